@@ -78,6 +78,10 @@ public sealed partial class Main
         {
             page.Transform.SetParent(pageLower, worldPositionStays: false);
         }
+        else if (pageLower is not null && KeptPages.Take(id, pageLower) is { } kept)
+        {
+            page = AdoptPage(id, kept);
+        }
         else
         {
             // The release of unused templates runs at the end of a frame; a load finished in that frame hands out a template it destroys.
@@ -88,15 +92,15 @@ public sealed partial class Main
             var template = request.Asset as GameObject;
             if (template is { IsDestroyed: true }) template = Resources.Load(path);
             page = template is null ? null : CreatePage(id, template);
-            if (page is null)
-            {
-                // The old page has already left, so the scene stays on an empty page area; the player keeps the bars.
-                Debug.LogError("The page could not be loaded: " + id);
-                currentPageId = SubPage.Empty;
-                EndChange();
-                FadeIn();
-                yield break;
-            }
+        }
+        if (page is null)
+        {
+            // The old page has already left, so the scene stays on an empty page area; the player keeps the bars.
+            Debug.LogError("The page could not be loaded: " + id);
+            currentPageId = SubPage.Empty;
+            EndChange();
+            FadeIn();
+            yield break;
         }
 
         currentPageId = id;
@@ -120,23 +124,42 @@ public sealed partial class Main
     {
         var copy = GameObject.Instantiate(template, pageLower);
         copy.Name = template.Name;
-        var page = copy.GetComponent<BasePage>();
+        return AdoptPage(id, copy);
+    }
+
+    /// <summary>The page object of <paramref name="id"/> made this scene's, or null (and destroyed) when it holds no page.</summary>
+    private BasePage? AdoptPage(SubPage id, GameObject made)
+    {
+        var page = made.GetComponent<BasePage>();
         if (page is null)
         {
-            GameObject.Destroy(copy);
+            GameObject.Destroy(made);
             return null;
         }
         pageLoads[(int)id]++;
         page.mainManager = mainManager;
-        pageArray[(int)id] = copy;
+        pageArray[(int)id] = made;
         return page;
     }
 
     private void DestroyPage(SubPage id)
     {
         var slot = pageArray[(int)id];
-        if (slot is not null) GameObject.Destroy(slot);
+        if (slot is not null && !KeptPages.GiveBack(id, slot)) GameObject.Destroy(slot);
         pageArray[(int)id] = null;
+    }
+
+    /// <summary>Puts every kept page this scene holds back on its shelf, so the scene's end does not destroy it.</summary>
+    private void GiveBackKeptPages()
+    {
+        for (var id = 0; id < pageArray.Length; id++)
+        {
+            if (pageArray[id] is { } page && KeptPages.GiveBack((SubPage)id, page))
+            {
+                pageArray[id] = null;
+                cacheList.Remove((SubPage)id);
+            }
+        }
     }
 
     /// <summary>Title, bars and music of the page's row; an id without a row leaves them as they are.</summary>

@@ -17,13 +17,16 @@ public sealed partial class Main
     public void ChangeScene(string sceneName, bool isTips) =>
         StartCoroutine(CoEndMain(ok =>
         {
-            if (ok) Share.get().sceneManagerOmbrel.ChangeScene(sceneName, isTips);
+            if (!ok) return;
+            PrepareFor(sceneName);
+            Share.get().sceneManagerOmbrel.ChangeScene(sceneName, isTips);
         }));
 
     public void ChangeSceneAdv(string scenarioKey, string returnSceneName, SubPage beginPage, bool isTips) =>
         StartCoroutine(CoEndMain(ok =>
         {
             if (!ok) return;
+            PrepareFor(returnSceneName);
             MainState.gameToMain.subpage = beginPage;
             if (ScenarioStartSwitchScene is { } start)
             {
@@ -35,6 +38,15 @@ public sealed partial class Main
                 Share.get().sceneManagerOmbrel.ChangeScene(returnSceneName, isTips);
             }
         }));
+
+    /// <summary>
+    /// A quest battle ends on the result page: its kept page is copied now, while the screen is faded out for the
+    /// switch, once per run of the game, instead of when the battle ends.
+    /// </summary>
+    private static void PrepareFor(string sceneName)
+    {
+        if (sceneName == SceneNames.Battle) KeptPages.Prepare(SubPage.QuestResult);
+    }
 
     /// <summary>Ends the scene in order: history kept as a cookie, screen faded out, the shown page exited.</summary>
     public IEnumerator CoEndMain(Action<bool> onResult)
@@ -54,6 +66,8 @@ public sealed partial class Main
             page.Dispose();
         }
         mainManager?.poolManager?.ReleaseAll();
+        GiveBackKeptPages();
+        if (mainManager is not null) KeptBars.GiveBack(mainManager);
         yield return null;
         onResult(true);
     }

@@ -41,8 +41,8 @@ public static class MainScene
         var lowerShare = UIBuild.Stretch("PageLowerShare", layer);
         var fadePage = PageFader(layer);
         var pageUpper = UIBuild.Stretch("PageUpper", layer);
-        var header = BarTemplates.Header(layer);
-        var footer = BarTemplates.Footer(layer);
+        var header = KeptBars.Header(layer);
+        var footer = KeptBars.Footer(layer);
         var upperShare = UIBuild.Stretch("PageUpperShare", layer);
         var effect = UIBuild.Stretch("IconEffect", layer);
         effect.GameObject.SetActive(false);

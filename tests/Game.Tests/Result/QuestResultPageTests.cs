@@ -58,6 +58,73 @@ public sealed class QuestResultPageTests
         Assert.Equal(StagingState.PAUSE, booty.stateStaging);
     }
 
+    /// <summary>Taps through the staging until the OK button is offered: every page has played and left but the last.</summary>
+    private static void PlayToTheEnd(MainSceneFixture scene, ResultBase engine)
+    {
+        for (var frame = 0; frame < 900 && engine.objOK is not { ActiveSelf: true }; frame++)
+        {
+            if (engine.objTouch is { ActiveSelf: true }) scene.Driver.Tap(new System.Numerics.Vector2(320f, 1010f));
+            else scene.Host.RunFrames(1);
+        }
+        Assert.True(engine.objOK!.ActiveSelf);
+    }
+
+    /// <summary>Leaves the main scene as a battle's start does and comes back to it on the result of <paramref name="reply"/>.</summary>
+    private static QuestResult ComeBackWith(MainSceneFixture scene, ReceiveQuestEnd reply)
+    {
+        var loads = new List<string>();
+        SceneManager.SceneLoaded += (loaded, _) => loads.Add(loaded.Name);
+        scene.Main.ChangeScene(QuorKaltrix.Core.SceneNames.Title, false);
+        scene.Host.RunUntil(() => loads.Contains(QuorKaltrix.Core.SceneNames.Title), 300);
+        QuestResultObject.EndSource = (_, answer) => answer(reply);
+        (QuorKaltrix.Core.Share.get().saveQB.resultReq, MainState.gameToMain.subpage) = (true, SubPage.QuestResult);
+        SceneManager.LoadScene(QuorKaltrix.Core.SceneNames.Main);
+        MainManager? again = null;
+        scene.Host.RunUntil(() => (again = GameObject.FindObjectOfType<MainManager>()) is { main: not null } && again != scene.Manager
+            && again.main.GetCurrentPage()?.GetComponent<QuestResult>() is { baseResult.flagStart: true }, 600);
+        return again!.main!.GetCurrentPage()!.GetComponent<QuestResult>()!;
+    }
+
+    [Fact]
+    public void The_next_battles_result_refills_the_same_page_with_its_own_rewards_and_units_shown_from_the_first_page()
+    {
+        var materials = Array.Empty<MaterialListData>();
+        var first = ResultReplyOf();
+        using var scene = Open(first, () =>
+        {
+            materials = [.. MasterTables.Current.GetMaterialListDataTable().Values.Take(3)];
+            first.bootyNet = new BootyNet { listDrop = [.. materials.Take(2).Select(m => new DropNet { dropType = KindParam.Category.Material, masterId = m.id, uniqueId = m.id, addVal = 2 })] };
+            var state = QuorKaltrix.Core.Share.get().param;
+            foreach (var uniqueId in new long[] { 901, 902, 903 }) state.AddStockUnit(uniqueId, 2, 0, false, 0, 1, 0, 0, 0, new EvolTreeInfo());
+            first.partyExp = [new PartyExpNet { uniqueId = 901, nowExp = 20, riseExp = 20, posId = 0 }, new PartyExpNet { uniqueId = 902, nowExp = 20, riseExp = 20, posId = 1 }];
+        });
+        var page = scene.Main.GetCurrentPage()!.GetComponent<QuestResult>()!;
+        scene.RunUntil(() => page.baseResult!.flagStart, 5);
+        PlayToTheEnd(scene, page.baseResult!);
+        var second = ResultReplyOf();
+        second.bootyNet = new BootyNet { listDrop = [new DropNet { dropType = KindParam.Category.Material, masterId = materials[2].id, uniqueId = materials[2].id, addVal = 1 }] };
+        second.partyExp = [new PartyExpNet { uniqueId = 903, nowExp = 57, riseExp = 37, posId = 4 }];
+
+        var again = ComeBackWith(scene, second);
+
+        Assert.Same(page, again);
+        var engine = again.baseResult!;
+        var booty = (ResultBooty)engine.dicResultObjs[ResultBase.ResultObjType.BOOTY];
+        Assert.Equal([materials[2].id], booty.bootyNodes.Select(n => n.param!.dropId));
+        var chests = booty.parentNode!;
+        Assert.Equal(1, Enumerable.Range(0, chests.ChildCount).Select(chests.GetChild).Count(c => c.GameObject.ActiveSelf && c.GetComponent<ResultBootyNode>() is not null));
+        Assert.True(booty.bootyNodes[0].iconItem is { GameObject.ActiveSelf: true } icon && icon.Transform.Parent == booty.bootyNodes[0].parentIcon);
+        var units = (ResultUnitExp)engine.dicResultObjs[ResultBase.ResultObjType.UNIT_EXP];
+        var panels = units.growUnitBase!.Transform.Parent!;
+        var shownPanels = Enumerable.Range(0, panels.ChildCount).Select(panels.GetChild).Select(c => c.GetComponent<ResultUnitGrow>()).Where(g => g is { GameObject.ActiveSelf: true }).ToList();
+        var panel = Assert.Single(shownPanels);
+        Assert.Equal((ResultUnitGrow.PositionOf(4), "+37"), (((Engine.UI.RectTransform)panel!.Transform).AnchoredPosition, panel.numRiseExp!.Value));
+        var shown = engine.pagesResult[0];
+        Assert.True(shown.GameObject.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector2.Zero, ((Engine.UI.RectTransform)shown.Transform).AnchoredPosition);
+        Assert.All(engine.pagesResult.Skip(1), p => Assert.False(p.GameObject.ActiveSelf));
+    }
+
     private static ReceiveQuestEnd ResultReplyOf() => new() { mission = [new(), new(), new()], support = new ResultSupportNet { relevance = Relevance.MYSELF } };
 
     public static TheoryData<string> UnappliedReplies => ["missing", "refused"];

@@ -31,6 +31,20 @@ public sealed class MainFooter : Component
         Bind(gachaButton, () => ChangePage(SubPage.GachaHome));
         Bind(shopButton, () => ChangePage(SubPage.ShopHome));
         Bind(menuButton, OpenMenu);
+        ShowStartBadges();
+    }
+
+    /// <summary>A kept footer in a new scene: open to taps, with the badges a new footer starts with.</summary>
+    public void TakeUp()
+    {
+        touchBlock = false;
+        shopBadge?.SetActive(false);
+        gachaBadge?.SetActive(false);
+        ShowStartBadges();
+    }
+
+    private void ShowStartBadges()
+    {
         SetCountMenuBadge(MainState.param.numFrendRequest);
         mypageBadge?.SetActive(false);
     }

@@ -60,6 +60,14 @@ public sealed class MypageHeader : Component
         Bind(diamondButton, () => mainManager?.costManager?.OpenBuyDiamondWindow());
     }
 
+    /// <summary>A kept header in a new scene: open to taps and without a title until a page gives one.</summary>
+    public void TakeUp()
+    {
+        touchBlock = false;
+        updateTime = 0f;
+        SetTitle(string.Empty);
+    }
+
     private void Bind(ButtonEx? button, Action action) => ButtonClick.Bind(button, () =>
     {
         if (!touchBlock) action();

@@ -31,9 +31,10 @@ public static partial class ResultTemplates
         Register(nameof(UnitAutoGrowWindow), AutoGrowTemplates.BuildUnit);
         Register(nameof(SummonAutoGrowWindow), AutoGrowTemplates.BuildSummon);
         Resources.Register(ResultBase.ResultObjPath[(int)ResultBase.ResultObjType.BATTLE_POINT], () => BattlePoint().GameObject);
-        // Every won quest opens the result page and its item detail window, a rank reached its rank-up window,
-        // and every page change unloads the templates: kept, a result copies them without building them again each battle.
-        Resources.KeepBuilt(PageTemplates.PathOf(MasterData.SubPage.QuestResult));
+        // Every won quest opens the result page and its item detail window, a rank reached its rank-up window, and
+        // every page change unloads the templates: the page's one copy is kept and refilled, the windows' templates
+        // kept, so a result neither builds nor copies its page again each battle.
+        KeptPages.Keep(MasterData.SubPage.QuestResult);
         Resources.KeepBuilt(Items.ItemDetailTemplate.Path);
         Resources.KeepBuilt(MainShareManager.FindRow(nameof(RankUpWindow))!.path);
     }
@@ -85,7 +86,7 @@ public static partial class ResultTemplates
         var rect = UIBuild.Stretch(name, parent);
         var page = rect.GameObject.AddComponent<ResultPage>();
         // The resting state comes first: an animator starts in its first state when the page is shown.
-        UIClips.Attach(rect.GameObject, UIClips.Hold("Page@Stay", 0.1f), UIClips.Slide(ResultPage.ANIM_LEAVE, 0.3f, Vector2.Zero, new Vector2(-640f, 0f), 1f, 0f));
+        UIClips.Attach(rect.GameObject, UIClips.Slide(ResultPage.ANIM_STAY, 0.1f, Vector2.Zero, Vector2.Zero), UIClips.Slide(ResultPage.ANIM_LEAVE, 0.3f, Vector2.Zero, new Vector2(-640f, 0f), 1f, 0f));
         page.anim = rect.GameObject.AddComponent<AnimatorWrapper>();
         var made = new List<ResultPageNode>();
         for (var n = 0; n < nodes.Length; n++)

@@ -130,6 +130,12 @@ public sealed partial class QuestResult : BasePageStagind
         StartCoroutine(CoExitPage(param));
     }
 
+    public override void Dispose()
+    {
+        baseResult?.ReleaseIcons();
+        base.Dispose();
+    }
+
     private IEnumerator CoExitPage(BasePageParam param)
     {
         if (Utils.IsTutorialQuestPart())

@@ -35,6 +35,11 @@ public abstract class BaseResultContent : Component
     /// <summary>The widget's own set-up; sets <see cref="isInit"/> when done.</summary>
     public abstract void Init();
 
+    /// <summary>Gives the pooled icons the widget shows back to the pool.</summary>
+    public virtual void ReleaseIcons()
+    {
+    }
+
     public virtual void StartStaging()
     {
         stateStaging = StagingState.PLAY;

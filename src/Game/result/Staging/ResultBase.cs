@@ -92,6 +92,7 @@ public abstract partial class ResultBase : Component
         releaseHiddenID = 0;
         flagStart = false;
         flagFinish = false;
+        allPause = false;
         managerMain = manager;
         _callbackEnd = callEnd;
         Reset();
@@ -118,6 +119,15 @@ public abstract partial class ResultBase : Component
         }
 
         return true;
+    }
+
+    /// <summary>
+    /// Gives the widgets' pooled icons back as the page leaves: the page switcher takes every handed-out icon back
+    /// after a page, so the icons a kept result's widgets still hold by then may be another page's at its next fill.
+    /// </summary>
+    public void ReleaseIcons()
+    {
+        foreach (var widget in dicResultObjs.Values) widget.ReleaseIcons();
     }
 
     public void Reset()

@@ -1,19 +1,24 @@
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Result;
 
-/// <summary>One page of a result screen: nodes that play one after another; it leaves with "Page@Leave".</summary>
+/// <summary>One page of a result screen: nodes that play one after another; it leaves with "Page@Leave" and rests in "Page@Stay".</summary>
 public sealed class ResultPage : Component
 {
     public const string ANIM_LEAVE = "Page@Leave";
+    public const string ANIM_STAY = "Page@Stay";
 
     public bool flagSkip;
     public ResultPageNode[] nodes = [];
     public AnimatorWrapper? anim;
 
+    /// <summary>Back in place (a page of a kept result left the screen the last time) with its widgets set up again.</summary>
     public void Init()
     {
+        ((RectTransform)Transform).AnchoredPosition = System.Numerics.Vector2.Zero;
+        anim?.Play(ANIM_STAY, null);
         foreach (var node in nodes) node.Init();
     }
 }

@@ -51,6 +51,9 @@ public sealed class ResultBooty : BaseResultContent
     public List<ResultBootyNode> bootyNodes = [];
     public bool flagOpenWindow;
 
+    /// <summary>Every chest made from the template so far, shown or hidden: a later fill shows them again.</summary>
+    private readonly List<ResultBootyNode> _madeNodes = [];
+
     private MainPoolManager? Pool => manager?.poolManager;
 
     public override void Init() => isInit = true;
@@ -74,23 +77,26 @@ public sealed class ResultBooty : BaseResultContent
         if (scrollBooty is not null) scrollBooty.Enabled = false;
         (phase, stateStaging, cntBooty, cntFrame, flagOpenWindow) = (StagingPhase.ENTER, StagingState.WAIT, 0, 0, false);
         if (parentNode is not null) parentNode.AnchoredPosition = System.Numerics.Vector2.Zero;
-        foreach (var node in bootyNodes)
-        {
-            node.ReleaseIcons(Pool);
-            GameObject.Destroy(node.GameObject);
-        }
+        ReleaseIcons();
         bootyNodes.Clear();
         if (baseBootyNode is null || parentNode is null) return;
         for (var i = 0; i < booty.listDrop.Count; i++)
         {
-            var node = GameObject.Instantiate(baseBootyNode, parentNode);
+            if (i == _madeNodes.Count) _madeNodes.Add(GameObject.Instantiate(baseBootyNode, parentNode));
+            var node = _madeNodes[i];
             node.booty = this;
             node.GameObject.SetActive(true);
             node.SetParam(booty.listDrop[i], Pool);
             node.animBooty?.Play(ANIM_BOOTY_DEFAULT, 1f, 0, 0f, null);
             bootyNodes.Add(node);
         }
+        for (var i = booty.listDrop.Count; i < _madeNodes.Count; i++) _madeNodes[i].GameObject.SetActive(false);
         ResultLayout.Grid(parentNode, bootyNodes, ResultLayout.ChestColumns, ResultLayout.ChestCell);
+    }
+
+    public override void ReleaseIcons()
+    {
+        foreach (var node in bootyNodes) node.ReleaseIcons(Pool);
     }
 
     protected override void Update()

@@ -58,7 +58,7 @@ public sealed class ResultBootyNode : Component
         RewardIcons.Show(drop.typeDrop, drop.dropId, drop.rarity, parentIcon, pool, 0.9f, ref iconChara, ref iconItem);
     }
 
-    /// <summary>Gives the pooled icons back; the chest is about to be destroyed.</summary>
+    /// <summary>Gives the pooled icons back, before the chest is filled again or once its page has left.</summary>
     public void ReleaseIcons(MainPoolManager? pool) => RewardIcons.Release(pool, ref iconChara, ref iconItem);
 
     /// <summary>Animation event of the opening: the chest is open.</summary>

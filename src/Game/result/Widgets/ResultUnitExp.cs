@@ -28,6 +28,10 @@ public sealed class ResultUnitExp : BaseResultContent
     public MainManager? managerMain;
     public List<PartyExpParam> partyExp = [];
     public List<ResultUnitGrow> unitGrows = [];
+
+    /// <summary>The panels and spacers made so far, shown or hidden: a later fill shows them again.</summary>
+    private readonly List<ResultUnitGrow> _madeGrows = [];
+    private readonly List<GameObject> _madeSpacers = [];
     public List<GameObject> listObj = [];
     public StagingPhase phase;
     public bool allRiseFinish;
@@ -40,14 +44,11 @@ public sealed class ResultUnitExp : BaseResultContent
     {
         (partyExp, managerMain) = (records, manager);
         (stateStaging, phase, allRiseFinish) = (StagingState.WAIT, StagingPhase.ENTER, false);
-        foreach (var grow in unitGrows)
-        {
-            grow.ReleaseIcon(managerMain?.poolManager);
-            GameObject.Destroy(grow.GameObject);
-        }
+        ReleaseIcons();
         unitGrows.Clear();
-        foreach (var spacer in listObj) GameObject.Destroy(spacer);
         listObj.Clear();
+        foreach (var grow in _madeGrows) grow.GameObject.SetActive(false);
+        foreach (var spacer in _madeSpacers) spacer.SetActive(false);
         if (growUnitBase?.Transform.Parent is not { } parent) return;
         for (var position = 0; position < Positions; position++)
         {
@@ -55,7 +56,8 @@ public sealed class ResultUnitExp : BaseResultContent
             RectTransform slot;
             if (record is not null && Player.Utils.Current.GetStockUnitInfo(record.uId) is { } unit)
             {
-                var grow = GameObject.Instantiate(growUnitBase, parent);
+                if (unitGrows.Count == _madeGrows.Count) _madeGrows.Add(GameObject.Instantiate(growUnitBase, parent));
+                var grow = _madeGrows[unitGrows.Count];
                 grow.GameObject.SetActive(true);
                 grow.unitExp = this;
                 grow.SetParam(unit, record.riseExp, record.beforeExp, managerMain?.poolManager);
@@ -65,11 +67,19 @@ public sealed class ResultUnitExp : BaseResultContent
             else
             {
                 if (record is not null) Debug.LogWarning("所持していないユニットの経験値は表示しません uniqueId:" + record.uId);
-                slot = UI.UIBuild.Node("Spacer", parent, ((RectTransform)growUnitBase.Transform).SizeDelta);
-                listObj.Add(slot.GameObject);
+                if (listObj.Count == _madeSpacers.Count) _madeSpacers.Add(UI.UIBuild.Node("Spacer", parent, ((RectTransform)growUnitBase.Transform).SizeDelta).GameObject);
+                var spacer = _madeSpacers[listObj.Count];
+                spacer.SetActive(true);
+                listObj.Add(spacer);
+                slot = (RectTransform)spacer.Transform;
             }
             slot.AnchoredPosition = ResultUnitGrow.PositionOf(position);
         }
+    }
+
+    public override void ReleaseIcons()
+    {
+        foreach (var grow in unitGrows) grow.ReleaseIcon(managerMain?.poolManager);
     }
 
     protected override void Update()

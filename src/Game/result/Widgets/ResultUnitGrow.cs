@@ -62,6 +62,9 @@ public sealed class ResultUnitGrow : Component
         (expSum, afterSum, rise, isUP, skipped) = (before, before + gained, gained, false, false);
         objBeforeGauge?.SetActive(true);
         animLvUp?.GameObject.SetActive(false);
+        // A panel filled again may have left its last page in the middle of its gloss.
+        maskBack?.SetActive(false);
+        animGloss?.GameObject.SetActive(false);
         beforeLevel = lastLevel = Utils.GetUnitLevel(before);
         var master = MasterTables.Current.GetUnitListDataTable()[unit.masterId];
         if (iconChara is null && pool?.Get<CharaIcon>() is { } icon && parentIcon is not null)

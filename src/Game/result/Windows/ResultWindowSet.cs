@@ -45,6 +45,8 @@ public sealed class ResultWindowSet
     {
         this.use = use;
         Missing = false;
+        // A kept result page holds the windows of its last result, given back to a loader since.
+        (detailUnit, detailSummon, detailItem, windowRankUp, windowSummonGrow, windowUnitGrow, rareDrop, introduceUnit) = (null, null, null, null, null, null, null, null);
         void Fail() => Missing = true;
         if (use.useSummonAuto) yield return ResultWindows.CoLoad<SummonAutoGrowWindow>(manager, w => windowSummonGrow = w, Fail);
         windowSummonGrow?.Init(manager);
