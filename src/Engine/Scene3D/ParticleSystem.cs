@@ -9,8 +9,10 @@ namespace QuorKaltrix.Engine.Scene3D;
 /// delay, for a duration (or in a loop), up to a cap. Each particle's lifetime, speed, size, colour
 /// and turn are picked from ranges; its size and colour change over its life, gravity pulls it, and
 /// it may step through the frames of a texture sheet. Particles live in an array rented from a pool
-/// shared by every system, grown by doubling up to the cap and given back when the system is
-/// destroyed, so neither a running system nor a newly made one allocates once the pool is warm.
+/// shared by every system, grown by doubling up to the cap and given back as soon as the system holds
+/// no particle and emits no more (finished, cleared or destroyed): a system that has played out keeps
+/// no room, so the next one to start takes that room and the pool needs only as many arrays as
+/// systems alive at once, and neither a running system nor a newly started one allocates once it is warm.
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
@@ -125,7 +127,11 @@ public sealed class ParticleSystem : Renderer
 
     public void Stop() => _playing = false;
 
-    public void Clear() => _count = 0;
+    public void Clear()
+    {
+        _count = 0;
+        GiveBackParticles();
+    }
 
     /// <summary>Starts again from the beginning with no particles.</summary>
     public void Restart()
@@ -171,6 +177,13 @@ public sealed class ParticleSystem : Renderer
     private void Advance(float delta)
     {
         if (delta <= 0f) return;
+        AgeParticles(delta);
+        if (_playing) EmitFor(delta);
+        if (!IsAlive) GiveBackParticles();
+    }
+
+    private void AgeParticles(float delta)
+    {
         var pull = Gravity * (GravityModifier * delta);
         for (var i = _count - 1; i >= 0; i--)
         {
@@ -185,7 +198,10 @@ public sealed class ParticleSystem : Renderer
             particle.Position += particle.Velocity * (delta * VelocityMultiplier);
             particle.Rotation += particle.Spin * delta;
         }
-        if (!_playing) return;
+    }
+
+    private void EmitFor(float delta)
+    {
         var before = _time;
         _time += delta;
         if (_time < StartDelay) return;
@@ -341,8 +357,7 @@ public sealed class ParticleSystem : Renderer
 
     protected override void OnDestroy()
     {
-        _count = 0;
-        GiveBackParticles();
+        Clear();
         base.OnDestroy();
     }
 

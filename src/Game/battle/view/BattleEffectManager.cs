@@ -272,6 +272,9 @@ public sealed class BattleEffectManager : Component
     {
         if (effectAssetDict.ContainsKey(recipe.name)) return;
         var template = recipe.Build();
+        // The template is never shown, only copied: off before its first frame, its particles never
+        // start, so it neither flashes at the world's origin nor keeps rooms of the particle pool.
+        template.SetActive(false);
         BattleUtils.TestShaderFind(template);
         effectAssetDict[recipe.name] = new Effect { obj = template, recipe = recipe };
     }
