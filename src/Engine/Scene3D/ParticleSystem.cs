@@ -349,6 +349,26 @@ public sealed class ParticleSystem : Renderer
         _particles = grown;
     }
 
+    /// <summary>
+    /// Sees that the shared pool holds a room for the first birth of each of <paramref name="systems"/> at
+    /// once, so that many systems can start together without a new array. Rooms already pooled are taken and
+    /// given back as they are; only the missing ones are made, and they stay in the pool for every later call.
+    /// </summary>
+    public static void WarmPool(IReadOnlyList<ParticleSystem> systems)
+    {
+        ArgumentNullException.ThrowIfNull(systems);
+        var rooms = new Particle[systems.Count][];
+        for (var i = 0; i < rooms.Length; i++)
+        {
+            var system = systems[i];
+            rooms[i] = system.MaxParticles == 0 ? [] : ArrayPool<Particle>.Shared.Rent(Math.Min(system.MaxParticles, Math.Max(FirstRoom, system.Burst)));
+        }
+        foreach (var room in rooms)
+        {
+            if (room.Length > 0) ArrayPool<Particle>.Shared.Return(room);
+        }
+    }
+
     private void GiveBackParticles()
     {
         if (_particles.Length > 0) ArrayPool<Particle>.Shared.Return(_particles);

@@ -58,6 +58,30 @@ public class ParticleAndMotionTests
         Assert.Equal((40, 140, 150), (first, second, particles.ParticleCount));
     }
 
+    [Fact]
+    public void Systems_the_pool_was_warmed_for_start_together_on_rooms_of_their_own_without_a_new_array()
+    {
+        using var host = new HeadlessHost();
+        // A room size no other test takes, so only the warming can have pooled rooms of it.
+        const int burst = 1500;
+        var systems = new[] { 0f, 50f, 100f }.Select(x =>
+        {
+            var particles = new GameObject("fx").AddComponent<ParticleSystem>();
+            particles.Transform.Position = new System.Numerics.Vector3(x, 0f, 0f);
+            (particles.StartSpeed, particles.MaxParticles, particles.Burst) = (0f, burst, burst);
+            return particles;
+        }).ToArray();
+        ParticleSystem.WarmPool(systems);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var particles in systems) particles.Emit(burst);
+        var taken = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(taken, 0, 1024);
+        Assert.All(systems, p => Assert.Equal(burst, p.ParticleCount));
+        Assert.Equal([0f, 50f, 100f], systems.Select(p => MathF.Round(p.Bounds.Center.X)));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
