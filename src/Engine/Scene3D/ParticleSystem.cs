@@ -9,8 +9,10 @@ namespace QuorKaltrix.Engine.Scene3D;
 /// delay, for a duration (or in a loop), up to a cap. Each particle's lifetime, speed, size, colour
 /// and turn are picked from ranges; its size and colour change over its life, gravity pulls it, and
 /// it may step through the frames of a texture sheet. Particles live in an array rented from a pool
-/// shared by every system, grown by doubling up to the cap and given back when the system is
-/// destroyed, so neither a running system nor a newly made one allocates once the pool is warm.
+/// shared by every system, grown by doubling up to the cap and given back as soon as the system holds
+/// no particle and emits no more (finished, cleared or destroyed): a system that has played out keeps
+/// no room, so the next one to start takes that room and the pool needs only as many arrays as
+/// systems alive at once, and neither a running system nor a newly started one allocates once it is warm.
 /// </summary>
 public sealed class ParticleSystem : Renderer
 {
@@ -125,7 +127,11 @@ public sealed class ParticleSystem : Renderer
 
     public void Stop() => _playing = false;
 
-    public void Clear() => _count = 0;
+    public void Clear()
+    {
+        _count = 0;
+        GiveBackParticles();
+    }
 
     /// <summary>Starts again from the beginning with no particles.</summary>
     public void Restart()
@@ -171,6 +177,13 @@ public sealed class ParticleSystem : Renderer
     private void Advance(float delta)
     {
         if (delta <= 0f) return;
+        AgeParticles(delta);
+        if (_playing) EmitFor(delta);
+        if (!IsAlive) GiveBackParticles();
+    }
+
+    private void AgeParticles(float delta)
+    {
         var pull = Gravity * (GravityModifier * delta);
         for (var i = _count - 1; i >= 0; i--)
         {
@@ -185,7 +198,10 @@ public sealed class ParticleSystem : Renderer
             particle.Position += particle.Velocity * (delta * VelocityMultiplier);
             particle.Rotation += particle.Spin * delta;
         }
-        if (!_playing) return;
+    }
+
+    private void EmitFor(float delta)
+    {
         var before = _time;
         _time += delta;
         if (_time < StartDelay) return;
@@ -333,6 +349,26 @@ public sealed class ParticleSystem : Renderer
         _particles = grown;
     }
 
+    /// <summary>
+    /// Sees that the shared pool holds a room for the first birth of each of <paramref name="systems"/> at
+    /// once, so that many systems can start together without a new array. Rooms already pooled are taken and
+    /// given back as they are; only the missing ones are made, and they stay in the pool for every later call.
+    /// </summary>
+    public static void WarmPool(IReadOnlyList<ParticleSystem> systems)
+    {
+        ArgumentNullException.ThrowIfNull(systems);
+        var rooms = new Particle[systems.Count][];
+        for (var i = 0; i < rooms.Length; i++)
+        {
+            var system = systems[i];
+            rooms[i] = system.MaxParticles == 0 ? [] : ArrayPool<Particle>.Shared.Rent(Math.Min(system.MaxParticles, Math.Max(FirstRoom, system.Burst)));
+        }
+        foreach (var room in rooms)
+        {
+            if (room.Length > 0) ArrayPool<Particle>.Shared.Return(room);
+        }
+    }
+
     private void GiveBackParticles()
     {
         if (_particles.Length > 0) ArrayPool<Particle>.Shared.Return(_particles);
@@ -341,8 +377,7 @@ public sealed class ParticleSystem : Renderer
 
     protected override void OnDestroy()
     {
-        _count = 0;
-        GiveBackParticles();
+        Clear();
         base.OnDestroy();
     }
 

@@ -58,6 +58,66 @@ public class ParticleAndMotionTests
         Assert.Equal((40, 140, 150), (first, second, particles.ParticleCount));
     }
 
+    [Fact]
+    public void Systems_the_pool_was_warmed_for_start_together_on_rooms_of_their_own_without_a_new_array()
+    {
+        using var host = new HeadlessHost();
+        // A room size no other test takes, so only the warming can have pooled rooms of it.
+        const int burst = 1500;
+        var systems = new[] { 0f, 50f, 100f }.Select(x =>
+        {
+            var particles = new GameObject("fx").AddComponent<ParticleSystem>();
+            particles.Transform.Position = new System.Numerics.Vector3(x, 0f, 0f);
+            (particles.StartSpeed, particles.MaxParticles, particles.Burst) = (0f, burst, burst);
+            return particles;
+        }).ToArray();
+        ParticleSystem.WarmPool(systems);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var particles in systems) particles.Emit(burst);
+        var taken = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(taken, 0, 1024);
+        Assert.All(systems, p => Assert.Equal(burst, p.ParticleCount));
+        Assert.Equal([0f, 50f, 100f], systems.Select(p => MathF.Round(p.Bounds.Center.X)));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_system_that_played_out_or_was_cleared_gives_its_room_to_the_next_and_plays_again_on_a_room_of_its_own(bool cleared)
+    {
+        using var host = new HeadlessHost();
+        // A burst too large for any other test's room, so the only room of its size in the pool is the one given back.
+        const int burst = 3000;
+        ParticleSystem Burst(string name, float x)
+        {
+            var particles = new GameObject(name).AddComponent<ParticleSystem>();
+            particles.Transform.Position = new System.Numerics.Vector3(x, 0f, 0f);
+            (particles.Duration, particles.EmissionRate, particles.StartLifetime, particles.StartSpeed) = (0.05f, 0f, 0.2f, 0f);
+            (particles.MaxParticles, particles.Burst) = (burst, burst);
+            return particles;
+        }
+        var first = Burst("first", 0f);
+        host.RunFrames(2);
+        Assert.Equal(burst, first.ParticleCount);
+        if (cleared) first.Clear();
+        else host.RunUntil(() => !first.IsAlive, 60);
+
+        var second = Burst("second", 100f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        second.Emit(burst);
+        var taken = GC.GetAllocatedBytesForCurrentThread() - before;
+        first.Restart();
+        host.RunFrames(1);
+
+        Assert.InRange(taken, 0, 1024);
+        Assert.Equal((burst, burst), (first.ParticleCount, second.ParticleCount));
+        // Each has a room of its own: the first's births did not land among the second's.
+        Assert.Equal(100f, second.Bounds.Center.X, 0.5f);
+        Assert.Equal(0f, first.Bounds.Center.X, 0.5f);
+    }
+
     [Theory]
     [InlineData(false, 0, 0)]
     [InlineData(true, 14, 16)]

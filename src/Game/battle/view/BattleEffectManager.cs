@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Scene3D;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 
@@ -50,6 +51,8 @@ public sealed class BattleEffectManager : Component
     public readonly List<string> loadList = [];
     public readonly Dictionary<string, Effect> effectAssetDict = new(StringComparer.Ordinal);
     public readonly Dictionary<int, EffectGroup> effectDict = [];
+    private readonly List<ParticleSystem> _warmedSystems = [];
+    private int _monsterWaves;
 
     /// <summary>Where the effect bundles come from.</summary>
     public BattleAssetSource source = BattleAssetSource.None;
@@ -218,6 +221,7 @@ public sealed class BattleEffectManager : Component
         }
         if (!effectDict.TryGetValue(effectID, out var group)) yield break;
         if (!unit) createCount = MonsterCopiesToMake(effectID, createCount);
+        var firstOfItsEffect = group.controllerList.Count == 0;
         for (var i = 0; i < createCount; i++)
         {
             var copy = template.recipe.Build();
@@ -229,6 +233,17 @@ public sealed class BattleEffectManager : Component
             group.controllerList.Add(controller);
             if (!unit) _monsterCopies.Add(controller);
         }
+        if (firstOfItsEffect && _monsterWaves <= 1 && group.controllerList.Count > 0) WarmParticleRooms(group.controllerList[0]);
+    }
+
+    // One copy of every effect set up with the battle's first wave may play at once: the particle pool is given
+    // rooms for all their systems together before the fight, so its first plays take pooled rooms instead of new
+    // arrays. The rooms stay pooled, so a later battle finds them there and makes none. A later wave's new effects
+    // are not counted: they play among rooms that played-out effects have given back.
+    private void WarmParticleRooms(EffectController firstCopy)
+    {
+        _warmedSystems.AddRange(firstCopy.GetComponentsInChildren<ParticleSystem>(includeInactive: true));
+        ParticleSystem.WarmPool(_warmedSystems);
     }
 
     // The wave's monsters ask for that many more copies: only those beyond what the battle made already are made.
@@ -272,6 +287,9 @@ public sealed class BattleEffectManager : Component
     {
         if (effectAssetDict.ContainsKey(recipe.name)) return;
         var template = recipe.Build();
+        // The template is never shown, only copied: off before its first frame, its particles never
+        // start, so it neither flashes at the world's origin nor keeps rooms of the particle pool.
+        template.SetActive(false);
         BattleUtils.TestShaderFind(template);
         effectAssetDict[recipe.name] = new Effect { obj = template, recipe = recipe };
     }
@@ -350,6 +368,7 @@ public sealed class BattleEffectManager : Component
     /// </summary>
     public void BeginMonsterWave()
     {
+        _monsterWaves++;
         foreach (var copy in _monsterCopies)
         {
             if (!copy.GameObject.IsDestroyed) copy.Stop();

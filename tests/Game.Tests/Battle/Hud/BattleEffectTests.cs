@@ -127,6 +127,32 @@ public sealed class BattleEffectTests
         Assert.Contains(kept.effectNode, node => node.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void A_loaded_template_never_plays_and_a_copy_played_out_holds_no_particles_yet_shows_them_again_at_its_next_play()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var effects = world.Field.effects!;
+        effects.manager = world.Manager;
+        const int death = (int)SkillEffectData.GenericType.DEATH_MONSTER;
+        effects.LoadEffect(death, 1, false);
+        world.Host.RunUntil(() => effects.effectDict[death].controllerList.Count == 1, 300);
+        var template = Assert.Single(effects.effectAssetDict.Values).obj!;
+        Assert.False(template.ActiveSelf);
+        Assert.All(template.GetComponentsInChildren<ParticleSystem>(includeInactive: true), p => Assert.Equal(0, p.ParticleCount));
+
+        var copy = effects.effectDict[death].controllerList[0];
+        var systems = copy.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
+        Assert.NotEmpty(systems);
+        for (var play = 0; play < 2; play++)
+        {
+            effects.SetEffect(Vector3.One, death, false, 0f);
+            world.Host.RunFrames(2);
+            Assert.Contains(systems, p => p.ParticleCount > 0 && p.GameObject.ActiveInHierarchy);
+            world.Host.RunUntil(() => effects.playEffectNum == 0, 600);
+            Assert.All(systems, p => Assert.Equal(0, p.ParticleCount));
+        }
+    }
+
     private static SkillEffectData Record(int id, string sound, float soundStart, params (float Awake, float End, SkillEffectData.EffectType Type, float Distance)[] nodes)
     {
         var row = new Dictionary<string, string>
@@ -177,6 +203,24 @@ public sealed class BattleEffectTests
         var obj = new GameObject("Point");
         obj.Transform.Position = at;
         return obj.Transform;
+    }
+
+    [Fact]
+    public void A_node_that_ends_before_its_particles_die_takes_them_off_with_it_and_shows_them_anew_at_its_next_play()
+    {
+        using var host = new HeadlessHost();
+        // The node lives a fifth of a second; its particle lives a second.
+        var (_, copy, _) = Copy(Record(1, "-", 0f, (0f, 0.2f, SkillEffectData.EffectType.FIELD, 0f)));
+        var particles = copy.GetComponentsInChildren<ParticleSystem>(includeInactive: true).Single();
+        for (var play = 0; play < 2; play++)
+        {
+            copy.SetEffect(Vector3.Zero, 1f);
+            host.RunFrames(2);
+            Assert.Equal(1, particles.ParticleCount);
+            host.RunFrames(20);
+            Assert.False(copy.GameObject.ActiveSelf);
+            Assert.Equal(0, particles.ParticleCount);
+        }
     }
 
     [Fact]

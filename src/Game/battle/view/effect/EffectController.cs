@@ -168,7 +168,7 @@ public sealed class EffectController : Component
     public void Stop()
     {
         isEnd = true;
-        foreach (var node in effectNode) node.GameObject.SetActive(false);
+        foreach (var node in effectNode) node.SwitchOff();
         GameObject.SetActive(false);
     }
 }

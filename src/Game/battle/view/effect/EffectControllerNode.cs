@@ -81,6 +81,16 @@ public sealed class EffectControllerNode : Component
         foreach (var info in psArray) info.particle.Restart();
     }
 
+    /// <summary>
+    /// Ends the node's play: its particles go (each waking restarts them from none anyway), so its
+    /// systems give their rooms back to the pool for the next effect that plays, and the node is off.
+    /// </summary>
+    public void SwitchOff()
+    {
+        foreach (var info in psArray) info.particle.Clear();
+        GameObject.SetActive(false);
+    }
+
     public void SetEffect(Vector3 setPos)
     {
         SetEffect();
@@ -137,7 +147,7 @@ public sealed class EffectControllerNode : Component
         elapsedTime += Time.DeltaTime;
         if (elapsedTime >= endTime)
         {
-            GameObject.SetActive(false);
+            SwitchOff();
             return;
         }
         switch (effectType)
