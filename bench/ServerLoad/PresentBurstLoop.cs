@@ -18,35 +18,44 @@ internal static class PresentBurstLoop
         bench.Setup();
         try
         {
-            var wall = TimeSpan.Zero;
-            var cpu = TimeSpan.Zero;
-            var collections = 0;
-            var paused = TimeSpan.Zero;
-            var allocated = 0L;
+            var bursts = new List<Burst>(rounds);
             bench.FillBoxes();
             for (var round = 0; round < rounds; round++)
             {
                 if (round > 0) bench.Refill();
-                var gen0 = GC.CollectionCount(0);
-                var pausedBefore = GC.GetTotalPauseDuration();
-                var allocatedBefore = GC.GetTotalAllocatedBytes();
-                var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
-                var started = Stopwatch.GetTimestamp();
-                bench.ReceiveAtOnce().GetAwaiter().GetResult();
-                wall += Stopwatch.GetElapsedTime(started);
-                cpu += Process.GetCurrentProcess().TotalProcessorTime - cpuBefore;
-                collections += GC.CollectionCount(0) - gen0;
-                paused += GC.GetTotalPauseDuration() - pausedBefore;
-                allocated += GC.GetTotalAllocatedBytes() - allocatedBefore;
+                bursts.Add(Measure(bench));
             }
             bench.Report();
-            Console.WriteLine($"// {rounds} bursts: {wall.TotalMilliseconds / rounds:F1} ms a burst, {cpu.TotalMilliseconds / rounds:F1} ms of CPU a burst " +
-                $"({cpu / wall:F1} cores busy), {allocated / rounds / 1e6:F1} MB allocated, {(double)collections / rounds:F2} gen-0 collections and {paused.TotalMilliseconds / rounds:F2} ms paused for them a burst");
+            Print($"{rounds} bursts", bursts);
+            Print("the slowest tenth", [.. bursts.OrderByDescending(b => b.Wall).Take(Math.Max(1, rounds / 10))]);
             return 0;
         }
         finally
         {
             bench.Cleanup();
         }
+    }
+
+    private readonly record struct Burst(TimeSpan Wall, TimeSpan Cpu, long Allocated, int Collections, TimeSpan Paused);
+
+    private static Burst Measure(PresentReceiveLoadBenchmarks bench)
+    {
+        var collections = GC.CollectionCount(0);
+        var paused = GC.GetTotalPauseDuration();
+        var allocated = GC.GetTotalAllocatedBytes();
+        var cpu = Process.GetCurrentProcess().TotalProcessorTime;
+        var started = Stopwatch.GetTimestamp();
+        bench.ReceiveAtOnce().GetAwaiter().GetResult();
+        return new Burst(Stopwatch.GetElapsedTime(started), Process.GetCurrentProcess().TotalProcessorTime - cpu,
+            GC.GetTotalAllocatedBytes() - allocated, GC.CollectionCount(0) - collections, GC.GetTotalPauseDuration() - paused);
+    }
+
+    private static void Print(string label, List<Burst> bursts)
+    {
+        var wall = bursts.Sum(b => b.Wall.TotalMilliseconds);
+        var cpu = bursts.Sum(b => b.Cpu.TotalMilliseconds);
+        Console.WriteLine($"// {label}: {wall / bursts.Count:F1} ms a burst, {cpu / bursts.Count:F1} ms of CPU ({cpu / wall:F1} cores busy), " +
+            $"{bursts.Average(b => b.Allocated) / 1e6:F1} MB allocated, {bursts.Average(b => b.Collections):F2} gen-0 collections and " +
+            $"{bursts.Average(b => b.Paused.TotalMilliseconds):F2} ms paused for them a burst");
     }
 }

@@ -44,5 +44,31 @@ public class MsgValueTests
         Assert.Equal(bytes, decoded[7].AsBytes);
     }
 
+    private sealed class Jumping
+    {
+        public int First = 7;
+        public List<string> Names = ["a", "b"];
+    }
+
+    [Fact]
+    public void A_record_writes_nil_at_the_positions_its_layout_jumps_over_at_every_depth()
+    {
+        RecordLayout<Jumping> layout = (f, r) =>
+        {
+            f.Int32(ref r.First);
+            f.At(3);
+            f.List(r.Names, Codec.Text);
+            f.Nested(inner =>
+            {
+                inner.At(2);
+                inner.Int32(ref r.First);
+            });
+        };
+
+        var written = RecordWriter.WriteRecord(new Jumping(), layout);
+
+        Assert.Equal("[7, nil, nil, [\"a\", \"b\"], [nil, nil, 7]]", MsgPackCodec.Decode(MsgPackCodec.Encode(written)).ToString());
+    }
+
     private static (MsgKind, string) Shape(MsgValue value) => (value.Kind, value.ToString());
 }

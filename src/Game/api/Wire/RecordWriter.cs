@@ -11,13 +11,13 @@ public sealed class RecordWriter : RecordFields
     public override bool HasMore => true;
 
     /// <summary>The written array; a position the layout jumped over holds nil.</summary>
-    public List<MsgValue> Result => slots.ConvertAll(slot => slot ?? MsgValue.Nil);
+    public List<MsgValue> Result => [.. Values()];
 
     public static MsgValue WriteRecord<T>(T record, RecordLayout<T> layout)
     {
         var writer = new RecordWriter();
         layout(writer, record);
-        return MsgValue.Of(writer.Result);
+        return MsgValue.Of(writer.Values());
     }
 
     public override void At(int position) => this.position = position;
@@ -46,7 +46,7 @@ public sealed class RecordWriter : RecordFields
     {
         var nested = new RecordWriter();
         layout(nested);
-        Put(MsgValue.Of(nested.Result));
+        Put(MsgValue.Of(nested.Values()));
     }
 
     public override int Length(int whenWriting) => whenWriting;
@@ -78,7 +78,16 @@ public sealed class RecordWriter : RecordFields
 
     public override void Value<T>(ref T value, Codec<T> codec) => Put(codec.Write(value));
 
-    public override void List<T>(List<T> list, Codec<T> codec) => Put(MsgValue.Of(list.ConvertAll(codec.Write)));
+    public override void List<T>(List<T> list, Codec<T> codec)
+    {
+        var elements = new MsgValue[list.Count];
+        for (var i = 0; i < elements.Length; i++)
+        {
+            elements[i] = codec.Write(list[i]);
+        }
+
+        Put(MsgValue.Of(elements));
+    }
 
     public override void Rest<T>(List<T> list, Codec<T> codec)
     {
@@ -86,6 +95,21 @@ public sealed class RecordWriter : RecordFields
         {
             Put(codec.Write(element));
         }
+    }
+
+    /// <summary>
+    /// The written positions in an array of their own length, which a nested value holds as it is: a reply of many
+    /// records would otherwise copy each record's positions once more into a list.
+    /// </summary>
+    private MsgValue[] Values()
+    {
+        var values = new MsgValue[slots.Count];
+        for (var i = 0; i < values.Length; i++)
+        {
+            values[i] = slots[i] ?? MsgValue.Nil;
+        }
+
+        return values;
     }
 
     private void Put(MsgValue value)
