@@ -3,6 +3,13 @@ namespace QuorKaltrix.Api;
 /// <summary>Writes a record's positions into a new message array, in the form of each position's kind.</summary>
 public sealed class RecordWriter : RecordFields
 {
+    /// <summary>
+    /// Writers of nested records kept by each thread for the next record once theirs is written: a reply of a
+    /// hundred goods writes hundreds of nested records, each of which would otherwise make a writer and its slots.
+    /// </summary>
+    [ThreadStatic]
+    private static Stack<RecordWriter>? s_spare;
+
     private readonly List<MsgValue?> slots = [];
     private int position;
 
@@ -15,9 +22,16 @@ public sealed class RecordWriter : RecordFields
 
     public static MsgValue WriteRecord<T>(T record, RecordLayout<T> layout)
     {
-        var writer = new RecordWriter();
-        layout(writer, record);
-        return MsgValue.Of(writer.Values());
+        var writer = Rent();
+        try
+        {
+            layout(writer, record);
+            return MsgValue.Of(writer.Values());
+        }
+        finally
+        {
+            Return(writer);
+        }
     }
 
     public override void At(int position) => this.position = position;
@@ -44,9 +58,16 @@ public sealed class RecordWriter : RecordFields
 
     public override void Nested(Action<RecordFields> layout)
     {
-        var nested = new RecordWriter();
-        layout(nested);
-        Put(MsgValue.Of(nested.Values()));
+        var nested = Rent();
+        try
+        {
+            layout(nested);
+            Put(MsgValue.Of(nested.Values()));
+        }
+        finally
+        {
+            Return(nested);
+        }
     }
 
     public override int Length(int whenWriting) => whenWriting;
@@ -110,6 +131,16 @@ public sealed class RecordWriter : RecordFields
         }
 
         return values;
+    }
+
+    private static RecordWriter Rent() => s_spare is { Count: > 0 } spare ? spare.Pop() : new RecordWriter();
+
+    /// <summary>Keeps a writer whose record is written for the thread's next one, emptied so it holds no values.</summary>
+    private static void Return(RecordWriter writer)
+    {
+        writer.slots.Clear();
+        writer.position = 0;
+        (s_spare ??= new Stack<RecordWriter>()).Push(writer);
     }
 
     private void Put(MsgValue value)
