@@ -7,6 +7,7 @@ if (args.Length > 0 && args[0] == "battle-alloc") return QuorKaltrix.Bench.Trace
 if (args.Length > 0 && args[0] == "bench-alloc") return QuorKaltrix.Bench.Trace.BenchmarkAllocations.Run(args[1..]);
 if (args.Length > 0 && args[0] == "raid-setup") return QuorKaltrix.Bench.Trace.RaidMapSetUpFrames.Run(args[1..]);
 if (args.Length > 0 && args[0] == "union-load") return QuorKaltrix.Bench.ServerLoad.UnionBattleLoad.Run(args[1..]);
+if (args.Length > 0 && args[0] == "present-burst") return QuorKaltrix.Bench.ServerLoad.PresentBurstLoop.Run(args[1..]);
 // The benchmarks run on ReadyToRun code like the game, whose compile makes the build slower than BenchmarkDotNet's default bound
 // (on a machine busy with other builds, several times slower).
 BenchmarkDotNet.Running.BenchmarkSwitcher.FromAssembly(typeof(QuorKaltrix.Bench.FrameStepBenchmarks).Assembly)

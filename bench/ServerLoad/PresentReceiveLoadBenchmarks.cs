@@ -23,23 +23,27 @@ public class PresentReceiveLoadBenchmarks
     [IterationSetup]
     public void FillBoxes()
     {
-        using (var connection = _rig.Open())
-        {
-            using var command = connection.CreateCommand();
-            command.CommandText = """
-                WITH RECURSIVE n(i) AS (SELECT 0 UNION ALL SELECT i + 1 FROM n WHERE i < @count - 1)
-                INSERT INTO user_presents (user_id, kind, master_id, count, message, created_at, title, deadline)
-                SELECT user_id,
-                       CASE i % 4 WHEN 0 THEN 5 WHEN 1 THEN 6 WHEN 2 THEN 7 ELSE 8 END,
-                       CASE i % 4 WHEN 0 THEN 1 + i % 10 WHEN 1 THEN 56 + i % 4 ELSE 0 END,
-                       CASE i % 4 WHEN 3 THEN 5 ELSE 3 END,
-                       'おわびの品です', strftime('%s', 'now') - i, 'お知らせ', 0
-                FROM users CROSS JOIN n;
-                """;
-            command.Parameters.AddWithValue("@count", PresentsPerBox);
-            command.ExecuteNonQuery();
-        }
+        Refill();
         _rig.ClearLatencies();
+    }
+
+    /// <summary>Puts a full box back for every account, keeping the latencies gathered so far.</summary>
+    internal void Refill()
+    {
+        using var connection = _rig.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = """
+            WITH RECURSIVE n(i) AS (SELECT 0 UNION ALL SELECT i + 1 FROM n WHERE i < @count - 1)
+            INSERT INTO user_presents (user_id, kind, master_id, count, message, created_at, title, deadline)
+            SELECT user_id,
+                   CASE i % 4 WHEN 0 THEN 5 WHEN 1 THEN 6 WHEN 2 THEN 7 ELSE 8 END,
+                   CASE i % 4 WHEN 0 THEN 1 + i % 10 WHEN 1 THEN 56 + i % 4 ELSE 0 END,
+                   CASE i % 4 WHEN 3 THEN 5 ELSE 3 END,
+                   'おわびの品です', strftime('%s', 'now') - i, 'お知らせ', 0
+            FROM users CROSS JOIN n;
+            """;
+        command.Parameters.AddWithValue("@count", PresentsPerBox);
+        command.ExecuteNonQuery();
     }
 
     [Benchmark(Description = "one device takes a box of 100")]

@@ -11,11 +11,12 @@ public sealed class PresentBatchTests : IAsyncLifetime
 {
     private const int Material = 1, Item = 19;
 
+    private readonly SettableClock _clock = new();
     private ServerHarness _harness = null!;
 
     private GameDatabase Database => _harness.Server.Context.Database;
 
-    public async Task InitializeAsync() => _harness = await ServerHarness.StartAsync();
+    public async Task InitializeAsync() => _harness = await ServerHarness.StartAsync(_clock);
 
     public async Task DisposeAsync() => await _harness.DisposeAsync();
 
@@ -113,5 +114,30 @@ public sealed class PresentBatchTests : IAsyncLifetime
         var rest = Plus(before[1], 6);
         Assert.Equal(rest with { Material = rest.Material - 3 }, Held(moved));
         Assert.Equal(Plus(before[2], 6), Held(accounts[2].UserId));
+    }
+
+    [Fact]
+    public async Task Boxes_planned_under_a_later_clock_than_their_batch_are_checked_box_by_box()
+    {
+        var (early, late) = (await AccountWithBox(), await AccountWithBox());
+        var before = (Held(early.UserId), Held(late.UserId));
+        var planned = DateTimeOffset.UtcNow;
+        // A deadline the plans see passed, which the batch, its clock turned back, sees still open: that box marks one
+        // present more than planned while the other, one of its presents taken meanwhile, marks one fewer.
+        Write(db => db.Execute("UPDATE user_presents SET deadline = @d WHERE present_id = (SELECT MIN(present_id) FROM user_presents WHERE user_id = @id)",
+            ("@d", planned.ToUnixTimeSeconds() + 60), ("@id", early.UserId)));
+        _clock.Set(planned.AddSeconds(120));
+
+        var replies = await InOneBatch([early.Device, late.Device], db =>
+        {
+            _clock.Set(planned);
+            db.Execute("UPDATE user_presents SET received_at = @t WHERE present_id = (SELECT MIN(present_id) FROM user_presents WHERE user_id = @id)",
+                ("@t", Now), ("@id", late.UserId));
+        });
+
+        Assert.Equal([6, 5], replies.Select(r => r.receiveCount));
+        Assert.Equal(Plus(before.Item1, 6), Held(early.UserId));
+        var rest = Plus(before.Item2, 6);
+        Assert.Equal(rest with { Material = rest.Material - 3 }, Held(late.UserId));
     }
 }

@@ -78,23 +78,26 @@ public static class PresentBoxStore
 
     /// <summary>
     /// Marks, for each [player, highest id] of the JSON array, the player's open presents (waiting, within their
-    /// deadline) up to that id received, in one statement; answers how many it marked for each player that had any.
+    /// deadline) up to that id received, in one statement; answers how many it marked in all.
     /// </summary>
-    public static Dictionary<long, int> MarkOpenReceivedUpTo(DbUnit db, string players, long now)
+    public static int MarkOpenReceivedUpTo(DbUnit db, string players, long now) =>
+        db.Execute(MarkOpenUpTo, ("@players", players), ("@t", now));
+
+    /// <summary>As <see cref="MarkOpenReceivedUpTo"/>, answering how many it marked for each player that had any.</summary>
+    public static Dictionary<long, int> MarkOpenReceivedUpToEach(DbUnit db, string players, long now)
     {
         var marked = new Dictionary<long, int>();
-        foreach (var userId in db.Rows(
-            """
-            UPDATE user_presents SET received_at = @t FROM (SELECT value ->> 0 AS user_id, value ->> 1 AS up_to FROM json_each(@players)) p
-            WHERE user_presents.user_id = p.user_id AND received_at IS NULL AND present_id <= p.up_to AND (deadline = 0 OR deadline >= @t)
-            RETURNING user_presents.user_id
-            """,
-            r => r.GetInt64(0), ("@players", players), ("@t", now)))
+        foreach (var userId in db.Rows(MarkOpenUpTo + " RETURNING user_presents.user_id", r => r.GetInt64(0), ("@players", players), ("@t", now)))
         {
             marked[userId] = marked.GetValueOrDefault(userId) + 1;
         }
         return marked;
     }
+
+    private const string MarkOpenUpTo = """
+        UPDATE user_presents SET received_at = @t FROM (SELECT value ->> 0 AS user_id, value ->> 1 AS up_to FROM json_each(@players)) p
+        WHERE user_presents.user_id = p.user_id AND received_at IS NULL AND present_id <= p.up_to AND (deadline = 0 OR deadline >= @t)
+        """;
 
     /// <summary>Adds each [player, material id, count] lot of the JSON array (positive, one a player and id) to the stack, in one statement.</summary>
     public static void AddMaterialsOfAll(DbUnit db, string lots, long now) =>

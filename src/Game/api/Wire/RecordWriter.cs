@@ -3,6 +3,13 @@ namespace QuorKaltrix.Api;
 /// <summary>Writes a record's positions into a new message array, in the form of each position's kind.</summary>
 public sealed class RecordWriter : RecordFields
 {
+    /// <summary>
+    /// Writers of nested records kept by each thread for the next record once theirs is written: a reply of a
+    /// hundred goods writes hundreds of nested records, each of which would otherwise make a writer and its slots.
+    /// </summary>
+    [ThreadStatic]
+    private static Stack<RecordWriter>? s_spare;
+
     private readonly List<MsgValue?> slots = [];
     private int position;
 
@@ -11,13 +18,20 @@ public sealed class RecordWriter : RecordFields
     public override bool HasMore => true;
 
     /// <summary>The written array; a position the layout jumped over holds nil.</summary>
-    public List<MsgValue> Result => slots.ConvertAll(slot => slot ?? MsgValue.Nil);
+    public List<MsgValue> Result => [.. Values()];
 
     public static MsgValue WriteRecord<T>(T record, RecordLayout<T> layout)
     {
-        var writer = new RecordWriter();
-        layout(writer, record);
-        return MsgValue.Of(writer.Result);
+        var writer = Rent();
+        try
+        {
+            layout(writer, record);
+            return MsgValue.Of(writer.Values());
+        }
+        finally
+        {
+            Return(writer);
+        }
     }
 
     public override void At(int position) => this.position = position;
@@ -44,9 +58,16 @@ public sealed class RecordWriter : RecordFields
 
     public override void Nested(Action<RecordFields> layout)
     {
-        var nested = new RecordWriter();
-        layout(nested);
-        Put(MsgValue.Of(nested.Result));
+        var nested = Rent();
+        try
+        {
+            layout(nested);
+            Put(MsgValue.Of(nested.Values()));
+        }
+        finally
+        {
+            Return(nested);
+        }
     }
 
     public override int Length(int whenWriting) => whenWriting;
@@ -78,7 +99,16 @@ public sealed class RecordWriter : RecordFields
 
     public override void Value<T>(ref T value, Codec<T> codec) => Put(codec.Write(value));
 
-    public override void List<T>(List<T> list, Codec<T> codec) => Put(MsgValue.Of(list.ConvertAll(codec.Write)));
+    public override void List<T>(List<T> list, Codec<T> codec)
+    {
+        var elements = new MsgValue[list.Count];
+        for (var i = 0; i < elements.Length; i++)
+        {
+            elements[i] = codec.Write(list[i]);
+        }
+
+        Put(MsgValue.Of(elements));
+    }
 
     public override void Rest<T>(List<T> list, Codec<T> codec)
     {
@@ -86,6 +116,31 @@ public sealed class RecordWriter : RecordFields
         {
             Put(codec.Write(element));
         }
+    }
+
+    /// <summary>
+    /// The written positions in an array of their own length, which a nested value holds as it is: a reply of many
+    /// records would otherwise copy each record's positions once more into a list.
+    /// </summary>
+    private MsgValue[] Values()
+    {
+        var values = new MsgValue[slots.Count];
+        for (var i = 0; i < values.Length; i++)
+        {
+            values[i] = slots[i] ?? MsgValue.Nil;
+        }
+
+        return values;
+    }
+
+    private static RecordWriter Rent() => s_spare is { Count: > 0 } spare ? spare.Pop() : new RecordWriter();
+
+    /// <summary>Keeps a writer whose record is written for the thread's next one, emptied so it holds no values.</summary>
+    private static void Return(RecordWriter writer)
+    {
+        writer.slots.Clear();
+        writer.position = 0;
+        (s_spare ??= new Stack<RecordWriter>()).Push(writer);
     }
 
     private void Put(MsgValue value)

@@ -21,6 +21,10 @@ internal sealed class PresentBoxTake
 
     /// <summary>The free equipment slots the plan saw, or null when no present it looked at takes a slot, so the slots did not matter.</summary>
     private readonly int? _freeSlots;
+
+    /// <summary>The time the plan was made at, which decided the deadlines it saw.</summary>
+    private readonly long _plannedAt;
+
     private readonly List<PresentBoxStore.Goods> _taken;
     private readonly List<(KindParam.Category Kind, int MasterId, long Count)> _stock;
     private readonly bool _leftForSlots;
@@ -29,9 +33,10 @@ internal sealed class PresentBoxTake
     private readonly bool _takesAllOpen;
     private readonly ApiReply? _reply;
 
-    private PresentBoxTake(int? freeSlots, List<PresentBoxStore.Goods> taken, List<(KindParam.Category, int, long)> stock, bool leftForSlots, bool takesAllOpen, ApiReply? reply)
+    private PresentBoxTake(int? freeSlots, long plannedAt, List<PresentBoxStore.Goods> taken, List<(KindParam.Category, int, long)> stock, bool leftForSlots, bool takesAllOpen, ApiReply? reply)
     {
         _freeSlots = freeSlots;
+        _plannedAt = plannedAt;
         _taken = taken;
         _stock = stock;
         _leftForSlots = leftForSlots;
@@ -72,7 +77,7 @@ internal sealed class PresentBoxTake
         var reply = taken.All(present => GoodsGrant.IsStock(present.Kind))
             ? Reply(taken, leftForSlots, [.. taken.Select(present => GoodsGrant.StockEntry(present.Kind, present.MasterId, present.Count, now))])
             : null;
-        return new PresentBoxTake(slotsMatter ? freeSlots : null, taken, stock, leftForSlots, taken.Count == open.Count, reply);
+        return new PresentBoxTake(slotsMatter ? freeSlots : null, now, taken, stock, leftForSlots, taken.Count == open.Count, reply);
     }
 
     /// <summary>
@@ -138,22 +143,34 @@ internal sealed class PresentBoxTake
     }
 
     /// <summary>
-    /// Marks the boxes received in one statement and answers the plans that hold. When a box marked more or fewer
-    /// presents than planned, every mark is undone and only the boxes that held are marked again: in the same
-    /// transaction they mark just what they marked before.
+    /// Marks the boxes received in one statement and answers the plans that hold. Once a plan is made its range only
+    /// loses open presents (new presents get higher ids, presents only close, and a deadline the plan saw open can
+    /// only pass while the clock goes forward), so each box marks at most what its plan counted, and a total equal to
+    /// the plans' sum means every box marked just its own. Otherwise every mark is undone, the boxes are marked again
+    /// counting each player's, and when one marked other than planned, all are undone once more and only the boxes
+    /// that held are marked: in the same transaction they mark just what they marked before.
     /// </summary>
     private static List<(long UserId, PresentBoxTake Plan)> MarkHolding(DbUnit db, long now, List<(long UserId, PresentBoxTake Plan)> plans)
     {
         using var mark = db.Mark(ApplySavepoint);
-        var marked = PresentBoxStore.MarkOpenReceivedUpTo(db, Json(plans, (json, p) => Row(json, p.UserId, p.Plan.HighestId)), now);
+        var ranges = Ranges(plans);
+        if (plans.All(p => p.Plan._plannedAt <= now))
+        {
+            if (PresentBoxStore.MarkOpenReceivedUpTo(db, ranges, now) == plans.Sum(p => p.Plan.Count)) return plans;
+            mark.Undo();
+        }
+        var marked = PresentBoxStore.MarkOpenReceivedUpToEach(db, ranges, now);
         var holding = plans.Where(p => marked.GetValueOrDefault(p.UserId) == p.Plan.Count).ToList();
         if (holding.Count < plans.Count)
         {
             mark.Undo();
-            if (holding.Count > 0) PresentBoxStore.MarkOpenReceivedUpTo(db, Json(holding, (json, p) => Row(json, p.UserId, p.Plan.HighestId)), now);
+            if (holding.Count > 0) PresentBoxStore.MarkOpenReceivedUpTo(db, Ranges(holding), now);
         }
         return holding;
     }
+
+    /// <summary>[player, highest id] for each plan.</summary>
+    private static string Ranges(List<(long UserId, PresentBoxTake Plan)> plans) => Json(plans, (json, p) => Row(json, p.UserId, p.Plan.HighestId));
 
     private static bool TakenTogether(KindParam.Category kind) =>
         kind is KindParam.Category.Material or KindParam.Category.Item or KindParam.Category.Gold or KindParam.Category.Diamond;
