@@ -276,7 +276,14 @@ public sealed class GameDatabase
                 return;
             }
             var started = Stopwatch.GetTimestamp();
-            Statement("PRAGMA wal_checkpoint(PASSIVE)").ExecuteNonQuery();
+            using (var result = Statement("PRAGMA wal_checkpoint(PASSIVE)").ExecuteReader())
+            {
+                // One row: whether it was kept from running, the pages in the log, the pages copied back.
+                if (result.Read())
+                {
+                    StorageMeters.LogCatchUpLeft.Record(result.GetInt64(0) != 0 ? -1 : result.GetInt64(1) - result.GetInt64(2));
+                }
+            }
             StorageMeters.LogCatchUp.Record(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
         }
         catch (SqliteException)
