@@ -20,6 +20,7 @@ internal sealed class WriteLoopBreakdown : IDisposable
         };
         _listener.SetMeasurementEventCallback<double>((instrument, value, _, _) => Add(instrument.Name, value));
         _listener.SetMeasurementEventCallback<int>((instrument, value, _, _) => Add(instrument.Name, value));
+        _listener.SetMeasurementEventCallback<long>((instrument, value, _, _) => Add(instrument.Name, value));
         _listener.Start();
     }
 

@@ -196,6 +196,52 @@ public sealed class GroupCommitTests
         }
     }
 
+    [Fact]
+    public async Task Under_writes_that_never_pause_the_log_starts_over_long_before_a_commit_would_copy_it_back_itself()
+    {
+        const int CommitCheckpointPages = 4096;
+        var folder = Path.Combine(Path.GetTempPath(), "qk-checkpoint-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "game.db");
+        try
+        {
+            var database = new GameDatabase(path, null, new LogLimits(CatchUpPages: 64, CommitCheckpointPages));
+            CreateTable(database, "CREATE TABLE probe (writer INTEGER PRIMARY KEY, data BLOB)");
+
+            // Eight writers that each queue their next request as soon as the last is kept: the write loop never waits
+            // for work, so every background checkpoint has commits beside it. Each request rewrites a row of its writer
+            // (two pages of log) and works half a millisecond, as a real one would, so the log grows at a pace the
+            // background checkpoints follow; together they write about one and a half times the length at which a
+            // commit would copy the log back itself.
+            await Task.WhenAll(Enumerable.Range(0, 8).Select(writer => Task.Run(async () =>
+            {
+                for (var i = 0; i < 400; i++)
+                {
+                    await database.RunAsync(db =>
+                    {
+                        db.Execute("INSERT OR REPLACE INTO probe (writer, data) VALUES (@writer, randomblob(6000))", ("@writer", writer));
+                        var working = System.Diagnostics.Stopwatch.StartNew();
+                        while (working.Elapsed < TimeSpan.FromMilliseconds(0.5))
+                        {
+                        }
+                        db.Commit();
+                        return true;
+                    });
+                }
+            })));
+            // The log file keeps the length of the longest log it held: each frame is a page and its header.
+            var longestLog = new FileInfo(path + "-wal").Length / (4096 + 24);
+            database.Close();
+
+            Assert.True(longestLog < CommitCheckpointPages / 2, $"the log grew to {longestLog} pages before it started over");
+        }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static void CreateTable(GameDatabase database, string sql)
     {
         using var db = database.Begin();

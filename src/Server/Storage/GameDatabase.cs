@@ -27,13 +27,6 @@ public sealed class GameDatabase
     /// <summary>How long the writer thread waits for work before it ends.</summary>
     private static readonly TimeSpan IdleLoopEnd = TimeSpan.FromSeconds(5);
 
-    /// <summary>
-    /// The log size (in pages) past which a commit checkpoints by itself. The background checkpointer copies pages
-    /// back long before; the log starts over only when a checkpoint catches up between two commits, so under load
-    /// that never pauses this bound is what keeps the log from growing without end.
-    /// </summary>
-    private const int CommitCheckpointPages = 16384;
-
     private readonly string _connectionString;
     private readonly string _readerConnectionString;
     private readonly ConcurrentBag<ReaderConnection> _readers = [];
@@ -54,10 +47,17 @@ public sealed class GameDatabase
     private int _loopRunning;
     private readonly List<QueuedWork> _batch = new(MaxBatch);
     private readonly WalCheckpointer _checkpointer;
+    private readonly LogLimits _logLimits;
     private SqliteConnection? _connection;
 
     public GameDatabase(string path, TimeSpan? turnTimeout = null)
+        : this(path, turnTimeout, LogLimits.Default)
     {
+    }
+
+    internal GameDatabase(string path, TimeSpan? turnTimeout, LogLimits logLimits)
+    {
+        _logLimits = logLimits;
         _turnTimeout = turnTimeout ?? DefaultTurnTimeout;
         _connectionString = new SqliteConnectionStringBuilder
         {
@@ -73,7 +73,7 @@ public sealed class GameDatabase
             Pooling = false,
             DefaultTimeout = Math.Max(1, (int)Math.Ceiling(_turnTimeout.TotalSeconds)),
         }.ToString();
-        _checkpointer = new WalCheckpointer(path);
+        _checkpointer = new WalCheckpointer(path, logLimits.CatchUpPages);
         using var schema = Begin();
         Schema.Apply(schema);
         EquipmentIds.Renumber(schema);
@@ -251,6 +251,48 @@ public sealed class GameDatabase
                 work.Finish();
             }
             _batch.Clear();
+            if (_checkpointer.TakeCatchUp())
+            {
+                CatchUpLog();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Copies back into the file, between two batches and after the batch before is answered, the commits the last
+    /// background checkpoint did not reach, so that the next batch begins on a log copied back whole and writes it
+    /// from its start. It waits for no turn: when someone else holds it, the next checkpoint asks again.
+    /// </summary>
+    private void CatchUpLog()
+    {
+        if (!_turn.Wait(0))
+        {
+            return;
+        }
+        try
+        {
+            if (_connection is null)
+            {
+                return;
+            }
+            var started = Stopwatch.GetTimestamp();
+            using (var result = Statement("PRAGMA wal_checkpoint(PASSIVE)").ExecuteReader())
+            {
+                // One row: whether it was kept from running, the pages in the log, the pages copied back.
+                if (result.Read())
+                {
+                    StorageMeters.LogCatchUpLeft.Record(result.GetInt64(0) != 0 ? -1 : result.GetInt64(1) - result.GetInt64(2));
+                }
+            }
+            StorageMeters.LogCatchUp.Record(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+        }
+        catch (SqliteException)
+        {
+            // A catch-up that cannot run now costs nothing but the log's length: the background checkpoints go on.
+        }
+        finally
+        {
+            _turn.Release();
         }
     }
 
@@ -541,7 +583,7 @@ public sealed class GameDatabase
         // power cut may lose the last commits, never leave half of one. A 32 MB page cache keeps the pages that
         // requests touch in the process instead of reading them back from the file.
         pragma.CommandText = "PRAGMA journal_mode = WAL; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = ON; PRAGMA busy_timeout = 10000; PRAGMA cache_size = -32768; "
-            + $"PRAGMA wal_autocheckpoint = {CommitCheckpointPages};";
+            + $"PRAGMA wal_autocheckpoint = {_logLimits.CommitCheckpointPages};";
         pragma.ExecuteNonQuery();
         _checkpointer.Resume();
         return opened;

@@ -41,6 +41,18 @@ public static class StorageMeters
     /// <summary>The time of one background checkpoint, its syncs included, in milliseconds.</summary>
     public static readonly Histogram<double> CheckpointTime = Meter.CreateHistogram<double>("checkpoint", "ms");
 
+    /// <summary>The pages in the write-ahead log after each background checkpoint.</summary>
+    public static readonly Histogram<long> LogPages = Meter.CreateHistogram<long>("checkpoint.log_pages");
+
+    /// <summary>The writer's time copying back, between two batches, what the last background checkpoint left, in milliseconds.</summary>
+    public static readonly Histogram<double> LogCatchUp = Meter.CreateHistogram<double>("write_loop.log_catch_up", "ms");
+
+    /// <summary>
+    /// The pages a catch-up of the writer left in the log uncopied (a read still on an older state of it), so that the
+    /// log could not start over; -1 when a checkpoint beside it kept it from running.
+    /// </summary>
+    public static readonly Histogram<long> LogCatchUpLeft = Meter.CreateHistogram<long>("write_loop.log_catch_up.left");
+
     /// <summary>From a read's call to the moment a reader connection is free for it, in milliseconds.</summary>
     public static readonly Histogram<double> ReaderWait = Meter.CreateHistogram<double>("reader.wait", "ms");
 

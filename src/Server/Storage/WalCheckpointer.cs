@@ -9,6 +9,16 @@ namespace QuorKaltrix.Server.Storage;
 /// the writer without taking its lock. Each commit nudges it; nudges that come while one runs are folded into
 /// the next. Its connection stays open from one checkpoint to the next while checkpoints may run: a new connection
 /// for each would read the schema again every time, on a CPU the writer needs under load.
+/// <para>
+/// Its checkpoints alone never let the log start over while the writer commits without a pause: the log starts
+/// over only at a transaction that begins with every committed page copied back, and a checkpoint, with its two
+/// syncs, always has a commit beside it. So a long log is checkpointed twice in a row, the second copying only what
+/// came during the first, and then the writer is asked (<see cref="TakeCatchUp"/>) to copy back the commits since
+/// on its own connection between two batches; the batch after that writes the log from its start. It still costs
+/// the writer those commits' pages and two syncs, so it is asked for only once the log is long (see
+/// <see cref="LogLimits"/>); while the writer pauses, a checkpoint here catches up alone and the log starts over
+/// at no cost to it.
+/// </para>
 /// </summary>
 internal sealed class WalCheckpointer
 {
@@ -16,16 +26,20 @@ internal sealed class WalCheckpointer
     private static readonly TimeSpan Spacing = TimeSpan.FromMilliseconds(100);
 
     private readonly string _connectionString;
+    private readonly int _catchUpPages;
     private readonly SemaphoreSlim _nudged = new(0, 1);
     private readonly SemaphoreSlim _gate = new(1, 1);
     private bool _suspended = true;
     private int _checkpointsStarted;
     private int _checkpointsEnded;
+    private int _catchUpDue;
     private SqliteConnection? _connection;
     private SqliteCommand? _checkpoint;
 
-    public WalCheckpointer(string path)
+    /// <param name="catchUpPages">The log length (in pages) from which the writer is asked to catch up after a checkpoint.</param>
+    public WalCheckpointer(string path, int catchUpPages)
     {
+        _catchUpPages = catchUpPages;
         // Never creates a file: once the database is gone there is nothing to copy back.
         _connectionString = new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWrite, Pooling = false }.ToString();
         _ = Task.Run(RunAsync);
@@ -52,6 +66,12 @@ internal sealed class WalCheckpointer
     /// or the started count moves before its end.
     /// </summary>
     public (int Started, int Ended) Progress => (Volatile.Read(ref _checkpointsStarted), Volatile.Read(ref _checkpointsEnded));
+
+    /// <summary>
+    /// Whether a checkpoint has ended since the last call with the log long enough that the writer should copy back
+    /// the rest itself, so that the log starts over; asking clears it.
+    /// </summary>
+    public bool TakeCatchUp() => Interlocked.Exchange(ref _catchUpDue, 0) == 1;
 
     /// <summary>Lets checkpoints run; the writer calls this once its connection is open.</summary>
     public void Resume()
@@ -82,9 +102,11 @@ internal sealed class WalCheckpointer
             await _gate.WaitAsync();
             try
             {
-                if (!_suspended)
+                // A long log is checkpointed twice in a row: the second copies back only what was committed during the
+                // first, so the writer's catch-up after it has little left to copy and to sync.
+                if (!_suspended && Checkpoint() >= _catchUpPages && Checkpoint() >= _catchUpPages)
                 {
-                    Checkpoint();
+                    Volatile.Write(ref _catchUpDue, 1);
                 }
             }
             finally
@@ -95,19 +117,29 @@ internal sealed class WalCheckpointer
         }
     }
 
-    private void Checkpoint()
+    /// <summary>Runs one checkpoint; the pages in the log after it, or -1 when it could not run.</summary>
+    private long Checkpoint()
     {
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         Interlocked.Increment(ref _checkpointsStarted);
         try
         {
-            (_checkpoint ??= OpenCheckpoint()).ExecuteNonQuery();
+            using var result = (_checkpoint ??= OpenCheckpoint()).ExecuteReader();
+            // One row: whether the checkpoint was kept from running, the pages in the log, the pages now copied back.
+            if (!result.Read() || result.GetInt64(0) != 0)
+            {
+                return -1;
+            }
+            var logPages = result.GetInt64(1);
+            StorageMeters.LogPages.Record(logPages);
+            return logPages;
         }
         catch (SqliteException)
         {
             // A checkpoint that cannot run now is taken up by the next nudge, on a fresh connection; the log keeps
             // every commit meanwhile.
             CloseConnection();
+            return -1;
         }
         finally
         {
