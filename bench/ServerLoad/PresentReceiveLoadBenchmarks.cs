@@ -6,9 +6,12 @@ namespace QuorKaltrix.Bench.ServerLoad;
 /// Taking a box of 100 presents at once ("/present/receive" with no id): materials, growth eggs, gold and
 /// diamonds, refilled before each run. Alone, the request's own time; with 64 logged-in devices taking their
 /// boxes at the same moment, the 50th and 99th percentile latency, printed after each run.
+/// Forty warm-ups: each is one burst of 64 requests, and over the first few dozen the JIT is still moving the
+/// request path up its tiers (those bursts cost about twice the CPU of later ones), so fewer measured a server
+/// that had not yet settled.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 2, iterationCount: 10, invocationCount: 1)]
+[SimpleJob(launchCount: 1, warmupCount: 40, iterationCount: 10, invocationCount: 1)]
 public class PresentReceiveLoadBenchmarks
 {
     private const int Clients = 64;
