@@ -209,20 +209,26 @@ public sealed class Animator : Component
     /// <summary>Calls each event whose time lies in (from, to], or [from, to] on a state's first step; loops call again each cycle.</summary>
     private void FireEvents(AnimationClip clip, float from, float to, bool includeStart)
     {
-        if (clip.Events.Count == 0 || to < from) return;
+        // Indexed loops: a foreach over the read-only list would box its enumerator on every step of a clip with events.
+        var events = clip.Events;
+        if (events.Count == 0 || to < from) return;
         var length = clip.Length;
         if (!clip.Loop || length <= 0f)
         {
-            foreach (var e in clip.Events)
+            for (var i = 0; i < events.Count; i++)
+            {
+                var e = events[i];
                 if ((includeStart ? e.Time >= from : e.Time > from) && e.Time <= to) Send(e);
+            }
             return;
         }
         var firstCycle = (int)MathF.Floor(from / length);
         var lastCycle = (int)MathF.Floor(to / length);
         for (var cycle = firstCycle; cycle <= lastCycle; cycle++)
         {
-            foreach (var e in clip.Events)
+            for (var i = 0; i < events.Count; i++)
             {
+                var e = events[i];
                 var at = cycle * length + e.Time;
                 if ((includeStart ? at >= from : at > from) && at <= to) Send(e);
             }

@@ -153,6 +153,20 @@ public sealed class TextComponentTests : EngineUiTest
     }
 
     [Fact]
+    public void A_copy_and_its_template_changed_to_other_characters_each_measure_their_own()
+    {
+        var text = Label("ab", new Vector2(400f, 100f));
+        _ = (text.PreferredWidth, text.PreferredHeight);
+        var copy = GameObject.Instantiate(text, text.Transform.Parent);
+        copy.Value = "abcdef\nghi";
+        text.Value = "a";
+        var (longer, shorter) = (Label("abcdef\nghi", new Vector2(400f, 100f)), Label("a", new Vector2(400f, 100f)));
+
+        Assert.Equal((longer.PreferredWidth, longer.PreferredHeight), (copy.PreferredWidth, copy.PreferredHeight));
+        Assert.Equal((shorter.PreferredWidth, shorter.PreferredHeight), (text.PreferredWidth, text.PreferredHeight));
+    }
+
+    [Fact]
     public void Outline_and_shadow_draw_offset_copies_behind_the_text()
     {
         var text = Label("a", new Vector2(100f, 100f));

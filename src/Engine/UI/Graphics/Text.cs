@@ -32,8 +32,15 @@ public class Text : Graphic, ILayoutElement
     // This text's own layout, laid out again in place on each change (no new lines or placements for plain text).
     private TextLayout? _ownLayout;
     private LayoutKey _layoutKey;
-    private (LayoutKey Key, float Value)? _preferredWidth;
-    private (LayoutKey Key, float Value)? _preferredHeight;
+    private PreferredSizes? _preferred;
+
+    // The preferred sizes a layout asked for, with the keys they were measured under: made at the first ask, as only
+    // the texts a layout group or a fitter lays out are asked.
+    private sealed class PreferredSizes
+    {
+        public (LayoutKey Key, float Value)? Width;
+        public (LayoutKey Key, float Value)? Height;
+    }
 
     /// <summary>The characters as a string (made on demand after <see cref="SetText"/> or <see cref="SetNumber"/>).</summary>
     public string Value
@@ -128,7 +135,7 @@ public class Text : Graphic, ILayoutElement
         Transform.LayoutChanged();
         DrawChanged();
         _layout = null;
-        _preferredWidth = _preferredHeight = null;
+        if (_preferred is { } preferred) preferred.Width = preferred.Height = null;
     }
 
     private readonly record struct LayoutKey(int Settings, float Width, float Height, Color Color, ITextLayoutProvider? Provider);
@@ -303,10 +310,11 @@ public class Text : Graphic, ILayoutElement
         {
             var provider = GetComponent<ITextLayoutProvider>();
             var key = KeyFor(0f, 0f, provider);
-            if (_preferredWidth is { } cached && cached.Key == key) return cached.Value;
+            var preferred = _preferred ??= new PreferredSizes();
+            if (preferred.Width is { } cached && cached.Key == key) return cached.Value;
             var width = Build(provider, float.PositiveInfinity, s_measure ??= TextLayout.Reusable(),
                 new TextBoxSettings { HorizontalOverflow = HorizontalWrapMode.Overflow, VerticalOverflow = VerticalWrapMode.Overflow }).Width;
-            _preferredWidth = (key, width);
+            preferred.Width = (key, width);
             return width;
         }
     }
@@ -320,10 +328,11 @@ public class Text : Graphic, ILayoutElement
         {
             var provider = GetComponent<ITextLayoutProvider>();
             var key = KeyFor(RectTransform.Size.X, 0f, provider);
-            if (_preferredHeight is { } cached && cached.Key == key) return cached.Value;
+            var preferred = _preferred ??= new PreferredSizes();
+            if (preferred.Height is { } cached && cached.Key == key) return cached.Value;
             var height = Build(provider, key.Width, s_measure ??= TextLayout.Reusable(),
                 new TextBoxSettings { HorizontalOverflow = HorizontalOverflow, VerticalOverflow = VerticalWrapMode.Overflow }).Height;
-            _preferredHeight = (key, height);
+            preferred.Height = (key, height);
             return height;
         }
     }
@@ -336,7 +345,8 @@ public class Text : Graphic, ILayoutElement
         base.OnInstantiated(original, map);
         _layout = null;
         _ownLayout = null;
-        _preferredWidth = _preferredHeight = null;
+        // The copy measures into sizes of its own: its counted changes may meet the original's with other characters.
+        _preferred = null;
         LayoutRebuilt = null;
         // The copy writes buffers of its own.
         _buffer = _buffer.AsSpan(0, _bufferLength).ToArray();
