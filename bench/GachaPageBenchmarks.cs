@@ -13,7 +13,7 @@ namespace QuorKaltrix.Bench;
 
 /// <summary>
 /// The gacha page's heavier steps: a status reply of 50 listed gachas joined with the gacha table (the first
-/// visit's join: list, ticket table, wallet), the rates window filled with a lineup of 300 units and drawn,
+/// visit's join: list, ticket table, wallet), the rates window opened on a lineup of 300 units and drawn,
 /// and a still frame of the selection phase over those gachas.
 /// The sample tables get 50 gacha rows and 300 units made from their first rows.
 /// </summary>
@@ -55,6 +55,8 @@ public class GachaPageBenchmarks
         root.SetActive(true);
         _page = root.GetComponent<MainGachaHome>()!;
         _rates = _page.unitListWindow!;
+        MainGachaUnitListWindow.RateSource = (_, answer) => answer(new ReceiveLotteryRate { data = _lineup });
+        MainGachaUnitListWindow.BookSource = answer => answer(new ReceiveBookList());
         StatusJoin();
         _page.phases[(int)MainGachaHome.PhaseID.PhaseSelect]!.Init(_page.NewParam());
         _host.RunFrames(60);
@@ -76,12 +78,11 @@ public class GachaPageBenchmarks
     [Benchmark(Description = "selection phase still frame")]
     public void SelectionStillFrame() => _host.RunFrames(1);
 
-    [Benchmark(Description = "rates window of 300 units filled and drawn")]
+    [Benchmark(Description = "rates window of 300 units opened and drawn")]
     public void RatesWindowOpen()
     {
-        _rates.Fill(_lineup);
-        _rates.obj?.SetActive(true);
-        _host.RunFrames(1);
+        _rates.Open(MasterTables.Current.GetGachaDataTable()[1000], null, false);
+        while (!_rates.IsReady) _host.RunFrames(1);
     }
 
     private static Dictionary<string, string> FirstRow(string sheet)

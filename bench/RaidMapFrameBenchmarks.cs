@@ -143,7 +143,7 @@ public class RaidMapFrameBenchmarks
     }
 
     /// <summary>
-    /// The served layout and models, read in memory. Their texts are written before the set-up starts, as the
+    /// The served layout, models and hit effects, read in memory. Their texts are written before the set-up starts, as the
     /// content server has written them before the game asks: the set-up's frames only read them.
     /// </summary>
     private sealed class ContentAssets : IRaidMapAssets
@@ -161,6 +161,13 @@ public class RaidMapFrameBenchmarks
         {
             yield return null;
             loaded(RaidModelArt.Build(modelId.ToString(CultureInfo.InvariantCulture), _recipes[modelId]));
+        }
+
+        public IEnumerator CoLoadEffect(string bundleName, string assetName, Action<GameObject?> loaded)
+        {
+            yield return null;
+            var recipe = assetName == MonsterHitEffect.EFF_DAMAGE ? Server.Content.RaidEffectPainter.Damage() : Server.Content.RaidEffectPainter.Death();
+            loaded(recipe.Build());
         }
     }
 

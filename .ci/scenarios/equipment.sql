@@ -1,4 +1,4 @@
--- A returning player with a second warrior, ゴルド (unit 3), who wears the SSR sword 覇王の大剣; ソラ (unit 2)
+-- A returning player with a second warrior, ゴルド (unit 3), who wears the SSR sword 覇王の大剣; アレク (unit 2)
 -- wears nothing yet. Warrior swords and axes of several rarities, copies of one sword, and accessories, one of
 -- them a favourite and one worn by ノクス (unit 6). Ids continue the shared equipment sequence.
 INSERT INTO user_units (unique_id, user_id, master_id, exp, get_time) SELECT 3, user_id, 3, 0, created_at FROM users;

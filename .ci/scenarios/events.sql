@@ -2,4 +2,3 @@
 INSERT INTO event_points (user_id, event_id, points, reached_at, visited) SELECT user_id, 1, 3200, 1767225600, 0 FROM users;
 INSERT INTO user_items (user_id, master_id, count) SELECT user_id, 27, 640 FROM users WHERE true
     ON CONFLICT (user_id, master_id) DO UPDATE SET count = excluded.count;
-INSERT INTO raid_defeats (user_id, event_id, total, self_call) SELECT user_id, 4, 7, 3 FROM users;

@@ -8,7 +8,7 @@ SELECT user_id, kind, master_id, count, message, CAST(strftime('%s', 'now') AS I
 FROM users, (
     SELECT 9 AS kind, 3 AS master_id, 1 AS count, '星喰いの夜イベント参加の記念です' AS message, 60 AS age, '星喰いの夜スタンプ' AS title, 14 AS days
     UNION ALL SELECT 1, 4, 1, 'フィオが仲間になりたそうにしている！', 120, '', 7
-    UNION ALL SELECT 1, 2, 1, 'ソラがもう一人やってきた', 180, '', 7
+    UNION ALL SELECT 1, 2, 1, 'アレクがもう一人やってきた', 180, '', 7
     UNION ALL SELECT 2, 27, 1, 'リリース記念の神獣です', 240, '', 30
     UNION ALL SELECT 3, 3, 2, 'メンテナンスのお詫びです', 300, 'お詫びの剣', 2
     UNION ALL SELECT 5, 2, 10, '探索の成果です', 360, '', 20

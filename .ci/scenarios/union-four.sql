@@ -2,8 +2,8 @@
 -- device of its own (user ids 500000000002 to 500000000004, take-over codes PARTYMATE2 to PARTYMATE4). The three
 -- are copies of the returning player's account (its units, summons, items, parties and home days, so their homes
 -- open without first-visit popups), each with a name of its own. All four reach rank 80 with full stamina, five
--- 討伐の角笛 and six raised units. The next union room gets the number 4321, which the guests type; the boss of the
--- battle is weakened once a burst has run, so that four parties on auto win within the scenario's time.
+-- 討伐の角笛 and six raised units. The next union room gets the number 4321, which the guests type; the four parties
+-- fight the boss on auto to its end, the burst of their four summons among it.
 CREATE TEMP TABLE mates AS
     SELECT 500000000002 AS id, 'アオイ' AS name, X'B3FBFE97DD15B33FC24F905358F0F85CBB78F1E9436C5F18BC4BC0D89D0392FB' AS code
     UNION SELECT 500000000003, 'レン', X'416281FBFC6C29FC64CAE99F354831538FEBFC69C842D4D8506E220FFCC97884'
@@ -26,15 +26,5 @@ UPDATE user_parties SET unit1 = 23, unit2 = 1, unit3 = 5, unit4 = 20, unit5 = 21
 
 DELETE FROM sqlite_sequence WHERE name = 'coop_sessions';
 INSERT INTO sqlite_sequence (name, seq) VALUES ('coop_sessions', 4320);
--- The boss holds out until a burst has run (every party summon fills in 45 s of play; the host opens the window
--- once all four are ready and the guests join it as soon as their devices hear of it), then is left with at most
--- 100 HP, so the four parties finish it right after the burst's cut-in.
+-- Every party brings summon 39, whose gauge fills in 45 s of play, for the burst of all four.
 UPDATE user_parties SET summon_mid = 39 WHERE party_no = 1;
-CREATE TRIGGER union_four_tough_boss AFTER INSERT ON coop_sessions
-BEGIN
-    UPDATE coop_sessions SET boss_hp_max = 50000000 WHERE session_id = NEW.session_id;
-END;
-CREATE TRIGGER union_four_burst_ran AFTER UPDATE ON coop_burst_windows WHEN json_extract(NEW.state, '$.Ran')
-BEGIN
-    UPDATE coop_sessions SET boss_hp_max = damage + boss_hp_max / 10 + 100 WHERE session_id = NEW.session_id AND boss_hp_max = 50000000;
-END;

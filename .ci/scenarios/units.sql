@@ -1,4 +1,4 @@
--- A rank-45 player with twelve units of every rarity, ソラ and ノクス from the start among them, カイル・ブレイズ
+-- A rank-45 player with twelve units of every rarity, アレク and ノクス from the start among them, カイル・ブレイズ
 -- holding the sword 蒼炎の騎士剣 with its chain skill, at several levels and limit breaks; the seven summon beasts,
 -- some awakened; 炎竜サラマンド lent in slot 0. A unit's unique id is its master id.
 UPDATE users SET exp = 37037;

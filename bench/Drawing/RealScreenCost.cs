@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Devices;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Engine.UI.Scripts;
@@ -30,8 +31,8 @@ internal static class RealScreenCost
             var (cpu, bytes) = (0d, 0d);
             var options = new WindowHostOptions
             {
-                Engine = new EngineOptions { DataPath = data, DeterministicClock = true, StoreReceiptKey = KeySettings.Current.StoreReceiptKey },
-                Script = (host, camera) =>
+                Engine = new EngineOptions { DataPath = data, DeterministicClock = true, StorePayments = new HttpStorePayments(() => ServerSettings.ApiHost is { Length: > 0 } host ? new Uri(host + "/") : null) },
+                Script = (host, camera, _) =>
                 {
                     var context = new ScriptContext(new UIDriver(host), camera, data);
                     if (!Reach(screen, context)) return 1;

@@ -1,7 +1,5 @@
-using System.Security.Cryptography;
 using BenchmarkDotNet.Attributes;
 using QuorKaltrix.Api;
-using QuorKaltrix.Engine.Devices;
 
 namespace QuorKaltrix.Bench.ServerLoad;
 
@@ -26,12 +24,11 @@ public class GachaShopLoadBenchmarks
     private const string ProductName = "jp.quorkaltrix.android.diamond02";
     private const int ProductPay = 300, ProductFree = 20;
 
-    private readonly byte[] _receiptKey = RandomNumberGenerator.GetBytes(32);
     private LoadRig _rig = null!;
     private string _name = "";
 
     [GlobalSetup]
-    public void Setup() => _rig = new LoadRig("gacha-shop", Clients, _receiptKey);
+    public void Setup() => _rig = new LoadRig("gacha-shop", Clients);
 
     /// <summary>Each account starts the iteration with diamonds for exactly its five ten-draws and no paid ones.</summary>
     [IterationSetup]
@@ -63,7 +60,7 @@ public class GachaShopLoadBenchmarks
         {
             for (var i = 0; i < CallsEach; i++)
             {
-                var receipt = StoreReceipt.Create(new StoreReceiptPayload(Guid.NewGuid().ToString("N"), ProductName, DateTimeOffset.UtcNow), _receiptKey);
+                var receipt = _rig.Store.Pay(ProductName).Receipt;
                 if (await device.PurchaseExecuteAsync(ProductId, receipt) != 10000) throw new InvalidOperationException("a new receipt was not credited");
             }
         })));

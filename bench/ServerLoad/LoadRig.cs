@@ -19,7 +19,7 @@ internal sealed class LoadRig : IDisposable
     private readonly HttpClient _http;
     private readonly WriteLoopBreakdown _breakdown = new();
 
-    public LoadRig(string name, int clients, byte[]? storeReceiptKey = null)
+    public LoadRig(string name, int clients)
     {
         _directory = Path.Combine(Path.GetTempPath(), "qk-" + name + "-bench-" + Guid.NewGuid().ToString("N"));
         var keys = new NetworkKeys(RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(16), RandomNumberGenerator.GetBytes(32));
@@ -29,7 +29,6 @@ internal sealed class LoadRig : IDisposable
             DatabasePath = Path.Combine(_directory, "game.db"),
             Keys = keys,
             AppRevision = Revision,
-            StoreReceiptKey = storeReceiptKey,
         }.WithMasterData(content));
         _server.Start();
         // Each device sends its own cookie: a cookie store shared by all of them would be one more lock every request takes.
@@ -39,6 +38,9 @@ internal sealed class LoadRig : IDisposable
     }
 
     public LoadClient[] Devices { get; }
+
+    /// <summary>The store beside the server, which signs the receipts the devices settle.</summary>
+    public QuorKaltrix.Server.PlatformStore.StoreService Store => _server.Store;
 
     /// <summary>A connection of its own to the server's database, for set-up and checks beside the server's.</summary>
     public SqliteConnection Open()

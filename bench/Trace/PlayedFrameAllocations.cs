@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Devices;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Engine.UI.Scripts;
@@ -14,12 +15,16 @@ namespace QuorKaltrix.Bench.Trace;
 /// time against the embedded local server, on a copy of a returning player's data folder. "title" stays a
 /// minute on the title once it can be tapped; "home" stays a minute on the home page; "battle" walks the
 /// quest road to the first quest and measures its battle on auto from the tap on オート to the clear. Prints
-/// the frames that allocate, the common amounts, and the frames that write SaveQB.bin with what they allocated.
+/// the frames that allocate, the common amounts, and the frames that write SaveQB.bin with what they allocated;
+/// then the same for the whole process (every thread, the embedded server's too), each frame counted
+/// over its wait for its time and its work, so what worker threads allocate meanwhile counts as well.
 /// <para>The game is played in a process of its own under the JIT settings the game's program ships with
 /// (no profile-guided tiering, see src/Desktop): with it, the JIT's escape analysis keeps on the stack many
 /// closures, boxes, enumerators and argument arrays the players' build allocates, so a measure under the
 /// bench's settings finds fewer bytes than players make. <c>--tiered-pgo</c> plays under the bench's own.</para>
-/// <c>dotnet run -c Release --project bench -- play-alloc title|home|battle RETURNING_DATA_FOLDER [--tiered-pgo]</c>
+/// <para><c>--types</c> also names the types allocated in the largest frames, from the runtime's allocation samples;
+/// the listener that takes them allocates on its own thread, so the whole process's figure is then about 2 KB a frame higher.</para>
+/// <c>dotnet run -c Release --project bench -- play-alloc title|home|battle RETURNING_DATA_FOLDER [--tiered-pgo] [--types]</c>
 /// </summary>
 public static class PlayedFrameAllocations
 {
@@ -38,6 +43,9 @@ public static class PlayedFrameAllocations
     private const string Minute = "wait 1800";
 
     private const string ShippedJitVariable = "DOTNET_TieredPGO";
+
+    /// <summary>The day the returning player's folder was played to, as the scenario scripts set it: a later day would open with its login bonus.</summary>
+    private static readonly DateTimeOffset FolderDay = DateTimeOffset.Parse("2026-12-28T12:00:00+09:00", CultureInfo.InvariantCulture);
 
     internal const string ToQuestBattle = """
         wait 150
@@ -73,10 +81,11 @@ public static class PlayedFrameAllocations
 
     public static int Run(string[] args)
     {
-        var benchJit = args.Length == 3 && args[2] == "--tiered-pgo";
-        if (args.Length is not (2 or 3) || args.Length == 3 && !benchJit || args[0] is not ("title" or "home" or "battle") || !Directory.Exists(args[1]))
+        var benchJit = args.Skip(2).Contains("--tiered-pgo");
+        var naming = args.Skip(2).Contains("--types");
+        if (args.Length < 2 || args.Skip(2).Any(a => a is not ("--tiered-pgo" or "--types")) || args[0] is not ("title" or "home" or "battle") || !Directory.Exists(args[1]))
         {
-            Console.Error.WriteLine("usage: play-alloc title|home|battle RETURNING_DATA_FOLDER [--tiered-pgo]");
+            Console.Error.WriteLine("usage: play-alloc title|home|battle RETURNING_DATA_FOLDER [--tiered-pgo] [--types]");
             return 2;
         }
         if (!benchJit && Environment.GetEnvironmentVariable(ShippedJitVariable) != "0") return PlayUnderShippedJit(args);
@@ -87,9 +96,9 @@ public static class PlayedFrameAllocations
             CopyFolder(args[1], data);
             return args[0] switch
             {
-                "title" => Play(context => Road(context, TitleSettles), Minute, data),
-                "home" => Play(context => Road(context, ToTitle) && EnterHome(context) && Road(context, HomeSettles), Minute, data),
-                _ => Play(ReachBattle, BattleOnAuto, data),
+                "title" => Play(context => Road(context, TitleSettles), Minute, data, naming),
+                "home" => Play(context => Road(context, ToTitle) && EnterHome(context) && Road(context, HomeSettles), Minute, data, naming),
+                _ => Play(ReachBattle, BattleOnAuto, data, naming),
             };
         }
         finally
@@ -116,25 +125,32 @@ public static class PlayedFrameAllocations
     private static bool ReachBattle(ScriptContext context) =>
         Road(context, ToTitle) && EnterHome(context) && Road(context, ToQuestBattle) && SkipOpeningStory(context) && Road(context, BattleStarted);
 
-    private static int Play(Func<ScriptContext, bool> reach, string measured, string data)
+    private static int Play(Func<ScriptContext, bool> reach, string measured, string data, bool naming)
     {
         var content = LocalGameServerOptions.FindMasterContent() ?? throw new InvalidOperationException("No sample game data (content/master) found.");
-        var server = new LocalGameServer(LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(data, "server")).WithMasterData(content));
+        var clock = new SettableClock();
+        clock.Set(FolderDay);
+        var server = new LocalGameServer(LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(data, "server")).WithMasterData(content) with { Clock = clock });
         server.Start();
         try
         {
             ServerSettings.Use(server.BaseAddress);
-            using var host = new HeadlessHost(new EngineOptions { DataPath = data, DeterministicClock = true, StoreReceiptKey = KeySettings.Current.StoreReceiptKey });
+            using var host = new HeadlessHost(new EngineOptions { DataPath = data, DeterministicClock = true, Clock = new DeviceTime(clock), StorePayments = new HttpStorePayments(() => server.BaseAddress) });
             var frames = new MeasuredFrameHost(host, Path.Combine(data, Share.SaveQuestBattleFileName));
             var context = new ScriptContext(new UIDriver(frames), null, data);
             GameScenes.Start();
             if (!reach(context)) return 1;
-            using var types = new AllocTypeListener();
-            frames.Recording = types.Counting = true;
+            // The listener's own dispatch thread allocates about 2 KB a frame, so it runs only when asked to name types.
+            using var types = naming ? new AllocTypeListener() : null;
+            frames.Recording = true;
+            if (types is not null) types.Counting = true;
             if (!Road(context, measured)) return 1;
-            frames.Recording = types.Counting = false;
-            Report(frames);
-            ReportLargest(frames, types);
+            frames.Recording = false;
+            if (types is not null) types.Counting = false;
+            Report("game thread", frames.Bytes, frames.SaveFrames);
+            Console.WriteLine($"  {frames.StepBytes} B in the steps, {frames.Bytes.Sum() - frames.StepBytes} B drawing");
+            Report("whole process", frames.ProcessBytes, frames.SaveFrames);
+            if (types is not null) ReportLargest(frames, types);
             return 0;
         }
         finally
@@ -168,16 +184,14 @@ public static class PlayedFrameAllocations
         return outcome.Passed;
     }
 
-    private static void Report(MeasuredFrameHost frames)
+    private static void Report(string whose, List<long> bytes, HashSet<int> saves)
     {
-        var bytes = frames.Bytes;
         var total = bytes.Sum();
         var allocating = bytes.Count(b => b > 0);
-        var saves = frames.SaveFrames;
         var withoutSaves = bytes.Where((_, i) => !saves.Contains(i)).ToList();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{bytes.Count} frames: {total} B in all, {(double)total / bytes.Count:0.0} B a frame ({(double)withoutSaves.Sum() / Math.Max(1, withoutSaves.Count):0.0} B without the save frames), " +
-            $"{allocating} frames allocate, the most {bytes.DefaultIfEmpty().Max()} B; {frames.StepBytes} B in the steps, {total - frames.StepBytes} B drawing"));
+            $"{whose}, {bytes.Count} frames: {total} B in all, {(double)total / bytes.Count:0.0} B a frame ({(double)withoutSaves.Sum() / Math.Max(1, withoutSaves.Count):0.0} B without the save frames), " +
+            $"{allocating} frames allocate, the most {bytes.DefaultIfEmpty().Max()} B"));
         foreach (var amount in bytes.Where(b => b > 0).GroupBy(b => b).OrderByDescending(g => g.Count()).Take(10))
             Console.WriteLine($"  {amount.Key,8} B in {amount.Count()} frames");
         Console.WriteLine($"{saves.Count} frames write SaveQB.bin: {string.Join(", ", saves.Select(i => bytes[i]))} B");
@@ -204,6 +218,12 @@ public static class PlayedFrameAllocations
             File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 
+    /// <summary>The device reads the server's clock, so both see the folder's day.</summary>
+    private sealed class DeviceTime(SettableClock clock) : ILocalClock
+    {
+        public DateTimeOffset Now => clock.GetUtcNow().ToLocalTime();
+    }
+
     /// <summary>Plays frames at their time and, while recording, notes what each frame allocated on the game's thread.</summary>
     private sealed class MeasuredFrameHost(HeadlessHost host, string saveQBPath) : IFrameHost
     {
@@ -213,6 +233,9 @@ public static class PlayedFrameAllocations
         public bool Recording { get; set; }
 
         public List<long> Bytes { get; } = new(20_000);
+
+        /// <summary>What the whole process allocated over each recorded frame and the wait before it.</summary>
+        public List<long> ProcessBytes { get; } = new(20_000);
 
         public HashSet<int> SaveFrames { get; } = [];
 
@@ -228,6 +251,7 @@ public static class PlayedFrameAllocations
         {
             for (var i = 0; i < frames; i++)
             {
+                var processBefore = GC.GetTotalAllocatedBytes(precise: true);
                 _pacer.WaitForFrame(Time.TargetFrameRate);
                 // The frame of HeadlessHost.RunFrames, phase by phase: the game's step, the draw list, its recording.
                 var began = DateTime.UtcNow;
@@ -238,12 +262,14 @@ public static class PlayedFrameAllocations
                 host.Runtime.Draw(host.LastFrame);
                 host.Backend.Render(host.LastFrame);
                 var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                var processAllocated = GC.GetTotalAllocatedBytes(precise: true) - processBefore;
                 var written = File.GetLastWriteTimeUtc(saveQBPath);
                 var wroteSave = written != _saveWritten;
                 _saveWritten = written;
                 if (!Recording) continue;
                 if (wroteSave) SaveFrames.Add(Bytes.Count);
                 Bytes.Add(allocated);
+                ProcessBytes.Add(processAllocated);
                 Times.Add((began, DateTime.UtcNow));
                 StepBytes += stepped - before;
             }

@@ -20,12 +20,19 @@ public sealed class GameServerConnection : IDisposable
         _embedded = embedded;
         _address = address;
         Clock = clock is null ? null : new ScriptClock(clock);
+        DeviceClock = clock is null ? null : new DeviceTime(clock);
         if (address.IsCompletedSuccessfully) ServerSettings.Use(address.Result, contentPrepared);
         else ServerSettings.Use(address, contentPrepared);
     }
 
     /// <summary>The embedded server's clock, which a drive script's "clock" steps set; null for a remote server.</summary>
     public IScriptClock? Clock { get; }
+
+    /// <summary>
+    /// The device's clock for a run against the embedded server: the server's clock, so a script that sets the
+    /// day sets it for both (the client's stamina, weekday quests and countdowns read the device); null for a remote server.
+    /// </summary>
+    public Engine.Devices.ILocalClock? DeviceClock { get; }
 
     /// <summary>The server's address; for a local server that is still starting, waits until it listens.</summary>
     /// <exception cref="InvalidOperationException">The local server could not start.</exception>
@@ -50,7 +57,7 @@ public sealed class GameServerConnection : IDisposable
         var clock = new SettableClock();
         var options = LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(dataDirectory, "server")).WithMasterData(content) with { DrawSeed = drawSeed, Clock = clock };
         var embedded = Task.Run(() => Start(options));
-        // The content is painted or read back on a worker from the start; the title asks for bundles once it is ready,
+        // The content's table is read back, taken from the build's record or painted on a worker from the start; the title asks for bundles once it is ready,
         // so a slow machine waits for it rather than taking the wait for a stalled download.
         var prepared = options.Modules.OfType<Server.Content.ContentModule>().Single().Prepare();
         var address = AddressOf(embedded);
@@ -103,6 +110,11 @@ public sealed class GameServerConnection : IDisposable
     private sealed class ScriptClock(SettableClock clock) : IScriptClock
     {
         public void Set(DateTimeOffset now) => clock.Set(now);
+    }
+
+    private sealed class DeviceTime(SettableClock clock) : Engine.Devices.ILocalClock
+    {
+        public DateTimeOffset Now => clock.GetUtcNow().ToLocalTime();
     }
 
     public void Dispose()

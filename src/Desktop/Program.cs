@@ -42,24 +42,27 @@ if (!TryCreateFolder(options.DataDirectory, "data folder")) return 1;
 if (script is not null && !TryCreateFolder(screenshotFolder, "screenshot folder")) return 1;
 if (options.ScreenshotPath is { } shot && !TryCreateFolder(Path.GetDirectoryName(Path.GetFullPath(shot))!, "screenshot's folder")) return 1;
 
-// A script runs on the fixed clock, one frame period a frame, so its frame counts mean the same on every machine.
-var engine = new EngineOptions
-{
-    DataPath = Path.GetFullPath(options.DataDirectory),
-    LogToConsole = true,
-    DeterministicClock = script is not null,
-    StoreReceiptKey = KeySettings.Current.StoreReceiptKey,
-};
+var dataPath = Path.GetFullPath(options.DataDirectory);
 GameServerConnection server;
 try
 {
-    server = GameServerConnection.Open(options.Server, engine.DataPath, options.ServerDrawSeed);
+    server = GameServerConnection.Open(options.Server, dataPath, options.ServerDrawSeed);
 }
 catch (InvalidOperationException e)
 {
     Console.Error.WriteLine($"QuorKaltrix: {e.Message}");
     return 1;
 }
+// A script runs on the fixed clock, one frame period a frame, so its frame counts mean the same on every machine.
+var engine = new EngineOptions
+{
+    DataPath = dataPath,
+    LogToConsole = true,
+    DeterministicClock = script is not null,
+    // The store service answers beside the game server, on its host.
+    StorePayments = new QuorKaltrix.Engine.Devices.HttpStorePayments(() => ServerSettings.ApiHost is { Length: > 0 } host ? new Uri(host + "/") : null),
+    Clock = server.DeviceClock,
+};
 using (server)
 {
     if (!server.IsEmbedded) Console.WriteLine($"Game server: {server.Address}");
@@ -86,7 +89,7 @@ int WindowRun(EngineOptions engineOptions)
         ScreenshotAtWindowSize = options.ScreenshotAtWindowSize,
         FontPath = options.FontPath,
         Engine = engineOptions,
-        Script = script is null ? null : (frames, camera) => ScriptRun.Play(script, frames, camera, screenshotFolder, server.Clock),
+        Script = script is null ? null : (frames, camera, pointer) => ScriptRun.Play(script, frames, camera, screenshotFolder, server.Clock, pointer),
     };
     using var host = new WindowHost(hostOptions, _ =>
     {

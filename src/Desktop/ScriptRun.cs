@@ -12,9 +12,9 @@ public static class ScriptRun
     /// <exception cref="IOException">The file cannot be read.</exception>
     public static DriveScript Load(string path) => DriveScript.Parse(File.ReadAllText(path));
 
-    public static int Play(DriveScript script, IFrameHost host, IScreenCamera? camera, string screenshotFolder, IScriptClock? clock = null)
+    public static int Play(DriveScript script, IFrameHost host, IScreenCamera? camera, string screenshotFolder, IScriptClock? clock = null, IOutsidePointer? pointer = null)
     {
-        var context = new ScriptContext(new UIDriver(host), camera, Path.GetFullPath(screenshotFolder)) { Log = Console.WriteLine, Clock = clock };
+        var context = new ScriptContext(new UIDriver(host), camera, Path.GetFullPath(screenshotFolder)) { Log = Console.WriteLine, Clock = clock, OutsidePointer = pointer };
         var outcome = DriveScriptRunner.Run(script, context);
         if (outcome.Passed)
         {

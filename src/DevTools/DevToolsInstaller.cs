@@ -4,6 +4,7 @@ using QuorKaltrix.DevTools.Log;
 using QuorKaltrix.DevTools.Profiling;
 using QuorKaltrix.DevTools.Title;
 using QuorKaltrix.DevTools.Union;
+using QuorKaltrix.DevTools.Unit;
 using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.DevTools;
@@ -50,9 +51,19 @@ public static class DevToolsInstaller
 
     private static void AddPanel(string sceneName)
     {
-        if (sceneName == SceneNames.Title) new GameObject(nameof(TitleDebug)).AddComponent<TitleDebug>();
-        else if (sceneName == SceneNames.Battle) new GameObject(nameof(BattleDebug)).AddComponent<BattleDebug>();
-        else if (sceneName == SceneNames.Main) new GameObject(nameof(DebugUnionRoom)).AddComponent<DebugUnionRoom>();
+        if (sceneName == SceneNames.Title)
+        {
+            new GameObject(nameof(TitleDebug)).AddComponent<TitleDebug>();
+        }
+        else if (sceneName == SceneNames.Battle)
+        {
+            new GameObject(nameof(BattleDebug)).AddComponent<BattleDebug>();
+        }
+        else if (sceneName == SceneNames.Main)
+        {
+            new GameObject(nameof(DebugUnionRoom)).AddComponent<DebugUnionRoom>();
+            new GameObject(nameof(DebugEvolTree)).AddComponent<DebugEvolTree>();
+        }
     }
 }
 

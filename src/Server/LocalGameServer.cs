@@ -9,6 +9,7 @@ using QuorKaltrix.Server.Api;
 using QuorKaltrix.Server.Faults;
 using QuorKaltrix.Server.Hosting;
 using QuorKaltrix.Server.Storage;
+using QuorKaltrix.Server.PlatformStore;
 
 namespace QuorKaltrix.Server;
 
@@ -24,16 +25,21 @@ public sealed class LocalGameServer : IAsyncDisposable
     public LocalGameServer(LocalGameServerOptions options)
     {
         _options = options;
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(options.DatabasePath))!);
+        var dataFolder = Path.GetDirectoryName(Path.GetFullPath(options.DatabasePath))!;
+        Directory.CreateDirectory(dataFolder);
+        Store = new StoreService(StoreSigningKey.LoadOrCreate(dataFolder), options.Clock);
         Context = new ServerContext(new GameDatabase(options.DatabasePath, options.StorageTimeout), options.Clock, options.AppRevision, options.Title)
         {
             Draws = new Rules.ServerDraws(options.DrawSeed),
-            StoreReceiptKey = options.StoreReceiptKey,
+            StoreReceiptKey = Store.VerifyingKey,
         };
         Trace = new RequestTrace(options.TraceCapacity);
     }
 
     public ServerContext Context { get; }
+
+    /// <summary>The stand-in of the platform store, beside the game server on the same host.</summary>
+    public StoreService Store { get; }
 
     /// <summary>Faults to show on demand (tests).</summary>
     public FaultPlan Faults { get; } = new();
@@ -70,6 +76,7 @@ public sealed class LocalGameServer : IAsyncDisposable
         {
             area.Register(routes, Context);
         }
+        StoreRoutes.Map(web, Store, Context);
         foreach (var module in _options.Modules)
         {
             module.RegisterApi(routes, Context);

@@ -16,7 +16,6 @@ public sealed record LocalGameServerOptions
     {
         DatabasePath = Path.Combine(dataDirectory, "game.db"),
         Keys = NetworkKeys.FromSettings(settings),
-        StoreReceiptKey = settings.StoreReceiptKey,
         AppRevision = Core.AppRevision.APP_REVISION,
         Port = port,
         Title = Server.Title.TitleServerSettings.FromContent(),
@@ -77,9 +76,6 @@ public sealed record LocalGameServerOptions
     public bool TakesStopSignals { get; init; }
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
-
-    /// <summary>The key the device's purchase store signs receipts with; none verifies no receipt.</summary>
-    public byte[]? StoreReceiptKey { get; init; }
 
     /// <summary>The seed of the server's draws (drops and the like); null seeds them from the system.</summary>
     public int? DrawSeed { get; init; }

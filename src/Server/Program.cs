@@ -2,12 +2,20 @@ using QuorKaltrix.Core;
 using QuorKaltrix.Server;
 
 // Runs the local game server alone, for one or several clients: prints its address and runs until stopped.
+// The program's build also runs it once with "--paint-record FILE" to record the painted content it ships.
+if (args is ["--paint-record", var record]) return QuorKaltrix.Server.Content.PaintedRecord.WriteForShippedContent(record);
 ServerCommandLine command;
 LocalGameServerOptions options;
 try
 {
     command = ServerCommandLine.Parse(args);
     options = LocalGameServerOptions.FromSettings(KeySettings.Current, command.DataDirectory, command.Port) with { TakesStopSignals = true };
+    if (command.Clock is { } instant)
+    {
+        var clock = new SettableClock();
+        clock.Set(instant);
+        options = options with { Clock = clock };
+    }
 }
 catch (Exception error) when (error is ArgumentException or KeySettingsException)
 {

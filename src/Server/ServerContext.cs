@@ -58,8 +58,11 @@ public sealed class ServerContext(GameDatabase database, TimeProvider clock, lon
         set => _exchange = value;
     }
 
-    /// <summary>The key store receipts are signed with; without one no receipt verifies.</summary>
-    public byte[]? StoreReceiptKey { get; init; }
+    /// <summary>What the unauthenticated writers have taken lately, against the limits of <see cref="Title"/>.</summary>
+    public Hosting.WriteBudgets WriteBudgets { get; } = new();
+
+    /// <summary>The public key of the store that signs receipts; without one no receipt verifies.</summary>
+    public System.Security.Cryptography.ECDsa? StoreReceiptKey { get; init; }
 
     /// <summary>
     /// The version of the master data the server serves; a request that holds another version gets the

@@ -31,8 +31,7 @@ public sealed class ErrorDialogTapTests : IDisposable
         {
             using var world = new HubWorld(first, Path.Combine(_root, "device"));
             world.CreateAccount();
-            world.Share.network.StartCoroutine(world.Share.network.CoSendTutorialID(240, false));
-            world.RunUntil(() => world.Share.param.tutorialId == 240);
+            world.PassTutorial();
             world.ServerConsumeHomePopups();
             SceneManager.LoadScene(SceneNames.Main);
             world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main.currentPageId: SubPage.MypageHome, main.isChange: false });

@@ -22,8 +22,7 @@ public sealed class HomePopupsTests(ServerFixture fixture) : IClassFixture<Serve
         try
         {
             world.CreateAccount();
-            world.Share.network.StartCoroutine(world.Share.network.CoSendTutorialID(240, false));
-            world.RunUntil(() => world.Share.param.tutorialId == 240);
+            world.PassTutorial();
             prepare?.Invoke(world);
             SceneManager.LoadScene(SceneNames.Main);
             world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main.currentPageId: SubPage.MypageHome, main.isChange: false });
@@ -53,7 +52,7 @@ public sealed class HomePopupsTests(ServerFixture fixture) : IClassFixture<Serve
     }
 
     [Fact]
-    public void After_the_tutorial_the_chain_shows_two_login_bonuses_two_campaigns_the_notices_and_the_review_and_a_second_visit_shows_none()
+    public void After_the_tutorial_the_chain_shows_two_login_bonuses_two_campaigns_and_the_notices_but_no_review_and_a_second_visit_shows_none()
     {
         var (world, page) = HomeAfterTutorial(fixture);
         using var _ = world;
@@ -79,8 +78,11 @@ public sealed class HomePopupsTests(ServerFixture fixture) : IClassFixture<Serve
                 shown.Add("notices");
                 info.OnClickClose();
             }
-            return GameObject.FindObjectOfType<ReviewWindow>() is { obj.ActiveSelf: true };
+            return shown.Contains("notices") && GameObject.FindObjectOfType<InfoWindow>()!.GetState() != UIWindowBase.State.SHOW;
         });
+        // A player on the first day is not asked for a review yet.
+        world.Host.RunFrames(60);
+        Assert.False(GameObject.FindObjectOfType<ReviewWindow>() is { obj.ActiveSelf: true });
         Assert.Equal(["bonus 2", "bonus 1", "campaign リリース記念", "campaign メンテナンスのお詫び", "notices"], shown);
         Assert.Equal(7, page.recv!.infoBanner.Count);
         var presents = world.ServerRead(db => PresentBoxStore.Waiting(db, world.UserId));
@@ -222,7 +224,10 @@ public sealed class HomePopupsTests(ServerFixture fixture) : IClassFixture<Serve
     [InlineData(false, false, true, 4)]
     public void The_review_prompt_tells_the_server_whether_it_may_ask_again(bool enjoys, bool ticks, bool agrees, int state)
     {
-        var (world, _) = HomeAfterTutorial(fixture);
+        // The player came home on two earlier days; today is the third.
+        var (world, _) = HomeAfterTutorial(fixture, w => w.ServerExecute(
+            "INSERT INTO user_home_days (user_id, last_day, login_days) VALUES (@id, @d, 2)",
+            ("@id", w.UserId), ("@d", Player.ServerDay.DayOf(DateTimeOffset.UtcNow.ToUnixTimeSeconds()) - 1)));
         using var __ = world;
         UntilNotices(world).OnClickClose();
         world.RunUntil(() => GameObject.FindObjectOfType<ReviewWindow>() is { obj.ActiveSelf: true });

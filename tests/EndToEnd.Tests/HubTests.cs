@@ -41,7 +41,7 @@ public sealed class HubTests(ServerFixture fixture) : IClassFixture<ServerFixtur
 
             fixture.Server.Faults.Add(new ServerFault.BadSignature(), "/tutorial/set");
             var called = false;
-            share.network.Connect(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet { id = 3 }, Network.CheckNoneFlags, _ => called = true);
+            share.network.Connect(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet { id = 20 }, Network.CheckNoneFlags, _ => called = true);
             RunUntil(host, () => driver.VisibleTexts().Any(text => text.Contains("エラー番号:2097155", StringComparison.Ordinal)));
             driver.WaitFrames(15); // taps are blocked while the dialog opens
 

@@ -16,8 +16,7 @@ public sealed class MypageHomeTests(ServerFixture fixture) : IClassFixture<Serve
     {
         using var world = new HubWorld(fixture);
         world.CreateAccount();
-        world.Share.network.StartCoroutine(world.Share.network.CoSendTutorialID(240, false));
-        world.RunUntil(() => world.Share.param.tutorialId == 240);
+        world.PassTutorial();
         world.ServerExecute("UPDATE users SET gold = 12345, free_diamond = 77 WHERE user_id = @id", ("@id", world.UserId));
 
         SceneManager.LoadScene(SceneNames.Main);

@@ -22,13 +22,14 @@ public sealed class QueueTests(ServerFixture fixture) : IClassFixture<ServerFixt
                 arrivedAtDelivery.Add(fixture.Server.Trace.Requests.Count - before);
                 then?.Invoke(param);
             });
-        Step(1, _ => Step(4));
-        Step(2);
-        Step(3);
+        // Steps that follow one another on the tutorial's road, so the server stores each.
+        Step(20, _ => Step(50));
+        Step(30);
+        Step(40);
         Assert.Equal(3, client.Network.ConnectCount);
         client.RunUntil(() => delivered.Count == 4);
 
-        Assert.Equal([1, 2, 3, 4], delivered);
+        Assert.Equal([20, 30, 40, 50], delivered);
         Assert.Equal([1, 2, 3, 4], arrivedAtDelivery);
         Assert.Equal(0, client.Network.ConnectCount);
     }
@@ -40,7 +41,7 @@ public sealed class QueueTests(ServerFixture fixture) : IClassFixture<ServerFixt
         var delivered = new List<string>();
         Xol.Http.Callback Record(string name) => _ => delivered.Add(name);
 
-        client.Network.Connect(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet { id = 1 }, Network.CheckNoneFlags, Record("first"));
+        client.Network.Connect(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet { id = 20 }, Network.CheckNoneFlags, Record("first"));
         client.Network.Connect(Network.ConnectID.VERSION_GET, new SendVersionGet(), Network.CheckNoneFlags, Record("tail"));
         client.Network.ConnectFast(Network.ConnectID.NOTICE_GET, new SendNoticeGet(), Network.CheckNoneFlags, Record("head"), false, Network.IndicatorId.NONE, string.Empty);
         client.RunUntil(() => delivered.Count == 3);
@@ -72,7 +73,7 @@ public sealed class QueueTests(ServerFixture fixture) : IClassFixture<ServerFixt
         using var client = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn();
         fixture.Server.Faults.Add(new ServerFault.Delay(TimeSpan.FromSeconds(1)), "/tutorial/set");
 
-        var sending = client.Network.StartCoroutine(client.Network.CoSendTutorialID(3, isIndicator: true));
+        var sending = client.Network.StartCoroutine(client.Network.CoSendTutorialID(20, isIndicator: true));
         client.RunUntil(() => client.Dialogs.IndicatorShown);
         client.Network.ClearConnect();
         client.RunUntil(() => sending.IsDone);

@@ -32,7 +32,7 @@ public sealed class ReplyFaultTests(ServerFixture fixture) : IClassFixture<Serve
         fixture.Server.Faults.Add(fault, TutorialPath);
         var called = false;
 
-        client.Network.Connect(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet { id = 3 }, Network.CheckNoneFlags, _ => called = true);
+        client.Network.Connect(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet { id = 20 }, Network.CheckNoneFlags, _ => called = true);
         client.RunUntilBackAtTitle();
 
         var dialog = Assert.Single(client.Dialogs.Opened);
@@ -85,10 +85,10 @@ public sealed class ReplyFaultTests(ServerFixture fixture) : IClassFixture<Serve
         fixture.Server.Faults.Add(new ServerFault.DropConnection(AfterHandling: true), TutorialPath);
         var before = fixture.Server.Trace.Requests.Count;
 
-        var stored = client.Call<ReceiveTutorialSet>(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet { id = 9 });
+        var stored = client.Call<ReceiveTutorialSet>(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet { id = 20 });
 
         var sent = fixture.Server.Trace.Requests.Skip(before).ToList();
-        Assert.Equal(9, stored.id);
+        Assert.Equal(20, stored.id);
         Assert.Equal(2, sent.Count);
         Assert.Equal(sent[0].BodyHash, sent[1].BodyHash);
         Assert.Equal(["0", "1"], sent.Select(request => request.Counter));
@@ -103,10 +103,10 @@ public sealed class ReplyFaultTests(ServerFixture fixture) : IClassFixture<Serve
         client.Dialogs.Answer(NetworkDialog.Closed.BUTTON_2, NetworkDialog.Closed.BUTTON_2);
         var before = fixture.Server.Trace.Requests.Count;
 
-        var stored = client.Call<ReceiveTutorialSet>(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet { id = 4 });
+        var stored = client.Call<ReceiveTutorialSet>(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet { id = 20 });
 
         var sent = fixture.Server.Trace.Requests.Skip(before).ToList();
-        Assert.Equal(4, stored.id);
+        Assert.Equal(20, stored.id);
         Assert.Equal(7, sent.Count);
         Assert.Single(sent.Select(request => request.BodyHash).Distinct());
         Assert.Equal(["0", "1", "2", "3", "4", "5", "6"], sent.Select(request => request.Counter));
@@ -137,7 +137,7 @@ public sealed class ReplyFaultTests(ServerFixture fixture) : IClassFixture<Serve
         fixture.Server.Faults.Add(new ServerFault.HttpStatus(503), TutorialPath, times: 3);
         Xol.Http.Param? delivered = null;
 
-        client.Network.Connect(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet { id = 1 }, Network.BattleFlags, param => delivered = param);
+        client.Network.Connect(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet { id = 20 }, Network.BattleFlags, param => delivered = param);
         client.RunUntil(() => delivered is not null);
 
         Assert.Equal(-1, delivered!.code);
@@ -154,10 +154,10 @@ public sealed class ReplyFaultTests(ServerFixture fixture) : IClassFixture<Serve
         client.Dialogs.Answer(NetworkDialog.Closed.BUTTON_2);
         var before = fixture.Server.Trace.Requests.Count;
 
-        var stored = client.Call<ReceiveTutorialSet>(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet { id = 6 });
+        var stored = client.Call<ReceiveTutorialSet>(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet { id = 20 });
 
         var sent = fixture.Server.Trace.Requests.Skip(before).ToList();
-        Assert.Equal(6, stored.id);
+        Assert.Equal(20, stored.id);
         Assert.Equal(NetworkDialog.DialogKind.Busy, Assert.Single(client.Dialogs.Opened).Kind);
         Assert.Equal(2, sent.Count);
         Assert.NotEqual(sent[0].BodyHash, sent[1].BodyHash);
@@ -172,7 +172,7 @@ public sealed class ReplyFaultTests(ServerFixture fixture) : IClassFixture<Serve
         client.Dialogs.Answer(NetworkDialog.Closed.BUTTON_1);
         var called = false;
 
-        client.Network.Connect(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet { id = 6 }, Network.CheckNoneFlags, _ => called = true);
+        client.Network.Connect(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet { id = 20 }, Network.CheckNoneFlags, _ => called = true);
         client.RunUntilBackAtTitle();
 
         Assert.False(called);
@@ -188,7 +188,7 @@ public sealed class ReplyFaultTests(ServerFixture fixture) : IClassFixture<Serve
         var appliedBefore = client.Game.AppliedLogin;
         var delivered = new List<string>();
 
-        client.Network.Connect(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet { id = 8 }, Network.CheckNoneFlags, _ => delivered.Add("tutorial"));
+        client.Network.Connect(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet { id = 20 }, Network.CheckNoneFlags, _ => delivered.Add("tutorial"));
         client.Network.Connect(Network.ConnectID.VERSION_GET, new SendVersionGet(), Network.CheckNoneFlags, _ => delivered.Add("version"));
         client.RunUntil(() => delivered.Count == 2);
 
@@ -215,7 +215,7 @@ public sealed class ReplyFaultTests(ServerFixture fixture) : IClassFixture<Serve
         fixture.Server.Faults.Add(fault, TutorialPath);
         var called = false;
 
-        client.Network.Connect(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet { id = 2 }, Network.CheckNoneFlags, _ => called = true);
+        client.Network.Connect(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet { id = 20 }, Network.CheckNoneFlags, _ => called = true);
         client.RunUntilBackAtTitle();
 
         var dialog = Assert.Single(client.Dialogs.Opened);

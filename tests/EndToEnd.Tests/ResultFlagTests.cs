@@ -18,7 +18,7 @@ public sealed class ResultFlagTests(ServerFixture fixture) : IClassFixture<Serve
         fixture.Server.Faults.Add(new ServerFault.ExtraFlags(Network.FLAG_NOTIFICATION_UPDATE | Network.FLAG_NEW_DAY), TutorialPath);
         var called = false;
 
-        client.Network.Connect(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet { id = 1 }, _ => called = true);
+        client.Network.Connect(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet { id = 20 }, _ => called = true);
         client.RunUntilBackAtTitle();
 
         Assert.Single(client.Dialogs.Notices);
@@ -33,9 +33,9 @@ public sealed class ResultFlagTests(ServerFixture fixture) : IClassFixture<Serve
         using var client = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn();
         fixture.Server.Faults.Add(new ServerFault.ExtraFlags(Network.FLAG_NOTIFICATION_UPDATE | Network.FLAG_NEW_DAY | Network.FLAG_DATA_UPDATE), TutorialPath);
 
-        var stored = client.Call<ReceiveTutorialSet>(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet { id = 5 }, Network.CheckNoneFlags);
+        var stored = client.Call<ReceiveTutorialSet>(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet { id = 20 }, Network.CheckNoneFlags);
 
-        Assert.Equal(5, stored.id);
+        Assert.Equal(20, stored.id);
         Assert.Empty(client.Dialogs.Opened);
         Assert.Empty(client.Dialogs.Notices);
         Assert.Equal(0, client.Game.MasterDataReloads);
@@ -78,9 +78,9 @@ public sealed class ResultFlagTests(ServerFixture fixture) : IClassFixture<Serve
     {
         using var client = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn();
 
-        client.Run(client.Network.CoSendTutorialID(14, isIndicator: false));
+        client.Run(client.Network.CoSendTutorialID(20, isIndicator: false));
 
-        Assert.Equal(14, client.Game.TutorialId);
+        Assert.Equal(20, client.Game.TutorialId);
         Assert.DoesNotContain(true, client.Dialogs.IndicatorCalls);
     }
 }

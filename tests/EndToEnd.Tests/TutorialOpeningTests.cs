@@ -31,7 +31,8 @@ public sealed class TutorialOpeningTests(ServerFixture fixture) : IClassFixture<
     public void A_fresh_account_entering_main_sends_step_50_and_gets_the_name_window_over_the_first_background_without_bars()
     {
         using var world = new HubWorld(fixture);
-        Start(world, 0);
+        // The step the title leaves a new player at once the download has run.
+        Start(world, 40);
         SceneManager.LoadScene(SceneNames.Main);
         world.RunUntil(() => GameObject.FindObjectOfType<FirstUserNameWindow>() is { obj.ActiveSelf: true });
         var manager = GameObject.FindObjectOfType<MainManager>()!;

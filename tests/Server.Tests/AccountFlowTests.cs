@@ -44,7 +44,7 @@ public sealed class AccountFlowTests : IAsyncLifetime
         var (userId, loginKey) = await device.CreateAccountAsync();
 
         var first = await device.LoginAsync(userId, loginKey);
-        await device.CallAsync<ReceiveTutorialSet>("/tutorial/set", new SendTutorialSet { id = 30 });
+        await device.CallAsync<ReceiveTutorialSet>("/tutorial/set", new SendTutorialSet { id = 20 });
         var returning = await device.LoginAsync(userId, loginKey);
 
         Assert.InRange(userId, 1, 999_999_999_999);
@@ -63,7 +63,7 @@ public sealed class AccountFlowTests : IAsyncLifetime
         Assert.NotEmpty(first.itemList);
         Assert.NotEmpty(first.materialList);
         Assert.True(first.freeDiamond > 0);
-        Assert.Equal(30, returning.tutorialId);
+        Assert.Equal(20, returning.tutorialId);
     }
 
     [Fact]
@@ -72,13 +72,13 @@ public sealed class AccountFlowTests : IAsyncLifetime
         var device = new SessionClient(_harness);
         var (userId, loginKey) = await device.CreateAccountAsync();
         await device.LoginAsync(userId, loginKey);
-        await device.CallAsync<ReceiveTutorialSet>("/tutorial/set", new SendTutorialSet { id = 41 });
+        await device.CallAsync<ReceiveTutorialSet>("/tutorial/set", new SendTutorialSet { id = 20 });
         await _harness.StopAsync();
 
         await using var restarted = await _harness.RestartAsync();
         var login = await new SessionClient(restarted).LoginAsync(userId, loginKey);
 
-        Assert.Equal(41, login.tutorialId);
+        Assert.Equal(20, login.tutorialId);
     }
 
     [Fact]
@@ -123,13 +123,14 @@ public sealed class AccountFlowTests : IAsyncLifetime
         var oldDevice = new SessionClient(_harness);
         var (userId, oldKey) = await oldDevice.CreateAccountAsync();
         await oldDevice.LoginAsync(userId, oldKey);
-        await oldDevice.CallAsync<ReceiveTutorialSet>("/tutorial/set", new SendTutorialSet { id = 12 });
+        await oldDevice.CallAsync<ReceiveTutorialSet>("/tutorial/set", new SendTutorialSet { id = 20 });
         var issued = await oldDevice.CallAsync<ReceiveTransferCreate>("/transfer/create", new SendTransferCreate());
 
         var newDevice = new SessionClient(_harness);
         var executed = await newDevice.CallAsync<ReceiveTransferNewExcute>("/transfer/newExecute",
             new SendTransferNewExcute { userId = issued.userId, code = issued.code });
         var cookieAfterExecute = newDevice.Cookie;
+        var oldSession = await oldDevice.CallAsync("/purchase/getStatus", new SendPurchaseGetStatus());
         await newDevice.CallAsync<ReceiveTransferActivation>("/transfer/activation", new SendTransferActivation());
         var movedLogin = await newDevice.LoginAsync(userId, executed.loginKey);
 
@@ -141,9 +142,10 @@ public sealed class AccountFlowTests : IAsyncLifetime
         Assert.Equal(0, executed.subResult);
         Assert.NotNull(cookieAfterExecute);
         Assert.Equal(0, movedLogin.subResult);
-        Assert.Equal(12, movedLogin.tutorialId);
+        Assert.Equal(20, movedLogin.tutorialId);
         Assert.Equal(1, again.subResult);
         Assert.Equal(Network.TransferLoginRefused, oldLogin.subResult);
+        Assert.Equal((int)Network.ErrorCode.INVALID_DATA_IN_SESSION, oldSession.ErrorCode);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ namespace QuorKaltrix.Server.Tests;
 
 /// <summary>
 /// The missions as the server keeps them (sample sheets: beginner 1 to 30, main 31 to 35, daily 36 to 40,
-/// limited 41 to 45; counters seeded directly): the lists, claims of one mission or a tab, and the client's counts.
+/// limited 41 to 45; counters seeded directly, the deeds that move them are played in MissionDeedTests): the lists, claims of one mission or a tab, and the client's counts.
 /// </summary>
 public sealed class AchievementApiTests : LoggedInServerTests
 {
@@ -35,7 +35,7 @@ public sealed class AchievementApiTests : LoggedInServerTests
     [Fact]
     public async Task One_request_lists_every_tab_with_progress_capped_and_only_the_current_beginner_in_main()
     {
-        Bump(MissionCounter.quest_clears, 100);
+        Bump(MissionCounter.main_clears, 100);
 
         var rows = await List();
 
@@ -64,7 +64,7 @@ public sealed class AchievementApiTests : LoggedInServerTests
     {
         Assert.Equal(ReceiveResult.FAILED, (await Claim(1)).result);
         Set("tutorial_id = 240");
-        Bump(MissionCounter.quest_clears, 1);
+        Db(db => QuestProgressStore.MarkCleared(db, UserId, 1, false));
         var gold = Gold();
 
         Assert.Equal(ReceiveResult.FAILED, (await Claim(2)).result);
@@ -97,7 +97,7 @@ public sealed class AchievementApiTests : LoggedInServerTests
     [Fact]
     public async Task A_tab_claim_takes_every_complete_mission_with_a_plain_reward_and_then_has_nothing()
     {
-        Bump(MissionCounter.quest_clears, 60);
+        Bump(MissionCounter.main_clears, 60);
         var diamonds = Db(db => Convert.ToInt64(db.Scalar("SELECT free_diamond FROM users WHERE user_id = @id", ("@id", UserId))));
 
         var all = await ClaimTab(Tab.MAIN);
@@ -114,12 +114,12 @@ public sealed class AchievementApiTests : LoggedInServerTests
     [InlineData(10, 30)]
     public async Task The_stamina_item_gives_its_amount_for_each_piece_up_to_the_ceiling(int before, int after)
     {
-        // Beginner mission 21 (a rank reached) rewards two stamina items of 10; missions 1 to 20 are claimed before it.
+        // Beginner mission 21 (rank 10, 1,420 experience, reached) rewards two stamina items of 10; missions 1 to 20 are claimed before it.
         Db(db =>
         {
             for (var id = 1; id <= 20; id++) MissionStore.AddClaim(db, UserId, id, 0, Now);
         });
-        Set("now_ap = @ap, max_ap = 20, ap_time = @t", ("@ap", before), ("@t", Now));
+        Set("now_ap = @ap, max_ap = 20, ap_time = @t, exp = 1420", ("@ap", before), ("@t", Now));
 
         var claim = await Claim(21);
 
@@ -151,24 +151,18 @@ public sealed class AchievementApiTests : LoggedInServerTests
     }
 
     [Fact]
-    public async Task Link_counts_count_once_a_battle_report_once_per_started_battle_and_bad_counts_nothing()
+    public async Task A_battle_report_counts_once_per_started_battle_no_higher_than_the_battle_could_make()
     {
-        for (var i = 0; i < 2; i++) await Device.CallAsync<ReceiveAchievementNotify>("/achievement/notify", new SendAchievementNotify([new(4, 1)]));
-        foreach (var count in new[] { 0, -1 })
-        {
-            var refused = await Device.CallAsync("/achievement/notify", new SendAchievementNotify([new(5, 1), new(17, count)]));
-            Assert.Equal((int)Network.ErrorCode.VALIDATE_FAILED, refused.ErrorCode);
-        }
-        await Device.CallAsync<ReceiveAchievementNotify>("/achievement/notify", new SendAchievementNotify([new(63, 3)]));
-        Db(db => QuestSessionStore.Open(db, UserId, new QuestSessionStore.QuestSession(1, 0, 1,
-            [new(2, 2, 0, 0, 0), new(6, 6, 0, 0, 0)], [], Now, true, 0, false)));
+        // Quest 1's battle has three waves; a party of two with one continue had two tries, with one summon slot in use.
+        Db(db => QuestSessionStore.Open(db, UserId, new QuestSessionStore.QuestSession(1, 0, 1001,
+            [new(2, 2, 0, 0, 0), new(6, 6, 0, 0, 0)], [], Now, true, 0, false, Summons: [19, 0])));
         Db(db => QuestSessionStore.CountContinue(db, UserId));
+        var waves = Db(db => QuorKaltrix.Player.Utils.GetWaveData(Harness.Server.Context.MasterTables, 1001).Count);
 
-        await Device.CallAsync<ReceiveAchievementNotify>("/achievement/notify", new SendAchievementNotify([new(17, 2), new(63, 9)]));
+        await Device.CallAsync<ReceiveAchievementNotify>("/achievement/notify", new SendAchievementNotify([new(17, 2_000_000_000), new(35, 2_000_000_000), new(63, 9)]));
         await Device.CallAsync<ReceiveAchievementNotify>("/achievement/notify", new SendAchievementNotify([new(17, 2), new(63, 1)]));
 
         long Total(MissionCounter counter) => Db(db => MissionStore.Stored(db, UserId, counter, Now).Total);
-        Assert.Equal((1L, 0L), (Total(MissionCounter.community_join), Total(MissionCounter.account_follow)));
-        Assert.Equal((2L, 4L), (Total(MissionCounter.kaltrix_skills), Total(MissionCounter.knock_outs)));
+        Assert.Equal((2L * waves * 2, 1L * waves * 2, 4L), (Total(MissionCounter.kaltrix_skills), Total(MissionCounter.summons), Total(MissionCounter.knock_outs)));
     }
 }

@@ -69,7 +69,7 @@ public sealed class CoopApiTests : LoggedInServerTests
         Assert.Equal((sessionId, 1), UnionStatus());
     }
 
-    // Unit 2 (ソラ) at level 1 has HP 1320 and attack 276 and its ability adds 3 attack; 120 exp bring it to HP 1365
+    // Unit 2 (アレク) at level 1 has HP 1320 and attack 276 and its ability adds 3 attack; 120 exp bring it to HP 1365
     // and attack 284; weapon 1 at step 0 adds attack 80.
     [Theory]
     [InlineData("", 1320, 279)]
@@ -97,7 +97,8 @@ public sealed class CoopApiTests : LoggedInServerTests
         var first = await Update(sessionId, attack);
         Assert.Equal((UnionState.Battle, BossHp - attack, 3f), (first.unionState, first.boss.Hp, first.intervalTime));
 
-        Elapse(sessionId, BossHp / attack);
+        // Five minutes are more than three units at level 1 need for the boss even with every hit at its best.
+        Elapse(sessionId, 300);
         var won = await Update(sessionId, BossHp);
 
         Assert.Equal((UnionState.Success, 0), (won.unionState, won.boss.Hp));
@@ -127,34 +128,33 @@ public sealed class CoopApiTests : LoggedInServerTests
     }
 
     [Fact]
-    public async Task Damage_beyond_what_the_party_can_deal_is_held_back_and_counted_as_the_battles_time_allows()
+    public async Task A_client_claiming_the_whole_boss_is_believed_only_what_its_party_can_deal_in_that_time()
     {
+        const int secondsFought = 10;
         var sessionId = await StartedBattle();
-        var started = Session(sessionId);
-        var attack = started.PartyAttack;
+        Elapse(sessionId, secondsFought);
 
-        var first = await Update(sessionId, BossHp);
-        // A clock second may tick between the start and the report; the cap counts it.
-        var most = CoopBattle.MostDamage(attack, Session(sessionId).ReportedAt - started.ReportedAt);
-        Assert.Equal(most, Session(sessionId).Damage);
-        Assert.Equal(BossHp - most, first.boss.Hp);
+        var claimed = await Update(sessionId, BossHp);
 
-        Elapse(sessionId, (int)(BossHp / (attack * (long)QuestTimeFloor.BestHitsPerSecond)) + 1);
-        var later = await Update(sessionId, BossHp);
-        Assert.Equal(BossHp, Session(sessionId).Damage);
-        Assert.Equal(UnionState.Success, later.unionState);
+        // Three units at level 1 (attack under 300 each) deal about 600 a second at their best, so ten seconds (and
+        // the seconds a busy machine adds) stay well under a quarter of the boss.
+        Assert.Equal(UnionState.Battle, claimed.unionState);
+        Assert.InRange(BossHp - claimed.boss.Hp, 1, BossHp / 4);
+        for (var report = 0; report < 10; report++) await Update(sessionId, BossHp);
+        // Claimed again and again, the whole boss is still believed only the bound, which grows with the seconds the
+        // ten reports took and stays under a quarter of the boss (a server believing the claims, or adding the
+        // bound at each report, would have the boss down).
+        Assert.InRange(Session(sessionId).Damage, BossHp - claimed.boss.Hp, BossHp / 4);
     }
 
     [Fact]
-    public async Task Reports_sent_close_together_are_believed_no_more_than_the_time_since_the_start_allows()
+    public async Task One_report_of_the_largest_break_points_breaks_the_boss_once()
     {
         var sessionId = await StartedBattle();
-        var started = Session(sessionId);
 
-        for (var report = 0; report < 10; report++) await Update(sessionId, BossHp);
+        var reply = await Device.CallAsync<ReceiveCoopUpdate>("/coop/update", new SendCoopUpdate { sessionId = sessionId, totalBreakPoint = int.MaxValue });
 
-        var most = CoopBattle.MostDamage(started.PartyAttack, Session(sessionId).ReportedAt - started.StartedAt);
-        Assert.InRange(Session(sessionId).Damage, 1, most);
+        Assert.Equal(1, reply.boss.breakCount);
     }
 
     public enum Refusal

@@ -14,6 +14,9 @@ public sealed class CoopMembersApiTests : LoggedInServerTests
     private const int UnionQuest = 510;
     private const int BossHp = 90000;
 
+    /// <summary>Battle seconds after which every summon of the sample data has filled its gauge (the slowest fills in 65 s of the sped-up clock, 44 s of play).</summary>
+    private const int SummonsFull = 60;
+
     private readonly List<(SessionClient Device, long UserId)> _members = [];
 
     private UnionBattle.SendParty PartyOf(long userId)
@@ -34,7 +37,10 @@ public sealed class CoopMembersApiTests : LoggedInServerTests
         _members.Add((Device, UserId));
         for (var i = 0; i < 3; i++)
         {
+            // The members seated so far poll their room as their devices do every second, right before the next
+            // member joins, so a slow machine making its account does not leave them silent long enough to be released.
             var (guest, guestId) = await Account();
+            foreach (var (member, _) in _members) await member.CallAsync<ReceiveUnionRoomStatus>("/room/status", new SendUnionRoomStatus { sessionId = created.sessionId });
             Assert.Equal(UnionBattle.EntryResult.SUCCESS, (await guest.CallAsync<ReceiveUnionRoomJoin>("/room/join", new SendUnionRoomJoin { sessionId = created.sessionId, party = PartyOf(guestId) })).result);
             var offer = (await guest.CallAsync<ReceiveSupportList>("/support/list", new SendSupportList())).data!.summonInfoList.Values.SelectMany(l => l).First();
             var support = new Player.Party.Support { userId = offer.userId };
@@ -62,7 +68,10 @@ public sealed class CoopMembersApiTests : LoggedInServerTests
     private void Elapse(long sessionId, int seconds) => Db(db =>
     {
         db.Execute("UPDATE coop_sessions SET reported_at = reported_at - @s, started_at = started_at - @s, ends_at = ends_at - @s WHERE session_id = @sid", ("@s", seconds), ("@sid", sessionId));
-        db.Execute("UPDATE coop_members SET reported_at = reported_at - @s, seen_at = seen_at - @s, cheer_at = cheer_at - @s WHERE session_id = @sid", ("@s", seconds), ("@sid", sessionId));
+        db.Execute("""
+            UPDATE coop_members SET reported_at = reported_at - @s, seen_at = seen_at - @s, cheer_at = cheer_at - @s,
+                deck_fired_at = deck_fired_at - @s, support_fired_at = support_fired_at - @s WHERE session_id = @sid
+            """, ("@s", seconds), ("@sid", sessionId));
         db.Execute("UPDATE coop_burst_windows SET state = json_set(state, '$.ClosesAt', json_extract(state, '$.ClosesAt') - @s) WHERE session_id = @sid", ("@s", seconds), ("@sid", sessionId));
     });
 
@@ -99,8 +108,8 @@ public sealed class CoopMembersApiTests : LoggedInServerTests
             var result = await device.CallAsync<ReceiveCoopResult>("/coop/result", new SendCoopResult { sessionId = sessionId });
             Assert.Equal(_members.Select(m => m.UserId).Zip(points), result.battleRank.ranks.Select(r => (r.id, r.point)));
             Assert.True(result.addExp > 0);
-            var again = await device.CallAsync("/coop/result", new SendCoopResult { sessionId = sessionId });
-            Assert.Equal(Network.ErrorCode.INVALID_USER_DATA, (Network.ErrorCode)again.ErrorCode);
+            var again = await device.CallAsync<ReceiveCoopResult>("/coop/result", new SendCoopResult { sessionId = sessionId });
+            Assert.Equal((result.nowExp, result.nowGold), (again.nowExp, again.nowGold));
         }
     }
 
@@ -159,11 +168,93 @@ public sealed class CoopMembersApiTests : LoggedInServerTests
     }
 
     [Fact]
+    public async Task Summons_called_before_their_gauges_could_fill_open_no_burst_and_are_passed_over()
+    {
+        var (sessionId, starts) = await FourMemberBattle();
+        var first = starts[0].userInfoList[1].summonIdSupport;
+        var second = starts[0].userInfoList[2].summonIdSupport;
+
+        // Two modified clients call their summons at once, in separate sessions, before any gauge could be full.
+        var calls = await Task.WhenAll(
+            Update(1, sessionId, new SendCoopUpdate { burst = new SendCoopUpdate.Burst { summonId = first } }),
+            Update(2, sessionId, new SendCoopUpdate { burst = new SendCoopUpdate.Burst { summonId = second } }));
+        Elapse(sessionId, CoopBurstWindow.WindowSeconds);
+        var after = await Update(3, sessionId);
+
+        Assert.All(calls, c => Assert.Empty(c.burstKaltrixInfo.burstDataList));
+        Assert.Equal((0, BossHp), (after.burstKaltrixRun.damage, after.boss.Hp));
+    }
+
+    [Fact]
+    public async Task A_summon_that_joined_a_burst_must_fill_its_gauge_again_before_it_joins_the_next()
+    {
+        var (sessionId, starts) = await FourMemberBattle();
+        var first = starts[0].userInfoList[1].summonIdSupport;
+        var second = starts[0].userInfoList[2].summonIdSupport;
+        Elapse(sessionId, SummonsFull);
+        await Update(1, sessionId, new SendCoopUpdate { burst = new SendCoopUpdate.Burst { summonId = first } });
+        await Update(2, sessionId, new SendCoopUpdate { burst = new SendCoopUpdate.Burst { summonId = second } });
+        Elapse(sessionId, CoopBurstWindow.WindowSeconds);
+        Assert.Equal(BossHp * CoopBurstWindow.PercentPerSummon * 2 / 100, (await Update(3, sessionId)).burstKaltrixRun.damage);
+
+        await Update(1, sessionId, new SendCoopUpdate { burst = new SendCoopUpdate.Burst { summonId = first } });
+        var again = await Update(2, sessionId, new SendCoopUpdate { burst = new SendCoopUpdate.Burst { summonId = second } });
+
+        Assert.Empty(again.burstKaltrixInfo.burstDataList);
+    }
+
+    [Fact]
+    public async Task A_host_who_makes_a_new_room_during_its_battle_leaves_it_and_the_guests_fight_on_to_their_pay()
+    {
+        var (sessionId, _) = await FourMemberBattle();
+        foreach (var slot in new[] { 0, 1 }) await Update(slot, sessionId);
+
+        UnionAccounts.Qualify(Harness, UserId);
+        var created = await Device.CallAsync<ReceiveUnionRoomCreate>("/room/create", new SendUnionRoomCreate { questId = UnionQuest, party = PartyOf(UserId), limitPower = 8 });
+        Assert.Equal(Network.SubResult.SUCCESS, created.subResult);
+
+        var guest = await Update(1, sessionId);
+        Assert.Equal(UnionState.Battle, guest.unionState);
+        Assert.Equal(ConnectState.Retire, guest.otherUserList.Single(o => o.index == 0).connectState);
+        Elapse(sessionId, 500);
+        Assert.Equal(UnionState.Success, (await Update(1, sessionId, new SendCoopUpdate { totalDamage = BossHp })).unionState);
+        Assert.True((await _members[1].Device.CallAsync<ReceiveCoopResult>("/coop/result", new SendCoopResult { sessionId = sessionId })).addExp > 0);
+        Assert.Equal(Network.ErrorCode.INVALID_USER_DATA, (Network.ErrorCode)(await Device.CallAsync("/coop/result", new SendCoopResult { sessionId = sessionId })).ErrorCode);
+    }
+
+    [Fact]
+    public async Task Only_members_who_fought_to_the_win_are_paid_and_a_downed_member_deals_nothing_until_the_continue()
+    {
+        var (sessionId, _) = await FourMemberBattle();
+        // Member 1 falls after its first report; member 2 goes off to another player's room; member 3 never reports.
+        await Update(0, sessionId);
+        await Update(1, sessionId, new SendCoopUpdate { allDeadCount = 1 });
+        await Update(2, sessionId);
+        var (other, otherId) = await Account();
+        var elsewhere = await other.CallAsync<ReceiveUnionRoomCreate>("/room/create", new SendUnionRoomCreate { questId = UnionQuest, party = PartyOf(otherId), limitPower = 8 });
+        UnionAccounts.Qualify(Harness, _members[2].UserId);
+        Assert.Equal(UnionBattle.EntryResult.SUCCESS,
+            (await _members[2].Device.CallAsync<ReceiveUnionRoomJoin>("/room/join", new SendUnionRoomJoin { sessionId = elsewhere.sessionId, party = PartyOf(_members[2].UserId) })).result);
+
+        Elapse(sessionId, 300);
+        await Update(0, sessionId);
+        await Update(1, sessionId, new SendCoopUpdate { totalDamage = BossHp, allDeadCount = 1 });
+        Assert.Equal(0, Member(sessionId, 1).Damage);
+        Elapse(sessionId, 200);
+        Assert.Equal(UnionState.Success, (await Update(0, sessionId, new SendCoopUpdate { totalDamage = BossHp })).unionState);
+
+        var paid = new List<bool>();
+        foreach (var (device, _) in _members) paid.Add((await device.CallAsync("/coop/result", new SendCoopResult { sessionId = sessionId })).Word.Code != (int)Network.Result.ERROR);
+        Assert.Equal([true, true, false, false], paid);
+    }
+
+    [Fact]
     public async Task A_burst_two_members_join_runs_once_when_its_window_closes_and_each_member_is_shown_it_once()
     {
         var (sessionId, starts) = await FourMemberBattle();
         var first = starts[0].userInfoList[1].summonIdSupport;
         var second = starts[0].userInfoList[2].summonIdSupport;
+        Elapse(sessionId, SummonsFull);
         await Update(1, sessionId, new SendCoopUpdate { burst = new SendCoopUpdate.Burst { summonId = first } });
         var joined = await Update(2, sessionId, new SendCoopUpdate { burst = new SendCoopUpdate.Burst { summonId = second } });
         Assert.Equal([(1, first), (2, second)], joined.burstKaltrixInfo.burstDataList.Select(b => (b.userId, b.summonId)));
@@ -185,6 +276,7 @@ public sealed class CoopMembersApiTests : LoggedInServerTests
         var (sessionId, starts) = await FourMemberBattle();
         var first = starts[0].userInfoList[1].summonIdSupport;
         var second = starts[0].userInfoList[2].summonIdSupport;
+        Elapse(sessionId, SummonsFull);
         await Update(1, sessionId, new SendCoopUpdate { burst = new SendCoopUpdate.Burst { summonId = first } });
 
         // Member 2's device hears of the window only with its next update, 8 seconds on.

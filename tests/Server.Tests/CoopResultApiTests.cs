@@ -34,6 +34,8 @@ public sealed class CoopResultApiTests : LoggedInServerTests
         await guest.CallAsync<ReceiveUnionRoomSetSupport>("/room/setSupport", new SendUnionRoomSetSupport { sessionId = created.sessionId, support = support });
         Assert.Equal(UnionBattle.CloseResult.SUCCESS, (await Device.CallAsync<ReceiveUnionRoomClose>("/room/close", new SendUnionRoomClose { sessionId = created.sessionId })).result);
         await Device.CallAsync<ReceiveCoopStart>("/coop/start", new SendCoopStart { sessionId = created.sessionId });
+        await guest.CallAsync<ReceiveCoopStart>("/coop/start", new SendCoopStart { sessionId = created.sessionId });
+        foreach (var member in new[] { Device, guest }) await member.CallAsync<ReceiveCoopUpdate>("/coop/update", new SendCoopUpdate { sessionId = created.sessionId });
         Db(db => db.Execute("UPDATE coop_sessions SET union_state = @state, damage = 90000 WHERE session_id = @sid", ("@state", (int)state), ("@sid", created.sessionId)));
         Db(db => db.Execute("UPDATE coop_members SET damage = 90000 - slot * 88000 WHERE session_id = @sid", ("@sid", created.sessionId)));
         return (created.sessionId, guest, guestId);
@@ -47,7 +49,7 @@ public sealed class CoopResultApiTests : LoggedInServerTests
         string.Join(",", db.Rows("SELECT session_id, user_id FROM coop_results ORDER BY 1, 2", r => $"{r.GetInt64(0)}:{r.GetInt64(1)}"))));
 
     [Fact]
-    public async Task Each_member_of_a_won_battle_is_paid_once_from_the_servers_records_and_the_pending_result_is_cleared()
+    public async Task Each_member_of_a_won_battle_is_paid_once_from_the_servers_records_and_a_repeat_is_answered_alike_paying_nothing()
     {
         var (sessionId, guest, guestId) = await Battle(UnionState.Success);
         Db(db => db.Execute("UPDATE users SET union_status = 2 WHERE user_id = @id", ("@id", UserId)));
@@ -64,11 +66,12 @@ public sealed class CoopResultApiTests : LoggedInServerTests
         Assert.All(member.partyExp, e => Assert.Contains(e.uniqueId, guestUnits));
         // The ranking names both members in slot order with the damage the server accepted from each.
         Assert.Equal([(UserId, 90000, Relevance.MYSELF), (guestId, 2000, Relevance.OTHERS)], host.battleRank.ranks.Select(r => (r.id, r.point, r.relevance)));
-        Assert.Equal(0, Db(db => Convert.ToInt32(db.Scalar("SELECT union_status FROM users WHERE user_id = @id", ("@id", UserId)))));
+        // The login still reports the result as waiting, so a game that died before the reply came shows it.
+        Assert.Equal(2, Db(db => Convert.ToInt32(db.Scalar("SELECT union_status FROM users WHERE user_id = @id", ("@id", UserId)))));
 
         var paid = Holdings(UserId);
-        var again = await Device.CallAsync("/coop/result", new SendCoopResult { sessionId = sessionId });
-        Assert.Equal(Network.ErrorCode.INVALID_USER_DATA, (Network.ErrorCode)again.ErrorCode);
+        var again = await Device.CallAsync<ReceiveCoopResult>("/coop/result", new SendCoopResult { sessionId = sessionId });
+        Assert.Equal((host.nowExp, host.addExp, host.nowGold, host.addGold), (again.nowExp, again.addExp, again.nowGold, again.addGold));
         Assert.Equal(paid, Holdings(UserId));
     }
 

@@ -126,7 +126,7 @@ public sealed class EventPointApiTests : LoggedInServerTests
         var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         var gains = Db(db => Enumerable.Range(0, 2).Select(_ => EventPointPayout.Pay(db, Tables, QuestServerSettings.Current, settings, UserId, 303, now)).ToList());
 
-        Assert.Equal(new EventPointPayout.Gain?[] { new(Festival, 700L, 700L), new(Festival, 1400L, 700L) }, gains);
+        Assert.Equal(new EventPointPayout.Gain?[] { new(Festival, 700L, 700L, 700L, 700L), new(Festival, 1400L, 700L, 1400L, 700L) }, gains);
         Assert.Equal(1400, Db(db => GoodsStore.ItemCount(db, UserId, 27)));
         Assert.Single(Db(db => PresentBoxStore.Waiting(db, UserId)));
     }

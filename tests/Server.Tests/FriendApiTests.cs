@@ -90,6 +90,20 @@ public sealed class FriendApiTests : LoggedInServerTests, IAsyncLifetime
         Assert.Equal(Response.NOT_APPLY, await Cancel(Device, _cId));
     }
 
+    [Fact]
+    public async Task A_refused_sender_is_held_back_from_asking_again_even_after_reading_the_refusal()
+    {
+        await Apply(Device, _bId);
+        await Deny(_b, UserId);
+        var again = await Apply(Device, _bId);
+        await Cancel(Device, _bId);
+        var afterCancel = await Apply(Device, _bId);
+
+        Assert.Equal((Response.OPPONENT_APPLY_MAX, Response.OPPONENT_APPLY_MAX), (again, afterCancel));
+        Assert.Empty(await List(_b, SendFriendList.ListType.APPROVAL_PENDING));
+        Assert.Equal(Response.SUCCESS, await Apply(_c, _bId));
+    }
+
     public static TheoryData<string> Refusals => ["allow another's", "cancel another's", "self", "leave stranger", "double allow", "deny none"];
 
     [Theory]

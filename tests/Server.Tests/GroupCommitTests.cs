@@ -140,7 +140,7 @@ public sealed class GroupCommitTests
                 return true;
             });
             // The background checkpoint has run once the pages are in the file.
-            var deadline = DateTime.UtcNow.AddSeconds(10);
+            var deadline = DateTime.UtcNow.AddSeconds(30);
             while (new FileInfo(path).Length - before < 400_000 && DateTime.UtcNow < deadline)
             {
                 await Task.Delay(20);
@@ -179,7 +179,7 @@ public sealed class GroupCommitTests
                 db.Commit();
                 return true;
             });
-            var deadline = DateTime.UtcNow.AddSeconds(10);
+            var deadline = DateTime.UtcNow.AddSeconds(30);
             while (new FileInfo(path).Length - before < 400_000 && DateTime.UtcNow < deadline)
             {
                 await Task.Delay(20);

@@ -41,21 +41,17 @@ public sealed class HomeApiTests : LoggedInServerTests
     }
 
     [Fact]
-    public async Task Link_counters_count_once_per_account_and_a_non_positive_count_is_refused_whole()
+    public async Task Link_reports_outside_a_battle_are_acknowledged_store_nothing_and_a_non_positive_count_is_refused_whole()
     {
         await Device.CallAsync<ReceiveAchievementNotify>("/achievement/notify", new SendAchievementNotify([new(4, 1), new(5, 1), new(9, 3)]));
-        await Device.CallAsync<ReceiveAchievementNotify>("/achievement/notify", new SendAchievementNotify([new(4, 1)]));
+        await Device.CallAsync<ReceiveAchievementNotify>("/achievement/notify", new SendAchievementNotify([new(17, 50), new(35, 50)]));
         var refused = await Device.CallAsync("/achievement/notify", new SendAchievementNotify([new(5, 1), new(4, -2)]));
 
         Assert.NotEqual(0, refused.ErrorCode);
-        Db(db =>
-        {
-            Assert.Equal(1, MissionStore.Stored(db, UserId, MissionCounter.community_join, 0).Total);
-            Assert.Equal(1, MissionStore.Stored(db, UserId, MissionCounter.account_follow, 0).Total);
-        });
+        Assert.Equal(0L, Db(db => Convert.ToInt64(db.Scalar("SELECT COUNT(*) FROM user_mission_counters WHERE user_id = @id", ("@id", UserId)))));
     }
 
-    // Unit 2 (ソラ) at level 1 has HP 1320 and attack 276, at level 3 (120 exp) 1365 and 284, and its ability adds
+    // Unit 2 (アレク) at level 1 has HP 1320 and attack 276, at level 3 (120 exp) 1365 and 284, and its ability adds
     // 3 attack; weapon 1 at step 0 adds attack 80.
     // The kit's party 1 holds units 2 and 6; every other party is empty.
     [Theory]

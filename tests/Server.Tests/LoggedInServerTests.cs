@@ -11,12 +11,16 @@ public abstract class LoggedInServerTests : IAsyncLifetime
 
     protected long UserId { get; private set; }
 
+    /// <summary>The account's login key, for a second device of the same account.</summary>
+    protected byte[] LoginKey { get; private set; } = [];
+
     public async Task InitializeAsync()
     {
         Harness = await ServerHarness.StartAsync();
         Device = new SessionClient(Harness);
         var (id, key) = await Device.CreateAccountAsync();
         UserId = id;
+        LoginKey = key;
         await Device.LoginAsync(id, key);
     }
 

@@ -165,12 +165,19 @@ public sealed class LotteryApiTests : LoggedInServerTests
     }
 
     [Fact]
-    public async Task Two_draws_racing_for_one_draws_diamonds_let_one_through()
+    public async Task Draws_racing_from_separate_sessions_of_one_account_for_one_draws_diamonds_let_one_through()
     {
         SetWallet(free: 300, pay: 0);
-        var bodies = new[] { 1, 5 }.Select(id => Harness.Body(new SendLotteryExecute { id = id, type_Id = LotteryType.TYPE1_DIA }, Device.Phase)).ToList();
+        var devices = new List<SessionClient> { Device };
+        for (var i = 1; i < 8; i++)
+        {
+            var device = new SessionClient(Harness);
+            await device.LoginAsync(UserId, LoginKey);
+            devices.Add(device);
+        }
 
-        var replies = await Task.WhenAll(bodies.Select(b => Harness.PostAsync("/lottery/execute", b, Device.Cookie)));
+        var replies = await Task.WhenAll(devices.Select((d, i) => d.CallAsync("/lottery/execute",
+            new SendLotteryExecute { id = i % 2 == 0 ? 1 : 5, type_Id = LotteryType.TYPE1_DIA })));
 
         Assert.Single(replies, r => r.Word.Code == (int)Network.Result.SUCCESS);
         Assert.Equal((0, 1), Db(db => (WalletStore.Diamonds(db, UserId).Free, GachaStore.History(db, UserId).Count)));

@@ -337,7 +337,7 @@ public sealed class PresentApiTests : LoggedInServerTests
 
         await Device.CallAsync<ReceiveTutorialSet>("/tutorial/set", new SendTutorialSet { id = 130 });
         await Device.CallAsync<ReceiveTutorialSet>("/tutorial/set", new SendTutorialSet { id = 130 });
-        await Device.CallAsync<ReceiveTutorialSet>("/tutorial/set", new SendTutorialSet { id = 160 });
+        await Device.CallAsync<ReceiveTutorialSet>("/tutorial/set", new SendTutorialSet { id = 140 });
 
         Assert.Equal(before + 1, Starters());
     }

@@ -48,6 +48,11 @@ public sealed class ProfileApiTests : LoggedInServerTests, IAsyncLifetime
         { "一行目\n二行目", false },
         { "   ", false },
         { "a < b", true },
+        { "左\t右", false },
+        { "一行目\u2028二行目", false },
+        { "一行目\u2029二行目", false },
+        { "一行目\u0085二行目", false },
+        { "ベル\u0007", false },
     };
 
     [Theory]

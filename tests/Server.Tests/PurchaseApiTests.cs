@@ -1,6 +1,9 @@
 using QuorKaltrix.Api;
-using QuorKaltrix.Engine.Devices;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Server.PlatformStore;
 using QuorKaltrix.Server.Storage;
 
 namespace QuorKaltrix.Server.Tests;
@@ -54,9 +57,9 @@ public sealed class PurchaseApiTests : IAsyncLifetime
     private async Task<bool> Register(int year, int month, SessionClient? device = null) =>
         (await (device ?? _device).CallAsync<ReceivePurchaseSetBirthday>("/purchase/setBirthday", new SendPurchaseSetBirthday { year = year, month = month })).isSuccess;
 
-    private static string Receipt(string productId, string? transactionId = null, byte[]? key = null) =>
+    private string Receipt(string productId, string? transactionId = null, ECDsa? key = null) =>
         StoreReceipt.Create(new StoreReceiptPayload(transactionId ?? Guid.NewGuid().ToString("N"), productId, DateTimeOffset.UnixEpoch),
-            key ?? ServerHarness.StoreReceiptKey);
+            key ?? _harness.StoreSigningKey);
 
     private Task<ReceiveIAPReceipt> Execute(int purchaseId, string payload, SessionClient? device = null) =>
         (device ?? _device).CallAsync<ReceiveIAPReceipt>("/purchase/execute", new SendIAPReceipt { purchaseId = purchaseId, payload = payload });
@@ -148,13 +151,13 @@ public sealed class PurchaseApiTests : IAsyncLifetime
 
         (string Payload, int PurchaseId, int Code)[] cases =
         [
-            (Receipt("jp.quorkaltrix.android.diamond06", key: new byte[32]), 6, 40000),
+            (Receipt("jp.quorkaltrix.android.diamond06", key: ECDsa.Create(ECCurve.NamedCurves.nistP256)), 6, 40000),
             (theirs, 3, 40000),
             (Receipt("jp.quorkaltrix.android.diamond02"), 6, 40001),
             (Receipt("jp.quorkaltrix.android.diamond02"), 404, 40001),
             ("", 2, 40002),
             ("not a receipt", 2, 40002),
-            (body + "." + new string('0', 64), 2, 40000),
+            (body + "." + new string('0', 128), 2, 40000),
             (signed + new string('a', 4096), 2, 40002),
         ];
         foreach (var (payload, purchaseId, code) in cases)
@@ -164,6 +167,52 @@ public sealed class PurchaseApiTests : IAsyncLifetime
         }
         Assert.Equal(before, Wallet());
         Assert.Equal(0, Read(db => PurchaseStore.SpentInMonth(db, _userId, 202603)));
+    }
+
+    /// <summary>
+    /// Receipts made with every key the client ships (its settings file), each as the raw bytes of the text and of its
+    /// hex, under a keyed hash, and one under a signing key the client makes itself: none is credited on a server set
+    /// up as the desktop build sets up its own.
+    /// </summary>
+    [Fact]
+    public async Task A_receipt_signed_with_any_key_the_client_holds_is_refused_with_nothing_credited()
+    {
+        await using var shipped = await ServerHarness.StartAsShippedAsync(_clock);
+        var device = new SessionClient(shipped);
+        var (id, key) = await device.CreateAccountAsync();
+        await device.LoginAsync(id, key);
+        Assert.True(await Register(1990, 5, device));
+        (int, int) Wallet()
+        {
+            using var db = shipped.Server.Context.Database.Begin();
+            return WalletStore.Diamonds(db, id);
+        }
+        var before = Wallet();
+
+        static string Payload() => JsonSerializer.Serialize(new
+        {
+            TransactionId = Guid.NewGuid().ToString("N"), ProductId = "jp.quorkaltrix.android.diamond02", PurchasedAt = DateTimeOffset.UnixEpoch,
+        });
+        static string Hashed(byte[] secret)
+        {
+            var json = Encoding.UTF8.GetBytes(Payload());
+            return Convert.ToBase64String(json) + "." + Convert.ToHexStringLower(HMACSHA256.HashData(secret, json));
+        }
+        var shippedKeys = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(Core.KeySettings.DefaultPath))!.Values;
+        var secrets = shippedKeys.SelectMany(value => value.Length % 2 == 0 && value.All(Uri.IsHexDigit)
+            ? new[] { Encoding.UTF8.GetBytes(value), Convert.FromHexString(value) }
+            : [Encoding.UTF8.GetBytes(value)]);
+        using var ownKey = ECDsa.Create(ECCurve.NamedCurves.nistP256);
+        var ownJson = Encoding.UTF8.GetBytes(Payload());
+        var receipts = secrets.Select(Hashed)
+            .Append(Convert.ToBase64String(ownJson) + "." + Convert.ToHexStringLower(ownKey.SignData(ownJson, HashAlgorithmName.SHA256)));
+
+        foreach (var receipt in receipts)
+        {
+            var reply = await device.CallAsync<ReceiveIAPReceipt>("/purchase/execute", new SendIAPReceipt { purchaseId = 2, payload = receipt });
+            Assert.NotEqual(10000, reply.resultCode);
+        }
+        Assert.Equal(before, Wallet());
     }
 
     [Fact]

@@ -14,25 +14,39 @@ public sealed class ServerHarness : IAsyncDisposable
 
     private readonly string _directory;
 
-    /// <summary>The key the store stand-in signs receipts with in these tests.</summary>
-    public static readonly byte[] StoreReceiptKey = RandomNumberGenerator.GetBytes(32);
-
     private ServerHarness(IReadOnlyList<IServerModule> modules, string directory, NetworkKeys keys, TimeSpan? storageTimeout = null,
         TimeProvider? clock = null)
-    {
-        _directory = directory;
-        Keys = keys;
-        Server = new LocalGameServer(new LocalGameServerOptions
+        : this(directory, new LocalGameServerOptions
         {
             DatabasePath = Path.Combine(directory, "game.db"),
-            Keys = Keys,
+            Keys = keys,
             AppRevision = Revision,
             Modules = modules,
             StorageTimeout = storageTimeout ?? GameDatabase.DefaultTurnTimeout,
-            StoreReceiptKey = StoreReceiptKey,
             Clock = clock ?? TimeProvider.System,
-        });
+        })
+    {
     }
+
+    private ServerHarness(string directory, LocalGameServerOptions options)
+    {
+        _directory = directory;
+        Keys = options.Keys;
+        Server = new LocalGameServer(options);
+    }
+
+    /// <summary>A fresh server set up as the desktop build starts its own: from the settings the client ships.</summary>
+    public static async Task<ServerHarness> StartAsShippedAsync(TimeProvider clock)
+    {
+        var directory = Path.Combine(Path.GetTempPath(), "qk-server-tests-" + Guid.NewGuid().ToString("N"));
+        var harness = new ServerHarness(directory,
+            LocalGameServerOptions.FromSettings(Core.KeySettings.Current, directory) with { AppRevision = Revision, Clock = clock, Modules = [] });
+        await harness.Server.StartAsync();
+        return harness;
+    }
+
+    /// <summary>The store's private key, read from where the store keeps it in the server's data folder.</summary>
+    public System.Security.Cryptography.ECDsa StoreSigningKey => PlatformStore.StoreSigningKey.LoadOrCreate(_directory);
 
     public NetworkKeys Keys { get; }
 
@@ -94,7 +108,7 @@ public sealed class ServerHarness : IAsyncDisposable
         return RequestEnvelope.GetSendBytes(Keys.HmacKey, revision, masterVersion, iv, ciphertext);
     }
 
-    public async Task<WireReply> PostAsync(string path, byte[] body, string? cookie = null, long counter = 0)
+    public async Task<WireReply> PostAsync(string path, byte[] body, string? cookie = null, long counter = 0, HttpClient? via = null)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(Server.BaseAddress, RequestEnvelope.Address(path, counter)))
         {
@@ -104,10 +118,31 @@ public sealed class ServerHarness : IAsyncDisposable
         {
             request.Headers.Add("Cookie", cookie);
         }
-        using var response = await Http.SendAsync(request);
+        using var response = await (via ?? Http).SendAsync(request);
         var setCookie = response.Headers.TryGetValues("Set-Cookie", out var values) ? values.Single() : null;
         return new WireReply(response.StatusCode, await response.Content.ReadAsByteArrayAsync(), setCookie, Keys);
     }
+
+    /// <summary>A client whose connections leave from another loopback address, as a caller on another machine would.</summary>
+    public static HttpClient FromAddress(IPAddress local) => new(new SocketsHttpHandler
+    {
+        UseCookies = false,
+        ConnectCallback = async (context, cancellation) =>
+        {
+            var socket = new System.Net.Sockets.Socket(System.Net.Sockets.SocketType.Stream, System.Net.Sockets.ProtocolType.Tcp);
+            try
+            {
+                socket.Bind(new IPEndPoint(local, 0));
+                await socket.ConnectAsync(context.DnsEndPoint, cancellation);
+                return new System.Net.Sockets.NetworkStream(socket, ownsSocket: true);
+            }
+            catch
+            {
+                socket.Dispose();
+                throw;
+            }
+        },
+    });
 
     public async ValueTask DisposeAsync()
     {

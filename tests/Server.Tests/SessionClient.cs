@@ -3,7 +3,7 @@ using QuorKaltrix.Api;
 namespace QuorKaltrix.Server.Tests;
 
 /// <summary>One device talking to the server: keeps its cookie and the phase id of the last reply, as the client does.</summary>
-public sealed class SessionClient(ServerHarness harness)
+public sealed class SessionClient(ServerHarness harness, HttpClient? http = null)
 {
     public string? Cookie { get; private set; }
 
@@ -11,7 +11,7 @@ public sealed class SessionClient(ServerHarness harness)
 
     public async Task<WireReply> CallAsync(string path, SendServerClass record)
     {
-        var reply = await harness.PostAsync(path, harness.Body(record, Phase), Cookie);
+        var reply = await harness.PostAsync(path, harness.Body(record, Phase), Cookie, via: http);
         Phase = reply.Phase;
         Cookie = reply.Cookie ?? Cookie;
         return reply;
@@ -21,8 +21,8 @@ public sealed class SessionClient(ServerHarness harness)
     public async Task<(WireReply First, WireReply Again)> SendTwiceAsync(string path, SendServerClass record)
     {
         var body = harness.Body(record, Phase);
-        var first = await harness.PostAsync(path, body, Cookie);
-        var again = await harness.PostAsync(path, body, Cookie);
+        var first = await harness.PostAsync(path, body, Cookie, via: http);
+        var again = await harness.PostAsync(path, body, Cookie, via: http);
         Phase = again.Phase;
         Cookie = again.Cookie ?? Cookie;
         return (first, again);

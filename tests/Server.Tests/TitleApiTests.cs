@@ -21,17 +21,6 @@ public sealed class TitleApiTests : IAsyncLifetime
     }
 
     [Fact]
-    public async Task The_tutorial_step_only_moves_forward_and_stops_at_240()
-    {
-        var (device, _, _) = await LoggedInAsync();
-
-        Assert.Equal(30, (await device.CallAsync<ReceiveTutorialSet>("/tutorial/set", new SendTutorialSet { id = 30 })).id);
-        Assert.Equal(30, (await device.CallAsync<ReceiveTutorialSet>("/tutorial/set", new SendTutorialSet { id = 20 })).id);
-        Assert.Equal(240, (await device.CallAsync<ReceiveTutorialSet>("/tutorial/set", new SendTutorialSet { id = 9999 })).id);
-        Assert.Equal(240, (await device.CallAsync<ReceiveTutorialSet>("/tutorial/set", new SendTutorialSet { id = -5 })).id);
-    }
-
-    [Fact]
     public async Task Agreeing_once_means_the_next_login_asks_no_more()
     {
         var (device, userId, key) = await LoggedInAsync();
@@ -47,6 +36,9 @@ public sealed class TitleApiTests : IAsyncLifetime
     [InlineData("アレクサンドリア王", Network.SubResult.BANNED_WORD)]
     [InlineData("<b>リザ</b>", Network.SubResult.BANNED_WORD)]
     [InlineData("ｂａｄ", Network.SubResult.BANNED_WORD)]
+    [InlineData("リ\tザ", Network.SubResult.BANNED_WORD)]
+    [InlineData("リ\u2028ザ", Network.SubResult.BANNED_WORD)]
+    [InlineData("リ\u0085ザ", Network.SubResult.BANNED_WORD)]
     public async Task A_name_is_stored_only_when_it_passes_the_rules(string name, Network.SubResult expected)
     {
         _harness.Server.Context.Title = _harness.Server.Context.Title with { BannedWords = ["bad"] };
@@ -126,6 +118,27 @@ public sealed class TitleApiTests : IAsyncLifetime
 
         Assert.Equal(1, unknown.subResult);
         Assert.Equal(5L, failuresBefore);
+        Assert.Equal(0, moved.subResult);
+    }
+
+    [Fact]
+    public async Task Wrong_codes_from_callers_without_a_session_lock_out_only_their_own_address()
+    {
+        var (owner, userId, _) = await LoggedInAsync();
+        var code = (await owner.CallAsync<ReceiveTransferCreate>("/transfer/create", new SendTransferCreate())).code;
+        var thief = new SessionClient(_harness);
+        for (var i = 0; i < 5; i++)
+        {
+            await thief.CallAsync<ReceiveTransferNewExcute>("/transfer/newExecute", new SendTransferNewExcute { userId = userId, code = "WRONGCODE" + i });
+        }
+        var thiefAgain = await new SessionClient(_harness).CallAsync<ReceiveTransferNewExcute>("/transfer/newExecute",
+            new SendTransferNewExcute { userId = userId, code = code });
+        using var elsewhere = ServerHarness.FromAddress(System.Net.IPAddress.Parse("127.0.0.2"));
+
+        var moved = await new SessionClient(_harness, elsewhere).CallAsync<ReceiveTransferNewExcute>("/transfer/newExecute",
+            new SendTransferNewExcute { userId = userId, code = code });
+
+        Assert.Equal(4, thiefAgain.subResult);
         Assert.Equal(0, moved.subResult);
     }
 }

@@ -1,6 +1,9 @@
 using QuorKaltrix.Api;
 using QuorKaltrix.Net;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Server.Rules.Coop;
 using QuorKaltrix.Server.Storage;
+using QuorKaltrix.Union.Rules;
 
 namespace QuorKaltrix.Server.Tests;
 
@@ -149,6 +152,9 @@ public sealed class UnionRoomApiTests : LoggedInServerTests
         var sessionId = await HostRoom(limitPower: refusal == Refusal.WeakerThanTheCondition ? 0 : 8);
         var (guest, guestId) = await Guest();
         var (stranger, strangerId) = await Guest();
+        // The host polls its room as its device does every second, so a slow machine making the accounts does not
+        // leave it silent long enough for the room to be dissolved.
+        await Device.CallAsync<ReceiveUnionRoomStatus>("/room/status", new SendUnionRoomStatus { sessionId = sessionId });
         if (refusal != Refusal.WeakerThanTheCondition) await Join(guest, guestId, sessionId);
         if (refusal == Refusal.JoinAfterKick)
         {
@@ -275,5 +281,62 @@ public sealed class UnionRoomApiTests : LoggedInServerTests
         await Device.CallAsync<ReceiveUnionRoomLeave>("/room/leave", new SendUnionRoomLeave { sessionId = sessionId });
         Assert.Equal(UnionBattle.InRoomStatus.HOST_LEAVE, (await Status(second, sessionId)).receiveRoomInfo.roomStatus);
         Assert.Equal(0, Db(db => Convert.ToInt32(db.Scalar("SELECT union_status FROM users WHERE user_id = @id", ("@id", secondId)))));
+    }
+
+    /// <summary>The member's device stops polling: its last poll was that many seconds ago.</summary>
+    private void Silence(long userId, int seconds) =>
+        Db(db => db.Execute("UPDATE union_room_members SET seen_at = seen_at - @s WHERE user_id = @id", ("@s", seconds), ("@id", userId)));
+
+    [Fact]
+    public async Task A_host_silent_for_the_coop_timeout_is_gone_and_its_guests_are_released_at_once()
+    {
+        var sessionId = await HostRoom();
+        var (guest, guestId) = await Guest();
+        await Join(guest, guestId, sessionId);
+        await Status(Device, sessionId);
+
+        Silence(UserId, CoopMemberRules.SilentSeconds);
+
+        Assert.Equal(UnionBattle.InRoomStatus.HOST_LEAVE, (await Status(guest, sessionId)).receiveRoomInfo.roomStatus);
+        Assert.Equal(0, Db(db => Convert.ToInt32(db.Scalar("SELECT union_status FROM users WHERE user_id = @id", ("@id", guestId)))));
+    }
+
+    [Fact]
+    public async Task A_guest_that_fell_silent_while_choosing_its_support_is_shown_as_gone_and_does_not_hold_the_start()
+    {
+        var sessionId = await HostRoom();
+        var (ready, readyId) = await Guest();
+        var (chooser, chooserId) = await Guest();
+        await Join(ready, readyId, sessionId);
+        await SetSupport(ready, sessionId);
+        await Join(chooser, chooserId, sessionId);
+        Silence(chooserId, CoopMemberRules.SilentSeconds);
+
+        var shown = await Get(Device, sessionId);
+        var closed = await Device.CallAsync<ReceiveUnionRoomClose>("/room/close", new SendUnionRoomClose { sessionId = sessionId });
+
+        Assert.DoesNotContain(chooserId, shown.receiveRoomInfo.receiveUserList.Select(m => m.user.uniqueId));
+        Assert.Equal(UnionBattle.CloseResult.SUCCESS, closed.result);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public async Task A_friend_under_the_rooms_power_condition_enters_exactly_when_its_room_list_lets_it_tap_in(bool invited, bool enters)
+    {
+        var (friend, friendId) = await Guest();
+        Db(db => FriendStore.Befriend(db, UserId, friendId, 0));
+        var sessionId = await HostRoom(limitPower: (int)BattlePowerRank.SS);
+        if (invited) await Device.CallAsync<ReceiveUnionRoomInvite>("/room/invite", new SendUnionRoomInvite { sessionId = sessionId, inviteList = [friendId] });
+        var tables = Harness.Server.Context.MasterTables;
+        var party = PartyOf(friendId);
+        var grade = Db(db => UnionRoomRules.PowerRankOf(tables, UnionRoomEntry.Of(db, tables, friendId, 2, party)!.Power));
+        var role = invited ? UnionBattle.MyselfInfo.State.INVITED_GUEST : UnionBattle.MyselfInfo.State.NORMAL_GUEST;
+
+        var joined = await Join(friend, friendId, sessionId);
+
+        Assert.NotEqual(BattlePowerRank.SS, grade);
+        Assert.Equal(enters, UnionRoomListRules.IsEnterRoom(role, grade, (int)BattlePowerRank.SS));
+        Assert.Equal(enters ? UnionBattle.EntryResult.SUCCESS : UnionBattle.EntryResult.NOTFOUND, joined.result);
     }
 }

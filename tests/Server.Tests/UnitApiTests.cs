@@ -142,27 +142,40 @@ public sealed class UnitApiTests : LoggedInServerTests
         Assert.Contains("UNIQUE", error.Message, StringComparison.OrdinalIgnoreCase);
     }
 
+    private (long Lv, long SkillLv, long AbilityLv) UnitBook(int masterId) => Db(db => db.Rows(
+        "SELECT best_lv, best_skill_lv, best_ability_lv FROM user_picture_book WHERE user_id = @id AND kind = 1 AND master_id = @m",
+        r => (r.GetInt64(0), r.GetInt64(1), r.GetInt64(2)), ("@id", UserId), ("@m", masterId)).Single());
+
     [Fact]
-    public async Task The_book_keeps_the_highest_level_tree_levels_and_arousal_after_the_unit_is_set_back()
+    public async Task Growth_tree_and_arousal_raise_the_book_when_they_happen_and_it_keeps_them_after_the_unit_is_set_back()
     {
         var tables = Harness.Server.Context.MasterTables;
         Db(db =>
         {
-            db.Execute("UPDATE user_units SET exp = @e, technic = 2, evoltree_lv = 2, evoltree_acquired = 4095 WHERE user_id = @id AND unique_id = 2",
-                ("@id", UserId), ("@e", tables.GetUnitExpDataTable()[20].sum));
-            GoodsStore.GrantSummon(db, tables, UserId, 39, 1);
+            db.Execute("UPDATE users SET gold = 1000000 WHERE user_id = @id", ("@id", UserId));
+            GoodsStore.AddItem(db, UserId, 57, 10);
+            GoodsStore.AddItem(db, UserId, 10, 1);
+            GoodsStore.AddMaterial(db, UserId, 5, 100, 0);
+            GoodsStore.AddMaterial(db, UserId, 22, 10, 0);
+            GoodsStore.AddItem(db, UserId, 7, 5);
         });
-        var high = (await Device.CallAsync<ReceiveBookList>("/book/list", new SendBookList())).listUnitBook.Single(u => u.mId == 2);
-        Db(db => db.Execute("UPDATE user_units SET exp = 0, technic = 0, evoltree_lv = 1, evoltree_acquired = 0 WHERE user_id = @id AND unique_id = 2", ("@id", UserId)));
-        Db(db => db.Execute("UPDATE user_summons SET arousal = 0 WHERE user_id = @id", ("@id", UserId)));
+        var arousal = Db(db => Convert.ToInt64(db.Scalar("SELECT arousal FROM user_summons WHERE user_id = @id AND master_id = 39", ("@id", UserId)))) + 1;
+        var expected = tables.GetUnitExpDataTable().Values.Where(r => r.sum <= 5000).Max(r => r.rank);
 
+        await Device.CallAsync<ReceiveUnitLevelup>("/unit/levelup", new SendUnitLevelup { unitUId = 2, items = [new() { masterId = 57, count = 10 }] });
+        var leveled = UnitBook(2);
+        Assert.Equal(expected, leveled.Lv);
+        await Device.CallAsync<ReceiveEvolTreeSet>("/evoltree/set", new SendEvolTreeSet { unitId = 2, acquires = [.. Enumerable.Range(0, 12).Select(node => node == 1)] });
+        await Device.CallAsync<ReceiveEvolTreeSetAll>("/evoltree/setAll", new SendEvolTreeSetAll { unitId = 2 });
+        var grown = UnitBook(2);
+        Assert.True(grown.SkillLv + grown.AbilityLv > leveled.SkillLv + leveled.AbilityLv, $"the tree's levels reach the book: {grown} after {leveled}");
+        await Device.CallAsync<ReceiveBeastEnhance>("/beast/enhance", new SendBeastEnhance { targetMId = 39, count = 1 });
+        Assert.Equal(arousal, Db(db => Convert.ToInt64(db.Scalar("SELECT best_arousal FROM user_picture_book WHERE user_id = @id AND kind = 2 AND master_id = 39", ("@id", UserId)))));
+
+        Db(db => db.Execute("UPDATE user_units SET exp = 0, evoltree_lv = 1, evoltree_acquired = 0 WHERE user_id = @id AND unique_id = 2", ("@id", UserId)));
         var book = await Device.CallAsync<ReceiveBookList>("/book/list", new SendBookList());
-
         var unit = book.listUnitBook.Single(u => u.mId == 2);
-        Assert.Equal(20, high.lv);
-        Assert.Equal((high.lv, high.technic, high.skillLv, high.abiLv), (unit.lv, unit.technic, unit.skillLv, unit.abiLv));
-        Assert.True(high.skillLv + high.abiLv > 0, "the tree's levels count");
-        Assert.Equal(1, book.listSummonBook.Single(s => s.mId == 39).arousal);
-        Assert.Contains(book.listUnitBook, u => u.mId == 6);
+        Assert.Equal(grown, (unit.lv, unit.skillLv, unit.abiLv));
+        Assert.Equal(arousal, book.listSummonBook.Single(s => s.mId == 39).arousal);
     }
 }

@@ -3,48 +3,64 @@ using System.Runtime.InteropServices;
 
 namespace QuorKaltrix.Engine.Window.Devices;
 
-/// <summary>One press or release of the left mouse button, at its place in window pixels.</summary>
-public readonly record struct PointerButtonEvent(int X, int Y, bool Down);
+/// <summary>Where the mouse was, in window pixels, and whether its left button was down then.</summary>
+public readonly record struct PointerEvent(int X, int Y, bool Down);
 
 /// <summary>
-/// The left mouse button's presses and releases, in the order SDL queued them. Reading the mouse once a frame
-/// misses a click whose press and release both fall between two frames; an event watch sees every one as SDL
-/// queues it, so the window can hand each on in turn. Where SDL or its event watch is missing,
-/// <see cref="TryStart"/> answers null and the window reads the mouse once a frame instead.
+/// The mouse's motion and its left button's presses and releases, in the order SDL queued them. Reading the mouse
+/// once a frame misses a click whose press and release both fall between two frames, and under X11 it does not
+/// follow the pointer at all while a button is held; an event watch sees every move and press as SDL queues it,
+/// so the window can hand each on in turn. Where SDL or its event watch is missing, <see cref="TryStart"/>
+/// answers null and the window reads the mouse once a frame instead.
 /// </summary>
 public sealed class SdlPointerEvents : IDisposable
 {
+    private const uint MouseMotionEvent = 0x400;
     private const uint MouseButtonDownEvent = 0x401;
     private const uint MouseButtonUpEvent = 0x402;
+    private const int WhichOffset = 12;
     private const int ButtonOffset = 16;
     private const int XOffset = 20;
     private const int YOffset = 24;
     private const byte LeftButton = 1;
+    private const uint LeftButtonMask = 1;
+    private const uint TouchMouse = uint.MaxValue;
 
-    private readonly ConcurrentQueue<PointerButtonEvent> _events = new();
+    private readonly ConcurrentQueue<PointerEvent> _events = new();
     private SdlEventWatch? _watch;
 
     private SdlPointerEvents()
     {
     }
 
-    /// <summary>Watches SDL's events for the left button; null (and why) when SDL cannot be reached.</summary>
+    /// <summary>Watches SDL's events for the mouse; null (and why) when SDL cannot be reached.</summary>
     public static SdlPointerEvents? TryStart(out string? failure)
     {
         var pointer = new SdlPointerEvents();
-        pointer._watch = SdlEventWatch.TryStart(pointer.OnEvent, "mouse button", out failure);
+        pointer._watch = SdlEventWatch.TryStart(pointer.OnEvent, "mouse", out failure);
         return pointer._watch is null ? null : pointer;
     }
 
-    /// <summary>The oldest press or release not yet taken.</summary>
-    public bool TryTake(out PointerButtonEvent pointerEvent) => _events.TryDequeue(out pointerEvent);
+    /// <summary>The oldest move, press or release not yet taken.</summary>
+    public bool TryTake(out PointerEvent pointerEvent) => _events.TryDequeue(out pointerEvent);
 
-    /// <summary>The press or release a mouse-button event carries, or null for any other event or button.</summary>
-    public static PointerButtonEvent? Read(IntPtr sdlEvent)
+    /// <summary>Drops every event not yet taken.</summary>
+    public void Clear() => _events.Clear();
+
+    /// <summary>
+    /// The pointer a mouse event carries: a left press or release, or a move with the left button's state then;
+    /// null for any other event, button or a touch's copy of the mouse.
+    /// </summary>
+    public static PointerEvent? Read(IntPtr sdlEvent)
     {
         var type = (uint)Marshal.ReadInt32(sdlEvent, 0);
-        if (type is not (MouseButtonDownEvent or MouseButtonUpEvent) || Marshal.ReadByte(sdlEvent, ButtonOffset) != LeftButton) return null;
-        return new PointerButtonEvent(Marshal.ReadInt32(sdlEvent, XOffset), Marshal.ReadInt32(sdlEvent, YOffset), type == MouseButtonDownEvent);
+        if (type is not (MouseMotionEvent or MouseButtonDownEvent or MouseButtonUpEvent)) return null;
+        if ((uint)Marshal.ReadInt32(sdlEvent, WhichOffset) == TouchMouse) return null;
+        var at = (X: Marshal.ReadInt32(sdlEvent, XOffset), Y: Marshal.ReadInt32(sdlEvent, YOffset));
+        if (type == MouseMotionEvent)
+            return new PointerEvent(at.X, at.Y, ((uint)Marshal.ReadInt32(sdlEvent, ButtonOffset) & LeftButtonMask) != 0);
+        if (Marshal.ReadByte(sdlEvent, ButtonOffset) != LeftButton) return null;
+        return new PointerEvent(at.X, at.Y, type == MouseButtonDownEvent);
     }
 
     private void OnEvent(IntPtr sdlEvent)

@@ -15,9 +15,10 @@ namespace QuorKaltrix.Engine.Window.Hosting;
 
 /// <summary>
 /// The desktop window: owns the engine runtime and runs one engine frame per fixed time step,
-/// with the mouse as the single pointer (every press and release between two frames handed on in order), Escape as the back key and typed text for input fields.
+/// with the mouse as the single pointer (every move, press and release between two frames handed on in order), Escape as the back key and typed text for input fields.
 /// A machine without a sound device runs silent. Given a drive script, the script plays the window
-/// frame by frame from its own thread instead of the mouse and keyboard. A resolution the game asks for
+/// frame by frame from its own thread instead of the mouse and keyboard,
+/// the mouse playing only while the script hands it over. A resolution the game asks for
 /// becomes the window's client size after the frame; the desktop keeps a window (a full-screen request
 /// and a refresh rate are not applied) and the monitor keeps its rate.
 /// </summary>
@@ -46,6 +47,7 @@ public sealed class WindowHost : Game
     private readonly SdlDisplayMetrics _displayMetrics = new();
     private readonly FramePeriod _framePeriod = new();
     private readonly FramePacer _pacer = new();
+    private readonly PointerHandover _handover = new();
     private KeyboardState _previousKeys;
     private MouseState? _previousMouse;
     private WindowFrameHost? _drive;
@@ -123,17 +125,12 @@ public sealed class WindowHost : Game
         if (_font is not null) Debug.Log($"Text is drawn with {_font.Name}{(_font.BoldFace is { } bold ? $", bold with {bold.Name}" : ", bold emboldened")}.");
         _exposure = SdlWindowExposure.TryStart(out var exposureFailure);
         if (_exposure is null) Debug.LogWarning($"An uncovered window is shown anew only when its screen changes ({exposureFailure}).");
-        _devices = _runtime.AddService(DeviceServices.CreateDesktop(Application.PersistentDataPath, SdlClipboard.TryCreate(), _options.Engine.StoreReceiptKey));
+        _devices = _runtime.AddService(DeviceServices.CreateDesktop(Application.PersistentDataPath, SdlClipboard.TryCreate(), _options.Engine.StorePayments, _options.Engine.Clock));
         _start(_runtime);
         if (_options.Script is not null) _drive = new WindowFrameHost(_runtime.Input);
-        else StartDeviceInput(_runtime.Input);
-    }
-
-    private void StartDeviceInput(InputState input)
-    {
-        StartTextEditing(input);
+        else StartTextEditing(_runtime.Input);
         _pointerEvents = SdlPointerEvents.TryStart(out var failure);
-        if (_pointerEvents is null) Debug.LogWarning($"The mouse is read once a frame, so a click shorter than a frame may be missed ({failure}).");
+        if (_pointerEvents is null) Debug.LogWarning($"The mouse is read once a frame, so a click shorter than a frame may be missed and a held button's drag may not move ({failure}).");
     }
 
     /// <summary>An input method's composing text goes to the engine's input (a script types its own text instead).</summary>
@@ -171,6 +168,7 @@ public sealed class WindowHost : Game
                 Exit();
                 return;
             }
+            FeedHandedPointer(_runtime.Input);
         }
         else
         {
@@ -258,7 +256,7 @@ public sealed class WindowHost : Game
         {
             try
             {
-                ExitCode = script(drive, camera);
+                ExitCode = script(drive, camera, _handover);
             }
             catch (Exception e)
             {
@@ -299,21 +297,27 @@ public sealed class WindowHost : Game
         var keys = Keyboard.GetState();
         if (IsActive && keys.IsKeyDown(Keys.Escape) && !_previousKeys.IsKeyDown(Keys.Escape)) input.PressBack();
         _previousKeys = keys;
+        FeedPointer(input);
+    }
 
+    /// <summary>
+    /// Every move, press and release of the mouse since the last frame, in order and where it happened: a click
+    /// shorter than a frame still counts, and a held button's drag follows the pointer. Without the event watch
+    /// the mouse as it is now. The button is the mouse's own, focused or not, so a focus change drops no press.
+    /// </summary>
+    private void FeedPointer(InputState input)
+    {
         var mouse = Mouse.GetState();
         var client = Window.ClientBounds;
         var letterbox = Letterbox.Fit(client.Width, client.Height);
-        // Each press and release since the last frame, in order and where it happened: a click shorter than a
-        // frame still counts. A frame without one follows the mouse as it is now.
-        var replayed = false;
-        while (_pointerEvents is not null && _pointerEvents.TryTake(out var button))
+        if (_pointerEvents is null)
         {
-            input.SetPointer(letterbox.ToReference(new System.Numerics.Vector2(button.X, button.Y)), button.Down);
-            replayed = true;
+            input.SetPointer(letterbox.ToReference(new System.Numerics.Vector2(mouse.X, mouse.Y)), mouse.LeftButton == ButtonState.Pressed);
         }
-        if (!replayed)
+        else
         {
-            input.SetPointer(letterbox.ToReference(new System.Numerics.Vector2(mouse.X, mouse.Y)), IsActive && mouse.LeftButton == ButtonState.Pressed);
+            while (_pointerEvents.TryTake(out var pointer))
+                input.SetPointer(letterbox.ToReference(new System.Numerics.Vector2(pointer.X, pointer.Y)), pointer.Down);
         }
         if (_previousMouse is { } previous && IsActive)
         {
@@ -321,6 +325,18 @@ public sealed class WindowHost : Game
             if (notches != System.Numerics.Vector2.Zero) input.Scroll(notches);
         }
         _previousMouse = mouse;
+    }
+
+    /// <summary>A driven window's mouse goes to the game only while the script hands it over; meanwhile it is let go.</summary>
+    private void FeedHandedPointer(InputState input)
+    {
+        if (_handover.Active)
+        {
+            FeedPointer(input);
+            return;
+        }
+        _pointerEvents?.Clear();
+        _previousMouse = Mouse.GetState();
     }
 
     private void OnTextInput(object? sender, TextInputEventArgs e)

@@ -31,5 +31,5 @@ public sealed record WindowHostOptions
     /// it asks for and a camera for screenshots; what it returns becomes <see cref="WindowHost.ExitCode"/>
     /// and the window closes when it returns. The mouse and keyboard are not read meanwhile.
     /// </summary>
-    public Func<IFrameHost, IScreenCamera, int>? Script { get; init; }
+    public Func<IFrameHost, IScreenCamera, IOutsidePointer, int>? Script { get; init; }
 }

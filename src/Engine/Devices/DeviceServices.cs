@@ -7,7 +7,7 @@ namespace QuorKaltrix.Engine.Devices;
 public sealed class DeviceServices : IFrameSystem
 {
     private DeviceServices(string dataFolder, IProcessLauncher launcher, ILocalClock clock, IReachability reachability,
-        IClipboard clipboard, INotificationPresenter notificationPresenter, byte[]? storeReceiptKey)
+        IClipboard clipboard, INotificationPresenter notificationPresenter, IStorePayments? storePayments)
     {
         DataFolder = dataFolder;
         Launcher = launcher;
@@ -21,7 +21,7 @@ public sealed class DeviceServices : IFrameSystem
         PushToken = new PushTokenSource(dataFolder);
         CrashReports = new CrashReporter(Path.Combine(dataFolder, "logs", "crash.log"), clock);
         Analytics = new AnalyticsLog(Path.Combine(dataFolder, "logs", "analytics.log"), clock);
-        Purchases = new LocalPurchaseStore(dataFolder, storeReceiptKey, new StoreSheet(), clock);
+        Purchases = new LocalPurchaseStore(dataFolder, storePayments, new StoreSheet());
     }
 
     public string DataFolder { get; }
@@ -47,29 +47,34 @@ public sealed class DeviceServices : IFrameSystem
     /// in the data folder, so that nothing a test does reaches the real system.
     /// </summary>
     public static DeviceServices Current => EngineContext.Current.GetOrAddService(static () =>
-        CreateHeadless(Application.PersistentDataPath, new SystemClock(), new RecordingLauncher(), new RecordingNotificationPresenter(),
-            EngineContext.Current.Options.StoreReceiptKey));
+        CreateHeadless(Application.PersistentDataPath, EngineContext.Current.Options.Clock ?? new SystemClock(), new RecordingLauncher(), new RecordingNotificationPresenter(),
+            EngineContext.Current.Options.StorePayments));
 
-    public void OnFrame() => Notifications.Deliver();
+    public void OnFrame()
+    {
+        Notifications.Deliver();
+        Purchases.Poll();
+    }
 
     /// <summary>Free bytes on the volume of the data folder, or -1 when unknown.</summary>
     public long FreeStorageBytes => Storage.FreeBytes(DataFolder);
 
-    /// <param name="storeReceiptKey">The key the purchase store signs receipts with, shared with the game server.</param>
-    public static DeviceServices CreateDesktop(string dataFolder, IClipboard? clipboard = null, byte[]? storeReceiptKey = null)
+    /// <param name="storePayments">The store's payment service, which signs the receipts.</param>
+    /// <param name="clock">The wall clock; null for the system clock.</param>
+    public static DeviceServices CreateDesktop(string dataFolder, IClipboard? clipboard = null, IStorePayments? storePayments = null, ILocalClock? clock = null)
     {
         Directory.CreateDirectory(dataFolder);
         var launcher = new SystemProcessLauncher();
-        return new DeviceServices(dataFolder, launcher, new SystemClock(), new SystemReachability(),
-            clipboard ?? new MemoryClipboard(), new DesktopNotificationPresenter(launcher), storeReceiptKey);
+        return new DeviceServices(dataFolder, launcher, clock ?? new SystemClock(), new SystemReachability(),
+            clipboard ?? new MemoryClipboard(), new DesktopNotificationPresenter(launcher), storePayments);
     }
 
     /// <summary>Stand-ins that record what the game asked for: no program is started, the clock is the one given.</summary>
     public static DeviceServices CreateHeadless(string dataFolder, ILocalClock clock, RecordingLauncher launcher,
-        RecordingNotificationPresenter presenter, byte[]? storeReceiptKey = null)
+        RecordingNotificationPresenter presenter, IStorePayments? storePayments = null)
     {
         Directory.CreateDirectory(dataFolder);
         return new DeviceServices(dataFolder, launcher, clock, new FixedReachability(NetworkReachability.ReachableViaLocalAreaNetwork),
-            new MemoryClipboard(), presenter, storeReceiptKey);
+            new MemoryClipboard(), presenter, storePayments);
     }
 }

@@ -4,8 +4,8 @@ namespace QuorKaltrix.Engine.Devices;
 
 /// <summary>
 /// A local stand-in for the platform's purchase store. It starts with the game's catalogue, asks the
-/// player on its own sheet, and signs a receipt for every paid purchase with the key it shares with the
-/// game server. A paid purchase stays pending, kept on disk, until the game confirms it (after the
+/// player on its own sheet, and has the store's payment service take the payment and sign its receipt,
+/// so the device never holds a signing key. A paid purchase stays pending, kept on disk, until the game confirms it (after the
 /// server has settled the receipt); pending purchases are handed over again after every start.
 /// </summary>
 public sealed class LocalPurchaseStore
@@ -13,21 +13,20 @@ public sealed class LocalPurchaseStore
     public const string StoreName = "LocalStore";
     private const string PendingFileName = "store-pending.json";
 
-    private readonly byte[]? _receiptKey;
+    private readonly IStorePayments? _payments;
     private readonly IPurchaseConfirmer _confirmer;
-    private readonly ILocalClock _clock;
     private readonly string _pendingPath;
     private readonly List<StorePurchase> _pending;
     private Dictionary<string, StoreProduct> _catalogue = new(StringComparer.Ordinal);
     private IStoreListener? _listener;
     private bool _asking;
+    private Payment? _paying;
 
-    /// <param name="receiptKey">The key receipts are signed with; without one the store does not know the app and never starts.</param>
-    public LocalPurchaseStore(string dataFolder, byte[]? receiptKey, IPurchaseConfirmer confirmer, ILocalClock clock)
+    /// <param name="payments">The store's payment service; without one the store does not know the app and never starts.</param>
+    public LocalPurchaseStore(string dataFolder, IStorePayments? payments, IPurchaseConfirmer confirmer)
     {
-        _receiptKey = receiptKey is { Length: > 0 } ? receiptKey : null;
+        _payments = payments;
         _confirmer = confirmer;
-        _clock = clock;
         _pendingPath = Path.Combine(dataFolder, PendingFileName);
         _pending = LoadPending(_pendingPath);
     }
@@ -80,7 +79,6 @@ public sealed class LocalPurchaseStore
                 // Only the first answer counts: a second one (a double tap) must not buy twice.
                 if (answered) return;
                 answered = true;
-                _asking = false;
                 Settle(productId, confirmed, listener);
             });
         }
@@ -101,7 +99,7 @@ public sealed class LocalPurchaseStore
     }
 
     private StoreInitFailure? StartFailure(int productCount) =>
-        _receiptKey is null ? StoreInitFailure.AppNotKnown : productCount == 0 ? StoreInitFailure.NoProductsAvailable : null;
+        _payments is null ? StoreInitFailure.AppNotKnown : productCount == 0 ? StoreInitFailure.NoProductsAvailable : null;
 
     private StorePurchaseFailure? Refusal(string productId)
     {
@@ -115,22 +113,53 @@ public sealed class LocalPurchaseStore
     {
         if (!confirmed)
         {
-            listener.OnPurchaseFailed(productId, StorePurchaseFailure.UserCancelled);
+            Fail(productId, StorePurchaseFailure.UserCancelled, listener);
             return;
         }
         if (Faults.TakePayment() is { } failure)
         {
-            listener.OnPurchaseFailed(productId, failure);
+            Fail(productId, failure, listener);
             return;
         }
-        var transactionId = Guid.NewGuid().ToString("N");
-        var purchasedAt = _clock.Now;
-        var receipt = StoreReceipt.Create(new StoreReceiptPayload(transactionId, productId, purchasedAt), _receiptKey!);
-        var purchase = new StorePurchase(transactionId, productId, purchasedAt, receipt);
+        Task<StorePurchase> paying;
+        try
+        {
+            paying = _payments!.PayAsync(productId);
+        }
+        catch (HttpRequestException)
+        {
+            Fail(productId, StorePurchaseFailure.PurchasingUnavailable, listener);
+            return;
+        }
+        _paying = new Payment(productId, paying, listener);
+        Poll();
+    }
+
+    /// <summary>Hands over a payment the store service has answered; called every frame (and at once after asking).</summary>
+    public void Poll()
+    {
+        if (_paying is not { Task.IsCompleted: true } payment) return;
+        _paying = null;
+        _asking = false;
+        if (!payment.Task.IsCompletedSuccessfully)
+        {
+            // The service never took the payment (unreachable, refused): nothing was paid, so nothing is pending.
+            payment.Listener.OnPurchaseFailed(payment.ProductId, StorePurchaseFailure.PurchasingUnavailable);
+            return;
+        }
+        var purchase = payment.Task.Result;
         _pending.Add(purchase);
         SavePending();
-        listener.OnPurchased(purchase);
+        payment.Listener.OnPurchased(purchase);
     }
+
+    private void Fail(string productId, StorePurchaseFailure failure, IStoreListener listener)
+    {
+        _asking = false;
+        listener.OnPurchaseFailed(productId, failure);
+    }
+
+    private sealed record Payment(string ProductId, Task<StorePurchase> Task, IStoreListener Listener);
 
     private void SavePending() => AtomicFile.WriteAllBytes(_pendingPath, JsonSerializer.SerializeToUtf8Bytes(_pending));
 

@@ -14,11 +14,14 @@ public sealed record EngineOptions
     /// <summary>Each frame lasts exactly one frame period of real time (headless runs).</summary>
     public bool DeterministicClock { get; init; }
 
+    /// <summary>The device's wall clock; null for the system clock. A run against a server whose clock a script sets reads that clock.</summary>
+    public Devices.ILocalClock? Clock { get; init; }
+
     /// <summary>Also write logged messages to the console.</summary>
     public bool LogToConsole { get; init; }
 
-    /// <summary>The key the device's purchase store signs receipts with; none leaves the store unable to start.</summary>
-    public byte[]? StoreReceiptKey { get; init; }
+    /// <summary>The store's payment service, which takes payments and signs their receipts; none leaves the store unable to start.</summary>
+    public Devices.IStorePayments? StorePayments { get; init; }
 
     public static string DefaultDataPath() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "QuorKaltrix");

@@ -24,12 +24,16 @@ public sealed class HeadlessRenderBackend : IRenderBackend, IOffscreenRenderer
         return new HeadlessTexture(width, height);
     }
 
+    /// <summary>How many textures were made from pixels.</summary>
+    public int TexturesCreated { get; private set; }
+
     public ITexture CreateTexture(int width, int height, ReadOnlySpan<byte> rgba)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
         if (rgba.Length != (long)width * height * 4)
             throw new ArgumentException($"A {width}x{height} texture needs {(long)width * height * 4} bytes of RGBA, not {rgba.Length}.", nameof(rgba));
+        TexturesCreated++;
         return new HeadlessTexture(width, height);
     }
 

@@ -94,6 +94,9 @@ public sealed class ParticleSystem : Renderer
     /// <summary>How the particles combine with what is behind them (additive for sparks and glows).</summary>
     public BlendMode Blend { get; set; }
 
+    /// <summary>Whether nearer solid things hide the particles; off for an effect that must stand in front of everything.</summary>
+    public bool DepthTest { get; set; } = true;
+
     public int ParticleCount => _count;
 
     /// <summary>Still emitting (playing and within its duration, or looping).</summary>
@@ -324,7 +327,7 @@ public sealed class ParticleSystem : Renderer
             Billboards.Write(corners.Slice(i * Billboards.CornersPerQuad, Billboards.CornersPerQuad), queue.Camera, at,
                 new Vector2(size), uv, particle.Color * ColorOverLifetime.Lerp(life) * tint, particle.Rotation);
         }
-        var state = new MaterialState(Color.White, Texture ?? Material?.MainTexture, Blend, DepthWrite: false, Culling: FaceCulling.None,
+        var state = new MaterialState(Color.White, Texture ?? Material?.MainTexture, Blend, DepthTest, DepthWrite: false, Culling: FaceCulling.None,
             Lit: false, Effect: Material?.Effect ?? ColorEffect.None);
         queue.Add(new MeshDraw(null, Matrix4x4.Identity, state, first, corners.Length), Transform.Position, SortingOrder);
     }

@@ -18,7 +18,6 @@ public sealed class KeySettings
     private static readonly object Gate = new();
     private static KeySettings? current;
     private static string? startupPath;
-    private readonly byte[] _storeReceiptKey;
 
     private KeySettings(IReadOnlyDictionary<string, string> values)
     {
@@ -29,7 +28,6 @@ public sealed class KeySettings
         AesKeyClient = values["AES_KEY_CLIENT"];
         AesKeyServer = values["AES_KEY_SERVER"];
         HmacKey = values["HMAC_KEY"];
-        _storeReceiptKey = Convert.FromHexString(values["STORE_RECEIPT_KEY"]);
     }
 
     /// <summary>The settings file next to the executable.</summary>
@@ -55,9 +53,6 @@ public sealed class KeySettings
 
     /// <summary>The signing key of requests, replies and the master-data archive, 64 hexadecimal digits.</summary>
     public string HmacKey { get; }
-
-    /// <summary>The key the purchase store signs receipts with and the game server checks them with (a copy).</summary>
-    public byte[] StoreReceiptKey => (byte[])_storeReceiptKey.Clone();
 
     /// <summary>
     /// The settings of this run: those given to <see cref="UseFile"/> or <see cref="Use"/> at start-up,
@@ -147,7 +142,6 @@ public sealed class KeySettings
         Require(values, "AES_KEY_CLIENT", source, v => IsHex(v, 32), "32 hexadecimal digits");
         Require(values, "AES_KEY_SERVER", source, v => IsHex(v, 32), "32 hexadecimal digits");
         Require(values, "HMAC_KEY", source, v => IsHex(v, 64), "64 hexadecimal digits");
-        Require(values, "STORE_RECEIPT_KEY", source, v => IsHex(v, 64), "64 hexadecimal digits");
         return new KeySettings(values);
     }
 

@@ -15,9 +15,6 @@ public static class BannerTexts
     /// <summary>Time since the last login in whole minutes, hours or days, capped at seven days.</summary>
     public static string LoginLine(long lastLogin) =>
         string.Format(CultureInfo.InvariantCulture, LOGIN_FORMAT, Utils.GetCurrentTimeDifferenceUnix(lastLogin, true, true));
-
-    /// <summary>The power line's number; null hides the line.</summary>
-    public static string? PowerText(int power) => power < 0 ? null : power.ToString(CultureInfo.InvariantCulture);
 }
 
 public static class RelevanceEx

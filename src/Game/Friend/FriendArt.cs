@@ -28,8 +28,17 @@ public static class FriendArt
         ? PlaceholderArt.Panel("friend/tab_on", new Color(1f, 0.82f, 0.42f), new Color(0.88f, 0.52f, 0.16f), Color.White, 14)
         : PlaceholderArt.Panel("friend/tab_off", new Color(0.5f, 0.44f, 0.5f), new Color(0.32f, 0.26f, 0.34f), new Color(0.75f, 0.7f, 0.7f), 14);
 
-    /// <summary>The title's ribbon under its picture; the stars follow the title id so titles tell apart without pictures.</summary>
-    public static Sprite? DegreeRibbon(int degreeId) => ResultArt.Paint("friend/degree_" + degreeId, 150, 40, (x, y) =>
+    /// <summary>
+    /// The title's ribbon under its picture; the stars follow the title id so titles tell apart without pictures.
+    /// Kept by the title id itself, so a banner bound again as a list scrolls asks for its ribbon without making a name.
+    /// </summary>
+    public static Sprite? DegreeRibbon(int degreeId) => Ribbons.Get(new RibbonKey(degreeId), static (_, key) => PaintRibbon(key.DegreeId)!);
+
+    private static readonly DrawnSprites Ribbons = new();
+
+    private readonly record struct RibbonKey(int DegreeId);
+
+    private static Sprite? PaintRibbon(int degreeId) => ResultArt.Paint("friend/degree_" + degreeId, 150, 40, (x, y) =>
     {
         var hue = degreeId * 0.29f % 1f;
         var body = new Color(0.6f + 0.35f * MathF.Sin(hue * 6.28f), 0.55f + 0.3f * MathF.Sin(hue * 6.28f + 2.1f), 0.6f + 0.35f * MathF.Sin(hue * 6.28f + 4.2f));
@@ -52,18 +61,6 @@ public static class FriendArt
         var top = chosen ? ResultArt.Shade(colour, -0.25f) : colour;
         return PlaceholderArt.Panel($"friend/lend_{type}_{chosen}", top, ResultArt.Shade(colour, 0.3f), chosen ? Color.White : ResultArt.Shade(colour, 0.45f), 12);
     }
-
-    /// <summary>A round portrait stand-in for a partner unit without a delivered icon.</summary>
-    public static Sprite? Portrait() => ResultArt.Paint("friend/portrait", 80, 80, (x, y) =>
-    {
-        var (dx, dy) = (x - 40f, y - 40f);
-        var d = MathF.Sqrt(dx * dx + dy * dy);
-        if (d > 38f) return default;
-        if (d > 35f) return new Color(0.95f, 0.82f, 0.45f);
-        var head = (dx * dx) + ((dy + 8f) * (dy + 8f)) < 150f;
-        var body = dy > 8f && (dx * dx / 500f) + ((dy - 30f) * (dy - 30f) / 400f) < 1f;
-        return head || body ? new Color(0.98f, 0.9f, 0.82f) : ResultArt.Shade(new Color(0.45f, 0.62f, 0.85f), dy / 80f * 0.4f);
-    });
 
     private static bool Star(float dx, float dy)
     {

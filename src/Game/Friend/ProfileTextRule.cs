@@ -30,7 +30,7 @@ public static class ProfileTextRule
     {
         var local = CheckLocal(text, limit);
         if (local != Verdict.Ok) return local;
-        if (Clean(text!, limit) != text) return Verdict.Markup;
+        if (Clean(text!, limit) != text || Core.PlayerWords.HasControl(text!)) return Verdict.Markup;
         return ContainsBanned(text!, bannedWords) ? Verdict.Banned : Verdict.Ok;
     }
 

@@ -37,24 +37,37 @@ public sealed class UserBanner : Component
     public void UpdateBanner(UserBannerParam param, MainManager? mainManager)
     {
         (manager, _shown) = (mainManager, param);
-        if (textName is not null) textName.Value = BannerTexts.NameLine(param.name, param.rank);
+        if (textName is not null) textName.Value = param.NameLine;
         objFriend?.SetActive(param.relevance == Relevance.FRIEND);
         ShowPartner(param.partnerId);
         ShowSummon(param);
-        var power = BannerTexts.PowerText(param.power);
-        objPower?.SetActive(power is not null);
-        if (power is not null && textPower is not null) textPower.Value = power;
-        if (textLogin is not null) textLogin.Value = BannerTexts.LoginLine(param.lastLogin);
+        objPower?.SetActive(param.power >= 0);
+        if (param.power >= 0) textPower?.SetNumber(param.power);
+        if (textLogin is not null) textLogin.Value = param.LoginLine();
         ShowDegree(param.degreeId, param.degreeVal);
     }
 
     private AtlasAccessor? Atlas => manager?.main?.atlasAccessor;
 
+    /// <summary>The side the partner's drawn portrait is painted at.</summary>
+    public const int PartnerSize = 76;
+
+    // The partner unit is drawn at once from the master data, as the unit pages draw it; a delivered icon replaces
+    // the drawing when it comes for the partner the row still shows.
     private void ShowPartner(int partnerId)
     {
         if (iconPartner is null) return;
-        iconPartner.GameObject.SetActive(partnerId > 0);
-        if (partnerId > 0 && Atlas is { } atlas) Utils.SetAssetImage(atlas.GetUnitIcon, iconPartner, partnerId);
+        var image = iconPartner;
+        image.GameObject.SetActive(partnerId > 0);
+        if (partnerId <= 0) return;
+        image.Sprite = MasterTables.Current.GetUnitListDataTable().TryGetValue(partnerId, out var unit) ? CharacterSprites.Portrait(unit, PartnerSize) : null;
+        image.Color = Color.White;
+        var shown = _shown;
+        Atlas?.GetUnitIcon(partnerId, result =>
+        {
+            if (image.IsDestroyed || _shown != shown || result.obj is not Sprite icon) return;
+            image.Sprite = icon;
+        });
     }
 
     private void ShowSummon(UserBannerParam param)
@@ -80,7 +93,7 @@ public sealed class UserBanner : Component
         {
             iconDegree.Color = new Color(1f, 1f, 1f, 0f);
             textDegreeVal.GameObject.SetActive(degreeVal != 0);
-            textDegreeVal.Value = degreeVal.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            textDegreeVal.SetNumber(degreeVal);
             return;
         }
         Utils.SetDegree(atlas.GetDegree, iconDegree, degreeId, textDegreeVal, degreeVal, loaded => ApplyDegree(loaded, degreeId));

@@ -21,11 +21,31 @@ public class UserBannerParam
     public int partnerId;
     public Relevance relevance;
 
+    private string? _nameLine;
+    private string? _loginLine;
+    private (long Minutes, bool Future) _loginLineAge;
+
+    /// <summary>Name and rank as the banner shows them, made once for the record.</summary>
+    public string NameLine => _nameLine ??= BannerTexts.NameLine(name, rank);
+
+    /// <summary>
+    /// The last-login line for now. Its words change only when the time since the login crosses a whole minute,
+    /// so a banner bound again as a list scrolls reuses the line it made.
+    /// </summary>
+    public string LoginLine()
+    {
+        var since = Xol.Date.GetUnixTime() - lastLogin;
+        var age = (since / 60, since < 0);
+        if (_loginLine is null || age != _loginLineAge) (_loginLine, _loginLineAge) = (BannerTexts.LoginLine(lastLogin), age);
+        return _loginLine;
+    }
+
     /// <summary>Fills every field; the id stays 64-bit, since players' ids run to twelve digits.</summary>
     public void Set(long userID, int summonMid, int summonArousal, string name, int rank, int degreeId, int degreeVal, long lastLogin, int partnerId, Relevance relevance, int power)
     {
         (userId, summonMId, this.summonArousal, this.name, this.rank) = (userID, summonMid, summonArousal, name, rank);
         (this.degreeId, this.degreeVal, this.lastLogin, this.partnerId, this.relevance, this.power) = (degreeId, degreeVal, lastLogin, partnerId, relevance, power);
+        (_nameLine, _loginLine) = (null, null);
     }
 
     /// <summary>Fills the banner from a player record of the friend calls.</summary>

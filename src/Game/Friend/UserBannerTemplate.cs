@@ -23,7 +23,7 @@ public static class UserBannerTemplate
         UIBuild.Image(well, FriendArt.IconWell(), Color.White);
         banner.rootIcon = UIBuild.Node("RootIcon", well, new Vector2(100f, 100f));
 
-        banner.textName = UIBuild.Label("Name", rect, new Vector2(330f, 36f), new Vector2(-10f, 36f), 24f, FriendArt.Ink, alignment: 3);
+        banner.textName = UIBuild.PlayerText("Name", rect, new Vector2(330f, 36f), new Vector2(-10f, 36f), 24f, FriendArt.Ink, alignment: 3);
         var ribbon = UIBuild.Node("Degree", rect, new Vector2(150f, 40f), new Vector2(-100f, -6f));
         banner.imageDegreeRibbon = UIBuild.Image(ribbon, FriendArt.DegreeRibbon(1), Color.White, sliced: false);
         banner.iconDegree = UIBuild.Node("Picture", ribbon, new Vector2(150f, 40f)).GameObject.AddComponent<RawImage>();
@@ -38,8 +38,8 @@ public static class UserBannerTemplate
         banner.textLogin = UIBuild.Label("Login", rect, new Vector2(330f, 28f), new Vector2(-10f, -42f), 17f, FriendArt.SoftInk, alignment: 3);
 
         var partner = UIBuild.Node("PartnerWell", rect, new Vector2(84f, 84f), new Vector2(240f, 6f));
-        UIBuild.Image(partner, FriendArt.Portrait(), Color.White, sliced: false);
-        banner.iconPartner = UIBuild.Image(UIBuild.Node("Partner", partner, new Vector2(76f, 76f)), null, Color.White, sliced: false);
+        UIBuild.Image(partner, FriendArt.IconWell(), Color.White);
+        banner.iconPartner = UIBuild.Image(UIBuild.Node("Partner", partner, new Vector2(UserBanner.PartnerSize, UserBanner.PartnerSize)), null, Color.White, sliced: false);
         UIBuild.Label("PartnerCaption", rect, new Vector2(100f, 22f), new Vector2(240f, -46f), 14f, FriendArt.SoftInk, text: "パートナー");
 
         var mark = UIBuild.Node("FriendMark", rect, new Vector2(96f, 30f), new Vector2(240f, 50f));

@@ -7,6 +7,7 @@ using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
 
 namespace QuorKaltrix.Gacha;
 
@@ -80,6 +81,8 @@ public partial class MainGachaHome : BasePage
     private PhaseID _currentPhaseId = PhaseID.Max;
     private readonly HashSet<int> _endNoticeShown = [];
     private readonly GachaBackdrop _backdrop = new();
+    private bool _once;
+    private UnitDetailWindow? _detailWindow;
 
     public MainManager? Manager => mainManager as MainManager;
     public LotteryParam LotParam => lotParam ??= new LotteryParam();
@@ -90,6 +93,9 @@ public partial class MainGachaHome : BasePage
     public int FreeDiamond => _freeDiamond;
     public MainGachaCheckWindow? CheckWindow => checkWindow;
     public MainGachaUnitListWindow? UnitListWindow => unitListWindow;
+
+    /// <summary>The shared unit detail popup, taken while the page is shown; the rates window opens it.</summary>
+    public UnitDetailWindow? DetailWindow => _detailWindow;
     public bool IsBacktoTop { get => isBacktoTop; set => isBacktoTop = value; }
 
     /// <summary>The page's camera and background objects, made at entry.</summary>
@@ -111,6 +117,8 @@ public partial class MainGachaHome : BasePage
         _currentPhaseId = PhaseID.Max;
         Manager?.costManager?.SetBuyDiaComplete(null);
         _backdrop.Restore();
+        if (_detailWindow is not null) Manager?.mainShare?.Release<UnitDetailWindow>(false);
+        _detailWindow = null;
         gachaList.Clear();
         ticketTable.Clear();
         lotParam = null;
@@ -126,13 +134,41 @@ public partial class MainGachaHome : BasePage
         lotParam = new LotteryParam();
         isConnect = false;
         _endNoticeShown.Clear();
+        if (!_once && unitListWindow is not null)
+        {
+            unitListWindow.openUnitDetail = OpenUnitDetail;
+            StartCoroutine(unitListWindow.CoInit());
+        }
         checkWindow?.Init(this);
+        _once = true;
+        yield return CoDetailWindow();
         yield return CoBackground();
         Manager?.header?.SetTitle(PAGE_TITLE);
         Manager?.costManager?.SetBuyDiaComplete(UpdatePage);
         yield return CoInitUpdate();
         base.Init(param);
         _lockButton = false;
+    }
+
+    private IEnumerator CoDetailWindow()
+    {
+        if (Manager?.mainShare is not { } share) yield break;
+        var ready = false;
+        share.Create<UnitDetailWindow>(w =>
+        {
+            _detailWindow = w;
+            if (w is null) ready = true;
+            else StartCoroutine(w.CoInit(Manager, () => ready = true));
+        });
+        while (!ready) yield return null;
+    }
+
+    /// <summary>The detail of a unit the player need not own, over the page's windows.</summary>
+    private void OpenUnitDetail(int masterId)
+    {
+        if (_detailWindow is null) return;
+        _detailWindow.Transform.SetAsLastSibling();
+        _detailWindow.OpenNotHaveUnitDetailWindow(masterId, null);
     }
 
     private IEnumerator CoBackground()
@@ -150,6 +186,7 @@ public partial class MainGachaHome : BasePage
     {
         yield return CoServerLotteryStatus();
         yield return new WaitWhile(() => isConnect);
+        yield return CoLoadBanner();
         UpdateHasItem();
         yield return CoChangePhase(PhaseID.PhaseSelect, true);
         Share.get().network.Indicator(false);
@@ -167,6 +204,7 @@ public partial class MainGachaHome : BasePage
             isBacktoTop = true;
             yield return CoServerLotteryStatus();
             yield return new WaitWhile(() => isConnect);
+            yield return CoLoadBanner();
             Share.get().network.Indicator(false);
             UpdateHasItem();
         }
@@ -182,6 +220,7 @@ public partial class MainGachaHome : BasePage
     {
         yield return CoServerLotteryStatus();
         yield return new WaitWhile(() => isConnect);
+        yield return CoLoadBanner();
         Share.get().network.Indicator(false);
         UpdateHasItem();
         if (_currentPhaseId is not PhaseID.Max) phases[(int)_currentPhaseId]?.UpdatePage();

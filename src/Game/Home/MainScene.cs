@@ -61,6 +61,7 @@ public static class MainScene
         main.pageUpperShare = upperShare;
         // The 3-D stages of pages and popups (unit models, the raid map) stand apart from the canvas, in the scene's own root.
         main.object3d = new GameObject("Object3D");
+        ProfileStage(main.object3d.Transform);
         main.atlasAccessor = root.AddComponent<AtlasAccessor>();
         main.atlasAccessor.spriteCommonData = CommonSpriteArt.Build();
 
@@ -81,6 +82,21 @@ public static class MainScene
         footer.mainManager = manager;
         header.Out();
         footer.Out();
+    }
+
+    /// <summary>The profile screen's 3-D stage: a model parent, a canvas parent and the model look helper.</summary>
+    private static void ProfileStage(Transform parent)
+    {
+        var stage = new GameObject("UserProfile3D");
+        stage.Transform.SetParent(parent, worldPositionStays: false);
+        var model = new GameObject("ParentModel");
+        model.Transform.SetParent(stage.Transform, worldPositionStays: false);
+        var canvas = new GameObject("ParentCanvas");
+        canvas.Transform.SetParent(stage.Transform, worldPositionStays: false);
+        var profile = stage.AddComponent<Friend.Main3DUserProfile>();
+        profile.ParentModel = model.Transform;
+        profile.ParentCanvas = canvas.Transform;
+        profile.ModelUtil = stage.AddComponent<MainModelUtil>();
     }
 
     /// <summary>The background: the picture in front, the one faded to behind it, over a night-blue ground.</summary>

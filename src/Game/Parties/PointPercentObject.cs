@@ -19,13 +19,14 @@ public sealed class PointPercentObject : Component
     /// <summary>The multiplier as shown: cut, not rounded, to one decimal.</summary>
     public static float Shown(float multiplier) => MathF.Floor(multiplier * X_10) / X_10;
 
-    /// <summary>Hangs the badge on the upper left corner of <paramref name="root"/>.</summary>
+    /// <summary>Stands the badge on the upper left corner of <paramref name="root"/>, above its frame and clear of what lies inside it.</summary>
     public void Init(Transform root)
     {
         Transform.SetParent(root, worldPositionStays: false);
         if (Transform is not RectTransform rect) return;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0f, 1f);
-        rect.AnchoredPosition = new Vector2(58f, -20f);
+        rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = Vector2.Zero;
     }
 
     public void Set(float multiplier)
@@ -37,10 +38,11 @@ public sealed class PointPercentObject : Component
 
     public static GameObject BuildTemplate()
     {
-        var root = UIBuild.Node("PointPercentObject", null, new Vector2(120f, 44f));
+        // Low enough that, standing on a frame's corner, it leaves the line of text above the frame readable.
+        var root = UIBuild.Node("PointPercentObject", null, new Vector2(120f, 34f));
         var badge = root.GameObject.AddComponent<PointPercentObject>();
         UIBuild.Image(root, PartyArt.Badge, Color.White);
-        badge.point = UIBuild.Label("Point", root, new Vector2(112f, 40f), Vector2.Zero, 26f, Color.White);
+        badge.point = UIBuild.Label("Point", root, new Vector2(112f, 32f), Vector2.Zero, 24f, Color.White);
         return root.GameObject;
     }
 }

@@ -14,7 +14,8 @@ public static partial class Utils
 
     /// <summary>
     /// Asks whether to go back into a battle the last run left unfinished; reports true when the
-    /// player chose to. Declining, a co-op battle past its time, or a save without the battle and units a
+    /// player chose to. Declining a co-op battle that can still be taken up retires from it on the server first.
+    /// Declining, a co-op battle past its time, or a save without the battle and units a
     /// resume needs (the game ended while it was written) clears the battle save; the last is told as given up.
     /// </summary>
     public static IEnumerator CoBattleResume(Action<bool> onResult)
@@ -58,12 +59,28 @@ public static partial class Utils
             }
             yield return null;
         }
+        if (!resume && union && resumable)
+        {
+            yield return CoRetireUnion(share, save.unionSessionId);
+        }
         if (!resume)
         {
             save.Clear();
             share.FileSaveQB();
         }
         onResult(resume);
+    }
+
+    /// <summary>
+    /// Leaves the co-op battle the player declined to go back into: the server ends it as the dialog said (the
+    /// host's retire ends the battle and returns the boss items, a guest's retire ends only that guest's part).
+    /// </summary>
+    private static IEnumerator CoRetireUnion(Share share, long sessionId)
+    {
+        var answered = false;
+        share.network.Connect(Net.Network.ConnectID.COOP_RETIRE, new Api.SendCoopRetire { sessionId = sessionId }, Net.Network.CheckNoneFlags, _ => answered = true);
+        while (!answered && !share.network.ErrorFlag) yield return null;
+        share.network.Indicator(false);
     }
 
     /// <summary>Whether a single-player save holds a known battle and at least one known unit to take it up with.</summary>

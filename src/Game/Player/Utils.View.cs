@@ -83,6 +83,19 @@ public static partial class Utils
     /// <summary>Puts the object and all its descendants, inactive ones too, on the render layer of that name.</summary>
     public static void SetLayerChildren(GameObject obj, string layerName) => obj.SetLayerRecursively(Engine.Scene3D.LayerMask.NameToLayer(layerName));
 
+    /// <summary>
+    /// Gives every interface image of the object and its descendants, inactive ones too, a colour effect of its
+    /// own (greyscale for a thing that is out); <see cref="ColorEffect.None"/> gives them back their colours.
+    /// </summary>
+    public static void GrayChildren(GameObject obj, ColorEffect effect)
+    {
+        foreach (var image in obj.GetComponentsInChildren<Image>(includeInactive: true))
+        {
+            var own = image.GameObject.GetComponent<ColorEffectGroup>() ?? image.GameObject.AddComponent<ColorEffectGroup>();
+            own.Effect = effect;
+        }
+    }
+
     /// <summary>Lets the textures of every renderer under the object go before the objects are discarded.</summary>
     public static void RemoveMaterial(GameObject obj)
     {

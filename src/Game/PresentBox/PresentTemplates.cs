@@ -128,18 +128,20 @@ public static class PresentTemplates
         var body = UIBuild.Stretch("Root", root);
         window.obj = body.GameObject;
         window.darkBG = UIBuild.Shade("DarkBG", body, 0.6f).GameObject;
-        var frame = UIBuild.Node("Frame", body, new Vector2(560f, 640f), new Vector2(0f, -20f));
+        // Between the page header and the footer, tall enough for the header line and four lines, with a fifth showing in
+        // part so that a longer list reads as one that scrolls.
+        var frame = UIBuild.Node("Frame", body, new Vector2(560f, 780f), new Vector2(0f, -45f));
         UIBuild.Image(frame, UIPalette.WindowFrame, Color.White, raycast: true);
         UIBuild.WindowAnimations(frame.GameObject);
         window.anim = frame.GameObject.AddComponent<AnimatorWrapper>();
-        var band = UIBuild.Node("TitleBand", frame, new Vector2(520f, 64f), new Vector2(0f, 272f));
+        var band = UIBuild.Node("TitleBand", frame, new Vector2(520f, 64f), new Vector2(0f, 342f));
         UIBuild.Image(band, UIPalette.TitleBar, Color.White);
         window.textTitle = UIBuild.Label("Title", band, new Vector2(500f, 56f), Vector2.Zero, 28f, UIPalette.Gold);
-        var (list, content) = UIBuild.VerticalList(frame, new Vector2(520f, 430f), new Vector2(0f, 20f), 6);
+        var (list, content) = UIBuild.VerticalList(frame, new Vector2(520f, 580f), new Vector2(0f, 10f), 6);
         window.infinite = list;
         window.scrollRect = list.Transform.Parent!.GameObject.GetComponent<ScrollRect>();
         list.itemBase = BuildReceiveNode(content, window);
-        window.buttonClose = UIBuild.Button("CloseButton", frame, new Vector2(240f, 80f), new Vector2(0f, -260f), UIPalette.ButtonFrames()[0], "閉じる", 28f);
+        window.buttonClose = UIBuild.Button("CloseButton", frame, new Vector2(240f, 80f), new Vector2(0f, -330f), UIPalette.ButtonFrames()[0], "閉じる", 28f);
         body.GameObject.SetActive(false);
         return root.GameObject;
     }

@@ -240,7 +240,8 @@ public sealed class MainQuestConfirm : QuestPage
 
         var quest = UIBuild.Node("Quest", root, new Vector2(620f, 84f), new Vector2(0f, 296f));
         UIBuild.Image(quest, QuestArt.Ink, Color.White);
-        page.questNameText = UIBuild.Label("QuestName", quest, new Vector2(420f, 44f), new Vector2(-90f, 0f), 30f, Color.White, alignment: 3);
+        // A little above the band's middle: the party viewer's bonus badge stands on the band's lower left.
+        page.questNameText = UIBuild.Label("QuestName", quest, new Vector2(420f, 44f), new Vector2(-90f, 6f), 30f, Color.White, alignment: 3);
         var ap = UIBuild.Node("Ap", quest, new Vector2(170f, 56f), new Vector2(210f, 0f));
         UIBuild.Image(ap, QuestArt.Tab, Color.White);
         page.costAPText = UIBuild.Label("CostAP", ap, new Vector2(160f, 50f), Vector2.Zero, 30f, new Color(0.35f, 0.15f, 0.02f));

@@ -91,7 +91,10 @@ public sealed class MainQuestData
         ReceiveQuestMap? reply = null;
         if (Utils.IsTutorialQuestPart())
         {
-            reply = TutorialDummyServer.GetReceive(MainState.tutorialId < 170 ? TutorialDummyServer.ID.Qst_QuestMap : TutorialDummyServer.ID.Qst_QuestMap2) as ReceiveQuestMap;
+            // The tutorial's quest is not cleared anywhere in the quest part: its win leads on to the evolution part
+            // before a map is read again, and steps 180 to 200 are reached inside the battle, so a game stopped there
+            // finds the quest still to fight.
+            reply = TutorialDummyServer.GetReceive(TutorialDummyServer.ID.Qst_QuestMap) as ReceiveQuestMap;
         }
         else if (Utils.IsTutorialEvolPart())
         {

@@ -219,7 +219,7 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
         var ap = UIBuild.Node("ApPlate", plate, new Vector2(130f, 40f), new Vector2(210f, -44f));
         UIBuild.Image(ap, QuestArt.Ink, Color.White);
         node.apText = UIBuild.Label("Ap", ap, new Vector2(126f, 36f), Vector2.Zero, 24f, Color.White);
-        node.limitText = UIBuild.Label("Limit", plate, new Vector2(200f, 26f), new Vector2(180f, 6f), 17f, new Color(0.55f, 0.2f, 0.1f), alignment: 5);
+        node.limitText = UIBuild.Label("Limit", plate, new Vector2(200f, 26f), new Vector2(30f, -44f), 17f, new Color(0.55f, 0.2f, 0.1f), alignment: 5);
         node.detailButton = UIBuild.Button("DetailButton", plate, new Vector2(84f, 40f), new Vector2(232f, 6f), UIPalette.ButtonFrames()[0], "詳細", 20f);
 
         node.newMark = Badge(plate, "New", QuestArt.NewBadge, "NEW", new Vector2(120f, 48f));

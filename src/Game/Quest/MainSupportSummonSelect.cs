@@ -305,7 +305,9 @@ public sealed class MainSupportSummonSelectNode : InfiniteScrollItemBase
         node.root = UIBuild.Node("IconRoot", icon, new Vector2(100f, 100f), Vector2.Zero);
         node.userName = UIBuild.Label("UserName", plate, new Vector2(440f, 32f), new Vector2(50f, 42f), 24f, new Color(0.22f, 0.16f, 0.1f), alignment: 3);
         node.summonName = UIBuild.Label("SummonName", plate, new Vector2(440f, 30f), new Vector2(50f, 10f), 22f, new Color(0.55f, 0.25f, 0.1f), alignment: 3);
-        node.description = UIBuild.Label("Description", plate, new Vector2(440f, 30f), new Vector2(50f, -22f), 17f, new Color(0.3f, 0.25f, 0.2f), alignment: 3);
+        node.description = UIBuild.Label("Description", plate, new Vector2(460f, 30f), new Vector2(60f, -22f), 17f, new Color(0.3f, 0.25f, 0.2f), alignment: 3);
+        // The longest pact texts take one line at a smaller size rather than losing their second line.
+        (node.description.ResizeTextForBestFit, node.description.ResizeTextMinSize, node.description.ResizeTextMaxSize) = (true, 12, 17);
         node.lastLoginTime = UIBuild.Label("LastLogin", plate, new Vector2(300f, 26f), new Vector2(130f, -50f), 16f, new Color(0.4f, 0.35f, 0.3f), alignment: 5);
         var friend = UIBuild.Node("Friend", plate, new Vector2(110f, 28f), new Vector2(-100f, -50f));
         UIBuild.Image(friend, QuestArt.ClearBadge, Color.White);

@@ -1,14 +1,18 @@
 using System.Collections;
 using System.Globalization;
 using QuorKaltrix.Api;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Events;
+using QuorKaltrix.Home;
 using QuorKaltrix.IAP;
 using QuorKaltrix.IAP.Ombrel;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
+using QuorKaltrix.Title;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Shop;
@@ -21,7 +25,13 @@ public sealed class LimitedShopWindow : Component
 {
     public const int MAX_DIAMOND_DISPLAY = 999999;
     public const int ITEM_MAX = 6;
-    public const int DailyPackPurchaseId = 7;
+    /// <summary>The daily pack is the product sold at this price.</summary>
+    public const int DailyPackPrice = 600;
+
+    /// <summary>The pre-check's code for the seventh purchase id, the daily pack's row of the product table.</summary>
+    public const int DailyPackCodeIndex = 6;
+    public const int SpecificAgreementId = 4;
+    public const int FundsAgreementId = 5;
 
     public static readonly Color WHITECOLOR = new(1f, 1f, 1f, 1f);
     public static readonly Color GRAYCOLOR = new(0.5f, 0.5f, 0.5f, 1f);
@@ -31,21 +41,27 @@ public sealed class LimitedShopWindow : Component
     public Text? freeDiaNum, compensationDiaNum, diaNum, titleText, priceText, stockNumText, titleDairyDiaText, priceDairyDiaText;
     public LimitedShopBanner? banner, dairyBanner;
     public Image? buyButtonImage, buyDairyDiaImage, DiamondIcon;
-    public ButtonEx? closeButton, buyButton, backGroundButton, closeDairyDiaButton, buyDairyDiaButton, buyDiamondButton;
+    public ButtonEx? closeButton, buyButton, backGroundButton, closeDairyDiaButton, buyDairyDiaButton, buyDiamondButton, specificButton, fundsButton;
     public RectTransform? contentsRoot;
     public Func<Transform, int, LimitedShopNode>? nodeFactory;
     public MainShopHome? mainShopHome;
 
     private readonly List<LimitedShopNode> nodes = [];
+    private readonly EventDetailWindows details = new();
     private readonly object hold = new();
+    private readonly List<BuyDiamondWindow.DiamondParam> listParam = [];
     private int diamond = -1;
     private bool once;
+    private AgreementViewWindow? agreementWindow;
 
     public bool IsOpen { get; private set; }
 
     public LimitedShopInfo? shopInfo { get; private set; }
 
     public IReadOnlyList<LimitedShopNode> Nodes => nodes;
+
+    /// <summary>The shared detail windows a content's tap opens; fetched at each opening, given back when the shop page is left.</summary>
+    public EventDetailWindows Details => details;
 
     private static UserInfo User => Utils.Current.userInfo;
 
@@ -76,9 +92,22 @@ public sealed class LimitedShopWindow : Component
             ButtonClick.Bind(buyButton, OnClick_Buy);
             ButtonClick.Bind(buyDairyDiaButton, OnClick_DairyDiaBuy);
             ButtonClick.Bind(buyDiamondButton, OnClick_BuyDiamond);
+            ButtonClick.Bind(specificButton, OnClick_Specific);
+            ButtonClick.Bind(fundsButton, OnClick_Funds);
         }
         var data = Share.get().csvAccessor.GetLimitedShopDataTable()[param.id];
         shopInfo = LimitedShopInfo.From(data, param.num);
+        if (mainShopHome?.Manager is { } manager)
+        {
+            var missing = false;
+            yield return details.CoLoad(manager, () => missing = true);
+            if (missing)
+            {
+                Blocker?.Release(hold);
+                yield return Unit.SharedWaits.CoToTitle(manager.main);
+                yield break;
+            }
+        }
         if (shopInfo.saleType == ShopBanners.DAIRY_DIA)
         {
             yield return CoOpenDaily(param);
@@ -114,6 +143,15 @@ public sealed class LimitedShopWindow : Component
             Abandon();
             yield break;
         }
+        if (agreementWindow is null)
+        {
+            // On the purchase windows' canvas, above the page's header and footer, as the diamond window's own terms viewer.
+            yield return TemplateLoad.CoInstantiate(AgreementViewWindow.TemplatePath, (window as Component)?.Transform.Parent ?? Transform, made =>
+            {
+                agreementWindow = made?.GetComponent<AgreementViewWindow>();
+                agreementWindow?.Init();
+            });
+        }
         Wrapper.SetCallbackInitializeFailed(window.OpenFailedInitialize);
         Wrapper.SetCallbackSuccess(OpenSuccess);
         Wrapper.SetCallbackFailued(window.OpenFailed);
@@ -124,6 +162,7 @@ public sealed class LimitedShopWindow : Component
             Abandon();
             yield break;
         }
+        CreateDiamondParamList();
         bool? agreed = null;
         // The age window takes the player's taps meanwhile.
         Blocker?.Release(hold);
@@ -172,20 +211,35 @@ public sealed class LimitedShopWindow : Component
         Cost?.OpenBuyDiamondWindow();
     }
 
-    /// <summary>Pre-checks the daily pack alone and buys it through the store when the server allows it.</summary>
+    /// <summary>The legal notice under the commercial transactions act (agreement record 4).</summary>
+    public void OnClick_Specific() => OpenAgreement(SpecificAgreementId);
+
+    /// <summary>The notice under the payment services act (agreement record 5).</summary>
+    public void OnClick_Funds() => OpenAgreement(FundsAgreementId);
+
+    private void OpenAgreement(int id)
+    {
+        if (Share.get().csvAccessor.GetAgreementDataTable().TryGetValue(id, out var record)) agreementWindow?.Open(record, true);
+    }
+
+    /// <summary>
+    /// Pre-checks every product of the table, in table order, and buys the daily pack through the store when the
+    /// server's seventh code, the one for the table's seventh row, the pack's, allows it.
+    /// </summary>
     public void OnClick_DairyDiaBuy() => StartCoroutine(CoDailyBuy());
 
     private IEnumerator CoDailyBuy()
     {
         var request = new SendIAPReceiptBeforeCheck();
-        request.AddPurchaseID(DailyPackPurchaseId);
+        foreach (var param in listParam) request.AddPurchaseID(param.purchaseId);
         ReceiveIAPReceiptBeforeCheck? reply = null;
         Net.Connect(Network.ConnectID.IAP_RECEIPT_BEFORE_CHECK, request, Network.CheckNoneFlags,
             p => reply = p.custom.obj as ReceiveIAPReceiptBeforeCheck ?? new ReceiveIAPReceiptBeforeCheck(), indicatorId: Network.IndicatorId.NONE);
         yield return new WaitUntil(() => reply is not null);
         Net.Indicator(false);
+        if (reply!.receiveCode is not { Length: > DailyPackCodeIndex } codes) yield break;
         var dialog = GlobalUI.Current!.dialog;
-        switch (reply!.receiveCode is [var code, ..] ? code : -1)
+        switch (codes[DailyPackCodeIndex])
         {
             case 80001:
                 dialog.PresetOpenOk("確認", "ダイヤ所持上限に達する為、購入出来ません。", null, null, "WindowOpen");
@@ -193,29 +247,40 @@ public sealed class LimitedShopWindow : Component
             case 80000:
                 dialog.PresetOpenOk("確認", "購入限度額を超えています。", null, null, "WindowOpen");
                 break;
-            case 0 when Share.get().csvAccessor.GetPurchaseProductDataTable().TryGetValue(DailyPackPurchaseId, out var product):
+            // Only the first product at the pack's price is bought: the store refuses a second purchase while one runs.
+            case 0 when Share.get().csvAccessor.GetPurchaseProductDataTable().Values.FirstOrDefault(row => row.price == DailyPackPrice) is { } product:
                 Net.Indicator(true);
+                Debug.Log(product.product_id);
                 Wrapper.InitiatePurchase(product.product_id);
                 break;
         }
     }
 
-    /// <summary>The store's success while this window holds the callback: both totals from the server, the product's own text.</summary>
+    /// <summary>One entry per row of the product table, in table order, the daily pack's rows included; only the purchase id is read.</summary>
+    private void CreateDiamondParamList()
+    {
+        listParam.Clear();
+        foreach (var row in Share.get().csvAccessor.GetPurchaseProductDataTable().Values) listParam.Add(new BuyDiamondWindow.DiamondParam { purchaseId = row.id });
+    }
+
+    /// <summary>
+    /// The store's success while this window holds the callback: the paid diamonds from the server's reply (the
+    /// pack's free ones come later through the present box), the stock fetched again, then the pack's own text.
+    /// </summary>
     public void OpenSuccess(bool isRestoreProcess)
     {
         Debug.Log("サーバ検証成功");
+        Debug.Log("[Purchase]callback OpenSuccess().");
         Net.Indicator(false);
         User.payDiamond = Wrapper.PayDiamond;
-        User.freeDiamond = Wrapper.FreeDiamond;
-        var message = isRestoreProcess
-            ? "前回の課金の復元処理を行いました。\n\n"
-            : BuyDiamondWindow.SuccessMessage(Wrapper.PurchaseId, User.payDiamond + User.freeDiamond);
-        StartCoroutine(CoAfterPurchase(message));
+        Debug.Log("有償ダイヤ加算");
+        StartCoroutine(CoAfterPurchase(isRestoreProcess ? "前回の課金の復元処理を行いました。\n\n" : PurchaseCatalogue.DailyPackMessage));
     }
 
     private IEnumerator CoAfterPurchase(string? message = null)
     {
         if (mainShopHome is not null) yield return mainShopHome.SetStcok();
+        Debug.Log("在庫更新処理終了");
         obj?.SetActive(false);
         IsOpen = false;
         if (message is not null) GlobalUI.Current?.dialog.PresetOpenOk("確認", message, null, null, "WindowOpen");
@@ -249,10 +314,15 @@ public sealed class LimitedShopWindow : Component
         for (var i = 0; i < info.contentsNum; i++)
         {
             var node = nodeFactory(contentsRoot, i);
+            node.pool = mainShopHome?.Manager?.poolManager;
+            node.openDetail = OpenDetail;
             node.SetNode(info.item_category[i], info.item_masterId[i], info.item_name[i], info.item_num[i]);
             nodes.Add(node);
         }
     }
+
+    /// <summary>The detail of a content the player need not own; diamonds, gold and other kinds open nothing.</summary>
+    public void OpenDetail(KindParam.Category kind, int masterId) => details.Open(kind, masterId, mainShopHome?.Manager);
 
     private static void Set(Text? label, string text)
     {
@@ -260,29 +330,44 @@ public sealed class LimitedShopWindow : Component
     }
 }
 
-/// <summary>One content of a pack: its drawn icon by kind and "name  ×count".</summary>
+/// <summary>
+/// One content of a pack: the goods' own pooled icon (a character icon for units and summons, an item icon
+/// for the rest, diamonds and gold included) and "name  ×count"; a tap opens the goods' detail.
+/// </summary>
 public sealed class LimitedShopNode : Component
 {
+    public ButtonEx? button;
     public Text? contentsText;
-    public Image? iconFace;
-    public Text? iconMark;
+    public RectTransform? rootIcon;
+    public GameObject? detailMark;
+    public CharaIcon? iconChara;
+    public ItemIcon? iconItem;
+    public MainPoolManager? pool;
+    public Action<KindParam.Category, int>? openDetail;
 
     public KindParam.Category category { get; private set; }
 
+    public int masterId { get; private set; }
+
+    protected override void Start() => ButtonClick.Bind(button, OnClick_Node);
+
     public void SetNode(KindParam.Category kind, int id, string name, int num)
     {
-        category = kind;
+        (category, masterId) = (kind, id);
         if (id <= 0) return;
         if (contentsText is not null) contentsText.Value = string.Format(CultureInfo.InvariantCulture, "{0}  ×{1}", name, num);
-        var (color, mark) = kind switch
-        {
-            KindParam.Category.Unit or KindParam.Category.Summon => (new Color(0.85f, 0.55f, 0.95f), "★"),
-            KindParam.Category.Weapon or KindParam.Category.Accessory => (new Color(0.75f, 0.78f, 0.85f), "⚔"),
-            KindParam.Category.Diamond => (new Color(0.3f, 0.75f, 1f), "◆"),
-            KindParam.Category.Gold => (new Color(0.95f, 0.8f, 0.3f), "G"),
-            _ => (new Color(0.45f, 0.8f, 0.5f), "✚"),
-        };
-        if (iconFace is not null) iconFace.Color = color;
-        if (iconMark is not null) iconMark.Value = mark;
+        EventRewardIcon.Show(kind, id, rootIcon, pool, ref iconChara, ref iconItem);
+        detailMark?.SetActive(HasDetail(kind));
     }
+
+    /// <summary>Goods with a detail window; gold and diamonds have none.</summary>
+    public static bool HasDetail(KindParam.Category kind) => kind is KindParam.Category.Unit or KindParam.Category.Summon
+        or KindParam.Category.Weapon or KindParam.Category.Accessory or KindParam.Category.Material or KindParam.Category.Item;
+
+    public void OnClick_Node()
+    {
+        if (masterId > 0) openDetail?.Invoke(category, masterId);
+    }
+
+    protected override void OnDestroy() => EventRewardIcon.Release(pool, ref iconChara, ref iconItem);
 }

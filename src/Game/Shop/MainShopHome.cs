@@ -69,6 +69,7 @@ public sealed class MainShopHome : BasePage
     public override void Exit(BasePageParam param)
     {
         if (upper is not null && obj is not null) upper.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        limitedShop?.Details.Release(Manager);
         base.Exit(param);
     }
 

@@ -12,6 +12,9 @@ public static class ShopTemplates
     /// <summary>The middle of the screen between the header with its title band and the footer.</summary>
     private const float Centre = -45f;
 
+    /// <summary>A content row of the pack window and the scale of the 100-unit pooled icon on it.</summary>
+    private const float ContentRowHeight = 54f, ContentIconScale = 0.48f;
+
     private static readonly Color Cream = new(1f, 0.96f, 0.86f);
     private static readonly Color Ink = UIPalette.Ink;
 
@@ -152,12 +155,14 @@ public static class ShopTemplates
         window.dairyDiaWindow = daily.GameObject;
         window.dairyBanner = Banner(daily, new Color(0.35f, 0.75f, 1f), new Color(0.1f, 0.3f, 0.75f), "daily");
         window.titleDairyDiaText = UIBuild.Label("Title", daily, new Vector2(540f, 44f), new Vector2(0f, 55f), 30f, Ink);
-        var board = UIBuild.Node("Board", daily, new Vector2(520f, 250f), new Vector2(0f, -130f));
+        var board = UIBuild.Node("Board", daily, new Vector2(520f, 210f), new Vector2(0f, -115f));
         UIBuild.Image(board, Plate, Color.White);
         UIBuild.Label("Now", board, new Vector2(480f, 50f), new Vector2(0f, 75f), 28f, Ink, text: "購入時　有償ダイヤ 30個").Bold = true;
         UIBuild.Label("Daily", board, new Vector2(480f, 50f), new Vector2(0f, 20f), 28f, new Color(0.1f, 0.55f, 0.2f), text: "毎日　無償ダイヤ 20個 × 30日間").Bold = true;
         UIBuild.Label("Total", board, new Vector2(480f, 80f), new Vector2(0f, -65f), 20f, Ink,
             text: "無償ダイヤは毎日プレゼントボックスに届きます\n合計 630個のダイヤ");
+        window.specificButton = UIBuild.Button("SpecificButton", daily, new Vector2(250f, 44f), new Vector2(-130f, -250f), UIPalette.ButtonFrames()[0], "特定商取引法", 20f);
+        window.fundsButton = UIBuild.Button("FundsButton", daily, new Vector2(250f, 44f), new Vector2(130f, -250f), UIPalette.ButtonFrames()[0], "資金決済法", 20f);
         window.buyDairyDiaButton = UIBuild.Button("BuyDairyDia", daily, new Vector2(300f, 84f), new Vector2(0f, -322f), UIPalette.ButtonFrames()[4]);
         window.buyDairyDiaImage = window.buyDairyDiaButton.GetComponent<Image>();
         window.priceDairyDiaText = UIBuild.Label("Price", window.buyDairyDiaButton.Transform, new Vector2(300f, 90f), Vector2.Zero, 34f, Color.White, text: "¥600");
@@ -188,16 +193,19 @@ public static class ShopTemplates
         return banner;
     }
 
+    /// <summary>A content row: the goods' icon on the left, the name and count beside it; the whole row is the tap that opens the detail, marked for goods that have one.</summary>
     private static LimitedShopNode ContentNode(Transform parent, int index)
     {
-        var rect = UIBuild.Node("Content" + index, parent, new Vector2(500f, 52f), new Vector2(0f, -28f - index * 54f));
+        var rect = UIBuild.Node("Content" + index, parent, new Vector2(500f, ContentRowHeight - 4f), new Vector2(0f, -ContentRowHeight / 2f - index * ContentRowHeight));
         (rect.AnchorMin, rect.AnchorMax) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        UIBuild.Image(rect, Plate, Color.White);
+        var button = UIBuild.Button("Button", rect, rect.SizeDelta, Vector2.Zero, Plate);
+        button.IsPlayAnimation = false;
         var node = rect.GameObject.AddComponent<LimitedShopNode>();
-        var icon = UIBuild.Node("Icon", rect, new Vector2(42f, 42f), new Vector2(-222f, 0f));
-        node.iconFace = UIBuild.Image(icon, UIPalette.Dot, Color.White);
-        node.iconMark = UIBuild.Label("Mark", icon, new Vector2(42f, 42f), Vector2.Zero, 24f, Color.White);
-        node.contentsText = UIBuild.Label("Text", rect, new Vector2(420f, 44f), new Vector2(30f, 0f), 24f, Ink, 3);
+        node.button = button;
+        node.rootIcon = UIBuild.Node("RootIcon", button.Transform, new Vector2(100f, 100f), new Vector2(-216f, 0f));
+        node.rootIcon.LocalScale = new Vector3(ContentIconScale, ContentIconScale, 1f);
+        node.contentsText = UIBuild.Label("Text", button.Transform, new Vector2(390f, 44f), new Vector2(44f, 0f), 24f, Ink, 3);
+        node.detailMark = UIBuild.Label("Detail", button.Transform, new Vector2(40f, 40f), new Vector2(226f, 0f), 24f, new Color(0.55f, 0.45f, 0.32f), text: "›").GameObject;
         return node;
     }
 

@@ -1,9 +1,11 @@
 using QuorKaltrix.Api;
 using QuorKaltrix.Battle.Hud;
+using QuorKaltrix.Battle.View;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
+using QuorKaltrix.Union.Boss;
 
 namespace QuorKaltrix.Union;
 
@@ -54,31 +56,34 @@ public static class UnionRoomArt
     }
 
     /// <summary>
-    /// A boss banner, 560 x 150: a sky in the boss's element, a horned beast rising on the right with glowing
-    /// eyes, and a band of light behind the name.
+    /// A boss banner, 560 x 150: a sky in the boss's element, the boss's own figure (drawn as the battle draws
+    /// monsters) rising on the right, and a band of shade behind the name.
     /// </summary>
-    public static Sprite? BossBanner(int unionId, ElementParam.Element element)
+    public static Sprite? BossBanner(UnionBossFigure boss)
     {
+        var element = boss.Element;
         var tone = element == ElementParam.Element.NONE ? new Color(0.55f, 0.45f, 0.8f) : BattleArt.ElementColor(element);
-        var seed = unionId * 37 % 11;
-        return BattleArt.Draw($"union_banner_{unionId}_{(int)element}", 560, 150, (x, y) =>
+        var figure = BattleFieldArt.MonsterPixel(MonsterDesign.Of(boss.Design, boss.Race), element, boss: true);
+        // The figure's square, scaled to stand the banner's full height at its right end.
+        const float FigureSide = 148f, FigureLeft = 392f, FigureTop = 1f;
+        const float Scale = BattleFieldArt.MonsterSize / FigureSide;
+        return BattleArt.Draw($"union_banner_{boss.UnionId}_{boss.MonsterId}_{(int)element}", 560, 150, (x, y) =>
         {
             var corner = MathF.Max(MathF.Abs(x - 280f) - 266f, MathF.Abs(y - 75f) - 61f);
             if (corner > 14f) return (Color.Clear, 0f);
             var sky = Color.Lerp(Color.Lerp(tone, Color.White, 0.35f), Color.Lerp(tone, Color.Black, 0.6f), y / 150f);
             var streak = MathF.Abs((x * 0.4f + y) % 60f - 30f) < 2f ? 0.12f : 0f;
             var c = Color.Lerp(sky, Color.White, streak);
-            // The beast: a head with two horns and spread wings, cut against the sky.
-            var head = Circle(x, y, 430f + seed, 84f, 40f);
-            var body = Circle(x, y, 440f + seed, 170f, 80f);
-            var wingL = MathF.Abs(y - 70f + (x - 330f) * 0.55f) - 9f + MathF.Max(0f, MathF.Abs(x - 350f) - 60f);
-            var wingR = MathF.Abs(y - 70f - (x - 530f) * 0.55f) - 9f + MathF.Max(0f, MathF.Abs(x - 525f) - 40f);
-            var hornL = MathF.Abs(x - 404f - seed + (y - 40f) * 0.5f) - 5f + MathF.Max(0f, MathF.Abs(y - 32f) - 18f);
-            var hornR = MathF.Abs(x - 456f - seed - (y - 40f) * 0.5f) - 5f + MathF.Max(0f, MathF.Abs(y - 32f) - 18f);
-            var beast = MathF.Min(MathF.Min(head, body), MathF.Min(MathF.Min(wingL, wingR), MathF.Min(hornL, hornR)));
-            if (beast < 0.5f) c = Color.Lerp(c, new Color(0.07f, 0.05f, 0.1f), Edge(beast) * 0.92f);
-            var eye = MathF.Min(Circle(x, y, 416f + seed, 84f, 5f), Circle(x, y, 444f + seed, 84f, 5f));
-            if (eye < 0.5f) c = Color.Lerp(c, new Color(1f, 0.85f, 0.3f), Edge(eye));
+            // A pale halo behind the figure lifts it off the sky.
+            var halo = MathF.Max(0f, 1f - Circle(x, y, FigureLeft + FigureSide / 2f, 80f, 0f) / 110f);
+            c = Color.Lerp(c, Color.Lerp(tone, Color.White, 0.75f), halo * 0.55f);
+            var fx = (x - FigureLeft) * Scale;
+            var fy = (y - FigureTop) * Scale;
+            if (fx is >= 0f and < BattleFieldArt.MonsterSize && fy is >= 0f and < BattleFieldArt.MonsterSize)
+            {
+                var (ink, cover) = figure(fx, fy);
+                if (cover > 0f) c = Color.Lerp(c, ink, cover);
+            }
             var glow = MathF.Max(0f, 1f - MathF.Abs(y - 75f) / 34f) * MathF.Max(0f, 1f - x / 360f) * 0.35f;
             c = Color.Lerp(c, Color.Black, glow);
             var rim = corner > 10f ? 1f : 0f;

@@ -4,6 +4,7 @@ using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
+using QuorKaltrix.Union.Boss;
 
 namespace QuorKaltrix.Union;
 
@@ -61,13 +62,34 @@ public static class UnionTemplates
     }
 
     /// <summary>A boss banner with the boss's name over its left side; the image is returned for redrawing.</summary>
-    public static (Image Banner, Text Name) Banner(Transform parent, Vector2 size, Vector2 position, int unionId, ElementParam.Element element, string name)
+    public static (Image Banner, Text Name) Banner(Transform parent, Vector2 size, Vector2 position, UnionBossFigure? boss, string name)
     {
         var rect = UIBuild.Node("Banner", parent, size, position);
-        var image = UIBuild.Image(rect, UnionRoomArt.BossBanner(unionId, element), Color.White, sliced: false);
+        var image = UIBuild.Image(rect, boss is { } figure ? UnionRoomArt.BossBanner(figure) : null, Color.White, sliced: false);
         var label = UIBuild.Label("Name", rect, new Vector2(size.X * 0.62f, size.Y - 10f), new Vector2(-size.X * 0.17f, 0f), 34f, Color.White, 3, name);
         label.Bold = true;
         return (image, label);
+    }
+
+    /// <summary>
+    /// A boss banner widget in a frame of <paramref name="size"/>: the picture, the boss's name over its left side,
+    /// and the difficulty label on a dark tab at its top left (hidden until a difficulty is drawn).
+    /// </summary>
+    public static MainUnionBossBanner BossBanner(Transform parent, Vector2 size, Vector2 position)
+    {
+        var rect = UIBuild.Node("Banner", parent, size, position);
+        var banner = rect.GameObject.AddComponent<MainUnionBossBanner>();
+        banner.imageBanner = UIBuild.Image(UIBuild.Node("Picture", rect, size), null, Color.White, sliced: false);
+        banner.textName = UIBuild.Label("Name", rect, new Vector2(size.X * 0.62f, 52f), new Vector2(-size.X * 0.17f, 0f), 34f, Color.White, 3);
+        banner.textName.Bold = true;
+        // A long name shrinks to stay on one line over a picture narrowed to fit its frame.
+        (banner.textName.ResizeTextForBestFit, banner.textName.ResizeTextMinSize, banner.textName.ResizeTextMaxSize) = (true, 20, 34);
+        var tab = UIBuild.Node("Difficulty", rect, new Vector2(130f, 42f), new Vector2(-size.X / 2f + 80f, size.Y / 2f - 26f));
+        UIBuild.Image(tab, PlaceholderArt.Panel("union/difficulty_tab", new Color(1f, 0.99f, 0.95f, 0.95f), new Color(0.93f, 0.9f, 0.82f, 0.95f), UIPalette.Gold, 10), Color.White);
+        banner.textDifficulty = UIBuild.Label("Text", tab, new Vector2(120f, 38f), Vector2.Zero, 26f, Color.White);
+        banner.textDifficulty.Bold = true;
+        tab.GameObject.SetActive(false);
+        return banner;
     }
 
     /// <summary>The boss item's icon with the held count beside it.</summary>

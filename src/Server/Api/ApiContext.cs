@@ -23,7 +23,7 @@ public sealed class ApiContext(DbUnit db, ApiRequest request, ServerSession? ses
 
     /// <summary>
     /// The session the request's cookie named, also for a call that opens a session of its own: who is calling,
-    /// for limits that count a caller's tries. Empty when the request named no session the server knows.
+    /// for limits that count a caller's tries; the address the request came from when it named no session the server knows.
     /// </summary>
     public string CallerId { get; init; } = session?.Id ?? string.Empty;
 

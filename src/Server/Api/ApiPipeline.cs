@@ -7,6 +7,7 @@ using QuorKaltrix.Api;
 using QuorKaltrix.Net;
 using QuorKaltrix.Server.Envelope;
 using QuorKaltrix.Server.Faults;
+using QuorKaltrix.Server.Hosting;
 using QuorKaltrix.Server.Storage;
 
 namespace QuorKaltrix.Server.Api;
@@ -68,8 +69,15 @@ public sealed class ApiPipeline(
                 return;
         }
 
+        var source = http.Connection.RemoteIpAddress?.ToString() ?? string.Empty;
+        if (BudgetOf(path) is var (budget, limit) && !budget.TryAdmit(source, limit, server.Clock.GetUtcNow()))
+        {
+            // Past its limit a writer is turned away before it reaches the database: nothing is stored, nothing kept for a resend.
+            http.Response.StatusCode = StatusCodes.Status429TooManyRequests;
+            return;
+        }
         var cookie = SessionStore.IdFromCookieHeader(http.Request.Headers.Cookie.ToString());
-        var answer = await AnswerAsync(path, body, cookie, fault, http.RequestAborted);
+        var answer = await AnswerAsync(path, body, cookie, source, fault, http.RequestAborted);
         if (fault is ServerFault.DropConnection)
         {
             http.Abort();
@@ -88,6 +96,17 @@ public sealed class ApiPipeline(
         await http.Response.Body.WriteAsync(sent, http.RequestAborted);
     }
 
+    /// <summary>The budget and limit of a call that writes for anyone who asks (a new account, the note of an opinion); null for any other.</summary>
+    private (WriteBudget Budget, WriteLimit Limit)? BudgetOf(string path) => path switch
+    {
+        "/initial/create" => (server.WriteBudgets.Accounts, server.Title.AccountLimit),
+        "/opinion/send" => (server.WriteBudgets.Opinions, server.Title.OpinionLimit),
+        _ => null,
+    };
+
+    /// <summary>Who is calling, for the limits that count a caller's tries: the session the request named, else the address it came from.</summary>
+    private static string CallerOf(ServerSession? session, ApiRequest request) => session?.Id ?? "address " + request.Source;
+
     /// <summary>The call's path without the trailing "/" that comes before the "?num=" counter.</summary>
     public static string NormalisePath(string? path)
     {
@@ -95,13 +114,14 @@ public sealed class ApiPipeline(
         return trimmed.Length == 0 ? "/" : trimmed;
     }
 
-    private async Task<ReplayStore.StoredReply> AnswerAsync(string path, byte[] body, string? cookie, ServerFault? fault, CancellationToken cancellation)
+    private async Task<ReplayStore.StoredReply> AnswerAsync(string path, byte[] body, string? cookie, string source, ServerFault? fault, CancellationToken cancellation)
     {
         var read = _reader.Read(body);
         if (read.Request is not { } request)
         {
             return Refuse(read.Error, 0);
         }
+        request = request with { Source = source };
         if (request.AppRevision < server.AppRevision)
         {
             return Refuse(Network.ErrorCode.TOO_OLD_APP_REVISION, 0);
@@ -181,7 +201,7 @@ public sealed class ApiPipeline(
         }
 
         var requestSession = endpoint.Need == SessionNeed.OpensSession ? null : session;
-        var context = new ApiContext(db, request, requestSession, now) { CallerId = session?.Id ?? string.Empty };
+        var context = new ApiContext(db, request, requestSession, now) { CallerId = CallerOf(session, request) };
         ApiReply reply;
         var handlerWrites = db.Mark(HandlerSavepoint);
         try

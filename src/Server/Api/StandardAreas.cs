@@ -40,6 +40,7 @@ internal static class StandardAreas
         new Areas.EventPointApi(),
         new Areas.RaidApi(),
         new Areas.RaidBattleResultApi(),
+        new Areas.RaidBattleStartApi(),
         new Areas.CoopRoomViewApi(new Rules.Coop.FriendshipFriends()),
         new Areas.ProfileApi(),
         new Areas.GrowthApi(),

@@ -51,7 +51,7 @@ public sealed partial class ContentCatalog
         catalog.AddLayouts(db);
         catalog.AddBattleArt(db, painter);
         catalog.AddTutorialArt(db);
-        catalog.AddGachaArt(painter);
+        catalog.AddGachaArt(db, painter);
         if (bundlesFolder is not null && Directory.Exists(bundlesFolder)) catalog.AddFiles(bundlesFolder);
         return catalog;
     }
@@ -114,11 +114,11 @@ public sealed partial class ContentCatalog
         foreach (var tips in db.GetTipsBgDataTable().Values)
             Add(AssetNames.TipsBackground(tips.asset_name), () => new BundleBuilder(tips.asset_name).AddTexture(tips.asset_name, painter.Background("tips" + tips.asset_name)).Build(), isFirst: true);
         foreach (var degree in db.GetDegreeDataTable().Values)
-            Add(AssetNames.Degree(degree), Texture(degree.asset_name, () => painter.Banner("degree" + degree.asset_name, degree.desc, 400, 80)));
-        foreach (var help in db.GetHelpDataTable().Values)
-        {
-            foreach (var banner in help.GetBannersName()) Add(AssetNames.HelpBanner(banner), Texture(banner, () => painter.Banner("help" + banner, "ヘルプ")));
-        }
+            Add(AssetNames.Degree(degree), Texture(degree.asset_name, () => painter.Degree("degree" + degree.asset_name, degree.desc, 400, 80)));
+        // A banner several pages show carries the title of the first of them.
+        var helpBanners = new HelpBannerPainter(painter.Typeface);
+        foreach (var (banner, title) in db.GetHelpDataTable().Values.SelectMany(h => h.GetBannersName().Select(b => (Banner: b, h.title))).DistinctBy(b => b.Banner))
+            Add(AssetNames.HelpBanner(banner), Texture(banner, () => helpBanners.Paint(banner, title)));
         foreach (var link in db.GetLinkCollectionDataTable().Values)
             Add(AssetNames.LinkBanner(link.banner_name), Texture(link.banner_name, () => painter.Banner("link" + link.banner_name, PlaceholderPainter.LinkTitle(link.banner_name), LinkBannerWidth, LinkBannerHeight, LinkTitleShare)));
         var shopBanners = new ShopBannerPainter(painter.Typeface);
@@ -132,8 +132,9 @@ public sealed partial class ContentCatalog
         }
         foreach (var banner in db.GetEventBannerDataTable().Values)
             Add(AssetNames.InfoBanner(banner.id), Texture(AssetNames.D4(banner.id), () => painter.Banner("info" + banner.id, "お知らせ")), isFirst: true);
+        var unionStages = new UnionStagePainter();
         foreach (var union in db.GetUnionScheduleListDataTable().Values.SelectMany(s => s.unionIds).Distinct())
-            Add(AssetNames.UnionStage(union), Texture(AssetNames.D4(union), () => painter.Banner("union" + union, "ユニオンバトル")));
+            Add(AssetNames.UnionStage(union), Texture(AssetNames.D4(union), () => unionStages.Paint(Union.Boss.UnionBossList.Figure(db, union))));
         var series = db.GetStampSeriesDataTable();
         var stamps = new StampPainter(painter.Typeface);
         var faces = units.DistinctBy(u => u.chara_id > 0 ? u.chara_id : u.id).ToList();
@@ -254,7 +255,7 @@ public sealed partial class ContentCatalog
         }
     }
 
-    /// <summary>The raid map's layouts and collider table, and the raid models, which keep the battle's motion names beside the raid states.</summary>
+    /// <summary>The raid map's layouts and collider table, its monsters' hit effects, and the raid models, which keep the battle's motion names beside the raid states.</summary>
     private void AddRaidMap(CSVAccessor db, PlaceholderPainter painter)
     {
         var events = db.GetRaidMapDataTable().Keys.ToList();
@@ -267,6 +268,7 @@ public sealed partial class ContentCatalog
             foreach (var (name, text) in Raid.Map.RaidMapContent.Assets(events)) builder.AddText(name, text);
             return builder.Build();
         });
+        Add(Raid.Map.MonsterHitEffect.PATH_BUNDLE, RaidEffectPainter.Bundle);
         foreach (var modelId in Raid.Map.RaidModelArt.ModelIds)
         {
             Add(AssetNames.Model(AssetNames.MODEL_MONSTER, modelId), () =>
@@ -307,6 +309,12 @@ public sealed partial class ContentCatalog
         ? Tone.Wav(row.asset_name, Tone.MusicRate, samples)
         : Tone.Wav(row.asset_name, row.type == "BGM" ? 1.5f : 0.2f);
 
+    // The growth page's stage frames a figure of the detail popup's size up to its knees: its models stand raised onto
+    // the page's circle, a unit larger so that it fills the picture, a summon beast (wider, with wings) as it is.
+    private const float EnhanceModelRise = 0.27f;
+    private const float EnhanceUnitScale = 1.25f;
+    private const float EnhanceSummonScale = 1f;
+
     private void AddLayouts(CSVAccessor db)
     {
         var units = db.GetUnitListDataTable().Values.ToList();
@@ -327,19 +335,19 @@ public sealed partial class ContentCatalog
         Add(AssetNames.MODEL_INFO, () =>
         {
             var builder = new BundleBuilder(AssetNames.MODEL_INFO);
-            string Json(IEnumerable<int> keys) => JsonSerializer.Serialize(new
+            string Json(IEnumerable<int> keys, float y, float scale) => JsonSerializer.Serialize(new
             {
                 list = keys.Distinct().Select(k => new
                 {
                     name = k.ToString(CultureInfo.InvariantCulture),
-                    pos = new { x = 0f, y = -1f, z = 0f },
+                    pos = new { x = 0f, y, z = 0f },
                     rotation = new { x = 0f, y = 0f, z = 0f, w = 1f },
-                    scale = new { x = 1f, y = 1f, z = 1f },
+                    scale = new { x = scale, y = scale, z = scale },
                 }),
             });
-            builder.AddText("enhance_unit", Json(units.Select(u => u.chara_id)));
-            builder.AddText("enhance_summon", Json(summons.Select(s => s.id)));
-            builder.AddText("detail_summon", Json(summons.Select(s => s.model_id)));
+            builder.AddText("enhance_unit", Json(units.Select(u => u.chara_id), EnhanceModelRise, EnhanceUnitScale));
+            builder.AddText("enhance_summon", Json(summons.Select(s => s.model_id), EnhanceModelRise, EnhanceSummonScale));
+            builder.AddText("detail_summon", Json(summons.Select(s => s.model_id), -1f, 1f));
             return builder.Build();
         }, isFirst: true);
     }

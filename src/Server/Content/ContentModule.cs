@@ -24,7 +24,7 @@ public sealed class ContentModule(string masterFolder, string? bundlesFolder, st
         if (BuildDelay() is { } late) Thread.Sleep(late);
         var digest = ContentTable.ContentDigest(masterFolder, bundlesFolder);
         var cache = PaintedBundleCache.Open(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(statePath))!, CacheFolder), digest);
-        return (ContentTable.For(masterFolder, bundlesFolder, ContentVersions.Current(statePath, digest), cache), cache);
+        return (ContentTable.For(masterFolder, bundlesFolder, ContentVersions.Current(statePath, digest), cache, PaintedRecord.Shipped()), cache);
     });
 
     /// <summary>The folder beside the content state file that keeps this server's bundles, painted or copied, between starts.</summary>
@@ -68,9 +68,19 @@ public sealed class ContentModule(string masterFolder, string? bundlesFolder, st
 
     private async Task ServeAsync(HttpContext context, string name)
     {
-        if (!TryRead(name, out var body))
+        byte[] body;
+        try
         {
-            context.Response.StatusCode = StatusCodes.Status404NotFound;
+            if (!TryRead(name, out body))
+            {
+                context.Response.StatusCode = StatusCodes.Status404NotFound;
+                return;
+            }
+        }
+        catch (InvalidDataException e)
+        {
+            Console.Error.WriteLine("content: " + e.Message);
+            context.Response.StatusCode = StatusCodes.Status500InternalServerError;
             return;
         }
         Faults.Enter(name);

@@ -14,11 +14,13 @@ namespace QuorKaltrix.Server.Content;
 /// The content's bundles by name: the manifest bundle (each bundle's hash and size), the CRC list in manifest
 /// order, the version, both download sizes and the first-file list, which are small and kept in memory, and
 /// the painted and file bundles, which only the index describes here and each server reads from its own
-/// cache folder. Built once per content folder and version and shared by the servers of the process: a server
-/// whose folder lacks a bundle copies it from another server's folder that still holds it, or paints it again,
-/// so removing one server's folder never breaks another's downloads; a new folder has what no other folder holds
-/// painted when its server takes the content up, before its first download. A bundle painted again is also kept in
-/// memory, so servers that come and go with their folders (as tests do) paint each bundle at most once more.
+/// cache folder. Built once per content folder and version and shared by the servers of the process. The sizes
+/// and hashes come from the cache's own index, else from the record painted with the program's build, else from
+/// painting every bundle now; with an index or a record, nothing is painted before the manifest is served and
+/// each bundle is painted when it is first asked for, once however many ask at the same time, and checked
+/// against the hash the manifest lists. A server whose folder lacks a bundle copies it from another server's
+/// folder that still holds it, or paints it again; a bundle painted is also kept in memory, so servers that come
+/// and go with their folders (as tests do) paint each bundle at most once in the process.
 /// </summary>
 public sealed class ContentTable
 {
@@ -28,7 +30,7 @@ public sealed class ContentTable
     private readonly Dictionary<string, byte[]> _listed;
     private readonly Lazy<ContentCatalog> _catalog;
     private readonly ConcurrentDictionary<string, PaintedBundleCache> _holders = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, byte[]> _paintedAgain = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, Lazy<byte[]>> _painted = new(StringComparer.Ordinal);
 
     private ContentTable(Dictionary<string, KeptBundle> kept, Dictionary<string, byte[]> listed, Lazy<ContentCatalog> catalog, string digest)
     {
@@ -45,8 +47,9 @@ public sealed class ContentTable
 
     /// <summary>
     /// The bundle's bytes: a listing from memory, any other from <paramref name="cache"/>'s folder, where a missing
-    /// or damaged file is first copied from another holder of this content or painted again. False for a name the content lacks.
+    /// or damaged file is first copied from another holder of this content or painted. False for a name the content lacks.
     /// </summary>
+    /// <exception cref="InvalidDataException">The bundle painted now differs from the size and hash the manifest lists.</exception>
     public bool TryGet(string name, PaintedBundleCache cache, out byte[] bytes)
     {
         if (_listed.TryGetValue(name, out bytes!)) return true;
@@ -54,47 +57,25 @@ public sealed class ContentTable
         if (cache.TryRead(name) is { } own)
         {
             bytes = own;
+            return true;
         }
-        else if ((FromOtherHolder(kept, cache) ?? _paintedAgain.GetValueOrDefault(name)) is { } copy)
+        if (FromOtherHolder(kept, cache) is { } copy)
         {
             cache.Keep(name, copy);
             bytes = copy;
+            return true;
         }
-        else
-        {
-            bytes = cache.GetOrPaint(name, _catalog.Value.Recipes[name]);
-            _paintedAgain[name] = bytes;
-        }
+        // The first asker paints it into its own folder; everyone asking meanwhile waits for that painting.
+        bytes = _painted.GetOrAdd(name, _ => new Lazy<byte[]>(() => cache.PaintAsRecorded(kept, _catalog.Value.Recipes[name]))).Value;
+        if (!cache.Holds(name)) cache.Keep(name, bytes);
         return true;
     }
 
-    /// <summary>
-    /// Lets <paramref name="cache"/> serve this content: it is named as a holder, and a folder new to the content
-    /// has the bundles that no other folder holds painted now, together, and gets the index for the next start.
-    /// </summary>
+    /// <summary>Lets <paramref name="cache"/> serve this content: it is named as a holder, and a folder new to the content gets the index.</summary>
     public ContentTable HeldBy(PaintedBundleCache cache)
     {
-        if (!_holders.TryAdd(cache.Folder, cache) || cache.ReadIndex() is not null) return this;
-        PaintWhatNoOtherFolderHolds(cache);
-        cache.WriteIndex(_kept.Values);
+        if (_holders.TryAdd(cache.Folder, cache) && cache.ReadIndex() is null) cache.WriteIndex(_kept.Values);
         return this;
-    }
-
-    // Painted one download at a time, a new server's first downloads (a battle's dozens of bundles) would each wait
-    // for their painting in turn; painted here, in parallel, they wait with the server's start instead.
-    private void PaintWhatNoOtherFolderHolds(PaintedBundleCache cache)
-    {
-        var missing = _kept.Keys.Where(name => !_paintedAgain.ContainsKey(name) && !HeldElsewhere(name, cache)).ToList();
-        Parallel.ForEach(missing, name => _paintedAgain[name] = cache.GetOrPaint(name, _catalog.Value.Recipes[name]));
-    }
-
-    private bool HeldElsewhere(string name, PaintedBundleCache cache)
-    {
-        foreach (var holder in _holders.Values)
-        {
-            if (!ReferenceEquals(holder, cache) && holder.Holds(name)) return true;
-        }
-        return false;
     }
 
     private byte[]? FromOtherHolder(KeptBundle kept, PaintedBundleCache cache)
@@ -111,18 +92,20 @@ public sealed class ContentTable
     /// The table of a content folder, built on first use and shared by every server of the process; each server
     /// reads its bundles from its own <paramref name="cache"/>, which an earlier process may have filled already.
     /// </summary>
-    public static ContentTable For(string masterFolder, string? bundlesFolder, long version, PaintedBundleCache cache) =>
+    public static ContentTable For(string masterFolder, string? bundlesFolder, long version, PaintedBundleCache cache, PaintedRecord? record = null) =>
         Built.GetOrAdd(masterFolder + "|" + bundlesFolder + "|" + version.ToString(CultureInfo.InvariantCulture),
-            _ => new Lazy<ContentTable>(() => Build(masterFolder, bundlesFolder, version, cache))).Value.HeldBy(cache);
+            _ => new Lazy<ContentTable>(() => Build(masterFolder, bundlesFolder, version, cache, record))).Value.HeldBy(cache);
 
     /// <summary>
-    /// Builds the table over <paramref name="cache"/>: from its index when it has one, without reading a bundle;
-    /// else every bundle is read back or painted, kept in the folder and indexed.
+    /// Builds the table over <paramref name="cache"/> without painting from its index when it has one, else from
+    /// <paramref name="record"/> when it was painted from the cache's content; else every bundle is read back or
+    /// painted, kept in the folder and indexed.
     /// </summary>
-    public static ContentTable Build(string masterFolder, string? bundlesFolder, long version, PaintedBundleCache cache)
+    public static ContentTable Build(string masterFolder, string? bundlesFolder, long version, PaintedBundleCache cache, PaintedRecord? record = null)
     {
         var catalog = new Lazy<ContentCatalog>(() => ContentCatalog.Build(LoadTables(masterFolder), bundlesFolder, PlaceholderPainter.WithSystemFont()));
-        var kept = (cache.ReadIndex() ?? Paint(catalog.Value, cache)).ToDictionary(b => b.Name, StringComparer.Ordinal);
+        var known = cache.ReadIndex() ?? (record?.Digest == cache.Digest ? record.Bundles : null);
+        var kept = (known ?? Paint(catalog.Value, cache)).ToDictionary(b => b.Name, StringComparer.Ordinal);
         var listed = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         var firstNames = kept.Values.Where(b => b.IsFirst).Select(b => b.Name).Order(StringComparer.Ordinal).ToList();
         var sizes = kept.ToDictionary(p => p.Key, p => p.Value.Length, StringComparer.Ordinal);
@@ -155,11 +138,20 @@ public sealed class ContentTable
     // Each bundle is read back or painted, written to the folder and let go: only its size and hashes stay.
     private static List<KeptBundle> Paint(ContentCatalog catalog, PaintedBundleCache cache)
     {
-        var kept = new ConcurrentBag<KeptBundle>();
-        Parallel.ForEach(catalog.Recipes, recipe => kept.Add(KeptBundle.Of(recipe.Key, cache.GetOrPaint(recipe.Key, recipe.Value), catalog.FirstBatch.Contains(recipe.Key))));
-        var index = kept.OrderBy(b => b.Name, StringComparer.Ordinal).ToList();
+        var index = PaintEvery(catalog, cache.GetOrPaint);
         cache.WriteIndex(index);
         return index;
+    }
+
+    /// <summary>Every bundle of the content painted by <paramref name="paint"/> on all cores, as its size and hashes in name order.</summary>
+    public static List<KeptBundle> PaintEvery(string masterFolder, string? bundlesFolder, Func<string, Func<byte[]>, byte[]> paint) =>
+        PaintEvery(ContentCatalog.Build(LoadTables(masterFolder), bundlesFolder, PlaceholderPainter.WithSystemFont()), paint);
+
+    private static List<KeptBundle> PaintEvery(ContentCatalog catalog, Func<string, Func<byte[]>, byte[]> paint)
+    {
+        var kept = new ConcurrentBag<KeptBundle>();
+        Parallel.ForEach(catalog.Recipes, recipe => kept.Add(KeptBundle.Of(recipe.Key, paint(recipe.Key, recipe.Value), catalog.FirstBatch.Contains(recipe.Key))));
+        return kept.OrderBy(b => b.Name, StringComparer.Ordinal).ToList();
     }
 
     /// <summary>The digest the content would have at any version: the version file is left out.</summary>
@@ -175,9 +167,8 @@ public sealed class ContentTable
                 sha.AppendData(File.ReadAllBytes(file));
             }
         }
-        // The painter's build and the game's, whose character generator the painter draws with.
-        sha.AppendData(Encoding.UTF8.GetBytes(typeof(PlaceholderPainter).Assembly.ManifestModule.ModuleVersionId.ToString()));
-        sha.AppendData(Encoding.UTF8.GetBytes(typeof(Core.Drawing.Characters.CharacterPainter).Assembly.ManifestModule.ModuleVersionId.ToString()));
+        // The drawing code's own version rather than its build, so that a rebuild that changes no picture keeps the cache.
+        sha.AppendData(Encoding.UTF8.GetBytes("painter " + PlaceholderPainter.Version.ToString(CultureInfo.InvariantCulture)));
         // The labels are drawn in the machine's Japanese font, so another font is other content.
         if (FontFinder.Find() is { } font && File.Exists(font))
         {

@@ -6,7 +6,7 @@ using QuorKaltrix.Engine.Assets;
 namespace QuorKaltrix.Server.Content;
 
 /// <summary>
-/// A server's bundles kept on disk under its data folder, one folder per content digest (the painter's build,
+/// A server's bundles kept on disk under its data folder, one folder per content digest (the painter's version,
 /// the master data, the bundle files and the font), with an index of every bundle's size and hashes, so that a
 /// server started again on the same content lists its bundles without reading them and serves each from its
 /// file. Folders of other digests are removed when a cache opens; a damaged or missing file is made again.
@@ -18,7 +18,14 @@ public sealed class PaintedBundleCache
     private readonly string _folder;
     private int _painted;
 
-    private PaintedBundleCache(string folder) => _folder = folder;
+    private PaintedBundleCache(string folder, string digest)
+    {
+        _folder = folder;
+        Digest = digest;
+    }
+
+    /// <summary>The digest of the content this cache keeps.</summary>
+    public string Digest { get; }
 
     /// <summary>How many bundles this cache had to paint rather than read back.</summary>
     public int PaintedCount => Volatile.Read(ref _painted);
@@ -42,15 +49,33 @@ public sealed class PaintedBundleCache
                 // Another server of this data folder may still read it; it goes at the next start.
             }
         }
-        return new PaintedBundleCache(folder);
+        return new PaintedBundleCache(folder, digest);
     }
 
     /// <summary>The bundle read back from disk, else painted now and kept for the next read.</summary>
     public byte[] GetOrPaint(string name, Func<byte[]> paint)
     {
         if (TryRead(name) is { } kept) return kept;
+        return Paint(name, paint);
+    }
+
+    /// <summary>
+    /// Paints the bundle that <paramref name="expected"/> describes and keeps it, or keeps nothing and throws when the
+    /// painting differs from it: the manifest already listed that hash, so other bytes would only fail the client's check.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The painting differs from the record.</exception>
+    public byte[] PaintAsRecorded(KeptBundle expected, Func<byte[]> paint) => Paint(expected.Name, paint, expected);
+
+    private byte[] Paint(string name, Func<byte[]> paint, KeptBundle? expected = null)
+    {
         var bytes = paint();
         Interlocked.Increment(ref _painted);
+        if (expected is { } record && (bytes.Length != record.Length || Hash128.Compute(bytes) != record.Hash))
+        {
+            // The next start paints the whole content again and lists what it paints.
+            DropIndex();
+            throw new InvalidDataException($"The bundle {name} painted now differs from the size and hash its record lists.");
+        }
         Keep(name, bytes);
         return bytes;
     }
@@ -108,11 +133,23 @@ public sealed class PaintedBundleCache
     }
 
     /// <summary>Writes the index of every kept bundle, whole or not at all.</summary>
-    public void WriteIndex(IEnumerable<KeptBundle> bundles)
+    public void WriteIndex(IEnumerable<KeptBundle> bundles) =>
+        WriteWhole(Path.Combine(_folder, IndexFile), Encoding.UTF8.GetBytes(string.Join("\n", bundles.Select(b => b.Format()))));
+
+    private void DropIndex()
     {
-        var text = string.Join("\n", bundles.Select(b => b.Format()));
-        WriteWhole(Path.Combine(_folder, IndexFile), stream => stream.Write(Encoding.UTF8.GetBytes(text)));
+        try
+        {
+            File.Delete(Path.Combine(_folder, IndexFile));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The folder itself is gone or closed to this process.
+        }
     }
+
+    /// <summary>Writes the file whole or not at all; one that cannot be written is left as it was.</summary>
+    internal static void WriteWhole(string path, byte[] bytes) => WriteWhole(path, stream => stream.Write(bytes));
 
     private static void WriteWhole(string path, Action<Stream> write)
     {

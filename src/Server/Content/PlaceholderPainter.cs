@@ -28,7 +28,17 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         new(0xA0, 0xA4, 0xAC), new(0x74, 0xBC, 0x6A), new(0x6A, 0xA8, 0xF2), new(0xF9, 0xC7, 0x40), new(0xDC, 0x6B, 0xF2),
     ];
 
-    public static PlaceholderPainter WithSystemFont() => new(FontFinder.Find() is { } path ? SKTypeface.FromFile(path) : null);
+    /// <summary>
+    /// Raise by one whenever a change to the drawing code (these painters, or the game's character, goods and vector
+    /// painters they draw with) changes a picture: the painted bundles are kept per version, so a build that changes
+    /// no picture paints nothing again.
+    /// </summary>
+    public const int Version = 3;
+
+    // One typeface for the process: every painter writes with the same font, whichever build or thread it serves.
+    private static readonly Lazy<SKTypeface?> SystemTypeface = new(() => FontFinder.Find() is { } path ? SKTypeface.FromFile(path) : null);
+
+    public static PlaceholderPainter WithSystemFont() => new(SystemTypeface.Value);
 
     public bool HasFont => typeface is not null;
 
@@ -254,6 +264,78 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         return Png(surface);
     }
 
+    /// <summary>
+    /// A player title's ribbon: a gradient plate with a gold rim, a star, and the title's words as large as the
+    /// plate allows, on one line or, when they do not fit at that size, on two lines of about equal width.
+    /// </summary>
+    public byte[] Degree(string seed, string words, int width, int height)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        var hue = Hue(seed);
+        var rect = new SKRect(3, 3, width - 3, height - 3);
+        using (var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, height), [Hsv(hue, 0.55f, 0.7f), Hsv(hue + 25, 0.7f, 0.32f)], SKShaderTileMode.Clamp) })
+        {
+            canvas.DrawRoundRect(rect, height * 0.2f, height * 0.2f, fill);
+        }
+        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = new SKColor(0xF2, 0xCC, 0x66) })
+        {
+            canvas.DrawRoundRect(rect, height * 0.2f, height * 0.2f, rim);
+        }
+        using (var gold = new SKPaint { IsAntialias = true, Color = new SKColor(0xF2, 0xCC, 0x66) })
+        using (var star = Star(new SKPoint(height * 0.42f, height * 0.5f), height * 0.24f))
+        {
+            canvas.DrawPath(star, gold);
+        }
+        if (typeface is null || words.Length == 0) return Png(surface);
+        var (left, right) = (height * 0.78f, width - height * 0.18f);
+        var lines = DegreeLines(words, right - left, height * 0.44f, height * 0.38f, out var size);
+        using var font = new SKFont(typeface, size);
+        using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White };
+        using var shadow = new SKPaint { IsAntialias = true, Color = SKColors.Black.WithAlpha(150) };
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var centreY = lines.Length == 1 ? height * 0.5f : height * (i == 0 ? 0.3f : 0.71f);
+            var x = (left + right - font.MeasureText(lines[i])) / 2f;
+            var y = centreY + size * 0.36f;
+            canvas.DrawText(lines[i], x + 2, y + 2, font, shadow);
+            canvas.DrawText(lines[i], x, y, font, paint);
+        }
+        return Png(surface);
+    }
+
+    /// <summary>Small kana, the long-vowel mark and closing punctuation never begin a line.</summary>
+    private const string NoLineStart = "ぁぃぅぇぉっゃゅょァィゥェォッャュョー、。）」』！？";
+
+    private static bool IsHiragana(char c) => c is >= 'ぁ' and <= 'ゖ';
+
+    /// <summary>
+    /// The words on one line at <paramref name="oneLineSize"/> when they fit the width, else on two lines at up to
+    /// <paramref name="twoLineSize"/>, broken where the longer line is shortest, best after a kana ending, never inside a number, and shrunk to fit.
+    /// </summary>
+    private string[] DegreeLines(string words, float room, float oneLineSize, float twoLineSize, out float size)
+    {
+        using var font = new SKFont(typeface, oneLineSize);
+        if (font.MeasureText(words) <= room || words.Length < 2)
+        {
+            size = Math.Min(oneLineSize, oneLineSize * room / Math.Max(1f, font.MeasureText(words)));
+            return [words];
+        }
+        font.Size = twoLineSize;
+        var (best, bestCost, bestWidth) = (words.Length / 2, float.MaxValue, 1f);
+        for (var cut = 1; cut < words.Length; cut++)
+        {
+            if (char.IsAsciiDigit(words[cut - 1]) && char.IsAsciiDigit(words[cut]) || NoLineStart.Contains(words[cut])) continue;
+            var longer = Math.Max(font.MeasureText(words[..cut]), font.MeasureText(words[cut..]));
+            // Where a particle or a word's kana ending meets the next word, the line reads whole.
+            var cost = IsHiragana(words[cut - 1]) && !IsHiragana(words[cut]) ? longer : longer + twoLineSize * 3f;
+            if (cost < bestCost) (best, bestCost, bestWidth) = (cut, cost, longer);
+        }
+        size = Math.Min(twoLineSize, twoLineSize * room / bestWidth);
+        return [words[..best], words[best..]];
+    }
+
     /// <summary>A title plate: one line of large text on a dark, gold-rimmed plate with a bright band under it.</summary>
     public byte[] Plate(string seed, string text, int width, int height)
     {
@@ -340,7 +422,8 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         }
     }
 
-    private static SKPath Star(SKPoint c, float r)
+    /// <summary>A five-pointed star of outer radius <paramref name="r"/> about <paramref name="c"/>, its first point up.</summary>
+    internal static SKPath Star(SKPoint c, float r)
     {
         var path = new SKPath();
         for (var i = 0; i < 10; i++)
@@ -355,7 +438,7 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         return path;
     }
 
-    private static void DrawFigure(SKCanvas canvas, Figure figure, SKPoint c, float r, float hue)
+    internal static void DrawFigure(SKCanvas canvas, Figure figure, SKPoint c, float r, float hue)
     {
         using var body = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(c.X, c.Y - r), new SKPoint(c.X, c.Y + r), [Hsv(hue + 180, 0.25f, 1f), Hsv(hue + 200, 0.55f, 0.7f)], SKShaderTileMode.Clamp) };
         using var outline = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = Math.Max(2f, r / 20f), Color = Hsv(hue + 200, 0.7f, 0.3f) };
@@ -458,14 +541,19 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
 
     private static float Hue(string seed) => Seed(seed) % 360;
 
-    private static SKColor Hsv(float hue, float saturation, float value) =>
+    internal static SKColor Hsv(float hue, float saturation, float value) =>
         SKColor.FromHsv(((hue % 360) + 360) % 360, Math.Clamp(saturation, 0f, 1f) * 100f, Math.Clamp(value, 0f, 1f) * 100f);
 }
 
 /// <summary>The Japanese font of the machine: QUORKALTRIX_FONT, else what fc-match answers for sans-serif in Japanese.</summary>
 public static class FontFinder
 {
-    public static string? Find()
+    // Asked once: an answer that changed while the process runs would paint two builds' labels in two fonts.
+    private static readonly Lazy<string?> Found = new(Search);
+
+    public static string? Find() => Found.Value;
+
+    private static string? Search()
     {
         var configured = Environment.GetEnvironmentVariable("QUORKALTRIX_FONT");
         if (!string.IsNullOrEmpty(configured) && File.Exists(configured)) return configured;

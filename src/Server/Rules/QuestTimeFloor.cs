@@ -14,9 +14,6 @@ namespace QuorKaltrix.Server.Rules;
 /// </summary>
 public static class QuestTimeFloor
 {
-    /// <summary>Hits a second per unit that the co-op damage cap allows.</summary>
-    public const int BestHitsPerSecond = 10;
-
     /// <summary>
     /// The floor of a session: its waves, its party as the server holds it, the summons its start recorded (the
     /// table's best for a session started before they were recorded) and the Kaltrix skills the party's weapons carry.
@@ -27,7 +24,7 @@ public static class QuestTimeFloor
                 new BattleTimeBound.Choices(session.Summons, KaltrixSkills(tables, session.Party))));
 
     /// <summary>The Kaltrix skills the party's weapons carry at their strength, read from the current player state.</summary>
-    private static List<int> KaltrixSkills(CSVAccessor tables, IEnumerable<QuestSessionStore.PartyUnit> party)
+    internal static List<int> KaltrixSkills(CSVAccessor tables, IEnumerable<QuestSessionStore.PartyUnit> party)
     {
         var skills = new List<int>();
         foreach (var member in party)

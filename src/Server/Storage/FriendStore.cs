@@ -46,13 +46,26 @@ public static class FriendStore
     public static bool Withdraw(DbUnit db, long from, long to) =>
         db.Execute("DELETE FROM friend_requests WHERE from_user = @f AND to_user = @t", ("@f", from), ("@t", to)) > 0;
 
-    /// <summary>Refuses the open request of <paramref name="from"/> to <paramref name="to"/> and remembers it for the sender; false when there was none.</summary>
+    /// <summary>How long a refused sender waits before asking the same player again, so a refusal cannot be answered by an instant new request.</summary>
+    public const long RefusalHoldSeconds = 24 * 60 * 60;
+
+    /// <summary>
+    /// Refuses the open request of <paramref name="from"/> to <paramref name="to"/>, remembers it for the sender and
+    /// holds the sender back from asking again for <see cref="RefusalHoldSeconds"/>; false when there was none.
+    /// </summary>
     public static bool Refuse(DbUnit db, long from, long to, long now)
     {
         if (!Withdraw(db, from, to)) return false;
         db.Execute("INSERT OR REPLACE INTO friend_refusals (from_user, to_user, refused_at) VALUES (@f, @t, @n)", ("@f", from), ("@t", to), ("@n", now));
+        db.Execute("DELETE FROM friend_apply_holds WHERE until <= @n", ("@n", now));
+        db.Execute("INSERT OR REPLACE INTO friend_apply_holds (from_user, to_user, until) VALUES (@f, @t, @u)",
+            ("@f", from), ("@t", to), ("@u", now + RefusalHoldSeconds));
         return true;
     }
+
+    /// <summary>Whether a refusal still holds <paramref name="from"/> back from asking <paramref name="to"/>.</summary>
+    public static bool IsHeldBack(DbUnit db, long from, long to, long now) =>
+        db.Scalar("SELECT 1 FROM friend_apply_holds WHERE from_user = @f AND to_user = @t AND until > @n", ("@f", from), ("@t", to), ("@n", now)) is not null;
 
     /// <summary>Clears a remembered refusal; false when there was none.</summary>
     public static bool ForgetRefusal(DbUnit db, long from, long to) =>

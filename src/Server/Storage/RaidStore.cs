@@ -155,6 +155,33 @@ public static class RaidStore
             """,
             ("@id", userId), ("@e", eventId))) == 1;
 
+    public static int BossEvent(DbUnit db, long uniqueId) =>
+        Convert.ToInt32(db.Scalar("SELECT event_id FROM user_raid_bosses WHERE unique_id = @u", ("@u", uniqueId)) ?? 0L);
+
+    public static Boss? BossById(DbUnit db, long uniqueId) =>
+        db.Rows($"SELECT {BossColumns} FROM user_raid_bosses WHERE unique_id = @u", ReadBoss, ("@u", uniqueId)).SingleOrDefault();
+
+    /// <summary>Beats a boss still in combat: its hit points go to 0 and it waits in victory; false when it was not in combat.</summary>
+    public static bool MarkBeaten(DbUnit db, long uniqueId) =>
+        db.Execute("UPDATE user_raid_bosses SET hp = 0, status = @victory WHERE unique_id = @u AND status = @combat",
+            ("@victory", (int)QuorKaltrix.Api.BossStatus.VICTORY), ("@combat", (int)QuorKaltrix.Api.BossStatus.COMBAT), ("@u", uniqueId)) == 1;
+
+    /// <summary>Counts a defeat of the event's boss for the player, and one of a boss the player called.</summary>
+    public static void CountDefeat(DbUnit db, long userId, int eventId, bool selfCall) => db.Execute(
+        """
+        INSERT INTO raid_defeats (user_id, event_id, total, self_call) VALUES (@u, @e, 1, @s)
+        ON CONFLICT (user_id, event_id) DO UPDATE SET total = total + 1, self_call = self_call + @s
+        """,
+        ("@u", userId), ("@e", eventId), ("@s", selfCall ? 1 : 0));
+
+    /// <summary>The raid boss the player's open battle fights, kept from the battle's start; 0 for none.</summary>
+    public static long BattleBoss(DbUnit db, long userId, long startedAt) =>
+        Convert.ToInt64(db.Scalar("SELECT boss_unique_id FROM raid_battles WHERE user_id = @u AND started_at = @t", ("@u", userId), ("@t", startedAt)) ?? 0L);
+
+    public static void OpenBattle(DbUnit db, long userId, long bossUniqueId, long startedAt) => db.Execute(
+        "INSERT INTO raid_battles (user_id, boss_unique_id, started_at) VALUES (@u, @b, @t) ON CONFLICT (user_id) DO UPDATE SET boss_unique_id = @b, started_at = @t",
+        ("@u", userId), ("@b", bossUniqueId), ("@t", startedAt));
+
     /// <summary>Empties the slot of this player's boss in victory (the given one, or any for 0); false when there is none.</summary>
     public static bool CloseVictory(DbUnit db, long userId, long uniqueId) =>
         db.Execute(

@@ -17,6 +17,10 @@ internal static class Schema
         ("users", "last_login", "INTEGER NOT NULL DEFAULT 0"),
         ("coop_sessions", "created_at", "INTEGER NOT NULL DEFAULT 0"),
         ("quest_sessions", "summons", "TEXT NULL"),
+        ("coop_members", "deck_fired_at", "INTEGER NOT NULL DEFAULT 0"),
+        ("coop_members", "support_fired_at", "INTEGER NOT NULL DEFAULT 0"),
+        ("union_room_members", "seen_at", "INTEGER NOT NULL DEFAULT 0"),
+        ("coop_results", "reply", "BLOB NULL"),
     ];
 
     /// <summary>Creates the tables, then adds the columns an older database lacks.</summary>
@@ -583,6 +587,11 @@ internal static class Schema
             self_call INTEGER NOT NULL DEFAULT 0,
             PRIMARY KEY (user_id, event_id));
 
+        CREATE TABLE IF NOT EXISTS raid_battles (
+            user_id INTEGER PRIMARY KEY REFERENCES users (user_id),
+            boss_unique_id INTEGER NOT NULL,
+            started_at INTEGER NOT NULL);
+
         CREATE TABLE IF NOT EXISTS event_payouts (
             scope TEXT NOT NULL,
             user_id INTEGER NOT NULL,
@@ -688,6 +697,12 @@ internal static class Schema
             refused_at INTEGER NOT NULL,
             PRIMARY KEY (from_user, to_user));
 
+        CREATE TABLE IF NOT EXISTS friend_apply_holds (
+            from_user INTEGER NOT NULL,
+            to_user INTEGER NOT NULL,
+            until INTEGER NOT NULL,
+            PRIMARY KEY (from_user, to_user));
+
         CREATE TABLE IF NOT EXISTS coop_history (
             user_id INTEGER NOT NULL REFERENCES users (user_id),
             other_id INTEGER NOT NULL,
@@ -704,6 +719,7 @@ internal static class Schema
             session_id INTEGER NOT NULL REFERENCES coop_sessions (session_id),
             user_id INTEGER NOT NULL REFERENCES users (user_id),
             paid_at INTEGER NOT NULL,
+            reply BLOB NULL,
             PRIMARY KEY (session_id, user_id));
 
         CREATE TABLE IF NOT EXISTS coop_members (

@@ -62,6 +62,13 @@ public static class SessionStore
         db.Execute($"DELETE FROM sessions WHERE {Stale}", ("@user", userId), ("@id", current), ("@old", now - KeepSeconds));
     }
 
+    /// <summary>Ends every session logged into the account, with the replies kept for their resends: the account has moved to another device.</summary>
+    public static void EndAll(DbUnit db, long userId)
+    {
+        db.Execute("DELETE FROM replays WHERE session_id IN (SELECT session_id FROM sessions WHERE user_id = @user)", ("@user", userId));
+        db.Execute("DELETE FROM sessions WHERE user_id = @user", ("@user", userId));
+    }
+
     /// <summary>Sessions opened a day ago or more that never logged in are over.</summary>
     private static void TrimAnonymous(DbUnit db, long now) =>
         db.Execute("DELETE FROM sessions WHERE created_at < @old AND user_id IS NULL", ("@old", now - KeepSeconds));

@@ -5,7 +5,7 @@ namespace QuorKaltrix.Server.Storage;
 
 /// <summary>
 /// The waiting rooms of union battles: a room's conditions and state, its up to four members (the host in
-/// slot 0) with the party each brought, the players it put out, the players it invited, and which member's
+/// slot 0) with the party each brought and when it was last heard from, the players it put out, the players it invited, and which member's
 /// stamp each member has already seen. A room's session id is that of its co-op battle and its room number.
 /// </summary>
 public static class UnionRoomStore
@@ -20,7 +20,7 @@ public static class UnionRoomStore
 
     public sealed record Member(
         long SessionId, long UserId, int Slot, UnionBattle.UserStatus Status, int PartnerUnit, IReadOnlyList<QuestSessionStore.PartyUnit> Party,
-        int PartyHp, int PartyAttack, int SummonDeck, int SummonSupport, long SupportUser, int StampId = 0, int StampSeq = 0);
+        int PartyHp, int PartyAttack, int SummonDeck, int SummonSupport, long SupportUser, int StampId = 0, int StampSeq = 0, long SeenAt = 0);
 
     private const string RoomColumns =
         """
@@ -66,12 +66,12 @@ public static class UnionRoomStore
         db.Execute("UPDATE union_rooms SET update_count = update_count + 1 WHERE session_id = @sid", ("@sid", sessionId));
 
     private const string MemberColumns =
-        "session_id, user_id, slot, status, partner_unit, party, party_hp, party_attack, summon_deck, summon_support, support_user, stamp_id, stamp_seq";
+        "session_id, user_id, slot, status, partner_unit, party, party_hp, party_attack, summon_deck, summon_support, support_user, stamp_id, stamp_seq, seen_at";
 
     private static Member ReadMember(Microsoft.Data.Sqlite.SqliteDataReader r) => new(
         r.GetInt64(0), r.GetInt64(1), r.GetInt32(2), (UnionBattle.UserStatus)r.GetInt32(3), r.GetInt32(4),
         JsonSerializer.Deserialize<List<QuestSessionStore.PartyUnit>>(r.GetString(5)) ?? [], r.GetInt32(6), r.GetInt32(7), r.GetInt32(8),
-        r.GetInt32(9), r.GetInt64(10), r.GetInt32(11), r.GetInt32(12));
+        r.GetInt32(9), r.GetInt64(10), r.GetInt32(11), r.GetInt32(12), r.GetInt64(13));
 
     /// <summary>The room's members in slot order.</summary>
     public static List<Member> Members(DbUnit db, long sessionId) =>
@@ -89,11 +89,15 @@ public static class UnionRoomStore
     public static void AddMember(DbUnit db, Member m) => db.Execute(
         $"""
         INSERT INTO union_room_members ({MemberColumns})
-        VALUES (@sid, @id, @slot, @status, @partner, @party, @hp, @attack, @deck, @support, @supportUser, 0, 0)
+        VALUES (@sid, @id, @slot, @status, @partner, @party, @hp, @attack, @deck, @support, @supportUser, 0, 0, @seen)
         """,
         ("@sid", m.SessionId), ("@id", m.UserId), ("@slot", m.Slot), ("@status", (int)m.Status), ("@partner", m.PartnerUnit),
         ("@party", JsonSerializer.Serialize(m.Party)), ("@hp", m.PartyHp), ("@attack", m.PartyAttack), ("@deck", m.SummonDeck),
-        ("@support", m.SummonSupport), ("@supportUser", m.SupportUser));
+        ("@support", m.SummonSupport), ("@supportUser", m.SupportUser), ("@seen", m.SeenAt));
+
+    /// <summary>The member was heard from: its poll or its request reached the server at <paramref name="now"/>.</summary>
+    public static void Seen(DbUnit db, long sessionId, long userId, long now) =>
+        db.Execute("UPDATE union_room_members SET seen_at = @now WHERE session_id = @sid AND user_id = @id", ("@sid", sessionId), ("@id", userId), ("@now", now));
 
     public static void SetSupport(DbUnit db, long sessionId, long userId, int summonId, long supportUser) => db.Execute(
         "UPDATE union_room_members SET status = @ready, summon_support = @summon, support_user = @user WHERE session_id = @sid AND user_id = @id",
@@ -140,4 +144,7 @@ public static class UnionRoomStore
 
     public static void Invite(DbUnit db, long sessionId, long userId) =>
         db.Execute("INSERT OR IGNORE INTO union_room_invites (session_id, user_id) VALUES (@sid, @id)", ("@sid", sessionId), ("@id", userId));
+
+    public static bool IsInvited(DbUnit db, long sessionId, long userId) =>
+        db.Scalar("SELECT 1 FROM union_room_invites WHERE session_id = @sid AND user_id = @id", ("@sid", sessionId), ("@id", userId)) is not null;
 }

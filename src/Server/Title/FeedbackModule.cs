@@ -9,7 +9,8 @@ namespace QuorKaltrix.Server.Title;
 /// <summary>
 /// The support desk's opinion service: "POST /Apis/feedback" with the opinion box's fields stores the opinion
 /// and answers 200; a post without its fields, with another game's number, a player id that is not a number
-/// or a message outside 1 to 1,024 UTF-16 units answers 400 and stores nothing.
+/// or a message outside 1 to 1,024 UTF-16 units answers 400 and stores nothing. A post past the forms' limit answers
+/// 429 and stores nothing; one carrying a logged-in session's cookie is filed under that session's player.
 /// </summary>
 public sealed class FeedbackModule : IServerModule
 {
@@ -22,6 +23,7 @@ public sealed class FeedbackModule : IServerModule
 
     private static async Task<IResult> Receive(HttpContext context, ServerContext server)
     {
+        if (!SupportFormStore.Admits(context, server)) return Results.StatusCode(StatusCodes.Status429TooManyRequests);
         if (await SupportFormStore.ReadAsync(context) is not { } form) return Results.BadRequest();
         string Field(string name) => form[name].ToString();
         var message = Field("msg");
@@ -34,12 +36,13 @@ public sealed class FeedbackModule : IServerModule
         {
             return Results.BadRequest();
         }
+        var player = await SupportFormStore.SessionPlayerAsync(context, server) ?? playerId;
         return await SupportFormStore.StoreAsync(context, server, (db, now) => db.Execute(
             """
             INSERT INTO feedback (player_id, player_name, device, category_no, message, received_at)
             VALUES (@player, @name, @device, @category, @message, @now)
             """,
-            ("@player", playerId), ("@name", Field("player_name")), ("@device", Field("device")), ("@category", category),
+            ("@player", player), ("@name", Field("player_name")), ("@device", Field("device")), ("@category", category),
             ("@message", message), ("@now", now)));
     }
 }

@@ -9,7 +9,8 @@ namespace QuorKaltrix.Server.Title;
 /// <summary>
 /// The support desk's inquiry service: "POST /Apis/mail/" with the inquiry form's fields stores the
 /// inquiry and answers 200; a post without its fields, or with a field beyond its length, answers 400
-/// and stores nothing.
+/// and stores nothing. A post past the forms' limit answers 429 and stores nothing; one carrying a logged-in
+/// session's cookie is filed under that session's player.
 /// </summary>
 public sealed class InquiryMailModule : IServerModule
 {
@@ -22,6 +23,7 @@ public sealed class InquiryMailModule : IServerModule
 
     private static async Task<IResult> Receive(HttpContext context, ServerContext server)
     {
+        if (!SupportFormStore.Admits(context, server)) return Results.StatusCode(StatusCodes.Status429TooManyRequests);
         if (await SupportFormStore.ReadAsync(context) is not { } form) return Results.BadRequest();
         string Field(string name) => form[name].ToString();
         var message = Field("msg");
@@ -34,12 +36,13 @@ public sealed class InquiryMailModule : IServerModule
         {
             return Results.BadRequest();
         }
+        var player = await SupportFormStore.SessionPlayerAsync(context, server) ?? playerId;
         return await SupportFormStore.StoreAsync(context, server, (db, now) => db.Execute(
             """
             INSERT INTO inquiries (player_id, mail_address, category_no, device, os_data, accrual_date, message, title, received_at)
             VALUES (@player, @mail, @category, @device, @os, @date, @message, @title, @now)
             """,
-            ("@player", playerId), ("@mail", mail), ("@category", category), ("@device", Field("device")), ("@os", Field("os_data")),
+            ("@player", player), ("@mail", mail), ("@category", category), ("@device", Field("device")), ("@os", Field("os_data")),
             ("@date", Field("accrual_date")), ("@message", message), ("@title", Field("title")), ("@now", now)));
     }
 }

@@ -7,7 +7,7 @@ namespace QuorKaltrix.Server.Title;
 
 /// <summary>
 /// The calls of the title and the tutorial: terms agreed, the notification id, the first name, the
-/// first-visit popups, the tutorial step (forward only) and the newest app revision.
+/// first-visit popups, the tutorial step (forward only, one step of the tutorial's road at a time) and the newest app revision.
 /// </summary>
 internal sealed class TitleApi : IApiArea
 {
@@ -34,8 +34,13 @@ internal sealed class TitleApi : IApiArea
         {
             var request = context.Read<SendTutorialSet>();
             var before = TitleStore.TutorialStep(context.Db, context.UserId);
+            if (!TutorialRoad.MayFollow(before, request.id))
+            {
+                return ApiReply.Error(Network.ErrorCode.INVALID_DATA, "the tutorial step cannot follow the stored one");
+            }
             var after = TitleStore.AdvanceTutorial(context.Db, context.UserId, request.id);
             TutorialGifts.Grant(context.Db, server.MasterTables, context.UserId, before, after, context.Now);
+            TutorialQuestCredit.Credit(context.Db, server.MasterTables, context.UserId, before, after);
             return ApiReply.Success(new ReceiveTutorialSet { id = after });
         });
         routes.Add("/version/get", SessionNeed.LoggedIn, context =>

@@ -21,6 +21,15 @@ public sealed record TitleServerSettings
     /// <summary>How long failed take-over tries count against the account.</summary>
     public TimeSpan TransferFailureWindow { get; init; } = TimeSpan.FromHours(24);
 
+    /// <summary>New accounts: per source and in all; a device makes one, a test server a few dozen.</summary>
+    public Hosting.WriteLimit AccountLimit { get; init; } = new(100, 1000, TimeSpan.FromMinutes(1));
+
+    /// <summary>Inquiry and opinion forms posted to the support desk, per source and in all.</summary>
+    public Hosting.WriteLimit FormLimit { get; init; } = new(10, 200, TimeSpan.FromMinutes(10));
+
+    /// <summary>The game's notes that an opinion was sent, per source and in all.</summary>
+    public Hosting.WriteLimit OpinionLimit { get; init; } = new(10, 200, TimeSpan.FromMinutes(10));
+
     /// <summary>The settings with the banned words of the file next to the executable; none when it cannot be read.</summary>
     public static TitleServerSettings FromContent(string? path = null)
     {

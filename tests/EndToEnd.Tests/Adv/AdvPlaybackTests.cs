@@ -30,7 +30,7 @@ public sealed class AdvPlaybackTests(ContentServerFixture fixture) : IClassFixtu
         share.dataloader.Initialize();
         RunUntil(host, share.dataloader.IsInitialize);
         var tutorial = (bool?)null;
-        share.network.StartCoroutine(Step(share, 112, () => tutorial = true));
+        share.network.StartCoroutine(Step(share, 110, () => tutorial = true));
         RunUntil(host, () => tutorial is not null);
 
         var player = share.adv;
@@ -56,7 +56,7 @@ public sealed class AdvPlaybackTests(ContentServerFixture fixture) : IClassFixtu
 
     private static System.Collections.IEnumerator Step(Share share, int id, Action done)
     {
-        yield return share.network.CoSendTutorialID(id, false);
+        yield return TutorialWalk.CoWalk(share.network, id);
         done();
     }
 

@@ -36,6 +36,22 @@ public sealed class BattleSceneTests(QuestServerFixture fixture) : IClassFixture
     }
 
     [Fact]
+    public void The_support_summons_face_for_the_results_friend_banner_is_drawn_before_the_first_wave()
+    {
+        using var world = new BattleWorld(fixture);
+        world.StartQuest();
+        world.OpenBattle();
+        world.Hub.RunUntil(() => world.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true });
+        var backend = world.Hub.Host.Backend;
+        var made = backend.TexturesCreated;
+
+        var face = Result.ResultFriendRequest.SummonFace(41);
+
+        Assert.NotNull(face);
+        Assert.Equal(made, backend.TexturesCreated);
+    }
+
+    [Fact]
     public void Going_to_the_background_mid_battle_writes_the_missions_and_the_target_into_a_resumable_save()
     {
         using var world = new BattleWorld(fixture);

@@ -21,8 +21,8 @@ public sealed class CoopEndWindowSceneTests(QuestServerFixture fixture) : IClass
         return update;
     }
 
-    [Fact]
-    public void A_party_down_while_another_member_fights_gets_the_retire_window_whose_cheer_and_stamp_button_work()
+    /// <summary>A co-op battle resumed on the scripted link, its party beaten while another member fights on, up to the retire window.</summary>
+    private void PartyDown(bool host, Action<BattleWorld, BattleScene, UnionBattleRetire, ScriptedCoopLink> then)
     {
         var link = new ScriptedCoopLink();
         try
@@ -36,6 +36,7 @@ public sealed class CoopEndWindowSceneTests(QuestServerFixture fixture) : IClass
                 var save = first.Share.saveQB;
                 save.questType = QuestType.Union;
                 save.unionSessionId = 78;
+                save.host = host;
                 save.resumeReq = true;
                 first.Share.FileSaveQB();
                 files = first.SaveFiles();
@@ -56,7 +57,18 @@ public sealed class CoopEndWindowSceneTests(QuestServerFixture fixture) : IClass
             var retire = scene.defeated!.battleContinueWindow!.UnionBattleRetireWindow!;
             world.Hub.RunUntil(() => retire.Shown == UnionBattleRetire.View.Retire);
             world.Hub.Host.RunFrames(20);
+            then(world, scene, retire, link);
+        }
+        finally
+        {
+            BattleCoopLinks.Factory = BattleCoopLinks.Server;
+        }
+    }
 
+    [Fact]
+    public void A_party_down_while_another_member_fights_gets_the_retire_window_whose_cheer_and_stamp_button_work() =>
+        PartyDown(host: false, (world, scene, retire, link) =>
+        {
             var cheer = retire.CheerButtonObj!;
             Assert.True(world.Hub.Driver.IsVisible(cheer.ButtonRoot!));
             Assert.True(cheer.isClickOk);
@@ -69,10 +81,21 @@ public sealed class CoopEndWindowSceneTests(QuestServerFixture fixture) : IClass
             Assert.True(world.Hub.Driver.IsVisible(stamp.stampWindow!));
             stamp.OnClickOther();
             world.Hub.RunUntil(() => retire.Shown == UnionBattleRetire.View.Retire);
-        }
-        finally
+        });
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Retiring_from_a_coop_battle_asks_under_the_retire_title_with_the_coop_note_and_tells_only_the_host_that_items_are_lost(bool host) =>
+        PartyDown(host, (world, scene, _, _) =>
         {
-            BattleCoopLinks.Factory = BattleCoopLinks.Server;
-        }
-    }
+            world.Tap("UnionBattleRetire/UnionBattleRetireWindow/AnnihilationWindow/GiveUpButton");
+            Assert.True(world.PanelShown("GiveUpWindow"));
+            var frame = scene.defeated!.battleContinueWindow!.giveUpPanel!;
+            string Seen(string name) => frame.Frame.Find(name) is { } node && world.Hub.Driver.IsVisible(node.GameObject) ? name : "";
+            Assert.Equal(RetireTitle, frame.Title.Value);
+            Assert.Equal(host ? ["Question", "Notice", "CoopNote", ""] : ["Question", "", "CoopNote", ""], new[] { Seen("Question"), Seen("Notice"), Seen("CoopNote"), Seen("TreasureFrame") });
+        });
+
+    private const string RetireTitle = "リタイア";
 }

@@ -268,7 +268,8 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
                 var result = member.Call<ReceiveCoopResult>("/coop/result", new SendCoopResult { sessionId = opened.SessionId });
                 Assert.True(result.addGold > 0);
                 Assert.Equal(4, result.battleRank.ranks.Count());
-                Assert.Throws<InvalidOperationException>(() => member.Call<ReceiveCoopResult>("/coop/result", new SendCoopResult { sessionId = opened.SessionId }));
+                var again = member.Call<ReceiveCoopResult>("/coop/result", new SendCoopResult { sessionId = opened.SessionId });
+                Assert.Equal((result.nowGold, result.addGold), (again.nowGold, again.addGold));
             }
         }
         finally
@@ -349,6 +350,16 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
         Assert.InRange(link.AnsweredUpdates - answered, 2, 4);
     }
 
+    /// <summary>
+    /// Fights on until the server counts every summon's gauge full (45 s of play fill the slowest), so that a gauge the
+    /// test fills on the client is one the server lets into a burst.
+    /// </summary>
+    private void FightUntilSummonsCharged(BattleWorld world, bool disarmParty = false)
+    {
+        var charged = _fixture.Clock.GetUtcNow() + TimeSpan.FromSeconds(45);
+        RunTimed(world, () => _fixture.Clock.GetUtcNow() >= charged, keepPartyAlive: true, disarmParty: disarmParty);
+    }
+
     [Fact]
     public void A_union_summon_opens_the_servers_burst_window_and_the_local_countdown_runs_from_the_next_update()
     {
@@ -357,6 +368,7 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
         WeakBoss(opened, 50_000_000);
         NoSpecialAction(opened);
         RunTimed(world, () => world.Scene is { phase: BattlePhase.Fighting, coop: BattleCoUnion { AnsweredUpdates: > 0 } }, keepPartyAlive: true);
+        FightUntilSummonsCharged(world);
         var scene = world.Scene!;
         var summon = ((QuorKaltrix.Battle.Hud.BattleHudSceneView)scene.view!).hud!.footer!.summon!;
         var window = scene.manager!.burst.burstKaltrix;
@@ -397,6 +409,7 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
         WeakBoss(opened, 50_000_000);
         NoSpecialAction(opened);
         RunTimed(world, () => world.Scene is { phase: BattlePhase.Fighting, coop: BattleCoUnion { AnsweredUpdates: > 0 } }, keepPartyAlive: true);
+        FightUntilSummonsCharged(world);
         var summon = ((QuorKaltrix.Battle.Hud.BattleHudSceneView)world.Scene!.view!).hud!.footer!.summon!;
         world.Share.saveQB.summon.gaugeArray[1] = 1f;
         RunTimed(world, () => summon.slots!.lights.summonLight[1], keepPartyAlive: true);
@@ -426,6 +439,7 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
         RunTimed(world, () => world.Scene is { phase: BattlePhase.Fighting, coop: BattleCoUnion { AnsweredUpdates: > 0 } }, keepPartyAlive: true, disarmParty: true);
         var start = member.Call<ReceiveCoopStart>("/coop/start", new SendCoopStart { sessionId = opened.SessionId });
         var memberSummon = start.userInfoList.Single(u => u.index == 1).summonIdSupport;
+        FightUntilSummonsCharged(world, disarmParty: true);
         var scene = world.Scene!;
         var summon = ((QuorKaltrix.Battle.Hud.BattleHudSceneView)scene.view!).hud!.footer!.summon!;
         var window = scene.manager!.burst.burstKaltrix;

@@ -76,6 +76,8 @@ public sealed class DefeatTests(QuestServerFixture fixture) : IClassFixture<Ques
 
         world.Tap("ContinuePanel/Root/Frame/GiveUpButton");
         Assert.True(world.PanelShown("GiveUpWindow"));
+        var frame = world.Scene!.defeated!.battleContinueWindow!.giveUpPanel!.Frame;
+        Assert.Equal((true, true, false), (world.Hub.Driver.IsVisible(frame.Find("Notice")!.GameObject), world.Hub.Driver.IsVisible(frame.Find("TreasureFrame")!.GameObject), world.Hub.Driver.IsVisible(frame.Find("CoopNote")!.GameObject)));
         world.Tap("GiveUpWindow/Root/Frame/GiveUpButton");
         Assert.True(world.PanelShown("PostingConfirmWindow"));
         world.Tap("PostingConfirmWindow/Root/Frame/OkButton");

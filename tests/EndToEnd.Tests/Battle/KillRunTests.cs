@@ -33,12 +33,22 @@ public sealed class KillRunTests(QuestServerFixture fixture) : IClassFixture<Que
         Assert.Contains(outcomes, o => o.EndsWith("given up", StringComparison.Ordinal));
     }
 
+    // Measured on the second battle: the first on a server new to its content also waits while its pictures are
+    // painted, frames that every later device, served from the server's folder, spends fighting instead: kills
+    // spread over them would mostly land after the first wave, which this run is not about.
+    // The first is given frames enough for a busy machine's painting, which takes time, not frames.
     private int FramesToFirstWave()
+    {
+        OpenToFirstWave(100_000);
+        return OpenToFirstWave(3000);
+    }
+
+    private int OpenToFirstWave(int maxFrames)
     {
         using var world = new BattleWorld(fixture);
         world.StartQuest();
         world.OpenBattle();
-        return world.Hub.Host.RunUntil(() => AtFirstWave(world), 3000);
+        return world.Hub.Host.RunUntil(() => AtFirstWave(world), maxFrames);
     }
 
     private static bool AtFirstWave(BattleWorld world) =>

@@ -81,11 +81,16 @@ public sealed class ResumeTests(QuestServerFixture fixture) : IClassFixture<Ques
         Dictionary<string, byte[]> files;
         byte[] uninterrupted;
         (SaveQuestBattle.State, bool, bool, int, int, int, int) outcome;
+        string[]? figures = null;
         using (var world = new BattleWorld(fixture))
         {
             world.StartQuest();
             world.OpenBattle(BattleSeed);
-            files = At(Record(world, () => world.Loads.Contains(SceneNames.Main)), point);
+            files = At(Record(world, () =>
+            {
+                if (world.Scene is { manager.battle.mainLoop: true } && figures is null) figures = UnitFigures(world);
+                return world.Loads.Contains(SceneNames.Main);
+            }), point);
             uninterrupted = Settled(world.Share.saveQB);
             outcome = Outcome(world.Share.saveQB);
         }
@@ -95,6 +100,8 @@ public sealed class ResumeTests(QuestServerFixture fixture) : IClassFixture<Ques
         var stored = again.Share.saveQB.monsterCharaArray.chara.Select(m => (m.masterId, m.hp)).ToArray();
         again.OpenBattle();
         again.Hub.RunUntil(() => again.Scene is { manager.battle.mainLoop: true });
+        // Each unit stands as the same figure as in the battle before the stop.
+        Assert.Equal(figures, UnitFigures(again));
         // Mid-wave the wave opens on the monsters as the save point left them, the fallen one still down, not afresh from the wave's table.
         if (point == "mid-wave") Assert.Equal(stored, again.Scene!.manager!.monsterCharaObjArray.Select(m => (m.chara.masterId, m.chara.hp)));
         again.Hub.RunUntil(() => again.Loads.Contains(SceneNames.Main));
@@ -108,6 +115,11 @@ public sealed class ResumeTests(QuestServerFixture fixture) : IClassFixture<Ques
         // mid-wave the draws after the save point are new, so only the outcome is the same.
         if (point == "between waves") Assert.Equal(uninterrupted, Settled(save));
     }
+
+    /// <summary>What each unit slot's figure is drawn as: its model's name and its picture's size (a character's own figure or the fallback fighter).</summary>
+    private static string[] UnitFigures(BattleWorld world) =>
+        [.. ((QuorKaltrix.Battle.Hud.BattleHudSceneView)world.Scene!.manager!.view).field!.unitModels.Select(model =>
+            model?.model?.GetComponentInChildren<Engine.Scene3D.SpriteBillboard>()?.Texture is { } picture ? model.model!.Name + " " + picture.Width + "x" + picture.Height : "none")];
 
     [Theory]
     [InlineData("unit death")]

@@ -56,8 +56,9 @@ public sealed class QuickClearTests : IAsyncLifetime
         Assert.Equal(SubPage.UnionResult, manager.main!.currentPageId);
         var won = _fixture.Read(db => CoopSessionStore.Find(db, console.SessionId, world.UserId))!;
         Assert.Equal((int)UnionState.Success, won.UnionState);
-        Assert.True(CoopBattle.MostDamage(won.PartyAttack, won.ReportedAt - won.StartedAt) >= won.BossHpMax,
-            $"won {won.ReportedAt - won.StartedAt} s after the start, with an attack of {won.PartyAttack} against {won.BossHpMax} HP");
+        var most = _fixture.Read(db => CoopDamageBound.MostDamage(db, _fixture.Server.Context.MasterTables, world.UserId, won.Party, won.BattleId,
+            [won.SummonDeck, won.SummonSupport], won.ReportedAt - won.StartedAt));
+        Assert.True(most >= won.BossHpMax, $"won {won.ReportedAt - won.StartedAt} s after the start, able to deal {most} against {won.BossHpMax} HP");
         Assert.Equal(["確認: クリアするのに時間かかります"], dialogs);
     }
 }

@@ -33,7 +33,7 @@ public static class GoodsPages
     public static MainManager Enter(HubWorld world, int tutorialStep, SubPage first, Action<DbUnit, long> prepare)
     {
         world.CreateAccount();
-        world.Share.network.StartCoroutine(world.Share.network.CoSendTutorialID(tutorialStep, false));
+        world.Share.network.StartCoroutine(TutorialWalk.CoWalk(world.Share.network, tutorialStep));
         world.RunUntil(() => world.Share.param.tutorialId == tutorialStep);
         using (var db = world.Server.Context.Database.Begin())
         {

@@ -115,6 +115,36 @@ public sealed class EventHomeVisitTests(QuestServerFixture fixture) : EventPages
         Assert.Contains(shown, n => n.objDark!.ActiveSelf);
     }
     [Fact]
+    public void The_treasure_hunt_s_quests_opened_from_its_home_first_play_its_opening_story()
+    {
+        using var world = new HubWorld(Fixture.Server, Fixture.NewDevice());
+        var manager = AtHome(world);
+        // The home was visited before, so no first-visit help stands in front of its buttons.
+        Fixture.Execute("INSERT INTO event_points (user_id, event_id, points, reached_at, visited) VALUES (@u, 5, 0, 0, 1)", ("@u", world.UserId));
+        manager.main!.SetCookie(MainEvent.COOKIE_KEY, MainEvent.Of(5));
+        manager.main.SetPage(SubPage.EventHome, null, FadeType.None, Main.HistoryType.Add, false);
+        var hunt = EventHome(world, manager).PanelPoint!;
+        var played = new List<string>();
+        var player = Main.ScenarioStartSwitchScene;
+        Main.ScenarioStartSwitchScene = (key, back, tips) =>
+        {
+            played.Add(key);
+            player?.Invoke(key, back, tips);
+        };
+        try
+        {
+            world.Driver.Tap(hunt.buttonQuest!.GameObject);
+            world.RunUntil(() => SceneManager.GetActiveScene().Name == SceneNames.Adv);
+        }
+        finally
+        {
+            Main.ScenarioStartSwitchScene = player;
+        }
+        Assert.Equal(["event_005_op"], played);
+        Assert.Equal(1L, Fixture.Read(db => Convert.ToInt64(db.Scalar("SELECT read FROM event_state WHERE user_id = @u AND event_id = 5", ("@u", world.UserId)))));
+    }
+
+    [Fact]
     public void The_treasure_hunt_leads_to_its_box_gacha_and_the_raid_shows_the_server_s_defeats_without_a_point_request_and_tabs_that_keep_moving()
     {
         using var world = new HubWorld(Fixture.Server, Fixture.NewDevice());

@@ -31,8 +31,7 @@ public sealed class ExpeditionStopTests(QuestServerFixture fixture) : IClassFixt
         world.CreateAccount();
         world.Share.dataloader.Initialize();
         world.RunUntil(world.Share.dataloader.IsInitialize);
-        world.Share.network.StartCoroutine(world.Share.network.CoSendTutorialID(240, false));
-        world.RunUntil(() => world.Share.param.tutorialId == 240);
+        world.PassTutorial();
         world.ServerConsumeHomePopups();
         world.Share.param.SetPopupTutorialFlag((int)TutorialPopupID.EXPLORE);
         world.Clock.Set(fixture.Clock.GetUtcNow());

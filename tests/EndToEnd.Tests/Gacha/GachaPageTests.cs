@@ -1,11 +1,13 @@
 using QuorKaltrix.Core;
 using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Gacha;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
 using LotteryType = QuorKaltrix.Api.GachaParam.LotteryType;
 using static QuorKaltrix.EndToEnd.Tests.Events.MainPageWalk;
 
@@ -36,6 +38,16 @@ public sealed class GachaPageTests(ServerFixture fixture) : IClassFixture<Server
     /// </summary>
     private static List<GachaUnitParam> ConfirmAndWatch(HubWorld world, MainGachaHome page, List<string>? introduced = null)
     {
+        WatchToResult(world, page, introduced);
+        var drawn = page.localGacha.unitList.ToList();
+        ((MainGachaPhaseResult)page.phases[2]!).OnClick_Back();
+        world.RunUntil(() => page.CurrentPhaseId == MainGachaHome.PhaseID.PhaseSelect && !page.isConnect && !page.LockButton);
+        return drawn;
+    }
+
+    /// <summary>Confirms the open confirmation and watches the presentation until the result phase has entered.</summary>
+    private static void WatchToResult(HubWorld world, MainGachaHome page, List<string>? introduced = null)
+    {
         world.RunUntil(() => page.CheckWindow!.IsShown);
         page.CheckWindow!.OnClickButton2();
         world.RunUntil(() => page.CurrentPhaseId == MainGachaHome.PhaseID.PhaseEffect);
@@ -55,10 +67,6 @@ public sealed class GachaPageTests(ServerFixture fixture) : IClassFixture<Server
         world.RunUntil(() => page.CurrentPhaseId == MainGachaHome.PhaseID.PhaseResult && page.phases[2]!.state == BasePage.State.FinishInit);
         Assert.Equal(page.localGacha.unitList.Count, seen);
         Assert.Equal(page.Manager!.main!.GetBgmMypage(), world.Share.soundMgr.CurrentBgm);
-        var drawn = page.localGacha.unitList.ToList();
-        ((MainGachaPhaseResult)page.phases[2]!).OnClick_Back();
-        world.RunUntil(() => page.CurrentPhaseId == MainGachaHome.PhaseID.PhaseSelect && !page.isConnect && !page.LockButton);
-        return drawn;
     }
 
     private static void Show(HubWorld world, MainGachaHome page, int gachaId)
@@ -78,6 +86,78 @@ public sealed class GachaPageTests(ServerFixture fixture) : IClassFixture<Server
     {
         world.Login();
         return StateOf(world.Share.param);
+    }
+
+    [Fact]
+    public void A_result_cell_shows_what_a_copy_at_its_cap_gave_and_a_tap_or_long_press_opens_the_drawn_units_detail()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        Wallet(world, free: 3000, pay: 0);
+        // Every R unit of the premium lineup at its last limit break and its technic cap (R: 30): a copy can only pay out an orb.
+        foreach (var id in new[] { 2, 7, 8, 9, 11, 12 })
+        {
+            world.ServerExecute("INSERT INTO user_units (unique_id, user_id, master_id, technic, limit_break, get_time) VALUES (@m, @id, @m, 30, 4, 0) " +
+                "ON CONFLICT (user_id, unique_id) DO UPDATE SET technic = 30, limit_break = 4", ("@m", id), ("@id", world.UserId));
+        }
+        world.Login();
+        var page = OpenPage(world, manager);
+        // The scene switch into the main scene shows the status bar; the test world enters the scene without one.
+        manager.ShowStatusBar(true);
+        var statusBar = GlobalUI.Current!.statusBar.obj!;
+        Show(world, page, 1);
+        page.OnClick_DiamondGacha(LotteryType.TYPE2_DIA);
+        WatchToResult(world, page);
+        var phase = (MainGachaPhaseResult)page.phases[2]!;
+        var units = page.localGacha.unitList;
+        // The result fills the screen: the page's header, footer and status bar stay out.
+        Assert.False(manager.header!.IsIn || manager.footer!.IsIn || statusBar.ActiveSelf);
+        Transform Cell(int i) => phase.grid!.Find($"Row{i / 5}/Cell{i}")!;
+        bool Shown(int i, string path) => Cell(i).Find(path) is { } t && t.GameObject.ActiveInHierarchy;
+        string Label(int i, string path) => Cell(i).Find(path)!.GetComponent<Text>()!.Value;
+
+        // The grid comes in first; then the heart leaf holds the strip back until its window's OK, which shows only once the leaf has come in.
+        var ok = phase.Transform.Find("ItemGetWindow/Window/OkButton")!;
+        var nodes = phase.bonusStrip!;
+        var blocker = GlobalUI.Current!.touchBlock;
+        Assert.True(blocker.IsHeldBy(phase));
+        world.RunUntil(() => phase.Transform.Find("ItemGetWindow")!.GameObject.ActiveSelf);
+        var copies = Enumerable.Range(0, units.Count).Where(i => units[i].UnitData.rarity == RarityParam.Rarity.R).ToList();
+        Assert.NotEmpty(copies);
+        Assert.All(copies, i =>
+        {
+            Assert.Equal((false, true, true, "×1", "30", "(+MAX)"), (Shown(i, "New"), Shown(i, "Medal"), Shown(i, "Gem"), Label(i, "Gem/Num"), Label(i, "Technic/Now"), Label(i, "Technic/Plus")));
+            Assert.All(Enumerable.Range(0, 4), star => Assert.True(Shown(i, $"LimitStar/Star{star}/Already") && !Shown(i, $"LimitStar/Star{star}/Unlock")));
+        });
+        Assert.All(Enumerable.Range(0, units.Count).Except(copies), i => Assert.Equal(units[i].isNew, Shown(i, "New")));
+
+        Assert.False(ok.GameObject.ActiveSelf);
+        world.RunUntil(() => ok.GameObject.ActiveSelf);
+        Assert.False(blocker.IsHeldBy(phase));
+        Assert.All(Enumerable.Range(0, nodes.ChildCount), n => Assert.False(nodes.GetChild(n).GameObject.ActiveSelf));
+        ok.GetComponent<ButtonEx>()!.onClickEvent.Invoke();
+        Assert.Equal(page.localGacha.itemList.Count, Enumerable.Range(0, nodes.ChildCount).Count(n => nodes.GetChild(n).GameObject.ActiveSelf));
+
+        var detail = GameObject.FindObjectOfType<UnitDetailWindow>();
+        Assert.NotNull(detail);
+        Cell(0).Find("Button")!.GetComponent<ButtonEx>()!.onClickEvent.Invoke();
+        world.RunUntil(() => detail.GetState() == UIWindowBase.State.SHOW);
+        Assert.Equal(units[0].UnitData.id, detail.ShownMasterId);
+        // The popup was prepared with the page's manager: its title band shows the unit's rarity and element badges.
+        Assert.True(detail.imageRarity!.Sprite is not null && detail.imageJobElement!.Sprite is not null);
+        detail.OnClickClose();
+        world.RunUntil(() => detail.GetState() is UIWindowBase.State.HIDE or UIWindowBase.State.CLOSE);
+        var last = units.Count - 1;
+        Cell(last).Find("Button")!.GetComponent<ButtonEx>()!.onPressEvent.Invoke();
+        world.RunUntil(() => detail.GetState() == UIWindowBase.State.SHOW);
+        Assert.Equal(units[last].UnitData.id, detail.ShownMasterId);
+
+        detail.OnClickClose();
+        world.RunUntil(() => detail.GetState() is UIWindowBase.State.HIDE or UIWindowBase.State.CLOSE);
+        phase.OnClick_Back();
+        world.RunUntil(() => page.CurrentPhaseId == MainGachaHome.PhaseID.PhaseSelect && !page.LockButton);
+        Assert.True(statusBar.ActiveSelf);
+        Assert.True(manager.header.IsIn && manager.footer.IsIn);
     }
 
     [Fact]
@@ -144,6 +224,20 @@ public sealed class GachaPageTests(ServerFixture fixture) : IClassFixture<Server
         var shown = StateOf(world.Share.param);
         Assert.Equal((0, 9000 - 300 - 3000 - 500 - 1500 - 3000), (world.Share.param.userInfo.payDiamond, world.Share.param.userInfo.freeDiamond));
         Assert.Equal(shown, FreshLogin(world));
+    }
+
+    [Fact]
+    public void The_banner_and_the_tabs_shown_are_the_pictures_the_content_server_painted()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        var page = OpenPage(world, manager);
+        var select = (MainGachaPhaseSelect)page.phases[0]!;
+
+        // A served picture is named by its asset, the banner id in four digits; the page's own are named "gacha/...".
+        Assert.Equal("0001", select.imageBanner!.Sprite?.Name);
+        var tabs = Enumerable.Range(0, select.tabContent!.ChildCount).Select(i => select.tabContent.GetChild(i).GameObject.GetComponent<Image>()!.Sprite?.Name);
+        Assert.Equal(["0001", "0002", "0003", "0005", "0006", "9998"], tabs);
     }
 
     [Fact]
@@ -236,5 +330,30 @@ public sealed class GachaPageTests(ServerFixture fixture) : IClassFixture<Server
 
         Assert.False(dialogs.IsNowOpen);
         Assert.Equal(1000, world.ServerRead(db => Convert.ToInt32(db.Scalar("SELECT free_diamond FROM users WHERE user_id = @id", ("@id", world.UserId)))));
+    }
+
+    [Fact]
+    public void The_clover_chooser_shows_a_limited_gachas_end_and_its_notice_with_the_chooser_kept_open()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        Hold(world, MainGachaHome.CLOVER_TICKET_ID, 1);
+        world.Login();
+        var page = OpenPage(world, manager);
+        var dialogs = world.Share.globalUI.dialog;
+        page.OnClick_TicketGacha(MainGachaHome.CLOVER_TICKET_ID, false);
+        world.RunUntil(() => page.selectWindow!.obj!.ActiveSelf && page.LockButton);
+        var pickup = page.selectWindow!.content!.Transform.Find("Gacha" + page.selectWindow.GachaSelectParam.ToList().FindIndex(g => g.data?.gacha_id == 5))!;
+
+        // The pickup ends a second before 2029-01-01 00:00 UTC, before nine in the morning in Japan.
+        Assert.Equal("1月01日 08:59 まで", pickup.Find("Banner/EndTime")!.GetComponent<Text>()!.Value);
+        pickup.Find("Banner/InfoButton")!.GetComponent<ButtonEx>()!.onClickEvent.Invoke();
+        world.RunUntil(() => dialogs.IsNowOpen && !dialogs.IsOpening);
+        Assert.Contains("2029/01/01 08:59", dialogs.messageText!.Value);
+        world.Driver.Tap(dialogs.button1!.GameObject);
+        world.RunUntil(() => !dialogs.IsNowOpen);
+
+        Assert.True(page.selectWindow.obj!.ActiveSelf);
+        Assert.True(page.LockButton);
     }
 }

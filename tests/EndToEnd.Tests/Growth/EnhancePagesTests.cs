@@ -99,6 +99,88 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
         Assert.False(stage.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void Holding_the_units_icon_opens_its_detail_whose_growth_jump_stays_on_the_page()
+    {
+        using var world = new HubWorld(fixture);
+        var (confirm, unit) = OpenConfirm(world);
+        var manager = GameObject.FindObjectOfType<MainManager>()!;
+        var owned = world.Share.param.GetStockUnitInfo(unit)!;
+        var row = Player.MasterTables.Current.GetUnitListDataTable()[owned.masterId];
+        Assert.True(confirm.elementImage!.GameObject.ActiveInHierarchy);
+        Assert.Same(manager.main!.atlasAccessor!.GetAtlasElement(row.element, row.job), confirm.elementImage.Sprite);
+        // The rarity shows as the atlas's rarity icon, numbered from 01 for N.
+        Assert.True(confirm.rarityImage!.GameObject.ActiveInHierarchy);
+        Assert.Equal($"ui_std_icon_rare_{(int)row.rarity + 1:D2}", confirm.rarityImage.Sprite!.Name);
+        var icon = confirm.iconRoot!.GameObject.GetComponentInChildren<QuorKaltrix.Assets.CharaIcon>()!;
+        Assert.Equal(owned.masterId, icon.Unit.masterId);
+
+        world.Driver.LongPress(confirm.charaIconButton!.GameObject);
+        var detail = GameObject.FindObjectOfType<QuorKaltrix.Unit.UnitDetailWindow>()!;
+        world.RunUntil(() => detail.GetState() == UIWindowBase.State.SHOW);
+        Assert.Equal(owned.masterId, detail.ShownMasterId);
+
+        world.Driver.Tap(detail.buttonTraining!.GameObject);
+        world.RunUntil(() => detail.GetState() is UIWindowBase.State.CLOSE or UIWindowBase.State.HIDE);
+        world.Host.RunFrames(30);
+        Assert.Equal(SubPage.EnhanceConfirm, manager.main.currentPageId);
+        Assert.False(manager.main.isChange);
+    }
+
+    [Fact]
+    public void Holding_an_items_icon_opens_its_detail_with_the_use_button_only_for_an_item_held()
+    {
+        using var world = new HubWorld(fixture);
+        var (confirm, _) = OpenConfirm(world, (57, 4));
+        var detail = GameObject.FindObjectOfType<QuorKaltrix.Items.ItemDetailWindow>()!;
+        foreach (var (row, item, held) in new[] { (1, 57, true), (0, 56, false) })
+        {
+            world.Driver.LongPress(confirm.rowViews[row].iconButton!.GameObject);
+            world.RunUntil(() => detail.GetState() == UIWindowBase.State.SHOW);
+            Assert.Equal((item, !held, held), ((int)detail.winId, detail.flagNotHave, detail.objOutButton!.ActiveSelf));
+            // The use button of a growth item leads to where it is used: this page, which the popup's closing shows again.
+            if (held) world.Driver.Tap(detail.buttonOut!.GameObject);
+            else detail.OnClickClose();
+            world.RunUntil(() => detail.GetState() == UIWindowBase.State.HIDE);
+        }
+        world.Host.RunFrames(30);
+        var main = GameObject.FindObjectOfType<MainManager>()!.main!;
+        Assert.Equal((SubPage.EnhanceConfirm, 4), (main.currentPageId, world.ServerRead(db => GoodsStore.ItemCount(db, world.UserId, 57))));
+    }
+
+    [Fact]
+    public void After_a_growth_the_model_turns_back_to_its_placement_and_plays_its_win_before_idling_again()
+    {
+        using var world = new HubWorld(fixture);
+        world.Share.dataloader.Initialize();
+        world.RunUntil(world.Share.dataloader.IsInitialize);
+        var (confirm, unit) = OpenConfirm(world, (56, 2));
+        var view = confirm.modelView!;
+        world.RunUntil(() => view.holder!.GameObject.ActiveInHierarchy);
+        var root = view.stage!.rootControll!;
+        var chara = Player.MasterTables.Current.GetUnitListDataTable()[world.Share.param.GetStockUnitInfo(unit)!.masterId].chara_id;
+        var placed = GameObject.FindObjectOfType<MainManager>()!.imageInfo3dManager!.GetEnhanceUnitData(chara);
+        Assert.Equal(chara.ToString(System.Globalization.CultureInfo.InvariantCulture), placed.name);
+        Assert.Equal((new System.Numerics.Vector3(placed.pos.x, placed.pos.y, placed.pos.z), new System.Numerics.Vector3(placed.scale.x, placed.scale.y, placed.scale.z)),
+            (root.LocalPosition, root.LocalScale));
+        var facing = root.LocalRotation;
+
+        world.Driver.Drag(view.picture!.GameObject, new System.Numerics.Vector2(160f, 0f));
+        Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(facing, root.LocalRotation)) < 0.95f);
+        world.Driver.Tap(confirm.rowViews[0].plusButton!.GameObject);
+        world.Host.RunFrames(2);
+        world.Driver.Tap(confirm.enhanceButton!.GameObject);
+        var effect = confirm.effect!;
+        world.RunUntil(() => effect.effectState == EnhanceEffect.State.Effect);
+        world.Driver.Tap(effect.button!.GameObject);
+        world.RunUntil(() => effect.effectState == EnhanceEffect.State.Result);
+        world.Driver.Tap(effect.button.GameObject);
+        world.RunUntil(() => !effect.IsPlaying);
+        world.RunUntil(() => view.stage.anim!.CurrentMotion == EnhanceModelView.ANIM_WIN);
+        Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(facing, root.LocalRotation)) > 0.999f);
+        world.RunUntil(() => view.stage.anim!.CurrentMotion == EnhanceModelView.ANIM_IDLE);
+    }
+
     public static TheoryData<string, int, int, int> Rises => new()
     {
         // What rises, the item (the row of the unit's rarity, SR for ノクス), how many the player holds, and the row's index.
@@ -114,8 +196,7 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
         using var world = new HubWorld(fixture);
         const int Nox = 6, Sylphen = 41;
         world.CreateAccount();
-        world.Share.network.StartCoroutine(world.Share.network.CoSendTutorialID(240, false));
-        world.RunUntil(() => world.Share.param.tutorialId == 240);
+        world.PassTutorial();
         world.ServerExecute("DELETE FROM user_items WHERE user_id = @id AND master_id = @m", ("@id", world.UserId), ("@m", item));
         world.ServerExecute("INSERT INTO user_items (user_id, master_id, count) VALUES (@id, @m, @n)", ("@id", world.UserId), ("@m", item), ("@n", held));
         world.ServerExecute("INSERT OR IGNORE INTO user_summons (user_id, master_id, arousal, get_time) VALUES (@id, @m, 0, 0)", ("@id", world.UserId), ("@m", Sylphen));

@@ -39,6 +39,19 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
         db.Rows("SELECT gold, now_ap FROM users WHERE user_id = @id", r => (r.GetInt64(0), r.GetInt32(1)), ("@id", world.UserId)).Single());
 
     [Fact]
+    public void The_item_home_shows_its_plates_only_after_the_background_has_cross_faded_to_its_own()
+    {
+        using var world = new HubWorld(fixture);
+        world.Share.dataloader.Initialize();
+        world.RunUntil(world.Share.dataloader.IsInitialize);
+        var manager = Open(world, SubPage.ItemHome, (_, _) => { });
+
+        var home = manager.main!.GetCurrentPage()!.GetComponent<MainItemHome>()!;
+        Assert.Equal("std_bg_01", manager.main.bgManager!.CurrentBgName);
+        Assert.True(home.anim?.IsName("ButtonLayer5@In", 0), "the plates come in by their animation");
+    }
+
+    [Fact]
     public void The_detail_panels_follow_each_other_under_the_picture_so_an_accessory_leaves_no_gap_for_a_kaltrix_skill()
     {
         using var world = new HubWorld(fixture);

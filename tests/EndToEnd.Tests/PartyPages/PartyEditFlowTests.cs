@@ -3,7 +3,9 @@ using QuorKaltrix.Core;
 using QuorKaltrix.EndToEnd.Tests.QuestPages;
 using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
+using QuorKaltrix.Items;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Parties;
 using QuorKaltrix.Player;
@@ -215,5 +217,83 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
 
         Assert.Equal(SubPage.UnitEdit, manager.main.currentPageId);
         Assert.Equal([2L, 0, 0, 6, 0, 0, 39], ServerParty(world, 1));
+    }
+
+    [Fact]
+    public void A_filled_slot_shows_the_units_own_skill_with_its_cool_time_and_nothing_on_the_page_covers_a_button()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        manager.main!.SetPage(SubPage.UnitEdit, null, FadeType.None, Main.HistoryType.Add, false);
+        WaitForPage(world, SubPage.UnitEdit);
+        var page = Page<MainPartyEdit>(manager);
+        world.Host.RunFrames(60);
+
+        world.Driver.Tap(page.windowPartyEdit!.listUnitNode[0].GameObject);
+        var detail = page.windowDetailPartyEdit!;
+        world.RunUntil(() => detail.IsOpen);
+        world.Host.RunFrames(30);
+
+        // ソラ's skill, level 1: 風の大旋風 with a 21-second recast; its ability 攻撃アップ(小).
+        var shown = world.Driver.VisibleTexts();
+        Assert.Contains("風の大旋風", shown);
+        Assert.Contains(shown, t => t.Contains("21秒", StringComparison.Ordinal));
+        Assert.Contains(shown, t => t.StartsWith("攻撃アップ(小)", StringComparison.Ordinal));
+        var badge = RectTransformUtility.ReferenceBounds((RectTransform)page.windowPartyEdit.pointObject!.Transform);
+        var next = badge.Intersect(RectTransformUtility.ReferenceBounds((RectTransform)page.windowPartyEdit.buttonNext!.Transform));
+        Assert.False(next.Width > 0f && next.Height > 0f, "the bonus badge covers ▶");
+        var speed = RectTransformUtility.ReferenceBounds((RectTransform)detail.textSpeed!.Transform);
+        foreach (var button in new[] { detail.buttonWeapon!, detail.buttonAccessory! })
+        {
+            var overlap = speed.Intersect(RectTransformUtility.ReferenceBounds((RectTransform)button.Transform));
+            Assert.False(overlap.Width > 0f && overlap.Height > 0f, $"速度 under {button.GameObject.Name}");
+        }
+    }
+
+    [Fact]
+    public void The_page_whose_item_detail_window_never_comes_says_so_and_goes_to_the_title()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        Resources.Register(MainShareManager.FindRow(nameof(ItemDetailWindow))!.path, () => new GameObject("Broken"));
+
+        manager.main!.SetPage(SubPage.UnitEdit, null, FadeType.None, Main.HistoryType.Add, false);
+
+        world.RunUntil(() => world.Driver.TryFindByTextPart("タイトルに戻ります") is { } text && world.Driver.IsVisible(text));
+    }
+
+    [Fact]
+    public void On_the_member_page_a_long_press_shows_even_a_darkened_units_detail_and_a_tapped_footer_unit_leaves_the_choice()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        GiveUnits(world);
+        manager.main!.SetPage(SubPage.UnitEdit, null, FadeType.None, Main.HistoryType.Add, false);
+        WaitForPage(world, SubPage.UnitEdit);
+        world.Host.RunFrames(60);
+        world.Driver.Tap(Page<MainPartyEdit>(manager).buttonBulk!.GameObject);
+        WaitForPage(world, SubPage.UnitEditChara);
+        var members = Page<MainCharaEdit>(manager);
+
+        // Unit 23 is the character of the chosen unit 1: darkened, yet its detail opens on a long press.
+        TapCell(world, members, 1);
+        Assert.Equal(AtlasAccessor.IconFrontInfo.EDIT_SAME, members.MarkOf(23).Front);
+        var cell = members.scroll!.CellOf(members.listViewUnit.FindIndex(u => u.masterId == 23))!;
+        world.Driver.LongPress(cell.button!.GameObject);
+        var popup = members.popups.windowUnitDetail!;
+        world.RunUntil(() => popup.GetState() == UIWindowBase.State.SHOW);
+        Assert.Equal(23, popup.ShownMasterId);
+        popup.OnForceClose();
+        world.RunUntil(() => popup.GetState() != UIWindowBase.State.SHOW);
+        world.Host.RunFrames(60);
+
+        // The footer holds the party's 2 and 6 and the chosen 1 in the first free slot; tapping slot 0 takes 2 out, the next choice fills it.
+        var chosen = members.CharaCookie.listChangeCharaUId;
+        Assert.Equal([2L, 1, 0, 6], chosen.Take(4));
+        world.Driver.Tap(members.footerSlots[0].GameObject);
+        world.Host.RunFrames(2);
+        Assert.Equal([0L, 1, 0, 6], chosen.Take(4));
+        TapCell(world, members, 10);
+        Assert.Equal([10L, 1, 0, 6], chosen.Take(4));
     }
 }

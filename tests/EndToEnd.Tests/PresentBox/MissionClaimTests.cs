@@ -2,6 +2,7 @@ using QuorKaltrix.EndToEnd.Tests.Equipment;
 using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Mission;
 using QuorKaltrix.PresentBox;
 using QuorKaltrix.PresentBox.Missions;
 using QuorKaltrix.Server.Rules.Missions;
@@ -65,6 +66,58 @@ public sealed class MissionClaimTests(ServerFixture fixture) : IClassFixture<Ser
         }
     }
 
+    /// <summary>
+    /// Every deed of the beginner missions as the server counts it: the main quests of chapters 1 to 3 won, rank 20,
+    /// a unit at level 30, a friend, and one of each counted deed.
+    /// </summary>
+    private static void EveryBeginnerDeed(DbUnit db, long user)
+    {
+        var tables = QuorKaltrix.Server.Rules.ServerMasterTables.FromContentFolder();
+        foreach (var quest in tables.GetQuestListDataTable().Values.Where(q => q.quest_type == QuestType.MainNormal && q.chapter > 0)) QuestProgressStore.MarkCleared(db, user, quest.quest_id, false);
+        db.Execute("UPDATE users SET exp = @e, now_ap = 0 WHERE user_id = @id", ("@e", tables.GetUserExpDataTable()[20].sum), ("@id", user));
+        db.Execute("UPDATE user_units SET exp = @e WHERE user_id = @id AND unique_id = 2", ("@e", tables.GetUnitExpDataTable()[30].sum), ("@id", user));
+        db.Execute("INSERT OR IGNORE INTO users (user_id, login_key_hash, activated, name, tutorial_id, created_at) VALUES (100000000301, x'00', 1, 'ヒカリ', 240, 0)");
+        db.Execute("INSERT OR IGNORE INTO friendships (user_id, friend_id, created_at) VALUES (@id, 100000000301, 0), (100000000301, @id, 0)", ("@id", user));
+        foreach (var counter in new[]
+        {
+            MissionCounter.unit_levelups, MissionCounter.weapon_equips, MissionCounter.gacha_draws, MissionCounter.technic_ups, MissionCounter.summon_sets,
+            MissionCounter.equipment_crafts, MissionCounter.weapon_enhances, MissionCounter.evol_unlocks, MissionCounter.chara_clears, MissionCounter.expedition_starts,
+            MissionCounter.event_clears, MissionCounter.union_joins, MissionCounter.presents, MissionCounter.title_sets, MissionCounter.weekday_clears,
+            MissionCounter.limit_breaks, MissionCounter.summon_arousals,
+        })
+        {
+            MissionStore.Bump(db, user, counter, 1, Now);
+        }
+        foreach (var unit in tables.GetUnitListDataTable().Keys.Take(10)) GoodsStore.GrantUnit(db, tables, user, unit, 0);
+    }
+
+    [Fact]
+    public void The_beginner_tab_follows_each_claim_past_the_event_and_union_missions()
+    {
+        // Beginner missions 1 to 15 were claimed before; 16 to 28 are claimed here, 29 (a unit) is then the current one.
+        using var world = new HubWorld(fixture);
+        var (manager, page) = Enter(world, (db, user) =>
+        {
+            EveryBeginnerDeed(db, user);
+            for (var id = 1; id <= 15; id++) MissionStore.AddClaim(db, user, id, 0, Now);
+        });
+        TapTab(world, page, Tab.BEGINNER);
+
+        for (var id = 16; id <= 29; id++)
+        {
+            Assert.Equal(ServerRows(world, Tab.MAIN), ClientMainRows(page));
+            Assert.Equal(id, int.Parse(ClientRows(page, Tab.BEGINNER).First().Split(':')[0]));
+            if (id == 29) break;
+            var lists = Requests("/achievement/list");
+            TapReceive(world, page, id);
+            Settle(world, manager, lists);
+        }
+
+        Assert.Equal([29, 30], ClientRows(page, Tab.BEGINNER).Select(r => int.Parse(r.Split(':')[0])));
+        Assert.Equal(ServerRows(world, Tab.LIMITED), ClientRows(page, Tab.LIMITED));
+        Assert.Equal(ServerRows(world, Tab.DAILY), ClientRows(page, Tab.DAILY));
+    }
+
     [Fact]
     public void Tabs_show_one_request_a_claim_reloads_only_its_tab_and_the_tab_claim_takes_the_rest()
     {
@@ -72,7 +125,7 @@ public sealed class MissionClaimTests(ServerFixture fixture) : IClassFixture<Ser
         var lists = Requests("/achievement/list");
         var (manager, page) = Enter(world, (db, user) =>
         {
-            MissionStore.Bump(db, user, MissionCounter.quest_clears, 60, Now);
+            MissionStore.Bump(db, user, MissionCounter.main_clears, 60, Now);
             for (var id = 1; id <= 20; id++) MissionStore.AddClaim(db, user, id, 0, Now);
         });
 
@@ -116,12 +169,12 @@ public sealed class MissionClaimTests(ServerFixture fixture) : IClassFixture<Ser
     [InlineData(980, false)]
     public void The_stamina_reward_warns_only_when_it_would_pass_the_ceiling(int ap, bool warns)
     {
-        // Beginner mission 21 rewards two stamina items of 10 once 1 to 20 are claimed.
+        // Beginner mission 21 (rank 10, reached at 1,420 experience) rewards two stamina items of 10 once 1 to 20 are claimed.
         using var world = new HubWorld(fixture);
         var (manager, page) = Enter(world, (db, user) =>
         {
             for (var id = 1; id <= 20; id++) MissionStore.AddClaim(db, user, id, 0, Now);
-            db.Execute("UPDATE users SET now_ap = @ap, ap_time = @t WHERE user_id = @id", ("@ap", ap), ("@t", Now), ("@id", user));
+            db.Execute("UPDATE users SET now_ap = @ap, ap_time = @t, exp = 1420 WHERE user_id = @id", ("@ap", ap), ("@t", Now), ("@id", user));
         });
         TapTab(world, page, Tab.BEGINNER);
         var (lists, receives) = (Requests("/achievement/list"), Requests("/achievement/receive"));

@@ -7,8 +7,6 @@ using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.PresentBox.Missions;
 using QuorKaltrix.Quest;
-using QuorKaltrix.Server.Rules.Missions;
-using QuorKaltrix.Server.Storage;
 using QuorKaltrix.UI;
 using QuorKaltrix.Unit;
 using QuorKaltrix.Unit.Growth;
@@ -57,10 +55,8 @@ public sealed class MissionLinkTests(ServerFixture fixture) : IClassFixture<Serv
             SubPage.QuestEvent, SubPage.QuestEvent2, SubPage.Lobi, SubPage.Twitter,
         }.Select(Landing));
 
-        // The community and account links open outside and count their missions once on the server.
+        // The community and account links open outside; the server counts no mission for a link it cannot see opened.
         Assert.Equal(2, links.Opened.Count);
-        world.RunUntil(() => world.ServerRead(db => MissionStore.Stored(db, world.UserId, MissionCounter.account_follow, 0).Total) == 1);
-        Assert.Equal(1, world.ServerRead(db => MissionStore.Stored(db, world.UserId, MissionCounter.community_join, 0).Total));
     }
 
     [Fact]

@@ -32,8 +32,7 @@ public sealed class PresentBoxTests(ServerFixture fixture) : IClassFixture<Serve
             if (type is LogType.Error or LogType.Exception) Errors.Add(message);
         };
         world.CreateAccount();
-        world.Share.network.StartCoroutine(world.Share.network.CoSendTutorialID(240, false));
-        world.RunUntil(() => world.Share.param.tutorialId == 240);
+        world.PassTutorial();
         world.ServerConsumeHomePopups();
         var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
         using (var db = world.Server.Context.Database.Begin())
@@ -90,8 +89,7 @@ public sealed class PresentBoxTests(ServerFixture fixture) : IClassFixture<Serve
             if (type is LogType.Error or LogType.Exception) Errors.Add(message);
         };
         world.CreateAccount();
-        world.Share.network.StartCoroutine(world.Share.network.CoSendTutorialID(240, false));
-        world.RunUntil(() => world.Share.param.tutorialId == 240);
+        world.PassTutorial();
         world.ServerConsumeHomePopups();
         // The repeat-unit and rare-reveal popups load the unit's and beast's pictures, as in the game.
         world.Share.dataloader.Initialize();
@@ -140,6 +138,47 @@ public sealed class PresentBoxTests(ServerFixture fixture) : IClassFixture<Serve
         Assert.Equal(before + 1, ListRequests());
         Assert.Equal(0, page.basePresent.GetItemListCount());
         AssertAsFreshLogin(world);
+    }
+
+    [Fact]
+    public void Receiving_all_shows_a_line_for_every_item_the_server_grants_stamina_potions_included()
+    {
+        using var world = new HubWorld(fixture);
+        world.CreateAccount();
+        world.Share.network.StartCoroutine(TutorialWalk.CoWalk(world.Share.network, 240));
+        world.RunUntil(() => world.Share.param.tutorialId == 240);
+        world.ServerConsumeHomePopups();
+        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        Dictionary<int, long> Held() => world.ServerRead(db => db.Rows("SELECT master_id, count FROM user_items WHERE user_id = @id",
+            r => (r.GetInt32(0), r.GetInt64(1)), ("@id", world.UserId))).ToDictionary(r => r.Item1, r => r.Item2);
+        var before = Held();
+        // A new player's first box: gold, two lots of diamonds, a gacha ticket and stamina potions.
+        using (var db = world.Server.Context.Database.Begin())
+        {
+            db.Execute("DELETE FROM user_presents WHERE user_id = @id", ("@id", world.UserId));
+            void Add(KindParam.Category kind, int id, int count) => PresentBoxStore.Add(db, world.UserId, kind, id, count, "テスト", now - 10, "", 0);
+            Add(KindParam.Category.Gold, 0, 5000);
+            Add(KindParam.Category.Diamond, 0, 100);
+            Add(KindParam.Category.Diamond, 0, 1000);
+            Add(KindParam.Category.Item, 21, 1);
+            Add(KindParam.Category.Item, 12, 3);
+            db.Commit();
+        }
+        world.Login();
+        SceneManager.LoadScene(SceneNames.Main);
+        world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main.currentPageId: SubPage.MypageHome, main.isChange: false });
+        var manager = GameObject.FindObjectOfType<MainManager>()!;
+        manager.main!.SetPage(SubPage.Present, null, FadeType.None, Main.HistoryType.Add, false);
+        world.RunUntil(() => manager.main.GetCurrentPage()?.GetComponent<MainPresent>() is { state: BasePage.State.FinishInit, IsReloading: false });
+
+        manager.main.GetCurrentPage()!.GetComponent<MainPresent>()!.buttonBulk!.Click();
+        world.RunUntil(() => manager.mainShare!.Get<ReceiveDrawWindow>() is { IsOpen: true } && manager.mainShare.Get<ReceiveDrawWindow>()!.anim!.IsEndAnim(0));
+        world.Host.RunFrames(10);
+
+        var items = Player.MasterTables.Current.GetItemListDataTable();
+        var granted = Held().Where(h => h.Value != before.GetValueOrDefault(h.Key)).Select(h => $"{items[h.Key].name}  x{h.Value - before.GetValueOrDefault(h.Key)}").ToList();
+        Assert.Equal(2, granted.Count);
+        Assert.All(granted, line => Assert.True(world.Driver.TryFindByText(line) is { } text && world.Driver.IsVisible(text), line));
     }
 
     private static readonly List<string> Errors = [];

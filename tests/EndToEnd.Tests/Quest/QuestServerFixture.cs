@@ -21,8 +21,14 @@ public class QuestServerFixture : IAsyncLifetime
     public async Task InitializeAsync()
     {
         var content = LocalGameServerOptions.FindMasterContent() ?? throw new InvalidOperationException("content/master is missing.");
-        Server = new LocalGameServer(LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(_root, "server")).WithMasterData(content)
-            with { Clock = Clock, DrawSeed = Seed, TraceCapacity = 10_000 });
+        var options = LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(_root, "server")).WithMasterData(content);
+        // A kill run makes a new device, and so a new account, for every kill on a clock that stands still: far past
+        // what one source may make in a minute.
+        Server = new LocalGameServer(options with
+        {
+            Clock = Clock, DrawSeed = Seed, TraceCapacity = 10_000,
+            Title = options.Title with { AccountLimit = options.Title.AccountLimit with { PerSource = 10_000, Total = 10_000 } },
+        });
         await Server.StartAsync();
     }
 

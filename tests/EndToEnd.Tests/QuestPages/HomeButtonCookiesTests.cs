@@ -44,8 +44,7 @@ public sealed class HomeButtonCookiesTests(ServerFixture fixture) : IClassFixtur
     {
         using var world = new HubWorld(fixture);
         world.CreateAccount();
-        world.Share.network.StartCoroutine(world.Share.network.CoSendTutorialID(240, false));
-        world.RunUntil(() => world.Share.param.tutorialId == 240);
+        world.PassTutorial();
         world.ServerConsumeHomePopups();
         var before = world.Share.save.titleCallVoice.Get();
         SceneManager.LoadScene(SceneNames.Main);

@@ -34,8 +34,7 @@ public sealed class QuestRoadTests(ServerFixture fixture) : IClassFixture<Server
     public static MainManager AtHome(HubWorld world)
     {
         world.CreateAccount();
-        world.Share.network.StartCoroutine(world.Share.network.CoSendTutorialID(240, false));
-        world.RunUntil(() => world.Share.param.tutorialId == 240);
+        world.PassTutorial();
         world.ServerConsumeHomePopups();
         SceneManager.LoadScene(SceneNames.Main);
         WaitForPage(world, SubPage.MypageHome);
@@ -60,8 +59,9 @@ public sealed class QuestRoadTests(ServerFixture fixture) : IClassFixture<Server
 
         WaitForPage(world, SubPage.QuestList);
         var list = Page<MainQuestList>(manager);
-        Assert.Equal([1], list.ScrollList.Select(n => n.questMaster.quest_id));
-        world.Driver.Tap(world.Driver.FindByText("森の入り口"));
+        // The tutorial's battle cleared 森の入り口; the list opens with the next quest, newest first.
+        Assert.Equal([2, 1], list.ScrollList.Select(n => n.questMaster.quest_id));
+        world.Driver.Tap(world.Driver.FindByText("木漏れ日の小道"));
 
         WaitForPage(world, SubPage.SupportSummonSelect);
         var support = Page<MainSupportSummonSelect>(manager);
@@ -90,16 +90,17 @@ public sealed class QuestRoadTests(ServerFixture fixture) : IClassFixture<Server
         world.RunUntil(() => started is not null);
         world.Host.RunFrames(5);
 
-        var tries = world.ServerRead(db => Convert.ToInt32(db.Scalar("SELECT tries FROM quest_progress WHERE user_id = @id AND quest_id = 1", ("@id", world.UserId))));
+        var tries = world.ServerRead(db => Convert.ToInt32(db.Scalar("SELECT tries FROM quest_progress WHERE user_id = @id AND quest_id = 2", ("@id", world.UserId))));
         Assert.Equal(1, tries);
-        Assert.Equal(1, started!.questId);
+        Assert.Equal(2, started!.questId);
         Assert.Equal(lender.iconSummon.masterId, started.supportSummonMasterId);
-        Assert.Equal(1001, started.battleId);
+        Assert.Equal(1002, started.battleId);
         Assert.DoesNotContain(SubPage.QuestList, manager.main!.GetHistory());
         Assert.False(world.Share.save.isClearedQuest);
         world.RunUntil(() => SceneManager.GetActiveScene().Name is SceneNames.Adv or SceneNames.Battle);
-        Assert.Equal(SceneNames.Adv, SceneManager.GetActiveScene().Name);
-        Assert.Equal(1, MainState.mainToGame.questId);
+        // 木漏れ日の小道 has no story of its own: the battle comes at once.
+        Assert.Equal(SceneNames.Battle, SceneManager.GetActiveScene().Name);
+        Assert.Equal(2, MainState.mainToGame.questId);
         Assert.Equal(lender.iconSummon.masterId, MainState.mainToGame.friendSummon.masterId);
         var session = world.ServerRead(db => QuestSessionStore.Find(db, world.UserId))!;
         var expected = new ReceiveQuestStart { dropList = [.. session.Drops.Select(d => new ReceiveQuestStart.Drop { wave = d.Wave, enemyNo = d.EnemyNo, droptype = d.BoxKind })] };
@@ -125,7 +126,7 @@ public sealed class ChapterStagingTests(ServerFixture fixture) : IClassFixture<S
         var manager = QuestRoadTests.AtHome(world);
         foreach (var quest in new[] { 1, 2, 3, 4, 5 })
         {
-            world.ServerExecute("INSERT INTO quest_progress (user_id, quest_id, hard, seen, cleared) VALUES (@id, @q, 0, 1, 1)", ("@id", world.UserId), ("@q", quest));
+            world.ServerExecute("INSERT OR REPLACE INTO quest_progress (user_id, quest_id, hard, seen, cleared) VALUES (@id, @q, 0, 1, 1)", ("@id", world.UserId), ("@q", quest));
         }
         world.Share.save.openChapter = 1;
         // The chapter pictures come from the content server, as in the game.

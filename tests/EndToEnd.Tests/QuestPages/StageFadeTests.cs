@@ -26,7 +26,7 @@ public sealed class StageFadeTests(ServerFixture fixture) : IClassFixture<Server
         var manager = QuestRoadTests.AtHome(world);
         foreach (var quest in new[] { 1, 2 })
         {
-            world.ServerExecute("INSERT INTO quest_progress (user_id, quest_id, hard, seen, cleared) VALUES (@id, @q, 0, 1, 1)", ("@id", world.UserId), ("@q", quest));
+            world.ServerExecute("INSERT OR REPLACE INTO quest_progress (user_id, quest_id, hard, seen, cleared) VALUES (@id, @q, 0, 1, 1)", ("@id", world.UserId), ("@q", quest));
         }
         var list = OpenChapterOne(world, manager);
         var stages = list.ScrollList.Select(n => n.questMaster.stage_id).ToList();
@@ -67,7 +67,7 @@ public sealed class StageFadeTests(ServerFixture fixture) : IClassFixture<Server
         var manager = QuestRoadTests.AtHome(world);
         foreach (var quest in new[] { 1, 2, 3, 4, 5 })
         {
-            world.ServerExecute("INSERT INTO quest_progress (user_id, quest_id, hard, seen, cleared) VALUES (@id, @q, 0, 1, 1)", ("@id", world.UserId), ("@q", quest));
+            world.ServerExecute("INSERT OR REPLACE INTO quest_progress (user_id, quest_id, hard, seen, cleared) VALUES (@id, @q, 0, 1, 1)", ("@id", world.UserId), ("@q", quest));
         }
         var list = OpenChapterOne(world, manager);
         Assert.Equal(5, list.snapScroll!.PageNum);

@@ -42,7 +42,7 @@ public sealed class StoryPageTests(ServerFixture fixture) : IClassFixture<Server
         var manager = QuestRoadTests.AtHome(world);
         foreach (var quest in new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15, 121 })
         {
-            world.ServerExecute("INSERT INTO quest_progress (user_id, quest_id, hard, seen, cleared) VALUES (@id, @q, 0, 1, 1)", ("@id", world.UserId), ("@q", quest));
+            world.ServerExecute("INSERT OR REPLACE INTO quest_progress (user_id, quest_id, hard, seen, cleared) VALUES (@id, @q, 0, 1, 1)", ("@id", world.UserId), ("@q", quest));
         }
         var story = OpenStory(world, manager);
         Assert.Equal(121, story.releaseQuestId);
@@ -78,7 +78,7 @@ public sealed class StoryPageTests(ServerFixture fixture) : IClassFixture<Server
         var manager = QuestRoadTests.AtHome(world);
         foreach (var quest in new[] { 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11 })
         {
-            world.ServerExecute("INSERT INTO quest_progress (user_id, quest_id, hard, seen, cleared) VALUES (@id, @q, 0, 1, 1)", ("@id", world.UserId), ("@q", quest));
+            world.ServerExecute("INSERT OR REPLACE INTO quest_progress (user_id, quest_id, hard, seen, cleared) VALUES (@id, @q, 0, 1, 1)", ("@id", world.UserId), ("@q", quest));
         }
         var story = OpenStory(world, manager);
 
@@ -104,7 +104,7 @@ public sealed class StoryPageTests(ServerFixture fixture) : IClassFixture<Server
         world.ServerExecute("INSERT INTO user_units (unique_id, user_id, master_id, exp, evoltree_lv, evoltree_acquired, get_time) VALUES (990001, @id, 1, 100000000, 0, 0, 0)", ("@id", world.UserId));
         foreach (var quest in new[] { 201, 202 })
         {
-            world.ServerExecute("INSERT INTO quest_progress (user_id, quest_id, hard, seen, cleared) VALUES (@id, @q, 0, 1, 1)", ("@id", world.UserId), ("@q", quest));
+            world.ServerExecute("INSERT OR REPLACE INTO quest_progress (user_id, quest_id, hard, seen, cleared) VALUES (@id, @q, 0, 1, 1)", ("@id", world.UserId), ("@q", quest));
         }
         var story = OpenStory(world, manager);
 

@@ -49,8 +49,7 @@ public sealed class ExpeditionResultTests(QuestServerFixture fixture) : IClassFi
         world.Share.dataloader.Initialize();
         world.RunUntil(world.Share.dataloader.IsInitialize);
         var network = world.Share.network;
-        network.StartCoroutine(network.CoSendTutorialID(240, false));
-        world.RunUntil(() => world.Share.param.tutorialId == 240);
+        world.PassTutorial();
         world.ServerConsumeHomePopups();
         if (explorePopupSeen) world.Share.param.SetPopupTutorialFlag((int)TutorialPopupID.EXPLORE);
         world.Clock.Set(fixture.Clock.GetUtcNow());

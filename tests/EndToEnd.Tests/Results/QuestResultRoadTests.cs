@@ -127,7 +127,7 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
                 "SummonAutoGrowWindow 覚醒値 0 → <color=green>1</color> 神獣メダル0枚獲得！", "dialog SSR ルミナ 1体\n\n初めて仲間になったため\nルミナのキャラクエが開放されました", "UnitAutoGrowWindow 上限Lv 50 → <color=green>60</color> 技量が0アップ！",
                 "rank up",
             ], popups);
-            Assert.Equal(["ユニット ルミナ 育成なし ツリーなし", "神獣 時の精トキノ 育成なし"], details);
+            Assert.Equal(["ユニット 5 ルミナ 育成なし ツリーなし", "神獣 時の精トキノ 育成なし"], details);
             var rareAt = sounds.IndexOf("NewItemA");
             Assert.True(rareAt >= 0 && sounds[rareAt + 1] == "NewItemB", "the rare drop did not sound NewItemA then NewItemB");
             Assert.Equal(("1", "2", "APが21回復しました"), rankUp);
@@ -162,8 +162,7 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
         world.Share.dataloader.Initialize();
         world.RunUntil(world.Share.dataloader.IsInitialize);
         var network = world.Share.network;
-        network.StartCoroutine(network.CoSendTutorialID(240, false));
-        world.RunUntil(() => world.Share.param.tutorialId == 240);
+        world.PassTutorial();
         world.ServerConsumeHomePopups();
         fixture.Write(db => QuestRoad.OpenMainQuests(db, world.UserId));
         ReceiveServerClass? answer = null;
@@ -186,7 +185,8 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
 
     /// <summary>
     /// After the chests' staging, before the page turns: the diamonds' chest opens nothing; the unit's and the summon's chests open their detail
-    /// popups, each holding the page until it is closed. Answers each popup's title and first line.
+    /// popups, each holding the page until it is closed. The unit's is of a unit the player did not own before this quest: its popup shows that
+    /// unit and offers neither growth nor the tree. Answers each popup's unit, name and offers.
     /// </summary>
     private static List<string> TapChests(HubWorld world, QuestResult page, ResultBooty booty)
     {
@@ -202,7 +202,7 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
             var popup = window()!;
             seen.Add(popup switch
             {
-                UnitDetailWindow unit => $"ユニット {unit.textName!.Value} 育成{(unit.objButtonTraining!.ActiveSelf ? "あり" : "なし")} ツリー{(unit.objButtonEvol!.ActiveSelf ? "あり" : "なし")}",
+                UnitDetailWindow unit => $"ユニット {unit.ShownMasterId} {unit.textName!.Value} 育成{(unit.objButtonTraining!.ActiveSelf ? "あり" : "なし")} ツリー{(unit.objButtonEvol!.ActiveSelf ? "あり" : "なし")}",
                 SummonDetailWindow summon => $"神獣 {summon.textName!.Value} 育成{(summon.objButtonTraining!.ActiveSelf ? "あり" : "なし")}",
                 _ => "",
             });

@@ -155,4 +155,37 @@ public sealed class ExchangePageTests(ServerFixture fixture) : IClassFixture<Ser
         var shown = page.windowExchange!.obj!.GetComponentsInChildren<ItemIcon>();
         Assert.Equal(59, Assert.Single(shown).paramItem.masterId);
     }
+
+    [Fact]
+    public void Tapping_an_offers_icon_opens_the_detail_of_its_goods_in_the_lineup_and_in_the_window()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        Hold(world, Crest, 25);
+        world.Login();
+        var page = OpenLineup(world, manager);
+        var unitDetail = manager.mainShare!.Get<QuorKaltrix.Unit.UnitDetailWindow>()!;
+        var itemDetail = manager.mainShare.Get<QuorKaltrix.Items.ItemDetailWindow>()!;
+
+        var unitRow = page.GetComponentsInChildren<ExchangeLineupNode>().Single(n => n.param!.id == 1);
+        world.Driver.Tap(unitRow.GetComponentInChildren<CharaIcon>()!.GameObject);
+        world.RunUntil(() => unitDetail.GetState() == UIWindowBase.State.SHOW);
+        unitDetail.OnClickClose();
+        world.RunUntil(() => unitDetail.GetState() == UIWindowBase.State.HIDE);
+
+        TapExchange(world, page, 4);
+        world.Driver.WaitFrames(30);
+        world.Driver.Tap(page.windowExchange!.obj!.GetComponentInChildren<ItemIcon>()!.GameObject);
+        world.RunUntil(() => itemDetail.GetState() == UIWindowBase.State.SHOW);
+        Assert.Contains(world.Driver.VisibleTexts(), t => t.Contains(world.Share.csvAccessor.GetItemListDataTable()[59].name, StringComparison.Ordinal));
+        itemDetail.OnClickClose();
+        page.windowExchange.OnClickClose();
+        world.RunUntil(() => itemDetail.GetState() == UIWindowBase.State.HIDE && !page.windowExchange.IsShown);
+
+        // No shipped exchange sells a stamp series; an offer of series 2 opens the series' stamp window.
+        page.onTouchLineupIcon(new ExchangeLineupParam { productType = KindParam.Category.Stamp, productMId = 2 });
+        var stampDetail = manager.mainShare.Get<QuorKaltrix.PresentBox.StampDetailWindow>()!;
+        world.RunUntil(() => stampDetail.IsOpen);
+        Assert.Equal(world.Share.csvAccessor.GetStampSeriesDataTable()[2].series_name, stampDetail.textTitle!.Value);
+    }
 }

@@ -2,7 +2,9 @@ using QuorKaltrix.Core;
 using QuorKaltrix.EndToEnd.Tests.Events;
 using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Home;
+using QuorKaltrix.Items;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Shop;
 using QuorKaltrix.UI;
@@ -24,9 +26,73 @@ public sealed class LimitedShopWindowTests(ServerFixture fixture) : IClassFixtur
 
         node.onClickBannerNode();
         var window = home.limitedShop!;
-        world.RunUntil(() => window.IsOpen && window.limitedWindow!.ActiveSelf);
+        world.RunUntil(() => window.IsOpen && window.limitedWindow!.ActiveInHierarchy);
 
         var shown = window.limitedWindow!.GetComponentsInChildren<Image>().Select(i => i.Sprite);
         Assert.Contains(node.imageBanner!.Sprite, shown);
+    }
+
+    [Fact]
+    public void The_daily_packs_legal_buttons_open_their_notices()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = MainPageWalk.AtHome(world);
+        world.ServerExecute("INSERT INTO user_birth_months (user_id, year, month) VALUES (@id, 1990, 5)", ("@id", world.UserId));
+        manager.main!.SetPage(SubPage.ShopHome, null, FadeType.None, Main.HistoryType.Add, false);
+        var home = MainPageWalk.Arrive<MainShopHome>(world, manager, SubPage.ShopHome, h => h.IsInited);
+        var driver = world.Driver;
+        void TapText(string text)
+        {
+            world.RunUntil(() => driver.VisibleTexts().Any(t => t.Contains(text, StringComparison.Ordinal)));
+            driver.WaitFrames(12);
+            driver.Tap(driver.FindByText(text));
+        }
+
+        home.campaignBanner!.Nodes.Single(n => n.paramBanner!.saleType == ShopBanners.DAIRY_DIA).onClickBannerNode();
+        world.RunUntil(() => home.limitedShop!.dairyDiaWindow!.ActiveInHierarchy);
+        TapText("特定商取引法");
+        world.RunUntil(() => driver.VisibleTexts().Any(t => t.Contains("販売事業者", StringComparison.Ordinal)));
+        TapText("閉じる");
+        world.RunUntil(() => !driver.VisibleTexts().Any(t => t.Contains("販売事業者", StringComparison.Ordinal)));
+        TapText("資金決済法");
+        world.RunUntil(() => driver.VisibleTexts().Any(t => t.Contains("前払式支払手段の名称", StringComparison.Ordinal)));
+        TapText("閉じる");
+        world.RunUntil(() => !driver.VisibleTexts().Any(t => t.Contains("前払式支払手段の名称", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_packs_contents_show_their_goods_own_icons_and_a_tap_opens_the_goods_detail()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = MainPageWalk.AtHome(world);
+        manager.main!.SetPage(SubPage.ShopHome, null, FadeType.None, Main.HistoryType.Add, false);
+        var home = MainPageWalk.Arrive<MainShopHome>(world, manager, SubPage.ShopHome, h => h.IsInited);
+        var window = home.limitedShop!;
+        // Pack 5 holds items 27 and 24, accessory 12 and material 23; pack 3 item 11 and gold, which has no detail.
+        home.campaignBanner!.Nodes.Single(n => n.paramBanner!.id == 5).onClickBannerNode();
+        world.RunUntil(() => window.IsOpen && window.limitedWindow!.ActiveInHierarchy && window.Nodes.Count == 4);
+        world.Driver.WaitFrames(30);
+
+        var icons = window.Nodes.Select(n => n.GetComponentInChildren<ItemIcon>()).ToList();
+        Assert.Equal([27, 24, 12, 23], icons.Select(i => i?.Param?.masterId ?? 0));
+        Assert.IsType<AccessoryIconParam>(icons[2]!.Param);
+        var itemDetail = manager.mainShare!.Get<ItemDetailWindow>()!;
+        world.Driver.Tap(icons[2]!.GameObject);
+        world.RunUntil(() => itemDetail.GetState() == UIWindowBase.State.SHOW);
+        Assert.Contains(world.Driver.VisibleTexts(), t => t.Contains(world.Share.csvAccessor.GetAccessoryListDataTable()[12].name, StringComparison.Ordinal));
+        itemDetail.OnClickClose();
+        world.RunUntil(() => itemDetail.GetState() == UIWindowBase.State.HIDE);
+        window.OnClick_Close();
+        world.RunUntil(() => !window.IsOpen);
+
+        home.campaignBanner.Nodes.Single(n => n.paramBanner!.id == 3).onClickBannerNode();
+        world.RunUntil(() => window.IsOpen && window.limitedWindow!.ActiveInHierarchy && window.Nodes.Count == 2);
+        world.Driver.WaitFrames(30);
+        var gold = window.Nodes[1];
+        Assert.Equal(KindParam.Category.Gold, Assert.IsType<MoneyItemIconParam>(gold.GetComponentInChildren<ItemIcon>()!.Param).category);
+        Assert.False(gold.detailMark!.ActiveSelf);
+        world.Driver.Tap(gold.GameObject);
+        world.Driver.WaitFrames(30);
+        Assert.Equal(UIWindowBase.State.HIDE, itemDetail.GetState());
     }
 }

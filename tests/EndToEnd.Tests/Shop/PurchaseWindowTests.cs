@@ -214,8 +214,9 @@ public sealed class PurchaseWindowTests(ServerFixture fixture) : IClassFixture<S
         var folder = fixture.NewDevice();
         long userId;
         (int Free, int Pay) before;
-        using (var first = new ShopWorld(fixture, folder))
+        try
         {
+            using var first = new ShopWorld(fixture, folder);
             first.Register();
             before = first.ServerWallet();
             userId = first.World.UserId;
@@ -223,20 +224,36 @@ public sealed class PurchaseWindowTests(ServerFixture fixture) : IClassFixture<S
             first.TapText("¥980");
             fixture.Server.Faults.Add(new ServerFault.DropConnection(AfterHandling: true), "/purchase/execute", times: 10);
             first.TapText("購入");
-            first.Driver.WaitFrames(120);
+            // The store pays on its own service first, so the receipt reaches the game server some frames later.
+            first.World.RunUntil(() => Transactions(userId) == 1);
+            first.Driver.WaitFrames(30);
             Assert.Single(DeviceServices.Current.Purchases.PendingPurchases);
         }
-        fixture.Server.Faults.Clear();
+        finally
+        {
+            // A fault left behind would drop the next tests' purchases too.
+            fixture.Server.Faults.Clear();
+        }
         Assert.Equal(1, Transactions(userId));
 
         using var second = new ShopWorld(fixture, folder, returning: true);
         second.Open();
-        second.WaitFor("ダイヤを550個購入しました");
+        second.WaitFor("前回の購入の\n復元処理を行いました。\n\nダイヤを550個購入しました");
         Assert.Equal((before.Free + 50, before.Pay + 500), second.ServerWallet());
         Assert.Equal(second.ServerWallet(), second.ClientWallet());
         Assert.Equal(1, second.Transactions());
         Assert.Empty(DeviceServices.Current.Purchases.PendingPurchases);
         second.TapText("OK");
+    }
+
+    [Fact]
+    public void The_terms_button_opens_the_diamond_terms_of_use()
+    {
+        using var world = new ShopWorld(fixture);
+        world.Register();
+        world.Open();
+        world.TapText("ダイヤ利用規約");
+        world.WaitFor("購入したダイヤの払い戻しはできません");
     }
 
     private int Transactions(long userId)

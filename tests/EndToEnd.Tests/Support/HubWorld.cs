@@ -34,7 +34,7 @@ public sealed class HubWorld : IDisposable
             // which on a loaded machine takes longer than a player's stall limit; tests of a stall set their own.
             AssetBundleManagerAsync.StallSeconds = ClientWorld.StallLimitSeconds;
             RuntimeServices.Get(() => DeviceServices.CreateHeadless(folder, Clock, new RecordingLauncher(), new RecordingNotificationPresenter(),
-                KeySettings.Current.StoreReceiptKey));
+                new HttpStorePayments(() => server.BaseAddress)));
             GameScenes.Register();
             Share = Share.get();
             Driver = new UIDriver(Host);
@@ -76,6 +76,13 @@ public sealed class HubWorld : IDisposable
         Share.network.StartCoroutine(Share.network.CoLogin(true, true, ok => done = ok));
         RunUntil(() => done is not null);
         Assert.True(done, "the login failed");
+    }
+
+    /// <summary>Plays the tutorial's steps through to its end on the server and in the player state.</summary>
+    public void PassTutorial()
+    {
+        Share.network.StartCoroutine(TutorialWalk.CoWalk(Share.network, 240));
+        RunUntil(() => Share.param.tutorialId == 240);
     }
 
     /// <summary>Runs one statement on the server's database and commits it.</summary>

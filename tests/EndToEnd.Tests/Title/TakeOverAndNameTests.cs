@@ -1,5 +1,6 @@
 using System.Globalization;
 using QuorKaltrix.Core;
+using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Title;
@@ -94,6 +95,9 @@ public sealed class TakeOverAndNameTests(TitleServerFixture fixture) : IClassFix
         var canvas = new GameObject("Canvas", typeof(RectTransform));
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<CanvasScaler>();
+        // The opening story between the download and the name window is played, as the tutorial does before it opens.
+        device.Share.network.StartCoroutine(TutorialWalk.CoWalk(device.Share.network, 50));
+        device.RunUntil(() => device.Share.param.tutorialId == 50);
         var window = GameObject.Instantiate(Resources.Load(FirstUserNameWindow.TemplatePath)!, canvas.Transform).GetComponent<FirstUserNameWindow>()!;
         var closed = false;
         window.Open(() => closed = true);

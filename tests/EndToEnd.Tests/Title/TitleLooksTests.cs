@@ -68,6 +68,17 @@ public sealed class TitleLooksTests(TitleServerFixture fixture) : IClassFixture<
         Assert.Equal("ログインできません", form.inquiryMessage.Value);
     }
 
+    [Fact]
+    public void The_inquiry_form_fills_in_the_present_moment_on_the_game_s_clock()
+    {
+        using var device = new TitleDevice(fixture.Server, fixture.NewDevice());
+        var form = OpenInquiryForm(device);
+        var japan = QuorKaltrix.Engine.Devices.DeviceServices.Current.Clock.Now.ToOffset(TimeSpan.FromHours(9));
+
+        string[] expected = [$"{japan.Year}", $"{japan.Month}", $"{japan.Day}", $"{japan.Hour}"];
+        Assert.Equal(expected, new[] { form.yearInput, form.monthInput, form.dayInput, form.hourInput }.Select(i => i!.Value));
+    }
+
     /// <summary>From the idle title through the inquiry button and its notes to the form, once it has slid in.</summary>
     private static QuorKaltrix.Title.TitleHelpInquiryForm OpenInquiryForm(TitleDevice device)
     {

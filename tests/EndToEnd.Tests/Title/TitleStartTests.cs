@@ -1,3 +1,4 @@
+using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 
@@ -23,6 +24,22 @@ public sealed class TitleStartTests(TitleServerFixture fixture) : IClassFixture<
 
         Assert.Equal(1, Count("/initial/create", before));
         Assert.Equal(1, Count("/agreement/agree", before));
+    }
+
+    [Fact]
+    public void The_terms_full_text_the_server_serves_opens_from_the_terms_read_before_agreeing()
+    {
+        using var device = new TitleDevice(fixture.Server, fixture.NewDevice());
+        device.UntilTitleIdle();
+        device.Tap("はじめから");
+        device.Tap("利用規約を読む");
+        device.Tap("全文を読む");
+
+        // The full text is a record of the master data the server served, all eleven articles, shown from its start.
+        device.RunUntil(() => device.Driver.TryFindByText("利用規約（全文）") is not null);
+        var full = device.Share.csvAccessor.GetAgreementDataTable().Values.Single(a => a.title == "利用規約（全文）");
+        Assert.Contains("第11条（準拠法・管轄）", full.description);
+        device.RunUntil(() => device.Driver.VisibleTexts().Any(t => t.Contains("第1条（適用）", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -100,7 +117,7 @@ public sealed class TitleStartTests(TitleServerFixture fixture) : IClassFixture<
             device.Tap("ダウンロード");
             device.RunUntil(() => device.ActiveScene == SceneNames.Main);
             var share = device.Share;
-            share.network.StartCoroutine(share.network.CoSendTutorialID(240, false));
+            share.network.StartCoroutine(TutorialWalk.CoWalk(share.network, 240));
             device.RunUntil(() => share.param.tutorialId == 240);
             share.saveQB.resumeReq = true;
             share.saveQB.questId = 7;

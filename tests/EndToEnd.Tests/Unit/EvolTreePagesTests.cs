@@ -102,8 +102,7 @@ public sealed class EvolTreePagesTests(ServerFixture fixture) : IClassFixture<Se
         (int Id, int Count)[] materials, (int Id, int Count)[] items)
     {
         world.CreateAccount();
-        world.Share.network.StartCoroutine(world.Share.network.CoSendTutorialID(240, false));
-        world.RunUntil(() => world.Share.param.tutorialId == 240);
+        world.PassTutorial();
         world.ServerExecute("UPDATE user_units SET exp = @e, technic = @t, evoltree_lv = @l, evoltree_acquired = @a WHERE user_id = @id AND unique_id = @u",
             ("@e", exp), ("@t", technic), ("@l", treeLevel), ("@a", acquired), ("@id", world.UserId), ("@u", unitId));
         world.ServerExecute("DELETE FROM user_materials WHERE user_id = @id", ("@id", world.UserId));

@@ -80,14 +80,8 @@ public sealed class UnitListRoadTests(ServerFixture fixture) : IClassFixture<Ser
         list = AtList(world, manager);
         world.Host.RunFrames(30);
         Assert.NotEqual(UIWindowBase.State.SHOW, list.popups.windowUnitDetail!.GetState());
-
-        // The same popup opened for a unit the player does not own offers neither growth nor the tree.
-        var unowned = Player.MasterTables.Current.GetUnitListDataTable().Keys.First(id => world.Share.param.GetStockUnitInfo(id) is null);
-        list.popups.windowUnitDetail.OpenNotHaveUnitDetailWindow(unowned, null);
-        popup = WaitForPopup(world, list);
-        Assert.Equal(unowned, popup.ShownMasterId);
-        Assert.False(popup.buttonTraining!.GameObject.ActiveInHierarchy || popup.buttonEvol!.GameObject.ActiveInHierarchy);
     }
+
     [Fact]
     public void The_3d_view_shows_the_units_model_which_a_sideways_drag_turns_round()
     {

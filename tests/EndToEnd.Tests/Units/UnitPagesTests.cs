@@ -3,6 +3,7 @@ using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Title;
 using QuorKaltrix.UI;
 using QuorKaltrix.Unit;
 
@@ -76,10 +77,12 @@ public sealed class UnitPagesTests(ServerFixture fixture) : IClassFixture<Server
     }
 
     [Fact]
-    public void In_the_tree_tutorial_the_menu_and_the_picker_point_at_the_plate_and_the_first_unit()
+    public void In_the_tree_tutorial_the_menu_and_the_picker_point_at_the_plate_and_the_tutorial_unit()
     {
         using var world = new HubWorld(fixture);
         var manager = AtUnitHome(world, 205);
+        // The units of the tree part: the tutorial unit and one the list's order puts before it.
+        Assert.True(Player.Utils.SetLoginData((Api.ReceiveMainLogin)TutorialDummyServer.GetReceive(TutorialDummyServer.ID.Evo_Login)!));
         var focus = manager.tutorialFocus!;
         world.RunUntil(() => focus.handEnabled);
         Assert.Equal(MainUnitHome.FOCUS_EVOLTREE, focus.Key);
@@ -90,15 +93,18 @@ public sealed class UnitPagesTests(ServerFixture fixture) : IClassFixture<Server
         world.RunUntil(() => focus.handEnabled && focus.Key == MainUnitSelect.FOCUS_KEY);
         Assert.Equal(MainUnitSelect.TUTORIAL_STEP, world.Share.param.tutorialId);
         var picker = Page<MainUnitSelect>(manager);
-        var first = picker.scroll!.CellOf(0)!;
-        var row = world.Driver.CenterOf(first.GameObject);
+        // The tutorial's tree is that of its own unit, whose first map its records hand the materials over for,
+        // wherever the list's order puts it.
+        var index = picker.listViewUnit.FindIndex(r => r.masterId == TutorialDummyServer.UnitAlec);
+        Assert.True(index >= 0);
+        var unit = world.Driver.CenterOf(picker.scroll!.CellOf(index)!.GameObject);
         var target = world.Driver.CenterOf(focus.button.GameObject);
-        Assert.InRange(target.Y, row.Y - 10f, row.Y + 10f);
+        Assert.InRange(System.Numerics.Vector2.Distance(target, unit), 0f, 10f);
 
         world.Driver.Tap(focus.button.GameObject);
         WaitForPage(world, SubPage.EvolTree);
         var cookie = Assert.IsType<MainUnitSelect.Cookie>(manager.main!.GetCookie(MainUnitSelect.COOKIE_KEY));
-        Assert.Equal(picker.listViewUnit[0].masterId, cookie.uniqueId);
+        Assert.Equal(TutorialDummyServer.UnitAlec, cookie.uniqueId);
     }
 }
 

@@ -64,6 +64,24 @@ public sealed class BundleCacheTests : IDisposable
         Assert.False(File.Exists(_cache.PathOf(hash)));
     }
 
+    [Theory]
+    [InlineData(new byte[] { 5, 6, 7 }, true)]
+    [InlineData(new byte[] { 5, 6, 8 }, false)]
+    [InlineData(new byte[] { 5, 6 }, false)]
+    public void A_read_into_a_reused_buffer_gives_a_sound_body_and_drops_a_damaged_or_short_file(byte[] onDisk, bool sound)
+    {
+        byte[] body = [5, 6, 7];
+        var hash = Hash128.Compute(body);
+        Directory.CreateDirectory(_folder);
+        File.WriteAllBytes(_cache.PathOf(hash), onDisk);
+        var buffer = new byte[] { 9, 9, 9, 9, 9, 9, 9, 9 };
+
+        Assert.Equal(sound, _cache.TryReadInto(hash, body.Length, buffer));
+
+        if (sound) Assert.Equal(new byte[] { 5, 6, 7, 9, 9, 9, 9, 9 }, buffer);
+        Assert.Equal(sound, File.Exists(_cache.PathOf(hash)));
+    }
+
     [Fact]
     public void Clear_deletes_cached_and_partial_files()
     {

@@ -5,7 +5,23 @@ namespace QuorKaltrix.Engine.Tests.Devices;
 
 public class StoreTests
 {
-    private static readonly byte[] Key = "0123456789abcdef0123456789abcdef"u8.ToArray();
+    /// <summary>A store service that takes every payment at once, each receipt named by its transaction.</summary>
+    private sealed class InstantPayments : IStorePayments
+    {
+        public Task<StorePurchase> PayAsync(string productId, CancellationToken cancellation = default)
+        {
+            var transactionId = Guid.NewGuid().ToString("N");
+            return Task.FromResult(new StorePurchase(transactionId, productId, DateTimeOffset.UnixEpoch, "signed " + transactionId));
+        }
+    }
+
+    /// <summary>A store service that answers only when the test says so.</summary>
+    private sealed class HeldPayments : IStorePayments
+    {
+        public TaskCompletionSource<StorePurchase> Answer { get; } = new();
+
+        public Task<StorePurchase> PayAsync(string productId, CancellationToken cancellation = default) => Answer.Task;
+    }
     private static readonly StoreProduct[] Catalogue = [new("diamond_100", "ダイヤ100個", "¥120"), new("diamond_500", "ダイヤ500個", "¥480")];
 
     private sealed class AnsweringConfirmer(bool answer) : IPurchaseConfirmer
@@ -44,12 +60,10 @@ public class StoreTests
         public void OnPurchaseFailed(string productId, StorePurchaseFailure reason) => Lines.Add($"failed {productId} {reason}");
     }
 
-    private static LocalPurchaseStore Open(string folder, IPurchaseConfirmer? confirmer = null, byte[]? key = null) =>
-        new(folder, key ?? Key, confirmer ?? new AnsweringConfirmer(true), new ManualClock(DateTimeOffset.UnixEpoch));
-
-    private static (LocalPurchaseStore Store, Reports Reports) Started(string folder, IPurchaseConfirmer? confirmer = null)
+    private static (LocalPurchaseStore Store, Reports Reports) Started(string folder, IPurchaseConfirmer? confirmer = null,
+        IStorePayments? payments = null)
     {
-        var store = Open(folder, confirmer);
+        var store = new LocalPurchaseStore(folder, payments ?? new InstantPayments(), confirmer ?? new AnsweringConfirmer(true));
         var reports = new Reports();
         store.Initialize(Catalogue, reports);
         return (store, reports);
@@ -77,8 +91,7 @@ public class StoreTests
     public void A_store_that_cannot_start_says_why(StoreInitFailure? injected, string? productId, string expected)
     {
         using var folder = new TempFolder();
-        var store = new LocalPurchaseStore(folder.Path, productId is null ? null : Key, new AnsweringConfirmer(true),
-            new ManualClock(DateTimeOffset.UnixEpoch));
+        var store = new LocalPurchaseStore(folder.Path, productId is null ? null : new InstantPayments(), new AnsweringConfirmer(true));
         if (injected is { } reason) store.Faults.FailNextStart(reason);
         var reports = new Reports();
 
@@ -151,7 +164,7 @@ public class StoreTests
     }
 
     [Fact]
-    public void The_receipt_text_names_the_store_and_transaction_and_carries_the_signed_receipt()
+    public void The_receipt_text_names_the_store_and_transaction_and_carries_the_services_receipt()
     {
         using var folder = new TempFolder();
         var (store, reports) = Started(folder.Path);
@@ -161,21 +174,27 @@ public class StoreTests
         using var text = JsonDocument.Parse(purchase.ReceiptText);
         Assert.Equal(LocalPurchaseStore.StoreName, text.RootElement.GetProperty("Store").GetString());
         Assert.Equal(purchase.TransactionId, text.RootElement.GetProperty("TransactionID").GetString());
-        Assert.True(StoreReceipt.TryVerify(text.RootElement.GetProperty("Payload").GetString(), Key, out var payload));
-        Assert.Equal(("diamond_500", purchase.TransactionId), (payload!.ProductId, payload.TransactionId));
+        Assert.Equal("signed " + purchase.TransactionId, text.RootElement.GetProperty("Payload").GetString());
     }
 
-    [Fact]
-    public void Receipts_verify_under_the_shared_key_only_when_untouched()
+    [Theory]
+    [InlineData(true, "paid diamond_100", 1)]
+    [InlineData(false, "failed diamond_100 PurchasingUnavailable", 0)]
+    public void A_payment_the_service_answers_later_is_handed_over_on_a_later_frame(bool paid, string expected, int pending)
     {
-        var receipt = StoreReceipt.Create(new StoreReceiptPayload("t1", "diamond_100", DateTimeOffset.UnixEpoch), Key);
-        Assert.True(StoreReceipt.TryVerify(receipt, Key, out var payload));
-        Assert.Equal("diamond_100", payload!.ProductId);
+        using var folder = new TempFolder();
+        var payments = new HeldPayments();
+        var (store, reports) = Started(folder.Path, payments: payments);
+        store.Purchase("diamond_100");
+        store.Purchase("diamond_500");
+        store.Poll();
+        Assert.Equal(["started", "failed diamond_500 Unknown"], reports.Lines);
 
-        var forged = StoreReceipt.Create(new StoreReceiptPayload("t1", "diamond_9999", DateTimeOffset.UnixEpoch), "other key"u8.ToArray());
-        var spliced = forged[..forged.IndexOf('.')] + receipt[receipt.IndexOf('.')..];
-        Assert.False(StoreReceipt.TryVerify(forged, Key, out _));
-        Assert.False(StoreReceipt.TryVerify(spliced, Key, out _));
-        Assert.False(StoreReceipt.TryVerify("not a receipt", Key, out _));
+        if (paid) payments.Answer.SetResult(new StorePurchase("t1", "diamond_100", DateTimeOffset.UnixEpoch, "signed t1"));
+        else payments.Answer.SetException(new HttpRequestException("store down"));
+        store.Poll();
+
+        Assert.Equal(["started", "failed diamond_500 Unknown", expected], reports.Lines);
+        Assert.Equal(pending, store.PendingPurchases.Count);
     }
 }

@@ -35,7 +35,7 @@ public class ChainTests
     /// The deck of the worked example: the starter at 0 (any unit), 1 a WATER Mage, 2 a FIRE Knight,
     /// 3 an EARTH Knight, 4 a FIRE Warrior, 5 a FIRE Mage; the skill asks for any unit, then a Mage, then a FIRE unit.
     /// </summary>
-    internal static (BattleFixture F, BattleTouchObj Touch, BattleChainStock Stock) WorkedDeck(int stocks, IKaltrixDeckView? deckView = null)
+    internal static (BattleFixture F, BattleTouchObj Touch, BattleChainStock Stock) WorkedDeck(int stocks, IKaltrixDeckView? deckView = null, int[]? starters = null)
     {
         var f = new BattleFixture();
         f.Scripted.IntFallback = 0;
@@ -52,7 +52,7 @@ public class ChainTests
         }
         f.Kaltrix[KaltrixId] = Rows.Kaltrix(KaltrixId, KaltrixSkill, ((int)ElementJob.ELEMENT, AnyElement), ((int)ElementJob.JOb, (int)UnitParam.Job.Mage), ((int)ElementJob.ELEMENT, (int)ElementParam.Element.FIRE));
         f.AddSkill(KaltrixSkill, ("skill_type", SkillParam.SkillType.PHYSICAL_ATTACK), ("target", SkillParam.TargetType.SINGLE), ("damage_percent", 100), ("damage_count", 1));
-        f.Manager.unitCharaObjArray[0].weapon.kaltrixMId = KaltrixId;
+        foreach (var starter in starters ?? [0]) f.Manager.unitCharaObjArray[starter].weapon.kaltrixMId = KaltrixId;
         f.Monster(0, hp: 100_000);
         f.Manager.target.Set(0);
         var touch = new BattleTouchObj(f.Manager) { deckView = deckView };
@@ -150,23 +150,43 @@ public class ChainTests
         Assert.Equal(1, f.Save.kaltrixCount);
     }
 
-    public static TheoryData<string, Action<BattleFixture>> Refunds => new()
+    public static TheoryData<string, Action<BattleFixture>, int> Payments => new()
     {
-        { "the starter falls before its scene", f => f.Manager.unitCharaObjArray[0].chara.hp = 0 },
-        { "every monster dies during the wait", f => f.Manager.monsterCharaObjArray[0].chara.hp = 0 },
+        { "a starter that falls before its scene acts not, yet its chain is paid", f => f.Manager.unitCharaObjArray[0].chara.hp = 0, 2 },
+        { "every monster dying during the wait leaves the chain unpaid", f => f.Manager.monsterCharaObjArray[0].chara.hp = 0, 5 },
     };
 
     [Theory]
-    [MemberData(nameof(Refunds))]
-    public void A_fired_chain_that_cannot_act_costs_nothing(string why, Action<BattleFixture> meanwhile)
+    [MemberData(nameof(Payments))]
+    public void A_fired_chain_is_paid_unless_every_monster_died_before_its_scene(string why, Action<BattleFixture> meanwhile, int stocksLeft)
     {
-        var (f, touch, _) = WorkedDeck(stocks: 5);
+        // The unit in slot 2 can start the chain as well, so the stock is not forfeited with the first starter.
+        var (f, touch, _) = WorkedDeck(stocks: 5, starters: [0, 2]);
         Trace(touch, 1, 2);
         Assert.True(touch.isKaltrixEffect, why);
         meanwhile(f);
         for (var frame = 0; frame < 300; frame++) f.Manager.Step();
-        Assert.Equal(5, f.Save.kaltrixStock);
+        Assert.Equal(stocksLeft, f.Save.kaltrixStock);
         Assert.False(touch.isKaltrixEffect);
+    }
+
+    [Fact]
+    public void A_chain_traced_during_a_coop_burst_plays_its_success_only_once_the_burst_has_struck()
+    {
+        var (f, touch, _) = WorkedDeck(stocks: 4);
+        f.Save.questType = QuestType.Union;
+        f.Manager.coop = new ScriptedCoopLink();
+        var log = new System.Text.StringBuilder();
+        ((HeadlessPresentation)f.Manager.view).EventLog = log;
+        f.Manager.burst.Receive(new ReceiveCoopUpdate.BurstKaltrixRun { damage = 10, burstDataList = [new ReceiveCoopUpdate.BurstData()] });
+
+        Trace(touch, 1, 2);
+        for (var frame = 0; frame < 300; frame++) f.Manager.Step();
+
+        var events = log.ToString();
+        var burst = events.IndexOf("sound Burst_Kaltrix", StringComparison.Ordinal);
+        Assert.InRange(burst, 0, events.IndexOf("sound " + BattleTouchObj.SuccessSound, StringComparison.Ordinal));
+        Assert.Equal(1, f.Save.kaltrixStock);
     }
 
     [Fact]

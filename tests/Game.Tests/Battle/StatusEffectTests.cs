@@ -96,7 +96,7 @@ public class StatusEffectTests
     }
 
     [Fact]
-    public void A_full_array_drops_a_new_buff_and_reports_nothing()
+    public void A_full_array_drops_a_new_buff_and_still_reports_it_with_no_time_left()
     {
         var f = WithBuffs();
         f.Save.questType = QuestType.Union;
@@ -109,10 +109,10 @@ public class StatusEffectTests
             entry.isAbility = true;
         }
         BattleStatus.SetStatus(monster, f.Skills[100], 100, 0, 0);
-        Assert.Empty(reports);
+        Assert.Equal(-1, monster.chara.status.buffStatusArray.StatusCheck((int)SkillParam.StatusType.BUFF_ATTACK));
         monster.chara.status.buffStatusArray.Get(35).Clear();
         BattleStatus.SetStatus(monster, f.Skills[100], 100, 0, 0);
-        Assert.Equal(["status 7 100 30 0"], reports);
+        Assert.Equal(["status 7 100 0 0", "status 7 100 30 0"], reports);
     }
 
     [Fact]
@@ -227,14 +227,14 @@ public class StatusEffectTests
     }
 
     [Fact]
-    public void A_received_poison_names_no_caster_so_no_poison_ability_adds_to_it()
+    public void A_received_poison_is_stored_as_cast_from_slot_zero_with_the_reported_time()
     {
         var f = new BattleFixture();
         f.AddSkill(160, ("status0_type", SkillParam.StatusType.POISON), ("percent0", 5), ("time0", 25));
         var boss = f.Monster(1);
         BattleStatus.UnionRecieveContinueDamage(boss, 1, 160, 10f, 20, 5f);
         var entry = boss.chara.status.buffStatusArray.Get(0);
-        Assert.Equal(-1, entry.charaIndex);
+        Assert.Equal(0, entry.charaIndex);
         Assert.Equal(20f, entry.timeArray);
     }
 

@@ -502,6 +502,20 @@ public class SampleMasterDataTests
     }
 
     [Fact]
+    public void The_tutorial_unit_reaches_every_node_of_its_first_map_with_the_experience_of_the_tutorial_quest()
+    {
+        // The tutorial's quest gives unit 2 its 210 experience; its tree part takes one node of the first map,
+        // then all the others at once, each without technic.
+        var level = SheetSchema.Table("UnitExpData").Rows().Where(r => r.Long("sum_str") <= 210).Max(r => r.Long("rank"));
+        var firstMap = Row("EvolTreeMapData", Row("EvolTreeUnitData", "2")["map_id1"]);
+        foreach (var node in Enumerable.Range(1, 12).Select(n => Row("EvolTreeIconData", firstMap[$"icon_id{n}"])))
+        {
+            Assert.True(node.Long("need_level") <= level && node.Long("need_technic") == 0,
+                $"{node.Where("need_level")}: the tutorial's unit, at level {level}, cannot take this node of its first map");
+        }
+    }
+
+    [Fact]
     public void Every_evolution_map_has_its_tree_node_in_slot_two()
     {
         var nodes = SheetSchema.Table("EvolTreeIconData").Rows().ToDictionary(r => r["icon_id"]);

@@ -22,8 +22,6 @@ public class KeySettingsTests
     [Theory]
     [InlineData("HMAC_KEY", null, "missing")]
     [InlineData("HMAC_KEY", "zz64zz", "64 hexadecimal digits")]
-    [InlineData("STORE_RECEIPT_KEY", null, "missing")]
-    [InlineData("STORE_RECEIPT_KEY", "0f0f", "64 hexadecimal digits")]
     [InlineData("AES_KEY_CLIENT", "e3b1c58d92a04f7e6b2d8c1a5f09e7", "32 hexadecimal digits")]
     [InlineData("SAVE_IV", "short-secret-iv", "16 printable ASCII")]
     [InlineData("SAVE_KEY", "fifteen-chars!!", "16, 24 or 32")]

@@ -200,6 +200,24 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void Releasing_effects_and_voices_unloads_the_loaded_ones_and_releases_only_their_bundles()
+    {
+        _manager.Play("se_hit");
+        _host.RunFrames(1);
+        _bundles.DeliverAll();
+        _host.RunFrames(3);
+        Assert.True(_manager.Channels.IsLoaded("se_hit"));
+
+        _manager.StopSe();
+        _manager.StopVoice();
+        _manager.UnloadSe();
+        _manager.UnloadVoice();
+
+        Assert.False(_manager.Channels.IsLoaded("se_hit"));
+        Assert.Equal(["sound/seskillcommon/hit"], _bundles.Released);
+    }
+
+    [Fact]
     public void One_time_music_is_unloaded_when_it_ends()
     {
         _manager.PlayOneTimeBgm("bgm_battle");

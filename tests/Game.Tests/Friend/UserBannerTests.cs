@@ -54,6 +54,22 @@ public sealed class UserBannerTests : IDisposable
         Assert.Same(fresh, banner.iconDegree.Texture);
     }
 
+    [Fact]
+    public void A_known_partner_is_drawn_from_its_unit_even_when_no_icon_is_delivered()
+    {
+        var tables = QuorKaltrix.Tests.Player.SampleTables.Use();
+        var partner = tables.GetUnitListDataTable().Keys.First();
+        var banner = UserBannerTemplate.Build(null);
+        var record = Record();
+        record.partnerId = partner;
+
+        banner.UpdateBanner(record, null);
+
+        Assert.True(banner.iconPartner!.GameObject.ActiveSelf);
+        Assert.NotNull(banner.iconPartner.Sprite);
+        Assert.Equal(1f, banner.iconPartner.Color.A);
+    }
+
     private static FriendRules.Side Side(int friends = 0, int max = 20, int sent = 0, int received = 0) => new(friends, max, sent, received);
 
     public static TheoryData<FriendRules.Side, FriendRules.Side?, bool, bool, bool, Response> Applies => new()

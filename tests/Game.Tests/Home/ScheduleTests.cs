@@ -38,7 +38,7 @@ public sealed class ScheduleTests
         scene.Host.RunUntil(() => window is not null, 30);
         window!.Open(null);
         scene.Host.RunFrames(30);
-        Assert.Equal((Week)Utils.ToWeek((int)DateTime.Now.DayOfWeek), window.nowWeek);
+        Assert.Equal((Week)Utils.ToWeek((int)DateTimeOffset.UtcNow.ToOffset(TimeSpan.FromHours(9)).DayOfWeek), window.nowWeek);
         // Four timed windows and the one day-of-week event of each day.
         Assert.Equal(5, window.Nodes.Count(n => n.GameObject.ActiveSelf));
         Assert.NotNull(scene.Driver.FindByText("12:00 〜 13:00"));

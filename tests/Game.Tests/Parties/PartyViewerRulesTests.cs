@@ -23,19 +23,12 @@ public sealed class PartyViewerRulesTests
 
         viewer.SetOtherParty(records);
 
-        var expected = new QuorKaltrix.Player.PartyTotals();
-        foreach (var r in new[] { records[0], records[3] })
-        {
-            var chara = new QuorKaltrix.Battle.Chara();
-            QuorKaltrix.Player.Utils.SetParamChara(chara, r.masterId, r.exp, r.limit, r.technic, r.evoltree);
-            expected = expected.With(chara);
-        }
-        Assert.True(expected.Hp > 0);
-        Assert.Equal((expected.Hp, expected.Attack), (viewer.totalHp, viewer.totalAtk));
-        var levelled = new QuorKaltrix.Battle.Chara();
-        QuorKaltrix.Player.Utils.SetParamChara(levelled, 1, 1878, 0, 0, new QuorKaltrix.Player.EvolTreeInfo());
-        Assert.True(levelled.lv > 1);
-        Assert.Equal(levelled.lv, records[0].iconParam!.lv);
+        // From the sample sheets: 1878 experience is the sum of level 10. Unit 1 (HP 2520 + 32.5 a level, attack
+        // 378 + 6.75) at level 10 has HP 2812 and attack 438, cut to whole numbers; unit 2 at level 1 has its
+        // base HP 1320 and attack 276. A record without a tree has ability level 0, whose value is 0.
+        Assert.Equal((2812 + 1320, 438 + 276), (viewer.totalHp, viewer.totalAtk));
+        Assert.Equal(10, records[0].iconParam!.lv);
+        Assert.Equal(1, records[3].iconParam!.lv);
     }
 
     [Theory]
@@ -68,5 +61,33 @@ public sealed class PartyViewerRulesTests
         badge.Set(percent / 100f);
         Assert.Equal(active, badge.GameObject.ActiveSelf);
         Assert.Equal(shown + "<size=18px> 倍</size>", badge.point.Value);
+    }
+
+    [Fact]
+    public void The_bonus_badge_stands_on_the_frames_upper_left_corner_clear_of_both_arrows()
+    {
+        using var host = new Engine.Hosting.HeadlessHost(new Engine.Hosting.EngineOptions { Seed = 1 });
+        var viewer = Engine.GameObject.Instantiate(PartyWindow.BuildTemplate()).GetComponent<PartyWindow>()!;
+        var badge = Engine.GameObject.Instantiate(PointPercentObject.BuildTemplate()).GetComponent<PointPercentObject>()!;
+
+        badge.Init(viewer.verticalLayout!);
+
+        var (badgeMin, badgeMax) = Bounds(badge.Transform);
+        var (frameMin, frameMax) = Bounds(viewer.verticalLayout!);
+        Assert.Equal((frameMin.X, frameMax.Y), (badgeMin.X, badgeMin.Y));
+        foreach (var arrow in new[] { viewer.prev!, viewer.next! })
+        {
+            var (arrowMin, arrowMax) = Bounds(arrow.Transform);
+            var overlaps = badgeMin.X < arrowMax.X && arrowMin.X < badgeMax.X && badgeMin.Y < arrowMax.Y && arrowMin.Y < badgeMax.Y;
+            Assert.False(overlaps, arrow.GameObject.Name + " lies under the badge");
+        }
+    }
+
+    private static (System.Numerics.Vector2 Min, System.Numerics.Vector2 Max) Bounds(Engine.Transform transform)
+    {
+        var corners = ((Engine.UI.RectTransform)transform).GetWorldCorners();
+        var xs = corners.Select(c => c.X).ToArray();
+        var ys = corners.Select(c => c.Y).ToArray();
+        return (new(xs.Min(), ys.Min()), new(xs.Max(), ys.Max()));
     }
 }

@@ -37,6 +37,14 @@ public static class SampleTables
         return store;
     }
 
+    /// <summary>The sample data with several sheet files replaced, each by its JSON text.</summary>
+    public static CSVAccessor UseSheets(IReadOnlyDictionary<string, string> sheets)
+    {
+        var store = Load(sheets.ToDictionary(s => s.Key, s => System.Text.Encoding.UTF8.GetBytes(s.Value)));
+        MasterTables.Current = store;
+        return store;
+    }
+
     private static CSVAccessor Load() => Load([]);
 
     private static CSVAccessor Load(Dictionary<string, byte[]> replaced)

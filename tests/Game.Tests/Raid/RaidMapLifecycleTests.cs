@@ -25,7 +25,7 @@ public class RaidMapLifecycleTests
             Assert.Empty(Live<RaidCollider3D>());
             Assert.Equal(0, world.Map.treasureManager!.treasurePoolManager!.Count);
             Assert.Empty(world.Map.treasureManager.spritePoolManager!.Idle);
-            Assert.Null(world.Map.effectManager!.appearEffect!.Mist);
+            Assert.Null(world.Map.effectManager!.appearEffect!.miasma);
             Assert.False(world.Map.LocalData.IsPolling);
             Assert.DoesNotContain(world.Map.GameObject.GetComponentsInChildren<Component>(true), c => c is RaidSetMaterial { IsPulsing: true });
         }
@@ -44,9 +44,18 @@ public class RaidMapLifecycleTests
         world.Server.Next = 0.5f;
         world.Enter();
         world.Frames(5);
+        world.Server.HoldReplies = true;
+        var held = world.Requests.Polls;
+        for (var i = 0; i < 300 && world.Requests.Polls == held; i++) world.Frames(1);
+        Assert.True(world.Requests.Polls > held, "no poll went out");
+
         RaidMapMonsterTests.KillFirst(world);
-        world.Frames(30);
-        Assert.Contains(world.Server.Reported, r => r.SequenceEqual([1L]));
+        world.Frames(5);
+        world.Server.HoldReplies = false;
+        world.Frames(60);
+
+        Assert.Empty(world.Server.Reported[held]);
+        Assert.Contains(world.Server.Reported.Skip(held + 1), r => r.SequenceEqual([1L]));
         Assert.Empty(world.Map.LocalData.monsterKillInfo.monsterUniqueIdList);
         Assert.DoesNotContain(world.Server.Monsters, m => m.uniqueId == 1);
     }

@@ -1,12 +1,14 @@
 using System.Collections;
 using System.Numerics;
 using QuorKaltrix.Api;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
 using QuorKaltrix.Raid.Map;
+using QuorKaltrix.Tests.Assets;
 using QuorKaltrix.Tests.Player;
 using QuorKaltrix.UI;
 
@@ -14,7 +16,8 @@ namespace QuorKaltrix.Tests.Raid;
 
 /// <summary>
 /// The raid map headless, against scripted replies: the map of event 4 built from the served content,
-/// a page stand-in that records notices, party windows and the header count, and a sound recorder.
+/// a page stand-in that records notices, party windows and the header count, and a sound recorder; the hit
+/// effects come from the content server's effect bundle through a data loader.
 /// </summary>
 public sealed class RaidMapWorld : IDisposable
 {
@@ -33,7 +36,7 @@ public sealed class RaidMapWorld : IDisposable
         var canvas = new GameObject("Overlay", typeof(RectTransform));
         canvas.AddComponent<Canvas>();
         BossUI = RaidBossPanel.Build(canvas.Transform);
-        Parts = RaidMapScene.Build(Page, new ContentAssets(), Requests, Sounds, BossUI);
+        Parts = RaidMapScene.Build(Page, new ContentAssets(ServedEffects()), Requests, Sounds, BossUI);
         Map.LocalData.applyItems = items =>
         {
             foreach (var entry in items.dataList) if (entry.itemId == RaidItem) Page.RaidItemStock = entry.currentItemNum;
@@ -42,6 +45,9 @@ public sealed class RaidMapWorld : IDisposable
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The content server's side of the effect bundle: every bundle the map's data loader asked for.</summary>
+    public FakeBundleSource EffectSource { get; private set; } = null!;
     public UIDriver Driver { get; }
     public CSVAccessor Tables { get; }
     public PageStandIn Page { get; }
@@ -94,6 +100,19 @@ public sealed class RaidMapWorld : IDisposable
 
     public void Dispose() => Host.Dispose();
 
+    // The hit effects come as the game has them: the content server's bundle through a data loader.
+    private BundleRaidMapAssets ServedEffects()
+    {
+        EffectSource = new FakeBundleSource(Battle.Hud.BattleArtServer.Served(MonsterHitEffect.PATH_BUNDLE), autoComplete: true);
+        var loader = new GameObject("RaidEffectLoader").AddComponent<DataLoader>();
+        loader.bundleSource = EffectSource;
+        loader.hmacKey = FakeBundleSource.Key;
+        loader.serverRoot = "http://content/ab/1/";
+        loader.Initialize();
+        Host.RunUntil(loader.IsInitialize, 60);
+        return new BundleRaidMapAssets(() => loader, () => throw new InvalidOperationException("The effects load no models."));
+    }
+
     private sealed class RoutineProbe
     {
         public bool Done { get; private set; }
@@ -113,6 +132,9 @@ public sealed class RaidMapWorld : IDisposable
         public List<RaidMonsterInfo> Monsters { get; } = [];
         public List<List<long>> Reported { get; } = [];
         public float Next = 5f;
+
+        /// <summary>While set, each map poll is held on its way: its kills are recorded but its reply waits.</summary>
+        public bool HoldReplies;
         public Network.SubResult MapResult = Network.SubResult.SUCCESS;
         public Network.SubResult EncountResult = Network.SubResult.SUCCESS;
         public int Encounters;
@@ -129,6 +151,7 @@ public sealed class RaidMapWorld : IDisposable
             server.Reported.Add([.. send.monsterUniqueIdList]);
             server.Monsters.RemoveAll(m => send.monsterUniqueIdList.Contains(m.uniqueId));
             yield return null;
+            while (server.HoldReplies) yield return null;
             onReply(new ReceiveRaidMap
             {
                 subResult = server.MapResult,
@@ -201,9 +224,11 @@ public sealed class RaidMapWorld : IDisposable
         public void Stop(string key) => _looping.Remove(key);
     }
 
-    /// <summary>The served content, read in memory.</summary>
-    private sealed class ContentAssets : IRaidMapAssets
+    /// <summary>The served layout and models, read in memory, and the served effects through a data loader.</summary>
+    private sealed class ContentAssets(IRaidMapAssets effects) : IRaidMapAssets
     {
+        public IEnumerator CoLoadEffect(string bundleName, string assetName, Action<GameObject?> loaded) => effects.CoLoadEffect(bundleName, assetName, loaded);
+
         public IEnumerator CoLoadText(string assetName, Action<string?> loaded)
         {
             yield return null;

@@ -63,6 +63,22 @@ public sealed class ResultPanelLayoutTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("3", 50)]
+    [InlineData("13", 50)]
+    [InlineData("80", 80)]
+    public void A_unit_cards_level_stands_clear_of_its_Lv(string level, int max)
+    {
+        var card = _page.GetComponentsInChildren<ResultUnitGrow>(true).First();
+        var lv = card.GameObject.Transform.Find("Lv")!.GameObject.GetComponent<Text>()!;
+        card.textUnitLv!.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, ResultUnitGrow.LEVEL_SET, level, max);
+        _host.RunFrames(1);
+
+        var (_, lvRight) = Ink(lv, TemplateLayout.Bounds(lv.RectTransform));
+        var (levelLeft, _) = Ink(card.textUnitLv, TemplateLayout.Bounds(card.textUnitLv.RectTransform));
+        Assert.True(lvRight + 2f <= levelLeft, $"\"Lv\" ends at {lvRight:0}, the level \"{card.textUnitLv.Value}\" starts at {levelLeft:0}");
+    }
+
     // Where the text's letters reach across: from the side it is aligned to, as wide as its line; a value filled
     // in later stands at that side too.
     private static (float Left, float Right) Ink(Text text, Rect box)

@@ -63,6 +63,29 @@ public sealed class CheckAgeWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_lone_register_button_stands_in_the_middle_and_moves_left_when_ok_joins_it()
+    {
+        var window = Opened(_ => { });
+        var button = (RectTransform)window.button1!.Transform;
+        Assert.Equal(0f, button.AnchoredPosition.X);
+
+        TapText("登録する");
+        _ui.Frames(15);
+        Assert.True(window.button2!.GameObject.ActiveSelf);
+        Assert.True(button.AnchoredPosition.X < -100f);
+    }
+
+    [Fact]
+    public void At_20_00_UTC_on_New_Year_s_Eve_the_year_list_already_starts_at_the_new_year_of_the_game_s_clock()
+    {
+        var window = Opened(_ => { }, new DateTimeOffset(2026, 12, 31, 20, 0, 0, TimeSpan.Zero));
+
+        _ui.Tap(window.buttonYear!.GameObject);
+        _ui.Frames(20);
+        Assert.Equal("2027", window.pullDown!.ListParam[0].comment);
+    }
+
+    [Fact]
     public void In_March_2026_the_year_list_opens_at_2000_and_picking_2026_brings_month_7_back_to_3()
     {
         var window = Opened(_ => { }, new DateTimeOffset(2026, 3, 15, 12, 0, 0, TimeSpan.Zero));

@@ -11,7 +11,6 @@ namespace QuorKaltrix.Tests.Shop;
 [Collection(EngineCollection.Name)]
 public sealed class StoreWrapperTests : IDisposable
 {
-    private static readonly byte[] Key = "0123456789abcdef0123456789abcdef"u8.ToArray();
     private static readonly IAPProductItem[] Catalogue = [new(0, "diamond01", 1, "ダイヤ60個", 120), new(1, "diamond02", 2, "ダイヤ320個", 480)];
 
     private readonly HeadlessHost _engine = new(new EngineOptions { Seed = 1 });
@@ -40,18 +39,26 @@ public sealed class StoreWrapperTests : IDisposable
         public void Confirm(StoreProduct product, Action<bool> answer) => answer(true);
     }
 
-    private LocalPurchaseStore Store() => new(_folder, Key, new Yes(), new ManualClock(DateTimeOffset.UnixEpoch));
+    private sealed class Paid : IStorePayments
+    {
+        public Task<StorePurchase> PayAsync(string productId, CancellationToken cancellation = default) =>
+            Task.FromResult(new StorePurchase(Guid.NewGuid().ToString("N"), productId, DateTimeOffset.UnixEpoch, "receipt of " + productId));
+    }
+
+    private LocalPurchaseStore Store() => new(_folder, new Paid(), new Yes());
 
     private IAPManager Started(LocalPurchaseStore store, IReadOnlyList<IAPProductItem>? catalogue = null)
     {
         var wrapper = new IAPManager(store, _channel, new CrashReporter(Path.Combine(_folder, "crash.log"), new ManualClock(DateTimeOffset.UnixEpoch)),
             () => _now);
-        wrapper.SetCallbackSuccess(restore => _results.Add($"success {wrapper.PurchaseId} {wrapper.PayDiamond}/{wrapper.FreeDiamond}"));
-        wrapper.SetCallbackFailued((error, restore) => _results.Add($"failed {error}"));
+        wrapper.SetCallbackSuccess(restore => _results.Add($"success {wrapper.PurchaseId} {wrapper.PayDiamond}/{wrapper.FreeDiamond}{Restored(restore)}"));
+        wrapper.SetCallbackFailued((error, restore) => _results.Add($"failed {error}{Restored(restore)}"));
         wrapper.SetCallbackInitializeFailed(error => _results.Add($"init failed {error}"));
         wrapper.Initialize(catalogue ?? Catalogue);
         return wrapper;
     }
+
+    private static string Restored(bool restore) => restore ? " restore" : string.Empty;
 
     private static ReceiveIAPReceipt Reply(int code) => new() { resultCode = code, message = $"[{code}]\ntext", payDiamond = 300, freeDiamond = 20 };
 
@@ -97,7 +104,7 @@ public sealed class StoreWrapperTests : IDisposable
     }
 
     [Fact]
-    public void A_reply_that_never_comes_frees_the_wrapper_and_the_purchase_is_sent_again_at_the_next_start()
+    public void A_reply_that_never_comes_frees_the_wrapper_and_the_purchase_is_restored_at_the_next_start()
     {
         var store = Store();
         var wrapper = Started(store);
@@ -118,7 +125,8 @@ public sealed class StoreWrapperTests : IDisposable
         Started(Store());
         Assert.Equal([firstPayload, _channel.Sent[1].Receipt.payload], _channel.Sent.Skip(2).Select(s => s.Receipt.payload));
         _channel.Sent[2].Reply(Reply(20000));
-        Assert.Equal(["success 2 300/20"], _results);
+        _channel.Sent[3].Reply(Reply(30000));
+        Assert.Equal(["success 2 300/20 restore", "failed SERVER_RESPONSE_MAINTENANCE restore"], _results);
         Assert.Single(Store().PendingPurchases);
     }
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.Support;
 using QuorKaltrix.Tests.Core;
@@ -25,7 +26,9 @@ public sealed class HelpWindowTests : IDisposable
             ["3", "0", "壊れ", "1", "壊れた頁", "b1", "b2", "本文", ""],
             ["4", "1", "遊び方", "1", "遊び方1", "", "", "本文", ""],
             ["5", "1", "遊び方", "2", "遊び方2", "", "", "本文", ""],
-            ["6", "2", "戦い", "1", "戦い1", "", "", "本文", ""]));
+            ["6", "2", "戦い", "1", "戦い1", "", "", "本文", ""],
+            ["7", "0", "長短", "1", "短い頁", "", "", MiddleText, ""],
+            ["8", "0", "長短", "2", "長い頁", "", "", MiddleText + LongText, ""]));
         _window = HelpTemplates.Build().GetComponent<HelpWindow>()!;
         _window.Init(null);
     }
@@ -98,6 +101,30 @@ public sealed class HelpWindowTests : IDisposable
         Shown();
         Assert.Equal(("エラー", HelpType.NONE_ONE), (Title, _window.ShownType));
         Assert.Equal(ErrorText, _window.textComponents[0]!.Value);
+    }
+
+    private const string MiddleText = "ユニットを集めてパーティを組み、クエストに挑みましょう。バトルでは行動ゲージがたまると自動で攻撃します。";
+
+    private const string LongText = "タップでスキルを使えます。隣り合うユニットをなぞると連鎖攻撃が発動し、大きなダメージを与えられます。";
+
+    [Fact]
+    public void The_window_grows_and_shrinks_with_its_text_and_holds_all_of_it()
+    {
+        _window.CatIdZeroOpen("長短", null);
+        Shown();
+        var (shortFrame, shortText) = (_window.frame!.SizeDelta.Y, _window.textComponents[0]!.PreferredHeight);
+        Assert.Equal(HelpType.NONE_ONE, _window.ShownType);
+
+        _window.OnClickNextButton();
+        Shown();
+        var longText = _window.textComponents[0]!.PreferredHeight;
+        Assert.True(longText > shortText * 1.5f, "the long page's text should run to more lines");
+
+        // The window grows by what its text grows, no more and no less.
+        Assert.InRange(_window.frame!.SizeDelta.Y - shortFrame, longText - shortText - 2f, longText - shortText + 2f);
+        var holder = (RectTransform)_window.textComponents[0]!.Transform.Parent!;
+        Assert.True(holder.SizeDelta.Y >= longText, "the text's holder cuts its last lines");
+        Assert.True(_window.page!.SizeDelta.Y >= holder.SizeDelta.Y, "the page cuts its text");
     }
 
     private const string ErrorText = "ヘルプデータがありません\n引数が間違っている可能性があります";

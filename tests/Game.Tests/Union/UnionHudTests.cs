@@ -17,6 +17,14 @@ public sealed class UnionHudTests
     private static UserUnion Member(string name, int hpMax, int hp, ReceiveCoopUpdate.EntryState state = ReceiveCoopUpdate.EntryState.Battle) =>
         new() { entry = true, name = name, hpMax = hpMax, hp = hp, entryState = state };
 
+    /// <summary>The images of the plate's gauge, crystals, icon and frame.</summary>
+    private static IEnumerable<QuorKaltrix.Engine.UI.Image> GreyedParts(BattleUnionInfo plate) =>
+        new QuorKaltrix.Engine.Component?[] { plate.hpGauge, plate.crystalImage[0], plate.crystalImage[1], plate.iconImage, plate.frameImage }
+            .SelectMany(p => p!.GameObject.GetComponentsInChildren<QuorKaltrix.Engine.UI.Image>(true));
+
+    private static ColorEffect Effect(QuorKaltrix.Engine.Component part) =>
+        part.GameObject.GetComponent<QuorKaltrix.Engine.UI.ColorEffectGroup>()?.Effect ?? ColorEffect.None;
+
     [Fact]
     public void A_reply_through_the_hud_port_shows_the_warning_with_its_seconds_and_the_block_gauge()
     {
@@ -58,7 +66,9 @@ public sealed class UnionHudTests
 
         member.hp = 0;
         union.DrawMember(2, member, CoopPlateLook.Grey, BattleUnionInfo.NO_CRYSTAL, 1);
-        Assert.Equal((true, ColorEffect.Greyscale), (plate.IsGray, plate.grayGroup!.Effect));
+        Assert.True(plate.IsGray);
+        Assert.Equal([ColorEffect.Greyscale], GreyedParts(plate).Select(Effect).Distinct());
+        Assert.Equal(ColorEffect.None, Effect(plate.userName!));
         Assert.False(plate.crystalImage[0]!.GameObject.ActiveSelf);
         Assert.True(plate.hpGauge.pause);
 

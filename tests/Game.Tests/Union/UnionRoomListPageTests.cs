@@ -7,6 +7,7 @@ using QuorKaltrix.Tests.Core;
 using QuorKaltrix.Tests.Home;
 using QuorKaltrix.Union.List;
 using QuorKaltrix.Union.Room;
+using QuorKaltrix.Union.Room.Requests;
 
 namespace QuorKaltrix.Tests.Union;
 
@@ -29,7 +30,7 @@ public sealed class UnionRoomListPageTests
         MainState.param.party.support.Clear();
         var cookie = MainUnion.Get();
         (cookie.myself.state, cookie.roomData.unionId) = (UnionBattle.MyselfInfo.State.NORMAL_GUEST, 1);
-        UnionRoomCalls.Transport = (id, record, _, answer) =>
+        UnionRoomCalls.Transport = (id, record, _, _, answer) =>
         {
             _sent.Add(id);
             answer(id switch

@@ -76,7 +76,7 @@ public class UnionRoomRulesTests
     public void A_boss_has_its_three_quests_in_difficulty_order_and_schedules_list_each_boss_they_name()
     {
         var tables = SampleTables.Use();
-        var list = UnionBossList.Build([3, 99, 2], tables);
+        var list = UnionBossList.Build([3, 9999, 2], tables);
 
         Assert.Equal([1, 2, 2], list.Select(b => b.unionId));
         Assert.Equal([510, 511, 512], list[0].questIdArray);

@@ -36,19 +36,19 @@ public sealed class EvolTreeRulesTests
     {
         SampleTables.Use();
         Utils.Current = new Param();
-        Utils.Current.stockMaterialInfoList.Add(new StockMaterialInfo { masterId = 5, stockNum = 5 });
-        var unit = new StockUnitInfo { masterId = 2, exp = 856, technic = 0 };   // level 7
-        var slot4 = new AcquireInfo(2104, unit);                                  // level 7, material 5 x3
-        var slot9 = new AcquireInfo(2109, unit);                                  // level 7, material 5 x3
-        var slot10 = new AcquireInfo(2110, unit);                                 // level 11
+        Utils.Current.stockMaterialInfoList.Add(new StockMaterialInfo { masterId = 8, stockNum = 5 });
+        var unit = new StockUnitInfo { masterId = 6, exp = 856, technic = 0 };   // level 7
+        var slot4 = new AcquireInfo(6104, unit);                                  // level 7, material 8 x3
+        var slot9 = new AcquireInfo(6109, unit);                                  // level 7, material 8 x3
+        var slot10 = new AcquireInfo(6110, unit);                                 // level 11
         Assert.Equal((true, true, true, true), (slot4.isLevel, slot4.isTechnic, slot4.hasItem, slot4.isEnough));
         Assert.Equal((false, true, false), (slot10.isLevel, slot10.hasItem, slot10.isEnough));
         var both = new AcquireInfo();
         both.Merge([slot4, slot9]);
         Assert.Equal((true, false, false, 7), (both.isLevel, both.hasItem, both.isEnough, both.needLevel));
-        Assert.Equal([(M, 5, 6)], Of(both.itemInfoArray));
+        Assert.Equal([(M, 8, 6)], Of(both.itemInfoArray));
         Assert.Throws<ArgumentException>(() => new AcquireInfo().Merge([]));
-        var root = new AcquireInfo(2102, unit);                                   // material 22 not held at all
+        var root = new AcquireInfo(6102, unit);                                   // material 22 not held at all
         Assert.False(root.hasItem);
     }
 

@@ -32,12 +32,40 @@ public sealed class UnitTemplatesTests : IDisposable
         { "picture book", MainPictureBook.BuildPage, typeof(MainPictureBook) },
     };
 
+    /// <summary>The references a page or window gets when it runs: managers, shared windows, the sort button the sort manager makes, the page layer, the touch block, the 3-D stage and its model.</summary>
+    private static readonly HashSet<string> BoundAtRunTime =
+    [
+        "managerMain", "manager", "managerSort", "touchBlock", "upper", "detail3D", "picture", "modelUnit", "anim",
+        "sortButton", "buttonSort", "windowIcon", "windowUnitDetail", "windowSummonDetail", "windowItemDetail", "stockCountObject",
+    ];
+
     [Theory]
     [MemberData(nameof(Templates))]
-    public void The_template_builds_with_its_component(string name, Func<GameObject> build, Type component)
+    public void The_template_builds_its_component_with_every_part_it_draws_wired_inside_the_template(string name, Func<GameObject> build, Type component)
     {
         SampleTables.Use();
-        Assert.True(build().GetComponentsInChildren<Component>(true).Any(component.IsInstanceOfType), name);
+        var root = build();
+        var built = root.GetComponentsInChildren<Component>(true).FirstOrDefault(component.IsInstanceOfType);
+        Assert.True(built is not null, $"{name}: no {component.Name}");
+        var parts = component.GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance)
+            .Where(f => (typeof(Component).IsAssignableFrom(f.FieldType) || f.FieldType == typeof(GameObject)) && !BoundAtRunTime.Contains(f.Name)).ToList();
+
+        Assert.NotEmpty(parts);
+        foreach (var part in parts)
+        {
+            var target = part.GetValue(built) switch { GameObject o => o, Component c => c.GameObject, _ => null };
+            Assert.True(target is not null, $"{name}: {part.Name} is not wired");
+            Assert.True(IsUnder(target!, root), $"{name}: {part.Name} lies outside the template");
+        }
+    }
+
+    private static bool IsUnder(GameObject target, GameObject root)
+    {
+        for (var t = target.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject == root) return true;
+        }
+        return false;
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Security.Cryptography;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Engine.Assets;
 using QuorKaltrix.MasterData;
@@ -60,6 +62,16 @@ public sealed class ContentTableTests(SampleContentTable table) : IClassFixture<
         }
     }
 
+    // The growth page looks a summon's placement up by its model id, as the detail popup does.
+    [Fact]
+    public void The_growth_pages_summon_placements_are_keyed_by_model_id()
+    {
+        var wanted = Db.Value.GetSummonListDataTable().Values.Select(s => s.model_id.ToString(System.Globalization.CultureInfo.InvariantCulture)).Distinct().Order(StringComparer.Ordinal);
+        Assert.True(Table.TryGet(AssetNames.MODEL_INFO, out var bytes));
+        var text = ((Engine.TextAsset)AssetBundle.LoadFromMemory(bytes).LoadAsset(ImageInfo3dManager.ASSET_ENHANCE_SUMMON)!).Text;
+        Assert.Equal(wanted, ImageInfo3dManager.Parse(text).list.Select(o => o.name).Order(StringComparer.Ordinal));
+    }
+
     [Fact]
     public void The_manifest_lists_every_bundle_with_its_hash_and_the_crc_list_fits_it()
     {
@@ -90,6 +102,23 @@ public sealed class ContentTableTests(SampleContentTable table) : IClassFixture<
         {
             Directory.Delete(root, recursive: true);
         }
+    }
+
+    // Every sixteenth bundle of each build, painted on all cores by twenty builds at once: whatever the threads
+    // interleave, the same pictures.
+    [Fact]
+    public void Twenty_builds_painting_at_once_paint_the_same_pictures()
+    {
+        var db = Db.Value;
+        var digests = new ConcurrentBag<string>();
+        Parallel.For(0, 20, new ParallelOptions { MaxDegreeOfParallelism = 20 }, _ =>
+        {
+            var recipes = ContentCatalog.Build(db, null, PlaceholderPainter.WithSystemFont()).Recipes.Where((_, i) => i % 16 == 0).ToList();
+            var pictures = new byte[recipes.Count][];
+            Parallel.For(0, recipes.Count, i => pictures[i] = recipes[i].Value());
+            digests.Add(Convert.ToHexString(SHA256.HashData(pictures.SelectMany(p => p).ToArray())));
+        });
+        Assert.Single(digests.Distinct());
     }
 
     [Fact]
@@ -136,7 +165,8 @@ public sealed class ContentTableTests(SampleContentTable table) : IClassFixture<
         {
             var second = PaintedBundleCache.Open(roots[0], "digest");
             Assert.True(ContentTable.For(Master, null, 1, second).TryGet(name, second, out var painted));
-            Assert.Equal(1, second.PaintedCount);
+            // Painted now, or taken from the process's own painting of it when a server of a test before asked first.
+            Assert.InRange(second.PaintedCount, 0, 1);
             Assert.Equal(whole, painted);
             Directory.Delete(roots[0], recursive: true);
 
@@ -152,7 +182,7 @@ public sealed class ContentTableTests(SampleContentTable table) : IClassFixture<
     }
 
     [Fact]
-    public void A_server_taking_up_the_content_paints_what_no_other_folder_holds_before_its_first_download()
+    public void A_server_taking_up_the_content_paints_what_no_other_folder_holds_only_when_it_is_asked_for()
     {
         var roots = new[] { Directory.CreateTempSubdirectory("qk-painted-").FullName, Directory.CreateTempSubdirectory("qk-painted-").FullName };
         try
@@ -173,7 +203,7 @@ public sealed class ContentTableTests(SampleContentTable table) : IClassFixture<
 
             var second = PaintedBundleCache.Open(roots[1], "digest");
             table.HeldBy(second);
-            Assert.Equal(1, second.PaintedCount);
+            Assert.Equal(0, second.PaintedCount);
             Assert.True(table.TryGet(gone, second, out var served));
             Assert.Equal(whole, served);
             Assert.Equal(1, second.PaintedCount);

@@ -37,12 +37,24 @@ public sealed class AssetBundle
     public static AssetBundle LoadFromMemory(byte[] bytes)
     {
         ArgumentNullException.ThrowIfNull(bytes);
-        if (bytes.LongLength > BundleFormat.MaxBundleBytes) throw new InvalidDataException("The bundle is larger than a bundle may be.");
+        return LoadFromMemory(bytes, bytes.Length);
+    }
+
+    /// <summary>
+    /// Reads a bundle file held in the first <paramref name="length"/> bytes of <paramref name="bytes"/>. The bundle
+    /// copies what it keeps, so the array may be reused once this returns.
+    /// </summary>
+    public static AssetBundle LoadFromMemory(byte[] bytes, int length)
+    {
+        ArgumentNullException.ThrowIfNull(bytes);
+        ArgumentOutOfRangeException.ThrowIfNegative(length);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(length, bytes.Length);
+        if (length > BundleFormat.MaxBundleBytes) throw new InvalidDataException("The bundle is larger than a bundle may be.");
         // The zip's own count is checked before its directory is parsed, which costs memory per entry.
-        if (DeclaredEntryCount(bytes) > BundleFormat.MaxEntries) throw new InvalidDataException("The bundle holds too many entries.");
+        if (DeclaredEntryCount(bytes.AsSpan(0, length)) > BundleFormat.MaxEntries) throw new InvalidDataException("The bundle holds too many entries.");
         try
         {
-            using var zip = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read);
+            using var zip = new ZipArchive(new MemoryStream(bytes, 0, length, writable: false), ZipArchiveMode.Read);
             if (zip.Entries.Count > BundleFormat.MaxEntries) throw new InvalidDataException("The bundle holds too many entries.");
             long unpacked = 0;
             foreach (var entry in zip.Entries)
@@ -178,20 +190,18 @@ public sealed class AssetBundle
     }
 
     /// <summary>The entry's bytes, which must come to exactly the length its header declares.</summary>
+    // Read straight into the array the bundle keeps: no growing buffer and no copy of it.
     private static byte[] ReadCapped(ZipArchiveEntry entry)
     {
         using var stream = entry.Open();
-        using var buffer = new MemoryStream((int)Math.Min(entry.Length, 1 << 20));
-        var chunk = new byte[16384];
+        var bytes = new byte[entry.Length];
+        var read = 0;
         int count;
-        while ((count = stream.Read(chunk)) > 0)
-        {
-            if (buffer.Length + count > entry.Length) throw new InvalidDataException($"The bundle entry \"{entry.FullName}\" inflates to more than the {entry.Length} bytes it declares.");
-            buffer.Write(chunk, 0, count);
-        }
-        var bytes = buffer.ToArray();
+        while (read < bytes.Length && (count = stream.Read(bytes, read, bytes.Length - read)) > 0) read += count;
+        Span<byte> beyond = stackalloc byte[1];
+        if (stream.Read(beyond) > 0) throw new InvalidDataException($"The bundle entry \"{entry.FullName}\" inflates to more than the {entry.Length} bytes it declares.");
         // The reader stops at the declared length, so an entry that inflates to more shows only in its checksum.
-        if (bytes.LongLength != entry.Length || ZipCrc.Of(bytes) != entry.Crc32)
+        if (read != bytes.Length || ZipCrc.Of(bytes) != entry.Crc32)
         {
             throw new InvalidDataException($"The bundle entry \"{entry.FullName}\" does not inflate to the {entry.Length} bytes and checksum it declares.");
         }
@@ -202,7 +212,7 @@ public sealed class AssetBundle
     /// The entry count the zip's end record declares (0 when there is none, which the zip reader then refuses).
     /// The record is the last 22 bytes, or comes before a comment of at most 65,535 bytes.
     /// </summary>
-    private static int DeclaredEntryCount(byte[] bytes)
+    private static int DeclaredEntryCount(ReadOnlySpan<byte> bytes)
     {
         const int RecordLength = 22;
         for (var at = bytes.Length - RecordLength; at >= 0 && at >= bytes.Length - RecordLength - ushort.MaxValue; at--)

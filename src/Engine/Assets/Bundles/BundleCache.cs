@@ -59,6 +59,42 @@ public sealed class BundleCache(string folder)
         return null;
     }
 
+    /// <summary>
+    /// Reads the cached bundle with this hash and size into the start of <paramref name="buffer"/> (at least
+    /// <paramref name="size"/> long), so a caller that reuses its buffer allocates no body; false when absent
+    /// or damaged (a damaged file is removed), and the buffer's bytes are then no bundle.
+    /// </summary>
+    public bool TryReadInto(Hash128 hash, long size, byte[] buffer)
+    {
+        ArgumentNullException.ThrowIfNull(buffer);
+        if (size < 0 || size > buffer.Length) throw new ArgumentOutOfRangeException(nameof(size), "The buffer is shorter than the bundle.");
+        var path = PathOf(hash);
+        try
+        {
+            if (!File.Exists(path)) return false;
+            using (var handle = File.OpenHandle(path))
+            {
+                var body = buffer.AsSpan(0, (int)size);
+                if (RandomAccess.GetLength(handle) == size && ReadAll(handle, body) && Hash128.Compute(body) == hash) return true;
+            }
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning($"The cached bundle {hash} cannot be read: {e.Message}");
+        }
+        return false;
+    }
+
+    /// <summary>Fills <paramref name="into"/> from the file's start; false when the file ends first.</summary>
+    private static bool ReadAll(Microsoft.Win32.SafeHandles.SafeFileHandle handle, Span<byte> into)
+    {
+        var read = 0;
+        int count;
+        while (read < into.Length && (count = RandomAccess.Read(handle, into[read..], read)) > 0) read += count;
+        return read == into.Length;
+    }
+
     /// <summary>A temporary file of the cache folder for one download.</summary>
     public PendingFile Begin(Hash128 hash)
     {

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace QuorKaltrix.Engine.Assets;
 
 /// <summary>
@@ -5,7 +7,9 @@ namespace QuorKaltrix.Engine.Assets;
 /// bundle from the disk cache when it holds the bundle's hash and otherwise downloads it into the
 /// cache. A body is never read past its cap (the manifest's size for a cached fetch). The main thread
 /// polls <see cref="IsDone"/>, <see cref="Error"/> and <see cref="Progress"/>; <see cref="Dispose"/>
-/// aborts a fetch still running and drops its partial file.
+/// aborts a fetch still running and drops its partial file. A cached fetch that need not keep its body
+/// reads a cached bundle into a reused buffer and unpacks it from there, so a bundle read again from the
+/// disk allocates only what the bundle keeps.
 /// </summary>
 public sealed class BundleDownload : IDisposable
 {
@@ -13,6 +17,10 @@ public sealed class BundleDownload : IDisposable
     {
         Timeout = Timeout.InfiniteTimeSpan,
     };
+
+    // Bodies up to this size are read from the cache into reused buffers; a few per size, so the pool stays small.
+    private const int PooledBodyBytes = 1024 * 1024;
+    private static readonly ArrayPool<byte> BodyBuffers = ArrayPool<byte>.Create(PooledBodyBytes, 5);
 
     private readonly CancellationTokenSource _abort = new();
     private readonly Lock _gate = new();
@@ -80,7 +88,7 @@ public sealed class BundleDownload : IDisposable
         }
     }
 
-    /// <summary>The raw body, once done without error.</summary>
+    /// <summary>The raw body, once done without error; null for a cached fetch made without keeping its body.</summary>
     public byte[]? Bytes
     {
         get
@@ -109,12 +117,13 @@ public sealed class BundleDownload : IDisposable
     /// <summary>
     /// A bundle by its hash: from the cache when it holds a sound copy, else downloaded (at most
     /// <paramref name="size"/> bytes), checked against size, hash and CRC (0: no CRC check) and cached.
+    /// Without <paramref name="keepBody"/>, <see cref="Bytes"/> stays null and a cached body is read into a reused buffer.
     /// </summary>
-    public static BundleDownload Cached(string url, BundleCache cache, Hash128 hash, long size, uint crc)
+    public static BundleDownload Cached(string url, BundleCache cache, Hash128 hash, long size, uint crc, bool keepBody = true)
     {
         ArgumentNullException.ThrowIfNull(cache);
         var download = new BundleDownload(url);
-        _ = Task.Run(() => download.RunCachedAsync(cache, hash, size, crc));
+        _ = Task.Run(() => download.RunCachedAsync(cache, hash, size, crc, keepBody));
         return download;
     }
 
@@ -134,14 +143,18 @@ public sealed class BundleDownload : IDisposable
         }
     }
 
-    private async Task RunCachedAsync(BundleCache cache, Hash128 hash, long size, uint crc)
+    private async Task RunCachedAsync(BundleCache cache, Hash128 hash, long size, uint crc, bool keepBody)
     {
         try
         {
-            if (cache.TryRead(hash, size) is { } cached)
+            if (!keepBody && size is > 0 and <= PooledBodyBytes)
+            {
+                if (TryFinishFromReusedBuffer(cache, hash, (int)size)) return;
+            }
+            else if (cache.TryRead(hash, size) is { } cached)
             {
                 FromCache = true;
-                Finish(null, cached);
+                Finish(null, cached, keepBody);
                 return;
             }
             using var pending = cache.Begin(hash);
@@ -152,7 +165,7 @@ public sealed class BundleDownload : IDisposable
                 buffer.Write(chunk);
             }).ConfigureAwait(false);
             failure ??= pending.Commit(size, crc);
-            Finish(failure, failure is null ? buffer.ToArray() : null);
+            Finish(failure, failure is null ? buffer.ToArray() : null, keepBody);
         }
         catch (Exception e)
         {
@@ -199,14 +212,34 @@ public sealed class BundleDownload : IDisposable
         }
     }
 
-    private void Finish(string? failure, byte[]? body)
+    /// <summary>Reads the cached body into a pooled buffer and finishes with the bundle unpacked from it; false when the cache holds no sound copy.</summary>
+    private bool TryFinishFromReusedBuffer(BundleCache cache, Hash128 hash, int size)
+    {
+        var buffer = BodyBuffers.Rent(size);
+        try
+        {
+            if (!cache.TryReadInto(hash, size, buffer)) return false;
+            FromCache = true;
+            // The bundle copies its entries out, so the buffer goes back to the pool as soon as it is unpacked.
+            Finish(null, buffer, size, keepBody: false);
+            return true;
+        }
+        finally
+        {
+            BodyBuffers.Return(buffer);
+        }
+    }
+
+    private void Finish(string? failure, byte[]? body, bool keepBody = true) => Finish(failure, body, body?.Length ?? 0, keepBody);
+
+    private void Finish(string? failure, byte[]? body, int length, bool keepBody)
     {
         AssetBundle? read = null;
         if (failure is null && body is not null)
         {
             try
             {
-                read = AssetBundle.LoadFromMemory(body);
+                read = AssetBundle.LoadFromMemory(body, length);
             }
             catch (InvalidDataException e)
             {
@@ -216,7 +249,7 @@ public sealed class BundleDownload : IDisposable
         lock (_gate)
         {
             _error = failure;
-            _bytes = failure is null ? body : null;
+            _bytes = failure is null && keepBody ? body : null;
             _bundle = read;
             _done = true;
         }

@@ -29,16 +29,6 @@ public static class AdvArt
     private static readonly Color SkinShade = new(0.93f, 0.74f, 0.64f);
     private static readonly Color Line = new(0.25f, 0.15f, 0.12f);
 
-    private static readonly CharacterLook[] Looks =
-    [
-        new(new Color(0.78f, 0.22f, 0.16f), new Color(0.85f, 0.35f, 0.1f), new Color(0.72f, 0.74f, 0.8f), new Color(0.85f, 0.68f, 0.25f), 0, false),
-        new(new Color(0.35f, 0.55f, 0.95f), new Color(0.2f, 0.45f, 0.9f), new Color(0.25f, 0.3f, 0.62f), new Color(0.9f, 0.9f, 1f), 1, true),
-        new(new Color(0.45f, 0.3f, 0.18f), new Color(0.35f, 0.6f, 0.3f), new Color(0.42f, 0.5f, 0.28f), new Color(0.7f, 0.55f, 0.3f), 0, false),
-        new(new Color(0.95f, 0.82f, 0.45f), new Color(0.3f, 0.65f, 0.45f), new Color(0.88f, 0.88f, 0.92f), new Color(0.95f, 0.75f, 0.35f), 1, true),
-        new(new Color(0.25f, 0.2f, 0.35f), new Color(0.6f, 0.3f, 0.75f), new Color(0.2f, 0.18f, 0.26f), new Color(0.6f, 0.45f, 0.8f), 2, false),
-        new(new Color(0.95f, 0.6f, 0.7f), new Color(0.85f, 0.35f, 0.5f), new Color(0.95f, 0.92f, 0.95f), new Color(0.9f, 0.5f, 0.6f), 2, true),
-    ];
-
     private static Color Shade(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
 
     private static readonly CharacterLook[] MobLooks =
@@ -50,8 +40,6 @@ public static class AdvArt
 
     /// <summary>The plain looks of speakers outside the character table (villagers, guards, elders).</summary>
     public static CharacterLook MobLookFor(int hash) => MobLooks[(hash & 0x7fffffff) % MobLooks.Length];
-
-    public static CharacterLook LookFor(int masterId) => Looks[(((masterId - 1) % Looks.Length) + Looks.Length) % Looks.Length];
 
     // Backgrounds -------------------------------------------------------------------------------
 

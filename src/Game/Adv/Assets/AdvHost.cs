@@ -62,6 +62,9 @@ public sealed class AdvHost
     /// <summary>The adventure character table; throws when it is not loaded.</summary>
     public required Func<IReadOnlyDictionary<string, AdvCharacterData>> Characters { get; init; }
 
+    /// <summary>The unit table, whose characters the story draws as their units look; none by default.</summary>
+    public Func<IReadOnlyDictionary<int, UnitListData>> Units { get; init; } = static () => new Dictionary<int, UnitListData>();
+
     public float ScriptLimitSeconds { get; init; } = 15f;
     public float PictureLimitSeconds { get; init; } = 10f;
 

@@ -8,7 +8,10 @@ namespace adv;
 /// content/bundles/{bundle}/{key}.json, and the drawn stage art (backgrounds, bodies, faces, items),
 /// made once per name and kept.
 /// </summary>
-public sealed class LocalAdvAssets(string? bundlesFolder = null, Func<IReadOnlyDictionary<string, QuorKaltrix.MasterData.AdvCharacterData>>? characters = null) : IAdvAssets
+public sealed class LocalAdvAssets(
+    string? bundlesFolder = null,
+    Func<IReadOnlyDictionary<string, QuorKaltrix.MasterData.AdvCharacterData>>? characters = null,
+    Func<IReadOnlyDictionary<int, QuorKaltrix.MasterData.UnitListData>>? units = null) : IAdvAssets
 {
     private readonly Dictionary<string, ITexture> _pictures = new(StringComparer.Ordinal);
     private string? _folder = bundlesFolder;
@@ -51,26 +54,35 @@ public sealed class LocalAdvAssets(string? bundlesFolder = null, Func<IReadOnlyD
     public void LoadBg(string name, Action<ITexture?> done) => done(Picture("bg:" + name, () => AdvArt.Background(name)));
 
     public void LoadBody(int masterId, bool isUnit, Action<ITexture?> done) =>
-        done(Picture("body:" + masterId, () => AdvArt.Body(AdvArt.LookFor(masterId))));
+        done(Picture("body:" + masterId, () => AdvArt.Body(LookFor(masterId))));
 
     public void LoadFace(string character, string number, Action<ITexture?> done)
     {
-        var table = characters?.Invoke();
-        if (table is null)
-        {
-            try
-            {
-                table = AdvHost.Current.Characters();
-            }
-            catch (Exception e) when (e is InvalidOperationException or KeyNotFoundException or NullReferenceException)
-            {
-                table = null;
-            }
-        }
+        var table = Read(characters) ?? Read(() => AdvHost.Current.Characters());
         var known = table is not null && table.TryGetValue(character, out var row);
-        var look = known ? AdvArt.LookFor(table![character].asset_name) : AdvArt.MobLookFor(StableHash(character));
+        var look = known ? LookFor(table![character].asset_name) : AdvArt.MobLookFor(StableHash(character));
         var size = known ? AdvArt.FaceSize : AdvArt.MobFaceSize;
         done(Picture($"face:{character}:{number}", () => AdvArt.Face(look, AdvArt.ExpressionFor(number), size)));
+    }
+
+    /// <summary>The look of the character of picture number <paramref name="assetId"/>, as its unit looks when it is one.</summary>
+    public CharacterLook LookFor(int assetId)
+    {
+        var table = Read(units) ?? Read(() => AdvHost.Current.Units());
+        return AdvLooks.For(assetId, table is not null && table.TryGetValue(assetId, out var unit) ? unit : null);
+    }
+
+    // A table the master data may not hold yet (before the download, or in a host without it) reads as none.
+    private static T? Read<T>(Func<T>? source) where T : class
+    {
+        try
+        {
+            return source?.Invoke();
+        }
+        catch (Exception e) when (e is InvalidOperationException or KeyNotFoundException or NullReferenceException)
+        {
+            return null;
+        }
     }
 
     public void LoadItem(string name, Action<ITexture?> done) => done(Picture("item:" + name, () => AdvArt.Item(name)));

@@ -13,6 +13,7 @@ public static class ShareAdvHost
         Screen = new ShareScreen(),
         Scenarios = static () => Share.get().csvAccessor.GetScenarioDataTable(),
         Characters = static () => Share.get().csvAccessor.GetAdvCharacterDataTable(),
+        Units = static () => Share.get().csvAccessor.GetUnitListDataTable(),
     };
 
     private sealed class ShareSound : IAdvSound

@@ -3,6 +3,12 @@ using QuorKaltrix.Player;
 
 namespace QuorKaltrix.Api;
 
+/// <summary>A room reply that carries the caller's request slot, set by the client and never on the wire.</summary>
+public interface IRoomReplySlot
+{
+    int arrayIndex { get; set; }
+}
+
 /// <summary>Base of the room replies; holds the room-list parser.</summary>
 public abstract class ReceiveUnionBaseClass : ReceiveServerClass
 {
@@ -218,12 +224,12 @@ public sealed class ReceiveUnionRoomCreate : ReceiveServerClass<ReceiveUnionRoom
 }
 
 /// <summary>The room after a change of settings. <see cref="arrayIndex"/> is the caller's tag, not on the wire.</summary>
-public sealed class ReceiveUnionRoomUpdate : ReceiveServerClass<ReceiveUnionRoomUpdate>
+public sealed class ReceiveUnionRoomUpdate : ReceiveServerClass<ReceiveUnionRoomUpdate>, IRoomReplySlot
 {
     public Network.SubResult subResult;
     public int roomId;
     public long sessionId;
-    public int arrayIndex;
+    public int arrayIndex { get; set; }
 
     public override void Fields(RecordFields f)
     {
@@ -234,19 +240,19 @@ public sealed class ReceiveUnionRoomUpdate : ReceiveServerClass<ReceiveUnionRoom
 }
 
 /// <summary>The full room; the root array is the room information. <see cref="arrayIndex"/> is not on the wire.</summary>
-public sealed class ReceiveUnionRoomGet : ReceiveServerClass<ReceiveUnionRoomGet>
+public sealed class ReceiveUnionRoomGet : ReceiveServerClass<ReceiveUnionRoomGet>, IRoomReplySlot
 {
     public UnionBattle.Network.UnionReceiveRoomInfo receiveRoomInfo = new();
-    public int arrayIndex;
+    public int arrayIndex { get; set; }
 
     public override void Fields(RecordFields f) => receiveRoomInfo.SetRoomGet(f);
 }
 
 /// <summary>The room poll. <see cref="arrayIndex"/> is not on the wire.</summary>
-public sealed class ReceiveUnionRoomStatus : ReceiveServerClass<ReceiveUnionRoomStatus>
+public sealed class ReceiveUnionRoomStatus : ReceiveServerClass<ReceiveUnionRoomStatus>, IRoomReplySlot
 {
     public UnionBattle.Network.UnionReceiveRoomInfo receiveRoomInfo = new();
-    public int arrayIndex;
+    public int arrayIndex { get; set; }
 
     public override void Fields(RecordFields f) => receiveRoomInfo.SetRoomStatus(f);
 }
@@ -309,10 +315,10 @@ public sealed class ReceiveUnionRoomSetSupport : ReceiveServerClass<ReceiveUnion
 }
 
 /// <summary>Leaving a room. <see cref="arrayIndex"/> is not on the wire.</summary>
-public sealed class ReceiveUnionRoomLeave : ReceiveServerClass<ReceiveUnionRoomLeave>
+public sealed class ReceiveUnionRoomLeave : ReceiveServerClass<ReceiveUnionRoomLeave>, IRoomReplySlot
 {
     public Result result;
-    public int arrayIndex;
+    public int arrayIndex { get; set; }
 
     public enum Result
     {
@@ -324,9 +330,9 @@ public sealed class ReceiveUnionRoomLeave : ReceiveServerClass<ReceiveUnionRoomL
 }
 
 /// <summary>A member was removed; nothing of the reply is read. <see cref="arrayIndex"/> is not on the wire.</summary>
-public sealed class ReceiveUnionRoomKick : ReceiveServerClass<ReceiveUnionRoomKick>
+public sealed class ReceiveUnionRoomKick : ReceiveServerClass<ReceiveUnionRoomKick>, IRoomReplySlot
 {
-    public int arrayIndex;
+    public int arrayIndex { get; set; }
 
     public override void Fields(RecordFields f)
     {
@@ -334,10 +340,10 @@ public sealed class ReceiveUnionRoomKick : ReceiveServerClass<ReceiveUnionRoomKi
 }
 
 /// <summary>The room closed to further members. <see cref="arrayIndex"/> is not on the wire.</summary>
-public sealed class ReceiveUnionRoomClose : ReceiveServerClass<ReceiveUnionRoomClose>
+public sealed class ReceiveUnionRoomClose : ReceiveServerClass<ReceiveUnionRoomClose>, IRoomReplySlot
 {
     public UnionBattle.CloseResult result;
-    public int arrayIndex;
+    public int arrayIndex { get; set; }
 
     public override void Fields(RecordFields f) => f.Enum(ref result);
 }

@@ -54,7 +54,8 @@ public sealed class HttpBundleSource(BundleCache cache) : IBundleSource
     public IBundleRequest Plain(string url) => new Request(BundleDownload.Plain(url));
 
     public IBundleRequest Cached(string url, Hash128 hash, long size, uint crc) =>
-        new Request(hash.IsEmpty ? BundleDownload.Plain(url) : BundleDownload.Cached(url, Cache, hash, size, crc));
+        // The manager checks a keyed hash only on plain fetches, so a cached bundle's body need not outlive its unpacking.
+        new Request(hash.IsEmpty ? BundleDownload.Plain(url) : BundleDownload.Cached(url, Cache, hash, size, crc, keepBody: false));
 
     public void CleanCache() => Cache.Clear();
 

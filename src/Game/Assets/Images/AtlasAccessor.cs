@@ -179,7 +179,7 @@ public sealed partial class AtlasAccessor : Component
 
     public void UnloadBg(string bgName) => Unload(GetBgURL(bgName));
 
-    public void GetUnionBossBanner(int unionId, Action<Sprite?> callback) =>
+    public void GetUnionBossBanner(int unionId, Union.CallbackBanner callback) =>
         Load(AssetNames.D4(unionId), AssetNames.UnionStage(unionId), obj => callback(WholeSprite(obj, 0.5f, 0.5f)), true, null, true);
 
     public void UnloadUnionBossBanner(int unionId) => Unload(AssetNames.UnionStage(unionId));

@@ -25,6 +25,7 @@ public sealed partial class BattleContinueWindow : Component
     public const string ANNIHILATION = "全滅してしまった…";
     public const string GIVE_UP_QUESTION = "本当に諦めますか？";
     public const string GIVE_UP_NOTICE = "クエスト開始時に消費したAPは戻りません\nこれまで獲得したアイテムはすべて失われます";
+    public const string RETIRE_TITLE = "リタイア";
     public const string DIAMOND_QUESTION = "購入しますか？";
     public const string POSTING_TITLE = "クエスト終了";
     public const string POSTING_TEXT = "クエストを諦めました\nクエスト一覧へ戻ります";
@@ -50,6 +51,9 @@ public sealed partial class BattleContinueWindow : Component
     public GameObject? annihilation, diamondBanner;
     public Text? cautionText, diamondCountText, topRightDiamondText, diamondWindowCount, shortageNotice;
     public readonly Text?[] treasureTexts = new Text?[3];
+    public readonly Text?[] giveUpTreasureTexts = new Text?[3];
+    public Text? giveUpQuestion, giveUpNotice, giveUpCoopNote;
+    public GameObject? giveUpTreasureFrame;
     public RectTransform? diamondFrame;
 
     /// <summary>The player's paid and free diamonds, as last read.</summary>
@@ -120,7 +124,9 @@ public sealed partial class BattleContinueWindow : Component
         var save = share.saveQB;
         for (var i = 0; i < treasureTexts.Length; i++)
         {
-            if (treasureTexts[i] is { } text) text.Value = "×" + save.GetTreasureCount(i).ToString(CultureInfo.InvariantCulture);
+            var count = "×" + save.GetTreasureCount(i).ToString(CultureInfo.InvariantCulture);
+            if (treasureTexts[i] is { } text) text.Value = count;
+            if (giveUpTreasureTexts[i] is { } row) row.Value = count;
         }
     }
 
@@ -215,7 +221,33 @@ public sealed partial class BattleContinueWindow : Component
         UISound.Play("OK2");
         Hide(continuePanel);
         if (isRaidBattle) RaidEnd()?.OpenRaidBattleRetireWindow();
-        else Show(giveUpPanel);
+        else ShowGiveUp();
+    }
+
+    /// <summary>
+    /// The give-up confirmation as the player's battle has it: a quest shows what would be lost and the
+    /// treasure gathered so far; a co-op battle is a retire with the co-op note, and a guest, whose items
+    /// are given back, sees no loss notice.
+    /// </summary>
+    private void ShowGiveUp()
+    {
+        if (giveUpPanel is null) return;
+        var host = defeated?.isUnionHost == true;
+        giveUpPanel.Title.Value = isUnionBattle ? RETIRE_TITLE : TITLE;
+        giveUpTreasureFrame?.SetActive(!isUnionBattle);
+        giveUpCoopNote?.GameObject.SetActive(isUnionBattle);
+        giveUpNotice?.GameObject.SetActive(!isUnionBattle || host);
+        var (question, notice, note) = !isUnionBattle ? (150f, 70f, 0f) : host ? (170f, 70f, -20f) : (100f, 70f, 0f);
+        Place(giveUpQuestion, question);
+        Place(giveUpNotice, notice);
+        Place(giveUpCoopNote, note);
+        ResultItem();
+        Show(giveUpPanel);
+    }
+
+    private static void Place(Text? text, float y)
+    {
+        if (text is not null) ((RectTransform)text.Transform).AnchoredPosition = new Vector2(0f, y);
     }
 
     public void OnClickGiveUpCancel()
@@ -370,12 +402,23 @@ public sealed partial class BattleContinueWindow : Component
         UIBuild.Button("PurchaseButton", shortage.Frame, new Vector2(220f, 84f), new Vector2(130f, -170f), buttons[2], "購入する", 28f).onClickEvent.AddListener(window.OnClickDiamondPurchaseButton);
         window.diamondPanel = shortage;
 
-        var giveUp = WindowFrame.Build("GiveUpWindow", holder, new Vector2(535f, 460f), TITLE);
+        // Tall enough that the host's question, the highest line, stays clear of the title bar.
+        var giveUp = WindowFrame.Build("GiveUpWindow", holder, new Vector2(535f, 540f), TITLE);
         giveUp.Close.GameObject.SetActive(false);
-        UIBuild.Label("Question", giveUp.Frame, new Vector2(495f, 50f), new Vector2(0f, 100f), 30f, UIPalette.Ink, text: GIVE_UP_QUESTION);
-        UIBuild.Label("Notice", giveUp.Frame, new Vector2(495f, 80f), new Vector2(0f, 20f), 22f, Red, text: GIVE_UP_NOTICE);
-        UIBuild.Button("CancelButton", giveUp.Frame, new Vector2(220f, 84f), new Vector2(-130f, -160f), buttons[3], "キャンセル", 28f).onClickEvent.AddListener(window.OnClickGiveUpCancel);
-        UIBuild.Button("GiveUpButton", giveUp.Frame, new Vector2(220f, 84f), new Vector2(130f, -160f), buttons[1], "あきらめる", 28f).onClickEvent.AddListener(window.OnClickGiveUpConfirm);
+        window.giveUpQuestion = UIBuild.Label("Question", giveUp.Frame, new Vector2(495f, 50f), new Vector2(0f, 150f), 30f, UIPalette.Ink, text: GIVE_UP_QUESTION);
+        window.giveUpNotice = UIBuild.Label("Notice", giveUp.Frame, new Vector2(495f, 80f), new Vector2(0f, 70f), 22f, Red, text: GIVE_UP_NOTICE);
+        window.giveUpCoopNote = UIBuild.Label("CoopNote", giveUp.Frame, new Vector2(495f, 70f), new Vector2(0f, 0f), 22f, UIPalette.Ink, text: COOP_GIVE_UP_NOTE);
+        var treasureRow = UIBuild.Node("TreasureFrame", giveUp.Frame, new Vector2(440f, 60f), new Vector2(0f, -40f));
+        for (var i = 0; i < 3; i++)
+        {
+            var x = -140f + i * 140f;
+            var box = UIBuild.Node("Treasure" + i, treasureRow, new Vector2(48f, 48f), new Vector2(x - 30f, 0f));
+            UIBuild.Image(box, HomeArt.Coin("battle_box" + i, TreasureLight(i), TreasureDark(i), 48), Color.White, sliced: false);
+            window.giveUpTreasureTexts[i] = UIBuild.Label("TreasureText" + i, treasureRow, new Vector2(80f, 48f), new Vector2(x + 34f, 0f), 26f, UIPalette.Ink, alignment: 3);
+        }
+        window.giveUpTreasureFrame = treasureRow.GameObject;
+        UIBuild.Button("CancelButton", giveUp.Frame, new Vector2(220f, 84f), new Vector2(-130f, -190f), buttons[3], "キャンセル", 28f).onClickEvent.AddListener(window.OnClickGiveUpCancel);
+        UIBuild.Button("GiveUpButton", giveUp.Frame, new Vector2(220f, 84f), new Vector2(130f, -190f), buttons[1], "あきらめる", 28f).onClickEvent.AddListener(window.OnClickGiveUpConfirm);
         window.giveUpPanel = giveUp;
 
         var posting = WindowFrame.Build("PostingConfirmWindow", holder, new Vector2(535f, 380f), POSTING_TITLE);

@@ -46,6 +46,9 @@ public sealed partial class BattleScene
             {
                 var battle = manager!.battle;
                 yield return new WaitWhile(() => battle.result is null);
+                // A leave asked for while the wave was fought (a co-op host's retire, whose closing state the next
+                // update reports as a loss) ends the waves: a defeat read now would reopen the closed save.
+                if (phase == BattlePhase.Leaving) yield break;
                 if (battle.result == true || manager.isMonsterAnnihilation) break;
                 var continued = false;
                 yield return CoLose(c => continued = c);

@@ -69,7 +69,7 @@ public sealed class BattleCutinSkill : Component
     {
         var id = chara.chara.masterId;
         if (_enemyPictures.TryGetValue(id, out var sprite)) return sprite;
-        var texture = View.BattleFieldArt.Monster(id, chara.element, chara.monsterWork.bossFlag);
+        var texture = View.BattleFieldArt.Monster(id, chara.element, chara.monsterWork.bossFlag, chara.mdata?.race_type ?? MasterData.MonsterParam.RaceType.NONE);
         sprite = texture is null ? null : Sprite.Create(texture, "cutin_monster" + id);
         _enemyPictures[id] = sprite;
         return sprite;

@@ -48,7 +48,7 @@ public sealed class BattleHeader : Component
             if (monsterInfoArray[i] is not { } info) continue;
             (centres[i], shown[i]) = (info.OwnPosition, info.Placed);
         }
-        MonsterPlateLayout.Separate(centres, shown, BattleMonsterInfo.PlateSize, -BattleMonsterInfo.SideLimit, BattleMonsterInfo.SideLimit);
+        MonsterPlateLayout.Separate(centres, shown, BattleMonsterInfo.Footprint, -BattleMonsterInfo.SideLimit, BattleMonsterInfo.SideLimit);
         for (var i = 0; i < monsterInfoArray.Length; i++)
         {
             var at = new System.Numerics.Vector2(MathF.Round(centres[i].X), centres[i].Y);

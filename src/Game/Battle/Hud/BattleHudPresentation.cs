@@ -136,7 +136,13 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         field?.CameraShake(time, range);
     }
 
-    public void HitStep(BattleCharaObj chara, bool heavy) => field?.HitStep(chara, heavy);
+    public bool HitStep(BattleCharaObj chara, bool heavy) => field?.HitStep(chara, heavy) ?? ((IBattlePresentation)timing).HitStep(chara, heavy);
+
+    public void ModelShake(BattleCharaObj chara, float time, float range)
+    {
+        timing.ModelShake(chara, time, range);
+        field?.ModelShake(chara, time, range);
+    }
 
     public void AttackStep(BattleCharaObj self, BattleCharaObj target) => field?.AttackStep(self, target);
 

@@ -41,6 +41,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
                 sound.Play(key, false);
             };
             effects.knowsSound = key => Core.Share.get() is { } share && share.Inited() && share.soundMgr.IsSe(key);
+            effects.preloadSound = PreloadEffectSound;
         }
         if (field?.assets is { } assets)
         {
@@ -50,10 +51,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
             {
                 if (share.Inited() && key.Length > 0) share.StartCoroutine(share.soundMgr.CoLoadFromAssetBundle(key));
             };
-            assets.preloadEffectSound = key =>
-            {
-                if (share.Inited() && share.soundMgr.CheckSe(key) && !share.soundMgr.IsInApplication(key)) share.StartCoroutine(share.soundMgr.CoLoadFromAssetBundle(key));
-            };
+            assets.preloadEffectSound = PreloadEffectSound;
             if (hud!.cutinSkill is { } cutin) cutin.loadedPicture = chara => assets.ArtOf(chara).cutInTexture;
         }
         hud!.setup = Setup(manager, GetComponentInParent<BattleScene>()?.missions);
@@ -87,6 +85,13 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
     }
 
     // The quest's name and its missions' texts from the master tables.
+    // A sound effect the table bundles (not one built into the application) starts loading now, not at its first play.
+    private static void PreloadEffectSound(string key)
+    {
+        var share = Core.Share.get();
+        if (share.Inited() && share.soundMgr.CheckSe(key) && !share.soundMgr.IsInApplication(key)) share.StartCoroutine(share.soundMgr.CoLoadFromAssetBundle(key));
+    }
+
     private static BattleHudSetup Setup(BattleManager manager, BattleQuestMission? missions)
     {
         var setup = new BattleHudSetup();
@@ -183,7 +188,9 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void CameraShake(float time, float range) => View.CameraShake(time, range);
 
-    public void HitStep(BattleCharaObj chara, bool heavy) => View.HitStep(chara, heavy);
+    public bool HitStep(BattleCharaObj chara, bool heavy) => View.HitStep(chara, heavy);
+
+    public void ModelShake(BattleCharaObj chara, float time, float range) => View.ModelShake(chara, time, range);
 
     public void AttackStep(BattleCharaObj self, BattleCharaObj target) => View.AttackStep(self, target);
 

@@ -25,9 +25,12 @@ public sealed class BattleMonsterInfo : BaseBattleInfo
         if (show) StatusUpdate();
     }
 
-    /// <summary>The plate's size and how far its centre keeps from the screen's sides.</summary>
+    /// <summary>The plate's size and how far its centre keeps from the screen's sides (its ailment mark's glow reaches 100 to the right).</summary>
     public static readonly Vector2 PlateSize = new(176f, 72f);
-    public const float SideLimit = HudSpace.Width / 2f - 92f;
+    public const float SideLimit = HudSpace.Width / 2f - 100f;
+
+    /// <summary>What a plate draws around its centre: the element mark out to 91 on the left, the ailment mark's glow to 100 on the right and 40 up.</summary>
+    public static readonly Vector2 Footprint = new(192f, 76f);
 
     /// <summary>Where the plate stands over its monster, before the header keeps it clear of the other plates.</summary>
     public Vector2 OwnPosition { get; private set; }

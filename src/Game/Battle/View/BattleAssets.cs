@@ -394,7 +394,41 @@ public sealed class BattleAssets : Component
         var ids = new int[BattleManager.UnitCount];
         for (var i = 0; i < ids.Length; i++) ids[i] = BattleUtils.GetCharaId(manager, manager.unitCharaObjArray[i].chara);
         yield return CoLoadUnit(ids);
+        yield return CoHoldHeldBundles();
         onResult(bgm);
+    }
+
+    /// <summary>
+    /// Loads the bundles every wave's monsters need (cut-ins, models, skill motions) and the units' voice bundles before
+    /// the first wave and keeps them loaded until the scene changes, so that a later wave's set-up, or a unit's voice
+    /// heard for the first time, finds them in memory instead of reading and unpacking them in the middle of the fight.
+    /// </summary>
+    public IEnumerator CoHoldHeldBundles()
+    {
+        if (manager is null || !source.Ready) yield break;
+        foreach (var name in HeldBundles(manager)) yield return source.CoLoadBundle(name, false, static _ => { });
+    }
+
+    // The names a wave's set-up asks for in the order of the waves, then the voice bundle of each unit the sound table voices; each once.
+    private static List<string> HeldBundles(BattleManager manager)
+    {
+        var names = new List<string>();
+        foreach (var wave in manager.rules.GetWaveData(manager.saveQB.battleId))
+        {
+            for (var slot = 0; slot < BattleManager.MonsterCount; slot++)
+            {
+                if (manager.master.Monster(wave.GetMonsterID(slot)) is not { } data) continue;
+                names.Add(Bundle(MonsterCutinPath + "/" + data.cutin_id.ToString("D", CultureInfo.InvariantCulture)));
+                if (data.model_id != 0) names.Add(AssetNames.Model(data.model_id < 0 ? AssetNames.MODEL_UNIT : AssetNames.MODEL_MONSTER, Math.Abs(data.model_id)));
+                if (data.skillmotion_effect_name.Length > 0) names.Add(Bundle(SkillMotionRoot + data.skillmotion_effect_name));
+            }
+        }
+        var voiced = MasterTables.Current?.GetSoundDataTable().Values.Where(r => r.type == "VOICE").Select(r => r.bundle_name).ToHashSet(StringComparer.Ordinal) ?? [];
+        foreach (var unit in manager.unitCharaObjArray)
+        {
+            if (voiced.Contains(unit.identificationName)) names.Add(Core.SoundManager.BUNDLE_ROOT_PATH_VOICE + unit.identificationName);
+        }
+        return [.. names.Distinct(StringComparer.Ordinal)];
     }
 
     /// <summary>The wave set-up's loads: per monster its cut-in, then the models, skill-motion effects, enemy summons, auras and, in co-op battles, the environment effect.</summary>

@@ -12,11 +12,11 @@ public sealed class BattleCharaLook
 {
     public const float COLOR_FLASH_SPEED = 0.15f;
 
-    public static readonly Color Paralysis = new(1f, 1f, 0f);
-    public static readonly Color Sleep = new(0f, 1f, 1f);
-    public static readonly Color Poison = new(0f, 1f, 0f);
-    public static readonly Color Silence = new(0.5f, 0.5f, 0.5f);
-    public static readonly Color Phantom = new(1f, 0.5f, 0.8f);
+    public static readonly Color Paralysis = Color.FromBytes(248, 180, 17);
+    public static readonly Color Sleep = Color.FromBytes(167, 255, 254);
+    public static readonly Color Poison = Color.FromBytes(0, 195, 9);
+    public static readonly Color Silence = Color.FromBytes(128, 128, 128);
+    public static readonly Color Phantom = Color.FromBytes(255, 0, 255);
     public static readonly Color Fallen = new(0.35f, 0.35f, 0.38f);
 
     /// <summary>The red flash runs.</summary>

@@ -63,6 +63,9 @@ public sealed class BattleEffectManager : Component
     /// <summary>Plays an effect's sound once: stopped first, then played without a loop.</summary>
     public Action<string> playSound = static _ => { };
 
+    /// <summary>Starts loading an effect's sound when its effect is taken up, so that its first play finds it loaded.</summary>
+    public Action<string> preloadSound = static _ => { };
+
     /// <summary>Whether the sound table knows a sound; a skill-motion effect named after no sound plays silently.</summary>
     public Func<string, bool> knowsSound = static _ => false;
 
@@ -195,6 +198,7 @@ public sealed class BattleEffectManager : Component
         var end = 0f;
         foreach (var n in node) end = MathF.Max(end, n.awake_time + n.end_time);
         effectDict[effectID] = new EffectGroup { effectName = effectName, endTime = end, soundID = soundID, soundStartTime = soundStartTime, node = node };
+        if (soundID.Length > 0) preloadSound(soundID);
     }
 
     /// <summary>Loads the asset once and adds that many prepared copies to the id's pool; a failed load adds none and releases its name.</summary>

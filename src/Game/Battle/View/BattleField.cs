@@ -5,6 +5,7 @@ using QuorKaltrix.Battle.View.Cameras;
 using QuorKaltrix.Battle.View.Model;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Scene3D;
+using QuorKaltrix.MasterData;
 using Camera = QuorKaltrix.Engine.Scene3D.Camera;
 
 namespace QuorKaltrix.Battle.View;
@@ -45,8 +46,22 @@ public sealed class BattleField : Component, IBattleFieldPoints
     public int mapIdx;
 
     private BattleManager? _manager;
-    private readonly int[] _unitShown = new int[BattleManager.UnitCount];
-    private readonly int[] _monsterShown = new int[BattleManager.MonsterCount];
+    private readonly FigureKey[] _unitShown = new FigureKey[BattleManager.UnitCount];
+    private readonly FigureKey[] _monsterShown = new FigureKey[BattleManager.MonsterCount];
+
+    /// <summary>
+    /// What a figure is drawn from: the character, its master record, element and kind (a unit's job, a monster's
+    /// boss mark). A resumed battle binds the records after its characters stand in their slots, so a figure is
+    /// drawn again when any of these changes, not only the character.
+    /// </summary>
+    private readonly record struct FigureKey(int Id, object? Record, ElementParam.Element Element, int Kind)
+    {
+        public static readonly FigureKey None = new(-1, null, ElementParam.Element.NONE, 0);
+
+        public static FigureKey Unit(BattleCharaObj chara) => new(chara.chara.masterId, chara.udata, chara.element, (int)chara.job);
+
+        public static FigureKey Monster(BattleCharaObj chara) => new(chara.chara.masterId, chara.mdata, chara.element, chara.monsterWork.bossFlag ? 1 : 0);
+    }
     private float _mapFieldOfView = -1f;
     private BattleMonsterCameraLoader? _cameraLoader;
 
@@ -148,8 +163,8 @@ public sealed class BattleField : Component, IBattleFieldPoints
         }
         if (kamera is not null) kamera.manager = manager;
         if (cameraManager is not null) cameraManager.uiShow = show => (manager.view as IBattleHudShow)?.UiShow(show);
-        Array.Fill(_unitShown, -1);
-        Array.Fill(_monsterShown, -1);
+        Array.Fill(_unitShown, FigureKey.None);
+        Array.Fill(_monsterShown, FigureKey.None);
         Refresh();
         battleCamera?.SetCamera(true);
     }
@@ -190,9 +205,10 @@ public sealed class BattleField : Component, IBattleFieldPoints
             var chara = _manager.unitCharaObjArray[i];
             if (unitModels[i] is not { } model) continue;
             var id = chara.chara.masterId;
-            if (_unitShown[i] != id)
+            var unitKey = FigureKey.Unit(chara);
+            if (_unitShown[i] != unitKey)
             {
-                _unitShown[i] = id;
+                _unitShown[i] = unitKey;
                 model.ClearModel();
                 if (id != 0)
                 {
@@ -213,14 +229,17 @@ public sealed class BattleField : Component, IBattleFieldPoints
             var chara = _manager.monsterCharaObjArray[i];
             if (monsterModels[i] is not { } model) continue;
             var id = chara.chara.masterId;
-            if (_monsterShown[i] != id)
+            var monsterKey = FigureKey.Monster(chara);
+            if (_monsterShown[i] != monsterKey)
             {
-                _monsterShown[i] = id;
+                // The entry and death cameras come once per monster, when its record is first known.
+                var cameraDue = _monsterShown[i].Id != id || _monsterShown[i].Record is null;
+                _monsterShown[i] = monsterKey;
                 monstersChanged = true;
                 model.ClearModel();
                 if (id != 0) LoadMonster(model, chara, i);
                 // The middle monster (the first one in the first tutorial) brings its own entry and death cameras.
-                if (id != 0 && i == (_manager.isTutorial ? 0 : 1) && chara.mdata is { } data) StartCoroutine(_cameraLoader!.CoLoadMonsterCamera(chara, data.model_id));
+                if (id != 0 && cameraDue && i == (_manager.isTutorial ? 0 : 1) && chara.mdata is { } data) StartCoroutine(_cameraLoader!.CoLoadMonsterCamera(chara, data.model_id));
             }
             // A dead monster stays until its death motion has played out.
             var gone = chara.chara.deadEnd || (!chara.IsAlive() && model.animator is { CurrentMotion: BattleMotion.DEATH, IsPlaying: false });
@@ -262,7 +281,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
     {
         var built = chara.mdata is { model_id: var id } && Tutorial.TutorialBeastArt.IsBeast(id)
             ? Tutorial.TutorialBeastArt.Build(id)
-            : BattleStandInModels.Monster(chara.chara.masterId, chara.element, chara.monsterWork.bossFlag);
+            : BattleStandInModels.Monster(chara.chara.masterId, chara.element, chara.monsterWork.bossFlag, chara.mdata?.race_type ?? MonsterParam.RaceType.NONE);
         BattleModelSetup.SetScaledModel(model, chara, built);
         model.animator?.Play(BattleMotion.IDLE, slot * 0.31f);
     }
@@ -432,17 +451,26 @@ public sealed class BattleField : Component, IBattleFieldPoints
         unitTurns[self.selfIndex].SetAttackMoveRotation(model, self.selfIndex, target.selfIndex);
     }
 
-    /// <summary>A struck character's knock-back (a summon beast fought as a monster stands fast).</summary>
-    public void HitStep(BattleCharaObj chara, bool heavy)
+    /// <summary>
+    /// A struck character's knock-back; true when it is refused: the character's skill plays, it never steps
+    /// (a summon beast fought as a monster) or another step of it runs.
+    /// </summary>
+    public bool HitStep(BattleCharaObj chara, bool heavy)
     {
-        if (ModelOf(chara) is not { } model || !model.root.ActiveSelf || IsLargeSummon(chara)) return;
         var steps = chara.IsUnit ? unitSteps[chara.selfIndex] : monsterSteps[chara.selfIndex];
-        // No step while another runs or the character's skill plays (as the step itself would end at once).
-        if (chara.chara.skill.play || steps.IsCheckMoveBreak()) return;
-        steps.DamageMovePosition(model, chara.IsUnit, heavy, chara.chara.skill.play);
+        if (chara.chara.skill.play || chara.NeverSteps || steps.IsCheckMoveBreak()) return true;
+        if (ModelOf(chara) is { } model && model.root.ActiveSelf) steps.DamageMovePosition(model, chara.IsUnit, heavy, false);
+        return false;
     }
 
-    private static bool IsLargeSummon(BattleCharaObj chara) => chara.IsMonster && chara.specialModel && chara.mdata?.model_id >= MeshBound.SummonModelId;
+    /// <summary>A model that never steps jitters in place on its own shaker.</summary>
+    public void ModelShake(BattleCharaObj chara, float time, float range)
+    {
+        if (ModelOf(chara) is not { } model) return;
+        model.shake.time = time;
+        model.shake.range = range;
+        model.shake.Begin();
+    }
 
     /// <summary>
     /// A character's step with its attack: a unit that fights up close runs to its monster target and back,
@@ -453,7 +481,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
         if (ModelOf(self) is not { } model || !model.root.ActiveSelf || ModelOf(target) is not { } aimed) return;
         var steps = self.IsUnit ? unitSteps[self.selfIndex] : monsterSteps[self.selfIndex];
         // A summon beast fought as a monster is too large to step.
-        if (IsLargeSummon(self)) return;
+        if (self.NeverSteps) return;
         TurnToward(self, target);
         if (steps.IsCheckMoveBreak()) return;
         if (self.IsUnit && target.IsMonster && !BattleCharaStep.StrikesFromAfar(self.job))

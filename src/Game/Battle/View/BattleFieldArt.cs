@@ -125,11 +125,23 @@ public static class BattleFieldArt
     }
 
     /// <summary>A monster's figure: a horned beast of its element's colour with glowing eyes; bosses wear a crown of spikes.</summary>
-    public static ITexture? Monster(int masterId, ElementParam.Element element, bool boss)
+    public static ITexture? Monster(int masterId, ElementParam.Element element, bool boss, MonsterParam.RaceType race) =>
+        BattleArt.Draw("monster_" + masterId + "_" + element + "_" + boss, MonsterSize, MonsterSize, MonsterPixel(MonsterDesign.Of(masterId, race), element, boss))?.Texture;
+
+    /// <summary>The side of the square a monster's figure is drawn in.</summary>
+    public const int MonsterSize = 192;
+
+    /// <summary>
+    /// The pixels of a monster's figure in a <see cref="MonsterSize"/> square: body, belly, horns, eyes and mouth
+    /// shaped by its design, coloured by its element; bosses wear a crown of spikes.
+    /// </summary>
+    public static BattleArt.PixelFunc MonsterPixel(MonsterDesign design, ElementParam.Element element, bool boss)
     {
-        var main = BattleArt.ElementColor(element);
-        var variant = Math.Abs(masterId) % 3;
-        return BattleArt.Draw("monster_" + masterId + "_" + element + "_" + boss, 192, 192, (x, y) =>
+        var main = Color.Lerp(BattleArt.ElementColor(element), design.Tint, design.TintShare);
+        var dark = Shade(main, 0.45f);
+        var (wx, wy) = (design.BodyWidth, design.BodyHeight);
+        var bodyY = 118f + (58f - wy) * 0.4f;
+        return (x, y) =>
         {
             Color? c = null;
             var coverage = 0f;
@@ -140,23 +152,36 @@ public static class BattleFieldArt
                 c = c is { } under ? Color.Lerp(under, color, a) : color;
                 coverage = MathF.Max(coverage, a);
             }
-            var dark = Shade(main, 0.45f);
+            // Wings behind the body, spread up and out.
+            if (design.Wings)
+            {
+                for (var side = -1; side <= 1; side += 2)
+                {
+                    var wx0 = 96f + side * 38f;
+                    var reach = MathF.Max(0f, side * (x - wx0));
+                    var wing = MathF.Max(MathF.Abs(y - (bodyY - 20f) + reach * 0.55f) - (30f - reach * 0.32f), MathF.Max(-reach, reach - 58f));
+                    Layer(wing, Color.Lerp(Shade(main, 0.7f), Shade(design.Tint, 0.6f), 0.35f));
+                }
+            }
+            // A tail curling out behind on one side.
+            if (design.Tail) Layer(MathF.Abs(Circle(x, y, 170f, bodyY + 20f, 26f)) - 5f + MathF.Max(0f, 150f - x), dark);
             // Legs.
-            Layer(MathF.Max(MathF.Abs(x - 62f) - 13f, MathF.Abs(y - 168f) - 18f), dark);
-            Layer(MathF.Max(MathF.Abs(x - 130f) - 13f, MathF.Abs(y - 168f) - 18f), dark);
-            // Body: a heavy ellipse, wider for variant 1, taller for variant 2.
-            var wx = variant == 1 ? 78f : 66f;
-            var wy = variant == 2 ? 70f : 58f;
-            var body = (MathF.Sqrt((x - 96f) * (x - 96f) / (wx * wx) + (y - 118f) * (y - 118f) / (wy * wy)) - 1f) * 50f;
-            Layer(body, Color.Lerp(Color.Lerp(main, Color.White, 0.25f), Shade(main, 0.5f), (y - 60f) / 120f));
+            Layer(MathF.Max(MathF.Abs(x - 96f + wx * 0.52f) - 13f, MathF.Abs(y - 168f) - 18f), dark);
+            Layer(MathF.Max(MathF.Abs(x - 96f - wx * 0.52f) - 13f, MathF.Abs(y - 168f) - 18f), dark);
+            // Body: an ellipse of the design's width and height.
+            var body = (MathF.Sqrt((x - 96f) * (x - 96f) / (wx * wx) + (y - bodyY) * (y - bodyY) / (wy * wy)) - 1f) * 50f;
+            var skin = Color.Lerp(Color.Lerp(main, Color.White, 0.25f), Shade(main, 0.5f), (y - 60f) / 120f);
+            if (design.Stripes && MathF.Abs((x + y * 0.4f) % 22f - 11f) < 3f) skin = Shade(skin, 0.72f);
+            Layer(body, skin);
             // Belly.
-            Layer((MathF.Sqrt((x - 96f) * (x - 96f) / 1400f + (y - 135f) * (y - 135f) / 900f) - 1f) * 30f, Color.Lerp(main, new Color(1f, 0.95f, 0.85f), 0.55f));
-            // Horns.
+            Layer((MathF.Sqrt((x - 96f) * (x - 96f) / (wx * wx * 0.33f) + (y - bodyY - 17f) * (y - bodyY - 17f) / 900f) - 1f) * 30f, Color.Lerp(main, new Color(1f, 0.95f, 0.85f), 0.55f));
+            // Horns: their foot, spread, length and lean follow the design.
             for (var side = -1; side <= 1; side += 2)
             {
-                var hx = 96f + side * 40f;
-                var half = MathF.Max(0f, (y - 20f) * 0.3f);
-                Layer(MathF.Max(MathF.Abs(x - hx - side * (70f - y) * 0.35f) - half, MathF.Max(20f - y, y - 70f)), new Color(0.95f, 0.9f, 0.78f));
+                var hx = 96f + side * design.HornSpread;
+                var top = design.HornTop;
+                var half = MathF.Max(0f, (y - top) * 0.3f);
+                Layer(MathF.Max(MathF.Abs(x - hx - side * (70f - y) * design.HornLean) - half, MathF.Max(top - y, y - 70f)), design.HornColour);
             }
             if (boss)
             {
@@ -167,13 +192,15 @@ public static class BattleFieldArt
                 }
             }
             // Eyes and mouth.
-            Layer(Circle(x, y, 76f, 100f, 9f), new Color(1f, 0.95f, 0.5f));
-            Layer(Circle(x, y, 116f, 100f, 9f), new Color(1f, 0.95f, 0.5f));
-            Layer(Circle(x, y, 78f, 102f, 4f), new Color(0.5f, 0.05f, 0.05f));
-            Layer(Circle(x, y, 114f, 102f, 4f), new Color(0.5f, 0.05f, 0.05f));
-            Layer(MathF.Max(MathF.Abs(x - 96f) - 22f, MathF.Abs(y - 128f - MathF.Abs(x - 96f) * 0.15f) - 3f), new Color(0.2f, 0.02f, 0.05f));
+            var eyeY = bodyY - 18f;
+            var gap = design.EyeGap;
+            Layer(Circle(x, y, 96f - gap, eyeY, 9f), design.EyeColour);
+            Layer(Circle(x, y, 96f + gap, eyeY, 9f), design.EyeColour);
+            Layer(Circle(x, y, 98f - gap, eyeY + 2f, 4f), new Color(0.5f, 0.05f, 0.05f));
+            Layer(Circle(x, y, 94f + gap, eyeY + 2f, 4f), new Color(0.5f, 0.05f, 0.05f));
+            Layer(MathF.Max(MathF.Abs(x - 96f) - 22f, MathF.Abs(y - eyeY - 28f - MathF.Abs(x - 96f) * 0.15f) - 3f), new Color(0.2f, 0.02f, 0.05f));
             return c is { } color ? (color, coverage) : (Color.Clear, 0f);
-        })?.Texture;
+        };
     }
 
     /// <summary>A soft dark ellipse under a figure.</summary>

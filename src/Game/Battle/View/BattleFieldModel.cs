@@ -19,6 +19,8 @@ public sealed class BattleFieldModel
     public readonly GameObject obj;
     public readonly GameObject motionObj;
     public readonly BattleMotion motion;
+    /// <summary>Jitters the motion object in place: a model too large to step shakes when struck.</summary>
+    public readonly Xol.Shake shake;
     public readonly BattleMeasure measure;
     public readonly SpriteBillboard shadow;
     public readonly BoxCollider boxCollider;
@@ -51,6 +53,7 @@ public sealed class BattleFieldModel
         obj = Child(root.Transform, "Chara");
         motionObj = Child(obj.Transform, "Motion");
         motion = motionObj.AddComponent<BattleMotion>();
+        shake = motionObj.AddComponent<Xol.Shake>();
         var shadowObject = Child(obj.Transform, "Shadow");
         shadow = shadowObject.AddComponent<SpriteBillboard>();
         shadow.Texture = BattleFieldArt.Shadow;

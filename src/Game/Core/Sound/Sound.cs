@@ -52,7 +52,15 @@ public sealed class Sound
         public readonly AudioSourceInfo[] audioSources = Enumerable.Range(0, CHANNEL_MAX).Select(_ => new AudioSourceInfo()).ToArray();
         public int currentIdxBGM = BGM_CHANNEL.BEGIN;
 
-        public ISoundSource? Get(string key) => Array.Find(audioSources, a => a.key == key)?.source;
+        // A loop, not Array.Find: the lambda would capture the key and allocate on every sound played.
+        public ISoundSource? Get(string key)
+        {
+            foreach (var info in audioSources)
+            {
+                if (info.key == key) return info.source;
+            }
+            return null;
+        }
 
         public bool ContainsKey(string key) => Get(key) is not null;
 

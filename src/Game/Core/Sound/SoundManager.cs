@@ -233,10 +233,10 @@ public sealed class SoundManager : Component
 
     public void UnloadSe()
     {
-        foreach (var key in AllSe().ToList())
-        {
-            Unload(key);
-        }
+        UnloadLoaded(seCommon);
+        UnloadLoaded(seSkill);
+        UnloadLoaded(seBattle);
+        UnloadLoaded(seSummon);
     }
 
     public void UnloadVoice()
@@ -245,9 +245,18 @@ public sealed class SoundManager : Component
         {
             return;
         }
-        foreach (var key in voice.ToList())
+        UnloadLoaded(voice);
+    }
+
+    /// <summary>
+    /// Unloads the keys whose clips are loaded. Every scene switch runs this over every effect and voice of the
+    /// table, so a key never loaded costs neither its bundle's name nor a release of a bundle it never took.
+    /// </summary>
+    private void UnloadLoaded(List<string> keys)
+    {
+        foreach (var key in keys)
         {
-            Unload(key);
+            if (sound.IsLoaded(key)) Unload(key);
         }
     }
 

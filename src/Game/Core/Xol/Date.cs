@@ -13,6 +13,9 @@ public static class Date
     /// <summary>A unix time as the date and time on the game's clock.</summary>
     public static DateTime GameTime(long unixTime) => DateTime.SpecifyKind(UnixEpoch.AddSeconds(unixTime) + GameZone, DateTimeKind.Unspecified);
 
+    /// <summary>Now as the game's clock reads it.</summary>
+    public static DateTime GameNow() => GameTime(GetUnixTime());
+
     private static DateTime _dateTime;
 
     /// <summary>Now on the device clock (which tests can step), or the system clock when no engine runs.</summary>

@@ -108,7 +108,7 @@ public static class RankingTemplates
         view.textRanking.Bold = true;
         view.rootIcon = UIBuild.Node("RootIcon", node, new Vector2(80f, 80f), new Vector2(-160f, 0f));
         view.textRank = UIBuild.Label("Rank", node, new Vector2(200f, 26f), new Vector2(-10f, 30f), 17f, EventArt.Muted, 3);
-        view.textName = UIBuild.Label("Name", node, new Vector2(220f, 34f), new Vector2(0f, 2f), 24f, Ink, 3);
+        view.textName = UIBuild.PlayerText("Name", node, new Vector2(220f, 34f), new Vector2(0f, 2f), 24f, Ink, 3);
         view.textName.Bold = true;
         var degree = UIBuild.Node("Degree", node, new Vector2(150f, 30f), new Vector2(-34f, -30f));
         view.iconDegree = degree.GameObject.AddComponent<RawImage>();

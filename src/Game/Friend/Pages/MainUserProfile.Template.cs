@@ -18,7 +18,7 @@ public sealed partial class MainUserProfile
 
         var plate = UIBuild.Node("PlayerPlate", layer, new Vector2(600f, 150f), new Vector2(0f, 262f));
         UIBuild.Image(plate, FriendArt.BannerPlate(), white);
-        page.textUserName = UIBuild.Label("Name", plate, new Vector2(300f, 44f), new Vector2(-120f, 42f), 32f, FriendArt.Ink, alignment: 3);
+        page.textUserName = UIBuild.PlayerText("Name", plate, new Vector2(300f, 44f), new Vector2(-120f, 42f), 32f, FriendArt.Ink, alignment: 3);
         var edit = UIBuild.Button("NameButton", plate, new Vector2(110f, 44f), new Vector2(80f, 42f), frames[2], "変更", 20f);
         page.objNameButton = edit.GameObject;
         UIBuild.Label("RankCaption", plate, new Vector2(80f, 30f), new Vector2(180f, 42f), 20f, FriendArt.SoftInk, text: "Rank");
@@ -32,16 +32,17 @@ public sealed partial class MainUserProfile
 
         var comment = UIBuild.Node("CommentBox", layer, new Vector2(600f, 70f), new Vector2(0f, 148f));
         UIBuild.Image(comment, FriendArt.CountBar(), white);
-        page.textComment = UIBuild.Label("Comment", comment, new Vector2(460f, 60f), new Vector2(-60f, 0f), 20f, white, alignment: 3);
+        page.textComment = UIBuild.PlayerText("Comment", comment, new Vector2(460f, 60f), new Vector2(-60f, 0f), 20f, white, alignment: 3);
         var commentEdit = UIBuild.Button("CommentButton", comment, new Vector2(100f, 44f), new Vector2(235f, 0f), frames[2], "変更", 20f);
         page.objCommentButton = commentEdit.GameObject;
 
         var degree = UIBuild.Node("Degree", layer, new Vector2(600f, 56f), new Vector2(0f, 82f));
         UIBuild.Label("Caption", degree, new Vector2(80f, 30f), new Vector2(-255f, 0f), 20f, UIPalette.Gold, text: "称号");
-        var ribbon = UIBuild.Node("Ribbon", degree, new Vector2(190f, 50f), new Vector2(-110f, 0f));
+        // The title picture keeps its 5:1 shape and as much width as the row spares, so the words painted in it stay legible.
+        var ribbon = UIBuild.Node("Ribbon", degree, new Vector2(260f, 52f), new Vector2(-85f, 0f));
         page.imageDegreeRibbon = UIBuild.Image(ribbon, FriendArt.DegreeRibbon(1), white, sliced: false);
-        page.rawimageDegree = UIBuild.Node("Picture", ribbon, new Vector2(190f, 50f)).GameObject.AddComponent<RawImage>();
-        page.textDegree = UIBuild.Label("DegreeVal", degree, new Vector2(60f, 30f), new Vector2(20f, 0f), 22f, white);
+        page.rawimageDegree = UIBuild.Node("Picture", ribbon, new Vector2(260f, 52f)).GameObject.AddComponent<RawImage>();
+        page.textDegree = UIBuild.Label("DegreeVal", degree, new Vector2(60f, 30f), new Vector2(78f, 0f), 22f, white);
         var degreeButton = UIBuild.Button("DegreeButton", degree, new Vector2(170f, 50f), new Vector2(200f, 0f), frames[1], "称号設定", 22f);
         page.objDegree = degreeButton.GameObject;
 

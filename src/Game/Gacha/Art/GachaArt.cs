@@ -66,6 +66,12 @@ public static class GachaArt
         _ => UIPalette.ButtonFrames()[0],
     };
 
+    /// <summary>The rates window's night-blue plate, opaque so the page behind does not show through the lineup.</summary>
+    public static Sprite? RatesFrame() => PlaceholderArt.Panel("gacha/rates_frame", new Color(0.12f, 0.14f, 0.24f), new Color(0.05f, 0.06f, 0.12f), new Color(0.45f, 0.5f, 0.7f), 16);
+
+    /// <summary>The plate behind one unit of the rates window's lineup.</summary>
+    public static Sprite? LineupCell() => PlaceholderArt.Panel("gacha/lineup_cell", new Color(0.2f, 0.22f, 0.36f, 0.9f), new Color(0.1f, 0.11f, 0.2f, 0.9f), new Color(0.5f, 0.55f, 0.78f), 12);
+
     public static Sprite? Badge(string name, Color colour) => PlaceholderArt.Panel("gacha/badge_" + name, ResultArt.Shade(colour, -0.3f), ResultArt.Shade(colour, 0.3f), Color.White, 10);
 
     public static Sprite? Diamond() => ResultArt.Diamond();

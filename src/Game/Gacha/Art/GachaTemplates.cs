@@ -29,7 +29,7 @@ public static class GachaTemplates
         home.phases[(int)MainGachaHome.PhaseID.PhaseResult] = Result(root);
         home.phases[(int)MainGachaHome.PhaseID.PhaseEffect] = Effect(upper);
         home.selectWindow = Chooser(upper, home);
-        home.unitListWindow = Rates(upper);
+        home.unitListWindow = GachaRatesTemplate.Build(upper, home);
         home.checkWindow = Check(upper);
         root.GameObject.SetActive(false);
         return root.GameObject;
@@ -212,17 +212,7 @@ public static class GachaTemplates
         phase.backButton = UIBuild.Button("BackButton", holder, new Vector2(240f, 90f), new Vector2(-160f, -350f), UIPalette.ButtonFrames()[3], "戻る", 30f);
         phase.oneMoreButton = DrawButton("OneMoreButton", holder, new Vector2(150f, -350f));
 
-        var popup = UIBuild.Stretch("HeartLeaf", holder);
-        UIBuild.Shade("Shade", popup, 0.55f);
-        var window = UIBuild.Node("Window", popup, new Vector2(520f, 330f), new Vector2(0f, 40f));
-        UIBuild.Image(window, UIPalette.WindowFrame, White, raycast: true);
-        UIBuild.WindowAnimations(window.GameObject);
-        var leaf = UIBuild.Node("Leaf", window, new Vector2(120f, 120f), new Vector2(0f, 60f));
-        UIBuild.Image(leaf, HeartLeaf(), White, sliced: false);
-        phase.heartLeafText = UIBuild.Label("Text", window, new Vector2(480f, 60f), new Vector2(0f, -30f), 24f, Ink);
-        phase.heartLeafOk = UIBuild.Button("OkButton", window, new Vector2(200f, 70f), new Vector2(0f, -110f), UIPalette.ButtonFrames()[0], "OK", 28f);
-        popup.GameObject.SetActive(false);
-        phase.heartLeafPopup = popup.GameObject;
+        phase.itemGetWindow = ItemGetWindow.Build(holder);
         return phase;
     }
 
@@ -281,29 +271,12 @@ public static class GachaTemplates
         return window;
     }
 
-    private static MainGachaUnitListWindow Rates(RectTransform upper)
-    {
-        var holder = UIBuild.Stretch("UnitListWindow", upper);
-        var window = holder.GameObject.AddComponent<MainGachaUnitListWindow>();
-        window.obj = holder.GameObject;
-        UIBuild.Shade("Shade", holder, 0.6f);
-        var frame = UIBuild.Node("Frame", holder, new Vector2(600f, 780f), new Vector2(0f, -40f));
-        UIBuild.Image(frame, UIPalette.WindowFrame, White, raycast: true);
-        var band = UIBuild.Node("Band", frame, new Vector2(560f, 60f), new Vector2(0f, 345f));
-        UIBuild.Image(band, UIPalette.TitleBar, White);
-        window.titleText = UIBuild.Label("Title", band, new Vector2(540f, 56f), Vector2.Zero, 26f, UIPalette.Gold);
-        var (_, content) = ScrollView(frame, new Vector2(540f, 560f), new Vector2(0f, 20f));
-        window.content = content;
-        window.closeButton = UIBuild.Button("CloseButton", frame, new Vector2(220f, 70f), new Vector2(0f, -320f), UIPalette.ButtonFrames()[3], "閉じる", 28f);
-        holder.GameObject.SetActive(false);
-        return window;
-    }
-
     private static MainGachaSelectWindow Chooser(RectTransform upper, MainGachaHome home)
     {
         var holder = UIBuild.Stretch("SelectWindow", upper);
         var window = holder.GameObject.AddComponent<MainGachaSelectWindow>();
         window.obj = holder.GameObject;
+        window.canvasGroup = holder.GameObject.AddComponent<CanvasGroup>();
         window.gachaHome = home;
         UIBuild.Shade("Shade", holder, 0.6f);
         var frame = UIBuild.Node("Frame", holder, new Vector2(600f, 720f), new Vector2(0f, -70f));

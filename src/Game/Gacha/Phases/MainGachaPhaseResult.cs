@@ -1,17 +1,24 @@
-using System.Globalization;
+using System.Collections;
 using System.Numerics;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
-using QuorKaltrix.MasterData;
+using QuorKaltrix.Home;
+using QuorKaltrix.Items;
 using QuorKaltrix.Result;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
 
 namespace QuorKaltrix.Gacha;
 
-/// <summary>The draw's result: the units in a 2 x 5 grid with their NEW marks, the bonus items, draw-again and back.</summary>
+/// <summary>
+/// The draw's result: the unit grid with what each copy gave, then the bonus strip (a heart leaf announced by
+/// its popup), draw-again and back. A tap or a long press on a unit or an item opens its detail.
+/// </summary>
 public sealed class MainGachaPhaseResult : PagePhase
 {
+    public enum Sequence { UNIT_GET = 0, ITEM_GET = 1, END = 2, MAX = 3 }
+
     public const int COLUMNS = 5;
     public const float CELL = 118f;
 
@@ -21,46 +28,23 @@ public sealed class MainGachaPhaseResult : PagePhase
     public Text? bonusLabel;
     public MainGachaButton? oneMoreButton;
     public ButtonEx? backButton;
-    public GameObject? heartLeafPopup;
-    public Text? heartLeafText;
-    public ButtonEx? heartLeafOk;
+    public ItemGetWindow? itemGetWindow;
+    public MainGachaResultUnit? resultUnit;
+    public MainGachaResultBonus? resultBonus;
+    public UnitDetailWindow? unitDetailWindow;
+    public ItemDetailWindow? itemDetailWindow;
+    public ItemEffectWindow? itemEffectWindow;
 
-    private readonly List<(CharaIcon? Chara, ItemIcon? Item, GameObject Cell)> _cells = [];
+    public Sequence seq = Sequence.MAX;
+    public Sequence nextSeq = Sequence.MAX;
+    private bool _once;
+    private RoutineRun _sequence;
+    private AtlasAccessor? _atlas;
 
-    protected override void Start()
-    {
-        ButtonClick.Bind(backButton, OnClick_Back);
-        ButtonClick.Bind(heartLeafOk, () => heartLeafPopup?.SetActive(false));
-    }
-
-    public override void Init(BasePageParam param)
-    {
-        orner = (param as MainGachaHome.Param)?.orner;
-        Clear();
-        if (orner is { } page)
-        {
-            // The presentation's clips replaced the page's music and were unloaded with it: the home music comes back.
-            Core.Share.get().soundMgr?.Play(page.Manager?.main?.GetBgmMypage() ?? Home.Main.MYPAGE_BGM, true, true);
-            var units = page.localGacha.unitList;
-            for (var i = 0; i < units.Count; i++) AddUnit(i, units[i], page.localGacha.unitList.Count);
-            var bonus = page.localGacha.itemList;
-            for (var i = 0; i < bonus.Count; i++) AddItem(i, bonus[i]);
-            if (bonusLabel is not null) bonusLabel.GameObject.SetActive(bonus.Count > 0);
-            var last = page.LotParam;
-            var ticket = last.ticketId > 0 && page.ticketTable.TryGetValue(last.ticketId, out var t) ? t : null;
-            oneMoreButton?.SetOnClick(page.OnClick_OneMoreGacha);
-            oneMoreButton?.SetOneMoreButton(last, ticket);
-            ShowHeartLeaf(bonus.FirstOrDefault(b => b.masterId == MainGachaHome.HEART_LEAF_ID));
-        }
-        base.Init(param);
-    }
-
-    public override void Exit(BasePageParam param)
-    {
-        Clear();
-        heartLeafPopup?.SetActive(false);
-        base.Exit(param);
-    }
+    public IReadOnlyList<GachaUnitParam> ResultUnitList => orner?.localGacha.unitList ?? [];
+    public IReadOnlyList<GetItemParam> ResultBonusList => orner?.localGacha.itemList ?? [];
+    public ItemGetWindow? ItemGetWindow => itemGetWindow;
+    public AtlasAccessor? AccAtlas => _atlas ??= orner?.Manager?.main?.atlasAccessor;
 
     /// <summary>The grid places up to ten units in two rows of five, a shorter draw centred on one row.</summary>
     public static Vector2 CellPosition(int index, int count)
@@ -72,57 +56,147 @@ public sealed class MainGachaPhaseResult : PagePhase
         return new Vector2((column - (inRow - 1) / 2f) * CELL, ((rows - 1) / 2f - row) * (CELL + 36f));
     }
 
-    private void AddUnit(int index, GachaUnitParam unit, int count)
+    public override void Init(BasePageParam param)
     {
-        if (grid is null) return;
-        var cell = UIBuild.Node("Cell" + index, grid, new Vector2(CELL, CELL + 30f), CellPosition(index, count));
-        var holder = UIBuild.Node("Icon", cell, new Vector2(100f, 100f), new Vector2(0f, 10f));
-        CharaIcon? chara = null;
-        ItemIcon? item = null;
-        RewardIcons.Show(KindParam.Category.Unit, unit.UnitData.id, unit.UnitData.rarity, holder, orner?.Manager?.poolManager, 1f, ref chara, ref item);
-        var rarity = UIBuild.Label("Rarity", cell, new Vector2(CELL, 26f), new Vector2(0f, -56f), 20f, GachaArt.RarityColour((int)unit.UnitData.rarity), text: RarityParamExt.NotationName(unit.UnitData.rarity));
-        rarity.GameObject.AddComponent<Outline>();
-        if (unit.isNew)
-        {
-            var badge = UIBuild.Node("New", cell, new Vector2(56f, 26f), new Vector2(-30f, 54f));
-            UIBuild.Image(badge, GachaArt.Badge("new", new Engine.Color(0.95f, 0.25f, 0.2f)), Engine.Color.White);
-            UIBuild.Label("Text", badge, new Vector2(56f, 26f), Vector2.Zero, 17f, Engine.Color.White, text: "NEW");
-        }
-        _cells.Add((chara, item, cell.GameObject));
+        state = State.None;
+        obj?.SetActive(true);
+        StartCoroutine(CoInit(param));
     }
 
-    private void AddItem(int index, GetItemParam bonus)
+    private IEnumerator CoInit(BasePageParam param)
     {
-        if (bonusStrip is null) return;
-        var cell = UIBuild.Node("Bonus" + index, bonusStrip, new Vector2(110f, 110f), new Vector2((index - 1.5f) * 120f, 0f));
-        var holder = UIBuild.Node("Icon", cell, new Vector2(100f, 100f), new Vector2(0f, 8f));
-        CharaIcon? chara = null;
-        ItemIcon? item = null;
-        RewardIcons.Show(KindParam.Category.Item, bonus.masterId, RarityParam.Rarity.N, holder, orner?.Manager?.poolManager, 0.8f, ref chara, ref item);
-        var count = UIBuild.Label("Count", cell, new Vector2(110f, 26f), new Vector2(0f, -46f), 20f, Engine.Color.White, text: "×" + bonus.count.ToString(CultureInfo.InvariantCulture));
-        count.GameObject.AddComponent<Outline>();
-        _cells.Add((chara, item, cell.GameObject));
+        GlobalUI.Current?.touchBlock.Hold(this);
+        orner = (param as MainGachaHome.Param)?.orner;
+        ShowBars(false);
+        _atlas = null;
+        seq = nextSeq = Sequence.MAX;
+        if (!_once)
+        {
+            ButtonClick.Bind(backButton, OnClick_Back);
+            if (grid is not null) resultUnit ??= MainGachaResultUnit.Build(grid);
+            if (bonusStrip is not null) resultBonus ??= GameObject.AddComponent<MainGachaResultBonus>();
+            if (resultBonus is not null) (resultBonus.content, resultBonus.background) = (bonusStrip, bonusStrip!.Parent?.GameObject);
+            // The grid and the strip come in with their reveal.
+            resultUnit?.root?.SetActive(false);
+            resultBonus?.background?.SetActive(false);
+            if (itemGetWindow is not null) itemGetWindow.orner = this;
+            itemGetWindow?.Init();
+            _once = true;
+        }
+        if (orner is { } page)
+        {
+            // The presentation's clips replaced the page's music and were unloaded with it: the home music comes back.
+            Core.Share.get().soundMgr?.Play(page.Manager?.main?.GetBgmMypage() ?? Home.Main.MYPAGE_BGM, true, true);
+            if (page.Manager is { } manager)
+            {
+                if (unitDetailWindow is null)
+                {
+                    yield return ResultWindows.CoLoad<UnitDetailWindow>(manager, w => unitDetailWindow = w);
+                    if (unitDetailWindow is not null) yield return unitDetailWindow.CoInit(manager);
+                }
+                if (itemDetailWindow is null) yield return ResultWindows.CoLoad<ItemDetailWindow>(manager, w => itemDetailWindow = w);
+                if (itemEffectWindow is null)
+                {
+                    yield return ResultWindows.CoLoad<ItemEffectWindow>(manager, w => itemEffectWindow = w);
+                    itemEffectWindow?.Init(manager);
+                }
+            }
+        }
+        UpdatePage();
+        bonusLabel?.GameObject.SetActive(ResultBonusList.Count > 0);
+        resultUnit?.CoInit(this);
+        resultBonus?.CoInit(this);
+        base.Init(param);
+        nextSeq = Sequence.UNIT_GET;
     }
 
-    private void ShowHeartLeaf(GetItemParam? leaf)
+    public override void UpdatePage()
     {
-        heartLeafPopup?.SetActive(leaf is not null);
-        if (leaf is not null && heartLeafText is not null)
-        {
-            heartLeafText.Value = string.Format(CultureInfo.InvariantCulture, "おまけで{0}×{1}を\n手に入れました！", leaf.name, leaf.count);
-        }
+        if (orner is not { } page) return;
+        var last = page.LotParam;
+        oneMoreButton?.SetOnClick(page.OnClick_OneMoreGacha);
+        oneMoreButton?.SetOneMoreButton(last, GetGachaTicket(last.ticketId));
     }
 
-    private void Clear()
+    /// <summary>The page's ticket record for a ticket item, or none.</summary>
+    public GachaTicketParam? GetGachaTicket(int masterId) => orner is not null && orner.ticketTable.TryGetValue(masterId, out var ticket) ? ticket : null;
+
+    protected override void Update()
     {
-        var pool = orner?.Manager?.poolManager;
-        foreach (var (chara, item, cell) in _cells)
+        if (nextSeq == seq) return;
+        seq = nextSeq;
+        StopCoroutine(_sequence);
+        _sequence = seq switch
         {
-            var (c, i) = (chara, item);
-            RewardIcons.Release(pool, ref c, ref i);
-            GameObject.Destroy(cell);
+            Sequence.UNIT_GET => RunCoroutine(CoUnitGet()),
+            Sequence.ITEM_GET => RunCoroutine(CoItemGet()),
+            Sequence.END => RunCoroutine(CoEnd()),
+            _ => default,
+        };
+    }
+
+    private IEnumerator CoUnitGet()
+    {
+        resultUnit?.Open(0);
+        while (resultUnit is { IsEnd: false }) yield return null;
+        nextSeq = ResultBonusList.Count > 0 ? Sequence.ITEM_GET : Sequence.END;
+        yield return null;
+    }
+
+    private IEnumerator CoItemGet()
+    {
+        resultBonus?.Open();
+        while (resultBonus is { IsEnd: false }) yield return null;
+        nextSeq = Sequence.END;
+        yield return null;
+    }
+
+    private IEnumerator CoEnd()
+    {
+        ReleaseTouchBlock();
+        yield return null;
+    }
+
+    /// <summary>Lets taps through again: the reveal is over, or the item-get popup waits for its OK.</summary>
+    public void ReleaseTouchBlock() => GlobalUI.Current?.touchBlock.Release(this);
+
+    public override void Exit(BasePageParam param)
+    {
+        StopCoroutine(_sequence);
+        _sequence = default;
+        seq = nextSeq = Sequence.MAX;
+        resultUnit?.DeleteChild();
+        resultBonus?.DeleteChild();
+        itemGetWindow?.CheckClose();
+        ReleaseWindows();
+        // A phase left in the middle of its reveal must not leave the screen blocked.
+        ReleaseTouchBlock();
+        ShowBars(true);
+        base.Exit(param);
+    }
+
+    /// <summary>The result fills the screen: the page's header, footer and status bar stay out while it is shown.</summary>
+    private void ShowBars(bool shown)
+    {
+        var manager = orner?.Manager;
+        manager?.ShowStatusBar(shown);
+        if (shown)
+        {
+            manager?.footer?.In();
+            manager?.header?.In();
+            return;
         }
-        _cells.Clear();
+        manager?.footer?.Out();
+        manager?.header?.Out();
+    }
+
+    private void ReleaseWindows()
+    {
+        var share = orner?.Manager?.mainShare;
+        if (unitDetailWindow is not null) share?.Release(nameof(UnitDetailWindow), false);
+        if (itemDetailWindow is not null) share?.Release(nameof(ItemDetailWindow), false);
+        if (itemEffectWindow is not null) share?.Release(nameof(ItemEffectWindow), false);
+        (unitDetailWindow, itemDetailWindow, itemEffectWindow) = (null, null, null);
     }
 
     public void OnClick_Back()
@@ -131,4 +205,16 @@ public sealed class MainGachaPhaseResult : PagePhase
         UISound.Play("WindowClose");
         orner.StartCoroutine(orner.CoChangePhase(MainGachaHome.PhaseID.PhaseSelect, false));
     }
+
+    /// <summary>The picture-book detail of the drawn unit at the index, on its profile tab.</summary>
+    public void OpenUnitDetailWindow(int index)
+    {
+        if (resultUnit?.GetGachaUnitParam(index) is not { } unit) return;
+        unitDetailWindow?.OpenPicBookUnitDetailWindow(unit.UnitData.id, 1, 0, null, UnitDetailWindow.TabType.PROFILE);
+    }
+
+    public void OnClick_BonusItem(int masterId) =>
+        itemDetailWindow?.OpenItemWindow(masterId, orner?.Manager, itemEffectWindow, ReturnItemDetailChange, null, true);
+
+    public void ReturnItemDetailChange(int id, ItemDetailType type) => ItemDetailJumps.TransPageByItemDetail(orner?.Manager, id, type);
 }

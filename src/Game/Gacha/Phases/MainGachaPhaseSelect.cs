@@ -110,7 +110,7 @@ public sealed class MainGachaPhaseSelect : PagePhase
             var index = i;
             var entry = List[i];
             var bannerId = entry.data?.banner_id ?? GachaArt.TicketTabId;
-            var button = UIBuild.Button("Tab" + i, tabContent, new Vector2(GachaArt.TabWidth, GachaArt.TabHeight), new Vector2(i * TabSpacing, 0f), GachaArt.Tab(bannerId));
+            var button = UIBuild.Button("Tab" + i, tabContent, new Vector2(GachaArt.TabWidth, GachaArt.TabHeight), new Vector2(i * TabSpacing, 0f), orner?.GetTabSprite(i) ?? GachaArt.Tab(bannerId));
             var label = UIBuild.Label("Text", button.Transform, new Vector2(GachaArt.TabWidth - 10f, GachaArt.TabHeight), Vector2.Zero, 17f, Color.White, text: TabCaption(entry));
             label.GameObject.AddComponent<Outline>();
             var mark = UIBuild.Node("Exclamation", button.Transform, new Vector2(28f, 28f), new Vector2(74f, 24f));
@@ -301,7 +301,7 @@ public sealed class MainGachaPhaseSelect : PagePhase
         if (orner is null || orner.LockButton || List.ElementAtOrDefault(TabIndex)?.data is not { } data) return;
         orner.LockButton = true;
         UISound.Play("OK2");
-        orner.UnitListWindow?.Open(data, false, () => orner.LockButton = false);
+        orner.UnitListWindow?.Open(data, _ => orner.LockButton = false, false);
     }
 
     public void OnClick_Detail()
@@ -310,6 +310,22 @@ public sealed class MainGachaPhaseSelect : PagePhase
         orner.LockButton = true;
         UISound.Play("OK2");
         GlobalUI.Current?.dialog.PresetOpenOk(data.name, GachaNotice.Of(data), null, _ => orner.LockButton = false, "WindowOpen");
+    }
+
+    /// <summary>The rates of a gacha of the clover chooser; the chooser stays open, so the lock comes back on closing.</summary>
+    public void OnClick_Rate(int id)
+    {
+        if (orner is null || List.Find(g => g.data?.id == id)?.data is not { } data) return;
+        UISound.Play("OK2");
+        orner.UnitListWindow?.Open(data, _ => orner.LockButton = true, true);
+    }
+
+    /// <summary>The notice of a gacha of the clover chooser; the chooser stays open, so the lock comes back on closing.</summary>
+    public void OnClick_Info(int id)
+    {
+        if (orner is null || List.Find(g => g.data?.id == id)?.data is not { } data) return;
+        UISound.Play("OK2");
+        GlobalUI.Current?.dialog.PresetOpenOk(data.name, GachaNotice.Of(data), null, _ => orner.LockButton = true, "WindowOpen");
     }
 
     public void OnClick_BuyDiamond()

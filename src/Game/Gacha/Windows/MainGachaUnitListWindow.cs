@@ -1,106 +1,276 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using QuorKaltrix.Api;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
-using QuorKaltrix.Player;
 using QuorKaltrix.Net;
+using QuorKaltrix.Player;
 using QuorKaltrix.UI;
-using Color = QuorKaltrix.Engine.Color;
 
 namespace QuorKaltrix.Gacha;
 
-/// <summary>The rates and lineup of a gacha as the server draws it: one tall row per rarity, then its units with their rates.</summary>
+/// <summary>
+/// The rates and lineup of one gacha: the SSR, SR and R totals of its master row at the top, then a recycling list
+/// of every unit the server may draw, grouped by rarity from the highest down, four to a row, each with its chance
+/// and a mark when the player's picture book holds it. A tap or a long press on a unit opens its detail.
+/// </summary>
 public sealed class MainGachaUnitListWindow : Component
 {
-    public const float RarityRowHeight = 64f;
-    public const float UnitRowHeight = 44f;
-    private static readonly RarityParam.Rarity[] Order = [RarityParam.Rarity.UR, RarityParam.Rarity.SSR, RarityParam.Rarity.SR, RarityParam.Rarity.R, RarityParam.Rarity.N];
+    public delegate void CloseCallback(int index);
 
-    public GameObject? obj;
-    public Text? titleText;
-    public RectTransform? content;
-    public ButtonEx? closeButton;
+    public const string OPEN = "Window@Open";
+    public const string CLOSE = "Window@Close";
+    public const int CellsPerRow = 4;
 
-    private Action? _onClose;
-    private readonly List<GameObject> _rows = [];
-
-    public bool IsOpen => obj?.ActiveSelf == true;
-
-    protected override void Start() => ButtonClick.Bind(closeButton, OnClick_Close);
-
-    /// <summary>Asks the server for the gacha's rates and shows them; as a clover view only the SSR draw is listed.</summary>
-    public void Open(GachaData data, bool isCloverTicket, Action? onClose)
+    /// <summary>A unit of the lineup and whether the player has ever had it.</summary>
+    public sealed class LocalData(UnitListData data, string rateText)
     {
-        _onClose = onClose;
-        if (titleText is not null) titleText.Value = data.name + " 提供割合";
-        Share.get().network.Connect(Network.ConnectID.LOTTERY_RATE, new SendLotteryRate { id = data.id, isCloverTicket = isCloverTicket }, Network.DefaultFlags, result =>
+        public UnitListData data { get; } = data;
+        public bool hasFlag { get; set; }
+
+        /// <summary>The chance as shown, written once per opening so the recycled cells format nothing.</summary>
+        public string RateText { get; } = rateText;
+    }
+
+    /// <summary>One rarity group: its header row, its units in the data list and the row after its last.</summary>
+    public sealed class RarityBoder(int borderIndex, RarityParam.Rarity rarity, int beginUnitIndex, int endUnitIndex, int nextBorderIndex)
+    {
+        public int borderIndex { get; } = borderIndex;
+        public RarityParam.Rarity rarity { get; } = rarity;
+        public int beginUnitIndex { get; } = beginUnitIndex;
+        public int endUnitIndex { get; } = endUnitIndex;
+        public int nextBorderIndex { get; } = nextBorderIndex;
+    }
+
+    /// <summary>Where the rates are asked for: "/lottery/rate" through the network client; tests put a stand-in here.</summary>
+    public static Action<SendLotteryRate, Action<ReceiveLotteryRate?>> RateSource { get; set; } = (send, answer) =>
+        Share.get().network.Connect(Network.ConnectID.LOTTERY_RATE, send, Network.DefaultFlags,
+            result => answer(result.custom.obj as ReceiveLotteryRate), false, Network.IndicatorId.BLACK_ALL);
+
+    /// <summary>Where the picture book is asked for: "/book/list"; the busy indicator goes once it has answered.</summary>
+    public static Action<Action<ReceiveBookList?>> BookSource { get; set; } = answer =>
+        Share.get().network.Connect(Network.ConnectID.BOOK_LIST, new SendBookList(), Network.DefaultFlags, result =>
         {
             Share.get().network.Indicator(false);
-            if (result.custom.obj is not ReceiveLotteryRate reply) return;
-            Fill(reply.data);
-            obj?.SetActive(true);
-            UISound.Play("WindowOpen");
+            answer(result.custom.obj as ReceiveBookList);
         }, false, Network.IndicatorId.BLACK_ALL);
-    }
 
-    /// <summary>The rows: each rarity with its rate, then its units in lineup order, rates to three places.</summary>
-    public void Fill(ReceiveLotteryRate.Data rates)
+    private static readonly Vector2 OutOfSight = new(2000f, 0f);
+
+    public MainGachaHome? orner;
+    public GameObject? obj;
+    public AnimatorWrapper? windowAnimator;
+    public ButtonEx? backButton;
+    public RectTransform? scrollTransform;
+    public InfiniteContentExB? infinite;
+    public Text? titleText;
+    public Text? ssrRateText;
+    public Text? srRateText;
+    public Text? rRateText;
+
+    /// <summary>The image lookup when the window stands outside the main scene.</summary>
+    public AtlasAccessor? atlas;
+
+    /// <summary>Opens the detail of a unit known by its master id; the page wires its unit detail popup here.</summary>
+    public Action<int>? openUnitDetail;
+
+    private event CloseCallback? onClose;
+    private bool once;
+    private bool scrollOnce;
+    private bool flagSetUnit;
+    private bool rateArrived;
+    private bool isCloverTicket;
+    private List<ReceiveBookList.UnitParam> bookList = [];
+    private readonly List<LocalData> dataList = [];
+    private readonly Dictionary<int, float> rate = [];
+    private readonly List<RarityBoder> rarityBoderList = [];
+
+    public AtlasAccessor? AccAtlas => atlas ?? orner?.Manager?.main?.atlasAccessor;
+    public IReadOnlyList<LocalData> DataList => dataList;
+    public IReadOnlyDictionary<int, float> Rate => rate;
+    public IReadOnlyList<RarityBoder> RarityBoders => rarityBoderList;
+    public bool IsOpen => obj?.ActiveSelf == true;
+
+    /// <summary>True once the lineup and the marks are in and the list is in sight.</summary>
+    public bool IsReady { get; private set; }
+
+    public IEnumerator CoInit()
     {
-        Clear();
-        if (content is null) return;
-        var units = MasterTables.Current.GetUnitListDataTable();
-        var rarityRates = new Dictionary<RarityParam.Rarity, float>
+        if (!once)
         {
-            [RarityParam.Rarity.N] = rates.rateN, [RarityParam.Rarity.R] = rates.rateR, [RarityParam.Rarity.SR] = rates.rateSR,
-            [RarityParam.Rarity.SSR] = rates.rateSSR, [RarityParam.Rarity.UR] = rates.rateUR,
-        };
-        var y = 0f;
-        foreach (var rarity in Order)
-        {
-            if (rarityRates[rarity] <= 0f) continue;
-            var colour = GachaArt.RarityColour((int)rarity);
-            var head = Row("Rarity" + rarity, RarityRowHeight, ref y);
-            UIBuild.Image(head, GachaArt.Badge("rate_" + rarity, colour), Color.White);
-            var label = UIBuild.Label("Name", head, new Vector2(300f, 50f), new Vector2(-95f, 0f), 28f, Color.White, 3, RarityParamExt.NotationName(rarity));
-            label.GameObject.AddComponent<Outline>();
-            var rate = UIBuild.Label("Rate", head, new Vector2(200f, 50f), new Vector2(140f, 0f), 28f, Color.White, 5, Percent(rarityRates[rarity]));
-            rate.GameObject.AddComponent<Outline>();
-            foreach (var pair in rates.rateUnit.Where(p => units.TryGetValue(p.Key, out var u) && u.rarity == rarity))
-            {
-                var row = Row("Unit" + pair.Key, UnitRowHeight, ref y);
-                UIBuild.Image(row, UIPalette.WindowFrame, Color.White);
-                UIBuild.Label("Name", row, new Vector2(360f, 40f), new Vector2(-65f, 0f), 22f, UIPalette.Ink, 3, units[pair.Key].unit_name);
-                UIBuild.Label("Rate", row, new Vector2(160f, 40f), new Vector2(160f, 0f), 22f, UIPalette.Ink, 5, Percent(pair.Value));
-            }
+            ButtonClick.Bind(backButton, OnClick_Close);
+            once = true;
         }
-        content.SizeDelta = new Vector2(content.SizeDelta.X, -y);
+        obj?.SetActive(false);
+        yield return null;
     }
 
-    public static string Percent(float rate) => rate.ToString("0.000", CultureInfo.InvariantCulture) + "%";
-
-    private RectTransform Row(string name, float height, ref float y)
+    /// <summary>Opens the lineup of a gacha; as a clover view only its SSR draw is listed. The callback replaces the last opening's.</summary>
+    public void Open(GachaData gData, CloseCallback? callback, bool isCloverTicket)
     {
-        var row = UIBuild.Node(name, content, new Vector2(520f, height - 4f), new Vector2(0f, y - height / 2f), new Vector2(0.5f, 1f));
-        y -= height;
-        _rows.Add(row.GameObject);
-        return row;
+        obj?.SetActive(true);
+        SetDispScroll(false);
+        IsReady = false;
+        onClose = null;
+        if (callback is not null) onClose += callback;
+        this.isCloverTicket = isCloverTicket;
+        if (titleText is not null) titleText.Value = gData.name + " 提供割合";
+        StartCoroutine(CoOpen(gData));
     }
 
-    private void Clear()
+    private IEnumerator CoOpen(GachaData gData)
     {
-        foreach (var row in _rows) GameObject.Destroy(row);
-        _rows.Clear();
+        SetHeader(string.Empty, string.Empty, string.Empty);
+        windowAnimator?.CallAnim(OPEN, 1f, 0, 0f, null);
+        UISound.Play("WindowOpen");
+        rateArrived = false;
+        RateSource(new SendLotteryRate { id = gData.id, isCloverTicket = isCloverTicket }, reply =>
+        {
+            rate.Clear();
+            if (reply is not null)
+            {
+                foreach (var pair in reply.data.rateUnit) rate[pair.Key] = pair.Value;
+            }
+            rateArrived = true;
+        });
+        while (!rateArrived) yield return null;
+        yield return CoLotteryUnitList(gData);
+        flagSetUnit = false;
+        bookList = [];
+        BookSource(reply =>
+        {
+            bookList = reply?.listUnitBook ?? [];
+            flagSetUnit = true;
+        });
+        while (!flagSetUnit) yield return null;
+        yield return SetUnit(bookList);
+        SetDispScroll(true);
+        IsReady = true;
+    }
+
+    private void SetHeader(string ssr, string sr, string r)
+    {
+        if (ssrRateText is not null) ssrRateText.Value = ssr;
+        if (srRateText is not null) srRateText.Value = sr;
+        if (rRateText is not null) rRateText.Value = r;
+    }
+
+    /// <summary>
+    /// The lineup in rarity order, highest first, then by job, element and id; one group per rarity that has units.
+    /// A unit the master table lacks cannot be shown and is left out.
+    /// </summary>
+    private IEnumerator CoLotteryUnitList(GachaData gData)
+    {
+        dataList.Clear();
+        var units = MasterTables.Current.GetUnitListDataTable();
+        foreach (var pair in rate)
+        {
+            if (units.TryGetValue(pair.Key, out var unit)) dataList.Add(new LocalData(unit, RateText(pair.Value)));
+        }
+        var sorted = dataList.OrderByDescending(d => d.data.rarity).ThenBy(d => d.data.job).ThenBy(d => d.data.element).ThenBy(d => d.data.id).ToList();
+        dataList.Clear();
+        dataList.AddRange(sorted);
+        rarityBoderList.Clear();
+        RarityParam.Rarity highest, lowest;
+        if (isCloverTicket)
+        {
+            SetHeader("100%", "0%", "0%");
+            (highest, lowest) = (RarityParam.Rarity.SSR, RarityParam.Rarity.SSR);
+        }
+        else
+        {
+            SetHeader(gData.ssr + "%", gData.sr + "%", gData.r + "%");
+            (highest, lowest) = (RarityParam.Rarity.UR, RarityParam.Rarity.N);
+        }
+        var rows = 0;
+        var count = 0;
+        for (var rarity = highest; rarity >= lowest; rarity--)
+        {
+            var n = dataList.Count(d => d.data.rarity == rarity);
+            if (n == 0) continue;
+            var group = new RarityBoder(rows, rarity, count, count + n, rows + RowsFor(n) + 1);
+            rarityBoderList.Add(group);
+            rows = group.nextBorderIndex;
+            count += n;
+        }
+        if (infinite is null) yield break;
+        if (!scrollOnce)
+        {
+            yield return infinite.CoInit();
+            infinite.SetItemCount(rows);
+            scrollOnce = true;
+        }
+        else
+        {
+            infinite.ResetContent(rows);
+        }
+        infinite.ResetScrollPosition();
+    }
+
+    public static int RowsFor(int units) => (units + CellsPerRow - 1) / CellsPerRow;
+
+    /// <summary>A chance in percent to three places: 1.5 shows as 1.500%.</summary>
+    public static string RateText(float chance) => chance.ToString("F3", CultureInfo.InvariantCulture) + "%";
+
+    /// <summary>Marks the listed units the picture book holds, then redraws the rows in sight.</summary>
+    private IEnumerator SetUnit(List<ReceiveBookList.UnitParam> listUnitNet)
+    {
+        var owned = new HashSet<int>(listUnitNet.Select(u => u.mId));
+        foreach (var entry in dataList) entry.hasFlag = owned.Contains(entry.data.id);
+        infinite?.UpdateItem();
+        yield return null;
+    }
+
+    public void SetDispScroll(bool flag)
+    {
+        if (scrollTransform is not null) scrollTransform.AnchoredPosition = flag ? Vector2.Zero : OutOfSight;
+    }
+
+    /// <summary>The group a row belongs to: the first whose next header comes after it.</summary>
+    public RarityBoder? GetRarityBoder(int index)
+    {
+        foreach (var group in rarityBoderList)
+        {
+            if (group.nextBorderIndex > index) return group;
+        }
+        return null;
+    }
+
+    public void OnClick_UnitNode(int index) => OpenDetail(index);
+
+    public void OnPress_UnitNode(int index) => OpenDetail(index);
+
+    private void OpenDetail(int index)
+    {
+        if (index < 0 || index >= dataList.Count) return;
+        openUnitDetail?.Invoke(dataList[index].data.id);
     }
 
     public void OnClick_Close()
     {
+        onClose?.Invoke(0);
+        Close();
+    }
+
+    public void Close()
+    {
+        GlobalUI.Current?.touchBlock.Hold(this);
+        SetDispScroll(false);
+        infinite?.ResetScrollPosition();
         UISound.Play("WindowClose");
+        windowAnimator?.CallAnim(CLOSE, 1f, 0, 0f, null);
+        StartCoroutine(CoCheckClose());
+    }
+
+    private IEnumerator CoCheckClose()
+    {
+        yield return null;
+        while (windowAnimator?.IsEndAnim(0) == false) yield return null;
+        GlobalUI.Current?.touchBlock.Release(this);
         obj?.SetActive(false);
-        var close = _onClose;
-        _onClose = null;
-        close?.Invoke();
     }
 }

@@ -53,6 +53,10 @@ public static class HomeArt
             return Sprite.Create(backend.CreateTexture(size, size, buffer.Picture), name);
         });
 
+    /// <summary>A footer button's picture (<see cref="FooterIcons"/>).</summary>
+    public static Sprite? FooterIcon(FooterIcons.Kind kind, Color accent, int size) =>
+        Sprites.Get("home/footer_icon_" + kind, backend => Sprite.Create(backend.CreateTexture(size, size, FooterIcons.Picture(kind, accent, size)), "footer_icon_" + kind));
+
     /// <summary>A cut gem: a diamond shape with a bright upper facet.</summary>
     public static Sprite? Gem(int size = 32) =>
         Sprites.Get("home/gem", backend =>

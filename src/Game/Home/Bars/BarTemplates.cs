@@ -96,8 +96,8 @@ public static class BarTemplates
             var position = new Vector2(FooterButtonX[i], FooterButtonY + 568f - FooterHeight / 2f);
             var button = UIBuild.Button(name + "Button", obj, new Vector2(102f, 96f), position,
                 PlaceholderArt.Panel("home/footer_" + name, light, dark, Color.White, 16));
-            var icon = UIBuild.Node("Icon", button.Transform, new Vector2(46f, 46f), new Vector2(0f, 14f));
-            UIBuild.Image(icon, HomeArt.Coin("footer_icon_" + name, Color.White, light, 46), Color.White, sliced: false);
+            var icon = UIBuild.Node("Icon", button.Transform, new Vector2(50f, 50f), new Vector2(0f, 14f));
+            UIBuild.Image(icon, HomeArt.FooterIcon((FooterIcons.Kind)i, dark, 100), Color.White, sliced: false);
             UIBuild.Label("Caption", button.Transform, new Vector2(102f, 28f), new Vector2(0f, -28f), 17f, Color.White, text: caption);
             buttons[i] = button;
             var badge = UIBuild.Node("Badge", button.Transform, new Vector2(30f, 30f), new Vector2(38f, 44f));

@@ -22,23 +22,17 @@ public static class KeptBars
     private static Holder Bars => RuntimeServices.Get<Holder>();
 
     /// <summary>The kept header moved under <paramref name="parent"/> as a new scene finds it, built on first use.</summary>
-    public static MypageHeader Header(RectTransform parent)
-    {
-        var bars = Bars;
-        if (bars.Header is not { IsDestroyed: false } kept) return bars.Header = BarTemplates.Header(parent);
-        kept.Transform.SetParent(parent, worldPositionStays: false);
-        kept.TakeUp();
-        return kept;
-    }
+    public static MypageHeader Header(RectTransform parent) => TakeUp(ref Bars.Header, parent, BarTemplates.Header);
 
     /// <summary>The kept footer moved under <paramref name="parent"/> as a new scene finds it, built on first use.</summary>
-    public static MainFooter Footer(RectTransform parent)
+    public static MainFooter Footer(RectTransform parent) => TakeUp(ref Bars.Footer, parent, BarTemplates.Footer);
+
+    private static T TakeUp<T>(ref T? kept, RectTransform parent, Func<Transform, T> build) where T : Component, IKeptBar
     {
-        var bars = Bars;
-        if (bars.Footer is not { IsDestroyed: false } kept) return bars.Footer = BarTemplates.Footer(parent);
-        kept.Transform.SetParent(parent, worldPositionStays: false);
-        kept.TakeUp();
-        return kept;
+        if (kept is not { IsDestroyed: false } bar) return kept = build(parent);
+        bar.Transform.SetParent(parent, worldPositionStays: false);
+        bar.TakeUp();
+        return bar;
     }
 
     /// <summary>Puts the kept bars that <paramref name="manager"/>'s scene shows back on the shelf.</summary>

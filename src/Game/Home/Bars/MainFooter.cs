@@ -8,7 +8,7 @@ using QuorKaltrix.UI;
 namespace QuorKaltrix.Home;
 
 /// <summary>The footer bar: the six main buttons (home, units, items, gacha, shop, menu) with their badges.</summary>
-public sealed class MainFooter : Component
+public sealed class MainFooter : Component, IKeptBar
 {
     private readonly object _menuHold = new();
     public const float IN_POS_Y = 0f;

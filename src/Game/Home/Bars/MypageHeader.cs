@@ -12,7 +12,7 @@ namespace QuorKaltrix.Home;
 /// The header bar: rank with its experience gauge, stamina with its gauge and recovery countdown,
 /// gold, diamonds and the page title; shortcuts to the own profile, stamina recovery and the diamond shop.
 /// </summary>
-public sealed class MypageHeader : Component
+public sealed class MypageHeader : Component, IKeptBar
 {
     public const string FORMAT_AP = "/{0}";
     public const float EXP_FILL_MIN = 0.29f;

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
@@ -21,9 +22,22 @@ public sealed class MainItemHome : QuestPage
         ("所持品一覧", "所持しているアイテムと使用", SubPage.ItemProssessionList),
     ];
 
+    public const string ANIM_IN = "ButtonLayer5@In";
+    public const string ANIM_OUT = "ButtonLayer5@Out";
+
     public ButtonEx[] plates = [];
 
+    /// <summary>The plates stay hidden until the background has cross-faded; the page must be active to run its routine.</summary>
     public override void Init(BasePageParam param)
+    {
+        anim?.GameObject.SetActive(false);
+        obj?.SetActive(true);
+        StartCoroutine(CoInit(param));
+    }
+
+    public override void Exit(BasePageParam param) => StartCoroutine(CoExit(param));
+
+    private IEnumerator CoInit(BasePageParam param)
     {
         for (var i = 0; i < plates.Length && i < Plates.Length; i++)
         {
@@ -34,7 +48,16 @@ public sealed class MainItemHome : QuestPage
                 Go(target, FadeType.None);
             });
         }
+        yield return CoBackground(DEFAULT_BG);
         base.Init(param);
+        anim?.GameObject.SetActive(true);
+        PlayAnim(ANIM_IN);
+    }
+
+    private IEnumerator CoExit(BasePageParam param)
+    {
+        yield return CoPlayAnim(ANIM_OUT);
+        base.Exit(param);
     }
 
     public static GameObject BuildPage()
@@ -42,10 +65,15 @@ public sealed class MainItemHome : QuestPage
         var root = PageTemplates.PageRoot("ItemHome");
         var page = root.GameObject.AddComponent<MainItemHome>();
         page.obj = root.GameObject;
+        var layer = UIBuild.Stretch("ButtonLayer", root);
+        UIClips.Attach(layer.GameObject,
+            UIClips.Slide(ANIM_IN, 0.3f, new Vector2(0f, -80f), Vector2.Zero, 0f, 1f),
+            UIClips.Slide(ANIM_OUT, 0.2f, Vector2.Zero, new Vector2(0f, -80f), 1f, 0f));
+        page.anim = layer.GameObject.AddComponent<AnimatorWrapper>();
         var plate = PlaceholderArt.Panel("item/home_plate", new Color(0.42f, 0.32f, 0.22f), new Color(0.22f, 0.15f, 0.1f), UIPalette.Gold, 18);
         page.plates = [.. Plates.Select((p, i) =>
         {
-            var button = UIBuild.Button("Plate" + i, root, new Vector2(580f, 128f), new Vector2(0f, 300f - i * 150f), plate);
+            var button = UIBuild.Button("Plate" + i, layer, new Vector2(580f, 128f), new Vector2(0f, 255f - i * 148f), plate);
             UIBuild.Label("Caption", button.Transform, new Vector2(400f, 50f), new Vector2(-60f, 18f), 34f, UIPalette.Gold, alignment: 3, text: p.Caption);
             UIBuild.Label("Sub", button.Transform, new Vector2(400f, 34f), new Vector2(-60f, -28f), 20f, Color.White, alignment: 3, text: p.Sub);
             UIBuild.Label("Arrow", button.Transform, new Vector2(60f, 60f), new Vector2(240f, 0f), 40f, Color.White, text: "▶");

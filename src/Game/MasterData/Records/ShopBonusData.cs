@@ -158,36 +158,39 @@ public sealed class LoginBonusData : MasterRecord
 
     public string frame_type { get; private init; } = "";
     public int priority { get; private init; }
-    public int item1_category_id { get; private init; }
-    public int item1_id { get; private init; }
-    public int item1_num { get; private init; }
-    public int item2_category_id { get; private init; }
-    public int item2_id { get; private init; }
-    public int item2_num { get; private init; }
-    public int item3_category_id { get; private init; }
-    public int item3_id { get; private init; }
-    public int item3_num { get; private init; }
-    public int item4_category_id { get; private init; }
-    public int item4_id { get; private init; }
-    public int item4_num { get; private init; }
-    public int item5_category_id { get; private init; }
-    public int item5_id { get; private init; }
-    public int item5_num { get; private init; }
-    public int item6_category_id { get; private init; }
-    public int item6_id { get; private init; }
-    public int item6_num { get; private init; }
-    public int item7_category_id { get; private init; }
-    public int item7_id { get; private init; }
-    public int item7_num { get; private init; }
-    public int item8_category_id { get; private init; }
-    public int item8_id { get; private init; }
-    public int item8_num { get; private init; }
-    public int item9_category_id { get; private init; }
-    public int item9_id { get; private init; }
-    public int item9_num { get; private init; }
-    public int item10_category_id { get; private init; }
-    public int item10_id { get; private init; }
-    public int item10_num { get; private init; }
+
+    private RewardSlot[] Slots { get; init; } = RewardSlots.Empty;
+
+    public int item1_category_id => Slots[0].Category;
+    public int item1_id => Slots[0].Id;
+    public int item1_num => Slots[0].Num;
+    public int item2_category_id => Slots[1].Category;
+    public int item2_id => Slots[1].Id;
+    public int item2_num => Slots[1].Num;
+    public int item3_category_id => Slots[2].Category;
+    public int item3_id => Slots[2].Id;
+    public int item3_num => Slots[2].Num;
+    public int item4_category_id => Slots[3].Category;
+    public int item4_id => Slots[3].Id;
+    public int item4_num => Slots[3].Num;
+    public int item5_category_id => Slots[4].Category;
+    public int item5_id => Slots[4].Id;
+    public int item5_num => Slots[4].Num;
+    public int item6_category_id => Slots[5].Category;
+    public int item6_id => Slots[5].Id;
+    public int item6_num => Slots[5].Num;
+    public int item7_category_id => Slots[6].Category;
+    public int item7_id => Slots[6].Id;
+    public int item7_num => Slots[6].Num;
+    public int item8_category_id => Slots[7].Category;
+    public int item8_id => Slots[7].Id;
+    public int item8_num => Slots[7].Num;
+    public int item9_category_id => Slots[8].Category;
+    public int item9_id => Slots[8].Id;
+    public int item9_num => Slots[8].Num;
+    public int item10_category_id => Slots[9].Category;
+    public int item10_id => Slots[9].Id;
+    public int item10_num => Slots[9].Num;
 
     public static LoginBonusData? Create(IReadOnlyDictionary<string, string> row) => MasterRow.Create(row, Read);
 
@@ -197,43 +200,14 @@ public sealed class LoginBonusData : MasterRecord
         roop = r.LenientInt("roop") == 1,
         frame_type = r.Text("frame_type"),
         priority = r.LenientInt("priority"),
-        item1_category_id = r.LenientInt("item1_category_id"),
-        item1_id = r.LenientInt("item1_id"),
-        item1_num = r.LenientInt("item1_num"),
-        item2_category_id = r.LenientInt("item2_category_id"),
-        item2_id = r.LenientInt("item2_id"),
-        item2_num = r.LenientInt("item2_num"),
-        item3_category_id = r.LenientInt("item3_category_id"),
-        item3_id = r.LenientInt("item3_id"),
-        item3_num = r.LenientInt("item3_num"),
-        item4_category_id = r.LenientInt("item4_category_id"),
-        item4_id = r.LenientInt("item4_id"),
-        item4_num = r.LenientInt("item4_num"),
-        item5_category_id = r.LenientInt("item5_category_id"),
-        item5_id = r.LenientInt("item5_id"),
-        item5_num = r.LenientInt("item5_num"),
-        item6_category_id = r.LenientInt("item6_category_id"),
-        item6_id = r.LenientInt("item6_id"),
-        item6_num = r.LenientInt("item6_num"),
-        item7_category_id = r.LenientInt("item7_category_id"),
-        item7_id = r.LenientInt("item7_id"),
-        item7_num = r.LenientInt("item7_num"),
-        item8_category_id = r.LenientInt("item8_category_id"),
-        item8_id = r.LenientInt("item8_id"),
-        item8_num = r.LenientInt("item8_num"),
-        item9_category_id = r.LenientInt("item9_category_id"),
-        item9_id = r.LenientInt("item9_id"),
-        item9_num = r.LenientInt("item9_num"),
-        item10_category_id = r.LenientInt("item10_category_id"),
-        item10_id = r.LenientInt("item10_id"),
-        item10_num = r.LenientInt("item10_num"),
+        Slots = RewardSlots.Read(r),
     };
 
-    public int GetItemCategory(int idx) => idx switch { 0 => item1_category_id, 1 => item2_category_id, 2 => item3_category_id, 3 => item4_category_id, 4 => item5_category_id, 5 => item6_category_id, 6 => item7_category_id, 7 => item8_category_id, 8 => item9_category_id, 9 => item10_category_id, _ => 0 };
+    public int GetItemCategory(int idx) => RewardSlots.At(Slots, idx).Category;
 
-    public int GetItemID(int idx) => idx switch { 0 => item1_id, 1 => item2_id, 2 => item3_id, 3 => item4_id, 4 => item5_id, 5 => item6_id, 6 => item7_id, 7 => item8_id, 8 => item9_id, 9 => item10_id, _ => 0 };
+    public int GetItemID(int idx) => RewardSlots.At(Slots, idx).Id;
 
-    public int GetItemNum(int idx) => idx switch { 0 => item1_num, 1 => item2_num, 2 => item3_num, 3 => item4_num, 4 => item5_num, 5 => item6_num, 6 => item7_num, 7 => item8_num, 8 => item9_num, 9 => item10_num, _ => 0 };
+    public int GetItemNum(int idx) => RewardSlots.At(Slots, idx).Num;
 }
 
 /// <summary>A one-off campaign gift: title, text, picture and up to ten rewards.</summary>
@@ -253,36 +227,39 @@ public sealed class CampaignBonusData : MasterRecord
     public string bonus_title { get; private init; } = "";
     public string bonus_text { get; private init; } = "";
     public string image { get; private init; } = "";
-    public int item1_category_id { get; private init; }
-    public int item1_id { get; private init; }
-    public int item1_num { get; private init; }
-    public int item2_category_id { get; private init; }
-    public int item2_id { get; private init; }
-    public int item2_num { get; private init; }
-    public int item3_category_id { get; private init; }
-    public int item3_id { get; private init; }
-    public int item3_num { get; private init; }
-    public int item4_category_id { get; private init; }
-    public int item4_id { get; private init; }
-    public int item4_num { get; private init; }
-    public int item5_category_id { get; private init; }
-    public int item5_id { get; private init; }
-    public int item5_num { get; private init; }
-    public int item6_category_id { get; private init; }
-    public int item6_id { get; private init; }
-    public int item6_num { get; private init; }
-    public int item7_category_id { get; private init; }
-    public int item7_id { get; private init; }
-    public int item7_num { get; private init; }
-    public int item8_category_id { get; private init; }
-    public int item8_id { get; private init; }
-    public int item8_num { get; private init; }
-    public int item9_category_id { get; private init; }
-    public int item9_id { get; private init; }
-    public int item9_num { get; private init; }
-    public int item10_category_id { get; private init; }
-    public int item10_id { get; private init; }
-    public int item10_num { get; private init; }
+
+    private RewardSlot[] Slots { get; init; } = RewardSlots.Empty;
+
+    public int item1_category_id => Slots[0].Category;
+    public int item1_id => Slots[0].Id;
+    public int item1_num => Slots[0].Num;
+    public int item2_category_id => Slots[1].Category;
+    public int item2_id => Slots[1].Id;
+    public int item2_num => Slots[1].Num;
+    public int item3_category_id => Slots[2].Category;
+    public int item3_id => Slots[2].Id;
+    public int item3_num => Slots[2].Num;
+    public int item4_category_id => Slots[3].Category;
+    public int item4_id => Slots[3].Id;
+    public int item4_num => Slots[3].Num;
+    public int item5_category_id => Slots[4].Category;
+    public int item5_id => Slots[4].Id;
+    public int item5_num => Slots[4].Num;
+    public int item6_category_id => Slots[5].Category;
+    public int item6_id => Slots[5].Id;
+    public int item6_num => Slots[5].Num;
+    public int item7_category_id => Slots[6].Category;
+    public int item7_id => Slots[6].Id;
+    public int item7_num => Slots[6].Num;
+    public int item8_category_id => Slots[7].Category;
+    public int item8_id => Slots[7].Id;
+    public int item8_num => Slots[7].Num;
+    public int item9_category_id => Slots[8].Category;
+    public int item9_id => Slots[8].Id;
+    public int item9_num => Slots[8].Num;
+    public int item10_category_id => Slots[9].Category;
+    public int item10_id => Slots[9].Id;
+    public int item10_num => Slots[9].Num;
 
     protected override string DumpName => "campaignBonusData";
 
@@ -308,41 +285,12 @@ public sealed class CampaignBonusData : MasterRecord
         bonus_title = r.Text("bonus_title"),
         bonus_text = r.Text("bonus_text"),
         image = r.Text("image"),
-        item1_category_id = r.LenientInt("item1_category_id"),
-        item1_id = r.LenientInt("item1_id"),
-        item1_num = r.LenientInt("item1_num"),
-        item2_category_id = r.LenientInt("item2_category_id"),
-        item2_id = r.LenientInt("item2_id"),
-        item2_num = r.LenientInt("item2_num"),
-        item3_category_id = r.LenientInt("item3_category_id"),
-        item3_id = r.LenientInt("item3_id"),
-        item3_num = r.LenientInt("item3_num"),
-        item4_category_id = r.LenientInt("item4_category_id"),
-        item4_id = r.LenientInt("item4_id"),
-        item4_num = r.LenientInt("item4_num"),
-        item5_category_id = r.LenientInt("item5_category_id"),
-        item5_id = r.LenientInt("item5_id"),
-        item5_num = r.LenientInt("item5_num"),
-        item6_category_id = r.LenientInt("item6_category_id"),
-        item6_id = r.LenientInt("item6_id"),
-        item6_num = r.LenientInt("item6_num"),
-        item7_category_id = r.LenientInt("item7_category_id"),
-        item7_id = r.LenientInt("item7_id"),
-        item7_num = r.LenientInt("item7_num"),
-        item8_category_id = r.LenientInt("item8_category_id"),
-        item8_id = r.LenientInt("item8_id"),
-        item8_num = r.LenientInt("item8_num"),
-        item9_category_id = r.LenientInt("item9_category_id"),
-        item9_id = r.LenientInt("item9_id"),
-        item9_num = r.LenientInt("item9_num"),
-        item10_category_id = r.LenientInt("item10_category_id"),
-        item10_id = r.LenientInt("item10_id"),
-        item10_num = r.LenientInt("item10_num"),
+        Slots = RewardSlots.Read(r),
     };
 
-    public int GetItemCategory(int idx) => idx switch { 0 => item1_category_id, 1 => item2_category_id, 2 => item3_category_id, 3 => item4_category_id, 4 => item5_category_id, 5 => item6_category_id, 6 => item7_category_id, 7 => item8_category_id, 8 => item9_category_id, 9 => item10_category_id, _ => 0 };
+    public int GetItemCategory(int idx) => RewardSlots.At(Slots, idx).Category;
 
-    public int GetItemID(int idx) => idx switch { 0 => item1_id, 1 => item2_id, 2 => item3_id, 3 => item4_id, 4 => item5_id, 5 => item6_id, 6 => item7_id, 7 => item8_id, 8 => item9_id, 9 => item10_id, _ => 0 };
+    public int GetItemID(int idx) => RewardSlots.At(Slots, idx).Id;
 
-    public int GetItemNum(int idx) => idx switch { 0 => item1_num, 1 => item2_num, 2 => item3_num, 3 => item4_num, 4 => item5_num, 5 => item6_num, 6 => item7_num, 7 => item8_num, 8 => item9_num, 9 => item10_num, _ => 0 };
+    public int GetItemNum(int idx) => RewardSlots.At(Slots, idx).Num;
 }

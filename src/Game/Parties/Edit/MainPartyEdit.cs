@@ -27,9 +27,6 @@ public sealed class MainPartyEdit : QuestPage
     public const string WARNING_NO_UNIT = "ユニットが1体も編成されていません";
     public const string TITLE = "確認";
 
-    /// <summary>How long the page waits for a shared window before it gives up and goes back.</summary>
-    public const int SHARED_WINDOW_FRAMES = 300;
-
     public sealed class Cookie
     {
         public PartyEdit.EditCookie.CharaType typeEdit;
@@ -71,17 +68,21 @@ public sealed class MainPartyEdit : QuestPage
         }
         yield return UnitSortManager.CoEnsure(Manager);
         Sorts?.CreateSortWindow(SortPageType.UnitEditChara_LeaveUnitEdit);
-        var frames = 0;
-        yield return new WaitUntil(() => Sorts is null || Sorts.CheckSortWindow(SortPageType.UnitEditChara_LeaveUnitEdit)
-            || Sorts.CheckSortWindowFailed(SortPageType.UnitEditChara_LeaveUnitEdit) || frames++ > SHARED_WINDOW_FRAMES);
+        var ok = false;
+        yield return SharedWaits.CoWait(() => (Sorts is null || Sorts.CheckSortWindow(SortPageType.UnitEditChara_LeaveUnitEdit)
+            || Sorts.CheckSortWindowFailed(SortPageType.UnitEditChara_LeaveUnitEdit))
+            && (windowItemDetail is not null || Manager?.mainShare is null), r => ok = r);
+        if (!ok)
+        {
+            yield return SharedWaits.CoToTitle(Manager?.main);
+            yield break;
+        }
 
         getCookie = new Cookie();
         if (param.pageState == PageState.BACK_PAGE && MainState.mainSceneData.GetCookie(nameof(SubPage.UnitEdit)) is Cookie stored)
         {
             getCookie = new Cookie { typeEdit = stored.typeEdit, pageCurrent = stored.pageCurrent, uniqueId = stored.uniqueId, isMove = stored.isMove, isOne = stored.isOne };
         }
-        frames = 0;
-        yield return new WaitUntil(() => windowItemDetail is not null || Manager?.mainShare is null || frames++ > SHARED_WINDOW_FRAMES);
 
         if (windowPartyEdit is { } editor)
         {

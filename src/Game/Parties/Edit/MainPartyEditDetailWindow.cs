@@ -136,7 +136,7 @@ public sealed class MainPartyEditDetailWindow : Component
         Set(textTechnique, chara.technic.ToString(CultureInfo.InvariantCulture));
         SetWeapon(unit.weaponUid, uniqueId);
         SetAccessory(unit.accessoryUid, uniqueId);
-        SetSkillAndAbility(master, unit);
+        SetSkillAndAbility(chara, unit);
     }
 
     public void SetWeapon(long weaponUId, long unitUId)
@@ -161,14 +161,15 @@ public sealed class MainPartyEditDetailWindow : Component
         _accessoryIcon.UpdateIcon(record);
     }
 
-    private void SetSkillAndAbility(UnitListData? master, StockUnitInfo unit)
+    /// <summary>The skill and ability the unit's own record names: the tree raises the skill's level and may change the ability.</summary>
+    private void SetSkillAndAbility(Chara chara, StockUnitInfo unit)
     {
         var tables = MasterTables.Current;
-        var skill = master is null ? null : tables.GetSkillDataTable().GetValueOrDefault(master.skill1);
+        var skill = tables.GetSkillDataTable().GetValueOrDefault(chara.skill.id);
         Set(textSkillName, string.IsNullOrEmpty(skill?.name) ? SkillDescWindow.NONE : skill.name);
         Set(textSkillDesc, string.IsNullOrEmpty(skill?.description) ? SkillDescWindow.NONE : skill.description);
         Set(textSkillCool, skill is null ? "" : string.Format(CultureInfo.InvariantCulture, FORMAT_COOL_TIME, skill.recast_time));
-        var ability = master is null ? null : tables.GetAbilityDataTable().GetValueOrDefault(master.ability_id);
+        var ability = tables.GetAbilityDataTable().GetValueOrDefault(chara.abilityId);
         var level = unit.evoltree.levelAbility;
         Set(textAbilityName, ability is null ? SkillDescWindow.NONE : ability.name + " " + Utils.AbilityLevelToRomanNumerals(level));
         Set(textAbilityDesc, ability is null ? SkillDescWindow.NONE : AbilityExt.Fill(ability.description, ability.GetMinValue(level).ToString(CultureInfo.InvariantCulture)));

@@ -64,7 +64,8 @@ public static class PartyEditTemplates
         var header = UIBuild.Node("Header", layer, new Vector2(380f, 56f), new Vector2(0f, 290f));
         UIBuild.Image(header, UIPalette.TitleBar, Color.White);
         window.textPartyName = UIBuild.Label("PartyName", header, new Vector2(360f, 50f), Vector2.Zero, 30f, UIPalette.Gold);
-        window.pointRoot = UIBuild.Node("PointRoot", layer, new Vector2(140f, 44f), new Vector2(228f, 254f));
+        // The badge stands on this point: on the right end of the front row's band, below the ▶ arrow (y 262-318).
+        window.pointRoot = UIBuild.Node("PointRoot", layer, Vector2.Zero, new Vector2(150f, 206f));
 
         var pips = UIBuild.Node("PartyToggle", layer, new Vector2(260f, 22f), new Vector2(0f, 250f));
         var group = pips.GameObject.AddComponent<ToggleGroup>();
@@ -107,6 +108,8 @@ public static class PartyEditTemplates
         (window.buttonPrev, window.animPrev) = Arrow(arrows, "Prev", "◀", -252f);
         (window.buttonNext, window.animNext) = Arrow(arrows, "Next", "▶", 252f);
         window.objChangeButton = arrows.GameObject;
+        // Drawn after the row bands it sits on.
+        window.pointRoot.SetAsLastSibling();
         return window;
     }
 
@@ -177,12 +180,12 @@ public static class PartyEditTemplates
         var values = new Text[3];
         for (var i = 0; i < stats.Length; i++)
         {
-            UIBuild.Label("Caption" + i, unit, new Vector2(60f, 28f), new Vector2(stats[i].X - 40f, 150f), 18f, UIPalette.Gold, text: stats[i].Caption);
-            values[i] = UIBuild.Label("Value" + i, unit, new Vector2(80f, 28f), new Vector2(stats[i].X + 30f, 150f), 22f, Color.White, alignment: 3);
+            UIBuild.Label("Caption" + i, unit, new Vector2(60f, 28f), new Vector2(stats[i].X - 40f, 156f), 18f, UIPalette.Gold, text: stats[i].Caption);
+            values[i] = UIBuild.Label("Value" + i, unit, new Vector2(80f, 28f), new Vector2(stats[i].X + 30f, 156f), 22f, Color.White, alignment: 3);
         }
         (window.textHp, window.textAtk, window.textSpeed) = (values[0], values[1], values[2]);
-        UIBuild.Label("TechCaption", unit, new Vector2(60f, 28f), new Vector2(-140f, 114f), 18f, UIPalette.Gold, text: "技量");
-        window.textTechnique = UIBuild.Label("Technic", unit, new Vector2(80f, 28f), new Vector2(-70f, 114f), 22f, Color.White, alignment: 3);
+        UIBuild.Label("TechCaption", unit, new Vector2(60f, 28f), new Vector2(-140f, 104f), 18f, UIPalette.Gold, text: "技量");
+        window.textTechnique = UIBuild.Label("Technic", unit, new Vector2(80f, 28f), new Vector2(-70f, 104f), 22f, Color.White, alignment: 3);
         (window.buttonWeapon, window.weaponRoot, window.objBlankWeapon) = EquipButton(unit, "Weapon", "武器", 120f);
         (window.buttonAccessory, window.accessoryRoot, window.objBlankAccessory) = EquipButton(unit, "Accessory", "装飾", 220f);
         window.textSkillName = UIBuild.Label("SkillName", unit, new Vector2(380f, 30f), new Vector2(-70f, 50f), 22f, new Color(1f, 0.75f, 0.4f), alignment: 3);
@@ -211,9 +214,10 @@ public static class PartyEditTemplates
 
     private static (ButtonEx Button, RectTransform Root, GameObject Blank) EquipButton(RectTransform parent, string name, string caption, float x)
     {
-        var button = UIBuild.Button(name + "Button", parent, new Vector2(84f, 84f), new Vector2(x, 118f), PartyArt.EmptySlot);
-        var root = UIBuild.Node("IconRoot", button.Transform, new Vector2(70f, 70f));
-        var blank = UIBuild.Label("Blank", button.Transform, new Vector2(80f, 40f), Vector2.Zero, 20f, new Color(0.85f, 0.82f, 0.85f), text: caption);
+        // Below the stat row (y 142-170) and above the skill name, so no value lies under a button.
+        var button = UIBuild.Button(name + "Button", parent, new Vector2(72f, 72f), new Vector2(x, 102f), PartyArt.EmptySlot);
+        var root = UIBuild.Node("IconRoot", button.Transform, new Vector2(66f, 66f));
+        var blank = UIBuild.Label("Blank", button.Transform, new Vector2(70f, 40f), Vector2.Zero, 20f, new Color(0.85f, 0.82f, 0.85f), text: caption);
         return (button, root, blank.GameObject);
     }
 
@@ -258,6 +262,7 @@ public static class PartyEditTemplates
         UIBuild.Label("ElementCaption", frame, new Vector2(520f, 36f), new Vector2(0f, 70f), 24f, UIPalette.Ink, text: "優先する属性");
         var elements = UIBuild.Node("Element", frame, new Vector2(560f, 150f), new Vector2(0f, -20f));
         var multi = elements.GameObject.AddComponent<ButtonEXToggleGroupMulti>();
+        multi.colorOffButton = new Color(0.4f, 0.34f, 0.28f);
         string[] names = ["火", "水", "地", "風", "光", "闇", "無"];
         multi.buttonEXGroup = [.. names.Select((n, i) => UIBuild.Button("Element" + i, elements, new Vector2(120f, 64f), new Vector2(-195f + 130f * (i % 4), i < 4 ? 38f : -38f), choice, n, 26f))];
         window.togglemultiElement = multi;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Battle;
+using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
@@ -31,6 +32,7 @@ public sealed class MainCharaEdit : BasePage
     public Text? textGuide;
     public RectTransform? rootSortButton, rootSortButtonAll;
     public List<RectTransform> footerSlots = [];
+    public List<ButtonEx> footerButtons = [];
 
     public PartyEdit.CharaEditCookie CharaCookie = new();
     public readonly List<UnitIconParam> listBaseUnit = [];
@@ -43,6 +45,10 @@ public sealed class MainCharaEdit : BasePage
 
     public SortButton? sortButton;
     public SortWindowManager? managerSort;
+    public readonly UnitDetailOpeners popups = new();
+
+    /// <summary>The page state kept under this name across a jump from a detail popup.</summary>
+    public const string COOKIE_DETAIL = nameof(SubPage.UnitEditChara);
 
     private readonly List<CharaIcon> _footerIcons = [];
     private readonly Dictionary<long, int> _characters = [];
@@ -76,10 +82,19 @@ public sealed class MainCharaEdit : BasePage
         }
         CharaCookie = PartyEdit.CharaEditCookie.From(edit);
         CharaCookie.listChangeCharaUId = [.. edit.listChangeCharaUId];
+        // Back from a detail popup's jump: the choice as it stood, and that popup again.
+        var detail = param.pageState == PageState.BACK_PAGE && MainState.mainSceneData.GetCookie(COOKIE_DETAIL) is PartyEdit.CharaEditCookie { flagDetail: true } kept ? kept : null;
+        MainState.mainSceneData.SetCookie(COOKIE_DETAIL, null);
+        if (detail is not null) CharaCookie = detail.Clone();
         Manager?.main?.pageTitle?.SetText(IsSummon ? "神獣変更" : IsAll ? "ユニット一括変更" : "ユニット変更");
         ButtonClick.Bind(buttonBack, OnClick_Back);
         ButtonClick.Bind(buttonClear, OnClick_Clear);
         ButtonClick.Bind(buttonOk, OnClick_Ok);
+        for (var slot = 0; slot < footerButtons.Count; slot++)
+        {
+            var index = slot;
+            ButtonClick.Bind(footerButtons[slot], () => OnClick_FooterCharaIcon(index));
+        }
         objAll?.SetActive(IsAll);
         if (textGuide is not null) textGuide.Value = IsSummon ? "編成する神獣を選んでください" : IsAll ? "編成するユニットを6体まで選んでください" : "編成するユニットを選んでください";
         yield return CoInitSort();
@@ -93,11 +108,15 @@ public sealed class MainCharaEdit : BasePage
                 if (cell.ShowChara() is { } icon) DrawNode(index, icon);
             };
             scroll.onClick = OnClick_Chara;
+            scroll.onPress = OnPress_Chara;
             yield return scroll.CoInit();
             scroll.UpdateContentItemCount(scroll.count(), 0f);
         }
         DrawFooter();
+        var prepared = false;
+        yield return popups.CoPrepare(Manager, summon: true, r => prepared = r);
         base.Init(param);
+        if (prepared && detail is not null) OpenDetail(detail.detailUId);
     }
 
     /// <summary>
@@ -216,12 +235,56 @@ public sealed class MainCharaEdit : BasePage
         if (!IsAll)
         {
             ids[CharaCookie.index] = id;
+            Share.get().soundMgr.StopVoice();
+            Utils.PlayUnitVoice(listViewUnit[index].masterId, UnitVoiceType.PARTY_EDIT);
             ReturnToParty();
             return;
         }
         var slot = ids.IndexOf(id);
         if (slot is >= 0 and < PartyRules.SlotCount) ids[slot] = 0;
         else if (ids.IndexOf(0) is >= 0 and < PartyRules.SlotCount and var free) ids[free] = id;
+        scroll?.Redraw();
+        DrawFooter();
+    }
+
+    /// <summary>A long press, on any cell, darkened or not: the unit's or summon's detail popup.</summary>
+    public void OnPress_Chara(int index) =>
+        OpenDetail(IsSummon ? listViewSummon[index].masterId : listViewUnit[index].masterId);
+
+    private void OpenDetail(long id)
+    {
+        if (IsSummon)
+        {
+            popups.OpenSummon((int)id, Manager, (masterId, kind) =>
+            {
+                KeepForDetail(masterId);
+                Utils.TransPageBySummonDetail(Manager, masterId, kind, false);
+            });
+            return;
+        }
+        popups.OpenUnit(id, _ => scroll?.Redraw(), (uniqueId, kind) =>
+        {
+            KeepForDetail(uniqueId);
+            Utils.TransPageByUnitDetail(Manager, uniqueId, kind, false);
+        });
+    }
+
+    private void KeepForDetail(long id)
+    {
+        var kept = CharaCookie.Clone();
+        (kept.detailUId, kept.flagDetail) = (id, true);
+        MainState.mainSceneData.SetCookie(COOKIE_DETAIL, kept);
+    }
+
+    /// <summary>A footer slot tapped: its unit leaves the choice; an empty slot does nothing.</summary>
+    public void OnClick_FooterCharaIcon(int slot) => RemoveFooterCharaIcon(slot);
+
+    public void RemoveFooterCharaIcon(int slot)
+    {
+        var ids = CharaCookie.listChangeCharaUId;
+        if (ids[slot] == 0) return;
+        UISound.Play("OK2");
+        ids[slot] = 0;
         scroll?.Redraw();
         DrawFooter();
     }
@@ -316,6 +379,7 @@ public sealed class MainCharaEdit : BasePage
             sortButton = null;
         }
         managerSort?.DeletePageSortData(SortPage);
+        UnitDetailOpeners.Release(Manager, summon: true);
         base.Exit(param);
     }
 
@@ -338,9 +402,9 @@ public sealed class MainCharaEdit : BasePage
         UIBuild.Label("Caption", all, new Vector2(300f, 30f), new Vector2(-150f, 72f), 20f, UIPalette.Gold, text: "編成するユニット");
         for (var slot = 0; slot < PartyRules.SlotCount; slot++)
         {
-            var cell = UIBuild.Node("Slot" + slot, all, new Vector2(88f, 88f), new Vector2(-250f + slot * 100f, 0f));
-            UIBuild.Image(cell, PartyArt.Slot(slot < 3), Color.White);
-            page.footerSlots.Add(cell);
+            var cell = UIBuild.Button("Slot" + slot, all, new Vector2(88f, 88f), new Vector2(-250f + slot * 100f, 0f), PartyArt.Slot(slot < 3));
+            page.footerButtons.Add(cell);
+            page.footerSlots.Add((RectTransform)cell.Transform);
         }
         var frames = UIPalette.ButtonFrames();
         page.buttonClear = UIBuild.Button("ClearButton", all, new Vector2(170f, 72f), new Vector2(40f, -132f), frames[3], "クリア", 26f);

@@ -60,7 +60,7 @@ public sealed class BuyDiamondWindow : Component, IBuyDiamondWindow
 
     public GameObject? obj;
     public AnimatorWrapper? anim;
-    public ButtonEx? closeButton, closeButton2, darckBGButton;
+    public ButtonEx? closeButton, closeButton2, darckBGButton, diaAgreementButton;
     public Text? tollDiamondText, freeDiamondText;
     public RectTransform? listRoot;
     public Func<Transform, BuyDiamondWindowNode>? rowFactory;
@@ -71,6 +71,7 @@ public sealed class BuyDiamondWindow : Component, IBuyDiamondWindow
     private CheckAgeWindow? windowCheckAge;
     private bool isCheckAge;
     private bool once;
+    private Title.AgreementViewWindow? windowAgreement;
     private bool open;
     private int opening;
     private object hold = new();
@@ -99,6 +100,8 @@ public sealed class BuyDiamondWindow : Component, IBuyDiamondWindow
 
     public static int DisplayDiamond(int diamond) => Math.Clamp(diamond, 0, NoLimit);
 
+    public const string DiaAgreementTitle = "ダイヤ利用規約";
+
     public void Open(Action? complete) => StartCoroutine(CoOpen(complete));
 
     public void Init()
@@ -113,6 +116,7 @@ public sealed class BuyDiamondWindow : Component, IBuyDiamondWindow
             ButtonClick.Bind(closeButton, OnClickClose);
             ButtonClick.Bind(closeButton2, OnClickClose);
             ButtonClick.Bind(darckBGButton, OnClickClose);
+            ButtonClick.Bind(diaAgreementButton, OnClickDiaAgreementButton);
             Wrapper.SetCallbackInitializeFailed(OpenFailedInitialize);
         }
         Wrapper.SetCallbackSuccess(OpenSuccess);
@@ -155,6 +159,7 @@ public sealed class BuyDiamondWindow : Component, IBuyDiamondWindow
         // A failed start has shown its dialog; a purchase handed over and settled meanwhile closes the window.
         if (!started || serial != opening) yield break;
         BuildRows();
+        yield return CoCreateAgreementWindow();
         UISound.Play("WindowOpen");
         obj?.SetActive(true);
         anim?.Play("Window@Open", null);
@@ -332,8 +337,30 @@ public sealed class BuyDiamondWindow : Component, IBuyDiamondWindow
             ? GameObject.Instantiate(template, Transform).GetComponentInChildren<CheckAgeWindow>()
             : null;
 
+    /// <summary>The diamond terms of use: the first agreement record with that title.</summary>
+    public void OnClickDiaAgreementButton()
+    {
+        var record = Share.get().csvAccessor.GetAgreementDataTable().Values.FirstOrDefault(r => r.title == DiaAgreementTitle);
+        if (record is not null) windowAgreement?.Open(record, true);
+    }
+
+    private IEnumerator CoCreateAgreementWindow()
+    {
+        if (windowAgreement is not null) yield break;
+        yield return Title.TemplateLoad.CoInstantiate(Title.AgreementViewWindow.TemplatePath, Transform, made =>
+        {
+            windowAgreement = made?.GetComponent<Title.AgreementViewWindow>();
+            windowAgreement?.Init();
+        });
+    }
+
     private IEnumerator CoUpdateClose()
     {
+        if (windowAgreement is not null)
+        {
+            GameObject.Destroy(windowAgreement.GameObject);
+            windowAgreement = null;
+        }
         if (open) yield return WindowClosing.Run(anim, obj, Blocker, hold);
         yield return CoRelease();
         obj?.SetActive(false);

@@ -53,7 +53,9 @@ public static class RaidMapScene
 
         var effects = root.AddComponent<RaidEffectManager>();
         effects.appearEffect = Child(root.Transform, "BossEffect", BossPoint).AddComponent<BossAppearEffect>();
+        BossAppearTemplates.Attach(effects.appearEffect);
         effects.hitEffect = Child(instances, "HitEffect", Vector3.Zero).AddComponent<MonsterHitEffect>();
+        effects.hitEffect.assets = assets;
         manager.effectManager = effects;
 
         var monsters = root.AddComponent<RaidMonsterManager>();

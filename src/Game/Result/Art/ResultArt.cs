@@ -111,7 +111,24 @@ public static class ResultArt
 
     public static Sprite? Plate() => PlaceholderArt.Panel("result/plate", new Color(0.16f, 0.13f, 0.24f, 0.92f), new Color(0.07f, 0.06f, 0.12f, 0.92f), new Color(0.85f, 0.7f, 0.35f), 18);
 
+    public static Sprite? PopupPlate() => PlaceholderArt.Panel("result/popup_plate", new Color(0.18f, 0.15f, 0.27f), new Color(0.08f, 0.07f, 0.14f), new Color(0.85f, 0.7f, 0.35f), 18);
+
     public static Sprite? Ribbon() => PlaceholderArt.Panel("result/ribbon", new Color(0.85f, 0.22f, 0.2f), new Color(0.55f, 0.1f, 0.1f), new Color(1f, 0.85f, 0.4f), 14);
+
+    /// <summary>
+    /// A reward drawn in code at <paramref name="size"/> (a unit two thirds as wide): the unit or summon beast itself
+    /// when the master data knows it, as the unit and summon pages draw it, else its kind's figure.
+    /// </summary>
+    public static Sprite? DrawnReward(KindParam.Category kind, int masterId, int size = FigureSize)
+    {
+        var tables = Player.MasterTables.Current;
+        return kind switch
+        {
+            KindParam.Category.Unit when tables.GetUnitListDataTable().TryGetValue(masterId, out var unit) => CharacterSprites.Figure(unit, size * 2 / 3, size),
+            KindParam.Category.Summon when tables.GetSummonListDataTable().TryGetValue(masterId, out var summon) => CharacterSprites.Summon(summon, size, size),
+            _ => RewardFigure(kind, size),
+        };
+    }
 
     /// <summary>The drawn reward shown while its own picture is missing: a figure for a unit, a winged beast, else the kind's icon enlarged.</summary>
     public static Sprite? RewardFigure(KindParam.Category kind) => RewardFigure(kind, FigureSize);

@@ -85,8 +85,9 @@ public static partial class ResultTemplates
         grow.parentIcon = UIBuild.Node("Icon", root, new Vector2(80f, 80f), new Vector2(-44f, 24f));
         grow.parentIcon.LocalScale = new Vector3(0.8f, 0.8f, 1f);
         grow.numRiseExp = UIBuild.Label("RiseExp", root, new Vector2(90f, 30f), new Vector2(48f, 44f), 20f, RiseBar);
-        UIBuild.Label("Lv", root, new Vector2(30f, 28f), new Vector2(12f, 10f), 16f, Dim, text: "Lv");
-        grow.textUnitLv = UIBuild.Label("Level", root, new Vector2(70f, 30f), new Vector2(46f, 10f), 18f, White, alignment: 5);
+        // "Lv" and the level read as one left-aligned line right of the icon, so a two-digit level never runs into "Lv".
+        UIBuild.Label("Lv", root, new Vector2(22f, 28f), new Vector2(5f, 10f), 16f, Dim, alignment: 3, text: "Lv");
+        grow.textUnitLv = UIBuild.Label("Level", root, new Vector2(76f, 30f), new Vector2(55f, 10f), 18f, White, alignment: 3);
         var (gauge, before, max) = GaugeBars(root, new Vector2(170f, 18f), new Vector2(0f, -40f));
         (grow.gauge, grow.objBeforeGauge, grow.objMaxGauge) = (gauge, before, max);
         var up = UIBuild.Label("LvUp", root, new Vector2(124f, 28f), new Vector2(33f, -15f), 20f, new Color(1f, 0.9f, 0.3f), text: "LEVEL UP!");
@@ -109,6 +110,10 @@ public static partial class ResultTemplates
     internal static ResultPointEventWindow PointEvent(ResultBase engine)
     {
         var (panel, widget) = Panel<ResultPointEventWindow>("PointEvent", new Vector2(560f, 360f), new Vector2(0f, 0f), 0f, UIClips.Pop("Window@Close", 0.2f, 1f, 0.8f, 1f, 0f));
+        // A popup over the page: the page behind is dimmed and the popup's own plate hides it.
+        panel.GameObject.GetComponent<Image>()!.Color = Color.Clear;
+        UIBuild.Image(UIBuild.Node("Shade", panel, new Vector2(640f, 1136f)), null, new Color(0f, 0f, 0f, 0.6f), raycast: true);
+        UIBuild.Image(UIBuild.Stretch("Plate", panel), ResultArt.PopupPlate(), White);
         Heading(panel, "イベントポイント", new Vector2(0f, 140f), 400f);
         widget.texAddPointA = UIBuild.Label("AddA", panel, new Vector2(240f, 40f), new Vector2(-110f, 70f), 30f, Gold);
         widget.texAfterPointA = UIBuild.Label("AfterA", panel, new Vector2(240f, 40f), new Vector2(130f, 70f), 26f, Cream);
@@ -130,7 +135,7 @@ public static partial class ResultTemplates
         var banner = UIBuild.Node("Banner", panel, new Vector2(540f, 130f), new Vector2(0f, 30f));
         UIBuild.Image(banner, UIPalette.DarkPanel, White);
         var face = UIBuild.Node("Face", banner, new Vector2(SupportFaceSize, SupportFaceSize), new Vector2(-200f, 0f));
-        UIBuild.Image(face, ResultArt.RewardFigure(MasterData.KindParam.Category.Summon, SupportFaceSize), White);
+        widget.imageSummon = UIBuild.Image(face, ResultArt.RewardFigure(MasterData.KindParam.Category.Summon, SupportFaceSize), White, sliced: false);
         widget.textName = UIBuild.Label("Name", banner, new Vector2(360f, 40f), new Vector2(60f, 30f), 28f, White, alignment: 3);
         widget.textRank = UIBuild.Label("Rank", banner, new Vector2(360f, 30f), new Vector2(60f, -6f), 20f, Dim, alignment: 3);
         widget.textSummon = UIBuild.Label("Summon", banner, new Vector2(360f, 30f), new Vector2(60f, -38f), 20f, Gold, alignment: 3);

@@ -18,6 +18,9 @@ public sealed class ResultFriendRequest : MoveInResultContent
     public Text? textName;
     public Text? textRank;
     public Text? textSummon;
+
+    /// <summary>The support's summon beast, drawn as the summon pages draw it.</summary>
+    public Image? imageSummon;
     public ButtonEx? buttonApply;
     public GameObject? objDarkButton;
     public Image? imageRequestComp;
@@ -50,7 +53,11 @@ public sealed class ResultFriendRequest : MoveInResultContent
         if (textName is not null) textName.Value = param.name;
         if (textRank is not null) textRank.Value = param.rank > 0 ? "ランク " + param.rank.ToString(CultureInfo.InvariantCulture) : "";
         if (textSummon is not null) textSummon.Value = param.summonMId > 0 ? "サポート神獣  " + ResultNames.Of(MasterData.KindParam.Category.Summon, param.summonMId) : "";
+        if (imageSummon is not null) imageSummon.Sprite = SummonFace(param.summonMId);
     }
+
+    /// <summary>The support's summon beast as the banner shows it, drawn once and kept, so a battle can draw it before its fight.</summary>
+    public static Sprite? SummonFace(int summonMId) => ResultArt.DrawnReward(MasterData.KindParam.Category.Summon, summonMId, ResultTemplates.SupportFaceSize);
 
     protected override void Update()
     {

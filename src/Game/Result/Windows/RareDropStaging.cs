@@ -145,7 +145,7 @@ public sealed class RareDropStaging : Component
             if (Time.RealtimeSinceStartup - started >= PictureLimitSeconds)
             {
                 Debug.LogWarning("報酬の画像が届かないため、描いた絵で表示します: " + type + " " + nowId);
-                Show(DrawnFigure(), type == KindParam.Category.Unit ? sizeDeltaUnit : new Vector2(ResultArt.FigureSize, ResultArt.FigureSize));
+                Show(ResultArt.DrawnReward(type, nowId), type == KindParam.Category.Unit ? sizeDeltaUnit : new Vector2(ResultArt.FigureSize, ResultArt.FigureSize));
             }
             yield return null;
         }
@@ -153,18 +153,6 @@ public sealed class RareDropStaging : Component
         UISound.Play("NewItemB");
         yield return new WaitWhile(() => animWindow is not null && !animWindow.IsEndAnim(0));
         if (ticket == request) objTouchScreen?.SetActive(true);
-    }
-
-    /// <summary>The reward drawn in code: the unit or summon beast itself when the master data knows it, else its kind's figure.</summary>
-    private Sprite? DrawnFigure()
-    {
-        var tables = MasterTables.Current;
-        return type switch
-        {
-            KindParam.Category.Unit when tables.GetUnitListDataTable().TryGetValue(nowId, out var unit) => CharacterSprites.Figure(unit, ResultArt.FigureSize * 2 / 3, ResultArt.FigureSize),
-            KindParam.Category.Summon when tables.GetSummonListDataTable().TryGetValue(nowId, out var summon) => CharacterSprites.Summon(summon, ResultArt.FigureSize, ResultArt.FigureSize),
-            _ => ResultArt.RewardFigure(type),
-        };
     }
 
     public void onClickClose()

@@ -27,7 +27,7 @@ public abstract class RewardDetailWindow : ResultPopup
         RewardIcons.Release(Pool, ref _iconChara, ref _iconItem);
         RewardIcons.Show(kind, masterId, RewardDetail.RarityOf(kind, masterId), iconHolder, Pool, 1.6f, ref _iconChara, ref _iconItem);
         var drawn = _iconChara is null && _iconItem is null;
-        Show(title, RewardDetail.Lines(kind, masterId), drawn ? ResultArt.RewardFigure(kind) : null, onClose);
+        Show(title, RewardDetail.Lines(kind, masterId), drawn ? ResultArt.DrawnReward(kind, masterId) : null, onClose);
         picture?.GameObject.SetActive(drawn);
     }
 

@@ -39,18 +39,27 @@ public sealed class ExchangeEventNode : Component
 /// <summary>One offer row: its exchange button opens the exchange window while the offer can be exchanged.</summary>
 public sealed class ExchangeLineupNode : Component
 {
-    public ButtonEx? buttonExchange;
+    public ButtonEx? buttonExchange, buttonIcon;
     public GameObject? objDark;
     public CharaIcon? iconChara;
     public ItemIcon? iconItem;
     public ExchangeLineupParam? param;
     public MainExchangePage? page;
 
-    protected override void Start() => ButtonClick.Bind(buttonExchange, onClickNode);
+    protected override void Start()
+    {
+        ButtonClick.Bind(buttonExchange, onClickNode);
+        ButtonClick.Bind(buttonIcon, onTouchLineupIcon);
+    }
 
     public void onClickNode()
     {
         if (param is not null) page?.onClickLineupExchange(param);
+    }
+
+    public void onTouchLineupIcon()
+    {
+        if (param is not null) page?.onTouchLineupIcon(param);
     }
 
     /// <summary>Gives the row's pooled icons back before the row goes.</summary>

@@ -119,6 +119,10 @@ public static class ExchangeTemplates
         var node = rect.GameObject.AddComponent<ExchangeLineupNode>();
         (node.page, node.param) = (page, row);
         var icon = UIBuild.Node("Icon", rect, new Vector2(92f, 92f), new Vector2(-228f, 4f));
+        // The icon is its own tap: it opens the goods' detail, as the exchange button opens the exchange.
+        icon.GameObject.AddComponent<EmptyGraphic>();
+        node.buttonIcon = icon.GameObject.AddComponent<ButtonEx>();
+        node.buttonIcon.IsPlayAnimation = false;
         GoodsIcon(icon, row, page.Pool, ref node.iconChara, ref node.iconItem);
         UIBuild.Label("Name", rect, new Vector2(300f, 36f), new Vector2(-15f, 30f), 24f, Ink, 3, row.name).Bold = true;
         var price = UIBuild.Node("Price", rect, new Vector2(190f, 36f), new Vector2(-70f, -10f));
@@ -215,6 +219,9 @@ public static class ExchangeTemplates
         var goods = UIBuild.Node("Goods", f, new Vector2(530f, 140f), new Vector2(0f, 170f));
         UIBuild.Image(goods, Plate, Color.White);
         var iconRoot = UIBuild.Node("RootIcon", goods, new Vector2(92f, 92f), new Vector2(-200f, 0f));
+        iconRoot.GameObject.AddComponent<EmptyGraphic>();
+        window.buttonIcon = iconRoot.GameObject.AddComponent<ButtonEx>();
+        window.buttonIcon.IsPlayAnimation = false;
         CharaIcon? chara = null;
         ItemIcon? item = null;
         window.drawIcon = row =>

@@ -34,6 +34,8 @@ public sealed class MainExchangePage : BasePage
     public MainExchangeWindow? windowExchange;
     // The events' served banners, kept for the page's life so a reload shows them at once.
     private readonly QuestPictures banners = new();
+    private readonly Events.EventDetailWindows details = new();
+    private PresentBox.StampDetailWindow? detailStamp;
 
     public Func<RectTransform, MainExchangePage, ExchangeEventParam, int, ExchangeEventNode>? eventFactory;
     public Func<RectTransform, MainExchangePage, ExchangeLineupParam, int, int, ExchangeLineupNode>? lineupFactory;
@@ -96,11 +98,27 @@ public sealed class MainExchangePage : BasePage
     public override void Exit(BasePageParam param)
     {
         windowExchange?.Hide();
+        details.Release(Manager);
+        if (detailStamp is not null) Manager?.mainShare?.Release<PresentBox.StampDetailWindow>(false);
+        detailStamp = null;
         base.Exit(param);
     }
 
+    private Home.MainManager? Manager => mainManager as Home.MainManager;
+
     private IEnumerator CoInit(BasePageParam param)
     {
+        if (Manager is { } manager)
+        {
+            var missing = false;
+            yield return details.CoLoad(manager, () => missing = true);
+            yield return Result.ResultWindows.CoLoad<PresentBox.StampDetailWindow>(manager, w => detailStamp = w, () => missing = true);
+            if (missing)
+            {
+                yield return Unit.SharedWaits.CoToTitle(manager.main);
+                yield break;
+            }
+        }
         yield return ExchangeListNet();
         ShowLayer(ExchangeState.EVENT);
         IsReady = true;
@@ -170,6 +188,14 @@ public sealed class MainExchangePage : BasePage
         if (moving || paramEvent is null || !row.canBuy) return;
         UISound.Play("OK2");
         windowExchange?.Open(row, paramEvent);
+    }
+
+    /// <summary>The detail of an offer's goods, which the player need not own; gold and diamonds open nothing.</summary>
+    public void onTouchLineupIcon(ExchangeLineupParam row)
+    {
+        if (moving) return;
+        if (row.productType == KindParam.Category.Stamp) detailStamp?.Open(row.productMId, Manager);
+        else details.Open(row.productType, row.productMId, Manager);
     }
 
     public void OnClickBackButton()

@@ -25,7 +25,7 @@ public sealed class MainExchangeWindow : UIWindowBase
     public const string MESSAGE_OVER = "交換できる回数を超えています\n交換所の情報を更新します";
 
     public Text? textName, textPrice, textRemaining, textCurrencyBefore, textSumPrice, textSumAddPrice, textAmount, textProductNum;
-    public ButtonEx? buttonMinus, buttonPlus, buttonMax, buttonOK, buttonCancel;
+    public ButtonEx? buttonMinus, buttonPlus, buttonMax, buttonOK, buttonCancel, buttonIcon;
     public Action<ExchangeLineupParam>? drawIcon;
     public Action<int>? drawCurrency;
     public MainExchangePage? page;
@@ -62,6 +62,13 @@ public sealed class MainExchangeWindow : UIWindowBase
         ButtonClick.Bind(buttonMax, () => Choose(amounts.Count - 1));
         ButtonClick.Bind(buttonOK, OnClickOK);
         ButtonClick.Bind(buttonCancel, OnClickClose);
+        ButtonClick.Bind(buttonIcon, onTouchLineupIcon);
+    }
+
+    /// <summary>The goods' icon: their detail, opened through the page's lineup.</summary>
+    public void onTouchLineupIcon()
+    {
+        if (paramLineup is not null) page?.onTouchLineupIcon(paramLineup);
     }
 
     public void Open(ExchangeLineupParam lineup, ExchangeEventParam exchangeEvent)

@@ -26,6 +26,7 @@ public abstract class IAPManagerBase : IStoreListener
     }
 
     private readonly List<IAPProductItem> productItems = [];
+    private bool handingOver;
 
     protected IAPManagerBase(LocalPurchaseStore store) => Store = store;
 
@@ -46,7 +47,16 @@ public abstract class IAPManagerBase : IStoreListener
         InitState = INIT_STATE.RUNNING;
         productItems.Clear();
         productItems.AddRange(items);
-        Store.Initialize(items.Select(ProductOf), this);
+        // The purchases the store hands over while it starts were paid in an earlier run: they are restores.
+        handingOver = true;
+        try
+        {
+            Store.Initialize(items.Select(ProductOf), this);
+        }
+        finally
+        {
+            handingOver = false;
+        }
     }
 
     public void InitiatePurchase(string productId)
@@ -105,7 +115,7 @@ public abstract class IAPManagerBase : IStoreListener
     public void OnPurchased(StorePurchase purchase)
     {
         Debug.Log($"[Purchase]ProcessPurchase {purchase.ProductId}");
-        PurchaseProcess(purchase);
+        PurchaseProcess(purchase, handingOver);
     }
 
     public void OnPurchaseFailed(string productId, StorePurchaseFailure reason)
@@ -117,7 +127,7 @@ public abstract class IAPManagerBase : IStoreListener
 
     protected abstract void InitializeFailed(IAPError.TYPE_INIT error);
 
-    protected abstract void PurchaseProcess(StorePurchase purchase);
+    protected abstract void PurchaseProcess(StorePurchase purchase, bool isRestoreProcess);
 
     protected abstract void PurchaseFailed(IAPError.TYPE_PURCHASE error);
 

@@ -18,6 +18,9 @@ public sealed class CheckAgeWindow : Component
     public const int INIT_YEAR = 1900;
     public const string FORMAT_AGE = "{0}年　{1}月生まれ";
 
+    /// <summary>The first button's place on the template when it stands beside the second.</summary>
+    public const float PairedX = -125f;
+
     public enum Ready
     {
         NONE = 0,
@@ -143,7 +146,7 @@ public sealed class CheckAgeWindow : Component
         ButtonClick.Bind(buttonYear, OnClickYearButton);
         ButtonClick.Bind(buttonMonth, OnClickMonthButton);
         CreatePullDown();
-        var now = DeviceServices.Current.Clock.Now.ToLocalTime();
+        var now = Xol.Date.GameNow();
         (nowYear, nowMonth) = (now.Year, now.Month);
         ShowChoice();
     }
@@ -160,6 +163,8 @@ public sealed class CheckAgeWindow : Component
         objSet?.SetActive(ready == Ready.NONE);
         objCheck?.SetActive(ready == Ready.OK);
         button2?.GameObject.SetActive(ready == Ready.OK);
+        // Alone, 登録する stands in the middle; beside OK it moves to the left.
+        if (button1?.Transform is RectTransform place) place.AnchoredPosition = new System.Numerics.Vector2(ready == Ready.OK ? PairedX : 0f, place.AnchoredPosition.Y);
         // Registering is blue; on the confirming panel the first button turns red to cancel.
         var frames = UIPalette.ButtonFrames();
         if (button1?.GetComponent<Image>() is { } frame1) frame1.Sprite = frames[ready == Ready.OK ? 1 : 0];

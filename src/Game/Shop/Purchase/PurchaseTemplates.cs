@@ -39,8 +39,9 @@ public static class PurchaseTemplates
         list.AnchoredPosition = new Vector2(0f, 270f);
         window.listRoot = list;
         window.rowFactory = Row;
-        UIBuild.Label("Notice", frame.Frame, new Vector2(540f, 36f), new Vector2(0f, -382f), 20f, UIPalette.Ink,
+        UIBuild.Label("Notice", frame.Frame, new Vector2(340f, 36f), new Vector2(-100f, -382f), 20f, UIPalette.Ink,
             text: "※購入金額には月ごとの上限があります");
+        window.diaAgreementButton = UIBuild.Button("DiaAgreementButton", frame.Frame, new Vector2(200f, 44f), new Vector2(170f, -382f), UIPalette.ButtonFrames()[0], "ダイヤ利用規約", 20f);
         window.closeButton2 = UIBuild.Button("CloseButton2", frame.Frame, new Vector2(240f, 70f), new Vector2(0f, -438f), UIPalette.ButtonFrames()[3], "閉じる", 30f);
         window.obj = frame.Root;
         window.anim = frame.Anim;
@@ -88,7 +89,7 @@ public static class PurchaseTemplates
         UIBuild.Label("Ask", check, new Vector2(520f, 40f), new Vector2(0f, -35f), 22f, UIPalette.Ink, text: "こちらの内容で登録しますか？");
         window.objCheck = check.GameObject;
 
-        window.button1 = UIBuild.Button("Button1", frame.Frame, new Vector2(220f, 84f), new Vector2(-125f, -190f), UIPalette.ButtonFrames()[0]);
+        window.button1 = UIBuild.Button("Button1", frame.Frame, new Vector2(220f, 84f), new Vector2(CheckAgeWindow.PairedX, -190f), UIPalette.ButtonFrames()[0]);
         window.label1 = UIBuild.Label("Text", window.button1.Transform, new Vector2(220f, 84f), Vector2.Zero, 28f, Color.White);
         window.button2 = UIBuild.Button("Button2", frame.Frame, new Vector2(220f, 84f), new Vector2(125f, -190f), UIPalette.ButtonFrames()[0], "OK", 28f);
         window.obj = frame.Root;

@@ -29,13 +29,16 @@ public static class HelpTemplates
             UIClips.Pop("Window@Open", 0.25f, 0.8f, 1f, 0f, 1f),
             UIClips.Pop("Window@Close", 0.2f, 1f, 0.8f, 1f, 0f));
         window.animWindow = frame.GameObject.AddComponent<AnimatorWrapper>();
+        window.frame = frame;
 
-        var band = UIBuild.Node("TitleBand", frame, new Vector2(556f, 70f), new Vector2(0f, 365f));
+        var band = UIBuild.Node("TitleBand", frame, new Vector2(556f, 70f), new Vector2(0f, -55f), Top);
         UIBuild.Image(band, UIPalette.TitleBar, Color.White);
         window.textTitle = UIBuild.Label("Title", band, new Vector2(480f, 60f), Vector2.Zero, 30f, UIPalette.Gold);
-        window.closeButton = UIBuild.Button("Close", frame, new Vector2(68f, 68f), new Vector2(270f, 395f), UIPalette.CloseButton, "×", 36f);
+        window.closeButton = UIBuild.Button("Close", frame, new Vector2(68f, 68f), new Vector2(270f, -25f), UIPalette.CloseButton, "×", 36f);
+        PinTo(window.closeButton.Transform, Top);
 
-        var viewport = UIBuild.Node("PageView", frame, new Vector2(500f, 600f), new Vector2(0f, 25f));
+        var viewport = UIBuild.Node("PageView", frame, new Vector2(500f, 600f), new Vector2(0f, (HelpWindow.ChromeBottom - HelpWindow.ChromeTop) / 2f));
+        window.pageView = viewport;
         viewport.GameObject.AddComponent<RectMask>();
         viewport.GameObject.AddComponent<EmptyGraphic>().RaycastTarget = true;
         window.swipeChange = viewport.GameObject.AddComponent<SwipeEx>();
@@ -47,6 +50,7 @@ public static class HelpTemplates
             UIClips.Slide("Layer@OutRight", 0.18f, Vector2.Zero, new Vector2(500f, 0f), 1f, 0f),
             UIClips.Slide("Layer@InLeft", 0.18f, new Vector2(-500f, 0f), Vector2.Zero, 0f, 1f));
         window.animImage = page.GameObject.AddComponent<AnimatorWrapper>();
+        window.page = page;
 
         for (var i = 0; i < HelpWindow.DRAW_MAX; i++)
         {
@@ -67,17 +71,28 @@ public static class HelpTemplates
             window.textComponents[i] = text;
         }
 
-        var arrows = UIBuild.Node("Arrows", frame, new Vector2(600f, 100f), new Vector2(0f, 25f));
+        var arrows = UIBuild.Node("Arrows", frame, new Vector2(600f, 100f), new Vector2(0f, (HelpWindow.ChromeBottom - HelpWindow.ChromeTop) / 2f));
         window.arrows = arrows.GameObject;
         (window.prevButton, window.animPrev) = Arrow(arrows, "Prev", "◀", -274f);
         (window.nextButton, window.animNext) = Arrow(arrows, "Next", "▶", 274f);
 
-        window.underButton = UIBuild.Button("UnderButton", frame, new Vector2(280f, 84f), new Vector2(0f, -362f), UIPalette.ButtonFrames()[0], null);
+        window.underButton = UIBuild.Button("UnderButton", frame, new Vector2(280f, 84f), new Vector2(0f, 58f), UIPalette.ButtonFrames()[0], null);
+        PinTo(window.underButton.Transform, Bottom);
         window.underButtonLabel = UIBuild.Label("Label", window.underButton.Transform, new Vector2(260f, 70f), Vector2.Zero, 30f, Color.White, text: HelpWindow.CLOSE_LABEL);
-        UIBuild.Label("SwipeHint", frame, new Vector2(520f, 30f), new Vector2(0f, -298f), 18f, SoftInk, text: "左右にスワイプでページを切り替えられます");
+        var hint = UIBuild.Label("SwipeHint", frame, new Vector2(520f, 30f), new Vector2(0f, 122f), 18f, SoftInk, text: "左右にスワイプでページを切り替えられます");
+        PinTo(hint.Transform, Bottom);
 
         panelRoot.GameObject.SetActive(false);
         return root.GameObject;
+    }
+
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+
+    // Keeps a part at its distance from the frame's top or bottom edge when the frame's height changes.
+    private static void PinTo(Transform part, Vector2 edge)
+    {
+        if (part is RectTransform rect) rect.AnchorMin = rect.AnchorMax = edge;
     }
 
     private static (ButtonEx Button, AnimatorWrapper Anim) Arrow(RectTransform parent, string name, string mark, float x)

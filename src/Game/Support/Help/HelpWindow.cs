@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Collections;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Core;
@@ -42,6 +43,16 @@ public sealed class HelpWindow : Component
     public AnimatorWrapper? animPrev, animNext;
     public SwipeEx? swipeChange;
 
+    /// <summary>The window's frame, and the page area in it with the page it masks; the frame's height follows the page.</summary>
+    public RectTransform? frame, pageView, page;
+
+    /// <summary>The frame's height above and below the page area: the title band and close button, the swipe hint and bottom button.</summary>
+    public const float ChromeTop = 95f;
+    public const float ChromeBottom = 145f;
+
+    /// <summary>The shortest page area, so a one-line page still holds the side arrows.</summary>
+    public const float MinPageHeight = 100f;
+
     private readonly object _hold = new();
     private Action<bool>? onResult;
     private AtlasAccessor? atlasAccessor;
@@ -56,6 +67,7 @@ public sealed class HelpWindow : Component
     private bool busy;
     private bool closing;
     private Coroutine? running;
+    private readonly float[] textHeights = new float[DRAW_MAX];
 
     public int pageCountNow => pager.PageCountNow;
 
@@ -319,23 +331,35 @@ public sealed class HelpWindow : Component
         SetHolder(textComponents[0], holders.Text1);
         SetHolder(textComponents[1], holders.Text2);
         border?.SetActive(holders.Border);
-        HelpPageLayout.Arrange(ShownType, imageComponents, textComponents, border?.Transform as RectTransform);
         if (ShownType == HelpType.NONE_NONE)
         {
             running = null;
             StartCoroutine(CoClose(false));
             return false;
         }
-        FillImages();
         var shown = 0;
-        foreach (var text in textComponents)
+        for (var i = 0; i < textComponents.Length; i++)
         {
-            if (text is null || !text.GameObject.ActiveInHierarchy) continue;
+            textHeights[i] = 0f;
+            if (textComponents[i] is not { } text || !text.GameObject.ActiveInHierarchy) continue;
             text.UseKinsoku = true;
             text.Value = shown < texts[index].Length ? texts[index][shown] : "";
+            textHeights[i] = text.PreferredHeight;
             shown++;
         }
+        FitPage(HelpPageLayout.Arrange(ShownType, imageComponents, textComponents, border?.Transform as RectTransform, textHeights));
+        FillImages();
         return true;
+    }
+
+    // The page area takes the page's height and the frame grows or shrinks round it; the page area stays centred
+    // between the title band and the bottom button, which keep their distance from the frame's edges.
+    private void FitPage(float pageHeight)
+    {
+        var height = MathF.Max(MinPageHeight, pageHeight);
+        if (pageView is not null) pageView.SizeDelta = new Vector2(pageView.SizeDelta.X, height);
+        if (page is not null) page.SizeDelta = new Vector2(page.SizeDelta.X, height);
+        if (frame is not null) frame.SizeDelta = new Vector2(frame.SizeDelta.X, ChromeTop + height + ChromeBottom);
     }
 
     private void FillImages()

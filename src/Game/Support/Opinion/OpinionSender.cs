@@ -36,7 +36,7 @@ public static class OpinionSender
             done(false);
             yield break;
         }
-        var post = InquirySender.Poster().PostAsync(address.AbsoluteUri, form);
+        var post = InquirySender.Poster().PostAsync(address.AbsoluteUri, form, InquirySender.SessionCookieFor(address));
         yield return new WaitUntil(() => post.IsCompleted);
         var result = post.IsCompletedSuccessfully ? post.Result : new FormPostResult(false, 0, "", "the post failed");
         done(result.Succeeded && result.StatusCode is >= 200 and < 300);

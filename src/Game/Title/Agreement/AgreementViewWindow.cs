@@ -11,7 +11,8 @@ namespace QuorKaltrix.Title;
 
 /// <summary>
 /// Shows one text of the agreement table as a scrolling page: its "##split##" parts become text pieces,
-/// and a "[url](label)" after a "##button##" mark becomes a button that opens the record's address.
+/// and a "[url](label)" after a "##button##" mark becomes a button that opens the record's address (the game's own
+/// address of another text opens that text in a viewer in front).
 /// </summary>
 public sealed partial class AgreementViewWindow : Component
 {
@@ -163,7 +164,7 @@ public sealed partial class AgreementViewWindow : Component
         {
             var piece = queue.Dequeue();
             var rect = piece.type == StringData.Type.Url
-                ? CreateLinkButton(i, piece.str, adata.url)
+                ? CreateLinkButton(i, piece.str, adata.url, japaneseLineBreak)
                 : CreateText(i, piece.type == StringData.Type.None ? Trimmed(piece.str, i == childs.Length - 1) : "", japaneseLineBreak);
             if (rect is not null)
             {
@@ -195,7 +196,7 @@ public sealed partial class AgreementViewWindow : Component
         return rect;
     }
 
-    private RectTransform? CreateLinkButton(int index, string piece, string url)
+    private RectTransform? CreateLinkButton(int index, string piece, string url, bool japaneseLineBreak)
     {
         if (baseButton is null) return null;
         var copy = GameObject.Instantiate(baseButton, baseButton.Transform.Parent);
@@ -206,7 +207,8 @@ public sealed partial class AgreementViewWindow : Component
             ButtonClick.Bind(button, () =>
             {
                 UISound.Play("OK2");
-                DeviceServices.Current.Links.Open(url);
+                if (AgreementLink.RecordId(url) is { } linked) StartCoroutine(CoOpenLinked(linked, japaneseLineBreak));
+                else DeviceServices.Current.Links.Open(url);
             });
         }
         var label = LabelOf(piece);
@@ -217,6 +219,22 @@ public sealed partial class AgreementViewWindow : Component
             rect.SizeDelta = new Vector2(text.FontSize * label.Length + BUTTON_INTERVAL, rect.SizeDelta.Y);
         }
         return rect;
+    }
+
+    /// <summary>Another text of the agreement table in a viewer of its own, in front of this one.</summary>
+    private IEnumerator CoOpenLinked(int id, bool japaneseLineBreak)
+    {
+        if (!Core.Share.get().csvAccessor.GetAgreementDataTable().TryGetValue(id, out var linked))
+        {
+            QuorKaltrix.Debug.LogError("AgreementViewWindow: the agreement table holds no text " + id.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".");
+            yield break;
+        }
+        if (Transform.Parent is not { } parent) yield break;
+        AgreementViewWindow? viewer = null;
+        yield return TemplateLoad.CoInstantiate(TemplatePath, parent, copy => viewer = copy?.GetComponent<AgreementViewWindow>());
+        if (viewer is null) yield break;
+        viewer.Init();
+        yield return viewer.CoOpen(linked, japaneseLineBreak);
     }
 
     private static TouchBlock? Blocker => GlobalUI.Current?.touchBlock;

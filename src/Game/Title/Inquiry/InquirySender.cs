@@ -60,6 +60,17 @@ public sealed class InquirySender
         }
     }
 
+    /// <summary>
+    /// The game session's cookie when the support service answers on the game server's own host, so the post is
+    /// filed under the logged-in player; null for another host, which never sees the session.
+    /// </summary>
+    public static string? SessionCookieFor(Uri address) =>
+        Uri.TryCreate(Core.ServerSettings.ApiHost, UriKind.Absolute, out var game)
+        && Uri.Compare(game, address, UriComponents.SchemeAndServer, UriFormat.Unescaped, StringComparison.OrdinalIgnoreCase) == 0
+        && Xol.Http.header.TryGetValue("Cookie", out var cookie) && cookie.Length > 0
+            ? cookie
+            : null;
+
     /// <summary>Starts the post on <paramref name="owner"/>; exactly one of the callbacks runs, on the main thread.</summary>
     public void SendInquiryToServerAsync(IReadOnlyList<KeyValuePair<string, string>> form, string serviceAddress, Component owner,
         Action onSuccess, Action<string> onFailure) => owner.StartCoroutine(CoSend(form, serviceAddress, onSuccess, onFailure));
@@ -73,7 +84,7 @@ public sealed class InquirySender
             onFailure("insecure address");
             yield break;
         }
-        var post = Poster().PostAsync(address.AbsoluteUri, form);
+        var post = Poster().PostAsync(address.AbsoluteUri, form, SessionCookieFor(address));
         yield return new WaitUntil(() => post.IsCompleted);
         var result = post.IsCompletedSuccessfully ? post.Result : new FormPostResult(false, 0, "", "the post failed");
         if (result.Succeeded && result.StatusCode is >= 200 and < 300)

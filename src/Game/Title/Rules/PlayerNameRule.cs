@@ -31,7 +31,7 @@ public static partial class PlayerNameRule
     {
         var local = CheckLocal(name);
         if (local != Verdict.Ok) return local;
-        if (StringExtension.CharRestriction(name!) != name || name!.Any(char.IsControl)) return Verdict.Banned;
+        if (StringExtension.CharRestriction(name!) != name || Core.PlayerWords.HasControl(name!)) return Verdict.Banned;
         return HasBannedWord(name, bannedWords) ? Verdict.Banned : Verdict.Ok;
     }
 

@@ -16,6 +16,9 @@ namespace QuorKaltrix.Title;
 public sealed class FirstUserNameWindow : Component
 {
     public const string TemplatePath = "Prefab/Common/FirstUserNameWindow";
+
+    /// <summary>The OK button's place while おまかせ stands beside it.</summary>
+    public const float PairedOkX = 120f;
     public const int MAX_STRING = PlayerNameRule.MAX_STRING;
     public const string FORMAT_SUCCESS = "<size=26px><color=#00911FFF>{0}</color></size> <size=22px><color=#FFFFFFFF>っていうんだね！\nこれからよろしくね！</color></size>";
     public const string BAN = "不適切な文言、\n又は使用できない文字が入っています";
@@ -86,6 +89,8 @@ public sealed class FirstUserNameWindow : Component
         subCenterObj?.SetActive(activeSelf);
         autoButton?.GameObject.SetActive(activeSelf);
         checkUserNameObj?.SetActive(!activeSelf);
+        // Beside おまかせ, OK stands on the right; alone under the greeting, in the middle.
+        if (okButton?.Transform is RectTransform ok) ok.AnchoredPosition = new Vector2(activeSelf ? PairedOkX : 0f, ok.AnchoredPosition.Y);
     }
 
     /// <summary>The typed name without line breaks and characters the game does not show, cut to eight characters.</summary>
@@ -203,7 +208,7 @@ public sealed class FirstUserNameWindow : Component
         window.subCenterObj = UIBuild.Label("Note", body, new Vector2(520f, 40f), new Vector2(0f, -25f), 20f, new Color(0.45f, 0.35f, 0.22f),
             text: "※全角・半角8文字まで。あとから変更できます。").GameObject;
         window.autoButton = UIBuild.Button("AutoButton", body, new Vector2(200f, 80f), new Vector2(-120f, -140f), frames[2], "おまかせ", 26f);
-        window.okButton = UIBuild.Button("OkButton", body, new Vector2(200f, 80f), new Vector2(120f, -140f), frames[0], "OK");
+        window.okButton = UIBuild.Button("OkButton", body, new Vector2(200f, 80f), new Vector2(PairedOkX, -140f), frames[0], "OK");
 
         var greeting = UIBuild.Node("CheckUserName", body, new Vector2(520f, 220f), new Vector2(0f, 60f));
         UIBuild.Image(greeting, UIPalette.DarkPanel, Color.White);

@@ -22,7 +22,6 @@ public static class TutorialDummyServer
         Qst_Mypage = 6,
         Qst_QuestMap = 7,
         Qst_HeaderFooter = 8,
-        Qst_QuestMap2 = 9,
         Qst_SupportList = 10,
         Qst_QuestStart = 11,
         Qst_QuestEnd = 12,
@@ -69,8 +68,7 @@ public static class TutorialDummyServer
             ID.Myp_PresentReceive => PresentReceive(now),
             ID.Myp_UnitEquip => new ReceiveEquipUnit(),
             ID.Qst_QuestMap => QuestMap(Quest(1, isNew: true, cleared: false)),
-            ID.Qst_QuestMap2 => QuestMap(Quest(1, isNew: false, cleared: true), Quest(2, isNew: true, cleared: false)),
-            ID.Evo_QuestMap => QuestMap(Quest(1, isNew: false, cleared: true), Quest(2, isNew: false, cleared: true)),
+            ID.Evo_QuestMap => QuestMap(Won(Quest(1, isNew: false, cleared: true), player.MissionResults), Quest(2, isNew: false, cleared: true)),
             ID.Qst_SupportList => SupportList(now),
             ID.Qst_QuestStart => QuestStart(),
             ID.Qst_QuestEnd => QuestEnd(player),
@@ -177,6 +175,13 @@ public static class TutorialDummyServer
 
     private static ReceiveQuestMap.MainQuest Quest(int questId, bool isNew, bool cleared) =>
         new() { questId = questId, newFlag = isNew, clearFlag = cleared };
+
+    /// <summary>The tutorial's quest as its battle left it: the list marks the missions the result showed as met.</summary>
+    private static ReceiveQuestMap.MainQuest Won(ReceiveQuestMap.MainQuest quest, IReadOnlyList<bool> missions)
+    {
+        for (var i = 0; i < quest.mission.Length && i < missions.Count; i++) quest.mission[i] = missions[i];
+        return quest;
+    }
 
     private static ReceiveQuestMap QuestMap(params ReceiveQuestMap.MainQuest[] quests)
     {

@@ -138,7 +138,7 @@ public sealed class ButtonEXToggleGroupMulti : ButtonEXToggleGroup
         {
             var num = i;
             buttonEXGroup[i].onClickEvent.AddListener(() => ChangeButtonFlag(num, true));
-            if (typeToggle == ToggleType.CHANGE_OFF_COLOR || flagOFFColorChange) ChangeColor(i);
+            if (typeToggle == ToggleType.CHANGE_OFF_COLOR || flagOFFColorChange) Recolour(i);
         }
     }
 
@@ -149,7 +149,7 @@ public sealed class ButtonEXToggleGroupMulti : ButtonEXToggleGroup
         flagBarrageProtect = true;
         _flagsButton[num] = !_flagsButton[num];
         if (ShowsChildren) ChangeMultiChild(num);
-        if (typeToggle == ToggleType.CHANGE_OFF_COLOR || flagOFFColorChange) ChangeColor(num);
+        if (typeToggle == ToggleType.CHANGE_OFF_COLOR || flagOFFColorChange) Recolour(num);
         flagBarrageProtect = false;
         if (isInit) PlaySound();
     }
@@ -161,7 +161,7 @@ public sealed class ButtonEXToggleGroupMulti : ButtonEXToggleGroup
         {
             _flagsButton[i] = nums[i];
             if (ShowsChildren) ChangeMultiChild(i);
-            if (typeToggle == ToggleType.CHANGE_OFF_COLOR) ChangeColor(i);
+            if (typeToggle == ToggleType.CHANGE_OFF_COLOR) Recolour(i);
         }
     }
 
@@ -171,6 +171,13 @@ public sealed class ButtonEXToggleGroupMulti : ButtonEXToggleGroup
     {
         SetUp();
         return (bool[])_flagsButton.Clone();
+    }
+
+    /// <summary>The off colour on the children and, as the single group does, the frame only while on: an off button reads as plain text.</summary>
+    private void Recolour(int num)
+    {
+        ChangeColor(num);
+        SetParentLook(num);
     }
 
     private bool ShowsChildren => typeToggle is ToggleType.CHILD_OFF_OBJ or ToggleType.CHILD_TOP_OFF_OBJ or ToggleType.CHILD_TOP_ONLY_OFF_OBJ;

@@ -31,9 +31,7 @@ public static class ListSort
         return Order(
             list.Where(p => Passes(sort.job, p.job) && Passes(sort.element, p.element) && Passes(sort.rarity, p.rarity)),
             key, sort.order,
-            new Tie<UnitSort.SortParam>(p => p.rarity, Descending: true),
-            new Tie<UnitSort.SortParam>(p => p.lv, Descending: true),
-            new Tie<UnitSort.SortParam>(p => p.mid, Descending: false));
+            RarityFirst<UnitSort.SortParam>(p => p.rarity, p => p.mid, p => p.lv));
     }
 
     public static List<SummonSort.SortParam> SortSummon(List<SummonSort.SortParam> list, SummonSort sort)
@@ -49,9 +47,7 @@ public static class ListSort
         return Order(
             list.Where(p => Passes(sort.element, p.element) && Passes(sort.rarity, p.rarity)),
             key, sort.order,
-            new Tie<SummonSort.SortParam>(p => p.rarity, Descending: true),
-            new Tie<SummonSort.SortParam>(p => p.arousal, Descending: true),
-            new Tie<SummonSort.SortParam>(p => p.mid, Descending: false));
+            RarityFirst<SummonSort.SortParam>(p => p.rarity, p => p.mid, p => p.arousal));
     }
 
     public static List<WeaponSort.SortParam> SortWeapon(List<WeaponSort.SortParam> list, WeaponSort sort)
@@ -71,9 +67,7 @@ public static class ListSort
         return Order(
             list.Where(p => Passes(sort.rarity, p.rarity) && p.job != WeaponWithoutJob && Passes(sort.job, p.job)),
             key, sort.order,
-            new Tie<WeaponSort.SortParam>(p => p.rarity, Descending: true),
-            new Tie<WeaponSort.SortParam>(p => p.strengthValue, Descending: true),
-            new Tie<WeaponSort.SortParam>(p => p.mId, Descending: false));
+            RarityFirst<WeaponSort.SortParam>(p => p.rarity, p => p.mId, p => p.strengthValue));
     }
 
     public static List<AccessorySort.SortParam> SortAccessory(List<AccessorySort.SortParam> list, AccessorySort sort)
@@ -91,8 +85,7 @@ public static class ListSort
         return Order(
             list.Where(p => Passes(sort.rarity, p.rarity)),
             key, sort.order,
-            new Tie<AccessorySort.SortParam>(p => p.rarity, Descending: true),
-            new Tie<AccessorySort.SortParam>(p => p.mId, Descending: false));
+            RarityFirst<AccessorySort.SortParam>(p => p.rarity, p => p.mId));
     }
 
     public static List<MaterialSort.SortParam> SortMaterial(List<MaterialSort.SortParam> list, MaterialSort sort)
@@ -108,8 +101,7 @@ public static class ListSort
         return Order(
             list.Where(p => Passes(sort.rarity, p.rarity)),
             key, sort.order,
-            new Tie<MaterialSort.SortParam>(p => p.rarity, Descending: true),
-            new Tie<MaterialSort.SortParam>(p => p.mId, Descending: false));
+            RarityFirst<MaterialSort.SortParam>(p => p.rarity, p => p.mId));
     }
 
     public static List<EquipSort.SortParam> SortEquip(List<EquipSort.SortParam> list, EquipSort sort)
@@ -128,9 +120,7 @@ public static class ListSort
         return Order(
             list.Where(p => Passes(sort.rarity, p.rarity)),
             key, sort.order,
-            new Tie<EquipSort.SortParam>(p => p.rarity, Descending: true),
-            new Tie<EquipSort.SortParam>(p => p.strengthValue, Descending: true),
-            new Tie<EquipSort.SortParam>(p => p.mId, Descending: false));
+            RarityFirst<EquipSort.SortParam>(p => p.rarity, p => p.mId, p => p.strengthValue));
     }
 
     public static List<EquipBuildSort.SortParam> SortEquipBuild(List<EquipBuildSort.SortParam> list, EquipBuildSort sort)
@@ -162,6 +152,15 @@ public static class ListSort
     }
 
     private readonly record struct Tie<T>(Func<T, long> Key, bool Descending);
+
+    /// <summary>
+    /// The tie-breaks the owned-goods lists share: the rarer first, then the higher <paramref name="strength"/>
+    /// (level, arousal or strength, where the kind has one), then the lower master id.
+    /// </summary>
+    private static Tie<T>[] RarityFirst<T>(Func<T, long> rarity, Func<T, long> masterId, Func<T, long>? strength = null) =>
+        strength is null
+            ? [new(rarity, Descending: true), new(masterId, Descending: false)]
+            : [new(rarity, Descending: true), new(strength, Descending: true), new(masterId, Descending: false)];
 
     /// <summary>
     /// A flag group lets an entry through when the flag at its value is on. A value outside the group

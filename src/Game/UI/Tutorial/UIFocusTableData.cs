@@ -32,7 +32,7 @@ public static class UIFocusTableData
         ("QuestStart", 1, 0f, -430f, 320f, 100f),
         ("SupportSelect", 1, 0f, 240f, 580f, 130f),
         ("Present2", 1, 205f, 230f, 150f, 64f),
-        ("Present3", 1, 0f, -280f, 240f, 80f),
+        ("Present3", 1, 0f, -375f, 240f, 80f),
     ];
 
     public static UIFocus.Table Build()

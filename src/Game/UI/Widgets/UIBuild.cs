@@ -55,6 +55,14 @@ public static class UIBuild
         return label;
     }
 
+    /// <summary>A label for words a player wrote (names, comments): drawn as typed, its markup never read as markup.</summary>
+    public static Text PlayerText(string name, Transform parent, Vector2 size, Vector2 position, float fontSize, Color color, int alignment = 4)
+    {
+        var label = Label(name, parent, size, position, fontSize, color, alignment);
+        label.SupportRichText = false;
+        return label;
+    }
+
     /// <summary>A button: a tappable picture with the four looks and, when given, a caption.</summary>
     public static ButtonEx Button(string name, Transform parent, Vector2 size, Vector2 position, Sprite? frame, string? caption = null, float fontSize = 28f)
     {

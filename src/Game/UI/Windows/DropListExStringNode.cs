@@ -15,6 +15,21 @@ public sealed class DropListExStringNode : InfiniteScrollItemBase
     public Color colorNormalText = Color.White;
     public Color colorSelectText = new(1f, 206f / 255f, 58f / 255f, 1f);
 
+    private bool _isOnce;
+
+    /// <summary>A row of the list takes its own taps (the button showing the choice is bound by its owner).</summary>
+    public override void Init(int count)
+    {
+        if (!_isOnce && GetComponent<ButtonEx>() is { } button)
+        {
+            _isOnce = true;
+            button.onClickEvent.RemoveAllListeners();
+            button.onClickEvent.AddListener(OnClick);
+        }
+        FinishInit();
+        base.Init(count);
+    }
+
     public override void UpdateItem(int count)
     {
         if (drop is null || count < 0 || count >= drop.listString.Count)
@@ -34,5 +49,5 @@ public sealed class DropListExStringNode : InfiniteScrollItemBase
     }
 
     /// <summary>The row's button handler: hands the row to the drop list as the new choice.</summary>
-    public void OnClick() => drop?.OnClickButton(this);
+    public void OnClick() => drop?.OnClickButtonStr(this);
 }

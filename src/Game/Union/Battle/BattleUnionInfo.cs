@@ -2,6 +2,7 @@ using QuorKaltrix.Battle;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Union;
@@ -34,10 +35,8 @@ public sealed class BattleUnionInfo : Component
     public Text? userName;
     public float _iconTime;
 
-    /// <summary>Greys the whole plate while the member is out.</summary>
-    public ColorEffectGroup? grayGroup;
-
-    public bool IsGray => grayGroup?.Effect == ColorEffect.Greyscale;
+    /// <summary>The plate is drawn grey: the member is out.</summary>
+    public bool IsGray { get; private set; }
 
     /// <summary>
     /// Crystal <paramref name="idx"/> (0 the party summon, 1 the support summon): <see cref="NO_CRYSTAL"/>
@@ -130,10 +129,18 @@ public sealed class BattleUnionInfo : Component
         SetSprite(1, crystal1);
     }
 
-    /// <summary>Greys the plate and stops its gauge, or brings it back, its retire mark hidden.</summary>
+    /// <summary>Greys the plate's gauge, crystals, icon and frame (the names keep their colours) and stops the gauge, or brings them back, the retire mark hidden.</summary>
     public void SetGray(bool gray)
     {
-        if (grayGroup is not null) grayGroup.Effect = gray ? ColorEffect.Greyscale : ColorEffect.None;
+        IsGray = gray;
+        var effect = gray ? ColorEffect.Greyscale : ColorEffect.None;
+        if (hpGauge is not null) Utils.GrayChildren(hpGauge.GameObject, effect);
+        foreach (var crystal in crystalImage)
+        {
+            if (crystal is not null) Utils.GrayChildren(crystal.GameObject, effect);
+        }
+        if (iconImage is not null) Utils.GrayChildren(iconImage.GameObject, effect);
+        if (frameImage is not null) Utils.GrayChildren(frameImage.GameObject, effect);
         if (hpGauge is not null) hpGauge.pause = gray;
         if (!gray) retireImage?.GameObject.SetActive(false);
     }

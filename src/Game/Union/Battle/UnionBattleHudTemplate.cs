@@ -37,7 +37,6 @@ public static class UnionBattleHudTemplate
     {
         var rect = UIBuild.Node("UnionInfo" + index, parent, new Vector2(PlateWidth, PlateHeight), new Vector2(-210f, TopPlateY - index * PlateStep));
         var info = rect.GameObject.AddComponent<BattleUnionInfo>();
-        info.grayGroup = rect.GameObject.AddComponent<ColorEffectGroup>();
         info.frameImage = UIBuild.Image(rect, PlaceholderArt.Panel("union/plate", new Color(0.16f, 0.2f, 0.34f, 0.9f), new Color(0.05f, 0.06f, 0.12f, 0.9f), new Color(0.8f, 0.66f, 0.35f), 10), Color.White);
         var number = BattleHudTemplate.Outlined(UIBuild.Label("Number", rect, new Vector2(26f, 24f), new Vector2(-86f, 8f), 16f, Gold, text: (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)), 1.5f);
         number.Bold = true;

@@ -1,5 +1,6 @@
 using System.Collections;
 using QuorKaltrix.Api;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
@@ -9,6 +10,7 @@ using QuorKaltrix.Player;
 using QuorKaltrix.Quest;
 using QuorKaltrix.UI;
 using QuorKaltrix.Union.Room;
+using QuorKaltrix.Union.Room.Requests;
 
 namespace QuorKaltrix.Union.Boss;
 
@@ -27,6 +29,9 @@ public sealed class MainUnionBoss : QuestPage
     public Text? textInviteNum;
     public MainUnionSelectDiffWindow? diffWindow;
 
+    /// <summary>Where the boss banners are loaded from; the main scene's when none is set.</summary>
+    public AtlasAccessor? atlasAccessor;
+
     /// <summary>Draws one boss window into the list: the list's content, the boss, whether its item shows, the tap.</summary>
     public Func<RectTransform, UnionBossWindowParam, int, bool, Action<UnionBossWindowParam>, GameObject>? windowFactory;
 
@@ -37,6 +42,8 @@ public sealed class MainUnionBoss : QuestPage
     private bool choosing;
 
     public static MainUnion UnionRoomManager => MainUnion.Get();
+
+    private AtlasAccessor? Atlas => atlasAccessor ?? Manager?.main?.atlasAccessor;
 
     public bool IsReady { get; private set; }
 
@@ -57,8 +64,7 @@ public sealed class MainUnionBoss : QuestPage
             ButtonClick.Bind(buttonInvite, OnClickInviteButton);
         }
         yield return CoBackground(MainUnionHomeBackground);
-        yield return UnionRoomCalls.Send<ReceiveUnionRoomSchedules>(Network.ConnectID.UNION_ROOM_SCHEDULES, new SendUnionRoomSchedules(), true,
-            reply => SetQuestList(reply.scheduleIds));
+        yield return UnionRoomCalls.On<UnionRoomSchedulesAPI>(this).CoSendRoomSchedules(reply => SetQuestList(reply.scheduleIds));
         if (buttonBack is not null) buttonBack.Transform.LocalPosition = new System.Numerics.Vector3(UnionRoomManager.myself.IsHost ? 0f : -150f, -360f, 0f);
         if (UnionRoomManager.myself.IsHost)
         {
@@ -68,8 +74,8 @@ public sealed class MainUnionBoss : QuestPage
         else
         {
             buttonInvite?.GameObject.SetActive(true);
-            yield return UnionRoomCalls.Send<ReceiveUnionRoomHasInvited>(Network.ConnectID.UNION_ROOM_HASINVITED, new SendUnionRoomHasInvited(), false,
-                reply => ReceiveRoomHasInvited(reply.hasInvitedNum));
+            yield return UnionRoomCalls.Request<ReceiveUnionRoomHasInvited>(Network.ConnectID.UNION_ROOM_HASINVITED, new SendUnionRoomHasInvited(),
+                Network.CheckNoneFlags, RoomBusy.None, reply => ReceiveRoomHasInvited(reply.hasInvitedNum));
         }
         diffWindow?.Init();
         IsReady = true;
@@ -87,7 +93,10 @@ public sealed class MainUnionBoss : QuestPage
         var host = UnionRoomManager.myself.IsHost;
         for (var i = 0; i < questList.Count; i++)
         {
-            if (listContent is not null && windowFactory is not null) nodes.Add(windowFactory(listContent, questList[i], i, host, OnClickBanner));
+            if (listContent is null || windowFactory is null) continue;
+            var node = windowFactory(listContent, questList[i], i, host, OnClickBanner);
+            node.GetComponentInChildren<MainUnionBossBanner>()?.Draw(Atlas, questList[i].unionId, UnionBattle.Difficulty.NONE);
+            nodes.Add(node);
         }
         if (listContent is not null) listContent.SizeDelta = new System.Numerics.Vector2(0f, questList.Count * MainUnionBossTemplates.RowHeight + 10f);
         objFalse?.SetActive(questList.Count == 0);
@@ -108,7 +117,7 @@ public sealed class MainUnionBoss : QuestPage
         var cookie = UnionRoomManager;
         if (cookie.myself.IsHost)
         {
-            diffWindow?.Open(param, choice => StartCoroutine(CoCallbackGoSuportSelectPage(choice)));
+            diffWindow?.Open(param, Atlas, choice => StartCoroutine(CoCallbackGoSuportSelectPage(choice)));
             return;
         }
         cookie.myself.state = UnionBattle.MyselfInfo.State.NORMAL_GUEST;

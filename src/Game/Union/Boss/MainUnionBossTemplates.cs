@@ -11,7 +11,7 @@ namespace QuorKaltrix.Union.Boss;
 /// <summary>The boss selection's page object: the boss list, the invitation button with its badge, and the difficulty window.</summary>
 public static class MainUnionBossTemplates
 {
-    public const float RowHeight = 250f;
+    public const float RowHeight = 290f;
 
     public static GameObject BuildPage()
     {
@@ -44,16 +44,15 @@ public static class MainUnionBossTemplates
         var rect = UnionTemplates.Row(content, "Boss", 600f, RowHeight, index);
         var button = UIBuild.Button("Button", rect, new Vector2(600f, RowHeight - 10f), Vector2.Zero, UnionRoomArt.Plate);
         button.onClickEvent.AddListener(() => tap(param));
-        var element = UnionBossList.GetEnemyElements(MasterTables.Current, param.unionId)[0];
-        UnionTemplates.Banner(button.Transform, new Vector2(570f, 150f), new Vector2(0f, 32f), param.unionId, element, param.summonName);
-        UIBuild.Label("Period", button.Transform, new Vector2(560f, 30f), new Vector2(0f, -62f), 20f, UnionTemplates.Ink, text: UnionBossList.Period(param.startTime, param.endTime));
+        UnionTemplates.BossBanner(button.Transform, new Vector2(570f, 190f), new Vector2(0f, 40f));
+        UIBuild.Label("Period", button.Transform, new Vector2(560f, 30f), new Vector2(0f, -78f), 20f, UnionTemplates.Ink, text: UnionBossList.Period(param.startTime, param.endTime));
         if (showItem && param.needItemId != 0)
         {
             var held = MainState.param.GetStockItemInfo(param.needItemId)?.stockNum ?? 0;
             var (text, plus) = UnionBossList.Held(held);
-            UnionTemplates.HeldItem(button.Transform, new Vector2(170f, -96f)).Value = text + plus;
+            UnionTemplates.HeldItem(button.Transform, new Vector2(170f, -114f)).Value = text + plus;
         }
-        UIBuild.Label("Go", button.Transform, new Vector2(240f, 30f), new Vector2(-150f, -96f), 20f, new Color(0.62f, 0.18f, 0.16f), 3, showItem ? "難易度を選ぶ ▶" : "ルームを探す ▶");
+        UIBuild.Label("Go", button.Transform, new Vector2(240f, 30f), new Vector2(-150f, -114f), 20f, new Color(0.62f, 0.18f, 0.16f), 3, showItem ? "難易度を選ぶ ▶" : "ルームを探す ▶");
         return rect.GameObject;
     }
 
@@ -71,8 +70,7 @@ public static class MainUnionBossTemplates
         var bar = UIBuild.Node("TitleBar", frame, new Vector2(540f, 60f), new Vector2(0f, 310f));
         UIBuild.Image(bar, UIPalette.TitleBar, Color.White);
         UIBuild.Label("Title", bar, new Vector2(500f, 54f), Vector2.Zero, 30f, UIPalette.Gold, text: "難易度選択").Bold = true;
-        var (banner, name) = UnionTemplates.Banner(frame, new Vector2(540f, 140f), new Vector2(0f, 200f), 1, MasterData.ElementParam.Element.NONE, "");
-        (window.banner, window.bossName) = (banner, name);
+        window.banner = UnionTemplates.BossBanner(frame, new Vector2(540f, 140f), new Vector2(0f, 200f));
         window.nodes = new MainUnionSelectDiffWindowNode[3];
         for (var d = 0; d < 3; d++) window.nodes[d] = DifficultyNode(frame, (UnionBattle.Difficulty)d, 74f - d * 128f);
         window.buttonClose = UIBuild.Button("CloseButton", frame, new Vector2(220f, 60f), new Vector2(0f, -308f), UIPalette.ButtonFrames()[3], "閉じる", 26f);
@@ -88,18 +86,21 @@ public static class MainUnionBossTemplates
         var plate = UIBuild.Node("Label", button.Transform, new Vector2(150f, 90f), new Vector2(-178f, 0f));
         UIBuild.Image(plate, UnionRoomArt.DifficultyPlate(difficulty), Color.White);
         UIBuild.Label("Text", plate, new Vector2(140f, 90f), Vector2.Zero, 38f, Color.White, text: UnionRoomArt.DifficultyName(difficulty)).Bold = true;
-        var ap = UIBuild.Node("Ap", button.Transform, new Vector2(70f, 38f), new Vector2(-40f, 28f));
+        // The costs give way to the lock's reason while the difficulty is locked, so the two never overlap.
+        var costs = UIBuild.Node("Costs", button.Transform, new Vector2(540f, 118f), Vector2.Zero);
+        node.costs = costs.GameObject;
+        var ap = UIBuild.Node("Ap", costs, new Vector2(70f, 38f), new Vector2(-40f, 28f));
         UIBuild.Image(ap, UnionRoomArt.ApPlate, Color.White);
         UIBuild.Label("Text", ap, new Vector2(66f, 34f), Vector2.Zero, 22f, Color.White, text: "AP").Bold = true;
-        node.textAp = UIBuild.Label("ApCost", button.Transform, new Vector2(120f, 40f), new Vector2(60f, 28f), 30f, UnionTemplates.Ink, 3);
-        var item = UIBuild.Node("ItemCost", button.Transform, new Vector2(330f, 44f), new Vector2(80f, -28f));
+        node.textAp = UIBuild.Label("ApCost", costs, new Vector2(120f, 40f), new Vector2(60f, 28f), 30f, UnionTemplates.Ink, 3);
+        var item = UIBuild.Node("ItemCost", costs, new Vector2(330f, 44f), new Vector2(80f, -28f));
         node.itemCost = item.GameObject;
         UIBuild.Image(UIBuild.Node("Horn", item, new Vector2(42f, 42f), new Vector2(-140f, 0f)), UnionRoomArt.HornIcon, Color.White, sliced: false);
         node.textItem = UIBuild.Label("Cost", item, new Vector2(100f, 40f), new Vector2(-60f, 0f), 30f, UnionTemplates.Ink, 3);
         node.textHeld = UIBuild.Label("Held", item, new Vector2(160f, 36f), new Vector2(90f, 0f), 21f, UnionTemplates.Muted, 3);
-        var cover = UIBuild.Node("Lock", button.Transform, new Vector2(540f, 118f), Vector2.Zero);
-        UIBuild.Image(cover, PlaceholderArt.Panel("union/lock", new Color(0.1f, 0.1f, 0.12f, 0.78f), new Color(0.05f, 0.05f, 0.08f, 0.78f), new Color(0.4f, 0.4f, 0.45f), 16), Color.White);
-        node.textAlpha = UIBuild.Label("Text", cover, new Vector2(500f, 110f), Vector2.Zero, 26f, Color.White);
+        var cover = UIBuild.Node("Lock", button.Transform, new Vector2(370f, 104f), new Vector2(80f, 0f));
+        UIBuild.Image(cover, PlaceholderArt.Panel("union/lock", new Color(0.16f, 0.15f, 0.18f), new Color(0.08f, 0.08f, 0.11f), new Color(0.4f, 0.4f, 0.45f), 16), Color.White);
+        node.textAlpha = UIBuild.Label("Text", cover, new Vector2(350f, 96f), Vector2.Zero, 24f, Color.White);
         node.alpha = cover.GameObject;
         cover.GameObject.SetActive(false);
         return node;

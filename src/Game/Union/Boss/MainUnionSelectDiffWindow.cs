@@ -12,7 +12,7 @@ namespace QuorKaltrix.Union.Boss;
 public sealed class MainUnionSelectDiffWindowNode : Component
 {
     public ButtonEx? button;
-    public GameObject? itemCost, alpha;
+    public GameObject? itemCost, alpha, costs;
     public Text? textItem, textAp, textAlpha, textHeld;
 
     public MainUnionSelectDiffWindowParam? param;
@@ -33,6 +33,7 @@ public sealed class MainUnionSelectDiffWindowNode : Component
         Locked = locked;
         if (button is not null) button.Interavtable = !locked;
         alpha?.SetActive(locked);
+        costs?.SetActive(!locked);
         if (text is not null && textAlpha is not null) textAlpha.Value = text;
     }
 
@@ -47,8 +48,7 @@ public sealed class MainUnionSelectDiffWindow : Component
 {
     public GameObject? obj;
     public ButtonEx? buttonClose, buttonDark;
-    public Image? banner;
-    public Text? bossName;
+    public MainUnionBossBanner? banner;
     public MainUnionSelectDiffWindowNode[] nodes = [];
     public AnimatorWrapper? anim;
 
@@ -66,15 +66,13 @@ public sealed class MainUnionSelectDiffWindow : Component
         ButtonClick.Bind(buttonDark, OnClickCloseButton);
     }
 
-    public void Open(UnionBossWindowParam param, Action<MainUnionSelectDiffWindowParam> call)
+    public void Open(UnionBossWindowParam param, Assets.AtlasAccessor? atlas, Action<MainUnionSelectDiffWindowParam> call)
     {
         callAction = call;
         isClose = false;
         UISound.Play("OK2");
         obj?.SetActive(true);
-        var element = UnionBossList.GetEnemyElements(Player.MasterTables.Current, param.unionId)[0];
-        if (banner is not null) banner.Sprite = UnionRoomArt.BossBanner(param.unionId, element);
-        if (bossName is not null) bossName.Value = param.summonName;
+        banner?.Draw(atlas, param.unionId, UnionBattle.Difficulty.NONE);
         for (var d = 0; d < nodes.Length && d < 3; d++) nodes[d].Draw(param.Difficulty((UnionBattle.Difficulty)d), OnClickDifficultyButton);
         anim?.Play("Window@Open", null);
     }

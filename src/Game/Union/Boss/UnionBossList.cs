@@ -39,12 +39,20 @@ public sealed class MainUnionSelectDiffWindowParam
     public UnionBattle.Difficulty difficulty;
 }
 
+/// <summary>What a union boss is drawn from: its union, its monster and the monster's element and race.</summary>
+public readonly record struct UnionBossFigure(int UnionId, int MonsterId, ElementParam.Element Element, MonsterParam.RaceType Race = MonsterParam.RaceType.NONE)
+{
+    /// <summary>The design number of the boss's figure.</summary>
+    public int Design => unchecked(MonsterId * 7919 + UnionId * 104729);
+}
+
 /// <summary>The boss list of the boss selection page and the texts of its windows.</summary>
 public static class UnionBossList
 {
     public const int STOCK_OVER = 999;
     public const string FORMAT_TIME_HOLDING = "開催期間 {0} ~ {1}";
     public const string FORMAT_TIME = "{0:D2}月{1:D2}日 {2:D2}:{3:D2}";
+    public const string FORMAT_YEAR = "{0}年";
     public const string FORMAT_NOT_HAVE_ITEM = "消費アイテム不足";
     public const string FORMAT_NEED_RANK = "ランクが足りません\n開放条件: RANK{0}以上";
 
@@ -86,19 +94,42 @@ public static class UnionBossList
         return [tables.GetMonsterDataTable().TryGetValue(monster, out var data) ? data.element : ElementParam.Element.NONE];
     }
 
+    /// <summary>
+    /// The boss's figure: the boss monster of the first wave of its first quest in table order (else that wave's
+    /// first monster) with its element. The design number mixes the union id in, so a boss that a second union
+    /// fields again (a festival edition) still gets a figure of its own.
+    /// </summary>
+    public static UnionBossFigure Figure(CSVAccessor tables, int unionId)
+    {
+        var quest = tables.GetQuestListDataTable().Values.FirstOrDefault(q => q.union_id == unionId);
+        var wave = quest is null ? null : Player.Utils.GetWaveData(tables, quest.battle_id).FirstOrDefault();
+        var monster = 0;
+        if (wave is not null)
+        {
+            (int Id, int Boss)[] slots = [(wave.monster1_id, wave.boss_flag1), (wave.monster2_id, wave.boss_flag2), (wave.monster3_id, wave.boss_flag3)];
+            var boss = slots.FirstOrDefault(s => s.Id != 0 && s.Boss != 0).Id;
+            monster = boss != 0 ? boss : slots.FirstOrDefault(s => s.Id != 0).Id;
+        }
+        return tables.GetMonsterDataTable().TryGetValue(monster, out var data)
+            ? new UnionBossFigure(unionId, monster, data.element, data.race_type)
+            : new UnionBossFigure(unionId, monster, ElementParam.Element.NONE);
+    }
+
     /// <summary>The held count as the windows write it: capped at 999, three digits, and a "+" from 1,000 on.</summary>
     public static (string Held, string Plus) Held(int held) =>
         ("所持 " + Math.Min(held, STOCK_OVER).ToString("D3", CultureInfo.InvariantCulture), held >= STOCK_OVER + 1 ? "+" : string.Empty);
 
-    /// <summary>The period line of a schedule in local time.</summary>
-    public static string Period(long startTime, long endTime) =>
-        string.Format(CultureInfo.InvariantCulture, FORMAT_TIME_HOLDING, Time(startTime), Time(endTime));
-
-    private static string Time(long unix)
+    /// <summary>The period line of a schedule in game time; both dates carry their year when the two years differ.</summary>
+    public static string Period(long startTime, long endTime)
     {
-        var t = Xol.Date.GameTime(unix);
-        return string.Format(CultureInfo.InvariantCulture, FORMAT_TIME, t.Month, t.Day, t.Hour, t.Minute);
+        var (start, end) = (Xol.Date.GameTime(startTime), Xol.Date.GameTime(endTime));
+        var withYear = start.Year != end.Year;
+        return string.Format(CultureInfo.InvariantCulture, FORMAT_TIME_HOLDING, Time(start, withYear), Time(end, withYear));
     }
+
+    private static string Time(DateTime t, bool withYear) =>
+        (withYear ? string.Format(CultureInfo.InvariantCulture, FORMAT_YEAR, t.Year) : string.Empty)
+        + string.Format(CultureInfo.InvariantCulture, FORMAT_TIME, t.Month, t.Day, t.Hour, t.Minute);
 
     /// <summary>Whether a difficulty is locked and the text on its cover: a rank short is told before items short.</summary>
     public static (bool Locked, string? Text) Lock(MainUnionSelectDiffWindowParam param, int rank, int held)

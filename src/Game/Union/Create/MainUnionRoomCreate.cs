@@ -9,6 +9,7 @@ using QuorKaltrix.Quest;
 using QuorKaltrix.UI;
 using QuorKaltrix.Union.PartyEdit;
 using QuorKaltrix.Union.Room;
+using QuorKaltrix.Union.Room.Requests;
 
 namespace QuorKaltrix.Union.Create;
 
@@ -47,7 +48,7 @@ public sealed class MainUnionRoomCreate : QuestPage
         yield return CoBackground(Home.MainUnionHome.BACKGROUND);
         var title = UnionBattleManager.roomData.title;
         Manager?.header?.SetTitle(title.Length > 0 ? title : PageNames.Of(SubPage.UnionBattleRoomSelectHost));
-        windowSetRoom?.Init(UnionBattleManager.roomData);
+        windowSetRoom?.Init(UnionBattleManager.roomData, Manager);
         windowSetRoom?.SettingToRoomCreate();
         simpleParty?.PartyInit(page => Go(page, FadeType.None));
         base.Init(param);
@@ -97,16 +98,7 @@ public sealed class MainUnionRoomCreate : QuestPage
 
     private IEnumerator CoSetRoomCreate()
     {
-        var state = MainState.param;
-        var room = UnionBattleManager.roomData;
-        var support = state.party.support;
-        var request = new SendUnionRoomCreate
-        {
-            questId = room.questId, difficulty = room.difficulty, limitPower = room.detail.limitPower, isPrivateRoom = room.detail.isPrivateRoom,
-            isBulkInvite = room.detail.isBulkInviteFriend, comment = room.detail.comment, partnerUnitMId = UnionParty.PartnerMasterId(state),
-            party = UnionParty.SetParty(state, UnionParty.CurrentRow(state), support.param), supportUserUId = support.userId,
-        };
-        yield return UnionRoomCalls.Send<ReceiveUnionRoomCreate>(Network.ConnectID.UNION_ROOM_CREATE, request, true, GetRoomCreate);
+        yield return UnionRoomCalls.On<UnionRoomCreateAPI>(this).CoSendRoomCreate(UnionBattleManager.roomData, GetRoomCreate);
         sending = false;
     }
 

@@ -42,8 +42,7 @@ public static class MainUnionRoomCreateTemplates
         UIBuild.Image(bar, UIPalette.TitleBar, Color.White);
         window.textTitle = UIBuild.Label("Title", bar, new Vector2(520f, 52f), Vector2.Zero, 28f, UIPalette.Gold);
         window.textTitle.Bold = true;
-        var (banner, name) = UnionTemplates.Banner(frame, new Vector2(560f, 140f), new Vector2(0f, 200f), 1, ElementParam.Element.NONE, "");
-        (window.banner, window.bossName) = (banner, name);
+        window.banner = UnionTemplates.BossBanner(frame, new Vector2(560f, 140f), new Vector2(0f, 200f));
 
         var costs = UIBuild.Node("Costs", frame, new Vector2(560f, 60f), new Vector2(0f, 95f));
         var diff = UIBuild.Node("Difficulty", costs, new Vector2(130f, 52f), new Vector2(-205f, 0f));
@@ -58,9 +57,7 @@ public static class MainUnionRoomCreateTemplates
         window.textUseItemNum = UIBuild.Label("ItemNum", costs, new Vector2(100f, 44f), new Vector2(175f, 0f), 26f, UnionTemplates.Ink, 3);
 
         var power = Row(frame, "Power", "参加条件", 20f);
-        window.buttonPowerDown = UIBuild.Button("PowerDown", power, new Vector2(56f, 50f), new Vector2(-30f, 0f), UIPalette.ButtonFrames()[0], "◀", 24f);
-        window.textPower = UIBuild.Label("Value", power, new Vector2(220f, 46f), new Vector2(115f, 0f), 23f, UnionTemplates.Ink);
-        window.buttonPowerUp = UIBuild.Button("PowerUp", power, new Vector2(56f, 50f), new Vector2(250f, 0f), UIPalette.ButtonFrames()[0], "▶", 24f);
+        window.dropPower = MainUnionDropList.Build(power, new Vector2(300f, 50f), new Vector2(110f, 0f), MainUnionDropList.DropListID.POWER, 6, UnionTemplates.Ink);
         var privateRow = Row(frame, "Private", "鍵付きルーム", -55f);
         (window.togglePrivate, window.textPrivate) = Toggle(privateRow);
         var inviteRow = Row(frame, "Invite", "フレンド一括招待", -130f);

@@ -1,10 +1,10 @@
+using System.Collections;
 using System.Globalization;
 using QuorKaltrix.Api;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
-using QuorKaltrix.Union.Boss;
 using QuorKaltrix.Union.Room;
 using QuorKaltrix.Union.Rules;
 
@@ -21,19 +21,17 @@ public sealed class MainUnionSetRoomWindow : Component
     public const string ROOM_TEXT = "ルーム詳細";
     public const string FORMAT_AP = "AP-{0}";
     public const string DEFAULT_COMMENT = "よろしくお願いします。";
-    public const string NO_LIMIT = "制限なし";
-    public const string FORMAT_POWER = "戦闘力ランク{0}以上";
-
     public delegate void Callback(bool changed);
 
     public GameObject? obj, objDarkBG, objButtons, objHostButton, objGuestButton;
-    public Text? textTitle, textDifficulty, textUseAp, textUseItemNum, textPower, textPrivate, textInvite;
-    public Image? banner, imageDiff;
-    public Text? bossName;
-    public ButtonEx? buttonPowerDown, buttonPowerUp, togglePrivate, toggleInvite, buttonChange, buttonClose, buttonGuestClose;
+    public Text? textTitle, textDifficulty, textUseAp, textUseItemNum, textPrivate, textInvite;
+    public Image? imageDiff;
+    public MainUnionBossBanner? banner;
+    public ButtonEx? togglePrivate, toggleInvite, buttonChange, buttonClose, buttonGuestClose;
+    public MainUnionDropList? dropPower;
     public InputField? inputField;
 
-    /// <summary>The grades in the order the choice runs: no limit (G) first, SS last.</summary>
+    /// <summary>The grades in the order the power list shows them: no limit (G) first, SS last.</summary>
     public readonly List<int> battlePowerRankList = [.. Enumerable.Range(0, (int)BattlePowerRank.G + 1).Reverse()];
 
     public UnionBattle.RoomDetail roomDetail = new();
@@ -42,22 +40,21 @@ public sealed class MainUnionSetRoomWindow : Component
     private Callback? closed;
     private bool isOnce;
     private bool editable = true;
+    private bool powerListReady;
 
     public int Power { get; private set; } = (int)BattlePowerRank.G;
 
     public string Comment { get; private set; } = string.Empty;
 
-    public static string PowerText(int limitPower) =>
-        limitPower >= (int)BattlePowerRank.G ? NO_LIMIT : string.Format(CultureInfo.InvariantCulture, FORMAT_POWER, (BattlePowerRank)limitPower);
+    public static string PowerText(int limitPower) => MainUnionDropList.PowerText(Math.Min(limitPower, (int)BattlePowerRank.G));
 
     /// <summary>Binds the controls once and draws the room's boss, difficulty, costs and conditions.</summary>
-    public void Init(UnionBattle.RoomData room)
+    public void Init(UnionBattle.RoomData room, QuorKaltrix.Home.MainManager? manager)
     {
         if (!isOnce)
         {
             isOnce = true;
-            ButtonClick.Bind(buttonPowerDown, () => StepPower(-1));
-            ButtonClick.Bind(buttonPowerUp, () => StepPower(1));
+            if (dropPower is not null) StartCoroutine(CoInitPowerList(dropPower));
             ButtonClick.Bind(togglePrivate, () => SetToggles(!isPrivateRoom, isBulkInviteFriend, true));
             ButtonClick.Bind(toggleInvite, () => SetToggles(isPrivateRoom, !isBulkInviteFriend, true));
             ButtonClick.Bind(buttonChange, () => Close(true));
@@ -65,12 +62,7 @@ public sealed class MainUnionSetRoomWindow : Component
             ButtonClick.Bind(buttonGuestClose, () => Close(false));
             inputField?.OnEndEdit.AddListener(OnEndEditComment);
         }
-        var element = UnionBossList.GetEnemyElements(Player.MasterTables.Current, room.unionId)[0];
-        if (banner is not null) banner.Sprite = UnionRoomArt.BossBanner(room.unionId, element);
-        if (bossName is not null)
-        {
-            bossName.Value = Player.MasterTables.Current.GetUnionBattleBossDataTable().TryGetValue(room.unionId, out var boss) ? boss.summon_name : string.Empty;
-        }
+        banner?.Draw(manager, room.unionId, UnionBattle.Difficulty.NONE);
         if (imageDiff is not null) imageDiff.Sprite = UnionRoomArt.DifficultyPlate(room.difficulty);
         if (textDifficulty is not null) textDifficulty.Value = UnionRoomArt.DifficultyName(room.difficulty);
         if (textUseAp is not null) textUseAp.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_AP, room.detail.useAp);
@@ -98,7 +90,8 @@ public sealed class MainUnionSetRoomWindow : Component
         objButtons?.SetActive(true);
         objHostButton?.SetActive(host);
         objGuestButton?.SetActive(!host);
-        foreach (var control in new[] { buttonPowerDown, buttonPowerUp, togglePrivate, toggleInvite }) control?.GameObject.SetActive(host);
+        foreach (var control in new[] { togglePrivate, toggleInvite }) control?.GameObject.SetActive(host);
+        dropPower?.HiddenButton(!host);
         if (inputField is not null) inputField.Interactable = host;
         obj?.SetActive(false);
     }
@@ -123,7 +116,7 @@ public sealed class MainUnionSetRoomWindow : Component
     {
         roomDetail = detail;
         Power = Math.Clamp(detail.limitPower, 0, (int)BattlePowerRank.G);
-        if (textPower is not null) textPower.Value = PowerText(Power);
+        ShowPower();
         SetToggles(detail.isPrivateRoom, detail.isBulkInviteFriend, false);
         inputField?.SetValueWithoutNotify(detail.comment);
     }
@@ -150,14 +143,25 @@ public sealed class MainUnionSetRoomWindow : Component
             || !string.IsNullOrWhiteSpace(Comment) && Comment != current.comment;
     }
 
-    /// <summary>Moves the power condition one grade along the list (no limit, F … SS), stopping at either end.</summary>
-    private void StepPower(int step)
+    /// <summary>Builds the power list once, then shows the room's condition on it; a guest's stays covered.</summary>
+    private IEnumerator CoInitPowerList(MainUnionDropList list)
     {
-        if (!editable) return;
-        UISound.Play("OK2");
-        var index = Math.Clamp(battlePowerRankList.IndexOf(Power) + step, 0, battlePowerRankList.Count - 1);
+        yield return list.CoInit(OnSelectPower);
+        list.Set(battlePowerRankList);
+        powerListReady = true;
+        list.HiddenButton(!editable);
+        ShowPower();
+    }
+
+    private void OnSelectPower(int index)
+    {
+        if (!editable || index < 0 || index >= battlePowerRankList.Count) return;
         Power = battlePowerRankList[index];
-        if (textPower is not null) textPower.Value = PowerText(Power);
+    }
+
+    private void ShowPower()
+    {
+        if (powerListReady) dropPower?.UpdateItem(battlePowerRankList.IndexOf(Power));
     }
 
     private void SetToggles(bool privateRoom, bool bulkInvite, bool tapped)

@@ -11,6 +11,7 @@ using QuorKaltrix.Title;
 using QuorKaltrix.UI;
 using QuorKaltrix.Union.Boss;
 using QuorKaltrix.Union.Room;
+using QuorKaltrix.Union.Room.Requests;
 
 namespace QuorKaltrix.Union.Home;
 
@@ -92,8 +93,7 @@ public sealed class MainUnionHome : QuestPage
     private IEnumerator CoFindById()
     {
         List<MainUnionRoomFindParam>? found = null;
-        yield return UnionRoomCalls.Send<ReceiveUnionRoomFindById>(Network.ConnectID.UNION_ROOM_FINDBYID, new SendUnionRoomFindById { roomId = findRoomId }, true,
-            reply => found = MainUnionRoomFindParam.FromRooms(reply.roomList, MasterTables.Current));
+        yield return UnionRoomCalls.On<UnionRoomFindAPI>(this).CoSendRoomFindById(findRoomId, rooms => found = rooms);
         if (found is null) yield break;
         if (found.Count == 0)
         {

@@ -12,6 +12,7 @@ using QuorKaltrix.Union.Boss;
 using QuorKaltrix.Union.PartyEdit;
 using QuorKaltrix.Union.Room;
 using QuorKaltrix.Union.Rules;
+using QuorKaltrix.Union.Room.Requests;
 
 namespace QuorKaltrix.Union.List;
 
@@ -158,20 +159,14 @@ public sealed class MainUnionRoomList : QuestPage
     {
         var cookie = UnionRoomManager;
         List<MainUnionRoomFindParam>? found = null;
-        void Take(List<UnionBattle.FindRoom> rooms) => found = MainUnionRoomFindParam.FromRooms(rooms, MasterTables.Current);
-        switch (Role)
+        void Take(List<MainUnionRoomFindParam> rooms) => found = rooms;
+        var api = UnionRoomCalls.On<UnionRoomFindAPI>(this);
+        yield return Role switch
         {
-            case UnionBattle.MyselfInfo.State.INVITED_GUEST:
-                yield return UnionRoomCalls.Send<ReceiveUnionRoomInvited>(Network.ConnectID.UNION_ROOM_INVITED, new SendUnionRoomInvited(), true, r => Take(r.roomList));
-                break;
-            case UnionBattle.MyselfInfo.State.FIND_GUEST:
-                yield return UnionRoomCalls.Send<ReceiveUnionRoomFindById>(Network.ConnectID.UNION_ROOM_FINDBYID,
-                    new SendUnionRoomFindById { roomId = RoomFindByIdCookie.Get().findRoomId }, true, r => Take(r.roomList));
-                break;
-            default:
-                yield return UnionRoomCalls.Send<ReceiveUnionRoomFind>(Network.ConnectID.UNION_ROOM_FIND, new SendUnionRoomFind { unionBossId = cookie.roomData.unionId }, true, r => Take(r.roomList));
-                break;
-        }
+            UnionBattle.MyselfInfo.State.INVITED_GUEST => api.CoSendRoomInvited(Take),
+            UnionBattle.MyselfInfo.State.FIND_GUEST => api.CoSendRoomFindById(RoomFindByIdCookie.Get().findRoomId, Take),
+            _ => api.CoSendRoomFind(cookie.roomData.unionId, Take),
+        };
         if (found is not null)
         {
             listRoomParam.Clear();
@@ -230,14 +225,8 @@ public sealed class MainUnionRoomList : QuestPage
         var cookie = UnionRoomManager;
         FillRoom(cookie.roomData, room.questId, room.difficulty, room.sessionId);
         (cookie.roomData.detail.limitPower, cookie.roomData.detail.comment) = (room.rank, room.comment);
-        var state = MainState.param;
-        var request = new SendUnionRoomJoin
-        {
-            sessionId = room.sessionId, partnerUnitMId = UnionParty.PartnerMasterId(state),
-            party = UnionParty.SetParty(state, UnionParty.CurrentRow(state), state.party.support.param),
-        };
         ReceiveUnionRoomJoin? reply = null;
-        yield return UnionRoomCalls.Send<ReceiveUnionRoomJoin>(Network.ConnectID.UNION_ROOM_JOIN, request, true, r => reply = r);
+        yield return UnionRoomCalls.On<UnionRoomJoinAPI>(this).CoSendRoomJoin(room.sessionId, r => reply = r);
         bool? joined = null;
         if (reply is not null) yield return UnionEntryCheck.CoJoin(reply.result, ok => joined = ok);
         if (reply is not null && joined == true)
@@ -275,14 +264,8 @@ public sealed class MainUnionRoomList : QuestPage
     private IEnumerator CoAutoEntry()
     {
         var cookie = UnionRoomManager;
-        var state = MainState.param;
-        var request = new SendUnionRoomAutoJoin
-        {
-            unionId = cookie.roomData.unionId, bit = bitDifficulty, partnerUnitMId = UnionParty.PartnerMasterId(state),
-            party = UnionParty.SetParty(state, UnionParty.CurrentRow(state), state.party.support.param),
-        };
         ReceiveUnionRoomAutoJoin? reply = null;
-        yield return UnionRoomCalls.Send<ReceiveUnionRoomAutoJoin>(Network.ConnectID.UNION_ROOM__AUTO_JOIN, request, true, r => reply = r);
+        yield return UnionRoomCalls.On<UnionRoomAutoJoinAPI>(this).CoSendRoomAutoJoin(cookie.roomData.unionId, bitDifficulty, r => reply = r);
         if (reply is { result: UnionBattle.AutoEntryResult.SUCCESS })
         {
             FillRoom(cookie.roomData, reply.questId, reply.difficulty, reply.sessionId);

@@ -7,6 +7,7 @@ using QuorKaltrix.Friend;
 using QuorKaltrix.Home;
 using QuorKaltrix.Net;
 using QuorKaltrix.UI;
+using QuorKaltrix.Union.Room.Requests;
 
 namespace QuorKaltrix.Union.Room;
 
@@ -16,6 +17,9 @@ namespace QuorKaltrix.Union.Room;
 /// </summary>
 public sealed class InviteWindow : Component
 {
+    /// <summary>Receives the ids of the players an invitation reached.</summary>
+    public delegate void InviteCallback(long[] userIds);
+
     public sealed class InviteParam
     {
         public UserBannerParam banner = new();
@@ -67,7 +71,8 @@ public sealed class InviteWindow : Component
     private IEnumerator CoLoadFriends()
     {
         var bulk = MainUnion.Get().roomData.detail.isBulkInviteFriend;
-        yield return UnionRoomCalls.Send<ReceiveFriendList>(Network.ConnectID.FRIEND_LIST, new SendFriendList { type = SendFriendList.ListType.FRIEND }, true, reply =>
+        yield return UnionRoomCalls.Request<ReceiveFriendList>(Network.ConnectID.FRIEND_LIST, new SendFriendList { type = SendFriendList.ListType.FRIEND },
+            Network.CheckNoneFlags, RoomBusy.FullScreen, reply =>
         {
             listInvite.Clear();
             foreach (var user in reply.listUser)
@@ -123,15 +128,15 @@ public sealed class InviteWindow : Component
         if (chosen.Count == 0) yield break;
         sending = true;
         UISound.Play("OK2");
-        yield return UnionRoomCalls.Send<ReceiveUnionRoomInvite>(Network.ConnectID.UNION_ROOM_INVITE,
-            new SendUnionRoomInvite { sessionId = sessionId, inviteList = [.. chosen.Select(p => p.banner.userId)] }, true, reply =>
+        var api = UnionRoomCalls.On<UnionRoomInviteAPI>(this);
+        yield return api.CoSendRoomInvite(sessionId, [.. chosen.Select(p => p.banner.userId)], invited =>
+        {
+            foreach (var param in chosen)
             {
-                foreach (var param in chosen)
-                {
-                    param.isSelect = false;
-                    param.isInvited |= reply.inviteList.Contains(param.banner.userId);
-                }
-            });
+                param.isSelect = false;
+                param.isInvited |= invited.Contains(param.banner.userId);
+            }
+        }, () => { }, 0);
         sending = false;
         Redraw();
         GlobalUI.Current?.dialog.PresetOpenOk("確認", "フレンドを招待しました", null, null);

@@ -3,6 +3,7 @@ using QuorKaltrix.Engine;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Quest;
+using QuorKaltrix.Union.Room.Requests;
 
 namespace QuorKaltrix.Union.Room;
 

@@ -10,6 +10,7 @@ using QuorKaltrix.Player;
 using QuorKaltrix.Quest;
 using QuorKaltrix.UI;
 using QuorKaltrix.Union.Create;
+using QuorKaltrix.Union.Room.Requests;
 
 namespace QuorKaltrix.Union.Room;
 
@@ -28,10 +29,8 @@ public sealed class MainUnionRoom : QuestPage
 
     public MainUnionRoomNode[] nodes = [];
     public Text? textRoomId, textBackButton, textWaiting;
-    public Image? banner, imageDiff;
-    public Text? textDifficulty, bossName;
-    public GameObject? objQuestButton, objInviteButton;
-    public ButtonEx? buttonBack, buttonStamp, buttonQuestStart, buttonCopy, buttonInvite, buttonDetail;
+    public MainUnionBossBanner? banner;
+    public MainUnionRoomButton? buttonBar;
     public MainUnionRoomPartyWindow? windowParty;
     public MainUnionSetRoomWindow? windowSetRoom;
     public StampWindow? windowStamp;
@@ -84,16 +83,12 @@ public sealed class MainUnionRoom : QuestPage
         if (!isOnce)
         {
             isOnce = true;
-            ButtonClick.Bind(buttonBack, OnClickBackButton);
-            ButtonClick.Bind(buttonStamp, OnClickStampButton);
-            ButtonClick.Bind(buttonQuestStart, OnClickQuestStartButton);
-            ButtonClick.Bind(buttonCopy, OnClickCopyButton);
-            ButtonClick.Bind(buttonInvite, OnClickInviteButton);
-            ButtonClick.Bind(buttonDetail, OnClickDetailButton);
+            buttonBar?.SetUnderButtonCallback(OnClickBackButton, OnClickStampButton, OnClickQuestStartButton);
+            buttonBar?.SetOverButtonCallback(OnClickCopyButton, OnClickInviteButton, OnClickDetailButton);
             foreach (var node in nodes) node.onClick = OpenPartyWindow;
         }
         for (var i = 0; i < nodes.Length; i++) nodes[i].UpdateNodeIcon(new UnionBattle.RoomParam(i));
-        windowSetRoom?.Init(cookie.roomData);
+        windowSetRoom?.Init(cookie.roomData, Manager);
         windowSetRoom?.SettingInRoom(IsHost, Callback_CloseRoomSetWindow);
         windowStamp?.Init(Callback_Stamp);
         windowInvite?.Init(this);
@@ -103,8 +98,7 @@ public sealed class MainUnionRoom : QuestPage
         if (!IsHost)
         {
             bool? result = null;
-            yield return UnionRoomCalls.Send<ReceiveUnionRoomSetSupport>(Network.ConnectID.UNION_ROOM_SETSUPPORT,
-                new SendUnionRoomSetSupport { sessionId = sessionId, support = MainState.param.party.support }, true,
+            yield return UnionRoomCalls.On<UnionRoomSetSupportAPI>(this).CoSendRoomSetSupport(sessionId, true,
                 reply => StartCoroutine(UnionEntryCheck.CoSetSupport(reply.result, ok => result = ok)));
             yield return new WaitUntil(() => result is not null);
             joined = result == true;
@@ -133,19 +127,11 @@ public sealed class MainUnionRoom : QuestPage
 
     private void InitByState()
     {
-        objQuestButton?.SetActive(IsHost);
-        objInviteButton?.SetActive(IsHost);
+        buttonBar?.Init(IsHost, SomeoneSelecting);
         if (textBackButton is not null) textBackButton.Value = IsHost ? "解散" : "退出";
     }
 
-    private void DrawBossBanner(UnionBattle.RoomData room)
-    {
-        var element = Boss.UnionBossList.GetEnemyElements(MasterTables.Current, room.unionId)[0];
-        if (banner is not null) banner.Sprite = UnionRoomArt.BossBanner(room.unionId, element);
-        if (bossName is not null) bossName.Value = MasterTables.Current.GetUnionBattleBossDataTable().TryGetValue(room.unionId, out var boss) ? boss.summon_name : string.Empty;
-        if (imageDiff is not null) imageDiff.Sprite = UnionRoomArt.DifficultyPlate(room.difficulty);
-        if (textDifficulty is not null) textDifficulty.Value = UnionRoomArt.DifficultyName(room.difficulty);
-    }
+    private void DrawBossBanner(UnionBattle.RoomData room) => banner?.Draw(Manager, room.unionId, room.difficulty);
 
     private void StartPoll(float wait)
     {
@@ -168,18 +154,17 @@ public sealed class MainUnionRoom : QuestPage
             if (waitTime > 0f) yield return new WaitForSeconds(waitTime);
             if (isUpdate)
             {
-                yield return UnionRoomCalls.Send<ReceiveUnionRoomGet>(Network.ConnectID.UNION_ROOM_GET, new SendUnionRoomGet { sessionId = sessionId }, false, CallbackRoomGet);
+                yield return UnionRoomCalls.On<UnionRoomGetAPI>(this).CoSendRoomGet(sessionId, CallbackRoomGet, 0);
             }
             else
             {
                 var sent = stampId;
-                yield return UnionRoomCalls.Send<ReceiveUnionRoomStatus>(Network.ConnectID.UNION_ROOM_STATUS,
-                    new SendUnionRoomStatus { sessionId = sessionId, stampId = sent }, false, reply =>
-                    {
-                        // The stamp went out with this poll; one chosen meanwhile waits for the next.
-                        if (stampId == sent) stampId = 0;
-                        CallbackRoomStatus(reply);
-                    });
+                yield return UnionRoomCalls.On<UnionRoomStatusAPI>(this).CoSendRoomStatus(sessionId, sent, reply =>
+                {
+                    // The stamp went out with this poll; one chosen meanwhile waits for the next.
+                    if (stampId == sent) stampId = 0;
+                    CallbackRoomStatus(reply);
+                }, 0);
             }
             waitTime = updateTime;
         }
@@ -240,11 +225,13 @@ public sealed class MainUnionRoom : QuestPage
         (entry.flagOnStamp, entry.flagUpdateStamp) = (entry.param is not null, entry.param is not null);
     }
 
+    private bool SomeoneSelecting => listUser.Exists(u => u.userId != 0 && u.status == UnionBattle.UserStatus.SUPPORT_SELECT);
+
     private void UpdateNode()
     {
         for (var i = 0; i < nodes.Length && i < listUser.Count; i++) nodes[i].UpdateNodeIcon(listUser[i]);
-        var waiting = listUser.Exists(u => u.userId != 0 && u.status == UnionBattle.UserStatus.SUPPORT_SELECT);
-        if (buttonQuestStart is not null) buttonQuestStart.Interavtable = !waiting;
+        var waiting = SomeoneSelecting;
+        buttonBar?.SetAlpha(waiting);
         textWaiting?.GameObject.SetActive(IsHost && waiting);
     }
 
@@ -313,8 +300,7 @@ public sealed class MainUnionRoom : QuestPage
         {
             if (result != (int)SimpleStretchWindow.ButtonResultID.BUTTON_2) return;
             windowParty?.Close();
-            StartCoroutine(UnionRoomCalls.Send<ReceiveUnionRoomKick>(Network.ConnectID.UNION_ROOM_KICK,
-                new SendUnionRoomKick { sessionId = sessionId, userUId = shown.userId }, true, _ => isUpdate = true));
+            StartCoroutine(UnionRoomCalls.On<UnionRoomKickAPI>(this).CoSendRoomKick(sessionId, shown.userId, _ => isUpdate = true, 0));
         });
     }
 
@@ -335,8 +321,7 @@ public sealed class MainUnionRoom : QuestPage
         acting = true;
         StopPoll();
         ReceiveUnionRoomLeave.Result? result = null;
-        yield return UnionRoomCalls.Send<ReceiveUnionRoomLeave>(Network.ConnectID.UNION_ROOM_LEAVE, new SendUnionRoomLeave { sessionId = sessionId }, true,
-            reply => result = reply.result);
+        yield return UnionRoomCalls.On<UnionRoomLeaveAPI>(this).CoSendRoomLeave(sessionId, true, reply => result = reply.result, 0);
         acting = false;
         if (result == ReceiveUnionRoomLeave.Result.SUCCESS)
         {
@@ -362,8 +347,7 @@ public sealed class MainUnionRoom : QuestPage
     {
         battleStartInfo = BattleStartInfo.OnButton;
         UnionBattle.CloseResult? result = null;
-        yield return UnionRoomCalls.Send<ReceiveUnionRoomClose>(Network.ConnectID.UNION_ROOM_CLOSE, new SendUnionRoomClose { sessionId = sessionId }, true,
-            reply => result = reply.result);
+        yield return UnionRoomCalls.On<UnionRoomCloseAPI>(this).CoSendRoomClose(sessionId, reply => result = reply.result, 0);
         switch (result)
         {
             case UnionBattle.CloseResult.SUCCESS:
@@ -426,22 +410,22 @@ public sealed class MainUnionRoom : QuestPage
     public void Callback_CloseRoomSetWindow(bool changed)
     {
         if (!changed || !IsHost || windowSetRoom is not { } window) return;
-        var request = new SendUnionRoomUpdate
+        var asked = new UnionBattle.RoomDetail
         {
-            sessionId = sessionId, limitPower = window.Power, isKey = window.isPrivateRoom,
+            limitPower = window.Power, isPrivateRoom = window.isPrivateRoom,
             comment = string.IsNullOrWhiteSpace(window.Comment) ? UnionRoomManager.roomData.detail.comment : window.Comment,
         };
-        StartCoroutine(UnionRoomCalls.Send<ReceiveUnionRoomUpdate>(Network.ConnectID.UNION_ROOM_UPDATE, request, true, reply =>
+        StartCoroutine(UnionRoomCalls.On<UnionRoomUpdateAPI>(this).CoSendRoomUpdate(sessionId, asked, reply =>
         {
             if (reply.subResult == Network.SubResult.SUCCESS)
             {
                 var detail = UnionRoomManager.roomData.detail;
-                (detail.limitPower, detail.isPrivateRoom, detail.comment) = (request.limitPower, request.isKey, request.comment ?? detail.comment);
+                (detail.limitPower, detail.isPrivateRoom, detail.comment) = (asked.limitPower, asked.isPrivateRoom, asked.comment);
                 isUpdate = true;
                 return;
             }
             windowSetRoom.UpdateDetail(UnionRoomManager.roomData.detail);
             Notice(reply.subResult == Network.SubResult.BANNED_WORD ? "使用できない言葉が含まれています" : "ルーム条件を変更できませんでした");
-        }));
+        }, 0));
     }
 }

@@ -22,30 +22,34 @@ public static class MainUnionRoomTemplates
         UIBuild.Image(idPlate, UnionRoomArt.Plate, Color.White);
         page.textRoomId = UIBuild.Label("Text", idPlate, new Vector2(380f, 44f), Vector2.Zero, 24f, UnionTemplates.Ink);
         page.textRoomId.Bold = true;
-        page.buttonCopy = UIBuild.Button("CopyButton", root, new Vector2(150f, 52f), new Vector2(205f, 405f), frames[0], "IDコピー", 22f);
+        var bar = root.GameObject.AddComponent<MainUnionRoomButton>();
+        page.buttonBar = bar;
+        var hostGroup = UIBuild.Node("Host", root, new Vector2(640f, 900f), Vector2.Zero);
+        var guestGroup = UIBuild.Node("Guest", root, new Vector2(640f, 900f), Vector2.Zero);
+        (bar.host, bar.guest) = (hostGroup.GameObject, guestGroup.GameObject);
+        bar.buttonCopy = UIBuild.Button("CopyButton", root, new Vector2(150f, 52f), new Vector2(205f, 405f), frames[0], "IDコピー", 22f);
 
-        var (banner, name) = UnionTemplates.Banner(root, new Vector2(580f, 140f), new Vector2(0f, 298f), 1, ElementParam.Element.NONE, "");
-        (page.banner, page.bossName) = (banner, name);
-        var diff = UIBuild.Node("Difficulty", banner.Transform, new Vector2(110f, 44f), new Vector2(-215f, 42f));
-        page.imageDiff = UIBuild.Image(diff, null, Color.White);
-        page.textDifficulty = UIBuild.Label("Text", diff, new Vector2(104f, 40f), Vector2.Zero, 24f, Color.White);
-        page.textDifficulty.Bold = true;
+        page.banner = UnionTemplates.BossBanner(root, new Vector2(580f, 150f), new Vector2(0f, 298f));
 
-        page.buttonDetail = UIBuild.Button("DetailButton", root, new Vector2(200f, 56f), new Vector2(-190f, 195f), frames[2], "ルーム詳細", 22f);
-        page.buttonInvite = UIBuild.Button("InviteButton", root, new Vector2(200f, 56f), new Vector2(190f, 195f), frames[2], "フレンド招待", 22f);
-        page.objInviteButton = page.buttonInvite.GameObject;
+        bar.buttonDetail = UIBuild.Button("DetailButton", root, new Vector2(200f, 56f), new Vector2(-190f, 195f), frames[2], "ルーム詳細", 22f);
+        bar.buttonInvite = UIBuild.Button("InviteButton", hostGroup, new Vector2(200f, 56f), new Vector2(190f, 195f), frames[2], "フレンド招待", 22f);
 
         page.nodes = new MainUnionRoomNode[MainUnionRoom.ROOM_USER_COUNT];
         for (var i = 0; i < page.nodes.Length; i++) page.nodes[i] = Slot(root, i, 105f - i * 116f);
 
         page.textWaiting = UIBuild.Label("Waiting", root, new Vector2(560f, 30f), new Vector2(0f, -300f), 20f, new Color(1f, 0.9f, 0.6f), text: "サポート選択中のメンバーがいます");
         var back = UIBuild.Button("BackButton", root, new Vector2(180f, 80f), new Vector2(-200f, -370f), frames[3], "", 28f);
-        page.buttonBack = back;
+        bar.buttonLeave = back;
         page.textBackButton = UIBuild.Label("Caption", back.Transform, new Vector2(170f, 60f), Vector2.Zero, 28f, Color.White);
         page.textBackButton.Bold = true;
-        page.buttonStamp = UIBuild.Button("StampButton", root, new Vector2(180f, 80f), new Vector2(0f, -370f), frames[0], "スタンプ", 28f);
-        var start = UIBuild.Button("QuestStartButton", root, new Vector2(180f, 80f), new Vector2(200f, -370f), frames[1], "討伐開始", 28f);
-        (page.buttonQuestStart, page.objQuestButton) = (start, start.GameObject);
+        bar.buttonStamp = UIBuild.Button("StampButton", root, new Vector2(180f, 80f), new Vector2(0f, -370f), frames[0], "スタンプ", 28f);
+        var start = UIBuild.Button("QuestStartButton", hostGroup, new Vector2(180f, 80f), new Vector2(200f, -370f), frames[1], "討伐開始", 28f);
+        bar.buttonQuestStart = start;
+        var cover = UIBuild.Node("Cover", start.Transform, new Vector2(180f, 80f), Vector2.Zero);
+        UIBuild.Image(cover, null, new Color(0.1f, 0.1f, 0.14f, 0.55f));
+        bar.hostAlpha = cover.GameObject;
+        var waitingHost = UIBuild.Label("WaitingHost", guestGroup, new Vector2(200f, 80f), new Vector2(200f, -370f), 21f, new Color(1f, 0.9f, 0.6f), text: "ホストの開始を\n待っています");
+        waitingHost.Bold = true;
 
         page.windowParty = MainUnionRoomPartyWindow.Build(root);
         page.windowSetRoom = MainUnionRoomCreateTemplates.BuildWindow(root, new Vector2(0f, 20f));

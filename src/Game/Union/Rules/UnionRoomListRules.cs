@@ -35,9 +35,9 @@ public static class UnionRoomListRules
     /// <summary>Whether the chosen tabs leave anything for the automatic entry to look for.</summary>
     public static bool CanAutoEntry(UnionBattle.BitDifficulty chosen) => (chosen & AllTabs) != 0;
 
-    /// <summary>A guest's power test before a join: an invitation admits any party, otherwise the party's grade must meet the room's condition.</summary>
+    /// <summary>A guest's power test before a join: the rooms of the invited list invited the player, the others ask the room's condition.</summary>
     public static bool IsEnterRoom(UnionBattle.MyselfInfo.State role, BattlePowerRank party, int roomRank) =>
-        role == UnionBattle.MyselfInfo.State.INVITED_GUEST || UnionRoomRules.MeetsPower(party, roomRank);
+        UnionRoomRules.MayEnter(role == UnionBattle.MyselfInfo.State.INVITED_GUEST, party, roomRank);
 
     /// <summary>Whether an entry of the invited or searched list is locked for want of rank (the normal list locks its tabs instead).</summary>
     public static bool IsRankLocked(UnionBattle.MyselfInfo.State role, int rank, int needRank) =>

@@ -46,6 +46,12 @@ public static class UnionRoomRules
     /// <summary>Whether a party of that grade meets a room's condition: as strong as the condition or stronger (G takes any).</summary>
     public static bool MeetsPower(BattlePowerRank party, int limitPower) => limitPower >= (int)BattlePowerRank.G || (int)party <= limitPower;
 
+    /// <summary>
+    /// Whether a guest's party may enter a room, one rule for the room list before the tap and for the server's join:
+    /// an invitation of the host admits any party, otherwise the party's grade must meet the room's condition.
+    /// </summary>
+    public static bool MayEnter(bool invited, BattlePowerRank party, int limitPower) => invited || MeetsPower(party, limitPower);
+
     /// <summary>What a player lacks to fight a union quest, the first shortfall in the order the pages tell it.</summary>
     public enum Shortfall { None, Rank, Item, Stamina }
 
@@ -64,7 +70,7 @@ public static class UnionRoomRules
     public static string? CleanComment(string? comment, IEnumerable<string> bannedWords)
     {
         var cleaned = StringExtension.CharRestriction(comment ?? string.Empty);
-        cleaned = new string([.. cleaned.Where(c => !char.IsControl(c))]);
+        cleaned = new string([.. cleaned.Where(c => !Core.PlayerWords.IsControl(c))]);
         if (cleaned.Length > MaxCommentLength) cleaned = cleaned[..MaxCommentLength];
         return PlayerNameRule.HasBannedWord(cleaned, bannedWords) ? null : cleaned;
     }

@@ -40,22 +40,23 @@ public static class UnitDetailTemplates
         w.imageRarity = UIBuild.Image(UIBuild.Node("Rarity", f, new Vector2(60f, 30f), new Vector2(-240f, 492f)), null, Color.White, sliced: false);
         w.imageJobElement = UIBuild.Image(UIBuild.Node("JobElement", f, new Vector2(44f, 44f), new Vector2(180f, 492f)), null, Color.White, sliced: false);
 
-        var area = UIBuild.Node("PictureArea", f, new Vector2(580f, 380f), new Vector2(0f, 258f));
+        // The picture area ends where the middle block's parameter panel begins, so the figure's feet stay in sight.
+        var area = UIBuild.Node("PictureArea", f, new Vector2(580f, 352f), new Vector2(0f, 272f));
         UIBuild.Image(area, UnitArt.Slot, Color.White);
-        w.imageMagicTeam = [UIBuild.Image(UIBuild.Node("MagicTeam", area, new Vector2(340f, 340f)), null, new Color(1f, 1f, 1f, 0.35f), sliced: false)];
-        var mask = UIBuild.Node("Mask", area, new Vector2(570f, 370f));
+        w.imageMagicTeam = [UIBuild.Image(UIBuild.Node("MagicTeam", area, new Vector2(330f, 330f)), null, new Color(1f, 1f, 1f, 0.35f), sliced: false)];
+        var mask = UIBuild.Node("Mask", area, new Vector2(570f, 342f));
         mask.GameObject.AddComponent<RectMask>();
         w.transMask = mask;
-        w.rawimageCharacter = UIBuild.Image(UIBuild.Node("Character", mask, new Vector2(360f, 360f)), null, Color.Clear, sliced: false);
+        w.rawimageCharacter = UIBuild.Image(UIBuild.Node("Character", mask, new Vector2(336f, 336f)), null, Color.Clear, sliced: false);
         w.rawimageCharacter.PreserveAspect = true;
         var objNotChara = UIBuild.Node("NotCharaObj", area, new Vector2(200f, 30f), new Vector2(-180f, -160f));
         w.objNotCharaObj = objNotChara.GameObject;
-        w.buttonDimension = UIBuild.Button("DimensionButton", area, new Vector2(96f, 56f), new Vector2(228f, 150f), UnitArt.Badge("dim", new Color(0.3f, 0.45f, 0.85f)));
+        w.buttonDimension = UIBuild.Button("DimensionButton", area, new Vector2(96f, 56f), new Vector2(228f, 136f), UnitArt.Badge("dim", new Color(0.3f, 0.45f, 0.85f)));
         w.sprite3D = UnitArt.Badge("dim3d", new Color(0.3f, 0.45f, 0.85f));
         w.sprite2D = UnitArt.Badge("dim2d", new Color(0.85f, 0.45f, 0.3f));
         w.imageUnitDimension = w.buttonDimension.GetComponent<Image>();
         UIBuild.Label("Text", w.buttonDimension.Transform, new Vector2(90f, 50f), Vector2.Zero, 22f, Color.White, text: "2D/3D");
-        w.buttonCharaMode = UIBuild.Button("CharaModeButton", area, new Vector2(96f, 56f), new Vector2(228f, 86f), UnitArt.Badge("view", new Color(0.2f, 0.6f, 0.45f)), "全身", 22f);
+        w.buttonCharaMode = UIBuild.Button("CharaModeButton", area, new Vector2(96f, 56f), new Vector2(228f, 72f), UnitArt.Badge("view", new Color(0.2f, 0.6f, 0.45f)), "全身", 22f);
 
         var bg = UIBuild.Stretch("CharaViewBG", frame.Root.Transform);
         w.rawimageBG = UIBuild.Image(bg, null, Color.White, sliced: false);
@@ -95,44 +96,64 @@ public static class UnitDetailTemplates
     private static Text Line(RectTransform parent, string name, Vector2 at, float width, float size, Color colour, int align = 3, string text = "") =>
         UIBuild.Label(name, parent, new Vector2(width, size + 10f), at, size, colour, align, text);
 
+    /// <summary>Where the parameter panel sits in the middle block, and its four rows: Lv, HP, attack, speed.</summary>
+    private static readonly Vector2 PanelAt = new(0f, 206f);
+
+    /// <summary>The green of the equipment parts on the dark parameter panel.</summary>
+    private static readonly Color EquipBonus = new(0.6f, 1f, 0.55f);
+    private static readonly float[] RowY = [60f, 22f, -16f, -54f];
+
+    private static Vector2 InPanel(float x, int row) => PanelAt + new Vector2(x, RowY[row]);
+
+    /// <summary>
+    /// The parameter panel: its frame, the unit's icon and the row titles belong to every form of the popup. The
+    /// values of a unit with a level (the owned and the other player's forms) come with the owned parts, the level-1
+    /// and top values of a unit known from master data with the not-owned parts, each in the panel's rows.
+    /// </summary>
     private static void BuildParameter(UnitDetailWindow w, RectTransform middle)
     {
-        var panel = UIBuild.Node("UIUnitParameter", middle, new Vector2(580f, 176f), new Vector2(0f, 206f));
+        var panel = UIBuild.Node("UIUnitParameter", middle, new Vector2(580f, 176f), PanelAt);
         UIBuild.Image(panel, UIPalette.DarkPanel, Color.White);
         var p = panel.GameObject.AddComponent<UIUnitParameter>();
+        p.showZeroParts = false;
+        p.equipColour = EquipBonus;
         p.iconRoot = UIBuild.Node("IconRoot", panel, new Vector2(100f, 100f), new Vector2(-220f, 22f));
-        Line(panel, "LvTitle", new Vector2(-90f, 60f), 80f, 22f, UIPalette.Gold, text: "Lv");
-        p.lvText = Line(panel, "Lv", new Vector2(40f, 60f), 200f, 24f, Color.White);
-        string[] titles = ["HP", "攻撃力", "速度"];
+        string[] titles = ["Lv", "HP", "攻撃力", "速度"];
+        for (var i = 0; i < titles.Length; i++) Line(panel, "Title" + i, new Vector2(-110f, RowY[i]), 90f, 22f, UIPalette.Gold, text: titles[i]);
+        w.paramUIUnit = p;
+    }
+
+    private static void BuildOwnedValues(UIUnitParameter p, RectTransform have)
+    {
+        p.lvText = Line(have, "Lv", InPanel(40f, 0), 140f, 24f, Color.White, align: 5);
         var values = new Text[3];
         var plus = new Text[3];
         var evol = new Text[3];
         for (var i = 0; i < 3; i++)
         {
-            var y = 22f - i * 38f;
-            Line(panel, "Title" + i, new Vector2(-90f, y), 80f, 22f, UIPalette.Gold, text: titles[i]);
-            values[i] = Line(panel, "Value" + i, new Vector2(40f, y), 140f, 24f, Color.White, align: 5);
-            plus[i] = Line(panel, "Plus" + i, new Vector2(190f, y), 140f, 22f, UIUnitParameter.colorPlus);
-            evol[i] = Line(panel, "Evol" + i, new Vector2(190f, y), 140f, 22f, UIUnitParameter.colorEvol);
+            values[i] = Line(have, "Value" + i, InPanel(40f, i + 1), 140f, 24f, Color.White, align: 5);
+            plus[i] = Line(have, "Plus" + i, InPanel(190f, i + 1), 140f, 22f, EquipBonus);
+            evol[i] = Line(have, "Evol" + i, InPanel(190f, i + 1), 140f, 22f, UIUnitParameter.colorEvol);
         }
         (p.hpText, p.atkText, p.speedText) = (values[0], values[1], values[2]);
         (p.plusHpText, p.plusAtkText, p.plusSpeedText) = (plus[0], plus[1], plus[2]);
         (p.evolHpText, p.evolAtkText, p.evolSpeedText) = (evol[0], evol[1], evol[2]);
-        var limit = UIBuild.Node("Limit", panel, new Vector2(120f, 24f), new Vector2(-220f, -56f));
+        var limit = UIBuild.Node("Limit", have, new Vector2(120f, 24f), PanelAt + new Vector2(-220f, -56f));
         var counter = limit.GameObject.AddComponent<MultiIconAddCounter>();
         counter.maxIconNum = 5;
         counter.spriteTrue = PlaceholderArt.Dot("unit/limit_on", new Color(1f, 0.8f, 0.25f), 20);
         counter.spriteFalse = PlaceholderArt.Dot("unit/limit_off", new Color(0.35f, 0.35f, 0.45f), 20);
         counter.spriteAdd = PlaceholderArt.Dot("unit/limit_add", new Color(0.4f, 0.9f, 1f), 20);
         p.limitCounter = counter;
-        w.paramUIUnit = p;
     }
 
+    /// <summary>Each form's own parts are laid over the whole middle block, so they can fill the panel's rows too.</summary>
     private static void BuildHave(UnitDetailWindow w, RectTransform middle)
     {
-        var have = UIBuild.Node("HaveUnit", middle, new Vector2(580f, 120f), new Vector2(0f, 56f));
+        var have = UIBuild.Stretch("HaveUnit", middle);
         w.objHaveUnit = have.GameObject;
-        var exp = UIBuild.Node("Exp", have, new Vector2(300f, 50f), new Vector2(-130f, 30f));
+        BuildOwnedValues(w.paramUIUnit!, have);
+        var exp = UIBuild.Node("Exp", have, new Vector2(300f, 50f), new Vector2(-130f, 86f));
         w.objExp = exp.GameObject;
         Line(exp, "ExpTitle", new Vector2(-110f, 10f), 80f, 20f, Ink, text: "EXP");
         var track = UIBuild.Node("Gauge", exp, new Vector2(200f, 16f), new Vector2(30f, 10f));
@@ -143,12 +164,12 @@ public static class UnitDetailTemplates
         w.gaugeEXP = track.GameObject.AddComponent<Gauge>();
         w.gaugeEXP.rectGauge = [bar];
         w.textEXP = Line(exp, "Next", new Vector2(30f, -14f), 200f, 18f, Ink, align: 5);
-        var technic = UIBuild.Node("Technic", have, new Vector2(300f, 40f), new Vector2(-130f, -28f));
+        var technic = UIBuild.Node("Technic", have, new Vector2(300f, 40f), new Vector2(-130f, 28f));
         w.objTechnic = technic.GameObject;
         Line(technic, "TechnicTitle", new Vector2(-70f, 0f), 160f, 20f, Ink, text: "スキルLv");
         w.textTechnic = Line(technic, "TechnicValue", new Vector2(60f, 0f), 100f, 24f, Ink, align: 5);
-        (w.rootIconWeapon, w.blankWeapon, w.buttonWeapon) = Slot(have, "Weapon", "武器", new Vector2(110f, 0f));
-        (w.rootIconAccessory, w.blankAccessory, w.buttonAccessory) = Slot(have, "Accessory", "アクセ", new Vector2(230f, 0f));
+        (w.rootIconWeapon, w.blankWeapon, w.buttonWeapon) = Slot(have, "Weapon", "武器", new Vector2(110f, 56f));
+        (w.rootIconAccessory, w.blankAccessory, w.buttonAccessory) = Slot(have, "Accessory", "アクセ", new Vector2(230f, 56f));
     }
 
     private static (RectTransform Root, GameObject Blank, ButtonEx Button) Slot(RectTransform parent, string name, string caption, Vector2 at)
@@ -161,23 +182,24 @@ public static class UnitDetailTemplates
         return (root, blank.GameObject, button);
     }
 
+    /// <summary>
+    /// A unit known from master data: in the panel's rows its values at level 1 and at its top level without limit
+    /// breaks, two columns that each carry their mark, and below the panel its voice actor.
+    /// </summary>
     private static void BuildNotHave(UnitDetailWindow w, RectTransform middle)
     {
-        var notHave = UIBuild.Node("NotHaveUnit", middle, new Vector2(580f, 120f), new Vector2(0f, 56f));
+        var notHave = UIBuild.Stretch("NotHaveUnit", middle);
         w.objNotHaveUnit = notHave.GameObject;
         var s = notHave.GameObject.AddComponent<UnitDetailPictureBookStatus>();
-        Line(notHave, "MinTitle", new Vector2(-240f, 36f), 80f, 20f, Ink, text: "Lv.1");
-        Line(notHave, "MaxTitle", new Vector2(-240f, 0f), 80f, 20f, Ink, text: "最大");
-        s.text1lv = Line(notHave, "MinLv", new Vector2(-170f, 36f), 60f, 20f, Ink);
-        s.textMaxLV = Line(notHave, "MaxLv", new Vector2(-170f, 0f), 60f, 20f, Ink);
-        s.text1lvHP = Line(notHave, "MinHp", new Vector2(-70f, 36f), 150f, 18f, Ink);
-        s.text1lvAtk = Line(notHave, "MinAtk", new Vector2(80f, 36f), 150f, 18f, Ink);
-        s.text1lvSpeed = Line(notHave, "MinSpeed", new Vector2(220f, 36f), 130f, 18f, Ink);
-        s.textMaxHP = Line(notHave, "MaxHp", new Vector2(-70f, 0f), 150f, 18f, Ink);
-        s.textMaxAtk = Line(notHave, "MaxAtk", new Vector2(80f, 0f), 150f, 18f, Ink);
-        s.textMaxSpeed = Line(notHave, "MaxSpeed", new Vector2(220f, 0f), 130f, 18f, Ink);
-        s.textCV = Line(notHave, "CV", new Vector2(0f, -40f), 560f, 20f, new Color(0.45f, 0.3f, 0.55f));
-        w.objCV = s.textCV.GameObject;
+        const float minX = 50f, maxX = 200f, width = 140f;
+        (s.text1lv, s.textMaxLV) = (Line(notHave, "MinLv", InPanel(minX, 0), width, 22f, Color.White), Line(notHave, "MaxLv", InPanel(maxX, 0), width, 22f, Color.White));
+        (s.text1lvHP, s.textMaxHP) = (Line(notHave, "MinHp", InPanel(minX, 1), width, 22f, Color.White), Line(notHave, "MaxHp", InPanel(maxX, 1), width, 22f, Color.White));
+        (s.text1lvAtk, s.textMaxAtk) = (Line(notHave, "MinAtk", InPanel(minX, 2), width, 22f, Color.White), Line(notHave, "MaxAtk", InPanel(maxX, 2), width, 22f, Color.White));
+        (s.text1lvSpeed, s.textMaxSpeed) = (Line(notHave, "MinSpeed", InPanel(minX, 3), width, 22f, Color.White), Line(notHave, "MaxSpeed", InPanel(maxX, 3), width, 22f, Color.White));
+        var cv = UIBuild.Node("CV", notHave, new Vector2(580f, 48f), new Vector2(0f, 56f));
+        UIBuild.Image(cv, UIPalette.DarkPanel, Color.White);
+        s.textCV = Line(cv, "Text", Vector2.Zero, 540f, 22f, Soft);
+        w.objCV = cv.GameObject;
         w.statusPictureBook = s;
     }
 

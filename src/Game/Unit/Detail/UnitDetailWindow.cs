@@ -39,6 +39,9 @@ public sealed partial class UnitDetailWindow : UIWindowBase
     public const string BG_NAME = "std_bg_01";
     public const string NEXT_FORMAT = "NEXT{0}";
 
+    /// <summary>The size of the unit's own drawn figure, shown when no whole-body picture comes.</summary>
+    private const int DrawnFigureWidth = 240, DrawnFigureHeight = 400;
+
     public Text? textName;
     public Image? imageJobElement;
     public Image? imageRarity;
@@ -326,14 +329,19 @@ public sealed partial class UnitDetailWindow : UIWindowBase
         dataUnitList = row;
         var atlas = managerMain?.main?.atlasAccessor;
         if (textName is not null) textName.Value = row.unit_name;
-        if (imageJobElement is not null) imageJobElement.Sprite = atlas?.GetAtlasElement(row.element, row.job);
-        if (imageRarity is not null)
-        {
-            imageRarity.Sprite = atlas?.GetAtlasRare(row.rarity);
-            imageRarity.SetNativeSize();
-        }
+        ShowBadge(imageJobElement, atlas?.GetAtlasElement(row.element, row.job));
+        if (ShowBadge(imageRarity, atlas?.GetAtlasRare(row.rarity))) imageRarity!.SetNativeSize();
         SetElementBG(row.element);
         RequestPortrait(row.id);
+    }
+
+    /// <summary>A badge without its picture is hidden rather than drawn as a bare box.</summary>
+    private static bool ShowBadge(Image? image, Sprite? sprite)
+    {
+        if (image is null) return false;
+        image.Sprite = sprite;
+        image.GameObject.SetActive(sprite is not null);
+        return sprite is not null;
     }
 
     private void SetElementBG(ElementParam.Element element)
@@ -491,7 +499,7 @@ public sealed partial class UnitDetailWindow : UIWindowBase
     private void ShowDrawnPortrait()
     {
         if (rawimageCharacter is null || dataUnitList is null) return;
-        rawimageCharacter.Sprite = UnitArt.Figure(Quest.QuestArt.ElementColor(dataUnitList.element));
+        rawimageCharacter.Sprite = CharacterSprites.Figure(dataUnitList, DrawnFigureWidth, DrawnFigureHeight);
         rawimageCharacter.Color = Color.White;
     }
 

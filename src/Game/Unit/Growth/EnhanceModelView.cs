@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
@@ -11,11 +12,19 @@ namespace QuorKaltrix.Unit.Growth;
 /// The growth page's 3-D figure: the detail popups' stage, photographed without a backdrop into a picture that
 /// stands on the page's turning circle. The drawn figure stays until the model is there (and for good when none
 /// comes within <see cref="ModelLimitSeconds"/>); the circle is the model's ground, so its own pedestal is hidden.
-/// A tap plays a motion, a sideways drag turns the model.
+/// The model's root takes the growth screen's placement of the model once it stands; a tap plays a motion, a
+/// sideways drag turns the model, and a finished growth turns it back and plays its win.
 /// </summary>
 public sealed class EnhanceModelView : Component
 {
     public const float ModelLimitSeconds = 10f;
+
+    public const string ANIM_WIN = "win";
+    public const string ANIM_IDLE = "idle";
+    public const float CrossFadeTime = 0.1f;
+
+    /// <summary>How long the win's last pose is held before the model falls back to idle.</summary>
+    public const float WinHoldSeconds = 0.4f;
 
     /// <summary>Where this stage stands, apart from the popups' stage so that neither camera sees the other's model.</summary>
     public static readonly Vector3 StageOffset = new(40f, 0f, 0f);
@@ -28,6 +37,10 @@ public sealed class EnhanceModelView : Component
 
     private bool summonStage;
     private Coroutine? waiting;
+    private ImageInfo3dManager.ObjectData? placement;
+
+    /// <summary>The stage's own turn of the model root, which faces the model to the camera; a placement turns from it.</summary>
+    private Quaternion facing = Quaternion.Identity;
 
     protected override void Start()
     {
@@ -35,10 +48,14 @@ public sealed class EnhanceModelView : Component
         if (picture?.GetComponent<ModelTurnDrag>() is { } turn) turn.target = () => stage?.rootControll;
     }
 
-    /// <summary>Shows a unit's or a summon beast's model once it has loaded; until then the drawn figure.</summary>
-    public void Show(int masterId, bool summon, GameObject? root3d)
+    /// <summary>
+    /// Shows a unit's or a summon beast's model once it has loaded, placed as <paramref name="place"/> says (none
+    /// keeps the stage's own placement); until then the drawn figure.
+    /// </summary>
+    public void Show(int masterId, bool summon, GameObject? root3d, ImageInfo3dManager.ObjectData? place)
     {
         Hide();
+        placement = place;
         if (stage is not null && summonStage != summon) DestroyStage();
         if (stage is null && !MakeStage(summon, root3d)) return;
         stage!.Show(true);
@@ -64,6 +81,7 @@ public sealed class EnhanceModelView : Component
         stage = summon ? SummonDetailWindow3D.Create(root3d) : UnitDetailWindow3D.Create(root3d);
         if (stage is null || picture is null) return false;
         summonStage = summon;
+        facing = stage.rootControll?.LocalRotation ?? Quaternion.Identity;
         stage.Transform.LocalPosition += StageOffset;
         stage.Attach(picture, holder);
         return true;
@@ -76,9 +94,40 @@ public sealed class EnhanceModelView : Component
         waiting = null;
         if (shown.modelUnit is not { } model) yield break;
         model.Transform.Find(DetailModelArt.PedestalName)?.GameObject.SetActive(false);
+        Place(shown);
         holder?.GameObject.SetActive(true);
         drawnFigure?.GameObject.SetActive(false);
         shown.doAnim = true;
+    }
+
+    /// <summary>Sets the model's root where the growth screen's placement puts it.</summary>
+    private void Place(UnitDetailWindow3D shown)
+    {
+        if (placement is null || shown.rootControll is not { } root) return;
+        root.LocalPosition = new Vector3(placement.pos.x, placement.pos.y, placement.pos.z);
+        root.LocalRotation = PlacedRotation();
+        root.LocalScale = new Vector3(placement.scale.x, placement.scale.y, placement.scale.z);
+    }
+
+    private Quaternion PlacedRotation() => placement is { rotation: var r }
+        ? facing * Quaternion.Normalize(new Quaternion(r.x, r.y, r.z, r.w))
+        : facing;
+
+    /// <summary>
+    /// After a growth: the model turns back to its placed rotation, undoing the player's drags; a unit then plays
+    /// its win to the end, holds it a moment and goes back to idle.
+    /// </summary>
+    public IEnumerator CoWin(bool playWin)
+    {
+        if (stage?.rootControll is not { } root) yield break;
+        root.LocalRotation = PlacedRotation();
+        if (!playWin || stage.anim is not { } anim || stage.modelUnit is null) yield break;
+        stage.StopMotion();
+        anim.CrossFade(ANIM_WIN, CrossFadeTime);
+        yield return new WaitUntil(() => anim.CurrentMotion == ANIM_WIN);
+        yield return new WaitUntil(() => anim.CurrentMotion != ANIM_WIN || anim.NormalizedTime >= 1f);
+        yield return new WaitForSeconds(WinHoldSeconds);
+        if (stage.anim == anim) anim.CrossFade(ANIM_IDLE, CrossFadeTime);
     }
 
     private void DestroyStage()

@@ -11,12 +11,14 @@ namespace QuorKaltrix.Unit.Growth;
 
 /// <summary>
 /// One item row of the confirmation page: the item's icon, name and owned count, the chosen count between minus
-/// and plus. Its look follows the row's flags: greyed when off, plus off at the cap, minus off at zero.
+/// and plus. Its look follows the row's flags: greyed when off, plus off at the cap, minus off at zero. Holding
+/// the icon asks for the item's detail.
 /// </summary>
 public sealed class EnhanceRowView : Component
 {
     public GameObject? root;
     public RectTransform? iconRoot;
+    public ButtonEx? iconButton;
     public Text? nameText;
     public Text? stockCountText;
     public Text? countText;
@@ -33,22 +35,24 @@ public sealed class EnhanceRowView : Component
     private EnhanceRow? shown;
     private Coroutine? plusRepeat;
 
-    public void Bind(Action onPlus, Action onMinus)
+    public void Bind(Action onPlus, Action onMinus, Action onPressIcon)
     {
         ButtonClick.Bind(plusButton, onPlus);
         ButtonClick.Bind(minusButton, onMinus);
         BindHold(plusButton, () =>
         {
             if (shown is { IsAdd: true }) plusRepeat = StartCoroutine(CoRepeat(plusButton!, onPlus));
-        });
-        BindHold(minusButton, () => StartCoroutine(CoRepeat(minusButton!, onMinus)));
+        }, HOLD_TIME);
+        BindHold(minusButton, () => StartCoroutine(CoRepeat(minusButton!, onMinus)), HOLD_TIME);
+        BindHold(iconButton, onPressIcon, null);
     }
 
-    private static void BindHold(ButtonEx? button, Action onHold)
+    /// <summary>Makes <paramref name="onHold"/> the button's only hold listener, felt after <paramref name="pressTime"/> or the button's own.</summary>
+    public static void BindHold(ButtonEx? button, Action onHold, float? pressTime)
     {
         if (button is null) return;
         button.IsUsePress = true;
-        button.PressTime = HOLD_TIME;
+        if (pressTime is { } time) button.PressTime = time;
         button.onPressEvent.RemoveAllListeners();
         button.onPressEvent.AddListener(onHold);
     }

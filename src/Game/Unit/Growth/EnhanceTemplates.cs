@@ -121,8 +121,14 @@ public static class EnhanceTemplates
         page.modelView = ModelView(stage, page.figure);
         var plate = UIBuild.Node("NamePlate", stage, new Vector2(250f, 90f), new Vector2(175f, 110f));
         UIBuild.Image(plate, UnitArt.Plate, Color.White);
-        page.nameText = UIBuild.Label("Name", plate, new Vector2(230f, 40f), new Vector2(0f, -14f), 24f, Color.White);
-        page.rarityText = UIBuild.Label("Rarity", plate, new Vector2(230f, 34f), new Vector2(0f, 22f), 24f, UIPalette.Gold);
+        page.elementImage = UIBuild.Image(UIBuild.Node("Element", plate, new Vector2(40f, 40f), new Vector2(-96f, -14f)), null, Color.White, sliced: false);
+        page.nameText = UIBuild.Label("Name", plate, new Vector2(184f, 40f), new Vector2(22f, -14f), 24f, Color.White);
+        page.rarityImage = UIBuild.Image(UIBuild.Node("Rarity", plate, new Vector2(60f, 30f), new Vector2(0f, 24f)), null, Color.White, sliced: false);
+        // The unit's icon: holding it opens the unit's detail.
+        page.iconRoot = UIBuild.Node("UnitIcon", stage, new Vector2(100f, 100f), new Vector2(-245f, 110f));
+        UIBuild.Image(page.iconRoot, null, Color.Clear, raycast: true);
+        page.charaIconButton = page.iconRoot.GameObject.AddComponent<ButtonEx>();
+        page.charaIconButton.IsPlayAnimation = false;
 
         page.tab = Tabs(root, ["Lv強化", "限界突破", "技量"], new Vector2(0f, 130f), 190f, out page.tabOn, out page.tabOff);
         page.tabRow = page.tab.GameObject;
@@ -162,6 +168,9 @@ public static class EnhanceTemplates
         view.root = row.GameObject;
         view.iconRoot = UIBuild.Node("IconRoot", row, new Vector2(80f, 80f), new Vector2(-250f, 0f));
         view.iconRoot.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        UIBuild.Image(view.iconRoot, null, Color.Clear, raycast: true);
+        view.iconButton = view.iconRoot.GameObject.AddComponent<ButtonEx>();
+        view.iconButton.IsPlayAnimation = false;
         view.nameText = UIBuild.Label("Name", row, new Vector2(220f, 36f), new Vector2(-80f, 16f), 22f, Color.White, alignment: 3);
         view.stockCountText = UIBuild.Label("Stock", row, new Vector2(220f, 30f), new Vector2(-80f, -20f), 20f, Color.White, alignment: 3);
         view.minusButton = UIBuild.Button("Minus", row, new Vector2(64f, 64f), new Vector2(110f, 0f), frames[2], "−", 34f);

@@ -11,6 +11,7 @@ using QuorKaltrix.Items;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
+using QuorKaltrix.Result;
 using QuorKaltrix.Title;
 using QuorKaltrix.UI;
 
@@ -18,9 +19,10 @@ namespace QuorKaltrix.Unit.Growth;
 
 /// <summary>
 /// The growth confirmation page of one unit (level-up, limit break, technic tabs) or one summon (arousal): the
-/// figure, the item rows with their plus and minus, the comparison of now and after, the gold line, and リセット,
-/// 最適 and 強化. The preview follows every tap; 強化 sends the request, and the server's reply becomes the
-/// player's state.
+/// figure with its name, element and rarity (and a unit's icon, whose hold opens its detail), the item rows with
+/// their plus and minus (an icon's hold opens the item's detail), the comparison of now and after, the gold line,
+/// and リセット, 最適 and 強化. The preview follows every tap; 強化 sends the request, the server's reply becomes the
+/// player's state, and the model turns back and cheers.
 /// </summary>
 public sealed class MainEnhanceConfirm : BasePageStagind
 {
@@ -51,7 +53,10 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     public AnimatorWrapper? magicTeamAlphaAnim;
     public AnimatorWrapper? magicTeamRotateAnim;
     public Text? nameText;
-    public Text? rarityText;
+    public Image? rarityImage;
+    public Image? elementImage;
+    public RectTransform? iconRoot;
+    public ButtonEx? charaIconButton;
     public ActiveToggle? tab;
     public ButtonEx[] tabOn = [];
     public ButtonEx[] tabOff = [];
@@ -75,6 +80,12 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     private StockUnitInfo? unit;
     private StockSummonInfo? summon;
     private bool sending;
+    private CharaIcon? charaIcon;
+    private readonly UnitDetailOpeners popups = new();
+    private ItemDetailWindow? itemDetail;
+    private ItemEffectWindow? itemEffectWindow;
+    private bool windowsHeld;
+    private Coroutine? animCoroutine;
 
     private MainManager? Manager => mainManager as MainManager;
 
@@ -97,7 +108,10 @@ public sealed class MainEnhanceConfirm : BasePageStagind
 
     public override void Exit(BasePageParam param)
     {
+        if (animCoroutine is not null) StopCoroutine(animCoroutine);
+        animCoroutine = null;
         modelView?.Hide();
+        ReleaseWindows();
         MainState.mainSceneData.SetCookie(COOKIE_KEY, cookie);
         Manager?.header?.titleBand?.GameObject.SetActive(true);
         base.Exit(param);
@@ -112,8 +126,9 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         for (var i = 0; i < rowViews.Length; i++)
         {
             var index = i;
-            rowViews[i].Bind(() => OnClickPlus(index), () => OnClickMinus(index));
+            rowViews[i].Bind(() => OnClickPlus(index), () => OnClickMinus(index), () => OnPressItemIcon(index));
         }
+        EnhanceRowView.BindHold(charaIconButton, OnPressCharaIconButton, null);
         cookie = MainState.mainSceneData.GetCookie(COOKIE_KEY) as Cookie ?? new Cookie();
         unit = cookie.typeId == TypeID.Chara ? Utils.Current.GetStockUnitInfo(cookie.uniqueId) : null;
         summon = cookie.typeId == TypeID.Summon ? Utils.Current.stockSummonInfoList.Find(s => s.masterId == cookie.masterId) : null;
@@ -123,6 +138,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
             if (Manager?.main is { } main) yield return main.CoSetPageBeforeAfterChange(FadeType.None);
             yield break;
         }
+        yield return CoLoadWindows();
         ShowTarget();
         tabRow?.SetActive(summon is null);
         tab?.Set((int)cookie.toggleId, OnClickTabButton);
@@ -140,20 +156,92 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         }
         magicTeamAlphaAnim?.Play(ANIM_MAGICTEAM_ALPHA_IN, null);
         magicTeamRotateAnim?.Play(ANIM_MAGICTEAM_ROTATE, null);
+        var placements = Manager?.imageInfo3dManager;
+        iconRoot?.GameObject.SetActive(unit is not null);
         if (unit is not null && Tables.GetUnitListDataTable().TryGetValue(unit.masterId, out var master))
         {
             if (figure is not null) figure.Sprite = CharacterSprites.Figure(master, 300, 420);
-            modelView?.Show(master.id, summon: false, Manager?.main?.object3d);
+            modelView?.Show(master.id, summon: false, Manager?.main?.object3d, placements?.GetEnhanceUnitData(master.chara_id));
             if (nameText is not null) nameText.Value = master.unit_name;
-            if (rarityText is not null) rarityText.Value = RarityParamExt.NotationName(master.rarity);
+            ShowRarity(master.rarity);
+            if (elementImage is not null) elementImage.Sprite = Atlas?.GetAtlasElement(master.element, master.job);
+            ShowCharaIcon(unit);
         }
         else if (summon is not null && Tables.GetSummonListDataTable().TryGetValue(summon.masterId, out var beast))
         {
             if (figure is not null) figure.Sprite = CharacterSprites.Summon(beast, 360, 360);
-            modelView?.Show(beast.id, summon: true, Manager?.main?.object3d);
+            modelView?.Show(beast.id, summon: true, Manager?.main?.object3d, placements?.GetEnhanceSummonData(beast.model_id));
             if (nameText is not null) nameText.Value = beast.summon_name;
-            if (rarityText is not null) rarityText.Value = RarityParamExt.NotationName(beast.rarity);
+            ShowRarity(beast.rarity);
+            if (elementImage is not null) elementImage.Sprite = Atlas?.GetAtlasElement(beast.element, false);
         }
+        elementImage?.GameObject.SetActive(elementImage.Sprite is not null);
+    }
+
+    /// <summary>The rarity's icon at its own size; hidden while the atlas has none.</summary>
+    private void ShowRarity(RarityParam.Rarity rarity)
+    {
+        if (rarityImage is null) return;
+        rarityImage.Sprite = Atlas?.GetAtlasRare(rarity);
+        rarityImage.GameObject.SetActive(rarityImage.Sprite is not null);
+        if (rarityImage.Sprite is not null) rarityImage.SetNativeSize();
+    }
+
+    /// <summary>The unit's icon from the pool under the icon root, without the values shown over it.</summary>
+    private void ShowCharaIcon(StockUnitInfo stock)
+    {
+        if ((charaIcon is null || charaIcon.IsDestroyed || charaIcon.Transform.Parent != iconRoot) && Manager?.poolManager?.Get<CharaIcon>() is { } pooled && iconRoot is not null)
+        {
+            charaIcon = pooled;
+            charaIcon.Transform.SetParent(iconRoot, worldPositionStays: false);
+            charaIcon.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+            charaIcon.GameObject.SetActive(true);
+        }
+        if (charaIcon is null) return;
+        var param = new UnitIconParam();
+        param.Set(stock, false);
+        charaIcon.UpdateIcon(param);
+        charaIcon.ChangeShowUpUI(false);
+    }
+
+    /// <summary>The shared popups this page opens: the unit detail, the item detail and the item use window it hands on.</summary>
+    private IEnumerator CoLoadWindows()
+    {
+        if (Manager is not { } manager || windowsHeld) yield break;
+        windowsHeld = true;
+        yield return popups.CoPrepare(manager, summon: false, _ => { });
+        yield return ResultWindows.CoLoad<ItemDetailWindow>(manager, w => itemDetail = w);
+        yield return ResultWindows.CoLoad<ItemEffectWindow>(manager, w => itemEffectWindow = w);
+        itemEffectWindow?.Init(manager);
+    }
+
+    private void ReleaseWindows()
+    {
+        if (!windowsHeld) return;
+        windowsHeld = false;
+        UnitDetailOpeners.Release(Manager, summon: false);
+        if (itemDetail is not null) Manager?.mainShare?.Release<ItemDetailWindow>(false);
+        if (itemEffectWindow is not null) Manager?.mainShare?.Release<ItemEffectWindow>(false);
+        (itemDetail, itemEffectWindow) = (null, null);
+    }
+
+    /// <summary>Holding the unit's icon: its detail; the detail's jumps leave the page, except growth, which is this page.</summary>
+    public void OnPressCharaIconButton()
+    {
+        if (unit is null) return;
+        popups.OpenUnit(unit.uniqueId, null, (id, kind) =>
+        {
+            if (kind != UnitDetailWindow.TransitionType.TRAINING) Utils.TransPageByUnitDetail(Manager, id, kind, false);
+        });
+    }
+
+    /// <summary>Holding a row's icon: the item's detail, with its use button when the player holds some.</summary>
+    public void OnPressItemIcon(int index)
+    {
+        if (index < 0 || index >= scrollList.Count || itemDetail is null) return;
+        var id = scrollList[index].ItemId;
+        if ((Utils.Current.GetStockItemInfo(id)?.stockNum ?? 0) < 1) itemDetail.OpenNotHaveItemWindow(id, Manager, null);
+        else itemDetail.OpenItemWindow(id, Manager, itemEffectWindow, null, null, true);
     }
 
     public void OnClickTabButton(int index)
@@ -394,6 +482,14 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         if (voice is { } type && unit is not null && Share.get().Inited()) Utils.PlayUnitVoice(unit.masterId, type);
         foreach (var row in scrollList) row.Count = 0;
         SetTab(cookie.toggleId);
+        if (modelView is not null) animCoroutine = StartCoroutine(CoAnim());
+    }
+
+    /// <summary>The model after a growth: turned back to its placement; a unit plays its win, then idles again.</summary>
+    public IEnumerator CoAnim()
+    {
+        if (modelView is not null) yield return modelView.CoWin(playWin: summon is null);
+        animCoroutine = null;
     }
 
     /// <summary>A refused growth changes nothing here; the player goes back to the title as after any lost state.</summary>

@@ -121,8 +121,13 @@ public sealed class MainEnhanceSelect : BasePageStagind
             }
             sortLoaded = true;
         });
-        var frames = 0;
-        yield return new WaitUntil(() => sortLoaded && (Sorts is null || sortTypes.All(t => Sorts.CheckSortWindow(t) || Sorts.CheckSortWindowFailed(t))) || frames++ > 600);
+        var ok = false;
+        yield return SharedWaits.CoWait(() => sortLoaded && (Sorts is null || sortTypes.All(t => Sorts.CheckSortWindow(t) || Sorts.CheckSortWindowFailed(t))), r => ok = r);
+        if (!ok)
+        {
+            yield return SharedWaits.CoToTitle(Manager?.main);
+            yield break;
+        }
         BuildLists();
         if (grid is not null)
         {

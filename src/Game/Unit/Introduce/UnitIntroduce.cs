@@ -212,7 +212,8 @@ public sealed class UnitIntroduce : Component
         sparkles.GameObject.SetActive(false);
         intro.particle = sparkles.GameObject;
         var plate = UIBuild.Node("Plate", stage, new Vector2(600f, 240f), new Vector2(0f, -380f));
-        UIBuild.Image(plate, UnitArt.Band, Color.White);
+        // Opaque, unlike the pages' band: the drawn card's own name and stars lie under the plate and would show through.
+        UIBuild.Image(plate, PlaceholderArt.Panel("unit/introduce_plate", new Color(0.16f, 0.14f, 0.26f), new Color(0.06f, 0.05f, 0.12f), new Color(0.6f, 0.52f, 0.3f), 12), Color.White);
         intro.textName = UIBuild.Label("Name", plate, new Vector2(560f, 56f), new Vector2(0f, 74f), 40f, UIPalette.Gold);
         intro.textMsg = UIBuild.Label("Msg", plate, new Vector2(560f, 140f), new Vector2(0f, -26f), 22f, Color.White, alignment: 1);
         UIBuild.Label("Hint", stage, new Vector2(400f, 30f), new Vector2(0f, -530f), 20f, new Color(0.8f, 0.8f, 0.9f), text: "タップで閉じる");

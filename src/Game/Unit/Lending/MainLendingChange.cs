@@ -18,7 +18,7 @@ namespace QuorKaltrix.Unit;
 /// label. A tap sends the six slots with the chosen summon in this one ("/beast/lend"); the server's answer becomes
 /// the slots, a window confirms and the page goes back.
 /// </summary>
-public sealed class MainLendingChange : BasePageStagind
+public sealed class MainLendingChange : SortedGridPage
 {
     public const string COOKIE_KEY = nameof(SubPage.LendingChange);
     public const SortPageType SORT_PAGE = SortPageType.LendingChange_Summon;
@@ -38,12 +38,7 @@ public sealed class MainLendingChange : BasePageStagind
     }
 
     public CharaGrid? scrollLending;
-    public RectTransform? rootSortButton;
-    public ButtonEx? backButton;
     public Text? textSlot;
-    public SortWindowManager? managerSort;
-    public SortButton? sortButton;
-    public IconWindow? windowIcon;
     public SummonDetailWindow? windowSummonDetail;
     public int lendId;
     public int selectId;
@@ -53,7 +48,7 @@ public sealed class MainLendingChange : BasePageStagind
 
     private bool sending;
 
-    private MainManager? Manager => mainManager as MainManager;
+    protected override SortPageType SortPage => SORT_PAGE;
 
     public override void Init(BasePageParam param)
     {
@@ -77,52 +72,24 @@ public sealed class MainLendingChange : BasePageStagind
         lendId = cookie.lendId;
         if (textSlot is not null) textSlot.Value = "枠" + (lendId + 1).ToString(CultureInfo.InvariantCulture) + "に貸し出す神獣を選んでください";
         ButtonClick.Bind(backButton, ExitLendingChange);
-        yield return UnitSortManager.CoEnsure(Manager);
-        managerSort = Manager?.sortManager;
-        managerSort?.CreateSortWindow(SORT_PAGE);
-        var (summonLoaded, sortLoaded, iconLoaded) = (false, false, false);
+        yield return CoCreateSortWindow();
+        var summonLoaded = false;
         Manager?.mainShare?.Create<SummonDetailWindow>(w =>
         {
             windowSummonDetail = w;
             summonLoaded = true;
         });
-        Manager?.mainShare?.Create<SortButton>(button =>
-        {
-            sortButton = button;
-            if (button is not null)
-            {
-                if (rootSortButton is not null) button.Transform.SetParent(rootSortButton, worldPositionStays: false);
-                button.Transform.LocalPosition = System.Numerics.Vector3.Zero;
-                ButtonClick.Bind(button.buttonEx, OnClickSortButton);
-                if (managerSort is not null) managerSort.sortButton = button;
-            }
-            sortLoaded = true;
-        });
-        Manager?.mainShare?.Create<IconWindow>(window =>
-        {
-            windowIcon = window;
-            if (window is not null && Manager?.poolManager is { } pool) window.Init(pool);
-            iconLoaded = true;
-        });
+        CreateSortParts();
         var ok = false;
-        yield return SharedWaits.CoWait(() => summonLoaded && sortLoaded && iconLoaded && managerSort is not null && managerSort.CheckSortWindow(SORT_PAGE), r => ok = r);
+        yield return SharedWaits.CoWait(() => summonLoaded && SortPartsLoaded, r => ok = r);
         if (!ok || windowSummonDetail is null || sortButton is null || windowIcon is null)
         {
             yield return SharedWaits.CoToTitle(main);
             yield break;
         }
-        if (managerSort?.GetSortButtonData(SORT_PAGE) is { } data) sortButton.SetSortButton(data);
+        ShowSortSettings();
         SetLending();
-        if (scrollLending is not null)
-        {
-            scrollLending.pool = Manager?.poolManager;
-            scrollLending.count = () => listLendScroll.Count;
-            scrollLending.draw = DrawNode;
-            scrollLending.onClick = i => onClickButton(listLendScroll[i]);
-            scrollLending.onPress = i => onPressButton(listLendScroll[i]);
-            yield return scrollLending.CoInit();
-            scrollLending.UpdateContentItemCount(listLendScroll.Count, 0f);
-        }
+        yield return CoShowGrid(scrollLending, listLendScroll, DrawNode, onClickButton, onPressButton);
         if (cookie.detailSummonMId != 0)
         {
             windowSummonDetail.OpenSummonDetailWindow(cookie.detailSummonMId, Manager, null, TransSummonDetail);
@@ -163,13 +130,11 @@ public sealed class MainLendingChange : BasePageStagind
         icon.UpdateFlagDark();
     }
 
-    public void OnClickSortButton() => managerSort?.SetSortWindow(SORT_PAGE, CallBackSort);
-
-    public void CallBackSort(SortData record)
+    public override void CallBackSort(SortData record)
     {
         if (!record.flagChange || record is not SummonSort sort) return;
         UpdateSummonSort(sort);
-        if (managerSort?.GetSortButtonData(SORT_PAGE) is { } data) sortButton?.SetSortButton(data);
+        ShowSortSettings();
         scrollLending?.UpdateContentItemCount(listLendScroll.Count, -1f);
     }
 
@@ -227,9 +192,6 @@ public sealed class MainLendingChange : BasePageStagind
     public override void Exit(BasePageParam param)
     {
         Manager?.mainShare?.Release(nameof(SummonDetailWindow), false);
-        Manager?.mainShare?.Release(nameof(SortButton), false);
-        Manager?.mainShare?.Release(nameof(IconWindow), false);
-        managerSort?.DeletePageSortData(SORT_PAGE);
         base.Exit(param);
     }
 

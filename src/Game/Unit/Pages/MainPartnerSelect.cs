@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using QuorKaltrix.Api;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
@@ -18,7 +17,7 @@ namespace QuorKaltrix.Unit;
 /// on another unit asks, then sends "/unit/setPartner"; the server's answer becomes the partner and the page
 /// returns to where it came from. A long press opens the unit's popup; its jumps come back with it open.
 /// </summary>
-public sealed class MainPartnerSelect : BasePageStagind
+public sealed class MainPartnerSelect : SortedGridPage
 {
     public const string COOKIE_KEY = nameof(SubPage.PartnerSelect);
     public const SortPageType SORT_PAGE = SortPageType.PartnerSelect_Unit;
@@ -40,11 +39,6 @@ public sealed class MainPartnerSelect : BasePageStagind
     }
 
     public CharaGrid? scrollPartner;
-    public RectTransform? rootSortButton;
-    public ButtonEx? backButton;
-    public SortWindowManager? managerSort;
-    public SortButton? sortButton;
-    public IconWindow? windowIcon;
     public UnitSort.Status pageUnitStatus = UnitSort.Status.GET_ORDER;
     public long selectUId;
 
@@ -54,7 +48,7 @@ public sealed class MainPartnerSelect : BasePageStagind
 
     private bool sending;
 
-    private MainManager? Manager => mainManager as MainManager;
+    protected override SortPageType SortPage => SORT_PAGE;
 
     public override void Init(BasePageParam param)
     {
@@ -71,50 +65,20 @@ public sealed class MainPartnerSelect : BasePageStagind
         ButtonClick.Bind(backButton, ExitPartnerSelect);
         var ok = false;
         yield return popups.CoPrepare(Manager, summon: false, r => ok = r);
-        yield return UnitSortManager.CoEnsure(Manager);
-        managerSort = Manager?.sortManager;
-        managerSort?.CreateSortWindow(SORT_PAGE);
-        var sortLoaded = false;
-        var iconLoaded = false;
-        Manager?.mainShare?.Create<SortButton>(button =>
-        {
-            sortButton = button;
-            if (button is not null)
-            {
-                if (rootSortButton is not null) button.Transform.SetParent(rootSortButton, worldPositionStays: false);
-                button.Transform.LocalPosition = Vector3.Zero;
-                ButtonClick.Bind(button.buttonEx, OnClickSortButton);
-                if (managerSort is not null) managerSort.sortButton = button;
-            }
-            sortLoaded = true;
-        });
-        Manager?.mainShare?.Create<IconWindow>(window =>
-        {
-            windowIcon = window;
-            if (window is not null && Manager?.poolManager is { } pool) window.Init(pool);
-            iconLoaded = true;
-        });
+        yield return CoCreateSortWindow();
+        CreateSortParts();
         if (ok)
         {
-            yield return SharedWaits.CoWait(() => sortLoaded && iconLoaded && managerSort is not null && managerSort.CheckSortWindow(SORT_PAGE), r => ok = r);
+            yield return SharedWaits.CoWait(() => SortPartsLoaded, r => ok = r);
         }
         if (!ok || sortButton is null || windowIcon is null)
         {
             yield return SharedWaits.CoToTitle(main);
             yield break;
         }
-        if (managerSort?.GetSortButtonData(SORT_PAGE) is { } data) sortButton.SetSortButton(data);
+        ShowSortSettings();
         SetPartnerUnit();
-        if (scrollPartner is not null)
-        {
-            scrollPartner.pool = Manager?.poolManager;
-            scrollPartner.count = () => listUnitScroll.Count;
-            scrollPartner.draw = DrawNode;
-            scrollPartner.onClick = i => onClickUnitButton(listUnitScroll[i]);
-            scrollPartner.onPress = i => onPressUnitButton(listUnitScroll[i]);
-            yield return scrollPartner.CoInit();
-            scrollPartner.UpdateContentItemCount(listUnitScroll.Count, 0f);
-        }
+        yield return CoShowGrid(scrollPartner, listUnitScroll, DrawNode, onClickUnitButton, onPressUnitButton);
         if (cookie is { detailUniqueId: not 0 }) popups.OpenUnit(cookie.detailUniqueId, ReturnUnitDetailWindow, TransUnitDetail);
         base.Init(param);
     }
@@ -152,13 +116,11 @@ public sealed class MainPartnerSelect : BasePageStagind
         icon.ChangeUPUIUnit(pageUnitStatus);
     }
 
-    public void OnClickSortButton() => managerSort?.SetSortWindow(SORT_PAGE, CallBackSort);
-
-    public void CallBackSort(SortData record)
+    public override void CallBackSort(SortData record)
     {
         if (!record.flagChange || record is not UnitSort sort) return;
         UpdateUnitSort(sort);
-        if (managerSort?.GetSortButtonData(SORT_PAGE) is { } data) sortButton?.SetSortButton(data);
+        ShowSortSettings();
         scrollPartner?.UpdateContentItemCount(listUnitScroll.Count, -1f);
     }
 
@@ -213,9 +175,6 @@ public sealed class MainPartnerSelect : BasePageStagind
     public override void Exit(BasePageParam param)
     {
         UnitDetailOpeners.Release(Manager, summon: false);
-        Manager?.mainShare?.Release(nameof(SortButton), false);
-        Manager?.mainShare?.Release(nameof(IconWindow), false);
-        managerSort?.DeletePageSortData(SORT_PAGE);
         base.Exit(param);
     }
 

@@ -151,12 +151,14 @@ public sealed class MainUnitSelect : BasePageStagind
         }
         yield return Share.get().network.CoSendTutorialID(TUTORIAL_STEP, true);
         var focus = Manager?.tutorialFocus;
-        void ChooseFirst()
+        // The tutorial's tree is the tutorial unit's, whose first map the tutorial's login records hand over the materials for.
+        var tutorialUnit = Math.Max(0, listViewUnit.FindIndex(r => r.masterId == TutorialDummyServer.UnitAlec));
+        void ChooseTutorialUnit()
         {
-            if (listViewUnit.Count > 0) OnClick(listViewUnit[0].masterId);
+            if (tutorialUnit < listViewUnit.Count) OnClick(listViewUnit[tutorialUnit].masterId);
         }
-        if (scroll?.CellOf(0)?.Transform is RectTransform first) focus?.Enable(FOCUS_KEY, first, ChooseFirst, false);
-        else focus?.Enable(FOCUS_KEY, ChooseFirst, false);
+        if (scroll?.CellOf(tutorialUnit)?.Transform is RectTransform cell) focus?.Enable(FOCUS_KEY, cell, ChooseTutorialUnit, false);
+        else focus?.Enable(FOCUS_KEY, ChooseTutorialUnit, false);
         yield return CoInitEnd(param);
         if (focus is not null)
         {

@@ -42,10 +42,16 @@ public sealed class UIUnitParameter : Component
     public CharaIcon? charaIcon;
 
     public bool useFade = true;
+    /// <summary>Whether a part of 0 shows as "(+0)"; a panel that reads better without the noise leaves it blank.</summary>
+    public bool showZeroParts = true;
+    /// <summary>The colour of an equipment part; a panel on a dark ground takes a lighter green that reads through its fade.</summary>
+    public Color equipColour = colorPlus;
     public float timeFade = 1f;
     public FadeType fade = FadeType.EQUIP;
     public float alpha;
     public bool isAlphaAdd = true;
+
+    private Text?[]? _equipTexts, _evolTexts;
 
     public void Init(Action<bool> callback)
     {
@@ -168,11 +174,12 @@ public sealed class UIUnitParameter : Component
         SetColor(type, text);
     }
 
-    private static void SetBracket(Text? text, int val, TextType type)
+    private void SetBracket(Text? text, int val, TextType type)
     {
         if (text is null) return;
-        text.Value = Bracket(val);
-        SetColor(type, text);
+        text.Value = val == 0 && !showZeroParts ? "" : Bracket(val);
+        if (type == TextType.Plus) text.Color = new Color(equipColour.R, equipColour.G, equipColour.B, text.Color.A);
+        else SetColor(type, text);
     }
 
     private static void SetText(Text? text, string value)
@@ -207,8 +214,9 @@ public sealed class UIUnitParameter : Component
         {
             alpha -= step;
         }
-        var shown = fade == FadeType.EQUIP ? new[] { plusAtkText, plusHpText, plusSpeedText } : new[] { evolAtkText, evolHpText, evolSpeedText };
-        foreach (var text in shown)
+        _equipTexts ??= [plusAtkText, plusHpText, plusSpeedText];
+        _evolTexts ??= [evolAtkText, evolHpText, evolSpeedText];
+        foreach (var text in fade == FadeType.EQUIP ? _equipTexts : _evolTexts)
         {
             if (text is not null) text.Color = text.Color with { A = Math.Clamp(alpha, 0f, 1f) };
         }

@@ -51,7 +51,7 @@ internal sealed class AchievementApi : IApiArea
             return ApiReply.Success(reply);
         });
         routes.Add("/achievement/receive", SessionNeed.LoggedIn, context => Receive(context, server, context.Read<SendAchievementReceive>()));
-        routes.Add("/achievement/notify", SessionNeed.LoggedIn, context => Notify(context, context.Read<SendAchievementNotify>()));
+        routes.Add("/achievement/notify", SessionNeed.LoggedIn, context => Notify(context, server.MasterTables, context.Read<SendAchievementNotify>()));
     }
 
     private static MissionBoard Board(ApiContext context, ServerContext server) =>
@@ -141,10 +141,11 @@ internal sealed class AchievementApi : IApiArea
         tables.GetItemListDataTable().TryGetValue(itemId, out var item) && item.typeUse == ItemUseType.AUTO_ITEM ? item.number : null;
 
     /// <summary>
-    /// The client's own counts. The community and account links count once per account. A battle's counts
-    /// count once per battle the server started, and no more units can fall than the party had for each try.
+    /// The client's own counts of one battle: they count once per battle the server started, each no higher than
+    /// that battle could make (<see cref="BattleReportCaps"/>). The community and account links are acknowledged
+    /// and stored nowhere: the server cannot see them opened, and no mission counts them.
     /// </summary>
-    private static ApiReply Notify(ApiContext context, SendAchievementNotify request)
+    private static ApiReply Notify(ApiContext context, CSVAccessor tables, SendAchievementNotify request)
     {
         var (db, userId, now) = (context.Db, context.UserId, context.Now);
         var counters = new List<(MissionCounter Counter, int Count)>();
@@ -152,36 +153,21 @@ internal sealed class AchievementApi : IApiArea
         {
             MissionCounter? counter = entry.requestType switch
             {
-                MissionRules.CommunityJoin => MissionCounter.community_join,
-                MissionRules.AccountFollow => MissionCounter.account_follow,
                 MissionRules.KaltrixSkills => MissionCounter.kaltrix_skills,
                 MissionRules.Summons => MissionCounter.summons,
                 MissionRules.KnockOuts => MissionCounter.knock_outs,
                 _ => null,
             };
             if (entry.addCount < 1) return ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, $"counter {entry.requestType} adds {entry.addCount}");
-            // A counter no mission reads is acknowledged and dropped, as an older client may still send it.
+            // A link count, or a counter no mission reads, is acknowledged and dropped, as an older client may still send it.
             if (counter is not null) counters.Add((counter.Value, entry.addCount));
         }
-        var battle = counters.Any(c => c.Counter is MissionCounter.kaltrix_skills or MissionCounter.summons or MissionCounter.knock_outs)
-            ? QuestSessionStore.Find(db, userId)
-            : null;
-        var battleCounts = battle is not null && MissionStore.MarkBattleReported(db, userId, battle.StartedAt);
-        foreach (var (counter, count) in counters)
+        if (counters.Count == 0 || QuestSessionStore.Find(db, userId) is not { } battle || !MissionStore.MarkBattleReported(db, userId, battle.StartedAt))
         {
-            switch (counter)
-            {
-                case MissionCounter.community_join or MissionCounter.account_follow:
-                    if (MissionStore.Stored(db, userId, counter, now).Total == 0) MissionStore.Bump(db, userId, counter, 1, now);
-                    break;
-                case MissionCounter.knock_outs when battleCounts:
-                    MissionStore.Bump(db, userId, counter, Math.Min(count, battle!.Party.Count * (battle.Continues + 1L)), now);
-                    break;
-                case MissionCounter.kaltrix_skills or MissionCounter.summons when battleCounts:
-                    MissionStore.Bump(db, userId, counter, count, now);
-                    break;
-            }
+            return ApiReply.Success(new ReceiveAchievementNotify());
         }
+        var caps = BattleReportCaps.Of(tables, battle);
+        foreach (var (counter, count) in counters) MissionStore.Bump(db, userId, counter, Math.Min(count, caps.Of(counter)), now);
         return ApiReply.Success(new ReceiveAchievementNotify());
     }
 }

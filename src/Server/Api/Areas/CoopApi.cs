@@ -15,7 +15,7 @@ namespace QuorKaltrix.Server.Api.Areas;
 /// A union battle once its room has started, for each of its up to four members: the start (or the start
 /// again after a resume), the update each interval in which the server takes the member's report, merges it
 /// into the boss and answers the battle's state with the other members and what they did, the host's paid
-/// continue and the retire (the host's ends the battle, a guest's only its own part). The server decides
+/// continue and the retire (the host's ends the battle and returns the host's boss items, a guest's only its own part). The server decides
 /// every number; a report it cannot believe changes nothing.
 /// </summary>
 internal sealed class CoopApi : IApiArea
@@ -25,7 +25,7 @@ internal sealed class CoopApi : IApiArea
         routes.Add("/coop/start", SessionNeed.LoggedIn, Start);
         routes.Add("/coop/update", SessionNeed.LoggedIn, context => Update(context, server));
         routes.Add("/coop/continue", SessionNeed.LoggedIn, context => Continue(context, server.MasterTables));
-        routes.Add("/coop/retire", SessionNeed.LoggedIn, Retire);
+        routes.Add("/coop/retire", SessionNeed.LoggedIn, context => Retire(context, server.MasterTables));
     }
 
     private static ApiReply Start(ApiContext context)
@@ -88,7 +88,9 @@ internal sealed class CoopApi : IApiArea
         var members = CoopMemberStore.Members(context.Db, session.SessionId);
         if (!CoopBattle.IsFinal(session.UnionState) && !member.Retired)
         {
-            if (CoopBattle.Report(session, member, request, context.Now, out var refusal) is not { } reported)
+            var most = CoopDamageBound.MostDamage(context.Db, server.MasterTables, context.UserId, PartyOf(context.Db, session, context.UserId), session.BattleId,
+                [member.SummonDeck, member.SummonSupport], context.Now - session.StartedAt);
+            if (CoopBattle.Report(session, member, request, most, context.Now, out var refusal) is not { } reported)
             {
                 return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, refusal!);
             }
@@ -96,10 +98,11 @@ internal sealed class CoopApi : IApiArea
             CoopRelay.Send(context.Db, session.SessionId, member, members, request);
         }
         member = member with { SeenAt = context.Now };
-        CoopMemberStore.Store(context.Db, member);
         members = members.ConvertAll(m => m.UserId == member.UserId ? member : m);
         var burst = new ReceiveCoopUpdate.BurstKaltrixInfo();
-        session = CoopBurstWindow.Update(context.Db, session, member, members, request.burst, context.Now, burst);
+        if (!member.Retired) (session, member) = CoopBurstWindow.Update(context.Db, server.MasterTables, session, member, members, request.burst, context.Now, burst);
+        else CoopBurstWindow.Show(CoopBurstWindowStore.Find(context.Db, session.SessionId), context.Now, burst);
+        CoopMemberStore.Store(context.Db, member);
         session = CoopBattle.Judge(session, members, context.Now);
 
         var reply = CoopReply.For(context.Db, session, member, members, context.Now);
@@ -155,7 +158,7 @@ internal sealed class CoopApi : IApiArea
     }
 
     /// <summary>The host's retire ends the battle for everyone; a guest's takes only that guest out, and the others fight on.</summary>
-    private static ApiReply Retire(ApiContext context)
+    private static ApiReply Retire(ApiContext context, CSVAccessor tables)
     {
         var request = context.Read<SendCoopRetire>();
         if (FindJoined(context.Db, request.sessionId, context.UserId) is not { Opened: true } found)
@@ -171,6 +174,7 @@ internal sealed class CoopApi : IApiArea
         if (session.HostUserId == context.UserId)
         {
             Keep(context, session, session with { UnionState = (int)UnionState.HostRitere, ContinueUntil = 0 });
+            ReturnChallengeItems(context, tables, session.QuestId);
             return ApiReply.Success(new ReceiveCoopRetire { unionState = UnionState.HostRitere });
         }
         if (member is null)
@@ -180,6 +184,20 @@ internal sealed class CoopApi : IApiArea
         CoopMemberStore.Store(context.Db, member with { Retired = true });
         SetUserUnion(context.Db, context.UserId, 0, 0);
         return ApiReply.Success(new ReceiveCoopRetire { unionState = (UnionState)session.UnionState });
+    }
+
+    /// <summary>The party the player fights with: the one it brought into the room, the host's own for a battle without a room.</summary>
+    private static IReadOnlyList<QuestSessionStore.PartyUnit> PartyOf(DbUnit db, CoopSession session, long userId) =>
+        UnionRoomStore.MemberOf(db, session.SessionId, userId)?.Party ?? session.Party;
+
+    /// <summary>
+    /// A host who ends the battle gets back the boss items the start charged (the stamina stays spent), as the
+    /// retire and resume dialogs promise; the retire ends the battle, so this runs once.
+    /// </summary>
+    private static void ReturnChallengeItems(ApiContext context, CSVAccessor tables, int questId)
+    {
+        if (UnionRoomEntry.Quest(tables, questId) is not { Boss: { use_item_id: not 0 } boss } quest || quest.Quest.use_item_cnt <= 0) return;
+        GoodsGrant.Grant(context.Db, tables, context.UserId, KindParam.Category.Item, boss.use_item_id, quest.Quest.use_item_cnt, context.Now, []);
     }
 
     /// <summary>

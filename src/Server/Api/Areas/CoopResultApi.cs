@@ -13,8 +13,9 @@ namespace QuorKaltrix.Server.Api.Areas;
 /// without a room) by the quest rules: player and party experience, gold and the boss's chests the win drew,
 /// with the damage the server accepted from each member as its battle points, and the event points of a
 /// union quest that belongs to a point event in play. Everything comes from the
-/// server's own records; a battle not won, a player not in it or one that retired from it, or a result
-/// already taken is refused and pays nothing.
+/// server's own records; a battle not won, a player not in it, or one that never reported or retired from it is
+/// refused and pays nothing. A result already taken is answered again with its stored reply and pays nothing, and
+/// the login keeps reporting it as waiting, so a game that died before the reply arrived shows it at its next start.
 /// </summary>
 internal sealed class CoopResultApi : IApiArea
 {
@@ -33,15 +34,24 @@ internal sealed class CoopResultApi : IApiArea
             return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "not a member of that co-op battle");
         }
         var fought = CoopMemberStore.Members(db, session.SessionId);
-        if (session.UnionState != (int)UnionState.Success || fought.Exists(m => m.UserId == context.UserId && m.Retired))
+        if (session.UnionState != (int)UnionState.Success)
         {
             return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "the co-op battle was not won");
         }
+        // Paid are the members who fought to the end: started, reported at least once and never retired.
+        if (fought.Find(m => m.UserId == context.UserId) is not { Retired: false } self || self.ReportedAt < session.StartedAt)
+        {
+            return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "the player did not take part in the co-op battle");
+        }
         if (db.Scalar("SELECT 1 FROM coop_results WHERE session_id = @sid AND user_id = @id", ("@sid", session.SessionId), ("@id", context.UserId)) is not null)
         {
-            return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "the result was taken already");
+            // A result asked again (its reply was lost with the game) is answered as it was, paying nothing.
+            return db.Scalar("SELECT reply FROM coop_results WHERE session_id = @sid AND user_id = @id", ("@sid", session.SessionId), ("@id", context.UserId)) is byte[] stored
+                ? new ApiReply((uint)Network.Result.SUCCESS, stored)
+                : ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "the result was taken already");
         }
         db.Execute("INSERT INTO coop_results (session_id, user_id, paid_at) VALUES (@sid, @id, @now)", ("@sid", session.SessionId), ("@id", context.UserId), ("@now", context.Now));
+        foreach (var deed in new[] { Rules.Missions.MissionCounter.union_joins, Rules.Missions.MissionCounter.union_clears }) MissionStore.Bump(db, context.UserId, deed, 1, context.Now);
 
         var tables = server.MasterTables;
         var battle = tables.GetQuestBattleDataTable()[session.BattleId];
@@ -57,12 +67,13 @@ internal sealed class CoopResultApi : IApiArea
         reply.battleRank = new ResultRankNet { ranks = [.. Ranking(db, context.UserId, fought)] };
         if (EventPointPayout.Pay(db, tables, QuestServerSettings.Current, EventServerSettings.Current, context.UserId, session.QuestId, context.Now) is { } points)
         {
-            (reply.eventId, reply.nowPoint1, reply.addPoint1) = (points.EventId, points.Total, points.Added);
+            (reply.eventId, reply.nowPoint1, reply.addPoint1, reply.nowPoint2, reply.addPoint2) = (points.EventId, points.Total, points.Added, points.ItemsHeld, points.ItemsAdded);
         }
         var stamina = StaminaStore.Current(db, context.UserId, context.Now);
         (reply.updateTime, reply.maxAp, reply.nowAp) = (stamina.ApTime, stamina.ApMax, stamina.Ap);
-        CoopSessionStore.SetUserUnion(db, context.UserId, 0, 0);
-        return ApiReply.Success(reply);
+        var answer = ApiReply.Success(reply);
+        db.Execute("UPDATE coop_results SET reply = @r WHERE session_id = @sid AND user_id = @id", ("@sid", session.SessionId), ("@id", context.UserId), ("@r", answer.Payload));
+        return answer;
     }
 
     /// <summary>The battle's members in slot order with the damage the server accepted from each as points.</summary>

@@ -87,7 +87,7 @@ internal sealed class CoopRoomApi : IApiArea
             request.isPrivateRoom, request.isBulkInvite, comment, context.Now, schedule.end_time, 0, RoomState.Accepting));
         CoopRoomTimes.Stamp(context.Db, sessionId, context.Now);
         AddMember(context.Db, new Member(sessionId, context.UserId, 0, UnionBattle.UserStatus.HOST, entrant.PartnerUnit, entrant.Party,
-            entrant.Hp, entrant.Attack, entrant.SummonDeck, support, request.supportUserUId));
+            entrant.Hp, entrant.Attack, entrant.SummonDeck, support, request.supportUserUId, SeenAt: context.Now));
         SetUserUnion(context.Db, context.UserId, sessionId, 1);
         return ApiReply.Success(new ReceiveUnionRoomCreate { roomId = (int)sessionId, sessionId = sessionId });
     }
@@ -137,11 +137,11 @@ internal sealed class CoopRoomApi : IApiArea
     /// </summary>
     private static (UnionBattle.EntryResult Result, Room? Room, int Slot) Enter(ApiContext context, CSVAccessor tables, long sessionId, UnionRoomEntry.Entrant entrant)
     {
-        var room = FindRoom(context.Db, sessionId);
-        if (room is null)
+        if (FindRoom(context.Db, sessionId) is not { } found)
         {
             return (UnionBattle.EntryResult.LEAVED, null, 0);
         }
+        var room = WaitingRoomLiveness.Release(context.Db, found, context.Now);
         if (MemberOf(context.Db, sessionId, context.UserId) is { } already && room.State == RoomState.Accepting)
         {
             return (UnionBattle.EntryResult.SUCCESS, room, already.Slot);
@@ -154,7 +154,7 @@ internal sealed class CoopRoomApi : IApiArea
         var slot = Enumerable.Range(1, Slots - 1).First(s => !taken.Contains(s));
         LeaveEverything(context.Db, context.UserId);
         AddMember(context.Db, new Member(sessionId, context.UserId, slot, UnionBattle.UserStatus.SUPPORT_SELECT, entrant.PartnerUnit, entrant.Party,
-            entrant.Hp, entrant.Attack, entrant.SummonDeck, 0, 0));
+            entrant.Hp, entrant.Attack, entrant.SummonDeck, 0, 0, SeenAt: context.Now));
         Touch(context.Db, sessionId);
         SetUserUnion(context.Db, context.UserId, sessionId, 1);
         return (UnionBattle.EntryResult.SUCCESS, room, slot);
@@ -167,7 +167,7 @@ internal sealed class CoopRoomApi : IApiArea
         if (room.State == RoomState.Dissolved || context.Now >= room.EndsAt) return UnionBattle.EntryResult.LEAVED;
         if (WasKicked(context.Db, room.SessionId, context.UserId)) return UnionBattle.EntryResult.BAN;
         if (Members(context.Db, room.SessionId).Count >= Slots) return UnionBattle.EntryResult.FULL;
-        if (!UnionRoomRules.MeetsPower(UnionRoomRules.PowerRankOf(tables, entrant.Power), room.LimitPower)
+        if (!UnionRoomRules.MayEnter(IsInvited(context.Db, room.SessionId, context.UserId), UnionRoomRules.PowerRankOf(tables, entrant.Power), room.LimitPower)
             || UnionRoomEntry.Quest(tables, room.QuestId) is not { } quest
             || UnionRoomEntry.Check(context.Db, tables, context.UserId, context.Now, quest) != UnionRoomRules.Shortfall.None)
         {
@@ -198,6 +198,7 @@ internal sealed class CoopRoomApi : IApiArea
         {
             return ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, "no such support summon");
         }
+        Seen(context.Db, room.SessionId, context.UserId, context.Now);
         if (member.Status != UnionBattle.UserStatus.HOST)
         {
             UnionRoomStore.SetSupport(context.Db, room.SessionId, context.UserId, support.param.masterId, support.userId);
@@ -262,6 +263,11 @@ internal sealed class CoopRoomApi : IApiArea
     {
         var request = context.Read<SendUnionRoomClose>();
         var room = FindRoom(context.Db, request.sessionId);
+        if (room is not null && room.HostUserId == context.UserId)
+        {
+            Seen(context.Db, room.SessionId, context.UserId, context.Now);
+            room = WaitingRoomLiveness.Release(context.Db, room, context.Now);
+        }
         var battle = Find(context.Db, request.sessionId, context.UserId);
         if (room is null || battle is null || room.HostUserId != context.UserId || room.State == RoomState.Dissolved || CoopBattle.IsFinal(battle.UnionState)
             || !battle.Opened && RoomAcceptLimit.IsExpired(context.Db, room.SessionId, context.Now))
@@ -306,8 +312,8 @@ internal sealed class CoopRoomApi : IApiArea
         FindRoom(context.Db, sessionId) is { State: RoomState.Accepting } room && room.HostUserId == context.UserId ? room : null;
 
     /// <summary>
-    /// The player leaves every room it waits in (a host's leaving dissolves it) and ends any co-op battle it
-    /// still held open as a host, before it creates or enters another.
+    /// The player leaves every room it waits in (a host's leaving dissolves it) and every co-op battle it still
+    /// fights, before it creates or enters another: one battle at a time.
     /// </summary>
     private static void LeaveEverything(DbUnit db, long userId)
     {
@@ -315,8 +321,39 @@ internal sealed class CoopRoomApi : IApiArea
         {
             if (FindRoom(db, sessionId) is { } room) LeaveRoom(db, room, userId);
         }
-        db.Execute("UPDATE coop_sessions SET union_state = @retired WHERE host_user_id = @id AND union_state = 0",
+        db.Execute("UPDATE coop_sessions SET union_state = @retired WHERE host_user_id = @id AND union_state = 0 AND opened = 0",
             ("@id", userId), ("@retired", (int)ReceiveCoopUpdate.UnionState.HostRitere));
+        foreach (var sessionId in BattlesFoughtBy(db, userId)) LeaveBattle(db, sessionId, userId);
+        SetUserUnion(db, userId, 0, 0);
+    }
+
+    /// <summary>The started co-op battles still being fought that the player is in and has not retired from.</summary>
+    private static List<long> BattlesFoughtBy(DbUnit db, long userId) => db.Rows(
+        """
+        SELECT c.session_id FROM coop_sessions c
+        WHERE c.union_state = 0 AND c.opened = 1
+          AND (c.host_user_id = @id OR EXISTS (SELECT 1 FROM union_room_members m WHERE m.session_id = c.session_id AND m.user_id = @id))
+          AND NOT EXISTS (SELECT 1 FROM coop_members f WHERE f.session_id = c.session_id AND f.user_id = @id AND f.retired = 1)
+        """,
+        r => r.GetInt64(0), ("@id", userId));
+
+    /// <summary>
+    /// The player is out of a started battle and is paid nothing for it: retired when it fought, out of the room
+    /// when it never started. The others fight on; a battle nobody else is left in ends.
+    /// </summary>
+    private static void LeaveBattle(DbUnit db, long sessionId, long userId)
+    {
+        var fought = CoopMemberStore.Members(db, sessionId);
+        if (fought.Count == 0) RemoveMember(db, sessionId, userId);
+        else db.Execute("UPDATE coop_members SET retired = 1 WHERE session_id = @sid AND user_id = @id", ("@sid", sessionId), ("@id", userId));
+        var othersLeft = fought.Count == 0
+            ? Members(db, sessionId).Exists(m => m.UserId != userId)
+            : fought.Exists(m => m.UserId != userId && !m.Retired);
+        if (!othersLeft)
+        {
+            db.Execute("UPDATE coop_sessions SET union_state = @retired WHERE session_id = @sid",
+                ("@sid", sessionId), ("@retired", (int)ReceiveCoopUpdate.UnionState.HostRitere));
+        }
     }
 
     private static void LeaveRoom(DbUnit db, Room room, long userId)

@@ -188,14 +188,19 @@ internal sealed class CoopRoomViewApi(IUnionFriends friends) : IApiArea
     }
 
     /// <summary>
-    /// The room a member polls; null with the status to answer for a player put out of it (BAN) or of a
-    /// dissolved room it was in (HOST_LEAVE), and null without one for anybody else.
+    /// The room a member polls, which hears from the member and releases the members gone silent; null with the
+    /// status to answer for a player put out of it (BAN), and null without one for anybody else.
     /// </summary>
     private static Room? Viewed(ApiContext context, long sessionId, out UnionBattle.InRoomStatus? status)
     {
         status = null;
-        if (FindRoom(context.Db, sessionId) is not { } room) return null;
-        if (MemberOf(context.Db, sessionId, context.UserId) is not null) return room;
+        if (FindRoom(context.Db, sessionId) is not { } found) return null;
+        if (MemberOf(context.Db, sessionId, context.UserId) is not null)
+        {
+            Seen(context.Db, sessionId, context.UserId, context.Now);
+            var room = WaitingRoomLiveness.Release(context.Db, found, context.Now);
+            if (MemberOf(context.Db, sessionId, context.UserId) is not null) return room;
+        }
         if (WasKicked(context.Db, sessionId, context.UserId)) status = UnionBattle.InRoomStatus.BAN;
         return null;
     }

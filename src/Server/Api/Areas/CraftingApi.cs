@@ -65,6 +65,7 @@ internal sealed class CraftingApi : IApiArea
             : GoodsStore.GrantAccessory(db, tables, user, recipe.equip_id, context.Now);
         db.Execute("INSERT OR IGNORE INTO user_recipes (user_id, recipe_id, first_time) VALUES (@id, @r, @t)", ("@id", user), ("@r", recipe.id), ("@t", context.Now));
         reply.gold = (int)Math.Clamp(gold - recipe.create_gold, 0, UserInfo.GoldMax);
+        MissionStore.Bump(db, user, Rules.Missions.MissionCounter.equipment_crafts, 1, context.Now);
         return ApiReply.Success(reply);
     }
 

@@ -73,6 +73,7 @@ internal sealed class EventBoxApi(QuestServerSettings? settings = null) : IApiAr
         {
             EventBoxStore.AddDrawn(context.Db, context.UserId, box.EventId, group.Key, group.Count());
         }
+        MissionStore.Bump(context.Db, context.UserId, Rules.Missions.MissionCounter.box_draws, request.num, context.Now);
         foreach (var prize in prizes)
         {
             PresentBoxStore.Add(context.Db, context.UserId, prize.product_type, prize.product_mid, prize.product_num, PresentMessage, context.Now, PresentTitle);

@@ -115,16 +115,18 @@ internal sealed class EvolTreeApi : IApiArea
         {
             var (refused, used) = rule(state, unit);
             if (refused is not null) return ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, refused);
+            MissionStore.Bump(context.Db, context.UserId, Rules.Missions.MissionCounter.evol_unlocks, 1, context.Now);
             info.evoltreeLv = unit.evoltree.lv;
             info.acquires = [.. unit.evoltree.acquires];
             info.useItemInfoList = used;
-            return ApiReply.Success(reply);
         }
         finally
         {
             MasterTables.Current = null!;
             Utils.Current = null!;
         }
+        UnitStore.RaiseBookOfUnits(context.Db, tables, context.UserId, [(int)unit.uniqueId]);
+        return ApiReply.Success(reply);
     }
 
     private static List<EvolTreeNetwork.UseItemInfo> Costs(AcquireInfo need) =>

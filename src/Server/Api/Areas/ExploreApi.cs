@@ -91,6 +91,7 @@ internal sealed class ExploreApi : IApiArea
         }
         var endTime = ExpeditionRules.EndTime(destination, now);
         ExploreStore.Start(db, userId, destination.stage_id, endTime);
+        MissionStore.Bump(db, userId, Rules.Missions.MissionCounter.expedition_starts, 1, now);
         return ApiReply.Success(new ReceiveExploreStart { isSuccess = true, costItemNum = permits, endTime = endTime });
     }
 }

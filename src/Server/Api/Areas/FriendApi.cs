@@ -49,6 +49,8 @@ internal sealed class FriendApi(QuestServerSettings? settings = null) : IApiArea
                 FriendStore.HasApplied(db, userId, target),
                 FriendStore.HasApplied(db, target, userId))
             : Response.NOT_FOUND;
+        // A sender the player refused lately is told the player takes no requests now, and nothing is stored.
+        if (response == Response.SUCCESS && FriendStore.IsHeldBack(db, userId, target, context.Now)) response = Response.OPPONENT_APPLY_MAX;
         if (response == Response.SUCCESS) FriendStore.Apply(db, userId, target, context.Now);
         return ApiReply.Success(new ReceiveFriendApply { response = response });
     }

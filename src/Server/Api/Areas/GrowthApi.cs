@@ -1,6 +1,7 @@
 using QuorKaltrix.Api;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
+using QuorKaltrix.Server.Rules.Missions;
 using QuorKaltrix.Server.Storage;
 using QuorKaltrix.Unit.Growth;
 
@@ -16,12 +17,12 @@ internal sealed class GrowthApi : IApiArea
     private sealed record OwnedUnit(int MasterId, long Exp, int Limit, int Technic, RarityParam.Rarity Rarity);
 
     /// <summary>What a rise changes: the unit's column, the items of its rarity rows, and the rarity's cap of it.</summary>
-    private sealed record RiseKind(string Column, int[] Items, Func<OwnedUnit, int> Current, Func<RarityData, int> Cap);
+    private sealed record RiseKind(string Column, int[] Items, Func<OwnedUnit, int> Current, Func<RarityData, int> Cap, MissionCounter Deed);
 
     private readonly record struct RiseOutcome(Network.SubResult SubResult, long TargetUId, int After, int Rise, int ItemMId, int ItemStack);
 
-    private static readonly RiseKind LimitBreak = new("limit_break", GrowthItems.LIMIT_ITEM_IDS, u => u.Limit, r => r.max_limit);
-    private static readonly RiseKind TechnicRise = new("technic", GrowthItems.TECHNIC_ITEM_IDS, u => u.Technic, r => r.max_technic);
+    private static readonly RiseKind LimitBreak = new("limit_break", GrowthItems.LIMIT_ITEM_IDS, u => u.Limit, r => r.max_limit, MissionCounter.limit_breaks);
+    private static readonly RiseKind TechnicRise = new("technic", GrowthItems.TECHNIC_ITEM_IDS, u => u.Technic, r => r.max_technic, MissionCounter.technic_ups);
 
     public void Register(ApiRoutes routes, ServerContext server)
     {
@@ -63,12 +64,13 @@ internal sealed class GrowthApi : IApiArea
 
         reply.exp = Math.Min(unit.Exp + exp, cap);
         reply.gold = (int)(reply.gold - gold);
-        SetUnit(context, request.unitUId, "exp", reply.exp);
+        SetUnit(context, tables, request.unitUId, "exp", reply.exp);
         context.Db.Execute("UPDATE users SET gold = @g WHERE user_id = @id", ("@g", reply.gold), ("@id", context.UserId));
         foreach (var item in request.items)
         {
             reply.items.Add(new ReceiveUnitLevelup.Item { masterId = item.masterId, count = GoodsStore.AddItem(context.Db, context.UserId, item.masterId, -item.count) });
         }
+        MissionStore.Bump(context.Db, context.UserId, MissionCounter.unit_levelups, 1, context.Now);
         return ApiReply.Success(reply);
     }
 
@@ -109,8 +111,9 @@ internal sealed class GrowthApi : IApiArea
             : count > cap - current ? Network.SubResult.SYSTEM_MAX
             : stack < count ? Network.SubResult.NO_ITEM : null;
         if (refusal is { } code) return ApiReply.Success(reply(new RiseOutcome(code, targetUId, current, 0, item, stack)));
-        SetUnit(context, targetUId, kind.Column, current + count);
+        SetUnit(context, tables, targetUId, kind.Column, current + count);
         stack = GoodsStore.AddItem(context.Db, context.UserId, item, -count);
+        MissionStore.Bump(context.Db, context.UserId, kind.Deed, 1, context.Now);
         return ApiReply.Success(reply(new RiseOutcome(Network.SubResult.SUCCESS, targetUId, current + count, count, item, stack)));
     }
 
@@ -133,7 +136,9 @@ internal sealed class GrowthApi : IApiArea
         reply.plusArousal = request.count;
         context.Db.Execute("UPDATE user_summons SET arousal = @a WHERE user_id = @id AND master_id = @mid",
             ("@a", reply.afterArousal), ("@id", context.UserId), ("@mid", request.targetMId));
+        UnitStore.RaiseBookOfSummon(context.Db, context.UserId, request.targetMId);
         reply.itemStack = GoodsStore.AddItem(context.Db, context.UserId, item, -request.count);
+        MissionStore.Bump(context.Db, context.UserId, MissionCounter.summon_arousals, 1, context.Now);
         return ApiReply.Success(reply);
     }
 
@@ -147,9 +152,13 @@ internal sealed class GrowthApi : IApiArea
     private static int Gold(ApiContext context) =>
         Convert.ToInt32(context.Db.Scalar("SELECT gold FROM users WHERE user_id = @id", ("@id", context.UserId)));
 
-    private static void SetUnit(ApiContext context, long uniqueId, string column, long value) =>
+    /// <summary>Writes one grown value of a unit and raises the picture book to it.</summary>
+    private static void SetUnit(ApiContext context, CSVAccessor tables, long uniqueId, string column, long value)
+    {
         context.Db.Execute($"UPDATE user_units SET {column} = @v WHERE user_id = @id AND unique_id = @uid",
             ("@v", value), ("@id", context.UserId), ("@uid", uniqueId));
+        UnitStore.RaiseBookOfUnits(context.Db, tables, context.UserId, [(int)uniqueId]);
+    }
 
     private static ApiReply NotOwned(long uniqueId) => ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, "not a unit of this account: " + uniqueId);
 }

@@ -84,6 +84,7 @@ internal sealed class LotteryDraw
             writes = fresh;
         }
         writes.Apply(db, userId);
+        MissionStore.Bump(db, userId, Rules.Missions.MissionCounter.gacha_draws, writes.Drawn.Count, now);
         return plan._reply;
     }
 
@@ -113,6 +114,7 @@ internal sealed class LotteryDraw
                 Json(paid, (json, userId, w) => WriteEach(json, userId, w.Units.Book, w.Units.Now)),
                 Json(paid, WriteLots),
                 Json(paid, WriteHistory)), (int)KindParam.Category.Unit, Param.StockCountMax);
+            foreach (var (userId, plan) in paid) MissionStore.Bump(db, userId, Rules.Missions.MissionCounter.gacha_draws, plan._writes!.Drawn.Count, now);
         }
         return [.. draws.Select(d => paid.Any(p => ReferenceEquals(p.Plan, d.Plan)))];
     }

@@ -29,6 +29,7 @@ internal sealed class PartyApi : IApiArea
         {
             return ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, refusal);
         }
+        var summonBefore = Convert.ToInt64(db.Scalar("SELECT summon_mid FROM user_parties WHERE user_id = @id AND party_no = @no", ("@id", context.UserId), ("@no", party.no)) ?? 0L);
         db.Execute(
             """
             INSERT INTO user_parties (user_id, party_no, unit1, unit2, unit3, unit4, unit5, unit6, summon_mid)
@@ -37,6 +38,8 @@ internal sealed class PartyApi : IApiArea
             """,
             ("@id", context.UserId), ("@no", party.no), ("@u0", party.units[0]), ("@u1", party.units[1]), ("@u2", party.units[2]),
             ("@u3", party.units[3]), ("@u4", party.units[4]), ("@u5", party.units[5]), ("@s", party.summon));
+        // A summon placed into a party counts; saving a party whose summon stays as it was places nothing.
+        if (party.summon != 0 && party.summon != summonBefore) MissionStore.Bump(db, context.UserId, Rules.Missions.MissionCounter.summon_sets, 1, context.Now);
         return ApiReply.Success(new ReceivePartySetAll());
     }
 }

@@ -141,6 +141,7 @@ internal sealed class ProfileApi(QuestServerSettings? quests = null, DegreeServe
         var entry = DegreeProgress.Of(context.Db, tables, Degrees, context.UserId, context.Now).FirstOrDefault(e => e.Title.id == degreeId);
         if (entry is not { Earned: true }) return ApiReply.Error(Network.ErrorCode.VALIDATE_FAILED, "the title is not earned");
         context.Db.Execute("UPDATE users SET degree_id = @d WHERE user_id = @id", ("@id", context.UserId), ("@d", degreeId));
+        MissionStore.Bump(context.Db, context.UserId, Rules.Missions.MissionCounter.title_sets, 1, context.Now);
         return ApiReply.Success(new ReceiveDegreeSet());
     }
 }

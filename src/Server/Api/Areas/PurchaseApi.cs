@@ -1,9 +1,9 @@
 using QuorKaltrix.Api;
-using QuorKaltrix.Engine.Devices;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.Server.Rules.Purchases;
 using QuorKaltrix.Server.Storage;
+using QuorKaltrix.Server.PlatformStore;
 
 namespace QuorKaltrix.Server.Api.Areas;
 

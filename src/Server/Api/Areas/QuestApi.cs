@@ -75,6 +75,10 @@ internal sealed class QuestApi : IApiArea
         Open(context.Db, context.UserId, new QuestSession(request.questId, request.questType, battle.battle_id, party, drops, context.Now, false, 0, false, Summons: summons));
         RecordCharge(context.Db, context.UserId, cost);
         QuestEndRecordStore.Open(context.Db, context.UserId, context.Now, request.supportUserId, request.supportSummonMasterId);
+        if (request.supportUserId != 0 && FriendStore.AreFriends(context.Db, context.UserId, request.supportUserId))
+        {
+            MissionStore.Bump(context.Db, context.UserId, Rules.Missions.MissionCounter.support_borrows, 1, context.Now);
+        }
 
         (reply.nowAp, reply.maxAp, reply.unixTime) = (charged.Ap, charged.ApMax, charged.ApTime);
         reply.dropList = [.. drops.Select(d => new ReceiveQuestStart.Drop { wave = d.Wave, enemyNo = d.EnemyNo, droptype = d.BoxKind })];
@@ -138,6 +142,8 @@ internal sealed class QuestApi : IApiArea
                 Close(context.Db, context.UserId, ResultGivenUp);
                 return ApiReply.Success(new ReceiveQuestEnd { result = ResultGivenUp });
             case ResultScriptedLoss when session.QuestId == ScriptedLossQuestId:
+                // The story's loss is how this quest is done: the next main quest opens after it.
+                QuestProgressStore.MarkCleared(context.Db, context.UserId, session.QuestId, session.ServerQuestType == 1);
                 Close(context.Db, context.UserId, ResultScriptedLoss);
                 return ApiReply.Success(new ReceiveQuestEnd { result = ResultScriptedLoss });
             case ResultCleared when session.QuestId != ScriptedLossQuestId:
@@ -180,7 +186,8 @@ internal sealed class QuestApi : IApiArea
 
         QuestEndPayout.Pay(context.Db, tables, QuestServerSettings.Current, context.UserId, session, context.Now, reply);
         QuestProgressStore.MarkCleared(context.Db, context.UserId, session.QuestId, session.ServerQuestType == 1);
-        MissionStore.Bump(context.Db, context.UserId, Rules.Missions.MissionCounter.quest_clears, 1, context.Now);
+        if (session.ServerQuestType == RaidBattleStartApi.RaidQuestType) Rules.Raid.RaidDefeats.CreditWin(context.Db, context.UserId, session.StartedAt);
+        Rules.Missions.QuestDeeds.CountWin(context.Db, tables, context.UserId, session.QuestId, session.BattleId, context.Now);
         Close(context.Db, context.UserId, ResultCleared);
         var answer = ApiReply.Success(reply);
         QuestEndRecordStore.StoreReply(context.Db, context.UserId, session.StartedAt, answer.Payload);
@@ -209,7 +216,7 @@ internal sealed class QuestApi : IApiArea
     }
 
     /// <summary>The summon the party takes into battle, when the player owns it; 0 for none.</summary>
-    private static int PartySummonOf(DbUnit db, long userId, int partyNo) => Convert.ToInt32(db.Scalar(
+    internal static int PartySummonOf(DbUnit db, long userId, int partyNo) => Convert.ToInt32(db.Scalar(
         """
         SELECT p.summon_mid FROM user_parties p JOIN user_summons s ON s.user_id = p.user_id AND s.master_id = p.summon_mid
         WHERE p.user_id = @id AND p.party_no = @no
@@ -217,7 +224,7 @@ internal sealed class QuestApi : IApiArea
         ("@id", userId), ("@no", partyNo)) ?? 0L);
 
     /// <summary>The units of one of the player's parties as they stand now; null when a unit is not the player's.</summary>
-    private static List<PartyUnit>? PartyOf(DbUnit db, long userId, int partyNo)
+    internal static List<PartyUnit>? PartyOf(DbUnit db, long userId, int partyNo)
     {
         if (partyNo is < 1 or > 9)
         {

@@ -108,6 +108,8 @@ internal sealed class TransferApi : IApiArea
     {
         var loginKey = PlayerStore.NewLoginKey();
         PlayerStore.SetLoginKey(context.Db, userId, loginKey);
+        // The old device's sessions end with its key, so it cannot go on playing the account it gave away.
+        SessionStore.EndAll(context.Db, userId);
         return loginKey;
     }
 }

@@ -3,6 +3,8 @@ using QuorKaltrix.Equip;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
 
+using QuorKaltrix.Server.Storage;
+
 namespace QuorKaltrix.Server.Api.Areas;
 
 /// <summary>
@@ -44,6 +46,7 @@ internal sealed class UnitEquipApi : IApiArea
         }
         db.Execute($"UPDATE user_units SET {slot} = @eq WHERE user_id = @id AND unique_id = @uid",
             ("@id", user), ("@eq", request.equipUId), ("@uid", request.unitUId));
+        if (request.type == SendUnitEquip.EquipType.WEAPON && request.equipUId != 0) MissionStore.Bump(db, user, Rules.Missions.MissionCounter.weapon_equips, 1, context.Now);
         return ApiReply.Success(new ReceiveEquipUnit { removeUId = removed });
     }
 

@@ -30,6 +30,7 @@ internal sealed class WeaponPowerupApi : IApiArea
         var (paid, refusal) = Pay(context, slots, WeaponPowerupCost.EnhanceGold(tables, weapon.Master, weapon.Strength), request.uniqueId, request.uniqueIdList);
         if (paid is null) return Refused(refusal);
         context.Db.Execute("UPDATE user_weapons SET str_val = str_val + 1 WHERE unique_id = @uid", ("@uid", request.uniqueId));
+        MissionStore.Bump(context.Db, context.UserId, Rules.Missions.MissionCounter.weapon_enhances, 1, context.Now);
         var reply = new ReceiveEquipmentEnhance { lv = weapon.Strength + 1, gold = paid.Gold };
         reply.materialList.AddRange(paid.Materials);
         return ApiReply.Success(reply);

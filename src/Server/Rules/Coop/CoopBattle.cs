@@ -36,14 +36,6 @@ public static class CoopBattle
         return (Math.Max(totals.Hp, 1), Math.Max(totals.Attack, 1));
     }
 
-    /// <summary>
-    /// The most damage the party can deal in <paramref name="seconds"/>, taken generously (each unit's
-    /// attack as many times a second as the quest floor allows) and with one update interval of slack, so
-    /// that the first report after a start and skills, chains and criticals stay inside it.
-    /// </summary>
-    public static long MostDamage(int partyAttack, long seconds) =>
-        (long)Math.Max(partyAttack, 1) * QuestTimeFloor.BestHitsPerSecond * (Math.Max(seconds, 0) + (long)Math.Ceiling(IntervalSeconds));
-
     public static bool IsFinal(int state) => state != (int)UnionState.Battle;
 
     /// <summary>What time alone decides: the battle's limit and the host's continue choice.</summary>
@@ -56,14 +48,15 @@ public static class CoopBattle
     }
 
     /// <summary>
-    /// Takes one member's update: its damage total (refused when it falls back; what outruns what the
-    /// member's party can have dealt since the start is held back and counted by its later reports as the battle's time allows, so a report that
-    /// bunches a burst of skills does not end a player's battle), its break points, a new wipe (the member is
-    /// down until the host's continue), its cheer (counted once its recast has run) and the summons it holds
-    /// ready. The boss loses what the member's report adds; when every member is down or out the continue
+    /// Takes one member's update: its damage total (refused when it falls back; what outruns
+    /// <paramref name="mostDamage"/>, the most the member's party can have dealt since the start, is held back and
+    /// counted by its later reports as the battle's time allows, so a report that bunches a burst of skills does not
+    /// end a player's battle; a member lying down deals nothing until the continue), its break points, a new wipe
+    /// (the member is down until the host's continue), its cheer (counted once its recast has run) and the summons
+    /// it holds ready. The boss loses what the member's report adds; when every member is down or out the continue
     /// choice opens, or the battle fails with no continue left. Null with the reason when the report is refused.
     /// </summary>
-    public static (CoopSession Session, CoopMember Member)? Report(CoopSession s, CoopMember m, SendCoopUpdate report, long now, out string? refusal)
+    public static (CoopSession Session, CoopMember Member)? Report(CoopSession s, CoopMember m, SendCoopUpdate report, long mostDamage, long now, out string? refusal)
     {
         refusal = null;
         if (report.totalDamage < m.Damage)
@@ -73,7 +66,7 @@ public static class CoopBattle
         }
         // Counted from the start, not from the member's last report: reports sent close together would
         // otherwise each bring their own interval of slack and be believed many times what the party can deal.
-        var believed = Math.Min(report.totalDamage, MostDamage(m.PartyAttack, now - s.StartedAt));
+        var believed = m.Down ? m.Damage : Math.Max(m.Damage, Math.Min(report.totalDamage, mostDamage));
         var member = m with
         {
             Damage = believed,
@@ -104,18 +97,18 @@ public static class CoopBattle
             : s with { AllDeadCount = s.AllDeadCount + 1, ContinueUntil = now + ContinueChoiceSeconds };
     }
 
-    /// <summary>Break points fill the boss's gauge; each time it reaches the boss's break points the boss breaks and the gauge starts again.</summary>
+    /// <summary>
+    /// Break points fill the boss's gauge; when it reaches the boss's break points the boss breaks and the gauge
+    /// starts again. A broken boss breaks no further within the same report, so one report adds at most one break
+    /// and whatever it claims beyond that is lost.
+    /// </summary>
     private static CoopSession Break(CoopSession s, long rise)
     {
         if (rise <= 0 || s.BreakPt <= 0) return s;
-        var points = s.BreakPoints + (int)Math.Min(rise, int.MaxValue);
-        var count = s.BreakCount;
-        while (points >= s.BreakPt)
-        {
-            points -= s.BreakPt;
-            count++;
-        }
-        return s with { BreakTotal = s.BreakTotal + rise, BreakPoints = points, BreakCount = count };
+        var points = Math.Min(s.BreakPoints + rise, 2L * s.BreakPt - 1);
+        return points >= s.BreakPt
+            ? s with { BreakTotal = s.BreakTotal + rise, BreakPoints = (int)(points - s.BreakPt), BreakCount = s.BreakCount + 1 }
+            : s with { BreakTotal = s.BreakTotal + rise, BreakPoints = (int)points };
     }
 
     /// <summary>The battle as every update reply shows it.</summary>

@@ -1,4 +1,5 @@
 using QuorKaltrix.Api;
+using QuorKaltrix.MasterData;
 using QuorKaltrix.Server.Storage;
 using static QuorKaltrix.Server.Storage.CoopMemberStore;
 using static QuorKaltrix.Server.Storage.CoopSessionStore;
@@ -8,7 +9,8 @@ namespace QuorKaltrix.Server.Rules.Coop;
 /// <summary>
 /// The burst window of a union battle as the server runs it: a member's summon opens it for ten seconds
 /// when none is open, and every summon reported while it is open joins it (four at most, each summon
-/// once). A member hears of the window only with its next reply, so the reply that first shows the open
+/// once, and only a summon whose gauge the server counts full: see <see cref="CoopSummonCharge"/>; a call empties
+/// the gauge again). A member hears of the window only with its next reply, so the reply that first shows the open
 /// window to a member keeps it open for at least the full ten seconds from then. Only the summons the reporting member brought count; any other id is passed over. Every reply
 /// shows the open window's seconds left and who joined with which summon; a closed window shows nothing.
 /// A window that two or more members joined runs the burst chain once, when it closes or fills: the boss
@@ -41,10 +43,12 @@ public static class CoopBurstWindow
 
     /// <summary>
     /// One member's turn: an open window it had not been shown stays open a full window from now, its
-    /// reported summon opens or joins the window (in a battle still being fought), a
+    /// reported summon opens or joins the window (in a battle still being fought, with its gauge full), a
     /// due chain runs (the boss loses its damage, every member is owed the run), then the reply shows the window.
+    /// Answers the battle and the member, whose gauge the summon it called emptied.
     /// </summary>
-    public static CoopSession Update(DbUnit db, CoopSession session, CoopMember member, IReadOnlyList<CoopMember> members, SendCoopUpdate.Burst burst, long now, ReceiveCoopUpdate.BurstKaltrixInfo into)
+    public static (CoopSession Session, CoopMember Member) Update(DbUnit db, CSVAccessor tables, CoopSession session, CoopMember member,
+        IReadOnlyList<CoopMember> members, SendCoopUpdate.Burst burst, long now, ReceiveCoopUpdate.BurstKaltrixInfo into)
     {
         var state = CoopBurstWindowStore.Find(db, session.SessionId);
         var before = state;
@@ -52,12 +56,20 @@ public static class CoopBurstWindow
         {
             // A window that closed since the last report runs before this report may open the next one.
             session = RunIfDue(db, session, members, ref state, now);
-            state = Report(state?.ShownNowTo(member.Slot, now), member.Slot, (member.SummonDeck, member.SummonSupport), burst, now);
+            (int Deck, int Support) charged = (
+                CoopSummonCharge.IsFull(tables, member.SummonDeck, member.DeckFiredAt, now) ? member.SummonDeck : 0,
+                CoopSummonCharge.IsFull(tables, member.SummonSupport, member.SupportFiredAt, now) ? member.SummonSupport : 0);
+            var shown = state?.ShownNowTo(member.Slot, now);
+            state = Report(shown, member.Slot, charged, burst, now);
+            if (state is not null && !ReferenceEquals(state, shown) && state.Summons.Contains(new Joined(member.Slot, burst.summonId)))
+            {
+                member = burst.summonId == charged.Deck ? member with { DeckFiredAt = now } : member with { SupportFiredAt = now };
+            }
             session = RunIfDue(db, session, members, ref state, now);
             if (state is not null && state != before) CoopBurstWindowStore.Store(db, session.SessionId, state);
         }
         Show(state, now, into);
-        return session;
+        return (session, member);
     }
 
     /// <summary>

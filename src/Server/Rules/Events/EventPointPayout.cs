@@ -16,8 +16,11 @@ public static class EventPointPayout
 {
     public const string Message = "イベント累計ポイント報酬です";
 
-    /// <summary>The points a won quest added: the event, the total after and the points added.</summary>
-    public readonly record struct Gain(int EventId, long Total, long Added);
+    /// <summary>
+    /// What a won quest added: the event, the point total after and the points added, and the count of the event's
+    /// point item held after (the quest's boxes included) and how many of it the points brought.
+    /// </summary>
+    public readonly record struct Gain(int EventId, long Total, long Added, long ItemsHeld, long ItemsAdded);
 
     /// <summary>Pays the quest's points; null when the quest belongs to no point event in play or earns none.</summary>
     public static Gain? Pay(DbUnit db, CSVAccessor tables, QuestServerSettings calendar, EventServerSettings settings, long userId, int questId, long now)
@@ -29,9 +32,10 @@ public static class EventPointPayout
         var eventId = quest.event_id;
         var before = EventPointStore.Points(db, userId, eventId);
         var after = EventPointStore.Add(db, userId, eventId, add, now);
+        var (itemsHeld, itemsAdded) = (0L, 0L);
         if (tables.GetPointEventDataTable().TryGetValue(eventId, out var point) && Utils.GetPointEventItemID(tables, point) is var item and not 0)
         {
-            GoodsStore.AddItem(db, userId, item, add);
+            (itemsHeld, itemsAdded) = (GoodsStore.AddItem(db, userId, item, add), add);
         }
         if (tables.GetEventRewardData().TryGetValue(EventRewardType.ACHIVEMENT_POINT, out var sheet))
         {
@@ -41,6 +45,6 @@ public static class EventPointPayout
                 foreach (var reward in row.listReward) PresentBoxStore.Add(db, userId, reward.type, reward.mid, reward.num, Message, now, dated.Master.event_name);
             }
         }
-        return new Gain(eventId, after, add);
+        return new Gain(eventId, after, add, itemsHeld, itemsAdded);
     }
 }

@@ -15,16 +15,13 @@ internal static class DegreeProgress
     public static List<Entry> Of(DbUnit db, CSVAccessor tables, DegreeServerSettings settings, long userId, long now) =>
         [.. tables.GetDegreeDataTable().Values.OrderBy(t => t.id).Select(title => new Entry(title, Value(db, tables, settings, userId, title.id, now)))];
 
-    private static long Value(DbUnit db, CSVAccessor tables, DegreeServerSettings settings, long userId, int titleId, long now)
-    {
-        var counter = settings.Titles.FirstOrDefault(t => t.Id == titleId)?.Counter;
-        return counter switch
+    private static long Value(DbUnit db, CSVAccessor tables, DegreeServerSettings settings, long userId, int titleId, long now) =>
+        settings.Titles.FirstOrDefault(t => t.Id == titleId) switch
         {
             null => 0,
-            DegreeServerSettings.Always => long.MaxValue,
-            DegreeServerSettings.Friends => FriendStore.FriendCount(db, userId),
-            _ when Enum.TryParse<MissionCounter>(counter, out var mission) => MissionBoard.Count(db, tables, userId, mission, false, now),
+            { Counter: DegreeServerSettings.Always } => long.MaxValue,
+            var title when Enum.TryParse<MissionCounter>(title.Counter, out var counter) =>
+                MissionBoard.Count(db, tables, userId, new MissionServerSettings.Measure(counter, Event: title.Event), false, now),
             _ => 0,
         };
-    }
 }

@@ -4,15 +4,17 @@ using System.Text.Json.Serialization;
 namespace QuorKaltrix.Server.Rules.Friends;
 
 /// <summary>
-/// The counter each title is earned by, read from "settings/degree-server.json": a mission counter's name,
-/// "friends" (the number of friends) or "always" (held from the start).
+/// The counter each title is earned by, read from "settings/degree-server.json": a mission counter's name (with
+/// the event whose points or raid defeats count, where the title names one) or "always" (held from the start).
 /// </summary>
 public sealed record DegreeServerSettings
 {
     public const string Always = "always";
-    public const string Friends = "friends";
 
-    public sealed record Title([property: JsonPropertyName("id")] int Id, [property: JsonPropertyName("counter")] string Counter);
+    public sealed record Title(
+        [property: JsonPropertyName("id")] int Id,
+        [property: JsonPropertyName("counter")] string Counter,
+        [property: JsonPropertyName("event")] int? Event = null);
 
     [JsonPropertyName("titles")]
     public IReadOnlyList<Title> Titles { get; init; } = [];

@@ -37,15 +37,15 @@ public sealed class MissionBoard
     {
         var claims = MissionStore.Claims(db, userId);
         var rewards = tables.GetAchievementRewardDataTable().Values;
-        var counts = new Dictionary<(MissionCounter, bool), long>();
+        var counts = new Dictionary<(MissionServerSettings.Measure, bool), long>();
         foreach (var mission in tables.GetAchievementDataTable().Values)
         {
             if (settings.Find(mission.id) is not { } rule || rewards.FirstOrDefault(r => r.achievement_id == mission.id) is not { } reward) continue;
             var daily = mission.tab == Tab.DAILY;
-            if (!counts.TryGetValue((rule.Counter, daily), out var count))
+            if (!counts.TryGetValue((rule.What, daily), out var count))
             {
-                count = Count(db, tables, userId, rule.Counter, daily, now);
-                counts[(rule.Counter, daily)] = count;
+                count = Count(db, tables, userId, rule.What, daily, now);
+                counts[(rule.What, daily)] = count;
             }
             var day = MissionRules.ClaimDay(mission.tab, now);
             var claimed = claims.Any(c => c.MissionId == mission.id && c.Day == day);
@@ -73,10 +73,19 @@ public sealed class MissionBoard
     /// <summary>How many listed missions can be claimed now, for the home's badge.</summary>
     public int Claimable(long now) => new[] { Tab.LIMITED, Tab.MAIN, Tab.DAILY }.Sum(tab => Listed(tab, now).Count(e => e.Complete));
 
-    /// <summary>The value of one counter for the player: all time, or today's part of it.</summary>
-    internal static long Count(DbUnit db, CSVAccessor tables, long userId, MissionCounter counter, bool today, long now)
+    /// <summary>
+    /// The value of one measure for the player: all time, or today's part of a stored deed; a measure with a
+    /// <c>reach</c> counts one once its value has reached it.
+    /// </summary>
+    internal static long Count(DbUnit db, CSVAccessor tables, long userId, MissionServerSettings.Measure measure, bool today, long now)
     {
-        switch (counter)
+        var value = Value(db, tables, userId, measure, today, now);
+        return measure.Reach is { } reach ? (value >= reach ? 1 : 0) : value;
+    }
+
+    private static long Value(DbUnit db, CSVAccessor tables, long userId, MissionServerSettings.Measure measure, bool today, long now)
+    {
+        switch (measure.Counter)
         {
             case MissionCounter.tutorial_end:
                 return Convert.ToInt32(db.Scalar("SELECT tutorial_id FROM users WHERE user_id = @id", ("@id", userId))) >= Title.TitleStore.TutorialEnd ? 1 : 0;
@@ -85,11 +94,28 @@ public sealed class MissionBoard
                 return Utils.LevelOf(tables.GetUserExpDataTable().Values, r => r.rank, r => r.sum, exp);
             case MissionCounter.units:
                 return Convert.ToInt64(db.Scalar("SELECT COUNT(*) FROM user_units WHERE user_id = @id", ("@id", userId)));
+            case MissionCounter.unit_level:
+                var best = db.Scalar("SELECT MAX(exp) FROM user_units WHERE user_id = @id", ("@id", userId));
+                return best is long unitExp ? Utils.LevelOf(tables.GetUnitExpDataTable().Values, r => r.rank, r => r.sum, unitExp) : 0;
+            case MissionCounter.friends:
+                return FriendStore.FriendCount(db, userId);
+            case MissionCounter.quest_cleared:
+                return measure.Quest is { } quest && Cleared(db, userId).Contains(quest) ? 1 : 0;
+            case MissionCounter.chapter_cleared:
+                return measure.Chapter is { } chapter && QuestDeeds.ChapterFinale(tables, chapter) is { } finale && Cleared(db, userId).Contains(finale) ? 1 : 0;
             case MissionCounter.event_points:
-                return 0;
+                return Convert.ToInt64(db.Scalar("SELECT IFNULL(SUM(points), 0) FROM event_points WHERE user_id = @id AND (@e IS NULL OR event_id = @e)",
+                    ("@id", userId), ("@e", measure.Event)));
+            case MissionCounter.raid_defeats:
+                return Convert.ToInt64(db.Scalar("SELECT IFNULL(SUM(total), 0) FROM raid_defeats WHERE user_id = @id AND (@e IS NULL OR event_id = @e)",
+                    ("@id", userId), ("@e", measure.Event)));
             default:
-                var (total, todays) = MissionStore.Stored(db, userId, counter, now);
+                var (total, todays) = MissionStore.Stored(db, userId, measure.Counter, now);
                 return today ? todays : total;
         }
     }
+
+    /// <summary>The quests the player has cleared on normal difficulty.</summary>
+    private static HashSet<int> Cleared(DbUnit db, long userId) =>
+        [.. db.Rows("SELECT quest_id FROM quest_progress WHERE user_id = @id AND hard = 0 AND cleared = 1", r => r.GetInt32(0), ("@id", userId))];
 }

@@ -28,7 +28,7 @@ public static class QuestEndPayout
         reply.canRetry = CanRetry(db, tables, settings, userId, session.QuestId, now);
         if (Events.EventPointPayout.Pay(db, tables, settings, Events.EventServerSettings.Current, userId, session.QuestId, now) is { } points)
         {
-            (reply.eventId, reply.nowPoint1, reply.addPoint1) = (points.EventId, points.Total, points.Added);
+            (reply.eventId, reply.nowPoint1, reply.addPoint1, reply.nowPoint2, reply.addPoint2) = (points.EventId, points.Total, points.Added, points.ItemsHeld, points.ItemsAdded);
         }
         Events.PowerRankingTurn.StorePower(db, tables, Events.EventServerSettings.Current, userId, now);
     }

@@ -180,6 +180,7 @@ public sealed class DriveScriptTests : EngineUiTest
     [InlineData("clock \"2031-01-01T12:00:00\"", "with its offset")]
     [InlineData("clock \"tomorrow\"", "an instant is written as")]
     [InlineData("wait path A showing", "a sprite name is missing")]
+    [InlineData("pointer chain text \"a\"", "a pointer step needs 'until")]
     public void A_line_that_is_not_a_step_is_refused_with_its_line_number(string bad, string reason)
     {
         var error = Assert.Throws<ScriptFormatException>(() => DriveScript.Parse("wait 1\n" + bad));
@@ -208,6 +209,53 @@ public sealed class DriveScriptTests : EngineUiTest
         var without = DriveScriptRunner.Run(script, new ScriptContext(Driver, null, "/shots"));
         Assert.Equal(1, without.FailedStep!.Line);
         Assert.Contains("no clock", without.Reason);
+    }
+
+    /// <summary>A real mouse stand-in: handed the game, it presses the button and lets go a few frames later, as a person does.</summary>
+    private sealed class RecordingPointer(UIDriver driver) : IOutsidePointer
+    {
+        public List<bool> Handed { get; } = new();
+
+        public void HandOver(bool handed)
+        {
+            Handed.Add(handed);
+            if (!handed) return;
+            var at = driver.CenterOf(driver.Find("Canvas/Ok"));
+            driver.Host.Input.SetPointer(at, down: true);
+            driver.Host.RunFrames(1);
+            new GameObject("Hand").AddComponent<LetGo>().Release = () => driver.Host.Input.SetPointer(at, down: false);
+        }
+    }
+
+    private sealed class LetGo : Component
+    {
+        private int _frames;
+
+        public Action? Release { get; set; }
+
+        protected override void Update()
+        {
+            if (++_frames == 5) Release?.Invoke();
+        }
+    }
+
+    [Fact]
+    public void A_pointer_step_hands_the_game_over_until_the_target_shows_and_the_button_is_up_then_takes_it_back()
+    {
+        var taps = Screen();
+        var pointer = new RecordingPointer(Driver);
+        var log = new List<string>();
+        // The target is there from the start: the step still waits for the pointer's press to end, so the tap lands.
+        var script = DriveScript.Parse("pointer tap-ok until text \"はじめる\" within 30");
+
+        Assert.True(DriveScriptRunner.Run(script, new ScriptContext(Driver, null, "/shots") { OutsidePointer = pointer, Log = log.Add }).Passed);
+        Assert.Equal([true, false], pointer.Handed);
+        Assert.Equal(1, taps[0]);
+        Assert.False(Input.PointerHeld);
+        Assert.Contains("The pointer is handed over: tap-ok", log);
+
+        var without = DriveScriptRunner.Run(script, new ScriptContext(Driver, null, "/shots"));
+        Assert.Contains("no real pointer", without.Reason);
     }
 
     [Fact]

@@ -128,6 +128,28 @@ public sealed class BattleCoUnionTests : IDisposable
         Assert.Equal((0, 0), (third.stampId, third.burst.damage));
     }
 
+    [Fact]
+    public void A_won_boss_holds_its_boxes_in_shuffled_slots_by_colour_purple_after_red_and_each_with_its_motion()
+    {
+        // Slots 0..16 swapped pairwise by the draws: (0,16) then (1,5); the other fifteen swaps leave a slot in place.
+        _f.Scripted.Ints([0, 16, 1, 5, .. Enumerable.Repeat(2, 30)]);
+        var reply = Reply();
+        reply.unionState = UnionState.Success;
+        reply.dropCount = new ReceiveCoopUpdate.DropCount { wood = [1, 1, 0], gold = [0, 0, 1], purple = [1, 0, 0], red = [0, 1, 0] };
+
+        _union.RecvUpdate(Reply());
+        _union.RecvUpdate(reply);
+        _host.RunFrames(1);
+
+        var boxes = _f.Manager.monsterCharaObjArray[1].tresureBox;
+        var filled = Enumerable.Range(0, 17).Where(k => boxes.animatorArray[k] is not null).Select(k => (k, boxes.animatorArray[k], boxes.typeArray[k]));
+        Assert.Equal(
+        [
+            (2, "tresureBox2@gold", 2), (3, "tresureBox3@red", 1), (4, "tresureBox4@purple", 0),
+            (5, "tresureBox0@wood", 1), (16, "tresureBox0@wood", 0),
+        ], filled.OrderBy(b => b.k));
+    }
+
     [Theory]
     [InlineData(UnionState.Battle, false)]
     [InlineData(UnionState.Success, false)]

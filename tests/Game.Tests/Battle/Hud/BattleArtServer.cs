@@ -24,7 +24,11 @@ public static class BattleArtServer
     public static Dictionary<string, byte[]> Served(params string[] names) => names.ToDictionary(n => n, n => Catalog.Value.Recipes[n]());
 
     /// <summary>A ready source whose requests finish at once; <paramref name="missing"/> names effect files the server lacks.</summary>
-    public static BattleAssetSource Start(HeadlessHost host, IReadOnlyDictionary<string, byte[]>? extra = null, params string[] missing)
+    public static BattleAssetSource Start(HeadlessHost host, IReadOnlyDictionary<string, byte[]>? extra = null, params string[] missing) =>
+        Start(host, out _, extra, missing);
+
+    /// <summary>The same, with the fake source that records every bundle the loader asks for.</summary>
+    public static BattleAssetSource Start(HeadlessHost host, out FakeBundleSource requests, IReadOnlyDictionary<string, byte[]>? extra = null, params string[] missing)
     {
         var files = new Dictionary<string, byte[]>(EffectBundles.Value);
         foreach (var name in missing) files.Remove(BattleEffectRecipe.BundleName(name));
@@ -34,7 +38,7 @@ public static class BattleArtServer
         }
         var loaderObject = new GameObject("BattleArtLoader");
         var loader = loaderObject.AddComponent<DataLoader>();
-        loader.bundleSource = new FakeBundleSource(files, autoComplete: true);
+        loader.bundleSource = requests = new FakeBundleSource(files, autoComplete: true);
         loader.hmacKey = FakeBundleSource.Key;
         loader.serverRoot = "http://content/ab/1/";
         loader.Initialize();

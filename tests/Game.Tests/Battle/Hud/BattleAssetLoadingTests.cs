@@ -5,6 +5,7 @@ using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Scene3D;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
+using QuorKaltrix.Tests.Player;
 
 namespace QuorKaltrix.Tests.Battle.Hud;
 
@@ -119,6 +120,44 @@ public sealed class BattleAssetLoadingTests
         monster.readyEffect = false;
         world.Host.RunFrames(1);
         Assert.False(ready.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_later_waves_monsters_and_a_units_voice_come_from_the_bundles_loaded_with_the_scene_not_from_new_reads()
+    {
+        var tables = SampleTables.Use();
+        var battle = tables.GetQuestBattleDataTable().Values.First(b => QuorKaltrix.Player.Utils.GetWaveData(b.battle_id).Count > 1);
+        var waves = QuorKaltrix.Player.Utils.GetWaveData(battle.battle_id);
+        var map = battle.battle_map_id.ToString("D3", System.Globalization.CultureInfo.InvariantCulture);
+        string[] later = [.. Enumerable.Range(0, 3).Select(waves[1].GetMonsterID).Where(id => id != 0).Select(id => tables.GetMonsterDataTable()[id])
+            .SelectMany(m => new[] { $"image/monster_cutin/{m.cutin_id}{AssetNames.Suffix}", $"model/monster/{m.model_id}{AssetNames.Suffix}" })];
+        using var world = new BattleHudFixture(start: false);
+        var assets = world.Field.assets!;
+        assets.manager = world.Manager;
+        world.Manager.saveQB.battleId = battle.battle_id;
+        var speaker = world.Manager.unitCharaObjArray.First(u => tables.GetSoundDataTable().Values.Any(r => r.type == "VOICE" && r.bundle_name == u.identificationName));
+        var voiceBundle = "sound/voice/" + speaker.identificationName;
+        assets.source = BattleArtServer.Start(world.Host, out var requests, BattleArtServer.Served([$"map/{map}{AssetNames.Suffix}", $"map/skybox{map}{AssetNames.Suffix}", voiceBundle, .. later]));
+        var key = (string?)"unset";
+        assets.StartCoroutine(assets.CoLoadScene(k => key = k));
+        world.Host.RunUntil(() => key != "unset", 600);
+        Assert.NotNull(key);
+        var before = requests.Started.Count;
+
+        world.Runner.SetUpWave(waves[1], 2, "[]");
+        var done = false;
+        assets.StartCoroutine(Run(assets.CoLoadWave(), () => done = true));
+        world.Host.RunUntil(() => done, 600);
+
+        Assert.Empty(requests.Started.Skip(before).Select(r => r.Name).Intersect(later));
+        Assert.Contains(assets.monsterArt, a => a.model is not null);
+
+        Assert.Single(requests.Started.Take(before), r => r.Name == voiceBundle);
+        var afterWave = requests.Started.Count;
+        Engine.Assets.AssetBundle? heard = null;
+        assets.StartCoroutine(assets.source.CoLoadBundle(voiceBundle, false, b => heard = b));
+        world.Host.RunUntil(() => heard is not null, 600);
+        Assert.Equal(afterWave, requests.Started.Count);
     }
 
     [Fact]

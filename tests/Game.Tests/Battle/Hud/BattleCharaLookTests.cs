@@ -23,23 +23,30 @@ public sealed class BattleCharaLookTests
         Assert.Equal(Engine.Color.White, figure.Color);
     }
 
-    [Fact]
-    public void An_ailing_character_swings_toward_the_ailments_colour()
+    [Theory]
+    [InlineData(SkillParam.StatusType.PARALYSIS, 248, 180, 17)]
+    [InlineData(SkillParam.StatusType.SLEEP, 167, 255, 254)]
+    [InlineData(SkillParam.StatusType.POISON, 0, 195, 9)]
+    [InlineData(SkillParam.StatusType.SILENT, 128, 128, 128)]
+    [InlineData(SkillParam.StatusType.PHANTOM, 255, 0, 255)]
+    public void An_ailing_character_swings_between_its_own_colours_and_the_ailments_colour(SkillParam.StatusType ailment, int r, int g, int b)
     {
         using var world = new BattleHudFixture(start: false);
         var unit = world.Manager.unitCharaObjArray[2];
         var entry = unit.chara.status.buffStatusArray.status[0];
-        entry.statusType = (int)SkillParam.StatusType.POISON;
+        entry.statusType = (int)ailment;
         entry.timeArray = 30f;
 
         var seen = new List<Engine.Color>();
-        for (var i = 0; i < 40; i++)
+        for (var i = 0; i < 70; i++)
         {
             world.Host.RunFrames(1);
             seen.Add(world.Field.unitModels[2]!.figure!.Color);
         }
-        Assert.Contains(seen, c => c.R < 0.7f && c.G > 0.99f);
-        Assert.All(seen, c => Assert.True(c.G > 0.99f));
+        float Distance(Engine.Color c, float cr, float cg, float cb) => MathF.Abs(c.R - cr) + MathF.Abs(c.G - cg) + MathF.Abs(c.B - cb);
+        var deepest = seen.MaxBy(c => Distance(c, 1f, 1f, 1f));
+        Assert.True(Distance(deepest, r / 255f, g / 255f, b / 255f) < 0.06f, deepest.ToString());
+        Assert.Contains(seen, c => Distance(c, 1f, 1f, 1f) < 0.06f);
     }
 
     [Fact]

@@ -50,6 +50,20 @@ public sealed class BattleEffectTests
     }
 
     [Fact]
+    public void The_sounds_of_the_effects_a_wave_takes_up_are_asked_for_with_them_before_any_plays()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var preloaded = new List<string>();
+        world.Field.effects!.preloadSound = preloaded.Add;
+        world.Manager.StartCoroutine(world.Runner.CoStartWave());
+        world.Host.RunUntil(() => world.Manager.battle.mainLoop, 600);
+        var effects = QuorKaltrix.Tests.Player.SampleTables.Use().GetSkillEffectDataTable();
+        var hit = BattleEffectIds.GetGeneralHitID(world.Manager.unitCharaObjArray[0]);
+        Assert.Contains(effects[hit].sound_id, preloaded);
+        Assert.Contains(effects[(int)SkillEffectData.GenericType.HEAL].sound_id, preloaded);
+    }
+
+    [Fact]
     public void A_bundle_that_fails_leaves_no_load_counted_releases_its_name_and_plays_nothing()
     {
         using var world = new BattleHudFixture(start: false, missingEffects: "eff_heal");

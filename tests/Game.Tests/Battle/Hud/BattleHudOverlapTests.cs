@@ -61,9 +61,15 @@ public sealed class BattleHudOverlapTests
         var models = world.Field.monsterModels;
         // The first and the third monster are of one height: side by side their plates would stand on one line.
         models[2]!.root.Transform.Position = models[0]!.root.Transform.Position + new Vector3(0.05f, 0f, 0f);
+        // Poisoned, each plate shows its ailment mark beside the gauge as well.
+        foreach (var monster in world.Manager.monsterCharaObjArray)
+        {
+            var entry = monster.chara.status.buffStatusArray.status[0];
+            (entry.statusType, entry.timeArray) = ((int)QuorKaltrix.MasterData.SkillParam.StatusType.POISON, 30f);
+        }
         world.Host.RunFrames(3);
 
-        var plates = world.Hud.header!.monsterInfoArray.Select(i => i!.plate!).Where(p => p.GameObject.ActiveInHierarchy).Select(p => TemplateLayout.Bounds(p)).ToList();
+        var plates = world.Hud.header!.monsterInfoArray.Select(i => i!.plate!).Where(p => p.GameObject.ActiveInHierarchy).Select(Drawn).ToList();
         Assert.Equal(3, plates.Count);
         for (var a = 0; a < plates.Count; a++)
         {
@@ -155,6 +161,12 @@ public sealed class BattleHudOverlapTests
 
     // A word of two or more Latin letters; "OK" is at home in Japanese labels.
     private static readonly System.Text.RegularExpressions.Regex LatinWord = new("(?<![A-Za-z])(?!OK(?![A-Za-z]))[A-Za-z]{2,}");
+
+    private static Rect Drawn(RectTransform plate) =>
+        plate.GameObject.GetComponentsInChildren<Graphic>()
+            .Where(g => g.Enabled && g.GameObject.ActiveInHierarchy && g.Color.A > 0f)
+            .Select(g => TemplateLayout.Bounds(g.RectTransform))
+            .Aggregate((a, b) => Rect.FromMinMax(MathF.Min(a.XMin, b.XMin), MathF.Min(a.YMin, b.YMin), MathF.Max(a.XMax, b.XMax), MathF.Max(a.YMax, b.YMax)));
 
     private static Rect Box(Vector2 centre, Vector2 size) => new(centre.X - size.X / 2f, centre.Y - size.Y / 2f, size.X, size.Y);
 

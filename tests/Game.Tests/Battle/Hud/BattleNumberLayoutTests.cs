@@ -1,3 +1,4 @@
+using System.Numerics;
 using QuorKaltrix.Battle.Hud;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
@@ -74,6 +75,26 @@ public sealed class BattleNumberLayoutTests
         var totals = Enumerable.Range(0, 2).Select(row => display.kaltrixNumArray[row].Single(n => n!.GameObject.ActiveSelf)!).ToList();
         var (first, second) = (Block(totals[0]), Block(totals[1]));
         Assert.False(Overlap(first, second), $"{first} / {second}");
+    }
+
+    public static TheoryData<string, float[], float, float> Crowds => new()
+    {
+        { "apart from the one shown, it stays", [300f, 0f], 0f, 0f },
+        { "over the one shown, it goes under it", [40f, 60f], 0f, 60f - 140f },
+        { "under the higher of two, it then meets the lower and goes under that too", [0f, 0f, 0f, 150f], 200f, -140f },
+    };
+
+    /// <summary>Totals 300 wide and 140 high: one wanted at (0, <paramref name="y"/>) beside the shown ones (x, y pairs).</summary>
+    [Theory]
+    [MemberData(nameof(Crowds))]
+    public void A_total_goes_under_every_total_it_would_cover(string why, float[] shown, float y, float expectedY)
+    {
+        var centres = Enumerable.Range(0, shown.Length / 2).Select(i => new Vector2(shown[2 * i], shown[2 * i + 1])).ToArray();
+        var halfWidths = centres.Select(_ => 150f).ToArray();
+
+        var at = BattleKaltrixDamage.Below(new Vector2(0f, y), 150f, centres, halfWidths, 140f);
+
+        Assert.True(at == new Vector2(0f, expectedY), $"{why}: {at}");
     }
 
     private static Rect Block(Component number) =>

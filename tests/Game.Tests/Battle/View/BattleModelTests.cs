@@ -146,7 +146,7 @@ public sealed class BattleModelTests
         var f = new BattleFixture();
         var boss = f.Monster(1, data: Rows.Monster(5, ("model_id", 5), ("model_scale", scale)));
         var view = View();
-        var model = BattleStandInModels.Monster(5, boss.element, boss: true);
+        var model = BattleStandInModels.Monster(5, boss.element, boss: true, QuorKaltrix.MasterData.MonsterParam.RaceType.NONE);
 
         BattleModelSetup.SetScaledModel(view, boss, model);
 

@@ -41,6 +41,19 @@ public class UIFocusTests : IDisposable
     }
 
     [Fact]
+    public void The_present_tutorial_s_last_focus_lies_over_the_received_items_window_s_close_button()
+    {
+        _focus.Init();
+        var entry = Assert.Single(_focus.TableData.focusDataList, d => d.tutorialKey == QuorKaltrix.PresentBox.ReceiveDrawWindow.FOCUS_CLOSE);
+        var window = QuorKaltrix.PresentBox.PresentTemplates.BuildReceiveDrawWindow().GetComponent<QuorKaltrix.PresentBox.ReceiveDrawWindow>()!;
+        var close = (RectTransform)window.buttonClose!.Transform;
+        var frame = (RectTransform)close.Parent!;
+        // The window's frame sits on the screen's centre line, so the frame's and the button's offsets add up.
+        Assert.Equal(frame.AnchoredPosition.Y + close.AnchoredPosition.Y, entry.button.localPosition.y, 1f);
+        Assert.Equal(frame.AnchoredPosition.X + close.AnchoredPosition.X, entry.button.localPosition.x, 1f);
+    }
+
+    [Fact]
     public void A_step_without_mask_locks_its_button_for_a_frame_and_calls_back_once_on_the_tap()
     {
         var done = 0;

@@ -21,6 +21,8 @@ namespace QuorKaltrix.Engine.UI.Scripts;
 /// back                                    the back key
 /// screenshot NAME                         write the screen now as NAME.png (letters, digits, - _ .)
 /// clock "INSTANT"                         set the run's clock (the game server's) to an ISO 8601 instant with its offset
+/// pointer NAME until text "T" | path P [within N]   hand the game to the real mouse (logging NAME for whoever
+///                                         moves it) and run frames until the target is there and the button is up
 /// </code>
 /// </summary>
 public sealed record DriveScript(IReadOnlyList<ScriptStep> Steps)
@@ -65,6 +67,7 @@ public sealed record DriveScript(IReadOnlyList<ScriptStep> Steps)
             "back" => new BackStep(),
             "screenshot" => new ScreenshotStep(ScreenshotName(words.Next("a screenshot name"))),
             "clock" => new ClockStep(Instant(words.Next("an instant"))),
+            "pointer" => Pointer(words),
             _ => throw new FormatException($"unknown step '{verb}'"),
         };
         words.End();
@@ -77,6 +80,13 @@ public sealed record DriveScript(IReadOnlyList<ScriptStep> Steps)
         if (words.TryKeyword("by")) return new DragStep(from, words.Point(), null);
         if (from is PointTarget && words.TryKeyword("to")) return new DragStep(from, null, words.Point());
         throw new FormatException("a drag needs 'by DX DY' (or, from a point, 'to X Y')");
+    }
+
+    private static ScriptStep Pointer(Words words)
+    {
+        var name = ScreenshotName(words.Next("the gesture's name"));
+        if (!words.TryKeyword("until")) throw new FormatException("a pointer step needs 'until text \"T\" | path P'");
+        return new PointerStep(name, Element(words), words.TryKeyword("within") ? words.Count("a frame count") : null);
     }
 
     private static ScriptTarget Element(Words words) => words.Next("text or path") switch

@@ -17,4 +17,7 @@ public sealed class ScriptContext(UIDriver driver, IScreenCamera? camera, string
 
     /// <summary>The clock "clock" steps set; null where the run has none (a remote server).</summary>
     public IScriptClock? Clock { get; init; }
+
+    /// <summary>The real mouse "pointer" steps hand the game to; null where the run has none (headless).</summary>
+    public IOutsidePointer? OutsidePointer { get; init; }
 }

@@ -7,9 +7,6 @@ public sealed partial class BattleTouchObj
 {
     public const string SuccessSound = "SE_Kaltrix_Success";
 
-    /// <summary>The cost of the fired chain: its number of units when the trace was completed.</summary>
-    public int firedCost;
-
     /// <summary>The fired chain is still to be paid for.</summary>
     public bool isConsumption;
 
@@ -17,32 +14,36 @@ public sealed partial class BattleTouchObj
     private void Fire()
     {
         isKaltrixEffect = true;
-        firedCost = nowKaltrixCnt;
         var starter = Units[_charaIndexArray[0]];
         var skillType = trace.data?.skill_type ?? 0;
         manager.StartCoroutine(CoKaltrix(starter, skillType));
     }
 
     private WaitWhile? _summonPlays;
+    private WaitWhile? _burstRuns;
 
     /// <summary>
-    /// Waits for a running summon, plays the success sound, hides the display, plays the starter's
-    /// Kaltrix scene, starts its Kaltrix skill and pays the chain. Nothing is paid when every monster
-    /// died meanwhile or when the starter fell before its scene.
+    /// Waits for a running summon and co-op burst, plays the success sound, hides the display, plays the
+    /// starter's Kaltrix scene, starts its Kaltrix skill and pays the chain. Nothing is paid when every
+    /// monster died meanwhile; a starter that fell before its scene acts not, yet its chain is paid.
     /// </summary>
     private IEnumerator CoKaltrix(BattleCharaObj starter, int skillType)
     {
         var monsters = manager.monsterCharaObjArray;
-        if (manager.isTutorial2 && manager.tutorial2 is { } tutorial) yield return tutorial.CoChainStart();
         yield return _summonPlays ??= new WaitWhile(() => manager.IsSummonPlay);
+        yield return _burstRuns ??= new WaitWhile(() => manager.IsBurstKaltrixRun);
+        if (manager.isTutorial2 && manager.tutorial2 is { } tutorial) yield return tutorial.CoChainStart();
         if (BattleUtils.CheckAnnihilation(monsters))
         {
             LinkEnd();
             yield break;
         }
+        // A trace cleared while the chain waited (the stock recounted who can chain) leaves nothing to pay.
+        var cost = nowKaltrixCnt;
         manager.view.Sound(SuccessSound, false);
         yield return manager.Wait(0.5f);
-        yield return _summonPlays ??= new WaitWhile(() => manager.IsSummonPlay);
+        yield return _summonPlays;
+        yield return _burstRuns;
         if (BattleUtils.CheckAnnihilation(monsters))
         {
             LinkEnd();
@@ -74,12 +75,7 @@ public sealed partial class BattleTouchObj
             if (BattleUtils.CheckAnnihilation(monsters)) isConsumption = false;
             manager.StartCoroutine(manager.skill.Coroutine(starter.selfIndex, Units, manager.target.index, monsters, skillType));
         }
-        else
-        {
-            // A starter that fell before its scene acts not, and its chain is not paid.
-            isConsumption = false;
-        }
-        if (isConsumption) chainStock?.SetNumberDown(firedCost);
+        if (isConsumption) chainStock?.SetNumberDown(cost);
         isConsumption = false;
     }
 

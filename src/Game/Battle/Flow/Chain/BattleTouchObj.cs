@@ -71,7 +71,7 @@ public sealed partial class BattleTouchObj(BattleManager manager)
             row[3] = (int)(data?.rarity ?? 0);
             row[4] = unit.chara.masterId;
             unit.kaltrixId = manager.isTutorial ? -1 : unit.weapon.kaltrixMId;
-            linkDataArray[i] = BattleUtils.GetKaltrixSkillData(manager, unit.kaltrixId);
+            linkDataArray[i] = BattleUtils.GetWeaponKaltrixSkillData(manager, unit.kaltrixId);
             unit.kaltrixRequireCount = unit.kaltrixId >= 0 && linkDataArray[i] is { } record ? record.types.Length : -1;
             CreateFaceEffects(i);
         }

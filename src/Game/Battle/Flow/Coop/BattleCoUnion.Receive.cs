@@ -49,19 +49,11 @@ public sealed partial class BattleCoUnion
         SpecialAction(boss, update.boss.specialAction);
     }
 
-    /// <summary>
-    /// The chests the server drew for the win go on the boss, one box per chest in its colour, so that its
-    /// fall drops them like any monster's.
-    /// </summary>
+    /// <summary>The chests the server drew for the win go on the boss, so that its fall drops them like any monster's.</summary>
     private void CreateTreasureBoxes(BattleCharaObj boss)
     {
         _boxesCreated = true;
-        var box = 0;
-        int[][] colours = [dropCount.wood, dropCount.silver, dropCount.gold, dropCount.purple, dropCount.red];
-        for (var kind = 0; kind < colours.Length; kind++)
-        {
-            for (var n = colours[kind].Sum(); n > 0 && box < BattleClass.TresureBox.Length; n--) boss.CreateBox(box++, BattleUtils.BoxOfDropType(kind), 0);
-        }
+        boss.manager.StartCoroutine(boss.CoTresureBoxUnion(dropCount));
     }
 
     private bool _boxesCreated;
@@ -92,7 +84,7 @@ public sealed partial class BattleCoUnion
         var text = entry.type switch
         {
             (int)SendCoopUpdate.Log.Type.Summon => "【" + (manager.master.Summon(entry.v)?.skill_name ?? "") + "】が発動！",
-            (int)SendCoopUpdate.Log.Type.Kaltrix => "【" + (BattleUtils.GetKaltrixSkillData(manager, entry.v)?.name ?? "") + "】が発動！",
+            (int)SendCoopUpdate.Log.Type.Kaltrix => "【" + (BattleUtils.GetWeaponKaltrixSkillData(manager, entry.v)?.name ?? "") + "】が発動！",
             _ => "",
         };
         manager.view.Log(manager.monsterCharaObjArray[1], userUnionArray[entry.index].name + "の", text);

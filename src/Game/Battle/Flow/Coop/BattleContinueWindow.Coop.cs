@@ -16,6 +16,7 @@ namespace QuorKaltrix.Battle;
 public sealed partial class BattleContinueWindow
 {
     public const string COOP_RETIRE_NOTE = "<color=#ff2323>※リタイアを選択した場合、\nAPのみ消費されアイテムは返却されます</color>";
+    public const string COOP_GIVE_UP_NOTE = "※リタイアすると、この討伐には戻れません";
     public const string COOP_UNLIMITED = "※コンティニュー回数は無制限です";
     public const string COUNTDOWN_UNIT = "秒";
     public const string COUNTDOWN_NOTE = "<color=#ff2323>※残り時間以内にコンティニューを\nしない場合、討伐を終了します</color>";
@@ -54,7 +55,7 @@ public sealed partial class BattleContinueWindow
         UISound.Play("OK2");
         GameObject.SetActive(true);
         Hide(continuePanel);
-        Show(giveUpPanel);
+        ShowGiveUp();
     }
 
     public void CloseGiveUpWindow() => Hide(giveUpPanel);

@@ -112,7 +112,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
     /// <summary>The character's Kaltrix effect of its record's effect id, unless it holds one already or the id has no record.</summary>
     public IEnumerator CoLoadKaltrixObj(BattleCharaObj chara, int kaltrixId)
     {
-        if (HasEffect(chara) || kaltrixId < 0 || BattleUtils.GetKaltrixSkillData(Manager, kaltrixId) is not { } record) yield break;
+        if (HasEffect(chara) || kaltrixId < 0 || BattleUtils.GetKaltrixSkillData(chara, kaltrixId) is not { } record) yield break;
         GameObject? built = null;
         yield return Load(KaltrixSceneArt.EffectAsset(record.effect_id), KaltrixSceneArt.EffectBundle(record.effect_id),
             () => KaltrixSceneArt.Effect(record.effect_id), text => KaltrixRigRecipe.Parse(text)?.Build(), obj => built = obj);
@@ -259,7 +259,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
                 Layers(false, true);
             }
         }
-        var sound = unitUser ? BattleUtils.GetKaltrixSkillData(manager, chara.weapon.kaltrixMId)?.sound_key ?? "" : record.sound_key;
+        var sound = unitUser ? BattleUtils.GetWeaponKaltrixSkillData(manager, chara.weapon.kaltrixMId)?.sound_key ?? "" : record.sound_key;
         if (sound.Length > 0) manager.view.Sound(sound, false);
 
         if (performed?.target == SkillParam.TargetType.SINGLE && unitUser && attacks) Recentre(manager.target.index);

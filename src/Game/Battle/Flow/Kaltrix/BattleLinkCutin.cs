@@ -58,7 +58,7 @@ public sealed class BattleLinkCutin(BattleManager manager)
 
     /// <summary>A character without a Kaltrix record counts as attacking, else the performed skill decides (physical or magic).</summary>
     public bool IsAttack(BattleCharaObj chara) =>
-        BattleUtils.GetKaltrixSkillData(manager, chara.kaltrixId) is not { } record
+        BattleUtils.GetKaltrixSkillData(chara, chara.kaltrixId) is not { } record
         || Performed(record)?.skill_type is SkillParam.SkillType.PHYSICAL_ATTACK or SkillParam.SkillType.MAGIC_ATTACK;
 
     /// <summary>The skill table's entry that a Kaltrix record performs; none when the table has no such row.</summary>
@@ -85,7 +85,7 @@ public sealed class BattleLinkCutin(BattleManager manager)
             Fail(stage, chara, "#kaltrix1:id=" + Id(chara.kaltrixId) + ", " + chara.charaName + ", skillId=" + Id(skillId));
             yield break;
         }
-        if (BattleUtils.GetKaltrixSkillData(manager, chara.kaltrixId) is not { } record)
+        if (BattleUtils.GetKaltrixSkillData(chara, chara.kaltrixId) is not { } record)
         {
             Fail(stage, chara, "#kaltrix2:id=" + Id(chara.kaltrixId) + ", skillId=" + Id(skillId));
             yield break;

@@ -112,15 +112,36 @@ public sealed class BattleKaltrixDamage : Component
     }
 
     // Monsters that stand close would put their totals over each other: a row that would cover one already
-    // showing goes under it.
+    // showing goes under it, and again under any other it then meets.
     private Vector2 KeepApart(int row, Vector2 at)
     {
+        Span<Vector2> shown = stackalloc Vector2[Rows];
+        Span<float> halfWidths = stackalloc float[Rows];
+        var count = 0;
         for (var other = 0; other < Rows; other++)
         {
-            if (other == row || !Showing(other) || kaltrixNumArray[other][0]?.Transform.Parent is not RectTransform shown) continue;
-            var there = shown.AnchoredPosition;
-            if (MathF.Abs(there.X - at.X) < _halfWidths[row] + _halfWidths[other] && MathF.Abs(there.Y - at.Y) < TotalHeight)
-                at.Y = there.Y - TotalHeight;
+            if (other == row || !Showing(other) || kaltrixNumArray[other][0]?.Transform.Parent is not RectTransform root) continue;
+            shown[count] = root.AnchoredPosition;
+            halfWidths[count++] = _halfWidths[other];
+        }
+        return Below(at, _halfWidths[row], shown[..count], halfWidths[..count], TotalHeight);
+    }
+
+    /// <summary>
+    /// Where a total of half width <paramref name="halfWidth"/> wanted at <paramref name="at"/> stands clear of the
+    /// totals already shown: moved down under each one it would cover, until it covers none.
+    /// </summary>
+    public static Vector2 Below(Vector2 at, float halfWidth, ReadOnlySpan<Vector2> shown, ReadOnlySpan<float> halfWidths, float height)
+    {
+        for (var moved = true; moved;)
+        {
+            moved = false;
+            for (var i = 0; i < shown.Length; i++)
+            {
+                if (MathF.Abs(shown[i].X - at.X) >= halfWidth + halfWidths[i] || MathF.Abs(shown[i].Y - at.Y) >= height) continue;
+                at.Y = shown[i].Y - height;
+                moved = true;
+            }
         }
         return at;
     }

@@ -35,7 +35,7 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
     public const string AutoBattleText = "ユニットは自動で敵を攻撃します。\nスキルゲージが溜まったら\nカードをタップしてスキルを使いましょう。";
     public const string ElementText = "火は風に、風は地に、地は水に、\n水は火に強い！\n光と闇はお互いに強い。\n有利な属性で攻めると大ダメージ！";
     public const string KaltrixText = "チェインストックが溜まったら\nカードを順になぞってカルトリクス！\n仲間の力をつないで大技を放とう。";
-    public const string ChainHint = "ソラのカードを長押しして\nガントのカードまでなぞろう！";
+    public const string ChainHint = "アレクのカードを長押しして\nガントのカードまでなぞろう！";
 
     /// <summary>The deck positions of the demonstrated chain: the starter, then its neighbour.</summary>
     public const int TraceFrom = 0;

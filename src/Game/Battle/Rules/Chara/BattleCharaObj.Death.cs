@@ -1,4 +1,5 @@
 using System.Collections;
+using QuorKaltrix.Api;
 using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.Battle;
@@ -84,6 +85,42 @@ public sealed partial class BattleCharaObj
         tresureBox.animatorArray[k] = BoxNames[type];
         tresureBox.typeArray[k] = motion;
     }
+
+    /// <summary>
+    /// A co-op boss's boxes from the server's counts, in slots shuffled by 17 random swaps: wood, silver,
+    /// gold, red, then purple; within a colour the plain ones, then the restless ones, and for gold the
+    /// sparkling ones last. Boxes beyond the seventeenth are not made.
+    /// </summary>
+    public IEnumerator CoTresureBoxUnion(ReceiveCoopUpdate.DropCount dropCount)
+    {
+        var slots = _unionSlots;
+        for (var i = 0; i < slots.Length; i++) slots[i] = i;
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var a = manager.random.RandomInt(0, slots.Length, "TresureBoxUnion");
+            var b = manager.random.RandomInt(0, slots.Length, "TresureBoxUnion");
+            (slots[a], slots[b]) = (slots[b], slots[a]);
+        }
+        var next = 0;
+        void Make(int count, int type, int motion)
+        {
+            for (; count > 0 && next < slots.Length; count--) CreateBox(slots[next++], type, motion);
+        }
+        Make(dropCount.wood[0] + dropCount.wood[2], 0, 0);
+        Make(dropCount.wood[1], 0, 1);
+        Make(dropCount.silver[0] + dropCount.silver[2], 1, 0);
+        Make(dropCount.silver[1], 1, 1);
+        Make(dropCount.gold[0], 2, 0);
+        Make(dropCount.gold[1], 2, 1);
+        Make(dropCount.gold[2], 2, 2);
+        Make(dropCount.red[0] + dropCount.red[2], 3, 0);
+        Make(dropCount.red[1], 3, 1);
+        Make(dropCount.purple[0] + dropCount.purple[2], 4, 0);
+        Make(dropCount.purple[1], 4, 1);
+        yield return null;
+    }
+
+    private readonly int[] _unionSlots = new int[BattleClass.TresureBox.Length];
 
     /// <summary>The rarity 0 to 4 of a box object name; -1 for any other name.</summary>
     public static int RarityOf(string name) => Array.IndexOf(BoxNames, name);

@@ -35,6 +35,11 @@ public sealed partial class BattleCharaObj
     public readonly BattleStatus status;
 
     /// <summary>Short name of the slot for logs ("u0" to "u5", "m0" to "m2").</summary>
+    /// <summary>A summon beast fought as a monster (a special model from 90000) is too large to step.</summary>
+    public bool NeverSteps => IsMonster && specialModel && mdata?.model_id >= SummonModelId;
+
+    public const int SummonModelId = 90000;
+
     public string Tag { get; }
 
     public ElementParam.Element element = ElementParam.Element.NONE;

@@ -14,10 +14,10 @@ public sealed partial class Battle
         var d = DamageCutAbility(obj, damage, summon);
         if (manager.isTutorial) d = TutorialDamage(obj, d, skill, summon);
         else if (manager.isTutorial2) d = Tutorial2Damage(obj, d, skill, self, kaltrixHit);
-        // The knock-back is the presentation's; a refused one would keep the unit's damage voice and motion back.
-        const bool moveStop = false;
+        var moveStop = false;
         if (d >= 1)
         {
+            if (!poison) moveStop = manager.view.HitStep(obj, critical || kaltrixHit || summon);
             if (summon || kaltrixHit)
             {
                 if (obj.IsMonster) manager.view.CriticalColor(obj);
@@ -48,7 +48,6 @@ public sealed partial class Battle
             AttackVoice(obj, critical, poison, self, skill, kaltrixHit);
             if (d >= 1)
             {
-                manager.view.HitStep(obj, critical || kaltrixHit || summon);
                 DamageMotion(obj, critical, skill, kaltrixHit, summon, burstSummon, moveStop);
             }
         }
@@ -74,15 +73,17 @@ public sealed partial class Battle
     }
 
     /// <summary>
-    /// A living character's reaction to a hit: summon beasts fought as monsters (models from 90000) react
-    /// only to skill, Kaltrix and summon hits; other special models always play "damage"; the rest play
-    /// "criticalDamage" for summon, Kaltrix and critical hits.
+    /// A living character's reaction to a hit: summon beasts fought as monsters (models from 90000) play
+    /// "damage" for skill, Kaltrix and summon hits and only shake for a plain blow; other special models
+    /// always play "damage"; the rest, unless their knock-back was refused, play "criticalDamage" for summon,
+    /// Kaltrix and critical hits.
     /// </summary>
     private void DamageMotion(BattleCharaObj obj, bool critical, bool skill, bool kaltrixHit, bool summon, bool burstSummon, bool moveStop)
     {
         if (obj.specialModel && obj.mdata is { } data)
         {
-            if (data.model_id < 90000 || skill || kaltrixHit || summon || burstSummon) manager.view.PlayMotion(obj, "damage");
+            if (data.model_id < BattleCharaObj.SummonModelId || skill || kaltrixHit || summon || burstSummon) manager.view.PlayMotion(obj, "damage");
+            else manager.view.ModelShake(obj, 0.1f, 0.02f);
             return;
         }
         if (!moveStop) manager.view.PlayMotion(obj, summon || kaltrixHit || critical ? "criticalDamage" : "damage");

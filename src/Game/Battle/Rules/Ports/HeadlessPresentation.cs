@@ -76,6 +76,9 @@ public sealed class HeadlessPresentation(BattleClock clock) : IBattlePresentatio
 
     public void CriticalColor(BattleCharaObj chara) => Write("flash", chara, "critical");
 
+    public void ModelShake(BattleCharaObj chara, float time, float range) =>
+        Write("modelShake", chara, string.Create(CultureInfo.InvariantCulture, $"{time} {range}"));
+
     public void CameraShake(float time, float range)
     {
         if (EventLog is null) return;

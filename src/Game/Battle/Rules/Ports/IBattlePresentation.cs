@@ -116,8 +116,15 @@ public interface IBattlePresentation
     {
     }
 
-    /// <summary>A struck character's knock-back; <paramref name="heavy"/> for critical, Kaltrix and summon hits.</summary>
-    void HitStep(BattleCharaObj chara, bool heavy)
+    /// <summary>
+    /// A struck character's knock-back; <paramref name="heavy"/> for critical, Kaltrix and summon hits. True when
+    /// the step was refused (the character performs a skill, never steps, or already steps), which spares it the
+    /// hit's motion and damage voice.
+    /// </summary>
+    bool HitStep(BattleCharaObj chara, bool heavy) => chara.chara.skill.play || chara.NeverSteps;
+
+    /// <summary>A model that never steps jitters in place for the time in seconds by the range.</summary>
+    void ModelShake(BattleCharaObj chara, float time, float range)
     {
     }
 

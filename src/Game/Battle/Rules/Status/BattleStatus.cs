@@ -625,25 +625,22 @@ public sealed class BattleStatus(BattleManager manager)
         if (fits) user.equipmentPercent = skill.GetPercent(index);
     }
 
-    /// <summary>Reports an ailment landed on the co-op boss; nothing when nothing was stored.</summary>
-    public static void UnionSendAilmentData(BattleCharaObj target, int type, int skillId, int index, int source, BattleClass.BuffStatus? entry)
-    {
-        if (entry is null) return;
+    /// <summary>
+    /// Reports an ailment landed on the co-op boss. A full status array stores nothing (a null entry),
+    /// and the report still goes out with 0 seconds left.
+    /// </summary>
+    public static void UnionSendAilmentData(BattleCharaObj target, int type, int skillId, int index, int source, BattleClass.BuffStatus? entry) =>
         UnionReport(target, type, skillId, index, source, entry);
-    }
 
-    public static void UnionSendBuffStatus(BattleCharaObj target, int skillId, int type, int source, BattleClass.BuffStatus? entry)
-    {
-        if (entry is null) return;
+    public static void UnionSendBuffStatus(BattleCharaObj target, int skillId, int type, int source, BattleClass.BuffStatus? entry) =>
         UnionReport(target, type, skillId, -1, source, entry);
-    }
 
-    private static void UnionReport(BattleCharaObj target, int type, int skillId, int index, int source, BattleClass.BuffStatus entry)
+    private static void UnionReport(BattleCharaObj target, int type, int skillId, int index, int source, BattleClass.BuffStatus? entry)
     {
         var manager = target.manager;
         if (manager.questType != QuorKaltrix.MasterData.QuestType.Union || source == -100 || !target.IsMonster) return;
         if (manager.union is not { } union) return;
-        var time = (int)entry.timeArray;
+        var time = (int)(entry?.timeArray ?? 0f);
         if (index >= 0 && type is 1 or 46)
         {
             union.DamageOverTime(type, skillId, BattleUtils.FindSkill(manager, skillId).GetPercent(index), time);
@@ -671,7 +668,7 @@ public sealed class BattleStatus(BattleManager manager)
     public static void UnionRecieveContinueDamage(BattleCharaObj boss, int type, int skillId, float intervalTime, int time, float damagePercent)
     {
         var skill = BattleUtils.FindSkill(boss.manager, skillId);
-        SetAilmentData2(boss, type, skill, skillId, BattleUtils.FindSkillType(skill, type), -1, true, time);
+        SetAilmentData2(boss, type, skill, skillId, BattleUtils.FindSkillType(skill, type), 0, true, time);
     }
 
     /// <summary>While the player's party lies dead every status of the boss ends and its berserk is cleared.</summary>

@@ -12,9 +12,6 @@ public static partial class BattleUtils
     /// <summary>Box type by the drop list's box kind 0 to 4.</summary>
     private static readonly int[] DropTypeToBox = [0, 1, 2, 4, 3];
 
-    /// <summary>The box look of a drop type 0 to 4 (the server's box kind).</summary>
-    public static int BoxOfDropType(int kind) => DropTypeToBox[kind];
-
     public static string DropFilePath => Xol.Utils.CurrentPath(DropFileName);
 
     /// <summary>

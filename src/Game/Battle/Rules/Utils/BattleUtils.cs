@@ -25,8 +25,11 @@ public static partial class BattleUtils
     public static SkillStatusType FindSkillStatus(BattleManager manager, int id) =>
         manager.master.StatusType(id) ?? manager.master.StatusType(0) ?? EmptyStatusType;
 
-    /// <summary>The Kaltrix skill record of the id; null when none.</summary>
-    public static KaltrixSkillData? GetKaltrixSkillData(BattleManager manager, int id) => manager.master.Kaltrix(id);
+    /// <summary>The Kaltrix skill record of the id for a character of the battle; null when none.</summary>
+    public static KaltrixSkillData? GetKaltrixSkillData(BattleCharaObj chara, int id) => GetWeaponKaltrixSkillData(chara.manager, id);
+
+    /// <summary>The Kaltrix skill record of the id, with no character at hand (a weapon's, a log line's); null when none.</summary>
+    public static KaltrixSkillData? GetWeaponKaltrixSkillData(BattleManager manager, int id) => manager.master.Kaltrix(id);
 
     /// <summary>Replaces the battle's skill record of the id by the old record (record 0 for a missing id) with the given values.</summary>
     public static void SkillDataReplace(BattleManager manager, int id, SkillDataReplacement values) =>

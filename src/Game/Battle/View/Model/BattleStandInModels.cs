@@ -26,10 +26,10 @@ public static class BattleStandInModels
     private const int FigureWidth = 192;
     private const int FigureHeight = 320;
 
-    public static GameObject Monster(int masterId, ElementParam.Element element, bool boss)
+    public static GameObject Monster(int masterId, ElementParam.Element element, bool boss, MonsterParam.RaceType race)
     {
         var size = boss ? BossSize : MonsterSize;
-        return Build("monster_" + masterId, BattleFieldArt.Monster(masterId, element, boss), new Vector2(size, size));
+        return Build("monster_" + masterId, BattleFieldArt.Monster(masterId, element, boss, race), new Vector2(size, size));
     }
 
     public static GameObject Build(string name, ITexture? picture, Vector2 size)

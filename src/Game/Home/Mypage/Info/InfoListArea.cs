@@ -114,21 +114,8 @@ public sealed class InfoListArea : Component
     }
 
     /// <summary>A notice banner's picture; none (the drawn banner) when it fails or misses the picture limit.</summary>
-    private void LoadBanner(int bannerId, Action<Sprite?> done)
-    {
-        Sprite? sprite = null;
-        var wait = PictureWait.Start(this, () => done(sprite));
-        if (!PictureWait.IsServed(Assets.AssetNames.InfoBanner(bannerId)) || Share.get().dataloader.Atlas is not { } atlas)
-        {
-            wait.Finish();
-            return;
-        }
-        atlas.GetInfoBanner(bannerId, answer =>
-        {
-            if (answer.obj is ITexture texture) sprite = new Sprite(texture, new Rect(0f, 0f, texture.Width, texture.Height), pivot: Vector2.Zero, name: "info_banner");
-            wait.Finish();
-        });
-    }
+    private void LoadBanner(int bannerId, Action<Sprite?> done) => InfoBannerPicture.Load(this, bannerId, texture =>
+        done(texture is null ? null : new Sprite(texture, new Rect(0f, 0f, texture.Width, texture.Height), pivot: Vector2.Zero, name: "info_banner")));
 
     public int NewCount(int category) => newCountList.GetValueOrDefault(category);
 

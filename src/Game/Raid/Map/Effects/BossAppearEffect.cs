@@ -2,122 +2,196 @@ using System.Collections;
 using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Scene3D;
+using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Raid.Map;
 
 /// <summary>
-/// The boss point's waiting mist and the entrance: sparks gather; when they stop coming the charge
-/// shows; when the last has gone the first appearance ("boss_effect_appearance_01") shows, and when its
-/// thunder stops, the second; 2.75 s later the third ("boss_effect_appearance_02"), and 0.25 s later the end.
+/// The boss's place on the map: a miasma while no boss is there, and the boss's entrance. Points of light
+/// fly into the place; when the last burst has started the charge shows, when the last point has arrived
+/// the first appearance, and once its lightning-free emitters run the second (2.75 s) and the third (0.25 s)
+/// before the end is reported. The five effects are copies of templates, made once and only shown and hidden.
 /// </summary>
 public sealed class BossAppearEffect : Component
 {
     public const string APPEARANCE_01 = "boss_effect_appearance_01";
     public const string APPEARANCE_02 = "boss_effect_appearance_02";
+    public const string THUNDER = "g_thunder";
     public const float SECOND_HOLD = 2.75f;
     public const float THIRD_HOLD = 0.25f;
 
-    private ParticleSystem? _points;
-    private GameObject? _mist;
-    private GameObject? _charge;
-    private readonly GameObject?[] _appear = new GameObject?[3];
-    private Coroutine? _sequence;
+    /// <summary>The entrance's sorting order: above the map's monsters, icons and target ring, so it is drawn last.</summary>
+    public const int IN_FRONT_ORDER = 30;
 
-    public bool IsRunning => _sequence is not null;
+    public PointParticleSystem? pointParticleSystem;
+    public GameObject? raid_battle_miasma_base;
+    public GameObject? raid_battle_chage_base;
+    public GameObject? raid_battle_appearance_00_base;
+    public GameObject? raid_battle_appearance_01_base;
+    public GameObject? raid_battle_appearance_02_base;
 
-    public GameObject? Mist => _mist;
+    public GameObject? miasma;
+    public GameObject? chage;
+    public GameObject? appearance00;
+    public GameObject? appearance01;
+    public GameObject? appearance02;
+
+    private Coroutine? _handle;
+    private Action? appearSeAction;
+    private Action? pointParticleEndAction;
+    private Action? endAction;
+    private readonly List<ParticleSystem> _emitters = [];
+
+    public bool isEnd { get; private set; } = true;
+
+    public bool isLoadComplete { get; private set; }
 
     public void Init()
     {
-        Release();
-        _points = RaidEffectArt.Stream("points", Transform, new Color(0.85f, 0.4f, 1f), 40f, 1.2f, false,
-            new ParticleShape(ParticleShapeType.CircleEdge, 0.9f), -0.7f, 0.09f, 0.9f);
+        isEnd = true;
+        isLoadComplete = false;
+        pointParticleSystem?.Init();
     }
 
     public void LoadFirstObject()
     {
-        if (_mist is null)
-        {
-            _mist = RaidEffectArt.Group("mist", Transform, Vector3.Zero);
-            var mist = RaidEffectArt.Stream("mist_smoke", _mist.Transform, new Color(0.25f, 0.08f, 0.35f, 0.7f), 14f, 1f, true,
-                new ParticleShape(ParticleShapeType.Sphere, 0.45f), 0.12f, 0.7f, 2.2f);
-            mist.Blend = Engine.Rendering.BlendMode.Normal;
-            mist.Play();
-        }
-        _mist.SetActive(true);
+        InstanceObject(raid_battle_miasma_base, ref miasma, false);
+        Show(miasma);
     }
 
     public void LoadObject()
     {
-        if (_charge is not null) return;
-        _charge = RaidEffectArt.Group("charge", Transform, new Vector3(0f, 0.5f, 0f));
-        RaidEffectArt.Stream("charge_glow", _charge.Transform, new Color(1f, 0.6f, 0.95f), 30f, 1f, true,
-            new ParticleShape(ParticleShapeType.Sphere, 0.2f), 0.3f, 0.25f, 0.5f).PlayOnAwake = true;
-        _charge.SetActive(false);
-        for (var i = 0; i < _appear.Length; i++)
+        InstanceObject(raid_battle_chage_base, ref chage, false);
+        InstanceObject(raid_battle_appearance_00_base, ref appearance00, true);
+        InstanceObject(raid_battle_appearance_01_base, ref appearance01, true);
+        InstanceObject(raid_battle_appearance_02_base, ref appearance02, true);
+        InFront(chage);
+        InFront(appearance00);
+        InFront(appearance01);
+        InFront(appearance02);
+        isLoadComplete = true;
+    }
+
+    public void EffectStart(Action? seAction, Action? particleEndAction, Action? effectEndAction)
+    {
+        appearSeAction = seAction;
+        pointParticleEndAction = particleEndAction;
+        endAction = effectEndAction;
+        EffectDisable();
+        InstanceObject(raid_battle_miasma_base, ref miasma, false);
+        Show(miasma);
+        if (_handle is not null) StopCoroutine(_handle);
+        _handle = StartCoroutine(CoEffectStart());
+    }
+
+    /// <summary>Whether every emitter under <paramref name="go"/>, hidden ones too, except those on objects named <paramref name="exclusion"/>, has stopped.</summary>
+    public bool IsEmittingEnd(GameObject go, string exclusion)
+    {
+        go.GetComponentsInChildren(true, _emitters);
+        var stopped = true;
+        foreach (var emitter in _emitters)
         {
-            var obj = RaidEffectArt.Group(i == 2 ? APPEARANCE_02 : APPEARANCE_01, Transform, new Vector3(0f, 0.4f, 0f));
-            var thunder = RaidEffectArt.Burst(RaidEffectArt.THUNDER, obj.Transform, new Color(1f, 1f, 0.7f), new Color(0.7f, 0.5f, 1f), 30 + i * 20, 2.5f + i, 0.16f, 0.8f);
-            thunder.PlayOnAwake = true;
-            obj.SetActive(false);
-            _appear[i] = obj;
+            if (emitter.GameObject.Name == exclusion || !emitter.IsEmitting) continue;
+            stopped = false;
+            break;
         }
-    }
-
-    public void EffectStart(Action? seAction, Action? particleEndAction, Action? endAction)
-    {
-        if (_sequence is not null) StopCoroutine(_sequence);
-        _sequence = StartCoroutine(CoSequence(seAction, particleEndAction, endAction));
-    }
-
-    private IEnumerator CoSequence(Action? seAction, Action? particleEndAction, Action? endAction)
-    {
-        LoadFirstObject();
-        var points = _points ?? throw new InvalidOperationException("The boss entrance is not set up.");
-        points.Restart();
-        while (points.IsEmitting) yield return null;
-        _charge!.SetActive(true);
-        seAction?.Invoke();
-        while (points.IsAlive) yield return null;
-        particleEndAction?.Invoke();
-        Show(0, true);
-        var thunder = _appear[0]!.GetComponentInChildren<ParticleSystem>();
-        yield return null;
-        while (thunder is { IsEmitting: true } or { IsAlive: true }) yield return null;
-        _charge.SetActive(false);
-        _mist!.SetActive(false);
-        Show(1, true);
-        yield return new WaitForSeconds(SECOND_HOLD);
-        Show(0, false);
-        Show(2, true);
-        yield return new WaitForSeconds(THIRD_HOLD);
-        Show(1, false);
-        Show(2, false);
-        _sequence = null;
-        endAction?.Invoke();
-    }
-
-    private void Show(int index, bool on)
-    {
-        if (_appear[index] is not { } obj) return;
-        obj.SetActive(on);
-        if (on && obj.GetComponentInChildren<ParticleSystem>() is { } thunder) thunder.Restart();
+        _emitters.Clear();
+        return stopped;
     }
 
     public void Release()
     {
-        if (_sequence is not null) StopCoroutine(_sequence);
-        _sequence = null;
-        GameObject.Destroy(_points?.GameObject);
-        GameObject.Destroy(_mist);
-        GameObject.Destroy(_charge);
-        for (var i = 0; i < _appear.Length; i++)
+        pointParticleSystem?.Release();
+        if (_handle is not null) StopCoroutine(_handle);
+        _handle = null;
+        appearSeAction = null;
+        pointParticleEndAction = null;
+        endAction = null;
+        isEnd = true;
+        isLoadComplete = false;
+        DestroyInstance(ref miasma);
+        DestroyInstance(ref chage);
+        DestroyInstance(ref appearance00);
+        DestroyInstance(ref appearance01);
+        DestroyInstance(ref appearance02);
+    }
+
+    private IEnumerator CoEffectStart()
+    {
+        isEnd = false;
+        var points = pointParticleSystem;
+        if (points is not null)
         {
-            GameObject.Destroy(_appear[i]);
-            _appear[i] = null;
+            points.Emit();
+            while (points.isEmitting) yield return null;
         }
-        _points = null;
-        _mist = null;
-        _charge = null;
+        Show(chage);
+        appearSeAction?.Invoke();
+        while (points is { isEnd: false }) yield return null;
+        pointParticleEndAction?.Invoke();
+        Show(appearance00);
+        while (appearance00 is not null && IsEmittingEnd(appearance00, THUNDER)) yield return null;
+        chage?.SetActive(false);
+        miasma?.SetActive(false);
+        Show(appearance01, APPEARANCE_01);
+        yield return new WaitForSeconds(SECOND_HOLD);
+        appearance00?.SetActive(false);
+        Show(appearance02, APPEARANCE_02);
+        yield return new WaitForSeconds(THIRD_HOLD);
+        isEnd = true;
+        endAction?.Invoke();
+        if (!IsEnded(appearance01, APPEARANCE_01) || !IsEnded(appearance02, APPEARANCE_02)) yield return null;
+        appearance01?.SetActive(false);
+        appearance02?.SetActive(false);
+        _handle = null;
+    }
+
+    private void InstanceObject(GameObject? template, ref GameObject? instance, bool addAnim)
+    {
+        if (instance is not null || template is null) return;
+        instance = GameObject.Instantiate(template, Transform);
+        instance.Transform.LocalPosition = Vector3.Zero;
+        instance.Name = template.Name;
+        instance.SetActive(false);
+        if (addAnim) instance.AddComponent<AnimatorWrapper>();
+    }
+
+    // The boss's place is behind the front monsters: the entrance's light is drawn after them and not hidden by them.
+    private static void InFront(GameObject? instance)
+    {
+        if (instance is null) return;
+        foreach (var renderer in instance.GetComponentsInChildren<Renderer>(true))
+        {
+            renderer.SortingOrder = IN_FRONT_ORDER;
+            if (renderer is ParticleSystem particles) particles.DepthTest = false;
+        }
+    }
+
+    private void EffectDisable()
+    {
+        chage?.SetActive(false);
+        appearance00?.SetActive(false);
+        appearance01?.SetActive(false);
+        appearance02?.SetActive(false);
+    }
+
+    // Shown again from the start: its emitters restart and its animation state, when named, plays anew.
+    private void Show(GameObject? instance, string state = "")
+    {
+        if (instance is null) return;
+        instance.SetActive(true);
+        instance.GetComponentsInChildren(false, _emitters);
+        foreach (var emitter in _emitters) emitter.Restart();
+        _emitters.Clear();
+        if (state.Length > 0) instance.GetComponent<AnimatorWrapper>()?.Play(state, null);
+    }
+
+    private static bool IsEnded(GameObject? instance, string state) =>
+        instance?.GetComponent<AnimatorWrapper>() is not { } wrapper || wrapper.IsEndAnim(state, 0);
+
+    private static void DestroyInstance(ref GameObject? instance)
+    {
+        GameObject.Destroy(instance);
+        instance = null;
     }
 }

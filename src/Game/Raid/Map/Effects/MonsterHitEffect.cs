@@ -1,61 +1,93 @@
 using System.Collections;
 using System.Numerics;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
-using QuorKaltrix.Engine.Scene3D;
 
 namespace QuorKaltrix.Raid.Map;
 
 /// <summary>
-/// The hit and defeat bursts of monsters: a few emitters of each made at set-up and reused in turn,
-/// so a sweep over many monsters makes no new objects.
+/// The hit and defeat effects of monsters tapped on the map: both loaded once from the raid effect bundle,
+/// then copied at the monster for half a second per hit. Until both have arrived a hit shows nothing.
 /// </summary>
 public sealed class MonsterHitEffect : Component
 {
-    private const int DamageCount = 8;
-    private const int DeadCount = 6;
+    public const string PATH_BUNDLE = "effect/raid/prefab" + AssetNames.Suffix;
+    public const string EFF_DAMAGE = "damage_effect";
+    public const string EFF_DEATH = "death_effect";
+    public const float LIFETIME = 0.5f;
 
-    private readonly List<ParticleSystem> _damage = [];
-    private readonly List<ParticleSystem> _dead = [];
-    private int _nextDamage;
-    private int _nextDead;
+    public IRaidMapAssets? assets;
+    public GameObject? damageEffect;
+    public GameObject? deadEffect;
+    private bool isOnce;
+    private readonly List<GameObject> _copies = [];
 
-    public IReadOnlyList<ParticleSystem> DamageEmitters => _damage;
-
-    public IReadOnlyList<ParticleSystem> DeadEmitters => _dead;
+    public bool isInit { get; private set; }
 
     public IEnumerator CoInit()
     {
-        if (_damage.Count == 0)
-        {
-            for (var i = 0; i < DamageCount; i++)
-                _damage.Add(RaidEffectArt.Burst("damage_effect", Transform, new Color(1f, 0.95f, 0.6f), new Color(1f, 0.55f, 0.2f), 14, 1.4f, 0.09f, 0.35f));
-            for (var i = 0; i < DeadCount; i++)
-                _dead.Add(RaidEffectArt.Burst("death_effect", Transform, new Color(0.75f, 0.55f, 1f), new Color(1f, 1f, 1f), 36, 2.2f, 0.14f, 0.7f));
-        }
-        yield return null;
+        if (isOnce) yield break;
+        isOnce = true;
+        yield return CoLoadEffect();
     }
 
-    public void Damage(Vector3 localPosition) => Fire(_damage, ref _nextDamage, localPosition);
-
-    public void Dead(Vector3 localPosition) => Fire(_dead, ref _nextDead, localPosition);
-
-    private static void Fire(List<ParticleSystem> emitters, ref int next, Vector3 at)
+    private IEnumerator CoLoadEffect()
     {
-        if (emitters.Count == 0) return;
-        var emitter = emitters[next];
-        next = (next + 1) % emitters.Count;
-        emitter.Transform.LocalPosition = at + new Vector3(0f, 0.2f, -0.1f);
-        emitter.Restart();
+        var damageDone = false;
+        var deathDone = false;
+        StartCoroutine(CoLoadHit(EFF_DAMAGE, template => damageEffect = template, () => damageDone = true));
+        StartCoroutine(CoLoadHit(EFF_DEATH, template => deadEffect = template, () => deathDone = true));
+        while (!damageDone || !deathDone) yield return null;
+        isInit = damageEffect is not null && deadEffect is not null;
     }
 
-    public int PlayingCount
+    // A bundle that cannot be had reports completion without a template, so the map still starts and
+    // its hits stay plain.
+    private IEnumerator CoLoadHit(string assetName, Action<GameObject> keep, Action done)
     {
-        get
+        GameObject? template = null;
+        if (assets is not null) yield return assets.CoLoadEffect(PATH_BUNDLE, assetName, loaded => template = loaded);
+        if (template is not null)
         {
-            var count = 0;
-            foreach (var e in _damage) if (e.IsAlive) count++;
-            foreach (var e in _dead) if (e.IsAlive) count++;
-            return count;
+            template.SetActive(false);
+            template.Transform.SetParent(Transform, worldPositionStays: false);
+            keep(template);
+            // A hidden first copy prepares the effect's drawing before the first hit.
+            CloneEffect(template, Vector3.Zero, false);
         }
+        done();
+    }
+
+    public void Damage(Vector3 position)
+    {
+        if (isInit) CloneEffect(damageEffect!, position, true);
+    }
+
+    public void Dead(Vector3 position)
+    {
+        if (isInit) CloneEffect(deadEffect!, position, true);
+    }
+
+    private void CloneEffect(GameObject template, Vector3 position, bool isActiveSelf)
+    {
+        if (Xol.Utils.Clone(template, null) is not { } copy) return;
+        copy.Transform.Position = position;
+        copy.SetActive(isActiveSelf);
+        _copies.Add(copy);
+        StartCoroutine(CoDestroyLater(copy));
+    }
+
+    private IEnumerator CoDestroyLater(GameObject copy)
+    {
+        yield return new WaitForSeconds(LIFETIME);
+        _copies.Remove(copy);
+        GameObject.Destroy(copy);
+    }
+
+    // The copies live outside the map; those still showing when the map goes go with it.
+    protected override void OnDestroy()
+    {
+        foreach (var copy in _copies) GameObject.Destroy(copy);
+        _copies.Clear();
     }
 }

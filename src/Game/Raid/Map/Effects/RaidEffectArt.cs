@@ -5,11 +5,9 @@ using QuorKaltrix.Engine.Scene3D;
 
 namespace QuorKaltrix.Raid.Map;
 
-/// <summary>The particle effects of the raid map, drawn in code.</summary>
+/// <summary>The particle effects of the raid map, drawn in code: soft round motes in bursts and streams.</summary>
 public static class RaidEffectArt
 {
-    public const string THUNDER = "g_thunder";
-
     public static ParticleSystem Burst(string name, Transform parent, Color from, Color to, int count, float speed, float size, float life)
     {
         var particles = Emitter(name, parent);
@@ -49,6 +47,8 @@ public static class RaidEffectArt
         particles.PlayOnAwake = false;
         particles.Blend = BlendMode.Additive;
         particles.SimulationSpace = SimulationSpace.Local;
+        // Soft round motes rather than hard squares.
+        particles.Texture = QuorKaltrix.Battle.Hud.BattleArt.Glow?.Texture;
         return particles;
     }
 

@@ -28,7 +28,7 @@ public sealed class RaidEffectManager : Component
             return;
         }
         appearEffect.LoadObject();
-        appearEffect.EffectStart(() => seAction?.Invoke(), () => particleEndAction?.Invoke(), () => effectEnd?.Invoke());
+        appearEffect.EffectStart(seAction, particleEndAction, effectEnd);
     }
 
     public void DamageEffect(Vector3 position) => hitEffect?.Damage(position);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using QuorKaltrix.Assets;
+using QuorKaltrix.Battle.View;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Assets;
 
@@ -9,11 +10,21 @@ namespace QuorKaltrix.Raid.Map;
 /// <summary>The raid map's pieces from the content server through the hub's data loader.</summary>
 public sealed class BundleRaidMapAssets(Func<DataLoader> loader, Func<CoUtils> utils) : IRaidMapAssets
 {
-    public IEnumerator CoLoadText(string assetName, Action<string?> loaded)
+    public IEnumerator CoLoadText(string assetName, Action<string?> loaded) => CoLoadText(RaidLayoutFiles.URL, assetName, loaded);
+
+    public IEnumerator CoLoadEffect(string bundleName, string assetName, Action<GameObject?> loaded) =>
+        CoLoadText(bundleName, assetName, text =>
+        {
+            var recipe = text is null ? null : BattleEffectRecipe.Parse(text);
+            if (text is not null && recipe is null) Debug.LogError("The effect " + assetName + " of " + bundleName + " does not read.");
+            loaded(recipe?.Build());
+        });
+
+    private IEnumerator CoLoadText(string bundleName, string assetName, Action<string?> loaded)
     {
         string? text = null;
         var done = false;
-        loader().LoadRequest(assetName, RaidLayoutFiles.URL, bundles =>
+        loader().LoadRequest(assetName, bundleName, bundles =>
         {
             foreach (var bundle in bundles.Values)
                 if (!bundle.IsUnloaded && bundle.LoadAsset(assetName) is TextAsset asset) text = asset.Text;

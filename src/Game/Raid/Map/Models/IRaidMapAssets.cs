@@ -3,7 +3,7 @@ using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.Raid.Map;
 
-/// <summary>Where the raid map's downloaded pieces come from: the text assets of the raid data bundle and the monster models.</summary>
+/// <summary>Where the raid map's downloaded pieces come from: the text assets of the raid data bundle, the monster models and the served effects.</summary>
 public interface IRaidMapAssets
 {
     /// <summary>Loads one text asset of "data/raid_map"; hands over null when it cannot be had.</summary>
@@ -11,6 +11,9 @@ public interface IRaidMapAssets
 
     /// <summary>Loads the model of a model id from "model/monster/{id}"; hands over null when it cannot be had.</summary>
     IEnumerator CoLoadModel(int modelId, Action<GameObject?> loaded);
+
+    /// <summary>Loads and builds one effect of an effect bundle; hands over null when it cannot be had.</summary>
+    IEnumerator CoLoadEffect(string bundleName, string assetName, Action<GameObject?> loaded);
 }
 
 /// <summary>Where item icons come from (the main scene's image accessor in the game).</summary>

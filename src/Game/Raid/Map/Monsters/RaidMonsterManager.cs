@@ -59,6 +59,9 @@ public sealed class RaidMonsterManager : Component
         return true;
     }
 
+    // Hits show on the monster's body, a little in front of it, rather than at its feet.
+    private static readonly Vector3 HitLift = new(0f, 0.2f, -0.1f);
+
     private void OnCollision(long uniqueId, int damage, Action<Vector3, List<RaidDropItemInfo>> killAction)
     {
         var monster = monsterList.Find(m => m.data.uniqueId == uniqueId);
@@ -68,12 +71,12 @@ public sealed class RaidMonsterManager : Component
         var at = obj.Transform.LocalPosition;
         if (!monster.data.isDeath)
         {
-            map.Effects.DamageEffect(at);
+            map.Effects.DamageEffect(obj.Transform.Position + HitLift);
             monster.battleAnimation?.PlayAnim(RaidMonsterBattleAnimation.DAMAGE, RaidMonsterBattleAnimation.IDLE);
             map.Sound.Play(RaidMapSound.Key.Damage);
             return;
         }
-        map.Effects.DeadEffect(at);
+        map.Effects.DeadEffect(obj.Transform.Position + HitLift);
         monster.battleAnimation?.PlayAnim(RaidMonsterBattleAnimation.CRITICAL_DAMAGE, RaidMonsterBattleAnimation.IDLE);
         monster.StopAnim();
         map.Sound.Play(RaidMapSound.Key.Death);

@@ -110,7 +110,7 @@ public sealed class IAPManager : IAPManagerBase, IFrameSystem
 
     protected override void PurchaseFailed(IAPError.TYPE_PURCHASE error) => failuedEvent?.Invoke(error, false);
 
-    protected override void PurchaseProcess(StorePurchase purchase)
+    protected override void PurchaseProcess(StorePurchase purchase, bool isRestoreProcess)
     {
         if (awaiting.ContainsKey(purchase.TransactionId)) return;
         if (GetProductItem(purchase.ProductId) is not { } item)
@@ -126,10 +126,10 @@ public sealed class IAPManager : IAPManagerBase, IFrameSystem
             return;
         }
         awaiting[purchase.TransactionId] = clock() + ReceiptReplySeconds;
-        channel.Send(new SendIAPReceipt { purchaseId = item.purchaseId, payload = payload }, reply => Settle(purchase, item, reply));
+        channel.Send(new SendIAPReceipt { purchaseId = item.purchaseId, payload = payload }, reply => Settle(purchase, item, reply, isRestoreProcess));
     }
 
-    private void Settle(StorePurchase purchase, IAPProductItem item, ReceiveIAPReceipt? reply)
+    private void Settle(StorePurchase purchase, IAPProductItem item, ReceiveIAPReceipt? reply, bool isRestoreProcess)
     {
         // A reply that comes after the wait was given up still settles the store, but the windows have moved on.
         var late = !awaiting.Remove(purchase.TransactionId);
@@ -141,8 +141,8 @@ public sealed class IAPManager : IAPManagerBase, IFrameSystem
         (ItemIndex, PurchaseId) = (item.index, item.purchaseId);
         Message = reply?.message ?? $"[{code}]\n";
         (PayDiamond, FreeDiamond) = (reply?.payDiamond ?? PayDiamond, reply?.freeDiamond ?? FreeDiamond);
-        if (Confirms(code)) successEvent?.Invoke(false);
-        else failuedEvent?.Invoke(GetPurchaseError(code), false);
+        if (Confirms(code)) successEvent?.Invoke(isRestoreProcess);
+        else failuedEvent?.Invoke(GetPurchaseError(code), isRestoreProcess);
     }
 
     private static string? ReadPayload(string receiptText)

@@ -2,9 +2,12 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
 
-namespace QuorKaltrix.Engine.Devices;
+namespace QuorKaltrix.Server.PlatformStore;
 
-/// <summary>What a receipt check found: a receipt signed under the key, a signature that does not match, or no receipt at all.</summary>
+/// <summary>What a store receipt vouches for: one paid transaction of one product.</summary>
+public sealed record StoreReceiptPayload(string TransactionId, string ProductId, DateTimeOffset PurchasedAt);
+
+/// <summary>What a receipt check found: a receipt the store signed, a signature that does not match, or no receipt at all.</summary>
 public enum ReceiptCheck
 {
     Valid,
@@ -13,21 +16,19 @@ public enum ReceiptCheck
 }
 
 /// <summary>
-/// A receipt is the payload as Base64 JSON, a dot, and the HMAC-SHA256 of the JSON bytes in hex,
-/// under a key the store shares with the game server that verifies it.
+/// A receipt is the payload as Base64 JSON, a dot, and the store's ECDSA P-256 signature (SHA-256, IEEE P1363) of the
+/// JSON bytes in hex. Only the store holds the private key; the game server checks with the public one, so no key a
+/// client could hold makes a receipt that verifies.
 /// </summary>
 public static class StoreReceipt
 {
-    public static string Create(StoreReceiptPayload payload, byte[] key)
+    public static string Create(StoreReceiptPayload payload, ECDsa signingKey)
     {
         var json = JsonSerializer.SerializeToUtf8Bytes(payload);
-        return Convert.ToBase64String(json) + "." + Convert.ToHexStringLower(HMACSHA256.HashData(key, json));
+        return Convert.ToBase64String(json) + "." + Convert.ToHexStringLower(signingKey.SignData(json, HashAlgorithmName.SHA256));
     }
 
-    public static bool TryVerify(string? receipt, byte[] key, out StoreReceiptPayload? payload) =>
-        Check(receipt, key, out payload) == ReceiptCheck.Valid;
-
-    public static ReceiptCheck Check(string? receipt, byte[] key, out StoreReceiptPayload? payload)
+    public static ReceiptCheck Check(string? receipt, ECDsa verifyingKey, out StoreReceiptPayload? payload)
     {
         payload = null;
         if (string.IsNullOrEmpty(receipt)) return ReceiptCheck.Unreadable;
@@ -43,7 +44,7 @@ public static class StoreReceipt
         {
             return ReceiptCheck.Unreadable;
         }
-        if (!CryptographicOperations.FixedTimeEquals(HMACSHA256.HashData(key, json), signature)) return ReceiptCheck.Forged;
+        if (!verifyingKey.VerifyData(json, signature, HashAlgorithmName.SHA256)) return ReceiptCheck.Forged;
         try
         {
             payload = JsonSerializer.Deserialize<StoreReceiptPayload>(Encoding.UTF8.GetString(json));

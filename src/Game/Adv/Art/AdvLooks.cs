@@ -1,0 +1,31 @@
+using QuorKaltrix.MasterData;
+using Design = QuorKaltrix.Core.Drawing.Characters.CharacterLook;
+
+namespace adv.Art;
+
+/// <summary>
+/// The looks of the story's characters, from the character generator the unit pictures use: a character that is
+/// a unit keeps its unit's hair, eyes and element colours; any other named character gets a design of its own
+/// number, so no two of them share a body.
+/// </summary>
+public static class AdvLooks
+{
+    // Designs of characters outside the unit table start past the unit characters' numbers.
+    private const int StoryDesignBase = 100_000;
+
+    /// <summary>The look of the character whose picture number is <paramref name="assetId"/>; <paramref name="unit"/> is the unit of that number, if there is one.</summary>
+    public static CharacterLook For(int assetId, UnitListData? unit)
+    {
+        if (unit is not null) return From(Design.Of(unit));
+        var element = (ElementParam.Element)(((assetId % 6) + 6) % 6);
+        return From(Design.Of(StoryDesignBase + assetId, UnitParam.Sex.Man, UnitParam.Job.Knight, element, RarityParam.Rarity.SR));
+    }
+
+    private static CharacterLook From(Design design) => new(
+        design.HairColour,
+        design.EyeColour,
+        design.OutfitMain,
+        design.OutfitAccent,
+        (int)design.Hair % 3,
+        design.Sex == UnitParam.Sex.Woman);
+}

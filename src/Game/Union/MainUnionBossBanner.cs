@@ -1,0 +1,97 @@
+using System.Numerics;
+using QuorKaltrix.Api;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
+using QuorKaltrix.Player;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Union;
+
+/// <summary>
+/// A union boss's banner with the boss's name and an optional coloured difficulty label. The picture is the boss's
+/// stage banner the content server paints; it stays hidden until it has come, and a boss without one is a data
+/// fault that ends in the error dialog and the title.
+/// </summary>
+public sealed class MainUnionBossBanner : Component
+{
+    /// <summary>The difficulty label's texts, indexed by difficulty: the name a player reads in the difficulty's colour.</summary>
+    public static readonly string[] DIFF_TEXTS =
+    [
+        "<color=#2EACBBFF>" + UnionRoomArt.DifficultyName(UnionBattle.Difficulty.NORMAL) + "</color>",
+        "<color=#C6200DFF>" + UnionRoomArt.DifficultyName(UnionBattle.Difficulty.HARD) + "</color>",
+        "<color=#9E05D0FF>" + UnionRoomArt.DifficultyName(UnionBattle.Difficulty.EXPERT) + "</color>",
+    ];
+
+    public Image? imageBanner;
+    public Text? textName;
+    public Text? textDifficulty;
+
+    private int requested;
+
+    /// <summary>The label's root object.</summary>
+    public GameObject? diffTextRoot => textDifficulty?.Transform.Parent?.GameObject;
+
+    public void Draw(MainManager? mainManager, int unionId, UnionBattle.Difficulty difficulty) => Draw(mainManager?.main?.atlasAccessor, unionId, difficulty);
+
+    public void Draw(AtlasAccessor? atlas, int unionId, UnionBattle.Difficulty difficulty)
+    {
+        DrawBanner(unionId, atlas);
+        DrawDifficulty(difficulty);
+    }
+
+    /// <summary>Hides the picture and asks for the served one, which shows when it comes.</summary>
+    public void DrawBanner(int unionId, AtlasAccessor? atlas)
+    {
+        requested = unionId;
+        var tables = MasterTables.Current;
+        if (imageBanner is not null) imageBanner.Enabled = false;
+        if (textName is not null) textName.Value = tables.GetUnionBattleBossDataTable().TryGetValue(unionId, out var boss) ? boss.summon_name : string.Empty;
+        if (atlas is not { IsReady: true }) return;
+        atlas.GetUnionBossBanner(unionId, sprite => OnBanner(unionId, sprite));
+    }
+
+    public void DrawDifficulty(UnionBattle.Difficulty difficulty)
+    {
+        var shown = difficulty is >= UnionBattle.Difficulty.NORMAL and <= UnionBattle.Difficulty.EXPERT;
+        diffTextRoot?.SetActive(shown);
+        if (shown && textDifficulty is not null) textDifficulty.Value = DIFF_TEXTS[(int)difficulty];
+    }
+
+    private void OnBanner(int unionId, Sprite? sprite)
+    {
+        if (unionId != requested || imageBanner is null) return;
+        if (sprite is null)
+        {
+            Debug.LogError("The banner of union boss " + unionId + " could not be loaded.");
+            // The union pages live in the main scene; its switcher takes the player back to the title.
+            var main = GameObject.FindObjectOfType<Main>();
+            Core.Share.get().errorDialog.OpenOK(ErrorCodeParam.ErrorCodeType.TO_TITLE_ERROR, () => main?.ChangeScene(Core.SceneNames.Title, false));
+            return;
+        }
+        Show(sprite);
+    }
+
+    /// <summary>The picture at its own size, scaled down as a whole to fit the banner's frame.</summary>
+    private void Show(Sprite sprite)
+    {
+        if (imageBanner is null) return;
+        imageBanner.Sprite = sprite;
+        imageBanner.SetNativeSize();
+        var frame = ((RectTransform)Transform).SizeDelta;
+        var native = sprite.NativeSize;
+        var scale = MathF.Min(frame.X / native.X, frame.Y / native.Y);
+        imageBanner.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        imageBanner.Enabled = true;
+        // The name and the label keep to the picture's left side, wherever the fit leaves it in the frame.
+        var shown = native * scale;
+        if (textName?.Transform is RectTransform name)
+        {
+            name.SizeDelta = new Vector2(shown.X * 0.62f, name.SizeDelta.Y);
+            name.AnchoredPosition = new Vector2(-shown.X * 0.17f, 0f);
+        }
+        if (diffTextRoot?.Transform is RectTransform label)
+            label.AnchoredPosition = new Vector2(-shown.X / 2f + label.SizeDelta.X / 2f + 14f, shown.Y / 2f - label.SizeDelta.Y / 2f - 8f);
+    }
+}

@@ -1,0 +1,34 @@
+using System.Collections;
+using QuorKaltrix.Api;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Player;
+using QuorKaltrix.Net;
+
+namespace QuorKaltrix.Union.Room.Requests;
+
+/// <summary>The room searches: the open rooms of a boss, the rooms the player was invited to, and a room by its number.</summary>
+public sealed class UnionRoomFindAPI : Component
+{
+    public delegate void Callback(List<MainUnionRoomFindParam> rooms);
+
+    /// <summary>The entries of the last search.</summary>
+    public List<MainUnionRoomFindParam> listRoomParam = [];
+
+    public IEnumerator CoSendRoomFind(int unionId, Callback callback) =>
+        UnionRoomCalls.Request<ReceiveUnionRoomFind>(Network.ConnectID.UNION_ROOM_FIND, new SendUnionRoomFind { unionBossId = unionId }, Network.DefaultFlags,
+            RoomBusy.FullScreen, reply => Take(reply.roomList, callback));
+
+    public IEnumerator CoSendRoomInvited(Callback callback) =>
+        UnionRoomCalls.Request<ReceiveUnionRoomInvited>(Network.ConnectID.UNION_ROOM_INVITED, new SendUnionRoomInvited(), Network.DefaultFlags,
+            RoomBusy.FullScreen, reply => Take(reply.roomList, callback));
+
+    public IEnumerator CoSendRoomFindById(int roomId, Callback callback) =>
+        UnionRoomCalls.Request<ReceiveUnionRoomFindById>(Network.ConnectID.UNION_ROOM_FINDBYID, new SendUnionRoomFindById { roomId = roomId }, Network.DefaultFlags,
+            RoomBusy.FullScreen, reply => Take(reply.roomList, callback));
+
+    private void Take(List<UnionBattle.FindRoom> rooms, Callback callback)
+    {
+        listRoomParam = MainUnionRoomFindParam.FromRooms(rooms, MasterTables.Current);
+        callback(listRoomParam);
+    }
+}
