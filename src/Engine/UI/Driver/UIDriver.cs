@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.Scene3D;
 
 namespace QuorKaltrix.Engine.UI;
 
@@ -69,12 +70,33 @@ public sealed class UIDriver(IFrameHost host)
         return string.Join("/", names);
     }
 
-    /// <summary>The centre of the object's rect in the reference frame.</summary>
+    /// <summary>
+    /// The centre of the object in the reference frame: a UI object's rect, or a scene object (the middle of its
+    /// collider, where taps are cast, else its position) as the top camera that draws its layer shows it.
+    /// </summary>
     public Vector2 CenterOf(GameObject gameObject)
     {
-        if (gameObject.Transform is not RectTransform rect) throw new ArgumentException($"'{gameObject.Name}' is not a UI object.", nameof(gameObject));
-        Canvas.ForceUpdateCanvases();
-        return RectTransformUtility.ReferenceBounds(rect).Center;
+        if (gameObject.Transform is RectTransform rect)
+        {
+            Canvas.ForceUpdateCanvases();
+            return RectTransformUtility.ReferenceBounds(rect).Center;
+        }
+        var collider = gameObject.GetComponentInChildren<BoxCollider>();
+        var layer = collider?.GameObject.Layer ?? gameObject.Layer;
+        var camera = TopCameraDrawing(layer) ?? throw new ArgumentException($"'{gameObject.Name}' is neither a UI object nor drawn by a camera.", nameof(gameObject));
+        var screen = camera.WorldToScreenPoint(collider?.Bounds.Center ?? gameObject.Transform.Position);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    private static Camera? TopCameraDrawing(int layer)
+    {
+        Camera? top = null;
+        foreach (var camera in Camera.AllCameras)
+        {
+            if (camera.IsActiveAndEnabled && camera.TargetTexture is null && (camera.CullingMask & (1 << layer)) != 0 && (top is null || camera.Depth >= top.Depth))
+                top = camera;
+        }
+        return top;
     }
 
     private IEnumerable<Text> VisibleTextElements() => AllUnderCanvases<Text>()

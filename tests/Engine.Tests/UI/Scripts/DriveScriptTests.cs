@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuorKaltrix.Engine.Scene3D;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Engine.UI.Scripts;
 
@@ -162,6 +163,35 @@ public sealed class DriveScriptTests : EngineUiTest
         Play(FormattableString.Invariant($"drag {ok.X} {ok.Y} to {ok.X} {ok.Y - 300f}"));
         Assert.False(Input.PointerHeld);
         Assert.Equal(ok + new Vector2(0f, -300f), Input.PointerPosition);
+    }
+
+    [Fact]
+    public void A_scene_object_is_held_where_the_top_camera_drawing_its_layer_shows_its_collider()
+    {
+        var monster = LayerMask.NameToLayer("Monster");
+        var seeing = new GameObject("Seeing").AddComponent<Camera>();
+        seeing.Transform.Position = new Vector3(0f, 2f, -10f);
+        seeing.Transform.LookAt(Vector3.Zero);
+        seeing.CullingMask = 1 << monster;
+        var blind = new GameObject("Blind").AddComponent<Camera>();
+        blind.Transform.Position = new Vector3(6f, 8f, -4f);
+        blind.Transform.LookAt(Vector3.Zero);
+        blind.CullingMask = ~(1 << monster);
+        blind.Depth = 1f;
+        var root = new GameObject("Slime");
+        root.Transform.Position = new Vector3(2f, 0f, 1f);
+        var body = new GameObject("Body").AddComponent<BoxCollider>();
+        body.Transform.SetParent(root.Transform, worldPositionStays: false);
+        body.GameObject.Layer = monster;
+        body.Center = new Vector3(0f, 0.6f, 0f);
+        body.Size = new Vector3(0.3f, 0.3f, 0.3f);
+        Driver.Host.RunFrames(1);
+
+        Play("hold path Slime for 0.1");
+
+        Assert.True(Input.PointerHeld);
+        Assert.True(Physics.Raycast(seeing.ScreenPointToRay(Input.PointerPosition), out var hit));
+        Assert.Same(body, hit.Collider);
     }
 
     [Theory]
