@@ -1,8 +1,8 @@
 using QuorKaltrix.Api;
 using QuorKaltrix.Battle;
 using QuorKaltrix.Core;
-using QuorKaltrix.EndToEnd.Tests.Quest;
 using QuorKaltrix.EndToEnd.Tests.Support;
+using QuorKaltrix.EndToEnd.Tests.Union;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
@@ -18,34 +18,20 @@ namespace QuorKaltrix.EndToEnd.Tests.Battle;
 /// Union battles headless against the local server: the host opens a room and starts it through the room
 /// requests (as the room page will), the battle scene fights with the server's co-op synchronisation, and
 /// the server's clock moves with the frames so that its pace and its damage checks see real battle time.
-/// Each test has a server of its own: a shared one would carry one battle's clock, minutes ahead of the
-/// device's, into the next test.
 /// </summary>
-public sealed class CoopServerBattleTests : IAsyncLifetime
+public sealed class CoopServerBattleTests : UnionServerTests
 {
-    private readonly QuestServerFixture _fixture = new();
-
-    public Task InitializeAsync() => _fixture.InitializeAsync();
-
-    public Task DisposeAsync() => _fixture.DisposeAsync();
-
-    private const int UnionQuest = 510;
-    private const int SupportSummon = 41;
-
     private sealed record Opened(BattleWorld World, long SessionId);
 
     /// <summary>A host's room for the union quest, started, with the hand-over record filled as the room page does, and the battle scene opened.</summary>
     private Opened OpenUnionBattle(int unitExp = 2_000_000, Action<long>? beforeClose = null)
     {
         var sessionId = 0L;
-        var world = new BattleWorld(_fixture, unitExp).DisposeIfSetUpFails(w =>
+        var world = new BattleWorld(Fixture, unitExp).DisposeIfSetUpFails(w =>
         {
             var party = DeviceParty(w);
             party.summon = new UnionBattle.NetParty.Summon { masterId = (int)w.Share.param.party.edit[0][6] };
-            // What the union server asks of a host: the quest's rank, its boss item and the stamina.
-            w.Hub.ServerExecute("UPDATE users SET now_ap = 200, exp = 100000000 WHERE user_id = @id", ("@id", w.Hub.UserId));
-            w.Hub.ServerExecute("INSERT INTO user_items (user_id, master_id, count) VALUES (@id, 22, 5) ON CONFLICT (user_id, master_id) DO UPDATE SET count = 5",
-                ("@id", w.Hub.UserId));
+            Qualify(w.Hub.UserId);
             // The room's support summon must be one the server offered.
             var lender = QuestRoad.OfferedLender(w.Call<ReceiveSupportList>(Network.ConnectID.SUPPORT_LIST, new SendSupportList()), SupportSummon);
             var created = w.Call<ReceiveUnionRoomCreate>(Network.ConnectID.UNION_ROOM_CREATE,
@@ -86,10 +72,10 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
     /// <summary>Another player with the union quest's rank and stamina, and a party of two of its own units.</summary>
     private (ProtocolMember Member, UnionBattle.SendParty Party) QualifiedMember()
     {
-        var member = ProtocolMember.Create(_fixture.Server);
-        _fixture.Execute("UPDATE users SET now_ap = 200, exp = 100000000 WHERE user_id = @id", ("@id", member.UserId));
+        var member = ProtocolMember.Create(Fixture.Server);
+        Fixture.Execute("UPDATE users SET now_ap = 200, exp = 100000000 WHERE user_id = @id", ("@id", member.UserId));
         var party = new UnionBattle.SendParty();
-        var units = _fixture.Read(db => db.Rows("SELECT master_id FROM user_units WHERE user_id = @id ORDER BY unique_id LIMIT 2", r => r.GetInt32(0), ("@id", member.UserId)));
+        var units = Fixture.Read(db => db.Rows("SELECT master_id FROM user_units WHERE user_id = @id ORDER BY unique_id LIMIT 2", r => r.GetInt32(0), ("@id", member.UserId)));
         for (var i = 0; i < units.Count; i++) party.units[i] = new UnionBattle.SendParty.Unit { masterId = units[i] };
         return (member, party);
     }
@@ -110,7 +96,7 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
             world.Hub.RunUntil(() =>
             {
                 PendingAnswers.Await(world.Share);
-                _fixture.Clock.Advance(TimeSpan.FromSeconds(Time.DeltaTime));
+                Fixture.Clock.Advance(TimeSpan.FromSeconds(Time.DeltaTime));
                 if (keepPartyAlive && world.Scene?.manager is { } manager)
                 {
                     foreach (var unit in manager.unitCharaObjArray)
@@ -140,21 +126,21 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
         var boss = manager?.monsterCharaObjArray[1].chara;
         var link = scene.coop as BattleCoUnion;
         var sessionId = world.Share.param.mainToGame.unionSessionId;
-        var server = _fixture.Read(db => CoopSessionStore.Find(db, sessionId, world.Hub.UserId));
+        var server = Fixture.Read(db => CoopSessionStore.Find(db, sessionId, world.Hub.UserId));
         return "phase " + scene.phase + ", boss hp " + boss?.hp + "/" + boss?.hpMax + ", units alive " + manager?.unitCharaObjArray.Count(u => u.IsAlive())
             + ", given damage " + world.Share.saveQB.givenDamage + ", updates " + link?.AnsweredUpdates + ", last boss hp " + link?.LastUpdate?.boss.Hp
             + ", last state " + link?.LastUpdate?.unionState + ", win " + link?.isCoWin + ", main loop " + manager?.battle.mainLoop
-            + ", loads " + string.Join(",", world.Loads) + "; server " + server + " at " + _fixture.Clock.GetUtcNow().ToUnixTimeSeconds();
+            + ", loads " + string.Join(",", world.Loads) + "; server " + server + " at " + Fixture.Clock.GetUtcNow().ToUnixTimeSeconds();
     }
 
     private CoopSessionStore.CoopSession Server(Opened opened) =>
-        _fixture.Read(db => CoopSessionStore.Find(db, opened.SessionId, opened.World.Hub.UserId))!;
+        Fixture.Read(db => CoopSessionStore.Find(db, opened.SessionId, opened.World.Hub.UserId))!;
 
     private static BattleCoUnion Link(BattleWorld world) => (BattleCoUnion)world.Scene!.coop!;
 
     /// <summary>Keeps the boss's HP the server starts from small, so that a strong party brings it down in a few updates.</summary>
     private void WeakBoss(Opened opened, int hp) =>
-        _fixture.Execute("UPDATE coop_sessions SET boss_hp_max = @hp WHERE session_id = @s", ("@hp", hp), ("@s", opened.SessionId));
+        Fixture.Execute("UPDATE coop_sessions SET boss_hp_max = @hp WHERE session_id = @s", ("@hp", hp), ("@s", opened.SessionId));
 
     /// <summary>
     /// Holds the boss's special action off for the whole battle: unblocked, it strikes the whole party down in
@@ -162,7 +148,7 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
     /// damage against the action's timer.
     /// </summary>
     private void NoSpecialAction(Opened opened) =>
-        _fixture.Write(db => CoopSpecialActionStore.Store(db, opened.SessionId, new CoopSpecialAction.State(0, 0, long.MaxValue, 0, 0, 0, false, [])));
+        Fixture.Write(db => CoopSpecialActionStore.Store(db, opened.SessionId, new CoopSpecialAction.State(0, 0, long.MaxValue, 0, 0, 0, false, [])));
 
     [Fact]
     public void A_union_battle_is_fought_to_the_servers_win_with_the_partys_damage_accepted_update_by_update()
@@ -190,7 +176,7 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
         Assert.True(world.Share.saveQB.resultReq);
         Assert.Equal(server.Damage, world.Share.saveQB.givenDamage);
         // The chests the server drew for the win dropped from the boss into the header's counters.
-        var drops = _fixture.Read(db => CoopSessionStore.Drops(db, opened.SessionId));
+        var drops = Fixture.Read(db => CoopSessionStore.Drops(db, opened.SessionId));
         var save = world.Share.saveQB;
         Assert.NotEmpty(drops);
         Assert.Equal(drops.Count, save.treasure0Count + save.treasure1Count + save.treasure2Count);
@@ -210,7 +196,7 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
     }
 
     /// <summary>The stored stamina and boss items of each account, in the order given.</summary>
-    private List<(int Ap, int Horns)> Purses(IEnumerable<long> userIds) => _fixture.Read(db => userIds.Select(id => db.Rows(
+    private List<(int Ap, int Horns)> Purses(IEnumerable<long> userIds) => Fixture.Read(db => userIds.Select(id => db.Rows(
         "SELECT u.now_ap, COALESCE((SELECT count FROM user_items i WHERE i.user_id = u.user_id AND i.master_id = 22), 0) FROM users u WHERE u.user_id = @id",
         r => (r.GetInt32(0), r.GetInt32(1)), ("@id", id)).Single()).ToList());
 
@@ -223,7 +209,7 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
         var opened = OpenUnionBattle(beforeClose: sessionId =>
         {
             members.AddRange(Enumerable.Range(0, 3).Select(_ => JoinedMember(sessionId)));
-            accounts.AddRange(_fixture.Read(db => db.Rows("SELECT user_id FROM union_room_members WHERE session_id = @s ORDER BY slot", r => r.GetInt64(0), ("@s", sessionId))));
+            accounts.AddRange(Fixture.Read(db => db.Rows("SELECT user_id FROM union_room_members WHERE session_id = @s ORDER BY slot", r => r.GetInt64(0), ("@s", sessionId))));
             beforeClose.AddRange(Purses(accounts));
         });
         using var world = opened.World;
@@ -246,12 +232,12 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
 
             // The host's own units deal nothing: the members' reports bring the boss down, a third each.
             var link = Link(world);
-            var reportedAt = _fixture.Clock.GetUtcNow();
+            var reportedAt = Fixture.Clock.GetUtcNow();
             RunTimed(world, () =>
             {
-                if (_fixture.Clock.GetUtcNow() - reportedAt >= TimeSpan.FromSeconds(1))
+                if (Fixture.Clock.GetUtcNow() - reportedAt >= TimeSpan.FromSeconds(1))
                 {
-                    reportedAt = _fixture.Clock.GetUtcNow();
+                    reportedAt = Fixture.Clock.GetUtcNow();
                     foreach (var member in members) member.Call<ReceiveCoopUpdate>("/coop/update", new SendCoopUpdate { sessionId = opened.SessionId, totalDamage = BossHp / 3 });
                 }
                 return world.Loads.Contains(SceneNames.Main);
@@ -259,7 +245,7 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
 
             Assert.True(link.isCoWin);
             Assert.Equal(UnionState.Success, (UnionState)Server(opened).UnionState);
-            var accepted = _fixture.Read(db => CoopMemberStore.Members(db, opened.SessionId)).Select(m => m.Damage).ToList();
+            var accepted = Fixture.Read(db => CoopMemberStore.Members(db, opened.SessionId)).Select(m => m.Damage).ToList();
             Assert.Equal([BossHp / 3, BossHp / 3, BossHp / 3], accepted.Skip(1));
             Assert.Equal(0, accepted[0]);
             Assert.Equal(SubPage.UnionResult, world.Share.param.gameToMain.subpage);
@@ -286,7 +272,7 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
     {
         var (host, hostParty) = QualifiedMember();
         var created = host.Call<ReceiveUnionRoomCreate>("/room/create", new SendUnionRoomCreate { questId = UnionQuest, party = hostParty, limitPower = (int)BattlePowerRank.G });
-        var world = new BattleWorld(_fixture).DisposeIfSetUpFails(w =>
+        var world = new BattleWorld(Fixture).DisposeIfSetUpFails(w =>
         {
             var party = DeviceParty(w);
             w.Hub.ServerExecute("UPDATE users SET now_ap = 200, exp = 100000000 WHERE user_id = @id", ("@id", w.Hub.UserId));
@@ -315,7 +301,7 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
         var link = Link(world);
         Assert.Equal(1, world.Share.param.mainToGame.unionParam.selfIndex);
         Assert.False(world.Share.saveQB.host);
-        var stamp = _fixture.Read(db => db.Rows("SELECT stamp_id FROM user_stamps WHERE user_id = @id LIMIT 1", r => r.GetInt32(0), ("@id", host.UserId)).First());
+        var stamp = Fixture.Read(db => db.Rows("SELECT stamp_id FROM user_stamps WHERE user_id = @id LIMIT 1", r => r.GetInt32(0), ("@id", host.UserId)).First());
         host.Call<ReceiveCoopStart>("/coop/start", new SendCoopStart { sessionId = sessionId });
         host.Call<ReceiveCoopUpdate>("/coop/update", new SendCoopUpdate { sessionId = sessionId, totalDamage = 500, totalHp = 100, stampId = stamp });
         var seen = new List<ReceiveCoopUpdate.OtherUserInfo>();
@@ -324,7 +310,7 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
         RunTimed(world, () => world.Loads.Contains(SceneNames.Main), keepPartyAlive: true);
 
         Assert.True(link.isCoWin);
-        var members = _fixture.Read(db => CoopMemberStore.Members(db, sessionId));
+        var members = Fixture.Read(db => CoopMemberStore.Members(db, sessionId));
         Assert.Equal((500, true), (members[0].Damage, members[1].Damage >= 3500));
         Assert.Equal(members[1].Damage, world.Share.saveQB.givenDamage);
         Assert.Contains(seen, o => o.index == 0 && o.damage == 500 && o.stampId == stamp);
@@ -340,12 +326,12 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
         NoSpecialAction(opened);
         RunTimed(world, () => world.Scene is { phase: BattlePhase.Fighting, coop: BattleCoUnion { AnsweredUpdates: > 0 } }, keepPartyAlive: true);
         var link = Link(world);
-        _fixture.Execute("UPDATE coop_sessions SET union_state = 6 WHERE session_id = @s", ("@s", opened.SessionId));
+        Fixture.Execute("UPDATE coop_sessions SET union_state = 6 WHERE session_id = @s", ("@s", opened.SessionId));
         RunTimed(world, () => link.LastUpdate?.unionState == (UnionState)6, keepPartyAlive: true);
         var answered = link.AnsweredUpdates;
-        var from = _fixture.Clock.GetUtcNow();
+        var from = Fixture.Clock.GetUtcNow();
 
-        RunTimed(world, () => _fixture.Clock.GetUtcNow() - from >= TimeSpan.FromSeconds(3 * CoopBattle.IntervalSeconds), keepPartyAlive: true);
+        RunTimed(world, () => Fixture.Clock.GetUtcNow() - from >= TimeSpan.FromSeconds(3 * CoopBattle.IntervalSeconds), keepPartyAlive: true);
 
         Assert.InRange(link.AnsweredUpdates - answered, 2, 4);
     }
@@ -356,8 +342,8 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
     /// </summary>
     private void FightUntilSummonsCharged(BattleWorld world, bool disarmParty = false)
     {
-        var charged = _fixture.Clock.GetUtcNow() + TimeSpan.FromSeconds(45);
-        RunTimed(world, () => _fixture.Clock.GetUtcNow() >= charged, keepPartyAlive: true, disarmParty: disarmParty);
+        var charged = Fixture.Clock.GetUtcNow() + TimeSpan.FromSeconds(45);
+        RunTimed(world, () => Fixture.Clock.GetUtcNow() >= charged, keepPartyAlive: true, disarmParty: disarmParty);
     }
 
     [Fact]
@@ -387,7 +373,7 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
 
         Assert.True(window.entryFlag);
         Assert.InRange(window.countDownClientTime, 0.01f, BattleSummonSlots.LinkCountDown);
-        var joined = _fixture.Read(db => CoopBurstWindowStore.Find(db, opened.SessionId))!;
+        var joined = Fixture.Read(db => CoopBurstWindowStore.Find(db, opened.SessionId))!;
         Assert.Equal([new CoopBurstWindow.Joined(0, SupportSummon)], joined.Summons);
         Assert.Equal(1, world.Share.param.mainToGame.unionParam.GetSelfUserUnion().summonEntryIdx);
 
@@ -419,10 +405,10 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
         RunTimed(world, () => link.AnsweredUpdates > answered, keepPartyAlive: true);
 
         world.Hub.Driver.Tap(summon.summonButtonArray[1].rootObj!);
-        var pressed = _fixture.Clock.GetUtcNow();
-        RunTimed(world, () => _fixture.Read(db => CoopBurstWindowStore.Find(db, opened.SessionId)) is { Summons.Count: 1 }, keepPartyAlive: true);
+        var pressed = Fixture.Clock.GetUtcNow();
+        RunTimed(world, () => Fixture.Read(db => CoopBurstWindowStore.Find(db, opened.SessionId)) is { Summons.Count: 1 }, keepPartyAlive: true);
 
-        Assert.InRange((_fixture.Clock.GetUtcNow() - pressed).TotalSeconds, 0, CoopBattle.IntervalSeconds / 3);
+        Assert.InRange((Fixture.Clock.GetUtcNow() - pressed).TotalSeconds, 0, CoopBattle.IntervalSeconds / 3);
     }
 
     [Fact]
@@ -453,30 +439,30 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
         world.Share.saveQB.summon.gaugeArray[1] = 1f;
         RunTimed(world, () => summon.slots!.lights.summonLight[1], keepPartyAlive: true, disarmParty: true);
         world.Hub.Driver.Tap(summon.summonButtonArray[1].rootObj!);
-        RunTimed(world, () => _fixture.Read(db => CoopBurstWindowStore.Find(db, opened.SessionId)) is { Summons.Count: 1 }, keepPartyAlive: true, disarmParty: true);
+        RunTimed(world, () => Fixture.Read(db => CoopBurstWindowStore.Find(db, opened.SessionId)) is { Summons.Count: 1 }, keepPartyAlive: true, disarmParty: true);
         member.Call<ReceiveCoopUpdate>("/coop/update", new SendCoopUpdate { sessionId = opened.SessionId, burst = new SendCoopUpdate.Burst { summonId = memberSummon } });
         Assert.Equal([new CoopBurstWindow.Joined(0, SupportSummon), new CoopBurstWindow.Joined(1, memberSummon)],
-            _fixture.Read(db => CoopBurstWindowStore.Find(db, opened.SessionId))!.Summons);
+            Fixture.Read(db => CoopBurstWindowStore.Find(db, opened.SessionId))!.Summons);
 
         // Past the window's close and several updates more: one run, seen once by each, two summons' worth off the boss once.
-        var closesAt = _fixture.Clock.GetUtcNow() + TimeSpan.FromSeconds(CoopBurstWindow.WindowSeconds);
+        var closesAt = Fixture.Clock.GetUtcNow() + TimeSpan.FromSeconds(CoopBurstWindow.WindowSeconds);
         var memberRuns = new List<int>();
-        var reportedAt = _fixture.Clock.GetUtcNow();
+        var reportedAt = Fixture.Clock.GetUtcNow();
         RunTimed(world, () =>
         {
-            if (_fixture.Clock.GetUtcNow() - reportedAt >= TimeSpan.FromSeconds(1))
+            if (Fixture.Clock.GetUtcNow() - reportedAt >= TimeSpan.FromSeconds(1))
             {
-                reportedAt = _fixture.Clock.GetUtcNow();
+                reportedAt = Fixture.Clock.GetUtcNow();
                 var update = member.Call<ReceiveCoopUpdate>("/coop/update", new SendCoopUpdate { sessionId = opened.SessionId });
                 if (update.burstKaltrixRun.damage > 0) memberRuns.Add(update.burstKaltrixRun.damage);
             }
-            return _fixture.Clock.GetUtcNow() > closesAt + TimeSpan.FromSeconds(4 * CoopBattle.IntervalSeconds);
+            return Fixture.Clock.GetUtcNow() > closesAt + TimeSpan.FromSeconds(4 * CoopBattle.IntervalSeconds);
         }, keepPartyAlive: true, disarmParty: true);
 
         var burst = BossHp * CoopBurstWindow.PercentPerSummon * 2 / 100;
         Assert.Equal([burst], hostRuns);
         Assert.Equal([burst], memberRuns);
-        Assert.True(_fixture.Read(db => CoopBurstWindowStore.Find(db, opened.SessionId)) is null or { Ran: true });
+        Assert.True(Fixture.Read(db => CoopBurstWindowStore.Find(db, opened.SessionId)) is null or { Ran: true });
         Assert.InRange(Link(world).LastUpdate!.boss.Hp, BossHp - 2 * burst + 1, BossHp - burst);
     }
 
@@ -537,23 +523,23 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
             Assert.InRange(pausedAt, 1f, 600f);
             files = world.SaveFiles();
         }
-        var ap = _fixture.Read(db => db.Rows("SELECT now_ap FROM users WHERE user_id = @id", r => r.GetInt32(0), ("@id", opened.World.Hub.UserId)).Single());
+        var ap = Fixture.Read(db => db.Rows("SELECT now_ap FROM users WHERE user_id = @id", r => r.GetInt32(0), ("@id", opened.World.Hub.UserId)).Single());
         const int Away = 12;
-        _fixture.Clock.Advance(TimeSpan.FromSeconds(Away));
+        Fixture.Clock.Advance(TimeSpan.FromSeconds(Away));
 
-        using var again = BattleWorld.Restarted(_fixture, files);
+        using var again = BattleWorld.Restarted(Fixture, files);
         again.OpenBattle();
         // The server's clock stands still until the join is answered, so the join sees exactly the seconds away.
         again.Hub.RunUntil(() => again.Scene?.coop is BattleCoUnion { startOK: true });
-        var answeredAt = _fixture.Clock.GetUtcNow();
+        var answeredAt = Fixture.Clock.GetUtcNow();
         RunTimed(again, () => again.Scene is { phase: BattlePhase.Fighting });
         // The scene loads its art after the join, over as many frames as the machine's load makes it take;
         // the device's countdown and the server's clock both ran on by those frames' time.
-        var loading = (float)(_fixture.Clock.GetUtcNow() - answeredAt).TotalSeconds;
+        var loading = (float)(Fixture.Clock.GetUtcNow() - answeredAt).TotalSeconds;
 
         var link = Link(again);
         Assert.InRange(pausedAt - link.RemainTime, Away + loading - 1, Away + loading + 2);
-        Assert.Equal(ap, _fixture.Read(db => db.Rows("SELECT now_ap FROM users WHERE user_id = @id", r => r.GetInt32(0), ("@id", again.Hub.UserId)).Single()));
+        Assert.Equal(ap, Fixture.Read(db => db.Rows("SELECT now_ap FROM users WHERE user_id = @id", r => r.GetInt32(0), ("@id", again.Hub.UserId)).Single()));
         var boss = again.Scene!.manager!.monsterCharaObjArray[1];
         var caughtUp = again.Scene.coopCatchUp;
         Assert.InRange(caughtUp.Away, Away - 1, Away + loading + 2);
@@ -569,7 +555,7 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
         var opened = OpenUnionBattle();
         using var world = opened.World;
         // A boss that neither falls nor breaks in this battle, so that only the special action decides.
-        _fixture.Execute("UPDATE coop_sessions SET boss_hp_max = 10000000, break_pt = 10000000 WHERE session_id = @s", ("@s", opened.SessionId));
+        Fixture.Execute("UPDATE coop_sessions SET boss_hp_max = 10000000, break_pt = 10000000 WHERE session_id = @s", ("@s", opened.SessionId));
         RunTimed(world, () => world.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true } && Link(world).AnsweredUpdates >= 1, keepPartyAlive: true);
         var manager = world.Scene!.manager!;
         var action = manager.unionAction;
@@ -596,7 +582,7 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
             return !action.isCountDown;
         }, keepPartyAlive: true);
 
-        var server = _fixture.Read(db => CoopSpecialActionStore.Find(db, opened.SessionId))!;
+        var server = Fixture.Read(db => CoopSpecialActionStore.Find(db, opened.SessionId))!;
         Assert.True(server.Blocked);
         Assert.Equal(1, action.number);
         Assert.Contains("大きくひるんだ！", messages);
@@ -605,5 +591,5 @@ public sealed class CoopServerBattleTests : IAsyncLifetime
     }
 
     private void ServerAction(Opened opened, Func<CoopSpecialAction.State, CoopSpecialAction.State> change) =>
-        _fixture.Write(db => CoopSpecialActionStore.Store(db, opened.SessionId, change(CoopSpecialActionStore.Find(db, opened.SessionId)!)));
+        Fixture.Write(db => CoopSpecialActionStore.Store(db, opened.SessionId, change(CoopSpecialActionStore.Find(db, opened.SessionId)!)));
 }

@@ -1,7 +1,7 @@
 using QuorKaltrix.Battle;
 using QuorKaltrix.Core;
-using QuorKaltrix.EndToEnd.Tests.Quest;
 using QuorKaltrix.EndToEnd.Tests.Support;
+using QuorKaltrix.EndToEnd.Tests.Union;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Home;
 
@@ -12,38 +12,22 @@ namespace QuorKaltrix.EndToEnd.Tests.Battle;
 /// the local server: created, closed at its first accepting report, polled until started, then the
 /// battle's own co-op start. A room that times out before it starts is replaced once.
 /// </summary>
-public sealed class UnionOwnRoomTests : IAsyncLifetime
+public sealed class UnionOwnRoomTests : UnionServerTests
 {
-    private readonly QuestServerFixture _fixture = new();
-
-    public Task InitializeAsync() => _fixture.InitializeAsync();
-
-    public Task DisposeAsync() => _fixture.DisposeAsync();
-
-    private const int UnionQuest = 510;
     private const int Technic = 3;
-    private const int BossItem = 22;
-
-    /// <summary>Experience well past the union quests' rank.</summary>
-    private const long RankExp = 100_000_000;
-
-    /// <summary>How long the server keeps a room accepting before it times out.</summary>
-    private const int AcceptLimitSeconds = 600;
 
     private static readonly string[] RoomPaths = ["/room/create", "/room/status", "/room/close", "/coop/start"];
 
     /// <summary>The union quest's hand-over as the room page fills it, but with no session, and the battle opened.</summary>
     private BattleWorld OpenWithoutSession()
     {
-        return new BattleWorld(_fixture).DisposeIfSetUpFails(w =>
+        return new BattleWorld(Fixture).DisposeIfSetUpFails(w =>
         {
             w.Hub.ServerExecute("UPDATE user_units SET technic = @t WHERE user_id = @id", ("@t", Technic), ("@id", w.Hub.UserId));
             foreach (var unit in w.Share.param.stockUnitInfoList) unit.technic = Technic;
-            // What the union server asks of a host: the quest's rank, its boss item, and enough stamina for a
-            // replacement room, which is paid for again (the running schedule is the sample master's).
-            w.Hub.ServerExecute("UPDATE users SET now_ap = 200, exp = @exp WHERE user_id = @id", ("@id", w.Hub.UserId), ("@exp", RankExp));
-            w.Hub.ServerExecute("INSERT INTO user_items (user_id, master_id, count) VALUES (@id, @item, 5) ON CONFLICT (user_id, master_id) DO UPDATE SET count = 5",
-                ("@id", w.Hub.UserId), ("@item", BossItem));
+            // The host's stamina is enough for a replacement room too, which is paid for again (the running
+            // schedule is the sample master's).
+            Qualify(w.Hub.UserId);
             var start = new Main.QuestStartData { questId = UnionQuest, partyNo = 1 };
             Array.Copy(w.Share.param.party.edit[0], start.partyIds, start.partyIds.Length);
             Main.SetBattleData(start);
@@ -53,9 +37,9 @@ public sealed class UnionOwnRoomTests : IAsyncLifetime
     }
 
     private List<string> RoomTrace(int since) =>
-        [.. _fixture.Server.Trace.Requests.Skip(since).Select(r => r.Path).Where(p => RoomPaths.Contains(p))];
+        [.. Fixture.Server.Trace.Requests.Skip(since).Select(r => r.Path).Where(p => RoomPaths.Contains(p))];
 
-    private int Count(string path) => _fixture.Server.Trace.Requests.Count(r => r.Path == path);
+    private int Count(string path) => Fixture.Server.Trace.Requests.Count(r => r.Path == path);
 
     /// <summary>
     /// Runs the battle, moving the server's clock past the accepting limit right after each of the first
@@ -70,7 +54,7 @@ public sealed class UnionOwnRoomTests : IAsyncLifetime
             PendingAnswers.Await(world.Share);
             if (expired < expire && Rooms(world) > expired)
             {
-                _fixture.Clock.Advance(TimeSpan.FromSeconds(AcceptLimitSeconds + 1));
+                Fixture.Clock.Advance(TimeSpan.FromSeconds(AcceptLimitSeconds + 1));
                 expired++;
             }
             return until();
@@ -78,13 +62,13 @@ public sealed class UnionOwnRoomTests : IAsyncLifetime
     }
 
     private long Rooms(BattleWorld world) =>
-        _fixture.Read(db => (long)db.Scalar("SELECT COUNT(*) FROM coop_sessions WHERE host_user_id = @id", ("@id", world.Hub.UserId))!);
+        Fixture.Read(db => (long)db.Scalar("SELECT COUNT(*) FROM coop_sessions WHERE host_user_id = @id", ("@id", world.Hub.UserId))!);
 
     [Fact]
     public void Without_a_session_the_battle_hosts_its_own_room_and_joins_it_with_the_party_handed_over()
     {
         using var world = OpenWithoutSession();
-        var since = _fixture.Server.Trace.Requests.Count;
+        var since = Fixture.Server.Trace.Requests.Count;
 
         Run(world, 0, () => Count("/coop/start") > 0);
 
@@ -111,7 +95,7 @@ public sealed class UnionOwnRoomTests : IAsyncLifetime
     public void A_room_that_times_out_is_replaced_once_and_each_room_is_paid_once(int timeOuts, bool fights)
     {
         using var world = OpenWithoutSession();
-        var since = _fixture.Server.Trace.Requests.Count;
+        var since = Fixture.Server.Trace.Requests.Count;
 
         Run(world, timeOuts, () => Count("/coop/start") > 0 || world.Scene?.phase == BattlePhase.Leaving);
 

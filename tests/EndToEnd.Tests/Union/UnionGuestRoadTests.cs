@@ -1,6 +1,5 @@
 using QuorKaltrix.Api;
 using QuorKaltrix.Core;
-using QuorKaltrix.EndToEnd.Tests.Quest;
 using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Home;
@@ -23,43 +22,23 @@ namespace QuorKaltrix.EndToEnd.Tests.Union;
 /// support and sits in the waiting room; being put out, the host leaving and the room timing out each end
 /// with their notice and the page it leads to, the server's room as it stands when the notice shows.
 /// </summary>
-public sealed class UnionGuestRoadTests : IAsyncLifetime
+public sealed class UnionGuestRoadTests : UnionServerTests
 {
-    private readonly QuestServerFixture _fixture = new();
-
-    public Task InitializeAsync() => _fixture.InitializeAsync();
-
-    public Task DisposeAsync() => _fixture.DisposeAsync();
-
-    private const int UnionQuest = 510;
-    private const int SupportSummon = 41;
-    private const int BossItem = 22;
-
-    /// <summary>How long the server keeps a room accepting before it times out.</summary>
-    private const int AcceptLimitSeconds = 600;
-
     public enum Entry { ByNumber, ByInvitation, Automatic }
 
     public enum Ending { Kicked, HostLeft, TimedOut }
 
     private sealed record Hosted(ProtocolMember Host, long SessionId, int RoomId);
 
-    private void Qualify(long userId)
-    {
-        _fixture.Execute("UPDATE users SET now_ap = 200, exp = 100000000 WHERE user_id = @id", ("@id", userId));
-        _fixture.Execute("INSERT INTO user_items (user_id, master_id, count) VALUES (@id, @item, 5) ON CONFLICT (user_id, master_id) DO UPDATE SET count = 5",
-            ("@id", userId), ("@item", BossItem));
-    }
-
     /// <summary>Another player's room for the union quest, open to all, with two of its own units and an offered support.</summary>
     private Hosted HostRoom(long friendOf)
     {
-        var host = ProtocolMember.Create(_fixture.Server);
+        var host = ProtocolMember.Create(Fixture.Server);
         Qualify(host.UserId);
-        var now = _fixture.Clock.GetUtcNow().ToUnixTimeSeconds();
-        _fixture.Execute("INSERT INTO friendships (user_id, friend_id, created_at) VALUES (@a, @b, @t), (@b, @a, @t)", ("@a", host.UserId), ("@b", friendOf), ("@t", now));
+        var now = Fixture.Clock.GetUtcNow().ToUnixTimeSeconds();
+        Fixture.Execute("INSERT INTO friendships (user_id, friend_id, created_at) VALUES (@a, @b, @t), (@b, @a, @t)", ("@a", host.UserId), ("@b", friendOf), ("@t", now));
         var party = new UnionBattle.SendParty { support = new UnionBattle.NetParty.Summon { masterId = SupportSummon } };
-        var units = _fixture.Read(db => db.Rows("SELECT master_id FROM user_units WHERE user_id = @id ORDER BY unique_id LIMIT 2", r => r.GetInt32(0), ("@id", host.UserId)));
+        var units = Fixture.Read(db => db.Rows("SELECT master_id FROM user_units WHERE user_id = @id ORDER BY unique_id LIMIT 2", r => r.GetInt32(0), ("@id", host.UserId)));
         for (var i = 0; i < units.Count; i++) party.units[i] = new UnionBattle.SendParty.Unit { masterId = units[i] };
         var lender = QuestRoad.OfferedLender(host.Call<ReceiveSupportList>("/support/list", new SendSupportList()), SupportSummon);
         var created = host.Call<ReceiveUnionRoomCreate>("/room/create",
@@ -71,7 +50,7 @@ public sealed class UnionGuestRoadTests : IAsyncLifetime
     /// <summary>The device at home with the union quest's rank, stamina and boss item, and the room list opened in the entry's role.</summary>
     private (HubWorld World, MainManager Manager, Hosted Room) OpenRoomList(Entry entry)
     {
-        var world = new HubWorld(_fixture.Server, _fixture.NewDevice());
+        var world = new HubWorld(Fixture.Server, Fixture.NewDevice());
         try
         {
             var manager = AtHome(world);
@@ -121,14 +100,14 @@ public sealed class UnionGuestRoadTests : IAsyncLifetime
     }
 
     /// <summary>The device's slot and state among the room's members on the server; none once it is out.</summary>
-    private (long Slot, UnionBattle.UserStatus Status)? Seat(long sessionId, long userId) => _fixture.Read(db =>
+    private (long Slot, UnionBattle.UserStatus Status)? Seat(long sessionId, long userId) => Fixture.Read(db =>
         db.Rows("SELECT slot, status FROM union_room_members WHERE session_id = @s AND user_id = @u", r => (r.GetInt64(0), (UnionBattle.UserStatus)r.GetInt32(1)), ("@s", sessionId), ("@u", userId))
             .Cast<(long, UnionBattle.UserStatus)?>().SingleOrDefault());
 
     private UnionRoomStore.RoomState RoomState(long sessionId) =>
-        (UnionRoomStore.RoomState)_fixture.Read(db => (long)db.Scalar("SELECT state FROM union_rooms WHERE session_id = @s", ("@s", sessionId))!);
+        (UnionRoomStore.RoomState)Fixture.Read(db => (long)db.Scalar("SELECT state FROM union_rooms WHERE session_id = @s", ("@s", sessionId))!);
 
-    private long Count(string table, long sessionId) => _fixture.Read(db => (long)db.Scalar($"SELECT COUNT(*) FROM {table} WHERE session_id = @s", ("@s", sessionId))!);
+    private long Count(string table, long sessionId) => Fixture.Read(db => (long)db.Scalar($"SELECT COUNT(*) FROM {table} WHERE session_id = @s", ("@s", sessionId))!);
 
     [Theory]
     [InlineData(Entry.ByNumber)]
@@ -168,7 +147,7 @@ public sealed class UnionGuestRoadTests : IAsyncLifetime
                 Assert.Equal(ReceiveUnionRoomLeave.Result.SUCCESS, host.Call<ReceiveUnionRoomLeave>("/room/leave", new SendUnionRoomLeave { sessionId = room.SessionId }).result);
                 break;
             default:
-                _fixture.Clock.Advance(TimeSpan.FromSeconds(AcceptLimitSeconds + 1));
+                Fixture.Clock.Advance(TimeSpan.FromSeconds(AcceptLimitSeconds + 1));
                 break;
         }
         world.RunUntil(() => GlobalUI.Current!.dialog.IsNowOpen && world.Driver.TryFindByText(notice) is not null);

@@ -1,8 +1,8 @@
 using QuorKaltrix.Api;
 using QuorKaltrix.Battle;
 using QuorKaltrix.Core;
-using QuorKaltrix.EndToEnd.Tests.Quest;
 using QuorKaltrix.EndToEnd.Tests.Support;
+using QuorKaltrix.EndToEnd.Tests.Union;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
@@ -21,16 +21,8 @@ namespace QuorKaltrix.EndToEnd.Tests.Battle.Coop;
 /// answered OK: the player sees the battle's result with the boss's chests, the server pays them once, and the
 /// save asks nothing more; no screen waits for ever.
 /// </summary>
-public sealed class CoopLateKillTests : IAsyncLifetime
+public sealed class CoopLateKillTests : UnionServerTests
 {
-    private readonly QuestServerFixture _fixture = new();
-
-    public Task InitializeAsync() => _fixture.InitializeAsync();
-
-    public Task DisposeAsync() => _fixture.DisposeAsync();
-
-    private const int UnionQuest = 510;
-    private const int SupportSummon = 41;
     private const int BossHp = 150;
 
     [Theory]
@@ -42,19 +34,19 @@ public sealed class CoopLateKillTests : IAsyncLifetime
     {
         Dictionary<string, byte[]> files;
         long userId, sessionId;
-        using (var world = new BattleWorld(_fixture))
+        using (var world = new BattleWorld(Fixture))
         {
             userId = world.Hub.UserId;
             sessionId = StartHostedBattle(world);
-            if (moment.StartsWith("result", StringComparison.Ordinal)) _fixture.Server.Faults.Add(new ServerFault.DropConnection(AfterHandling: moment == "result reply lost"), "/coop/result");
+            if (moment.StartsWith("result", StringComparison.Ordinal)) Fixture.Server.Faults.Add(new ServerFault.DropConnection(AfterHandling: moment == "result reply lost"), "/coop/result");
             RunTimed(world, KillPoint(world, sessionId, moment));
             files = world.SaveFiles();
         }
-        var drops = _fixture.Read(db => CoopSessionStore.Drops(db, sessionId));
+        var drops = Fixture.Read(db => CoopSessionStore.Drops(db, sessionId));
         Assert.NotEmpty(drops);
         Assert.Equal(moment == "result reply lost" ? 1 : 0, Paid(sessionId, userId));
 
-        using var again = BattleWorld.Restarted(_fixture, files);
+        using var again = BattleWorld.Restarted(Fixture, files);
         again.Share.param.isAssetBundleDownloadTitle = true;
         SceneManager.LoadScene(SceneNames.Main);
         var (reached, shownChests) = PlayOn(again);
@@ -69,21 +61,21 @@ public sealed class CoopLateKillTests : IAsyncLifetime
     public void A_union_battle_whose_result_reply_was_lost_is_routed_by_the_title_to_its_result_page()
     {
         Dictionary<string, byte[]> files;
-        using (var world = new BattleWorld(_fixture))
+        using (var world = new BattleWorld(Fixture))
         {
             var sessionId = StartHostedBattle(world);
-            _fixture.Server.Faults.Add(new ServerFault.DropConnection(AfterHandling: true), "/coop/result");
+            Fixture.Server.Faults.Add(new ServerFault.DropConnection(AfterHandling: true), "/coop/result");
             RunTimed(world, KillPoint(world, sessionId, "result reply lost"));
             // The device has every picture already, so the title goes on to the resume question.
             (world.Share.save.assetBundleBatchDownload, world.Share.save.assetBundleVersion) = (true, int.MaxValue);
             world.Share.FileSave();
             files = world.SaveFiles();
         }
-        var folder = _fixture.NewDevice();
+        var folder = Fixture.NewDevice();
         Directory.CreateDirectory(folder);
         foreach (var (name, bytes) in files) File.WriteAllBytes(Path.Combine(folder, name), bytes);
 
-        using var device = new Title.TitleDevice(_fixture.Server, folder);
+        using var device = new Title.TitleDevice(Fixture.Server, folder);
         device.UntilTitleIdle();
         device.Driver.Tap(new System.Numerics.Vector2(320f, 600f));
         // The start asks the player to agree to the terms, then about the battle; each question is answered yes.
@@ -103,8 +95,7 @@ public sealed class CoopLateKillTests : IAsyncLifetime
     /// <summary>A room for the union quest with a boss a strong party brings down in a few updates, closed, and its battle opened as host.</summary>
     private long StartHostedBattle(BattleWorld w)
     {
-        w.Hub.ServerExecute("UPDATE users SET now_ap = 200, exp = 100000000 WHERE user_id = @id", ("@id", w.Hub.UserId));
-        w.Hub.ServerExecute("INSERT INTO user_items (user_id, master_id, count) VALUES (@id, 22, 5) ON CONFLICT (user_id, master_id) DO UPDATE SET count = 5", ("@id", w.Hub.UserId));
+        Qualify(w.Hub.UserId);
         var edit = w.Share.param.party.edit[0];
         var party = new UnionBattle.SendParty
         {
@@ -119,9 +110,9 @@ public sealed class CoopLateKillTests : IAsyncLifetime
         var created = w.Call<ReceiveUnionRoomCreate>(Network.ConnectID.UNION_ROOM_CREATE,
             new SendUnionRoomCreate { questId = UnionQuest, party = party, supportUserUId = lender, limitPower = (int)BattlePowerRank.G });
         Assert.Equal(UnionBattle.CloseResult.SUCCESS, w.Call<ReceiveUnionRoomClose>(Network.ConnectID.UNION_ROOM_CLOSE, new SendUnionRoomClose { sessionId = created.sessionId }).result);
-        _fixture.Execute("UPDATE coop_sessions SET boss_hp_max = @hp WHERE session_id = @s", ("@hp", BossHp), ("@s", created.sessionId));
+        Fixture.Execute("UPDATE coop_sessions SET boss_hp_max = @hp WHERE session_id = @s", ("@hp", BossHp), ("@s", created.sessionId));
         // The boss's special action would strike the whole party down; this test is about the win.
-        _fixture.Write(db => CoopSpecialActionStore.Store(db, created.sessionId, new CoopSpecialAction.State(0, 0, long.MaxValue, 0, 0, 0, false, [])));
+        Fixture.Write(db => CoopSpecialActionStore.Store(db, created.sessionId, new CoopSpecialAction.State(0, 0, long.MaxValue, 0, 0, 0, false, [])));
 
         var start = new Main.QuestStartData { questId = UnionQuest, partyNo = 1, supportSummonMasterId = SupportSummon };
         Array.Copy(edit, start.partyIds, start.partyIds.Length);
@@ -134,9 +125,9 @@ public sealed class CoopLateKillTests : IAsyncLifetime
 
     private Func<bool> KillPoint(BattleWorld world, long sessionId, string moment) => moment switch
     {
-        "boss down on the server" => () => _fixture.Read(db => CoopSessionStore.Find(db, sessionId, world.Hub.UserId))!.UnionState == (int)UnionState.Success,
+        "boss down on the server" => () => Fixture.Read(db => CoopSessionStore.Find(db, sessionId, world.Hub.UserId))!.UnionState == (int)UnionState.Success,
         "victory cut-in" => () => world.Scene is { phase: BattlePhase.Leaving },
-        _ => () => Paid(sessionId, world.Hub.UserId) > 0 || _fixture.Server.Trace.Requests.Any(r => r.Path == "/coop/result"),
+        _ => () => Paid(sessionId, world.Hub.UserId) > 0 || Fixture.Server.Trace.Requests.Any(r => r.Path == "/coop/result"),
     };
 
     /// <summary>
@@ -146,7 +137,7 @@ public sealed class CoopLateKillTests : IAsyncLifetime
     private void RunTimed(BattleWorld world, Func<bool> until) => world.Hub.RunUntil(() =>
     {
         PendingAnswers.Await(world.Share);
-        _fixture.Clock.Advance(TimeSpan.FromSeconds(Time.DeltaTime));
+        Fixture.Clock.Advance(TimeSpan.FromSeconds(Time.DeltaTime));
         if (world.Scene?.manager is { } manager)
         {
             foreach (var unit in manager.unitCharaObjArray)
@@ -158,7 +149,7 @@ public sealed class CoopLateKillTests : IAsyncLifetime
         return until();
     });
 
-    private int Paid(long sessionId, long userId) => _fixture.Read(db => Convert.ToInt32(
+    private int Paid(long sessionId, long userId) => Fixture.Read(db => Convert.ToInt32(
         db.Scalar("SELECT COUNT(*) FROM coop_results WHERE session_id = @s AND user_id = @id", ("@s", sessionId), ("@id", userId))));
 
     /// <summary>
@@ -170,7 +161,7 @@ public sealed class CoopLateKillTests : IAsyncLifetime
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (clock.Elapsed < TestPatience.Limit)
         {
-            _fixture.Clock.Advance(TimeSpan.FromSeconds(Time.DeltaTime));
+            Fixture.Clock.Advance(TimeSpan.FromSeconds(Time.DeltaTime));
             if (world.Loads.Contains(SceneNames.Title)) return ("title", 0);
             if (ResultPage()?.baseResult is { finishNet: true } result)
             {
