@@ -72,7 +72,9 @@ public sealed class UIDriver(IFrameHost host)
 
     /// <summary>
     /// The centre of the object in the reference frame: a UI object's rect, or a scene object (the middle of its
-    /// collider, where taps are cast, else its position) as the top camera that draws its layer shows it.
+    /// collider, where taps are cast, else its position) as a camera that draws its layer shows it: the top one in
+    /// the object's own tree (a map built with its camera, whose picture may be laid under the UI through a texture
+    /// of the screen's size), else the top one of all.
     /// </summary>
     public Vector2 CenterOf(GameObject gameObject)
     {
@@ -83,18 +85,20 @@ public sealed class UIDriver(IFrameHost host)
         }
         var collider = gameObject.GetComponentInChildren<BoxCollider>();
         var layer = collider?.GameObject.Layer ?? gameObject.Layer;
-        var camera = TopCameraDrawing(layer) ?? throw new ArgumentException($"'{gameObject.Name}' is neither a UI object nor drawn by a camera.", nameof(gameObject));
+        var camera = TopCameraDrawing(layer, gameObject.Transform.Root) ?? TopCameraDrawing(layer, null)
+            ?? throw new ArgumentException($"'{gameObject.Name}' is neither a UI object nor drawn by a camera.", nameof(gameObject));
         var screen = camera.WorldToScreenPoint(collider?.Bounds.Center ?? gameObject.Transform.Position);
         return new Vector2(screen.X, screen.Y);
     }
 
-    private static Camera? TopCameraDrawing(int layer)
+    private static Camera? TopCameraDrawing(int layer, Transform? root)
     {
         Camera? top = null;
         foreach (var camera in Camera.AllCameras)
         {
-            if (camera.IsActiveAndEnabled && camera.TargetTexture is null && (camera.CullingMask & (1 << layer)) != 0 && (top is null || camera.Depth >= top.Depth))
-                top = camera;
+            if (!camera.IsActiveAndEnabled || (camera.CullingMask & (1 << layer)) == 0) continue;
+            if (root is not null && camera.Transform.Root != root) continue;
+            if (top is null || camera.Depth >= top.Depth) top = camera;
         }
         return top;
     }

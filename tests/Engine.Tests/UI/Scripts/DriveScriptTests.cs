@@ -165,33 +165,46 @@ public sealed class DriveScriptTests : EngineUiTest
         Assert.Equal(ok + new Vector2(0f, -300f), Input.PointerPosition);
     }
 
-    [Fact]
-    public void A_scene_object_is_held_where_the_top_camera_drawing_its_layer_shows_its_collider()
+    /// <summary>
+    /// A map with a camera of its own under a scene camera above it that draws every layer, and one that does not draw
+    /// the monster's layer above both; the driver must hold the monster where the map's camera shows its collider.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_scene_object_is_held_where_the_camera_of_its_tree_drawing_its_layer_shows_its_collider(bool mapCamera)
     {
         var monster = LayerMask.NameToLayer("Monster");
-        var seeing = new GameObject("Seeing").AddComponent<Camera>();
-        seeing.Transform.Position = new Vector3(0f, 2f, -10f);
-        seeing.Transform.LookAt(Vector3.Zero);
-        seeing.CullingMask = 1 << monster;
-        var blind = new GameObject("Blind").AddComponent<Camera>();
-        blind.Transform.Position = new Vector3(6f, 8f, -4f);
-        blind.Transform.LookAt(Vector3.Zero);
-        blind.CullingMask = ~(1 << monster);
-        blind.Depth = 1f;
-        var root = new GameObject("Slime");
-        root.Transform.Position = new Vector3(2f, 0f, 1f);
+        var map = new GameObject("Map");
+        var seeing = Camera3D(mapCamera ? map.Transform : null, "MapCamera", new Vector3(0f, 2f, -10f), LayerMask.Everything, 0f);
+        if (mapCamera) Camera3D(null, "SceneCamera", new Vector3(-5f, 1f, -3f), LayerMask.Everything, 0f);
+        Camera3D(null, "Blind", new Vector3(6f, 8f, -4f), ~(1 << monster), 1f);
+        var slime = new GameObject("Slime");
+        slime.Transform.SetParent(map.Transform, worldPositionStays: false);
+        slime.Transform.Position = new Vector3(2f, 0f, 1f);
         var body = new GameObject("Body").AddComponent<BoxCollider>();
-        body.Transform.SetParent(root.Transform, worldPositionStays: false);
+        body.Transform.SetParent(slime.Transform, worldPositionStays: false);
         body.GameObject.Layer = monster;
         body.Center = new Vector3(0f, 0.6f, 0f);
         body.Size = new Vector3(0.3f, 0.3f, 0.3f);
         Driver.Host.RunFrames(1);
 
-        Play("hold path Slime for 0.1");
+        Play("hold path Map/Slime for 0.1");
 
         Assert.True(Input.PointerHeld);
         Assert.True(Physics.Raycast(seeing.ScreenPointToRay(Input.PointerPosition), out var hit));
         Assert.Same(body, hit.Collider);
+    }
+
+    private static Camera Camera3D(Transform? parent, string name, Vector3 position, int cullingMask, float depth)
+    {
+        var camera = new GameObject(name).AddComponent<Camera>();
+        camera.Transform.SetParent(parent, worldPositionStays: false);
+        camera.Transform.Position = position;
+        camera.Transform.LookAt(Vector3.Zero);
+        camera.CullingMask = cullingMask;
+        camera.Depth = depth;
+        return camera;
     }
 
     [Theory]
