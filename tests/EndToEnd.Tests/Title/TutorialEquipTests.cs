@@ -1,3 +1,4 @@
+using System.Collections;
 using QuorKaltrix.Api;
 using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Net;
@@ -59,7 +60,7 @@ public sealed class TutorialEquipTests(ServerFixture fixture) : IClassFixture<Se
         world.RunUntil(() => done);
     }
 
-    private static System.Collections.IEnumerator Done(System.Collections.IEnumerator walk, Action done)
+    private static IEnumerator Done(IEnumerator walk, Action done)
     {
         yield return walk;
         done();
