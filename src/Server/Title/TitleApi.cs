@@ -40,6 +40,7 @@ internal sealed class TitleApi : IApiArea
             }
             var after = TitleStore.AdvanceTutorial(context.Db, context.UserId, request.id);
             TutorialGifts.Grant(context.Db, server.MasterTables, context.UserId, before, after, context.Now);
+            TutorialEquip.Apply(context.Db, server.MasterTables, context.UserId, before, after);
             TutorialQuestCredit.Credit(context.Db, server.MasterTables, context.UserId, before, after);
             return ApiReply.Success(new ReceiveTutorialSet { id = after });
         });

@@ -81,6 +81,8 @@ public sealed class EquipPagesTests(ServerFixture fixture) : IClassFixture<Serve
             db.Execute("INSERT INTO user_units (unique_id, user_id, master_id, get_time) VALUES (3, @id, 3, 1)", ("@id", user));
             sword = GoodsStore.GrantWeapon(db, world.Server.Context.MasterTables, user, 19, 0, 1);
             db.Execute("UPDATE user_units SET weapon_uid = @w WHERE user_id = @id AND unique_id = 3", ("@w", sword), ("@id", user));
+            // アレク took off the starter weapon the tutorial put on him, so he comes to the page bare.
+            db.Execute("UPDATE user_units SET weapon_uid = 0 WHERE user_id = @id AND unique_id = 2", ("@id", user));
         });
         var list = OpenWeaponPage(world, manager, 2);
 
@@ -207,7 +209,10 @@ public sealed class EquipPagesTests(ServerFixture fixture) : IClassFixture<Serve
         help.OnClickCloseButton();
         Focus("Mypage");
         world.RunUntil(() => world.ServerRead(db => Convert.ToInt32(db.Scalar("SELECT tutorial_id FROM users WHERE user_id = @id", ("@id", world.UserId)))) == 150);
-        Assert.Equal(0, ServerSlots(world, 2).Weapon);
+        // The server put on アレク a starter weapon the account holds, as the tutorial showed (its own copy, not the stand-in's).
+        var starters = world.ServerRead(db => db.Rows("SELECT unique_id FROM user_weapons WHERE user_id = @id AND master_id = @m",
+            r => r.GetInt64(0), ("@id", world.UserId), ("@m", MainEquip.TUTORIAL_WEAPON_ID)));
+        Assert.Contains(ServerSlots(world, 2).Weapon, starters);
         WaitForPage(world, SubPage.MypageHome);
     }
 }
