@@ -18,6 +18,8 @@ public sealed class MypageHomeTests(ServerFixture fixture) : IClassFixture<Serve
         world.CreateAccount();
         world.PassTutorial();
         world.ServerExecute("UPDATE users SET gold = 12345, free_diamond = 77 WHERE user_id = @id", ("@id", world.UserId));
+        // The next start's login copy, with what the tutorial left on the server (the weapon it put on アレク).
+        world.Login();
 
         SceneManager.LoadScene(SceneNames.Main);
         world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main.currentPageId: SubPage.MypageHome, main.isChange: false });
