@@ -23,7 +23,13 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
     public GameObject?[] bossMarks = new GameObject?[WaveIcons];
     public GameObject? newMark, clearMark, completeMark, campaignMark, lockRoot, lockChain, lockClose, missionRoot, nameRoot, unionLimitRoot;
     public Text? unionLimitText;
+
+    /// <summary>A co-op row's picture: its boss's banner over the plate, and a darkened copy over it while the boss is not open.</summary>
+    public Image? unionImage, unionLockImage;
     public ButtonEx? button, detailButton;
+
+    /// <summary>The co-op record whose banner was asked for at the last draw; a banner for any other is late and dropped.</summary>
+    private MainQuestList.Node? bannerRow;
 
     public override void Init(int count)
     {
@@ -42,6 +48,7 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
 
     private void UpdateSelf()
     {
+        HideBanner();
         if (owner is null || itemIndex < 0 || itemIndex >= owner.ScrollList.Count)
         {
             GameObject.SetActive(false);
@@ -142,13 +149,34 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
             unionLimitRoot?.SetActive(true);
             unionLimitText.Value = string.Format(CultureInfo.InvariantCulture, "開催期間 {0} ~ {1}", UnionDate(schedule.start_time), UnionDate(schedule.end_time));
         }
-        lockRoot?.SetActive(row.isLock);
+        lockRoot?.SetActive(false);
         lockChain?.SetActive(false);
         lockClose?.SetActive(false);
         newMark?.SetActive(false);
         clearMark?.SetActive(false);
         completeMark?.SetActive(false);
         campaignMark?.SetActive(false);
+        bannerRow = row;
+        if (owner?.Atlas is { IsReady: true } atlas) atlas.GetUnionBossBanner(row.questMaster.union_id, sprite => OnBanner(row, sprite));
+    }
+
+    private void HideBanner()
+    {
+        bannerRow = null;
+        unionImage?.GameObject.SetActive(false);
+        unionLockImage?.GameObject.SetActive(false);
+    }
+
+    private void OnBanner(MainQuestList.Node row, Sprite? sprite)
+    {
+        // The list recycles its rows: this one may have been drawn for another record since it asked.
+        if (sprite is null || row != bannerRow || unionImage is null) return;
+        unionImage.Sprite = sprite;
+        unionImage.Color = Color.White;
+        unionImage.GameObject.SetActive(true);
+        if (!row.isLock || unionLockImage is null) return;
+        unionLockImage.Sprite = sprite;
+        unionLockImage.GameObject.SetActive(true);
     }
 
     private static string UnionDate(long unixSeconds)
@@ -185,6 +213,11 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
         node.frame = UIBuild.Image(plate, QuestArt.RowNormal, Color.White, raycast: true);
         node.button = plate.GameObject.AddComponent<ButtonEx>();
         UIClips.Attach(plate.GameObject, UIClips.Hold("Normal", 0.2f), UIClips.Pop("Pressed", 0.15f, 1f, 0.97f, 1f, 1f), UIClips.Pop("Released", 0.15f, 0.97f, 1f, 1f, 1f), UIClips.Hold("Disabled", 0.2f, alpha: 0.6f));
+        // The banner lies on the frame and under every text, covering the whole plate.
+        node.unionImage = UIBuild.Image(UIBuild.Node("UnionImage", plate, plate.SizeDelta), null, Color.Clear, sliced: false);
+        node.unionLockImage = UIBuild.Image(UIBuild.Node("UnionLockImage", plate, plate.SizeDelta), null, new Color(0.12f, 0.12f, 0.16f, 0.72f), sliced: false);
+        node.unionImage.GameObject.SetActive(false);
+        node.unionLockImage.GameObject.SetActive(false);
 
         node.titleText = UIBuild.Label("Title", plate, new Vector2(380f, 28f), new Vector2(-90f, 48f), 19f, new Color(0.45f, 0.33f, 0.18f), alignment: 3);
         var nameRoot = UIBuild.Node("NameRoot", plate, new Vector2(400f, 60f), new Vector2(-80f, 10f));
