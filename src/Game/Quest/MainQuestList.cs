@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using QuorKaltrix.Api;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
@@ -79,6 +80,9 @@ public sealed partial class MainQuestList : QuestPage
     public bool Campaign => questParam.campaign == MainQuestData.Campaign.HalfAp;
 
     public MainQuestData QuestParam => questParam;
+
+    /// <summary>The main scene's image lookup, from which the co-op rows ask for their boss banners.</summary>
+    public AtlasAccessor? Atlas => Manager?.main?.atlasAccessor;
 
     public ListType GetQuestType() => cookie.listType;
 

@@ -12,9 +12,14 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
 {
     public const int WaveIcons = 10;
 
+    private static readonly Color TitleColor = new(0.45f, 0.33f, 0.18f);
+
     public MainQuestList? owner;
     public Image? frame;
     public Text? titleText, nameText, apText, limitText;
+
+    /// <summary>The title's dark rim, on only over a co-op row's banner.</summary>
+    public Outline? titleOutline;
     public Text?[] missionTexts = new Text?[3];
     public Image?[] missionMarks = new Image?[3];
     public Image?[] starMarks = new Image?[3];
@@ -23,7 +28,16 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
     public GameObject?[] bossMarks = new GameObject?[WaveIcons];
     public GameObject? newMark, clearMark, completeMark, campaignMark, lockRoot, lockChain, lockClose, missionRoot, nameRoot, unionLimitRoot;
     public Text? unionLimitText;
+
+    /// <summary>The stamina cost's plate with <see cref="apText"/> on it; rows without a cost hide the plate as a whole.</summary>
+    public GameObject? apRoot;
+
+    /// <summary>A co-op row's picture: its boss's banner over the plate, and a darkened copy over it while the boss is not open.</summary>
+    public Image? unionImage, unionLockImage;
     public ButtonEx? button, detailButton;
+
+    /// <summary>The co-op record whose banner was asked for at the last draw; a banner for any other is late and dropped.</summary>
+    private MainQuestList.Node? bannerRow;
 
     public override void Init(int count)
     {
@@ -42,6 +56,7 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
 
     private void UpdateSelf()
     {
+        HideBanner();
         if (owner is null || itemIndex < 0 || itemIndex >= owner.ScrollList.Count)
         {
             GameObject.SetActive(false);
@@ -52,7 +67,12 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
         var quest = row.questMaster;
         var battle = row.battleMaster;
         var locked = row.isLock || row.server is null;
-        if (titleText is not null) titleText.Value = quest.title;
+        if (titleText is not null)
+        {
+            titleText.Value = quest.title;
+            titleText.Color = TitleColor;
+        }
+        if (titleOutline is not null) titleOutline.Enabled = false;
         if (nameText is not null) nameText.Value = quest.quest_name;
         unionLimitRoot?.SetActive(false);
         if (battle is not null && quest.quest_type == MasterData.QuestType.Union)
@@ -63,7 +83,7 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
         if (battle is null)
         {
             if (frame is not null) frame.Sprite = locked ? QuestArt.RowLocked : QuestArt.RowScenario;
-            apText?.GameObject.SetActive(false);
+            apRoot?.SetActive(false);
             limitText?.GameObject.SetActive(false);
             detailButton?.GameObject.SetActive(false);
             missionRoot?.SetActive(false);
@@ -75,11 +95,11 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
         {
             var hard = row.isHard || owner.IsHardNodeUI();
             if (frame is not null) frame.Sprite = locked ? QuestArt.RowLocked : hard ? QuestArt.RowHard : QuestArt.RowNormal;
-            if (titleText is not null) titleText.Color = hard && !locked ? new Color(1f, 0.85f, 0.7f) : new Color(0.45f, 0.33f, 0.18f);
+            if (titleText is not null) titleText.Color = hard && !locked ? new Color(1f, 0.85f, 0.7f) : TitleColor;
             if (nameText is not null) nameText.Color = hard && !locked ? Color.White : new Color(0.22f, 0.16f, 0.1f);
+            apRoot?.SetActive(true);
             if (apText is not null)
             {
-                apText.GameObject.SetActive(true);
                 apText.Value = owner.Campaign
                     ? QuestCost.Of(battle.ap, true).ToString(CultureInfo.InvariantCulture)
                     : string.Format(CultureInfo.InvariantCulture, hard ? "<color=#FC8647FF>AP-{0}</color>" : "<color=#FFB71BFF>AP-{0}</color>", battle.ap);
@@ -130,10 +150,12 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
             nameText.Value = row.questMaster.quest_name;
             nameText.Color = Color.White;
         }
+        if (titleText is not null) titleText.Color = UIPalette.Gold;
+        if (titleOutline is not null) titleOutline.Enabled = true;
         nameRoot?.SetActive(true);
         missionRoot?.SetActive(false);
         starRoot?.SetActive(false);
-        apText?.GameObject.SetActive(false);
+        apRoot?.SetActive(false);
         limitText?.GameObject.SetActive(false);
         detailButton?.GameObject.SetActive(true);
         for (var i = 0; i < WaveIcons; i++) waveImages[i]?.GameObject.SetActive(false);
@@ -142,13 +164,34 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
             unionLimitRoot?.SetActive(true);
             unionLimitText.Value = string.Format(CultureInfo.InvariantCulture, "開催期間 {0} ~ {1}", UnionDate(schedule.start_time), UnionDate(schedule.end_time));
         }
-        lockRoot?.SetActive(row.isLock);
+        lockRoot?.SetActive(false);
         lockChain?.SetActive(false);
         lockClose?.SetActive(false);
         newMark?.SetActive(false);
         clearMark?.SetActive(false);
         completeMark?.SetActive(false);
         campaignMark?.SetActive(false);
+        bannerRow = row;
+        if (owner?.Atlas is { IsReady: true } atlas) atlas.GetUnionBossBanner(row.questMaster.union_id, sprite => OnBanner(row, sprite));
+    }
+
+    private void HideBanner()
+    {
+        bannerRow = null;
+        unionImage?.GameObject.SetActive(false);
+        unionLockImage?.GameObject.SetActive(false);
+    }
+
+    private void OnBanner(MainQuestList.Node row, Sprite? sprite)
+    {
+        // The list recycles its rows: this one may have been drawn for another record since it asked.
+        if (sprite is null || row != bannerRow || unionImage is null) return;
+        unionImage.Sprite = sprite;
+        unionImage.Color = Color.White;
+        unionImage.GameObject.SetActive(true);
+        if (!row.isLock || unionLockImage is null) return;
+        unionLockImage.Sprite = sprite;
+        unionLockImage.GameObject.SetActive(true);
     }
 
     private static string UnionDate(long unixSeconds)
@@ -185,8 +228,16 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
         node.frame = UIBuild.Image(plate, QuestArt.RowNormal, Color.White, raycast: true);
         node.button = plate.GameObject.AddComponent<ButtonEx>();
         UIClips.Attach(plate.GameObject, UIClips.Hold("Normal", 0.2f), UIClips.Pop("Pressed", 0.15f, 1f, 0.97f, 1f, 1f), UIClips.Pop("Released", 0.15f, 0.97f, 1f, 1f, 1f), UIClips.Hold("Disabled", 0.2f, alpha: 0.6f));
+        // The banner lies on the frame and under every text, covering the whole plate.
+        node.unionImage = UIBuild.Image(UIBuild.Node("UnionImage", plate, plate.SizeDelta), null, Color.Clear, sliced: false);
+        node.unionLockImage = UIBuild.Image(UIBuild.Node("UnionLockImage", plate, plate.SizeDelta), null, new Color(0.12f, 0.12f, 0.16f, 0.72f), sliced: false);
+        node.unionImage.GameObject.SetActive(false);
+        node.unionLockImage.GameObject.SetActive(false);
 
-        node.titleText = UIBuild.Label("Title", plate, new Vector2(380f, 28f), new Vector2(-90f, 48f), 19f, new Color(0.45f, 0.33f, 0.18f), alignment: 3);
+        node.titleText = UIBuild.Label("Title", plate, new Vector2(380f, 28f), new Vector2(-90f, 48f), 19f, TitleColor, alignment: 3);
+        node.titleOutline = node.titleText.GameObject.AddComponent<Outline>();
+        node.titleOutline.EffectColor = new Color(0.05f, 0.04f, 0.1f, 0.9f);
+        node.titleOutline.Enabled = false;
         var nameRoot = UIBuild.Node("NameRoot", plate, new Vector2(400f, 60f), new Vector2(-80f, 10f));
         node.nameRoot = nameRoot.GameObject;
         node.nameText = UIBuild.Label("Name", nameRoot, new Vector2(400f, 50f), Vector2.Zero, 32f, new Color(0.22f, 0.16f, 0.1f), alignment: 3);
@@ -219,6 +270,7 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
         var ap = UIBuild.Node("ApPlate", plate, new Vector2(130f, 40f), new Vector2(210f, -44f));
         UIBuild.Image(ap, QuestArt.Ink, Color.White);
         node.apText = UIBuild.Label("Ap", ap, new Vector2(126f, 36f), Vector2.Zero, 24f, Color.White);
+        node.apRoot = ap.GameObject;
         node.limitText = UIBuild.Label("Limit", plate, new Vector2(200f, 26f), new Vector2(30f, -44f), 17f, new Color(0.55f, 0.2f, 0.1f), alignment: 5);
         node.detailButton = UIBuild.Button("DetailButton", plate, new Vector2(84f, 40f), new Vector2(232f, 6f), UIPalette.ButtonFrames()[0], "詳細", 20f);
 
