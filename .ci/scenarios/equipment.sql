@@ -1,6 +1,7 @@
 -- A returning player with a second warrior, ゴルド (unit 3), who wears the SSR sword 覇王の大剣; アレク (unit 2)
--- wears nothing yet. Warrior swords and axes of several rarities, copies of one sword, and accessories, one of
--- them a favourite and one worn by ノクス (unit 6). Ids continue the shared equipment sequence.
+-- wears nothing (he has taken off the starter sword the tutorial put on him). Warrior swords and axes of several
+-- rarities, copies of one sword, and accessories, one of them a favourite and one worn by ノクス (unit 6). Ids
+-- continue the shared equipment sequence.
 INSERT INTO user_units (unique_id, user_id, master_id, exp, get_time) SELECT 3, user_id, 3, 0, created_at FROM users;
 INSERT INTO user_picture_book (user_id, kind, master_id, first_time) SELECT user_id, 1, 3, created_at FROM users;
 INSERT INTO user_weapons (unique_id, user_id, master_id, str_val, get_time)
@@ -11,6 +12,7 @@ INSERT INTO user_accessories (unique_id, user_id, master_id, favorite, get_time)
         (VALUES (1, 1, 0), (2, 4, 1), (3, 8, 0), (4, 10, 0), (5, 12, 0)) a;
 UPDATE equipment_sequence SET last = 5200;
 UPDATE user_units SET weapon_uid = 5001 WHERE unique_id = 3;
+UPDATE user_units SET weapon_uid = 0 WHERE unique_id = 2;
 UPDATE user_units SET accessory_uid = 5103 WHERE unique_id = 6;
 -- Crafting and power-up: gold and materials to spare, a second 蒼炎の騎士剣 (weapon 3) to craft 王道の聖剣 from,
 -- and two 見習いの騎士剣 (weapon 1), one to power up with the other; its grant takes the 木のお守り (5101).
