@@ -50,7 +50,7 @@ public sealed class GachaBannerPainter(SKTypeface? typeface)
         DrawText(canvas, lead, 34, 54, 26, Gold);
         DrawText(canvas, catchLine, 34, 112, catchLine.Length > 10 ? 34 : 40, SKColors.White);
         DrawRateBadge(canvas, gacha.ssr);
-        return Png(surface);
+        return SkiaPictures.Png(surface);
     }
 
     /// <summary>A tab plate; the ticket page's tab is a ticket green.</summary>
@@ -73,7 +73,7 @@ public sealed class GachaBannerPainter(SKTypeface? typeface)
         {
             canvas.DrawRoundRect(plate, 14, 14, rim);
         }
-        return Png(surface);
+        return SkiaPictures.Png(surface);
     }
 
     private static (string Lead, string Catch) Lines(MainGachaHome.TabID tab) => tab switch
@@ -203,13 +203,6 @@ public sealed class GachaBannerPainter(SKTypeface? typeface)
         using var paint = new SKPaint { IsAntialias = true, Color = colour };
         canvas.DrawText(text, x, baseline, SKTextAlign.Left, font, edge);
         canvas.DrawText(text, x, baseline, SKTextAlign.Left, font, paint);
-    }
-
-    private static byte[] Png(SKSurface surface)
-    {
-        using var image = surface.Snapshot();
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
     }
 
     private static SKColor Shade(SKColor c, float amount)

@@ -66,9 +66,7 @@ public sealed class HelpBannerPainter(SKTypeface? typeface)
             canvas.DrawRoundRect(plate, 18, 18, rim);
         }
         DrawTitle(canvas, title, new SKPoint(Width / 2f, Height - 31));
-        using var image = surface.Snapshot();
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
+        return SkiaPictures.Png(surface);
     }
 
     private static float HueOf(Subject subject) => subject switch

@@ -33,7 +33,7 @@ public sealed class ShopBannerPainter(SKTypeface? typeface)
         DrawRim(canvas, plate, 20);
         DrawText(canvas, lead, 36, 62, 26, Gold);
         DrawText(canvas, pack.name, 36, 138, pack.name.Length > 10 ? 32 : 38, SKColors.White);
-        return Png(surface);
+        return SkiaPictures.Png(surface);
     }
 
     /// <param name="currencyName">The currency item's name; its first letter is the crest.</param>
@@ -55,7 +55,7 @@ public sealed class ShopBannerPainter(SKTypeface? typeface)
         if (currencyName.Length > 0) DrawText(canvas, currencyName[..1], crest.X - 23, crest.Y + 16, 46, Gold);
         DrawRim(canvas, plate, 14);
         DrawText(canvas, ExchangeRows.BannerLead, 28, 34, 20, Gold);
-        return Png(surface);
+        return SkiaPictures.Png(surface);
     }
 
     private static SKRect DrawPlate(SKCanvas canvas, int width, int height, Engine.Color top, Engine.Color bottom, float corner)
@@ -74,13 +74,6 @@ public sealed class ShopBannerPainter(SKTypeface? typeface)
     {
         using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = Gold };
         canvas.DrawRoundRect(plate, corner, corner, rim);
-    }
-
-    private static byte[] Png(SKSurface surface)
-    {
-        using var image = surface.Snapshot();
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
     }
 
     private static void DrawRays(SKCanvas canvas, SKRect plate, float corner)

@@ -48,9 +48,7 @@ public sealed class UnionStagePainter
         {
             canvas.DrawRoundRect(plate, 18, 18, rim);
         }
-        using var image = surface.Snapshot();
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
+        return SkiaPictures.Png(surface);
     }
 
     // The boss's figure, painted pixel by pixel from the monster generator at the given side.

@@ -1,0 +1,27 @@
+using SkiaSharp;
+
+namespace QuorKaltrix.Server.Content;
+
+/// <summary>What every content painter needs around its drawing: a finished picture's PNG bytes.</summary>
+internal static class SkiaPictures
+{
+    /// <summary>The surface's picture as it stands, as PNG.</summary>
+    public static byte[] Png(SKSurface surface)
+    {
+        using var image = surface.Snapshot();
+        return Encode(image);
+    }
+
+    /// <summary>Straight-alpha RGBA pixels, top row first, as PNG.</summary>
+    public static byte[] Png(byte[] rgba, int width, int height)
+    {
+        using var image = SKImage.FromPixelCopy(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul), rgba);
+        return Encode(image);
+    }
+
+    private static byte[] Encode(SKImage image)
+    {
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+}
