@@ -25,7 +25,7 @@ public sealed class GachaBannerPainter(SKTypeface? typeface)
 
     public byte[] Banner(GachaData gacha)
     {
-        var hue = ToSk(GachaArt.HueOf(gacha.banner_id));
+        var hue = SkiaPictures.ToSk(GachaArt.HueOf(gacha.banner_id));
         using var surface = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
@@ -56,7 +56,7 @@ public sealed class GachaBannerPainter(SKTypeface? typeface)
     /// <summary>A tab plate; the ticket page's tab is a ticket green.</summary>
     public static byte[] Tab(int bannerId)
     {
-        var hue = bannerId == GachaArt.TicketTabId ? TicketGreen : ToSk(GachaArt.HueOf(bannerId));
+        var hue = bannerId == GachaArt.TicketTabId ? TicketGreen : SkiaPictures.ToSk(GachaArt.HueOf(bannerId));
         using var surface = SKSurface.Create(new SKImageInfo(TabWidth, TabHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
@@ -211,6 +211,4 @@ public sealed class GachaBannerPainter(SKTypeface? typeface)
         var t = MathF.Abs(amount);
         return new SKColor((byte)(c.Red + (target - c.Red) * t), (byte)(c.Green + (target - c.Green) * t), (byte)(c.Blue + (target - c.Blue) * t), c.Alpha);
     }
-
-    private static SKColor ToSk(Engine.Color c) => new((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)(c.A * 255f));
 }

@@ -136,7 +136,7 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
-        var colour = ToSk(look.Main);
+        var colour = SkiaPictures.ToSk(look.Main);
         using (var glow = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(width / 2f, height * 0.45f), width * 0.5f, [Lighter(colour, 0.6f).WithAlpha(200), colour.WithAlpha(0)], SKShaderTileMode.Clamp) })
         {
             canvas.DrawCircle(width / 2f, height * 0.45f, width * 0.5f, glow);
@@ -167,7 +167,7 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         using var surface = SKSurface.Create(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
-        var colour = ToSk(ElementColours.Of(element));
+        var colour = SkiaPictures.ToSk(ElementColours.Of(element));
         using (var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(size / 2f, size * 0.4f), size * 0.75f, [Lighter(colour, 0.55f), colour, Darker(colour, 0.45f)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp) })
         {
             canvas.DrawRoundRect(new SKRect(0, 0, size, size), 14, 14, fill);
@@ -183,7 +183,7 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
-        var colour = ToSk(ElementColours.Of(element));
+        var colour = SkiaPictures.ToSk(ElementColours.Of(element));
         using (var glow = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(width / 2f, height * 0.45f), width * 0.5f, [Lighter(colour, 0.6f).WithAlpha(190), colour.WithAlpha(0)], SKShaderTileMode.Clamp) })
         {
             canvas.DrawCircle(width / 2f, height * 0.45f, width * 0.5f, glow);
@@ -202,8 +202,6 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         using var image = SKImage.FromPixelCopy(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul), rgba);
         canvas.DrawImage(image, x, y);
     }
-
-    private static SKColor ToSk(Engine.Color c) => new((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)(c.A * 255f));
 
     private static SKColor Lighter(SKColor c, float t) => new((byte)(c.Red + (255 - c.Red) * t), (byte)(c.Green + (255 - c.Green) * t), (byte)(c.Blue + (255 - c.Blue) * t), c.Alpha);
 

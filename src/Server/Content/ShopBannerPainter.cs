@@ -62,7 +62,7 @@ public sealed class ShopBannerPainter(SKTypeface? typeface)
     {
         canvas.Clear(SKColors.Transparent);
         var plate = new SKRect(4, 4, width - 4, height - 4);
-        using (var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, height), [ToSk(top), ToSk(bottom)], SKShaderTileMode.Clamp) })
+        using (var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, height), [SkiaPictures.ToSk(top), SkiaPictures.ToSk(bottom)], SKShaderTileMode.Clamp) })
         {
             canvas.DrawRoundRect(plate, corner, corner, fill);
         }
@@ -130,6 +130,4 @@ public sealed class ShopBannerPainter(SKTypeface? typeface)
         canvas.DrawText(text, x + 2, baseline + 2, SKTextAlign.Left, font, shadow);
         canvas.DrawText(text, x, baseline, SKTextAlign.Left, font, paint);
     }
-
-    private static SKColor ToSk(Engine.Color c) => new((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)(c.A * 255f));
 }

@@ -23,7 +23,7 @@ public sealed class UnionStagePainter
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
         var tone = Battle.Hud.BattleArt.ElementColor(boss.Element == ElementParam.Element.NONE ? ElementParam.Element.DARK : boss.Element);
-        var sky = new SKColor((byte)(tone.R * 255), (byte)(tone.G * 255), (byte)(tone.B * 255));
+        var sky = SkiaPictures.ToSk(tone);
         var plate = new SKRect(3, 3, Width - 3, Height - 3);
         using (var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, Height), [Lighter(sky, 0.4f), Darker(sky, 0.6f)], SKShaderTileMode.Clamp) })
         {
