@@ -20,7 +20,6 @@ public sealed class GachaBannerPainter(SKTypeface? typeface)
     public const int TabWidth = GachaArt.TabWidth;
     public const int TabHeight = GachaArt.TabHeight;
 
-    private static readonly SKColor Gold = new(0xF2, 0xCC, 0x66);
     private static readonly SKColor TicketGreen = new(0x4D, 0x9E, 0x5C);
 
     public byte[] Banner(GachaData gacha)
@@ -42,12 +41,12 @@ public sealed class GachaBannerPainter(SKTypeface? typeface)
             DrawSparkles(canvas, gacha.banner_id);
             canvas.Restore();
         }
-        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = Gold })
+        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = SkiaPictures.Gold })
         {
             canvas.DrawRoundRect(plate, 18, 18, rim);
         }
         var (lead, catchLine) = Lines((MainGachaHome.TabID)gacha.tab_id);
-        DrawText(canvas, lead, 34, 54, 26, Gold);
+        DrawText(canvas, lead, 34, 54, 26, SkiaPictures.Gold);
         DrawText(canvas, catchLine, 34, 112, catchLine.Length > 10 ? 34 : 40, SKColors.White);
         DrawRateBadge(canvas, gacha.ssr);
         return SkiaPictures.Png(surface);
@@ -69,7 +68,7 @@ public sealed class GachaBannerPainter(SKTypeface? typeface)
         {
             canvas.DrawRoundRect(new SKRect(8, 6, TabWidth - 8, TabHeight / 2f), 10, 10, sheen);
         }
-        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = Gold })
+        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = SkiaPictures.Gold })
         {
             canvas.DrawRoundRect(plate, 14, 14, rim);
         }
@@ -111,7 +110,7 @@ public sealed class GachaBannerPainter(SKTypeface? typeface)
     /// <summary>A summoning circle seen at a slant: two gold rings and a star between them.</summary>
     private static void DrawCircle(SKCanvas canvas, SKPoint centre)
     {
-        using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = Gold.WithAlpha(210) };
+        using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = SkiaPictures.Gold.WithAlpha(210) };
         canvas.DrawOval(centre, new SKSize(120, 30), ring);
         canvas.DrawOval(centre, new SKSize(92, 22), ring);
         using var star = new SKPath();
@@ -188,7 +187,7 @@ public sealed class GachaBannerPainter(SKTypeface? typeface)
         {
             canvas.DrawRoundRect(badge, 12, 12, fill);
         }
-        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = Gold })
+        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = SkiaPictures.Gold })
         {
             canvas.DrawRoundRect(badge, 12, 12, rim);
         }

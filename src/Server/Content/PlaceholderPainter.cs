@@ -253,7 +253,7 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         {
             canvas.DrawRoundRect(rect, 18, 18, fill);
         }
-        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = new SKColor(0xF2, 0xCC, 0x66) })
+        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = SkiaPictures.Gold })
         {
             canvas.DrawRoundRect(rect, 18, 18, rim);
         }
@@ -277,11 +277,11 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         {
             canvas.DrawRoundRect(rect, height * 0.2f, height * 0.2f, fill);
         }
-        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = new SKColor(0xF2, 0xCC, 0x66) })
+        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = SkiaPictures.Gold })
         {
             canvas.DrawRoundRect(rect, height * 0.2f, height * 0.2f, rim);
         }
-        using (var gold = new SKPaint { IsAntialias = true, Color = new SKColor(0xF2, 0xCC, 0x66) })
+        using (var gold = new SKPaint { IsAntialias = true, Color = SkiaPictures.Gold })
         using (var star = Star(new SKPoint(height * 0.42f, height * 0.5f), height * 0.24f))
         {
             canvas.DrawPath(star, gold);
@@ -350,7 +350,7 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         {
             canvas.DrawRect(new SKRect(14, height * 0.78f, width - 14, height * 0.84f), band);
         }
-        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = new SKColor(0xF2, 0xCC, 0x66) })
+        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = SkiaPictures.Gold })
         {
             canvas.DrawRoundRect(rect, 14, 14, rim);
         }

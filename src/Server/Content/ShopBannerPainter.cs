@@ -18,8 +18,6 @@ public sealed class ShopBannerPainter(SKTypeface? typeface)
     public const int Width = ShopCampaignPictures.Width;
     public const int Height = ShopCampaignPictures.Height;
 
-    private static readonly SKColor Gold = new(0xF2, 0xCC, 0x66);
-
     public const int ExchangeWidth = 556;
     public const int ExchangeHeight = 112;
 
@@ -31,7 +29,7 @@ public sealed class ShopBannerPainter(SKTypeface? typeface)
         var plate = DrawPlate(canvas, Width, Height, top, bottom, 20);
         DrawGem(canvas, new SKPoint(Width - 110, Height / 2f + 10), 62);
         DrawRim(canvas, plate, 20);
-        DrawText(canvas, lead, 36, 62, 26, Gold);
+        DrawText(canvas, lead, 36, 62, 26, SkiaPictures.Gold);
         DrawText(canvas, pack.name, 36, 138, pack.name.Length > 10 ? 32 : 38, SKColors.White);
         return SkiaPictures.Png(surface);
     }
@@ -48,13 +46,13 @@ public sealed class ShopBannerPainter(SKTypeface? typeface)
         {
             canvas.DrawCircle(crest, 40, coin);
         }
-        using (var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = Gold })
+        using (var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = SkiaPictures.Gold })
         {
             canvas.DrawCircle(crest, 40, ring);
         }
-        if (currencyName.Length > 0) DrawText(canvas, currencyName[..1], crest.X - 23, crest.Y + 16, 46, Gold);
+        if (currencyName.Length > 0) DrawText(canvas, currencyName[..1], crest.X - 23, crest.Y + 16, 46, SkiaPictures.Gold);
         DrawRim(canvas, plate, 14);
-        DrawText(canvas, ExchangeRows.BannerLead, 28, 34, 20, Gold);
+        DrawText(canvas, ExchangeRows.BannerLead, 28, 34, 20, SkiaPictures.Gold);
         return SkiaPictures.Png(surface);
     }
 
@@ -72,7 +70,7 @@ public sealed class ShopBannerPainter(SKTypeface? typeface)
 
     private static void DrawRim(SKCanvas canvas, SKRect plate, float corner)
     {
-        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = Gold };
+        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = SkiaPictures.Gold };
         canvas.DrawRoundRect(plate, corner, corner, rim);
     }
 

@@ -2,9 +2,14 @@ using SkiaSharp;
 
 namespace QuorKaltrix.Server.Content;
 
-/// <summary>What every content painter needs around its drawing: the engine's colours in Skia's terms and a finished picture's PNG bytes.</summary>
+/// <summary>
+/// What every content painter needs around its drawing: the gold of their rims and lettering, the engine's colours
+/// in Skia's terms and a finished picture's PNG bytes.
+/// </summary>
 internal static class SkiaPictures
 {
+    public static readonly SKColor Gold = new(0xF2, 0xCC, 0x66);
+
     public static SKColor ToSk(Engine.Color c) => new((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)(c.A * 255f));
 
     /// <summary>The surface's picture as it stands, as PNG.</summary>

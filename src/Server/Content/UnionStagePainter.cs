@@ -44,7 +44,7 @@ public sealed class UnionStagePainter
             canvas.DrawRect(new SKRect(0, 50, 380, 150), shade);
         }
         canvas.Restore();
-        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = new SKColor(0xF2, 0xCC, 0x66) })
+        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = SkiaPictures.Gold })
         {
             canvas.DrawRoundRect(plate, 18, 18, rim);
         }
