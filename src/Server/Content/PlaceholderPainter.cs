@@ -122,7 +122,7 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
         var frame = RarityFrames[Math.Clamp((int)look.Rarity, 0, RarityFrames.Length - 1)];
-        using (var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(size / 2f, size * 0.4f), size * 0.8f, [Lighter(frame, 0.75f), Lighter(frame, 0.2f), Darker(frame, 0.35f)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp) })
+        using (var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(size / 2f, size * 0.4f), size * 0.8f, [SkiaPictures.Lighter(frame, 0.75f), SkiaPictures.Lighter(frame, 0.2f), SkiaPictures.Darker(frame, 0.35f)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp) })
         {
             canvas.DrawRoundRect(new SKRect(0, 0, size, size), 14, 14, fill);
         }
@@ -137,7 +137,7 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
         var colour = SkiaPictures.ToSk(look.Main);
-        using (var glow = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(width / 2f, height * 0.45f), width * 0.5f, [Lighter(colour, 0.6f).WithAlpha(200), colour.WithAlpha(0)], SKShaderTileMode.Clamp) })
+        using (var glow = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(width / 2f, height * 0.45f), width * 0.5f, [SkiaPictures.Lighter(colour, 0.6f).WithAlpha(200), colour.WithAlpha(0)], SKShaderTileMode.Clamp) })
         {
             canvas.DrawCircle(width / 2f, height * 0.45f, width * 0.5f, glow);
         }
@@ -168,7 +168,7 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
         var colour = SkiaPictures.ToSk(ElementColours.Of(element));
-        using (var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(size / 2f, size * 0.4f), size * 0.75f, [Lighter(colour, 0.55f), colour, Darker(colour, 0.45f)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp) })
+        using (var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(size / 2f, size * 0.4f), size * 0.75f, [SkiaPictures.Lighter(colour, 0.55f), colour, SkiaPictures.Darker(colour, 0.45f)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp) })
         {
             canvas.DrawRoundRect(new SKRect(0, 0, size, size), 14, 14, fill);
         }
@@ -184,7 +184,7 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
         var colour = SkiaPictures.ToSk(ElementColours.Of(element));
-        using (var glow = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(width / 2f, height * 0.45f), width * 0.5f, [Lighter(colour, 0.6f).WithAlpha(190), colour.WithAlpha(0)], SKShaderTileMode.Clamp) })
+        using (var glow = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(width / 2f, height * 0.45f), width * 0.5f, [SkiaPictures.Lighter(colour, 0.6f).WithAlpha(190), colour.WithAlpha(0)], SKShaderTileMode.Clamp) })
         {
             canvas.DrawCircle(width / 2f, height * 0.45f, width * 0.5f, glow);
         }
@@ -202,10 +202,6 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         using var image = SKImage.FromPixelCopy(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul), rgba);
         canvas.DrawImage(image, x, y);
     }
-
-    private static SKColor Lighter(SKColor c, float t) => new((byte)(c.Red + (255 - c.Red) * t), (byte)(c.Green + (255 - c.Green) * t), (byte)(c.Blue + (255 - c.Blue) * t), c.Alpha);
-
-    private static SKColor Darker(SKColor c, float t) => new((byte)(c.Red * (1 - t)), (byte)(c.Green * (1 - t)), (byte)(c.Blue * (1 - t)), c.Alpha);
 
     /// <summary>A background scene: a sky gradient, a sun or moon, two rows of hills and drifting motes.</summary>
     public byte[] Background(string seed, int width = 640, int height = 1136)
