@@ -91,7 +91,7 @@ public sealed partial class ContentCatalog
         var (_, horizon) = BattleFieldArt.SkyOf(id);
         var motes = BattleEffectRecipe.Motes(BattleAssets.EffectObjectAsset, Color.Lerp(horizon, Color.White, 0.5f));
         return new BundleBuilder(s)
-            .AddTexture(s, Rgba(width, height, pixels))
+            .AddTexture(s, SkiaPictures.Png(pixels, width, height))
             .AddText(BattleAssets.LightAsset, string.Format(CultureInfo.InvariantCulture, "{0},{1},{2}", horizon.R * 0.4f, horizon.G * 0.4f, horizon.B * 0.4f))
             .AddText(BattleAssets.EffectObjectAsset, motes.ToJson())
             .Build();

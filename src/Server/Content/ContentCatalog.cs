@@ -162,12 +162,12 @@ public sealed partial class ContentCatalog
     /// </summary>
     private void AddQuestPictures(CSVAccessor db, PlaceholderPainter painter)
     {
-        Add(QuestPictures.WorldMapBundle + AssetNames.Suffix, Texture(QuestPictures.WorldMapAsset, () => Rgba(640, 500, QuestArt.WorldMapPixels(640, 500))));
+        Add(QuestPictures.WorldMapBundle + AssetNames.Suffix, Texture(QuestPictures.WorldMapAsset, () => SkiaPictures.Png(QuestArt.WorldMapPixels(640, 500), 640, 500)));
         foreach (var chapter in db.GetQuestListDataTable().Values.Select(q => q.chapter).Where(c => c > 0).Distinct())
         {
             var number = chapter;
             Add(QuestPictures.ChapterBundle(number) + AssetNames.Suffix, () => new BundleBuilder(QuestPictures.ChapterBundle(number))
-                .AddTexture(QuestPictures.ChapterBanner(number), Rgba(QuestArt.BannerWidth, QuestArt.BannerHeight, QuestArt.LandscapePixels(QuestArt.BannerWidth, QuestArt.BannerHeight, number, framed: true)))
+                .AddTexture(QuestPictures.ChapterBanner(number), SkiaPictures.Png(QuestArt.LandscapePixels(QuestArt.BannerWidth, QuestArt.BannerHeight, number, framed: true), QuestArt.BannerWidth, QuestArt.BannerHeight))
                 .AddTexture(QuestPictures.ChapterNumber(number), painter.Plate("chapter_number" + number, string.Format(CultureInfo.InvariantCulture, "第{0}章", number), 220, 80))
                 .AddTexture(QuestPictures.ChapterStory(number), painter.Banner("chapter_story" + number, QuestPictures.ChapterName(db.GetQuestListDataTable().Values, number), 360, 120))
                 .Build());
@@ -176,7 +176,7 @@ public sealed partial class ContentCatalog
         {
             var id = ev.event_id;
             var name = ev.event_name;
-            byte[] Banner() => Rgba(QuestArt.BannerWidth, QuestArt.BannerHeight, QuestArt.LandscapePixels(QuestArt.BannerWidth, QuestArt.BannerHeight, QuestPictures.EventRegion(id), framed: true));
+            byte[] Banner() => SkiaPictures.Png(QuestArt.LandscapePixels(QuestArt.BannerWidth, QuestArt.BannerHeight, QuestPictures.EventRegion(id), framed: true), QuestArt.BannerWidth, QuestArt.BannerHeight);
             var raid = db.GetRaidMapDataTable().ContainsKey(id);
             // The quest list's banner and the event home's top banner; a raid event's bundle also holds the relief
             // list's row banners, for a running and an ended battle.
@@ -195,14 +195,6 @@ public sealed partial class ContentCatalog
         }
         foreach (var bg in db.GetQuestStageDataTable().Values.Select(s => s.bg_id).Where(id => id.Length > 0).Append(QuestPictures.DefaultStage).Distinct())
             Add(QuestPictures.StageBundle(bg) + AssetNames.Suffix, Texture(bg, () => painter.Background("stage" + bg, 640, 300)));
-    }
-
-    /// <summary>Encodes straight RGBA pixels, top row first, as a PNG.</summary>
-    private static byte[] Rgba(int width, int height, byte[] pixels)
-    {
-        using var image = SkiaSharp.SKImage.FromPixelCopy(new SkiaSharp.SKImageInfo(width, height, SkiaSharp.SKColorType.Rgba8888, SkiaSharp.SKAlphaType.Unpremul), pixels);
-        using var data = image.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
     }
 
     private static byte[] FaceBundle(string bundleName, string faceName, Func<string, byte[]> draw)

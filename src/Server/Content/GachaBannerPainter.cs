@@ -20,12 +20,11 @@ public sealed class GachaBannerPainter(SKTypeface? typeface)
     public const int TabWidth = GachaArt.TabWidth;
     public const int TabHeight = GachaArt.TabHeight;
 
-    private static readonly SKColor Gold = new(0xF2, 0xCC, 0x66);
     private static readonly SKColor TicketGreen = new(0x4D, 0x9E, 0x5C);
 
     public byte[] Banner(GachaData gacha)
     {
-        var hue = ToSk(GachaArt.HueOf(gacha.banner_id));
+        var hue = SkiaPictures.ToSk(GachaArt.HueOf(gacha.banner_id));
         using var surface = SKSurface.Create(new SKImageInfo(Width, Height, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
@@ -42,21 +41,21 @@ public sealed class GachaBannerPainter(SKTypeface? typeface)
             DrawSparkles(canvas, gacha.banner_id);
             canvas.Restore();
         }
-        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = Gold })
+        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = SkiaPictures.Gold })
         {
             canvas.DrawRoundRect(plate, 18, 18, rim);
         }
         var (lead, catchLine) = Lines((MainGachaHome.TabID)gacha.tab_id);
-        DrawText(canvas, lead, 34, 54, 26, Gold);
+        DrawText(canvas, lead, 34, 54, 26, SkiaPictures.Gold);
         DrawText(canvas, catchLine, 34, 112, catchLine.Length > 10 ? 34 : 40, SKColors.White);
         DrawRateBadge(canvas, gacha.ssr);
-        return Png(surface);
+        return SkiaPictures.Png(surface);
     }
 
     /// <summary>A tab plate; the ticket page's tab is a ticket green.</summary>
     public static byte[] Tab(int bannerId)
     {
-        var hue = bannerId == GachaArt.TicketTabId ? TicketGreen : ToSk(GachaArt.HueOf(bannerId));
+        var hue = bannerId == GachaArt.TicketTabId ? TicketGreen : SkiaPictures.ToSk(GachaArt.HueOf(bannerId));
         using var surface = SKSurface.Create(new SKImageInfo(TabWidth, TabHeight, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
@@ -69,11 +68,11 @@ public sealed class GachaBannerPainter(SKTypeface? typeface)
         {
             canvas.DrawRoundRect(new SKRect(8, 6, TabWidth - 8, TabHeight / 2f), 10, 10, sheen);
         }
-        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = Gold })
+        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = SkiaPictures.Gold })
         {
             canvas.DrawRoundRect(plate, 14, 14, rim);
         }
-        return Png(surface);
+        return SkiaPictures.Png(surface);
     }
 
     private static (string Lead, string Catch) Lines(MainGachaHome.TabID tab) => tab switch
@@ -111,7 +110,7 @@ public sealed class GachaBannerPainter(SKTypeface? typeface)
     /// <summary>A summoning circle seen at a slant: two gold rings and a star between them.</summary>
     private static void DrawCircle(SKCanvas canvas, SKPoint centre)
     {
-        using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = Gold.WithAlpha(210) };
+        using var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = SkiaPictures.Gold.WithAlpha(210) };
         canvas.DrawOval(centre, new SKSize(120, 30), ring);
         canvas.DrawOval(centre, new SKSize(92, 22), ring);
         using var star = new SKPath();
@@ -188,7 +187,7 @@ public sealed class GachaBannerPainter(SKTypeface? typeface)
         {
             canvas.DrawRoundRect(badge, 12, 12, fill);
         }
-        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = Gold })
+        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3, Color = SkiaPictures.Gold })
         {
             canvas.DrawRoundRect(badge, 12, 12, rim);
         }
@@ -205,19 +204,10 @@ public sealed class GachaBannerPainter(SKTypeface? typeface)
         canvas.DrawText(text, x, baseline, SKTextAlign.Left, font, paint);
     }
 
-    private static byte[] Png(SKSurface surface)
-    {
-        using var image = surface.Snapshot();
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
-    }
-
     private static SKColor Shade(SKColor c, float amount)
     {
         var target = amount >= 0f ? 255f : 0f;
         var t = MathF.Abs(amount);
         return new SKColor((byte)(c.Red + (target - c.Red) * t), (byte)(c.Green + (target - c.Green) * t), (byte)(c.Blue + (target - c.Blue) * t), c.Alpha);
     }
-
-    private static SKColor ToSk(Engine.Color c) => new((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)(c.A * 255f));
 }

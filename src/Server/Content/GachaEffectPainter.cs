@@ -33,8 +33,6 @@ public sealed class GachaEffectPainter(SKTypeface? typeface)
             };
             canvas.DrawText(word, centre.X, baseline, SKTextAlign.Center, font, fill);
         }
-        using var image = surface.Snapshot();
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
+        return SkiaPictures.Png(surface);
     }
 }

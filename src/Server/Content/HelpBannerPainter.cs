@@ -25,8 +25,6 @@ public sealed class HelpBannerPainter(SKTypeface? typeface)
         ("weapon", Subject.Arms), ("party", Subject.Party), ("coop", Subject.Coop), ("event", Subject.Event),
     ];
 
-    private static readonly SKColor Gold = new(0xF2, 0xCC, 0x66);
-
     /// <summary>The subject a banner shows, by the first word of its name that names one; the game itself otherwise.</summary>
     public static Subject SubjectOf(string bannerName)
     {
@@ -61,14 +59,12 @@ public sealed class HelpBannerPainter(SKTypeface? typeface)
             canvas.DrawRect(new SKRect(0, Height - 62, Width, Height), band);
         }
         canvas.Restore();
-        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = Gold })
+        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = SkiaPictures.Gold })
         {
             canvas.DrawRoundRect(plate, 18, 18, rim);
         }
         DrawTitle(canvas, title, new SKPoint(Width / 2f, Height - 31));
-        using var image = surface.Snapshot();
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
+        return SkiaPictures.Png(surface);
     }
 
     private static float HueOf(Subject subject) => subject switch
@@ -142,7 +138,7 @@ public sealed class HelpBannerPainter(SKTypeface? typeface)
                 break;
             case Subject.Event:
                 Flags(canvas, c);
-                Star(canvas, c, 62, Gold);
+                Star(canvas, c, 62, SkiaPictures.Gold);
                 break;
             default:
                 PlaceholderPainter.DrawFigure(canvas, PlaceholderPainter.Figure.Crystal, c, 80, hue);
@@ -282,7 +278,7 @@ public sealed class HelpBannerPainter(SKTypeface? typeface)
         canvas.DrawRoundRect(new SKRect(c.X - 70, c.Y + 58, c.X + 70, c.Y + 80), 8, 8, stand);
         using var orb = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(c.X - 20, c.Y - 25), 90, [SKColors.White, PlaceholderPainter.Hsv(hue, 0.6f, 0.95f), PlaceholderPainter.Hsv(hue + 20, 0.8f, 0.5f)], [0f, 0.45f, 1f], SKShaderTileMode.Clamp) };
         canvas.DrawCircle(c.X, c.Y - 5, 68, orb);
-        using var rim = Stroke(Gold, 5);
+        using var rim = Stroke(SkiaPictures.Gold, 5);
         canvas.DrawCircle(c.X, c.Y - 5, 68, rim);
         SKPoint[] sparks = [new(c.X - 130, c.Y - 50), new(c.X + 125, c.Y - 60), new(c.X - 110, c.Y + 40), new(c.X + 140, c.Y + 30), new(c.X + 40, c.Y - 95)];
         for (var i = 0; i < sparks.Length; i++) Star(canvas, sparks[i], 14 + i % 3 * 5, SKColors.White);
@@ -376,10 +372,10 @@ public sealed class HelpBannerPainter(SKTypeface? typeface)
         path.CubicTo(c.X - 30, c.Y + 55, c.X - 62, c.Y + 10, c.X - 62, c.Y - 70);
         path.Close();
         using var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(c.X, c.Y - 70), new SKPoint(c.X, c.Y + 80), [PlaceholderPainter.Hsv(hue, 0.55f, 0.95f), PlaceholderPainter.Hsv(hue, 0.8f, 0.5f)], SKShaderTileMode.Clamp) };
-        using var rim = Stroke(Gold, 7);
+        using var rim = Stroke(SkiaPictures.Gold, 7);
         canvas.DrawPath(path, fill);
         canvas.DrawPath(path, rim);
-        Star(canvas, new SKPoint(c.X, c.Y - 5), 24, Gold);
+        Star(canvas, new SKPoint(c.X, c.Y - 5), 24, SkiaPictures.Gold);
     }
 
     /// <summary>A festival garland of pennants across the top.</summary>

@@ -66,7 +66,7 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         if (framed) DrawFrame(canvas, rect, size, frame);
         DrawStars(canvas, rarity, new SKPoint(size / 2f, size - 16), size / 14f, frame);
         if (label.Length > 0) DrawLabel(canvas, label[..1], new SKPoint(size * 0.2f, size * 0.25f), size * 0.2f, SKColors.White);
-        return Png(surface);
+        return SkiaPictures.Png(surface);
     }
 
     private static void DrawFrame(SKCanvas canvas, SKRect rect, int size, SKColor colour)
@@ -94,7 +94,7 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         var frame = RarityFrames[Math.Clamp(rarity, 0, RarityFrames.Length - 1)];
         DrawStars(canvas, rarity, new SKPoint(width / 2f, height - 40), 14, frame);
         if (name.Length > 0) DrawLabel(canvas, name, new SKPoint(width / 2f, height - 80), 36, SKColors.White, centre: true);
-        return Png(surface);
+        return SkiaPictures.Png(surface);
     }
 
     /// <summary>A unit's icon picture: its character's face and shoulders on a plate of its element, with the rarity's stars.</summary>
@@ -122,12 +122,12 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
         var frame = RarityFrames[Math.Clamp((int)look.Rarity, 0, RarityFrames.Length - 1)];
-        using (var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(size / 2f, size * 0.4f), size * 0.8f, [Lighter(frame, 0.75f), Lighter(frame, 0.2f), Darker(frame, 0.35f)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp) })
+        using (var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(size / 2f, size * 0.4f), size * 0.8f, [SkiaPictures.Lighter(frame, 0.75f), SkiaPictures.Lighter(frame, 0.2f), SkiaPictures.Darker(frame, 0.35f)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp) })
         {
             canvas.DrawRoundRect(new SKRect(0, 0, size, size), 14, 14, fill);
         }
         DrawPixels(canvas, GoodsPainter.Picture(look, size), size, size, 0, 0);
-        return Png(surface);
+        return SkiaPictures.Png(surface);
     }
 
     /// <summary>A goods detail picture: the object large in a glow of its colour, its name under it.</summary>
@@ -136,8 +136,8 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
-        var colour = ToSk(look.Main);
-        using (var glow = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(width / 2f, height * 0.45f), width * 0.5f, [Lighter(colour, 0.6f).WithAlpha(200), colour.WithAlpha(0)], SKShaderTileMode.Clamp) })
+        var colour = SkiaPictures.ToSk(look.Main);
+        using (var glow = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(width / 2f, height * 0.45f), width * 0.5f, [SkiaPictures.Lighter(colour, 0.6f).WithAlpha(200), colour.WithAlpha(0)], SKShaderTileMode.Clamp) })
         {
             canvas.DrawCircle(width / 2f, height * 0.45f, width * 0.5f, glow);
         }
@@ -146,7 +146,7 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         var frame = RarityFrames[Math.Clamp((int)look.Rarity, 0, RarityFrames.Length - 1)];
         DrawStars(canvas, (int)look.Rarity, new SKPoint(width / 2f, height - 40), 14, frame);
         if (name.Length > 0) DrawLabel(canvas, name, new SKPoint(width / 2f, height - 80), 36, SKColors.White, centre: true);
-        return Png(surface);
+        return SkiaPictures.Png(surface);
     }
 
     /// <summary>What a link banner says: the place it leads to, from the banner's name.</summary>
@@ -167,15 +167,15 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         using var surface = SKSurface.Create(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
-        var colour = ToSk(ElementColours.Of(element));
-        using (var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(size / 2f, size * 0.4f), size * 0.75f, [Lighter(colour, 0.55f), colour, Darker(colour, 0.45f)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp) })
+        var colour = SkiaPictures.ToSk(ElementColours.Of(element));
+        using (var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(size / 2f, size * 0.4f), size * 0.75f, [SkiaPictures.Lighter(colour, 0.55f), colour, SkiaPictures.Darker(colour, 0.45f)], [0f, 0.55f, 1f], SKShaderTileMode.Clamp) })
         {
             canvas.DrawRoundRect(new SKRect(0, 0, size, size), 14, 14, fill);
         }
         DrawPixels(canvas, portrait, size, size, 0, 0);
         var frame = RarityFrames[Math.Clamp(rarity, 0, RarityFrames.Length - 1)];
         DrawStars(canvas, rarity, new SKPoint(size / 2f, size - 12), size / 16f, frame);
-        return Png(surface);
+        return SkiaPictures.Png(surface);
     }
 
     private byte[] CreatureBody(ElementParam.Element element, int rarity, byte[] figure, int width, int height, string? name)
@@ -183,18 +183,18 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
-        var colour = ToSk(ElementColours.Of(element));
-        using (var glow = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(width / 2f, height * 0.45f), width * 0.5f, [Lighter(colour, 0.6f).WithAlpha(190), colour.WithAlpha(0)], SKShaderTileMode.Clamp) })
+        var colour = SkiaPictures.ToSk(ElementColours.Of(element));
+        using (var glow = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(width / 2f, height * 0.45f), width * 0.5f, [SkiaPictures.Lighter(colour, 0.6f).WithAlpha(190), colour.WithAlpha(0)], SKShaderTileMode.Clamp) })
         {
             canvas.DrawCircle(width / 2f, height * 0.45f, width * 0.5f, glow);
         }
         var figureHeight = name is null ? height : height - 90;
         DrawPixels(canvas, figure, width, figureHeight, 0, 0);
-        if (name is null) return Png(surface);
+        if (name is null) return SkiaPictures.Png(surface);
         var frame = RarityFrames[Math.Clamp(rarity, 0, RarityFrames.Length - 1)];
         DrawStars(canvas, rarity, new SKPoint(width / 2f, height - 22), 13, frame);
         if (name.Length > 0) DrawLabel(canvas, name, new SKPoint(width / 2f, height - 62), 34, SKColors.White, centre: true);
-        return Png(surface);
+        return SkiaPictures.Png(surface);
     }
 
     private static void DrawPixels(SKCanvas canvas, byte[] rgba, int width, int height, float x, float y)
@@ -202,12 +202,6 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         using var image = SKImage.FromPixelCopy(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul), rgba);
         canvas.DrawImage(image, x, y);
     }
-
-    private static SKColor ToSk(Engine.Color c) => new((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)(c.A * 255f));
-
-    private static SKColor Lighter(SKColor c, float t) => new((byte)(c.Red + (255 - c.Red) * t), (byte)(c.Green + (255 - c.Green) * t), (byte)(c.Blue + (255 - c.Blue) * t), c.Alpha);
-
-    private static SKColor Darker(SKColor c, float t) => new((byte)(c.Red * (1 - t)), (byte)(c.Green * (1 - t)), (byte)(c.Blue * (1 - t)), c.Alpha);
 
     /// <summary>A background scene: a sky gradient, a sun or moon, two rows of hills and drifting motes.</summary>
     public byte[] Background(string seed, int width = 640, int height = 1136)
@@ -240,7 +234,7 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         {
             for (var i = 0; i < 40; i++) canvas.DrawCircle((float)random.NextDouble() * width, (float)random.NextDouble() * height * 0.7f, 1.5f + (float)random.NextDouble() * 2.5f, mote);
         }
-        return Png(surface);
+        return SkiaPictures.Png(surface);
     }
 
     /// <summary>A banner: a gradient plate with a gold rim and its title, whose letters stand <paramref name="titleShare"/> of its height.</summary>
@@ -255,13 +249,13 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         {
             canvas.DrawRoundRect(rect, 18, 18, fill);
         }
-        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = new SKColor(0xF2, 0xCC, 0x66) })
+        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = SkiaPictures.Gold })
         {
             canvas.DrawRoundRect(rect, 18, 18, rim);
         }
         DrawFigure(canvas, Figure.Crystal, new SKPoint(height * 0.5f, height * 0.5f), height * 0.32f, hue);
         if (title.Length > 0) DrawLabel(canvas, title, new SKPoint(width * 0.58f, height * 0.5f), height * titleShare, SKColors.White, centre: true);
-        return Png(surface);
+        return SkiaPictures.Png(surface);
     }
 
     /// <summary>
@@ -279,16 +273,16 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         {
             canvas.DrawRoundRect(rect, height * 0.2f, height * 0.2f, fill);
         }
-        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = new SKColor(0xF2, 0xCC, 0x66) })
+        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = SkiaPictures.Gold })
         {
             canvas.DrawRoundRect(rect, height * 0.2f, height * 0.2f, rim);
         }
-        using (var gold = new SKPaint { IsAntialias = true, Color = new SKColor(0xF2, 0xCC, 0x66) })
+        using (var gold = new SKPaint { IsAntialias = true, Color = SkiaPictures.Gold })
         using (var star = Star(new SKPoint(height * 0.42f, height * 0.5f), height * 0.24f))
         {
             canvas.DrawPath(star, gold);
         }
-        if (typeface is null || words.Length == 0) return Png(surface);
+        if (typeface is null || words.Length == 0) return SkiaPictures.Png(surface);
         var (left, right) = (height * 0.78f, width - height * 0.18f);
         var lines = DegreeLines(words, right - left, height * 0.44f, height * 0.38f, out var size);
         using var font = new SKFont(typeface, size);
@@ -302,7 +296,7 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
             canvas.DrawText(lines[i], x + 2, y + 2, font, shadow);
             canvas.DrawText(lines[i], x, y, font, paint);
         }
-        return Png(surface);
+        return SkiaPictures.Png(surface);
     }
 
     /// <summary>Small kana, the long-vowel mark and closing punctuation never begin a line.</summary>
@@ -352,12 +346,12 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         {
             canvas.DrawRect(new SKRect(14, height * 0.78f, width - 14, height * 0.84f), band);
         }
-        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = new SKColor(0xF2, 0xCC, 0x66) })
+        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = SkiaPictures.Gold })
         {
             canvas.DrawRoundRect(rect, 14, 14, rim);
         }
         DrawLabel(canvas, text, new SKPoint(width * 0.5f, height * 0.46f), height * 0.42f, SKColors.White, centre: true);
-        return Png(surface);
+        return SkiaPictures.Png(surface);
     }
 
     /// <summary>A speech picture: a white balloon with a tail and a line of text.</summary>
@@ -391,7 +385,7 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
             DrawLabel(canvas, text[..perLine], new SKPoint(width / 2f, (height - 30) / 2f - 22), 28, ink, centre: true);
             DrawLabel(canvas, text[perLine..Math.Min(text.Length, perLine * 2)], new SKPoint(width / 2f, (height - 30) / 2f + 22), 28, ink, centre: true);
         }
-        return Png(surface);
+        return SkiaPictures.Png(surface);
     }
 
     private void DrawLabel(SKCanvas canvas, string text, SKPoint at, float size, SKColor color, bool centre = false)
@@ -513,19 +507,7 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
     }
 
     /// <summary>Encodes straight-alpha RGBA pixels, top row first, as PNG.</summary>
-    public static byte[] Png(byte[] rgba, int width, int height)
-    {
-        using var image = SKImage.FromPixelCopy(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul), rgba);
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
-    }
-
-    private static byte[] Png(SKSurface surface)
-    {
-        using var image = surface.Snapshot();
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
-    }
+    public static byte[] Png(byte[] rgba, int width, int height) => SkiaPictures.Png(rgba, width, height);
 
     /// <summary>A stable number from a text (FNV-1a), the same in every run.</summary>
     public static int Seed(string text)

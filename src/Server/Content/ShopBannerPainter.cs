@@ -18,8 +18,6 @@ public sealed class ShopBannerPainter(SKTypeface? typeface)
     public const int Width = ShopCampaignPictures.Width;
     public const int Height = ShopCampaignPictures.Height;
 
-    private static readonly SKColor Gold = new(0xF2, 0xCC, 0x66);
-
     public const int ExchangeWidth = 556;
     public const int ExchangeHeight = 112;
 
@@ -31,9 +29,9 @@ public sealed class ShopBannerPainter(SKTypeface? typeface)
         var plate = DrawPlate(canvas, Width, Height, top, bottom, 20);
         DrawGem(canvas, new SKPoint(Width - 110, Height / 2f + 10), 62);
         DrawRim(canvas, plate, 20);
-        DrawText(canvas, lead, 36, 62, 26, Gold);
+        DrawText(canvas, lead, 36, 62, 26, SkiaPictures.Gold);
         DrawText(canvas, pack.name, 36, 138, pack.name.Length > 10 ? 32 : 38, SKColors.White);
-        return Png(surface);
+        return SkiaPictures.Png(surface);
     }
 
     /// <param name="currencyName">The currency item's name; its first letter is the crest.</param>
@@ -48,21 +46,21 @@ public sealed class ShopBannerPainter(SKTypeface? typeface)
         {
             canvas.DrawCircle(crest, 40, coin);
         }
-        using (var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = Gold })
+        using (var ring = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4, Color = SkiaPictures.Gold })
         {
             canvas.DrawCircle(crest, 40, ring);
         }
-        if (currencyName.Length > 0) DrawText(canvas, currencyName[..1], crest.X - 23, crest.Y + 16, 46, Gold);
+        if (currencyName.Length > 0) DrawText(canvas, currencyName[..1], crest.X - 23, crest.Y + 16, 46, SkiaPictures.Gold);
         DrawRim(canvas, plate, 14);
-        DrawText(canvas, ExchangeRows.BannerLead, 28, 34, 20, Gold);
-        return Png(surface);
+        DrawText(canvas, ExchangeRows.BannerLead, 28, 34, 20, SkiaPictures.Gold);
+        return SkiaPictures.Png(surface);
     }
 
     private static SKRect DrawPlate(SKCanvas canvas, int width, int height, Engine.Color top, Engine.Color bottom, float corner)
     {
         canvas.Clear(SKColors.Transparent);
         var plate = new SKRect(4, 4, width - 4, height - 4);
-        using (var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, height), [ToSk(top), ToSk(bottom)], SKShaderTileMode.Clamp) })
+        using (var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, height), [SkiaPictures.ToSk(top), SkiaPictures.ToSk(bottom)], SKShaderTileMode.Clamp) })
         {
             canvas.DrawRoundRect(plate, corner, corner, fill);
         }
@@ -72,15 +70,8 @@ public sealed class ShopBannerPainter(SKTypeface? typeface)
 
     private static void DrawRim(SKCanvas canvas, SKRect plate, float corner)
     {
-        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = Gold };
+        using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 6, Color = SkiaPictures.Gold };
         canvas.DrawRoundRect(plate, corner, corner, rim);
-    }
-
-    private static byte[] Png(SKSurface surface)
-    {
-        using var image = surface.Snapshot();
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
     }
 
     private static void DrawRays(SKCanvas canvas, SKRect plate, float corner)
@@ -137,6 +128,4 @@ public sealed class ShopBannerPainter(SKTypeface? typeface)
         canvas.DrawText(text, x + 2, baseline + 2, SKTextAlign.Left, font, shadow);
         canvas.DrawText(text, x, baseline, SKTextAlign.Left, font, paint);
     }
-
-    private static SKColor ToSk(Engine.Color c) => new((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)(c.A * 255f));
 }

@@ -33,9 +33,7 @@ public sealed class StampPainter(SKTypeface? typeface)
         }
         DrawMood(canvas, stamp.stamp_name, colour);
         DrawPhrase(canvas, stamp.stamp_name, colour);
-        using var image = surface.Snapshot();
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
+        return SkiaPictures.Png(surface);
     }
 
     /// <summary>Warm for greetings, hot for battle, night blue for the star series; other series go round the wheel.</summary>

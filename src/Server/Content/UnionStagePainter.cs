@@ -23,15 +23,15 @@ public sealed class UnionStagePainter
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Transparent);
         var tone = Battle.Hud.BattleArt.ElementColor(boss.Element == ElementParam.Element.NONE ? ElementParam.Element.DARK : boss.Element);
-        var sky = new SKColor((byte)(tone.R * 255), (byte)(tone.G * 255), (byte)(tone.B * 255));
+        var sky = SkiaPictures.ToSk(tone);
         var plate = new SKRect(3, 3, Width - 3, Height - 3);
-        using (var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, Height), [Lighter(sky, 0.4f), Darker(sky, 0.6f)], SKShaderTileMode.Clamp) })
+        using (var fill = new SKPaint { IsAntialias = true, Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, Height), [SkiaPictures.Lighter(sky, 0.4f), SkiaPictures.Darker(sky, 0.6f)], SKShaderTileMode.Clamp) })
         {
             canvas.DrawRoundRect(plate, 18, 18, fill);
         }
         canvas.Save();
         canvas.ClipRoundRect(new SKRoundRect(plate, 18, 18), antialias: true);
-        using (var halo = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(470, 100), 150, [Lighter(sky, 0.8f).WithAlpha(200), Lighter(sky, 0.8f).WithAlpha(0)], SKShaderTileMode.Clamp) })
+        using (var halo = new SKPaint { IsAntialias = true, Shader = SKShader.CreateRadialGradient(new SKPoint(470, 100), 150, [SkiaPictures.Lighter(sky, 0.8f).WithAlpha(200), SkiaPictures.Lighter(sky, 0.8f).WithAlpha(0)], SKShaderTileMode.Clamp) })
         {
             canvas.DrawCircle(470, 100, 150, halo);
         }
@@ -44,13 +44,11 @@ public sealed class UnionStagePainter
             canvas.DrawRect(new SKRect(0, 50, 380, 150), shade);
         }
         canvas.Restore();
-        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = new SKColor(0xF2, 0xCC, 0x66) })
+        using (var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 5, Color = SkiaPictures.Gold })
         {
             canvas.DrawRoundRect(plate, 18, 18, rim);
         }
-        using var image = surface.Snapshot();
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
+        return SkiaPictures.Png(surface);
     }
 
     // The boss's figure, painted pixel by pixel from the monster generator at the given side.
@@ -74,8 +72,4 @@ public sealed class UnionStagePainter
         }
         return SKImage.FromPixelCopy(new SKImageInfo(side, side, SKColorType.Rgba8888, SKAlphaType.Unpremul), rgba);
     }
-
-    private static SKColor Lighter(SKColor c, float t) => new((byte)(c.Red + (255 - c.Red) * t), (byte)(c.Green + (255 - c.Green) * t), (byte)(c.Blue + (255 - c.Blue) * t), c.Alpha);
-
-    private static SKColor Darker(SKColor c, float t) => new((byte)(c.Red * (1 - t)), (byte)(c.Green * (1 - t)), (byte)(c.Blue * (1 - t)), c.Alpha);
 }
