@@ -31,6 +31,9 @@ public static class ItemIconArt
     {
         AtlasAccessor.IconFrontInfo.PROTECT => PlaceholderArt.Panel("item/front_protect", new Color(0.95f, 0.45f, 0.6f), new Color(0.7f, 0.2f, 0.38f), Color.White, 8),
         AtlasAccessor.IconFrontInfo.SELECT => PlaceholderArt.Panel("item/front_select", new Color(0.35f, 0.7f, 1f), new Color(0.15f, 0.4f, 0.8f), Color.White, 8),
+        // The labels of what cannot be used share one red plate.
+        AtlasAccessor.IconFrontInfo.LEES or AtlasAccessor.IconFrontInfo.ELEMENT_ONLY or AtlasAccessor.IconFrontInfo.CHARA_ONLY or AtlasAccessor.IconFrontInfo.TECHNIC_ONLY =>
+            PlaceholderArt.Panel("item/front_refused", new Color(0.9f, 0.3f, 0.28f), new Color(0.62f, 0.1f, 0.12f), new Color(0.4f, 0.05f, 0.06f), 8),
         _ => PlaceholderArt.Panel("item/front_equip", new Color(0.98f, 0.72f, 0.25f), new Color(0.78f, 0.45f, 0.1f), Color.White, 8),
     };
 
@@ -41,6 +44,7 @@ public static class ItemIconArt
         AtlasAccessor.IconFrontInfo.EQUIP => "装備",
         AtlasAccessor.IconFrontInfo.UN_EQUIP => "外す",
         AtlasAccessor.IconFrontInfo.SELECT => "選択中",
+        AtlasAccessor.IconFrontInfo.LEES => "不足",
         AtlasAccessor.IconFrontInfo.EQUIP_ITEM => "装備中",
         AtlasAccessor.IconFrontInfo.EDIT_SAME => "同キャラ",
         AtlasAccessor.IconFrontInfo.ELEMENT_ONLY => "属性不可",

@@ -18,7 +18,8 @@ public sealed partial class MainQuestList
         UIBuild.PageAnimations(root.GameObject);
         page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
 
-        var header = UIBuild.Node("Header", root, new Vector2(620f, 170f), new Vector2(0f, 255f));
+        var header = UIBuild.Node("Header", root, new Vector2(620f, HeaderHeight), new Vector2(0f, 255f));
+        page.headerRoot = header.GameObject;
         UIBuild.Image(header, QuestArt.Plate("stage_frame", new Color(0.6f, 0.45f, 0.22f), new Color(0.35f, 0.24f, 0.1f), UIPalette.Gold, 12), Color.White);
         var picture = UIBuild.Node("StageImage", header, new Vector2(604f, 154f));
         page.stageImageFront = UIBuild.Image(picture, null, Color.White, sliced: false);
@@ -38,13 +39,13 @@ public sealed partial class MainQuestList
         ev.GameObject.SetActive(false);
         page.eventRoot = ev.GameObject;
 
-        page.normalButton = UIBuild.Button("NormalButton", root, new Vector2(170f, 54f), new Vector2(215f, 132f), QuestArt.Tab, "ノーマル", 24f);
-        page.hardButton = UIBuild.Button("HardButton", root, new Vector2(170f, 54f), new Vector2(215f, 132f), QuestArt.RowHard, "ハード", 24f);
+        page.normalButton = UIBuild.Button("NormalButton", root, new Vector2(170f, 54f), new Vector2(215f, ButtonRowY), QuestArt.Tab, "ノーマル", 24f);
+        page.hardButton = UIBuild.Button("HardButton", root, new Vector2(170f, 54f), new Vector2(215f, ButtonRowY), QuestArt.RowHard, "ハード", 24f);
         page.hardButton.GameObject.SetActive(false);
-        page.nodeTypeButton = UIBuild.Button("NodeTypeButton", root, new Vector2(200f, 54f), new Vector2(-200f, 132f), QuestArt.TabOff, "ミッション表示", 22f);
-        page.backButton = UIBuild.Button("BackButton", root, new Vector2(150f, 54f), new Vector2(10f, 132f), UIPalette.ButtonFrames()[3], "戻る", 24f);
+        page.nodeTypeButton = UIBuild.Button("NodeTypeButton", root, new Vector2(200f, 54f), new Vector2(-200f, ButtonRowY), QuestArt.TabOff, "ミッション表示", 22f);
+        page.backButton = UIBuild.Button("BackButton", root, new Vector2(150f, 54f), new Vector2(10f, ButtonRowY), UIPalette.ButtonFrames()[3], "戻る", 24f);
 
-        var (list, content) = UIBuild.VerticalList(root, new Vector2(620f, 530f), new Vector2(0f, -166f), 7);
+        var (list, content) = UIBuild.VerticalList(root, new Vector2(620f, OtherListHeight), new Vector2(0f, OtherListY), 7);
         list.itemBase = MainQuestListNode.Build(content, page);
         (page.otherInfinite, page.infinite) = (list, list);
         BuildSnapList(page, root);
@@ -56,6 +57,29 @@ public sealed partial class MainQuestList
     }
 
     private const float MainRowHeight = 176f;
+    private const float HeaderHeight = 170f;
+    private const float ButtonRowY = 132f;
+    private const float OtherListHeight = 530f;
+    private const float OtherListY = -166f;
+
+    /// <summary>
+    /// Shows the header picture only on the lists that have one (a chapter's stage, an event's banner); without it
+    /// the buttons move up into its place and the row list grows by its height.
+    /// </summary>
+    private void LayOutHeader(bool shown)
+    {
+        headerRoot?.SetActive(shown);
+        var lift = shown ? 0f : HeaderHeight;
+        foreach (var button in (ReadOnlySpan<ButtonEx?>)[normalButton, hardButton, nodeTypeButton, backButton])
+        {
+            if (button?.Transform is RectTransform rect) rect.AnchoredPosition = rect.AnchoredPosition with { Y = ButtonRowY + lift };
+        }
+        if (otherInfinite?.Transform.Parent is RectTransform view)
+        {
+            view.SizeDelta = view.SizeDelta with { Y = OtherListHeight + lift };
+            view.AnchoredPosition = view.AnchoredPosition with { Y = OtherListY + lift / 2f };
+        }
+    }
 
     /// <summary>The main story's rows: three to a view, each swipe snapping the list by whole rows.</summary>
     private static void BuildSnapList(MainQuestList page, RectTransform root)

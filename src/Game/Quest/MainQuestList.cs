@@ -41,7 +41,7 @@ public sealed partial class MainQuestList : QuestPage
 
     /// <summary>The incoming stage picture while a cross-fade runs.</summary>
     public Image? stageImageBack;
-    public GameObject? stageRoot, eventRoot, emptyNotice;
+    public GameObject? headerRoot, stageRoot, eventRoot, emptyNotice;
     public ButtonEx? normalButton, hardButton, nodeTypeButton, backButton;
 
     /// <summary>The list view of the list shown: <see cref="mainQuestInfinite"/> for the main story, else <see cref="otherInfinite"/>.</summary>
@@ -280,6 +280,13 @@ public sealed partial class MainQuestList : QuestPage
         var quests = tables.GetQuestListDataTable();
         stageRoot?.SetActive(cookie.listType == ListType.Main);
         eventRoot?.SetActive(cookie.listType == ListType.Event);
+        LayOutHeader(cookie.listType is ListType.Main or ListType.Event);
+        if (cookie.listType != ListType.Main)
+        {
+            // Only a main-story chapter has a hard side to switch to.
+            normalButton?.GameObject.SetActive(false);
+            hardButton?.GameObject.SetActive(false);
+        }
         switch (cookie.listType)
         {
             case ListType.Main:

@@ -218,4 +218,34 @@ public sealed class ModelAndSpriteTests
 
         Assert.Equal(9, masks.Distinct().Count());
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_rarity_badge_carries_one_filled_upright_five_pointed_star_per_rarity_step(int rarity)
+    {
+        bool Ink(float x, float y)
+        {
+            var (colour, coverage) = RarityBadgeArt.Pixel(rarity, x, y);
+            return coverage >= 1f && MathF.Abs(colour.R - RarityBadgeArt.Ink.R) + MathF.Abs(colour.G - RarityBadgeArt.Ink.G) + MathF.Abs(colour.B - RarityBadgeArt.Ink.B) < 0.05f;
+        }
+        var stars = rarity + 1;
+        var r = RarityBadgeArt.StarRadius;
+        for (var i = 0; i < stars; i++)
+        {
+            var cx = RarityBadgeArt.StarCentre(stars, i);
+            // A five-pointed star keeps a solid core of about two fifths of its reach: a third of the way out is ink all round.
+            for (var a = 0; a < 360; a += 15)
+            {
+                var angle = a * MathF.PI / 180f;
+                Assert.True(Ink(cx + r / 3f * MathF.Cos(angle), r / 3f * MathF.Sin(angle)), $"star {i} core at {a}°");
+            }
+            // One point straight up, and a notch between the two lower points straight down.
+            Assert.True(Ink(cx, -0.8f * r), $"star {i} top point");
+            Assert.False(Ink(cx, 0.8f * r), $"star {i} bottom notch");
+        }
+        // Between two stars the pill shows through.
+        if (stars > 1) Assert.False(Ink((RarityBadgeArt.StarCentre(stars, 0) + RarityBadgeArt.StarCentre(stars, 1)) / 2f, 0f));
+    }
 }

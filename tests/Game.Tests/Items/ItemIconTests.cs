@@ -228,4 +228,20 @@ public sealed class ItemIconTests : IDisposable
         Assert.Equal((true, "装備中"), (icon.imageFrontInfo.GameObject.ActiveSelf, icon.textFrontInfo.Value));
         Assert.False(icon.textCounter!.Transform.Parent!.GameObject.ActiveSelf);
     }
+
+    public static TheoryData<AtlasAccessor.IconFrontInfo> ShownLabels =>
+        [.. Enum.GetValues<AtlasAccessor.IconFrontInfo>().Where(t => t is not (AtlasAccessor.IconFrontInfo.NONE or AtlasAccessor.IconFrontInfo.FLEXIBLE or AtlasAccessor.IconFrontInfo.MAX))];
+
+    [Theory]
+    [MemberData(nameof(ShownLabels))]
+    public void Every_front_label_that_shows_names_what_it_marks(AtlasAccessor.IconFrontInfo label)
+    {
+        var icon = NewIcon();
+        icon.UpdateIcon(new MaterialIconParam { masterId = 1, stackNum = 3 });
+
+        icon.SetFrontInfo(label, true);
+
+        Assert.True(icon.imageFrontInfo!.GameObject.ActiveSelf);
+        Assert.False(string.IsNullOrWhiteSpace(icon.textFrontInfo!.Value), label + " shows a blank plate");
+    }
 }

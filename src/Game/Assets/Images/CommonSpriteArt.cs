@@ -48,7 +48,8 @@ public static class CommonSpriteArt
         for (var r = RarityParam.Rarity.N; r < RarityParam.Rarity.MAX; r++)
         {
             var colour = RarityColors.Of((int)r);
-            Add(Badge(SpriteNames.Rare(r), colour, (int)r + 1));
+            var rarity = (int)r;
+            Add(Paint(SpriteNames.Rare(r), RarityBadgeArt.Width, RarityBadgeArt.Height, (x, y) => RarityBadgeArt.Pixel(rarity, x, y)));
             Add(Frame(SpriteNames.ItemFrame(r), colour, hollow: true, rim: 6));
             Add(Frame(SpriteNames.IconBackFrame(r), Color.Lerp(colour, Night, 0.45f), hollow: false, rim: 0));
             Add(Frame(SpriteNames.IconFrontFrame(r), colour, hollow: true, rim: 8));
@@ -102,23 +103,6 @@ public static class CommonSpriteArt
         var c = rim > 0f ? fill : Color.Lerp(colour, Night, 0.5f);
         var mark = Cover(ShapeDistance(shape, x, y));
         return (Color.Lerp(c, ink, mark), plate);
-    });
-
-    /// <summary>A rarity badge: a pill in the rarity colour carrying one pip per rarity step.</summary>
-    private static Sprite? Badge(string name, Color colour, int pips) => Paint(name, 96, 36, (x, y) =>
-    {
-        var plate = Cover(RoundBox(x, y, 46f, 16f, 14f));
-        if (plate <= 0f) return (Color.Clear, 0f);
-        var inner = Cover(RoundBox(x, y, 43f, 13f, 11f));
-        var c = inner > 0f ? Color.Lerp(Color.Lerp(colour, Color.White, 0.4f), colour, (y + 18f) / 36f) : Gold;
-        var spacing = 15f;
-        var first = -(pips - 1) * spacing / 2f;
-        for (var i = 0; i < pips; i++)
-        {
-            var pip = Cover(ShapeDistance(Shape.Star, (x - first - i * spacing) * 1.6f, y * 1.6f) / 1.6f);
-            c = Color.Lerp(c, Color.White, pip);
-        }
-        return (c, plate);
     });
 
     /// <summary>A 100 x 100 icon frame: a filled plate, or a rim with an empty middle.</summary>

@@ -1,0 +1,47 @@
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Quest;
+using QuorKaltrix.Tests.Player;
+
+namespace QuorKaltrix.Tests.Quest;
+
+/// <summary>Which lists show the header picture and the ノーマル/ハード switch, over the sample tables.</summary>
+[Collection("Engine")]
+public sealed class QuestListHeaderTests
+{
+    public static TheoryData<string, MainQuestList.ListType, int, bool, bool> Lists => new()
+    {
+        // case, list, quest whose chapter, character or material keys the list, header shown, switch shown
+        { "a chapter with a hard side", MainQuestList.ListType.Main, 5, true, true },
+        { "a chapter without one", MainQuestList.ListType.Main, 11, true, false },
+        { "a character's quests", MainQuestList.ListType.Character, 201, false, false },
+        { "a material's sources", MainQuestList.ListType.Item, 0, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Lists))]
+    public void Only_a_main_story_chapter_shows_a_header_picture_and_only_one_with_a_hard_side_the_switch(string name, MainQuestList.ListType list, int questId, bool header, bool difficulty)
+    {
+        _ = name;
+        using var host = new HeadlessHost();
+        var tables = SampleTables.Use();
+        var quests = tables.GetQuestListDataTable();
+        var page = MainQuestList.BuildPage().GetComponent<MainQuestList>()!;
+        var chapter = quests[5].chapter;
+        page.questParam.mainQuestNormalList.Add(new MainQuestData.Quest { questId = 5 });
+        page.questParam.mainQuestHardList.Add(new MainQuestData.Quest { questId = 5 });
+        page.questParam.capterHardList.Add(new MainQuestData.Capter { no = chapter });
+        page.questParam.charaQuestList.Add(new MainQuestData.Quest { questId = 201 });
+        var key = list switch
+        {
+            MainQuestList.ListType.Main => quests[questId].chapter,
+            MainQuestList.ListType.Character => quests[questId].chara_id,
+            _ => 24,
+        };
+        page.cookie = new MainQuestList.Param(list, 0, key);
+
+        Assert.True(page.Build(tables));
+
+        var switchShown = page.normalButton!.GameObject.ActiveSelf || page.hardButton!.GameObject.ActiveSelf;
+        Assert.Equal((header, difficulty), (page.headerRoot!.ActiveSelf, switchShown));
+    }
+}
