@@ -17,7 +17,7 @@ public static class CommonSpriteArt
     public const int LinkRarityTabs = 5;
 
     private static readonly DrawnSprites Sprites = new();
-    private static readonly Color Gold = new(0.98f, 0.84f, 0.42f);
+    internal static readonly Color Gold = new(0.98f, 0.84f, 0.42f);
     private static readonly Color Night = new(0.1f, 0.1f, 0.18f);
 
     private static readonly Color[] ElementColors =
@@ -152,7 +152,7 @@ public static class CommonSpriteArt
 
     private static float Box(float x, float y, float hx, float hy) => MathF.Max(MathF.Abs(x) - hx, MathF.Abs(y) - hy);
 
-    private static float RoundBox(float x, float y, float hx, float hy, float r)
+    internal static float RoundBox(float x, float y, float hx, float hy, float r)
     {
         var qx = MathF.Abs(x) - hx + r;
         var qy = MathF.Abs(y) - hy + r;
@@ -168,7 +168,7 @@ public static class CommonSpriteArt
         return MathF.Sqrt(x * x + y * y) - radius;
     }
 
-    private static float Cover(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
+    internal static float Cover(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
 
     private static Sprite? Paint(string name, int width, int height, Func<float, float, (Color, float)> pixel) =>
         Sprites.Get(name, backend =>

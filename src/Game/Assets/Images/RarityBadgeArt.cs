@@ -20,7 +20,6 @@ public static class RarityBadgeArt
 
     public static readonly Color Ink = Color.White;
 
-    private static readonly Color Gold = new(0.98f, 0.84f, 0.42f);
     private static readonly Color Edge = new(0.28f, 0.18f, 0.08f);
 
     // The inner corners of a star sit at this share of its reach; a plain star's 0.38 leaves too thin a core at this size.
@@ -37,17 +36,17 @@ public static class RarityBadgeArt
     /// <summary>The badge's colour and coverage at a point measured in pixels from the sprite's centre, y downwards.</summary>
     public static (Color Colour, float Coverage) Pixel(int rarity, float x, float y)
     {
-        var plate = Cover(RoundBox(x, y, 46f, 16f, 14f));
+        var plate = CommonSpriteArt.Cover(CommonSpriteArt.RoundBox(x, y, 46f, 16f, 14f));
         if (plate <= 0f) return (Color.Clear, 0f);
         var colour = RarityColors.Of(rarity);
-        var inner = Cover(RoundBox(x, y, 43f, 13f, 11f));
-        var c = inner > 0f ? Color.Lerp(Color.Lerp(colour, Color.White, 0.4f), colour, (y + 18f) / 36f) : Gold;
+        var inner = CommonSpriteArt.Cover(CommonSpriteArt.RoundBox(x, y, 43f, 13f, 11f));
+        var c = inner > 0f ? Color.Lerp(Color.Lerp(colour, Color.White, 0.4f), colour, (y + 18f) / 36f) : CommonSpriteArt.Gold;
         var stars = rarity + 1;
         for (var i = 0; i < stars; i++)
         {
             var star = Star(x - StarCentre(stars, i), y);
-            c = Color.Lerp(c, Color.Lerp(colour, Edge, 0.6f), Cover(star - EdgeWidth));
-            c = Color.Lerp(c, Ink, Cover(star));
+            c = Color.Lerp(c, Color.Lerp(colour, Edge, 0.6f), CommonSpriteArt.Cover(star - EdgeWidth));
+            c = Color.Lerp(c, Ink, CommonSpriteArt.Cover(star));
         }
         return (c, plate);
     }
@@ -67,13 +66,4 @@ public static class RarityBadgeArt
         var (ex, ey) = (px - bx * h, py - by * h);
         return MathF.Sqrt(ex * ex + ey * ey) * MathF.Sign(py * bx - px * by);
     }
-
-    private static float RoundBox(float x, float y, float hx, float hy, float r)
-    {
-        var qx = MathF.Abs(x) - hx + r;
-        var qy = MathF.Abs(y) - hy + r;
-        return MathF.Sqrt(MathF.Max(qx, 0f) * MathF.Max(qx, 0f) + MathF.Max(qy, 0f) * MathF.Max(qy, 0f)) + MathF.Min(MathF.Max(qx, qy), 0f) - r;
-    }
-
-    private static float Cover(float distance) => Math.Clamp(0.5f - distance, 0f, 1f);
 }
