@@ -15,8 +15,6 @@ namespace QuorKaltrix.Server.Tests;
 /// </summary>
 public sealed class AchievementApiTests : LoggedInServerTests
 {
-    private static long Now => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-
     private void Bump(MissionCounter counter, long add) => Db(db => MissionStore.Bump(db, UserId, counter, add, Now));
 
     private void Set(string assignments, params (string, object?)[] values) =>

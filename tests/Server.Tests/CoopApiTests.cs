@@ -8,7 +8,7 @@ using UnionState = QuorKaltrix.Api.ReceiveCoopUpdate.UnionState;
 namespace QuorKaltrix.Server.Tests;
 
 /// <summary>A union battle as the server runs it: the host's room, the start, the updates it judges, continues and the retire.</summary>
-public sealed class CoopApiTests : LoggedInServerTests
+public sealed class CoopApiTests() : LoggedInServerTests(new SteppedClock(DateTimeOffset.UtcNow))
 {
     private const int UnionQuest = 510;
     private const int BossHp = 90000;
@@ -55,14 +55,14 @@ public sealed class CoopApiTests : LoggedInServerTests
     [Fact]
     public async Task The_room_takes_the_boss_and_the_party_from_the_servers_records_and_the_start_answers_the_host_alone()
     {
-        var apBefore = Db(db => StaminaStore.Current(db, UserId, DateTimeOffset.UtcNow.ToUnixTimeSeconds()).Ap);
+        var apBefore = Db(db => StaminaStore.Current(db, UserId, Now).Ap);
         var sessionId = await StartedBattle();
 
         var session = Session(sessionId);
         Assert.Equal((44, BossHp), (session.BossId, session.BossHpMax));
         // The party's strength is the server's own reckoning, not the 999 999 the request claimed.
         Assert.InRange(session.PartyAttack, 1, 99_999);
-        Assert.Equal(apBefore - 15, Db(db => StaminaStore.Current(db, UserId, DateTimeOffset.UtcNow.ToUnixTimeSeconds()).Ap));
+        Assert.Equal(apBefore - 15, Db(db => StaminaStore.Current(db, UserId, Now).Ap));
         var again = await Device.CallAsync<ReceiveCoopStart>("/coop/start", new SendCoopStart { sessionId = sessionId });
         Assert.Equal((0, 1, session.PartyHp, CoopBattle.ContinueLimit), (again.selfIndex, again.userInfoList.Count, again.userInfoList[0].hpMax, again.countinueCount));
         Assert.Equal(session.StartedAt, Session(sessionId).StartedAt);
@@ -223,7 +223,7 @@ public sealed class CoopApiTests : LoggedInServerTests
     [Fact]
     public async Task A_room_for_another_quest_or_with_a_unit_the_player_does_not_own_is_refused_and_nothing_is_charged()
     {
-        var ap = Db(db => StaminaStore.Current(db, UserId, DateTimeOffset.UtcNow.ToUnixTimeSeconds()).Ap);
+        var ap = Db(db => StaminaStore.Current(db, UserId, Now).Ap);
         var notUnion = await Device.CallAsync("/room/create", new SendUnionRoomCreate { questId = 1, party = OwnParty() });
         var foreign = new UnionBattle.SendParty();
         foreign.units[0] = new UnionBattle.SendParty.Unit { masterId = 999_999 };
@@ -231,7 +231,7 @@ public sealed class CoopApiTests : LoggedInServerTests
 
         Assert.Equal((int)Network.ErrorCode.VALIDATE_FAILED, notUnion.ErrorCode);
         Assert.Equal((int)Network.ErrorCode.INVALID_USER_DATA, notOwned.ErrorCode);
-        Assert.Equal(ap, Db(db => StaminaStore.Current(db, UserId, DateTimeOffset.UtcNow.ToUnixTimeSeconds()).Ap));
+        Assert.Equal(ap, Db(db => StaminaStore.Current(db, UserId, Now).Ap));
         Assert.Equal(0L, Db(db => (long)db.Scalar("SELECT COUNT(*) FROM coop_sessions")!));
     }
 

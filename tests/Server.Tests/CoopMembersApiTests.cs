@@ -9,7 +9,7 @@ using UnionState = QuorKaltrix.Api.ReceiveCoopUpdate.UnionState;
 namespace QuorKaltrix.Server.Tests;
 
 /// <summary>A union battle of four members on one server: each reports its own side, the server merges them into one boss and tells each what the others did.</summary>
-public sealed class CoopMembersApiTests : LoggedInServerTests
+public sealed class CoopMembersApiTests() : LoggedInServerTests(new SteppedClock(DateTimeOffset.UtcNow))
 {
     private const int UnionQuest = 510;
     private const int BossHp = 90000;
@@ -37,10 +37,7 @@ public sealed class CoopMembersApiTests : LoggedInServerTests
         _members.Add((Device, UserId));
         for (var i = 0; i < 3; i++)
         {
-            // The members seated so far poll their room as their devices do every second, right before the next
-            // member joins, so a slow machine making its account does not leave them silent long enough to be released.
             var (guest, guestId) = await Account();
-            foreach (var (member, _) in _members) await member.CallAsync<ReceiveUnionRoomStatus>("/room/status", new SendUnionRoomStatus { sessionId = created.sessionId });
             Assert.Equal(UnionBattle.EntryResult.SUCCESS, (await guest.CallAsync<ReceiveUnionRoomJoin>("/room/join", new SendUnionRoomJoin { sessionId = created.sessionId, party = PartyOf(guestId) })).result);
             var offer = (await guest.CallAsync<ReceiveSupportList>("/support/list", new SendSupportList())).data!.summonInfoList.Values.SelectMany(l => l).First();
             var support = new Player.Party.Support { userId = offer.userId };

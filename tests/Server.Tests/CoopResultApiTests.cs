@@ -6,7 +6,7 @@ using UnionState = QuorKaltrix.Api.ReceiveCoopUpdate.UnionState;
 namespace QuorKaltrix.Server.Tests;
 
 /// <summary>The result of a union battle: paid once to each member of a won battle, from the server's records alone.</summary>
-public sealed class CoopResultApiTests : LoggedInServerTests
+public sealed class CoopResultApiTests() : LoggedInServerTests(new SteppedClock(DateTimeOffset.UtcNow))
 {
     private const int UnionQuest = 510;
 

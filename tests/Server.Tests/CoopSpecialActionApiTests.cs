@@ -6,7 +6,7 @@ using UnionState = QuorKaltrix.Api.ReceiveCoopUpdate.UnionState;
 namespace QuorKaltrix.Server.Tests;
 
 /// <summary>The union boss's special action through "/coop/update": each reply carries it, each report's block points count once.</summary>
-public sealed class CoopSpecialActionApiTests : LoggedInServerTests
+public sealed class CoopSpecialActionApiTests() : LoggedInServerTests(new SteppedClock(DateTimeOffset.UtcNow))
 {
     /// <summary>A started union battle of the player's first units against the boss that charges every 30 seconds, needs 1000 block points and counts down 10.</summary>
     private async Task<long> StartedBattle()

@@ -9,8 +9,6 @@ public sealed class ExploreApiTests : LoggedInServerTests
 {
     // Destination 1 is open from the start and takes 60 minutes; 2 opens once 1 is explored to 100.
     // Destinations 7 and 8 take one permit each: item 23 for 7, item 30 for 8.
-    private static long Now => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-
     private Task<ReceiveExploreList> List() => Device.CallAsync<ReceiveExploreList>("/explore/list", new SendExploreList());
 
     [Fact]

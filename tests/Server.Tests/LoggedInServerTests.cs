@@ -3,8 +3,12 @@ using QuorKaltrix.Server.Storage;
 namespace QuorKaltrix.Server.Tests;
 
 /// <summary>Tests that each run against a fresh local server with one account created and logged in.</summary>
-public abstract class LoggedInServerTests : IAsyncLifetime
+public abstract class LoggedInServerTests(TimeProvider clock) : IAsyncLifetime
 {
+    protected LoggedInServerTests() : this(TimeProvider.System)
+    {
+    }
+
     protected ServerHarness Harness { get; private set; } = null!;
 
     protected SessionClient Device { get; private set; } = null!;
@@ -16,13 +20,16 @@ public abstract class LoggedInServerTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        Harness = await ServerHarness.StartAsync();
+        Harness = await ServerHarness.StartAsync(clock);
         Device = new SessionClient(Harness);
         var (id, key) = await Device.CreateAccountAsync();
         UserId = id;
         LoginKey = key;
         await Device.LoginAsync(id, key);
     }
+
+    /// <summary>The server's time in Unix seconds.</summary>
+    protected long Now => clock.GetUtcNow().ToUnixTimeSeconds();
 
     public async Task DisposeAsync() => await Harness.DisposeAsync();
 

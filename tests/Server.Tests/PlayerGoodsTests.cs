@@ -21,8 +21,6 @@ public sealed class PlayerGoodsTests : LoggedInServerTests
         return read(db);
     }
 
-    private long Now => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-
     [Fact]
     public async Task A_recovery_item_is_used_once_and_refusals_change_nothing()
     {

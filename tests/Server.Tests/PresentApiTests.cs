@@ -11,8 +11,6 @@ namespace QuorKaltrix.Server.Tests;
 /// <summary>The present box as the server keeps it: the list, taking one or all, the history, and what refusals leave alone.</summary>
 public sealed class PresentApiTests : LoggedInServerTests
 {
-    private static long Now => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-
     private long Seed(KindParam.Category kind, int masterId, int count, long sentAgo = 0, long deadline = 0, long? userId = null) => Db(db =>
     {
         PresentBoxStore.Add(db, userId ?? UserId, kind, masterId, count, "テストの贈り物", Now - sentAgo, "", deadline);

@@ -8,14 +8,6 @@ using QuorKaltrix.Server.Storage;
 
 namespace QuorKaltrix.Server.Tests;
 
-/// <summary>A clock the test moves by hand.</summary>
-public sealed class SteppedClock(DateTimeOffset start) : TimeProvider
-{
-    public DateTimeOffset Now { get; set; } = start;
-
-    public override DateTimeOffset GetUtcNow() => Now;
-}
-
 /// <summary>The paid-diamond calls against a server on a stepped clock: birth month, limits, pre-check and receipts credited once.</summary>
 public sealed class PurchaseApiTests : IAsyncLifetime
 {

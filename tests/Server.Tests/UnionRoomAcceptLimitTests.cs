@@ -7,7 +7,7 @@ using InRoomStatus = QuorKaltrix.Api.UnionBattle.InRoomStatus;
 namespace QuorKaltrix.Server.Tests;
 
 /// <summary>A host's union room: accepting until closed, then started; timed out when it waits too long; nobody else's to poll or close.</summary>
-public sealed class UnionRoomAcceptLimitTests : LoggedInServerTests
+public sealed class UnionRoomAcceptLimitTests() : LoggedInServerTests(new SteppedClock(DateTimeOffset.UtcNow))
 {
     private const int UnionQuest = 510;
 

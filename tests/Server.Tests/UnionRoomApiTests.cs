@@ -8,7 +8,7 @@ using QuorKaltrix.Union.Rules;
 namespace QuorKaltrix.Server.Tests;
 
 /// <summary>Union rooms of several accounts on one server: entering, searching, polling, stamps, kicks, leaving and the close that charges everybody.</summary>
-public sealed class UnionRoomApiTests : LoggedInServerTests
+public sealed class UnionRoomApiTests() : LoggedInServerTests(new SteppedClock(DateTimeOffset.UtcNow))
 {
     private const int UnionQuest = 510;
     private const int Horn = 22;
@@ -64,7 +64,7 @@ public sealed class UnionRoomApiTests : LoggedInServerTests
         device.CallAsync<ReceiveUnionRoomStatus>("/room/status", new SendUnionRoomStatus { sessionId = sessionId, stampId = stampId });
 
     private (int Ap, int Horns) Wallet(long userId) => Db(db => (
-        StaminaStore.Current(db, userId, DateTimeOffset.UtcNow.ToUnixTimeSeconds()).Ap, GoodsStore.ItemCount(db, userId, Horn)));
+        StaminaStore.Current(db, userId, Now).Ap, GoodsStore.ItemCount(db, userId, Horn)));
 
     /// <summary>Every row the rooms keep, and each player's stamina, horns and union state: what a refusal must leave alone.</summary>
     private string Snapshot() => Db(db => string.Join("\n",
@@ -204,7 +204,7 @@ public sealed class UnionRoomApiTests : LoggedInServerTests
         UnionAccounts.Qualify(Harness, UserId, shortfall == Shortfall.Rank ? 9 : 80);
         Harness.Server.Context.Title = Harness.Server.Context.Title with { BannedWords = ["運営"] };
         if (shortfall == Shortfall.Horns) Db(db => db.Execute("DELETE FROM user_items WHERE user_id = @id AND master_id = 22", ("@id", UserId)));
-        if (shortfall == Shortfall.Stamina) Db(db => db.Execute("UPDATE users SET now_ap = 14, ap_time = @now WHERE user_id = @id", ("@id", UserId), ("@now", DateTimeOffset.UtcNow.ToUnixTimeSeconds())));
+        if (shortfall == Shortfall.Stamina) Db(db => db.Execute("UPDATE users SET now_ap = 14, ap_time = @now WHERE user_id = @id", ("@id", UserId), ("@now", Now)));
         var before = Snapshot();
 
         var reply = await Device.CallAsync("/room/create", new SendUnionRoomCreate
