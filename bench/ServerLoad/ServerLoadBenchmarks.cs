@@ -48,6 +48,12 @@ public class ServerLoadBenchmarks
             DatabasePath = Path.Combine(_directory, "game.db"),
             Keys = _keys,
             AppRevision = Revision,
+            // Every round makes an account and two sessions from this one address, far past what a device may in a minute.
+            Title = new QuorKaltrix.Server.Title.TitleServerSettings
+            {
+                AccountLimit = new QuorKaltrix.Server.Hosting.WriteLimit(int.MaxValue, int.MaxValue, TimeSpan.FromMinutes(1)),
+                SessionLimit = new QuorKaltrix.Server.Hosting.WriteLimit(int.MaxValue, int.MaxValue, TimeSpan.FromMinutes(1)),
+            },
         });
         _server.Start();
         _http = new HttpClient(new SocketsHttpHandler { MaxConnectionsPerServer = Clients });

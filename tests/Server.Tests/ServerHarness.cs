@@ -120,7 +120,7 @@ public sealed class ServerHarness : IAsyncDisposable
         }
         using var response = await (via ?? Http).SendAsync(request);
         var setCookie = response.Headers.TryGetValues("Set-Cookie", out var values) ? values.Single() : null;
-        return new WireReply(response.StatusCode, await response.Content.ReadAsByteArrayAsync(), setCookie, Keys);
+        return new WireReply(response.StatusCode, await response.Content.ReadAsByteArrayAsync(), setCookie, Keys) { RetryAfter = response.Headers.RetryAfter?.Delta };
     }
 
     /// <summary>A client whose connections leave from another loopback address, as a caller on another machine would.</summary>
@@ -162,6 +162,9 @@ public sealed class ServerHarness : IAsyncDisposable
 /// <summary>A reply as the server sent it, read with the client's own envelope reader.</summary>
 public sealed record WireReply(HttpStatusCode Status, byte[] Body, string? SetCookie, NetworkKeys Keys)
 {
+    /// <summary>The wait a refusal names (the Retry-After header), if any.</summary>
+    public TimeSpan? RetryAfter { get; init; }
+
     private byte[] Plaintext
     {
         get

@@ -122,6 +122,41 @@ public sealed class TitleApiTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Guesses_spread_over_fresh_sessions_wear_the_code_out_and_the_owners_next_code_still_moves_the_account()
+    {
+        var (owner, userId, _) = await LoggedInAsync();
+        var code = (await owner.CallAsync<ReceiveTransferCreate>("/transfer/create", new SendTransferCreate())).code;
+        var answers = new List<int>();
+        for (var session = 0; session < 50; session++)
+        {
+            // Four tries a session stay under the caller's own bound of five.
+            var guesser = new SessionClient(_harness);
+            await guesser.OpenSessionAsync();
+            for (var i = 0; i < 4; i++)
+            {
+                var guess = await guesser.CallAsync<ReceiveTransferNewExcute>("/transfer/newExecute",
+                    new SendTransferNewExcute { userId = userId, code = $"WRONG{session:D3}{i}" });
+                answers.Add(guess.subResult);
+            }
+        }
+        var rightCodeAfter = await FreshDeviceRedeemsAsync(userId, code);
+        var nextCode = (await owner.CallAsync<ReceiveTransferCreate>("/transfer/create", new SendTransferCreate())).code;
+
+        var moved = await FreshDeviceRedeemsAsync(userId, nextCode);
+
+        Assert.Equal(Enumerable.Repeat(1, 10).Concat(Enumerable.Repeat(4, 190)), answers);
+        Assert.Equal(4, rightCodeAfter.subResult);
+        Assert.Equal(0, moved.subResult);
+    }
+
+    private async Task<ReceiveTransferNewExcute> FreshDeviceRedeemsAsync(long userId, string code)
+    {
+        var device = new SessionClient(_harness);
+        await device.OpenSessionAsync();
+        return await device.CallAsync<ReceiveTransferNewExcute>("/transfer/newExecute", new SendTransferNewExcute { userId = userId, code = code });
+    }
+
+    [Fact]
     public async Task Wrong_codes_from_callers_without_a_session_lock_out_only_their_own_address()
     {
         var (owner, userId, _) = await LoggedInAsync();

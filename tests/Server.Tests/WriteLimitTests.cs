@@ -73,6 +73,46 @@ public sealed class WriteLimitTests : IAsyncLifetime
         Assert.Equal(before + 3, Count("users"));
     }
 
+    [Fact]
+    public async Task A_refused_new_account_is_told_how_long_until_its_source_may_make_one_again()
+    {
+        var clock = new SteppedClock(DateTimeOffset.Parse("2026-12-01T10:00:00Z", System.Globalization.CultureInfo.InvariantCulture));
+        await using var harness = await ServerHarness.StartAsync(clock);
+        harness.Server.Context.Title = harness.Server.Context.Title with { AccountLimit = new WriteLimit(1, 10, TimeSpan.FromMinutes(1)) };
+        async Task<WireReply> Create()
+        {
+            var device = new SessionClient(harness);
+            await device.OpenSessionAsync();
+            return await harness.PostAsync("/initial/create", harness.Body(new SendInitialCreate(), device.Phase), device.Cookie);
+        }
+        await Create();
+
+        clock.Now += TimeSpan.FromSeconds(20.5);
+        var refused = await Create();
+        clock.Now += TimeSpan.FromSeconds(40);
+        var later = await Create();
+
+        Assert.Equal((HttpStatusCode.TooManyRequests, TimeSpan.FromSeconds(40)), (refused.Status, refused.RetryAfter));
+        Assert.Equal(HttpStatusCode.OK, later.Status);
+    }
+
+    [Fact]
+    public async Task A_session_flood_from_one_source_is_stored_up_to_its_bound_while_another_source_still_opens_one()
+    {
+        using var elsewhere = ServerHarness.FromAddress(Elsewhere);
+        var limit = _harness.Server.Context.Title.SessionLimit;
+
+        var flood = await Task.WhenAll(Enumerable.Range(0, limit.PerSource + 50).Select(_ =>
+            _harness.PostAsync("/initial/createSession", _harness.Body(new SendInitialCreateSession(), 0))));
+        var there = new SessionClient(_harness, elsewhere);
+        await there.OpenSessionAsync();
+
+        Assert.Equal((limit.PerSource, 50), (flood.Count(r => r.Status == HttpStatusCode.OK), flood.Count(r => r.Status == HttpStatusCode.TooManyRequests)));
+        Assert.All(flood.Where(r => r.Status == HttpStatusCode.TooManyRequests), r => Assert.InRange(r.RetryAfter!.Value, TimeSpan.FromSeconds(1), limit.Window));
+        Assert.NotNull(there.Cookie);
+        Assert.Equal(limit.PerSource + 1L, Count("sessions"));
+    }
+
     [Theory]
     [InlineData(FeedbackModule.Path, "feedback")]
     [InlineData(InquiryMailModule.Path, "inquiries")]

@@ -70,10 +70,12 @@ public sealed class ApiPipeline(
         }
 
         var source = http.Connection.RemoteIpAddress?.ToString() ?? string.Empty;
-        if (BudgetOf(path) is var (budget, limit) && !budget.TryAdmit(source, limit, server.Clock.GetUtcNow()))
+        if (BudgetOf(path) is var (budget, limit) && !budget.TryAdmit(source, limit, server.Clock.GetUtcNow(), out var wait))
         {
-            // Past its limit a writer is turned away before it reaches the database: nothing is stored, nothing kept for a resend.
+            // Past its limit a writer is turned away before it reaches the database: nothing is stored, nothing kept for a
+            // resend; the reply says in whole seconds when the bound has room again.
             http.Response.StatusCode = StatusCodes.Status429TooManyRequests;
+            http.Response.Headers.RetryAfter = RetryAfterSeconds(wait).ToString(System.Globalization.CultureInfo.InvariantCulture);
             return;
         }
         var cookie = SessionStore.IdFromCookieHeader(http.Request.Headers.Cookie.ToString());
@@ -96,13 +98,17 @@ public sealed class ApiPipeline(
         await http.Response.Body.WriteAsync(sent, http.RequestAborted);
     }
 
-    /// <summary>The budget and limit of a call that writes for anyone who asks (a new account, the note of an opinion); null for any other.</summary>
+    /// <summary>The budget and limit of a call that writes for anyone who asks (a session, a new account, the note of an opinion); null for any other.</summary>
     private (WriteBudget Budget, WriteLimit Limit)? BudgetOf(string path) => path switch
     {
+        "/initial/createSession" => (server.WriteBudgets.Sessions, server.Title.SessionLimit),
         "/initial/create" => (server.WriteBudgets.Accounts, server.Title.AccountLimit),
         "/opinion/send" => (server.WriteBudgets.Opinions, server.Title.OpinionLimit),
         _ => null,
     };
+
+    /// <summary>A wait as the Retry-After header gives it: whole seconds, rounded up, at least one.</summary>
+    internal static long RetryAfterSeconds(TimeSpan wait) => Math.Max(1, (long)Math.Ceiling(wait.TotalSeconds));
 
     /// <summary>Who is calling, for the limits that count a caller's tries: the session the request named, else the address it came from.</summary>
     private static string CallerOf(ServerSession? session, ApiRequest request) => session?.Id ?? "address " + request.Source;

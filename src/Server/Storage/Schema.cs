@@ -21,6 +21,7 @@ internal static class Schema
         ("coop_members", "support_fired_at", "INTEGER NOT NULL DEFAULT 0"),
         ("union_room_members", "seen_at", "INTEGER NOT NULL DEFAULT 0"),
         ("coop_results", "reply", "BLOB NULL"),
+        ("transfer_codes", "failures", "INTEGER NOT NULL DEFAULT 0"),
     ];
 
     /// <summary>Creates the tables, then adds the columns an older database lacks.</summary>

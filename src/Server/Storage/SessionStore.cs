@@ -9,8 +9,14 @@ public static class SessionStore
 {
     public const string CookieName = "SID";
 
-    /// <summary>How long a session is kept that never logged in or that another session of its account followed.</summary>
+    /// <summary>How long a session is kept that another session of its account followed.</summary>
     private const long KeepSeconds = 24 * 60 * 60;
+
+    /// <summary>
+    /// How long a session is kept that never logged in: a device makes its account, logs in or takes an account over
+    /// at once after opening one, so one left this long was opened for nothing.
+    /// </summary>
+    public const long AnonymousKeepSeconds = 10 * 60;
 
     public static ServerSession Create(DbUnit db, long? userId, long now)
     {
@@ -69,9 +75,13 @@ public static class SessionStore
         db.Execute("DELETE FROM sessions WHERE user_id = @user", ("@user", userId));
     }
 
-    /// <summary>Sessions opened a day ago or more that never logged in are over.</summary>
-    private static void TrimAnonymous(DbUnit db, long now) =>
-        db.Execute("DELETE FROM sessions WHERE created_at < @old AND user_id IS NULL", ("@old", now - KeepSeconds));
+    /// <summary>Sessions that never logged in are over once <see cref="AnonymousKeepSeconds"/> have passed, with the replies kept for them.</summary>
+    private static void TrimAnonymous(DbUnit db, long now)
+    {
+        const string Lapsed = "user_id IS NULL AND created_at < @old";
+        db.Execute($"DELETE FROM replays WHERE session_id IN (SELECT session_id FROM sessions WHERE {Lapsed})", ("@old", now - AnonymousKeepSeconds));
+        db.Execute($"DELETE FROM sessions WHERE {Lapsed}", ("@old", now - AnonymousKeepSeconds));
+    }
 
     /// <summary>The cookie as the client sends it back: name and value, without attributes.</summary>
     public static string CookieValue(ServerSession session) => $"{CookieName}={session.Id}";

@@ -4,8 +4,8 @@ using System.Text;
 namespace QuorKaltrix.Server.Storage;
 
 /// <summary>
-/// Take-over codes: each account has at most one unused code, kept only as a hash, and a code stops
-/// working once it has been used.
+/// Take-over codes: each account has at most one unused code, kept only as a hash; a code stops working once it
+/// has been used or has taken too many wrong codes, and a new code starts with none.
 /// </summary>
 public static class TransferStore
 {
@@ -33,6 +33,15 @@ public static class TransferStore
         db.Execute(
             "UPDATE transfer_codes SET used_at = @now WHERE code_hash = @hash AND user_id = @user AND used_at IS NULL",
             ("@hash", Hash(code.Trim().ToUpperInvariant())), ("@user", userId), ("@now", now)) == 1;
+
+    /// <summary>Whether the account's unused code has taken <paramref name="limit"/> wrong codes: it no longer works, even when given right.</summary>
+    public static bool WornOut(DbUnit db, long userId, int limit) =>
+        db.Scalar("SELECT 1 FROM transfer_codes WHERE user_id = @user AND used_at IS NULL AND failures >= @limit",
+            ("@user", userId), ("@limit", limit)) is not null;
+
+    /// <summary>Counts a wrong code against the account's unused code, whoever sent it.</summary>
+    public static void RecordFailure(DbUnit db, long userId) =>
+        db.Execute("UPDATE transfer_codes SET failures = failures + 1 WHERE user_id = @user AND used_at IS NULL", ("@user", userId));
 
     private static byte[] Hash(string code) => SHA256.HashData(Encoding.UTF8.GetBytes(code));
 }

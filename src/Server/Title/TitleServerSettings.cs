@@ -18,11 +18,23 @@ public sealed record TitleServerSettings
 
     public int TransferFailureLimit { get; init; } = 5;
 
-    /// <summary>How long failed take-over tries count against the account.</summary>
+    /// <summary>How long failed take-over tries count against the caller and the account.</summary>
     public TimeSpan TransferFailureWindow { get; init; } = TimeSpan.FromHours(24);
+
+    /// <summary>
+    /// Wrong codes an account's take-over code takes, from whatever callers, before it stops working; the owner's
+    /// next code starts afresh. With 32^10 codes, this many guesses find one about once in 10^14 tries.
+    /// </summary>
+    public int TransferCodeFailureLimit { get; init; } = 10;
 
     /// <summary>New accounts: per source and in all; a device makes one, a test server a few dozen.</summary>
     public Hosting.WriteLimit AccountLimit { get; init; } = new(100, 1000, TimeSpan.FromMinutes(1));
+
+    /// <summary>
+    /// New sessions: per source and in all. A device opens one at each start, login and take-over; a test server
+    /// behind one address a few hundred a minute.
+    /// </summary>
+    public Hosting.WriteLimit SessionLimit { get; init; } = new(1000, 10_000, TimeSpan.FromMinutes(1));
 
     /// <summary>Inquiry and opinion forms posted to the support desk, per source and in all.</summary>
     public Hosting.WriteLimit FormLimit { get; init; } = new(10, 200, TimeSpan.FromMinutes(10));

@@ -22,12 +22,16 @@ public class QuestServerFixture : IAsyncLifetime
     {
         var content = LocalGameServerOptions.FindMasterContent() ?? throw new InvalidOperationException("content/master is missing.");
         var options = LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(_root, "server")).WithMasterData(content);
-        // A kill run makes a new device, and so a new account, for every kill on a clock that stands still: far past
-        // what one source may make in a minute.
+        // A kill run makes a new device, and so a new account and its sessions, for every kill on a clock that stands
+        // still: far past what one source may make in a minute.
         Server = new LocalGameServer(options with
         {
             Clock = Clock, DrawSeed = Seed, TraceCapacity = 10_000,
-            Title = options.Title with { AccountLimit = options.Title.AccountLimit with { PerSource = 10_000, Total = 10_000 } },
+            Title = options.Title with
+            {
+                AccountLimit = options.Title.AccountLimit with { PerSource = 10_000, Total = 10_000 },
+                SessionLimit = options.Title.SessionLimit with { PerSource = 100_000, Total = 100_000 },
+            },
         });
         await Server.StartAsync();
     }

@@ -17,7 +17,7 @@ internal sealed class TransferApi : IApiArea
     /// <summary>The account would be taken over onto the device that already holds it.</summary>
     private const int SameDevice = 2;
 
-    /// <summary>Too many wrong codes for this account lately; tries are refused until the window has passed.</summary>
+    /// <summary>Too many wrong codes from this caller lately, or on this account's code; refused until the window has passed or a new code is issued.</summary>
     private const int TooManyTries = 4;
 
     public void Register(ApiRoutes routes, ServerContext server)
@@ -80,15 +80,17 @@ internal sealed class TransferApi : IApiArea
     }
 
     /// <summary>
-    /// Uses the code, or tells why not: wrong id or code, or too many wrong codes from this caller lately, so
-    /// that a code cannot be guessed by trying. The tries count against the caller, not the account: anyone
-    /// knowing the public id could otherwise lock the owner's right code out. An id of no account stores nothing.
+    /// Uses the code, or tells why not: wrong id or code, or too many wrong codes lately, so that a code cannot be
+    /// guessed by trying. A wrong code counts against the caller (its session, else its address) and against the
+    /// code it was tried on: a guesser opening a fresh session for every few tries still wears the code out, and
+    /// the owner's old device issues a new one that works. An id of no account stores nothing.
     /// </summary>
     private static int? RedeemRefusal(ApiContext context, ServerContext server, long userId, string code)
     {
         var limits = server.Title;
         var since = context.Now - (long)limits.TransferFailureWindow.TotalSeconds;
-        if (TitleStore.TransferLocked(context.Db, context.CallerId, since, limits.TransferFailureLimit))
+        if (TitleStore.TransferLocked(context.Db, context.CallerId, since, limits.TransferFailureLimit)
+            || TransferStore.WornOut(context.Db, userId, limits.TransferCodeFailureLimit))
         {
             return TooManyTries;
         }
@@ -97,6 +99,7 @@ internal sealed class TransferApi : IApiArea
             if (PlayerStore.Exists(context.Db, userId))
             {
                 TitleStore.RecordTransferFailure(context.Db, context.CallerId, context.Now, since);
+                TransferStore.RecordFailure(context.Db, userId);
             }
             return WrongIdOrCode;
         }
