@@ -6,7 +6,7 @@ namespace QuorKaltrix.Bench.ServerLoad;
 /// <summary>
 /// 64 logged-in devices at once spending and buying diamonds: five ten-draws each of the premium gacha
 /// (3,000 free diamonds a draw), and five store receipts each of the 480-yen product (300 paid and 20 free
-/// diamonds), and as a floor the same load of calls whose handler asks the database nothing. Prints the 50th and
+/// diamonds), each bought after its pre-check, and as a floor the same load of calls whose handler asks the database nothing. Prints the 50th and
 /// 99th percentile latency, and fails when a wallet is not what the calls that went through add up to.
 /// An iteration is only 320 calls, so one warm-up left the server's hot paths partly on their first,
 /// unoptimised code (a method is compiled again at its top tier after 30 calls, in the background, a while after
@@ -28,7 +28,13 @@ public class GachaShopLoadBenchmarks
     private string _name = "";
 
     [GlobalSetup]
-    public void Setup() => _rig = new LoadRig("gacha-shop", Clients);
+    public void Setup()
+    {
+        _rig = new LoadRig("gacha-shop", Clients);
+        // The store sells only on a passed pre-check, which needs a birth month: an adult's, so no monthly limit.
+        Task.WhenAll(_rig.Devices.Select(device => device.CallAsync<ReceivePurchaseSetBirthday>("/purchase/setBirthday",
+            new SendPurchaseSetBirthday { year = 1990, month = 5 }))).GetAwaiter().GetResult();
+    }
 
     /// <summary>Each account starts the iteration with diamonds for exactly its five ten-draws and no paid ones.</summary>
     [IterationSetup]
@@ -52,7 +58,7 @@ public class GachaShopLoadBenchmarks
         Expect("SELECT COUNT(*) FROM users WHERE free_diamond <> 0 OR pay_diamond <> 0", 0, "every wallet spent to 0 by its five draws");
     }
 
-    [Benchmark(Description = "64 clients x 5 receipts of the 480-yen product")]
+    [Benchmark(Description = "64 clients x 5 pre-checked receipts of the 480-yen product")]
     public async Task Receipts()
     {
         _name = "receipts";
@@ -60,7 +66,9 @@ public class GachaShopLoadBenchmarks
         {
             for (var i = 0; i < CallsEach; i++)
             {
-                var receipt = _rig.Store.Pay(ProductName).Receipt;
+                if (await device.PurchaseCheckAsync(ProductId) != 0) throw new InvalidOperationException("the pre-check refused the product");
+                var receipt = (await _rig.Store.PayAsync(ProductName, device.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture))
+                    ?? throw new InvalidOperationException("the store refused a pre-checked purchase")).Receipt;
                 if (await device.PurchaseExecuteAsync(ProductId, receipt) != 10000) throw new InvalidOperationException("a new receipt was not credited");
             }
         })));

@@ -11,6 +11,9 @@ internal sealed class LoadClient(HttpClient http, Uri server, NetworkKeys keys, 
     private string? _cookie;
     private uint _phase;
 
+    /// <summary>The account the device made and logged into last.</summary>
+    public long UserId { get; private set; }
+
     /// <summary>The device's cipher under the request key, made once: a device sends one call at a time.</summary>
     private readonly Aes _aes = NewRequestCipher(keys.RequestKey);
 
@@ -23,7 +26,7 @@ internal sealed class LoadClient(HttpClient http, Uri server, NetworkKeys keys, 
             ?? throw new InvalidOperationException("the account was not created");
         var login = ReceiveMainLogin.UnPack(await CallAsync("/main/login", new SendMainLogin { userId = account.public_user_id, loginKey = account.login_key }))
             ?? throw new InvalidOperationException("the login was refused");
-        return login.publicId;
+        return UserId = login.publicId;
     }
 
     /// <summary>One page of a point event's ranking: the player's own without a top, else the page from that place.</summary>
@@ -45,6 +48,15 @@ internal sealed class LoadClient(HttpClient http, Uri server, NetworkKeys keys, 
     public async Task<int> LotteryExecuteAsync(int gachaId, GachaParam.LotteryType type) =>
         ReceiveLotteryExecute.UnPack(await CallAsync("/lottery/execute", new SendLotteryExecute { id = gachaId, type_Id = type }))?.unitList.Count
             ?? throw new InvalidOperationException("no draw");
+
+    /// <summary>The pre-check of one product, which the store needs passed before it takes a payment; answers its code.</summary>
+    public async Task<int> PurchaseCheckAsync(int purchaseId)
+    {
+        var request = new SendIAPReceiptBeforeCheck();
+        request.AddPurchaseID(purchaseId);
+        return ReceiveIAPReceiptBeforeCheck.UnPack(await CallAsync("/purchase/executeCheck", request))?.receiveCode?.Single()
+            ?? throw new InvalidOperationException("no pre-check reply");
+    }
 
     /// <summary>One store receipt sent for crediting; answers the server's result code.</summary>
     public async Task<int> PurchaseExecuteAsync(int purchaseId, string payload) =>

@@ -27,12 +27,13 @@ public sealed class LocalGameServer : IAsyncDisposable
         _options = options;
         var dataFolder = Path.GetDirectoryName(Path.GetFullPath(options.DatabasePath))!;
         Directory.CreateDirectory(dataFolder);
-        Store = new StoreService(StoreSigningKey.LoadOrCreate(dataFolder), options.Clock);
+        var signingKey = StoreSigningKey.LoadOrCreate(dataFolder);
         Context = new ServerContext(new GameDatabase(options.DatabasePath, options.StorageTimeout), options.Clock, options.AppRevision, options.Title)
         {
             Draws = new Rules.ServerDraws(options.DrawSeed),
-            StoreReceiptKey = Store.VerifyingKey,
+            StoreReceiptKey = StoreService.PublicHalf(signingKey),
         };
+        Store = new StoreService(signingKey, options.Clock, new Rules.Purchases.PurchasePassGate(Context));
         Trace = new RequestTrace(options.TraceCapacity);
     }
 

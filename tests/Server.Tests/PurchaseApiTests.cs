@@ -49,18 +49,35 @@ public sealed class PurchaseApiTests : IAsyncLifetime
     private async Task<bool> Register(int year, int month, SessionClient? device = null) =>
         (await (device ?? _device).CallAsync<ReceivePurchaseSetBirthday>("/purchase/setBirthday", new SendPurchaseSetBirthday { year = year, month = month })).isSuccess;
 
-    private string Receipt(string productId, string? transactionId = null, ECDsa? key = null) =>
-        StoreReceipt.Create(new StoreReceiptPayload(transactionId ?? Guid.NewGuid().ToString("N"), productId, DateTimeOffset.UnixEpoch),
+    /// <summary>A receipt signed with the store's key (or another) for this account but without asking the game server, as no honest store does.</summary>
+    private string Signed(string productId, ECDsa? key = null) =>
+        StoreReceipt.Create(new StoreReceiptPayload(Guid.NewGuid().ToString("N"), productId, DateTimeOffset.UnixEpoch, Account(_userId)),
             key ?? _harness.StoreSigningKey);
+
+    private static string Account(long userId) => userId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    private string ProductName(int purchaseId) => _harness.Server.Context.MasterTables.GetPurchaseProductDataTable()[purchaseId].product_id;
+
+    /// <summary>The store's answer for a product bought for an account: the payment, or null when the game server did not admit it.</summary>
+    private Task<StorePayment?> Pay(int purchaseId, long? userId = null) => _harness.Server.Store.PayAsync(ProductName(purchaseId), Account(userId ?? _userId));
+
+    /// <summary>A product bought as the game buys it: the device's pre-check passes it, then the store takes the payment for the account.</summary>
+    private async Task<StorePayment> Bought(int purchaseId, SessionClient? device = null, long? userId = null)
+    {
+        Assert.Equal(new[] { 0 }, await Check(device, purchaseId));
+        return await Pay(purchaseId, userId) ?? throw new InvalidOperationException("the store refused a pre-checked purchase");
+    }
 
     private Task<ReceiveIAPReceipt> Execute(int purchaseId, string payload, SessionClient? device = null) =>
         (device ?? _device).CallAsync<ReceiveIAPReceipt>("/purchase/execute", new SendIAPReceipt { purchaseId = purchaseId, payload = payload });
 
-    private async Task<int[]> Check(params int[] ids)
+    private Task<int[]> Check(params int[] ids) => Check(null, ids);
+
+    private async Task<int[]> Check(SessionClient? device, params int[] ids)
     {
         var request = new SendIAPReceiptBeforeCheck();
         foreach (var id in ids) request.AddPurchaseID(id);
-        return (await _device.CallAsync<ReceiveIAPReceiptBeforeCheck>("/purchase/executeCheck", request)).receiveCode!;
+        return (await (device ?? _device).CallAsync<ReceiveIAPReceiptBeforeCheck>("/purchase/executeCheck", request)).receiveCode!;
     }
 
     [Fact]
@@ -94,7 +111,7 @@ public sealed class PurchaseApiTests : IAsyncLifetime
     public async Task Spending_lowers_the_limit_until_the_month_turns_in_japan_time()
     {
         await Register(2012, 1);
-        Assert.Equal(10000, (await Execute(2, Receipt("jp.quorkaltrix.android.diamond02"))).resultCode);
+        Assert.Equal(10000, (await Execute(2, (await Bought(2)).Receipt)).resultCode);
         Assert.Equal(5000 - 480, await Limit());
         Assert.Equal(new[] { 0, 80000, 80000 }, await Check(3, 5, 6));
 
@@ -118,7 +135,7 @@ public sealed class PurchaseApiTests : IAsyncLifetime
     {
         await Register(1990, 5);
         var before = Wallet();
-        var receipt = Receipt("jp.quorkaltrix.android.diamond02");
+        var receipt = (await Bought(2)).Receipt;
 
         var first = await Execute(2, receipt);
         Assert.Equal((10000, before.Pay + 300, before.Free + 20), (first.resultCode, first.payDiamond, first.freeDiamond));
@@ -134,19 +151,21 @@ public sealed class PurchaseApiTests : IAsyncLifetime
     public async Task Refused_receipts_credit_nothing()
     {
         await Register(1990, 5);
-        var (other, _, _) = await NewAccount();
-        var theirs = Receipt("jp.quorkaltrix.android.diamond03");
+        var (other, otherId, _) = await NewAccount();
+        Assert.True(await Register(1990, 5, other));
+        var theirs = (await Bought(3, other, otherId)).Receipt;
         Assert.Equal(10000, (await Execute(3, theirs, other)).resultCode);
         var before = Wallet();
-        var signed = Receipt("jp.quorkaltrix.android.diamond02");
+        var signed = Signed("jp.quorkaltrix.android.diamond02");
         var body = signed[..signed.IndexOf('.')];
 
         (string Payload, int PurchaseId, int Code)[] cases =
         [
-            (Receipt("jp.quorkaltrix.android.diamond06", key: ECDsa.Create(ECCurve.NamedCurves.nistP256)), 6, 40000),
+            (Signed("jp.quorkaltrix.android.diamond06", key: ECDsa.Create(ECCurve.NamedCurves.nistP256)), 6, 40000),
             (theirs, 3, 40000),
-            (Receipt("jp.quorkaltrix.android.diamond02"), 6, 40001),
-            (Receipt("jp.quorkaltrix.android.diamond02"), 404, 40001),
+            (Signed("jp.quorkaltrix.android.diamond02"), 2, 40000),
+            (Signed("jp.quorkaltrix.android.diamond02"), 6, 40001),
+            (Signed("jp.quorkaltrix.android.diamond02"), 404, 40001),
             ("", 2, 40002),
             ("not a receipt", 2, 40002),
             (body + "." + new string('0', 128), 2, 40000),
@@ -207,12 +226,88 @@ public sealed class PurchaseApiTests : IAsyncLifetime
         Assert.Equal(before, Wallet());
     }
 
+    /// <summary>
+    /// An account born in 2015 may spend 5,000 yen a month: the 9,800-yen product fails its pre-check, so the store takes
+    /// no payment for it, and receipts signed without asking the game server are refused however often they come.
+    /// </summary>
+    [Fact]
+    public async Task A_receipt_is_credited_only_when_the_store_took_it_on_a_passed_pre_check()
+    {
+        Assert.True(await Register(2015, 1));
+        var before = Wallet();
+
+        Assert.Equal(new[] { 80000 }, await Check(6));
+        var refusedPayment = await Pay(6);
+        var unasked = new List<ReceiveIAPReceipt>();
+        for (var i = 0; i < 3; i++) unasked.Add(await Execute(6, Signed("jp.quorkaltrix.android.diamond06")));
+
+        Assert.Null(refusedPayment);
+        Assert.All(unasked, reply => Assert.Equal(40000, reply.resultCode));
+        Assert.Equal(before, Wallet());
+        Assert.Equal(0, Read(db => PurchaseStore.SpentInMonth(db, _userId, 202603)));
+    }
+
+    [Fact]
+    public async Task A_pre_check_pays_for_one_purchase_in_its_month_and_payments_not_yet_credited_count_against_the_limit()
+    {
+        Assert.True(await Register(2015, 1));
+
+        Assert.Equal(new[] { 0, 0, 0 }, await Check(5, 5, 2));
+        var first = await Pay(5);
+        var again = await Pay(5);
+        Assert.Equal(new[] { 80000, 80000 }, await Check(5, 2));
+        var overLimit = await Pay(5);
+        _clock.Now = new DateTimeOffset(2026, 4, 1, 0, 0, 0, TimeSpan.FromHours(9));
+        var nextMonth = await Pay(2);
+
+        Assert.NotNull(first);
+        Assert.Equal((null, null, null), (again, overLimit, nextMonth));
+        Assert.Equal(10000, (await Execute(5, first!.Receipt)).resultCode);
+    }
+
+    [Fact]
+    public async Task The_stores_route_answers_a_pre_checked_purchase_with_a_receipt_for_the_account_and_refuses_any_other()
+    {
+        await Register(1990, 5);
+        Task<HttpResponseMessage> Post(object body) => _harness.Http.PostAsync(new Uri(_harness.Server.BaseAddress, StoreRoutes.PurchasePath),
+            new ByteArrayContent(JsonSerializer.SerializeToUtf8Bytes(body)));
+        var product = ProductName(2);
+
+        var notChecked = await Post(new { ProductId = product, AccountId = Account(_userId) });
+        Assert.Equal(new[] { 0 }, await Check(2));
+        var withoutAccount = await Post(new { ProductId = product });
+        var paid = await Post(new { ProductId = product, AccountId = Account(_userId) });
+        var payment = JsonSerializer.Deserialize<StorePayment>(await paid.Content.ReadAsStringAsync())!;
+
+        Assert.Equal((System.Net.HttpStatusCode.Forbidden, System.Net.HttpStatusCode.BadRequest, System.Net.HttpStatusCode.OK),
+            (notChecked.StatusCode, withoutAccount.StatusCode, paid.StatusCode));
+        Assert.Equal(ReceiptCheck.Valid, StoreReceipt.Check(payment.Receipt, _harness.StoreSigningKey, out var signed));
+        Assert.Equal((product, Account(_userId)), (signed!.ProductId, signed.AccountId));
+        Assert.Equal(10000, (await Execute(2, payment.Receipt)).resultCode);
+    }
+
+    [Fact]
+    public async Task A_receipt_bought_for_another_account_is_refused_whoever_sends_it_first()
+    {
+        await Register(1990, 5);
+        var (other, otherId, _) = await NewAccount();
+        var receipt = (await Bought(2)).Receipt;
+        var otherBefore = Wallet(otherId);
+
+        var taken = await Execute(2, receipt, other);
+        var own = await Execute(2, receipt);
+
+        Assert.Equal(40000, taken.resultCode);
+        Assert.Equal(otherBefore, Wallet(otherId));
+        Assert.Equal(10000, own.resultCode);
+    }
+
     [Fact]
     public async Task The_same_receipt_sent_twice_at_once_credits_once()
     {
         await Register(1990, 5);
         var before = Wallet();
-        var receipt = Receipt("jp.quorkaltrix.android.diamond05");
+        var receipt = (await Bought(5)).Receipt;
         var second = new SessionClient(_harness);
         await second.LoginAsync(_userId, _loginKey);
 
@@ -231,7 +326,8 @@ public sealed class PurchaseApiTests : IAsyncLifetime
         await second.LoginAsync(_userId, _loginKey);
         var third = new SessionClient(_harness);
         await third.LoginAsync(_userId, _loginKey);
-        var receipt = Receipt("jp.quorkaltrix.android.diamond05");
+        var receipt = (await Bought(5)).Receipt;
+        var later = (await Bought(2)).Receipt;
         var database = _harness.Server.Context.Database;
         var settings = _harness.Server.Context.Purchases;
 
@@ -247,7 +343,7 @@ public sealed class PurchaseApiTests : IAsyncLifetime
         Task<ReceiveIAPReceipt> stopped;
         using (database.Begin())
         {
-            stopped = Execute(2, Receipt("jp.quorkaltrix.android.diamond02"), third);
+            stopped = Execute(2, later, third);
             await WriteLoopQueue.WaitUntilQueued(database, 1);
             _harness.Server.Context.Purchases = settings with { PurchasingEnabled = false };
         }
@@ -262,9 +358,10 @@ public sealed class PurchaseApiTests : IAsyncLifetime
     {
         await Register(1990, 5);
         var before = Wallet();
-        var first = Receipt("jp.quorkaltrix.android.diamond02");
+        var first = (await Bought(2)).Receipt;
+        var second = (await Bought(2)).Receipt;
 
-        var replies = new[] { await Execute(2, first), await Execute(2, Receipt("jp.quorkaltrix.android.diamond02")), await Execute(2, first) };
+        var replies = new[] { await Execute(2, first), await Execute(2, second), await Execute(2, first) };
 
         Assert.Equal([10000, 10000, 20000], replies.Select(r => r.resultCode));
         Assert.Equal((before.Free + 40, before.Pay + 600), Wallet());
@@ -286,14 +383,20 @@ public sealed class PurchaseApiTests : IAsyncLifetime
             return (device, id);
         }))).ToArray();
         var before = accounts.Select(a => Wallet(a.Item2)).ToArray();
-        var transactions = accounts.Select(_ => Guid.NewGuid().ToString("N")).ToArray();
+        var payments = new List<StorePayment>();
+        foreach (var (device, id) in accounts)
+        {
+            Assert.True(await Register(1990, 5, device));
+            payments.Add(await Bought(2, device, id));
+        }
+        var transactions = payments.Select(p => p.TransactionId).ToArray();
         var database = _harness.Server.Context.Database;
         var product = _harness.Server.Context.MasterTables.GetPurchaseProductDataTable()[2];
 
         Task<ReceiveIAPReceipt[]> credited;
         using (var db = database.Begin())
         {
-            credited = Task.WhenAll(accounts.Select((a, i) => Execute(2, Receipt("jp.quorkaltrix.android.diamond02", transactions[i]), a.Item1)));
+            credited = Task.WhenAll(accounts.Select((a, i) => Execute(2, payments[i].Receipt, a.Item1)));
             await WriteLoopQueue.WaitUntilQueued(database, accounts.Length);
             Assert.True(PurchaseStore.TryRecord(db, accounts[1].Item2, transactions[1], product, 202603, Start.ToUnixTimeSeconds()));
             db.Execute("UPDATE users SET free_diamond = free_diamond + 700 WHERE user_id = @id", ("@id", accounts[2].Item2));
@@ -316,7 +419,7 @@ public sealed class PurchaseApiTests : IAsyncLifetime
         var before = Wallet();
 
         var status = await _device.CallAsync<ReceivePurchaseGetStatus>("/purchase/getStatus", new SendPurchaseGetStatus());
-        var reply = await Execute(2, Receipt("jp.quorkaltrix.android.diamond02"));
+        var reply = await Execute(2, Signed("jp.quorkaltrix.android.diamond02"));
 
         Assert.Equal((false, settings.StoppedMessage), (status.isEnable, status.message));
         Assert.Equal((30000, "[30000]\n" + settings.StoppedMessage), (reply.resultCode, reply.message));
@@ -328,7 +431,7 @@ public sealed class PurchaseApiTests : IAsyncLifetime
     {
         await Register(1990, 5);
         var before = Wallet();
-        var reply = await Execute(7, Receipt("jp.quorkaltrix.android.diamond07"));
+        var reply = await Execute(7, (await Bought(7)).Receipt);
         Assert.Equal((10000, before.Pay + 30, before.Free), (reply.resultCode, reply.payDiamond, reply.freeDiamond));
         Assert.Equal(1, DailyPresents());
 

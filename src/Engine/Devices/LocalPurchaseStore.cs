@@ -61,8 +61,11 @@ public sealed class LocalPurchaseStore
         }
     }
 
-    /// <summary>Asks the player on the store's sheet and, on yes, takes the payment; the outcome goes to the listener.</summary>
-    public void Purchase(string productId)
+    /// <summary>
+    /// Asks the player on the store's sheet and, on yes, takes the payment for <paramref name="accountId"/>, the app's
+    /// own id of the player, which the receipt names; the outcome goes to the listener.
+    /// </summary>
+    public void Purchase(string productId, string accountId)
     {
         var listener = _listener ?? throw new InvalidOperationException("The store has not started.");
         if (Refusal(productId) is { } refusal)
@@ -79,7 +82,7 @@ public sealed class LocalPurchaseStore
                 // Only the first answer counts: a second one (a double tap) must not buy twice.
                 if (answered) return;
                 answered = true;
-                Settle(productId, confirmed, listener);
+                Settle(productId, accountId, confirmed, listener);
             });
         }
         catch when (!answered)
@@ -109,7 +112,7 @@ public sealed class LocalPurchaseStore
         return null;
     }
 
-    private void Settle(string productId, bool confirmed, IStoreListener listener)
+    private void Settle(string productId, string accountId, bool confirmed, IStoreListener listener)
     {
         if (!confirmed)
         {
@@ -124,7 +127,7 @@ public sealed class LocalPurchaseStore
         Task<StorePurchase> paying;
         try
         {
-            paying = _payments!.PayAsync(productId);
+            paying = _payments!.PayAsync(productId, accountId);
         }
         catch (HttpRequestException)
         {

@@ -4,8 +4,11 @@ using System.Text.Json;
 
 namespace QuorKaltrix.Server.PlatformStore;
 
-/// <summary>What a store receipt vouches for: one paid transaction of one product.</summary>
-public sealed record StoreReceiptPayload(string TransactionId, string ProductId, DateTimeOffset PurchasedAt);
+/// <summary>
+/// What a store receipt vouches for: one paid transaction of one product, bought for the account the app named (as
+/// stores keep an app's account id with the purchase); null on a receipt that names none.
+/// </summary>
+public sealed record StoreReceiptPayload(string TransactionId, string ProductId, DateTimeOffset PurchasedAt, string? AccountId);
 
 /// <summary>What a receipt check found: a receipt the store signed, a signature that does not match, or no receipt at all.</summary>
 public enum ReceiptCheck

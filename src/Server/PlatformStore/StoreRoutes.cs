@@ -7,9 +7,10 @@ using Microsoft.AspNetCore.Routing;
 namespace QuorKaltrix.Server.PlatformStore;
 
 /// <summary>
-/// The store's own route on the server's host: "POST /store/purchase" with {"ProductId": "…"} takes the payment for a
-/// product of the purchase catalogue and answers the purchase with its signed receipt; an unknown product or a body
-/// that is not such an object answers 400. The signing key itself is never served.
+/// The store's own route on the server's host: "POST /store/purchase" with {"ProductId": "…", "AccountId": "…"} takes
+/// the payment for a product of the purchase catalogue on behalf of that account and answers the purchase with its
+/// signed receipt; an unknown product or a body that is not such an object answers 400, a purchase the game server does
+/// not admit (no passed pre-check for the account, product and month) 403. The signing key itself is never served.
 /// </summary>
 public static class StoreRoutes
 {
@@ -32,12 +33,17 @@ public static class StoreRoutes
             return Results.BadRequest();
         }
         var productId = request?.ProductId;
-        if (string.IsNullOrEmpty(productId) || !server.MasterTables.GetPurchaseProductDataTable().Values.Any(product => product.product_id == productId))
+        if (string.IsNullOrEmpty(productId) || string.IsNullOrEmpty(request?.AccountId)
+            || !server.MasterTables.GetPurchaseProductDataTable().Values.Any(product => product.product_id == productId))
         {
             return Results.BadRequest();
         }
-        return Results.Json(store.Pay(productId));
+        return await store.PayAsync(productId, request.AccountId, context.RequestAborted) is { } payment
+            ? Results.Json(payment)
+            : Results.StatusCode(StatusCodes.Status403Forbidden);
     }
 
-    private sealed record PurchaseRequest([property: JsonPropertyName("ProductId")] string? ProductId);
+    private sealed record PurchaseRequest(
+        [property: JsonPropertyName("ProductId")] string? ProductId,
+        [property: JsonPropertyName("AccountId")] string? AccountId);
 }

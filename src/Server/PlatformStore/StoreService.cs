@@ -11,20 +11,22 @@ public sealed record StorePayment(
     [property: JsonPropertyName("Receipt")] string Receipt);
 
 /// <summary>
-/// The stand-in of the platform store beside the game server: it takes the payment for a product and signs its
-/// receipt with a key only it holds. The game server gets <see cref="VerifyingKey"/>, the public half.
+/// The stand-in of the platform store beside the game server: it takes the payment for a product on behalf of the
+/// account the app names, once the game server admits it (<see cref="IPurchaseGate"/>), and signs its receipt, the
+/// account included, with a key only it holds. The game server checks receipts with <see cref="PublicHalf"/> of it.
 /// </summary>
-public sealed class StoreService(ECDsa signingKey, TimeProvider clock)
+public sealed class StoreService(ECDsa signingKey, TimeProvider clock, IPurchaseGate gate)
 {
-    public ECDsa VerifyingKey { get; } = PublicHalf(signingKey);
-
-    public StorePayment Pay(string productId)
+    /// <summary>The payment with its receipt, or null when the game server does not admit the purchase.</summary>
+    public async Task<StorePayment?> PayAsync(string productId, string accountId, CancellationToken cancellation = default)
     {
-        var payload = new StoreReceiptPayload(Guid.NewGuid().ToString("N"), productId, clock.GetUtcNow());
+        var transactionId = Guid.NewGuid().ToString("N");
+        if (!await gate.AdmitAsync(accountId, productId, transactionId, cancellation)) return null;
+        var payload = new StoreReceiptPayload(transactionId, productId, clock.GetUtcNow(), accountId);
         return new StorePayment(payload.TransactionId, productId, payload.PurchasedAt, StoreReceipt.Create(payload, signingKey));
     }
 
-    private static ECDsa PublicHalf(ECDsa key)
+    public static ECDsa PublicHalf(ECDsa key)
     {
         var half = ECDsa.Create();
         half.ImportParameters(key.ExportParameters(includePrivateParameters: false));

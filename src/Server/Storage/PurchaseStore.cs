@@ -3,7 +3,7 @@ using QuorKaltrix.MasterData;
 
 namespace QuorKaltrix.Server.Storage;
 
-/// <summary>The account's paid purchases: its birth month, the yen spent each month and every store transaction credited.</summary>
+/// <summary>The account's paid purchases: its birth month, the yen spent each month, the pre-checks the store sells on and every store transaction credited.</summary>
 public static class PurchaseStore
 {
     public static (int Year, int Month)? BirthMonth(DbUnit db, long userId) =>
@@ -89,6 +89,42 @@ public static class PurchaseStore
         ["id"] = r.UserId, ["t"] = r.TransactionId, ["product"] = r.Product.id, ["price"] = r.Product.price,
         ["pay"] = r.Product.pay_diamond, ["free"] = r.Product.free_diamond, ["f"] = r.Wallet.Free, ["p"] = r.Wallet.Pay,
     }));
+
+    /// <summary>
+    /// Notes that the pre-check passed the product for the account this month, unless an unused note is there already;
+    /// unused notes of other months go.
+    /// </summary>
+    public static void OpenPass(DbUnit db, long userId, string productId, int month, long now)
+    {
+        db.Execute("DELETE FROM purchase_passes WHERE user_id = @id AND transaction_id IS NULL AND month <> @m", ("@id", userId), ("@m", month));
+        db.Execute(
+            """
+            INSERT INTO purchase_passes (user_id, product_id, month, passed_at) SELECT @id, @p, @m, @now
+            WHERE NOT EXISTS (SELECT 1 FROM purchase_passes WHERE user_id = @id AND product_id = @p AND month = @m AND transaction_id IS NULL)
+            """,
+            ("@id", userId), ("@p", productId), ("@m", month), ("@now", now));
+    }
+
+    /// <summary>Gives an unused pass of the month to the store's transaction, with the price it holds back; false when there is none.</summary>
+    public static bool ClaimPass(DbUnit db, long userId, string productId, int month, string transactionId, int price) =>
+        db.Execute(
+            """
+            UPDATE purchase_passes SET transaction_id = @t, price = @price WHERE rowid =
+                (SELECT rowid FROM purchase_passes WHERE user_id = @id AND product_id = @p AND month = @m AND transaction_id IS NULL LIMIT 1)
+            """,
+            ("@t", transactionId), ("@price", price), ("@id", userId), ("@p", productId), ("@m", month)) == 1;
+
+    /// <summary>The yen of the month's payments the store took for the account that are not credited yet.</summary>
+    public static long ReservedYen(DbUnit db, long userId, int month) => Convert.ToInt64(db.Scalar(
+        """
+        SELECT COALESCE(SUM(price), 0) FROM purchase_passes AS p WHERE user_id = @id AND month = @m AND transaction_id IS NOT NULL
+        AND NOT EXISTS (SELECT 1 FROM store_transactions AS t WHERE t.transaction_id = p.transaction_id)
+        """,
+        ("@id", userId), ("@m", month)), System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The account whose passed pre-check the store's transaction was taken on, if any.</summary>
+    public static long? PassHolder(DbUnit db, string transactionId) =>
+        db.Scalar("SELECT user_id FROM purchase_passes WHERE transaction_id = @t", ("@t", transactionId)) is { } holder ? Convert.ToInt64(holder) : null;
 
     /// <summary>Whether a daily pack bought earlier is still handing out diamonds on <paramref name="day"/>.</summary>
     public static bool DailyPackRuns(DbUnit db, long userId, long day) =>

@@ -465,6 +465,15 @@ internal static class Schema
             price INTEGER NOT NULL,
             credited_at INTEGER NOT NULL);
 
+        CREATE TABLE IF NOT EXISTS purchase_passes (
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            product_id TEXT NOT NULL,
+            month INTEGER NOT NULL,
+            passed_at INTEGER NOT NULL,
+            transaction_id TEXT NULL UNIQUE,
+            price INTEGER NOT NULL DEFAULT 0);
+        CREATE INDEX IF NOT EXISTS purchase_passes_by_user ON purchase_passes (user_id, month);
+
         CREATE TABLE IF NOT EXISTS user_daily_packs (
             transaction_id TEXT PRIMARY KEY REFERENCES store_transactions (transaction_id),
             user_id INTEGER NOT NULL REFERENCES users (user_id),

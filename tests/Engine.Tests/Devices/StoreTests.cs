@@ -8,7 +8,7 @@ public class StoreTests
     /// <summary>A store service that takes every payment at once, each receipt named by its transaction.</summary>
     private sealed class InstantPayments : IStorePayments
     {
-        public Task<StorePurchase> PayAsync(string productId, CancellationToken cancellation = default)
+        public Task<StorePurchase> PayAsync(string productId, string accountId, CancellationToken cancellation = default)
         {
             var transactionId = Guid.NewGuid().ToString("N");
             return Task.FromResult(new StorePurchase(transactionId, productId, DateTimeOffset.UnixEpoch, "signed " + transactionId));
@@ -20,7 +20,7 @@ public class StoreTests
     {
         public TaskCompletionSource<StorePurchase> Answer { get; } = new();
 
-        public Task<StorePurchase> PayAsync(string productId, CancellationToken cancellation = default) => Answer.Task;
+        public Task<StorePurchase> PayAsync(string productId, string accountId, CancellationToken cancellation = default) => Answer.Task;
     }
     private static readonly StoreProduct[] Catalogue = [new("diamond_100", "ダイヤ100個", "¥120"), new("diamond_500", "ダイヤ500個", "¥480")];
 
@@ -74,7 +74,7 @@ public class StoreTests
     {
         using var folder = new TempFolder();
         var (store, first) = Started(folder.Path);
-        store.Purchase("diamond_100");
+        store.Purchase("diamond_100", "1");
         var bought = Assert.Single(first.Paid);
 
         var (restarted, second) = Started(folder.Path);
@@ -107,11 +107,11 @@ public class StoreTests
         using var folder = new TempFolder();
         var confirmer = new AnsweringConfirmer(true);
         var (store, reports) = Started(folder.Path, confirmer);
-        store.Purchase("diamond_100");
-        store.Purchase("diamond_100");
-        store.Purchase("diamond_500");
+        store.Purchase("diamond_100", "1");
+        store.Purchase("diamond_100", "1");
+        store.Purchase("diamond_500", "1");
         store.ConfirmPendingPurchase(reports.Paid[0].TransactionId);
-        store.Purchase("diamond_100");
+        store.Purchase("diamond_100", "1");
 
         Assert.Equal(["started", "paid diamond_100", "failed diamond_100 ExistingPurchasePending", "paid diamond_500", "paid diamond_100"],
             reports.Lines);
@@ -130,7 +130,7 @@ public class StoreTests
         var (store, reports) = Started(folder.Path, new AnsweringConfirmer(confirm));
         if (injected is { } reason) store.Faults.FailNextPayment(reason);
 
-        store.Purchase(productId);
+        store.Purchase(productId, "1");
 
         Assert.Equal(["started", expected], reports.Lines);
         Assert.Empty(store.PendingPurchases);
@@ -142,7 +142,7 @@ public class StoreTests
         using var folder = new TempFolder();
         var (store, reports) = Started(folder.Path, new ScriptedConfirmer(reply => { reply(true); reply(true); }));
 
-        store.Purchase("diamond_100");
+        store.Purchase("diamond_100", "1");
 
         Assert.Equal(["started", "paid diamond_100"], reports.Lines);
         Assert.Single(store.PendingPurchases);
@@ -156,9 +156,9 @@ public class StoreTests
         var (store, reports) = Started(folder.Path,
             new ScriptedConfirmer(reply => { if (fail) throw new InvalidOperationException("no dialog"); reply(true); }));
 
-        Assert.Throws<InvalidOperationException>(() => store.Purchase("diamond_100"));
+        Assert.Throws<InvalidOperationException>(() => store.Purchase("diamond_100", "1"));
         fail = false;
-        store.Purchase("diamond_100");
+        store.Purchase("diamond_100", "1");
 
         Assert.Equal(["started", "paid diamond_100"], reports.Lines);
     }
@@ -168,7 +168,7 @@ public class StoreTests
     {
         using var folder = new TempFolder();
         var (store, reports) = Started(folder.Path);
-        store.Purchase("diamond_500");
+        store.Purchase("diamond_500", "1");
         var purchase = reports.Paid[0];
 
         using var text = JsonDocument.Parse(purchase.ReceiptText);
@@ -185,8 +185,8 @@ public class StoreTests
         using var folder = new TempFolder();
         var payments = new HeldPayments();
         var (store, reports) = Started(folder.Path, payments: payments);
-        store.Purchase("diamond_100");
-        store.Purchase("diamond_500");
+        store.Purchase("diamond_100", "1");
+        store.Purchase("diamond_500", "1");
         store.Poll();
         Assert.Equal(["started", "failed diamond_500 Unknown"], reports.Lines);
 

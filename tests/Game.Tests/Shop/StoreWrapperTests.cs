@@ -41,7 +41,7 @@ public sealed class StoreWrapperTests : IDisposable
 
     private sealed class Paid : IStorePayments
     {
-        public Task<StorePurchase> PayAsync(string productId, CancellationToken cancellation = default) =>
+        public Task<StorePurchase> PayAsync(string productId, string accountId, CancellationToken cancellation = default) =>
             Task.FromResult(new StorePurchase(Guid.NewGuid().ToString("N"), productId, DateTimeOffset.UnixEpoch, "receipt of " + productId));
     }
 

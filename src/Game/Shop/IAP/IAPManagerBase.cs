@@ -68,7 +68,7 @@ public abstract class IAPManagerBase : IStoreListener
         }
         Status = STATUS.RUN;
         Debug.Log($"[Purchase]InitiatePurchase {productId}");
-        Store.Purchase(productId);
+        Store.Purchase(productId, AccountId());
     }
 
     public IAPProductItem? GetProductItem(string productId) => productItems.Find(item => item.productId == productId);
@@ -124,6 +124,9 @@ public abstract class IAPManagerBase : IStoreListener
         PurchaseFailed(GetPurchaseError(reason));
         Status = STATUS.WAIT;
     }
+
+    /// <summary>The player's account id as the store keeps it with a purchase: the receipt is good for that account alone.</summary>
+    protected abstract string AccountId();
 
     protected abstract void InitializeFailed(IAPError.TYPE_INIT error);
 

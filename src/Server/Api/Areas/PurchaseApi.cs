@@ -9,21 +9,21 @@ namespace QuorKaltrix.Server.Api.Areas;
 
 /// <summary>
 /// Paid diamonds: the birth month and the monthly limit by age, whether purchasing is on, the pre-check
-/// of products, and the settling of store receipts, each transaction credited once to one account.
+/// of products (which the store needs passed before it takes a payment), and the settling of store receipts, each
+/// transaction credited once, to the account the store took it for.
 /// </summary>
 internal sealed class PurchaseApi : IApiArea
 {
     public const int MaxPayloadBytes = 4096;
 
     /// <summary>The pre-check's code for a product the server does not sell now (unknown, or a daily pack that still runs).</summary>
-    public const int NotOnSale = 1;
+    public const int NotOnSale = PurchasePreCheck.NotOnSale;
 
-    private const int NoBirthMonth = -2;
-    private const int NoLimit = -1;
-    private const int OverMonthlyLimit = 80000;
-    private const int OverDiamondCap = 80001;
     private const int FirstBirthYear = 1900;
     private const string Credited = "購入が完了しました。";
+
+    /// <summary>The verdict on a receipt not vouched for: signed for another account, or taken without a passed pre-check.</summary>
+    private static readonly ReceiptPlan.Verdict Unconfirmed = new(ReceiptResult.Unconfirmed, "レシートを確認できませんでした。");
 
     public void Register(ApiRoutes routes, ServerContext server)
     {
@@ -43,13 +43,13 @@ internal sealed class PurchaseApi : IApiArea
     private static ApiReply GetLimit(ApiContext context, PurchaseServerSettings settings)
     {
         context.Read<SendPurchaseGetLimit>();
-        return ApiReply.Success(new ReceivePurchaseGetLimit { limitPrice = LimitLeft(context, settings) });
+        return ApiReply.Success(new ReceivePurchaseGetLimit { limitPrice = PurchasePreCheck.LimitLeft(context.Db, context.UserId, settings, context.Now) });
     }
 
     private static ApiReply SetBirthday(ApiContext context)
     {
         var request = context.Read<SendPurchaseSetBirthday>();
-        var (year, month) = JapanMonth(context.Now);
+        var (year, month) = PurchasePreCheck.JapanMonth(context.Now);
         var valid = request.year >= FirstBirthYear && request.month is >= 1 and <= 12
             && (request.year, request.month).CompareTo((year, month)) <= 0;
         var stored = valid && PurchaseStore.SetBirthMonth(context.Db, context.UserId, request.year, request.month);
@@ -66,21 +66,24 @@ internal sealed class PurchaseApi : IApiArea
         });
     }
 
+    /// <summary>
+    /// Answers each product's code in order, the payments the store took that are not credited yet counted as spent, and
+    /// notes every product that passed, which the store then may sell once.
+    /// </summary>
     private static ApiReply ExecuteCheck(ApiContext context, CSVAccessor tables, PurchaseServerSettings settings)
     {
         var request = context.Read<SendIAPReceiptBeforeCheck>();
         var products = tables.GetPurchaseProductDataTable();
-        var limit = LimitLeft(context, settings);
-        var (free, pay) = WalletStore.Diamonds(context.Db, context.UserId);
-        var dailyRuns = PurchaseStore.DailyPackRuns(context.Db, context.UserId, ServerDay.DayOf(context.Now));
+        var month = PurchasePreCheck.MonthKey(context.Now);
+        var standing = PurchasePreCheck.StandingOf(context.Db, context.UserId, settings, context.Now, PurchaseStore.ReservedYen(context.Db, context.UserId, month));
         var codes = request.purchaseIDs.Select(id =>
         {
-            if (!products.TryGetValue(id, out var product) || (dailyRuns && settings.IsDailyPack(id))) return NotOnSale;
-            if (limit is not NoLimit && product.price > limit) return OverMonthlyLimit;
-            if ((long)free + pay + product.total_diamond > settings.DiamondCap) return OverDiamondCap;
-            return 0;
-        });
-        return ApiReply.Success(new ReceiveIAPReceiptBeforeCheck { receiveCode = [.. codes] });
+            var product = products.GetValueOrDefault(id);
+            var code = PurchasePreCheck.Code(product, standing, settings);
+            if (code == PurchasePreCheck.Passed) PurchaseStore.OpenPass(context.Db, context.UserId, product!.product_id, month, context.Now);
+            return code;
+        }).ToArray();
+        return ApiReply.Success(new ReceiveIAPReceiptBeforeCheck { receiveCode = codes });
     }
 
     /// <summary>What a receipt comes to before anything is written: a verdict to answer, or a credit to make.</summary>
@@ -92,14 +95,21 @@ internal sealed class PurchaseApi : IApiArea
         public sealed record Credit(StoreReceiptPayload Payload, PurchaseProductData Product, (int Free, int Pay) Wallet) : ReceiptPlan;
     }
 
+    /// <summary>
+    /// A receipt bought for another account is refused, whoever sends it first; one credited before answers as done; a
+    /// new one is credited only when the store took it on this account's passed pre-check.
+    /// </summary>
     private static ReceiptPlan PlanReceipt(ApiContext context, ServerContext server)
     {
         var request = context.Read<SendIAPReceipt>();
         if (Check(server, request, out var payload, out var product) is { } refusal) return new ReceiptPlan.Verdict(refusal.Code, refusal.Text);
-        return PurchaseStore.TransactionOwner(context.Db, payload.TransactionId) is { } owner
-            ? CreditedBefore(context, owner)
-            : new ReceiptPlan.Credit(payload, product, WalletStore.Diamonds(context.Db, context.UserId));
+        if (payload.AccountId != context.UserId.ToString(System.Globalization.CultureInfo.InvariantCulture)) return Unconfirmed;
+        if (PurchaseStore.TransactionOwner(context.Db, payload.TransactionId) is { } owner) return CreditedBefore(context, owner);
+        return PurchaseStore.PassHolder(context.Db, payload.TransactionId) == context.UserId
+            ? new ReceiptPlan.Credit(payload, product, WalletStore.Diamonds(context.Db, context.UserId))
+            : Unconfirmed;
     }
+
 
     /// <summary>The reply of a receipt that may be credited together with others of its batch: a new one, other than a daily pack; null otherwise.</summary>
     private static ApiReply? ReplyAhead(ServerContext server, ReceiptPlan plan) =>
@@ -114,10 +124,10 @@ internal sealed class PurchaseApi : IApiArea
     private static bool[] CreditTogether(DbUnit db, ServerContext server, long now, IReadOnlyList<(long UserId, ReceiptPlan Plan)> plans)
     {
         if (!server.Purchases.PurchasingEnabled) return new bool[plans.Count];
-        var (year, month) = JapanMonth(now);
+        var month = PurchasePreCheck.MonthKey(now);
         var credits = plans.Select(p => p.Plan is ReceiptPlan.Credit credit && !server.Purchases.IsDailyPack(credit.Product.id)
             ? new PurchaseStore.NewReceipt(p.UserId, credit.Payload.TransactionId, credit.Product, credit.Wallet) : null).ToList();
-        var credited = PurchaseStore.TryRecordAll(db, [.. credits.OfType<PurchaseStore.NewReceipt>()], year * 100 + month, now);
+        var credited = PurchaseStore.TryRecordAll(db, [.. credits.OfType<PurchaseStore.NewReceipt>()], month, now);
         return [.. credits.Select(c => c is not null && credited.Contains(c.TransactionId))];
     }
 
@@ -167,8 +177,7 @@ internal sealed class PurchaseApi : IApiArea
     /// </summary>
     private static (ReceiptResult Code, string Text, (int Free, int Pay)? Wallet) Credit(ApiContext context, PurchaseServerSettings settings, StoreReceiptPayload payload, PurchaseProductData product)
     {
-        var (year, month) = JapanMonth(context.Now);
-        if (!PurchaseStore.TryRecord(context.Db, context.UserId, payload.TransactionId, product, year * 100 + month, context.Now))
+        if (!PurchaseStore.TryRecord(context.Db, context.UserId, payload.TransactionId, product, PurchasePreCheck.MonthKey(context.Now), context.Now))
         {
             var verdict = CreditedBefore(context, PurchaseStore.TransactionOwner(context.Db, payload.TransactionId));
             return (verdict.Code, verdict.Text, null);
@@ -180,30 +189,13 @@ internal sealed class PurchaseApi : IApiArea
     /// <summary>The verdict on a receipt whose transaction was credited before: done for its own account, unconfirmed for another.</summary>
     private static ReceiptPlan.Verdict CreditedBefore(ApiContext context, long? owner) => owner == context.UserId
         ? new ReceiptPlan.Verdict(ReceiptResult.AlreadyDone, "購入済みのダイヤです。")
-        : new ReceiptPlan.Verdict(ReceiptResult.Unconfirmed, "レシートを確認できませんでした。");
+        : Unconfirmed;
 
     private static void StartDailyPack(ApiContext context, PurchaseServerSettings settings, string transactionId)
     {
         var today = ServerDay.DayOf(context.Now);
         PurchaseStore.StartDailyPack(context.Db, context.UserId, transactionId, today, settings.DailyPack.Days);
         PurchaseStore.DeliverDailyPacks(context.Db, context.UserId, today, settings.DailyPack.FreePerDay, DailyPackPresents.Message, context.Now);
-    }
-
-    /// <summary>The yen left to spend this month, −1 without a limit, −2 without a birth month.</summary>
-    private static int LimitLeft(ApiContext context, PurchaseServerSettings settings)
-    {
-        if (PurchaseStore.BirthMonth(context.Db, context.UserId) is not { } birth) return NoBirthMonth;
-        var (year, month) = JapanMonth(context.Now);
-        var age = year - birth.Year - (month < birth.Month ? 1 : 0);
-        if (settings.MonthlyLimit(age) is not { } limit) return NoLimit;
-        var spent = PurchaseStore.SpentInMonth(context.Db, context.UserId, year * 100 + month);
-        return (int)Math.Max(0L, limit - spent);
-    }
-
-    private static (int Year, int Month) JapanMonth(long now)
-    {
-        var japan = DateTimeOffset.FromUnixTimeSeconds(now).ToOffset(TimeSpan.FromHours(9));
-        return (japan.Year, japan.Month);
     }
 
     private enum ReceiptResult

@@ -41,17 +41,20 @@ public sealed class IAPManager : IAPManagerBase, IFrameSystem
     private readonly IReceiptChannel channel;
     private readonly Func<float> clock;
     private readonly CrashReporter crashReports;
+    private readonly Func<long> account;
     private readonly Dictionary<string, float> awaiting = new(StringComparer.Ordinal);
     private EventErrorInit? initializeFailed;
     private EventSuccess? successEvent;
     private EventErrorPurchase? failuedEvent;
 
-    public IAPManager(LocalPurchaseStore store, IReceiptChannel channel, CrashReporter crashReports, Func<float>? clock = null)
+    /// <param name="account">The player's public user id; by default the one this device logged in with.</param>
+    public IAPManager(LocalPurchaseStore store, IReceiptChannel channel, CrashReporter crashReports, Func<float>? clock = null, Func<long>? account = null)
         : base(store)
     {
         this.channel = channel;
         this.crashReports = crashReports;
         this.clock = clock ?? (() => Time.UnscaledTime);
+        this.account = account ?? (() => Core.Share.get().saveLogin.publicUserId);
     }
 
     /// <summary>The wrapper of this run, over the device's store and the game's network client.</summary>
@@ -105,6 +108,8 @@ public sealed class IAPManager : IAPManagerBase, IFrameSystem
             failuedEvent?.Invoke(IAPError.TYPE_PURCHASE.SERVER_RESPONSE_TIMEOUT, false);
         }
     }
+
+    protected override string AccountId() => account().ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     protected override void InitializeFailed(IAPError.TYPE_INIT error) => initializeFailed?.Invoke(error);
 
