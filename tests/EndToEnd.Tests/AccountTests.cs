@@ -28,6 +28,35 @@ public sealed class AccountTests(ServerFixture fixture) : IClassFixture<ServerFi
     }
 
     [Fact]
+    public void A_new_account_past_its_addresss_bound_is_told_how_long_to_wait_and_made_on_the_players_retry()
+    {
+        using var client = new ClientWorld(fixture.Server, fixture.NewDevice());
+        var title = fixture.Server.Context.Title;
+        // No account from this address this minute: the server names the whole minute as the wait.
+        fixture.Server.Context.Title = title with { AccountLimit = title.AccountLimit with { PerSource = 0 } };
+        client.Dialogs.Answer(NetworkDialog.Closed.BUTTON_2);
+        var before = fixture.Server.Trace.Requests.Count;
+        var created = false;
+        try
+        {
+            var done = client.Network.StartCoroutine(client.Network.CoCreateAccount(result => created = result));
+            client.RunUntil(() => client.Dialogs.Opened.Count > 0);
+            fixture.Server.Context.Title = title;
+            client.RunUntil(() => done.IsDone);
+        }
+        finally
+        {
+            fixture.Server.Context.Title = title;
+        }
+
+        var dialog = Assert.Single(client.Dialogs.Opened);
+        Assert.Equal(NetworkDialog.DialogKind.Busy, dialog.Kind);
+        Assert.Contains("60秒ほど待ってから", dialog.Message);
+        Assert.True(created);
+        Assert.Equal(2, fixture.Server.Trace.Requests.Skip(before).Count(request => request.Path == "/initial/create"));
+    }
+
+    [Fact]
     public void A_second_start_logs_in_with_the_saved_login_record()
     {
         var device = fixture.NewDevice();

@@ -199,7 +199,9 @@ public sealed partial class Network
     /// </summary>
     private IEnumerator CoConnectionFailure(Xol.Http.Param param, Flags flags)
     {
-        if (param.code == -1 && param.custom.retry < 2)
+        var wait = TurnedAwayFor(param);
+        // A request the server turned away for now gets the same answer if sent again at once, so it is not resent unasked.
+        if (wait is null && param.code == -1 && param.custom.retry < 2)
         {
             Resend(param, param.custom.retry + 1);
             yield break;
@@ -211,7 +213,7 @@ public sealed partial class Network
         }
         Dialogs.Indicator(false);
         var closed = NetworkDialog.Closed.CLOSE;
-        yield return Dialogs.Open(NetworkDialog.Reconnect(), result => closed = result);
+        yield return Dialogs.Open(wait is { } seconds ? NetworkDialog.Busy(seconds) : NetworkDialog.Reconnect(), result => closed = result);
         if (closed == NetworkDialog.Closed.BUTTON_2)
         {
             Dialogs.Indicator(true);
@@ -222,6 +224,16 @@ public sealed partial class Network
             yield return CoChangeSceneTitle();
         }
     }
+
+    /// <summary>
+    /// The wait, in seconds, of a request the server turned away for now (HTTP 429, too many of its kind from this
+    /// address lately) as its Retry-After header says; null for every other failure.
+    /// </summary>
+    private static long? TurnedAwayFor(Xol.Http.Param param) =>
+        param.GetWWW() is { StatusCode: 429 } reply
+        && long.TryParse(reply.GetResponseHeader("Retry-After"), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var seconds)
+            ? seconds
+            : null;
 
     /// <summary>Sends the same body again to the same address under the next counter, with the request's own data.</summary>
     private void Resend(Xol.Http.Param param, int retry)

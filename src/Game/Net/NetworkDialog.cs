@@ -69,6 +69,10 @@ public sealed record NetworkDialog(
     public static NetworkDialog Busy() => TitleRetry(DialogKind.Busy,
         "サーバーが混雑しております\n(エラー番号:1)\n\nリトライしますか？");
 
+    /// <summary>The server turned the request away for now and said when it takes one again (whole seconds).</summary>
+    public static NetworkDialog Busy(long waitSeconds) => TitleRetry(DialogKind.Busy,
+        $"サーバーが混雑しております\n(エラー番号:1)\n\n{waitSeconds}秒ほど待ってから\nリトライしてください");
+
     public static NetworkDialog AppUpdate() => Ok(DialogKind.AppUpdate, "アプリアップデート",
         "新しいバージョンのアプリがあります\nバージョンを更新してから\nアプリを起動してください");
 
