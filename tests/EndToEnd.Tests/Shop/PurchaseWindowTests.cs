@@ -238,7 +238,9 @@ public sealed class PurchaseWindowTests(ServerFixture fixture) : IClassFixture<S
 
         using var second = new ShopWorld(fixture, folder, returning: true);
         second.Open();
-        second.WaitFor("前回の購入の\n復元処理を行いました。\n\nダイヤを550個購入しました");
+        // The store hands the purchase over again like a new one; the server answers it as credited before.
+        second.WaitFor("ダイヤを550個購入しました");
+        Assert.DoesNotContain(second.Driver.VisibleTexts(), text => text.Contains("復元", StringComparison.Ordinal));
         Assert.Equal((before.Free + 50, before.Pay + 500), second.ServerWallet());
         Assert.Equal(second.ServerWallet(), second.ClientWallet());
         Assert.Equal(1, second.Transactions());

@@ -17,7 +17,7 @@ public sealed class StoreWrapperTests : IDisposable
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "qk-iap-" + Guid.NewGuid().ToString("N"));
     private readonly Channel _channel = new();
     private readonly List<string> _results = [];
-    private float _now;
+    private const long PlayerId = 123_456_789_012;
 
     public StoreWrapperTests() => Directory.CreateDirectory(_folder);
 
@@ -41,16 +41,23 @@ public sealed class StoreWrapperTests : IDisposable
 
     private sealed class Paid : IStorePayments
     {
-        public Task<StorePurchase> PayAsync(string productId, string accountId, CancellationToken cancellation = default) =>
-            Task.FromResult(new StorePurchase(Guid.NewGuid().ToString("N"), productId, DateTimeOffset.UnixEpoch, "receipt of " + productId));
+        public List<string> Accounts { get; } = [];
+
+        public Task<StorePurchase> PayAsync(string productId, string accountId, CancellationToken cancellation = default)
+        {
+            Accounts.Add(accountId);
+            return Task.FromResult(new StorePurchase(Guid.NewGuid().ToString("N"), productId, DateTimeOffset.UnixEpoch, "receipt of " + productId));
+        }
     }
 
-    private LocalPurchaseStore Store() => new(_folder, new Paid(), new Yes());
+    private readonly Paid _payments = new();
+
+    private LocalPurchaseStore Store() => new(_folder, _payments, new Yes());
 
     private IAPManager Started(LocalPurchaseStore store, IReadOnlyList<IAPProductItem>? catalogue = null)
     {
         var wrapper = new IAPManager(store, _channel, new CrashReporter(Path.Combine(_folder, "crash.log"), new ManualClock(DateTimeOffset.UnixEpoch)),
-            () => _now);
+            () => PlayerId);
         wrapper.SetCallbackSuccess(restore => _results.Add($"success {wrapper.PurchaseId} {wrapper.PayDiamond}/{wrapper.FreeDiamond}{Restored(restore)}"));
         wrapper.SetCallbackFailued((error, restore) => _results.Add($"failed {error}{Restored(restore)}"));
         wrapper.SetCallbackInitializeFailed(error => _results.Add($"init failed {error}"));
@@ -62,20 +69,22 @@ public sealed class StoreWrapperTests : IDisposable
 
     private static ReceiveIAPReceipt Reply(int code) => new() { resultCode = code, message = $"[{code}]\ntext", payDiamond = 300, freeDiamond = 20 };
 
+    /// <summary>Each result code: whether the store purchase is finished, and what the window hears.</summary>
     [Theory]
     [InlineData(10000, true, "success 2 300/20")]
     [InlineData(20000, true, "success 2 300/20")]
     [InlineData(30000, false, "failed SERVER_RESPONSE_MAINTENANCE")]
-    [InlineData(40000, false, "failed SERVER_RESPONSE_PERMISSION_UNCONFIRMED")]
-    [InlineData(40001, false, "failed SERVER_RESPONSE_PERMISSION_ITEM_NONE")]
-    [InlineData(40002, false, "failed SERVER_RESPONSE_PERMISSION_DATA_ERROR")]
+    [InlineData(40000, true, "failed SERVER_RESPONSE_PERMISSION_UNCONFIRMED")]
+    [InlineData(40001, true, "failed SERVER_RESPONSE_PERMISSION_ITEM_NONE")]
+    [InlineData(40002, true, "failed SERVER_RESPONSE_PERMISSION_DATA_ERROR")]
     [InlineData(60000, false, "failed SERVER_RESPONSE_TIMEOUT")]
-    [InlineData(80000, false, "failed SERVER_RESPONSE_UNKNOWN")]
-    [InlineData(80001, false, "failed SERVER_RESPONSE_UNKNOWN")]
-    [InlineData(99999, false, "failed SERVER_RESPONSE_PERMISSION_UNKNOWN")]
+    [InlineData(80000, true, "failed SERVER_RESPONSE_UNKNOWN")]
+    [InlineData(80001, true, "failed SERVER_RESPONSE_UNKNOWN")]
+    [InlineData(99999, true, "failed SERVER_RESPONSE_PERMISSION_UNKNOWN")]
+    [InlineData(0, false, "failed SERVER_RESPONSE_UNKNOWN")]
     [InlineData(12345, false, "failed SERVER_RESPONSE_UNKNOWN")]
     [InlineData(null, false, "failed SERVER_RESPONSE_UNKNOWN")]
-    public void Only_a_credited_receipt_finishes_the_store_purchase(int? code, bool confirmed, string result)
+    public void A_receipt_result_finishes_the_store_purchase_or_leaves_it_pending_by_its_code(int? code, bool confirmed, string result)
     {
         var store = Store();
         var wrapper = Started(store);
@@ -89,6 +98,15 @@ public sealed class StoreWrapperTests : IDisposable
         Assert.Equal([result], _results);
         Assert.Equal(confirmed ? 0 : 1, store.PendingPurchases.Count);
         Assert.Equal(IAPManagerBase.STATUS.WAIT, wrapper.Status);
+        Assert.Equal(code is { } shown ? $"[{shown}]\ntext" : "[0]\n", wrapper.Message);
+    }
+
+    [Fact]
+    public void A_purchase_is_paid_for_the_players_own_account()
+    {
+        Started(Store()).InitiatePurchase("diamond02");
+
+        Assert.Equal(["123456789012"], _payments.Accounts);
     }
 
     [Fact]
@@ -103,30 +121,31 @@ public sealed class StoreWrapperTests : IDisposable
         Assert.Single(_channel.Sent);
     }
 
+    /// <summary>
+    /// A receipt reply that never comes keeps the purchase running: the next purchase fails as already running until
+    /// the app starts again, and then the store hands both pending purchases over and they are sent like new ones.
+    /// </summary>
     [Fact]
-    public void A_reply_that_never_comes_frees_the_wrapper_and_the_purchase_is_restored_at_the_next_start()
+    public void A_reply_that_never_comes_keeps_the_purchase_running_and_it_is_sent_again_after_the_next_start()
     {
         var store = Store();
         var wrapper = Started(store);
         wrapper.InitiatePurchase("diamond02");
-        _now = IAPManager.ReceiptReplySeconds - 1;
-        wrapper.OnFrame();
-        Assert.Empty(_results);
-
-        _now = IAPManager.ReceiptReplySeconds;
-        wrapper.OnFrame();
-        Assert.Equal(["failed SERVER_RESPONSE_TIMEOUT"], _results);
-        Assert.Equal(IAPManagerBase.STATUS.WAIT, wrapper.Status);
+        wrapper.InitiatePurchase("diamond01");
+        Assert.Equal(["failed ALREADY_RUNNING"], _results);
+        Assert.Equal(IAPManagerBase.STATUS.RUN, wrapper.Status);
+        Assert.Single(_channel.Sent);
+        _channel.Sent[0].Reply(Reply(30000));
         wrapper.InitiatePurchase("diamond01");
         Assert.Equal(2, _channel.Sent.Count);
 
-        var firstPayload = _channel.Sent[0].Receipt.payload;
+        var payloads = _channel.Sent.Select(s => s.Receipt.payload).ToList();
         _results.Clear();
         Started(Store());
-        Assert.Equal([firstPayload, _channel.Sent[1].Receipt.payload], _channel.Sent.Skip(2).Select(s => s.Receipt.payload));
+        Assert.Equal(payloads, _channel.Sent.Skip(2).Select(s => s.Receipt.payload));
         _channel.Sent[2].Reply(Reply(20000));
         _channel.Sent[3].Reply(Reply(30000));
-        Assert.Equal(["success 2 300/20 restore", "failed SERVER_RESPONSE_MAINTENANCE restore"], _results);
+        Assert.Equal(["success 2 300/20", "failed SERVER_RESPONSE_MAINTENANCE"], _results);
         Assert.Single(Store().PendingPurchases);
     }
 

@@ -26,7 +26,6 @@ public abstract class IAPManagerBase : IStoreListener
     }
 
     private readonly List<IAPProductItem> productItems = [];
-    private bool handingOver;
 
     protected IAPManagerBase(LocalPurchaseStore store) => Store = store;
 
@@ -47,16 +46,7 @@ public abstract class IAPManagerBase : IStoreListener
         InitState = INIT_STATE.RUNNING;
         productItems.Clear();
         productItems.AddRange(items);
-        // The purchases the store hands over while it starts were paid in an earlier run: they are restores.
-        handingOver = true;
-        try
-        {
-            Store.Initialize(items.Select(ProductOf), this);
-        }
-        finally
-        {
-            handingOver = false;
-        }
+        Store.Initialize(items.Select(ProductOf), this);
     }
 
     public void InitiatePurchase(string productId)
@@ -111,11 +101,14 @@ public abstract class IAPManagerBase : IStoreListener
         });
     }
 
-    /// <summary>A paid purchase is always left pending here: it is confirmed once the game server has settled its receipt.</summary>
+    /// <summary>
+    /// A paid purchase is always left pending here: it is confirmed once the game server has settled its receipt. One
+    /// the store hands over again after a start is sent like a new one.
+    /// </summary>
     public void OnPurchased(StorePurchase purchase)
     {
         Debug.Log($"[Purchase]ProcessPurchase {purchase.ProductId}");
-        PurchaseProcess(purchase, handingOver);
+        PurchaseProcess(purchase, false);
     }
 
     public void OnPurchaseFailed(string productId, StorePurchaseFailure reason)

@@ -8,15 +8,13 @@ namespace QuorKaltrix.IAP.Ombrel;
 
 /// <summary>
 /// The store wrapper the purchase windows use: it sends every paid purchase's receipt to the game
-/// server and confirms the store purchase only once the server has credited it (or had credited it
-/// before); every other answer, and a reply that never comes, leaves the purchase pending in the store,
-/// which hands it over again after the next start. The window that registered last gets the results.
+/// server and, by the server's result, finishes the store purchase (the server settled the receipt for
+/// good, credited or not) or leaves it pending (maintenance, a time-out, a code it does not know, or no
+/// reply), so the store hands it over again after the next start. The window that registered last gets
+/// the results.
 /// </summary>
-public sealed class IAPManager : IAPManagerBase, IFrameSystem
+public sealed class IAPManager : IAPManagerBase
 {
-    /// <summary>How long a receipt reply is waited for (unscaled seconds) before the purchase is given up for this run.</summary>
-    public const float ReceiptReplySeconds = 90f;
-
     public enum SERVER_RESPONSE
     {
         NONE = 0,
@@ -39,21 +37,21 @@ public sealed class IAPManager : IAPManagerBase, IFrameSystem
     public delegate void EventErrorPurchase(IAPError.TYPE_PURCHASE error, bool isRestoreProcess);
 
     private readonly IReceiptChannel channel;
-    private readonly Func<float> clock;
     private readonly CrashReporter crashReports;
     private readonly Func<long> account;
-    private readonly Dictionary<string, float> awaiting = new(StringComparer.Ordinal);
+
+    /// <summary>The transactions whose receipt is with the server: a purchase handed over again meanwhile is not sent twice.</summary>
+    private readonly HashSet<string> awaiting = new(StringComparer.Ordinal);
     private EventErrorInit? initializeFailed;
     private EventSuccess? successEvent;
     private EventErrorPurchase? failuedEvent;
 
     /// <param name="account">The player's public user id; by default the one this device logged in with.</param>
-    public IAPManager(LocalPurchaseStore store, IReceiptChannel channel, CrashReporter crashReports, Func<float>? clock = null, Func<long>? account = null)
+    public IAPManager(LocalPurchaseStore store, IReceiptChannel channel, CrashReporter crashReports, Func<long>? account = null)
         : base(store)
     {
         this.channel = channel;
         this.crashReports = crashReports;
-        this.clock = clock ?? (() => Time.UnscaledTime);
         this.account = account ?? (() => Core.Share.get().saveLogin.publicUserId);
     }
 
@@ -79,8 +77,16 @@ public sealed class IAPManager : IAPManagerBase, IFrameSystem
 
     public void SetCallbackFailued(EventErrorPurchase? callback) => failuedEvent = callback;
 
-    /// <summary>Whether a receipt result lets the store purchase be finished: only when the server holds it credited.</summary>
-    public static bool Confirms(int resultCode) => resultCode is (int)SERVER_RESPONSE.SUCCESS or (int)SERVER_RESPONSE.ALREADY_DONE;
+    /// <summary>Whether a receipt result is the purchase's success (credited now or before); every other result is a failure.</summary>
+    public static bool Succeeds(int resultCode) => resultCode is (int)SERVER_RESPONSE.SUCCESS or (int)SERVER_RESPONSE.ALREADY_DONE;
+
+    /// <summary>
+    /// Whether a receipt result finishes the store purchase: the server settled the receipt for good, credited or
+    /// refused for good. Maintenance, a time-out and any code not listed leave it pending, to be tried again.
+    /// </summary>
+    public static bool Confirms(int resultCode) => resultCode is (int)SERVER_RESPONSE.SUCCESS or (int)SERVER_RESPONSE.ALREADY_DONE
+        or (int)SERVER_RESPONSE.RECEIPT_UNCONFIRMED or (int)SERVER_RESPONSE.RECEIPT_ITEM_NONE or (int)SERVER_RESPONSE.RECEIPT_DATA_ERROR
+        or (int)SERVER_RESPONSE.TEST_0 or (int)SERVER_RESPONSE.TEST_1 or (int)SERVER_RESPONSE.UNKNOWN;
 
     public static IAPError.TYPE_PURCHASE GetPurchaseError(int serverResponse) => serverResponse switch
     {
@@ -93,22 +99,6 @@ public sealed class IAPManager : IAPManagerBase, IFrameSystem
         _ => IAPError.TYPE_PURCHASE.SERVER_RESPONSE_UNKNOWN,
     };
 
-    /// <summary>Gives up on receipt replies that took too long: the purchase stays pending for the next start.</summary>
-    public void OnFrame()
-    {
-        if (awaiting.Count == 0) return;
-        var now = clock();
-        foreach (var (transactionId, deadline) in awaiting.ToList())
-        {
-            if (now < deadline) continue;
-            awaiting.Remove(transactionId);
-            Debug.LogWarning("[Purchase]receipt reply timed out; the purchase stays pending");
-            Status = STATUS.WAIT;
-            Message = $"[{(int)SERVER_RESPONSE.TIMEOUT}]\n通信がタイムアウトしました。\n時間を置いて再度お試しください。";
-            failuedEvent?.Invoke(IAPError.TYPE_PURCHASE.SERVER_RESPONSE_TIMEOUT, false);
-        }
-    }
-
     protected override string AccountId() => account().ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     protected override void InitializeFailed(IAPError.TYPE_INIT error) => initializeFailed?.Invoke(error);
@@ -117,7 +107,7 @@ public sealed class IAPManager : IAPManagerBase, IFrameSystem
 
     protected override void PurchaseProcess(StorePurchase purchase, bool isRestoreProcess)
     {
-        if (awaiting.ContainsKey(purchase.TransactionId)) return;
+        if (awaiting.Contains(purchase.TransactionId)) return;
         if (GetProductItem(purchase.ProductId) is not { } item)
         {
             // Without a catalogue entry there is no purchase id to send; the purchase waits for a catalogue that has it.
@@ -130,24 +120,27 @@ public sealed class IAPManager : IAPManagerBase, IFrameSystem
             Debug.LogWarning($"[Purchase]the receipt of {purchase.ProductId} cannot be read; kept pending");
             return;
         }
-        awaiting[purchase.TransactionId] = clock() + ReceiptReplySeconds;
+        awaiting.Add(purchase.TransactionId);
         channel.Send(new SendIAPReceipt { purchaseId = item.purchaseId, payload = payload }, reply => Settle(purchase, item, reply, isRestoreProcess));
     }
 
+    /// <summary>
+    /// Handles the server's answer on a receipt: the reply's fields are kept whatever the code, the store purchase is
+    /// finished or left pending by the code, then the window hears of it. A reply that could not be read counts as no
+    /// code: the purchase stays pending.
+    /// </summary>
     private void Settle(StorePurchase purchase, IAPProductItem item, ReceiveIAPReceipt? reply, bool isRestoreProcess)
     {
-        // A reply that comes after the wait was given up still settles the store, but the windows have moved on.
-        var late = !awaiting.Remove(purchase.TransactionId);
+        awaiting.Remove(purchase.TransactionId);
         var code = reply?.resultCode ?? (int)SERVER_RESPONSE.NONE;
-        Debug.Log($"[Purchase]receipt reply {purchase.ProductId} code {code}");
-        if (Confirms(code)) ConfirmPendingPurchase(purchase);
-        if (late) return;
-        Status = STATUS.WAIT;
         (ItemIndex, PurchaseId) = (item.index, item.purchaseId);
         Message = reply?.message ?? $"[{code}]\n";
         (PayDiamond, FreeDiamond) = (reply?.payDiamond ?? PayDiamond, reply?.freeDiamond ?? FreeDiamond);
-        if (Confirms(code)) successEvent?.Invoke(isRestoreProcess);
+        Debug.Log($"[Purchase]receipt reply {purchase.ProductId} code {code} message {Message} pay {PayDiamond} free {FreeDiamond}");
+        if (Confirms(code)) ConfirmPendingPurchase(purchase);
+        if (Succeeds(code)) successEvent?.Invoke(isRestoreProcess);
         else failuedEvent?.Invoke(GetPurchaseError(code), isRestoreProcess);
+        Status = STATUS.WAIT;
     }
 
     private static string? ReadPayload(string receiptText)
