@@ -138,7 +138,7 @@ public sealed class PurchaseWindowTests(ServerFixture fixture) : IClassFixture<S
     }
 
     [Fact]
-    public void A_cancelled_age_check_closes_without_completing_and_a_limit_dims_the_products_above_it()
+    public void A_cancelled_age_check_closes_without_completing_and_products_over_the_limit_leave_empty_rows()
     {
         using var world = new ShopWorld(fixture);
         world.Open();
@@ -154,12 +154,10 @@ public sealed class PurchaseWindowTests(ServerFixture fixture) : IClassFixture<S
         world.World.ServerExecute("INSERT INTO user_purchase_months (user_id, month, yen) VALUES (@id, @m, 4600)", ("@id", world.World.UserId),
             ("@m", int.Parse(DateTimeOffset.UtcNow.ToOffset(TimeSpan.FromHours(9)).ToString("yyyyMM", System.Globalization.CultureInfo.InvariantCulture))));
         world.Open();
-        world.WaitFor("¥480");
-        var dimmed = world.Window.Rows.Where(r => r.Param is not null).ToDictionary(r => r.Param!.price, r => r.objAlpha!.ActiveSelf);
-        Assert.Equal(new Dictionary<int, bool> { [120] = false, [480] = true, [980] = true, [2440] = true, [4900] = true, [9800] = true }, dimmed);
-        world.TapText("¥480");
-        world.Driver.WaitFrames(30);
-        Assert.Null(world.Driver.TryFindByText("購入"));
+        world.WaitFor("¥120");
+        // 400 yen left this month: the pre-check answers 80000 for every product above it, whose rows stay in place, empty.
+        Assert.Equal<int?>([120, null, null, null, null, null], world.Window.Rows.Select(r => r.Param?.price));
+        Assert.DoesNotContain(world.Driver.VisibleTexts(), t => t.Contains("¥480", StringComparison.Ordinal));
     }
 
     [Fact]

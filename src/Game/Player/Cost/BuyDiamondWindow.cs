@@ -40,7 +40,6 @@ public sealed class BuyDiamondWindow : Component, IBuyDiamondWindow
     public const int NoLimit = 999999;
     public const int NO_LIMIT = NoLimit;
     public const int IAP_CHECK_OK = 0;
-    public const int OVER_MONTHLY_LIMIT = 80000;
     public const string FORMAT_NUM = "{0}個";
     private const int LimitUnknown = -2;
     private const int LimitNone = -1;
@@ -307,11 +306,11 @@ public sealed class BuyDiamondWindow : Component, IBuyDiamondWindow
         yield return new WaitUntil(() => reply is not null);
         enablePurchaseIDs.Clear();
         var codes = reply!.receiveCode ?? [];
+        // Only a product the server cleared is listed; any other code (80000 over the month's amount, 80001 past the
+        // diamond cap) leaves its row empty.
         for (var i = 0; i < codes.Length && i < ListParam.Count; i++)
         {
-            // A product over the month's amount stays listed, dimmed, so the player sees why it cannot be bought.
-            if (codes[i] == OVER_MONTHLY_LIMIT) ListParam[i].isBuy = false;
-            if (codes[i] is IAP_CHECK_OK or OVER_MONTHLY_LIMIT) enablePurchaseIDs.Add(ListParam[i].purchaseId);
+            if (codes[i] == IAP_CHECK_OK) enablePurchaseIDs.Add(ListParam[i].purchaseId);
         }
     }
 
