@@ -138,6 +138,36 @@ public sealed class PurchaseWindowTests(ServerFixture fixture) : IClassFixture<S
     }
 
     [Fact]
+    public void A_limit_still_missing_after_a_registration_opens_a_fresh_age_window_with_its_defaults()
+    {
+        using var world = new ShopWorld(fixture);
+        fixture.Server.Faults.Add(new ServerFault.Payload(new QuorKaltrix.Api.ReceivePurchaseGetLimit { limitPrice = -2 }), "/purchase/getLimit", times: 2);
+        try
+        {
+            world.Open();
+            world.WaitFor("生年月の登録が必要です");
+            var first = world.Window.GetComponentInChildren<CheckAgeWindow>()!;
+            world.Driver.WaitFrames(12);
+            world.Pick(first, first.buttonYear!, "1990");
+            world.Pick(first, first.buttonMonth!, "5");
+            world.TapText("登録する");
+            world.WaitFor("1990年　5月生まれ");
+            world.TapText("OK");
+            world.WaitFor("生年月を登録しました");
+            world.World.RunUntil(() => world.Window.GetComponentInChildren<CheckAgeWindow>() is { isOpen: true } next && next != first);
+
+            var fresh = world.Window.GetComponentInChildren<CheckAgeWindow>()!;
+            Assert.Equal(("2000", "1"), (fresh.textYear!.Value, fresh.textMonth!.Value));
+            world.Driver.WaitFrames(2);
+            Assert.Single(world.Window.GetComponentsInChildren<CheckAgeWindow>(includeInactive: true));
+        }
+        finally
+        {
+            fixture.Server.Faults.Clear();
+        }
+    }
+
+    [Fact]
     public void A_cancelled_age_check_closes_without_completing_and_products_over_the_limit_leave_empty_rows()
     {
         using var world = new ShopWorld(fixture);

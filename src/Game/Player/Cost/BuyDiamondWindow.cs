@@ -254,7 +254,9 @@ public sealed class BuyDiamondWindow : Component, IBuyDiamondWindow
                 yield break;
             }
             Net.Indicator(false);
-            windowCheckAge ??= CreateCheckAgeWindow();
+            // Each check that finds the birth month missing asks on a new window, opened on its defaults.
+            yield return CoRelease();
+            windowCheckAge = CreateCheckAgeWindow();
             if (windowCheckAge is null)
             {
                 onResult(false);
