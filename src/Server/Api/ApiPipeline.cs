@@ -108,7 +108,7 @@ public sealed class ApiPipeline(
     };
 
     /// <summary>A wait as the Retry-After header gives it: whole seconds, rounded up, at least one.</summary>
-    internal static long RetryAfterSeconds(TimeSpan wait) => Math.Max(1, (long)Math.Ceiling(wait.TotalSeconds));
+    private static long RetryAfterSeconds(TimeSpan wait) => Math.Max(1, (long)Math.Ceiling(wait.TotalSeconds));
 
     /// <summary>Who is calling, for the limits that count a caller's tries: the session the request named, else the address it came from.</summary>
     private static string CallerOf(ServerSession? session, ApiRequest request) => session?.Id ?? "address " + request.Source;

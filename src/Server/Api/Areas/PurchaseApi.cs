@@ -110,7 +110,6 @@ internal sealed class PurchaseApi : IApiArea
             : Unconfirmed;
     }
 
-
     /// <summary>The reply of a receipt that may be credited together with others of its batch: a new one, other than a daily pack; null otherwise.</summary>
     private static ApiReply? ReplyAhead(ServerContext server, ReceiptPlan plan) =>
         plan is ReceiptPlan.Credit credit && server.Purchases.PurchasingEnabled && !server.Purchases.IsDailyPack(credit.Product.id)
