@@ -5,7 +5,8 @@ namespace QuorKaltrix.DevTools.Samples;
 /// <summary>An invisible touch target (a graphic of no mesh) that logs every interface event of its rectangle through the log wrapper.</summary>
 public sealed class SampleHandler : Graphic,
     IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerEnterHandler, IPointerExitHandler,
-    IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler, ISelectHandler, IDeselectHandler
+    IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IDropHandler, IScrollHandler,
+    ISelectHandler, IDeselectHandler, IUpdateSelectedHandler, IMoveHandler, ISubmitHandler, ICancelHandler
 {
     protected override void OnPopulate(GraphicBatch batch)
     {
@@ -21,6 +22,11 @@ public sealed class SampleHandler : Graphic,
     public void OnDrag(PointerEventData eventData) => QuorKaltrix.Debug.Log("OnDrag");
     public void OnEndDrag(PointerEventData eventData) => QuorKaltrix.Debug.Log("OnEndDrag");
     public void OnScroll(PointerEventData eventData) => QuorKaltrix.Debug.Log("OnScroll");
-    public void OnSelect() => QuorKaltrix.Debug.Log("OnSelect");
-    public void OnDeselect() => QuorKaltrix.Debug.Log("OnDeselect");
+    public void OnDrop(PointerEventData eventData) => QuorKaltrix.Debug.Log("OnDrop");
+    public void OnSelect(BaseEventData eventData) => QuorKaltrix.Debug.Log("OnSelect");
+    public void OnDeselect(BaseEventData eventData) => QuorKaltrix.Debug.Log("OnDeselect");
+    public void OnUpdateSelected(BaseEventData eventData) => QuorKaltrix.Debug.Log("OnUpdateSelected");
+    public void OnMove(AxisEventData eventData) => QuorKaltrix.Debug.Log("OnMove");
+    public void OnSubmit(BaseEventData eventData) => QuorKaltrix.Debug.Log("OnSubmit");
+    public void OnCancel(BaseEventData eventData) => QuorKaltrix.Debug.Log("OnCancel");
 }

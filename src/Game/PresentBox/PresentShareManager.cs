@@ -31,33 +31,35 @@ public abstract class ReceiveShareManager : Component
 
     public bool isInit { get; set; }
 
-    /// <summary>The shared window types the page releases when it is left, in release order.</summary>
-    protected static readonly Type[] CommonTypes =
-    [
-        typeof(UnitDetailWindow), typeof(SummonDetailWindow), typeof(ItemDetailWindow), typeof(UnitAutoGrowWindow),
-        typeof(SummonAutoGrowWindow), typeof(RareDropStaging), typeof(UnitIntroduce), typeof(ReceiveDrawWindow),
-    ];
+    protected void LoadUnitDetail(MainShareManager loader) => loader.Create<UnitDetailWindow>(w => WindowUnitDetail = w);
 
-    public IEnumerator CoInit(MainManager manager, Transform? parent)
-    {
-        isInit = false;
-        var loader = manager.mainShare;
-        if (loader is null) yield break;
-        loader.Create<UnitDetailWindow>(w => WindowUnitDetail = w);
-        loader.Create<SummonDetailWindow>(w => WindowSummonDetail = w);
-        loader.Create<ItemDetailWindow>(w => WindowItemDetail = w);
-        loader.Create<SummonAutoGrowWindow>(w => WindowSummonAutoGrow = w);
-        loader.Create<UnitAutoGrowWindow>(w => WindowUnitAutoGrow = w);
-        loader.Create<RareDropStaging>(w => RareDrop = w);
-        loader.Create<UnitIntroduce>(w => Introduce = w);
-        loader.Create<ReceiveDrawWindow>(w =>
+    protected void LoadSummonDetail(MainShareManager loader) => loader.Create<SummonDetailWindow>(w => WindowSummonDetail = w);
+
+    protected void LoadItemDetail(MainShareManager loader) => loader.Create<ItemDetailWindow>(w => WindowItemDetail = w);
+
+    protected void LoadSummonAutoGrow(MainShareManager loader) => loader.Create<SummonAutoGrowWindow>(w => WindowSummonAutoGrow = w);
+
+    protected void LoadUnitAutoGrow(MainShareManager loader) => loader.Create<UnitAutoGrowWindow>(w => WindowUnitAutoGrow = w);
+
+    protected IEnumerator CoLoadRareDrop(MainShareManager loader) =>
+        loader.CoCreate(typeof(RareDropStaging), p => RareDrop = p.obj as RareDropStaging);
+
+    protected IEnumerator CoLoadIntroduce(MainShareManager loader) =>
+        loader.CoCreate(typeof(UnitIntroduce), p => Introduce = p.obj as UnitIntroduce);
+
+    /// <summary>The received-items window, hidden as soon as it arrives and, when a parent is given, moved under it.</summary>
+    protected IEnumerator CoLoadReceiveDraw(MainShareManager loader, Transform? parent) =>
+        loader.CoCreate(typeof(ReceiveDrawWindow), p =>
         {
-            WindowReceiveDraw = w;
-            if (w is null) return;
-            if (parent is not null) w.Transform.SetParent(parent, worldPositionStays: false);
-            w.SetActive(false);
+            WindowReceiveDraw = p.obj as ReceiveDrawWindow;
+            if (WindowReceiveDraw is null) return;
+            if (parent is not null) WindowReceiveDraw.Transform.SetParent(parent, worldPositionStays: false);
+            WindowReceiveDraw.SetActive(false);
         });
-        LoadOwn(loader);
+
+    /// <summary>Waits for every window, then prepares them; false when one never came and the game went to the title.</summary>
+    protected IEnumerator CoPrepare(MainManager manager)
+    {
         var waited = 0f;
         while (!AllLoaded())
         {
@@ -80,18 +82,25 @@ public abstract class ReceiveShareManager : Component
         isInit = true;
     }
 
+    /// <summary>Gives the windows back to the loader: the detail windows, the page's own window where it has one, then the rest.</summary>
     public void Release(MainManager? manager)
     {
         if (manager?.mainShare is not { } loader) return;
-        foreach (var type in CommonTypes) loader.Release(type.Name, false);
-        ReleaseOwn(loader);
+        loader.Release<UnitDetailWindow>(false);
+        loader.Release<SummonDetailWindow>(false);
+        loader.Release<ItemDetailWindow>(false);
+        ReleaseOwnDetail(loader);
+        loader.Release<UnitAutoGrowWindow>(false);
+        loader.Release<SummonAutoGrowWindow>(false);
+        loader.Release<RareDropStaging>(false);
+        loader.Release<UnitIntroduce>(false);
+        loader.Release<ReceiveDrawWindow>(false);
+        ReleaseOwnLast(loader);
     }
 
     private bool AllLoaded() => WindowUnitDetail is not null && WindowSummonDetail is not null && WindowItemDetail is not null
         && WindowUnitAutoGrow is not null && WindowSummonAutoGrow is not null && RareDrop is not null && Introduce is not null
         && WindowReceiveDraw is not null && OwnLoaded();
-
-    protected abstract void LoadOwn(MainShareManager loader);
 
     protected abstract bool OwnLoaded();
 
@@ -99,31 +108,68 @@ public abstract class ReceiveShareManager : Component
     {
     }
 
-    protected abstract void ReleaseOwn(MainShareManager loader);
+    protected virtual void ReleaseOwnDetail(MainShareManager loader)
+    {
+    }
+
+    protected virtual void ReleaseOwnLast(MainShareManager loader)
+    {
+    }
 }
 
-/// <summary>The present box's shared windows, with the stamp window.</summary>
+/// <summary>
+/// The present box's shared windows, with the stamp window: the detail windows and growth popups load together,
+/// then the rare-drop staging, the introduction and the received-items window one after another.
+/// </summary>
 public sealed class PresentShareManager : ReceiveShareManager
 {
     public StampDetailWindow? WindowStampDetail { get; private set; }
 
-    protected override void LoadOwn(MainShareManager loader) => loader.Create<StampDetailWindow>(w => WindowStampDetail = w);
+    public IEnumerator CoInit(MainManager manager, Transform? parent)
+    {
+        isInit = false;
+        if (manager.mainShare is not { } loader) yield break;
+        LoadUnitDetail(loader);
+        LoadSummonDetail(loader);
+        LoadItemDetail(loader);
+        loader.Create<StampDetailWindow>(w => WindowStampDetail = w);
+        LoadSummonAutoGrow(loader);
+        LoadUnitAutoGrow(loader);
+        yield return CoLoadRareDrop(loader);
+        yield return CoLoadIntroduce(loader);
+        yield return CoLoadReceiveDraw(loader, parent);
+        yield return CoPrepare(manager);
+    }
 
     protected override bool OwnLoaded() => WindowStampDetail is not null;
 
-    protected override void ReleaseOwn(MainShareManager loader) => loader.Release<StampDetailWindow>(false);
+    protected override void ReleaseOwnDetail(MainShareManager loader) => loader.Release<StampDetailWindow>(false);
 }
 
-/// <summary>The missions page's shared windows, with the help window.</summary>
+/// <summary>The missions page's shared windows, with the help window, all loaded at once; the help window is destroyed on release.</summary>
 public sealed class AchievementShareManager : ReceiveShareManager
 {
     public HelpWindow? WindowHelp { get; private set; }
 
-    protected override void LoadOwn(MainShareManager loader) => loader.Create<HelpWindow>(w => WindowHelp = w);
+    public IEnumerator CoInit(MainManager manager)
+    {
+        isInit = false;
+        if (manager.mainShare is not { } loader) yield break;
+        LoadUnitDetail(loader);
+        LoadSummonDetail(loader);
+        LoadItemDetail(loader);
+        LoadSummonAutoGrow(loader);
+        LoadUnitAutoGrow(loader);
+        loader.StartCoroutine(CoLoadRareDrop(loader));
+        loader.StartCoroutine(CoLoadIntroduce(loader));
+        loader.StartCoroutine(CoLoadReceiveDraw(loader, null));
+        loader.Create<HelpWindow>(w => WindowHelp = w);
+        yield return CoPrepare(manager);
+    }
 
     protected override bool OwnLoaded() => WindowHelp is not null;
 
     protected override void PrepareOwn(MainManager manager) => WindowHelp?.Init(manager);
 
-    protected override void ReleaseOwn(MainShareManager loader) => loader.Release<HelpWindow>(true);
+    protected override void ReleaseOwnLast(MainShareManager loader) => loader.Release<HelpWindow>(true);
 }

@@ -1,6 +1,10 @@
 using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Core;
+using System.Numerics;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
 
 namespace QuorKaltrix.EndToEnd.Tests.Title;
 
@@ -132,6 +136,55 @@ public sealed class TitleStartTests(TitleServerFixture fixture) : IClassFixture<
             device.RunUntil(() => device.Driver.TryFindByTextPart("中断されたクエストがあります") is not null);
         }
     }
+
+    /// <summary>
+    /// The download window keeps taps out until its open animation has ended; a first start shows the size and the
+    /// estimate in the tall frame, a start after a download only the update text in the short one.
+    /// </summary>
+    [Fact]
+    public void The_download_window_blocks_taps_while_it_opens_and_lays_itself_out_for_a_first_or_a_later_download()
+    {
+        var folder = fixture.NewDevice();
+        using (var device = new TitleDevice(fixture.Server, folder))
+        {
+            device.UntilTitleIdle();
+            device.Tap("はじめから");
+            device.Tap("同意する");
+            var window = OpenedDownloadWindow(device);
+            Assert.True(GlobalUI.Current!.touchBlock.Get());
+            device.RunUntil(() => window.anim!.IsEndAnim(0));
+            device.Host.RunFrames(1);
+            Assert.False(GlobalUI.Current.touchBlock.Get());
+
+            Assert.Equal((new Vector2(640f, 839f), new Vector2(-230f, -346f)), Layout(window));
+            Assert.True(window.dataSizeObj!.ActiveSelf);
+            Assert.StartsWith("Wi-Fi、4G回線で約", window.downloadSpeedText!.Value, StringComparison.Ordinal);
+            device.Tap("戻る");
+            device.RunUntil(() => !window.obj!.ActiveSelf);
+            device.Share.save.assetBundleVersion = 1;
+            device.Share.FileSave();
+        }
+        using (var device = new TitleDevice(fixture.Server, folder))
+        {
+            device.UntilTitleIdle();
+            device.Driver.Tap(new Vector2(320f, 600f));
+            var window = OpenedDownloadWindow(device);
+            Assert.Equal((new Vector2(640f, 650f), new Vector2(-230f, -253f)), Layout(window));
+            Assert.False(window.dataSizeObj!.ActiveSelf);
+            Assert.False(window.downloadSpeedText!.GameObject.ActiveSelf);
+            Assert.Equal("更新データをダウンロードします。", window.descText!.Value);
+        }
+    }
+
+    private static DataDownLoadWindow OpenedDownloadWindow(TitleDevice device)
+    {
+        DataDownLoadWindow? window = null;
+        device.RunUntil(() => (window = GameObject.FindObjectOfType<DataDownLoadWindow>()) is { obj.ActiveSelf: true });
+        return window!;
+    }
+
+    private static (Vector2 Frame, Vector2 Back) Layout(DataDownLoadWindow window) =>
+        (((RectTransform)window.windowImageObj!.Transform).SizeDelta, ((RectTransform)window.backButton!.GameObject.Transform).AnchoredPosition);
 
     [Fact]
     public void A_clear_that_fails_reports_false_after_clearing_the_download_flag()

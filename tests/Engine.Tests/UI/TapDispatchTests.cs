@@ -207,6 +207,39 @@ public sealed class TapDispatchTests : EngineUiTest
         Assert.Equal(new[] { "enter", "down", "exit", "begin", "drag", "drag", "up", "end" }, recorder.Log);
     }
 
+    private sealed class DropAndSelection : Component, IDropHandler, ISelectHandler, IDeselectHandler, IUpdateSelectedHandler
+    {
+        public List<string> Log = new();
+        public void OnDrop(PointerEventData e) => Log.Add("drop");
+        public void OnSelect(BaseEventData e) => Log.Add("select");
+        public void OnDeselect(BaseEventData e) => Log.Add("deselect");
+        public void OnUpdateSelected(BaseEventData e) => Log.Add("update");
+    }
+
+    [Fact]
+    public void A_drag_ends_in_a_drop_on_what_lies_under_the_pointer_and_the_selected_object_hears_every_frame()
+    {
+        var canvas = Ui.Canvas();
+        var pad = Ui.Rect("Pad", canvas.Transform, size: new Vector2(100f, 100f));
+        pad.With<Image>();
+        var dragged = pad.With<Recorder>();
+        var target = Ui.Rect("Target", canvas.Transform, position: new Vector2(0f, -232f), size: new Vector2(100f, 100f));
+        target.With<Image>();
+        var dropped = target.With<DropAndSelection>();
+        Driver.DragFrames = 2;
+        Driver.Drag(new Vector2(320f, 568f), new Vector2(320f, 800f));
+        Assert.Contains("end", dragged.Log);
+        Assert.Equal(["drop"], dropped.Log);
+
+        dropped.Log.Clear();
+        Driver.Tap(new Vector2(320f, 800f));
+        Host.RunFrames(3);
+        Assert.Equal("select", dropped.Log[0]);
+        Assert.True(dropped.Log.Count(e => e == "update") >= 3);
+        Driver.Tap(new Vector2(320f, 568f));
+        Assert.Contains("deselect", dropped.Log);
+    }
+
     [Fact]
     public void A_press_and_release_between_two_frames_is_still_a_tap()
     {

@@ -43,25 +43,13 @@ public sealed class LayoutAndBackgroundTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private const string ChangedLayout = """{"list":[{"id":5,"pos":{"x":7,"y":2},"scl":{"x":1,"y":1},"pivot":{"x":0.5,"y":0}}]}""";
-
     [Fact]
-    public void Picture_layouts_are_read_once_per_content_and_again_when_the_content_changes()
+    public void Picture_layouts_are_read_again_at_every_entry_into_the_main_scene()
     {
-        var first = LoadLayouts(_loader).GetList(ImageInfoManager.ImageInfoType.UNIT_MYPAGE);
-        var again = LoadLayouts(_loader).GetList(ImageInfoManager.ImageInfoType.UNIT_MYPAGE);
-        Assert.Same(first, again);
-
-        var imageInfo = new BundleBuilder(AssetNames.IMAGE_INFO);
-        foreach (var file in ImageInfoManager.nameImageInfo) imageInfo.AddText(file, ChangedLayout);
-        var changedLoader = new GameObject("ChangedLoader").AddComponent<DataLoader>();
-        changedLoader.bundleSource = new FakeBundleSource(new Dictionary<string, byte[]> { [AssetNames.IMAGE_INFO] = imageInfo.Build() }, autoComplete: true);
-        changedLoader.hmacKey = FakeBundleSource.Key;
-        changedLoader.serverRoot = "http://content/ab/2/";
-        changedLoader.Initialize();
-        _host.RunUntil(changedLoader.IsInitialize, 30);
-        var changed = LoadLayouts(changedLoader);
-        Assert.Equal(7f, changed.GetList(ImageInfoManager.ImageInfoType.UNIT_MYPAGE, 5)!.pos.x);
+        var first = LoadLayouts(_loader).GetList(ImageInfoManager.ImageInfoType.UNIT_MYPAGE)!;
+        var again = LoadLayouts(_loader).GetList(ImageInfoManager.ImageInfoType.UNIT_MYPAGE)!;
+        Assert.NotSame(first, again);
+        Assert.Equal(first.list.Select(p => (p.id, p.pos.x)), again.list.Select(p => (p.id, p.pos.x)));
     }
 
     private ImageInfoManager LoadLayouts(DataLoader loader)

@@ -57,3 +57,29 @@ public sealed class FaqPageTests : IDisposable
         Assert.Equal(BasePage.State.FinishInit, page.state);
     }
 }
+
+/// <summary>The FAQ window's height follows its title and button area, measured every frame.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class FaqWindowHeightTests : IDisposable
+{
+    private readonly HeadlessUI _ui = new();
+
+    public void Dispose() => _ui.Dispose();
+
+    [Fact]
+    public void The_minimum_height_follows_the_title_as_it_grows_at_the_next_frame()
+    {
+        var window = UIBuild.Stretch("FAQWindow", null);
+        var faq = window.GameObject.AddComponent<MainFAQWindow>();
+        faq.element = window.GameObject.AddComponent<Engine.UI.LayoutElement>();
+        faq.title = UIBuild.Node("Title", window, new System.Numerics.Vector2(500f, 60f));
+        faq.buttonArea = UIBuild.Node("Buttons", window, new System.Numerics.Vector2(500f, 100f));
+        faq.bottomPadding = 20f;
+        _ui.Frames(1);
+        Assert.Equal(180f, faq.element.MinHeight);
+
+        faq.title.SizeDelta = new System.Numerics.Vector2(500f, 96f);
+        _ui.Frames(1);
+        Assert.Equal(216f, faq.element.MinHeight);
+    }
+}

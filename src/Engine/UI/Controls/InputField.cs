@@ -127,9 +127,9 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         OnEndEdit.Invoke(_value);
     }
 
-    public void OnSelect() => Focus();
+    public void OnSelect(BaseEventData eventData) => Focus();
 
-    public void OnDeselect() => DeactivateInputField();
+    public void OnDeselect(BaseEventData eventData) => DeactivateInputField();
 
     public void OnPointerClick(PointerEventData eventData) => ActivateInputField();
 

@@ -62,8 +62,8 @@ public sealed class EventSystem : Component
         if (ReferenceEquals(selected, _selected)) return;
         var previous = _selected;
         _selected = selected;
-        ExecuteEvents.Execute<IDeselectHandler>(previous, h => h.OnDeselect());
-        ExecuteEvents.Execute<ISelectHandler>(selected, h => h.OnSelect());
+        ExecuteEvents.Execute<IDeselectHandler, BaseEventData>(previous, new BaseEventData { SelectedObject = selected }, static (h, d) => h.OnDeselect(d));
+        ExecuteEvents.Execute<ISelectHandler, BaseEventData>(selected, new BaseEventData { SelectedObject = selected }, static (h, d) => h.OnSelect(d));
     }
 
     public bool IsPointerOverGameObject() => UIRaycaster.Raycast(Input.PointerPosition, LayerMask) is not null;
@@ -72,6 +72,7 @@ public sealed class EventSystem : Component
     {
         if (!ReferenceEquals(UIContext.Current.EventSystem, this)) return;
         if (_selected is { IsDestroyed: true } || _selected is { ActiveInHierarchy: false }) SetSelectedGameObject(null);
+        if (_selected is not null) UpdateSelected(_selected);
         var position = Input.PointerPosition;
         if (Input.PointerDown && !UIContext.Current.DevGui.Blocks(position)) Press(position);
         if (_pointer is not null) Move(position);
@@ -104,6 +105,16 @@ public sealed class EventSystem : Component
             ?? ExecuteEvents.GetEventHandler<IPointerClickHandler>(target);
         data.PointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(target);
         ExecuteEvents.Execute<IInitializePotentialDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnInitializePotentialDrag(d));
+    }
+
+    // Only the selected object hears it, so a frame with nothing selected makes no event.
+    private readonly BaseEventData _updateSelected = new();
+
+    private void UpdateSelected(GameObject selected)
+    {
+        _updateSelected.SelectedObject = selected;
+        _updateSelected.Used = false;
+        ExecuteEvents.Execute<IUpdateSelectedHandler, BaseEventData>(selected, _updateSelected, static (h, d) => h.OnUpdateSelected(d));
     }
 
     private void Scroll(Vector2 position, Vector2 notches)
@@ -150,7 +161,11 @@ public sealed class EventSystem : Component
         var clickHandler = ExecuteEvents.GetEventHandler<IPointerClickHandler>(hit?.GameObject);
         if (data.EligibleForClick && data.PointerPress is not null && ReferenceEquals(clickHandler, data.PointerPress))
             ExecuteEvents.Execute<IPointerClickHandler, PointerEventData>(data.PointerPress, data, static (h, d) => h.OnPointerClick(d));
-        if (data.Dragging) ExecuteEvents.Execute<IEndDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnEndDrag(d));
+        if (data.Dragging)
+        {
+            ExecuteEvents.ExecuteHierarchy<IDropHandler, PointerEventData>(hit?.GameObject, data, static (h, d) => h.OnDrop(d));
+            ExecuteEvents.Execute<IEndDragHandler, PointerEventData>(data.PointerDrag, data, static (h, d) => h.OnEndDrag(d));
+        }
         data.Dragging = false;
         ChangeHover(data, null);
         _pointer = null;

@@ -1,3 +1,3 @@
 namespace QuorKaltrix.Engine.UI;
 
-public interface IDeselectHandler : IEventSystemHandler { void OnDeselect(); }
+public interface IDeselectHandler : IEventSystemHandler { void OnDeselect(BaseEventData eventData); }

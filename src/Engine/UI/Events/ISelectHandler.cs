@@ -1,3 +1,3 @@
 namespace QuorKaltrix.Engine.UI;
 
-public interface ISelectHandler : IEventSystemHandler { void OnSelect(); }
+public interface ISelectHandler : IEventSystemHandler { void OnSelect(BaseEventData eventData); }

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace QuorKaltrix.Engine.UI;
 
 /// <summary>The pointer as the UI events see it. Positions are in the reference frame (origin top-left, y down).</summary>
-public sealed class PointerEventData
+public sealed class PointerEventData : BaseEventData
 {
     public Vector2 Position { get; internal set; }
     public Vector2 PressPosition { get; internal set; }
@@ -29,9 +29,6 @@ public sealed class PointerEventData
 
     /// <summary>When the pointer went down, in unscaled seconds.</summary>
     public float PressTime { get; internal set; }
-
-    /// <summary>Set by a handler that used the event.</summary>
-    public bool Used { get; set; }
 
     /// <summary>Whether a begin-drag should wait for the drag threshold (set false in an initialize-potential-drag handler to start at once).</summary>
     public bool UseDragThreshold { get; set; } = true;

@@ -43,12 +43,18 @@ public sealed class DataDownLoadWindow : Component
 
     private sealed record Layout(Vector2 Frame, float Title, float Desc, float Caution, float Download, Vector2 Back, float Border1, float Border2);
 
-    // The frame stands 20 in from each screen edge and 戻る sits centred under the lower rule, inside the frame.
-    private static readonly Layout Later = new(new Vector2(600f, 650f), 245f, 152f, 46f, -95f, new Vector2(0f, -256f), 209f, -186f);
-    private static readonly Layout First = new(new Vector2(600f, 839f), 302f, 217f, 27f, -81f, new Vector2(0f, -350f), 268f, -277f);
+    private static readonly Layout Later = new(new Vector2(640f, 650f), 245f, 152f, 46f, -95f, new Vector2(-230f, -253f), 209f, -186f);
+    private static readonly Layout First = new(new Vector2(640f, 839f), 302f, 217f, 27f, -81f, new Vector2(-230f, -346f), 268f, -277f);
+
+    /// <summary>
+    /// The window keeps taps out from the moment it is asked to open until its open animation has ended, so the
+    /// title can let go of its own block before opening it.
+    /// </summary>
+    private readonly object _openingHold = new();
 
     public IEnumerator Open()
     {
+        GlobalUI.Current?.touchBlock.Hold(_openingHold);
         yield return Player.Utils.CoUpdateAssetBundleDownloadSizeFirstMB(loader);
         var size = Player.Utils.AssetBundleDownloadSizeFirstMB;
         Init();
@@ -73,8 +79,13 @@ public sealed class DataDownLoadWindow : Component
         }
         UISound.Play("WindowOpen");
         obj?.SetActive(true);
-        anim?.Play("Window@Open", null);
+        if (anim is null) ReleaseOpeningHold();
+        else anim.Play("Window@Open", _ => ReleaseOpeningHold());
     }
+
+    private void ReleaseOpeningHold() => GlobalUI.Current?.touchBlock.Release(_openingHold);
+
+    protected override void OnDestroy() => ReleaseOpeningHold();
 
     public void Init()
     {

@@ -24,7 +24,7 @@ public static class DownloadWindowTemplates
         var window = root.GameObject.AddComponent<DataDownLoadWindow>();
         var obj = UIBuild.Stretch("Root", root);
         UIBuild.Shade("Back", obj, 0.6f);
-        var panel = UIBuild.Node("Window", obj, new Vector2(600f, 839f));
+        var panel = UIBuild.Node("Window", obj, new Vector2(640f, 839f));
         UIBuild.Image(panel, UIPalette.WindowFrame, Color.White, raycast: true);
         UIBuild.WindowAnimations(panel.GameObject);
         window.anim = panel.GameObject.AddComponent<AnimatorWrapper>();
@@ -48,9 +48,11 @@ public static class DownloadWindowTemplates
         window.cautionTextObj = caution.GameObject;
         var frames = UIPalette.ButtonFrames();
         window.downLoadButton = UIBuild.Button("DownLoadButton", panel, new Vector2(320f, 96f), new Vector2(0f, -81f), frames[0], "ダウンロード", 32f);
-        window.backButton = UIBuild.Button("BackButton", panel, new Vector2(200f, 70f), new Vector2(0f, -350f), frames[3], "戻る", 26f);
+        window.backButton = UIBuild.Button("BackButton", panel, new Vector2(160f, 70f), new Vector2(-230f, -346f), frames[3], "戻る", 26f);
         window.border2Obj = Border(panel, -277f);
         window.obj = obj.GameObject;
+        // Hidden until Open has read the size and laid the window out for its mode.
+        obj.GameObject.SetActive(false);
         return root.GameObject;
     }
 

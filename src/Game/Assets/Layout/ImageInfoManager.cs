@@ -26,11 +26,29 @@ public sealed class ImageInfoParams
     public List<ImageInfoParam> list { get; set; } = [];
 }
 
+/// <summary>The layout tool's form of a screen's layouts, with the coordinates as texts; the game reads only <see cref="ImageInfoParams"/>.</summary>
+public sealed class ImageInfoSaveParams
+{
+    public List<ImageInfoSaveParam> list { get; set; } = [];
+}
+
+public sealed class ImageInfoSaveParam
+{
+    public int id { get; set; }
+    public StrVec2 pos { get; set; } = new();
+    public StrVec2 scl { get; set; } = new();
+    public StrVec2 pivot { get; set; } = new();
+}
+
+public sealed class StrVec2
+{
+    public string x { get; set; } = "";
+    public string y { get; set; } = "";
+}
+
 /// <summary>
 /// The main scene's layouts of 2-D character pictures on six screens, read from the JSON files of
-/// "data/image_info", one after another. The read table is kept for the running game and read again only when the
-/// bundle's content hash changes: the main scene is built anew after every battle, and it would otherwise parse
-/// the same six files each time.
+/// "data/image_info", one after another, at every entry into the main scene.
 /// </summary>
 public sealed class ImageInfoManager : Component
 {
@@ -58,13 +76,6 @@ public sealed class ImageInfoManager : Component
 
     public DataLoader? loader;
 
-    /// <summary>The table read last, with the content hash of the bundle it was read from.</summary>
-    private sealed class KeptTable
-    {
-        public Hash128 version = Hash128.Empty;
-        public Dictionary<ImageInfoType, StackImageInfo>? table;
-    }
-
     private Dictionary<ImageInfoType, StackImageInfo> dicStackImageInfo = [];
 
     public void Init(CoUtils.OnComplete? onComplete) => StartCoroutine(CoInit(onComplete));
@@ -80,16 +91,6 @@ public sealed class ImageInfoManager : Component
             onComplete?.Invoke();
             yield break;
         }
-        var kept = RuntimeServices.Get<KeptTable>();
-        var version = dataLoader.Manager?.Manifest?.GetAssetBundleHash(PATH_IMAGE_INFO) ?? Hash128.Empty;
-        if (kept.table is { } table && version != Hash128.Empty && version == kept.version)
-        {
-            dicStackImageInfo = table;
-            onComplete?.Invoke();
-            yield break;
-        }
-        var read = new Dictionary<ImageInfoType, StackImageInfo>();
-        var complete = true;
         for (var i = 0; i < (int)ImageInfoType.MAX; i++)
         {
             var asset = nameImageInfo[i];
@@ -97,16 +98,11 @@ public sealed class ImageInfoManager : Component
             dataLoader.LoadRequest(asset, PATH_IMAGE_INFO, result =>
             {
                 var file = result.TryGetValue(asset, out var bundle) && !bundle.IsUnloaded ? bundle.LoadAsset(asset) as TextAsset : null;
-                complete &= file is not null;
                 text = file?.Text ?? "";
             }, null, true);
             yield return new WaitWhile(() => text is null);
-            read[(ImageInfoType)i] = new StackImageInfo { flagLoad = true, imageInfos = GetList(text!) };
+            dicStackImageInfo[(ImageInfoType)i] = new StackImageInfo { flagLoad = true, imageInfos = GetList(text!) };
         }
-        dicStackImageInfo = read;
-        // A file that did not arrive is asked for again on the next load rather than kept as empty.
-        kept.version = complete ? version : Hash128.Empty;
-        kept.table = complete && version != Hash128.Empty ? read : null;
         onComplete?.Invoke();
     }
 

@@ -41,6 +41,8 @@ public static class GachaTemplates
         var root = PageTemplates.PageRoot("HelpHistory");
         var page = root.GameObject.AddComponent<HelpHistory>();
         page.obj = root.GameObject;
+        UIBuild.PageAnimations(root.GameObject);
+        page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
         var frame = UIBuild.Node("Frame", root, new Vector2(610f, 760f), new Vector2(0f, -30f));
         UIBuild.Image(frame, UIPalette.DarkPanel, White);
         var band = UIBuild.Node("Band", frame, new Vector2(420f, 56f), new Vector2(0f, 345f));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuorKaltrix.Assets;
+using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
@@ -162,6 +163,7 @@ public static class OptionTemplates
         view.obj = window.obj;
         view.windowAnimator = window.windowAnimator;
         window.optionHome = view;
+        window.hideIndicator = () => Share.get().network.Indicator(false);
         if (window.obj?.Transform.Find("Panel") is { } panel) Band(panel, OptionDownloadView.TITLE, 260f);
         return view;
     }

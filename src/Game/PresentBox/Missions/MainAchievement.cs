@@ -127,7 +127,7 @@ public sealed class MainAchievement : BasePage
         Manager?.header?.SetTitle(BaseAchievement.GetTitle);
         SelectTab();
         objScrollUnderArea?.SetActive(current == AchievementView.HISTORY);
-        if (Manager is { } manager) StartCoroutine(share.CoInit(manager, null));
+        if (Manager is { } manager) StartCoroutine(share.CoInit(manager));
         var network = Share.get().network;
         network.Indicator(true);
         yield return current == AchievementView.HISTORY ? CoReceiveHistory(isAllReceive) : CoReceiveList(isAllReceive);

@@ -3,21 +3,31 @@ using QuorKaltrix.Engine.UI;
 
 namespace QuorKaltrix.UI;
 
-/// <summary>Receives every pointer, drag and selection event of a UI element and ignores it; subclasses override what they need.</summary>
+/// <summary>
+/// Receives every pointer, drag, selection and navigation event of a UI element and ignores it; subclasses
+/// override what they need.
+/// </summary>
 public class uGUIButtonEventProcessBase : Component,
-    ISelectHandler, IDeselectHandler, IPointerEnterHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
-    IPointerExitHandler, IDragHandler, IBeginDragHandler, IEndDragHandler
+    ISelectHandler, IDeselectHandler, IUpdateSelectedHandler, IPointerEnterHandler, IPointerDownHandler, IPointerUpHandler,
+    IPointerClickHandler, IPointerExitHandler, IDragHandler, IDropHandler, IBeginDragHandler, IEndDragHandler, IScrollHandler,
+    IMoveHandler, ISubmitHandler, ICancelHandler
 {
-    public virtual void OnSelect() { }
-    public virtual void OnDeselect() { }
+    public virtual void OnSelect(BaseEventData eventData) { }
+    public virtual void OnDeselect(BaseEventData eventData) { }
+    public virtual void OnUpdateSelected(BaseEventData eventData) { }
     public virtual void OnPointerEnter(PointerEventData eventData) { }
     public virtual void OnPointerDown(PointerEventData eventData) { }
     public virtual void OnPointerUp(PointerEventData eventData) { }
     public virtual void OnPointerClick(PointerEventData eventData) { }
     public virtual void OnPointerExit(PointerEventData eventData) { }
     public virtual void OnDrag(PointerEventData eventData) { }
+    public virtual void OnDrop(PointerEventData eventData) { }
     public virtual void OnBeginDrag(PointerEventData eventData) { }
     public virtual void OnEndDrag(PointerEventData eventData) { }
+    public virtual void OnScroll(PointerEventData eventData) { }
+    public virtual void OnMove(AxisEventData eventData) { }
+    public virtual void OnSubmit(BaseEventData eventData) { }
+    public virtual void OnCancel(BaseEventData eventData) { }
 }
 
 /// <summary>

@@ -5,15 +5,15 @@ using QuorKaltrix.Engine.UI;
 namespace QuorKaltrix.UI;
 
 /// <summary>
-/// Lets a bar glide to a target value instead of jumping, and writes the value into a text as a
+/// Lets a slider glide to a target value instead of jumping, and writes the value into a text as a
 /// decimal, a whole number or a percentage followed by a suffix.
 /// </summary>
 public sealed class uGUISliderAnimation : Component
 {
     public enum ValueTextDispType { NumberOfFloat = 0, NumberOfInt = 1, Percent = 2 }
 
-    /// <summary>The bar moved, its fill from 0 to 1.</summary>
-    public Image? slider;
+    /// <summary>The slider moved.</summary>
+    public Slider? slider;
     public Text? valueText;
     public ValueTextDispType valueTextDispType = ValueTextDispType.NumberOfFloat;
     public int TwiceValue = 1;
@@ -22,15 +22,16 @@ public sealed class uGUISliderAnimation : Component
     public bool upReset;
     public bool downReset;
 
-    private float _tempvalue;
+    /// <summary>The value the slider moves to.</summary>
+    public float tempvalue;
 
-    public Image? Slider => slider;
+    public Slider? Slider => slider;
 
-    /// <summary>Reading gives the bar's value; writing sets the value it moves to.</summary>
+    /// <summary>Reading gives the slider's value; writing sets the value it moves to.</summary>
     public float Value
     {
-        get => slider?.FillAmount ?? 0f;
-        set => _tempvalue = value;
+        get => slider?.Value ?? 0f;
+        set => tempvalue = value;
     }
 
     protected override void Update() => Step(Time.DeltaTime);
@@ -39,24 +40,24 @@ public sealed class uGUISliderAnimation : Component
     public void Step(float deltaTime)
     {
         if (slider is null) return;
-        var value = slider.FillAmount;
-        if (_tempvalue != value)
+        var value = slider.Value;
+        if (tempvalue != value)
         {
             var step = deltaTime / speedPerSecond;
-            if (_tempvalue < value)
+            if (tempvalue < value)
             {
                 value -= step;
-                if (_tempvalue > value || downReset) value = _tempvalue;
+                if (tempvalue > value || downReset) value = tempvalue;
             }
             else
             {
                 value += step;
-                if (_tempvalue < value || upReset) value = _tempvalue;
+                if (tempvalue < value || upReset) value = tempvalue;
             }
-            slider.FillAmount = value;
+            slider.Value = value;
         }
         if (valueText is null) return;
-        var shown = TwiceValue * slider.FillAmount;
+        var shown = TwiceValue * slider.Value;
         var number = valueTextDispType switch
         {
             ValueTextDispType.NumberOfFloat => shown.ToString("G7", CultureInfo.InvariantCulture),

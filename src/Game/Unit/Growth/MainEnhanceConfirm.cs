@@ -170,7 +170,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         else if (summon is not null && Tables.GetSummonListDataTable().TryGetValue(summon.masterId, out var beast))
         {
             if (figure is not null) figure.Sprite = CharacterSprites.Summon(beast, 360, 360);
-            modelView?.Show(beast.id, summon: true, Manager?.main?.object3d, placements?.GetEnhanceSummonData(beast.model_id));
+            modelView?.Show(beast.id, summon: true, Manager?.main?.object3d, placements?.GetEnhanceSummonData(beast.id));
             if (nameText is not null) nameText.Value = beast.summon_name;
             ShowRarity(beast.rarity);
             if (elementImage is not null) elementImage.Sprite = Atlas?.GetAtlasElement(beast.element, false);

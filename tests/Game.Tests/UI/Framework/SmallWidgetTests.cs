@@ -87,8 +87,8 @@ public class SmallWidgetTests : IDisposable
     {
         var go = new GameObject("Slider", typeof(RectTransform));
         var animation = go.AddComponent<uGUISliderAnimation>();
-        animation.slider = go.AddComponent<Image>();
-        animation.slider.FillAmount = start;
+        animation.slider = go.AddComponent<Slider>();
+        animation.slider.Value = start;
         animation.downReset = downReset;
         animation.valueText = UIBuild.Label("Value", go.Transform, new Vector2(100f, 30f), Vector2.Zero, 20f, Color.White);
         animation.Value = target;
