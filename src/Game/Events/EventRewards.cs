@@ -28,6 +28,12 @@ public static class EventRewards
     public static EventRewardData.Param? Next(EventRewardType type, int eventId, long total) =>
         RowsOf(type, eventId).FirstOrDefault(p => p.need_val > total && p.listReward.Count > 0);
 
+    /// <summary>The first row of the whole sheet, whatever its event, that needs more than <paramref name="total"/>.</summary>
+    public static EventRewardData.Param? NextOfSheet(EventRewardType type, long total) =>
+        Player.MasterTables.Current.GetEventRewardData().TryGetValue(type, out var sheet)
+            ? sheet.dicEventReward.Values.FirstOrDefault(p => p.need_val > total && p.listReward.Count > 0)
+            : null;
+
     public static string PlaceTitle(long upper, long worst) => upper == worst
         ? string.Format(CultureInfo.InvariantCulture, FORMAT_RANKING_REWARD_SINGLE, upper)
         : string.Format(CultureInfo.InvariantCulture, FORMAT_RANKING_REWARD, upper, worst);

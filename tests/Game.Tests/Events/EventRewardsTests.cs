@@ -16,10 +16,17 @@ public sealed class EventRewardsTests
     [InlineData(EventRewardType.ACHIVEMENT_POINT, 1, 50000, null)]
     [InlineData(EventRewardType.ACHIVEMENT_POINT, 5, 3200, 10000L)]
     [InlineData(EventRewardType.ACHIVEMENT_TOTAL_DEFEAT, 4, 7, 10L)]
-    // A raid's next reward comes from its own rows only: no other event has total-defeat rows.
-    [InlineData(EventRewardType.ACHIVEMENT_TOTAL_DEFEAT, 1, 0, null)]
     public void The_next_reward_is_the_first_row_of_the_event_above_the_total(EventRewardType sheet, int eventId, long total, long? need) =>
         Assert.Equal(need, EventRewards.Next(sheet, eventId, total)?.need_val);
+
+    // The raid panel does not compare the event: the sheet's first row above the total, whichever event it names.
+    [Theory]
+    [InlineData(EventRewardType.ACHIVEMENT_TOTAL_DEFEAT, 0, 1L)]
+    [InlineData(EventRewardType.ACHIVEMENT_TOTAL_DEFEAT, 7, 10L)]
+    [InlineData(EventRewardType.ACHIVEMENT_TOTAL_DEFEAT, 50, null)]
+    [InlineData(EventRewardType.ACHIVEMENT_POINT, 3200, 5000L)]
+    public void The_next_reward_of_a_whole_sheet_is_its_first_row_above_the_total(EventRewardType sheet, long total, long? need) =>
+        Assert.Equal(need, EventRewards.NextOfSheet(sheet, total)?.need_val);
 
     [Theory]
     [InlineData(1, 10, "1位　〜　10位")]

@@ -61,7 +61,7 @@ public sealed class EventHomePointUI : Component
         var aggregating = netTop.phase == EventNet.Phase.AGGREGATING;
         textTotalRank?.GameObject.SetActive(!aggregating);
         textAggregating?.GameObject.SetActive(aggregating);
-        // The place's 位 stands only beside a place: not beside 集計中 or 圏外.
+        // The decoration stands only beside a numeric rank: not beside 集計中 or 圏外.
         objTotalPointRankAdd?.SetActive(!aggregating && netTop.myRank != 0);
         if (!aggregating) Set(textTotalRank, netTop.myRank != 0 ? netTop.myRank.ToString(CultureInfo.InvariantCulture) : OUT_OF_RANK);
 
@@ -106,11 +106,7 @@ public sealed class EventHomePointUI : Component
 
     public void OnClickExchange() => Go(SubPage.ExchangePage);
 
-    /// <summary>
-    /// Back to the quest list when the event home was opened from it, else the event's quest list, which first plays
-    /// the event's opening story while the server has it unread: a player who comes to the quests through the event
-    /// home sees the opening as one coming through the quest pages does.
-    /// </summary>
+    /// <summary>Back to the quest list when the event home was opened from it, else the event's quest list.</summary>
     public void OnClickEventQuest()
     {
         UISound.Play("OK2");
@@ -121,7 +117,7 @@ public sealed class EventHomePointUI : Component
             main.SetPageBefore(FadeType.Page);
             return;
         }
-        Quest.MainQuestList.SetParamEventQuest(0, dataPoint?.event_id ?? 0, true);
+        Quest.MainQuestList.SetParamEventQuest(0, dataPoint?.event_id ?? 0, false);
         main.SetPage(SubPage.QuestList, null, FadeType.Page, Main.HistoryType.Add, false);
     }
 

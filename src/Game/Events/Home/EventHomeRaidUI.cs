@@ -10,7 +10,7 @@ namespace QuorKaltrix.Events;
 
 /// <summary>
 /// The raid event's panel on the event home: total and self-called defeats with their ranks, the next
-/// total-defeat reward of this event with the defeats still missing, and the raid map or epilogue button.
+/// total-defeat reward of the sheet with the defeats still missing, and the raid map or epilogue button.
 /// </summary>
 public sealed class EventHomeRaidUI : Component
 {
@@ -35,8 +35,8 @@ public sealed class EventHomeRaidUI : Component
         ButtonClick.Bind(buttonEpilogue, OnClickEplogue);
     }
 
-    /// <summary>Refills the panel; the next reward is taken from this event's rows only.</summary>
-    public void SetUI(int eventId, long totalDefeat, long totalDefeatRank, long selfCallDefeat, long selfCallDefeatRank, MainManager? manager, bool isEnd,
+    /// <summary>Refills the panel; the next reward is the sheet's first row above the total, whichever event it names.</summary>
+    public void SetUI(long totalDefeat, long totalDefeatRank, long selfCallDefeat, long selfCallDefeatRank, MainManager? manager, bool isEnd,
         EventHomePointUI.CallBackDetail? callDe, EventHomePointUI.CallBackEpilogue? callEp)
     {
         (mainManager, _callBackDetail, _callBackEpilogue) = (manager, callDe, callEp);
@@ -47,7 +47,7 @@ public sealed class EventHomeRaidUI : Component
         Rank(textTotalDefeatRank, objTotalDefeatRankAdd, totalDefeatRank);
         Rank(textSelfCallDefeatRank, objSelfCallDefeatRankAdd, selfCallDefeatRank);
 
-        var next = EventRewards.Next(EventRewardType.ACHIVEMENT_TOTAL_DEFEAT, eventId, totalDefeat);
+        var next = EventRewards.NextOfSheet(EventRewardType.ACHIVEMENT_TOTAL_DEFEAT, totalDefeat);
         param = next?.listReward[0];
         rootIcon?.GameObject.SetActive(next is not null);
         textNextRewardDefeat?.GameObject.SetActive(next is not null);

@@ -128,7 +128,7 @@ public sealed class MainEventHome : BasePageStagind
                 if (_panelRaid is not null)
                 {
                     Place(_panelRaid.Transform);
-                    _panelRaid.SetUI(cookie.eventId, netRaid.totalDefeatNum, netRaid.totalDefeatRank, netRaid.myselfCallDefeatNum, netRaid.myselfCallDefeatRank, manager, false, OnClickOpenDetail, OnClickEpilogue);
+                    _panelRaid.SetUI(netRaid.totalDefeatNum, netRaid.totalDefeatRank, netRaid.myselfCallDefeatNum, netRaid.myselfCallDefeatRank, manager, false, OnClickOpenDetail, OnClickEpilogue);
                 }
                 break;
         }
