@@ -110,7 +110,7 @@ public sealed class MainDegreeSetting : BasePageStagind
     /// <summary>The end time of an event title not earned yet, on the game's clock.</summary>
     public static string EndText(long unixTime)
     {
-        var local = Xol.Date.GameTime(unixTime);
+        var local = Xol.Date.LocalTime(unixTime);
         return string.Format(CultureInfo.InvariantCulture, TIME_FORMAT, local.Year, local.Month, local.Day, local.Hour, local.Minute);
     }
 

@@ -146,7 +146,7 @@ public sealed class CheckAgeWindow : Component
         ButtonClick.Bind(buttonYear, OnClickYearButton);
         ButtonClick.Bind(buttonMonth, OnClickMonthButton);
         CreatePullDown();
-        var now = Xol.Date.GameNow();
+        var now = Xol.Date.LocalNow();
         (nowYear, nowMonth) = (now.Year, now.Month);
         ShowChoice();
     }
