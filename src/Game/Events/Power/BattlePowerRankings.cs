@@ -35,7 +35,7 @@ public static class BattlePowerRankings
         getNum = block,
     };
 
-    /// <summary>"開催期間：12月28日(月) 〜 1月3日(日) 23:59" on the game's clock.</summary>
+    /// <summary>"開催期間：12月28日(月) 〜 1月3日(日) 23:59" in local time.</summary>
     public static string Period(long start, long end)
     {
         var s = Xol.Date.LocalTime(start);
