@@ -88,7 +88,7 @@ public sealed class InfoBanner : InfiniteScrollItemBase
         ButtonClick.Bind(button, () => infoWindow?.OnOpenDescription(row));
     }
 
-    /// <summary>"開催日時：12月20日(日)〜1月10日(日) 14:59" on the game's clock.</summary>
+    /// <summary>"開催日時：12月20日(日)〜1月10日(日) 14:59" in local time.</summary>
     public static string Period(long start, long end)
     {
         var s = Xol.Date.LocalTime(start);
