@@ -222,6 +222,8 @@ public class RecordTests
         Assert.Equal("攻撃+5%", AbilityExt.ToName(ability, 5));
         Assert.Equal("攻撃0%", AbilityExt.ToName(ability, 0));
         Assert.Equal("攻撃が-3%低下", AbilityExt.ToDescription(ability, -3));
+        var built = new AbilityData(1, SkillParam.StatusType.ATTACK_UP, "攻撃", 5, "{0}%", "攻撃が{0}%上昇", "攻撃が{0}%低下", 1, 2, 3, 4, 5, 6, 7, 8);
+        Assert.Equal(ability.ToString(), built.ToString());
     }
 
     [Theory]
