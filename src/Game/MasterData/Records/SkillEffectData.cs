@@ -153,6 +153,22 @@ public sealed class GenericEffectData : MasterRecord
 /// <summary>The status-type table: the name and description of each status effect.</summary>
 public sealed class SkillStatusType : MasterRecord
 {
+    /// <summary>A record that sets nothing: numbers 0, texts empty.</summary>
+    public SkillStatusType()
+    {
+    }
+
+    /// <summary>A record with every value given, in property order.</summary>
+    public SkillStatusType(
+        int id,
+        string name,
+        string description)
+    {
+        this.id = id;
+        this.name = name;
+        this.description = description;
+    }
+
     public int id { get; private init; }
     public string name { get; private init; } = "";
     public string description { get; private init; } = "";
