@@ -11,6 +11,7 @@ public class FullConstructorTests
     [
         typeof(SkillData), typeof(SkillEffectData), typeof(GenericEffectData), typeof(SkillLevelData), typeof(SkillStatusType),
         typeof(AbilityData), typeof(MonsterData), typeof(SummonListData), typeof(WeaponStrengthData), typeof(ItemListData),
+        typeof(MaterialListData), typeof(QuestMissionData), typeof(ScenarioData),
     ];
 
     [Theory]
