@@ -222,6 +222,8 @@ public static class PlayedFrameAllocations
     private sealed class DeviceTime(SettableClock clock) : ILocalClock
     {
         public DateTimeOffset Now => clock.GetUtcNow().ToLocalTime();
+
+        public TimeZoneInfo Zone => TimeZoneInfo.Local;
     }
 
     /// <summary>Plays frames at their time and, while recording, notes what each frame allocated on the game's thread.</summary>

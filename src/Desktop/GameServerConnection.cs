@@ -115,6 +115,8 @@ public sealed class GameServerConnection : IDisposable
     private sealed class DeviceTime(SettableClock clock) : Engine.Devices.ILocalClock
     {
         public DateTimeOffset Now => clock.GetUtcNow().ToLocalTime();
+
+        public TimeZoneInfo Zone => TimeZoneInfo.Local;
     }
 
     public void Dispose()

@@ -93,6 +93,7 @@ public sealed class BattleResumeTests(ServerFixture fixture) : IClassFixture<Ser
         var save = world.Share.saveQB;
         (save.resumeReq, save.questType, save.unionSessionId, save.battleId) = (true, type, sessionId, 1001);
         save.unitCharaArray.chara[0].masterId = unit;
+        world.Share.FileSaveQB();
         var result = (bool?)null;
         world.Share.StartCoroutine(Utils.CoBattleResume(r => result = r));
 
@@ -102,6 +103,33 @@ public sealed class BattleResumeTests(ServerFixture fixture) : IClassFixture<Ser
         world.RunUntil(() => result is not null);
         Assert.False(result);
         Assert.False(world.Share.saveQB.resumeReq);
+        // The file is cleared too, so the next start asks nothing.
+        Assert.True(world.Share.FileLoadQB());
+        Assert.False(world.Share.saveQB.resumeReq);
+    }
+
+    // The device is in New York; the battle was last saved at 19:51 UTC less the seconds given.
+    [Theory]
+    [InlineData(70, "復帰出来ません\n2026/12/29 14:49")]
+    [InlineData(20, "残り 40 秒\n2026/12/29 14:50")]
+    public void A_resumable_co_op_battle_counts_down_a_minute_from_its_last_save_shown_in_local_time(int savedSecondsAgo, string countdown)
+    {
+        using var world = new HubWorld(fixture, QuorKaltrix.Tests.Support.TestZones.NewYork);
+        world.Clock.Set(new DateTimeOffset(2026, 12, 29, 19, 51, 0, TimeSpan.Zero));
+        var save = world.Share.saveQB;
+        (save.resumeReq, save.questType, save.unionSessionId, save.host) = (true, MasterData.QuestType.Union, 77L, true);
+        save.lastSaveTime = world.Clock.Now.ToUnixTimeSeconds() - savedSecondsAgo;
+        (world.Share.param.unionStatus, world.Share.param.unionSessionId) = (1, 77L);
+        var result = (bool?)null;
+        world.Share.StartCoroutine(Utils.CoBattleResume(r => result = r));
+
+        world.RunUntil(() => world.Driver.VisibleTexts().Any(t => t.Contains("中断された討伐バトルがあります", StringComparison.Ordinal)));
+        world.Driver.WaitFrames(15);
+        Assert.Contains(world.Driver.VisibleTexts(), t => t.EndsWith("\n\n" + countdown, StringComparison.Ordinal));
+        // The countdown only informs: OK still resumes.
+        world.Driver.Tap(world.Driver.FindByText("OK"));
+        world.RunUntil(() => result is not null);
+        Assert.True(result);
     }
 
     [Fact]

@@ -46,6 +46,18 @@ public static class Debug
     {
     }
 
+    public static void DrawLine(System.Numerics.Vector3 start, System.Numerics.Vector3 end)
+    {
+    }
+
+    public static void DrawLine(System.Numerics.Vector3 start, System.Numerics.Vector3 end, Engine.Color color)
+    {
+    }
+
+    public static void WriteLine(string text)
+    {
+    }
+
     public static void WriteLine(object? value)
     {
     }

@@ -264,7 +264,7 @@ public sealed class MainExpeditionHome : BasePage
         GlobalUI.Current?.dialog.PresetOpenOk(ClockTitle, ClockMessage, null, _ => OnClickBackButton(true), "WindowOpen");
 
     public string EndText(long unixSeconds) =>
-        Xol.Date.GameTime(unixSeconds).ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture);
+        Xol.Date.LocalTime(unixSeconds).ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture);
 
     /// <summary>Shows the result of the expedition that has just finished.</summary>
     public void StartResult() => resultExpedition?.StartResult();

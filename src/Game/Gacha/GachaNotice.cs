@@ -11,8 +11,8 @@ public static class GachaNotice
     public static string Of(GachaData data)
     {
         var text = new StringBuilder();
-        var start = Xol.Date.GameTime(data.start_time);
-        var end = Xol.Date.GameTime(data.end_time);
+        var start = Xol.Date.LocalTime(data.start_time);
+        var end = Xol.Date.LocalTime(data.end_time);
         text.Append(CultureInfo.InvariantCulture, $"開催期間\n{start:yyyy/MM/dd HH:mm} ～ {end:yyyy/MM/dd HH:mm}\n");
         Append(text, "1回目", data.type1, data);
         Append(text, "10連", data.type2, data);

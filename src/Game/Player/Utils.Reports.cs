@@ -19,7 +19,7 @@ public static partial class Utils
         var reason = message
             + string.Format(CultureInfo.InvariantCulture, ", userId={0}, name={1}, time={2}",
                 share.saveLogin.publicUserId.ToString("D12", CultureInfo.InvariantCulture), share.param.userInfo.name,
-                DeviceServices.Current.Clock.Now.ToLocalTime().ToString("yyyy/MM/dd HH:mm", CultureInfo.InvariantCulture))
+                DeviceServices.Current.Clock.LocalNow().ToString("yyyy/MM/dd HH:mm", CultureInfo.InvariantCulture))
             + ", " + ServerSettings.ApiHost
             + ", " + DeviceServices.Current.Identity.Model;
         DeviceServices.Current.CrashReports.Report(tag, reason, trace);

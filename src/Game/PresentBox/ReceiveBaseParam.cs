@@ -38,8 +38,8 @@ public class ReceiveBaseParam
     public IconParam? iconParam;
 
     /// <summary>
-    /// The time left before a deadline, <paramref name="secondsLeft"/> from now, in whole days, hours or minutes.
-    /// A deadline already passed reads as 0 minutes: a negative count would only puzzle the player.
+    /// The time left before a deadline, <paramref name="secondsLeft"/> from now, in whole days, hours or minutes,
+    /// cut toward zero: a deadline passed by a minute or more reads as minutes below zero.
     /// </summary>
     public static string TimeLeft(long secondsLeft)
     {
@@ -49,7 +49,7 @@ public class ReceiveBaseParam
             >= 3_600 => (HOUR_FORMAT, 3_600L),
             _ => (MINUTE_FORMAT, 60L),
         };
-        return string.Format(CultureInfo.InvariantCulture, format, Math.Max(secondsLeft, 0) / divisor);
+        return string.Format(CultureInfo.InvariantCulture, format, secondsLeft / divisor);
     }
 }
 

@@ -55,8 +55,8 @@ public sealed class MainQuestEvent : QuestPage
 
     public static ListKind GetParam() => MainState.mainSceneData.GetCookie(COOKIE_KEY) is ListKind kind ? kind : ListKind.EVENT;
 
-    /// <summary>The weekday of now on the server's day, Sunday 0; tests set another clock.</summary>
-    public static Func<DayOfWeek> Today { get; set; } = () => ServerDay.WeekdayOf(Xol.Date.GetUnixTime());
+    /// <summary>Today's weekday on the device's local clock, Sunday 0; tests set another clock.</summary>
+    public static Func<DayOfWeek> Today { get; set; } = static () => Xol.Date.LocalNow().DayOfWeek;
 
     public override void Init(BasePageParam param)
     {

@@ -117,7 +117,7 @@ public sealed class MainShopCampaignBanner : Component
         catch (KeyNotFoundException error)
         {
             Engine.Devices.DeviceServices.Current.CrashReports.Report(
-                DateTimeOffset.FromUnixTimeSeconds(Xol.Date.GetUnixTime()).ToLocalTime().ToString("yyyy/MM/dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture)
+                Xol.Date.LocalNow().ToString("yyyy/MM/dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture)
                 + ": ショップデータがない", string.Empty, error.Message);
             return new Dictionary<int, MasterData.LimitedShopData>();
         }

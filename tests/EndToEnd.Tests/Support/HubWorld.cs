@@ -7,6 +7,7 @@ using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Server;
 using QuorKaltrix.Server.Storage;
+using QuorKaltrix.Tests.Support;
 
 namespace QuorKaltrix.EndToEnd.Tests.Support;
 
@@ -16,15 +17,16 @@ namespace QuorKaltrix.EndToEnd.Tests.Support;
 /// </summary>
 public sealed class HubWorld : IDisposable
 {
-    public HubWorld(ServerFixture fixture)
-        : this(fixture.Server, fixture.NewDevice())
+    public HubWorld(ServerFixture fixture, TimeZoneInfo? zone = null)
+        : this(fixture.Server, fixture.NewDevice(), zone)
     {
     }
 
-    /// <summary>The hub against any in-process server, on the given device folder.</summary>
-    public HubWorld(LocalGameServer server, string folder)
+    /// <summary>The hub against any in-process server, on the given device folder, with a device in <paramref name="zone"/> (Tokyo when none is given).</summary>
+    public HubWorld(LocalGameServer server, string folder, TimeZoneInfo? zone = null)
     {
         Server = server;
+        Clock = new(DateTimeOffset.FromUnixTimeSeconds(DateTimeOffset.UtcNow.ToUnixTimeSeconds()), zone ?? TestZones.Tokyo);
         ServerSettings.Use(server.BaseAddress);
         Host = new HeadlessHost(new EngineOptions { DataPath = folder, Seed = 1 });
         try
@@ -52,7 +54,7 @@ public sealed class HubWorld : IDisposable
 
     public LocalGameServer Server { get; }
 
-    public ManualClock Clock { get; } = new(DateTimeOffset.FromUnixTimeSeconds(DateTimeOffset.UtcNow.ToUnixTimeSeconds()));
+    public ManualClock Clock { get; }
 
     public HeadlessHost Host { get; }
 

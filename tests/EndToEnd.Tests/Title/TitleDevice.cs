@@ -1,9 +1,11 @@
 using QuorKaltrix.Core;
 using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Devices;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Server;
+using QuorKaltrix.Tests.Support;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.EndToEnd.Tests.Title;
@@ -14,11 +16,12 @@ namespace QuorKaltrix.EndToEnd.Tests.Title;
 /// </summary>
 public sealed class TitleDevice : IDisposable
 {
-    public TitleDevice(LocalGameServer server, string dataDirectory)
+    /// <param name="zone">The device's time zone; Tokyo when none is given.</param>
+    public TitleDevice(LocalGameServer server, string dataDirectory, TimeZoneInfo? zone = null)
     {
         Directory.CreateDirectory(dataDirectory);
         ServerSettings.Use(server.BaseAddress);
-        Host = new HeadlessHost(new EngineOptions { DataPath = dataDirectory, Seed = 1 });
+        Host = new HeadlessHost(new EngineOptions { DataPath = dataDirectory, Seed = 1, Clock = new SystemClock(zone ?? TestZones.Tokyo) });
         try
         {
             Xol.Http.SetTimeout(ClientWorld.StallLimitSeconds);

@@ -69,13 +69,13 @@ public sealed class TitleLooksTests(TitleServerFixture fixture) : IClassFixture<
     }
 
     [Fact]
-    public void The_inquiry_form_fills_in_the_present_moment_on_the_game_s_clock()
+    public void The_inquiry_form_fills_in_the_present_moment_in_the_device_s_zone()
     {
-        using var device = new TitleDevice(fixture.Server, fixture.NewDevice());
+        using var device = new TitleDevice(fixture.Server, fixture.NewDevice(), QuorKaltrix.Tests.Support.TestZones.NewYork);
         var form = OpenInquiryForm(device);
-        var japan = QuorKaltrix.Engine.Devices.DeviceServices.Current.Clock.Now.ToOffset(TimeSpan.FromHours(9));
+        var local = QuorKaltrix.Engine.Devices.DeviceServices.Current.Clock.Now.ToOffset(TimeSpan.FromHours(-5));
 
-        string[] expected = [$"{japan.Year}", $"{japan.Month}", $"{japan.Day}", $"{japan.Hour}"];
+        string[] expected = [$"{local.Year}", $"{local.Month}", $"{local.Day}", $"{local.Hour}"];
         Assert.Equal(expected, new[] { form.yearInput, form.monthInput, form.dayInput, form.hourInput }.Select(i => i!.Value));
     }
 

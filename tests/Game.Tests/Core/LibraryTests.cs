@@ -214,6 +214,21 @@ public sealed class CloneTests : IDisposable
         Assert.Equal(new System.Numerics.Vector3(1f, 2f, 3f), copy.Transform.LocalPosition);
         Assert.Null(Xol.Utils.Clone(null, parent));
     }
+
+    [Fact]
+    public void A_UI_copy_under_a_scaled_parent_keeps_its_local_scale_and_position()
+    {
+        var template = new GameObject("Label", typeof(QuorKaltrix.Engine.UI.RectTransform));
+        var rect = (QuorKaltrix.Engine.UI.RectTransform)template.Transform;
+        rect.AnchoredPosition = new System.Numerics.Vector2(30f, -12f);
+        rect.LocalScale = new System.Numerics.Vector3(2f, 2f, 1f);
+        var parent = new GameObject("Panel", typeof(QuorKaltrix.Engine.UI.RectTransform));
+        parent.Transform.LocalScale = new System.Numerics.Vector3(0.5f, 0.5f, 1f);
+
+        var copy = (QuorKaltrix.Engine.UI.RectTransform)Xol.Utils.Clone(template, parent)!.Transform;
+
+        Assert.Equal((new System.Numerics.Vector2(30f, -12f), new System.Numerics.Vector3(2f, 2f, 1f)), (copy.AnchoredPosition, copy.LocalScale));
+    }
 }
 
 [Collection(EngineCollection.Name)]

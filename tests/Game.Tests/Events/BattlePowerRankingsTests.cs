@@ -1,9 +1,12 @@
 using QuorKaltrix.Api;
 using QuorKaltrix.Events;
+using QuorKaltrix.Tests.Core;
+using QuorKaltrix.Tests.Support;
 
 namespace QuorKaltrix.Tests.Events;
 
 /// <summary>The battle-power ranking pages' rules: the request of a block, the deepest place asked, the reward blocks' heights.</summary>
+[Collection(EngineCollection.Name)]
 public sealed class BattlePowerRankingsTests
 {
     [Theory]
@@ -34,13 +37,19 @@ public sealed class BattlePowerRankingsTests
 
     [Theory]
     // A week over the turn of the year, ending a second before Monday in Japan.
-    [InlineData("2026-12-28T00:00:00+09:00", "2027-01-03T23:59:59+09:00", "開催期間：12月28日(月) 〜 1月3日(日) 23:59")]
-    // Hours and minutes keep two digits; the dates are Japan's, whatever the offset the times were written with.
-    [InlineData("2027-03-01T00:00:00+09:00", "2027-03-07T00:05:00Z", "開催期間：3月1日(月) 〜 3月7日(日) 09:05")]
-    [InlineData("2027-02-22T00:00:00+09:00", "2027-02-28T15:30:00Z", "開催期間：2月22日(月) 〜 3月1日(月) 00:30")]
-    public void The_period_names_both_days_with_their_weekdays_and_the_end_time_in_japan(string start, string end, string text) =>
+    [InlineData("Tokyo", "2026-12-28T00:00:00+09:00", "2027-01-03T23:59:59+09:00", "開催期間：12月28日(月) 〜 1月3日(日) 23:59")]
+    // Hours and minutes keep two digits; the dates are the device's, whatever the offset the times were written with.
+    [InlineData("Tokyo", "2027-03-01T00:00:00+09:00", "2027-03-07T00:05:00Z", "開催期間：3月1日(月) 〜 3月7日(日) 09:05")]
+    [InlineData("Tokyo", "2027-02-22T00:00:00+09:00", "2027-02-28T15:30:00Z", "開催期間：2月22日(月) 〜 3月1日(月) 00:30")]
+    // The same week on a device in New York starts on Sunday morning there.
+    [InlineData("NewYork", "2026-12-28T00:00:00+09:00", "2027-01-03T23:59:59+09:00", "開催期間：12月27日(日) 〜 1月3日(日) 09:59")]
+    [InlineData("UTC", "2027-02-22T00:00:00+09:00", "2027-02-28T15:30:00Z", "開催期間：2月21日(日) 〜 2月28日(日) 15:30")]
+    public void The_period_names_both_days_with_their_weekdays_and_the_end_time_in_the_device_s_zone(string zone, string start, string end, string text)
+    {
+        using var host = TestZones.Host(TestZones.Named(zone));
         Assert.Equal(text, BattlePowerRankings.Period(DateTimeOffset.Parse(start, System.Globalization.CultureInfo.InvariantCulture).ToUnixTimeSeconds(),
             DateTimeOffset.Parse(end, System.Globalization.CultureInfo.InvariantCulture).ToUnixTimeSeconds()));
+    }
 
     [Fact]
     public void The_reward_page_is_titled_with_the_week_s_number() =>

@@ -1,5 +1,6 @@
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Devices;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
@@ -13,7 +14,7 @@ public sealed class MainSceneFixture : IDisposable
 {
     public MainSceneFixture(int tutorialId = 240, SubPage firstPage = SubPage.MypageHome, Action? before = null)
     {
-        Host = new HeadlessHost(new EngineOptions { Seed = 3 });
+        Host = new HeadlessHost(new EngineOptions { Seed = 3, Clock = new SystemClock(Support.TestZones.Tokyo) });
         try
         {
             Enter(tutorialId, firstPage, before);

@@ -103,11 +103,74 @@ public class RecordTests
     public void Skill_target_counts(string target, string hits, int expected) =>
         Assert.Equal(expected, SkillData.Create(Skill().With("target", target).With("damage_count", hits))!.GetTargetCount());
 
+    [Theory]
+    [InlineData("status0_type", "BUFF_CLEAR", false)]
+    [InlineData("status3_type", "AILMENT_CLEAR", true)]
+    [InlineData("status1_type", "EQUIPMENT_AX", false)] // 70, just below the clearing effects
+    [InlineData("status1_type", "DEBUFF_CLEAR", true)] // 71
+    [InlineData("status2_type", "PHANTOM_CLEAR", true)] // 78
+    [InlineData("status2_type", "HP_DAMAGE", false)] // 79, just above them
+    public void Only_clearing_effects_other_than_buff_clear_recover(string slot, string status, bool recovers) =>
+        Assert.Equal(recovers, SkillData.Create(Skill().With(slot, status))!.HasTypeRecover());
+
     [Fact]
-    public void Only_clearing_effects_other_than_buff_clear_recover()
+    public void The_full_skill_constructor_takes_the_38_values_in_column_order()
     {
-        Assert.False(SkillData.Create(Skill().With("status0_type", "BUFF_CLEAR"))!.HasTypeRecover());
-        Assert.True(SkillData.Create(Skill().With("status3_type", "AILMENT_CLEAR"))!.HasTypeRecover());
+        var read = SkillData.Create(Skill().With("kaltrix_id", "7").With("cutin_flag", "1").With("status3_type", "AILMENT_CLEAR")
+            .With("time3", "5").With("success3_percent", "60").With("percent3", "20").With("param3", "2"))!;
+        var built = new SkillData(1001, 10, 1, "斬撃", 12, "敵単体に攻撃", 1, 200, 7, true, 1, 1, ElementParam.Element2.FIRE,
+            SkillParam.SkillType.PHYSICAL_ATTACK, SkillParam.TargetType.SINGLE, 150, 0, 0,
+            SkillParam.StatusType.NONE, 0, 0, 0, 0, SkillParam.StatusType.NONE, 0, 0, 0, 0, SkillParam.StatusType.NONE, 0, 0, 0, 0,
+            SkillParam.StatusType.AILMENT_CLEAR, 5, 60, 20, 2);
+
+        Assert.Equal(read.ToString(), built.ToString());
+        Assert.Equal(38, typeof(SkillData).GetConstructors().Max(c => c.GetParameters().Length));
+    }
+
+    [Fact]
+    public void A_generic_effect_has_a_numeric_sound_and_nodes_without_distance()
+    {
+        var row = Row(("id", "100x007"), ("file_name", "heal"), ("sound_id", "S12"), ("sound_start_time", "0.25"));
+        for (var n = 0; n < 8; n++)
+        {
+            row[$"awake_time{n}"] = n == 1 ? "0.5" : "";
+            row[$"end_time{n}"] = "2";
+            row[$"effect_type{n}"] = n == 1 ? "TARGET" : "NONE";
+            row[$"distance{n}"] = "3";
+        }
+        var effect = GenericEffectData.Create(row)!;
+
+        Assert.Equal((100007, "heal", 12, 0.25f), (effect.id, effect.file_name, effect.sound_id, effect.sound_start_time));
+        Assert.Equal(8, effect.node.Length);
+        Assert.Equal(new SkillEffectData.EffectNode(0.5f, 2f, SkillEffectData.EffectType.TARGET, 0), effect.node[1]);
+        Assert.All(effect.node, node => Assert.Equal(0f, node.distance));
+        Assert.Null(GenericEffectData.Create(row.With("effect_type5", "SPIN")));
+        Assert.StartsWith("SkillData:\nid=100007\n", effect.ToString());
+        Assert.Equal(effect.ToString(), new GenericEffectData(100007, "heal", 12, 0.25f, effect.node).ToString());
+    }
+
+    [Fact]
+    public void The_full_skill_effect_constructor_takes_its_values_in_column_order()
+    {
+        var nodes = new SkillEffectData.EffectNode[SkillEffectData.EFFECT_NODE_MAX];
+        nodes[0] = new(0.1f, 1f, SkillEffectData.EffectType.MOVE_TARGET, 4f);
+        var effect = new SkillEffectData(200, "slash", "SE_Hit", 0.2f, "V_01", 0.3f, nodes);
+
+        Assert.Equal((200, "slash", "SE_Hit", 0.2f, "V_01", 0.3f), (effect.id, effect.file_name, effect.sound_id, effect.sound_start_time, effect.voice_id, effect.voice_start_time));
+        Assert.Same(nodes, effect.node);
+    }
+
+    [Fact]
+    public void A_skill_level_row_reads_its_six_columns_in_order_and_dumps_under_its_own_name()
+    {
+        var row = Row(("id", "3"), ("rarity", "SSR"), ("unit_level", "40"), ("skill1_level", "2"), ("skill2_level", "3"), ("skill3_level", "4"));
+        var levels = SkillLevelData.Create(row)!;
+
+        Assert.Equal((3, RarityParam.Rarity.SSR, 40, 2, 3, 4), (levels.id, levels.rarity, levels.unit_level, levels.skill1_level, levels.skill2_level, levels.skill3_level));
+        Assert.Equal("SkillLevelData:\nid=3\nrarity=SSR\nunit_level=40\nskill1_level=2\nskill2_level=3\nskill3_level=4\n", levels.ToString());
+        Assert.Equal(levels.ToString(), new SkillLevelData(3, RarityParam.Rarity.SSR, 40, 2, 3, 4).ToString());
+        Assert.Null(SkillLevelData.Create(row.With("rarity", "GOLD")));
+        Assert.Null(SkillLevelData.Create(row.With("unit_level", "")));
     }
 
     [Fact]
@@ -159,6 +222,8 @@ public class RecordTests
         Assert.Equal("攻撃+5%", AbilityExt.ToName(ability, 5));
         Assert.Equal("攻撃0%", AbilityExt.ToName(ability, 0));
         Assert.Equal("攻撃が-3%低下", AbilityExt.ToDescription(ability, -3));
+        var built = new AbilityData(1, SkillParam.StatusType.ATTACK_UP, "攻撃", 5, "{0}%", "攻撃が{0}%上昇", "攻撃が{0}%低下", 1, 2, 3, 4, 5, 6, 7, 8);
+        Assert.Equal(ability.ToString(), built.ToString());
     }
 
     [Theory]

@@ -20,9 +20,10 @@ public sealed class PresentRowTests
     [InlineData(59L, "あと0分")]
     [InlineData(0L, "あと0分")]
     [InlineData(-30L, "あと0分")]
-    [InlineData(-90L, "あと0分")]
+    [InlineData(-90L, "あと-1分")]
+    [InlineData(-3_700L, "あと-61分")]
     [InlineData(3L * 86_400 + 7_000, "あと3日")]
-    public void Time_left_reads_in_whole_days_hours_or_minutes_and_never_below_zero(long seconds, string expected) =>
+    public void Time_left_reads_in_whole_days_hours_or_minutes_cut_toward_zero(long seconds, string expected) =>
         Assert.Equal(expected, ReceiveBaseParam.TimeLeft(seconds));
 
     [Theory]

@@ -16,11 +16,11 @@ public sealed class CheckAgeWindowTests : IDisposable
 
     public void Dispose() => _ui.Dispose();
 
-    private CheckAgeWindow Opened(Action<CheckAgeWindow.CallbackData> answer, DateTimeOffset? deviceNow = null)
+    private CheckAgeWindow Opened(Action<CheckAgeWindow.CallbackData> answer, DateTimeOffset? deviceNow = null, TimeZoneInfo? zone = null)
     {
         if (deviceNow is { } now)
         {
-            RuntimeServices.Get(() => DeviceServices.CreateHeadless(Application.PersistentDataPath, new ManualClock(now),
+            RuntimeServices.Get(() => DeviceServices.CreateHeadless(Application.PersistentDataPath, new ManualClock(now, zone ?? TestZones.Tokyo),
                 new RecordingLauncher(), new RecordingNotificationPresenter()));
         }
         _ui.Overlay();
@@ -75,14 +75,16 @@ public sealed class CheckAgeWindowTests : IDisposable
         Assert.True(button.AnchoredPosition.X < -100f);
     }
 
-    [Fact]
-    public void At_20_00_UTC_on_New_Year_s_Eve_the_year_list_already_starts_at_the_new_year_of_the_game_s_clock()
+    [Theory]
+    [InlineData("Tokyo", "2027")]
+    [InlineData("NewYork", "2026")]
+    public void At_20_00_UTC_on_New_Year_s_Eve_the_year_list_starts_at_the_year_of_the_device_s_zone(string zone, string firstYear)
     {
-        var window = Opened(_ => { }, new DateTimeOffset(2026, 12, 31, 20, 0, 0, TimeSpan.Zero));
+        var window = Opened(_ => { }, new DateTimeOffset(2026, 12, 31, 20, 0, 0, TimeSpan.Zero), TestZones.Named(zone));
 
         _ui.Tap(window.buttonYear!.GameObject);
         _ui.Frames(20);
-        Assert.Equal("2027", window.pullDown!.ListParam[0].comment);
+        Assert.Equal(firstYear, window.pullDown!.ListParam[0].comment);
     }
 
     [Fact]

@@ -64,7 +64,7 @@ public static class Date
     public static long GetUnixTime(DateTime dateTime) => (long)(dateTime.ToUniversalTime() - UnixEpoch).TotalSeconds;
 
     /// <summary>The local date and time as "y/M/d HH:mm".</summary>
-    public static string GetUnixTime2DateTime(long unixTime) => GetUnixTime2DateTime(unixTime, TimeZoneInfo.Local);
+    public static string GetUnixTime2DateTime(long unixTime) => GetUnixTime2DateTime(unixTime, Xol.Date.Zone);
 
     internal static string GetUnixTime2DateTime(long unixTime, TimeZoneInfo zone)
     {

@@ -57,7 +57,9 @@ public static class NetUtils
 
     public static string UrlDecode(string str, Encoding enc) => HttpUtility.UrlDecode(str, enc);
 
-    public static bool IsNetwork() => System.Net.NetworkInformation.NetworkInterface.GetIsNetworkAvailable();
+    /// <summary>Whether the device reports any network reachability.</summary>
+    public static bool IsNetwork() =>
+        QuorKaltrix.Engine.Devices.DeviceServices.Current.Reachability.Current != QuorKaltrix.Engine.Devices.NetworkReachability.NotReachable;
 
     /// <summary>The value after <paramref name="key"/> (which includes its "=") up to the next "&amp;"; empty when the key is absent.</summary>
     public static string FindKeyStr(string buf, string key)

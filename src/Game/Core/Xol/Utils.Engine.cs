@@ -44,9 +44,10 @@ public static partial class Utils
     public static T? Find<T>(string name)
         where T : class => GameObject.Find(name)?.GetComponent<T>();
 
+    /// <summary>The value under <paramref name="id"/>; a missing or empty one is logged as an error and gives the default.</summary>
     public static T? FindDictionary<T>(IDictionary<int, T> d, int id)
     {
-        if (d.TryGetValue(id, out var value))
+        if (d.TryGetValue(id, out var value) && value is not null)
         {
             return value;
         }

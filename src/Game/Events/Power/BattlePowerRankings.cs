@@ -35,11 +35,11 @@ public static class BattlePowerRankings
         getNum = block,
     };
 
-    /// <summary>"開催期間：12月28日(月) 〜 1月3日(日) 23:59" on the game's clock.</summary>
+    /// <summary>"開催期間：12月28日(月) 〜 1月3日(日) 23:59" in local time.</summary>
     public static string Period(long start, long end)
     {
-        var s = Xol.Date.GameTime(start);
-        var e = Xol.Date.GameTime(end);
+        var s = Xol.Date.LocalTime(start);
+        var e = Xol.Date.LocalTime(end);
         return string.Format(CultureInfo.InvariantCulture, FORMAT_PERIOD, s.Month, s.Day, Player.Utils.GetWeekDay((int)s.DayOfWeek),
             e.Month, e.Day, Player.Utils.GetWeekDay((int)e.DayOfWeek), e.Hour.ToString("00", CultureInfo.InvariantCulture), e.Minute.ToString("00", CultureInfo.InvariantCulture));
     }

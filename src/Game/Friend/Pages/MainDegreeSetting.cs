@@ -107,10 +107,10 @@ public sealed class MainDegreeSetting : BasePageStagind
     public static List<DegreeSettingParam> Order(IEnumerable<DegreeSettingParam> entries) =>
         [.. entries.OrderBy(p => !p.Earned).ThenBy(p => p.sort).ThenBy(p => p.degreeId)];
 
-    /// <summary>The end time of an event title not earned yet, on the game's clock.</summary>
+    /// <summary>The end time of an event title not earned yet, in local time.</summary>
     public static string EndText(long unixTime)
     {
-        var local = Xol.Date.GameTime(unixTime);
+        var local = Xol.Date.LocalTime(unixTime);
         return string.Format(CultureInfo.InvariantCulture, TIME_FORMAT, local.Year, local.Month, local.Day, local.Hour, local.Minute);
     }
 

@@ -73,7 +73,7 @@ public sealed class MainGachaHistoryScrollView : MainBaseView
                 Debug.LogWarning("###ユニット情報の取得に失敗しました ID:" + row.unitId);
                 continue;
             }
-            var time = Xol.Date.GameTime(row.time);
+            var time = Xol.Date.LocalTime(row.time);
             _dataList[_dataList.Count] = new GachaHistoryData(_dataList.Count, new DateTime(time.Year, time.Month, time.Day, time.Hour, time.Minute, 0), unit.unit_name, unit.rarity, row.gachaName);
         }
     }

@@ -206,7 +206,7 @@ public sealed class MainGachaPhaseSelect : PagePhase
 
     public static string HeldTime(long endTime)
     {
-        var end = Xol.Date.GameTime(endTime);
+        var end = Xol.Date.LocalTime(endTime);
         return string.Format(CultureInfo.InvariantCulture, HeldTimeFormat, end.Month, end.Day, end.Hour, end.Minute);
     }
 

@@ -85,7 +85,7 @@ public sealed class MainGachaSelectWindow : Component
         title.GameObject.AddComponent<Outline>();
         if (data.tab_id >= (int)MainGachaHome.TabID.Limited)
         {
-            var end = Xol.Date.GameTime(data.end_time);
+            var end = Xol.Date.LocalTime(data.end_time);
             var time = UIBuild.Label("EndTime", banner.Transform, new Vector2(250f, 40f), new Vector2(-150f, -114f), 22f, Color.White,
                 text: string.Format(CultureInfo.InvariantCulture, "{0}月{1:00}日 {2:00}:{3:00} まで", end.Month, end.Day, end.Hour, end.Minute));
             time.GameObject.AddComponent<Outline>();

@@ -32,7 +32,7 @@ public sealed class Partner : Component
     public Func<int> voiceDraw = () => System.Random.Shared.Next(3);
 
     /// <summary>The device's local hour for the time-of-day voice.</summary>
-    public Func<int> localHour = () => DateTime.Now.Hour;
+    public Func<int> localHour = static () => Xol.Date.LocalNow().Hour;
 
     public void Init()
     {

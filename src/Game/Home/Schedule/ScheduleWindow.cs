@@ -60,7 +60,7 @@ public sealed class ScheduleWindow : Component
         obj?.SetActive(true);
         anim?.Play("Window@Hide", null);
         onComplete = complete;
-        nowWeek = (Week)Utils.ToWeek((int)Xol.Date.GameNow().DayOfWeek);
+        nowWeek = (Week)Utils.ToWeek((int)Xol.Date.LocalNow().DayOfWeek);
         toggle?.Set((int)nowWeek, OnClickToggle);
         yield return null;
         SetWeek(nowWeek);

@@ -5,6 +5,46 @@ namespace QuorKaltrix.MasterData;
 /// <summary>A passive bonus of units, weapons and accessories, with its value range per ability level.</summary>
 public sealed class AbilityData : MasterRecord
 {
+    /// <summary>A record that sets nothing: numbers 0, texts empty.</summary>
+    public AbilityData()
+    {
+    }
+
+    /// <summary>A record with every value given, in property order.</summary>
+    public AbilityData(
+        int id,
+        SkillParam.StatusType ability_type,
+        string name,
+        int status_id,
+        string format,
+        string description,
+        string description_minus,
+        int minLv1,
+        int maxLv1,
+        int minLv2,
+        int maxLv2,
+        int minLv3,
+        int maxLv3,
+        int minLv4,
+        int maxLv4)
+    {
+        this.id = id;
+        this.ability_type = ability_type;
+        this.name = name;
+        this.status_id = status_id;
+        this.format = format;
+        this.description = description;
+        this.description_minus = description_minus;
+        this.minLv1 = minLv1;
+        this.maxLv1 = maxLv1;
+        this.minLv2 = minLv2;
+        this.maxLv2 = maxLv2;
+        this.minLv3 = minLv3;
+        this.maxLv3 = maxLv3;
+        this.minLv4 = minLv4;
+        this.maxLv4 = maxLv4;
+    }
+
     public int id { get; private init; }
     public SkillParam.StatusType ability_type { get; private init; }
     public string name { get; private init; } = "";
@@ -23,24 +63,22 @@ public sealed class AbilityData : MasterRecord
 
     public static AbilityData? Create(IReadOnlyDictionary<string, string> row) => MasterRow.Create(row, Read);
 
-    internal static AbilityData Read(MasterRow r) => new()
-    {
-        id = r.Int("id"),
-        ability_type = r.Enum<SkillParam.StatusType>("ability_type"),
-        name = r.Text("name"),
-        status_id = r.Int("status_id"),
-        format = r.Text("format"),
-        description = r.Text("description"),
-        description_minus = r.Text("description_minus"),
-        minLv1 = r.Int("min_lv1"),
-        maxLv1 = r.Int("max_lv1"),
-        minLv2 = r.Int("min_lv2"),
-        maxLv2 = r.Int("max_lv2"),
-        minLv3 = r.Int("min_lv3"),
-        maxLv3 = r.Int("max_lv3"),
-        minLv4 = r.Int("min_lv4"),
-        maxLv4 = r.Int("max_lv4"),
-    };
+    internal static AbilityData Read(MasterRow r) => new(
+        r.Int("id"),
+        r.Enum<SkillParam.StatusType>("ability_type"),
+        r.Text("name"),
+        r.Int("status_id"),
+        r.Text("format"),
+        r.Text("description"),
+        r.Text("description_minus"),
+        r.Int("min_lv1"),
+        r.Int("max_lv1"),
+        r.Int("min_lv2"),
+        r.Int("max_lv2"),
+        r.Int("min_lv3"),
+        r.Int("max_lv3"),
+        r.Int("min_lv4"),
+        r.Int("max_lv4"));
 
     /// <summary>The smallest value at an ability level (clamped to 0..4; level 0 gives 0).</summary>
     public int GetMinValue(int lv) => Math.Clamp(lv, 0, 4) switch { 1 => minLv1, 2 => minLv2, 3 => minLv3, 4 => minLv4, _ => 0 };
@@ -48,7 +86,6 @@ public sealed class AbilityData : MasterRecord
     public int GetMaxValue(int lv) => Math.Clamp(lv, 0, 4) switch { 1 => maxLv1, 2 => maxLv2, 3 => maxLv3, 4 => maxLv4, _ => 0 };
 }
 
-/// <summary>Display texts of an ability with a value.</summary>
 /// <summary>
 /// The texts of an ability at a value. Master texts carry their placeholder as "{0}" and may hold other
 /// braces, so the value is put in by replacement, never by a format call; without a record the text is empty.

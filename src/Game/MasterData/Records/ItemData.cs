@@ -76,6 +76,32 @@ public sealed class MaterialListData : MasterRecord
 /// <summary>One usable item; its use type decides what <see cref="number"/> means.</summary>
 public sealed class ItemListData : MasterRecord
 {
+    /// <summary>A record that sets nothing: numbers 0, texts empty.</summary>
+    public ItemListData()
+    {
+    }
+
+    /// <summary>A record with every value given, in property order.</summary>
+    public ItemListData(
+        int id,
+        string name,
+        string flavor_text,
+        string atlas_name,
+        int sort_rank,
+        int number,
+        ItemUseType typeUse,
+        string keyword)
+    {
+        this.id = id;
+        this.name = name;
+        this.flavor_text = flavor_text;
+        this.atlas_name = atlas_name;
+        this.sort_rank = sort_rank;
+        this.number = number;
+        this.typeUse = typeUse;
+        this.keyword = keyword;
+    }
+
     public int id { get; private init; }
     public string name { get; private init; } = "";
     public string flavor_text { get; private init; } = "";

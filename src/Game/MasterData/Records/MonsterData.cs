@@ -7,6 +7,304 @@ namespace QuorKaltrix.MasterData;
 /// </summary>
 public sealed class MonsterData : MasterRecord
 {
+    /// <summary>A record that sets nothing: numbers 0, texts empty.</summary>
+    public MonsterData()
+    {
+    }
+
+    /// <summary>A record with every value given, in property order.</summary>
+    public MonsterData(
+        int id,
+        string name,
+        ElementParam.Element element,
+        UnitParam.Job job,
+        MonsterParam.RaceType race_type,
+        MonsterParam.AttackType attack_type,
+        int cutin_id,
+        int model_id,
+        float model_scale,
+        float effect_scale,
+        float model_pos_x,
+        float model_pos_y,
+        float model_pos_z,
+        float normal_hit_awake_time,
+        float skill_awake_time,
+        float face_offset_x,
+        int icon_id,
+        int hp,
+        int attack,
+        int speed,
+        float coef_hp,
+        float coef_attack,
+        float gro_coef_hp,
+        float gro_coef_attack,
+        int evasion_percent,
+        int critical_percent,
+        int defense,
+        int physical_resist,
+        int magic_resist,
+        int sleep_resist,
+        int paralysis_resist,
+        int silent_resist,
+        int poison_resist,
+        int phantom_resist,
+        int abilityid1,
+        int abilityid2,
+        int abilityid3,
+        float cool_time,
+        int phase0_hp,
+        int phase1_hp,
+        int s0_id,
+        float s0_ct,
+        float s0_cd,
+        int s1_id,
+        float s1_ct,
+        float s1_cd,
+        int s2_id,
+        float s2_ct,
+        float s2_cd,
+        int s3_id,
+        float s3_ct,
+        float s3_cd,
+        int s4_id,
+        float s4_ct,
+        float s4_cd,
+        int s5_id,
+        float s5_ct,
+        float s5_cd,
+        int s6_id,
+        float s6_ct,
+        float s6_cd,
+        int s7_id,
+        float s7_ct,
+        float s7_cd,
+        int s8_id,
+        float s8_ct,
+        float s8_cd,
+        int s9_id,
+        float s9_ct,
+        float s9_cd,
+        int reach0_hp,
+        int reach0_s0,
+        int reach0_s1,
+        int reach0_s2,
+        int reach1_hp,
+        int reach1_s0,
+        int reach1_s1,
+        int reach1_s2,
+        bool bb_flag,
+        int break_pt,
+        int break_time,
+        MonsterBBParam.StatusType break_status0_type,
+        int break_percent0,
+        MonsterBBParam.StatusType break_status1_type,
+        int break_percent1,
+        MonsterBBParam.StatusType break_status2_type,
+        int break_percent2,
+        MonsterBBParam.StatusType break_status3_type,
+        int break_percent3,
+        int bsk0_hp_percent,
+        int bsk0_time,
+        MonsterBBParam.StatusType bsk0_status0_type,
+        int bsk0_percent0,
+        int bsk0_param0,
+        MonsterBBParam.StatusType bsk0_status1_type,
+        int bsk0_percent1,
+        int bsk0_param1,
+        MonsterBBParam.StatusType bsk0_status2_type,
+        int bsk0_percent2,
+        int bsk0_param2,
+        MonsterBBParam.StatusType bsk0_status3_type,
+        int bsk0_percent3,
+        int bsk0_param3,
+        int bsk1_hp_percent,
+        int bsk1_time,
+        MonsterBBParam.StatusType bsk1_status0_type,
+        int bsk1_percent0,
+        int bsk1_param0,
+        MonsterBBParam.StatusType bsk1_status1_type,
+        int bsk1_percent1,
+        int bsk1_param1,
+        MonsterBBParam.StatusType bsk1_status2_type,
+        int bsk1_percent2,
+        int bsk1_param2,
+        MonsterBBParam.StatusType bsk1_status3_type,
+        int bsk1_percent3,
+        int bsk1_param3,
+        int bsk2_hp_percent,
+        int bsk2_time,
+        MonsterBBParam.StatusType bsk2_status0_type,
+        int bsk2_percent0,
+        int bsk2_param0,
+        MonsterBBParam.StatusType bsk2_status1_type,
+        int bsk2_percent1,
+        int bsk2_param1,
+        MonsterBBParam.StatusType bsk2_status2_type,
+        int bsk2_percent2,
+        int bsk2_param2,
+        MonsterBBParam.StatusType bsk2_status3_type,
+        int bsk2_percent3,
+        int bsk2_param3,
+        int action_type,
+        int skill_id,
+        int time_interval,
+        int prevent_point,
+        int prevent_time,
+        string prevent_text1,
+        string prevent_text2,
+        float motion_sync,
+        float offset_x,
+        float offset_y,
+        float offset_z,
+        string env_effect_name,
+        string skillmotion_effect_name)
+    {
+        this.id = id;
+        this.name = name;
+        this.element = element;
+        this.job = job;
+        this.race_type = race_type;
+        this.attack_type = attack_type;
+        this.cutin_id = cutin_id;
+        this.model_id = model_id;
+        this.model_scale = model_scale;
+        this.effect_scale = effect_scale;
+        this.model_pos_x = model_pos_x;
+        this.model_pos_y = model_pos_y;
+        this.model_pos_z = model_pos_z;
+        this.normal_hit_awake_time = normal_hit_awake_time;
+        this.skill_awake_time = skill_awake_time;
+        this.face_offset_x = face_offset_x;
+        this.icon_id = icon_id;
+        this.hp = hp;
+        this.attack = attack;
+        this.speed = speed;
+        this.coef_hp = coef_hp;
+        this.coef_attack = coef_attack;
+        this.gro_coef_hp = gro_coef_hp;
+        this.gro_coef_attack = gro_coef_attack;
+        this.evasion_percent = evasion_percent;
+        this.critical_percent = critical_percent;
+        this.defense = defense;
+        this.physical_resist = physical_resist;
+        this.magic_resist = magic_resist;
+        this.sleep_resist = sleep_resist;
+        this.paralysis_resist = paralysis_resist;
+        this.silent_resist = silent_resist;
+        this.poison_resist = poison_resist;
+        this.phantom_resist = phantom_resist;
+        this.abilityid1 = abilityid1;
+        this.abilityid2 = abilityid2;
+        this.abilityid3 = abilityid3;
+        this.cool_time = cool_time;
+        this.phase0_hp = phase0_hp;
+        this.phase1_hp = phase1_hp;
+        this.s0_id = s0_id;
+        this.s0_ct = s0_ct;
+        this.s0_cd = s0_cd;
+        this.s1_id = s1_id;
+        this.s1_ct = s1_ct;
+        this.s1_cd = s1_cd;
+        this.s2_id = s2_id;
+        this.s2_ct = s2_ct;
+        this.s2_cd = s2_cd;
+        this.s3_id = s3_id;
+        this.s3_ct = s3_ct;
+        this.s3_cd = s3_cd;
+        this.s4_id = s4_id;
+        this.s4_ct = s4_ct;
+        this.s4_cd = s4_cd;
+        this.s5_id = s5_id;
+        this.s5_ct = s5_ct;
+        this.s5_cd = s5_cd;
+        this.s6_id = s6_id;
+        this.s6_ct = s6_ct;
+        this.s6_cd = s6_cd;
+        this.s7_id = s7_id;
+        this.s7_ct = s7_ct;
+        this.s7_cd = s7_cd;
+        this.s8_id = s8_id;
+        this.s8_ct = s8_ct;
+        this.s8_cd = s8_cd;
+        this.s9_id = s9_id;
+        this.s9_ct = s9_ct;
+        this.s9_cd = s9_cd;
+        this.reach0_hp = reach0_hp;
+        this.reach0_s0 = reach0_s0;
+        this.reach0_s1 = reach0_s1;
+        this.reach0_s2 = reach0_s2;
+        this.reach1_hp = reach1_hp;
+        this.reach1_s0 = reach1_s0;
+        this.reach1_s1 = reach1_s1;
+        this.reach1_s2 = reach1_s2;
+        this.bb_flag = bb_flag;
+        this.break_pt = break_pt;
+        this.break_time = break_time;
+        this.break_status0_type = break_status0_type;
+        this.break_percent0 = break_percent0;
+        this.break_status1_type = break_status1_type;
+        this.break_percent1 = break_percent1;
+        this.break_status2_type = break_status2_type;
+        this.break_percent2 = break_percent2;
+        this.break_status3_type = break_status3_type;
+        this.break_percent3 = break_percent3;
+        this.bsk0_hp_percent = bsk0_hp_percent;
+        this.bsk0_time = bsk0_time;
+        this.bsk0_status0_type = bsk0_status0_type;
+        this.bsk0_percent0 = bsk0_percent0;
+        this.bsk0_param0 = bsk0_param0;
+        this.bsk0_status1_type = bsk0_status1_type;
+        this.bsk0_percent1 = bsk0_percent1;
+        this.bsk0_param1 = bsk0_param1;
+        this.bsk0_status2_type = bsk0_status2_type;
+        this.bsk0_percent2 = bsk0_percent2;
+        this.bsk0_param2 = bsk0_param2;
+        this.bsk0_status3_type = bsk0_status3_type;
+        this.bsk0_percent3 = bsk0_percent3;
+        this.bsk0_param3 = bsk0_param3;
+        this.bsk1_hp_percent = bsk1_hp_percent;
+        this.bsk1_time = bsk1_time;
+        this.bsk1_status0_type = bsk1_status0_type;
+        this.bsk1_percent0 = bsk1_percent0;
+        this.bsk1_param0 = bsk1_param0;
+        this.bsk1_status1_type = bsk1_status1_type;
+        this.bsk1_percent1 = bsk1_percent1;
+        this.bsk1_param1 = bsk1_param1;
+        this.bsk1_status2_type = bsk1_status2_type;
+        this.bsk1_percent2 = bsk1_percent2;
+        this.bsk1_param2 = bsk1_param2;
+        this.bsk1_status3_type = bsk1_status3_type;
+        this.bsk1_percent3 = bsk1_percent3;
+        this.bsk1_param3 = bsk1_param3;
+        this.bsk2_hp_percent = bsk2_hp_percent;
+        this.bsk2_time = bsk2_time;
+        this.bsk2_status0_type = bsk2_status0_type;
+        this.bsk2_percent0 = bsk2_percent0;
+        this.bsk2_param0 = bsk2_param0;
+        this.bsk2_status1_type = bsk2_status1_type;
+        this.bsk2_percent1 = bsk2_percent1;
+        this.bsk2_param1 = bsk2_param1;
+        this.bsk2_status2_type = bsk2_status2_type;
+        this.bsk2_percent2 = bsk2_percent2;
+        this.bsk2_param2 = bsk2_param2;
+        this.bsk2_status3_type = bsk2_status3_type;
+        this.bsk2_percent3 = bsk2_percent3;
+        this.bsk2_param3 = bsk2_param3;
+        this.action_type = action_type;
+        this.skill_id = skill_id;
+        this.time_interval = time_interval;
+        this.prevent_point = prevent_point;
+        this.prevent_time = prevent_time;
+        this.prevent_text1 = prevent_text1;
+        this.prevent_text2 = prevent_text2;
+        this.motion_sync = motion_sync;
+        this.offset_x = offset_x;
+        this.offset_y = offset_y;
+        this.offset_z = offset_z;
+        this.env_effect_name = env_effect_name;
+        this.skillmotion_effect_name = skillmotion_effect_name;
+    }
+
     public int id { get; private init; }
     public string name { get; private init; } = "";
     public ElementParam.Element element { get; private init; }

@@ -59,6 +59,58 @@ public sealed class RaidMapData : MasterRecord
 /// <summary>One enemy of a raid map, monster or boss, with three drop slots and the boss's conditions.</summary>
 public sealed class RaidMapEnemyData : MasterRecord
 {
+    /// <summary>A record that sets nothing: numbers 0, texts empty.</summary>
+    public RaidMapEnemyData()
+    {
+    }
+
+    /// <summary>A record with every value given, in the order the columns are read.</summary>
+    public RaidMapEnemyData(
+        int enemy_id,
+        RaidEnemyType raid_enemy_type,
+        string name,
+        KindParam.Category drop1_category,
+        int drop1_id,
+        int drop1_count,
+        float drop1_percent,
+        KindParam.Category drop2_category,
+        int drop2_id,
+        int drop2_count,
+        float drop2_percent,
+        KindParam.Category drop3_category,
+        int drop3_id,
+        int drop3_count,
+        float drop3_percent,
+        int quest_id,
+        int monster_id,
+        int minute_max,
+        int monster_hp,
+        int need_ep,
+        int entry_user_max)
+    {
+        this.enemy_id = enemy_id;
+        this.raid_enemy_type = raid_enemy_type;
+        this.name = name;
+        this.drop1_category = drop1_category;
+        this.drop1_id = drop1_id;
+        this.drop1_count = drop1_count;
+        this.drop1_percent = drop1_percent;
+        this.drop2_category = drop2_category;
+        this.drop2_id = drop2_id;
+        this.drop2_count = drop2_count;
+        this.drop2_percent = drop2_percent;
+        this.drop3_category = drop3_category;
+        this.drop3_id = drop3_id;
+        this.drop3_count = drop3_count;
+        this.drop3_percent = drop3_percent;
+        this.quest_id = quest_id;
+        this.monster_id = monster_id;
+        this.minute_max = minute_max;
+        this.monster_hp = monster_hp;
+        this.need_ep = need_ep;
+        this.entry_user_max = entry_user_max;
+    }
+
     public int enemy_id { get; private init; }
     public RaidEnemyType raid_enemy_type { get; private init; }
     public string name { get; private init; } = "";

@@ -3,6 +3,92 @@ namespace QuorKaltrix.MasterData;
 /// <summary>One skill at one of its levels.</summary>
 public sealed class SkillData : MasterRecord
 {
+    /// <summary>A record that sets nothing: numbers 0, flags off, texts empty.</summary>
+    public SkillData()
+    {
+    }
+
+    /// <summary>A record with every value given, in property order.</summary>
+    public SkillData(
+        int id,
+        int skill_id,
+        int level,
+        string name,
+        int recast_time,
+        string description,
+        int icon_id,
+        int effect_id,
+        int kaltrix_id,
+        bool cutin_flag,
+        int motion_id,
+        int sound_id,
+        ElementParam.Element2 element2,
+        SkillParam.SkillType skill_type,
+        SkillParam.TargetType target,
+        int damage_percent,
+        int damage_count,
+        int heal_percent,
+        SkillParam.StatusType status0_type,
+        int time0,
+        int success0_percent,
+        int percent0,
+        int param0,
+        SkillParam.StatusType status1_type,
+        int time1,
+        int success1_percent,
+        int percent1,
+        int param1,
+        SkillParam.StatusType status2_type,
+        int time2,
+        int success2_percent,
+        int percent2,
+        int param2,
+        SkillParam.StatusType status3_type,
+        int time3,
+        int success3_percent,
+        int percent3,
+        int param3)
+    {
+        this.id = id;
+        this.skill_id = skill_id;
+        this.level = level;
+        this.name = name;
+        this.recast_time = recast_time;
+        this.description = description;
+        this.icon_id = icon_id;
+        this.effect_id = effect_id;
+        this.kaltrix_id = kaltrix_id;
+        this.cutin_flag = cutin_flag;
+        this.motion_id = motion_id;
+        this.sound_id = sound_id;
+        this.element2 = element2;
+        this.skill_type = skill_type;
+        this.target = target;
+        this.damage_percent = damage_percent;
+        this.damage_count = damage_count;
+        this.heal_percent = heal_percent;
+        this.status0_type = status0_type;
+        this.time0 = time0;
+        this.success0_percent = success0_percent;
+        this.percent0 = percent0;
+        this.param0 = param0;
+        this.status1_type = status1_type;
+        this.time1 = time1;
+        this.success1_percent = success1_percent;
+        this.percent1 = percent1;
+        this.param1 = param1;
+        this.status2_type = status2_type;
+        this.time2 = time2;
+        this.success2_percent = success2_percent;
+        this.percent2 = percent2;
+        this.param2 = param2;
+        this.status3_type = status3_type;
+        this.time3 = time3;
+        this.success3_percent = success3_percent;
+        this.percent3 = percent3;
+        this.param3 = param3;
+    }
+
     public int id { get; private init; }
     public int skill_id { get; private init; }
     public int level { get; private init; }
@@ -44,47 +130,45 @@ public sealed class SkillData : MasterRecord
 
     public static SkillData? Create(IReadOnlyDictionary<string, string> row) => MasterRow.Create(row, Read);
 
-    internal static SkillData Read(MasterRow r) => new()
-    {
-        id = r.Int("id"),
-        skill_id = r.Int("skill_id"),
-        level = r.Int("level"),
-        name = r.Text("name"),
-        recast_time = r.Int("recast_time"),
-        description = r.Text("description"),
-        icon_id = r.Int("icon_id"),
-        effect_id = r.Int("effect_id"),
-        kaltrix_id = r.Int("kaltrix_id"),
-        cutin_flag = r.Flag("cutin_flag"),
-        motion_id = r.Int("motion_id"),
-        sound_id = r.Int("sound_id"),
-        element2 = r.Enum<ElementParam.Element2>("element2"),
-        skill_type = r.Enum<SkillParam.SkillType>("skill_type"),
-        target = r.Enum<SkillParam.TargetType>("target"),
-        damage_percent = r.Int("damage_percent"),
-        damage_count = r.Int("damage_count"),
-        heal_percent = r.Int("heal_percent"),
-        status0_type = r.Enum<SkillParam.StatusType>("status0_type"),
-        time0 = r.Int("time0"),
-        success0_percent = r.Int("success0_percent"),
-        percent0 = r.Int("percent0"),
-        param0 = r.LenientInt("param0"),
-        status1_type = r.Enum<SkillParam.StatusType>("status1_type"),
-        time1 = r.Int("time1"),
-        success1_percent = r.Int("success1_percent"),
-        percent1 = r.Int("percent1"),
-        param1 = r.LenientInt("param1"),
-        status2_type = r.Enum<SkillParam.StatusType>("status2_type"),
-        time2 = r.Int("time2"),
-        success2_percent = r.Int("success2_percent"),
-        percent2 = r.Int("percent2"),
-        param2 = r.LenientInt("param2"),
-        status3_type = r.Enum<SkillParam.StatusType>("status3_type"),
-        time3 = r.Int("time3"),
-        success3_percent = r.Int("success3_percent"),
-        percent3 = r.Int("percent3"),
-        param3 = r.LenientInt("param3"),
-    };
+    internal static SkillData Read(MasterRow r) => new(
+        r.Int("id"),
+        r.Int("skill_id"),
+        r.Int("level"),
+        r.Text("name"),
+        r.Int("recast_time"),
+        r.Text("description"),
+        r.Int("icon_id"),
+        r.Int("effect_id"),
+        r.Int("kaltrix_id"),
+        r.Flag("cutin_flag"),
+        r.Int("motion_id"),
+        r.Int("sound_id"),
+        r.Enum<ElementParam.Element2>("element2"),
+        r.Enum<SkillParam.SkillType>("skill_type"),
+        r.Enum<SkillParam.TargetType>("target"),
+        r.Int("damage_percent"),
+        r.Int("damage_count"),
+        r.Int("heal_percent"),
+        r.Enum<SkillParam.StatusType>("status0_type"),
+        r.Int("time0"),
+        r.Int("success0_percent"),
+        r.Int("percent0"),
+        r.LenientInt("param0"),
+        r.Enum<SkillParam.StatusType>("status1_type"),
+        r.Int("time1"),
+        r.Int("success1_percent"),
+        r.Int("percent1"),
+        r.LenientInt("param1"),
+        r.Enum<SkillParam.StatusType>("status2_type"),
+        r.Int("time2"),
+        r.Int("success2_percent"),
+        r.Int("percent2"),
+        r.LenientInt("param2"),
+        r.Enum<SkillParam.StatusType>("status3_type"),
+        r.Int("time3"),
+        r.Int("success3_percent"),
+        r.Int("percent3"),
+        r.LenientInt("param3"));
 
     /// <summary>
     /// A new record under <paramref name="newId"/>: each of the skill's own values from <paramref name="values"/>

@@ -56,28 +56,43 @@ public sealed class SkillEffectData : MasterRecord
     /// <summary>One timed node of an effect.</summary>
     public readonly record struct EffectNode(float awake_time, float end_time, EffectType effect_type, float distance);
 
-    public int id { get; private init; }
-    public string file_name { get; private init; } = "";
-    public string sound_id { get; private init; } = "";
-    public float sound_start_time { get; private init; }
-    public string voice_id { get; private init; } = "";
-    public float voice_start_time { get; private init; }
-    public EffectNode[] node { get; private init; } = [];
+    /// <summary>A record that sets nothing: numbers 0, texts empty, no nodes.</summary>
+    public SkillEffectData()
+    {
+    }
+
+    /// <summary>A record with every value given, in property order.</summary>
+    public SkillEffectData(int id, string file_name, string sound_id, float sound_start_time, string voice_id, float voice_start_time, EffectNode[] node)
+    {
+        this.id = id;
+        this.file_name = file_name;
+        this.sound_id = sound_id;
+        this.sound_start_time = sound_start_time;
+        this.voice_id = voice_id;
+        this.voice_start_time = voice_start_time;
+        this.node = node;
+    }
+
+    public int id { get; }
+    public string file_name { get; } = "";
+    public string sound_id { get; } = "";
+    public float sound_start_time { get; }
+    public string voice_id { get; } = "";
+    public float voice_start_time { get; }
+    public EffectNode[] node { get; } = [];
 
     protected override string DumpName => "SkillData";
 
     public static SkillEffectData? Create(IReadOnlyDictionary<string, string> row) => MasterRow.Create(row, Read);
 
-    internal static SkillEffectData Read(MasterRow r) => new()
-    {
-        id = r.DigitFilter("id"),
-        file_name = r.Text("file_name"),
-        sound_id = r.Text("sound_id"),
-        sound_start_time = r.TolerantFloat("sound_start_time"),
-        voice_id = r.Text("voice_id"),
-        voice_start_time = r.TolerantFloat("voice_start_time"),
-        node = ReadNodes(r, withDistance: true),
-    };
+    internal static SkillEffectData Read(MasterRow r) => new(
+        r.DigitFilter("id"),
+        r.Text("file_name"),
+        r.Text("sound_id"),
+        r.TolerantFloat("sound_start_time"),
+        r.Text("voice_id"),
+        r.TolerantFloat("voice_start_time"),
+        ReadNodes(r, withDistance: true));
 
     internal static EffectNode[] ReadNodes(MasterRow r, bool withDistance)
     {
@@ -102,29 +117,58 @@ public sealed class SkillEffectData : MasterRecord
 /// <summary>A shared battle effect; the skill effect's shape without voice and distances.</summary>
 public sealed class GenericEffectData : MasterRecord
 {
-    public int id { get; private init; }
-    public string file_name { get; private init; } = "";
-    public int sound_id { get; private init; }
-    public float sound_start_time { get; private init; }
-    public SkillEffectData.EffectNode[] node { get; private init; } = [];
+    /// <summary>A record that sets nothing: numbers 0, texts empty, no nodes.</summary>
+    public GenericEffectData()
+    {
+    }
+
+    /// <summary>A record with every value given, in property order.</summary>
+    public GenericEffectData(int id, string file_name, int sound_id, float sound_start_time, SkillEffectData.EffectNode[] node)
+    {
+        this.id = id;
+        this.file_name = file_name;
+        this.sound_id = sound_id;
+        this.sound_start_time = sound_start_time;
+        this.node = node;
+    }
+
+    public int id { get; }
+    public string file_name { get; } = "";
+    public int sound_id { get; }
+    public float sound_start_time { get; }
+    public SkillEffectData.EffectNode[] node { get; } = [];
 
     protected override string DumpName => "SkillData";
 
     public static GenericEffectData? Create(IReadOnlyDictionary<string, string> row) => MasterRow.Create(row, Read);
 
-    internal static GenericEffectData Read(MasterRow r) => new()
-    {
-        id = r.DigitFilter("id"),
-        file_name = r.Text("file_name"),
-        sound_id = r.DigitFilter("sound_id"),
-        sound_start_time = r.TolerantFloat("sound_start_time"),
-        node = SkillEffectData.ReadNodes(r, withDistance: false),
-    };
+    internal static GenericEffectData Read(MasterRow r) => new(
+        r.DigitFilter("id"),
+        r.Text("file_name"),
+        r.DigitFilter("sound_id"),
+        r.TolerantFloat("sound_start_time"),
+        SkillEffectData.ReadNodes(r, withDistance: false));
 }
 
 /// <summary>The status-type table: the name and description of each status effect.</summary>
 public sealed class SkillStatusType : MasterRecord
 {
+    /// <summary>A record that sets nothing: numbers 0, texts empty.</summary>
+    public SkillStatusType()
+    {
+    }
+
+    /// <summary>A record with every value given, in property order.</summary>
+    public SkillStatusType(
+        int id,
+        string name,
+        string description)
+    {
+        this.id = id;
+        this.name = name;
+        this.description = description;
+    }
+
     public int id { get; private init; }
     public string name { get; private init; } = "";
     public string description { get; private init; } = "";

@@ -62,6 +62,80 @@ public sealed class UnitListData : MasterRecord
 /// <summary>One summon beast: presentation, two skills with arousal growth and four treaty slots.</summary>
 public sealed class SummonListData : MasterRecord
 {
+    /// <summary>A record that sets nothing: numbers 0, texts empty.</summary>
+    public SummonListData()
+    {
+    }
+
+    /// <summary>A record with every value given, in property order.</summary>
+    public SummonListData(
+        int id,
+        int picture_book_id,
+        int cutin_id,
+        int model_id,
+        string summon_name,
+        RarityParam.Rarity rarity,
+        ElementParam.Element element,
+        float summon_time,
+        int camera_type,
+        string atlas_name,
+        string skill_name,
+        string skill_description,
+        int skill0_id,
+        float skill0_arousal,
+        float skill0_arousal2,
+        int skill1_id,
+        float skill1_arousal,
+        float skill1_arousal2,
+        string treaty_name,
+        string treaty_description,
+        int treaty0_skill_id,
+        float treaty0_base,
+        float treaty0_arousal,
+        int treaty1_skill_id,
+        float treaty1_base,
+        float treaty1_arousal,
+        int treaty2_skill_id,
+        float treaty2_base,
+        float treaty2_arousal,
+        int treaty3_skill_id,
+        float treaty3_base,
+        float treaty3_arousal)
+    {
+        this.id = id;
+        this.picture_book_id = picture_book_id;
+        this.cutin_id = cutin_id;
+        this.model_id = model_id;
+        this.summon_name = summon_name;
+        this.rarity = rarity;
+        this.element = element;
+        this.summon_time = summon_time;
+        this.camera_type = camera_type;
+        this.atlas_name = atlas_name;
+        this.skill_name = skill_name;
+        this.skill_description = skill_description;
+        this.skill0_id = skill0_id;
+        this.skill0_arousal = skill0_arousal;
+        this.skill0_arousal2 = skill0_arousal2;
+        this.skill1_id = skill1_id;
+        this.skill1_arousal = skill1_arousal;
+        this.skill1_arousal2 = skill1_arousal2;
+        this.treaty_name = treaty_name;
+        this.treaty_description = treaty_description;
+        this.treaty0_skill_id = treaty0_skill_id;
+        this.treaty0_base = treaty0_base;
+        this.treaty0_arousal = treaty0_arousal;
+        this.treaty1_skill_id = treaty1_skill_id;
+        this.treaty1_base = treaty1_base;
+        this.treaty1_arousal = treaty1_arousal;
+        this.treaty2_skill_id = treaty2_skill_id;
+        this.treaty2_base = treaty2_base;
+        this.treaty2_arousal = treaty2_arousal;
+        this.treaty3_skill_id = treaty3_skill_id;
+        this.treaty3_base = treaty3_base;
+        this.treaty3_arousal = treaty3_arousal;
+    }
+
     public int id { get; private init; }
     public int picture_book_id { get; private init; }
     public int cutin_id { get; private init; }

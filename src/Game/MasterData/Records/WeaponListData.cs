@@ -163,6 +163,26 @@ public sealed class WeaponListData : MasterRecord
 /// <summary>The growth factor of each growth type at one strength.</summary>
 public sealed class WeaponStrengthData : MasterRecord
 {
+    /// <summary>A record that sets nothing: numbers 0, texts empty.</summary>
+    public WeaponStrengthData()
+    {
+    }
+
+    /// <summary>A record with every value given, in property order.</summary>
+    public WeaponStrengthData(
+        int str_val,
+        float grow1_fast,
+        float grow2_bansei,
+        float grow3_normal,
+        float grow4_special)
+    {
+        this.str_val = str_val;
+        this.grow1_fast = grow1_fast;
+        this.grow2_bansei = grow2_bansei;
+        this.grow3_normal = grow3_normal;
+        this.grow4_special = grow4_special;
+    }
+
     public int str_val { get; private init; }
     public float grow1_fast { get; private init; }
     public float grow2_bansei { get; private init; }

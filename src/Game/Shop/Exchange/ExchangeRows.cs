@@ -38,8 +38,6 @@ public static class ExchangeRows
     public const string UNLIMITED = "無制限";
     public const string BannerLead = "イベント交換所";
 
-    private static readonly TimeSpan Japan = TimeSpan.FromHours(9);
-
     /// <summary>The served banner of an exchange event: asset "0001" in the bundle "image/exchange_banner/0001".</summary>
     public static string BannerAsset(int eventId) => Assets.AssetNames.D4(eventId);
 
@@ -113,11 +111,11 @@ public static class ExchangeRows
         return rows;
     }
 
-    /// <summary>The period's end in Japan time with its year, since a period may end in the next year; the unlimited text for an end of 0.</summary>
+    /// <summary>The period's end in local time with its year, since a period may end in the next year; the unlimited text for an end of 0.</summary>
     public static string Period(long timeEnd)
     {
         if (timeEnd == 0) return NOT_PERIOD;
-        var date = DateTimeOffset.FromUnixTimeSeconds(timeEnd).ToOffset(Japan);
+        var date = Xol.Date.LocalTime(timeEnd);
         return string.Format(CultureInfo.InvariantCulture, PERIOD_FORMAT, date.Year, date.Month, date.Day, date.Hour.ToString("D2", CultureInfo.InvariantCulture), date.Minute.ToString("D2", CultureInfo.InvariantCulture));
     }
 

@@ -146,7 +146,9 @@ public sealed class CheckAgeWindow : Component
         ButtonClick.Bind(buttonYear, OnClickYearButton);
         ButtonClick.Bind(buttonMonth, OnClickMonthButton);
         CreatePullDown();
-        var now = Xol.Date.GameNow();
+        // The reference time is the device clock's present; its year and month are read in local time.
+        Xol.Date.Set(Xol.Date.GetUnixTime());
+        var now = Xol.Date.LocalTime(Xol.Date.GetUnixTime(Xol.Date.Get()));
         (nowYear, nowMonth) = (now.Year, now.Month);
         ShowChoice();
     }

@@ -42,7 +42,7 @@ public sealed class HelpInquiryForm : BasePageStagind
         var info = Share.get().param.userInfo;
         if (playerIdText is not null) playerIdText.Value = info.public_userId.ToString("D12", CultureInfo.InvariantCulture);
         if (playerNameText is not null) PlayerText.Show(playerNameText, info.name);
-        var local = Xol.Date.GameNow();
+        var local = Xol.Date.LocalNow();
         int[] fresh = [local.Year, local.Month, local.Day, local.Hour, local.Minute];
         var inputs = DateInputs;
         for (var i = 0; i < inputs.Length; i++) inputs[i]?.SetValueWithoutNotify(fresh[i].ToString(CultureInfo.InvariantCulture));
@@ -100,7 +100,7 @@ public sealed class HelpInquiryForm : BasePageStagind
         Update();
         var mail = maillAddress?.Value ?? "";
         var message = inquiryMessage?.Value ?? "";
-        errorStatus = InquiryCheck.First(mail, categoryNo, message, now, Xol.Date.GameNow().Year);
+        errorStatus = InquiryCheck.First(mail, categoryNo, message, now, Xol.Date.LocalNow().Year);
         if (errorStatus != InquiryCheck.ErrorStatus.NONE)
         {
             GlobalUI.Current?.dialog.PresetOpenClose("確認", InquiryCheck.MessageOf(errorStatus), null, null, "WindowOpen");

@@ -67,7 +67,7 @@ public sealed class TitleHelpInquiryForm : Component
         UISound.Play("WindowOpen");
         var userId = Share.get().saveLogin.publicUserId;
         if (playerIdText is not null) playerIdText.Value = userId.ToString("D12", CultureInfo.InvariantCulture);
-        var local = Xol.Date.GameNow();
+        var local = Xol.Date.LocalNow();
         int[] fresh = [local.Year, local.Month, local.Day, local.Hour, local.Minute];
         var inputs = DateInputs;
         for (var i = 0; i < inputs.Length; i++)
@@ -154,7 +154,7 @@ public sealed class TitleHelpInquiryForm : Component
         var message = inquiryMessage?.Value ?? "";
         var mail = maillAddress?.Value ?? "";
         Update();
-        errorStatus = InquiryCheck.First(mail, categoryNo, message, now, Xol.Date.GameNow().Year);
+        errorStatus = InquiryCheck.First(mail, categoryNo, message, now, Xol.Date.LocalNow().Year);
         if (errorStatus != InquiryCheck.ErrorStatus.NONE)
         {
             Share.get().globalUI.dialog.PresetOpenClose("確認", InquiryCheck.MessageOf(errorStatus), null, null, "WindowOpen");

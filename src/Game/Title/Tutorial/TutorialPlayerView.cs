@@ -42,7 +42,7 @@ public sealed record TutorialPlayerView
             UnitExp = player.UnitExp,
             MissionResults = share.saveQB.mission.isMissionSuccess,
             Materials = TutorialMaterials.For(share.csvAccessor, TutorialDummyServer.UnitAlec, 1),
-            Now = DeviceServices.Current.Clock.Now,
+            Now = DeviceServices.Current.Clock.LocalNow(),
         };
     }
 }

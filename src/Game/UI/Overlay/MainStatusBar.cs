@@ -77,7 +77,7 @@ public sealed class MainStatusBar : Component
     public void UpdateTime()
     {
         if (textTime is null) return;
-        var now = clock.Now.ToLocalTime();
+        var now = clock.LocalNow();
         var minute = now.Ticks / TimeSpan.TicksPerMinute;
         if (minute == _shownMinute) return;
         _shownMinute = minute;

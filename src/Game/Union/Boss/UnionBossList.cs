@@ -119,10 +119,10 @@ public static class UnionBossList
     public static (string Held, string Plus) Held(int held) =>
         ("所持 " + Math.Min(held, STOCK_OVER).ToString("D3", CultureInfo.InvariantCulture), held >= STOCK_OVER + 1 ? "+" : string.Empty);
 
-    /// <summary>The period line of a schedule in game time; both dates carry their year when the two years differ.</summary>
+    /// <summary>The period line of a schedule in local time; both dates carry their year when the two years differ.</summary>
     public static string Period(long startTime, long endTime)
     {
-        var (start, end) = (Xol.Date.GameTime(startTime), Xol.Date.GameTime(endTime));
+        var (start, end) = (Xol.Date.LocalTime(startTime), Xol.Date.LocalTime(endTime));
         var withYear = start.Year != end.Year;
         return string.Format(CultureInfo.InvariantCulture, FORMAT_TIME_HOLDING, Time(start, withYear), Time(end, withYear));
     }

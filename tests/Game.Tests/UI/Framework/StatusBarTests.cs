@@ -9,10 +9,12 @@ namespace QuorKaltrix.Tests.UI.Framework;
 public class StatusBarTests : IDisposable
 {
     private static readonly DateTimeOffset Now = new(2026, 12, 26, 9, 5, 0, TimeSpan.Zero);
+    private static readonly TimeSpan NewYork = TimeSpan.FromHours(-5);
 
     private readonly HeadlessUI _ui = new();
     private readonly MainStatusBar _bar;
-    private readonly ManualClock _clock = new(Now);
+    // The device is in New York: the clock shows its local time, not UTC's nor Japan's.
+    private readonly ManualClock _clock = new(Now, Support.TestZones.NewYork);
     private readonly FixedReachability _network = new(NetworkReachability.ReachableViaLocalAreaNetwork);
 
     public StatusBarTests()
@@ -36,7 +38,7 @@ public class StatusBarTests : IDisposable
     public void Showing_refreshes_clock_battery_and_connection()
     {
         _bar.Show(true);
-        Assert.Equal(Now.ToLocalTime().ToString("HH:mm"), _bar.textTime!.Value);
+        Assert.Equal(Now.ToOffset(NewYork).ToString("HH:mm"), _bar.textTime!.Value);
         Assert.True(_bar.batteryState!.ActiveSelf);
         Assert.False(_bar.batteryGuageObj!.ActiveSelf);
         Assert.Same(_bar.wifiSprite, _bar.networkImage!.Sprite);
@@ -53,11 +55,11 @@ public class StatusBarTests : IDisposable
         _bar.Show(true);
         _clock.Advance(TimeSpan.FromSeconds(59));
         _ui.Frames(3 * 30);
-        Assert.Equal(Now.ToLocalTime().ToString("HH:mm"), _bar.textTime!.Value);
+        Assert.Equal(Now.ToOffset(NewYork).ToString("HH:mm"), _bar.textTime!.Value);
 
         _clock.Advance(TimeSpan.FromSeconds(1));
         _ui.Frames(2 * 30);
-        Assert.Equal(Now.AddMinutes(1).ToLocalTime().ToString("HH:mm"), _bar.textTime.Value);
+        Assert.Equal(Now.AddMinutes(1).ToOffset(NewYork).ToString("HH:mm"), _bar.textTime.Value);
     }
 
     [Theory]
@@ -70,7 +72,7 @@ public class StatusBarTests : IDisposable
         var at = new DateTimeOffset(2026, 12, 26, hour, minute, 30, TimeSpan.Zero);
         _clock.Set(at);
         _bar.Show(true);
-        Assert.Equal(at.ToLocalTime().ToString("HH:mm", System.Globalization.CultureInfo.InvariantCulture), _bar.textTime!.Value);
+        Assert.Equal(at.ToOffset(NewYork).ToString("HH:mm", System.Globalization.CultureInfo.InvariantCulture), _bar.textTime!.Value);
     }
 
     [Fact]

@@ -82,10 +82,10 @@ public sealed class InfoNode : Component
         bannerEnd = data.banner_end;
     }
 
-    /// <summary>"2026/12/20 15:00": year, month and day as plain numbers, hour and minute with two digits, on the game's clock.</summary>
+    /// <summary>"2026/12/20 15:00": year, month and day as plain numbers, hour and minute with two digits, in local time.</summary>
     public static string ReleaseText(long unixTime)
     {
-        var date = Xol.Date.GameTime(unixTime);
+        var date = Xol.Date.LocalTime(unixTime);
         return string.Format(CultureInfo.InvariantCulture, TIME_FORMAT, date.Year, date.Month, date.Day, date.Hour.ToString("00", CultureInfo.InvariantCulture),
             date.Minute.ToString("00", CultureInfo.InvariantCulture));
     }

@@ -88,11 +88,11 @@ public sealed class InfoBanner : InfiniteScrollItemBase
         ButtonClick.Bind(button, () => infoWindow?.OnOpenDescription(row));
     }
 
-    /// <summary>"開催日時：12月20日(日)〜1月10日(日) 14:59" on the game's clock.</summary>
+    /// <summary>"開催日時：12月20日(日)〜1月10日(日) 14:59" in local time.</summary>
     public static string Period(long start, long end)
     {
-        var s = Xol.Date.GameTime(start);
-        var e = Xol.Date.GameTime(end);
+        var s = Xol.Date.LocalTime(start);
+        var e = Xol.Date.LocalTime(end);
         return string.Format(CultureInfo.InvariantCulture, PERIOD_FORMAT, s.Month, s.Day, Player.Utils.GetWeekDay((int)s.DayOfWeek),
             e.Month, e.Day, Player.Utils.GetWeekDay((int)e.DayOfWeek), e.Hour.ToString("00", CultureInfo.InvariantCulture), e.Minute.ToString("00", CultureInfo.InvariantCulture));
     }
