@@ -447,6 +447,24 @@ public sealed class PurchaseApiTests : IAsyncLifetime
         Assert.Equal(30, Read(db => PresentBoxStore.Waiting(db, _userId)).Count(p => p is (KindParam.Category.Diamond, 1, 20)));
     }
 
+    // The purchase message promises the next diamonds "翌日04:00": the pack's day turns at 04:00 Japan time.
+    [Fact]
+    public async Task The_daily_pack_s_next_diamonds_come_at_four_in_the_morning_japan_time()
+    {
+        await Register(1990, 5);
+        var japan = TimeSpan.FromHours(9);
+        _clock.Now = new DateTimeOffset(2026, 3, 15, 10, 0, 0, japan);
+        await Execute(7, (await Bought(7)).Receipt);
+        Assert.Equal(1, DailyPresents());
+
+        foreach (var (hour, minute, presents) in new[] { (0, 30, 1), (3, 59, 1), (4, 0, 2) })
+        {
+            _clock.Now = new DateTimeOffset(2026, 3, 16, hour, minute, 0, japan);
+            await _device.CallAsync<ReceiveMainMypage>("/main/mypage", new SendMainMypage());
+            Assert.Equal(presents, DailyPresents());
+        }
+    }
+
     [Fact]
     public async Task The_pack_list_shows_packs_in_their_window_with_the_stock_left_by_the_day_rules()
     {

@@ -274,7 +274,7 @@ public sealed class LimitedShopWindow : Component
         Net.Indicator(false);
         User.payDiamond = Wrapper.PayDiamond;
         Debug.Log("有償ダイヤ加算");
-        StartCoroutine(CoAfterPurchase(isRestoreProcess ? "前回の課金の復元処理を行いました。\n\n" : PurchaseCatalogue.DailyPackMessage));
+        StartCoroutine(CoAfterPurchase(isRestoreProcess ? "前回の課金の復元処理を行いました。\n\n" : PurchaseCatalogue.DAYLY_DIA_STRING));
     }
 
     private IEnumerator CoAfterPurchase(string? message = null)

@@ -36,9 +36,9 @@ public sealed class ShopRulesTests
     }
 
     [Fact]
-    public void The_daily_pack_promises_the_hour_the_server_day_turns()
+    public void The_daily_pack_promises_its_diamonds_at_four_the_next_day()
     {
-        Assert.Contains($"翌日{ServerDay.StartHour:D2}:00に", PurchaseCatalogue.DailyPackMessage);
+        Assert.Contains("翌日04:00に", PurchaseCatalogue.DAYLY_DIA_STRING);
         Assert.True(PurchaseCatalogue.IsDailyPack(7) && PurchaseCatalogue.IsDailyPack(1007) && !PurchaseCatalogue.IsDailyPack(2));
     }
 }

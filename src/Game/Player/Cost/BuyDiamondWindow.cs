@@ -207,7 +207,7 @@ public sealed class BuyDiamondWindow : Component, IBuyDiamondWindow
     /// <summary>The text for a settled purchase, looked up by its purchase id: the daily pack has its own.</summary>
     public static string SuccessMessage(int purchaseId, int total)
     {
-        if (PurchaseCatalogue.IsDailyPack(purchaseId)) return PurchaseCatalogue.DailyPackMessage;
+        if (PurchaseCatalogue.IsDailyPack(purchaseId)) return PurchaseCatalogue.DAYLY_DIA_STRING;
         var num = Products.FirstOrDefault(row => row.id == purchaseId)?.total_diamond ?? 0;
         return string.Format(CultureInfo.InvariantCulture, "ダイヤを{0}個購入しました\n所持ダイヤ {1}個", num, total);
     }

@@ -13,10 +13,9 @@ public static class PurchaseCatalogue
 
     public const string DailyPackName = "デイリーダイヤパック";
 
-    /// <summary>The daily pack's closing message; its hour is the hour the server's day turns.</summary>
-    public static string DailyPackMessage => string.Format(CultureInfo.InvariantCulture,
-        "<size=24>デイリーダイヤパックを購入しました\n有償ダイヤ30個が付与されます\n\nプレゼントボックスより無償ダイヤを\nお受け取り下さい\n以降は翌日{0:D2}:00に1日1回無償ダイヤ20個が\nプレゼントボックスに30日間配布されます</size>",
-        ServerDay.StartHour);
+    /// <summary>The daily pack's closing message; the server hands the pack's diamonds out at <see cref="DailyPackDay.HandOutHour"/>.</summary>
+    public const string DAYLY_DIA_STRING =
+        "<size=24>デイリーダイヤパックを購入しました\n有償ダイヤ30個が付与されます\n\nプレゼントボックスより無償ダイヤを\nお受け取り下さい\n以降は翌日04:00に1日1回無償ダイヤ20個が\nプレゼントボックスに30日間配布されます</size>";
 
     public static bool IsDailyPack(int purchaseId) => DailyPackIds.Contains(purchaseId);
 

@@ -192,7 +192,7 @@ internal sealed class PurchaseApi : IApiArea
 
     private static void StartDailyPack(ApiContext context, PurchaseServerSettings settings, string transactionId)
     {
-        var today = ServerDay.DayOf(context.Now);
+        var today = DailyPackDay.DayOf(context.Now);
         PurchaseStore.StartDailyPack(context.Db, context.UserId, transactionId, today, settings.DailyPack.Days);
         PurchaseStore.DeliverDailyPacks(context.Db, context.UserId, today, settings.DailyPack.FreePerDay, DailyPackPresents.Message, context.Now);
     }

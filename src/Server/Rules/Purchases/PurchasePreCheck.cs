@@ -32,7 +32,7 @@ internal static class PurchasePreCheck
     {
         var limit = LimitLeft(db, userId, settings, now);
         if (limit >= 0) limit = (int)Math.Max(0L, limit - reservedYen);
-        return new Standing(limit, WalletStore.Diamonds(db, userId), PurchaseStore.DailyPackRuns(db, userId, ServerDay.DayOf(now)));
+        return new Standing(limit, WalletStore.Diamonds(db, userId), PurchaseStore.DailyPackRuns(db, userId, DailyPackDay.DayOf(now)));
     }
 
     public static int Code(PurchaseProductData? product, Standing standing, PurchaseServerSettings settings)
