@@ -70,10 +70,11 @@ public sealed class WindowHost : Game
             throw new ArgumentException("A driven window runs until its script ends, so it takes no frame count.", nameof(options));
         _options = options;
         _start = start;
+        var (width, height) = options is { Width: { } w, Height: { } h } ? (w, h) : OpeningSize();
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.Width,
-            PreferredBackBufferHeight = options.Height,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             SynchronizeWithVerticalRetrace = false,
             PreferredDepthStencilFormat = Microsoft.Xna.Framework.Graphics.DepthFormat.Depth24Stencil8,
         };
@@ -87,6 +88,10 @@ public sealed class WindowHost : Game
         InactiveSleepTime = TimeSpan.Zero; // keep the frame rate when the window is in the background
         IsMouseVisible = true;
     }
+
+    /// <summary>The largest portrait size that fits the usable area of the display the window opens on.</summary>
+    private (int Width, int Height) OpeningSize() =>
+        SdlUsableBounds.Of(Window?.Handle ?? IntPtr.Zero) is { } usable ? WindowSize.Fit(usable.Width, usable.Height) : WindowSize.Unknown;
 
     /// <summary>What the drive script returned (0 when there is none), or 1 when it broke off.</summary>
     public int ExitCode { get; private set; }
@@ -123,6 +128,7 @@ public sealed class WindowHost : Game
         if (_sound is null) Debug.LogWarning($"No sound device, so the game runs silent ({soundFailure?.TrimEnd('.')}).");
         _runtime.AddService(new AudioSystem(_sound ?? (IAudioOutput)new SilentAudioOutput(MonoGameAudioOutput.Rate)));
         Debug.Log(_presenter is not null ? "The window shows only what each frame changed." : $"Each frame is presented whole ({swapReason}).");
+        Debug.Log($"The window opens at {_graphics.PreferredBackBufferWidth} x {_graphics.PreferredBackBufferHeight}.");
         if (_font is not null) Debug.Log($"Text is drawn with {_font.Name}{(_font.BoldFace is { } bold ? $", bold with {bold.Name}" : ", bold emboldened")}.");
         _exposure = SdlWindowExposure.TryStart(out var exposureFailure);
         if (_exposure is null) Debug.LogWarning($"An uncovered window is shown anew only when its screen changes ({exposureFailure}).");
