@@ -5,9 +5,10 @@ namespace QuorKaltrix.UI;
 
 /// <summary>
 /// The phone's back key (Escape on the desktop): it presses what a tap would press to close or leave the screen,
-/// the topmost window's close button (閉じる or ×) or, with no window to close, the page's 戻る. A button counts
-/// only while a tap at its middle would reach it, so a button under a window, a touch blocker or a fade is left
-/// alone; with none the key does nothing.
+/// the topmost of the buttons that do, a window's close button (閉じる or ×) or a page's 戻る: a window over a
+/// page closes, and a window that shows a 戻る over its own close button steps back inside it first. A button
+/// counts only while a tap at its middle would reach it, so a button under a window, a touch blocker or a fade is
+/// left alone; with none the key does nothing.
 /// </summary>
 public sealed class BackKey : Component
 {
@@ -27,27 +28,30 @@ public sealed class BackKey : Component
     /// <summary>The button the back key presses now, or null when the screen shows none a tap could reach.</summary>
     public ButtonEx? Target()
     {
-        ButtonEx? back = null;
         UIRaycaster.CanvasesTopmostFirst(_canvases);
-        foreach (var canvas in _canvases)
+        try
         {
-            _buttons.Clear();
-            canvas.GameObject.GetComponentsInChildren(includeInactive: false, _buttons);
-            // Later in the hierarchy is drawn later, over what comes before it.
-            for (var i = _buttons.Count - 1; i >= 0; i--)
+            foreach (var canvas in _canvases)
             {
-                var button = _buttons[i];
-                if (!button.Interavtable || !button.IsActiveAndEnabled) continue;
-                var caption = Caption(button);
-                var closes = Array.IndexOf(CloseCaptions, caption) >= 0;
-                if (!closes && (back is not null || caption != BackCaption)) continue;
-                if (!TapReaches(button)) continue;
-                if (closes) return button;
-                back = button;
+                _buttons.Clear();
+                canvas.GameObject.GetComponentsInChildren(includeInactive: false, _buttons);
+                // Later in the hierarchy is drawn later, over what comes before it: the first found is the topmost.
+                for (var i = _buttons.Count - 1; i >= 0; i--)
+                {
+                    var button = _buttons[i];
+                    if (button.Interavtable && button.IsActiveAndEnabled && LeavesTheScreen(Caption(button)) && TapReaches(button)) return button;
+                }
             }
+            return null;
         }
-        return back;
+        finally
+        {
+            _canvases.Clear();
+            _buttons.Clear();
+        }
     }
+
+    private static bool LeavesTheScreen(string caption) => caption == BackCaption || Array.IndexOf(CloseCaptions, caption) >= 0;
 
     /// <summary>The first shown text of the button, which is its caption.</summary>
     private string Caption(ButtonEx button)

@@ -76,6 +76,18 @@ public class BackKeyTests : IDisposable
     }
 
     [Fact]
+    public void A_window_showing_a_back_button_over_its_close_button_steps_back_inside_it()
+    {
+        var page = Canvas("Page");
+        Button("PageBack", page, "戻る", new Vector2(-200f, -450f));
+        var frame = Window(page, "Window");
+        Button("Close", frame, "×", new Vector2(220f, 270f));
+        var body = UIBuild.Node("Body", frame, new Vector2(460f, 400f));
+        Button("BodyBack", body, "戻る", new Vector2(0f, -150f));
+        Assert.Equal(["BodyBack"], PressBack());
+    }
+
+    [Fact]
     public void A_window_without_a_close_button_takes_the_key_without_pressing_anything_under_it()
     {
         var page = Canvas("Page");
