@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Plays a drive script's "pointer" steps with the X server's real pointer, through XTest (xdotool).
+"""Plays a drive script's "pointer" steps with the X server's real pointer and keyboard, through XTest (xdotool).
 
 Usage (under an X server, as xvfb-run starts it): real-pointer.py GESTURES -- COMMAND...
 
@@ -13,6 +13,7 @@ A gesture is one line, "NAME: STEP; STEP; ...", in points of the game's 640 x 11
     click              press and let go in one go (far shorter than a frame)
     hold S             nothing for S seconds
     wheel N            N notches of the wheel (positive: up, away from the player)
+    key NAME           the keyboard's key NAME (an X key name, such as Escape) is pressed and let go, the window focused
 
 Lines starting with # and blank lines are ignored. The game's clock in a driven run counts frames, not seconds,
 so a hold that must outlast a game's press time is given a good margin: a busy machine draws fewer frames a second. Exits with the game's exit code, or 1 when a gesture
@@ -73,7 +74,8 @@ class Window:
 def play(gesture):
     window = Window()
     for step in gesture:
-        verb, numbers = step[0], [float(word) for word in step[1:]]
+        verb = step[0]
+        numbers = [] if verb == "key" else [float(word) for word in step[1:]]
         if verb == "move":
             window.move(*numbers)
         elif verb == "glide":
@@ -86,6 +88,9 @@ def play(gesture):
             xdotool("mousedown", "1", "mouseup", "1")
         elif verb == "hold":
             time.sleep(numbers[0])
+        elif verb == "key":
+            xdotool("windowfocus", "--sync", window.id)
+            xdotool("key", "--clearmodifiers", step[1])
         elif verb == "wheel":
             notches = int(numbers[0])
             xdotool("click", "--repeat", str(abs(notches)), "--delay", "60", "4" if notches > 0 else "5")

@@ -2,7 +2,7 @@ using QuorKaltrix.Core;
 using QuorKaltrix.Server;
 
 // Runs the local game server alone, for one or several clients: prints its address and runs until stopped.
-// The program's build also runs it once with "--paint-record FILE" to record the painted content it ships.
+// Its build also runs it once with "--paint-record FILE" to record the painted content it ships (the program copies it).
 if (args is ["--paint-record", var record]) return QuorKaltrix.Server.Content.PaintedRecord.WriteForShippedContent(record);
 ServerCommandLine command;
 LocalGameServerOptions options;

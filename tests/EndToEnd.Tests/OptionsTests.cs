@@ -69,6 +69,23 @@ public sealed class OptionsTests(ServerFixture fixture) : IClassFixture<ServerFi
     }
 
     [Fact]
+    public void The_back_key_steps_back_from_the_system_settings_then_leaves_the_options_page()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = EnterMain(world);
+        var page = OpenOptions(world, manager);
+        OpenSystem(world, page);
+
+        world.Host.Input.PressBack();
+        world.RunUntil(() => !page.systemConfig!.obj!.ActiveSelf);
+        Idle(world);
+        Assert.Equal(SubPage.OptionHome, manager.main!.currentPageId);
+
+        world.Host.Input.PressBack();
+        world.RunUntil(() => manager.main.currentPageId != SubPage.OptionHome && !manager.main.isChange);
+    }
+
+    [Fact]
     public void Volumes_and_switches_are_written_to_the_save_file()
     {
         using var world = new HubWorld(fixture);

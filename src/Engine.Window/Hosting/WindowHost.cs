@@ -18,7 +18,7 @@ namespace QuorKaltrix.Engine.Window.Hosting;
 /// with the mouse as the single pointer (every move, press and release between two frames handed on in order), Escape as the back key and typed text for input fields.
 /// A machine without a sound device runs silent. Given a drive script, the script plays the window
 /// frame by frame from its own thread instead of the mouse and keyboard,
-/// the mouse playing only while the script hands it over. A resolution the game asks for
+/// the mouse and the back key playing only while the script hands the pointer over. A resolution the game asks for
 /// becomes the window's client size after the frame; the desktop keeps a window (a full-screen request
 /// and a refresh rate are not applied) and the monitor keeps its rate.
 /// </summary>
@@ -48,7 +48,7 @@ public sealed class WindowHost : Game
     private readonly FramePeriod _framePeriod = new();
     private readonly FramePacer _pacer = new();
     private readonly PointerHandover _handover = new();
-    private KeyboardState _previousKeys;
+    private bool _backHeld;
     private MouseState? _previousMouse;
     private WindowFrameHost? _drive;
     private Thread? _driveThread;
@@ -70,10 +70,11 @@ public sealed class WindowHost : Game
             throw new ArgumentException("A driven window runs until its script ends, so it takes no frame count.", nameof(options));
         _options = options;
         _start = start;
+        var (width, height) = options is { Width: { } w, Height: { } h } ? (w, h) : OpeningSize();
         _graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = options.Width,
-            PreferredBackBufferHeight = options.Height,
+            PreferredBackBufferWidth = width,
+            PreferredBackBufferHeight = height,
             SynchronizeWithVerticalRetrace = false,
             PreferredDepthStencilFormat = Microsoft.Xna.Framework.Graphics.DepthFormat.Depth24Stencil8,
         };
@@ -88,6 +89,10 @@ public sealed class WindowHost : Game
         IsMouseVisible = true;
     }
 
+    /// <summary>The largest portrait size that fits the usable area of the display the window opens on.</summary>
+    private (int Width, int Height) OpeningSize() =>
+        SdlUsableBounds.Of(Window?.Handle ?? IntPtr.Zero) is { } usable ? WindowSize.Fit(usable.Width, usable.Height) : WindowSize.Unknown;
+
     /// <summary>What the drive script returned (0 when there is none), or 1 when it broke off.</summary>
     public int ExitCode { get; private set; }
 
@@ -98,6 +103,7 @@ public sealed class WindowHost : Game
         Window.ClientSizeChanged += OnClientSizeChanged;
         Window.TextInput += OnTextInput;
         Window.KeyDown += OnKeyDown;
+        Window.KeyUp += OnKeyUp;
         base.Initialize();
     }
 
@@ -122,6 +128,7 @@ public sealed class WindowHost : Game
         if (_sound is null) Debug.LogWarning($"No sound device, so the game runs silent ({soundFailure?.TrimEnd('.')}).");
         _runtime.AddService(new AudioSystem(_sound ?? (IAudioOutput)new SilentAudioOutput(MonoGameAudioOutput.Rate)));
         Debug.Log(_presenter is not null ? "The window shows only what each frame changed." : $"Each frame is presented whole ({swapReason}).");
+        Debug.Log($"The window opens at {_graphics.PreferredBackBufferWidth} x {_graphics.PreferredBackBufferHeight}.");
         if (_font is not null) Debug.Log($"Text is drawn with {_font.Name}{(_font.BoldFace is { } bold ? $", bold with {bold.Name}" : ", bold emboldened")}.");
         _exposure = SdlWindowExposure.TryStart(out var exposureFailure);
         if (_exposure is null) Debug.LogWarning($"An uncovered window is shown anew only when its screen changes ({exposureFailure}).");
@@ -292,13 +299,7 @@ public sealed class WindowHost : Game
 
     private bool Finished => _options.Frames is { } frames && _framesRun >= frames;
 
-    private void FeedInput(InputState input)
-    {
-        var keys = Keyboard.GetState();
-        if (IsActive && keys.IsKeyDown(Keys.Escape) && !_previousKeys.IsKeyDown(Keys.Escape)) input.PressBack();
-        _previousKeys = keys;
-        FeedPointer(input);
-    }
+    private void FeedInput(InputState input) => FeedPointer(input);
 
     /// <summary>
     /// Every move, press and release of the mouse since the last frame, in order and where it happened: a click
@@ -345,14 +346,29 @@ public sealed class WindowHost : Game
         if (TypedText.FromCharacter(e.Character) is { } typed) _runtime?.Input.Type(typed);
     }
 
-    /// <summary>Editing keys, repeated while held as the system repeats them.</summary>
+    /// <summary>
+    /// Escape is the back key, once a press however short (the system's repeats while it is held are not presses);
+    /// a driven window takes it while the script hands the pointer over. Editing keys repeat as the system repeats them.
+    /// </summary>
     private void OnKeyDown(object? sender, InputKeyEventArgs e)
     {
-        if (_options.Script is not null || _runtime is null) return;
+        if (_runtime is null) return;
+        if (e.Key == Keys.Escape)
+        {
+            if (!_backHeld && (_options.Script is null || _handover.Active)) _runtime.Input.PressBack();
+            _backHeld = true;
+            return;
+        }
+        if (_options.Script is not null) return;
         var keys = Keyboard.GetState();
         var shift = keys.IsKeyDown(Keys.LeftShift) || keys.IsKeyDown(Keys.RightShift);
         var control = keys.IsKeyDown(Keys.LeftControl) || keys.IsKeyDown(Keys.RightControl);
         if (EditKeys.FromKey(e.Key, shift, control) is { } press) _runtime.Input.PressKey(press);
+    }
+
+    private void OnKeyUp(object? sender, InputKeyEventArgs e)
+    {
+        if (e.Key == Keys.Escape) _backHeld = false;
     }
 
     private void Resize(ResolutionRequest request)

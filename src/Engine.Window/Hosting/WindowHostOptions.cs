@@ -7,10 +7,13 @@ public sealed record WindowHostOptions
 {
     public string Title { get; init; } = "Quor Kaltrix";
 
-    /// <summary>Initial client size; portrait like the phone the picture was made for. The window can be resized.</summary>
-    public int Width { get; init; } = 540;
+    /// <summary>
+    /// Initial client size; null for the largest portrait size that fits the display (<see cref="WindowSize"/>).
+    /// The window can be resized.
+    /// </summary>
+    public int? Width { get; init; }
 
-    public int Height { get; init; } = 960;
+    public int? Height { get; init; }
 
     /// <summary>Close after this many frames; null runs until the window is closed or the game quits.</summary>
     public int? Frames { get; init; }

@@ -21,7 +21,7 @@ public sealed partial class ContentCatalog
             .AddText(EffectGachaContent.NAME_ASSET_EFFECT_GACHA_BG, EffectGachaContent.BackgroundRecipe().ToJson())
             .AddText(EventGachaEffectContent.NAME_ASSET_EFFECT_GACHA, EventGachaEffectContent.EffectRecipe().ToJson())
             .AddText(EventGachaEffectContent.NAME_ASSET_CAMERA_GACHA, EventGachaEffectContent.CameraRecipe().ToJson()).Build(), isFirst: true);
-        var words = new GachaEffectPainter(painter.Typeface);
+        var words = new GachaEffectPainter(painter.Letters);
         Add(EffectGachaContent.NAME_BUNDLE_EFFECT_GACHA_TEXT, () =>
         {
             var builder = new BundleBuilder(EffectGachaContent.NAME_BUNDLE_EFFECT_GACHA_TEXT);
@@ -36,7 +36,7 @@ public sealed partial class ContentCatalog
     /// </summary>
     private void AddGachaBanners(CSVAccessor db, PlaceholderPainter painter)
     {
-        var banners = new GachaBannerPainter(painter.Typeface);
+        var banners = new GachaBannerPainter(painter.Letters);
         foreach (var gacha in db.GetGachaDataTable().Values.Where(g => g.tab_id >= (int)MainGachaHome.TabID.Regular).DistinctBy(g => g.banner_id))
         {
             var asset = GachaBannerPictures.Asset(gacha.banner_id);

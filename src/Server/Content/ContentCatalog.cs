@@ -116,12 +116,12 @@ public sealed partial class ContentCatalog
         foreach (var degree in db.GetDegreeDataTable().Values)
             Add(AssetNames.Degree(degree), Texture(degree.asset_name, () => painter.Degree("degree" + degree.asset_name, degree.desc, 400, 80)));
         // A banner several pages show carries the title of the first of them.
-        var helpBanners = new HelpBannerPainter(painter.Typeface);
+        var helpBanners = new HelpBannerPainter(painter.Letters);
         foreach (var (banner, title) in db.GetHelpDataTable().Values.SelectMany(h => h.GetBannersName().Select(b => (Banner: b, h.title))).DistinctBy(b => b.Banner))
             Add(AssetNames.HelpBanner(banner), Texture(banner, () => helpBanners.Paint(banner, title)));
         foreach (var link in db.GetLinkCollectionDataTable().Values)
             Add(AssetNames.LinkBanner(link.banner_name), Texture(link.banner_name, () => painter.Banner("link" + link.banner_name, PlaceholderPainter.LinkTitle(link.banner_name), LinkBannerWidth, LinkBannerHeight, LinkTitleShare)));
-        var shopBanners = new ShopBannerPainter(painter.Typeface);
+        var shopBanners = new ShopBannerPainter(painter.Letters);
         foreach (var pack in db.GetLimitedShopDataTable().Values)
             Add(ShopCampaignPictures.BundleFile(pack.asset_name), Texture(ShopCampaignPictures.Asset(pack.asset_name), () => shopBanners.Paint(pack)));
         var itemTable = db.GetItemListDataTable();
@@ -136,7 +136,7 @@ public sealed partial class ContentCatalog
         foreach (var union in db.GetUnionScheduleListDataTable().Values.SelectMany(s => s.unionIds).Distinct())
             Add(AssetNames.UnionStage(union), Texture(AssetNames.D4(union), () => unionStages.Paint(Union.Boss.UnionBossList.Figure(db, union))));
         var series = db.GetStampSeriesDataTable();
-        var stamps = new StampPainter(painter.Typeface);
+        var stamps = new StampPainter(painter.Letters);
         var faces = units.DistinctBy(u => u.chara_id > 0 ? u.chara_id : u.id).ToList();
         foreach (var stamp in db.GetStampDataTable().Values)
         {

@@ -174,6 +174,12 @@ public sealed class ContentTable
         {
             var info = new FileInfo(font);
             sha.AppendData(Encoding.UTF8.GetBytes(font + "|" + info.Length.ToString(CultureInfo.InvariantCulture) + "|" + info.LastWriteTimeUtc.Ticks.ToString(CultureInfo.InvariantCulture)));
+            // A character that font lacks is drawn from another of the machine's fonts, so those fonts count too.
+            foreach (var (path, index) in FontFinder.FallbackFiles())
+            {
+                var fallback = new FileInfo(path);
+                sha.AppendData(Encoding.UTF8.GetBytes("|" + path + "#" + index.ToString(CultureInfo.InvariantCulture) + "|" + fallback.Length.ToString(CultureInfo.InvariantCulture)));
+            }
         }
         return Convert.ToHexString(sha.GetHashAndReset());
     }

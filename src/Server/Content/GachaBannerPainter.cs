@@ -13,7 +13,7 @@ namespace QuorKaltrix.Server.Content;
 /// rate; its lowest part is left plain, as the page lays the gacha's name over it. A tab is a plate in the same
 /// colour with a gold rim; the page writes the tab's caption on it.
 /// </summary>
-public sealed class GachaBannerPainter(SKTypeface? typeface)
+public sealed class GachaBannerPainter(PainterFont? letters)
 {
     public const int Width = GachaArt.BannerWidth;
     public const int Height = GachaArt.BannerHeight;
@@ -196,12 +196,12 @@ public sealed class GachaBannerPainter(SKTypeface? typeface)
 
     private void DrawText(SKCanvas canvas, string text, float x, float baseline, float size, SKColor colour)
     {
-        if (typeface is null || text.Length == 0) return;
-        using var font = new SKFont(typeface, size) { Embolden = true };
+        if (letters is null || text.Length == 0) return;
+        using var font = letters.At(size, embolden: true);
         using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = size / 6f, StrokeJoin = SKStrokeJoin.Round, Color = new SKColor(0x1A, 0x10, 0x30, 0xE0) };
         using var paint = new SKPaint { IsAntialias = true, Color = colour };
-        canvas.DrawText(text, x, baseline, SKTextAlign.Left, font, edge);
-        canvas.DrawText(text, x, baseline, SKTextAlign.Left, font, paint);
+        font.DrawText(canvas, text, x, baseline, edge);
+        font.DrawText(canvas, text, x, baseline, paint);
     }
 
     private static SKColor Shade(SKColor c, float amount)

@@ -6,7 +6,7 @@ using SkiaSharp;
 namespace QuorKaltrix.Server.Content;
 
 /// <summary>The draw presentation's word textures: one bold letter each, gold fading to white at the top, on a red-brown rim in a soft glow.</summary>
-public sealed class GachaEffectPainter(SKTypeface? typeface)
+public sealed class GachaEffectPainter(PainterFont? letters)
 {
     public const int Size = 128;
 
@@ -20,18 +20,18 @@ public sealed class GachaEffectPainter(SKTypeface? typeface)
         {
             canvas.DrawCircle(centre, Size / 2f, glow);
         }
-        if (typeface is not null)
+        if (letters is not null)
         {
-            using var font = new SKFont(typeface, 92) { Embolden = true };
+            using var font = letters.At(92, embolden: true);
             var baseline = Size / 2f + 32f;
             using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 10, StrokeJoin = SKStrokeJoin.Round, Color = new SKColor(0x6B, 0x1A, 0x0C) };
-            canvas.DrawText(word, centre.X, baseline, SKTextAlign.Center, font, rim);
+            font.DrawText(canvas, word, centre.X, baseline, rim, SKTextAlign.Center);
             using var fill = new SKPaint
             {
                 IsAntialias = true,
                 Shader = SKShader.CreateLinearGradient(new SKPoint(0, 18), new SKPoint(0, Size - 18), [SKColors.White, new SKColor(0xFF, 0xD2, 0x4A), new SKColor(0xE8, 0x8A, 0x10)], SKShaderTileMode.Clamp),
             };
-            canvas.DrawText(word, centre.X, baseline, SKTextAlign.Center, font, fill);
+            font.DrawText(canvas, word, centre.X, baseline, fill, SKTextAlign.Center);
         }
         return SkiaPictures.Png(surface);
     }

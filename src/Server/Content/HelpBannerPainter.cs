@@ -10,7 +10,7 @@ namespace QuorKaltrix.Server.Content;
 /// tree, a gacha orb …), chosen by the words in the banner's name, on a plate of the subject's colour with the
 /// page's title written across the foot.
 /// </summary>
-public sealed class HelpBannerPainter(SKTypeface? typeface)
+public sealed class HelpBannerPainter(PainterFont? letters)
 {
     public const int Width = 600;
     public const int Height = 266;
@@ -406,15 +406,15 @@ public sealed class HelpBannerPainter(SKTypeface? typeface)
 
     private void DrawTitle(SKCanvas canvas, string text, SKPoint at)
     {
-        if (typeface is null || text.Length == 0) return;
+        if (letters is null || text.Length == 0) return;
         var size = 34f;
-        using var font = new SKFont(typeface, size);
+        using var font = letters.At(size);
         while (font.MeasureText(text) > Width - 60 && size > 18f) font.Size = size -= 2f;
         var width = font.MeasureText(text);
         var baseline = at.Y + size / 3f;
         using var shadow = Fill(SKColors.Black.WithAlpha(150));
         using var paint = Fill(SKColors.White);
-        canvas.DrawText(text, at.X - width / 2f + 2, baseline + 2, font, shadow);
-        canvas.DrawText(text, at.X - width / 2f, baseline, font, paint);
+        font.DrawText(canvas, text, at.X - width / 2f + 2, baseline + 2, shadow);
+        font.DrawText(canvas, text, at.X - width / 2f, baseline, paint);
     }
 }

@@ -12,9 +12,10 @@ namespace QuorKaltrix.Server.Content;
 /// Draws the placeholder art of the content server: icons framed in their rarity's colour, whole-body
 /// figures, scenic backgrounds, banners and the pictures of the download scene. Every picture follows
 /// from its name alone, so its bytes (and its bundle's hash) change only when the drawing code does.
-/// Japanese labels use the font given by QUORKALTRIX_FONT or found by fc-match; without one, shapes only.
+/// Japanese labels use the font given by QUORKALTRIX_FONT or found by fc-match, each character it lacks from a face that
+/// has it (<see cref="PainterFont"/>); without a Japanese font, shapes only.
 /// </summary>
-public sealed class PlaceholderPainter(SKTypeface? typeface)
+public sealed class PlaceholderPainter(PainterFont? letters)
 {
     public enum Figure
     {
@@ -35,15 +36,15 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
     /// </summary>
     public const int Version = 3;
 
-    // One typeface for the process: every painter writes with the same font, whichever build or thread it serves.
-    private static readonly Lazy<SKTypeface?> SystemTypeface = new(() => FontFinder.Find() is { } path ? SKTypeface.FromFile(path) : null);
+    // One font for the process: every painter writes with the same faces, whichever build or thread it serves.
+    private static readonly Lazy<PainterFont?> SystemFont = new(() => PainterFont.FromFile(FontFinder.Find()));
 
-    public static PlaceholderPainter WithSystemFont() => new(SystemTypeface.Value);
+    public static PlaceholderPainter WithSystemFont() => new(SystemFont.Value);
 
-    public bool HasFont => typeface is not null;
+    public bool HasFont => letters is not null;
 
-    /// <summary>The font the painters write with, or null when the machine has no Japanese font.</summary>
-    public SKTypeface? Typeface => typeface;
+    /// <summary>The letters the painters write with, or null when the machine has no Japanese font.</summary>
+    public PainterFont? Letters => letters;
 
     /// <summary>
     /// A square icon: a coloured plate, the figure, the rarity's stars and the first letter of the name; with
@@ -282,10 +283,10 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
         {
             canvas.DrawPath(star, gold);
         }
-        if (typeface is null || words.Length == 0) return SkiaPictures.Png(surface);
+        if (letters is null || words.Length == 0) return SkiaPictures.Png(surface);
         var (left, right) = (height * 0.78f, width - height * 0.18f);
-        var lines = DegreeLines(words, right - left, height * 0.44f, height * 0.38f, out var size);
-        using var font = new SKFont(typeface, size);
+        var lines = DegreeLines(letters, words, right - left, height * 0.44f, height * 0.38f, out var size);
+        using var font = letters.At(size);
         using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White };
         using var shadow = new SKPaint { IsAntialias = true, Color = SKColors.Black.WithAlpha(150) };
         for (var i = 0; i < lines.Length; i++)
@@ -293,8 +294,8 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
             var centreY = lines.Length == 1 ? height * 0.5f : height * (i == 0 ? 0.3f : 0.71f);
             var x = (left + right - font.MeasureText(lines[i])) / 2f;
             var y = centreY + size * 0.36f;
-            canvas.DrawText(lines[i], x + 2, y + 2, font, shadow);
-            canvas.DrawText(lines[i], x, y, font, paint);
+            font.DrawText(canvas, lines[i], x + 2, y + 2, shadow);
+            font.DrawText(canvas, lines[i], x, y, paint);
         }
         return SkiaPictures.Png(surface);
     }
@@ -308,9 +309,9 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
     /// The words on one line at <paramref name="oneLineSize"/> when they fit the width, else on two lines at up to
     /// <paramref name="twoLineSize"/>, broken where the longer line is shortest, best after a kana ending, never inside a number, and shrunk to fit.
     /// </summary>
-    private string[] DegreeLines(string words, float room, float oneLineSize, float twoLineSize, out float size)
+    private static string[] DegreeLines(PainterFont letters, string words, float room, float oneLineSize, float twoLineSize, out float size)
     {
-        using var font = new SKFont(typeface, oneLineSize);
+        using var font = letters.At(oneLineSize);
         if (font.MeasureText(words) <= room || words.Length < 2)
         {
             size = Math.Min(oneLineSize, oneLineSize * room / Math.Max(1f, font.MeasureText(words)));
@@ -390,15 +391,15 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
 
     private void DrawLabel(SKCanvas canvas, string text, SKPoint at, float size, SKColor color, bool centre = false)
     {
-        if (typeface is null) return;
-        using var font = new SKFont(typeface, size);
+        if (letters is null) return;
+        using var font = letters.At(size);
         using var paint = new SKPaint { IsAntialias = true, Color = color };
         using var shadow = new SKPaint { IsAntialias = true, Color = SKColors.Black.WithAlpha(140) };
         var width = font.MeasureText(text);
         var x = centre ? at.X - width / 2f : at.X - size / 2f;
         var y = at.Y + size / 3f;
-        canvas.DrawText(text, x + 2, y + 2, font, shadow);
-        canvas.DrawText(text, x, y, font, paint);
+        font.DrawText(canvas, text, x + 2, y + 2, shadow);
+        font.DrawText(canvas, text, x, y, paint);
     }
 
     private static void DrawStars(SKCanvas canvas, int rarity, SKPoint centre, float radius, SKColor color)
@@ -535,22 +536,52 @@ public static class FontFinder
 
     public static string? Find() => Found.Value;
 
+    private static readonly Lazy<IReadOnlyList<(string Path, int Index)>> Fallbacks = new(SearchFallbacks);
+
+    /// <summary>
+    /// The font files fontconfig offers for a character the Japanese font lacks, best first: those for Japanese, then
+    /// those for any script, each face once (with its index in a collection); empty without fontconfig.
+    /// </summary>
+    public static IReadOnlyList<(string Path, int Index)> FallbackFiles() => Fallbacks.Value;
+
+    private static List<(string Path, int Index)> SearchFallbacks()
+    {
+        var files = new List<(string Path, int Index)>();
+        foreach (var pattern in new[] { "sans-serif:lang=ja", "sans-serif" })
+        {
+            var lines = FcMatch("-s", "-f", "%{file}\\n%{index}\\n", pattern)?.Split('\n') ?? [];
+            for (var i = 0; i + 1 < lines.Length; i += 2)
+            {
+                var index = int.TryParse(lines[i + 1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0;
+                if (lines[i].Length > 0 && File.Exists(lines[i]) && !files.Contains((lines[i], index))) files.Add((lines[i], index));
+            }
+        }
+        return files;
+    }
+
     private static string? Search()
     {
         var configured = Environment.GetEnvironmentVariable("QUORKALTRIX_FONT");
         if (!string.IsNullOrEmpty(configured) && File.Exists(configured)) return configured;
+        var path = FcMatch("-f", "%{file}", "sans-serif:lang=ja")?.Trim();
+        return path is not null && File.Exists(path) ? path : null;
+    }
+
+    /// <summary>What fc-match writes for these arguments, or null without fontconfig.</summary>
+    private static string? FcMatch(params string[] arguments)
+    {
         try
         {
-            using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("fc-match", ["-f", "%{file}", "sans-serif:lang=ja"])
+            using var process = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("fc-match", arguments)
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 UseShellExecute = false,
             });
             if (process is null) return null;
-            var path = process.StandardOutput.ReadToEnd().Trim();
+            var output = process.StandardOutput.ReadToEnd();
             process.WaitForExit(5000);
-            return File.Exists(path) ? path : null;
+            return output;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {

@@ -13,7 +13,7 @@ namespace QuorKaltrix.Server.Content;
 /// event (a plate in the event's colours with rays, the exchange's line and the crest of its currency; the
 /// page writes the event's name over it).
 /// </summary>
-public sealed class ShopBannerPainter(SKTypeface? typeface)
+public sealed class ShopBannerPainter(PainterFont? letters)
 {
     public const int Width = ShopCampaignPictures.Width;
     public const int Height = ShopCampaignPictures.Height;
@@ -121,11 +121,11 @@ public sealed class ShopBannerPainter(SKTypeface? typeface)
 
     private void DrawText(SKCanvas canvas, string text, float x, float baseline, float size, SKColor colour)
     {
-        if (typeface is null || text.Length == 0) return;
-        using var font = new SKFont(typeface, size) { Embolden = true };
+        if (letters is null || text.Length == 0) return;
+        using var font = letters.At(size, embolden: true);
         using var shadow = new SKPaint { IsAntialias = true, Color = SKColors.Black.WithAlpha(150) };
         using var paint = new SKPaint { IsAntialias = true, Color = colour };
-        canvas.DrawText(text, x + 2, baseline + 2, SKTextAlign.Left, font, shadow);
-        canvas.DrawText(text, x, baseline, SKTextAlign.Left, font, paint);
+        font.DrawText(canvas, text, x + 2, baseline + 2, shadow);
+        font.DrawText(canvas, text, x, baseline, paint);
     }
 }

@@ -12,7 +12,7 @@ namespace QuorKaltrix.Server.Content;
 /// series' colour, a character's face (each stamp of a series shows another of the game's characters) with a mark
 /// of the phrase's mood, and the phrase in round lettering with a white edge across the foot.
 /// </summary>
-public sealed class StampPainter(SKTypeface? typeface)
+public sealed class StampPainter(PainterFont? letters)
 {
     public const int Size = 150;
 
@@ -143,17 +143,17 @@ public sealed class StampPainter(SKTypeface? typeface)
     /// <summary>The phrase across the foot, as large as fits the sticker's width, in the series' dark with a thick white edge.</summary>
     private void DrawPhrase(SKCanvas canvas, string phrase, SKColor colour)
     {
-        if (typeface is null || phrase.Length == 0) return;
-        using var font = new SKFont(typeface, 30) { Embolden = true };
+        if (letters is null || phrase.Length == 0) return;
+        using var font = letters.At(30, embolden: true);
         var width = font.MeasureText(phrase);
         if (width > Size - 12) font.Size = 30f * (Size - 12) / width;
         width = font.MeasureText(phrase);
         var x = (Size - width) / 2f;
         var y = Size - 12f;
         using var edge = new SKPaint { IsAntialias = true, Color = SKColors.White, Style = SKPaintStyle.Stroke, StrokeWidth = 7, StrokeJoin = SKStrokeJoin.Round };
-        canvas.DrawText(phrase, x, y, font, edge);
-        using var letters = new SKPaint { IsAntialias = true, Color = Mix(colour, Ink, 0.6f) };
-        canvas.DrawText(phrase, x, y, font, letters);
+        font.DrawText(canvas, phrase, x, y, edge);
+        using var fill = new SKPaint { IsAntialias = true, Color = Mix(colour, Ink, 0.6f) };
+        font.DrawText(canvas, phrase, x, y, fill);
     }
 
     private static SKColor Mix(SKColor a, SKColor b, float t) =>

@@ -7,7 +7,7 @@ public class LetterboxTests
 {
     [Theory]
     [InlineData(640, 1136, 1f, 0f, 0f)]        // the reference size itself
-    [InlineData(540, 960, 0.84375f, 0f, 0.75f)] // the default window: a little narrower than the reference proportions
+    [InlineData(540, 960, 0.84375f, 0f, 0.75f)] // a 9:16 window: a little narrower than the reference proportions
     [InlineData(1280, 1136, 1f, 320f, 0f)]     // wide: bars left and right
     [InlineData(640, 2272, 1f, 0f, 568f)]      // tall: bars above and below
     [InlineData(1920, 1080, 0.950704f, 655.77466f, 0f)]

@@ -15,7 +15,7 @@ public sealed class StampArtTests
         var db = SampleMasterData.Tables;
         var series = db.GetStampSeriesDataTable();
         var faces = db.GetUnitListDataTable().Values.DistinctBy(u => u.chara_id).ToList();
-        var painter = new StampPainter(PlaceholderPainter.WithSystemFont().Typeface);
+        var painter = new StampPainter(PlaceholderPainter.WithSystemFont().Letters);
         var stamps = db.GetStampDataTable().Values.OrderBy(s => s.stamp_id).ToList();
         const int size = StampPainter.Size, columns = 8;
         var sheet = new VectorCanvas(columns * size, (stamps.Count + columns - 1) / columns * size);

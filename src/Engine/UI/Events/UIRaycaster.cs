@@ -59,6 +59,9 @@ public static class UIRaycaster
         }
     }
 
+    /// <summary>The active separate canvases into a list of the caller's, in the order taps search them: the topmost first.</summary>
+    public static void CanvasesTopmostFirst(List<Canvas> into) => TopmostFirst(into);
+
     /// <summary>The active separate canvases, highest sorting order first and, among equals, the later one first.</summary>
     private static List<Canvas> TopmostFirst(List<Canvas> into)
     {

@@ -5,7 +5,7 @@ namespace QuorKaltrix.UI;
 
 /// <summary>
 /// The one layer of interface above every scene for the whole run: fade, tips panel, busy indicator,
-/// the global modal dialog, the touch blocker, status bar, progress bar and loading bar. Made once
+/// the global modal dialog, the touch blocker, status bar, progress bar and loading bar, and the back key. Made once
 /// from its template and kept across scene loads.
 /// </summary>
 public sealed class GlobalUI : Component
@@ -51,6 +51,7 @@ public sealed class GlobalUI : Component
         if (parent is null) GameObject.DontDestroyOnLoad(copy);
         var ui = copy.GetComponent<GlobalUI>()!;
         RuntimeServices.Get<Holder>().Instance = ui;
+        copy.AddComponent<BackKey>();
         EventSystem.EnsureExists();
         return ui;
     }

@@ -302,6 +302,31 @@ public sealed class DriveScriptTests : EngineUiTest
     }
 
     [Fact]
+    public void A_pointer_step_until_gone_waits_for_the_target_to_leave_and_fails_when_it_stays()
+    {
+        var taps = Screen();
+        var ok = Driver.Find("Canvas/Ok");
+        ok.GetComponent<Button>()!.OnClick.AddListener(() => ok.SetActive(false));
+        var pointer = new RecordingPointer(Driver);
+
+        var gone = DriveScriptRunner.Run(DriveScript.Parse("pointer tap-ok until gone text \"はじめる\" within 30"), new ScriptContext(Driver, null, "/shots") { OutsidePointer = pointer });
+        Assert.True(gone.Passed, gone.Reason);
+        Assert.Equal(1, taps[0]);
+        Assert.False(ok.ActiveSelf);
+
+        var stays = DriveScriptRunner.Run(DriveScript.Parse("pointer wait until gone text \"あとで\" within 10"), new ScriptContext(Driver, null, "/shots") { OutsidePointer = new IdlePointer() });
+        Assert.False(stays.Passed);
+        Assert.Contains("not gone within 10 frames", stays.Reason);
+    }
+
+    private sealed class IdlePointer : IOutsidePointer
+    {
+        public void HandOver(bool handed)
+        {
+        }
+    }
+
+    [Fact]
     public void Quoted_texts_keep_spaces_and_escapes()
     {
         var script = DriveScript.Parse("type \"a b\\n\\b\\\"\\\\\"\nlongpress 10 20 for 1.5\nback\nkey shift+Home\nscroll text \"x\" -2.5");

@@ -86,7 +86,8 @@ public sealed record DriveScript(IReadOnlyList<ScriptStep> Steps)
     {
         var name = ScreenshotName(words.Next("the gesture's name"));
         if (!words.TryKeyword("until")) throw new FormatException("a pointer step needs 'until text \"T\" | path P'");
-        return new PointerStep(name, Element(words), words.TryKeyword("within") ? words.Count("a frame count") : null);
+        var gone = words.TryKeyword("gone");
+        return new PointerStep(name, Element(words), words.TryKeyword("within") ? words.Count("a frame count") : null, gone);
     }
 
     private static ScriptTarget Element(Words words) => words.Next("text or path") switch
