@@ -110,13 +110,14 @@ public sealed class TutorialDummyServerTests
     }
 
     [Theory]
-    [InlineData(ID.Myp_Mypage, 1, 20, 1448)]
-    [InlineData(ID.Qst_Mypage, 0, 20, 1448)]
-    [InlineData(ID.Evo_Mypage, 0, 21, 1726)]
-    [InlineData(ID.Last_Mypage, 0, 21, 2376)]
-    public void Home_records_carry_their_presents_stamina_and_battle_power(ID id, int presents, int ap, int power)
+    [InlineData(ID.Myp_Mypage, 1, 20)]
+    [InlineData(ID.Qst_Mypage, 0, 20)]
+    [InlineData(ID.Evo_Mypage, 0, 21)]
+    [InlineData(ID.Last_Mypage, 0, 21)]
+    public void Home_records_carry_their_presents_stamina_and_the_battle_power_of_the_state_shown(ID id, int presents, int ap)
     {
-        var mypage = Assert.IsType<ReceiveMainMypage>(GetReceive(id, Player()));
+        const int power = 1688;
+        var mypage = Assert.IsType<ReceiveMainMypage>(GetReceive(id, Player() with { BattlePower = power }));
 
         Assert.Equal((presents, ap, ap, power, 100), (mypage.presentCount, mypage.nowAp, mypage.maxAp, mypage.battlePower, mypage.explore.status));
     }
