@@ -99,6 +99,15 @@ public sealed class TutorialDummyServerTests
     }
 
     [Fact]
+    public void The_evolution_parts_quest_map_has_the_fought_quest_cleared_with_its_missions_and_the_next_quest_new()
+    {
+        var map = Assert.IsType<ReceiveQuestMap>(GetReceive(ID.Evo_QuestMap, Player(true, false, true)));
+
+        Assert.Equal([(1, false, true, "101"), (2, true, false, "000")],
+            map.mainQuestList.Select(q => (q.questId, q.newFlag, q.clearFlag, string.Concat(q.mission.Select(m => m ? '1' : '0')))));
+    }
+
+    [Fact]
     public void The_support_list_has_all_seven_element_lists_and_only_fire_lends_a_summon()
     {
         var support = Assert.IsType<ReceiveSupportList>(GetReceive(ID.Qst_SupportList, Player()));

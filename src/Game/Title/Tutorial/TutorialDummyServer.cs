@@ -70,7 +70,8 @@ public static class TutorialDummyServer
             ID.Myp_PresentReceive => PresentReceive(now),
             ID.Myp_UnitEquip => new ReceiveEquipUnit(),
             ID.Qst_QuestMap => QuestMap(Quest(1, isNew: true, cleared: false)),
-            ID.Evo_QuestMap => QuestMap(Won(Quest(1, isNew: false, cleared: true), player.MissionResults), Quest(2, isNew: false, cleared: true)),
+            // Only the first quest is fought in the tutorial: the second is new, as the server holds it after the tutorial.
+            ID.Evo_QuestMap => QuestMap(Won(Quest(1, isNew: false, cleared: true), player.MissionResults), Quest(2, isNew: true, cleared: false)),
             ID.Qst_SupportList => SupportList(now),
             ID.Qst_QuestStart => QuestStart(),
             ID.Qst_QuestEnd => QuestEnd(player),
