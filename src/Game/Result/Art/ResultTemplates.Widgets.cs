@@ -125,6 +125,7 @@ public static partial class ResultTemplates
         widget.texAddPointB = UIBuild.Label("AddB", panel, new Vector2(240f, 40f), new Vector2(-110f, -40f), 28f, Gold);
         widget.texAfterPointB = UIBuild.Label("AfterB", panel, new Vector2(240f, 40f), new Vector2(130f, -40f), 26f, Cream);
         widget.texAfterPointNameB = UIBuild.Label("HeldName", panel, new Vector2(480f, 32f), new Vector2(0f, -80f), 18f, Dim);
+        widget.imageCurrency = UIBuild.Image(UIBuild.Node("Currency", panel, new Vector2(44f, 44f), new Vector2(-230f, -40f)), null, White, sliced: false);
         widget.buttonClose = UIBuild.Button("Close", panel, new Vector2(220f, 70f), new Vector2(0f, -140f), UIPalette.ButtonFrames()[0], "閉じる", 26f);
         return widget;
     }
