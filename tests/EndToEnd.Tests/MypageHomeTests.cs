@@ -29,7 +29,8 @@ public sealed class MypageHomeTests(ServerFixture fixture) : IClassFixture<Serve
         Assert.Equal(BasePage.State.FinishInit, page.state);
         Assert.Equal((12345, 77), (MainState.userInfo.gold, MainState.userInfo.freeDiamond));
         Assert.Equal(MainMypageHome.EXPLORE_NONE, page.recv!.explore.status);
-        Assert.Equal(20, page.recv.maxAp);
+        // The tutorial's quest raised the player to rank 2, whose stamina maximum is 21.
+        Assert.Equal(21, page.recv.maxAp);
         Assert.False(page.expeditionLimit!.ActiveSelf);
         // The server's battle power is the one the client computes from its login copy of parties, units and trees.
         Assert.InRange(page.recv.battlePower, 1, int.MaxValue);

@@ -476,7 +476,8 @@ public sealed partial class MainQuestList : QuestPage
             Notice(TRY_OVER);
             return;
         }
-        if (row.battleMaster is null || QuestCost.Of(row.battleMaster.ap, Campaign) > MainState.userInfo.apMax)
+        // The battle's full cost is weighed against the maximum, also while a half-AP campaign halves what it takes.
+        if (row.battleMaster is null || row.battleMaster.ap > MainState.userInfo.apMax)
         {
             Notice(AP_OVER);
             return;
@@ -558,7 +559,6 @@ public sealed partial class MainQuestList : QuestPage
     public void OnClickDetailButton(int nodeIndex)
     {
         if (nodeIndex < 0 || nodeIndex >= scrollList.Count || scrollList[nodeIndex].battleMaster is not { } battle) return;
-        UISound.Play(SE_OK);
         var row = scrollList[nodeIndex];
         var flags = row.server?.mission is { Length: 3 } mission ? mission : new bool[3];
         detailWindow?.Open(row.questMaster.quest_id, battle.battle_id, flags, Manager, detailPopups, null);

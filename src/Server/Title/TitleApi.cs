@@ -42,6 +42,7 @@ internal sealed class TitleApi : IApiArea
             TutorialGifts.Grant(context.Db, server.MasterTables, context.UserId, before, after, context.Now);
             TutorialEquip.Apply(context.Db, server.MasterTables, context.UserId, before, after);
             TutorialQuestCredit.Credit(context.Db, server.MasterTables, context.UserId, before, after);
+            TutorialEndGrant.Grant(context.Db, server.MasterTables, context.UserId, before, after, context.Now);
             return ApiReply.Success(new ReceiveTutorialSet { id = after });
         });
         routes.Add("/version/get", SessionNeed.LoggedIn, context =>

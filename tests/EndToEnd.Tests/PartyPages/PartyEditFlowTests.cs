@@ -234,10 +234,11 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         world.RunUntil(() => detail.IsOpen);
         world.Host.RunFrames(30);
 
-        // ソラ's skill, level 1: 風の大旋風 with a 21-second recast; its ability 攻撃アップ(小).
+        // アレク's skill, raised one level by the first map of his tree, which the tutorial completed: 風の大旋風+1 with a
+        // 19-second recast; its ability 攻撃アップ(小), raised too.
         var shown = world.Driver.VisibleTexts();
-        Assert.Contains("風の大旋風", shown);
-        Assert.Contains(shown, t => t.Contains("21秒", StringComparison.Ordinal));
+        Assert.Contains("風の大旋風+1", shown);
+        Assert.Contains(shown, t => t.Contains("19秒", StringComparison.Ordinal));
         Assert.Contains(shown, t => t.StartsWith("攻撃アップ(小)", StringComparison.Ordinal));
         var badge = RectTransformUtility.ReferenceBounds((RectTransform)page.windowPartyEdit.pointObject!.Transform);
         var next = badge.Intersect(RectTransformUtility.ReferenceBounds((RectTransform)page.windowPartyEdit.buttonNext!.Transform));

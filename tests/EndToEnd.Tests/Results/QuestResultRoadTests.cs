@@ -130,7 +130,8 @@ public sealed class QuestResultRoadTests(ResultRoadFixture fixture) : IClassFixt
             Assert.Equal(["ユニット 5 ルミナ 育成なし ツリーなし", "神獣 時の精トキノ 育成なし"], details);
             var rareAt = sounds.IndexOf("NewItemA");
             Assert.True(rareAt >= 0 && sounds[rareAt + 1] == "NewItemB", "the rare drop did not sound NewItemA then NewItemB");
-            Assert.Equal(("1", "2", "APが21回復しました"), rankUp);
+            // The tutorial left the player at rank 2; this clear reaches rank 3, whose stamina maximum is 21.
+            Assert.Equal(("2", "3", "APが21回復しました"), rankUp);
             Assert.Equal(["1_2_1_ed"], scenarios);
             Assert.Single(fixture.Server.Trace.Requests, r => r.Path == "/quest/end");
             // The battle's mission counters went first, once, without the one at zero; the save no longer holds them.

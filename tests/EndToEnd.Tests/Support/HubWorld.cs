@@ -80,11 +80,15 @@ public sealed class HubWorld : IDisposable
         Assert.True(done, "the login failed");
     }
 
-    /// <summary>Plays the tutorial's steps through to its end on the server and in the player state.</summary>
+    /// <summary>
+    /// Plays the tutorial's steps through to its end on the server and in the player state, then logs in again, so the
+    /// player state holds what the tutorial's result and tree left on the server, as it did on the tutorial's screens.
+    /// </summary>
     public void PassTutorial()
     {
         Share.network.StartCoroutine(TutorialWalk.CoWalk(Share.network, 240));
         RunUntil(() => Share.param.tutorialId == 240);
+        Login();
     }
 
     /// <summary>Runs one statement on the server's database and commits it.</summary>

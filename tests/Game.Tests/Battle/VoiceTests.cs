@@ -107,6 +107,29 @@ public class VoiceTests
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_berserk_phase_and_a_reflected_blow_sound_only_while_the_game_runs(bool paused)
+    {
+        var (f, log) = Logged();
+        var unit = f.Unit(0, hp: 1000);
+        var monster = f.Monster(0, hp: 1000, data: Rows.Monster(990, ("bb_flag", 1), ("bsk0_time", 4), ("bsk0_hp_percent", 90)));
+        monster.chara.hp = 800;
+        f.Manager.gamePause = paused;
+
+        f.Manager.battle.BerserkCheck(monster, false);
+        var reflected = f.Manager.battle.CoAttack2(unit, monster, 10, 5, 0);
+        for (var step = 0; step < 5 && reflected.MoveNext(); step++)
+        {
+        }
+
+        Assert.Equal(BattleClass.Mode.State.REQUEST, monster.chara.monster.berserkMode.state);
+        var text = log.ToString();
+        Assert.Equal(!paused, text.Contains("sound Berserk", StringComparison.Ordinal));
+        Assert.Equal(!paused, text.Contains("sound Reflect", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(1600, false)]
     [InlineData(1601, true)]
     public void A_boss_falling_below_a_fifth_of_its_hp_turns_the_music(int damage, bool turns)

@@ -125,6 +125,45 @@ public sealed class QuestResultPageTests
         Assert.All(engine.pagesResult.Skip(1), p => Assert.False(p.GameObject.ActiveSelf));
     }
 
+    [Fact]
+    public void An_event_quest_that_raises_the_rank_ends_on_the_ok_button_for_a_player_who_taps_and_closes_each_window()
+    {
+        const long before = 200, after = 320;
+        var reply = ResultReplyOf();
+        (reply.nowExp, reply.addExp) = (after, after - before);
+        (reply.eventId, reply.nowPoint1, reply.addPoint1, reply.nowPoint2, reply.addPoint2) = (1, 150, 150, 3, 3);
+        using var scene = Open(reply, () => QuorKaltrix.Core.Share.get().param.userInfo.exp = before);
+        var page = scene.Main.GetCurrentPage()!.GetComponent<QuestResult>()!;
+        scene.RunUntil(() => page.baseResult!.flagStart, 5);
+        var engine = page.baseResult!;
+        var points = (ResultPointEventWindow)engine.dicResultObjs[ResultBase.ResultObjType.POINT_EVENT_WINDOW];
+
+        var rankUps = 0;
+        for (var frame = 0; frame < 1800 && engine.objOK is not { ActiveSelf: true }; frame++)
+        {
+            if (page.windows.windowRankUp is { objTouch.ActiveInHierarchy: true } rankUp)
+            {
+                rankUps++;
+                scene.Driver.Tap(rankUp.buttonClose!.GameObject);
+            }
+            else if (points.buttonClose is { GameObject.ActiveInHierarchy: true } close && points.phase == ResultPointEventWindow.StagingPhase.WAIT)
+            {
+                scene.Driver.Tap(close.GameObject);
+            }
+            else if (frame % 20 == 0)
+            {
+                scene.Driver.Tap(new System.Numerics.Vector2(320f, 1010f));
+            }
+            else
+            {
+                scene.Host.RunFrames(1);
+            }
+        }
+
+        Assert.Equal(1, rankUps);
+        Assert.True(engine.objOK!.ActiveSelf, $"the result stopped on page {engine.pageIndex}, node {engine.pageNodeIndex}");
+    }
+
     private static ReceiveQuestEnd ResultReplyOf() => new() { mission = [new(), new(), new()], support = new ResultSupportNet { relevance = Relevance.MYSELF } };
 
     public static TheoryData<string> UnappliedReplies => ["missing", "refused"];

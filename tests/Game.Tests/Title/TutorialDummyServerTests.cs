@@ -99,6 +99,15 @@ public sealed class TutorialDummyServerTests
     }
 
     [Fact]
+    public void The_evolution_parts_quest_map_has_the_fought_quest_cleared_with_its_missions_and_the_next_quest_new()
+    {
+        var map = Assert.IsType<ReceiveQuestMap>(GetReceive(ID.Evo_QuestMap, Player(true, false, true)));
+
+        Assert.Equal([(1, false, true, "101"), (2, true, false, "000")],
+            map.mainQuestList.Select(q => (q.questId, q.newFlag, q.clearFlag, string.Concat(q.mission.Select(m => m ? '1' : '0')))));
+    }
+
+    [Fact]
     public void The_support_list_has_all_seven_element_lists_and_only_fire_lends_a_summon()
     {
         var support = Assert.IsType<ReceiveSupportList>(GetReceive(ID.Qst_SupportList, Player()));
@@ -110,13 +119,14 @@ public sealed class TutorialDummyServerTests
     }
 
     [Theory]
-    [InlineData(ID.Myp_Mypage, 1, 20, 1448)]
-    [InlineData(ID.Qst_Mypage, 0, 20, 1448)]
-    [InlineData(ID.Evo_Mypage, 0, 21, 1726)]
-    [InlineData(ID.Last_Mypage, 0, 21, 2376)]
-    public void Home_records_carry_their_presents_stamina_and_battle_power(ID id, int presents, int ap, int power)
+    [InlineData(ID.Myp_Mypage, 1, 20)]
+    [InlineData(ID.Qst_Mypage, 0, 20)]
+    [InlineData(ID.Evo_Mypage, 0, 21)]
+    [InlineData(ID.Last_Mypage, 0, 21)]
+    public void Home_records_carry_their_presents_stamina_and_the_battle_power_of_the_state_shown(ID id, int presents, int ap)
     {
-        var mypage = Assert.IsType<ReceiveMainMypage>(GetReceive(id, Player()));
+        const int power = 1688;
+        var mypage = Assert.IsType<ReceiveMainMypage>(GetReceive(id, Player() with { BattlePower = power }));
 
         Assert.Equal((presents, ap, ap, power, 100), (mypage.presentCount, mypage.nowAp, mypage.maxAp, mypage.battlePower, mypage.explore.status));
     }

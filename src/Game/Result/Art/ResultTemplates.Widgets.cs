@@ -109,9 +109,13 @@ public static partial class ResultTemplates
 
     internal static ResultPointEventWindow PointEvent(ResultBase engine)
     {
-        var (panel, widget) = Panel<ResultPointEventWindow>("PointEvent", new Vector2(560f, 360f), new Vector2(0f, 0f), 0f, UIClips.Pop("Window@Close", 0.2f, 1f, 0.8f, 1f, 0f));
+        var (outer, widget) = Panel<ResultPointEventWindow>("PointEvent", new Vector2(560f, 360f), new Vector2(0f, 0f), 0f, UIClips.Pop("Window@Close", 0.2f, 1f, 0.8f, 1f, 0f));
+        outer.GameObject.GetComponent<Image>()!.Color = Color.Clear;
+        // The window the widget hides once it is closed lies under the widget's own object, which stays active so that
+        // the widget goes on to report its end.
+        var panel = UIBuild.Stretch("Window", outer);
+        widget.obj = panel.GameObject;
         // A popup over the page: the page behind is dimmed and the popup's own plate hides it.
-        panel.GameObject.GetComponent<Image>()!.Color = Color.Clear;
         UIBuild.Image(UIBuild.Node("Shade", panel, new Vector2(640f, 1136f)), null, new Color(0f, 0f, 0f, 0.6f), raycast: true);
         UIBuild.Image(UIBuild.Stretch("Plate", panel), ResultArt.PopupPlate(), White);
         Heading(panel, "イベントポイント", new Vector2(0f, 140f), 400f);
@@ -121,6 +125,7 @@ public static partial class ResultTemplates
         widget.texAddPointB = UIBuild.Label("AddB", panel, new Vector2(240f, 40f), new Vector2(-110f, -40f), 28f, Gold);
         widget.texAfterPointB = UIBuild.Label("AfterB", panel, new Vector2(240f, 40f), new Vector2(130f, -40f), 26f, Cream);
         widget.texAfterPointNameB = UIBuild.Label("HeldName", panel, new Vector2(480f, 32f), new Vector2(0f, -80f), 18f, Dim);
+        widget.imageCurrency = UIBuild.Image(UIBuild.Node("Currency", panel, new Vector2(44f, 44f), new Vector2(-230f, -40f)), null, White, sliced: false);
         widget.buttonClose = UIBuild.Button("Close", panel, new Vector2(220f, 70f), new Vector2(0f, -140f), UIPalette.ButtonFrames()[0], "閉じる", 26f);
         return widget;
     }

@@ -31,6 +31,7 @@ public sealed class ResultPointEventWindow : BaseResultContent
     public Text? texAfterPointB;
     public Text? texAddPointNameB;
     public Text? texAfterPointNameB;
+    public Image? imageCurrency;
     public StagingPhase phase;
     public ButtonEx? buttonClose;
 
@@ -48,6 +49,7 @@ public sealed class ResultPointEventWindow : BaseResultContent
         Set(texAfterPointB, param.nowPointB.ToString(CultureInfo.InvariantCulture));
         Set(texAddPointNameB, "【" + name + "】");
         Set(texAfterPointNameB, name);
+        if (imageCurrency is not null && itemId != 0 && Home.PictureWait.CanLoad && Core.Share.get().dataloader.Atlas is { } atlas) Utils.SetAssetImage(atlas.GetItemIcon, imageCurrency, itemId);
         (phase, stateStaging) = (StagingPhase.ENTER, StagingState.WAIT);
     }
 

@@ -43,6 +43,8 @@ public static class TutorialDummyServer
     public const int WeaponStarter = 19;
     public const int TutorialUnitExp = 210;
     public const int TutorialGold = 1000;
+    public const int TutorialPlayerExp = 30;
+    public const int TutorialTreeLevel = 2;
 
     /// <summary>Where the records read the player's state; the hub's state unless a test sets another.</summary>
     public static Func<TutorialPlayerView> View { get; set; } = TutorialPlayerView.FromHub;
@@ -58,17 +60,18 @@ public static class TutorialDummyServer
             ID.Myp_Login => Login(player, now, withWeapon: false, evolved: false),
             ID.Qst_Login => Login(player, now, withWeapon: true, evolved: false),
             ID.Evo_Login => Login(player, now, withWeapon: true, evolved: true),
-            ID.Myp_Mypage => Mypage(player.Wallet, 1, 20, 0, 0, 1448),
-            ID.Qst_Mypage => Mypage(player.Wallet, 0, 20, 0, 0, 1448),
-            ID.Evo_Mypage => Mypage(player.Wallet, 0, 21, 30, TutorialGold, 1726),
-            ID.Last_Mypage => Mypage(player.Wallet, 0, 21, 30, TutorialGold, 2376),
+            ID.Myp_Mypage => Mypage(player.Wallet, 1, 20, 0, 0, player.BattlePower),
+            ID.Qst_Mypage => Mypage(player.Wallet, 0, 20, 0, 0, player.BattlePower),
+            ID.Evo_Mypage => Mypage(player.Wallet, 0, 21, TutorialPlayerExp, TutorialGold, player.BattlePower),
+            ID.Last_Mypage => Mypage(player.Wallet, 0, 21, TutorialPlayerExp, TutorialGold, player.BattlePower),
             ID.Qst_HeaderFooter => FrameInfo(player.Wallet, 20, 0, 0),
-            ID.Qst_HeaderFooter2 => FrameInfo(player.Wallet, 21, 30, TutorialGold),
+            ID.Qst_HeaderFooter2 => FrameInfo(player.Wallet, 21, TutorialPlayerExp, TutorialGold),
             ID.Myp_PresentList => PresentList(player.Now, now),
             ID.Myp_PresentReceive => PresentReceive(now),
             ID.Myp_UnitEquip => new ReceiveEquipUnit(),
             ID.Qst_QuestMap => QuestMap(Quest(1, isNew: true, cleared: false)),
-            ID.Evo_QuestMap => QuestMap(Won(Quest(1, isNew: false, cleared: true), player.MissionResults), Quest(2, isNew: false, cleared: true)),
+            // Only the first quest is fought in the tutorial: the second is new, as the server holds it after the tutorial.
+            ID.Evo_QuestMap => QuestMap(Won(Quest(1, isNew: false, cleared: true), player.MissionResults), Quest(2, isNew: true, cleared: false)),
             ID.Qst_SupportList => SupportList(now),
             ID.Qst_QuestStart => QuestStart(),
             ID.Qst_QuestEnd => QuestEnd(player),
@@ -85,7 +88,7 @@ public static class TutorialDummyServer
         {
             publicId = player.PublicUserId,
             maxEquip = 300,
-            userExp = evolved ? 30 : 0,
+            userExp = evolved ? TutorialPlayerExp : 0,
             gold = player.Wallet.Gold + (evolved ? TutorialGold : 0),
             payDiamond = player.Wallet.PayDiamond,
             freeDiamond = player.Wallet.FreeDiamond,
@@ -119,7 +122,10 @@ public static class TutorialDummyServer
         return login;
     }
 
-    /// <summary>A home summary over the account's wallet, with the gold the tutorial's quest has given (<paramref name="earnedGold"/>).</summary>
+    /// <summary>
+    /// A home summary over the account's wallet, with the gold the tutorial's quest has given (<paramref name="earnedGold"/>).
+    /// The battle power is that of the state the tutorial shows, so the weapon it equips and the levels it gives raise it.
+    /// </summary>
     private static ReceiveMainMypage Mypage(TutorialWallet wallet, int presents, int ap, long exp, int earnedGold, int battlePower)
     {
         var mypage = new ReceiveMainMypage
@@ -215,7 +221,7 @@ public static class TutorialDummyServer
         {
             mission = new ReceiveQuestEnd.MissionParam[ReceiveQuestEnd.MissionCount],
             nowExp = player.Exp,
-            addExp = 30,
+            addExp = TutorialPlayerExp,
             nowGold = player.Gold + TutorialGold,
             addGold = TutorialGold,
         };
@@ -249,7 +255,7 @@ public static class TutorialDummyServer
     private static ReceiveEvolTreeSetAll EvolTreeSetAll()
     {
         var set = new ReceiveEvolTreeSetAll();
-        set.info.evoltreeLv = 2;
+        set.info.evoltreeLv = TutorialTreeLevel;
         set.info.acquires.AddRange(Enumerable.Repeat(false, EvolTreeInfo.NodeCount));
         return set;
     }

@@ -18,6 +18,9 @@ public sealed record TutorialPlayerView
     /// <summary>The experience of the owned unit with that master id (0 when it is not owned).</summary>
     public Func<int, long> UnitExp { get; init; } = _ => 0;
 
+    /// <summary>The battle power of the state the tutorial shows, by the rule the server ranks by: the weapon it has the player put on and the levels it gives count.</summary>
+    public int BattlePower { get; init; }
+
     /// <summary>The mission results of the saved battle, in order.</summary>
     public IReadOnlyList<bool> MissionResults { get; init; } = [];
 
@@ -40,6 +43,7 @@ public sealed record TutorialPlayerView
             Gold = player.Gold,
             Wallet = share.network.RecvLogin is { } login ? new TutorialWallet(login.gold, login.payDiamond, login.freeDiamond) : default,
             UnitExp = player.UnitExp,
+            BattlePower = Player.BattlePower.OfPlayer(),
             MissionResults = share.saveQB.mission.isMissionSuccess,
             Materials = TutorialMaterials.For(share.csvAccessor, TutorialDummyServer.UnitAlec, 1),
             Now = DeviceServices.Current.Clock.LocalNow(),

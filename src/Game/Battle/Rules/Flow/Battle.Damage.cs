@@ -183,7 +183,7 @@ public sealed partial class Battle
             if (monster.berserkMode.state == BattleClass.Mode.State.NONE)
             {
                 monster.berserkMode.state = BattleClass.Mode.State.REQUEST;
-                manager.view.Sound("Berserk", true);
+                if (!manager.gamePause) manager.view.Sound("Berserk", true);
             }
             monster.berserkFlagArray[phase] = true;
             monster.berserkIndex = phase;
