@@ -34,22 +34,52 @@ public sealed class TitleLooksTests(TitleServerFixture fixture) : IClassFixture<
         Assert.Empty(blank);
     }
 
-    [Fact]
-    public void Without_an_account_the_inquiry_form_s_rows_start_under_its_title_and_its_message_box_reaches_the_buttons()
+    [Theory]
+    [InlineData(0L, false, 266f, 186f)]
+    [InlineData(123456789012L, true, 214f, 158f)]
+    public void The_inquiry_form_s_rows_stand_higher_without_an_account_and_its_message_box_reaches_the_buttons(long userId, bool idRow, float category, float mail)
     {
         using var device = new TitleDevice(fixture.Server, fixture.NewDevice());
+        device.UntilTitleIdle();
+        device.Share.saveLogin.publicUserId = userId;
         var form = OpenInquiryForm(device);
-        Assert.False(form.playerIdTextObj!.ActiveInHierarchy);
+        Assert.Equal(idRow, form.playerIdTextObj!.ActiveInHierarchy);
+        Assert.Equal((category, mail), (form.categoryButtonObj!.AnchoredPosition.Y, form.maillAddressObj!.AnchoredPosition.Y));
 
-        var frame = (RectTransform)form.obj!.Transform.Find("Frame")!;
-        var titleBar = Bounds((RectTransform)frame.Find("TitleBar")!);
-        var category = Bounds(form.categoryButtonObj!);
         var message = Bounds(form.inquiryMessage!.RectTransform);
         var buttons = Bounds((RectTransform)form.confirmButton!.Transform);
-
-        // Measured against the title bar's height, so the canvas's scale does not matter.
-        Assert.InRange((titleBar.YMin - category.YMax) / titleBar.Height, 0f, 0.6f);
+        var titleBar = Bounds((RectTransform)((RectTransform)form.obj!.Transform.Find("Frame")!).Find("TitleBar")!);
         Assert.InRange((message.YMin - buttons.YMax) / titleBar.Height, 0f, 0.6f);
+    }
+
+    // A post the support service takes thanks the player and empties the form; one it cannot take keeps the entries.
+    [Theory]
+    [InlineData(true, "送信完了")]
+    [InlineData(false, "送信失敗")]
+    public void Sending_the_inquiry_thanks_and_empties_the_form_or_says_it_failed_and_keeps_the_entries(bool reachable, string title)
+    {
+        var settings = QuorKaltrix.Title.TitleSettings.Current;
+        if (!reachable) QuorKaltrix.Title.TitleSettings.Use(settings with { SupportServiceUrl = "http://127.0.0.1:9/" });
+        try
+        {
+            using var device = new TitleDevice(fixture.Server, fixture.NewDevice());
+            var form = OpenInquiryForm(device);
+            form.maillAddress!.Value = "player@example.jp";
+            form.categoryButton!.Value = 1;
+            form.inquiryMessage!.Value = "ログインできません";
+            device.Driver.Tap(form.confirmButton!.GameObject);
+            var confirmation = form.helpConfirmation!;
+            device.RunUntil(() => confirmation.obj is { ActiveInHierarchy: true } && confirmation.anim!.IsEndAnim(0));
+
+            device.Driver.Tap(confirmation.inquiryButton!.GameObject);
+            device.RunUntil(() => device.Driver.TryFindByText(title) is not null);
+            Assert.Equal(reachable ? "" : "ログインできません", form.inquiryMessage.Value);
+            Assert.Equal(reachable ? 0 : 1, form.categoryButton.Value);
+        }
+        finally
+        {
+            QuorKaltrix.Title.TitleSettings.Use(settings);
+        }
     }
 
     [Fact]

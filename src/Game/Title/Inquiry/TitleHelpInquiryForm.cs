@@ -29,8 +29,6 @@ public sealed class TitleHelpInquiryForm : Component
     public InputField? inquiryMessage;
     public InputField? yearInput, monthInput, dayInput, hourInput, minuteInput;
 
-    /// <summary>The rows from the top down (the id row hides without an account); the message box fills what they leave.</summary>
-    public RectTransform[] stackedRows = [];
     public TitleHelpInquiryConfirmation? helpConfirmation;
     public ButtonEx? confirmButton, closeButton, backButton;
 
@@ -84,7 +82,8 @@ public sealed class TitleHelpInquiryForm : Component
         }
         var hasAccount = userId != 0;
         playerIdTextObj?.SetActive(hasAccount);
-        StackRows();
+        Place(categoryButtonObj, hasAccount ? 214f : 266f);
+        Place(maillAddressObj, hasAccount ? 158f : 186f);
         backDropObj?.SetActive(true);
         obj?.SetActive(true);
         anim?.Play("Window@Open", null);
@@ -218,25 +217,8 @@ public sealed class TitleHelpInquiryForm : Component
         if (categoryText.Length == 0) categoryText = Categories[0];
     }
 
-    public const float FirstRowY = 370f, RowPitch = 62f, MessageBottomY = -372f;
-
-    /// <summary>Puts the shown rows one pitch apart under the title, so a hidden row leaves no gap, and stretches the message box down to the buttons.</summary>
-    private void StackRows()
+    private static void Place(RectTransform? row, float y)
     {
-        var y = FirstRowY;
-        foreach (var row in stackedRows)
-        {
-            if (!row.GameObject.ActiveSelf) continue;
-            row.AnchoredPosition = new Vector2(row.AnchoredPosition.X, y);
-            y -= RowPitch;
-        }
-        if (inquiryMessage is null) return;
-        var top = y + RowPitch - 22f;
-        var box = inquiryMessage.RectTransform;
-        var size = new Vector2(box.SizeDelta.X, top - MessageBottomY);
-        box.SizeDelta = size;
-        box.AnchoredPosition = new Vector2(box.AnchoredPosition.X, (top + MessageBottomY) / 2f);
-        foreach (var inner in new[] { inquiryMessage.TextComponent, inquiryMessage.Placeholder })
-            if (inner is not null) inner.RectTransform.SizeDelta = size - TitleInput.Padding;
+        if (row is not null) row.AnchoredPosition = new Vector2(row.AnchoredPosition.X, y);
     }
 }

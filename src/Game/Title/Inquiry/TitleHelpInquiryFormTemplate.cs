@@ -18,7 +18,7 @@ public static class TitleHelpInquiryFormTemplate
         backdrop.GameObject.SetActive(false);
         form.backDropObj = backdrop.GameObject;
 
-        var frame = WindowFrame.Build("Form", holder, new Vector2(580f, 1010f), "お問い合わせ");
+        var frame = WindowFrame.Build("Form", holder, new Vector2(580f, 880f), "お問い合わせ");
         frame.Back.SetActive(false);
         frame.Root.SetActive(false);
         form.obj = frame.Root;
@@ -27,11 +27,11 @@ public static class TitleHelpInquiryFormTemplate
         var body = frame.Frame;
         var frames = UIPalette.ButtonFrames();
 
-        var idRow = Row(body, "PlayerIdRow", 370f, "ユーザID");
+        var idRow = Row(body, "PlayerIdRow", 270f, "ユーザID");
         form.playerIdText = UIBuild.Label("PlayerIdText", idRow, new Vector2(330f, 44f), new Vector2(100f, 0f), 26f, UIPalette.Ink, alignment: 3);
         form.playerIdTextObj = idRow.GameObject;
 
-        var categoryRow = Row(body, "CategoryRow", 308f, "カテゴリー");
+        var categoryRow = Row(body, "CategoryRow", 214f, "カテゴリー");
         var dropRect = UIBuild.Node("CategoryButton", categoryRow, new Vector2(330f, 48f), new Vector2(100f, 0f));
         UIBuild.Image(dropRect, TitleInput.Box, Color.White, raycast: true);
         var dropdown = dropRect.GameObject.AddComponent<Dropdown>();
@@ -42,26 +42,25 @@ public static class TitleHelpInquiryFormTemplate
         form.categoryButton = dropdown;
         form.categoryButtonObj = categoryRow;
 
-        var mailRow = Row(body, "MailRow", 246f, "メールアドレス");
+        var mailRow = Row(body, "MailRow", 158f, "メールアドレス");
         form.maillAddress = TitleInput.Build("MailAddress", mailRow, new Vector2(330f, 48f), new Vector2(100f, 0f), "example@example.com",
             ContentType.EmailAddress, 254, fontSize: 22f);
         form.maillAddressObj = mailRow;
 
-        var dateRow = Row(body, "DateRow", 184f, "発生日時");
+        var dateRow = Row(body, "DateRow", 102f, "発生日時");
         form.yearInput = DateInput(dateRow, "Year", -95f, 84f, 4, "年");
         form.monthInput = DateInput(dateRow, "Month", -5f, 48f, 2, "月");
         form.dayInput = DateInput(dateRow, "Day", 67f, 48f, 2, "日");
         form.hourInput = DateInput(dateRow, "Hour", 139f, 48f, 2, "時");
         form.minuteInput = DateInput(dateRow, "Minute", 211f, 48f, 2, "分");
 
-        var messageCaption = UIBuild.Label("MessageCaption", body, new Vector2(540f, 36f), new Vector2(0f, 122f), 22f, Caption, alignment: 3,
+        UIBuild.Label("MessageCaption", body, new Vector2(540f, 36f), new Vector2(0f, 52f), 22f, Caption, alignment: 3,
             text: "お問い合わせ内容（1000文字以内）");
-        form.stackedRows = [idRow, categoryRow, mailRow, dateRow, messageCaption.RectTransform];
-        form.inquiryMessage = TitleInput.Build("InquiryMessage", body, new Vector2(540f, 472f), new Vector2(0f, -136f),
+        form.inquiryMessage = TitleInput.Build("InquiryMessage", body, new Vector2(540f, 350f), new Vector2(0f, -152f),
             "できるだけ詳しくご記入ください。", ContentType.Standard, 0, LineType.MultiLine, 22f);
 
-        form.backButton = UIBuild.Button("BackButton", body, new Vector2(230f, 84f), new Vector2(-135f, -430f), frames[3], "もどる");
-        form.confirmButton = UIBuild.Button("ConfirmButton", body, new Vector2(230f, 84f), new Vector2(135f, -430f), frames[0], "確認する");
+        form.backButton = UIBuild.Button("BackButton", body, new Vector2(230f, 84f), new Vector2(-135f, -385f), frames[3], "もどる");
+        form.confirmButton = UIBuild.Button("ConfirmButton", body, new Vector2(230f, 84f), new Vector2(135f, -385f), frames[0], "確認する");
 
         form.helpConfirmation = BuildConfirmation(holder, form);
         return holder.GameObject;
