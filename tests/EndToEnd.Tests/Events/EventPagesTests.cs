@@ -114,9 +114,8 @@ public sealed class EventHomeVisitTests(QuestServerFixture fixture) : EventPages
         Assert.Equal(rewards.Shown.Take(shown.Count).Select(r => r.IsGets), shown.Select(n => n.objDark!.ActiveSelf));
         Assert.Contains(shown, n => n.objDark!.ActiveSelf);
     }
-    // The event home's quest button opens the event's quest list without checking its opening story.
     [Fact]
-    public void The_treasure_hunt_s_quests_opened_from_its_home_open_its_list_without_the_opening_story()
+    public void The_treasure_hunt_s_quests_opened_from_its_home_first_play_its_opening_story()
     {
         using var world = new HubWorld(Fixture.Server, Fixture.NewDevice());
         var manager = AtHome(world);
@@ -135,15 +134,14 @@ public sealed class EventHomeVisitTests(QuestServerFixture fixture) : EventPages
         try
         {
             world.Driver.Tap(hunt.buttonQuest!.GameObject);
-            world.RunUntil(() => manager.main.currentPageId == SubPage.QuestList && !manager.main.isChange);
-            world.Host.RunFrames(30);
+            world.RunUntil(() => SceneManager.GetActiveScene().Name == SceneNames.Adv);
         }
         finally
         {
             Main.ScenarioStartSwitchScene = player;
         }
-        Assert.Empty(played);
-        Assert.Equal(SceneNames.Main, SceneManager.GetActiveScene().Name);
+        Assert.Equal(["event_005_op"], played);
+        Assert.Equal(1L, Fixture.Read(db => Convert.ToInt64(db.Scalar("SELECT read FROM event_state WHERE user_id = @u AND event_id = 5", ("@u", world.UserId)))));
     }
 
     [Fact]

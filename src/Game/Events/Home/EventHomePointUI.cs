@@ -106,7 +106,11 @@ public sealed class EventHomePointUI : Component
 
     public void OnClickExchange() => Go(SubPage.ExchangePage);
 
-    /// <summary>Back to the quest list when the event home was opened from it, else the event's quest list.</summary>
+    /// <summary>
+    /// Back to the quest list when the event home was opened from it, else the event's quest list, which first plays
+    /// the event's opening story while the server has it unread: a player who comes to the quests through the event
+    /// home sees the opening as one coming through the home's event banner does.
+    /// </summary>
     public void OnClickEventQuest()
     {
         UISound.Play("OK2");
@@ -117,7 +121,7 @@ public sealed class EventHomePointUI : Component
             main.SetPageBefore(FadeType.Page);
             return;
         }
-        Quest.MainQuestList.SetParamEventQuest(0, dataPoint?.event_id ?? 0, false);
+        Quest.MainQuestList.SetParamEventQuest(0, dataPoint?.event_id ?? 0, true);
         main.SetPage(SubPage.QuestList, null, FadeType.Page, Main.HistoryType.Add, false);
     }
 
