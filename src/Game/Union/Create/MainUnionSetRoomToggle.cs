@@ -45,14 +45,14 @@ public sealed class MainUnionSetRoomToggle : Component
     public void OnValueChangedPrivateRoom(bool flag)
     {
         isPrivateRoom = flag;
-        partsPrivate.toggle?.SetIsOnWithoutNotify(flag);
+        Show(partsPrivate, flag);
         onUpdated?.Invoke();
     }
 
     public void OnValueChangedBulkInvite(bool flag)
     {
         isBulkInviteFriend = flag;
-        partsInvite.toggle?.SetIsOnWithoutNotify(flag);
+        Show(partsInvite, flag);
         onUpdated?.Invoke();
     }
 
@@ -86,6 +86,12 @@ public sealed class MainUnionSetRoomToggle : Component
 
     /// <summary>The label colour of a toggle that may or may not be changed.</summary>
     public static Color LabelColor(bool interactable) => ColorOf(interactable ? ON_COLOR : OFF_COLOR);
+
+    private static void Show(Parts parts, bool on)
+    {
+        parts.toggle?.SetIsOnWithoutNotify(on);
+        if (parts.text is not null) parts.text.Value = on ? "ON" : "OFF";
+    }
 
     private static void Tint(Parts parts)
     {
