@@ -22,7 +22,9 @@ public sealed class UnionSetRoomWindowTests : IDisposable
         var cookie = MainUnion.Get();
         cookie.myself.state = role;
         cookie.roomData.detail = detail;
-        var window = MainUnionRoomCreateTemplates.BuildWindow(new GameObject("Root", typeof(RectTransform)).Transform, Vector2.Zero);
+        // A copy of the template, as the page loader makes one: each copy works on its own parts.
+        var template = MainUnionRoomCreateTemplates.BuildWindow(new GameObject("Template", typeof(RectTransform)).Transform, Vector2.Zero);
+        var window = GameObject.Instantiate(template.GameObject, new GameObject("Root", typeof(RectTransform)).Transform).GetComponent<MainUnionSetRoomWindow>()!;
         var ready = false;
         window.StartCoroutine(Ready(window, () => ready = true));
         _scene.RunUntil(() => ready, 60);

@@ -70,8 +70,10 @@ public static class MainUnionRoomCreateTemplates
         var power = Row(frame, "Power", "参加条件", 20f);
         window.dropPower = MainUnionDropList.Build(power, new Vector2(300f, 50f), new Vector2(110f, 0f), MainUnionDropList.DropListID.POWER, 6, UnionTemplates.Ink);
         window.toggles = frame.GameObject.AddComponent<MainUnionSetRoomToggle>();
-        window.toggles.partsPrivate = Toggle(Row(frame, "Private", "鍵付きルーム", -55f), "PrivateToggle");
-        window.toggles.partsInvite = Toggle(Row(frame, "Invite", "フレンド一括招待", -130f), "InviteToggle");
+        window.toggles.layoutPrivate = Row(frame, "Private", "鍵付きルーム", -55f);
+        Toggle((RectTransform)window.toggles.layoutPrivate, "PrivateToggle");
+        window.toggles.layoutInvite = Row(frame, "Invite", "フレンド一括招待", -130f);
+        Toggle((RectTransform)window.toggles.layoutInvite, "InviteToggle");
         UIBuild.Label("CommentCaption", frame, new Vector2(520f, 32f), new Vector2(0f, -190f), 22f, UnionTemplates.Muted, 3, "コメント（40文字まで）");
         window.inputField = UnionTemplates.Input(frame, "Comment", new Vector2(540f, 52f), new Vector2(0f, -232f), ContentType.Standard, 40, MainUnionSetRoomWindow.DEFAULT_COMMENT);
         // The comment frame marks the field as one to write in; a guest reads the comment without it.
@@ -106,7 +108,7 @@ public static class MainUnionRoomCreateTemplates
     }
 
     /// <summary>A switch with its label: the knob plate lights while on, the label says whether it may be changed.</summary>
-    private static MainUnionSetRoomToggle.Parts Toggle(RectTransform row, string name)
+    private static void Toggle(RectTransform row, string name)
     {
         var node = UIBuild.Node(name, row, new Vector2(160f, 50f), new Vector2(180f, 0f));
         var plate = UIBuild.Image(node, PlaceholderArt.Panel("union/toggle", Color.White, new Color(0.9f, 0.88f, 0.84f), new Color(0.55f, 0.45f, 0.3f), 12), Color.White, raycast: true);
@@ -116,6 +118,5 @@ public static class MainUnionRoomCreateTemplates
         (toggle.TargetGraphic, toggle.Graphic) = (plate, onImage);
         var text = UIBuild.Label("Text", node, new Vector2(150f, 46f), Vector2.Zero, 24f, UnionTemplates.Ink, text: "ON");
         text.Bold = true;
-        return new MainUnionSetRoomToggle.Parts { toggle = toggle, text = text };
     }
 }

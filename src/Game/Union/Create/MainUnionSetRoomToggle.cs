@@ -21,6 +21,9 @@ public sealed class MainUnionSetRoomToggle : Component
         public Text? text;
     }
 
+    /// <summary>The rows that hold each toggle ("PrivateToggle", "InviteToggle") and its label ("Text").</summary>
+    public Transform? layoutPrivate, layoutInvite;
+
     public Parts partsPrivate = new(), partsInvite = new();
     public Action? onUpdated;
     private bool isOnce;
@@ -35,6 +38,9 @@ public sealed class MainUnionSetRoomToggle : Component
         if (!isOnce)
         {
             isOnce = true;
+            // The parts are looked up by name in this object's own rows, so a copy of the window finds its own.
+            partsPrivate = Find(layoutPrivate, "PrivateToggle");
+            partsInvite = Find(layoutInvite, "InviteToggle");
             Bind(partsPrivate, OnValueChangedPrivateRoom);
             Bind(partsInvite, OnValueChangedBulkInvite);
         }
@@ -86,6 +92,12 @@ public sealed class MainUnionSetRoomToggle : Component
 
     /// <summary>The label colour of a toggle that may or may not be changed.</summary>
     public static Color LabelColor(bool interactable) => ColorOf(interactable ? ON_COLOR : OFF_COLOR);
+
+    private static Parts Find(Transform? layout, string toggleName)
+    {
+        var toggle = layout?.Find(toggleName);
+        return new Parts { toggle = toggle?.GameObject.GetComponent<TapToggle>(), text = toggle?.Find("Text")?.GameObject.GetComponent<Text>() };
+    }
 
     private static void Show(Parts parts, bool on)
     {
