@@ -25,8 +25,9 @@ public static class GachaTemplates
         var upper = UIBuild.Stretch("Upper", root);
         home.upper = upper.GameObject;
 
+        var sprites = SpriteTable(root);
         home.phases[(int)MainGachaHome.PhaseID.PhaseSelect] = Select(root, home);
-        home.phases[(int)MainGachaHome.PhaseID.PhaseResult] = Result(root);
+        home.phases[(int)MainGachaHome.PhaseID.PhaseResult] = Result(root, sprites);
         home.phases[(int)MainGachaHome.PhaseID.PhaseEffect] = Effect(upper);
         home.selectWindow = Chooser(upper, home);
         home.unitListWindow = GachaRatesTemplate.Build(upper, home);
@@ -193,9 +194,24 @@ public static class GachaTemplates
         return phase;
     }
 
-    private static MainGachaPhaseResult Result(RectTransform root)
+    /// <summary>The page's sprite table: payment icons, button faces, step numbers, and the result icons' medals, orbs and digits.</summary>
+    private static MainGachaSprite SpriteTable(RectTransform root)
+    {
+        var table = root.GameObject.AddComponent<MainGachaSprite>();
+        table.iconSprites = [GachaArt.Diamond(), GachaArt.Ticket(0)];
+        table.buttonSprites = [.. Enumerable.Range(0, (int)MainGachaSprite.ButtonType.MAX).Select(i => GachaArt.Face((MainGachaSprite.ButtonType)i))];
+        var digits = Enumerable.Range(1, 9).Select(EffectGachaArt.Digit).ToArray();
+        (table.stepUpSprite, table.numSprite) = (digits, digits);
+        var rarities = new[] { MasterData.RarityParam.Rarity.R, MasterData.RarityParam.Rarity.SR, MasterData.RarityParam.Rarity.SSR };
+        table.medalSprite = [.. rarities.Select(MainGachaResultArt.Medal)];
+        table.gemSprite = [.. rarities.Select(MainGachaResultArt.Orb)];
+        return table;
+    }
+
+    private static MainGachaPhaseResult Result(RectTransform root, MainGachaSprite sprites)
     {
         var phase = Phase<MainGachaPhaseResult>("PhaseResult", root);
+        phase.gachaSprite = sprites;
         var holder = (RectTransform)phase.Transform;
         var frame = UIBuild.Node("Frame", holder, new Vector2(620f, 420f), new Vector2(0f, 110f));
         UIBuild.Image(frame, UIPalette.DarkPanel, White);
@@ -211,6 +227,18 @@ public static class GachaTemplates
 
         phase.backButton = UIBuild.Button("BackButton", holder, new Vector2(240f, 90f), new Vector2(-160f, -350f), UIPalette.ButtonFrames()[3], "戻る", 30f);
         phase.oneMoreButton = DrawButton("OneMoreButton", holder, new Vector2(150f, -350f));
+        // The held diamonds under the draw-again button; the step frame above it.
+        var held = UIBuild.Node("HeldDiamond", holder, new Vector2(270f, 40f), new Vector2(150f, -425f));
+        UIBuild.Image(held, UIPalette.DarkPanel, White);
+        UIBuild.Image(UIBuild.Node("Icon", held, new Vector2(32f, 32f), new Vector2(-110f, 0f)), GachaArt.Diamond(), White, sliced: false);
+        UIBuild.Label("Caption", held, new Vector2(80f, 34f), new Vector2(-50f, 0f), 18f, Cream, 3, "所持");
+        phase.diamondText = UIBuild.Label("Num", held, new Vector2(150f, 34f), new Vector2(50f, 0f), 22f, Cream, 5);
+        phase.diamondRoot = held.GameObject;
+        var step = UIBuild.Node("StepUpFrame", holder, new Vector2(200f, 44f), new Vector2(150f, -278f));
+        UIBuild.Image(step, GachaArt.Badge("step", new Color(0.85f, 0.45f, 0.1f)), White);
+        UIBuild.Label("Step", step, new Vector2(100f, 40f), new Vector2(-40f, 0f), 24f, White, text: "STEP");
+        phase.stepUpNumber = UIBuild.Image(UIBuild.Node("Number", step, new Vector2(28f, 36f), new Vector2(50f, 0f)), null, White, sliced: false);
+        phase.stepUpFrame = step.GameObject;
 
         phase.itemGetWindow = ItemGetWindow.Build(holder);
         return phase;

@@ -55,6 +55,7 @@ public sealed class MainGachaUnitIcon : Component
 
     public int index;
     public MainGachaResultUnit? orner;
+    public MainGachaSprite? gachaSprite;
     public GachaUnitParam? param;
 
     public FadeStatus fadeStatus;
@@ -81,9 +82,9 @@ public sealed class MainGachaUnitIcon : Component
     private bool IsAgain => param is { isNew: false };
 
     /// <summary>Binds the cell to its place in the grid; a tap or a long press opens the unit's detail.</summary>
-    public void Init(int index, MainGachaResultUnit owner)
+    public void Init(int index, MainGachaResultUnit owner, MainGachaSprite? sprites)
     {
-        (this.index, orner) = (index, owner);
+        (this.index, orner, gachaSprite) = (index, owner, sprites);
         ResetCycles();
         if (button is null) return;
         button.IsUsePress = true;
@@ -130,12 +131,14 @@ public sealed class MainGachaUnitIcon : Component
         var overflow = !unit.isNew && unit.autoSynthesisTechnicOverflow > 0;
         gemCanvas?.GameObject.SetActive(overflow);
         if (unit.isNew) return;
+        // R, SR and SSR take their row of the sprite table; other rarities keep the cell's own pictures.
+        var row = unit.UnitData.rarity is >= RarityParam.Rarity.R and <= RarityParam.Rarity.SSR ? unit.UnitData.rarity - RarityParam.Rarity.R : -1;
         if (medalImage is not null)
         {
-            medalImage.Sprite = MainGachaResultArt.Medal(unit.UnitData.rarity);
+            if (row >= 0 && gachaSprite?.MedalSprite(row) is { } medal) medalImage.Sprite = medal;
             medalImage.Enabled = true;
         }
-        if (gemImage is not null) gemImage.Sprite = MainGachaResultArt.Orb(unit.UnitData.rarity);
+        if (row >= 0 && gemImage is not null && gachaSprite?.GemSprite(row) is { } gem) gemImage.Sprite = gem;
         if (!overflow) return;
         // The count is written out whole: a picture digit could not show ten or more.
         if (numImage is not null) numImage.Value = "×" + unit.autoSynthesisTechnicOverflow.ToString(CultureInfo.InvariantCulture);
