@@ -197,6 +197,7 @@ public partial class MainGachaHome
             if (result.custom.obj is ReceiveLotteryExecute reply) ApplyReply(reply);
         }, false, Network.IndicatorId.BLACK_ALL);
         yield return new WaitUntil(() => _replyApplied);
+        yield return CoDownLoadAssetBundles();
         selectWindow?.Hide();
         yield return CoChangePhase(PhaseID.PhaseEffect, false);
         _lockButton = false;
