@@ -312,10 +312,49 @@ public static class GachaTemplates
         var band = UIBuild.Node("Band", frame, new Vector2(560f, 60f), new Vector2(0f, 320f));
         UIBuild.Image(band, UIPalette.TitleBar, White);
         UIBuild.Label("Title", band, new Vector2(540f, 56f), Vector2.Zero, 26f, UIPalette.Gold, text: "SSRを引くガチャを選択");
-        window.content = UIBuild.Node("Content", frame, new Vector2(560f, 540f), new Vector2(0f, 10f));
+        UIBuild.WindowAnimations(frame.GameObject);
+        window.animatorWrapper = frame.GameObject.AddComponent<AnimatorWrapper>();
+        window.scroll = ChooserList(frame, window);
+        window.content = window.scroll.contentScroll!.RectTransform;
         window.backButton = UIBuild.Button("BackButton", frame, new Vector2(220f, 70f), new Vector2(0f, -310f), UIPalette.ButtonFrames()[3], "戻る", 28f);
         holder.GameObject.SetActive(false);
         return window;
+    }
+
+    /// <summary>The chooser's recycling list of gachas, one 560 x 250 node each, in a 560 x 540 scroll view.</summary>
+    private static MainGachaSelectScroll ChooserList(RectTransform frame, MainGachaSelectWindow window)
+    {
+        const float NodeHeight = 250f;
+        var view = UIBuild.Node("View", frame, new Vector2(560f, 540f), new Vector2(0f, 10f));
+        view.GameObject.AddComponent<EmptyGraphic>();
+        view.GameObject.AddComponent<RectMask>();
+        var scrollRect = view.GameObject.AddComponent<ScrollRect>();
+        (scrollRect.Horizontal, scrollRect.Vertical) = (false, true);
+        var content = UIBuild.Node("Content", view, Vector2.Zero);
+        (content.AnchorMin, content.AnchorMax, content.Pivot) = (new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f));
+        var list = content.GameObject.AddComponent<InfiniteContent>();
+        list.autoInit = false;
+        list.instantiateItemCount = (int)(540f / NodeHeight) + 3;
+        scrollRect.Content = content;
+        var scroll = frame.GameObject.AddComponent<MainGachaSelectScroll>();
+        (scroll.selectWindow, scroll.contentScroll) = (window, list);
+
+        var row = UIBuild.Node("Gacha", content, new Vector2(560f, NodeHeight));
+        (row.AnchorMin, row.AnchorMax, row.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        var node = row.GameObject.AddComponent<MainGachaSelectScrollNode>();
+        node.scroll = scroll;
+        node.canvasGroup = row.GameObject.AddComponent<CanvasGroup>();
+        var banner = UIBuild.Button("Banner", row, new Vector2(550f, 180f), new Vector2(0f, 28f), GachaArt.Banner(MainGachaSelectWindow.RAREGACHA_BANNER));
+        (node.gachaButton, node.banner) = (banner, banner.GetComponent<Image>());
+        // The drawn banner carries no name of its own; a served one does, and its name goes with the drawing.
+        node.drawnTitle = UIBuild.Label("Title", banner.Transform, new Vector2(520f, 60f), new Vector2(0f, 40f), 32f, White);
+        node.drawnTitle.GameObject.AddComponent<Outline>();
+        node.endTimeText = UIBuild.Label("EndTime", banner.Transform, new Vector2(250f, 40f), new Vector2(-150f, -114f), 22f, White);
+        node.endTimeText.GameObject.AddComponent<Outline>();
+        node.rateButton = UIBuild.Button("RateButton", banner.Transform, new Vector2(130f, 46f), new Vector2(70f, -114f), UIPalette.ButtonFrames()[0], "提供割合", 20f);
+        node.detailButton = UIBuild.Button("InfoButton", banner.Transform, new Vector2(130f, 46f), new Vector2(210f, -114f), UIPalette.ButtonFrames()[0], "詳細", 20f);
+        (scroll.contentNode, list.itemBase) = (node, node);
+        return scroll;
     }
 
     private static (ScrollRect Scroll, RectTransform Content) ScrollView(Transform parent, Vector2 size, Vector2 position)
