@@ -77,6 +77,30 @@ public sealed class UnionRoomApiTests() : LoggedInServerTests(new SteppedClock(D
     private static string ErrorName(WireReply reply) => ((Network.ErrorCode)reply.ErrorCode).ToString();
 
     [Fact]
+    public async Task A_members_units_come_with_the_weapon_accessory_and_tree_the_member_has_on_them()
+    {
+        var sessionId = await HostRoom();
+        var (device, guestId) = await Guest();
+        // The first unit of the party the guest joins with, with the tree the new account has on it.
+        var (unit, treeLevel, acquired) = Db(db => db.Rows("SELECT unique_id, evoltree_lv, evoltree_acquired FROM user_units WHERE user_id = @id ORDER BY unique_id LIMIT 1",
+            r => (r.GetInt64(0), r.GetInt32(1), r.GetInt32(2)), ("@id", guestId)).Single());
+        Db(db =>
+        {
+            db.Execute("INSERT INTO user_weapons (unique_id, user_id, master_id, str_val, ability_no, get_time) VALUES (990001, @id, 1, 1, 0, 0)", ("@id", guestId));
+            db.Execute("INSERT INTO user_accessories (unique_id, user_id, master_id, get_time) VALUES (990002, @id, 1, 0)", ("@id", guestId));
+            db.Execute("UPDATE user_units SET weapon_uid = 990001, accessory_uid = 990002 WHERE user_id = @id AND unique_id = @uid",
+                ("@id", guestId), ("@uid", unit));
+        });
+        Assert.Equal(UnionBattle.EntryResult.SUCCESS, (await Join(device, guestId, sessionId)).result);
+
+        var shown = (await Get(Device, sessionId)).receiveRoomInfo.receiveUserList[1].party.units[0]!;
+
+        Assert.Equal((1, 1, 0, 1), (shown.weaponMId, shown.weaponStrength, shown.weaponAbilityId, shown.accessoryMId));
+        Assert.Equal(treeLevel, shown.evoltree.lv);
+        Assert.Equal(Enumerable.Range(0, 12).Select(node => (acquired & (1 << node)) != 0), shown.evoltree.acquires);
+    }
+
+    [Fact]
     public async Task Three_guests_join_by_number_choose_supports_and_stamp_and_the_close_charges_each_member_once()
     {
         var sessionId = await HostRoom();

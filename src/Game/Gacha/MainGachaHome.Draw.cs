@@ -148,7 +148,7 @@ public partial class MainGachaHome
             return;
         }
         if (oneMore) selectWindow.OnClick_BannerButton(selectWindow.gacha_index);
-        else selectWindow.OpenGachaSelectWindow(gachaList);
+        else StartCoroutine(selectWindow.OpenGachaSelectWindow(gachaList));
     }
 
     /// <summary>0 cancel, 1 draw, 2 the diamond purchase.</summary>
@@ -197,6 +197,7 @@ public partial class MainGachaHome
             if (result.custom.obj is ReceiveLotteryExecute reply) ApplyReply(reply);
         }, false, Network.IndicatorId.BLACK_ALL);
         yield return new WaitUntil(() => _replyApplied);
+        yield return CoDownLoadAssetBundles();
         selectWindow?.Hide();
         yield return CoChangePhase(PhaseID.PhaseEffect, false);
         _lockButton = false;

@@ -46,20 +46,29 @@ public partial class MainGachaHome
         {
             if (state.GetStockItemInfo(ticket.masterId) is { } held) held.stockNum = ticket.stockNum;
         }
-        var table = MasterTables.Current.GetGachaDataTable();
+        Manager?.footer?.SetGachaBadge();
+        var table = GachaTable();
         var items = MasterTables.Current.GetItemListDataTable();
-        var ordered = reply.statusList.Where(s => table.ContainsKey(s.mid)).OrderBy(s => table[s.mid].sort).ToList();
+        var ordered = table is null ? [] : reply.statusList.Where(s => table.ContainsKey(s.mid)).OrderBy(s => table[s.mid].sort).ToList();
         var listed = gachaList.Count;
         foreach (var s in ordered)
         {
-            var d = table[s.mid];
+            var d = table![s.mid];
             FollowDraw(s, d, table);
             if (d.tab_id < (int)TabID.Regular)
             {
                 var item = d.type1.item;
                 if (!items.ContainsKey(item)) continue;
-                if (ticketTable.TryGetValue(item, out var entry) && entry.ticketTab) entry.Set(d, s);
-                else ticketTable[item] = new GachaTicketParam(item, true, d, s);
+                // An item already registered, even as a listed gacha's payment item, keeps its entry and takes the data.
+                if (ticketTable.TryGetValue(item, out var entry))
+                {
+                    entry.Set(d, s);
+                }
+                else
+                {
+                    ticketTable[item] = new GachaTicketParam(item, true, d, s);
+                    RequestTicketIcon(item);
+                }
                 continue;
             }
             if (listed == 0)
@@ -96,6 +105,34 @@ public partial class MainGachaHome
     {
         if (type.item < 1 || !items.ContainsKey(type.item) || ticketTable.ContainsKey(type.item)) return;
         ticketTable[type.item] = new GachaTicketParam(type.item, false, null, null);
+        RequestTicketIcon(type.item);
+    }
+
+    /// <summary>The gacha table; one that cannot be read is reported and the list goes on empty.</summary>
+    private static MasterDictionary<int, GachaData>? GachaTable()
+    {
+        try
+        {
+            return MasterTables.Current.GetGachaDataTable();
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or KeyNotFoundException or InvalidCastException)
+        {
+            var name = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}: ガチャデータがない", Xol.Date.GetDateTime(Xol.Date.GetUnixTime()));
+            Engine.Devices.DeviceServices.Current.CrashReports.Report(name, string.Empty, exception.ToString());
+            return null;
+        }
+    }
+
+    /// <summary>Asks for a ticket's item icon; it reaches the ticket's entry when it comes.</summary>
+    private void RequestTicketIcon(int itemId)
+    {
+        if (Manager?.main?.atlasAccessor is { IsReady: true } atlas) atlas.GetItemIcon(itemId, RegistorGachaTicket);
+    }
+
+    /// <summary>A ticket's item icon arrived: the entry of that item takes it when it is a picture.</summary>
+    public void RegistorGachaTicket(Assets.AtlasAccessor.Param result)
+    {
+        if (ticketTable.TryGetValue(result.id, out var entry)) entry.SetSprite(result.AsSprite());
     }
 
     /// <summary>Copies the wallet and the ticket counts from the player state.</summary>

@@ -115,6 +115,7 @@ public partial class MainGachaHome : BasePage
     {
         if (_currentPhaseId is not PhaseID.Max && phases[(int)_currentPhaseId] is { } phase) phase.Exit(NewParam());
         _currentPhaseId = PhaseID.Max;
+        foreach (var each in phases) each?.ReleasePage();
         Manager?.costManager?.SetBuyDiaComplete(null);
         _backdrop.Restore();
         if (_detailWindow is not null) Manager?.mainShare?.Release<UnitDetailWindow>(false);

@@ -99,7 +99,8 @@ public sealed class PartyWindowUnit : Component
 
     /// <summary>
     /// Shows another player's six records in slot order; a record without an icon record or with master id 0
-    /// is an empty slot. The totals come from each record's own stats, and no event bonus is added.
+    /// is an empty slot. Each icon record is shown as its owner computed it (with weapon, accessory and tree),
+    /// the totals count the records' computed stats, and no event bonus is added.
     /// </summary>
     public void SetOtherParty(IReadOnlyList<Api.OtherUnitInfo?> otherUnits)
     {
@@ -113,11 +114,8 @@ public sealed class PartyWindowUnit : Component
                 ShowEmpty(slot);
                 continue;
             }
-            // The record comes with raw values only (a room member's party): its icon shows the level they make.
-            Utils.SetParamChara(_chara, other.masterId, other.exp, other.limit, other.technic, other.evoltree);
-            record.Set(other.masterId, _chara.lv, _chara.hp, _chara.attack, _chara.speed, _chara.technic, other.limit, other.evoltree.CurrentLevel, false, 0);
             ShowUnit(slot, record);
-            totals = totals.With(_chara);
+            totals = totals.With(other.chara);
         }
         (totalHp, totalAtk) = (totals.Hp, totals.Attack);
     }

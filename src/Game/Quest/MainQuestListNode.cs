@@ -75,6 +75,7 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
         if (titleOutline is not null) titleOutline.Enabled = false;
         if (nameText is not null) nameText.Value = quest.quest_name;
         unionLimitRoot?.SetActive(false);
+        frame?.GameObject.SetActive(battle is null || quest.quest_type != MasterData.QuestType.Union);
         if (battle is not null && quest.quest_type == MasterData.QuestType.Union)
         {
             DrawUnion(row);
@@ -144,7 +145,6 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
     /// <summary>A union boss row of the material source list: its banner, and the open period while a schedule runs.</summary>
     private void DrawUnion(MainQuestList.Node row)
     {
-        if (frame is not null) frame.Sprite = row.isLock ? QuestArt.RowLocked : QuestArt.RowHard;
         if (nameText is not null)
         {
             nameText.Value = row.questMaster.quest_name;
@@ -225,7 +225,9 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
         var node = rect.GameObject.AddComponent<MainQuestListNode>();
         node.owner = owner;
         var plate = UIBuild.Node("Plate", rect, new Vector2(600f, 150f), new Vector2(0f, plateY));
-        node.frame = UIBuild.Image(plate, QuestArt.RowNormal, Color.White, raycast: true);
+        // The plate takes the row's taps with a graphic that draws nothing, so a union row can hide its frame and still be tapped.
+        plate.GameObject.AddComponent<EmptyGraphic>();
+        node.frame = UIBuild.Image(UIBuild.Node("Frame", plate, plate.SizeDelta), QuestArt.RowNormal, Color.White);
         node.button = plate.GameObject.AddComponent<ButtonEx>();
         UIClips.Attach(plate.GameObject, UIClips.Hold("Normal", 0.2f), UIClips.Pop("Pressed", 0.15f, 1f, 0.97f, 1f, 1f), UIClips.Pop("Released", 0.15f, 0.97f, 1f, 1f, 1f), UIClips.Hold("Disabled", 0.2f, alpha: 0.6f));
         // The banner lies on the frame and under every text, covering the whole plate.

@@ -38,8 +38,8 @@ public static class RaidShareTemplate
         var node = UIBuild.Node("ReductionItem", band, new Vector2(150f, 106f), new Vector2(-228f, 0f));
         var icon = node.GameObject.AddComponent<MainRaidHeaderIcon>();
         icon.iconRoot = UIBuild.Node("IconRoot", node, new Vector2(76f, 76f), new Vector2(-34f, 8f));
-        UIBuild.Image(icon.iconRoot, RaidArt.Slot(), Color.White);
-        icon.button = UIBuild.Button("UseButton", icon.iconRoot, new Vector2(68f, 68f), Vector2.Zero, RaidArt.Incense());
+        UIBuild.Image(icon.iconRoot, RaidArt.Slot(), Color.White, raycast: true);
+        icon.button = icon.iconRoot.GameObject.AddComponent<ButtonEx>();
         icon.textCount = UIBuild.Label("Count", node, new Vector2(70f, 36f), new Vector2(40f, 18f), 24f, Color.White, alignment: 3);
         UIBuild.Label("Caption", node, new Vector2(80f, 28f), new Vector2(40f, -12f), 16f, RaidArt.Star, alignment: 3, text: "出現UP");
         var row = UIBuild.Node("TimeRow", node, new Vector2(150f, 28f), new Vector2(0f, -40f));
@@ -77,7 +77,7 @@ public static class RaidShareTemplate
         UIBuild.Image(chest, RaidArt.ShardChest(), Color.White, sliced: false);
         treasure.anim = UIClips.Attach(chest.GameObject, UIClips.Pop(MainRaidHeaderTreasure.ANIM_NAME, 0.3f, 1f, 1.15f, 1f, 1f));
         treasure.anim.Enabled = false;
-        treasure.imageItem = UIBuild.Image(UIBuild.Node("Shard", node, new Vector2(34f, 34f), new Vector2(14f, 22f)), RaidArt.Shard(), Color.White, sliced: false);
+        treasure.imageItem = UIBuild.Image(UIBuild.Node("Item", node, new Vector2(34f, 34f), new Vector2(14f, 22f)), null, Color.White, sliced: false);
         var count = UIBuild.Node("CountPlate", node, new Vector2(96f, 36f), new Vector2(30f, -22f));
         UIBuild.Image(count, RaidArt.Slot(), Color.White);
         treasure.textNum = UIBuild.Label("Count", count, new Vector2(90f, 34f), Vector2.Zero, 24f, Color.White, alignment: 5);

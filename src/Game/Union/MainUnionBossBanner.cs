@@ -16,12 +16,12 @@ namespace QuorKaltrix.Union;
 /// </summary>
 public sealed class MainUnionBossBanner : Component
 {
-    /// <summary>The difficulty label's texts, indexed by difficulty: the name a player reads in the difficulty's colour.</summary>
+    /// <summary>The difficulty label's texts, indexed by difficulty, each in the difficulty's colour.</summary>
     public static readonly string[] DIFF_TEXTS =
     [
-        "<color=#2EACBBFF>" + UnionRoomArt.DifficultyName(UnionBattle.Difficulty.NORMAL) + "</color>",
-        "<color=#C6200DFF>" + UnionRoomArt.DifficultyName(UnionBattle.Difficulty.HARD) + "</color>",
-        "<color=#9E05D0FF>" + UnionRoomArt.DifficultyName(UnionBattle.Difficulty.EXPERT) + "</color>",
+        "<color=#2EACBBFF>Normal</color>",
+        "<color=#C6200DFF>Hard</color>",
+        "<color=#9E05D0FF>Expert</color>",
     ];
 
     public Image? imageBanner;
@@ -48,9 +48,20 @@ public sealed class MainUnionBossBanner : Component
         var tables = MasterTables.Current;
         if (imageBanner is not null) imageBanner.Enabled = false;
         if (textName is not null) textName.Value = tables.GetUnionBattleBossDataTable().TryGetValue(unionId, out var boss) ? boss.summon_name : string.Empty;
-        if (atlas is not { IsReady: true }) return;
-        atlas.GetUnionBossBanner(unionId, sprite => OnBanner(unionId, sprite));
+        if (atlas is null) return;
+        if (CanLoad(atlas)) atlas.GetUnionBossBanner(unionId, sprite => OnBanner(unionId, sprite));
+        else StartCoroutine(CoDrawBannerWhenReady(unionId, atlas));
     }
+
+    /// <summary>A banner asked for while the image lookup still starts is fetched once it is ready, unless another was asked for meanwhile.</summary>
+    private System.Collections.IEnumerator CoDrawBannerWhenReady(int unionId, AtlasAccessor atlas)
+    {
+        yield return new WaitUntil(() => unionId != requested || CanLoad(atlas));
+        if (unionId == requested) atlas.GetUnionBossBanner(unionId, sprite => OnBanner(unionId, sprite));
+    }
+
+    /// <summary>The lookup has its bundle manager and that has read the list of bundles, so a banner it lacks is truly missing.</summary>
+    private static bool CanLoad(AtlasAccessor atlas) => atlas.IsReady && (atlas.loader ?? Core.Share.get().dataloader).IsInitialize();
 
     public void DrawDifficulty(UnionBattle.Difficulty difficulty)
     {

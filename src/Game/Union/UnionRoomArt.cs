@@ -127,6 +127,10 @@ public static class UnionRoomArt
     });
 
     /// <summary>The stamina mark: a green rounded plate with the letters drawn over it by the caller.</summary>
+    /// <summary>The AP plate of a difficulty: the cost's green rimmed in the difficulty's colour.</summary>
+    public static Sprite? ApPlateOf(UnionBattle.Difficulty difficulty) =>
+        PlaceholderArt.Panel("union/ap" + (int)difficulty, new Color(0.5f, 0.9f, 0.45f), new Color(0.15f, 0.55f, 0.2f), DifficultyColor(difficulty), 10);
+
     public static Sprite? ApPlate => PlaceholderArt.Panel("union/ap", new Color(0.5f, 0.9f, 0.45f), new Color(0.15f, 0.55f, 0.2f), Color.White, 10);
 
     /// <summary>A stamp's speech balloon: a cream bubble with an orange rim and a tail at the bottom left.</summary>

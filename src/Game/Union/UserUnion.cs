@@ -29,6 +29,9 @@ public sealed class UserUnion
     /// <summary>The summon slot the player first called in this battle, -1 before.</summary>
     public int summonEntryIdx;
 
+    /// <summary>The member's plate on the battle HUD; linked once by the HUD and kept by <see cref="Clear"/>.</summary>
+    public BattleUnionInfo? unionInfo;
+
     public int damagePoint;
 
     /// <summary>A stamp the member sent that has not been shown yet, 0 for none.</summary>

@@ -35,4 +35,34 @@ public sealed class CloverChooserTests(ServerFixture fixture) : IClassFixture<Se
             Assert.False(banner.Find("Title")!.GameObject.ActiveSelf, "the drawn banner's name stays over the served one");
         }
     }
+
+    [Fact]
+    public void A_second_opening_lists_each_gacha_once_and_the_back_button_closes_with_its_animation_and_frees_the_page()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = MainPageWalk.AtHome(world);
+        world.ServerExecute("INSERT INTO user_items (user_id, master_id, count) VALUES (@id, @m, 1) ON CONFLICT (user_id, master_id) DO UPDATE SET count = 1",
+            ("@id", world.UserId), ("@m", MainGachaHome.CLOVER_TICKET_ID));
+        world.Login();
+        manager.main!.SetPage(SubPage.GachaHome, null, FadeType.None, Main.HistoryType.Add, false);
+        var page = MainPageWalk.Arrive<MainGachaHome>(world, manager, SubPage.GachaHome, p => !p.LockButton);
+        var chooser = page.selectWindow!;
+        var blocker = GlobalUI.Current!.touchBlock;
+        int Shown() => Enumerable.Range(0, chooser.content!.ChildCount).Count(i => chooser.content.GetChild(i).GameObject.ActiveSelf);
+
+        for (var opening = 0; opening < 2; opening++)
+        {
+            page.OnClick_TicketGacha(MainGachaHome.CLOVER_TICKET_ID, false);
+            world.RunUntil(() => chooser.obj!.ActiveSelf && page.LockButton);
+            Assert.False(blocker.IsHeldBy(chooser));
+            Assert.Equal(chooser.GachaSelectParam.Count, Shown());
+            Assert.Equal(2, chooser.GachaSelectParam.Count);
+
+            chooser.OnClick_BackButton();
+            Assert.True(blocker.IsHeldBy(chooser));
+            world.RunUntil(() => !chooser.obj!.ActiveSelf);
+            Assert.False(blocker.IsHeldBy(chooser));
+            Assert.False(page.LockButton);
+        }
+    }
 }

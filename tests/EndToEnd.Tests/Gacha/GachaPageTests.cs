@@ -89,6 +89,33 @@ public sealed class GachaPageTests(ServerFixture fixture) : IClassFixture<Server
     }
 
     [Fact]
+    public void A_ten_draw_fetches_four_files_a_unit_under_the_progress_bar_before_its_presentation()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        Wallet(world, free: 3000, pay: 0);
+        world.Login();
+        var page = OpenPage(world, manager);
+        Show(world, page, 1);
+        page.OnClick_DiamondGacha(LotteryType.TYPE2_DIA);
+        world.RunUntil(() => page.CheckWindow!.IsShown);
+        page.CheckWindow!.OnClickButton2();
+        var bar = GlobalUI.Current!.progressBar;
+        var texts = new List<string>();
+        world.RunUntil(() =>
+        {
+            if (bar.IsShow() && texts.LastOrDefault() != bar.progressText!.Value) texts.Add(bar.progressText!.Value);
+            return page.CurrentPhaseId == MainGachaHome.PhaseID.PhaseEffect;
+        });
+
+        // Ten units: a voice, a whole-body picture, a face and a model each, counted from 2.
+        Assert.Equal(42, page.downloadFileCountMax);
+        Assert.Equal("2 / 42", texts[0]);
+        Assert.Equal("42 / 42", texts[^1]);
+        Assert.False(bar.IsShow());
+    }
+
+    [Fact]
     public void A_result_cell_shows_what_a_copy_at_its_cap_gave_and_a_tap_or_long_press_opens_the_drawn_units_detail()
     {
         using var world = new HubWorld(fixture);
@@ -126,7 +153,7 @@ public sealed class GachaPageTests(ServerFixture fixture) : IClassFixture<Server
         Assert.NotEmpty(copies);
         Assert.All(copies, i =>
         {
-            Assert.Equal((false, true, true, "×1", "30", "(+MAX)"), (Shown(i, "New"), Shown(i, "Medal"), Shown(i, "Gem"), Label(i, "Gem/Num"), Label(i, "Technic/Now"), Label(i, "Technic/Plus")));
+            Assert.Equal((false, true, true, "×1", "30", "<size=14><color=#ff0000ff>(+MAX)</color></size>"), (Shown(i, "New"), Shown(i, "Medal"), Shown(i, "Gem"), Label(i, "Gem/Num"), Label(i, "Technic/Now"), Label(i, "Technic/Plus")));
             Assert.All(Enumerable.Range(0, 4), star => Assert.True(Shown(i, $"LimitStar/Star{star}/Already") && !Shown(i, $"LimitStar/Star{star}/Unlock")));
         });
         Assert.All(Enumerable.Range(0, units.Count).Except(copies), i => Assert.Equal(units[i].isNew, Shown(i, "New")));

@@ -101,7 +101,7 @@ public sealed class HandoverRecordTests
     {
         foreach (var field in PublicFields(record))
         {
-            var value = field.GetValue(record)!;
+            if (field.GetValue(record) is not { } value) continue;
             if (IsValue(field.FieldType))
             {
                 if (!field.IsInitOnly) field.SetValue(record, NotCleared(field.FieldType));
@@ -131,7 +131,8 @@ public sealed class HandoverRecordTests
         foreach (var field in PublicFields(record))
         {
             var path = prefix + field.Name;
-            var value = field.GetValue(record)!;
+            // A link the record keeps to an object it does not own (a member's HUD plate) is empty until linked.
+            if (field.GetValue(record) is not { } value) continue;
             if (IsValue(field.FieldType))
             {
                 onValue(path, value);

@@ -42,6 +42,27 @@ public sealed class GachaStatusJoinTests : IDisposable
     }
 
     [Fact]
+    public void A_ticket_that_first_came_as_a_listed_gachas_payment_item_keeps_that_entry_and_does_not_count_as_held_ticket()
+    {
+        // The sample table with ticket gacha 6 (sort 9) paid with item 19, the payment item of listed gacha 1 (sort 1).
+        var json = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllBytes(QuorKaltrix.Tests.Content.SampleSheets.PathOf("GachaData")))!;
+        var sheet = json["sheetList"]![0]!;
+        var keys = sheet["keyList"]!.AsArray().Select(k => k!.GetValue<string>()).ToList();
+        var values = sheet["valueList"]!.AsArray();
+        var row = Enumerable.Range(0, values.Count / keys.Count).First(r => values[r * keys.Count + keys.IndexOf("id")]!.GetValue<string>() == "6");
+        values[row * keys.Count + keys.IndexOf("type1_item")] = "19";
+        SampleTables.UseSheet("GachaData", json.ToJsonString());
+        Share.get().param.SetStockItem(19, 2);
+
+        _page.CoServerLotteryStatusUpdate(Reply(S(6), S(1)));
+
+        var entry = _page.ticketTable[19];
+        Assert.False(entry.ticketTab);
+        Assert.Equal(6, entry.data!.id);
+        Assert.False(_page.HasTicket);
+    }
+
+    [Fact]
     public void A_reply_without_statuses_leaves_only_the_ticket_page()
     {
         _page.CoServerLotteryStatusUpdate(Reply());

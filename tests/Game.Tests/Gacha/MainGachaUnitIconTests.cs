@@ -48,16 +48,20 @@ public sealed class MainGachaUnitIconTests : IDisposable
     private static string Stars(MainGachaUnitIcon icon) => string.Concat(Enumerable.Range(0, MainGachaUnitIcon.LIMIT_MAX).Select(i =>
         On(icon.limitUnlockImage[i]) ? '!' : On(icon.limitAlreadyImage[i]) ? '*' : On(icon.limitLockImage[i]) ? '-' : '?'));
 
+    // Every copy received again that added no technic, whatever the reason, shows the red MAX.
+    private const string Max = "<size=14><color=#ff0000ff>(+MAX)</color></size>";
+
     private static string Plus(MainGachaUnitIcon icon) => On(icon.plusTech) ? icon.plusTech!.Value : "";
 
     [Theory]
     // unit 3 is an SR, unit 1 an SSR, unit 2 an R (R caps technic at 30).
     [InlineData(3, true, 0, 0, 0, 0, 0, 0, "new ---- 0 | no medal no orbs")]
-    [InlineData(1, false, 3, 0, 1, 0, 0, 0, "again **!- 0 | no medal no orbs")]
-    [InlineData(1, false, 4, 0, 0, 0, 1, 0, "again **** 0 | medal no orbs")]
-    [InlineData(1, false, 4, 8, 0, 5, 1, 0, "again **** 8 (+5) | medal no orbs")]
-    [InlineData(2, false, 4, 30, 0, 0, 1, 3, "again **** 30 (+MAX) | medal orbs ×3")]
-    [InlineData(2, false, 4, 30, 0, 0, 1, 12, "again **** 30 (+MAX) | medal orbs ×12")]
+    [InlineData(1, false, 3, 0, 1, 0, 0, 0, "again **!- 0 " + Max + " | medal no orbs")]
+    [InlineData(1, false, 4, 0, 0, 0, 1, 0, "again **** 0 " + Max + " | medal no orbs")]
+    [InlineData(1, false, 4, 8, 0, 5, 1, 0, "again **** 8 <color=#13ff00ff>(+5)</color> | medal no orbs")]
+    [InlineData(2, false, 4, 30, 0, 0, 1, 3, "again **** 30 " + Max + " | medal orbs ×3")]
+    // The count is written out: a single digit picture could not show twelve.
+    [InlineData(2, false, 4, 30, 0, 0, 1, 12, "again **** 30 " + Max + " | medal orbs ×12")]
     public void A_cell_shows_the_new_mark_or_what_the_copy_gave(int unitId, bool isNew, int limit, int technic, int addLimit, int addTechnic, int medal, int overflow, string expected)
     {
         var icon = Draw(unitId, isNew, limit, technic, addLimit, addTechnic, medal, overflow);

@@ -18,15 +18,22 @@ public sealed class PartyViewerRulesTests
         using var host = new QuorKaltrix.Engine.Hosting.HeadlessHost();
         QuorKaltrix.Tests.Player.SampleTables.Use();
         var viewer = QuorKaltrix.Engine.GameObject.Instantiate(PartyWindowUnit.BuildTemplate()).GetComponent<PartyWindowUnit>()!;
-        QuorKaltrix.Api.OtherUnitInfo Record(int masterId, long exp) => new() { masterId = masterId, exp = exp };
+        // Each record as a room reply leaves it: its values stored and its record and icon computed from them.
+        QuorKaltrix.Api.OtherUnitInfo Record(int masterId, long exp)
+        {
+            var unit = new QuorKaltrix.Api.OtherUnitInfo();
+            unit.Set(masterId, 0, exp, 0, 0, 0, 0, 0, 0, new QuorKaltrix.Player.EvolTreeInfo(), 1);
+            return unit;
+        }
         var records = new[] { Record(1, 1878), Record(0, 0), new QuorKaltrix.Api.OtherUnitInfo { masterId = 10, iconParam = null }, Record(2, 0), Record(0, 0), Record(0, 0) };
 
         viewer.SetOtherParty(records);
 
         // From the sample sheets: 1878 experience is the sum of level 10. Unit 1 (HP 2520 + 32.5 a level, attack
         // 378 + 6.75) at level 10 has HP 2812 and attack 438, cut to whole numbers; unit 2 at level 1 has its
-        // base HP 1320 and attack 276. A record without a tree has ability level 0, whose value is 0.
-        Assert.Equal((2812 + 1320, 438 + 276), (viewer.totalHp, viewer.totalAtk));
+        // base HP 1320 and attack 276. Another player's unit is computed with its tree set for the unit, whose
+        // first level adds 3 attack to each.
+        Assert.Equal((2812 + 1320, 438 + 3 + 276 + 3), (viewer.totalHp, viewer.totalAtk));
         Assert.Equal(10, records[0].iconParam!.lv);
         Assert.Equal(1, records[3].iconParam!.lv);
     }

@@ -45,6 +45,9 @@ public sealed class QuestListUnionBannerTests
         if (locked) Assert.Same(node.unionImage.Sprite, node.unionLockImage.Sprite);
         // Unlike the union pages, the list takes a missing banner quietly.
         Assert.False(scene.Share.globalUI.dialog.IsOpening || scene.Share.globalUI.dialog.IsNowOpen);
+        // A co-op row shows no frame of its own, and its plate still takes the tap.
+        Assert.False(node.frame!.GameObject.ActiveSelf);
+        Assert.True(node.button!.GameObject.GetComponent<QuorKaltrix.Engine.UI.Graphic>()!.RaycastTarget);
     }
 
     [Fact]

@@ -30,14 +30,21 @@ public sealed class UnionBossBannerTests : IDisposable
     /// <summary>An image lookup whose content server holds the stage bundles of <paramref name="served"/>; those of <paramref name="empty"/> come without their picture.</summary>
     internal static AtlasAccessor Atlas(HeadlessHost host, CSVAccessor tables, IEnumerable<int> served, params int[] empty)
     {
+        var atlas = StartingAtlas(tables, served, empty);
+        atlas.loader!.Initialize();
+        host.RunUntil(atlas.loader.IsInitialize, 30);
+        return atlas;
+    }
+
+    /// <summary>As <see cref="Atlas(HeadlessHost, CSVAccessor, IEnumerable{int}, int[])"/>, returned before its loader starts.</summary>
+    private static AtlasAccessor StartingAtlas(CSVAccessor tables, IEnumerable<int> served, params int[] empty)
+    {
         var files = served.ToDictionary(AssetNames.UnionStage, id => new BundleBuilder("union" + id).AddTexture(AssetNames.D4(id), Png).Build());
         foreach (var id in empty) files[AssetNames.UnionStage(id)] = new BundleBuilder("union" + id).AddTexture("other", Png).Build();
         var loader = new GameObject("Loader").AddComponent<DataLoader>();
         loader.bundleSource = new FakeBundleSource(files, autoComplete: true);
         loader.hmacKey = FakeBundleSource.Key;
         loader.serverRoot = "http://content/ab/1/";
-        loader.Initialize();
-        host.RunUntil(loader.IsInitialize, 30);
         var atlas = new GameObject("Atlas").AddComponent<AtlasAccessor>();
         atlas.loader = loader;
         atlas.tables = tables;
@@ -71,30 +78,37 @@ public sealed class UnionBossBannerTests : IDisposable
         }
     }
 
-    public static TheoryData<UnionBattle.Difficulty, string> Colours => new()
-    {
-        { UnionBattle.Difficulty.NORMAL, "#2EACBBFF" },
-        { UnionBattle.Difficulty.HARD, "#C6200DFF" },
-        { UnionBattle.Difficulty.EXPERT, "#9E05D0FF" },
-    };
-
     [Theory]
-    [MemberData(nameof(Colours))]
-    public void The_difficulty_label_writes_the_name_the_quests_give_that_difficulty_in_its_colour(UnionBattle.Difficulty difficulty, string colour)
+    [InlineData(UnionBattle.Difficulty.NORMAL, "<color=#2EACBBFF>Normal</color>")]
+    [InlineData(UnionBattle.Difficulty.HARD, "<color=#C6200DFF>Hard</color>")]
+    [InlineData(UnionBattle.Difficulty.EXPERT, "<color=#9E05D0FF>Expert</color>")]
+    public void The_difficulty_label_writes_the_difficultys_word_in_its_colour_and_none_hides_it(UnionBattle.Difficulty difficulty, string text)
     {
         var banner = UnionTemplates.BossBanner(new GameObject("Root", typeof(RectTransform)).Transform, new Vector2(570f, 190f), Vector2.Zero);
-        // A boss's quests in id order are its normal, hard and expert battles; their names end in the difficulty's name.
-        var names = _tables.GetQuestListDataTable().Values.Where(q => q.quest_type == QuestType.Union).GroupBy(q => q.union_id)
-            .Select(g => g.OrderBy(q => q.quest_id).ElementAtOrDefault((int)difficulty)?.quest_name).OfType<string>()
-            .Select(t => t[(t.LastIndexOf(' ') + 1)..]).Distinct().ToList();
-        var name = Assert.Single(names);
 
         banner.DrawDifficulty(difficulty);
 
         Assert.True(banner.diffTextRoot!.ActiveSelf);
-        Assert.Equal("<color=" + colour + ">" + name + "</color>", banner.textDifficulty!.Value);
+        Assert.Equal(text, banner.textDifficulty!.Value);
         banner.DrawDifficulty(UnionBattle.Difficulty.NONE);
         Assert.False(banner.diffTextRoot.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_banner_asked_for_before_the_image_lookup_is_ready_shows_once_it_is()
+    {
+        var bosses = _tables.GetUnionBattleBossDataTable().Keys.Order().ToList();
+        var atlas = StartingAtlas(_tables, bosses);
+        var banner = UnionTemplates.BossBanner(new GameObject("Root", typeof(RectTransform)).Transform, new Vector2(560f, 140f), Vector2.Zero);
+        Assert.False(atlas.IsReady);
+
+        banner.Draw(atlas, bosses[0], UnionBattle.Difficulty.NONE);
+        _host.RunFrames(3);
+        Assert.False(banner.imageBanner!.Enabled);
+        atlas.loader!.Initialize();
+        _host.RunUntil(() => banner.imageBanner.Enabled, 60);
+
+        Assert.Equal(new Vector2(600f, 200f), banner.imageBanner.Sprite!.NativeSize);
     }
 }
 
@@ -130,7 +144,9 @@ public sealed class UnionBossBannerFaultTests
         scene.Main.atlasAccessor = UnionBossBannerTests.Atlas(scene.Host, QuorKaltrix.Player.MasterTables.Current, bosses);
         var window = QuorKaltrix.Union.Create.MainUnionRoomCreateTemplates.BuildWindow(new GameObject("Root", typeof(RectTransform)).Transform, Vector2.Zero);
 
-        window.Init(new UnionBattle.RoomData { unionId = bosses[^1], difficulty = UnionBattle.Difficulty.HARD }, scene.Manager);
+        var room = QuorKaltrix.Union.Room.MainUnion.Get().roomData;
+        (room.unionId, room.difficulty) = (bosses[^1], UnionBattle.Difficulty.HARD);
+        window.StartCoroutine(window.CoInit(scene.Manager));
         scene.Host.RunFrames(10);
 
         Assert.True(window.banner!.imageBanner!.Enabled);

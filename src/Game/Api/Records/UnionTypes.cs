@@ -386,6 +386,47 @@ public sealed class OtherUnitInfo : Unit.UnitInfoBase
         partyPosition = 0;
     }
 
+    /// <summary>Reads one unit from its positional message array and computes its record and icon.</summary>
+    public void Set(MsgValue list)
+    {
+        var read = Wire.Read(list);
+        Set(read.masterId, read.lv, read.exp, read.technic, read.limit, read.weaponMId, read.weaponAbilityId, read.weaponStrength,
+            read.accessoryMId, read.evoltree, read.partyPosition);
+    }
+
+    /// <summary>
+    /// Stores the unit's values; a master id other than 0 computes the record with its weapon, accessory and tree and
+    /// fills the icon from it, a master id of 0 leaves no icon.
+    /// </summary>
+    public void Set(int masterId, int lv, long exp, int technic, int limit, int weaponMId, int weaponAbilityId, int weaponStrength,
+        int accessoryMId, EvolTreeInfo evoltree, int partyPosition)
+    {
+        (this.masterId, this.lv, this.exp, this.technic, this.limit) = (masterId, lv, exp, technic, limit);
+        (this.weaponMId, this.weaponAbilityId, this.weaponStrength, this.accessoryMId) = (weaponMId, weaponAbilityId, weaponStrength, accessoryMId);
+        (this.evoltree, this.partyPosition) = (evoltree, partyPosition);
+        if (masterId == 0)
+        {
+            iconParam = null;
+            return;
+        }
+        Set();
+    }
+
+    /// <summary>Makes this an empty party slot at <paramref name="partyPosition"/>; the computed record stays.</summary>
+    public void SetEmpty(int partyPosition)
+    {
+        evoltree = new EvolTreeInfo();
+        (masterId, lv, exp, technic, limit) = (0, 0, 0, 0, 0);
+        (weaponMId, weaponAbilityId, weaponStrength, accessoryMId) = (0, 0, 0, 0);
+        iconParam = null;
+        this.partyPosition = partyPosition;
+    }
+
     /// <summary>An empty party slot at <paramref name="partyPosition"/>.</summary>
-    public static OtherUnitInfo Empty(int partyPosition) => new() { partyPosition = partyPosition };
+    public static OtherUnitInfo Empty(int partyPosition)
+    {
+        var unit = new OtherUnitInfo();
+        unit.SetEmpty(partyPosition);
+        return unit;
+    }
 }

@@ -63,6 +63,7 @@ public sealed partial class BattleScene
     {
         var union = GameObject.AddComponent<BattleCoUnion>().Bind(share.network, manager!, save, share.FileSaveQB, share.param.mainToGame.unionParam, slot => summons?.IsReady(slot) == true);
         union.hud = view as ICoopUnionHud;
+        union.hud?.Attach(share.param.mainToGame.unionParam);
         return union;
     }
 

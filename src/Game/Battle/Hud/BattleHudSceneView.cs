@@ -139,6 +139,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
     public void SetSkill(int auraCount, float auraEndTime, int actionType, int blockPoint, int skillId, float endTime, int number) =>
         hud?.union?.SetSkill(auraCount, auraEndTime, actionType, blockPoint, skillId, endTime, number);
 
+    public void Attach(Union.UnionParam unionParam) => hud?.union?.Attach(unionParam);
+
     public void DrawMember(int index, Union.UserUnion member, CoopPlateLook look, int crystal0, int crystal1) => hud?.union?.DrawMember(index, member, look, crystal0, crystal1);
 
     public void OtherUserStamp(int balloon, int index, int stampId) => hud?.union?.OtherUserStamp(balloon, index, stampId);

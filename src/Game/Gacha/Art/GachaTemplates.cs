@@ -25,8 +25,9 @@ public static class GachaTemplates
         var upper = UIBuild.Stretch("Upper", root);
         home.upper = upper.GameObject;
 
+        var sprites = SpriteTable(root);
         home.phases[(int)MainGachaHome.PhaseID.PhaseSelect] = Select(root, home);
-        home.phases[(int)MainGachaHome.PhaseID.PhaseResult] = Result(root);
+        home.phases[(int)MainGachaHome.PhaseID.PhaseResult] = Result(root, sprites);
         home.phases[(int)MainGachaHome.PhaseID.PhaseEffect] = Effect(upper);
         home.selectWindow = Chooser(upper, home);
         home.unitListWindow = GachaRatesTemplate.Build(upper, home);
@@ -195,9 +196,24 @@ public static class GachaTemplates
         return phase;
     }
 
-    private static MainGachaPhaseResult Result(RectTransform root)
+    /// <summary>The page's sprite table: payment icons, button faces, step numbers, and the result icons' medals, orbs and digits.</summary>
+    private static MainGachaSprite SpriteTable(RectTransform root)
+    {
+        var table = root.GameObject.AddComponent<MainGachaSprite>();
+        table.iconSprites = [GachaArt.Diamond(), GachaArt.Ticket(0)];
+        table.buttonSprites = [.. Enumerable.Range(0, (int)MainGachaSprite.ButtonType.MAX).Select(i => GachaArt.Face((MainGachaSprite.ButtonType)i))];
+        var digits = Enumerable.Range(1, 9).Select(EffectGachaArt.Digit).ToArray();
+        (table.stepUpSprite, table.numSprite) = (digits, digits);
+        var rarities = new[] { MasterData.RarityParam.Rarity.R, MasterData.RarityParam.Rarity.SR, MasterData.RarityParam.Rarity.SSR };
+        table.medalSprite = [.. rarities.Select(MainGachaResultArt.Medal)];
+        table.gemSprite = [.. rarities.Select(MainGachaResultArt.Orb)];
+        return table;
+    }
+
+    private static MainGachaPhaseResult Result(RectTransform root, MainGachaSprite sprites)
     {
         var phase = Phase<MainGachaPhaseResult>("PhaseResult", root);
+        phase.gachaSprite = sprites;
         var holder = (RectTransform)phase.Transform;
         var frame = UIBuild.Node("Frame", holder, new Vector2(620f, 420f), new Vector2(0f, 110f));
         UIBuild.Image(frame, UIPalette.DarkPanel, White);
@@ -213,6 +229,18 @@ public static class GachaTemplates
 
         phase.backButton = UIBuild.Button("BackButton", holder, new Vector2(240f, 90f), new Vector2(-160f, -350f), UIPalette.ButtonFrames()[3], "戻る", 30f);
         phase.oneMoreButton = DrawButton("OneMoreButton", holder, new Vector2(150f, -350f));
+        // The held diamonds under the draw-again button; the step frame above it.
+        var held = UIBuild.Node("HeldDiamond", holder, new Vector2(270f, 40f), new Vector2(150f, -425f));
+        UIBuild.Image(held, UIPalette.DarkPanel, White);
+        UIBuild.Image(UIBuild.Node("Icon", held, new Vector2(32f, 32f), new Vector2(-110f, 0f)), GachaArt.Diamond(), White, sliced: false);
+        UIBuild.Label("Caption", held, new Vector2(80f, 34f), new Vector2(-50f, 0f), 18f, Cream, 3, "所持");
+        phase.diamondText = UIBuild.Label("Num", held, new Vector2(150f, 34f), new Vector2(50f, 0f), 22f, Cream, 5);
+        phase.diamondRoot = held.GameObject;
+        var step = UIBuild.Node("StepUpFrame", holder, new Vector2(200f, 44f), new Vector2(150f, -278f));
+        UIBuild.Image(step, GachaArt.Badge("step", new Color(0.85f, 0.45f, 0.1f)), White);
+        UIBuild.Label("Step", step, new Vector2(100f, 40f), new Vector2(-40f, 0f), 24f, White, text: "STEP");
+        phase.stepUpNumber = UIBuild.Image(UIBuild.Node("Number", step, new Vector2(28f, 36f), new Vector2(50f, 0f)), null, White, sliced: false);
+        phase.stepUpFrame = step.GameObject;
 
         phase.itemGetWindow = ItemGetWindow.Build(holder);
         return phase;
@@ -286,10 +314,49 @@ public static class GachaTemplates
         var band = UIBuild.Node("Band", frame, new Vector2(560f, 60f), new Vector2(0f, 320f));
         UIBuild.Image(band, UIPalette.TitleBar, White);
         UIBuild.Label("Title", band, new Vector2(540f, 56f), Vector2.Zero, 26f, UIPalette.Gold, text: "SSRを引くガチャを選択");
-        window.content = UIBuild.Node("Content", frame, new Vector2(560f, 540f), new Vector2(0f, 10f));
+        UIBuild.WindowAnimations(frame.GameObject);
+        window.animatorWrapper = frame.GameObject.AddComponent<AnimatorWrapper>();
+        window.scroll = ChooserList(frame, window);
+        window.content = window.scroll.contentScroll!.RectTransform;
         window.backButton = UIBuild.Button("BackButton", frame, new Vector2(220f, 70f), new Vector2(0f, -310f), UIPalette.ButtonFrames()[3], "戻る", 28f);
         holder.GameObject.SetActive(false);
         return window;
+    }
+
+    /// <summary>The chooser's recycling list of gachas, one 560 x 250 node each, in a 560 x 540 scroll view.</summary>
+    private static MainGachaSelectScroll ChooserList(RectTransform frame, MainGachaSelectWindow window)
+    {
+        const float NodeHeight = 250f;
+        var view = UIBuild.Node("View", frame, new Vector2(560f, 540f), new Vector2(0f, 10f));
+        view.GameObject.AddComponent<EmptyGraphic>();
+        view.GameObject.AddComponent<RectMask>();
+        var scrollRect = view.GameObject.AddComponent<ScrollRect>();
+        (scrollRect.Horizontal, scrollRect.Vertical) = (false, true);
+        var content = UIBuild.Node("Content", view, Vector2.Zero);
+        (content.AnchorMin, content.AnchorMax, content.Pivot) = (new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f));
+        var list = content.GameObject.AddComponent<InfiniteContent>();
+        list.autoInit = false;
+        list.instantiateItemCount = (int)(540f / NodeHeight) + 3;
+        scrollRect.Content = content;
+        var scroll = frame.GameObject.AddComponent<MainGachaSelectScroll>();
+        (scroll.selectWindow, scroll.contentScroll) = (window, list);
+
+        var row = UIBuild.Node("Gacha", content, new Vector2(560f, NodeHeight));
+        (row.AnchorMin, row.AnchorMax, row.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        var node = row.GameObject.AddComponent<MainGachaSelectScrollNode>();
+        node.scroll = scroll;
+        node.canvasGroup = row.GameObject.AddComponent<CanvasGroup>();
+        var banner = UIBuild.Button("Banner", row, new Vector2(550f, 180f), new Vector2(0f, 28f), GachaArt.Banner(MainGachaSelectWindow.RAREGACHA_BANNER));
+        (node.gachaButton, node.banner) = (banner, banner.GetComponent<Image>());
+        // The drawn banner carries no name of its own; a served one does, and its name goes with the drawing.
+        node.drawnTitle = UIBuild.Label("Title", banner.Transform, new Vector2(520f, 60f), new Vector2(0f, 40f), 32f, White);
+        node.drawnTitle.GameObject.AddComponent<Outline>();
+        node.endTimeText = UIBuild.Label("EndTime", banner.Transform, new Vector2(250f, 40f), new Vector2(-150f, -114f), 22f, White);
+        node.endTimeText.GameObject.AddComponent<Outline>();
+        node.rateButton = UIBuild.Button("RateButton", banner.Transform, new Vector2(130f, 46f), new Vector2(70f, -114f), UIPalette.ButtonFrames()[0], "提供割合", 20f);
+        node.detailButton = UIBuild.Button("InfoButton", banner.Transform, new Vector2(130f, 46f), new Vector2(210f, -114f), UIPalette.ButtonFrames()[0], "詳細", 20f);
+        (scroll.contentNode, list.itemBase) = (node, node);
+        return scroll;
     }
 
     private static (ScrollRect Scroll, RectTransform Content) ScrollView(Transform parent, Vector2 size, Vector2 position)

@@ -34,6 +34,15 @@ public sealed class MainGachaPhaseResult : PagePhase
     public UnitDetailWindow? unitDetailWindow;
     public ItemDetailWindow? itemDetailWindow;
     public ItemEffectWindow? itemEffectWindow;
+    public MainGachaSprite? gachaSprite;
+
+    /// <summary>The held diamonds, shown for a lottery drawn with diamonds that can still be drawn.</summary>
+    public GameObject? diamondRoot;
+    public Text? diamondText;
+
+    /// <summary>The step frame of a step-up lottery and its step number.</summary>
+    public GameObject? stepUpFrame;
+    public Image? stepUpNumber;
 
     public Sequence seq = Sequence.MAX;
     public Sequence nextSeq = Sequence.MAX;
@@ -44,6 +53,7 @@ public sealed class MainGachaPhaseResult : PagePhase
     public IReadOnlyList<GachaUnitParam> ResultUnitList => orner?.localGacha.unitList ?? [];
     public IReadOnlyList<GetItemParam> ResultBonusList => orner?.localGacha.itemList ?? [];
     public ItemGetWindow? ItemGetWindow => itemGetWindow;
+    public MainGachaSprite? GachaSprite => gachaSprite;
     public AtlasAccessor? AccAtlas => _atlas ??= orner?.Manager?.main?.atlasAccessor;
 
     /// <summary>The grid places up to ten units in two rows of five, a shorter draw centred on one row.</summary>
@@ -68,6 +78,7 @@ public sealed class MainGachaPhaseResult : PagePhase
         GlobalUI.Current?.touchBlock.Hold(this);
         orner = (param as MainGachaHome.Param)?.orner;
         ShowBars(false);
+        Core.Share.get().soundMgr?.SetBgmFadeTimeZero();
         _atlas = null;
         seq = nextSeq = Sequence.MAX;
         if (!_once)
@@ -102,6 +113,7 @@ public sealed class MainGachaPhaseResult : PagePhase
                 }
             }
         }
+        yield return CoItemBodies();
         UpdatePage();
         bonusLabel?.GameObject.SetActive(ResultBonusList.Count > 0);
         resultUnit?.CoInit(this);
@@ -110,12 +122,43 @@ public sealed class MainGachaPhaseResult : PagePhase
         nextSeq = Sequence.UNIT_GET;
     }
 
+    /// <summary>Each bonus item's body picture, asked for in turn and waited for before the strip is built.</summary>
+    private IEnumerator CoItemBodies()
+    {
+        if (AccAtlas is not { IsReady: true } atlas) yield break;
+        foreach (var item in ResultBonusList)
+        {
+            if (item.sprite is not null) continue;
+            var answered = false;
+            atlas.GetItemBody(item.masterId, answer =>
+            {
+                item.SetSprite(answer.AsSprite());
+                answered = true;
+            });
+            yield return new WaitUntil(() => answered);
+        }
+    }
+
+    /// <summary>The draw-again button, the held diamonds and the step frame for the page's current lottery.</summary>
     public override void UpdatePage()
     {
         if (orner is not { } page) return;
         var last = page.LotParam;
         oneMoreButton?.SetOnClick(page.OnClick_OneMoreGacha);
         oneMoreButton?.SetOneMoreButton(last, GetGachaTicket(last.ticketId));
+        var byDiamond = last.ticketId == -1;
+        diamondRoot?.SetActive(byDiamond && last.status < (int)Api.GachaParam.LotteryStatus.NUM_LIMIT);
+        if (diamondText is not null) diamondText.Value = ((long)page.Diamond + page.FreeDiamond).ToString(System.Globalization.CultureInfo.InvariantCulture) + "個";
+        var stepUp = byDiamond && last.tabId == (int)MainGachaHome.TabID.StepUp && last.status <= (int)Api.GachaParam.LotteryStatus.SHORTAGE;
+        stepUpFrame?.SetActive(stepUp);
+        if (stepUp && stepUpNumber is not null) stepUpNumber.Sprite = gachaSprite?.GetStepUpSprite(last.step);
+    }
+
+    /// <summary>The gacha page is left: the status bar comes back and the music fades as usual again.</summary>
+    public override void ReleasePage()
+    {
+        orner?.Manager?.ShowStatusBar(true);
+        Core.Share.get().soundMgr?.SetBgmFadeTimeDefault();
     }
 
     /// <summary>The page's ticket record for a ticket item, or none.</summary>

@@ -92,5 +92,8 @@ public sealed class GetItemParam(int receiveIndex, int masterId, string name, in
     public int count { get; private set; } = count;
     public Sprite? sprite { get; set; }
 
+    /// <summary>The item's body picture, once it has loaded.</summary>
+    public void SetSprite(Sprite? loaded) => sprite = loaded;
+
     public void SetCount(int count) => this.count = count;
 }

@@ -84,7 +84,7 @@ public sealed class ItemGetWindow : Component
         resultBonus?.ShowNodes();
     }
 
-    /// <summary>The popup's tree over the result: a shade, a window with the turning light and the leaf, and OK.</summary>
+    /// <summary>The popup's tree over the result: a shade, a window with the turning light and the leaf, and OK; it carries no text.</summary>
     public static ItemGetWindow Build(RectTransform parent)
     {
         var popup = UIBuild.Stretch("ItemGetWindow", parent);
@@ -92,9 +92,7 @@ public sealed class ItemGetWindow : Component
         UIBuild.Shade("Shade", popup, 0.6f);
         var frame = UIBuild.Node("Window", popup, new Vector2(520f, 460f), new Vector2(0f, 40f));
         UIBuild.Image(frame, UIPalette.WindowFrame, Color.White, raycast: true);
-        var band = UIBuild.Node("Band", frame, new Vector2(380f, 56f), new Vector2(0f, 200f));
-        UIBuild.Image(band, UIPalette.TitleBar, Color.White);
-        UIBuild.Label("Title", band, new Vector2(360f, 50f), Vector2.Zero, 26f, UIPalette.Gold, text: "おまけ獲得");
+        // The popup tells by its picture alone: no title, no count.
         var light = UIBuild.Node("Light", frame, new Vector2(300f, 300f), new Vector2(0f, 20f));
         UIBuild.Image(light, GachaArt.Rays(), new Color(1f, 0.92f, 0.55f, 0.85f), sliced: false);
         var clover = UIBuild.Node("Clover", frame, new Vector2(160f, 160f), new Vector2(0f, 20f));

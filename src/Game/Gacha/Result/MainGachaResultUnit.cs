@@ -40,7 +40,7 @@ public sealed class MainGachaResultUnit : Component
         for (var i = 0; i < UNIT_MAX; i++)
         {
             var icon = MainGachaUnitIcon.Build("Cell" + i, multiIconRoot[i / COLUMN]!, MainGachaPhaseResult.CellPosition(i, Math.Max(count, 1)));
-            icon.Init(i, this);
+            icon.Init(i, this, owner.GachaSprite);
             unitIconList[i] = icon;
         }
         for (var i = 0; i < UNIT_MAX; i++) unitIconList[i].Set(i < count);

@@ -30,10 +30,9 @@ public sealed class MainGachaUnitIcon : Component
 
     public const string NEW_MOVE = "Newmove02";
 
-    private static readonly Color PlusColour = new(0x13 / 255f, 1f, 0f);
-    private static readonly Color MaxColour = new(1f, 0f, 0f);
+    public const string FORMAT_PLUS = "<color=#13ff00ff>(+{0})</color>";
+    public const string FORMAT_MAX = "<size=14><color=#ff0000ff>(+{0})</color></size>";
     private const float PlusSize = 17f;
-    private const float MaxSize = 14f;
 
     public RectTransform? iconRoot;
     public CharaIcon? charaIcon;
@@ -56,6 +55,7 @@ public sealed class MainGachaUnitIcon : Component
 
     public int index;
     public MainGachaResultUnit? orner;
+    public MainGachaSprite? gachaSprite;
     public GachaUnitParam? param;
 
     public FadeStatus fadeStatus;
@@ -82,9 +82,9 @@ public sealed class MainGachaUnitIcon : Component
     private bool IsAgain => param is { isNew: false };
 
     /// <summary>Binds the cell to its place in the grid; a tap or a long press opens the unit's detail.</summary>
-    public void Init(int index, MainGachaResultUnit owner)
+    public void Init(int index, MainGachaResultUnit owner, MainGachaSprite? sprites)
     {
-        (this.index, orner) = (index, owner);
+        (this.index, orner, gachaSprite) = (index, owner, sprites);
         ResetCycles();
         if (button is null) return;
         button.IsUsePress = true;
@@ -126,18 +126,19 @@ public sealed class MainGachaUnitIcon : Component
 
     private void SetOverflow(GachaUnitParam unit)
     {
-        // Only a copy that earned a medal shows one: a copy that went into a limit break earned none.
-        var medal = !unit.isNew && unit.autoSynthesisMedal > 0;
-        medalCanvas?.GameObject.SetActive(medal);
+        // Every copy received again shows its rarity's medal; a new unit shows none.
+        medalCanvas?.GameObject.SetActive(!unit.isNew);
         var overflow = !unit.isNew && unit.autoSynthesisTechnicOverflow > 0;
         gemCanvas?.GameObject.SetActive(overflow);
         if (unit.isNew) return;
+        // R, SR and SSR take their row of the sprite table; other rarities keep the cell's own pictures.
+        var row = unit.UnitData.rarity is >= RarityParam.Rarity.R and <= RarityParam.Rarity.SSR ? unit.UnitData.rarity - RarityParam.Rarity.R : -1;
         if (medalImage is not null)
         {
-            medalImage.Sprite = MainGachaResultArt.Medal(unit.UnitData.rarity);
+            if (row >= 0 && gachaSprite?.MedalSprite(row) is { } medal) medalImage.Sprite = medal;
             medalImage.Enabled = true;
         }
-        if (gemImage is not null) gemImage.Sprite = MainGachaResultArt.Orb(unit.UnitData.rarity);
+        if (row >= 0 && gemImage is not null && gachaSprite?.GemSprite(row) is { } gem) gemImage.Sprite = gem;
         if (!overflow) return;
         // The count is written out whole: a picture digit could not show ten or more.
         if (numImage is not null) numImage.Value = "×" + unit.autoSynthesisTechnicOverflow.ToString(CultureInfo.InvariantCulture);
@@ -164,16 +165,15 @@ public sealed class MainGachaUnitIcon : Component
     {
         if (nowTech is not null) nowTech.Value = unit.stockUnitInfo.technic.ToString(CultureInfo.InvariantCulture);
         if (plusTech is null) return;
-        // MAX only where the technic is at its cap: a copy that went into a limit break added no technic either.
-        var capped = !unit.isNew && unit.autoSynthesisTechnicOverflow > 0;
-        plusTech.GameObject.SetActive(unit.autoSynthesisTechnic != 0 || capped);
+        // A copy received again that added no technic says MAX; a new unit says nothing.
+        plusTech.GameObject.SetActive(unit.autoSynthesisTechnic != 0 || !unit.isNew);
         if (unit.autoSynthesisTechnic != 0)
         {
-            (plusTech.Value, plusTech.Color, plusTech.FontSize) = ("(+" + unit.autoSynthesisTechnic.ToString(CultureInfo.InvariantCulture) + ")", PlusColour, PlusSize);
+            plusTech.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_PLUS, unit.autoSynthesisTechnic);
         }
-        else if (capped)
+        else if (!unit.isNew)
         {
-            (plusTech.Value, plusTech.Color, plusTech.FontSize) = ("(+MAX)", MaxColour, MaxSize);
+            plusTech.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_MAX, "MAX");
         }
     }
 
@@ -340,7 +340,7 @@ public sealed class MainGachaUnitIcon : Component
         label.GameObject.AddComponent<Outline>();
         icon.nowTech = UIBuild.Label("Now", tech, new Vector2(30f, 26f), new Vector2(-4f, 0f), 19f, Color.White);
         icon.nowTech.GameObject.AddComponent<Outline>();
-        icon.plusTech = UIBuild.Label("Plus", tech, new Vector2(50f, 26f), new Vector2(36f, 0f), PlusSize, PlusColour, 3);
+        icon.plusTech = UIBuild.Label("Plus", tech, new Vector2(50f, 26f), new Vector2(36f, 0f), PlusSize, Color.White, 3);
         icon.plusTech.GameObject.AddComponent<Outline>();
         cell.GameObject.SetActive(false);
         return icon;

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using QuorKaltrix.Api;
@@ -20,100 +21,76 @@ public sealed class MainGachaSelectWindow : Component
     /// <summary>The notice banner of a gacha that names none of its own.</summary>
     public const int RAREGACHA_BANNER = 9999;
 
+    /// <summary>How far the list waits out of sight while it builds.</summary>
+    private const float BuildOffset = 1000f;
+
     public static readonly Rect INFO_BANNER_SIZE = new(0f, 0f, 550f, 180f);
     public static readonly Vector2 PIVOT = new(0.5f, 0.5f);
 
     public GameObject? obj;
     public CanvasGroup? canvasGroup;
     public RectTransform? content;
+    public MainGachaSelectScroll? scroll;
+    public AnimatorWrapper? animatorWrapper;
     public ButtonEx? backButton;
     public MainGachaHome? gachaHome;
 
     private readonly List<GachaHeldParam> _entries = [];
-    private readonly List<GameObject> _rows = [];
-    private readonly object _hold = new();
     private bool _isOpen;
-    private int _opening;
 
     public int gacha_index { get; set; }
 
-    /// <summary>A notice banner of the list has come, failed or run out of time; only the first opening waits for one.</summary>
+    /// <summary>A notice banner of the list has come or failed; only the first opening waits for one.</summary>
     public bool IsInited { get; set; }
 
     public static int BannerId(GachaData data) => data.info_banner_id == 0 ? RAREGACHA_BANNER : data.info_banner_id;
 
     public IReadOnlyList<GachaHeldParam> GachaSelectParam => _entries;
 
-    protected override void Start() => ButtonClick.Bind(backButton, OnClick_BackButton);
+    public GameObject? Obj => obj;
 
-    public void OpenGachaSelectWindow(List<GachaHeldParam> gachaList)
+    public CanvasGroup? CanvasGroup => canvasGroup;
+
+    public MainGachaHome? GachaHome => gachaHome;
+
+    /// <summary>
+    /// Builds the list of the running regular and limited gachas out of sight, waits for a first notice banner (at
+    /// once with an empty list), then shows the chooser with its opening and locks the page behind it.
+    /// </summary>
+    public IEnumerator OpenGachaSelectWindow(List<GachaHeldParam> gachaList)
     {
+        var blocker = GlobalUI.Current?.touchBlock;
+        blocker?.Hold(this);
+        obj?.SetActive(false);
+        if (gachaHome is not null) gachaHome.LockButton = false;
+        if (canvasGroup is not null) canvasGroup.Alpha = 0f;
+        ButtonClick.Bind(backButton, OnClick_BackButton);
+        MoveList(BuildOffset);
         _entries.Clear();
         _entries.AddRange(gachaList.Where(g => g.data?.tab_id is (int)MainGachaHome.TabID.Regular or (int)MainGachaHome.TabID.Limited));
-        foreach (var row in _rows) GameObject.Destroy(row);
-        _rows.Clear();
-        // Transparent until a banner has come; active first, so that the banner loads can keep their watch on it.
-        if (canvasGroup is not null) canvasGroup.Alpha = 0f;
         obj?.SetActive(true);
-        for (var i = 0; i < _entries.Count; i++) AddRow(i, _entries[i]);
-        StartCoroutine(CoOpen(++_opening));
-    }
-
-    /// <summary>Shows the chooser once a first notice banner has come (at once with an empty list), then locks the page behind it.</summary>
-    private System.Collections.IEnumerator CoOpen(int opening)
-    {
-        var blocker = QuorKaltrix.UI.GlobalUI.Current?.touchBlock;
-        blocker?.Hold(_hold);
-        if (_entries.Count > 0) yield return new WaitUntil(() => IsInited || opening != _opening);
+        if (scroll is not null) StartCoroutine(scroll.CoInit());
+        if (_entries.Count > 0) yield return new WaitUntil(() => IsInited);
+        MoveList(0f);
         if (canvasGroup is not null) canvasGroup.Alpha = 1f;
-        blocker?.Release(_hold);
-        if (opening != _opening) yield break;
-        UISound.Play("WindowOpen");
+        yield return CoPlay("Window@Open");
+        blocker?.Release(this);
         _isOpen = true;
         // The selection behind the chooser takes no taps while it is open.
         if (gachaHome is not null) gachaHome.LockButton = true;
     }
 
-    private void AddRow(int index, GachaHeldParam entry)
+    private void MoveList(float x)
     {
-        if (content is null || entry.data is not { } data) return;
-        var row = UIBuild.Node("Gacha" + index, content, new Vector2(560f, 240f), new Vector2(0f, 140f - index * 250f));
-        var bannerId = BannerId(data);
-        var banner = UIBuild.Button("Banner", row, new Vector2(550f, 180f), new Vector2(0f, 28f), GachaArt.Banner(bannerId));
-        // The drawn banner carries no name of its own; a served one does, and its name goes with the drawing.
-        var title = UIBuild.Label("Title", banner.Transform, new Vector2(520f, 60f), new Vector2(0f, 40f), 32f, Color.White, text: data.name);
-        title.GameObject.AddComponent<Outline>();
-        if (data.tab_id >= (int)MainGachaHome.TabID.Limited)
-        {
-            var end = Xol.Date.LocalTime(data.end_time);
-            var time = UIBuild.Label("EndTime", banner.Transform, new Vector2(250f, 40f), new Vector2(-150f, -114f), 22f, Color.White,
-                text: string.Format(CultureInfo.InvariantCulture, "{0}月{1:00}日 {2:00}:{3:00} まで", end.Month, end.Day, end.Hour, end.Minute));
-            time.GameObject.AddComponent<Outline>();
-        }
-        var rate = UIBuild.Button("RateButton", banner.Transform, new Vector2(130f, 46f), new Vector2(70f, -114f), UIPalette.ButtonFrames()[0], "提供割合", 20f);
-        var info = UIBuild.Button("InfoButton", banner.Transform, new Vector2(130f, 46f), new Vector2(210f, -114f), UIPalette.ButtonFrames()[0], "詳細", 20f);
-        ButtonClick.Bind(banner, () => OnClick_BannerButton(index));
-        ButtonClick.Bind(rate, () => OnClick_RateButton(index));
-        ButtonClick.Bind(info, () => OnClick_InfoButton(index));
-        _rows.Add(row.GameObject);
-        GetBannerImage(bannerId, banner.GetComponent<Image>(), title.GameObject);
+        if (content is not null) content.AnchoredPosition = new Vector2(x, content.AnchoredPosition.Y);
     }
 
-    /// <summary>Asks for the served notice banner; when it comes it replaces the drawing, and the first to come, fail or time out lets the chooser open.</summary>
-    private void GetBannerImage(int bannerId, Image? banner, GameObject drawnTitle)
+    private IEnumerator CoPlay(string state)
     {
-        var served = PictureWait.IsServed(AssetNames.InfoBanner(bannerId));
-        InfoBannerPicture.Load(this, bannerId, texture =>
-        {
-            IsInited = true;
-            if (texture is null)
-            {
-                if (served) Debug.LogError("Callback_GetInfoBanner: テクスチャ読み込みに失敗");
-                return;
-            }
-            if (banner is not null) banner.Sprite = new Sprite(texture, INFO_BANNER_SIZE, PIVOT, name: "info_banner");
-            drawnTitle.SetActive(false);
-        });
+        if (animatorWrapper is null) yield break;
+        var ended = false;
+        animatorWrapper.Play(state, _ => ended = true);
+        yield return new WaitUntil(() => ended || animatorWrapper.animator is null);
     }
 
     /// <summary>Chooses a gacha and asks to draw its SSR with the clover ticket.</summary>
@@ -142,23 +119,38 @@ public sealed class MainGachaSelectWindow : Component
 
     private MainGachaPhaseSelect? PhaseSelect => gachaHome?.phases[(int)MainGachaHome.PhaseID.PhaseSelect] as MainGachaPhaseSelect;
 
+    /// <summary>The confirmation closed: a draw from the open chooser closes it first; a draw-again from the result draws at once.</summary>
     public void Callback_OnCloseCheckWindow(int index)
     {
         if (gachaHome is null) return;
         gachaHome.LockButton = false;
         if (index != 1) return;
-        if (_isOpen)
-        {
-            obj?.SetActive(false);
-            _isOpen = false;
-        }
-        gachaHome.StartCoroutine(gachaHome.CoServerLotteryExecute());
+        if (_isOpen) gachaHome.StartCoroutine(Execute());
+        else gachaHome.StartCoroutine(gachaHome.CoServerLotteryExecute());
+    }
+
+    /// <summary>Closes the chooser, then draws; the chooser counts as open until the draw has finished.</summary>
+    public IEnumerator Execute()
+    {
+        yield return CoCloseWindow();
+        if (gachaHome is not null) yield return gachaHome.CoServerLotteryExecute();
+        _isOpen = false;
     }
 
     public void OnClick_BackButton()
     {
         UISound.Play("WindowClose");
+        StartCoroutine(CoCloseWindow());
+    }
+
+    /// <summary>No tap reaches the page while the chooser animates out; then the page takes taps again.</summary>
+    public IEnumerator CoCloseWindow()
+    {
+        var blocker = GlobalUI.Current?.touchBlock;
+        blocker?.Hold(this);
+        yield return CoPlay("Window@Close");
         obj?.SetActive(false);
+        blocker?.Release(this);
         if (gachaHome is not null) gachaHome.LockButton = false;
     }
 

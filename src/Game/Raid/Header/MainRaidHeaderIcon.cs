@@ -1,4 +1,5 @@
 using System.Globalization;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
@@ -20,6 +21,10 @@ public sealed class MainRaidHeaderIcon : Component
     public Text? textCount;
     public Text? textTime;
     public MainRaidHeader? header;
+
+    /// <summary>The item's icon, taken from the main scene's pool and kept while it stays under <see cref="iconRoot"/>.</summary>
+    public ItemIcon? iconItem;
+
     public int drawItemNum = -1;
     public bool isOnce;
 
@@ -27,6 +32,8 @@ public sealed class MainRaidHeaderIcon : Component
     public Action? onUseItem;
 
     private long _drawnTime = -1;
+
+    public int trItemId => header?.info.timeReductionItemId ?? 0;
 
     public int trItemNum => header?.info.timeReductionItemNum ?? 0;
 
@@ -48,6 +55,7 @@ public sealed class MainRaidHeaderIcon : Component
 
     public void UpdateIcon()
     {
+        ShowItemIcon();
         drawItemNum = trItemNum;
         if (textCount is not null) textCount.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_COUNT, trItemNum);
         textTime?.Transform.Parent?.GameObject.SetActive(isUseTRItem);
@@ -71,7 +79,33 @@ public sealed class MainRaidHeaderIcon : Component
         else UpdateIcon();
     }
 
-    public void Release() => onUseItem = null;
+    public void Release()
+    {
+        onUseItem = null;
+        if (iconItem is { IsDestroyed: false } item) header?.mainManager?.poolManager?.Release(item, typeof(ItemIcon));
+        iconItem = null;
+    }
+
+    /// <summary>The time-reduction item's own icon with the held count.</summary>
+    private void ShowItemIcon()
+    {
+        if ((iconItem is null || iconItem.Transform.Parent != iconRoot) && header?.mainManager?.poolManager?.Get<ItemIcon>() is { } pooled && iconRoot is not null)
+        {
+            iconItem = pooled;
+            pooled.Transform.SetParent(iconRoot, false);
+            if (pooled.Transform is RectTransform rect && rect.SizeDelta.X > 0f)
+            {
+                var fit = (iconRoot.SizeDelta.X - 8f) / rect.SizeDelta.X;
+                rect.LocalScale = new System.Numerics.Vector3(fit, fit, 1f);
+            }
+            // The tap goes through the icon to the button the icon's place carries.
+            pooled.Transform.SetAsFirstSibling();
+        }
+        if (iconItem is null || trItemId == 0) return;
+        var param = new OtherItemIconParam();
+        param.SetIcon(trItemId, trItemNum, false);
+        iconItem.UpdateIcon(param);
+    }
 
     private void DrawTime()
     {

@@ -20,6 +20,7 @@ public sealed class MainRaidHeaderTreasure : Component
     public bool isCountAnim;
 
     private int _drawnCount = -1;
+    private float _slot;
 
     public int raidItemId => header?.info.raidItemId ?? 0;
 
@@ -31,7 +32,28 @@ public sealed class MainRaidHeaderTreasure : Component
         if (anim is not null) anim.Enabled = false;
         isCountAnim = false;
         updateCount = raidItemNum;
+        SetItemImage(raidItemId);
         SetText(raidItemNum);
+    }
+
+    /// <summary>Hides the picture and shows the raid item's own icon once the sprite lookup hands it over.</summary>
+    public void SetItemImage(int itemId)
+    {
+        if (imageItem is null) return;
+        imageItem.Enabled = false;
+        if (itemId == 0 || header?.mainManager?.main?.atlasAccessor is not { } atlas || !atlas.IsReady) return;
+        var image = imageItem;
+        if (_slot == 0f) _slot = MathF.Max(image.RectTransform.SizeDelta.X, image.RectTransform.SizeDelta.Y);
+        atlas.GetItemIcon(itemId, answer =>
+        {
+            if (image.IsDestroyed || answer.AsSprite() is not { } sprite || itemId != raidItemId) return;
+            image.Sprite = sprite;
+            image.SetNativeSize();
+            // The icon keeps its own size; the counter's place fits it as a whole.
+            var fit = MathF.Min(1f, _slot / MathF.Max(sprite.NativeSize.X, sprite.NativeSize.Y));
+            image.Transform.LocalScale = new Vector3(fit, fit, 1f);
+            image.Enabled = true;
+        });
     }
 
     public void AddCount(int n)

@@ -23,7 +23,6 @@ public sealed class RaidPageRequests(MainRaidMap page)
     public void Wire(RaidShareUI share)
     {
         if (share.header?.icon is { } icon) icon.onUseItem = UseReductionItem;
-        if (share.partyWindow is { } window) window.onRelief = (type, sent) => SendRelief(type, window.uniqueId, sent);
     }
 
     private void UseReductionItem()

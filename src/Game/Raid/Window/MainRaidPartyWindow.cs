@@ -13,8 +13,8 @@ namespace QuorKaltrix.Raid.Window;
 /// <summary>
 /// The raid party window: the party to take into a raid boss battle, a start and a close button, and on the map
 /// page the two relief request buttons. It decides nothing: start and close hand the boss's id and the choice to
-/// the opener's action; a relief button hands the request to <see cref="onRelief"/> and shows "sent" only
-/// when that reports success.
+/// the opener's action. The relief request buttons only switch their own look and tell the new one; the map
+/// page's relief bar is what sends a request.
 /// </summary>
 public sealed class MainRaidPartyWindow : Component
 {
@@ -35,9 +35,6 @@ public sealed class MainRaidPartyWindow : Component
     public MainRaidData? raidData;
     public long uniqueId;
     public bool isOnce;
-
-    /// <summary>Sends a relief request (the type and a callback told whether it was accepted); set by the map page.</summary>
-    public Action<RaidReliefType, Action<bool>>? onRelief;
 
     private Action<long, bool>? _recvAction;
     private Coroutine? _message;
@@ -104,21 +101,41 @@ public sealed class MainRaidPartyWindow : Component
         raidData = MainRaidData.GetCookie();
         obj?.SetActive(true);
         UISound.Play("WindowOpen");
-        anim?.Play("Window@Open", 0, 0f);
-        isOpen = true;
         _closing = false;
+        StartCoroutine(CoOpen());
         partyWindow?.ChangeSwipeActionFlag(true);
         CheckReliefButton();
         OffMessage();
     }
 
+    /// <summary>No tap reaches the page while the window animates in; it counts as open once it has.</summary>
+    private IEnumerator CoOpen()
+    {
+        var blocker = GlobalUI.Current?.touchBlock;
+        blocker?.Hold(this);
+        isOpen = false;
+        yield return CoPlay("Window@Open");
+        blocker?.Release(this);
+        isOpen = !_closing && obj?.ActiveSelf == true;
+    }
+
+    /// <summary>Plays a state of the window's animation from its start and waits until it has ended.</summary>
+    private IEnumerator CoPlay(string state)
+    {
+        if (anim is null) yield break;
+        anim.Play(state, 0, 0f);
+        yield return null;
+        yield return new WaitWhile(() => anim.Enabled && anim.GetCurrentAnimatorStateInfo(0) is var now && now.IsName(state) && !now.Loop && now.NormalizedTime < 1f);
+    }
+
+    /// <summary>A request already sent shows its button on; a button whose request was not sent keeps its look.</summary>
     private void CheckReliefButton()
     {
         objReliefPage?.SetActive(currentId == SubPage.RaidRelief);
         objMapPage?.SetActive(currentId == SubPage.RaidMap);
         if (currentId != SubPage.RaidMap || raidData is null) return;
-        SetLook(imageFriend, raidData.reliefInfo.isSendFriend ? Front.ON : Front.OFF);
-        SetLook(imageAll, raidData.reliefInfo.isSendAll ? Front.ON : Front.OFF);
+        if (raidData.reliefInfo.isSendFriend) SetLook(imageFriend, Front.ON);
+        if (raidData.reliefInfo.isSendAll) SetLook(imageAll, Front.ON);
     }
 
     private void SetLook(Image? image, Front look)
@@ -137,19 +154,21 @@ public sealed class MainRaidPartyWindow : Component
     {
         if (!isOpen || _closing) return;
         _closing = true;
-        UISound.Play("WindowClose");
         StartCoroutine(CoClose(questFlag, isCallAction));
     }
 
+    /// <summary>Holds taps while the window animates out, then hands the opener the boss and the choice.</summary>
     private IEnumerator CoClose(bool questFlag, bool isCallAction)
     {
-        anim?.Play("Window@Close", 0, 0f);
-        yield return null;
+        var blocker = GlobalUI.Current?.touchBlock;
+        blocker?.Hold(this);
+        UISound.Play("WindowClose");
+        yield return CoPlay("Window@Close");
+        blocker?.Release(this);
+        if (isCallAction) _recvAction?.Invoke(uniqueId, questFlag);
         obj?.SetActive(false);
         isOpen = false;
         _closing = false;
-        var action = _recvAction;
-        if (isCallAction) action?.Invoke(uniqueId, questFlag);
     }
 
     public void OnClickEditButton()
@@ -158,20 +177,26 @@ public sealed class MainRaidPartyWindow : Component
         mainManager?.main?.SetPage(SubPage.UnitEdit, null, FadeType.Page, Main.HistoryType.Add, false);
     }
 
-    public void OnClickFriendButton() => Request(RaidReliefType.Friend, imageFriend, r => r.isSendFriend);
+    public void OnClickFriendButton() => SwitchLook(imageFriend, raidData?.reliefInfo.isSendFriend == true);
 
-    public void OnClickAllButton() => Request(RaidReliefType.All, imageAll, r => r.isSendAll);
+    public void OnClickAllButton() => SwitchLook(imageAll, raidData?.reliefInfo.isSendAll == true);
 
-    private void Request(RaidReliefType type, Image? image, Func<Api.RaidReliefInfo, bool> sent)
+    /// <summary>A button whose request was not sent yet switches to its other look and tells the new one; nothing is sent.</summary>
+    private void SwitchLook(Image? image, bool sent)
     {
-        if (raidData is null || sent(raidData.reliefInfo) || onRelief is null) return;
+        if (sent || image is null) return;
         UISound.Play("OK2");
-        onRelief(type, ok =>
-        {
-            if (!ok) return;
-            SetLook(image, Front.ON);
-            OnMessage(Front.ON);
-        });
+        var next = NextSprite(image.Sprite);
+        image.Sprite = spriteFront.ElementAtOrDefault(next);
+        OnMessage((Front)next);
+    }
+
+    /// <summary>The look after <paramref name="sprite"/> in <see cref="spriteFront"/>, by name; a sprite not in the list gives the first.</summary>
+    public int NextSprite(Sprite? sprite)
+    {
+        if (spriteFront.Length == 0) return 0;
+        var at = Array.FindIndex(spriteFront, s => s is not null && sprite is not null && s.Name == sprite.Name);
+        return (at + 1) % spriteFront.Length;
     }
 
     private void OnMessage(Front look)
@@ -205,7 +230,6 @@ public sealed class MainRaidPartyWindow : Component
             partyWindow = null;
         }
         _recvAction = null;
-        onRelief = null;
         if (_message is not null) StopCoroutine(_message);
         _message = null;
     }

@@ -43,10 +43,14 @@ public sealed class UnionBattleHud : Component, ICoopUnionHud
     public void SetSkill(int auraCount, float auraEndTime, int actionType, int blockPoint, int skillId, float endTime, int number) =>
         _manager?.unionAction.SetSkill(auraCount, auraEndTime, (BattleUnionAction.BossAura)actionType, blockPoint, skillId, endTime, number);
 
-    public void DrawMember(int index, UserUnion member, CoopPlateLook look, int crystal0, int crystal1)
+    /// <summary>Member i draws into plate i; clearing the table keeps the links.</summary>
+    public void Attach(UnionParam unionParam)
     {
-        if (index is >= 0 and < MemberCount) unionInfoArray[index]?.Draw(member, look, crystal0, crystal1);
+        for (var i = 0; i < MemberCount; i++) unionParam.userUnionArray[i].unionInfo = unionInfoArray[i];
     }
+
+    public void DrawMember(int index, UserUnion member, CoopPlateLook look, int crystal0, int crystal1) =>
+        (member.unionInfo ?? (index is >= 0 and < MemberCount ? unionInfoArray[index] : null))?.Draw(member, look, crystal0, crystal1);
 
     /// <summary>Member <paramref name="index"/>'s stamp pops up in its balloon, and its plate shows the stamp icon for 2 seconds.</summary>
     public void OtherUserStamp(int balloon, int index, int stampId)

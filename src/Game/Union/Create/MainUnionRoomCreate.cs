@@ -48,8 +48,11 @@ public sealed class MainUnionRoomCreate : QuestPage
         yield return CoBackground(Home.MainUnionHome.BACKGROUND);
         var title = UnionBattleManager.roomData.title;
         Manager?.header?.SetTitle(title.Length > 0 ? title : PageNames.Of(SubPage.UnionBattleRoomSelectHost));
-        windowSetRoom?.Init(UnionBattleManager.roomData, Manager);
-        windowSetRoom?.SettingToRoomCreate();
+        if (windowSetRoom is not null)
+        {
+            yield return windowSetRoom.CoInit(Manager);
+            windowSetRoom.SettingToRoomCreate();
+        }
         simpleParty?.PartyInit(page => Go(page, FadeType.None));
         base.Init(param);
     }
@@ -93,8 +96,10 @@ public sealed class MainUnionRoomCreate : QuestPage
         var detail = UnionBattleManager.roomData.detail;
         detail.comment = string.IsNullOrWhiteSpace(window.Comment) ? MainUnionSetRoomWindow.DEFAULT_COMMENT : window.Comment;
         detail.limitPower = window.Power;
-        (detail.isPrivateRoom, detail.isBulkInviteFriend) = (window.isPrivateRoom, window.isBulkInviteFriend);
+        if (window.ToggleSelect is { } toggles) (detail.isPrivateRoom, detail.isBulkInviteFriend) = (toggles.isPrivateRoom, toggles.isBulkInviteFriend);
     }
+
+    private static void CloseNotice(string message) => GlobalUI.Current?.dialog.PresetOpenClose("確認", message, null, null, "WindowOpen");
 
     private IEnumerator CoSetRoomCreate()
     {
@@ -114,17 +119,18 @@ public sealed class MainUnionRoomCreate : QuestPage
             case Network.SubResult.NO_ITEM:
                 Notice("アイテムが足りません");
                 break;
-            case Network.SubResult.NO_STAMINA:
-                Notice("APが足りません");
-                break;
             case Network.SubResult.NO_OPEN:
-                Notice("開催期間ではないため\n作成できませんでした");
+                CloseNotice("開催期間ではないため\n作成できませんでした");
                 break;
             case Network.SubResult.BANNED_WORD:
-                Notice("使用できない言葉が含まれています");
+                CloseNotice("使用できない言葉が含まれています");
+                break;
+            case Network.SubResult.NO_STAMINA:
+                // The boss selection checks the stamina first; one spent meanwhile is still told, not met with silence.
+                CloseNotice("APが足りません");
                 break;
             default:
-                Notice("ルームを作成できませんでした");
+                Debug.LogWarning("指定されていないものが返ってきた : " + reply.subResult);
                 break;
         }
     }

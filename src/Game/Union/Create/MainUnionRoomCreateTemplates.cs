@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuorKaltrix.Api;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
@@ -29,7 +30,7 @@ public static class MainUnionRoomCreateTemplates
         return root.GameObject;
     }
 
-    /// <summary>The conditions window; in the room its dark background and buttons show, on the creation page they stay hidden.</summary>
+    /// <summary>The conditions window; in the room its dark background, bottom and buttons show, on the creation page they stay hidden.</summary>
     public static MainUnionSetRoomWindow BuildWindow(Transform parent, Vector2 position)
     {
         var holder = UIBuild.Stretch("MainUnionSetRoomWindow", parent);
@@ -38,34 +39,51 @@ public static class MainUnionRoomCreateTemplates
         window.objDarkBG = UIBuild.Shade("Dark", holder, 0.6f).GameObject;
         var frame = UIBuild.Node("Frame", holder, new Vector2(600f, 680f), position);
         UIBuild.Image(frame, UIPalette.WindowFrame, Color.White, raycast: true);
+        UIBuild.WindowAnimations(frame.GameObject);
+        window.anim = frame.GameObject.AddComponent<AnimatorWrapper>();
         var bar = UIBuild.Node("TitleBar", frame, new Vector2(560f, 58f), new Vector2(0f, 300f));
         UIBuild.Image(bar, UIPalette.TitleBar, Color.White);
         window.textTitle = UIBuild.Label("Title", bar, new Vector2(520f, 52f), Vector2.Zero, 28f, UIPalette.Gold);
         window.textTitle.Bold = true;
-        window.banner = UnionTemplates.BossBanner(frame, new Vector2(560f, 140f), new Vector2(0f, 200f));
+        var bannerRoot = UIBuild.Node("BannerRoot", frame, new Vector2(560f, 140f), new Vector2(0f, 200f));
+        window.bannerRoot = bannerRoot;
+        window.bannerBase = UnionTemplates.BossBanner(bannerRoot, new Vector2(560f, 140f), Vector2.Zero).GameObject;
 
         var costs = UIBuild.Node("Costs", frame, new Vector2(560f, 60f), new Vector2(0f, 95f));
         var diff = UIBuild.Node("Difficulty", costs, new Vector2(130f, 52f), new Vector2(-205f, 0f));
         window.imageDiff = UIBuild.Image(diff, null, Color.White);
+        window.spriteDiff = [.. Difficulties.Select(UnionRoomArt.DifficultyPlate)];
         window.textDifficulty = UIBuild.Label("Text", diff, new Vector2(120f, 48f), Vector2.Zero, 28f, Color.White);
         window.textDifficulty.Bold = true;
         var ap = UIBuild.Node("Ap", costs, new Vector2(150f, 46f), new Vector2(-40f, 0f));
-        UIBuild.Image(ap, UnionRoomArt.ApPlate, Color.White);
+        window.imageApFrame = UIBuild.Image(ap, UnionRoomArt.ApPlate, Color.White);
+        window.spriteDiffAP = [.. Difficulties.Select(UnionRoomArt.ApPlateOf)];
         window.textUseAp = UIBuild.Label("Text", ap, new Vector2(140f, 42f), Vector2.Zero, 24f, Color.White);
         window.textUseAp.Bold = true;
-        UIBuild.Image(UIBuild.Node("Horn", costs, new Vector2(46f, 46f), new Vector2(100f, 0f)), UnionRoomArt.HornIcon, Color.White, sliced: false);
-        window.textUseItemNum = UIBuild.Label("ItemNum", costs, new Vector2(100f, 44f), new Vector2(175f, 0f), 26f, UnionTemplates.Ink, 3);
+        var icon = UIBuild.Node("Item", costs, new Vector2(200f, 60f), new Vector2(170f, 0f));
+        window.icon = icon.GameObject;
+        var iconRoot = UIBuild.Node("IconRoot", icon, new Vector2(56f, 56f), new Vector2(-50f, 0f));
+        iconRoot.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        window.iconRoot = iconRoot;
+        window.textUseItemNum = UIBuild.Label("ItemNum", icon, new Vector2(100f, 44f), new Vector2(40f, 0f), 26f, UnionTemplates.Ink, 3);
 
         var power = Row(frame, "Power", "参加条件", 20f);
         window.dropPower = MainUnionDropList.Build(power, new Vector2(300f, 50f), new Vector2(110f, 0f), MainUnionDropList.DropListID.POWER, 6, UnionTemplates.Ink);
-        var privateRow = Row(frame, "Private", "鍵付きルーム", -55f);
-        (window.togglePrivate, window.textPrivate) = Toggle(privateRow);
-        var inviteRow = Row(frame, "Invite", "フレンド一括招待", -130f);
-        (window.toggleInvite, window.textInvite) = Toggle(inviteRow);
+        window.toggles = frame.GameObject.AddComponent<MainUnionSetRoomToggle>();
+        window.toggles.layoutPrivate = Row(frame, "Private", "鍵付きルーム", -55f);
+        Toggle((RectTransform)window.toggles.layoutPrivate, "PrivateToggle");
+        window.toggles.layoutInvite = Row(frame, "Invite", "フレンド一括招待", -130f);
+        Toggle((RectTransform)window.toggles.layoutInvite, "InviteToggle");
         UIBuild.Label("CommentCaption", frame, new Vector2(520f, 32f), new Vector2(0f, -190f), 22f, UnionTemplates.Muted, 3, "コメント（40文字まで）");
         window.inputField = UnionTemplates.Input(frame, "Comment", new Vector2(540f, 52f), new Vector2(0f, -232f), ContentType.Standard, 40, MainUnionSetRoomWindow.DEFAULT_COMMENT);
+        // The comment frame marks the field as one to write in; a guest reads the comment without it.
+        var commentFrame = UIBuild.Node("CommentFrame", window.inputField.Transform, new Vector2(548f, 60f), Vector2.Zero);
+        UIBuild.Image(commentFrame, PlaceholderArt.Panel("union/comment_frame", Color.Clear, Color.Clear, UIPalette.Gold, 12), Color.White);
+        window.objCommentImage = commentFrame.GameObject;
 
-        var buttons = UIBuild.Node("Buttons", frame, new Vector2(560f, 80f), new Vector2(0f, -296f));
+        var bottom = UIBuild.Node("Bottom", frame, new Vector2(600f, 100f), new Vector2(0f, -296f));
+        window.objBottom = bottom.GameObject;
+        var buttons = UIBuild.Node("Buttons", bottom, new Vector2(560f, 80f), Vector2.Zero);
         window.objButtons = buttons.GameObject;
         var host = UIBuild.Node("Host", buttons, new Vector2(560f, 80f), Vector2.Zero);
         window.objHostButton = host.GameObject;
@@ -79,6 +97,8 @@ public static class MainUnionRoomCreateTemplates
         return window;
     }
 
+    private static readonly UnionBattle.Difficulty[] Difficulties = [UnionBattle.Difficulty.NORMAL, UnionBattle.Difficulty.HARD, UnionBattle.Difficulty.EXPERT];
+
     private static RectTransform Row(RectTransform frame, string name, string caption, float y)
     {
         var row = UIBuild.Node(name, frame, new Vector2(560f, 64f), new Vector2(0f, y));
@@ -87,12 +107,16 @@ public static class MainUnionRoomCreateTemplates
         return row;
     }
 
-    private static (ButtonEx, Text) Toggle(RectTransform row)
+    /// <summary>A switch with its label: the knob plate lights while on, the label says whether it may be changed.</summary>
+    private static void Toggle(RectTransform row, string name)
     {
-        var button = UIBuild.Button("Toggle", row, new Vector2(160f, 50f), new Vector2(180f, 0f),
-            PlaceholderArt.Panel("union/toggle", Color.White, new Color(0.9f, 0.88f, 0.84f), new Color(0.55f, 0.45f, 0.3f), 12));
-        var text = UIBuild.Label("State", button.Transform, new Vector2(150f, 46f), Vector2.Zero, 26f, UnionTemplates.Ink);
+        var node = UIBuild.Node(name, row, new Vector2(160f, 50f), new Vector2(180f, 0f));
+        var plate = UIBuild.Image(node, PlaceholderArt.Panel("union/toggle", Color.White, new Color(0.9f, 0.88f, 0.84f), new Color(0.55f, 0.45f, 0.3f), 12), Color.White, raycast: true);
+        var on = UIBuild.Node("On", node, new Vector2(150f, 40f), Vector2.Zero);
+        var onImage = UIBuild.Image(on, PlaceholderArt.Panel("union/toggle_on", new Color(1f, 0.85f, 0.45f), new Color(0.9f, 0.6f, 0.2f), new Color(0.55f, 0.35f, 0.1f), 10), Color.White);
+        var toggle = node.GameObject.AddComponent<TapToggle>();
+        (toggle.TargetGraphic, toggle.Graphic) = (plate, onImage);
+        var text = UIBuild.Label("Text", node, new Vector2(150f, 46f), Vector2.Zero, 24f, UnionTemplates.Ink, text: "ON");
         text.Bold = true;
-        return (button, text);
     }
 }

@@ -88,8 +88,11 @@ public sealed class MainUnionRoom : QuestPage
             foreach (var node in nodes) node.onClick = OpenPartyWindow;
         }
         for (var i = 0; i < nodes.Length; i++) nodes[i].UpdateNodeIcon(new UnionBattle.RoomParam(i));
-        windowSetRoom?.Init(cookie.roomData, Manager);
-        windowSetRoom?.SettingInRoom(IsHost, Callback_CloseRoomSetWindow);
+        if (windowSetRoom is not null)
+        {
+            yield return windowSetRoom.CoInit(Manager);
+            windowSetRoom.SettingInRoom(Callback_CloseRoomSetWindow);
+        }
         windowStamp?.Init(Callback_Stamp);
         windowInvite?.Init(this);
         yield return CoBackground(Home.MainUnionHome.BACKGROUND);
@@ -118,7 +121,7 @@ public sealed class MainUnionRoom : QuestPage
         }
         InitByState();
         if (cookie.roomData.title.Length > 0) Manager?.header?.SetTitle(cookie.roomData.title);
-        if (textRoomId is not null) textRoomId.Value = string.Format(CultureInfo.InvariantCulture, ROOM_ID_FORMAT, cookie.roomData.roomId);
+        SetRoomIDText();
         DrawBossBanner(cookie.roomData);
         UpdateNode();
         IsReady = true;
@@ -406,26 +409,40 @@ public sealed class MainUnionRoom : QuestPage
         windowSetRoom?.Open(UnionRoomManager.roomData.detail);
     }
 
-    /// <summary>The host's new conditions go to the server; they are kept only once it took them.</summary>
-    public void Callback_CloseRoomSetWindow(bool changed)
+    private void SetRoomIDText()
     {
-        if (!changed || !IsHost || windowSetRoom is not { } window) return;
-        var asked = new UnionBattle.RoomDetail
+        if (textRoomId is not null) textRoomId.Value = string.Format(CultureInfo.InvariantCulture, ROOM_ID_FORMAT, UnionRoomManager.roomData.roomId);
+    }
+
+    /// <summary>
+    /// The host confirmed changed conditions: they go into the room's detail at once and to the server; a refused
+    /// comment is told, and the next full room brings back the server's values.
+    /// </summary>
+    public void Callback_CloseRoomSetWindow(bool result)
+    {
+        if (!result || windowSetRoom is not { } window) return;
+        var detail = UnionRoomManager.roomData.detail;
+        (detail.limitPower, detail.comment) = (window.Power, window.Comment);
+        if (window.ToggleSelect is { } toggles) (detail.isPrivateRoom, detail.isBulkInviteFriend) = (toggles.isPrivateRoom, toggles.isBulkInviteFriend);
+        StartCoroutine(UnionRoomCalls.On<UnionRoomUpdateAPI>(this).CoSendRoomUpdate(sessionId, detail, reply =>
         {
-            limitPower = window.Power, isPrivateRoom = window.isPrivateRoom,
-            comment = string.IsNullOrWhiteSpace(window.Comment) ? UnionRoomManager.roomData.detail.comment : window.Comment,
-        };
-        StartCoroutine(UnionRoomCalls.On<UnionRoomUpdateAPI>(this).CoSendRoomUpdate(sessionId, asked, reply =>
-        {
-            if (reply.subResult == Network.SubResult.SUCCESS)
+            switch (reply.subResult)
             {
-                var detail = UnionRoomManager.roomData.detail;
-                (detail.limitPower, detail.isPrivateRoom, detail.comment) = (asked.limitPower, asked.isPrivateRoom, asked.comment);
-                isUpdate = true;
-                return;
+                case Network.SubResult.BANNED_WORD:
+                    GlobalUI.Current?.dialog.PresetOpenClose("確認", "使用できない言葉が含まれています", null, null, "WindowOpen");
+                    break;
+                case Network.SubResult.SUCCESS:
+                    var room = UnionRoomManager.roomData;
+                    UnionRoomManager.SetRoomDetail(detail);
+                    if (reply.roomId != 0) room.roomId = reply.roomId;
+                    if (reply.sessionId != 0) room.sessionId = reply.sessionId;
+                    SetRoomIDText();
+                    isUpdate = true;
+                    break;
+                default:
+                    Debug.LogWarning("The room's conditions were not changed: " + reply.subResult);
+                    break;
             }
-            windowSetRoom.UpdateDetail(UnionRoomManager.roomData.detail);
-            Notice(reply.subResult == Network.SubResult.BANNED_WORD ? "使用できない言葉が含まれています" : "ルーム条件を変更できませんでした");
         }, 0));
     }
 }

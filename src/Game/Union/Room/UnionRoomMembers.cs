@@ -27,15 +27,22 @@ public static class UnionRoomMembers
     {
         var party = new UnionBattle.RoomParty();
         if (Array.TrueForAll(received.units, u => u is null or { masterId: 0 })) return (party, 0);
-        var chara = new Chara();
         long power = 0;
         for (var i = 0; i < party.units.Length; i++)
         {
             var unit = Array.Find(received.units, u => u is not null && u.masterId != 0 && u.partyIndex == i) ?? OtherUnitInfo.Empty(i + 1);
             party.units[i] = unit;
-            if (unit.masterId == 0 || !tables.GetUnitListDataTable().ContainsKey(unit.masterId)) continue;
-            Utils.SetParamOtherChara(chara, unit);
-            power += chara.hp + (long)chara.attack;
+            if (unit.masterId == 0) continue;
+            if (!tables.GetUnitListDataTable().ContainsKey(unit.masterId))
+            {
+                // A unit this client's sheets do not know has no record to compute; its slot shows as empty.
+                unit.iconParam = null;
+                continue;
+            }
+            // The record and the icon count the member's weapon, accessory and tree, as the member's own party does.
+            unit.Set(unit.masterId, unit.lv, unit.exp, unit.technic, unit.limit, unit.weaponMId, unit.weaponAbilityId, unit.weaponStrength,
+                unit.accessoryMId, unit.evoltree, unit.partyPosition);
+            power += unit.chara.hp + (long)unit.chara.attack;
         }
         party.summon = Summon(received.summon, tables);
         party.support = Summon(received.support, tables);

@@ -156,17 +156,43 @@ internal sealed class CoopRoomViewApi(IUnionFriends friends) : IApiArea
         for (var i = 0; i < member.Party.Count && i < shown.party.units.Length; i++)
         {
             var unit = member.Party[i];
-            shown.party.units[i] = new OtherUnitInfo
+            var shownUnit = new OtherUnitInfo
             {
                 masterId = unit.MasterId, exp = unit.Exp, lv = Utils.LevelOf(levels, r => r.rank, r => r.sum, unit.Exp), technic = unit.Technic,
                 limit = unit.Limit, partyPosition = i + 1,
             };
+            Equip(context.Db, member.UserId, unit.UniqueId, shownUnit);
+            shown.party.units[i] = shownUnit;
         }
         var arousal = member.SummonDeck == 0 ? 0 : Convert.ToInt32(context.Db.Scalar(
             "SELECT arousal FROM user_summons WHERE user_id = @id AND master_id = @m", ("@id", member.UserId), ("@m", member.SummonDeck)) ?? 0);
         shown.party.summon = new UnionBattle.NetParty.Summon { masterId = member.SummonDeck, arousal = arousal };
         shown.party.support = new UnionBattle.NetParty.Summon { masterId = member.SummonSupport };
         return shown;
+    }
+
+    /// <summary>
+    /// The member's weapon (with its power-up and ability), accessory and evolution tree on the unit as the member has
+    /// them now, so every viewer counts the unit as its owner does; a unit the member no longer has keeps none.
+    /// </summary>
+    private static void Equip(DbUnit db, long userId, long uniqueId, OtherUnitInfo shown)
+    {
+        if (PlayerStore.Unit(db, userId, uniqueId) is not { } owned) return;
+        shown.evoltree.lv = owned.evoltree.lv;
+        Array.Copy(owned.evoltree.acquires, shown.evoltree.acquires, shown.evoltree.acquires.Length);
+        if (owned.weaponUid != 0)
+        {
+            foreach (var (masterId, strength, ability) in db.Rows("SELECT master_id, str_val, ability_no FROM user_weapons WHERE user_id = @id AND unique_id = @uid",
+                row => (row.GetInt32(0), row.GetInt32(1), row.GetInt32(2)), ("@id", userId), ("@uid", owned.weaponUid)))
+            {
+                (shown.weaponMId, shown.weaponStrength, shown.weaponAbilityId) = (masterId, strength, ability);
+            }
+        }
+        if (owned.accessoryUid != 0)
+        {
+            shown.accessoryMId = Convert.ToInt32(db.Scalar("SELECT master_id FROM user_accessories WHERE user_id = @id AND unique_id = @uid",
+                ("@id", userId), ("@uid", owned.accessoryUid)) ?? 0);
+        }
     }
 
     /// <summary>The host invites friends: only the host's friends who are not in the room are kept; the reply names them.</summary>

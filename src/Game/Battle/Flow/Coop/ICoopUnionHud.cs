@@ -11,6 +11,9 @@ public interface ICoopUnionHud
     /// <summary>The boss's special action as the server counts it, with the boss record's aura and skill.</summary>
     void SetSkill(int auraCount, float auraEndTime, int actionType, int blockPoint, int skillId, float endTime, int number);
 
+    /// <summary>Links each member record of the table to its HUD plate, for the table's whole life.</summary>
+    void Attach(UnionParam unionParam);
+
     /// <summary>Redraws member <paramref name="index"/>'s plate: its HP gauge, its look and its two summon crystals.</summary>
     void DrawMember(int index, UserUnion member, CoopPlateLook look, int crystal0, int crystal1);
 
