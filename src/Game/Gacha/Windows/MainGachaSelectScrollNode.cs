@@ -65,7 +65,7 @@ public sealed class MainGachaSelectScrollNode : InfiniteScrollItemBase
     /// <summary>A limited gacha's end in the device's time, as the chooser writes it.</summary>
     public static string EndTime(long endTime)
     {
-        var end = Xol.Date.GameTime(endTime);
+        var end = Xol.Date.LocalTime(endTime);
         return string.Format(CultureInfo.InvariantCulture, FORMAT_END_TIME, end.Month, end.Day, end.Hour, end.Minute);
     }
 
