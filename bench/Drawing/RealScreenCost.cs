@@ -14,7 +14,9 @@ namespace QuorKaltrix.Bench.Drawing;
 
 /// <summary>
 /// One real screen in the window: the game is driven to it by script against the embedded server, left a few
-/// seconds to settle, and the process's CPU time and allocations are taken over the measured frames.
+/// seconds to settle, and the process's CPU time and allocations are taken over the measured frames. Server and
+/// device play on the day the returning player's folder was played to, as its scripts do: a later day opens the
+/// home with the day's login bonus over it, and the road to the battle stops there.
 /// </summary>
 internal static class RealScreenCost
 {
@@ -23,7 +25,9 @@ internal static class RealScreenCost
     public static int Run(string screen, string data, int frames, string cpuMarker, string allocationMarker)
     {
         var content = LocalGameServerOptions.FindMasterContent() ?? throw new InvalidOperationException("No sample game data (content/master) found.");
-        var server = new LocalGameServer(LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(data, "server")).WithMasterData(content));
+        var clock = new SettableClock();
+        clock.Set(Road.FolderDay);
+        var server = new LocalGameServer(LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(data, "server")).WithMasterData(content) with { Clock = clock });
         server.Start();
         try
         {
@@ -31,7 +35,7 @@ internal static class RealScreenCost
             var (cpu, bytes) = (0d, 0d);
             var options = new WindowHostOptions
             {
-                Engine = new EngineOptions { DataPath = data, DeterministicClock = true, StorePayments = new HttpStorePayments(() => ServerSettings.ApiHost is { Length: > 0 } host ? new Uri(host + "/") : null) },
+                Engine = new EngineOptions { DataPath = data, DeterministicClock = true, Clock = new Road.DeviceTime(clock), StorePayments = new HttpStorePayments(() => ServerSettings.ApiHost is { Length: > 0 } host ? new Uri(host + "/") : null) },
                 Script = (host, camera, _) =>
                 {
                     var context = new ScriptContext(new UIDriver(host), camera, data);

@@ -99,13 +99,14 @@ public static class WindowFrameCost
         if (data is not null) start.ArgumentList.Add(data);
         start.ArgumentList.Add(frames.ToString(CultureInfo.InvariantCulture));
         using var process = Process.Start(start)!;
-        _ = process.StandardError.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         double Read(string marker)
         {
+            // A case that fails says why on its error output (a script step that did not pass, an exception): shown with it.
             var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(marker, StringComparison.Ordinal))
-                ?? throw new InvalidOperationException($"The {name} case printed no measurement:\n{output}");
+                ?? throw new InvalidOperationException($"The {name} case printed no measurement (exit code {process.ExitCode}):\n{output}\n{errors.Result}");
             return double.Parse(line[marker.Length..], CultureInfo.InvariantCulture);
         }
         return (Read(Marker), Read(AllocationMarker));
