@@ -14,33 +14,43 @@ namespace QuorKaltrix.Bench.Drawing;
 
 /// <summary>
 /// One real screen in the window: the game is driven to it by script against the embedded server, left a few
-/// seconds to settle, and the process's CPU time and allocations are taken over the measured frames.
+/// seconds to settle, and the process's CPU time and allocations are taken over the measured frames, with what the
+/// window's own thread (the game's) allocated of them. Server and
+/// device play on the day the returning player's folder was played to, as its scripts do: a later day opens the
+/// home with the day's login bonus over it, and the road to the battle stops there.
 /// </summary>
 internal static class RealScreenCost
 {
     private const int Settle = 90;
 
-    public static int Run(string screen, string data, int frames, string cpuMarker, string allocationMarker)
+    public static int Run(string screen, string data, int frames, string cpuMarker, string allocationMarker, string gameThreadMarker)
     {
         var content = LocalGameServerOptions.FindMasterContent() ?? throw new InvalidOperationException("No sample game data (content/master) found.");
-        var server = new LocalGameServer(LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(data, "server")).WithMasterData(content));
+        var clock = new SettableClock();
+        clock.Set(Road.FolderDay);
+        var server = new LocalGameServer(LocalGameServerOptions.FromSettings(KeySettings.Current, Path.Combine(data, "server")).WithMasterData(content) with { Clock = clock });
         server.Start();
         try
         {
             ServerSettings.Use(server.BaseAddress);
-            var (cpu, bytes) = (0d, 0d);
+            var (cpu, bytes, gameThreadBytes) = (0d, 0d, 0d);
             var options = new WindowHostOptions
             {
-                Engine = new EngineOptions { DataPath = data, DeterministicClock = true, StorePayments = new HttpStorePayments(() => ServerSettings.ApiHost is { Length: > 0 } host ? new Uri(host + "/") : null) },
+                Engine = new EngineOptions { DataPath = data, DeterministicClock = true, Clock = new Road.DeviceTime(clock), StorePayments = new HttpStorePayments(() => ServerSettings.ApiHost is { Length: > 0 } host ? new Uri(host + "/") : null) },
                 Script = (host, camera, _) =>
                 {
                     var context = new ScriptContext(new UIDriver(host), camera, data);
                     if (!Reach(screen, context)) return 1;
+                    var window = (WindowFrameHost)host;
+                    var (threadStart, threadEnd) = (0L, 0L);
+                    window.OnWindowThread(() => threadStart = GC.GetAllocatedBytesForCurrentThread());
                     var startCpu = Process.GetCurrentProcess().TotalProcessorTime;
                     var startBytes = GC.GetTotalAllocatedBytes(precise: true);
                     host.RunFrames(frames);
                     cpu = (Process.GetCurrentProcess().TotalProcessorTime - startCpu).TotalMilliseconds / frames;
                     bytes = (double)(GC.GetTotalAllocatedBytes(precise: true) - startBytes) / frames;
+                    window.OnWindowThread(() => threadEnd = GC.GetAllocatedBytesForCurrentThread());
+                    gameThreadBytes = (double)(threadEnd - threadStart) / frames;
                     return 0;
                 },
             };
@@ -49,6 +59,7 @@ internal static class RealScreenCost
             if (window.ExitCode != 0) return window.ExitCode;
             Console.WriteLine(cpuMarker + cpu.ToString("0.000", CultureInfo.InvariantCulture));
             Console.WriteLine(allocationMarker + bytes.ToString("0", CultureInfo.InvariantCulture));
+            Console.WriteLine(gameThreadMarker + gameThreadBytes.ToString("0", CultureInfo.InvariantCulture));
             return 0;
         }
         finally

@@ -28,20 +28,21 @@ public static class WindowFrameCost
     private const int WarmUp = 60;
     private const string Marker = "cpu-ms-per-frame ";
     private const string AllocationMarker = "bytes-per-frame ";
+    private const string GameThreadMarker = "game-thread-bytes-per-frame ";
 
     private static readonly string[] RealScreens = ["title", "home", "battle"];
 
     public static int Run(string[] args)
     {
         if (args.Length >= 2 && args[0] == "case") return RunCase(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
-        if (args.Length >= 4 && args[0] == "real-case") return RealScreenCost.Run(args[1], args[2], int.Parse(args[3], CultureInfo.InvariantCulture), Marker, AllocationMarker);
+        if (args.Length >= 4 && args[0] == "real-case") return RealScreenCost.Run(args[1], args[2], int.Parse(args[3], CultureInfo.InvariantCulture), Marker, AllocationMarker, GameThreadMarker);
         if (args.Length >= 2 && args[0] == "real") return RunReal(args[1], args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 300);
         var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 300;
         Console.WriteLine($"Window CPU per frame at 30 fps, {frames} frames after {WarmUp} of warm-up:");
         var results = new Dictionary<string, double>();
         foreach (var name in new[] { "empty", "still", "moving", "pulse", "scene" })
         {
-            var (milliseconds, bytes) = Child(name, frames);
+            var (milliseconds, bytes, _) = Child(name, frames);
             results[name] = milliseconds;
             Console.WriteLine($"  {name,-6} {milliseconds,7:0.00} ms  {bytes,8:0} bytes allocated a frame");
         }
@@ -64,12 +65,12 @@ public static class WindowFrameCost
             try
             {
                 Trace.PlayedFrameAllocations.CopyFolder(folder, data);
-                var (milliseconds, bytes) = Child(screen, frames, "real-case", data);
+                var (milliseconds, bytes, gameThread) = Child(screen, frames, "real-case", data);
                 // The empty game runs right after each screen, so the two share the machine's load of that minute: one
                 // empty run at the start lies minutes before the battle, and a shared machine's load moves in minutes.
-                var (empty, _) = Child("empty", frames);
-                Console.WriteLine($"  {screen,-6} {milliseconds,7:0.00} ms  {bytes,8:0} bytes allocated a frame  {milliseconds / empty,5:0.00} x the empty game's " +
-                    $"{empty:0.00} ms  (load {LoadAverage()})");
+                var (empty, _, _) = Child("empty", frames);
+                Console.WriteLine($"  {screen,-6} {milliseconds,7:0.00} ms  {bytes,8:0} bytes allocated a frame ({gameThread:0} on the game's thread)  " +
+                    $"{milliseconds / empty,5:0.00} x the empty game's {empty:0.00} ms  (load {LoadAverage()})");
             }
             finally
             {
@@ -83,7 +84,8 @@ public static class WindowFrameCost
     private static string LoadAverage() =>
         File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
 
-    private static (double Milliseconds, double Bytes) Child(string name, int frames, string kind = "case", string? data = null)
+    /// <summary>Runs one case in a process of its own; the game thread's share is told only by the real screens (else 0).</summary>
+    private static (double Milliseconds, double Bytes, double GameThreadBytes) Child(string name, int frames, string kind = "case", string? data = null)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
         // The game's program runs without profile-guided tiering (see src/Desktop); with it, the runtime's second
@@ -99,16 +101,17 @@ public static class WindowFrameCost
         if (data is not null) start.ArgumentList.Add(data);
         start.ArgumentList.Add(frames.ToString(CultureInfo.InvariantCulture));
         using var process = Process.Start(start)!;
-        _ = process.StandardError.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
         double Read(string marker)
         {
+            // A case that fails says why on its error output (a script step that did not pass, an exception): shown with it.
             var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(marker, StringComparison.Ordinal))
-                ?? throw new InvalidOperationException($"The {name} case printed no measurement:\n{output}");
+                ?? throw new InvalidOperationException($"The {name} case printed no measurement (exit code {process.ExitCode}):\n{output}\n{errors.Result}");
             return double.Parse(line[marker.Length..], CultureInfo.InvariantCulture);
         }
-        return (Read(Marker), Read(AllocationMarker));
+        return (Read(Marker), Read(AllocationMarker), kind == "real-case" ? Read(GameThreadMarker) : 0);
     }
 
     private static int RunCase(string name, int frames)

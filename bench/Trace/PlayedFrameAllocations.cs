@@ -45,7 +45,7 @@ public static class PlayedFrameAllocations
     private const string ShippedJitVariable = "DOTNET_TieredPGO";
 
     /// <summary>The day the returning player's folder was played to, as the scenario scripts set it: a later day would open with its login bonus.</summary>
-    private static readonly DateTimeOffset FolderDay = DateTimeOffset.Parse("2026-12-28T12:00:00+09:00", CultureInfo.InvariantCulture);
+    internal static readonly DateTimeOffset FolderDay = DateTimeOffset.Parse("2026-12-28T12:00:00+09:00", CultureInfo.InvariantCulture);
 
     internal const string ToQuestBattle = """
         wait 150
@@ -219,7 +219,7 @@ public static class PlayedFrameAllocations
     }
 
     /// <summary>The device reads the server's clock, so both see the folder's day.</summary>
-    private sealed class DeviceTime(SettableClock clock) : ILocalClock
+    internal sealed class DeviceTime(SettableClock clock) : ILocalClock
     {
         public DateTimeOffset Now => clock.GetUtcNow().ToLocalTime();
 

@@ -45,7 +45,16 @@ public sealed class SdlPointerEvents : IDisposable
     public bool TryTake(out PointerEvent pointerEvent) => _events.TryDequeue(out pointerEvent);
 
     /// <summary>Drops every event not yet taken.</summary>
-    public void Clear() => _events.Clear();
+    /// <remarks>
+    /// Taken one by one rather than by <see cref="ConcurrentQueue{T}.Clear"/>, which gives the queue a new segment each
+    /// time: a driven window drops the pointer every frame, and would allocate that segment in every one.
+    /// </remarks>
+    public void Clear()
+    {
+        while (_events.TryDequeue(out _))
+        {
+        }
+    }
 
     /// <summary>
     /// The pointer a mouse event carries: a left press or release, or a move with the left button's state then;
