@@ -296,4 +296,59 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         TapCell(world, members, 10);
         Assert.Equal([10L, 1, 0, 6], chosen.Take(4));
     }
+
+    [Fact]
+    public void Leaving_the_member_page_for_another_page_sends_the_party_pages_edit_and_the_way_back_shows_the_unfinished_choice()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        GiveUnits(world);
+        manager.main!.SetPage(SubPage.UnitEdit, null, FadeType.None, Main.HistoryType.Add, false);
+        WaitForPage(world, SubPage.UnitEdit);
+        var page = Page<MainPartyEdit>(manager);
+        page.windowPartyEdit!.RemoveUnit(6);
+        world.Host.RunFrames(60);
+        world.Driver.Tap(page.buttonBulk!.GameObject);
+        WaitForPage(world, SubPage.UnitEditChara);
+        var members = Page<MainCharaEdit>(manager);
+        Assert.Equal("ユニット選択", manager.header!.titleText!.Value);
+        world.Driver.Tap(members.buttonClear!.GameObject);
+        TapCell(world, members, 10);
+
+        // Another page: the party as the party page had edited it is sent, not this page's choice.
+        manager.main.SetPage(SubPage.Present, null, FadeType.None, Main.HistoryType.Add, false);
+        WaitForPage(world, SubPage.Present);
+        Assert.Equal([2L, 0, 0, 0, 0, 0, 39], ServerParty(world, 1));
+
+        manager.main.SetPageBefore(FadeType.None);
+        WaitForPage(world, SubPage.UnitEditChara);
+        members = Page<MainCharaEdit>(manager);
+        Assert.Equal([10L, 0, 0, 0, 0, 0, 39], members.CharaCookie.listChangeCharaUId);
+        Assert.Equal([2L, 0, 0, 0, 0, 0, 39], members.CharaCookie.listCharaUId);
+    }
+
+    [Fact]
+    public void All_slots_cleared_then_OK_shows_the_warning_and_stays_and_back_returns_the_party_pages_list()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        manager.main!.SetPage(SubPage.UnitEdit, null, FadeType.None, Main.HistoryType.Add, false);
+        WaitForPage(world, SubPage.UnitEdit);
+        var page = Page<MainPartyEdit>(manager);
+        world.Host.RunFrames(60);
+        world.Driver.Tap(page.buttonBulk!.GameObject);
+        WaitForPage(world, SubPage.UnitEditChara);
+        var members = Page<MainCharaEdit>(manager);
+
+        world.Driver.Tap(members.buttonClear!.GameObject);
+        world.Driver.Tap(members.buttonOk!.GameObject);
+        world.RunUntil(() => world.Driver.VisibleTexts().Contains(MainCharaEdit.WARNING_BLANK));
+        Assert.Equal(SubPage.UnitEditChara, manager.main.currentPageId);
+        world.Driver.Tap(world.Driver.FindByText("OK"));
+        world.Host.RunFrames(30);
+
+        world.Driver.Tap(members.buttonBack!.GameObject);
+        WaitForPage(world, SubPage.UnitEdit);
+        Assert.Equal([2L, 0, 0, 6, 0, 0, 39], page.windowPartyEdit!.CurrentParty.Ids());
+    }
 }
