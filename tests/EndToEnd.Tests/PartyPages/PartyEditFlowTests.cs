@@ -351,4 +351,28 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         WaitForPage(world, SubPage.UnitEdit);
         Assert.Equal([2L, 0, 0, 6, 0, 0, 39], page.windowPartyEdit!.CurrentParty.Ids());
     }
+
+    [Fact]
+    public void The_slot_details_unit_picture_opens_the_unit_detail_whose_evolution_tree_button_leads_to_that_units_tree()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        manager.main!.SetPage(SubPage.UnitEdit, null, FadeType.None, Main.HistoryType.Add, false);
+        WaitForPage(world, SubPage.UnitEdit);
+        var page = Page<MainPartyEdit>(manager);
+        world.Host.RunFrames(60);
+        world.Driver.Tap(page.windowPartyEdit!.listUnitNode[3].GameObject);
+        var detail = page.windowDetailPartyEdit!;
+        world.RunUntil(() => detail.IsOpen);
+        world.Host.RunFrames(30);
+
+        world.Driver.Tap(detail.buttonUnit!.GameObject);
+        var popup = page.windowUnitDetail!;
+        world.RunUntil(() => popup.GetState() == UIWindowBase.State.SHOW);
+        Assert.Equal(6, popup.ShownMasterId);
+        world.Host.RunFrames(30);
+        world.Driver.Tap(popup.buttonEvol!.GameObject);
+        WaitForPage(world, SubPage.EvolTree);
+        Assert.Equal(6L, Page<QuorKaltrix.Unit.Evol.MainEvolTree>(manager).unit!.uniqueId);
+    }
 }

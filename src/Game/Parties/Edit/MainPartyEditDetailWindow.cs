@@ -29,7 +29,7 @@ public sealed class MainPartyEditDetailWindow : Component
 
     public GameObject? obj, detailUnit, detailSummon;
     public AnimatorWrapper? wrapper;
-    public ButtonEx? buttonChange, buttonRemove, buttonClose, buttonWeapon, buttonAccessory;
+    public ButtonEx? buttonChange, buttonRemove, buttonClose, buttonWeapon, buttonAccessory, buttonUnit;
     public Text? textUnitName, textLevel, textHp, textAtk, textSpeed, textTechnique;
     public Text? textSkillName, textSkillDesc, textSkillCool, textAbilityName, textAbilityDesc;
     public Text? textSummonsName, textSummonsDescription, textSummonCoolTime, textPactName, textPactDescription;
@@ -38,7 +38,7 @@ public sealed class MainPartyEditDetailWindow : Component
     public Image? removeImage;
 
     public CallbackIsClose? isCloseCallback;
-    public OnClickCallback? change, remove;
+    public OnClickCallback? change, remove, unitDetail;
     public long charaUId;
 
     private MainManager? _manager;
@@ -63,6 +63,14 @@ public sealed class MainPartyEditDetailWindow : Component
         ButtonClick.Bind(buttonClose, OnClick_Close);
         ButtonClick.Bind(buttonWeapon, () => OnClick_Equip(0));
         ButtonClick.Bind(buttonAccessory, () => OnClick_Equip(1));
+        // The unit picture, tapped or held: the shared unit detail of the unit shown.
+        ButtonClick.Bind(buttonUnit, OnClick_Unit);
+        if (buttonUnit is not null)
+        {
+            buttonUnit.IsUsePress = true;
+            buttonUnit.onPressEvent.RemoveAllListeners();
+            buttonUnit.onPressEvent.AddListener(OnClick_Unit);
+        }
         if (buttonWeapon is not null)
         {
             buttonWeapon.IsUsePress = true;
@@ -204,6 +212,8 @@ public sealed class MainPartyEditDetailWindow : Component
 
     public void OnClick_Close() => Close(true);
 
+    private void OnClick_Unit() => unitDetail?.Invoke(charaUId);
+
     private void OnClick_Equip(int slot)
     {
         UISound.Play("OK2");
@@ -244,7 +254,7 @@ public sealed class MainPartyEditDetailWindow : Component
         if (_weaponIcon is { IsDestroyed: false }) pool?.Release(_weaponIcon, typeof(ItemIcon));
         if (_accessoryIcon is { IsDestroyed: false }) pool?.Release(_accessoryIcon, typeof(ItemIcon));
         (_unitIcon, _summonIcon, _weaponIcon, _accessoryIcon) = (null, null, null, null);
-        (change, remove, isCloseCallback) = (null, null, null);
+        (change, remove, unitDetail, isCloseCallback) = (null, null, null, null);
     }
 
     private static void Set(Text? text, string value)

@@ -173,7 +173,9 @@ public static class PartyEditTemplates
 
         var unit = UIBuild.Stretch("Unit", obj);
         window.detailUnit = unit.GameObject;
-        window.unitIconRoot = UIBuild.Node("UnitIcon", unit, new Vector2(100f, 100f), new Vector2(-230f, 160f));
+        window.buttonUnit = UIBuild.Button("UnitIcon", unit, new Vector2(100f, 100f), new Vector2(-230f, 160f), null);
+        window.buttonUnit.GetComponent<Image>()!.Color = new Color(1f, 1f, 1f, 0f);
+        window.unitIconRoot = (RectTransform)window.buttonUnit.Transform;
         window.textUnitName = UIBuild.Label("Name", unit, new Vector2(300f, 36f), new Vector2(-10f, 192f), 26f, UIPalette.Gold, alignment: 3);
         window.textLevel = UIBuild.Label("Level", unit, new Vector2(120f, 30f), new Vector2(210f, 192f), 22f, Color.White, alignment: 5);
         var stats = new (string Caption, float X)[] { ("HP", -100f), ("攻撃", 30f), ("速度", 160f) };
