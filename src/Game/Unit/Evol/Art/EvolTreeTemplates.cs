@@ -62,7 +62,7 @@ public static class EvolTreeTemplates
         map.acquireWindow = AcquireWindow(upper, page, map);
         map.technicWindow = TechnicWindow(upper, page);
         map.resultWindow = ResultWindow(upper);
-        page.unitWindow.listWindow = ListWindow(upper);
+        page.unitWindow.acquireListWindow = ListWindow(upper);
         root.GameObject.SetActive(false);
         return root.GameObject;
     }
@@ -275,13 +275,10 @@ public static class EvolTreeTemplates
         var panel = UIBuild.Node("UnitWindow", layer, new Vector2(600f, 150f), new Vector2(0f, 311f));
         UIBuild.Image(panel, EvolTreeArt.Panel(), White);
         var window = panel.GameObject.AddComponent<EvolTreeUnitWindow>();
-        window.root = UIBuild.Node("IconRoot", panel, new Vector2(120f, 120f), new Vector2(-225f, 0f));
-        window.textName = UIBuild.Label("Name", panel, new Vector2(230f, 34f), new Vector2(-50f, 44f), 24f, White, alignment: 3);
-        window.textLevel = UIBuild.Label("Level", panel, new Vector2(230f, 30f), new Vector2(-50f, 10f), 22f, Sky, alignment: 3);
-        window.textStatus = UIBuild.Label("Status", panel, new Vector2(200f, 110f), new Vector2(170f, 0f), 19f, White, alignment: 3);
-        UIBuild.Label("TechnicTitle", panel, new Vector2(100f, 30f), new Vector2(-110f, -40f), 20f, UIPalette.Gold, alignment: 3, text: "技量");
-        window.textTechnic = UIBuild.Label("Technic", panel, new Vector2(80f, 30f), new Vector2(-20f, -40f), 22f, White, alignment: 3);
-        window.buttonAcquireList = UIBuild.Button("AcquireListButton", panel, new Vector2(130f, 38f), new Vector2(215f, 53f), UIPalette.ButtonFrames()[1], "習得一覧", 18f);
+        window.root = UIBuild.Node("ParameterRoot", panel, UIUnitParameterTemplate.Size, new Vector2(-100f, 0f));
+        UIBuild.Label("TechnicTitle", panel, new Vector2(90f, 30f), new Vector2(150f, -30f), 20f, UIPalette.Gold, alignment: 3, text: "技量");
+        window.textTechnic = UIBuild.Label("Technic", panel, new Vector2(80f, 30f), new Vector2(240f, -30f), 22f, White, alignment: 3);
+        window.buttonAcquireList = UIBuild.Button("AcquireListButton", panel, new Vector2(130f, 38f), new Vector2(215f, 40f), UIPalette.ButtonFrames()[1], "習得一覧", 18f);
         return window;
     }
 
