@@ -1,3 +1,4 @@
+using QuorKaltrix.Assets;
 using QuorKaltrix.Core;
 using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine;
@@ -164,6 +165,39 @@ public sealed class EvolTreePagesTests(ServerFixture fixture) : IClassFixture<Se
         Assert.True(panel.limitCounter!.GameObject.ActiveInHierarchy, "ソラ's rarity has limit breaks");
         Assert.Equal("0", map.tree.unitWindow.textTechnic!.Value);
     }
+
+    [Fact]
+    public void The_acquire_window_caps_counts_at_999_with_a_mark_labels_a_short_cost_and_links_a_material_to_its_quests()
+    {
+        using var world = new HubWorld(fixture);
+        // ソラ's first map: its root costs 3 of material 5 (1200 held) in the first slot and 1 of material 22 (none held) in the third.
+        var map = OpenTree(world, Sora, exp: 2318, technic: 0, treeLevel: 1, acquired: 0, materials: [(5, 1200)], items: []);
+        world.Driver.Tap(map.copyFirstIcon!.GameObject);
+        var window = map.acquireWindow!;
+        world.RunUntil(() => window.IsShowing && !GlobalUI.Current!.touchBlock.Get());
+
+        var plenty = window.items[0];
+        Assert.Equal(("x3", "所持数 999"), (plenty.textNeedItemNum!.Value, plenty.textHasItemNum!.Value));
+        Assert.Equal((false, true), (OverLimit(plenty.textNeedItemNum), OverLimit(plenty.textHasItemNum)));
+        Assert.Equal(Color.White, plenty.textHasItemNum.Color);
+        Assert.Equal(AtlasAccessor.IconFrontInfo.NONE, plenty.iconItem!.typeFrontInfo);
+        var lacking = window.items[2];
+        Assert.Equal(("x1", "所持数 0"), (lacking.textNeedItemNum!.Value, lacking.textHasItemNum!.Value));
+        Assert.Equal((false, false), (OverLimit(lacking.textNeedItemNum), OverLimit(lacking.textHasItemNum)));
+        Assert.Equal(Color.Red, lacking.textHasItemNum.Color);
+        Assert.Equal(AtlasAccessor.IconFrontInfo.LEES, lacking.iconItem!.typeFrontInfo);
+        Assert.Contains("不足", world.Driver.VisibleTexts());
+
+        // The material's detail leads to the quests that drop it; the acquire window closes behind it.
+        world.Driver.Tap(plenty.root!.GameObject);
+        var detail = map.tree!.itemDetail!;
+        world.RunUntil(() => detail.buttonOut is { } link && world.Driver.IsVisible(link.GameObject) && !GlobalUI.Current!.touchBlock.Get());
+        world.Driver.Tap(detail.buttonOut!.GameObject);
+        WaitForPage(world, SubPage.QuestList);
+        Assert.False(window.IsShowing);
+    }
+
+    private static bool OverLimit(Text count) => count.Transform.GetChild(0).GameObject.ActiveSelf;
 
     [Fact]
     public void A_cookie_naming_no_owned_unit_ends_on_the_error_dialog_and_the_title()

@@ -347,10 +347,16 @@ public static class EvolTreeTemplates
         UIBuild.Image(empty, PlaceholderArt.Panel("evoltree/slot_empty", new Color(0.2f, 0.24f, 0.38f, 0.8f), new Color(0.12f, 0.14f, 0.24f, 0.8f), new Color(0.4f, 0.5f, 0.7f), 10), White);
         slot.emptyObject = empty.GameObject;
         slot.textNeedItemNum = UIBuild.Label("Need", root, new Vector2(90f, 24f), new Vector2(34f, -20f), 20f, White, alignment: 5);
+        OverLimitMark(slot.textNeedItemNum, new Vector2(52f, 2f));
         slot.textHasItemNum = UIBuild.Label("Has", root, new Vector2(130f, 22f), new Vector2(0f, -46f), 17f, White);
+        OverLimitMark(slot.textHasItemNum, new Vector2(62f, 2f));
         root.GameObject.SetActive(false);
         return slot;
     }
+
+    /// <summary>The "+" beside a count capped at 999: the text's first child, hidden until a count passes the cap.</summary>
+    private static void OverLimitMark(Text count, Vector2 at) =>
+        UIBuild.Label("Over", count.Transform, new Vector2(20f, 22f), at, 18f, UIPalette.Gold, text: "+").GameObject.SetActive(false);
 
     private static RectTransform WindowFrame(RectTransform upper, string name, Vector2 size, out RectTransform holder, out ButtonEx shade)
     {
