@@ -347,9 +347,9 @@ public static class EvolTreeTemplates
         UIBuild.Image(empty, PlaceholderArt.Panel("evoltree/slot_empty", new Color(0.2f, 0.24f, 0.38f, 0.8f), new Color(0.12f, 0.14f, 0.24f, 0.8f), new Color(0.4f, 0.5f, 0.7f), 10), White);
         slot.emptyObject = empty.GameObject;
         slot.textNeedItemNum = UIBuild.Label("Need", root, new Vector2(90f, 24f), new Vector2(34f, -20f), 20f, White, alignment: 5);
-        OverLimitMark(slot.textNeedItemNum, new Vector2(52f, 2f));
+        OverLimitMark(slot.textNeedItemNum, new Vector2(52f, 6f));
         slot.textHasItemNum = UIBuild.Label("Has", root, new Vector2(130f, 22f), new Vector2(0f, -46f), 17f, White);
-        OverLimitMark(slot.textHasItemNum, new Vector2(62f, 2f));
+        OverLimitMark(slot.textHasItemNum, new Vector2(60f, 6f));
         root.GameObject.SetActive(false);
         return slot;
     }
