@@ -242,11 +242,15 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         var badge = RectTransformUtility.ReferenceBounds((RectTransform)page.windowPartyEdit.pointObject!.Transform);
         var next = badge.Intersect(RectTransformUtility.ReferenceBounds((RectTransform)page.windowPartyEdit.buttonNext!.Transform));
         Assert.False(next.Width > 0f && next.Height > 0f, "the bonus badge covers ▶");
-        var speed = RectTransformUtility.ReferenceBounds((RectTransform)detail.textSpeed!.Transform);
-        foreach (var button in new[] { detail.buttonWeapon!, detail.buttonAccessory! })
+        var panel = detail.paramUnit!;
+        foreach (var text in new[] { panel.speedText!, panel.plusSpeedText!, panel.evolSpeedText!, panel.atkText!, panel.plusAtkText! })
         {
-            var overlap = speed.Intersect(RectTransformUtility.ReferenceBounds((RectTransform)button.Transform));
-            Assert.False(overlap.Width > 0f && overlap.Height > 0f, $"速度 under {button.GameObject.Name}");
+            var value = RectTransformUtility.ReferenceBounds((RectTransform)text.Transform);
+            foreach (var button in new[] { detail.buttonWeapon!, detail.buttonAccessory! })
+            {
+                var overlap = value.Intersect(RectTransformUtility.ReferenceBounds((RectTransform)button.Transform));
+                Assert.False(overlap.Width > 0f && overlap.Height > 0f, $"{text.GameObject.Name} under {button.GameObject.Name}");
+            }
         }
     }
 
@@ -366,7 +370,17 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         world.RunUntil(() => detail.IsOpen);
         world.Host.RunFrames(30);
 
-        world.Driver.Tap(detail.buttonUnit!.GameObject);
+        // ノクス's panel: his level, its cap and his stats with his equipment.
+        var panel = detail.paramUnit!;
+        Assert.True(world.Driver.IsVisible(panel.GameObject));
+        var nox = world.Share.param.GetStockUnitInfo(6)!;
+        var chara = new QuorKaltrix.Battle.Chara();
+        Utils.SetParamChara(chara, nox);
+        var cap = Utils.GetUnitMaxLevel(MasterTables.Current.GetUnitListDataTable()[6].rarity, nox.limit);
+        Assert.Equal($"<color=#ffffffff>{chara.lv}</color>/<color=#ffffffff>{cap}</color>", panel.lvText!.Value);
+        Assert.Equal(chara.attack.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.atkText!.Value);
+
+        world.Driver.Tap(panel.buttonEx!.GameObject);
         var popup = page.windowUnitDetail!;
         world.RunUntil(() => popup.GetState() == UIWindowBase.State.SHOW);
         Assert.Equal(6, popup.ShownMasterId);

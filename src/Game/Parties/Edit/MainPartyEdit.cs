@@ -98,6 +98,7 @@ public sealed class MainPartyEdit : QuestPage
         if (windowDetailPartyEdit is { } detail)
         {
             detail.Init(Manager, windowItemDetail, Callback_IsClose);
+            yield return detail.CoInitParameter();
             (detail.change, detail.remove, detail.unitDetail) = (OnClick_Change, OnClick_Remove, OnClocl_UnitDetail);
         }
         windowPartyEdit?.SetOpenOtherWindow(false);
