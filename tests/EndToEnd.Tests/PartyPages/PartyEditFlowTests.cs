@@ -389,4 +389,28 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         WaitForPage(world, SubPage.EvolTree);
         Assert.Equal(6L, Page<QuorKaltrix.Unit.Evol.MainEvolTree>(manager).unit!.uniqueId);
     }
+
+    [Fact]
+    public void Tapping_a_filled_slot_twice_opens_its_detail_then_plays_its_closing_before_the_page_forgets_the_selection()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        manager.main!.SetPage(SubPage.UnitEdit, null, FadeType.None, Main.HistoryType.Add, false);
+        WaitForPage(world, SubPage.UnitEdit);
+        var page = Page<MainPartyEdit>(manager);
+        world.Host.RunFrames(60);
+        var slot = page.windowPartyEdit!.listUnitNode[0].GameObject;
+        world.Driver.Tap(slot);
+        var detail = page.windowDetailPartyEdit!;
+        world.RunUntil(() => detail.IsOpen);
+        world.Host.RunFrames(30);
+        Assert.Equal((MainPartyEdit.CurrentPage.Select, 2L), (page.getCookie.pageCurrent, page.uniqueId));
+
+        world.Driver.Tap(slot);
+        Assert.True(detail.obj!.ActiveSelf, "the window plays its closing");
+        Assert.Equal(MainPartyEdit.CurrentPage.Select, page.getCookie.pageCurrent);
+        Assert.False(detail.IsOpen, "the second tap closes");
+        world.RunUntil(() => !detail.obj.ActiveSelf);
+        Assert.Equal((MainPartyEdit.CurrentPage.Home, 0L), (page.getCookie.pageCurrent, page.uniqueId));
+    }
 }

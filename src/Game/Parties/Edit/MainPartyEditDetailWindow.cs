@@ -256,13 +256,22 @@ public sealed class MainPartyEditDetailWindow : Component
         _itemDetail?.OpenAccessoryWindow(unit.accessoryUid, _manager, uid => SetAccessory(MainState.param.GetStockUnitInfo(shown)?.accessoryUid ?? uid, shown));
     }
 
+    /// <summary>Plays the closing with touches blocked; the page hears of it once the window has gone.</summary>
     public void Close(bool isSound)
     {
         if (!_open) return;
         if (isSound) UISound.Play("WindowClose");
         _open = false;
-        obj?.SetActive(false);
+        GlobalUI.Current?.touchBlock.Hold(this);
+        if (wrapper is null) Closed();
+        else wrapper.Play("Window@Close", _ => Closed());
+    }
+
+    private void Closed()
+    {
         isCloseCallback?.Invoke(true);
+        obj?.SetActive(false);
+        GlobalUI.Current?.touchBlock.Release(this);
     }
 
     public void Release()
