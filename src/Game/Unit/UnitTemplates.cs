@@ -13,5 +13,6 @@ public static class UnitTemplates
         Engine.Resources.Register(SummonDetailWindow3D.TemplatePath, SummonDetailWindow3D.BuildTemplate);
         Engine.Resources.Register(SummonDetailTemplates.Path, SummonDetailTemplates.Build);
         Engine.Resources.Register(Home.MainShareManager.FindRow(nameof(UnitIntroduce))!.path, UnitIntroduce.BuildTemplate);
+        UIUnitParameterTemplate.Register();
     }
 }

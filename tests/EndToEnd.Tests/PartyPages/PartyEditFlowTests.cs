@@ -243,11 +243,15 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         var badge = RectTransformUtility.ReferenceBounds((RectTransform)page.windowPartyEdit.pointObject!.Transform);
         var next = badge.Intersect(RectTransformUtility.ReferenceBounds((RectTransform)page.windowPartyEdit.buttonNext!.Transform));
         Assert.False(next.Width > 0f && next.Height > 0f, "the bonus badge covers ▶");
-        var speed = RectTransformUtility.ReferenceBounds((RectTransform)detail.textSpeed!.Transform);
-        foreach (var button in new[] { detail.buttonWeapon!, detail.buttonAccessory! })
+        var panel = detail.paramUnit!;
+        foreach (var text in new[] { panel.speedText!, panel.plusSpeedText!, panel.evolSpeedText!, panel.atkText!, panel.plusAtkText! })
         {
-            var overlap = speed.Intersect(RectTransformUtility.ReferenceBounds((RectTransform)button.Transform));
-            Assert.False(overlap.Width > 0f && overlap.Height > 0f, $"速度 under {button.GameObject.Name}");
+            var value = RectTransformUtility.ReferenceBounds((RectTransform)text.Transform);
+            foreach (var button in new[] { detail.buttonWeapon!, detail.buttonAccessory! })
+            {
+                var overlap = value.Intersect(RectTransformUtility.ReferenceBounds((RectTransform)button.Transform));
+                Assert.False(overlap.Width > 0f && overlap.Height > 0f, $"{text.GameObject.Name} under {button.GameObject.Name}");
+            }
         }
     }
 
@@ -296,5 +300,118 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         Assert.Equal([0L, 1, 0, 6], chosen.Take(4));
         TapCell(world, members, 10);
         Assert.Equal([10L, 1, 0, 6], chosen.Take(4));
+    }
+
+    [Fact]
+    public void Leaving_the_member_page_for_another_page_sends_the_party_pages_edit_and_the_way_back_shows_the_unfinished_choice()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        GiveUnits(world);
+        manager.main!.SetPage(SubPage.UnitEdit, null, FadeType.None, Main.HistoryType.Add, false);
+        WaitForPage(world, SubPage.UnitEdit);
+        var page = Page<MainPartyEdit>(manager);
+        page.windowPartyEdit!.RemoveUnit(6);
+        world.Host.RunFrames(60);
+        world.Driver.Tap(page.buttonBulk!.GameObject);
+        WaitForPage(world, SubPage.UnitEditChara);
+        var members = Page<MainCharaEdit>(manager);
+        Assert.Equal("ユニット選択", manager.header!.titleText!.Value);
+        world.Driver.Tap(members.buttonClear!.GameObject);
+        TapCell(world, members, 10);
+
+        // Another page: the party as the party page had edited it is sent, not this page's choice.
+        manager.main.SetPage(SubPage.Present, null, FadeType.None, Main.HistoryType.Add, false);
+        WaitForPage(world, SubPage.Present);
+        Assert.Equal([2L, 0, 0, 0, 0, 0, 39], ServerParty(world, 1));
+
+        manager.main.SetPageBefore(FadeType.None);
+        WaitForPage(world, SubPage.UnitEditChara);
+        members = Page<MainCharaEdit>(manager);
+        Assert.Equal([10L, 0, 0, 0, 0, 0, 39], members.CharaCookie.listChangeCharaUId);
+        Assert.Equal([2L, 0, 0, 0, 0, 0, 39], members.CharaCookie.listCharaUId);
+    }
+
+    [Fact]
+    public void All_slots_cleared_then_OK_shows_the_warning_and_stays_and_back_returns_the_party_pages_list()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        manager.main!.SetPage(SubPage.UnitEdit, null, FadeType.None, Main.HistoryType.Add, false);
+        WaitForPage(world, SubPage.UnitEdit);
+        var page = Page<MainPartyEdit>(manager);
+        world.Host.RunFrames(60);
+        world.Driver.Tap(page.buttonBulk!.GameObject);
+        WaitForPage(world, SubPage.UnitEditChara);
+        var members = Page<MainCharaEdit>(manager);
+
+        world.Driver.Tap(members.buttonClear!.GameObject);
+        world.Driver.Tap(members.buttonOk!.GameObject);
+        world.RunUntil(() => world.Driver.VisibleTexts().Contains(MainCharaEdit.WARNING_BLANK));
+        Assert.Equal(SubPage.UnitEditChara, manager.main.currentPageId);
+        world.Driver.Tap(world.Driver.FindByText("OK"));
+        world.Host.RunFrames(30);
+
+        world.Driver.Tap(members.buttonBack!.GameObject);
+        WaitForPage(world, SubPage.UnitEdit);
+        Assert.Equal([2L, 0, 0, 6, 0, 0, 39], page.windowPartyEdit!.CurrentParty.Ids());
+    }
+
+    [Fact]
+    public void The_slot_details_unit_picture_opens_the_unit_detail_whose_evolution_tree_button_leads_to_that_units_tree()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        manager.main!.SetPage(SubPage.UnitEdit, null, FadeType.None, Main.HistoryType.Add, false);
+        WaitForPage(world, SubPage.UnitEdit);
+        var page = Page<MainPartyEdit>(manager);
+        world.Host.RunFrames(60);
+        world.Driver.Tap(page.windowPartyEdit!.listUnitNode[3].GameObject);
+        var detail = page.windowDetailPartyEdit!;
+        world.RunUntil(() => detail.IsOpen);
+        world.Host.RunFrames(30);
+
+        // ノクス's panel: his level, its cap and his stats with his equipment.
+        var panel = detail.paramUnit!;
+        Assert.True(world.Driver.IsVisible(panel.GameObject));
+        var nox = world.Share.param.GetStockUnitInfo(6)!;
+        var chara = new QuorKaltrix.Battle.Chara();
+        Utils.SetParamChara(chara, nox);
+        var cap = Utils.GetUnitMaxLevel(MasterTables.Current.GetUnitListDataTable()[6].rarity, nox.limit);
+        Assert.Equal($"<color=#ffffffff>{chara.lv}</color>/<color=#ffffffff>{cap}</color>", panel.lvText!.Value);
+        Assert.Equal(chara.attack.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.atkText!.Value);
+
+        world.Driver.Tap(panel.buttonEx!.GameObject);
+        var popup = page.windowUnitDetail!;
+        world.RunUntil(() => popup.GetState() == UIWindowBase.State.SHOW);
+        Assert.Equal(6, popup.ShownMasterId);
+        world.Host.RunFrames(30);
+        world.Driver.Tap(popup.buttonEvol!.GameObject);
+        WaitForPage(world, SubPage.EvolTree);
+        Assert.Equal(6L, Page<QuorKaltrix.Unit.Evol.MainEvolTree>(manager).unit!.uniqueId);
+    }
+
+    [Fact]
+    public void Tapping_a_filled_slot_twice_opens_its_detail_then_plays_its_closing_before_the_page_forgets_the_selection()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        manager.main!.SetPage(SubPage.UnitEdit, null, FadeType.None, Main.HistoryType.Add, false);
+        WaitForPage(world, SubPage.UnitEdit);
+        var page = Page<MainPartyEdit>(manager);
+        world.Host.RunFrames(60);
+        var slot = page.windowPartyEdit!.listUnitNode[0].GameObject;
+        world.Driver.Tap(slot);
+        var detail = page.windowDetailPartyEdit!;
+        world.RunUntil(() => detail.IsOpen);
+        world.Host.RunFrames(30);
+        Assert.Equal((MainPartyEdit.CurrentPage.Select, 2L), (page.getCookie.pageCurrent, page.uniqueId));
+
+        world.Driver.Tap(slot);
+        Assert.True(detail.obj!.ActiveSelf, "the window plays its closing");
+        Assert.Equal(MainPartyEdit.CurrentPage.Select, page.getCookie.pageCurrent);
+        Assert.False(detail.IsOpen, "the second tap closes");
+        world.RunUntil(() => !detail.obj.ActiveSelf);
+        Assert.Equal((MainPartyEdit.CurrentPage.Home, 0L), (page.getCookie.pageCurrent, page.uniqueId));
     }
 }

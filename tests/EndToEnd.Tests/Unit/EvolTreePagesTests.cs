@@ -1,3 +1,4 @@
+using QuorKaltrix.Assets;
 using QuorKaltrix.Core;
 using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine;
@@ -99,12 +100,17 @@ public sealed class EvolTreePagesTests(ServerFixture fixture) : IClassFixture<Se
     /// the tree page of that unit as the picker does; gives the map view once the page stands.
     /// </summary>
     private static MainEvolTreeMap OpenTree(HubWorld world, int unitId, long exp, int technic, int treeLevel, int acquired,
-        (int Id, int Count)[] materials, (int Id, int Count)[] items)
+        (int Id, int Count)[] materials, (int Id, int Count)[] items, int weaponMasterId = 0, int limit = 0)
     {
         world.CreateAccount();
         world.PassTutorial();
-        world.ServerExecute("UPDATE user_units SET exp = @e, technic = @t, evoltree_lv = @l, evoltree_acquired = @a WHERE user_id = @id AND unique_id = @u",
-            ("@e", exp), ("@t", technic), ("@l", treeLevel), ("@a", acquired), ("@id", world.UserId), ("@u", unitId));
+        world.ServerExecute("UPDATE user_units SET exp = @e, technic = @t, evoltree_lv = @l, evoltree_acquired = @a, limit_break = @lim WHERE user_id = @id AND unique_id = @u",
+            ("@e", exp), ("@t", technic), ("@l", treeLevel), ("@a", acquired), ("@lim", limit), ("@id", world.UserId), ("@u", unitId));
+        if (weaponMasterId != 0)
+        {
+            world.ServerExecute("INSERT INTO user_weapons (unique_id, user_id, master_id, get_time) VALUES (9001, @id, @m, 0)", ("@id", world.UserId), ("@m", weaponMasterId));
+            world.ServerExecute("UPDATE user_units SET weapon_uid = 9001 WHERE user_id = @id AND unique_id = @u", ("@id", world.UserId), ("@u", unitId));
+        }
         world.ServerExecute("DELETE FROM user_materials WHERE user_id = @id", ("@id", world.UserId));
         foreach (var (id, count) in materials)
         {
@@ -130,6 +136,87 @@ public sealed class EvolTreePagesTests(ServerFixture fixture) : IClassFixture<Se
         world.Host.RunFrames(20);
         Assert.Same(Utils.Current.GetStockUnitInfo(unitId), page.unit);
         return page.map!;
+    }
+
+    [Fact]
+    public void The_unit_panel_shows_the_level_and_its_cap_totals_with_equipment_the_equipment_and_tree_parts_and_the_limit_breaks()
+    {
+        using var world = new HubWorld(fixture);
+        // ソラ on her second tree level (the first map complete), one limit break, with a 見習いの騎士剣 (attack 80).
+        var map = OpenTree(world, Sora, exp: 2318, technic: 0, treeLevel: 2, acquired: 0, materials: [], items: [], weaponMasterId: 1, limit: 1);
+        var unit = map.unit!;
+        var panel = map.tree!.unitWindow!.unitParameter!;
+        Assert.True(world.Driver.IsVisible(panel.GameObject));
+
+        var withEquipment = new QuorKaltrix.Battle.Chara();
+        Utils.SetParamChara(withEquipment, unit);
+        var withoutEquipment = new QuorKaltrix.Battle.Chara();
+        Utils.SetParamCharaNonEquip(withoutEquipment, unit);
+        var rarity = MasterTables.Current.GetUnitListDataTable()[unit.masterId].rarity;
+        var cap = Utils.GetUnitMaxLevel(rarity, 1);
+        Assert.Equal($"<color=#ffffffff>{withEquipment.lv}</color>/<color=#ffffffff>{cap}</color>", panel.lvText!.Value);
+        Assert.Equal(withEquipment.attack.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.atkText!.Value);
+        Assert.True(withEquipment.attack - withoutEquipment.attack >= 80, "the weapon's attack is in the total");
+        Assert.Equal($"(+{withEquipment.attack - withoutEquipment.attack})", panel.plusAtkText!.Value);
+        Assert.True(unit.evoltree.attack > 0, "the first map gives attack");
+        Assert.Equal($"(+{unit.evoltree.attack})", panel.evolAtkText!.Value);
+        Assert.Equal($"(+{unit.evoltree.hp})", panel.evolHpText!.Value);
+        Assert.Equal(withEquipment.hp.ToString(System.Globalization.CultureInfo.InvariantCulture), panel.hpText!.Value);
+        Assert.True(panel.limitCounter!.GameObject.ActiveInHierarchy, "ソラ's rarity has limit breaks");
+        Assert.Equal("0", map.tree.unitWindow.textTechnic!.Value);
+    }
+
+    [Fact]
+    public void The_acquire_window_caps_counts_at_999_with_a_mark_labels_a_short_cost_and_links_a_material_to_its_quests()
+    {
+        using var world = new HubWorld(fixture);
+        // ソラ's first map: its root costs 3 of material 5 (1200 held) in the first slot and 1 of material 22 (none held) in the third.
+        var map = OpenTree(world, Sora, exp: 2318, technic: 0, treeLevel: 1, acquired: 0, materials: [(5, 1200)], items: []);
+        world.Driver.Tap(map.copyFirstIcon!.GameObject);
+        var window = map.acquireWindow!;
+        world.RunUntil(() => window.IsShowing && !GlobalUI.Current!.touchBlock.Get());
+
+        var plenty = window.items[0];
+        Assert.Equal(("x3", "所持数 999"), (plenty.textNeedItemNum!.Value, plenty.textHasItemNum!.Value));
+        Assert.Equal((false, true), (OverLimit(plenty.textNeedItemNum), OverLimit(plenty.textHasItemNum)));
+        Assert.Equal(Color.White, plenty.textHasItemNum.Color);
+        Assert.Equal(AtlasAccessor.IconFrontInfo.NONE, plenty.iconItem!.typeFrontInfo);
+        var lacking = window.items[2];
+        Assert.Equal(("x1", "所持数 0"), (lacking.textNeedItemNum!.Value, lacking.textHasItemNum!.Value));
+        Assert.Equal((false, false), (OverLimit(lacking.textNeedItemNum), OverLimit(lacking.textHasItemNum)));
+        Assert.Equal(Color.Red, lacking.textHasItemNum.Color);
+        Assert.Equal(AtlasAccessor.IconFrontInfo.LEES, lacking.iconItem!.typeFrontInfo);
+        Assert.Contains("不足", world.Driver.VisibleTexts());
+
+        // The material's detail leads to the quests that drop it; the acquire window closes behind it.
+        world.Driver.Tap(plenty.root!.GameObject);
+        var detail = map.tree!.itemDetail!;
+        world.RunUntil(() => detail.buttonOut is { } link && world.Driver.IsVisible(link.GameObject) && !GlobalUI.Current!.touchBlock.Get());
+        world.Driver.Tap(detail.buttonOut!.GameObject);
+        WaitForPage(world, SubPage.QuestList);
+        Assert.False(window.IsShowing);
+    }
+
+    private static bool OverLimit(Text count) => count.Transform.GetChild(0).GameObject.ActiveSelf;
+
+    [Fact]
+    public void A_cookie_naming_no_owned_unit_ends_on_the_error_dialog_and_the_title()
+    {
+        using var world = new HubWorld(fixture);
+        world.CreateAccount();
+        world.PassTutorial();
+        world.Login();
+        world.ServerConsumeHomePopups();
+        SceneManager.LoadScene(SceneNames.Main);
+        WaitForPage(world, SubPage.MypageHome);
+        var manager = GameObject.FindObjectOfType<MainManager>()!;
+
+        // The back button's cookie: unique id 0, which no owned unit has.
+        MainState.mainSceneData.SetCookie(MainUnitSelect.COOKIE_KEY, new MainUnitSelect.Cookie(SubPage.EvolTree, FadeType.Page, 0, false, false));
+        manager.main!.SetPage(SubPage.EvolTree, null, FadeType.Page, Main.HistoryType.Add, false);
+        world.RunUntil(() => world.Driver.TryFindByTextPart("タイトルに戻ります") is { } text && world.Driver.IsVisible(text));
+        world.Driver.Tap(VisibleButton(world, "OK")!);
+        world.RunUntil(() => SceneManager.GetActiveScene().Name == SceneNames.Title);
     }
 
     /// <summary>Taps the map's root, makes up the technic with the books the window offers, and closes the opening notice.</summary>

@@ -172,7 +172,7 @@ public sealed class MainSwitcherTests
                 SubPage.StoryHome => "ストーリー",
                 SubPage.Present => "プレゼントボックス",
                 SubPage.Achievement => "アチーブメント",
-                SubPage.UnitEditChara => "ユニット変更",
+                SubPage.UnitEditChara => "ユニット選択",
                 SubPage.UnitEquip => "武器選択",
                 _ => row.pageTitle.Length > 0 ? row.pageTitle : PageNames.Of(row.subpage),
             };

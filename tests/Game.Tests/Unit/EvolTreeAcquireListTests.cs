@@ -28,7 +28,7 @@ public sealed class EvolTreeAcquireListTests : IDisposable
         root.AddComponent<CanvasScaler>();
         var page = EvolTreeTemplates.BuildPage();
         page.Transform.SetParent(root.Transform, worldPositionStays: false);
-        _list = page.GetComponent<MainEvolTree>()!.unitWindow!.listWindow!.list!;
+        _list = page.GetComponent<MainEvolTree>()!.unitWindow!.acquireListWindow!.list!;
     }
 
     public void Dispose() => _host.Dispose();

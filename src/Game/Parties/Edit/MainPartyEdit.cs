@@ -16,7 +16,9 @@ namespace QuorKaltrix.Parties;
 /// The party edit page: the editor, the slot detail window on a tapped slot, 一括変更 (all six slots on
 /// the member change page), おまかせ (automatic building) and 戻る. A trip to the member change page
 /// carries the edit in the edit cookie; leaving for any other page refuses an empty party and sends a
-/// changed one. The page keeps its selection across a trip away and reopens the detail on return.
+/// changed one. The page keeps its selection across a trip away and reopens the detail on return. The unit
+/// picture of the slot detail opens the shared unit detail popup, whose buttons jump to the unit's equipment,
+/// evolution tree or training.
 /// </summary>
 public sealed class MainPartyEdit : QuestPage
 {
@@ -39,18 +41,20 @@ public sealed class MainPartyEdit : QuestPage
     public PartyEditWindow? windowPartyEdit;
     public MainPartyEditDetailWindow? windowDetailPartyEdit;
     public ItemDetailWindow? windowItemDetail;
+    public UnitDetailWindow? windowUnitDetail;
     public ButtonEx? buttonBulk, buttonAuto, buttonBack;
     public Cookie getCookie = new();
     public long uniqueId;
 
-    private bool _ready;
+    /// <summary>The page's borrowed windows have been given back; set until the next entry.</summary>
+    private bool isRelease = true;
 
     private SortWindowManager? Sorts => Manager?.sortManager;
 
     public override void Init(BasePageParam param)
     {
         state = State.None;
-        _ready = false;
+        isRelease = false;
         obj?.SetActive(true);
         StartCoroutine(CoInit(param));
     }
@@ -62,16 +66,17 @@ public sealed class MainPartyEdit : QuestPage
         ButtonClick.Bind(buttonAuto, OnClick_Auto);
         ButtonClick.Bind(buttonBack, OnClick_Back);
         var background = StartCoroutine(CoBackground(DEFAULT_BG));
-        if (Manager?.mainShare is { } share && windowItemDetail is null)
+        if (Manager?.mainShare is { } share)
         {
-            StartCoroutine(share.CoCreate(typeof(ItemDetailWindow), p => windowItemDetail = p.obj as ItemDetailWindow));
+            if (windowItemDetail is null) StartCoroutine(share.CoCreate(typeof(ItemDetailWindow), p => windowItemDetail = p.obj as ItemDetailWindow));
+            if (windowUnitDetail is null) share.Create<UnitDetailWindow>(w => windowUnitDetail = w);
         }
         yield return UnitSortManager.CoEnsure(Manager);
         Sorts?.CreateSortWindow(SortPageType.UnitEditChara_LeaveUnitEdit);
         var ok = false;
         yield return SharedWaits.CoWait(() => (Sorts is null || Sorts.CheckSortWindow(SortPageType.UnitEditChara_LeaveUnitEdit)
             || Sorts.CheckSortWindowFailed(SortPageType.UnitEditChara_LeaveUnitEdit))
-            && (windowItemDetail is not null || Manager?.mainShare is null), r => ok = r);
+            && (windowItemDetail is not null && windowUnitDetail is not null || Manager?.mainShare is null), r => ok = r);
         if (!ok)
         {
             yield return SharedWaits.CoToTitle(Manager?.main);
@@ -87,12 +92,14 @@ public sealed class MainPartyEdit : QuestPage
         if (windowPartyEdit is { } editor)
         {
             yield return editor.CoInit(Manager);
-            editor.RegisterCallbackEvent(CallbackOnClickUnit, CallbackOnClickSummon);
         }
+        if (windowUnitDetail is not null) yield return windowUnitDetail.CoInit(Manager);
+        windowPartyEdit?.RegisterCallbackEvent(CallbackOnClickUnit, CallbackOnClickSummon);
         if (windowDetailPartyEdit is { } detail)
         {
             detail.Init(Manager, windowItemDetail, Callback_IsClose);
-            (detail.change, detail.remove) = (OnClick_Change, OnClick_Remove);
+            yield return detail.CoInitParameter();
+            (detail.change, detail.remove, detail.unitDetail) = (OnClick_Change, OnClick_Remove, OnClocl_UnitDetail);
         }
         windowPartyEdit?.SetOpenOtherWindow(false);
 
@@ -132,7 +139,6 @@ public sealed class MainPartyEdit : QuestPage
         }
         yield return new WaitUntil(() => background.IsDone);
         if (Manager is { } manager) TutorialPopup.Open(TutorialPopupID.PARTY_SET, manager);
-        _ready = true;
         base.Init(param);
     }
 
@@ -192,7 +198,11 @@ public sealed class MainPartyEdit : QuestPage
         windowDetailPartyEdit?.Close(false);
     }
 
-    private bool Gesturing => windowPartyEdit?.TypeGesture is PartyEditWindow.CurrentGesture.Drag or PartyEditWindow.CurrentGesture.Swipe || !_ready;
+    /// <summary>The slot detail's unit picture: the shared unit detail popup, a fresh opening, with its jumps for this unit.</summary>
+    public void OnClocl_UnitDetail(long uniqueId) =>
+        windowUnitDetail?.OpenUnitDetailWindow(uniqueId, null, (_, type) => Utils.TransPageByUnitDetail(Manager, uniqueId, type, false), true);
+
+    private bool Gesturing => windowPartyEdit?.TypeGesture is PartyEditWindow.CurrentGesture.Drag or PartyEditWindow.CurrentGesture.Swipe;
 
     public void OnClick_BulkChange()
     {
@@ -280,13 +290,19 @@ public sealed class MainPartyEdit : QuestPage
         base.Exit(param);
     }
 
+    protected override void OnDestroy() => Release();
+
+    /// <summary>Once per entry: saves and gives back the editor and the detail window, the sort window and both popups.</summary>
     public void Release()
     {
+        if (isRelease) return;
+        isRelease = true;
         windowPartyEdit?.Exit();
         windowPartyEdit?.Release();
         windowDetailPartyEdit?.Release();
         if (Sorts is { } sorts && sorts.CheckSortWindow(SortPageType.UnitEditChara_LeaveUnitEdit)) sorts.DeletePageSortData(SortPageType.UnitEditChara_LeaveUnitEdit);
         Manager?.mainShare?.Release<ItemDetailWindow>(false);
-        windowItemDetail = null;
+        Manager?.mainShare?.Release<UnitDetailWindow>(false);
+        (windowItemDetail, windowUnitDetail) = (null, null);
     }
 }

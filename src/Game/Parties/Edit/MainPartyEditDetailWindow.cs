@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Battle;
@@ -13,9 +14,10 @@ using QuorKaltrix.Unit;
 namespace QuorKaltrix.Parties;
 
 /// <summary>
-/// The detail of a filled party slot, over the editor: for a unit its icon, level, HP, attack, speed and
-/// technic, its weapon and accessory (tap: the equip page; long press: the item detail), its skill and
-/// ability; for the summon its skill with the cool time and its pact. 変更 picks another, 外す empties the
+/// The detail of a filled party slot, over the editor: for a unit the shared parameter panel (its icon, which
+/// opens the unit detail, level, HP, attack and speed with their parts, limit breaks), its technic, its weapon
+/// and accessory (tap: the equip page; long press: the item detail), its skill and ability; for the summon its
+/// skill with the cool time and its pact. 変更 picks another, 外す empties the
 /// slot (not for a party's only unit), 閉じる closes. It tells the page when it opens and when it has closed.
 /// </summary>
 public sealed class MainPartyEditDetailWindow : Component
@@ -26,24 +28,29 @@ public sealed class MainPartyEditDetailWindow : Component
 
     public const string FORMAT_COOL_TIME = "<size=16px>再使用 </size><size=19px>{0}秒</size>";
     public const float ScaleDown = 0.7f;
+    public const float UI_UNIT_PARAM_POSX = 0f;
+    public const float UI_UNIT_PARAM_POSY = 25f;
 
     public GameObject? obj, detailUnit, detailSummon;
     public AnimatorWrapper? wrapper;
     public ButtonEx? buttonChange, buttonRemove, buttonClose, buttonWeapon, buttonAccessory;
-    public Text? textUnitName, textLevel, textHp, textAtk, textSpeed, textTechnique;
+    public Text? textTechnique;
     public Text? textSkillName, textSkillDesc, textSkillCool, textAbilityName, textAbilityDesc;
     public Text? textSummonsName, textSummonsDescription, textSummonCoolTime, textPactName, textPactDescription;
     public GameObject? objBlankWeapon, objBlankAccessory;
-    public RectTransform? unitIconRoot, summonIconRoot, weaponRoot, accessoryRoot;
+    /// <summary>The place of the shared parameter panel, which sits at (0, 25) within it.</summary>
+    public RectTransform? paramRoot;
+    public RectTransform? summonIconRoot, weaponRoot, accessoryRoot;
+    public UIUnitParameter? paramUnit;
     public Image? removeImage;
 
     public CallbackIsClose? isCloseCallback;
-    public OnClickCallback? change, remove;
+    public OnClickCallback? change, remove, unitDetail;
     public long charaUId;
 
     private MainManager? _manager;
     private ItemDetailWindow? _itemDetail;
-    private CharaIcon? _unitIcon, _summonIcon;
+    private CharaIcon? _summonIcon;
     private ItemIcon? _weaponIcon, _accessoryIcon;
     private bool _isOne;
     private bool _open;
@@ -53,7 +60,7 @@ public sealed class MainPartyEditDetailWindow : Component
     public bool IsOpen => _open;
 
     protected override void OnInstantiated(Component original, InstantiateMap map) =>
-        (_unitIcon, _summonIcon, _weaponIcon, _accessoryIcon, _open) = (null, null, null, null, false);
+        (paramUnit, _summonIcon, _weaponIcon, _accessoryIcon, _open) = (null, null, null, null, false);
 
     public void Init(MainManager? manager, ItemDetailWindow? itemDetail, CallbackIsClose? onClose)
     {
@@ -76,12 +83,28 @@ public sealed class MainPartyEditDetailWindow : Component
             buttonAccessory.onPressEvent.AddListener(OnPress_Accessory);
         }
         var pool = manager?.poolManager;
-        _unitIcon ??= Borrow<CharaIcon>(pool, unitIconRoot, 1f);
         _summonIcon ??= Borrow<CharaIcon>(pool, summonIconRoot, 1f);
         _weaponIcon ??= Borrow<ItemIcon>(pool, weaponRoot, ScaleDown);
         _accessoryIcon ??= Borrow<ItemIcon>(pool, accessoryRoot, ScaleDown);
         _open = false;
         obj?.SetActive(false);
+    }
+
+    /// <summary>Borrows the shared parameter panel and puts it in its place; without it the unit shows technic, items, skill and ability only.</summary>
+    public IEnumerator CoInitParameter()
+    {
+        if (paramUnit is not null || _manager?.mainShare is not { } share) yield break;
+        var answered = false;
+        share.Create<UIUnitParameter>(panel =>
+        {
+            (paramUnit, answered) = (panel, true);
+            if (panel is null) return;
+            panel.Transform.SetParent(paramRoot, false);
+            if (panel.Transform is RectTransform rect) rect.AnchoredPosition = new System.Numerics.Vector2(UI_UNIT_PARAM_POSX, UI_UNIT_PARAM_POSY);
+            panel.GameObject.SetActive(true);
+            panel.Init(_ => { });
+        });
+        while (!answered) yield return null;
     }
 
     private static T? Borrow<T>(MainPoolManager? pool, RectTransform? root, float scale) where T : MainPoolElementBase
@@ -121,19 +144,25 @@ public sealed class MainPartyEditDetailWindow : Component
         if (MainState.param.GetStockUnitInfo(uniqueId) is not { } unit) return;
         var chara = new Chara();
         Utils.SetParamChara(chara, unit);
-        var icon = new UnitIconParam();
-        icon.Set(unit, false);
-        _unitIcon?.UpdateIcon(icon);
-        _unitIcon?.ChangeShowUpUI(true);
-        _unitIcon?.ChangeUPUIUnit(UnitSort.Status.LV);
-        var tables = MasterTables.Current;
-        var master = tables.GetUnitListDataTable().GetValueOrDefault(unit.masterId);
-        Set(textUnitName, master?.unit_name ?? "");
-        Set(textLevel, "Lv." + chara.lv.ToString(CultureInfo.InvariantCulture));
-        Set(textHp, chara.hp.ToString(CultureInfo.InvariantCulture));
-        Set(textAtk, chara.attack.ToString(CultureInfo.InvariantCulture));
-        Set(textSpeed, chara.speed.ToString(CultureInfo.InvariantCulture));
-        Set(textTechnique, chara.technic.ToString(CultureInfo.InvariantCulture));
+        if (paramUnit is { } panel)
+        {
+            var icon = new UnitIconParam();
+            icon.Set(unit, false);
+            panel.charaIcon?.UpdateIcon(icon);
+            panel.PresetStockUnit(unit);
+            panel.charaIcon?.ChangeShowUpUI(true);
+            panel.charaIcon?.ChangeUPUIUnit(UnitSort.Status.LV);
+            // The unit's picture, tapped or held: the shared unit detail of this unit.
+            if (panel.buttonEx is { } button)
+            {
+                button.IsUsePress = true;
+                button.onClickEvent.RemoveAllListeners();
+                button.onPressEvent.RemoveAllListeners();
+                button.onClickEvent.AddListener(() => unitDetail?.Invoke(uniqueId));
+                button.onPressEvent.AddListener(() => unitDetail?.Invoke(uniqueId));
+            }
+        }
+        Set(textTechnique, unit.technic.ToString(CultureInfo.InvariantCulture));
         SetWeapon(unit.weaponUid, uniqueId);
         SetAccessory(unit.accessoryUid, uniqueId);
         SetSkillAndAbility(chara, unit);
@@ -227,24 +256,34 @@ public sealed class MainPartyEditDetailWindow : Component
         _itemDetail?.OpenAccessoryWindow(unit.accessoryUid, _manager, uid => SetAccessory(MainState.param.GetStockUnitInfo(shown)?.accessoryUid ?? uid, shown));
     }
 
+    /// <summary>Plays the closing with touches blocked; the page hears of it once the window has gone.</summary>
     public void Close(bool isSound)
     {
         if (!_open) return;
         if (isSound) UISound.Play("WindowClose");
         _open = false;
-        obj?.SetActive(false);
+        GlobalUI.Current?.touchBlock.Hold(this);
+        if (wrapper is null) Closed();
+        else wrapper.Play("Window@Close", _ => Closed());
+    }
+
+    private void Closed()
+    {
         isCloseCallback?.Invoke(true);
+        obj?.SetActive(false);
+        GlobalUI.Current?.touchBlock.Release(this);
     }
 
     public void Release()
     {
         var pool = _manager?.poolManager;
-        if (_unitIcon is { IsDestroyed: false }) pool?.Release(_unitIcon, typeof(CharaIcon));
         if (_summonIcon is { IsDestroyed: false }) pool?.Release(_summonIcon, typeof(CharaIcon));
         if (_weaponIcon is { IsDestroyed: false }) pool?.Release(_weaponIcon, typeof(ItemIcon));
         if (_accessoryIcon is { IsDestroyed: false }) pool?.Release(_accessoryIcon, typeof(ItemIcon));
-        (_unitIcon, _summonIcon, _weaponIcon, _accessoryIcon) = (null, null, null, null);
-        (change, remove, isCloseCallback) = (null, null, null);
+        (_summonIcon, _weaponIcon, _accessoryIcon) = (null, null, null);
+        if (paramUnit is not null) _manager?.mainShare?.Release(nameof(UIUnitParameter), false);
+        paramUnit = null;
+        (change, remove, unitDetail, isCloseCallback) = (null, null, null, null);
     }
 
     private static void Set(Text? text, string value)

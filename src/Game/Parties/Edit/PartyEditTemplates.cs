@@ -6,6 +6,7 @@ using QuorKaltrix.Home;
 using QuorKaltrix.Player;
 using QuorKaltrix.Quest;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
 using Color = QuorKaltrix.Engine.Color;
 
 namespace QuorKaltrix.Parties;
@@ -173,21 +174,11 @@ public static class PartyEditTemplates
 
         var unit = UIBuild.Stretch("Unit", obj);
         window.detailUnit = unit.GameObject;
-        window.unitIconRoot = UIBuild.Node("UnitIcon", unit, new Vector2(100f, 100f), new Vector2(-230f, 160f));
-        window.textUnitName = UIBuild.Label("Name", unit, new Vector2(300f, 36f), new Vector2(-10f, 192f), 26f, UIPalette.Gold, alignment: 3);
-        window.textLevel = UIBuild.Label("Level", unit, new Vector2(120f, 30f), new Vector2(210f, 192f), 22f, Color.White, alignment: 5);
-        var stats = new (string Caption, float X)[] { ("HP", -100f), ("攻撃", 30f), ("速度", 160f) };
-        var values = new Text[3];
-        for (var i = 0; i < stats.Length; i++)
-        {
-            UIBuild.Label("Caption" + i, unit, new Vector2(60f, 28f), new Vector2(stats[i].X - 40f, 156f), 18f, UIPalette.Gold, text: stats[i].Caption);
-            values[i] = UIBuild.Label("Value" + i, unit, new Vector2(80f, 28f), new Vector2(stats[i].X + 30f, 156f), 22f, Color.White, alignment: 3);
-        }
-        (window.textHp, window.textAtk, window.textSpeed) = (values[0], values[1], values[2]);
-        UIBuild.Label("TechCaption", unit, new Vector2(60f, 28f), new Vector2(-140f, 104f), 18f, UIPalette.Gold, text: "技量");
-        window.textTechnique = UIBuild.Label("Technic", unit, new Vector2(80f, 28f), new Vector2(-70f, 104f), 22f, Color.White, alignment: 3);
-        (window.buttonWeapon, window.weaponRoot, window.objBlankWeapon) = EquipButton(unit, "Weapon", "武器", 120f);
-        (window.buttonAccessory, window.accessoryRoot, window.objBlankAccessory) = EquipButton(unit, "Accessory", "装飾", 220f);
+        window.paramRoot = UIBuild.Node("Parameter", unit, UIUnitParameterTemplate.Size, new Vector2(-100f, 125f));
+        UIBuild.Label("TechCaption", unit, new Vector2(70f, 28f), new Vector2(150f, 192f), 18f, UIPalette.Gold, text: "技量");
+        window.textTechnique = UIBuild.Label("Technic", unit, new Vector2(80f, 28f), new Vector2(230f, 192f), 22f, Color.White, alignment: 3);
+        (window.buttonWeapon, window.weaponRoot, window.objBlankWeapon) = EquipButton(unit, "Weapon", "武器", 150f);
+        (window.buttonAccessory, window.accessoryRoot, window.objBlankAccessory) = EquipButton(unit, "Accessory", "装飾", 240f);
         window.textSkillName = UIBuild.Label("SkillName", unit, new Vector2(380f, 30f), new Vector2(-70f, 50f), 22f, new Color(1f, 0.75f, 0.4f), alignment: 3);
         window.textSkillCool = UIBuild.Label("SkillCool", unit, new Vector2(160f, 30f), new Vector2(200f, 50f), 18f, new Color(1f, 0.74f, 0.17f), alignment: 5);
         window.textSkillDesc = UIBuild.Label("SkillDesc", unit, new Vector2(540f, 56f), new Vector2(0f, 10f), 18f, Color.White, alignment: 0);
@@ -214,8 +205,8 @@ public static class PartyEditTemplates
 
     private static (ButtonEx Button, RectTransform Root, GameObject Blank) EquipButton(RectTransform parent, string name, string caption, float x)
     {
-        // Below the stat row (y 142-170) and above the skill name, so no value lies under a button.
-        var button = UIBuild.Button(name + "Button", parent, new Vector2(72f, 72f), new Vector2(x, 102f), PartyArt.EmptySlot);
+        // Right of the parameter panel and above the skill name, so no value lies under a button.
+        var button = UIBuild.Button(name + "Button", parent, new Vector2(72f, 72f), new Vector2(x, 125f), PartyArt.EmptySlot);
         var root = UIBuild.Node("IconRoot", button.Transform, new Vector2(66f, 66f));
         var blank = UIBuild.Label("Blank", button.Transform, new Vector2(70f, 40f), Vector2.Zero, 20f, new Color(0.85f, 0.82f, 0.85f), text: caption);
         return (button, root, blank.GameObject);

@@ -410,9 +410,10 @@ public sealed class PartyEditWindow : Component
 
     private bool IsOne => CurrentParty.listUnit.Count(u => u.uniqueId != 0) < 2;
 
+    /// <summary>A filled unit slot tapped, also with the slot detail open (other-window mode refuses only drag starts).</summary>
     public void OnClickUnitButton(PartyEdit.PartyLocalUnit record)
     {
-        if (onClickUnit is null || Refused || isImpossible) return;
+        if (onClickUnit is null || Refused) return;
         SetFocus(record.uniqueId, PartyEdit.EditCookie.CharaType.UNIT);
         SetBg(true);
         onClickUnit(record.uniqueId, IsOne);
@@ -420,14 +421,14 @@ public sealed class PartyEditWindow : Component
 
     public void OnClickBlankUnitButton(PartyEdit.PartyLocalUnit record)
     {
-        if (onClickUnit is null || Refused || isImpossible) return;
+        if (onClickUnit is null || Refused) return;
         UISound.Play("OK2");
         MoveCharaEditPage(record.uniqueId, record.index, PartyEdit.EditCookie.CharaType.UNIT);
     }
 
     public void OnClickSummonButton(PartyEdit.PartyLocalSummon record)
     {
-        if (onClickSummon is null || _typeDrag != CurrentDrag.None || isImpossible) return;
+        if (onClickSummon is null || _typeDrag != CurrentDrag.None) return;
         SetFocus(record.uniqueId, PartyEdit.EditCookie.CharaType.SUMMON);
         SetBg(false);
         onClickSummon(record.uniqueId, false);
@@ -435,7 +436,7 @@ public sealed class PartyEditWindow : Component
 
     public void OnClickBlankSummonButton(PartyEdit.PartyLocalSummon record)
     {
-        if (onClickSummon is null || isImpossible) return;
+        if (onClickSummon is null) return;
         UISound.Play("OK2");
         MoveCharaEditPage(0, record.index, PartyEdit.EditCookie.CharaType.SUMMON);
     }

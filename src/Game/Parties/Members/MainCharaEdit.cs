@@ -54,7 +54,10 @@ public sealed class MainCharaEdit : BasePage
     private readonly Dictionary<long, int> _characters = [];
     private readonly Chara _scratch = new();
     private Func<long, int?>? _characterOf;
-    private bool _leavingToParty;
+    /// <summary>The page is being left by its back button: the party page gets its own list back.</summary>
+    private bool isBack;
+    /// <summary>The borrowed sort button, popups and sort window have been given back.</summary>
+    private bool isRelease = true;
 
     private MainManager? Manager => mainManager as MainManager;
 
@@ -68,25 +71,19 @@ public sealed class MainCharaEdit : BasePage
     {
         state = State.None;
         obj?.SetActive(true);
-        _leavingToParty = false;
+        (isBack, isRelease) = (false, false);
         StartCoroutine(CoInit(param));
     }
 
     private IEnumerator CoInit(BasePageParam param)
     {
-        if (MainState.mainSceneData.GetCookie(PartyEdit.EditCookie.COOKIE_NAME) is not PartyEdit.EditCookie edit)
+        if (TakeWorkingRecord(param) is not { } restored)
         {
             base.Init(param);
             if (Manager?.main is { } main) yield return main.CoSetPageBeforeAfterChange(FadeType.None);
             yield break;
         }
-        CharaCookie = PartyEdit.CharaEditCookie.From(edit);
-        CharaCookie.listChangeCharaUId = [.. edit.listChangeCharaUId];
-        // Back from a detail popup's jump: the choice as it stood, and that popup again.
-        var detail = param.pageState == PageState.BACK_PAGE && MainState.mainSceneData.GetCookie(COOKIE_DETAIL) is PartyEdit.CharaEditCookie { flagDetail: true } kept ? kept : null;
-        MainState.mainSceneData.SetCookie(COOKIE_DETAIL, null);
-        if (detail is not null) CharaCookie = detail.Clone();
-        Manager?.main?.pageTitle?.SetText(IsSummon ? "神獣変更" : IsAll ? "ユニット一括変更" : "ユニット変更");
+        Manager?.main?.pageTitle?.SetText(IsSummon ? "神獣選択" : "ユニット選択");
         ButtonClick.Bind(buttonBack, OnClick_Back);
         ButtonClick.Bind(buttonClear, OnClick_Clear);
         ButtonClick.Bind(buttonOk, OnClick_Ok);
@@ -116,7 +113,47 @@ public sealed class MainCharaEdit : BasePage
         var prepared = false;
         yield return popups.CoPrepare(Manager, summon: true, r => prepared = r);
         base.Init(param);
-        if (prepared && detail is not null) OpenDetail(detail.detailUId);
+        // Back from a detail popup's jump: that popup again; a later leave stores the page state as usual.
+        if (prepared && restored && CharaCookie.flagDetail) OpenDetail(CharaCookie.detailUId);
+        CharaCookie.flagDetail = false;
+    }
+
+    /// <summary>
+    /// The page's working record: on a return through the history the state this page stored when it was left
+    /// (true), else the party page's edit cookie (false); null when neither is there.
+    /// </summary>
+    private bool? TakeWorkingRecord(BasePageParam param)
+    {
+        if (param.pageState == PageState.BACK_PAGE && MainState.mainSceneData.GetCookie(COOKIE_DETAIL) is PartyEdit.CharaEditCookie kept)
+        {
+            CharaCookie = new PartyEdit.CharaEditCookie
+            {
+                listBaseCharaUId = [.. kept.listBaseCharaUId],
+                listCharaUId = [.. kept.listCharaUId],
+                listChangeCharaUId = [.. kept.listChangeCharaUId],
+                typeChara = kept.typeChara,
+                typePage = kept.typePage,
+                index = kept.index,
+                currentNo = kept.currentNo,
+                detailUId = kept.detailUId,
+                flagDetail = kept.flagDetail,
+            };
+            MainState.mainSceneData.SetCookie(COOKIE_DETAIL, null);
+            return true;
+        }
+        if (MainState.mainSceneData.GetCookie(PartyEdit.EditCookie.COOKIE_NAME) is not PartyEdit.EditCookie edit) return null;
+        List<long> edited = [.. edit.listChangeCharaUId];
+        CharaCookie = new PartyEdit.CharaEditCookie
+        {
+            listBaseCharaUId = [.. edit.listBaseCharaUId],
+            listCharaUId = edited,
+            listChangeCharaUId = [.. edited.Take(edit.listBaseCharaUId.Count)],
+            typeChara = edit.typeChara,
+            typePage = edit.typePage,
+            index = edit.index,
+            currentNo = edit.currentNo,
+        };
+        return false;
     }
 
     /// <summary>
@@ -222,27 +259,52 @@ public sealed class MainCharaEdit : BasePage
     {
         if (IsSummon)
         {
-            UISound.Play("OK2");
-            CharaCookie.listChangeCharaUId[PartyEdit.PartyLocalSummon.SLOT] = listViewSummon[index].masterId;
-            ReturnToParty();
+            UnitChange(listViewSummon[index].masterId);
             return;
         }
         var id = (long)listViewUnit[index].masterId;
-        var mark = MarkOf(id);
-        if (!mark.Clickable) return;
-        UISound.Play("OK2");
-        var ids = CharaCookie.listChangeCharaUId;
+        if (!MarkOf(id).Clickable) return;
         if (!IsAll)
         {
-            ids[CharaCookie.index] = id;
-            Share.get().soundMgr.StopVoice();
-            Utils.PlayUnitVoice(listViewUnit[index].masterId, UnitVoiceType.PARTY_EDIT);
-            ReturnToParty();
+            UnitChange(id);
             return;
         }
-        var slot = ids.IndexOf(id);
-        if (slot is >= 0 and < PartyRules.SlotCount) ids[slot] = 0;
-        else if (ids.IndexOf(0) is >= 0 and < PartyRules.SlotCount and var free) ids[free] = id;
+        var slot = CharaCookie.listChangeCharaUId.IndexOf(id);
+        if (slot is >= 0 and < PartyRules.SlotCount)
+        {
+            RemoveFooterCharaIcon(slot);
+            return;
+        }
+        PlayPartyEditVoice(listViewUnit[index].masterId);
+        OnClick_Chara_AddParty(id);
+    }
+
+    /// <summary>One slot: the unit (or summon) goes into the slot being changed, and the page returns.</summary>
+    public void UnitChange(long uniqueId)
+    {
+        CharaCookie.listChangeCharaUId[CharaCookie.index] = uniqueId;
+        if (!IsSummon && MainState.param.GetStockUnitInfo(uniqueId) is { } unit) PlayPartyEditVoice(unit.masterId);
+        ExitPage(false);
+    }
+
+    private static void PlayPartyEditVoice(int masterId)
+    {
+        Share.get().soundMgr.StopVoice();
+        Utils.PlayUnitVoice(masterId, UnitVoiceType.PARTY_EDIT);
+    }
+
+    public void OnClick_Chara_AddParty(long uniqueId)
+    {
+        UISound.Play("OK2");
+        AddFooterCharaIcon(uniqueId);
+    }
+
+    /// <summary>All slots: the unit fills the first empty unit slot; with none free nothing changes.</summary>
+    public void AddFooterCharaIcon(long uniqueId)
+    {
+        var ids = CharaCookie.listChangeCharaUId;
+        if (ids.IndexOf(0) is not (>= 0 and < PartyRules.SlotCount and var free)) return;
+        ids[free] = uniqueId;
         scroll?.Redraw();
         DrawFooter();
     }
@@ -269,11 +331,14 @@ public sealed class MainCharaEdit : BasePage
         });
     }
 
+    /// <summary>
+    /// Keeps the page state for the return from a detail popup's jump. The page marks itself too, so that the
+    /// leave check that follows keeps this state (the popup reopens on return) instead of storing its own.
+    /// </summary>
     private void KeepForDetail(long id)
     {
-        var kept = CharaCookie.Clone();
-        (kept.detailUId, kept.flagDetail) = (id, true);
-        MainState.mainSceneData.SetCookie(COOKIE_DETAIL, kept);
+        (CharaCookie.detailUId, CharaCookie.flagDetail) = (id, true);
+        MainState.mainSceneData.SetCookie(COOKIE_DETAIL, CharaCookie.Clone());
     }
 
     /// <summary>A footer slot tapped: its unit leaves the choice; an empty slot does nothing.</summary>
@@ -297,37 +362,24 @@ public sealed class MainCharaEdit : BasePage
         DrawFooter();
     }
 
-    public void OnClick_Ok()
-    {
-        if (CharaCookie.listChangeCharaUId.Take(PartyRules.SlotCount).All(id => id == 0))
-        {
-            GlobalUI.Current?.dialog.PresetOpenOk(CHECK, WARNING_BLANK, null, null, "WindowOpen");
-            return;
-        }
-        UISound.Play("OK2");
-        ReturnToParty();
-    }
+    public void OnClick_Ok() => ExitPage(false);
 
-    /// <summary>Back without a choice: the party page gets the edit as it came.</summary>
-    public void OnClick_Back()
-    {
-        UISound.Play("WindowClose");
-        CharaCookie.listChangeCharaUId = [.. CharaCookie.listCharaUId];
-        ReturnToParty();
-    }
+    public void OnClick_Back() => ExitPage(true);
 
-    private void ReturnToParty()
+    /// <summary>
+    /// Back to the party page: by the back button with the list the party page had, else with this page's
+    /// choice. An empty choice is refused by the leave check, which then keeps the page.
+    /// </summary>
+    public void ExitPage(bool isBack)
     {
+        this.isBack = isBack;
+        UISound.Play(isBack ? "WindowClose" : "OK2");
         MainState.mainSceneData.SetCookie(PartyEdit.EditCookie.COOKIE_NAME, new PartyEdit.EditCookie
         {
             listBaseCharaUId = CharaCookie.listBaseCharaUId,
-            listChangeCharaUId = [.. CharaCookie.listChangeCharaUId],
+            listChangeCharaUId = isBack ? CharaCookie.listCharaUId : CharaCookie.listChangeCharaUId,
             index = CharaCookie.index,
-            currentNo = CharaCookie.currentNo,
-            typeChara = CharaCookie.typeChara,
-            typePage = CharaCookie.typePage,
         });
-        _leavingToParty = true;
         Manager?.main?.SetPageBefore(FadeType.None);
     }
 
@@ -354,19 +406,57 @@ public sealed class MainCharaEdit : BasePage
         }
     }
 
+    /// <summary>
+    /// Before every page change away: the party page may not get a choice without units; any other page gets
+    /// the party as the party page had edited it sent when it changed, and this page's unfinished choice is
+    /// kept for a return through the history.
+    /// </summary>
     public override IEnumerator CoCheckExit(BasePageParam param)
     {
         state = State.FinishInit;
-        var toParty = param.nextPageId == SubPage.UnitEdit || _leavingToParty;
-        if (!toParty && !CharaCookie.listBaseCharaUId.SequenceEqual(CharaCookie.listCharaUId) && CharaCookie.listCharaUId.Take(PartyRules.SlotCount).Any(id => id != 0))
+        var toParty = param.nextPageId == SubPage.UnitEdit;
+        List<long> units = [.. CharaCookie.listChangeCharaUId];
+        // The summon slot never counts as empty.
+        if (units.Count > PartyEdit.PartyLocalSummon.SLOT) units[PartyEdit.PartyLocalSummon.SLOT] = -1;
+        if (!isBack && toParty && units.Count(id => id == 0) >= PartyRules.SlotCount)
         {
-            yield return PartySender.CoSetServerPartyList(CharaCookie.listCharaUId, Manager);
+            GlobalUI.Current?.dialog.PresetOpenOk(CHECK, WARNING_BLANK, null, null, "WindowOpen");
+            state = State.PageLocked;
+            yield break;
         }
-        yield return null;
+        if (toParty) yield break;
+        List<long> unfinished = [.. CharaCookie.listChangeCharaUId];
+        CharaCookie.listChangeCharaUId = [.. CharaCookie.listCharaUId];
+        if (!CharaCookie.listBaseCharaUId.SequenceEqual(CharaCookie.listChangeCharaUId))
+        {
+            yield return PartySender.CoSetServerPartyList(CharaCookie.listChangeCharaUId, Manager);
+        }
+        if (CharaCookie.flagDetail) yield break;
+        MainState.mainSceneData.SetCookie(COOKIE_DETAIL, new PartyEdit.CharaEditCookie
+        {
+            listBaseCharaUId = [.. CharaCookie.listBaseCharaUId],
+            listCharaUId = [.. CharaCookie.listCharaUId],
+            listChangeCharaUId = unfinished,
+            index = CharaCookie.index,
+            currentNo = CharaCookie.currentNo,
+            typePage = CharaCookie.typePage,
+            typeChara = CharaCookie.typeChara,
+        });
     }
 
     public override void Exit(BasePageParam param)
     {
+        Release();
+        base.Exit(param);
+    }
+
+    protected override void OnDestroy() => Release();
+
+    /// <summary>Gives back, once per set-up, the footer icons, the sort button, the popups and the sort window.</summary>
+    public void Release()
+    {
+        if (isRelease) return;
+        isRelease = true;
         var pool = Manager?.poolManager;
         foreach (var icon in _footerIcons)
         {
@@ -380,7 +470,6 @@ public sealed class MainCharaEdit : BasePage
         }
         managerSort?.DeletePageSortData(SortPage);
         UnitDetailOpeners.Release(Manager, summon: true);
-        base.Exit(param);
     }
 
     public static GameObject BuildPage()

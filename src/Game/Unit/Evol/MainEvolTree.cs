@@ -178,41 +178,53 @@ public sealed class MainEvolTree : BasePage
     public void OnDesroyRelease() => map?.OnDesroyRelease();
 }
 
-/// <summary>The unit panel: the unit's icon, name, level, stats with their tree bonuses in cyan, and its technic.</summary>
+/// <summary>
+/// The unit panel: the shared parameter panel (the unit's icon, level and cap, HP, attack and speed with their
+/// equipment and tree parts, the limit breaks), the unit's technic and the button to the list of what the tree
+/// has granted.
+/// </summary>
 public sealed class EvolTreeUnitWindow : Component
 {
-    public const string COLOR_EVOL = "#03cee6ff";
-
     public RectTransform? root;
-    public Text? textName;
-    public Text? textLevel;
-    public Text? textStatus;
     public Text? textTechnic;
     public ButtonEx? buttonAcquireList;
-    public EvolTreeAcquireListWindow? listWindow;
-    public CharaIcon? icon;
+    public EvolTreeAcquireListWindow? acquireListWindow;
+    public UIUnitParameter? unitParameter;
 
-    private MainManager? manager;
-    private StockUnitInfo? shown;
-
-    public IEnumerator CoInit(MainManager? manager, StockUnitInfo unit)
+    public IEnumerator CoInit(MainManager? mainManager, StockUnitInfo unit)
     {
-        if (icon is null && manager?.poolManager?.Get<CharaIcon>() is { } pooled && root is not null)
+        RegisterButtonEvent(mainManager, unit);
+        if (acquireListWindow is not null) yield return acquireListWindow.CoInit(unit);
+        var ready = false;
+        var answered = false;
+        if (mainManager?.mainShare is { } share)
         {
-            icon = pooled;
-            icon.Transform.SetParent(root, false);
-            if (icon.Transform is RectTransform rect) rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+            share.Create<UIUnitParameter>(panel =>
+            {
+                unitParameter = panel;
+                answered = true;
+                if (panel is null) return;
+                panel.Transform.SetParent(root, false);
+                panel.GameObject.SetActive(true);
+                panel.Init(ok =>
+                {
+                    if (!ok) return;
+                    SetUnitWindowUI(unit);
+                    ready = true;
+                });
+            });
         }
-        (this.manager, shown) = (manager, unit);
-        ButtonClick.Bind(buttonAcquireList, OnClickAcquireList);
-        SetUnitWindowUI(unit);
-        if (listWindow is not null) yield return listWindow.CoInit(unit);
+        else
+        {
+            answered = true;
+        }
+        // A panel the loader cannot make leaves the page without one rather than waiting for ever.
+        while (!ready && !(answered && unitParameter is null)) yield return null;
+        SetTechnicUI(unit.technic);
     }
 
-    public void OnClickAcquireList()
-    {
-        if (shown is not null) listWindow?.Open(manager, shown);
-    }
+    public void RegisterButtonEvent(MainManager? mainManager, StockUnitInfo unit) =>
+        ButtonClick.Bind(buttonAcquireList, () => acquireListWindow?.Open(mainManager, unit));
 
     public void SetUnitWindowUI(StockUnitInfo unit)
     {
@@ -222,24 +234,18 @@ public sealed class EvolTreeUnitWindow : Component
 
     public void SetUIUnitParameter(StockUnitInfo unit)
     {
-        var row = MasterTables.Current.GetUnitListDataTable()[unit.masterId];
-        var chara = new Chara();
-        Utils.SetParamCharaNonEquip(chara, unit);
+        if (unitParameter is null) return;
         var param = new UnitIconParam();
         param.Set(unit, false);
-        icon?.UpdateIcon(param);
-        icon?.ChangeShowUpUI(false);
-        icon?.ChangeShowRightUP(false);
-        icon?.ChangeShowPointMark(false);
-        if (textName is not null) textName.Value = row.unit_name;
-        if (textLevel is not null) textLevel.Value = string.Format(CultureInfo.InvariantCulture, "Lv.{0}", chara.lv);
-        var tree = unit.evoltree;
-        if (textStatus is not null)
+        if (unitParameter.charaIcon is { } icon)
         {
-            textStatus.Value = string.Format(CultureInfo.InvariantCulture,
-                "HP {0}<color={3}>(+{4})</color>\n攻撃 {1}<color={3}>(+{5})</color>\n速さ {2}<color={3}>(+{6})</color>",
-                chara.hp, chara.attack, chara.speed, COLOR_EVOL, tree.hp, tree.attack, tree.speed);
+            icon.UpdateIcon(param);
+            icon.ChangeShowUpUI(false);
+            icon.ChangeShowRightUP(false);
+            icon.ChangeShowPointMark(false);
         }
+        unitParameter.PresetStockUnit(unit);
+        unitParameter.SetEvolParamStockUnit(unit);
     }
 
     public void SetTechnicUI(int technic)
@@ -247,10 +253,10 @@ public sealed class EvolTreeUnitWindow : Component
         if (textTechnic is not null) textTechnic.Value = technic.ToString(CultureInfo.InvariantCulture);
     }
 
-    public void Release(MainManager? manager)
+    public void Release(MainManager? mainManager)
     {
-        if (icon is not null) manager?.poolManager?.Release(icon, typeof(CharaIcon));
-        icon = null;
-        listWindow?.Release();
+        mainManager?.mainShare?.Release(nameof(UIUnitParameter), false);
+        unitParameter = null;
+        acquireListWindow?.Release();
     }
 }

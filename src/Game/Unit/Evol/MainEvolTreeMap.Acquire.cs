@@ -342,16 +342,21 @@ public sealed partial class MainEvolTreeMap
         }
     }
 
-    /// <summary>A tap during the effect: the remaining phases at once, the level raised from the held reply unless already done.</summary>
+    /// <summary>
+    /// A tap during the effect: its sound stops and the remaining phases run at once, icons hidden, shown, the
+    /// level raised (computed here: level + 1, flags cleared) unless the effect has raised it already, and the end.
+    /// </summary>
     public void OnSkipEffect()
     {
+        // The tap catcher is also up during a node's own acquire animation, when there is no effect to skip.
         if (isSkipAllEffect || allEffectPhase is AllEffectPhase.None or AllEffectPhase.Finish) return;
         isSkipAllEffect = true;
         tree3d?.SetActiveAllEffect(false);
+        if (Share.get().Inited()) Share.get().soundMgr.Stop(SE_ALL_EFFECT);
         var levelled = allEffectPhase is AllEffectPhase.LevelUp or AllEffectPhase.AfterIconChange or AllEffectPhase.AnimEnd;
         CallbackHiddenEffect();
-        if (!levelled) LevelUp(heldReply);
         CallbackShowEffect();
+        if (!levelled) LevelUp(null);
         CallbackEndAnim();
     }
 

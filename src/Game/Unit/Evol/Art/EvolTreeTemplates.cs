@@ -62,7 +62,7 @@ public static class EvolTreeTemplates
         map.acquireWindow = AcquireWindow(upper, page, map);
         map.technicWindow = TechnicWindow(upper, page);
         map.resultWindow = ResultWindow(upper);
-        page.unitWindow.listWindow = ListWindow(upper);
+        page.unitWindow.acquireListWindow = ListWindow(upper);
         root.GameObject.SetActive(false);
         return root.GameObject;
     }
@@ -275,13 +275,10 @@ public static class EvolTreeTemplates
         var panel = UIBuild.Node("UnitWindow", layer, new Vector2(600f, 150f), new Vector2(0f, 311f));
         UIBuild.Image(panel, EvolTreeArt.Panel(), White);
         var window = panel.GameObject.AddComponent<EvolTreeUnitWindow>();
-        window.root = UIBuild.Node("IconRoot", panel, new Vector2(120f, 120f), new Vector2(-225f, 0f));
-        window.textName = UIBuild.Label("Name", panel, new Vector2(230f, 34f), new Vector2(-50f, 44f), 24f, White, alignment: 3);
-        window.textLevel = UIBuild.Label("Level", panel, new Vector2(230f, 30f), new Vector2(-50f, 10f), 22f, Sky, alignment: 3);
-        window.textStatus = UIBuild.Label("Status", panel, new Vector2(200f, 110f), new Vector2(170f, 0f), 19f, White, alignment: 3);
-        UIBuild.Label("TechnicTitle", panel, new Vector2(100f, 30f), new Vector2(-110f, -40f), 20f, UIPalette.Gold, alignment: 3, text: "技量");
-        window.textTechnic = UIBuild.Label("Technic", panel, new Vector2(80f, 30f), new Vector2(-20f, -40f), 22f, White, alignment: 3);
-        window.buttonAcquireList = UIBuild.Button("AcquireListButton", panel, new Vector2(130f, 38f), new Vector2(215f, 53f), UIPalette.ButtonFrames()[1], "習得一覧", 18f);
+        window.root = UIBuild.Node("ParameterRoot", panel, UIUnitParameterTemplate.Size, new Vector2(-100f, 0f));
+        UIBuild.Label("TechnicTitle", panel, new Vector2(90f, 30f), new Vector2(150f, -30f), 20f, UIPalette.Gold, alignment: 3, text: "技量");
+        window.textTechnic = UIBuild.Label("Technic", panel, new Vector2(80f, 30f), new Vector2(240f, -30f), 22f, White, alignment: 3);
+        window.buttonAcquireList = UIBuild.Button("AcquireListButton", panel, new Vector2(130f, 38f), new Vector2(215f, 40f), UIPalette.ButtonFrames()[1], "習得一覧", 18f);
         return window;
     }
 
@@ -350,10 +347,16 @@ public static class EvolTreeTemplates
         UIBuild.Image(empty, PlaceholderArt.Panel("evoltree/slot_empty", new Color(0.2f, 0.24f, 0.38f, 0.8f), new Color(0.12f, 0.14f, 0.24f, 0.8f), new Color(0.4f, 0.5f, 0.7f), 10), White);
         slot.emptyObject = empty.GameObject;
         slot.textNeedItemNum = UIBuild.Label("Need", root, new Vector2(90f, 24f), new Vector2(34f, -20f), 20f, White, alignment: 5);
+        OverLimitMark(slot.textNeedItemNum, new Vector2(52f, 6f));
         slot.textHasItemNum = UIBuild.Label("Has", root, new Vector2(130f, 22f), new Vector2(0f, -46f), 17f, White);
+        OverLimitMark(slot.textHasItemNum, new Vector2(60f, 6f));
         root.GameObject.SetActive(false);
         return slot;
     }
+
+    /// <summary>The "+" beside a count capped at 999: the text's first child, hidden until a count passes the cap.</summary>
+    private static void OverLimitMark(Text count, Vector2 at) =>
+        UIBuild.Label("Over", count.Transform, new Vector2(20f, 22f), at, 18f, UIPalette.Gold, text: "+").GameObject.SetActive(false);
 
     private static RectTransform WindowFrame(RectTransform upper, string name, Vector2 size, out RectTransform holder, out ButtonEx shade)
     {

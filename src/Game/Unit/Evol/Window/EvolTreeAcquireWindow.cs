@@ -7,6 +7,7 @@ using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
+using QuorKaltrix.Items;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
@@ -382,7 +383,14 @@ public sealed class EvolTreeAcquireWindow : Component
         if (Utils.IsTutorialEvolPart() || tree?.itemDetail is not { } detail) return;
         switch (info.category)
         {
-            case KindParam.Category.Material: detail.OpenNotHaveMaterialWindow(info.itemId, mainManager, null); break;
+            case KindParam.Category.Material:
+                // The detail's link leads to where the material is used; this window closes quietly behind it.
+                detail.OpenMaterialWindow(info.itemId, mainManager, (id, type) =>
+                {
+                    ItemDetailJumps.TransPageByItemDetail(mainManager, id, type);
+                    Close(true);
+                }, null);
+                break;
             case KindParam.Category.Item: detail.OpenNotHaveItemWindow(info.itemId, mainManager, null); break;
         }
     }
@@ -403,7 +411,10 @@ public sealed class EvolTreeAcquireWindow : Component
     }
 }
 
-/// <summary>One cost: the pooled item icon, the count needed and the count held (red while short).</summary>
+/// <summary>
+/// One cost: the pooled item icon (labelled 不足 while short), the count needed and the count held (red while
+/// short), each capped at 999 with its over-limit mark beside it beyond that.
+/// </summary>
 public sealed class EvolTreeAcquireWindowItem : Component
 {
     public const string FORMAT_NEED_ITEM = "x{0}";
@@ -472,12 +483,18 @@ public sealed class EvolTreeAcquireWindowItem : Component
         }
         iconItem?.UpdateIcon(info.itemIconParam);
         iconItem?.ChangeNumObj(false);
-        if (textNeedItemNum is not null) textNeedItemNum.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_NEED_ITEM, Math.Min(need, DISPLAY_NUM_MAX));
-        if (textHasItemNum is not null)
-        {
-            textHasItemNum.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_HAS_ITEM, Math.Min(held, DISPLAY_NUM_MAX));
-            textHasItemNum.Color = held < need ? new Color(1f, 0.3f, 0.3f) : Color.White;
-        }
+        SetCount(textNeedItemNum, FORMAT_NEED_ITEM, need);
+        SetCount(textHasItemNum, FORMAT_HAS_ITEM, held);
+        if (textHasItemNum is not null) textHasItemNum.Color = held < need ? Color.Red : Color.White;
+        iconItem?.SetFrontInfo(held < need ? AtlasAccessor.IconFrontInfo.LEES : AtlasAccessor.IconFrontInfo.NONE, true);
+    }
+
+    /// <summary>The count, at most 999; the text's first child marks a count beyond that.</summary>
+    private static void SetCount(Text? text, string format, int count)
+    {
+        if (text is null) return;
+        text.Value = string.Format(CultureInfo.InvariantCulture, format, Math.Min(count, DISPLAY_NUM_MAX));
+        if (text.Transform.ChildCount > 0) text.Transform.GetChild(0).GameObject.SetActive(count > DISPLAY_NUM_MAX);
     }
 
     public void Release(MainManager? manager)
