@@ -317,6 +317,22 @@ public class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void New_toggle_steps_once_per_tap_also_when_its_buttons_already_step_it()
+    {
+        var faces = Enumerable.Range(0, 3).Select(i => Button("Face" + i).GameObject).ToList();
+        var toggle = new GameObject("Cycle").AddComponent<NewToggle>();
+        toggle.buttonList = faces;
+        toggle.buttonList[1].GetComponent<ButtonEx>()!.onClickEvent.AddListener(toggle.Next);
+        _ui.Frames(1);
+        Assert.Equal(new[] { true, false, false }, toggle.buttonList.Select(o => o.ActiveSelf));
+
+        _ui.Tap(toggle.buttonList[0]);
+        Assert.Equal(1, toggle.State);
+        _ui.Tap(toggle.buttonList[1]);
+        Assert.Equal(2, toggle.State);
+    }
+
+    [Fact]
     public void New_toggle_cycles_and_clamps_its_state()
     {
         var toggle = new GameObject("Cycle").AddComponent<NewToggle>();
