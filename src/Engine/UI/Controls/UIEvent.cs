@@ -10,6 +10,9 @@ public class UIEvent
 
     public int ListenerCount => _listeners.Count;
 
+    /// <summary>Whether a listener bound to a method of this name is registered.</summary>
+    public bool HasListener(string methodName) => _listeners.Exists(l => l.Method.Name == methodName);
+
     public void AddListener(Action listener)
     {
         _listeners.Add(listener ?? throw new ArgumentNullException(nameof(listener)));

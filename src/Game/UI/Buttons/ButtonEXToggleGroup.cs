@@ -122,7 +122,10 @@ public sealed class ButtonEXToggleGroupSingle : ButtonEXToggleGroup
     }
 }
 
-/// <summary>A row of buttons each on or off by itself (filters).</summary>
+/// <summary>
+/// A row of buttons each on or off by itself (filters). A recolouring group tints only the children;
+/// the buttons' own images change only with the types that show and hide children.
+/// </summary>
 public sealed class ButtonEXToggleGroupMulti : ButtonEXToggleGroup
 {
     private bool[] _flagsButton = Array.Empty<bool>();
@@ -138,7 +141,7 @@ public sealed class ButtonEXToggleGroupMulti : ButtonEXToggleGroup
         {
             var num = i;
             buttonEXGroup[i].onClickEvent.AddListener(() => ChangeButtonFlag(num, true));
-            if (typeToggle == ToggleType.CHANGE_OFF_COLOR || flagOFFColorChange) Recolour(i);
+            if (typeToggle == ToggleType.CHANGE_OFF_COLOR || flagOFFColorChange) ChangeColor(i);
         }
     }
 
@@ -149,7 +152,7 @@ public sealed class ButtonEXToggleGroupMulti : ButtonEXToggleGroup
         flagBarrageProtect = true;
         _flagsButton[num] = !_flagsButton[num];
         if (ShowsChildren) ChangeMultiChild(num);
-        if (typeToggle == ToggleType.CHANGE_OFF_COLOR || flagOFFColorChange) Recolour(num);
+        if (typeToggle == ToggleType.CHANGE_OFF_COLOR || flagOFFColorChange) ChangeColor(num);
         flagBarrageProtect = false;
         if (isInit) PlaySound();
     }
@@ -161,7 +164,7 @@ public sealed class ButtonEXToggleGroupMulti : ButtonEXToggleGroup
         {
             _flagsButton[i] = nums[i];
             if (ShowsChildren) ChangeMultiChild(i);
-            if (typeToggle == ToggleType.CHANGE_OFF_COLOR) Recolour(i);
+            if (typeToggle == ToggleType.CHANGE_OFF_COLOR) ChangeColor(i);
         }
     }
 
@@ -171,13 +174,6 @@ public sealed class ButtonEXToggleGroupMulti : ButtonEXToggleGroup
     {
         SetUp();
         return (bool[])_flagsButton.Clone();
-    }
-
-    /// <summary>The off colour on the children and, as the single group does, the frame only while on: an off button reads as plain text.</summary>
-    private void Recolour(int num)
-    {
-        ChangeColor(num);
-        SetParentLook(num);
     }
 
     private bool ShowsChildren => typeToggle is ToggleType.CHILD_OFF_OBJ or ToggleType.CHILD_TOP_OFF_OBJ or ToggleType.CHILD_TOP_ONLY_OFF_OBJ;

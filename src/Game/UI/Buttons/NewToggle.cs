@@ -15,8 +15,11 @@ public sealed class NewToggle : Component
 
     protected override void Start()
     {
+        // A button whose template already steps the toggle keeps that one binding, so a tap steps once.
         foreach (var item in buttonList)
-            item.GetComponent<ButtonEx>()?.onClickEvent.AddListener(Next);
+        {
+            if (item.GetComponent<ButtonEx>()?.onClickEvent is { } click && !click.HasListener(nameof(Next))) click.AddListener(Next);
+        }
         SetView();
     }
 

@@ -210,6 +210,9 @@ public class uGUISystemWindowBase : Component
         foreach (var b in _buttons.Values) b.image.Color = b.imageColor with { A = b.imageColor.A * v };
     }
 
+    /// <summary>Logged when the text's own colour stands in for a colour the caller left out.</summary>
+    public const string DefaultColourWarning = "Use ColorUtility from ver5.2.03f.\n挙動に問題がなければこの警告は削除してください。";
+
     public void ChangeText_Info(string text, bool isAddText, int size, string? color, TextAnchor anchor)
     {
         if (InfoText is null) return;
@@ -217,6 +220,7 @@ public class uGUISystemWindowBase : Component
         {
             var c = InfoText.Color;
             color = $"#{Channel(c.R)}{Channel(c.G)}{Channel(c.B)}{Channel(c.A)}";
+            Debug.LogWarning(DefaultColourWarning);
         }
         var wrapped = GetColorText(GetConvertSizeText(text, size), color);
         InfoText.Alignment = anchor;

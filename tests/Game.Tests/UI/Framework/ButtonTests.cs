@@ -280,6 +280,59 @@ public class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_recolouring_multiple_group_leaves_the_buttons_own_images_alone()
+    {
+        var buttons = new[] { Button("F0", new Vector2(-100f, 0f)), Button("F1", new Vector2(100f, 0f)) };
+        var frame = new Color(0.2f, 0.4f, 0.6f, 1f);
+        foreach (var b in buttons) b.GetComponent<Image>()!.Color = frame;
+        var group = new GameObject("Filters").AddComponent<ButtonEXToggleGroupMulti>();
+        group.buttonEXGroup = buttons;
+
+        Assert.Equal(new[] { true, true }, group.GetGroupFlag());
+        _ui.Tap(buttons[0].GameObject);
+        group.ChangeButtonFlag([false, true]);
+
+        Assert.All(buttons, b => Assert.Equal(frame, b.GetComponent<Image>()!.Color));
+    }
+
+    [Fact]
+    public void A_multiple_group_that_hides_children_hides_the_off_frame_and_reports_each_change()
+    {
+        var buttons = new[] { Button("F0", new Vector2(-100f, 0f)), Button("F1", new Vector2(100f, 0f)) };
+        foreach (var b in buttons) UIBuild.Node("OffMark", b.Transform, new Vector2(10f, 10f));
+        var group = new GameObject("Filters").AddComponent<ButtonEXToggleGroupMulti>();
+        group.typeToggle = ToggleType.CHILD_OFF_OBJ;
+        group.buttonEXGroup = buttons;
+        group.ChangeButtons.AddListener(() => _events.Add("change"));
+
+        _ui.Tap(buttons[1].GameObject);
+        Assert.True(buttons[1].Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.Equal(new Color(0f, 0f, 0f, 0f), buttons[1].GetComponent<Image>()!.Color);
+        Assert.Single(_events, "change");
+
+        group.ResetButtonFlag(true);
+        Assert.All(buttons, b => Assert.False(b.Transform.GetChild(0).GameObject.ActiveSelf));
+        Assert.Equal(Color.White, buttons[1].GetComponent<Image>()!.Color);
+        Assert.Equal(3, _events.Count(e => e == "change"));
+    }
+
+    [Fact]
+    public void New_toggle_steps_once_per_tap_also_when_its_buttons_already_step_it()
+    {
+        var faces = Enumerable.Range(0, 3).Select(i => Button("Face" + i).GameObject).ToList();
+        var toggle = new GameObject("Cycle").AddComponent<NewToggle>();
+        toggle.buttonList = faces;
+        toggle.buttonList[1].GetComponent<ButtonEx>()!.onClickEvent.AddListener(toggle.Next);
+        _ui.Frames(1);
+        Assert.Equal(new[] { true, false, false }, toggle.buttonList.Select(o => o.ActiveSelf));
+
+        _ui.Tap(toggle.buttonList[0]);
+        Assert.Equal(1, toggle.State);
+        _ui.Tap(toggle.buttonList[1]);
+        Assert.Equal(2, toggle.State);
+    }
+
+    [Fact]
     public void New_toggle_cycles_and_clamps_its_state()
     {
         var toggle = new GameObject("Cycle").AddComponent<NewToggle>();

@@ -90,7 +90,18 @@ public class SystemWindowTests : IDisposable
         var window = Window();
         window.ChangeText_Info("注意", false, 30, "#ff0000", TextAnchor.MiddleLeft);
         Assert.Equal("<color=#ff0000><size=30>注意</size></color>", window.InfoText!.Value);
-        window.ChangeText_Info("!", true, 20, null, TextAnchor.MiddleLeft);
+        Assert.DoesNotContain(_ui.Host.Log, e => e.Condition.StartsWith("Use ColorUtility", StringComparison.Ordinal));
+        var logOn = QuorKaltrix.Debug.IsLogOn;
+        QuorKaltrix.Debug.SetLog(true);
+        try
+        {
+            window.ChangeText_Info("!", true, 20, null, TextAnchor.MiddleLeft);
+        }
+        finally
+        {
+            QuorKaltrix.Debug.SetLog(logOn);
+        }
         Assert.EndsWith("<color=#FFFFFFFF><size=20>!</size></color>", window.InfoText.Value);
+        Assert.Single(_ui.Host.Log, e => e.Condition == "Use ColorUtility from ver5.2.03f.\n挙動に問題がなければこの警告は削除してください。");
     }
 }

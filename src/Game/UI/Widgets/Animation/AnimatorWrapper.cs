@@ -129,7 +129,7 @@ public sealed class AnimatorWrapper : Component
         _checkLoop = default;
     }
 
-    /// <summary>The play's end: a looping state reports each time it comes round to the end, any other state stops.</summary>
+    /// <summary>The play's end: a looping state reports once, after its first cycle, and goes on; any other state stops.</summary>
     private void Ended(bool loop)
     {
         _checkLoop = default;
