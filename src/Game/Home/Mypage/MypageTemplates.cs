@@ -15,6 +15,10 @@ public static class MypageTemplates
     private static readonly Color White = Color.White;
     private static readonly Color Outline = new(0.12f, 0.08f, 0.05f, 0.9f);
 
+    /// <summary>The round buttons' caption band and its text size.</summary>
+    public static readonly Vector2 RoundCaptionPlate = new(104f, 30f);
+    public const float RoundCaptionSize = 19f;
+
     public static void Register()
     {
         Resources.Register(MainMypageHome.PATH_PARTNER, BuildPartner);
@@ -131,7 +135,10 @@ public static class MypageTemplates
     private static (ButtonEx, GameObject, Text, AnimatorWrapper) RoundButton(RectTransform parent, string name, string caption, Vector2 at, Color light, Color dark, string badgeState)
     {
         var button = UIBuild.Button(name + "Button", parent, new Vector2(84f, 84f), at, MypageArt.Round(name, light, dark));
-        Caption(button.Transform, caption, 12f, new Vector2(0f, -4f), 68f);
+        // The caption lies on a dark band across the coin's lower half, at a size read at a glance in the window.
+        var band = UIBuild.Node("CaptionPlate", button.Transform, RoundCaptionPlate, new Vector2(0f, -24f));
+        UIBuild.Image(band, UIPalette.DarkPanel, White);
+        UIBuild.Label("Caption", band, RoundCaptionPlate - new Vector2(6f, 4f), Vector2.Zero, RoundCaptionSize, White, text: caption);
         var badge = UIBuild.Node(name + "Badge", button.Transform, new Vector2(40f, 40f), new Vector2(34f, 34f));
         UIBuild.Image(badge, MypageArt.Badge(), White, sliced: false);
         var text = UIBuild.Label("Count", badge, new Vector2(40f, 36f), Vector2.Zero, 20f, White);
