@@ -43,7 +43,9 @@ public static class UIFocusTableData
             var data = new UIFocus.FocusData { tutorialKey = key, textureIndex = shape };
             Place(data.mask, x, y, w + 24f, h + 24f);
             Place(data.button, x, y, w, h);
-            Place(data.hand, x + w / 2f * 0.6f, y - h / 2f - 50f, 96f, 96f);
+            var (hand, turn) = HandPlacement.On(new System.Numerics.Vector2(x, y), new System.Numerics.Vector2(w, h));
+            Place(data.hand, hand.X, hand.Y, HandPlacement.Size.X, HandPlacement.Size.Y);
+            data.hand.localRotation = new UIFocus.Quat { x = turn.X, y = turn.Y, z = turn.Z, w = turn.W };
             table.focusDataList.Add(data);
         }
         return table;
