@@ -58,7 +58,9 @@ public sealed class MypageBodyLayoutTests : IDisposable
             // Text under 18 reference pixels is a smudge in the 540 x 960 window.
             Assert.True(caption.FontSize >= 18f, $"\"{caption.Value}\" is drawn at {caption.FontSize}");
             Assert.Null(TemplateLayout.Overflow(caption));
-            var band = TemplateLayout.Bounds((RectTransform)caption.Transform.Parent!);
+            var band = TemplateLayout.Bounds(TemplateLayout.FindAll(button.Transform, "/CaptionPlate").Single());
+            var words = TemplateLayout.Bounds(caption.RectTransform);
+            Assert.True(words.XMin >= band.XMin && words.XMax <= band.XMax && words.YMin >= band.YMin && words.YMax <= band.YMax, $"\"{caption.Value}\" leaves its band");
             Assert.True(band.YMin >= quest.YMax, $"\"{caption.Value}\"'s band reaches down over the quest button");
             bands.Add(band);
         }

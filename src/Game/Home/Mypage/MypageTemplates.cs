@@ -16,8 +16,10 @@ public static class MypageTemplates
     private static readonly Color Outline = new(0.12f, 0.08f, 0.05f, 0.9f);
 
     /// <summary>The round buttons' caption band and its text size.</summary>
-    public static readonly Vector2 RoundCaptionPlate = new(104f, 30f);
-    public const float RoundCaptionSize = 19f;
+    public const float RoundSize = 100f;
+    public static readonly Vector2 RoundCaptionPlate = new(96f, 30f);
+    public const float RoundCaptionY = -22f;
+    public const float RoundCaptionSize = 18f;
 
     public static void Register()
     {
@@ -106,7 +108,10 @@ public static class MypageTemplates
             MypageArt.ButtonFace("event", new Color(0.95f, 0.45f, 0.75f), new Color(0.45f, 0.12f, 0.5f)));
         var picture = UIBuild.Node("EventBanner", page.eventButton.Transform, new Vector2(288f, 98f), Vector2.Zero);
         page.eventBannerImage = UIBuild.Image(picture, null, new Color(1f, 1f, 1f, 0f), sliced: false);
-        Caption(page.eventButton.Transform, "イベント開催中！", 28f, new Vector2(0f, 12f));
+        // The served banner writes the event's name across its middle; the running mark rides a band along its top.
+        var running = UIBuild.Node("RunningBand", page.eventButton.Transform, new Vector2(200f, 30f), new Vector2(-44f, 40f));
+        UIBuild.Image(running, UIPalette.DarkPanel, White);
+        UIBuild.Label("Caption", running, new Vector2(190f, 28f), Vector2.Zero, 20f, new Color(1f, 0.85f, 0.5f), text: "イベント開催中！");
         var limit = UIBuild.Node("EventLimit", root, new Vector2(170f, 36f), new Vector2(50f, -58f));
         UIBuild.Image(limit, UIPalette.DarkPanel, White);
         page.eventLimitRoot = limit.GameObject;
@@ -134,11 +139,11 @@ public static class MypageTemplates
 
     private static (ButtonEx, GameObject, Text, AnimatorWrapper) RoundButton(RectTransform parent, string name, string caption, Vector2 at, Color light, Color dark, string badgeState)
     {
-        var button = UIBuild.Button(name + "Button", parent, new Vector2(84f, 84f), at, MypageArt.Round(name, light, dark));
+        var button = UIBuild.Button(name + "Button", parent, new Vector2(RoundSize, RoundSize), at, MypageArt.Round(name, light, dark));
         // The caption lies on a dark band across the coin's lower half, at a size read at a glance in the window.
-        var band = UIBuild.Node("CaptionPlate", button.Transform, RoundCaptionPlate, new Vector2(0f, -24f));
+        var band = UIBuild.Node("CaptionPlate", button.Transform, RoundCaptionPlate, new Vector2(0f, RoundCaptionY));
         UIBuild.Image(band, UIPalette.DarkPanel, White);
-        UIBuild.Label("Caption", band, RoundCaptionPlate - new Vector2(6f, 4f), Vector2.Zero, RoundCaptionSize, White, text: caption);
+        UIBuild.Label("Caption", button.Transform, RoundCaptionPlate - new Vector2(4f, 4f), new Vector2(0f, RoundCaptionY), RoundCaptionSize, White, text: caption);
         var badge = UIBuild.Node(name + "Badge", button.Transform, new Vector2(40f, 40f), new Vector2(34f, 34f));
         UIBuild.Image(badge, MypageArt.Badge(), White, sliced: false);
         var text = UIBuild.Label("Count", badge, new Vector2(40f, 36f), Vector2.Zero, 20f, White);
