@@ -55,11 +55,21 @@ public sealed class TypewriterTests : IDisposable
     }
 
     [Fact]
-    public void A_text_that_is_not_animated_counts_as_complete()
+    public void A_text_that_is_not_animated_shows_whole_but_counts_as_complete_only_once_tapped()
     {
         var text = Text(anim: false);
         text.ChangeCurrentText("全部見える");
         Assert.Equal(-1, text.VisibleGlyphCount);
+        Assert.False(text.IsCompleteDisplayText);
+        text.OnTap();
+        Assert.True(text.IsCompleteDisplayText);
+    }
+
+    [Fact]
+    public void An_empty_animated_text_is_complete_at_once()
+    {
+        var text = Text();
+        text.ChangeCurrentText("");
         Assert.True(text.IsCompleteDisplayText);
     }
 
@@ -99,12 +109,12 @@ public sealed class TypewriterTests : IDisposable
     }
 
     [Fact]
-    public void The_place_caption_shows_its_text_and_adds_no_backlog_entry()
+    public void A_place_row_empties_the_place_caption_and_adds_no_backlog_entry()
     {
         _world.AddScript("s", Rows.R(("Sub", "Place"), ("TapStep", "false"), ("Arg9", "森の入り口")), Rows.Text("line"), Rows.End());
         _world.Play("s");
-        Assert.Equal("森の入り口", _world.UI.placeText!.Value);
-        Assert.True(_world.UI.placeText.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.Equal("", _world.UI.placeText!.Value);
+        Assert.False(_world.UI.placeText.Transform.Parent!.GameObject.ActiveSelf);
         Assert.Equal(1, _world.UI.logWindow!.Count);
     }
 

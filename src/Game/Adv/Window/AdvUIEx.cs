@@ -81,12 +81,12 @@ public sealed class AdvUI : adv.AdvUI
         nameText?.Transform.Parent?.GameObject.SetActive(str.Length != 0);
     }
 
-    /// <summary>Shows the place caption.</summary>
+    /// <summary>Empties the place caption, whatever place a script names, and hides its plate with it.</summary>
     public void ChangePlaceText(string str)
     {
         if (placeText is null) return;
-        placeText.Value = str;
-        placeText.Transform.Parent?.GameObject.SetActive(str.Length != 0);
+        placeText.Value = "";
+        placeText.Transform.Parent?.GameObject.SetActive(false);
     }
 
     public void ChangeFace(Sprite? spr)

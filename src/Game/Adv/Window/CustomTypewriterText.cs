@@ -6,7 +6,7 @@ using QuorKaltrix.Engine.UI;
 /// <summary>
 /// A text that types itself out glyph by glyph: every <see cref="textInterval"/> seconds one more placed
 /// glyph shows (several in a long frame, the remainder of the time dropped). A text that is not
-/// animated shows whole and counts as complete.
+/// animated shows whole (the visible count -1 draws all) and counts as complete only once tapped.
 /// </summary>
 public class CustomTypewriterText : Text
 {
@@ -22,7 +22,7 @@ public class CustomTypewriterText : Text
 
     public CustomTypewriterText() => LayoutRebuilt += OnLayoutRebuilt;
 
-    public bool IsCompleteDisplayText => VisibleGlyphCount < 0 || VisibleGlyphCount >= textLength;
+    public bool IsCompleteDisplayText => VisibleGlyphCount >= textLength;
 
     /// <summary>Lays the text out now and counts its glyphs.</summary>
     protected void LayOut()
