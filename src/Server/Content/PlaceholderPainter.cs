@@ -33,7 +33,7 @@ public sealed class PlaceholderPainter(SKTypeface? typeface)
     /// painters they draw with) changes a picture: the painted bundles are kept per version, so a build that changes
     /// no picture paints nothing again.
     /// </summary>
-    public const int Version = 4;
+    public const int Version = 5;
 
     // One typeface for the process: every painter writes with the same font, whichever build or thread it serves.
     private static readonly Lazy<SKTypeface?> SystemTypeface = new(() => FontFinder.Find() is { } path ? SKTypeface.FromFile(path) : null);
