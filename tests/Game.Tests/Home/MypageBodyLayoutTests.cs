@@ -51,6 +51,7 @@ public sealed class MypageBodyLayoutTests : IDisposable
         LayoutRebuilder.ForceRebuildLayoutImmediate(holder);
         var home = page.GetComponent<MainMypageHome>()!;
         var quest = TemplateLayout.Bounds((RectTransform)home.questButton!.Transform);
+        var eventPanel = TemplateLayout.Bounds((RectTransform)home.eventRoot!.Transform);
         var bands = new List<Rect>();
         foreach (var button in new[] { home.infoButton!, home.achievementButton!, home.presentButton! })
         {
@@ -62,6 +63,8 @@ public sealed class MypageBodyLayoutTests : IDisposable
             var words = TemplateLayout.Bounds(caption.RectTransform);
             Assert.True(words.XMin >= band.XMin && words.XMax <= band.XMax && words.YMin >= band.YMin && words.YMax <= band.YMax, $"\"{caption.Value}\" leaves its band");
             Assert.True(band.YMin >= quest.YMax, $"\"{caption.Value}\"'s band reaches down over the quest button");
+            var coin = TemplateLayout.Bounds((RectTransform)button.Transform);
+            Assert.True(coin.XMin >= eventPanel.XMax && coin.XMax <= 640f, $"\"{caption.Value}\"'s coin runs into the event panel or off the screen");
             bands.Add(band);
         }
         for (var i = 1; i < bands.Count; i++)

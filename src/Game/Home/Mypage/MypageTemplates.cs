@@ -60,9 +60,9 @@ public static class MypageTemplates
             MypageArt.Round("change", new Color(0.55f, 0.85f, 1f), new Color(0.15f, 0.4f, 0.75f)));
         Caption(page.standCharaChangeButton.Transform, "切替", 22f, Vector2.Zero, 80f);
 
-        (page.infoButton, page.infoBadge, page.infoBadgeText, page.infoAnim) = RoundButton(right, "Info", "お知らせ", new Vector2(38f, 300f), new Color(0.6f, 0.9f, 0.7f), new Color(0.1f, 0.5f, 0.3f), MainMypageHome.ANIM_NEWS);
-        (page.achievementButton, page.achievementBadge, page.achievementBadgeText, page.achievementAnim) = RoundButton(right, "Achievement", "ミッション", new Vector2(150f, 300f), new Color(1f, 0.85f, 0.5f), new Color(0.75f, 0.45f, 0.1f), MainMypageHome.ANIM_ACHIEVEMENT);
-        (page.presentButton, page.presentBadge, page.presentBadgeText, page.presentAnim) = RoundButton(right, "Present", "プレゼント", new Vector2(262f, 300f), new Color(1f, 0.7f, 0.8f), new Color(0.75f, 0.2f, 0.4f), MainMypageHome.ANIM_PRESENT);
+        (page.infoButton, page.infoBadge, page.infoBadgeText, page.infoAnim) = RoundButton(right, "Info", "お知らせ", new Vector2(50f, 300f), new Color(0.6f, 0.9f, 0.7f), new Color(0.1f, 0.5f, 0.3f), MainMypageHome.ANIM_NEWS);
+        (page.achievementButton, page.achievementBadge, page.achievementBadgeText, page.achievementAnim) = RoundButton(right, "Achievement", "ミッション", new Vector2(158f, 300f), new Color(1f, 0.85f, 0.5f), new Color(0.75f, 0.45f, 0.1f), MainMypageHome.ANIM_ACHIEVEMENT);
+        (page.presentButton, page.presentBadge, page.presentBadgeText, page.presentAnim) = RoundButton(right, "Present", "プレゼント", new Vector2(266f, 300f), new Color(1f, 0.7f, 0.8f), new Color(0.75f, 0.2f, 0.4f), MainMypageHome.ANIM_PRESENT);
 
         BuildQuest(page, right);
         BuildUnion(page, right);
@@ -102,7 +102,7 @@ public static class MypageTemplates
 
     private static void BuildEvent(MainMypageHome page, RectTransform left)
     {
-        var root = UIBuild.Node("EventRoot", left, new Vector2(300f, 110f), new Vector2(-150f, 290f));
+        var root = UIBuild.Node("EventRoot", left, new Vector2(300f, 110f), new Vector2(-156f, 290f));
         page.eventRoot = root.GameObject;
         page.eventButton = UIBuild.Button("EventButton", root, new Vector2(300f, 110f), Vector2.Zero,
             MypageArt.ButtonFace("event", new Color(0.95f, 0.45f, 0.75f), new Color(0.45f, 0.12f, 0.5f)));
