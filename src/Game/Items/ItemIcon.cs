@@ -408,7 +408,7 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
         imageFrontInfo.GameObject.SetActive(shown);
         if (!shown) return;
         imageFrontInfo.Sprite = ItemIconArt.FrontPlate(type);
-        if (textFrontInfo is not null) textFrontInfo.Value = ItemIconArt.FrontCaption(type);
+        if (textFrontInfo is not null) textFrontInfo.Value = IconFrontCaptions.Of(type);
     }
 
     protected override void Update()

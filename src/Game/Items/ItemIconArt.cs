@@ -37,22 +37,6 @@ public static class ItemIconArt
         _ => PlaceholderArt.Panel("item/front_equip", new Color(0.98f, 0.72f, 0.25f), new Color(0.78f, 0.45f, 0.1f), Color.White, 8),
     };
 
-    public static string FrontCaption(AtlasAccessor.IconFrontInfo type) => type switch
-    {
-        AtlasAccessor.IconFrontInfo.EDIT or AtlasAccessor.IconFrontInfo.EDIT_PARTY => "編成中",
-        AtlasAccessor.IconFrontInfo.PROTECT => "保護中",
-        AtlasAccessor.IconFrontInfo.EQUIP => "装備",
-        AtlasAccessor.IconFrontInfo.UN_EQUIP => "外す",
-        AtlasAccessor.IconFrontInfo.SELECT => "選択中",
-        AtlasAccessor.IconFrontInfo.LEES => "不足",
-        AtlasAccessor.IconFrontInfo.EQUIP_ITEM => "装備中",
-        AtlasAccessor.IconFrontInfo.EDIT_SAME => "同キャラ",
-        AtlasAccessor.IconFrontInfo.ELEMENT_ONLY => "属性不可",
-        AtlasAccessor.IconFrontInfo.CHARA_ONLY => "専用",
-        AtlasAccessor.IconFrontInfo.TECHNIC_ONLY => "テク不足",
-        _ => "",
-    };
-
     public static Sprite? Favourite => PlaceholderArt.Dot("item/favourite", new Color(1f, 0.4f, 0.55f), 26);
 
     public static Sprite? EventMark => PlaceholderArt.Panel("item/event", new Color(1f, 0.55f, 0.25f), new Color(0.85f, 0.2f, 0.2f), Color.White, 8);

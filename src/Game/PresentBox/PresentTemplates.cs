@@ -58,9 +58,10 @@ public static class PresentTemplates
         scroll.scrollbar = UIBuild.Node("Scrollbar", frame, new Vector2(6f, ListHeight - 20f), new Vector2(300f, 0f));
         UIBuild.Image(scroll.scrollbar, UIPalette.Dot, new Color(1f, 0.85f, 0.9f, 0.5f));
         var none = UIBuild.Stretch("NoneItem", frame);
-        var gift = UIBuild.Node("Gift", none, new Vector2(160f, 160f), new Vector2(0f, 60f));
+        // The empty list's picture and text keep to the list's upper part: the tutorial's guide stands over its lower half.
+        var gift = UIBuild.Node("Gift", none, new Vector2(140f, 140f), new Vector2(0f, 200f));
         UIBuild.Image(gift, PresentArt.Gift(), Color.White, sliced: false);
-        scroll.textNoneItem = UIBuild.Label("NoneText", none, new Vector2(560f, 50f), new Vector2(0f, -60f), 24f, Color.White);
+        scroll.textNoneItem = UIBuild.Label("NoneText", none, new Vector2(560f, 50f), new Vector2(0f, 100f), 24f, Color.White);
         none.GameObject.SetActive(false);
         scroll.objNoneItem = none.GameObject;
 

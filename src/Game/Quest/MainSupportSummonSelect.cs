@@ -28,6 +28,15 @@ public sealed partial class MainSupportSummonSelect : QuestPage
     public ButtonEx? backButton;
     public ButtonEx?[] elementButtons = new ButtonEx?[(int)ElementParam.Element.MAX];
     public Image?[] elementFrames = new Image?[(int)ElementParam.Element.MAX];
+    public Text?[] elementLabels = new Text?[(int)ElementParam.Element.MAX];
+
+    /// <summary>The element filter's tabs: the chosen one a gold plate under dark words, the others a dark plate under light words.</summary>
+    public static readonly (Color Top, Color Bottom, Color Words) ChosenTab = (new(0.98f, 0.85f, 0.45f), new(0.82f, 0.55f, 0.15f), new(0.25f, 0.12f, 0.03f));
+    public static readonly (Color Top, Color Bottom, Color Words) OtherTab = (new(0.3f, 0.26f, 0.22f), new(0.17f, 0.14f, 0.11f), new(1f, 0.95f, 0.82f));
+
+    private static Sprite? TabPlate(bool chosen) => chosen
+        ? QuestArt.Plate("element_tab_on", ChosenTab.Top, ChosenTab.Bottom, new Color(0.4f, 0.22f, 0.05f), 12)
+        : QuestArt.Plate("element_tab_off", OtherTab.Top, OtherTab.Bottom, new Color(0.62f, 0.5f, 0.3f), 12);
     public InfiniteContent? infinite;
     public GameObject? noneItem;
     public SummonDetailWindow? windowSummonDetail;
@@ -146,7 +155,9 @@ public sealed partial class MainSupportSummonSelect : QuestPage
         element = next;
         for (var i = 0; i < elementFrames.Length; i++)
         {
-            if (elementFrames[i] is { } frame) frame.Color = i == (int)next ? Color.White : new Color(0.55f, 0.55f, 0.6f);
+            var chosen = i == (int)next;
+            if (elementFrames[i] is { } frame) frame.Sprite = TabPlate(chosen);
+            if (elementLabels[i] is { } label) label.Color = chosen ? ChosenTab.Words : OtherTab.Words;
             if (elementButtons[i] is { } button) button.Transform.LocalScale = i == (int)next ? new Vector3(1.12f, 1.12f, 1f) : Vector3.One;
         }
         if (!initial) UpdateItem();
@@ -207,11 +218,12 @@ public sealed partial class MainSupportSummonSelect : QuestPage
         for (var i = 0; i < (int)ElementParam.Element.MAX; i++)
         {
             var e = (ElementParam.Element)i;
-            var button = UIBuild.Button("Element" + i, head, new Vector2(72f, 62f), new Vector2(-258f + i * 86f, -18f), QuestArt.Tab);
+            var button = UIBuild.Button("Element" + i, head, new Vector2(72f, 62f), new Vector2(-258f + i * 86f, -18f), TabPlate(false));
             page.elementFrames[i] = button.GetComponent<Image>();
-            var orb = UIBuild.Node("Orb", button.Transform, new Vector2(34f, 34f), new Vector2(0f, 6f));
+            var orb = UIBuild.Node("Orb", button.Transform, new Vector2(34f, 34f), new Vector2(0f, 8f));
             UIBuild.Image(orb, QuestArt.Orb(e, 34), Color.White, sliced: false);
-            UIBuild.Label("Name", button.Transform, new Vector2(72f, 22f), new Vector2(0f, -20f), 16f, new Color(0.3f, 0.15f, 0.05f), text: e == ElementParam.Element.NONE ? "全て" : QuestArt.ElementName(e));
+            page.elementLabels[i] = UIBuild.Label("Name", button.Transform, new Vector2(72f, 24f), new Vector2(0f, -19f), 19f, OtherTab.Words,
+                text: e == ElementParam.Element.NONE ? "全て" : ElementParamExt.NotationName(e));
             page.elementButtons[i] = button;
         }
 

@@ -147,17 +147,6 @@ public static class QuestArt
         _ => new Color(0.75f, 0.75f, 0.78f),
     };
 
-    public static string ElementName(ElementParam.Element element) => element switch
-    {
-        ElementParam.Element.FIRE => "火",
-        ElementParam.Element.WATER => "水",
-        ElementParam.Element.EARTH => "土",
-        ElementParam.Element.WIND => "風",
-        ElementParam.Element.LIGHT => "光",
-        ElementParam.Element.DARK => "闇",
-        _ => "無",
-    };
-
     /// <summary>
     /// A chapter's marker on the world map: a map pin, a red head in a gold ring with a light on its upper left,
     /// whose point rests on the spot, over a soft shadow. The chapter's number sits in the head.

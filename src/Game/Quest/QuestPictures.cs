@@ -39,6 +39,9 @@ public sealed class QuestPictures
 
     public static string EventBundle(int eventId) => "image/event/" + eventId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>The home page's picture of a running event, in the event's bundle.</summary>
+    public static string HomeEventBanner(int eventId) => "mypage_banner_" + eventId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     public static string EventBanner(int eventId) => "quest_banner_" + eventId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The landscape colours of an event's banner, so that neighbouring events differ.</summary>

@@ -131,7 +131,7 @@ public sealed partial class ContentCatalog
             Add(AssetNames.ExchangeBanner(exchange.id), Texture(ExchangeRows.BannerAsset(exchange.id), () => shopBanners.PaintExchange(exchange.id, currency)));
         }
         foreach (var banner in db.GetEventBannerDataTable().Values)
-            Add(AssetNames.InfoBanner(banner.id), Texture(AssetNames.D4(banner.id), () => painter.Banner("info" + banner.id, "お知らせ")), isFirst: true);
+            Add(AssetNames.InfoBanner(banner.id), Texture(AssetNames.D4(banner.id), () => painter.Banner("info" + banner.id, InfoBannerTitles.Of(banner, db))), isFirst: true);
         var unionStages = new UnionStagePainter();
         foreach (var union in db.GetUnionScheduleListDataTable().Values.SelectMany(s => s.unionIds).Distinct())
             Add(AssetNames.UnionStage(union), Texture(AssetNames.D4(union), () => unionStages.Paint(Union.Boss.UnionBossList.Figure(db, union))));
@@ -184,7 +184,9 @@ public sealed partial class ContentCatalog
             {
                 var bundle = new BundleBuilder(QuestPictures.EventBundle(id))
                     .AddTexture(QuestPictures.EventBanner(id), Banner())
-                    .AddTexture(EventTopData.ASSET_TOP_BANNER, painter.Banner("event_top" + id, name, 588, 168));
+                    .AddTexture(EventTopData.ASSET_TOP_BANNER, painter.Banner("event_top" + id, name, 588, 168))
+                    // The home page's event panel, at twice its 288 x 98.
+                    .AddTexture(QuestPictures.HomeEventBanner(id), painter.Banner("mypage_banner" + id, name, 576, 196, 0.24f));
                 if (raid)
                 {
                     bundle.AddTexture(Raid.Relief.ReliefBanners.On, painter.Banner("relief_on" + id, "救援要請", 600, 150))

@@ -34,7 +34,7 @@ public sealed class PlaceholderPainter(PainterFont? letters)
     /// painters they draw with) changes a picture: the painted bundles are kept per version, so a build that changes
     /// no picture paints nothing again.
     /// </summary>
-    public const int Version = 3;
+    public const int Version = 5;
 
     // One font for the process: every painter writes with the same faces, whichever build or thread it serves.
     private static readonly Lazy<PainterFont?> SystemFont = new(() => PainterFont.FromFile(FontFinder.Find()));
@@ -98,13 +98,16 @@ public sealed class PlaceholderPainter(PainterFont? letters)
         return SkiaPictures.Png(surface);
     }
 
-    /// <summary>A unit's icon picture: its character's face and shoulders on a plate of its element, with the rarity's stars.</summary>
+    /// <summary>
+    /// A unit's icon picture: its character's face and shoulders on a plate of its element. The icon that shows it lays
+    /// its own rarity mark over the foot, so the picture carries no stars of its own.
+    /// </summary>
     public byte[] UnitIcon(UnitListData unit, int size = 128) =>
-        CreatureIcon(unit.element, (int)unit.rarity, CharacterPainter.Portrait(CharacterLook.Of(unit), size), size);
+        CreatureIcon(unit.element, CharacterPainter.Portrait(CharacterLook.Of(unit), size), size);
 
     /// <summary>A summon beast's icon picture: the creature's head and chest on a plate of its element.</summary>
     public byte[] SummonIcon(SummonListData summon, int size = 128) =>
-        CreatureIcon(summon.element, (int)summon.rarity, SummonPainter.Portrait(summon, size), size);
+        CreatureIcon(summon.element, SummonPainter.Portrait(summon, size), size);
 
     /// <summary>A unit's whole figure in a glow of its element, with its stars and name; without a name for cut-ins and scenes.</summary>
     public byte[] UnitBody(UnitListData unit, int width = 512, int height = 768, bool named = true) =>
@@ -163,7 +166,7 @@ public sealed class PlaceholderPainter(PainterFont? letters)
     /// <summary>A unit's face alone, as the story player's face pictures show it.</summary>
     public static byte[] UnitFace(CharacterLook look, int size = 256) => Png(CharacterPainter.Portrait(look, size), size, size);
 
-    private byte[] CreatureIcon(ElementParam.Element element, int rarity, byte[] portrait, int size)
+    private byte[] CreatureIcon(ElementParam.Element element, byte[] portrait, int size)
     {
         using var surface = SKSurface.Create(new SKImageInfo(size, size, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
@@ -174,8 +177,6 @@ public sealed class PlaceholderPainter(PainterFont? letters)
             canvas.DrawRoundRect(new SKRect(0, 0, size, size), 14, 14, fill);
         }
         DrawPixels(canvas, portrait, size, size, 0, 0);
-        var frame = RarityFrames[Math.Clamp(rarity, 0, RarityFrames.Length - 1)];
-        DrawStars(canvas, rarity, new SKPoint(size / 2f, size - 12), size / 16f, frame);
         return SkiaPictures.Png(surface);
     }
 

@@ -42,20 +42,32 @@ public sealed class MypageBodyLayoutTests : IDisposable
     }
 
     [Fact]
-    public void The_round_buttons_captions_keep_clear_of_the_coins_rims()
+    public void The_round_buttons_captions_are_read_at_a_glance_on_their_bands_above_the_quest_button()
     {
+        var holder = QuorKaltrix.UI.UIBuild.Node("Holder", null, new Vector2(640f, 1136f));
         var page = MypageTemplates.BuildPage();
+        page.Transform.SetParent(holder, worldPositionStays: false);
+        page.SetActive(true);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(holder);
         var home = page.GetComponent<MainMypageHome>()!;
+        var quest = TemplateLayout.Bounds((RectTransform)home.questButton!.Transform);
+        var eventPanel = TemplateLayout.Bounds((RectTransform)home.eventRoot!.Transform);
+        var bands = new List<Rect>();
         foreach (var button in new[] { home.infoButton!, home.achievementButton!, home.presentButton! })
         {
-            var coin = (RectTransform)button.Transform;
-            var caption = coin.GetComponentsInChildren<Text>(includeInactive: true).Single(t => t.GameObject.Name == "Caption");
-            var box = (RectTransform)caption.Transform;
-            // The coin's rim takes the outer 4 of its 96 drawn pixels; the caption keeps 4 more inside the rim.
-            var inner = coin.SizeDelta.X / 2f * (1f - 4f / 96f) - 4f;
-            var farthestY = MathF.Abs(box.AnchoredPosition.Y) + caption.FontSize / 2f;
-            var room = 2f * MathF.Sqrt(inner * inner - farthestY * farthestY);
-            Assert.True(caption.PreferredWidth + 2f <= room, $"\"{caption.Value}\" is {caption.PreferredWidth:0} wide where the coin leaves {room:0}");
+            var caption = button.Transform.GetComponentsInChildren<Text>(includeInactive: true).Single(t => t.GameObject.Name == "Caption");
+            // Text under 18 reference pixels is a smudge in the 540 x 960 window.
+            Assert.True(caption.FontSize >= 18f, $"\"{caption.Value}\" is drawn at {caption.FontSize}");
+            Assert.Null(TemplateLayout.Overflow(caption));
+            var band = TemplateLayout.Bounds(TemplateLayout.FindAll(button.Transform, "/CaptionPlate").Single());
+            var words = TemplateLayout.Bounds(caption.RectTransform);
+            Assert.True(words.XMin >= band.XMin && words.XMax <= band.XMax && words.YMin >= band.YMin && words.YMax <= band.YMax, $"\"{caption.Value}\" leaves its band");
+            Assert.True(band.YMin >= quest.YMax, $"\"{caption.Value}\"'s band reaches down over the quest button");
+            var coin = TemplateLayout.Bounds((RectTransform)button.Transform);
+            Assert.True(coin.XMin >= eventPanel.XMax && coin.XMax <= 640f, $"\"{caption.Value}\"'s coin runs into the event panel or off the screen");
+            bands.Add(band);
         }
+        for (var i = 1; i < bands.Count; i++)
+            Assert.True(bands[i - 1].XMax < bands[i].XMin, "two neighbouring caption bands touch");
     }
 }

@@ -103,6 +103,17 @@ public sealed class HelpWindowTests : IDisposable
         Assert.Equal(ErrorText, _window.textComponents[0]!.Value);
     }
 
+    [Theory]
+    [InlineData("話題", true)]
+    [InlineData("ない話題", false)]
+    public void The_swipe_hint_shows_only_where_a_swipe_turns_to_another_page(string topic, bool severalPages)
+    {
+        // A topic of no rows opens the one-page error run.
+        _window.CatIdZeroOpen(topic, null);
+        Shown();
+        Assert.Equal(severalPages, _window.swipeHint!.ActiveInHierarchy);
+    }
+
     private const string MiddleText = "ユニットを集めてパーティを組み、クエストに挑みましょう。バトルでは行動ゲージがたまると自動で攻撃します。";
 
     private const string LongText = "タップでスキルを使えます。隣り合うユニットをなぞると連鎖攻撃が発動し、大きなダメージを与えられます。";

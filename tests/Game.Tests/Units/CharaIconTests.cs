@@ -147,6 +147,19 @@ public sealed class CharaIconTests : IDisposable
 
     private static bool Shown(Graphic? part) => part is not null && part.GameObject.ActiveInHierarchy && part.Enabled;
 
+    [Theory]
+    [InlineData(AtlasAccessor.IconFrontInfo.EDIT_PARTY, "編成中")]
+    [InlineData(AtlasAccessor.IconFrontInfo.EDIT_SAME, "同キャラ")]
+    [InlineData(AtlasAccessor.IconFrontInfo.SELECT, "選択中")]
+    public void A_front_label_writes_its_words_over_its_plate(AtlasAccessor.IconFrontInfo label, string words)
+    {
+        _icon.SetFrontInfo(label);
+        Assert.True(_icon.imageFrontInfo!.GameObject.ActiveSelf);
+        var text = _icon.imageFrontInfo.GetComponentsInChildren<Text>(includeInactive: true).Single();
+        Assert.Equal(words, text.Value);
+        Assert.True(text.GameObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void The_dark_state_is_drawn_once_per_change_and_reset_leaves_the_icon_light_without_counter_or_label()
     {

@@ -445,19 +445,6 @@ public static class BattleArt
     /// <summary>A speech balloon: a white rounded box with a gold rim.</summary>
     public static Sprite? Balloon => PlaceholderArt.Panel("battle/balloon", new Color(1f, 1f, 0.97f, 0.97f), new Color(0.93f, 0.9f, 0.82f, 0.97f), new Color(0.8f, 0.6f, 0.25f), 18);
 
-    /// <summary>A pointing hand seen from above, the finger pointing down.</summary>
-    public static Sprite? Hand => Draw("hand", 72, 88, (x, y) =>
-    {
-        var finger = MathF.Max(MathF.Abs(x - 36f) - 9f, MathF.Max(y - 82f, 30f - y)) ;
-        finger = MathF.Min(finger, Circle(x, y, 36f, 80f, 9f));
-        var palm = RoundRect(x - 8f, y - 4f, 56f, 40f, 14f);
-        var thumb = MathF.Max(MathF.Abs(x - 14f) - 7f, MathF.Abs(y - 34f) - 12f);
-        var d = MathF.Min(finger, MathF.Min(palm, thumb));
-        if (d > 1.5f) return (Color.Clear, 0f);
-        var c = d > -2.5f ? new Color(0.35f, 0.22f, 0.12f) : Color.Lerp(Color.White, new Color(1f, 0.88f, 0.78f), y / 88f);
-        return (c, Edge(d - 1f));
-    });
-
     /// <summary>A chat stamp: a round face whose colour and mouth vary by stamp id.</summary>
     public static Sprite? Stamp(int stampId)
     {

@@ -421,12 +421,13 @@ public static class BattleHudTemplate
         info.pos = pos;
 
         // A full gauge lights a gold plate over the gauge's caption, beside the portrait, never over it.
+        // A deep red plate under white words: the words read at the card's size and keep their full colour, only
+        // beating in size, so the plate never shows through them.
         var full = UIBuild.Node("SkillFull", body, new Vector2(92f, 18f), new Vector2(InfoX, -20f));
-        UIBuild.Image(full, PlaceholderArt.Panel("battle/skill_full", new Color(1f, 0.82f, 0.3f), new Color(0.85f, 0.45f, 0.08f), new Color(1f, 0.97f, 0.75f), 7), Color.White);
+        UIBuild.Image(full, PlaceholderArt.Panel("battle/skill_full", SkillFullPlateTop, SkillFullPlateBottom, new Color(1f, 0.85f, 0.4f), 7), Color.White);
         var fullText = Outlined(UIBuild.Label("Text", full, new Vector2(92f, 18f), Vector2.Zero, 14f, Color.White, text: "スキルOK"), 1.5f);
         fullText.Bold = true;
-        // The plate stays opaque over the caption under it; only its words pulse.
-        UIClips.Attach(fullText.GameObject, UIClips.Pulse("Pulse", 0.7f, 0.45f));
+        UIClips.Attach(fullText.GameObject, UIClips.Beat("Pulse", 0.7f, 1.08f));
         fullText.GameObject.GetComponent<Animator>()!.Play("Pulse");
         full.GameObject.SetActive(false);
         info.skillFullMark = full.GameObject;
@@ -850,6 +851,10 @@ public static class BattleHudTemplate
     }
 
     // ---- helpers ----
+
+    /// <summary>The full skill gauge's plate, top and bottom of its gradient.</summary>
+    public static readonly Color SkillFullPlateTop = new(0.78f, 0.16f, 0.08f);
+    public static readonly Color SkillFullPlateBottom = new(0.5f, 0.06f, 0.04f);
 
     internal static Text Outlined(Text text, float width)
     {

@@ -59,10 +59,13 @@ public static class GachaArt
         _ => PlaceholderArt.Panel("gacha/face_multi", new Color(1f, 0.52f, 0.42f), new Color(0.76f, 0.16f, 0.22f), new Color(1f, 0.92f, 0.8f), 20),
     };
 
+    /// <summary>The confirmation's draw button: a gold plate, set apart from the red of its cancel button.</summary>
+    public static readonly (Color Top, Color Bottom) DrawFrame = (new(1f, 0.86f, 0.32f), new(0.86f, 0.52f, 0.06f));
+
     public static Sprite? Frame(MainGachaCheckWindow.ButtonFrameId id) => id switch
     {
         MainGachaCheckWindow.ButtonFrameId.RED => UIPalette.ButtonFrames()[1],
-        MainGachaCheckWindow.ButtonFrameId.GACHA => Face(MainGachaSprite.ButtonType.TEN),
+        MainGachaCheckWindow.ButtonFrameId.GACHA => PlaceholderArt.Panel("gacha/frame_draw", DrawFrame.Top, DrawFrame.Bottom, new Color(1f, 0.98f, 0.85f), 20),
         _ => UIPalette.ButtonFrames()[0],
     };
 

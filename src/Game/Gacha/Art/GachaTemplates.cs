@@ -291,7 +291,7 @@ public static class GachaTemplates
         window.freeText = UIBuild.Label("Free", held, new Vector2(170f, 28f), new Vector2(120f, -20f), 18f, Cream, 5);
         window.useBgImage = held.GameObject;
 
-        window.button2 = UIBuild.Button("Button2", frame, new Vector2(300f, 96f), new Vector2(0f, -120f), GachaArt.Face(MainGachaSprite.ButtonType.TEN));
+        window.button2 = UIBuild.Button("Button2", frame, new Vector2(300f, 96f), new Vector2(0f, -120f), GachaArt.Frame(MainGachaCheckWindow.ButtonFrameId.GACHA));
         window.button2Frame = window.button2.GameObject.GetComponent<Image>();
         window.button2Label = UIBuild.Label("Label", window.button2.Transform, new Vector2(290f, 90f), Vector2.Zero, 30f, White);
         window.button2Label.GameObject.AddComponent<Outline>();

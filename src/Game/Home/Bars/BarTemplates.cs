@@ -11,6 +11,11 @@ public static class BarTemplates
     public const float HeaderHeight = 150f;
     public const float FooterHeight = 128f;
 
+    // The rank and stamina plates, and the wallet's two plates, centred in the header's room under the status bar's 40.
+    private const float PlateY = -20f;
+    private const float GoldY = 2f;
+    private const float DiamondY = -38f;
+
     /// <summary>The footer buttons' centres; the tutorial focus table points at the same places.</summary>
     public static readonly float[] FooterButtonX = [-265f, -159f, -53f, 53f, 159f, 265f];
     public const float FooterButtonY = -518f;
@@ -29,7 +34,7 @@ public static class BarTemplates
         UIBuild.Image(obj, PlaceholderArt.Panel("home/header", BarTop, BarBottom, UIPalette.Gold, 10), Color.White);
 
         // Rank block: plate, digits on one of three anchors, experience gauge.
-        var rankPlate = UIBuild.Node("Rank", obj, new Vector2(170f, 78f), new Vector2(-225f, -46f));
+        var rankPlate = UIBuild.Node("Rank", obj, new Vector2(170f, 78f), new Vector2(-225f, PlateY));
         UIBuild.Image(rankPlate, PlaceholderArt.Panel("home/plate", new Color(0.1f, 0.1f, 0.2f), new Color(0.02f, 0.02f, 0.08f), new Color(0.5f, 0.55f, 0.8f), 10), Color.White, raycast: true);
         header.rankButton = rankPlate.GameObject.AddComponent<ButtonEx>();
         UIBuild.Label("RankLabel", rankPlate, new Vector2(70f, 30f), new Vector2(-42f, 14f), 20f, UIPalette.Gold, text: "RANK");
@@ -41,7 +46,7 @@ public static class BarTemplates
         header.expGauge.FillAmount = MypageHeader.EXP_FILL_MIN;
 
         // Stamina block.
-        var apPlate = UIBuild.Node("Ap", obj, new Vector2(220f, 78f), new Vector2(-25f, -46f));
+        var apPlate = UIBuild.Node("Ap", obj, new Vector2(220f, 78f), new Vector2(-25f, PlateY));
         UIBuild.Image(apPlate, PlaceholderArt.Panel("home/plate", new Color(0.1f, 0.1f, 0.2f), new Color(0.02f, 0.02f, 0.08f), new Color(0.5f, 0.55f, 0.8f), 10), Color.White, raycast: true);
         header.apButton = apPlate.GameObject.AddComponent<ButtonEx>();
         UIBuild.Label("ApLabel", apPlate, new Vector2(50f, 30f), new Vector2(-80f, 14f), 20f, new Color(1f, 0.85f, 0.4f), text: "AP");
@@ -51,10 +56,11 @@ public static class BarTemplates
         header.recoveryApText = UIBuild.Label("Recovery", apPlate, new Vector2(200f, 24f), new Vector2(0f, -32f), 18f, new Color(0.75f, 0.9f, 1f), text: "00:00");
 
         // Wallet: gold and diamonds, the diamond plate with a purchase mark.
-        header.goldText = Wallet(obj, "Gold", new Vector2(205f, -28f), HomeArt.Coin("gold", new Color(1f, 0.9f, 0.45f), new Color(0.75f, 0.5f, 0.1f)), out _);
-        header.diamondText = Wallet(obj, "Diamond", new Vector2(205f, -66f), HomeArt.Gem(), out var diamondPlate);
+        header.goldText = Wallet(obj, "Gold", new Vector2(205f, GoldY), HomeArt.Coin("gold", new Color(1f, 0.9f, 0.45f), new Color(0.75f, 0.5f, 0.1f)), ValueRight, out _);
+        // The diamond count ends short of the purchase mark at the plate's right end.
+        header.diamondText = Wallet(obj, "Diamond", new Vector2(205f, DiamondY), HomeArt.Gem(), PlusX - PlusSize / 2f - 6f, out var diamondPlate);
         header.diamondButton = diamondPlate.GameObject.AddComponent<ButtonEx>();
-        var plus = UIBuild.Node("Plus", diamondPlate, new Vector2(28f, 28f), new Vector2(98f, 0f));
+        var plus = UIBuild.Node("Plus", diamondPlate, new Vector2(PlusSize, PlusSize), new Vector2(PlusX, 0f));
         UIBuild.Image(plus, UIPalette.ButtonFrames()[2], Color.White);
         UIBuild.Label("PlusMark", plus, new Vector2(28f, 28f), Vector2.Zero, 22f, Color.White, text: "+");
 
@@ -140,13 +146,21 @@ public static class BarTemplates
         return image;
     }
 
-    private static Text Wallet(Transform parent, string name, Vector2 position, Sprite? icon, out RectTransform plate)
+    private const float WalletWidth = 220f;
+    private const float PlusSize = 28f;
+    private const float PlusX = 98f;
+    // The values' right edge from the plate's centre; the values' left edge sits right of the plate's mark.
+    private const float ValueRight = 86f;
+    private const float ValueLeft = -74f;
+
+    // A wallet plate: its mark on the left and the value right-aligned up to valueRight.
+    private static Text Wallet(Transform parent, string name, Vector2 position, Sprite? icon, float valueRight, out RectTransform plate)
     {
-        plate = UIBuild.Node(name, parent, new Vector2(220f, 34f), position);
+        plate = UIBuild.Node(name, parent, new Vector2(WalletWidth, 34f), position);
         UIBuild.Image(plate, PlaceholderArt.Panel("home/wallet", new Color(0.02f, 0.02f, 0.06f, 0.85f), new Color(0.08f, 0.08f, 0.14f, 0.85f), new Color(0.45f, 0.5f, 0.7f), 12), Color.White, raycast: true);
         var mark = UIBuild.Node("Icon", plate, new Vector2(30f, 30f), new Vector2(-92f, 0f));
         UIBuild.Image(mark, icon, Color.White, sliced: false);
-        return UIBuild.Label("Value", plate, new Vector2(160f, 32f), new Vector2(6f, 0f), 22f, Color.White, alignment: 5, text: "0");
+        return UIBuild.Label("Value", plate, new Vector2(valueRight - ValueLeft, 32f), new Vector2((valueRight + ValueLeft) / 2f, 0f), 22f, Color.White, alignment: 5, text: "0");
     }
 
     /// <summary>The stamina numbers keep their small font sizes and are drawn larger by scale.</summary>

@@ -144,8 +144,8 @@ public sealed partial class MainMypageHome
             load.Finish();
             return;
         }
-        var asset = string.Format("mypage_banner_{0}", id);
-        Share.get().dataloader.LoadRequest(asset, string.Format("image/event/{0}", id) + Assets.AssetNames.Suffix, result =>
+        var asset = Quest.QuestPictures.HomeEventBanner(id);
+        Share.get().dataloader.LoadRequest(asset, Quest.QuestPictures.EventBundle(id) + Assets.AssetNames.Suffix, result =>
         {
             if (!load.Finish()) return;
             if (eventBannerImage is null) return;

@@ -15,6 +15,12 @@ public static class MypageTemplates
     private static readonly Color White = Color.White;
     private static readonly Color Outline = new(0.12f, 0.08f, 0.05f, 0.9f);
 
+    /// <summary>The round buttons' caption band and its text size.</summary>
+    public const float RoundSize = 100f;
+    public static readonly Vector2 RoundCaptionPlate = new(96f, 30f);
+    public const float RoundCaptionY = -22f;
+    public const float RoundCaptionSize = 18f;
+
     public static void Register()
     {
         Resources.Register(MainMypageHome.PATH_PARTNER, BuildPartner);
@@ -54,9 +60,9 @@ public static class MypageTemplates
             MypageArt.Round("change", new Color(0.55f, 0.85f, 1f), new Color(0.15f, 0.4f, 0.75f)));
         Caption(page.standCharaChangeButton.Transform, "切替", 22f, Vector2.Zero, 80f);
 
-        (page.infoButton, page.infoBadge, page.infoBadgeText, page.infoAnim) = RoundButton(right, "Info", "お知らせ", new Vector2(38f, 300f), new Color(0.6f, 0.9f, 0.7f), new Color(0.1f, 0.5f, 0.3f), MainMypageHome.ANIM_NEWS);
-        (page.achievementButton, page.achievementBadge, page.achievementBadgeText, page.achievementAnim) = RoundButton(right, "Achievement", "ミッション", new Vector2(150f, 300f), new Color(1f, 0.85f, 0.5f), new Color(0.75f, 0.45f, 0.1f), MainMypageHome.ANIM_ACHIEVEMENT);
-        (page.presentButton, page.presentBadge, page.presentBadgeText, page.presentAnim) = RoundButton(right, "Present", "プレゼント", new Vector2(262f, 300f), new Color(1f, 0.7f, 0.8f), new Color(0.75f, 0.2f, 0.4f), MainMypageHome.ANIM_PRESENT);
+        (page.infoButton, page.infoBadge, page.infoBadgeText, page.infoAnim) = RoundButton(right, "Info", "お知らせ", new Vector2(50f, 300f), new Color(0.6f, 0.9f, 0.7f), new Color(0.1f, 0.5f, 0.3f), MainMypageHome.ANIM_NEWS);
+        (page.achievementButton, page.achievementBadge, page.achievementBadgeText, page.achievementAnim) = RoundButton(right, "Achievement", "ミッション", new Vector2(158f, 300f), new Color(1f, 0.85f, 0.5f), new Color(0.75f, 0.45f, 0.1f), MainMypageHome.ANIM_ACHIEVEMENT);
+        (page.presentButton, page.presentBadge, page.presentBadgeText, page.presentAnim) = RoundButton(right, "Present", "プレゼント", new Vector2(266f, 300f), new Color(1f, 0.7f, 0.8f), new Color(0.75f, 0.2f, 0.4f), MainMypageHome.ANIM_PRESENT);
 
         BuildQuest(page, right);
         BuildUnion(page, right);
@@ -96,13 +102,16 @@ public static class MypageTemplates
 
     private static void BuildEvent(MainMypageHome page, RectTransform left)
     {
-        var root = UIBuild.Node("EventRoot", left, new Vector2(300f, 110f), new Vector2(-150f, 290f));
+        var root = UIBuild.Node("EventRoot", left, new Vector2(300f, 110f), new Vector2(-156f, 290f));
         page.eventRoot = root.GameObject;
         page.eventButton = UIBuild.Button("EventButton", root, new Vector2(300f, 110f), Vector2.Zero,
             MypageArt.ButtonFace("event", new Color(0.95f, 0.45f, 0.75f), new Color(0.45f, 0.12f, 0.5f)));
         var picture = UIBuild.Node("EventBanner", page.eventButton.Transform, new Vector2(288f, 98f), Vector2.Zero);
         page.eventBannerImage = UIBuild.Image(picture, null, new Color(1f, 1f, 1f, 0f), sliced: false);
-        Caption(page.eventButton.Transform, "イベント開催中！", 28f, new Vector2(0f, 12f));
+        // The served banner writes the event's name across its middle; the running mark rides a band along its top.
+        var running = UIBuild.Node("RunningBand", page.eventButton.Transform, new Vector2(200f, 30f), new Vector2(-44f, 40f));
+        UIBuild.Image(running, UIPalette.DarkPanel, White);
+        UIBuild.Label("Caption", running, new Vector2(190f, 28f), Vector2.Zero, 20f, new Color(1f, 0.85f, 0.5f), text: "イベント開催中！");
         var limit = UIBuild.Node("EventLimit", root, new Vector2(170f, 36f), new Vector2(50f, -58f));
         UIBuild.Image(limit, UIPalette.DarkPanel, White);
         page.eventLimitRoot = limit.GameObject;
@@ -130,8 +139,11 @@ public static class MypageTemplates
 
     private static (ButtonEx, GameObject, Text, AnimatorWrapper) RoundButton(RectTransform parent, string name, string caption, Vector2 at, Color light, Color dark, string badgeState)
     {
-        var button = UIBuild.Button(name + "Button", parent, new Vector2(84f, 84f), at, MypageArt.Round(name, light, dark));
-        Caption(button.Transform, caption, 12f, new Vector2(0f, -4f), 68f);
+        var button = UIBuild.Button(name + "Button", parent, new Vector2(RoundSize, RoundSize), at, MypageArt.Round(name, light, dark));
+        // The caption lies on a dark band across the coin's lower half, at a size read at a glance in the window.
+        var band = UIBuild.Node("CaptionPlate", button.Transform, RoundCaptionPlate, new Vector2(0f, RoundCaptionY));
+        UIBuild.Image(band, UIPalette.DarkPanel, White);
+        UIBuild.Label("Caption", button.Transform, RoundCaptionPlate - new Vector2(4f, 4f), new Vector2(0f, RoundCaptionY), RoundCaptionSize, White, text: caption);
         var badge = UIBuild.Node(name + "Badge", button.Transform, new Vector2(40f, 40f), new Vector2(34f, 34f));
         UIBuild.Image(badge, MypageArt.Badge(), White, sliced: false);
         var text = UIBuild.Label("Count", badge, new Vector2(40f, 36f), Vector2.Zero, 20f, White);

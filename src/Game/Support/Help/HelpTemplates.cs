@@ -81,6 +81,7 @@ public static class HelpTemplates
         window.underButtonLabel = UIBuild.Label("Label", window.underButton.Transform, new Vector2(260f, 70f), Vector2.Zero, 30f, Color.White, text: HelpWindow.CLOSE_LABEL);
         var hint = UIBuild.Label("SwipeHint", frame, new Vector2(520f, 30f), new Vector2(0f, 122f), 18f, SoftInk, text: "左右にスワイプでページを切り替えられます");
         PinTo(hint.Transform, Bottom);
+        window.swipeHint = hint.GameObject;
 
         panelRoot.GameObject.SetActive(false);
         return root.GameObject;

@@ -43,6 +43,9 @@ public sealed class HelpWindow : Component
     public AnimatorWrapper? animPrev, animNext;
     public SwipeEx? swipeChange;
 
+    /// <summary>The line under the page that tells a swipe turns it; shown only where the run has another page.</summary>
+    public GameObject? swipeHint;
+
     /// <summary>The window's frame, and the page area in it with the page it masks; the frame's height follows the page.</summary>
     public RectTransform? frame, pageView, page;
 
@@ -302,6 +305,7 @@ public sealed class HelpWindow : Component
     {
         prevButton?.GameObject.SetActive(pager.ShowsPrev);
         nextButton?.GameObject.SetActive(pager.ShowsNext);
+        swipeHint?.SetActive(!pager.IsPageFirst);
     }
 
     private void ChangeArrowFlag(bool on)

@@ -135,22 +135,16 @@ public sealed partial class UIFocus : Component
         var centre = new Vector2(local.X, local.Y);
         Place(mask, centre, new Vector2(bounds.Width + 24f, bounds.Height + 24f));
         Place(button, centre, new Vector2(bounds.Width, bounds.Height));
-        // The hand points from below the control; a control at the bottom edge (the footer) is pointed at from above.
-        var below = bounds.YMax + HandReach + HandSize <= ReferenceHeight;
-        var reach = bounds.Height / 2f + HandReach;
-        Place(hand, centre + new Vector2(bounds.Width / 2f * 0.6f, below ? -reach : reach), new Vector2(HandSize, HandSize));
+        var (at, turn) = HandPlacement.On(centre, new Vector2(bounds.Width, bounds.Height));
+        Place(hand, at, HandPlacement.Size, turn);
     }
 
-    private const float HandReach = 50f;
-    private const float HandSize = 96f;
-    private const float ReferenceHeight = 1136f;
-
-    private static void Place(RectTransform? rect, Vector2 position, Vector2 size)
+    private static void Place(RectTransform? rect, Vector2 position, Vector2 size, Quaternion? rotation = null)
     {
         if (rect is null) return;
         rect.LocalPosition = new Vector3(position, 0f);
         rect.SizeDelta = size;
-        rect.LocalRotation = Quaternion.Identity;
+        rect.LocalRotation = rotation ?? Quaternion.Identity;
         rect.LocalScale = Vector3.One;
     }
 
@@ -218,8 +212,8 @@ public sealed partial class UIFocus : Component
         focus.button = UIBuild.Node("Button", obj, new Vector2(100f, 100f));
         focus.button.GameObject.AddComponent<EmptyGraphic>();
         focus.button.GameObject.AddComponent<ButtonEx>().IsPlayAnimation = false;
-        focus.hand = UIBuild.Node("Hand", obj, new Vector2(96f, 96f));
-        UIBuild.Image(focus.hand, PlaceholderArt.Dot("ui/hand", new Color(1f, 0.85f, 0.7f), 48), Color.White, sliced: false);
+        focus.hand = UIBuild.Node("Hand", obj, HandPlacement.Size);
+        UIBuild.Image(focus.hand, HandArt.Hand, Color.White, sliced: false);
         UIClips.Attach(focus.hand.GameObject, UIClips.Beat("Hand@Tap", 0.8f, 1.15f));
         focus.maskTextures =
         [

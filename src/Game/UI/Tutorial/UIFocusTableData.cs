@@ -12,7 +12,7 @@ public static class UIFocusTableData
     private static readonly (string Key, int Shape, float X, float Y, float W, float H)[] Steps =
     [
         ("Mypage", 0, -265f, -518f, 110f, 110f),
-        ("MypPresent", 0, 262f, 300f, 110f, 110f),
+        ("MypPresent", 0, 266f, 300f, 110f, 110f),
         ("MypQuest", 0, 128f, -518f, 120f, 120f),
         ("UnitHome", 0, -159f, -518f, 110f, 110f),
         ("UnitSelect", 1, 0f, 150f, 560f, 120f),
@@ -43,7 +43,9 @@ public static class UIFocusTableData
             var data = new UIFocus.FocusData { tutorialKey = key, textureIndex = shape };
             Place(data.mask, x, y, w + 24f, h + 24f);
             Place(data.button, x, y, w, h);
-            Place(data.hand, x + w / 2f * 0.6f, y - h / 2f - 50f, 96f, 96f);
+            var (hand, turn) = HandPlacement.On(new System.Numerics.Vector2(x, y), new System.Numerics.Vector2(w, h));
+            Place(data.hand, hand.X, hand.Y, HandPlacement.Size.X, HandPlacement.Size.Y);
+            data.hand.localRotation = new UIFocus.Quat { x = turn.X, y = turn.Y, z = turn.Z, w = turn.W };
             table.focusDataList.Add(data);
         }
         return table;

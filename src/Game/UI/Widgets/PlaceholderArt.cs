@@ -14,8 +14,9 @@ public static class PlaceholderArt
     private static readonly DrawnSprites Sprites = new();
 
     /// <summary>A stretchable rounded rectangle from <paramref name="top"/> to <paramref name="bottom"/> with a rim.</summary>
+    /// <remarks>Kept by its name and look together: two screens that chose one name for different looks each get their own.</remarks>
     public static Sprite? Panel(string name, Color top, Color bottom, Color rim, int radius = 16) =>
-        Sprites.Get(name, (name, top, bottom, rim, radius), static (backend, look) =>
+        Sprites.Get((name, top, bottom, rim, radius), static (backend, look) =>
         {
             var (name, top, bottom, rim, radius) = look;
             var size = radius * 2 + 8;
@@ -40,7 +41,7 @@ public static class PlaceholderArt
 
     /// <summary>A round dot with a soft edge (page pips, busy ring beads, tap marks).</summary>
     public static Sprite? Dot(string name, Color color, int diameter = 24) =>
-        Sprites.Get(name, (name, color, diameter), static (backend, look) =>
+        Sprites.Get((name, color, diameter), static (backend, look) =>
         {
             var (name, color, diameter) = look;
             using var buffer = new DrawnSprites.PixelBuffer(diameter, diameter);

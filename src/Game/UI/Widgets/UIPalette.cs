@@ -15,11 +15,14 @@ public static class UIPalette
     public static Sprite? CloseButton => PlaceholderArt.Panel("ui/close", new Color(0.8f, 0.25f, 0.2f), new Color(0.55f, 0.12f, 0.1f), Color.White, 14);
     public static Sprite? Dot => PlaceholderArt.Dot("ui/dot", Color.White);
 
+    /// <summary>The red button frame's gradient.</summary>
+    public static readonly (Color Top, Color Bottom) RedButton = (new(0.95f, 0.45f, 0.4f), new(0.7f, 0.18f, 0.15f));
+
     /// <summary>Button frames in the order of <see cref="SimpleStretchWindow.ButtonFrameId"/>: blue, red, green, grey, decorated blue and grey.</summary>
     public static Sprite?[] ButtonFrames() =>
     [
         Button("blue", new Color(0.35f, 0.6f, 0.95f), new Color(0.15f, 0.35f, 0.75f), Color.White),
-        Button("red", new Color(0.95f, 0.45f, 0.4f), new Color(0.7f, 0.18f, 0.15f), Color.White),
+        Button("red", RedButton.Top, RedButton.Bottom, Color.White),
         Button("green", new Color(0.45f, 0.85f, 0.45f), new Color(0.18f, 0.55f, 0.2f), Color.White),
         Button("gray", new Color(0.7f, 0.7f, 0.72f), new Color(0.45f, 0.45f, 0.48f), Color.White),
         Button("blue_deco", new Color(0.35f, 0.6f, 0.95f), new Color(0.15f, 0.35f, 0.75f), Gold),

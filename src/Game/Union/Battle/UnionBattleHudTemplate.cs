@@ -37,7 +37,7 @@ public static class UnionBattleHudTemplate
     {
         var rect = UIBuild.Node("UnionInfo" + index, parent, new Vector2(PlateWidth, PlateHeight), new Vector2(-210f, TopPlateY - index * PlateStep));
         var info = rect.GameObject.AddComponent<BattleUnionInfo>();
-        info.frameImage = UIBuild.Image(rect, PlaceholderArt.Panel("union/plate", new Color(0.16f, 0.2f, 0.34f, 0.9f), new Color(0.05f, 0.06f, 0.12f, 0.9f), new Color(0.8f, 0.66f, 0.35f), 10), Color.White);
+        info.frameImage = UIBuild.Image(rect, PlaceholderArt.Panel("union/battle_plate", new Color(0.16f, 0.2f, 0.34f, 0.9f), new Color(0.05f, 0.06f, 0.12f, 0.9f), new Color(0.8f, 0.66f, 0.35f), 10), Color.White);
         var number = BattleHudTemplate.Outlined(UIBuild.Label("Number", rect, new Vector2(26f, 24f), new Vector2(-86f, 8f), 16f, Gold, text: (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)), 1.5f);
         number.Bold = true;
         info.userName = BattleHudTemplate.Outlined(UIBuild.Label("UserName", rect, new Vector2(124f, 22f), new Vector2(-14f, 9f), 15f, Color.White, alignment: 3), 1.5f);

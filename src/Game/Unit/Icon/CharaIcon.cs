@@ -33,6 +33,9 @@ public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
     public Image? iconRarity;
     public Image? imagePoint;
     public Image? imageFrontInfo;
+
+    /// <summary>The front label's words over its plate.</summary>
+    public Text? textFrontInfo;
     public Sprite? sprEvol;
     public Sprite? sprArousal;
     public Vector3 posRareUnit = new(-17f, -CharaIconTemplate.Opening + 10f, 0f);
@@ -353,6 +356,7 @@ public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
         }
         imageFrontInfo.GameObject.SetActive(true);
         SetSprite(imageFrontInfo, AccessAtlas?.GetAtlasIconFrontInfo(info), native: true);
+        if (textFrontInfo is not null) textFrontInfo.Value = IconFrontCaptions.Of(info);
     }
 
     public void SetCounter(int count)

@@ -64,6 +64,9 @@ public static class CharaIconTemplate
         icon.imagePoint = UIBuild.Image(UIBuild.Node("Point", root, new Vector2(22f, 22f), new Vector2(36f, -8f)), UIPalette.Dot, new Color(1f, 0.45f, 0.6f), sliced: false);
         icon.imagePoint.GameObject.SetActive(false);
         icon.imageFrontInfo = UIBuild.Image(UIBuild.Node("FrontInfo", root, new Vector2(90f, 30f), new Vector2(0f, 8f)), null, Color.White, sliced: false);
+        icon.textFrontInfo = UIBuild.Label("Words", icon.imageFrontInfo.Transform, new Vector2(80f, 30f), Vector2.Zero, 18f, Color.White);
+        icon.textFrontInfo.Bold = true;
+        Outline(icon.textFrontInfo);
         icon.imageFrontInfo.GameObject.SetActive(false);
 
         var counter = UIBuild.Node("Counter", root, new Vector2(34f, 30f), new Vector2(36f, 36f));

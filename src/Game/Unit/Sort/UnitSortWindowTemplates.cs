@@ -15,7 +15,7 @@ public static class UnitSortWindowTemplates
     public static readonly string[] SummonKeys = ["入手順", "レア度", "覚醒", "属性"];
     public static readonly string[] Rarities = ["N", "R", "SR", "SSR", "UR"];
     public static readonly string[] Classes = ["ナイト", "ウォリアー", "アーチャー", "サポーター", "メイジ", "ヒーラー"];
-    public static readonly string[] Elements = ["火", "水", "土", "風", "光", "闇", "無"];
+    public static readonly string[] Elements = ["火", "水", "地", "風", "光", "闇", "無"];
 
     private static readonly Color Chosen = new(0.95f, 0.62f, 0.22f);
 

@@ -110,19 +110,35 @@ public class UIFocusTests : IDisposable
     }
 
     [Theory]
-    [InlineData(176f, true)]
-    [InlineData(-518f, false)]
-    public void The_hand_points_at_a_control_from_below_unless_the_control_stands_at_the_bottom_edge(float y, bool below)
+    [InlineData(-159f, 176f, 110f, 110f)]
+    [InlineData(-265f, -518f, 102f, 96f)]
+    [InlineData(262f, 300f, 84f, 84f)]
+    [InlineData(0f, 260f, 580f, 140f)]
+    public void The_hand_rests_on_the_control_it_points_at_and_stays_whole_on_the_screen(float x, float y, float width, float height)
     {
-        var control = UIBuild.Node("Target", (RectTransform)_focus.Transform.Parent!, new System.Numerics.Vector2(110f, 110f), new System.Numerics.Vector2(-159f, y));
+        var control = UIBuild.Node("Target", (RectTransform)_focus.Transform.Parent!, new System.Numerics.Vector2(width, height), new System.Numerics.Vector2(x, y));
         _focus.Enable("UnitHome", control, null, isMask: true);
         _ui.Frames(2);
 
         var target = RectTransformUtility.ReferenceBounds(control);
         var hand = RectTransformUtility.ReferenceBounds(_focus.hand!);
-        Assert.Equal(below, hand.YMin > target.YMax);
-        Assert.Equal(!below, hand.YMax < target.YMin);
-        Assert.InRange(hand.YMax, 0f, 1136f);
+        var centre = new System.Numerics.Vector2(hand.X + hand.Width / 2f, hand.Y + hand.Height / 2f);
+        Assert.True(target.Contains(centre), $"the hand's centre {centre} lies off the control {target}");
+        Assert.True(hand.XMin >= 0f && hand.XMax <= 640f && hand.YMin >= 0f && hand.YMax <= 1136f, $"the hand {hand} leaves the screen");
+    }
+
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void Each_table_step_puts_the_hand_on_its_tap_target_and_whole_on_the_screen(string key)
+    {
+        _focus.Init();
+        var entry = Assert.Single(_focus.TableData.focusDataList, d => d.tutorialKey == key);
+        var (hand, button) = (entry.hand.localPosition, entry.button);
+        Assert.InRange(hand.x, button.localPosition.x - button.sizeDelta.x / 2f, button.localPosition.x + button.sizeDelta.x / 2f);
+        Assert.InRange(hand.y, button.localPosition.y - button.sizeDelta.y / 2f, button.localPosition.y + button.sizeDelta.y / 2f);
+        var extent = HandPlacement.TurnedHalfExtent();
+        Assert.InRange(hand.x, -320f + extent.X, 320f - extent.X);
+        Assert.InRange(hand.y, -568f + extent.Y, 568f - extent.Y);
     }
 
     [Fact]

@@ -64,7 +64,7 @@ public static class BattleTutorialTemplate
     private static RectTransform Hand(RectTransform root)
     {
         var hand = UIBuild.Node("Hand", root, new Vector2(72f, 88f));
-        UIBuild.Image(hand, BattleArt.Hand, Color.White, sliced: false);
+        UIBuild.Image(hand, HandArt.Hand, Color.White, sliced: false);
         hand.GameObject.SetActive(false);
         return hand;
     }
