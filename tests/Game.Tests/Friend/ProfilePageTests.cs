@@ -121,6 +121,42 @@ public sealed class ProfilePageTests
         Assert.Equal(SubPage.UserProfile, scene.Main.currentPageId);
     }
 
+    [Fact]
+    public void The_own_profile_opened_over_another_in_place_behind_the_page_fade_goes_back_to_that_profile_with_its_tab_and_request_rule()
+    {
+        using var scene = Scene();
+        FriendNetwork.Send = (id, request, answer) =>
+        {
+            if (id == Network.ConnectID.PROFILE_GET && request is SendProfileGet { userId: 9 }) answer(new ReceiveProfileGet { userId = 9, relevance = Relevance.OTHERS, rank = 100 });
+            else OwnProfileReplies(id, request, answer);
+        };
+        scene.Main.SetPage(SubPage.UserProfile, new UserProfileParam { userId = 9, isApplicable = false }, FadeType.None, Main.HistoryType.Add, false);
+        scene.WaitIdle();
+        var page = scene.Main.GetCurrentPage()!.GetComponent<MainUserProfile>()!;
+        scene.RunUntil(() => page.loadNet, 10);
+        page.OnClickLendTab(2);
+
+        var fader = scene.Main.fadePage!;
+        var darkest = 0f;
+        bool Reloaded(Func<bool> shown)
+        {
+            darkest = Math.Max(darkest, fader.CurrentAlpha);
+            return shown() && !fader.IsFading;
+        }
+        page.Function(new UserProfileParam { pageState = PageState.NEXT_PAGE });
+        scene.RunUntil(() => Reloaded(() => page.proParam.relevance == Relevance.MYSELF), 10);
+        Assert.Equal(1f, darkest);
+        page.Function(new UserProfileParam { pageState = PageState.NEXT_PAGE });
+        Assert.Single(page.GetCookie().listHistory);
+
+        page.OnClickBackButton();
+        scene.RunUntil(() => Reloaded(() => page.proParam.userId == 9), 10);
+
+        Assert.Equal(SubPage.UserProfile, scene.Main.currentPageId);
+        Assert.Equal((2, false, false), (page.selectedLendTab, page.paramBasePage.isApplicable, page.objAppliButton!.ActiveSelf));
+        Assert.Empty(page.GetCookie().listHistory);
+    }
+
     [Theory]
     [InlineData(SupportType.UNION, SubPage.UnionBattleHome)]
     [InlineData(SupportType.QUEST, SubPage.SupportSummonSelect)]
