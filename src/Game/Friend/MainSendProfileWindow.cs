@@ -21,6 +21,10 @@ public sealed class MainSendProfileWindow : UIWindowBase
 
     public delegate void CallbackSend(string text);
 
+    public const int NAME_MAX = ProfileTextRule.NAME_MAX;
+    public const int COMMENT_MAX = ProfileTextRule.COMMENT_MAX;
+    public const string BAN = ProfileTextRule.BAN;
+
     public ProfileType type;
     public GameObject? objName, objComment;
     public InputField? inputFieldName, inputFieldComment;
@@ -30,7 +34,7 @@ public sealed class MainSendProfileWindow : UIWindowBase
 
     private InputField? Field => type == ProfileType.NAME ? inputFieldName : inputFieldComment;
 
-    private int Limit => type == ProfileType.NAME ? ProfileTextRule.NAME_MAX : ProfileTextRule.COMMENT_MAX;
+    private int Limit => type == ProfileType.NAME ? NAME_MAX : COMMENT_MAX;
 
     private string Label => type == ProfileType.NAME ? "名前" : "コメント";
 
@@ -77,7 +81,7 @@ public sealed class MainSendProfileWindow : UIWindowBase
     {
         if (result == Network.SubResult.BANNED_WORD)
         {
-            GlobalUI.Current?.dialog.PresetOpenOk("確認", ProfileTextRule.Message(ProfileTextRule.Verdict.Banned, Label, Limit), null, null);
+            GlobalUI.Current?.dialog.PresetOpenOk("確認", BAN, null, null);
             return;
         }
         if (result != Network.SubResult.SUCCESS) return;
@@ -108,11 +112,11 @@ public sealed class MainSendProfileWindow : UIWindowBase
 
         var name = UIBuild.Stretch("Name", frame);
         UIBuild.Label("Guide", name, new Vector2(520f, 36f), new Vector2(0f, 80f), 22f, UIPalette.Ink, text: "新しい名前を入力してください（8文字以内）");
-        window.inputFieldName = TitleInput.Build("InputName", name, new Vector2(480f, 76f), new Vector2(0f, 10f), "名前", limit: ProfileTextRule.NAME_MAX);
+        window.inputFieldName = TitleInput.Build("InputName", name, new Vector2(480f, 76f), new Vector2(0f, 10f), "名前", limit: NAME_MAX);
         window.objName = name.GameObject;
         var comment = UIBuild.Stretch("Comment", frame);
         UIBuild.Label("Guide", comment, new Vector2(520f, 36f), new Vector2(0f, 90f), 22f, UIPalette.Ink, text: "コメントを入力してください（40文字以内）");
-        window.inputFieldComment = TitleInput.Build("InputComment", comment, new Vector2(500f, 120f), new Vector2(0f, 0f), "コメント", limit: ProfileTextRule.COMMENT_MAX, fontSize: 22f);
+        window.inputFieldComment = TitleInput.Build("InputComment", comment, new Vector2(500f, 120f), new Vector2(0f, 0f), "コメント", limit: COMMENT_MAX, fontSize: 22f);
         window.objComment = comment.GameObject;
         window.buttonOk = UIBuild.Button("OkButton", frame, new Vector2(240f, 80f), new Vector2(0f, -140f), UIPalette.ButtonFrames()[0], "OK", 30f);
         body.GameObject.SetActive(false);

@@ -11,6 +11,7 @@ public static class ProfileTextRule
 {
     public const int NAME_MAX = 8;
     public const int COMMENT_MAX = 40;
+    public const string BAN = "不適切な文言、\n又は使用できない文字が入っています";
 
     public enum Verdict { Ok, Empty, Markup, TooLong, Banned }
 
@@ -48,7 +49,7 @@ public static class ProfileTextRule
         Verdict.Empty => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}を入力して下さい", label),
         Verdict.Markup => string.Format(System.Globalization.CultureInfo.InvariantCulture, "その{0}は使用できません", label),
         Verdict.TooLong => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}文字以内で入力を\nお願いします", limit),
-        Verdict.Banned => "不適切な文言、\n又は使用できない文字が入っています",
+        Verdict.Banned => BAN,
         _ => string.Empty,
     };
 }

@@ -242,11 +242,11 @@ public sealed class MainPresentNode : InfiniteScrollItemBase
             if (stamp) imageStamp.Sprite = shown.StampSprite(StampOf);
         }
         var chara = kind is KindParam.Category.Unit or KindParam.Category.Summon;
-        // An auto-use item has no icon of its own; it shows as the item it is.
+        // The row's own icon record draws it; an auto-use item has none and shows as the item it is.
         var item = !chara && !currency && !stamp;
         if (chara || item)
         {
-            Result.RewardIcons.Show(shown.Icon(IconOf), iconRoot, scrollPresent?.present?.Manager?.poolManager, 0.9f, ref iconChara, ref iconItem);
+            Result.RewardIcons.Show(shown.iconParam ?? shown.Icon(IconOf), iconRoot, scrollPresent?.present?.Manager?.poolManager, 0.9f, ref iconChara, ref iconItem);
         }
         iconChara?.GameObject.SetActive(chara);
         iconItem?.GameObject.SetActive(item);

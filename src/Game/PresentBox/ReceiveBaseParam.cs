@@ -72,56 +72,68 @@ public static class ReceiveBaseParamExt
     };
 }
 
-/// <summary>The icon parameters of reward lines, each filled from nothing but a master id the server sent.</summary>
+/// <summary>
+/// The icon parameters of reward lines, each filled from nothing but a master id the server sent: never
+/// darkened, with no stock data, so the count beside the icon comes from the line and not from here.
+/// </summary>
 public sealed class ReceiveUnitIconParam : UnitIconParam
 {
-    /// <summary>A plain unit icon; an id the master table lacks shows as rarity N.</summary>
+    /// <summary>A unit icon with every number zero; an id the unit table lacks shows as rarity N without element.</summary>
     public void Set(int id)
     {
         masterId = id;
-        rarity = MasterTables.Current.GetUnitListDataTable().TryGetValue(id, out var unit) ? (int)unit.rarity : (int)RarityParam.Rarity.N;
+        SetSimple(id, false);
     }
 }
 
 public sealed class ReceiveSummonIconParam : UI.SummonIconParam
 {
+    /// <summary>A summon icon without arousal; an id the summon table lacks shows as rarity N without element.</summary>
     public void Set(int id)
     {
         masterId = id;
-        rarity = MasterTables.Current.GetSummonListDataTable().TryGetValue(id, out var summon) ? (int)summon.rarity : (int)RarityParam.Rarity.N;
+        Set(id, 0, false, 0);
     }
 }
 
 public sealed class ReceiveWeaponIconParam : WeaponIconParam
 {
+    /// <summary>A weapon as the master table gives it; an id the table lacks is a master-data error.</summary>
     public void Set(int id)
     {
         masterId = id;
-        rarity = (int)MasterTables.Current.GetWeaponListDataTable()[id].rarity;
+        SetIconSimple(id, false);
     }
 }
 
 public sealed class ReceiveAccessoryIconParam : AccessoryIconParam
 {
+    /// <summary>An accessory as the master table gives it, worn by nobody; an id the table lacks is a master-data error.</summary>
     public void Set(int id)
     {
         masterId = id;
-        rarity = (int)MasterTables.Current.GetAccessoryListDataTable()[id].rarity;
+        SetIcon(id, false, false, false, 0);
     }
 }
 
 public sealed class ReceiveMaterialIconParam : MaterialIconParam
 {
+    /// <summary>A material with its rarity from the master table; an id the table lacks is a master-data error.</summary>
     public void Set(int id)
     {
         masterId = id;
-        rarity = (int)MasterTables.Current.GetMaterialListDataTable()[id].rarity;
+        _ = MasterTables.Current.GetMaterialListDataTable()[id];
+        SetIcon(id, 0, false);
     }
 }
 
 public sealed class ReceiveItemIconParam : OtherItemIconParam
 {
-    public void Set(int id) => SetIcon(id, 0, false);
+    public void Set(int id)
+    {
+        masterId = id;
+        SetIcon(id, 0, false);
+    }
 }
 
 /// <summary>Gold or diamonds: the kind and the name of the currency's picture.</summary>
@@ -129,5 +141,10 @@ public sealed class ReceiveMoneyIconParam : MoneyItemIconParam
 {
     public string path = string.Empty;
 
-    public void Set(int id, KindParam.Category kind, string picture) => (masterId, category, path) = (id, kind, picture);
+    public void Set(int id, KindParam.Category kind, string picture)
+    {
+        masterId = id;
+        SetIcon(id, 0, false, kind);
+        path = picture;
+    }
 }

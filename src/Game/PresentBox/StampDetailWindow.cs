@@ -12,13 +12,11 @@ namespace QuorKaltrix.PresentBox;
 /// A chat stamp series: its name and every stamp of it in ascending order, scrolled to the top at each
 /// opening. Stamp images are made when a series has more stamps than any shown before, then reused.
 /// </summary>
-public sealed class StampDetailWindow : Component
+public sealed class StampDetailWindow : UIWindowBase
 {
     public const int Columns = 4;
     public const float Cell = 120f;
 
-    public GameObject? obj;
-    public AnimatorWrapper? anim;
     public Text? textTitle;
     public RectTransform? rootStamp;
     public RectTransform? rectContent;
@@ -26,9 +24,13 @@ public sealed class StampDetailWindow : Component
 
     public readonly List<Image> listImage = [];
 
-    public bool IsOpen => obj?.ActiveSelf ?? false;
+    public bool IsOpen => GetState() is State.OPEN or State.SHOW;
 
-    protected override void Start() => ButtonClick.Bind(buttonClose, OnClickClose);
+    protected override void Start()
+    {
+        base.Start();
+        ButtonClick.Bind(buttonClose, OnClickClose);
+    }
 
     public void Open(int seriesId, MainManager? manager)
     {
@@ -49,16 +51,12 @@ public sealed class StampDetailWindow : Component
             LoadStamp(i, stamps[i].series_list_id, stamps[i].sub_stamp_id);
         }
         if (rectContent is not null) rectContent.SizeDelta = rectContent.SizeDelta with { Y = (stamps.Count + Columns - 1) / Columns * Cell };
-        obj?.SetActive(true);
-        UISound.Play("WindowOpen");
-        anim?.Play("Window@Open", null);
+        Open(null, true);
     }
 
-    public void OnClickClose()
+    public override void OnClickClose()
     {
-        if (!IsOpen) return;
-        UISound.Play("WindowClose");
-        obj?.SetActive(false);
+        if (IsOpen) Close(null, true);
     }
 
     /// <summary>Asset "stampSS_NN" in folder "SSSS/NNNN" of the stamp bundle: series 3, stamp 12 gives stamp03_12 in 0003/0012.</summary>

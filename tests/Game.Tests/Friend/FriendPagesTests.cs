@@ -109,7 +109,7 @@ public sealed class FriendPagesTests : IDisposable
     }
 
     [Fact]
-    public void Ending_a_friendship_switches_the_profile_to_the_request_button()
+    public void Ending_a_friendship_leaves_the_profiles_controls_until_it_is_shown_again()
     {
         FriendNetwork.Send = (_, _, answer) => answer(new ReceiveFriendLeave { response = Response.SUCCESS });
         var page = MainUserProfile.BuildPage().GetComponent<MainUserProfile>()!;
@@ -120,7 +120,7 @@ public sealed class FriendPagesTests : IDisposable
         page.StartCoroutine(page.FriendReleaseNetwork());
         _host.RunFrames(5);
 
-        Assert.Equal((Relevance.OTHERS, true, false), (page.proParam.relevance, page.objAppliButton!.ActiveSelf, page.objReleaseButton!.ActiveSelf));
+        Assert.Equal((Relevance.FRIEND, false, true), (page.proParam.relevance, page.objAppliButton!.ActiveSelf, page.objReleaseButton!.ActiveSelf));
     }
 
     [Theory]

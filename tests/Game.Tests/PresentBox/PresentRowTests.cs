@@ -97,4 +97,47 @@ public sealed class PresentRowTests
         Assert.Equal([50L, 20L, 5L], history.ListItem.Select(p => p.receivedUnixTime));
         Assert.Equal(MainPresentHistory.NoneItem, history.NoneItemMessage());
     }
+
+    [Fact]
+    public void Reward_icons_take_kind_rarity_and_element_from_the_master_tables_and_stay_bright_without_stock()
+    {
+        var tables = MasterTables.Current;
+        var unitRow = tables.GetUnitListDataTable().Values.First(u => u.element != ElementParam.Element.NONE);
+        var summonRow = tables.GetSummonListDataTable().Values.First(s => s.element != ElementParam.Element.NONE);
+        var weaponRow = tables.GetWeaponListDataTable().Values.First(w => w.element != ElementParam.Element.NONE);
+        var accessoryRow = tables.GetAccessoryListDataTable().Values.First();
+        var unit = new ReceiveUnitIconParam();
+        unit.Set(unitRow.id);
+        var summon = new ReceiveSummonIconParam();
+        summon.Set(summonRow.id);
+        var weapon = new ReceiveWeaponIconParam();
+        weapon.Set(weaponRow.id);
+        var accessory = new ReceiveAccessoryIconParam();
+        accessory.Set(accessoryRow.id);
+        var money = new ReceiveMoneyIconParam();
+        money.Set(0, KindParam.Category.Diamond, "0999");
+
+        Assert.Equal((unitRow.id, (int)unitRow.rarity, unitRow.element, unitRow.job, unitRow.event_id, 0, false),
+            (unit.masterId, unit.rarity, unit.element, unit.job, unit.eventID, unit.lv, unit.flagDark));
+        Assert.Equal((summonRow.id, (int)summonRow.rarity, summonRow.element, 0, false), (summon.masterId, summon.rarity, summon.element, summon.arousal, summon.flagDark));
+        Assert.Equal((weaponRow.id, (int)weaponRow.rarity, weaponRow.element, weaponRow.weapon_category, 0, 0),
+            (weapon.masterId, weapon.rarity, weapon.element, weapon.catWeapon, weapon.strengthValue, weapon.wearersMId));
+        Assert.Equal((accessoryRow.id, (int)accessoryRow.rarity, accessoryRow.event_id, false, false, 0),
+            (accessory.masterId, accessory.rarity, accessory.eventID, accessory.flagEquipIn, accessory.flagFavorite, accessory.wearersMId));
+        Assert.Equal((0, KindParam.Category.Diamond, "0999", 0, false), (money.masterId, money.category, money.path, money.stackNum, money.flagDark));
+    }
+
+    [Fact]
+    public void A_unit_or_summon_missing_from_its_table_shows_as_rarity_n_without_element_but_a_missing_material_is_a_data_error()
+    {
+        var unit = new ReceiveUnitIconParam();
+        unit.Set(987_654);
+        var summon = new ReceiveSummonIconParam();
+        summon.Set(987_654);
+
+        Assert.Equal(((int)RarityParam.Rarity.N, ElementParam.Element.NONE), (unit.rarity, unit.element));
+        Assert.Equal(((int)RarityParam.Rarity.N, ElementParam.Element.NONE), (summon.rarity, summon.element));
+        Assert.Throws<KeyNotFoundException>(() => new ReceiveMaterialIconParam().Set(987_654));
+        Assert.Throws<KeyNotFoundException>(() => new ReceiveWeaponIconParam().Set(987_654));
+    }
 }

@@ -27,7 +27,8 @@ public sealed partial class MainUserProfile
         page.textUserId = UIBuild.Label("UserId", plate, new Vector2(300f, 40f), new Vector2(-70f, -6f), 28f, FriendArt.Ink, alignment: 3);
         var copy = UIBuild.Button("CopyButton", plate, new Vector2(110f, 44f), new Vector2(220f, -6f), frames[0], "コピー", 20f);
         var login = UIBuild.Node("LastLogin", plate, new Vector2(560f, 30f), new Vector2(0f, -50f));
-        page.textLastLogin = UIBuild.Label("Text", login, new Vector2(560f, 30f), Vector2.Zero, 19f, FriendArt.SoftInk, alignment: 3);
+        UIBuild.Label("Caption", login, new Vector2(140f, 30f), new Vector2(-210f, 0f), 19f, FriendArt.SoftInk, alignment: 3, text: "最終ログイン:");
+        page.textLastLogin = UIBuild.Label("Text", login, new Vector2(420f, 30f), new Vector2(70f, 0f), 19f, FriendArt.SoftInk, alignment: 3);
         page.objLastLogin = login.GameObject;
 
         var comment = UIBuild.Node("CommentBox", layer, new Vector2(600f, 70f), new Vector2(0f, 148f));
@@ -44,7 +45,7 @@ public sealed partial class MainUserProfile
         page.rawimageDegree = UIBuild.Node("Picture", ribbon, new Vector2(260f, 52f)).GameObject.AddComponent<RawImage>();
         page.textDegree = UIBuild.Label("DegreeVal", degree, new Vector2(60f, 30f), new Vector2(78f, 0f), 22f, white);
         var degreeButton = UIBuild.Button("DegreeButton", degree, new Vector2(170f, 50f), new Vector2(200f, 0f), frames[1], "称号設定", 22f);
-        page.objDegree = degreeButton.GameObject;
+        page.objDegree = degree.GameObject;
 
         var party = UIBuild.Node("Party", layer, new Vector2(600f, 200f), new Vector2(0f, -40f));
         UIBuild.Image(party, FriendArt.ListFrame(), white);
@@ -74,6 +75,7 @@ public sealed partial class MainUserProfile
             totalTexts[i] = UIBuild.Label("Value", band, new Vector2(80f, 30f), new Vector2(24f, 0f), 18f, white, alignment: 5);
         }
         (page.textHP, page.textAtk, page.textPower) = (totalTexts[0], totalTexts[1], totalTexts[2]);
+        page.iconPowerRank = UIBuild.Image(UIBuild.Node("PowerRank", party, new Vector2(40f, 40f), new Vector2(278f, -60f)), null, white, sliced: false);
 
         UIBuild.Label("LendCaption", layer, new Vector2(300f, 28f), new Vector2(-160f, -162f), 20f, white, alignment: 3, text: "サポート神獣");
         for (var i = 0; i < 6; i++)
@@ -135,7 +137,17 @@ public sealed class MainUserProfileButtons : Component
         ButtonClick.Bind(commentEdit, p.onClickCommentEdit);
         ButtonClick.Bind(degree, () => p.OpenPage(SubPage.DegreeSetting, FadeType.None));
         ButtonClick.Bind(partner, p.OnPressPartner);
-        ButtonClick.Bind(lend, p.OnPressLend);
+        // A tap on the own lending slot changes what it lends; elsewhere, and on a long press, it shows the summon.
+        ButtonClick.Bind(lend, () =>
+        {
+            if (p.proParam.relevance == Api.Relevance.MYSELF) p.OnClickLendIcon();
+            else p.OnPressLend();
+        });
+        if (lend is not null)
+        {
+            lend.IsUsePress = true;
+            lend.onPressEvent.AddListener(p.OnPressLend);
+        }
         ButtonClick.Bind(lendChange, () => p.OpenPage(SubPage.LendingList, FadeType.Page));
         ButtonClick.Bind(back, p.OnClickBackButton);
         ButtonClick.Bind(partnerSelect, () => p.OpenPage(SubPage.PartnerSelect, FadeType.None));

@@ -16,6 +16,7 @@ public sealed partial class MainUserProfile
 {
     public Text? textUserName, textUserRank, textComment, textLastLogin, textUserId, textDegree, textPower, textHP, textAtk, textLendName, textLendDesc;
     public RawImage? rawimageDegree;
+    public Image? iconPowerRank;
     public Image? imageDegreeRibbon;
     public GameObject? objDegree, objPartnerSelect, objNameButton, objCommentButton, objLendButton, objLastLogin, objAppliButton, objReleaseButton, objApplyingButton, objEmpty;
     public RectTransform? rootPartnerIcon, rootLendIcon;
@@ -65,12 +66,13 @@ public sealed partial class MainUserProfile
         SetText(textHP, hp.ToString(CultureInfo.InvariantCulture));
         SetText(textAtk, attack.ToString(CultureInfo.InvariantCulture));
         SetText(textPower, power.ToString(CultureInfo.InvariantCulture));
+        if (iconPowerRank is not null) iconPowerRank.Sprite = Manager?.main?.atlasAccessor?.GetBattlePowerRankIcon((long)power);
         Icon(ref iconLend, rootLendIcon);
         SetText(textUserId, FriendLayout.Grouped(proParam.userId));
         SetText(textUserName, proParam.name);
         SetText(textUserRank, proParam.rank.ToString(CultureInfo.InvariantCulture));
         SetText(textComment, proParam.comment);
-        SetText(textLastLogin, "最終ログイン: " + Utils.GetCurrentTimeDifferenceUnix(proParam.lastLogin, true, true));
+        SetText(textLastLogin, Utils.GetCurrentTimeDifferenceUnix(proParam.lastLogin, true, true));
         ShowControls(proParam.relevance);
         SetLendTabs();
         ChangeLendInfo();
@@ -86,10 +88,7 @@ public sealed partial class MainUserProfile
         if (text is not null) text.Value = value;
     }
 
-    /// <summary>
-    /// Which controls the relation shows: own controls, request, applying mark, release, last login and the title
-    /// setting; the title itself is public and shows on every profile.
-    /// </summary>
+    /// <summary>Which controls the relation shows: own controls, request, applying mark, release, last login and the title block.</summary>
     public static (bool Own, bool Apply, bool Applying, bool Release, bool Login, bool Degree)? Controls(Relevance relevance, bool isApplicable) => relevance switch
     {
         Relevance.MYSELF => (true, false, false, false, false, true),

@@ -10,6 +10,7 @@ using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
+using QuorKaltrix.Quest;
 using QuorKaltrix.UI;
 using QuorKaltrix.Unit;
 using Color = QuorKaltrix.Engine.Color;
@@ -36,6 +37,13 @@ public sealed partial class MainUserProfile : BasePageStagind
         public sealed class History
         {
             public long userId;
+
+            /// <summary>The owned unit whose detail window reopens on return; 0 for none.</summary>
+            public long detailUId;
+
+            /// <summary>The owned summon whose detail window reopens on return; 0 for none.</summary>
+            public int detailSummonMId;
+
             public int lendTabId;
             public bool inPage;
             public bool isApplicable = true;
@@ -46,6 +54,11 @@ public sealed partial class MainUserProfile : BasePageStagind
     public UserProfileParam paramBasePage = new();
     public readonly LendTabType[] typesLendTab = new LendTabType[Common.LEND_RELEACE_RANK.Length];
     public int selectedLendTab;
+
+    /// <summary>The owned unit or summon whose detail window asked to leave the page; 0 when none.</summary>
+    public long nowDetailId;
+
+    public int nowSummonDetailId;
     public bool isBack;
     public bool loadNet;
     public SubPage beforePageId;
@@ -78,14 +91,23 @@ public sealed partial class MainUserProfile : BasePageStagind
     {
         if (param is UserProfileParam profile) paramBasePage = profile;
         if (windowSend is not null && Manager?.main?.pageUpper is { } upper) windowSend.Transform.SetParent(upper, worldPositionStays: false);
-        yield return CoLoadWindows();
-        selectedLendTab = 0;
+        var loaded = false;
+        yield return CoLoadWindows(ok => loaded = ok);
+        if (!loaded)
+        {
+            yield return Share.get().errorDialog.CoOpenOK(ErrorCodeParam.ErrorCodeType.TO_TITLE_ERROR);
+            Manager?.main?.ChangeScene(SceneNames.Title, false);
+            yield break;
+        }
+        (nowDetailId, nowSummonDetailId, selectedLendTab) = (0, 0, 0);
         var stack = GetCookie().listHistory;
         if (param.pageState == PageState.BACK_PAGE && stack.Count > 0)
         {
             var last = stack[^1];
             stack.RemoveAt(stack.Count - 1);
             paramBasePage = new UserProfileParam { userId = last.userId, isApplicable = last.isApplicable };
+            if (last.detailUId != 0) detailUnit?.OpenUnitDetailWindow(last.detailUId, null, TransUnitDetail, true);
+            else if (last.detailSummonMId != 0) detailSummon?.OpenSummonDetailWindow(last.detailSummonMId, Manager, null, TransSummonDetail);
             selectedLendTab = last.lendTabId;
         }
         loadNet = false;
@@ -100,28 +122,38 @@ public sealed partial class MainUserProfile : BasePageStagind
         isBack = false;
     }
 
-    private IEnumerator CoLoadWindows()
+    /// <summary>Loads the shared summon and unit detail windows, one after the other; false when either does not arrive.</summary>
+    private IEnumerator CoLoadWindows(Action<bool> onResult)
     {
-        if (Manager?.mainShare is not { } share) yield break;
-        var waiting = 2;
-        share.Create<SummonDetailWindow>(w =>
+        if (Manager?.mainShare is not { } share)
         {
-            detailSummon = w;
-            waiting--;
-        });
-        share.Create<UnitDetailWindow>(w =>
+            onResult(false);
+            yield break;
+        }
+        detailSummon = null;
+        yield return share.CoCreate(typeof(SummonDetailWindow), p => detailSummon = p.obj as SummonDetailWindow);
+        if (detailSummon is null)
         {
-            detailUnit = w;
-            waiting--;
-        });
-        yield return new WaitUntil(() => waiting == 0);
-        if (detailUnit is not null) yield return detailUnit.CoInit(Manager);
+            onResult(false);
+            yield break;
+        }
+        detailUnit = null;
+        yield return share.CoCreate(typeof(UnitDetailWindow), p => detailUnit = p.obj as UnitDetailWindow);
+        if (detailUnit is null)
+        {
+            onResult(false);
+            yield break;
+        }
+        yield return detailUnit.CoInit(Manager);
+        onResult(true);
     }
 
     /// <summary>Remembers the profile shown, so that a later entry by going back shows it again.</summary>
     public void SetHistoryCookie(bool inPage) => GetCookie().listHistory.Add(new Cookie.History
     {
         userId = paramBasePage.userId,
+        detailUId = nowDetailId,
+        detailSummonMId = nowSummonDetailId,
         lendTabId = selectedLendTab,
         inPage = inPage,
         isApplicable = paramBasePage.isApplicable,
@@ -131,9 +163,22 @@ public sealed partial class MainUserProfile : BasePageStagind
     public override void Function(object? value)
     {
         if (value is not UserProfileParam param || proParam.relevance == Relevance.MYSELF) return;
+        StartCoroutine(CoReloadProfile(param));
+    }
+
+    private IEnumerator CoReloadProfile(UserProfileParam param)
+    {
         SetHistoryCookie(true);
-        param.pageState = PageState.NEXT_PAGE;
-        StartCoroutine(CoInit(param));
+        yield return CoFaded(CoInit(param));
+    }
+
+    /// <summary>Runs a reload of the page behind the main scene's page fader: out, the reload to its end, in.</summary>
+    private IEnumerator CoFaded(IEnumerator reload)
+    {
+        var fader = Manager?.main?.fadePage;
+        if (fader is not null) yield return fader.Out(null, true);
+        yield return reload;
+        fader?.In(null, true);
     }
 
     public void OnClickBackButton()
@@ -143,11 +188,19 @@ public sealed partial class MainUserProfile : BasePageStagind
         var stack = GetCookie().listHistory;
         if (stack.Count > 0 && stack[^1].inPage)
         {
-            StartCoroutine(CoInit(new UserProfileParam { pageState = PageState.BACK_PAGE }));
+            ReturnOtherProfile();
+            return;
+        }
+        if (beforePageId == SubPage.SupportSummonSelect && SupportSummonSelectCookie.Get().type == SupportType.UNION)
+        {
+            Manager?.main?.SetPage(SubPage.UnionBattleHome, null, FadeType.Page, Main.HistoryType.Add, false);
             return;
         }
         Manager?.main?.SetPageBefore(FadeType.Page);
     }
+
+    /// <summary>Back to the profile the page switched away from in place; the entry restores and pops the last one kept.</summary>
+    private void ReturnOtherProfile() => StartCoroutine(CoFaded(CoInit(new UserProfileParam { pageState = PageState.BACK_PAGE })));
 
     public override void Exit(BasePageParam param)
     {
@@ -162,6 +215,15 @@ public sealed partial class MainUserProfile : BasePageStagind
     {
         UISound.Play("OK2");
         Manager?.main?.SetPage(page, null, fade, Main.HistoryType.Add, false);
+    }
+
+    /// <summary>The own profile's lending icon: the lending change page for the slot of the selected tab.</summary>
+    public void OnClickLendIcon()
+    {
+        if (proParam.relevance != Relevance.MYSELF) return;
+        UISound.Play("OK2");
+        Manager?.main?.SetCookie(MainLendingChange.COOKIE_KEY, new MainLendingChange.Cookie { lendId = selectedLendTab });
+        Manager?.main?.SetPage(SubPage.LendingChange, null, FadeType.Page, Main.HistoryType.Add, false);
     }
 
     public void onClickUSerID() => FriendLayout.CopyId(proParam.userId, "確認");
@@ -196,23 +258,38 @@ public sealed partial class MainUserProfile : BasePageStagind
         if (code == FriendNetParam.Response.SUCCESS) ShowControls(proParam.relevance = Relevance.APPLYING);
     }
 
-    /// <summary>Ends the friendship; once the server has ended it the page offers a request again.</summary>
+    /// <summary>Ends the friendship; the controls stay as they are until the profile is shown again.</summary>
     public IEnumerator FriendReleaseNetwork()
     {
         var code = FriendNetParam.Response.NOT_FOUND;
         yield return FriendNetwork.Answer<ReceiveFriendLeave>(Network.ConnectID.FRIEND_LEAVE, new SendFriendLeave { userId = proParam.userId }, c => code = c);
         FriendLayout.ShowAnswer(code, "{0}の\nフレンド登録を解除しました", proParam.name);
-        if (code == FriendNetParam.Response.SUCCESS) ShowControls(proParam.relevance = Relevance.OTHERS);
     }
 
-    public void OnPressPartner() => OpenUnit(proParam.partner);
+    public void OnPressPartner()
+    {
+        if (proParam.relevance == Relevance.MYSELF) OpenOwnUnit(Share.get().param.userInfo.partnerUnitUId);
+        else OpenOtherUnit(proParam.partner);
+    }
 
     public void OnPressParty(int index)
     {
-        if (index >= 0 && index < proParam.party.Length) OpenUnit(proParam.party[index]);
+        if (index < 0 || index >= proParam.party.Length || iconsParty[index] is not { GameObject.ActiveSelf: true }) return;
+        if (proParam.relevance != Relevance.MYSELF)
+        {
+            OpenOtherUnit(proParam.party[index]);
+            return;
+        }
+        var firstParty = Share.get().param.party.edit.FirstOrDefault();
+        if (firstParty is not null && index < firstParty.Length) OpenOwnUnit(firstParty[index]);
     }
 
-    private void OpenUnit(ReceiveProfileGet.OtherUnit unit)
+    private void OpenOwnUnit(long uniqueId)
+    {
+        if (uniqueId != 0) detailUnit?.OpenUnitDetailWindow(uniqueId, null, TransUnitDetail, true);
+    }
+
+    private void OpenOtherUnit(ReceiveProfileGet.OtherUnit unit)
     {
         if (unit.unitMId == 0 || detailUnit is null || proParam.relevance > Relevance.APPLYING) return;
         detailUnit.OpenUnitDetailWindow(unit.unitMId, unit.lv, unit.technic, unit.limit, unit.weaponMId, unit.weaponStrength, unit.weaponAbilityId, unit.accessoryMId, unit.evol, null);
@@ -222,8 +299,21 @@ public sealed partial class MainUserProfile : BasePageStagind
     {
         if (typesLendTab[selectedLendTab] is LendTabType.NOT_SET or LendTabType.NOT_RELEASE || detailSummon is null) return;
         var lend = proParam.lend[selectedLendTab];
-        if (proParam.relevance == Relevance.MYSELF) detailSummon.OpenSummonDetailWindow(lend.summonMId, Manager, null, null);
+        if (proParam.relevance == Relevance.MYSELF) detailSummon.OpenSummonDetailWindow(lend.summonMId, Manager, null, TransSummonDetail);
         else if (proParam.relevance <= Relevance.APPLYING) detailSummon.OpenNotHaveSummonDetailWindow(lend.summonMId, Manager, lend.summonArousal, null);
+    }
+
+    /// <summary>A unit detail window's jump: remembered, so that coming back reopens the window for that unit.</summary>
+    public void TransUnitDetail(long uniqueId, UnitDetailWindow.TransitionType type)
+    {
+        nowDetailId = uniqueId;
+        Utils.TransPageByUnitDetail(Manager, uniqueId, type, false);
+    }
+
+    public void TransSummonDetail(int masterId, SummonDetailWindow.TransitionType type)
+    {
+        nowSummonDetailId = masterId;
+        Utils.TransPageBySummonDetail(Manager, masterId, type, false);
     }
 
     public void OnClickLendTab(int tab)

@@ -23,6 +23,7 @@ public sealed class MainHelpAgreement : BasePageStagind
 
     private readonly List<GameObject> _nodes = [];
     private AgreementViewWindow? _viewWindow;
+    private bool _isRelease;
 
     public IReadOnlyList<GameObject> Nodes => _nodes;
 
@@ -30,6 +31,7 @@ public sealed class MainHelpAgreement : BasePageStagind
 
     public override void Init(BasePageParam param)
     {
+        _isRelease = false;
         InitStaging(SupportLayout.BG, true);
         StartCoroutine(CoInit(param));
     }
@@ -62,21 +64,31 @@ public sealed class MainHelpAgreement : BasePageStagind
     }
 
     /// <summary>Opens the document; the rights notice alone is set without Japanese line breaking.</summary>
-    public void OnClickCategoryButton(AgreementData data)
-    {
-        UISound.Play("OK2");
-        _viewWindow?.Open(data, IsHyphenationJpn(data));
-    }
+    public void OnClickCategoryButton(AgreementData data) => _viewWindow?.Open(data, IsHyphenationJpn(data));
 
     public static bool IsHyphenationJpn(AgreementData data) => !string.Equals(data.title, RightsNotice, StringComparison.Ordinal);
 
     public override void Dispose()
     {
+        Release();
+        base.Dispose();
+    }
+
+    /// <summary>Destroys the document buttons and gives the terms window back to the loader, once per entry.</summary>
+    public void Release()
+    {
+        if (_isRelease) return;
+        _isRelease = true;
         foreach (var node in _nodes) GameObject.Destroy(node);
         _nodes.Clear();
         Manager?.mainShare?.Release<AgreementViewWindow>(false);
         _viewWindow = null;
-        base.Dispose();
+    }
+
+    protected override void OnDestroy()
+    {
+        Release();
+        base.OnDestroy();
     }
 
     public static GameObject BuildPage()
