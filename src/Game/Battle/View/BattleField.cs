@@ -310,14 +310,14 @@ public sealed class BattleField : Component, IBattleFieldPoints
     }
 
     /// <summary>
-    /// The camera's move with a skill cut-in: 40 percent of the way toward the user in three frames
-    /// (side columns aim a little outward), held while the cut-in plays, back home in ten frames.
+    /// The camera's move with a skill cut-in: after 0.1 s, 40 percent of the way toward the user in three frames
+    /// (a side column aims outward by 0.2, a monster's by 0.4), back home in ten frames once the cut-in has played.
     /// </summary>
     public void SkillZoom(BattleCharaObj user, float cutinTime)
     {
         if (_zoomCancel || mainCamera is null || ModelOf(user) is not { } model || (isZoom && user.IsMonster)) return;
         var column = user.selfIndex % 3;
-        var side = column == 1 ? 0f : (column == 2 ? 1f : -1f) * (user.IsUnit ? 0.02f : 0.04f);
+        var side = column switch { 2 => user.IsUnit ? 0.2f : 0.4f, 0 => -0.2f, _ => 0f };
         var aim = model.root.Transform.Position + new Vector3(side, 0f, 0f);
         var camera = mainCamera.Transform;
         // A union or raid camera stops following the boss while the zoom has it.
@@ -374,11 +374,11 @@ public sealed class BattleField : Component, IBattleFieldPoints
         effects.SetEffect(point + new Vector3(0f, 0f, -0.3f * EffectScale), effectId, turned, 0f);
     }
 
-    /// <summary>A skill's effect from the user's hit point to the target's, following both.</summary>
-    public void PlaySkillEffect(BattleCharaObj user, BattleCharaObj target, MasterData.SkillData skill)
+    /// <summary>A play of a skill's effect from one character's hit point to another's (or its own), following both.</summary>
+    public void PlaySkillEffect(BattleCharaObj user, BattleCharaObj fromChara, BattleCharaObj toChara, MasterData.SkillData skill)
     {
-        if (effects is null || ModelOf(user) is not { } from || ModelOf(target) is not { } to || user.chara.masterId == 0 || target.chara.masterId == 0) return;
-        effects.SetEffect(user, target, from.hitObject, to.hitObject, from.hitObject.Position, to.hitObject.Position, skill, user.IsUnit);
+        if (effects is null || ModelOf(fromChara) is not { } from || ModelOf(toChara) is not { } to || fromChara.chara.masterId == 0 || toChara.chara.masterId == 0) return;
+        effects.SetEffect(user, toChara, from.hitObject, to.hitObject, from.hitObject.Position, to.hitObject.Position, skill, user.IsUnit);
     }
 
     public BattleFieldModel? ModelOf(BattleCharaObj chara) =>
