@@ -63,6 +63,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
         public static FigureKey Monster(BattleCharaObj chara) => new(chara.chara.masterId, chara.mdata, chara.element, chara.monsterWork.bossFlag ? 1 : 0);
     }
     private float _mapFieldOfView = -1f;
+    private Func<bool>? _kaltrixEntry;
     private BattleMonsterCameraLoader? _cameraLoader;
 
     /// <summary>Builds the camera set, the map, the nine characters and the effects under a new root object.</summary>
@@ -260,21 +261,27 @@ public sealed class BattleField : Component, IBattleFieldPoints
     private static void ModeEffects(BattleCharaArt art, BattleFieldModel model, BattleCharaObj chara)
     {
         var alive = chara.IsAlive();
-        art.breakArray = ModeEffect(art.breakArray, chara.breakEffect && alive, BattleClass.EffectType.Break, model);
-        art.berserkArray = ModeEffect(art.berserkArray, chara.berserkEffect && alive, BattleClass.EffectType.Buff, model);
+        art.breakArray = ModeEffects(art.breakArray, chara.breakEffect && alive, BattleClass.EffectType.Break, model, chara);
+        art.berserkArray = ModeEffects(art.berserkArray, chara.berserkEffect && alive, BattleClass.EffectType.Buff, model, chara);
     }
 
-    private static GameObject?[]? ModeEffect(GameObject?[]? effects, bool shown, BattleClass.EffectType type, BattleFieldModel model)
+    private static GameObject?[]? ModeEffects(GameObject?[]? effects, bool shown, BattleClass.EffectType type, BattleFieldModel model, BattleCharaObj chara)
     {
         if (effects is null && !shown) return null;
-        // The body's height is taken as twice its hit point's height over the feet.
-        effects ??= BattleModeEffects.Build(type, model.root.Transform, model.hitObject.Position, 2f * (model.hitObject.Position.Y - model.root.Transform.Position.Y));
+        effects ??= BattleModeEffects.Build(type, model.root.Transform);
         foreach (var effect in effects)
         {
-            if (effect is not null && effect.ActiveSelf != shown) effect.SetActive(shown);
+            if (effect is null || effect.ActiveSelf == shown) continue;
+            // Each showing restarts the effect on the monster now in the slot, at its size.
+            if (shown) BattleModeEffects.Place(effect, model.hitObject.Position, ModeEffectScale(model, chara));
+            effect.SetActive(shown);
         }
         return effects;
     }
+
+    /// <summary>A mode effect's scale: the monster record's effect scale where it sets one, else the model's measured width.</summary>
+    public static float ModeEffectScale(BattleFieldModel model, BattleCharaObj chara) =>
+        chara.mdata?.effect_scale is { } scale && scale != 1f ? scale : model.customSize.X;
 
     // A monster's model: the tutorial's painted beast or its stand-in, at its record's scale.
     private void LoadMonster(BattleFieldModel model, BattleCharaObj chara, int slot)
@@ -485,7 +492,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
         TurnToward(self, target);
         if (steps.IsCheckMoveBreak()) return;
         if (self.IsUnit && target.IsMonster && !BattleCharaStep.StrikesFromAfar(self.job))
-            steps.AttackMovePosition2Target(model, self.selfIndex, aimed.hitObject.Position, model.motion.attackTime);
+            steps.AttackMovePosition2Target(model, self.selfIndex, aimed.hitObject.Position, model.motion.attackTime, _kaltrixEntry ??= () => _manager?.IsKaltrixEntry() == true);
         else
             steps.AttackMovePosition(model, self.IsUnit, model.motion.attackTime);
     }

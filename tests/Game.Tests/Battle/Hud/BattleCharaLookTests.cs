@@ -49,6 +49,34 @@ public sealed class BattleCharaLookTests
         Assert.Contains(seen, c => Distance(c, 1f, 1f, 1f) < 0.06f);
     }
 
+    // A record without an effect scale of its own (1) sizes the effects by the model's measured width.
+    [Theory]
+    [InlineData(true, 1f)]
+    [InlineData(false, 1f)]
+    [InlineData(true, 1.5f)]
+    [InlineData(false, 0.6f)]
+    public void A_broken_or_berserk_monster_wears_its_modes_two_effects_at_its_records_effect_scale(bool broken, float effectScale)
+    {
+        using var world = new BattleHudFixture(start: false);
+        var monster = world.Manager.monsterCharaObjArray[1];
+        monster.mdata = Rows.Monster(monster.mdata!.id, ("model_id", monster.mdata.model_id), ("model_scale", monster.mdata.model_scale), ("effect_scale", effectScale));
+        world.Host.RunFrames(2);
+        if (broken) monster.breakEffect = true;
+        else monster.berserkEffect = true;
+        world.Host.RunFrames(2);
+
+        var art = world.Field.assets!.monsterArt[1];
+        var effects = broken ? art.breakArray : art.berserkArray;
+        var model = world.Field.monsterModels[1]!;
+        var expected = effectScale != 1f ? effectScale : model.customSize.X;
+        Assert.NotNull(effects);
+        Assert.All(effects, e =>
+        {
+            Assert.True(e!.ActiveSelf);
+            Assert.Equal(expected, e.Transform.LocalScale.X, 4);
+        });
+    }
+
     [Fact]
     public void A_camera_shake_jitters_the_camera_and_puts_it_back()
     {
