@@ -16,10 +16,18 @@ public sealed class BattleCharaLookTests
         var figure = world.Field.monsterModels[0]!.figure!;
 
         world.View.CriticalColor(monster);
-        world.Host.RunFrames(7);
-        Assert.True(figure.Color.G < 0.1f && figure.Color.R > 0.99f, figure.Color.ToString());
-        world.Host.RunFrames(8);
+        var greens = new List<float>();
+        for (var frame = 0; frame < 14; frame++)
+        {
+            world.Host.RunFrames(1);
+            Assert.True(figure.Color.R > 0.99f, figure.Color.ToString());
+            greens.Add(figure.Color.G);
+        }
+        // Red by 0.15 a frame up to 1.05 (full red from the seventh frame), then down from there by 0.15 a frame.
+        float[] expected = [0.85f, 0.7f, 0.55f, 0.4f, 0.25f, 0.1f, 0f, 0.1f, 0.25f, 0.4f, 0.55f, 0.7f, 0.85f, 1f];
+        Assert.All(expected.Zip(greens), pair => Assert.Equal(pair.First, pair.Second, 2));
         Assert.False(world.Field.LookOf(monster).isCritcalColor);
+        world.Host.RunFrames(1);
         Assert.Equal(Engine.Color.White, figure.Color);
     }
 
@@ -75,6 +83,21 @@ public sealed class BattleCharaLookTests
             Assert.True(e!.ActiveSelf);
             Assert.Equal(expected, e.Transform.LocalScale.X, 4);
         });
+    }
+
+    [Fact]
+    public void A_paralysed_and_poisoned_character_pulses_yellow_and_green_from_the_frame_the_paralysis_ends()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var unit = world.Manager.unitCharaObjArray[2];
+        var entries = unit.chara.status.buffStatusArray.status;
+        (entries[0].statusType, entries[0].timeArray) = ((int)SkillParam.StatusType.POISON, 30f);
+        (entries[1].statusType, entries[1].timeArray) = ((int)SkillParam.StatusType.PARALYSIS, 30f);
+        Assert.Equal(BattleCharaLook.Paralysis, BattleCharaLook.AilmentColor(unit));
+
+        entries[1].timeArray = 0f;
+        entries[1].statusType = 0;
+        Assert.Equal(BattleCharaLook.Poison, BattleCharaLook.AilmentColor(unit));
     }
 
     [Fact]
