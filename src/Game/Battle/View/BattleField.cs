@@ -63,6 +63,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
         public static FigureKey Monster(BattleCharaObj chara) => new(chara.chara.masterId, chara.mdata, chara.element, chara.monsterWork.bossFlag ? 1 : 0);
     }
     private float _mapFieldOfView = -1f;
+    // Whether a Kaltrix skill is being entered, which stops a unit's run to its target; made once, asked every frame of a run.
     private Func<bool>? _kaltrixEntry;
     private BattleMonsterCameraLoader? _cameraLoader;
 
@@ -279,8 +280,8 @@ public sealed class BattleField : Component, IBattleFieldPoints
         return effects;
     }
 
-    /// <summary>A mode effect's scale: the monster record's effect scale where it sets one, else the model's measured width.</summary>
-    public static float ModeEffectScale(BattleFieldModel model, BattleCharaObj chara) =>
+    // A mode effect's scale: the monster record's effect scale where it sets one, else the model's measured width.
+    private static float ModeEffectScale(BattleFieldModel model, BattleCharaObj chara) =>
         chara.mdata?.effect_scale is { } scale && scale != 1f ? scale : model.customSize.X;
 
     // A monster's model: the tutorial's painted beast or its stand-in, at its record's scale.
