@@ -94,7 +94,11 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         field?.PlayEffect(effectId, chara);
     }
 
-    public void SkillEffect(BattleCharaObj user, BattleCharaObj target, MasterData.SkillData skill) => field?.PlaySkillEffect(user, target, skill);
+    public void SkillEffect(BattleCharaObj user, BattleCharaObj from, BattleCharaObj to, MasterData.SkillData skill)
+    {
+        timing.SkillEffect(user, from, to, skill);
+        field?.PlaySkillEffect(user, from, to, skill);
+    }
 
     public void WaveArt() => field?.LoadWaveEffects();
 

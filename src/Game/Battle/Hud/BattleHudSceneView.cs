@@ -170,7 +170,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void Effect(int effectId, BattleCharaObj chara) => View.Effect(effectId, chara);
 
-    public void SkillEffect(BattleCharaObj user, BattleCharaObj target, SkillData skill) => View.SkillEffect(user, target, skill);
+    public void SkillEffect(BattleCharaObj user, BattleCharaObj from, BattleCharaObj to, SkillData skill) => View.SkillEffect(user, from, to, skill);
 
     public bool SkillMotionEffect(BattleCharaObj user) => View.SkillMotionEffect(user);
 

@@ -20,10 +20,14 @@ public sealed class BattleMonsterInfo : BaseBattleInfo
     protected override void Update()
     {
         if (charaObj is not { } chara || selfIndex == -1 || manager is null) return;
-        var show = chara.IsAlive() && hud!.uiShown && !hud.platesHidden && !sceneHidden;
+        var show = Standing(chara) && hud!.uiShown && !hud.platesHidden && !sceneHidden;
         if (plate is not null && plate.GameObject.ActiveSelf != show) DispObj(show);
         if (show) StatusUpdate();
     }
+
+    // A monster's plate stays through its fall until its death routine takes it away.
+    private static bool Standing(BattleCharaObj chara) =>
+        chara.IsAlive() || (chara.chara.masterId != 0 && chara.chara.deadEffect && !chara.hpGaugeHidden && !chara.chara.deadEnd);
 
     /// <summary>The plate's size and how far its centre keeps from the screen's sides (its ailment mark's glow reaches 100 to the right).</summary>
     public static readonly Vector2 PlateSize = new(176f, 72f);

@@ -22,14 +22,15 @@ public sealed class BattleCharaLook
     /// <summary>The red flash runs.</summary>
     public bool isCritcalColor;
 
+    // Frames of the flash played: 0.15 more red each of the first seven (to 1.05), 0.15 less each of the next seven.
+    private int _flashFrames;
     private float _flash;
-    private bool _rising;
     private float _frameTime;
 
     public void CriticalColor()
     {
         isCritcalColor = true;
-        _rising = true;
+        _flashFrames = 0;
         _flash = 0f;
         _frameTime = 0f;
     }
@@ -41,33 +42,28 @@ public sealed class BattleCharaLook
         if (isCritcalColor)
         {
             StepFlash(deltaTime);
-            return new Color(1f, 1f - _flash, 1f - _flash);
+            var red = Math.Clamp(_flash, 0f, 1f);
+            return new Color(1f, 1f - red, 1f - red);
         }
         if (AilmentColor(chara) is not { } ailment) return Color.White;
         var p = PingPong(clock);
         return Color.Lerp(Color.White, ailment, p);
     }
 
-    // Steps of 0.15 a frame at 30 frames a second: up to 1, then back to 0.
+    // Steps of 0.15 a frame at 30 frames a second: up past 1 in seven frames, then back to 0 in seven.
     private void StepFlash(float deltaTime)
     {
         _frameTime += deltaTime;
         while (_frameTime >= 1f / 30f && isCritcalColor)
         {
             _frameTime -= 1f / 30f;
-            if (_rising)
-            {
-                _flash += COLOR_FLASH_SPEED;
-                if (_flash >= 1f) _rising = false;
-            }
-            else
-            {
-                _flash -= COLOR_FLASH_SPEED;
-                if (_flash <= 0f) isCritcalColor = false;
-            }
+            _flashFrames++;
+            _flash = COLOR_FLASH_SPEED * (_flashFrames <= FlashRiseFrames ? _flashFrames : 2 * FlashRiseFrames - _flashFrames);
+            if (_flashFrames >= 2 * FlashRiseFrames) isCritcalColor = false;
         }
-        _flash = Math.Clamp(_flash, 0f, 1f);
     }
+
+    private const int FlashRiseFrames = 7;
 
     /// <summary>The first ailment that applies: paralysis, sleep, poison, silence, phantom; none without one.</summary>
     public static Color? AilmentColor(BattleCharaObj chara)

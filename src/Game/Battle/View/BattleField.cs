@@ -63,6 +63,8 @@ public sealed class BattleField : Component, IBattleFieldPoints
         public static FigureKey Monster(BattleCharaObj chara) => new(chara.chara.masterId, chara.mdata, chara.element, chara.monsterWork.bossFlag ? 1 : 0);
     }
     private float _mapFieldOfView = -1f;
+    // Whether a Kaltrix skill is being entered, which stops a unit's run to its target; made once, asked every frame of a run.
+    private Func<bool>? _kaltrixEntry;
     private BattleMonsterCameraLoader? _cameraLoader;
 
     /// <summary>Builds the camera set, the map, the nine characters and the effects under a new root object.</summary>
@@ -260,21 +262,27 @@ public sealed class BattleField : Component, IBattleFieldPoints
     private static void ModeEffects(BattleCharaArt art, BattleFieldModel model, BattleCharaObj chara)
     {
         var alive = chara.IsAlive();
-        art.breakArray = ModeEffect(art.breakArray, chara.breakEffect && alive, BattleClass.EffectType.Break, model);
-        art.berserkArray = ModeEffect(art.berserkArray, chara.berserkEffect && alive, BattleClass.EffectType.Buff, model);
+        art.breakArray = ModeEffects(art.breakArray, chara.breakEffect && alive, BattleClass.EffectType.Break, model, chara);
+        art.berserkArray = ModeEffects(art.berserkArray, chara.berserkEffect && alive, BattleClass.EffectType.Buff, model, chara);
     }
 
-    private static GameObject?[]? ModeEffect(GameObject?[]? effects, bool shown, BattleClass.EffectType type, BattleFieldModel model)
+    private static GameObject?[]? ModeEffects(GameObject?[]? effects, bool shown, BattleClass.EffectType type, BattleFieldModel model, BattleCharaObj chara)
     {
         if (effects is null && !shown) return null;
-        // The body's height is taken as twice its hit point's height over the feet.
-        effects ??= BattleModeEffects.Build(type, model.root.Transform, model.hitObject.Position, 2f * (model.hitObject.Position.Y - model.root.Transform.Position.Y));
+        effects ??= BattleModeEffects.Build(type, model.root.Transform);
         foreach (var effect in effects)
         {
-            if (effect is not null && effect.ActiveSelf != shown) effect.SetActive(shown);
+            if (effect is null || effect.ActiveSelf == shown) continue;
+            // Each showing restarts the effect on the monster now in the slot, at its size.
+            if (shown) BattleModeEffects.Place(effect, model.hitObject.Position, ModeEffectScale(model, chara));
+            effect.SetActive(shown);
         }
         return effects;
     }
+
+    // A mode effect's scale: the monster record's effect scale where it sets one, else the model's measured width.
+    private static float ModeEffectScale(BattleFieldModel model, BattleCharaObj chara) =>
+        chara.mdata?.effect_scale is { } scale && scale != 1f ? scale : model.customSize.X;
 
     // A monster's model: the tutorial's painted beast or its stand-in, at its record's scale.
     private void LoadMonster(BattleFieldModel model, BattleCharaObj chara, int slot)
@@ -310,14 +318,14 @@ public sealed class BattleField : Component, IBattleFieldPoints
     }
 
     /// <summary>
-    /// The camera's move with a skill cut-in: 40 percent of the way toward the user in three frames
-    /// (side columns aim a little outward), held while the cut-in plays, back home in ten frames.
+    /// The camera's move with a skill cut-in: after 0.1 s, 40 percent of the way toward the user in three frames
+    /// (a side column aims outward by 0.2, a monster's by 0.4), back home in ten frames once the cut-in has played.
     /// </summary>
     public void SkillZoom(BattleCharaObj user, float cutinTime)
     {
         if (_zoomCancel || mainCamera is null || ModelOf(user) is not { } model || (isZoom && user.IsMonster)) return;
         var column = user.selfIndex % 3;
-        var side = column == 1 ? 0f : (column == 2 ? 1f : -1f) * (user.IsUnit ? 0.02f : 0.04f);
+        var side = column switch { 2 => user.IsUnit ? 0.2f : 0.4f, 0 => -0.2f, _ => 0f };
         var aim = model.root.Transform.Position + new Vector3(side, 0f, 0f);
         var camera = mainCamera.Transform;
         // A union or raid camera stops following the boss while the zoom has it.
@@ -374,11 +382,11 @@ public sealed class BattleField : Component, IBattleFieldPoints
         effects.SetEffect(point + new Vector3(0f, 0f, -0.3f * EffectScale), effectId, turned, 0f);
     }
 
-    /// <summary>A skill's effect from the user's hit point to the target's, following both.</summary>
-    public void PlaySkillEffect(BattleCharaObj user, BattleCharaObj target, MasterData.SkillData skill)
+    /// <summary>A play of a skill's effect from one character's hit point to another's (or its own), following both.</summary>
+    public void PlaySkillEffect(BattleCharaObj user, BattleCharaObj fromChara, BattleCharaObj toChara, MasterData.SkillData skill)
     {
-        if (effects is null || ModelOf(user) is not { } from || ModelOf(target) is not { } to || user.chara.masterId == 0 || target.chara.masterId == 0) return;
-        effects.SetEffect(user, target, from.hitObject, to.hitObject, from.hitObject.Position, to.hitObject.Position, skill, user.IsUnit);
+        if (effects is null || ModelOf(fromChara) is not { } from || ModelOf(toChara) is not { } to || fromChara.chara.masterId == 0 || toChara.chara.masterId == 0) return;
+        effects.SetEffect(user, toChara, from.hitObject, to.hitObject, from.hitObject.Position, to.hitObject.Position, skill, user.IsUnit);
     }
 
     public BattleFieldModel? ModelOf(BattleCharaObj chara) =>
@@ -485,7 +493,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
         TurnToward(self, target);
         if (steps.IsCheckMoveBreak()) return;
         if (self.IsUnit && target.IsMonster && !BattleCharaStep.StrikesFromAfar(self.job))
-            steps.AttackMovePosition2Target(model, self.selfIndex, aimed.hitObject.Position, model.motion.attackTime);
+            steps.AttackMovePosition2Target(model, self.selfIndex, aimed.hitObject.Position, model.motion.attackTime, _kaltrixEntry ??= () => _manager?.IsKaltrixEntry() == true);
         else
             steps.AttackMovePosition(model, self.IsUnit, model.motion.attackTime);
     }

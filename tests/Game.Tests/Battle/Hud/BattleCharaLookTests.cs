@@ -16,10 +16,18 @@ public sealed class BattleCharaLookTests
         var figure = world.Field.monsterModels[0]!.figure!;
 
         world.View.CriticalColor(monster);
-        world.Host.RunFrames(7);
-        Assert.True(figure.Color.G < 0.1f && figure.Color.R > 0.99f, figure.Color.ToString());
-        world.Host.RunFrames(8);
+        var greens = new List<float>();
+        for (var frame = 0; frame < 14; frame++)
+        {
+            world.Host.RunFrames(1);
+            Assert.True(figure.Color.R > 0.99f, figure.Color.ToString());
+            greens.Add(figure.Color.G);
+        }
+        // Red by 0.15 a frame up to 1.05 (full red from the seventh frame), then down from there by 0.15 a frame.
+        float[] expected = [0.85f, 0.7f, 0.55f, 0.4f, 0.25f, 0.1f, 0f, 0.1f, 0.25f, 0.4f, 0.55f, 0.7f, 0.85f, 1f];
+        Assert.All(expected.Zip(greens), pair => Assert.Equal(pair.First, pair.Second, 2));
         Assert.False(world.Field.LookOf(monster).isCritcalColor);
+        world.Host.RunFrames(1);
         Assert.Equal(Engine.Color.White, figure.Color);
     }
 
@@ -49,6 +57,49 @@ public sealed class BattleCharaLookTests
         Assert.Contains(seen, c => Distance(c, 1f, 1f, 1f) < 0.06f);
     }
 
+    // A record without an effect scale of its own (1) sizes the effects by the model's measured width.
+    [Theory]
+    [InlineData(true, 1f)]
+    [InlineData(false, 1f)]
+    [InlineData(true, 1.5f)]
+    [InlineData(false, 0.6f)]
+    public void A_broken_or_berserk_monster_wears_its_modes_two_effects_at_its_records_effect_scale(bool broken, float effectScale)
+    {
+        using var world = new BattleHudFixture(start: false);
+        var monster = world.Manager.monsterCharaObjArray[1];
+        monster.mdata = Rows.Monster(monster.mdata!.id, ("model_id", monster.mdata.model_id), ("model_scale", monster.mdata.model_scale), ("effect_scale", effectScale));
+        world.Host.RunFrames(2);
+        if (broken) monster.breakEffect = true;
+        else monster.berserkEffect = true;
+        world.Host.RunFrames(2);
+
+        var art = world.Field.assets!.monsterArt[1];
+        var effects = broken ? art.breakArray : art.berserkArray;
+        var model = world.Field.monsterModels[1]!;
+        var expected = effectScale != 1f ? effectScale : model.customSize.X;
+        Assert.NotNull(effects);
+        Assert.All(effects, e =>
+        {
+            Assert.True(e!.ActiveSelf);
+            Assert.Equal(expected, e.Transform.LocalScale.X, 4);
+        });
+    }
+
+    [Fact]
+    public void A_paralysed_and_poisoned_character_pulses_yellow_and_green_from_the_frame_the_paralysis_ends()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var unit = world.Manager.unitCharaObjArray[2];
+        var entries = unit.chara.status.buffStatusArray.status;
+        (entries[0].statusType, entries[0].timeArray) = ((int)SkillParam.StatusType.POISON, 30f);
+        (entries[1].statusType, entries[1].timeArray) = ((int)SkillParam.StatusType.PARALYSIS, 30f);
+        Assert.Equal(BattleCharaLook.Paralysis, BattleCharaLook.AilmentColor(unit));
+
+        entries[1].timeArray = 0f;
+        entries[1].statusType = 0;
+        Assert.Equal(BattleCharaLook.Poison, BattleCharaLook.AilmentColor(unit));
+    }
+
     [Fact]
     public void A_camera_shake_jitters_the_camera_and_puts_it_back()
     {
@@ -64,8 +115,11 @@ public sealed class BattleCharaLookTests
         Assert.Equal(rest, camera.Position);
     }
 
+    // Frames at 30 a second: the zoom waits 0.1 s (three frames), then reaches its rest in three more.
+    private const int ZoomedIn = 7;
+
     [Fact]
-    public void A_skill_cut_in_moves_the_camera_toward_the_user_and_home_again()
+    public void A_skill_cut_in_moves_the_camera_toward_the_user_after_a_tenth_of_a_second_and_home_once_the_cut_in_has_played()
     {
         using var world = new BattleHudFixture(start: false);
         var camera = world.Field.mainCamera!.Transform;
@@ -74,16 +128,45 @@ public sealed class BattleCharaLookTests
         var target = world.Field.unitModels[1]!.root.Transform.Position;
 
         var length = world.View.Cutin("SkillCutin", unit);
-        world.Host.RunFrames(4);
+        world.Host.RunFrames(2);
         Assert.True(world.Field.isZoom);
+        Assert.Equal(home, camera.Position);
+        world.Host.RunFrames(ZoomedIn - 2);
         Assert.Equal(Vector3.Lerp(home, target, 0.4f).Z, camera.Position.Z, 3);
 
-        world.Host.RunFrames((int)(length * 30f) + 14);
+        // The way home starts when the cut-in ends, counted from the zoom's start, and takes ten frames.
+        var cutinFrames = (int)(length * 30f);
+        world.Host.RunFrames(cutinFrames - 1 - ZoomedIn);
+        Assert.Equal(Vector3.Lerp(home, target, 0.4f).Z, camera.Position.Z, 3);
+        world.Host.RunFrames(12);
         Assert.False(world.Field.isZoom);
         Assert.Equal(home, camera.Position);
     }
 
-    // A second skill's zoom begun while the first is held (8 frames in) or on its way home (the hold's frames and 5 more)
+    // Slots 0 to 2 of each side are columns 0 to 2: column 2 aims right by 0.2 for a unit and 0.4 for a monster,
+    // column 0 left by 0.2, the middle column straight at the user.
+    [Theory]
+    [InlineData(true, 1, 0f)]
+    [InlineData(true, 4, 0f)]
+    [InlineData(true, 5, 0.2f)]
+    [InlineData(true, 3, -0.2f)]
+    [InlineData(false, 2, 0.4f)]
+    [InlineData(false, 0, -0.2f)]
+    public void A_side_columns_zoom_aims_beside_its_user(bool unit, int slot, float side)
+    {
+        using var world = new BattleHudFixture(start: false);
+        var camera = world.Field.mainCamera!.Transform;
+        var home = camera.Position;
+        var user = unit ? world.Manager.unitCharaObjArray[slot] : world.Manager.monsterCharaObjArray[slot];
+        var aim = world.Field.ModelOf(user)!.root.Transform.Position + new Vector3(side, 0f, 0f);
+
+        world.View.Cutin("SkillCutin", user);
+        world.Host.RunFrames(ZoomedIn);
+        var expected = Vector3.Lerp(home, aim, 0.4f);
+        Assert.True(Vector3.Distance(expected, camera.Position) < 0.002f, $"{expected} {camera.Position}");
+    }
+
+    // A second skill's zoom begun while the first is held (8 frames in) or on its way home (5 frames into it)
     // starts afresh toward its own user and takes its whole length again.
     [Theory]
     [InlineData(8, 0)]
@@ -94,18 +177,18 @@ public sealed class BattleCharaLookTests
         var camera = world.Field.mainCamera!.Transform;
         var home = camera.Position;
         var first = world.View.Cutin("SkillCutin", world.Manager.unitCharaObjArray[4]);
-        world.Host.RunFrames(framesIn + (framesPastHold > 0 ? (int)(first * 30f) + 3 + framesPastHold : 0));
+        world.Host.RunFrames(framesIn + (framesPastHold > 0 ? (int)(first * 30f) + 1 + framesPastHold : 0));
         Assert.True(world.Field.isZoom);
 
         var second = world.Manager.unitCharaObjArray[1];
         var target = world.Field.unitModels[1]!.root.Transform.Position;
         var length = world.View.Cutin("SkillCutin", second);
-        world.Host.RunFrames(4);
+        world.Host.RunFrames(ZoomedIn);
         Assert.Equal(Vector3.Lerp(home, target, 0.4f).Z, camera.Position.Z, 3);
 
-        world.Host.RunFrames((int)(length * 30f) + 6);
+        world.Host.RunFrames((int)(length * 30f) - 1 - ZoomedIn);
         Assert.True(world.Field.isZoom);
-        world.Host.RunFrames(8);
+        world.Host.RunFrames(12);
         Assert.False(world.Field.isZoom);
         Assert.Equal(home, camera.Position);
     }
@@ -119,14 +202,14 @@ public sealed class BattleCharaLookTests
         var unit = world.Manager.unitCharaObjArray[1];
 
         world.View.Cutin("SkillCutin", unit);
-        world.Host.RunFrames(4);
+        world.Host.RunFrames(ZoomedIn);
         Assert.True(world.Field.isZoom);
         world.View.EndCamera();
         Assert.False(world.Field.isZoom);
         Assert.Equal(home, camera.LocalPosition);
 
         world.View.Cutin("SkillCutin", world.Manager.unitCharaObjArray[4]);
-        world.Host.RunFrames(4);
+        world.Host.RunFrames(ZoomedIn);
         Assert.False(world.Field.isZoom);
         Assert.Equal(home, camera.LocalPosition);
     }

@@ -328,6 +328,27 @@ public sealed class BattleHudTests
     }
 
     [Fact]
+    public void A_fallen_monsters_plate_stays_through_its_fall_and_goes_half_a_second_after_its_death_has_played()
+    {
+        using var world = new BattleHudFixture();
+        var monster = world.Manager.monsterCharaObjArray[0];
+        var plate = world.Hud.header!.monsterInfoArray[0]!.plate!.GameObject;
+        world.Host.RunUntil(() => world.Manager.battle.mainLoop, 30 * 10);
+        world.Host.RunFrames(2);
+        Assert.True(plate.ActiveSelf);
+
+        monster.chara.hp = 0;
+        world.Host.RunUntil(() => monster.chara.deadEffect, 30 * 5);
+        var fallen = world.Manager.clock.frame;
+        world.Host.RunFrames(2);
+        Assert.True(plate.ActiveSelf);
+        // The death greys the monster for 0.2 s first; the plate then stays 0.5 s more.
+        world.Host.RunUntil(() => !plate.ActiveSelf, 30 * 5);
+        Assert.InRange(world.Manager.clock.frame - fallen, 20, 23);
+        Assert.False(monster.chara.deadEnd);
+    }
+
+    [Fact]
     public void A_lost_wave_hides_the_target_marker_and_the_living_plates_until_the_fight_goes_on()
     {
         using var world = new BattleHudFixture();

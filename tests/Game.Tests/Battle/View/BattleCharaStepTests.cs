@@ -82,7 +82,7 @@ public sealed class BattleCharaStepTests : IDisposable
         var start = new Vector3(0.3f, 0f, -0.4f);
         holder.LocalPosition = start;
         const float attackTime = 0.5f;
-        _step.AttackMovePosition2Target(_model, selfIndex: 1, targetHit: new Vector3(0.1f, 0.2f, 0.5f), attackTime);
+        _step.AttackMovePosition2Target(_model, selfIndex: 1, targetHit: new Vector3(0.1f, 0.2f, 0.5f), attackTime, static () => false);
 
         var places = PlaceWhileBusy(holder);
 
@@ -92,5 +92,50 @@ public sealed class BattleCharaStepTests : IDisposable
         Assert.Equal(start + (goal - start) * 0.8f, nearest);
         Assert.True(places.Count(p => p == nearest) * Time.DeltaTime >= attackTime * 0.6f);
         Assert.Equal(start, holder.LocalPosition);
+    }
+
+    [Fact]
+    public void A_kaltrix_skill_entered_during_a_run_leaves_the_runner_where_it_got_to_and_its_next_run_goes_normally()
+    {
+        var holder = _model.root.Transform;
+        var start = new Vector3(0.3f, 0f, -0.4f);
+        holder.LocalPosition = start;
+        var entry = false;
+        _step.AttackMovePosition2Target(_model, selfIndex: 1, targetHit: new Vector3(0.1f, 0.2f, 0.5f), attackTime: 0.5f, () => entry);
+        Frame();
+        Frame();
+        entry = true;
+        var reached = holder.LocalPosition;
+        Assert.NotEqual(start, reached);
+
+        var places = PlaceWhileBusy(holder);
+        Assert.All(places, p => Assert.Equal(reached, p));
+        Assert.Equal(reached, holder.LocalPosition);
+        Assert.False(_step.isAttackDamageMove);
+
+        // The Kaltrix scene puts the party back on its slots when it ends; the next run then goes there and back.
+        entry = false;
+        holder.LocalPosition = start;
+        _step.AttackMovePosition2Target(_model, selfIndex: 1, targetHit: new Vector3(0.1f, 0.2f, 0.5f), attackTime: 0.5f, () => entry);
+        places = PlaceWhileBusy(holder);
+        var goal = new Vector3(0.1f, 0f, 0.49f);
+        Assert.Contains(start + (goal - start) * 0.8f, places);
+        Assert.Equal(start, holder.LocalPosition);
+    }
+
+    [Fact]
+    public void A_turned_character_steps_and_is_knocked_straight_along_the_field_not_the_way_it_faces()
+    {
+        var body = _model.obj.Transform;
+        body.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 40f * MathF.PI / 180f);
+        _step.AttackMovePosition(_model, unit: true, attackTime: 0.2f);
+        Frame();
+        var forward = PlaceWhileBusy(body);
+        _step.DamageMovePosition(_model, unit: true, heavy: false, skillPlaying: false);
+        var back = PlaceWhileBusy(body);
+
+        Assert.Contains(forward, p => p.Z > 0.05f);
+        Assert.Contains(back, p => p.Z < -0.05f);
+        Assert.All(forward.Concat(back), p => Assert.True(p.X == 0f && p.Y == 0f, p.ToString()));
     }
 }

@@ -22,9 +22,16 @@ public sealed partial class BattleCharaObj
     private WaitWhile? _summonPlaying;
     private WaitWhile? _deathShots;
 
+    /// <summary>Seconds a fallen character's status plate stays after its death has played.</summary>
+    public const float HpGaugeHideWait = 0.5f;
+
+    /// <summary>The fallen character's status plate has gone; it shows from the fall until then.</summary>
+    public bool hpGaugeHidden;
+
     public IEnumerator CoDead()
     {
         kaltrixEntry = false;
+        hpGaugeHidden = false;
         chara.deadEffect = true;
         yield return manager.KaltrixEntryWait;
         yield return manager.linkCutin.CoDamaging();
@@ -60,6 +67,7 @@ public sealed partial class BattleCharaObj
         }
         if (IsMonster) manager.view.Sound("Monster_Extinction", false);
         var isAllDie = BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray);
+        manager.Run(HpGaugeHide());
         if (!deathShot) manager.view.PlayMotion(this, "death");
         manager.view.Effect(BattleEffectIds.GetGeneralDeathID(this), this);
         chara.atb.time = 0f;
@@ -76,6 +84,12 @@ public sealed partial class BattleCharaObj
         }
         chara.deadEnd = true;
         yield return null;
+    }
+
+    private IEnumerator HpGaugeHide()
+    {
+        yield return manager.Wait(HpGaugeHideWait);
+        hpGaugeHidden = true;
     }
 
     /// <summary>Creates a hidden box of the type in slot k; slots above 16 are ignored.</summary>

@@ -99,9 +99,9 @@ public sealed partial class Battle
                     return !_skip && Yield(null, 1);
                 case 1:
                     var delay = DelayJobAction(_self.job, 0.5f);
+                    // A skill's effect was started once by the skill itself; its hits wait out the skill motion.
                     if (_skill is not null)
                     {
-                        manager.view.SkillEffect(_self, _target, _skill);
                         return Yield(manager.Wait(manager.view.MotionLength(_self, "skill") - 0.6f), 3);
                     }
                     var length = manager.view.PlayMotion(_self, "attack");

@@ -35,6 +35,12 @@ public sealed class HeadlessPresentation(BattleClock clock) : IBattlePresentatio
         Write("effect", chara, effectId.ToString(CultureInfo.InvariantCulture));
     }
 
+    public void SkillEffect(BattleCharaObj user, BattleCharaObj from, BattleCharaObj to, MasterData.SkillData skill)
+    {
+        if (EventLog is null) return;
+        Write("skillEffect", user, string.Create(CultureInfo.InvariantCulture, $"{from.Tag}>{to.Tag} {skill.effect_id}"));
+    }
+
     public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical)
     {
         if (EventLog is null) return;

@@ -27,8 +27,8 @@ public interface IBattlePresentation
 
     void Effect(int effectId, BattleCharaObj chara);
 
-    /// <summary>A skill's effect from its user to a target, by the skill's effect id.</summary>
-    void SkillEffect(BattleCharaObj user, BattleCharaObj target, MasterData.SkillData skill)
+    /// <summary>One play of a skill's effect by its user, from one character to another (or to itself), by the skill's effect id.</summary>
+    void SkillEffect(BattleCharaObj user, BattleCharaObj from, BattleCharaObj to, MasterData.SkillData skill)
     {
     }
 

@@ -215,6 +215,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
                         yield return manager.Wait(0.4f);
                         manager.view.Cutin("SkillCutin", user);
                     }
+                    manager.Run(SetSkillEffect(user, selfArray, run.target, targetArray, run.sdata));
                 }
 
                 var type = run.sdata.skill_type;

@@ -4,10 +4,11 @@ using QuorKaltrix.Engine;
 namespace QuorKaltrix.Battle.View.Cameras;
 
 /// <summary>
-/// The camera's move with a skill cut-in: 40 percent of the way toward the user in three frames, held while
-/// the cut-in plays, back home in ten frames. The zoom in progress is kept here and moved on once a frame by
-/// <see cref="Advance"/>, from the frame after it began: zooms come with every skill, so they make no
-/// routine objects of their own. A zoom begun while one runs starts afresh from where the camera stands.
+/// The camera's move with a skill cut-in: after 0.1 s, 40 percent of the way toward the user in three frames;
+/// once the cut-in has played (counted from the start), back home in ten frames. The zoom in progress is kept
+/// here and moved on once a frame by <see cref="Advance"/>, from the frame after it began: zooms come with every
+/// skill, so they make no routine objects of their own. A zoom begun while one runs starts afresh from where
+/// the camera stands.
 /// </summary>
 public sealed class BattleSkillZoom
 {
@@ -15,8 +16,9 @@ public sealed class BattleSkillZoom
     public const float InStep = 0.2f;
     public const int OutFrames = 10;
     public const float OutStep = 0.1f;
+    public const float InDelay = 0.1f;
 
-    private enum Phase { None, In, Hold, Out }
+    private enum Phase { None, Delay, In, Hold, Out }
 
     private Phase _phase;
     private Transform? _camera;
@@ -28,23 +30,31 @@ public sealed class BattleSkillZoom
 
     public bool IsRunning => _phase != Phase.None;
 
-    /// <summary>Starts the zoom of <paramref name="camera"/> toward <paramref name="aim"/> (in its parent's space); its first frame moves at once.</summary>
+    /// <summary>
+    /// Starts the zoom of <paramref name="camera"/> from its home toward <paramref name="aim"/> (in its parent's
+    /// space); the way home starts <paramref name="hold"/> seconds from now.
+    /// </summary>
     public void Begin(Transform camera, Vector3 aim, float hold)
     {
         (_camera, _aim, _hold) = (camera, aim, hold);
         _held = 0f;
         _frame = 0;
-        _phase = Phase.In;
+        _phase = Phase.Delay;
         _startFrame = Time.FrameCount;
-        camera.LocalPosition = Vector3.Zero;
     }
 
     /// <summary>One frame of the zoom; true on the frame it ends with the camera home.</summary>
     public bool Advance(float deltaTime)
     {
         if (_camera is not { } camera || Time.FrameCount == _startFrame) return false;
+        _held += deltaTime;
         switch (_phase)
         {
+            case Phase.Delay:
+                if (_held < InDelay) return false;
+                _phase = Phase.In;
+                camera.LocalPosition = Vector3.Zero;
+                return false;
             case Phase.In:
                 if (++_frame < InFrames)
                 {
@@ -52,9 +62,8 @@ public sealed class BattleSkillZoom
                     return false;
                 }
                 _phase = Phase.Hold;
-                return _hold > 0f ? false : Out(camera);
+                return _held < _hold ? false : Out(camera);
             case Phase.Hold:
-                _held += deltaTime;
                 return _held < _hold ? false : Out(camera);
             case Phase.Out:
                 if (++_frame < OutFrames)

@@ -6,8 +6,8 @@ namespace QuorKaltrix.Battle.View;
 
 /// <summary>
 /// The two effects a monster wears in a mode: broken, a blue glow with shards sinking off it (its defence
-/// is down); berserk, a red glow with embers rising. Built in code, sized to the monster's body and
-/// placed at its middle (its hit point), off until shown.
+/// is down); berserk, a red glow with embers rising. Built in code, off until shown; each showing places
+/// them at the monster's middle (its hit point) at the monster's effect scale.
 /// </summary>
 public static class BattleModeEffects
 {
@@ -17,13 +17,12 @@ public static class BattleModeEffects
     private static readonly Color BreakColor = new(0.35f, 0.6f, 1f);
     private static readonly Color BerserkColor = new(1f, 0.25f, 0.15f);
 
-    /// <summary>The mode's two effects under <paramref name="parent"/>, centred on <paramref name="middle"/> (a world point) of a body <paramref name="height"/> tall.</summary>
-    public static GameObject?[] Build(BattleClass.EffectType type, Transform parent, Vector3 middle, float height)
+    /// <summary>The mode's two effects under <paramref name="parent"/>, switched off.</summary>
+    public static GameObject?[] Build(BattleClass.EffectType type, Transform parent)
     {
         var broken = type == BattleClass.EffectType.Break;
         var names = broken ? BreakNames : BerserkNames;
         var color = broken ? BreakColor : BerserkColor;
-        var size = height > 0f ? height : 1f;
         var rgb = new[] { color.R, color.G, color.B };
         var recipes = new[]
         {
@@ -40,12 +39,17 @@ public static class BattleModeEffects
         {
             var effect = recipes[k].Build();
             effect.Transform.SetParent(parent, worldPositionStays: false);
-            effect.Transform.Position = middle;
-            effect.Transform.LocalScale = new Vector3(size);
             Utils.SetLayerChildren(effect, "Monster");
             effect.SetActive(false);
             built[k] = effect;
         }
         return built;
+    }
+
+    /// <summary>Puts an effect at <paramref name="middle"/> (a world point), <paramref name="scale"/> on all three axes.</summary>
+    public static void Place(GameObject effect, Vector3 middle, float scale)
+    {
+        effect.Transform.Position = middle;
+        effect.Transform.LocalScale = new Vector3(scale);
     }
 }

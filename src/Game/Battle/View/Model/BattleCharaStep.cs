@@ -6,7 +6,9 @@ namespace QuorKaltrix.Battle.View.Model;
 
 /// <summary>
 /// A character's steps with its attack: a unit that fights up close runs to the monster it strikes and
-/// back; anyone else steps forward on the spot and back. A step never starts while another runs.
+/// back; anyone else steps forward on the spot and back, straight ahead along the field whichever way it
+/// has turned. A step never starts while another runs. A Kaltrix skill entered during a run stops the run
+/// where it is, and the runner stays there.
 /// The step in progress is kept here and moved on once a frame by <see cref="Advance"/>, from the frame
 /// after it started: steps come with every blow, so they make no routine objects of their own.
 /// </summary>
@@ -34,6 +36,7 @@ public sealed class BattleCharaStep
     private Transform? _moved;
     private Vector3 _start, _goal;
     private float _progress, _held, _hold, _size;
+    private Func<bool> _kaltrixEntry = static () => false;
     // The frame the step started in, which already did the step's first part.
     private int _startFrame;
 
@@ -43,8 +46,11 @@ public sealed class BattleCharaStep
     /// <summary>Jobs that strike from afar and so do not run up to their target.</summary>
     public static bool StrikesFromAfar(UnitParam.Job job) => job is UnitParam.Job.Archer or UnitParam.Job.Mage or UnitParam.Job.Healer;
 
-    /// <summary>A unit runs to its target's hit point (a little short of it, aside by its column), waits out the blow and is back.</summary>
-    public void AttackMovePosition2Target(BattleFieldModel self, int selfIndex, Vector3 targetHit, float attackTime)
+    /// <summary>
+    /// A unit runs to its target's hit point (a little short of it, aside by its column), waits out the blow and
+    /// is back; while <paramref name="kaltrixEntry"/> answers true the run stops and stays where it got to.
+    /// </summary>
+    public void AttackMovePosition2Target(BattleFieldModel self, int selfIndex, Vector3 targetHit, float attackTime, Func<bool> kaltrixEntry)
     {
         if (IsCheckMoveBreak()) return;
         var holder = self.root.Transform;
@@ -55,11 +61,12 @@ public sealed class BattleCharaStep
         var dx = column == 1 ? 0f : column == 0 ? -0.08f : 0.08f;
         _goal = new Vector3(targetHit.X + dx, 0f, targetHit.Z + dz);
         _hold = attackTime * 0.6f;
+        _kaltrixEntry = kaltrixEntry;
         isAttackMove = true;
         isAttackDamageMove = true;
         _progress = 0f;
-        holder.LocalPosition = _start + (_goal - _start) * _progress;
         Begin(Phase.RunIn);
+        RunStep(holder);
     }
 
     /// <summary>The knock-back of a hit: a step back (a longer one for a heavy hit on a monster), a short hold, and forward again.</summary>
@@ -89,20 +96,7 @@ public sealed class BattleCharaStep
         switch (_phase)
         {
             case Phase.RunIn:
-                _progress += 0.2f;
-                if (_progress < 1f)
-                {
-                    moved.LocalPosition = _start + (_goal - _start) * _progress;
-                    return;
-                }
-                isAttackDamageMove = false;
-                _held = 0f;
-                if (_held < _hold)
-                {
-                    _phase = Phase.RunHold;
-                    return;
-                }
-                RunBack(moved);
+                RunStep(moved);
                 return;
             case Phase.RunHold:
                 _held += deltaTime;
@@ -115,7 +109,7 @@ public sealed class BattleCharaStep
                 _progress = 0.02f;
                 if (_progress < _size)
                 {
-                    moved.LocalPosition += moved.LocalRotation.Forward() * 0.02f;
+                    moved.LocalPosition += Vector3.UnitZ * 0.02f;
                     _phase = Phase.StepForward;
                     return;
                 }
@@ -125,7 +119,7 @@ public sealed class BattleCharaStep
                 _progress += 0.02f;
                 if (_progress < _size)
                 {
-                    moved.LocalPosition += moved.LocalRotation.Forward() * 0.02f;
+                    moved.LocalPosition += Vector3.UnitZ * 0.02f;
                     return;
                 }
                 StepHold();
@@ -139,7 +133,7 @@ public sealed class BattleCharaStep
                 _progress += 0.03f;
                 if (_progress < _size)
                 {
-                    moved.LocalPosition -= moved.LocalRotation.Forward() * 0.03f;
+                    moved.LocalPosition -= Vector3.UnitZ * 0.03f;
                     return;
                 }
                 StepEnd(moved);
@@ -149,7 +143,7 @@ public sealed class BattleCharaStep
                 _progress = 0.03f;
                 if (_progress < _size)
                 {
-                    moved.LocalPosition -= moved.LocalRotation.Forward() * 0.03f;
+                    moved.LocalPosition -= Vector3.UnitZ * 0.03f;
                     _phase = Phase.HitBack;
                     return;
                 }
@@ -159,7 +153,7 @@ public sealed class BattleCharaStep
                 _progress += 0.03f;
                 if (_progress < _size)
                 {
-                    moved.LocalPosition -= moved.LocalRotation.Forward() * 0.03f;
+                    moved.LocalPosition -= Vector3.UnitZ * 0.03f;
                     return;
                 }
                 HitHold(moved);
@@ -173,7 +167,7 @@ public sealed class BattleCharaStep
                 _progress += 0.02f;
                 if (_progress < _size)
                 {
-                    moved.LocalPosition += moved.LocalRotation.Forward() * 0.02f;
+                    moved.LocalPosition += Vector3.UnitZ * 0.02f;
                     return;
                 }
                 HitEnd(moved);
@@ -190,9 +184,28 @@ public sealed class BattleCharaStep
         _startFrame = Time.FrameCount;
     }
 
+    // One frame of the run: a fifth more of the way, until it is there or a Kaltrix skill has been entered.
+    private void RunStep(Transform moved)
+    {
+        if (_progress < 1f && !_kaltrixEntry())
+        {
+            moved.LocalPosition = _start + (_goal - _start) * _progress;
+            _progress += 0.2f;
+            return;
+        }
+        isAttackDamageMove = false;
+        _held = 0f;
+        if (_held < _hold)
+        {
+            _phase = Phase.RunHold;
+            return;
+        }
+        RunBack(moved);
+    }
+
     private void RunBack(Transform moved)
     {
-        moved.LocalPosition = _start;
+        if (!_kaltrixEntry()) moved.LocalPosition = _start;
         isAttackMove = false;
         _phase = Phase.RunEnd;
     }
@@ -211,7 +224,7 @@ public sealed class BattleCharaStep
         _progress = 0.03f;
         if (_progress < _size)
         {
-            moved.LocalPosition -= moved.LocalRotation.Forward() * 0.03f;
+            moved.LocalPosition -= Vector3.UnitZ * 0.03f;
             _phase = Phase.StepBack;
             return;
         }
@@ -239,7 +252,7 @@ public sealed class BattleCharaStep
         _progress = 0.02f;
         if (_progress < _size)
         {
-            moved.LocalPosition += moved.LocalRotation.Forward() * 0.02f;
+            moved.LocalPosition += Vector3.UnitZ * 0.02f;
             _phase = Phase.HitForward;
             return;
         }
@@ -259,9 +272,4 @@ public sealed class BattleCharaStep
         _phase = Phase.None;
         _moved = null;
     }
-}
-
-internal static class QuaternionForward
-{
-    public static Vector3 Forward(this Quaternion rotation) => Vector3.Transform(Vector3.UnitZ, rotation);
 }
