@@ -13,13 +13,32 @@ using Select = QuorKaltrix.Unit.Growth.MainEnhanceSelect.ToggleID;
 
 namespace QuorKaltrix.EndToEnd.Tests;
 
-/// <summary>The jumps of the summon and item detail popups: each page opens on what the popup showed.</summary>
+/// <summary>The jumps of the unit, summon and item detail popups: each page opens on what the popup showed.</summary>
 public sealed class DetailJumpTests(ServerFixture fixture) : IClassFixture<ServerFixture>
 {
     private static void WaitForPage(HubWorld world, MainManager manager, SubPage page) =>
         world.RunUntil(() => manager.main is { isChange: false } main && main.currentPageId == page);
 
     private static int ItemOf(ItemUseType use) => Player.MasterTables.Current.GetItemListDataTable().Values.First(i => i.typeUse == use).id;
+
+    [Theory]
+    [InlineData(UnitDetailWindow.TransitionType.WEAPON, Equip.MainEquip.EquipType.WEAPON, "武器選択")]
+    [InlineData(UnitDetailWindow.TransitionType.ACCESSORY, Equip.MainEquip.EquipType.ACCESSORY, "装飾品選択")]
+    public void A_units_equipment_slot_opens_the_equipment_page_on_that_unit_and_slot(UnitDetailWindow.TransitionType slot, Equip.MainEquip.EquipType kind, string title)
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        var unit = world.Share.param.stockUnitInfoList[0].uniqueId;
+
+        Player.Utils.TransPageByUnitDetail(manager, unit, slot, false);
+        WaitForPage(world, manager, SubPage.UnitEquip);
+        world.Host.RunFrames(10);
+
+        var page = manager.main!.GetCurrentPage()!.GetComponent<Equip.MainEquip>()!;
+        Assert.Equal((unit, kind), (page.scrollEquip!.stockNowUnit.uniqueId, page.typePageEquip));
+        Assert.Null(world.Driver.TryFindByText(Equip.MainEquip.UNIT_GONE));
+        Assert.Equal(title, manager.header!.titleText!.Value);
+    }
 
     [Fact]
     public void A_summons_growth_button_opens_the_growth_confirmation_on_that_summon()

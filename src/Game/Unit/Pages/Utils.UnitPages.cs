@@ -8,11 +8,6 @@ namespace QuorKaltrix.Player;
 
 public static partial class Utils
 {
-    public const string UNIT_EQUIP_COOKIE = nameof(SubPage.UnitEquip);
-
-    /// <summary>Where a unit's equipment page opens: the unit and which kind of equipment.</summary>
-    public sealed record UnitEquipCookie(long uniqueId, UnitDetailWindow.TransitionType kind);
-
     /// <summary>Opens the page a unit popup's jump asks for; the tree always fades, the others as asked.</summary>
     public static void TransPageByUnitDetail(MainManager? mainManager, long uniqueId, UnitDetailWindow.TransitionType type, bool isAutoFade)
     {
@@ -23,7 +18,12 @@ public static partial class Utils
         {
             case UnitDetailWindow.TransitionType.WEAPON:
             case UnitDetailWindow.TransitionType.ACCESSORY:
-                main.SetCookie(UNIT_EQUIP_COOKIE, new UnitEquipCookie(uniqueId, type));
+                // The equipment page reads its unit and slot from its own cookie.
+                main.SetCookie(Equip.MainEquip.COOKIE_KEY, new Equip.MainEquip.Cookie
+                {
+                    selectUniqueId = uniqueId,
+                    typeEquip = type == UnitDetailWindow.TransitionType.WEAPON ? Equip.MainEquip.EquipType.WEAPON : Equip.MainEquip.EquipType.ACCESSORY,
+                });
                 main.SetPage(SubPage.UnitEquip, null, fade, Main.HistoryType.Add, false);
                 break;
             case UnitDetailWindow.TransitionType.EVOLTREE:
