@@ -32,7 +32,8 @@ public sealed class AccountTests(ServerFixture fixture) : IClassFixture<ServerFi
     {
         using var client = new ClientWorld(fixture.Server, fixture.NewDevice());
         var title = fixture.Server.Context.Title;
-        // No account from this address this minute: the server names the whole minute as the wait.
+        // With no room for this address, the server names the wait until its oldest account of the minute leaves the
+        // window: up to the whole minute, less when the fixture's other tests made accounts from here before.
         fixture.Server.Context.Title = title with { AccountLimit = title.AccountLimit with { PerSource = 0 } };
         client.Dialogs.Answer(NetworkDialog.Closed.BUTTON_2);
         var before = fixture.Server.Trace.Requests.Count;
@@ -51,7 +52,9 @@ public sealed class AccountTests(ServerFixture fixture) : IClassFixture<ServerFi
 
         var dialog = Assert.Single(client.Dialogs.Opened);
         Assert.Equal(NetworkDialog.DialogKind.Busy, dialog.Kind);
-        Assert.Contains("60秒ほど待ってから", dialog.Message);
+        var wait = System.Text.RegularExpressions.Regex.Match(dialog.Message, "([0-9]+)秒ほど待ってから");
+        Assert.True(wait.Success, dialog.Message);
+        Assert.InRange(int.Parse(wait.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 1, 60);
         Assert.True(created);
         Assert.Equal(2, fixture.Server.Trace.Requests.Skip(before).Count(request => request.Path == "/initial/create"));
     }
