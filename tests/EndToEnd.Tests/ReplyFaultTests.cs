@@ -202,6 +202,23 @@ public sealed class ReplyFaultTests(ServerFixture fixture) : IClassFixture<Serve
             fixture.Server.Trace.Requests.Skip(before).Select(request => request.Path));
     }
 
+    [Fact]
+    public void A_session_the_server_lost_whose_new_login_fails_returns_to_the_title_without_the_callback()
+    {
+        using var client = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn();
+        fixture.Server.Faults.Add(new ServerFault.Error((int)Network.ErrorCode.INVALID_DATA_IN_SESSION, "session"), TutorialPath);
+        fixture.Server.Faults.Add(new ServerFault.WithoutCookie(), "/initial/createSession");
+        var called = false;
+
+        client.Network.Connect(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet { id = 20 }, Network.CheckNoneFlags, _ => called = true);
+        client.RunUntilBackAtTitle();
+
+        Assert.Equal("通信処理に失敗しました\n(エラー番号:2097153)\n\nタイトルへ戻ります", Assert.Single(client.Dialogs.Opened).Message);
+        Assert.False(called);
+        Assert.Equal(0, client.Network.ConnectCount);
+        Assert.False(client.Network.ErrorFlag);
+    }
+
     private static void AssertTitleOrRetry(NetworkDialog dialog, string message)
     {
         Assert.Equal(("エラー", message), (dialog.Title, dialog.Message));
