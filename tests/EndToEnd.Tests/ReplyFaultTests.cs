@@ -37,6 +37,8 @@ public sealed class ReplyFaultTests(ServerFixture fixture) : IClassFixture<Serve
 
         var dialog = Assert.Single(client.Dialogs.Opened);
         Assert.Equal(NetworkDialog.DialogKind.Error, dialog.Kind);
+        Assert.Equal("エラー", dialog.Title);
+        Assert.Equal((NetworkDialog.Label.OK, (NetworkDialog.Label?)null, false), (dialog.Button1, dialog.Button2, dialog.UseTopClose));
         Assert.Equal($"通信処理に失敗しました\n(エラー番号:{number})\n\nタイトルへ戻ります", dialog.Message);
         Assert.False(called);
         Assert.False(client.Network.ErrorFlag);
@@ -111,6 +113,7 @@ public sealed class ReplyFaultTests(ServerFixture fixture) : IClassFixture<Serve
         Assert.Single(sent.Select(request => request.BodyHash).Distinct());
         Assert.Equal(["0", "1", "2", "3", "4", "5", "6"], sent.Select(request => request.Counter));
         Assert.Equal(2, client.Dialogs.Opened.Count(dialog => dialog.Kind == NetworkDialog.DialogKind.Reconnect));
+        AssertTitleOrRetry(client.Dialogs.Opened[0], "サーバーとの通信が切れました\n(エラー番号:0)\n\nリトライしますか？");
     }
 
     [Fact]
@@ -158,7 +161,7 @@ public sealed class ReplyFaultTests(ServerFixture fixture) : IClassFixture<Serve
 
         var sent = fixture.Server.Trace.Requests.Skip(before).ToList();
         Assert.Equal(20, stored.id);
-        Assert.Equal(NetworkDialog.DialogKind.Busy, Assert.Single(client.Dialogs.Opened).Kind);
+        AssertTitleOrRetry(Assert.Single(client.Dialogs.Opened), "サーバーが混雑しております\n(エラー番号:1)\n\nリトライしますか？");
         Assert.Equal(2, sent.Count);
         Assert.NotEqual(sent[0].BodyHash, sent[1].BodyHash);
         Assert.Equal(sent[0].Counter, sent[1].Counter);
@@ -199,6 +202,31 @@ public sealed class ReplyFaultTests(ServerFixture fixture) : IClassFixture<Serve
             fixture.Server.Trace.Requests.Skip(before).Select(request => request.Path));
     }
 
+    [Fact]
+    public void A_session_the_server_lost_whose_new_login_fails_returns_to_the_title_without_the_callback()
+    {
+        using var client = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn();
+        fixture.Server.Faults.Add(new ServerFault.Error((int)Network.ErrorCode.INVALID_DATA_IN_SESSION, "session"), TutorialPath);
+        fixture.Server.Faults.Add(new ServerFault.WithoutCookie(), "/initial/createSession");
+        var called = false;
+
+        client.Network.Connect(Network.ConnectID.TUTORIAL_SET, new SendTutorialSet { id = 20 }, Network.CheckNoneFlags, _ => called = true);
+        client.RunUntilBackAtTitle();
+
+        Assert.Equal("通信処理に失敗しました\n(エラー番号:2097153)\n\nタイトルへ戻ります", Assert.Single(client.Dialogs.Opened).Message);
+        Assert.False(called);
+        Assert.Equal(0, client.Network.ConnectCount);
+        Assert.False(client.Network.ErrorFlag);
+    }
+
+    private static void AssertTitleOrRetry(NetworkDialog dialog, string message)
+    {
+        Assert.Equal(("エラー", message), (dialog.Title, dialog.Message));
+        Assert.Equal((NetworkDialog.Label.GO_TO_TITLE, NetworkDialog.Frame.RED), (dialog.Button1, dialog.Button1Frame));
+        Assert.Equal((NetworkDialog.Label.RETRY, NetworkDialog.Frame.BLUE), (dialog.Button2!.Value, dialog.Button2Frame));
+        Assert.False(dialog.UseTopClose);
+    }
+
     public static TheoryData<string, ServerFault, NetworkDialog.DialogKind> NoticeReplies => new()
     {
         { "must update the app", new ServerFault.Result(Network.Result.MUST_UPDATE), NetworkDialog.DialogKind.AppUpdate },
@@ -221,17 +249,22 @@ public sealed class ReplyFaultTests(ServerFixture fixture) : IClassFixture<Serve
         var dialog = Assert.Single(client.Dialogs.Opened);
         Assert.Equal(kind, dialog.Kind);
         Assert.False(called);
+        Assert.Equal((NetworkDialog.Frame.BLUE, (NetworkDialog.Label?)null, false), (dialog.Button1Frame, dialog.Button2, dialog.UseTopClose));
         switch (kind)
         {
             case NetworkDialog.DialogKind.AppUpdate:
+                Assert.Equal(("アプリアップデート", "新しいバージョンのアプリがあります\nバージョンを更新してから\nアプリを起動してください", NetworkDialog.Label.OK, "WindowOpen"),
+                    (dialog.Title, dialog.Message, dialog.Button1, dialog.OpenSound));
                 Assert.True(client.Game.StorePageOpened);
                 break;
             case NetworkDialog.DialogKind.DataUpdate:
+                Assert.Equal(("データアップデート", "新しいバージョンのデータがあります\n\nタイトルに戻ります。", NetworkDialog.Label.OK),
+                    (dialog.Title, dialog.Message, dialog.Button1));
                 Assert.True(client.Game.BundlesClearedForDownload);
                 break;
             case NetworkDialog.DialogKind.Maintenance:
-                Assert.Equal("本日メンテナンス中です", dialog.Message);
-                Assert.Equal(NetworkDialog.Label.GO_TO_TITLE, dialog.Button1);
+                Assert.Equal(("メンテナンス", "本日メンテナンス中です", NetworkDialog.Label.GO_TO_TITLE), (dialog.Title, dialog.Message, dialog.Button1));
+                Assert.Equal((NetworkDialog.TextAnchor.MiddleLeft, 22), (dialog.Anchor, dialog.FontSize));
                 break;
         }
     }

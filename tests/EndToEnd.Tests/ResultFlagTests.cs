@@ -14,7 +14,12 @@ public sealed class ResultFlagTests(ServerFixture fixture) : IClassFixture<Serve
     {
         using var client = new ClientWorld(fixture.Server, fixture.NewDevice()).LoggedIn();
         var heard = 0;
-        client.Network.SetOnNotice(_ => heard++);
+        var dialogsOpenWhenHeard = -1;
+        client.Network.SetOnNotice(_ =>
+        {
+            heard++;
+            dialogsOpenWhenHeard = client.Dialogs.Opened.Count;
+        });
         fixture.Server.Faults.Add(new ServerFault.ExtraFlags(Network.FLAG_NOTIFICATION_UPDATE | Network.FLAG_NEW_DAY), TutorialPath);
         var called = false;
 
@@ -23,7 +28,9 @@ public sealed class ResultFlagTests(ServerFixture fixture) : IClassFixture<Serve
 
         Assert.Single(client.Dialogs.Notices);
         Assert.Equal(1, heard);
-        Assert.Equal(NetworkDialog.DialogKind.NewDay, Assert.Single(client.Dialogs.Opened).Kind);
+        Assert.Equal(0, dialogsOpenWhenHeard);
+        var dialog = Assert.Single(client.Dialogs.Opened);
+        Assert.Equal(("確認", "日付が変わりました\nタイトルへ戻ります", NetworkDialog.Label.OK), (dialog.Title, dialog.Message, dialog.Button1));
         Assert.False(called);
     }
 

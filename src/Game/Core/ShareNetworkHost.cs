@@ -22,8 +22,8 @@ internal sealed class ShareNetworkHost(Share share) : INetworkHost
 
     public void Quit() => Application.Quit();
 
-    // The desktop build has no store page; the new version comes with the next download of the game.
-    public void OpenStorePage() => QuorKaltrix.Debug.Log("A newer version of the game is required.");
+    /// <summary>Opens the game's store page, the address the title settings name, in the player's browser.</summary>
+    public void OpenStorePage() => Engine.Devices.DeviceServices.Current.Links.Open(Title.TitleSettings.Current.StoreUrl);
 
     public IEnumerator ReloadMasterData(Action<bool> onResult) => Player.Utils.CoLoadMasterData(updatedOnly: true, onResult);
 

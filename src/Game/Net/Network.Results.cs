@@ -78,4 +78,14 @@ public sealed partial class Network
         SEND_HASH_ERROR = 0x20000C,
         WWW_ERROR = 0x20000D,
     }
+
+    /// <summary>A developer's explanation of one error number.</summary>
+    public sealed record DebugErrorMessage(int num, string message);
+
+    /// <summary>The developer explanations of error numbers; none are shipped.</summary>
+    private static readonly DebugErrorMessage[] debugErrorMessageList = [];
+
+    /// <summary>The explanation of the first entry with this number, or the empty text.</summary>
+    public static string GetDebugErrorMessage(int num) =>
+        Array.Find(debugErrorMessageList, entry => entry.num == num)?.message ?? string.Empty;
 }

@@ -60,8 +60,8 @@ public sealed record NetworkDialog(
 
     public const string ErrorTitle = "エラー";
 
-    public static NetworkDialog Error(string message) =>
-        new(DialogKind.Error, ErrorTitle, message, Label.OK, Frame.BLUE, UseTopClose: true);
+    /// <summary>The numbered error dialog, as the UI's own error dialog shows it: its OK button is the only way out.</summary>
+    public static NetworkDialog Error(string message) => new(DialogKind.Error, ErrorTitle, message, Label.OK, Frame.BLUE);
 
     public static NetworkDialog Reconnect() => TitleRetry(DialogKind.Reconnect,
         "サーバーとの通信が切れました\n(エラー番号:0)\n\nリトライしますか？");

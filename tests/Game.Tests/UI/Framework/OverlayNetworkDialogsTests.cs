@@ -42,6 +42,48 @@ public class OverlayNetworkDialogsTests : IDisposable
         Assert.Equal(NetworkDialog.Closed.BUTTON_2, closed);
     }
 
+    public static TheoryData<string, string, string, string, string?> ClientDialogs => new()
+    {
+        { "error", "エラー", "通信処理に失敗しました\n(エラー番号:1048841)\n\nタイトルへ戻ります", "OK", null },
+        { "reconnect", "エラー", "サーバーとの通信が切れました\n(エラー番号:0)\n\nリトライしますか？", "タイトルへ", "リトライ" },
+        { "busy", "エラー", "サーバーが混雑しております\n(エラー番号:1)\n\nリトライしますか？", "タイトルへ", "リトライ" },
+        { "app update", "アプリアップデート", "新しいバージョンのアプリがあります\nバージョンを更新してから\nアプリを起動してください", "OK", null },
+        { "data update", "データアップデート", "新しいバージョンのデータがあります\n\nタイトルに戻ります。", "OK", null },
+        { "new day", "確認", "日付が変わりました\nタイトルへ戻ります", "OK", null },
+    };
+
+    private static NetworkDialog ClientDialog(string name) => name switch
+    {
+        "error" => NetworkDialog.Error("通信処理に失敗しました\n(エラー番号:1048841)\n\nタイトルへ戻ります"),
+        "reconnect" => NetworkDialog.Reconnect(),
+        "busy" => NetworkDialog.Busy(),
+        "app update" => NetworkDialog.AppUpdate(),
+        "data update" => NetworkDialog.DataUpdate(),
+        _ => NetworkDialog.NewDay(),
+    };
+
+    [Theory]
+    [MemberData(nameof(ClientDialogs))]
+    public void The_clients_dialogs_show_their_title_text_and_buttons_and_no_close_button_in_the_corner(
+        string name, string title, string message, string button1, string? button2)
+    {
+        _runner.StartCoroutine(_dialogs.Open(ClientDialog(name), _ => { }));
+        var dialog = _overlay.dialog;
+        _ui.Until(() => !dialog.IsOpening);
+
+        Assert.Equal(title, dialog.CurrentParam.titleText);
+        Assert.Equal(message, dialog.CurrentParam.messageText);
+        Assert.Equal(button1, Label(dialog.button1!));
+        Assert.Equal(button2 is not null, dialog.button2!.GameObject.ActiveSelf);
+        if (button2 is not null)
+        {
+            Assert.Equal(button2, Label(dialog.button2));
+        }
+        Assert.False(dialog.closeButton!.GameObject.ActiveSelf);
+    }
+
+    private static string Label(ButtonEx button) => button.GameObject.GetComponentsInChildren<QuorKaltrix.Engine.UI.Text>().Last().Value;
+
     [Fact]
     public void A_network_dialog_replaced_by_another_still_lets_its_routine_finish()
     {
