@@ -29,6 +29,8 @@ public sealed class MainExpeditionConfirmationWindow : Component
     public const string COST_ITEM_TEXT = "この探索先は{0}探査証が必要です";
     public const string COST_ITEM_NUM_TEXT = "所持数 {0}個";
     public const string SPECIAL_PERMIT = "特務";
+    public const int ELSREACTOR = ExpeditionRules.ElsReactor;
+    public const int PRAYERTOWER = ExpeditionRules.PrayerTower;
     public const string OPEN = "Window@Open";
     public const string CLOSE = "Window@Close";
 
@@ -50,6 +52,11 @@ public sealed class MainExpeditionConfirmationWindow : Component
 
     public bool IsStopWindow => isStopWindow;
 
+    public ItemIcon? IconItem => _iconItem;
+
+    /// <summary>The device's current time in whole Unix seconds.</summary>
+    public static long getNowUnixTime() => Xol.Date.GetUnixTime();
+
     public void Open(MainExpeditionParam destination, ConfirmationType type, MainExpeditionDetailWindow? window) => StartCoroutine(CoOpen(destination, type, window));
 
     private IEnumerator CoOpen(MainExpeditionParam destination, ConfirmationType type, MainExpeditionDetailWindow? window)
@@ -65,7 +72,7 @@ public sealed class MainExpeditionConfirmationWindow : Component
         var shown = true;
         switch (type)
         {
-            case ConfirmationType.ExpeditionStart when ExpeditionRules.NeedsPermit(destination.stage_Id):
+            case ConfirmationType.ExpeditionStart when destination.stage_Id is ELSREACTOR or PRAYERTOWER:
                 CostItemMessage(destination);
                 break;
             case ConfirmationType.ExpeditionStart:
@@ -132,7 +139,7 @@ public sealed class MainExpeditionConfirmationWindow : Component
         costItemObj?.SetActive(true);
         Buttons(ok: false);
         Title();
-        var prefix = destination.stage_Id == ExpeditionRules.PrayerTower ? SPECIAL_PERMIT : string.Empty;
+        var prefix = destination.stage_Id == PRAYERTOWER ? SPECIAL_PERMIT : string.Empty;
         if (costItemText is not null) costItemText.Value = string.Format(CultureInfo.InvariantCulture, COST_ITEM_TEXT, prefix);
         ButtonClick.Bind(cancelButton, OnClick_Close);
         ButtonClick.Bind(decisionButton, OnClick_Start);
@@ -150,7 +157,7 @@ public sealed class MainExpeditionConfirmationWindow : Component
         {
             costItemNum = reply.costItemNum;
             Share.get().param.SetStockItem(destination.release_Item, costItemNum);
-            ExpeditionNotice.Schedule(reply.endTime);
+            ExpeditionNotice.Schedule(reply.endTime - getNowUnixTime());
         }
         done(reply.isSuccess);
     }

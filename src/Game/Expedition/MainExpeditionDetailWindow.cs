@@ -48,6 +48,9 @@ public sealed class MainExpeditionDetailWindow : BaseWindow
     public AnimatorWrapper? animatorWrapper;
 
     public MainExpeditionParam? expeditionStageData;
+
+    /// <summary>The running expedition's end as a local date, recomputed every frame of the countdown.</summary>
+    public DateTime endTime;
     public long reminingTime;
     public bool isOpen;
     public bool isInited;
@@ -57,6 +60,9 @@ public sealed class MainExpeditionDetailWindow : BaseWindow
     public MainExpeditionHome? ExpeditionHome => expeditionHome;
 
     public long ReminingTime => reminingTime;
+
+    /// <summary>The device's current time in whole Unix seconds.</summary>
+    public static long getNowUnixTime() => Xol.Date.GetUnixTime();
 
     private bool Running => expeditionHome?.ExploreParam.status == ExpeditionRules.StatusRunning;
 
@@ -130,11 +136,12 @@ public sealed class MainExpeditionDetailWindow : BaseWindow
     protected override void Update()
     {
         if (obj is not { ActiveSelf: true } || !Running || expeditionHome is not { } home) return;
-        var now = MainExpeditionHome.DeviceNow;
-        ShowRemaining(TimeSpan.FromSeconds(home.ExploreParam.endTime - now));
-        if (home.ExploreParam.endTime > now || isOpen) return;
-        Debug.Log("終了時刻 : " + home.EndText(home.ExploreParam.endTime));
-        Debug.Log("現在時刻 : " + home.EndText(now));
+        var now = Xol.Date.LocalNow();
+        endTime = Xol.Date.LocalTime(home.ExploreParam.endTime);
+        ShowRemaining(endTime - now);
+        if (endTime > now || isOpen) return;
+        Debug.Log("終了時刻 : " + endTime.ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture));
+        Debug.Log("現在時刻 : " + now.ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture));
         isOpen = true;
         home.StartCoroutine(home.UpdateStatus(true));
     }
@@ -223,7 +230,7 @@ public sealed class MainExpeditionDetailWindow : BaseWindow
             param => reply = param.custom.obj as ReceiveExploreStart ?? new ReceiveExploreStart(), false, Network.IndicatorId.BLACK_ALL);
         yield return new WaitUntil(() => reply is not null);
         network.Indicator(false);
-        if (reply!.isSuccess) ExpeditionNotice.Schedule(reply.endTime);
+        if (reply!.isSuccess) ExpeditionNotice.Schedule(reply.endTime - getNowUnixTime());
         done(reply.isSuccess);
     }
 

@@ -138,29 +138,37 @@ public sealed class MainExpeditionHome : BasePage
         yield return null;
     }
 
-    /// <summary>Loads the shared windows and sets the result window up; a window the loader cannot make sends the player to the title.</summary>
+    /// <summary>
+    /// Loads the shared windows one after another, each set up as soon as it is in, then the result window;
+    /// the first window the loader cannot make sends the player to the title and nothing after it is loaded.
+    /// </summary>
     private IEnumerator CoInitResult(Action ready)
     {
         if (Manager is not { } manager) yield break;
         var missing = false;
-        yield return ResultWindows.CoLoad<UnitDetailWindow>(manager, w => detailUnit = w, () => missing = true);
-        if (detailUnit is not null) yield return detailUnit.CoInit(manager);
-        yield return ResultWindows.CoLoad<SummonDetailWindow>(manager, w => detailSummon = w, () => missing = true);
-        yield return ResultWindows.CoLoad<ItemDetailWindow>(manager, w => detailItem = w, () => missing = true);
-        yield return ResultWindows.CoLoad<SummonAutoGrowWindow>(manager, w => windowSummonGrow = w, () => missing = true);
-        windowSummonGrow?.Init(manager);
-        yield return ResultWindows.CoLoad<UnitAutoGrowWindow>(manager, w => windowUnitGrow = w, () => missing = true);
-        windowUnitGrow?.Init(manager);
-        yield return ResultWindows.CoLoad<RareDropStaging>(manager, w => rareDrop = w, () => missing = true);
-        yield return ResultWindows.CoLoad<UnitIntroduce>(manager, w => introduceUnit = w, () => missing = true);
-        introduceUnit?.Init(manager, string.Empty);
-        if (missing)
+        IEnumerator Load<T>(Action<T> store) where T : Component => ResultWindows.CoLoad(manager, store, () => missing = true);
+        (Func<IEnumerator> Load, Func<IEnumerator?> SetUp)[] steps =
+        [
+            (() => Load<UnitDetailWindow>(w => detailUnit = w), () => detailUnit!.CoInit(manager)),
+            (() => Load<SummonDetailWindow>(w => detailSummon = w), () => null),
+            (() => Load<ItemDetailWindow>(w => detailItem = w), () => null),
+            (() => Load<SummonAutoGrowWindow>(w => windowSummonGrow = w), () => { windowSummonGrow!.Init(manager); return null; }),
+            (() => Load<UnitAutoGrowWindow>(w => windowUnitGrow = w), () => { windowUnitGrow!.Init(manager); return null; }),
+            (() => Load<RareDropStaging>(w => rareDrop = w), () => null),
+            (() => Load<UnitIntroduce>(w => introduceUnit = w), () => { introduceUnit!.Init(manager, string.Empty); return null; }),
+        ];
+        foreach (var (load, setUp) in steps)
         {
-            yield return Share.get().errorDialog.CoOpenOK(ErrorCodeParam.ErrorCodeType.TO_TITLE_ERROR);
-            manager.main?.ChangeScene(SceneNames.Title, false);
-            yield break;
+            yield return load();
+            if (missing)
+            {
+                yield return Share.get().errorDialog.CoOpenOK(ErrorCodeParam.ErrorCodeType.TO_TITLE_ERROR);
+                manager.main?.ChangeScene(SceneNames.Title, false);
+                yield break;
+            }
+            if (setUp() is { } routine) yield return routine;
         }
-        if (rareDrop is not null) yield return rareDrop.CoInitIntroDuce(introduceUnit, manager, ResultWindowSet.RareDropBackground);
+        yield return rareDrop!.CoInitIntroDuce(introduceUnit, manager, ResultWindowSet.RareDropBackground);
         if (resultExpedition is not null)
         {
             resultExpedition.homeExpedition = this;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using QuorKaltrix.Api;
+using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Devices;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
@@ -56,6 +58,7 @@ public sealed class MainExpeditionMap : Component
 {
     public const string EXPEDITION_STAGE_PATH = "Prefab/Main/Expedition/ExpeditionStageObject";
     public const int STAGE_MAX = 8;
+    public const string MissingTableReport = "{0}: 探索データがない";
 
     public static readonly Vector2[] Places =
     [
@@ -95,7 +98,8 @@ public sealed class MainExpeditionMap : Component
         }
         catch (Exception e) when (e is InvalidOperationException or KeyNotFoundException or FormatException)
         {
-            Debug.LogError(DateTime.Now.ToString("yyyy/MM/dd HH:mm", System.Globalization.CultureInfo.InvariantCulture) + ": 探索データがない " + e.Message);
+            var message = string.Format(System.Globalization.CultureInfo.InvariantCulture, MissingTableReport, Xol.Date.GetDateTime(Xol.Date.GetUnixTime()));
+            DeviceServices.Current.CrashReports.Report(message, string.Empty, e.ToString());
             rows = [];
         }
         ExpeditionParam = [];

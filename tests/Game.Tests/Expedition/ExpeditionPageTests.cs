@@ -98,4 +98,27 @@ public sealed class ExpeditionPageTests : IDisposable
         Assert.Equal((text, "所持数 0個"), (confirmation.costItemText!.Value, confirmation.costItemNumText!.Value));
         Assert.Equal((true, true, false), (confirmation.decisionButton!.GameObject.ActiveSelf, confirmation.cancelButton!.GameObject.ActiveSelf, confirmation.okButton!.GameObject.ActiveSelf));
     }
+
+    [Fact]
+    public void A_stage_table_that_cannot_be_read_is_sent_as_a_crash_report_and_leaves_the_map_empty()
+    {
+        var map = new GameObject("Map").AddComponent<MainExpeditionMap>();
+        var log = Path.Combine(Engine.Devices.DeviceServices.Current.DataFolder, "logs", "crash.log");
+        var before = File.Exists(log) ? File.ReadAllLines(log).Length : 0;
+        QuorKaltrix.Player.MasterTables.Current = new CSVAccessor();
+        try
+        {
+            map.Init([new ReceiveExploreList.ExploreListParam { id = 1 }]);
+        }
+        finally
+        {
+            Player.SampleTables.Use();
+        }
+
+        var report = System.Text.Json.JsonDocument.Parse(File.ReadAllLines(log).Skip(before).Single()).RootElement;
+        Assert.Matches(@"^\d{4}/\d{2}/\d{2} \d{2}:\d{2}: 探索データがない$", report.GetProperty("tag").GetString());
+        Assert.Equal(string.Empty, report.GetProperty("reason").GetString());
+        Assert.Contains(nameof(KeyNotFoundException), report.GetProperty("trace").GetString(), StringComparison.Ordinal);
+        Assert.Empty(map.ExpeditionParam);
+    }
 }
