@@ -179,7 +179,7 @@ public sealed class StageEffectTests : IDisposable
     }
 
     [Fact]
-    public void A_no_wait_fade_passed_by_a_tap_ends_at_once_at_its_end_colour_with_the_mask_off()
+    public void A_no_wait_fade_passed_by_a_tap_stops_its_countdown_and_ends_at_once_at_its_end_colour_with_the_mask_off()
     {
         var fade = Effect("Color", Kai, "Character", "透明", "灰", time: "20");
         fade["NoWait"] = "true";
@@ -193,5 +193,9 @@ public sealed class StageEffectTests : IDisposable
         _world.RunUntil(() => _world.Message == "second", 30);
         Near(new Color(0.5f, 0.5f, 0.5f, 1f), body.GetColor());
         Assert.False(body.FaceImage.MaskImage.GameObject.ActiveSelf);
+        var countdown = Rows().OfType<adv.Effect>().Single().act!;
+        var left = countdown.waitTime;
+        _world.Frames(3);
+        Assert.Equal(left, countdown.waitTime);
     }
 }
