@@ -140,9 +140,9 @@ public sealed class AdvFixture : IDisposable
         AddScript(key, System.Text.Json.JsonSerializer.Serialize(rows));
 
     /// <summary>Starts a playback and runs frames until its rows are loaded (or it ended).</summary>
-    public AdvManager Play(string key)
+    public AdvManager Play(string key, advEx.Adv? scene = null)
     {
-        Manager = AdvManager.Load(null, false, Scenarios, key, true, AdvHost)!;
+        Manager = AdvManager.Load(scene, false, Scenarios, key, true, AdvHost)!;
         Frames(1);
         Commands = Manager.cmdManager;
         RunUntil(() => Manager.isPlayEnd || (Commands is not null && Commands.cmdPlayer is { IsStopped: false }), 300);

@@ -24,6 +24,7 @@ public abstract class AdvBaseObject : Component
 
     private StateFlag _state;
     private CanvasGroup? _group;
+    private Tween? _colorTween;
 
     public Graphic? drawImage { get; private set; }
     public bool isFace { get; private set; }
@@ -81,12 +82,15 @@ public abstract class AdvBaseObject : Component
     public void SetColor(Color color, float time)
     {
         if (drawImage is null) return;
+        // A new colour replaces a fade still running, which would otherwise paint over it.
+        _colorTween?.Kill();
+        _colorTween = null;
         if (time <= 0f)
         {
             ApplyColor(color);
             return;
         }
-        Tweens.Value(GetColor(), color, time, ApplyColor, drawImage.GameObject).SetEase(Ease.OutExpo);
+        _colorTween = Tweens.Value(GetColor(), color, time, ApplyColor, drawImage.GameObject).SetEase(Ease.OutExpo);
     }
 
     public Vector3 GetPosition()
