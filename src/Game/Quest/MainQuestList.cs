@@ -41,8 +41,8 @@ public sealed partial class MainQuestList : QuestPage
 
     /// <summary>The incoming stage picture while a cross-fade runs.</summary>
     public Image? stageImageBack;
-    public GameObject? headerRoot, stageRoot, eventRoot, emptyNotice;
-    public ButtonEx? normalButton, hardButton, nodeTypeButton, backButton;
+    public GameObject? headerRoot, stageRoot, eventRoot, notQuestObject;
+    public ButtonEx? normalButton, hardButton, changeButton, backButton;
 
     /// <summary>The list view of the list shown: <see cref="mainQuestInfinite"/> for the main story, else <see cref="otherInfinite"/>.</summary>
     public InfiniteContent? infinite;
@@ -134,7 +134,7 @@ public sealed partial class MainQuestList : QuestPage
         yield return null;
         ButtonClick.Bind(normalButton, OnClickNormalButton);
         ButtonClick.Bind(hardButton, OnClickHardButton);
-        ButtonClick.Bind(nodeTypeButton, OnClickNodeTypeButton);
+        ButtonClick.Bind(changeButton, OnClickChangeButton);
         ButtonClick.Bind(backButton, OnClickBackButton);
         if (snapScroll is not null)
         {
@@ -171,7 +171,7 @@ public sealed partial class MainQuestList : QuestPage
         yield return cookie.listType == ListType.Main ? CoLoadStageTextures(MasterTables.Current) : CoHeaderPicture(MasterTables.Current);
         if (!ready)
         {
-            emptyNotice?.SetActive(true);
+            notQuestObject?.SetActive(true);
             PlayAnim("Layer@InRight");
             base.Init(param);
             // The closed event leaves nothing to pick here, so the dialog's only way out is the way back;
@@ -198,7 +198,7 @@ public sealed partial class MainQuestList : QuestPage
             infinite.SetItemCount(scrollList.Count, 0f);
         }
         if (cookie.listType == ListType.Main) ShowFirstPage(true);
-        emptyNotice?.SetActive(scrollList.Count == 0);
+        notQuestObject?.SetActive(scrollList.Count == 0);
         PlayAnim("Layer@InRight");
         AnnounceDiamonds();
         if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus)
@@ -453,7 +453,7 @@ public sealed partial class MainQuestList : QuestPage
         SetDifficult(false);
     }
 
-    public void OnClickNodeTypeButton()
+    public void OnClickChangeButton()
     {
         UISound.Play(SE_OK);
         NodeType = 1 - NodeType;

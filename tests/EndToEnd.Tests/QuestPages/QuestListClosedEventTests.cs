@@ -24,7 +24,7 @@ public sealed class QuestListClosedEventTests(ServerFixture fixture) : IClassFix
         Assert.Equal("確認", dialog.titleText?.Value);
         Assert.False(dialog.closeButton!.GameObject.ActiveSelf);
         var list = manager.main!.GetCurrentPage()!.GetComponent<MainQuestList>()!;
-        Assert.True(list.emptyNotice!.ActiveSelf);
+        Assert.True(list.notQuestObject!.ActiveSelf);
 
         world.Driver.Tap(dialog.button1!.GameObject);
         world.RunUntil(() => manager.main is { isChange: false, currentPageId: SubPage.MypageHome });
