@@ -390,6 +390,8 @@ public sealed class MainQuestChapter : QuestPage
 public sealed class MainQuestChapterNode : InfiniteScrollItemBase
 {
     public const string FORMAT_MISSION = "{0} / {1}";
+    public const string ANIM_NEW = "Newmove02";
+    public static readonly Vector2 BANNER_SIZE = new(QuestArt.BannerWidth, QuestArt.BannerHeight);
 
     public MainQuestChapter? orner;
     public Image? bannerImage, lockImage;
@@ -427,7 +429,8 @@ public sealed class MainQuestChapterNode : InfiniteScrollItemBase
         GameObject.SetActive(true);
         var node = orner.NodeList[itemIndex];
         var hard = orner.IsHard;
-        if (bannerImage is not null) bannerImage.Sprite = orner.BannerOf(node.chapterNumber);
+        var banner = orner.BannerOf(node.chapterNumber);
+        ShowBanner(bannerImage, banner, Color.White);
         var quests = MasterTables.Current.GetQuestListDataTable().Values;
         var title = quests.Where(q => q.chapter == node.chapterNumber && q.quest_type == QuestType.MainNormal).OrderBy(q => q.quest_id).FirstOrDefault()?.title;
         if (chapterText is not null) chapterText.Value = title ?? string.Format(CultureInfo.InvariantCulture, MainQuestChapter.FORMAT_CHAPTER, node.chapterNumber);
@@ -447,6 +450,8 @@ public sealed class MainQuestChapterNode : InfiniteScrollItemBase
         isClick = !locked;
         if (locked)
         {
+            // The closed hard side lays the chapter's own banner, darkened, over the picture.
+            ShowBanner(lockImage, banner, lockImage?.Color ?? Color.White);
             newRoot?.SetActive(false);
             clearObject?.SetActive(false);
             completeObject?.SetActive(false);
@@ -454,12 +459,20 @@ public sealed class MainQuestChapterNode : InfiniteScrollItemBase
         }
     }
 
+    private static void ShowBanner(Image? image, Sprite? banner, Color tint)
+    {
+        if (image is null) return;
+        image.Sprite = banner;
+        image.Color = tint;
+        ((RectTransform)image.Transform).SizeDelta = BANNER_SIZE;
+    }
+
     public static MainQuestChapterNode Build(RectTransform content, MainQuestChapter page)
     {
         var rect = UIBuild.Node("Node", content, new Vector2(620f, 200f));
         var node = rect.GameObject.AddComponent<MainQuestChapterNode>();
         node.orner = page;
-        var banner = UIBuild.Node("Banner", rect, new Vector2(QuestArt.BannerWidth, QuestArt.BannerHeight));
+        var banner = UIBuild.Node("Banner", rect, BANNER_SIZE);
         node.bannerImage = UIBuild.Image(banner, null, Color.White, sliced: false, raycast: true);
         node.button = banner.GameObject.AddComponent<ButtonEx>();
         UIClips.Attach(banner.GameObject, UIClips.Hold("Normal", 0.2f), UIClips.Pop("Pressed", 0.15f, 1f, 0.97f, 1f, 1f), UIClips.Pop("Released", 0.15f, 0.97f, 1f, 1f, 1f), UIClips.Hold("Disabled", 0.2f, alpha: 0.6f));
@@ -472,10 +485,10 @@ public sealed class MainQuestChapterNode : InfiniteScrollItemBase
         UIBuild.Image(star, QuestArt.Star(true), Color.White, sliced: false);
         node.missionText = UIBuild.Label("MissionText", mission, new Vector2(120f, 40f), new Vector2(14f, 0f), 22f, Color.White);
         node.newRoot = Badge(banner, "New", QuestArt.NewBadge, "NEW", new Vector2(-245f, 62f));
-        UIClips.Attach(node.newRoot, UIClips.Beat(MainQuestHome.ANIM_NEW, 0.8f, 1.12f));
+        UIClips.Attach(node.newRoot, UIClips.Beat(ANIM_NEW, 0.8f, 1.12f));
         node.clearObject = Badge(banner, "Clear", QuestArt.ClearBadge, "CLEAR", new Vector2(-200f, -52f));
         node.completeObject = Badge(banner, "Complete", QuestArt.CompleteBadge, "COMPLETE", new Vector2(-200f, -52f));
-        var shade = UIBuild.Node("LockImage", banner, new Vector2(QuestArt.BannerWidth, QuestArt.BannerHeight));
+        var shade = UIBuild.Node("LockImage", banner, BANNER_SIZE);
         node.lockImage = UIBuild.Image(shade, null, new Color(0f, 0f, 0f, 0.55f), sliced: false);
         var lockText = UIBuild.Label("LockText", shade, new Vector2(400f, 40f), new Vector2(30f, -10f), 24f, Color.White, text: "ノーマルをクリアで開放");
         var padlock = UIBuild.Node("Padlock", shade, new Vector2(56f, 56f), new Vector2(-190f, -10f));

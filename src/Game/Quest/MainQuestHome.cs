@@ -26,7 +26,8 @@ public sealed class MainQuestHome : QuestPage
     public const int EXP_EVENT_ID = 400;
     public const int GOLD_EVENT_ID = 500;
     public const int KEY_LIMIT = 5;
-    public const string WARNING = "<color=#FF1D1DFF>※{0}は0:00に自動で{1}つ支給されます\n※所持上限は5個までとなり、余剰分は破棄されます</color>";
+    public const string WARNING_EXP = "<color=#FF1D1DFF>※{0}は0:00に自動で{1}つ支給されます\n※所持上限は5個までとなり、余剰分は破棄されます</color>";
+    public const string WARNING_GOLD = "<color=#FF1D1DFF>※{0}は0:00に自動で{1}つ支給されます\n※所持上限は5個までとなり、余剰分は破棄されます</color>";
     public const string FORMAT_TITLE = "鍵の使用";
     public const string FORMAT_MESSAGE1 = "{0}を{1}個使用して\n「<color=#189329FF>{2}</color>」\nを30分間開放します";
     public const string FORMAT_OPEN_EVENT = "「<color=#189329FF>{0}</color>」\nを開放しました";
@@ -85,15 +86,16 @@ public sealed class MainQuestHome : QuestPage
         ButtonClick.Bind(goldQuestButton, OnClickGoldQuestButton);
 
         var background = StartCoroutine(CoBackground(DEFAULT_BG));
-        if (Manager?.mainShare is { } share && useItemWindow is null)
-        {
-            StartCoroutine(share.CoCreate(typeof(UseItemWindow), p => useItemWindow = p.obj as UseItemWindow));
-        }
+        var window = Manager?.mainShare is { } share && useItemWindow is null
+            ? StartCoroutine(share.CoCreate(typeof(UseItemWindow), p => useItemWindow = p.obj as UseItemWindow))
+            : null;
         questParam = MainQuestData.GetData(Manager);
         yield return questParam.CoServer(param, true, true);
         MainQuestData.SetData(Manager, questParam);
         SetUI();
         yield return new WaitUntil(() => background.IsDone);
+        // The closed EXP and GOLD buttons open the shared item-use window, so the page waits for it before it takes taps.
+        if (window is not null) yield return new WaitUntil(() => window.IsDone);
 
         if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus)
         {
@@ -237,11 +239,11 @@ public sealed class MainQuestHome : QuestPage
         Go(SubPage.QuestEvent, FadeType.None);
     }
 
-    public void OnClickExpQuestButton() => OnClickKeyQuest(expEventId, EXP_KEY_ID, EXP_EVENT_ID, expKeyCount);
+    public void OnClickExpQuestButton() => OnClickKeyQuest(expEventId, EXP_KEY_ID, EXP_EVENT_ID, expKeyCount, WARNING_EXP);
 
-    public void OnClickGoldQuestButton() => OnClickKeyQuest(goldEventId, GOLD_KEY_ID, GOLD_EVENT_ID, goldKeyCount);
+    public void OnClickGoldQuestButton() => OnClickKeyQuest(goldEventId, GOLD_KEY_ID, GOLD_EVENT_ID, goldKeyCount, WARNING_GOLD);
 
-    private void OnClickKeyQuest(int openEventId, int keyId, int eventId, int keys)
+    private void OnClickKeyQuest(int openEventId, int keyId, int eventId, int keys, string warningFormat)
     {
         if (openEventId != 0)
         {
@@ -251,7 +253,7 @@ public sealed class MainQuestHome : QuestPage
             return;
         }
         if (IsUnlocking) return;
-        var offer = KeyWindowOffer.For(keyId, eventId, keys, nijiKeyCount);
+        var offer = KeyWindowOffer.For(keyId, eventId, keys, nijiKeyCount, warningFormat);
         useItemWindow?.Open(Manager?.poolManager, KindParam.Category.Item, offer.ShownKey, FORMAT_TITLE, offer.Message1, offer.Message2, offer.Message3, offer.CanUse, ok =>
         {
             if (ok && offer.CanUse) StartCoroutine(CoOpenEvent(offer.ShownKey, eventId));
@@ -309,10 +311,10 @@ public sealed class MainQuestHome : QuestPage
     /// <summary>What the key window offers for an EXP or GOLD quest: its own key, else the rainbow key, else nothing to use.</summary>
     public sealed record KeyWindowOffer(int ShownKey, string Message1, string Message2, string Message3, bool CanUse)
     {
-        public static KeyWindowOffer For(int keyId, int eventId, int keys, int rainbowKeys)
+        public static KeyWindowOffer For(int keyId, int eventId, int keys, int rainbowKeys, string warningFormat)
         {
             var eventName = EventName(eventId);
-            var warning = string.Format(CultureInfo.InvariantCulture, WARNING, ItemName(keyId), Common.UNLOCK_KEY_COUNT);
+            var warning = string.Format(CultureInfo.InvariantCulture, warningFormat, ItemName(keyId), Common.UNLOCK_KEY_COUNT);
             string Message1(int key) => string.Format(CultureInfo.InvariantCulture, FORMAT_MESSAGE1, ItemName(key), 1, eventName);
             if (keys >= 1)
             {

@@ -42,7 +42,7 @@ public sealed partial class MainQuestList
         page.normalButton = UIBuild.Button("NormalButton", root, new Vector2(170f, 54f), new Vector2(215f, ButtonRowY), QuestArt.Tab, "ノーマル", 24f);
         page.hardButton = UIBuild.Button("HardButton", root, new Vector2(170f, 54f), new Vector2(215f, ButtonRowY), QuestArt.RowHard, "ハード", 24f);
         page.hardButton.GameObject.SetActive(false);
-        page.nodeTypeButton = UIBuild.Button("NodeTypeButton", root, new Vector2(200f, 54f), new Vector2(-200f, ButtonRowY), QuestArt.TabOff, "ミッション表示", 22f);
+        page.changeButton = UIBuild.Button("NodeTypeButton", root, new Vector2(200f, 54f), new Vector2(-200f, ButtonRowY), QuestArt.TabOff, "ミッション表示", 22f);
         page.backButton = UIBuild.Button("BackButton", root, new Vector2(150f, 54f), new Vector2(10f, ButtonRowY), UIPalette.ButtonFrames()[3], "戻る", 24f);
 
         var (list, content) = UIBuild.VerticalList(root, new Vector2(620f, OtherListHeight), new Vector2(0f, OtherListY), 7);
@@ -51,7 +51,7 @@ public sealed partial class MainQuestList
         BuildSnapList(page, root);
         var empty = UIBuild.Label("EmptyNotice", root, new Vector2(560f, 60f), new Vector2(0f, -80f), 26f, Color.White, text: "挑戦できるクエストはありません");
         empty.GameObject.SetActive(false);
-        page.emptyNotice = empty.GameObject;
+        page.notQuestObject = empty.GameObject;
         root.GameObject.SetActive(false);
         return root.GameObject;
     }
@@ -70,7 +70,7 @@ public sealed partial class MainQuestList
     {
         headerRoot?.SetActive(shown);
         var lift = shown ? 0f : HeaderHeight;
-        foreach (var button in (ReadOnlySpan<ButtonEx?>)[normalButton, hardButton, nodeTypeButton, backButton])
+        foreach (var button in (ReadOnlySpan<ButtonEx?>)[normalButton, hardButton, changeButton, backButton])
         {
             if (button?.Transform is RectTransform rect) rect.AnchoredPosition = rect.AnchoredPosition with { Y = ButtonRowY + lift };
         }

@@ -41,8 +41,8 @@ public sealed partial class MainQuestList : QuestPage
 
     /// <summary>The incoming stage picture while a cross-fade runs.</summary>
     public Image? stageImageBack;
-    public GameObject? headerRoot, stageRoot, eventRoot, emptyNotice;
-    public ButtonEx? normalButton, hardButton, nodeTypeButton, backButton;
+    public GameObject? headerRoot, stageRoot, eventRoot, notQuestObject;
+    public ButtonEx? normalButton, hardButton, changeButton, backButton;
 
     /// <summary>The list view of the list shown: <see cref="mainQuestInfinite"/> for the main story, else <see cref="otherInfinite"/>.</summary>
     public InfiniteContent? infinite;
@@ -134,7 +134,7 @@ public sealed partial class MainQuestList : QuestPage
         yield return null;
         ButtonClick.Bind(normalButton, OnClickNormalButton);
         ButtonClick.Bind(hardButton, OnClickHardButton);
-        ButtonClick.Bind(nodeTypeButton, OnClickNodeTypeButton);
+        ButtonClick.Bind(changeButton, OnClickChangeButton);
         ButtonClick.Bind(backButton, OnClickBackButton);
         if (snapScroll is not null)
         {
@@ -167,18 +167,16 @@ public sealed partial class MainQuestList : QuestPage
         MainQuestData.SetData(Manager, questParam);
         yield return new WaitUntil(() => background.IsDone && windowReady && popupsReady);
 
-        if (questParam.getDiamond > 0)
-        {
-            yield return CoNotice(string.Format(CultureInfo.InvariantCulture, MainQuestData.FORMAT_REWARD, questParam.getDiamond));
-            questParam.getDiamond = 0;
-        }
         var ready = Build(MasterTables.Current);
         yield return cookie.listType == ListType.Main ? CoLoadStageTextures(MasterTables.Current) : CoHeaderPicture(MasterTables.Current);
         if (!ready)
         {
+            notQuestObject?.SetActive(true);
+            PlayAnim("Layer@InRight");
             base.Init(param);
-            yield return CoNotice(NO_EVENT);
-            BackPage();
+            // The closed event leaves nothing to pick here, so the dialog's only way out is the way back;
+            // it follows the diamond notice, which the one dialog would otherwise replace.
+            AnnounceDiamonds(() => Notice(NO_EVENT, BackPage, useTopClose: false));
             yield break;
         }
         if (cookie.listType == ListType.Event && cookie.isEventScenarioCheck)
@@ -200,7 +198,9 @@ public sealed partial class MainQuestList : QuestPage
             infinite.SetItemCount(scrollList.Count, 0f);
         }
         if (cookie.listType == ListType.Main) ShowFirstPage(true);
-        emptyNotice?.SetActive(scrollList.Count == 0);
+        notQuestObject?.SetActive(scrollList.Count == 0);
+        PlayAnim("Layer@InRight");
+        AnnounceDiamonds();
         if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus)
         {
             if (infinite?.ItemList.FirstOrDefault(row => row.itemIndex == 0)?.Transform is RectTransform first) focus.Enable(FOCUS_QUEST4, first, () => OnClickNodeButton(0), true);
@@ -210,8 +210,19 @@ public sealed partial class MainQuestList : QuestPage
         {
             StartCoroutine(Title.TutorialEvolutionStart.CoRun(manager));
         }
-        PlayAnim("Layer@InRight");
         base.Init(param);
+    }
+
+    /// <summary>Diamonds a scenario-only quest granted are told once, over the shown list, and then forgotten.</summary>
+    private void AnnounceDiamonds(Action? closed = null)
+    {
+        if (questParam.getDiamond <= 0)
+        {
+            closed?.Invoke();
+            return;
+        }
+        Notice(string.Format(CultureInfo.InvariantCulture, MainQuestData.FORMAT_REWARD, questParam.getDiamond), closed);
+        questParam.getDiamond = 0;
     }
 
     public void OnClickBackButton()
@@ -442,7 +453,7 @@ public sealed partial class MainQuestList : QuestPage
         SetDifficult(false);
     }
 
-    public void OnClickNodeTypeButton()
+    public void OnClickChangeButton()
     {
         UISound.Play(SE_OK);
         NodeType = 1 - NodeType;

@@ -40,8 +40,8 @@ public abstract class QuestPage : BasePage
     }
 
     /// <summary>The one-button "確認" dialog; <paramref name="closed"/> runs once it has closed.</summary>
-    protected static void Notice(string message, Action? closed = null, string title = "確認") =>
-        GlobalUI.Current?.dialog.PresetOpenOk(title, message, null, _ => closed?.Invoke(), "WindowOpen");
+    protected static void Notice(string message, Action? closed = null, string title = "確認", bool useTopClose = true) =>
+        GlobalUI.Current?.dialog.PresetOpenOk(title, message, useTopClose, null, _ => closed?.Invoke(), "WindowOpen");
 
     protected static IEnumerator CoNotice(string message, string title = "確認")
     {
