@@ -5,7 +5,10 @@ using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Home;
 
-/// <summary>The notices window's banner carousel: one page per notice with a banner, paging by itself every five seconds.</summary>
+/// <summary>
+/// The notices window's banner carousel: one page per notice with a banner, paging by itself every five
+/// seconds. Its arrows come up, looping, on the first frame after it is built, whenever it has a banner.
+/// </summary>
 public sealed class InfoScrollBannerArea : Component
 {
     public BannerCarousel? carousel;
@@ -31,13 +34,26 @@ public sealed class InfoScrollBannerArea : Component
         SpriteList.AddRange(sprites);
         if (carousel is not null)
         {
+            carousel.arrowsFollowPages = false;
+            carousel.ShowArrows(false);
             carousel.SetPages(rows.Count);
             carousel.Running = true;
             carousel.timeAutoScroll = BannerCarousel.Interval;
         }
-        IsArrowAnim = rows.Count > 0;
+        IsArrowAnim = false;
         IsInit = true;
         if (transBannerArea is not null) transBannerArea.LocalScale = System.Numerics.Vector3.One;
+    }
+
+    protected override void Update()
+    {
+        if (!IsInit || IsArrowAnim) return;
+        if (NodeList.Count > 0 && carousel is not null)
+        {
+            carousel.ShowArrows(true);
+            foreach (var arrow in carousel.arrowAnims) arrow.Play(BannerCarousel.ARROW_LOOP, null);
+        }
+        IsArrowAnim = true;
     }
 
     protected override void OnDisable()
