@@ -53,6 +53,24 @@ public sealed class InfoBannerCarouselTests
         Assert.Equal([1 % banners], changes);
     }
 
+    [Theory]
+    [InlineData(0L, 0L, false)]
+    [InlineData(1797742800L, 0L, true)]
+    [InlineData(0L, 1799564340L, true)]
+    public void A_banner_shows_its_period_with_its_strip_only_when_it_has_a_start_or_an_end(long start, long end, bool shown)
+    {
+        using var ui = new HeadlessUI();
+        var area = Carousel();
+        var row = Rows(1)[0];
+        (row.bannerStart, row.bannerEnd) = (start, end);
+        area.Build([row], [null]);
+        var page = area.GetComponentsInChildren<InfoBanner>(includeInactive: true)[0];
+
+        page.UpdateItem(0);
+
+        Assert.Equal((shown, shown), (page.textPeriod!.GameObject.ActiveSelf, page.periodStrip!.ActiveSelf));
+    }
+
     private static bool ArrowsShown(InfoScrollBannerArea area) =>
         area.carousel!.arrowLeft!.GameObject.ActiveSelf && area.carousel.arrowRight!.GameObject.ActiveSelf;
 

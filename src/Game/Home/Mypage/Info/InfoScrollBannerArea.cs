@@ -13,6 +13,9 @@ public sealed class InfoScrollBannerArea : Component
 {
     public BannerCarousel? carousel;
     public RectTransform? transBannerArea;
+
+    /// <summary>The strip's two arrows' looping animations.</summary>
+    public AnimatorWrapper[] arrowAnimArray = [];
     public readonly List<InfoNode> NodeList = [];
     public readonly List<Sprite?> SpriteList = [];
 
@@ -51,7 +54,7 @@ public sealed class InfoScrollBannerArea : Component
         if (NodeList.Count > 0 && carousel is not null)
         {
             carousel.ShowArrows(true);
-            foreach (var arrow in carousel.arrowAnims) arrow.Play(BannerCarousel.ARROW_LOOP, null);
+            foreach (var arrow in arrowAnimArray) arrow.Play(BannerCarousel.ARROW_LOOP, null);
         }
         IsArrowAnim = true;
     }
@@ -73,6 +76,9 @@ public sealed class InfoBanner : InfiniteScrollItemBase
     public Image? infoImage;
     public Text? drawnTitle;
     public Text? textPeriod;
+
+    /// <summary>The dark strip under the period text, shown with it.</summary>
+    public GameObject? periodStrip;
     public ButtonEx? button;
     public InfoNode? infoNode;
 
@@ -99,6 +105,7 @@ public sealed class InfoBanner : InfiniteScrollItemBase
         {
             var shown = row.bannerStart != 0 || row.bannerEnd != 0;
             textPeriod.GameObject.SetActive(shown);
+            periodStrip?.SetActive(shown);
             if (shown) textPeriod.Value = Period(row.bannerStart, row.bannerEnd);
         }
         ButtonClick.Bind(button, () => infoWindow?.OnOpenDescription(row));
