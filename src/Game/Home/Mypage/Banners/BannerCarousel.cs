@@ -13,11 +13,21 @@ namespace QuorKaltrix.Home;
 public sealed class BannerCarousel : Component
 {
     public const float Interval = 5f;
+    public const string ARROW_LOOP = "ArrowX@Loop";
 
     public SnapScrollRectEx? scrollSnap;
     public InfiniteContent? list;
     public MultiPageInfoIcon? dots;
     public ButtonEx? arrowLeft, arrowRight;
+
+    /// <summary>The arrows' looping animations, left then right.</summary>
+    public AnimatorWrapper[] arrowAnims = [];
+
+    /// <summary>
+    /// Whether filling the strip shows the arrows from two pages on; an owner that shows them itself
+    /// turns this off and calls <see cref="ShowArrows"/>.
+    /// </summary>
+    public bool arrowsFollowPages = true;
 
     /// <summary>Seconds left before the next automatic move.</summary>
     public float timeAutoScroll = Interval;
@@ -59,9 +69,13 @@ public sealed class BannerCarousel : Component
         scrollSnap.SetPage(1, 0f);
         dots?.Init(count);
         dots?.SetNumber(0);
-        var arrows = count > 1;
-        arrowLeft?.GameObject.SetActive(arrows);
-        arrowRight?.GameObject.SetActive(arrows);
+        if (arrowsFollowPages) ShowArrows(count > 1);
+    }
+
+    public void ShowArrows(bool shown)
+    {
+        arrowLeft?.GameObject.SetActive(shown);
+        arrowRight?.GameObject.SetActive(shown);
     }
 
     /// <summary>Shows the pages again with what they now hold.</summary>
@@ -71,7 +85,8 @@ public sealed class BannerCarousel : Component
 
     protected override void Update()
     {
-        if (!Running || scrollSnap is null || PageCount < 2) return;
+        // A single page moves on too: the endless strip brings the same banner in again.
+        if (!Running || scrollSnap is null || PageCount < 1) return;
         if (scrollSnap.isDrag || scrollSnap.Dragging)
         {
             timeAutoScroll = Interval;
@@ -145,13 +160,14 @@ public sealed class BannerCarousel : Component
         carousel.dots = dots;
         carousel.arrowLeft = Arrow(root, "ArrowLeft", "◀", new Vector2(-size.X / 2f + 18f, 15f));
         carousel.arrowRight = Arrow(root, "ArrowRight", "▶", new Vector2(size.X / 2f - 18f, 15f));
+        carousel.arrowAnims = [carousel.arrowLeft.GameObject.AddComponent<AnimatorWrapper>(), carousel.arrowRight.GameObject.AddComponent<AnimatorWrapper>()];
         return carousel;
     }
 
     private static ButtonEx Arrow(RectTransform root, string name, string mark, Vector2 at)
     {
         var button = UIBuild.Button(name, root, new Vector2(36f, 56f), at, PlaceholderArt.Panel("banner/arrow", new Color(0f, 0f, 0f, 0.45f), new Color(0f, 0f, 0f, 0.6f), new Color(1f, 1f, 1f, 0.8f), 10), mark, 24f);
-        UIClips.Attach(button.GameObject, UIClips.Beat("ArrowX@Loop", 0.9f, 1.1f));
+        UIClips.Attach(button.GameObject, UIClips.Beat(ARROW_LOOP, 0.9f, 1.1f));
         return button;
     }
 }

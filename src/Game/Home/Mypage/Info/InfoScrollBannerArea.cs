@@ -5,11 +5,17 @@ using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Home;
 
-/// <summary>The notices window's banner carousel: one page per notice with a banner, paging by itself every five seconds.</summary>
+/// <summary>
+/// The notices window's banner carousel: one page per notice with a banner, paging by itself every five
+/// seconds. Its arrows come up, looping, on the first frame after it is built, whenever it has a banner.
+/// </summary>
 public sealed class InfoScrollBannerArea : Component
 {
     public BannerCarousel? carousel;
     public RectTransform? transBannerArea;
+
+    /// <summary>The strip's two arrows' looping animations.</summary>
+    public AnimatorWrapper[] arrowAnimArray = [];
     public readonly List<InfoNode> NodeList = [];
     public readonly List<Sprite?> SpriteList = [];
 
@@ -31,13 +37,26 @@ public sealed class InfoScrollBannerArea : Component
         SpriteList.AddRange(sprites);
         if (carousel is not null)
         {
+            carousel.arrowsFollowPages = false;
+            carousel.ShowArrows(false);
             carousel.SetPages(rows.Count);
             carousel.Running = true;
             carousel.timeAutoScroll = BannerCarousel.Interval;
         }
-        IsArrowAnim = rows.Count > 0;
+        IsArrowAnim = false;
         IsInit = true;
         if (transBannerArea is not null) transBannerArea.LocalScale = System.Numerics.Vector3.One;
+    }
+
+    protected override void Update()
+    {
+        if (!IsInit || IsArrowAnim) return;
+        if (NodeList.Count > 0 && carousel is not null)
+        {
+            carousel.ShowArrows(true);
+            foreach (var arrow in arrowAnimArray) arrow.Play(BannerCarousel.ARROW_LOOP, null);
+        }
+        IsArrowAnim = true;
     }
 
     protected override void OnDisable()
@@ -57,6 +76,9 @@ public sealed class InfoBanner : InfiniteScrollItemBase
     public Image? infoImage;
     public Text? drawnTitle;
     public Text? textPeriod;
+
+    /// <summary>The dark strip under the period text, shown with it.</summary>
+    public GameObject? periodStrip;
     public ButtonEx? button;
     public InfoNode? infoNode;
 
@@ -83,6 +105,7 @@ public sealed class InfoBanner : InfiniteScrollItemBase
         {
             var shown = row.bannerStart != 0 || row.bannerEnd != 0;
             textPeriod.GameObject.SetActive(shown);
+            periodStrip?.SetActive(shown);
             if (shown) textPeriod.Value = Period(row.bannerStart, row.bannerEnd);
         }
         ButtonClick.Bind(button, () => infoWindow?.OnOpenDescription(row));

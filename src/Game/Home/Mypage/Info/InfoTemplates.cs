@@ -68,6 +68,7 @@ public static class InfoTemplates
         var area = bannerRoot.GameObject.AddComponent<InfoScrollBannerArea>();
         area.transBannerArea = bannerRoot;
         area.carousel = BannerCarousel.Build(bannerRoot, "Carousel", new Vector2(540f, 170f), Vector2.Zero, page => BannerPage(page, window, area));
+        area.arrowAnimArray = area.carousel.arrowAnims;
         top.scrollBannerArea = area;
         for (var i = 0; i < Tabs.Length; i++)
         {
@@ -92,6 +93,7 @@ public static class InfoTemplates
         var strip = UIBuild.Node("Period", page, new Vector2(540f, 34f), new Vector2(0f, -68f));
         UIBuild.Image(strip, null, new Color(0f, 0f, 0f, 0.5f));
         banner.textPeriod = UIBuild.Label("Text", strip, new Vector2(520f, 32f), Vector2.Zero, 20f, Color.White);
+        banner.periodStrip = strip.GameObject;
         return banner;
     }
 
