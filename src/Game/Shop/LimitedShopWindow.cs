@@ -41,6 +41,8 @@ public sealed class LimitedShopWindow : Component
     public Text? freeDiaNum, compensationDiaNum, diaNum, titleText, priceText, stockNumText, titleDairyDiaText, priceDairyDiaText;
     public LimitedShopBanner? banner, dairyBanner;
     public Image? buyButtonImage, buyDairyDiaImage, DiamondIcon;
+    /// <summary>The buy button's two images: entry 0 for a pack any diamonds pay for, entry 1 for one only paid diamonds pay for.</summary>
+    public Sprite?[] buttonSprite = new Sprite?[2];
     public ButtonEx? closeButton, buyButton, backGroundButton, closeDairyDiaButton, buyDairyDiaButton, buyDiamondButton, specificButton, fundsButton;
     public RectTransform? contentsRoot;
     public Func<Transform, int, LimitedShopNode>? nodeFactory;
@@ -50,6 +52,7 @@ public sealed class LimitedShopWindow : Component
     private readonly EventDetailWindows details = new();
     private readonly object hold = new();
     private readonly List<BuyDiamondWindow.DiamondParam> listParam = [];
+    private IReadOnlyDictionary<int, LimitedShopData> shopData = new Dictionary<int, LimitedShopData>();
     private int diamond = -1;
     private bool once;
     private AgreementViewWindow? agreementWindow;
@@ -95,7 +98,13 @@ public sealed class LimitedShopWindow : Component
             ButtonClick.Bind(specificButton, OnClick_Specific);
             ButtonClick.Bind(fundsButton, OnClick_Funds);
         }
-        var data = Share.get().csvAccessor.GetLimitedShopDataTable()[param.id];
+        shopData = MainShopCampaignBanner.PackTable(shopData);
+        if (!shopData.TryGetValue(param.id, out var data))
+        {
+            // Without the pack's record there is nothing to show or sell.
+            Abandon();
+            yield break;
+        }
         shopInfo = LimitedShopInfo.From(data, param.num);
         if (mainShopHome?.Manager is { } manager)
         {
@@ -124,6 +133,7 @@ public sealed class LimitedShopWindow : Component
         foreach (var image in new[] { buyButtonImage, DiamondIcon }) if (image is not null) image.Color = inStock ? WHITECOLOR : GRAYCOLOR;
         if (priceText is not null) priceText.Color = inStock ? WHITECOLOR : GRAYCOLOR;
         soldOutObj?.SetActive(!inStock);
+        if (buyButtonImage is not null && buttonSprite[shopInfo.isCompensation ? 1 : 0] is { } frame) buyButtonImage.Sprite = frame;
         compensationIcon?.SetActive(shopInfo.isCompensation);
         Set(priceText, shopInfo.price.ToString(CultureInfo.InvariantCulture));
         BuildContents(shopInfo);

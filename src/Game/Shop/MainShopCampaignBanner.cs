@@ -56,7 +56,7 @@ public sealed class MainShopCampaignBanner : Component
     public void Init(IReadOnlyList<ReceiveShopList.ReceiveShopListParam> shopList, Action<bool>? call)
     {
         ListBanner.Clear();
-        var table = PackTable();
+        var table = PackTable(new Dictionary<int, MasterData.LimitedShopData>());
         foreach (var (entry, index) in shopList.Select((e, i) => (e, i)))
         {
             if (!table.TryGetValue(entry.id, out var data)) continue;
@@ -107,8 +107,8 @@ public sealed class MainShopCampaignBanner : Component
         call?.Invoke(true);
     }
 
-    /// <summary>The limited-pack table; a missing one is reported and the carousel goes on without banners.</summary>
-    private static IReadOnlyDictionary<int, MasterData.LimitedShopData> PackTable()
+    /// <summary>The limited-pack table; a missing one is reported to the crash reports and <paramref name="fallback"/> is used.</summary>
+    public static IReadOnlyDictionary<int, MasterData.LimitedShopData> PackTable(IReadOnlyDictionary<int, MasterData.LimitedShopData> fallback)
     {
         try
         {
@@ -119,7 +119,7 @@ public sealed class MainShopCampaignBanner : Component
             Engine.Devices.DeviceServices.Current.CrashReports.Report(
                 Xol.Date.LocalNow().ToString("yyyy/MM/dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture)
                 + ": ショップデータがない", string.Empty, error.Message);
-            return new Dictionary<int, MasterData.LimitedShopData>();
+            return fallback;
         }
     }
 

@@ -80,7 +80,7 @@ public sealed class MainShopHome : BasePage
         var done = false;
         var wait = PictureWait.Start(this, () => done = true);
         if (!PictureWait.CanLoad || Manager?.Background is not { } background) wait.Finish();
-        else background.Set(Background, _ => wait.Finish());
+        else background.SetCrossFade(Background, _ => wait.Finish());
         yield return new WaitUntil(() => done);
         if (upper is not null && Manager?.main?.pageUpper is { } layer) upper.Transform.SetParent(layer, worldPositionStays: false);
         if (limitedShop is not null) limitedShop.mainShopHome = this;
@@ -109,18 +109,26 @@ public sealed class MainShopHome : BasePage
         campaignBanner?.Init(shopList, null);
     }
 
+    /// <summary>The equipment slots are expanded from the shop only below this many.</summary>
+    public const int EquipExpansionCap = 500;
+
+    public const string EquipCapMessage = "これ以上枠を拡張することは\nできません";
+
+    /// <summary>The diamond window opened from the shop has no completion of its own.</summary>
     public void onClickSaleDiamond()
     {
-        UISound.Play("OK2");
+        Cost?.SetBuyDiaComplete(null);
         Cost?.OpenBuyDiamondWindow();
     }
 
-    public void onClickAPRecovery() => Cost?.RecoveryAP();
+    /// <summary>The stamina recovered with diamonds, after the cost handler's own confirmation.</summary>
+    public void onClickAPRecovery() => Cost?.RecoveryAPDiamond(false, () => { });
 
     public void onClickEquipExpansion()
     {
         UISound.Play("OK2");
-        Cost?.AddEquipMax(_ => { });
+        if (Share.get().param.stockEquipMax < EquipExpansionCap) Cost?.AddEquipMax(_ => { });
+        else GlobalUI.Current?.dialog.PresetOpenOk("確認", EquipCapMessage, null, null, "WindowOpen");
     }
 
     public void onClickExchangePage()

@@ -143,6 +143,8 @@ public static class ShopTemplates
         window.nodeFactory = ContentNode;
         window.buyButton = UIBuild.Button("BuyButton", set, new Vector2(300f, 84f), new Vector2(0f, -322f), UIPalette.ButtonFrames()[4]);
         window.buyButtonImage = window.buyButton.GetComponent<Image>();
+        // The blue frame for packs any diamonds pay for, the red one for packs only paid diamonds pay for.
+        window.buttonSprite = [UIPalette.ButtonFrames()[4], UIPalette.ButtonFrames()[1]];
         var diamondIcon = UIBuild.Node("DiamondIcon", window.buyButton.Transform, new Vector2(34f, 34f), new Vector2(-70f, 0f));
         diamondIcon.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         window.DiamondIcon = UIBuild.Image(diamondIcon, null, new Color(0.5f, 0.85f, 1f));

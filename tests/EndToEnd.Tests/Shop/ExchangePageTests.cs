@@ -140,7 +140,7 @@ public sealed class ExchangePageTests(ServerFixture fixture) : IClassFixture<Ser
     }
 
     [Fact]
-    public void An_offer_shows_its_goods_own_icon_a_unit_the_units_and_an_item_the_items_also_in_the_window()
+    public void An_offer_shows_its_goods_own_icon_a_unit_the_units_gold_and_diamonds_their_money_and_an_item_the_items_also_in_the_window_over_the_exchange_background()
     {
         using var world = new HubWorld(fixture);
         var manager = AtHome(world);
@@ -151,6 +151,13 @@ public sealed class ExchangePageTests(ServerFixture fixture) : IClassFixture<Ser
         var unitRow = page.GetComponentsInChildren<ExchangeLineupNode>().Single(n => n.param!.id == 1);
         Assert.Equal(24, Assert.IsType<UnitIconParam>(unitRow.GetComponentInChildren<CharaIcon>()?.Param).masterId);
         Assert.DoesNotContain(unitRow.GetComponentsInChildren<Text>(), t => t.Value == "人");
+        // Offer 5 sells gold and offer 6 diamonds: each shows its money icon.
+        foreach (var (offer, kind) in new[] { (5, KindParam.Category.Gold), (6, KindParam.Category.Diamond) })
+        {
+            var row = page.GetComponentsInChildren<ExchangeLineupNode>(true).Single(n => n.param!.id == offer);
+            Assert.Equal(kind, Assert.IsType<MoneyItemIconParam>(row.GetComponentInChildren<ItemIcon>(true)?.Param).category);
+        }
+        Assert.Equal("bac_026_03", manager.main!.bgManager!.CurrentBgName);
         TapExchange(world, page, 4);
         var shown = page.windowExchange!.obj!.GetComponentsInChildren<ItemIcon>();
         Assert.Equal(59, Assert.Single(shown).paramItem.masterId);

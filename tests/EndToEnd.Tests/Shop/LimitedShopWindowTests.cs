@@ -32,6 +32,27 @@ public sealed class LimitedShopWindowTests(ServerFixture fixture) : IClassFixtur
         Assert.Contains(node.imageBanner!.Sprite, shown);
     }
 
+    // Pack 1's is_compensation holds 1 (paid diamonds only); pack 5's holds 2, which is not 1.
+    [Theory]
+    [InlineData(1, 1, true)]
+    [InlineData(5, 0, false)]
+    public void The_buy_button_shows_the_second_image_and_the_paid_mark_only_for_a_pack_paid_with_paid_diamonds(int packId, int image, bool paidMark)
+    {
+        using var world = new HubWorld(fixture);
+        var manager = MainPageWalk.AtHome(world);
+        manager.main!.SetPage(SubPage.ShopHome, null, FadeType.None, Main.HistoryType.Add, false);
+        var home = MainPageWalk.Arrive<MainShopHome>(world, manager, SubPage.ShopHome, h => h.IsInited);
+        var node = home.campaignBanner!.Nodes.First(n => n.paramBanner!.id == packId);
+
+        node.onClickBannerNode();
+        var window = home.limitedShop!;
+        world.RunUntil(() => window.IsOpen && window.limitedWindow!.ActiveInHierarchy);
+
+        Assert.NotSame(window.buttonSprite[0], window.buttonSprite[1]);
+        Assert.Same(window.buttonSprite[image], window.buyButtonImage!.Sprite);
+        Assert.Equal(paidMark, window.compensationIcon!.ActiveSelf);
+    }
+
     [Fact]
     public void The_daily_packs_legal_buttons_open_their_notices()
     {

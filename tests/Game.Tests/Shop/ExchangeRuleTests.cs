@@ -28,18 +28,18 @@ public class ExchangeRuleTests
         Assert.Equal(expected, ExchangeRule.Refusal(held, price, remaining, num));
 }
 
-/// <summary>The texts of the exchange rows: the period's end in local time with its year (a period may run into the next) and the countdown, red under an hour.</summary>
+/// <summary>The texts of the exchange rows: the period's end in local time as month, day, hour and minute and the countdown, red under an hour.</summary>
 [Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public class ExchangeRowTextTests
 {
     [Theory]
     [InlineData("Tokyo", 0L, "交換期間：無期限")]
-    [InlineData("Tokyo", 1893456000L, "交換期間：2030年1月1日 09:00まで")]
-    [InlineData("Tokyo", 1773539100L, "交換期間：2026年3月15日 10:45まで")]
-    [InlineData("Tokyo", 1798729199L, "交換期間：2026年12月31日 23:59まで")]
-    [InlineData("Tokyo", 1798729200L, "交換期間：2027年1月1日 00:00まで")]
-    [InlineData("NewYork", 1798729200L, "交換期間：2026年12月31日 10:00まで")]
-    [InlineData("UTC", 1893456000L, "交換期間：2030年1月1日 00:00まで")]
+    [InlineData("Tokyo", 1893456000L, "交換期間：1月1日 09:00まで")]
+    [InlineData("Tokyo", 1773539100L, "交換期間：3月15日 10:45まで")]
+    [InlineData("Tokyo", 1798729199L, "交換期間：12月31日 23:59まで")]
+    [InlineData("Tokyo", 1798729200L, "交換期間：1月1日 00:00まで")]
+    [InlineData("NewYork", 1798729200L, "交換期間：12月31日 10:00まで")]
+    [InlineData("UTC", 1893456000L, "交換期間：1月1日 00:00まで")]
     public void The_period_reads_the_end_in_the_device_s_zone_or_unlimited(string zone, long timeEnd, string expected)
     {
         using var device = QuorKaltrix.Tests.Support.TestZones.Host(QuorKaltrix.Tests.Support.TestZones.Named(zone));

@@ -32,7 +32,7 @@ public sealed class ExchangeLineupParam
 /// <summary>The rows of the exchange page built from the list reply, the master tables and the held items, in the server's order.</summary>
 public static class ExchangeRows
 {
-    public const string PERIOD_FORMAT = "交換期間：{0}年{1}月{2}日 {3}:{4}まで";
+    public const string PERIOD_FORMAT = "交換期間：{0}月{1}日 {2}:{3}まで";
     public const string NOT_PERIOD = "交換期間：無期限";
     public const string RESET_DAY_FORMAT = "あと{0}";
     public const string UNLIMITED = "無制限";
@@ -111,12 +111,12 @@ public static class ExchangeRows
         return rows;
     }
 
-    /// <summary>The period's end in local time with its year, since a period may end in the next year; the unlimited text for an end of 0.</summary>
+    /// <summary>The period's end as the game's local date text read back: month and day plain, hour and minute two digits; the unlimited text for an end of 0.</summary>
     public static string Period(long timeEnd)
     {
         if (timeEnd == 0) return NOT_PERIOD;
-        var date = Xol.Date.LocalTime(timeEnd);
-        return string.Format(CultureInfo.InvariantCulture, PERIOD_FORMAT, date.Year, date.Month, date.Day, date.Hour.ToString("D2", CultureInfo.InvariantCulture), date.Minute.ToString("D2", CultureInfo.InvariantCulture));
+        var date = DateTime.ParseExact(Xol.Date.GetDateTime(timeEnd), "yyyy/MM/dd HH:mm", CultureInfo.InvariantCulture);
+        return string.Format(CultureInfo.InvariantCulture, PERIOD_FORMAT, date.Month, date.Day, date.Hour.ToString("D2", CultureInfo.InvariantCulture), date.Minute.ToString("D2", CultureInfo.InvariantCulture));
     }
 
     /// <summary>The countdown text and whether it is under an hour (shown red); none for an event without a countdown.</summary>

@@ -123,7 +123,7 @@ public static class ExchangeTemplates
         icon.GameObject.AddComponent<EmptyGraphic>();
         node.buttonIcon = icon.GameObject.AddComponent<ButtonEx>();
         node.buttonIcon.IsPlayAnimation = false;
-        GoodsIcon(icon, row, page.Pool, ref node.iconChara, ref node.iconItem);
+        GoodsIcon(icon, row, page.Pool, page.Atlas, ref node.iconChara, ref node.iconItem);
         UIBuild.Label("Name", rect, new Vector2(300f, 36f), new Vector2(-15f, 30f), 24f, Ink, 3, row.name).Bold = true;
         var price = UIBuild.Node("Price", rect, new Vector2(190f, 36f), new Vector2(-70f, -10f));
         UIBuild.Image(price, PriceTag, Color.White);
@@ -147,14 +147,21 @@ public static class ExchangeTemplates
     }
 
     /// <summary>
-    /// The goods' own icon from the main scene's pool (units and summons a character icon, other goods an item
-    /// icon) with the amount per exchange; gold, diamonds and stamps, or a scene without a pool, get a medal in
-    /// the rarity's colour with the kind's letter.
+    /// The goods' own icon from the main scene's pool (units and summons a character icon, gold, diamonds and
+    /// other goods an item icon) with the amount per exchange; a stamp offer shows its series' first stamp once
+    /// it has come, and no amount. A scene without a pool gets a medal in the rarity's colour with the kind's letter.
     /// </summary>
-    private static void GoodsIcon(RectTransform icon, ExchangeLineupParam row, MainPoolManager? pool, ref CharaIcon? chara, ref ItemIcon? item)
+    private static void GoodsIcon(RectTransform icon, ExchangeLineupParam row, MainPoolManager? pool, AtlasAccessor? atlas, ref CharaIcon? chara, ref ItemIcon? item)
     {
-        var rarity = row.productType == KindParam.Category.Stamp ? 0 : GoodsNames.Rarity(Db, row.productType, row.productMId);
-        var pooled = pool is null ? null : RewardIcons.IconOf(row.productType, row.productMId, (RarityParam.Rarity)rarity);
+        if (row.productType == KindParam.Category.Stamp)
+        {
+            chara?.GameObject.SetActive(false);
+            item?.GameObject.SetActive(false);
+            StampImage(icon, row.productMId, atlas);
+            return;
+        }
+        var rarity = GoodsNames.Rarity(Db, row.productType, row.productMId);
+        var pooled = pool is null ? null : IconOf(row.productType, row.productMId, (RarityParam.Rarity)rarity);
         if (pooled is not null)
         {
             RewardIcons.Show(pooled, icon, pool, icon.SizeDelta.X / 100f, ref chara, ref item);
@@ -167,13 +174,32 @@ public static class ExchangeTemplates
             UIBuild.Image(medal, LoginBonusArt.Goods(row.productType, rarity), Color.White, sliced: false);
             UIBuild.Label("Mark", medal, new Vector2(80f, 80f), Vector2.Zero, 40f, Color.White, text: KindMark(row.productType)).Bold = true;
         }
-        if (row.productType != KindParam.Category.Stamp)
+        var num = UIBuild.Label("Num", icon, new Vector2(92f, 30f), new Vector2(6f, -40f), 22f, Color.White, 5, "×" + row.productNum.ToString(CultureInfo.InvariantCulture));
+        num.Bold = true;
+        // Outlined, so the amount stays legible over the icon's own marks.
+        num.GameObject.AddComponent<Outline>();
+    }
+
+    /// <summary>The icon record of an offer's goods: gold and diamonds their money icon, other goods as a reward shows them.</summary>
+    public static object? IconOf(KindParam.Category kind, int masterId, RarityParam.Rarity rarity)
+    {
+        if (kind is not (KindParam.Category.Gold or KindParam.Category.Diamond)) return RewardIcons.IconOf(kind, masterId, rarity);
+        var money = new MoneyItemIconParam();
+        money.SetIcon(0, 0, false, kind);
+        return money;
+    }
+
+    /// <summary>The stamp image, disabled until the series' first stamp has come from the bundle.</summary>
+    private static void StampImage(RectTransform icon, int seriesId, AtlasAccessor? atlas)
+    {
+        var image = UIBuild.Image(UIBuild.Stretch("Stamp", icon), null, Color.White, sliced: false);
+        image.Enabled = false;
+        atlas?.GetStamp(AssetNames.StampFolder(seriesId, 1), AssetNames.StampAsset(seriesId, 1), answer =>
         {
-            var num = UIBuild.Label("Num", icon, new Vector2(92f, 30f), new Vector2(6f, -40f), 22f, Color.White, 5, "×" + row.productNum.ToString(CultureInfo.InvariantCulture));
-            num.Bold = true;
-            // Outlined, so the amount stays legible over the icon's own marks.
-            num.GameObject.AddComponent<Outline>();
-        }
+            if (answer.AsSprite() is not { } stamp || image.IsDestroyed) return;
+            image.Sprite = stamp;
+            image.Enabled = true;
+        });
     }
 
     private static string KindMark(KindParam.Category kind) => kind switch
@@ -230,7 +256,7 @@ public static class ExchangeTemplates
             {
                 if (child.GameObject != chara?.GameObject && child.GameObject != item?.GameObject) GameObject.Destroy(child.GameObject);
             }
-            GoodsIcon(iconRoot, row, window.page?.Pool, ref chara, ref item);
+            GoodsIcon(iconRoot, row, window.page?.Pool, window.page?.Atlas, ref chara, ref item);
         };
         window.textName = UIBuild.Label("Name", goods, new Vector2(370f, 40f), new Vector2(55f, 36f), 26f, Ink, 3);
         window.textName.Bold = true;

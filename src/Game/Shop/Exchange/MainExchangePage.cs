@@ -17,7 +17,7 @@ namespace QuorKaltrix.Shop;
 /// over it when chosen. The server's reply is kept and updated by each exchange; only a refused or ended
 /// exchange and a new visit ask for the list again.
 /// </summary>
-public sealed class MainExchangePage : BasePage
+public sealed class MainExchangePage : BasePageStagind
 {
     public enum ExchangeState { EVENT = 0, LINEUP = 1 }
 
@@ -66,6 +66,9 @@ public sealed class MainExchangePage : BasePage
     /// <summary>The main scene's icon pool the offer rows and the window take their goods' icons from.</summary>
     public MainPoolManager? Pool => (mainManager as Home.MainManager)?.poolManager;
 
+    /// <summary>The main scene's bundle images, from which a stamp offer's first stamp comes.</summary>
+    public AtlasAccessor? Atlas => Manager?.main?.atlasAccessor;
+
     /// <summary>Where the list request goes: "/exchange/list" through the network client; tests put a stand-in here.</summary>
     public static Action<Action<ReceiveExchangeList>> ListSource { get; set; } = answer =>
         Share.get().network.Connect(Network.ConnectID.EXCHANGE_LIST, new SendExchangeList(), Network.DefaultFlags,
@@ -90,7 +93,7 @@ public sealed class MainExchangePage : BasePage
     public override void Init(BasePageParam param)
     {
         IsReady = false;
-        obj?.SetActive(true);
+        InitStaging(Player.Common.EXCHANGE_BG, true);
         if (windowExchange is not null) windowExchange.page = this;
         StartCoroutine(CoInit(param));
     }
