@@ -86,8 +86,9 @@ public sealed class HubWorld : IDisposable
     /// </summary>
     public void PassTutorial()
     {
-        Share.network.StartCoroutine(TutorialWalk.CoWalk(Share.network, 240));
-        RunUntil(() => Share.param.tutorialId == 240);
+        // The walk's last step must have its reply before the login starts: a login sent beside it races the step.
+        var walk = Share.network.StartCoroutine(TutorialWalk.CoWalk(Share.network, 240));
+        RunUntil(() => walk.IsDone && Share.param.tutorialId == 240);
         Login();
     }
 

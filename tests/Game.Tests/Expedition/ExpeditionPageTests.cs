@@ -115,7 +115,9 @@ public sealed class ExpeditionPageTests : IDisposable
             Player.SampleTables.Use();
         }
 
-        var report = System.Text.Json.JsonDocument.Parse(File.ReadAllLines(log).Skip(before).Single()).RootElement;
+        // Other reports written meanwhile may share the log: this one is found by its tag.
+        var report = File.ReadAllLines(log).Skip(before).Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement)
+            .Single(r => r.GetProperty("tag").GetString()!.EndsWith("探索データがない", StringComparison.Ordinal));
         Assert.Matches(@"^\d{4}/\d{2}/\d{2} \d{2}:\d{2}: 探索データがない$", report.GetProperty("tag").GetString());
         Assert.Equal(string.Empty, report.GetProperty("reason").GetString());
         Assert.Contains(nameof(KeyNotFoundException), report.GetProperty("trace").GetString(), StringComparison.Ordinal);

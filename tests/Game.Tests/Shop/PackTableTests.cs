@@ -13,7 +13,7 @@ public sealed class PackTableTests : IDisposable
 
     public void Dispose()
     {
-        QuorKaltrix.Player.MasterTables.Current = null!;
+        QuorKaltrix.Tests.Player.SampleTables.Use();
         if (Directory.Exists(_folder)) Directory.Delete(_folder, true);
     }
 
@@ -27,7 +27,8 @@ public sealed class PackTableTests : IDisposable
         Assert.Same(earlier, MainShopCampaignBanner.PackTable(earlier));
 
         var log = Directory.GetFiles(_folder, "crash.log", SearchOption.AllDirectories);
-        var report = System.Text.Json.JsonDocument.Parse(File.ReadAllLines(Assert.Single(log)).Single()).RootElement;
-        Assert.EndsWith(": ショップデータがない", report.GetProperty("tag").GetString());
+        // Other reports of the same run may share the log: this one is found by its tag.
+        var reports = File.ReadAllLines(Assert.Single(log)).Select(line => System.Text.Json.JsonDocument.Parse(line).RootElement);
+        Assert.Single(reports, report => report.GetProperty("tag").GetString()!.EndsWith(": ショップデータがない", StringComparison.Ordinal));
     }
 }
