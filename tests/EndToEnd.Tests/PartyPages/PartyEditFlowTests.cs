@@ -33,6 +33,24 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         }
     }
 
+    /// <summary>Opens the party page from home and waits until it has finished its entry.</summary>
+    private static MainPartyEdit OpenPartyPage(HubWorld world, MainManager manager)
+    {
+        manager.main!.SetPage(SubPage.UnitEdit, null, FadeType.None, Main.HistoryType.Add, false);
+        WaitForPage(world, SubPage.UnitEdit);
+        return Page<MainPartyEdit>(manager);
+    }
+
+    /// <summary>Taps a party slot and waits until its detail window has opened and settled.</summary>
+    private static MainPartyEditDetailWindow OpenSlotDetail(HubWorld world, MainPartyEdit page, int slot)
+    {
+        world.Driver.Tap(page.windowPartyEdit!.listUnitNode[slot].GameObject);
+        var detail = page.windowDetailPartyEdit!;
+        world.RunUntil(() => detail.IsOpen);
+        world.Host.RunFrames(30);
+        return detail;
+    }
+
     private static long[] ServerParty(HubWorld world, int number) => world.ServerRead(db => db.Rows(
         "SELECT unit1, unit2, unit3, unit4, unit5, unit6, summon_mid FROM user_parties WHERE user_id = @id AND party_no = @no",
         row => Enumerable.Range(0, 7).Select(row.GetInt64).ToArray(), ("@id", world.UserId), ("@no", number)).Single());
@@ -205,9 +223,7 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
     {
         using var world = new HubWorld(fixture);
         var manager = AtHome(world);
-        manager.main!.SetPage(SubPage.UnitEdit, null, FadeType.None, Main.HistoryType.Add, false);
-        WaitForPage(world, SubPage.UnitEdit);
-        var page = Page<MainPartyEdit>(manager);
+        var page = OpenPartyPage(world, manager);
         var editor = page.windowPartyEdit!;
         editor.RemoveUnit(2);
         editor.RemoveUnit(6);
@@ -215,7 +231,7 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         world.Driver.Tap(page.buttonBack!.GameObject);
         world.RunUntil(() => world.Driver.VisibleTexts().Contains(MainPartyEdit.WARNING_NO_UNIT));
 
-        Assert.Equal(SubPage.UnitEdit, manager.main.currentPageId);
+        Assert.Equal(SubPage.UnitEdit, manager.main!.currentPageId);
         Assert.Equal([2L, 0, 0, 6, 0, 0, 39], ServerParty(world, 1));
     }
 
@@ -224,15 +240,10 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
     {
         using var world = new HubWorld(fixture);
         var manager = AtHome(world);
-        manager.main!.SetPage(SubPage.UnitEdit, null, FadeType.None, Main.HistoryType.Add, false);
-        WaitForPage(world, SubPage.UnitEdit);
-        var page = Page<MainPartyEdit>(manager);
+        var page = OpenPartyPage(world, manager);
         world.Host.RunFrames(60);
 
-        world.Driver.Tap(page.windowPartyEdit!.listUnitNode[0].GameObject);
-        var detail = page.windowDetailPartyEdit!;
-        world.RunUntil(() => detail.IsOpen);
-        world.Host.RunFrames(30);
+        var detail = OpenSlotDetail(world, page, 0);
 
         // アレク's skill, raised one level by the first map of his tree, which the tutorial completed: 風の大旋風+1 with a
         // 19-second recast; its ability 攻撃アップ(小), raised too.
@@ -240,7 +251,7 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         Assert.Contains("風の大旋風+1", shown);
         Assert.Contains(shown, t => t.Contains("19秒", StringComparison.Ordinal));
         Assert.Contains(shown, t => t.StartsWith("攻撃アップ(小)", StringComparison.Ordinal));
-        var badge = RectTransformUtility.ReferenceBounds((RectTransform)page.windowPartyEdit.pointObject!.Transform);
+        var badge = RectTransformUtility.ReferenceBounds((RectTransform)page.windowPartyEdit!.pointObject!.Transform);
         var next = badge.Intersect(RectTransformUtility.ReferenceBounds((RectTransform)page.windowPartyEdit.buttonNext!.Transform));
         Assert.False(next.Width > 0f && next.Height > 0f, "the bonus badge covers ▶");
         var panel = detail.paramUnit!;
@@ -273,10 +284,9 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         using var world = new HubWorld(fixture);
         var manager = AtHome(world);
         GiveUnits(world);
-        manager.main!.SetPage(SubPage.UnitEdit, null, FadeType.None, Main.HistoryType.Add, false);
-        WaitForPage(world, SubPage.UnitEdit);
+        var page = OpenPartyPage(world, manager);
         world.Host.RunFrames(60);
-        world.Driver.Tap(Page<MainPartyEdit>(manager).buttonBulk!.GameObject);
+        world.Driver.Tap(page.buttonBulk!.GameObject);
         WaitForPage(world, SubPage.UnitEditChara);
         var members = Page<MainCharaEdit>(manager);
 
@@ -308,9 +318,7 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         using var world = new HubWorld(fixture);
         var manager = AtHome(world);
         GiveUnits(world);
-        manager.main!.SetPage(SubPage.UnitEdit, null, FadeType.None, Main.HistoryType.Add, false);
-        WaitForPage(world, SubPage.UnitEdit);
-        var page = Page<MainPartyEdit>(manager);
+        var page = OpenPartyPage(world, manager);
         page.windowPartyEdit!.RemoveUnit(6);
         world.Host.RunFrames(60);
         world.Driver.Tap(page.buttonBulk!.GameObject);
@@ -321,7 +329,7 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         TapCell(world, members, 10);
 
         // Another page: the party as the party page had edited it is sent, not this page's choice.
-        manager.main.SetPage(SubPage.Present, null, FadeType.None, Main.HistoryType.Add, false);
+        manager.main!.SetPage(SubPage.Present, null, FadeType.None, Main.HistoryType.Add, false);
         WaitForPage(world, SubPage.Present);
         Assert.Equal([2L, 0, 0, 0, 0, 0, 39], ServerParty(world, 1));
 
@@ -337,9 +345,7 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
     {
         using var world = new HubWorld(fixture);
         var manager = AtHome(world);
-        manager.main!.SetPage(SubPage.UnitEdit, null, FadeType.None, Main.HistoryType.Add, false);
-        WaitForPage(world, SubPage.UnitEdit);
-        var page = Page<MainPartyEdit>(manager);
+        var page = OpenPartyPage(world, manager);
         world.Host.RunFrames(60);
         world.Driver.Tap(page.buttonBulk!.GameObject);
         WaitForPage(world, SubPage.UnitEditChara);
@@ -348,7 +354,7 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         world.Driver.Tap(members.buttonClear!.GameObject);
         world.Driver.Tap(members.buttonOk!.GameObject);
         world.RunUntil(() => world.Driver.VisibleTexts().Contains(MainCharaEdit.WARNING_BLANK));
-        Assert.Equal(SubPage.UnitEditChara, manager.main.currentPageId);
+        Assert.Equal(SubPage.UnitEditChara, manager.main!.currentPageId);
         world.Driver.Tap(world.Driver.FindByText("OK"));
         world.Host.RunFrames(30);
 
@@ -362,14 +368,9 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
     {
         using var world = new HubWorld(fixture);
         var manager = AtHome(world);
-        manager.main!.SetPage(SubPage.UnitEdit, null, FadeType.None, Main.HistoryType.Add, false);
-        WaitForPage(world, SubPage.UnitEdit);
-        var page = Page<MainPartyEdit>(manager);
+        var page = OpenPartyPage(world, manager);
         world.Host.RunFrames(60);
-        world.Driver.Tap(page.windowPartyEdit!.listUnitNode[3].GameObject);
-        var detail = page.windowDetailPartyEdit!;
-        world.RunUntil(() => detail.IsOpen);
-        world.Host.RunFrames(30);
+        var detail = OpenSlotDetail(world, page, 3);
 
         // ノクス's panel: his level, its cap and his stats with his equipment.
         var panel = detail.paramUnit!;
@@ -396,15 +397,10 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
     {
         using var world = new HubWorld(fixture);
         var manager = AtHome(world);
-        manager.main!.SetPage(SubPage.UnitEdit, null, FadeType.None, Main.HistoryType.Add, false);
-        WaitForPage(world, SubPage.UnitEdit);
-        var page = Page<MainPartyEdit>(manager);
+        var page = OpenPartyPage(world, manager);
         world.Host.RunFrames(60);
+        var detail = OpenSlotDetail(world, page, 0);
         var slot = page.windowPartyEdit!.listUnitNode[0].GameObject;
-        world.Driver.Tap(slot);
-        var detail = page.windowDetailPartyEdit!;
-        world.RunUntil(() => detail.IsOpen);
-        world.Host.RunFrames(30);
         Assert.Equal((MainPartyEdit.CurrentPage.Select, 2L), (page.getCookie.pageCurrent, page.uniqueId));
 
         world.Driver.Tap(slot);
