@@ -209,37 +209,47 @@ public sealed class BootAndSceneTests : IDisposable
         Assert.Contains(SceneNames.BootLogo, _loads);
     }
 
-    /// <summary>What the logo scene shows at a moment: notice or logo, and the white front's opacity.</summary>
-    public static TheoryData<double, bool, float> LogoMoments => new()
+    /// <summary>
+    /// The white front's opacity over one phase (notice or logo) at 30 steps a second: the fade-in reaches its bound
+    /// on its first step (no time spent yet) and then runs from there, 1 s; the uncovered wait; the fade-out likewise.
+    /// </summary>
+    private static IEnumerable<float> PhaseCover()
     {
-        { 0.5, true, 0.5f },
-        { 1.25, true, 0f },
-        { 2.0, true, 0.5f },
-        { 2.75, false, 0.75f },
-        { 3.75, false, 0f },
-        { 4.5, false, 0.5f },
-        { 4.9, false, 0.9f },
-    };
+        yield return 1f;
+        for (var k = 1; k < 30; k++) yield return 1f - k / 30f;
+        yield return 0f;
+        // The wait's half second: its first step and 15 more before 0.5 s have passed.
+        for (var k = 0; k < 16; k++) yield return 0f;
+        yield return 0f;
+        for (var k = 1; k < 30; k++) yield return k / 30f;
+        yield return 1f;
+    }
 
-    [Theory]
-    [MemberData(nameof(LogoMoments))]
-    // The sequence counts game time: a step ends when its seconds are up, and the next starts at that moment,
-    // so no step adds the frame that noticed the end of the one before.
-    public void The_notice_and_logo_show_on_their_schedule_and_the_sequence_ends_five_seconds_after_it_began(double at, bool notice, float front)
+    [Fact]
+    public void The_notice_and_logo_fade_a_step_a_frame_each_fade_restarting_on_its_second_step_and_the_sequence_ends_after_its_last()
     {
         GameScenes.Register();
         SceneManager.LoadScene(SceneNames.BootLogo);
         _host.RunUntil(() => GameObject.Find("BootLogo/Base/StartSeqFront") is not null);
-        var began = Time.ScaledTime;
         var caution = GameObject.Find("BootLogo/Base/StartSeqCaution")!;
+        var logo = caution.Transform.Parent!.Find("StartSeqLogo")!.GameObject;
         var cover = GameObject.Find("BootLogo/Base/StartSeqFront")!.GetComponent<Image>()!;
+        var steps = new List<(bool Notice, bool Logo, float Cover)>();
+        while (cover.GameObject.ActiveSelf && !BootLogo.isEnd && steps.Count < 200)
+        {
+            steps.Add((caution.ActiveSelf, logo.ActiveSelf, cover.Color.A));
+            _host.RunFrames(1);
+        }
 
-        _host.RunUntil(() => Time.ScaledTime - began >= at - 1e-4);
-        Assert.Equal(notice, caution.ActiveSelf);
-        Assert.Equal(front, cover.Color.A, 0.02f);
-
-        _host.RunUntil(() => BootLogo.isEnd, maxFrames: 30 * 6);
-        Assert.InRange(Time.ScaledTime - began, 5f - 1e-3f, 5f + 2f / 30f);
+        var phase = PhaseCover().ToList();
+        Assert.Equal(78, phase.Count);
+        var expected = phase.Select(a => (Notice: true, Logo: false, Cover: a)).Concat(phase.Select(a => (Notice: false, Logo: true, Cover: a))).ToList();
+        Assert.Equal(expected.Count, steps.Count);
+        for (var i = 0; i < expected.Count; i++)
+        {
+            Assert.True(expected[i].Notice == steps[i].Notice && expected[i].Logo == steps[i].Logo && Math.Abs(expected[i].Cover - steps[i].Cover) < 1e-3f,
+                $"step {i + 1}: expected {expected[i]}, shown {steps[i]}");
+        }
     }
 
     [Fact]
@@ -311,13 +321,13 @@ public sealed class BootAndSceneTests : IDisposable
         Assert.Equal(frames.Count, noticePhase.Count + logoPhase.Count + frames.Skip(noticePhase.Count + logoPhase.Count).Count(f => !f.Notice && !f.Logo));
         foreach (var phase in new[] { noticePhase, logoPhase })
         {
-            // One second of fade-in, half a second uncovered, one second of fade-out, at 30 frames a second.
-            Assert.InRange(phase.Count, 74, 76);
+            // A fade of 31 steps (one at its bound, then one second), the wait of 16, the fade-out of 31, at 30 frames a second:
+            // uncovered for the wait, the fade-in's last step and the fade-out's first.
+            Assert.Equal(78, phase.Count);
             Assert.Equal(1f, phase[0].Cover);
-            // The fade-out's last frame is a frame short of white; the next frame starts the following phase under full white.
-            Assert.InRange(phase[^1].Cover, 0.95f, 1f);
-            Assert.InRange(phase.Count(f => f.Cover == 0f), 15, 17);
-            Assert.InRange(phase.SkipWhile(f => f.Cover > 0f).TakeWhile(f => f.Cover == 0f).Count(), 15, 17);
+            Assert.Equal(1f, phase[^1].Cover);
+            Assert.Equal(18, phase.Count(f => f.Cover == 0f));
+            Assert.Equal(18, phase.SkipWhile(f => f.Cover > 0f).TakeWhile(f => f.Cover == 0f).Count());
         }
     }
 

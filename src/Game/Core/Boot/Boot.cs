@@ -43,11 +43,9 @@ public sealed class Boot : Component
         // The boot canvas counts in screen pixels, so this is the reference picture scaled to the full height.
         var rate = Screen.Height / Screen.ReferenceHeight;
         splashImage!.RectTransform.SizeDelta = new Vector2(Screen.ReferenceWidth * rate, Screen.ReferenceHeight * rate);
-        var firstStep = Time.RealtimeSinceStartup;
         yield return new WaitWhile(() => RealtimeSinceLaunch < SplashHoldSeconds);
-        // Real time, not a tween: start-up frames can stall for longer than a frame step may count. The fade
-        // counts from the moment the hold ended, not from the frame that noticed it.
-        var fadeStart = Math.Max(firstStep, (float)(SplashHoldSeconds - launchedBeforeEngine));
+        // Real time, not a tween: start-up frames can stall for longer than a frame step may count.
+        var fadeStart = Time.RealtimeSinceStartup;
         var color = fadeImage!.Color;
         while (fadeImage.Color.A < 1f)
         {

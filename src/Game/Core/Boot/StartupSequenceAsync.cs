@@ -9,7 +9,7 @@ namespace QuorKaltrix.Core;
 
 /// <summary>
 /// The notice and logo sequence: four objects under a parent (white back, notice, logo, white front);
-/// the front's alpha fades the notice and then the logo in and out.
+/// the front's alpha fades the notice and then the logo in and out, one step a frame.
 /// </summary>
 public sealed class StartupSequenceAsync
 {
@@ -34,13 +34,23 @@ public sealed class StartupSequenceAsync
         FINISH = 6,
     }
 
+    public enum FADE_STATE
+    {
+        IN = 0,
+        OUT = 1,
+        WAIT = 2,
+    }
+
     private SEQUENCE sequence = SEQUENCE.CAUTION_BEGIN;
+    private FADE_STATE fadeState = FADE_STATE.WAIT;
     private Image? imageFront;
     private GameObject? backObj;
     private GameObject? textObj;
     private GameObject? logoObj;
     private GameObject? frontObj;
     private bool isTouch;
+    private float sequenceTime;
+    private float fadeTime;
 
     public readonly record struct CreateObjectInfo(GameObject parent, float width, float height);
 
@@ -55,53 +65,132 @@ public sealed class StartupSequenceAsync
 
     public bool IsFinish => sequence == SEQUENCE.FINISH;
 
-    /// <summary>The game seconds a step lasts: each fade and each wait between them.</summary>
-    public static float Duration(SEQUENCE step) => step switch
-    {
-        SEQUENCE.CAUTION_BEGIN => CAUTION_TIME_FADEIN,
-        SEQUENCE.CAUTION => CAUTION_TIME_WAIT,
-        SEQUENCE.CAUTION_END => CAUTION_TIME_FADEOUT,
-        SEQUENCE.LOGO_BEGIN => LOGO_TIME_FADEIN,
-        SEQUENCE.LOGO => LOGO_TIME_WAIT,
-        SEQUENCE.LOGO_END => LOGO_TIME_FADEOUT,
-        _ => 0f,
-    };
-
     private IEnumerator CoUpdate()
     {
-        // Each step starts when the one before was due to end, not at the frame that noticed it, so the
-        // sequence lasts the sum of its steps in game time however the frames fall.
-        double stepStart = Time.ScaledTime;
         while (true)
         {
-            isTouch = Input.PointerHeld;
-            while (sequence != SEQUENCE.FINISH && Time.ScaledTime - stepStart >= Duration(sequence))
-            {
-                stepStart += Duration(sequence);
-                sequence++;
-            }
             if (sequence == SEQUENCE.FINISH)
             {
                 FinalizeUpdate();
                 yield break;
             }
-            Show(sequence <= SEQUENCE.CAUTION_END, (float)((Time.ScaledTime - stepStart) / Duration(sequence)));
+            isTouch = Input.PointerHeld;
+            switch (sequence)
+            {
+                case SEQUENCE.CAUTION_BEGIN: UpdateCautionBegin(); break;
+                case SEQUENCE.CAUTION: UpdateCaution(); break;
+                case SEQUENCE.CAUTION_END: UpdateCautionEnd(); break;
+                case SEQUENCE.LOGO_BEGIN: UpdateLogoBegin(); break;
+                case SEQUENCE.LOGO: UpdateLogo(); break;
+                case SEQUENCE.LOGO_END: UpdateLogoEnd(); break;
+                default: Debug.LogError("遷移に対応する更新処理が無い。 sequence = " + sequence); break;
+            }
+            FadeUpdate();
+            UpdateSequence();
             yield return null;
         }
     }
 
-    /// <summary>Shows the notice or the logo under the white front, which fades out at a step's beginning and in at its end.</summary>
-    private void Show(bool caution, float progress)
+    private void UpdateCautionBegin()
+    {
+        ShowCaution(true);
+        StartFadeIfWaiting(FADE_STATE.IN, CAUTION_TIME_FADEIN);
+    }
+
+    private void UpdateCaution() => ShowCaution(true);
+
+    private void UpdateCautionEnd()
+    {
+        ShowCaution(true);
+        StartFadeIfWaiting(FADE_STATE.OUT, CAUTION_TIME_FADEOUT);
+    }
+
+    private void UpdateLogoBegin()
+    {
+        ShowCaution(false);
+        StartFadeIfWaiting(FADE_STATE.IN, LOGO_TIME_FADEIN);
+    }
+
+    private void UpdateLogo() => ShowCaution(false);
+
+    private void UpdateLogoEnd()
+    {
+        fadeTime = LOGO_TIME_FADEOUT;
+        ShowCaution(false);
+        StartFadeIfWaiting(FADE_STATE.OUT, LOGO_TIME_FADEOUT);
+    }
+
+    private void ShowCaution(bool caution)
     {
         textObj!.SetActive(caution);
         logoObj!.SetActive(!caution);
-        var alpha = sequence switch
+    }
+
+    /// <summary>
+    /// A step's fade starts whenever none runs. Started on a step's first frame (no time spent in it yet) it reaches
+    /// its bound at once and waits again; started again on the next frame, it runs to its end.
+    /// </summary>
+    private void StartFadeIfWaiting(FADE_STATE state, float time)
+    {
+        if (fadeState != FADE_STATE.WAIT) return;
+        fadeState = state;
+        SetupFade(Color.White, time);
+    }
+
+    /// <summary>The front takes the colour's red, green and blue and keeps its alpha; the fade lasts <paramref name="time"/>.</summary>
+    private void SetupFade(Color color, float time)
+    {
+        imageFront!.Color = color with { A = imageFront.Color.A };
+        fadeTime = time;
+    }
+
+    private void FadeUpdate()
+    {
+        var color = imageFront!.Color;
+        var alpha = fadeState switch
         {
-            SEQUENCE.CAUTION_BEGIN or SEQUENCE.LOGO_BEGIN => 1f - progress,
-            SEQUENCE.CAUTION_END or SEQUENCE.LOGO_END => progress,
-            _ => 0f,
+            FADE_STATE.OUT => sequenceTime / fadeTime,
+            FADE_STATE.IN => 1f - sequenceTime / fadeTime,
+            _ => color.A,
         };
-        imageFront!.Color = Color.White with { A = Math.Clamp(alpha, 0f, 1f) };
+        if (alpha <= 0f)
+        {
+            fadeState = FADE_STATE.WAIT;
+            alpha = 0f;
+        }
+        else if (alpha >= 1f)
+        {
+            fadeState = FADE_STATE.WAIT;
+            alpha = 1f;
+        }
+        imageFront.Color = color with { A = alpha };
+    }
+
+    private bool IsFinishedFadeIn() => imageFront!.Color.A <= 0f;
+
+    private bool IsFinishedFadeOut() => imageFront!.Color.A >= 1f;
+
+    private void UpdateSequence()
+    {
+        var next = sequence switch
+        {
+            SEQUENCE.CAUTION_BEGIN when IsFinishedFadeIn() => SEQUENCE.CAUTION,
+            SEQUENCE.CAUTION when sequenceTime >= CAUTION_TIME_WAIT => SEQUENCE.CAUTION_END,
+            SEQUENCE.CAUTION_END when IsFinishedFadeOut() => SEQUENCE.LOGO_BEGIN,
+            SEQUENCE.LOGO_BEGIN when IsFinishedFadeIn() => SEQUENCE.LOGO,
+            SEQUENCE.LOGO when sequenceTime >= LOGO_TIME_WAIT => SEQUENCE.LOGO_END,
+            SEQUENCE.LOGO_END when IsFinishedFadeOut() => SEQUENCE.FINISH,
+            _ => sequence,
+        };
+        if (next != sequence)
+        {
+            sequence = next;
+            sequenceTime = 0f;
+        }
+        else
+        {
+            sequenceTime += Time.DeltaTime;
+        }
     }
 
     private void FinalizeUpdate()
@@ -112,8 +201,6 @@ public sealed class StartupSequenceAsync
         }
         (backObj, textObj, logoObj, frontObj, imageFront) = (null, null, null, null, null);
     }
-
-    private static CreateObjectInfo Info(GameObject parent, float width, float height) => new(parent, width, height);
 
     private static GameObject CreateObjectBase(CreateObjectInfo info, string name)
     {
@@ -148,15 +235,15 @@ public sealed class StartupSequenceAsync
         return label;
     }
 
-    private static GameObject CreateObjectBack(GameObject parent) => CreateObjectImage(Info(parent, ScreenCover, ScreenCover), "StartSeqBack").GameObject;
+    private static GameObject CreateObjectBack(GameObject parent) => CreateObjectImage(new CreateObjectInfo(parent, ScreenCover, ScreenCover), "StartSeqBack").GameObject;
 
     // The engine draws every text in the host's font; the named font would stand in for it once fonts load by name.
     private static GameObject CreateObjectCaution(GameObject parent, string path, Color color, int size, string cautionText) =>
-        CreateObjectText(Info(parent, Screen.ReferenceWidth, Screen.ReferenceHeight), "StartSeqCaution", color, size, cautionText).GameObject;
+        CreateObjectText(new CreateObjectInfo(parent, Screen.ReferenceWidth, Screen.ReferenceHeight), "StartSeqCaution", color, size, cautionText).GameObject;
 
     private static GameObject CreateObjectLogo(GameObject parent, string path)
     {
-        var info = Info(parent, PlaceholderArt.LogoWidth, PlaceholderArt.LogoHeight);
+        var info = new CreateObjectInfo(parent, PlaceholderArt.LogoWidth, PlaceholderArt.LogoHeight);
         var image = CreateObjectImage(info, "StartSeqLogo");
         var texture = Resources.Load<ITexture>(path);
         var picture = texture ?? PlaceholderArt.CreateLogo();
@@ -171,7 +258,7 @@ public sealed class StartupSequenceAsync
 
     private GameObject CreateObjectFront(GameObject parent)
     {
-        imageFront = CreateObjectImage(Info(parent, ScreenCover, ScreenCover), "StartSeqFront");
+        imageFront = CreateObjectImage(new CreateObjectInfo(parent, ScreenCover, ScreenCover), "StartSeqFront");
         return imageFront.GameObject;
     }
 }
