@@ -18,7 +18,7 @@ internal sealed class ShareNetworkHost(Share share) : INetworkHost
     public void WriteLoginSave() => share.FileSaveLogin();
 
     public void ChangeSceneToTitle(Action onComplete) =>
-        share.sceneManagerOmbrel.ChangeScene(SceneNames.Title, isViewTips: false, onComplete);
+        share.sceneManagerOmbrel.ChangeScene(SceneNames.Title, isViewTips: false, () => onComplete());
 
     public void Quit() => Application.Quit();
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Core.Audio;
 using QuorKaltrix.Engine;
 
@@ -19,12 +20,12 @@ public sealed class SceneManagerOmbrel : Component
     /// <summary>The loader the switch goes through; the hub gives its own.</summary>
     public SceneWrapper Loader { get; set; } = null!;
 
-    public void ChangeScene(string sceneName, bool isViewTips = false, Action? onComplete = null) =>
+    public void ChangeScene(string sceneName, bool isViewTips = false, CoUtils.OnComplete? onComplete = null) =>
         StartCoroutine(CoChangeScene(sceneName, isViewTips, onComplete));
 
     public void HideTips() => Steps.HideTips();
 
-    private IEnumerator CoChangeScene(string sceneName, bool isViewTips, Action? onComplete)
+    private IEnumerator CoChangeScene(string sceneName, bool isViewTips, CoUtils.OnComplete? onComplete)
     {
         var wrapper = Loader;
         yield return new WaitUntil(wrapper.IsReady);
