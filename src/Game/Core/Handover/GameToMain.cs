@@ -4,6 +4,7 @@ using QuorKaltrix.UI;
 namespace QuorKaltrix.Core;
 
 /// <summary>The page the main scene opens first when it is entered again, and that page's parameter; used once per entry.</summary>
+[Serializable]
 public sealed class GameToMain
 {
     public SubPage subpage = SubPage.MypageHome;

@@ -5,6 +5,7 @@ using QuorKaltrix.Unit;
 namespace QuorKaltrix.Core;
 
 /// <summary>A battle's set-up, carried from the main scene (or the title, on a resume) into the battle scene.</summary>
+[Serializable]
 public sealed class MainToGame
 {
     public const int UnitCount = 6;

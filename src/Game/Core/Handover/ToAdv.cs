@@ -1,6 +1,7 @@
 namespace QuorKaltrix.Core;
 
 /// <summary>What the story screen hands to the adventure scene: the scenario and the scene to return to.</summary>
+[Serializable]
 public sealed class ToAdv
 {
     public string scenarioKey = string.Empty;
