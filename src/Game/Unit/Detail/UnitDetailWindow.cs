@@ -390,6 +390,7 @@ public sealed partial class UnitDetailWindow : UIWindowBase
             panel.SetPlusAttack(equip.atk, UIUnitParameter.TextType.Plus);
             panel.SetPlusSpeed(equip.speed, UIUnitParameter.TextType.Plus);
             panel.SetEvolParamStockUnit(stock);
+            panel.RestartFade();
         }
     }
 
