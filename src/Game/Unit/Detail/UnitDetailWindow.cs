@@ -121,6 +121,11 @@ public sealed partial class UnitDetailWindow : UIWindowBase
                 answered = true;
             });
             yield return SharedWaits.CoWait(() => answered, _ => { });
+            if (windowItemDetail is null)
+            {
+                yield return SharedWaits.CoToTitle(managerMain?.main);
+                yield break;
+            }
         }
         voiceWindow?.InitVoice();
         onComplete?.Invoke();
@@ -520,13 +525,17 @@ public sealed partial class UnitDetailWindow : UIWindowBase
         CloseWindow(TransitionType.ACCESSORY);
     }
 
-    /// <summary>A long press on equipment hides the popup behind the item's detail until that closes.</summary>
+    /// <summary>
+    /// A long press on equipment hides the popup behind the item's detail until that closes: the player's own item
+    /// by its unique id, another player's from its master data with the strengthening and ability it carries.
+    /// </summary>
     public void OnPressWeapon()
     {
         if (stockW is null || windowItemDetail is null) return;
         obj?.SetActive(false);
         Hide3D();
-        windowItemDetail.OpenNotHaveWeaponWindow(stockW.masterId, managerMain, _ => ReturnEquipDetail());
+        if (flagMySelf) windowItemDetail.OpenWeaponWindow(stockW.uniqueId, managerMain, _ => ReturnEquipDetail());
+        else windowItemDetail.OpenNotHaveWeaponWindow(stockW.masterId, stockW.strVal, stockW.abilityNo, managerMain, _ => ReturnEquipDetail());
     }
 
     public void OnPressAccessory()
@@ -534,7 +543,8 @@ public sealed partial class UnitDetailWindow : UIWindowBase
         if (stockA is null || windowItemDetail is null) return;
         obj?.SetActive(false);
         Hide3D();
-        windowItemDetail.OpenNotHaveAccessoryWindow(stockA.masterId, managerMain, _ => ReturnEquipDetail());
+        if (flagMySelf) windowItemDetail.OpenAccessoryWindow(stockA.uniqueId, managerMain, _ => ReturnEquipDetail());
+        else windowItemDetail.OpenNotHaveAccessoryWindow(stockA.masterId, managerMain, _ => ReturnEquipDetail());
     }
 
     private void ReturnEquipDetail()
