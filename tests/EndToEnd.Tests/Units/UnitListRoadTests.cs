@@ -109,6 +109,18 @@ public sealed class UnitListRoadTests(ServerFixture fixture) : IClassFixture<Ser
     }
 
     [Fact]
+    public void A_unit_popup_whose_item_detail_popup_never_comes_says_so_and_goes_to_the_title()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        Resources.Register(MainShareManager.FindRow(nameof(QuorKaltrix.Items.ItemDetailWindow))!.path, () => new GameObject("Broken"));
+
+        manager.main!.SetPage(SubPage.UnitProssessionList, null, FadeType.None, Main.HistoryType.Add, false);
+
+        world.RunUntil(() => world.Driver.TryFindByTextPart("タイトルに戻ります") is { } text && world.Driver.IsVisible(text));
+    }
+
+    [Fact]
     public void The_3d_view_shows_the_units_model_which_a_sideways_drag_turns_round()
     {
         using var world = new HubWorld(fixture);
