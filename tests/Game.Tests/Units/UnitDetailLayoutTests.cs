@@ -85,7 +85,7 @@ public sealed class UnitDetailLayoutTests : IDisposable
         Assert.NotSame(alek, window.rawimageCharacter.Sprite);
     }
 
-    private UnitDetailWindow OpenOtherPlayers(int weaponMasterId, UnitDetailWindow? window = null)
+    private UnitDetailWindow OpenOtherPlayers(int weaponMasterId, UnitDetailWindow? window = null, int weaponStrength = 0, int accessoryMasterId = 0)
     {
         if (window is null)
         {
@@ -94,7 +94,7 @@ public sealed class UnitDetailLayoutTests : IDisposable
             popup.Transform.SetParent(screen, worldPositionStays: false);
             window = popup.GetComponent<UnitDetailWindow>()!;
         }
-        window.OpenUnitDetailWindow(Alek, 10, 0, 0, weaponMasterId, 0, 0, 0, new EvolTreeInfo(), null);
+        window.OpenUnitDetailWindow(Alek, 10, 0, 0, weaponMasterId, weaponStrength, 0, accessoryMasterId, new EvolTreeInfo(), null);
         return window;
     }
 
@@ -142,5 +142,21 @@ public sealed class UnitDetailLayoutTests : IDisposable
         Assert.Equal("(+240)", part.Value);
         Assert.Equal(first, part.Color.A, 0.001f);
         Assert.Equal(0f, window.paramUIUnit.evolAtkText!.Color.A);
+    }
+
+    [Fact]
+    public void The_equipment_icons_show_the_worn_sword_with_its_strengthening_and_the_accessory_never_dark_nor_marked()
+    {
+        QuorKaltrix.Assets.PooledIconTemplates.Register();
+        // ワイルドブレード (weapon 19) strengthened three times, with accessory 1.
+        var window = OpenOtherPlayers(19, weaponStrength: 3, accessoryMasterId: 1);
+        _host.RunFrames(2);
+
+        var sword = window.rootIconWeapon!.GetComponentInChildren<QuorKaltrix.Assets.ItemIcon>()!;
+        var charm = window.rootIconAccessory!.GetComponentInChildren<QuorKaltrix.Assets.ItemIcon>()!;
+        Assert.True(sword.textNumber!.GameObject.ActiveSelf, "the sword shows its strengthening");
+        Assert.Equal("+3", sword.textNumber.Value);
+        Assert.False(window.blankWeapon!.ActiveSelf || window.blankAccessory!.ActiveSelf);
+        Assert.All(new[] { sword, charm }, icon => Assert.False(icon.imageFavorite!.GameObject.ActiveSelf || icon.lastDark, icon.GameObject.Name));
     }
 }

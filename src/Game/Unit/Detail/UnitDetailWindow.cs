@@ -416,11 +416,27 @@ public sealed partial class UnitDetailWindow : UIWindowBase
         return (exp - here, span, Math.Max(0, Utils.GetUnitNeedExp(lv + 1) - exp));
     }
 
+    /// <summary>The worn pieces as their icons: the weapon with its strengthening, neither dark, marked as worn nor as a favourite.</summary>
     private void ShowEquipment()
     {
         var pool = managerMain?.poolManager;
-        ShowItem(ref iconWeapon, rootIconWeapon, blankWeapon, pool, stockW is { masterId: > 0 } w ? EquipIcons.Weapon(w.masterId) : null);
-        ShowItem(ref iconAccessory, rootIconAccessory, blankAccessory, pool, stockA is { masterId: > 0 } a ? EquipIcons.Accessory(a.masterId) : null);
+        ShowItem(ref iconWeapon, rootIconWeapon, blankWeapon, pool, stockW is { masterId: > 0 } w ? WeaponIcon(w) : null);
+        ShowItem(ref iconAccessory, rootIconAccessory, blankAccessory, pool, stockA is { masterId: > 0 } a ? AccessoryIcon(a.masterId) : null);
+    }
+
+    private static WeaponIconParam WeaponIcon(StockWeaponInfo weapon)
+    {
+        var param = new WeaponIconParam();
+        param.SetIcon(weapon, false, false, 0);
+        param.flagFavorite = false;
+        return param;
+    }
+
+    private static AccessoryIconParam AccessoryIcon(int masterId)
+    {
+        var param = new AccessoryIconParam();
+        param.SetIcon(masterId, false, false, false, 0);
+        return param;
     }
 
     private static void ShowItem(ref ItemIcon? icon, RectTransform? root, GameObject? blank, MainPoolManager? pool, ItemIconParam? param)
