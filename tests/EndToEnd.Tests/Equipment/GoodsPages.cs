@@ -33,8 +33,9 @@ public static class GoodsPages
     public static MainManager Enter(HubWorld world, int tutorialStep, SubPage first, Action<DbUnit, long> prepare)
     {
         world.CreateAccount();
-        world.Share.network.StartCoroutine(TutorialWalk.CoWalk(world.Share.network, tutorialStep));
-        world.RunUntil(() => world.Share.param.tutorialId == tutorialStep);
+        // The walk's last step must have its reply before the login starts: a login sent beside it races the step.
+        var walk = world.Share.network.StartCoroutine(TutorialWalk.CoWalk(world.Share.network, tutorialStep));
+        world.RunUntil(() => walk.IsDone && world.Share.param.tutorialId == tutorialStep);
         using (var db = world.Server.Context.Database.Begin())
         {
             prepare(db, world.UserId);

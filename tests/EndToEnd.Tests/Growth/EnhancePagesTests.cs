@@ -128,6 +128,46 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
     }
 
     [Fact]
+    public void A_summon_popup_reopened_on_coming_back_and_then_closed_is_not_reopened_by_the_next_return()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        world.Share.param.SetPopupTutorialFlag((int)Api.TutorialPopupID.UNIT_LEVELUP);
+        manager.main!.SetPage(SubPage.UnitHome, null, FadeType.None, Main.HistoryType.Add, false);
+        UnitPagesTests.WaitForPage(world, SubPage.UnitHome);
+        world.Host.RunFrames(20);
+        world.Driver.Tap(UnitPagesTests.Page<QuorKaltrix.Unit.MainUnitHome>(manager).trainingButton!.GameObject);
+        UnitPagesTests.WaitForPage(world, SubPage.EnhanceSelect);
+        var select = UnitPagesTests.Page<MainEnhanceSelect>(manager);
+        select.OnClickTabButton((int)MainEnhanceSelect.ToggleID.Summon);
+        world.Host.RunFrames(10);
+        var detail = GameObject.FindObjectOfType<QuorKaltrix.Unit.SummonDetailWindow>()!;
+
+        // Held, the summon's popup leads to its growth; coming back reopens it, and the player closes it.
+        world.Driver.LongPress(select.grid!.CellOf(0)!.button!.GameObject);
+        world.RunUntil(() => detail.GetState() == UIWindowBase.State.SHOW);
+        world.Driver.Tap(detail.buttonTraining!.GameObject);
+        UnitPagesTests.WaitForPage(world, SubPage.EnhanceConfirm);
+        // A player taps once the page has slid in.
+        world.Host.RunFrames(40);
+        world.Driver.Tap(UnitPagesTests.Page<MainEnhanceConfirm>(manager).backButton!.GameObject);
+        UnitPagesTests.WaitForPage(world, SubPage.EnhanceSelect);
+        world.RunUntil(() => detail.GetState() == UIWindowBase.State.SHOW);
+        detail.OnClickClose();
+        world.RunUntil(() => detail.GetState() == UIWindowBase.State.HIDE);
+
+        // A tap leads to the summon's growth; coming back this time opens no popup.
+        world.Driver.Tap(select.grid.CellOf(0)!.button!.GameObject);
+        UnitPagesTests.WaitForPage(world, SubPage.EnhanceConfirm);
+        // A player taps once the page has slid in.
+        world.Host.RunFrames(40);
+        world.Driver.Tap(UnitPagesTests.Page<MainEnhanceConfirm>(manager).backButton!.GameObject);
+        UnitPagesTests.WaitForPage(world, SubPage.EnhanceSelect);
+        world.Host.RunFrames(30);
+        Assert.Equal(UIWindowBase.State.HIDE, detail.GetState());
+    }
+
+    [Fact]
     public void Holding_an_items_icon_opens_its_detail_with_the_use_button_only_for_an_item_held()
     {
         using var world = new HubWorld(fixture);

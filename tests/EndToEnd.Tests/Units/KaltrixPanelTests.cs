@@ -10,7 +10,10 @@ using QuorKaltrix.Unit;
 
 namespace QuorKaltrix.EndToEnd.Tests.Units;
 
-/// <summary>A long press on a unit's weapon opens the weapon's detail with its kaltrix skill: name, cost and one icon per link.</summary>
+/// <summary>
+/// A long press on the player's own unit's weapon opens that weapon of the player's stock, with the kaltrix skill of
+/// its strengthening: name, cost and one icon per link.
+/// </summary>
 public sealed class KaltrixPanelTests(ServerFixture fixture) : IClassFixture<ServerFixture>
 {
     private const int Sword = 3;
@@ -38,8 +41,12 @@ public sealed class KaltrixPanelTests(ServerFixture fixture) : IClassFixture<Ser
         world.RunUntil(() => GameObject.FindObjectOfType<MainKaltrixWindow>() is { GameObject.ActiveInHierarchy: true });
         world.Host.RunFrames(10);
 
+        // The new account's sword is strengthened, so its skill is the one of that step, not of a fresh sword.
+        var strength = world.ServerRead(db => Convert.ToInt32(db.Scalar(
+            "SELECT str_val FROM user_weapons WHERE user_id = @id AND master_id = @w LIMIT 1", ("@id", world.UserId), ("@w", Sword))));
+        Assert.NotEqual(0, strength);
         var tables = MasterTables.Current;
-        var skill = tables.GetKaltrixSkillDataTable().Values.First(k => k.kaltrix_id == tables.GetWeaponListDataTable()[Sword].kaltrix_id && k.weapon_strval == 0);
+        var skill = tables.GetKaltrixSkillDataTable().Values.First(k => k.kaltrix_id == tables.GetWeaponListDataTable()[Sword].kaltrix_id && k.weapon_strval == strength);
         var panel = GameObject.FindObjectOfType<MainKaltrixWindow>()!;
         Assert.Equal(skill.name, panel.textName!.Value);
         Assert.Equal($"消費 <size=19>{skill.types.Length}</size>", panel.textCost!.Value);

@@ -83,6 +83,44 @@ public sealed class UnitListRoadTests(ServerFixture fixture) : IClassFixture<Ser
     }
 
     [Fact]
+    public void Long_pressing_the_units_own_sword_shows_that_sword_of_the_players_stock_and_the_popup_again_when_it_closes()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        manager.main!.SetPage(SubPage.UnitProssessionList, null, FadeType.None, Main.HistoryType.Add, false);
+        var list = AtList(world, manager);
+        var armed = list.listScrollUnit.FindIndex(u => world.Share.param.GetStockUnitInfo(u.masterId) is { weaponUid: not 0 });
+        Assert.True(armed >= 0, "the tutorial arms a unit");
+        world.Driver.Tap(list.scrollChara!.CellOf(armed)!.button!.GameObject);
+        var popup = WaitForPopup(world, list);
+        var sword = popup.stockW!;
+
+        popup.OnPressWeapon();
+        var item = manager.mainShare!.Get<QuorKaltrix.Items.ItemDetailWindow>()!;
+        world.RunUntil(() => item.GetState() == UIWindowBase.State.SHOW);
+
+        Assert.False(popup.obj!.ActiveSelf);
+        Assert.Equal((sword.uniqueId, false), (item.winId, item.flagNotHave));
+        Assert.Same(sword, item.stockWeapon);
+        item.OnClickClose();
+        world.RunUntil(() => item.GetState() == UIWindowBase.State.HIDE);
+        world.Host.RunFrames(5);
+        Assert.True(popup.obj.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_unit_popup_whose_item_detail_popup_never_comes_says_so_and_goes_to_the_title()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        Resources.Register(MainShareManager.FindRow(nameof(QuorKaltrix.Items.ItemDetailWindow))!.path, () => new GameObject("Broken"));
+
+        manager.main!.SetPage(SubPage.UnitProssessionList, null, FadeType.None, Main.HistoryType.Add, false);
+
+        world.RunUntil(() => world.Driver.TryFindByTextPart("タイトルに戻ります") is { } text && world.Driver.IsVisible(text));
+    }
+
+    [Fact]
     public void The_3d_view_shows_the_units_model_which_a_sideways_drag_turns_round()
     {
         using var world = new HubWorld(fixture);

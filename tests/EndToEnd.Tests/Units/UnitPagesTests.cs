@@ -6,6 +6,7 @@ using QuorKaltrix.MasterData;
 using QuorKaltrix.Title;
 using QuorKaltrix.UI;
 using QuorKaltrix.Unit;
+using QuorKaltrix.Unit.Growth;
 
 namespace QuorKaltrix.EndToEnd.Tests.Units;
 
@@ -74,6 +75,23 @@ public sealed class UnitPagesTests(ServerFixture fixture) : IClassFixture<Server
         WaitForPage(world, SubPage.EvolTree);
         var cookie = Assert.IsType<MainUnitSelect.Cookie>(manager.main!.GetCookie(MainUnitSelect.COOKIE_KEY));
         Assert.Equal((SubPage.EvolTree, (long)picker.listViewUnit[1].masterId), (cookie.nextId, cookie.uniqueId));
+    }
+
+    [Fact]
+    public void The_growth_plate_opens_the_growth_selection_on_the_unit_tab_for_level_growth_whatever_was_shown_last()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtUnitHome(world);
+        // The selection was last left on the summon tab, and a unit was last led to its limit-break tab.
+        MainEnhanceSelect.SetParam(manager, MainEnhanceSelect.ToggleID.Summon, MainEnhanceConfirm.ToggleID.Limit);
+        world.Share.param.SetPopupTutorialFlag((int)Api.TutorialPopupID.UNIT_LEVELUP);
+        world.Host.RunFrames(20);
+
+        world.Driver.Tap(Page<MainUnitHome>(manager).trainingButton!.GameObject);
+        WaitForPage(world, SubPage.EnhanceSelect);
+
+        var cookie = Page<MainEnhanceSelect>(manager).cookie;
+        Assert.Equal((MainEnhanceSelect.ToggleID.Chara, MainEnhanceConfirm.ToggleID.Lv), (cookie.toggleId, cookie.confirmToggleId));
     }
 
     [Fact]

@@ -85,52 +85,78 @@ public sealed class UnitDetailLayoutTests : IDisposable
         Assert.NotSame(alek, window.rawimageCharacter.Sprite);
     }
 
-    [Fact]
-    public void A_unit_with_nothing_equipped_and_no_tree_shows_no_bracketed_part()
+    private UnitDetailWindow OpenOtherPlayers(int weaponMasterId, UnitDetailWindow? window = null, int weaponStrength = 0, int accessoryMasterId = 0)
     {
-        var screen = QuorKaltrix.UI.UIBuild.Node("Screen", null, new System.Numerics.Vector2(640f, 1136f));
-        var popup = UnitDetailTemplates.BuildUnitDetail();
-        popup.Transform.SetParent(screen, worldPositionStays: false);
-        var window = popup.GetComponent<UnitDetailWindow>()!;
+        if (window is null)
+        {
+            var screen = QuorKaltrix.UI.UIBuild.Node("Screen", null, new System.Numerics.Vector2(640f, 1136f));
+            var popup = UnitDetailTemplates.BuildUnitDetail();
+            popup.Transform.SetParent(screen, worldPositionStays: false);
+            window = popup.GetComponent<UnitDetailWindow>()!;
+        }
+        window.OpenUnitDetailWindow(Alek, 10, 0, 0, weaponMasterId, weaponStrength, 0, accessoryMasterId, new EvolTreeInfo(), null);
+        return window;
+    }
 
-        window.OpenUnitDetailWindow(Alek, 10, 0, 0, 0, 0, 0, 0, new EvolTreeInfo(), null);
+    private static readonly Color Green = new(0f, 1f, 3f / 255f, 1f);
+    private static readonly Color Cyan = new(3f / 255f, 206f / 255f, 230f / 255f, 1f);
+
+    private static void AssertColour(Color expected, Text text)
+    {
+        Assert.Equal(expected.R, text.Color.R, 0.002f);
+        Assert.Equal(expected.G, text.Color.G, 0.002f);
+        Assert.Equal(expected.B, text.Color.B, 0.002f);
+    }
+
+    [Fact]
+    public void A_unit_with_nothing_equipped_and_no_tree_shows_plus_zero_in_green_and_in_cyan()
+    {
+        var window = OpenOtherPlayers(0);
         _host.RunFrames(2);
 
         var panel = window.paramUIUnit!;
-        Text[] parts = [panel.plusHpText!, panel.plusAtkText!, panel.plusSpeedText!, panel.evolHpText!, panel.evolAtkText!, panel.evolSpeedText!];
-        Assert.All(parts, part => Assert.True(part.Value.Length == 0, part.GameObject.Name + " shows " + part.Value));
-        Assert.NotEqual("", panel.hpText!.Value);
+        Assert.All(new[] { panel.plusHpText!, panel.plusAtkText!, panel.plusSpeedText!, panel.evolHpText!, panel.evolAtkText!, panel.evolSpeedText! },
+            part => Assert.Equal("(+0)", part.Value));
+        Assert.All(new[] { panel.plusHpText!, panel.plusAtkText!, panel.plusSpeedText! }, part => AssertColour(Green, part));
+        Assert.All(new[] { panel.evolHpText!, panel.evolAtkText!, panel.evolSpeedText! }, part => AssertColour(Cyan, part));
+        Assert.True(window.blankWeapon!.ActiveSelf && window.blankAccessory!.ActiveSelf);
     }
 
     [Fact]
-    public void The_swords_attack_reads_on_the_dark_panel_through_most_of_its_fade()
+    public void Every_opening_starts_with_the_swords_part_fading_in_beside_the_attack()
     {
-        var screen = QuorKaltrix.UI.UIBuild.Node("Screen", null, new System.Numerics.Vector2(640f, 1136f));
-        var popup = UnitDetailTemplates.BuildUnitDetail();
-        popup.Transform.SetParent(screen, worldPositionStays: false);
-        var window = popup.GetComponent<UnitDetailWindow>()!;
-
         // ワイルドブレード (weapon 19) brings 240 attack.
-        window.OpenUnitDetailWindow(Alek, 10, 0, 0, 19, 0, 0, 0, new EvolTreeInfo(), null);
-        _host.RunFrames(2);
-
+        var window = OpenOtherPlayers(19);
+        _host.RunFrames(20);
         var part = window.paramUIUnit!.plusAtkText!;
+        var first = part.Color.A;
         Assert.Equal("(+240)", part.Value);
-        // The panel as the window draws it is (36, 38, 51); from three quarters of its fade up the part keeps the
-        // 7:1 contrast asked of small text.
-        var ground = new Color(36 / 255f, 38 / 255f, 51 / 255f);
-        var seen = Blend(part.Color, ground, 0.75f);
-        Assert.True(Contrast(seen, ground) >= 7f, $"contrast {Contrast(seen, ground):0.0}");
+        AssertColour(Green, part);
+        Assert.True(first > 0.5f, $"alpha {first}");
+
+        // Long enough on screen for the tree part to have its turn, then opened again.
+        _host.RunFrames(70);
+        OpenOtherPlayers(19, window);
+        _host.RunFrames(20);
+
+        Assert.Equal("(+240)", part.Value);
+        Assert.Equal(first, part.Color.A, 0.001f);
+        Assert.Equal(0f, window.paramUIUnit.evolAtkText!.Color.A);
     }
 
-    private static Color Blend(Color top, Color ground, float alpha) =>
-        new(top.R * alpha + ground.R * (1 - alpha), top.G * alpha + ground.G * (1 - alpha), top.B * alpha + ground.B * (1 - alpha));
-
-    private static float Contrast(Color a, Color b)
+    [Fact]
+    public void The_equipment_icons_show_the_worn_sword_with_its_strengthening_and_the_accessory_never_dark_nor_marked()
     {
-        static float Channel(float c) => c <= 0.03928f ? c / 12.92f : MathF.Pow((c + 0.055f) / 1.055f, 2.4f);
-        static float Luminance(Color c) => 0.2126f * Channel(c.R) + 0.7152f * Channel(c.G) + 0.0722f * Channel(c.B);
-        var (light, dark) = (MathF.Max(Luminance(a), Luminance(b)), MathF.Min(Luminance(a), Luminance(b)));
-        return (light + 0.05f) / (dark + 0.05f);
+        QuorKaltrix.Assets.PooledIconTemplates.Register();
+        // ワイルドブレード (weapon 19) strengthened three times, with accessory 1.
+        var window = OpenOtherPlayers(19, weaponStrength: 3, accessoryMasterId: 1);
+        _host.RunFrames(2);
+
+        var sword = window.rootIconWeapon!.GetComponentInChildren<QuorKaltrix.Assets.ItemIcon>()!;
+        var charm = window.rootIconAccessory!.GetComponentInChildren<QuorKaltrix.Assets.ItemIcon>()!;
+        Assert.True(sword.textNumber!.GameObject.ActiveSelf, "the sword shows its strengthening");
+        Assert.Equal("+3", sword.textNumber.Value);
+        Assert.False(window.blankWeapon!.ActiveSelf || window.blankAccessory!.ActiveSelf);
+        Assert.All(new[] { sword, charm }, icon => Assert.False(icon.imageFavorite!.GameObject.ActiveSelf || icon.lastDark, icon.GameObject.Name));
     }
 }

@@ -51,8 +51,8 @@ public sealed class UnitDetailOpeners
     public void OpenUnit(long uniqueId, UnitDetailWindow.CallbackWindowClose? onClose, UnitDetailWindow.CallbackWindowChangePageType? onChange) =>
         windowUnitDetail?.OpenUnitDetailWindow(uniqueId, onClose, onChange, true);
 
-    public void OpenSummon(int masterId, MainManager? manager, SummonDetailWindow.CallbackChangePage? onChange) =>
-        windowSummonDetail?.OpenSummonDetailWindow(masterId, manager, null, onChange);
+    public void OpenSummon(int masterId, MainManager? manager, SummonDetailWindow.CallbackChangePage? onChange, Assets.CoUtils.OnComplete? onClose = null) =>
+        windowSummonDetail?.OpenSummonDetailWindow(masterId, manager, onClose, onChange);
 
     public static void Release(MainManager? manager, bool summon)
     {

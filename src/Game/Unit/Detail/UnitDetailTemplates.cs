@@ -99,8 +99,6 @@ public static class UnitDetailTemplates
     /// <summary>Where the parameter panel sits in the middle block, and its four rows: Lv, HP, attack, speed.</summary>
     private static readonly Vector2 PanelAt = new(0f, 206f);
 
-    /// <summary>The green of the equipment parts on the dark parameter panel.</summary>
-    private static readonly Color EquipBonus = new(0.6f, 1f, 0.55f);
     private static readonly float[] RowY = [60f, 22f, -16f, -54f];
 
     private static Vector2 InPanel(float x, int row) => PanelAt + new Vector2(x, RowY[row]);
@@ -115,8 +113,6 @@ public static class UnitDetailTemplates
         var panel = UIBuild.Node("UIUnitParameter", middle, new Vector2(580f, 176f), PanelAt);
         UIBuild.Image(panel, UIPalette.DarkPanel, Color.White);
         var p = panel.GameObject.AddComponent<UIUnitParameter>();
-        p.showZeroParts = false;
-        p.equipColour = EquipBonus;
         p.iconRoot = UIBuild.Node("IconRoot", panel, new Vector2(100f, 100f), new Vector2(-220f, 22f));
         string[] titles = ["Lv", "HP", "攻撃力", "速度"];
         for (var i = 0; i < titles.Length; i++) Line(panel, "Title" + i, new Vector2(-110f, RowY[i]), 90f, 22f, UIPalette.Gold, text: titles[i]);
@@ -132,7 +128,7 @@ public static class UnitDetailTemplates
         for (var i = 0; i < 3; i++)
         {
             values[i] = Line(have, "Value" + i, InPanel(40f, i + 1), 140f, 24f, Color.White, align: 5);
-            plus[i] = Line(have, "Plus" + i, InPanel(190f, i + 1), 140f, 22f, EquipBonus);
+            plus[i] = Line(have, "Plus" + i, InPanel(190f, i + 1), 140f, 22f, UIUnitParameter.colorPlus);
             evol[i] = Line(have, "Evol" + i, InPanel(190f, i + 1), 140f, 22f, UIUnitParameter.colorEvol);
         }
         (p.hpText, p.atkText, p.speedText) = (values[0], values[1], values[2]);

@@ -121,6 +121,11 @@ public sealed partial class UnitDetailWindow : UIWindowBase
                 answered = true;
             });
             yield return SharedWaits.CoWait(() => answered, _ => { });
+            if (windowItemDetail is null)
+            {
+                yield return SharedWaits.CoToTitle(managerMain?.main);
+                yield break;
+            }
         }
         voiceWindow?.InitVoice();
         onComplete?.Invoke();
@@ -390,6 +395,7 @@ public sealed partial class UnitDetailWindow : UIWindowBase
             panel.SetPlusAttack(equip.atk, UIUnitParameter.TextType.Plus);
             panel.SetPlusSpeed(equip.speed, UIUnitParameter.TextType.Plus);
             panel.SetEvolParamStockUnit(stock);
+            panel.RestartFade();
         }
     }
 
@@ -410,11 +416,27 @@ public sealed partial class UnitDetailWindow : UIWindowBase
         return (exp - here, span, Math.Max(0, Utils.GetUnitNeedExp(lv + 1) - exp));
     }
 
+    /// <summary>The worn pieces as their icons: the weapon with its strengthening, neither dark, marked as worn nor as a favourite.</summary>
     private void ShowEquipment()
     {
         var pool = managerMain?.poolManager;
-        ShowItem(ref iconWeapon, rootIconWeapon, blankWeapon, pool, stockW is { masterId: > 0 } w ? EquipIcons.Weapon(w.masterId) : null);
-        ShowItem(ref iconAccessory, rootIconAccessory, blankAccessory, pool, stockA is { masterId: > 0 } a ? EquipIcons.Accessory(a.masterId) : null);
+        ShowItem(ref iconWeapon, rootIconWeapon, blankWeapon, pool, stockW is { masterId: > 0 } w ? WeaponIcon(w) : null);
+        ShowItem(ref iconAccessory, rootIconAccessory, blankAccessory, pool, stockA is { masterId: > 0 } a ? AccessoryIcon(a.masterId) : null);
+    }
+
+    private static WeaponIconParam WeaponIcon(StockWeaponInfo weapon)
+    {
+        var param = new WeaponIconParam();
+        param.SetIcon(weapon, false, false, 0);
+        param.flagFavorite = false;
+        return param;
+    }
+
+    private static AccessoryIconParam AccessoryIcon(int masterId)
+    {
+        var param = new AccessoryIconParam();
+        param.SetIcon(masterId, false, false, false, 0);
+        return param;
     }
 
     private static void ShowItem(ref ItemIcon? icon, RectTransform? root, GameObject? blank, MainPoolManager? pool, ItemIconParam? param)
@@ -519,13 +541,17 @@ public sealed partial class UnitDetailWindow : UIWindowBase
         CloseWindow(TransitionType.ACCESSORY);
     }
 
-    /// <summary>A long press on equipment hides the popup behind the item's detail until that closes.</summary>
+    /// <summary>
+    /// A long press on equipment hides the popup behind the item's detail until that closes: the player's own item
+    /// by its unique id, another player's from its master data with the strengthening and ability it carries.
+    /// </summary>
     public void OnPressWeapon()
     {
         if (stockW is null || windowItemDetail is null) return;
         obj?.SetActive(false);
         Hide3D();
-        windowItemDetail.OpenNotHaveWeaponWindow(stockW.masterId, managerMain, _ => ReturnEquipDetail());
+        if (flagMySelf) windowItemDetail.OpenWeaponWindow(stockW.uniqueId, managerMain, _ => ReturnEquipDetail());
+        else windowItemDetail.OpenNotHaveWeaponWindow(stockW.masterId, stockW.strVal, stockW.abilityNo, managerMain, _ => ReturnEquipDetail());
     }
 
     public void OnPressAccessory()
@@ -533,7 +559,8 @@ public sealed partial class UnitDetailWindow : UIWindowBase
         if (stockA is null || windowItemDetail is null) return;
         obj?.SetActive(false);
         Hide3D();
-        windowItemDetail.OpenNotHaveAccessoryWindow(stockA.masterId, managerMain, _ => ReturnEquipDetail());
+        if (flagMySelf) windowItemDetail.OpenAccessoryWindow(stockA.uniqueId, managerMain, _ => ReturnEquipDetail());
+        else windowItemDetail.OpenNotHaveAccessoryWindow(stockA.masterId, managerMain, _ => ReturnEquipDetail());
     }
 
     private void ReturnEquipDetail()

@@ -266,11 +266,23 @@ public sealed class MainEnhanceSelect : BasePageStagind
         Utils.TransPageByUnitDetail(Manager, id, kind, false);
     });
 
-    public void OpenSummonDetail(int masterId) => popups.OpenSummon(masterId, Manager, (id, kind) =>
+    /// <summary>
+    /// A plain close forgets the summon, so that only a jump from its popup reopens it on coming back. The popup
+    /// reports its close after a jump too, which must not forget the summon the jump just stored.
+    /// </summary>
+    public void OpenSummonDetail(int masterId)
     {
-        cookie.detailSummonId = id;
-        Utils.TransPageBySummonDetail(Manager, id, kind, false);
-    });
+        var jumped = false;
+        popups.OpenSummon(masterId, Manager, (id, kind) =>
+        {
+            jumped = true;
+            cookie.detailSummonId = id;
+            Utils.TransPageBySummonDetail(Manager, id, kind, false);
+        }, () =>
+        {
+            if (!jumped) cookie.detailSummonId = 0;
+        });
+    }
 
     public void OnClickBackButton()
     {

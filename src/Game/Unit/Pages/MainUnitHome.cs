@@ -102,7 +102,12 @@ public sealed class MainUnitHome : BasePage
 
     public void OnClickEditButton() => Open(SubPage.UnitEdit);
 
-    public void OnClickTrainingButton() => Open(SubPage.EnhanceSelect);
+    /// <summary>The growth selection opens on the unit tab and leads to level growth, whichever tabs were shown last.</summary>
+    public void OnClickTrainingButton()
+    {
+        Growth.MainEnhanceSelect.SetParam(Manager, Growth.MainEnhanceSelect.ToggleID.Chara, Growth.MainEnhanceConfirm.ToggleID.Lv);
+        Open(SubPage.EnhanceSelect);
+    }
 
     public void OnClickEvolTreeButton()
     {

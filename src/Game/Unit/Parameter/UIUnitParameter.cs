@@ -42,10 +42,6 @@ public sealed class UIUnitParameter : Component
     public CharaIcon? charaIcon;
 
     public bool useFade = true;
-    /// <summary>Whether a part of 0 shows as "(+0)"; a panel that reads better without the noise leaves it blank.</summary>
-    public bool showZeroParts = true;
-    /// <summary>The colour of an equipment part; a panel on a dark ground takes a lighter green that reads through its fade.</summary>
-    public Color equipColour = colorPlus;
     public float timeFade = 1f;
     public FadeType fade = FadeType.EQUIP;
     public float alpha;
@@ -128,6 +124,17 @@ public sealed class UIUnitParameter : Component
         SetEvolSpeed(stock.evoltree.speed, TextType.Evol);
     }
 
+    /// <summary>
+    /// Starts the turns again from the equipment part fading in, the tree part transparent, so that every showing
+    /// of a freshly filled panel begins alike however long the panel ran before.
+    /// </summary>
+    public void RestartFade()
+    {
+        if (!useFade) return;
+        (fade, alpha, isAlphaAdd) = (FadeType.EQUIP, 0f, true);
+        foreach (var text in FadingTexts) text.Color = text.Color with { A = 0f };
+    }
+
     public void SetNoneParam()
     {
         foreach (var text in new[] { lvText, hpText, atkText, speedText }) SetText(text, NONE_PARAM);
@@ -177,9 +184,8 @@ public sealed class UIUnitParameter : Component
     private void SetBracket(Text? text, int val, TextType type)
     {
         if (text is null) return;
-        text.Value = val == 0 && !showZeroParts ? "" : Bracket(val);
-        if (type == TextType.Plus) text.Color = new Color(equipColour.R, equipColour.G, equipColour.B, text.Color.A);
-        else SetColor(type, text);
+        text.Value = Bracket(val);
+        SetColor(type, text);
     }
 
     private static void SetText(Text? text, string value)
