@@ -23,8 +23,9 @@ internal static class RealScreenCost
 {
     private const int Settle = 90;
 
-    public static int Run(string screen, string data, int frames, string cpuMarker, string allocationMarker, string gameThreadMarker)
+    public static int Run(string screen, string data, int frames, string cpuMarker, string allocationMarker, string gameThreadMarker, string framesMarker, bool trace = false)
     {
+        using var allocations = trace ? Trace.WindowAllocationTrace.Create() : null;
         var content = LocalGameServerOptions.FindMasterContent() ?? throw new InvalidOperationException("No sample game data (content/master) found.");
         var clock = new SettableClock();
         clock.Set(Road.FolderDay);
@@ -34,6 +35,9 @@ internal static class RealScreenCost
         {
             ServerSettings.Use(server.BaseAddress);
             var (cpu, bytes, gameThreadBytes) = (0d, 0d, 0d);
+            // Each frame's bytes, the whole process's over the frame's wait and work, so that a few frames that load
+            // something are told from a steady cost every frame.
+            var perFrame = new long[frames];
             var options = new WindowHostOptions
             {
                 Engine = new EngineOptions { DataPath = data, DeterministicClock = true, Clock = new Road.DeviceTime(clock), StorePayments = new HttpStorePayments(() => ServerSettings.ApiHost is { Length: > 0 } host ? new Uri(host + "/") : null) },
@@ -43,14 +47,21 @@ internal static class RealScreenCost
                     if (!Reach(screen, context)) return 1;
                     var window = (WindowFrameHost)host;
                     var (threadStart, threadEnd) = (0L, 0L);
+                    allocations?.Begin();
                     window.OnWindowThread(() => threadStart = GC.GetAllocatedBytesForCurrentThread());
                     var startCpu = Process.GetCurrentProcess().TotalProcessorTime;
                     var startBytes = GC.GetTotalAllocatedBytes(precise: true);
-                    host.RunFrames(frames);
+                    for (var i = 0; i < frames; i++)
+                    {
+                        var before = GC.GetTotalAllocatedBytes(precise: true);
+                        host.RunFrames(1);
+                        perFrame[i] = GC.GetTotalAllocatedBytes(precise: true) - before;
+                    }
                     cpu = (Process.GetCurrentProcess().TotalProcessorTime - startCpu).TotalMilliseconds / frames;
                     bytes = (double)(GC.GetTotalAllocatedBytes(precise: true) - startBytes) / frames;
                     window.OnWindowThread(() => threadEnd = GC.GetAllocatedBytesForCurrentThread());
                     gameThreadBytes = (double)(threadEnd - threadStart) / frames;
+                    allocations?.Stop();
                     return 0;
                 },
             };
@@ -60,12 +71,24 @@ internal static class RealScreenCost
             Console.WriteLine(cpuMarker + cpu.ToString("0.000", CultureInfo.InvariantCulture));
             Console.WriteLine(allocationMarker + bytes.ToString("0", CultureInfo.InvariantCulture));
             Console.WriteLine(gameThreadMarker + gameThreadBytes.ToString("0", CultureInfo.InvariantCulture));
+            Console.WriteLine(framesMarker + FrameSpread(perFrame));
+            allocations?.Report(Console.Out);
             return 0;
         }
         finally
         {
             server.Stop();
         }
+    }
+
+    /// <summary>How many frames allocated, the most common amounts and the largest, such as "12 of 300 frames allocate: 40 B x 10, 2,112 B x 2; the largest 2,112 B".</summary>
+    private static string FrameSpread(long[] perFrame)
+    {
+        var allocating = perFrame.Where(b => b > 0).ToArray();
+        var common = allocating.GroupBy(b => b).OrderByDescending(g => g.Count()).ThenBy(g => g.Key).Take(5)
+            .Select(g => string.Create(CultureInfo.InvariantCulture, $"{g.Key:N0} B x {g.Count()}"));
+        var spread = $"{allocating.Length} of {perFrame.Length} frames allocate";
+        return allocating.Length == 0 ? spread : spread + ": " + string.Join(", ", common) + string.Create(CultureInfo.InvariantCulture, $"; the largest {allocating.Max():N0} B");
     }
 
     private static bool Reach(string screen, ScriptContext context)

@@ -29,20 +29,23 @@ public static class WindowFrameCost
     private const string Marker = "cpu-ms-per-frame ";
     private const string AllocationMarker = "bytes-per-frame ";
     private const string GameThreadMarker = "game-thread-bytes-per-frame ";
+    private const string FramesMarker = "allocating-frames ";
 
     private static readonly string[] RealScreens = ["title", "home", "battle"];
 
     public static int Run(string[] args)
     {
         if (args.Length >= 2 && args[0] == "case") return RunCase(args[1], int.Parse(args[2], CultureInfo.InvariantCulture));
-        if (args.Length >= 4 && args[0] == "real-case") return RealScreenCost.Run(args[1], args[2], int.Parse(args[3], CultureInfo.InvariantCulture), Marker, AllocationMarker, GameThreadMarker);
+        if (args.Length >= 4 && args[0] == "real-case")
+            return RealScreenCost.Run(args[1], args[2], int.Parse(args[3], CultureInfo.InvariantCulture), Marker, AllocationMarker, GameThreadMarker, FramesMarker, trace: args.Contains("--trace"));
+        if (args.Length >= 3 && args[0] == "trace") return TraceReal(args[1], args[2], args.Length > 3 ? int.Parse(args[3], CultureInfo.InvariantCulture) : 3000);
         if (args.Length >= 2 && args[0] == "real") return RunReal(args[1], args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 300);
         var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 300;
         Console.WriteLine($"Window CPU per frame at 30 fps, {frames} frames after {WarmUp} of warm-up:");
         var results = new Dictionary<string, double>();
         foreach (var name in new[] { "empty", "still", "moving", "pulse", "scene" })
         {
-            var (milliseconds, bytes, _) = Child(name, frames);
+            var (milliseconds, bytes, _, _) = Child(name, frames);
             results[name] = milliseconds;
             Console.WriteLine($"  {name,-6} {milliseconds,7:0.00} ms  {bytes,8:0} bytes allocated a frame");
         }
@@ -65,12 +68,13 @@ public static class WindowFrameCost
             try
             {
                 Trace.PlayedFrameAllocations.CopyFolder(folder, data);
-                var (milliseconds, bytes, gameThread) = Child(screen, frames, "real-case", data);
+                var (milliseconds, bytes, gameThread, spread) = Child(screen, frames, "real-case", data);
                 // The empty game runs right after each screen, so the two share the machine's load of that minute: one
                 // empty run at the start lies minutes before the battle, and a shared machine's load moves in minutes.
-                var (empty, _, _) = Child("empty", frames);
+                var (empty, _, _, _) = Child("empty", frames);
                 Console.WriteLine($"  {screen,-6} {milliseconds,7:0.00} ms  {bytes,8:0} bytes allocated a frame ({gameThread:0} on the game's thread)  " +
                     $"{milliseconds / empty,5:0.00} x the empty game's {empty:0.00} ms  (load {LoadAverage()})");
+                Console.WriteLine($"         {spread}");
             }
             finally
             {
@@ -80,12 +84,47 @@ public static class WindowFrameCost
         return 0;
     }
 
+    /// <summary>One real screen's frames with the allocation samples of every thread, reported by thread, type and stack.</summary>
+    private static int TraceReal(string screen, string folder, int frames)
+    {
+        if (!RealScreens.Contains(screen) || !Directory.Exists(folder))
+        {
+            Console.Error.WriteLine("usage: window-cost trace title|home|battle RETURNING_DATA_FOLDER [frames]");
+            return 2;
+        }
+        var data = Directory.CreateTempSubdirectory("qk-window-cost-").FullName;
+        try
+        {
+            Trace.PlayedFrameAllocations.CopyFolder(folder, data);
+            var (output, errors, exitCode) = ChildOutput(screen, frames, "real-case", data, "--trace");
+            Console.WriteLine(output);
+            if (exitCode != 0) Console.Error.WriteLine(errors);
+            return exitCode;
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
     /// <summary>The one-minute load average where the system tells it, as the figures' context.</summary>
     private static string LoadAverage() =>
         File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "unknown";
 
     /// <summary>Runs one case in a process of its own; the game thread's share is told only by the real screens (else 0).</summary>
-    private static (double Milliseconds, double Bytes, double GameThreadBytes) Child(string name, int frames, string kind = "case", string? data = null)
+    private static (double Milliseconds, double Bytes, double GameThreadBytes, string? Spread) Child(string name, int frames, string kind = "case", string? data = null)
+    {
+        var (output, errors, exitCode) = ChildOutput(name, frames, kind, data);
+        string Line(string marker) =>
+            // A case that fails says why on its error output (a script step that did not pass, an exception): shown with it.
+            output.Split('\n').FirstOrDefault(l => l.StartsWith(marker, StringComparison.Ordinal))?[marker.Length..].TrimEnd()
+                ?? throw new InvalidOperationException($"The {name} case printed no measurement (exit code {exitCode}):\n{output}\n{errors}");
+        double Read(string marker) => double.Parse(Line(marker), CultureInfo.InvariantCulture);
+        var real = kind == "real-case";
+        return (Read(Marker), Read(AllocationMarker), real ? Read(GameThreadMarker) : 0, real ? Line(FramesMarker) : null);
+    }
+
+    private static (string Output, string Errors, int ExitCode) ChildOutput(string name, int frames, string kind, string? data, string? option = null)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
         // The game's program runs without profile-guided tiering (see src/Desktop); with it, the runtime's second
@@ -100,18 +139,20 @@ public static class WindowFrameCost
         start.ArgumentList.Add(name);
         if (data is not null) start.ArgumentList.Add(data);
         start.ArgumentList.Add(frames.ToString(CultureInfo.InvariantCulture));
+        if (option is not null) start.ArgumentList.Add(option);
+        if (option == "--trace")
+        {
+            // The runtime samples single allocations only when a session asked for them from the start; this one's
+            // events are thrown away, and the traced frames' own session takes them.
+            start.Environment["DOTNET_EnableEventPipe"] = "1";
+            start.Environment["DOTNET_EventPipeConfig"] = "Microsoft-Windows-DotNETRuntime:0x200000:5";
+            start.Environment["DOTNET_EventPipeOutputPath"] = "/dev/null";
+        }
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
-        double Read(string marker)
-        {
-            // A case that fails says why on its error output (a script step that did not pass, an exception): shown with it.
-            var line = output.Split('\n').FirstOrDefault(l => l.StartsWith(marker, StringComparison.Ordinal))
-                ?? throw new InvalidOperationException($"The {name} case printed no measurement (exit code {process.ExitCode}):\n{output}\n{errors.Result}");
-            return double.Parse(line[marker.Length..], CultureInfo.InvariantCulture);
-        }
-        return (Read(Marker), Read(AllocationMarker), kind == "real-case" ? Read(GameThreadMarker) : 0);
+        return (output, errors.Result, process.ExitCode);
     }
 
     private static int RunCase(string name, int frames)

@@ -61,7 +61,9 @@ public sealed class LocalGameServer : IAsyncDisposable
         {
             throw new InvalidOperationException("The server is already running.");
         }
-        var builder = WebApplication.CreateSlimBuilder();
+        // The host's settings files are read once: reloading them on change watches the whole folder the process
+        // started in, and every file written anywhere beneath it (saves, logs, this database) costs the watcher's thread.
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = ["--hostBuilder:reloadConfigOnChange=false"] });
         builder.Logging.ClearProviders();
         builder.Logging.AddSimpleConsole(console => console.SingleLine = true);
         builder.Logging.SetMinimumLevel(LogLevel.Warning);

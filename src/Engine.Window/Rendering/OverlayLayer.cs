@@ -90,7 +90,9 @@ internal sealed class OverlayLayer(GraphicsDevice device) : IDisposable
         var letterbox = Letterbox.Fit(width, height);
         if (layerChanged)
         {
-            foreach (var area in _changed.Rectangles) _damage.Add(letterbox.Cover(area));
+            // By index: a foreach over the read-only list would box its enumerator every frame the layer changes.
+            var areas = _changed.Rectangles;
+            for (var i = 0; i < areas.Count; i++) _damage.Add(letterbox.Cover(areas[i]));
         }
         _damage.CutTo(letterbox.ToSurfacePixels(ReferenceFrame).Intersect(new PixelRect(0, 0, width, height)));
         return _damage.Area() <= WindowCanvas.FullRedrawShare * width * height;
@@ -144,9 +146,10 @@ internal sealed class OverlayLayer(GraphicsDevice device) : IDisposable
             return;
         }
         var letterbox = Letterbox.Fit(width, height);
-        foreach (var area in _covered.Rectangles)
+        var areas = _covered.Rectangles;
+        for (var a = 0; a < areas.Count; a++)
         {
-            var grown = letterbox.Cover(area).Intersect(surface);
+            var grown = letterbox.Cover(areas[a]).Intersect(surface);
             for (var i = _cover.Count - 1; i >= 0; i--)
             {
                 if (!Overlap(_cover[i], grown)) continue;

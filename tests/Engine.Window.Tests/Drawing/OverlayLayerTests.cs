@@ -159,6 +159,46 @@ public sealed class OverlayLayerTests(PixelDevice device)
         NearlySame(windowed, straight);
     }
 
+    /// <summary>
+    /// A battle's steady frames: the view moves and the HUD's pulse and gauge change every frame, so the layer is drawn
+    /// again where it changed and laid over the damage. Once the first frames have made the layer and its buffers, a
+    /// frame allocates nothing.
+    /// </summary>
+    [SkippableFact]
+    public void Steady_frames_of_a_changing_hud_over_a_moving_view_allocate_nothing()
+    {
+        Skip.If(device.Unavailable is not null, device.Unavailable);
+        const int warmUp = 6;
+        const int measured = 12;
+
+        var taken = device.OnDevice(() =>
+        {
+            var backend = device.Backend;
+            var picture = backend.CreateTexture(2, 2, [255, 40, 40, 255, 40, 255, 40, 200, 40, 40, 255, 120, 255, 255, 255, 255]);
+            // Two frames built once, shown in turn: only the window's drawing is measured, not the building.
+            DrawList[] frames = [new(), new()];
+            for (var i = 0; i < 2; i++)
+            {
+                Field(frames[i], picture, i * 0.1f);
+                Hud(frames[i], picture, 0.3f + i * 0.4f, 0.4f + i * 0.3f);
+            }
+            using var window = new WindowCanvas(device.GraphicsDevice);
+            var shown = new DrawList();
+            var taken = new long[warmUp + measured];
+            for (var i = 0; i < taken.Length; i++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                window.Draw(backend, frames[i % 2], shown, Width, Height);
+                taken[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+                shown = frames[i % 2];
+            }
+            Assert.Equal(Redraw.Layered, window.LastRedraw);
+            return taken;
+        });
+
+        Assert.Equal(new long[measured], taken[warmUp..]);
+    }
+
     private static void NearlySame(XnaColor[] windowed, XnaColor[] straight)
     {
         Assert.Equal(straight.Length, windowed.Length);

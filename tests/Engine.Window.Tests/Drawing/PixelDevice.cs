@@ -64,6 +64,11 @@ public sealed class PixelDevice : IDisposable
         _game.Dispose();
     }
 
+    /// <summary>The device's backend and graphics device, for work run on its thread (<see cref="OnDevice{T}"/>).</summary>
+    public MonoGameRenderBackend Backend => _game!.Backend!;
+
+    public GraphicsDevice GraphicsDevice => _game!.GraphicsDevice;
+
     /// <summary>Builds a frame with the device's backend, draws it into a new texture of the given size and reads it back, top row first.</summary>
     public XnaColor[] Render(int width, int height, Action<DrawList, MonoGameRenderBackend> build, Color? clear = null) => OnDevice(() =>
     {
