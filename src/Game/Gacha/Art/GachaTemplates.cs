@@ -274,14 +274,15 @@ public static class GachaTemplates
         window.titleRoot = band;
         window.titleText = UIBuild.Label("Title", band, new Vector2(520f, 56f), Vector2.Zero, 28f, UIPalette.Gold);
         window.messageText = UIBuild.Label("Message", frame, new Vector2(540f, 90f), new Vector2(0f, 178f), 26f, Ink);
-        window.cautionText = UIBuild.Label("Caution", frame, new Vector2(540f, 60f), new Vector2(0f, 5f), 20f, Ink);
+        window.cautionText = UIBuild.Label("Caution", frame, new Vector2(540f, 28f), new Vector2(0f, 5f), 20f, Ink);
 
-        var change = UIBuild.Node("Possession", frame, new Vector2(449f, 110f), new Vector2(0f, 63f));
+        // Low enough to leave the caution line below it free.
+        var change = UIBuild.Node("Possession", frame, new Vector2(449f, 96f), new Vector2(0f, 63f));
         UIBuild.Image(change, UIPalette.DarkPanel, White);
-        UIBuild.Label("Label", change, new Vector2(420f, 30f), new Vector2(0f, 34f), 20f, Cream, text: "所持ダイヤ");
-        window.leftDiamondText = UIBuild.Label("Before", change, new Vector2(180f, 50f), new Vector2(-120f, -14f), 34f, Cream);
-        UIBuild.Label("Arrow", change, new Vector2(60f, 50f), new Vector2(0f, -14f), 32f, UIPalette.Gold, text: "→");
-        window.rightDiamondText = UIBuild.Label("After", change, new Vector2(180f, 50f), new Vector2(120f, -14f), 34f, new Color(1f, 0.85f, 0.35f));
+        UIBuild.Label("Label", change, new Vector2(420f, 28f), new Vector2(0f, 29f), 20f, Cream, text: "所持ダイヤ");
+        window.leftDiamondText = UIBuild.Label("Before", change, new Vector2(180f, 50f), new Vector2(-120f, -12f), 34f, Cream);
+        UIBuild.Label("Arrow", change, new Vector2(60f, 50f), new Vector2(0f, -12f), 32f, UIPalette.Gold, text: "→");
+        window.rightDiamondText = UIBuild.Label("After", change, new Vector2(180f, 50f), new Vector2(120f, -12f), 34f, new Color(1f, 0.85f, 0.35f));
         window.possessionDiamond = change.GameObject;
 
         var held = UIBuild.Node("Held", frame, new Vector2(449f, 109f), new Vector2(0f, 0f));
