@@ -192,23 +192,25 @@ public partial class MainGachaHome
         }
         localGacha.Clear();
         _replyApplied = false;
+        yield return null;
+        Resources.UnloadUnusedAssets();
         Share.get().network.Connect(Network.ConnectID.LOTTERY_EXECUTE, new SendLotteryExecute { id = param.masterId, type_Id = type }, Network.DefaultFlags, result =>
         {
             if (result.custom.obj is ReceiveLotteryExecute reply) ApplyReply(reply);
         }, false, Network.IndicatorId.BLACK_ALL);
         yield return new WaitUntil(() => _replyApplied);
         yield return CoDownLoadAssetBundles();
-        selectWindow?.Hide();
         yield return CoChangePhase(PhaseID.PhaseEffect, false);
         _lockButton = false;
         isConnect = false;
+        selectWindow?.Hide();
         Share.get().network.Indicator(false);
     }
 
     /// <summary>
     /// Applies a draw reply: new units join the player's units, units owned grow to the reply's limit break and
-    /// technic, items are added, and the embedded status refreshes wallet, tickets and list. A unit the master
-    /// data lacks is logged and left out of the presentation.
+    /// technic, items are added, and the embedded status refreshes wallet, tickets and list. A unit or item the
+    /// master data lacks is the master data's own error (report, dialog, title): the reply stays unapplied.
     /// </summary>
     public void ApplyReply(ReceiveLotteryExecute reply)
     {
@@ -219,15 +221,11 @@ public partial class MainGachaHome
         foreach (var u in reply.unitList)
         {
             var info = u.unitInfo;
-            if (!units.TryGetValue(info.masterId, out var record))
-            {
-                Debug.LogWarning("ガチャで引いたユニットがマスターにありません ID:" + info.masterId);
-                continue;
-            }
+            if (!TryRecord(units, info.masterId, out var record)) return;
             var unit = new GachaUnitParam(record, info, u.isNew, u.autoSynthesisLimit, u.autoSynthesisTechnic, u.autoSynthesisMedal, u.autoSynthesisTechnicOverflow);
             if (u.isNew || state.GetStockUnitInfo(info.uniqueId) is null)
             {
-                state.AddStockUnit(info.uniqueId, info.masterId, info.exp, info.flagFavorite, info.technic, info.limit, info.weaponUid, info.accessoryUid, info.unixGetTime, new EvolTreeInfo());
+                state.AddStockUnit(info.uniqueId, info.masterId, info.exp, info.flagFavorite, info.technic, info.limit, info.weaponUid, info.accessoryUid, info.unixGetTime, info.evoltree);
             }
             else
             {
@@ -245,11 +243,26 @@ public partial class MainGachaHome
         for (var n = 0; n < reply.itemList.Count; n++)
         {
             var item = reply.itemList[n];
-            var name = items.TryGetValue(item.stockItem.masterId, out var row) ? row.name : string.Empty;
-            localGacha.itemList.Add(new GetItemParam(n, item.stockItem.masterId, name, item.addNum));
+            if (!TryRecord(items, item.stockItem.masterId, out var row)) return;
+            localGacha.itemList.Add(new GetItemParam(n, item.stockItem.masterId, row.name, item.addNum));
             state.AddStockItem(item.stockItem.masterId, item.addNum);
         }
         if (reply.status is { } status) CoServerLotteryStatusUpdate(status);
         _replyApplied = true;
+    }
+
+    /// <summary>The record through the table's indexer, which reports a missing one as a master data error.</summary>
+    private static bool TryRecord<T>(MasterDictionary<int, T> table, int id, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? record) where T : class
+    {
+        try
+        {
+            record = table[id];
+            return true;
+        }
+        catch (KeyNotFoundException)
+        {
+            record = null;
+            return false;
+        }
     }
 }

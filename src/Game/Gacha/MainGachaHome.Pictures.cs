@@ -2,7 +2,9 @@ using System.Collections;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
-using QuorKaltrix.Quest;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Home;
 
 namespace QuorKaltrix.Gacha;
 
@@ -22,44 +24,77 @@ public partial class MainGachaHome
     /// <summary>The ticket page's tab sorts after every gacha's.</summary>
     public const int TicketTabSort = 10000000;
 
-    private readonly QuestPictures _banners = new();
-    private readonly QuestPictures _tabs = new();
     private readonly List<TabSpriteParam> tabSpriteParam = [];
 
     /// <summary>False from the start of a picture load until every picture of the list has come, failed or run out of time.</summary>
     public bool isLoaded { get; private set; }
 
-    /// <summary>Asks for the banner and tab of every listed gacha and the ticket page's tab, all at once, and files them in list order.</summary>
+    /// <summary>
+    /// Asks for the banner and tab of every listed gacha and the ticket page's tab, all at once, and files the tabs
+    /// in sort order. Each bundle is let go as soon as its picture is taken; a tab that does not come keeps its
+    /// place with no picture, so the strip's tabs still match the list.
+    /// </summary>
     public IEnumerator CoLoadBanner()
     {
         isLoaded = false;
         tabSpriteParam.Clear();
-        var listed = gachaList.Where(g => g.data is { tab_id: >= (int)TabID.Regular }).ToList();
-        var pending = 2;
-        StartCoroutine(Counted(_banners.CoLoad(this, listed.Select(g => Picture(g.data!.banner_id, GachaBannerPictures.BannerBundle))), () => pending--));
-        StartCoroutine(Counted(_tabs.CoLoad(this, listed.Select(g => Picture(g.data!.banner_id, GachaBannerPictures.TabBundle))
-            .Append(Picture(GachaArt.TicketTabId, GachaBannerPictures.TabBundle))), () => pending--));
-        while (pending > 0) yield return null;
-        foreach (var entry in listed)
+        var pending = 0;
+        void Done() => pending--;
+        foreach (var entry in gachaList.Where(g => g.data is { tab_id: >= (int)TabID.Regular }))
         {
-            var asset = GachaBannerPictures.Asset(entry.data!.banner_id);
-            entry.SetTexture(_banners.Get(asset));
-            tabSpriteParam.Add(new TabSpriteParam(_tabs.Get(asset), entry.data.sort));
+            var bannerId = entry.data!.banner_id;
+            var sort = entry.data.sort;
+            pending += 2;
+            LoadPicture(bannerId, GachaBannerPictures.BannerBundle, texture => entry.SetTexture(texture is null ? null : Sprite.Create(texture, GachaBannerPictures.Asset(bannerId))), Done);
+            LoadPicture(bannerId, GachaBannerPictures.TabBundle, texture => tabSpriteParam.Add(new TabSpriteParam(TabSprite(texture, bannerId), sort)), Done);
         }
-        tabSpriteParam.Add(new TabSpriteParam(_tabs.Get(GachaBannerPictures.Asset(GachaArt.TicketTabId)), TicketTabSort));
+        pending++;
+        LoadPicture(GachaArt.TicketTabId, GachaBannerPictures.TabBundle, texture => tabSpriteParam.Add(new TabSpriteParam(TabSprite(texture, GachaArt.TicketTabId), TicketTabSort)), Done);
+        while (pending > 0) yield return null;
         var sorted = tabSpriteParam.OrderBy(t => t.sortNum).ToList();
         tabSpriteParam.Clear();
         tabSpriteParam.AddRange(sorted);
         isLoaded = true;
     }
 
-    private static (string Asset, string Bundle) Picture(int bannerId, Func<int, string> bundle) => (GachaBannerPictures.Asset(bannerId), bundle(bannerId));
-
-    private static IEnumerator Counted(IEnumerator routine, Action done)
+    /// <summary>
+    /// Loads the picture named by the banner id from its bundle and lets the bundle go, keeping the picture;
+    /// <paramref name="take"/> gets none when the server does not list it, the load fails or runs out of time.
+    /// </summary>
+    private void LoadPicture(int bannerId, Func<int, string> bundleOf, Action<ITexture?> take, Action done)
     {
-        while (routine.MoveNext()) yield return routine.Current;
-        done();
+        var asset = GachaBannerPictures.Asset(bannerId);
+        var file = bundleOf(bannerId) + AssetNames.Suffix;
+        if (!PictureWait.IsServed(file))
+        {
+            take(null);
+            done();
+            return;
+        }
+        var taken = false;
+        void Take(ITexture? texture)
+        {
+            if (taken) return;
+            taken = true;
+            take(texture);
+        }
+        var wait = PictureWait.Start(this, () =>
+        {
+            Take(null);
+            done();
+        });
+        Share.get().dataloader.LoadRequest(asset, file, result =>
+        {
+            var texture = result.Values.Where(b => !b.IsUnloaded).Select(b => b.LoadAsset(asset)).OfType<ITexture>().FirstOrDefault();
+            Share.get().dataloader.UnLoadRequest(file, false);
+            Take(texture);
+            wait.Finish();
+        }, _ => wait.Finish(), true);
     }
+
+    /// <summary>A tab picture is the tab's 170 x 60 at the bottom left of its texture, pivoted at its middle.</summary>
+    private static Sprite? TabSprite(ITexture? texture, int bannerId) => texture is null ? null
+        : new Sprite(texture, new Rect(0f, texture.Height - GachaArt.TabHeight, GachaArt.TabWidth, GachaArt.TabHeight), new System.Numerics.Vector2(0.5f, 0.5f), name: GachaBannerPictures.Asset(bannerId));
 
     /// <summary>The served tab picture at a strip position; none when it has not come.</summary>
     public Sprite? GetTabSprite(int itemIndex)

@@ -265,6 +265,10 @@ public sealed class GachaPageTests(ServerFixture fixture) : IClassFixture<Server
         Assert.Equal("0001", select.imageBanner!.Sprite?.Name);
         var tabs = Enumerable.Range(0, select.tabContent!.ChildCount).Select(i => select.tabContent.GetChild(i).GameObject.GetComponent<Image>()!.Sprite?.Name);
         Assert.Equal(["0001", "0002", "0003", "0005", "0006", "9998"], tabs);
+        // A tab is the 170 x 60 of its picture, pivoted at its middle; each bundle is let go once its picture is taken.
+        var tab = select.tabContent!.GetChild(0).GameObject.GetComponent<Image>()!.Sprite!;
+        Assert.Equal((170f, 60f, new System.Numerics.Vector2(0.5f, 0.5f)), (tab.Rect.Width, tab.Rect.Height, tab.Pivot));
+        Assert.DoesNotContain(world.Share.dataloader.Manager!.LoadedBundles.Keys, name => name.StartsWith("image/gacha_banner/", StringComparison.Ordinal) || name.StartsWith("image/gacha_tab/", StringComparison.Ordinal));
     }
 
     [Fact]

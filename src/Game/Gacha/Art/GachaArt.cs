@@ -60,6 +60,9 @@ public static class GachaArt
     };
 
     /// <summary>The confirmation's draw button: a gold plate, set apart from the red of its cancel button.</summary>
+    /// <summary>The confirmation's draw button, laid out at the size of its drawn frame.</summary>
+    public static readonly System.Numerics.Vector2 DrawButtonSize = new(300f, 96f);
+
     public static readonly (Color Top, Color Bottom) DrawFrame = (new(1f, 0.86f, 0.32f), new(0.86f, 0.52f, 0.06f));
 
     public static Sprite? Frame(MainGachaCheckWindow.ButtonFrameId id) => id switch

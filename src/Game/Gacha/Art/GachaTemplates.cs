@@ -266,36 +266,48 @@ public static class GachaTemplates
         var frame = UIBuild.Node("Frame", holder, new Vector2(590f, 630f), new Vector2(0f, 20f));
         UIBuild.Image(frame, UIPalette.WindowFrame, White, raycast: true);
         UIBuild.WindowAnimations(holder.GameObject);
+        window.anim = holder.GameObject.AddComponent<AnimatorWrapper>();
         window.frame = frame;
+        // Each opening places the parts for its kind of check; these are the diamond draw's places.
         var band = UIBuild.Node("Band", frame, new Vector2(540f, 60f), new Vector2(0f, 263f));
         UIBuild.Image(band, UIPalette.TitleBar, White);
+        window.titleRoot = band;
         window.titleText = UIBuild.Label("Title", band, new Vector2(520f, 56f), Vector2.Zero, 28f, UIPalette.Gold);
         window.messageText = UIBuild.Label("Message", frame, new Vector2(540f, 90f), new Vector2(0f, 178f), 26f, Ink);
-        window.cautionText = UIBuild.Label("Caution", frame, new Vector2(540f, 60f), new Vector2(0f, -20f), 20f, Ink);
+        window.cautionText = UIBuild.Label("Caution", frame, new Vector2(540f, 28f), new Vector2(0f, 5f), 20f, Ink);
 
-        var change = UIBuild.Node("Possession", frame, new Vector2(449f, 110f), new Vector2(0f, 63f));
+        // Low enough to leave the caution line below it free.
+        var change = UIBuild.Node("Possession", frame, new Vector2(449f, 96f), new Vector2(0f, 63f));
         UIBuild.Image(change, UIPalette.DarkPanel, White);
-        UIBuild.Label("Label", change, new Vector2(420f, 30f), new Vector2(0f, 34f), 20f, Cream, text: "所持ダイヤ");
-        window.leftDiamondText = UIBuild.Label("Before", change, new Vector2(180f, 50f), new Vector2(-120f, -14f), 34f, Cream);
-        UIBuild.Label("Arrow", change, new Vector2(60f, 50f), new Vector2(0f, -14f), 32f, UIPalette.Gold, text: "→");
-        window.rightDiamondText = UIBuild.Label("After", change, new Vector2(180f, 50f), new Vector2(120f, -14f), 34f, new Color(1f, 0.85f, 0.35f));
+        UIBuild.Label("Label", change, new Vector2(420f, 28f), new Vector2(0f, 29f), 20f, Cream, text: "所持ダイヤ");
+        window.leftDiamondText = UIBuild.Label("Before", change, new Vector2(180f, 50f), new Vector2(-120f, -12f), 34f, Cream);
+        UIBuild.Label("Arrow", change, new Vector2(60f, 50f), new Vector2(0f, -12f), 32f, UIPalette.Gold, text: "→");
+        window.rightDiamondText = UIBuild.Label("After", change, new Vector2(180f, 50f), new Vector2(120f, -12f), 34f, new Color(1f, 0.85f, 0.35f));
         window.possessionDiamond = change.GameObject;
 
-        var held = UIBuild.Node("Held", frame, new Vector2(449f, 109f), new Vector2(0f, 63f));
+        var held = UIBuild.Node("Held", frame, new Vector2(449f, 109f), new Vector2(0f, 0f));
         UIBuild.Image(held, UIPalette.DarkPanel, White);
-        var icon = UIBuild.Node("Icon", held, new Vector2(64f, 48f), new Vector2(-180f, 0f));
+        var line = UIBuild.Node("Info", held, new Vector2(449f, 48f), new Vector2(0f, 24.5f));
+        var icon = UIBuild.Node("Icon", line, new Vector2(46f, 34f), new Vector2(-180f, 0f));
         window.iconImage = UIBuild.Image(icon, GachaArt.Diamond(), White, sliced: false);
-        window.iconNameText = UIBuild.Label("Name", held, new Vector2(200f, 32f), new Vector2(-40f, 24f), 22f, Cream, 3);
-        window.iconText = UIBuild.Label("Count", held, new Vector2(160f, 32f), new Vector2(130f, 24f), 26f, Cream, 5);
-        window.diamondText = UIBuild.Label("Pay", held, new Vector2(170f, 28f), new Vector2(-40f, -20f), 18f, Cream, 3);
-        window.freeText = UIBuild.Label("Free", held, new Vector2(170f, 28f), new Vector2(120f, -20f), 18f, Cream, 5);
-        window.useBgImage = held.GameObject;
+        window.iconNameText = UIBuild.Label("Name", line, new Vector2(200f, 32f), new Vector2(-40f, 0f), 22f, Cream, 3);
+        window.iconText = UIBuild.Label("Count", line, new Vector2(160f, 32f), new Vector2(130f, 0f), 26f, Cream, 5);
+        window.itemInfo = line;
+        var amounts = UIBuild.Node("Diamond", held, new Vector2(449f, 28f), new Vector2(0f, -20f));
+        window.diamondText = UIBuild.Label("Pay", amounts, new Vector2(170f, 28f), new Vector2(-40f, 0f), 18f, Cream, 3);
+        window.freeText = UIBuild.Label("Free", amounts, new Vector2(170f, 28f), new Vector2(120f, 0f), 18f, Cream, 5);
+        window.diamond = amounts.GameObject;
+        window.useBgImage = held;
 
-        window.button2 = UIBuild.Button("Button2", frame, new Vector2(300f, 96f), new Vector2(0f, -120f), GachaArt.Frame(MainGachaCheckWindow.ButtonFrameId.GACHA));
+        var border = UIBuild.Node("Border", frame, new Vector2(520f, 3f), new Vector2(0f, -187f));
+        UIBuild.Image(border, null, new Color(0.55f, 0.42f, 0.25f, 0.8f));
+        window.borderImage = border.GameObject;
+
+        window.button2 = UIBuild.Button("Button2", frame, GachaArt.DrawButtonSize, new Vector2(0f, -99f), GachaArt.Frame(MainGachaCheckWindow.ButtonFrameId.GACHA));
         window.button2Frame = window.button2.GameObject.GetComponent<Image>();
         window.button2Label = UIBuild.Label("Label", window.button2.Transform, new Vector2(290f, 90f), Vector2.Zero, 30f, White);
         window.button2Label.GameObject.AddComponent<Outline>();
-        window.button1 = UIBuild.Button("Button1", frame, new Vector2(240f, 76f), new Vector2(0f, -240f), UIPalette.ButtonFrames()[1]);
+        window.button1 = UIBuild.Button("Button1", frame, new Vector2(240f, 76f), new Vector2(0f, -254f), UIPalette.ButtonFrames()[1]);
         window.button1Label = UIBuild.Label("Label", window.button1.Transform, new Vector2(230f, 70f), Vector2.Zero, 28f, White);
         holder.GameObject.SetActive(false);
         return window;

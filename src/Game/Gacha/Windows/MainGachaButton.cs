@@ -13,9 +13,9 @@ namespace QuorKaltrix.Gacha;
 /// <summary>A draw button: a face for its draw size, a diamond or ticket icon with the number, and a guarantee badge.</summary>
 public sealed class MainGachaButton : Component
 {
-    public static readonly Vector2 SP_TEXT_POS = new(50f, -20f);
-    public static readonly Vector2 SP_TEXT_POS_100 = new(44f, -20f);
-    public static readonly Vector2 SP_TEXT_POS_1000 = new(40f, -20f);
+    public static readonly Vector2 SP_TEXT_POS = new(50f, -18f);
+    public static readonly Vector2 SP_TEXT_POS_100 = new(40f, -18f);
+    public static readonly Vector2 SP_TEXT_POS_1000 = new(35f, -18f);
     public static readonly Vector2 NORMAL_PAY_POS = new(-150f, -170f);
     public static readonly Vector2 ONETIME_PAY_POS = new(0f, -50f);
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
@@ -107,7 +107,7 @@ public sealed class MainGachaButton : Component
     {
         var badge = type.ssr > 0 ? MainGachaSprite.TextType.SSR : type.sr >= 1 ? MainGachaSprite.TextType.SR : MainGachaSprite.TextType.NONE;
         if (param is null || param.stockNum <= 0) SetDiamondImage(type.diamond, badge, false, false);
-        else SetTicketImage(param.stockNum, badge, param.masterId, false);
+        else SetTicketImage(param.stockNum, badge, param, false);
     }
 
     public void SetDiamondImage(int itemNum, MainGachaSprite.TextType textType, bool isPay, bool gray)
@@ -126,9 +126,10 @@ public sealed class MainGachaButton : Component
         SetColor(gray);
     }
 
-    public void SetTicketImage(int ticketNum, MainGachaSprite.TextType textType, int ticketId, bool gray)
+    /// <summary>The ticket's own item icon (the page's drawn ticket until it has come) and the held count.</summary>
+    public void SetTicketImage(int ticketNum, MainGachaSprite.TextType textType, GachaTicketParam ticket, bool gray)
     {
-        if (iconImage is not null) iconImage.Sprite = GachaArt.Ticket(ticketId);
+        if (iconImage is not null) iconImage.Sprite = ticket.sprite ?? GachaArt.Ticket(ticket.masterId);
         if (numText is not null)
         {
             numText.Value = gray ? string.Empty : CheckNumText(ticketNum) + "枚";
@@ -171,7 +172,7 @@ public sealed class MainGachaButton : Component
             return;
         }
         SetShown(true);
-        var data = MasterTables.Current.GetGachaDataTable().TryGetValue(param.masterId, out var row) ? row : null;
+        var data = DrawnGacha(param.masterId);
         var first = param.type is GachaParam.LotteryType.TYPE1_PAY or GachaParam.LotteryType.TYPE1_DIA or GachaParam.LotteryType.TYPE1_ITEM or GachaParam.LotteryType.TYPE_CLOVER;
         var type = data is null ? default : (data.tab_id == (int)MainGachaHome.TabID.StepUp || first ? data.type1 : data.type2);
         if (data?.tab_id != (int)MainGachaHome.TabID.StepUp) SetButtonType(first ? MainGachaSprite.ButtonType.SINGLE : MainGachaSprite.ButtonType.TEN);
@@ -180,7 +181,7 @@ public sealed class MainGachaButton : Component
         {
             if (ticketParam.stockNum > 0)
             {
-                SetTicketImage(ticketParam.stockNum, MainGachaSprite.TextType.ONE_MORE, ticketParam.masterId, false);
+                SetTicketImage(ticketParam.stockNum, MainGachaSprite.TextType.ONE_MORE, ticketParam, false);
                 SetColor(false);
                 return;
             }
@@ -191,6 +192,21 @@ public sealed class MainGachaButton : Component
             }
         }
         SetDiamondImage(type.diamond, MainGachaSprite.TextType.ONE_MORE, false, false);
+    }
+
+    /// <summary>The drawn gacha's row; a missing one (the table has reported it) is sent as a crash report and read as empty.</summary>
+    private static GachaData? DrawnGacha(int masterId)
+    {
+        try
+        {
+            return MasterTables.Current.GetGachaDataTable()[masterId];
+        }
+        catch (KeyNotFoundException exception)
+        {
+            var name = string.Format(CultureInfo.InvariantCulture, "{0}: ガチャデータがない", Xol.Date.GetDateTime(Xol.Date.GetUnixTime()));
+            Engine.Devices.DeviceServices.Current.CrashReports.Report(name, string.Format(CultureInfo.InvariantCulture, "ID:{0}", masterId), exception.ToString());
+            return null;
+        }
     }
 
     private void PlaceAt(Vector2 position)

@@ -25,29 +25,39 @@ public sealed class MainGachaCheckWindow : Component
 
     public GameObject? obj;
     public RectTransform? frame;
+    public AnimatorWrapper? anim;
+    public RectTransform? titleRoot;
     public Text? titleText;
     public Text? messageText;
     public Text? cautionText;
     public GameObject? possessionDiamond;
     public Text? leftDiamondText;
     public Text? rightDiamondText;
-    public GameObject? useBgImage;
+    public RectTransform? useBgImage;
+    public RectTransform? itemInfo;
+    public GameObject? diamond;
     public Image? iconImage;
     public Text? iconNameText;
     public Text? iconText;
     public Text? freeText;
     public Text? diamondText;
+    public GameObject? borderImage;
     public ButtonEx? button1;
     public Text? button1Label;
     public ButtonEx? button2;
     public Text? button2Label;
     public Image? button2Frame;
 
+    /// <summary>The opening animation still runs; the touch blocker keeps taps away meanwhile.</summary>
+    public bool isOpen { get; private set; }
+
     private MainGachaHome? _orner;
     private OnClose? _callback;
     private ButtonLabelId _button1LabelId;
     private ButtonLabelId _button2LabelId;
     private bool _isShortageDiamond;
+    private bool _isForceClose;
+    private RoutineRun _coClose;
     private bool _closing;
     private bool _once;
 
@@ -79,45 +89,103 @@ public sealed class MainGachaCheckWindow : Component
         Open(title, message, caution, callback, CheckType.BUY_DIAMOND, 0, false, null);
     }
 
+    /// <summary>Holds the touch blocker until the opening animation has played, so no tap lands on a window still coming in.</summary>
     private void Open(string title, string message, string caution, OnClose callback, CheckType type, int diamond, bool isPay, GachaTicketParam? ticket)
     {
+        isOpen = true;
+        GlobalUI.Current?.touchBlock.Hold(this);
+        StopCoroutine(_coClose);
+        (_closing, _isForceClose) = (false, false);
         _callback = callback;
-        _closing = false;
         GetCheckType = type;
         if (titleText is not null) titleText.Value = title;
         if (messageText is not null) messageText.Value = message;
         if (cautionText is not null) cautionText.Value = caution;
         Layout(type, diamond, isPay, ticket);
         obj?.SetActive(true);
-        UISound.Play("WindowOpen");
-        if (obj?.GetComponent<Animator>() is { } animator) animator.Play("Window@Open");
+        if (anim is null) Opened();
+        else anim.Play("Window@Open", 1f, 0, 0f, _ => Opened());
     }
+
+    private void Opened()
+    {
+        isOpen = false;
+        GlobalUI.Current?.touchBlock.Release(this);
+    }
+
+    /// <summary>Where each part of the window stands for a diamond draw, a ticket draw and a shortage.</summary>
+    private readonly record struct Placement(float FrameHeight, float TitleY, float MessageY, float? CautionY, Vector2? HeldBox, float HeldBoxY, float LineY, float BorderY, Vector2 Button1, Vector2 Button2);
+
+    private static Placement PlacementOf(CheckType type) => type switch
+    {
+        CheckType.TICKET_GACHA => new(630f, 263f, 178f, null, new Vector2(449f, 64f), 63f, 0f, -187f, new Vector2(0f, -254f), new Vector2(0f, -99f)),
+        CheckType.BUY_DIAMOND => new(530f, 215f, 130f, -105f, new Vector2(449f, 109f), 0f, 24.5f, -160f, new Vector2(-130f, -200f), new Vector2(130f, -200f)),
+        _ => new(630f, 263f, 178f, 5f, null, 0f, 24.5f, -187f, new Vector2(0f, -254f), new Vector2(0f, -99f)),
+    };
+
+    /// <summary>The held-currency line's diamond picture, drawn at 1.4 times this (about the ticket's 64 x 61 at 0.7).</summary>
+    public static readonly Vector2 DiamondIconSize = new(32f, 32f);
+
+    /// <summary>The size of the shop button's nine-sliced frame in the shortage layout.</summary>
+    public static readonly Vector2 ShopButtonSize = new(180f, 55f);
 
     /// <summary>Lays the window out for a diamond draw, a ticket draw or a shortage.</summary>
     private void Layout(CheckType type, int diamond, bool isPay, GachaTicketParam? ticket)
     {
+        if (type == CheckType.MAX) return;
+        var at = PlacementOf(type);
         var orner = _orner;
         var held = (long)(orner?.Diamond ?? 0) + (orner?.FreeDiamond ?? 0);
+        var isTicket = type == CheckType.TICKET_GACHA;
+        frame?.SizeDelta = new Vector2(590f, at.FrameHeight);
+        Place(titleRoot, 0f, at.TitleY);
+        Place(messageText, 0f, at.MessageY);
+        cautionText?.GameObject.SetActive(at.CautionY is not null);
+        if (at.CautionY is { } cautionY) Place(cautionText, 0f, cautionY);
+        useBgImage?.GameObject.SetActive(at.HeldBox is not null);
+        if (useBgImage is not null && at.HeldBox is { } box)
+        {
+            useBgImage.SizeDelta = box;
+            Place(useBgImage, 0f, at.HeldBoxY);
+        }
         possessionDiamond?.SetActive(type == CheckType.DIA_GACHA);
-        useBgImage?.SetActive(type != CheckType.DIA_GACHA);
-        cautionText?.GameObject.SetActive(type != CheckType.TICKET_GACHA);
-        if (frame is not null) frame.SizeDelta = new Vector2(590f, type == CheckType.BUY_DIAMOND ? 530f : 630f);
+        Place(possessionDiamond?.Transform, 0f, 63f);
+        Place(borderImage?.Transform, 0f, at.BorderY);
+        Place(button1, at.Button1.X, at.Button1.Y);
+        Place(button2, at.Button2.X, at.Button2.Y);
         if (type == CheckType.DIA_GACHA)
         {
-            var before = isPay ? orner?.Diamond ?? 0 : held;
+            var before = isPay ? _orner?.Diamond ?? 0 : held;
             if (leftDiamondText is not null) leftDiamondText.Value = before.ToString(CultureInfo.InvariantCulture) + "<size=22>個</size>";
             if (rightDiamondText is not null) rightDiamondText.Value = (before - diamond).ToString(CultureInfo.InvariantCulture) + "<size=22><color=white>個</color></size>";
         }
-        if (iconImage is not null) iconImage.Sprite = type == CheckType.TICKET_GACHA ? GachaArt.Ticket(ticket?.masterId ?? 0) : GachaArt.Diamond();
-        if (iconNameText is not null) iconNameText.Value = type == CheckType.TICKET_GACHA ? "所持チケット" : "所持ダイヤ";
-        if (iconText is not null) iconText.Value = (type == CheckType.TICKET_GACHA ? ticket?.stockNum ?? 0 : held).ToString(CultureInfo.InvariantCulture) + (type == CheckType.TICKET_GACHA ? "枚" : "個");
-        freeText?.GameObject.SetActive(type != CheckType.TICKET_GACHA);
-        diamondText?.GameObject.SetActive(type != CheckType.TICKET_GACHA);
+        if (iconImage is not null)
+        {
+            // The ticket shows its own item icon once it has come, the page's drawn ticket until then.
+            iconImage.Sprite = isTicket ? ticket?.sprite ?? GachaArt.Ticket(ticket?.masterId ?? 0) : GachaArt.Diamond();
+            iconImage.RectTransform.SizeDelta = isTicket ? new Vector2(64f, 61f) : DiamondIconSize;
+            var scale = isTicket ? 0.7f : 1.4f;
+            iconImage.Transform.LocalScale = new Vector3(scale, scale, 1f);
+            Place(iconImage, isTicket ? -188f : -180f, 0f);
+        }
+        Place(itemInfo, 0f, at.LineY);
+        if (iconNameText is not null) iconNameText.Value = isTicket ? "所持チケット" : "所持ダイヤ";
+        if (iconText is not null) iconText.Value = (isTicket ? ticket?.stockNum ?? 0 : held).ToString(CultureInfo.InvariantCulture) + (isTicket ? "枚" : "個");
+        this.diamond?.SetActive(!isTicket);
         if (freeText is not null) freeText.Value = "無償 " + (orner?.FreeDiamond ?? 0).ToString(CultureInfo.InvariantCulture) + "個";
         if (diamondText is not null) diamondText.Value = "有償 " + (orner?.Diamond ?? 0).ToString(CultureInfo.InvariantCulture) + "個";
         if (button1Label is not null) button1Label.Value = LabelOf(_button1LabelId);
+        // The draw frame carries no word of its own here, so its label names the draw.
         if (button2Label is not null) button2Label.Value = _button2LabelId == ButtonLabelId.OK ? "ガチャを引く" : LabelOf(_button2LabelId);
         if (button2Frame is not null) button2Frame.Sprite = GachaArt.Frame(_button2LabelId == ButtonLabelId.SHOP ? ButtonFrameId.BLUE : ButtonFrameId.GACHA);
+        if (button2?.Transform is RectTransform button2Rect) button2Rect.SizeDelta = type == CheckType.BUY_DIAMOND ? ShopButtonSize : GachaArt.DrawButtonSize;
+    }
+
+    private static void Place(Component? part, float x, float y) => Place(part?.Transform, x, y);
+
+    private static void Place(Transform? part, float x, float y)
+    {
+        if (part is RectTransform rect) rect.AnchoredPosition = new Vector2(x, y);
     }
 
     public static string LabelOf(ButtonLabelId id) => id switch
@@ -149,23 +217,27 @@ public sealed class MainGachaCheckWindow : Component
         _ => 0,
     };
 
+    /// <summary>Reports the tapped button's result, then closes: at once for a confirmed draw, else with the closing animation.</summary>
     private void Report(ButtonLabelId labelId)
     {
         _closing = true;
         var result = CallBackNo(labelId);
+        if (result == 1) _isForceClose = true;
         var callback = _callback;
         _callback = null;
-        if (result == 1) obj?.SetActive(false);
-        else StartCoroutine(CoClose());
+        // The close starts first, so a caller that opens the window again from its callback stops it.
+        _coClose = RunCoroutine(CoUpdateClose());
         callback?.Invoke(result);
     }
 
-    private IEnumerator CoClose()
+    private IEnumerator CoUpdateClose()
     {
-        if (obj?.GetComponent<Animator>() is { } animator)
+        if (isOpen) yield break;
+        if (!_isForceClose && anim is not null)
         {
-            animator.Play("Window@Close");
-            yield return new WaitForSeconds(0.2f);
+            var ended = false;
+            anim.Play("Window@Close", 1f, 0, 0f, _ => ended = true);
+            while (!ended) yield return null;
         }
         obj?.SetActive(false);
     }

@@ -26,12 +26,16 @@ public sealed class MainUnionRoomCreate : QuestPage
     private bool isOnce;
     private bool sending;
 
+    /// <summary>Set once the page has let go of its windows (and before its first entry, when it holds nothing).</summary>
+    public bool isRelease { get; private set; } = true;
+
     public static MainUnion UnionBattleManager => MainUnion.Get();
 
     public override void Init(BasePageParam param)
     {
         obj?.SetActive(true);
         sending = false;
+        isRelease = false;
         StartCoroutine(CoInit(param));
     }
 
@@ -57,10 +61,25 @@ public sealed class MainUnionRoomCreate : QuestPage
         base.Init(param);
     }
 
-    public override void Exit(BasePageParam param)
+    public override void Dispose()
     {
+        Release();
+        base.Dispose();
+    }
+
+    protected override void OnDestroy()
+    {
+        Release();
+        base.OnDestroy();
+    }
+
+    /// <summary>Once per entry: the conditions window gives back its icon and banner, and the party editor saves the party.</summary>
+    public void Release()
+    {
+        if (isRelease) return;
+        isRelease = true;
+        windowSetRoom?.Release();
         simpleParty?.PartyExit();
-        base.Exit(param);
     }
 
     public void OnClick_Back()

@@ -390,7 +390,8 @@ public sealed class EffectGachaUI
         anim.light2 = Picture("Light2", lights, GachaArt.Glow(), Vector2.Zero, 170f).Transform;
         anim.light3 = Picture("Light3", lights, GachaArt.Rays(), Vector2.Zero, 150f).Transform;
         var icon = UIBuild.Node("Icon", holder, new Vector2(100f, 100f));
-        anim.Initialize(icon, Vector2.Zero);
+        var place = icon.LocalPosition;
+        anim.Initialize(icon, place.X, place.Y, place.Z);
         holder.GameObject.SetActive(false);
         return holder;
     }

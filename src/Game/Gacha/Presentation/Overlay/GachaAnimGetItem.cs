@@ -13,6 +13,9 @@ public sealed class GachaAnimGetItem : Component
     public const int START_FRAME = 1;
     public const float LIGHT_SCALE_UP_SPEED = 0.1f;
     public const float LIGHT_ROTATE_SPEED = 5f;
+    public const float LIGHT2_SCALE_UP_SPEED = 0.1f;
+    public const float LIGHT3_SCALE_UP_SPEED = 0.1f;
+    public const float LIGHT3_ROTATE_SPEED = 5f;
     public const float ITEM_SCALE_UP_SPEED = 0.34f;
     public const int ITEM_SCALE_UP_START_OFFSET_FRAME = 7;
 
@@ -23,10 +26,10 @@ public sealed class GachaAnimGetItem : Component
 
     public int frameCount { get; private set; }
 
-    /// <summary>Binds the light to the icon it frames, at the icon's own place.</summary>
-    public void Initialize(Transform item, Vector2 position)
+    /// <summary>Binds the light to the icon it frames and stands it at the local position given (the icon's own).</summary>
+    public void Initialize(Transform item, float x, float y, float z)
     {
-        if (Transform is RectTransform rect) rect.AnchoredPosition = position;
+        Transform.LocalPosition = new Vector3(x, y, z);
         _item = item;
         Reset();
     }
@@ -52,17 +55,17 @@ public sealed class GachaAnimGetItem : Component
     {
         if (frameCount < 1) return;
         Grow(light, LIGHT_SCALE_UP_SPEED);
-        Turn(light);
-        Grow(light2, LIGHT_SCALE_UP_SPEED);
-        Grow(light3, LIGHT_SCALE_UP_SPEED);
-        Turn(light3);
+        Turn(light, LIGHT_ROTATE_SPEED);
+        Grow(light2, LIGHT2_SCALE_UP_SPEED);
+        Grow(light3, LIGHT3_SCALE_UP_SPEED);
+        Turn(light3, LIGHT3_ROTATE_SPEED);
         if (frameCount >= ITEM_SCALE_UP_START_OFFSET_FRAME) Grow(_item, ITEM_SCALE_UP_SPEED);
         frameCount++;
     }
 
     protected override void Update() => Step();
 
-    private static void Shrink(Transform? shape) => shape?.LocalScale = new Vector3(0f, 0f, 1f);
+    private static void Shrink(Transform? shape) => shape?.LocalScale = Vector3.Zero;
 
     private static void Grow(Transform? shape, float speed)
     {
@@ -71,9 +74,9 @@ public sealed class GachaAnimGetItem : Component
         if (s.X < 1f || s.Y < 1f) shape.LocalScale = new Vector3(MathF.Min(1f, s.X + speed), MathF.Min(1f, s.Y + speed), s.Z);
     }
 
-    private static void Turn(Transform? shape)
+    private static void Turn(Transform? shape, float degrees)
     {
         if (shape is null) return;
-        shape.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, LIGHT_ROTATE_SPEED * MathF.PI / 180f);
+        shape.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
     }
 }

@@ -1,0 +1,2 @@
+-- The gacha scenario's player: free diamonds to spend and an SSR ticket.
+-- include gacha.sql

@@ -1,0 +1,36 @@
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Tests.Home;
+using QuorKaltrix.Union.Create;
+
+namespace QuorKaltrix.Tests.Union;
+
+/// <summary>The room creation page as the page switcher enters and leaves it.</summary>
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
+public sealed class UnionRoomCreatePageTests : IDisposable
+{
+    private readonly MainSceneFixture _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    [Fact]
+    public void Leaving_the_page_releases_the_conditions_window_once_and_a_new_entry_draws_it_again()
+    {
+        _scene.Go(SubPage.UnionBattleRoomSelectHost);
+        var page = _scene.Main.GetCurrentPage()!.GetComponent<MainUnionRoomCreate>()!;
+        var window = page.windowSetRoom!;
+        Assert.NotNull(window.banner);
+        window.toggles!.RegisterUpdateToggleEvent(() => { });
+
+        _scene.Go(SubPage.MypageHome);
+
+        // The banner is given up and the toggles report to nobody until the page is entered again.
+        Assert.True(page.isRelease);
+        Assert.Null(window.banner);
+        Assert.Null(window.toggles.onUpdated);
+
+        _scene.Go(SubPage.UnionBattleRoomSelectHost);
+        var again = _scene.Main.GetCurrentPage()!.GetComponent<MainUnionRoomCreate>()!;
+        Assert.False(again.isRelease);
+        Assert.NotNull(again.windowSetRoom!.banner);
+    }
+}
