@@ -87,6 +87,31 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
     }
 
     [Fact]
+    public void A_worn_weapons_detail_shows_its_wearers_icon_without_the_level_line_and_a_loose_one_shows_none()
+    {
+        using var world = new HubWorld(fixture);
+        var tables = world.Server.Context.MasterTables;
+        long looseId = 0;
+        var manager = Open(world, SubPage.ItemEquipProssessionList, (db, user) => looseId = QuorKaltrix.Server.Storage.GoodsStore.GrantWeapon(db, tables, user, 4, 0, 1));
+        world.RunUntil(() => GameObject.FindObjectOfType<ItemDetailWindow>() is not null);
+        var detail = GameObject.FindObjectOfType<ItemDetailWindow>()!;
+        var param = world.Share.param;
+        var wearer = param.stockUnitInfoList.First(u => u.weaponUid != 0);
+
+        detail.OpenWeaponWindow(wearer.weaponUid, manager, null);
+        world.Host.RunFrames(2);
+
+        Assert.True(detail.iconRoot!.GameObject.ActiveInHierarchy);
+        Assert.Equal((wearer.masterId, false), (detail.iconChara!.Unit.masterId, detail.iconChara.ShowUPUI));
+        detail.OnClickClose();
+        world.Host.RunFrames(30);
+
+        detail.OpenWeaponWindow(looseId, manager, null);
+        world.Host.RunFrames(2);
+        Assert.False(detail.iconRoot.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_materials_detail_marks_its_kind_with_the_element_mark_of_none_and_its_rarity_with_the_rarity_badge()
     {
         using var world = new HubWorld(fixture);
