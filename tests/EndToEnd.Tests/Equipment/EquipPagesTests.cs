@@ -124,6 +124,33 @@ public sealed class EquipPagesTests(ServerFixture fixture) : IClassFixture<Serve
     }
 
     [Fact]
+    public void A_long_press_on_an_entry_details_the_owned_weapon_whose_favourite_mark_shows_on_the_entry_once_closed()
+    {
+        using var world = new HubWorld(fixture);
+        long drum = 0;
+        var manager = Enter(world, 240, SubPage.MypageHome, (db, user) => drum = GoodsStore.GrantWeapon(db, world.Server.Context.MasterTables, user, 29, 3, 1));
+        OpenWeaponPage(world, manager, 6);
+        var equip = Page<MainEquip>(manager);
+        var scroll = equip.scrollEquip!;
+        world.Host.RunFrames(30);
+
+        world.Driver.LongPress(CellOf(equip, drum).button!.GameObject, 0.8f);
+        var detail = GameObject.FindObjectsOfType<QuorKaltrix.Items.ItemDetailWindow>().First(d => d.IsOpen);
+        world.Host.RunFrames(30);
+        var name = world.Server.Context.MasterTables.GetWeaponListDataTable()[29].name;
+        Assert.Equal((name + "+3", false), (detail.textName!.Value, detail.flagNotHave));
+        Assert.True(world.Driver.IsVisible(detail.buttonFavorite!.GameObject), "an owned weapon's favourite mark");
+
+        world.Driver.Tap(detail.buttonFavorite.GameObject);
+        world.RunUntil(() => world.Share.param.GetStockWeaponInfo(drum)!.flagFavorite);
+        detail.OnClickClose();
+        world.RunUntil(() => !detail.IsOpen);
+        world.Host.RunFrames(30);
+
+        Assert.True(scroll.listWeapon.Single(e => e.uniqueId == drum).flagFavorite);
+    }
+
+    [Fact]
     public void A_weapon_of_another_job_is_drawn_dark_and_ignores_a_tap_while_one_of_the_units_job_is_bright_and_chosen()
     {
         using var world = new HubWorld(fixture);
