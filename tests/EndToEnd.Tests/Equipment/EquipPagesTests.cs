@@ -72,6 +72,43 @@ public sealed class EquipPagesTests(ServerFixture fixture) : IClassFixture<Serve
     }
 
     [Fact]
+    public void A_long_press_opens_the_units_detail_whose_weapon_button_leads_to_the_equip_page_and_back_to_the_detail_reopened()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = Enter(world, 240, SubPage.MypageHome, (_, _) => { });
+        WaitForPage(world, SubPage.MypageHome);
+        manager.main!.SetPage(SubPage.UnitEquipProssessionList, null, FadeType.None, Main.HistoryType.Add, false);
+        WaitForPage(world, SubPage.UnitEquipProssessionList);
+        var list = Page<MainEquipUnitList>(manager);
+        CloseFirstVisitHelp(world);
+        world.Driver.Tap(CellOf(list, 6).button!.GameObject);
+        world.RunUntil(() => list.statusChara!.unitUId == 6);
+
+        world.Driver.LongPress(CellOf(list, 2).button!.GameObject, 0.8f);
+        world.Host.RunFrames(40);
+        var popup = ShownUnitDetail();
+        Assert.Equal(2, popup.ShownMasterId);
+        world.Host.RunFrames(30);
+        world.Driver.Tap(popup.buttonWeapon!.GameObject);
+        WaitForPage(world, SubPage.UnitEquip);
+        Assert.Equal(2L, Page<MainEquip>(manager).scrollEquip!.stockNowUnit.uniqueId);
+
+        world.Host.RunFrames(30);
+        Page<MainEquip>(manager).ExitEquip();
+        WaitForPage(world, SubPage.UnitEquipProssessionList);
+        list = Page<MainEquipUnitList>(manager);
+        world.Host.RunFrames(40);
+        Assert.Equal((2, 6L), (ShownUnitDetail().ShownMasterId, list.statusChara!.unitUId));
+    }
+
+    private static UnitDetailWindow ShownUnitDetail()
+    {
+        var shown = GameObject.FindObjectsOfType<UnitDetailWindow>().FirstOrDefault(w => w.GetState() == UIWindowBase.State.SHOW);
+        Assert.NotNull(shown);
+        return shown;
+    }
+
+    [Fact]
     public void A_weapon_another_unit_wears_is_taken_after_asking_and_both_units_follow_the_server_then_it_comes_off()
     {
         using var world = new HubWorld(fixture);
