@@ -108,6 +108,32 @@ public sealed class EquipPagesTests(ServerFixture fixture) : IClassFixture<Serve
         return shown;
     }
 
+    [Theory]
+    [InlineData(10, false, 2, "")]
+    [InlineData(9, true, 2, "")]
+    [InlineData(10, true, 3, "")]
+    [InlineData(0, false, 0, "所持している武器はありません")]
+    public void The_rows_hold_the_remove_cell_first_while_the_unit_wears_a_weapon_and_an_empty_stock_says_so(int weapons, bool worn, int rows, string text)
+    {
+        using var world = new HubWorld(fixture);
+        var manager = Enter(world, 240, SubPage.MypageHome, (db, user) =>
+        {
+            db.Execute("UPDATE user_units SET weapon_uid = 0 WHERE user_id = @id", ("@id", user));
+            db.Execute("DELETE FROM user_weapons WHERE user_id = @id", ("@id", user));
+            for (var i = 0; i < weapons; i++)
+            {
+                var id = GoodsStore.GrantWeapon(db, world.Server.Context.MasterTables, user, 19, 0, 1);
+                if (i == 0 && worn) db.Execute("UPDATE user_units SET weapon_uid = @w WHERE user_id = @id AND unique_id = 2", ("@w", id), ("@id", user));
+            }
+        });
+        OpenWeaponPage(world, manager, 2);
+        var scroll = Page<MainEquip>(manager).scrollEquip!;
+        world.Host.RunFrames(10);
+
+        Assert.Equal((rows, worn), (scroll.contentEquipScroll!.ItemMax, scroll.objEquipRemove!.GameObject.ActiveInHierarchy));
+        Assert.Equal(text.Length > 0, world.Driver.VisibleTexts().Contains(text));
+    }
+
     [Fact]
     public void A_weapon_another_unit_wears_is_taken_after_asking_and_both_units_follow_the_server_then_it_comes_off()
     {
