@@ -74,7 +74,10 @@ public sealed class ResultUnitGrow : Component
             icon.ChangeShowUpUI(false);
             iconChara = icon;
         }
-        iconChara?.UpdateIcon(UnitIconParam.Simple(unit.masterId));
+        var look = new UnitIconParam();
+        look.Set(unit, false);
+        look.technic = 0;
+        iconChara?.UpdateIcon(look);
         newLvNeedExp = Span(beforeLevel);
         nowLvExp = before - Utils.GetUnitNeedExp(beforeLevel);
         maxLevel = Utils.GetUnitMaxLevel(master.rarity, unit.limit);
