@@ -174,6 +174,8 @@ public sealed class ResultUnitGrow : Component
     {
         animLvUp?.GameObject.SetActive(true);
         animLvUp?.Play("LvUp", 1f, 0, 0f, null);
+        // Levels gained in quick succession restart the sound rather than stacking it.
+        ResultSounds.Stop("LvUp");
         UISound.Play("LvUp");
         StartCoroutine(CoGloss());
     }
