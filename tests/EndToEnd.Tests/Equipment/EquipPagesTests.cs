@@ -72,6 +72,69 @@ public sealed class EquipPagesTests(ServerFixture fixture) : IClassFixture<Serve
     }
 
     [Fact]
+    public void A_long_press_opens_the_units_detail_whose_weapon_button_leads_to_the_equip_page_and_back_to_the_detail_reopened()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = Enter(world, 240, SubPage.MypageHome, (_, _) => { });
+        WaitForPage(world, SubPage.MypageHome);
+        manager.main!.SetPage(SubPage.UnitEquipProssessionList, null, FadeType.None, Main.HistoryType.Add, false);
+        WaitForPage(world, SubPage.UnitEquipProssessionList);
+        var list = Page<MainEquipUnitList>(manager);
+        CloseFirstVisitHelp(world);
+        world.Driver.Tap(CellOf(list, 6).button!.GameObject);
+        world.RunUntil(() => list.statusChara!.unitUId == 6);
+
+        world.Driver.LongPress(CellOf(list, 2).button!.GameObject, 0.8f);
+        world.Host.RunFrames(40);
+        var popup = ShownUnitDetail();
+        Assert.Equal(2, popup.ShownMasterId);
+        world.Host.RunFrames(30);
+        world.Driver.Tap(popup.buttonWeapon!.GameObject);
+        WaitForPage(world, SubPage.UnitEquip);
+        Assert.Equal(2L, Page<MainEquip>(manager).scrollEquip!.stockNowUnit.uniqueId);
+
+        world.Host.RunFrames(30);
+        Page<MainEquip>(manager).ExitEquip();
+        WaitForPage(world, SubPage.UnitEquipProssessionList);
+        list = Page<MainEquipUnitList>(manager);
+        world.Host.RunFrames(40);
+        Assert.Equal((2, 6L), (ShownUnitDetail().ShownMasterId, list.statusChara!.unitUId));
+    }
+
+    private static UnitDetailWindow ShownUnitDetail()
+    {
+        var shown = GameObject.FindObjectsOfType<UnitDetailWindow>().FirstOrDefault(w => w.GetState() == UIWindowBase.State.SHOW);
+        Assert.NotNull(shown);
+        return shown;
+    }
+
+    [Theory]
+    [InlineData(10, false, 2, "")]
+    [InlineData(9, true, 2, "")]
+    [InlineData(10, true, 3, "")]
+    [InlineData(0, false, 0, "所持している武器はありません")]
+    public void The_rows_hold_the_remove_cell_first_while_the_unit_wears_a_weapon_and_an_empty_stock_says_so(int weapons, bool worn, int rows, string text)
+    {
+        using var world = new HubWorld(fixture);
+        var manager = Enter(world, 240, SubPage.MypageHome, (db, user) =>
+        {
+            db.Execute("UPDATE user_units SET weapon_uid = 0 WHERE user_id = @id", ("@id", user));
+            db.Execute("DELETE FROM user_weapons WHERE user_id = @id", ("@id", user));
+            for (var i = 0; i < weapons; i++)
+            {
+                var id = GoodsStore.GrantWeapon(db, world.Server.Context.MasterTables, user, 19, 0, 1);
+                if (i == 0 && worn) db.Execute("UPDATE user_units SET weapon_uid = @w WHERE user_id = @id AND unique_id = 2", ("@w", id), ("@id", user));
+            }
+        });
+        OpenWeaponPage(world, manager, 2);
+        var scroll = Page<MainEquip>(manager).scrollEquip!;
+        world.Host.RunFrames(10);
+
+        Assert.Equal((rows, worn), (scroll.contentEquipScroll!.ItemMax, scroll.objEquipRemove!.GameObject.ActiveInHierarchy));
+        Assert.Equal(text.Length > 0, world.Driver.VisibleTexts().Contains(text));
+    }
+
+    [Fact]
     public void A_weapon_another_unit_wears_is_taken_after_asking_and_both_units_follow_the_server_then_it_comes_off()
     {
         using var world = new HubWorld(fixture);
@@ -121,6 +184,33 @@ public sealed class EquipPagesTests(ServerFixture fixture) : IClassFixture<Serve
         WaitForPage(world, SubPage.UnitEquipProssessionList);
         Assert.Equal(0, ServerSlots(world, 2).Weapon);
         Assert.Equal(0, world.Share.param.GetStockUnitInfo(2)!.weaponUid);
+    }
+
+    [Fact]
+    public void A_long_press_on_an_entry_details_the_owned_weapon_whose_favourite_mark_shows_on_the_entry_once_closed()
+    {
+        using var world = new HubWorld(fixture);
+        long drum = 0;
+        var manager = Enter(world, 240, SubPage.MypageHome, (db, user) => drum = GoodsStore.GrantWeapon(db, world.Server.Context.MasterTables, user, 29, 3, 1));
+        OpenWeaponPage(world, manager, 6);
+        var equip = Page<MainEquip>(manager);
+        var scroll = equip.scrollEquip!;
+        world.Host.RunFrames(30);
+
+        world.Driver.LongPress(CellOf(equip, drum).button!.GameObject, 0.8f);
+        var detail = GameObject.FindObjectsOfType<QuorKaltrix.Items.ItemDetailWindow>().First(d => d.IsOpen);
+        world.Host.RunFrames(30);
+        var name = world.Server.Context.MasterTables.GetWeaponListDataTable()[29].name;
+        Assert.Equal((name + "+3", false), (detail.textName!.Value, detail.flagNotHave));
+        Assert.True(world.Driver.IsVisible(detail.buttonFavorite!.GameObject), "an owned weapon's favourite mark");
+
+        world.Driver.Tap(detail.buttonFavorite.GameObject);
+        world.RunUntil(() => world.Share.param.GetStockWeaponInfo(drum)!.flagFavorite);
+        detail.OnClickClose();
+        world.RunUntil(() => !detail.IsOpen);
+        world.Host.RunFrames(30);
+
+        Assert.True(scroll.listWeapon.Single(e => e.uniqueId == drum).flagFavorite);
     }
 
     [Fact]

@@ -87,6 +87,74 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
     }
 
     [Fact]
+    public void A_worn_weapons_detail_shows_its_wearers_icon_without_the_level_line_and_a_loose_one_shows_none()
+    {
+        using var world = new HubWorld(fixture);
+        var tables = world.Server.Context.MasterTables;
+        long looseId = 0;
+        var manager = Open(world, SubPage.ItemEquipProssessionList, (db, user) => looseId = QuorKaltrix.Server.Storage.GoodsStore.GrantWeapon(db, tables, user, 4, 0, 1));
+        world.RunUntil(() => GameObject.FindObjectOfType<ItemDetailWindow>() is not null);
+        var detail = GameObject.FindObjectOfType<ItemDetailWindow>()!;
+        var param = world.Share.param;
+        var wearer = param.stockUnitInfoList.First(u => u.weaponUid != 0);
+
+        detail.OpenWeaponWindow(wearer.weaponUid, manager, null);
+        world.Host.RunFrames(2);
+
+        Assert.True(detail.iconRoot!.GameObject.ActiveInHierarchy);
+        Assert.Equal((wearer.masterId, false), (detail.iconChara!.Unit.masterId, detail.iconChara.ShowUPUI));
+        detail.OnClickClose();
+        world.Host.RunFrames(30);
+
+        detail.OpenWeaponWindow(looseId, manager, null);
+        world.Host.RunFrames(2);
+        Assert.False(detail.iconRoot.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_detail_names_a_strengthened_weapon_with_its_strength_and_shows_goods_not_owned_without_the_out_button()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = Open(world, SubPage.ItemEquipProssessionList, (db, user) => QuorKaltrix.Server.Storage.GoodsStore.AddMaterial(db, user, 21, 7, 1));
+        world.RunUntil(() => GameObject.FindObjectOfType<ItemDetailWindow>() is not null);
+        var detail = GameObject.FindObjectOfType<ItemDetailWindow>()!;
+        var tables = QuorKaltrix.Player.MasterTables.Current;
+        var param = world.Share.param;
+        void Shown(Action open)
+        {
+            open();
+            world.Host.RunFrames(2);
+        }
+        void Closed()
+        {
+            detail.OnClickClose();
+            world.Host.RunFrames(30);
+        }
+
+        var weapon = tables.GetWeaponListDataTable()[4];
+        Shown(() => detail.OpenNotHaveWeaponWindow(4, manager, null));
+        Assert.Equal(weapon.name, detail.textName!.Value);
+        Closed();
+        Shown(() => detail.OpenNotHaveWeaponWindow(4, 12, 0, manager, null));
+        Assert.Equal(weapon.name + "+12", detail.textName.Value);
+        Closed();
+
+        Shown(() => detail.OpenNotHaveAccessoryWindow(4, manager, null));
+        Assert.Equal((false, false, false), (detail.objConditionFrame!.ActiveSelf, detail.kaltrixWindow!.GameObject.ActiveSelf, detail.objMidleRightFrame!.ActiveSelf));
+        Closed();
+
+        var missing = tables.GetItemListDataTable().Values.First(i => param.GetStockItemInfo(i.id) is null && ItemDetailWindow.OutButtonOf(i.typeUse) is not null);
+        var stock = param.stockItemInfoList.Count;
+        Shown(() => detail.OpenItemWindow(missing.id, manager, null, null, null, true));
+        Assert.Equal(("所持数", "0", false), (detail.textMidleRightTitle!.Value, detail.textMidleRightVal!.Value, detail.objOutButton!.ActiveSelf));
+        Assert.Equal((stock, (QuorKaltrix.Player.StockItemInfo?)null), (param.stockItemInfoList.Count, param.GetStockItemInfo(missing.id)));
+        Closed();
+
+        Shown(() => detail.OpenNotHaveMaterialWindow(21, manager, null));
+        Assert.Equal(("所持数", "7", false), (detail.textMidleRightTitle.Value, detail.textMidleRightVal.Value, detail.objOutButton.ActiveSelf));
+    }
+
+    [Fact]
     public void A_materials_detail_marks_its_kind_with_the_element_mark_of_none_and_its_rarity_with_the_rarity_badge()
     {
         using var world = new HubWorld(fixture);

@@ -410,4 +410,58 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         world.RunUntil(() => !detail.obj.ActiveSelf);
         Assert.Equal((MainPartyEdit.CurrentPage.Home, 0L), (page.getCookie.pageCurrent, page.uniqueId));
     }
+
+    [Theory]
+    [InlineData(true, "武器選択")]
+    [InlineData(false, "装飾品選択")]
+    public void The_slot_details_weapon_and_accessory_buttons_open_the_equip_page_for_the_shown_unit(bool weapon, string header)
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        manager.main!.SetPage(SubPage.UnitEdit, null, FadeType.None, Main.HistoryType.Add, false);
+        WaitForPage(world, SubPage.UnitEdit);
+        var page = Page<MainPartyEdit>(manager);
+        world.Host.RunFrames(60);
+        world.Driver.Tap(page.windowPartyEdit!.listUnitNode[3].GameObject);
+        var detail = page.windowDetailPartyEdit!;
+        world.RunUntil(() => detail.IsOpen);
+        world.Host.RunFrames(30);
+
+        world.Driver.Tap((weapon ? detail.buttonWeapon : detail.buttonAccessory)!.GameObject);
+        WaitForPage(world, SubPage.UnitEquip);
+        world.Host.RunFrames(10);
+
+        Assert.DoesNotContain(QuorKaltrix.Equip.MainEquip.UNIT_GONE, world.Driver.VisibleTexts());
+        Assert.Equal(6L, Page<QuorKaltrix.Equip.MainEquip>(manager).scrollEquip!.stockNowUnit.uniqueId);
+        Assert.Contains(header, world.Driver.VisibleTexts());
+    }
+
+    [Fact]
+    public void The_only_units_detail_cannot_remove_it_but_the_summons_detail_opened_next_can_remove_the_summon()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        manager.main!.SetPage(SubPage.UnitEdit, null, FadeType.None, Main.HistoryType.Add, false);
+        WaitForPage(world, SubPage.UnitEdit);
+        var page = Page<MainPartyEdit>(manager);
+        var editor = page.windowPartyEdit!;
+        editor.RemoveUnit(6);
+        world.Host.RunFrames(60);
+        var detail = page.windowDetailPartyEdit!;
+
+        var slot = editor.listUnitNode[0].GameObject;
+        world.Driver.Tap(slot);
+        world.RunUntil(() => detail.IsOpen);
+        world.Host.RunFrames(30);
+        Assert.Equal((false, 0.5f), (detail.buttonRemove!.Interavtable, detail.removeImage!.Color.A));
+        world.Driver.Tap(slot);
+        world.RunUntil(() => !detail.obj!.ActiveSelf);
+
+        world.Driver.Tap(editor.listSummonNode[0].GameObject);
+        world.RunUntil(() => detail.IsOpen);
+        world.Host.RunFrames(30);
+        Assert.Equal((true, 1f), (detail.buttonRemove.Interavtable, detail.removeImage.Color.A));
+        world.Driver.Tap(detail.buttonRemove.GameObject);
+        world.RunUntil(() => editor.CurrentParty.summon.uniqueId == 0);
+    }
 }

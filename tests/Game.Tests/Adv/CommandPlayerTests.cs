@@ -224,6 +224,22 @@ public sealed class CommandPlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_in_auto_mode_on_a_complete_text_switches_auto_off_and_advances()
+    {
+        _world.AddScript("s", Text("a"), Text("b"), Text("c"), End());
+        _world.Play("s");
+        _world.UI.OnTapAuto();
+        _world.Frames(2);
+        Assert.Equal(("a", true), (_world.Message, _world.UI.IsCompleteDisplayText()));
+
+        _world.Tap();
+
+        Assert.Equal(("b", false), (_world.Message, _world.Player.isAuto));
+        _world.Frames(150);
+        Assert.Equal("b", _world.Message);
+    }
+
+    [Fact]
     public void Auto_on_switches_skip_off_first()
     {
         _world.AddScript("s", Text("a"), End());

@@ -69,3 +69,32 @@ public sealed class EquipUnitPanelTests : IDisposable
         }
     }
 }
+
+/// <summary>The equip page's status panels: what a piece adds to the unit, coloured by its sign.</summary>
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
+public sealed class EquipStatusValueTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData(0, "<color=#ffffffff>0</color>")]
+    [InlineData(12, "<color=#00ff03ff>+12</color>")]
+    [InlineData(-5, "<color=#ff2e2eff>-5</color>")]
+    public void A_value_is_white_at_zero_green_with_a_plus_above_and_red_with_its_own_minus_below(int value, string shown)
+    {
+        var panel = new GameObject("Status").AddComponent<MainEquipStatus>();
+        (panel.hpText, panel.atkText, panel.speedText) = (Label(), Label(), Label());
+
+        panel.SetHp(value);
+        panel.SetAttack(value);
+        panel.SetSpeed(value);
+
+        Assert.Equal([shown, shown, shown], new[] { panel.hpText.Value, panel.atkText.Value, panel.speedText.Value });
+        panel.SetEquipInfo(false);
+        Assert.Equal(["0", "0", "0"], new[] { panel.hpText.Value, panel.atkText.Value, panel.speedText.Value });
+    }
+
+    private static Text Label() => new GameObject("Value").AddComponent<Text>();
+}

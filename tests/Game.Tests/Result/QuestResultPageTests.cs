@@ -86,6 +86,23 @@ public sealed class QuestResultPageTests
     }
 
     [Fact]
+    public void A_party_panels_icon_shows_the_owned_unit_with_its_limit_breaks_and_its_technic_as_zero()
+    {
+        var reply = ResultReplyOf();
+        using var scene = Open(reply, () =>
+        {
+            QuorKaltrix.Core.Share.get().param.AddStockUnit(904, 2, 0, false, 5, 2, 0, 0, 0, new EvolTreeInfo());
+            reply.partyExp = [new PartyExpNet { uniqueId = 904, nowExp = 20, riseExp = 20, posId = 0 }];
+        });
+        var page = scene.Main.GetCurrentPage()!.GetComponent<QuestResult>()!;
+        scene.RunUntil(() => page.baseResult!.flagStart, 5);
+
+        var units = (ResultUnitExp)page.baseResult!.dicResultObjs[ResultBase.ResultObjType.UNIT_EXP];
+        var icon = Assert.Single(units.unitGrows).IconChara!;
+        Assert.Equal((2, 2, 0), (icon.Unit.masterId, icon.Unit.limit, icon.Unit.technic));
+    }
+
+    [Fact]
     public void The_next_battles_result_refills_the_same_page_with_its_own_rewards_and_units_shown_from_the_first_page()
     {
         var materials = Array.Empty<MaterialListData>();

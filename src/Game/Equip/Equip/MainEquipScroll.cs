@@ -314,12 +314,12 @@ public sealed class MainEquipScroll : Component, IIconGridSource
         contentEquipScroll?.UpdateItem();
     }
 
+    /// <summary>The owned piece's detail, where its favourite mark can change.</summary>
     public void onPressEquipBUtton(long equipUId, long unitUId)
     {
-        var masterId = IsWeapon ? Utils.Current.GetStockWeaponInfo(equipUId)?.masterId : Utils.Current.GetStockAccessoryInfo(equipUId)?.masterId;
-        if (masterId is not { } id || _detail is null) return;
-        if (IsWeapon) _detail.OpenNotHaveWeaponWindow(id, Manager, _ => ReturnDetailWindow(equipUId));
-        else _detail.OpenNotHaveAccessoryWindow(id, Manager, _ => ReturnDetailWindow(equipUId));
+        if (_detail is null) return;
+        if (IsWeapon) _detail.OpenWeaponWindow(equipUId, Manager, _ => ReturnDetailWindow(equipUId));
+        else _detail.OpenAccessoryWindow(equipUId, Manager, _ => ReturnDetailWindow(equipUId));
     }
 
     /// <summary>Copies a favourite mark the detail popup may have changed onto the entry.</summary>

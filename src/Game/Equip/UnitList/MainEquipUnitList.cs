@@ -37,6 +37,7 @@ public sealed class MainEquipUnitList : BasePageStagind
     public RectTransform? rootUnderUI;
     public ButtonEx? backButton;
     public UnitSort.Status pageUnitStatus;
+    public Unit.UnitDetailWindow? windowUnitDetail;
 
     private readonly PageSort _sort = new();
 
@@ -55,6 +56,8 @@ public sealed class MainEquipUnitList : BasePageStagind
     {
         _sort.Release(Manager);
         statusChara?.Release(Manager);
+        if (windowUnitDetail is not null) Manager?.mainShare?.Release<Unit.UnitDetailWindow>(false);
+        windowUnitDetail = null;
         base.Exit(param);
     }
 
@@ -66,6 +69,11 @@ public sealed class MainEquipUnitList : BasePageStagind
             yield return _sort.CoCreate(manager, SortPageType.UnitEquipProssessionList_Unit, rootUnderUI, OnClickSortButton);
         }
         statusChara?.Init(this);
+        if (Manager is { } owner)
+        {
+            yield return Result.ResultWindows.CoLoad<Unit.UnitDetailWindow>(owner, w => windowUnitDetail = w);
+            if (windowUnitDetail is not null) yield return windowUnitDetail.CoInit(owner);
+        }
         if (scrollChara is not null) yield return scrollChara.CoInit(this, cookie);
         base.Init(param);
         StartCoroutine(CoTutorial());

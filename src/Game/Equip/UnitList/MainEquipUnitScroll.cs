@@ -28,6 +28,8 @@ public sealed class MainEquipUnitScroll : Component, IIconGridSource
         uidSelectUnit = 0;
         if (contentCharaScroll is not null && !contentCharaScroll.IsInited) yield return contentCharaScroll.CoInit(0, 0f, false, false);
         SetEquipUnit();
+        // Back from a page the unit detail led to: the detail opens again on its unit.
+        if (cookie.detailUId != 0) onPressUnitBUtton(cookie.detailUId);
         if (cookie.selectUId != 0) onClickUnitButton(cookie.selectUId, false);
         UpdateContentItemCount(listScrollEquipUnit.Count, -1f);
         isInit = true;
@@ -111,7 +113,22 @@ public sealed class MainEquipUnitScroll : Component, IIconGridSource
         if (cell.isClick) onClickUnitButton(cell.uniqueId, true);
     }
 
-    public void OnPressCell(IconGridCell cell)
+    public void OnPressCell(IconGridCell cell) => onPressUnitBUtton(cell.uniqueId);
+
+    /// <summary>The unit detail popup of a unit; its page buttons leave the page and come back to it open again.</summary>
+    public void onPressUnitBUtton(long uniqueId) =>
+        scEquipUnitList?.windowUnitDetail?.OpenUnitDetailWindow(uniqueId, ReturnUnitDetailWindow, ChangePageUnitDetailWindow, true);
+
+    /// <summary>The popup may have changed the unit's favourite mark.</summary>
+    public void ReturnUnitDetailWindow(long uniqueId)
     {
+        if (listEquipUnit.Find(e => e.uniqueId == uniqueId) is { } entry) entry.flagFavaorite = Utils.Current.GetStockUnitInfo(uniqueId)?.flagFavorite ?? false;
+        contentCharaScroll?.UpdateItem();
+    }
+
+    public void ChangePageUnitDetailWindow(long uniqueId, Unit.UnitDetailWindow.TransitionType type)
+    {
+        scEquipUnitList?.SetSelectCookie(uidSelectUnit, uniqueId, 0f);
+        Utils.TransPageByUnitDetail(scEquipUnitList?.Manager, uniqueId, type, false);
     }
 }

@@ -153,14 +153,12 @@ public sealed class MainEquipUnitStatus : Component
 
     public void OnPressWeapon()
     {
-        if (weaponUId <= 0 || Utils.Current.GetStockWeaponInfo(weaponUId) is not { } weapon) return;
-        _detail?.OpenNotHaveWeaponWindow(weapon.masterId, Manager, null);
+        if (weaponUId > 0) _detail?.OpenWeaponWindow(weaponUId, Manager, null);
     }
 
     public void OnPressAccessory()
     {
-        if (accessoryUId <= 0 || Utils.Current.GetStockAccessoryInfo(accessoryUId) is not { } accessory) return;
-        _detail?.OpenNotHaveAccessoryWindow(accessory.masterId, Manager, null);
+        if (accessoryUId > 0) _detail?.OpenAccessoryWindow(accessoryUId, Manager, null);
     }
 
     /// <summary>Gives the panel's pooled icons back before the page goes.</summary>

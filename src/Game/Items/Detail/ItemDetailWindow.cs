@@ -442,10 +442,10 @@ public sealed partial class ItemDetailWindow : UIWindowBase
             _borrowedIcon = true;
             iconChara.Transform.SetParent(iconRoot, worldPositionStays: false);
             iconChara.GameObject.SetActive(true);
+            iconChara.ChangeShowUpUI(false);
+            iconChara.ChangeUPUIUnit(UnitSort.Status.LV);
         }
         iconChara.UpdateIcon(record);
-        iconChara.ChangeShowUpUI(true);
-        iconChara.ChangeUPUIUnit(UnitSort.Status.LV);
     }
 
     public void OnClickFavorite()
@@ -475,7 +475,7 @@ public sealed partial class ItemDetailWindow : UIWindowBase
             && MasterTables.Current.GetItemListDataTable().TryGetValue(stockItem.masterId, out var item) && item.typeUse == ItemUseType.AP_RECOVERY)
         {
             var user = MainState.param.userInfo;
-            if (user.ap < user.apMax && windowItemEffect is not null) windowItemEffect.Open(stockItem, ReturnUseItem, false);
+            if (user.ap < user.apMax) windowItemEffect?.Open(stockItem, ReturnUseItem, false);
             else GlobalUI.Current?.dialog.PresetOpenOk("確認", AP_FULL, null, null, "WindowOpen");
             return;
         }

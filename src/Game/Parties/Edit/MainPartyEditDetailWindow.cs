@@ -68,8 +68,8 @@ public sealed class MainPartyEditDetailWindow : Component
         ButtonClick.Bind(buttonChange, OnClick_Change);
         ButtonClick.Bind(buttonRemove, OnClick_Remove);
         ButtonClick.Bind(buttonClose, OnClick_Close);
-        ButtonClick.Bind(buttonWeapon, () => OnClick_Equip(0));
-        ButtonClick.Bind(buttonAccessory, () => OnClick_Equip(1));
+        ButtonClick.Bind(buttonWeapon, OnClick_Weapon);
+        ButtonClick.Bind(buttonAccessory, OnClick_Accessory);
         if (buttonWeapon is not null)
         {
             buttonWeapon.IsUsePress = true;
@@ -135,6 +135,7 @@ public sealed class MainPartyEditDetailWindow : Component
         obj?.SetActive(true);
         detailUnit?.SetActive(unit);
         detailSummon?.SetActive(!unit);
+        DrawRemoveButton(!(unit && _isOne));
         wrapper?.Play("Window@Open", null);
     }
 
@@ -215,16 +216,22 @@ public sealed class MainPartyEditDetailWindow : Component
         _summonIcon?.UpdateIcon(icon);
         Set(textSummonsName, summon.skill.name);
         Set(textSummonsDescription, summon.skill.description);
-        Set(textSummonCoolTime, string.Format(CultureInfo.InvariantCulture, "<color=#FEBD2CFF>" + FORMAT_COOL_TIME + "</color>", summon.waitTime));
+        Set(textSummonCoolTime, summon.waitTimeText);
         Set(textPactName, summon.treaty.name);
         Set(textPactDescription, summon.treaty.description);
     }
 
+    /// <summary>The party's only unit cannot be removed; the summon panel, which shares the button, always can.</summary>
     public void SetEnableButton(bool value)
     {
         _isOne = value;
-        if (buttonRemove is not null) buttonRemove.Interavtable = !value;
-        if (removeImage is not null) removeImage.Color = new Engine.Color(1f, 1f, 1f, value ? 0.5f : 1f);
+        DrawRemoveButton(!(value && detailUnit is not { ActiveSelf: false }));
+    }
+
+    private void DrawRemoveButton(bool usable)
+    {
+        if (buttonRemove is not null) buttonRemove.Interavtable = usable;
+        if (removeImage is not null) removeImage.Color = new Engine.Color(1f, 1f, 1f, usable ? 1f : 0.5f);
     }
 
     public void OnClick_Change() => change?.Invoke(charaUId);
@@ -233,10 +240,15 @@ public sealed class MainPartyEditDetailWindow : Component
 
     public void OnClick_Close() => Close(true);
 
-    private void OnClick_Equip(int slot)
+    public void OnClick_Weapon() => OnClick_Equip(Equip.MainEquip.EquipType.WEAPON);
+
+    public void OnClick_Accessory() => OnClick_Equip(Equip.MainEquip.EquipType.ACCESSORY);
+
+    /// <summary>The equip page for the shown unit's weapon or accessory; it reads the unit and the slot from its cookie.</summary>
+    private void OnClick_Equip(Equip.MainEquip.EquipType slot)
     {
         UISound.Play("OK2");
-        MainState.mainSceneData.SetCookie(nameof(SubPage.UnitEquip), new EquipPageCookie(charaUId, slot));
+        MainState.mainSceneData.SetCookie(Equip.MainEquip.COOKIE_KEY, new Equip.MainEquip.Cookie { selectUniqueId = charaUId, typeEquip = slot });
         _manager?.main?.SetPage(SubPage.UnitEquip, null, FadeType.None, Main.HistoryType.Add, false);
     }
 
@@ -291,6 +303,3 @@ public sealed class MainPartyEditDetailWindow : Component
         if (text is not null) text.Value = value;
     }
 }
-
-/// <summary>The unit and slot a page hands to the equip page: 0 the weapon, 1 the accessory.</summary>
-public sealed record EquipPageCookie(long selectUniqueId, int typeEquip);

@@ -107,6 +107,8 @@ public sealed class PartyEditNode : Component
         iconChara.Transform.SetParent(iconRoot, worldPositionStays: false);
         iconChara.Transform.SetAsFirstSibling();
         iconChara.Transform.LocalScale = new Vector3(IconScale, IconScale, 1f);
+        iconChara.SetCounter(false);
+        iconChara.SetFrontInfo(AtlasAccessor.IconFrontInfo.NONE);
     }
 
     public void OnClickUnitButton()

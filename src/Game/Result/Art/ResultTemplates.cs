@@ -140,7 +140,7 @@ public static partial class ResultTemplates
     private static Text Heading(Transform parent, string text, Vector2 at, float width = 300f) =>
         UIBuild.Label("Heading", parent, new Vector2(width, 40f), at, 26f, Gold, text: text);
 
-    private static ResultMission Missions(QuestResultObject engine)
+    internal static ResultMission Missions(QuestResultObject engine)
     {
         var (panel, widget) = Panel<ResultMission>("Missions", new Vector2(600f, 230f), new Vector2(0f, 260f));
         // The heading and the stamp share the band above the rows; the rows sit under it with air between.

@@ -74,7 +74,10 @@ public sealed class ResultUnitGrow : Component
             icon.ChangeShowUpUI(false);
             iconChara = icon;
         }
-        iconChara?.UpdateIcon(UnitIconParam.Simple(unit.masterId));
+        var look = new UnitIconParam();
+        look.Set(unit, false);
+        look.technic = 0;
+        iconChara?.UpdateIcon(look);
         newLvNeedExp = Span(beforeLevel);
         nowLvExp = before - Utils.GetUnitNeedExp(beforeLevel);
         maxLevel = Utils.GetUnitMaxLevel(master.rarity, unit.limit);
@@ -171,6 +174,8 @@ public sealed class ResultUnitGrow : Component
     {
         animLvUp?.GameObject.SetActive(true);
         animLvUp?.Play("LvUp", 1f, 0, 0f, null);
+        // Levels gained in quick succession restart the sound rather than stacking it.
+        ResultSounds.Stop("LvUp");
         UISound.Play("LvUp");
         StartCoroutine(CoGloss());
     }

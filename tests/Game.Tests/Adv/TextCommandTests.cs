@@ -1,0 +1,64 @@
+using static QuorKaltrix.Tests.Adv.Rows;
+
+namespace QuorKaltrix.Tests.Adv;
+
+/// <summary>The text row: the name, the typed line, its backlog entry, its wait for the player and what its end stops.</summary>
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
+public sealed class TextCommandTests : IDisposable
+{
+    private readonly AdvFixture _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void A_row_without_a_command_names_the_talker_types_the_line_logs_it_once_and_waits_for_the_player()
+    {
+        _world.AddScript("s", Text("おはよう", talker: "レオン"), Text("二行目"), End());
+        _world.Play("s");
+        _world.Frames(90);
+
+        Assert.Equal(("レオン", "おはよう", 1), (_world.UI.nameText!.Value, _world.Message, _world.UI.logWindow!.Count));
+        Assert.True(_world.UI.IsCompleteDisplayText());
+        _world.Tap();
+        Assert.Equal("二行目", _world.Message);
+    }
+
+    [Fact]
+    public void A_row_that_does_not_wait_ends_in_its_frame_stopping_the_voice_and_its_line_stays_until_the_next()
+    {
+        _world.AddScript("s", Text("一行目", tap: "false"), R(("Command", "Wait"), ("Arg1", "1")), Text("二行目"), End());
+        _world.Play("s");
+
+        Assert.Equal("一行目", _world.Message);
+        Assert.Contains("StopVoice", _world.Sound.Calls);
+        Assert.Contains("StopSe", _world.Sound.Calls);
+        _world.Frames(10);
+        Assert.Equal("一行目", _world.Message);
+    }
+
+    [Fact]
+    public void A_row_without_a_line_changes_only_the_name_and_logs_nothing()
+    {
+        _world.AddScript("s", Text("一行目", talker: "レオン"), Text("", talker: "ミナ"), End());
+        _world.Play("s");
+        _world.Frames(60);
+        _world.Tap();
+
+        Assert.Equal(("ミナ", "一行目", 1), (_world.UI.nameText!.Value, _world.Message, _world.UI.logWindow!.Count));
+    }
+
+    [Theory]
+    [InlineData("2", 2f)]
+    [InlineData("", 1f)]
+    [InlineData("速く", 1f)]
+    public void The_speed_column_scales_the_typing_interval_and_anything_but_a_number_leaves_it(string speed, float rate)
+    {
+        var row = Text("一行目");
+        row["Arg8"] = speed;
+        _world.AddScript("s", row, End());
+        _world.Play("s");
+
+        var text = _world.UI.mainText!;
+        Assert.Equal(text.intervallBuf * rate, text.textInterval, 5);
+    }
+}
