@@ -418,14 +418,9 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
     {
         using var world = new HubWorld(fixture);
         var manager = AtHome(world);
-        manager.main!.SetPage(SubPage.UnitEdit, null, FadeType.None, Main.HistoryType.Add, false);
-        WaitForPage(world, SubPage.UnitEdit);
-        var page = Page<MainPartyEdit>(manager);
+        var page = OpenPartyPage(world, manager);
         world.Host.RunFrames(60);
-        world.Driver.Tap(page.windowPartyEdit!.listUnitNode[3].GameObject);
-        var detail = page.windowDetailPartyEdit!;
-        world.RunUntil(() => detail.IsOpen);
-        world.Host.RunFrames(30);
+        var detail = OpenSlotDetail(world, page, 3);
 
         world.Driver.Tap((weapon ? detail.buttonWeapon : detail.buttonAccessory)!.GameObject);
         WaitForPage(world, SubPage.UnitEquip);
@@ -441,9 +436,7 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
     {
         using var world = new HubWorld(fixture);
         var manager = AtHome(world);
-        manager.main!.SetPage(SubPage.UnitEdit, null, FadeType.None, Main.HistoryType.Add, false);
-        WaitForPage(world, SubPage.UnitEdit);
-        var page = Page<MainPartyEdit>(manager);
+        var page = OpenPartyPage(world, manager);
         var editor = page.windowPartyEdit!;
         editor.RemoveUnit(6);
         world.Host.RunFrames(60);
