@@ -27,15 +27,6 @@ public static class FriendLayout
         return (root, layer, page);
     }
 
-    /// <summary>A dark bar with a caption on the left and a value text on the right.</summary>
-    public static (Text Caption, Text Count) CountBar(Transform parent, Vector2 position, string caption, float width = 300f)
-    {
-        var bar = UIBuild.Node("CountBar", parent, new Vector2(width, 48f), position);
-        UIBuild.Image(bar, FriendArt.CountBar(), Color.White);
-        var title = UIBuild.Label("Caption", bar, new Vector2(width * 0.45f, 40f), new Vector2(-width * 0.24f, 0f), 20f, UIPalette.Gold, text: caption);
-        return (title, UIBuild.Label("Count", bar, new Vector2(width * 0.5f, 40f), new Vector2(width * 0.2f, 0f), 24f, Color.White, alignment: 5));
-    }
-
     public static RectTransform ListFrame(Transform parent, Vector2 size, Vector2 position)
     {
         var frame = UIBuild.Node("ListFrame", parent, size + new Vector2(16f, 16f), position);
