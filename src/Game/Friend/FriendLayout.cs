@@ -27,6 +27,20 @@ public static class FriendLayout
         return (root, layer, page);
     }
 
+    /// <summary>Where the friend list and the requests page put the shared count object under the page's root.</summary>
+    public static readonly Vector3 CountPosition = new(224.4f, -337f, 0f);
+
+    /// <summary>The count object is made for wider bars; in the lower right corner it is drawn a little smaller to keep inside the frame.</summary>
+    public const float CountScale = 0.85f;
+
+    /// <summary>Puts the shared count object in the page's lower right corner.</summary>
+    public static void PlaceCount(CountObject count, Transform pageRoot)
+    {
+        count.Transform.SetParent(pageRoot, worldPositionStays: false);
+        count.Transform.LocalPosition = CountPosition;
+        count.Transform.LocalScale = new Vector3(CountScale, CountScale, 1f);
+    }
+
     public static RectTransform ListFrame(Transform parent, Vector2 size, Vector2 position)
     {
         var frame = UIBuild.Node("ListFrame", parent, size + new Vector2(16f, 16f), position);

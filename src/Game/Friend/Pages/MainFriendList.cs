@@ -21,9 +21,6 @@ public sealed class MainFriendList : BasePageStagind, IUserBannerSource
 
     public const string COUNT_TITLE = "フレンド";
 
-    /// <summary>Where the shared count object stands under the page's root.</summary>
-    public static readonly Vector3 CountPosition = new(224.4f, -337f, 0f);
-
     public InfiniteContent? contentFriendScroll;
     public Text? textNotHave;
     public GameObject? objNotHave;
@@ -64,8 +61,7 @@ public sealed class MainFriendList : BasePageStagind, IUserBannerSource
             stockCountObject = count;
             if (count is not null)
             {
-                count.Transform.SetParent(Transform, worldPositionStays: false);
-                count.Transform.LocalPosition = CountPosition;
+                FriendLayout.PlaceCount(count, Transform);
                 if (count.titleText is not null) count.titleText.Value = COUNT_TITLE;
             }
             _countLoaded = true;

@@ -73,8 +73,7 @@ public sealed class MainRequestCheck : BasePageStagind, IUserBannerSource
             stockCountObject = count;
             if (count is not null)
             {
-                count.Transform.SetParent(Transform, worldPositionStays: false);
-                count.Transform.LocalPosition = MainFriendList.CountPosition;
+                FriendLayout.PlaceCount(count, Transform);
             }
             _countLoaded = true;
         });
