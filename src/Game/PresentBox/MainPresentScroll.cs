@@ -23,6 +23,9 @@ public sealed class MainPresentScroll : Component
     public const string FOCUS_UNIT = "UnitHome";
     public const int TUTORIAL_STEP_END = 130;
 
+    /// <summary>Where the scroll bar stands beside the rows once the list is first built.</summary>
+    public const float SCROLLBAR_X = 305f;
+
     public RectTransform? scrollbar;
     public MainPresent? present;
     public GameObject? objNoneItem;
@@ -60,6 +63,7 @@ public sealed class MainPresentScroll : Component
             SetItemCount(GetItemListCount);
             yield break;
         }
+        if (scrollbar is not null) scrollbar.LocalPosition = scrollbar.LocalPosition with { X = SCROLLBAR_X };
         StartCoroutine(contentScroll.CoInit(0, 0f, update: false, waitInstance: false));
         while (!contentScroll.IsNodeInit()) yield return null;
         isOnce = true;

@@ -56,6 +56,7 @@ public sealed class PresentBoxPageTests
 
         Assert.Equal((usable, covered), (page.buttonBulk!.Interavtable, page.imageBulkAlpha!.Enabled));
         Assert.Same(page.imageBulkFrames[frame], page.buttonBulk.GetComponent<Image>()!.Sprite);
+        Assert.Equal(305f, page.scroll!.scrollbar!.LocalPosition.X);
     }
 
     [Fact]
