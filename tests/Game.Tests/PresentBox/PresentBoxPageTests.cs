@@ -15,7 +15,7 @@ namespace QuorKaltrix.Tests.PresentBox;
 [Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class PresentBoxPageTests
 {
-    private int _historyRequests;
+    private int _historyRequests, _listRequests;
 
     private static Present.ListData Row(PresentType type, int id) =>
         new() { presentId = id + 1, objectType = type, objectTypeId = id, objectNum = 1, message = "", sendUnixTime = 1 };
@@ -25,6 +25,7 @@ public sealed class PresentBoxPageTests
         MainPresentNetwork.Send = (id, _, _, answer) =>
         {
             if (id == Network.ConnectID.PRESENT_HISTORY) _historyRequests++;
+            if (id == Network.ConnectID.PRESENT_LIST) _listRequests++;
             answer(id == Network.ConnectID.PRESENT_HISTORY ? new ReceivePresentHistory { list = [new() { objectType = PresentType.GOLD, objectNum = 10 }] } : new ReceivePresentList { list = [.. rows] });
         };
         scene.Go(SubPage.Present);
@@ -91,5 +92,34 @@ public sealed class PresentBoxPageTests
         scene.RunUntil(() => !page.IsReloading, 10);
         Change(page.buttonChange!);
         Assert.Equal(2, _historyRequests);
+    }
+
+    [Theory]
+    [InlineData(Present.Enum.ReceiveResult.FAILED, "受け取りに失敗しました")]
+    [InlineData(Present.Enum.ReceiveResult.TIMEOVER, "受け取り期限が過ぎているため\n受け取れませんでした")]
+    [InlineData(Present.Enum.ReceiveResult.RECEIVED, "すでに受け取っています")]
+    [InlineData(Present.Enum.ReceiveResult.EQUIP_OVER, "所持数が上限に達しています")]
+    [InlineData((Present.Enum.ReceiveResult)5, null)]
+    public void A_refused_receive_says_why_under_kakunin_and_reloads_the_box_once_closed_and_an_unknown_result_does_nothing(Present.Enum.ReceiveResult result, string? message)
+    {
+        using var scene = new MainSceneFixture();
+        var page = Open(scene, Row(PresentType.GOLD, 0));
+        var dialog = scene.Share.globalUI.dialog;
+        var requests = _listRequests;
+
+        page.scroll!.CallbackReceive(new ReceivePresentReceive { result = result }, false);
+        scene.Host.RunFrames(30);
+
+        Assert.Equal(message is not null, dialog.IsNowOpen);
+        if (message is null)
+        {
+            Assert.Equal(requests, _listRequests);
+            return;
+        }
+        Assert.Equal(("確認", message), (dialog.titleText!.Value, dialog.messageText!.Value));
+        Assert.Equal(requests, _listRequests);
+        scene.Host.RunUntil(() => !dialog.IsOpening, 300);
+        scene.Driver.Tap(dialog.button1!.GameObject);
+        scene.RunUntil(() => _listRequests == requests + 1 && !page.IsReloading, 10);
     }
 }
