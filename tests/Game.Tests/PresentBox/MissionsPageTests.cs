@@ -38,6 +38,8 @@ public sealed class MissionsPageTests
 
         Assert.Equal([Network.ConnectID.ACHIEVEMENT_LIST], sent);
         Assert.Equal("True|True|False", Shown());
+        // The list, built once on entry, stands its scroll bar beside the rows.
+        Assert.Equal(305f, page.scroll!.scrollbar!.LocalPosition.X);
         Press(bar.buttonChange!);
         Assert.Equal((AchievementView.HISTORY, "False|False|True"), (page.current, Shown()));
         Assert.Equal("過去最大100件まで表示され、保存期間30日を過ぎると自動的に削除されます", page.textUnderArea!.Value);

@@ -75,6 +75,8 @@ public static class AchievementTemplates
         list.itemBase = BuildNode(content, scroll);
         scroll.contentScroll = list;
         scroll.objExistItem = exist.GameObject;
+        scroll.scrollbar = UIBuild.Node("Scrollbar", frame, new Vector2(6f, ListHeight - 20f), new Vector2(300f, 0f));
+        UIBuild.Image(scroll.scrollbar, UIPalette.Dot, new Color(1f, 0.85f, 0.9f, 0.5f));
         var none = UIBuild.Stretch("NoneItem", frame);
         scroll.textNoneItem = UIBuild.Label("NoneText", none, new Vector2(560f, 50f), Vector2.Zero, 26f, Color.White);
         none.GameObject.SetActive(false);
