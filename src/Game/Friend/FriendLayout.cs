@@ -27,13 +27,18 @@ public static class FriendLayout
         return (root, layer, page);
     }
 
-    /// <summary>A dark bar with a caption on the left and a value text on the right.</summary>
-    public static (Text Caption, Text Count) CountBar(Transform parent, Vector2 position, string caption, float width = 300f)
+    /// <summary>Where the friend list and the requests page put the shared count object under the page's root.</summary>
+    public static readonly Vector3 CountPosition = new(224.4f, -337f, 0f);
+
+    /// <summary>The count object is made for wider bars; in the lower right corner it is drawn a little smaller to keep inside the frame.</summary>
+    public const float CountScale = 0.85f;
+
+    /// <summary>Puts the shared count object in the page's lower right corner.</summary>
+    public static void PlaceCount(CountObject count, Transform pageRoot)
     {
-        var bar = UIBuild.Node("CountBar", parent, new Vector2(width, 48f), position);
-        UIBuild.Image(bar, FriendArt.CountBar(), Color.White);
-        var title = UIBuild.Label("Caption", bar, new Vector2(width * 0.45f, 40f), new Vector2(-width * 0.24f, 0f), 20f, UIPalette.Gold, text: caption);
-        return (title, UIBuild.Label("Count", bar, new Vector2(width * 0.5f, 40f), new Vector2(width * 0.2f, 0f), 24f, Color.White, alignment: 5));
+        count.Transform.SetParent(pageRoot, worldPositionStays: false);
+        count.Transform.LocalPosition = CountPosition;
+        count.Transform.LocalScale = new Vector3(CountScale, CountScale, 1f);
     }
 
     public static RectTransform ListFrame(Transform parent, Vector2 size, Vector2 position)

@@ -39,9 +39,6 @@ public sealed class MainPresent : BasePage
     private bool isOnce;
     private bool isOnceHistory;
 
-    /// <summary>How many times the history was asked for, for the page's own bookkeeping and its tests.</summary>
-    public int HistoryRequests { get; private set; }
-
     public MainPresentBase basePresent => current ?? listPresentBase[0];
 
     public PresentShareManager share => _share ??= GetComponent<PresentShareManager>()!;
@@ -194,7 +191,6 @@ public sealed class MainPresent : BasePage
         {
             var network = Share.get().network;
             network.Indicator(true);
-            HistoryRequests++;
             yield return this.network.CoSendHistory(list => listPresentBase[1].SetItemList(list));
             isOnceHistory = true;
             network.Indicator(false);

@@ -23,6 +23,9 @@ public sealed class MainPresentScroll : Component
     public const string FOCUS_UNIT = "UnitHome";
     public const int TUTORIAL_STEP_END = 130;
 
+    /// <summary>Where the scroll bar stands beside the rows once the list is first built.</summary>
+    public const float SCROLLBAR_X = 305f;
+
     public RectTransform? scrollbar;
     public MainPresent? present;
     public GameObject? objNoneItem;
@@ -60,6 +63,7 @@ public sealed class MainPresentScroll : Component
             SetItemCount(GetItemListCount);
             yield break;
         }
+        if (scrollbar is not null) scrollbar.LocalPosition = scrollbar.LocalPosition with { X = SCROLLBAR_X };
         StartCoroutine(contentScroll.CoInit(0, 0f, update: false, waitInstance: false));
         while (!contentScroll.IsNodeInit()) yield return null;
         isOnce = true;
@@ -171,16 +175,10 @@ public sealed class MainPresentNode : InfiniteScrollItemBase
     public Text? textReception;
     public Text? textDateTime;
     public Text? textReceived;
-    public Text? textNum;
-    public RectTransform? iconRoot;
-    public Image? imageCurrency;
-    public Image? imageStamp;
+    public MainPresentNodeIcon? nodeIcon;
     public ButtonEx? buttonReceive;
     public ButtonEx? buttonIcon;
     public MainPresentParam? param;
-    private Assets.CharaIcon? iconChara;
-    private Assets.ItemIcon? iconItem;
-    private Sprite? coin, diamond;
 
     /// <summary>The device clock the deadlines count down on; tests fix it.</summary>
     public static Func<long> Now { get; set; } = Xol.Date.GetUnixTime;
@@ -219,57 +217,11 @@ public sealed class MainPresentNode : InfiniteScrollItemBase
         {
             textDateTime.Value = param.DeadlineText(Now(), DeadlineText);
         }
-        DrawIcon(param);
-        if (textNum is not null) textNum.Value = param.NumText;
+        nodeIcon?.UpdateIcon(param);
     }
 
     public static string DeadlineText(MainPresentParam param, long now) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, DEADLINE_FORMAT, param.flagInfinity ? TEXT_INFINITY : ReceiveBaseParam.TimeLeft(param.deadLineUnixTime - now));
-
-    private void DrawIcon(MainPresentParam shown)
-    {
-        var kind = ReceiveBaseParamExt.ToCategory(shown.category);
-        var currency = kind is KindParam.Category.Gold or KindParam.Category.Diamond;
-        var stamp = kind == KindParam.Category.Stamp;
-        if (imageCurrency is not null)
-        {
-            imageCurrency.GameObject.SetActive(currency);
-            if (currency) imageCurrency.Sprite = kind == KindParam.Category.Gold ? coin ??= Result.ResultArt.Coin() : diamond ??= Result.ResultArt.Diamond();
-        }
-        if (imageStamp is not null)
-        {
-            imageStamp.GameObject.SetActive(stamp);
-            if (stamp) imageStamp.Sprite = shown.StampSprite(StampOf);
-        }
-        var chara = kind is KindParam.Category.Unit or KindParam.Category.Summon;
-        // The row's own icon record draws it; an auto-use item has none and shows as the item it is.
-        var item = !chara && !currency && !stamp;
-        if (chara || item)
-        {
-            Result.RewardIcons.Show(shown.iconParam ?? shown.Icon(IconOf), iconRoot, scrollPresent?.present?.Manager?.poolManager, 0.9f, ref iconChara, ref iconItem);
-        }
-        iconChara?.GameObject.SetActive(chara);
-        iconItem?.GameObject.SetActive(item);
-    }
-
-    private static object? IconOf(MainPresentParam shown)
-    {
-        var kind = ReceiveBaseParamExt.ToCategory(shown.category);
-        var shownKind = kind is KindParam.Category.AutoItem or KindParam.Category.None ? KindParam.Category.Item : kind;
-        return Result.RewardIcons.IconOf(shownKind, shown.itemId, Result.RewardDetail.RarityOf(kind, shown.itemId));
-    }
-
-    private static Sprite? StampOf(MainPresentParam shown) => PresentArt.Stamp(StampFace(shown.itemId));
-
-    /// <summary>The face of the series' first stamp, in the table's order; the series itself when it has none.</summary>
-    private static int StampFace(int seriesId)
-    {
-        foreach (var row in MasterTables.Current.GetStampDataTable().Values)
-        {
-            if (row.series_list_id == seriesId) return seriesId * 100 + row.sub_stamp_id;
-        }
-        return seriesId;
-    }
 
     public void OnClick_Receive()
     {
@@ -281,5 +233,4 @@ public sealed class MainPresentNode : InfiniteScrollItemBase
         if (param is { current: PresentParam.Current.HOME }) scrollPresent?.OpenDetailWindow(param);
     }
 
-    protected override void OnDestroy() => Result.RewardIcons.Release(scrollPresent?.present?.Manager?.poolManager, ref iconChara, ref iconItem);
 }

@@ -97,12 +97,14 @@ public static class PresentTemplates
         var icon = UIBuild.Node("Icon", plate, new Vector2(96f, 96f), new Vector2(-228f, 12f));
         UIBuild.Image(icon, null, new Color(0f, 0f, 0f, 0f), raycast: true);
         node.buttonIcon = icon.GameObject.AddComponent<ButtonEx>();
-        node.iconRoot = UIBuild.Node("IconRoot", icon, new Vector2(96f, 96f));
-        var currency = UIBuild.Node("Currency", icon, new Vector2(72f, 72f));
-        node.imageCurrency = UIBuild.Image(currency, null, Color.White, sliced: false);
-        var stamp = UIBuild.Node("Stamp", icon, new Vector2(88f, 88f));
-        node.imageStamp = UIBuild.Image(stamp, null, Color.White, sliced: false);
-        node.textNum = UIBuild.Label("Num", plate, new Vector2(110f, 26f), new Vector2(-228f, -50f), 20f, Ink);
+        var iconArea = UIBuild.Node("IconRoot", icon, new Vector2(96f, 96f));
+        var nodeIcon = iconArea.GameObject.AddComponent<MainPresentNodeIcon>();
+        nodeIcon.presentMain = scroll.present;
+        var stamp = UIBuild.Node("Stamp", iconArea, new Vector2(88f, 88f));
+        nodeIcon.imageStamp = UIBuild.Image(stamp, null, Color.White, sliced: false);
+        stamp.GameObject.SetActive(false);
+        nodeIcon.textNum = UIBuild.Label("Num", plate, new Vector2(110f, 26f), new Vector2(-228f, -50f), 20f, Ink);
+        node.nodeIcon = nodeIcon;
 
         node.textName = UIBuild.Label("Name", plate, new Vector2(290f, 32f), new Vector2(-30f, 40f), 24f, Ink, alignment: 3);
         node.textDescription = UIBuild.Label("Description", plate, new Vector2(290f, 46f), new Vector2(-30f, 4f), 17f, SoftInk, alignment: 3);

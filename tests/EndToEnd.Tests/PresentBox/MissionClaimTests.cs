@@ -154,14 +154,14 @@ public sealed class MissionClaimTests(ServerFixture fixture) : IClassFixture<Ser
         Assert.Equal(daily, ClientRows(page, Tab.DAILY));
         Assert.NotEqual(ServerRows(world, Tab.DAILY), daily);
 
-        Assert.True(page.buttonBulk!.Interavtable);
-        world.Driver.Tap(page.buttonBulk.GameObject);
+        Assert.True(page.underButton!.buttonBulk!.Interavtable);
+        world.Driver.Tap(page.underButton.buttonBulk.GameObject);
         Settle(world, manager, lists + 2);
 
         Assert.Equal((receives + 2, lists + 3), (Requests("/achievement/receive"), Requests("/achievement/list")));
         Assert.Equal(ServerRows(world, Tab.MAIN), ClientMainRows(page));
         Assert.DoesNotContain(page.BaseAchievement.GetItemList(Tab.MAIN), p => p.flagAchievement);
-        Assert.False(page.buttonBulk.Interavtable);
+        Assert.False(page.underButton.buttonBulk.Interavtable);
     }
 
     [Theory]

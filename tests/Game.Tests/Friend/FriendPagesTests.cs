@@ -65,11 +65,19 @@ public sealed class FriendPagesTests : IDisposable
         { Network.ConnectID.FRIEND_DENY, Response.NOT_APPLY, false },
     };
 
+    /// <summary>The requests page with the shared count object the scene's loader would give it.</summary>
+    private static MainRequestCheck RequestsPage()
+    {
+        var page = MainRequestCheck.BuildPage().GetComponent<MainRequestCheck>()!;
+        page.stockCountObject = CountObject.BuildTemplate().GetComponent<CountObject>();
+        return page;
+    }
+
     [Theory]
     [MemberData(nameof(Answers))]
     public void An_answer_removes_the_row_only_where_it_settles_the_request(Network.ConnectID call, Response code, bool removed)
     {
-        var page = MainRequestCheck.BuildPage().GetComponent<MainRequestCheck>()!;
+        var page = RequestsPage();
         var list = call == Network.ConnectID.FRIEND_CANCEL ? page.listApplying : page.listApproval;
         page.typeRequestCheck = call == Network.ConnectID.FRIEND_CANCEL ? MainRequestCheck.RequestType.APPLYING : MainRequestCheck.RequestType.APPROVAL_PENDING;
         var request = new RequestCheckParam { userID = 7, userId = 7, name = "カイト" };
@@ -79,20 +87,20 @@ public sealed class FriendPagesTests : IDisposable
         page.Settle(call, request, code);
 
         Assert.Equal(removed ? [8L] : [7L, 8L], list.Select(r => r.userID));
-        Assert.Equal(removed ? "1 / 30" : "2 / 30", page.textCount!.Value);
+        Assert.Equal(removed ? "1 / 30" : "2 / 30", page.stockCountObject!.countText!.Value);
     }
 
     [Fact]
     public void The_last_request_withdrawn_leaves_the_empty_text_and_a_count_of_nought()
     {
-        var page = MainRequestCheck.BuildPage().GetComponent<MainRequestCheck>()!;
+        var page = RequestsPage();
         var request = new RequestCheckParam { userID = 7, userId = 7 };
         page.listApplying.Add(request);
         page.listApproval.Add(new RequestCheckParam { userID = 9 });
 
         page.Settle(Network.ConnectID.FRIEND_CANCEL, request, Response.SUCCESS);
 
-        Assert.Equal(("0 / 30", "フレンド申請はありません", true), (page.textCount!.Value, page.textNotHave!.Value, page.objNotHave!.ActiveSelf));
+        Assert.Equal(("0 / 30", "フレンド申請はありません", true), (page.stockCountObject!.countText!.Value, page.textNotHave!.Value, page.objNotHave!.ActiveSelf));
     }
 
     [Theory]

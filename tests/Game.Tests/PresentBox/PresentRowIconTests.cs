@@ -29,7 +29,7 @@ public sealed class PresentRowIconTests
         scene.RunUntil(() => page.state == BasePage.State.FinishInit && !page.IsReloading, 10);
 
         var node = page.scroll!.ContentScroll!.ItemList.Cast<MainPresentNode>().Single(n => n.itemIndex == 0);
-        var shown = Assert.IsType<ReceiveWeaponIconParam>(node.iconRoot!.GetComponentInChildren<ItemIcon>()!.Param);
+        var shown = Assert.IsType<ReceiveWeaponIconParam>(node.nodeIcon!.GetComponentInChildren<ItemIcon>()!.Param);
         Assert.Same(node.param!.iconParam, shown);
         Assert.Equal((row.element, row.weapon_category), (shown.element, shown.catWeapon));
     }

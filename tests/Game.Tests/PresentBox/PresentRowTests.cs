@@ -38,7 +38,7 @@ public sealed class PresentRowTests
     [InlineData((PresentType)42, ReceiveBaseParam.Category.Max, KindParam.Category.None)]
     public void An_object_type_maps_to_its_line_category_and_kind_of_goods(PresentType type, ReceiveBaseParam.Category category, KindParam.Category kind)
     {
-        Assert.Equal(category, PresentObjectNames.ToCategory(type));
+        Assert.Equal(category, Present.Enum.PresentObjectExtension.ToCategory(type));
         Assert.Equal(kind, ReceiveBaseParamExt.ToCategory(category));
     }
 

@@ -3,9 +3,9 @@ using QuorKaltrix.MasterData;
 namespace QuorKaltrix.Api;
 
 /// <summary>The present box's shared values and the goods a reply hands to the player.</summary>
-public static class Present
+public static partial class Present
 {
-    public static class Enum
+    public static partial class Enum
     {
         public enum ReceiveCode
         {
@@ -23,7 +23,7 @@ public static class Present
             EQUIP_OVER = 4,
         }
 
-        public static class PresentObject
+        public static partial class PresentObject
         {
             public enum Type
             {
@@ -43,7 +43,7 @@ public static class Present
     }
 
     /// <summary>One present of the box.</summary>
-    public sealed class ListData : IWireRecord
+    public sealed partial class ListData : BaseData, IWireRecord
     {
         public int presentId;
         public int objectTypeId;
@@ -68,7 +68,7 @@ public static class Present
     }
 
     /// <summary>One received present.</summary>
-    public sealed class HistoryData : IWireRecord
+    public sealed partial class HistoryData : BaseData, IWireRecord
     {
         public int objectTypeId;
         public Enum.PresentObject.Type objectType;

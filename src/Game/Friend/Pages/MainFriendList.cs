@@ -19,16 +19,20 @@ public sealed class MainFriendList : BasePageStagind, IUserBannerSource
 {
     public const string NOT_HAVE = "フレンドがまだ登録されていません";
 
+    public const string COUNT_TITLE = "フレンド";
+
     public InfiniteContent? contentFriendScroll;
-    public Text? textCount;
     public Text? textNotHave;
     public GameObject? objNotHave;
-    public ButtonEx? sortButton, backButton;
-    public Text? textSort;
+    public ButtonEx? backButton;
+    public RectTransform? rootUnderUIs;
+    public SortWindowManager? managerSort;
+    public SortButton? sortButton;
+    public CountObject? stockCountObject;
     public readonly List<FriendListParam> listFriend = [];
     public readonly List<FriendListParam> listScrollFriend = [];
     public bool once;
-    private bool _listBuilt;
+    private bool _listBuilt, _listReady, _countLoaded;
 
     public MainManager? Manager => mainManager as MainManager;
 
@@ -36,11 +40,7 @@ public sealed class MainFriendList : BasePageStagind, IUserBannerSource
 
     public UserBannerParam? At(int index) => listScrollFriend[index];
 
-    protected override void Start()
-    {
-        ButtonClick.Bind(sortButton, OnClickSortButton);
-        ButtonClick.Bind(backButton, OnClickBackButton);
-    }
+    protected override void Start() => ButtonClick.Bind(backButton, OnClickBackButton);
 
     public override void Init(BasePageParam param)
     {
@@ -51,7 +51,45 @@ public sealed class MainFriendList : BasePageStagind, IUserBannerSource
     private IEnumerator CoInit(BasePageParam param)
     {
         yield return Unit.UnitSortManager.CoEnsure(Manager);
-        Manager?.sortManager?.CreateSortWindow(SortPageType.FriendList_User);
+        managerSort = Manager?.sortManager;
+        managerSort?.CreateSortWindow(SortPageType.FriendList_User);
+        _listReady = false;
+        StartCoroutine(CoInitScroll());
+        _countLoaded = false;
+        Manager?.mainShare?.Create<CountObject>(count =>
+        {
+            stockCountObject = count;
+            if (count is not null)
+            {
+                FriendLayout.PlaceCount(count, Transform);
+                if (count.titleText is not null) count.titleText.Value = COUNT_TITLE;
+            }
+            _countLoaded = true;
+        });
+        var buttonLoaded = false;
+        Manager?.mainShare?.Create<SortButton>(button =>
+        {
+            sortButton = button;
+            if (button is not null)
+            {
+                button.Transform.SetParent(rootUnderUIs, worldPositionStays: false);
+                button.Transform.LocalPosition = button.Transform.LocalPosition with { Y = 0f };
+                ButtonClick.Bind(button.buttonEx, OnClickSortButton);
+                if (managerSort is not null) managerSort.sortButton = button;
+            }
+            buttonLoaded = true;
+        });
+        yield return new WaitUntil(() => buttonLoaded);
+        yield return new WaitUntil(SortWindowSettled);
+        if (managerSort?.GetSortButtonData(SortPageType.FriendList_User) is { } shown) sortButton?.SetSortButton(shown);
+        yield return new WaitUntil(() => _listReady);
+        base.Init(param);
+        once = true;
+    }
+
+    /// <summary>Asks for the friends on every entry; the recycling list is built on the page object's first entry only.</summary>
+    private IEnumerator CoInitScroll()
+    {
         listFriend.Clear();
         listScrollFriend.Clear();
         yield return FriendNetwork.List(SendFriendList.ListType.FRIEND, Fill);
@@ -60,13 +98,15 @@ public sealed class MainFriendList : BasePageStagind, IUserBannerSource
             yield return contentFriendScroll.CoInit(0, 0f, update: false, waitInstance: false);
             _listBuilt = true;
         }
-        yield return new WaitUntil(() => Manager?.sortManager is not { } sorts || sorts.CheckSortWindow(SortPageType.FriendList_User) || sorts.CheckSortWindowFailed(SortPageType.FriendList_User));
-        UpdateUserSort(Manager?.sortManager?.GetPageSortData(SortPageType.FriendList_User) as UserSort);
+        yield return new WaitUntil(() => _countLoaded && SortWindowSettled());
+        UpdateUserSort(managerSort?.GetPageSortData(SortPageType.FriendList_User) as UserSort);
         UpdateContentItemCount(listScrollFriend.Count);
         CheckList();
-        base.Init(param);
-        once = true;
+        _listReady = true;
     }
+
+    private bool SortWindowSettled() =>
+        managerSort is not { } sorts || sorts.CheckSortWindow(SortPageType.FriendList_User) || sorts.CheckSortWindowFailed(SortPageType.FriendList_User);
 
     public void Fill(List<UserNetParam> users)
     {
@@ -85,7 +125,6 @@ public sealed class MainFriendList : BasePageStagind, IUserBannerSource
         var shown = SortFriends(listFriend, sort);
         listScrollFriend.Clear();
         listScrollFriend.AddRange(shown);
-        if (textSort is not null) textSort.Value = SortCaption(sort);
     }
 
     public static List<FriendListParam> SortFriends(List<FriendListParam> friends, UserSort? sort)
@@ -100,13 +139,10 @@ public sealed class MainFriendList : BasePageStagind, IUserBannerSource
         return [.. ListSort.SortUser(entries, sort).Select(e => (FriendListParam)e.obj!)];
     }
 
-    public static string SortCaption(UserSort? sort) =>
-        (sort?.content == UserSort.Content.RANK ? "ランク" : "最終ログイン") + (sort?.order == SortData.Order.ASC ? " ▲" : " ▼");
-
     public void UpdateContentItemCount(int count)
     {
         contentFriendScroll?.SetItemCount(count);
-        if (textCount is not null) textCount.Value = string.Format(CultureInfo.InvariantCulture, CountObject.FORMAT_TEXT, count, Share.get().param.userInfo.friendMax);
+        stockCountObject?.Set(count, Share.get().param.userInfo.friendMax);
     }
 
     public void CheckList()
@@ -115,7 +151,7 @@ public sealed class MainFriendList : BasePageStagind, IUserBannerSource
         objNotHave?.SetActive(listFriend.Count == 0);
     }
 
-    public void OnClickSortButton() => Manager?.sortManager?.SetSortWindow(SortPageType.FriendList_User, CallBackSort);
+    public void OnClickSortButton() => managerSort?.SetSortWindow(SortPageType.FriendList_User, CallBackSort);
 
     public void CallBackSort(SortData sort)
     {
@@ -138,21 +174,22 @@ public sealed class MainFriendList : BasePageStagind, IUserBannerSource
 
     public override void Exit(BasePageParam param)
     {
-        Manager?.sortManager?.DeletePageSortData(SortPageType.FriendList_User);
+        Manager?.mainShare?.Release(nameof(CountObject), false);
+        Manager?.mainShare?.Release(nameof(SortButton), false);
+        (stockCountObject, sortButton) = (null, null);
+        managerSort?.DeletePageSortData(SortPageType.FriendList_User);
         base.Exit(param);
     }
 
     public static GameObject BuildPage()
     {
         var (root, layer, page) = FriendLayout.Page<MainFriendList>("FriendList");
-        page.textCount = FriendLayout.CountBar(layer, new Vector2(-150f, 300f), "フレンド").Count;
-        page.sortButton = UIBuild.Button("SortButton", layer, new Vector2(240f, 56f), new Vector2(170f, 300f), UIPalette.ButtonFrames()[0], null);
-        page.textSort = UIBuild.Label("SortText", page.sortButton.Transform, new Vector2(230f, 50f), Vector2.Zero, 22f, Color.White);
+        page.rootUnderUIs = UIBuild.Node("UnderUIs", layer, new Vector2(120f, 80f), new Vector2(40f, -337f));
         var frame = FriendLayout.ListFrame(layer, new Vector2(600f, 540f), new Vector2(0f, -30f));
         page.contentFriendScroll = UserBannerNode.BuildList(frame, new Vector2(600f, 540f), Vector2.Zero, page);
         page.textNotHave = FriendLayout.EmptyNotice(frame);
         page.objNotHave = page.textNotHave.GameObject;
-        page.backButton = FriendLayout.BackButton(layer, new Vector2(0f, -350f));
+        page.backButton = FriendLayout.BackButton(layer, new Vector2(-200f, -337f));
         root.GameObject.SetActive(false);
         return root.GameObject;
     }

@@ -31,14 +31,15 @@ public sealed class MainRequestCheck : BasePageStagind, IUserBannerSource
 
     public InfiniteContent? contentRequestScroll;
     public ButtonEx? tabApplying, tabApproval, backButton;
-    public Text? textCount, textCountTitle, textApplyingBatch, textNotHave;
+    public Text? textApplyingBatch, textNotHave;
+    public CountObject? stockCountObject;
     public GameObject? objApplyingBatch, objNotHave;
     public readonly List<RequestCheckParam> listApplying = [];
     public readonly List<RequestCheckParam> listApproval = [];
     public RequestType typeRequestCheck;
     public float posScrollApplying, posScrollApproval;
     public RequestCheckParam? paramSelectUser;
-    private bool _listBuilt;
+    private bool _listBuilt, _listReady, _countLoaded;
 
     public MainManager? Manager => mainManager as MainManager;
 
@@ -64,6 +65,25 @@ public sealed class MainRequestCheck : BasePageStagind, IUserBannerSource
 
     private IEnumerator CoInit(BasePageParam param, Cookie cookie)
     {
+        _listReady = false;
+        StartCoroutine(CoInitScroll(cookie));
+        _countLoaded = false;
+        Manager?.mainShare?.Create<CountObject>(count =>
+        {
+            stockCountObject = count;
+            if (count is not null)
+            {
+                FriendLayout.PlaceCount(count, Transform);
+            }
+            _countLoaded = true;
+        });
+        yield return new WaitUntil(() => _listReady);
+        base.Init(param);
+    }
+
+    /// <summary>Asks for both tabs' requests on every entry; the recycling list is built on the page object's first entry only.</summary>
+    private IEnumerator CoInitScroll(Cookie cookie)
+    {
         listApplying.Clear();
         listApproval.Clear();
         yield return FriendNetwork.List(SendFriendList.ListType.APPLYING, users => Fill(listApplying, users));
@@ -76,10 +96,11 @@ public sealed class MainRequestCheck : BasePageStagind, IUserBannerSource
             yield return contentRequestScroll.CoInit(0, 0f, update: false, waitInstance: false);
             _listBuilt = true;
         }
+        yield return new WaitUntil(() => _countLoaded);
         ShowTabs();
         UpdateContentItemCount(Shown.Count);
         CheckList();
-        base.Init(param);
+        _listReady = true;
     }
 
     private static void Fill(List<RequestCheckParam> list, List<UserNetParam> users)
@@ -115,8 +136,8 @@ public sealed class MainRequestCheck : BasePageStagind, IUserBannerSource
     public void UpdateContentItemCount(int count)
     {
         contentRequestScroll?.SetItemCount(count);
-        if (textCount is not null) textCount.Value = string.Format(CultureInfo.InvariantCulture, CountObject.FORMAT_TEXT, count, FriendRules.ApplyMax);
-        if (textCountTitle is not null) textCountTitle.Value = typeRequestCheck == RequestType.APPLYING ? "\u3000申請中" : "承認待ち";
+        stockCountObject?.Set(count, FriendRules.ApplyMax);
+        if (stockCountObject?.titleText is { } title) title.Value = typeRequestCheck == RequestType.APPLYING ? "\u3000申請中" : "承認待ち";
     }
 
     public void CheckList()
@@ -209,6 +230,8 @@ public sealed class MainRequestCheck : BasePageStagind, IUserBannerSource
     public override void Exit(BasePageParam param)
     {
         Manager?.main?.SetCookie(COOKIE_KEY, new Cookie { typeRequest = typeRequestCheck });
+        Manager?.mainShare?.Release(nameof(CountObject), false);
+        stockCountObject = null;
         base.Exit(param);
     }
 
@@ -221,8 +244,7 @@ public sealed class MainRequestCheck : BasePageStagind, IUserBannerSource
         UIBuild.Image(badge, PlaceholderArt.Dot("friend/badge", new Color(0.95f, 0.25f, 0.3f), 44), Color.White, sliced: false);
         page.textApplyingBatch = UIBuild.Label("Count", badge, new Vector2(44f, 44f), Vector2.Zero, 22f, Color.White);
         page.objApplyingBatch = badge.GameObject;
-        (page.textCountTitle, page.textCount) = FriendLayout.CountBar(layer, new Vector2(150f, 235f), "");
-        var frame = FriendLayout.ListFrame(layer, new Vector2(600f, 520f), new Vector2(0f, -60f));
+        var frame = FriendLayout.ListFrame(layer, new Vector2(600f, 520f), new Vector2(0f, -40f));
         page.contentRequestScroll = UserBannerNode.BuildList(frame, new Vector2(600f, 520f), Vector2.Zero, page);
         page.textNotHave = FriendLayout.EmptyNotice(frame);
         page.objNotHave = page.textNotHave.GameObject;

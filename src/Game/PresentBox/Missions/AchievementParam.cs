@@ -114,9 +114,9 @@ public static class AchievementRows
     /// <summary>The reward's icon parameter; an auto-use item shows as the item it is, a stamp reward has none.</summary>
     public static IconParam? GetObjectParam(KindParam.Category objectType, int objectId) => objectType switch
     {
-        KindParam.Category.AutoItem => PresentRows.GetIconParam(objectId, ReceiveBaseParam.Category.ITEM),
+        KindParam.Category.AutoItem => Api.Present.BaseData.GetIconParam(objectId, ReceiveBaseParam.Category.ITEM),
         KindParam.Category.Stamp or KindParam.Category.None => null,
-        _ => PresentRows.GetIconParam(objectId, ToLineCategory(objectType)),
+        _ => Api.Present.BaseData.GetIconParam(objectId, ToLineCategory(objectType)),
     };
 
     private static ReceiveBaseParam.Category ToLineCategory(KindParam.Category kind)

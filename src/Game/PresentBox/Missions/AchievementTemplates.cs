@@ -75,6 +75,8 @@ public static class AchievementTemplates
         list.itemBase = BuildNode(content, scroll);
         scroll.contentScroll = list;
         scroll.objExistItem = exist.GameObject;
+        scroll.scrollbar = UIBuild.Node("Scrollbar", frame, new Vector2(6f, ListHeight - 20f), new Vector2(300f, 0f));
+        UIBuild.Image(scroll.scrollbar, UIPalette.Dot, new Color(1f, 0.85f, 0.9f, 0.5f));
         var none = UIBuild.Stretch("NoneItem", frame);
         scroll.textNoneItem = UIBuild.Label("NoneText", none, new Vector2(560f, 50f), Vector2.Zero, 26f, Color.White);
         none.GameObject.SetActive(false);
@@ -87,11 +89,15 @@ public static class AchievementTemplates
         page.objScrollUnderArea = note.GameObject;
 
         var frames = UIPalette.ButtonFrames();
-        page.buttonBack = UIBuild.Button("BackButton", layer, new Vector2(170f, 80f), new Vector2(-215f, ButtonY), frames[3], "戻る", 28f);
-        page.buttonBulk = UIBuild.Button("BulkButton", layer, new Vector2(210f, 80f), new Vector2(0f, ButtonY), PresentArt.Bulk(true), "一括受け取り", 26f);
-        var cover = UIBuild.Stretch("BulkAlpha", page.buttonBulk.Transform);
-        page.imageBulkAlpha = UIBuild.Image(cover, PresentArt.Bulk(false), new Color(0.3f, 0.3f, 0.3f, 0.55f));
-        page.buttonChange = UIBuild.Button("HistoryButton", layer, new Vector2(170f, 80f), new Vector2(215f, ButtonY), frames[0], "達成履歴", 26f);
+        var bar = UIBuild.Node("UnderButton", layer, new Vector2(640f, 90f), new Vector2(0f, ButtonY));
+        var under = bar.GameObject.AddComponent<MainAchievementUnderButton>();
+        under.buttonBack = UIBuild.Button("BackButton", bar, new Vector2(170f, 80f), new Vector2(-215f, 0f), frames[3], "戻る", 28f);
+        under.buttonBulk = UIBuild.Button("BulkButton", bar, new Vector2(210f, 80f), Vector2.Zero, PresentArt.Bulk(true), "一括受け取り", 26f);
+        var cover = UIBuild.Stretch("BulkAlpha", under.buttonBulk.Transform);
+        under.imageBulkAlpha = UIBuild.Image(cover, PresentArt.Bulk(false), new Color(0.3f, 0.3f, 0.3f, 0.55f));
+        // The change button names the view it leads to by its own caption; the bar has no label sprites of its own.
+        under.buttonChange = UIBuild.Button("HistoryButton", bar, new Vector2(170f, 80f), new Vector2(215f, 0f), frames[0], "達成履歴", 26f);
+        page.underButton = under;
 
         page.upper = UIBuild.Stretch("Upper", root).GameObject;
         root.GameObject.SetActive(false);

@@ -33,11 +33,7 @@ public sealed class MainAchievement : BasePage
     public GameObject? beginnerTabRoot;
     public GameObject? objScrollUnderArea;
     public Text? textUnderArea;
-    public ButtonEx? buttonBack;
-    public ButtonEx? buttonBulk;
-    public Image? imageBulkAlpha;
-    public ButtonEx? buttonChange;
-    public Text? textChange;
+    public MainAchievementUnderButton? underButton;
 
     public readonly List<MainAchievementBase> listAchievementBase = [new MainAchievementChallenge(), new MainAchievementHistory()];
     private AchievementShareManager? _share;
@@ -57,9 +53,6 @@ public sealed class MainAchievement : BasePage
     public MainAchievementNetwork network => _network ??= GetComponent<MainAchievementNetwork>()!;
 
     public MainManager? Manager => mainManager as MainManager;
-
-    /// <summary>How many list and history requests the page sent, for its own bookkeeping and its tests.</summary>
-    public int Requests { get; private set; }
 
     public override void Init(BasePageParam param)
     {
@@ -100,10 +93,9 @@ public sealed class MainAchievement : BasePage
             if (!set) Debug.LogWarning("背景の設定に失敗しました");
         });
         if (textUnderArea is not null) textUnderArea.Value = COMMENT_HISTORY;
+        underButton?.RegisterButtonEvent(OnClickBackButton, OnClickBulkButton, OnClick_ChangeCurrent);
         if (!isOnce)
         {
-            ButtonClick.Bind(buttonBulk, OnClickBulkButton);
-            ButtonClick.Bind(buttonChange, OnClick_ChangeCurrent);
             for (var i = 0; i < tabButtons.Length; i++)
             {
                 var target = (Tab)i;
@@ -145,7 +137,6 @@ public sealed class MainAchievement : BasePage
     private IEnumerator CoReceiveList(bool isAllReceive)
     {
         var challenge = (MainAchievementChallenge)listAchievementBase[0];
-        Requests++;
         yield return isAllReceive
             ? network.CoSendListAll(rows => challenge.SetItemList(rows, true))
             : network.CoSendList(WireTab(tab), rows => challenge.SetItemList(rows, false));
@@ -155,7 +146,6 @@ public sealed class MainAchievement : BasePage
     private IEnumerator CoReceiveHistory(bool isAllReceive)
     {
         var history = (MainAchievementHistory)listAchievementBase[1];
-        Requests++;
         yield return isAllReceive
             ? network.CoSendHistoryAll(rows => history.SetItemList(rows, true))
             : network.CoSendHistory(WireTab(tab), rows => history.SetItemList(rows, false));
@@ -214,16 +204,7 @@ public sealed class MainAchievement : BasePage
     public bool isBulkButton => BaseAchievement.EnumTab != Tab.BEGINNER && current == AchievementView.CHALLENGE
         && BaseAchievement.GetItemList().Any(p => p.flagAchievement && !MainAchievementScroll.ExecuteBulkCategory(p.objectType));
 
-    /// <summary>The bar under the list: 一括受け取り and 達成履歴 on the open missions; 戻る returns to them from the history.</summary>
-    private void SetButtonUI()
-    {
-        var challenge = current == AchievementView.CHALLENGE;
-        buttonChange?.GameObject.SetActive(challenge);
-        buttonBulk?.GameObject.SetActive(challenge);
-        if (buttonBulk is not null) buttonBulk.Interavtable = isBulkButton;
-        if (imageBulkAlpha is not null) imageBulkAlpha.Enabled = !isBulkButton;
-        ButtonClick.Bind(buttonBack, challenge ? OnClickBackButton : OnClick_ChangeCurrent);
-    }
+    private void SetButtonUI() => underButton?.SetButtonUI(current, isBulkButton);
 
     private void SelectTab()
     {

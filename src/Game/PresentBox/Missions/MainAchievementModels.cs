@@ -8,6 +8,9 @@ namespace QuorKaltrix.PresentBox.Missions;
 /// <summary>One view of the missions page: its rows filed by tab, the tab shown, and a scroll position per tab.</summary>
 public abstract class MainAchievementBase
 {
+    public const int MIN_BEGINNER_ID = MissionRules.FirstBeginnerId;
+    public const int MAX_BEGINNER_ID = MissionRules.LastBeginnerId;
+
     protected readonly Dictionary<Tab, ParamData> tableData = [];
 
     public Tab EnumTab { get; private set; } = Tab.MAIN;
@@ -79,16 +82,18 @@ public sealed class MainAchievementChallenge : MainAchievementBase
         if (EnumTab is Tab.MAIN or Tab.BEGINNER && tableData.TryGetValue(Tab.BEGINNER, out var beginner) && beginner.list.Count > 0)
         {
             var first = beginner.list[0].achievementId;
-            for (var id = MissionRules.FirstBeginnerId; id <= MissionRules.LastBeginnerId; id++)
+            for (var id = MIN_BEGINNER_ID; id <= MAX_BEGINNER_ID; id++)
             {
-                if (id <= first) continue;
                 var data = tables.GetAchievementDataTable()[id];
-                var later = new Rows.ListData { achievementId = data.id, tab = Tab.BEGINNER };
-                beginner.list.Add(later.Parse(data, AchievementRows.RewardOf(tables, id), true));
+                if (data.id > first) beginner.list.Add(GetBeginnerAchievement(data, AchievementRows.RewardOf(tables, id)));
             }
         }
         Sort();
     }
+
+    /// <summary>The row of a beginner mission still ahead of the player: not begun, marked as a beginner mission.</summary>
+    public static AchievementParam GetBeginnerAchievement(MasterData.AchievementData data, MasterData.AchievementRewardData? rewardData) =>
+        new Rows.ListData { achievementId = data.id, tab = Tab.BEGINNER }.Parse(data, rewardData, true);
 
     /// <summary>Complete missions first, then by the sheet's order and id; equal rows keep their order.</summary>
     public void Sort()

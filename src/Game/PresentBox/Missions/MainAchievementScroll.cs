@@ -29,6 +29,10 @@ public sealed class MainAchievementScroll : Component
     public const string EVENT_OVER = "イベントは終了しています";
     public const string AP_RECOVERED = "APが回復しました\nAP  <color=#00911f>{0}</color>/{1}";
 
+    /// <summary>Where the scroll bar stands beside the rows once the list is first built.</summary>
+    public const float SCROLLBAR_X = 305f;
+
+    public RectTransform? scrollbar;
     public MainAchievement? achievement;
     public GameObject? objNoneItem;
     public GameObject? objExistItem;
@@ -69,6 +73,7 @@ public sealed class MainAchievementScroll : Component
         objNoneItem?.SetActive(false);
         if (!isOnce && contentScroll is not null)
         {
+            if (scrollbar is not null) scrollbar.LocalPosition = scrollbar.LocalPosition with { X = SCROLLBAR_X };
             StartCoroutine(contentScroll.CoInit(0, 0f, update: false, waitInstance: false));
             while (!contentScroll.IsNodeInit()) yield return null;
             isOnce = true;
