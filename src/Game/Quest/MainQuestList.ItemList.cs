@@ -30,6 +30,8 @@ public sealed partial class MainQuestList
         foreach (var quest in tables.GetQuestListDataTable().Values)
         {
             if (quest.quest_type is not (QuestType.MainNormal or QuestType.Character or QuestType.Event or QuestType.Union) || !MainQuestData.HasBattle(quest)) continue;
+            // The tutorial battles' own main rows stand in chapter 0: no quest a player can go to.
+            if (quest.quest_type == QuestType.MainNormal && quest.chapter < 1) continue;
             if (battles.TryGetValue(quest.battle_id, out var battle) && Yields(battle))
             {
                 switch (quest.quest_type)

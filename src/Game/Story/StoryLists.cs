@@ -28,9 +28,6 @@ public static class StoryLists
             && int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out number);
     }
 
-    /// <summary>The quest id the first tutorial battle uses; it stands outside the story's order.</summary>
-    public const int TutorialQuestId = 9999;
-
     /// <summary>
     /// The main story's entries: every main quest with a scenario, released while its quest id is below
     /// <paramref name="nextQuestId"/>; once the progress reaches the last main quest, its scenario is released too.
@@ -39,7 +36,7 @@ public static class StoryLists
     {
         var entries = new List<StoryEntry>();
         var main = quests.Where(q => q.quest_type == QuestType.MainNormal).OrderBy(q => q.quest_id).ToList();
-        var lastQuestId = main.Where(q => q.quest_id != TutorialQuestId).Select(q => q.quest_id).DefaultIfEmpty(0).Max();
+        var lastQuestId = main.Where(q => q.chapter >= 1).Select(q => q.quest_id).DefaultIfEmpty(0).Max();
         foreach (var quest in main)
         {
             if (quest.scenario_id.Length == 0) continue;

@@ -65,6 +65,22 @@ public sealed class BattleWorld : IDisposable
         });
     }
 
+    /// <summary>
+    /// A new player: the account is made and the tutorial played through on the server, so the party and its
+    /// equipment are what the tutorial left and the quest list opens where the tutorial ends.
+    /// </summary>
+    public static BattleWorld NewPlayer(QuestServerFixture fixture)
+    {
+        return new BattleWorld(fixture, fixture.NewDevice(), null).DisposeIfSetUpFails(world =>
+        {
+            world.Hub.CreateAccount();
+            world.Hub.Share.dataloader.Initialize();
+            world.Hub.RunUntil(world.Hub.Share.dataloader.IsInitialize);
+            world.Hub.PassTutorial();
+            world.Ready();
+        });
+    }
+
     public string Folder { get; }
 
     /// <summary>The device's own save files as they are now.</summary>

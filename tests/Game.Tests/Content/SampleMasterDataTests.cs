@@ -299,7 +299,7 @@ public class SampleMasterDataTests
             runs.Add(run);
         }
         Assert.NotEmpty(runs);
-        var lastMain = SheetSchema.Table("QuestListData").Rows().Where(q => q["quest_type"] == "MAIN" && q["quest_id"] != "9999").MaxBy(q => q.Int("quest_id"))!;
+        var lastMain = SheetSchema.Table("QuestListData").Rows().Where(q => q["quest_type"] == "MAIN" && q.Int("chapter") >= 1).MaxBy(q => q.Int("quest_id"))!;
         if (!int.TryParse(lastMain["scenario_id"].Split('_')[0], out _))
             errors.Add($"{lastMain.Where("scenario_id")}: the last main quest carries no main scenario key");
         Assert.True(errors.Count == 0, string.Join("\n", errors));

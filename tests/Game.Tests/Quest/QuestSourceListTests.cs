@@ -27,6 +27,7 @@ public sealed class QuestSourceListTests
         { "a hard battle's drop gives only a hard row", 23, [], "201 5H 221L 211L 202L 122HL 11HL" },
         { "each union boss once, locked outside the open schedules, raids left out", 24, [2], "520 530L 510L" },
         { "an open schedule id without a row is passed over", 24, [99, 3], "520 510 530L" },
+        { "the tutorial battles' chapter-0 rows are no quests to go to", 1, [], "5 5H 4L 3L 2L 1L 4HL 3HL 2HL 1HL" },
         { "nothing drops it", 999, [], "" },
     };
 

@@ -14,7 +14,11 @@ public sealed partial class BattleScene
     public const int TUTORIAL_BATTLE_END = 90;
     public const int TUTORIAL2_BATTLE_START = 180;
     public const int TutorialQuestId = 9999;
-    public const int Tutorial2QuestId = 2;
+    /// <summary>
+    /// The second tutorial battle's own quest, kept off the quest list as the first tutorial's is: a short battle of its
+    /// own, so that the story's quests keep their waves.
+    /// </summary>
+    public const int Tutorial2QuestId = 9998;
     public const int LoseQuestId = 121;
     public const int TutorialHp = 99999;
 
