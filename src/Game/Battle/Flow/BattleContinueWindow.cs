@@ -46,6 +46,9 @@ public sealed partial class BattleContinueWindow : Component
         "ダイヤが不足しています\nコンティニューするには<color=#ff2323>ダイヤが" + cost.ToString(CultureInfo.InvariantCulture) + "個</color>必要です";
 
     public BattleScene? scene;
+
+    /// <summary>The battle menu, whose retire page a continue makes usable again.</summary>
+    public Hud.BattleMenu? menu;
     public BattleDefeated? defeated;
     public WindowFrame? continuePanel, diamondPanel, giveUpPanel, postingPanel;
     public GameObject? annihilation, diamondBanner;
@@ -137,6 +140,11 @@ public sealed partial class BattleContinueWindow : Component
     public void OnClickContinueButton()
     {
         if (_busy || _ending) return;
+        if (menu?.retireWindow is { } retire)
+        {
+            retire.backdrop?.SetActive(false);
+            retire.isEndWindowAnim = false;
+        }
         UISound.Play("OK2");
         if (Cost() is not { } cost)
         {

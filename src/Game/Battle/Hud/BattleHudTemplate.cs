@@ -666,23 +666,50 @@ public static class BattleHudTemplate
             menu.textGems[i] = gem.GameObject;
             menu.missionTexts[i] = UIBuild.Label("Mission" + i, frame, new Vector2(430f, 36f), new Vector2(15f, y), 20f, Color.White, alignment: 3);
         }
-        WindowButton(frame, "SystemButton", "設定", new Vector2(-130f, -80f), 1).onClickEvent.AddListener(menu.OnClickSystemButton);
-        WindowButton(frame, "StatusButton", "効果の説明", new Vector2(130f, -80f), 1).onClickEvent.AddListener(menu.OnClickStatusButton);
-        WindowButton(frame, "RetireButton", "リタイア", new Vector2(0f, -170f), 2).onClickEvent.AddListener(menu.OnClickRetireButton);
-        WindowButton(frame, "BackButton", "バトルに戻る", new Vector2(0f, -290f), 4, 300f).onClickEvent.AddListener(menu.OnClickBackButton);
-
-        var retire = UIBuild.Stretch("RetireWindow", frame);
-        UIBuild.Image(retire, UIPalette.DarkPanel, Color.White, raycast: true);
-        menu.cautionText = UIBuild.Label("Caution", retire, new Vector2(500f, 50f), new Vector2(0f, 150f), 28f, Color.White);
-        menu.cautionText2 = UIBuild.Label("Caution2", retire, new Vector2(500f, 140f), new Vector2(0f, 50f), 20f, new Color(1f, 0.75f, 0.6f));
-        WindowButton(retire, "RetireOk", "リタイアする", new Vector2(0f, -110f), 2).onClickEvent.AddListener(menu.OnClickRetireOk);
-        WindowButton(retire, "RetireCancel", "やめる", new Vector2(0f, -210f), 0).onClickEvent.AddListener(menu.OnClickRetireCancel);
-        retire.GameObject.SetActive(false);
-        menu.retireWindow = retire.GameObject;
+        var system = WindowButton(frame, "SystemButton", "設定", new Vector2(-130f, -80f), 1);
+        system.onClickEvent.AddListener(menu.OnClickSystemButton);
+        var status = WindowButton(frame, "StatusButton", "効果の説明", new Vector2(130f, -80f), 1);
+        status.onClickEvent.AddListener(menu.OnClickStatusButton);
+        var retireButton = WindowButton(frame, "RetireButton", "リタイア", new Vector2(0f, -170f), 2);
+        retireButton.onClickEvent.AddListener(menu.OnClickRetireButton);
+        menu.mainBackButton = WindowButton(frame, "BackButton", "バトルに戻る", new Vector2(0f, -290f), 4, 300f);
+        menu.mainBackButton.onClickEvent.AddListener(menu.OnClickBackButton);
+        menu.ButtonObjs.AddRange([system.Transform, status.Transform, retireButton.Transform, menu.mainBackButton.Transform]);
+        menu.retireWindow = BuildRetire(menu, frame);
 
         menu.systemWindow = BuildConfig(hud, parent);
         menu.statusWindow = BuildStatus(parent);
         return menu;
+    }
+
+    /// <summary>The retire page over the menu's frame: the chests found so far, the question, the loss notice and the two buttons.</summary>
+    private static RetireWindow BuildRetire(BattleMenu menu, RectTransform frame)
+    {
+        var backdrop = UIBuild.Shade("RetireBackdrop", frame, 0.5f);
+        var page = UIBuild.Stretch("RetireWindow", frame);
+        UIBuild.Image(page, UIPalette.DarkPanel, Color.White, raycast: true);
+        UIBuild.WindowAnimations(page.GameObject);
+        var retire = page.GameObject.AddComponent<RetireWindow>();
+        retire.menuWindow = menu;
+        retire.backdrop = backdrop.GameObject;
+        retire.animWrapper = page.GameObject.AddComponent<AnimatorWrapper>();
+        var treasures = UIBuild.Node("TreasureFrame", page, new Vector2(500f, 90f), new Vector2(0f, 270f));
+        UIBuild.Label("TreasureLabel", treasures, new Vector2(500f, 30f), new Vector2(0f, 25f), 20f, new Color(0.8f, 0.82f, 0.95f), text: "獲得した宝箱");
+        for (var k = 0; k < 3; k++)
+        {
+            var chest = UIBuild.Node("Chest" + k, treasures, new Vector2(40f, 34f), new Vector2(-150f + k * 130f, -15f));
+            UIBuild.Image(chest, BattleArt.Treasure(k), Color.White, sliced: false);
+            retire.treasureTexts[k] = UIBuild.Label("Count" + k, treasures, new Vector2(70f, 30f), new Vector2(-95f + k * 130f, -17f), 24f, Color.White, alignment: 3, text: "×0");
+        }
+        retire.TreasureFrame = treasures.GameObject;
+        menu.cautionText = UIBuild.Label("Caution", page, new Vector2(500f, 50f), new Vector2(0f, 150f), 28f, Color.White);
+        menu.cautionText2 = UIBuild.Label("Caution2", page, new Vector2(500f, 140f), new Vector2(0f, 70f), 20f, new Color(1f, 0.75f, 0.6f));
+        (retire.cautionText, retire.cautionUnionHostText) = (menu.cautionText, menu.cautionText2);
+        WindowButton(page, "RetireOk", "リタイアする", new Vector2(0f, -110f), 2).onClickEvent.AddListener(retire.OnClickRetireButton);
+        WindowButton(page, "RetireCancel", "やめる", new Vector2(0f, -210f), 0).onClickEvent.AddListener(retire.OnClickBackButton);
+        backdrop.GameObject.SetActive(false);
+        page.GameObject.SetActive(false);
+        return retire;
     }
 
     private static BattleSystemConfigWindow BuildConfig(BattleHud hud, RectTransform parent)

@@ -27,9 +27,13 @@ public sealed class BattleMenu : Component
     public readonly Text?[] missionTexts = new Text?[3];
     public readonly GameObject?[] textGems = new GameObject?[3];
     public readonly GameObject?[] frameGem = new GameObject?[3];
-    public GameObject? retireWindow;
+    public RetireWindow? retireWindow;
     public Text? cautionText;
     public Text? cautionText2;
+    public ButtonEx? mainBackButton;
+
+    /// <summary>The menu's buttons, whose scale a press may have left changed.</summary>
+    public readonly List<Transform> ButtonObjs = [];
     public BattleSystemConfigWindow? systemWindow;
     public BattleStatusWindow? statusWindow;
 
@@ -37,6 +41,9 @@ public sealed class BattleMenu : Component
     public bool isRaidBattle;
     public bool isUnionHost;
     public bool isEndWindowAnim;
+
+    /// <summary>A tap outside the windows is being handled; the main state takes the next one again.</summary>
+    public bool isClickOnce;
 
     /// <summary>Called when the player confirms the retire; the give-up itself belongs to the battle flow.</summary>
     public Action onRetire = static () => { };
@@ -74,11 +81,17 @@ public sealed class BattleMenu : Component
     /// <summary>The menu's main state: sub-pages closed, retire texts by battle kind, counters, and no deck touch behind it.</summary>
     public void ActiveWindow()
     {
-        retireWindow?.SetActive(false);
+        ButtonSizeReset();
+        MainBackButtonInteractive(true);
+        retireWindow?.CloseWindow();
         systemWindow?.GameObject.SetActive(false);
         statusWindow?.GameObject.SetActive(false);
+        isClickOnce = false;
         if (cautionText is not null) cautionText.Value = cautionMsg;
         if (cautionText2 is not null) cautionText2.Value = isUnionBattle ? isUnionHost ? CAUTION_UNION_HOST : CAUTION_UNION : cautionMsg2;
+        var host = isUnionBattle && isUnionHost;
+        Place(cautionText, host ? 180f : 150f);
+        Place(cautionText2, host ? 80f : 70f);
         if (hud is not null)
         {
             var save = hud.manager.saveQB;
@@ -89,6 +102,21 @@ public sealed class BattleMenu : Component
             }
             hud.footer?.SetTouch(false);
         }
+    }
+
+    private static void Place(Text? text, float y)
+    {
+        if (text?.Transform is RectTransform rect) rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, y);
+    }
+
+    public void ButtonSizeReset()
+    {
+        foreach (var button in ButtonObjs) button.LocalScale = System.Numerics.Vector3.One;
+    }
+
+    public void MainBackButtonInteractive(bool isActive)
+    {
+        if (mainBackButton is not null) mainBackButton.Interavtable = isActive;
     }
 
     private void SetQuestTitle()
@@ -129,27 +157,16 @@ public sealed class BattleMenu : Component
     {
         if (CheckEnd()) return;
         UISound.Play("OK2");
-        retireWindow?.SetActive(true);
+        MainBackButtonInteractive(false);
+        retireWindow?.OpenRetireWindow();
     }
 
-    public void OnClickRetireCancel()
-    {
-        UISound.Play("WindowClose");
-        retireWindow?.SetActive(false);
-    }
-
-    public void OnClickRetireOk()
-    {
-        if (CheckEnd()) return;
-        UISound.Play("OK2");
-        CloseWindow();
-        onRetire();
-    }
-
-    /// <summary>A tap outside the windows: an open settings page is left without applying.</summary>
+    /// <summary>A tap outside the windows: an open settings page is left without applying, once until the main state returns.</summary>
     public void OnClickOther()
     {
-        if (systemWindow is { } config && config.GameObject.ActiveSelf) config.onClickBackButton(0);
+        if (isClickOnce || systemWindow is not { } config || !config.GameObject.ActiveSelf) return;
+        isClickOnce = true;
+        config.onClickBackButton(0);
     }
 
     public void OnClickBackButton()
@@ -173,7 +190,7 @@ public sealed class BattleMenu : Component
     {
         if (hud is null) return;
         hud.manager.menuPause = false;
-        retireWindow?.SetActive(false);
+        retireWindow?.CloseWindow();
         systemWindow?.GameObject.SetActive(false);
         statusWindow?.GameObject.SetActive(false);
         window?.SetActive(false);
