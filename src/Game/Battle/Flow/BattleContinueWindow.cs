@@ -57,6 +57,16 @@ public sealed partial class BattleContinueWindow : Component
     public readonly Text?[] giveUpTreasureTexts = new Text?[3];
     public Text? giveUpQuestion, giveUpNotice, giveUpCoopNote;
     public GameObject? giveUpTreasureFrame;
+
+    /// <summary>An invisible full-screen blocker that takes every touch while the give-up window animates.</summary>
+    public GameObject? clearBlock;
+
+    /// <summary>The give-up window is closing; a second cancel waits for it.</summary>
+    public bool isGiveUpEndWindowAnim;
+    private Coroutine? _giveUpBack;
+
+    /// <summary>The longest the give-up window waits for one of its animations.</summary>
+    public const float GiveUpAnimLimit = 5f;
     public RectTransform? diamondFrame;
 
     /// <summary>The player's paid and free diamonds, as last read.</summary>
@@ -251,6 +261,20 @@ public sealed partial class BattleContinueWindow : Component
         Place(giveUpCoopNote, note);
         ResultItem();
         Show(giveUpPanel);
+        StartCoroutine(CoBlockWhile(giveUpPanel, "Window@Open"));
+    }
+
+    /// <summary>Holds the blocker up until the panel's animation has ended, or for the longest wait.</summary>
+    private IEnumerator CoBlockWhile(WindowFrame panel, string state)
+    {
+        clearBlock?.SetActive(true);
+        var waited = 0f;
+        while (waited < GiveUpAnimLimit && !panel.Anim.IsEndAnim(state, 0))
+        {
+            yield return null;
+            waited += Time.DeltaTime;
+        }
+        clearBlock?.SetActive(false);
     }
 
     private static void Place(Text? text, float y)
@@ -260,9 +284,20 @@ public sealed partial class BattleContinueWindow : Component
 
     public void OnClickGiveUpCancel()
     {
-        if (_ending) return;
+        if (_ending || isGiveUpEndWindowAnim) return;
         UISound.Play("WindowClose");
-        Hide(giveUpPanel);
+        _giveUpBack = StartCoroutine(CoGiveUpBack());
+    }
+
+    /// <summary>The give-up window closes through its animation, then the panel it was opened from comes back.</summary>
+    private IEnumerator CoGiveUpBack()
+    {
+        if (giveUpPanel is not { } panel) yield break;
+        panel.Anim.Play("Window@Close", null);
+        isGiveUpEndWindowAnim = true;
+        yield return CoBlockWhile(panel, "Window@Close");
+        isGiveUpEndWindowAnim = false;
+        Hide(panel);
         if (isUnionBattle) UnionBattleRetireWindow?.OpenUnionBattleRetireWindow();
         else if (isRaidBattle) RaidEnd()?.OpenRaidBattleContinueWindow();
         else OpenContinueWindow();
@@ -333,7 +368,7 @@ public sealed partial class BattleContinueWindow : Component
     {
         Hide(continuePanel);
         Hide(diamondPanel);
-        Hide(giveUpPanel);
+        CloseForce();
         Hide(postingPanel);
         UnionBattleRetireWindow?.HideAll();
         RaidBattleContinueWindow?.ResetRaidBattleRetireWindow();
@@ -428,6 +463,10 @@ public sealed partial class BattleContinueWindow : Component
         UIBuild.Button("CancelButton", giveUp.Frame, new Vector2(220f, 84f), new Vector2(-130f, -190f), buttons[3], "キャンセル", 28f).onClickEvent.AddListener(window.OnClickGiveUpCancel);
         UIBuild.Button("GiveUpButton", giveUp.Frame, new Vector2(220f, 84f), new Vector2(130f, -190f), buttons[1], "あきらめる", 28f).onClickEvent.AddListener(window.OnClickGiveUpConfirm);
         window.giveUpPanel = giveUp;
+        var block = UIBuild.Stretch("ClearBlock", holder);
+        block.GameObject.AddComponent<EmptyGraphic>();
+        block.GameObject.SetActive(false);
+        window.clearBlock = block.GameObject;
 
         var posting = WindowFrame.Build("PostingConfirmWindow", holder, new Vector2(535f, 380f), POSTING_TITLE);
         posting.Close.GameObject.SetActive(false);
