@@ -65,7 +65,7 @@ public sealed partial class BattleContinueWindow : Component
     public bool isGiveUpEndWindowAnim;
     private Coroutine? _giveUpBack;
 
-    /// <summary>The longest the give-up window waits for one of its animations.</summary>
+    /// <summary>The longest the give-up window and the shortage notice wait for one of their animations.</summary>
     public const float GiveUpAnimLimit = 5f;
     public RectTransform? diamondFrame;
 
@@ -110,8 +110,8 @@ public sealed partial class BattleContinueWindow : Component
     }
 
     /// <summary>
-    /// Re-reads the diamonds and redraws the counts of the offer and of the shortage notice; both turn red below
-    /// the cost, so the notice never shows a count that cannot pay in green.
+    /// Re-reads the diamonds and redraws the counts: the offer's turns red below the cost, the shortage notice's
+    /// only at none (its notice already says what a continue needs).
     /// </summary>
     public void GetDiamondcount()
     {
@@ -128,7 +128,7 @@ public sealed partial class BattleContinueWindow : Component
         if (diamondWindowCount is not null)
         {
             diamondWindowCount.Value = shown.ToString(CultureInfo.InvariantCulture) + "個";
-            diamondWindowCount.Color = color;
+            diamondWindowCount.Color = shown != 0 ? Green : Red;
         }
     }
 
@@ -198,13 +198,19 @@ public sealed partial class BattleContinueWindow : Component
         }
     }
 
+    /// <summary>The shortage notice over the offer; a co-op battle skips it and opens the diamond purchase at once.</summary>
     private void OpenDiamondConfirmWindow(int cost)
     {
         Hide(continuePanel);
         diamondBanner?.SetActive(false);
-        Show(diamondPanel);
-        if (shortageNotice is not null) shortageNotice.Value = ShortageNotice(cost);
+        if (shortageNotice is { Value.Length: 0 }) shortageNotice.Value = ShortageNotice(cost);
         GetDiamondcount();
+        if (isUnionBattle)
+        {
+            OnClickDiamondPurchaseButton();
+            return;
+        }
+        Show(diamondPanel);
     }
 
     public void OnClickDiamondPurchaseButton()
@@ -218,17 +224,35 @@ public sealed partial class BattleContinueWindow : Component
             OnClickDiamondCancel();
             return;
         }
-        _shop.Open(() =>
-        {
-            GetDiamondcount();
-            OnClickDiamondCancel();
-        });
+        _shop.Open(ShopCallBack);
     }
+
+    /// <summary>The purchase window closed, bought or not: the counts follow the stored diamonds and the offer comes back.</summary>
+    private void ShopCallBack()
+    {
+        diamondPanel?.Root.SetActive(true);
+        GetDiamondcount();
+        OnClickDiamondCancel();
+    }
+
+    /// <summary>The shortage notice is closing; a second cancel waits for it.</summary>
+    public bool isDiamondEndWindowAnim;
 
     public void OnClickDiamondCancel()
     {
+        if (isDiamondEndWindowAnim) return;
         UISound.Play("WindowClose");
-        Hide(diamondPanel);
+        StartCoroutine(CoDiamondBack());
+    }
+
+    private IEnumerator CoDiamondBack()
+    {
+        if (diamondPanel is not { } panel) yield break;
+        panel.Anim.Play("Window@Close", null);
+        isDiamondEndWindowAnim = true;
+        yield return CoWaitAnim(panel, "Window@Close");
+        isDiamondEndWindowAnim = false;
+        Hide(panel);
         if (isUnionBattle) OpenUnionContinueWindow();
         else OpenContinueWindow();
     }
@@ -268,13 +292,19 @@ public sealed partial class BattleContinueWindow : Component
     private IEnumerator CoBlockWhile(WindowFrame panel, string state)
     {
         clearBlock?.SetActive(true);
+        yield return CoWaitAnim(panel, state);
+        clearBlock?.SetActive(false);
+    }
+
+    /// <summary>Waits until the panel's animation has ended, or for the longest wait, so no window hangs on an animation that never ends.</summary>
+    private static IEnumerator CoWaitAnim(WindowFrame panel, string state)
+    {
         var waited = 0f;
         while (waited < GiveUpAnimLimit && !panel.Anim.IsEndAnim(state, 0))
         {
             yield return null;
             waited += Time.DeltaTime;
         }
-        clearBlock?.SetActive(false);
     }
 
     private static void Place(Text? text, float y)
