@@ -679,13 +679,14 @@ public static class BattleHudTemplate
 
         menu.systemWindow = BuildConfig(hud, parent);
         menu.statusWindow = BuildStatus(parent);
+        menu.statusWindow.menuWindow = menu;
         return menu;
     }
 
     /// <summary>The retire page over the menu's frame: the chests found so far, the question, the loss notice and the two buttons.</summary>
     private static RetireWindow BuildRetire(BattleMenu menu, RectTransform frame)
     {
-        var backdrop = UIBuild.Shade("RetireBackdrop", frame, 0.5f);
+        var backdrop = UIBuild.Shade("RetireBackdrop", frame, 0.9f);
         var page = UIBuild.Stretch("RetireWindow", frame);
         UIBuild.Image(page, UIPalette.DarkPanel, Color.White, raycast: true);
         UIBuild.WindowAnimations(page.GameObject);

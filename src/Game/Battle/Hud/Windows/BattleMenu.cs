@@ -144,12 +144,14 @@ public sealed class BattleMenu : Component
     public void OnClickSystemButton()
     {
         UISound.Play("OK2");
+        MainBackButtonInteractive(false);
         systemWindow?.OpenConfigWindow();
     }
 
     public void OnClickStatusButton()
     {
         UISound.Play("OK2");
+        MainBackButtonInteractive(false);
         statusWindow?.OpenStatusWindow();
     }
 
