@@ -654,18 +654,21 @@ public static class BattleHudTemplate
             UIBuild.Image(chest, BattleArt.Treasure(k), Color.White, sliced: false);
             menu.treasureTexts[k] = UIBuild.Label("Count" + k, frame, new Vector2(70f, 30f), new Vector2(-95f + k * 130f, 198f), 24f, Color.White, alignment: 3, text: "×0");
         }
-        UIBuild.Label("MissionLabel", frame, new Vector2(500f, 30f), new Vector2(0f, 150f), 20f, new Color(0.8f, 0.82f, 0.95f), text: "クエストミッション");
+        var missions = UIBuild.Stretch("QuestMissions", frame);
+        menu.questMissionRoot = missions.GameObject;
+        UIBuild.Label("MissionLabel", missions, new Vector2(500f, 30f), new Vector2(0f, 150f), 20f, new Color(0.8f, 0.82f, 0.95f), text: "クエストミッション");
         for (var i = 0; i < 3; i++)
         {
             var y = 110f - i * 44f;
-            var gemFrame = UIBuild.Node("GemFrame" + i, frame, new Vector2(28f, 28f), new Vector2(-230f, y));
+            var gemFrame = UIBuild.Node("GemFrame" + i, missions, new Vector2(28f, 28f), new Vector2(-230f, y));
             UIBuild.Image(gemFrame, PlaceholderArt.Dot("battle/gem_frame", new Color(0.3f, 0.3f, 0.4f), 28), Color.White, sliced: false);
             menu.frameGem[i] = gemFrame.GameObject;
             var gem = UIBuild.Node("Gem", gemFrame, new Vector2(22f, 22f));
             UIBuild.Image(gem, PlaceholderArt.Dot("battle/gem", new Color(0.45f, 0.95f, 1f), 22), Color.White, sliced: false);
             menu.textGems[i] = gem.GameObject;
-            menu.missionTexts[i] = UIBuild.Label("Mission" + i, frame, new Vector2(430f, 36f), new Vector2(15f, y), 20f, Color.White, alignment: 3);
+            menu.missionTexts[i] = UIBuild.Label("Mission" + i, missions, new Vector2(430f, 36f), new Vector2(15f, y), 20f, Color.White, alignment: 3);
         }
+        BuildUnionRanking(menu, frame);
         var system = WindowButton(frame, "SystemButton", "設定", new Vector2(-130f, -80f), 1);
         system.onClickEvent.AddListener(menu.OnClickSystemButton);
         var status = WindowButton(frame, "StatusButton", "効果の説明", new Vector2(130f, -80f), 1);
@@ -681,6 +684,22 @@ public static class BattleHudTemplate
         menu.statusWindow = BuildStatus(parent);
         menu.statusWindow.menuWindow = menu;
         return menu;
+    }
+
+    /// <summary>A co-op battle's menu shows, where the missions stand, the members ranked by the damage they dealt.</summary>
+    private static void BuildUnionRanking(BattleMenu menu, RectTransform frame)
+    {
+        var ranking = UIBuild.Stretch("UnionRanking", frame);
+        UIBuild.Label("RankingLabel", ranking, new Vector2(500f, 30f), new Vector2(0f, 150f), 20f, new Color(0.8f, 0.82f, 0.95f), text: "与ダメージランキング");
+        for (var i = 0; i < BattleMenu.UNION_USER; i++)
+        {
+            var y = 115f - i * 34f;
+            menu.rankTexts[i] = UIBuild.Label("Rank" + i, ranking, new Vector2(70f, 32f), new Vector2(-205f, y), 20f, Color.White, alignment: 3, text: (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "位");
+            menu.nameTexts[i] = UIBuild.Label("Name" + i, ranking, new Vector2(220f, 32f), new Vector2(-55f, y), 20f, Color.White, alignment: 3);
+            menu.pointTexts[i] = UIBuild.Label("Point" + i, ranking, new Vector2(180f, 32f), new Vector2(150f, y), 20f, Color.White, alignment: 5);
+        }
+        ranking.GameObject.SetActive(false);
+        menu.unionRankRoot = ranking.GameObject;
     }
 
     /// <summary>The retire page over the menu's frame: the chests found so far, the question, the loss notice and the two buttons.</summary>

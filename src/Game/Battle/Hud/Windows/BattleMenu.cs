@@ -37,6 +37,32 @@ public sealed class BattleMenu : Component
     public BattleSystemConfigWindow? systemWindow;
     public BattleStatusWindow? statusWindow;
 
+    /// <summary>The missions of a quest or raid battle, and in their place in a co-op battle the damage ranking.</summary>
+    public GameObject? questMissionRoot, unionRankRoot;
+
+    public const int UNION_USER = 4;
+    public const string POINT_PT = " pt";
+
+    /// <summary>The player's own ranking row.</summary>
+    public static readonly Color USER_COLOR = new(1f, 168f / 255f, 0f);
+    public static readonly Color OTHER_COLOR = Color.White;
+
+    public readonly Text?[] rankTexts = new Text?[UNION_USER];
+    public readonly Text?[] nameTexts = new Text?[UNION_USER];
+    public readonly Text?[] pointTexts = new Text?[UNION_USER];
+
+    /// <summary>Damage points by member index.</summary>
+    public readonly int[] points = new int[UNION_USER];
+
+    /// <summary>One ranking row: the member's index, its damage points and its name.</summary>
+    public sealed record UnionPoint(int id, int point, string userName);
+
+    /// <summary>The ranking being shown, highest points first.</summary>
+    public readonly List<UnionPoint> unionParam = [];
+
+    /// <summary>The co-op battle's members, whose plates name them; none outside co-op battles.</summary>
+    public Union.UnionParam? coopMembers;
+
     public bool isUnionBattle;
     public bool isRaidBattle;
     public bool isUnionHost;
@@ -73,9 +99,45 @@ public sealed class BattleMenu : Component
         UISound.Play("WindowOpen");
         window!.SetActive(true);
         HudAnim.Play(animWrapper, ANIM_IN);
+        questMissionRoot?.SetActive(!isUnionBattle);
+        unionRankRoot?.SetActive(isUnionBattle);
+        if (isUnionBattle) SetUnionBattleMenu();
         ActiveWindow();
         SetQuestTitle();
-        CheckMission();
+        if (!isUnionBattle) CheckMission();
+    }
+
+    /// <summary>Ranks the members in the battle by their damage points; rows without a member are left out.</summary>
+    public void SetUnionBattleMenu()
+    {
+        unionParam.Clear();
+        if (coopMembers is { } members)
+        {
+            for (var i = 0; i < UNION_USER && i < members.userUnionArray.Length; i++)
+            {
+                var member = members.userUnionArray[i];
+                if (!member.entry) continue;
+                points[i] = member.damagePoint;
+                var name = member.unionInfo?.userName?.Value is { Length: > 0 } shown ? shown : member.name;
+                if (name.Length > 0) unionParam.Add(new UnionPoint(i, points[i], name));
+            }
+        }
+        unionParam.Sort((a, b) => b.point.CompareTo(a.point));
+        var self = coopMembers?.selfIndex ?? -1;
+        for (var row = 0; row < UNION_USER; row++)
+        {
+            var entry = row < unionParam.Count ? unionParam[row] : null;
+            var color = entry?.id == self ? USER_COLOR : OTHER_COLOR;
+            foreach (var text in (ReadOnlySpan<Text?>)[rankTexts[row], nameTexts[row], pointTexts[row]])
+            {
+                if (text is null) continue;
+                text.GameObject.SetActive(entry is not null);
+                text.Color = color;
+            }
+            if (entry is null) continue;
+            if (nameTexts[row] is { } nameText) nameText.Value = entry.userName;
+            if (pointTexts[row] is { } pointText) pointText.Value = string.Format(CultureInfo.InvariantCulture, "{0,10}", entry.point) + POINT_PT;
+        }
     }
 
     /// <summary>The menu's main state: sub-pages closed, retire texts by battle kind, counters, and no deck touch behind it.</summary>
