@@ -645,6 +645,8 @@ public static class BattleHudTemplate
         var backdrop = root.Transform.Find("Backdrop")!.GameObject.AddComponent<ButtonEx>();
         backdrop.IsPlayAnimation = false;
         backdrop.onClickEvent.AddListener(menu.OnClickOther);
+        UIClips.Attach(backdrop.GameObject, UIClips.Fade(BattleMenu.BACKDROP_ANIM, 0.25f, 0f, 1f));
+        menu.backdrop = backdrop;
         menu.questTitle = UIBuild.Label("QuestTitle", frame, new Vector2(500f, 40f), new Vector2(0f, 290f), 26f, Color.White);
 
         UIBuild.Label("TreasureLabel", frame, new Vector2(500f, 30f), new Vector2(0f, 240f), 20f, new Color(0.8f, 0.82f, 0.95f), text: "獲得した宝箱");

@@ -5,7 +5,7 @@ using QuorKaltrix.Union;
 
 namespace QuorKaltrix.Tests.Battle.Hud;
 
-/// <summary>A co-op battle's menu ranks the members by the damage they dealt in place of the missions.</summary>
+/// <summary>What the battle menu shows at its opening: a co-op battle's damage ranking in place of the missions, over a backdrop fading in.</summary>
 [Collection(EngineCollection.Name)]
 public sealed class UnionMenuRankingTests
 {
@@ -38,7 +38,7 @@ public sealed class UnionMenuRankingTests
     }
 
     [Fact]
-    public void A_quest_battles_menu_shows_its_missions_and_no_ranking()
+    public void A_quest_battles_menu_shows_its_missions_and_no_ranking_over_a_backdrop_that_fades_in()
     {
         using var world = new BattleHudFixture();
         world.Host.RunFrames(45);
@@ -46,6 +46,11 @@ public sealed class UnionMenuRankingTests
         menu.Open();
         Assert.True(menu.questMissionRoot!.ActiveSelf);
         Assert.False(menu.unionRankRoot!.ActiveSelf);
+        var fade = menu.backdrop!.GetComponent<QuorKaltrix.Engine.UI.CanvasGroup>()!;
+        world.Host.RunFrames(1);
+        Assert.InRange(fade.Alpha, 0f, 0.9f);
+        world.Host.RunFrames(30);
+        Assert.Equal(1f, fade.Alpha);
         menu.CloseWindow();
     }
 }

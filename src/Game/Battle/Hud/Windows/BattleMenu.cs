@@ -14,6 +14,7 @@ public sealed class BattleMenu : Component
 {
     public const string ANIM_IN = "Window@Open";
     public const string ANIM_OUT = "Window@Close";
+    public const string BACKDROP_ANIM = "MenuBackdrop@Alpha";
     public const string cautionMsg = "本当にリタイアしますか？";
     public const string cautionMsg2 = "クエスト開始時に消費したAPは戻りません\nこれまで獲得したアイテムはすべて失われます";
     public const string CAUTION_UNION = "リタイアを選んだ場合\nこれまで獲得したアイテム、卵はすべて失われます";
@@ -22,6 +23,9 @@ public sealed class BattleMenu : Component
     public BattleHud? hud;
     public GameObject? window;
     public AnimatorWrapper? animWrapper;
+
+    /// <summary>The dark backdrop behind the menu, which fades in at each opening.</summary>
+    public Component? backdrop;
     public Text? questTitle;
     public readonly Text?[] treasureTexts = new Text?[3];
     public readonly Text?[] missionTexts = new Text?[3];
@@ -99,6 +103,7 @@ public sealed class BattleMenu : Component
         UISound.Play("WindowOpen");
         window!.SetActive(true);
         HudAnim.Play(animWrapper, ANIM_IN);
+        HudAnim.Play(backdrop, BACKDROP_ANIM);
         questMissionRoot?.SetActive(!isUnionBattle);
         unionRankRoot?.SetActive(isUnionBattle);
         if (isUnionBattle) SetUnionBattleMenu();
