@@ -36,6 +36,7 @@ public sealed partial class MainQuestList
         var limit = UIBuild.Node("Limit", ev, new Vector2(240f, 48f), new Vector2(170f, -45f));
         UIBuild.Image(limit, QuestArt.Ink, Color.White);
         page.limitText = UIBuild.Label("LimitText", limit, new Vector2(230f, 44f), Vector2.Zero, 24f, Color.White);
+        page.eventButton = UIBuild.Button("EventButton", ev, new Vector2(200f, 54f), new Vector2(-190f, -45f), UIPalette.ButtonFrames()[1], "イベントTOP", 22f);
         ev.GameObject.SetActive(false);
         page.eventRoot = ev.GameObject;
 

@@ -44,6 +44,9 @@ public sealed partial class MainQuestList : QuestPage
     public GameObject? headerRoot, stageRoot, eventRoot, notQuestObject;
     public ButtonEx? normalButton, hardButton, changeButton, backButton;
 
+    /// <summary>On a point event's list: the way to the event's home page.</summary>
+    public ButtonEx? eventButton;
+
     /// <summary>The list view of the list shown: <see cref="mainQuestInfinite"/> for the main story, else <see cref="otherInfinite"/>.</summary>
     public InfiniteContent? infinite;
 
@@ -136,6 +139,7 @@ public sealed partial class MainQuestList : QuestPage
         ButtonClick.Bind(hardButton, OnClickHardButton);
         ButtonClick.Bind(changeButton, OnClickChangeButton);
         ButtonClick.Bind(backButton, OnClickBackButton);
+        ButtonClick.Bind(eventButton, OnClickEventButton);
         if (snapScroll is not null)
         {
             snapScroll.onChangePage.RemoveAllListeners();
@@ -292,6 +296,7 @@ public sealed partial class MainQuestList : QuestPage
         stageRoot?.SetActive(cookie.listType == ListType.Main);
         eventRoot?.SetActive(cookie.listType == ListType.Event);
         LayOutHeader(cookie.listType is ListType.Main or ListType.Event);
+        eventButton?.GameObject.SetActive(false);
         if (cookie.listType != ListType.Main)
         {
             // Only a main-story chapter has a hard side to switch to.
@@ -362,6 +367,7 @@ public sealed partial class MainQuestList : QuestPage
         var ev = questParam.eventList.Find(e => e.master.event_id == cookie.key);
         if (ev is null) return false;
         SetTitle(ev.master.event_name);
+        eventButton?.GameObject.SetActive(ev.master.event_type == EventDataType.POINT);
         var quests = tables.GetQuestListDataTable();
         if (ev.master.view_quest_all)
         {
@@ -458,6 +464,15 @@ public sealed partial class MainQuestList : QuestPage
         UISound.Play(SE_OK);
         NodeType = 1 - NodeType;
         infinite?.UpdateItem();
+    }
+
+    /// <summary>Opens the home page of the list's event, with its cookie set to the event.</summary>
+    public void OnClickEventButton()
+    {
+        UISound.Play(SE_OK);
+        var record = MasterTables.Current.GetEventListDataTable()[cookie.key];
+        MainState.mainSceneData.SetCookie(Events.MainEvent.COOKIE_KEY, Events.MainEvent.Of(record.event_id));
+        Go(SubPage.EventHome, FadeType.Page);
     }
 
     /// <summary>A row tap: a scenario plays, a locked character row names its condition, a battle goes on to the support choice.</summary>

@@ -50,7 +50,8 @@ public sealed class DefeatTests(QuestServerFixture fixture) : IClassFixture<Ques
     [Theory]
     [InlineData(49, 49)]
     [InlineData(49, 60)]
-    public void Too_few_diamonds_open_the_shortage_window_with_the_count_in_red_and_charge_nothing(int server, int client)
+    [InlineData(0, 0)]
+    public void Too_few_diamonds_open_the_shortage_window_red_only_at_none_with_the_offers_count_in_red_and_charge_nothing(int server, int client)
     {
         using var world = Beaten();
         world.SetDiamonds(server, client);
@@ -63,10 +64,13 @@ public sealed class DefeatTests(QuestServerFixture fixture) : IClassFixture<Ques
         Assert.Equal(BattlePhase.Defeated, world.Scene!.phase);
         Assert.Equal(server, world.Share.param.userInfo.freeDiamond);
         var window = world.Scene.defeated!.battleContinueWindow!;
-        Assert.Equal((BattleContinueWindow.Red, BattleContinueWindow.Red), (window.diamondWindowCount!.Color, window.diamondCountText!.Color));
+        Assert.Equal(server + "個", window.diamondWindowCount!.Value);
+        Assert.Equal((server == 0 ? BattleContinueWindow.Red : BattleContinueWindow.Green, BattleContinueWindow.Red), (window.diamondWindowCount.Color, window.diamondCountText!.Color));
 
         world.Tap("DiamondConfirmWindow/Root/Frame/CancelButton");
-        Assert.True(world.PanelShown("ContinuePanel"));
+        Assert.True(window.isDiamondEndWindowAnim);
+        world.Hub.RunUntil(() => world.PanelShown("ContinuePanel"));
+        Assert.False(world.PanelShown("DiamondConfirmWindow"));
     }
 
     [Fact]

@@ -46,6 +46,9 @@ public sealed partial class BattleContinueWindow : Component
         "ダイヤが不足しています\nコンティニューするには<color=#ff2323>ダイヤが" + cost.ToString(CultureInfo.InvariantCulture) + "個</color>必要です";
 
     public BattleScene? scene;
+
+    /// <summary>The battle menu, whose retire page a continue makes usable again.</summary>
+    public Hud.BattleMenu? menu;
     public BattleDefeated? defeated;
     public WindowFrame? continuePanel, diamondPanel, giveUpPanel, postingPanel;
     public GameObject? annihilation, diamondBanner;
@@ -54,6 +57,16 @@ public sealed partial class BattleContinueWindow : Component
     public readonly Text?[] giveUpTreasureTexts = new Text?[3];
     public Text? giveUpQuestion, giveUpNotice, giveUpCoopNote;
     public GameObject? giveUpTreasureFrame;
+
+    /// <summary>An invisible full-screen blocker that takes every touch while the give-up window animates.</summary>
+    public GameObject? clearBlock;
+
+    /// <summary>The give-up window is closing; a second cancel waits for it.</summary>
+    public bool isGiveUpEndWindowAnim;
+    private Coroutine? _giveUpBack;
+
+    /// <summary>The longest the give-up window and the shortage notice wait for one of their animations.</summary>
+    public const float GiveUpAnimLimit = 5f;
     public RectTransform? diamondFrame;
 
     /// <summary>The player's paid and free diamonds, as last read.</summary>
@@ -97,8 +110,8 @@ public sealed partial class BattleContinueWindow : Component
     }
 
     /// <summary>
-    /// Re-reads the diamonds and redraws the counts of the offer and of the shortage notice; both turn red below
-    /// the cost, so the notice never shows a count that cannot pay in green.
+    /// Re-reads the diamonds and redraws the counts: the offer's turns red below the cost, the shortage notice's
+    /// only at none (its notice already says what a continue needs).
     /// </summary>
     public void GetDiamondcount()
     {
@@ -115,7 +128,7 @@ public sealed partial class BattleContinueWindow : Component
         if (diamondWindowCount is not null)
         {
             diamondWindowCount.Value = shown.ToString(CultureInfo.InvariantCulture) + "個";
-            diamondWindowCount.Color = color;
+            diamondWindowCount.Color = shown != 0 ? Green : Red;
         }
     }
 
@@ -137,6 +150,11 @@ public sealed partial class BattleContinueWindow : Component
     public void OnClickContinueButton()
     {
         if (_busy || _ending) return;
+        if (menu?.retireWindow is { } retire)
+        {
+            retire.backdrop?.SetActive(false);
+            retire.isEndWindowAnim = false;
+        }
         UISound.Play("OK2");
         if (Cost() is not { } cost)
         {
@@ -180,13 +198,19 @@ public sealed partial class BattleContinueWindow : Component
         }
     }
 
+    /// <summary>The shortage notice over the offer; a co-op battle skips it and opens the diamond purchase at once.</summary>
     private void OpenDiamondConfirmWindow(int cost)
     {
         Hide(continuePanel);
         diamondBanner?.SetActive(false);
-        Show(diamondPanel);
-        if (shortageNotice is not null) shortageNotice.Value = ShortageNotice(cost);
+        if (shortageNotice is { Value.Length: 0 }) shortageNotice.Value = ShortageNotice(cost);
         GetDiamondcount();
+        if (isUnionBattle)
+        {
+            OnClickDiamondPurchaseButton();
+            return;
+        }
+        Show(diamondPanel);
     }
 
     public void OnClickDiamondPurchaseButton()
@@ -200,17 +224,35 @@ public sealed partial class BattleContinueWindow : Component
             OnClickDiamondCancel();
             return;
         }
-        _shop.Open(() =>
-        {
-            GetDiamondcount();
-            OnClickDiamondCancel();
-        });
+        _shop.Open(ShopCallBack);
     }
+
+    /// <summary>The purchase window closed, bought or not: the counts follow the stored diamonds and the offer comes back.</summary>
+    private void ShopCallBack()
+    {
+        diamondPanel?.Root.SetActive(true);
+        GetDiamondcount();
+        OnClickDiamondCancel();
+    }
+
+    /// <summary>The shortage notice is closing; a second cancel waits for it.</summary>
+    public bool isDiamondEndWindowAnim;
 
     public void OnClickDiamondCancel()
     {
+        if (isDiamondEndWindowAnim) return;
         UISound.Play("WindowClose");
-        Hide(diamondPanel);
+        StartCoroutine(CoDiamondBack());
+    }
+
+    private IEnumerator CoDiamondBack()
+    {
+        if (diamondPanel is not { } panel) yield break;
+        panel.Anim.Play("Window@Close", null);
+        isDiamondEndWindowAnim = true;
+        yield return CoWaitAnim(panel, "Window@Close");
+        isDiamondEndWindowAnim = false;
+        Hide(panel);
         if (isUnionBattle) OpenUnionContinueWindow();
         else OpenContinueWindow();
     }
@@ -243,6 +285,26 @@ public sealed partial class BattleContinueWindow : Component
         Place(giveUpCoopNote, note);
         ResultItem();
         Show(giveUpPanel);
+        StartCoroutine(CoBlockWhile(giveUpPanel, "Window@Open"));
+    }
+
+    /// <summary>Holds the blocker up until the panel's animation has ended, or for the longest wait.</summary>
+    private IEnumerator CoBlockWhile(WindowFrame panel, string state)
+    {
+        clearBlock?.SetActive(true);
+        yield return CoWaitAnim(panel, state);
+        clearBlock?.SetActive(false);
+    }
+
+    /// <summary>Waits until the panel's animation has ended, or for the longest wait, so no window hangs on an animation that never ends.</summary>
+    private static IEnumerator CoWaitAnim(WindowFrame panel, string state)
+    {
+        var waited = 0f;
+        while (waited < GiveUpAnimLimit && !panel.Anim.IsEndAnim(state, 0))
+        {
+            yield return null;
+            waited += Time.DeltaTime;
+        }
     }
 
     private static void Place(Text? text, float y)
@@ -252,9 +314,20 @@ public sealed partial class BattleContinueWindow : Component
 
     public void OnClickGiveUpCancel()
     {
-        if (_ending) return;
+        if (_ending || isGiveUpEndWindowAnim) return;
         UISound.Play("WindowClose");
-        Hide(giveUpPanel);
+        _giveUpBack = StartCoroutine(CoGiveUpBack());
+    }
+
+    /// <summary>The give-up window closes through its animation, then the panel it was opened from comes back.</summary>
+    private IEnumerator CoGiveUpBack()
+    {
+        if (giveUpPanel is not { } panel) yield break;
+        panel.Anim.Play("Window@Close", null);
+        isGiveUpEndWindowAnim = true;
+        yield return CoBlockWhile(panel, "Window@Close");
+        isGiveUpEndWindowAnim = false;
+        Hide(panel);
         if (isUnionBattle) UnionBattleRetireWindow?.OpenUnionBattleRetireWindow();
         else if (isRaidBattle) RaidEnd()?.OpenRaidBattleContinueWindow();
         else OpenContinueWindow();
@@ -325,7 +398,7 @@ public sealed partial class BattleContinueWindow : Component
     {
         Hide(continuePanel);
         Hide(diamondPanel);
-        Hide(giveUpPanel);
+        CloseForce();
         Hide(postingPanel);
         UnionBattleRetireWindow?.HideAll();
         RaidBattleContinueWindow?.ResetRaidBattleRetireWindow();
@@ -420,6 +493,10 @@ public sealed partial class BattleContinueWindow : Component
         UIBuild.Button("CancelButton", giveUp.Frame, new Vector2(220f, 84f), new Vector2(-130f, -190f), buttons[3], "キャンセル", 28f).onClickEvent.AddListener(window.OnClickGiveUpCancel);
         UIBuild.Button("GiveUpButton", giveUp.Frame, new Vector2(220f, 84f), new Vector2(130f, -190f), buttons[1], "あきらめる", 28f).onClickEvent.AddListener(window.OnClickGiveUpConfirm);
         window.giveUpPanel = giveUp;
+        var block = UIBuild.Stretch("ClearBlock", holder);
+        block.GameObject.AddComponent<EmptyGraphic>();
+        block.GameObject.SetActive(false);
+        window.clearBlock = block.GameObject;
 
         var posting = WindowFrame.Build("PostingConfirmWindow", holder, new Vector2(535f, 380f), POSTING_TITLE);
         posting.Close.GameObject.SetActive(false);

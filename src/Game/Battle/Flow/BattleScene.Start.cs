@@ -263,10 +263,22 @@ public sealed partial class BattleScene
                 summonButtons.slots = summons;
                 summonButtons.onSummon = v => summons.OnSummonButton(v);
             }
-            if (hud.menu is { } menu) menu.onRetire = () => defeated?.battleContinueWindow?.OpenPostingWindow(0);
+            if (hud.menu is { } menu)
+            {
+                menu.onRetire = () => OnMenuRetire(menu.isUnionBattle);
+                if (defeated?.battleContinueWindow is { } window) window.menu = menu;
+            }
         }
         view.Attach(manager);
         view.UiShow(false);
+    }
+
+    /// <summary>The menu's retire: a co-op battle ends through its end panel's host-retire acknowledgement, any other at the closing notice.</summary>
+    private void OnMenuRetire(bool union)
+    {
+        if (defeated?.battleContinueWindow is not { } window) return;
+        if (union && window.UnionBattleRetireWindow is { } end) end.OnClickHostRetireOkButton();
+        else window.OpenPostingWindow(0);
     }
 
     /// <summary>The error exit: the dialog, then the title (or the main scene), with nothing left to resume.</summary>

@@ -139,7 +139,11 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
     public void SetSkill(int auraCount, float auraEndTime, int actionType, int blockPoint, int skillId, float endTime, int number) =>
         hud?.union?.SetSkill(auraCount, auraEndTime, actionType, blockPoint, skillId, endTime, number);
 
-    public void Attach(Union.UnionParam unionParam) => hud?.union?.Attach(unionParam);
+    public void Attach(Union.UnionParam unionParam)
+    {
+        hud?.union?.Attach(unionParam);
+        if (hud?.menu is { } menu) menu.coopMembers = unionParam;
+    }
 
     public void DrawMember(int index, Union.UserUnion member, CoopPlateLook look, int crystal0, int crystal1) => hud?.union?.DrawMember(index, member, look, crystal0, crystal1);
 

@@ -645,6 +645,8 @@ public static class BattleHudTemplate
         var backdrop = root.Transform.Find("Backdrop")!.GameObject.AddComponent<ButtonEx>();
         backdrop.IsPlayAnimation = false;
         backdrop.onClickEvent.AddListener(menu.OnClickOther);
+        UIClips.Attach(backdrop.GameObject, UIClips.Fade(BattleMenu.BACKDROP_ANIM, 0.25f, 0f, 1f));
+        menu.backdrop = backdrop;
         menu.questTitle = UIBuild.Label("QuestTitle", frame, new Vector2(500f, 40f), new Vector2(0f, 290f), 26f, Color.White);
 
         UIBuild.Label("TreasureLabel", frame, new Vector2(500f, 30f), new Vector2(0f, 240f), 20f, new Color(0.8f, 0.82f, 0.95f), text: "獲得した宝箱");
@@ -654,35 +656,82 @@ public static class BattleHudTemplate
             UIBuild.Image(chest, BattleArt.Treasure(k), Color.White, sliced: false);
             menu.treasureTexts[k] = UIBuild.Label("Count" + k, frame, new Vector2(70f, 30f), new Vector2(-95f + k * 130f, 198f), 24f, Color.White, alignment: 3, text: "×0");
         }
-        UIBuild.Label("MissionLabel", frame, new Vector2(500f, 30f), new Vector2(0f, 150f), 20f, new Color(0.8f, 0.82f, 0.95f), text: "クエストミッション");
+        var missions = UIBuild.Stretch("QuestMissions", frame);
+        menu.questMissionRoot = missions.GameObject;
+        UIBuild.Label("MissionLabel", missions, new Vector2(500f, 30f), new Vector2(0f, 150f), 20f, new Color(0.8f, 0.82f, 0.95f), text: "クエストミッション");
         for (var i = 0; i < 3; i++)
         {
             var y = 110f - i * 44f;
-            var gemFrame = UIBuild.Node("GemFrame" + i, frame, new Vector2(28f, 28f), new Vector2(-230f, y));
+            var gemFrame = UIBuild.Node("GemFrame" + i, missions, new Vector2(28f, 28f), new Vector2(-230f, y));
             UIBuild.Image(gemFrame, PlaceholderArt.Dot("battle/gem_frame", new Color(0.3f, 0.3f, 0.4f), 28), Color.White, sliced: false);
             menu.frameGem[i] = gemFrame.GameObject;
             var gem = UIBuild.Node("Gem", gemFrame, new Vector2(22f, 22f));
             UIBuild.Image(gem, PlaceholderArt.Dot("battle/gem", new Color(0.45f, 0.95f, 1f), 22), Color.White, sliced: false);
             menu.textGems[i] = gem.GameObject;
-            menu.missionTexts[i] = UIBuild.Label("Mission" + i, frame, new Vector2(430f, 36f), new Vector2(15f, y), 20f, Color.White, alignment: 3);
+            menu.missionTexts[i] = UIBuild.Label("Mission" + i, missions, new Vector2(430f, 36f), new Vector2(15f, y), 20f, Color.White, alignment: 3);
         }
-        WindowButton(frame, "SystemButton", "設定", new Vector2(-130f, -80f), 1).onClickEvent.AddListener(menu.OnClickSystemButton);
-        WindowButton(frame, "StatusButton", "効果の説明", new Vector2(130f, -80f), 1).onClickEvent.AddListener(menu.OnClickStatusButton);
-        WindowButton(frame, "RetireButton", "リタイア", new Vector2(0f, -170f), 2).onClickEvent.AddListener(menu.OnClickRetireButton);
-        WindowButton(frame, "BackButton", "バトルに戻る", new Vector2(0f, -290f), 4, 300f).onClickEvent.AddListener(menu.OnClickBackButton);
-
-        var retire = UIBuild.Stretch("RetireWindow", frame);
-        UIBuild.Image(retire, UIPalette.DarkPanel, Color.White, raycast: true);
-        menu.cautionText = UIBuild.Label("Caution", retire, new Vector2(500f, 50f), new Vector2(0f, 150f), 28f, Color.White);
-        menu.cautionText2 = UIBuild.Label("Caution2", retire, new Vector2(500f, 140f), new Vector2(0f, 50f), 20f, new Color(1f, 0.75f, 0.6f));
-        WindowButton(retire, "RetireOk", "リタイアする", new Vector2(0f, -110f), 2).onClickEvent.AddListener(menu.OnClickRetireOk);
-        WindowButton(retire, "RetireCancel", "やめる", new Vector2(0f, -210f), 0).onClickEvent.AddListener(menu.OnClickRetireCancel);
-        retire.GameObject.SetActive(false);
-        menu.retireWindow = retire.GameObject;
+        BuildUnionRanking(menu, frame);
+        var system = WindowButton(frame, "SystemButton", "設定", new Vector2(-130f, -80f), 1);
+        system.onClickEvent.AddListener(menu.OnClickSystemButton);
+        var status = WindowButton(frame, "StatusButton", "効果の説明", new Vector2(130f, -80f), 1);
+        status.onClickEvent.AddListener(menu.OnClickStatusButton);
+        var retireButton = WindowButton(frame, "RetireButton", "リタイア", new Vector2(0f, -170f), 2);
+        retireButton.onClickEvent.AddListener(menu.OnClickRetireButton);
+        menu.mainBackButton = WindowButton(frame, "BackButton", "バトルに戻る", new Vector2(0f, -290f), 4, 300f);
+        menu.mainBackButton.onClickEvent.AddListener(menu.OnClickBackButton);
+        menu.ButtonObjs.AddRange([system.Transform, status.Transform, retireButton.Transform, menu.mainBackButton.Transform]);
+        menu.retireWindow = BuildRetire(menu, frame);
 
         menu.systemWindow = BuildConfig(hud, parent);
         menu.statusWindow = BuildStatus(parent);
+        menu.statusWindow.menuWindow = menu;
         return menu;
+    }
+
+    /// <summary>A co-op battle's menu shows, where the missions stand, the members ranked by the damage they dealt.</summary>
+    private static void BuildUnionRanking(BattleMenu menu, RectTransform frame)
+    {
+        var ranking = UIBuild.Stretch("UnionRanking", frame);
+        UIBuild.Label("RankingLabel", ranking, new Vector2(500f, 30f), new Vector2(0f, 150f), 20f, new Color(0.8f, 0.82f, 0.95f), text: "与ダメージランキング");
+        for (var i = 0; i < BattleMenu.UNION_USER; i++)
+        {
+            var y = 115f - i * 34f;
+            menu.rankTexts[i] = UIBuild.Label("Rank" + i, ranking, new Vector2(70f, 32f), new Vector2(-205f, y), 20f, Color.White, alignment: 3, text: (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "位");
+            menu.nameTexts[i] = UIBuild.Label("Name" + i, ranking, new Vector2(220f, 32f), new Vector2(-55f, y), 20f, Color.White, alignment: 3);
+            menu.pointTexts[i] = UIBuild.Label("Point" + i, ranking, new Vector2(180f, 32f), new Vector2(150f, y), 20f, Color.White, alignment: 5);
+        }
+        ranking.GameObject.SetActive(false);
+        menu.unionRankRoot = ranking.GameObject;
+    }
+
+    /// <summary>The retire page over the menu's frame: the chests found so far, the question, the loss notice and the two buttons.</summary>
+    private static RetireWindow BuildRetire(BattleMenu menu, RectTransform frame)
+    {
+        var backdrop = UIBuild.Shade("RetireBackdrop", frame, 0.9f);
+        var page = UIBuild.Stretch("RetireWindow", frame);
+        UIBuild.Image(page, UIPalette.DarkPanel, Color.White, raycast: true);
+        UIBuild.WindowAnimations(page.GameObject);
+        var retire = page.GameObject.AddComponent<RetireWindow>();
+        retire.menuWindow = menu;
+        retire.backdrop = backdrop.GameObject;
+        retire.animWrapper = page.GameObject.AddComponent<AnimatorWrapper>();
+        var treasures = UIBuild.Node("TreasureFrame", page, new Vector2(500f, 90f), new Vector2(0f, 270f));
+        UIBuild.Label("TreasureLabel", treasures, new Vector2(500f, 30f), new Vector2(0f, 25f), 20f, new Color(0.8f, 0.82f, 0.95f), text: "獲得した宝箱");
+        for (var k = 0; k < 3; k++)
+        {
+            var chest = UIBuild.Node("Chest" + k, treasures, new Vector2(40f, 34f), new Vector2(-150f + k * 130f, -15f));
+            UIBuild.Image(chest, BattleArt.Treasure(k), Color.White, sliced: false);
+            retire.treasureTexts[k] = UIBuild.Label("Count" + k, treasures, new Vector2(70f, 30f), new Vector2(-95f + k * 130f, -17f), 24f, Color.White, alignment: 3, text: "×0");
+        }
+        retire.TreasureFrame = treasures.GameObject;
+        menu.cautionText = UIBuild.Label("Caution", page, new Vector2(500f, 50f), new Vector2(0f, 150f), 28f, Color.White);
+        menu.cautionText2 = UIBuild.Label("Caution2", page, new Vector2(500f, 140f), new Vector2(0f, 70f), 20f, new Color(1f, 0.75f, 0.6f));
+        (retire.cautionText, retire.cautionUnionHostText) = (menu.cautionText, menu.cautionText2);
+        WindowButton(page, "RetireOk", "リタイアする", new Vector2(0f, -110f), 2).onClickEvent.AddListener(retire.OnClickRetireButton);
+        WindowButton(page, "RetireCancel", "やめる", new Vector2(0f, -210f), 0).onClickEvent.AddListener(retire.OnClickBackButton);
+        backdrop.GameObject.SetActive(false);
+        page.GameObject.SetActive(false);
+        return retire;
     }
 
     private static BattleSystemConfigWindow BuildConfig(BattleHud hud, RectTransform parent)

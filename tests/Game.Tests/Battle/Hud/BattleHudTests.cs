@@ -144,7 +144,8 @@ public sealed class BattleHudTests
         Assert.False(BattleSkillWindow.IsListed(new BattleClass.BuffStatus()));
     }
 
-    public static TheoryData<string> ClosingPaths => ["back button", "close at once", "retire"];
+    // A retire is no way of closing: the menu stays, paused, under the closing notice (RetireWindowTests).
+    public static TheoryData<string> ClosingPaths => ["back button", "close at once"];
 
     [Theory]
     [MemberData(nameof(ClosingPaths))]
@@ -152,11 +153,8 @@ public sealed class BattleHudTests
     {
         using var world = new BattleHudFixture();
         world.Host.RunFrames(60);
-        var retired = false;
-        world.Hud.menu!.onRetire = () => retired = true;
-
         world.Driver.Tap(world.Driver.FindByText("メニュー"));
-        Assert.True(world.Hud.menu.IsOpen);
+        Assert.True(world.Hud.menu!.IsOpen);
         Assert.True(world.Manager.menuPause);
         Assert.False(world.Hud.footer!.touchEnabled);
         var frame = world.Manager.clock.frame;
@@ -170,13 +168,8 @@ public sealed class BattleHudTests
                 world.Driver.Tap(world.Driver.FindByText("バトルに戻る"));
                 world.Host.RunFrames(15);
                 break;
-            case "close at once":
-                world.Hud.menu.CloseWindow();
-                break;
             default:
-                world.Driver.Tap(world.Driver.FindByText("リタイア"));
-                world.Driver.Tap(world.Driver.FindByText("リタイアする"));
-                Assert.True(retired);
+                world.Hud.menu.CloseWindow();
                 break;
         }
 

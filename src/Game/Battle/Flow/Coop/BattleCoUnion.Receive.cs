@@ -152,8 +152,7 @@ public sealed partial class BattleCoUnion
             foreach (var unit in manager.unitCharaObjArray)
             {
                 if (!unit.IsAlive()) continue;
-                manager.view.Effect(CheerHealEffect, unit);
-                manager.battle.Heal(unit, BattleUtils.Percent(unit.chara.hpMax, CheerHealPercent), false);
+                manager.skill.RecoveryEffect(BattleUtils.Percent(unit.chara.hpMax, CheerHealPercent), unit, CheerHealEffect);
             }
         }
     }

@@ -60,6 +60,17 @@ public sealed partial class BattleContinueWindow
 
     public void CloseGiveUpWindow() => Hide(giveUpPanel);
 
+    /// <summary>The co-op battle ended: the give-up window goes at once, whatever it was animating.</summary>
+    public void CloseForce()
+    {
+        StopCoroutine(_giveUpBack);
+        _giveUpBack = null;
+        giveUpPanel?.Anim.Stop();
+        isGiveUpEndWindowAnim = false;
+        clearBlock?.SetActive(false);
+        Hide(giveUpPanel);
+    }
+
     public void CloseDiamondWindow() => Hide(diamondPanel);
 
     /// <summary>The continue offer of a co-op battle: a cancel back to the co-op panel in place of the give-up.</summary>

@@ -14,6 +14,7 @@ public sealed class BattleMenu : Component
 {
     public const string ANIM_IN = "Window@Open";
     public const string ANIM_OUT = "Window@Close";
+    public const string BACKDROP_ANIM = "MenuBackdrop@Alpha";
     public const string cautionMsg = "本当にリタイアしますか？";
     public const string cautionMsg2 = "クエスト開始時に消費したAPは戻りません\nこれまで獲得したアイテムはすべて失われます";
     public const string CAUTION_UNION = "リタイアを選んだ場合\nこれまで獲得したアイテム、卵はすべて失われます";
@@ -22,21 +23,57 @@ public sealed class BattleMenu : Component
     public BattleHud? hud;
     public GameObject? window;
     public AnimatorWrapper? animWrapper;
+
+    /// <summary>The dark backdrop behind the menu, which fades in at each opening.</summary>
+    public Component? backdrop;
     public Text? questTitle;
     public readonly Text?[] treasureTexts = new Text?[3];
     public readonly Text?[] missionTexts = new Text?[3];
     public readonly GameObject?[] textGems = new GameObject?[3];
     public readonly GameObject?[] frameGem = new GameObject?[3];
-    public GameObject? retireWindow;
+    public RetireWindow? retireWindow;
     public Text? cautionText;
     public Text? cautionText2;
+    public ButtonEx? mainBackButton;
+
+    /// <summary>The menu's buttons, whose scale a press may have left changed.</summary>
+    public readonly List<Transform> ButtonObjs = [];
     public BattleSystemConfigWindow? systemWindow;
     public BattleStatusWindow? statusWindow;
+
+    /// <summary>The missions of a quest or raid battle, and in their place in a co-op battle the damage ranking.</summary>
+    public GameObject? questMissionRoot, unionRankRoot;
+
+    public const int UNION_USER = 4;
+    public const string POINT_PT = " pt";
+
+    /// <summary>The player's own ranking row.</summary>
+    public static readonly Color USER_COLOR = new(1f, 168f / 255f, 0f);
+    public static readonly Color OTHER_COLOR = Color.White;
+
+    public readonly Text?[] rankTexts = new Text?[UNION_USER];
+    public readonly Text?[] nameTexts = new Text?[UNION_USER];
+    public readonly Text?[] pointTexts = new Text?[UNION_USER];
+
+    /// <summary>Damage points by member index.</summary>
+    public readonly int[] points = new int[UNION_USER];
+
+    /// <summary>One ranking row: the member's index, its damage points and its name.</summary>
+    public sealed record UnionPoint(int id, int point, string userName);
+
+    /// <summary>The ranking being shown, highest points first.</summary>
+    public readonly List<UnionPoint> unionParam = [];
+
+    /// <summary>The co-op battle's members, whose plates name them; none outside co-op battles.</summary>
+    public Union.UnionParam? coopMembers;
 
     public bool isUnionBattle;
     public bool isRaidBattle;
     public bool isUnionHost;
     public bool isEndWindowAnim;
+
+    /// <summary>A tap outside the windows is being handled; the main state takes the next one again.</summary>
+    public bool isClickOnce;
 
     /// <summary>Called when the player confirms the retire; the give-up itself belongs to the battle flow.</summary>
     public Action onRetire = static () => { };
@@ -66,19 +103,62 @@ public sealed class BattleMenu : Component
         UISound.Play("WindowOpen");
         window!.SetActive(true);
         HudAnim.Play(animWrapper, ANIM_IN);
+        HudAnim.Play(backdrop, BACKDROP_ANIM);
+        questMissionRoot?.SetActive(!isUnionBattle);
+        unionRankRoot?.SetActive(isUnionBattle);
+        if (isUnionBattle) SetUnionBattleMenu();
         ActiveWindow();
         SetQuestTitle();
-        CheckMission();
+        if (!isUnionBattle) CheckMission();
+    }
+
+    /// <summary>Ranks the members in the battle by their damage points; rows without a member are left out.</summary>
+    public void SetUnionBattleMenu()
+    {
+        unionParam.Clear();
+        if (coopMembers is { } members)
+        {
+            for (var i = 0; i < UNION_USER && i < members.userUnionArray.Length; i++)
+            {
+                var member = members.userUnionArray[i];
+                if (!member.entry) continue;
+                points[i] = member.damagePoint;
+                var name = member.unionInfo?.userName?.Value is { Length: > 0 } shown ? shown : member.name;
+                if (name.Length > 0) unionParam.Add(new UnionPoint(i, points[i], name));
+            }
+        }
+        unionParam.Sort((a, b) => b.point.CompareTo(a.point));
+        var self = coopMembers?.selfIndex ?? -1;
+        for (var row = 0; row < UNION_USER; row++)
+        {
+            var entry = row < unionParam.Count ? unionParam[row] : null;
+            var color = entry?.id == self ? USER_COLOR : OTHER_COLOR;
+            foreach (var text in (ReadOnlySpan<Text?>)[rankTexts[row], nameTexts[row], pointTexts[row]])
+            {
+                if (text is null) continue;
+                text.GameObject.SetActive(entry is not null);
+                text.Color = color;
+            }
+            if (entry is null) continue;
+            if (nameTexts[row] is { } nameText) nameText.Value = entry.userName;
+            if (pointTexts[row] is { } pointText) pointText.Value = string.Format(CultureInfo.InvariantCulture, "{0,10}", entry.point) + POINT_PT;
+        }
     }
 
     /// <summary>The menu's main state: sub-pages closed, retire texts by battle kind, counters, and no deck touch behind it.</summary>
     public void ActiveWindow()
     {
-        retireWindow?.SetActive(false);
+        ButtonSizeReset();
+        MainBackButtonInteractive(true);
+        retireWindow?.CloseWindow();
         systemWindow?.GameObject.SetActive(false);
         statusWindow?.GameObject.SetActive(false);
+        isClickOnce = false;
         if (cautionText is not null) cautionText.Value = cautionMsg;
         if (cautionText2 is not null) cautionText2.Value = isUnionBattle ? isUnionHost ? CAUTION_UNION_HOST : CAUTION_UNION : cautionMsg2;
+        var host = isUnionBattle && isUnionHost;
+        Place(cautionText, host ? 180f : 150f);
+        Place(cautionText2, host ? 80f : 70f);
         if (hud is not null)
         {
             var save = hud.manager.saveQB;
@@ -89,6 +169,21 @@ public sealed class BattleMenu : Component
             }
             hud.footer?.SetTouch(false);
         }
+    }
+
+    private static void Place(Text? text, float y)
+    {
+        if (text?.Transform is RectTransform rect) rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, y);
+    }
+
+    public void ButtonSizeReset()
+    {
+        foreach (var button in ButtonObjs) button.LocalScale = System.Numerics.Vector3.One;
+    }
+
+    public void MainBackButtonInteractive(bool isActive)
+    {
+        if (mainBackButton is not null) mainBackButton.Interavtable = isActive;
     }
 
     private void SetQuestTitle()
@@ -116,12 +211,14 @@ public sealed class BattleMenu : Component
     public void OnClickSystemButton()
     {
         UISound.Play("OK2");
+        MainBackButtonInteractive(false);
         systemWindow?.OpenConfigWindow();
     }
 
     public void OnClickStatusButton()
     {
         UISound.Play("OK2");
+        MainBackButtonInteractive(false);
         statusWindow?.OpenStatusWindow();
     }
 
@@ -129,27 +226,16 @@ public sealed class BattleMenu : Component
     {
         if (CheckEnd()) return;
         UISound.Play("OK2");
-        retireWindow?.SetActive(true);
+        MainBackButtonInteractive(false);
+        retireWindow?.OpenRetireWindow();
     }
 
-    public void OnClickRetireCancel()
-    {
-        UISound.Play("WindowClose");
-        retireWindow?.SetActive(false);
-    }
-
-    public void OnClickRetireOk()
-    {
-        if (CheckEnd()) return;
-        UISound.Play("OK2");
-        CloseWindow();
-        onRetire();
-    }
-
-    /// <summary>A tap outside the windows: an open settings page is left without applying.</summary>
+    /// <summary>A tap outside the windows: an open settings page is left without applying, once until the main state returns.</summary>
     public void OnClickOther()
     {
-        if (systemWindow is { } config && config.GameObject.ActiveSelf) config.onClickBackButton(0);
+        if (isClickOnce || systemWindow is not { } config || !config.GameObject.ActiveSelf) return;
+        isClickOnce = true;
+        config.onClickBackButton(0);
     }
 
     public void OnClickBackButton()
@@ -173,7 +259,7 @@ public sealed class BattleMenu : Component
     {
         if (hud is null) return;
         hud.manager.menuPause = false;
-        retireWindow?.SetActive(false);
+        retireWindow?.CloseWindow();
         systemWindow?.GameObject.SetActive(false);
         statusWindow?.GameObject.SetActive(false);
         window?.SetActive(false);

@@ -18,10 +18,14 @@ public sealed class BattleStatusWindow : Component
     public Text? debuffText;
     public AnimatorWrapper? animWrapper;
 
+    /// <summary>The menu the page belongs to, back in its main state when the page closes.</summary>
+    public BattleMenu? menuWindow;
+
     public void OpenStatusWindow()
     {
         GameObject.SetActive(true);
         HudAnim.Play(animWrapper, BattleMenu.ANIM_IN);
+        menuWindow?.ButtonSizeReset();
         TextNullCheck();
     }
 
@@ -42,6 +46,14 @@ public sealed class BattleStatusWindow : Component
     public void Closedwindow()
     {
         UISound.Play("WindowClose");
+        StartCoroutine(CoBackWindow());
+    }
+
+    private System.Collections.IEnumerator CoBackWindow()
+    {
+        HudAnim.Play(animWrapper, BattleMenu.ANIM_OUT);
+        yield return new WaitWhile(() => !HudAnim.Ended(animWrapper, BattleMenu.ANIM_OUT));
         GameObject.SetActive(false);
+        menuWindow?.ActiveWindow();
     }
 }

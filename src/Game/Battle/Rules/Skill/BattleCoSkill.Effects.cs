@@ -413,10 +413,21 @@ public sealed partial class BattleCoSkill
             ? skill.heal_percent
             : BattleUtils.Percent(chosen.chara.hpMax, skill.heal_percent);
         heal = manager.ability.CheckHealAbility(heal, user);
+        RecoveryPoint(heal, chosen, skill);
+    }
+
+    /// <summary>Heals a living character by points, with the skill's element bonus.</summary>
+    public void RecoveryPoint(int heal, BattleCharaObj chosen, SkillData skill)
+    {
         if (!chosen.IsAlive()) return;
-        heal = CheckElementHeal(heal, chosen, skill);
-        manager.view.Effect(100007, chosen);
-        manager.battle.Heal(chosen, heal, false);
+        RecoveryEffect(CheckElementHeal(heal, chosen, skill), chosen, HealEffectId);
+    }
+
+    /// <summary>Shows a heal on the character (the heal effect when that is the effect named) and applies it.</summary>
+    public void RecoveryEffect(int heal, BattleCharaObj chara, int effectId)
+    {
+        if (effectId == HealEffectId) manager.view.Effect(HealEffectId, chara);
+        manager.battle.Heal(chara, heal, false);
     }
 
     public static int CheckElementHeal(int heal, BattleCharaObj chosen, SkillData skill)

@@ -91,12 +91,7 @@ public sealed partial class BattleCoSkill
         for (var s = 0; s < units.Length; s++)
         {
             if (!Picks(skill.target, s, units)) continue;
-            var unit = units[s];
-            if (unit.IsAlive())
-            {
-                manager.view.Effect(100007, unit);
-                manager.battle.Heal(unit, CheckElementHeal(amount, unit, skill), false);
-            }
+            RecoveryPoint(amount, units[s], skill);
             yield return null;
         }
     }

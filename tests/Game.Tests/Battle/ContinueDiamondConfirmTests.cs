@@ -1,0 +1,87 @@
+using QuorKaltrix.Battle;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Player;
+using QuorKaltrix.Tests.Core;
+using QuorKaltrix.Tests.Player;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Tests.Battle;
+
+/// <summary>The shortage notice a continue without enough diamonds opens, and the co-op road that skips it.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class ContinueDiamondConfirmTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly UIDriver _driver;
+    private readonly BattleDefeated _defeated;
+    private readonly BattleContinueWindow _window;
+
+    public ContinueDiamondConfirmTests()
+    {
+        _driver = new UIDriver(_host);
+        EventSystem.EnsureExists();
+        SampleTables.Use();
+        Utils.Current = new Param();
+        Share.get().saveQB.Clear();
+        var root = new GameObject("Root", typeof(RectTransform));
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+        _defeated = BattleDefeated.Build((RectTransform)root.Transform, null);
+        _window = _defeated.battleContinueWindow!;
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private static GameObject Button(WindowFrame panel, string name) =>
+        panel.Frame.GetComponentsInChildren<ButtonEx>(true).First(b => b.GameObject.Name == name).GameObject;
+
+    private void PressContinue()
+    {
+        _defeated.Open(_ => { });
+        _host.RunFrames(15);
+        _driver.Tap(Button(_window.continuePanel!, "ContinueButton"));
+    }
+
+    [Fact]
+    public void With_no_diamonds_the_notice_shows_0_in_red_and_two_quick_cancels_close_it_once_back_to_the_offer()
+    {
+        PressContinue();
+        Assert.True(_window.diamondPanel!.Root.ActiveSelf);
+        Assert.Equal(("0個", BattleContinueWindow.Red), (_window.diamondWindowCount!.Value, _window.diamondWindowCount.Color));
+        _host.RunFrames(15);
+
+        _driver.Tap(Button(_window.diamondPanel, "CancelButton"));
+        _host.RunFrames(1);
+        Assert.True(_window.isDiamondEndWindowAnim);
+        Assert.True(_window.diamondPanel.Root.ActiveSelf);
+        _window.OnClickDiamondCancel();
+        _host.RunFrames(30);
+        Assert.False(_window.isDiamondEndWindowAnim);
+        Assert.False(_window.diamondPanel.Root.ActiveSelf);
+        Assert.True(_window.continuePanel!.Root.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_shortage_text_is_written_only_while_it_is_empty()
+    {
+        _window.shortageNotice!.Value = "ダイヤが足りません";
+        PressContinue();
+        Assert.Equal("ダイヤが足りません", _window.shortageNotice.Value);
+    }
+
+    [Fact]
+    public void In_a_co_op_battle_the_shortage_skips_the_notice()
+    {
+        _defeated.isUnionBattle = true;
+        _defeated.userContinueCnt = 2;
+        _defeated.aliveMembers = () => 3;
+        _window.isUnionBattle = true;
+        _window.OpenUnionContinueWindow();
+        _host.RunFrames(15);
+        _driver.Tap(Button(_window.continuePanel!, "ContinueButton"));
+        Assert.False(_window.diamondPanel!.Root.ActiveSelf);
+    }
+}

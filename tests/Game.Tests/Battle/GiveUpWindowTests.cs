@@ -1,0 +1,97 @@
+using System.Numerics;
+using QuorKaltrix.Battle;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Player;
+using QuorKaltrix.Tests.Core;
+using QuorKaltrix.Tests.Player;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Tests.Battle;
+
+/// <summary>The give-up confirmation over a beaten party: its texts by battle kind, its touch blocker and its closing.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class GiveUpWindowTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+    private readonly UIDriver _driver;
+    private readonly BattleDefeated _defeated;
+    private readonly BattleContinueWindow _window;
+
+    public GiveUpWindowTests()
+    {
+        _driver = new UIDriver(_host);
+        EventSystem.EnsureExists();
+        SampleTables.Use();
+        Utils.Current = new Param();
+        Share.get().saveQB.Clear();
+        var root = new GameObject("Root", typeof(RectTransform));
+        root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+        _defeated = BattleDefeated.Build((RectTransform)root.Transform, null);
+        _window = _defeated.battleContinueWindow!;
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    private GameObject Button(WindowFrame panel, string name) =>
+        panel.Frame.GetComponentsInChildren<ButtonEx>(true).First(b => b.GameObject.Name == name).GameObject;
+
+    private void OpenGiveUp()
+    {
+        _defeated.Open(_ => { });
+        _host.RunFrames(15);
+        _driver.Tap(Button(_window.continuePanel!, "GiveUpButton"));
+    }
+
+    public static TheoryData<string, bool, bool, bool, float, float, float, bool> Kinds => new()
+    {
+        // case, co-op, host, loss notice shown, question y, notice y, co-op note y, chests shown
+        { "a quest battle", false, false, true, 150f, 70f, 0f, true },
+        { "a co-op host", true, true, true, 170f, 70f, -20f, false },
+        { "a co-op guest", true, false, false, 100f, 70f, 0f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void The_give_up_window_shows_each_kind_of_battle_its_texts(string name, bool coop, bool host, bool notice, float questionY, float noticeY, float noteY, bool chests)
+    {
+        _ = name;
+        _window.isUnionBattle = coop;
+        _defeated.isUnionHost = host;
+        _window.OpenGiveUpWindow();
+        Assert.Equal(coop ? "リタイア" : "コンティニュー", _window.giveUpPanel!.Title.Value);
+        Assert.Equal("本当に諦めますか？", _window.giveUpQuestion!.Value);
+        Assert.Equal("クエスト開始時に消費したAPは戻りません\nこれまで獲得したアイテムはすべて失われます", _window.giveUpNotice!.Value);
+        Assert.Equal((notice, coop, chests), (_window.giveUpNotice.GameObject.ActiveSelf, _window.giveUpCoopNote!.GameObject.ActiveSelf, _window.giveUpTreasureFrame!.ActiveSelf));
+        float Y(Text t) => ((RectTransform)t.Transform).AnchoredPosition.Y;
+        Assert.Equal((questionY, noticeY), (Y(_window.giveUpQuestion), Y(_window.giveUpNotice)));
+        if (coop) Assert.Equal(noteY, Y(_window.giveUpCoopNote));
+    }
+
+    [Fact]
+    public void Touches_are_held_off_while_the_window_opens_and_two_quick_cancels_close_it_once_back_to_the_continue_offer()
+    {
+        OpenGiveUp();
+        Assert.True(_window.giveUpPanel!.Root.ActiveSelf);
+        Assert.True(_window.clearBlock!.ActiveSelf);
+        _host.RunFrames(30);
+        Assert.False(_window.clearBlock.ActiveSelf);
+
+        var cancel = Button(_window.giveUpPanel, "CancelButton");
+        _driver.Tap(cancel);
+        _host.RunFrames(1);
+        Assert.True(_window.isGiveUpEndWindowAnim);
+        Assert.True(_window.giveUpPanel.Root.ActiveSelf);
+        Assert.True(_window.clearBlock.ActiveSelf);
+        _window.OnClickGiveUpCancel();
+        _host.RunFrames(30);
+
+        Assert.False(_window.giveUpPanel.Root.ActiveSelf);
+        Assert.False(_window.isGiveUpEndWindowAnim);
+        Assert.False(_window.clearBlock.ActiveSelf);
+        Assert.True(_window.continuePanel!.Root.ActiveSelf);
+    }
+}

@@ -1,0 +1,56 @@
+using QuorKaltrix.Battle.Hud;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Tests.Core;
+using QuorKaltrix.Union;
+
+namespace QuorKaltrix.Tests.Battle.Hud;
+
+/// <summary>What the battle menu shows at its opening: a co-op battle's damage ranking in place of the missions, over a backdrop fading in.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class UnionMenuRankingTests
+{
+    [Fact]
+    public void Three_members_are_ranked_by_damage_with_the_players_row_orange_and_the_fourth_row_left_out()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        world.Host.RunFrames(45);
+        var members = new UnionParam { selfIndex = 2 };
+        (string Name, int Damage)[] taking = [("アキラ", 100), ("ベル", 3000), ("ツバサ", 2000)];
+        for (var i = 0; i < taking.Length; i++)
+        {
+            var member = members.userUnionArray[i];
+            (member.entry, member.name, member.damagePoint) = (true, taking[i].Name, taking[i].Damage);
+        }
+        var menu = world.Hud.menu!;
+        menu.coopMembers = members;
+
+        menu.Open();
+
+        Assert.False(menu.questMissionRoot!.ActiveSelf);
+        Assert.True(menu.unionRankRoot!.ActiveSelf);
+        Assert.Equal(["ベル", "ツバサ", "アキラ"], menu.nameTexts.Take(3).Select(t => t!.Value));
+        Assert.Equal(["      3000 pt", "      2000 pt", "       100 pt"], menu.pointTexts.Take(3).Select(t => t!.Value));
+        var orange = new QuorKaltrix.Engine.Color(1f, 168f / 255f, 0f);
+        Assert.Equal([QuorKaltrix.Engine.Color.White, orange, QuorKaltrix.Engine.Color.White], menu.nameTexts.Take(3).Select(t => t!.Color));
+        Assert.Equal(orange, menu.rankTexts[1]!.Color);
+        Assert.All([menu.rankTexts[3], menu.nameTexts[3], menu.pointTexts[3]], t => Assert.False(t!.GameObject.ActiveSelf));
+        menu.CloseWindow();
+    }
+
+    [Fact]
+    public void A_quest_battles_menu_shows_its_missions_and_no_ranking_over_a_backdrop_that_fades_in()
+    {
+        using var world = new BattleHudFixture();
+        world.Host.RunFrames(45);
+        var menu = world.Hud.menu!;
+        menu.Open();
+        Assert.True(menu.questMissionRoot!.ActiveSelf);
+        Assert.False(menu.unionRankRoot!.ActiveSelf);
+        var fade = menu.backdrop!.GetComponent<QuorKaltrix.Engine.UI.CanvasGroup>()!;
+        world.Host.RunFrames(1);
+        Assert.InRange(fade.Alpha, 0f, 0.9f);
+        world.Host.RunFrames(30);
+        Assert.Equal(1f, fade.Alpha);
+        menu.CloseWindow();
+    }
+}

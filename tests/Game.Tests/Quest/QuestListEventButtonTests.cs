@@ -1,0 +1,51 @@
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Events;
+using QuorKaltrix.Home;
+using QuorKaltrix.Quest;
+using QuorKaltrix.Tests.Player;
+
+namespace QuorKaltrix.Tests.Quest;
+
+/// <summary>The quest list's way to the event home: shown on a point event's list only, and set to that event.</summary>
+[Collection("Engine")]
+public sealed class QuestListEventButtonTests
+{
+    public static TheoryData<string, MainQuestList.ListType, int, bool> Lists => new()
+    {
+        // case, list, its key (chapter or event), event button shown
+        { "a point event", MainQuestList.ListType.Event, 1, true },
+        { "another point event", MainQuestList.ListType.Event, 5, true },
+        { "an EXP event", MainQuestList.ListType.Event, 400, false },
+        { "a day-of-week event", MainQuestList.ListType.Event, 600, false },
+        { "a main-story chapter", MainQuestList.ListType.Main, 1, false },
+    };
+
+    private static MainQuestList Page(MainQuestList.ListType list, int key)
+    {
+        var tables = SampleTables.Use();
+        var page = MainQuestList.BuildPage().GetComponent<MainQuestList>()!;
+        foreach (var row in tables.GetEventListDataTable().Values) page.questParam.eventList.Add(new MainQuestData.Event { master = row, limitTime = 3600 });
+        page.cookie = new MainQuestList.Param(list, 0, key);
+        Assert.True(page.Build(tables));
+        return page;
+    }
+
+    [Theory]
+    [MemberData(nameof(Lists))]
+    public void Only_a_point_events_list_shows_the_event_button(string name, MainQuestList.ListType list, int key, bool shown)
+    {
+        _ = name;
+        using var host = new HeadlessHost();
+        Assert.Equal(shown, Page(list, key).eventButton!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_event_button_sets_the_event_homes_cookie_to_the_lists_event()
+    {
+        using var host = new HeadlessHost();
+        var page = Page(MainQuestList.ListType.Event, 5);
+        MainState.mainSceneData.SetCookie(MainEvent.COOKIE_KEY, MainEvent.Of(1));
+        page.OnClickEventButton();
+        Assert.Equal(5, MainEvent.Get()!.eventId);
+    }
+}
