@@ -45,7 +45,7 @@ public sealed class SupportSummonSelectCookie
 /// <summary>The element filter last chosen on the support page, per kind of support.</summary>
 public static class SupportSummonSelectElementCookie
 {
-    public const string KEY = "SupportSummonSelectElementCookie";
+    public const string KEY = "_SupportSummonSelect_Element__Cookie";
 
     public static ElementParam.Element Get(SupportType type) =>
         MainState.mainSceneData.GetCookie(KEY) is Dictionary<SupportType, ElementParam.Element> map && map.TryGetValue(type, out var e) ? e : ElementParam.Element.NONE;
@@ -64,7 +64,7 @@ public static class SupportSummonSelectElementCookie
 /// <summary>The sorted lists of the last support list, for a return to the page without a new request.</summary>
 public static class SupportListCookie
 {
-    public const string KEY = "SupportListCookie";
+    public const string KEY = "_SupportListCookie__Cookie";
 
     public static Dictionary<ElementParam.Element, List<SupportParam>> Get() =>
         MainState.mainSceneData.GetCookie(KEY) as Dictionary<ElementParam.Element, List<SupportParam>> ?? [];

@@ -170,4 +170,24 @@ public sealed class HeaderFooterTests
         scene.Host.RunFrames(10);
         Assert.Equal(SubPage.MypageHome, scene.Main.currentPageId);
     }
+    [Fact]
+    public void The_rank_button_opens_the_own_profile_and_on_the_profile_page_reloads_it_in_place()
+    {
+        using var scene = new MainSceneFixture();
+        StandInPage.Replace(SubPage.UserProfile);
+        var rank = scene.Manager.header!.rankButton!.GameObject;
+
+        scene.Driver.Tap(rank);
+        scene.WaitIdle();
+        Assert.Equal(SubPage.UserProfile, scene.Main.currentPageId);
+        var page = scene.Main.GetCurrentPage()!.GetComponent<StandInPage>()!;
+        Assert.Null(page.FunctionParam);
+
+        scene.Driver.Tap(rank);
+        scene.Host.RunUntil(() => page.FunctionParam is not null, 120);
+        Assert.Equal(SubPage.UserProfile, scene.Main.currentPageId);
+        Assert.Same(page, scene.Main.GetCurrentPage()!.GetComponent<StandInPage>());
+        var received = Assert.IsType<QuorKaltrix.UI.UserProfileParam>(page.FunctionParam);
+        Assert.Equal((0L, QuorKaltrix.UI.PageState.NEXT_PAGE), (received.userId, received.pageState));
+    }
 }

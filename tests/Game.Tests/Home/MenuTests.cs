@@ -147,4 +147,18 @@ public sealed class MenuTests
         scene.Host.RunUntil(() => scene.Manager.mainShare.Get<LinkCollectionWindow>() is null && !scene.Blocked, 120);
         Assert.NotNull(scene.Manager.mainShare.Get<MainMenuWindow>());
     }
+    [Fact]
+    public void The_story_button_leaves_the_story_page_its_own_record_set_to_its_home()
+    {
+        using var scene = new MainSceneFixture();
+        StandInPage.Replace(SubPage.StoryHome);
+        scene.Main.SetCookie(nameof(SubPage.StoryHome), new QuorKaltrix.Story.MainStoryHome.Cookie { status = QuorKaltrix.Story.MainStoryHome.Status.Section, chapter = 2, backToStory = true });
+        OpenMenu(scene);
+        scene.Driver.Tap(scene.Driver.Find("StoryButton"));
+        scene.WaitIdle();
+
+        Assert.Equal(SubPage.StoryHome, scene.Main.currentPageId);
+        var cookie = Assert.IsType<QuorKaltrix.Story.MainStoryHome.Cookie>(scene.Main.GetCookie(nameof(SubPage.StoryHome)));
+        Assert.Equal((QuorKaltrix.Story.MainStoryHome.Status.Home, 0, false), (cookie.status, cookie.chapter, cookie.backToStory));
+    }
 }

@@ -1,7 +1,13 @@
+using System.Collections;
+using System.Globalization;
+using QuorKaltrix.Api;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Core;
+using QuorKaltrix.Engine.Assets;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
+using QuorKaltrix.Tests.Assets;
 using QuorKaltrix.Tests.Core;
 using QuorKaltrix.Title;
 using QuorKaltrix.UI;
@@ -149,5 +155,42 @@ public sealed class MypageHomeTests
         Assert.Equal(6, MainMypageHome.StandMasterId(3));
         Assert.Equal(3, Share.get().save.mypageStandCharaIndex);
         Assert.Equal(6, Page(scene).partner!.masterId);
+    }
+    [Fact]
+    public void The_home_shows_itself_only_once_its_banner_carousel_has_its_pictures()
+    {
+        using var scene = new MainSceneFixture();
+        scene.Go(SubPage.Present);
+        // The content server lists the first banner's picture but holds its request until the test lets it through.
+        var bundle = string.Format(CultureInfo.InvariantCulture, EventBannerData.FORMAT_BUNDLE_EVENT_BANNER, 1) + AssetNames.Suffix;
+        var png = new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, 0, 0, 0, 4, 0, 0, 0, 4, 8, 6, 0, 0, 0, 0, 0, 0, 0 };
+        var source = new FakeBundleSource(new Dictionary<string, byte[]> { [bundle] = new BundleBuilder("b").AddTexture("0001", png).Build() }, crcText: "7\n7");
+        var loader = scene.Share.dataloader;
+        (loader.bundleSource, loader.hmacKey, loader.serverRoot) = (source, FakeBundleSource.Key, "http://content/ab/1/");
+        loader.Initialize();
+        scene.RunUntil(loader.IsInitialize, 10);
+        MainMypageHome.ServerSource = (_, _, onReply) => WithBanner(onReply);
+        scene.Main.SetPage(SubPage.MypageHome, null, FadeType.None, Main.HistoryType.Add, false);
+
+        FakeBundleSource.Request? request = null;
+        scene.RunUntil(() => (request = source.Running.FirstOrDefault(r => r.Name == bundle)) is not null, 30);
+        scene.Host.RunFrames(30);
+        var page = scene.Main.GetCurrentPage()?.GetComponent<MainMypageHome>();
+        Assert.NotEqual(BasePage.State.FinishInit, page?.state);
+
+        request!.Succeed();
+        scene.RunUntil(() => (page = scene.Main.GetCurrentPage()?.GetComponent<MainMypageHome>()) is { state: BasePage.State.FinishInit }, 30);
+        var carousel = Assert.IsType<EventBanner>(page!.banner);
+        Assert.True(carousel.IsInit);
+        Assert.Equal([1], carousel.textureBanners.Keys);
+    }
+
+    private static IEnumerator WithBanner(Action<ReceiveMainMypage> onReply)
+    {
+        var reply = new ReceiveMainMypage { maxAp = 20, nowAp = 20, apTime = Xol.Date.GetUnixTime() };
+        reply.explore.status = MainMypageHome.EXPLORE_NONE;
+        reply.infoBanner.Add(new ReceiveMainMypage.BannerParam { id = 1, detailId = 11 });
+        onReply(reply);
+        yield break;
     }
 }

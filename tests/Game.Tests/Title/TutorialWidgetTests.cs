@@ -70,6 +70,35 @@ public sealed class TutorialWidgetTests : IDisposable
     }
 
     [Fact]
+    public void The_balloon_moves_on_as_the_finger_lands_on_it_with_its_sound_before_any_release()
+    {
+        var serif = Serif();
+        var calls = 0;
+        serif.Enable(TutorialSerif.Part.EvolTree_3, () => calls++);
+        _ui.Frames(2);
+        var balloon = _ui.Centre(serif.trigger!.GameObject);
+
+        _ui.Driver.Hold(balloon, 0.05f);
+        Assert.True(serif.controller!.IsCompleteDisplayText);
+        Assert.Equal(0, serif.currentData!.arrayIndex);
+        Assert.Contains("OK2", _ui.Sounds);
+
+        Lift(balloon);
+        _ui.TapAt(balloon);
+        Assert.Equal(1, serif.currentData.arrayIndex);
+        serif.controller.OnTap();
+        _ui.Driver.Hold(balloon, 0.05f);
+        Assert.Equal(1, calls);
+        Assert.False(serif.obj!.ActiveSelf);
+    }
+
+    private void Lift(System.Numerics.Vector2 at)
+    {
+        _ui.Host.Input.SetPointer(at, down: false);
+        _ui.Frames(1);
+    }
+
+    [Fact]
     public void A_one_line_part_calls_back_on_the_first_tap_after_its_text_is_typed_out()
     {
         var serif = Serif();

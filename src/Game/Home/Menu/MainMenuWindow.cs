@@ -60,36 +60,36 @@ public sealed class MainMenuWindow : UIWindowBase
     public void ReleaseMainShareCache() => mainManager?.mainShare?.Release<MainMenuWindow>(false);
 
     /// <summary>Closes the menu with the button's sound, then moves to <paramref name="page"/> as a new step of the history.</summary>
-    public void CloseAndOpenPage(SubPage page, FadeType fade, BasePageParam? paramInit = null)
+    public void ButtonClick(SubPage page, BasePageParam? paramInit, BasePageParam? paramExit, FadeType fade)
     {
         UISound.Play("OK2");
-        Close(() => MainSwitcher?.SetPage(page, paramInit, null, fade, Main.HistoryType.Add, false), false);
+        Close(() => MainSwitcher?.SetPage(page, paramInit, paramExit, fade, Main.HistoryType.Add, false), false);
     }
 
-    public void onClickQuestButton() => CloseAndOpenPage(SubPage.QuestHome, FadeType.Page);
+    public void onClickQuestButton() => ButtonClick(SubPage.QuestHome, null, null, FadeType.Page);
 
-    public void onClickUnionButton() => CloseAndOpenPage(SubPage.UnionBattleHome, FadeType.Page);
+    public void onClickUnionButton() => ButtonClick(SubPage.UnionBattleHome, null, null, FadeType.Page);
 
-    public void onClickExpeditionButton() => CloseAndOpenPage(SubPage.ExpeditionHome, FadeType.Page);
+    public void onClickExpeditionButton() => ButtonClick(SubPage.ExpeditionHome, null, null, FadeType.Page);
 
-    public void onClickFriendButton() => CloseAndOpenPage(SubPage.FriendHome, FadeType.None);
+    public void onClickFriendButton() => ButtonClick(SubPage.FriendHome, null, null, FadeType.None);
 
-    public void onClickItemProssession() => CloseAndOpenPage(SubPage.ItemProssessionList, FadeType.None);
+    public void onClickItemProssession() => ButtonClick(SubPage.ItemProssessionList, null, null, FadeType.None);
 
     public void onClickStoryButton()
     {
-        MainSwitcher?.SetCookie(nameof(SubPage.StoryHome), new StoryHomeCookie());
-        CloseAndOpenPage(SubPage.StoryHome, FadeType.None);
+        MainSwitcher?.SetCookie(nameof(SubPage.StoryHome), new Story.MainStoryHome.Cookie { status = Story.MainStoryHome.Status.Home });
+        ButtonClick(SubPage.StoryHome, null, null, FadeType.None);
     }
 
-    public void onClickPictureBookButton() => CloseAndOpenPage(SubPage.PictureBook, FadeType.None);
+    public void onClickPictureBookButton() => ButtonClick(SubPage.PictureBook, null, null, FadeType.None);
 
-    public void onClickHelpButton() => CloseAndOpenPage(SubPage.HelpHome, FadeType.None);
+    public void onClickHelpButton() => ButtonClick(SubPage.HelpHome, null, null, FadeType.None);
 
     public void onClickOptionButton()
     {
         MainSwitcher?.SetCookie(nameof(SubPage.OptionHome), new MainOptionWindow.Cookie { optionStatus = MainOptionWindow.OptionStatus.Home });
-        CloseAndOpenPage(SubPage.OptionHome, FadeType.None);
+        ButtonClick(SubPage.OptionHome, null, null, FadeType.None);
     }
 
     public void onClickProfileButton()
@@ -97,7 +97,7 @@ public sealed class MainMenuWindow : UIWindowBase
         var param = new UserProfileParam { userId = 0 };
         if (MainSwitcher?.GetCurrentPageId() != SubPage.UserProfile)
         {
-            CloseAndOpenPage(SubPage.UserProfile, FadeType.None, param);
+            ButtonClick(SubPage.UserProfile, param, null, FadeType.None);
             return;
         }
         UISound.Play("OK2");
@@ -136,12 +136,4 @@ public sealed class MainMenuWindow : UIWindowBase
         share.StartCoroutine(Share.get().achievementNotify.CoLobiJoin());
         share.social.lobiCommunity.OpenOfficialCommunity();
     }
-}
-
-/// <summary>The story list's cookie as the menu stores it: the list opens on its home.</summary>
-public sealed class StoryHomeCookie
-{
-    public enum Status { Home = 0 }
-
-    public Status status = Status.Home;
 }

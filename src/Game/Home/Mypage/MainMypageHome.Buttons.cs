@@ -1,5 +1,6 @@
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.PresentBox.Missions;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Home;
@@ -17,7 +18,7 @@ public sealed partial class MainMypageHome
         ButtonClick.Bind(expeditionButton, OnClickExpeditionButton);
         ButtonClick.Bind(infoButton, OnClickInfoButton);
         ButtonClick.Bind(presentButton, OnClickPresentButton);
-        ButtonClick.Bind(achievementButton, () => OnClickAchievementButton(false));
+        ButtonClick.Bind(achievementButton, () => OnClickAchievementButton(Achievement.Common.Tab.MAIN, AchievementView.CHALLENGE));
         ButtonClick.Bind(eventButton, OnClickEventButton);
         ButtonClick.Bind(battlePowerRankingButton, OnClickBattlePowerRanking);
         ButtonClick.Bind(standCharaChangeButton, OnClickChangeStandChara);
@@ -59,11 +60,10 @@ public sealed partial class MainMypageHome
 
     public void OnClickPresentButton() => Go(SubPage.Present);
 
-    /// <summary>The missions page; the beginner-mission badge opens it on the beginner tab.</summary>
-    public void OnClickAchievementButton(bool beginner)
+    /// <summary>The missions page on the given tab and view; the beginner-mission badge opens it on the beginner tab.</summary>
+    public void OnClickAchievementButton(Achievement.Common.Tab tab, AchievementView current)
     {
-        var cookie = new PresentBox.Missions.MainAchievement.Cookie { tab = beginner ? MasterData.Achievement.Common.Tab.BEGINNER : MasterData.Achievement.Common.Tab.MAIN };
-        MainSwitcher?.SetCookie(PresentBox.Missions.MainAchievement.COOKIE_KEY, cookie);
+        MainSwitcher?.SetCookie(MainAchievement.COOKIE_KEY, new MainAchievement.Cookie { current = current, tab = tab });
         Go(SubPage.Achievement);
     }
 

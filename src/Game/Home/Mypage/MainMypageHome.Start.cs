@@ -65,7 +65,10 @@ public sealed partial class MainMypageHome
             if (banner is EventBanner carousel && bannerRoot is not null)
             {
                 carousel.Transform.SetParent(bannerRoot, worldPositionStays: false);
-                carousel.Init(reply.infoBanner, null, manager, infoWindow as IInfoWindow);
+                var loaded = false;
+                carousel.Init(reply.infoBanner, _ => loaded = true, manager, infoWindow as IInfoWindow);
+                // The page shows itself with every banner picture in place, not with drawn stand-ins that change under the player.
+                yield return new WaitUntil(() => loaded);
             }
         }
 
@@ -103,7 +106,7 @@ public sealed partial class MainMypageHome
         if (badge.onClickEvent is { } tap)
         {
             tap.RemoveAllListeners();
-            tap.AddListener(() => OnClickAchievementButton(true));
+            tap.AddListener(() => OnClickAchievementButton(MasterData.Achievement.Common.Tab.BEGINNER, PresentBox.Missions.AchievementView.CHALLENGE));
         }
     }
 

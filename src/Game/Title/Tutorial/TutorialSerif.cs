@@ -20,7 +20,7 @@ public sealed partial class TutorialSerif : Component
     public TypewriterText? controller;
     public Text? nameText;
     public Image? charaFace;
-    public ButtonEx? trigger;
+    public PointerDownTrigger? trigger;
     public bool isLoop;
 
     public ConstData? constData;
@@ -42,16 +42,12 @@ public sealed partial class TutorialSerif : Component
         if (isOnce) return;
         isOnce = true;
         obj?.SetActive(false);
-        if (trigger is not null)
+        // The balloon answers the finger as it lands, so a line moves on at the touch itself.
+        trigger?.onPointerDown.AddListener(() =>
         {
-            trigger.onPressEvent.RemoveAllListeners();
-            trigger.onClickEvent.RemoveAllListeners();
-            trigger.onClickEvent.AddListener(() =>
-            {
-                UISound.Play("OK2");
-                CheckNext();
-            });
-        }
+            UISound.Play("OK2");
+            CheckNext();
+        });
         currentData = new CurrentData();
     }
 
@@ -157,8 +153,7 @@ public sealed partial class TutorialSerif : Component
 
         var balloon = UIBuild.Node("Balloon", root, new Vector2(620f, 250f), new Vector2(0f, -330f));
         UIBuild.Image(balloon, UIPalette.DarkPanel, Color.White, raycast: true);
-        serif.trigger = balloon.GameObject.AddComponent<ButtonEx>();
-        serif.trigger.IsPlayAnimation = false;
+        serif.trigger = balloon.GameObject.AddComponent<PointerDownTrigger>();
 
         var face = UIBuild.Node("Face", root, new Vector2(180f, 180f), new Vector2(-200f, -130f));
         face.Pivot = new Vector2(0.5f, 0f);

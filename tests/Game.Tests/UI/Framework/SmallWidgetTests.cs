@@ -189,6 +189,26 @@ public class SmallWidgetTests : IDisposable
     }
 
     [Fact]
+    public void A_bouncing_ornament_turns_at_each_point_and_goes_back_and_forth_without_stopping()
+    {
+        var a = new GameObject("A").Transform;
+        var b = new GameObject("B").Transform;
+        b.Position = new Vector3(3f, 0f, 0f);
+        var bounce = new GameObject("Bounce").AddComponent<Bounce>();
+        (bounce.PointA, bounce.PointB, bounce.speed) = (a, b, 30f);
+        bounce.Transform.Position = new Vector3(1.5f, 0f, 0f);
+
+        // One unit a frame at 30 frames a second: the ornament reaches A, then turns and crosses to B and back.
+        var xs = new List<float>();
+        for (var frame = 0; frame < 10; frame++)
+        {
+            _ui.Frames(1);
+            xs.Add(bounce.Transform.Position.X);
+        }
+        Assert.Equal([0.5f, 0f, 1f, 2f, 3f, 2f, 1f, 0f, 1f, 2f], xs.Select(x => MathF.Round(x, 2)));
+    }
+
+    [Fact]
     public void The_enlarged_shadow_grows_every_quad_but_the_last_and_keeps_the_glyph_on_top()
     {
         var shadow = new GameObject("Shadow").AddComponent<ShadowEx>();

@@ -128,6 +128,30 @@ public class SnapScrollTests : IDisposable
         Assert.True(vertical.Enabled);
     }
 
+    [Fact]
+    public void A_fast_release_coasts_and_snaps_in_the_first_frame_both_speeds_are_within_the_limit()
+    {
+        var view = View(5);
+        view.ignoreSlideFast = true;
+        view.Init();
+        view.Velocity = new Vector2(-150f, 0f);
+        view.OnEndDrag(new PointerEventData());
+        Assert.True(view.IsSlide);
+        Assert.Empty(_events);
+
+        view.Velocity = new Vector2(-120f, 0f);
+        view.Content!.AnchoredPosition = new Vector2(-0.8f * Page, 0f);
+        _ui.Frames(1);
+        Assert.True(view.IsSlide);
+
+        view.Velocity = new Vector2(-99f, 0f);
+        _ui.Frames(1);
+        Assert.False(view.IsSlide);
+        Assert.Equal(["page 1"], _events);
+        _ui.Until(() => !view.IsMove);
+        Assert.Equal(-Page, view.Content.AnchoredPosition.X, 1);
+    }
+
     private (SnapScroll Snap, RectTransform Content) Simple(int items)
     {
         var canvas = new GameObject("Canvas2", typeof(RectTransform));
