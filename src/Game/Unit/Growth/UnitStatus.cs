@@ -18,8 +18,10 @@ public sealed class UnitStatus : Component
 {
     public const string FORMAT_LV = "{0}/{1}";
     public const string FORMAT_EXP = "次のLvまで {0}";
-    public const string FORMAT_COLOR_PLUS = "<color=#0EC610FF>{0}</color>";
-    public const string FORMAT_COLOR_PLUS_MAX = "<color=#FF9C00FF>{0}</color>";
+    public const string COLOR_PLUS = "#0EC610FF";
+    public const string FORMAT_COLOR_PLUS = "<color=" + COLOR_PLUS + ">{0}</color>";
+    public const string COLOR_PLUS_MAX = "#FF9C00FF";
+    public const string FORMAT_COLOR_PLUS_MAX = "<color=" + COLOR_PLUS_MAX + ">{0}</color>";
     public const int AROUSAL_MAX = 99;
     public static readonly Color PLUS_COLOR = new(0.0549f, 0.7764f, 0.0627f, 1f);
     public static readonly Color PLUS_MAX_COLOR = new(1f, 0.611f, 0f, 1f);
