@@ -57,7 +57,7 @@ public static partial class Utils
     public static bool IsTutorialEnd() => Current.tutorialId == 240;
 
     public static string GetUnitVoiceStr(int masterID, int voiceID) =>
-        string.Format(CultureInfo.InvariantCulture, "Voice_Battle_{0}_{1}",
+        string.Format(CultureInfo.InvariantCulture, UnitVoiceParam.FORMAT_BATTLE_VOICE,
             MasterTables.Current.GetUnitListDataTable()[masterID].identification_name, voiceID.ToString("D4", CultureInfo.InvariantCulture));
 
     public static void PlayUnitVoice(int masterID, int voiceID) => Share.get().soundMgr.Play(GetUnitVoiceStr(masterID, voiceID));

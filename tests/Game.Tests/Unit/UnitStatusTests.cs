@@ -40,12 +40,12 @@ public sealed class UnitStatusTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
-    private UnitStatus.UnitNode Node(long exp, int limit = 0, int technic = 0)
+    private MainEnhanceConfirm.UnitNode Node(long exp, int limit = 0, int technic = 0)
     {
         var stock = new StockUnitInfo { uniqueId = UnitId, masterId = UnitId, exp = exp, limit = limit, technic = technic };
         var chara = new Chara();
         Utils.SetParamCharaNonEquip(chara, stock);
-        return new UnitStatus.UnitNode(stock, _master, chara);
+        return new MainEnhanceConfirm.UnitNode(stock, _master, chara);
     }
 
     private int Cap(int limit = 0) => Utils.GetUnitMaxLevel(_master.rarity, limit);

@@ -40,6 +40,9 @@ public sealed class MainEnhanceConfirm : BasePageStagind
 
     public enum ToggleID { Lv = 0, Limit = 1, Technic = 2 }
 
+    /// <summary>One side of the before-and-after comparison: the stock record, its master row and the stats computed from it.</summary>
+    public sealed record UnitNode(StockUnitInfo Stock, UnitListData Master, Chara Chara);
+
     public sealed class Cookie
     {
         public TypeID typeId;
@@ -368,11 +371,11 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         unitStatus.SetCompare(Node(unit, master), Node(after, master), cookie.toggleId);
     }
 
-    private static UnitStatus.UnitNode Node(StockUnitInfo stock, UnitListData master)
+    private static UnitNode Node(StockUnitInfo stock, UnitListData master)
     {
         var chara = new Chara();
         Utils.SetParamCharaNonEquip(chara, stock);
-        return new UnitStatus.UnitNode(stock, master, chara);
+        return new UnitNode(stock, master, chara);
     }
 
     public void OnClickEnhanceButton()

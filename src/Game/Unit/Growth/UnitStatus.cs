@@ -18,14 +18,13 @@ public sealed class UnitStatus : Component
 {
     public const string FORMAT_LV = "{0}/{1}";
     public const string FORMAT_EXP = "次のLvまで {0}";
-    public const string FORMAT_COLOR_PLUS = "<color=#0EC610FF>{0}</color>";
-    public const string FORMAT_COLOR_PLUS_MAX = "<color=#FF9C00FF>{0}</color>";
+    public const string COLOR_PLUS = "#0EC610FF";
+    public const string FORMAT_COLOR_PLUS = "<color=" + COLOR_PLUS + ">{0}</color>";
+    public const string COLOR_PLUS_MAX = "#FF9C00FF";
+    public const string FORMAT_COLOR_PLUS_MAX = "<color=" + COLOR_PLUS_MAX + ">{0}</color>";
     public const int AROUSAL_MAX = 99;
     public static readonly Color PLUS_COLOR = new(0.0549f, 0.7764f, 0.0627f, 1f);
     public static readonly Color PLUS_MAX_COLOR = new(1f, 0.611f, 0f, 1f);
-
-    /// <summary>One side of the comparison: the stock record, its master row and the stats computed from it.</summary>
-    public sealed record UnitNode(StockUnitInfo Stock, UnitListData Master, Chara Chara);
 
     public GameObject? unitRoot;
     public GameObject? summonRoot;
@@ -47,7 +46,7 @@ public sealed class UnitStatus : Component
 
     public static string GetCompareFormat(long left, long right) => right > left ? FORMAT_COLOR_PLUS : "{0}";
 
-    public void SetCompare(UnitNode left, UnitNode right, MainEnhanceConfirm.ToggleID id)
+    public void SetCompare(MainEnhanceConfirm.UnitNode left, MainEnhanceConfirm.UnitNode right, MainEnhanceConfirm.ToggleID id)
     {
         unitRoot?.SetActive(true);
         summonRoot?.SetActive(false);
@@ -146,7 +145,7 @@ public sealed class UnitStatus : Component
         }
     }
 
-    private void SetExperience(Chara left, UnitNode right, int rightCap, MainEnhanceConfirm.ToggleID id)
+    private void SetExperience(Chara left, MainEnhanceConfirm.UnitNode right, int rightCap, MainEnhanceConfirm.ToggleID id)
     {
         var r = right.Chara;
         if (r.lv < rightCap)
@@ -177,9 +176,9 @@ public sealed class UnitStatus : Component
         expGauge.Color = colour;
     }
 
-    private static int Cap(UnitNode side) => Utils.GetUnitMaxLevel(side.Master.rarity, side.Stock.limit);
+    private static int Cap(MainEnhanceConfirm.UnitNode side) => Utils.GetUnitMaxLevel(side.Master.rarity, side.Stock.limit);
 
-    private static RarityData RarityOf(UnitNode side) => MasterTables.Current.GetRarityDataTable()[side.Master.rarity];
+    private static RarityData RarityOf(MainEnhanceConfirm.UnitNode side) => MasterTables.Current.GetRarityDataTable()[side.Master.rarity];
 
     private static string Plain(long value) => value.ToString(CultureInfo.InvariantCulture);
 

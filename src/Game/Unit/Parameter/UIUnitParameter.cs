@@ -49,9 +49,14 @@ public sealed class UIUnitParameter : Component
 
     private Text?[]? _equipTexts, _evolTexts;
 
+    /// <summary>
+    /// Prepares the limit-break row and, when no icon was linked, makes one under <see cref="iconRoot"/>; answers
+    /// false when that icon cannot be made. A panel built without its limit-break row is a set-up error.
+    /// </summary>
     public void Init(Action<bool> callback)
     {
-        limitCounter?.Init();
+        if (limitCounter is null) throw new InvalidOperationException($"{GameObject.Name} has no limit-break row.");
+        limitCounter.Init();
         if (charaIcon is null)
         {
             var made = Resources.Load(PooledIconTemplates.CharaIconPath) is GameObject template && iconRoot is not null
