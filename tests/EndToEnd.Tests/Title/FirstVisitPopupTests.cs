@@ -66,4 +66,30 @@ public sealed class FirstVisitPopupTests(ServerFixture fixture) : IClassFixture<
 
         Assert.DoesNotContain(fixture.Server.Trace.Requests.Skip(before), r => r.Path == "/tutorial/setPopUpStatus");
     }
+
+    [Fact]
+    public void A_second_tap_on_the_evolution_trees_help_button_as_the_help_closes_opens_it_again_and_leaves_the_screen_free()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        world.Share.param.SetPopupTutorialFlag((int)Api.TutorialPopupID.EVOLTREE);
+        MainState.mainSceneData.SetCookie(QuorKaltrix.Unit.MainUnitSelect.COOKIE_KEY, new QuorKaltrix.Unit.MainUnitSelect.Cookie(SubPage.EvolTree, FadeType.Page, 2, false, false));
+        Visit(world, manager, SubPage.EvolTree);
+        var tree = manager.main!.GetCurrentPage()!.GetComponent<QuorKaltrix.Unit.Evol.MainEvolTree>()!;
+        world.RunUntil(() => tree.isInit && !GlobalUI.Current!.touchBlock.Get());
+
+        tree.OnClickHelpButton();
+        world.RunUntil(() => OpenHelp() is { IsShown: true });
+        OpenHelp()!.OnClickCloseButton();
+        // The help has just closed and its opener has not yet given it back: the player taps the button again.
+        world.RunUntil(() => OpenHelp() is null && !GlobalUI.Current!.touchBlock.Get());
+        tree.OnClickHelpButton();
+
+        world.RunUntil(() => OpenHelp() is { IsShown: true });
+        Assert.False(GlobalUI.Current!.touchBlock.Get());
+        OpenHelp()!.OnClickCloseButton();
+        world.RunUntil(() => OpenHelp() is null && manager.mainShare!.Get<HelpWindow>() is null);
+        world.Host.RunFrames(10);
+        Assert.False(GlobalUI.Current!.touchBlock.Get());
+    }
 }

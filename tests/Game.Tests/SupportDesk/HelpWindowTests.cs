@@ -95,6 +95,18 @@ public sealed class HelpWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_popup_destroyed_while_it_opens_frees_the_touch()
+    {
+        _window.CatIdZeroOpen("話題", null);
+        Assert.True(GlobalUI.Current!.touchBlock.Get());
+
+        GameObject.Destroy(_window.GameObject);
+        _ui.Frames(5);
+
+        Assert.False(GlobalUI.Current!.touchBlock.Get());
+    }
+
+    [Fact]
     public void An_empty_run_shows_the_error_page()
     {
         _window.FirstOpen("ない話題", null);

@@ -158,7 +158,12 @@ public sealed class HelpWindow : Component
         isRelease = true;
     }
 
-    protected override void OnDestroy() => Release();
+    /// <summary>A popup destroyed while it opens, turns or closes stops that routine: the touch it blocked is let go here.</summary>
+    protected override void OnDestroy()
+    {
+        if (Blocker is { } blocker && blocker.IsHeldBy(_hold)) blocker.Release(_hold);
+        Release();
+    }
 
     private static IEnumerable<HelpData> Table => MasterTables.Current.GetHelpDataTable().Values;
 

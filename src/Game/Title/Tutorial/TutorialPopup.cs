@@ -70,6 +70,9 @@ public static class TutorialPopup
         help.FirstOpen(entry?.helpTitle ?? "", _ => closed = true);
         onShown?.Invoke();
         yield return new WaitUntil(() => closed);
+        // A tap in the frame between the close and this release opens the same shared window again: that newer
+        // opening holds it now and gives it back when it closes in its turn.
+        if (help.IsOpen) yield break;
         mainManager.mainShare?.Release<HelpWindow>(true);
     }
 }
