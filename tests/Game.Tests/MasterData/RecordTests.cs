@@ -257,8 +257,8 @@ public class RecordTests
     [Fact]
     public void Recipe_equipment_slots_count_one_and_need_no_count_column()
     {
-        Assert.Null(EquipRecipeData.Create(Recipe().With("mat3_kind", "Weapon").With("mat3_cnt", "5").With("mat3_id", "7")));
-        Assert.Null(EquipRecipeData.Create(Recipe().With("mat3_kind", "Accessory").With("mat3_cnt", "0").With("mat3_id", "7")));
+        Assert.Equal(1, EquipRecipeData.Create(Recipe().With("mat3_kind", "Weapon").With("mat3_cnt", "5").With("mat3_id", "7"))!.mat3_cnt);
+        Assert.Equal(1, EquipRecipeData.Create(Recipe().With("mat3_kind", "Accessory").With("mat3_cnt", "0").With("mat3_id", "7"))!.GetMatCnt(2));
         var recipe = EquipRecipeData.Create(Recipe().With("mat3_kind", "Weapon").With("mat3_cnt", "").With("mat3_id", "7")
             .With("mat1_kind", "Material").With("mat1_id", "501").With("mat1_cnt", "").With("mat5_kind", "5").With("mat5_id", "2"))!;
         Assert.Equal(1, recipe.mat3_cnt);
