@@ -356,6 +356,48 @@ public class RecordTests
         Assert.Null(GachaData.Create(row.With("type2_add_clover", "x")));
         Assert.Null(GachaData.Create(row.Without("type1_item_name")));
         Assert.Null(GachaData.Create(row.With("start_time", "2999/4/18 0:00")));
+        Assert.Equal("", gacha.type1.item_name);
+        Assert.Equal(0, GachaData.Create(row.With("step", ""))!.step);
+        Assert.Null(GachaData.Create(row.With("sort", "x")));
+        Assert.Contains("\ntype1=QuorKaltrix.MasterData.GachaData+Type\ntype2=QuorKaltrix.MasterData.GachaData+Type\n", gacha.ToString());
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("-", 0)]
+    [InlineData(" 12 ", 12)]
+    [InlineData("-3", -3)]
+    [InlineData("x", null)]
+    [InlineData("1.5", null)]
+    [InlineData("--", null)]
+    public void A_gacha_draw_setting_reads_empty_and_dash_as_zero_and_any_other_text_strictly(string text, int? expected)
+    {
+        if (expected is { } value)
+        {
+            Assert.Equal(value, GachaData.IntParse(text));
+        }
+        else
+        {
+            Assert.ThrowsAny<Exception>(() => GachaData.IntParse(text));
+        }
+    }
+
+    [Fact]
+    public void A_gacha_date_text_reads_in_the_device_culture_and_no_date_is_the_far_future()
+    {
+        var farFuture = new DateTime(2999, 4, 18, 0, 0, 0);
+        Assert.Equal([farFuture, farFuture, farFuture], new[] { GachaData.DateTimeParse("-"), GachaData.DateTimeParse(""), GachaData.DateTimeParse(null) });
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("ja-JP");
+            Assert.Equal(new DateTime(2026, 12, 31, 9, 30, 0), GachaData.DateTimeParse("2026/12/31 9:30"));
+            Assert.ThrowsAny<FormatException>(() => GachaData.DateTimeParse("x"));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
     }
 
     [Theory]
