@@ -313,7 +313,7 @@ public class RecordTests
         Assert.Equal(0, EventBannerData.Create(banner)!.sub_id);
         Assert.Equal(SubPage.GachaHome, EventBannerData.Create(banner.With("link", "27"))!.link);
         Assert.Null(EventBannerData.Create(banner.With("sub_id", "abc")));
-        Assert.Equal("image/event_banner/0007", string.Format(EventBannerData.FORMAT_BUNDLE_EVENT_BANNER, 7));
+        Assert.Equal("image/event_banner/0007.qkasset", string.Format(EventBannerData.FORMAT_BUNDLE_EVENT_BANNER, 7));
     }
 
     private static Dictionary<string, string> Reward(string id, string needVal = "10", string upper = "1") => Row(("id", id),
