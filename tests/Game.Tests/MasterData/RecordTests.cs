@@ -433,6 +433,20 @@ public class RecordTests
     }
 
     [Fact]
+    public void Raid_maps_read_every_cell_leniently_and_take_the_rim_colour_default_only_without_its_column()
+    {
+        var row = Row(("event_id", "40"), ("m_enemy_id", "1"), ("mr_enemy_id", "2"), ("b_enemy_id", "3"), ("br_enemy_id", "4"),
+            ("mr_percent", "12.5"), ("br_percent", "x"), ("item_id", ""), ("m_app_second", "20"), ("m_app_second_use_item", "5"),
+            ("raid_item_id", "25"), ("b_app_need_item", "3"));
+        var map = RaidMapData.Create(row)!;
+        Assert.Equal((12.5f, 0f, 0, 25, 3), (map.mr_percent, map.br_percent, map.item_id, map.raid_item_id, map.b_app_need_item));
+        Assert.Equal("#5DFF0048", map.rim_hex_color);
+        Assert.Equal("", RaidMapData.Create(row.With("rim_hex_color", ""))!.rim_hex_color);
+        Assert.Null(RaidMapData.Create(row.Without("b_app_need_item")));
+        Assert.Contains("\nitem_id=0\nraid_item_id=25\nm_app_second=20\n", map.ToString());
+    }
+
+    [Fact]
     public void Raid_enemies_need_only_their_first_three_columns()
     {
         var enemy = RaidMapEnemyData.Create(Row(("enemy_id", "3"), ("raid_enemy_type", "1"), ("name", "影の竜"), ("drop2_category", ""),
