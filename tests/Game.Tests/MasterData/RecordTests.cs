@@ -446,6 +446,23 @@ public class RecordTests
         Assert.Contains("\nitem_id=0\nraid_item_id=25\nm_app_second=20\n", map.ToString());
     }
 
+    [Theory]
+    [InlineData("5", "0", "7", new[] { 5, 7 })]
+    [InlineData("0", "0", "0", new int[0])]
+    [InlineData("x", "3", "", new[] { 3 })]
+    public void A_union_period_lists_its_bosses_without_the_empty_slots_in_a_new_array_each_read(string first, string second, string third, int[] expected)
+    {
+        var period = UnionScheduleListData.Create(Row(("id", "2"), ("start_time", "soon"), ("end_time", "1900000000"),
+            ("union_id1", first), ("union_id2", second), ("union_id3", third)))!;
+        Assert.Equal(expected, period.unionIds);
+        if (expected.Length > 0)
+        {
+            // A caller may change the array it was given without touching the next reader's (an empty one has nothing to change).
+            Assert.NotSame(period.unionIds, period.unionIds);
+        }
+        Assert.Equal((0L, 1900000000L), (period.start_time, period.end_time));
+    }
+
     [Fact]
     public void Raid_enemies_need_only_their_first_three_columns()
     {
