@@ -71,6 +71,9 @@ public sealed class MasterDataErrorTests(ServerFixture fixture) : IClassFixture<
         Assert.Throws<KeyNotFoundException>(() => world.Share.csvAccessor.GetUnitListDataTable()[987_654]);
 
         world.RunUntil(() => world.Driver.VisibleTexts().Any(t => t.Contains("データエラーが発生しました", StringComparison.Ordinal)));
+        var dialog = world.Share.globalUI.dialog;
+        Assert.Equal("エラー", dialog.titleText!.Value);
+        Assert.False(dialog.closeButton!.GameObject.ActiveSelf, "the data error offers only its OK");
         var crashLog = File.ReadAllText(Path.Combine(Engine.Devices.DeviceServices.Current.DataFolder, "logs", "crash.log"));
         Assert.Contains("MasterData Erorr", crashLog, StringComparison.Ordinal);
         Assert.Contains("987654", crashLog, StringComparison.Ordinal);

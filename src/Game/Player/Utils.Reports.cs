@@ -94,10 +94,10 @@ public sealed class GameMasterDataErrorReporter : IMasterDataErrorReporter
         }
         showing = true;
         ui.indicator.Show(false);
-        ui.dialog.PresetOpenOk("エラー", "データエラーが発生しました\nタイトルに戻ります", null, _ =>
+        ui.dialog.PresetOpenOk("エラー", "データエラーが発生しました\nタイトルに戻ります", false, _ =>
         {
             showing = false;
             Share.get().sceneManagerOmbrel.ChangeScene(SceneNames.Title);
-        });
+        }, null);
     }
 }

@@ -24,6 +24,7 @@ public sealed class EquipStatsTests
     [InlineData(0, 2, 0, 7, "火属性専用")]
     [InlineData(6, 2, 30, 13, "アレク専用")]
     [InlineData(6, 0, 30, 9, "技量30以上")]
+    [InlineData(6, 0, -5, 1, "")]
     [InlineData(5, 2, 30, 15, "闇属性専用")]
     public void A_condition_gives_its_bits_and_names_one_restriction(int element, int unit, int technic, int bits, string text)
     {

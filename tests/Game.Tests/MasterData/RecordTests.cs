@@ -257,8 +257,8 @@ public class RecordTests
     [Fact]
     public void Recipe_equipment_slots_count_one_and_need_no_count_column()
     {
-        Assert.Null(EquipRecipeData.Create(Recipe().With("mat3_kind", "Weapon").With("mat3_cnt", "5").With("mat3_id", "7")));
-        Assert.Null(EquipRecipeData.Create(Recipe().With("mat3_kind", "Accessory").With("mat3_cnt", "0").With("mat3_id", "7")));
+        Assert.Equal(1, EquipRecipeData.Create(Recipe().With("mat3_kind", "Weapon").With("mat3_cnt", "5").With("mat3_id", "7"))!.mat3_cnt);
+        Assert.Equal(1, EquipRecipeData.Create(Recipe().With("mat3_kind", "Accessory").With("mat3_cnt", "0").With("mat3_id", "7"))!.GetMatCnt(2));
         var recipe = EquipRecipeData.Create(Recipe().With("mat3_kind", "Weapon").With("mat3_cnt", "").With("mat3_id", "7")
             .With("mat1_kind", "Material").With("mat1_id", "501").With("mat1_cnt", "").With("mat5_kind", "5").With("mat5_id", "2"))!;
         Assert.Equal(1, recipe.mat3_cnt);
@@ -313,7 +313,7 @@ public class RecordTests
         Assert.Equal(0, EventBannerData.Create(banner)!.sub_id);
         Assert.Equal(SubPage.GachaHome, EventBannerData.Create(banner.With("link", "27"))!.link);
         Assert.Null(EventBannerData.Create(banner.With("sub_id", "abc")));
-        Assert.Equal("image/event_banner/0007", string.Format(EventBannerData.FORMAT_BUNDLE_EVENT_BANNER, 7));
+        Assert.Equal("image/event_banner/0007.qkasset", string.Format(EventBannerData.FORMAT_BUNDLE_EVENT_BANNER, 7));
     }
 
     private static Dictionary<string, string> Reward(string id, string needVal = "10", string upper = "1") => Row(("id", id),
@@ -356,6 +356,48 @@ public class RecordTests
         Assert.Null(GachaData.Create(row.With("type2_add_clover", "x")));
         Assert.Null(GachaData.Create(row.Without("type1_item_name")));
         Assert.Null(GachaData.Create(row.With("start_time", "2999/4/18 0:00")));
+        Assert.Equal("", gacha.type1.item_name);
+        Assert.Equal(0, GachaData.Create(row.With("step", ""))!.step);
+        Assert.Null(GachaData.Create(row.With("sort", "x")));
+        Assert.Contains("\ntype1=QuorKaltrix.MasterData.GachaData+Type\ntype2=QuorKaltrix.MasterData.GachaData+Type\n", gacha.ToString());
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("-", 0)]
+    [InlineData(" 12 ", 12)]
+    [InlineData("-3", -3)]
+    [InlineData("x", null)]
+    [InlineData("1.5", null)]
+    [InlineData("--", null)]
+    public void A_gacha_draw_setting_reads_empty_and_dash_as_zero_and_any_other_text_strictly(string text, int? expected)
+    {
+        if (expected is { } value)
+        {
+            Assert.Equal(value, GachaData.IntParse(text));
+        }
+        else
+        {
+            Assert.ThrowsAny<Exception>(() => GachaData.IntParse(text));
+        }
+    }
+
+    [Fact]
+    public void A_gacha_date_text_reads_in_the_device_culture_and_no_date_is_the_far_future()
+    {
+        var farFuture = new DateTime(2999, 4, 18, 0, 0, 0);
+        Assert.Equal([farFuture, farFuture, farFuture], new[] { GachaData.DateTimeParse("-"), GachaData.DateTimeParse(""), GachaData.DateTimeParse(null) });
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("ja-JP");
+            Assert.Equal(new DateTime(2026, 12, 31, 9, 30, 0), GachaData.DateTimeParse("2026/12/31 9:30"));
+            Assert.ThrowsAny<FormatException>(() => GachaData.DateTimeParse("x"));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
     }
 
     [Theory]
@@ -388,6 +430,37 @@ public class RecordTests
         Assert.Null(UnitExpData.Create(Row(("rank", "3"), ("next_str", "1"), ("sum_str", "abc"))));
         Assert.Null(UnitExpData.Create(Row(("rank", "3"), ("next_str", "x"), ("sum_str", "1"))));
         Assert.Equal(0, UserExpData.Create(Row(("rank", "1"), ("next_str", ""), ("sum_str", "0"), ("ap_max", "20"), ("friend_max", "10")))!.next);
+    }
+
+    [Fact]
+    public void Raid_maps_read_every_cell_leniently_and_take_the_rim_colour_default_only_without_its_column()
+    {
+        var row = Row(("event_id", "40"), ("m_enemy_id", "1"), ("mr_enemy_id", "2"), ("b_enemy_id", "3"), ("br_enemy_id", "4"),
+            ("mr_percent", "12.5"), ("br_percent", "x"), ("item_id", ""), ("m_app_second", "20"), ("m_app_second_use_item", "5"),
+            ("raid_item_id", "25"), ("b_app_need_item", "3"));
+        var map = RaidMapData.Create(row)!;
+        Assert.Equal((12.5f, 0f, 0, 25, 3), (map.mr_percent, map.br_percent, map.item_id, map.raid_item_id, map.b_app_need_item));
+        Assert.Equal("#5DFF0048", map.rim_hex_color);
+        Assert.Equal("", RaidMapData.Create(row.With("rim_hex_color", ""))!.rim_hex_color);
+        Assert.Null(RaidMapData.Create(row.Without("b_app_need_item")));
+        Assert.Contains("\nitem_id=0\nraid_item_id=25\nm_app_second=20\n", map.ToString());
+    }
+
+    [Theory]
+    [InlineData("5", "0", "7", new[] { 5, 7 })]
+    [InlineData("0", "0", "0", new int[0])]
+    [InlineData("x", "3", "", new[] { 3 })]
+    public void A_union_period_lists_its_bosses_without_the_empty_slots_in_a_new_array_each_read(string first, string second, string third, int[] expected)
+    {
+        var period = UnionScheduleListData.Create(Row(("id", "2"), ("start_time", "soon"), ("end_time", "1900000000"),
+            ("union_id1", first), ("union_id2", second), ("union_id3", third)))!;
+        Assert.Equal(expected, period.unionIds);
+        if (expected.Length > 0)
+        {
+            // A caller may change the array it was given without touching the next reader's (an empty one has nothing to change).
+            Assert.NotSame(period.unionIds, period.unionIds);
+        }
+        Assert.Equal((0L, 1900000000L), (period.start_time, period.end_time));
     }
 
     [Fact]

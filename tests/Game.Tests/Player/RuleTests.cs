@@ -80,6 +80,25 @@ public sealed class RuleTests
         Assert.Equal((119, 1288, 1288), (chara.attack, chara.hp, chara.hpMax));
     }
 
+    /// <summary>
+    /// Sample weapon 2: strength cap 5, late growth (factor 1.175 at strength 5), attack 150, own ability 97 of 4,
+    /// grant entries 1 and 8 of (96, 4) and (123, 8).
+    /// </summary>
+    [Theory]
+    [InlineData(5, 1, 176, 4, 96, 4)]
+    [InlineData(9, 8, 176, 4, 123, 8)]
+    [InlineData(9, 9, 176, 4, 123, 8)]
+    [InlineData(0, 0, 150, 4, 0, 0)]
+    [InlineData(-3, -1, 150, 4, 0, 0)]
+    public void A_weapon_clamps_its_strength_to_its_cap_and_its_granted_number_to_the_eight_entries(
+        int strength, int granted, int attack, int ownValue, int secondType, int secondValue)
+    {
+        var weapon = new QuorKaltrix.Equip.Weapon();
+        Utils.SetParamWeapon(weapon, 2, strength, granted);
+        Assert.Equal((attack, 97, ownValue, secondType, secondValue),
+            (weapon.attack, (int)weapon.ability1, weapon.ability1Value, (int)weapon.ability2, weapon.ability2Value));
+    }
+
     [Fact]
     public void A_summon_fills_only_the_placeholders_of_its_treaty_parts()
     {

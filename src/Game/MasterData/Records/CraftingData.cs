@@ -62,16 +62,14 @@ public sealed class EquipRecipeData : MasterRecord
     }
 
     /// <summary>
-    /// A weapon or accessory slot stands for one owned piece: without a count it counts 1, and any other count is a
-    /// data error, as one chosen piece would otherwise pay for several.
+    /// A weapon or accessory slot stands for one owned piece that the player picks, so it counts 1 and its count
+    /// column is not read (it may be missing, and whatever it holds cannot make one piece pay for several).
     /// </summary>
     private static (KindParam.Category, int, int) ReadSlot(MasterRow r, int n)
     {
         var kind = r.Enum<KindParam.Category>($"mat{n}_kind");
         var id = r.LenientInt($"mat{n}_id");
-        if (kind is not (KindParam.Category.Weapon or KindParam.Category.Accessory)) return (kind, id, r.LenientInt($"mat{n}_cnt"));
-        var count = r.OptionalColumnText($"mat{n}_cnt", "").Length == 0 ? 1 : r.LenientInt($"mat{n}_cnt");
-        if (count != 1) throw new MasterRowException($"slot {n} names one {kind} piece, but its count is {count}");
+        var count = kind is KindParam.Category.Weapon or KindParam.Category.Accessory ? 1 : r.LenientInt($"mat{n}_cnt");
         return (kind, id, count);
     }
 

@@ -60,8 +60,7 @@ public sealed class EventListData : MasterRecord
             view_quest_all = r.LenientInt("view_quest_all") != 0,
         };
         record.weekList = record.CreateWeekList();
-        record.startTimeList = TimeList(record.start_time_sub1, record.start_time_sub2, record.start_time_sub3);
-        record.endTimeList = TimeList(record.end_time_sub1, record.end_time_sub2, record.end_time_sub3);
+        record.CreateTimeList();
         return record;
     }
 
@@ -131,6 +130,13 @@ public sealed class EventListData : MasterRecord
         return days;
     }
 
+    /// <summary>The daily window starts and ends that read as hours:minutes:seconds, each list on its own.</summary>
+    private void CreateTimeList()
+    {
+        startTimeList = TimeList(start_time_sub1, start_time_sub2, start_time_sub3);
+        endTimeList = TimeList(end_time_sub1, end_time_sub2, end_time_sub3);
+    }
+
     private static List<TimeSpan> TimeList(params string[] texts)
     {
         var list = new List<TimeSpan>(texts.Length);
@@ -167,8 +173,8 @@ public sealed class EventTopData : MasterRecord
 /// <summary>A banner of the home carousel and the page a tap opens.</summary>
 public sealed class EventBannerData : MasterRecord
 {
-    /// <summary>The banner image's bundle; {0} is the banner id with at least four digits.</summary>
-    public const string FORMAT_BUNDLE_EVENT_BANNER = "image/event_banner/{0:D4}";
+    /// <summary>The banner image's bundle file; {0} is the banner id with at least four digits.</summary>
+    public const string FORMAT_BUNDLE_EVENT_BANNER = "image/event_banner/{0:D4}" + Assets.AssetNames.Suffix;
 
     public int id { get; private init; }
     public SubPage link { get; private init; }

@@ -66,17 +66,47 @@ public sealed class GachaData : MasterRecord
     internal static Type CreateType(int index, MasterRow row)
     {
         string Column(string field) => string.Format(CultureInfo.InvariantCulture, "type{0}_{1}", index, field);
+        int Setting(string field)
+        {
+            var column = Column(field);
+            var text = row.Text(column);
+            return TryIntParse(text, out var value) ? value
+                : throw new MasterRowException($"column \"{column}\" holds \"{text}\", which is no draw setting");
+        }
         return new Type
         {
-            ssr = row.IntOrDash(Column("ssr")),
-            sr = row.IntOrDash(Column("sr")),
-            pay = row.IntOrDash(Column("pay")),
-            diamond = row.IntOrDash(Column("diamond")),
-            drop = row.IntOrDash(Column("drop")),
-            item = row.IntOrDash(Column("item")),
+            ssr = Setting("ssr"),
+            sr = Setting("sr"),
+            pay = Setting("pay"),
+            diamond = Setting("diamond"),
+            drop = Setting("drop"),
+            item = Setting("item"),
             item_name = row.Text(Column("item_name")),
-            add_clover = row.IntOrDash(Column("add_clover")),
-            draw_limit = row.IntOrDash(Column("draw_limit")),
+            add_clover = Setting("add_clover"),
+            draw_limit = Setting("draw_limit"),
         };
+    }
+
+    /// <summary>A draw setting: an empty text or "-" is 0, any other text must be a whole number.</summary>
+    public static int IntParse(string text) =>
+        TryIntParse(text, out var value) ? value : throw new FormatException($"\"{text}\" is no draw setting");
+
+    /// <summary>
+    /// A date and time in the device's culture; an absent or empty text, or "-", stands for the far
+    /// future (18 April 2999, 0:00).
+    /// </summary>
+    public static DateTime DateTimeParse(string? text) =>
+        string.IsNullOrEmpty(text) || text == "-" ? FarFuture : DateTime.Parse(text, CultureInfo.CurrentCulture);
+
+    private static readonly DateTime FarFuture = new(2999, 4, 18, 0, 0, 0);
+
+    private static bool TryIntParse(string text, out int value)
+    {
+        if (text.Length == 0 || text == "-")
+        {
+            value = 0;
+            return true;
+        }
+        return MasterText.TryInt(text, out value);
     }
 }

@@ -68,13 +68,6 @@ public readonly struct MasterRow(IReadOnlyDictionary<string, string> cells)
     /// <summary>An empty cell gives <paramref name="emptyValue"/>; any other text must be an integer.</summary>
     public int OptionalInt(string column, int emptyValue) => Text(column).Length == 0 ? emptyValue : Int(column);
 
-    /// <summary>A cell that may be empty or "-" for 0; any other text must be an integer.</summary>
-    public int IntOrDash(string column)
-    {
-        var text = Text(column);
-        return text.Length == 0 || text == "-" ? 0 : Int(column);
-    }
-
     /// <summary>A column the row may lack: <paramref name="missingValue"/> then, else the lenient integer.</summary>
     public int OptionalColumnInt(string column, int missingValue = 0) =>
         Has(column) ? LenientInt(column) : missingValue;

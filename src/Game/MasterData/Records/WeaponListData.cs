@@ -54,7 +54,7 @@ public sealed class WeaponListData : MasterRecord
     public static WeaponListData? Create(IReadOnlyDictionary<string, string> row) => MasterRow.Create(row, Read);
 
     /// <remarks>
-    /// Four columns are optional: a missing "element" gives NONE, a missing Kaltrix id, ability,
+    /// Five columns are optional: a missing "element" gives NONE, a missing Kaltrix id, ability,
     /// ability value or condition gives 0; present, they are lenient (an empty element is FIRE).
     /// </remarks>
     internal static WeaponListData Read(MasterRow r) => new()

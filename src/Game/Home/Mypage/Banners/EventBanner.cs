@@ -90,7 +90,7 @@ public sealed class EventBanner : Component
     {
         var wait = PictureWait.Start(this, done);
         var name = id.ToString("D4");
-        var bundle = string.Format(EventBannerData.FORMAT_BUNDLE_EVENT_BANNER, id) + Assets.AssetNames.Suffix;
+        var bundle = string.Format(System.Globalization.CultureInfo.InvariantCulture, EventBannerData.FORMAT_BUNDLE_EVENT_BANNER, id);
         if (!PictureWait.IsServed(bundle))
         {
             wait.Finish();
