@@ -222,23 +222,36 @@ public sealed class MainGachaPhaseSelect : PagePhase
             var t = tickets[i];
             var row = UIBuild.Node("Ticket" + i, ticketContent, new Vector2(580f, 120f), new Vector2(0f, 120f - i * 132f));
             UIBuild.Image(row, UIPalette.WindowFrame, Color.White);
-            var icon = UIBuild.Node("Icon", row, new Vector2(96f, 64f), new Vector2(-220f, 0f));
-            UIBuild.Image(icon, GachaArt.Ticket(t.masterId), Color.White, sliced: false);
+            var picture = t.sprite ?? GachaArt.Ticket(t.masterId);
+            var icon = UIBuild.Node("Icon", row, FitTicketIcon(picture), new Vector2(-220f, 0f));
+            UIBuild.Image(icon, picture, Color.White, sliced: false);
             UIBuild.Label("Title", row, new Vector2(300f, 34f), new Vector2(-20f, 28f), 24f, UIPalette.Ink, 3, items.TryGetValue(t.masterId, out var item) ? item.name : string.Empty);
             UIBuild.Label("Content", row, new Vector2(300f, 30f), new Vector2(-20f, -6f), 16f, new Color(0.7f, 0.2f, 0.2f), 3, TicketContent(t));
-            UIBuild.Label("Stock", row, new Vector2(300f, 28f), new Vector2(-20f, -36f), 18f, UIPalette.Ink, 3, "所持数 " + t.stockNum.ToString(CultureInfo.InvariantCulture) + "枚");
-            var use = UIBuild.Button("UseButton", row, new Vector2(140f, 64f), new Vector2(200f, 0f), UIPalette.ButtonFrames()[t.stockNum >= 1 ? 2 : 3], "使用する", 24f);
-            use.Interavtable = t.stockNum >= 1;
+            UIBuild.Label("StockLabel", row, new Vector2(80f, 28f), new Vector2(-130f, -36f), 18f, UIPalette.Ink, 3, "所持数");
+            UIBuild.Label("Stock", row, new Vector2(200f, 28f), new Vector2(12f, -36f), 18f, UIPalette.Ink, 3, t.stockNum.ToString(CultureInfo.InvariantCulture));
+            var use = UIBuild.Button("UseButton", row, new Vector2(140f, 64f), new Vector2(200f, 0f), UIPalette.ButtonFrames()[2], "使用する", 24f);
+            var usable = t.stockNum >= 1;
+            var tint = usable ? Color.White : new Color(0.5f, 0.5f, 0.5f);
+            use.GameObject.GetComponent<Image>()!.Color = tint;
+            use.GameObject.GetComponentInChildren<Text>()!.Color = tint;
+            use.Interavtable = usable;
             var id = t.masterId;
             ButtonClick.Bind(use, () => OnClick_TicketGacha(id));
             _ticketRows.Add(row.GameObject);
         }
     }
 
+    /// <summary>A ticket row's icon keeps its picture's proportions within 96 points either way.</summary>
+    private static Vector2 FitTicketIcon(Sprite? picture)
+    {
+        if (picture is not { NativeSize: var size } || size.X <= 0f || size.Y <= 0f) return new Vector2(96f, 96f);
+        return size * MathF.Min(96f / size.X, 96f / size.Y);
+    }
+
     public static string TicketContent(GachaTicketParam t)
     {
         if (!t.ticketTab || t.data is not { } d) return string.Empty;
-        if (d.type1.ssr >= 1 && d.type1.item == MainGachaHome.CLOVER_TICKET_ID) return "選択したガチャのSSRユニット1体確定";
+        if (d.type1.ssr >= 1 && d.type1.item == MainGachaHome.CLOVER_TICKET_ID) return "<size=15>選択したガチャのSSRユニット1体確定</size>";
         if (d.type1.ssr >= 1) return "SSRユニット1体確定";
         return d.type1.sr >= 1 ? "SR以上のユニット1体確定" : string.Empty;
     }
