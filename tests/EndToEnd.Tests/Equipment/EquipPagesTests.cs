@@ -187,6 +187,32 @@ public sealed class EquipPagesTests(ServerFixture fixture) : IClassFixture<Serve
     }
 
     [Fact]
+    public void A_refused_change_keeps_both_records_and_ends_on_the_error_dialog_and_the_title()
+    {
+        using var world = new HubWorld(fixture);
+        long sword = 0;
+        var manager = Enter(world, 240, SubPage.MypageHome, (db, user) =>
+        {
+            sword = GoodsStore.GrantWeapon(db, world.Server.Context.MasterTables, user, 19, 0, 1);
+            db.Execute("UPDATE user_units SET weapon_uid = 0 WHERE user_id = @id AND unique_id = 2", ("@id", user));
+        });
+        OpenWeaponPage(world, manager, 2);
+        var scroll = Page<MainEquip>(manager).scrollEquip!;
+        world.Driver.Tap(CellOf(Page<MainEquip>(manager), sword).button!.GameObject);
+        world.RunUntil(() => scroll.buttonChange!.Interavtable);
+        fixture.Server.Faults.Add(new Server.Faults.ServerFault.Error((int)Net.Network.ErrorCode.VALIDATE_FAILED, "refused"), "/unit/equip");
+
+        world.Driver.Tap(scroll.buttonChange!.GameObject);
+        world.RunUntil(() => world.Driver.TryFindByTextPart("タイトルへ戻ります") is { } text && world.Driver.IsVisible(text));
+        Assert.Equal(0, world.Share.param.GetStockUnitInfo(2)!.weaponUid);
+        Assert.Equal(0, ServerSlots(world, 2).Weapon);
+        Assert.Equal(SubPage.UnitEquip, manager.main!.GetCurrentPageId());
+        var ok = GameObject.FindObjectsOfType<Engine.UI.Text>().First(t => t.Value == "OK" && world.Driver.IsVisible(t.GameObject));
+        world.Driver.Tap(ok.GameObject);
+        world.RunUntil(() => SceneManager.GetActiveScene().Name == Core.SceneNames.Title);
+    }
+
+    [Fact]
     public void A_long_press_on_an_entry_details_the_owned_weapon_whose_favourite_mark_shows_on_the_entry_once_closed()
     {
         using var world = new HubWorld(fixture);

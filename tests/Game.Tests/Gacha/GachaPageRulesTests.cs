@@ -87,4 +87,20 @@ public class GachaPageRulesTests
 
         Assert.Equal((text, size), (label.Value, label.FontSize));
     }
+
+    [Theory]
+    [InlineData(2 * 86400 + 5 * 3600, "あと<size=20><color=#ffc600>2</color></size>日")]
+    [InlineData(86400, "あと<size=20><color=#ffc600>1</color></size>日")]
+    [InlineData(86399, "あと<size=20><color=#ffc600>23</color></size>時間")]
+    [InlineData(3600, "あと<size=20><color=#ffc600>1</color></size>時間")]
+    [InlineData(3599, "あと<size=20><color=#ffc600>59</color></size>分")]
+    [InlineData(30, "あと<size=20><color=#ffc600>0</color></size>分")]
+    [InlineData(-1, null)]
+    public void A_tabs_time_left_reads_whole_days_then_hours_then_minutes_and_nothing_once_past(long left, string? expected)
+    {
+        using var host = QuorKaltrix.Tests.Support.TestZones.Host(QuorKaltrix.Tests.Support.TestZones.Tokyo);
+        const long now = 1798124400L;
+
+        Assert.Equal(expected, MainGachaPhaseSelect.TabHeldTime(now + left, now));
+    }
 }

@@ -123,9 +123,12 @@ public static class GachaTemplates
         phase.freeDiaText = UIBuild.Label("Free", wallet, new Vector2(200f, 28f), new Vector2(40f, -16f), 20f, Ink, 5);
         phase.buyDiamondButton = UIBuild.Button("BuyDiamondButton", draw, new Vector2(170f, 64f), new Vector2(190f, 55f), UIPalette.ButtonFrames()[2], "ダイヤ購入", 22f);
 
-        phase.singleButton = DrawButton("SingleButton", draw, new Vector2(-150f, -50f));
-        phase.multiButton = DrawButton("MultiButton", draw, new Vector2(150f, -50f));
-        phase.oneDayButton = DrawButton("OneDayButton", draw, new Vector2(-150f, -170f));
+        // The draw buttons' places are counted from the phase's centre, which this node shares.
+        var buttons = UIBuild.Node("Buttons", draw, new Vector2(640f, 480f), new Vector2(0f, 160f));
+        phase.singleButton = DrawButton("SingleButton", buttons, new Vector2(MainGachaButton.NORMAL_FREE_POSX, MainGachaButton.ONETIME_PAY_POSY));
+        phase.multiButton = DrawButton("MultiButton", buttons, new Vector2(-MainGachaButton.NORMAL_FREE_POSX, MainGachaButton.ONETIME_PAY_POSY));
+        phase.oneDayButton = DrawButton("OneDayButton", buttons, new Vector2(MainGachaButton.NORMAL_PAY_POSX, MainGachaButton.NORMAL_PAY_POSY));
+        PriceImage(phase.oneDayButton);
         phase.rateButton = UIBuild.Button("RateButton", draw, new Vector2(130f, 60f), new Vector2(80f, -170f), UIPalette.ButtonFrames()[0], "提供割合", 22f);
         phase.detailButton = UIBuild.Button("DetailButton", draw, new Vector2(130f, 60f), new Vector2(220f, -170f), UIPalette.ButtonFrames()[0], "詳細", 22f);
         phase.orner = home;
@@ -141,9 +144,12 @@ public static class GachaTemplates
         widget.buttonImage = button.GameObject.GetComponent<Image>();
         widget.captionText = UIBuild.Label("Caption", button.Transform, new Vector2(260f, 44f), new Vector2(0f, 22f), 30f, White);
         widget.captionText.GameObject.AddComponent<Outline>();
-        var icon = UIBuild.Node("Icon", button.Transform, new Vector2(40f, 40f), new Vector2(-52f, -20f));
+        widget.iconRect = UIBuild.Node("IconFrame", button.Transform, new Vector2(64f, 64f), MainGachaButton.ICON_POS);
+        var icon = UIBuild.Node("Icon", widget.iconRect, new Vector2(64f, 64f), MainGachaButton.DIAMOND_POS);
         widget.iconImage = UIBuild.Image(icon, GachaArt.Diamond(), White, sliced: false);
+        // The number starts at its place and runs right, clear of the icon to its left.
         widget.numText = UIBuild.Label("Num", button.Transform, new Vector2(150f, 36f), MainGachaButton.SP_TEXT_POS, 26f, White, 3);
+        ((RectTransform)widget.numText.Transform).Pivot = new Vector2(0f, 0.5f);
         widget.numText.GameObject.AddComponent<Outline>();
         var badge = UIBuild.Node("Badge", button.Transform, new Vector2(140f, 32f), new Vector2(70f, 58f));
         UIBuild.Image(badge, GachaArt.Badge("guarantee", new Color(0.98f, 0.72f, 0.18f)), White);
@@ -151,6 +157,14 @@ public static class GachaTemplates
         widget.badgeText.GameObject.AddComponent<Outline>();
         widget.textImage = badge.GameObject;
         return widget;
+    }
+
+    /// <summary>The paid-only button's price picture: a plate naming the paid diamonds, left of the number or the icon.</summary>
+    private static void PriceImage(MainGachaButton widget)
+    {
+        var plate = UIBuild.Node("NumImage", widget.Transform, new Vector2(120f, 34f), new Vector2(-60f, -18f));
+        widget.numImage = UIBuild.Image(plate, GachaArt.Badge("pay_price", new Color(0.86f, 0.2f, 0.42f)), White);
+        UIBuild.Label("Text", plate, new Vector2(120f, 34f), Vector2.Zero, 20f, White, text: "有償ダイヤ").GameObject.AddComponent<Outline>();
     }
 
     private static MainGachaPhaseEffect Effect(RectTransform upper)

@@ -49,7 +49,7 @@ public sealed class MainGachaPhaseSelect : PagePhase
     public ButtonEx? buyDiamondButton;
     public SwipeEx? swipeBanner;
 
-    private readonly List<(ButtonEx Button, Image Image, Text Label, GameObject Mark)> _tabs = [];
+    private readonly List<(ButtonEx Button, Image Image, Text Time, GameObject Mark)> _tabs = [];
     private readonly List<GameObject> _ticketRows = [];
 
     public int TabIndex => orner?.tabIndex ?? 0;
@@ -110,15 +110,42 @@ public sealed class MainGachaPhaseSelect : PagePhase
             var index = i;
             var entry = List[i];
             var bannerId = entry.data?.banner_id ?? GachaArt.TicketTabId;
-            var button = UIBuild.Button("Tab" + i, tabContent, new Vector2(GachaArt.TabWidth, GachaArt.TabHeight), new Vector2(i * TabSpacing, 0f), orner?.GetTabSprite(i) ?? GachaArt.Tab(bannerId));
-            var label = UIBuild.Label("Text", button.Transform, new Vector2(GachaArt.TabWidth - 10f, GachaArt.TabHeight), Vector2.Zero, 17f, Color.White, text: TabCaption(entry));
+            // The button's own press animation owns its scale, so the tab picture that grows when current is a child.
+            var button = UIBuild.Button("Tab" + i, tabContent, new Vector2(GachaArt.TabWidth, GachaArt.TabHeight), new Vector2(i * TabSpacing, 0f), null);
+            button.GameObject.GetComponent<Image>()!.Color = new Color(1f, 1f, 1f, 0f);
+            var picture = UIBuild.Stretch("Picture", button.Transform);
+            var image = UIBuild.Image(picture, orner?.GetTabSprite(i) ?? GachaArt.Tab(bannerId), Color.White);
+            var label = UIBuild.Label("Text", picture, new Vector2(GachaArt.TabWidth - 10f, 34f), new Vector2(0f, 9f), 17f, Color.White, text: TabCaption(entry));
             label.GameObject.AddComponent<Outline>();
-            var mark = UIBuild.Node("Exclamation", button.Transform, new Vector2(28f, 28f), new Vector2(74f, 24f));
+            var time = UIBuild.Label("HeldTime", picture, new Vector2(GachaArt.TabWidth - 10f, 24f), new Vector2(0f, -15f), 14f, Color.White);
+            time.GameObject.AddComponent<Outline>();
+            var mark = UIBuild.Node("Exclamation", picture, new Vector2(28f, 28f), new Vector2(74f, 24f));
             UIBuild.Image(mark, GachaArt.Badge("exclamation", new Color(0.95f, 0.25f, 0.2f)), Color.White);
             UIBuild.Label("Text", mark, new Vector2(28f, 28f), Vector2.Zero, 20f, Color.White, text: "!");
             ButtonClick.Bind(button, () => OnClick_TabButton(index));
-            _tabs.Add((button, button.GameObject.GetComponent<Image>()!, label, mark.GameObject));
+            _tabs.Add((button, image, time, mark.GameObject));
         }
+    }
+
+    public static readonly Vector3 SELECTED_SCALE = new(1.2f, 1.2f, 1f);
+    public static readonly Vector3 UNSELECTED_SCALE = new(0.9f, 0.9f, 1f);
+    public const string HELDTIME_FORMAT = "あと<size=20><color=#ffc600>";
+    public const string HELDTIME_DAY = "</color></size>日";
+    public const string HELDTIME_HOUR = "</color></size>時間";
+    public const string HELDTIME_MINUTES = "</color></size>分";
+
+    /// <summary>
+    /// A tab's time left until <paramref name="endTime"/>: whole days from one day on, else whole hours from one hour
+    /// on, else whole minutes; none once the end has passed.
+    /// </summary>
+    public static string? TabHeldTime(long endTime, long now)
+    {
+        var left = Xol.Date.LocalTime(endTime) - Xol.Date.LocalTime(now);
+        var (count, unit) = left.TotalDays >= 1 ? ((int)left.TotalDays, HELDTIME_DAY)
+            : left.TotalHours >= 1 ? ((int)left.TotalHours, HELDTIME_HOUR)
+            : left.TotalMinutes >= 0 ? ((int)left.TotalMinutes, HELDTIME_MINUTES)
+            : (-1, string.Empty);
+        return count < 0 ? null : HELDTIME_FORMAT + count.ToString(CultureInfo.InvariantCulture) + unit;
     }
 
     private static string TabCaption(GachaHeldParam entry) => entry.data is null ? "チケット" : entry.data.name.Replace("ガチャ", string.Empty, StringComparison.Ordinal);
@@ -222,23 +249,36 @@ public sealed class MainGachaPhaseSelect : PagePhase
             var t = tickets[i];
             var row = UIBuild.Node("Ticket" + i, ticketContent, new Vector2(580f, 120f), new Vector2(0f, 120f - i * 132f));
             UIBuild.Image(row, UIPalette.WindowFrame, Color.White);
-            var icon = UIBuild.Node("Icon", row, new Vector2(96f, 64f), new Vector2(-220f, 0f));
-            UIBuild.Image(icon, GachaArt.Ticket(t.masterId), Color.White, sliced: false);
+            var picture = t.sprite ?? GachaArt.Ticket(t.masterId);
+            var icon = UIBuild.Node("Icon", row, FitTicketIcon(picture), new Vector2(-220f, 0f));
+            UIBuild.Image(icon, picture, Color.White, sliced: false);
             UIBuild.Label("Title", row, new Vector2(300f, 34f), new Vector2(-20f, 28f), 24f, UIPalette.Ink, 3, items.TryGetValue(t.masterId, out var item) ? item.name : string.Empty);
             UIBuild.Label("Content", row, new Vector2(300f, 30f), new Vector2(-20f, -6f), 16f, new Color(0.7f, 0.2f, 0.2f), 3, TicketContent(t));
-            UIBuild.Label("Stock", row, new Vector2(300f, 28f), new Vector2(-20f, -36f), 18f, UIPalette.Ink, 3, "所持数 " + t.stockNum.ToString(CultureInfo.InvariantCulture) + "枚");
-            var use = UIBuild.Button("UseButton", row, new Vector2(140f, 64f), new Vector2(200f, 0f), UIPalette.ButtonFrames()[t.stockNum >= 1 ? 2 : 3], "使用する", 24f);
-            use.Interavtable = t.stockNum >= 1;
+            UIBuild.Label("StockLabel", row, new Vector2(80f, 28f), new Vector2(-130f, -36f), 18f, UIPalette.Ink, 3, "所持数");
+            UIBuild.Label("Stock", row, new Vector2(200f, 28f), new Vector2(12f, -36f), 18f, UIPalette.Ink, 3, t.stockNum.ToString(CultureInfo.InvariantCulture));
+            var use = UIBuild.Button("UseButton", row, new Vector2(140f, 64f), new Vector2(200f, 0f), UIPalette.ButtonFrames()[2], "使用する", 24f);
+            var usable = t.stockNum >= 1;
+            var tint = usable ? Color.White : new Color(0.5f, 0.5f, 0.5f);
+            use.GameObject.GetComponent<Image>()!.Color = tint;
+            use.GameObject.GetComponentInChildren<Text>()!.Color = tint;
+            use.Interavtable = usable;
             var id = t.masterId;
             ButtonClick.Bind(use, () => OnClick_TicketGacha(id));
             _ticketRows.Add(row.GameObject);
         }
     }
 
+    /// <summary>A ticket row's icon keeps its picture's proportions within 96 points either way.</summary>
+    private static Vector2 FitTicketIcon(Sprite? picture)
+    {
+        if (picture is not { NativeSize: var size } || size.X <= 0f || size.Y <= 0f) return new Vector2(96f, 96f);
+        return size * MathF.Min(96f / size.X, 96f / size.Y);
+    }
+
     public static string TicketContent(GachaTicketParam t)
     {
         if (!t.ticketTab || t.data is not { } d) return string.Empty;
-        if (d.type1.ssr >= 1 && d.type1.item == MainGachaHome.CLOVER_TICKET_ID) return "選択したガチャのSSRユニット1体確定";
+        if (d.type1.ssr >= 1 && d.type1.item == MainGachaHome.CLOVER_TICKET_ID) return "<size=15>選択したガチャのSSRユニット1体確定</size>";
         if (d.type1.ssr >= 1) return "SSRユニット1体確定";
         return d.type1.sr >= 1 ? "SR以上のユニット1体確定" : string.Empty;
     }
@@ -247,11 +287,14 @@ public sealed class MainGachaPhaseSelect : PagePhase
     {
         for (var i = 0; i < _tabs.Count; i++)
         {
-            var (button, image, _, mark) = _tabs[i];
+            var (_, image, time, mark) = _tabs[i];
             var selected = i == TabIndex;
-            button.Transform.LocalScale = selected ? new Vector3(1.1f, 1.1f, 1f) : new Vector3(0.9f, 0.9f, 1f);
+            image.Transform.LocalScale = selected ? SELECTED_SCALE : UNSELECTED_SCALE;
             image.Color = selected ? Color.White : new Color(0.6f, 0.6f, 0.6f);
             mark.SetActive(List[i].data is null && orner?.HasTicket == true);
+            var data = List[i].data;
+            time.GameObject.SetActive(data is { tab_id: >= (int)MainGachaHome.TabID.Limited });
+            if (data is { tab_id: >= (int)MainGachaHome.TabID.Limited } && TabHeldTime(data.end_time, MainGachaHome.DeviceNow) is { } left) time.Value = left;
         }
         if (tabContent is not null)
         {

@@ -13,17 +13,30 @@ namespace QuorKaltrix.Gacha;
 /// <summary>A draw button: a face for its draw size, a diamond or ticket icon with the number, and a guarantee badge.</summary>
 public sealed class MainGachaButton : Component
 {
+    public static readonly Vector2 DIAMOND_POS = Vector2.Zero;
+    public static readonly Vector2 SP_TICKET_POS = new(-2.5f, 0.3f);
+    public static readonly Vector2 SP_TICKET_POS_100 = new(-10f, 0.3f);
+    public static readonly Vector2 SP_TICKET_POS_1000 = new(-18f, 0.3f);
     public static readonly Vector2 SP_TEXT_POS = new(50f, -18f);
     public static readonly Vector2 SP_TEXT_POS_100 = new(40f, -18f);
     public static readonly Vector2 SP_TEXT_POS_1000 = new(35f, -18f);
-    public static readonly Vector2 NORMAL_PAY_POS = new(-150f, -170f);
-    public static readonly Vector2 ONETIME_PAY_POS = new(0f, -50f);
+    public static readonly Vector3 TICKET_ICON_SCALE = new(0.3f, 0.3f, 1f);
+    public static readonly Vector3 DIAMOND_ICON_SCALE = Vector3.One;
+    public const float ONETIME_PAY_POSY = -241f;
+    public const float NORMAL_PAY_POSX = -163f;
+    public const float NORMAL_PAY_POSY = -355f;
+    public const float NORMAL_FREE_POSX = -150f;
+    public const float POS_ZERO = 0f;
+    public static readonly Vector2 PAY_ICON_POS = new(85f, 1f);
+    public static readonly Vector2 ICON_POS = new(-25f, -18f);
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
 
     public ButtonEx? button;
     public Image? buttonImage;
     public Text? captionText;
+    public RectTransform? iconRect;
     public Image? iconImage;
+    public Image? numImage;
     public Text? numText;
     public GameObject? textImage;
     public Text? badgeText;
@@ -47,6 +60,7 @@ public sealed class MainGachaButton : Component
         buttonType = type;
         if (buttonImage is not null) buttonImage.Sprite = GachaArt.Face(type);
         if (captionText is not null) captionText.Value = MainGachaSprite.Caption(type);
+        if (iconRect is not null) iconRect.AnchoredPosition = type == MainGachaSprite.ButtonType.PAY ? PAY_ICON_POS : ICON_POS;
     }
 
     public void SetShown(bool shown) => GameObject.SetActive(shown);
@@ -57,12 +71,12 @@ public sealed class MainGachaButton : Component
         switch ((MainGachaHome.TabID)tabId)
         {
             case MainGachaHome.TabID.Regular or MainGachaHome.TabID.Limited:
-                Place(-150f);
+                Place(NORMAL_FREE_POSX);
                 SetShown(true);
                 SetImage(param, type);
                 break;
             case MainGachaHome.TabID.StepUp or MainGachaHome.TabID.OnlyOneTimeFree:
-                Place(0f);
+                Place(POS_ZERO);
                 SetShown(true);
                 SetImage(param, type);
                 break;
@@ -84,12 +98,12 @@ public sealed class MainGachaButton : Component
         switch ((MainGachaHome.TabID)tabId)
         {
             case MainGachaHome.TabID.Regular or MainGachaHome.TabID.Limited:
-                PlaceAt(NORMAL_PAY_POS);
-                SetShown(type.pay > 0);
+                PlaceAt(new Vector2(NORMAL_PAY_POSX, NORMAL_PAY_POSY));
+                SetShown(true);
                 SetDiamondImage(type.pay, MainGachaSprite.TextType.NONE, true, CheckGlayButton(lotStatus));
                 break;
             case MainGachaHome.TabID.OnlyOneTimePay:
-                PlaceAt(ONETIME_PAY_POS);
+                PlaceAt(new Vector2(POS_ZERO, ONETIME_PAY_POSY));
                 SetShown(true);
                 SetDiamondImage(type.pay, MainGachaSprite.TextType.SSR, true, false);
                 break;
@@ -107,35 +121,61 @@ public sealed class MainGachaButton : Component
     {
         var badge = type.ssr > 0 ? MainGachaSprite.TextType.SSR : type.sr >= 1 ? MainGachaSprite.TextType.SR : MainGachaSprite.TextType.NONE;
         if (param is null || param.stockNum <= 0) SetDiamondImage(type.diamond, badge, false, false);
-        else SetTicketImage(param.stockNum, badge, param, false);
+        else SetTicketImage(param.stockNum, badge, TicketSprite(param), false);
     }
 
+    /// <summary>
+    /// A paid-only face keeps the picture its icon carries and shows the number only beside the SSR badge; any other
+    /// face shows the diamond icon and the cost.
+    /// </summary>
     public void SetDiamondImage(int itemNum, MainGachaSprite.TextType textType, bool isPay, bool gray)
     {
-        if (iconImage is not null)
+        if (isPay)
         {
-            iconImage.Sprite = GachaArt.Diamond();
-            iconImage.Transform.LocalScale = Vector3.One;
+            var withNumber = textType == MainGachaSprite.TextType.SSR;
+            iconImage?.GameObject.SetActive(!withNumber);
+            numText?.GameObject.SetActive(withNumber);
+            if (numText is not null) numText.Value = itemNum.ToString(CultureInfo.InvariantCulture);
         }
-        if (numText is not null)
+        else
         {
-            numText.Value = isPay ? "有償 " + itemNum.ToString(CultureInfo.InvariantCulture) : itemNum == 0 ? "無料" : itemNum.ToString(CultureInfo.InvariantCulture);
-            ((RectTransform)numText.Transform).AnchoredPosition = SP_TEXT_POS;
+            ShowIcon(GachaArt.Diamond(), DIAMOND_POS, DIAMOND_ICON_SCALE);
+            ShowNumber(itemNum == 0 ? "無料" : itemNum.ToString(CultureInfo.InvariantCulture), SP_TEXT_POS);
         }
         SetText(textType);
-        SetColor(gray);
+        SetColor(gray, isPay);
     }
 
-    /// <summary>The ticket's own item icon (the page's drawn ticket until it has come) and the held count.</summary>
-    public void SetTicketImage(int ticketNum, MainGachaSprite.TextType textType, GachaTicketParam ticket, bool gray)
+    /// <summary>The ticket's icon and the held count, both placed by the count's digits; the tint stays as it was.</summary>
+    public void SetTicketImage(int ticketNum, MainGachaSprite.TextType textType, Sprite? spr, bool gray)
     {
-        if (iconImage is not null) iconImage.Sprite = ticket.sprite ?? GachaArt.Ticket(ticket.masterId);
-        if (numText is not null)
-        {
-            numText.Value = gray ? string.Empty : CheckNumText(ticketNum) + "枚";
-            ((RectTransform)numText.Transform).AnchoredPosition = ticketNum > 999 ? SP_TEXT_POS_1000 : ticketNum > 99 ? SP_TEXT_POS_100 : SP_TEXT_POS;
-        }
+        var (iconPos, textPos) = ticketNum > 999 ? (SP_TICKET_POS_1000, SP_TEXT_POS_1000)
+            : ticketNum > 99 ? (SP_TICKET_POS_100, SP_TEXT_POS_100)
+            : (SP_TICKET_POS, SP_TEXT_POS);
+        ShowIcon(spr, iconPos, TICKET_ICON_SCALE);
+        ShowNumber(gray ? string.Empty : CheckNumText(ticketNum) + "枚", textPos);
         SetText(textType);
+    }
+
+    /// <summary>The ticket's served item icon, or the page's drawn ticket until it has come.</summary>
+    private static Sprite? TicketSprite(GachaTicketParam ticket) => ticket.sprite ?? GachaArt.Ticket(ticket.masterId);
+
+    private void ShowIcon(Sprite? sprite, Vector2 position, Vector3 scale)
+    {
+        if (iconImage is null) return;
+        iconImage.GameObject.SetActive(true);
+        iconImage.Sprite = sprite;
+        iconImage.SetNativeSize();
+        iconImage.RectTransform.AnchoredPosition = position;
+        iconImage.Transform.LocalScale = scale;
+    }
+
+    private void ShowNumber(string text, Vector2 position)
+    {
+        if (numText is null) return;
+        numText.GameObject.SetActive(true);
+        numText.Value = text;
+        ((RectTransform)numText.Transform).AnchoredPosition = position;
     }
 
     public void SetText(MainGachaSprite.TextType textType)
@@ -145,12 +185,17 @@ public sealed class MainGachaButton : Component
         if (badgeText is not null) badgeText.Value = text;
     }
 
-    /// <summary>Grey and disabled exactly when <paramref name="glayscale"/>.</summary>
-    public void SetColor(bool glayscale)
+    /// <summary>
+    /// Grey and disabled exactly when <paramref name="glayscale"/>: the tint goes on the face and the icon, on the
+    /// price picture of a paid-only face, and on the badge while it is shown.
+    /// </summary>
+    public void SetColor(bool glayscale, bool isPay)
     {
         var tint = glayscale ? Grey : Color.White;
         if (buttonImage is not null) buttonImage.Color = tint;
         if (iconImage is not null) iconImage.Color = tint;
+        if (isPay && numImage is not null) numImage.Color = tint;
+        if (textImage is { ActiveSelf: true } && textImage.GetComponent<Image>() is { } badge) badge.Color = tint;
         if (button is not null) button.Interavtable = !glayscale;
     }
 
@@ -181,8 +226,8 @@ public sealed class MainGachaButton : Component
         {
             if (ticketParam.stockNum > 0)
             {
-                SetTicketImage(ticketParam.stockNum, MainGachaSprite.TextType.ONE_MORE, ticketParam, false);
-                SetColor(false);
+                SetTicketImage(ticketParam.stockNum, MainGachaSprite.TextType.ONE_MORE, TicketSprite(ticketParam), false);
+                SetColor(false, false);
                 return;
             }
             if (param.type == GachaParam.LotteryType.TYPE1_ITEM)
