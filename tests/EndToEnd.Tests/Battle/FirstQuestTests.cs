@@ -12,6 +12,9 @@ public sealed class FirstQuestTests(QuestServerFixture fixture) : IClassFixture<
     /// <summary>Quest 1 is the one the tutorial clears; the story goes on with these, each of three waves.</summary>
     private static readonly int[] FirstQuestsAfterTutorial = [2, 3, 4];
 
+    /// <summary>A whole quest fought without input runs some thousands of frames, many minutes' worth on a loaded machine.</summary>
+    private static readonly TimeSpan WholeQuest = TimeSpan.FromMinutes(10);
+
     [Fact]
     public void Each_of_the_first_quests_after_the_tutorial_is_fought_over_three_waves_and_fills_the_chain_stock()
     {
@@ -33,7 +36,7 @@ public sealed class FirstQuestTests(QuestServerFixture fixture) : IClassFixture<
                     mostStocks = Math.Max(mostStocks, world.Share.saveQB.kaltrixStock);
                 }
                 return world.Loads.Contains(SceneNames.Main);
-            });
+            }, WholeQuest);
             fought.Add($"quest {questId}: {wavesSeen} waves, {(mostStocks >= 1 ? "a chain stock" : "no chain stock")}");
             // The result page's end call, once the battle's time has passed on the server, opens the next quest.
             world.AdvanceServerClock();
@@ -68,7 +71,7 @@ public sealed class FirstQuestTests(QuestServerFixture fixture) : IClassFixture<
                     mostStocks = Math.Max(mostStocks, world.Share.saveQB.kaltrixStock);
                 }
                 return world.Loads.Contains(SceneNames.Main);
-            });
+            }, WholeQuest);
             fought.Add($"quest {questId}: {mostStocks} stocks");
             world.AdvanceServerClock();
             var end = world.Call<ReceiveQuestEnd>(Network.ConnectID.QUEST_END,

@@ -115,12 +115,14 @@ public sealed class HubWorld : IDisposable
         return read(db);
     }
 
-    public void RunUntil(Func<bool> condition)
+    /// <param name="patience">How long to wait; <see cref="TestPatience.Limit"/> when none is given.</param>
+    public void RunUntil(Func<bool> condition, TimeSpan? patience = null)
     {
         var clock = Stopwatch.StartNew();
+        var limit = patience ?? TestPatience.Limit;
         while (!condition())
         {
-            if (clock.Elapsed > TestPatience.Limit) throw new TimeoutException("The condition did not come true.");
+            if (clock.Elapsed > limit) throw new TimeoutException("The condition did not come true.");
             Host.RunFrames(1);
             Thread.Sleep(1);
         }

@@ -12,7 +12,9 @@ namespace QuorKaltrix.Tests.Gacha;
 [Collection(EngineCollection.Name)]
 public sealed class GachaTabStripTests : IDisposable
 {
-    private readonly MainSceneFixture _scene = new();
+    // A day while the sample gachas run, so the ones that end have time left whatever the machine's date.
+    private readonly MainSceneFixture _scene = new(clock: new QuorKaltrix.Engine.Devices.ManualClock(
+        new DateTimeOffset(2026, 12, 28, 12, 0, 0, TimeSpan.FromHours(9)), Support.TestZones.Tokyo));
 
     public void Dispose() => _scene.Dispose();
 

@@ -12,9 +12,10 @@ namespace QuorKaltrix.Tests.Home;
 /// <summary>A headless engine with the hub and the scene "Main" entered past the tutorial, driven through the UI driver.</summary>
 public sealed class MainSceneFixture : IDisposable
 {
-    public MainSceneFixture(int tutorialId = 240, SubPage firstPage = SubPage.MypageHome, Action? before = null)
+    /// <param name="clock">The device's clock; the machine's, in Tokyo, when none is given.</param>
+    public MainSceneFixture(int tutorialId = 240, SubPage firstPage = SubPage.MypageHome, Action? before = null, ILocalClock? clock = null)
     {
-        Host = new HeadlessHost(new EngineOptions { Seed = 3, Clock = new SystemClock(Support.TestZones.Tokyo) });
+        Host = new HeadlessHost(new EngineOptions { Seed = 3, Clock = clock ?? new SystemClock(Support.TestZones.Tokyo) });
         try
         {
             Enter(tutorialId, firstPage, before);
