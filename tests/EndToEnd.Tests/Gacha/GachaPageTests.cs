@@ -263,10 +263,12 @@ public sealed class GachaPageTests(ServerFixture fixture) : IClassFixture<Server
 
         // A served picture is named by its asset, the banner id in four digits; the page's own are named "gacha/...".
         Assert.Equal("0001", select.imageBanner!.Sprite?.Name);
-        var tabs = Enumerable.Range(0, select.tabContent!.ChildCount).Select(i => select.tabContent.GetChild(i).GameObject.GetComponent<Image>()!.Sprite?.Name);
+        // Each tab button carries its picture on a child of its own, which takes the selected tab's scale.
+        Image TabPicture(int i) => select.tabContent!.GetChild(i).Find("Picture")!.GameObject.GetComponent<Image>()!;
+        var tabs = Enumerable.Range(0, select.tabContent!.ChildCount).Select(i => TabPicture(i).Sprite?.Name);
         Assert.Equal(["0001", "0002", "0003", "0005", "0006", "9998"], tabs);
         // A tab is the 170 x 60 of its picture, pivoted at its middle; each bundle is let go once its picture is taken.
-        var tab = select.tabContent!.GetChild(0).GameObject.GetComponent<Image>()!.Sprite!;
+        var tab = TabPicture(0).Sprite!;
         Assert.Equal((170f, 60f, new System.Numerics.Vector2(0.5f, 0.5f)), (tab.Rect.Width, tab.Rect.Height, tab.Pivot));
         Assert.DoesNotContain(world.Share.dataloader.Manager!.LoadedBundles.Keys, name => name.StartsWith("image/gacha_banner/", StringComparison.Ordinal) || name.StartsWith("image/gacha_tab/", StringComparison.Ordinal));
     }

@@ -162,7 +162,7 @@ public sealed class MypageHomeTests
         using var scene = new MainSceneFixture();
         scene.Go(SubPage.Present);
         // The content server lists the first banner's picture but holds its request until the test lets it through.
-        var bundle = string.Format(CultureInfo.InvariantCulture, EventBannerData.FORMAT_BUNDLE_EVENT_BANNER, 1) + AssetNames.Suffix;
+        var bundle = string.Format(CultureInfo.InvariantCulture, EventBannerData.FORMAT_BUNDLE_EVENT_BANNER, 1);
         var png = new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, 0, 0, 0, 4, 0, 0, 0, 4, 8, 6, 0, 0, 0, 0, 0, 0, 0 };
         var source = new FakeBundleSource(new Dictionary<string, byte[]> { [bundle] = new BundleBuilder("b").AddTexture("0001", png).Build() }, crcText: "7\n7");
         var loader = scene.Share.dataloader;
