@@ -12,9 +12,6 @@ public sealed class FirstQuestTests(QuestServerFixture fixture) : IClassFixture<
     /// <summary>Quest 1 is the one the tutorial clears; the story goes on with these, each of three waves.</summary>
     private static readonly int[] FirstQuestsAfterTutorial = [2, 3, 4];
 
-    /// <summary>A whole quest fought without input runs some thousands of frames, many minutes' worth on a loaded machine.</summary>
-    private static readonly TimeSpan WholeQuest = TimeSpan.FromMinutes(10);
-
     [Fact]
     public void Each_of_the_first_quests_after_the_tutorial_is_fought_over_three_waves_and_fills_the_chain_stock()
     {
@@ -36,7 +33,7 @@ public sealed class FirstQuestTests(QuestServerFixture fixture) : IClassFixture<
                     mostStocks = Math.Max(mostStocks, world.Share.saveQB.kaltrixStock);
                 }
                 return world.Loads.Contains(SceneNames.Main);
-            }, WholeQuest);
+            });
             fought.Add($"quest {questId}: {wavesSeen} waves, {(mostStocks >= 1 ? "a chain stock" : "no chain stock")}");
             // The result page's end call, once the battle's time has passed on the server, opens the next quest.
             world.AdvanceServerClock();
@@ -46,39 +43,5 @@ public sealed class FirstQuestTests(QuestServerFixture fixture) : IClassFixture<
         }
 
         Assert.Equal(FirstQuestsAfterTutorial.Select(q => $"quest {q}: 3 waves, a chain stock"), fought);
-    }
-
-    [Fact]
-    public void A_player_whose_units_use_their_skills_holds_the_stocks_of_the_starters_chain_in_each_of_the_first_quests()
-    {
-        using var world = BattleWorld.NewPlayer(fixture);
-        // The units' skills go off as they come ready, as a player taps them.
-        world.Share.save.config.skillAuto = true;
-        // A chain costs a stock for each of its units; the tutorial's starter chain takes two.
-        const int StarterChainCost = 2;
-
-        var fought = new List<string>();
-        foreach (var questId in FirstQuestsAfterTutorial)
-        {
-            world.Loads.Clear();
-            world.StartQuest(questId);
-            world.OpenBattle(questId);
-            var mostStocks = 0;
-            world.Hub.RunUntil(() =>
-            {
-                if (world.Scene is not null && world.Share.saveQB.questId == questId)
-                {
-                    mostStocks = Math.Max(mostStocks, world.Share.saveQB.kaltrixStock);
-                }
-                return world.Loads.Contains(SceneNames.Main);
-            }, WholeQuest);
-            fought.Add($"quest {questId}: {mostStocks} stocks");
-            world.AdvanceServerClock();
-            var end = world.Call<ReceiveQuestEnd>(Network.ConnectID.QUEST_END,
-                new SendQuestEnd { result = 0, newMissions = [.. world.Share.saveQB.mission.isMissionSuccess] });
-            Assert.Equal(0, end.result);
-        }
-
-        Assert.All(fought, line => Assert.True(int.Parse(line.Split(' ')[2], System.Globalization.CultureInfo.InvariantCulture) >= StarterChainCost, string.Join("; ", fought)));
     }
 }

@@ -115,14 +115,12 @@ public sealed class HubWorld : IDisposable
         return read(db);
     }
 
-    /// <param name="patience">How long to wait; <see cref="TestPatience.Limit"/> when none is given.</param>
-    public void RunUntil(Func<bool> condition, TimeSpan? patience = null)
+    public void RunUntil(Func<bool> condition)
     {
         var clock = Stopwatch.StartNew();
-        var limit = patience ?? TestPatience.Limit;
         while (!condition())
         {
-            if (clock.Elapsed > limit) throw new TimeoutException("The condition did not come true.");
+            if (clock.Elapsed > TestPatience.Limit) throw new TimeoutException("The condition did not come true.");
             Host.RunFrames(1);
             Thread.Sleep(1);
         }
