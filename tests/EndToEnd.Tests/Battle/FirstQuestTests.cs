@@ -1,8 +1,8 @@
-using QuorKaltrix.Api;
 using QuorKaltrix.Battle;
 using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
 using QuorKaltrix.EndToEnd.Tests.Quest;
-using QuorKaltrix.Net;
+using QuorKaltrix.Result;
 
 namespace QuorKaltrix.EndToEnd.Tests.Battle;
 
@@ -24,7 +24,10 @@ public sealed class FirstQuestTests(QuestServerFixture fixture) : IClassFixture<
             world.Loads.Clear();
             world.StartQuest(questId);
             world.OpenBattle(questId);
+            // The battle's time passes on the server while it is fought, so the result page's end call is taken.
+            world.AdvanceServerClock();
             var (wavesSeen, mostStocks) = (0, 0);
+            QuestResultObject? result = null;
             world.Hub.RunUntil(() =>
             {
                 if (world.Scene is not null && world.Share.saveQB.questId == questId)
@@ -32,14 +35,14 @@ public sealed class FirstQuestTests(QuestServerFixture fixture) : IClassFixture<
                     wavesSeen = Math.Max(wavesSeen, world.Share.saveQB.wave);
                     mostStocks = Math.Max(mostStocks, world.Share.saveQB.kaltrixStock);
                 }
-                return world.Loads.Contains(SceneNames.Main);
+                if (!world.Loads.Contains(SceneNames.Main)) return false;
+                result = GameObject.FindObjectOfType<QuestResultObject>();
+                // The next battle is opened over the result page only once its end call is answered: a request
+                // still under way would end with the page's scene, its reply never delivered.
+                return result is { finishNet: true } && world.Share.network.ConnectCount == 0;
             });
+            Assert.False(result!.replyRefused, $"quest {questId}: the server refused the result page's end call");
             fought.Add($"quest {questId}: {wavesSeen} waves, {(mostStocks >= 1 ? "a chain stock" : "no chain stock")}");
-            // The result page's end call, once the battle's time has passed on the server, opens the next quest.
-            world.AdvanceServerClock();
-            var end = world.Call<ReceiveQuestEnd>(Network.ConnectID.QUEST_END,
-                new SendQuestEnd { result = 0, newMissions = [.. world.Share.saveQB.mission.isMissionSuccess] });
-            Assert.Equal(0, end.result);
         }
 
         Assert.Equal(FirstQuestsAfterTutorial.Select(q => $"quest {q}: 3 waves, a chain stock"), fought);
