@@ -6,11 +6,14 @@ using QuorKaltrix.Result;
 
 namespace QuorKaltrix.EndToEnd.Tests.Battle;
 
-/// <summary>A new player's first story quests after the tutorial, each fought headless with no input from the opening to the result.</summary>
+/// <summary>A new player's first story quests after the tutorial, each fought headless from the opening to the result page.</summary>
 public sealed class FirstQuestTests(QuestServerFixture fixture) : IClassFixture<QuestServerFixture>
 {
     /// <summary>Quest 1 is the one the tutorial clears; the story goes on with these, each of three waves.</summary>
     private static readonly int[] FirstQuestsAfterTutorial = [2, 3, 4];
+
+    /// <summary>A chain costs a stock for each of its units; the tutorial's starter chain takes two.</summary>
+    private const int StarterChainCost = 2;
 
     [Fact]
     public void Each_of_the_first_quests_after_the_tutorial_is_fought_over_three_waves_and_fills_the_chain_stock()
@@ -18,33 +21,53 @@ public sealed class FirstQuestTests(QuestServerFixture fixture) : IClassFixture<
         using var world = BattleWorld.NewPlayer(fixture);
         Assert.False(world.Share.save.config.skillAuto);
 
-        var fought = new List<string>();
-        foreach (var questId in FirstQuestsAfterTutorial)
-        {
-            world.Loads.Clear();
-            world.StartQuest(questId);
-            world.OpenBattle(questId);
-            // The battle's time passes on the server while it is fought, so the result page's end call is taken.
-            world.AdvanceServerClock();
-            var (wavesSeen, mostStocks) = (0, 0);
-            QuestResultObject? result = null;
-            world.Hub.RunUntil(() =>
-            {
-                if (world.Scene is not null && world.Share.saveQB.questId == questId)
-                {
-                    wavesSeen = Math.Max(wavesSeen, world.Share.saveQB.wave);
-                    mostStocks = Math.Max(mostStocks, world.Share.saveQB.kaltrixStock);
-                }
-                if (!world.Loads.Contains(SceneNames.Main)) return false;
-                result = GameObject.FindObjectOfType<QuestResultObject>();
-                // The next battle is opened over the result page only once its end call is answered: a request
-                // still under way would end with the page's scene, its reply never delivered.
-                return result is { finishNet: true } && world.Share.network.ConnectCount == 0;
-            });
-            Assert.False(result!.replyRefused, $"quest {questId}: the server refused the result page's end call");
-            fought.Add($"quest {questId}: {wavesSeen} waves, {(mostStocks >= 1 ? "a chain stock" : "no chain stock")}");
-        }
+        var fought = FirstQuestsAfterTutorial.Select(questId => Fight(world, questId))
+            .Select(f => $"quest {f.QuestId}: {f.Waves} waves, {(f.MostStocks >= 1 ? "a chain stock" : "no chain stock")}")
+            .ToList();
 
         Assert.Equal(FirstQuestsAfterTutorial.Select(q => $"quest {q}: 3 waves, a chain stock"), fought);
     }
+
+    [Fact]
+    public void A_player_whose_units_use_their_skills_holds_the_stocks_of_the_starters_chain_in_each_of_the_first_quests()
+    {
+        using var world = BattleWorld.NewPlayer(fixture);
+        // The units' skills go off as they come ready, as a player taps them.
+        world.Share.save.config.skillAuto = true;
+
+        var fought = FirstQuestsAfterTutorial.Select(questId => Fight(world, questId)).ToList();
+
+        Assert.All(fought, f => Assert.True(f.MostStocks >= StarterChainCost, string.Join("; ", fought)));
+    }
+
+    /// <summary>
+    /// Starts the quest, fights its battle without input and waits for the result page's end call to be answered:
+    /// the next battle may be opened over the page only then, as a request still under way would end with the
+    /// page's scene and its reply never be delivered.
+    /// </summary>
+    private static Fought Fight(BattleWorld world, int questId)
+    {
+        world.Loads.Clear();
+        world.StartQuest(questId);
+        world.OpenBattle(questId);
+        // The battle's time passes on the server while it is fought, so the result page's end call is taken.
+        world.AdvanceServerClock();
+        var (waves, mostStocks) = (0, 0);
+        QuestResultObject? result = null;
+        world.Hub.RunUntil(() =>
+        {
+            if (world.Scene is not null && world.Share.saveQB.questId == questId)
+            {
+                waves = Math.Max(waves, world.Share.saveQB.wave);
+                mostStocks = Math.Max(mostStocks, world.Share.saveQB.kaltrixStock);
+            }
+            if (!world.Loads.Contains(SceneNames.Main)) return false;
+            result = GameObject.FindObjectOfType<QuestResultObject>();
+            return result is { finishNet: true } && world.Share.network.ConnectCount == 0;
+        });
+        Assert.False(result!.replyRefused, $"quest {questId}: the server refused the result page's end call");
+        return new Fought(questId, waves, mostStocks);
+    }
+
+    private sealed record Fought(int QuestId, int Waves, int MostStocks);
 }
