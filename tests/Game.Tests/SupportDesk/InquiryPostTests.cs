@@ -45,6 +45,9 @@ public sealed class InquiryPostTests : IDisposable
     public void A_post_calls_back_once_and_logs_its_outcome(HttpStatusCode status, string body, bool succeeds, string logged)
     {
         using var ui = new HeadlessUI();
+        // The hub's set-up of an earlier test may have switched the log wrapper off.
+        var logOn = QuorKaltrix.Debug.IsLogOn;
+        QuorKaltrix.Debug.SetLog(true);
         var logs = new List<string>();
         LogCallback listen = (message, _, _) => logs.Add(message);
         Application.LogMessageReceived += listen;
@@ -69,6 +72,7 @@ public sealed class InquiryPostTests : IDisposable
         finally
         {
             Application.LogMessageReceived -= listen;
+            QuorKaltrix.Debug.SetLog(logOn);
         }
     }
 }
