@@ -70,6 +70,11 @@ public static class DevToolsInstaller
 /// <summary>What the debug menu's buttons call on the tools' object, by name.</summary>
 public sealed class DevToolsSwitches : Component
 {
+    private DebugLogWindow? _log;
+
+    // The log window shows a change of its own buttons at its next redraw: redrawn every frame, they act at once.
+    protected override void Update() => (_log ??= GetComponent<DebugLogWindow>())?.UpdateDrawWindow();
+
     public void ToggleProfiler()
     {
         if (GameObject.GetComponent<ProfilerEx>() is { } profiler) profiler.show = !profiler.show;

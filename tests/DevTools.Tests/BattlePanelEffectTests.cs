@@ -48,4 +48,20 @@ public sealed class BattlePanelEffectTests : IDisposable
         Assert.All(camera.ImageEffects, e => Assert.False(e.Enabled));
         Assert.False(camera.DrawsIntoTexture);
     }
+
+    [Fact]
+    public void A_map_step_loads_the_neighbouring_map_and_stops_at_the_first()
+    {
+        // Without a battle the shown map starts at map 1.
+        var field = BattleField.Create(1);
+        var panel = new GameObject(nameof(BattleDebug)).AddComponent<BattleDebug>();
+
+        panel.OnMapIncButton();
+        Assert.Equal((1, 2), (panel._mapAddId, field.assets!.mapIdx));
+        panel.OnMapDecButton();
+        Assert.Equal((0, 1), (panel._mapAddId, field.assets.mapIdx));
+        field.assets.mapIdx = 0;
+        panel.OnMapDecButton();
+        Assert.Equal((0, 0), (panel._mapAddId, field.assets.mapIdx));
+    }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using QuorKaltrix.Battle;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Battle.View;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
@@ -182,8 +183,8 @@ public sealed class BattleDebug : DevGuiPanel
             _test.Append("\nskill:");
             AppendSkillFlags("\nmonster=", manager.monsterCharaObjArray);
             AppendSkillFlags("\nunit=", manager.unitCharaObjArray);
-            _test.Append("\nmpause=").Append(manager.menuPause).Append(",g=").Append(manager.gamePause).Append(",a=").Append(manager.battle.activeTimePause);
             _test.Append("\natk_list=").Append(manager.battle.attackObjList.Count).Append(",skill_list=").Append(manager.battle.skillObjList.Count);
+            _test.Append("\nmpause=").Append(manager.menuPause).Append(",g=").Append(manager.gamePause).Append(",a=").Append(manager.battle.activeTimePause);
         }
         if (scene?.coop is BattleCoUnion union) _test.Append("\ncontinue=").Append(union.continueCount).Append(",allDeadCount=").Append(union.allDeadCount);
         return _test.ToString();
@@ -253,10 +254,28 @@ public sealed class BattleDebug : DevGuiPanel
 
     private void MapRow(float y)
     {
-        var own = scene?.manager is not null && MasterTables.Current.GetQuestBattleDataTable().TryGetValue(Share.get().saveQB.battleId, out var battle) ? battle.battle_map_id : MinMap;
-        if (DevGui.Button(new Rect(Left, y, 90, 48), "MAP-")) _mapAddId = StepMap(own, _mapAddId, -1);
-        DevGui.Label(new Rect(Left + 100, y + 10, 200, 30), "MAP " + MapSceneName(own + _mapAddId), Color.White);
-        if (DevGui.Button(new Rect(Left + 310, y, 90, 48), "MAP+")) _mapAddId = StepMap(own, _mapAddId, 1);
+        if (DevGui.Button(new Rect(Left, y, 90, 48), "MAP-")) OnMapDecButton();
+        DevGui.Label(new Rect(Left + 100, y + 10, 200, 30), "MAP " + MapSceneName(OwnMap() + _mapAddId), Color.White);
+        if (DevGui.Button(new Rect(Left + 310, y, 90, 48), "MAP+")) OnMapIncButton();
+    }
+
+    public void OnMapIncButton() => ShowMap(1);
+
+    public void OnMapDecButton() => ShowMap(-1);
+
+    /// <summary>The battle's own map; map 1 outside a battle.</summary>
+    private int OwnMap() =>
+        scene?.manager is not null && MasterTables.Current.GetQuestBattleDataTable().TryGetValue(Share.get().saveQB.battleId, out var battle) ? battle.battle_map_id : MinMap;
+
+    /// <summary>Unloads the shown map's bundle (keeping what was made from it) and loads its neighbour, within maps 1 to 30.</summary>
+    private void ShowMap(int step)
+    {
+        var own = OwnMap();
+        var offset = StepMap(own, _mapAddId, step);
+        if (offset == _mapAddId) return;
+        Share.get().dataloader.UnLoadRequest(BattleAssets.MapRoot + MapSceneName(own + _mapAddId) + AssetNames.Suffix, false);
+        _mapAddId = offset;
+        if (Field?.assets is { } assets) StartCoroutine(assets.CoLoadAssetMap(own + _mapAddId));
     }
 
     private void BarRow(float y)
@@ -280,6 +299,9 @@ public sealed class BattleDebug : DevGuiPanel
                 _padText = PadText(isSkillOnce, MasterTables.Current);
             }
         }
+        // Beside the 0: one id down and one up.
+        if (DevGui.Button(new Rect(Left, y + 40 + 3 * 56, 100, 50), "-1")) OnPadPrevButton();
+        if (DevGui.Button(new Rect(Left + 220, y + 40 + 3 * 56, 100, 50), "+1")) OnPadNextButton();
         if (DevGui.Button(new Rect(Left + 350, y + 40, 120, 50), "CLR"))
         {
             _padId = 0;
@@ -290,6 +312,18 @@ public sealed class BattleDebug : DevGuiPanel
         if (DevGui.Button(new Rect(Left + 350, y + 152, 120, 50), "スキル")) OnSkillButton();
         DevGui.Tint = Color.White;
         if (isSkillOnce && DevGui.Button(new Rect(Left + 350, y + 208, 250, 50), SkillEnemyText)) OnUnitEnemyButton();
+    }
+
+    public void OnPadPrevButton()
+    {
+        _padId--;
+        _padText = PadText(isSkillOnce, MasterTables.Current);
+    }
+
+    public void OnPadNextButton()
+    {
+        _padId++;
+        _padText = PadText(isSkillOnce, MasterTables.Current);
     }
 
     private void PadGo()

@@ -31,13 +31,20 @@ public sealed class DebugLogWindow : DevGuiPanel
 
     public int m_DisplayPage { get; private set; }
 
+    /// <summary>Whether the page bar and the panel stand on screen: <see cref="show"/> as the last redraw found it.</summary>
+    public bool PanelShown { get; private set; }
+
+    /// <summary>Line <paramref name="k"/> of the page as the last redraw drew it; none before the first.</summary>
+    public string? ShownLine(int k) => _shown[k].Text;
+
     public override int SortingOrder => 32767;
 
     public void Print(int index, string text, Color? color = null) => Pages.Print(index, text, color);
 
-    /// <summary>Takes the chosen page's lines for drawing when the window is shown.</summary>
+    /// <summary>Shows the page bar and the panel with the chosen page's lines when the window is shown, else hides them.</summary>
     public void UpdateDrawWindow()
     {
+        PanelShown = show;
         if (!show) return;
         for (var k = 0; k < _shown.Length; k++) _shown[k] = Pages.Line(m_DisplayPage, k);
     }
@@ -53,7 +60,7 @@ public sealed class DebugLogWindow : DevGuiPanel
         try
         {
             if (DevGui.Button(new Rect(0, 0, PAGE_BUTTON_WIDTH, PAGE_BUTTON_HEIGHT), "DebugLog")) ToggleShow();
-            if (!show) return;
+            if (!PanelShown) return;
             // The page bar's centre stands at (310, 50) and the panel's at (310, 370), both 600 wide.
             DevGui.Box(new Rect(10, 35, DISPLAY_WIDTH, PAGE_BUTTON_HEIGHT), Panel);
             for (var i = 0; i < DebugLogPages.MAX_PAGE_BUTTON; i++)

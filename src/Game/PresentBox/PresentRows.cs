@@ -99,6 +99,26 @@ public static partial class Present
             _ => null,
         };
 
+        /// <summary>
+        /// The icon record of a kind of goods and master id, as reward lines and received-items lines draw it: an
+        /// auto-use item shows as the item it is; a stamp and an unknown kind have none.
+        /// </summary>
+        public static IconParam? GetIconParam(KindParam.Category kind, int masterId) => kind switch
+        {
+            KindParam.Category.AutoItem => GetParamItem(masterId),
+            KindParam.Category.Stamp or KindParam.Category.None => null,
+            _ => GetIconParam(masterId, ToLineCategory(kind)),
+        };
+
+        private static Category ToLineCategory(KindParam.Category kind)
+        {
+            foreach (var category in System.Enum.GetValues<Category>())
+            {
+                if (ReceiveBaseParamExt.ToCategory(category) == kind) return category;
+            }
+            return Category.Max;
+        }
+
         /// <summary>Gold, drawn by the item icon from the picture "0998".</summary>
         public static ReceiveMoneyIconParam GetParamGold(int masterId) => Money(masterId, KindParam.Category.Gold, "0998");
 

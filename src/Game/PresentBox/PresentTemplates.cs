@@ -143,10 +143,23 @@ public static class PresentTemplates
         var (list, content) = UIBuild.VerticalList(frame, new Vector2(520f, 580f), new Vector2(0f, 10f), 6);
         window.infinite = list;
         window.scrollRect = list.Transform.Parent!.GameObject.GetComponent<ScrollRect>();
+        window.scrollRect!.VerticalScrollbar = BuildScrollbar(frame, new Vector2(8f, 560f), new Vector2(266f, 10f));
         list.itemBase = BuildReceiveNode(content, window);
         window.buttonClose = UIBuild.Button("CloseButton", frame, new Vector2(240f, 80f), new Vector2(0f, -330f), UIPalette.ButtonFrames()[0], "閉じる", 28f);
         body.GameObject.SetActive(false);
         return root.GameObject;
+    }
+
+    /// <summary>A thin track beside a list with the handle that shows where the list stands.</summary>
+    private static Scrollbar BuildScrollbar(Transform parent, Vector2 size, Vector2 position)
+    {
+        var track = UIBuild.Node("Scrollbar", parent, size, position);
+        UIBuild.Image(track, UIPalette.Dot, new Color(1f, 0.85f, 0.9f, 0.35f));
+        var bar = track.GameObject.AddComponent<Scrollbar>();
+        var handle = UIBuild.Node("Handle", track, Vector2.Zero);
+        UIBuild.Image(handle, UIPalette.Dot, new Color(0.95f, 0.55f, 0.7f, 0.9f));
+        bar.HandleRect = handle;
+        return bar;
     }
 
     private static ReceiveDrawWindowNode BuildReceiveNode(RectTransform content, ReceiveDrawWindow window)
@@ -164,8 +177,6 @@ public static class PresentTemplates
         UIBuild.Image(line, PresentArt.Row(), Color.White);
         node.objNode = line.GameObject;
         node.iconRoot = UIBuild.Node("IconRoot", line, new Vector2(90f, 90f), new Vector2(-200f, 0f));
-        var currency = UIBuild.Node("Currency", line, new Vector2(66f, 66f), new Vector2(-200f, 0f));
-        node.imageCurrency = UIBuild.Image(currency, null, Color.White, sliced: false);
         var stamp = UIBuild.Node("Stamp", line, new Vector2(80f, 80f), new Vector2(-200f, 0f));
         node.imageStamp = UIBuild.Image(stamp, null, Color.White, sliced: false);
         node.textReceiveMessage = UIBuild.Label("Message", line, new Vector2(250f, 60f), new Vector2(-20f, 0f), 22f, Ink, alignment: 3);

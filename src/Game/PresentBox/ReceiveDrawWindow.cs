@@ -69,7 +69,12 @@ public sealed class ReceiveDrawWindow : Component
         obj?.SetActive(true);
         darkBG?.SetActive(true);
         if (textTitle is not null) textTitle.Value = TitleOnEachPage();
-        if (scrollRect is not null) scrollRect.Vertical = list.Count(line => !line.isFirst) > 1;
+        var scrolls = list.Count(line => !line.isFirst) > 1;
+        if (scrollRect is not null)
+        {
+            scrollRect.Vertical = scrolls;
+            scrollRect.VerticalScrollbar?.HandleRect?.GameObject.SetActive(scrolls);
+        }
         infinite?.SetItemCount(list.Count, 0f);
         if (isTutorial && mainManager?.tutorialFocus is { } focus)
         {
@@ -142,13 +147,15 @@ public sealed class ReceiveDrawWindowNode : InfiniteScrollItemBase
         new(SubPage.GachaHome, "ガチャへ"),
     ];
 
+    /// <summary>The pooled icons' scale under the icon root.</summary>
+    public const float IconScale = 0.9f;
+
     public ReceiveDrawWindow? window;
     public GameObject? objFirst;
     public Text? textFirst;
     public GameObject? objNode;
     public RectTransform? iconRoot;
     public Image? imageStamp;
-    public Image? imageCurrency;
     public Text? textReceiveMessage;
     public ButtonEx? button;
     public Text? textButtonName;
@@ -186,30 +193,70 @@ public sealed class ReceiveDrawWindowNode : InfiniteScrollItemBase
         _ => "アイテム",
     };
 
+    /// <summary>A unit or summon shows the character icon, a stamp its series' first stamp, every other kind the item icon.</summary>
     private void DrawIcon(ReceiveDrawWindowParam line)
     {
         var kind = line.category;
-        var currency = kind is KindParam.Category.Gold or KindParam.Category.Diamond;
-        var stamp = kind == KindParam.Category.Stamp;
-        if (imageCurrency is not null)
-        {
-            imageCurrency.GameObject.SetActive(currency);
-            imageCurrency.Sprite = kind == KindParam.Category.Gold ? ResultArt.Coin() : ResultArt.Diamond();
-        }
-        if (imageStamp is not null)
-        {
-            imageStamp.GameObject.SetActive(stamp);
-            imageStamp.Sprite = PresentArt.Stamp(line.objectId);
-        }
         var chara = kind is KindParam.Category.Unit or KindParam.Category.Summon;
-        var item = !chara && !currency && !stamp;
-        if (chara || item)
-        {
-            var kindShown = kind == KindParam.Category.AutoItem ? KindParam.Category.Item : kind;
-            RewardIcons.Show(kindShown, line.objectId, RewardDetail.RarityOf(kind, line.objectId), iconRoot, window?.mainManager?.poolManager, 0.9f, ref iconChara, ref iconItem);
-        }
+        var stamp = kind == KindParam.Category.Stamp;
+        GetIcons();
         iconChara?.GameObject.SetActive(chara);
-        iconItem?.GameObject.SetActive(item);
+        iconItem?.GameObject.SetActive(!chara && !stamp);
+        imageStamp?.GameObject.SetActive(stamp);
+        switch (Api.Present.BaseData.GetIconParam(kind, line.objectId))
+        {
+            case CharaIconParam character:
+                iconChara?.UpdateIcon(character);
+                iconChara?.ChangeShowPointMark(false);
+                iconChara?.ChangeShowRightUP(false);
+                iconChara?.ChangeShowUpUI(true);
+                iconChara?.ChangeUPUIUnit(UnitSort.Status.RARITY);
+                break;
+            case ItemIconParam goods:
+                iconItem?.UpdateIcon(goods);
+                iconItem?.ChangeNumObj(false);
+                iconItem?.ChangeStatusNumObj(false);
+                break;
+        }
+        if (stamp && imageStamp is not null) imageStamp.Sprite = FirstStamp(line.objectId);
+    }
+
+    /// <summary>The first stamp of a series in the stamp table's order; a series without stamps shows its own face.</summary>
+    private static Sprite? FirstStamp(int seriesId)
+    {
+        foreach (var row in MasterTables.Current.GetStampDataTable().Values)
+        {
+            if (row.series_list_id == seriesId) return PresentArt.Stamp(row.series_list_id * 100 + row.sub_stamp_id);
+        }
+        return PresentArt.Stamp(seriesId);
+    }
+
+    /// <summary>Takes an item and a character icon from the page's pool, again only for one no longer under the icon root.</summary>
+    private void GetIcons()
+    {
+        if (iconItem is null || !IsUnderRoot(iconItem)) iconItem = Take<ItemIcon>();
+        if (iconChara is null || !IsUnderRoot(iconChara)) iconChara = Take<CharaIcon>();
+    }
+
+    private bool IsUnderRoot(Component icon)
+    {
+        for (var parent = icon.Transform.Parent; parent is not null; parent = parent.Parent)
+        {
+            if (parent == iconRoot) return true;
+        }
+        return false;
+    }
+
+    private T? Take<T>() where T : MainPoolElementBase
+    {
+        if (window?.mainManager?.poolManager?.Get<T>() is not { } icon || iconRoot is null) return null;
+        icon.Transform.SetParent(iconRoot, worldPositionStays: false);
+        if (icon.Transform is RectTransform rect)
+        {
+            rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+            rect.LocalScale = new System.Numerics.Vector3(IconScale, IconScale, 1f);
+        }
+        return icon;
     }
 
     private void DrawButton(ReceiveDrawWindowParam line)

@@ -249,7 +249,7 @@ public sealed class EventPhasePagesTests(QuestServerFixture fixture) : EventPage
         world.Driver.Tap(page.buttonRanking!.GameObject);
         ranking = Arrive<MainEventRanking>(world, manager, SubPage.EventRanking, p => p.IsReady);
 
-        // The end: the ranking's next page brings the notice and the home; so does the event home, and the total stays.
+        // The end: the ranking's next page brings the notice and the home; so does the event home, whose reply carries no points.
         MoveServerClockTo(new DateTimeOffset(2031, 1, 10, 12, 0, 0, Japan));
         ranking.scrollRanking!.EventRankingNet(SplitLoadScrollBase.ScrollSetType.TARGET_TOP, 25);
         CloseEndNotice(world, manager);
@@ -258,7 +258,7 @@ public sealed class EventPhasePagesTests(QuestServerFixture fixture) : EventPage
         OpenEventHome(manager);
         CloseEndNotice(world, manager);
         Assert.Equal(5, Tops.Count);
-        Assert.Equal(3200, world.Share.param.userInfo.eventTotalPoint);
+        Assert.Equal(0, world.Share.param.userInfo.eventTotalPoint);
     }
 }
 

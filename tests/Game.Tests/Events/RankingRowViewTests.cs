@@ -71,4 +71,26 @@ public sealed class RankingRowViewTests : IDisposable
         first.iconChara.ReturnAssset(new AtlasAccessor.Param(portrait, default, 3));
         Assert.Same(portrait, first.iconChara.ImageCharaIcon!.Sprite);
     }
+
+    [Fact]
+    public void A_row_shows_its_partner_without_the_icon_s_corner_numbers_and_a_top_place_as_its_medal_at_its_own_size()
+    {
+        SampleTables.Use();
+        var canvas = ListFixture.Canvas();
+        var pool = new GameObject("Pool", typeof(RectTransform)).AddComponent<MainPoolManager>();
+        var ready = false;
+        pool.Init(() => ready = true);
+        _ui.Until(() => ready, 10);
+        var node = new GameObject("Row", typeof(RectTransform));
+        node.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        var view = RankingTemplates.Row((RectTransform)node.Transform);
+        view.pool = pool;
+        var medals = Enumerable.Range(0, 3).Select(i => Sprite.Create(_ui.Host.Backend.CreateTexture(30 + i * 10, 20 + i * 10, new byte[(30 + i * 10) * (20 + i * 10) * 4]), "medal" + i)).ToArray<Sprite?>();
+
+        view.Draw(3, 10, "A", 2, 900, "900", "pt", 0, 0, false, medals);
+
+        Assert.False(view.iconChara!.ShowRightUP);
+        Assert.Same(medals[2], view.imageTopRanker!.Sprite);
+        Assert.Equal(new System.Numerics.Vector2(50f, 40f), view.imageTopRanker.RectTransform.SizeDelta);
+    }
 }

@@ -35,7 +35,7 @@ public sealed class SupportTextTests
     {
         string[] typed = ["2017", "5", "3", "9", "7"];
 
-        var form = InquirySender.Form(12345, "ウタ", "a@b.jp", 12, typed, "本文");
+        var form = InquirySender.Form(InquirySender.Inquiry(12345, "ウタ", "a@b.jp", 12, typed, "本文"));
 
         Assert.Equal(["cs_id", "player_id", "player_name", "mail_address", "category_no", "device", "os_data", "accrual_date", "msg", "title"], form.Select(f => f.Key));
         Assert.Equal(("12345", "12", "2017年5月3日9時7分", "お問い合わせ"), (form[1].Value, form[4].Value, form[7].Value, form[9].Value));

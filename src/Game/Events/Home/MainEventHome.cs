@@ -189,8 +189,8 @@ public sealed class MainEventHome : BasePageStagind
                     EventButtons.SetUsable(buttonRanking, true);
                     break;
             }
-            // An END reply carries no points: the last total stays.
-            if (reply.phase != EventNet.Phase.END) Share.get().param.userInfo.eventTotalPoint = reply.pointA;
+            // Every reply sets the total, an END reply (which carries no points) to 0.
+            Share.get().param.userInfo.eventTotalPoint = reply.pointA;
             loadNet = true;
             Share.get().network.Indicator(false);
             if (reply.isFirst) OnClickHowToPlayButton();

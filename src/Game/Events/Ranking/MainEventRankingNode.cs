@@ -43,8 +43,15 @@ public sealed class RankingRowView : Component
         var place = RankingTexts.Place(ranking, medals.Length);
         textRanking?.GameObject.SetActive(place is not null);
         imageTopRanker?.GameObject.SetActive(place is null);
-        if (place is not null) Set(textRanking, place);
-        else if (imageTopRanker is not null) imageTopRanker.Sprite = medals[(int)ranking - 1];
+        if (place is not null)
+        {
+            Set(textRanking, place);
+        }
+        else if (imageTopRanker is not null)
+        {
+            imageTopRanker.Sprite = medals[(int)ranking - 1];
+            imageTopRanker.SetNativeSize();
+        }
         objMySelfFrame?.SetActive(self);
 
         if (rootIcon is not null && (iconChara is null || iconChara.Transform.Parent != rootIcon))
@@ -54,6 +61,7 @@ public sealed class RankingRowView : Component
             {
                 iconChara.Transform.SetParent(rootIcon, worldPositionStays: false);
                 if (iconChara.Transform is RectTransform rect) (rect.AnchoredPosition, rect.LocalScale) = (System.Numerics.Vector2.Zero, new System.Numerics.Vector3(0.8f, 0.8f, 1f));
+                iconChara.ChangeShowRightUP(false);
                 iconChara.ChangeShowUpUI(false);
             }
         }

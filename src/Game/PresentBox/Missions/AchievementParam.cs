@@ -39,8 +39,6 @@ public sealed class AchievementParam
     // A row's texts and icon record, made when the row is first shown and kept while the list scrolls past it again.
     private string? numText, progressText, receivedText, timeLeftText;
     private long timeLeftMinute = long.MinValue;
-    private object? icon;
-    private bool iconMade;
 
     public string NumText => numText ??= string.Format(CultureInfo.InvariantCulture, ReceiveBaseParam.NUM_FORMAT, objectNum);
 
@@ -54,13 +52,6 @@ public sealed class AchievementParam
         var minute = Math.DivRem(now, 60L, out var second) - (second < 0 ? 1 : 0);
         if (timeLeftText is null || minute != timeLeftMinute) (timeLeftText, timeLeftMinute) = (ReceiveBaseParam.TimeLeft(unixTime - now), minute);
         return timeLeftText;
-    }
-
-    /// <summary>The reward's icon record (none for currencies), made once.</summary>
-    public object? Icon(Func<AchievementParam, object?> make)
-    {
-        if (!iconMade) (icon, iconMade) = (make(this), true);
-        return icon;
     }
 }
 
@@ -112,21 +103,7 @@ public static class AchievementRows
     };
 
     /// <summary>The reward's icon parameter; an auto-use item shows as the item it is, a stamp reward has none.</summary>
-    public static IconParam? GetObjectParam(KindParam.Category objectType, int objectId) => objectType switch
-    {
-        KindParam.Category.AutoItem => Api.Present.BaseData.GetIconParam(objectId, ReceiveBaseParam.Category.ITEM),
-        KindParam.Category.Stamp or KindParam.Category.None => null,
-        _ => Api.Present.BaseData.GetIconParam(objectId, ToLineCategory(objectType)),
-    };
-
-    private static ReceiveBaseParam.Category ToLineCategory(KindParam.Category kind)
-    {
-        foreach (var category in Enum.GetValues<ReceiveBaseParam.Category>())
-        {
-            if (ReceiveBaseParamExt.ToCategory(category) == kind) return category;
-        }
-        return ReceiveBaseParam.Category.Max;
-    }
+    public static IconParam? GetObjectParam(KindParam.Category objectType, int objectId) => Api.Present.BaseData.GetIconParam(objectType, objectId);
 
     /// <summary>The reward sheet's row of a mission: the first whose mission id matches, or none.</summary>
     public static AchievementRewardData? RewardOf(CSVAccessor tables, int missionId) =>

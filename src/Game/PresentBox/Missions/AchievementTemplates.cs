@@ -145,10 +145,9 @@ public static class AchievementTemplates
         var icon = UIBuild.Node("Icon", plate, new Vector2(80f, 80f), new Vector2(130f, 12f));
         UIBuild.Image(icon, null, new Color(0f, 0f, 0f, 0f), raycast: true);
         node.buttonIcon = icon.GameObject.AddComponent<ButtonEx>();
-        node.iconRoot = UIBuild.Node("IconRoot", icon, new Vector2(80f, 80f));
-        var currency = UIBuild.Node("Currency", icon, new Vector2(60f, 60f));
-        node.imageCurrency = UIBuild.Image(currency, null, Color.White, sliced: false);
-        node.textNum = UIBuild.Label("Num", plate, new Vector2(100f, 24f), new Vector2(130f, -44f), 18f, Ink);
+        node.nodeIcon = icon.GameObject.AddComponent<MainAchievementNodeIcon>();
+        node.nodeIcon.root = UIBuild.Node("IconRoot", icon, new Vector2(80f, 80f));
+        node.nodeIcon.textNum = UIBuild.Label("Num", plate, new Vector2(100f, 24f), new Vector2(130f, -44f), 18f, Ink);
         return node;
     }
 }

@@ -1,9 +1,6 @@
-using System.Globalization;
-using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
-using QuorKaltrix.Result;
 using QuorKaltrix.UI;
 using Tab = QuorKaltrix.MasterData.Achievement.Common.Tab;
 
@@ -17,6 +14,8 @@ namespace QuorKaltrix.PresentBox.Missions;
 public sealed class MainAchievementNode : InfiniteScrollItemBase
 {
     public const string PROGRESS_FORMAT = "{0} / {1}";
+
+    private static readonly Color ChallengeDisabled = new(0.6f, 0.6f, 0.6f, 1f);
 
     public MainAchievementScroll? scrollAchievement;
     public GameObject? plate;
@@ -33,14 +32,9 @@ public sealed class MainAchievementNode : InfiniteScrollItemBase
     public Text? textProgress;
     public Text? textRemaining;
     public Text? textDateTime;
-    public RectTransform? iconRoot;
-    public Image? imageCurrency;
-    public Text? textNum;
+    public MainAchievementNodeIcon? nodeIcon;
     public ButtonEx? buttonIcon;
     public AchievementParam? param;
-    private CharaIcon? iconChara;
-    private ItemIcon? iconItem;
-    private Sprite? coin, diamond;
 
     private void BindButtons()
     {
@@ -83,8 +77,7 @@ public sealed class MainAchievementNode : InfiniteScrollItemBase
         if (textDescription is not null) textDescription.Value = param.description;
         if (history) SetHistoryPageUI();
         else SetChallengePageUI(MainAchievementScroll.Now());
-        DrawIcon(param);
-        if (textNum is not null) textNum.Value = param.NumText;
+        nodeIcon?.UpdateIcon(scrollAchievement?.achievement?.Manager, param.objectParam, param.NumText);
     }
 
     private void SetChallengePageUI(long now)
@@ -97,8 +90,17 @@ public sealed class MainAchievementNode : InfiniteScrollItemBase
         if (textProgress is not null) textProgress.Value = param.ProgressText;
         if (textRemaining is not null) textRemaining.Value = !complete && param.tab == Tab.LIMITED ? param.TimeLeftText(now) : string.Empty;
         if (complete) return;
-        if (buttonChallenge is not null) buttonChallenge.Interavtable = param.link != SubPage.Empty;
+        SetChallengeEnabled(param.link != SubPage.Empty);
         if (imageNotClearGauge is not null) imageNotClearGauge.FillAmount = GaugeFill(param.progressNow, param.progressMax);
+    }
+
+    /// <summary>A row without a page to jump to keeps its 挑戦 button greyed and deaf to taps.</summary>
+    private void SetChallengeEnabled(bool enabled)
+    {
+        if (buttonChallenge is null) return;
+        buttonChallenge.Interavtable = enabled;
+        var tint = enabled ? Color.White : ChallengeDisabled;
+        foreach (var image in buttonChallenge.GetComponentsInChildren<Image>(includeInactive: true)) image.Color = tint;
     }
 
     public static float GaugeFill(int now, int max) => max <= 0 ? 0f : Math.Clamp(now / (float)max, 0f, 1f);
@@ -108,33 +110,8 @@ public sealed class MainAchievementNode : InfiniteScrollItemBase
         if (textDateTime is not null) textDateTime.Value = param!.ReceivedText;
     }
 
-    private void DrawIcon(AchievementParam shown)
-    {
-        var kind = shown.objectType;
-        var currency = kind is KindParam.Category.Gold or KindParam.Category.Diamond;
-        if (imageCurrency is not null)
-        {
-            imageCurrency.GameObject.SetActive(currency);
-            if (currency) imageCurrency.Sprite = kind == KindParam.Category.Gold ? coin ??= ResultArt.Coin() : diamond ??= ResultArt.Diamond();
-        }
-        var chara = kind is KindParam.Category.Unit or KindParam.Category.Summon;
-        var item = shown.objectParam is not null && !chara && !currency;
-        if (chara || item) RewardIcons.Show(shown.Icon(IconOf), iconRoot, scrollAchievement?.achievement?.Manager?.poolManager, 0.8f, ref iconChara, ref iconItem);
-        iconChara?.GameObject.SetActive(chara);
-        iconItem?.GameObject.SetActive(item);
-    }
-
-    private static object? IconOf(AchievementParam shown)
-    {
-        var kind = shown.objectType;
-        var shownKind = kind == KindParam.Category.AutoItem ? KindParam.Category.Item : kind;
-        return RewardIcons.IconOf(shownKind, shown.objectId, RewardDetail.RarityOf(kind, shown.objectId));
-    }
-
     public void OnPress_Icon()
     {
         if (param is { current: AchievementView.CHALLENGE }) scrollAchievement?.OpenDetailWindow(param);
     }
-
-    protected override void OnDestroy() => RewardIcons.Release(scrollAchievement?.achievement?.Manager?.poolManager, ref iconChara, ref iconItem);
 }

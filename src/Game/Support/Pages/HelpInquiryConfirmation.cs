@@ -84,11 +84,11 @@ public sealed class HelpInquiryConfirmation : Component
         obj?.SetActive(false);
     }
 
-    /// <summary>The form fields of this inquiry as the player typed them.</summary>
-    public IReadOnlyList<KeyValuePair<string, string>> Form()
+    /// <summary>This inquiry as the player typed it.</summary>
+    public InquirySender.Data Inquiry()
     {
         var info = Share.get().param.userInfo;
-        return InquirySender.Form(info.public_userId, info.name, mailAddress, category, now, inquiryMessageText?.Value ?? "");
+        return InquirySender.Inquiry(info.public_userId, info.name, mailAddress, category, now, inquiryMessageText?.Value ?? "");
     }
 
     public void OnClickInquiryButton()
@@ -98,12 +98,12 @@ public sealed class HelpInquiryConfirmation : Component
         var blocker = GlobalUI.Current?.touchBlock;
         blocker?.Hold(_hold);
         UISound.Play("OK2");
-        (inquirySender ??= new InquirySender()).SendInquiryToServerAsync(Form(), TitleHelpInquiryConfirmation.SupportServiceAddress(), this, () =>
+        (inquirySender ??= new InquirySender()).SendInquiryToServerAsync(TitleHelpInquiryConfirmation.InquiryAddress(), Inquiry(), this, () =>
         {
             _sending = false;
             blocker?.Release(_hold);
             CallbackSendInquirySuccessed();
-        }, _ =>
+        }, () =>
         {
             _sending = false;
             blocker?.Release(_hold);

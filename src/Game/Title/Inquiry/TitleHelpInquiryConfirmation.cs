@@ -90,9 +90,9 @@ public sealed class TitleHelpInquiryConfirmation : Component
         Blocker?.Release(_hold);
     }
 
-    /// <summary>The form fields of the post, in the service's order.</summary>
-    public IReadOnlyList<KeyValuePair<string, string>> Form() =>
-        InquirySender.Form(Share.get().saveLogin.publicUserId, "タイトルからのお問い合わせ", mailAddress, category, now, _message);
+    /// <summary>The inquiry as the player typed it, under the title screen's stand-in name.</summary>
+    public InquirySender.Data Inquiry() =>
+        InquirySender.Inquiry(Share.get().saveLogin.publicUserId, "タイトルからのお問い合わせ", mailAddress, category, now, _message);
 
     public void OnClickInquiryButton()
     {
@@ -102,7 +102,7 @@ public sealed class TitleHelpInquiryConfirmation : Component
         var blocker = share.globalUI.touchBlock;
         blocker.Hold(_sendHold);
         UISound.Play("OK2");
-        (inquirySender ??= new InquirySender()).SendInquiryToServerAsync(Form(), SupportServiceAddress(), this, () =>
+        (inquirySender ??= new InquirySender()).SendInquiryToServerAsync(InquiryAddress(), Inquiry(), this, () =>
         {
             _sending = false;
             helpInquiryForm?.Clear();
@@ -112,7 +112,7 @@ public sealed class TitleHelpInquiryConfirmation : Component
             }, "WindowOpen");
             Close();
             blocker.Release(_sendHold);
-        }, _ =>
+        }, () =>
         {
             _sending = false;
             share.globalUI.dialog.PresetOpenClose("送信失敗", "送信に失敗しました。", false, null, null, "WindowOpen");
@@ -127,6 +127,9 @@ public sealed class TitleHelpInquiryConfirmation : Component
         var configured = TitleSettings.Current.SupportServiceUrl;
         return string.IsNullOrWhiteSpace(configured) ? ServerSettings.ApiHost : configured;
     }
+
+    /// <summary>The inquiry endpoint on the support web service; empty when the service may not be sent personal data.</summary>
+    public static string InquiryAddress() => InquirySender.MailAddress(SupportServiceAddress())?.AbsoluteUri ?? "";
 
     private static TouchBlock? Blocker => GlobalUI.Current?.touchBlock;
 
