@@ -180,9 +180,11 @@ public sealed class MissionClaimTests(ServerFixture fixture) : IClassFixture<Ser
         var (lists, receives) = (Requests("/achievement/list"), Requests("/achievement/receive"));
 
         TapReceive(world, page, 21);
+        var dialog = GlobalUI.Current!.dialog;
+        // The claim goes out at once, or waits behind the warning: whichever comes first shows which it did.
+        world.RunUntil(() => dialog.IsNowOpen || Requests("/achievement/receive") > receives);
         world.Host.RunFrames(30);
 
-        var dialog = GlobalUI.Current!.dialog;
         Assert.Equal(warns, dialog.IsNowOpen && dialog.messageText?.Value == MainAchievementScroll.COMMENT_CHECK_AP);
         Assert.Equal(warns ? receives : receives + 1, Requests("/achievement/receive"));
         Settle(world, manager, lists);
