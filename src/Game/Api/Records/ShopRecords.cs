@@ -1,3 +1,4 @@
+using System.Globalization;
 using QuorKaltrix.Net;
 namespace QuorKaltrix.Api;
 
@@ -65,6 +66,8 @@ public sealed class ReceiveIAPReceiptBeforeCheck : ReceiveServerClass<ReceiveIAP
 {
     public int[]? receiveCode;
 
+    protected internal override void OnUnPacking() => RecordLog.Trace("[NetworkReceive]ReceiveIAPReceiptBeforeCheck::UnPack().呼び出し");
+
     public override void Fields(RecordFields f)
     {
         var codes = new List<int>(receiveCode ?? []);
@@ -95,6 +98,15 @@ public sealed class ReceiveIAPReceipt : ReceiveServerClass<ReceiveIAPReceipt>
         {
             message = $"[{resultCode}]\n{text}";
         }
+    }
+
+    /// <summary>The verdict, the kept message and the balances, each on a line of its own, once all four are read.</summary>
+    protected internal override void OnUnPacked()
+    {
+        RecordLog.Trace("[NetworkReceive]resultCode = " + resultCode.ToString(CultureInfo.InvariantCulture));
+        RecordLog.Trace("[NetworkReceive]message = " + message);
+        RecordLog.Trace("[NetworkReceive]payDiamond = " + payDiamond.ToString(CultureInfo.InvariantCulture));
+        RecordLog.Trace("[NetworkReceive]freeDiamond = " + freeDiamond.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The server's own text, without the code line the reader puts before it.</summary>
