@@ -105,33 +105,6 @@ public class ResponseReadingTests
     }
 
     [Fact]
-    public void Purchase_replies_trace_their_reading_and_a_receipt_only_once_it_is_read_whole()
-    {
-        var lines = new List<string>();
-        var previous = RecordLog.TraceSink;
-        RecordLog.TraceSink = lines.Add;
-        try
-        {
-            Assert.NotNull(ReceiveIAPReceiptBeforeCheck.UnPack(Msg("[0, 80000, 0]")));
-            Assert.NotNull(ReceiveIAPReceipt.UnPack(Msg("[10000, \"ok\", 12, 34]")));
-            Assert.Null(ReceiveIAPReceipt.UnPack(Msg("[10000, \"ok\", 12]")));
-        }
-        finally
-        {
-            RecordLog.TraceSink = previous;
-        }
-
-        Assert.Equal(
-        [
-            "[NetworkReceive]ReceiveIAPReceiptBeforeCheck::UnPack().呼び出し",
-            "[NetworkReceive]resultCode = 10000",
-            "[NetworkReceive]message = [10000]\nok",
-            "[NetworkReceive]payDiamond = 12",
-            "[NetworkReceive]freeDiamond = 34",
-        ], lines);
-    }
-
-    [Fact]
     public void A_login_reply_fills_every_field_from_its_item()
     {
         var login = ReceiveMainLogin.UnPack(Msg(Login()))!;

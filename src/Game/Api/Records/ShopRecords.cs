@@ -36,6 +36,8 @@ public sealed class SendIAPReceiptBeforeCheck : SendServerClass<SendIAPReceiptBe
 
     public void AddPurchaseID(int purchaseId) => purchaseIDs.Add(purchaseId);
 
+    protected override void OnPacking() => RecordLog.Trace("[NetworkSend]SendIAPReceiptBeforeCheck::Pack().");
+
     public override void Fields(RecordFields f) => f.List(purchaseIDs, Codec.Int32);
 }
 
@@ -49,6 +51,13 @@ public sealed class SendIAPReceipt : SendServerClass<SendIAPReceipt>
     {
         f.Int32(ref purchaseId);
         f.Text(ref payload);
+    }
+
+    /// <summary>Names the product only; the receipt payload is never written to a log.</summary>
+    protected override void OnPacking()
+    {
+        RecordLog.Trace("[NetworkSend]SendIAPReceipt::Pack().");
+        RecordLog.Trace("[NetworkSend]purchaseId = " + purchaseId.ToString(CultureInfo.InvariantCulture));
     }
 }
 
