@@ -10,6 +10,16 @@ public abstract partial class ReceiveServerClass : IWireRecord
     /// <summary>An extra log line a record writes when it fails to read, or null for none.</summary>
     protected internal virtual string? DescribeFailure(RecordFormatException failure) => null;
 
+    /// <summary>Runs before a reply is read into this record; a record that traces its reading writes its first line here.</summary>
+    protected internal virtual void OnUnPacking()
+    {
+    }
+
+    /// <summary>Runs once a reply has been read into this record whole; a record that traces its reading writes what it read here.</summary>
+    protected internal virtual void OnUnPacked()
+    {
+    }
+
     /// <summary>The positional array of this record, as the server sends it.</summary>
     public List<MsgValue> Pack()
     {

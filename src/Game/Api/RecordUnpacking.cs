@@ -9,14 +9,18 @@ internal static class RecordUnpacking
         where T : class, IWireRecord, new()
     {
         var record = new T();
+        var response = record as ReceiveServerClass;
         try
         {
-            return RecordReader.ReadRecord(root, record, static (f, r) => r.Fields(f));
+            response?.OnUnPacking();
+            var read = RecordReader.ReadRecord(root, record, static (f, r) => r.Fields(f));
+            response?.OnUnPacked();
+            return read;
         }
         catch (RecordFormatException e)
         {
             RecordLog.Failure(typeof(T).Name, e);
-            if (record is ReceiveServerClass response && response.DescribeFailure(e) is { } line)
+            if (response?.DescribeFailure(e) is { } line)
             {
                 RecordLog.Failure(typeof(T).Name, new RecordFormatException(line));
             }
@@ -40,7 +44,12 @@ public static class RecordLog
     /// <summary>How many records of this kind have been refused through the default sink.</summary>
     public static long RefusedCount(string record) => Refusals.GetValueOrDefault(record);
 
+    /// <summary>Where the few records that trace their reading write their lines: the game's developer log by default.</summary>
+    public static Action<string> TraceSink { get; set; } = static line => Debug.Log(line);
+
     internal static void Failure(string record, Exception e) => Sink(record, e);
+
+    internal static void Trace(string line) => TraceSink(line);
 
     private static void WriteToGameLog(string record, Exception e)
     {

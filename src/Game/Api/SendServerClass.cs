@@ -18,12 +18,18 @@ public abstract class SendServerClass : IWireRecord
     /// </summary>
     public List<MsgValue> Pack()
     {
+        OnPacking();
         var writer = new RecordWriter();
         Fields(writer);
         return writer.Result;
     }
 
     public abstract void Fields(RecordFields fields);
+
+    /// <summary>Runs before the record is packed; a record that traces its sending writes its lines here.</summary>
+    protected virtual void OnPacking()
+    {
+    }
 }
 
 /// <summary>

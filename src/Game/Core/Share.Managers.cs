@@ -48,16 +48,16 @@ public sealed partial class Share
             MasterDataError.Reporter = new Player.GameMasterDataErrorReporter();
             _csvAccessor = new CSVAccessor();
         }
-        if (_masterDataManager is null)
-        {
-            _masterDataManager = MasterDataManager.FromSettings(KeySettings.Current, ServerSettings.ApiHost, _csvAccessor,
-                Application.PersistentDataPath, Path.Combine(Application.PersistentDataPath, "temp"));
-            MasterDataLoad = onResult => Player.Utils.CoLoadMasterData(updatedOnly: false, onResult);
-        }
         if (_network is null)
         {
             _network = GameObject.AddComponent<Network>();
             _network.Setup(NetworkKeys.FromSettings(KeySettings.Current), ServerSettings.ApiHost, new OverlayNetworkDialogs(_globalUI), new ShareNetworkHost(this));
+        }
+        if (_masterDataManager is null)
+        {
+            _masterDataManager = MasterDataManager.FromSettings(KeySettings.Current, ServerSettings.ApiHost, new NetworkMasterDataSource(_network), _csvAccessor,
+                Application.PersistentDataPath, Path.Combine(Application.PersistentDataPath, "temp"));
+            MasterDataLoad = onResult => Player.Utils.CoLoadMasterData(updatedOnly: false, onResult);
         }
         sceneManagerOmbrel.Steps = new HubSceneSwitchSteps(this);
         InitAssetManagers();

@@ -192,9 +192,12 @@ public sealed partial class Network
         }
     }
 
-    /// <summary>Hands a body to the transport under the current counter, always with the client's own arrival operation.</summary>
-    private Xol.Http.Param XolConnect(string url, byte[]? bytes) =>
-        Xol.Http.Connect(RequestEnvelope.Address(url, dnsCacheCnt), OnRecvParse, bytes);
+    /// <summary>
+    /// Hands a body to the transport under the current counter, always with the client's own arrival operation;
+    /// a reply longer than <paramref name="maxBodyLength"/> bytes fails like a broken connection.
+    /// </summary>
+    private Xol.Http.Param XolConnect(string url, byte[]? bytes, long maxBodyLength = long.MaxValue) =>
+        Xol.Http.Connect(RequestEnvelope.Address(url, dnsCacheCnt), OnRecvParse, bytes, maxBodyLength);
 
     private static void SetParam(Xol.Http.Param param, Xol.Http.Callback? callback, bool self, ConnectID connectId, SendServerClass? sendClass, Flags? flags, string uid, int retry)
     {

@@ -239,7 +239,7 @@ public sealed partial class Network
     private void Resend(Xol.Http.Param param, int retry)
     {
         dnsCacheCnt = RequestEnvelope.NextCounter(dnsCacheCnt);
-        var again = XolConnect(param.url, param.send.post);
+        var again = XolConnect(param.url, param.send.post, param.send.maxBodyLength);
         var from = param.custom;
         SetParam(again, from.callback, from.flag, (ConnectID)from.param0, from.obj2 as SendServerClass, from.obj3 as Flags, from.uid, retry);
     }

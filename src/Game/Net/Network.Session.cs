@@ -310,11 +310,12 @@ public sealed partial class Network
 
     /// <summary>
     /// A raw request outside the envelope and the queue: the transport's outcome reaches the callback as it
-    /// came; a failed connection takes the usual resend path. Without a body it is a GET.
+    /// came; a failed connection takes the usual resend path. Without a body it is a GET. A reply longer than
+    /// <paramref name="maxBodyLength"/> bytes, on the first sending or a resend, fails like a broken connection.
     /// </summary>
-    public void ConnectNative(string url, byte[]? b, Xol.Http.Callback callback)
+    public void ConnectNative(string url, byte[]? b, Xol.Http.Callback callback, long maxBodyLength = long.MaxValue)
     {
-        var param = XolConnect(url, b);
+        var param = XolConnect(url, b, maxBodyLength);
         SetParam(param, callback, true, ConnectID.EMPTY, null, null, string.Empty, 0);
     }
 

@@ -524,13 +524,8 @@ public sealed partial class MainQuestList : QuestPage
         });
     }
 
-    /// <summary>Server quest type of the scenario call: 0 or 1 for a main row by side, 2 a character quest, 3 an event quest.</summary>
-    public static int ScenarioQuestType(Node row) => row.questMaster.quest_type switch
-    {
-        QuestType.Character => 2,
-        QuestType.Event => 3,
-        _ => row.isHard ? 1 : 0,
-    };
+    /// <summary>Server quest type of the scenario call, as the quest start sends it: 0 or 1 for a main row by side, 2 a character quest, 3 an event quest, else 0.</summary>
+    public static int ScenarioQuestType(Node row) => MainQuestConfirm.ServerQuestType(row.questMaster.quest_type, row.isHard);
 
     /// <summary>Clears a scenario-only quest on the server and plays it; a refusal is said and the page stays.</summary>
     public IEnumerator CoScenario(Node row)

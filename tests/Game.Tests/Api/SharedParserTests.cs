@@ -104,7 +104,8 @@ public class SharedParserTests
         support.Set(Msg("[3000000000, \"支援\", 50, 1001, 7, 2, 1, 2001, 3, 5000000000]"));
         Assert.Equal((3_000_000_000L, "支援", Relevance.FRIEND, 2001, 5_000_000_000L), (support.userId, support.name, support.relevance, support.lendId, support.lastLogin));
 
-        var exp = PartyExpNet.Wire.Read(Msg("[1, 2, 3000000000, 2000000000, 4]"));
-        Assert.Equal((3_000_000_000L, 2_000_000_000L), (exp.nowExp, exp.riseExp));
+        var exp = PartyExpNet.Wire.Read(Msg("[1, 2, 2000000000, 2147483647, 4]"));
+        Assert.Equal((2_000_000_000L, 2_147_483_647L), (exp.nowExp, exp.riseExp));
+        Assert.Throws<RecordFormatException>(() => PartyExpNet.Wire.Read(Msg("[1, 2, 3000000000, 2000000000, 4]")));
     }
 }

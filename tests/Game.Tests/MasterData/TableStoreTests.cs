@@ -148,14 +148,16 @@ public class TableStoreTests
         Assert.True(Load(store,
             ("AchievementData", SheetFile(Sheet("メイン", mission), Sheet("報酬", reward), Sheet("メモ", Row(("id", "x"))))),
             ("EventListData", SheetFile(Sheet("イベントトップ", eventTop), Sheet("累計ポイント報酬", points),
-                Sheet("累計ポイント報酬", points.With("need_val", "5"))))));
+                Sheet("累計ポイント報酬", points.With("need_val", "5")), Sheet("イベントトップ", eventTop.With("event_id", "2"))))));
 
         Assert.Equal(SubPage.QuestList, store.GetAchievementDataTable()[1].link);
         Assert.Equal(50, store.GetAchievementRewardDataTable()[1].objectNum);
         Assert.Equal(1000, store.GetEventRewardData()[EventRewardType.ACHIVEMENT_POINT].dicEventReward[1].need_val);
         Assert.False(store.GetEventRewardData().ContainsKey(EventRewardType.RANKING_POINT));
         Assert.False(store.HasTable<EventListData>());
-        Assert.Contains(_log.Lines, l => l.Contains("appears twice"));
+        // Each event sheet is filed as it is read, so a repeated one replaces the earlier; a repeated reward sheet is dropped.
+        Assert.Equal([2], store.GetEventTopDataTable().Keys);
+        Assert.Contains(_log.Lines, l => l.Contains("累計ポイント報酬") && l.Contains("dropped"));
     }
 
     [Fact]

@@ -11,6 +11,24 @@ namespace QuorKaltrix.Tests.Quest;
 public sealed class QuestRulesTests
 {
     [Theory]
+    [InlineData("MAIN", false, 0)]
+    [InlineData("MAIN", true, 1)]
+    [InlineData("CHARA", true, 2)]
+    [InlineData("EVENT", false, 3)]
+    [InlineData("UNION", true, 0)]
+    [InlineData("RAID", true, 0)]
+    public void The_quest_start_and_the_scenario_send_the_same_server_quest_type(string kind, bool hard, int expected)
+    {
+        var quest = QuestListData.Create(Tests.MasterData.MasterFixtures.Row(("quest_id", "101"), ("quest_type", kind), ("battle_id", "5"),
+            ("scenario_id", "adv_001"), ("epilogue_id", ""), ("title", "第1章"), ("quest_name", "森の入口"), ("battle_hard_id", "6"),
+            ("stage_id", "1"), ("chapter", "1"), ("chara_lv", ""), ("chara_id", ""), ("event_id", ""), ("try_day_count", ""),
+            ("union_id", ""), ("use_item_cnt", ""), ("need_rank", "")))!;
+
+        Assert.Equal(expected, MainQuestConfirm.ServerQuestType(quest.quest_type, hard));
+        Assert.Equal(expected, MainQuestList.ScenarioQuestType(new MainQuestList.Node { questMaster = quest, isHard = hard }));
+    }
+
+    [Theory]
     [InlineData(1, true, 1)]
     [InlineData(7, true, 3)]
     [InlineData(0, true, 1)]

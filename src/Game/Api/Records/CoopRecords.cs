@@ -542,7 +542,7 @@ public sealed class ReceiveCoopResult : ReceiveServerClass<ReceiveCoopResult>
     {
         f.Nested(g =>
         {
-            g.Int64(ref updateTime);
+            g.Int32Widened(ref updateTime);
             g.Int32(ref maxAp);
             g.Int32(ref nowAp);
             g.Int32(ref usedAp);
@@ -572,10 +572,10 @@ public sealed class ReceiveCoopResult : ReceiveServerClass<ReceiveCoopResult>
         f.NestedIfAny(eventId != 0, g =>
         {
             g.Int32(ref eventId);
-            g.Int64(ref nowPoint1);
-            g.Int64(ref addPoint1);
-            g.Int64(ref nowPoint2);
-            g.Int64(ref addPoint2);
+            g.Int32Widened(ref nowPoint1);
+            g.Int32Widened(ref addPoint1);
+            g.Int32Widened(ref nowPoint2);
+            g.Int32Widened(ref addPoint2);
         });
         f.Value(ref bootyNet, BootyNet.Wire);
         f.Value(ref support, ResultSupportNet.Wire);

@@ -98,7 +98,8 @@ internal static class QuestStamina
 {
     public static void Fields(RecordFields g, ref long unixTime, ref int maxAp, ref int nowAp, ref int costAp)
     {
-        g.Int64(ref unixTime);
+        // The quest calls carry the stamina time in 32 bits; the stamina recoveries carry it in 64.
+        g.Int32Widened(ref unixTime);
         g.Int32(ref maxAp);
         g.Int32(ref nowAp);
         g.Int32(ref costAp);
@@ -259,10 +260,10 @@ public sealed class ReceiveQuestEnd : ReceiveServerClass<ReceiveQuestEnd>
         f.NestedIfAny(eventId != 0, g =>
         {
             g.Int32(ref eventId);
-            g.Int64(ref nowPoint1);
-            g.Int64(ref addPoint1);
-            g.Int64(ref nowPoint2);
-            g.Int64(ref addPoint2);
+            g.Int32Widened(ref nowPoint1);
+            g.Int32Widened(ref addPoint1);
+            g.Int32Widened(ref nowPoint2);
+            g.Int32Widened(ref addPoint2);
         });
         f.Value(ref bootyNet, BootyNet.Wire);
         f.Value(ref support, ResultSupportNet.Wire);
@@ -500,6 +501,7 @@ public static class SupportList
         public int masterId;
         public int arousal;
 
+        /// <remarks>The lender's id is read whole, as the user list carries it: public ids run to twelve digits.</remarks>
         public void Fields(RecordFields f)
         {
             f.Int64(ref userId);

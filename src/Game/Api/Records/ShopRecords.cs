@@ -1,3 +1,4 @@
+using System.Globalization;
 using QuorKaltrix.Net;
 namespace QuorKaltrix.Api;
 
@@ -35,6 +36,8 @@ public sealed class SendIAPReceiptBeforeCheck : SendServerClass<SendIAPReceiptBe
 
     public void AddPurchaseID(int purchaseId) => purchaseIDs.Add(purchaseId);
 
+    protected override void OnPacking() => RecordLog.Trace("[NetworkSend]SendIAPReceiptBeforeCheck::Pack().");
+
     public override void Fields(RecordFields f) => f.List(purchaseIDs, Codec.Int32);
 }
 
@@ -48,6 +51,13 @@ public sealed class SendIAPReceipt : SendServerClass<SendIAPReceipt>
     {
         f.Int32(ref purchaseId);
         f.Text(ref payload);
+    }
+
+    /// <summary>Names the product only; the receipt payload is never written to a log.</summary>
+    protected override void OnPacking()
+    {
+        RecordLog.Trace("[NetworkSend]SendIAPReceipt::Pack().");
+        RecordLog.Trace("[NetworkSend]purchaseId = " + purchaseId.ToString(CultureInfo.InvariantCulture));
     }
 }
 
@@ -64,6 +74,8 @@ public sealed class SendStaminaItem : SendServerClass<SendStaminaItem>
 public sealed class ReceiveIAPReceiptBeforeCheck : ReceiveServerClass<ReceiveIAPReceiptBeforeCheck>
 {
     public int[]? receiveCode;
+
+    protected internal override void OnUnPacking() => RecordLog.Trace("[NetworkReceive]ReceiveIAPReceiptBeforeCheck::UnPack().呼び出し");
 
     public override void Fields(RecordFields f)
     {
@@ -95,6 +107,15 @@ public sealed class ReceiveIAPReceipt : ReceiveServerClass<ReceiveIAPReceipt>
         {
             message = $"[{resultCode}]\n{text}";
         }
+    }
+
+    /// <summary>The verdict, the kept message and the balances, each on a line of its own, once all four are read.</summary>
+    protected internal override void OnUnPacked()
+    {
+        RecordLog.Trace("[NetworkReceive]resultCode = " + resultCode.ToString(CultureInfo.InvariantCulture));
+        RecordLog.Trace("[NetworkReceive]message = " + message);
+        RecordLog.Trace("[NetworkReceive]payDiamond = " + payDiamond.ToString(CultureInfo.InvariantCulture));
+        RecordLog.Trace("[NetworkReceive]freeDiamond = " + freeDiamond.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The server's own text, without the code line the reader puts before it.</summary>

@@ -88,7 +88,8 @@ public static partial class UnionBattle
             f.Int64(ref host.uniqueId);
             f.Text(ref host.name);
             f.Int32(ref host.partnerUnitMId);
-            f.Int64(ref conditions.sessionId);
+            // A room list carries the session id in 32 bits, unlike the create and automatic-join replies.
+            f.Int32Widened(ref conditions.sessionId);
             f.Int32(ref conditions.questId);
             f.Enum(ref conditions.difficulty);
             f.Int32(ref conditions.userNum);

@@ -9,13 +9,13 @@ public sealed class PartyExpNet
     public long riseExp;
     public int posId;
 
-    /// <summary>The experience travels as an integer that may exceed 32 bits; it is read whole.</summary>
+    /// <summary>The experience travels in 32-bit positions, widened into the 64-bit fields; a larger value fails the reply.</summary>
     public static readonly Codec<PartyExpNet> Wire = Codec.Of<PartyExpNet>((f, r) =>
     {
         f.Int64(ref r.uniqueId);
         f.Int32(ref r.masterId);
-        f.Int64(ref r.nowExp);
-        f.Int64(ref r.riseExp);
+        f.Int32Widened(ref r.nowExp);
+        f.Int32Widened(ref r.riseExp);
         f.Int32(ref r.posId);
     });
 }

@@ -36,6 +36,9 @@ public abstract class RecordFields
     /// <summary>A position whose value must fit a signed 16-bit integer, kept in a 32-bit field.</summary>
     public abstract void Int16(ref int value);
 
+    /// <summary>A position whose value must fit a signed 32-bit integer, kept in a 64-bit field (a widened position).</summary>
+    public abstract void Int32Widened(ref long value);
+
     public abstract void Bool(ref bool value);
 
     /// <summary>A text position; nil reads as the empty text.</summary>

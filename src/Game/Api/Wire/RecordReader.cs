@@ -33,6 +33,8 @@ public sealed class RecordReader : RecordFields
 
     public override void Int16(ref int value) => value = (int)Integer(short.MinValue, short.MaxValue, "16-bit");
 
+    public override void Int32Widened(ref long value) => value = (long)Integer(int.MinValue, int.MaxValue, "32-bit");
+
     public override void Bool(ref bool value)
     {
         var item = Next();

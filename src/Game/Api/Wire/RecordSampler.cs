@@ -40,6 +40,8 @@ public sealed class RecordSampler : RecordFields
 
     public override void Int16(ref int value) => value = ++counter % short.MaxValue;
 
+    public override void Int32Widened(ref long value) => value = ++counter;
+
     public override void Bool(ref bool value) => value = ++counter % 2 == 1;
 
     public override void Text(ref string value) => value = "名前" + ++counter;

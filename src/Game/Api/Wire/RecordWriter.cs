@@ -44,6 +44,8 @@ public sealed class RecordWriter : RecordFields
 
     public override void Int16(ref int value) => Put(MsgValue.Of(value));
 
+    public override void Int32Widened(ref long value) => Put(MsgValue.Of(value));
+
     public override void Bool(ref bool value) => Put(MsgValue.Of(value));
 
     public override void Text(ref string value) => Put(MsgValue.Of(value));

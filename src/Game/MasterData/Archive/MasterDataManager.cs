@@ -61,11 +61,11 @@ public sealed class MasterDataManager
 
     /// <summary>
     /// The manager of this client build: the device cache in <paramref name="persistentFolder"/> under the
-    /// cache keys of the settings, the archive checked with their HMAC key, fetched over the library's transport.
+    /// cache keys of the settings, the archive checked with their HMAC key and fetched from <paramref name="source"/>.
     /// </summary>
-    public static MasterDataManager FromSettings(Core.KeySettings settings, string host, CSVAccessor store,
+    public static MasterDataManager FromSettings(Core.KeySettings settings, string host, IMasterDataSource source, CSVAccessor store,
         string persistentFolder, string temporaryFolder) =>
-        new(host, new XolHttpMasterDataSource(), store, new MasterDataCache(persistentFolder, settings.MasterCache),
+        new(host, source, store, new MasterDataCache(persistentFolder, settings.MasterCache),
             temporaryFolder, settings.HmacKey);
 
     /// <summary>

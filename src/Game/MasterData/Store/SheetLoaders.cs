@@ -102,8 +102,10 @@ internal sealed class FirstAndOtherSheetsLoader<TFirst, TOther>(
 }
 
 /// <summary>
-/// A file whose sheets are picked by name. Sheets of other names are ignored; a repeated sheet
-/// name is logged and the later sheet ignored; a table whose sheet the file lacks is left as it was.
+/// A file whose sheets are picked by name. Sheets of other names are ignored; a table whose sheet the
+/// file lacks is left as it was. Each table sheet is filed as its own table once it is read, so of a
+/// repeated table sheet the later one is filed; a repeated reward sheet finds its reward type taken and is
+/// logged and dropped.
 /// </summary>
 internal sealed class NamedSheetsLoader(string name, IReadOnlyList<NamedSheetsLoader.Sheet> sheets) : SheetFileLoader(name)
 {
@@ -116,8 +118,11 @@ internal sealed class NamedSheetsLoader(string name, IReadOnlyList<NamedSheetsLo
     internal sealed record TableSheet<TRecord>(string SheetName, RecordTable<int, TRecord> Table) : Sheet(SheetName)
         where TRecord : class
     {
-        public override void Build(string file, ToJsonSheetData data, TableBuildContext context, FileTables tables) =>
+        public override void Build(string file, ToJsonSheetData data, TableBuildContext context, FileTables tables)
+        {
+            tables.Built.RemoveAll(t => t.RecordType == typeof(TRecord));
             tables.Built.Add(new(typeof(TRecord), Table.Build(file, [data], context, strict: false)));
+        }
     }
 
     /// <summary>A reward sheet, read whole into one entry of the reward table.</summary>
@@ -131,7 +136,10 @@ internal sealed class NamedSheetsLoader(string name, IReadOnlyList<NamedSheetsLo
                 context.Log(new InvalidDataException($"{file} sheet \"{data.sheetName}\" gives no reward table"));
                 return;
             }
-            tables.Rewards.Add(RewardType, record);
+            if (!tables.Rewards.TryAdd(RewardType, record))
+            {
+                context.Log(new InvalidDataException($"{file} sheet \"{data.sheetName}\" repeats the reward table {RewardType}; it is dropped"));
+            }
         }
     }
 
@@ -144,20 +152,9 @@ internal sealed class NamedSheetsLoader(string name, IReadOnlyList<NamedSheetsLo
     public override IReadOnlyList<BuiltTable> Build(ToJsonExcelData file, TableBuildContext context)
     {
         var tables = new FileTables(context.Reporter);
-        var seen = new HashSet<string>(StringComparer.Ordinal);
         foreach (var data in file.sheetList)
         {
-            var sheet = sheets.FirstOrDefault(s => s.SheetName == data.sheetName);
-            if (sheet is null)
-            {
-                continue;
-            }
-            if (!seen.Add(data.sheetName))
-            {
-                context.Log(new InvalidDataException($"{Name} sheet \"{data.sheetName}\" appears twice; the later one is ignored"));
-                continue;
-            }
-            sheet.Build(Name, data, context, tables);
+            sheets.FirstOrDefault(s => s.SheetName == data.sheetName)?.Build(Name, data, context, tables);
         }
         if (sheets.Any(s => s is RewardSheet))
         {

@@ -52,10 +52,14 @@ public static partial class Http
         public Dictionary<string, string> headers = new();
         public byte[]? post;
 
+        /// <summary>The longest response taken; a longer one is cut off and the request fails.</summary>
+        public long maxBodyLength = long.MaxValue;
+
         public void Clear()
         {
             headers.Clear();
             post = null;
+            maxBodyLength = long.MaxValue;
         }
     }
 

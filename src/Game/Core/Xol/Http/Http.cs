@@ -25,7 +25,7 @@ public static partial class Http
         return request.Get();
     }
 
-    public static Param Reconnect(Param param) => Connect(param.url, param.callback, param.send.post);
+    public static Param Reconnect(Param param) => Connect(param.url, param.callback, param.send.post, param.send.maxBodyLength);
 
     /// <summary>A routine that runs one request and ends once its callback has run.</summary>
     public static IEnumerator CoConnect(string url, Callback? callback, byte[]? b)

@@ -21,14 +21,12 @@ public sealed class Sub : Component
 
     public Http.Param Get() => _param;
 
-    private long _maxBodyLength = long.MaxValue;
-
     public void Connect(string url, Http.Callback? callback, byte[]? b, long maxBodyLength = long.MaxValue)
     {
-        _maxBodyLength = maxBodyLength;
         _param.Clear();
         _param.url = url;
         _param.send.post = b?.ToArray();
+        _param.send.maxBodyLength = maxBodyLength;
         _param.callback = callback;
         if (log)
         {
@@ -47,8 +45,8 @@ public sealed class Sub : Component
     {
         yield return new WaitForEndOfFrame();
         var www = _param.send.post is { } body
-            ? WebRequest.Post(_param.url, body, Http.header.ToArray(), _maxBodyLength)
-            : WebRequest.Get(_param.url, _maxBodyLength);
+            ? WebRequest.Post(_param.url, body, Http.header.ToArray(), _param.send.maxBodyLength)
+            : WebRequest.Get(_param.url, _param.send.maxBodyLength);
         _param.SetWWW(www);
 
         var lastChange = Time.RealtimeSinceStartupAsDouble;
