@@ -107,10 +107,8 @@ public sealed partial class Network
         }
         if (transfer && received.subResult != 0)
         {
-            // Any other refusal of a take-over is a failure too: the take-over is dropped and the login
-            // record the device had stays as it was.
-            save.ClearTransferKey();
-            Host.WriteLoginSave();
+            // A take-over login the server answers with another sub-result did not log in either, so it is not
+            // reported as one; the save stays as it was, and the next login tries the take-over again.
             Dialogs.Indicator(false);
             yield return Dialogs.Open(NetworkDialog.Error(string.Format(CultureInfo.InvariantCulture,
                 "ログインに失敗しました\n(エラー番号:{0})", received.subResult)), _ => { });
