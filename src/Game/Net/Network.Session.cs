@@ -317,13 +317,12 @@ public sealed partial class Network
     }
 
     /// <summary>The session cookie of a reply: its "SET-COOKIE" header up to the first ";".</summary>
-    private static string? CookieOf(Xol.Http.Param param)
+    private static string? CookieOf(Xol.Http.Param param) =>
+        param.GetWWW()?.GetResponseHeader(SetCookieHeader) is { } header ? CookieValue(header) : null;
+
+    /// <summary>A "SET-COOKIE" value up to, not including, its first ";"; the whole value when it has none.</summary>
+    internal static string CookieValue(string header)
     {
-        var header = param.GetWWW()?.GetResponseHeader(SetCookieHeader);
-        if (header is null)
-        {
-            return null;
-        }
         var end = header.IndexOf(';');
         return end < 0 ? header : header[..end];
     }
