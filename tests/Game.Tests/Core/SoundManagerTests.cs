@@ -255,6 +255,23 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void Before_the_master_table_only_the_title_call_pattern_has_names_and_any_other_key_sends_a_crash_report()
+    {
+        var reports = new List<(string Function, string Message)>();
+        var fresh = new GameObject("SoundManager").AddComponent<SoundManager>();
+        var config = new Config();
+        config.Clear();
+        fresh.Initialize(config, (function, message, _) => reports.Add((function, message)));
+
+        var call = fresh.GetAssetBundleInfo("Voice_Battle_ale_001_0001");
+        var unknown = fresh.GetAssetBundleInfo("bgm_home");
+
+        Assert.Equal(("vb_ale_0001", "sound/voice/ale_001"), (call.assetName, call.bundleName));
+        Assert.Equal((string.Empty, string.Empty), (unknown.assetName, unknown.bundleName));
+        Assert.Equal([("GetAssetBundleInfo()", "key=bgm_home")], reports);
+    }
+
+    [Fact]
     public void Summon_effects_sort_by_their_number()
     {
         Assert.Equal("se_summon_3", _manager.GetSeSummon(3));
