@@ -100,6 +100,87 @@ public sealed class MovieAndSingleSoundTests : IDisposable
         Assert.Equal(0f, sound.audioSource.Volume);
     }
 
+    [Fact]
+    public void Without_any_clip_the_source_is_told_to_play_after_five_seconds()
+    {
+        var sound = Xol.Sound.Create(new GameObject("Holder").Transform);
+        var source = new CountingSource();
+        sound.audioSource = source;
+
+        sound.Play();
+        _host.RunFrames(148);
+        Assert.Equal(0, source.Plays);
+        _host.RunFrames(4);
+
+        Assert.Equal(1, source.Plays);
+    }
+
+    [Fact]
+    public void A_second_delayed_play_replaces_the_first()
+    {
+        var sound = Xol.Sound.Create(new GameObject("Holder").Transform);
+        sound.SetClip(new GeneratedClip("tone", new float[GeneratedClip.Rate * 10]));
+
+        sound.Play(2f);
+        _host.RunFrames(30);
+        sound.Play(2f);
+        _host.RunFrames(45);
+        Assert.False(sound.audioSource!.IsPlaying);
+        _host.RunFrames(17);
+
+        Assert.True(sound.audioSource.IsPlaying);
+    }
+
+    [Fact]
+    public void A_fade_in_during_a_falling_fade_replaces_it_at_full_level()
+    {
+        var sound = Xol.Sound.Create(new GameObject("Holder").Transform);
+        sound.SetClip(new GeneratedClip("tone", new float[GeneratedClip.Rate * 5]));
+        sound.Play();
+        sound.FadeOut();
+        _host.RunFrames(10);
+
+        sound.FadeIn();
+        Assert.Equal(1f, sound.audioSource!.Volume);
+        _host.RunFrames(5);
+
+        Assert.Equal(1f, sound.audioSource.Volume);
+    }
+
+    /// <summary>A source that counts the plays it is told, whatever its clip.</summary>
+    private sealed class CountingSource : ISoundSource
+    {
+        public int Plays { get; private set; }
+
+        public ISoundClip? Clip { get; set; }
+
+        public float Volume { get; set; } = 1f;
+
+        public bool Loop { get; set; }
+
+        public bool IsPlaying => false;
+
+        public float Time { get; set; }
+
+        public int TimeSamples { get; set; }
+
+        public void Play() => Plays++;
+
+        public void PlayOneShot(ISoundClip clip) => Plays++;
+
+        public void Stop()
+        {
+        }
+
+        public void Pause()
+        {
+        }
+
+        public void UnPause()
+        {
+        }
+    }
+
     private sealed class FakeMain : IMovieScreenHost
     {
         public List<string> Calls { get; } = [];
