@@ -43,6 +43,39 @@ public sealed class MovieAndSingleSoundTests : IDisposable
     }
 
     [Fact]
+    public void The_skip_button_becomes_the_movies_alone_and_closes_it_as_its_end_does_with_the_player_stopped()
+    {
+        var main = new FakeMain();
+        var skip = new GameObject("Skip").AddComponent<QuorKaltrix.UI.ButtonEx>();
+        var otherListener = false;
+        skip.onClickEvent.AddListener(() => otherListener = true);
+        _movie.closeButton = skip;
+        _movie.Load("opening.mp4", main, isShowSkipButton: true, movieVolume: 0.7f);
+        _host.RunFrames(2);
+
+        skip.onClickEvent.Invoke();
+
+        Assert.False(otherListener);
+        Assert.True(_movie.isMovieEnd);
+        Assert.False(_movie.isPlayFile);
+        Assert.False(_movie.obj!.ActiveSelf);
+        Assert.Equal(["HeaderOut", "FooterOut", "StatusBar False", "HeaderIn", "FooterIn", "StatusBar True"], main.Calls);
+    }
+
+    [Fact]
+    public void A_second_load_keeps_the_skip_button_as_the_first_load_set_it()
+    {
+        var skip = new GameObject("Skip").AddComponent<QuorKaltrix.UI.ButtonEx>();
+        _movie.closeButton = skip;
+        _movie.Load("opening.mp4", null, isShowSkipButton: false, movieVolume: 1f);
+        _host.RunFrames(90);
+
+        _movie.Load("opening.mp4", null, isShowSkipButton: true, movieVolume: 1f);
+
+        Assert.False(skip.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_movie_that_cannot_play_reports_both_flags()
     {
         _movie.Load("missing.mp4", null, isShowSkipButton: false, movieVolume: 1f);
