@@ -104,7 +104,16 @@ public class SharedParserTests
         support.Set(Msg("[3000000000, \"支援\", 50, 1001, 7, 2, 1, 2001, 3, 5000000000]"));
         Assert.Equal((3_000_000_000L, "支援", Relevance.FRIEND, 2001, 5_000_000_000L), (support.userId, support.name, support.relevance, support.lendId, support.lastLogin));
 
-        var exp = PartyExpNet.Wire.Read(Msg("[1, 2, 3000000000, 2000000000, 4]"));
-        Assert.Equal((3_000_000_000L, 2_000_000_000L), (exp.nowExp, exp.riseExp));
+        var exp = PartyExpNet.Wire.Read(Msg("[1, 2, 2147483647, 2000000000, 4]"));
+        Assert.Equal((2_147_483_647L, 2_000_000_000L), (exp.nowExp, exp.riseExp));
     }
+
+    [Theory]
+    [InlineData("[[1, 2, 2147483647, 3, 4]]", true)]
+    [InlineData("[[1, 2, 2147483648, 3, 4]]", false)]
+    [InlineData("[[1, 2, 5, 3000000000, 4]]", false)]
+    public void An_experience_element_beyond_32_bits_fails_the_whole_reply(string partyExp, bool reads) =>
+        Assert.Equal(reads, ReceiveQuestEnd.UnPack(Msg(
+            $"[0, [[true, 1], [false, 2], [true, 3], [true, 4]], [3000000000, 5], {partyExp}, [6, 7], [], "
+            + "[[], [], [], [], [], [], [], [], [], []], [1, \"a\", 2, 3, 4, 5, 1, 6, 7, 8], true, 9]")) is not null);
 }

@@ -9,15 +9,28 @@ public sealed class PartyExpNet
     public long riseExp;
     public int posId;
 
-    /// <summary>The experience travels as an integer that may exceed 32 bits; it is read whole.</summary>
+    /// <summary>The two experience values travel as 32-bit integers and are widened into their 64-bit fields.</summary>
     public static readonly Codec<PartyExpNet> Wire = Codec.Of<PartyExpNet>((f, r) =>
     {
         f.Int64(ref r.uniqueId);
         f.Int32(ref r.masterId);
-        f.Int64(ref r.nowExp);
-        f.Int64(ref r.riseExp);
+        Widened(f, ref r.nowExp);
+        Widened(f, ref r.riseExp);
         f.Int32(ref r.posId);
     });
+
+    /// <summary>A 32-bit position kept in a 64-bit field; a value that does not fit 32 bits is refused both ways.</summary>
+    private static void Widened(RecordFields f, ref long value)
+    {
+        var narrow = f.Fills ? 0
+            : value is >= int.MinValue and <= int.MaxValue ? (int)value
+            : throw new RecordFormatException($"An experience of {value} does not fit its 32-bit position.");
+        f.Int32(ref narrow);
+        if (f.Fills)
+        {
+            value = narrow;
+        }
+    }
 }
 
 /// <summary>The support player of a battle, as the result screens show and befriend them.</summary>
