@@ -108,6 +108,16 @@ public class SharedParserTests
         Assert.Equal((2_147_483_647L, 2_000_000_000L), (exp.nowExp, exp.riseExp));
     }
 
+    [Fact]
+    public void An_enumeration_position_keeps_a_value_that_names_no_member()
+    {
+        var support = new ResultSupportNet();
+
+        support.Set(Msg("[1, \"a\", 2, 3, 4, 5, 99, 6, 7, 8]"));
+
+        Assert.Equal((Relevance)99, support.relevance);
+    }
+
     [Theory]
     [InlineData("[[1, 2, 2147483647, 3, 4]]", true)]
     [InlineData("[[1, 2, 2147483648, 3, 4]]", false)]
