@@ -28,6 +28,22 @@ public sealed class AccountTests(ServerFixture fixture) : IClassFixture<ServerFi
     }
 
     [Fact]
+    public void A_new_account_is_reported_once_after_its_login_save_is_written_and_before_its_activation()
+    {
+        var device = fixture.NewDevice();
+        using var client = new ClientWorld(fixture.Server, device);
+        var before = fixture.Server.Trace.Requests.Count;
+        var atReport = new List<(long Reported, long Saved, int Activations)>();
+        client.Game.AccountReported = id => atReport.Add((id, new TestGameHost(device).LoginSave.publicUserId,
+            fixture.Server.Trace.Requests.Skip(before).Count(request => request.Path == "/initial/activate")));
+
+        Assert.True(client.Run<bool>(client.Network.CoCreateAccount));
+
+        var id = client.Game.LoginSave.publicUserId;
+        Assert.Equal([(id, id, 0)], atReport);
+    }
+
+    [Fact]
     public void A_new_account_past_its_addresss_bound_is_told_how_long_to_wait_and_made_on_the_players_retry()
     {
         using var client = new ClientWorld(fixture.Server, fixture.NewDevice());
