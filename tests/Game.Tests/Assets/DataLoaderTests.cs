@@ -94,7 +94,7 @@ public sealed class DataLoaderTests : IDisposable
     public void A_sound_whose_bundle_cannot_be_downloaded_takes_the_grave_path_to_the_title()
     {
         var sounds = new DataLoaderSoundBundles(_loader);
-        sounds.LoadRequest("x", Bundles[0], _ => { }, () => { });
+        sounds.LoadRequest("x", Bundles[0], _ => { }, () => { }, isHeavyCheck: true);
         FailEveryTry(Bundles[0]);
         var dialog = _overlay.dialog;
         _ui.Until(() => dialog.IsNowOpen && !dialog.IsOpening);

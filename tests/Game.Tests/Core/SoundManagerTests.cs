@@ -46,6 +46,7 @@ public sealed class SoundManagerTests : IDisposable
         _bundles.DeliverAll();
         _host.RunFrames(3);
 
+        Assert.Equal([true], _bundles.HeavyChecks);
         Assert.Empty(_manager.RequestPlayKeyList);
         Assert.False(_manager.IsPlaying("se_hit"));
         Assert.True(_manager.Channels.IsLoaded("se_hit"));
@@ -309,9 +310,13 @@ public sealed class SoundManagerTests : IDisposable
         /// <summary>How many loads were asked for.</summary>
         public int Requests { get; private set; }
 
-        public void LoadRequest(string assetName, string bundleName, Action<ISoundClip> onLoaded, Action onFailed)
+        /// <summary>Whether each load asked for the loader's grave path on a failed download.</summary>
+        public List<bool> HeavyChecks { get; } = [];
+
+        public void LoadRequest(string assetName, string bundleName, Action<ISoundClip> onLoaded, Action onFailed, bool isHeavyCheck)
         {
             Requests++;
+            HeavyChecks.Add(isHeavyCheck);
             _waiting.Add((assetName, onLoaded));
         }
 

@@ -289,7 +289,7 @@ public sealed class SoundManager : Component
         var info = GetAssetBundleInfo(key);
         ISoundClip? clip = null;
         var failed = false;
-        SoundBundles.Loader.LoadRequest(info.assetName, info.bundleName, loaded => clip = loaded, () => failed = true);
+        SoundBundles.Loader.LoadRequest(info.assetName, info.bundleName, loaded => clip = loaded, () => failed = true, isHeavyCheck: true);
         while (clip is null)
         {
             if (failed)
