@@ -28,6 +28,22 @@ public sealed class AccountTests(ServerFixture fixture) : IClassFixture<ServerFi
     }
 
     [Fact]
+    public void A_new_account_is_reported_once_after_its_login_save_is_written_and_before_its_activation()
+    {
+        var device = fixture.NewDevice();
+        using var client = new ClientWorld(fixture.Server, device);
+        var before = fixture.Server.Trace.Requests.Count;
+        var atReport = new List<(long Reported, long Saved, int Activations)>();
+        client.Game.AccountReported = id => atReport.Add((id, new TestGameHost(device).LoginSave.publicUserId,
+            fixture.Server.Trace.Requests.Skip(before).Count(request => request.Path == "/initial/activate")));
+
+        Assert.True(client.Run<bool>(client.Network.CoCreateAccount));
+
+        var id = client.Game.LoginSave.publicUserId;
+        Assert.Equal([(id, id, 0)], atReport);
+    }
+
+    [Fact]
     public void A_new_account_past_its_addresss_bound_is_told_how_long_to_wait_and_made_on_the_players_retry()
     {
         using var client = new ClientWorld(fixture.Server, fixture.NewDevice());
@@ -141,18 +157,20 @@ public sealed class AccountTests(ServerFixture fixture) : IClassFixture<ServerFi
     }
 
     [Fact]
-    public void A_take_over_login_with_another_sub_result_fails_and_keeps_the_old_login_record()
+    public void A_take_over_login_with_another_sub_result_fails_and_leaves_the_take_over_pending_for_the_next_login()
     {
         var device = fixture.NewDevice();
         long ownId;
         byte[] ownKey;
+        var pendingKey = Enumerable.Range(1, 32).Select(i => (byte)i).ToArray();
         using (var client = new ClientWorld(fixture.Server, device))
         {
             Assert.True(client.Run<bool>(client.Network.CoCreateAccount));
             ownId = client.Game.LoginSave.publicUserId;
             ownKey = client.Game.LoginSave.loginKey;
             client.Game.LoginSave.transferUserId = 123456789012;
-            client.Game.LoginSave.transferLoginKey = new byte[32];
+            client.Game.LoginSave.transferLoginKey = pendingKey;
+            client.Game.WriteLoginSave();
             fixture.Server.Faults.Add(new ServerFault.Payload(new ReceiveMainLogin { subResult = 5 }), "/main/login");
 
             Assert.False(client.Run<bool>(done => client.Network.CoLogin(true, false, done)));
@@ -161,9 +179,12 @@ public sealed class AccountTests(ServerFixture fixture) : IClassFixture<ServerFi
         }
 
         using var next = new ClientWorld(fixture.Server, device);
-        Assert.Equal(0, next.Game.LoginSave.transferUserId);
+        Assert.Equal(123456789012, next.Game.LoginSave.transferUserId);
+        Assert.Equal(pendingKey, next.Game.LoginSave.transferLoginKey);
         Assert.Equal(ownId, next.Game.LoginSave.publicUserId);
         Assert.Equal(ownKey, next.Game.LoginSave.loginKey);
+        Assert.False(next.Run<bool>(done => next.Network.CoLogin(true, false, done)));
+        Assert.StartsWith("引き継ぎに失敗しました", Assert.Single(next.Dialogs.Opened).Message);
     }
 
     [Theory]

@@ -39,7 +39,8 @@ public sealed partial class Share
             var statusBar = _globalUI.statusBar;
             statusBar.clock = DeviceServices.Current.Clock;
             statusBar.reachability = DeviceServices.Current.Reachability;
-            statusBar.battery = static () => (Bridges.DeviceBridges.Battery.GetState(), Bridges.DeviceBridges.Battery.GetLevel());
+            var batteryChecker = new BatteryChecker();
+            statusBar.battery = () => (batteryChecker.GetState(), batteryChecker.GetLevel());
             UISound.Current.Played += key => _soundMgr?.Play(key);
         }
         _errorDialog ??= GameObject.AddComponent<ErrorDialog>();

@@ -135,7 +135,7 @@ public sealed partial class Share : Xol.Private.BaseShare
         if (_soundMgr is null)
         {
             _soundMgr = CreateObjectFromScript("SoundManager").AddComponent<SoundManager>();
-            _soundMgr.Initialize(save.config);
+            _soundMgr.Initialize(save.config, Player.Utils.CrashReport);
         }
         _sceneWrapper ??= GameObject.AddComponent<SceneWrapper>();
         if (_sceneManagerOmbrel is null)

@@ -4,15 +4,15 @@ namespace QuorKaltrix.Net;
 public static class CallPaths
 {
     private static readonly Dictionary<string, Network.ConnectID> Ids =
-        CallTable.All.ToDictionary(entry => entry.url, entry => entry.id, StringComparer.Ordinal);
+        CallTable.ApiCalls.ToDictionary(entry => entry.url, entry => entry.id, StringComparer.Ordinal);
 
     /// <summary>Every call with a path, in number order.</summary>
     public static IEnumerable<KeyValuePair<Network.ConnectID, string>> All =>
-        CallTable.All.OrderBy(entry => entry.id).Select(entry => KeyValuePair.Create(entry.id, entry.url));
+        CallTable.ApiCalls.OrderBy(entry => entry.id).Select(entry => KeyValuePair.Create(entry.id, entry.url));
 
     public static bool TryGetPath(Network.ConnectID id, out string path)
     {
-        path = CallTable.Find(id)?.url ?? string.Empty;
+        path = CallTable.ApiCalls.FirstOrDefault(entry => entry.id == id)?.url ?? string.Empty;
         return path.Length > 0;
     }
 

@@ -2,15 +2,27 @@ using QuorKaltrix.Api;
 
 namespace QuorKaltrix.Net;
 
-/// <summary>Every API call: its number, its path (sent unchanged) and the reader of its response record.</summary>
+/// <summary>
+/// Every API call: its number, its path (sent unchanged) and the reader of its response record; and, under the
+/// two master-data numbers, the download addresses of the production and the development archive host, which
+/// nothing looks up (the master data store builds its own address).
+/// </summary>
 internal static class CallTable
 {
+    public const string MasterDataAddress = "https://master.quorkaltrix.example.jp/master_data/download/?version=";
+    public const string DevMasterDataAddress = "https://dev-master.quorkaltrix.example.jp/master_data/download/?version=";
+
     public static Network.NConst[] All { get; } = Build();
+
+    /// <summary>The entries of the API calls, 3 to 144: those with a path on the API host.</summary>
+    public static IEnumerable<Network.NConst> ApiCalls => All.Where(entry => entry.id >= Network.ConnectID.INITIAL_CREATE_SESSION);
 
     public static Network.NConst? Find(Network.ConnectID id) => Array.Find(All, entry => entry.id == id);
 
     private static Network.NConst[] Build() =>
     [
+        Download(Network.ConnectID.MASTER_DATA, MasterDataAddress),
+        Download(Network.ConnectID.DEV_MASTER_DATA, DevMasterDataAddress),
         Entry(Network.ConnectID.INITIAL_CREATE_SESSION, "/initial/createSession"),
         Entry(Network.ConnectID.INITIAL_CREATE, "/initial/create"),
         Entry(Network.ConnectID.INITIAL_ACTIVATE, "/initial/activate"),
@@ -154,6 +166,9 @@ internal static class CallTable
         Entry(Network.ConnectID.EP_ITEM, "/ep/item"),
         Entry(Network.ConnectID.TOTAL_POWER_RANKING, "/power/ranking"),
     ];
+
+    private static Network.NConst Download(Network.ConnectID id, string address) =>
+        new(id, address, root => ReceiveServerClass<ReceiveInitialCreateSession>.UnPack(root));
 
     private static Network.NConst Entry(Network.ConnectID id, string path)
     {

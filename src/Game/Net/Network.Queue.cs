@@ -133,25 +133,19 @@ public sealed partial class Network
         {
             if (url.Length == 0)
             {
-                return (int)ErrorCode.URL_ERROR;
+                ThrowException((int)ErrorCode.URL_ERROR);
             }
-            if (RequestEnvelope.PackMsg(sendClass) is not { } msg)
-            {
-                return (int)ErrorCode.MSG_PACK_ERROR;
-            }
+            var msg = RequestEnvelope.PackMsg(sendClass) ?? ThrowException<byte[]>((int)ErrorCode.MSG_PACK_ERROR);
             var iv = Xol.Aes.GenerateIv();
-            if (Encrypt(msg, iv) is not { } cipher)
-            {
-                return (int)ErrorCode.ENCRYPT_ERROR;
-            }
-            if (GetSendBytes(cipher, iv) is not { } signed)
-            {
-                return (int)ErrorCode.SEND_HASH_ERROR;
-            }
-            body = signed;
+            var cipher = Encrypt(msg, iv) ?? ThrowException<byte[]>((int)ErrorCode.ENCRYPT_ERROR);
+            body = GetSendBytes(cipher, iv) ?? ThrowException<byte[]>((int)ErrorCode.SEND_HASH_ERROR);
         }
         catch (Exception error) when (error is not OutOfMemoryException)
         {
+            if (error.Data[ErrorCodeKey] is int code)
+            {
+                return code;
+            }
             NetLog.Warning($"Building {id}: {error.Message}");
             return -1;
         }
@@ -168,10 +162,26 @@ public sealed partial class Network
         return 0;
     }
 
+    private const string ErrorCodeKey = "code";
+
+    /// <summary>Leaves the building steps with an error number, carried in the error's data under "code".</summary>
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private static void ThrowException(int code) => throw NumberedError(code);
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private static T ThrowException<T>(int code) => throw NumberedError(code);
+
+    private static InvalidOperationException NumberedError(int code)
+    {
+        var error = new InvalidOperationException($"Request building failed with {code}.");
+        error.Data[ErrorCodeKey] = code;
+        return error;
+    }
+
     /// <summary>The plaintext of the current phase id, the message and its pad, enciphered under the request key.</summary>
     private byte[]? Encrypt(byte[] bytes, byte[] iv)
     {
-        var cipher = Xol.Aes.Encrypt(RequestEnvelope.Plaintext(phaseId, bytes), Keys.RequestKey, iv, Xol.Aes.Cipher.CBC, Xol.Aes.Padding.None);
+        var cipher = Xol.Aes.Encrypt(RequestEnvelope.Plaintext(phaseId, bytes), AES_KEY_CLIENT, iv, Xol.Aes.Cipher.CBC, Xol.Aes.Padding.None);
         if (cipher is null)
         {
             NetLog.Warning("Encrypt: the request did not encipher");
@@ -183,7 +193,7 @@ public sealed partial class Network
     {
         try
         {
-            return RequestEnvelope.GetSendBytes(Keys.HmacKey, Core.AppRevision.APP_REVISION, Host.MasterDataVersion, iv, encrypt);
+            return RequestEnvelope.GetSendBytes(HMAC_KEY, Core.AppRevision.APP_REVISION, Host.MasterDataVersion, iv, encrypt);
         }
         catch (Exception error) when (error is ArgumentException or System.Security.Cryptography.CryptographicException)
         {

@@ -41,12 +41,12 @@ public sealed partial class Network
             yield return CoErrorDialogToTitle((int)ErrorCode.EMPTY_RESPONSE, string.Empty, url);
             yield break;
         }
-        if (ResponseEnvelope.GetRecvBytes(Keys.HmacKey, body) is not { } rest)
+        if (ResponseEnvelope.GetRecvBytes(HMAC_KEY, body) is not { } rest)
         {
             yield return CoErrorDialogToTitle((int)ErrorCode.HASH_ERROR, string.Empty, url);
             yield break;
         }
-        if (ResponseEnvelope.Decrypt(Keys.ReplyKey, rest) is not { } plaintext)
+        if (ResponseEnvelope.Decrypt(AES_KEY_SERVER, rest) is not { } plaintext)
         {
             yield return CoErrorDialogToTitle((int)ErrorCode.DECRYPT_ERROR, string.Empty, url);
             yield break;
@@ -238,7 +238,7 @@ public sealed partial class Network
     /// <summary>Sends the same body again to the same address under the next counter, with the request's own data.</summary>
     private void Resend(Xol.Http.Param param, int retry)
     {
-        dnsCacheCnt = RequestEnvelope.NextCounter(dnsCacheCnt);
+        AddDnsCacheCnt();
         var again = XolConnect(param.url, param.send.post, param.send.maxBodyLength);
         var from = param.custom;
         SetParam(again, from.callback, from.flag, (ConnectID)from.param0, from.obj2 as SendServerClass, from.obj3 as Flags, from.uid, retry);

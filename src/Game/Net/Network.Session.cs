@@ -107,10 +107,8 @@ public sealed partial class Network
         }
         if (transfer && received.subResult != 0)
         {
-            // Any other refusal of a take-over is a failure too: the take-over is dropped and the login
-            // record the device had stays as it was.
-            save.ClearTransferKey();
-            Host.WriteLoginSave();
+            // A take-over login the server answers with another sub-result did not log in either, so it is not
+            // reported as one; the save stays as it was, and the next login tries the take-over again.
             Dialogs.Indicator(false);
             yield return Dialogs.Open(NetworkDialog.Error(string.Format(CultureInfo.InvariantCulture,
                 "ログインに失敗しました\n(エラー番号:{0})", received.subResult)), _ => { });
@@ -320,13 +318,12 @@ public sealed partial class Network
     }
 
     /// <summary>The session cookie of a reply: its "SET-COOKIE" header up to the first ";".</summary>
-    private static string? CookieOf(Xol.Http.Param param)
+    private static string? CookieOf(Xol.Http.Param param) =>
+        param.GetWWW()?.GetResponseHeader(SetCookieHeader) is { } header ? CookieValue(header) : null;
+
+    /// <summary>A "SET-COOKIE" value up to, not including, its first ";"; the whole value when it has none.</summary>
+    internal static string CookieValue(string header)
     {
-        var header = param.GetWWW()?.GetResponseHeader(SetCookieHeader);
-        if (header is null)
-        {
-            return null;
-        }
         var end = header.IndexOf(';');
         return end < 0 ? header : header[..end];
     }

@@ -64,9 +64,19 @@ public sealed partial class Network : Component
 
     private NetworkKeys Keys => keys ?? throw NotSetUp();
 
+    // The keys are converted from their settings' hexadecimal texts once, when the client is set up.
+    private byte[] AES_KEY_CLIENT => Keys.RequestKey;
+
+    private byte[] AES_KEY_SERVER => Keys.ReplyKey;
+
+    private byte[] HMAC_KEY => Keys.HmacKey;
+
     private INetworkDialogs Dialogs => dialogs ?? throw NotSetUp();
 
     private INetworkHost Host => host ?? throw NotSetUp();
+
+    /// <summary>The counter step before a resend of an unchanged body: up by one, and 0 after the largest value.</summary>
+    public void AddDnsCacheCnt() => dnsCacheCnt = RequestEnvelope.NextCounter(dnsCacheCnt);
 
     public void SetOnNotice(OnNotice callback) => onNoticeList.Add(callback);
 

@@ -37,7 +37,7 @@ public static class RequestEnvelope
         var unpadded = 4 + message.Length;
         var pad = BlockLength - unpadded % BlockLength;
         var plaintext = new byte[unpadded + pad];
-        BinaryPrimitives.WriteUInt32BigEndian(plaintext, phaseId);
+        GetBytes(phaseId).CopyTo(plaintext, 0);
         message.CopyTo(plaintext.AsSpan(4));
         // One draw for the whole pad instead of one a byte; the few 255s are drawn again, so each byte stays even over 0 to 254.
         var random = plaintext.AsSpan(unpadded, pad - 1);
@@ -56,15 +56,31 @@ public static class RequestEnvelope
     /// <summary>Signs the head (revision, master-data version, IV, ciphertext) and puts the signature in front.</summary>
     public static byte[] GetSendBytes(byte[] hmacKey, long appRevision, long masterDataVersion, ReadOnlySpan<byte> iv, ReadOnlySpan<byte> ciphertext)
     {
-        var body = new byte[MacLength + 16 + iv.Length + ciphertext.Length];
-        var head = body.AsSpan(MacLength);
-        BinaryPrimitives.WriteInt64BigEndian(head, appRevision);
-        BinaryPrimitives.WriteInt64BigEndian(head[8..], masterDataVersion);
-        iv.CopyTo(head[16..]);
-        ciphertext.CopyTo(head[(16 + iv.Length)..]);
-        HMACSHA256.HashData(hmacKey, head, body.AsSpan(0, MacLength));
-        return body;
+        byte[] head = [.. GetBytes(appRevision), .. GetBytes(masterDataVersion), .. iv, .. ciphertext];
+        return [.. Sha256(head, hmacKey), .. head];
     }
+
+    /// <summary>The HMAC-SHA256 of <paramref name="src"/> under <paramref name="key"/>: a keyed hash, not a plain SHA-256.</summary>
+    public static byte[] Sha256(ReadOnlySpan<byte> src, ReadOnlySpan<byte> key) => HMACSHA256.HashData(key, src);
+
+    /// <summary>The 4 bytes of the number, most significant first, on every platform.</summary>
+    public static byte[] GetBytes(uint num)
+    {
+        var bytes = new byte[sizeof(uint)];
+        BinaryPrimitives.WriteUInt32BigEndian(bytes, num);
+        return bytes;
+    }
+
+    /// <summary>The 8 bytes of the number, most significant first, on every platform.</summary>
+    public static byte[] GetBytes(long num)
+    {
+        var bytes = new byte[sizeof(long)];
+        BinaryPrimitives.WriteInt64BigEndian(bytes, num);
+        return bytes;
+    }
+
+    /// <summary>A new array of <paramref name="size"/> bytes of <paramref name="src"/> from <paramref name="offset"/>; fails when the range leaves the source.</summary>
+    public static byte[] GetBytesRange(ReadOnlySpan<byte> src, int offset, int size) => src.Slice(offset, size).ToArray();
 
     /// <summary>
     /// The request address with the counter: "{url}/?num={counter}", or, when the address already has

@@ -18,14 +18,13 @@ public static class ResponseEnvelope
             NetLog.Warning($"GetRecvBytes: a reply of {body.Length} bytes has no signature");
             return null;
         }
-        Span<byte> mac = stackalloc byte[RequestEnvelope.MacLength];
-        HMACSHA256.HashData(hmacKey, body[RequestEnvelope.MacLength..], mac);
-        if (!CryptographicOperations.FixedTimeEquals(mac, body[..RequestEnvelope.MacLength]))
+        var rest = RequestEnvelope.GetBytesRange(body, RequestEnvelope.MacLength, body.Length - RequestEnvelope.MacLength);
+        if (!CryptographicOperations.FixedTimeEquals(RequestEnvelope.Sha256(rest, hmacKey), body[..RequestEnvelope.MacLength]))
         {
             NetLog.Warning("GetRecvBytes: the reply's signature does not match");
             return null;
         }
-        return body[RequestEnvelope.MacLength..].ToArray();
+        return rest;
     }
 
     /// <summary>Deciphers what follows the IV; null when there is no IV or the ciphertext is not whole blocks.</summary>
@@ -70,11 +69,14 @@ public static class ResponseEnvelope
             NetLog.Warning($"ParseRecv: {plaintext.Length} bytes less a pad of {plaintext[^1]} leave no result word and phase id");
             return false;
         }
-        serverResult = BinaryPrimitives.ReadUInt32BigEndian(plaintext);
-        phaseId = BinaryPrimitives.ReadUInt32BigEndian(plaintext[4..]);
+        serverResult = GetUInt32(plaintext[..4]);
+        phaseId = GetUInt32(plaintext[4..8]);
         msg = plaintext[8..length].ToArray();
         return true;
     }
+
+    /// <summary>The value of 4 bytes, most significant first, on every platform; the bytes are left as they are.</summary>
+    public static uint GetUInt32(ReadOnlySpan<byte> bytes) => BinaryPrimitives.ReadUInt32BigEndian(bytes);
 
     /// <summary>The payload decoded as one array; null when it does not decode or is not an array.</summary>
     public static MsgValue? UnpackMsg(ReadOnlyMemory<byte> msg)

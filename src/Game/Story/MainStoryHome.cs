@@ -426,10 +426,9 @@ public sealed class MainStoryHome : QuestPage
         var cards = screen.GameObject.AddComponent<MovieCardsView>();
         (cards.player, cards.title, cards.caption) = (player, title, caption);
         var close = UIBuild.Button("CloseButton", screen, new Vector2(180f, 64f), new Vector2(220f, 480f), UIPalette.ButtonFrames()[3], "スキップ", 24f);
-        close.onClickEvent.AddListener(manager.OnSkip);
         manager.mediaPlayer = player;
         manager.obj = screen.GameObject;
-        manager.closeButton = close.GameObject;
+        manager.closeButton = close;
         screen.GameObject.SetActive(false);
         return manager;
     }

@@ -333,7 +333,8 @@ public sealed partial class Title : Component
         var sound = Hub.soundMgr;
         var info = sound.GetAssetBundleInfo(titleCallVoice);
         bool? loaded = null;
-        SoundBundles.Loader.LoadRequest(info.assetName, info.bundleName, _ => loaded = true, () => loaded = false);
+        // Only a probe: a voice whose bundle fails falls back to the default call rather than leaving the title.
+        SoundBundles.Loader.LoadRequest(info.assetName, info.bundleName, _ => loaded = true, () => loaded = false, isHeavyCheck: false);
         yield return new WaitWhile(() => loaded is null);
         if (loaded == false)
         {

@@ -180,7 +180,7 @@ public sealed class StoryPageTests(ServerFixture fixture) : IClassFixture<Server
         // Over the title band that stays in sight without the header, and back under the page once over.
         Assert.Same(manager.main!.pageUpperShare, story.movie!.Transform.Parent);
 
-        world.Driver.Tap(story.movie.closeButton!);
+        world.Driver.Tap(story.movie.closeButton!.GameObject);
         world.RunUntil(() => story.movie.isMovieEnd);
         Assert.Equal((manager.main.GetBgmMypage(), true, true, true), (sound.CurrentBgm, manager.header.IsIn, manager.footer.IsIn, GlobalUI.Current.statusBar.obj.ActiveSelf));
         world.Host.RunFrames(2);

@@ -98,7 +98,14 @@ public sealed class TestGameHost : INetworkHost
 
     public void SetTutorialId(int id) => TutorialId = id;
 
-    public void ReportAccountCreated(long publicUserId) => ReportedAccounts.Add(publicUserId);
+    /// <summary>Called with each account reported to the attribution service, at the moment it is reported.</summary>
+    public Action<long>? AccountReported { get; set; }
+
+    public void ReportAccountCreated(long publicUserId)
+    {
+        ReportedAccounts.Add(publicUserId);
+        AccountReported?.Invoke(publicUserId);
+    }
 
     public void ClearSavesAfterTransfer() => SavesClearedAfterTransfer = true;
 }

@@ -108,4 +108,23 @@ public class SharedParserTests
         Assert.Equal((2_000_000_000L, 2_147_483_647L), (exp.nowExp, exp.riseExp));
         Assert.Throws<RecordFormatException>(() => PartyExpNet.Wire.Read(Msg("[1, 2, 3000000000, 2000000000, 4]")));
     }
+
+    [Fact]
+    public void An_enumeration_position_keeps_a_value_that_names_no_member()
+    {
+        var support = new ResultSupportNet();
+
+        support.Set(Msg("[1, \"a\", 2, 3, 4, 5, 99, 6, 7, 8]"));
+
+        Assert.Equal((Relevance)99, support.relevance);
+    }
+
+    [Theory]
+    [InlineData("[[1, 2, 2147483647, 3, 4]]", true)]
+    [InlineData("[[1, 2, 2147483648, 3, 4]]", false)]
+    [InlineData("[[1, 2, 5, 3000000000, 4]]", false)]
+    public void An_experience_element_beyond_32_bits_fails_the_whole_reply(string partyExp, bool reads) =>
+        Assert.Equal(reads, ReceiveQuestEnd.UnPack(Msg(
+            $"[0, [[true, 1], [false, 2], [true, 3], [true, 4]], [3000000000, 5], {partyExp}, [6, 7], [], "
+            + "[[], [], [], [], [], [], [], [], [], []], [1, \"a\", 2, 3, 4, 5, 1, 6, 7, 8], true, 9]")) is not null);
 }

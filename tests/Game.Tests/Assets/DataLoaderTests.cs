@@ -91,6 +91,21 @@ public sealed class DataLoaderTests : IDisposable
         Assert.True(_loader.IsShowErrorPop());
     }
     [Fact]
+    public void A_sound_whose_bundle_cannot_be_downloaded_takes_the_grave_path_to_the_title()
+    {
+        var sounds = new DataLoaderSoundBundles(_loader);
+        sounds.LoadRequest("x", Bundles[0], _ => { }, () => { }, isHeavyCheck: true);
+        FailEveryTry(Bundles[0]);
+        var dialog = _overlay.dialog;
+        _ui.Until(() => dialog.IsNowOpen && !dialog.IsOpening);
+
+        Assert.Equal(TextList.ERROR_AB_RETRY_OVER_LIMIT, dialog.messageText!.Value);
+        _ui.Tap(dialog.button1!.GameObject);
+        _ui.Until(() => _scenes.Count > 0);
+        Assert.Equal([QuorKaltrix.Core.SceneNames.Title], _scenes);
+    }
+
+    [Fact]
     public void The_first_batch_is_the_first_file_lists_lines_and_a_later_one_the_manifests_whole_list()
     {
         var list = AssetNames.Data(DataLoader.FILE_LIST_FIRST);

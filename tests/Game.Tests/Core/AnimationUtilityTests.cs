@@ -71,6 +71,40 @@ public sealed class AnimationUtilityTests : IDisposable
         Assert.True(source.IsPlaying);
     }
 
+    [Fact]
+    public void A_stop_during_the_wait_stops_source_and_animator_but_the_clip_still_sounds_when_the_wait_ends()
+    {
+        var trigger = new GameObject("Chest").AddComponent<AnimatorSound>();
+        trigger.GameObject.AddComponent<Animator>().Controller = Controller(("Open", 1f));
+        (trigger.animeName, trigger.delayTime) = ("Open", 0.5f);
+        trigger.audioClip = new GeneratedClip("open", new float[GeneratedClip.Rate]);
+        trigger.play = true;
+        _host.RunFrames(1);
+        trigger.play = false;
+        _host.RunFrames(5);
+
+        trigger.stop = true;
+        _host.RunFrames(1);
+        Assert.False(trigger.stop);
+        _host.RunFrames(14);
+
+        Assert.True(GetSource(trigger).IsPlaying);
+        Assert.False(trigger.play);
+    }
+
+    [Fact]
+    public void A_stop_before_any_play_only_writes_its_log_line()
+    {
+        var trigger = new GameObject("Chest").AddComponent<AnimatorSound>();
+        trigger.stop = true;
+
+        _host.RunFrames(1);
+
+        Assert.False(trigger.stop);
+        Assert.Contains(_host.Log, e => e.Condition == "停止");
+        Assert.Null(typeof(AnimatorSound).GetField("_audioSource", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(trigger));
+    }
+
     private static ISoundSource GetSource(AnimatorSound trigger) =>
         (ISoundSource)typeof(AnimatorSound).GetField("_audioSource", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(trigger)!;
 

@@ -162,6 +162,26 @@ public sealed class LibraryTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, StatusBarHidden.Style.Translucent, StatusBarMode.Hidden)]
+    [InlineData(true, StatusBarHidden.Style.Default, StatusBarMode.Hidden)]
+    [InlineData(false, StatusBarHidden.Style.Default, StatusBarMode.Visible)]
+    [InlineData(false, StatusBarHidden.Style.Opaque, StatusBarMode.Visible)]
+    [InlineData(false, StatusBarHidden.Style.Translucent, StatusBarMode.Translucent)]
+    public void The_status_bar_settings_set_the_device_bar_when_enabled(bool hide, StatusBarHidden.Style style, StatusBarMode shown)
+    {
+        var bar = new RecordingStatusBar();
+        DeviceBridges.StatusBar = bar;
+        var holder = new GameObject("Settings");
+        holder.SetActive(false);
+        var settings = holder.AddComponent<StatusBarHidden>();
+        (settings.HideStatusBar, settings.style) = (hide, style);
+
+        holder.SetActive(true);
+
+        Assert.Equal(shown, bar.Last);
+    }
+
+    [Theory]
     [InlineData("android.permission.CAMERA", AndroidPermissionCheck.Permission.CAMERA)]
     [InlineData("android.permission.NOT_THERE", AndroidPermissionCheck.Permission.READ_CALENDAR)]
     public void Permission_names_map_to_their_values(string name, AndroidPermissionCheck.Permission expected) =>

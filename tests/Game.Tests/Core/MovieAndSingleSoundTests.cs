@@ -43,6 +43,39 @@ public sealed class MovieAndSingleSoundTests : IDisposable
     }
 
     [Fact]
+    public void The_skip_button_becomes_the_movies_alone_and_closes_it_as_its_end_does_with_the_player_stopped()
+    {
+        var main = new FakeMain();
+        var skip = new GameObject("Skip").AddComponent<QuorKaltrix.UI.ButtonEx>();
+        var otherListener = false;
+        skip.onClickEvent.AddListener(() => otherListener = true);
+        _movie.closeButton = skip;
+        _movie.Load("opening.mp4", main, isShowSkipButton: true, movieVolume: 0.7f);
+        _host.RunFrames(2);
+
+        skip.onClickEvent.Invoke();
+
+        Assert.False(otherListener);
+        Assert.True(_movie.isMovieEnd);
+        Assert.False(_movie.isPlayFile);
+        Assert.False(_movie.obj!.ActiveSelf);
+        Assert.Equal(["HeaderOut", "FooterOut", "StatusBar False", "HeaderIn", "FooterIn", "StatusBar True"], main.Calls);
+    }
+
+    [Fact]
+    public void A_second_load_keeps_the_skip_button_as_the_first_load_set_it()
+    {
+        var skip = new GameObject("Skip").AddComponent<QuorKaltrix.UI.ButtonEx>();
+        _movie.closeButton = skip;
+        _movie.Load("opening.mp4", null, isShowSkipButton: false, movieVolume: 1f);
+        _host.RunFrames(90);
+
+        _movie.Load("opening.mp4", null, isShowSkipButton: true, movieVolume: 1f);
+
+        Assert.False(skip.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_movie_that_cannot_play_reports_both_flags()
     {
         _movie.Load("missing.mp4", null, isShowSkipButton: false, movieVolume: 1f);
@@ -98,6 +131,87 @@ public sealed class MovieAndSingleSoundTests : IDisposable
         _host.RunFrames(2);
 
         Assert.Equal(0f, sound.audioSource.Volume);
+    }
+
+    [Fact]
+    public void Without_any_clip_the_source_is_told_to_play_after_five_seconds()
+    {
+        var sound = Xol.Sound.Create(new GameObject("Holder").Transform);
+        var source = new CountingSource();
+        sound.audioSource = source;
+
+        sound.Play();
+        _host.RunFrames(148);
+        Assert.Equal(0, source.Plays);
+        _host.RunFrames(4);
+
+        Assert.Equal(1, source.Plays);
+    }
+
+    [Fact]
+    public void A_second_delayed_play_replaces_the_first()
+    {
+        var sound = Xol.Sound.Create(new GameObject("Holder").Transform);
+        sound.SetClip(new GeneratedClip("tone", new float[GeneratedClip.Rate * 10]));
+
+        sound.Play(2f);
+        _host.RunFrames(30);
+        sound.Play(2f);
+        _host.RunFrames(45);
+        Assert.False(sound.audioSource!.IsPlaying);
+        _host.RunFrames(17);
+
+        Assert.True(sound.audioSource.IsPlaying);
+    }
+
+    [Fact]
+    public void A_fade_in_during_a_falling_fade_replaces_it_at_full_level()
+    {
+        var sound = Xol.Sound.Create(new GameObject("Holder").Transform);
+        sound.SetClip(new GeneratedClip("tone", new float[GeneratedClip.Rate * 5]));
+        sound.Play();
+        sound.FadeOut();
+        _host.RunFrames(10);
+
+        sound.FadeIn();
+        Assert.Equal(1f, sound.audioSource!.Volume);
+        _host.RunFrames(5);
+
+        Assert.Equal(1f, sound.audioSource.Volume);
+    }
+
+    /// <summary>A source that counts the plays it is told, whatever its clip.</summary>
+    private sealed class CountingSource : ISoundSource
+    {
+        public int Plays { get; private set; }
+
+        public ISoundClip? Clip { get; set; }
+
+        public float Volume { get; set; } = 1f;
+
+        public bool Loop { get; set; }
+
+        public bool IsPlaying => false;
+
+        public float Time { get; set; }
+
+        public int TimeSamples { get; set; }
+
+        public void Play() => Plays++;
+
+        public void PlayOneShot(ISoundClip clip) => Plays++;
+
+        public void Stop()
+        {
+        }
+
+        public void Pause()
+        {
+        }
+
+        public void UnPause()
+        {
+        }
     }
 
     private sealed class FakeMain : IMovieScreenHost

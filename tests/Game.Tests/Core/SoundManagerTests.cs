@@ -46,6 +46,7 @@ public sealed class SoundManagerTests : IDisposable
         _bundles.DeliverAll();
         _host.RunFrames(3);
 
+        Assert.Equal([true], _bundles.HeavyChecks);
         Assert.Empty(_manager.RequestPlayKeyList);
         Assert.False(_manager.IsPlaying("se_hit"));
         Assert.True(_manager.Channels.IsLoaded("se_hit"));
@@ -255,6 +256,23 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
+    public void Before_the_master_table_only_the_title_call_pattern_has_names_and_any_other_key_sends_a_crash_report()
+    {
+        var reports = new List<(string Function, string Message)>();
+        var fresh = new GameObject("SoundManager").AddComponent<SoundManager>();
+        var config = new Config();
+        config.Clear();
+        fresh.Initialize(config, (function, message, _) => reports.Add((function, message)));
+
+        var call = fresh.GetAssetBundleInfo("Voice_Battle_ale_001_0001");
+        var unknown = fresh.GetAssetBundleInfo("bgm_home");
+
+        Assert.Equal(("vb_ale_0001", "sound/voice/ale_001"), (call.assetName, call.bundleName));
+        Assert.Equal((string.Empty, string.Empty), (unknown.assetName, unknown.bundleName));
+        Assert.Equal([("GetAssetBundleInfo()", "key=bgm_home")], reports);
+    }
+
+    [Fact]
     public void Summon_effects_sort_by_their_number()
     {
         Assert.Equal("se_summon_3", _manager.GetSeSummon(3));
@@ -292,9 +310,13 @@ public sealed class SoundManagerTests : IDisposable
         /// <summary>How many loads were asked for.</summary>
         public int Requests { get; private set; }
 
-        public void LoadRequest(string assetName, string bundleName, Action<ISoundClip> onLoaded, Action onFailed)
+        /// <summary>Whether each load asked for the loader's grave path on a failed download.</summary>
+        public List<bool> HeavyChecks { get; } = [];
+
+        public void LoadRequest(string assetName, string bundleName, Action<ISoundClip> onLoaded, Action onFailed, bool isHeavyCheck)
         {
             Requests++;
+            HeavyChecks.Add(isHeavyCheck);
             _waiting.Add((assetName, onLoaded));
         }
 

@@ -69,6 +69,41 @@ public sealed class RequestEnvelopeTests
         Assert.Equal(next, RequestEnvelope.NextCounter(counter));
 
     [Fact]
+    public void Numbers_are_written_most_significant_byte_first()
+    {
+        Assert.Equal([0x01, 0x02, 0x03, 0x04], RequestEnvelope.GetBytes(0x01020304u));
+        Assert.Equal([0x00, 0x00, 0x00, 0x00, 0x5A, 0x25, 0x62, 0xF0], RequestEnvelope.GetBytes(1512399600L));
+        Assert.Equal([0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF, 0xFF], RequestEnvelope.GetBytes(-1L));
+    }
+
+    [Theory]
+    [InlineData(0, 3, new byte[] { 1, 2, 3 })]
+    [InlineData(2, 2, new byte[] { 3, 4 })]
+    [InlineData(4, 0, new byte[0])]
+    public void A_range_is_copied_out_of_its_source(int offset, int size, byte[] expected) =>
+        Assert.Equal(expected, RequestEnvelope.GetBytesRange([1, 2, 3, 4], offset, size));
+
+    [Theory]
+    [InlineData(3, 2)]
+    [InlineData(5, 0)]
+    [InlineData(-1, 1)]
+    public void A_range_that_leaves_its_source_fails(int offset, int size) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => RequestEnvelope.GetBytesRange([1, 2, 3, 4], offset, size));
+
+    [Fact]
+    public void The_signature_is_a_keyed_hash_not_a_plain_one()
+    {
+        byte[] data = [1, 2, 3];
+
+        Assert.Equal(HMACSHA256.HashData(HmacKey, data), RequestEnvelope.Sha256(data, HmacKey));
+        Assert.NotEqual(SHA256.HashData(data), RequestEnvelope.Sha256(data, HmacKey));
+    }
+
+    [Fact]
+    public void Bytes_render_as_lower_case_hexadecimal_pairs_each_followed_by_a_comma() =>
+        Assert.Equal("0a,ff,00,", Network.GetStr([0x0A, 0xFF, 0x00]));
+
+    [Fact]
     public void A_record_that_cannot_pack_gives_no_bytes() =>
         Assert.Null(RequestEnvelope.PackMsg(new RecordWithAbsentNested()));
 

@@ -3,10 +3,14 @@ using QuorKaltrix.Engine.Audio;
 
 namespace QuorKaltrix.Assets;
 
-/// <summary>The sound manager's bundle loads through the data loader: a clip by asset name; a missing or failed one is a light failure.</summary>
+/// <summary>
+/// The sound manager's bundle loads through the data loader: a clip by asset name. A heavy-checked bundle that cannot
+/// be downloaded takes the loader's grave path (its error dialog, then the title), as other content does; a missing
+/// or unreadable clip only ends the load.
+/// </summary>
 public sealed class DataLoaderSoundBundles(DataLoader loader) : ISoundBundleLoader
 {
-    public void LoadRequest(string assetName, string bundleName, Action<ISoundClip> onLoaded, Action onFailed)
+    public void LoadRequest(string assetName, string bundleName, Action<ISoundClip> onLoaded, Action onFailed, bool isHeavyCheck)
     {
         if (!loader.IsInitialize())
         {
@@ -21,7 +25,7 @@ public sealed class DataLoaderSoundBundles(DataLoader loader) : ISoundBundleLoad
                 return;
             }
             onFailed();
-        }, _ => onFailed(), false);
+        }, _ => onFailed(), isHeavyCheck);
     }
 
     public void UnLoadRequest(string bundleName) => loader.UnLoadRequest(bundleName, true);

@@ -1,5 +1,6 @@
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Media;
+using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Core;
 
@@ -14,7 +15,7 @@ public sealed class MovieManager : Component
 
     public IMoviePlayer? mediaPlayer;
     public GameObject? obj;
-    public GameObject? closeButton;
+    public ButtonEx? closeButton;
     private IMovieScreenHost? mainManager;
     private bool _isMovieEnd;
     private bool _isPlayFile;
@@ -40,7 +41,8 @@ public sealed class MovieManager : Component
             mediaPlayer!.Ended += OnEnd;
             mediaPlayer.Ready += OnReady;
             mediaPlayer.Error += OnError;
-            closeButton?.SetActive(isShowSkipButton);
+            ButtonClick.Bind(closeButton, OnSkip);
+            closeButton?.GameObject.SetActive(isShowSkipButton);
             once = true;
         }
         mainManager = main;

@@ -22,6 +22,18 @@ public sealed class Sound
     public static class SE_CHANNEL
     {
         public const int BEGIN = 0;
+        public const int _0 = 0;
+        public const int _1 = 1;
+        public const int _2 = 2;
+        public const int _3 = 3;
+        public const int _4 = 4;
+        public const int _5 = 5;
+        public const int _6 = 6;
+        public const int _7 = 7;
+        public const int _8 = 8;
+        public const int _9 = 9;
+        public const int _10 = 10;
+        public const int _11 = 11;
         public const int MAX = 12;
     }
 

@@ -60,7 +60,11 @@ public static class SoundOutput
 /// <summary>Loads sound assets from downloadable bundles (the data loader); each request takes one reference to its bundle.</summary>
 public interface ISoundBundleLoader
 {
-    void LoadRequest(string assetName, string bundleName, Action<ISoundClip> onLoaded, Action onFailed);
+    /// <summary>
+    /// Loads one clip. With <paramref name="isHeavyCheck"/> a bundle that cannot be downloaded takes the loader's
+    /// grave path (its error dialog and the return to the title); without it the failure only ends the load.
+    /// </summary>
+    void LoadRequest(string assetName, string bundleName, Action<ISoundClip> onLoaded, Action onFailed, bool isHeavyCheck);
 
     /// <summary>Releases one reference to the bundle, with everything loaded from it when the last goes.</summary>
     void UnLoadRequest(string bundleName);
@@ -74,7 +78,7 @@ public static class SoundBundles
 
 public sealed class NoSoundBundles : ISoundBundleLoader
 {
-    public void LoadRequest(string assetName, string bundleName, Action<ISoundClip> onLoaded, Action onFailed) => onFailed();
+    public void LoadRequest(string assetName, string bundleName, Action<ISoundClip> onLoaded, Action onFailed, bool isHeavyCheck) => onFailed();
 
     public void UnLoadRequest(string bundleName)
     {

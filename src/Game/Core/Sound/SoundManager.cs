@@ -55,6 +55,7 @@ public sealed class SoundManager : Component
 
     private readonly Sound sound = new();
     private Config config = new();
+    private Action<string, string, string> crashReport = LogReport;
 
     public readonly record struct FileInfo(string resourcePath, string assetName, string type);
 
@@ -82,10 +83,14 @@ public sealed class SoundManager : Component
     /// <summary>The saved music setting that the music players follow during their fades.</summary>
     internal float ConfiguredBgmVolume => config.bgmVolume;
 
-    /// <summary>Takes the saved volumes and makes the channels under this object.</summary>
-    public void Initialize(Config settings)
+    /// <summary>
+    /// Takes the saved volumes and makes the channels under this object. <paramref name="reportCrash"/> (function,
+    /// message, trace) sends a crash report; without one the failure goes to the log as an exception entry.
+    /// </summary>
+    public void Initialize(Config settings, Action<string, string, string>? reportCrash = null)
     {
         config = settings;
+        crashReport = reportCrash ?? LogReport;
         volumeBgm = settings.bgmVolume;
         volumeSe = settings.seVolume;
         volumeVoice = settings.voiceVolume;
@@ -284,7 +289,7 @@ public sealed class SoundManager : Component
         var info = GetAssetBundleInfo(key);
         ISoundClip? clip = null;
         var failed = false;
-        SoundBundles.Loader.LoadRequest(info.assetName, info.bundleName, loaded => clip = loaded, () => failed = true);
+        SoundBundles.Loader.LoadRequest(info.assetName, info.bundleName, loaded => clip = loaded, () => failed = true, isHeavyCheck: true);
         while (clip is null)
         {
             if (failed)
@@ -316,11 +321,13 @@ public sealed class SoundManager : Component
         }
         catch (Exception e) when (e is InvalidOperationException or KeyNotFoundException)
         {
-            // An exception entry, which the hub's log hook turns into a crash report.
-            QuorKaltrix.Engine.Debug.LogException(new InvalidOperationException("GetAssetBundleInfo() key=" + key, e));
+            crashReport("GetAssetBundleInfo()", "key=" + key, e.ToString());
         }
         return info;
     }
+
+    private static void LogReport(string function, string message, string trace) =>
+        QuorKaltrix.Engine.Debug.LogException(new InvalidOperationException(function + " " + message + "\n" + trace));
 
     public void SeekBGMTimeSample(string key, int sample) => sound.SeekBGMTimeSample(key, sample);
 

@@ -34,6 +34,22 @@ public class StatusBarTests : IDisposable
         return reply;
     }
 
+    [Theory]
+    [InlineData(-1, false)]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void Only_a_charging_battery_shows_the_charging_mark_and_every_other_state_the_gauge_with_its_level(int state, bool charging)
+    {
+        _bar.battery = () => (state, 40);
+
+        _bar.Show(true);
+
+        Assert.Equal(charging, _bar.batteryState!.ActiveSelf);
+        Assert.Equal(!charging, _bar.batteryGuageObj!.ActiveSelf);
+        Assert.Equal(0.4f, _bar.batteryGauge!.FillAmount, 3);
+    }
+
     [Fact]
     public void Showing_refreshes_clock_battery_and_connection()
     {
