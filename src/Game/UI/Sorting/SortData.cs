@@ -41,6 +41,9 @@ public class SortData
     /// <summary>True when the sort window was confirmed rather than cancelled.</summary>
     public bool flagChange = true;
 
+    /// <summary>The icon of the chosen key for the sort button, set by the window on confirming.</summary>
+    public Engine.UI.Sprite? sprButtonIcon;
+
     public virtual void SetContentNum(int num) { }
 
     public virtual int GetContentNum() => -1;

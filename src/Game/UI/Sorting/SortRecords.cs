@@ -4,17 +4,17 @@ public sealed class UnitSort : SortData
 {
     public enum Status { GET_ORDER, RARITY, LV, POWER, HP, ATK, SPEED, SKILL, EVOLTREE, LIMIT, ELEMENT, CLASS, MAX }
 
-    public Status status = Status.GET_ORDER;
     public bool[] rarity = AllTrue(5);
     public bool[] job = AllTrue(6);
     public bool[] element = AllTrue(7);
+    public Status status = Status.GET_ORDER;
 
     /// <summary>The player left every button of the group off: the group filters nothing and shows all off.</summary>
     public bool falseUIRarity = true, falseUIJob = true, falseUIElement = true;
 
     public override void SetContentNum(int num) => status = (Status)num;
     public override int GetContentNum() => (int)status;
-    public override bool GetFilterUse() => Narrows(rarity) || Narrows(job) || Narrows(element);
+    public override bool GetFilterUse() => !(CheckToggleMatch(rarity) && CheckToggleMatch(job) && CheckToggleMatch(element));
 
     public void RarityReversalFalse() => falseUIRarity = Reverse(ref rarity);
     public void JobReversalFalse() => falseUIJob = Reverse(ref job);
@@ -23,8 +23,19 @@ public sealed class UnitSort : SortData
     public sealed class SortParam
     {
         public object? obj;
-        public int lv, rarity, hp, attack, speed, technic, job, element, mid, power, evol, limit;
+        public int lv, rarity, hp, attack, speed, technic, job, element;
         public long timeGet;
+        public int mid, power, evol, limit;
+
+        public SortParam() { }
+
+        /// <summary>The entry of a unit icon row, which it stands for.</summary>
+        public SortParam(UnitIconParam row)
+        {
+            obj = row;
+            SetParam(row.lv, row.rarity, row.hp, row.atk, row.speed, row.technic, (int)row.job, (int)row.element, row.getUnixTime,
+                row.masterId, row.power, row.evol, row.limit);
+        }
 
         public void SetParam(int lv, int rarity, int hp, int attack, int speed, int technic, int job, int element,
             long timeGet, int mid, int power, int evol, int limit)
@@ -40,8 +51,8 @@ public sealed class SummonSort : SortData
 {
     public enum Status { GET_ORDER, RARITY, AROUSAl, ELEMENT, MAX }
 
-    public Status status = Status.GET_ORDER;
     public bool[] rarity = AllTrue(5);
+    public Status status = Status.GET_ORDER;
     public bool[] element = AllTrue(7);
 
     /// <summary>The player left every button of the group off: the group filters nothing and shows all off.</summary>
@@ -49,7 +60,7 @@ public sealed class SummonSort : SortData
 
     public override void SetContentNum(int num) => status = (Status)num;
     public override int GetContentNum() => (int)status;
-    public override bool GetFilterUse() => Narrows(rarity) || Narrows(element);
+    public override bool GetFilterUse() => !(CheckToggleMatch(rarity) && CheckToggleMatch(element));
 
     public void RarityReversalFalse() => falseUIRarity = Reverse(ref rarity);
     public void ElementReversalFalse() => falseUIElement = Reverse(ref element);
@@ -57,8 +68,21 @@ public sealed class SummonSort : SortData
     public sealed class SortParam
     {
         public object? obj;
-        public long uniqueId, timeGet;
-        public int arousal, rarity, element, mid;
+        public int arousal, rarity, element;
+        public long timeGet;
+        public int mid;
+
+        public SortParam() { }
+
+        /// <summary>The entry of a summon icon row, which it stands for.</summary>
+        public SortParam(SummonIconParam row)
+        {
+            obj = row;
+            SetParam(row.arousal, row.rarity, (int)row.element, row.getUnixTime, row.masterId);
+        }
+
+        public void SetParam(int arousal, int rarity, int element, long timeGet, int mid) =>
+            (this.arousal, this.rarity, this.element, this.timeGet, this.mid) = (arousal, rarity, element, timeGet, mid);
     }
 }
 
