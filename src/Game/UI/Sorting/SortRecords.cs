@@ -90,16 +90,16 @@ public sealed class WeaponSort : SortData
 {
     public enum Content { GET_ORDER, RARITY, STRENGTH_VALUE, POWER, HP, ATACK, SPEED, CLASS, MAX }
 
-    public Content content = Content.GET_ORDER;
     public bool[] job = AllTrue(6);
     public bool[] rarity = AllTrue(5);
+    public Content content = Content.GET_ORDER;
 
     /// <summary>The player left every button of the group off: the group filters nothing and shows all off.</summary>
     public bool falseUIRarity = true, falseUIJob = true;
 
     public override void SetContentNum(int num) => content = (Content)num;
     public override int GetContentNum() => (int)content;
-    public override bool GetFilterUse() => Narrows(rarity) || Narrows(job);
+    public override bool GetFilterUse() => !(CheckToggleMatch(rarity) && CheckToggleMatch(job));
 
     public void RarityReversalFalse() => falseUIRarity = Reverse(ref rarity);
     public void JobReversalFalse() => falseUIJob = Reverse(ref job);
@@ -107,13 +107,16 @@ public sealed class WeaponSort : SortData
     public sealed class SortParam
     {
         public object? obj;
-        public int mId, rarity, attack, strengthValue, hp, speed, job, power;
-        public long uniqueId, timeGet;
+        public int mId;
+        public long uniqueId;
+        public int rarity, attack, strengthValue, hp, speed;
+        public long timeGet;
+        public int job, power;
 
-        public void SetParam(int mId, long uniqueId, int rarity, int attack, int strengthValue, int hp, int speed, long timeGet, int job, int power)
+        public void SetParam(int mId, long uniqueId, int rarity, int attack, int hp, int speed, int strengthValue, long timeGet, int job, int power)
         {
-            (this.mId, this.uniqueId, this.rarity, this.attack, this.strengthValue) = (mId, uniqueId, rarity, attack, strengthValue);
-            (this.hp, this.speed, this.timeGet, this.job, this.power) = (hp, speed, timeGet, job, power);
+            (this.mId, this.uniqueId, this.rarity, this.attack, this.hp) = (mId, uniqueId, rarity, attack, hp);
+            (this.speed, this.strengthValue, this.timeGet, this.job, this.power) = (speed, strengthValue, timeGet, job, power);
         }
     }
 }
@@ -122,23 +125,32 @@ public sealed class AccessorySort : SortData
 {
     public enum Content { GET_ORDER, RARITY, POWER, HP, ATACK, SPEED, MAX }
 
-    public Content content = Content.GET_ORDER;
     public bool[] rarity = AllTrue(5);
+    public Content content = Content.GET_ORDER;
 
     /// <summary>The player left every rarity button off: the group filters nothing and shows all off.</summary>
     public bool falseUIRarity = true;
 
     public override void SetContentNum(int num) => content = (Content)num;
     public override int GetContentNum() => (int)content;
-    public override bool GetFilterUse() => Narrows(rarity);
+    public override bool GetFilterUse() => !CheckToggleMatch(rarity);
 
     public void RarityReversalFalse() => falseUIRarity = Reverse(ref rarity);
 
     public sealed class SortParam
     {
         public object? obj;
-        public int mId, hp, attack, speed, rarity, power;
-        public long uniqueId, timeGet;
+        public int mId;
+        public long uniqueId;
+        public int hp, attack, speed, rarity;
+        public long timeGet;
+        public int power;
+
+        public void SetParam(int mId, long uniqueId, int rarity, int hp, int attack, int speed, long timeGet, int power)
+        {
+            (this.mId, this.uniqueId, this.rarity, this.hp) = (mId, uniqueId, rarity, hp);
+            (this.attack, this.speed, this.timeGet, this.power) = (attack, speed, timeGet, power);
+        }
     }
 }
 
@@ -173,23 +185,32 @@ public sealed class EquipSort : SortData
 {
     public enum Content { GET_ORDER, RARITY, STRENGTH_VALUE, POWER, HP, ATACK, SPEED, MAX }
 
-    public Content content = Content.GET_ORDER;
     public bool[] rarity = AllTrue(5);
+    public Content content = Content.GET_ORDER;
 
     /// <summary>The player left every rarity button off: the group filters nothing and shows all off.</summary>
     public bool falseUIRarity = true;
 
     public override void SetContentNum(int num) => content = (Content)num;
     public override int GetContentNum() => (int)content;
-    public override bool GetFilterUse() => Narrows(rarity);
+    public override bool GetFilterUse() => !CheckToggleMatch(rarity);
 
     public void RarityReversalFalse() => falseUIRarity = Reverse(ref rarity);
 
     public sealed class SortParam
     {
         public object? obj;
-        public int mId, rarity, attack, strengthValue, hp, speed, power;
-        public long uniqueId, timeGet;
+        public int mId;
+        public long uniqueId;
+        public int rarity, attack, strengthValue, hp, speed;
+        public long timeGet;
+        public int power;
+
+        public void SetParam(int mId, long uniqueId, int rarity, int attack, int hp, int speed, int strengthValue, long timeGet, int power)
+        {
+            (this.mId, this.uniqueId, this.rarity, this.attack, this.hp) = (mId, uniqueId, rarity, attack, hp);
+            (this.speed, this.strengthValue, this.timeGet, this.power) = (speed, strengthValue, timeGet, power);
+        }
     }
 }
 
@@ -197,15 +218,15 @@ public sealed class EquipBuildSort : SortData
 {
     public enum Content { RARITY, POWER, HP, ATTACK, SPEED, MAX }
 
-    public Content content = Content.RARITY;
     public bool[] rarity = AllTrue(5);
+    public Content content = Content.RARITY;
 
     /// <summary>The player left every rarity button off: the group filters nothing and shows all off.</summary>
     public bool falseUIRarity = true;
 
     public override void SetContentNum(int num) => content = (Content)num;
     public override int GetContentNum() => (int)content;
-    public override bool GetFilterUse() => Narrows(rarity);
+    public override bool GetFilterUse() => !CheckToggleMatch(rarity);
 
     public void RarityReversalFalse() => falseUIRarity = Reverse(ref rarity);
 
@@ -214,6 +235,9 @@ public sealed class EquipBuildSort : SortData
         public object? obj;
         public long id;
         public int rarity, attack, hp, speed, power;
+
+        public void SetParam(int id, int rarity, int hp, int attack, int speed, int power) =>
+            (this.id, this.rarity, this.hp, this.attack, this.speed, this.power) = (id, rarity, hp, attack, speed, power);
     }
 }
 
