@@ -21,6 +21,7 @@ public sealed class EquipSortWindowTests : IDisposable
         { "accessory", () => EquipSortWindowTemplates.BuildRarity<AccessorySortWindow>("AccessorySortWindow", EquipSortWindowTemplates.AccessoryKeys), () => new AccessorySort(), (int)AccessorySort.Content.SPEED },
         { "sale", () => EquipSortWindowTemplates.BuildRarity<EquipSortWindow>("EquipSortWindow", EquipSortWindowTemplates.EquipKeys), () => new EquipSort(), (int)EquipSort.Content.STRENGTH_VALUE },
         { "recipe", () => EquipSortWindowTemplates.BuildRarity<EquipBuildSortWindow>("EquipBuildSortWindow", EquipSortWindowTemplates.BuildKeys), () => new EquipBuildSort(), (int)EquipBuildSort.Content.ATTACK },
+        { "material", () => EquipSortWindowTemplates.BuildRarity<MaterialSortWindow>("MaterialSortWindow", QuorKaltrix.Items.ItemTemplates.MaterialSortKeys), () => new MaterialSort(), (int)MaterialSort.Content.STOCK },
     };
 
     [Theory]
@@ -56,6 +57,7 @@ public sealed class EquipSortWindowTests : IDisposable
         Assert.False(new AccessorySort { rarity = new bool[5] }.GetFilterUse());
         Assert.False(new EquipSort { rarity = new bool[5] }.GetFilterUse());
         Assert.False(new EquipBuildSort { rarity = new bool[5] }.GetFilterUse());
+        Assert.False(new MaterialSort { rarity = new bool[5] }.GetFilterUse());
         Assert.True(new WeaponSort { job = [false, false, false, false, true, false] }.GetFilterUse());
     }
 

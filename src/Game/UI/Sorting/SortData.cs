@@ -75,7 +75,4 @@ public class SortData
         flags = AllTrue(flags.Length);
         return true;
     }
-
-    /// <summary>Whether a filter group narrows the list: some flag is off.</summary>
-    protected static bool Narrows(bool[] flags) => !Array.TrueForAll(flags, f => f);
 }

@@ -158,15 +158,15 @@ public sealed class MaterialSort : SortData
 {
     public enum Content { GET_ORDER, RARITY, TYPE_ORDER, STOCK, MAX }
 
-    public Content content = Content.GET_ORDER;
     public bool[] rarity = AllTrue(5);
+    public Content content = Content.GET_ORDER;
 
     /// <summary>The player left every rarity button off: the group filters nothing and shows all off.</summary>
     public bool falseUIRarity = true;
 
     public override void SetContentNum(int num) => content = (Content)num;
     public override int GetContentNum() => (int)content;
-    public override bool GetFilterUse() => Narrows(rarity);
+    public override bool GetFilterUse() => !CheckToggleMatch(rarity);
 
     public void RarityReversalFalse() => falseUIRarity = Reverse(ref rarity);
 
