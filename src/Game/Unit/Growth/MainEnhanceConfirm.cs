@@ -332,11 +332,11 @@ public sealed class MainEnhanceConfirm : BasePageStagind
                     SetCompareUnit(preview.After, unit.limit, unit.technic);
                     break;
                 case ToggleID.Limit:
-                    preview = EnhancePreview.Rise(scrollList, rarity, unit.limit, rarityRow.max_limit, bestFitWorks: false);
+                    preview = EnhancePreview.LimitBreak(scrollList, rarity, unit.limit, rarityRow.max_limit);
                     SetCompareUnit(unit.exp, (int)preview.After, unit.technic);
                     break;
                 default:
-                    preview = EnhancePreview.Rise(scrollList, rarity, unit.technic, rarityRow.max_technic, bestFitWorks: true);
+                    preview = EnhancePreview.Technic(scrollList, rarity, unit.technic, rarityRow.max_technic);
                     SetCompareUnit(unit.exp, unit.limit, (int)preview.After);
                     break;
             }
