@@ -16,6 +16,6 @@ public static class ItemTemplates
         Resources.Register(ItemEffectTemplate.Path, ItemEffectTemplate.Build);
         Resources.Register(LostWarningTemplate.Path, LostWarningTemplate.Build);
         Resources.Register(SortWindowManager.SortWindowPath[(int)SortData.SortType.MATERIAL],
-            () => EquipSortWindowTemplates.BuildRarity("MaterialSortWindow", MaterialSortKeys));
+            () => EquipSortWindowTemplates.BuildRarity<MaterialSortWindow>("MaterialSortWindow", MaterialSortKeys));
     }
 }

@@ -128,6 +128,30 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
     }
 
     [Fact]
+    public void The_summon_tab_sorted_by_time_obtained_lists_the_summon_obtained_first_first()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        world.Share.param.SetPopupTutorialFlag((int)Api.TutorialPopupID.UNIT_LEVELUP);
+        // The summons were obtained in the reverse order of their master ids, a second apart.
+        var summons = world.Share.param.stockSummonInfoList;
+        Assert.True(summons.Count >= 2);
+        var byId = summons.OrderBy(s => s.masterId).ToList();
+        for (var i = 0; i < byId.Count; i++) byId[i].unixGetTime = 1_700_000_000 + byId.Count - i;
+        world.Share.param.dicSortData[SortPageType.EnhanceSelect_Summon] = new SummonSort { status = SummonSort.Status.GET_ORDER, order = SortData.Order.ASC };
+        manager.main!.SetPage(SubPage.UnitHome, null, FadeType.None, Main.HistoryType.Add, false);
+        UnitPagesTests.WaitForPage(world, SubPage.UnitHome);
+        world.Host.RunFrames(20);
+        world.Driver.Tap(UnitPagesTests.Page<QuorKaltrix.Unit.MainUnitHome>(manager).trainingButton!.GameObject);
+        UnitPagesTests.WaitForPage(world, SubPage.EnhanceSelect);
+        var select = UnitPagesTests.Page<MainEnhanceSelect>(manager);
+        select.OnClickTabButton((int)MainEnhanceSelect.ToggleID.Summon);
+        world.Host.RunFrames(10);
+
+        Assert.Equal(byId.Select(s => s.masterId).Reverse(), select.SummonScrollList.Select(r => r.masterId));
+    }
+
+    [Fact]
     public void A_summon_popup_reopened_on_coming_back_and_then_closed_is_not_reopened_by_the_next_return()
     {
         using var world = new HubWorld(fixture);

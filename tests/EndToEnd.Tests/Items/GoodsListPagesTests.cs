@@ -52,6 +52,62 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
     }
 
     [Fact]
+    public void The_item_list_goes_back_with_the_ok_sound()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = Open(world, SubPage.ItemProssessionList, (_, _) => { });
+        var page = manager.main!.GetCurrentPage()!.GetComponent<MainItemProssessionList>()!;
+        world.Host.RunFrames(30);
+        var sounds = new List<string>();
+        UISound.Current.Played += sounds.Add;
+        world.Driver.Tap(page.backButton!.GameObject);
+        UISound.Current.Played -= sounds.Add;
+
+        Assert.Equal(["OK2"], sounds);
+        GoodsPages.WaitForPage(world, SubPage.MypageHome);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_item_lists_text_for_nothing_held_stands_only_when_the_stock_holds_no_stack_at_all(bool stackOfNone, bool shown)
+    {
+        using var world = new HubWorld(fixture);
+        var manager = GoodsPages.Enter(world, 240, SubPage.MypageHome, (_, _) => { });
+        GoodsPages.WaitForPage(world, SubPage.MypageHome);
+        var stock = world.Share.param.stockItemInfoList;
+        var kept = stock.FirstOrDefault();
+        stock.Clear();
+        if (stackOfNone) stock.Add(new Player.StockItemInfo { masterId = kept?.masterId ?? 1, stockNum = 0 });
+        manager.main!.SetPage(SubPage.ItemProssessionList, null, FadeType.None, Main.HistoryType.Add, false);
+        GoodsPages.WaitForPage(world, SubPage.ItemProssessionList);
+        var page = manager.main.GetCurrentPage()!.GetComponent<MainItemProssessionList>()!;
+
+        Assert.Empty(page.listItem);
+        Assert.Equal(shown, page.emptyObject!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_material_lists_text_for_nothing_held_stands_only_when_the_stock_holds_no_stack_at_all(bool stackOfNone, bool shown)
+    {
+        using var world = new HubWorld(fixture);
+        var manager = GoodsPages.Enter(world, 240, SubPage.MypageHome, (_, _) => { });
+        GoodsPages.WaitForPage(world, SubPage.MypageHome);
+        var stock = world.Share.param.stockMaterialInfoList;
+        var kept = stock.FirstOrDefault();
+        stock.Clear();
+        if (stackOfNone) stock.Add(new Player.StockMaterialInfo { masterId = kept?.masterId ?? 1, stockNum = 0 });
+        manager.main!.SetPage(SubPage.ItemMaterialProssessionList, null, FadeType.None, Main.HistoryType.Add, false);
+        GoodsPages.WaitForPage(world, SubPage.ItemMaterialProssessionList);
+        var page = manager.main.GetCurrentPage()!.GetComponent<MainItemMaterialProssessionList>()!;
+
+        Assert.Empty(page.listScrollMaterial);
+        Assert.Equal(shown, page.emptyObject!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_detail_panels_follow_each_other_under_the_picture_so_an_accessory_leaves_no_gap_for_a_kaltrix_skill()
     {
         using var world = new HubWorld(fixture);

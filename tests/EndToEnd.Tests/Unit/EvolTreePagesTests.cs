@@ -69,6 +69,34 @@ public sealed class EvolTreePagesTests(ServerFixture fixture) : IClassFixture<Se
     }
 
     [Fact]
+    public void The_technic_item_window_shows_the_units_panel_and_a_grey_ok_it_cannot_press_while_short_of_books()
+    {
+        using var world = new HubWorld(fixture);
+        // ノクス with 3 technic: the root needs 5, so two books, and he holds one.
+        var map = OpenTree(world, Nox, exp: 10_000_000, technic: 3, treeLevel: 2, acquired: 0,
+            materials: [(9, 50), (22, 8)], items: [(SrTechnicBook, 1)]);
+        world.Driver.Tap(map.copyFirstIcon!.GameObject);
+        var window = map.acquireWindow!;
+        world.RunUntil(() => window.IsShowing && window.buttonItem!.GameObject.ActiveInHierarchy && !GlobalUI.Current!.touchBlock.Get());
+        world.Driver.Tap(window.buttonItem!.GameObject);
+        var books = map.technicWindow!;
+        world.RunUntil(() => books.obj!.ActiveSelf && !GlobalUI.Current!.touchBlock.Get());
+
+        var panel = books.unitParameter;
+        Assert.NotNull(panel);
+        Assert.Same(books.unitRoot, panel.Transform.Parent);
+        Assert.Equal(Nox, panel.charaIcon!.Unit.masterId);
+        Assert.False(panel.charaIcon.ShowUPUI);
+        // Filled from the unit, not left blank: his level at the cap of his rarity, 60.
+        Assert.StartsWith("<color=#ffffffff>60</color>/", panel.lvText!.Value, StringComparison.Ordinal);
+        Assert.False(books.button2!.Interavtable);
+        Assert.Same(books.FrameOf(EvolTreeUseTechnicItemWindow.ButtonFrameId.GRAY), books.button2.GetComponent<Image>()!.Sprite);
+        Assert.Same(books.FrameOf(EvolTreeUseTechnicItemWindow.ButtonFrameId.RED), books.button1!.GetComponent<Image>()!.Sprite);
+        Assert.NotEqual(Color.White, books.textLabel2!.Color);
+        Assert.Equal(Color.White, books.textLabel1!.Color);
+    }
+
+    [Fact]
     public void The_last_node_of_a_map_opens_level_two_once_when_the_effect_is_skipped_after_the_raise()
     {
         using var world = new HubWorld(fixture);

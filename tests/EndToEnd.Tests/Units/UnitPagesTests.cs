@@ -163,6 +163,29 @@ public sealed class UnitSettingsPagesTests(ServerFixture fixture) : IClassFixtur
     }
 
     [Fact]
+    public void The_change_page_sorted_by_time_obtained_lists_the_first_obtained_first_and_its_confirmation_shows_the_chosen_summon()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        // The summons were obtained in the reverse order of their master ids, a second apart.
+        var byId = world.Share.param.stockSummonInfoList.OrderBy(s => s.masterId).ToList();
+        Assert.True(byId.Count >= 2);
+        for (var i = 0; i < byId.Count; i++) byId[i].unixGetTime = 1_700_000_000 + byId.Count - i;
+        world.Share.param.dicSortData[SortPageType.LendingChange_Summon] = new SummonSort { status = SummonSort.Status.GET_ORDER, order = SortData.Order.ASC };
+        Open(world, manager, SubPage.LendingList);
+        world.Driver.Tap(UnitPagesTests.Page<MainLendingList>(manager).nodeLend[0].GameObject);
+        UnitPagesTests.WaitForPage(world, SubPage.LendingChange);
+        world.Host.RunFrames(30);
+        var change = UnitPagesTests.Page<MainLendingChange>(manager);
+
+        Assert.Equal(byId.Select(s => s.masterId).Reverse(), change.listLendScroll.Select(r => r.masterId));
+        var index = change.listLendScroll.FindIndex(r => !r.flagLending);
+        world.Driver.Tap(change.scrollLending!.CellOf(index)!.button!.GameObject);
+        world.RunUntil(() => change.windowIcon is { } w && w.GetState() == UIWindowBase.State.SHOW);
+        Assert.Same(change.listLendScroll[index], Assert.IsType<QuorKaltrix.Assets.CharaIcon>(change.windowIcon!.IconChara).Summon);
+    }
+
+    [Fact]
     public void A_summon_lent_on_the_change_page_fills_the_slot_on_the_server_and_after_the_next_login()
     {
         using var world = new HubWorld(fixture);

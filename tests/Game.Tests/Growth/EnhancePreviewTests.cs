@@ -63,6 +63,20 @@ public sealed class EnhancePreviewTests
         for (var i = 0; i < rows.Count; i++) Assert.Equal(i == row, rows[i].UseFlag);
     }
 
+    [Theory]
+    [InlineData(RarityParam.Rarity.N, true, true)]
+    [InlineData(RarityParam.Rarity.UR, true, false)]
+    [InlineData(RarityParam.Rarity.N, false, false)]
+    [InlineData(RarityParam.Rarity.UR, false, false)]
+    public void Only_an_N_units_technic_greys_every_row_a_unit_without_a_row_otherwise_only_cannot_choose(RarityParam.Rarity rarity, bool technic, bool greyed)
+    {
+        var rows = GrowthItems.TECHNIC_ITEM_IDS.Select(id => new EnhanceRow(id, 3)).ToList();
+        var preview = technic ? EnhancePreview.Technic(rows, rarity, 0, 30) : EnhancePreview.LimitBreak(rows, rarity, 0, 4);
+        Assert.False(preview.EnhanceOn);
+        Assert.All(rows, r => Assert.False(r.UseFlag));
+        Assert.All(rows, r => Assert.Equal(greyed, r.OffFlag));
+    }
+
     [Fact]
     public void Arousal_stops_at_99_and_at_99_with_nothing_chosen_warns()
     {

@@ -123,7 +123,7 @@ public sealed class MainEquip : BasePageStagind
         var rows = scrollEquip.listWeapon.Select(e =>
         {
             var row = new WeaponSort.SortParam { obj = e };
-            row.SetParam(e.masterId, e.uniqueId, e.rarity, e.attack, e.strengthValue, e.hp, e.speed, e.timeGet, (int)e.job, e.power);
+            row.SetParam(e.masterId, e.uniqueId, e.rarity, e.attack, e.hp, e.speed, e.strengthValue, e.timeGet, (int)e.job, e.power);
             return row;
         }).ToList();
         shown.AddRange(ListSort.SortWeapon(rows, sort).Select(r => (EquipWeaponParam)r.obj!));

@@ -91,8 +91,11 @@ public abstract class EquipGridPage : BasePageStagind, IIconGridSource
         infinite?.SetItemCount(IconGridRow.RowsFor(SlotCount));
         if (toTop) infinite?.SetScrollPosition(0f);
         infinite?.UpdateItem();
-        emptyObject?.SetActive(SlotCount == 0);
+        emptyObject?.SetActive(IsEmpty);
     }
+
+    /// <summary>Whether the page shows its text for having nothing: by default when it lists no entry.</summary>
+    protected virtual bool IsEmpty => SlotCount == 0;
 
     public virtual void OnClickBackButton()
     {

@@ -15,26 +15,25 @@ public static class EquipSortWindowTemplates
     public static void Register()
     {
         Resources.Register(SortWindowManager.SortWindowPath[(int)SortData.SortType.WEAPON], BuildWeapon);
-        Resources.Register(SortWindowManager.SortWindowPath[(int)SortData.SortType.ACCESSORY], () => BuildRarity("AccessorySortWindow", AccessoryKeys));
-        Resources.Register(SortWindowManager.SortWindowPath[(int)SortData.SortType.EQUIP], () => BuildRarity("EquipSortWindow", EquipKeys));
-        Resources.Register(SortWindowManager.SortWindowPath[(int)SortData.SortType.EQUIP_BUILD], () => BuildRarity("EquipBuildSortWindow", BuildKeys));
+        Resources.Register(SortWindowManager.SortWindowPath[(int)SortData.SortType.ACCESSORY], () => BuildRarity<AccessorySortWindow>("AccessorySortWindow", AccessoryKeys));
+        Resources.Register(SortWindowManager.SortWindowPath[(int)SortData.SortType.EQUIP], () => BuildRarity<EquipSortWindow>("EquipSortWindow", EquipKeys));
+        Resources.Register(SortWindowManager.SortWindowPath[(int)SortData.SortType.EQUIP_BUILD], () => BuildRarity<EquipBuildSortWindow>("EquipBuildSortWindow", BuildKeys));
     }
 
     public static GameObject BuildWeapon()
     {
         var (root, window, parts) = UnitSortWindowTemplates.Frame<WeaponSortWindow>("WeaponSortWindow", WeaponKeys);
-        window.togglesingleStatus = parts.Keys;
+        window.togglesingleContent = parts.Keys;
         window.togglesingleHoisting = parts.Order;
         window.togglemultiRarity = UnitSortWindowTemplates.FilterRow(parts.Filter, "Rarity", "レア度", 110f, UnitSortWindowTemplates.Rarities, 88f);
         window.togglemultiJob = UnitSortWindowTemplates.FilterRow(parts.Filter, "Class", "クラス", -70f, UnitSortWindowTemplates.Classes, 82f);
         return root;
     }
 
-    public static GameObject BuildRarity(string name, string[] keys)
+    public static GameObject BuildRarity<T>(string name, string[] keys) where T : RaritySortWindow, new()
     {
-        var (root, window, parts) = UnitSortWindowTemplates.Frame<RaritySortWindow>(name, keys);
-        window.keyCount = keys.Length;
-        window.togglesingleStatus = parts.Keys;
+        var (root, window, parts) = UnitSortWindowTemplates.Frame<T>(name, keys);
+        window.togglesingleContent = parts.Keys;
         window.togglesingleHoisting = parts.Order;
         window.togglemultiRarity = UnitSortWindowTemplates.FilterRow(parts.Filter, "Rarity", "レア度", 40f, UnitSortWindowTemplates.Rarities, 88f);
         return root;

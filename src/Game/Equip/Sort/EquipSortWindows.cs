@@ -7,12 +7,14 @@ namespace QuorKaltrix.Equip;
 public sealed class WeaponSortWindow : UnitSortWindowBase
 {
     public ButtonEXToggleGroupMulti? togglemultiRarity, togglemultiJob;
-    public ButtonEXToggleGroupSingle? togglesingleStatus, togglesingleHoisting;
+    public ButtonEXToggleGroupSingle? togglesingleContent, togglesingleHoisting;
 
     public override void InitWindow()
     {
         base.InitWindow();
         SetFiltersLayout((int)WeaponSort.Content.MAX);
+        if (togglesingleContent is not null) togglesingleContent.buttonSE = seSelect;
+        if (togglesingleHoisting is not null) togglesingleHoisting.buttonSE = seSelect;
     }
 
     public override void OnClickClear()
@@ -26,8 +28,9 @@ public sealed class WeaponSortWindow : UnitSortWindowBase
         if (data is not WeaponSort weapon) return data!;
         if (togglemultiRarity is not null) weapon.rarity = togglemultiRarity.GetGroupFlag();
         if (togglemultiJob is not null) weapon.job = togglemultiJob.GetGroupFlag();
-        if (togglesingleStatus?.GetTrueNum() is >= 0 and var key) weapon.content = (WeaponSort.Content)key;
+        if (togglesingleContent?.GetTrueNum() is >= 0 and var key) weapon.content = (WeaponSort.Content)key;
         if (togglesingleHoisting?.GetTrueNum() is >= 0 and var order) weapon.order = (SortData.Order)order;
+        weapon.sprButtonIcon = IconOf((int)weapon.content);
         weapon.RarityReversalFalse();
         weapon.JobReversalFalse();
         return weapon;
@@ -38,25 +41,29 @@ public sealed class WeaponSortWindow : UnitSortWindowBase
         if (record is not WeaponSort weapon) return;
         togglemultiRarity?.ChangeButtonFlag(SortData.ChangeAllFlag(weapon.rarity, false, weapon.falseUIRarity));
         togglemultiJob?.ChangeButtonFlag(SortData.ChangeAllFlag(weapon.job, false, weapon.falseUIJob));
-        togglesingleStatus?.ChangeButtonFlag((int)weapon.content, false);
+        togglesingleContent?.ChangeButtonFlag((int)weapon.content, false);
         togglesingleHoisting?.ChangeButtonFlag((int)weapon.order, false);
     }
 }
 
 /// <summary>
-/// The sort window of the accessory, sale, recipe and material lists: their keys, two directions and the rarity filter.
-/// Each record reads and writes its own key through the base record's content number.
+/// What the sort windows of the accessory, sale, recipe and material lists share: their keys, two directions and
+/// the rarity filter. Each record reads and writes its own key through the base record's content number.
 /// </summary>
-public sealed class RaritySortWindow : UnitSortWindowBase
+public abstract class RaritySortWindow : UnitSortWindowBase
 {
-    public int keyCount;
     public ButtonEXToggleGroupMulti? togglemultiRarity;
-    public ButtonEXToggleGroupSingle? togglesingleStatus, togglesingleHoisting;
+    public ButtonEXToggleGroupSingle? togglesingleContent, togglesingleHoisting;
+
+    /// <summary>The number of sort keys of the window's kind of record.</summary>
+    public abstract int KeyCount { get; }
 
     public override void InitWindow()
     {
         base.InitWindow();
-        SetFiltersLayout(keyCount);
+        SetFiltersLayout(KeyCount);
+        if (togglesingleContent is not null) togglesingleContent.buttonSE = seSelect;
+        if (togglesingleHoisting is not null) togglesingleHoisting.buttonSE = seSelect;
     }
 
     public override void OnClickClear() => togglemultiRarity?.ResetButtonFlag(false);
@@ -65,8 +72,9 @@ public sealed class RaritySortWindow : UnitSortWindowBase
     {
         if (data is null) return null!;
         if (togglemultiRarity is not null) SetRarity(data, togglemultiRarity.GetGroupFlag());
-        if (togglesingleStatus?.GetTrueNum() is >= 0 and var key) data.SetContentNum(key);
+        if (togglesingleContent?.GetTrueNum() is >= 0 and var key) data.SetContentNum(key);
         if (togglesingleHoisting?.GetTrueNum() is >= 0 and var order) data.order = (SortData.Order)order;
+        data.sprButtonIcon = IconOf(data.GetContentNum());
         switch (data)
         {
             case AccessorySort accessory: accessory.RarityReversalFalse(); break;
@@ -88,7 +96,7 @@ public sealed class RaritySortWindow : UnitSortWindowBase
             _ => ([], false),
         };
         togglemultiRarity?.ChangeButtonFlag(SortData.ChangeAllFlag(rarity, false, falseUI));
-        togglesingleStatus?.ChangeButtonFlag(record.GetContentNum(), false);
+        togglesingleContent?.ChangeButtonFlag(record.GetContentNum(), false);
         togglesingleHoisting?.ChangeButtonFlag((int)record.order, false);
     }
 
@@ -102,4 +110,28 @@ public sealed class RaritySortWindow : UnitSortWindowBase
             case MaterialSort m: m.rarity = flags; break;
         }
     }
+}
+
+/// <summary>The sort window of accessory lists: six keys.</summary>
+public sealed class AccessorySortWindow : RaritySortWindow
+{
+    public override int KeyCount => (int)AccessorySort.Content.MAX;
+}
+
+/// <summary>The sort window of the sale's mixed list of weapons and accessories: seven keys.</summary>
+public sealed class EquipSortWindow : RaritySortWindow
+{
+    public override int KeyCount => (int)EquipSort.Content.MAX;
+}
+
+/// <summary>The sort window of the recipe list: five keys, no acquisition order.</summary>
+public sealed class EquipBuildSortWindow : RaritySortWindow
+{
+    public override int KeyCount => (int)EquipBuildSort.Content.MAX;
+}
+
+/// <summary>The sort window of the material list: four keys.</summary>
+public sealed class MaterialSortWindow : RaritySortWindow
+{
+    public override int KeyCount => (int)MaterialSort.Content.MAX;
 }

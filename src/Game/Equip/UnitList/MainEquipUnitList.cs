@@ -105,18 +105,10 @@ public sealed class MainEquipUnitList : BasePageStagind
             scrollChara.listScrollEquipUnit.AddRange(scrollChara.listEquipUnit);
             return;
         }
-        var rows = scrollChara.listEquipUnit.Select(SortRow).ToList();
+        var rows = scrollChara.listEquipUnit.Select(e => new UnitSort.SortParam(e)).ToList();
         scrollChara.listScrollEquipUnit.Clear();
         scrollChara.listScrollEquipUnit.AddRange(ListSort.SortUnit(rows, sort).Select(r => (EquipUnitParam)r.obj!));
         pageUnitStatus = sort.status;
-    }
-
-    private static UnitSort.SortParam SortRow(EquipUnitParam entry)
-    {
-        var row = new UnitSort.SortParam { obj = entry };
-        row.SetParam(entry.lv, entry.rarity, entry.hp, entry.atk, entry.speed, entry.technic, (int)entry.job, (int)entry.element,
-            entry.getUnixTime, entry.masterId, entry.power, entry.evol, entry.limit);
-        return row;
     }
 
     public void SetSelectCookie(long selectUId, long detailUId, float posScroll) =>

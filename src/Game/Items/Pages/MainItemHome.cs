@@ -25,7 +25,7 @@ public sealed class MainItemHome : QuestPage
     public const string ANIM_IN = "ButtonLayer5@In";
     public const string ANIM_OUT = "ButtonLayer5@Out";
 
-    public ButtonEx[] plates = [];
+    public ButtonEx? builderEquipButton, syntheticEquipButton, equipProssessionListButton, materialProssessionListButton, itemProssessionListButton;
 
     /// <summary>The plates stay hidden until the background has cross-faded; the page must be active to run its routine.</summary>
     public override void Init(BasePageParam param)
@@ -39,19 +39,31 @@ public sealed class MainItemHome : QuestPage
 
     private IEnumerator CoInit(BasePageParam param)
     {
-        for (var i = 0; i < plates.Length && i < Plates.Length; i++)
-        {
-            var target = Plates[i].Page;
-            ButtonClick.Bind(plates[i], () =>
-            {
-                UISound.Play(SE_OK);
-                Go(target, FadeType.None);
-            });
-        }
+        ButtonClick.Bind(builderEquipButton, OnClickBuilderEquipButton);
+        ButtonClick.Bind(syntheticEquipButton, OnClickSyntheticEquipButton);
+        ButtonClick.Bind(equipProssessionListButton, OnClickEquipProssessionListButton);
+        ButtonClick.Bind(materialProssessionListButton, OnClickMaterialProssessionListButton);
+        ButtonClick.Bind(itemProssessionListButton, OnClickItemProssessionListButton);
         yield return CoBackground(DEFAULT_BG);
         base.Init(param);
         anim?.GameObject.SetActive(true);
         PlayAnim(ANIM_IN);
+    }
+
+    public void OnClickBuilderEquipButton() => Open(SubPage.BuilderRecipe);
+
+    public void OnClickSyntheticEquipButton() => Open(SubPage.PowerUpEquipSelect);
+
+    public void OnClickEquipProssessionListButton() => Open(SubPage.ItemEquipProssessionList);
+
+    public void OnClickMaterialProssessionListButton() => Open(SubPage.ItemMaterialProssessionList);
+
+    public void OnClickItemProssessionListButton() => Open(SubPage.ItemProssessionList);
+
+    private void Open(SubPage page)
+    {
+        UISound.Play(SE_OK);
+        Go(page, FadeType.None);
     }
 
     private IEnumerator CoExit(BasePageParam param)
@@ -71,14 +83,16 @@ public sealed class MainItemHome : QuestPage
             UIClips.Slide(ANIM_OUT, 0.2f, Vector2.Zero, new Vector2(0f, -80f), 1f, 0f));
         page.anim = layer.GameObject.AddComponent<AnimatorWrapper>();
         var plate = PlaceholderArt.Panel("item/home_plate", new Color(0.42f, 0.32f, 0.22f), new Color(0.22f, 0.15f, 0.1f), UIPalette.Gold, 18);
-        page.plates = [.. Plates.Select((p, i) =>
+        var plates = Plates.Select((p, i) =>
         {
             var button = UIBuild.Button("Plate" + i, layer, new Vector2(580f, 128f), new Vector2(0f, 255f - i * 148f), plate);
             UIBuild.Label("Caption", button.Transform, new Vector2(400f, 50f), new Vector2(-60f, 18f), 34f, UIPalette.Gold, alignment: 3, text: p.Caption);
             UIBuild.Label("Sub", button.Transform, new Vector2(400f, 34f), new Vector2(-60f, -28f), 20f, Color.White, alignment: 3, text: p.Sub);
             UIBuild.Label("Arrow", button.Transform, new Vector2(60f, 60f), new Vector2(240f, 0f), 40f, Color.White, text: "▶");
             return button;
-        })];
+        }).ToArray();
+        (page.builderEquipButton, page.syntheticEquipButton, page.equipProssessionListButton, page.materialProssessionListButton, page.itemProssessionListButton) =
+            (plates[0], plates[1], plates[2], plates[3], plates[4]);
         root.GameObject.SetActive(false);
         return root.GameObject;
     }

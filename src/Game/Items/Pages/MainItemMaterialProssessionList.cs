@@ -59,6 +59,9 @@ public sealed class MainItemMaterialProssessionList : EquipGridPage
 
     protected override int SlotCount => listScrollMaterial.Count;
 
+    /// <summary>The text for having nothing stands only when the stock holds no stack at all.</summary>
+    protected override bool IsEmpty => MainState.param.stockMaterialInfoList.Count == 0;
+
     protected override IEnumerator CoPrepare(BasePageParam param)
     {
         ButtonClick.Bind(sellModeButton, OnClickBulkSellButton);

@@ -30,6 +30,16 @@ public sealed class MainItemProssessionList : EquipGridPage
 
     protected override int SlotCount => listItem.Count;
 
+    /// <summary>The text for having nothing stands only when the stock holds no stack at all, not for stacks of none.</summary>
+    protected override bool IsEmpty => MainState.param.stockItemInfoList.Count == 0;
+
+    /// <summary>Back plays the page's OK sound, not the closing one.</summary>
+    public override void OnClickBackButton()
+    {
+        UISound.Play(MainEquip.SE_OK);
+        Manager?.main?.SetPageBefore(FadeType.None);
+    }
+
     protected override IEnumerator CoPrepare(BasePageParam param)
     {
         if (Manager is { } manager)

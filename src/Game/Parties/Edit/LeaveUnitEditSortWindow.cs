@@ -27,6 +27,7 @@ public sealed class LeaveUnitEditSortWindow : SortWindowBase
         {
             if (togglemultiElement is not null) sort.element = [.. togglemultiElement.GetGroupFlag()];
             if (togglesingleContent?.GetTrueNum() is >= 0 and var key) sort.content = (LeaveUnitEditSort.Content)key;
+            sort.sprButtonIcon = IconOf((int)sort.content);
             sort.ElementReversalFalse();
         }
         return data!;

@@ -41,6 +41,9 @@ public class SortData
     /// <summary>True when the sort window was confirmed rather than cancelled.</summary>
     public bool flagChange = true;
 
+    /// <summary>The icon of the chosen key for the sort button, set by the window on confirming.</summary>
+    public Engine.UI.Sprite? sprButtonIcon;
+
     public virtual void SetContentNum(int num) { }
 
     public virtual int GetContentNum() => -1;
@@ -72,7 +75,4 @@ public class SortData
         flags = AllTrue(flags.Length);
         return true;
     }
-
-    /// <summary>Whether a filter group narrows the list: some flag is off.</summary>
-    protected static bool Narrows(bool[] flags) => !Array.TrueForAll(flags, f => f);
 }

@@ -4,17 +4,17 @@ public sealed class UnitSort : SortData
 {
     public enum Status { GET_ORDER, RARITY, LV, POWER, HP, ATK, SPEED, SKILL, EVOLTREE, LIMIT, ELEMENT, CLASS, MAX }
 
-    public Status status = Status.GET_ORDER;
     public bool[] rarity = AllTrue(5);
     public bool[] job = AllTrue(6);
     public bool[] element = AllTrue(7);
+    public Status status = Status.GET_ORDER;
 
     /// <summary>The player left every button of the group off: the group filters nothing and shows all off.</summary>
     public bool falseUIRarity = true, falseUIJob = true, falseUIElement = true;
 
     public override void SetContentNum(int num) => status = (Status)num;
     public override int GetContentNum() => (int)status;
-    public override bool GetFilterUse() => Narrows(rarity) || Narrows(job) || Narrows(element);
+    public override bool GetFilterUse() => !(CheckToggleMatch(rarity) && CheckToggleMatch(job) && CheckToggleMatch(element));
 
     public void RarityReversalFalse() => falseUIRarity = Reverse(ref rarity);
     public void JobReversalFalse() => falseUIJob = Reverse(ref job);
@@ -23,8 +23,19 @@ public sealed class UnitSort : SortData
     public sealed class SortParam
     {
         public object? obj;
-        public int lv, rarity, hp, attack, speed, technic, job, element, mid, power, evol, limit;
+        public int lv, rarity, hp, attack, speed, technic, job, element;
         public long timeGet;
+        public int mid, power, evol, limit;
+
+        public SortParam() { }
+
+        /// <summary>The entry of a unit icon row, which it stands for.</summary>
+        public SortParam(UnitIconParam row)
+        {
+            obj = row;
+            SetParam(row.lv, row.rarity, row.hp, row.atk, row.speed, row.technic, (int)row.job, (int)row.element, row.getUnixTime,
+                row.masterId, row.power, row.evol, row.limit);
+        }
 
         public void SetParam(int lv, int rarity, int hp, int attack, int speed, int technic, int job, int element,
             long timeGet, int mid, int power, int evol, int limit)
@@ -40,8 +51,8 @@ public sealed class SummonSort : SortData
 {
     public enum Status { GET_ORDER, RARITY, AROUSAl, ELEMENT, MAX }
 
-    public Status status = Status.GET_ORDER;
     public bool[] rarity = AllTrue(5);
+    public Status status = Status.GET_ORDER;
     public bool[] element = AllTrue(7);
 
     /// <summary>The player left every button of the group off: the group filters nothing and shows all off.</summary>
@@ -49,7 +60,7 @@ public sealed class SummonSort : SortData
 
     public override void SetContentNum(int num) => status = (Status)num;
     public override int GetContentNum() => (int)status;
-    public override bool GetFilterUse() => Narrows(rarity) || Narrows(element);
+    public override bool GetFilterUse() => !(CheckToggleMatch(rarity) && CheckToggleMatch(element));
 
     public void RarityReversalFalse() => falseUIRarity = Reverse(ref rarity);
     public void ElementReversalFalse() => falseUIElement = Reverse(ref element);
@@ -57,8 +68,21 @@ public sealed class SummonSort : SortData
     public sealed class SortParam
     {
         public object? obj;
-        public long uniqueId, timeGet;
-        public int arousal, rarity, element, mid;
+        public int arousal, rarity, element;
+        public long timeGet;
+        public int mid;
+
+        public SortParam() { }
+
+        /// <summary>The entry of a summon icon row, which it stands for.</summary>
+        public SortParam(SummonIconParam row)
+        {
+            obj = row;
+            SetParam(row.arousal, row.rarity, (int)row.element, row.getUnixTime, row.masterId);
+        }
+
+        public void SetParam(int arousal, int rarity, int element, long timeGet, int mid) =>
+            (this.arousal, this.rarity, this.element, this.timeGet, this.mid) = (arousal, rarity, element, timeGet, mid);
     }
 }
 
@@ -66,16 +90,16 @@ public sealed class WeaponSort : SortData
 {
     public enum Content { GET_ORDER, RARITY, STRENGTH_VALUE, POWER, HP, ATACK, SPEED, CLASS, MAX }
 
-    public Content content = Content.GET_ORDER;
     public bool[] job = AllTrue(6);
     public bool[] rarity = AllTrue(5);
+    public Content content = Content.GET_ORDER;
 
     /// <summary>The player left every button of the group off: the group filters nothing and shows all off.</summary>
     public bool falseUIRarity = true, falseUIJob = true;
 
     public override void SetContentNum(int num) => content = (Content)num;
     public override int GetContentNum() => (int)content;
-    public override bool GetFilterUse() => Narrows(rarity) || Narrows(job);
+    public override bool GetFilterUse() => !(CheckToggleMatch(rarity) && CheckToggleMatch(job));
 
     public void RarityReversalFalse() => falseUIRarity = Reverse(ref rarity);
     public void JobReversalFalse() => falseUIJob = Reverse(ref job);
@@ -83,13 +107,16 @@ public sealed class WeaponSort : SortData
     public sealed class SortParam
     {
         public object? obj;
-        public int mId, rarity, attack, strengthValue, hp, speed, job, power;
-        public long uniqueId, timeGet;
+        public int mId;
+        public long uniqueId;
+        public int rarity, attack, strengthValue, hp, speed;
+        public long timeGet;
+        public int job, power;
 
-        public void SetParam(int mId, long uniqueId, int rarity, int attack, int strengthValue, int hp, int speed, long timeGet, int job, int power)
+        public void SetParam(int mId, long uniqueId, int rarity, int attack, int hp, int speed, int strengthValue, long timeGet, int job, int power)
         {
-            (this.mId, this.uniqueId, this.rarity, this.attack, this.strengthValue) = (mId, uniqueId, rarity, attack, strengthValue);
-            (this.hp, this.speed, this.timeGet, this.job, this.power) = (hp, speed, timeGet, job, power);
+            (this.mId, this.uniqueId, this.rarity, this.attack, this.hp) = (mId, uniqueId, rarity, attack, hp);
+            (this.speed, this.strengthValue, this.timeGet, this.job, this.power) = (speed, strengthValue, timeGet, job, power);
         }
     }
 }
@@ -98,23 +125,32 @@ public sealed class AccessorySort : SortData
 {
     public enum Content { GET_ORDER, RARITY, POWER, HP, ATACK, SPEED, MAX }
 
-    public Content content = Content.GET_ORDER;
     public bool[] rarity = AllTrue(5);
+    public Content content = Content.GET_ORDER;
 
     /// <summary>The player left every rarity button off: the group filters nothing and shows all off.</summary>
     public bool falseUIRarity = true;
 
     public override void SetContentNum(int num) => content = (Content)num;
     public override int GetContentNum() => (int)content;
-    public override bool GetFilterUse() => Narrows(rarity);
+    public override bool GetFilterUse() => !CheckToggleMatch(rarity);
 
     public void RarityReversalFalse() => falseUIRarity = Reverse(ref rarity);
 
     public sealed class SortParam
     {
         public object? obj;
-        public int mId, hp, attack, speed, rarity, power;
-        public long uniqueId, timeGet;
+        public int mId;
+        public long uniqueId;
+        public int hp, attack, speed, rarity;
+        public long timeGet;
+        public int power;
+
+        public void SetParam(int mId, long uniqueId, int rarity, int hp, int attack, int speed, long timeGet, int power)
+        {
+            (this.mId, this.uniqueId, this.rarity, this.hp) = (mId, uniqueId, rarity, hp);
+            (this.attack, this.speed, this.timeGet, this.power) = (attack, speed, timeGet, power);
+        }
     }
 }
 
@@ -122,15 +158,15 @@ public sealed class MaterialSort : SortData
 {
     public enum Content { GET_ORDER, RARITY, TYPE_ORDER, STOCK, MAX }
 
-    public Content content = Content.GET_ORDER;
     public bool[] rarity = AllTrue(5);
+    public Content content = Content.GET_ORDER;
 
     /// <summary>The player left every rarity button off: the group filters nothing and shows all off.</summary>
     public bool falseUIRarity = true;
 
     public override void SetContentNum(int num) => content = (Content)num;
     public override int GetContentNum() => (int)content;
-    public override bool GetFilterUse() => Narrows(rarity);
+    public override bool GetFilterUse() => !CheckToggleMatch(rarity);
 
     public void RarityReversalFalse() => falseUIRarity = Reverse(ref rarity);
 
@@ -149,23 +185,32 @@ public sealed class EquipSort : SortData
 {
     public enum Content { GET_ORDER, RARITY, STRENGTH_VALUE, POWER, HP, ATACK, SPEED, MAX }
 
-    public Content content = Content.GET_ORDER;
     public bool[] rarity = AllTrue(5);
+    public Content content = Content.GET_ORDER;
 
     /// <summary>The player left every rarity button off: the group filters nothing and shows all off.</summary>
     public bool falseUIRarity = true;
 
     public override void SetContentNum(int num) => content = (Content)num;
     public override int GetContentNum() => (int)content;
-    public override bool GetFilterUse() => Narrows(rarity);
+    public override bool GetFilterUse() => !CheckToggleMatch(rarity);
 
     public void RarityReversalFalse() => falseUIRarity = Reverse(ref rarity);
 
     public sealed class SortParam
     {
         public object? obj;
-        public int mId, rarity, attack, strengthValue, hp, speed, power;
-        public long uniqueId, timeGet;
+        public int mId;
+        public long uniqueId;
+        public int rarity, attack, strengthValue, hp, speed;
+        public long timeGet;
+        public int power;
+
+        public void SetParam(int mId, long uniqueId, int rarity, int attack, int hp, int speed, int strengthValue, long timeGet, int power)
+        {
+            (this.mId, this.uniqueId, this.rarity, this.attack, this.hp) = (mId, uniqueId, rarity, attack, hp);
+            (this.speed, this.strengthValue, this.timeGet, this.power) = (speed, strengthValue, timeGet, power);
+        }
     }
 }
 
@@ -173,15 +218,15 @@ public sealed class EquipBuildSort : SortData
 {
     public enum Content { RARITY, POWER, HP, ATTACK, SPEED, MAX }
 
-    public Content content = Content.RARITY;
     public bool[] rarity = AllTrue(5);
+    public Content content = Content.RARITY;
 
     /// <summary>The player left every rarity button off: the group filters nothing and shows all off.</summary>
     public bool falseUIRarity = true;
 
     public override void SetContentNum(int num) => content = (Content)num;
     public override int GetContentNum() => (int)content;
-    public override bool GetFilterUse() => Narrows(rarity);
+    public override bool GetFilterUse() => !CheckToggleMatch(rarity);
 
     public void RarityReversalFalse() => falseUIRarity = Reverse(ref rarity);
 
@@ -190,6 +235,9 @@ public sealed class EquipBuildSort : SortData
         public object? obj;
         public long id;
         public int rarity, attack, hp, speed, power;
+
+        public void SetParam(int id, int rarity, int hp, int attack, int speed, int power) =>
+            (this.id, this.rarity, this.hp, this.attack, this.speed, this.power) = (id, rarity, hp, attack, speed, power);
     }
 }
 

@@ -84,8 +84,19 @@ public static class EnhancePreview
         return new(after, false, false, anyOwned, WARNING_MAX_LV, need, true);
     }
 
-    /// <summary>A limit break or technic rise: only the target rarity's row counts, up to the rarity's cap.</summary>
-    public static EnhancePreviewResult Rise(IReadOnlyList<EnhanceRow> rows, RarityParam.Rarity rarity, int current, int cap, bool bestFitWorks)
+    /// <summary>A limit break: the best-fit button takes no input here.</summary>
+    public static EnhancePreviewResult LimitBreak(IReadOnlyList<EnhanceRow> rows, RarityParam.Rarity rarity, int limit, int maxLimit) =>
+        Rise(rows, rarity, limit, maxLimit, bestFitWorks: false);
+
+    /// <summary>A technic rise: an N unit, which has no technic item, sees every row locked.</summary>
+    public static EnhancePreviewResult Technic(IReadOnlyList<EnhanceRow> rows, RarityParam.Rarity rarity, int technic, int maxTechnic) =>
+        Rise(rows, rarity, technic, maxTechnic, bestFitWorks: true, lockWithoutRow: rarity == RarityParam.Rarity.N);
+
+    /// <summary>
+    /// A limit break or technic rise: only the target rarity's row counts, up to the rarity's cap. A unit of no row
+    /// can choose none; only the technic tab of an N unit also locks (greys) every row.
+    /// </summary>
+    public static EnhancePreviewResult Rise(IReadOnlyList<EnhanceRow> rows, RarityParam.Rarity rarity, int current, int cap, bool bestFitWorks, bool lockWithoutRow = false)
     {
         Reset(rows);
         var own = GrowthItems.RowOf(rarity);
@@ -93,7 +104,7 @@ public static class EnhancePreview
         var chosen = own is { } r && r < rows.Count ? rows[r].Count : 0;
         var after = current + chosen;
         var bestFitOn = bestFitWorks && own is { } mine && mine < rows.Count && rows[mine].Owned > 0;
-        if (own is null) Lock(rows);
+        if (own is null && lockWithoutRow) Lock(rows);
         if (after < cap)
         {
             BelowCap(rows);

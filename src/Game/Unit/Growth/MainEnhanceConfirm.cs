@@ -332,11 +332,11 @@ public sealed class MainEnhanceConfirm : BasePageStagind
                     SetCompareUnit(preview.After, unit.limit, unit.technic);
                     break;
                 case ToggleID.Limit:
-                    preview = EnhancePreview.Rise(scrollList, rarity, unit.limit, rarityRow.max_limit, bestFitWorks: false);
+                    preview = EnhancePreview.LimitBreak(scrollList, rarity, unit.limit, rarityRow.max_limit);
                     SetCompareUnit(unit.exp, (int)preview.After, unit.technic);
                     break;
                 default:
-                    preview = EnhancePreview.Rise(scrollList, rarity, unit.technic, rarityRow.max_technic, bestFitWorks: true);
+                    preview = EnhancePreview.Technic(scrollList, rarity, unit.technic, rarityRow.max_technic);
                     SetCompareUnit(unit.exp, unit.limit, (int)preview.After);
                     break;
             }
@@ -393,7 +393,39 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         StartCoroutine(routine);
     }
 
-    private IEnumerator CoSend<T>(Network.ConnectID id, SendServerClass record, Action<T?> onReply) where T : ReceiveServerClass
+    /// <summary>
+    /// The sounds a growth's staging plays, loaded before it starts: the two effect sounds, the unit's voice
+    /// (none for a summon), and for a level-up the gauge and, when the level rises, the level-up sound.
+    /// </summary>
+    public static List<string> StagingSounds(ToggleID? unitTab, int unitMasterId, bool levelRose)
+    {
+        var keys = new List<string> { "se_eff054", "se_eff056" };
+        if (unitTab is not { } tab) return keys;
+        keys.Add(Utils.GetUnitVoiceStr(unitMasterId, (int)(tab == ToggleID.Limit ? UnitVoiceType.LIMIT_BREAK : UnitVoiceType.TRAINING)));
+        if (tab != ToggleID.Lv) return keys;
+        keys.Add("Gauge");
+        if (levelRose) keys.Add("LvUp");
+        return keys;
+    }
+
+    public IEnumerator CoLoadSound(string key, Action onComplete)
+    {
+        var share = Share.get();
+        if (share.Inited()) yield return share.soundMgr.CoLoadFromAssetBundle(key);
+        onComplete();
+    }
+
+    /// <summary>Loads every sound of the staging at once and waits for all, then takes the busy indicator down.</summary>
+    private IEnumerator CoLoadSounds(List<string> keys)
+    {
+        var loaded = 0;
+        foreach (var key in keys) StartCoroutine(CoLoadSound(key, () => loaded++));
+        while (loaded < keys.Count) yield return null;
+        Share.get().network.Indicator(false);
+    }
+
+    /// <summary>Sends a growth request; with <paramref name="keepIndicator"/> the busy indicator stays up for the sounds to load.</summary>
+    private IEnumerator CoSend<T>(Network.ConnectID id, SendServerClass record, Action<T?> onReply, bool keepIndicator = false) where T : ReceiveServerClass
     {
         T? reply = null;
         var answered = false;
@@ -403,7 +435,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
             answered = true;
         }, false, Network.IndicatorId.BLACK_ALL);
         yield return new WaitUntil(() => answered);
-        Share.get().network.Indicator(false);
+        if (!keepIndicator) Share.get().network.Indicator(false);
         onReply(reply);
     }
 
@@ -412,7 +444,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         var request = new SendUnitLevelup { unitUId = unit!.uniqueId };
         foreach (var row in scrollList.Where(r => r.Count >= 1)) request.items.Add(new SendUnitLevelup.Item { masterId = row.ItemId, count = row.Count });
         ReceiveUnitLevelup? reply = null;
-        yield return CoSend<ReceiveUnitLevelup>(Network.ConnectID.UNIT_LEVELUP, request, r => reply = r);
+        yield return CoSend<ReceiveUnitLevelup>(Network.ConnectID.UNIT_LEVELUP, request, r => reply = r, keepIndicator: true);
         if (reply is not { subResult: Network.SubResult.SUCCESS })
         {
             yield return CoFailed();
@@ -423,8 +455,9 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         Utils.Current.userInfo.gold = Math.Clamp(reply.gold, 0, 99_999_999);
         foreach (var item in reply.items) Utils.Current.SetStockItem(item.masterId, item.count);
         var (beforeChara, afterChara) = (new Chara(), new Chara());
-        Utils.SetParamCharaNonEquip(beforeChara, before);
-        Utils.SetParamCharaNonEquip(afterChara, unit);
+        Utils.SetParamChara(beforeChara, before);
+        Utils.SetParamChara(afterChara, unit);
+        yield return CoLoadSounds(StagingSounds(ToggleID.Lv, unit.masterId, afterChara.lv > beforeChara.lv));
         yield return CoStaging(effect?.CoPlayUnitEffect(ToggleID.Lv, before, beforeChara, unit.Clone(), afterChara, Atlas), UnitVoiceType.TRAINING);
     }
 
@@ -440,6 +473,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         var before = unit.Clone();
         unit.limit = reply.afterLimit;
         Utils.Current.SetStockItem(reply.itemMId, reply.itemStack);
+        yield return CoLoadSounds(StagingSounds(ToggleID.Limit, unit.masterId, false));
         yield return CoStaging(effect?.CoPlayUnitEffect(ToggleID.Limit, before, null, unit.Clone(), null, Atlas), UnitVoiceType.LIMIT_BREAK);
     }
 
@@ -455,6 +489,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         var before = unit.Clone();
         unit.technic = reply.afterTechnic;
         Utils.Current.SetStockItem(reply.itemMId, reply.itemStack);
+        yield return CoLoadSounds(StagingSounds(ToggleID.Technic, unit.masterId, false));
         yield return CoStaging(effect?.CoPlayUnitEffect(ToggleID.Technic, before, null, unit.Clone(), null, Atlas), UnitVoiceType.TRAINING);
     }
 
@@ -470,6 +505,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         var before = summon.Clone();
         summon.arousal = reply.afterArousal;
         Utils.Current.SetStockItem(reply.itemMId, reply.itemStack);
+        yield return CoLoadSounds(StagingSounds(null, summon.masterId, false));
         yield return CoStaging(effect?.CoPlaySummonEffect(before, summon.Clone(), Atlas), null);
     }
 
@@ -498,6 +534,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     /// <summary>A refused growth changes nothing here; the player goes back to the title as after any lost state.</summary>
     private IEnumerator CoFailed()
     {
+        Share.get().network.Indicator(false);
         GlobalUI.Current?.touchBlock.Release(this);
         sending = false;
         yield return Share.get().errorDialog.CoOpenOK(ErrorCodeParam.ErrorCodeType.TO_TITLE_ERROR);

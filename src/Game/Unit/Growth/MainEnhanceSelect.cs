@@ -168,7 +168,7 @@ public sealed class MainEnhanceSelect : BasePageStagind
         foreach (var stock in Utils.Current.stockSummonInfoList)
         {
             var row = new SummonIconParam();
-            row.Set(stock.masterId, stock.arousal, false, 0);
+            row.Set(stock, false);
             summonList.Add(row);
         }
     }

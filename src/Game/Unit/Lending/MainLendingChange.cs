@@ -107,7 +107,8 @@ public sealed class MainLendingChange : SortedGridPage
         {
             var lent = Array.IndexOf(param.userInfo.lendingsId, stock.masterId) >= 0;
             var row = new LendingParam { flagLending = lent };
-            row.Set(stock.masterId, stock.arousal, lent, 0);
+            // Each entry keeps when its summon was obtained, so that the time-obtained key orders the list.
+            row.Set(stock.masterId, stock.arousal, lent, stock.unixGetTime);
             listLend.Add(row);
         }
         if (managerSort?.GetPageSortData(SORT_PAGE) is SummonSort sort) UpdateSummonSort(sort);
@@ -143,14 +144,14 @@ public sealed class MainLendingChange : SortedGridPage
     {
         if (row.flagLending || sending) return;
         selectId = row.masterId;
-        LendingChangeNetwork(row.masterId);
+        LendingChangeNetwork(row.masterId, row);
     }
 
     /// <summary>
     /// Sends the six slots with this one changed. The player's slots change only when the server answers, so a
     /// refused change leaves them as the server holds them.
     /// </summary>
-    public void LendingChangeNetwork(int id)
+    public void LendingChangeNetwork(int id, IconParam icon)
     {
         var user = Share.get().param.userInfo;
         var request = new SendBeastLend();
@@ -165,7 +166,7 @@ public sealed class MainLendingChange : SortedGridPage
             Array.Copy(reply.lendsId, user.lendingsId, UserInfo.LendingSlots);
             var name = MasterTables.Current.GetSummonListDataTable().TryGetValue(id, out var summon) ? summon.summon_name : "";
             windowIcon?.OpenCheck("確認", string.Format(CultureInfo.InvariantCulture, FORMAT_WINDOW_MESSAGE, name), FORMAT_WINDOW_MESSAGE_SUB,
-                SummonIconParam.Simple(id), false, false, _ => ExitPage());
+                icon, false, false, _ => ExitPage());
         });
     }
 

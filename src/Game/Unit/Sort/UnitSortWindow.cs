@@ -58,6 +58,7 @@ public sealed class UnitSortWindow : UnitSortWindowBase
         if (togglemultiElement is not null) unit.element = togglemultiElement.GetGroupFlag();
         if (togglesingleStatus?.GetTrueNum() is >= 0 and var key) unit.status = (UnitSort.Status)key;
         if (togglesingleHoisting?.GetTrueNum() is >= 0 and var order) unit.order = (SortData.Order)order;
+        unit.sprButtonIcon = IconOf((int)unit.status);
         unit.RarityReversalFalse();
         unit.JobReversalFalse();
         unit.ElementReversalFalse();
@@ -106,6 +107,7 @@ public sealed class SummonSortWindow : UnitSortWindowBase
         if (toggleMultiElement is not null) summon.element = toggleMultiElement.GetGroupFlag();
         if (togglesingleStatus?.GetTrueNum() is >= 0 and var key) summon.status = (SummonSort.Status)key;
         if (togglesingleHoisting?.GetTrueNum() is >= 0 and var order) summon.order = (SortData.Order)order;
+        summon.sprButtonIcon = IconOf((int)summon.status);
         summon.RarityReversalFalse();
         summon.ElementReversalFalse();
         return summon;

@@ -115,7 +115,7 @@ public class ListSortTests
         void Add(string n, int rarity, int str, int mid, long time, int atk, int hp, int spd, int job, int pow)
         {
             var p = new WeaponSort.SortParam { obj = n };
-            p.SetParam(mid, 0, rarity, atk, str, hp, spd, time, job, pow);
+            p.SetParam(mid, 0, rarity, atk, hp, spd, str, time, job, pow);
             rows.Add(p);
         }
         Add("a", 1, 5, 4, 10, 30, 5, 2, 2, 100);

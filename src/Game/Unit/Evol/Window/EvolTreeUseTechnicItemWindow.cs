@@ -22,6 +22,14 @@ public sealed class EvolTreeUseTechnicItemWindow : Component
     public const string FORMAT_COLOR_RED = "<color='#f50304ff'>{0}</color>";
     public const string FORMAT_DESCRIPTION = "{0} を {2} 個\n{1}に使用しますか？\n\n技量               \n\n※使用したアイテムは消費されます";
 
+    public enum ButtonLabelId { CANCEL = 0, OK_BLUE = 1, OK_GRAY = 2 }
+
+    public enum ButtonFrameId { BLUE = 0, RED = 1, GRAY = 2 }
+
+    /// <summary>The words of the OK label when it can be pressed and when it cannot.</summary>
+    private static readonly Color LabelOn = Color.White;
+    private static readonly Color LabelOff = new(0.62f, 0.62f, 0.62f);
+
     public sealed class CallbackInfo
     {
         public bool isSuccess;
@@ -38,7 +46,7 @@ public sealed class EvolTreeUseTechnicItemWindow : Component
     public ButtonEx? button1;
     public ButtonEx? button2;
     public ButtonEx? buttonDarkBG;
-    public Text? textUnitName;
+    public RectTransform? unitRoot;
     public Text? textTechnic;
     public Text? textNextExp;
     public Image? imageGauge;
@@ -48,7 +56,12 @@ public sealed class EvolTreeUseTechnicItemWindow : Component
     public Text? textDescription;
     public Text? textCurNum1;
     public Text? textAddNum;
+    /// <summary>The words of the left and right buttons, standing for their label pictures.</summary>
+    public Text? textLabel1, textLabel2;
+
+    /// <summary>The button frames by <see cref="ButtonFrameId"/>.</summary>
     public Sprite?[] spriteFrames = [];
+    public UIUnitParameter? unitParameter;
     public ItemIcon? iconItem;
     public CallbackInfo info = new();
     public bool isOnce;
@@ -74,7 +87,24 @@ public sealed class EvolTreeUseTechnicItemWindow : Component
         obj?.SetActive(true);
         UISound.Play("WindowOpen");
         GlobalUI.Current?.touchBlock.Hold(this);
-        SetUnitWindowUI(unit);
+        if (unitParameter is null)
+        {
+            var load = Resources.LoadAsync(Common.PATH_UNIT_PARAMETER);
+            while (!load.IsDone) yield return null;
+            if (load.Asset is GameObject template && unitRoot is not null)
+            {
+                unitParameter = GameObject.Instantiate(template, unitRoot).GetComponent<UIUnitParameter>();
+                unitParameter?.SetNoneParam();
+                unitParameter?.Init(ok =>
+                {
+                    if (ok) SetUnitWindowUI(unit);
+                });
+            }
+        }
+        else
+        {
+            SetUnitWindowUI(unit);
+        }
         SetItemUI(unit, needTechnic);
         DrawDescription(unit);
         SetButtonUI();
@@ -87,7 +117,20 @@ public sealed class EvolTreeUseTechnicItemWindow : Component
     {
         info.unitUId = unit.uniqueId;
         var row = MasterTables.Current.GetUnitListDataTable()[unit.masterId];
-        if (textUnitName is not null) textUnitName.Value = row.unit_name;
+        if (unitParameter is { } panel)
+        {
+            if (panel.charaIcon is { } icon)
+            {
+                var param = new UnitIconParam();
+                param.Set(unit, false);
+                icon.ChangeShowUpUI(false);
+                icon.ChangeShowRightUP(false);
+                icon.ChangeShowPointMark(false);
+                icon.UpdateIcon(param);
+            }
+            panel.PresetStockUnit(unit);
+            panel.SetEvolParamStockUnit(unit);
+        }
         if (textTechnic is not null) textTechnic.Value = unit.technic.ToString(CultureInfo.InvariantCulture);
         var (span, fill) = ExpSpan(row.rarity, unit.limit, unit.exp);
         if (textNextExp is not null) textNextExp.Value = span.ToString(CultureInfo.InvariantCulture);
@@ -150,11 +193,32 @@ public sealed class EvolTreeUseTechnicItemWindow : Component
         }
     }
 
+    /// <summary>OK can be pressed only when the stock covers the pieces needed; cancel stays red.</summary>
     private void SetButtonUI()
     {
-        if (button2 is null) return;
-        button2.Interavtable = !Short;
-        if (button2.GetComponent<Image>() is { } frame && spriteFrames.Length > 2) frame.Sprite = spriteFrames[Short ? 2 : 0];
+        if (button2 is not null)
+        {
+            button2.Interavtable = !Short;
+            SetFrame(button2, Short ? ButtonFrameId.GRAY : ButtonFrameId.BLUE);
+        }
+        SetLabel(textLabel2, Short ? ButtonLabelId.OK_GRAY : ButtonLabelId.OK_BLUE);
+        SetLabel(textLabel1, ButtonLabelId.CANCEL);
+        if (button1 is not null) SetFrame(button1, ButtonFrameId.RED);
+    }
+
+    /// <summary>The frame of an id, the id held to the table's range.</summary>
+    public Sprite? FrameOf(ButtonFrameId id) => spriteFrames.Length == 0 ? null : spriteFrames[Math.Clamp((int)id, 0, spriteFrames.Length - 1)];
+
+    private void SetFrame(ButtonEx button, ButtonFrameId id)
+    {
+        if (button.GetComponent<Image>() is { } frame && FrameOf(id) is { } sprite) frame.Sprite = sprite;
+    }
+
+    private static void SetLabel(Text? label, ButtonLabelId id)
+    {
+        if (label is null) return;
+        label.Value = id == ButtonLabelId.CANCEL ? "キャンセル" : "OK";
+        label.Color = id == ButtonLabelId.OK_GRAY ? LabelOff : LabelOn;
     }
 
     public void OnOK()
@@ -187,6 +251,9 @@ public sealed class EvolTreeUseTechnicItemWindow : Component
 
     public void Release()
     {
+        if (unitParameter is not null) GameObject.Destroy(unitParameter.GameObject);
+        unitParameter = null;
+        info = new CallbackInfo();
         if (iconItem is not null) (tree?.mainManager as MainManager)?.poolManager?.Release(iconItem, typeof(ItemIcon));
         iconItem = null;
     }
