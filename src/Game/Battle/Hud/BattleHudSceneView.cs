@@ -108,8 +108,9 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
             for (var i = 0; i < BattleQuestMission.MISSION_MAX; i++)
             {
                 var index = i;
-                var text = tables.GetQuestMissionDataTable().TryGetValue(battle.GetMissionId(i), out var mission) ? mission.text : "";
-                list.Add(new BattleMenuMission(text, () => missions?.SuccessCheck(index) ?? false));
+                var id = battle.GetMissionId(i);
+                var text = tables.GetQuestMissionDataTable().TryGetValue(id, out var mission) ? mission.text : "";
+                list.Add(new BattleMenuMission(id, text, () => missions?.SuccessCheck(index) ?? false));
             }
         }
         setup.missions = list;

@@ -77,8 +77,9 @@ public static class BattleHudTemplate
         BuildCutins(hud, cutins);
         BattleCoopTemplate.Build(hud, footerRoot, cutins, headerRoot);
         hud.skillWindow = BuildSkillWindow(hud, windows);
-        hud.menu = BuildMenu(hud, windows);
+        // The stamp button and picker lie under the menu: an open menu covers the button and takes its taps.
         hud.stamp = BuildStamp(hud, windows);
+        hud.menu = BuildMenu(hud, windows);
         var layers = hud.bundles.layerObj;
         (layers.layer0, layers.layer1, layers.layer3, layers.layer4, layers.layer9) = (root, numbers.GameObject, logs.GameObject, cutins.GameObject, windows.GameObject);
         layers.layer2 = plates.GameObject.AddComponent<CanvasGroup>();
