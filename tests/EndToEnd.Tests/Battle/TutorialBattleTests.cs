@@ -70,12 +70,12 @@ public sealed class TutorialBattleTests(QuestServerFixture fixture) : IClassFixt
         Assert.Equal(BattleTutorial2.Tutorial2KaltrixNavi, tutorial.phase);
         Assert.True(tutorial.isEnemyskill);
 
-        // The starter's chain is traced from its card to its neighbour's, as the hand shows.
+        // The starter's chain is traced from its card to its neighbour's, the first leg of the hand's stroke.
         var driver = world.Hub.Driver;
         var cards = Hud().footer!.unitInfoArray;
         var from = driver.CenterOf(cards[BattleTutorial2.TraceFrom]!.body!);
         driver.Hold(from, 0.5f);
-        driver.Drag(from, driver.CenterOf(cards[BattleTutorial2.TraceTo]!.body!));
+        driver.Drag(from, driver.CenterOf(cards[BattleTutorial2.TraceVia]!.body!));
         world.Hub.RunUntil(() => ServerStep(world) == BattleTutorial2.ChainStep);
         Assert.Equal(BattleTutorial2.Tutorial2KaltrixRun, tutorial.phase);
         world.Hub.RunUntil(() => world.Loads.Contains(SceneNames.Main));

@@ -26,6 +26,12 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
     public const float DELTA = 2f;
     public const float TRACE_DELTA = 10f;
 
+    /// <summary>The first panel's scale step per frame, growing in and shrinking out.</summary>
+    public const float PANEL_DELTA = 0.3f;
+
+    /// <summary>Seconds the first panel stays up once grown, unless a tap cuts it short.</summary>
+    public const float PANEL_SHOW = 1.5f;
+
     /// <summary>How far the bobbing hand dips below its home on the starter's card.</summary>
     public const float BOB_DEPTH = 20f;
 
@@ -35,11 +41,12 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
     public const string AutoBattleText = "ユニットは自動で敵を攻撃します。\nスキルゲージが溜まったら\nカードをタップしてスキルを使いましょう。";
     public const string ElementText = "火は風に、風は地に、地は水に、\n水は火に強い！\n光と闇はお互いに強い。\n有利な属性で攻めると大ダメージ！";
     public const string KaltrixText = "チェインストックが溜まったら\nカードを順になぞってカルトリクス！\n仲間の力をつないで大技を放とう。";
-    public const string ChainHint = "アレクのカードを長押しして\nガントのカードまでなぞろう！";
+    public const string ChainHint = "アレクのカードを長押しして\nガント、ノクスの順になぞろう！";
 
-    /// <summary>The deck positions of the demonstrated chain: the starter, then its neighbour.</summary>
+    /// <summary>The deck positions of the demonstrated chain: the starter, its neighbour in the row, and the card under that one.</summary>
     public const int TraceFrom = 0;
-    public const int TraceTo = 1;
+    public const int TraceVia = 1;
+    public const int TraceTo = 4;
 
     /// <summary>The trace hint's place: just above the Kaltrix panel, whose preview of the chain it must leave in view.</summary>
     private static readonly System.Numerics.Vector2 HintPlace = new(0f, BattleKaltrixPanelTemplate.Top + BattleTutorialTemplate.HintSize.Y / 2f + 8f);
@@ -64,6 +71,9 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
     public bool isPress;
     public bool isMove;
     public bool isTraceEnd;
+
+    /// <summary>The stroke has turned from its rightward leg to its downward one.</summary>
+    public bool isInflection;
     public bool isWindowClose;
     public bool isEnemyskill;
     public bool isEnemyskillOnce;
@@ -85,6 +95,7 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
         manager = battle;
         hud = battleHud;
         autoBattleWindow?.SetActive(false);
+        if (PanelFrame is { } frame) frame.LocalScale = System.Numerics.Vector3.Zero;
         elementWindow?.SetActive(false);
         helpWindow?.SetActive(false);
         handImage?.GameObject.SetActive(false);
@@ -136,18 +147,45 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
         HudAnim.Play(window.Transform.Find("Frame"), "Window@Open");
     }
 
-    // The first panel: paused while it is up, 1.5 s or until a tap, then the battle goes on.
+    private Transform? PanelFrame => autoBattleWindow?.Transform.Find("Frame");
+
+    // The first panel: the battle paused, it grows in, stays 1.5 s (a tap cuts that short), then shrinks out.
     private IEnumerator CoWindowOpen()
     {
         manager!.gamePause = true;
-        isWindowClose = false;
-        Open(autoBattleWindow);
+        autoBattleWindow?.SetActive(true);
+        if (PanelFrame is { } frame)
+        {
+            while (frame.LocalScale.X < 1f)
+            {
+                frame.LocalScale += new System.Numerics.Vector3(PANEL_DELTA);
+                yield return null;
+            }
+            frame.LocalScale = System.Numerics.Vector3.One;
+        }
         var shown = 0f;
-        while (shown < 1.5f && !isWindowClose)
+        while (shown < PANEL_SHOW && !isWindowClose)
         {
             shown += Time.DeltaTime;
             yield return null;
         }
+        yield return CoWindowClose();
+    }
+
+    // Shrinks the first panel out, hides it the frame after, and half a second later the battle runs in the next phase.
+    private IEnumerator CoWindowClose()
+    {
+        autoBattleWindow?.SetActive(true);
+        if (PanelFrame is { } frame)
+        {
+            while (frame.LocalScale.X > 0f)
+            {
+                frame.LocalScale -= new System.Numerics.Vector3(PANEL_DELTA);
+                yield return null;
+            }
+            frame.LocalScale = System.Numerics.Vector3.Zero;
+        }
+        yield return null;
         autoBattleWindow?.SetActive(false);
         var wait = 0f;
         while (wait < 0.5f)
@@ -155,7 +193,7 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
             wait += Time.DeltaTime;
             yield return null;
         }
-        manager.gamePause = false;
+        manager!.gamePause = false;
         NextPhase();
     }
 
@@ -202,13 +240,13 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
 
     public IEnumerator EnemySkillEnd(float skillLength)
     {
+        isEnemyskill = true;
         var wait = 0f;
         while (wait < skillLength + 2f)
         {
             wait += Time.DeltaTime;
             yield return null;
         }
-        isEnemyskill = true;
         // Each call is worth one stock, as far as the chain stock takes it.
         for (var i = 0; i < 10; i++)
         {
@@ -271,6 +309,7 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
         if (!isMove)
         {
             isMove = true;
+            isInflection = false;
             (posX, posY) = (0f, 0f);
         }
         if (_restFrames > 0)
@@ -289,7 +328,7 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
         }
     }
 
-    // While a finger is down the hand draws the stroke from the starter's card to its neighbour, over and over.
+    // While a finger is down the hand draws the stroke over and over: right to the neighbour's card, then down to the one under it.
     private void TraceHand()
     {
         isMove = false;
@@ -297,11 +336,21 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
         if (isTraceEnd)
         {
             isTraceEnd = false;
+            isInflection = false;
             (posX, posY) = (0f, 0f);
             return;
         }
-        posX += TRACE_DELTA;
-        if (posX >= TraceLength()) isTraceEnd = true;
+        var (right, down) = TraceLegs();
+        if (isInflection)
+        {
+            posY -= TRACE_DELTA;
+            if (posY <= -down) isTraceEnd = true;
+        }
+        else
+        {
+            posX += TRACE_DELTA;
+            if (posX >= right) isInflection = true;
+        }
     }
 
     private void PlaceHand()
@@ -314,8 +363,11 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
 
     private static readonly System.Numerics.Vector2 HandOffset = new(14f, 0f);
 
-    private float TraceLength() =>
-        CardCentre(TraceFrom) is { } from && CardCentre(TraceTo) is { } to ? System.Numerics.Vector2.Distance(from, to) : 0f;
+    // The stroke's two legs: from the starter's card right to its neighbour's, and from there down to the card below.
+    private (float Right, float Down) TraceLegs() =>
+        CardCentre(TraceFrom) is { } from && CardCentre(TraceVia) is { } via && CardCentre(TraceTo) is { } to
+            ? (via.X - from.X, via.Y - to.Y)
+            : (0f, 0f);
 
     /// <summary>The centre of a deck card's icon in this overlay's space; none while the card is not shown.</summary>
     private System.Numerics.Vector2? CardCentre(int position)

@@ -96,7 +96,8 @@ public static class BattleTutorialTemplate
             var close = UIBuild.Button("CloseButton", frame, new Vector2(220f, 66f), new Vector2(0f, -160f), UIPalette.ButtonFrames()[0], "閉じる", 26f);
             close.onClickEvent.AddListener(() => onClose());
         }
-        UIBuild.WindowAnimations(frame.GameObject);
+        // The first panel, which closes itself, grows and shrinks by the script's own steps.
+        if (onClose is not null) UIBuild.WindowAnimations(frame.GameObject);
         layer.GameObject.SetActive(false);
         return layer.GameObject;
     }
