@@ -59,12 +59,12 @@ public sealed class TutorialBattleTests(QuestServerFixture fixture) : IClassFixt
             if (monster.chara.masterId != 0) monster.chara.hp = monster.chara.hpMax = 99_999_999;
         }
 
-        world.Hub.RunUntil(() => tutorial.elementWindow!.ActiveSelf);
-        tutorial.OnCloseElement();
+        world.Hub.RunUntil(() => tutorial.elementWindow!.IsShown);
+        tutorial.elementWindow!.OnClickCloseButton();
         var boss = manager.monsterCharaObjArray.First(m => m.IsAlive());
         manager.view.Cutin("SkillCutin", boss);
-        world.Hub.RunUntil(() => tutorial.helpWindow!.ActiveSelf);
-        tutorial.OnCloseHelp();
+        world.Hub.RunUntil(() => tutorial.helpWindow!.IsShown);
+        tutorial.helpWindow!.OnClickCloseButton();
         world.Hub.RunUntil(() => ServerStep(world) == BattleTutorial2.KaltrixStep);
 
         Assert.Equal(BattleTutorial2.Tutorial2KaltrixNavi, tutorial.phase);

@@ -81,6 +81,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
             hud.tutorial2.Init(manager, hud);
             manager.tutorial2 = hud.tutorial2;
             hud.tutorial2.sendStep = step => Core.Share.get().network.CoSendTutorialID(step, false);
+            hud.tutorial2.StartTutorial2();
         }
     }
 

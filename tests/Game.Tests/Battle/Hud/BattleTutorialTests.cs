@@ -2,6 +2,7 @@ using QuorKaltrix.Battle;
 using QuorKaltrix.Battle.Hud;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
 using QuorKaltrix.Tests.Core;
 using QuorKaltrix.Tests.UI;
 
@@ -30,31 +31,41 @@ public sealed class BattleTutorialTests
         hud.tutorial2 = tutorial;
         world.Manager.tutorial2 = tutorial;
         tutorial.Init(world.Manager, hud);
+        tutorial.StartTutorial2();
         var sent = new List<int>();
         tutorial.sendStep = step => Record(sent, step);
         world.Manager.StartCoroutine(world.Runner.CoStartWave());
 
         world.Host.RunUntil(() => tutorial.phase == BattleTutorial2.Tutorial2ElementText, 30 * 10);
         Assert.False(world.Manager.gamePause);
-        world.Host.RunUntil(() => tutorial.elementWindow!.ActiveSelf, 30 * 30);
+        var element = tutorial.elementWindow!;
+        var chainHelp = tutorial.helpWindow!;
+        world.Host.RunUntil(() => element.IsShown, 30 * 30);
         Assert.True(world.Manager.gamePause);
+        // The element explanation is the help's own page of that title.
+        Assert.Equal(BattleTutorial2.elementTitleText, HelpPageTitle(element));
         IBattleTutorial2 script = tutorial;
         script.ElementTextOpen();
         world.Host.RunFrames(30);
         world.Driver.Tap(world.Driver.FindByText("閉じる"));
+        world.Host.RunUntil(() => !element.IsOpen, 30);
         Assert.Equal(BattleTutorial2.Tutorial2EnemySkill, tutorial.phase);
         script.ElementTextOpen();
         world.Host.RunFrames(30);
-        Assert.False(tutorial.elementWindow!.ActiveSelf);
+        Assert.False(element.IsOpen);
 
         var gauge = world.Manager.linkGauge;
         script.EnemySkillEnd();
-        world.Host.RunUntil(() => tutorial.helpWindow!.ActiveSelf, 30 * 10);
+        world.Host.RunUntil(() => chainHelp.IsShown, 30 * 10);
         Assert.True(world.Manager.linkGauge >= gauge + 1000);
         Assert.True(world.Manager.gamePause);
-        world.Host.RunFrames(15);
+        // The chain's help runs over the pages titled カルトリクス, turned to their end before it closes.
+        Assert.Equal((BattleTutorial2.titleText, 2), (HelpPageTitle(chainHelp), chainHelp.pageCountMax));
+        Assert.Equal(BattleTutorial2.Tutorial2SkillText, tutorial.phase);
+        world.Driver.Tap(world.Driver.FindByText("次へ"));
+        world.Host.RunUntil(() => chainHelp.IsShown, 30);
         world.Driver.Tap(world.Driver.FindByText("閉じる"));
-        world.Host.RunFrames(2);
+        world.Host.RunUntil(() => !chainHelp.IsOpen, 30);
         Assert.Equal([BattleTutorial2.KaltrixStep], sent);
         Assert.Equal(BattleTutorial2.Tutorial2KaltrixNavi, tutorial.phase);
         Assert.True(tutorial.handImage!.GameObject.ActiveSelf);
@@ -196,6 +207,9 @@ public sealed class BattleTutorialTests
         world.Host.RunFrames(2);
         Assert.Equal(home.X, hand.LocalPosition.X, 1f);
     }
+
+    private static string HelpPageTitle(HelpWindow help) =>
+        QuorKaltrix.Player.MasterTables.Current.GetHelpDataTable().Values.First(row => row.title == help.textTitle!.Value && row.category_id == HelpWindow.CategoryIdZero).page_title;
 
     private static System.Collections.IEnumerator Record(List<int> sent, int step)
     {

@@ -1,6 +1,7 @@
 using System.Collections;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Battle.Hud;
@@ -39,8 +40,6 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
     public const int HOLD_FRAMES = 50;
 
     public const string AutoBattleText = "ユニットは自動で敵を攻撃します。\nスキルゲージが溜まったら\nカードをタップしてスキルを使いましょう。";
-    public const string ElementText = "火は風に、風は地に、地は水に、\n水は火に強い！\n光と闇はお互いに強い。\n有利な属性で攻めると大ダメージ！";
-    public const string KaltrixText = "チェインストックが溜まったら\nカードを順になぞってカルトリクス！\n仲間の力をつないで大技を放とう。";
     public const string ChainHint = "アレクのカードを長押しして\nガント、ノクスの順になぞろう！";
 
     /// <summary>The deck positions of the demonstrated chain: the starter, its neighbour in the row, and the card under that one.</summary>
@@ -57,8 +56,10 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
     public BattleManager? manager;
     public BattleHud? hud;
     public GameObject? autoBattleWindow;
-    public GameObject? elementWindow;
-    public GameObject? helpWindow;
+
+    /// <summary>The help popups of the element explanation and of the chain, copies of the game's help window.</summary>
+    public HelpWindow? elementWindow;
+    public HelpWindow? helpWindow;
     public RectTransform? handImage;
     public GameObject? hintPlate;
     public Text? hintText;
@@ -94,13 +95,28 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
     {
         manager = battle;
         hud = battleHud;
+        helpWindow ??= CloneHelpWindow();
+        elementWindow ??= CloneHelpWindow();
         autoBattleWindow?.SetActive(false);
         if (PanelFrame is { } frame) frame.LocalScale = System.Numerics.Vector3.Zero;
-        elementWindow?.SetActive(false);
-        helpWindow?.SetActive(false);
+        elementWindow?.GameObject.SetActive(false);
+        helpWindow?.GameObject.SetActive(false);
         handImage?.GameObject.SetActive(false);
         hintPlate?.SetActive(false);
         phase = -1;
+    }
+
+    private HelpWindow? CloneHelpWindow()
+    {
+        if (Resources.Load(Player.Common.PATH_HELP_WINDOW) is null) Resources.Register(Player.Common.PATH_HELP_WINDOW, HelpTemplates.Build);
+        return Resources.Load(Player.Common.PATH_HELP_WINDOW) is { } template ? GameObject.Instantiate(template, Transform).GetComponent<HelpWindow>() : null;
+    }
+
+    /// <summary>The end of the battle's set-up: both help popups take their buttons and the image loader.</summary>
+    public void StartTutorial2()
+    {
+        elementWindow?.Init(null);
+        helpWindow?.Init(null);
     }
 
     /// <summary>Enters the next phase: its game pause and its entry step; past the last it only counts.</summary>
@@ -116,7 +132,11 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
                 StartCoroutine(CoWindowOpen());
                 break;
             case Tutorial2SkillText:
-                Open(helpWindow);
+                OpenHelp(helpWindow, titleText, () =>
+                {
+                    NextPhase();
+                    StartCoroutine(sendStep(KaltrixStep));
+                });
                 break;
             case Tutorial2KaltrixNavi:
                 (posX, posY) = (0f, 0f);
@@ -140,11 +160,16 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
         }
     }
 
-    private static void Open(GameObject? window)
+    // Shows a help popup with the pages of one topic; closing it runs the script on.
+    private static void OpenHelp(HelpWindow? window, string pageTitle, Action closed)
     {
-        if (window is null) return;
-        window.SetActive(true);
-        HudAnim.Play(window.Transform.Find("Frame"), "Window@Open");
+        if (window is null)
+        {
+            closed();
+            return;
+        }
+        window.GameObject.SetActive(true);
+        window.CatIdZeroOpen(pageTitle, _ => closed());
     }
 
     private Transform? PanelFrame => autoBattleWindow?.Transform.Find("Frame");
@@ -220,14 +245,7 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
             yield return null;
         }
         manager!.gamePause = true;
-        Open(elementWindow);
-    }
-
-    public void OnCloseElement()
-    {
-        UISound.Play("WindowClose");
-        elementWindow?.SetActive(false);
-        NextPhase();
+        OpenHelp(elementWindow, elementTitleText, NextPhase);
     }
 
     /// <summary>A monster's skill in the enemy-skill phase has ended (or ends <paramref name="length"/> seconds from now): after it, the chain stock fills and the chain is explained.</summary>
@@ -253,14 +271,6 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
             manager!.LinkStockAdd(100);
         }
         NextPhase();
-    }
-
-    public void OnCloseHelp()
-    {
-        UISound.Play("WindowClose");
-        helpWindow?.SetActive(false);
-        NextPhase();
-        StartCoroutine(sendStep(KaltrixStep));
     }
 
     /// <summary>Each deck frame from the chain phase on: whether a trace is open, which the hand follows.</summary>
