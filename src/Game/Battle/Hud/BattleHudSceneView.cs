@@ -188,7 +188,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public bool EffectPlaying => View.EffectPlaying;
 
-    public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical) => View.Number(chara, value, kind, critical);
+    public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical, BattleNumberSource source = BattleNumberSource.None) =>
+        View.Number(chara, value, kind, critical, source);
 
     public void KaltrixHit(BattleCharaObj target, BattleCharaObj? attacker, bool element, bool elementWeak) => View.KaltrixHit(target, attacker, element, elementWeak);
 
