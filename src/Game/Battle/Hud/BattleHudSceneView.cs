@@ -52,7 +52,11 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
                 if (share.Inited() && key.Length > 0) share.StartCoroutine(share.soundMgr.CoLoadFromAssetBundle(key));
             };
             assets.preloadEffectSound = PreloadEffectSound;
-            if (hud!.cutinSkill is { } cutin) cutin.loadedPicture = chara => assets.ArtOf(chara).cutInTexture;
+            if (hud!.cutinSkill is { } cutin)
+            {
+                cutin.loadedPicture = chara => assets.ArtOf(chara).cutInTexture;
+                if (hud.battleLog is { } log) log.cutInPicture = cutin.CutInPicture;
+            }
         }
         hud!.setup = Setup(manager, GetComponentInParent<BattleScene>()?.missions);
         hud.Bind(manager, field);
