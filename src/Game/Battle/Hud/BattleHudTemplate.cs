@@ -787,6 +787,8 @@ public static class BattleHudTemplate
     private static ButtonEx Choice(Transform parent, string name, string caption, Vector2 position, Action onClick)
     {
         var button = UIBuild.Button(name, parent, new Vector2(190f, 60f), position, BattleArt.ToggleOff, caption, 24f);
+        // The chosen button of a pair takes no press but keeps its lit face rather than the disabled grey.
+        button.DisabledTrigger = "";
         button.onClickEvent.AddListener(onClick);
         return button;
     }

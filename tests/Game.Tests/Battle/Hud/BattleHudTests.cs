@@ -272,6 +272,8 @@ public sealed class BattleHudTests
         var window = world.Hud.menu!.systemWindow!;
         bool[] Takes() => [window.buttonexDraw[0]!.Interavtable, window.buttonexDraw[1]!.Interavtable];
         Assert.Equal([false, true], Takes());
+        // The chosen button keeps its lit face, not the disabled grey.
+        Assert.NotEqual(QuorKaltrix.Engine.Rendering.ColorEffect.Greyscale, window.buttonexDraw[0]!.GetComponent<QuorKaltrix.Engine.UI.ColorEffectGroup>()?.Effect);
         world.Driver.Tap(world.Driver.FindByText("省エネ"));
         Assert.Equal([true, false], Takes());
         world.Driver.Tap(world.Driver.FindByText("キャンセル"));
