@@ -59,23 +59,23 @@ public sealed class TutorialBattleTests(QuestServerFixture fixture) : IClassFixt
             if (monster.chara.masterId != 0) monster.chara.hp = monster.chara.hpMax = 99_999_999;
         }
 
-        world.Hub.RunUntil(() => tutorial.elementWindow!.ActiveSelf);
-        tutorial.OnCloseElement();
+        world.Hub.RunUntil(() => tutorial.elementWindow!.IsShown);
+        tutorial.elementWindow!.OnClickCloseButton();
         var boss = manager.monsterCharaObjArray.First(m => m.IsAlive());
         manager.view.Cutin("SkillCutin", boss);
-        world.Hub.RunUntil(() => tutorial.helpWindow!.ActiveSelf);
-        tutorial.OnCloseHelp();
+        world.Hub.RunUntil(() => tutorial.helpWindow!.IsShown);
+        tutorial.helpWindow!.OnClickCloseButton();
         world.Hub.RunUntil(() => ServerStep(world) == BattleTutorial2.KaltrixStep);
 
         Assert.Equal(BattleTutorial2.Tutorial2KaltrixNavi, tutorial.phase);
         Assert.True(tutorial.isEnemyskill);
 
-        // The starter's chain is traced from its card to its neighbour's, as the hand shows.
+        // The starter's chain is traced from its card to its neighbour's, the first leg of the hand's stroke.
         var driver = world.Hub.Driver;
         var cards = Hud().footer!.unitInfoArray;
         var from = driver.CenterOf(cards[BattleTutorial2.TraceFrom]!.body!);
         driver.Hold(from, 0.5f);
-        driver.Drag(from, driver.CenterOf(cards[BattleTutorial2.TraceTo]!.body!));
+        driver.Drag(from, driver.CenterOf(cards[BattleTutorial2.TraceVia]!.body!));
         world.Hub.RunUntil(() => ServerStep(world) == BattleTutorial2.ChainStep);
         Assert.Equal(BattleTutorial2.Tutorial2KaltrixRun, tutorial.phase);
         world.Hub.RunUntil(() => world.Loads.Contains(SceneNames.Main));

@@ -120,14 +120,14 @@ public sealed class TutorialRestartTests(QuestServerFixture fixture) : IClassFix
             var tutorial = GameObject.FindObjectOfType<BattleTutorial2>()!;
             first.RunUntil(() =>
             {
-                if (tutorial.elementWindow is { ActiveSelf: true }) tutorial.OnCloseElement();
-                if (tutorial.helpWindow is { ActiveSelf: true }) tutorial.OnCloseHelp();
+                if (tutorial.elementWindow is { IsShown: true } element) element.OnClickCloseButton();
+                if (tutorial.helpWindow is { IsShown: true } help) help.OnClickCloseButton();
                 if (tutorial.phase == BattleTutorial2.Tutorial2KaltrixNavi && leftAt == BattleTutorial2.ChainStep)
                 {
                     var cards = GameObject.FindObjectOfType<BattleHud>()!.footer!.unitInfoArray;
                     var from = first.Driver.CenterOf(cards[BattleTutorial2.TraceFrom]!.body!);
                     first.Driver.Hold(from, 0.5f);
-                    first.Driver.Drag(from, first.Driver.CenterOf(cards[BattleTutorial2.TraceTo]!.body!));
+                    first.Driver.Drag(from, first.Driver.CenterOf(cards[BattleTutorial2.TraceVia]!.body!));
                 }
                 return ServerStep(first) == leftAt;
             });

@@ -369,6 +369,8 @@ public class ChainTests
 
         public void EnemySkillEnd() { }
 
+        public void MissionFlag() { }
+
         public void CheckPress(bool isActive) => Calls.Add("press " + isActive);
 
         public System.Collections.IEnumerator CoChainStart()

@@ -128,7 +128,7 @@ public class MonsterBehaviourTests
 
         public void Effect(int effectId, BattleCharaObj chara) { }
 
-        public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical) { }
+        public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical, BattleNumberSource source = BattleNumberSource.None) { }
 
         public void Word(BattleCharaObj chara, string text) { }
 

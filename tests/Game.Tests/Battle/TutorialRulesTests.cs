@@ -38,6 +38,8 @@ public class TutorialRulesTests
 
         public void EnemySkillEnd() => Calls.Add("EnemySkillEnd");
 
+        public void MissionFlag() => Calls.Add("MissionFlag");
+
         public void CheckPress(bool isActive) => Calls.Add("CheckPress " + isActive);
 
         public IEnumerator CoChainStart() => Scene("CoChainStart");

@@ -217,6 +217,7 @@ public sealed partial class BattleScene
         phase = BattlePhase.Leaving;
         save.resultReq = true;
         missions!.SetMissionFlag();
+        if (manager!.isTutorial2) manager.tutorial2?.MissionFlag();
         save.ResumeClearSave();
         BattleUtils.BGMVictory(manager!);
         view!.UiShow(false);

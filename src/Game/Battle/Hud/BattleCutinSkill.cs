@@ -34,7 +34,7 @@ public sealed class BattleCutinSkill : Component
         var text = isUnit ? unitSkillText : enemySkillText;
         if (text is not null) text.Value = skillName;
         var picture = isUnit ? cutCharaImage : cutEnemyImage;
-        if (picture is not null) picture.Sprite = LoadedPicture(chara) ?? (isUnit ? BattleArt.Portrait(chara) : EnemyPicture(chara));
+        if (picture is not null) picture.Sprite = CutInPicture(chara) ?? (isUnit ? BattleArt.Portrait(chara) : EnemyPicture(chara));
         if (_playAnimator is null) return;
         _playAnimator.GameObject.SetActive(true);
         HudAnim.Play(_playAnimator, STATE);
@@ -57,7 +57,7 @@ public sealed class BattleCutinSkill : Component
     /// <summary>The cut-in picture the battle loaded for a character; none keeps the drawn one.</summary>
     public Func<BattleCharaObj, Engine.Rendering.ITexture?> loadedPicture = static _ => null;
 
-    private Sprite? LoadedPicture(BattleCharaObj chara)
+    public Sprite? CutInPicture(BattleCharaObj chara)
     {
         if (loadedPicture(chara) is not { } texture) return null;
         if (!_loadedPictures.TryGetValue(texture, out var sprite)) _loadedPictures[texture] = sprite = Sprite.Create(texture, "cutin_loaded");

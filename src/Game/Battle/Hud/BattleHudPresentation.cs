@@ -106,9 +106,10 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
 
     public bool EffectPlaying => @field?.effects is { playEffectNum: > 0 };
 
-    public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical)
+    /// <summary>Skill, Kaltrix, summon and burst hits take the special look; a skill hit's number waits for the skill's own effect.</summary>
+    public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical, BattleNumberSource source = BattleNumberSource.None)
     {
-        timing.Number(chara, value, kind, critical);
+        timing.Number(chara, value, kind, critical, source);
         var type = kind switch
         {
             BattleNumberKind.HEAL => BattleNumber.Type.HEAL,
@@ -116,7 +117,9 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
             BattleNumberKind.RESIST => BattleNumber.Type.RESIST,
             _ => BattleNumber.Type.NORMAL,
         };
-        hud.numbers?.Show(chara, value, type, critical, hud.cutinSkill is { isPlay: true } || hud.burstCutin?.IsPlay() == true, false);
+        const BattleNumberSource special = BattleNumberSource.Skill | BattleNumberSource.Kaltrix | BattleNumberSource.Summon | BattleNumberSource.BurstSummon;
+        var delay = source.HasFlag(BattleNumberSource.Skill) ? BattleNumberPool.SkillDelay : 0f;
+        hud.numbers?.Show(chara, value, type, critical, (source & special) != 0, source.HasFlag(BattleNumberSource.Poison), delay);
     }
 
     public void KaltrixHit(BattleCharaObj target, BattleCharaObj? attacker, bool element, bool elementWeak)

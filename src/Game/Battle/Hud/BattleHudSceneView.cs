@@ -52,7 +52,11 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
                 if (share.Inited() && key.Length > 0) share.StartCoroutine(share.soundMgr.CoLoadFromAssetBundle(key));
             };
             assets.preloadEffectSound = PreloadEffectSound;
-            if (hud!.cutinSkill is { } cutin) cutin.loadedPicture = chara => assets.ArtOf(chara).cutInTexture;
+            if (hud!.cutinSkill is { } cutin)
+            {
+                cutin.loadedPicture = chara => assets.ArtOf(chara).cutInTexture;
+                if (hud.battleLog is { } log) log.cutInPicture = cutin.CutInPicture;
+            }
         }
         hud!.setup = Setup(manager, GetComponentInParent<BattleScene>()?.missions);
         hud.Bind(manager, field);
@@ -81,6 +85,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
             hud.tutorial2.Init(manager, hud);
             manager.tutorial2 = hud.tutorial2;
             hud.tutorial2.sendStep = step => Core.Share.get().network.CoSendTutorialID(step, false);
+            hud.tutorial2.StartTutorial2();
         }
     }
 
@@ -108,8 +113,9 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
             for (var i = 0; i < BattleQuestMission.MISSION_MAX; i++)
             {
                 var index = i;
-                var text = tables.GetQuestMissionDataTable().TryGetValue(battle.GetMissionId(i), out var mission) ? mission.text : "";
-                list.Add(new BattleMenuMission(text, () => missions?.SuccessCheck(index) ?? false));
+                var id = battle.GetMissionId(i);
+                var text = tables.GetQuestMissionDataTable().TryGetValue(id, out var mission) ? mission.text : "";
+                list.Add(new BattleMenuMission(id, text, () => missions?.SuccessCheck(index) ?? false));
             }
         }
         setup.missions = list;
@@ -186,7 +192,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public bool EffectPlaying => View.EffectPlaying;
 
-    public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical) => View.Number(chara, value, kind, critical);
+    public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical, BattleNumberSource source = BattleNumberSource.None) =>
+        View.Number(chara, value, kind, critical, source);
 
     public void KaltrixHit(BattleCharaObj target, BattleCharaObj? attacker, bool element, bool elementWeak) => View.KaltrixHit(target, attacker, element, elementWeak);
 

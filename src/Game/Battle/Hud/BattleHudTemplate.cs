@@ -77,8 +77,9 @@ public static class BattleHudTemplate
         BuildCutins(hud, cutins);
         BattleCoopTemplate.Build(hud, footerRoot, cutins, headerRoot);
         hud.skillWindow = BuildSkillWindow(hud, windows);
-        hud.menu = BuildMenu(hud, windows);
+        // The stamp button and picker lie under the menu: an open menu covers the button and takes its taps.
         hud.stamp = BuildStamp(hud, windows);
+        hud.menu = BuildMenu(hud, windows);
         var layers = hud.bundles.layerObj;
         (layers.layer0, layers.layer1, layers.layer3, layers.layer4, layers.layer9) = (root, numbers.GameObject, logs.GameObject, cutins.GameObject, windows.GameObject);
         layers.layer2 = plates.GameObject.AddComponent<CanvasGroup>();
@@ -487,6 +488,13 @@ public static class BattleHudTemplate
         var banner = UIBuild.Node("Image", rect, new Vector2(560f, 84f));
         UIBuild.Image(banner, BattleArt.Band(new Color(0.45f, 0.08f, 0.12f)), Color.White);
         log.text = Outlined(UIBuild.Label("Text", banner, new Vector2(520f, 76f), Vector2.Zero, 24f, Color.White), 2f);
+        // The face panel: the speaker's cut-in picture at the banner's left, its line beside it.
+        var face = UIBuild.Stretch("Monster", banner);
+        log.monster = face.GameObject;
+        var picture = UIBuild.Node("Face", face, new Vector2(96f, 96f), new Vector2(BattleLog.FaceX, 4f));
+        log.monsterImage = UIBuild.Image(picture, null, Color.White, sliced: false);
+        log.monsterText = Outlined(UIBuild.Label("Text", face, new Vector2(420f, 76f), new Vector2(50f, 0f), 24f, Color.White), 2f);
+        face.GameObject.SetActive(false);
         UIClips.Attach(banner.GameObject, Banner(BattleLog.LongState, 2.5f), Banner(BattleLog.ShortState, 1.2f));
         log.animatorWrapper = banner.GameObject.AddComponent<AnimatorWrapper>();
         log.image = banner.GameObject;
@@ -779,6 +787,8 @@ public static class BattleHudTemplate
     private static ButtonEx Choice(Transform parent, string name, string caption, Vector2 position, Action onClick)
     {
         var button = UIBuild.Button(name, parent, new Vector2(190f, 60f), position, BattleArt.ToggleOff, caption, 24f);
+        // The chosen button of a pair takes no press but keeps its lit face rather than the disabled grey.
+        button.DisabledTrigger = "";
         button.onClickEvent.AddListener(onClick);
         return button;
     }

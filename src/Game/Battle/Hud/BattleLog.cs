@@ -8,6 +8,7 @@ namespace QuorKaltrix.Battle.Hud;
 /// <summary>
 /// The boss log: short messages (a stance, berserk mode, the end of a break) shown one after another
 /// on a banner, each for the length of its state; with three or more waiting the shorter state is used.
+/// A message of a character with a cut-in picture shows that face beside its line.
 /// </summary>
 public sealed class BattleLog : Component
 {
@@ -19,10 +20,21 @@ public sealed class BattleLog : Component
     public readonly record struct Log(BattleCharaObj? charaObj, string name, string msg, Priority priority);
 
     public Text? text;
+
+    /// <summary>The face panel: the character's cut-in picture and the line beside it.</summary>
+    public GameObject? monster;
+    public Image? monsterImage;
+    public Text? monsterText;
+
+    /// <summary>The cut-in picture the battle loaded for a character; none shows the plain line.</summary>
+    public Func<BattleCharaObj, Sprite?> cutInPicture = static _ => null;
     public GameObject? image;
     public AnimatorWrapper? animatorWrapper;
 
     public readonly List<Log> _logList = new(8);
+
+    /// <summary>Where the face stands on the banner before its monster's own offset.</summary>
+    public const float FaceX = -220f;
     public float _time;
     public bool _lock;
 
@@ -68,13 +80,24 @@ public sealed class BattleLog : Component
         }
         _logList.RemoveAt(0);
         image?.SetActive(false);
-                _time = 0f;
+        _time = 0f;
     }
 
     private void Set(Log log)
     {
         // The same few names and messages come again and again: their two-line texts are made once.
-        if (text is not null) text.Value = BattleWords.Join(BattleWords.Join(log.name, "\n"), log.msg);
+        var line = BattleWords.Join(BattleWords.Join(log.name, "\n"), log.msg);
+        var face = log.charaObj is { } chara ? cutInPicture(chara) : null;
+        monster?.SetActive(face is not null);
+        text?.GameObject.SetActive(face is null);
+        if (face is not null && monsterImage is not null)
+        {
+            monsterImage.Sprite = face;
+            var rect = (RectTransform)monsterImage.Transform;
+            rect.AnchoredPosition = new System.Numerics.Vector2(FaceX + (log.charaObj!.mdata?.face_offset_x ?? 0f), rect.AnchoredPosition.Y);
+        }
+        var shown = face is null ? text : monsterText;
+        if (shown is not null) shown.Value = line;
         image?.SetActive(true);
         var state = _logList.Count < 3 ? LongState : ShortState;
         HudAnim.Play(animatorWrapper, state);

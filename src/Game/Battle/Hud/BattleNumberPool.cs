@@ -29,6 +29,36 @@ public sealed class BattleNumberPool : Component
         return new Vector2((below ? 1f : -1f) * step * RowShift, (below ? -1f : 1f) * step * RowPitch);
     }
 
+    /// <summary>Seconds a skill hit's number waits, so that it shows once the skill's own effect has started.</summary>
+    public const float SkillDelay = 0.2f;
+
+    private readonly List<Pending> _pending = new(16);
+
+    private record struct Pending(float Due, BattleCharaObj Chara, int Value, BattleNumber.Type Type, bool Critical, bool Special, bool Poison);
+
+    /// <summary>Shows a number over the character after <paramref name="delay"/> seconds (a free object is taken then).</summary>
+    public void Show(BattleCharaObj chara, int value, BattleNumber.Type type, bool critical, bool special, bool poison, float delay)
+    {
+        if (delay <= 0f) Show(chara, value, type, critical, special, poison);
+        else _pending.Add(new Pending(delay, chara, value, type, critical, special, poison));
+    }
+
+    protected override void Update()
+    {
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            var p = _pending[i];
+            p.Due -= Time.DeltaTime;
+            if (p.Due > 0f)
+            {
+                _pending[i] = p;
+                continue;
+            }
+            _pending.RemoveAt(i--);
+            Show(p.Chara, p.Value, p.Type, p.Critical, p.Special, p.Poison);
+        }
+    }
+
     /// <summary>Shows a number over the character, in the first row no number over it holds now.</summary>
     public BattleNumber? Show(BattleCharaObj chara, int value, BattleNumber.Type type, bool critical, bool special, bool poison)
     {

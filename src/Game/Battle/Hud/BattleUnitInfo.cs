@@ -96,7 +96,7 @@ public sealed class BattleUnitInfo : BaseBattleInfo
             if (skillImage is not null)
             {
                 skillImage.FillAmount = fill;
-                skillImage.Color = full ? SkillFull : SkillFilling;
+                skillImage.Color = GaugeColour();
             }
             if (pos is not null) pos.AnchoredPosition = new Vector2(fill * SkillGaugeLength - SkillGaugeLength / 2f, pos.AnchoredPosition.Y);
         }
@@ -142,17 +142,28 @@ public sealed class BattleUnitInfo : BaseBattleInfo
         readyImage?.GameObject.SetActive(isAdd);
     }
 
+    /// <summary>A dead unit's card: the portrait with its frame and marks, the skill gauge and the ready mark turn grey.</summary>
     public void UnitDead()
     {
         _dead = true;
-        IconGrayscale(dark);
+        TintCard(dark);
     }
 
     public void UnitNormal()
     {
         _dead = false;
-        IconGrayscale(Color.White);
+        TintCard(Color.White);
     }
+
+    private void TintCard(Color color)
+    {
+        IconGrayscale(color);
+        if (skillImage is not null) skillImage.Color = GaugeColour();
+        if (readyImage is not null) readyImage.Color = color with { A = readyImage.Color.A };
+    }
+
+    // The gauge's look: filling, full, or the dead card's grey.
+    private Color GaugeColour() => _dead ? dark : _shownFill >= 1f ? SkillFull : SkillFilling;
 
     /// <summary>At set-up, each wave start and a revival: the grey tint and the waiting mark go.</summary>
     public void UnitClear()

@@ -67,4 +67,24 @@ public sealed class BattleHudRulesTests
         Assert.NotNull(card.frameSprite[4]);
         Assert.Same(card.frameSprite[4], card.frameImage!.Sprite);
     }
+
+    [Fact]
+    public void A_dead_units_card_turns_grey_gauge_and_ready_mark_included_and_white_again_when_revived()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var card = world.Card(0);
+        var unit = world.Manager.unitCharaObjArray[0];
+        var grey = new QuorKaltrix.Engine.Color(64f / 255f, 64f / 255f, 64f / 255f, 1f);
+        QuorKaltrix.Engine.Color[] Tints() => [card.unitImage!.Color, card.frameImage!.Color, card.skillImage!.Color, card.readyImage!.Color with { A = 1f }];
+
+        var hp = unit.chara.hp;
+        unit.chara.hp = 0;
+        world.Host.RunFrames(1);
+        Assert.All(Tints(), tint => Assert.Equal(grey, tint));
+
+        unit.chara.hp = hp;
+        world.Host.RunFrames(1);
+        Assert.DoesNotContain(grey, Tints());
+        Assert.Equal(QuorKaltrix.Engine.Color.White, card.unitImage!.Color);
+    }
 }

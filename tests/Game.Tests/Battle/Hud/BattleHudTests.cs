@@ -213,6 +213,7 @@ public sealed class BattleHudTests
         world.Driver.Tap(world.Driver.FindByText("省エネ"));
         world.Driver.Tap(world.Driver.FindByText("OFF"));
         world.Driver.Tap(world.Driver.FindByText("OK"));
+        world.Host.RunUntil(() => !world.Hud.menu!.systemWindow!.GameObject.ActiveSelf, 30);
 
         var share = Share.get();
         share.save.config.Clear();
@@ -247,6 +248,10 @@ public sealed class BattleHudTests
         Assert.True(window.noteVoiceOffObj!.ActiveSelf);
         Assert.False(window.noteBGMOffObj!.ActiveSelf);
         world.Driver.Tap(world.Driver.FindByText("OK"));
+        // Nothing is applied before the page has closed, and a second press while it closes is ignored.
+        Assert.Empty(applied);
+        window.onClickBackButton(1);
+        world.Host.RunUntil(() => !window.GameObject.ActiveSelf, 30);
 
         Assert.Equal(["voice 0"], applied);
         Assert.Equal((1f, 0f), (Share.get().save.config.bgmVolume, Share.get().save.config.voiceVolume));
@@ -264,11 +269,22 @@ public sealed class BattleHudTests
         world.Host.RunFrames(10);
         world.Driver.Tap(world.Driver.FindByText("設定"));
         world.Host.RunFrames(10);
+        var window = world.Hud.menu!.systemWindow!;
+        bool[] Takes() => [window.buttonexDraw[0]!.Interavtable, window.buttonexDraw[1]!.Interavtable];
+        Assert.Equal([false, true], Takes());
+        // The chosen button keeps its lit face, not the disabled grey.
+        Assert.NotEqual(QuorKaltrix.Engine.Rendering.ColorEffect.Greyscale, window.buttonexDraw[0]!.GetComponent<QuorKaltrix.Engine.UI.ColorEffectGroup>()?.Effect);
         world.Driver.Tap(world.Driver.FindByText("省エネ"));
+        Assert.Equal([true, false], Takes());
         world.Driver.Tap(world.Driver.FindByText("キャンセル"));
+        world.Host.RunUntil(() => !window.GameObject.ActiveSelf, 30);
 
         Assert.False(Share.get().save.config.isLowQuality);
         Assert.True(world.Hud.menu!.IsOpen);
+        // Opened again, the page shows the saved choice, not the dropped one.
+        world.Driver.Tap(world.Driver.FindByText("設定"));
+        world.Host.RunFrames(10);
+        Assert.Equal([false, true], Takes());
     }
 
     [Fact]

@@ -110,6 +110,22 @@ public sealed class BattleStampTests
     }
 
     [Fact]
+    public void An_open_battle_menu_lies_over_the_stamp_button_and_a_tap_there_opens_no_picker()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var stamp = world.Hud.stamp!;
+        stamp.InitStamp("テスト", SampleTables.Use().GetStampDataTable().Values.ToList());
+        world.Hud.menu!.Open();
+        world.Host.RunFrames(15);
+
+        world.Driver.Tap(stamp.buttonEx!.GameObject);
+
+        Assert.False(stamp.isOpen);
+        Assert.True(world.Hud.menu.IsOpen);
+        world.Hud.menu.CloseWindow();
+    }
+
+    [Fact]
     public void A_quest_battle_has_no_stamps()
     {
         using var world = new BattleHudFixture();

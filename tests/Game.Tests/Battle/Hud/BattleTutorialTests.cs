@@ -2,6 +2,7 @@ using QuorKaltrix.Battle;
 using QuorKaltrix.Battle.Hud;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
 using QuorKaltrix.Tests.Core;
 using QuorKaltrix.Tests.UI;
 
@@ -30,31 +31,41 @@ public sealed class BattleTutorialTests
         hud.tutorial2 = tutorial;
         world.Manager.tutorial2 = tutorial;
         tutorial.Init(world.Manager, hud);
+        tutorial.StartTutorial2();
         var sent = new List<int>();
         tutorial.sendStep = step => Record(sent, step);
         world.Manager.StartCoroutine(world.Runner.CoStartWave());
 
         world.Host.RunUntil(() => tutorial.phase == BattleTutorial2.Tutorial2ElementText, 30 * 10);
         Assert.False(world.Manager.gamePause);
-        world.Host.RunUntil(() => tutorial.elementWindow!.ActiveSelf, 30 * 30);
+        var element = tutorial.elementWindow!;
+        var chainHelp = tutorial.helpWindow!;
+        world.Host.RunUntil(() => element.IsShown, 30 * 30);
         Assert.True(world.Manager.gamePause);
+        // The element explanation is the help's own page of that title.
+        Assert.Equal(BattleTutorial2.elementTitleText, HelpPageTitle(element));
         IBattleTutorial2 script = tutorial;
         script.ElementTextOpen();
         world.Host.RunFrames(30);
         world.Driver.Tap(world.Driver.FindByText("閉じる"));
+        world.Host.RunUntil(() => !element.IsOpen, 30);
         Assert.Equal(BattleTutorial2.Tutorial2EnemySkill, tutorial.phase);
         script.ElementTextOpen();
         world.Host.RunFrames(30);
-        Assert.False(tutorial.elementWindow!.ActiveSelf);
+        Assert.False(element.IsOpen);
 
         var gauge = world.Manager.linkGauge;
         script.EnemySkillEnd();
-        world.Host.RunUntil(() => tutorial.helpWindow!.ActiveSelf, 30 * 10);
+        world.Host.RunUntil(() => chainHelp.IsShown, 30 * 10);
         Assert.True(world.Manager.linkGauge >= gauge + 1000);
         Assert.True(world.Manager.gamePause);
-        world.Host.RunFrames(15);
+        // The chain's help runs over the pages titled カルトリクス, turned to their end before it closes.
+        Assert.Equal((BattleTutorial2.titleText, 2), (HelpPageTitle(chainHelp), chainHelp.pageCountMax));
+        Assert.Equal(BattleTutorial2.Tutorial2SkillText, tutorial.phase);
+        world.Driver.Tap(world.Driver.FindByText("次へ"));
+        world.Host.RunUntil(() => chainHelp.IsShown, 30);
         world.Driver.Tap(world.Driver.FindByText("閉じる"));
-        world.Host.RunFrames(2);
+        world.Host.RunUntil(() => !chainHelp.IsOpen, 30);
         Assert.Equal([BattleTutorial2.KaltrixStep], sent);
         Assert.Equal(BattleTutorial2.Tutorial2KaltrixNavi, tutorial.phase);
         Assert.True(tutorial.handImage!.GameObject.ActiveSelf);
@@ -106,6 +117,99 @@ public sealed class BattleTutorialTests
             Assert.False(covered, $"the hint {hint} covers the preview's {name} {bounds}");
         }
     }
+
+    [Fact]
+    public void The_first_panel_grows_in_three_tenths_a_frame_and_untouched_stays_up_its_one_and_a_half_seconds()
+    {
+        using var world = World();
+        var tutorial = BattleTutorialTemplate.BuildSecond(world.Hud);
+        tutorial.Init(world.Manager, world.Hud);
+        var frame = tutorial.autoBattleWindow!.Transform.Find("Frame")!;
+        Assert.Equal(0f, frame.LocalScale.X);
+
+        tutorial.NextPhase();
+        var scales = new List<float> { frame.LocalScale.X };
+        for (var i = 0; i < 4; i++)
+        {
+            world.Host.RunFrames(1);
+            scales.Add(frame.LocalScale.X);
+        }
+        // The last step passes the full size for one frame; then the panel stands at exactly 1.
+        Assert.Equal([0.3f, 0.6f, 0.9f, 1.2f, 1f], scales.Select(x => MathF.Round(x, 2)).ToArray());
+        Assert.True(world.Manager.gamePause);
+
+        // Untouched, the panel stays up its 1.5 s.
+        world.Host.RunFrames(40);
+        Assert.Equal((1f, BattleTutorial2.Tutorial2AutoBattleText), (frame.LocalScale.X, tutorial.phase));
+    }
+
+    [Fact]
+    public void A_tap_on_the_growing_first_panel_cuts_its_stay_short_and_the_battle_runs_half_a_second_after_it_has_shrunk()
+    {
+        using var world = World();
+        var tutorial = BattleTutorialTemplate.BuildSecond(world.Hud);
+        tutorial.Init(world.Manager, world.Hud);
+        var frame = tutorial.autoBattleWindow!.Transform.Find("Frame")!;
+        tutorial.NextPhase();
+        world.Driver.Tap(new System.Numerics.Vector2(320f, 568f));
+
+        var shrinking = new List<float>();
+        var frames = world.Host.RunUntil(() =>
+        {
+            if (frame.LocalScale.X is < 1f and > 0f) shrinking.Add(MathF.Round(frame.LocalScale.X, 2));
+            return !tutorial.autoBattleWindow.ActiveSelf;
+        }, 30);
+        Assert.True(frames < 20, $"the panel stayed {frames} frames");
+        Assert.Equal([0.7f, 0.4f, 0.1f], shrinking.TakeLast(3).ToArray());
+        Assert.Equal((true, BattleTutorial2.Tutorial2AutoBattleText), (world.Manager.gamePause, tutorial.phase));
+        world.Host.RunFrames(16);
+        Assert.Equal((false, BattleTutorial2.Tutorial2ElementText), (world.Manager.gamePause, tutorial.phase));
+
+        // A tap in a later phase no longer touches the panel.
+        world.Driver.Tap(new System.Numerics.Vector2(320f, 568f));
+        world.Host.RunFrames(5);
+        Assert.False(tutorial.autoBattleWindow.ActiveSelf);
+    }
+
+    [Fact]
+    public void While_a_finger_is_down_the_hand_strokes_right_to_the_neighbours_card_then_down_to_the_card_under_it()
+    {
+        using var world = World();
+        var tutorial = BattleTutorialTemplate.BuildSecond(world.Hud);
+        tutorial.Init(world.Manager, world.Hud);
+        tutorial.phase = BattleTutorial2.Tutorial2KaltrixNavi - 1;
+        tutorial.NextPhase();
+        world.Host.RunFrames(1);
+        var hand = tutorial.handImage!;
+        var (from, via, to) = (world.Driver.CenterOf(world.CardBody(0)), world.Driver.CenterOf(world.CardBody(1)), world.Driver.CenterOf(world.CardBody(4)));
+
+        tutorial.CheckPress(true);
+        var path = new List<System.Numerics.Vector3>();
+        for (var i = 0; i < 80; i++)
+        {
+            world.Host.RunFrames(1);
+            path.Add(hand.LocalPosition);
+        }
+
+        // A finished stroke begins again on the starter's card: the second stroke is watched whole.
+        var restart = Enumerable.Range(1, path.Count - 1).First(i => path[i].X < path[i - 1].X);
+        var home = path[restart];
+        var stroke = path.Skip(restart).TakeWhile((p, i) => i == 0 || p.X >= home.X + 1f || p.Y < home.Y).ToList();
+        var turn = stroke.FindIndex(p => p.Y < home.Y - 1f);
+        Assert.True(turn > 0, "the hand never went down");
+        Assert.All(stroke.Take(turn), p => Assert.Equal(home.Y, p.Y, 1f));
+        Assert.InRange(stroke[turn - 1].X - home.X, via.X - from.X - 10f, via.X - from.X + 10f);
+        Assert.All(stroke.Skip(turn), p => Assert.Equal(stroke[turn - 1].X, p.X, 1f));
+        Assert.InRange(home.Y - stroke.Min(p => p.Y), to.Y - via.Y - 10f, to.Y - via.Y + 10f);
+
+        // Let go, the hand bobs again from the starter's card.
+        tutorial.CheckPress(false);
+        world.Host.RunFrames(2);
+        Assert.Equal(home.X, hand.LocalPosition.X, 1f);
+    }
+
+    private static string HelpPageTitle(HelpWindow help) =>
+        QuorKaltrix.Player.MasterTables.Current.GetHelpDataTable().Values.First(row => row.title == help.textTitle!.Value && row.category_id == HelpWindow.CategoryIdZero).page_title;
 
     private static System.Collections.IEnumerator Record(List<int> sent, int step)
     {

@@ -53,4 +53,27 @@ public sealed class UnionMenuRankingTests
         Assert.Equal(1f, fade.Alpha);
         menu.CloseWindow();
     }
+
+    [Fact]
+    public void A_mission_slot_with_an_id_shows_its_frame_and_its_gem_once_achieved_and_a_slot_without_one_is_disabled()
+    {
+        using var world = new BattleHudFixture();
+        world.Host.RunFrames(45);
+        // The second mission's record is missing from the tables: its slot still stands, with no text.
+        world.Hud.setup.missions =
+        [
+            new BattleMenuMission(11, "ノーコンティニューでクリア", () => false),
+            new BattleMenuMission(12, "", () => true),
+            new BattleMenuMission(0, "", () => true),
+        ];
+        var menu = world.Hud.menu!;
+
+        menu.Open();
+
+        Assert.Equal([true, true, false], menu.frameGem.Select(f => f!.ActiveSelf));
+        Assert.Equal([false, true, false], menu.textGems.Select(g => g!.ActiveSelf));
+        Assert.Equal([true, true, false], menu.missionTexts.Select(t => t!.GameObject.ActiveSelf));
+        Assert.Equal("ノーコンティニューでクリア", menu.missionTexts[0]!.Value);
+        menu.CloseWindow();
+    }
 }

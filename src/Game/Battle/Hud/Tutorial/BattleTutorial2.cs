@@ -1,6 +1,7 @@
 using System.Collections;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Battle.Hud;
@@ -26,6 +27,12 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
     public const float DELTA = 2f;
     public const float TRACE_DELTA = 10f;
 
+    /// <summary>The first panel's scale step per frame, growing in and shrinking out.</summary>
+    public const float PANEL_DELTA = 0.3f;
+
+    /// <summary>Seconds the first panel stays up once grown, unless a tap cuts it short.</summary>
+    public const float PANEL_SHOW = 1.5f;
+
     /// <summary>How far the bobbing hand dips below its home on the starter's card.</summary>
     public const float BOB_DEPTH = 20f;
 
@@ -33,13 +40,12 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
     public const int HOLD_FRAMES = 50;
 
     public const string AutoBattleText = "ユニットは自動で敵を攻撃します。\nスキルゲージが溜まったら\nカードをタップしてスキルを使いましょう。";
-    public const string ElementText = "火は風に、風は地に、地は水に、\n水は火に強い！\n光と闇はお互いに強い。\n有利な属性で攻めると大ダメージ！";
-    public const string KaltrixText = "チェインストックが溜まったら\nカードを順になぞってカルトリクス！\n仲間の力をつないで大技を放とう。";
-    public const string ChainHint = "アレクのカードを長押しして\nガントのカードまでなぞろう！";
+    public const string ChainHint = "アレクのカードを長押しして\nガント、ノクスの順になぞろう！";
 
-    /// <summary>The deck positions of the demonstrated chain: the starter, then its neighbour.</summary>
+    /// <summary>The deck positions of the demonstrated chain: the starter, its neighbour in the row, and the card under that one.</summary>
     public const int TraceFrom = 0;
-    public const int TraceTo = 1;
+    public const int TraceVia = 1;
+    public const int TraceTo = 4;
 
     /// <summary>The trace hint's place: just above the Kaltrix panel, whose preview of the chain it must leave in view.</summary>
     private static readonly System.Numerics.Vector2 HintPlace = new(0f, BattleKaltrixPanelTemplate.Top + BattleTutorialTemplate.HintSize.Y / 2f + 8f);
@@ -50,8 +56,10 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
     public BattleManager? manager;
     public BattleHud? hud;
     public GameObject? autoBattleWindow;
-    public GameObject? elementWindow;
-    public GameObject? helpWindow;
+
+    /// <summary>The help popups of the element explanation and of the chain, copies of the game's help window.</summary>
+    public HelpWindow? elementWindow;
+    public HelpWindow? helpWindow;
     public RectTransform? handImage;
     public GameObject? hintPlate;
     public Text? hintText;
@@ -64,6 +72,9 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
     public bool isPress;
     public bool isMove;
     public bool isTraceEnd;
+
+    /// <summary>The stroke has turned from its rightward leg to its downward one.</summary>
+    public bool isInflection;
     public bool isWindowClose;
     public bool isEnemyskill;
     public bool isEnemyskillOnce;
@@ -84,12 +95,28 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
     {
         manager = battle;
         hud = battleHud;
+        helpWindow ??= CloneHelpWindow();
+        elementWindow ??= CloneHelpWindow();
         autoBattleWindow?.SetActive(false);
-        elementWindow?.SetActive(false);
-        helpWindow?.SetActive(false);
+        if (PanelFrame is { } frame) frame.LocalScale = System.Numerics.Vector3.Zero;
+        elementWindow?.GameObject.SetActive(false);
+        helpWindow?.GameObject.SetActive(false);
         handImage?.GameObject.SetActive(false);
         hintPlate?.SetActive(false);
         phase = -1;
+    }
+
+    private HelpWindow? CloneHelpWindow()
+    {
+        if (Resources.Load(Player.Common.PATH_HELP_WINDOW) is null) Resources.Register(Player.Common.PATH_HELP_WINDOW, HelpTemplates.Build);
+        return Resources.Load(Player.Common.PATH_HELP_WINDOW) is { } template ? GameObject.Instantiate(template, Transform).GetComponent<HelpWindow>() : null;
+    }
+
+    /// <summary>The end of the battle's set-up: both help popups take their buttons and the image loader.</summary>
+    public void StartTutorial2()
+    {
+        elementWindow?.Init(null);
+        helpWindow?.Init(null);
     }
 
     /// <summary>Enters the next phase: its game pause and its entry step; past the last it only counts.</summary>
@@ -105,7 +132,11 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
                 StartCoroutine(CoWindowOpen());
                 break;
             case Tutorial2SkillText:
-                Open(helpWindow);
+                OpenHelp(helpWindow, titleText, () =>
+                {
+                    NextPhase();
+                    StartCoroutine(sendStep(KaltrixStep));
+                });
                 break;
             case Tutorial2KaltrixNavi:
                 (posX, posY) = (0f, 0f);
@@ -129,25 +160,57 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
         }
     }
 
-    private static void Open(GameObject? window)
+    // Shows a help popup with the pages of one topic; closing it runs the script on.
+    private static void OpenHelp(HelpWindow? window, string pageTitle, Action closed)
     {
-        if (window is null) return;
-        window.SetActive(true);
-        HudAnim.Play(window.Transform.Find("Frame"), "Window@Open");
+        if (window is null)
+        {
+            closed();
+            return;
+        }
+        window.GameObject.SetActive(true);
+        window.CatIdZeroOpen(pageTitle, _ => closed());
     }
 
-    // The first panel: paused while it is up, 1.5 s or until a tap, then the battle goes on.
+    private Transform? PanelFrame => autoBattleWindow?.Transform.Find("Frame");
+
+    // The first panel: the battle paused, it grows in, stays 1.5 s (a tap cuts that short), then shrinks out.
     private IEnumerator CoWindowOpen()
     {
         manager!.gamePause = true;
-        isWindowClose = false;
-        Open(autoBattleWindow);
+        autoBattleWindow?.SetActive(true);
+        if (PanelFrame is { } frame)
+        {
+            while (frame.LocalScale.X < 1f)
+            {
+                frame.LocalScale += new System.Numerics.Vector3(PANEL_DELTA);
+                yield return null;
+            }
+            frame.LocalScale = System.Numerics.Vector3.One;
+        }
         var shown = 0f;
-        while (shown < 1.5f && !isWindowClose)
+        while (shown < PANEL_SHOW && !isWindowClose)
         {
             shown += Time.DeltaTime;
             yield return null;
         }
+        yield return CoWindowClose();
+    }
+
+    // Shrinks the first panel out, hides it the frame after, and half a second later the battle runs in the next phase.
+    private IEnumerator CoWindowClose()
+    {
+        autoBattleWindow?.SetActive(true);
+        if (PanelFrame is { } frame)
+        {
+            while (frame.LocalScale.X > 0f)
+            {
+                frame.LocalScale -= new System.Numerics.Vector3(PANEL_DELTA);
+                yield return null;
+            }
+            frame.LocalScale = System.Numerics.Vector3.Zero;
+        }
+        yield return null;
         autoBattleWindow?.SetActive(false);
         var wait = 0f;
         while (wait < 0.5f)
@@ -155,7 +218,7 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
             wait += Time.DeltaTime;
             yield return null;
         }
-        manager.gamePause = false;
+        manager!.gamePause = false;
         NextPhase();
     }
 
@@ -182,14 +245,7 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
             yield return null;
         }
         manager!.gamePause = true;
-        Open(elementWindow);
-    }
-
-    public void OnCloseElement()
-    {
-        UISound.Play("WindowClose");
-        elementWindow?.SetActive(false);
-        NextPhase();
+        OpenHelp(elementWindow, elementTitleText, NextPhase);
     }
 
     /// <summary>A monster's skill in the enemy-skill phase has ended (or ends <paramref name="length"/> seconds from now): after it, the chain stock fills and the chain is explained.</summary>
@@ -202,27 +258,19 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
 
     public IEnumerator EnemySkillEnd(float skillLength)
     {
+        isEnemyskill = true;
         var wait = 0f;
         while (wait < skillLength + 2f)
         {
             wait += Time.DeltaTime;
             yield return null;
         }
-        isEnemyskill = true;
         // Each call is worth one stock, as far as the chain stock takes it.
         for (var i = 0; i < 10; i++)
         {
             manager!.LinkStockAdd(100);
         }
         NextPhase();
-    }
-
-    public void OnCloseHelp()
-    {
-        UISound.Play("WindowClose");
-        helpWindow?.SetActive(false);
-        NextPhase();
-        StartCoroutine(sendStep(KaltrixStep));
     }
 
     /// <summary>Each deck frame from the chain phase on: whether a trace is open, which the hand follows.</summary>
@@ -271,6 +319,7 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
         if (!isMove)
         {
             isMove = true;
+            isInflection = false;
             (posX, posY) = (0f, 0f);
         }
         if (_restFrames > 0)
@@ -289,7 +338,7 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
         }
     }
 
-    // While a finger is down the hand draws the stroke from the starter's card to its neighbour, over and over.
+    // While a finger is down the hand draws the stroke over and over: right to the neighbour's card, then down to the one under it.
     private void TraceHand()
     {
         isMove = false;
@@ -297,11 +346,21 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
         if (isTraceEnd)
         {
             isTraceEnd = false;
+            isInflection = false;
             (posX, posY) = (0f, 0f);
             return;
         }
-        posX += TRACE_DELTA;
-        if (posX >= TraceLength()) isTraceEnd = true;
+        var (right, down) = TraceLegs();
+        if (isInflection)
+        {
+            posY -= TRACE_DELTA;
+            if (posY <= -down) isTraceEnd = true;
+        }
+        else
+        {
+            posX += TRACE_DELTA;
+            if (posX >= right) isInflection = true;
+        }
     }
 
     private void PlaceHand()
@@ -314,8 +373,11 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
 
     private static readonly System.Numerics.Vector2 HandOffset = new(14f, 0f);
 
-    private float TraceLength() =>
-        CardCentre(TraceFrom) is { } from && CardCentre(TraceTo) is { } to ? System.Numerics.Vector2.Distance(from, to) : 0f;
+    // The stroke's two legs: from the starter's card right to its neighbour's, and from there down to the card below.
+    private (float Right, float Down) TraceLegs() =>
+        CardCentre(TraceFrom) is { } from && CardCentre(TraceVia) is { } via && CardCentre(TraceTo) is { } to
+            ? (via.X - from.X, via.Y - to.Y)
+            : (0f, 0f);
 
     /// <summary>The centre of a deck card's icon in this overlay's space; none while the card is not shown.</summary>
     private System.Numerics.Vector2? CardCentre(int position)

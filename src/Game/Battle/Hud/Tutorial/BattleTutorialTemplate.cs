@@ -53,9 +53,7 @@ public static class BattleTutorialTemplate
         var root = UIBuild.Stretch("TutorialBattle2", hud.Transform);
         hud.bundles.layerObj.layer8 = root.GameObject;
         var tutorial = root.GameObject.AddComponent<BattleTutorial2>();
-        tutorial.autoBattleWindow = Panel(root, "AutoBattleWindow", "オートバトル", BattleTutorial2.AutoBattleText, null);
-        tutorial.elementWindow = Panel(root, "ElementWindow", BattleTutorial2.elementTitleText, BattleTutorial2.ElementText, tutorial.OnCloseElement);
-        tutorial.helpWindow = Panel(root, "HelpWindow", BattleTutorial2.titleText, BattleTutorial2.KaltrixText, tutorial.OnCloseHelp);
+        tutorial.autoBattleWindow = Panel(root, "AutoBattleWindow", "オートバトル", BattleTutorial2.AutoBattleText);
         tutorial.handImage = Hand(root);
         (tutorial.hintPlate, tutorial.hintText) = Hint(root);
         return tutorial;
@@ -80,23 +78,17 @@ public static class BattleTutorialTemplate
         return (plate.GameObject, text);
     }
 
-    // An explanation window with a title, a text and, when it can be closed, a close button.
-    private static GameObject Panel(RectTransform root, string name, string title, string body, Action? onClose)
+    // The first explanation panel, a title over a text; it closes by itself, growing and shrinking by the script's own steps.
+    private static GameObject Panel(RectTransform root, string name, string title, string body)
     {
         var layer = UIBuild.Stretch(name, root);
         UIBuild.Shade("Backdrop", layer, 0.55f);
-        var frame = UIBuild.Node("Frame", layer, new Vector2(540f, onClose is null ? 320f : 440f));
+        var frame = UIBuild.Node("Frame", layer, new Vector2(540f, 320f));
         UIBuild.Image(frame, UIPalette.DarkPanel, Color.White);
-        var bar = UIBuild.Node("TitleBar", frame, new Vector2(480f, 52f), new Vector2(0f, (onClose is null ? 160f : 220f) - 10f));
+        var bar = UIBuild.Node("TitleBar", frame, new Vector2(480f, 52f), new Vector2(0f, 150f));
         UIBuild.Image(bar, UIPalette.TitleBar, Color.White);
         UIBuild.Label("Title", bar, new Vector2(460f, 48f), Vector2.Zero, 28f, UIPalette.Gold, text: title);
-        UIBuild.Label("Text", frame, new Vector2(480f, 200f), new Vector2(0f, onClose is null ? -20f : 20f), 22f, Color.White, text: body);
-        if (onClose is not null)
-        {
-            var close = UIBuild.Button("CloseButton", frame, new Vector2(220f, 66f), new Vector2(0f, -160f), UIPalette.ButtonFrames()[0], "閉じる", 26f);
-            close.onClickEvent.AddListener(() => onClose());
-        }
-        UIBuild.WindowAnimations(frame.GameObject);
+        UIBuild.Label("Text", frame, new Vector2(480f, 200f), new Vector2(0f, -20f), 22f, Color.White, text: body);
         layer.GameObject.SetActive(false);
         return layer.GameObject;
     }

@@ -197,7 +197,7 @@ public sealed class BattleMenu : Component
         var missions = hud.setup.missions;
         for (var i = 0; i < 3; i++)
         {
-            var has = i < missions.Count && missions[i].Text.Length > 0;
+            var has = i < missions.Count && missions[i].Id != 0;
             if (missionTexts[i] is { } text)
             {
                 text.GameObject.SetActive(has);
@@ -251,6 +251,13 @@ public sealed class BattleMenu : Component
         yield return new WaitWhile(() => animWrapper is not null && !HudAnim.Ended(animWrapper, ANIM_OUT));
         isEndWindowAnim = false;
         CloseWindow();
+        Closed();
+    }
+
+    /// <summary>The end of the closing animation: the battle runs on.</summary>
+    public void Closed()
+    {
+        if (hud is not null) hud.manager.menuPause = false;
         UISound.Play("WindowClose");
     }
 

@@ -7,7 +7,8 @@ namespace QuorKaltrix.Battle.Hud;
 /// <summary>
 /// The menu's settings page: the music, sound-effect and voice volumes, drawing quality (high quality or
 /// energy saving) and skill cut-ins on or off. Changes are applied together, and the general save
-/// written, only when the page is left with OK.
+/// written, only when the page is left with OK, at the end of its closing animation. Of each choice pair
+/// the chosen button is lit and takes no press.
 /// </summary>
 public sealed class BattleSystemConfigWindow : Component
 {
@@ -42,6 +43,9 @@ public sealed class BattleSystemConfigWindow : Component
     public DrawType oldType;
     public CutinType oldCutinType = CutinType.On;
 
+    /// <summary>The closing animation runs; a second apply or back is ignored meanwhile.</summary>
+    public bool isEndWindowAnim;
+
     /// <summary>Applies a drawing quality to the running battle (map effects, smoothing).</summary>
     public Action<bool> onQuality = static _ => { };
 
@@ -49,7 +53,10 @@ public sealed class BattleSystemConfigWindow : Component
     {
         if (hud is null) return;
         GameObject.SetActive(true);
+        // A closing cut short when the menu closed at once (a battle end) leaves nothing behind.
+        isEndWindowAnim = false;
         HudAnim.Play(animWrapper, BattleMenu.ANIM_IN);
+        hud.menu?.ButtonSizeReset();
         var config = hud.configStore.Config;
         cutinType = config.isSkillCutin ? CutinType.On : CutinType.Off;
         typeDraw = config.isLowQuality ? DrawType.Saveing : DrawType.HighQuality;
@@ -91,22 +98,30 @@ public sealed class BattleSystemConfigWindow : Component
     public void onClickDrawButton(int type)
     {
         typeDraw = (DrawType)Math.Clamp(type, 0, 1);
-        UISound.Play("OK2");
         Redraw();
     }
 
     public void onClickCutinButton(int type)
     {
         cutinType = (CutinType)Math.Clamp(type, 0, 1);
-        UISound.Play("OK2");
         Redraw();
     }
 
-    /// <summary>1 applies and writes the general save; any other value drops the changes.</summary>
+    /// <summary>1 applies and writes the general save; any other value drops the changes; either once the page has closed.</summary>
     public void onClickBackButton(int returnOption)
     {
-        if (hud is null || !GameObject.ActiveSelf) return;
+        if (hud is null || !GameObject.ActiveSelf || isEndWindowAnim) return;
+        isEndWindowAnim = true;
         UISound.Play("OK2");
+        StartCoroutine(CoBackWindow(returnOption));
+    }
+
+    private System.Collections.IEnumerator CoBackWindow(int returnOption)
+    {
+        HudAnim.Play(animWrapper, BattleMenu.ANIM_OUT);
+        yield return new WaitWhile(() => !HudAnim.Ended(animWrapper, BattleMenu.ANIM_OUT));
+        isEndWindowAnim = false;
+        if (hud is null) yield break;
         if (returnOption == 1)
         {
             var config = hud.configStore.Config;
@@ -152,6 +167,7 @@ public sealed class BattleSystemConfigWindow : Component
         for (var i = 0; i < pair.Length; i++)
         {
             if (pair[i] is not { } button) continue;
+            button.Interavtable = i != chosen;
             if (button.GetComponent<Image>() is { } face) face.Sprite = i == chosen ? BattleArt.ToggleOn : BattleArt.ToggleOff;
         }
     }

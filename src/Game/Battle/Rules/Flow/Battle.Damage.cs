@@ -29,7 +29,7 @@ public sealed partial class Battle
             }
             if (!kaltrixHit) DamageSound(obj, self, moveStop, d);
         }
-        if (!kaltrixHit) DamageNumber(obj, d, critical, element, elementWeak);
+        if (!kaltrixHit) DamageNumber(obj, d, critical, element, elementWeak, Source(skill, poison, kaltrix, summon, burstSummon));
         else if (damage >= 1) manager.view.KaltrixHit(obj, self, element, elementWeak);
         obj.chara.hp -= d;
         if (manager.isTutorial && obj.chara.hp < 1) obj.chara.hp = 1;
@@ -128,11 +128,15 @@ public sealed partial class Battle
         if (obj.monsterWork.bossFlag && obj.chara.hp < (int)(obj.chara.hpMax * 0.2f)) BattleUtils.BGMVictoryInFront(manager);
     }
 
-    private void DamageNumber(BattleCharaObj obj, int d, bool critical, bool element, bool elementWeak)
+    private void DamageNumber(BattleCharaObj obj, int d, bool critical, bool element, bool elementWeak, BattleNumberSource source)
     {
         var kind = elementWeak ? BattleNumberKind.RESIST : element ? BattleNumberKind.WEAK : BattleNumberKind.NORMAL;
-        manager.view.Number(obj, d, kind, critical);
+        manager.view.Number(obj, d, kind, critical, source);
     }
+
+    private static BattleNumberSource Source(bool skill, bool poison, bool kaltrix, bool summon, bool burstSummon) =>
+        (skill ? BattleNumberSource.Skill : 0) | (poison ? BattleNumberSource.Poison : 0) | (kaltrix ? BattleNumberSource.Kaltrix : 0)
+        | (summon ? BattleNumberSource.Summon : 0) | (burstSummon ? BattleNumberSource.BurstSummon : 0);
 
     /// <summary>Shield, then evasion (a summon hit is never evaded).</summary>
     public int DamageCutAbility(BattleCharaObj obj, int damage, bool summon)

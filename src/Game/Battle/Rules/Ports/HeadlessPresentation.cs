@@ -41,7 +41,7 @@ public sealed class HeadlessPresentation(BattleClock clock) : IBattlePresentatio
         Write("skillEffect", user, string.Create(CultureInfo.InvariantCulture, $"{from.Tag}>{to.Tag} {skill.effect_id}"));
     }
 
-    public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical)
+    public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical, BattleNumberSource source = BattleNumberSource.None)
     {
         if (EventLog is null) return;
         Write("number", chara, string.Create(CultureInfo.InvariantCulture, $"{value} {kind}{(critical ? " critical" : "")}"));

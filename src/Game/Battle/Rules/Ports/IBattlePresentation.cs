@@ -9,6 +9,18 @@ public enum BattleNumberKind
     HEAL = 3,
 }
 
+/// <summary>What dealt the hit a floating number shows: its look and timing follow from it.</summary>
+[Flags]
+public enum BattleNumberSource
+{
+    None = 0,
+    Skill = 1,
+    Poison = 2,
+    Kaltrix = 4,
+    Summon = 8,
+    BurstSummon = 16,
+}
+
 /// <summary>
 /// What the battle rules show and play: motions, cut-ins, effects, numbers, words, log lines,
 /// sounds, voices and HUD card states. The rules wait for the lengths these report, so a headless
@@ -43,7 +55,8 @@ public interface IBattlePresentation
     /// <summary>Whether an effect still plays; a decided wave ends once none does.</summary>
     bool EffectPlaying => false;
 
-    void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical);
+    /// <summary>Shows a hit's or a heal's number over the character.</summary>
+    void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical, BattleNumberSource source = BattleNumberSource.None);
 
     /// <summary>Seconds a dropped treasure box takes to fly into its header counter.</summary>
     const float BoxFlightSeconds = 0.8f;

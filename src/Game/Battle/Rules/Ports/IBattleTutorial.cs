@@ -74,6 +74,9 @@ public interface IBattleTutorial2
 
     /// <summary>A traced chain fires: the script moves on and the chain waits for the step to be stored.</summary>
     IEnumerator CoChainStart();
+
+    /// <summary>The victory: every mission of the quest counts as achieved, for the first time.</summary>
+    void MissionFlag();
 }
 
 /// <summary>The phases of the second tutorial battle that the rules consult.</summary>
