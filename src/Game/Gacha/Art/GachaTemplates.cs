@@ -52,6 +52,7 @@ public static class GachaTemplates
         UIBuild.Image(band, UIPalette.TitleBar, White);
         UIBuild.Label("Title", band, new Vector2(400f, 50f), Vector2.Zero, 28f, UIPalette.Gold, text: "ガチャ履歴");
         var view = frame.GameObject.AddComponent<MainGachaHistoryScrollView>();
+        view.owner = page;
         var (_, content) = ScrollView(frame, new Vector2(580f, 590f), new Vector2(0f, 15f));
         (view.content, view.parentContent) = (content, content);
         var none = UIBuild.Label("None", frame, new Vector2(560f, 60f), new Vector2(0f, 60f), 24f, Cream, text: "ガチャ履歴はありません");
