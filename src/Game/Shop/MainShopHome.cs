@@ -2,6 +2,7 @@ using System.Collections;
 using QuorKaltrix.Api;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
@@ -28,8 +29,15 @@ public sealed class MainShopHome : BasePage
         public int id;
     }
 
-    public MainShopCampaignBanner? campaignBanner;
+    public const string ANIM_OUT = "ButtonLayer5@Out";
+
+    /// <summary>The animation of the button layer, which holds the four buttons; it slides out when the page is left.</summary>
+    public AnimatorWrapper? anim;
     public LimitedShopWindow? limitedShop;
+    public MainShopCampaignBanner? campaignBanner;
+
+    /// <summary>The carousel's transparency: clear while the stock is fetched and the banners rebuilt.</summary>
+    public CanvasGroup? campaignBannerCanvas;
     public ButtonEx? saleDiamondButton, apRecoveryButton, equipExpansionButton, exchangeButton;
 
     private readonly List<ReceiveShopList.ReceiveShopListParam> shopList = [];
@@ -59,6 +67,7 @@ public sealed class MainShopHome : BasePage
     {
         isInited = false;
         obj?.SetActive(true);
+        anim?.GameObject.SetActive(false);
         // The cookie is taken as it is read, so a later entry does not open the pack again.
         cookie = Manager?.main?.GetCookie(COOKIE_KEY) as Cookie ?? new Cookie();
         EntryCookieId = cookie.id;
@@ -66,8 +75,16 @@ public sealed class MainShopHome : BasePage
         StartCoroutine(CoInit(param));
     }
 
-    public override void Exit(BasePageParam param)
+    public override void Exit(BasePageParam param) => StartCoroutine(CoExit(param));
+
+    private IEnumerator CoExit(BasePageParam param)
     {
+        if (anim is not null)
+        {
+            var ended = false;
+            anim.Play(ANIM_OUT, _ => ended = true);
+            yield return new WaitUntil(() => ended);
+        }
         if (upper is not null && obj is not null) upper.Transform.SetParent(obj.Transform, worldPositionStays: false);
         limitedShop?.Details.Release(Manager);
         base.Exit(param);
@@ -84,9 +101,10 @@ public sealed class MainShopHome : BasePage
         yield return new WaitUntil(() => done);
         if (upper is not null && Manager?.main?.pageUpper is { } layer) upper.Transform.SetParent(layer, worldPositionStays: false);
         if (limitedShop is not null) limitedShop.mainShopHome = this;
-        yield return SetStcok();
-        isInited = true;
+        StartCoroutine(SetStcok());
         base.Init(param);
+        yield return new WaitUntil(() => isInited);
+        anim?.GameObject.SetActive(true);
         blocker?.Release(this);
         if (cookie.id != 0 && campaignBanner?.ListBanner.Find(b => b.id == cookie.id) is { } banner) campaignBanner.invokeTapBanner(banner);
         cookie = new Cookie();
@@ -97,16 +115,21 @@ public sealed class MainShopHome : BasePage
         Share.get().network.Connect(Network.ConnectID.SHOP_LIST, new SendShopList(), Network.DefaultFlags,
             p => answer(p.custom.obj as ReceiveShopList ?? new ReceiveShopList()), indicatorId: Network.IndicatorId.BLACK_ALL);
 
-    /// <summary>Fetches the stock of every pack and rebuilds the banners.</summary>
+    /// <summary>Fetches the stock of every pack and rebuilds the banners; the carousel stays clear until their pictures are in.</summary>
     public IEnumerator SetStcok()
     {
+        if (campaignBannerCanvas is not null) campaignBannerCanvas.Alpha = 0f;
+        shopList.Clear();
         ReceiveShopList? reply = null;
         ListSource(r => reply = r);
         yield return new WaitUntil(() => reply is not null);
-        Share.get().network.Indicator(false);
-        shopList.Clear();
         shopList.AddRange(reply!.shopParamList);
-        campaignBanner?.Init(shopList, null);
+        var ready = campaignBanner is null;
+        campaignBanner?.Init(shopList, _ => ready = true);
+        yield return new WaitUntil(() => ready);
+        Share.get().network.Indicator(false);
+        isInited = true;
+        if (campaignBannerCanvas is not null) campaignBannerCanvas.Alpha = 1f;
     }
 
     /// <summary>The equipment slots are expanded from the shop only below this many.</summary>

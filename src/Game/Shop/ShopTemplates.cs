@@ -30,6 +30,14 @@ public static class ShopTemplates
         var home = root.GameObject.AddComponent<MainShopHome>();
         home.obj = root.GameObject;
         home.campaignBanner = Carousel(root);
+        home.campaignBannerCanvas = home.campaignBanner.GameObject.AddComponent<CanvasGroup>();
+
+        // The four buttons and the note stand on a layer of their own, which slides down and out when the page is left.
+        var layer = UIBuild.Stretch("ButtonLayer", root);
+        // The first state is the one a shown layer rests in.
+        UIClips.Attach(layer.GameObject, UIClips.Hold("ButtonLayer5@Show", 0.05f),
+            UIClips.Slide(MainShopHome.ANIM_OUT, 0.2f, Vector2.Zero, new Vector2(0f, -160f), 1f, 0f));
+        home.anim = layer.GameObject.AddComponent<AnimatorWrapper>();
 
         (string Caption, string Note, Color Top, Color Bottom, Action<RectTransform> Icon)[] buttons =
         [
@@ -43,7 +51,7 @@ public static class ShopTemplates
         {
             var (caption, note, top, bottom, icon) = buttons[i];
             var position = new Vector2(i % 2 == 0 ? -150f : 150f, -20f - i / 2 * 160f);
-            var button = UIBuild.Button("MenuButton" + i, root, new Vector2(284f, 140f), position,
+            var button = UIBuild.Button("MenuButton" + i, layer, new Vector2(284f, 140f), position,
                 PlaceholderArt.Panel("shop/menu" + i, top, bottom, Color.White, 18));
             var iconNode = UIBuild.Node("Icon", button.Transform, new Vector2(70f, 70f), new Vector2(-92f, 8f));
             icon(iconNode);
@@ -52,7 +60,7 @@ public static class ShopTemplates
             made[i] = button;
         }
         (home.saleDiamondButton, home.apRecoveryButton, home.equipExpansionButton, home.exchangeButton) = (made[0], made[1], made[2], made[3]);
-        UIBuild.Label("Notice", root, new Vector2(600f, 36f), new Vector2(0f, -355f), 19f, Cream, text: "※限定パックの中身はプレゼントボックスに届きます");
+        UIBuild.Label("Notice", layer, new Vector2(600f, 36f), new Vector2(0f, -355f), 19f, Cream, text: "※限定パックの中身はプレゼントボックスに届きます");
 
         var upper = UIBuild.Stretch("Upper", root);
         home.upper = upper.GameObject;

@@ -262,10 +262,10 @@ public sealed class GachaPageTests(ServerFixture fixture) : IClassFixture<Server
         var select = (MainGachaPhaseSelect)page.phases[0]!;
 
         // A served picture is named by its asset, the banner id in four digits; the page's own are named "gacha/...".
-        Assert.Equal("0001", select.imageBanner!.Sprite?.Name);
+        Assert.Equal("0001", select.gachaBanner!.imageBanner!.Sprite?.Name);
         // Each tab button carries its picture on a child of its own, which takes the selected tab's scale.
-        Image TabPicture(int i) => select.tabContent!.GetChild(i).Find("Picture")!.GameObject.GetComponent<Image>()!;
-        var tabs = Enumerable.Range(0, select.tabContent!.ChildCount).Select(i => TabPicture(i).Sprite?.Name);
+        Image TabPicture(int i) => select.tabContent!.Find("Tab" + i + "/Picture")!.GameObject.GetComponent<Image>()!;
+        var tabs = Enumerable.Range(0, page.gachaList.Count).Select(i => TabPicture(i).Sprite?.Name);
         Assert.Equal(["0001", "0002", "0003", "0005", "0006", "9998"], tabs);
         // A tab is the 170 x 60 of its picture, pivoted at its middle; each bundle is let go once its picture is taken.
         var tab = TabPicture(0).Sprite!;

@@ -24,7 +24,7 @@ public sealed class ExchangePageTests(ServerFixture fixture) : IClassFixture<Ser
     private static MainExchangePage OpenLineup(HubWorld world, MainManager manager)
     {
         manager.main!.SetPage(SubPage.ShopHome, null, FadeType.None, Main.HistoryType.Add, false);
-        world.RunUntil(() => manager.main.GetCurrentPage()?.GetComponent<MainShopHome>() is { IsInited: true } && !manager.main.isChange);
+        world.RunUntil(() => manager.main.GetCurrentPage()?.GetComponent<MainShopHome>() is { IsInited: true, anim.GameObject.ActiveSelf: true } && !manager.main.isChange);
         Tap(world, "交換所");
         world.RunUntil(() => manager.main.GetCurrentPage()?.GetComponent<MainExchangePage>() is { IsReady: true } && !manager.main.isChange);
         var page = manager.main.GetCurrentPage()!.GetComponent<MainExchangePage>()!;

@@ -74,18 +74,18 @@ public class GachaPageRulesTests
     }
 
     [Theory]
-    [InlineData(99999, "99,999", 20f)]
-    [InlineData(100000, "100,000", 17f)]
-    [InlineData(1234567, "999,999", 17f)]
-    [InlineData(-5, "0", 20f)]
-    public void Diamond_counters_clamp_and_shrink_from_100000(int amount, string text, float size)
+    [InlineData(99999, "99,999", 20f, -29f)]
+    [InlineData(100000, "100,000", 17f, -31.2f)]
+    [InlineData(1234567, "999,999", 17f, -31.2f)]
+    [InlineData(-5, "0", 20f, -29f)]
+    public void Diamond_counters_clamp_and_shrink_to_their_small_place_from_100000(int amount, string text, float size, float y)
     {
         using var host = new Engine.Hosting.HeadlessHost();
         var label = new Engine.GameObject("Counter", typeof(Engine.UI.RectTransform)).AddComponent<Engine.UI.Text>();
 
-        MainGachaPhaseSelect.SetCounter(label, amount);
+        MainGachaPhaseSelect.SetCounter(label, amount, new System.Numerics.Vector3(8.4f, -29f, 0f), new System.Numerics.Vector3(8.4f, -31.2f, 0f));
 
-        Assert.Equal((text, size), (label.Value, label.FontSize));
+        Assert.Equal((text, size, new System.Numerics.Vector3(8.4f, y, 0f)), (label.Value, label.FontSize, label.Transform.LocalPosition));
     }
 
     [Theory]

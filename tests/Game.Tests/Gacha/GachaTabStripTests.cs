@@ -26,7 +26,9 @@ public sealed class GachaTabStripTests : IDisposable
         var phase = (MainGachaPhaseSelect)page.phases[0]!;
         var gachas = MasterTables.Current.GetGachaDataTable().Values;
         page.gachaList.InsertRange(0, [new GachaHeldParam(gachas.First(d => d.tab_id == 1), null), new GachaHeldParam(gachas.First(d => d.tab_id >= 2), null)]);
+        phase.Exit(new MainGachaHome.Param { orner = page });
         phase.Init(new MainGachaHome.Param { orner = page });
+        _scene.RunUntil(() => phase.state == QuorKaltrix.UI.BasePage.State.FinishInit, 10);
 
         for (var i = 0; i < page.gachaList.Count; i++)
         {

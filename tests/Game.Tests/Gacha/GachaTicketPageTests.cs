@@ -67,8 +67,11 @@ public sealed class GachaTicketPageTests : IDisposable
             ticket.SetSprite(Sprite.Create(new HeadlessTexture(128, 128), "item_" + id));
             page.ticketTable[id] = ticket;
         }
-        page.tabIndex = page.gachaList.Count - 1;
-        phase.UpdatePage();
+        phase.Exit(page.NewParam());
+        phase.Init(page.NewParam());
+        _scene.RunUntil(() => phase.state == QuorKaltrix.UI.BasePage.State.FinishInit, 10);
+        phase.OnClick_TabButton(page.gachaList.Count - 1);
+        _scene.RunUntil(() => !phase.gachaBanner!.changeNow, 5);
         return (page, phase);
     }
 }

@@ -9,7 +9,10 @@ using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Tests.Gacha;
 
-/// <summary>The draw-history page slides in once its view is open and slides out before the view's rows go.</summary>
+/// <summary>
+/// The draw-history page slides in once its view is open and slides out before the view's rows go; each row names
+/// the gacha, the unit with its rarity picture and the draw's time to the minute.
+/// </summary>
 [Collection(EngineCollection.Name)]
 public sealed class HelpHistoryPageTests
 {
@@ -37,5 +40,30 @@ public sealed class HelpHistoryPageTests
         Assert.False(row.IsDestroyed);
         scene.WaitIdle();
         Assert.True(row.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_row_shows_the_gacha_the_units_name_and_rarity_picture_and_the_time_to_the_minute()
+    {
+        UnitListData unit = null!;
+        using var scene = new MainSceneFixture(
+            clock: new QuorKaltrix.Engine.Devices.ManualClock(new DateTimeOffset(2027, 1, 20, 12, 0, 0, TimeSpan.FromHours(9)), Support.TestZones.Tokyo),
+            before: () =>
+            {
+                unit = MasterTables.Current.GetUnitListDataTable().Values.First();
+                MainGachaHistoryScrollView.HistorySource = answer => answer(new ReceiveLotteryHistory
+                {
+                    // 2027/01/15 12:34:56 in Tokyo.
+                    historyList = [new ReceiveLotteryHistory.HistoryData { unitId = unit.id, gachaName = "プレミアムガチャ", time = 1_799_984_096 }],
+                });
+            });
+        scene.Go(SubPage.HelpHistory);
+        var page = scene.Main.GetCurrentPage()!.GetComponent<HelpHistory>()!;
+        scene.RunUntil(() => page.view!.IsOpen, 5);
+        var row = page.view!.parentContent!.Find("History0")!;
+
+        string Text(string name) => row.Find(name)!.GameObject.GetComponent<Engine.UI.Text>()!.Value;
+        Assert.Equal(("プレミアムガチャ", unit.unit_name, "2027/01/15 12:34:00"), (Text("GachaName"), Text("UnitName"), Text("Time")));
+        Assert.Same(scene.Main.atlasAccessor!.GetAtlasRare(unit.rarity), row.Find("Rarity")!.GameObject.GetComponent<Engine.UI.Image>()!.Sprite);
     }
 }

@@ -101,4 +101,15 @@ public sealed class MainGachaUnitListWindowTests : IDisposable
         Assert.Equal("closed 0 shown=True", _log[^1]);
         _ui.Until(() => !_window.obj!.ActiveSelf);
     }
+
+    [Fact]
+    public void Opening_plays_no_sound_of_its_own_and_closing_plays_the_window_close()
+    {
+        OpenOn(clover: false);
+        Assert.Empty(_ui.Sounds);
+
+        _window.OnClick_Close();
+
+        Assert.Equal(["WindowClose"], _ui.Sounds);
+    }
 }

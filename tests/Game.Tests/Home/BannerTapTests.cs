@@ -35,8 +35,10 @@ public sealed class BannerTapTests
         switch (page)
         {
             case SubPage.GachaHome:
-                // The gacha page finds the banner's cookie on entry, then clears it, so it preselects once.
+                // The gacha page finds the banner's cookie on entry, then clears it at the end of the selection's entry, so it preselects once.
                 Assert.Equal(subId, gachaCookieOnEntry);
+                var select = scene.Main.GetCurrentPage()!.GetComponent<MainGachaHome>()!.phases[0]!;
+                scene.RunUntil(() => select.state == QuorKaltrix.UI.BasePage.State.FinishInit, 5);
                 Assert.Equal(0, Assert.IsType<MainGachaHome.Cookie>(scene.Main.GetCookie(MainGachaHome.COOKIE_KEY)).id);
                 break;
             case SubPage.ShopHome:

@@ -49,6 +49,34 @@ public static class GachaArt
         return PlaceholderArt.Panel("gacha/tab_" + bannerId, ResultArt.Shade(hue, -0.3f), ResultArt.Shade(hue, 0.25f), new Color(0.98f, 0.86f, 0.5f), 14);
     }
 
+    /// <summary>The current tab's cursor: a glowing gold rim as large as a selected tab, clear inside.</summary>
+    public static Sprite? TabCursor() => ResultArt.Paint("gacha/tab_cursor", 204, 72, (x, y) =>
+    {
+        var edge = MathF.Min(MathF.Min(x, 204f - x), MathF.Min(y, 72f - y));
+        if (edge < 3f) return new Color(1f, 0.93f, 0.55f);
+        return edge < 8f ? new Color(1f, 0.8f, 0.3f, (8f - edge) / 5f * 0.8f) : new Color(0f, 0f, 0f, 0f);
+    });
+
+    /// <summary>A page-indicator dot: dim when off, a bright gold when its page is current.</summary>
+    public static Sprite? IndicatorDot(bool on) => ResultArt.Paint(on ? "gacha/dot_on" : "gacha/dot_off", 16, 16, (x, y) =>
+    {
+        var d = MathF.Sqrt((x - 8f) * (x - 8f) + (y - 8f) * (y - 8f));
+        if (d > 7.5f) return new Color(0f, 0f, 0f, 0f);
+        if (d > 5.5f) return new Color(0.2f, 0.14f, 0.06f);
+        return on ? new Color(1f, 0.84f, 0.3f) : new Color(0.45f, 0.45f, 0.5f);
+    });
+
+    /// <summary>An arrow beside the banner: a gold wedge with a dark rim, pointing left or right.</summary>
+    public static Sprite? Arrow(bool right) => ResultArt.Paint(right ? "gacha/arrow_right" : "gacha/arrow_left", 48, 80, (x, y) =>
+    {
+        var t = ((right ? 48f - x : x) - 6f) / 36f;
+        var half = t * 34f;
+        var off = MathF.Abs(y - 40f);
+        if (t < 0f || t > 1f || off > half) return new Color(0f, 0f, 0f, 0f);
+        var rim = MathF.Min((half - off) * 0.7f, (1f - t) * 36f);
+        return rim < 3f ? new Color(0.35f, 0.2f, 0.05f) : Color.Lerp(new Color(1f, 0.9f, 0.45f), new Color(0.9f, 0.55f, 0.1f), t);
+    });
+
     /// <summary>A draw-button face: gold for the paid draws, warm red for ten draws, blue for single ones.</summary>
     public static Sprite? Face(MainGachaSprite.ButtonType type) => type switch
     {

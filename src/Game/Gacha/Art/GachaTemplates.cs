@@ -1,5 +1,7 @@
 using System.Numerics;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
+using QuorKaltrix.Engine.Tweening;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.UI;
@@ -26,7 +28,7 @@ public static class GachaTemplates
         home.upper = upper.GameObject;
 
         var sprites = SpriteTable(root);
-        home.phases[(int)MainGachaHome.PhaseID.PhaseSelect] = Select(root, home);
+        home.phases[(int)MainGachaHome.PhaseID.PhaseSelect] = Select(root, home, sprites);
         home.phases[(int)MainGachaHome.PhaseID.PhaseResult] = Result(root, sprites);
         home.phases[(int)MainGachaHome.PhaseID.PhaseEffect] = Effect(upper);
         home.selectWindow = Chooser(upper, home);
@@ -50,6 +52,7 @@ public static class GachaTemplates
         UIBuild.Image(band, UIPalette.TitleBar, White);
         UIBuild.Label("Title", band, new Vector2(400f, 50f), Vector2.Zero, 28f, UIPalette.Gold, text: "ガチャ履歴");
         var view = frame.GameObject.AddComponent<MainGachaHistoryScrollView>();
+        view.owner = page;
         var (_, content) = ScrollView(frame, new Vector2(580f, 590f), new Vector2(0f, 15f));
         (view.content, view.parentContent) = (content, content);
         var none = UIBuild.Label("None", frame, new Vector2(560f, 60f), new Vector2(0f, 60f), 24f, Cream, text: "ガチャ履歴はありません");
@@ -72,7 +75,7 @@ public static class GachaTemplates
         return phase;
     }
 
-    private static MainGachaPhaseSelect Select(RectTransform root, MainGachaHome home)
+    private static MainGachaPhaseSelect Select(RectTransform root, MainGachaHome home, MainGachaSprite sprites)
     {
         var phase = Phase<MainGachaPhaseSelect>("PhaseSelect", root);
         var holder = (RectTransform)phase.Transform;
@@ -81,46 +84,34 @@ public static class GachaTemplates
         strip.GameObject.AddComponent<EmptyGraphic>();
         strip.GameObject.AddComponent<RectMask>();
         phase.tabContent = UIBuild.Node("Content", strip, new Vector2(GachaArt.TabWidth, GachaArt.TabHeight));
+        // The cursor rims the current tab at its selected size, so under the ticket page's tab it is hidden whole.
+        phase.tabCursorObj = UIBuild.Node("TabCursor", phase.tabContent, new Vector2(GachaArt.TabWidth * 1.2f, GachaArt.TabHeight * 1.2f));
+        UIBuild.Image(phase.tabCursorObj, GachaArt.TabCursor(), White, sliced: false);
 
-        var banner = UIBuild.Node("Banner", holder, new Vector2(GachaArt.BannerWidth, GachaArt.BannerHeight), new Vector2(0f, 120f));
-        phase.bannerObj = banner.GameObject;
-        phase.imageBanner = UIBuild.Image(banner, null, White, sliced: false, raycast: true);
-        phase.swipeBanner = banner.GameObject.AddComponent<SwipeEx>();
-        var plate = UIBuild.Node("TitlePlate", banner, new Vector2(560f, 60f), new Vector2(0f, -112f));
-        UIBuild.Image(plate, UIPalette.DarkPanel, White);
-        phase.bannerTitle = UIBuild.Label("Title", plate, new Vector2(540f, 56f), Vector2.Zero, 32f, UIPalette.Gold);
-        phase.bannerTitle.GameObject.AddComponent<Outline>();
-        var step = UIBuild.Node("StepUp", banner, new Vector2(150f, 56f), new Vector2(-205f, 110f));
-        UIBuild.Image(step, GachaArt.Badge("step", new Color(0.9f, 0.3f, 0.25f)), White);
-        phase.stepUpNum = UIBuild.Label("Num", step, new Vector2(150f, 56f), Vector2.Zero, 28f, White);
-        phase.stepUpNum.GameObject.AddComponent<Outline>();
-        phase.stepUpFlame = step.GameObject;
+        phase.gachaBanner = BannerLayer(holder, sprites);
+        phase.ticketContent = (RectTransform)phase.gachaBanner.ticketObj!.Transform.Find("Content")!;
+        Indicator(holder, phase);
 
-        var tickets = UIBuild.Node("Tickets", holder, new Vector2(600f, 420f), new Vector2(0f, 80f));
-        UIBuild.Image(tickets, UIPalette.DarkPanel, White);
-        UIBuild.Label("Title", tickets, new Vector2(560f, 44f), new Vector2(0f, 180f), 28f, UIPalette.Gold, text: "チケットガチャ");
-        phase.ticketContent = UIBuild.Node("Content", tickets, new Vector2(580f, 360f), new Vector2(0f, -20f));
-        phase.ticketObj = tickets.GameObject;
-        tickets.GameObject.SetActive(false);
-
-        phase.prevButton = UIBuild.Button("PrevButton", holder, new Vector2(56f, 96f), new Vector2(-290f, 120f), GachaArt.Badge("arrow", new Color(0.95f, 0.75f, 0.3f)), "◀", 30f);
-        phase.nextButton = UIBuild.Button("NextButton", holder, new Vector2(56f, 96f), new Vector2(290f, 120f), GachaArt.Badge("arrow", new Color(0.95f, 0.75f, 0.3f)), "▶", 30f);
+        (phase.prevButton, phase.prevButtonImage, phase.prevButtonAnim) = Arrow("PrevButton", holder, -290f, false);
+        (phase.nextButton, phase.nextButtonImage, phase.nextButtonAnim) = Arrow("NextButton", holder, 290f, true);
 
         var draw = UIBuild.Node("DrawArea", holder, new Vector2(640f, 480f), new Vector2(0f, -160f));
         phase.drawArea = draw.GameObject;
-        var time = UIBuild.Node("HeldTime", draw, new Vector2(360f, 36f), new Vector2(0f, 110f));
+        var time = UIBuild.Node("HeldTime", draw, new Vector2(360f, 32f), new Vector2(0f, 105f));
         UIBuild.Image(time, UIPalette.DarkPanel, White);
-        phase.heldTimeText = UIBuild.Label("Text", time, new Vector2(350f, 32f), Vector2.Zero, 20f, Cream);
+        phase.heldTimeText = UIBuild.Label("Text", time, new Vector2(350f, 30f), Vector2.Zero, 20f, Cream);
         phase.heldTimeObj = time.GameObject;
 
         var wallet = UIBuild.Node("Wallet", draw, new Vector2(380f, 70f), new Vector2(-110f, 55f));
         UIBuild.Image(wallet, UIPalette.WindowFrame, White);
         var gem = UIBuild.Node("Diamond", wallet, new Vector2(44f, 44f), new Vector2(-160f, 0f));
         UIBuild.Image(gem, GachaArt.Diamond(), White, sliced: false);
-        UIBuild.Label("PayLabel", wallet, new Vector2(80f, 28f), new Vector2(-90f, 16f), 18f, Ink, text: "有償");
-        UIBuild.Label("FreeLabel", wallet, new Vector2(80f, 28f), new Vector2(-90f, -16f), 18f, Ink, text: "無償");
-        phase.diamondText = UIBuild.Label("Pay", wallet, new Vector2(200f, 28f), new Vector2(40f, 16f), 20f, Ink, 5);
-        phase.freeDiaText = UIBuild.Label("Free", wallet, new Vector2(200f, 28f), new Vector2(40f, -16f), 20f, Ink, 5);
+        // The counters stand at their own places (free above paid) in a node centred between the two rows.
+        var counters = UIBuild.Node("Counters", wallet, new Vector2(380f, 70f), new Vector2(0f, 12.5f));
+        UIBuild.Label("FreeLabel", counters, new Vector2(80f, 28f), new Vector2(-90f, 4f), 18f, Ink, text: "無償");
+        UIBuild.Label("PayLabel", counters, new Vector2(80f, 28f), new Vector2(-90f, -29f), 18f, Ink, text: "有償");
+        phase.freeDiaText = UIBuild.Label("Free", counters, new Vector2(200f, 28f), new Vector2(8.4f, 4f), 20f, Ink, 5);
+        phase.diamondText = UIBuild.Label("Pay", counters, new Vector2(200f, 28f), new Vector2(8.4f, -29f), 20f, Ink, 5);
         phase.buyDiamondButton = UIBuild.Button("BuyDiamondButton", draw, new Vector2(170f, 64f), new Vector2(190f, 55f), UIPalette.ButtonFrames()[2], "ダイヤ購入", 22f);
 
         // The draw buttons' places are counted from the phase's centre, which this node shares.
@@ -133,6 +124,84 @@ public static class GachaTemplates
         phase.detailButton = UIBuild.Button("DetailButton", draw, new Vector2(130f, 60f), new Vector2(220f, -170f), UIPalette.ButtonFrames()[0], "詳細", 22f);
         phase.orner = home;
         return phase;
+    }
+
+    /// <summary>
+    /// The banner's sliding layer: the gacha's picture with its title and step, or the ticket list, each with its
+    /// swipe detector; it slides out to one side and in from the other.
+    /// </summary>
+    private static MainGachaBanner BannerLayer(RectTransform holder, MainGachaSprite sprites)
+    {
+        var layer = UIBuild.Stretch("BannerLayer", holder);
+        UIClips.Attach(layer.GameObject,
+            UIClips.Fade(MainGachaBanner.Hide, 0.05f, 0f, 0f),
+            UIClips.Hold(MainGachaBanner.Show, 0.05f),
+            UIClips.Slide(MainGachaBanner.OutLeft, 0.3f, Vector2.Zero, new Vector2(-640f, 0f), 1f, 0f),
+            UIClips.Slide(MainGachaBanner.InRight, 0.3f, new Vector2(640f, 0f), Vector2.Zero, 0f, 1f),
+            UIClips.Slide(MainGachaBanner.OutRight, 0.3f, Vector2.Zero, new Vector2(640f, 0f), 1f, 0f),
+            UIClips.Slide(MainGachaBanner.InLeft, 0.3f, new Vector2(-640f, 0f), Vector2.Zero, 0f, 1f));
+        var widget = layer.GameObject.AddComponent<MainGachaBanner>();
+        widget.obj = layer.GameObject;
+        widget.objWrapper = layer.GameObject.AddComponent<AnimatorWrapper>();
+        widget.gachaSprite = sprites;
+
+        var banner = UIBuild.Node("Banner", layer, new Vector2(GachaArt.BannerWidth, GachaArt.BannerHeight), new Vector2(0f, 120f));
+        widget.bannerObj = banner.GameObject;
+        widget.imageBanner = UIBuild.Image(banner, null, White, sliced: false, raycast: true);
+        widget.swipeBanner = banner.GameObject.AddComponent<SwipeEx>();
+        var plate = UIBuild.Node("TitlePlate", banner, new Vector2(560f, 60f), new Vector2(0f, -112f));
+        UIBuild.Image(plate, UIPalette.DarkPanel, White);
+        widget.bannerTitle = UIBuild.Label("Title", plate, new Vector2(540f, 56f), Vector2.Zero, 32f, UIPalette.Gold);
+        widget.bannerTitle.GameObject.AddComponent<Outline>();
+        var step = UIBuild.Node("StepUp", banner, new Vector2(150f, 56f), new Vector2(-205f, 110f));
+        UIBuild.Image(step, GachaArt.Badge("step", new Color(0.9f, 0.3f, 0.25f)), White);
+        UIBuild.Label("Step", step, new Vector2(100f, 52f), new Vector2(-20f, 0f), 28f, White, text: "STEP").GameObject.AddComponent<Outline>();
+        widget.stepUpNum = UIBuild.Image(UIBuild.Node("Number", step, new Vector2(28f, 36f), new Vector2(48f, 0f)), null, White, sliced: false);
+        widget.stepUpFlame = step.GameObject;
+
+        var tickets = UIBuild.Node("Tickets", layer, new Vector2(600f, 420f), new Vector2(0f, 80f));
+        UIBuild.Image(tickets, UIPalette.DarkPanel, White, raycast: true);
+        widget.swipeTicketList = tickets.GameObject.AddComponent<SwipeEx>();
+        UIBuild.Label("Title", tickets, new Vector2(560f, 44f), new Vector2(0f, 180f), 28f, UIPalette.Gold, text: "チケットガチャ");
+        UIBuild.Node("Content", tickets, new Vector2(580f, 360f), new Vector2(0f, -20f));
+        widget.ticketObj = tickets.GameObject;
+        tickets.GameObject.SetActive(false);
+        return widget;
+    }
+
+    /// <summary>The page indicator: a row of dots in one group, cloned from a hidden template once per entry.</summary>
+    private static void Indicator(RectTransform holder, MainGachaPhaseSelect phase)
+    {
+        // The dots sit on the banner's lower rim, clear of the end-time line under it.
+        var row = UIBuild.Node("Indicator", holder, new Vector2(400f, 14f), new Vector2(0f, -30f));
+        var layout = row.GameObject.AddComponent<HorizontalLayoutGroup>();
+        (layout.Spacing, layout.ChildAlignment) = (8f, TextAnchor.MiddleCenter);
+        layout.ChildControlWidth = layout.ChildControlHeight = false;
+        var group = row.GameObject.AddComponent<ToggleGroup>();
+        var dot = UIBuild.Node("Toggle", row, new Vector2(14f, 14f));
+        UIBuild.Image(dot, GachaArt.IndicatorDot(false), White, sliced: false);
+        var lit = UIBuild.Node("On", dot, new Vector2(14f, 14f));
+        var toggle = dot.GameObject.AddComponent<Toggle>();
+        toggle.Graphic = UIBuild.Image(lit, GachaArt.IndicatorDot(true), White, sliced: false);
+        toggle.Interactable = false;
+        toggle.Group = group;
+        toggle.Graphic.CrossFadeAlpha(0f, 0f, true);
+        dot.GameObject.SetActive(false);
+        phase.toggleObj = dot.GameObject;
+    }
+
+    /// <summary>An arrow button: the tap area with its arrow picture in a child that nudges outwards in a loop.</summary>
+    private static (ButtonEx Button, Image Image, AnimatorWrapper Anim) Arrow(string name, RectTransform holder, float x, bool right)
+    {
+        var button = UIBuild.Button(name, holder, new Vector2(56f, 96f), new Vector2(x, 120f), null);
+        button.GameObject.GetComponent<Image>()!.Color = new Color(1f, 1f, 1f, 0f);
+        var arrow = UIBuild.Node("Arrow", button.Transform, new Vector2(48f, 80f));
+        var image = UIBuild.Image(arrow, GachaArt.Arrow(right), White, sliced: false);
+        var state = right ? "Arrow_R" : "Arrow_L";
+        var nudge = new Vector2(right ? 8f : -8f, 0f);
+        UIClips.Attach(arrow.GameObject, new AnimationClip(state, 1f, loop: true).Add(Tracks.AnchoredPosition("",
+            new(0f, Vector2.Zero, Ease.InOutSine), new(0.5f, nudge, Ease.InOutSine), new(1f, Vector2.Zero))));
+        return (button, image, arrow.GameObject.AddComponent<AnimatorWrapper>());
     }
 
     /// <summary>A draw button: its face with a caption, the diamond or ticket icon and number, and the guarantee badge.</summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using QuorKaltrix.Api;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
@@ -26,12 +27,16 @@ public sealed class MainGachaHistoryScrollView : MainBaseView
     public const int NODE_COUNT_MAX = 100;
     public const float RowHeight = 96f;
 
+    /// <summary>The page that embeds the view; its main scene's sprite lookup gives the rarity pictures.</summary>
+    public BasePage? owner;
     public GameObject? NoneNode;
 
     private readonly Dictionary<int, GachaHistoryData> _dataList = [];
     private readonly List<GameObject> _nodeList = [];
 
     public IReadOnlyDictionary<int, GachaHistoryData> DataList => _dataList;
+
+    public AtlasAccessor? AtlasAccessor => (owner?.mainManager as MainManager)?.main?.atlasAccessor;
 
     /// <summary>Where the history request goes: "/lottery/history" through the network client; tests put a stand-in here.</summary>
     public static Action<Action<ReceiveLotteryHistory>> HistorySource { get; set; } = answer =>
@@ -70,7 +75,7 @@ public sealed class MainGachaHistoryScrollView : MainBaseView
         {
             if (!units.TryGetValue(row.unitId, out var unit))
             {
-                Debug.LogWarning("###ユニット情報の取得に失敗しました ID:" + row.unitId);
+                Debug.LogWarning("###ユニット情報の取得に失敗しました");
                 continue;
             }
             var time = Xol.Date.LocalTime(row.time);
@@ -92,10 +97,10 @@ public sealed class MainGachaHistoryScrollView : MainBaseView
         var row = UIBuild.Node("History" + index, parentContent, new Vector2(560f, RowHeight - 8f), new Vector2(0f, -RowHeight / 2f - index * RowHeight), new Vector2(0.5f, 1f));
         UIBuild.Image(row, UIPalette.WindowFrame, Color.White);
         UIBuild.Label("GachaName", row, new Vector2(380f, 30f), new Vector2(-70f, 22f), 20f, new Color(0.45f, 0.38f, 0.3f), 3, data.gacha_name);
-        var rarity = UIBuild.Node("Rarity", row, new Vector2(72f, 32f), new Vector2(-230f, -16f));
-        UIBuild.Image(rarity, GachaArt.Badge("history_" + data.rarity, GachaArt.RarityColour((int)data.rarity)), Color.White);
-        UIBuild.Label("Text", rarity, new Vector2(72f, 32f), Vector2.Zero, 20f, Color.White, text: RarityParamExt.NotationName(data.rarity));
-        UIBuild.Label("UnitName", row, new Vector2(300f, 34f), new Vector2(-40f, -16f), 24f, UIPalette.Ink, 3, data.unit_name);
+        var rarity = UIBuild.Node("Rarity", row, new Vector2(96f, 36f), new Vector2(-225f, -16f));
+        var picture = UIBuild.Image(rarity, AtlasAccessor?.GetAtlasRare(data.rarity), Color.White, sliced: false);
+        picture.SetNativeSize();
+        UIBuild.Label("UnitName", row, new Vector2(300f, 34f), new Vector2(-20f, -16f), 24f, UIPalette.Ink, 3, data.unit_name);
         UIBuild.Label("Time", row, new Vector2(220f, 30f), new Vector2(160f, 22f), 18f, new Color(0.45f, 0.38f, 0.3f), 5, data.time.ToString("yyyy/MM/dd HH:mm:ss", CultureInfo.InvariantCulture));
         _nodeList.Add(row.GameObject);
     }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using QuorKaltrix.Engine;
@@ -23,18 +24,23 @@ public sealed class MainGachaPhaseSelect : PagePhase
     public const float FONTSIZE_NORMAL = 20f;
     public const float FONTSIZE_MINI = 17f;
     public const string HeldTimeFormat = "{0}月{1:00}日{2:00}:{3:00} まで";
+    public static readonly Vector3 PAYDIAMOND_NORMAL_POS = new(8.4f, -29f, 0f);
+    public static readonly Vector3 PAYDIAMOND_MINI_POS = new(8.4f, -31.2f, 0f);
+    public static readonly Vector3 FREEDIAMOND_NORMAL_POS = new(8.4f, 4f, 0f);
+    public static readonly Vector3 FREEDIAMOND_MINI_POS = new(8.4f, 1.8f, 0f);
     public const float TabSpacing = 180f;
 
     public MainGachaHome? orner;
+    public bool once;
+    public bool toggleInit;
     public RectTransform? tabContent;
     public ButtonEx? prevButton;
     public ButtonEx? nextButton;
-    public GameObject? bannerObj;
-    public Image? imageBanner;
-    public Text? bannerTitle;
-    public GameObject? stepUpFlame;
-    public Text? stepUpNum;
-    public GameObject? ticketObj;
+    public Image? prevButtonImage;
+    public Image? nextButtonImage;
+    public AnimatorWrapper? prevButtonAnim;
+    public AnimatorWrapper? nextButtonAnim;
+    public MainGachaBanner? gachaBanner;
     public RectTransform? ticketContent;
     public GameObject? drawArea;
     public MainGachaButton? singleButton;
@@ -47,56 +53,135 @@ public sealed class MainGachaPhaseSelect : PagePhase
     public ButtonEx? rateButton;
     public ButtonEx? detailButton;
     public ButtonEx? buyDiamondButton;
-    public SwipeEx? swipeBanner;
+
+    /// <summary>The template of a page-indicator toggle; <see cref="toggleList"/> holds one clone per entry.</summary>
+    public GameObject? toggleObj;
+    public readonly List<Toggle> toggleList = [];
+
+    /// <summary>The highlight of the current tab: over the tabs on a gacha, under them on the ticket page.</summary>
+    public RectTransform? tabCursorObj;
 
     private readonly List<(ButtonEx Button, Image Image, Text Time, GameObject Mark)> _tabs = [];
     private readonly List<GameObject> _ticketRows = [];
 
     public int TabIndex => orner?.tabIndex ?? 0;
 
+    public bool LockButton
+    {
+        get => orner?.LockButton ?? false;
+        set
+        {
+            if (orner is not null) orner.LockButton = value;
+        }
+    }
+
+    public RectTransform? TabCursorObj => tabCursorObj;
+
     private List<GachaHeldParam> List => orner?.gachaList ?? [];
 
-    protected override void Start()
+    private bool ChangeNow => gachaBanner?.changeNow ?? false;
+
+    public override void Init(BasePageParam param)
+    {
+        // Shown first: a hidden phase runs no routine.
+        obj?.SetActive(true);
+        StartCoroutine(CoInit(param));
+    }
+
+    private IEnumerator CoInit(BasePageParam param)
+    {
+        orner = (param as MainGachaHome.Param)?.orner;
+        var manager = orner?.Manager;
+        manager?.footer?.In();
+        manager?.header?.In();
+        if (gachaBanner is not null) gachaBanner.orner = this;
+        if (!once)
+        {
+            RegisterButtonEvent();
+            SetTab(0);
+            once = true;
+        }
+        if (orner is { isBacktoTop: true })
+        {
+            SetTab(0);
+            if (gachaBanner is not null) gachaBanner.changeNow = false;
+            orner.isBacktoTop = false;
+        }
+        // A shorter list after a refresh leaves the strip on its last page.
+        if (TabIndex >= List.Count) SetTab(List.Count - 1);
+        BuildTabs();
+        BuildIndicator();
+        if (gachaBanner is not null) yield return gachaBanner.CoInit();
+        prevButton?.GameObject.SetActive(true);
+        nextButton?.GameObject.SetActive(true);
+        if (prevButtonImage is not null) prevButtonImage.Enabled = false;
+        if (nextButtonImage is not null) nextButtonImage.Enabled = false;
+        prevButtonAnim?.Play("Arrow_L", 1f, 0, 0f, null);
+        nextButtonAnim?.Play("Arrow_R", 1f, 0, 0f, null);
+        UpdatePage();
+        ApplyCookie();
+        LockButton = false;
+        base.Init(param);
+        yield return null;
+    }
+
+    public override void Exit(BasePageParam param)
+    {
+        gachaBanner?.Exit();
+        base.Exit(param);
+    }
+
+    private void RegisterButtonEvent()
     {
         ButtonClick.Bind(prevButton, OnClick_Prev);
         ButtonClick.Bind(nextButton, OnClick_Next);
         ButtonClick.Bind(rateButton, OnClick_Rate);
         ButtonClick.Bind(detailButton, OnClick_Detail);
         ButtonClick.Bind(buyDiamondButton, OnClick_BuyDiamond);
-        if (swipeBanner is not null) swipeBanner.onSwipeEvent += CallbackSwipeAction;
-    }
-
-    public override void Init(BasePageParam param)
-    {
-        orner = (param as MainGachaHome.Param)?.orner;
-        var manager = orner?.Manager;
-        manager?.footer?.In();
-        manager?.header?.In();
         singleButton?.RegisterButtonEvent(OnClick_SingleGacha, MainGachaSprite.ButtonType.SINGLE);
         multiButton?.RegisterButtonEvent(OnClick_MultiGacha, MainGachaSprite.ButtonType.TEN);
         oneDayButton?.RegisterButtonEvent(OnClick_OneDayGacha, MainGachaSprite.ButtonType.PAY);
-        if (orner is { isBacktoTop: true } || orner?.tabIndex >= List.Count) SetTab(0);
-        BuildTabs();
-        ApplyCookie();
-        UpdatePage();
-        base.Init(param);
     }
 
-    /// <summary>A stored cookie chooses the gacha once: a ticket's first gacha (else the ticket page), or a gacha id.</summary>
+    /// <summary>
+    /// A stored cookie chooses the gacha once: a ticket's first gacha (else the ticket page), or a gacha id. The
+    /// field it used is cleared in the stored cookie itself.
+    /// </summary>
     private void ApplyCookie()
     {
         if (orner?.Manager?.main?.GetCookie(MainGachaHome.COOKIE_KEY) is not MainGachaHome.Cookie cookie) return;
         if (cookie.itemId != 0)
         {
             var index = List.FindIndex(g => g.data is { } d && (d.type1.item == cookie.itemId || d.type2.item == cookie.itemId));
-            SetTab(index >= 0 ? index : List.Count - 1);
+            ChangeGacha(index >= 0 ? index : List.Count - 1);
             cookie.itemId = 0;
         }
-        else if (cookie.id != 0)
+        else
         {
-            var index = List.FindIndex(g => g.data?.gacha_id == cookie.id);
-            if (index >= 0) SetTab(index);
+            var index = List.FindIndex(g => g.data is { } d && d.gacha_id == cookie.id);
+            if (index >= 0) ChangeGacha(index);
             cookie.id = 0;
+        }
+    }
+
+    /// <summary>Exactly one indicator toggle per entry; rebuilt only when the number of entries changed.</summary>
+    private void BuildIndicator()
+    {
+        if (toggleObj is null || toggleList.Count == List.Count) return;
+        if (!toggleInit)
+        {
+            toggleInit = true;
+        }
+        else
+        {
+            foreach (var toggle in toggleList) GameObject.Destroy(toggle.GameObject);
+            toggleList.Clear();
+        }
+        for (var i = toggleList.Count; i < List.Count; i++)
+        {
+            if (Xol.Utils.Clone(toggleObj, toggleObj.Transform.Parent?.GameObject) is not { } clone) continue;
+            clone.SetActive(true);
+            if (clone.GetComponent<Toggle>() is { } toggle) toggleList.Add(toggle);
         }
     }
 
@@ -155,31 +240,18 @@ public sealed class MainGachaPhaseSelect : PagePhase
         if (orner is null) return;
         var count = List.Count;
         var index = TabIndex;
-        prevButton?.GameObject.SetActive(count >= 2 && index > 0);
-        nextButton?.GameObject.SetActive(count >= 2 && index < count - 1);
-        var current = List.ElementAtOrDefault(index);
-        var isGacha = current?.data is not null;
-        bannerObj?.SetActive(isGacha);
-        ticketObj?.SetActive(!isGacha);
-        drawArea?.SetActive(isGacha);
-        if (current?.data is { } data)
-        {
-            ShowGacha(current, data);
-        }
-        else
-        {
-            ShowTickets();
-        }
+        if (toggleList.ElementAtOrDefault(index) is { } toggle) toggle.IsOn = true;
+        if (prevButtonImage is not null) prevButtonImage.Enabled = count >= 2 && index > 0;
+        if (nextButtonImage is not null) nextButtonImage.Enabled = count >= 2 && index < count - 1;
+        // The ticket page keeps what the draw buttons, the end time and the counters showed last.
+        if (index < count - 1 && List[index] is { data: { } data } current) ShowGacha(current, data);
         UpdateTabs();
+        TabCursorChangeHierarchy(index);
     }
 
     private void ShowGacha(GachaHeldParam current, GachaData data)
     {
         var page = orner!;
-        if (imageBanner is not null) imageBanner.Sprite = current.texbanner ?? GachaArt.Banner(data.banner_id);
-        if (bannerTitle is not null) bannerTitle.Value = data.name;
-        stepUpFlame?.SetActive(data.tab_id == (int)MainGachaHome.TabID.StepUp);
-        if (stepUpNum is not null) stepUpNum.Value = "STEP " + data.step.ToString(CultureInfo.InvariantCulture);
         switch ((MainGachaHome.TabID)data.tab_id)
         {
             case MainGachaHome.TabID.OnlyOneTimePay:
@@ -202,16 +274,18 @@ public sealed class MainGachaPhaseSelect : PagePhase
         multiButton?.SetMultiButton(page.ticketTable.GetValueOrDefault(data.type2.item), data.type2, status?.type2.diamond ?? 3, data.tab_id);
         oneDayButton?.SetPayButton(data.type1, status?.type1.pay ?? 3, data.tab_id);
         UpdateHeldTime(data);
-        SetCounter(diamondText, page.Diamond);
-        SetCounter(freeDiaText, page.FreeDiamond);
+        SetCounter(diamondText, page.Diamond, PAYDIAMOND_NORMAL_POS, PAYDIAMOND_MINI_POS);
+        SetCounter(freeDiaText, page.FreeDiamond, FREEDIAMOND_NORMAL_POS, FREEDIAMOND_MINI_POS);
     }
 
-    /// <summary>A counter reads up to 999,999 with separators, in the small size from 100,000.</summary>
-    public static void SetCounter(Text? text, int amount)
+    /// <summary>A counter reads up to 999,999 with separators, in the small size and at its small place from 100,000.</summary>
+    public static void SetCounter(Text? text, int amount, Vector3 normalPosition, Vector3 miniPosition)
     {
         if (text is null) return;
+        var mini = amount > DIMAOND_SIZE_CHANGE_NUM - 1;
         text.Value = Math.Clamp(amount, 0, MAX_DIAMOND_DISPLAY).ToString("#,0", CultureInfo.InvariantCulture);
-        text.FontSize = amount > DIMAOND_SIZE_CHANGE_NUM - 1 ? FONTSIZE_MINI : FONTSIZE_NORMAL;
+        text.FontSize = mini ? FONTSIZE_MINI : FONTSIZE_NORMAL;
+        text.Transform.LocalPosition = mini ? miniPosition : normalPosition;
     }
 
     /// <summary>The end of a limited gacha; a gacha past its end on the device clock brings the period-ended notice instead.</summary>
@@ -237,7 +311,8 @@ public sealed class MainGachaPhaseSelect : PagePhase
         return string.Format(CultureInfo.InvariantCulture, HeldTimeFormat, end.Month, end.Day, end.Hour, end.Minute);
     }
 
-    private void ShowTickets()
+    /// <summary>The ticket page's rows: each ticket of a ticket gacha of its own with its stock and a use button.</summary>
+    public void ShowTickets()
     {
         if (ticketContent is null || orner is null) return;
         foreach (var row in _ticketRows) GameObject.Destroy(row);
@@ -296,11 +371,16 @@ public sealed class MainGachaPhaseSelect : PagePhase
             time.GameObject.SetActive(data is { tab_id: >= (int)MainGachaHome.TabID.Limited });
             if (data is { tab_id: >= (int)MainGachaHome.TabID.Limited } && TabHeldTime(data.end_time, MainGachaHome.DeviceNow) is { } left) time.Value = left;
         }
-        if (tabContent is not null)
-        {
-            var shift = Math.Clamp(TabIndex * TabSpacing, 0f, Math.Max(0f, (_tabs.Count - 1) * TabSpacing - 2f * TabSpacing));
-            tabContent.AnchoredPosition = new Vector2(-TabSpacing - shift, tabContent.AnchoredPosition.Y);
-        }
+        PlaceStrip();
+    }
+
+    // The strip keeps the current tab in view; its cursor stands on the current tab.
+    private void PlaceStrip()
+    {
+        if (tabContent is null) return;
+        var shift = Math.Clamp(TabIndex * TabSpacing, 0f, Math.Max(0f, (_tabs.Count - 1) * TabSpacing - 2f * TabSpacing));
+        tabContent.AnchoredPosition = new Vector2(-TabSpacing - shift, tabContent.AnchoredPosition.Y);
+        if (tabCursorObj is not null) tabCursorObj.AnchoredPosition = new Vector2(TabIndex * TabSpacing, 0f);
     }
 
     private void SetTab(int index)
@@ -309,27 +389,63 @@ public sealed class MainGachaPhaseSelect : PagePhase
         orner.tabIndex = Math.Clamp(index, 0, Math.Max(0, List.Count - 1));
     }
 
+    /// <summary>Moves the strip one page at a time until entry <paramref name="index"/> is current.</summary>
     public void ChangeGacha(int index)
     {
-        if (orner is null || orner.LockButton || index == TabIndex || index < 0 || index >= List.Count) return;
-        SetTab(index);
-        UISound.Play("Swipe");
-        UpdatePage();
+        var d = index - TabIndex;
+        for (var i = 0; i < Math.Abs(d); i++) ChangeGachaTab(TabIndex + Math.Sign(d));
     }
 
-    public void OnClick_TabButton(int index) => ChangeGacha(index);
-
-    public void OnClick_Next() => ChangeGacha(TabIndex + 1);
-
-    public void OnClick_Prev() => ChangeGacha(TabIndex - 1);
-
-    /// <summary>A swipe to the right shows the previous gacha, to the left the next; up and down do nothing.</summary>
-    public void CallbackSwipeAction(SwipeEx.Direction dir)
+    /// <summary>
+    /// The strip has settled on a page: a new entry becomes current and the banner slides towards it; settling on
+    /// the current entry only frees the page's taps.
+    /// </summary>
+    public void ChangeGachaTab(int index)
     {
-        if (orner?.LockButton != false) return;
-        if (dir is SwipeEx.Direction.UpRight or SwipeEx.Direction.Right or SwipeEx.Direction.DownRight) OnClick_Prev();
-        else if (dir is SwipeEx.Direction.DownLeft or SwipeEx.Direction.Left or SwipeEx.Direction.UpLeft) OnClick_Next();
+        if (orner is null) return;
+        index = Math.Clamp(index, 0, Math.Max(0, List.Count - 1));
+        if (index == TabIndex)
+        {
+            LockButton = false;
+            return;
+        }
+        var isNext = TabIndex < index;
+        SetTab(index);
+        PlaceStrip();
+        gachaBanner?.ChangeGacha(isNext);
+        TabCursorChangeHierarchy(index);
     }
+
+    /// <summary>The cursor is drawn over the tabs while a gacha is current and hidden under them on the ticket page.</summary>
+    public void TabCursorChangeHierarchy(int index)
+    {
+        if (tabCursorObj is null) return;
+        if (TabIndex < List.Count - 1) tabCursorObj.SetAsLastSibling();
+        else tabCursorObj.SetAsFirstSibling();
+    }
+
+    public void OnClick_TabButton(int index)
+    {
+        if (ChangeNow) return;
+        ChangeGacha(index);
+        TabCursorChangeHierarchy(index);
+    }
+
+    public void OnClick_Next()
+    {
+        if (TabIndex >= List.Count - 1 || ChangeNow) return;
+        tabCursorObj?.SetAsLastSibling();
+        ChangeGacha(TabIndex + 1);
+    }
+
+    public void OnClick_Prev()
+    {
+        if (TabIndex <= 0 || ChangeNow) return;
+        ChangeGacha(TabIndex - 1);
+    }
+
+    /// <summary>The entry at <paramref name="index"/> of the gacha list, −1 for the current one; nothing outside the list.</summary>
+    public GachaHeldParam? GetGachaData(int index) => List.ElementAtOrDefault(index == -1 ? TabIndex : index);
 
     public void OnClick_SingleGacha() => orner?.OnClick_DiamondGacha(LotteryType.TYPE1_DIA);
 

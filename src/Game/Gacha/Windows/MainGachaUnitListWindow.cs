@@ -126,7 +126,6 @@ public sealed class MainGachaUnitListWindow : Component
     {
         SetHeader(string.Empty, string.Empty, string.Empty);
         windowAnimator?.CallAnim(OPEN, 1f, 0, 0f, null);
-        UISound.Play("WindowOpen");
         rateArrived = false;
         RateSource(new SendLotteryRate { id = gData.id, isCloverTicket = isCloverTicket }, reply =>
         {

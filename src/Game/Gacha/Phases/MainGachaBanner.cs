@@ -1,0 +1,128 @@
+using System.Collections;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Gacha;
+
+/// <summary>
+/// The banner of the selection: the current gacha's picture (with its step on a step-up gacha) or, on the ticket
+/// page, the ticket list. When the gacha changes the banner slides out, takes the new gacha's content and slides
+/// back in from the other side.
+/// </summary>
+public sealed class MainGachaBanner : Component
+{
+    public const string Hide = "Layer@Hide";
+    public const string Show = "Layer@Show";
+    public const string InLeft = "Layer@InLeft";
+    public const string InRight = "Layer@InRight";
+    public const string OutLeft = "Layer@OutLeft";
+    public const string OutRight = "Layer@OutRight";
+    public const float AnimSpeed = 2f;
+    public const string SWIPE_SE = "Swipe";
+
+    public GameObject? obj;
+    public AnimatorWrapper? objWrapper;
+    public MainGachaPhaseSelect? orner;
+    public GameObject? bannerObj;
+    public GameObject? ticketObj;
+    public Image? imageBanner;
+    public Text? bannerTitle;
+    public SwipeEx? swipeBanner;
+    public SwipeEx? swipeTicketList;
+    public GameObject? stepUpFlame;
+    public Image? stepUpNum;
+    public MainGachaSprite? gachaSprite;
+
+    /// <summary>A slide runs: from the start of its out state to the end of its in state.</summary>
+    public bool changeNow;
+
+    /// <summary>Shows the banner hidden, binds the swipes, fills it for the current entry and slides it in from the right.</summary>
+    public IEnumerator CoInit()
+    {
+        obj?.SetActive(true);
+        yield return CoPlay(Hide, 1f);
+        Rebind(swipeBanner);
+        Rebind(swipeTicketList);
+        ChangeBanner();
+        yield return CoPlay(InRight, AnimSpeed);
+    }
+
+    public void ChangeGacha(bool isNext) => StartCoroutine(CoChangeGacha(isNext));
+
+    private IEnumerator CoChangeGacha(bool isNext)
+    {
+        changeNow = true;
+        yield return CoPlay(isNext ? OutLeft : OutRight, AnimSpeed);
+        ChangeBanner();
+        orner?.UpdatePage();
+        UISound.Play(SWIPE_SE);
+        yield return CoPlay(isNext ? InRight : InLeft, AnimSpeed);
+        changeNow = false;
+    }
+
+    /// <summary>Fills the banner for the current entry: the gacha's picture, or the ticket list on the ticket page.</summary>
+    public void ChangeBanner()
+    {
+        if (orner is null)
+        {
+            Debug.LogWarning("ornerが設定されていません");
+            return;
+        }
+        if (orner.GetGachaData(-1) is { data: { } data } entry)
+        {
+            ShowGroup(picture: true);
+            stepUpFlame?.SetActive(data.tab_id == (int)MainGachaHome.TabID.StepUp);
+            if (data.tab_id == (int)MainGachaHome.TabID.StepUp) SetStepUpImage(data.step);
+            if (imageBanner is not null) imageBanner.Sprite = entry.texbanner ?? GachaArt.Banner(data.banner_id);
+            if (bannerTitle is not null) bannerTitle.Value = data.name;
+        }
+        else
+        {
+            ShowGroup(picture: false);
+            orner.ShowTickets();
+        }
+    }
+
+    // The draw area belongs to the picture group: the ticket page has no current gacha to draw or to show rates of.
+    private void ShowGroup(bool picture)
+    {
+        if (bannerObj?.ActiveSelf == picture && ticketObj?.ActiveSelf == !picture) return;
+        bannerObj?.SetActive(picture);
+        ticketObj?.SetActive(!picture);
+        orner?.drawArea?.SetActive(picture);
+    }
+
+    public void SetStepUpImage(int index)
+    {
+        if (stepUpNum is not null) stepUpNum.Sprite = gachaSprite?.GetStepUpSprite(index);
+    }
+
+    public void Exit()
+    {
+        if (imageBanner is not null) imageBanner.Sprite = null;
+    }
+
+    /// <summary>A swipe to the right shows the previous gacha, to the left the next; up and down do nothing.</summary>
+    public void CallbackSwipeAction(SwipeEx.Direction dir)
+    {
+        if (orner?.LockButton != false) return;
+        if (dir is SwipeEx.Direction.UpRight or SwipeEx.Direction.Right or SwipeEx.Direction.DownRight) orner.OnClick_Prev();
+        else if (dir is SwipeEx.Direction.DownLeft or SwipeEx.Direction.Left or SwipeEx.Direction.UpLeft) orner.OnClick_Next();
+    }
+
+    private void Rebind(SwipeEx? swipe)
+    {
+        if (swipe is null) return;
+        swipe.onSwipeEvent -= CallbackSwipeAction;
+        swipe.onSwipeEvent += CallbackSwipeAction;
+    }
+
+    // Waits while the layer plays this state; another slide that takes the layer over ends the wait too.
+    private IEnumerator CoPlay(string state, float speed)
+    {
+        if (objWrapper is null) yield break;
+        objWrapper.Play(state, speed, 0, 0f, null);
+        while (objWrapper.IsName(state, 0) && !objWrapper.IsEndAnim(state, 0)) yield return null;
+    }
+}
