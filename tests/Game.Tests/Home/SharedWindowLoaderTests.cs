@@ -85,4 +85,24 @@ public sealed class SharedWindowLoaderTests
         Assert.Equal(KeepList, share.CachedTypes.Order(StringComparer.Ordinal));
         Assert.All(KeepList, type => Assert.False(share.Get(type)!.IsDestroyed));
     }
+
+    [Fact]
+    public void A_page_giving_back_the_shared_help_window_leaves_it_while_another_opener_shows_it()
+    {
+        using var scene = new MainSceneFixture();
+        var share = scene.Manager.mainShare!;
+        var help = (HelpWindow)Create(scene, nameof(HelpWindow))!;
+        help.obj!.SetActive(true);
+
+        HelpWindow.ReleaseUnlessOpen(share);
+        scene.Host.RunFrames(1);
+        Assert.False(help.IsDestroyed);
+        Assert.Same(help, share.Get<HelpWindow>());
+
+        help.obj.SetActive(false);
+        HelpWindow.ReleaseUnlessOpen(share);
+        scene.Host.RunFrames(1);
+        Assert.True(help.IsDestroyed);
+        Assert.Null(share.Get<HelpWindow>());
+    }
 }
