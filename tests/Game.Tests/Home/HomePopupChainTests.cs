@@ -62,4 +62,23 @@ public sealed class HomePopupChainTests
         }
         Assert.Equal(openInfoFlag, opened);
     }
+
+    [Fact]
+    public void A_campaign_window_tells_its_caller_true_once_it_has_closed()
+    {
+        using var scene = Scene(_ => { });
+        var share = scene.Manager.mainShare!;
+        share.Create<CampaignWindow>(_ => { });
+        scene.RunUntil(() => share.Get<CampaignWindow>() is not null, 5);
+        var window = share.Get<CampaignWindow>()!;
+        var told = new List<bool>();
+
+        window.Open(1, told.Add);
+        scene.RunUntil(() => window.GetState() == UIWindowBase.State.SHOW, 5);
+        window.OnClickClose();
+        window.OnClickClose();
+        scene.Host.RunFrames(60);
+
+        Assert.Equal([true], told);
+    }
 }
