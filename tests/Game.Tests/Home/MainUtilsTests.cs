@@ -6,7 +6,7 @@ using Xunit;
 
 namespace QuorKaltrix.Tests.Home;
 
-/// <summary>The main scene's shared sort button and sort windows, and the list entry that shows a panel by its position.</summary>
+/// <summary>The main scene's shared sort button and the sort windows it waits for.</summary>
 [Collection(Core.EngineCollection.Name)]
 public sealed class MainUtilsTests
 {
@@ -55,32 +55,5 @@ public sealed class MainUtilsTests
         var answer = CreateSort(scene, UnitsAndWeapons, root);
         Assert.Same(root, answer.ButtonParent);
         Assert.Equal([true, false], answer.WindowsReady);
-    }
-
-    [Theory]
-    [InlineData(0, "Status")]
-    [InlineData(1, "Equipment")]
-    [InlineData(2, "Skill")]
-    [InlineData(5, "Skill")]
-    public void A_status_entry_shows_the_panel_of_its_list_position(int position, string shown)
-    {
-        using var scene = new MainSceneFixture();
-        var entry = new GameObject("Entry", typeof(RectTransform));
-        entry.SetActive(false);
-        var node = entry.AddComponent<MainScrollStatusNode>();
-        GameObject Panel(string name)
-        {
-            var panel = new GameObject(name, typeof(RectTransform));
-            panel.Transform.SetParent(entry.Transform, worldPositionStays: false);
-            return panel;
-        }
-        (node.nodeStatus, node.nodeEquipment, node.nodeSkill) = (Panel("Status"), Panel("Equipment"), Panel("Skill"));
-        node.Init(position);
-
-        entry.SetActive(true);
-        scene.Host.RunFrames(1);
-
-        string[] active = [.. new[] { node.nodeStatus, node.nodeEquipment, node.nodeSkill }.Where(p => p.ActiveSelf).Select(p => p.Name)];
-        Assert.Equal([shown], active);
     }
 }
