@@ -29,6 +29,7 @@ public static class HomeTemplates
         Events.EventHomeTemplates.Register();
         Friend.UserBannerTemplate.Register();
         Equip.EquipSortWindowTemplates.Register();
+        InPlaceWindowTemplates.Register();
     }
 
     private static string Path(string typeName) => MainShareManager.FindRow(typeName)!.path;

@@ -1,6 +1,8 @@
 using System.Collections;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
 
 namespace QuorKaltrix.Home;
 
@@ -14,34 +16,40 @@ public sealed class MainUtils : Component
 
     public MainManager? mainManager;
 
-    public void CreateSort(SortPageType[] sortTypes, Transform buttonRoot, Action<object?> callback) =>
+    public void CreateSort(SortPageType[] sortTypes, Transform buttonRoot, CoUtils.OnResultObject callback) =>
         StartCoroutine(CoCreateSort(sortTypes, buttonRoot, callback));
 
-    public IEnumerator CoCreateSort(SortPageType[] sortTypes, Transform buttonRoot, Action<object?> callback)
+    /// <summary>
+    /// Asks the shared-window loader for the sort button and the sort manager for the page's windows, then
+    /// calls back with the button placed under <paramref name="buttonRoot"/>. A window that cannot be made
+    /// counts as answered, so the page is not kept waiting for ever.
+    /// </summary>
+    public IEnumerator CoCreateSort(SortPageType[] sortTypes, Transform buttonRoot, CoUtils.OnResultObject callback)
     {
+        yield return UnitSortManager.CoEnsure(mainManager);
         SortButton? button = null;
         var arrived = false;
         var sortManager = mainManager?.sortManager;
-        if (mainManager?.mainShare is not { } share)
+        if (mainManager?.mainShare is { } share)
         {
-            arrived = true;
+            share.Create<SortButton>(b =>
+            {
+                button = b;
+                arrived = true;
+                if (b is null) return;
+                if (sortManager is not null) sortManager.sortButton = b;
+                b.Transform.SetParent(buttonRoot, worldPositionStays: false);
+            });
         }
         else
         {
-            share.Create<SortButton>(b =>
-        {
-            button = b;
             arrived = true;
-            if (b is null) return;
-            if (sortManager is not null) sortManager.sortButton = b;
-            b.Transform.SetParent(buttonRoot, worldPositionStays: false);
-        });
         }
 
         if (sortManager is not null)
         {
             foreach (var type in sortTypes) sortManager.CreateSortWindow(type);
-            yield return new WaitWhile(() => sortTypes.Count(sortManager.CheckSortWindow) != sortTypes.Length);
+            yield return new WaitUntil(() => sortTypes.Count(t => sortManager.CheckSortWindow(t) || sortManager.CheckSortWindowFailed(t)) == sortTypes.Length);
         }
         yield return new WaitUntil(() => arrived);
         callback(new CreateSortResult { sortButton = button });

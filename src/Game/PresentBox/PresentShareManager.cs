@@ -171,5 +171,5 @@ public sealed class AchievementShareManager : ReceiveShareManager
 
     protected override void PrepareOwn(MainManager manager) => WindowHelp?.Init(manager);
 
-    protected override void ReleaseOwnLast(MainShareManager loader) => loader.Release<HelpWindow>(true);
+    protected override void ReleaseOwnLast(MainShareManager loader) => HelpWindow.ReleaseUnlessOpen(loader);
 }

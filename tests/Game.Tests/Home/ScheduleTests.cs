@@ -19,6 +19,29 @@ public sealed class ScheduleTests
     }
 
     [Theory]
+    [InlineData(Week.Monday, 600)]
+    [InlineData(Week.Tuesday, 601)]
+    [InlineData(Week.Wednesday, 600)]
+    [InlineData(Week.Thursday, 601)]
+    [InlineData(Week.Friday, 600)]
+    [InlineData(Week.Saturday, 601)]
+    [InlineData(Week.Sunday, 601)]
+    public void Each_tab_shows_the_day_of_week_events_open_that_day_and_the_timed_events_whatever_their_days_and_no_other_kind(Week week, int dayEvent)
+    {
+        using var scene = new MainSceneFixture();
+        var lines = ScheduleWindow.BuildDay(MasterTables.Current.GetEventListDataTable().Values, week, 0);
+        Assert.Equal([400, 400, 500, 500, dayEvent], lines.Select(l => l.master.event_id).Order());
+    }
+
+    [Fact]
+    public void The_timed_events_of_another_group_never_appear()
+    {
+        using var scene = new MainSceneFixture();
+        var lines = ScheduleWindow.BuildDay(MasterTables.Current.GetEventListDataTable().Values, Week.Monday, 1);
+        Assert.Equal([600], lines.Select(l => l.master.event_id));
+    }
+
+    [Theory]
     [InlineData("", "100")]
     [InlineData("abc", "100")]
     [InlineData("100", "100")]

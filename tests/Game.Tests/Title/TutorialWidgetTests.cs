@@ -153,6 +153,31 @@ public sealed class TutorialWidgetTests : IDisposable
     }
 
     [Fact]
+    public void Back_from_the_background_the_movie_waits_a_second_and_a_half_then_goes_on_where_it_was_paused()
+    {
+        var movie = Movie(out var player);
+        movie.AddMovie("movie1");
+        movie.Open(() => { });
+        movie.OnLoad();
+        _ui.Until(() => player.LoadedName == "movie1");
+        _ui.Frames(30);
+        var pausedAt = player.Position;
+        Assert.True(pausedAt > 0f);
+
+        _ui.Host.Runtime.Pause(true);
+        _ui.Frames(10);
+        Assert.True(player.IsPaused);
+        _ui.Host.Runtime.Pause(false);
+
+        // 1.5 s at 30 frames a second: still paused at 40 frames, playing again from where it stopped by 50.
+        _ui.Frames(40);
+        Assert.True(player.IsPaused);
+        _ui.Frames(10);
+        Assert.False(player.IsPaused);
+        Assert.InRange(player.Position, pausedAt - 0.05f, pausedAt + 0.4f);
+    }
+
+    [Fact]
     public void A_movie_window_with_an_empty_queue_or_a_missing_movie_calls_back_instead_of_waiting()
     {
         var movie = Movie(out _);

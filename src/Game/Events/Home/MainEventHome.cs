@@ -64,7 +64,7 @@ public sealed class MainEventHome : BasePageStagind
         _details.Release(Manager);
         if (Manager?.mainShare is { } share)
         {
-            share.Release(nameof(HelpWindow), true);
+            HelpWindow.ReleaseUnlessOpen(share);
             if (_panelPoint is not null) share.Release(nameof(EventHomePointUI), false);
             if (_panelRaid is not null) share.Release(nameof(EventHomeRaidUI), false);
         }

@@ -15,7 +15,7 @@ public interface ILoginBonusWindow
 /// <summary>The campaign window as the popup chain drives it.</summary>
 public interface ICampaignWindow
 {
-    void Open(int campaignId, Action callback);
+    void Open(int campaignId, CampaignWindow.Callback callback);
 }
 
 /// <summary>The notices window as the home page drives it.</summary>

@@ -67,7 +67,7 @@ public sealed partial class MainMypageHome
         foreach (var entry in recv!.campaignBonusList)
         {
             var closed = false;
-            window.Open(entry.id, () => closed = true);
+            window.Open(entry.id, _ => closed = true);
             yield return new WaitUntil(() => closed);
             yield return null;
         }

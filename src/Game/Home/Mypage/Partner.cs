@@ -46,8 +46,16 @@ public sealed class Partner : Component
         once = true;
     }
 
+    /// <summary>Shows the player's partner unit (the owned unit of the partner's unique id), or reports false without one.</summary>
+    public void Set(MainManager mainManager, ImageInfoManager.ImageInfoType infoType, CoUtils.OnResult onResult, bool silence)
+    {
+        var param = MainState.param;
+        var partnerUnit = param.stockUnitInfoList.FirstOrDefault(u => u.uniqueId == param.userInfo.partnerUnitUId);
+        Set(mainManager, partnerUnit?.masterId ?? 0, infoType, onResult, silence);
+    }
+
     /// <summary>Shows the unit of <paramref name="id"/>; reports whether its picture and layout were found.</summary>
-    public void Set(MainManager mainManager, int id, ImageInfoManager.ImageInfoType infoType, Action<bool> onResult, bool silence)
+    public void Set(MainManager mainManager, int id, ImageInfoManager.ImageInfoType infoType, CoUtils.OnResult onResult, bool silence)
     {
         this.silence = silence;
         if (id == 0)
@@ -114,14 +122,14 @@ public sealed class Partner : Component
         return true;
     }
 
-    public void In(Action? onComplete)
+    public void In(CoUtils.OnComplete? onComplete)
     {
         if (image is not null) image.Color = Color.White;
         if (anim is null) onComplete?.Invoke();
         else anim.Play(FADE_IN, _ => onComplete?.Invoke());
     }
 
-    public void Out(Action? onComplete)
+    public void Out(CoUtils.OnComplete? onComplete)
     {
         void Done()
         {

@@ -1,4 +1,7 @@
+using System.Collections;
 using System.Globalization;
+using System.Text.Json;
+using System.Text.Json.Nodes;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
@@ -31,10 +34,19 @@ public class MainUserWrongStatusObj : Component
 /// <summary>The sample panel of the player's own profile: coins, id, comment and name editing.</summary>
 public sealed class MainMySelfStatusObj : MainUserWrongStatusObj
 {
+    /// <summary>The name-change reply: its result code (-1 until one has come), its body and the name it carries.</summary>
+    public sealed class LocalNet
+    {
+        public int code = -1;
+        public JsonObject? json;
+        public string name = string.Empty;
+    }
+
     public Text? textMySelfCoin, textMySelfCoin2, textMySelfCoin3, textMySelfCoin4, textId;
     public ButtonEx? buttonChange;
     public ButtonEx? buttonCommentEdit, buttonPlayerNameEdit;
     public InputField? inputfieldComment, inputfieldPlayerName;
+    public LocalNet net = new();
     public Dialog? dialogFinishCopy;
 
     public ButtonEx? ButtonChange => buttonChange;
@@ -70,28 +82,63 @@ public sealed class MainMySelfStatusObj : MainUserWrongStatusObj
         if (inputfieldComment is { Value.Length: 0 } field) field.Value = "よろしくお願いします";
     }
 
-    public void onClickPlayerNameEdit()
-    {
-        if (inputfieldPlayerName is null) return;
-        inputfieldPlayerName.ContentType = ContentType.Alphanumeric;
-        inputfieldPlayerName.ActivateInputField();
-    }
+    // The desktop has no on-screen keyboard to switch to its ASCII layout: only the focus moves.
+    public void onClickPlayerNameEdit() => inputfieldPlayerName?.ActivateInputField();
 
     public void onChangeValueCheckPlayerName()
     {
         if (inputfieldPlayerName is { } field && field.Value.AsSpan().IndexOfAny('\r', '\n') >= 0) field.Value = WithoutLineBreaks(field.Value);
     }
 
+    public void EndEditPlayerName() => StartCoroutine(CoRegisterNameNetwork());
+
     /// <summary>
-    /// The sample name change has no request behind it: it logs the name it would send and ends, instead
-    /// of waiting for a reply that nothing sends (which kept a routine alive for the panel's whole life).
+    /// The sample name change: it logs the request body it would send (no request carries it) and waits
+    /// for a reply handed to <see cref="CallBackRegisterName"/>; a success takes the reply's name.
     /// </summary>
-    public void EndEditPlayerName() => Debug.Log("{\"name\":\"" + (inputfieldPlayerName?.Value ?? string.Empty) + "\"}");
+    private IEnumerator CoRegisterNameNetwork()
+    {
+        Debug.Log(new JsonObject { ["name"] = inputfieldPlayerName?.Value ?? string.Empty }.ToJsonString());
+        yield return new WaitWhile(() => net.code == -1);
+        switch (net.code)
+        {
+            case 1:
+                Debug.Log("名前変更成功");
+                Debug.Log(net.name);
+                MainState.userInfo.name = net.name;
+                if (inputfieldPlayerName is not null) inputfieldPlayerName.Value = net.name;
+                break;
+            case 0:
+                Debug.Log("名前変更失敗・・・");
+                break;
+        }
+        Share.get().network.Indicator(false);
+    }
+
+    /// <summary>The reply hook: its result code and its body; the name is the body's "name" (kept as it was when the body has none).</summary>
+    public void CallBackRegisterName(Xol.Http.Param param)
+    {
+        net.json = ParseObject(param.WWWText());
+        if (net.json?["name"] is JsonValue name && name.TryGetValue(out string? text)) net.name = text;
+        net.code = param.code;
+    }
+
+    private static JsonObject? ParseObject(string text)
+    {
+        try
+        {
+            return JsonNode.Parse(text) as JsonObject;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
 
     public void onClickUSerID()
     {
         Orvik.ClipBoard.SetClipBoard(textId?.Value ?? string.Empty);
-        GlobalUI.Current?.dialog.PresetOpenOk(string.Empty, "IDをコピーしました", null, null);
+        dialogFinishCopy?.Open1("IDをコピーしました", null, 0f);
     }
 }
 

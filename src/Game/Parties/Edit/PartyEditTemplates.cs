@@ -44,7 +44,7 @@ public static class PartyEditTemplates
         return root.GameObject;
     }
 
-    private static PartyEditWindow BuildEditor(RectTransform parent)
+    internal static PartyEditWindow BuildEditor(RectTransform parent)
     {
         var root = UIBuild.Node("PartyEditWindow", parent, new Vector2(620f, 720f), new Vector2(0f, 30f));
         var window = root.GameObject.AddComponent<PartyEditWindow>();
@@ -162,7 +162,7 @@ public static class PartyEditTemplates
         return (button, anim);
     }
 
-    private static MainPartyEditDetailWindow BuildDetail(RectTransform parent)
+    internal static MainPartyEditDetailWindow BuildDetail(RectTransform parent)
     {
         var root = UIBuild.Stretch("MainPartyEditDetailWindow", parent);
         var window = root.GameObject.AddComponent<MainPartyEditDetailWindow>();

@@ -88,6 +88,17 @@ public sealed class HelpWindow : Component
 
     public bool IsOpen => obj is { ActiveSelf: true };
 
+    /// <summary>
+    /// Destroys the shared help window unless it is open: one window serves every screen, and another
+    /// opener (the tutorial's help over a page, for one) may be showing it; that opener gives it back
+    /// when it closes.
+    /// </summary>
+    public static void ReleaseUnlessOpen(MainShareManager share)
+    {
+        if (share.Get<HelpWindow>() is { IsOpen: true }) return;
+        share.Release<HelpWindow>(true);
+    }
+
     /// <summary>Open and at rest: no opening, page change or closing under way.</summary>
     public bool IsShown => IsOpen && !busy;
 

@@ -65,7 +65,7 @@ public sealed class MainHelpDetail : BasePageStagind
 
     private void Release()
     {
-        Manager?.mainShare?.Release<HelpWindow>(true);
+        if (Manager?.mainShare is { } share) HelpWindow.ReleaseUnlessOpen(share);
         helpWindow = null;
         foreach (var header in _headers) GameObject.Destroy(header.GameObject);
         _headers.Clear();

@@ -20,6 +20,11 @@ public sealed partial class AgreementViewWindow : Component
     public const float BUTTON_INTERVAL = 30f;
     public const string COMMAND_SPLIT = "##split##";
     public const string COMMAND_BUTTON = "##button##";
+    public const string REGEX_URL = @"^\[url\]\(.+\)";
+    public const string REGEX_SPLIT = @"\((.+)\)";
+
+    /// <summary>The mark of a mail piece; no text of the table makes one.</summary>
+    public const string REGEX_EMAIL = @"^\[email\]\(.+\)";
 
     public sealed class StringData
     {
@@ -44,10 +49,10 @@ public sealed partial class AgreementViewWindow : Component
     private object _hold = new();
     private bool _closing;
 
-    [GeneratedRegex(@"^\[url\]\(.+\)")]
+    [GeneratedRegex(REGEX_URL)]
     private static partial Regex UrlPattern();
 
-    [GeneratedRegex(@"\((.+)\)")]
+    [GeneratedRegex(REGEX_SPLIT)]
     private static partial Regex LabelPattern();
 
     public void Init() => obj?.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
@@ -23,13 +24,13 @@ public sealed class DataChangeWindow : Component
     public ButtonEx? cancelButton;
 
     private bool once;
-    private Action<bool>? onResult;
+    private CoUtils.OnResult? onResult;
 
     protected override void Start() => Bind();
 
     protected override void OnInstantiated(Component original, InstantiateMap map) => once = false;
 
-    public void Open(Action<bool> onResult)
+    public void Open(CoUtils.OnResult onResult)
     {
         Bind();
         this.onResult = onResult;

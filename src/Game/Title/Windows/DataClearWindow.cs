@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using QuorKaltrix.Core;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
@@ -26,14 +27,14 @@ public sealed class DataClearWindow : Component
     public Func<bool>? dataClear;
 
     private bool once;
-    private Action<bool>? onResult;
+    private CoUtils.OnResult? onResult;
     private bool _busy;
 
     protected override void Start() => HideOnce();
 
     protected override void OnInstantiated(Component original, InstantiateMap map) => once = false;
 
-    public void Open(Action<bool> onResult)
+    public void Open(CoUtils.OnResult onResult)
     {
         HideOnce();
         ButtonClick.Bind(okButton, OnClickOK);

@@ -18,7 +18,7 @@ public class ScrollWindow : BaseWindow
     public float decelerationRate = 0.135f;
     public InfiniteContent? infiniteContent;
 
-    private bool _flagFirstOpen = true;
+    private bool flagFirstOpen = true;
 
     public override void Open(float delay)
     {
@@ -51,7 +51,7 @@ public class ScrollWindow : BaseWindow
 
     private void ResetUnlessFirst()
     {
-        if (_flagFirstOpen) _flagFirstOpen = false;
+        if (flagFirstOpen) flagFirstOpen = false;
         else infiniteContent?.ResetScrollPosition();
     }
 

@@ -230,4 +230,38 @@ public class SmallWidgetTests : IDisposable
         Assert.Equal(new Vector2(0f, 0f), verts[8].Position);
         Assert.Equal(Color.Black, shadow.EffectColor);
     }
+
+    [Fact]
+    public void The_spawner_sends_out_spinning_copies_each_interval_that_lose_their_push_after_a_second_and_go_after_half_a_minute()
+    {
+        var template = new GameObject("Spark");
+        template.AddComponent<Engine.Scene3D.Rigidbody>();
+        template.AddComponent<Engine.Scene3D.ConstantForce>().Force = new Vector3(0f, 3f, 0f);
+        var spawnerObject = new GameObject("Spawner");
+        spawnerObject.SetActive(false);
+        spawnerObject.Transform.Position = new Vector3(2f, 1f, 0f);
+        var spawner = spawnerObject.AddComponent<InstantateObjects>();
+        (spawner.template, spawner.interval) = (template, 2f);
+        spawnerObject.SetActive(true);
+        Engine.Scene3D.Rigidbody[] Copies() => GameObject.FindObjectsOfType<Engine.Scene3D.Rigidbody>();
+
+        _ui.Frames(1);
+        Assert.False(template.ActiveSelf);
+        var first = Assert.Single(Copies());
+        Assert.Equal(new Vector3(2f, 1f, 0f), first.Transform.Position);
+        Assert.True(first.AngularVelocity.Z > 0f && first.AngularVelocity.X == 0f && first.AngularVelocity.Y == 0f);
+        _ui.Frames(2);
+        Assert.NotEqual(Quaternion.Identity, first.Transform.Rotation);
+
+        _ui.Frames(35);
+        Assert.Null(first.GetComponent<Engine.Scene3D.ConstantForce>());
+        Assert.Single(Copies());
+        _ui.Frames(30);
+        Assert.Equal(2, Copies().Length);
+
+        // At 30.6 s: copies were sent at 0, 2, ... 30 s and the first went at 30 s.
+        _ui.Frames(850);
+        Assert.DoesNotContain(first, Copies());
+        Assert.Equal(15, Copies().Length);
+    }
 }

@@ -17,15 +17,19 @@ public sealed class CampaignWindow : UIWindowBase, ICampaignWindow
 {
     public const string PATH = "Prefab/Main/Mypage/CampaignWindow";
 
+    /// <summary>Told true once the window has closed.</summary>
+    public delegate void Callback(bool closed);
+
     public Text? textTitle;
     public Text? textDesc;
     public RawImage? rawimageBonus;
+    public LayoutElement? rawimageBonusLayout;
     public GameObject? bannerRoot;
     public ButtonEx? okButton;
 
-    private Action? callbackClose;
+    private Callback? callbackClose;
 
-    public void Open(int campaignId, Action callback)
+    public void Open(int campaignId, Callback callback)
     {
         callbackClose = callback;
         ButtonClick.Bind(okButton, OnClickClose);
@@ -48,7 +52,7 @@ public sealed class CampaignWindow : UIWindowBase, ICampaignWindow
     {
         var callback = callbackClose;
         callbackClose = null;
-        callback?.Invoke();
+        callback?.Invoke(true);
     }, true);
 
     private IEnumerator LoadTexture(string image)
@@ -80,6 +84,7 @@ public sealed class CampaignWindow : UIWindowBase, ICampaignWindow
         if (texture is not null && rawimageBonus is not null)
         {
             rawimageBonus.Texture = texture;
+            if (rawimageBonusLayout is not null) (rawimageBonusLayout.PreferredHeight, rawimageBonusLayout.PreferredWidth) = (texture.Height, texture.Width);
             rawimageBonus.Color = Color.White;
         }
         Open(null, true);
@@ -106,6 +111,7 @@ public sealed class CampaignWindow : UIWindowBase, ICampaignWindow
         var picture = UIBuild.Stretch("Picture", banner);
         window.rawimageBonus = picture.GameObject.AddComponent<RawImage>();
         window.rawimageBonus.Color = new Color(1f, 1f, 1f, 0f);
+        window.rawimageBonusLayout = picture.GameObject.AddComponent<LayoutElement>();
         window.bannerRoot = banner.GameObject;
         var text = UIBuild.Label("Desc", frame.Frame, new Vector2(520f, 330f), new Vector2(0f, -110f), 24f, UIPalette.Ink, alignment: 1);
         text.LineSpacing = 1.15f;

@@ -60,6 +60,7 @@ public sealed class ReviewWindow : Component, IReviewWindow
     {
         if (status == ReviewStatus.None) return;
         Debug.Log("canReview");
+        Debug.Log("AndoroidReview");
         obj?.SetActive(true);
         Texts("アンケートのご依頼", "クオルカルトリクスを\nプレイいただきありがとうございます\nご満足いただけていますでしょうか？", 0);
         checkBox?.GameObject.SetActive(false);
