@@ -140,7 +140,7 @@ public enum ReliefState
 }
 
 /// <summary>The raid boss on the map; only a boss in combat or failed is on the wire, any other status gives an empty boss.</summary>
-public sealed class RaidBossInfo
+public sealed partial class RaidBossInfo
 {
     public long uniqueId;
 
