@@ -245,7 +245,7 @@ public sealed partial class RaidMonsterInfo : IWireRecord
     }
 }
 
-public sealed class RaidDropItemInfo : IWireRecord
+public sealed partial class RaidDropItemInfo : IWireRecord
 {
     public int itemId;
     public int itemNum;
