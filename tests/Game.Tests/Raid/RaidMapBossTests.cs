@@ -99,6 +99,18 @@ public class RaidMapBossTests
     }
 
     [Fact]
+    public void A_boss_in_combat_whose_enemy_the_table_lacks_keeps_the_map_running_without_a_model()
+    {
+        using var world = new RaidMapWorld(status: BossStatus.COMBAT);
+        world.Server.Boss = new RaidBossInfo { uniqueId = 56, enemyId = 1000, lv = 1, hp = 3500, hpMax = 3500, remainingAppearanceTime = 1800 };
+        world.Enter();
+        world.Frames(3);
+
+        Assert.Equal(BossStatus.COMBAT, world.Map.LocalData.bossStatus);
+        Assert.Null(world.Map.bossManager!.BossModel);
+    }
+
+    [Fact]
     public void A_poll_that_finds_the_boss_gone_before_the_maps_countdown_ends_runs_the_escape_once()
     {
         using var world = new RaidMapWorld(status: BossStatus.COMBAT);

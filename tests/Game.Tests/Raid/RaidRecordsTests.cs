@@ -1,6 +1,7 @@
 using QuorKaltrix.Api;
 using QuorKaltrix.Raid;
 using QuorKaltrix.Raid.Header;
+using QuorKaltrix.Raid.Map;
 using QuorKaltrix.Tests.Api;
 using QuorKaltrix.Tests.Player;
 using Xunit;
@@ -173,5 +174,55 @@ public class RaidRecordsTests
     {
         Assert.Equal(text, MainRaidData.RemainingTimeToString(seconds));
         Assert.Equal(text, RaidTimeTexts.Of(seconds));
+    }
+
+    [Fact]
+    public void A_boss_reads_its_values_from_its_raid_enemy_row_and_reads_empty_without_one()
+    {
+        var boss = new RaidBossInfo { uniqueId = 9, enemyId = 4, lv = 3, hp = 10, hpMax = 20, remainingAppearanceTime = 60 };
+        Assert.Equal((true, "白銀の星喰い", 402, 43, 30, 1800L),
+            (boss.isRare, boss.name, boss.questId, boss.monsterId, boss.appearanceTimeMaxMinute, boss.appearanceTimeMaxSecond));
+        Assert.False(new RaidBossInfo { enemyId = 3 }.isRare);
+
+        var unknown = new RaidBossInfo { uniqueId = 1, enemyId = 1000, lv = 1, hp = 3500, hpMax = 3500, remainingAppearanceTime = 1800 };
+        Assert.Null(unknown.data);
+        Assert.Equal((false, "", 0, 0, 0, 0L),
+            (unknown.isRare, unknown.name, unknown.questId, unknown.monsterId, unknown.appearanceTimeMaxMinute, unknown.appearanceTimeMaxSecond));
+    }
+
+    [Theory]
+    [InlineData(1, MonsterType.MONSTER, 2)]
+    [InlineData(2, MonsterType.MONSTER_RARE, 3)]
+    public void A_monster_is_rare_exactly_when_its_row_is(int enemyId, MonsterType type, int value)
+    {
+        var monster = new RaidMonsterInfo { uniqueId = 1, enemyId = enemyId };
+        Assert.Equal(type, monster.monsterType);
+        Assert.Equal(value, (int)monster.monsterType);
+        Assert.Equal(type == MonsterType.MONSTER_RARE, monster.isRare);
+    }
+
+    [Theory]
+    [InlineData(QuorKaltrix.MasterData.RaidEnemyType.NORMAL, "ノーマル")]
+    [InlineData(QuorKaltrix.MasterData.RaidEnemyType.RARE, "レア")]
+    public void Enemy_types_are_shown_by_their_names(QuorKaltrix.MasterData.RaidEnemyType type, string name) =>
+        Assert.Equal(name, RaidMapEnemyDataExt.RaidEnemyTypeName(type));
+
+    [Fact]
+    public void The_kill_tally_keeps_the_order_of_defeat_and_sums_the_drops_of_one_item()
+    {
+        var tally = new RaidMonsterKillInfo();
+        tally.Stack(new RaidMonsterInfo { uniqueId = 8, enemyId = 1, dropItemInfoList = [new RaidDropItemInfo { itemId = 54, itemNum = 1 }] });
+        tally.Stack(new RaidMonsterInfo
+        {
+            uniqueId = 3,
+            enemyId = 2,
+            dropItemInfoList = [new RaidDropItemInfo { itemId = 54, itemNum = 20 }, new RaidDropItemInfo { itemId = 49, itemNum = 1 }],
+        });
+
+        Assert.Equal([8L, 3L], tally.monsterUniqueIdList);
+        Assert.Equal(new Dictionary<int, int> { [54] = 21, [49] = 1 }, tally.getItemInfoDic);
+        tally.Reset();
+        Assert.Empty(tally.monsterUniqueIdList);
+        Assert.Empty(tally.getItemInfoDic);
     }
 }

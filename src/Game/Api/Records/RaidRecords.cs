@@ -140,7 +140,7 @@ public enum ReliefState
 }
 
 /// <summary>The raid boss on the map; only a boss in combat or failed is on the wire, any other status gives an empty boss.</summary>
-public sealed class RaidBossInfo
+public sealed partial class RaidBossInfo
 {
     public long uniqueId;
 
@@ -245,7 +245,7 @@ public sealed partial class RaidMonsterInfo : IWireRecord
     }
 }
 
-public sealed class RaidDropItemInfo : IWireRecord
+public sealed partial class RaidDropItemInfo : IWireRecord
 {
     public int itemId;
     public int itemNum;

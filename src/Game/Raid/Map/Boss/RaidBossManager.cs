@@ -51,8 +51,7 @@ public sealed class RaidBossManager : Component
         switch (data.bossStatus)
         {
             case BossStatus.COMBAT or BossStatus.FAILED:
-                var (kind, monsterId) = KindOf(data.bossInfo.enemyId);
-                OnInstantiate(kind, monsterId);
+                OnInstantiate(KindOf(data.bossInfo), data.bossInfo.monsterId);
                 break;
             case BossStatus.VICTORY:
                 Map.Treasure.OnInstantiateToGold();
@@ -63,11 +62,7 @@ public sealed class RaidBossManager : Component
         }
     }
 
-    private (MonsterType Kind, int MonsterId) KindOf(int enemyId)
-    {
-        var row = Map.Tables.GetRaidMapEnemyDataTable()[enemyId];
-        return (row.raid_enemy_type == RaidEnemyType.RARE ? MonsterType.BOSS_RARE : MonsterType.BOSS, row.monster_id);
-    }
+    private static MonsterType KindOf(RaidBossInfo boss) => boss.isRare ? MonsterType.BOSS_RARE : MonsterType.BOSS;
 
     public void OnInstantiate(MonsterType type, int monsterId)
     {
@@ -150,8 +145,7 @@ public sealed class RaidBossManager : Component
             () =>
             {
                 Map.Encount(recv);
-                var (kind, monsterId) = KindOf(recv.bossInfo.enemyId);
-                OnInstantiate(kind, monsterId);
+                OnInstantiate(KindOf(recv.bossInfo), recv.bossInfo.monsterId);
             });
     }
 

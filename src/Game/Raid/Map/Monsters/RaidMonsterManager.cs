@@ -41,14 +41,13 @@ public sealed class RaidMonsterManager : Component
     public bool OnInstantiate(RaidMonsterInfo monsterInfo, Action<Vector3, List<RaidDropItemInfo>> killAction)
     {
         var map = raid3d ?? throw new InvalidOperationException("The monster manager has no map.");
-        var enemy = map.Tables.GetRaidMapEnemyDataTable()[monsterInfo.enemyId];
-        var type = enemy.raid_enemy_type == MasterData.RaidEnemyType.RARE ? MonsterType.MONSTER_RARE : MonsterType.MONSTER;
-        var model = map.Generate.Get(type, enemy.monster_id, instanceRoot);
+        var type = monsterInfo.monsterType;
+        var model = map.Generate.Get(type, monsterInfo.monsterId, instanceRoot);
         if (model is null) return false;
         var monster = new RaidMonster(new RaidMonsterData
         {
             uniqueId = monsterInfo.uniqueId,
-            hp = enemy.monster_hp,
+            hp = monsterInfo.hp,
             obj = model,
             type = type,
             dropItemInfoList = monsterInfo.dropItemInfoList,

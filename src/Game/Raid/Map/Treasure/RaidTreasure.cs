@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using QuorKaltrix.Api;
 using QuorKaltrix.Engine;
@@ -38,6 +39,7 @@ public abstract class RaidTreasureBase : Component
 public sealed class RaidTreasure : RaidTreasureBase
 {
     public const float OPEN_HOLD = 1.25f;
+    public const string GET_LOG_FORMAT = "ID:{0} <color=yellow>{1}</color>を{2}個獲得した";
     public static readonly Vector3 LabelGoal = new(0.13f, 0.67f, -1.4f);
 
     public SpriteBillboard? imageItem;
@@ -116,6 +118,7 @@ public sealed class RaidTreasure : RaidTreasureBase
                 _held += Time.DeltaTime;
                 if (_held < OPEN_HOLD) break;
                 _show = Show.None;
+                if (Drop is { } drop) Debug.Log(string.Format(CultureInfo.InvariantCulture, GET_LOG_FORMAT, drop.itemId, drop.itemName, drop.itemNum));
                 Release();
                 break;
         }

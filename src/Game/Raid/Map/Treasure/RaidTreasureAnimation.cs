@@ -5,7 +5,7 @@ using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Raid.Map;
 
-/// <summary>A chest's appearance, stepped a frame at a time: it scales in over five frames, then plays "drop" and "open".</summary>
+/// <summary>A chest's appearance, stepped a frame at a time: it scales in over four frames, then plays "drop" and "open".</summary>
 public sealed class RaidTreasureAnimation : Component
 {
     public const string ANIM_DROP = "drop";
@@ -33,9 +33,12 @@ public sealed class RaidTreasureAnimation : Component
         switch (_step)
         {
             case Step.Scaling:
-                // A frame at scale 0, then 0, 0.2 … 0.8 one a frame, then full size.
-                if (_frame > 0 && _frame <= 5) Transform.LocalScale = new Vector3((_frame - 1) * 0.2f);
-                if (_frame++ <= 5) return false;
+                // After the start at scale 0: 0, 0.2, 0.4 and 0.6 one a frame, then full size.
+                if (_frame < 4)
+                {
+                    Transform.LocalScale = new Vector3(_frame++ * 0.2f);
+                    return false;
+                }
                 Transform.LocalScale = Vector3.One;
                 SetAnimator(true);
                 if (anim is null)

@@ -1,0 +1,65 @@
+using System.Numerics;
+using QuorKaltrix.Api;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Raid.Map;
+using QuorKaltrix.Raid.Map.Treasure;
+using QuorKaltrix.Tests.Core;
+using QuorKaltrix.Tests.Player;
+
+namespace QuorKaltrix.Tests.Raid;
+
+/// <summary>One wooden chest on the raid map: its scale-in and the close of an ordinary drop's show.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class RaidTreasureTests : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    // The chest names the item it showed from the master data.
+    public RaidTreasureTests() => SampleTables.Use();
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void A_chest_scales_in_at_0_0_02_04_06_and_then_full_size()
+    {
+        var appear = new GameObject("Chest").AddComponent<RaidTreasureAnimation>();
+        appear.BeginAppear();
+        var scales = new List<float> { appear.Transform.LocalScale.X };
+        var done = false;
+        while (!done && scales.Count < 20)
+        {
+            done = appear.StepAppear();
+            scales.Add(appear.Transform.LocalScale.X);
+        }
+
+        Assert.Equal([0f, 0f, 0.2f, 0.4f, 0.6f, 1f], scales.Select(s => MathF.Round(s, 4)));
+    }
+
+    [Fact]
+    public void An_ordinary_drop_closes_its_show_once_a_second_and_a_quarter_after_opening()
+    {
+        var obj = new GameObject("Wood_1");
+        new GameObject("Model").Transform.SetParent(obj.Transform, false);
+        obj.AddComponent<RaidTreasureAnimation>();
+        var chest = obj.AddComponent<RaidTreasure>();
+        var releases = new List<(TreasureType, GameObject)>();
+        chest.SetReleaseListener((type, released) => releases.Add((type, released)));
+
+        chest.SetOnOpen(new RaidDropItemInfo { itemId = 4, itemNum = 3 }, null);
+        _host.RunFrames(1);
+        Assert.Equal(Vector3.Zero, obj.Transform.LocalScale);
+        var frames = 0;
+        while (obj.Transform.LocalScale != Vector3.One && frames++ < 30) _host.RunFrames(1);
+        var held = 0;
+        while (releases.Count == 0 && held < 120)
+        {
+            _host.RunFrames(1);
+            held++;
+        }
+        _host.RunFrames(30);
+
+        Assert.InRange(held, 37, 39);
+        Assert.Equal([(TreasureType.WOOD, obj)], releases);
+    }
+}
