@@ -92,16 +92,23 @@ public sealed partial class MainQuestList : QuestPage
     /// <summary>Rows are drawn hard only on the hard side of a chapter that has one.</summary>
     public bool IsHardNodeUI() => cookie.listType == ListType.Main && currentIsHard && hasHardSide;
 
-    public static void SetParam(ListType listType, int questId, int key, bool isEventScenarioCheck = false) =>
+    public static void SetParam(ListType listType, int questId, int key, bool isEventScenarioCheck) =>
         MainState.mainSceneData.SetCookie(nameof(SubPage.QuestList), new Param(listType, questId, key, isEventScenarioCheck));
 
-    public static void SetParamMainQuest(int questId, int chapter) => SetParam(ListType.Main, questId, chapter);
+    /// <summary>
+    /// The battle's way back: the list and its quest change, while an opening check still pending for the event stays,
+    /// so the list reached from the event's pages keeps leading back through them.
+    /// </summary>
+    public static void SetParam(ListType listType, int questId, int key) =>
+        SetParam(listType, questId, key, (MainState.mainSceneData.GetCookie(nameof(SubPage.QuestList)) as Param)?.isEventScenarioCheck ?? false);
 
-    public static void SetParamCharaQuest(int questId, int charaId) => SetParam(ListType.Character, questId, charaId);
+    public static void SetParamMainQuest(int questId, int chapter) => SetParam(ListType.Main, questId, chapter, false);
+
+    public static void SetParamCharaQuest(int questId, int charaId) => SetParam(ListType.Character, questId, charaId, false);
 
     public static void SetParamEventQuest(int questId, int eventId, bool isEventScenarioCheck) => SetParam(ListType.Event, questId, eventId, isEventScenarioCheck);
 
-    public static void SetParamItemQuest(int questId, int itemId) => SetParam(ListType.Item, questId, itemId);
+    public static void SetParamItemQuest(int questId, int itemId) => SetParam(ListType.Item, questId, itemId, false);
 
     public static Param GetCookie() =>
         MainState.mainSceneData.GetCookie(nameof(SubPage.QuestList)) as Param ?? new Param(ListType.Main, 0, 1);

@@ -46,7 +46,7 @@ public sealed partial class QuestResult
         var progress = MainQuestData.GetData(manager);
         yield return progress.CoServer(null, true, true);
         MainQuestData.SetData(manager, progress);
-        if (general.questItemId != 0) MainQuestList.SetParam(MainQuestList.ListType.Item, questId, general.questItemId);
+        if (general.questItemId != 0) MainQuestList.SetParamItemQuest(questId, general.questItemId);
         else if (quest.quest_type == QuestType.Character) MainQuestList.SetParamCharaQuest(questId, quest.chara_id);
         else if (quest.quest_type == QuestType.Event) MainQuestList.SetParamEventQuest(questId, quest.event_id, false);
         else MainQuestList.SetParamMainQuest(questId, quest.chapter);
