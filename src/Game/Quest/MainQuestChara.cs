@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
@@ -32,6 +33,11 @@ public sealed class MainQuestChara : QuestPage
     public readonly List<Node> nodeList = [];
 
     public IReadOnlyList<Node> NodeList => nodeList;
+
+    /// <summary>The image lookup the tiles ask for their unit icons; the hub's when none is set.</summary>
+    public AtlasAccessor? atlas;
+
+    public AtlasAccessor? Atlas => atlas ?? Core.Share.get().dataloader.Atlas;
 
     public override void Init(BasePageParam param)
     {
@@ -179,6 +185,9 @@ public sealed class MainQuestCharaNode : Component
     public Color closeColor = new(0.4f, 0.4f, 0.45f);
     public int index;
 
+    /// <summary>The unit whose icon the tile shows or waits for; 0 before the first drawing.</summary>
+    public int unitId;
+
     public void Init(int count)
     {
         index = count;
@@ -202,15 +211,12 @@ public sealed class MainQuestCharaNode : Component
         }
         obj?.SetActive(true);
         var node = orner.NodeList[index];
+        // The open state is drawn every time: a character whose quests opened since the last visit keeps its unit.
         var tint = node.open ? Color.White : closeColor;
         if (frameImageFront is not null) frameImageFront.Color = tint;
-        if (charaImage is not null)
-        {
-            charaImage.Sprite = QuestArt.Orb(node.listData.element, 96);
-            charaImage.Color = tint;
-        }
-        if (initialText is not null) initialText.Value = node.listData.unit_name.Length > 0 ? node.listData.unit_name[..1] : string.Empty;
         if (nodeButton is not null) nodeButton.Interavtable = node.open;
+        if (node.listData.id != unitId) ShowUnit(node.listData, tint);
+        else if (charaImage is not null) charaImage.Color = tint;
         badgeObject?.SetActive(node.newCount > 0);
         completeObject?.SetActive(node.missionState == 2);
         if (nameText is not null)
@@ -218,6 +224,27 @@ public sealed class MainQuestCharaNode : Component
             var name = node.listData.unit_name;
             nameText.Value = node.missionState switch { 2 => $"<color=#FFD800FF>{name}</color>", 1 => $"<color=#13B1FFFF>{name}</color>", _ => name };
         }
+    }
+
+    /// <summary>
+    /// Asks for the unit's icon; a drawn orb with the name's first letter stands in until it comes, and stays without an
+    /// image lookup (no content server). An icon that comes for a unit the tile no longer shows is dropped.
+    /// </summary>
+    private void ShowUnit(UnitListData unit, Color tint)
+    {
+        unitId = unit.id;
+        if (charaImage is null) return;
+        charaImage.Sprite = QuestArt.Orb(unit.element, 96);
+        charaImage.Color = tint;
+        if (initialText is not null) initialText.Value = unit.unit_name.Length > 0 ? unit.unit_name[..1] : string.Empty;
+        if (orner?.Atlas is not { IsReady: true } atlas) return;
+        var asked = unit.id;
+        atlas.GetUnitIcon(asked, answer =>
+        {
+            if (charaImage.IsDestroyed || unitId != asked || answer.AsSprite() is not { } icon) return;
+            charaImage.Sprite = icon;
+            if (initialText is not null) initialText.Value = string.Empty;
+        });
     }
 
     public static MainQuestCharaNode Build(RectTransform row, MainQuestChara page, Vector2 at)

@@ -241,8 +241,13 @@ public sealed class MainQuestDetailWindowNode : InfiniteScrollItemBase
         {
             itemIcon = Give(itemIcon);
             charaIcon = Take(charaIcon);
-            if (node.kind == KindParam.Category.Unit) charaIcon?.UpdateIcon(UnitIconParam.Simple(node.masterId));
-            else charaIcon?.UpdateIcon(SummonIconParam.Simple(node.masterId));
+            charaIcon?.ChangeShowUnderRarity(true);
+            if (node.kind == KindParam.Category.Summon)
+            {
+                charaIcon?.UpdateIcon(SummonIconParam.Simple(node.masterId));
+                return;
+            }
+            charaIcon?.UpdateIcon(UnitIconParam.Simple(node.masterId));
             charaIcon?.ChangeShowUpUI(false);
             return;
         }

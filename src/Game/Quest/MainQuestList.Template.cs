@@ -36,6 +36,10 @@ public sealed partial class MainQuestList
         var limit = UIBuild.Node("Limit", ev, new Vector2(240f, 48f), new Vector2(170f, -45f));
         UIBuild.Image(limit, QuestArt.Ink, Color.White);
         page.limitText = UIBuild.Label("LimitText", limit, new Vector2(230f, 44f), Vector2.Zero, 24f, Color.White);
+        var key = UIBuild.Node("WeekKey", ev, new Vector2(44f, 44f), new Vector2(24f, -45f));
+        UIBuild.Image(key, QuestArt.Key("week", new Color(0.5f, 0.95f, 0.6f), 40), Color.White, sliced: false);
+        key.GameObject.SetActive(false);
+        page.weekKeyImage = key.GameObject;
         page.eventButton = UIBuild.Button("EventButton", ev, new Vector2(200f, 54f), new Vector2(-190f, -45f), UIPalette.ButtonFrames()[1], "イベントTOP", 22f);
         ev.GameObject.SetActive(false);
         page.eventRoot = ev.GameObject;

@@ -42,6 +42,9 @@ public sealed partial class MainQuestList : QuestPage
     /// <summary>The incoming stage picture while a cross-fade runs.</summary>
     public Image? stageImageBack;
     public GameObject? headerRoot, stageRoot, eventRoot, notQuestObject;
+
+    /// <summary>On a day-of-week event's list: the key the event was opened with.</summary>
+    public GameObject? weekKeyImage;
     public ButtonEx? normalButton, hardButton, changeButton, backButton;
 
     /// <summary>On a point event's list: the way to the event's home page.</summary>
@@ -92,16 +95,23 @@ public sealed partial class MainQuestList : QuestPage
     /// <summary>Rows are drawn hard only on the hard side of a chapter that has one.</summary>
     public bool IsHardNodeUI() => cookie.listType == ListType.Main && currentIsHard && hasHardSide;
 
-    public static void SetParam(ListType listType, int questId, int key, bool isEventScenarioCheck = false) =>
+    public static void SetParam(ListType listType, int questId, int key, bool isEventScenarioCheck) =>
         MainState.mainSceneData.SetCookie(nameof(SubPage.QuestList), new Param(listType, questId, key, isEventScenarioCheck));
 
-    public static void SetParamMainQuest(int questId, int chapter) => SetParam(ListType.Main, questId, chapter);
+    /// <summary>
+    /// The battle's way back: the list and its quest change, while an opening check still pending for the event stays,
+    /// so the list reached from the event's pages keeps leading back through them.
+    /// </summary>
+    public static void SetParam(ListType listType, int questId, int key) =>
+        SetParam(listType, questId, key, (MainState.mainSceneData.GetCookie(nameof(SubPage.QuestList)) as Param)?.isEventScenarioCheck ?? false);
 
-    public static void SetParamCharaQuest(int questId, int charaId) => SetParam(ListType.Character, questId, charaId);
+    public static void SetParamMainQuest(int questId, int chapter) => SetParam(ListType.Main, questId, chapter, false);
+
+    public static void SetParamCharaQuest(int questId, int charaId) => SetParam(ListType.Character, questId, charaId, false);
 
     public static void SetParamEventQuest(int questId, int eventId, bool isEventScenarioCheck) => SetParam(ListType.Event, questId, eventId, isEventScenarioCheck);
 
-    public static void SetParamItemQuest(int questId, int itemId) => SetParam(ListType.Item, questId, itemId);
+    public static void SetParamItemQuest(int questId, int itemId) => SetParam(ListType.Item, questId, itemId, false);
 
     public static Param GetCookie() =>
         MainState.mainSceneData.GetCookie(nameof(SubPage.QuestList)) as Param ?? new Param(ListType.Main, 0, 1);
@@ -183,16 +193,25 @@ public sealed partial class MainQuestList : QuestPage
             AnnounceDiamonds(() => Notice(NO_EVENT, BackPage, useTopClose: false));
             yield break;
         }
-        if (cookie.listType == ListType.Event && cookie.isEventScenarioCheck)
+        if (cookie.listType == ListType.Event)
         {
-            // A list opened from an event's own pages leads back through them, also after the event's opening story.
-            Switcher?.AddHistory(SubPage.QuestHome);
-            Switcher?.AddHistory(SubPage.QuestEvent);
-            if (questParam.eventList.Find(e => e.master.event_id == cookie.key) is { } ev && MainQuestData.IsReadEventScenario(ev))
+            var ev = questParam.eventList.Find(e => e.master.event_id == cookie.key);
+            var unread = MainQuestData.IsReadEventScenario(ev);
+            if (cookie.isEventScenarioCheck)
             {
-                cookie = cookie with { isEventScenarioCheck = false };
-                MainState.mainSceneData.SetCookie(nameof(SubPage.QuestList), cookie);
-                yield return CoReadScenario(ev);
+                // A list opened from an event's own pages leads back through them, also after the event's opening story.
+                Switcher?.AddHistory(SubPage.QuestHome);
+                Switcher?.AddHistory(SubPage.QuestEvent);
+                if (unread)
+                {
+                    cookie = cookie with { isEventScenarioCheck = false };
+                    MainState.mainSceneData.SetCookie(nameof(SubPage.QuestList), cookie);
+                }
+            }
+            // However the list was reached, an event's opening story plays before its quests are shown.
+            if (unread)
+            {
+                yield return CoReadScenario(ev!);
                 yield break;
             }
         }
@@ -395,8 +414,11 @@ public sealed partial class MainQuestList : QuestPage
             foreach (var q in questParam.eventQuestList.Where(q => quests[q.questId].event_id == cookie.key)) nodeList.Add(GetNode(q, false, tables));
             scrollList.AddRange(nodeList.OrderByDescending(n => n.questMaster.quest_id));
         }
-        var format = ev.master.event_type == EventDataType.WEEK && ev.isOpenKey && ev.limitTime < 300 ? "<color=#FF1D1DFF>あと{0}</color>" : "あと{0}";
-        if (limitText is not null) limitText.Value = string.Format(CultureInfo.InvariantCulture, format, TimeText(ev.limitTime));
+        // A day-of-week event opened with a key shows the key, and its last five minutes in red.
+        var keyOpened = ev.master.event_type == EventDataType.WEEK && ev.isOpenKey;
+        weekKeyImage?.SetActive(keyOpened);
+        var format = keyOpened && ev.limitTime < 300 ? "<color=#FF1D1DFF>あと{0}</color>" : "あと{0}";
+        if (limitText is not null) limitText.Value = string.Format(CultureInfo.InvariantCulture, format, Utils.GetTimeString(ev.limitTime));
         if (stageImageFront is not null) stageImageFront.Sprite = QuestArt.Stage(4 + ev.master.event_id % 2);
         return true;
     }
@@ -408,14 +430,6 @@ public sealed partial class MainQuestList : QuestPage
         var (asset, bundle) = (QuestPictures.EventBanner(cookie.key), QuestPictures.EventBundle(cookie.key));
         yield return pictures.CoLoad(this, [(asset, bundle)]);
         if (pictures.Get(asset) is { } served) stageImageFront.Sprite = served;
-    }
-
-    private static string TimeText(long seconds)
-    {
-        var span = TimeSpan.FromSeconds(Math.Max(0, seconds));
-        if (span.TotalDays >= 1) return string.Format(CultureInfo.InvariantCulture, "{0}日", (int)span.TotalDays);
-        if (span.TotalHours >= 1) return string.Format(CultureInfo.InvariantCulture, "{0}時間", (int)span.TotalHours);
-        return string.Format(CultureInfo.InvariantCulture, "{0}分", Math.Max(1, (int)span.TotalMinutes));
     }
 
     private void DrawStage()

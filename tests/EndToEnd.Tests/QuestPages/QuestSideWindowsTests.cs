@@ -54,6 +54,26 @@ public sealed class QuestSideWindowsTests(ServerFixture fixture) : IClassFixture
     }
 
     [Fact]
+    public void A_dropped_unit_or_summon_shows_its_rarity_under_its_icon_and_the_unit_no_labels_above()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        var list = OpenFirstQuestsDetail(world, manager);
+        var window = list.detailWindow!;
+
+        // The chapter's last battle drops units and summons besides its goods.
+        window.Open(5, 1005, new bool[3], manager, list.detailPopups, null);
+        world.Host.RunFrames(60);
+
+        var cells = window.GameObject.GetComponentsInChildren<MainQuestDetailWindowNode>(false).Where(c => c.charaIcon is not null).ToList();
+        var kinds = cells.Select(c => window.NodeList[c.itemIndex].kind).ToList();
+        Assert.Contains(KindParam.Category.Unit, kinds);
+        Assert.Contains(KindParam.Category.Summon, kinds);
+        Assert.All(cells, c => Assert.True(c.charaIcon!.iconRarity!.GameObject.ActiveInHierarchy, "the rarity under the icon"));
+        Assert.All(cells.Where(c => window.NodeList[c.itemIndex].kind == KindParam.Category.Unit), c => Assert.False(c.charaIcon!.numberStatus!.GameObject.ActiveSelf));
+    }
+
+    [Fact]
     public void A_tapped_drop_opens_the_detail_popup_of_its_kind()
     {
         using var world = new HubWorld(fixture);

@@ -76,6 +76,20 @@ public sealed class SceneChangeTests
         Assert.Equal(expected, Main.RestartQuestByBattle(questId));
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_way_back_from_a_battle_keeps_the_event_lists_opening_check(bool retired, bool check)
+    {
+        using var scene = new MainSceneFixture();
+        MainQuestList.SetParamEventQuest(0, 1, check);
+
+        Assert.Equal(SubPage.QuestList, retired ? Main.RestartQuestByBattle(301) : Main.GetPageFromBattle(301, 0, false, false));
+
+        Assert.Equal(new MainQuestList.Param(MainQuestList.ListType.Event, 301, 1, check), MainQuestList.GetCookie());
+    }
+
     [Fact]
     public void Changing_to_the_title_twice_switches_once_and_keeps_the_history_as_a_cookie()
     {

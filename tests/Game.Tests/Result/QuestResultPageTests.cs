@@ -181,6 +181,80 @@ public sealed class QuestResultPageTests
         Assert.True(engine.objOK!.ActiveSelf, $"the result stopped on page {engine.pageIndex}, node {engine.pageNodeIndex}");
     }
 
+    [Fact]
+    public void A_gain_of_several_ranks_takes_the_rank_and_friend_limit_reached_and_loads_the_rank_up_window()
+    {
+        var reply = ResultReplyOf();
+        // From the start of rank 1 to 400 experience: past rank 5's 307 and short of rank 6's 463.
+        (reply.nowExp, reply.addExp) = (400, 400);
+        using var scene = Open(reply, () =>
+        {
+            var user = QuorKaltrix.Core.Share.get().param.userInfo;
+            (user.exp, user.rank, user.friendMax) = (0, 1, 10);
+        });
+        var page = scene.Main.GetCurrentPage()!.GetComponent<QuestResult>()!;
+        scene.RunUntil(() => page.baseResult!.flagStart, 5);
+
+        var user = scene.Share.param.userInfo;
+        Assert.Equal((400L, 5, 11), (user.exp, user.rank, user.friendMax));
+        Assert.Same(scene.Manager.mainShare!.Get<RankUpWindow>(), page.windows.windowRankUp);
+        Assert.NotNull(page.windows.windowRankUp);
+    }
+
+    public static TheoryData<bool, bool, bool> EpilogueCases => new()
+    {
+        // cleared before, played on hard, the epilogue plays first
+        { false, false, true },
+        { true, false, false },
+        { false, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(EpilogueCases))]
+    public void Only_a_first_clear_on_the_normal_side_plays_the_quests_epilogue_before_the_next_page(bool clearedBefore, bool hard, bool epilogue)
+    {
+        using var scene = Open(ResultReplyOf(), () =>
+        {
+            var share = QuorKaltrix.Core.Share.get();
+            (share.saveQB.questId, share.saveQB.battleId, share.saveQB.isHard, share.save.isClearedQuest) = (5, 1005, hard, clearedBefore);
+        });
+        var page = scene.Main.GetCurrentPage()!.GetComponent<QuestResult>()!;
+        scene.RunUntil(() => page.baseResult!.flagStart, 5);
+
+        Assert.Equal(epilogue, page.flagEpilogue);
+        Assert.Equal(hard ? "" : "1_2_1_ed", page.epilogueId);
+    }
+
+    [Theory]
+    [InlineData(true, SubPage.SupportSummonSelect)]
+    [InlineData(false, SubPage.QuestList)]
+    public void A_retried_event_quest_goes_back_to_the_support_choice_while_its_event_is_still_open(bool eventOpen, SubPage next)
+    {
+        using var scene = Open(ResultReplyOf(), () =>
+        {
+            var share = QuorKaltrix.Core.Share.get();
+            (share.saveQB.questId, share.saveQB.battleId, share.saveQB.questType, share.save.isClearedQuest) = (301, 4301, QuestType.Event, true);
+        });
+        var page = scene.Main.GetCurrentPage()!.GetComponent<QuestResult>()!;
+        scene.RunUntil(() => page.baseResult!.flagStart, 5);
+        // The refreshed progress lists the event but none of its quests, as when the quest's own window has closed.
+        QuorKaltrix.Quest.MainQuestData.MapSource = answer =>
+        {
+            var map = new ReceiveQuestMap();
+            if (eventOpen) map.eventBannerList.Add(new ReceiveQuestMap.EventBanner { eventId = 1, limitTime = 3600 });
+            answer(map);
+            return Enumerable.Empty<object>().GetEnumerator();
+        };
+
+        page.onCLickRetry();
+        scene.RunUntil(() => page.state == BasePage.State.FinishExit, 10);
+
+        // The way back from the support choice leads to the list; the list itself is opened with nothing to come back to.
+        Assert.Equal(next == SubPage.SupportSummonSelect, scene.Main.history.LastOrDefault() == SubPage.QuestList);
+        var list = QuorKaltrix.Quest.MainQuestList.GetCookie();
+        Assert.Equal((QuorKaltrix.Quest.MainQuestList.ListType.Event, 301, 1), (list.listType, list.questId, list.key));
+    }
+
     private static ReceiveQuestEnd ResultReplyOf() => new() { mission = [new(), new(), new()], support = new ResultSupportNet { relevance = Relevance.MYSELF } };
 
     public static TheoryData<string> UnappliedReplies => ["missing", "refused"];

@@ -45,6 +45,31 @@ public sealed class RareDropStagingTests : IDisposable
 
     public void Dispose() => _host.Dispose();
 
+    public static TheoryData<KindParam.Category, int, bool, float> Rewards => new()
+    {
+        // kind, master id, the introduction follows, the picture's scale
+        { KindParam.Category.Unit, 1, true, 0.75f },
+        { KindParam.Category.Unit, 2, false, 0.75f },
+        { KindParam.Category.Summon, SummonId, false, 0.75f },
+        { KindParam.Category.Weapon, 1, false, 1f },
+        { KindParam.Category.Material, 21, false, 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rewards))]
+    public void Only_a_unit_with_an_introduction_row_hands_over_to_its_introduction_and_only_units_and_summons_are_shown_smaller(
+        KindParam.Category kind, int masterId, bool introduced, float scale)
+    {
+        _window.OpenIntroduceRareDrop(kind, masterId, null);
+
+        Assert.Equal(introduced, _window.isIntroduce);
+        Assert.Equal(new System.Numerics.Vector3(scale, scale, 1f), _window.rawImageDrop!.Transform.LocalScale);
+        // Until its picture has come the window can neither be closed nor tapped through.
+        _window.onClickClose();
+        Assert.True(_window.obj!.ActiveSelf);
+        Assert.False(_window.objTouchScreen!.ActiveSelf);
+    }
+
     [Fact]
     public void A_picture_that_never_arrives_is_drawn_as_the_beast_itself_after_five_seconds_and_the_window_then_closes_once()
     {

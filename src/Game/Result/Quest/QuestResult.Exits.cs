@@ -46,11 +46,11 @@ public sealed partial class QuestResult
         var progress = MainQuestData.GetData(manager);
         yield return progress.CoServer(null, true, true);
         MainQuestData.SetData(manager, progress);
-        if (general.questItemId != 0) MainQuestList.SetParam(MainQuestList.ListType.Item, questId, general.questItemId);
+        if (general.questItemId != 0) MainQuestList.SetParamItemQuest(questId, general.questItemId);
         else if (quest.quest_type == QuestType.Character) MainQuestList.SetParamCharaQuest(questId, quest.chara_id);
         else if (quest.quest_type == QuestType.Event) MainQuestList.SetParamEventQuest(questId, quest.event_id, false);
         else MainQuestList.SetParamMainQuest(questId, quest.chapter);
-        if (quest.quest_type == QuestType.Event && progress.GetQuest(MainQuestData.QuestTypeID.EventQuest, questId, false) is null)
+        if (quest.quest_type == QuestType.Event && !progress.eventList.Exists(e => e.master.event_id == quest.event_id))
         {
             main.SetPage(SubPage.QuestList, null, FadeType.None, Main.HistoryType.None, true);
             yield break;
