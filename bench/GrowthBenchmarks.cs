@@ -113,7 +113,7 @@ public class GrowthSetStatusBenchmarks
         param.userInfo.gold = 5_000_000;
         param.AddStockUnit(Nox, Nox, 20_000, false, 1, 2, 0, 0, 0, new EvolTreeInfo());
         foreach (var egg in GrowthItems.LVUP_ITEM_IDS) param.SetStockItem(egg, 500);
-        MainEnhanceConfirm.SetParam(MainEnhanceConfirm.TypeID.Chara, MainEnhanceConfirm.ToggleID.Lv, Nox, Nox);
+        MainEnhanceConfirm.SetParam(null, MainEnhanceConfirm.TypeID.Chara, MainEnhanceConfirm.ToggleID.Lv, Nox, 0);
         _page = EnhanceTemplates.BuildConfirm().GetComponent<MainEnhanceConfirm>()!;
         _page.Transform.SetParent(canvas, worldPositionStays: false);
         _page.Init(new QuorKaltrix.UI.BasePageParam());

@@ -41,7 +41,7 @@ public sealed class DetailJumpTests(ServerFixture fixture) : IClassFixture<Serve
     }
 
     [Fact]
-    public void A_summons_growth_button_opens_the_growth_confirmation_on_that_summon()
+    public void A_summons_growth_button_opens_the_growth_confirmation_on_that_summon_and_points_the_picker_at_summons()
     {
         using var world = new HubWorld(fixture);
         var manager = QuestRoadTests.AtHome(world);
@@ -52,6 +52,9 @@ public sealed class DetailJumpTests(ServerFixture fixture) : IClassFixture<Serve
 
         var cookie = Assert.IsType<MainEnhanceConfirm.Cookie>(MainState.mainSceneData.GetCookie(MainEnhanceConfirm.COOKIE_KEY));
         Assert.Equal((MainEnhanceConfirm.TypeID.Summon, Confirm.Lv, summon), (cookie.typeId, cookie.toggleId, cookie.masterId));
+        // Going back from there lands on the picker's summon list.
+        var picker = MainEnhanceSelect.GetCookie(manager);
+        Assert.Equal((Select.Summon, Confirm.Lv), (picker.toggleId, picker.confirmToggleId));
     }
 
     [Fact]

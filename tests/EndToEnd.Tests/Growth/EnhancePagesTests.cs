@@ -272,8 +272,8 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
         UnitPagesTests.WaitForPage(world, SubPage.MypageHome);
         var manager = GameObject.FindObjectOfType<MainManager>()!;
         var summon = column == "arousal";
-        if (summon) MainEnhanceConfirm.SetParam(MainEnhanceConfirm.TypeID.Summon, MainEnhanceConfirm.ToggleID.Lv, 0, Sylphen);
-        else MainEnhanceConfirm.SetParam(MainEnhanceConfirm.TypeID.Chara, column == "technic" ? MainEnhanceConfirm.ToggleID.Technic : MainEnhanceConfirm.ToggleID.Limit, Nox, 0);
+        if (summon) MainEnhanceConfirm.SetParam(manager, MainEnhanceConfirm.TypeID.Summon, MainEnhanceConfirm.ToggleID.Lv, 0, Sylphen);
+        else MainEnhanceConfirm.SetParam(manager, MainEnhanceConfirm.TypeID.Chara, column == "technic" ? MainEnhanceConfirm.ToggleID.Technic : MainEnhanceConfirm.ToggleID.Limit, Nox, 0);
         manager.main!.SetPage(SubPage.EnhanceConfirm, null, FadeType.None, Main.HistoryType.Add, false);
         UnitPagesTests.WaitForPage(world, SubPage.EnhanceConfirm);
         world.Host.RunFrames(30);

@@ -37,7 +37,7 @@ public sealed class MainSwitcherTests
     {
         MainState.param.stockUnitInfoList.Add(new StockUnitInfo { uniqueId = 2, masterId = 2 });
         MainState.param.party.edit[0][0] = 2;
-        QuorKaltrix.Unit.Growth.MainEnhanceConfirm.SetParam(QuorKaltrix.Unit.Growth.MainEnhanceConfirm.TypeID.Chara, QuorKaltrix.Unit.Growth.MainEnhanceConfirm.ToggleID.Lv, 2, 0);
+        QuorKaltrix.Unit.Growth.MainEnhanceConfirm.SetParam(null, QuorKaltrix.Unit.Growth.MainEnhanceConfirm.TypeID.Chara, QuorKaltrix.Unit.Growth.MainEnhanceConfirm.ToggleID.Lv, 2, 0);
         MainState.mainSceneData.SetCookie(QuorKaltrix.Unit.MainLendingChange.COOKIE_KEY, new QuorKaltrix.Unit.MainLendingChange.Cookie { lendId = 0 });
         MainState.mainSceneData.SetCookie(QuorKaltrix.Equip.MainEquip.COOKIE_KEY, new QuorKaltrix.Equip.MainEquip.Cookie { selectUniqueId = 2 });
         MainState.mainSceneData.SetCookie(QuorKaltrix.Unit.MainUnitSelect.COOKIE_KEY, new QuorKaltrix.Unit.MainUnitSelect.Cookie(SubPage.EvolTree, FadeType.Page, 2, false, false));

@@ -32,6 +32,12 @@ public sealed class EnhanceRowView : Component
     /// <summary>The pause after the first repeated step; then it steps every frame while held.</summary>
     public const float REPEAT_DELAY = 0.35f;
 
+    /// <summary>The highest owned count a row shows.</summary>
+    public const int DISPLAY_ITEM_COUNT = 9_999_999;
+
+    /// <summary>What the row offers: which of plus and minus take taps and which parts are greyed.</summary>
+    public enum State { Off, CountOff, MinusOn, On, PlusOn }
+
     private EnhanceRow? shown;
     private Coroutine? plusRepeat;
 
@@ -87,10 +93,15 @@ public sealed class EnhanceRowView : Component
         }
         icon?.UpdateIcon(new OtherItemIconParam { masterId = row.ItemId, stackNum = row.Owned, flagDark = row.OffFlag });
         icon?.ChangeNumObj(false);
-        var usable = row.UseFlag && row.Owned >= 1 && !row.OffFlag;
-        var plusOn = usable && row.IsAdd && !row.MaxEnhanceFlag && row.Count < row.Owned && row.Count < GrowthItems.MAX_ITEM_CNT;
-        var minusOn = usable && row.Count >= 1;
-        var ink = row.OffFlag ? MainEnhanceConfirm.OFF_COLOR : Color.White;
+        var state = StateOf(row);
+        var (plusOn, minusOn) = state switch
+        {
+            State.On => (true, true),
+            State.MinusOn => (false, true),
+            State.PlusOn => (true, false),
+            _ => (false, false),
+        };
+        var ink = Ink(state != State.Off);
         if (nameText is not null)
         {
             nameText.Value = tables.GetItemListDataTable().TryGetValue(row.ItemId, out var item) ? item.name : "";
@@ -98,15 +109,39 @@ public sealed class EnhanceRowView : Component
         }
         if (stockCountText is not null)
         {
-            stockCountText.Value = "所持 " + Math.Clamp(row.Owned, 0, 9_999_999).ToString("#,0", CultureInfo.InvariantCulture);
+            stockCountText.Value = "所持 " + Math.Clamp(row.Owned, 0, DISPLAY_ITEM_COUNT).ToString("#,0", CultureInfo.InvariantCulture);
             stockCountText.Color = ink;
         }
         if (countText is not null)
         {
             countText.Value = row.Count.ToString(CultureInfo.InvariantCulture);
-            countText.Color = usable ? Color.White : MainEnhanceConfirm.OFF_COLOR;
+            countText.Color = Ink(state is not (State.Off or State.CountOff));
         }
-        if (plusButton is not null) plusButton.Interavtable = plusOn;
-        if (minusButton is not null) minusButton.Interavtable = minusOn;
+        Tint(plusButton, Ink(plusOn));
+        Tint(minusButton, Ink(minusOn));
+        if (plusButton is not null && plusButton.Interavtable != plusOn) plusButton.Interavtable = plusOn;
+        if (minusButton is not null && minusButton.Interavtable != minusOn) minusButton.Interavtable = minusOn;
+    }
+
+    /// <summary>
+    /// The row's look, the first that holds: greyed and inert; minus only (the owned count or the cap reached);
+    /// both; nothing to add at the cap; plus only; and a row that cannot be used or holds none shows its count off.
+    /// </summary>
+    public static State StateOf(EnhanceRow row)
+    {
+        if (row.OffFlag) return State.Off;
+        if (!row.UseFlag || row.Owned < 1) return State.CountOff;
+        if (row.Count >= 1) return row.Count >= row.Owned || row.MaxEnhanceFlag ? State.MinusOn : State.On;
+        return row.MaxEnhanceFlag ? State.CountOff : State.PlusOn;
+    }
+
+    private static Color Ink(bool on) => on ? Color.White : MainEnhanceConfirm.OFF_COLOR;
+
+    /// <summary>The button's picture and caption in the given colour.</summary>
+    private static void Tint(ButtonEx? button, Color color)
+    {
+        if (button is null) return;
+        if (button.GetComponent<Image>() is { } image) image.Color = color;
+        if (button.GetComponentInChildren<Text>(includeInactive: true) is { } caption) caption.Color = color;
     }
 }

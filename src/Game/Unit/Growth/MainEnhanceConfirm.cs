@@ -27,7 +27,7 @@ namespace QuorKaltrix.Unit.Growth;
 public sealed class MainEnhanceConfirm : BasePageStagind
 {
     public const string COOKIE_KEY = nameof(SubPage.EnhanceConfirm);
-    public static readonly Color OFF_COLOR = new(0.45f, 0.45f, 0.5f);
+    public static readonly Color OFF_COLOR = new(0.46f, 0.46f, 0.46f, 1f);
 
     public const string ANIM_MAGICTEAM_ALPHA_IN = "Alpha@1";
     public const string ANIM_MAGICTEAM_ROTATE = "Rotate@Right";
@@ -94,8 +94,15 @@ public sealed class MainEnhanceConfirm : BasePageStagind
 
     private static CSVAccessor Tables => MasterTables.Current;
 
-    public static void SetParam(TypeID typeId, ToggleID toggleId, long uniqueId, int masterId) =>
+    /// <summary>
+    /// Names the target and tab of the next visit, and points the growth picker at the matching list and tab so
+    /// that going back from here lands there.
+    /// </summary>
+    public static void SetParam(IMainManager? mainManager, TypeID typeId, ToggleID toggleId, long uniqueId, int masterId)
+    {
         MainState.mainSceneData.SetCookie(COOKIE_KEY, new Cookie { typeId = typeId, toggleId = toggleId, uniqueId = uniqueId, masterId = masterId });
+        MainEnhanceSelect.SetParam(mainManager, typeId == TypeID.Summon ? MainEnhanceSelect.ToggleID.Summon : MainEnhanceSelect.ToggleID.Chara, toggleId);
+    }
 
     // The tab pairs are made before the toggle's first frame, which binds its buttons once.
     protected override void Awake() => EnhanceTemplates.Pair(tab, tabOn, tabOff);
@@ -106,6 +113,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         // The page draws its own title row; the hidden header's band would show the picker's title over it.
         Manager?.header?.titleBand?.GameObject.SetActive(false);
         InitStaging("std_bg_01", true);
+        StopVoice();
         StartCoroutine(CoInit(param));
     }
 
@@ -114,10 +122,17 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         if (animCoroutine is not null) StopCoroutine(animCoroutine);
         animCoroutine = null;
         modelView?.Hide();
+        StopVoice();
         ReleaseWindows();
         MainState.mainSceneData.SetCookie(COOKIE_KEY, cookie);
         Manager?.header?.titleBand?.GameObject.SetActive(true);
         base.Exit(param);
+    }
+
+    /// <summary>A voice still speaking from the page before, or from a growth here, ends with the visit.</summary>
+    private static void StopVoice()
+    {
+        if (Share.get().Inited()) Share.get().soundMgr.StopVoice();
     }
 
     private IEnumerator CoInit(BasePageParam param)
@@ -544,7 +559,6 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     public void OnClickBackButton()
     {
         UISound.Play("WindowClose");
-        MainEnhanceSelect.SetParam(Manager, summon is not null ? MainEnhanceSelect.ToggleID.Summon : MainEnhanceSelect.ToggleID.Chara, cookie.toggleId);
         Manager?.main?.SetPageBefore(FadeType.None);
     }
 }

@@ -245,8 +245,8 @@ public sealed class MainEnhanceSelect : BasePageStagind
     public void OnClickNode(int index)
     {
         UISound.Play("OK2");
-        if (cookie.toggleId == ToggleID.Summon) MainEnhanceConfirm.SetParam(MainEnhanceConfirm.TypeID.Summon, MainEnhanceConfirm.ToggleID.Lv, 0, summonScrollList[index].masterId);
-        else MainEnhanceConfirm.SetParam(MainEnhanceConfirm.TypeID.Chara, cookie.confirmToggleId, unitScrollList[index].masterId, 0);
+        if (cookie.toggleId == ToggleID.Summon) MainEnhanceConfirm.SetParam(Manager, MainEnhanceConfirm.TypeID.Summon, MainEnhanceConfirm.ToggleID.Lv, 0, summonScrollList[index].masterId);
+        else MainEnhanceConfirm.SetParam(Manager, MainEnhanceConfirm.TypeID.Chara, cookie.confirmToggleId, unitScrollList[index].masterId, 0);
         Manager?.main?.SetPage(SubPage.EnhanceConfirm, null, FadeType.None, Main.HistoryType.Add, false);
     }
 

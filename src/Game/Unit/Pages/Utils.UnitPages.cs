@@ -31,8 +31,7 @@ public static partial class Utils
                 main.SetPage(SubPage.EvolTree, null, FadeType.Page, Main.HistoryType.Add, false);
                 break;
             case UnitDetailWindow.TransitionType.TRAINING:
-                // A unit's unique id is its master id.
-                MainEnhanceConfirm.SetParam(MainEnhanceConfirm.TypeID.Chara, MainEnhanceConfirm.ToggleID.Lv, uniqueId, (int)uniqueId);
+                MainEnhanceConfirm.SetParam(mainManager, MainEnhanceConfirm.TypeID.Chara, MainEnhanceConfirm.ToggleID.Lv, uniqueId, 0);
                 main.SetPage(SubPage.EnhanceConfirm, null, fade, Main.HistoryType.Add, false);
                 break;
         }
@@ -42,7 +41,7 @@ public static partial class Utils
     public static void TransPageBySummonDetail(MainManager? mainManager, long masterId, SummonDetailWindow.TransitionType type, bool isFade)
     {
         if (type != SummonDetailWindow.TransitionType.TRAINING || mainManager?.main is not { } main) return;
-        MainEnhanceConfirm.SetParam(MainEnhanceConfirm.TypeID.Summon, MainEnhanceConfirm.ToggleID.Lv, 0, (int)masterId);
+        MainEnhanceConfirm.SetParam(mainManager, MainEnhanceConfirm.TypeID.Summon, MainEnhanceConfirm.ToggleID.Lv, 0, (int)masterId);
         main.SetPage(SubPage.EnhanceConfirm, null, isFade ? FadeType.Page : FadeType.None, Main.HistoryType.Add, false);
     }
 }
