@@ -18,6 +18,7 @@ public sealed partial class Main
         var manager = mainManager!;
         manager.mainShare?.Init();
         if (atlasAccessor is not null) bgManager?.Init(atlasAccessor);
+        GlobalUI.Current?.tap.Show(true);
 
         if (MainState.tutorialId < TUTORIAL_OPENING_END)
         {

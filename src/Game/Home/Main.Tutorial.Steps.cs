@@ -19,8 +19,7 @@ public sealed partial class Main
             yield return WaitForever();
             yield break;
         }
-        HideTipsAndFadeIn();
-        yield return opening.CoFirstName(mainManager!);
+        yield return opening.CoFirstName(mainManager!, HideTipsAndFadeIn);
     }
 
     private IEnumerator CoTutorialMovie()
@@ -64,8 +63,11 @@ public sealed partial class Main
 /// <summary>The opening's three widget steps: the first-name window, the movie and the captions.</summary>
 public interface ITutorialOpening
 {
-    /// <summary>Opens the first-name window and ends once it has closed (the window sends step 60).</summary>
-    IEnumerator CoFirstName(MainManager manager);
+    /// <summary>
+    /// Opens the first-name window and ends once it has closed (the window sends step 60); <paramref name="ready"/>
+    /// is called once the window exists, before it opens.
+    /// </summary>
+    IEnumerator CoFirstName(MainManager manager, Action ready);
 
     /// <summary>Sends step 100, plays the movie, whites out, sends step 110; <paramref name="ready"/> is called once the widgets exist.</summary>
     IEnumerator CoMovie(MainManager manager, Action ready);

@@ -29,6 +29,14 @@ public sealed class MainSwitcherTests
         Assert.Contains("マイページ", scene.Driver.VisibleTexts());
     }
 
+    [Fact]
+    public void Entering_main_switches_the_touch_effect_back_on()
+    {
+        using var scene = new MainSceneFixture(before: () => QuorKaltrix.Core.Share.get().globalUI.tap.SetShow(false));
+        Assert.True(scene.Share.globalUI.tap.show);
+        Assert.True(scene.Share.globalUI.tap.slideParticleRoot!.ActiveSelf);
+    }
+
     /// <summary>
     /// An owned unit the picker has chosen and the first party holds, so the pages that show one (the tree)
     /// have it and the party page can be left without its empty-party warning.

@@ -121,4 +121,54 @@ public sealed class SceneChangeTests
         scene.Host.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main: not null }, 600);
         Assert.False(scene.Share.saveQB.resumeReq);
     }
+    [Fact]
+    public void The_first_name_step_keeps_the_screen_covered_until_its_window_exists_and_shows_no_header_or_footer()
+    {
+        var opening = new RecordingOpening();
+        var before = Main.TutorialOpening;
+        Main.TutorialOpening = opening;
+        try
+        {
+            using var scene = new MainSceneFixture(tutorialId: 55, before: () => QuorKaltrix.UI.GlobalUI.Current!.fade.Alpha(1f));
+            scene.Host.RunUntil(() => opening.Ready, 300);
+
+            Assert.Equal((1f, false), opening.FadeWhenAsked);
+            var fade = QuorKaltrix.UI.GlobalUI.Current!.fade;
+            Assert.True(fade.IsFading || fade.CurrentAlpha < 1f);
+            Assert.False(scene.Manager.header!.IsIn);
+            Assert.False(scene.Manager.footer!.IsIn);
+        }
+        finally
+        {
+            Main.TutorialOpening = before;
+        }
+    }
+
+    /// <summary>An opening whose first-name window takes a moment to exist and never closes.</summary>
+    private sealed class RecordingOpening : ITutorialOpening
+    {
+        public (float Alpha, bool Fading) FadeWhenAsked { get; private set; }
+
+        public bool Ready { get; private set; }
+
+        public System.Collections.IEnumerator CoFirstName(MainManager manager, Action ready)
+        {
+            yield return null;
+            var fade = QuorKaltrix.UI.GlobalUI.Current!.fade;
+            FadeWhenAsked = (fade.CurrentAlpha, fade.IsFading);
+            ready();
+            Ready = true;
+            while (true) yield return null;
+        }
+
+        public System.Collections.IEnumerator CoMovie(MainManager manager, Action ready)
+        {
+            yield break;
+        }
+
+        public System.Collections.IEnumerator CoCaptions(MainManager manager)
+        {
+            yield break;
+        }
+    }
 }

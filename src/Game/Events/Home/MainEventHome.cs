@@ -157,7 +157,7 @@ public sealed class MainEventHome : BasePageStagind
         rawimageTopBanner.Color = Color.Clear;
         if (!PictureWait.CanLoad) return;
         var banner = rawimageTopBanner;
-        Share.get().dataloader.LoadRequest(EventTopData.ASSET_TOP_BANNER, string.Format(System.Globalization.CultureInfo.InvariantCulture, "image/event/{0}", eventId) + AssetNames.Suffix, result =>
+        Share.get().dataloader.LoadRequest(EventTopData.ASSET_TOP_BANNER, string.Format(System.Globalization.CultureInfo.InvariantCulture, Common.FORMAT_BUNDLE_EVENT_URL, eventId), result =>
         {
             foreach (var bundle in result.Values)
             {

@@ -11,11 +11,12 @@ public sealed class TutorialOpening : ITutorialOpening
 {
     public const string MOVIE = "tutorial.mp4";
 
-    public IEnumerator CoFirstName(MainManager manager)
+    public IEnumerator CoFirstName(MainManager manager, Action ready)
     {
         if (manager.mainShare is not { } loader) yield break;
         FirstUserNameWindow? window = null;
         yield return loader.CoCreate(typeof(FirstUserNameWindow), p => window = p.obj as FirstUserNameWindow);
+        ready();
         if (window is null)
         {
             // The tutorial asks again for this step, so the player is not left without the window.

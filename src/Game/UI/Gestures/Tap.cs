@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Scene3D;
+using QuorKaltrix.Engine.UI;
 
 namespace QuorKaltrix.UI;
 
@@ -33,12 +34,12 @@ public class Tap : Component
     protected override void Update()
     {
         if (!show) return;
-        var at = PointerWorld.FromReference(Input.PointerPosition, cam);
+        var pointer = Input.PointerPosition;
         if (Xol.Utils.GetMouseButtonDown())
         {
             if (tapAnim is not null)
             {
-                tapAnim.Transform.Position = new Vector3(at, tapAnim.Transform.Position.Z);
+                MoveTo(tapAnim.Transform, pointer);
                 tapAnim.Play(TouchEffect, 1f, 0, 0f, null);
             }
             foreach (var particle in Trail)
@@ -52,7 +53,7 @@ public class Tap : Component
         {
             return;
         }
-        if (slideParticleRoot is not null) slideParticleRoot.Transform.Position = new Vector3(at, slideParticleRoot.Transform.Position.Z);
+        if (slideParticleRoot is not null) MoveTo(slideParticleRoot.Transform, pointer);
         if (Xol.Utils.GetMouseButtonUp())
         {
             StopTrail();
@@ -75,6 +76,20 @@ public class Tap : Component
             slideParticleRoot?.SetActive(false);
         }
         show = flag;
+    }
+
+    /// <summary>
+    /// Puts an object under the pointer: inside a canvas (the overlay) at the canvas point the pointer is over,
+    /// elsewhere at the pointer's world position through <see cref="cam"/>.
+    /// </summary>
+    private void MoveTo(Transform target, Vector2 pointer)
+    {
+        if (target.Parent is RectTransform parent && RectTransformUtility.ReferencePointToLocal(parent, pointer, out var local))
+        {
+            target.LocalPosition = new Vector3(local, target.LocalPosition.Z);
+            return;
+        }
+        target.Position = new Vector3(PointerWorld.FromReference(pointer, cam), target.Position.Z);
     }
 
     private void StopTrail()

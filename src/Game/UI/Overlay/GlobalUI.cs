@@ -5,7 +5,7 @@ namespace QuorKaltrix.UI;
 
 /// <summary>
 /// The one layer of interface above every scene for the whole run: fade, tips panel, busy indicator,
-/// the global modal dialog, the touch blocker, status bar, progress bar and loading bar, and the back key. Made once
+/// the global modal dialog, the touch blocker, status bar, the touch effect, progress bar and loading bar, and the back key. Made once
 /// from its template and kept across scene loads.
 /// </summary>
 public sealed class GlobalUI : Component
@@ -20,6 +20,7 @@ public sealed class GlobalUI : Component
     public SimpleStretchWindow? _dialog;
     public TouchBlock? _touchBlock;
     public MainStatusBar? _statusBar;
+    public Tap? _tap;
     public Bar? _bar;
     public ProgressBar? _progressBar;
     public Assets.DownloadProcess? _downloadProcess;
@@ -31,6 +32,7 @@ public sealed class GlobalUI : Component
     public SimpleStretchWindow dialog => _dialog!;
     public TouchBlock touchBlock => _touchBlock!;
     public MainStatusBar statusBar => _statusBar!;
+    public Tap tap => _tap!;
     public Bar bar => _bar!;
     public ProgressBar progressBar => _progressBar!;
     public Assets.DownloadProcess? downloadProcess => _downloadProcess;

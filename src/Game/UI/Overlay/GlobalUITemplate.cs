@@ -6,8 +6,8 @@ namespace QuorKaltrix.UI;
 
 /// <summary>
 /// The layout of the overlay on the 640 x 1136 reference, drawn above every scene. From back to front:
-/// status bar, loading bar, progress panel, tips panel, fade, the busy indicator, the touch blocker and
-/// the modal dialog. Nothing under the blocker can be tapped while it is held, but the dialog sits above it:
+/// status bar, loading bar, progress panel, tips panel, fade, the busy indicator, the touch blocker, the
+/// modal dialog and the touch effect, which takes no taps itself. Nothing under the blocker can be tapped while it is held, but the dialog sits above it:
 /// a dialog the player must answer (a network error during a page change, say) always takes taps.
 /// </summary>
 public static class GlobalUITemplate
@@ -37,6 +37,7 @@ public static class GlobalUITemplate
         ui._touchBlock = Blocker(layer);
         var dialogSlot = UIBuild.Stretch("DialogLayer", layer);
         ui._dialog = SimpleStretchWindowTemplate.Build(dialogSlot, ui._touchBlock);
+        ui._tap = TouchEffect(layer);
         tips.indicator = ui._indicator;
         return root;
     }
@@ -171,6 +172,27 @@ public static class GlobalUITemplate
         obj.GameObject.SetActive(false);
         return block;
     }
+
+    /// <summary>
+    /// The touch effect: a soft ring that swells and fades where the screen is pressed ("TouchEffect"). Its
+    /// trail holder follows the finger; the overlay is drawn flat, so the trail holds no 3-D particles.
+    /// </summary>
+    private static Tap TouchEffect(RectTransform parent)
+    {
+        var holder = UIBuild.Stretch("Tap", parent);
+        var tap = holder.GameObject.AddComponent<Tap>();
+        var effect = UIBuild.Node("TouchEffect", holder, new Vector2(TouchEffectSize, TouchEffectSize));
+        effect.GameObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        UIBuild.Image(effect, UIPalette.Dot, new Color(1f, 1f, 1f, 0.35f), sliced: false);
+        var core = UIBuild.Node("Core", effect, new Vector2(TouchEffectSize * 0.4f, TouchEffectSize * 0.4f));
+        UIBuild.Image(core, UIPalette.Dot, new Color(1f, 0.97f, 0.85f, 0.8f), sliced: false);
+        UIClips.Attach(effect.GameObject, UIClips.Pop(Tap.TouchEffect, 0.35f, 0.4f, 1.3f, 1f, 0f));
+        tap.tapAnim = effect.GameObject.AddComponent<AnimatorWrapper>();
+        tap.slideParticleRoot = UIBuild.Node("SlideParticle", holder, Vector2.Zero).GameObject;
+        return tap;
+    }
+
+    private const float TouchEffectSize = 96f;
 
     /// <summary>A ring of eight beads that turns ("Ring@Loop"), white unless a bead colour is given.</summary>
     public static AnimatorWrapper Ring(RectTransform parent, Vector2 position, float size, Color? beads = null)

@@ -314,4 +314,27 @@ public class GlobalUITests : IDisposable
     }
 
     private sealed class Runner : Component;
+    [Fact]
+    public void A_press_anywhere_plays_the_touch_effect_under_the_finger_and_a_release_ends_the_trail()
+    {
+        var tap = _overlay.tap;
+        var effect = tap.tapAnim!;
+        _ui.Host.Input.SetPointer(new System.Numerics.Vector2(200f, 300f), down: true);
+        _ui.Frames(1);
+
+        Assert.Equal(Tap.TouchEffect, effect.GetPlayAnimName(0));
+        var centre = _ui.Centre(effect.GameObject);
+        Assert.Equal(200f, centre.X, 1f);
+        Assert.Equal(300f, centre.Y, 1f);
+        Assert.True(tap.isSlide);
+
+        _ui.Host.Input.SetPointer(new System.Numerics.Vector2(420f, 700f), down: true);
+        _ui.Frames(1);
+        var trail = _ui.Centre(tap.slideParticleRoot!);
+        Assert.Equal(420f, trail.X, 1f);
+        Assert.Equal(700f, trail.Y, 1f);
+        _ui.Host.Input.SetPointer(new System.Numerics.Vector2(420f, 700f), down: false);
+        _ui.Frames(1);
+        Assert.False(tap.isSlide);
+    }
 }
