@@ -41,8 +41,10 @@ public sealed partial class BattleScene
         var deck = NewDeck();
         var summons = new (int masterId, int arousal)[2];
         bool unitsResumed;
-        BattleQuestStart? start = null;
-        if (isTutorial || isTutorial2)
+        var start = new BattleQuestStart(save, toGame, MasterTables.Current, new NetworkQuestBattleChannel(share.network), share.FileSaveQB,
+            (function, message) => Player.Utils.CrashReport(function, message, string.Empty));
+        var tutorial = isTutorial || isTutorial2;
+        if (tutorial)
         {
             FillTutorial(deck, summons);
             unitsResumed = false;
@@ -50,7 +52,6 @@ public sealed partial class BattleScene
         else
         {
             var resuming = save.resumeReq;
-            start = new BattleQuestStart(save, toGame, MasterTables.Current, new NetworkQuestBattleChannel(share.network), share.FileSaveQB);
             var outcome = BattleQuestStart.Outcome.ErrorToTitle;
             yield return start.CoInitOnce(o => outcome = o);
             share.network.Indicator(false);
@@ -71,6 +72,7 @@ public sealed partial class BattleScene
         waveData = Utils.GetWaveData(save.battleId);
         if (WaveMax == 0 || deck.All(u => u.masterId == 0) || deck.Any(u => u.masterId != 0 && MasterTables.Current.GetUnitListDataTable().GetValueOrDefault(u.masterId) is null))
         {
+            start.ErrorExit(BattleQuestStart.Outcome.ErrorToTitle);
             yield return CoErrorExit(true, null);
             yield break;
         }
@@ -98,7 +100,7 @@ public sealed partial class BattleScene
         // The save is whole now (battle, units, summons): only from here on may a later start resume it.
         save.resumeReq = !isTutorial;
         share.FileSaveQB();
-        if (start is not null)
+        if (!tutorial)
         {
             var acknowledged = BattleQuestStart.Outcome.ErrorToTitle;
             yield return start.CoAcknowledge(o => acknowledged = o);
@@ -122,6 +124,7 @@ public sealed partial class BattleScene
         yield return view!.CoLoadScene(key => bgm = key);
         if (bgm is null)
         {
+            start.ErrorExit(BattleQuestStart.Outcome.ErrorToTitle);
             yield return CoErrorExit(true, null);
             yield break;
         }
