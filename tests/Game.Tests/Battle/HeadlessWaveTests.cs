@@ -96,6 +96,15 @@ public class HeadlessWaveTests
     }
 
     [Fact]
+    public void An_empty_wave_slot_counts_as_dead_and_a_level_below_one_becomes_one()
+    {
+        var (manager, _, _, _) = Battle(1, StrongParty(), Wave((3, 0), (0, 0), (11, -4)));
+
+        Assert.Equal([false, true, false], manager.monsterCharaObjArray.Select(m => m.chara.deadEffect));
+        Assert.Equal([1, 1], new[] { manager.monsterCharaObjArray[0].chara.lv, manager.monsterCharaObjArray[2].chara.lv });
+    }
+
+    [Fact]
     public void Six_units_win_a_wave_of_three_monsters_and_count_the_dropped_boxes()
     {
         var outcome = Fight(11, StrongParty(), ThreeMonsters());

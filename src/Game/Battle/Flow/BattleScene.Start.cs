@@ -28,12 +28,17 @@ public sealed partial class BattleScene
     public bool isTutorial;
     public bool isTutorial2;
 
+    /// <summary>Real seconds since launch when the scene's start began; the first wave's set-up measures the loading from it.</summary>
+    private float _startTime;
+
     public static bool IsTutorialBattle(int step) => step is 70 or TUTORIAL_BATTLE_START;
 
     /// <summary>The once-per-scene start: tutorial check, the quest start or resume, the party and summons, then the first wave.</summary>
     private IEnumerator CoInitOnce()
     {
         Battle.ClearDebugFlags();
+        _startTime = Time.RealtimeSinceStartup;
+        GlobalUI.Current?.bar.Init(save.LoadingTime());
         var toGame = share.param.mainToGame;
         yield return CoCheckTutorial();
         if (share.network.ErrorFlag) yield break;
@@ -301,6 +306,7 @@ public sealed partial class BattleScene
             yield return new WaitUntil(() => closed);
         }
         share.network.Indicator(false);
+        GlobalUI.Current?.bar.Exit();
         share.sceneManagerOmbrel.ChangeScene(title ? SceneNames.Title : SceneNames.Main, true);
     }
 

@@ -103,7 +103,11 @@ public sealed class BattleWave(BattleManager manager)
             obj.Clear();
             obj.chara.Clear();
             var id = wave.GetMonsterID(slot);
-            if (id == 0) continue;
+            if (id == 0)
+            {
+                obj.chara.deadEffect = true;
+                continue;
+            }
             obj.chara.masterId = id;
             obj.chara.lv = Math.Max(1, wave.GetMonsterLevel(slot));
             obj.chara.charaType = BattleClass.CharaType.MONSTER;
