@@ -4,6 +4,7 @@ using QuorKaltrix.Core;
 using QuorKaltrix.EndToEnd.Tests.Quest;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
+using QuorKaltrix.UI;
 
 namespace QuorKaltrix.EndToEnd.Tests.Battle;
 
@@ -33,6 +34,28 @@ public sealed class BattleSceneTests(QuestServerFixture fixture) : IClassFixture
             new SendQuestEnd { result = 0, newMissions = [.. save.mission.isMissionSuccess] });
         Assert.Equal(0, end.result);
         Assert.Equal(started.dropList.Count, end.bootyNet.listDrop.Count);
+    }
+
+    [Fact]
+    public void The_loading_bar_expects_the_average_of_the_quest_kind_and_the_first_wave_folds_its_time_into_it()
+    {
+        using var world = new BattleWorld(fixture);
+        world.StartQuest();
+        var save = world.Share.saveQB;
+        save.questType = QuestType.MainNormal;
+        (save.loadingTimeDefault, save.loadingTimeUnion, save.loadingTimeRaid) = (30f, 50f, 40f);
+        world.OpenBattle();
+        var bar = GlobalUI.Current!.bar;
+
+        world.Hub.RunUntil(() => bar.IsRunning);
+        Assert.Equal(30f, bar.MaxTime);
+
+        world.Hub.RunUntil(() => world.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true });
+        Assert.False(bar.IsRunning);
+        // The new average is half the old one plus half the time the loading took.
+        Assert.NotEqual(30f, save.loadingTimeDefault);
+        Assert.True(save.loadingTimeDefault >= 15f);
+        Assert.Equal((50f, 40f), (save.loadingTimeUnion, save.loadingTimeRaid));
     }
 
     [Fact]

@@ -66,6 +66,8 @@ public sealed class ResumeTests(QuestServerFixture fixture) : IClassFixture<Ques
         var copy = new SaveQuestBattle();
         NrbfCodec.Deserialize(NrbfCodec.Serialize(save), copy);
         copy.lastSaveTime = 0;
+        // The loading times are measured on the real clock: each start folds its own into them.
+        (copy.loadingTimeDefault, copy.loadingTimeUnion, copy.loadingTimeRaid) = (0f, 0f, 0f);
         return NrbfCodec.Serialize(copy);
     }
 

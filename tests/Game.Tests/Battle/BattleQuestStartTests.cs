@@ -21,6 +21,7 @@ public sealed class BattleQuestStartTests : IDisposable
     private int _writes;
     private int _resumableWithoutUnits;
     private bool _lastWriteResumable;
+    private readonly List<(string function, string message)> _reports = [];
 
     public BattleQuestStartTests()
     {
@@ -83,7 +84,7 @@ public sealed class BattleQuestStartTests : IDisposable
     /// </summary>
     private BattleQuestStart.Outcome? Run(Action? whileWaiting = null, BattleQuestStart? start = null)
     {
-        start ??= new BattleQuestStart(_save, _toGame, SampleTables.Use(), _channel, Write);
+        start ??= new BattleQuestStart(_save, _toGame, SampleTables.Use(), _channel, Write, (f, m) => _reports.Add((f, m)));
         BattleQuestStart.Outcome? outcome = null;
         Drive(start.CoInitOnce(o => outcome = o), null);
         if (outcome != BattleQuestStart.Outcome.Fight) return outcome;
@@ -145,6 +146,8 @@ public sealed class BattleQuestStartTests : IDisposable
     [
         "empty deck and nothing to continue",
         "unknown quest",
+        "unknown unit in the hand-over deck",
+        "unknown unit in the save taken up",
         "acknowledgement dropped",
         "acknowledgement refused",
         "acknowledgement unreadable",
@@ -163,6 +166,17 @@ public sealed class BattleQuestStartTests : IDisposable
                 break;
             case "unknown quest":
                 HandOverQuest(questId: 77777);
+                break;
+            case "unknown unit in the hand-over deck":
+                HandOverQuest();
+                _toGame.userUnitArray[4].masterId = 77777;
+                break;
+            case "unknown unit in the save taken up":
+                _save.isBattleContinue = true;
+                _save.resumeReq = true;
+                _save.battleId = 1001;
+                _save.unitCharaArray.chara[0].masterId = 2;
+                _save.unitCharaArray.chara[2].masterId = 77777;
                 break;
             case "acknowledgement dropped":
                 HandOverQuest();
@@ -186,10 +200,13 @@ public sealed class BattleQuestStartTests : IDisposable
         Assert.False(_save.resumeReq || _save.initOnce || _save.isBattleContinue);
         Assert.Equal(0, _toGame.questId);
         Assert.True(_channel.Sent.Count <= 1);
-        if (failure is "empty deck and nothing to continue" or "unknown quest")
+        if (failure is "empty deck and nothing to continue" or "unknown quest" or "unknown unit in the hand-over deck" or "unknown unit in the save taken up")
         {
             Assert.Empty(_channel.Sent);
         }
+        // Each error exit of a start that had a battle to fight is reported; a scene opened without one is not an error.
+        if (failure == "empty deck and nothing to continue") Assert.Empty(_reports);
+        else Assert.Equal(("CoInitOnce()", "?"), Assert.Single(_reports));
     }
 
     [Fact]
@@ -200,7 +217,7 @@ public sealed class BattleQuestStartTests : IDisposable
         _save.unitCharaArray.chara[0].masterId = 2;
         _save.resumeReq = true;
         _toGame.Clear();
-        var start = new BattleQuestStart(_save, _toGame, SampleTables.Use(), _channel, Write);
+        var start = new BattleQuestStart(_save, _toGame, SampleTables.Use(), _channel, Write, (f, m) => _reports.Add((f, m)));
 
         var outcome = Run(start: start);
 

@@ -83,6 +83,28 @@ public class HeadlessWaveTests
     }
 
     [Fact]
+    public void An_empty_deck_slot_counts_as_dead_from_the_start()
+    {
+        var store = SampleTables.Use();
+        Utils.Current = new Param();
+        var save = new SaveQuestBattle();
+        save.Clear();
+        var manager = new BattleManager(BattleMaster.FromAccessor(store), new BattleRandom(1), new PlayerParamRules(), save);
+        new BattleWave(manager).SetUpUnits([Member(1, 0), null, Member(3, 0), null, null, null], []);
+
+        Assert.Equal([false, true, false, true, true, true], manager.unitCharaObjArray.Select(u => u.chara.deadEffect));
+    }
+
+    [Fact]
+    public void An_empty_wave_slot_counts_as_dead_and_a_level_below_one_becomes_one()
+    {
+        var (manager, _, _, _) = Battle(1, StrongParty(), Wave((3, 0), (0, 0), (11, -4)));
+
+        Assert.Equal([false, true, false], manager.monsterCharaObjArray.Select(m => m.chara.deadEffect));
+        Assert.Equal([1, 1], new[] { manager.monsterCharaObjArray[0].chara.lv, manager.monsterCharaObjArray[2].chara.lv });
+    }
+
+    [Fact]
     public void Six_units_win_a_wave_of_three_monsters_and_count_the_dropped_boxes()
     {
         var outcome = Fight(11, StrongParty(), ThreeMonsters());

@@ -9,10 +9,17 @@ namespace QuorKaltrix.Battle;
 /// <summary>
 /// The once-per-scene start of a quest battle: takes the set-up from the hand-over record or the save, then,
 /// once the scene has made the save whole and resumable, has the server acknowledge a fresh single-player
-/// battle and marks the save as started. Each failure ends in an error exit that leaves nothing to resume.
+/// battle and marks the save as started. Each failure ends in an error exit that is reported to the crash log
+/// and leaves nothing to resume.
 /// </summary>
-public sealed class BattleQuestStart(SaveQuestBattle save, MainToGame toGame, CSVAccessor tables, IQuestBattleChannel channel, Action writeSave)
+public sealed class BattleQuestStart(SaveQuestBattle save, MainToGame toGame, CSVAccessor tables, IQuestBattleChannel channel, Action writeSave,
+    Action<string, string> crashReport)
 {
+    /// <summary>The function and message an error exit of the start reports.</summary>
+    public const string ReportFunction = "CoInitOnce()";
+
+    public const string ReportMessage = "?";
+
     public const string ErrorText = "エラーが発生しました\nタイトルへ遷移します";
 
     public const string GivenUpText = "中断されたクエストを再開できないため\nリタイアとなりました";
@@ -46,11 +53,11 @@ public sealed class BattleQuestStart(SaveQuestBattle save, MainToGame toGame, CS
         if (deckEmpty && !save.isBattleContinue && !WrittenBeforeAcknowledgement())
         {
             // Opened with neither a quest nor a battle to take up: there is nothing the server knows to fight.
-            done(ErrorExit(Outcome.ErrorToMain));
+            done(Abandon(Outcome.ErrorToMain));
             yield break;
         }
         isResumeBattle = deckEmpty;
-        if (!save.resumeReq && !FillFromHandOver())
+        if ((!save.resumeReq && !FillFromHandOver()) || !DeckUnitsKnown())
         {
             done(ErrorExit(Outcome.ErrorToTitle));
             yield break;
@@ -138,8 +145,30 @@ public sealed class BattleQuestStart(SaveQuestBattle save, MainToGame toGame, CS
         return true;
     }
 
+    /// <summary>
+    /// Every unit the battle will field has its master record: a resume fields the saved units, a fresh start the
+    /// hand-over deck.
+    /// </summary>
+    private bool DeckUnitsKnown()
+    {
+        var units = tables.GetUnitListDataTable();
+        return save.resumeReq
+            ? Array.TrueForAll(save.unitCharaArray.chara, unit => unit.masterId == 0 || units.ContainsKey(unit.masterId))
+            : Array.TrueForAll(toGame.userUnitArray, unit => unit.masterId == 0 || units.ContainsKey(unit.masterId));
+    }
+
+    /// <summary>
+    /// The error exit of the start, also taken by the scene when the battle's waves, music or map cannot be had:
+    /// reported to the crash log, then nothing is left to resume.
+    /// </summary>
+    public Outcome ErrorExit(Outcome outcome)
+    {
+        crashReport(ReportFunction, ReportMessage);
+        return Abandon(outcome);
+    }
+
     /// <summary>The save cleared and written, the hand-over record cleared, then the save marked finished.</summary>
-    private Outcome ErrorExit(Outcome outcome)
+    private Outcome Abandon(Outcome outcome)
     {
         save.Clear();
         writeSave();

@@ -28,12 +28,17 @@ public sealed partial class BattleScene
     public bool isTutorial;
     public bool isTutorial2;
 
+    /// <summary>Real seconds since launch when the scene's start began; the first wave's set-up measures the loading from it.</summary>
+    private float _startTime;
+
     public static bool IsTutorialBattle(int step) => step is 70 or TUTORIAL_BATTLE_START;
 
     /// <summary>The once-per-scene start: tutorial check, the quest start or resume, the party and summons, then the first wave.</summary>
     private IEnumerator CoInitOnce()
     {
         Battle.ClearDebugFlags();
+        _startTime = Time.RealtimeSinceStartup;
+        GlobalUI.Current?.bar.Init(save.LoadingTime());
         var toGame = share.param.mainToGame;
         yield return CoCheckTutorial();
         if (share.network.ErrorFlag) yield break;
@@ -41,8 +46,10 @@ public sealed partial class BattleScene
         var deck = NewDeck();
         var summons = new (int masterId, int arousal)[2];
         bool unitsResumed;
-        BattleQuestStart? start = null;
-        if (isTutorial || isTutorial2)
+        var start = new BattleQuestStart(save, toGame, MasterTables.Current, new NetworkQuestBattleChannel(share.network), share.FileSaveQB,
+            (function, message) => Player.Utils.CrashReport(function, message, string.Empty));
+        var tutorial = isTutorial || isTutorial2;
+        if (tutorial)
         {
             FillTutorial(deck, summons);
             unitsResumed = false;
@@ -50,7 +57,6 @@ public sealed partial class BattleScene
         else
         {
             var resuming = save.resumeReq;
-            start = new BattleQuestStart(save, toGame, MasterTables.Current, new NetworkQuestBattleChannel(share.network), share.FileSaveQB);
             var outcome = BattleQuestStart.Outcome.ErrorToTitle;
             yield return start.CoInitOnce(o => outcome = o);
             share.network.Indicator(false);
@@ -71,6 +77,7 @@ public sealed partial class BattleScene
         waveData = Utils.GetWaveData(save.battleId);
         if (WaveMax == 0 || deck.All(u => u.masterId == 0) || deck.Any(u => u.masterId != 0 && MasterTables.Current.GetUnitListDataTable().GetValueOrDefault(u.masterId) is null))
         {
+            start.ErrorExit(BattleQuestStart.Outcome.ErrorToTitle);
             yield return CoErrorExit(true, null);
             yield break;
         }
@@ -98,7 +105,7 @@ public sealed partial class BattleScene
         // The save is whole now (battle, units, summons): only from here on may a later start resume it.
         save.resumeReq = !isTutorial;
         share.FileSaveQB();
-        if (start is not null)
+        if (!tutorial)
         {
             var acknowledged = BattleQuestStart.Outcome.ErrorToTitle;
             yield return start.CoAcknowledge(o => acknowledged = o);
@@ -122,6 +129,7 @@ public sealed partial class BattleScene
         yield return view!.CoLoadScene(key => bgm = key);
         if (bgm is null)
         {
+            start.ErrorExit(BattleQuestStart.Outcome.ErrorToTitle);
             yield return CoErrorExit(true, null);
             yield break;
         }
@@ -298,6 +306,7 @@ public sealed partial class BattleScene
             yield return new WaitUntil(() => closed);
         }
         share.network.Indicator(false);
+        GlobalUI.Current?.bar.Exit();
         share.sceneManagerOmbrel.ChangeScene(title ? SceneNames.Title : SceneNames.Main, true);
     }
 

@@ -14,6 +14,7 @@ public sealed partial class BattleScene
     public const string OverCutin = "BattleOver";
 
     private bool _unitsBound;
+    private bool _loadingMeasured;
 
     /// <summary>The waves from the save's wave to the last: set up, fought (with continues), then the next wave or the end.</summary>
     private IEnumerator CoWaves()
@@ -37,6 +38,7 @@ public sealed partial class BattleScene
                 yield return CoWaveErrorExit(error);
                 yield break;
             }
+            FinishLoading();
             phase = BattlePhase.Fighting;
             if (coop is BattleCoUnion union) union.isInitMain = true;
             BattleUtils.SetTimeScale(manager!, share.save.config.speedUp);
@@ -182,6 +184,20 @@ public sealed partial class BattleScene
             _chainStockArea = stock;
             BattleChainHelpWindow.Build(stock, chainHelp, manager);
         }
+    }
+
+    /// <summary>
+    /// The scene's loading ends with its first wave: the time it took joins the average of its quest kind, which the
+    /// next battle's loading bar expects, and the bar goes. Later waves load behind the wipe, within the fight, and
+    /// are not counted, or a long fight would read as a long loading.
+    /// </summary>
+    private void FinishLoading()
+    {
+        if (_loadingMeasured) return;
+        _loadingMeasured = true;
+        save.SetTime(_startTime);
+        share.FileSaveQB();
+        GlobalUI.Current?.bar.Exit();
     }
 
     private string WaveErrorText(int monsterDataId, int questWaveDataId) => string.Create(CultureInfo.InvariantCulture,

@@ -162,6 +162,14 @@ public sealed class SaveQuestBattle : ISerialRecord
         _ => 0,
     };
 
+    /// <summary>The average loading time of this quest kind, which the loading bar expects.</summary>
+    public float LoadingTime() => questType switch
+    {
+        QuestType.Union => loadingTimeUnion,
+        QuestType.Raid => loadingTimeRaid,
+        _ => loadingTimeDefault,
+    };
+
     /// <summary>Folds the loading time since <paramref name="startTime"/> (real seconds since launch) into the running average of this quest kind.</summary>
     public void SetTime(float startTime) => SetTime(startTime, QuorKaltrix.Engine.Time.RealtimeSinceStartup);
 

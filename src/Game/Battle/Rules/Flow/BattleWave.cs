@@ -31,7 +31,12 @@ public sealed class BattleWave(BattleManager manager)
             var chara = obj.chara;
             chara.Clear();
             var unit = slot < deck.Count ? deck[slot] : null;
-            if (unit is null || unit.masterId == 0) continue;
+            if (unit is null || unit.masterId == 0)
+            {
+                // An empty slot counts as fallen from the start, so nothing waits for its death.
+                chara.deadEffect = true;
+                continue;
+            }
             manager.rules.SetParamCharaBattle(chara, unit.masterId, unit.exp, unit.limit, unit.technic);
             chara.charaType = BattleClass.CharaType.UNIT;
             chara.abilityId = unit.abilityId;
@@ -98,7 +103,11 @@ public sealed class BattleWave(BattleManager manager)
             obj.Clear();
             obj.chara.Clear();
             var id = wave.GetMonsterID(slot);
-            if (id == 0) continue;
+            if (id == 0)
+            {
+                obj.chara.deadEffect = true;
+                continue;
+            }
             obj.chara.masterId = id;
             obj.chara.lv = Math.Max(1, wave.GetMonsterLevel(slot));
             obj.chara.charaType = BattleClass.CharaType.MONSTER;
