@@ -77,14 +77,18 @@ public class PassiveAbilityTests
     }
 
     [Fact]
-    public void A_first_attack_on_a_full_status_array_leaves_the_entries_alone_but_its_time_runs()
+    public void A_first_attack_on_a_full_status_array_takes_the_first_entry_and_its_time_runs()
     {
         var f = new BattleFixture();
         var unit = With(f, (SkillParam.StatusType.FIRST_ATTACK, 10));
         foreach (var entry in unit.chara.status.buffStatusArray.status) entry.statusType = (int)SkillParam.StatusType.BUFF_ATTACK;
         f.Manager.ability.FirstAttack(unit);
         Assert.Equal(30f, unit.chara.ability.preEmptiveTime);
-        Assert.All(unit.chara.status.buffStatusArray.status, e => Assert.Equal(7, e.statusType));
+        var first = unit.chara.status.buffStatusArray.Get(0);
+        Assert.Equal((int)SkillParam.StatusType.FIRST_ATTACK, first.statusType);
+        Assert.True(first.isAbility);
+        Assert.Equal(999f, first.timeArray);
+        Assert.All(unit.chara.status.buffStatusArray.status.Skip(1), e => Assert.Equal(7, e.statusType));
     }
 
     [Fact]
