@@ -131,6 +131,39 @@ public class HateAndTargetTests
         Assert.All(f.Manager.monsterCharaObjArray, m => Assert.Equal(0, m.chara.monster.breakMode.param));
     }
 
+    [Theory]
+    [InlineData(QuestType.MainNormal, BattleClass.Mode.State.NONE, 70, 82, 82)]
+    [InlineData(QuestType.MainNormal, BattleClass.Mode.State.OK, 70, 70, 30)]
+    [InlineData(QuestType.Union, BattleClass.Mode.State.NONE, 70, 70, 42)]
+    [InlineData(QuestType.Raid, BattleClass.Mode.State.NONE, 70, 70, 42)]
+    public void A_break_up_fills_the_gauge_only_outside_a_break_and_in_coop_counts_only_the_players_share(
+        QuestType questType, BattleClass.Mode.State state, int param, int paramAfter, int givenAfter)
+    {
+        var f = new BattleFixture();
+        f.Save.questType = questType;
+        f.Save.givenBreak = 30;
+        var monster = f.Monster(1, data: Rows.Monster(982, ("bb_flag", 1), ("break_pt", 100), ("break_time", 10)));
+        monster.chara.monster.breakMode.state = state;
+        monster.chara.monster.breakMode.param = param;
+        f.Manager.skill.BreakUp(monster, 12);
+        Assert.Equal(paramAfter, monster.chara.monster.breakMode.param);
+        Assert.Equal(givenAfter, f.Save.givenBreak);
+        Assert.Equal(state, monster.chara.monster.breakMode.state);
+    }
+
+    [Fact]
+    public void A_break_of_a_monster_with_a_silence_break_status_silences_it()
+    {
+        var f = new BattleFixture();
+        var monster = f.Monster(0, data: Rows.Monster(983, ("bb_flag", 1), ("break_pt", 100), ("break_time", 10),
+            ("break_status2_type", MonsterBBParam.StatusType.SILENT)));
+        monster.chara.monster.breakMode.param = 95;
+        f.Manager.skill.BreakUp(monster, 12);
+        Assert.Equal(100, monster.chara.monster.breakMode.param);
+        Assert.Equal(BattleClass.Mode.State.REQUEST, monster.chara.monster.breakMode.state);
+        Assert.True(monster.chara.monster.silent);
+    }
+
     [Fact]
     public void Hate_zero_leaves_the_unit_a_weight_of_one()
     {
