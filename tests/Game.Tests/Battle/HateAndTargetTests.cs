@@ -1,3 +1,4 @@
+using System.Text;
 using QuorKaltrix.Battle;
 using QuorKaltrix.MasterData;
 
@@ -89,6 +90,78 @@ public class HateAndTargetTests
         Assert.Equal(BattleClass.Mode.State.REQUEST, monster.chara.monster.breakMode.state);
         f.Manager.skill.HateCalculate(unit, monster, f.Manager.monsterCharaObjArray, f.Skills[600]);
         Assert.Equal(100, monster.chara.monster.breakMode.param);
+    }
+
+    [Theory]
+    [InlineData(SkillParam.StatusType.HATE_UP_MULTI, 75, "敵視値\n+15 Up")]
+    [InlineData(SkillParam.StatusType.HATE_DOWN_MULTI, 45, "敵視値\n15 Down")]
+    [InlineData(SkillParam.StatusType.HATE_ZERO_MULTI, 0, "敵視値\n初期化")]
+    public void A_hate_effect_moves_the_users_hate_toward_each_living_monster_and_says_so_there(SkillParam.StatusType effect, int hateAfter, string word)
+    {
+        var f = new BattleFixture();
+        f.AddSkill(611, ("skill_type", SkillParam.SkillType.SUPPORT), ("status1_type", effect), ("param1", 15));
+        var unit = f.Unit(0);
+        Array.Fill(unit.chara.hateArray, 60);
+        var monster = f.Monster(0);
+        f.Monster(1).chara.hp = 0;
+        f.Monster(2);
+        var log = new StringBuilder();
+        ((HeadlessPresentation)f.Manager.view).EventLog = log;
+        f.Manager.skill.Hateskill(unit, monster, f.Manager.unitCharaObjArray, f.Manager.monsterCharaObjArray, f.Skills[611]);
+        Assert.Equal([hateAfter, 60, hateAfter], unit.chara.hateArray);
+        Assert.Contains(" word m0 " + word, log.ToString(), StringComparison.Ordinal);
+        Assert.Contains(" word m2 " + word, log.ToString(), StringComparison.Ordinal);
+        Assert.DoesNotContain(" word m1 ", log.ToString(), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_units_support_skill_raises_its_hate_toward_every_living_monster_without_touching_their_break()
+    {
+        var f = new BattleFixture();
+        f.AddSkill(612, ("skill_type", SkillParam.SkillType.SUPPORT), ("target", SkillParam.TargetType.SINGLE));
+        var unit = f.Unit(3);
+        unit.chara.skill.recast = 60;
+        Array.Fill(unit.chara.hateArray, 10);
+        var breakable = Rows.Monster(981, ("bb_flag", 1), ("break_pt", 100), ("break_time", 10));
+        var monster = f.Monster(0, data: breakable);
+        f.Monster(1, data: breakable).chara.hp = 0;
+        f.Monster(2, data: breakable);
+        f.Manager.skill.HateCalculate(unit, monster, f.Manager.monsterCharaObjArray, f.Skills[612]);
+        Assert.Equal([22, 10, 22], unit.chara.hateArray);
+        Assert.All(f.Manager.monsterCharaObjArray, m => Assert.Equal(0, m.chara.monster.breakMode.param));
+    }
+
+    [Theory]
+    [InlineData(QuestType.MainNormal, BattleClass.Mode.State.NONE, 70, 82, 82)]
+    [InlineData(QuestType.MainNormal, BattleClass.Mode.State.OK, 70, 70, 30)]
+    [InlineData(QuestType.Union, BattleClass.Mode.State.NONE, 70, 70, 42)]
+    [InlineData(QuestType.Raid, BattleClass.Mode.State.NONE, 70, 70, 42)]
+    public void A_break_up_fills_the_gauge_only_outside_a_break_and_in_coop_counts_only_the_players_share(
+        QuestType questType, BattleClass.Mode.State state, int param, int paramAfter, int givenAfter)
+    {
+        var f = new BattleFixture();
+        f.Save.questType = questType;
+        f.Save.givenBreak = 30;
+        var monster = f.Monster(1, data: Rows.Monster(982, ("bb_flag", 1), ("break_pt", 100), ("break_time", 10)));
+        monster.chara.monster.breakMode.state = state;
+        monster.chara.monster.breakMode.param = param;
+        f.Manager.skill.BreakUp(monster, 12);
+        Assert.Equal(paramAfter, monster.chara.monster.breakMode.param);
+        Assert.Equal(givenAfter, f.Save.givenBreak);
+        Assert.Equal(state, monster.chara.monster.breakMode.state);
+    }
+
+    [Fact]
+    public void A_break_of_a_monster_with_a_silence_break_status_silences_it()
+    {
+        var f = new BattleFixture();
+        var monster = f.Monster(0, data: Rows.Monster(983, ("bb_flag", 1), ("break_pt", 100), ("break_time", 10),
+            ("break_status2_type", MonsterBBParam.StatusType.SILENT)));
+        monster.chara.monster.breakMode.param = 95;
+        f.Manager.skill.BreakUp(monster, 12);
+        Assert.Equal(100, monster.chara.monster.breakMode.param);
+        Assert.Equal(BattleClass.Mode.State.REQUEST, monster.chara.monster.breakMode.state);
+        Assert.True(monster.chara.monster.silent);
     }
 
     [Fact]

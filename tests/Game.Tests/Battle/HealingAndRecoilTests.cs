@@ -38,6 +38,22 @@ public class HealingAndRecoilTests
     }
 
     [Theory]
+    [InlineData(false, 246)]
+    [InlineData(true, 20)]
+    public void A_heal_of_20_takes_a_fifth_of_the_maximum_hp_or_with_a_point_heal_effect_20_points(bool pointHeal, int healed)
+    {
+        var f = new BattleFixture();
+        var skill = pointHeal
+            ? f.AddSkill(Heal, ("skill_type", SkillParam.SkillType.SUPPORT), ("heal_percent", 20), ("status0_type", SkillParam.StatusType.HP_HEAL_POINT))
+            : f.AddSkill(Heal, ("skill_type", SkillParam.SkillType.SUPPORT), ("heal_percent", 20));
+        var healer = f.Unit(0);
+        var chosen = f.Unit(1, hp: 1234);
+        chosen.chara.hp = 100;
+        f.Manager.skill.RecoverySkill(healer, chosen, skill);
+        Assert.Equal(100 + healed, chosen.chara.hp);
+    }
+
+    [Theory]
     [InlineData(ElementParam.Element.FIRE, 150)]
     [InlineData(ElementParam.Element.WATER, 100)]
     [InlineData(ElementParam.Element.EARTH, 100)]

@@ -77,14 +77,18 @@ public class PassiveAbilityTests
     }
 
     [Fact]
-    public void A_first_attack_on_a_full_status_array_leaves_the_entries_alone_but_its_time_runs()
+    public void A_first_attack_on_a_full_status_array_takes_the_first_entry_and_its_time_runs()
     {
         var f = new BattleFixture();
         var unit = With(f, (SkillParam.StatusType.FIRST_ATTACK, 10));
         foreach (var entry in unit.chara.status.buffStatusArray.status) entry.statusType = (int)SkillParam.StatusType.BUFF_ATTACK;
         f.Manager.ability.FirstAttack(unit);
         Assert.Equal(30f, unit.chara.ability.preEmptiveTime);
-        Assert.All(unit.chara.status.buffStatusArray.status, e => Assert.Equal(7, e.statusType));
+        var first = unit.chara.status.buffStatusArray.Get(0);
+        Assert.Equal((int)SkillParam.StatusType.FIRST_ATTACK, first.statusType);
+        Assert.True(first.isAbility);
+        Assert.Equal(999f, first.timeArray);
+        Assert.All(unit.chara.status.buffStatusArray.status.Skip(1), e => Assert.Equal(7, e.statusType));
     }
 
     [Fact]
@@ -99,5 +103,43 @@ public class PassiveAbilityTests
         var routine = f.Manager.StartCoroutine(f.Manager.ability.CoCounter(attacker, defender, 300));
         for (var frame = 0; frame < 60 && !routine.IsDone; frame++) f.Manager.Step();
         Assert.Equal(10_000 - 300, attacker.chara.hp);
+    }
+
+    [Theory]
+    [InlineData(new[] { SkillParam.StatusType.SOMETIME_TWICE_ATTACK }, 100, 99, false, 1700)]
+    [InlineData(new[] { SkillParam.StatusType.SOMETIME_THREE_ATTACK }, 100, 99, false, 1400)]
+    [InlineData(new[] { SkillParam.StatusType.SOMETIME_THREE_ATTACK, SkillParam.StatusType.SOMETIME_TWICE_ATTACK }, 100, 0, false, 1700)]
+    [InlineData(new[] { SkillParam.StatusType.SOMETIME_THREE_ATTACK }, 100, 50, true, 1998)]
+    [InlineData(new[] { SkillParam.StatusType.SOMETIME_TWICE_ATTACK }, 0, 0, false, 1700)]
+    [InlineData(new[] { SkillParam.StatusType.SOMETIME_TWICE_ATTACK }, 0, 1, false, 2000)]
+    public void Extra_attacks_land_the_first_hits_damage_again_after_one_roll_of_at_most_their_percent(
+        SkillParam.StatusType[] kinds, int percent, int roll, bool metalTarget, int hpAfter)
+    {
+        var f = new BattleFixture();
+        var attacker = With(f, kinds.Select(k => (k, (short)percent)).ToArray());
+        var target = f.Monster(0, hp: 2000);
+        if (metalTarget)
+        {
+            target.chara.ability.type = (int)SkillParam.StatusType.METAL_DEFENSE;
+            target.chara.ability.percent = 100;
+        }
+        f.Scripted.Ints(roll);
+        var routine = f.Manager.StartCoroutine(f.Manager.ability.CoPursuitAttack(attacker, target, 300));
+        for (var frame = 0; frame < 200 && !routine.IsDone; frame++) f.Manager.Step();
+        Assert.Equal(hpAfter, target.chara.hp);
+    }
+
+    [Theory]
+    [InlineData(99, 50f)]
+    [InlineData(29, 100f)]
+    public void A_half_gauge_ability_restarts_the_skill_gauge_at_its_percent_and_a_won_cool_time_zero_roll_fills_it(int roll, float gaugeAfter)
+    {
+        var f = new BattleFixture();
+        var unit = With(f, (SkillParam.StatusType.SKILL_SP_HALF, 50), (SkillParam.StatusType.SKILL_COOLTIME_ZERO, 30));
+        unit.chara.skill.gaugeTime = 0f;
+        f.Scripted.Ints(roll);
+        f.Manager.ability.RecastSkillGaugeAbility(unit);
+        f.Manager.ability.RecastZeroAbility(unit);
+        Assert.Equal(gaugeAfter, unit.chara.skill.gaugeTime);
     }
 }

@@ -238,6 +238,54 @@ public class StatusEffectTests
         Assert.Equal(20f, entry.timeArray);
     }
 
+    [Theory]
+    [InlineData(-101, false, new[] { "status 19 170 30 -101" })]
+    [InlineData(-102, false, new[] { "status 19 170 30 -102" })]
+    [InlineData(3, true, new string[0])]
+    [InlineData(-100, false, new string[0])]
+    public void Only_a_status_landing_on_the_coop_boss_from_anything_but_its_own_special_action_is_reported(int source, bool onUnit, string[] expected)
+    {
+        var f = new BattleFixture();
+        f.Save.questType = QuestType.Union;
+        var reports = new List<string>();
+        f.Manager.union = new Reports(reports);
+        f.AddSkill(170, ("status0_type", SkillParam.StatusType.DEBUFF_DEFENSE), ("success0_percent", 100), ("percent0", 20), ("time0", 30));
+        var boss = f.Monster(1);
+        var target = onUnit ? f.Unit(0) : boss;
+        BattleStatus.SetStatus(target, f.Skills[170], 170, 0, source);
+        Assert.Equal(expected, reports);
+    }
+
+    [Fact]
+    public void A_reported_sleep_is_stored_on_the_boss_for_the_effects_full_time()
+    {
+        var f = new BattleFixture();
+        f.AddSkill(171, ("status0_type", SkillParam.StatusType.SLEEP), ("percent0", 100), ("time0", 12));
+        var boss = f.Monster(1);
+        BattleStatus.UnionRecieveStatus(boss, (int)SkillParam.StatusType.SLEEP, 171, 2, 3);
+        var entry = boss.chara.status.buffStatusArray.Get(boss.chara.status.buffStatusArray.StatusCheck((int)SkillParam.StatusType.SLEEP));
+        Assert.Equal(12f, entry.timeArray);
+        Assert.Equal(2, entry.charaIndex);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_reply_without_damage_over_time_wipes_the_bosss_statuses_and_special_action_only_while_the_party_lies_dead(bool partyAllDead)
+    {
+        var f = new BattleFixture();
+        f.AddSkill(172, ("status0_type", SkillParam.StatusType.DEBUFF_ATTACK), ("success0_percent", 100), ("percent0", 20), ("time0", 30));
+        var boss = f.Monster(1);
+        BattleStatus.SetStatus(boss, f.Skills[172], 172, 0, 0);
+        var action = f.Manager.unionAction;
+        action.isCountDown = true;
+        action.damagePoint = 40;
+        BattleStatus.UnionStatusClear(boss, partyAllDead);
+        Assert.Equal(!partyAllDead, boss.chara.status.buffStatusArray.StatusCheck((int)SkillParam.StatusType.DEBUFF_ATTACK) != -1);
+        Assert.Equal(!partyAllDead, action.isCountDown);
+        Assert.Equal(partyAllDead ? 0 : 40, action.damagePoint);
+    }
+
     private sealed class Reports(List<string> lines) : IBattleUnionReport
     {
         public void DamageOverTime(int type, int skillId, int damagePercent, int time) => lines.Add($"dot {type} {skillId} {damagePercent} {time}");

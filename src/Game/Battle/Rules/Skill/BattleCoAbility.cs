@@ -80,9 +80,9 @@ public sealed class BattleCoAbility(BattleManager manager)
         c.ability.preEmptiveIndex = (sbyte)slot;
         var entries = c.status.buffStatusArray;
         if (entries.StatusCheckAll((int)SkillParam.StatusType.FIRST_ATTACK) != -1) return;
+        // A full array gives up its first entry to the first attack.
         var free = entries.FindFree();
-        if (free == -1) return;
-        BattleUtils.SetAbilityIcon(free, (int)SkillParam.StatusType.FIRST_ATTACK, PercentOf(c, slot), obj);
+        BattleUtils.SetAbilityIcon(free == -1 ? 0 : free, (int)SkillParam.StatusType.FIRST_ATTACK, PercentOf(c, slot), obj);
     }
 
     public static int CheckRegenration(Chara chara, int type) => BattleUtils.CompareAbility(chara, type);
@@ -141,7 +141,6 @@ public sealed class BattleCoAbility(BattleManager manager)
         return hate + PercentOf(user.chara, slot);
     }
 
-    /// <summary>The counter strike of the defender after a normal attack: the roll reads the defender's own counter ability.</summary>
     /// <summary>Whether the defender has a counter to try; without one <see cref="CoCounter"/> ends at once, drawing nothing.</summary>
     public static bool CounterDue(BattleCharaObj defender, int counterDamage) =>
         counterDamage > 0 && Best(defender.chara, SkillParam.StatusType.SOMETIME_COUNTER) != -1;
@@ -150,6 +149,7 @@ public sealed class BattleCoAbility(BattleManager manager)
     public static bool PursuitDue(BattleCharaObj attacker) =>
         Best(attacker.chara, SkillParam.StatusType.SOMETIME_TWICE_ATTACK) != -1 || Best(attacker.chara, SkillParam.StatusType.SOMETIME_THREE_ATTACK) != -1;
 
+    /// <summary>The counter strike of the defender after a normal attack: the roll reads the defender's own counter ability.</summary>
     public IEnumerator CoCounter(BattleCharaObj attacker, BattleCharaObj defender, int counterDamage)
     {
         var slot = Best(defender.chara, SkillParam.StatusType.SOMETIME_COUNTER);

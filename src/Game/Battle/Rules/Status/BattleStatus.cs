@@ -671,7 +671,7 @@ public sealed class BattleStatus(BattleManager manager)
         SetAilmentData2(boss, type, skill, skillId, BattleUtils.FindSkillType(skill, type), 0, true, time);
     }
 
-    /// <summary>While the player's party lies dead every status of the boss ends and its berserk is cleared.</summary>
+    /// <summary>While the player's party lies dead every status of the boss ends, its special action's display is cleared and its berserk ends.</summary>
     public static void UnionStatusClear(BattleCharaObj boss, bool partyAllDead)
     {
         if (!partyAllDead) return;
@@ -682,6 +682,7 @@ public sealed class BattleStatus(BattleManager manager)
             if (entry.statusType != 0) EndEntry(boss, entry);
             entry.Clear2();
         }
+        boss.manager.unionAction.Clear();
         boss.BossBerserkClear();
     }
 }
