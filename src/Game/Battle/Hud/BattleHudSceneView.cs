@@ -188,6 +188,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical) => View.Number(chara, value, kind, critical);
 
+    public void HpGaugeAdding(BattleCharaObj chara, int damage, bool skill) => View.HpGaugeAdding(chara, damage, skill);
+
     public void KaltrixHit(BattleCharaObj target, BattleCharaObj? attacker, bool element, bool elementWeak) => View.KaltrixHit(target, attacker, element, elementWeak);
 
     public void CriticalColor(BattleCharaObj chara) => View.CriticalColor(chara);

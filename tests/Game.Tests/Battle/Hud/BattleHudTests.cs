@@ -96,6 +96,25 @@ public sealed class BattleHudTests
     }
 
     [Theory]
+    [InlineData(true, 8, true)]
+    [InlineData(true, 12, false)]
+    [InlineData(false, 1, false)]
+    public void A_skill_hit_moves_the_hp_gauge_three_tenths_of_a_second_after_the_damage(bool skill, int frames, bool gaugeStillFull)
+    {
+        using var world = new BattleHudFixture();
+        world.Manager.gamePause = true;
+        world.Host.RunUntil(() => world.Manager.target.shown && world.Hud.header!.monsterInfoArray[1]!.plate!.GameObject.ActiveSelf, 600);
+        var monster = world.Manager.monsterCharaObjArray[1];
+        var plate = world.Hud.header!.monsterInfoArray.First(p => p?.charaObj == monster)!;
+        var before = monster.chara.hp;
+
+        world.Manager.battle.Damage(monster, 10, false, false, false, skill, false, null, false, false, false);
+        world.Host.RunFrames(frames);
+
+        Assert.Equal(gaugeStillFull ? before : monster.chara.hp, plate.hpGauge!.CurrentValue);
+    }
+
+    [Theory]
     [InlineData(100, 70, 0, "")]
     [InlineData(101, 70, 0, "魔法に弱い！")]
     [InlineData(70, 101, 0, "物理に弱い！")]

@@ -45,6 +45,11 @@ public interface IBattlePresentation
 
     void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical);
 
+    /// <summary>A hit's loss reaches the character's HP gauge: a skill hit's only after its effect has begun.</summary>
+    void HpGaugeAdding(BattleCharaObj chara, int damage, bool skill)
+    {
+    }
+
     /// <summary>Seconds a dropped treasure box takes to fly into its header counter.</summary>
     const float BoxFlightSeconds = 0.8f;
 
