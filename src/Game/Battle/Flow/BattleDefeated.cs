@@ -38,6 +38,12 @@ public sealed class BattleDefeated
     /// <summary>Members still in the co-op battle, the player included; 1 when the co-op layer reports none.</summary>
     public Func<int> aliveMembers = static () => 1;
 
+    /// <summary>Hides the co-op stamp UI while every member is down; the battle's restart after a continue brings it back.</summary>
+    public Action hideStampUi = static () => { };
+
+    /// <summary>Closes an open stamp picker at once: the party's own defeat takes over the screen.</summary>
+    public Action closeStampWindow = static () => { };
+
     private Action<int>? _callback;
 
     public static BattleDefeated Build(RectTransform layer, BattleScene? scene)
@@ -87,6 +93,7 @@ public sealed class BattleDefeated
             return;
         }
         isDefeated = true;
+        closeStampWindow();
         var retire = battleContinueWindow?.UnionBattleRetireWindow;
         retire?.CheerButtonObj?.Init();
         retire?.OpenUnionBattleRetireWindow();
@@ -95,6 +102,7 @@ public sealed class BattleDefeated
     /// <summary>Every member is down: without a retired host a total defeat, else a guest learns the host retired.</summary>
     public void AllDead()
     {
+        hideStampUi();
         if (!isHostRetire)
         {
             AllAnnihilation();

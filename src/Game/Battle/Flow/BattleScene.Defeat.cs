@@ -67,7 +67,7 @@ public sealed partial class BattleScene
         continued(false);
     }
 
-    /// <summary>The continue was paid: every unit of the deck comes back whole, the save is written and the loop runs again.</summary>
+    /// <summary>The continue was paid: every unit of the deck comes back whole, the save is written, the co-op stamps come back and the loop runs again.</summary>
     public void OnRestart()
     {
         manager!.coopRules.partyAllDead = false;
@@ -81,6 +81,7 @@ public sealed partial class BattleScene
         }
         save.resumeReq = true;
         manager.SavePoint();
+        if (view is Hud.BattleHudSceneView { hud.stamp: { } stamp }) stamp.Restore();
         chainStock?.CheckKaltrix();
         manager.StartCoroutine(manager.battle.CoMainLoop());
     }

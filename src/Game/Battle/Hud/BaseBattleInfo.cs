@@ -97,6 +97,7 @@ public abstract class BaseBattleInfo : Component
         if (_shownMasterId != record.masterId)
         {
             _shownMasterId = record.masterId;
+            _heldHpLoss.Clear();
             OnCharaChanged(chara);
             if (hpGauge is not null)
             {
@@ -109,11 +110,38 @@ public abstract class BaseBattleInfo : Component
         if (hpGauge is not null)
         {
             if (hpGauge.MaxValue != Math.Max(1, record.hpMax)) hpGauge.MaxValue = Math.Max(1, record.hpMax);
-            hpGauge.SetValue(record.hp);
+            hpGauge.SetValue(Math.Min(record.hpMax, record.hp + HeldHpLoss()));
         }
         UpdateIcons(record);
         AilmentImageShowHide(record);
         if (chara.IsAlive()) PositionUpdate();
+    }
+
+    /// <summary>Seconds a skill hit's loss waits before the HP gauge shows it.</summary>
+    public const float SKILL_GAUGE_DELAY = 0.3f;
+
+    private readonly List<(int Loss, float Left)> _heldHpLoss = [];
+
+    /// <summary>Keeps a skill hit's loss off the HP gauge for <see cref="SKILL_GAUGE_DELAY"/> seconds.</summary>
+    public void HoldHpLoss(int damage) => _heldHpLoss.Add((damage, SKILL_GAUGE_DELAY));
+
+    // The losses still held this frame, each counted down by the frame's time.
+    private int HeldHpLoss()
+    {
+        var held = 0;
+        for (var i = _heldHpLoss.Count - 1; i >= 0; i--)
+        {
+            var (loss, left) = _heldHpLoss[i];
+            left -= Time.DeltaTime;
+            if (left <= 0f)
+            {
+                _heldHpLoss.RemoveAt(i);
+                continue;
+            }
+            _heldHpLoss[i] = (loss, left);
+            held += loss;
+        }
+        return held;
     }
 
     /// <summary>Called once the plate shows a new character.</summary>

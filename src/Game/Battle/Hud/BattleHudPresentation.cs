@@ -106,6 +106,17 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
 
     public bool EffectPlaying => @field?.effects is { playEffectNum: > 0 };
 
+    /// <summary>A skill hit's loss is held off the character's plate or card for a moment.</summary>
+    public void HpGaugeAdding(BattleCharaObj chara, int damage, bool skill)
+    {
+        if (!skill || damage < 1) return;
+        BaseBattleInfo?[] infos = [.. hud.footer?.unitInfoArray ?? [], .. hud.header?.monsterInfoArray ?? []];
+        foreach (var info in infos)
+        {
+            if (info?.charaObj == chara) info.HoldHpLoss(damage);
+        }
+    }
+
     /// <summary>Skill, Kaltrix, summon and burst hits take the special look; a skill hit's number waits for the skill's own effect.</summary>
     public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical, BattleNumberSource source = BattleNumberSource.None)
     {

@@ -195,6 +195,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
     public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical, BattleNumberSource source = BattleNumberSource.None) =>
         View.Number(chara, value, kind, critical, source);
 
+    public void HpGaugeAdding(BattleCharaObj chara, int damage, bool skill) => View.HpGaugeAdding(chara, damage, skill);
+
     public void KaltrixHit(BattleCharaObj target, BattleCharaObj? attacker, bool element, bool elementWeak) => View.KaltrixHit(target, attacker, element, elementWeak);
 
     public void CriticalColor(BattleCharaObj chara) => View.CriticalColor(chara);

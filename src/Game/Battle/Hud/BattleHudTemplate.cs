@@ -375,7 +375,6 @@ public static class BattleHudTemplate
         button.IsUsePress = true;
         button.PressTime = 0.5f;
         button.onClickEvent.AddListener(info.OnClick);
-        button.onPressEvent.AddListener(info.OnLongPress);
         info.button = button;
 
         // The icon with its frame and marks grows as one while a chain is traced.
@@ -818,40 +817,37 @@ public static class BattleHudTemplate
         var root = UIBuild.Stretch("BattleSkillWindow", parent);
         var window = root.GameObject.AddComponent<BattleSkillWindow>();
         window.hud = hud;
-        var shade = UIBuild.Shade("Backdrop", root, 0.35f);
-        var close = shade.GameObject.AddComponent<ButtonEx>();
-        close.IsPlayAnimation = false;
-        close.onClickEvent.AddListener(window.OnClickClose);
-        var frame = UIBuild.Node("Frame", root, new Vector2(580f, 420f), new Vector2(0f, -20f));
+        // The frame hangs from its top edge, so the rows a third or fourth status adds grow it downward.
+        var top = new Vector2(0.5f, 1f);
+        var frame = UIBuild.Node("Frame", root, new Vector2(460f, BattleSkillWindow.WINDOW_HEIGHT), new Vector2(0f, 200f));
+        frame.Pivot = top;
         UIBuild.Image(frame, UIPalette.DarkPanel, Color.White);
-        UIBuild.WindowAnimations(frame.GameObject);
-        var icon = UIBuild.Node("ElementJob", frame, new Vector2(44f, 44f), new Vector2(-245f, 165f));
+        window.WindowObj = frame;
+        var icon = UIBuild.Node("ElementJob", frame, new Vector2(44f, 44f), new Vector2(-195f, -36f), top);
         window.elementJobImage = UIBuild.Image(icon, null, Color.White, sliced: false);
-        window.nameText = UIBuild.Label("Name", frame, new Vector2(460f, 36f), new Vector2(20f, 178f), 26f, Color.White, alignment: 3);
-        window.classText = UIBuild.Label("Class", frame, new Vector2(460f, 28f), new Vector2(20f, 146f), 20f, new Color(0.8f, 0.85f, 1f), alignment: 3);
-        window.weakText = UIBuild.Label("Weak", frame, new Vector2(300f, 28f), new Vector2(150f, 146f), 20f, new Color(1f, 0.35f, 0.3f), alignment: 5);
-        var line = UIBuild.Node("Line", frame, new Vector2(540f, 2f), new Vector2(0f, 126f));
+        window.nameText = UIBuild.Label("Name", frame, new Vector2(340f, 56f), new Vector2(0f, -36f), 20f, Color.White, alignment: 3);
+        ((RectTransform)window.nameText.Transform).AnchorMin = top;
+        ((RectTransform)window.nameText.Transform).AnchorMax = top;
+        window.weakText = UIBuild.Label("Weak", frame, new Vector2(130f, 26f), new Vector2(160f, -20f), 18f, BattleSkillWindow.WeakRed, alignment: 5);
+        ((RectTransform)window.weakText.Transform).AnchorMin = top;
+        ((RectTransform)window.weakText.Transform).AnchorMax = top;
+        window.weakText.GameObject.SetActive(false);
+        var line = UIBuild.Node("Line", frame, new Vector2(430f, 2f), new Vector2(0f, -72f), top);
         UIBuild.Image(line, null, new Color(0.6f, 0.55f, 0.4f));
-        window.skillNameText = UIBuild.Label("SkillName", frame, new Vector2(540f, 30f), new Vector2(0f, 104f), 22f, UIPalette.Gold, alignment: 3);
-        window.skillDescText = UIBuild.Label("SkillDesc", frame, new Vector2(540f, 60f), new Vector2(0f, 62f), 18f, Color.White, alignment: 0);
-        // The statuses under a heading band of their own, one row each.
-        var band = UIBuild.Node("StatusHeading", frame, new Vector2(540f, 30f), new Vector2(0f, 12f));
-        UIBuild.Image(band, null, new Color(0.25f, 0.28f, 0.45f, 0.8f));
-        UIBuild.Label("Label", band, new Vector2(520f, 28f), Vector2.Zero, 18f, UIPalette.Gold, alignment: 3, text: "付与中の効果");
+        var rows = UIBuild.Node("IconListRoot", frame, new Vector2(460f, 170f), new Vector2(0f, -170f), top);
         for (var r = 0; r < BattleSkillWindow.PAGE_ICON_MAX; r++)
         {
-            var y = -26f - r * 36f;
-            window.rowIcons[r] = StatusIcon(frame, "RowIcon" + r, new Vector2(-250f, y), 32f);
+            var y = 50f - r * 42f;
+            window.rowIcons[r] = StatusIcon(rows, "RowIcon" + r, new Vector2(-190f, y), 32f);
             // Status descriptions run long: they shrink and wrap to fit their row.
-            var rowText = UIBuild.Label("RowText" + r, frame, new Vector2(340f, 36f), new Vector2(-50f, y), 18f, Color.White, alignment: 3);
+            var rowText = UIBuild.Label("RowText" + r, rows, new Vector2(225f, 40f), new Vector2(-45f, y), 18f, Color.White, alignment: 3);
             rowText.ResizeTextForBestFit = true;
             rowText.ResizeTextMinSize = 12;
             rowText.ResizeTextMaxSize = 18;
             window.rowTexts[r] = rowText;
-            window.rowValues[r] = UIBuild.Label("RowValue" + r, frame, new Vector2(150f, 32f), new Vector2(200f, y), 20f, new Color(0.8f, 0.9f, 1f), alignment: 5);
+            window.rowValues[r] = UIBuild.Label("RowValue" + r, rows, new Vector2(100f, 40f), new Vector2(165f, y), 20f, new Color(0.8f, 0.9f, 1f), alignment: 5);
         }
-        window.pageText = UIBuild.Label("Page", frame, new Vector2(100f, 26f), new Vector2(230f, 12f), 18f, new Color(0.85f, 0.85f, 0.95f), alignment: 5);
-        UIBuild.Label("Hint", frame, new Vector2(400f, 26f), new Vector2(0f, -186f), 16f, new Color(0.6f, 0.6f, 0.7f), text: "タップで閉じる");
+        root.Transform.LocalScale = System.Numerics.Vector3.Zero;
         window.obj = root.GameObject;
         root.GameObject.SetActive(false);
         return window;

@@ -234,11 +234,4 @@ public sealed class BattleUnitInfo : BaseBattleInfo
         if (hud.manager is { isTutorial2: true } battle && battle.TutorialPhase < SecondTutorialPhase.KaltrixRun) return;
         if (hud.manager.battle.RequestSkill(charaObj)) UISound.Play("OK2");
     }
-
-    /// <summary>A long press opens the unit's skill details, unless the press opened a chain trace.</summary>
-    public void OnLongPress()
-    {
-        if (hud is null || charaObj is null || !hud.footer!.touchEnabled || hud.footer.touch is { _press: true }) return;
-        hud.skillWindow?.Open(charaObj);
-    }
 }

@@ -2,7 +2,7 @@ using QuorKaltrix.Battle.Hud;
 
 namespace QuorKaltrix.Union;
 
-/// <summary>Ties the co-op HUD to the co-op end windows of the same battle scene: the host wait they report, the stamp picker their stamp button opens, the battle menu they close.</summary>
+/// <summary>Ties the co-op HUD to the co-op end windows of the same battle scene: the host wait they report, the stamp picker their stamp button opens and the defeat hides, the battle menu they close.</summary>
 public static class UnionBattleWiring
 {
     /// <summary>Wires the pieces; a resumed battle's cheer gauge comes back as the save left it.</summary>
@@ -10,7 +10,15 @@ public static class UnionBattleWiring
     {
         if (hud.union is { } union) union.retire = () => retire;
         if (retire is null) return;
-        if (hud.stamp is { } stamp) retire.stampPicker = new BattleStampPicker(stamp);
+        if (hud.stamp is { } stamp)
+        {
+            retire.stampPicker = new BattleStampPicker(stamp);
+            if (retire.UnionContinueWindow?.defeated is { } defeated)
+            {
+                defeated.hideStampUi = () => stamp.StampWindowHide(false);
+                defeated.closeStampWindow = () => stamp.StampWindowShowHide(false);
+            }
+        }
         retire.closeMenu = () =>
         {
             if (hud.menu is { IsOpen: true } menu) menu.CloseWindow();

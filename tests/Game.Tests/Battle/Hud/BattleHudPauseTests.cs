@@ -38,7 +38,7 @@ public sealed class BattleHudPauseTests
         using var f = new BattleHudFixture();
         var unit = f.Manager.unitCharaObjArray[0];
 
-        f.Hud.skillWindow!.Open(unit);
+        f.Hud.skillWindow!.ShowWindow(unit);
 
         Assert.NotNull(f.Hud.skillWindow.elementJobImage!.Sprite);
         Assert.Same(BattleUtils.GetUnitElementJob(f.Hud.resource, unit.element, unit.job), f.Hud.skillWindow.elementJobImage!.Sprite);

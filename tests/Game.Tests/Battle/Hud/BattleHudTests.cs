@@ -35,11 +35,10 @@ public sealed class BattleHudTests
     }
 
     [Fact]
-    public void A_long_press_that_holds_an_open_chain_trace_opens_no_detail_window()
+    public void A_long_press_on_a_units_card_opens_no_detail_window()
     {
         using var world = new BattleHudFixture();
         world.Manager.gamePause = true;
-        world.Hud.footer!.touch = new BattleTouchObj(world.Manager) { _press = true };
 
         world.Driver.LongPress(world.CardBody(0));
 
@@ -47,37 +46,72 @@ public sealed class BattleHudTests
     }
 
     [Fact]
-    public void A_long_press_opens_the_detail_window_with_its_status_pages_and_a_tap_closes_it()
+    public void Holding_a_unit_grows_its_detail_window_with_its_status_pages_and_a_new_touch_shrinks_it_away()
     {
         using var world = new BattleHudFixture();
         world.Manager.gamePause = true;
-        var unit = world.Manager.unitCharaObjArray[0];
+        world.Host.RunUntil(() => world.Manager.target.shown && world.Hud.header!.monsterInfoArray[1]!.plate!.GameObject.ActiveSelf, 600);
         SkillParam.StatusType[] types = [SkillParam.StatusType.BUFF_ATTACK, SkillParam.StatusType.BUFF_DEFENSE, SkillParam.StatusType.POISON,
             SkillParam.StatusType.REGEN, SkillParam.StatusType.SHIELD, SkillParam.StatusType.DEBUFF_SPEED];
-        for (var i = 0; i < types.Length; i++)
+        foreach (var member in world.Manager.unitCharaObjArray)
         {
-            var entry = unit.chara.status.buffStatusArray.status[i];
-            entry.statusType = (int)types[i];
-            entry.timeArray = 30f;
+            for (var i = 0; i < types.Length; i++)
+            {
+                var entry = member.chara.status.buffStatusArray.status[i];
+                entry.statusType = (int)types[i];
+                entry.timeArray = 30f;
+            }
         }
-
-        world.Driver.LongPress(world.CardBody(0));
+        Assert.True(world.Field.TryScreenPoint(world.Manager.unitCharaObjArray[0], BattleAnchor.Hit, out var point));
         var window = world.Hud.skillWindow!;
-        Assert.True(window.IsOpen);
-        Assert.False(unit.waitMark);
-        Assert.StartsWith("Lv.", window.nameText!.Value);
-        Assert.Contains(unit.charaName, window.nameText.Value);
-        Assert.Equal("1/2", window.pageText!.Value);
-        Assert.Equal(world.Manager.master.StatusType((int)SkillParam.StatusType.BUFF_ATTACK)!.description, window.rowTexts[0]!.Value);
+
+        world.Host.Input.SetPointer(point, down: true);
+        world.Host.RunFrames(1);
+        var unit = window.Shown!;
+        Assert.True(unit.IsUnit);
+        Assert.InRange(window.obj!.Transform.LocalScale.X, 0.2f, 0.7f);
+        world.Host.RunFrames(4);
+        Assert.Equal(1f, window.obj.Transform.LocalScale.X);
+        var data = world.Manager.master;
+        Assert.Equal("Lv." + unit.chara.lv + " " + unit.charaName + "\n属性：" + ElementParamExt.NotationName(unit.element) + "  クラス：" + ParamExt.NotationName(unit.job),
+            window.nameText!.Value);
+        Assert.Equal(300f, window.WindowObj!.SizeDelta.Y);
+        Assert.Equal(data.StatusType((int)SkillParam.StatusType.BUFF_ATTACK)!.description, window.rowTexts[0]!.Value);
         Assert.All(window.rowTexts, t => Assert.True(t!.GameObject.ActiveSelf));
 
         world.Host.RunFrames(62);
-        Assert.Equal("2/2", window.pageText.Value);
-        Assert.Equal(world.Manager.master.StatusType((int)SkillParam.StatusType.SHIELD)!.description, window.rowTexts[0]!.Value);
+        Assert.Equal(data.StatusType((int)SkillParam.StatusType.SHIELD)!.description, window.rowTexts[0]!.Value);
+        Assert.Equal("-", window.rowValues[1]!.Value[..1]);
         Assert.False(window.rowTexts[2]!.GameObject.ActiveSelf);
+        world.Host.Input.SetPointer(point, down: false);
+        world.Host.RunFrames(1);
 
-        world.Driver.Tap(new System.Numerics.Vector2(320f, 60f));
+        world.Host.Input.SetPointer(new System.Numerics.Vector2(320f, 60f), down: true);
+        world.Host.RunFrames(2);
+        Assert.True(window.IsOpen);
+        Assert.True(window.obj.Transform.LocalScale.X < 1f);
+        world.Host.RunFrames(5);
         Assert.False(window.IsOpen);
+        world.Host.Input.SetPointer(new System.Numerics.Vector2(320f, 60f), down: false);
+    }
+
+    [Theory]
+    [InlineData(true, 8, true)]
+    [InlineData(true, 12, false)]
+    [InlineData(false, 1, false)]
+    public void A_skill_hit_moves_the_hp_gauge_three_tenths_of_a_second_after_the_damage(bool skill, int frames, bool gaugeStillFull)
+    {
+        using var world = new BattleHudFixture();
+        world.Manager.gamePause = true;
+        world.Host.RunUntil(() => world.Manager.target.shown && world.Hud.header!.monsterInfoArray[1]!.plate!.GameObject.ActiveSelf, 600);
+        var monster = world.Manager.monsterCharaObjArray[1];
+        var plate = world.Hud.header!.monsterInfoArray.First(p => p?.charaObj == monster)!;
+        var before = monster.chara.hp;
+
+        world.Manager.battle.Damage(monster, 10, false, false, false, skill, false, null, false, false, false);
+        world.Host.RunFrames(frames);
+
+        Assert.Equal(gaugeStillFull ? before : monster.chara.hp, plate.hpGauge!.CurrentValue);
     }
 
     [Theory]

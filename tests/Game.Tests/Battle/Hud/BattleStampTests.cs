@@ -1,9 +1,14 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Battle;
 using QuorKaltrix.Battle.Hud;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Tests.Battle.Coop;
 using QuorKaltrix.Tests.Core;
 using QuorKaltrix.Tests.Player;
+using QuorKaltrix.Union;
 
 namespace QuorKaltrix.Tests.Battle.Hud;
 
@@ -131,6 +136,60 @@ public sealed class BattleStampTests
         using var world = new BattleHudFixture();
         world.Hud.stamp!.InitStamp("テスト", []);
         Assert.False(world.Hud.stamp.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, true)]
+    public void A_total_defeat_hides_the_stamp_ui_a_defeat_while_others_fight_only_closes_the_picker_and_the_restart_closes_a_picker_left_open(int membersLeft, bool buttonShown)
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var stamp = world.Hud.stamp!;
+        stamp.InitStamp("テスト", SampleTables.Use().GetStampDataTable().Values.ToList());
+        var root = new GameObject("Root", typeof(RectTransform));
+        root.AddComponent<Canvas>();
+        var defeated = BattleDefeated.Build((RectTransform)root.Transform, null);
+        defeated.isUnionBattle = true;
+        defeated.userContinueCnt = 2;
+        defeated.aliveMembers = () => membersLeft;
+        var retire = defeated.battleContinueWindow!.UnionBattleRetireWindow!;
+        var link = new ScriptedCoopLink();
+        link.Answer(new ReceiveCoopUpdate { intervalTime = 1f });
+        retire.findLink = () => link;
+        UnionBattleWiring.Wire(world.Hud, retire, false);
+        world.Driver.Tap(stamp.buttonEx!.GameObject);
+        Assert.True(stamp.isOpen);
+
+        defeated.Open(_ => { });
+
+        Assert.False(world.Driver.IsVisible(stamp.stampWindow!));
+        Assert.Equal(buttonShown, world.Driver.IsVisible(stamp.buttonEx.GameObject));
+
+        stamp.Restore();
+        Assert.True(world.Driver.IsVisible(stamp.buttonEx.GameObject));
+        Assert.Equal((false, false, true), (stamp.isOpen, stamp.stampWindow!.ActiveSelf, world.Hud.footer!.touchEnabled));
+    }
+
+    [Fact]
+    public void The_restart_after_a_continue_brings_the_stamp_ui_back_with_the_own_balloon_gone_and_the_button_usable()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var stamp = world.Hud.stamp!;
+        stamp.saveRecent = () => { };
+        stamp.InitStamp("テスト", SampleTables.Use().GetStampDataTable().Values.ToList());
+        world.Driver.Tap(stamp.buttonEx!.GameObject);
+        world.Driver.Tap(stamp.cells[BattleStamp.RecentCount]!.GameObject);
+        world.Host.RunFrames(15);
+        stamp.StampWindowHide(false);
+        Assert.False(world.Driver.IsVisible(stamp.buttonEx.GameObject));
+
+        stamp.Restore();
+
+        Assert.True(world.Driver.IsVisible(stamp.buttonEx.GameObject));
+        Assert.False(stamp.stampBallon!.GameObject.ActiveSelf);
+        Assert.False(stamp.isDrawWait);
+        world.Driver.Tap(stamp.buttonEx.GameObject);
+        Assert.True(stamp.isOpen);
     }
 
     [Theory]

@@ -84,7 +84,32 @@ public sealed class BattleStamp : Component
     /// <summary>Asked to hide, an open stamp window closes at once, without its sound; asked to show, nothing changes.</summary>
     public void StampWindowShowHide(bool isActive)
     {
-        if (isActive || !isOpen) return;
+        if (!isActive) CloseNoAnim();
+    }
+
+    /// <summary>
+    /// Hides the whole stamp UI (button, picker and balloon) while the party lies defeated, and shows it again
+    /// when the battle continues; a picker left open is closed at once on showing.
+    /// </summary>
+    public void StampWindowHide(bool isActive)
+    {
+        ButtonShow(isActive);
+        GameObject.SetActive(isActive);
+        if (isActive) CloseNoAnim();
+    }
+
+    /// <summary>The battle restarts after a continue: the button and the stamp UI are back, the picker closed, the own balloon gone and its interval over.</summary>
+    public void Restore()
+    {
+        if (!isInitStamp) return;
+        StampWindowHide(true);
+        isDrawWait = false;
+        stampBallon?.Clear();
+    }
+
+    private void CloseNoAnim()
+    {
+        if (!isOpen) return;
         isOpen = false;
         stampWindow?.SetActive(false);
         hud?.footer?.SetTouch(true);

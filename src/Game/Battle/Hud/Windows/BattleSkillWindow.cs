@@ -7,35 +7,45 @@ using QuorKaltrix.UI;
 namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
-/// The detail window of one character, opened by a long press: level, name, element and class (or
-/// race), the skill with its description, a weakness line for monsters, and the character's
-/// statuses as rows of mark, description and strength, four rows a page, turning every 2 seconds.
-/// A tap anywhere closes it.
+/// The detail window of one character, opened while the character is held (a unit at once, a monster after
+/// a moment): level and name, element and class (or race) in one text, a blinking weakness line for
+/// monsters, and the character's statuses as rows of mark, description and strength, four rows a page,
+/// turning every 2 seconds. It grows in and shrinks away by steps of 0.3 of its size a frame and takes no
+/// input of its own: the target's touch handling closes it.
 /// </summary>
 public sealed class BattleSkillWindow : Component, IBattleDetailWindow
 {
     public const int PAGE_ICON_MAX = 4;
     public const float PAGE_CHANGE_SECOND = 2f;
+    public const float WINDOW_HEIGHT = 200f;
+    public const float WINDOW_UP = 50f;
+    public const float WINDOW_OPEN_SPEED = 0.3f;
+    public const float DELTA = 0.05f;
     public const string WEAK_PHYSICS = "物理に弱い！";
     public const string WEAK_MAGIC = "魔法に弱い！";
     public static readonly Color ValueGood = new(0.45f, 1f, 0.5f);
     public static readonly Color ValueBad = new(1f, 0.35f, 0.35f);
+    public static readonly Color WeakRed = new(1f, 0f, 0f, 1f);
 
     public BattleHud? hud;
     public GameObject? obj;
     public Text? nameText;
-    public Text? classText;
     public Image? elementJobImage;
-    public Text? skillNameText;
-    public Text? skillDescText;
     public Text? weakText;
-    public Text? pageText;
+
+    /// <summary>The frame, whose height follows the rows in use.</summary>
+    public RectTransform? WindowObj;
+
     public readonly BattleStatusIcon?[] rowIcons = new BattleStatusIcon?[PAGE_ICON_MAX];
     public readonly Text?[] rowTexts = new Text?[PAGE_ICON_MAX];
     public readonly Text?[] rowValues = new Text?[PAGE_ICON_MAX];
 
+    public bool isInit;
+    public bool isCoHide;
     public int nowPage;
     public int maxPage;
+    public bool isWeakIncrease = true;
+    public float alpha;
     private float _pageTime;
     private BattleCharaObj? _charaObj;
     private int _shownFirst = -1;
@@ -45,31 +55,31 @@ public sealed class BattleSkillWindow : Component, IBattleDetailWindow
 
     public BattleCharaObj? Shown => IsOpen ? _charaObj : null;
 
-    public void Open(BattleCharaObj chara)
+    /// <summary>Opens the window for the character, or keeps it open; the content is built once an opening.</summary>
+    public void ShowWindow(BattleCharaObj chara)
     {
         if (hud is null || hud.manager.isTutorial || !chara.IsAlive()) return;
         _charaObj = chara;
+        obj?.SetActive(true);
+        if (!isCoHide) StartCoroutine(CoShowWindow());
+        if (isInit) return;
         nowPage = 0;
         _pageTime = 0f;
         _shownFirst = -1;
         var record = chara.chara;
-        if (nameText is not null) nameText.Value = "Lv." + record.lv.ToString(CultureInfo.InvariantCulture) + " " + chara.charaName;
         var element = "属性：" + ElementParamExt.NotationName(chara.element);
-        if (classText is not null)
-            classText.Value = chara.IsUnit ? element + "  クラス：" + ParamExt.NotationName(chara.job) : element + "  タイプ：" + (chara.mdata is { } data ? MonsterParamExt.RaceType2TextName(data.race_type) : "");
+        var job = chara.IsUnit ? "クラス：" + ParamExt.NotationName(chara.job)
+            : "タイプ：" + (chara.mdata is { } data ? MonsterParamExt.RaceType2TextName(data.race_type) : "");
         if (elementJobImage is not null) elementJobImage.Sprite = ElementJobIcon(chara);
-        var skillId = record.skill.id;
-        var skill = skillId != 0 ? hud.manager.FindSkill(skillId) : null;
-        if (skillNameText is not null) skillNameText.Value = skill is null ? "スキルなし" : "スキル：" + skill.name;
-        if (skillDescText is not null) skillDescText.Value = skill?.description ?? "";
-        if (weakText is not null)
+        if (weakText is not null && chara.IsMonster)
         {
-            var weak = chara.IsMonster ? WeakLine(record) : "";
+            var weak = WeakLine(record);
             weakText.GameObject.SetActive(weak.Length > 0);
             weakText.Value = weak;
+            weakText.Color = WeakRed;
         }
-        obj?.SetActive(true);
-        UISound.Play("WindowOpen");
+        if (nameText is not null) nameText.Value = "Lv." + record.lv.ToString(CultureInfo.InvariantCulture) + " " + chara.charaName + "\n" + element + "  " + job;
+        isInit = true;
         Refresh();
     }
 
@@ -91,41 +101,91 @@ public sealed class BattleSkillWindow : Component, IBattleDetailWindow
         return icon ?? BattleArt.Element(chara.element);
     }
 
-
-    /// <summary>Opens the window for the character unless it already shows it.</summary>
-    public void ShowWindow(BattleCharaObj chara)
-    {
-        if (Shown != chara) Open(chara);
-    }
-
+    /// <summary>Starts shrinking the window away.</summary>
     public void Hide()
     {
-        obj?.SetActive(false);
-        _charaObj = null;
+        // A hidden window runs no routines: its hide is over at once.
+        if (!IsOpen)
+        {
+            HideNow();
+            return;
+        }
+        isCoHide = true;
+        StartCoroutine(CoHide());
     }
 
-    public void OnClickClose()
+    // Grows by a step a frame to full size; a hide under way stops it.
+    private System.Collections.IEnumerator CoShowWindow()
     {
-        if (!IsOpen) return;
-        UISound.Play("WindowClose");
-        Hide();
+        if (obj is null) yield break;
+        while (obj.Transform.LocalScale.X < 1f)
+        {
+            if (isCoHide) yield break;
+            obj.Transform.LocalScale += new System.Numerics.Vector3(WINDOW_OPEN_SPEED);
+            yield return null;
+        }
+        obj.Transform.LocalScale = System.Numerics.Vector3.One;
+    }
+
+    // Shrinks by a step a frame (the first frame only waits), then hides the window and forgets its content.
+    private System.Collections.IEnumerator CoHide()
+    {
+        if (obj is null) yield break;
+        while (obj.Transform.LocalScale.X > 0f)
+        {
+            yield return null;
+            obj.Transform.LocalScale -= new System.Numerics.Vector3(WINDOW_OPEN_SPEED);
+        }
+        HideNow();
+    }
+
+    private void HideNow()
+    {
+        if (obj is null) return;
+        obj.Transform.LocalScale = System.Numerics.Vector3.Zero;
+        obj.SetActive(false);
+        _charaObj = null;
+        isInit = false;
+        isCoHide = false;
+        if (weakText is null) return;
+        weakText.GameObject.SetActive(false);
+        weakText.Value = "";
+        weakText.Color = WeakRed;
     }
 
     protected override void Update()
     {
-        if (!IsOpen || _charaObj is null) return;
+        if (!isInit || _charaObj is null) return;
         if (!_charaObj.IsAlive())
         {
-            Hide();
+            if (!isCoHide) Hide();
             return;
         }
         _pageTime += Time.UnscaledDeltaTime;
-        if (_pageTime >= PAGE_CHANGE_SECOND)
+        if (_pageTime > PAGE_CHANGE_SECOND)
         {
             _pageTime = 0f;
-            nowPage = maxPage > 0 ? (nowPage + 1) % (maxPage + 1) : 0;
+            nowPage = nowPage + 1 > maxPage ? 0 : nowPage + 1;
         }
+        BlinkWeakImg();
         Refresh();
+    }
+
+    // The weakness line's alpha climbs a step a frame past 2, then falls below -0.1, and again.
+    private void BlinkWeakImg()
+    {
+        if (weakText is not { GameObject.ActiveSelf: true } line) return;
+        if (isWeakIncrease)
+        {
+            alpha += DELTA;
+            if (alpha > 2f) isWeakIncrease = false;
+        }
+        else
+        {
+            alpha -= DELTA;
+            if (alpha < -0.1f) isWeakIncrease = true;
+        }
+        line.Color = new Color(1f, 0f, 0f, alpha);
     }
 
     /// <summary>Fills the rows of the page shown now from the character's current statuses.</summary>
@@ -175,12 +235,15 @@ public sealed class BattleSkillWindow : Component, IBattleDetailWindow
             rowTexts[r]?.GameObject.SetActive(false);
             rowValues[r]?.GameObject.SetActive(false);
         }
-        if (redraw && pageText is not null) pageText.Value = maxPage > 0 ? (nowPage + 1).ToString(CultureInfo.InvariantCulture) + "/" + (maxPage + 1).ToString(CultureInfo.InvariantCulture) : "";
-        if (count == 0 && rowTexts[0] is { } none)
-        {
-            none.GameObject.SetActive(true);
-            if (redraw) none.Value = "効果なし";
-        }
+        WindowReSize(count);
+    }
+
+    // Two rows or fewer keep the frame at its base height; a third row adds a step, a fourth another.
+    private void WindowReSize(int count)
+    {
+        if (count == 0 || WindowObj is null) return;
+        var step = Math.Min(count, PAGE_ICON_MAX) switch { >= 4 => 2, 3 => 1, _ => 0 };
+        WindowObj.SizeDelta = new System.Numerics.Vector2(WindowObj.SizeDelta.X, WINDOW_HEIGHT + WINDOW_UP * step);
     }
 
     /// <summary>A status the window lists: hidden ability marks are left out, ailments always shown.</summary>

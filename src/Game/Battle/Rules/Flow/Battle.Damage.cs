@@ -31,6 +31,7 @@ public sealed partial class Battle
         }
         if (!kaltrixHit) DamageNumber(obj, d, critical, element, elementWeak, Source(skill, poison, kaltrix, summon, burstSummon));
         else if (damage >= 1) manager.view.KaltrixHit(obj, self, element, elementWeak);
+        manager.view.HpGaugeAdding(obj, d, skill);
         obj.chara.hp -= d;
         if (manager.isTutorial && obj.chara.hp < 1) obj.chara.hp = 1;
         else if (manager.isTutorial2) obj.chara.hp = kaltrixHit ? 0 : Math.Max(1, obj.chara.hp);

@@ -58,6 +58,11 @@ public interface IBattlePresentation
     /// <summary>Shows a hit's or a heal's number over the character.</summary>
     void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical, BattleNumberSource source = BattleNumberSource.None);
 
+    /// <summary>A hit's loss reaches the character's HP gauge: a skill hit's only after its effect has begun.</summary>
+    void HpGaugeAdding(BattleCharaObj chara, int damage, bool skill)
+    {
+    }
+
     /// <summary>Seconds a dropped treasure box takes to fly into its header counter.</summary>
     const float BoxFlightSeconds = 0.8f;
 
