@@ -68,11 +68,15 @@ internal static class RecordAssert
             Equal(field.GetValue(expected), field.GetValue(actual), $"{path}.{field.Name}");
         }
 
-        foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance).Where(p => p.GetIndexParameters().Length == 0))
+        // Stored properties only: a computed one reads other members (or the master tables) and holds nothing of its own.
+        foreach (var property in type.GetProperties(BindingFlags.Public | BindingFlags.Instance).Where(p => p.GetIndexParameters().Length == 0 && IsStored(p)))
         {
             Equal(property.GetValue(expected), property.GetValue(actual), $"{path}.{property.Name}");
         }
     }
+
+    private static bool IsStored(PropertyInfo property) =>
+        property.DeclaringType!.GetField($"<{property.Name}>k__BackingField", BindingFlags.NonPublic | BindingFlags.Instance) is not null;
 
     private static MsgValue From(JsonElement element) => element.ValueKind switch
     {
