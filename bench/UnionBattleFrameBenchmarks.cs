@@ -15,7 +15,7 @@ public class UnionBattleFrameBenchmarks : BattleFrameBenchmarks
 {
     private readonly UserUnion[] _members = [.. Enumerable.Range(0, UnionBattleHud.MemberCount).Select(i => new UserUnion
     {
-        entry = true, name = "メンバー" + (i + 1), hpMax = 12_000, hp = 12_000, entryState = ReceiveCoopUpdate.EntryState.Battle,
+        entry = true, hpMax = 12_000, hp = 12_000, entryState = ReceiveCoopUpdate.EntryState.Battle,
     })];
 
     private int _update;

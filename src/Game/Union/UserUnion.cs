@@ -39,9 +39,6 @@ public sealed class UserUnion
 
     public int cheerCount;
 
-    /// <summary>The member's name as "/coop/start" gave it, for the plate and the battle log.</summary>
-    public string name = string.Empty;
-
     /// <summary>Empties the slot; the arrays stay the same objects.</summary>
     public void Clear()
     {
@@ -60,6 +57,5 @@ public sealed class UserUnion
         damagePoint = 0;
         stampId = 0;
         cheerCount = 0;
-        name = string.Empty;
     }
 }

@@ -294,6 +294,7 @@ public sealed class CoopServerBattleTests : UnionServerTests
         var (world, sessionId, host) = OpenAsGuest();
         using var _ = world;
         using var __ = host;
+        host.Call<ReceiveProfileSetName>("/profile/setName", new SendProfileSetName { name = "ホスト" });
         var opened = new Opened(world, sessionId);
         WeakBoss(opened, 4000);
         NoSpecialAction(opened);
@@ -301,6 +302,7 @@ public sealed class CoopServerBattleTests : UnionServerTests
         var link = Link(world);
         Assert.Equal(1, world.Share.param.mainToGame.unionParam.selfIndex);
         Assert.False(world.Share.saveQB.host);
+        Assert.Equal("ホスト", world.Share.param.mainToGame.unionParam.userUnionArray[0].unionInfo?.userName?.Value);
         var stamp = Fixture.Read(db => db.Rows("SELECT stamp_id FROM user_stamps WHERE user_id = @id LIMIT 1", r => r.GetInt32(0), ("@id", host.UserId)).First());
         host.Call<ReceiveCoopStart>("/coop/start", new SendCoopStart { sessionId = sessionId });
         host.Call<ReceiveCoopUpdate>("/coop/update", new SendCoopUpdate { sessionId = sessionId, totalDamage = 500, totalHp = 100, stampId = stamp });

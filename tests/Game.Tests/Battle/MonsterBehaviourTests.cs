@@ -116,34 +116,4 @@ public class MonsterBehaviourTests
         Assert.InRange(frames["berserk NONE"] - frames["berserk OK"], 119, 121);
         Assert.Equal(["ボスのブレイク終了!", "ボスのバーサークモード!"], log.Where(l => !l.EndsWith("の構え!", StringComparison.Ordinal)));
     }
-
-    /// <summary>Keeps only the battle log lines.</summary>
-    private sealed class LogView(List<string> lines) : IBattlePresentation
-    {
-        public float PlayMotion(BattleCharaObj chara, string motion) => 0f;
-
-        public float MotionLength(BattleCharaObj chara, string motion) => 0f;
-
-        public float Cutin(string name, BattleCharaObj? chara) => 1f;
-
-        public void Effect(int effectId, BattleCharaObj chara) { }
-
-        public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical, BattleNumberSource source = BattleNumberSource.None) { }
-
-        public void Word(BattleCharaObj chara, string text) { }
-
-        public void Log(BattleCharaObj chara, string name, string message) => lines.Add(name + message);
-
-        public void Sound(string key, bool loop) { }
-
-        public void StopSound(string key) { }
-
-        public void Voice(string key) { }
-
-        public bool IsVoiceExists(string key) => false;
-
-        public bool IsPlaying(string key) => false;
-
-        public void Card(BattleCharaObj chara, string state) { }
-    }
 }

@@ -14,8 +14,8 @@ namespace QuorKaltrix.Tests.Union;
 [Collection(EngineCollection.Name)]
 public sealed class UnionHudTests
 {
-    private static UserUnion Member(string name, int hpMax, int hp, ReceiveCoopUpdate.EntryState state = ReceiveCoopUpdate.EntryState.Battle) =>
-        new() { entry = true, name = name, hpMax = hpMax, hp = hp, entryState = state };
+    private static UserUnion Member(int hpMax, int hp, ReceiveCoopUpdate.EntryState state = ReceiveCoopUpdate.EntryState.Battle) =>
+        new() { entry = true, hpMax = hpMax, hp = hp, entryState = state };
 
     /// <summary>The images of the plate's gauge, crystals, icon and frame.</summary>
     private static IEnumerable<QuorKaltrix.Engine.UI.Image> GreyedParts(BattleUnionInfo plate) =>
@@ -52,13 +52,15 @@ public sealed class UnionHudTests
     {
         using var world = new BattleHudFixture(QuestType.Union);
         var union = world.Hud.union!;
+        union.Attach(new UnionParam());
         var plate = union.unionInfoArray[2]!;
-        var member = Member("ミナト", 12000, 9000);
+        plate.userName!.Value = "ミナト";
+        var member = Member(12000, 9000);
         Assert.True(union.userUnionRoot!.ActiveSelf);
 
         union.DrawMember(2, member, CoopPlateLook.Active, 3, BattleUnionInfo.NOT_READY);
         Assert.True(world.Driver.IsVisible(plate.GameObject));
-        Assert.Equal("ミナト", plate.userName!.Value);
+        Assert.Equal("ミナト", plate.userName.Value);
         Assert.Equal(0.75f, plate.hpGauge!.CurrentGaugeRatio);
         Assert.Same(plate.crystalSprite[3], plate.crystalImage[0]!.Sprite);
         Assert.Same(plate.crystalSprite[BattleUnionInfo.NOT_READY_SPRITE], plate.crystalImage[1]!.Sprite);
@@ -108,7 +110,9 @@ public sealed class UnionHudTests
     {
         using var world = new BattleHudFixture(QuestType.Union);
         var union = world.Hud.union!;
-        union.DrawMember(1, Member("ハル", 9000, 9000), CoopPlateLook.Active, 0, 0);
+        union.Attach(new UnionParam());
+        union.unionInfoArray[1]!.userName!.Value = "ハル";
+        union.DrawMember(1, Member(9000, 9000), CoopPlateLook.Active, 0, 0);
         var balloon = union.otherStamps!.OtherUsers[0]!;
 
         union.OtherUserStamp(0, 1, 2);
@@ -135,7 +139,7 @@ public sealed class UnionHudTests
     public void A_second_stamp_within_two_seconds_starts_the_icons_two_seconds_again()
     {
         using var world = new BattleHudFixture(QuestType.Union);
-        world.Hud.union!.DrawMember(0, Member("ハル", 9000, 9000), CoopPlateLook.Active, 0, 0);
+        world.Hud.union!.DrawMember(0, Member(9000, 9000), CoopPlateLook.Active, 0, 0);
         var plate = world.Hud.union.unionInfoArray[0]!;
         plate.SetIcon();
         world.Host.RunFrames(45);

@@ -92,6 +92,23 @@ public sealed class UnionMemberRecordTests
         Assert.Equal(plates, table.userUnionArray.Select(m => m.unionInfo));
     }
 
+    [Fact]
+    public void Attaching_gives_each_plate_the_battles_name_label_of_its_slot_reading_name_and_the_slot()
+    {
+        using var host = new QuorKaltrix.Engine.Hosting.HeadlessHost();
+        var hud = new GameObject("Hud").AddComponent<UnionBattleHud>();
+        for (var i = 0; i < UnionParam.MemberCount; i++)
+        {
+            hud.unionInfoArray[i] = new GameObject("Plate" + i).AddComponent<BattleUnionInfo>();
+            hud.userUnionNameObjectManager[i] = new GameObject("Name" + i).AddComponent<QuorKaltrix.Engine.UI.Text>();
+        }
+
+        hud.Attach(new UnionParam());
+
+        Assert.Equal(hud.userUnionNameObjectManager, hud.unionInfoArray.Select(p => p!.userName));
+        Assert.Equal(["name0", "name1", "name2", "name3"], hud.unionInfoArray.Select(p => p!.userName!.Value));
+    }
+
     [Theory]
     [InlineData(UnionBattle.Difficulty.NONE, UnionBattle.BitDifficulty.NONE)]
     [InlineData(UnionBattle.Difficulty.NORMAL, UnionBattle.BitDifficulty.NORMAL)]

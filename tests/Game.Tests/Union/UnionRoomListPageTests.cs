@@ -19,7 +19,7 @@ public sealed class UnionRoomListPageTests
 
     private static UnionBattle.FindRoom Room(long sessionId, int questId, UnionBattle.Difficulty difficulty, int limitPower = 8) => new()
     {
-        user = new UnionBattle.User { name = "host" + sessionId },
+        user = new UnionBattle.User { name = "host" + sessionId, partnerUnitMId = (int)(100 + sessionId) },
         info = new UnionBattle.FindRoom.Info { sessionId = sessionId, questId = questId, difficulty = difficulty, limitPower = limitPower, userNum = 1 },
     };
 
@@ -66,6 +66,25 @@ public sealed class UnionRoomListPageTests
         Assert.Empty(page.shownRooms);
         Assert.True(page.objNotFound!.ActiveSelf);
         Assert.False(page.buttonAutoEntry!.Interavtable);
+    }
+
+    [Fact]
+    public void Each_entry_shows_the_hosts_partner_in_a_unit_icon_of_the_pool_which_a_redraw_for_another_room_keeps()
+    {
+        using var scene = Open(rank: 50);
+        var page = scene.Main.GetCurrentPage()!.GetComponent<MainUnionRoomList>()!;
+        var first = page.GameObject.GetComponentsInChildren<MainUnionRoomFindNode>(true).Single(n => n.roomParam?.sessionId == 6);
+        var icon = Assert.IsType<QuorKaltrix.Assets.CharaIcon>(first.iconChara);
+        Assert.Same(first.rootIcon, icon.Transform.Parent);
+        Assert.Equal(106, icon.Param!.masterId);
+        Assert.False(icon.ShowUPUI);
+
+        scene.Driver.Tap(page.buttonExTabs[0].GameObject);
+        scene.Host.RunFrames(2);
+
+        Assert.Equal(7L, first.roomParam!.sessionId);
+        Assert.Same(icon, first.iconChara);
+        Assert.Equal(107, icon.Param!.masterId);
     }
 
     [Fact]

@@ -79,13 +79,6 @@ public sealed class BattleUnionInfo : Component
         _iconTime = 0f;
     }
 
-    /// <summary>The member's name on the plate.</summary>
-    public void SetName(string name)
-    {
-        if (userName is not null) userName.Value = name;
-        GameObject.SetActive(true);
-    }
-
     /// <summary>The gauge set to the member's party HP out of its maximum, without animation.</summary>
     public void SetHp(int hpMax, int hp)
     {
@@ -114,7 +107,7 @@ public sealed class BattleUnionInfo : Component
         }
     }
 
-    /// <summary>The member's plate from its record: name, party HP, look and the two summon crystals.</summary>
+    /// <summary>The member's plate from its record: party HP, look and the two summon crystals.</summary>
     public void Draw(UserUnion member, CoopPlateLook look, int crystal0, int crystal1)
     {
         if (!member.entry)
@@ -122,7 +115,7 @@ public sealed class BattleUnionInfo : Component
             GameObject.SetActive(false);
             return;
         }
-        SetName(member.name);
+        GameObject.SetActive(true);
         SetHp(member.hpMax, member.hp);
         SetLook(look);
         SetSprite(0, crystal0);

@@ -1,5 +1,6 @@
 using QuorKaltrix.Battle;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 
 namespace QuorKaltrix.Union;
 
@@ -13,6 +14,9 @@ public sealed class UnionBattleHud : Component, ICoopUnionHud
     public const int MemberCount = UnionParam.MemberCount;
 
     public readonly BattleUnionInfo?[] unionInfoArray = new BattleUnionInfo?[MemberCount];
+
+    /// <summary>The battle's four member-name labels; each plate takes the label of its slot as its name.</summary>
+    public readonly Text?[] userUnionNameObjectManager = new Text?[MemberCount];
     public BattleUnionActionView? unionAction;
     public BattleStampOtherUsers? otherStamps;
     public GameObject? userUnionRoot;
@@ -43,10 +47,21 @@ public sealed class UnionBattleHud : Component, ICoopUnionHud
     public void SetSkill(int auraCount, float auraEndTime, int actionType, int blockPoint, int skillId, float endTime, int number) =>
         _manager?.unionAction.SetSkill(auraCount, auraEndTime, (BattleUnionAction.BossAura)actionType, blockPoint, skillId, endTime, number);
 
-    /// <summary>Member i draws into plate i; clearing the table keeps the links.</summary>
+    /// <summary>
+    /// Plate i takes the i-th member-name label, reading "name" and i until "/coop/start" names the member,
+    /// and member i draws into plate i; clearing the table keeps the links.
+    /// </summary>
     public void Attach(UnionParam unionParam)
     {
-        for (var i = 0; i < MemberCount; i++) unionParam.userUnionArray[i].unionInfo = unionInfoArray[i];
+        for (var i = 0; i < MemberCount; i++)
+        {
+            if (unionInfoArray[i] is { } plate && userUnionNameObjectManager[i] is { } label)
+            {
+                plate.userName = label;
+                label.Value = "name" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+            unionParam.userUnionArray[i].unionInfo = unionInfoArray[i];
+        }
     }
 
     public void DrawMember(int index, UserUnion member, CoopPlateLook look, int crystal0, int crystal1) =>

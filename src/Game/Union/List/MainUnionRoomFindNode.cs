@@ -1,5 +1,6 @@
 using System.Globalization;
 using QuorKaltrix.Api;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
@@ -27,7 +28,14 @@ public sealed class MainUnionRoomFindNode : Component
     public GameObject? objAlpha, objFriendMark;
     public GameObject[] objsRoomNum = [];
     public Text? textAlpha, textRoomName, textRoomNum, textUserName, textPower, textComment;
-    public Image? portrait, imageDifficulty;
+    public Image? imageDifficulty;
+    public RectTransform? rootIcon;
+
+    /// <summary>The host's partner unit, in an icon of the main scene's pool.</summary>
+    public CharaIcon? iconChara;
+
+    /// <summary>The main scene's icon pool the unit icon is taken from and given back to.</summary>
+    public MainPoolManager? pool;
 
     public MainUnionRoomFindParam? roomParam;
     public Action<MainUnionRoomFindParam>? onTap;
@@ -40,6 +48,12 @@ public sealed class MainUnionRoomFindNode : Component
         {
             isOnce = true;
             ButtonClick.Bind(ex, OnClick_Node);
+        }
+        if ((iconChara is null || iconChara.Transform.Parent != rootIcon) && rootIcon is not null && pool?.Get<CharaIcon>() is { } taken)
+        {
+            taken.Transform.SetParent(rootIcon, worldPositionStays: false);
+            taken.SetCounter(false);
+            iconChara = taken;
         }
         roomParam = param;
         SetAlpha(role, playerRank, param.needRank);
@@ -67,10 +81,13 @@ public sealed class MainUnionRoomFindNode : Component
 
     private void SetIconUI(MainUnionRoomFindParam param)
     {
-        if (portrait is not null)
+        if (iconChara is { } icon)
         {
-            var element = MasterTables.Current.GetUnitListDataTable().TryGetValue(param.charaMasterId, out var unit) ? unit.element : ElementParam.Element.NONE;
-            portrait.Sprite = UnionRoomArt.Portrait(element);
+            icon.UpdateIcon(UnitIconParam.Simple(param.charaMasterId));
+            icon.ChangeShowUpUI(false);
+            icon.ChangeElementIcon(false);
+            icon.ChangeShowPointMark(false);
+            icon.ChangeShowRightUP(false);
         }
         objFriendMark?.SetActive(param.ship == FriendShip.FRIEND);
         if (textUserName is not null) textUserName.Value = param.userName;
@@ -79,5 +96,19 @@ public sealed class MainUnionRoomFindNode : Component
     public void OnClick_Node()
     {
         if (roomParam is { } shown) onTap?.Invoke(shown);
+    }
+
+    /// <summary>Gives the unit icon back to the pool.</summary>
+    public void Release()
+    {
+        if (iconChara is null) return;
+        pool?.Release(iconChara, typeof(CharaIcon));
+        iconChara = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        Release();
+        base.OnDestroy();
     }
 }

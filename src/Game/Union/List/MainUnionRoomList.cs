@@ -74,6 +74,7 @@ public sealed class MainUnionRoomList : QuestPage
     public override void Exit(BasePageParam param)
     {
         simpleParty?.PartyExit();
+        foreach (var node in nodes) node.Release();
         base.Exit(param);
     }
 
@@ -183,6 +184,7 @@ public sealed class MainUnionRoomList : QuestPage
         {
             var node = nodeFactory(listContent, i);
             node.onTap = CheckRoom;
+            node.pool = Manager?.poolManager;
             nodes.Add(node);
         }
         var rank = MainState.userInfo.rank;

@@ -74,8 +74,7 @@ public static class MainUnionRoomListTemplates
         var button = UIBuild.Button("Button", rect, new Vector2(600f, RowHeight - 10f), Vector2.Zero, UnionRoomArt.Plate);
         var node = rect.GameObject.AddComponent<MainUnionRoomFindNode>();
         node.ex = button;
-        var face = UIBuild.Node("Portrait", button.Transform, new Vector2(96f, 96f), new Vector2(-240f, 6f));
-        node.portrait = UIBuild.Image(face, null, Color.White, sliced: false);
+        node.rootIcon = UIBuild.Node("IconRoot", button.Transform, new Vector2(96f, 96f), new Vector2(-240f, 6f));
         var friend = UIBuild.Node("FriendMark", button.Transform, new Vector2(92f, 26f), new Vector2(-240f, -52f));
         UIBuild.Image(friend, PlaceholderArt.Panel("union/friend_mark", new Color(0.4f, 0.85f, 0.5f), new Color(0.15f, 0.55f, 0.25f), Color.White, 10), Color.White);
         UIBuild.Label("Text", friend, new Vector2(90f, 24f), Vector2.Zero, 16f, Color.White, text: "フレンド").Bold = true;

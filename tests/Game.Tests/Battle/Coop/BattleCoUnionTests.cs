@@ -80,6 +80,25 @@ public sealed class BattleCoUnionTests : IDisposable
     }
 
     [Fact]
+    public void A_logged_action_is_told_under_the_name_on_the_members_plate()
+    {
+        var lines = new List<string>();
+        _f.Manager.view = new LogView(lines);
+        _f.Summons[61] = Rows.SummonWith(61, ("skill_name", "ヘヴンズゲート"));
+        var plate = new GameObject("Plate").AddComponent<BattleUnionInfo>();
+        plate.userName = new GameObject("Name").AddComponent<QuorKaltrix.Engine.UI.Text>();
+        plate.userName.Value = "ハル";
+        _members.userUnionArray[1].unionInfo = plate;
+        var update = Reply();
+        update.logList.Add(new ReceiveCoopUpdate.Log { index = 1, type = (int)SendCoopUpdate.Log.Type.Summon, v = 61 });
+        update.logList.Add(new ReceiveCoopUpdate.Log { index = 1, type = 7, v = 61 });
+
+        _union.RecvUpdate(update);
+
+        Assert.Equal(["ハルの【ヘヴンズゲート】が発動！", "ハルの"], lines);
+    }
+
+    [Fact]
     public void A_members_cheers_heal_the_living_units_by_a_tenth_once_per_rise_of_its_count()
     {
         var units = _f.Manager.unitCharaObjArray;

@@ -15,11 +15,12 @@ public sealed class UnionMenuRankingTests
         using var world = new BattleHudFixture(QuestType.Union);
         world.Host.RunFrames(45);
         var members = new UnionParam { selfIndex = 2 };
+        world.Hud.union!.Attach(members);
         (string Name, int Damage)[] taking = [("アキラ", 100), ("ベル", 3000), ("ツバサ", 2000)];
         for (var i = 0; i < taking.Length; i++)
         {
             var member = members.userUnionArray[i];
-            (member.entry, member.name, member.damagePoint) = (true, taking[i].Name, taking[i].Damage);
+            (member.entry, member.unionInfo!.userName!.Value, member.damagePoint) = (true, taking[i].Name, taking[i].Damage);
         }
         var menu = world.Hud.menu!;
         menu.coopMembers = members;

@@ -31,7 +31,7 @@ public sealed partial class BattleCoUnion
             member.summonIdArray[0] = info.summonIdDeck;
             member.summonIdArray[1] = info.summonIdSupport;
             member.entry = true;
-            member.name = info.name;
+            if (member.unionInfo?.userName is { } label) label.Value = info.name;
             member.crystalSpriteIndex[0] = GetCrystalIndex(info.summonIdDeck);
             member.crystalSpriteIndex[1] = GetCrystalIndex(info.summonIdSupport);
         }

@@ -123,7 +123,7 @@ public sealed class BattleMenu : Component
                 var member = members.userUnionArray[i];
                 if (!member.entry) continue;
                 points[i] = member.damagePoint;
-                var name = member.unionInfo?.userName?.Value is { Length: > 0 } shown ? shown : member.name;
+                var name = member.unionInfo?.userName?.Value ?? "";
                 if (name.Length > 0) unionParam.Add(new UnionPoint(i, points[i], name));
             }
         }

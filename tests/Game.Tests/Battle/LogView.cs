@@ -1,0 +1,33 @@
+using QuorKaltrix.Battle;
+
+namespace QuorKaltrix.Tests.Battle;
+
+/// <summary>Keeps only the battle log lines.</summary>
+internal sealed class LogView(List<string> lines) : IBattlePresentation
+{
+    public float PlayMotion(BattleCharaObj chara, string motion) => 0f;
+
+    public float MotionLength(BattleCharaObj chara, string motion) => 0f;
+
+    public float Cutin(string name, BattleCharaObj? chara) => 1f;
+
+    public void Effect(int effectId, BattleCharaObj chara) { }
+
+    public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical, BattleNumberSource source = BattleNumberSource.None) { }
+
+    public void Word(BattleCharaObj chara, string text) { }
+
+    public void Log(BattleCharaObj chara, string name, string message) => lines.Add(name + message);
+
+    public void Sound(string key, bool loop) { }
+
+    public void StopSound(string key) { }
+
+    public void Voice(string key) { }
+
+    public bool IsVoiceExists(string key) => false;
+
+    public bool IsPlaying(string key) => false;
+
+    public void Card(BattleCharaObj chara, string state) { }
+}
