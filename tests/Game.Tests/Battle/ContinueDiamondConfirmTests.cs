@@ -14,35 +14,25 @@ namespace QuorKaltrix.Tests.Battle;
 [Collection(EngineCollection.Name)]
 public sealed class ContinueDiamondConfirmTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly DefeatedStage _stage = new();
+    private readonly HeadlessHost _host;
     private readonly UIDriver _driver;
     private readonly BattleDefeated _defeated;
     private readonly BattleContinueWindow _window;
 
     public ContinueDiamondConfirmTests()
     {
-        _driver = new UIDriver(_host);
-        EventSystem.EnsureExists();
-        SampleTables.Use();
-        Utils.Current = new Param();
-        Share.get().saveQB.Clear();
-        var root = new GameObject("Root", typeof(RectTransform));
-        root.AddComponent<Canvas>();
-        root.AddComponent<CanvasScaler>();
-        _defeated = BattleDefeated.Build((RectTransform)root.Transform, null);
+        (_host, _driver, _defeated) = (_stage.Host, _stage.Driver, _stage.Defeated);
         _window = _defeated.battleContinueWindow!;
     }
 
-    public void Dispose() => _host.Dispose();
-
-    private static GameObject Button(WindowFrame panel, string name) =>
-        panel.Frame.GetComponentsInChildren<ButtonEx>(true).First(b => b.GameObject.Name == name).GameObject;
+    public void Dispose() => _stage.Dispose();
 
     private void PressContinue()
     {
         _defeated.Open(_ => { });
         _host.RunFrames(15);
-        _driver.Tap(Button(_window.continuePanel!, "ContinueButton"));
+        _driver.Tap(DefeatedStage.Button(_window.continuePanel!, "ContinueButton"));
     }
 
     [Fact]
@@ -53,7 +43,7 @@ public sealed class ContinueDiamondConfirmTests : IDisposable
         Assert.Equal(("0個", BattleContinueWindow.Red), (_window.diamondWindowCount!.Value, _window.diamondWindowCount.Color));
         _host.RunFrames(15);
 
-        _driver.Tap(Button(_window.diamondPanel, "CancelButton"));
+        _driver.Tap(DefeatedStage.Button(_window.diamondPanel, "CancelButton"));
         _host.RunFrames(1);
         Assert.True(_window.isDiamondEndWindowAnim);
         Assert.True(_window.diamondPanel.Root.ActiveSelf);
@@ -81,7 +71,7 @@ public sealed class ContinueDiamondConfirmTests : IDisposable
         _window.isUnionBattle = true;
         _window.OpenUnionContinueWindow();
         _host.RunFrames(15);
-        _driver.Tap(Button(_window.continuePanel!, "ContinueButton"));
+        _driver.Tap(DefeatedStage.Button(_window.continuePanel!, "ContinueButton"));
         Assert.False(_window.diamondPanel!.Root.ActiveSelf);
     }
 }

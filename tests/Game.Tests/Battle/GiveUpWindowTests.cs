@@ -15,35 +15,25 @@ namespace QuorKaltrix.Tests.Battle;
 [Collection(EngineCollection.Name)]
 public sealed class GiveUpWindowTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly DefeatedStage _stage = new();
+    private readonly HeadlessHost _host;
     private readonly UIDriver _driver;
     private readonly BattleDefeated _defeated;
     private readonly BattleContinueWindow _window;
 
     public GiveUpWindowTests()
     {
-        _driver = new UIDriver(_host);
-        EventSystem.EnsureExists();
-        SampleTables.Use();
-        Utils.Current = new Param();
-        Share.get().saveQB.Clear();
-        var root = new GameObject("Root", typeof(RectTransform));
-        root.AddComponent<Canvas>();
-        root.AddComponent<CanvasScaler>();
-        _defeated = BattleDefeated.Build((RectTransform)root.Transform, null);
+        (_host, _driver, _defeated) = (_stage.Host, _stage.Driver, _stage.Defeated);
         _window = _defeated.battleContinueWindow!;
     }
 
-    public void Dispose() => _host.Dispose();
-
-    private GameObject Button(WindowFrame panel, string name) =>
-        panel.Frame.GetComponentsInChildren<ButtonEx>(true).First(b => b.GameObject.Name == name).GameObject;
+    public void Dispose() => _stage.Dispose();
 
     private void OpenGiveUp()
     {
         _defeated.Open(_ => { });
         _host.RunFrames(15);
-        _driver.Tap(Button(_window.continuePanel!, "GiveUpButton"));
+        _driver.Tap(DefeatedStage.Button(_window.continuePanel!, "GiveUpButton"));
     }
 
     public static TheoryData<string, bool, bool, bool, float, float, float, bool> Kinds => new()
@@ -80,7 +70,7 @@ public sealed class GiveUpWindowTests : IDisposable
         _host.RunFrames(30);
         Assert.False(_window.clearBlock.ActiveSelf);
 
-        var cancel = Button(_window.giveUpPanel, "CancelButton");
+        var cancel = DefeatedStage.Button(_window.giveUpPanel, "CancelButton");
         _driver.Tap(cancel);
         _host.RunFrames(1);
         Assert.True(_window.isGiveUpEndWindowAnim);

@@ -5,6 +5,7 @@ using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Player;
 using QuorKaltrix.Raid.Battle;
+using QuorKaltrix.Tests.Battle;
 using QuorKaltrix.Tests.Core;
 using QuorKaltrix.Tests.Player;
 using QuorKaltrix.UI;
@@ -15,7 +16,8 @@ namespace QuorKaltrix.Tests.Raid;
 [Collection(EngineCollection.Name)]
 public sealed class RaidBattleEndWindowTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly DefeatedStage _stage = new();
+    private readonly HeadlessHost _host;
     private readonly UIDriver _driver;
     private readonly BattleDefeated _defeated;
     private readonly BattleContinueWindow _window;
@@ -24,22 +26,14 @@ public sealed class RaidBattleEndWindowTests : IDisposable
 
     public RaidBattleEndWindowTests()
     {
-        _driver = new UIDriver(_host);
-        EventSystem.EnsureExists();
-        SampleTables.Use();
-        Utils.Current = new Param();
-        Share.get().saveQB.Clear();
-        var root = new GameObject("Root", typeof(RectTransform));
-        root.AddComponent<Canvas>();
-        root.AddComponent<CanvasScaler>();
-        _defeated = BattleDefeated.Build((RectTransform)root.Transform, null);
+        (_host, _driver, _defeated) = (_stage.Host, _stage.Driver, _stage.Defeated);
         _defeated.isRaidBattle = true;
         _window = _defeated.battleContinueWindow!;
         _raid = _window.RaidBattleContinueWindow!;
         _raid.leaveScene = _left.Add;
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _stage.Dispose();
 
     private void Tap(GameObject window, string button)
     {

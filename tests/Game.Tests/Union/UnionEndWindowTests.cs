@@ -6,6 +6,7 @@ using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Player;
 using QuorKaltrix.Tests.Battle.Coop;
+using QuorKaltrix.Tests.Battle;
 using QuorKaltrix.Tests.Core;
 using QuorKaltrix.Tests.Player;
 using QuorKaltrix.Union;
@@ -17,7 +18,8 @@ namespace QuorKaltrix.Tests.Union;
 [Collection(EngineCollection.Name)]
 public sealed class UnionEndWindowTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly DefeatedStage _stage = new();
+    private readonly HeadlessHost _host;
     private readonly UIDriver _driver;
     private readonly ScriptedCoopLink _link = new();
     private readonly BattleDefeated _defeated;
@@ -25,15 +27,7 @@ public sealed class UnionEndWindowTests : IDisposable
 
     public UnionEndWindowTests()
     {
-        _driver = new UIDriver(_host);
-        EventSystem.EnsureExists();
-        SampleTables.Use();
-        Utils.Current = new Param();
-        Share.get().saveQB.Clear();
-        var root = new GameObject("Root", typeof(RectTransform));
-        root.AddComponent<Canvas>();
-        root.AddComponent<CanvasScaler>();
-        _defeated = BattleDefeated.Build((RectTransform)root.Transform, null);
+        (_host, _driver, _defeated) = (_stage.Host, _stage.Driver, _stage.Defeated);
         _defeated.isUnionBattle = true;
         _defeated.battleContinueWindow!.isUnionBattle = true;
         _retire = _defeated.battleContinueWindow.UnionBattleRetireWindow!;
@@ -41,7 +35,7 @@ public sealed class UnionEndWindowTests : IDisposable
         _link.Answer(new ReceiveCoopUpdate { intervalTime = 1f });
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _stage.Dispose();
 
     private void ServerContinueTime(int seconds)
     {
