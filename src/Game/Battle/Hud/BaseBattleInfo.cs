@@ -1,17 +1,33 @@
+using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
-/// The info of one battle character: its status plate (HP gauge, class mark, six status marks a page,
-/// turning every second) that follows the character on the field. Draws from the character record only.
+/// The info of one battle character: its status plate (HP gauge, class mark, the status icons six a page in a
+/// block of three by two, the pages turning every second, and the ailment mark) that follows the character on
+/// the field. Draws from the character record only.
 /// </summary>
 public abstract class BaseBattleInfo : Component
 {
+    /// <summary>Icons a page, a row and rows a page; the pitch between icons in the plate's units.</summary>
     public const int PAGE_ICON_MAX = 6;
+    public const int ICON_WIDTH_SIZE = 3;
+    public const int PAGE_HEIGHT = 2;
+    public const int WIDTH_SIZE = 22;
+    public const int HEIGHT_SIZE = 24;
+
+    /// <summary>Seconds a page shows before the next.</summary>
     public const float PAGE_SECONDS = 1f;
+
+    /// <summary>Icons on a plate, one for every status entry a character can hold.</summary>
+    public const int ICON_MAX = Common.MAX_STATUS_BUFF;
+
+    /// <summary>The last page that can hold icons.</summary>
+    public const int PAGE_MAX = ICON_MAX / PAGE_ICON_MAX - 1;
 
     public BattleHud? hud;
     public BattleCharaObj? charaObj;
@@ -21,9 +37,14 @@ public abstract class BaseBattleInfo : Component
     public GaugeGeneral? hpGauge;
     public Image? classIconImage;
 
-    /// <summary>The group holding the status marks.</summary>
+    /// <summary>The group holding the status icons.</summary>
     public GameObject? groupBuff;
-    public readonly BattleStatusIcon?[] icons = new BattleStatusIcon?[PAGE_ICON_MAX];
+    public readonly List<BattleStatusIcon> _listIcon = [];
+
+    /// <summary>Seconds since the last page turn; the last page that has icons; the page shown now.</summary>
+    public float iconChangeTime;
+    public int pageNum;
+    public int nowPage;
 
     /// <summary>The ailment mark: the most serious ailment the character holds, hidden without one.</summary>
     public GameObject? sickNoteObj;
@@ -72,8 +93,6 @@ public abstract class BaseBattleInfo : Component
         if (ailmentLabel is not null) ailmentLabel.Value = SickLabels[index];
     }
 
-    private float _pageTime;
-    private int _page;
     private int _shownMasterId;
 
     public BattleManager? manager => hud?.manager;
@@ -98,6 +117,7 @@ public abstract class BaseBattleInfo : Component
         {
             _shownMasterId = record.masterId;
             _heldHpLoss.Clear();
+            Clear();
             OnCharaChanged(chara);
             if (hpGauge is not null)
             {
@@ -155,41 +175,109 @@ public abstract class BaseBattleInfo : Component
     {
     }
 
-    private void UpdateIcons(Chara record)
+    /// <summary>Where icon i rests: every page the same block of three by two, the second row above the first.</summary>
+    public static Vector2 IconHome(int i) =>
+        new(i % ICON_WIDTH_SIZE * WIDTH_SIZE, i / ICON_WIDTH_SIZE * HEIGHT_SIZE - i / PAGE_ICON_MAX * PAGE_HEIGHT * HEIGHT_SIZE);
+
+    /// <summary>Makes the plate's icons under <see cref="groupBuff"/> from the icon template, each at its home place, and starts at page 0.</summary>
+    public void Create(Func<Transform, int, BattleStatusIcon> template)
     {
+        if (groupBuff is null) return;
+        _listIcon.Clear();
+        for (var i = 0; i < ICON_MAX; i++)
+        {
+            var icon = template(groupBuff.Transform, i);
+            icon.localpos = IconHome(i);
+            icon.Clear();
+            icon.GameObject.SetActive(false);
+            _listIcon.Add(icon);
+        }
+        iconChangeTime = 0f;
+        nowPage = 0;
+        pageNum = 0;
+    }
+
+    /// <summary>Clears every icon and hides it.</summary>
+    public void Clear()
+    {
+        foreach (var icon in _listIcon)
+        {
+            icon.Clear();
+            icon.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Turns to the next page once a page has shown for a second, back to the first past the last page with icons.</summary>
+    public void PageTurn(float seconds)
+    {
+        iconChangeTime += seconds;
+        if (iconChangeTime <= PAGE_SECONDS) return;
+        iconChangeTime = 0f;
+        nowPage = nowPage + 1 > pageNum ? 0 : nowPage + 1;
+    }
+
+    /// <summary>
+    /// Shows the entries with an icon in array order, the icon-less ones taking no place: a new type takes its
+    /// sprite, an emptied entry hides its icon, each icon blinks by its seconds left and shows only on its page.
+    /// </summary>
+    public void UpdateIcons(Chara record)
+    {
+        if (_listIcon.Count == 0) return;
+        PageTurn(Time.DeltaTime);
+        pageNum = PageCount();
         var entries = record.status.buffStatusArray;
-        var count = 0;
-        for (var i = 0; i < entries.length; i++)
+        var skipped = 0;
+        var iconIndex = 0;
+        for (var k = 0; k < entries.length; k++)
         {
-            var e = entries.status[i];
-            if (e.statusType != 0 && !e.isIconInactive) count++;
-        }
-        var pages = Math.Max(1, (count + PAGE_ICON_MAX - 1) / PAGE_ICON_MAX);
-        _pageTime += Time.DeltaTime;
-        if (_pageTime >= PAGE_SECONDS)
-        {
-            _pageTime = 0f;
-            _page++;
-        }
-        if (_page >= pages) _page = 0;
-        var first = _page * PAGE_ICON_MAX;
-        var seen = 0;
-        var slot = 0;
-        for (var i = 0; i < entries.length && slot < PAGE_ICON_MAX; i++)
-        {
-            var e = entries.status[i];
-            if (e.statusType == 0 || e.isIconInactive) continue;
-            if (seen++ < first) continue;
-            if (icons[slot] is { } icon)
+            var entry = entries.status[k];
+            if (entry.isIconInactive)
             {
-                icon.SetStatus((MasterData.SkillParam.StatusType)e.statusType);
-                icon.Blink(e.timeArray, Time.UnscaledTime);
+                skipped++;
+                continue;
             }
-            slot++;
+            iconIndex = k - skipped;
+            if (iconIndex >= _listIcon.Count) break;
+            ShowEntry(iconIndex, entry);
+            iconIndex++;
         }
-        for (; slot < PAGE_ICON_MAX; slot++)
+        // Icons past the last entry shown (the icon-less entries behind them take no place) stay empty.
+        for (var i = iconIndex; i < _listIcon.Count; i++) HideIcon(_listIcon[i]);
+    }
+
+    private void ShowEntry(int index, BattleClass.BuffStatus entry)
+    {
+        var icon = _listIcon[index];
+        var type = (MasterData.SkillParam.StatusType)entry.statusType;
+        if (type == MasterData.SkillParam.StatusType.NONE)
         {
-            if (icons[slot] is { } icon && icon.GameObject.ActiveSelf) icon.Clear();
+            HideIcon(icon);
+            return;
         }
+        if (type != icon.statusType)
+        {
+            icon.Clear();
+            icon.SetSprite(type, hud?.resource.GetSprite(entry));
+            icon.GameObject.SetActive(true);
+        }
+        icon.Blink(entry.timeArray);
+        icon.ShowGroup(index >= nowPage * PAGE_ICON_MAX && index < (nowPage + 1) * PAGE_ICON_MAX);
+    }
+
+    private static void HideIcon(BattleStatusIcon icon)
+    {
+        if (!icon.GameObject.ActiveSelf) return;
+        icon.GameObject.SetActive(false);
+        icon.Clear();
+    }
+
+    // The last page whose first icon shows a status.
+    private int PageCount()
+    {
+        for (var p = PAGE_MAX; p >= 1; p--)
+        {
+            if (_listIcon[p * PAGE_ICON_MAX].statusType != MasterData.SkillParam.StatusType.NONE) return p;
+        }
+        return 0;
     }
 }

@@ -233,7 +233,7 @@ public static class BattleHudTemplate
         var element = UIBuild.Node("ClassIcon", plate, new Vector2(30f, 30f), new Vector2(-76f, 4f));
         info.classIconImage = UIBuild.Image(element, null, Color.White, sliced: false);
         info.hpGauge = Gauge(plate, new Vector2(140f, 14f), new Vector2(14f, -2f), new Color(1f, 0.3f, 0.25f));
-        BuildIcons(info, plate, new Vector2(-66f, -24f));
+        BuildIcons(info, plate, new Vector2(-56f, -48f));
         BuildAilmentMark(info, plate, new Vector2(80f, 20f));
         plate.GameObject.SetActive(false);
         return info;
@@ -254,24 +254,33 @@ public static class BattleHudTemplate
         mark.GameObject.SetActive(false);
     }
 
-    private static void BuildIcons(BaseBattleInfo info, RectTransform parent, Vector2 origin)
+    /// <summary>The plate's status icons: a group at <paramref name="origin"/> holding the block of three by two every page fills.</summary>
+    private static void BuildIcons(BaseBattleInfo info, RectTransform parent, Vector2 origin, float scale = 1f)
     {
         var group = UIBuild.Node("StatusGroup", parent, Vector2.Zero, origin);
+        group.LocalScale = new Vector3(scale, scale, 1f);
         info.groupBuff = group.GameObject;
-        for (var i = 0; i < BaseBattleInfo.PAGE_ICON_MAX; i++)
-        {
-            info.icons[i] = StatusIcon(group, "Status" + i, new Vector2(i * 25f, 0f), 24f);
-        }
+        info.Create((holder, i) => StatusIcon(holder, "Status" + i, BaseBattleInfo.IconHome(i), StatusIconSize));
     }
 
+    /// <summary>A plate's status icon, a little smaller than the pitch between icons.</summary>
+    private const float StatusIconSize = 21f;
+
+    /// <summary>A unit card's icons stand smaller over the lower half of its portrait.</summary>
+    private const float UnitIconScale = 0.8f;
+
+    // A status icon: its picture on a group that the blink fades ("StatusIcon@Sec10" a second a beat, "StatusIcon@Hide" once).
     private static BattleStatusIcon StatusIcon(Transform parent, string name, Vector2 position, float size)
     {
         var rect = UIBuild.Node(name, parent, new Vector2(size, size), position);
         var icon = rect.GameObject.AddComponent<BattleStatusIcon>();
-        icon.canvasGroup = rect.GameObject.AddComponent<CanvasGroup>();
-        icon.image = UIBuild.Image(rect, BattleArt.StatusIcon(true, false), Color.White, sliced: false);
-        icon.label = Outlined(UIBuild.Label("Label", rect, new Vector2(size, size), new Vector2(-2f, 0f), size * 0.62f, Color.White), 1f);
-        icon.label.Bold = true;
+        var group = UIBuild.Node("Group", rect, new Vector2(size, size));
+        UIClips.Attach(group.GameObject,
+            UIClips.Pulse(BattleStatusIcon.ANIME_SEC10, 1f, 0.25f),
+            UIClips.Fade(BattleStatusIcon.ANIME_HIDE, BattleStatusIcon.HIDE_SECONDS, 1f, 0f));
+        icon.anime = group.GameObject.AddComponent<AnimatorWrapper>();
+        icon.group = group.GameObject.GetComponent<CanvasGroup>();
+        icon.image = UIBuild.Image(group, null, Color.White, sliced: false);
         rect.GameObject.SetActive(false);
         return icon;
     }
@@ -389,7 +398,8 @@ public static class BattleHudTemplate
         var job = UIBuild.Node("Job", icon, new Vector2(28f, 28f), new Vector2(36f, 38f));
         info.jobImage = UIBuild.Image(job, null, Color.White, sliced: false);
         info.classIconImage = null;
-        BuildAilmentMark(info, icon, new Vector2(-34f, -32f));
+        BuildIcons(info, icon, new Vector2(-36f, -34f), UnitIconScale);
+        BuildAilmentMark(info, icon, new Vector2(28f, -30f));
 
         var ready = UIBuild.Node("Ready", body, new Vector2(100f, 100f), IconPlace);
         info.readyImage = UIBuild.Image(ready, BattleArt.WaitFrame, new Color(1f, 1f, 1f, 0f));

@@ -5,7 +5,8 @@ namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
 /// The battle's icon arrays drawn in code: a unit array holds the element mark and the six job marks,
-/// an enemy array the element mark for its fallback and then the element's mark of each of the ten races.
+/// an enemy array the element mark for its fallback and then the element's mark of each of the ten races;
+/// the status icon sheets come from <see cref="StatusIconArt"/>.
 /// </summary>
 public static class BattleIconArt
 {
@@ -25,6 +26,10 @@ public static class BattleIconArt
         eneIconD = Enemy(ElementParam.Element.WIND),
         eneIconE = Enemy(ElementParam.Element.LIGHT),
         eneIconF = Enemy(ElementParam.Element.DARK),
+        statusIconAilment = StatusIconArt.Ailments(),
+        statusIconBuff = StatusIconArt.Buffs(),
+        statusIconDebuff = StatusIconArt.Debuffs(),
+        statusIconReflection = StatusIconArt.Reflections(),
     };
 
     private static Sprite?[] Unit(ElementParam.Element element)

@@ -62,16 +62,25 @@ public sealed class BattleAilmentMarkTests
     }
 
     [Theory]
-    [InlineData(30f, BattleStatusIcon.AnimeState.NONE)]
-    [InlineData(8f, BattleStatusIcon.AnimeState.SEC10)]
-    [InlineData(2.5f, BattleStatusIcon.AnimeState.SEC)]
-    [InlineData(0.4f, BattleStatusIcon.AnimeState.HIDE)]
-    public void A_mark_blinks_faster_as_its_status_runs_out_and_fades_over_the_last_half_second(float left, BattleStatusIcon.AnimeState state)
+    [InlineData(30f, BattleStatusIcon.AnimeState.NONE, null, 1f)]
+    [InlineData(999f, BattleStatusIcon.AnimeState.NONE, null, 1f)]
+    [InlineData(8f, BattleStatusIcon.AnimeState.SEC10, "StatusIcon@Sec10", 1f)]
+    [InlineData(2.5f, BattleStatusIcon.AnimeState.SEC, "StatusIcon@Sec10", 2f)]
+    [InlineData(0.4f, BattleStatusIcon.AnimeState.HIDE, "StatusIcon@Hide", 1f)]
+    public void An_icon_blinks_faster_as_its_status_runs_out_and_plays_its_hide_over_the_last_half_second(
+        float left, BattleStatusIcon.AnimeState state, string? animation, float speed)
     {
         using var world = new BattleHudFixture(start: false);
-        var icon = world.Hud.header!.monsterInfoArray[0]!.icons[0]!;
-        icon.Blink(left, 0f);
+        var icon = world.Hud.header!.monsterInfoArray[0]!._listIcon[0];
+        icon.Blink(left);
         Assert.Equal(state, icon.animeState);
-        if (state == BattleStatusIcon.AnimeState.HIDE) Assert.Equal(0.8f, icon.canvasGroup!.Alpha, 3);
+        var animator = icon.anime!.animator!;
+        if (animation is null)
+        {
+            Assert.Equal(1f, icon.group!.Alpha);
+            return;
+        }
+        Assert.Equal(animation, animator.GetCurrentClipName());
+        Assert.Equal(speed, animator.Speed);
     }
 }

@@ -211,7 +211,11 @@ public sealed class BattleSkillWindow : Component, IBattleDetailWindow
             var e = entries.status[i];
             if (!IsListed(e)) continue;
             if (seen++ < first) continue;
-            rowIcons[row]?.SetStatus((SkillParam.StatusType)e.statusType);
+            if (rowIcons[row] is { } icon && icon.statusType != (SkillParam.StatusType)e.statusType)
+            {
+                icon.SetSprite((SkillParam.StatusType)e.statusType, hud.resource.GetSprite(e));
+                icon.GameObject.SetActive(true);
+            }
             if (redraw && rowTexts[row] is { } text)
             {
                 text.GameObject.SetActive(true);
@@ -231,7 +235,11 @@ public sealed class BattleSkillWindow : Component, IBattleDetailWindow
         }
         for (var r = row; r < PAGE_ICON_MAX; r++)
         {
-            rowIcons[r]?.Clear();
+            if (rowIcons[r] is { } icon)
+            {
+                icon.Clear();
+                icon.GameObject.SetActive(false);
+            }
             rowTexts[r]?.GameObject.SetActive(false);
             rowValues[r]?.GameObject.SetActive(false);
         }

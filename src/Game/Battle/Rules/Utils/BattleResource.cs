@@ -5,7 +5,8 @@ namespace QuorKaltrix.Battle;
 
 /// <summary>
 /// The battle's shared icon art, one unit icon array and one enemy icon array per element (fire to
-/// dark). Entry 0 of each array is its fallback; a unit array holds job + 1, an enemy array race + 1.
+/// dark), and the four sheets of status icons. Entry 0 of each unit or enemy array is its fallback; a unit
+/// array holds job + 1, an enemy array race + 1.
 /// </summary>
 public sealed class BattleResource
 {
@@ -21,6 +22,91 @@ public sealed class BattleResource
     public Sprite?[] eneIconD = [];
     public Sprite?[] eneIconE = [];
     public Sprite?[] eneIconF = [];
+
+    /// <summary>The status icon sheets: ailments, buffs, debuffs and damage reflections.</summary>
+    public Sprite?[] statusIconAilment = [];
+    public Sprite?[] statusIconBuff = [];
+    public Sprite?[] statusIconDebuff = [];
+    public Sprite?[] statusIconReflection = [];
+
+    /// <summary>The status icon of an entry, from the sheet and place its type (and ability flag) names; null for none.</summary>
+    public Sprite? GetSprite(BattleClass.BuffStatus entry)
+    {
+        var (sheet, index) = StatusIconPlace(entry.statusType, entry.isAbility);
+        var sprites = sheet switch
+        {
+            StatusIconSheet.Ailment => statusIconAilment,
+            StatusIconSheet.Buff => statusIconBuff,
+            StatusIconSheet.Debuff => statusIconDebuff,
+            StatusIconSheet.Reflection => statusIconReflection,
+            _ => null,
+        };
+        return sprites is not null && index < sprites.Length ? sprites[index] : null;
+    }
+
+    /// <summary>The sheet and place of a status type's icon; an ability entry has icons of its own for a few types.</summary>
+    public static (StatusIconSheet Sheet, int Index) StatusIconPlace(int type, bool isAbility)
+    {
+        if (type == (int)SkillParam.StatusType.NONE) return (StatusIconSheet.None, 0);
+        if (isAbility)
+        {
+            return (SkillParam.StatusType)type switch
+            {
+                SkillParam.StatusType.BUFF_DEFENSE or SkillParam.StatusType.PHYSICAL_RESIST_UP => (StatusIconSheet.Buff, 35),
+                SkillParam.StatusType.SHIELD => (StatusIconSheet.Buff, 23),
+                SkillParam.StatusType.FIRST_ATTACK => (StatusIconSheet.Buff, 33),
+                SkillParam.StatusType.REVENGE => (StatusIconSheet.Buff, 34),
+                SkillParam.StatusType.MAGIC_RESIST_UP => (StatusIconSheet.Buff, 36),
+                _ => (StatusIconSheet.Buff, StatusIconOther),
+            };
+        }
+        return (SkillParam.StatusType)type switch
+        {
+            SkillParam.StatusType.POISON => (StatusIconSheet.Ailment, 3),
+            SkillParam.StatusType.SLEEP => (StatusIconSheet.Ailment, 1),
+            SkillParam.StatusType.PARALYSIS => (StatusIconSheet.Ailment, 2),
+            SkillParam.StatusType.SILENT => (StatusIconSheet.Ailment, 4),
+            SkillParam.StatusType.PHANTOM => (StatusIconSheet.Ailment, 5),
+            SkillParam.StatusType.HP1 => (StatusIconSheet.Ailment, 6),
+            SkillParam.StatusType.BUFF_ATTACK => (StatusIconSheet.Buff, 1),
+            SkillParam.StatusType.BUFF_DEFENSE => (StatusIconSheet.Buff, 2),
+            SkillParam.StatusType.BUFF_AILMENT_RESIST => (StatusIconSheet.Buff, 3),
+            SkillParam.StatusType.BUFF_SPEED => (StatusIconSheet.Buff, 4),
+            SkillParam.StatusType.HP_UP => (StatusIconSheet.Buff, 6),
+            SkillParam.StatusType.REGEN => (StatusIconSheet.Buff, 7),
+            SkillParam.StatusType.BUFF_EVASION => (StatusIconSheet.Buff, 8),
+            SkillParam.StatusType.BUFF_CRITICAL => (StatusIconSheet.Buff, 9),
+            >= SkillParam.StatusType.BUFF_FIRE_RESIST and <= SkillParam.StatusType.BUFF_DARKNESS_RESIST =>
+                (StatusIconSheet.Buff, 17 + type - (int)SkillParam.StatusType.BUFF_FIRE_RESIST),
+            SkillParam.StatusType.BUFF_SLEEP_RESIST => (StatusIconSheet.Buff, 24),
+            SkillParam.StatusType.BUFF_POISON_RESIST => (StatusIconSheet.Buff, 25),
+            SkillParam.StatusType.BUFF_PARALYSIS_RESIST => (StatusIconSheet.Buff, 26),
+            SkillParam.StatusType.BUFF_PHANTOM_RESIST => (StatusIconSheet.Buff, 27),
+            SkillParam.StatusType.BUFF_SILENT_RESIST => (StatusIconSheet.Buff, 28),
+            SkillParam.StatusType.SOMETIME_TWICE_ATTACK => (StatusIconSheet.Buff, 30),
+            SkillParam.StatusType.SOMETIME_THREE_ATTACK => (StatusIconSheet.Buff, 31),
+            SkillParam.StatusType.SUMMON_GAUGE_SHORTENING => (StatusIconSheet.Buff, 32),
+            SkillParam.StatusType.FIRST_ATTACK => (StatusIconSheet.Buff, 33),
+            SkillParam.StatusType.PHYSICAL_RESIST_UP => (StatusIconSheet.Buff, 35),
+            SkillParam.StatusType.MAGIC_RESIST_UP => (StatusIconSheet.Buff, 36),
+            SkillParam.StatusType.ALL_ELEMENT_DEFENCE => (StatusIconSheet.Buff, 37),
+            SkillParam.StatusType.DEBUFF_ATTACK => (StatusIconSheet.Debuff, 1),
+            SkillParam.StatusType.DEBUFF_DEFENSE => (StatusIconSheet.Debuff, 2),
+            SkillParam.StatusType.DEBUFF_AILMENT_RESIST => (StatusIconSheet.Debuff, 3),
+            SkillParam.StatusType.DEBUFF_SPEED => (StatusIconSheet.Debuff, 4),
+            SkillParam.StatusType.DAMAGE_REFLECTION_FIRE => (StatusIconSheet.Reflection, 1),
+            SkillParam.StatusType.DAMAGE_REFLECTION_WATER => (StatusIconSheet.Reflection, 2),
+            SkillParam.StatusType.DAMAGE_REFLECTION_WIND => (StatusIconSheet.Reflection, 3),
+            SkillParam.StatusType.DAMAGE_REFLECTION_SOIL => (StatusIconSheet.Reflection, 4),
+            SkillParam.StatusType.DAMAGE_REFLECTION_LIGHT => (StatusIconSheet.Reflection, 5),
+            SkillParam.StatusType.DAMAGE_REFLECTION_DARKNESS => (StatusIconSheet.Reflection, 6),
+            SkillParam.StatusType.DAMAGE_REFLECTION_ALL => (StatusIconSheet.Reflection, 7),
+            _ => (StatusIconSheet.Buff, StatusIconOther),
+        };
+    }
+
+    /// <summary>The buff sheet's place of the icon every status without one of its own shows.</summary>
+    public const int StatusIconOther = 10;
 
     /// <summary>The unit icon array of an element; null outside fire to dark.</summary>
     public Sprite?[]? UnitIcons(ElementParam.Element element) => element switch
@@ -45,4 +131,14 @@ public sealed class BattleResource
         ElementParam.Element.DARK => eneIconF,
         _ => null,
     };
+}
+
+/// <summary>The four status icon sheets of the battle's resources.</summary>
+public enum StatusIconSheet
+{
+    None,
+    Ailment,
+    Buff,
+    Debuff,
+    Reflection,
 }
