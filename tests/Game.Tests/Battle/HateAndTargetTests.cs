@@ -189,6 +189,13 @@ public class TargetTouchTests
         public readonly List<string> Calls = [];
         public void ShowWindow(BattleCharaObj chara) => Calls.Add("show " + chara.selfIndex);
         public void Hide() => Calls.Add("hide");
+        public void ClearIcon() => Calls.Add("clear");
+        public void UpdateStatusIcon(BattleCharaObj chara, int row, BattleClass.BuffStatus status, int value)
+        {
+            if (status.statusType != 0) Calls.Add("row " + row + " " + status.statusType);
+        }
+
+        public void SetMaxIconPage(BattleCharaObj chara, int hidden) => Calls.Add("hidden " + hidden);
     }
 
     private static (BattleFixture F, RecordingWindow Window) Touching()
@@ -256,5 +263,29 @@ public class TargetTouchTests
         target.TouchStep(null, down: false, held: true, up: false, 1f);
         Assert.Equal((2, true), (target.index, target.isDetail));
         Assert.Equal(["hide"], window.Calls);
+    }
+
+    [Fact]
+    public void Each_frame_of_the_held_character_refills_the_detail_rows_from_its_statuses_and_no_other_does()
+    {
+        var (f, window) = Touching();
+        var unit = f.Manager.unitCharaObjArray[0];
+        var monster = f.Manager.monsterCharaObjArray[0];
+        f.Manager.battle.mainLoop = true;
+        foreach (var c in (BattleCharaObj[])[unit, monster])
+        {
+            c.startFlag = true;
+            c.chara.atb.play = true;
+            var entries = c.chara.status.buffStatusArray;
+            (entries.Get(0).statusType, entries.Get(0).isAbility, entries.Get(0).isIconInactive) = ((int)SkillParam.StatusType.BUFF_ATTACK, true, true);
+            (entries.Get(1).statusType, entries.Get(1).timeArray) = ((int)SkillParam.StatusType.BUFF_DEFENSE, 30f);
+        }
+        f.Manager.target.TouchStep(unit, down: true, held: true, up: false, 0.05f);
+        window.Calls.Clear();
+
+        unit.Update();
+        monster.Update();
+
+        Assert.Equal(["clear", "row 0 " + (int)SkillParam.StatusType.BUFF_DEFENSE, "hidden 1"], window.Calls);
     }
 }

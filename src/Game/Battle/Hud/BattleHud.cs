@@ -62,6 +62,7 @@ public sealed class BattleHud : Component
         field = points;
         bundles.Bind(battle);
         battle.target.detailWindow = skillWindow;
+        skillWindow?.Init(battle);
         var cards = bundles.unitDeck.unitInfoArray;
         for (var i = 0; i < cards.Length; i++) cards[i]?.Bind(battle.unitCharaObjArray[i]);
         RebindWave();

@@ -824,39 +824,37 @@ public static class BattleHudTemplate
 
     private static BattleSkillWindow BuildSkillWindow(BattleHud hud, RectTransform parent)
     {
-        var root = UIBuild.Stretch("BattleSkillWindow", parent);
-        var window = root.GameObject.AddComponent<BattleSkillWindow>();
+        // The window's place is measured from the middle of the picture's bottom.
+        var holder = UIBuild.Stretch("BattleSkillWindowHolder", parent);
+        holder.Pivot = new Vector2(0.5f, 0f);
+        var window = holder.GameObject.AddComponent<BattleSkillWindow>();
         window.hud = hud;
-        // The frame hangs from its top edge, so the rows a third or fourth status adds grow it downward.
-        var top = new Vector2(0.5f, 1f);
-        var frame = UIBuild.Node("Frame", root, new Vector2(460f, BattleSkillWindow.WINDOW_HEIGHT), new Vector2(0f, 200f));
-        frame.Pivot = top;
+        var root = UIBuild.Node("BattleSkillWindow", holder, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0f));
+        // The frame stands above and left of the window's point, so a window pinned right of the middle stays on screen.
+        var frame = UIBuild.Node("Frame", root, new Vector2(420f, BattleSkillWindow.WINDOW_HEIGHT), new Vector2(-100f, 175f));
         UIBuild.Image(frame, UIPalette.DarkPanel, Color.White);
         window.WindowObj = frame;
-        var icon = UIBuild.Node("ElementJob", frame, new Vector2(44f, 44f), new Vector2(-195f, -36f), top);
+        var icon = UIBuild.Node("ElementJob", frame, new Vector2(48f, 48f), new Vector2(-178f, BattleSkillWindow.ELEMENT_ICON_Y));
         window.elementJobImage = UIBuild.Image(icon, null, Color.White, sliced: false);
-        window.nameText = UIBuild.Label("Name", frame, new Vector2(340f, 56f), new Vector2(0f, -36f), 20f, Color.White, alignment: 3);
-        ((RectTransform)window.nameText.Transform).AnchorMin = top;
-        ((RectTransform)window.nameText.Transform).AnchorMax = top;
-        window.weakText = UIBuild.Label("Weak", frame, new Vector2(130f, 26f), new Vector2(160f, -20f), 18f, BattleSkillWindow.WeakRed, alignment: 5);
-        ((RectTransform)window.weakText.Transform).AnchorMin = top;
-        ((RectTransform)window.weakText.Transform).AnchorMax = top;
+        window.nameText = UIBuild.Label("Name", frame, new Vector2(330f, 52f), new Vector2(22f, BattleSkillWindow.NAME_TEXT_Y), 19f, Color.White, alignment: 3);
+        ((RectTransform)window.nameText.Transform).Pivot = new Vector2(0.5f, 0f);
+        window.weakText = UIBuild.Label("Weak", frame, new Vector2(150f, 24f), new Vector2(120f, BattleSkillWindow.WEAK_TEXT_Y), 17f, BattleSkillWindow.WeakRed, alignment: 5);
         window.weakText.GameObject.SetActive(false);
-        var line = UIBuild.Node("Line", frame, new Vector2(430f, 2f), new Vector2(0f, -72f), top);
-        UIBuild.Image(line, null, new Color(0.6f, 0.55f, 0.4f));
-        var rows = UIBuild.Node("IconListRoot", frame, new Vector2(460f, 170f), new Vector2(0f, -170f), top);
-        for (var r = 0; r < BattleSkillWindow.PAGE_ICON_MAX; r++)
-        {
-            var y = 50f - r * 42f;
-            window.rowIcons[r] = StatusIcon(rows, "RowIcon" + r, new Vector2(-190f, y), 32f);
-            // Status descriptions run long: they shrink and wrap to fit their row.
-            var rowText = UIBuild.Label("RowText" + r, rows, new Vector2(225f, 40f), new Vector2(-45f, y), 18f, Color.White, alignment: 3);
-            rowText.ResizeTextForBestFit = true;
-            rowText.ResizeTextMinSize = 12;
-            rowText.ResizeTextMaxSize = 18;
-            window.rowTexts[r] = rowText;
-            window.rowValues[r] = UIBuild.Label("RowValue" + r, rows, new Vector2(100f, 40f), new Vector2(165f, y), 20f, new Color(0.8f, 0.9f, 1f), alignment: 5);
-        }
+        window.WindowLine = UIBuild.Node("Line", frame, new Vector2(396f, 2f), new Vector2(0f, BattleSkillWindow.LINE_IMAGE_Y));
+        UIBuild.Image(window.WindowLine, null, new Color(0.6f, 0.55f, 0.4f));
+        window.IconListRoot = UIBuild.Node("IconListRoot", frame, Vector2.Zero, Vector2.Zero);
+        // The row templates, copied for every row when the battle is set up.
+        var templates = UIBuild.Node("RowTemplates", root, Vector2.Zero, Vector2.Zero);
+        templates.GameObject.SetActive(false);
+        window.statusIcon = StatusIcon(templates, "StatusIcon", Vector2.Zero, 32f);
+        window.statusIcon.GameObject.SetActive(true);
+        // Status descriptions run long: they shrink and wrap to fit their row.
+        var desc = UIBuild.Label("DescText", templates, new Vector2(225f, 40f), Vector2.Zero, 18f, Color.White, alignment: 3);
+        desc.ResizeTextForBestFit = true;
+        desc.ResizeTextMinSize = 12;
+        desc.ResizeTextMaxSize = 18;
+        window.descText = desc;
+        window.percentText = UIBuild.Label("PercentText", templates, new Vector2(100f, 40f), Vector2.Zero, 20f, Color.White, alignment: 5);
         root.Transform.LocalScale = System.Numerics.Vector3.Zero;
         window.obj = root.GameObject;
         root.GameObject.SetActive(false);

@@ -21,6 +21,15 @@ public interface IBattleFieldPoints
     /// <summary>The point of the character's anchor on screen; false when the character is not on the field.</summary>
     bool TryScreenPoint(BattleCharaObj chara, BattleAnchor anchor, out Vector2 point);
 
+    /// <summary>The point on screen of the character's anchor raised by <paramref name="raise"/> in the field's units.</summary>
+    bool TryScreenPoint(BattleCharaObj chara, BattleAnchor anchor, float raise, out Vector2 point) => TryScreenPoint(chara, anchor, out point);
+
+    /// <summary>The motion the character's model last started ("" before any); none without a model.</summary>
+    string? MotionClip(BattleCharaObj chara) => null;
+
+    /// <summary>The character's model turned to the camera plays its victory pose once and turns back; none without a model.</summary>
+    System.Collections.IEnumerator? CoTapPose(BattleCharaObj chara) => null;
+
     /// <summary>The character whose model a point of the screen shows; none when it shows none.</summary>
     BattleCharaObj? CharaAt(Vector2 point) => null;
 }

@@ -563,13 +563,29 @@ public sealed class BattleField : Component, IBattleFieldPoints
         return null;
     }
 
-    public bool TryScreenPoint(BattleCharaObj chara, BattleAnchor anchor, out Vector2 point)
+    public bool TryScreenPoint(BattleCharaObj chara, BattleAnchor anchor, out Vector2 point) => TryScreenPoint(chara, anchor, 0f, out point);
+
+    public bool TryScreenPoint(BattleCharaObj chara, BattleAnchor anchor, float raise, out Vector2 point)
     {
         point = default;
         if (mainCamera is null || !TryWorldPoint(chara, anchor, out var world)) return false;
+        world.Y += raise;
         var screen = mainCamera.WorldToScreenPoint(world);
         if (screen.Z <= 0f) return false;
         point = new Vector2(screen.X, screen.Y);
         return true;
+    }
+
+    public string? MotionClip(BattleCharaObj chara) => ModelOf(chara)?.motion.clipName;
+
+    public IEnumerator? CoTapPose(BattleCharaObj chara) => ModelOf(chara) is { } model ? CoTapPose(model) : null;
+
+    // Faces the camera (its heading turned half round), plays "win" back to idle, then stands square again.
+    private IEnumerator CoTapPose(BattleFieldModel model)
+    {
+        var yaw = battleCamera?.Transform.LocalEulerAngles.Y ?? 0f;
+        model.obj.Transform.LocalEulerAngles = new Vector3(0f, yaw + 180f, 0f);
+        yield return model.motion.CoPlayCrossFadeIdle(BattleMotion.WIN, false);
+        model.obj.Transform.LocalEulerAngles = Vector3.Zero;
     }
 }

@@ -71,18 +71,24 @@ public sealed class BattleHudTests
         Assert.True(unit.IsUnit);
         Assert.InRange(window.obj!.Transform.LocalScale.X, 0.2f, 0.7f);
         world.Host.RunFrames(4);
+        // The rows are the status routine's to fill, as each frame of the held character does.
+        BattleStatus.ShowIconDetailWindow(unit);
         Assert.Equal(1f, window.obj.Transform.LocalScale.X);
         var data = world.Manager.master;
         Assert.Equal("Lv." + unit.chara.lv + " " + unit.charaName + "\n属性：" + ElementParamExt.NotationName(unit.element) + "  クラス：" + ParamExt.NotationName(unit.job),
             window.nameText!.Value);
         Assert.Equal(300f, window.WindowObj!.SizeDelta.Y);
-        Assert.Equal(data.StatusType((int)SkillParam.StatusType.BUFF_ATTACK)!.description, window.rowTexts[0]!.Value);
-        Assert.All(window.rowTexts, t => Assert.True(t!.GameObject.ActiveSelf));
+        Assert.Equal(data.StatusType((int)SkillParam.StatusType.BUFF_ATTACK)!.description, window.textDescObjList[0].Value);
+        Assert.All(window.textDescObjList.Take(4), t => Assert.True(t.GameObject.ActiveSelf));
+        Assert.All(window.textDescObjList.Skip(4), t => Assert.False(t.GameObject.ActiveSelf));
 
         world.Host.RunFrames(62);
-        Assert.Equal(data.StatusType((int)SkillParam.StatusType.SHIELD)!.description, window.rowTexts[0]!.Value);
-        Assert.Equal("-", window.rowValues[1]!.Value[..1]);
-        Assert.False(window.rowTexts[2]!.GameObject.ActiveSelf);
+        BattleStatus.ShowIconDetailWindow(unit);
+        Assert.Equal(data.StatusType((int)SkillParam.StatusType.SHIELD)!.description, window.textDescObjList[4].Value);
+        Assert.True(window.textDescObjList[4].GameObject.ActiveSelf);
+        Assert.All(window.textDescObjList.Take(4), t => Assert.False(t.GameObject.ActiveSelf));
+        Assert.Equal("-", window.textPercentObjList[5].Value[..1]);
+        Assert.False(window.textDescObjList[6].GameObject.ActiveSelf);
         world.Host.Input.SetPointer(point, down: false);
         world.Host.RunFrames(1);
 
@@ -127,27 +133,30 @@ public sealed class BattleHudTests
         Assert.Equal(line, BattleSkillWindow.WeakLine(record));
     }
 
-    public static TheoryData<SkillParam.StatusType, string, bool> StatusValues => new()
+    public static TheoryData<SkillParam.StatusType, string, string> StatusValues => new()
     {
-        { SkillParam.StatusType.POISON, "", true },
-        { SkillParam.StatusType.DEBUFF_SPEED, "-12", false },
-        { SkillParam.StatusType.DEBUFF_DEFENSE, "-12%", false },
-        { SkillParam.StatusType.BUFF_SPEED, "+12", true },
-        { SkillParam.StatusType.REGEN, "+12", true },
-        { SkillParam.StatusType.FIRST_ATTACK, "30秒", true },
-        { SkillParam.StatusType.BUFF_ATTACK, "+12%", true },
-        { SkillParam.StatusType.DAMAGE_UP, "+12%", true },
+        { SkillParam.StatusType.POISON, "", "white" },
+        { SkillParam.StatusType.DEBUFF_SPEED, "-12", "red" },
+        { SkillParam.StatusType.DEBUFF_DEFENSE, "-12%", "red" },
+        { SkillParam.StatusType.BUFF_SPEED, "+12", "green" },
+        { SkillParam.StatusType.REGEN, "+12", "green" },
+        { SkillParam.StatusType.FIRST_ATTACK, "30秒", "green" },
+        { SkillParam.StatusType.BUFF_ATTACK, "+12%", "green" },
+        { SkillParam.StatusType.DAMAGE_UP, "+12%", "green" },
     };
 
     [Theory]
     [MemberData(nameof(StatusValues))]
-    public void A_status_row_shows_its_strength_signed_by_whether_it_helps(SkillParam.StatusType type, string text, bool good)
+    public void A_status_row_shows_its_strength_signed_and_coloured_by_whether_it_helps(SkillParam.StatusType type, string text, string colour)
     {
         using var world = new BattleHudFixture();
         var unit = world.Manager.unitCharaObjArray[0];
-        var entry = new BattleClass.BuffStatus { statusType = (int)type, isAbility = true, statusIndex = 12 };
 
-        Assert.Equal((text, good), BattleSkillWindow.ValueText(unit, entry));
+        var (shown, tint) = BattleSkillWindow.ValueText(unit, (int)type, 12);
+
+        Assert.Equal(text, shown);
+        var expected = colour switch { "white" => Color.White, "red" => BattleSkillWindow.ValueBad, _ => BattleSkillWindow.ValueGood };
+        Assert.Equal(expected, tint);
     }
 
     [Fact]
@@ -157,15 +166,15 @@ public sealed class BattleHudTests
         var unit = world.Manager.unitCharaObjArray[0];
         unit.chara.ability.type = (int)SkillParam.StatusType.REVENGE;
         unit.chara.ability.percent = 15;
-        var entry = new BattleClass.BuffStatus { statusType = (int)SkillParam.StatusType.REVENGE, isAbility = true, statusIndex = 5 };
         unit.chara.hpMax = 1000;
         string At(int hp)
         {
             unit.chara.hp = hp;
-            return BattleSkillWindow.ValueText(unit, entry).Text;
+            return BattleSkillWindow.ValueText(unit, (int)SkillParam.StatusType.REVENGE, 5).Text;
         }
 
         Assert.Equal("+0%", At(900));
+        Assert.Equal("+0%", At(710));
         Assert.Equal("+15%", At(700));
         Assert.Equal("+30%", At(500));
     }
@@ -173,9 +182,23 @@ public sealed class BattleHudTests
     [Fact]
     public void Hidden_ability_marks_stay_out_of_the_status_rows_but_a_hidden_ailment_is_listed()
     {
-        Assert.False(BattleSkillWindow.IsListed(new BattleClass.BuffStatus { statusType = (int)SkillParam.StatusType.BUFF_ATTACK, isIconInactive = true }));
-        Assert.True(BattleSkillWindow.IsListed(new BattleClass.BuffStatus { statusType = (int)SkillParam.StatusType.SLEEP, isIconInactive = true }));
-        Assert.False(BattleSkillWindow.IsListed(new BattleClass.BuffStatus()));
+        using var world = new BattleHudFixture();
+        var unit = world.Manager.unitCharaObjArray[0];
+        var entries = unit.chara.status.buffStatusArray.status;
+        (entries[0].statusType, entries[0].isAbility, entries[0].isIconInactive) = ((int)SkillParam.StatusType.BUFF_ATTACK, true, true);
+        (entries[1].statusType, entries[1].isIconInactive) = ((int)SkillParam.StatusType.SLEEP, true);
+        entries[2].statusType = (int)SkillParam.StatusType.BUFF_DEFENSE;
+        var window = world.Hud.skillWindow!;
+        window.ShowWindow(unit);
+
+        BattleStatus.ShowIconDetailWindow(unit);
+
+        var data = world.Manager.master;
+        Assert.Equal(SkillParam.StatusType.SLEEP, window.listIcon[0].statusType);
+        Assert.Equal(data.StatusType((int)SkillParam.StatusType.SLEEP)!.description, window.textDescObjList[0].Value);
+        Assert.Equal(SkillParam.StatusType.BUFF_DEFENSE, window.listIcon[1].statusType);
+        Assert.Equal(SkillParam.StatusType.NONE, window.listIcon[2].statusType);
+        Assert.False(window.textDescObjList[2].GameObject.ActiveSelf);
     }
 
     // A retire is no way of closing: the menu stays, paused, under the closing notice (RetireWindowTests).

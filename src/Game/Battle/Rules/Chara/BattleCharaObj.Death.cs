@@ -48,6 +48,7 @@ public sealed partial class BattleCharaObj
             manager.saveQB.dieCount++;
             manager.SavePoint();
         }
+        if (manager.target.detailWindow is { } window && window.Shown == this) window.Hide();
         breakEffect = false;
         berserkEffect = false;
         readyEffect = false;

@@ -65,6 +65,9 @@ public sealed partial class BattleCharaObj
     public int summonId;
     public bool kaltrixEntry;
     public bool deathWait;
+
+    /// <summary>The detail window's tap pose plays (the model faces the camera meanwhile).</summary>
+    public bool isTapAction;
     public bool skillTargetEmpty;
     public bool shieldEffect;
     public int _hpMaxCopy = -1;
@@ -264,6 +267,7 @@ public sealed partial class BattleCharaObj
         if (!chara.atb.play) return;
         if (!battle.mainLoop || manager.isMonsterAnnihilation) return;
         BattleStatus.UpdateStatus(this);
+        if (manager.target.touchCharaObj == this) BattleStatus.ShowIconDetailWindow(this);
         if (chara.GetHpMax() != _hpMaxCopy)
         {
             if (chara.hp > chara.GetHpMax()) chara.hp = chara.GetHpMax();

@@ -350,6 +350,29 @@ public sealed class BattleStatus(BattleManager manager)
     }
 
     /// <summary>
+    /// Refills the detail window's rows from the character's entries: hidden entries are skipped and counted,
+    /// except the five ailments, so each row is the entry's place less the hidden entries before it.
+    /// </summary>
+    public static void ShowIconDetailWindow(BattleCharaObj obj)
+    {
+        if (obj.manager.target.detailWindow is not { } window) return;
+        window.ClearIcon();
+        var entries = obj.chara.status.buffStatusArray.status;
+        var hidden = 0;
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var entry = entries[i];
+            if (entry.isIconInactive && entry.statusType is not (>= (int)SkillParam.StatusType.POISON and <= (int)SkillParam.StatusType.PHANTOM))
+            {
+                hidden++;
+                continue;
+            }
+            window.UpdateStatusIcon(obj, i - hidden, entry, entry.statusType == 0 ? 0 : SkillStatusValue(obj, entry));
+        }
+        window.SetMaxIconPage(obj, hidden);
+    }
+
+    /// <summary>
     /// The current strength of a status entry as the detail window shows it: an ability's own value, else what
     /// the entry's skill effect adds (with the caster's buff or debuff ability).
     /// </summary>
