@@ -162,6 +162,7 @@ public sealed class MainQuestChapter : QuestPage
     private IEnumerator CoExit(BasePageParam param)
     {
         Manager?.mainShare?.Release<MainQuestInductionOpinion>(false);
+        map?.Hide();
         yield return CoPlayAnim("Layer@OutRight");
         base.Exit(param);
     }
@@ -311,9 +312,8 @@ public sealed class MainQuestChapter : QuestPage
     private IEnumerator CoAnnounceDiamonds()
     {
         if (questParam.getDiamond < 1) yield break;
-        var diamonds = questParam.getDiamond;
+        yield return CoNotice(string.Format(CultureInfo.InvariantCulture, MainQuestData.FORMAT_REWARD, questParam.getDiamond));
         questParam.getDiamond = 0;
-        yield return CoNotice(string.Format(CultureInfo.InvariantCulture, MainQuestData.FORMAT_REWARD, diamonds));
     }
 
     public static GameObject BuildPage()

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 using Color = QuorKaltrix.Engine.Color;
 
@@ -11,6 +12,9 @@ namespace QuorKaltrix.Quest;
 public sealed class MainQuestListNode : InfiniteScrollItemBase
 {
     public const int WaveIcons = 10;
+
+    /// <summary>A wave icon's side; a boss wave's icon is drawn larger.</summary>
+    public static readonly Vector2 WaveIconSize = new(27.2f, 27.2f), BossWaveIconSize = new(34f, 34f);
 
     private static readonly Color TitleColor = new(0.45f, 0.33f, 0.18f);
 
@@ -56,17 +60,18 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
 
     private void UpdateSelf()
     {
-        HideBanner();
         if (owner is null || itemIndex < 0 || itemIndex >= owner.ScrollList.Count)
         {
             GameObject.SetActive(false);
             return;
         }
+        HideBanner();
         GameObject.SetActive(true);
         var row = owner.ScrollList[itemIndex];
         var quest = row.questMaster;
         var battle = row.battleMaster;
         var locked = row.isLock || row.server is null;
+        SetWaves(row.listWaveParam);
         if (titleText is not null)
         {
             titleText.Value = quest.title;
@@ -83,19 +88,18 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
         }
         if (battle is null)
         {
-            if (frame is not null) frame.Sprite = locked ? QuestArt.RowLocked : QuestArt.RowScenario;
+            if (frame is not null) frame.Sprite = QuestArt.RowScenario;
             apRoot?.SetActive(false);
             limitText?.GameObject.SetActive(false);
             detailButton?.GameObject.SetActive(false);
             missionRoot?.SetActive(false);
             starRoot?.SetActive(false);
             nameRoot?.SetActive(true);
-            for (var i = 0; i < WaveIcons; i++) waveImages[i]?.GameObject.SetActive(false);
         }
         else
         {
             var hard = row.isHard || owner.IsHardNodeUI();
-            if (frame is not null) frame.Sprite = locked ? QuestArt.RowLocked : hard ? QuestArt.RowHard : QuestArt.RowNormal;
+            if (frame is not null) frame.Sprite = hard ? QuestArt.RowHard : QuestArt.RowNormal;
             if (titleText is not null) titleText.Color = hard && !locked ? new Color(1f, 0.85f, 0.7f) : TitleColor;
             if (nameText is not null) nameText.Color = hard && !locked ? Color.White : new Color(0.22f, 0.16f, 0.1f);
             apRoot?.SetActive(true);
@@ -107,8 +111,8 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
             }
             DrawLimit(row);
             detailButton?.GameObject.SetActive(true);
-            starRoot?.SetActive(true);
-            var missions = owner.NodeType == 1;
+            var missions = owner.NodeType != 0;
+            starRoot?.SetActive(!missions);
             missionRoot?.SetActive(missions);
             nameRoot?.SetActive(!missions);
             for (var i = 0; i < 3; i++)
@@ -117,13 +121,6 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
                 if (missionTexts[i] is { } text) text.Value = row.missionMaster[i]?.text ?? string.Empty;
                 if (missionMarks[i] is { } mark) mark.Sprite = QuestArt.Star(achieved);
                 if (starMarks[i] is { } star) star.Sprite = QuestArt.Star(achieved);
-            }
-            for (var i = 0; i < WaveIcons; i++)
-            {
-                var shown = i < row.listWaveParam.Count;
-                waveImages[i]?.GameObject.SetActive(shown);
-                bossMarks[i]?.SetActive(shown && row.listWaveParam[i].isBoss);
-                if (shown && waveImages[i] is { } wave) wave.Sprite = QuestArt.Orb(row.listWaveParam[i].element, 30);
             }
         }
         lockRoot?.SetActive(locked);
@@ -137,6 +134,22 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
         completeMark?.SetActive(complete);
         clearMark?.SetActive(open && row.server!.clearFlag && !complete);
         campaignMark?.SetActive(open && owner.Campaign);
+    }
+
+    /// <summary>One icon per wave, in wave order, as many as the row has; the rest are hidden.</summary>
+    private void SetWaves(List<MainQuestList.Node.WaveParam> waves)
+    {
+        for (var i = 0; i < WaveIcons; i++)
+        {
+            if (waveImages[i] is not { } icon) continue;
+            var shown = i < waves.Count;
+            icon.GameObject.SetActive(shown);
+            bossMarks[i]?.SetActive(shown && waves[i].isBoss);
+            if (!shown) continue;
+            var wave = waves[i];
+            icon.RectTransform.SizeDelta = wave.isBoss ? BossWaveIconSize : WaveIconSize;
+            icon.Sprite = owner?.Atlas?.GetAtlasElement(wave.element, wave.isBoss) ?? QuestArt.Orb(wave.element, 34);
+        }
     }
 
     /// <summary>True while the event is open, that is while the progress cache lists it.</summary>
@@ -158,7 +171,6 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
         apRoot?.SetActive(false);
         limitText?.GameObject.SetActive(false);
         detailButton?.GameObject.SetActive(true);
-        for (var i = 0; i < WaveIcons; i++) waveImages[i]?.GameObject.SetActive(false);
         if (!row.isLock && row.scheduleMaster is { } schedule && unionLimitText is not null)
         {
             unionLimitRoot?.SetActive(true);
@@ -204,17 +216,21 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
     {
         if (limitText is null) return;
         var quest = row.questMaster;
+        if (row.server is not { } progress)
+        {
+            limitText.GameObject.SetActive(false);
+            return;
+        }
         if (quest.try_day_count > 0)
         {
             limitText.GameObject.SetActive(true);
-            var left = Math.Max(0, quest.try_day_count - (row.server?.tryDayCount ?? 0));
-            limitText.Value = left > 0
-                ? string.Format(CultureInfo.InvariantCulture, "残り回数 {0}/{1}回", left, quest.try_day_count)
+            limitText.Value = progress.tryDayCount < quest.try_day_count
+                ? string.Format(CultureInfo.InvariantCulture, "残り回数 {0}/{1}回", quest.try_day_count - progress.tryDayCount, quest.try_day_count)
                 : string.Format(CultureInfo.InvariantCulture, "残り回数 <color=#FF1D1DFF>0</color>/{0}回", quest.try_day_count);
             return;
         }
-        limitText.GameObject.SetActive(row.server is { limitTime: > 0 });
-        if (row.server is { limitTime: > 0 } timed) limitText.Value = MainQuestHome.GetParseString(timed.limitTime, true);
+        limitText.GameObject.SetActive(progress.limitTime > 0);
+        if (progress.limitTime > 0) limitText.Value = Utils.GetTimeString(progress.limitTime);
     }
 
     /// <summary>The row template on a 600 x 150 plate.</summary>
@@ -264,7 +280,7 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
         }
         for (var i = 0; i < WaveIcons; i++)
         {
-            var wave = UIBuild.Node("Wave" + i, plate, new Vector2(30f, 30f), new Vector2(-270f + i * 34f, -46f));
+            var wave = UIBuild.Node("Wave" + i, plate, WaveIconSize, new Vector2(-270f + i * 34f, -46f));
             node.waveImages[i] = UIBuild.Image(wave, null, Color.White, sliced: false);
             var boss = UIBuild.Label("Boss", wave, new Vector2(34f, 16f), new Vector2(0f, 19f), 12f, new Color(1f, 0.3f, 0.25f), text: "BOSS");
             node.bossMarks[i] = boss.GameObject;

@@ -17,8 +17,8 @@ namespace QuorKaltrix.Quest;
 /// </summary>
 public sealed class MainQuestMap : Component
 {
-    public const float MapWidth = 1280f;
-    public const float MapHeight = 1000f;
+    public const float MapWidth = 2560f;
+    public const float MapHeight = 2000f;
 
     public const string ANIM_SHOW = "Alpha@1";
     public const string ANIM_HIDE = "Alpha@Hide";
@@ -37,14 +37,19 @@ public sealed class MainQuestMap : Component
 
     private Sprite? _drawnNumber, _drawnStory;
 
-    /// <summary>Where the map content stands and how large it is drawn for a chapter's row.</summary>
-    public static (Vector2 Position, float Scale) PlaceOf(int chapter)
-    {
-        var row = MasterTables.Current.GetQuestChapterDataTable().GetValueOrDefault(chapter);
-        var scale = (row?.sca_x ?? 0.5f) * 2f;
-        var spot = row is null ? Vector2.Zero : new Vector2(row.pos_x, row.pos_y);
-        return (-spot * scale, scale);
-    }
+    /// <summary>Where the map content stands for a chapter: its row's position, the centre for a chapter without a row.</summary>
+    public static Vector2 GetChapterPos(int chapter) =>
+        MasterTables.Current.GetQuestChapterDataTable().GetValueOrDefault(chapter) is { } row ? new Vector2(row.pos_x, row.pos_y) : Vector2.Zero;
+
+    /// <summary>How large the map content is drawn for a chapter: its row's scale, half size for a chapter without a row.</summary>
+    public static Vector2 GetChapterScl(int chapter) =>
+        MasterTables.Current.GetQuestChapterDataTable().GetValueOrDefault(chapter) is { } row ? new Vector2(row.sca_x, row.sca_y) : new Vector2(0.5f, 0.5f);
+
+    /// <summary>
+    /// The point of the map content that a chapter's position and scale bring to the middle of the view,
+    /// where the chapter's pin stands.
+    /// </summary>
+    public static Vector2 SpotOf(int chapter) => -GetChapterPos(chapter) / GetChapterScl(chapter);
 
     /// <summary>Puts the served map picture in place of the drawn one; none keeps the drawn one.</summary>
     public void SetPicture(Sprite? served)
@@ -62,14 +67,14 @@ public sealed class MainQuestMap : Component
         StopTweens();
         SetPictures(chapter, chapterPicture, storyPicture);
         PlayIn();
-        if (content is not null) content.AnchoredPosition = PlaceOf(chapter).Position;
+        if (content is not null) content.AnchoredPosition = GetChapterPos(chapter);
     }
 
     /// <summary>Jumps to a chapter, keeping the scale, with both pictures hidden.</summary>
     public void SetPosition(int chapter)
     {
         StopTweens();
-        if (content is not null) content.AnchoredPosition = PlaceOf(chapter).Position;
+        if (content is not null) content.AnchoredPosition = GetChapterPos(chapter);
         chapterAnim?.GameObject.SetActive(false);
         storyAnim?.GameObject.SetActive(false);
     }
@@ -85,9 +90,9 @@ public sealed class MainQuestMap : Component
             anim?.Play(ANIM_PICTURE_HIDE, null);
         }
         if (content is null) return;
-        var (position, scale) = PlaceOf(chapter);
-        Tweens.MoveAnchoredTo(content.GameObject, position, seconds).SetEase(ease).OnComplete(OnCompleteTween);
-        Tweens.ScaleTo(content.GameObject, new Vector3(scale, scale, content.LocalScale.Z), seconds).SetEase(ease);
+        var scale = GetChapterScl(chapter);
+        Tweens.MoveAnchoredTo(content.GameObject, GetChapterPos(chapter), seconds).SetEase(ease).OnComplete(OnCompleteTween);
+        Tweens.ScaleTo(content.GameObject, new Vector3(scale.X, scale.Y, content.LocalScale.Z), seconds).SetEase(ease);
     }
 
     public void OnCompleteTween() => PlayIn();
@@ -140,15 +145,15 @@ public sealed class MainQuestMap : Component
         foreach (var row in MasterTables.Current.GetQuestChapterDataTable().Values)
         {
             // The pin's point rests on the chapter's spot; its number sits in the round head above.
-            var pin = UIBuild.Node("Chapter" + row.chapter, content, new Vector2(48f, 60f), new Vector2(row.pos_x, row.pos_y + 24f));
+            var pin = UIBuild.Node("Chapter" + row.chapter, content, new Vector2(96f, 120f), SpotOf(row.chapter) + new Vector2(0f, 48f));
             UIBuild.Image(pin, QuestArt.MapPin, Color.White, sliced: false);
-            UIBuild.Label("Number", pin, new Vector2(38f, 34f), new Vector2(0f, 8f), 22f, Color.White, text: row.chapter.ToString(CultureInfo.InvariantCulture));
+            UIBuild.Label("Number", pin, new Vector2(76f, 68f), new Vector2(0f, 16f), 44f, Color.White, text: row.chapter.ToString(CultureInfo.InvariantCulture));
         }
         for (var i = 0; i < QuestArt.Islands.Length; i++)
         {
             var (x, y, _, name) = QuestArt.Islands[i];
-            var place = new Vector2((x - 0.5f) * MapWidth, (0.5f - y) * MapHeight - 70f);
-            UIBuild.Label("Region" + i, content, new Vector2(260f, 40f), place, 26f, new Color(1f, 0.97f, 0.85f), text: name);
+            var place = new Vector2((x - 0.5f) * MapWidth, (0.5f - y) * MapHeight - 140f);
+            UIBuild.Label("Region" + i, content, new Vector2(520f, 80f), place, 52f, new Color(1f, 0.97f, 0.85f), text: name);
         }
         map._drawnNumber = QuestArt.Plate("chapter_number", new Color(0.2f, 0.16f, 0.3f, 0.92f), new Color(0.08f, 0.06f, 0.14f, 0.92f), UIPalette.Gold, 14);
         map._drawnStory = QuestArt.Plate("chapter_story", new Color(0.98f, 0.93f, 0.8f, 0.94f), new Color(0.86f, 0.76f, 0.56f, 0.94f), new Color(0.55f, 0.38f, 0.15f), 14);

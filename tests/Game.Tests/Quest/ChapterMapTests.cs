@@ -35,15 +35,18 @@ public sealed class ChapterMapTests : IDisposable
     private static void AssertNear(Vector2 expected, Vector2 actual) => Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, was {actual}");
 
     [Fact]
-    public void A_move_ends_on_the_chapters_row_and_only_then_brings_both_pictures_in()
+    public void A_move_ends_on_the_chapters_row_position_and_scale_and_only_then_brings_both_pictures_in()
     {
-        // Chapter 3 stands at (-60, -260) at scale 0.6 of the half-size map.
-        _map.SetPositionTween(3, _number, _story, Ease.OutSine, 1f);
+        SampleTables.UseSheet("QuestChapterData", """
+            {"excelName": "QuestChapterData", "sheetList": [{"sheetName": "チャプター", "rawCount": 1,
+             "keyList": ["chapter", "pos_x", "pos_y", "sca_x", "sca_y"], "valueList": ["2", "120", "-80", "1.2", "1.2"]}]}
+            """);
+        _map.SetPositionTween(2, _number, _story, Ease.OutSine, 1f);
         _host.RunFrames(10);
         Assert.True(_map.chapterAnim!.IsName(MainQuestMap.ANIM_PICTURE_HIDE, 0) && _map.storyAnim!.IsName(MainQuestMap.ANIM_PICTURE_HIDE, 0));
         _host.RunFrames(40);
 
-        AssertNear(new Vector2(72f, 312f), Content.AnchoredPosition);
+        AssertNear(new Vector2(120f, -80f), Content.AnchoredPosition);
         Assert.Equal(new Vector3(1.2f, 1.2f, 1f), Content.LocalScale);
         Assert.True(_map.chapterAnim.IsName(MainQuestMap.ANIM_CHAPTER_IN, 0), _map.chapterAnim.GetPlayAnimName(0));
         Assert.True(_map.storyAnim.IsName(MainQuestMap.ANIM_STORY_IN, 0), _map.storyAnim.GetPlayAnimName(0));
@@ -74,8 +77,9 @@ public sealed class ChapterMapTests : IDisposable
         _map.SetPosition(1, null, _story);
         _host.RunFrames(1);
 
+        // Chapter 1's row stands at (180, -220); the scale stays chapter 3's 0.6.
         AssertNear(new Vector2(180f, -220f), Content.AnchoredPosition);
-        Assert.Equal(new Vector3(1.2f, 1.2f, 1f), Content.LocalScale);
+        Assert.Equal(new Vector3(0.6f, 0.6f, 1f), Content.LocalScale);
         Assert.True(_map.chapterAnim!.IsName(MainQuestMap.ANIM_CHAPTER_IN, 0));
         Assert.Equal(("第1章", true), (_map.chapterLabel!.Value, _map.chapterLabel.GameObject.ActiveSelf));
         Assert.Equal(("旅立ちの森", false), (_map.storyLabel!.Value, _map.storyLabel.GameObject.ActiveSelf));
@@ -88,6 +92,6 @@ public sealed class ChapterMapTests : IDisposable
         _host.RunFrames(10);
 
         AssertNear(Vector2.Zero, Content.AnchoredPosition);
-        Assert.Equal(new Vector3(1f, 1f, 1f), Content.LocalScale);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 1f), Content.LocalScale);
     }
 }
