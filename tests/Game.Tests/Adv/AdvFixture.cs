@@ -44,7 +44,7 @@ public sealed class FakeAdvSound : IAdvSound
     public List<string> Calls { get; } = new();
     public void Play(string key) => Calls.Add("Play " + key);
     public void Stop(string key) => Calls.Add("Stop " + key);
-    public void StopBgm(float fadeTime) => Calls.Add("StopBgm");
+    public void StopBgm(float fadeTime) => Calls.Add(FormattableString.Invariant($"StopBgm {fadeTime}"));
     public void StopSe() => Calls.Add("StopSe");
     public void StopVoice() => Calls.Add("StopVoice");
     public void UnloadBgm() => Calls.Add("UnloadBgm");

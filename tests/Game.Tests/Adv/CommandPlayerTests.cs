@@ -140,6 +140,38 @@ public sealed class CommandPlayerTests : IDisposable
     }
 
     [Fact]
+    public void A_no_wait_row_after_the_last_tap_step_row_is_never_ended_by_the_player()
+    {
+        _world.AddScript("before", R(("Command", "Bgm"), ("Sub", "Stop"), ("NoWait", "true"), ("Arg1", "Story01")), Text("a"), Text("b"), End());
+        _world.AddScript("after", Text("a"), R(("Command", "Bgm"), ("Sub", "Stop"), ("NoWait", "true"), ("Arg1", "Story01")), R(("Command", "Wait"), ("Arg1", "0.3")), End());
+
+        _world.Play("before");
+        _world.Tap();
+        _world.Tap();
+        Assert.Contains("UnloadBgm", _world.Sound.Calls);
+
+        _world.Sound.Calls.Clear();
+        _world.Play("after");
+        _world.TapToEnd();
+        Assert.Contains("Stop Story01", _world.Sound.Calls);
+        Assert.DoesNotContain("UnloadBgm", _world.Sound.Calls);
+    }
+
+    [Theory]
+    [InlineData("In")]
+    [InlineData("Out")]
+    public void A_global_fade_holds_the_next_row_until_the_screen_fade_has_ended(string sub)
+    {
+        _world.AddScript("s", R(("Command", "GlobalFade"), ("Sub", sub)), Text("after"), End());
+        _world.Play("s");
+        Assert.Equal([sub], _world.Screen.Fades);
+        _world.Tap();
+        Assert.NotEqual("after", _world.Message);
+
+        _world.RunUntil(() => _world.Message == "after", _world.Screen.FadeFrames + 2);
+    }
+
+    [Fact]
     public void A_wait_holds_the_next_row_its_seconds_deaf_to_taps_with_the_arrow_hidden()
     {
         _world.AddScript("s", R(("Command", "Wait"), ("Arg1", "1.5")), Text("after"), End());

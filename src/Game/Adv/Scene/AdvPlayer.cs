@@ -22,6 +22,9 @@ public sealed class AdvPlayer : Component
     public string returnScene { get; private set; } = string.Empty;
     public Callback? playEndCallback { get; private set; }
 
+    /// <summary>The services the playbacks use; the engine's current ones by default.</summary>
+    public adv.AdvHost Host { get; set; } = adv.AdvHost.Current;
+
     /// <summary>The tutorial step to read at the return; the hub's by default.</summary>
     public Func<int> TutorialStep { get; set; } = static () => Share.get().param.tutorialId;
 
@@ -43,10 +46,9 @@ public sealed class AdvPlayer : Component
         returnScene = scene;
         playEndCallback = callback;
         this.useAB = useAB;
-        var host = adv.AdvHost.Current;
-        if (key == OpeningScenario) host.Sound.StopBgm(2f);
+        if (key == OpeningScenario) Host.Sound.StopBgm(2f);
         if (advMgr is not null && !advMgr.IsDestroyed) GameObject.DestroyImmediate(advMgr.GameObject);
-        advMgr = adv.AdvManager.Load(advClass, useAB, host.Scenarios(), key, true, host);
+        advMgr = adv.AdvManager.Load(advClass, useAB, Host.Scenarios(), key, true, Host);
         StartCoroutine(EndCheck());
     }
 
@@ -68,7 +70,7 @@ public sealed class AdvPlayer : Component
         AdvEndEvent();
     }
 
-    private void AdvEndEvent() => adv.AdvHost.Current.Screen.FadeOut(() =>
+    private void AdvEndEvent() => Host.Screen.FadeOut(() =>
     {
         advMgr = null;
         playEndCallback?.Invoke();
