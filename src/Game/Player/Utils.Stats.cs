@@ -246,8 +246,7 @@ public static partial class Utils
         summon.element = record.element;
         summon.skill.name = record.skill_name;
         summon.skill.description = record.skill_description;
-        summon.skill.ids[0] = record.skill0_id;
-        summon.skill.ids[1] = record.skill1_id;
+        summon.skill.ids = [record.skill0_id, record.skill1_id];
         float[] damageRise = [record.skill0_arousal, record.skill1_arousal];
         float[] statusRise = [record.skill0_arousal2, record.skill1_arousal2];
         for (var i = 0; i < Summon.SkillCount; i++)
@@ -259,14 +258,8 @@ public static partial class Utils
             }
         }
         var treaty = summon.treaty;
-        treaty.ids[0] = record.treaty0_skill_id;
-        treaty.ids[1] = record.treaty1_skill_id;
-        treaty.ids[2] = record.treaty2_skill_id;
-        treaty.ids[3] = record.treaty3_skill_id;
-        treaty.rising[0] = record.treaty0_arousal;
-        treaty.rising[1] = record.treaty1_arousal;
-        treaty.rising[2] = record.treaty2_arousal;
-        treaty.rising[3] = record.treaty3_arousal;
+        treaty.ids = [record.treaty0_skill_id, record.treaty1_skill_id, record.treaty2_skill_id, record.treaty3_skill_id];
+        treaty.rising = [record.treaty0_arousal, record.treaty1_arousal, record.treaty2_arousal, record.treaty3_arousal];
         treaty.desc_format = FormatColorChange(record.treaty_description, "red");
         treaty.name = record.treaty_name;
         float[] bases = [record.treaty0_base, record.treaty1_base, record.treaty2_base, record.treaty3_base];

@@ -63,14 +63,14 @@ public sealed class Summon
     /// <summary>The summon's passive part: four skill effects with their base values and rise per arousal.</summary>
     public sealed class Treaty
     {
+        public int[] ids = new int[TreatyCount];
+        public float[] values = new float[TreatyCount];
+        public float[] riseAfterValue = new float[TreatyCount];
+        public float[] rising = new float[TreatyCount];
+        public SkillParam.StatusType[] types = new SkillParam.StatusType[TreatyCount];
         public string name = NONE_TEXT;
         public string desc_format = NONE_TEXT;
         public string description = NONE_TEXT;
-        public int[] ids = new int[TreatyCount];
-        public float[] values = new float[TreatyCount];
-        public float[] rising = new float[TreatyCount];
-        public float[] riseAfterValue = new float[TreatyCount];
-        public SkillParam.StatusType[] types = new SkillParam.StatusType[TreatyCount];
 
         public void Clear()
         {

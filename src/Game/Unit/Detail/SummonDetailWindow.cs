@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
@@ -53,6 +54,12 @@ public sealed class SummonDetailWindow : UIWindowBase
     public bool isCharaView;
     public SummonListData? dataSummonList;
 
+    /// <summary>The 2-D picture in the window's mask and in the character view, until the picture layouts replace them.</summary>
+    public Vector3 posSummonDefault = new(0f, 50f, 0f), sclSummonDefault = new(0.7f, 0.7f, 0.7f);
+    public Vector2 pivotSummonDefault = PicturePlacement.Centre;
+    public Vector3 posSummonCharaMode, sclSummonCharaMode = Vector3.One;
+    public Vector2 pivotSummonCharaMode = PicturePlacement.Centre;
+
     private CoUtils.OnComplete? onClose;
     private CallbackChangePage? callChange;
     private readonly List<ScrollRect> allScrolls = [];
@@ -88,6 +95,10 @@ public sealed class SummonDetailWindow : UIWindowBase
         OpenSet();
         SetSummonParam(masterId, arousal);
     }
+
+    /// <summary>The retired form that took a page: it only reports that the main manager is to be passed.</summary>
+    public void OpenNotHaveSummonDetailWindow(int masterId, BasePage page, int arousal, CoUtils.OnComplete? onClose) =>
+        Debug.LogError(ERROR_RETIRED);
 
     private bool isBound;
 
@@ -137,6 +148,8 @@ public sealed class SummonDetailWindow : UIWindowBase
             if (image is not null) image.Sprite = Quest.QuestArt.Orb(row.element, 256);
         }
         if (rawimageCharacter is not null) rawimageCharacter.Color = Color.Clear;
+        LoadImageInfo(row.id);
+        LoadImageInfoViewMode(row.id);
         if (atlas is { IsReady: true }) atlas.GetSummonBody(masterId, ReturnSummonWholeBodySpriteUI);
         else ShowDrawnPicture();
         if (textName is not null) textName.Value = NameOf(row.summon_name, arousal);
@@ -150,6 +163,25 @@ public sealed class SummonDetailWindow : UIWindowBase
         Utils.SetParamSummon(summon, masterId, arousal);
         SetSkill(summon);
     }
+
+    /// <summary>Places the 2-D picture in the mask from the summon's layout.</summary>
+    public void LoadImageInfo(int id)
+    {
+        var layout = managerMain?.imageInfoManager?.GetList(ImageInfoManager.ImageInfoType.SUMMON_DETAIL, id);
+        PicturePlacement.InMask(layout, rootMask?.LocalPosition.Y ?? 0f, ref posSummonDefault, ref sclSummonDefault);
+        ApplyWindowPlacement();
+    }
+
+    /// <summary>Reads the character view's placement; the picture itself stays placed in the mask.</summary>
+    public void LoadImageInfoViewMode(int id)
+    {
+        var layout = managerMain?.imageInfoManager?.GetList(ImageInfoManager.ImageInfoType.SUMMON_DETAIL_VIEW_MODE, id);
+        PicturePlacement.InView(layout, ref posSummonCharaMode, ref sclSummonCharaMode);
+        ApplyWindowPlacement();
+    }
+
+    private void ApplyWindowPlacement() =>
+        PicturePlacement.Apply(rawimageCharacter?.Transform, posSummonDefault, sclSummonDefault, pivotSummonDefault);
 
     public static string NameOf(string name, int arousal) =>
         arousal >= 1 ? string.Format(CultureInfo.InvariantCulture, FORMAT_NAME_AROUSAL, name, "+" + arousal.ToString(CultureInfo.InvariantCulture)) : name;
@@ -240,7 +272,6 @@ public sealed class SummonDetailWindow : UIWindowBase
         var shown = dimension == Dimension.DIM_3D;
         stage.Show(shown);
         if (shown) stage.Place(isCharaView);
-        stage.doAnim = shown;
     }
 
     public void onClickCharaMode()
@@ -250,6 +281,10 @@ public sealed class SummonDetailWindow : UIWindowBase
         objNotCharaObj?.SetActive(false);
         objWindowFrame?.SetActive(false);
         rawimageBG?.GameObject.SetActive(true);
+        if (dimension == Dimension.DIM_2D)
+        {
+            PicturePlacement.Apply(rawimageCharacter?.Transform, posSummonCharaMode, sclSummonCharaMode, pivotSummonCharaMode);
+        }
         StartCoroutine(CoWaitFrameEnd());
     }
 
@@ -270,15 +305,13 @@ public sealed class SummonDetailWindow : UIWindowBase
         objWindowFrame?.SetActive(true);
         rawimageBG?.GameObject.SetActive(false);
         buttonFinishCharaMode?.GameObject.SetActive(false);
+        if (dimension == Dimension.DIM_2D) ApplyWindowPlacement();
         isCharaView = false;
         Update3DElement();
     }
 
-    public void OnTap3D()
-    {
-        if (isCharaView) onCloseCharaMode();
-        else detail3D?.PlayRandomMotion();
-    }
+    /// <summary>A tap on the 3-D picture only leaves the character view: a summon beast has no motions to play on a tap.</summary>
+    public void OnTap3D() => onCloseCharaMode();
 
     public override void OnClickClose() => CloseWindow(TransitionType.NONE);
 

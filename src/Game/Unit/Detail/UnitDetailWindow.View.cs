@@ -1,4 +1,6 @@
 using System.Collections;
+using System.Numerics;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
@@ -15,6 +17,35 @@ public sealed partial class UnitDetailWindow
 
     /// <summary>Where the 3-D stage's picture shows; a tap on it plays a motion, or leaves the full view.</summary>
     public RawImage? rawimage3D;
+
+    /// <summary>The 2-D picture in the layout's mask and in the full view, until the picture layouts replace them.</summary>
+    public Vector3 posUnitDefault, sclUnitDefault = Vector3.One;
+    public Vector2 pivotUnitDefault = PicturePlacement.Centre;
+    public Vector3 posUnitCharaMode, sclUnitCharaMode = Vector3.One;
+    public Vector2 pivotUnitCharaMode = PicturePlacement.Centre;
+
+    /// <summary>Places the 2-D picture in the mask from the unit's layout and shows it fully.</summary>
+    public void LoadImageInfo()
+    {
+        var layout = managerMain?.imageInfoManager?.GetList(ImageInfoManager.ImageInfoType.UNIT_DETAIL, portraitId);
+        PicturePlacement.InMask(layout, transMask?.LocalPosition.Y ?? 0f, ref posUnitDefault, ref sclUnitDefault);
+        ApplyDefaultPlacement();
+    }
+
+    /// <summary>Reads the full view's placement of the unit's picture; the picture itself stays placed in the mask.</summary>
+    public void LoadImageInfoCharaView()
+    {
+        var layout = managerMain?.imageInfoManager?.GetList(ImageInfoManager.ImageInfoType.UNIT_DETAIl_VIEW_MODE, portraitId);
+        PicturePlacement.InView(layout, ref posUnitCharaMode, ref sclUnitCharaMode);
+        ApplyDefaultPlacement();
+    }
+
+    private void ApplyDefaultPlacement()
+    {
+        if (rawimageCharacter is null) return;
+        PicturePlacement.Apply(rawimageCharacter.Transform, posUnitDefault, sclUnitDefault, pivotUnitDefault);
+        rawimageCharacter.Color = Color.White;
+    }
 
     public void OnClickUnitDimension()
     {
@@ -106,6 +137,7 @@ public sealed partial class UnitDetailWindow
         if (dimension == Dimension.DIM_2D && rawimageCharacter is not null && transViewPort is not null)
         {
             rawimageCharacter.Transform.SetParent(transViewPort, worldPositionStays: false);
+            PicturePlacement.Apply(rawimageCharacter.Transform, posUnitCharaMode, sclUnitCharaMode, pivotUnitCharaMode);
         }
         isCharaView = true;
         Update3DElement();
@@ -129,6 +161,7 @@ public sealed partial class UnitDetailWindow
         if (dimension == Dimension.DIM_2D && rawimageCharacter is not null && transMask is not null)
         {
             rawimageCharacter.Transform.SetParent(transMask, worldPositionStays: false);
+            PicturePlacement.Apply(rawimageCharacter.Transform, posUnitDefault, sclUnitDefault, pivotUnitDefault);
         }
         isCharaView = false;
         Update3DElement();

@@ -515,14 +515,20 @@ public sealed partial class UnitDetailWindow : UIWindowBase
         }
         rawimageCharacter.Sprite = sprite;
         rawimageCharacter.PreserveAspect = true;
-        rawimageCharacter.Color = Color.White;
+        PlacePortrait();
     }
 
     private void ShowDrawnPortrait()
     {
         if (rawimageCharacter is null || dataUnitList is null) return;
         rawimageCharacter.Sprite = CharacterSprites.Figure(dataUnitList, DrawnFigureWidth, DrawnFigureHeight);
-        rawimageCharacter.Color = Color.White;
+        PlacePortrait();
+    }
+
+    private void PlacePortrait()
+    {
+        LoadImageInfo();
+        LoadImageInfoCharaView();
     }
 
     public override void OnClickClose() => CloseWindow(TransitionType.NONE);
