@@ -52,6 +52,8 @@ public class ResponseReadingTests
         { "schedules holding a text", ReceiveUnionRoomSchedules.UnPack, "[1, \"2\"]", false },
         { "room list with a session id beyond 32 bits", ReceiveUnionRoomFind.UnPack, "[[1, \"h\", 2, 5000000000, 3, 0, 1, 2, 1, \"c\"]]", false },
         { "room list with a session id of 32 bits", ReceiveUnionRoomFind.UnPack, "[[1, \"h\", 2, 2147483647, 3, 0, 1, 2, 1, \"c\"]]", true },
+        { "room member with six units", ReceiveUnionRoomGet.UnPack, "[0, 1.0, 1, 0, [8, false, false, \"\"], [[[1, \"m\", 1, 2, 0], [[[], [], [], [], [], []], [[], []]], 0, 2]]]", true },
+        { "room member with seven units", ReceiveUnionRoomGet.UnPack, "[0, 1.0, 1, 0, [8, false, false, \"\"], [[[1, \"m\", 1, 2, 0], [[[], [], [], [], [], [], []], [[], []]], 0, 2]]]", false },
         { "quest start with a stamina time beyond 32 bits", ReceiveQuestStart.UnPack, "[0, [2147483648, 150, 80, 10], []]", false },
         { "quest battle with a stamina time beyond 32 bits", ReceiveQuestBattle.UnPack, "[0, [2147483648, 150, 80, 10]]", false },
         { "quest end with a unit experience beyond 32 bits", ReceiveQuestEnd.UnPack, $"[0, [[true, 0], [true, 0], [true, 0]], [1, 2], [[1, 2, 2147483648, 3, 4]], [3, 4], [], {EmptyBooty}, {Support}, false, 0]", false },
@@ -316,8 +318,9 @@ public class ResponseReadingTests
         Assert.Null(member.party.units[2]);
         Assert.Equal((0, 3), (member.party.summon!.masterId, member.party.support!.masterId));
 
-        var status = ReceiveUnionRoomStatus.UnPack(Msg("[1, 2.0, 7]"))!.receiveRoomInfo;
-        Assert.Equal((UnionBattle.InRoomStatus.STARTED, 7, 0), (status.roomStatus, status.updateCount, status.receiveUserList.Count));
+        var status = ReceiveUnionRoomStatus.UnPack(Msg("[1, 2.25, 7]"))!.receiveRoomInfo;
+        Assert.Equal((UnionBattle.InRoomStatus.STARTED, 2.25f, 7, 0, 0), (status.roomStatus, status.updateTime, status.updateCount, status.mySelfIndex, status.receiveUserList.Count));
+        Assert.Equal((8, string.Empty, false, false), (status.roomDetail.limitPower, status.roomDetail.comment, status.roomDetail.isPrivateRoom, status.roomDetail.isBulkInviteFriend));
     }
 
     [Fact]

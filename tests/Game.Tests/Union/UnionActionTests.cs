@@ -105,6 +105,21 @@ public class UnionActionTests
     }
 
     [Fact]
+    public void A_hit_after_a_reply_lowers_the_gauge_from_the_servers_missing_points_by_its_own_points_only()
+    {
+        var w = Union();
+        w.F.Unit(0).job = UnitParam.Job.Knight;
+        w.Action.SetSkill(1, 12f, Aura.BlueBarrier, 300, AuraSkill, 30f, 1);
+        w.Action.GaugeValue(w.F.Unit(0), false, false, false, 1);
+
+        // The server has counted the first blow: 295 are missing; the next blow lowers that by its own 5.
+        w.Action.SetSkill(1, 11f, Aura.BlueBarrier, 295, AuraSkill, 30f, 1);
+        w.Action.GaugeValue(w.F.Unit(0), false, false, false, 1);
+
+        Assert.Equal((290, 10), (w.View.GaugeLeft, w.F.Save.totalPreventPoint));
+    }
+
+    [Fact]
     public void A_countdown_that_drifts_from_the_servers_by_more_than_two_intervals_takes_the_servers()
     {
         var w = Union();

@@ -109,6 +109,22 @@ public sealed class UnionMemberRecordTests
         Assert.Equal(["name0", "name1", "name2", "name3"], hud.unionInfoArray.Select(p => p!.userName!.Value));
     }
 
+    [Fact]
+    public void A_room_party_fills_a_missing_unit_as_the_empty_unit_of_its_slot_and_a_summon_of_master_id_0_keeps_its_arousal()
+    {
+        SampleTables.Use();
+        var party = new UnionBattle.RoomParty();
+
+        party.SetOtherUnitInfo(null, 2);
+        party.SetOtherUnitInfo(OtherUnitInfo.Empty(6), 4);
+        party.SetSummonIconParam(0, 3);
+
+        Assert.Equal((0, 3), (party.units[2]!.masterId, party.units[2]!.partyPosition));
+        Assert.Equal(5, party.units[4]!.partyPosition);
+        Assert.Equal((0, 3), (party.summon.masterId, party.summon.arousal));
+        Assert.Null(party.units[0]);
+    }
+
     [Theory]
     [InlineData(UnionBattle.Difficulty.NONE, UnionBattle.BitDifficulty.NONE)]
     [InlineData(UnionBattle.Difficulty.NORMAL, UnionBattle.BitDifficulty.NORMAL)]

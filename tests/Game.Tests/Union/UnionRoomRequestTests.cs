@@ -4,6 +4,7 @@ using QuorKaltrix.Engine;
 using QuorKaltrix.Net;
 using QuorKaltrix.Tests.Core;
 using QuorKaltrix.Tests.Home;
+using QuorKaltrix.Tests.Player;
 using QuorKaltrix.Union.Room;
 using QuorKaltrix.Union.Room.Requests;
 
@@ -147,5 +148,30 @@ public sealed class UnionRoomRequestTests : IDisposable
 
         Assert.Equal(["invited 1", "done"], order);
         Assert.Equal([5L, 6L], ((SendUnionRoomInvite)_sent[0].Record).inviteList);
+    }
+
+    [Fact]
+    public void A_second_search_on_the_same_component_refills_the_list_the_first_search_handed_out()
+    {
+        SampleTables.Use();
+        var api = Api<UnionRoomFindAPI>(_holder);
+        var runner = _holder.AddComponent<Runner>();
+        var handedOut = new List<List<MainUnionRoomFindParam>>();
+        var room = new UnionBattle.FindRoom { user = new UnionBattle.User(), info = new UnionBattle.FindRoom.Info { sessionId = 4, questId = 510 } };
+
+        runner.StartCoroutine(api.CoSendRoomFind(1, handedOut.Add));
+        _scene.Host.RunFrames(2);
+        _pending.Dequeue()(new ReceiveUnionRoomFind { roomList = [room] });
+        _scene.Host.RunFrames(5);
+        var first = Assert.Single(handedOut);
+        Assert.Single(first);
+
+        runner.StartCoroutine(api.CoSendRoomInvited(handedOut.Add));
+        _scene.Host.RunFrames(2);
+        _pending.Dequeue()(new ReceiveUnionRoomInvited());
+        _scene.Host.RunFrames(5);
+
+        Assert.Same(first, handedOut[1]);
+        Assert.Empty(first);
     }
 }

@@ -73,6 +73,16 @@ public static partial class UnionBattle
         public int stampId;
         public UserStatus userStatus = UserStatus.READY;
         public FriendShip friendShip;
+
+        public User() => Clear();
+
+        /// <summary>No player: ids, rank and stamp 0, an empty name, ready and not a friend.</summary>
+        public void Clear()
+        {
+            (uniqueId, partnerUnitMId, rank, name, stampId) = (0, 0, 0, string.Empty, 0);
+            userStatus = UserStatus.READY;
+            friendShip = FriendShip.OTHERS;
+        }
     }
 
     /// <summary>One room of a search reply: the host and the room's conditions.</summary>
@@ -191,9 +201,17 @@ public static partial class UnionBattle
         public string comment = string.Empty;
     }
 
-    /// <summary>The packed forms of parties and difficulty filters.</summary>
+    /// <summary>The packed forms of parties and difficulty filters, and the union pages' shared notices.</summary>
     public static class Utils
     {
+        public const string TitleMessage = "確認";
+        public const string BanMessage = "ホストにキックされました";
+        public const string LeaveHostMessage = "ルームを解散しました";
+        public const string LeaveHostMessage2 = "ルームが解散されました";
+        public const string TimeOverMessage = "討伐期間が過ぎたため\n討伐トップ画面に戻ります";
+        public const string HostBackMessage = "ボス選択画面に戻ります";
+        public const string GuestBackMessage = "討伐ルーム一覧画面に戻ります";
+
         private static readonly Codec<SendParty.Unit?> UnitSlot = Codec.OrEmpty(Codec.Record<SendParty.Unit>());
         private static readonly Codec<NetParty.Summon?> SummonSlot = Codec.OrEmpty(Codec.Record<NetParty.Summon>());
 
@@ -321,7 +339,11 @@ public static partial class UnionBattle
                 {
                     g.Nested(units =>
                     {
-                        var count = Math.Min(units.Length(LastFilled(party.units)), party.units.Length);
+                        var count = units.Length(LastFilled(party.units));
+                        if (count > party.units.Length)
+                        {
+                            throw new RecordFormatException($"a member's party lists {count} units, more than its {party.units.Length} slots");
+                        }
                         if (units.Fills)
                         {
                             party.units = new OtherUnitInfo?[6];

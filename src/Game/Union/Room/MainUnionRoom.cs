@@ -246,18 +246,20 @@ public sealed class MainUnionRoom : QuestPage
                 if (battleStartInfo != BattleStartInfo.Start) StartCoroutine(CoQuestStart());
                 break;
             case UnionBattle.InRoomStatus.BAN:
-                EndRoom(IsHost ? "ルームが解散されました\nボス選択画面に戻ります" : "ルームが解散されました\n討伐ルーム一覧画面に戻ります", BackPage);
+                EndRoom($"{UnionBattle.Utils.LeaveHostMessage2}\n{BackMessage}", BackPage);
                 break;
             case UnionBattle.InRoomStatus.HOST_LEAVE:
-                EndRoom(IsHost ? "ルームを解散しました\nボス選択画面に戻ります" : "ルームが解散されました\n討伐ルーム一覧画面に戻ります", BackPage);
+                EndRoom($"{(IsHost ? UnionBattle.Utils.LeaveHostMessage : UnionBattle.Utils.LeaveHostMessage2)}\n{BackMessage}", BackPage);
                 break;
             case UnionBattle.InRoomStatus.TIME_OUT:
-                EndRoom("討伐期間が過ぎたため\n討伐トップ画面に戻ります", SubPage.UnionBattleHome);
+                EndRoom(UnionBattle.Utils.TimeOverMessage, SubPage.UnionBattleHome);
                 break;
         }
     }
 
     private SubPage BackPage => IsHost ? SubPage.UnionBattleStageSelect : SubPage.UnionBattleRoomSelectGuest;
+
+    private string BackMessage => IsHost ? UnionBattle.Utils.HostBackMessage : UnionBattle.Utils.GuestBackMessage;
 
     private void EndRoom(string message, SubPage page)
     {

@@ -11,7 +11,7 @@ public sealed class MainUnionRoomFindParam
     public string bossName = string.Empty;
     public int charaMasterId;
     public string userName = string.Empty;
-    public int rank = (int)BattlePowerRank.G;
+    public int rank;
     public string comment = string.Empty;
     public FriendShip ship;
     public long sessionId;

@@ -41,6 +41,26 @@ public static partial class UnionBattle
         public readonly OtherUnitInfo?[] units = new OtherUnitInfo?[6];
         public SummonIconParam summon = new();
         public SummonIconParam support = new();
+
+        /// <summary>Slot <paramref name="index"/> takes the unit, or an empty unit of that slot when there is none.</summary>
+        public void SetOtherUnitInfo(OtherUnitInfo? unit, int index) =>
+            units[index] = unit is { masterId: not 0 } ? unit : OtherUnitInfo.Empty(index + 1);
+
+        public void SetSummonIconParam(int masterId, int arousal) => SetIcon(summon, masterId, arousal);
+
+        public void SetSupportSummonIconParam(int masterId, int arousal) => SetIcon(support, masterId, arousal);
+
+        /// <summary>A summon fills its icon from the summon sheet; master id 0 keeps only the id and the arousal.</summary>
+        private static void SetIcon(SummonIconParam icon, int masterId, int arousal)
+        {
+            if (masterId != 0)
+            {
+                icon.Set(masterId, arousal, false, 0);
+                return;
+            }
+            icon.masterId = 0;
+            icon.arousal = arousal;
+        }
     }
 
     /// <summary>One member slot of the room page; a user id of 0 is an empty slot.</summary>

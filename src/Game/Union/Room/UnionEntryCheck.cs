@@ -20,7 +20,7 @@ public static class UnionEntryCheck
         UnionBattle.EntryResult.LEAVED => "すでに解散しているため\n入室できませんでした",
         UnionBattle.EntryResult.FULL => "満員のため\n入室できませんでした",
         UnionBattle.EntryResult.NOTFOUND => "条件に合わなかったため\n入室できませんでした",
-        UnionBattle.EntryResult.BAN => step == Step.Join ? "ルームが解散されました" : "ホストにキックされました",
+        UnionBattle.EntryResult.BAN => step == Step.Join ? UnionBattle.Utils.LeaveHostMessage2 : UnionBattle.Utils.BanMessage,
         _ => null,
     };
 
@@ -41,7 +41,7 @@ public static class UnionEntryCheck
             yield break;
         }
         var closed = false;
-        overlay.dialog.PresetOpenOk("確認", message, null, _ => closed = true, "WindowOpen");
+        overlay.dialog.PresetOpenOk(UnionBattle.Utils.TitleMessage, message, null, _ => closed = true, "WindowOpen");
         yield return new WaitUntil(() => closed);
         onResult(false);
     }

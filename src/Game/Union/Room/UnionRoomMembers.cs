@@ -30,8 +30,8 @@ public static class UnionRoomMembers
         long power = 0;
         for (var i = 0; i < party.units.Length; i++)
         {
-            var unit = Array.Find(received.units, u => u is not null && u.masterId != 0 && u.partyIndex == i) ?? OtherUnitInfo.Empty(i + 1);
-            party.units[i] = unit;
+            party.SetOtherUnitInfo(Array.Find(received.units, u => u is not null && u.masterId != 0 && u.partyIndex == i), i);
+            var unit = party.units[i]!;
             if (unit.masterId == 0) continue;
             if (!tables.GetUnitListDataTable().ContainsKey(unit.masterId))
             {
@@ -44,15 +44,12 @@ public static class UnionRoomMembers
                 unit.accessoryMId, unit.evoltree, unit.partyPosition);
             power += unit.chara.hp + (long)unit.chara.attack;
         }
-        party.summon = Summon(received.summon, tables);
-        party.support = Summon(received.support, tables);
+        party.SetSummonIconParam(KnownSummon(received.summon, tables), received.summon?.arousal ?? 0);
+        party.SetSupportSummonIconParam(KnownSummon(received.support, tables), received.support?.arousal ?? 0);
         return (party, (int)Math.Min(power, int.MaxValue));
     }
 
-    private static SummonIconParam Summon(UnionBattle.NetParty.Summon? summon, CSVAccessor tables)
-    {
-        var icon = new SummonIconParam();
-        if (summon is { masterId: not 0 } && tables.GetSummonListDataTable().ContainsKey(summon.masterId)) icon.Set(summon.masterId, summon.arousal, false, 0);
-        return icon;
-    }
+    /// <summary>The summon's master id; 0 (no summon) for one this client's sheets do not know.</summary>
+    private static int KnownSummon(UnionBattle.NetParty.Summon? summon, CSVAccessor tables) =>
+        summon is { masterId: not 0 } && tables.GetSummonListDataTable().ContainsKey(summon.masterId) ? summon.masterId : 0;
 }

@@ -81,6 +81,9 @@ public sealed class BattleUnionAction(BattleManager manager)
     private bool _digitsShown;
     private bool _textBoxShown;
 
+    /// <summary>The block points the gauge shows as missing: the server's count, lowered by this player's hits since.</summary>
+    private int _gaugeLeft;
+
     private BattleCharaObj Boss => bossCharaObj ?? manager.monsterCharaObjArray[1];
 
     /// <summary>Before each wave: the next reply's action counts as new.</summary>
@@ -111,7 +114,7 @@ public sealed class BattleUnionAction(BattleManager manager)
         damagePoint = 0;
         totalPreventPoint = 0;
         manager.saveQB.totalPreventPoint = 0;
-        view.GaugeInit(0);
+        GaugeInit(0);
         countDownTime = 0f;
     }
 
@@ -127,6 +130,7 @@ public sealed class BattleUnionAction(BattleManager manager)
         if (isCountDown)
         {
             damagePoint = preventPoint;
+            _gaugeLeft = preventPoint;
             view.GaugeValue(preventPoint, false);
             tmpNumber = actionNumber;
             if (time <= 0f && !(actionNumber == number && actionEndTime == 0f)) isNetworkTime = true;
@@ -146,7 +150,7 @@ public sealed class BattleUnionAction(BattleManager manager)
         isInvocation = false;
         isNetworkTime = false;
         damagePoint = preventPoint;
-        view.GaugeInit(preventPoint);
+        GaugeInit(preventPoint);
         auraType = aura;
         if (Boss.IsEnd() && Boss.mdata is { } data)
         {
@@ -183,12 +187,19 @@ public sealed class BattleUnionAction(BattleManager manager)
         AddGaugeValue(points);
     }
 
-    /// <summary>Adds to this player's points (the next co-op update reports the save's total) and lowers the gauge at once; the next reply puts the server's count back.</summary>
+    /// <summary>Adds to this player's points (the next co-op update reports the save's total) and lowers the gauge by them at once; the next reply puts the server's count back.</summary>
     public void AddGaugeValue(int points)
     {
         totalPreventPoint += points;
         manager.saveQB.totalPreventPoint = totalPreventPoint;
-        view.GaugeValue(damagePoint - totalPreventPoint, true);
+        _gaugeLeft -= points;
+        view.GaugeValue(_gaugeLeft, true);
+    }
+
+    private void GaugeInit(int points)
+    {
+        _gaugeLeft = points;
+        view.GaugeInit(points);
     }
 
     /// <summary>One battle frame: the countdown while an action charges; a paused battle whose party is all dead drops the action.</summary>

@@ -11,8 +11,8 @@ public sealed class UnionRoomFindAPI : Component
 {
     public delegate void Callback(List<MainUnionRoomFindParam> rooms);
 
-    /// <summary>The entries of the last search.</summary>
-    public List<MainUnionRoomFindParam> listRoomParam = [];
+    /// <summary>The entries of the last search; each search empties and refills this one list.</summary>
+    public readonly List<MainUnionRoomFindParam> listRoomParam = [];
 
     public IEnumerator CoSendRoomFind(int unionId, Callback callback) =>
         UnionRoomCalls.Request<ReceiveUnionRoomFind>(Network.ConnectID.UNION_ROOM_FIND, new SendUnionRoomFind { unionBossId = unionId }, Network.DefaultFlags,
@@ -28,7 +28,8 @@ public sealed class UnionRoomFindAPI : Component
 
     private void Take(List<UnionBattle.FindRoom> rooms, Callback callback)
     {
-        listRoomParam = MainUnionRoomFindParam.FromRooms(rooms, MasterTables.Current);
+        listRoomParam.Clear();
+        listRoomParam.AddRange(MainUnionRoomFindParam.FromRooms(rooms, MasterTables.Current));
         callback(listRoomParam);
     }
 }
