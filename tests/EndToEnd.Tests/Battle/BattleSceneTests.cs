@@ -133,4 +133,51 @@ public sealed class BattleSceneTests(QuestServerFixture fixture) : IClassFixture
         Assert.False(world.Share.saveQB.resumeReq);
         Assert.Equal(SubPage.QuestList, world.Share.param.gameToMain.subpage);
     }
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_drawing_quality_setting_decides_the_battle_cameras_smoothing_and_the_maps_effect_objects(bool lowQuality)
+    {
+        using var world = new BattleWorld(fixture);
+        world.Share.save.config.isLowQuality = lowQuality;
+        world.StartQuest();
+        world.OpenBattle();
+        world.Hub.RunUntil(() => world.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true });
+        var field = ((QuorKaltrix.Battle.Hud.BattleHudSceneView)world.Scene!.view!).field!;
+
+        Assert.Equal(!lowQuality, field.cameraManager!.antialiasing.Enabled);
+        Assert.Equal(!lowQuality, field.assets!.map.effctObject?.ActiveSelf ?? !lowQuality);
+
+        // The battle menu's setting switches both at once.
+        field.ChangeGraphicQuality(!lowQuality);
+        Assert.Equal(lowQuality, field.cameraManager.antialiasing.Enabled);
+    }
+
+    [Fact]
+    public void A_wave_missing_from_the_table_shows_its_master_data_error_then_hides_the_battle_before_the_title_with_nothing_to_resume()
+    {
+        using var world = new BattleWorld(fixture);
+        world.StartQuest();
+        world.OpenBattle();
+        world.Hub.RunUntil(() => world.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true });
+        var save = world.Share.saveQB;
+        save.wave = 50;
+        world.Share.FileSaveQB();
+
+        world.OpenBattle();
+        const string Text = "マスターデータエラー：\nQuestId=1 (1)\nWave=50\nHard=False (False)\nMonsterDataId=-1\nQuestWaveDataId=49";
+        world.Hub.RunUntil(() => world.Hub.Driver.TryFindByText(Text) is not null);
+        var scene = world.Scene!;
+        var hud = ((QuorKaltrix.Battle.Hud.BattleHudSceneView)scene.view!).hud!;
+        Assert.True(hud.uiShown);
+        Assert.False(GlobalUI.Current!.bar.IsRunning);
+
+        world.Hub.Driver.Tap(world.Hub.Driver.FindByText("OK"));
+        world.Hub.Host.RunFrames(2);
+        Assert.Equal((false, true), (hud.uiShown, scene.manager!.gamePause));
+        Assert.DoesNotContain(SceneNames.Title, world.Loads);
+
+        world.Hub.RunUntil(() => world.Loads.Contains(SceneNames.Title));
+        Assert.Equal((SaveQuestBattle.State.FINISH, false), (save.state, save.resumeReq));
+    }
 }

@@ -289,7 +289,10 @@ public sealed partial class BattleScene
         else window.OpenPostingWindow(0);
     }
 
-    /// <summary>The error exit: the dialog, then the title (or the main scene), with nothing left to resume.</summary>
+    /// <summary>
+    /// The error exit: the battle stops and its loading bar goes, the dialog, then the battle's objects are hidden
+    /// for a moment before the title (or the main scene); a co-op player the server retired leaves nothing to resume.
+    /// </summary>
     private IEnumerator CoErrorExit(bool title, string? text)
     {
         phase = BattlePhase.Leaving;
@@ -298,6 +301,7 @@ public sealed partial class BattleScene
             manager.gamePause = true;
             manager.routines.StopAll();
         }
+        GlobalUI.Current?.bar.Exit();
         var closed = false;
         if (GlobalUI.Current is { } ui)
         {
@@ -305,10 +309,20 @@ public sealed partial class BattleScene
             ui.dialog.PresetOpenOk("エラー", text ?? ErrorText, _ => closed = true, null);
             yield return new WaitUntil(() => closed);
         }
+        if (manager is not null) BattleUtils.ObjectInvisible(manager);
+        yield return new WaitForSeconds(ErrorExitHideTime);
+        if (coop is BattleCoUnion { retireBack: true })
+        {
+            save.Clear();
+            save.ResumeClearSave();
+        }
         share.network.Indicator(false);
         GlobalUI.Current?.bar.Exit();
         share.sceneManagerOmbrel.ChangeScene(title ? SceneNames.Title : SceneNames.Main, true);
     }
+
+    /// <summary>Seconds the hidden battle stands after the error dialog before the scene changes.</summary>
+    private const float ErrorExitHideTime = 0.5f;
 
     private IEnumerator CoTutorialEnd()
     {

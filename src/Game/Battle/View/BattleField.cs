@@ -349,8 +349,15 @@ public sealed class BattleField : Component, IBattleFieldPoints
 
     private bool _unitEffectsLoaded;
 
-    /// <summary>The drawing quality changed during the battle: the map's effect objects show only in high quality.</summary>
-    public void ChangeGraphicQuality(bool lowQuality) => assets?.map.SetEffectObject(!lowQuality);
+    /// <summary>
+    /// The player's drawing quality, at the start and whenever the settings change it: high quality smooths the
+    /// battle camera's edges and shows the map's effect objects, low quality does neither.
+    /// </summary>
+    public void ChangeGraphicQuality(bool lowQuality)
+    {
+        if (cameraManager is not null) cameraManager.antialiasing.Enabled = !lowQuality;
+        assets?.map.SetEffectObject(!lowQuality);
+    }
 
     /// <summary>
     /// A wave's characters are placed: the units' effects once per battle (the first tutorial's two

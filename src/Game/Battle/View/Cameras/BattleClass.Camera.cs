@@ -26,7 +26,10 @@ public static partial class BattleClass
         public readonly BattleKamera kamera = kamera;
         public readonly BattleLookAt lookat = lookat;
 
-        /// <summary>The battle camera's image effects, in the order they run; off unless the developer build's battle panel turns them on.</summary>
+        /// <summary>
+        /// The battle camera's image effects, in the order they run: the smoothing follows the drawing quality
+        /// (<see cref="BattleField.ChangeGraphicQuality"/>), the others are off unless the developer build's battle panel turns them on.
+        /// </summary>
         public readonly AntiAliasing antialiasing = new() { Enabled = false };
         public readonly MotionBlur motionBlur = new() { Enabled = false };
         public readonly Bloom bloom = new() { Enabled = false };
