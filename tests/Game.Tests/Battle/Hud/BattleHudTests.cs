@@ -136,7 +136,8 @@ public sealed class BattleHudTests
         { SkillParam.StatusType.REGEN, "+12", true },
         { SkillParam.StatusType.FIRST_ATTACK, "30秒", true },
         { SkillParam.StatusType.BUFF_ATTACK, "+12%", true },
-        { SkillParam.StatusType.DAMAGE_UP, "+12%", true },
+        // Damage up has a strength only through the ability it comes from.
+        { SkillParam.StatusType.DAMAGE_UP, "+0%", true },
     };
 
     [Theory]
@@ -145,7 +146,9 @@ public sealed class BattleHudTests
     {
         using var world = new BattleHudFixture();
         var unit = world.Manager.unitCharaObjArray[0];
-        var entry = new BattleClass.BuffStatus { statusType = (int)type, isAbility = true, statusIndex = 12 };
+        var (b, d) = (unit.chara.buffParam, unit.chara.debuffParam);
+        (b.speed, b.regen, b.attack, d.speed, d.defense) = (12, 12, 12, 12, 12);
+        var entry = new BattleClass.BuffStatus { statusType = (int)type, statusIndex = 5 };
 
         Assert.Equal((text, good), BattleSkillWindow.ValueText(unit, entry));
     }
