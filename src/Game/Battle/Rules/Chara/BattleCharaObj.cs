@@ -485,12 +485,9 @@ public sealed partial class BattleCharaObj
         if (!skill.sometimeCounter) return;
         if (chara.status.buffStatusArray.StatusCheck((int)SkillParam.StatusType.SOMETIME_COUNTER) != -1)
         {
+            manager.view.Word(this, "カウンター");
             var other = Slot(OtherSide, skill.sometimeCounterPart);
-            if (other is not null && other.IsAlive())
-            {
-                manager.view.Word(this, "カウンター");
-                manager.Run(manager.battle.CoAttack(this, other, false));
-            }
+            if (other is not null && other.IsAlive()) manager.Run(manager.battle.CoAttack(this, other, false));
         }
         skill.sometimeCounter = false;
     }
