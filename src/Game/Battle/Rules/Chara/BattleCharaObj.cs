@@ -71,7 +71,6 @@ public sealed partial class BattleCharaObj
     public bool _gaugeFull;
     public bool _coMonster;
     public bool _coSpecialSkill;
-    public bool _coDecisionSkill;
     public bool isAilmentAnomary;
     public bool isDying;
     public bool isMonsterSkillNotice;
@@ -134,7 +133,6 @@ public sealed partial class BattleCharaObj
         isSkillNotice = false;
         _coMonster = false;
         _coSpecialSkill = false;
-        _coDecisionSkill = false;
         kaltrixEntry = false;
         deathWait = false;
         skillTargetEmpty = false;
