@@ -92,7 +92,7 @@ public class CharacterParameterTests
     public void Speed_gives_the_action_timer_length(int speed, float seconds) => Assert.Equal(seconds, BattleUtils.SpeedToActiveTime(speed));
 
     [Fact]
-    public void Two_summon_gauge_abilities_of_an_accessory_count_once_each()
+    public void Two_summon_gauge_abilities_of_an_accessory_give_the_larger_once_from_the_slots_and_both_again_from_the_accessory()
     {
         var f = new BattleFixture();
         f.Accessories[8] = Rows.Accessory(8, SkillParam.StatusType.SUMMON_GAUGE_BEGIN, 10, SkillParam.StatusType.SUMMON_GAUGE_BEGIN, 20);
@@ -100,7 +100,9 @@ public class CharacterParameterTests
         unit.chara.accessoryMasterId = 8;
         f.Save.summon.timeArray[0] = 100f;
         BattleUtils.BaseUnitParam(f.Manager, f.Manager.unitCharaObjArray, [null, null]);
-        Assert.Equal(0.3f, f.Save.summon.gaugeArray[0], 5);
+        // 20 from the strongest slot, then 10 + 20 from the accessory itself, over a 100-second summon.
+        Assert.Equal(0.5f, f.Save.summon.gaugeArray[0], 5);
+        // The empty second slot (no summon time) stays at 0.
         Assert.Equal(0f, f.Save.summon.gaugeArray[1]);
     }
 

@@ -189,6 +189,31 @@ public class DamageFormulaTests
         Assert.Equal(2, f.Scripted.Draws.Count(d => d.StartsWith("SomeTimeAttack", StringComparison.Ordinal)));
     }
 
+    [Theory]
+    [InlineData(SkillParam.StatusType.SOMETIME_TWICE_ATTACK, 1)]
+    [InlineData(SkillParam.StatusType.SOMETIME_THREE_ATTACK, 2)]
+    public void An_extra_attack_series_ends_when_its_counter_reaches_the_limit_and_a_failed_roll_sets_it_to_100(SkillParam.StatusType type, int limit)
+    {
+        var (f, unit, monster) = Duel();
+        f.AddSkill(40, ("status0_type", type), ("success0_percent", 50));
+        var entries = unit.chara.status.buffStatusArray;
+        (entries.Get(0).statusType, entries.Get(0).skillId, entries.Get(0).timeArray) = ((int)type, 40, 10f);
+        f.Scripted.Ints(0, 99);
+        var s = unit.chara.skill;
+        Hit(f, unit, monster);
+        Assert.True(s.isSometimeAttack);
+        for (var counter = 1; counter <= limit; counter++)
+        {
+            Hit(f, unit, monster);
+            Assert.True(s.isSometimeAttack);
+            Assert.Equal(counter, s.sometimeAttack);
+        }
+        // The hit at the limit ends the series and rolls again at once: 99 is not below 50.
+        Hit(f, unit, monster);
+        Assert.False(s.isSometimeAttack);
+        Assert.Equal(100, s.sometimeAttack);
+    }
+
     [Fact]
     public void A_strong_element_boss_hardens_after_a_hit_above_its_threshold_and_never_counts_negative_damage()
     {

@@ -59,6 +59,26 @@ public class MonsterBehaviourTests
     }
 
     [Fact]
+    public void A_draw_during_a_count_down_enters_the_announced_skill_at_once_when_its_slot_is_charged()
+    {
+        var (f, monster, log) = Boss();
+        f.Manager.Step();
+        var cool = monster.chara.monster.coolTimeArray;
+        // Slot 1 stands in its count-down: drawing it announces the reserved skill and waits 2 s.
+        (cool[0], cool[1], cool[2]) = (0f, 5f, 6f);
+        f.Scripted.Ints(60, 90);
+        monster.SearchSkill(0, 3, false, false);
+        f.Manager.Step();
+        Assert.Equal(["ボスは薙ぎ払いの構え!"], log);
+        Assert.False(monster.chara.skill.entry);
+        // A second draw meanwhile takes charged slot 2: the announced skill is entered without waiting.
+        monster.SearchSkill(0, 3, false, false);
+        Assert.True(monster.chara.skill.entry);
+        Assert.Equal(301, monster.chara.skill.id);
+        Assert.Equal(303, monster.chara.skill.nextId);
+    }
+
+    [Fact]
     public void A_phase_change_draws_twice_and_empties_the_charges()
     {
         var (f, monster, _) = Boss();

@@ -100,12 +100,13 @@ public sealed partial class BattleCharaObj
     }
 
     /// <summary>
-    /// Starts the decision for a slot; one runs per monster at a time, a second draw meanwhile is dropped.
-    /// Most decisions end at once; only a skill whose countdown is shown waits, and only that one makes a routine.
+    /// Starts the decision for a slot. Most decisions end at once; only a skill whose countdown is shown waits,
+    /// and only that one makes a routine. A draw while a countdown runs decides on its own: the announcement
+    /// already holds, so a charged slot enters the announced skill at once.
     /// </summary>
     private void StartDecision(int slot, bool reset)
     {
-        if (_coDecisionSkill || DecideAtOnce(slot, reset)) return;
+        if (DecideAtOnce(slot, reset)) return;
         manager.Run(CoDecisionCountdown(slot));
     }
 
@@ -160,17 +161,9 @@ public sealed partial class BattleCharaObj
         {
             var i = routine.Args.slot;
             var data = mdata!;
-            _coDecisionSkill = true;
-            try
-            {
-                SetReady(chara.skill.nextId);
-                yield return manager.Wait(data.GetSkillCountDown(i));
-                TakeChargedSkill(i, data.GetSkillId(i));
-            }
-            finally
-            {
-                _coDecisionSkill = false;
-            }
+            SetReady(chara.skill.nextId);
+            yield return manager.Wait(data.GetSkillCountDown(i));
+            TakeChargedSkill(i, data.GetSkillId(i));
             yield return LoopedRoutine.RunEnd;
         }
     }

@@ -74,7 +74,6 @@ public sealed partial class BattleCharaObj
     public bool _gaugeFull;
     public bool _coMonster;
     public bool _coSpecialSkill;
-    public bool _coDecisionSkill;
     public bool isAilmentAnomary;
     public bool isDying;
     public bool isMonsterSkillNotice;
@@ -137,7 +136,6 @@ public sealed partial class BattleCharaObj
         isSkillNotice = false;
         _coMonster = false;
         _coSpecialSkill = false;
-        _coDecisionSkill = false;
         kaltrixEntry = false;
         deathWait = false;
         skillTargetEmpty = false;
@@ -489,12 +487,9 @@ public sealed partial class BattleCharaObj
         if (!skill.sometimeCounter) return;
         if (chara.status.buffStatusArray.StatusCheck((int)SkillParam.StatusType.SOMETIME_COUNTER) != -1)
         {
+            manager.view.Word(this, "カウンター");
             var other = Slot(OtherSide, skill.sometimeCounterPart);
-            if (other is not null && other.IsAlive())
-            {
-                manager.view.Word(this, "カウンター");
-                manager.Run(manager.battle.CoAttack(this, other, false));
-            }
+            if (other is not null && other.IsAlive()) manager.Run(manager.battle.CoAttack(this, other, false));
         }
         skill.sometimeCounter = false;
     }

@@ -6,7 +6,7 @@ namespace QuorKaltrix.Battle;
 /// The statuses of one battle character: applying buffs, debuffs and ailments, storing them in its
 /// entry array, counting them down, rebuilding its buff and debuff sums every frame, clearing and stealing.
 /// </summary>
-public sealed class BattleStatus(BattleManager manager)
+public sealed partial class BattleStatus(BattleManager manager)
 {
     public const int MONSTER_INDEX = 100;
     public const float COOLTIME_POISON = 10f;
@@ -370,17 +370,6 @@ public sealed class BattleStatus(BattleManager manager)
             window.UpdateStatusIcon(obj, i - hidden, entry, entry.statusType == 0 ? 0 : SkillStatusValue(obj, entry));
         }
         window.SetMaxIconPage(obj, hidden);
-    }
-
-    /// <summary>
-    /// The current strength of a status entry as the detail window shows it: an ability's own value, else what
-    /// the entry's skill effect adds (with the caster's buff or debuff ability).
-    /// </summary>
-    public static int SkillStatusValue(BattleCharaObj obj, BattleClass.BuffStatus entry)
-    {
-        if (entry.isAbility) return entry.statusIndex;
-        var skill = BattleUtils.FindSkill(obj.manager, entry.skillId);
-        return BuffValue(obj.manager, obj, entry, skill, entry.statusIndex);
     }
 
     /// <summary>The value an entry adds: its effect's percent (param for the damage cut) plus the caster's buff or debuff ability.</summary>

@@ -266,8 +266,8 @@ public static partial class BattleUtils
     }
 
     /// <summary>
-    /// Starts the summon gauges from the summon-gauge abilities: the strongest slot once, plus the
-    /// accessory's own abilities of the kind that that slot is not already one of, so no ability counts twice.
+    /// Starts the summon gauges from the summon-gauge abilities: the strongest slot of the kind, then the
+    /// accessory's own abilities of the kind summed, so an accessory ability that is also that slot counts twice.
     /// </summary>
     public static void AddSummonGauge(BattleManager manager, Chara chara, AccessoryListData? accessory)
     {
@@ -280,8 +280,8 @@ public static partial class BattleUtils
         }
         if (accessory is null) return;
         var q = 0;
-        if ((int)accessory.ability1 == type && slot != 3) q += accessory.ability1_base;
-        if ((int)accessory.ability2 == type && slot != 4) q += accessory.ability2_base;
+        if ((int)accessory.ability1 == type) q += accessory.ability1_base;
+        if ((int)accessory.ability2 == type) q += accessory.ability2_base;
         if (q != 0) Add(q);
 
         void Add(int p)
