@@ -109,6 +109,7 @@ public sealed partial class BattleContinueWindow
         if (Link(scene) is not { } link || defeated is null) yield break;
         _busy = true;
         defeated.isDefeated = false;
+        defeated.showStampUi();
         hostCountdown.Stop();
         var outcome = BattleCoopContinue.Outcome.Dropped;
         yield return new BattleCoopContinue(link, defeated, share.saveQB, share.param.userInfo).CoContinue(o => outcome = o);
@@ -189,6 +190,7 @@ public sealed partial class BattleContinueWindow
         defeated.isDefeated = false;
         defeated.ClearCoopWaits();
         HideAll();
+        defeated.showStampUi();
         defeated.Answer(1);
     }
 
