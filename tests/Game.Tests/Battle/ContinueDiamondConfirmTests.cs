@@ -1,3 +1,4 @@
+using System.Numerics;
 using QuorKaltrix.Battle;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
@@ -73,5 +74,37 @@ public sealed class ContinueDiamondConfirmTests : IDisposable
         _host.RunFrames(15);
         _driver.Tap(DefeatedStage.Button(_window.continuePanel!, "ContinueButton"));
         Assert.False(_window.diamondPanel!.Root.ActiveSelf);
+    }
+
+    private static Vector2 At(GameObject part) => ((RectTransform)part.Transform).AnchoredPosition;
+
+    [Theory]
+    [InlineData(false, 583f, -220f, -170f)]
+    [InlineData(true, 603f, -165f, -115f)]
+    public void A_raid_offer_stands_taller_with_its_buttons_and_line_raised_55(bool raid, float height, float buttonsY, float lineY)
+    {
+        _defeated.isRaidBattle = raid;
+
+        _defeated.Open(_ => { });
+
+        Assert.Equal(new Vector2(535f, height), _window.continuePanel!.Frame.SizeDelta);
+        Assert.Equal(new Vector2(-130f, buttonsY), At(DefeatedStage.Button(_window.continuePanel, "GiveUpButton")));
+        Assert.Equal(new Vector2(130f, buttonsY), At(DefeatedStage.Button(_window.continuePanel, "ContinueButton")));
+        Assert.Equal(new Vector2(0f, lineY), _window.bottomLine!.AnchoredPosition);
+        Assert.Equal(raid, _window.raidMapButton!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_co_op_offer_lifts_its_question_to_210_and_lowers_its_line_to_minus_180()
+    {
+        _defeated.isUnionBattle = true;
+        _defeated.userContinueCnt = 2;
+        _window.isUnionBattle = true;
+
+        _window.OpenUnionContinueWindow();
+
+        Assert.Equal(new Vector2(0f, 210f), At(_window.cautionText!.GameObject));
+        Assert.Equal(new Vector2(0f, 50f), _window.diamondFrame!.AnchoredPosition);
+        Assert.Equal(new Vector2(0f, -180f), _window.bottomLine!.AnchoredPosition);
     }
 }

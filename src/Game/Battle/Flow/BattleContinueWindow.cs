@@ -455,11 +455,13 @@ public sealed partial class BattleContinueWindow : Component
             UIBuild.Image(box, HomeArt.Coin("battle_box" + i, TreasureLight(i), TreasureDark(i), 48), Color.White, sliced: false);
             window.treasureTexts[i] = UIBuild.Label("TreasureText" + i, offer.Frame, new Vector2(80f, 48f), new Vector2(x + 34f, -120f), 26f, UIPalette.Ink, alignment: 3);
         }
-        UIBuild.Label("BottomLine", offer.Frame, new Vector2(495f, 4f), new Vector2(0f, -170f), 4f, UIPalette.Ink);
+        window.bottomLine = (RectTransform)UIBuild.Label("BottomLine", offer.Frame, new Vector2(495f, 4f), new Vector2(0f, -170f), 4f, UIPalette.Ink).Transform;
         var giveUpButton = UIBuild.Button("GiveUpButton", offer.Frame, new Vector2(220f, 84f), new Vector2(-130f, -220f), buttons[3], "あきらめる", 28f);
         giveUpButton.onClickEvent.AddListener(window.OnClickGiveUpButton);
         window.giveUpButton = giveUpButton.GameObject;
-        UIBuild.Button("ContinueButton", offer.Frame, new Vector2(220f, 84f), new Vector2(130f, -220f), buttons[1], TITLE, 28f).onClickEvent.AddListener(window.OnClickContinueButton);
+        var continueButton = UIBuild.Button("ContinueButton", offer.Frame, new Vector2(220f, 84f), new Vector2(130f, -220f), buttons[1], TITLE, 28f);
+        continueButton.onClickEvent.AddListener(window.OnClickContinueButton);
+        window.continueButton = continueButton.GameObject;
         window.continuePanel = offer;
         BuildCoop(window, holder, offer, buttons);
 

@@ -44,6 +44,9 @@ public sealed class BattleDefeated
     /// <summary>Closes an open stamp picker at once: the party's own defeat takes over the screen.</summary>
     public Action closeStampWindow = static () => { };
 
+    /// <summary>Shows the stamp UI again as the battle continues, closing a picker left open at once.</summary>
+    public Action showStampUi = static () => { };
+
     private Action<int>? _callback;
 
     public static BattleDefeated Build(RectTransform layer, BattleScene? scene)
@@ -73,13 +76,20 @@ public sealed class BattleDefeated
         {
             if (isHostDead && isAllDead) AllDead();
             else if (isHostDead) window.UnionBattleRetireWindow?.OpenUnionBattleRetireWindow();
-            else if (!isUnionBattle) window.OpenContinueWindow();
+            else if (!isUnionBattle) OpenContinueWindow(window);
             else UnionNormalDead();
             return;
         }
         if (!isUnionBattle) return;
         if (isFailure) window.UnionBattleRetireWindow?.UnionFailure();
         else window.UnionBattleRetireWindow?.UnionTimeUp();
+    }
+
+    // A raid's party lies wiped out: its stamps go until the battle continues.
+    private void OpenContinueWindow(BattleContinueWindow window)
+    {
+        if (isRaidBattle) hideStampUi();
+        window.OpenContinueWindow();
     }
 
     /// <summary>The player's party fell in a co-op battle: alone, it is a total defeat; otherwise the continue choice.</summary>

@@ -112,10 +112,7 @@ public sealed class BattleSummon : Component
         if (playing == _drawnHidden && !(playing && stamp.isOpen)) return;
         _drawnHidden = playing;
         stamp.ButtonShow(!playing);
-        if (!stamp.isOpen) return;
-        stamp.isOpen = false;
-        stamp.stampWindow?.SetActive(false);
-        hud.footer?.SetTouch(true);
+        if (playing) stamp.StampWindowShowHide(false);
     }
 
     private bool _entry;

@@ -21,7 +21,7 @@ public interface IBattleFieldPoints
     /// <summary>The point of the character's anchor on screen; false when the character is not on the field.</summary>
     bool TryScreenPoint(BattleCharaObj chara, BattleAnchor anchor, out Vector2 point);
 
-    /// <summary>The point on screen of the character's anchor raised by <paramref name="raise"/> in the field's units.</summary>
+    /// <summary>The point on screen of the character's anchor raised by <paramref name="raise"/>, measured on a character about two units tall.</summary>
     bool TryScreenPoint(BattleCharaObj chara, BattleAnchor anchor, float raise, out Vector2 point) => TryScreenPoint(chara, anchor, out point);
 
     /// <summary>The motion the character's model last started ("" before any); none without a model.</summary>

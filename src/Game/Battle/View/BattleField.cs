@@ -576,7 +576,8 @@ public sealed class BattleField : Component, IBattleFieldPoints
     {
         point = default;
         if (mainCamera is null || !TryWorldPoint(chara, anchor, out var world)) return false;
-        world.Y += raise;
+        // A raise is measured on characters about two units tall; the field's stand a quarter unit.
+        world.Y += raise * EffectScale;
         var screen = mainCamera.WorldToScreenPoint(world);
         if (screen.Z <= 0f) return false;
         point = new Vector2(screen.X, screen.Y);

@@ -13,11 +13,7 @@ public static class UnionBattleWiring
         if (hud.stamp is { } stamp)
         {
             retire.stampPicker = new BattleStampPicker(stamp);
-            if (retire.UnionContinueWindow?.defeated is { } defeated)
-            {
-                defeated.hideStampUi = () => stamp.StampWindowHide(false);
-                defeated.closeStampWindow = () => stamp.StampWindowShowHide(false);
-            }
+            if (retire.UnionContinueWindow?.defeated is { } defeated) stamp.Attach(defeated);
         }
         retire.closeMenu = () =>
         {

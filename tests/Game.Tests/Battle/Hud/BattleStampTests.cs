@@ -170,6 +170,59 @@ public sealed class BattleStampTests
         Assert.Equal((false, false, true), (stamp.isOpen, stamp.stampWindow!.ActiveSelf, world.Hud.footer!.touchEnabled));
     }
 
+    private static BattleDefeated Defeated()
+    {
+        var root = new GameObject("Root", typeof(RectTransform));
+        root.AddComponent<Canvas>();
+        return BattleDefeated.Build((RectTransform)root.Transform, null);
+    }
+
+    [Fact]
+    public void The_hosts_continue_brings_a_downed_guests_stamp_ui_back_before_the_battle_restarts()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var stamp = world.Hud.stamp!;
+        stamp.InitStamp("テスト", SampleTables.Use().GetStampDataTable().Values.ToList());
+        var defeated = Defeated();
+        defeated.isUnionBattle = true;
+        defeated.userContinueCnt = 2;
+        defeated.isHostDead = true;
+        defeated.isAllDead = true;
+        var retire = defeated.battleContinueWindow!.UnionBattleRetireWindow!;
+        var link = new ScriptedCoopLink();
+        link.Answer(new ReceiveCoopUpdate { intervalTime = 1f });
+        retire.findLink = () => link;
+        UnionBattleWiring.Wire(world.Hud, retire, false);
+        defeated.Open(_ => { });
+        Assert.False(world.Driver.IsVisible(stamp.buttonEx!.GameObject));
+
+        defeated.battleContinueWindow.UnionContinueGuest();
+
+        Assert.True(world.Driver.IsVisible(stamp.buttonEx.GameObject));
+        Assert.False(stamp.isOpen);
+    }
+
+    [Fact]
+    public void A_raid_defeat_hides_the_stamp_ui_and_the_restart_after_its_continue_brings_it_back()
+    {
+        using var world = new BattleHudFixture(QuestType.Raid);
+        var stamp = world.Hud.stamp!;
+        stamp.InitStamp("テスト", SampleTables.Use().GetStampDataTable().Values.ToList());
+        var defeated = Defeated();
+        defeated.isRaidBattle = true;
+        stamp.Attach(defeated);
+        world.Driver.Tap(stamp.buttonEx!.GameObject);
+        Assert.True(stamp.isOpen);
+
+        defeated.Open(_ => { });
+
+        Assert.False(world.Driver.IsVisible(stamp.buttonEx.GameObject));
+        Assert.False(world.Driver.IsVisible(stamp.stampWindow!));
+        stamp.Restore();
+        Assert.True(world.Driver.IsVisible(stamp.buttonEx.GameObject));
+        Assert.False(stamp.isOpen);
+    }
+
     [Fact]
     public void The_restart_after_a_continue_brings_the_stamp_ui_back_with_the_own_balloon_gone_and_the_button_usable()
     {

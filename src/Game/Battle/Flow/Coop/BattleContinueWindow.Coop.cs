@@ -87,8 +87,9 @@ public sealed partial class BattleContinueWindow
     /// <summary>The co-op lines of the offer: the short question, the continues left and the retire note.</summary>
     private void ShowCoopLines(int cost)
     {
-        if (cautionText is not null) ((RectTransform)cautionText.Transform).AnchoredPosition = new Vector2(0f, isUnionBattle ? 215f : 120f);
+        if (cautionText is not null) ((RectTransform)cautionText.Transform).AnchoredPosition = new Vector2(0f, isUnionBattle ? 210f : 120f);
         if (diamondFrame is not null) diamondFrame.AnchoredPosition = new Vector2(0f, isUnionBattle ? 50f : -40f);
+        if (bottomLine is not null) bottomLine.AnchoredPosition = new Vector2(0f, isUnionBattle ? -180f : -170f);
         continuesLeftText?.GameObject.SetActive(isUnionBattle);
         if (!isUnionBattle) return;
         if (cautionText is not null) cautionText.Value = CoopContinueQuestion(cost);
@@ -109,6 +110,7 @@ public sealed partial class BattleContinueWindow
         if (Link(scene) is not { } link || defeated is null) yield break;
         _busy = true;
         defeated.isDefeated = false;
+        defeated.showStampUi();
         hostCountdown.Stop();
         var outcome = BattleCoopContinue.Outcome.Dropped;
         yield return new BattleCoopContinue(link, defeated, share.saveQB, share.param.userInfo).CoContinue(o => outcome = o);
@@ -189,6 +191,7 @@ public sealed partial class BattleContinueWindow
         defeated.isDefeated = false;
         defeated.ClearCoopWaits();
         HideAll();
+        defeated.showStampUi();
         defeated.Answer(1);
     }
 

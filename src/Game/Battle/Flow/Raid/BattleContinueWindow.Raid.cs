@@ -33,10 +33,27 @@ public sealed partial class BattleContinueWindow
         return raid;
     }
 
+    /// <summary>The offer's frame, its buttons and their line, and a raid's taller frame with its buttons raised over the raid-map button.</summary>
+    public const float RaidBase = 55f;
+
+    public GameObject? continueButton;
+    public RectTransform? bottomLine;
+
     private void ShowRaidParts()
     {
         raidMapButton?.SetActive(isRaidBattle);
         treasureRow?.SetActive(!isRaidBattle);
+        var b = isRaidBattle ? RaidBase : 0f;
+        if (continuePanel is not null) continuePanel.Frame.SizeDelta = new Vector2(535f, isRaidBattle ? 603f : 583f);
+        Place(cancelButton, new Vector2(-130f, b - 220f));
+        Place(giveUpButton, new Vector2(-130f, b - 220f));
+        Place(continueButton, new Vector2(130f, b - 220f));
+        if (bottomLine is not null) bottomLine.AnchoredPosition = new Vector2(0f, b - 170f);
+    }
+
+    private static void Place(GameObject? button, Vector2 at)
+    {
+        if (button?.Transform is RectTransform rect) rect.AnchoredPosition = at;
     }
 
     public void OnClickRaidMapButton()
@@ -70,7 +87,7 @@ public sealed partial class BattleContinueWindow
             window.treasureTexts[i]?.Transform.SetParent(row, worldPositionStays: true);
         }
         window.treasureRow = row.GameObject;
-        var map = UIBuild.Button("RaidMapButton", offer.Frame, new Vector2(300f, 70f), new Vector2(0f, -120f), buttons[2], RAID_MAP_LABEL, 26f);
+        var map = UIBuild.Button("RaidMapButton", offer.Frame, new Vector2(300f, 70f), new Vector2(0f, -250f), buttons[2], RAID_MAP_LABEL, 26f);
         map.onClickEvent.AddListener(window.OnClickRaidMapButton);
         window.raidMapButton = map.GameObject;
         map.GameObject.SetActive(false);

@@ -98,6 +98,14 @@ public sealed class BattleStamp : Component
         if (isActive) CloseNoAnim();
     }
 
+    /// <summary>The defeat road hides the stamp UI, closes the picker and shows the UI again as the battle continues.</summary>
+    public void Attach(BattleDefeated defeated)
+    {
+        defeated.hideStampUi = () => StampWindowHide(false);
+        defeated.closeStampWindow = () => StampWindowShowHide(false);
+        defeated.showStampUi = () => StampWindowHide(true);
+    }
+
     /// <summary>The battle restarts after a continue: the button and the stamp UI are back, the picker closed, the own balloon gone and its interval over.</summary>
     public void Restore()
     {
