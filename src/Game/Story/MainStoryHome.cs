@@ -264,8 +264,9 @@ public sealed class MainStoryHome : QuestPage
         Enter(Status.Section, 1, string.Format(CultureInfo.InvariantCulture, "第{0}章", chapter));
         sCookie.chapter = chapter;
         SetCookie(sCookie);
-        var sections = mainEntries.Where(e => e.Chapter == chapter && e.IsRelease).GroupBy(e => e.Section).OrderBy(g => g.Key)
-            .Select(g => (Number: g.Key, Section: new StorySection($"{g.Key}節", [.. g]))).ToList();
+        // An open section lists its locked entries too; they keep their place in the column but show nothing.
+        var sections = StoryLists.ReleasedSections(mainEntries, chapter)
+            .Select(n => (Number: n, Section: new StorySection($"{n}節", [.. mainEntries.Where(e => e.Chapter == chapter && e.Section == n)]))).ToList();
         Column(SECTION_CAPTION, sections, section, (e, number) => SelectScenario(e.Key, number));
     }
 
@@ -325,7 +326,7 @@ public sealed class MainStoryHome : QuestPage
         for (var i = 0; i < sections.Count; i++)
         {
             shownRows.Add(sections[i].Section.Title);
-            if (i == open) shownRows.AddRange(sections[i].Section.Entries.Select(e => $"{e.NumberText} {e.Title}"));
+            if (i == open) shownRows.AddRange(sections[i].Section.Entries.Where(e => e.IsRelease).Select(e => $"{e.NumberText} {e.Title}"));
         }
     }
 
