@@ -47,11 +47,8 @@ public sealed class MainQuestChara : QuestPage
         StartCoroutine(CoInit(param));
     }
 
-    public override void Exit(BasePageParam param)
-    {
-        MainQuestData.SetData(Manager, questParam);
-        StartCoroutine(CoExit(param));
-    }
+    /// <summary>Leaves without storing anything: the cache goes into its cookie when a tile is tapped.</summary>
+    public override void Exit(BasePageParam param) => StartCoroutine(CoExit(param));
 
     private IEnumerator CoInit(BasePageParam param)
     {
@@ -61,7 +58,6 @@ public sealed class MainQuestChara : QuestPage
         var background = StartCoroutine(CoBackground(DEFAULT_BG));
         questParam = MainQuestData.GetData(Manager);
         yield return questParam.CoServer(param, false, true);
-        MainQuestData.SetData(Manager, questParam);
         Build(MasterTables.Current);
         if (infinite is not null)
         {

@@ -31,7 +31,6 @@ public sealed partial class MainQuestList : QuestPage
     public const string NO_EVENT = "イベントは開催されていません";
     public const string TRY_OVER = "1日に挑戦できる回数を超えています";
     public const string AP_OVER = "APのMAX値よりも消費APが多い\nクエストを遊ぶことはできません";
-    public const string SCENARIO_REFUSED = "このクエストは現在受けることができません";
     public const string FOCUS_QUEST4 = "Quest4";
 
     public Text? stageTitleText, stageNameText, limitText;
@@ -541,7 +540,10 @@ public sealed partial class MainQuestList : QuestPage
     /// <summary>Server quest type of the scenario call, as the quest start sends it: 0 or 1 for a main row by side, 2 a character quest, 3 an event quest, else 0.</summary>
     public static int ScenarioQuestType(Node row) => MainQuestConfirm.ServerQuestType(row.questMaster.quest_type, row.isHard);
 
-    /// <summary>Clears a scenario-only quest on the server and plays it; a refusal is said and the page stays.</summary>
+    /// <summary>
+    /// Clears a scenario-only quest on the server and plays it. The story plays also when the server refuses the
+    /// clear; only a granted clear records the diamonds it gave, which the list tells once the player is back.
+    /// </summary>
     public IEnumerator CoScenario(Node row)
     {
         if (busy) yield break;
@@ -551,14 +553,8 @@ public sealed partial class MainQuestList : QuestPage
         network.Connect(Network.ConnectID.QUEST_SCENARIO, new SendQuestScenario { questType = ScenarioQuestType(row), questId = row.questMaster.quest_id },
             p => reply = p.custom.obj as ReceiveQuestScenario);
         yield return new WaitWhile(() => reply is null);
+        if (reply!.subResult == Network.SubResult.SUCCESS) questParam.getDiamond = reply.addFreeDiamond;
         network.Indicator(false);
-        if (reply!.subResult != Network.SubResult.SUCCESS)
-        {
-            busy = false;
-            Notice(SCENARIO_REFUSED);
-            yield break;
-        }
-        questParam.getDiamond = reply.addFreeDiamond;
         MainQuestData.SetData(Manager, questParam);
         var back = MainQuestData.CheckLastChapter(row.questMaster.quest_id) ? SubPage.QuestChapter : SubPage.QuestList;
         Switcher?.ChangeSceneAdv(row.questMaster.scenario_id, SceneNames.Main, back, true);

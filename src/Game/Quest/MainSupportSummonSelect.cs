@@ -25,7 +25,20 @@ public sealed partial class MainSupportSummonSelect : QuestPage
     public const string FOCUS_SUPPORT = "SupportSelect";
     public const string HELP_TITLE = "サポート神獣";
 
+    /// <summary>The back button's height and the list's, for a quest or raid and for a union battle, which has no footer.</summary>
+    public const float BUTTON_POS_Y_QUEST = -410f, BUTTON_POS_Y_COOP = -500f;
+    public const float SCROLL_POS_Y_QUEST = 670f, SCROLL_POS_Y_COOP = 760f;
+
+    /// <summary>Where the list's top edge stands; the list grows down from there, under the back button.</summary>
+    private const float ListTop = 222f;
+
     public ButtonEx? backButton;
+
+    /// <summary>The back button's parent, placed by the kind of support.</summary>
+    public RectTransform? backRoot;
+
+    /// <summary>The list's visible rectangle, as tall as the kind of support leaves room for.</summary>
+    public RectTransform? scrollView;
     public ButtonEx?[] elementButtons = new ButtonEx?[(int)ElementParam.Element.MAX];
     public Image?[] elementFrames = new Image?[(int)ElementParam.Element.MAX];
     public Text?[] elementLabels = new Text?[(int)ElementParam.Element.MAX];
@@ -76,6 +89,11 @@ public sealed partial class MainSupportSummonSelect : QuestPage
             ButtonClick.Bind(elementButtons[i], () => ChangeToggle(e, false));
         }
         var cookie = Cookie;
+        var union = cookie.type == SupportType.UNION;
+        if (union) Manager?.footer?.Out();
+        else Manager?.footer?.In();
+        if (scrollView is not null) scrollView.SizeDelta = new Vector2(scrollView.SizeDelta.X, union ? SCROLL_POS_Y_COOP : SCROLL_POS_Y_QUEST);
+        if (backRoot is not null) backRoot.AnchoredPosition = new Vector2(backRoot.AnchoredPosition.X, union ? BUTTON_POS_Y_COOP : BUTTON_POS_Y_QUEST);
         var background = string.IsNullOrEmpty(cookie.bg) ? null : StartCoroutine(CoBackground(cookie.bg));
         ChangeToggle(SupportSummonSelectElementCookie.Get(cookie.type), true);
         var detailReady = windowSummonDetail is { IsDestroyed: false } || Manager?.mainShare is null;
@@ -201,7 +219,7 @@ public sealed partial class MainSupportSummonSelect : QuestPage
     public void OnClickBackButton()
     {
         UISound.Play(SE_CLOSE);
-        Switcher?.SetPageBefore(FadeType.Page);
+        Switcher?.SetPageBefore(FadeType.None);
     }
 
     public static GameObject BuildPage()
@@ -227,14 +245,18 @@ public sealed partial class MainSupportSummonSelect : QuestPage
             page.elementButtons[i] = button;
         }
 
-        var (list, content) = UIBuild.VerticalList(root, new Vector2(620f, 560f), new Vector2(0f, -58f), 8);
+        var (list, content) = UIBuild.VerticalList(root, new Vector2(620f, SCROLL_POS_Y_QUEST), Vector2.Zero, 8);
         list.itemBase = MainSupportSummonSelectNode.Build(content, page);
         page.infinite = list;
+        page.scrollView = (RectTransform)content.Parent!;
+        page.scrollView.Pivot = new Vector2(0.5f, 1f);
+        page.scrollView.AnchoredPosition = new Vector2(0f, ListTop);
         var none = UIBuild.Label("NoneItem", root, new Vector2(560f, 60f), new Vector2(0f, 40f), 26f, Color.White, text: "この属性のサポート神獣はいません");
         none.GameObject.SetActive(false);
         page.noneItem = none.GameObject;
 
-        page.backButton = UIBuild.Button("BackButton", root, new Vector2(220f, 70f), new Vector2(0f, -392f), UIPalette.ButtonFrames()[3], "戻る", 28f);
+        page.backRoot = UIBuild.Node("BackRoot", root, new Vector2(220f, 64f), new Vector2(0f, BUTTON_POS_Y_QUEST));
+        page.backButton = UIBuild.Button("BackButton", page.backRoot, new Vector2(220f, 64f), Vector2.Zero, UIPalette.ButtonFrames()[3], "戻る", 28f);
         root.GameObject.SetActive(false);
         return root.GameObject;
     }

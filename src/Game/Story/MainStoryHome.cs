@@ -148,6 +148,18 @@ public sealed class MainStoryHome : QuestPage
         SetCookie(sCookie);
     }
 
+    /// <summary>
+    /// The menu's story button stores a fresh cookie at the home view; while this page is already shown the
+    /// switcher keeps it, so the page itself goes back to its home view, without the back sound.
+    /// </summary>
+    protected override void Update()
+    {
+        if (status == Status.Home || state != State.FinishInit) return;
+        if (MainState.mainSceneData.GetCookie(nameof(SubPage.StoryHome)) is not Cookie { status: Status.Home } fresh) return;
+        sCookie = fresh;
+        ShowHome();
+    }
+
     private void Sound(string name)
     {
         if (!backToStory) UISound.Play(name);
@@ -158,18 +170,36 @@ public sealed class MainStoryHome : QuestPage
         status = next;
         sCookie.status = next;
         sCookie.scenarioType = scenarioType;
+        // The section to reopen is remembered only when a scenario plays; a view change forgets it.
+        sCookie.section = 0;
         SetCookie(sCookie);
         Manager?.header?.SetTitle(title);
         homeView?.SetActive(next == Status.Home);
         listView?.SetActive(next != Status.Home);
     }
 
-    private void ShowHome() => Enter(Status.Home, 0, STORY_HOME_TITLE);
+    private void ShowHome()
+    {
+        sCookie.chapter = 0;
+        Enter(Status.Home, 0, STORY_HOME_TITLE);
+    }
+
+    /// <summary>A kind button: its view, with no character open.</summary>
+    private void EnterKind(Status next, int scenarioType, string title)
+    {
+        sCookie.character = string.Empty;
+        Enter(next, scenarioType, title);
+    }
 
     public void OnClickScenarioButton()
     {
         Sound(SE_OK);
-        Enter(Status.Chapter, 1, SCENARIO_TITLE);
+        ShowChapters();
+    }
+
+    private void ShowChapters()
+    {
+        EnterKind(Status.Chapter, 1, SCENARIO_TITLE);
         var chapters = mainEntries.GroupBy(e => e.Chapter).OrderBy(g => g.Key).Select(g => (Chapter: g.Key, Released: g.Any(e => e.IsRelease))).ToList();
         Grid(chapters.Exists(c => c.Released) ? "章を選んでください" : "解放されたシナリオはありません",
             [.. chapters.Select(c => c.Released ? new GridCell("Chapter" + c.Chapter, string.Format(CultureInfo.InvariantCulture, CHAPTER_CELL_FORMAT, c.Chapter), 52f, null, () => OpenChapterSectionNode(c.Chapter, 0)) : null)]);
@@ -234,15 +264,21 @@ public sealed class MainStoryHome : QuestPage
         Enter(Status.Section, 1, string.Format(CultureInfo.InvariantCulture, "第{0}章", chapter));
         sCookie.chapter = chapter;
         SetCookie(sCookie);
-        var sections = mainEntries.Where(e => e.Chapter == chapter && e.IsRelease).GroupBy(e => e.Section).OrderBy(g => g.Key)
-            .Select(g => (Number: g.Key, Section: new StorySection($"{g.Key}節", [.. g]))).ToList();
+        // An open section lists its locked entries too; they keep their place in the column but show nothing.
+        var sections = StoryLists.ReleasedSections(mainEntries, chapter)
+            .Select(n => (Number: n, Section: new StorySection($"{n}節", [.. mainEntries.Where(e => e.Chapter == chapter && e.Section == n)]))).ToList();
         Column(SECTION_CAPTION, sections, section, (e, number) => SelectScenario(e.Key, number));
     }
 
     public void OnClickCharaStoryButton()
     {
         Sound(SE_OK);
-        Enter(Status.Character, 2, CHARACTER_SCENARIO_TITLE);
+        ShowCharacters();
+    }
+
+    private void ShowCharacters()
+    {
+        EnterKind(Status.Character, 2, CHARACTER_SCENARIO_TITLE);
         var characters = StoryLists.Characters(MasterTables.Current.GetUnitListDataTable().Values, releaseScenario);
         Grid(characters.Count > 0 ? "キャラクターを選んでください" : "解放されたシナリオはありません",
             [.. characters.Select(c => new GridCell("Chara" + c.UnitId, c.Name, 20f, c.UnitId, () => OpenCharacterSectionNode(c.Key, 0)))]);
@@ -252,8 +288,7 @@ public sealed class MainStoryHome : QuestPage
     public void OpenCharacterSectionNode(string character, int section)
     {
         Sound(SE_OK);
-        var name = CharacterName(character);
-        Enter(Status.CharaSection, 2, name);
+        Enter(Status.CharaSection, 2, AdvCharacterName(character) ?? CHARACTER_SCENARIO_TITLE);
         sCookie.character = character;
         SetCookie(sCookie);
         var progress = releaseScenario.Find(p => StoryLists.CharacterKey(p) == character);
@@ -262,13 +297,9 @@ public sealed class MainStoryHome : QuestPage
         Column(SECTION_CAPTION, chapters, section, (e, number) => SelectScenario(e.Key, number));
     }
 
-    /// <summary>The name the story gives a character: the adventure table's, else the first unit's, else the key itself.</summary>
-    public static string CharacterName(string key)
-    {
-        var tables = MasterTables.Current;
-        if (tables.GetAdvCharacterDataTable().TryGetValue(key, out var adv) && adv.name.Length > 0) return adv.name;
-        return tables.GetUnitListDataTable().Values.FirstOrDefault(u => u.identification_name == key)?.unit_name ?? key;
-    }
+    /// <summary>The name the adventure table gives a character key; none when the table lacks the key.</summary>
+    public static string? AdvCharacterName(string key) =>
+        MasterTables.Current.GetAdvCharacterDataTable().TryGetValue(key, out var adv) ? adv.name : null;
 
     /// <summary>The headers of a story column; the one numbered <paramref name="open"/> unfolds at once.</summary>
     private void Column(string caption, List<(int Number, StorySection Section)> sections, int open, Action<StoryEntry, int> play)
@@ -281,7 +312,6 @@ public sealed class MainStoryHome : QuestPage
         {
             var shown = column.Folds.Headers.ToList().FindIndex(h => h.IsOpen);
             openSection = shown < 0 ? 0 : sections[shown].Number;
-            sCookie.section = openSection;
             ShowColumnRows(sections, shown);
         };
         var index = sections.FindIndex(s => s.Number == open);
@@ -296,14 +326,14 @@ public sealed class MainStoryHome : QuestPage
         for (var i = 0; i < sections.Count; i++)
         {
             shownRows.Add(sections[i].Section.Title);
-            if (i == open) shownRows.AddRange(sections[i].Section.Entries.Select(e => $"{e.NumberText} {e.Title}"));
+            if (i == open) shownRows.AddRange(sections[i].Section.Entries.Where(e => e.IsRelease).Select(e => $"{e.NumberText} {e.Title}"));
         }
     }
 
     public void OnClickMovieButton()
     {
         Sound(SE_OK);
-        Enter(Status.Movie, 3, MOVIE_TITLE);
+        EnterKind(Status.Movie, 3, MOVIE_TITLE);
         Grid("ムービーを選んでください", [.. Movies.Select(m => new GridCell("Movie" + m.Number, m.Caption, 30f, null, () => onClickMoviePlayButton(m.Number)))]);
     }
 
@@ -347,12 +377,14 @@ public sealed class MainStoryHome : QuestPage
         switch (status)
         {
             case Status.Section:
+                sCookie.chapter = 0;
+                ShowChapters();
                 UISound.Play(SE_CLOSE);
-                OnClickScenarioButton();
                 return;
             case Status.CharaSection:
+                sCookie.chapter = 0;
+                ShowCharacters();
                 UISound.Play(SE_CLOSE);
-                OnClickCharaStoryButton();
                 return;
             case Status.Home:
                 UISound.Play(SE_CLOSE);

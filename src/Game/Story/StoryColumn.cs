@@ -19,7 +19,7 @@ public sealed class StoryColumn : Component
     public const float HeaderHeight = 92f;
     public const float Gap = 10f;
 
-    private readonly List<(RectTransform Header, RectTransform Drop, List<GameObject> Frames)> built = [];
+    private readonly List<(RectTransform Header, RectTransform Drop, List<(GameObject Frame, bool Released)> Frames)> built = [];
     private StoryDropDowns folds = new([]);
     private RectTransform? content;
     private Action<StoryEntry>? onEntry;
@@ -50,7 +50,7 @@ public sealed class StoryColumn : Component
             var drop = Top(UIBuild.Node("Drop" + (i + 1), parent, new Vector2(560f, 0f)));
             drop.GameObject.AddComponent<EmptyGraphic>();
             drop.GameObject.AddComponent<RectMask>();
-            var frames = new List<GameObject>();
+            var frames = new List<(GameObject, bool)>();
             for (var k = 0; k < sections[i].Entries.Count; k++)
             {
                 var entry = sections[i].Entries[k];
@@ -61,7 +61,7 @@ public sealed class StoryColumn : Component
                 UIBuild.Label("Title", rowRect, new Vector2(380f, 60f), new Vector2(60f, 0f), 24f, UIPalette.Ink, alignment: 3, text: entry.Title);
                 row.onClickEvent.AddListener(() => onEntry?.Invoke(entry));
                 row.GameObject.SetActive(false);
-                frames.Add(row.GameObject);
+                frames.Add((row.GameObject, entry.IsRelease));
             }
             built.Add((rect, drop, frames));
         }
@@ -104,7 +104,7 @@ public sealed class StoryColumn : Component
             y -= HeaderHeight;
             drop.AnchoredPosition = new Vector2(10f, y);
             drop.SizeDelta = new Vector2(drop.SizeDelta.X, fold.DropHeight);
-            foreach (var frame in frames) frame.SetActive(fold.IsOpen);
+            foreach (var (frame, released) in frames) frame.SetActive(fold.IsOpen && released);
             y -= fold.DropHeight + Gap;
         }
         if (content is not null) content.SizeDelta = new Vector2(content.SizeDelta.X, -y);

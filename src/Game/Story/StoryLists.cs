@@ -28,26 +28,36 @@ public static class StoryLists
             && int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out number);
     }
 
+    /// <summary>True when a key names a main scenario: its first part is a chapter number.</summary>
+    private static bool IsMainKey(string key) =>
+        key.Length > 0 && int.TryParse(key.Split('_')[0], NumberStyles.None, CultureInfo.InvariantCulture, out _);
+
     /// <summary>
-    /// The main story's entries: every main quest with a scenario, released while its quest id is below
-    /// <paramref name="nextQuestId"/>; once the progress reaches the last main quest, its scenario is released too.
+    /// The main story's entries, in the quest table's row order: every quest whose scenario key starts with a
+    /// chapter number. A key of four parts gives its scenario and the quest's epilogue as a pair. An entry is
+    /// released while the first quest carrying its key lies below <paramref name="nextQuestId"/>; once the
+    /// progress reaches the last main quest, its scenario is released too; an epilogue goes with its scenario.
     /// </summary>
     public static List<StoryEntry> Main(IEnumerable<QuestListData> quests, int nextQuestId)
     {
+        var rows = quests.ToList();
         var entries = new List<StoryEntry>();
-        var main = quests.Where(q => q.quest_type == QuestType.MainNormal).OrderBy(q => q.quest_id).ToList();
-        var lastQuestId = main.Where(q => q.chapter >= 1).Select(q => q.quest_id).DefaultIfEmpty(0).Max();
-        foreach (var quest in main)
+        // Quests without a chapter (the table's stand-in rows) never count as the last main quest.
+        var lastQuestId = rows.Where(q => q.quest_type == QuestType.MainNormal && q.chapter >= 1).Select(q => q.quest_id).DefaultIfEmpty(0).Max();
+        var unlockIds = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var quest in rows) unlockIds.TryAdd(quest.scenario_id, quest.quest_id);
+        foreach (var quest in rows)
         {
-            if (quest.scenario_id.Length == 0) continue;
+            if (!IsMainKey(quest.scenario_id)) continue;
             if (!TryParts(quest.scenario_id, out var chapter, out var section, out var number))
             {
                 Debug.LogWarning($"The scenario key '{quest.scenario_id}' of quest {quest.quest_id} is not chapter_section_number; it is left out of the story.");
                 continue;
             }
-            var released = quest.quest_id < nextQuestId || (quest.quest_id == lastQuestId && nextQuestId == lastQuestId);
+            var unlockId = unlockIds[quest.scenario_id];
+            var released = unlockId < nextQuestId || (unlockId == lastQuestId && nextQuestId == lastQuestId);
             var title = "「" + quest.quest_name + "」";
-            if (quest.epilogue_id.Length > 0)
+            if (quest.scenario_id.Split('_').Length == 4)
             {
                 entries.Add(new StoryEntry(quest.scenario_id, chapter, section, number, $"{section}-{number}前", title, released));
                 entries.Add(new StoryEntry(quest.epilogue_id, chapter, section, number, $"{section}-{number}後", title, released));
@@ -58,6 +68,17 @@ public static class StoryLists
             }
         }
         return entries;
+    }
+
+    /// <summary>
+    /// The main story's open sections of a chapter, in list order: a section is open once a released entry lies
+    /// in it or further on in its chapter, or in a later chapter.
+    /// </summary>
+    public static List<int> ReleasedSections(IReadOnlyList<StoryEntry> entries, int chapter)
+    {
+        var released = entries.Where(e => e.IsRelease).ToList();
+        return [.. entries.Where(e => e.Chapter == chapter).Select(e => e.Section).Distinct()
+            .Where(s => released.Exists(r => r.Chapter > chapter || (r.Chapter == chapter && r.Section >= s)))];
     }
 
     /// <summary>

@@ -1,0 +1,105 @@
+using System.Collections;
+using QuorKaltrix.Api;
+using QuorKaltrix.Engine;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Story;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Tests.Home;
+
+/// <summary>The story page's moves between its views: what each writes into its cookie, its title and its sounds.</summary>
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
+public sealed class StoryPageViewsTests
+{
+    /// <summary>The main story released up to chapter 3, and the first chapter of カイル's story.</summary>
+    private static IEnumerator Released(Action<ReceiveScenarioProgress> onReply)
+    {
+        onReply(new ReceiveScenarioProgress { mainScenarioId = 13, charaScenarioProgress = ["kai_001_1_1"] });
+        yield break;
+    }
+
+    private static MainStoryHome Open(MainSceneFixture scene)
+    {
+        MainStoryHome.ProgressSource = Released;
+        scene.Main.SetCookie(nameof(SubPage.StoryHome), new MainStoryHome.Cookie());
+        scene.Go(SubPage.StoryHome);
+        scene.WaitIdle();
+        return scene.Main.GetCurrentPage()!.GetComponent<MainStoryHome>()!;
+    }
+
+    private static MainStoryHome.Cookie Stored(MainSceneFixture scene) =>
+        Assert.IsType<MainStoryHome.Cookie>(scene.Main.GetCookie(nameof(SubPage.StoryHome)));
+
+    private static string Title(MainSceneFixture scene) => scene.Manager.header!.titleText!.Value;
+
+    [Fact]
+    public void Back_from_a_chapters_sections_returns_to_the_chapter_grid_with_only_the_close_sound_and_forgets_the_chapter()
+    {
+        using var scene = new MainSceneFixture();
+        var page = Open(scene);
+        page.OnClickScenarioButton();
+        page.OpenChapterSectionNode(2, 0);
+        scene.Host.RunFrames(5);
+        Assert.Equal("第2章", Title(scene));
+        var sounds = new List<string>();
+        UISound.Current.Played += sounds.Add;
+
+        page.OnClickBackButton();
+        UISound.Current.Played -= sounds.Add;
+
+        Assert.Equal(["WindowClose"], sounds);
+        var cookie = Stored(scene);
+        Assert.Equal((MainStoryHome.Status.Chapter, 1, 0, 0), (cookie.status, cookie.scenarioType, cookie.chapter, cookie.section));
+        Assert.Equal(MainStoryHome.SCENARIO_TITLE, Title(scene));
+    }
+
+    [Fact]
+    public void Unfolding_a_section_is_not_remembered_so_a_return_by_the_history_shows_every_header_folded()
+    {
+        using var scene = new MainSceneFixture();
+        var page = Open(scene);
+        page.OpenChapterSectionNode(1, 0);
+        scene.Host.RunFrames(5);
+
+        page.column!.OnClickSection(0);
+        scene.Host.RunFrames(5);
+
+        Assert.Equal(1, page.openSection);
+        Assert.Equal((MainStoryHome.Status.Section, 1, 0), (Stored(scene).status, Stored(scene).chapter, Stored(scene).section));
+    }
+
+    [Theory]
+    [InlineData("kai_001", "カイル")]
+    [InlineData("zzz_999", MainStoryHome.CHARACTER_SCENARIO_TITLE)]
+    public void A_characters_chapters_are_titled_with_its_adventure_name_and_a_key_the_table_lacks_keeps_the_views_title(string key, string title)
+    {
+        using var scene = new MainSceneFixture();
+        var page = Open(scene);
+
+        page.OpenCharacterSectionNode(key, 0);
+
+        Assert.Equal(title, Title(scene));
+        Assert.Equal((MainStoryHome.Status.CharaSection, key), (Stored(scene).status, Stored(scene).character));
+    }
+
+    [Fact]
+    public void The_menus_story_button_while_a_section_column_shows_brings_the_page_back_to_its_home_view_silently()
+    {
+        using var scene = new MainSceneFixture();
+        var page = Open(scene);
+        page.OpenChapterSectionNode(1, 0);
+        scene.Host.RunFrames(5);
+        var sounds = new List<string>();
+        UISound.Current.Played += sounds.Add;
+
+        scene.Main.SetCookie(nameof(SubPage.StoryHome), new MainStoryHome.Cookie { status = MainStoryHome.Status.Home });
+        scene.Host.RunFrames(3);
+        UISound.Current.Played -= sounds.Add;
+
+        Assert.Equal(MainStoryHome.Status.Home, page.status);
+        Assert.True(page.homeView!.ActiveSelf);
+        Assert.False(page.listView!.ActiveSelf);
+        Assert.Equal(MainStoryHome.STORY_HOME_TITLE, Title(scene));
+        Assert.Empty(sounds);
+    }
+}

@@ -1,0 +1,65 @@
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Story;
+
+namespace QuorKaltrix.Tests.Quest;
+
+/// <summary>The main story's entries from the quest table: which rows give entries, in what order, and which are released.</summary>
+public sealed class MainStoryListTests
+{
+    private static QuestListData Quest(int id, string type, string key, string epilogue = "-", int chapter = 1) => QuestListData.Create(new Dictionary<string, string>
+    {
+        ["quest_id"] = id.ToString(System.Globalization.CultureInfo.InvariantCulture), ["quest_type"] = type, ["scenario_id"] = key, ["epilogue_id"] = epilogue,
+        ["quest_name"] = "話" + id, ["title"] = "", ["battle_id"] = "0", ["battle_hard_id"] = "0", ["stage_id"] = "0",
+        ["chapter"] = chapter.ToString(System.Globalization.CultureInfo.InvariantCulture), ["chara_lv"] = "0", ["chara_id"] = "0",
+        ["event_id"] = "0", ["try_day_count"] = "0", ["union_id"] = "0", ["use_item_cnt"] = "0", ["need_rank"] = "0",
+    })!;
+
+    [Fact]
+    public void Entries_follow_the_tables_row_order_and_take_a_chapter_keyed_scenario_of_any_kind_of_quest()
+    {
+        var quests = new[]
+        {
+            Quest(5, "MAIN", "1_1_2"), Quest(3, "MAIN", "1_1_1"), Quest(301, "EVENT", "2_1_1", chapter: 0), Quest(201, "CHARA", "kai_001_1_1", chapter: 0),
+        };
+
+        var entries = StoryLists.Main(quests, 1);
+
+        Assert.Equal(["1_1_2", "1_1_1", "2_1_1"], entries.Select(e => e.Key));
+    }
+
+    [Fact]
+    public void A_four_part_key_gives_its_scenario_and_the_quests_epilogue_and_a_three_part_key_one_entry_whatever_the_epilogue_cell()
+    {
+        var quests = new[] { Quest(1, "MAIN", "1_2_1_e", "1_2_1_ed"), Quest(2, "MAIN", "1_2_2", "1_2_2_ed"), Quest(3, "MAIN", "1_2_3") };
+
+        var entries = StoryLists.Main(quests, 2);
+
+        Assert.Equal([("1_2_1_e", "2-1前", true), ("1_2_1_ed", "2-1後", true), ("1_2_2", "2-2", false), ("1_2_3", "2-3", false)],
+            entries.Select(e => (e.Key, e.NumberText, e.IsRelease)));
+    }
+
+    [Fact]
+    public void The_first_quest_that_carries_a_key_decides_its_release()
+    {
+        // Quest 9 carries the key again later in the table; the entry opens with quest 2.
+        var quests = new[] { Quest(2, "MAIN", "1_1_1"), Quest(3, "MAIN", "1_1_2"), Quest(9, "MAIN", "1_1_1") };
+
+        var entries = StoryLists.Main(quests, 3);
+
+        Assert.Equal([("1_1_1", true), ("1_1_2", false), ("1_1_1", true)], entries.Select(e => (e.Key, e.IsRelease)));
+    }
+
+    [Fact]
+    public void A_chapters_open_sections_run_up_to_its_last_released_entry_and_all_of_an_earlier_chapter_are_open()
+    {
+        var quests = new[] { Quest(1, "MAIN", "1_1_1"), Quest(2, "MAIN", "1_2_1"), Quest(3, "MAIN", "1_3_1"), Quest(4, "MAIN", "2_1_1"), Quest(5, "MAIN", "2_2_1"), Quest(6, "MAIN", "2_3_1") };
+
+        var entries = StoryLists.Main(quests, 2);
+        Assert.Equal([1], StoryLists.ReleasedSections(entries, 1));
+        Assert.Empty(StoryLists.ReleasedSections(entries, 2));
+
+        entries = StoryLists.Main(quests, 5);
+        Assert.Equal([1, 2, 3], StoryLists.ReleasedSections(entries, 1));
+        Assert.Equal([1], StoryLists.ReleasedSections(entries, 2));
+    }
+}

@@ -1,0 +1,29 @@
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Quest;
+using QuorKaltrix.Tests.Home;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Tests.Quest;
+
+/// <summary>The support choice lays itself out by what it is for: a union battle has no footer, so its list and back button reach lower.</summary>
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
+public sealed class SupportPageLayoutTests
+{
+    [Theory]
+    [InlineData(SupportType.QUEST, 670f, -410f, true)]
+    [InlineData(SupportType.RAID, 670f, -410f, true)]
+    [InlineData(SupportType.UNION, 760f, -500f, false)]
+    public void The_list_and_the_back_button_leave_the_footer_its_room_except_for_a_union_battle(SupportType type, float listHeight, float backY, bool footer)
+    {
+        using var scene = new MainSceneFixture();
+        SupportSummonSelectCookie.Set(new SupportSummonSelectCookie(string.Empty, SubPage.QuestConfirm, ElementParam.Element.FIRE, type, FadeType.None, 0));
+
+        scene.Go(SubPage.SupportSummonSelect);
+        scene.WaitIdle();
+
+        var page = scene.Main.GetCurrentPage()!.GetComponent<MainSupportSummonSelect>()!;
+        Assert.Equal(listHeight, page.scrollView!.SizeDelta.Y);
+        Assert.Equal(backY, page.backRoot!.AnchoredPosition.Y);
+        Assert.Equal(footer, scene.Manager.footer!.IsIn);
+    }
+}
