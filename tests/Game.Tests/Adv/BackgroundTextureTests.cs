@@ -36,6 +36,7 @@ public sealed class BackgroundTextureTests : IDisposable
         _world.Tap();
 
         Assert.Same(bg, Object(adv.Bg.StageType, "bg_forest"));
+        Assert.Equal("bg/bg", bg.Name);
         Assert.True(bg.ActiveSelf);
         Assert.Same(_world.Stage.GetLayerObject(Layer.Bg)!.Transform, bg.Transform.Parent);
         Assert.Equal(new System.Numerics.Vector3(0f, 40f, 0f), sprite.GetPosition());
@@ -60,6 +61,7 @@ public sealed class BackgroundTextureTests : IDisposable
         _world.AddScript("held", Texture("cut_01", "true", noWait: true), Text("一"), Text("二"), End());
         _world.Play("held");
         var texture = Object(adv.Texture.StageType, "cut_01")!;
+        Assert.Equal("texture/cut_01", texture.Name);
         Assert.Same(_world.Stage.GetLayerObject(Layer.Texture0)!.Transform, texture.Transform.Parent);
         Assert.True(texture.GetComponent<SpriteTexture>()!.drawImage!.Enabled);
         _world.Frames(60);
