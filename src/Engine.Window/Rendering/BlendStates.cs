@@ -39,6 +39,16 @@ public static class BlendStates
         AlphaDestinationBlend = Blend.SourceAlpha,
     };
 
+    /// <summary>Keeps what is there times one minus the drawn alpha, colour and alpha alike (cutting a shape out of a layer).</summary>
+    public static readonly BlendState CutByAlpha = new()
+    {
+        Name = "CutByAlpha",
+        ColorSourceBlend = Blend.Zero,
+        ColorDestinationBlend = Blend.InverseSourceAlpha,
+        AlphaSourceBlend = Blend.Zero,
+        AlphaDestinationBlend = Blend.InverseSourceAlpha,
+    };
+
     public static BlendState For(BlendMode mode) => mode switch
     {
         BlendMode.Additive => Additive,

@@ -480,15 +480,20 @@ public sealed class MonoGameRenderBackend : IRenderBackend, IOffscreenRenderer, 
         if (!_surfaces.TryPeek(out var outer) || outer.Mask is not { } mask) return;
         _surfaces.Pop();
         // Keep the layer where the mask has alpha: every pixel times the mask's alpha, nothing outside the mask's rect.
+        // An inverted mask keeps the rest instead: every pixel times one minus the mask's alpha, all outside its rect.
+        var inverted = mask.Index == DrawList.InvertedMask;
         _device.ScissorRectangle = new XnaRectangle(0, 0, _target!.Width, _target.Height);
-        _batch.Begin(SpriteSortMode.Deferred, BlendStates.KeepByAlpha, SamplerState.LinearClamp, DepthStencilState.None,
+        _batch.Begin(SpriteSortMode.Deferred, inverted ? BlendStates.CutByAlpha : BlendStates.KeepByAlpha, SamplerState.LinearClamp, DepthStencilState.None,
             RasterizerState.CullNone, transformMatrix: _toSurface);
         var d = mask.Destination;
-        var clear = Microsoft.Xna.Framework.Color.Transparent;
-        DrawWhite(new Rect(0f, 0f, _frameWidth, d.YMin), clear);
-        DrawWhite(new Rect(0f, d.YMax, _frameWidth, _frameHeight - d.YMax), clear);
-        DrawWhite(new Rect(0f, d.YMin, d.XMin, d.Height), clear);
-        DrawWhite(new Rect(d.XMax, d.YMin, _frameWidth - d.XMax, d.Height), clear);
+        if (!inverted)
+        {
+            var clear = Microsoft.Xna.Framework.Color.Transparent;
+            DrawWhite(new Rect(0f, 0f, _frameWidth, d.YMin), clear);
+            DrawWhite(new Rect(0f, d.YMax, _frameWidth, _frameHeight - d.YMax), clear);
+            DrawWhite(new Rect(0f, d.YMin, d.XMin, d.Height), clear);
+            DrawWhite(new Rect(d.XMax, d.YMin, _frameWidth - d.XMax, d.Height), clear);
+        }
         if (mask.Texture is MonoGameTexture picture)
         {
             var source = mask.Source is { Width: > 0, Height: > 0 } s ? s : new Rect(0, 0, picture.Width, picture.Height);

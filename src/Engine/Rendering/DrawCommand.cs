@@ -21,7 +21,8 @@ namespace QuorKaltrix.Engine.Rendering;
 /// <para>BlurTarget: <see cref="Texture"/> (an <see cref="IRenderTarget"/>) is blurred in place, <see cref="Index"/> levels
 /// (each halves the picture once more before it is brought back up).</para>
 /// <para>PushMask: later commands show only where <see cref="Source"/> of <see cref="Texture"/> drawn into
-/// <see cref="Destination"/> has alpha, times <see cref="Color"/>'s alpha (a mask that fades); PopMask ends it.</para>
+/// <see cref="Destination"/> has alpha, times <see cref="Color"/>'s alpha (a mask that fades); PopMask ends it. With
+/// <see cref="Index"/> 1 the mask is inverted: later commands show everywhere but where it has alpha (a cut-out).</para>
 /// <para>ImageEffect: <see cref="DrawList.ImageEffectPasses"/>[<see cref="Index"/>] runs (drawn outside views), its destination in <see cref="Texture"/>.</para>
 /// Every drawing command combines with what is there by <see cref="Blend"/> and has its pixels changed by <see cref="Effect"/>.
 /// </summary>

@@ -336,14 +336,19 @@ public sealed class DrawList
     /// <summary>
     /// Later commands show only where the picture has alpha: <paramref name="source"/> of <paramref name="texture"/>
     /// drawn into <paramref name="destination"/>, its alpha times <paramref name="alpha"/>; until <see cref="PopMask"/>.
+    /// An <paramref name="inverted"/> mask cuts the picture's shape out instead: later commands show everywhere but there.
     /// </summary>
-    public void PushMask(ITexture texture, Rect source, Rect destination, float alpha)
+    public void PushMask(ITexture texture, Rect source, Rect destination, float alpha, bool inverted = false)
     {
         ArgumentNullException.ThrowIfNull(texture);
         if (_viewDepth > 0) throw new InvalidOperationException("Masks are for 2-D drawing, outside views.");
         _maskDepth++;
-        _commands.Add(new DrawCommand(DrawCommandKind.PushMask, destination, Color.White.WithAlpha(Math.Clamp(alpha, 0f, 1f)), texture, source));
+        _commands.Add(new DrawCommand(DrawCommandKind.PushMask, destination, Color.White.WithAlpha(Math.Clamp(alpha, 0f, 1f)), texture, source,
+            Index: inverted ? InvertedMask : -1));
     }
+
+    /// <summary>The <see cref="DrawCommand.Index"/> of an inverted <see cref="DrawCommandKind.PushMask"/>.</summary>
+    public const int InvertedMask = 1;
 
     public void PopMask()
     {

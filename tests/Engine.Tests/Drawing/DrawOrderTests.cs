@@ -166,6 +166,34 @@ public sealed class MaskAndBlurTests : EngineUiTest
     }
 
     [Fact]
+    public void A_cut_out_wraps_only_its_own_objects_graphic_while_its_shape_image_is_shown()
+    {
+        var canvas = Ui.Canvas();
+        var texture = Host.Backend.CreateTexture(4, 4, new byte[64]);
+        var body = Ui.Rect("body", canvas.Transform, size: new Vector2(100f, 200f));
+        body.With<Image>().Color = Color.White;
+        var shapeRect = Ui.Rect("shape", body, size: new Vector2(10f, 20f));
+        var shape = shapeRect.With<Image>();
+        shape.Sprite = new Sprite(texture, new Rect(0f, 0f, 4f, 4f));
+        shape.Color = Color.Clear;
+        var face = Ui.Rect("face", body, size: new Vector2(10f, 10f));
+        face.With<Image>().Color = Color.White;
+        body.GameObject.AddComponent<CutOut>().Shape = shape;
+        Host.RunFrames(1);
+
+        var commands = Host.Backend.LastRecording.Commands;
+        Assert.Equal([DrawCommandKind.PushMask, DrawCommandKind.FillRect, DrawCommandKind.PopMask], commands.Take(3).Select(c => c.Kind));
+        Assert.Equal(DrawList.InvertedMask, commands[0].Index);
+        Assert.Same(texture, commands[0].Texture);
+        Assert.Equal(RectTransformUtility.ReferenceBounds(shapeRect), commands[0].Destination);
+        Assert.Single(commands, c => c.Kind == DrawCommandKind.PushMask);
+
+        shapeRect.GameObject.SetActive(false);
+        Host.RunFrames(1);
+        Assert.DoesNotContain(Host.Backend.LastRecording.Commands, c => c.Kind == DrawCommandKind.PushMask);
+    }
+
+    [Fact]
     public void A_blurred_camera_draws_into_a_picture_of_its_own_and_shows_it_and_renders_once_on_demand()
     {
         var camera = new GameObject("blur").AddComponent<Camera>();

@@ -237,4 +237,21 @@ public sealed class PixelTests(PixelDevice device)
         Near(0, 0, 255, At(pixels, 7, 1));
         Near(0, 0, 255, At(pixels, 1, 6));
     }
+
+    [SkippableFact]
+    public void An_inverted_mask_cuts_its_pictures_shape_out_and_leaves_the_drawing_everywhere_else()
+    {
+        Skip.If(device.Unavailable is not null, device.Unavailable);
+        var pixels = device.Render(Size, Size, (frame, backend) =>
+        {
+            var shape = Solid(backend, 2, 1, (x, _) => (255, 255, 255, (byte)(x == 0 ? 255 : 0)));
+            frame.FillRect(Whole, new Color(0f, 0f, 1f));
+            frame.PushMask(shape, new Rect(0f, 0f, 2f, 1f), new Rect(0f, 0f, Size, 4f), 1f, inverted: true);
+            frame.FillRect(Whole, new Color(1f, 0f, 0f));
+            frame.PopMask();
+        });
+        Near(0, 0, 255, At(pixels, 1, 1));
+        Near(255, 0, 0, At(pixels, 7, 1));
+        Near(255, 0, 0, At(pixels, 1, 6));
+    }
 }

@@ -200,9 +200,11 @@ public sealed class CommandPlayerTests : IDisposable
         Assert.False(flare.GameObject.ActiveSelf);
         _world.RunUntil(() => flare.GameObject.ActiveSelf, 30);
         Assert.Contains("Play " + EffectAct_WhiteOut.VoiceKey, _world.Sound.Calls);
+        Assert.False(_world.UI.SkipButtonObj!.ActiveSelf);
         var frames = _world.RunUntil(() => _world.Message == "after", 400);
         Assert.InRange(frames, 160, 166);
         Assert.False(flare.GameObject.ActiveSelf);
+        Assert.True(_world.UI.SkipButtonObj.ActiveSelf);
         Assert.Contains("StopVoice", _world.Sound.Calls);
     }
 

@@ -42,6 +42,7 @@ public sealed class StageEffectTests : IDisposable
         Assert.True(body.GetColor().A < 0.5f);
         Assert.True(face.MaskImage!.GameObject.ActiveSelf);
         Assert.True(face.MaskImage.Enabled);
+        Assert.True(body.IsStencilMasked);
         Assert.Equal("face:" + Kai + ":001", _world.Assets.Requests.Single(r => r.StartsWith("face:", StringComparison.Ordinal)));
         Assert.NotNull(face.FaceGraphic!.Sprite);
         Assert.True(face.FaceGraphic.Enabled);
@@ -54,6 +55,7 @@ public sealed class StageEffectTests : IDisposable
         Near(grey, face.GetColor());
         _world.RunUntil(() => _world.Message == "after", 3);
         Assert.False(face.MaskImage.GameObject.ActiveSelf);
+        Assert.False(body.IsStencilMasked);
     }
 
     [Fact]

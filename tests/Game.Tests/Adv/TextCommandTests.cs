@@ -61,4 +61,58 @@ public sealed class TextCommandTests : IDisposable
         var text = _world.UI.mainText!;
         Assert.Equal(text.intervallBuf * rate, text.textInterval, 5);
     }
+
+    private static Dictionary<string, string> Stand(string chara) =>
+        R(("Command", "Character"), ("Arg1", chara), ("Arg3", "true"), ("Arg4", "center"), ("Arg5", "0"));
+
+    [Fact]
+    public void A_place_row_sets_only_the_place_caption_and_its_end_still_stops_voices_and_effects()
+    {
+        var place = R(("Sub", "Place"), ("Arg1", "ミナ"), ("Arg9", "王都"));
+        _world.AddScript("s", Text("一行目", talker: "レオン"), place, Text("二行目"), End());
+        _world.Play("s");
+        _world.Frames(60);
+        _world.Sound.Calls.Clear();
+        _world.Tap();
+        Assert.Equal(("レオン", "一行目", 1), (_world.UI.nameText!.Value, _world.Message, _world.UI.logWindow!.Count));
+        Assert.Equal(string.Empty, _world.UI.placeText!.Value);
+        _world.Tap();
+
+        Assert.Equal("二行目", _world.Message);
+        Assert.Equal(2, _world.Sound.Calls.Count(c => c == "StopVoice"));
+    }
+
+    [Fact]
+    public void A_mob_line_with_a_face_shows_the_mini_face_and_steps_the_talker_back()
+    {
+        _world.AddScript("s", Stand("kai_001"), Text("カイルの番", "カイル", "kai_001"), Text("村人の番", "村人", "mob_villager", "通常"), End());
+        _world.Play("s");
+        var kai = _world.Stage.GetObject(adv.Character.StageType, "kai_001")!.GetComponent<adv.SpriteCharacter>()!;
+        Assert.False(kai.offFlag);
+        _world.Frames(60);
+        _world.Tap();
+
+        Assert.Equal("村人の番", _world.Message);
+        Assert.True(_world.Stage.MobTalkFlag);
+        Assert.True(kai.offFlag);
+        Assert.True(_world.UI.miniFace!.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.NotNull(_world.UI.miniFace.Sprite);
+    }
+
+    [Fact]
+    public void Two_lines_of_one_character_each_take_and_give_back_a_hold_and_the_last_one_given_back_removes_the_picture()
+    {
+        _world.AddScript("s", Stand("kai_001"), Text("一", "カイル", "kai_001"), Text("二", "カイル", "kai_001"), Text("三"), End());
+        _world.Play("s");
+        var kai = _world.Stage.GetObject(adv.Character.StageType, "kai_001")!;
+        _world.Frames(60);
+        _world.Tap();
+        _world.Frames(60);
+        Assert.False(kai.IsDestroyed);
+        Assert.Equal("二", _world.Message);
+        _world.Tap();
+
+        Assert.Equal("三", _world.Message);
+        Assert.True(kai.IsDestroyed);
+    }
 }

@@ -141,4 +141,22 @@ public sealed class TypewriterTests : IDisposable
         Assert.Equal("カイル", log.GetLogData(0)!.Value.talker);
         Assert.Null(log.GetLogData(2));
     }
+
+    [Fact]
+    public void Before_any_background_the_backlog_opens_over_the_quarter_bright_backdrop_with_no_picture_at_the_top()
+    {
+        _world.AddScript("s", Rows.Text("名前なしの一行"), Rows.Text("二"), Rows.End());
+        _world.Play("s");
+        _world.ShowInterface();
+        _world.UI.OnTapLog();
+        _world.Frames(2);
+        var log = _world.UI.logWindow!;
+
+        Assert.True(log.IsOpen);
+        Assert.Null(log.backdrop!.Sprite);
+        Assert.Equal(new QuorKaltrix.Engine.Color(0.25f, 0.25f, 0.25f, 1f), log.backdrop.Color);
+        Assert.Equal(0f, LogWindowRich.OpenPosition(log.Count));
+        Assert.Equal(string.Empty, log.GetLogData(0)!.Value.talker);
+        Assert.Contains("名前なしの一行", _world.Driver.VisibleTexts());
+    }
 }

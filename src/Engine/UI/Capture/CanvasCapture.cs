@@ -44,7 +44,7 @@ public static class CanvasCapture
                 case DrawCommandKind.Text: content.Add(c with { Destination = new Rect(Map(c.Destination.Position).X, Map(c.Destination.Position).Y, 0f, 0f), FontSize = c.FontSize * scale.Y }); break;
                 case DrawCommandKind.Mesh: content.Add(c with { Vertices = c.Vertices!.Select(v => v with { Position = Map(v.Position) }).ToArray() }); break;
                 case DrawCommandKind.PopClip: content.PopClip(); break;
-                case DrawCommandKind.PushMask: content.PushMask(c.Texture!, c.Source, MapRect(c.Destination), c.Color.A); break;
+                case DrawCommandKind.PushMask: content.PushMask(c.Texture!, c.Source, MapRect(c.Destination), c.Color.A, c.Index == DrawList.InvertedMask); break;
                 case DrawCommandKind.PopMask: content.PopMask(); break;
             }
         }

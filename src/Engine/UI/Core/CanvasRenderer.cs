@@ -54,6 +54,7 @@ internal static class CanvasRenderer
         CanvasGroup? group = null;
         RectMask? mask = null;
         Mask? pictureMask = null;
+        CutOut? cutOut = null;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -62,6 +63,7 @@ internal static class CanvasRenderer
                 case CanvasGroup g when group is null && !g.Destroyed: group = g; break;
                 case RectMask m when mask is null && !m.Destroyed: mask = m; break;
                 case Mask m when pictureMask is null && m.IsActiveAndEnabled: pictureMask = m; break;
+                case CutOut c when cutOut is null && c.IsActiveAndEnabled: cutOut = c; break;
                 case ColorEffectGroup { IsActiveAndEnabled: true } e: effect = ColorEffects.Combine(effect, e.Effect); break;
             }
         }
@@ -74,6 +76,7 @@ internal static class CanvasRenderer
 
         if (rect is not null && alpha > 0f)
         {
+            var cut = cutOut is not null && PushCutOut(list, cutOut);
             for (var i = 0; i < components.Count; i++)
             {
                 if (components[i] is not Graphic { IsActiveAndEnabled: true } graphic) continue;
@@ -90,6 +93,7 @@ internal static class CanvasRenderer
                 for (var j = 0; j < commands.Count; j++) Replay(list, commands[j], alpha, graphic.Blend, effect);
                 s_spareBatch = batch;
             }
+            if (cut) list.PopMask();
         }
 
         var shaped = rect is not null && pictureMask is not null && PushPictureMask(list, gameObject, rect, alpha);
@@ -97,6 +101,14 @@ internal static class CanvasRenderer
         for (var i = 0; i < children.Count; i++) Visit(canvas, children[i].GameObject, list, alpha, effect, screenMapped, isRoot: false);
         if (shaped) list.PopMask();
         if (masked) list.PopClip();
+    }
+
+    /// <summary>Starts an inverted mask shaped like the cut-out's shape picture; false while the shape cuts nothing.</summary>
+    private static bool PushCutOut(DrawList list, CutOut cutOut)
+    {
+        if (cutOut.Shape is not { IsActiveAndEnabled: true, Sprite: { } sprite } shape || shape.Transform is not RectTransform shapeRect) return false;
+        list.PushMask(sprite.Texture, sprite.Rect, RectTransformUtility.ReferenceBounds(shapeRect), 1f, inverted: true);
+        return true;
     }
 
     /// <summary>Starts a mask shaped like the object's image (its rect when it has no picture); false when there is no image.</summary>

@@ -62,6 +62,7 @@ public sealed class EffectAct_Color(CommandManager cmdMgr, Dictionary<CommandPar
                 face.SetFaceEnabled(picture is not null);
                 face.SetMask(toColStr != "透明");
                 face.firstTime = false;
+                sprite.SetStencilMasked(true);
                 face.SetColor(fromCol, 0f);
                 face.SetColor(toCol, time);
             }
@@ -77,7 +78,11 @@ public sealed class EffectAct_Color(CommandManager cmdMgr, Dictionary<CommandPar
     {
         if (HasTarget && advObj is SpriteCharacter sprite)
         {
-            sprite.FaceImage?.SetMask(false);
+            if (sprite.FaceImage is { } face)
+            {
+                face.SetMask(false);
+                sprite.SetStencilMasked(false);
+            }
             if (sprite.GetColor() != toCol && toCol.A != 0f) sprite.SetColor(toCol, 0f);
         }
         TeminateInternal(objMgr);

@@ -59,6 +59,8 @@ public abstract class AdvBaseObject : Component
         if (rect is null) return;
         rect.SetParent(parent, worldPositionStays: false);
         rect.SetAsLastSibling();
+        var p = rect.LocalPosition;
+        rect.LocalPosition = new Vector3(p.X, p.Y, -(int)layer);
         if (!isState(StateFlag.LayerBufSeted))
         {
             layerBuf = layer;

@@ -30,6 +30,25 @@ public sealed class SpriteCharacter : AdvBaseObject
 
     public static float ScaleFor(int height) => MIN_SCALE + 0.005f * (height - MIN_HEIGHT);
 
+    /// <summary>
+    /// Whether the face's mask cuts the body under it (the body drawn through the stencil-masked
+    /// material), so that a face fading over the body does not show the body's own face through it.
+    /// </summary>
+    public void SetStencilMasked(bool on)
+    {
+        var body = drawImage?.GameObject ?? GameObject;
+        var cut = body.GetComponent<CutOut>();
+        if (cut is null)
+        {
+            if (!on) return;
+            cut = body.AddComponent<CutOut>();
+        }
+        cut.Shape = FaceImage?.MaskImage;
+        cut.Enabled = on;
+    }
+
+    public bool IsStencilMasked => (drawImage?.GameObject ?? GameObject).GetComponent<CutOut>() is { Enabled: true, Shape: not null };
+
     /// <summary>Makes the body object of a character and hands its sprite over once the picture is in (null each frame before).</summary>
     public static IEnumerator Load(string character, CommandManager cmdmgr, Action<SpriteCharacter?> end_action)
     {

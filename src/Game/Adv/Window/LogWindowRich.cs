@@ -65,7 +65,7 @@ public sealed class LogWindowRich : Component
         if (backdrop is not null)
         {
             backdrop.Sprite = bgtex;
-            backdrop.Color = bgtex is null ? new Color(0.05f, 0.06f, 0.1f, 1f) : BackdropTint;
+            backdrop.Color = BackdropTint;
             backdrop.GameObject.SetActive(true);
         }
     }
