@@ -145,6 +145,10 @@ public sealed class PartyWindow : Component
     public void ChangeArrowFlag(bool on)
     {
         arrows?.SetActive(on);
+        foreach (var arrow in new[] { prevAnim, nextAnim })
+        {
+            if (arrow?.animator is { } animator) animator.Enabled = on;
+        }
         ChangeSwipeActionFlag(on);
         if (on) PlayArrowLoop();
     }

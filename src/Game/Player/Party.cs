@@ -38,20 +38,18 @@ public sealed class Party
     public void Clear()
     {
         edit = NewTable();
-        support.Clear();
+        ClearSupport();
     }
 
-    /// <summary>Copies nine parties of seven ids; missing or short rows stay empty.</summary>
+    public void ClearSupport() => support = new Support();
+
+    /// <summary>Copies nine parties of seven ids into the store's own rows; missing or short rows stay empty.</summary>
     public void SetEdit(long[][]? parties)
     {
-        edit = NewTable();
-        if (parties is null)
+        for (var i = 0; i < PartyCount; i++)
         {
-            return;
-        }
-        for (var i = 0; i < PartyCount && i < parties.Length; i++)
-        {
-            if (parties[i] is { } row)
+            Array.Clear(edit[i]);
+            if (parties is not null && i < parties.Length && parties[i] is { } row)
             {
                 Array.Copy(row, edit[i], Math.Min(row.Length, RowLength));
             }

@@ -86,17 +86,7 @@ public sealed class ReceiptFlow(ReceiveShareManager share, string dialogTitle)
                 next();
                 return;
             }
-            var grow = new UnitGrowParam
-            {
-                masterId = unit.masterId,
-                beforeLimit = owned.limit,
-                addLimit = unit.addLimit,
-                beforeTechnic = owned.technic,
-                addTechnic = unit.addTechnic,
-                addMedal = unit.addUnitMedal,
-                addTechItem = unit.technicItemNum,
-            };
-            popup.Open(grow, true, next);
+            popup.Open(GrowOf(owned, unit), true, next);
             return;
         }
         if (unitData.rarity != RarityParam.Rarity.SSR || share.RareDrop is not { } rare) FirstGetUnit(unitData, unit, next);
@@ -120,6 +110,14 @@ public sealed class ReceiptFlow(ReceiveShareManager share, string dialogTitle)
         }
         if (summonData.rarity != RarityParam.Rarity.SSR || share.RareDrop is not { } rare) FirstGetSummon(summonData, summon, next);
         else rare.OpenIntroduceRareDrop(KindParam.Category.Summon, summon.masterId, () => FirstGetSummon(summonData, summon, next));
+    }
+
+    /// <summary>The gain of a unit received again: from the owned unit's limit and technic, naming the technic item it brings.</summary>
+    public static UnitGrowParam GrowOf(StockUnitInfo owned, ReceiveObject.Unit unit)
+    {
+        var grow = new UnitGrowParam();
+        grow.Set(unit.masterId, owned.limit, unit.addLimit, owned.technic, unit.addTechnic, unit.addUnitMedal, unit.technicItemNum);
+        return grow;
     }
 
     /// <summary>The dialog of a new unit; the character-quest note when it is the first unit of its character.</summary>

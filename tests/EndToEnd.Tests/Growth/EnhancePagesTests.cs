@@ -297,6 +297,51 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
         Assert.Equal((risen, left), (client, world.Share.param.GetStockItemInfo(item)?.stockNum ?? 0));
     }
 
+    [Fact]
+    public void The_list_root_circle_and_swipe_box_take_their_places_per_tab_and_for_a_summon()
+    {
+        using var world = new HubWorld(fixture);
+        const int Nox = 6, Sylphen = 41;
+        world.CreateAccount();
+        world.PassTutorial();
+        world.ServerExecute("INSERT OR IGNORE INTO user_summons (user_id, master_id, arousal, get_time) VALUES (@id, @m, 0, 0)", ("@id", world.UserId), ("@m", Sylphen));
+        world.ServerExecute("INSERT OR IGNORE INTO user_popups_seen (user_id, popup_id) VALUES (@id, @p)", ("@id", world.UserId), ("@p", (int)Api.TutorialPopupID.UNIT_LEVELUP));
+        world.Login();
+        world.ServerConsumeHomePopups();
+        SceneManager.LoadScene(SceneNames.Main);
+        UnitPagesTests.WaitForPage(world, SubPage.MypageHome);
+        var manager = GameObject.FindObjectOfType<MainManager>()!;
+        MainEnhanceConfirm Open()
+        {
+            manager.main!.SetPage(SubPage.EnhanceConfirm, null, FadeType.None, Main.HistoryType.Add, false);
+            UnitPagesTests.WaitForPage(world, SubPage.EnhanceConfirm);
+            world.Host.RunFrames(30);
+            return UnitPagesTests.Page<MainEnhanceConfirm>(manager);
+        }
+        static (System.Numerics.Vector2, System.Numerics.Vector2) Box(MainEnhanceConfirm page) => (page.swipeArea!.AnchoredPosition, page.swipeArea.SizeDelta);
+
+        MainEnhanceConfirm.SetParam(manager, MainEnhanceConfirm.TypeID.Chara, MainEnhanceConfirm.ToggleID.Lv, Nox, 0);
+        var confirm = Open();
+        Assert.Equal(new System.Numerics.Vector3(0f, -140f, 0f), confirm.scrollRootObject!.LocalPosition);
+        Assert.Equal(new System.Numerics.Vector3(0f, -150f, 0f), confirm.magicTeamAlphaAnim!.Transform.LocalPosition);
+        Assert.Equal((new System.Numerics.Vector2(0f, 0f), new System.Numerics.Vector2(620f, 195f)), Box(confirm));
+        confirm.OnClickTabButton((int)MainEnhanceConfirm.ToggleID.Limit);
+        Assert.Equal(new System.Numerics.Vector3(0f, -182f, 0f), confirm.scrollRootObject!.LocalPosition);
+        confirm.OnClickTabButton((int)MainEnhanceConfirm.ToggleID.Technic);
+        Assert.Equal(new System.Numerics.Vector3(0f, -182f, 0f), confirm.scrollRootObject!.LocalPosition);
+
+        manager.main!.SetPage(SubPage.MypageHome, null, FadeType.None, Main.HistoryType.Add, false);
+        UnitPagesTests.WaitForPage(world, SubPage.MypageHome);
+        MainEnhanceConfirm.SetParam(manager, MainEnhanceConfirm.TypeID.Summon, MainEnhanceConfirm.ToggleID.Lv, 0, Sylphen);
+        confirm = Open();
+        Assert.False(confirm.tabRow!.ActiveSelf);
+        Assert.False(confirm.iconRoot!.GameObject.ActiveSelf);
+        Assert.Single(confirm.scrollList);
+        Assert.Equal(new System.Numerics.Vector3(0f, -273f, 0f), confirm.scrollRootObject!.LocalPosition);
+        Assert.Equal(new System.Numerics.Vector3(0f, -205f, 0f), confirm.magicTeamAlphaAnim!.Transform.LocalPosition);
+        Assert.Equal((new System.Numerics.Vector2(0f, -94f), new System.Numerics.Vector2(620f, 375f)), Box(confirm));
+    }
+
     /// <summary>
     /// Gives the player the eggs (on the server and in the client's state, as a login would) and opens the
     /// confirmation page of the first unit from the unit menu; gives the page once it stands, and the unit's id.

@@ -313,6 +313,28 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
     }
 
     [Fact]
+    public void The_member_pages_footer_shows_each_chosen_unit_plainly_with_its_element_and_without_numbers()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        GiveUnits(world);
+        var page = OpenPartyPage(world, manager);
+        world.Host.RunFrames(60);
+        world.Driver.Tap(page.buttonBulk!.GameObject);
+        WaitForPage(world, SubPage.UnitEditChara);
+        var members = Page<MainCharaEdit>(manager);
+        world.Host.RunFrames(30);
+
+        var icon = members.footerSlots[0].GetComponentInChildren<CharaIcon>()!;
+        Assert.True(icon.GameObject.ActiveSelf);
+        Assert.False(icon.textCounter!.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.False(icon.numberStatus!.GameObject.ActiveSelf);
+        Assert.False(icon.numberPlus!.GameObject.ActiveSelf);
+        Assert.False(icon.imageFrontInfo!.GameObject.ActiveSelf);
+        Assert.True(icon.imageElementIcon!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Leaving_the_member_page_for_another_page_sends_the_party_pages_edit_and_the_way_back_shows_the_unfinished_choice()
     {
         using var world = new HubWorld(fixture);

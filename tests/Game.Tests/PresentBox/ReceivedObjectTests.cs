@@ -104,4 +104,18 @@ public sealed class ReceivedObjectTests
         Assert.Equal("SR ゴルド・ロックハート 1体\n\n初めて仲間になったため\nゴルド・ロックハートのキャラクエが開放されました", ReceiptFlow.NewUnitMessage(unit, true));
         Assert.Equal("SR ゴルド・ロックハート 1体", ReceiptFlow.NewUnitMessage(unit, false));
     }
+
+    [Fact]
+    public void A_unit_received_again_grows_from_the_owned_unit_and_names_the_technic_item_of_its_rarity()
+    {
+        var owned = new StockUnitInfo { uniqueId = 3, masterId = 3, limit = 1, technic = 4 };
+        var received = new ReceiveObject.Unit { masterId = 3, autoGrowFlag = true, addLimit = 1, addTechnic = 2, addUnitMedal = 5, technicItemNum = 3 };
+
+        var grow = ReceiptFlow.GrowOf(owned, received);
+
+        // Unit 3 is an SR: its technic items are the first technic-rise item whose keyword is "SR".
+        var technicItem = MasterTables.Current.GetItemListDataTable().Values.First(i => i.typeUse == ItemUseType.TECHNIC_RISE && i.keyword == "SR");
+        Assert.Equal((3, 1, 1, 4, 2, 5, 3, technicItem.id),
+            (grow.masterId, grow.beforeLimit, grow.addLimit, grow.beforeTechnic, grow.addTechnic, grow.addMedal, grow.addTechItem, grow.techItemMId));
+    }
 }

@@ -401,9 +401,20 @@ public sealed class MainCharaEdit : BasePage
             if (owned is null) continue;
             var row = new UnitIconParam();
             row.Set(owned, false);
-            _footerIcons[slot].UpdateIcon(row);
-            _footerIcons[slot].SetCounter(slot + 1);
+            ShowPlain(_footerIcons[slot], row);
         }
+    }
+
+    /// <summary>A footer slot's unit: bright, with its element and without label, numbers or event mark.</summary>
+    private static void ShowPlain(CharaIcon icon, UnitIconParam row)
+    {
+        icon.ChangeShowUpUI(false);
+        icon.ChangeShowRightUP(false);
+        icon.ChangeShowPointMark(false);
+        icon.UpdateIcon(row);
+        icon.SetFrontInfo(AtlasAccessor.IconFrontInfo.NONE);
+        icon.SetCounter(false);
+        icon.ChangeElementIcon(true);
     }
 
     /// <summary>

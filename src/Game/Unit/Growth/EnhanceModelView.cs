@@ -45,7 +45,7 @@ public sealed class EnhanceModelView : Component
     protected override void Start()
     {
         ButtonClick.Bind(tap, () => stage?.PlayRandomMotion());
-        if (picture?.GetComponent<ModelTurnDrag>() is { } turn) turn.target = () => stage?.rootControll;
+        if (tap?.GetComponent<ModelTurnDrag>() is { } turn) turn.target = () => stage?.rootControll;
     }
 
     /// <summary>

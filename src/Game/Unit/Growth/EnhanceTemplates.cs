@@ -44,17 +44,18 @@ public static class EnhanceTemplates
     }
 
     /// <summary>The 3-D figure's picture over the drawn one, its feet on the turning circle, hidden until a model is there.</summary>
-    private static EnhanceModelView ModelView(RectTransform stage, Image drawnFigure)
+    /// <summary>The model's picture over the drawn figure; the swipe box under them turns the model and a tap on it plays a motion.</summary>
+    private static EnhanceModelView ModelView(RectTransform stage, Image drawnFigure, RectTransform swipeArea)
     {
         var holder = UIBuild.Node("Model3D", stage, new Vector2(300f, 300f), new Vector2(0f, 15f));
         var picture = UIBuild.Stretch("Picture3D", holder);
         var image = picture.GameObject.AddComponent<RawImage>();
-        image.RaycastTarget = true;
+        image.RaycastTarget = false;
         // The stage is photographed without a backdrop: its picture's colours come already weighted by their cover.
         image.Blend = Engine.Rendering.BlendMode.Premultiplied;
-        var tap = picture.GameObject.AddComponent<ButtonEx>();
+        var tap = swipeArea.GameObject.AddComponent<ButtonEx>();
         tap.IsPlayAnimation = false;
-        picture.GameObject.AddComponent<ModelTurnDrag>();
+        swipeArea.GameObject.AddComponent<ModelTurnDrag>();
         holder.GameObject.SetActive(false);
         var view = stage.GameObject.AddComponent<EnhanceModelView>();
         (view.holder, view.picture, view.drawnFigure, view.tap) = (holder, image, drawnFigure, tap);
@@ -104,9 +105,15 @@ public static class EnhanceTemplates
         var frames = UIPalette.ButtonFrames();
 
         var stage = UIBuild.Node("Stage", root, new Vector2(620f, 330f), new Vector2(0f, 330f));
-        UIBuild.Image(stage, UnitArt.Band, new Color(1f, 1f, 1f, 0.6f));
+        page.stageBackdrop = UIBuild.Node("Backdrop", stage, MainEnhanceConfirm.UnitBackdropSize);
+        UIBuild.Image(page.stageBackdrop, UnitArt.Band, new Color(1f, 1f, 1f, 0.6f));
+        // The model's viewer: the turning circle and the swipe box are placed from it, under the figure, icon and name.
+        var viewer = UIBuild.Node("ModelViewer", stage, new Vector2(620f, 195f), new Vector2(0f, 50f));
+        page.swipeArea = UIBuild.Node("SwipeArea", viewer, MainEnhanceConfirm.UNIT_SWIPE_AREA_SIZE, MainEnhanceConfirm.UNIT_SWIPE_AREA_POS);
+        UIBuild.Image(page.swipeArea, null, Color.Clear, raycast: true);
         // The turning circle lies flat under the figure: a squashed holder fades it in, its child turns.
-        var circle = UIBuild.Node("MagicCircle", stage, new Vector2(340f, 340f), new Vector2(0f, MainEnhanceConfirm.UNIT_MAGICTEAM_Y));
+        var circle = UIBuild.Node("MagicCircle", viewer, new Vector2(340f, 340f));
+        circle.LocalPosition = MainEnhanceConfirm.UNIT_MAGICTEAM_POS;
         circle.LocalScale = new Vector3(1f, 0.32f, 1f);
         UIBuild.Image(UIBuild.Node("Glow", circle, new Vector2(340f, 340f)), UnitArt.EvolGlow, new Color(0.5f, 0.85f, 1f, 0.45f), sliced: false);
         UIClips.Attach(circle.GameObject, UIClips.Fade(MainEnhanceConfirm.ANIM_MAGICTEAM_ALPHA_IN, 0.5f, 0f, 1f));
@@ -118,7 +125,7 @@ public static class EnhanceTemplates
         page.magicTeamRotateAnim = turning.GameObject.AddComponent<AnimatorWrapper>();
         var figure = UIBuild.Node("Figure", stage, new Vector2(220f, 310f), new Vector2(0f, 0f));
         page.figure = UIBuild.Image(figure, null, Color.White, sliced: false);
-        page.modelView = ModelView(stage, page.figure);
+        page.modelView = ModelView(stage, page.figure, page.swipeArea);
         var plate = UIBuild.Node("NamePlate", stage, new Vector2(250f, 90f), new Vector2(175f, 110f));
         UIBuild.Image(plate, UnitArt.Plate, Color.White);
         page.elementImage = UIBuild.Image(UIBuild.Node("Element", plate, new Vector2(40f, 40f), new Vector2(-96f, -14f)), null, Color.White, sliced: false);
@@ -133,8 +140,13 @@ public static class EnhanceTemplates
         page.tab = Tabs(root, ["Lv強化", "限界突破", "技量"], new Vector2(0f, 130f), 190f, out page.tabOn, out page.tabOff);
         page.tabRow = page.tab.GameObject;
 
-        var list = UIBuild.Node("Items", root, new Vector2(620f, 380f), new Vector2(0f, -80f));
-        UIBuild.Image(list, UnitArt.Slot, new Color(1f, 1f, 1f, 0.7f));
+        var items = UIBuild.Node("Items", root, new Vector2(620f, 380f), new Vector2(0f, -80f));
+        UIBuild.Image(items, UnitArt.Slot, new Color(1f, 1f, 1f, 0.7f));
+        // The list root moves per tab from its holder, which puts the level-up tab's four rows in the frame's middle.
+        var holderOfList = UIBuild.Node("List", items, new Vector2(620f, 380f), new Vector2(0f, -MainEnhanceConfirm.UNIT_EXP_SCROLL_POS.Y));
+        var list = UIBuild.Node("Root", holderOfList, new Vector2(620f, 380f));
+        list.LocalPosition = MainEnhanceConfirm.UNIT_EXP_SCROLL_POS;
+        page.scrollRootObject = list;
         page.rowViews = new EnhanceRowView[4];
         for (var i = 0; i < page.rowViews.Length; i++) page.rowViews[i] = Row(list, i, frames);
 
@@ -160,9 +172,15 @@ public static class EnhanceTemplates
         return root.GameObject;
     }
 
+    /// <summary>
+    /// The rows' spacing: half of it is how far the three-row tabs' list root lies below the level-up tab's, so
+    /// that three rows sit in the frame's middle as four do.
+    /// </summary>
+    private const float RowPitch = 84f;
+
     private static EnhanceRowView Row(RectTransform list, int index, Sprite?[] frames)
     {
-        var row = UIBuild.Node("Row" + index, list, new Vector2(600f, 88f), new Vector2(0f, 138f - index * 92f));
+        var row = UIBuild.Node("Row" + index, list, new Vector2(600f, 80f), new Vector2(0f, 1.5f * RowPitch - index * RowPitch));
         UIBuild.Image(row, UnitArt.Plate, Color.White);
         var view = row.GameObject.AddComponent<EnhanceRowView>();
         view.root = row.GameObject;

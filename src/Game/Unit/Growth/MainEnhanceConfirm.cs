@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using QuorKaltrix.Api;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Battle;
@@ -32,9 +33,26 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     public const string ANIM_MAGICTEAM_ALPHA_IN = "Alpha@1";
     public const string ANIM_MAGICTEAM_ROTATE = "Rotate@Right";
 
-    /// <summary>Where the turning circle lies under a unit's and under a summon's figure (a beast stands lower and wider).</summary>
-    public const float UNIT_MAGICTEAM_Y = -100f;
-    public const float SUMMON_MAGICTEAM_Y = -110f;
+    /// <summary>Where the turning circle lies under a unit's and under a summon's figure, from the model's viewer.</summary>
+    public static readonly Vector3 UNIT_MAGICTEAM_POS = new(0f, -150f, 0f);
+    public static readonly Vector3 SUMMON_MAGICTEAM_POS = new(0f, -205f, 0f);
+
+    /// <summary>Where the item list's root lies on each tab: three rows a half row lower than four, the one arousal row lower still.</summary>
+    public static readonly Vector3 UNIT_EXP_SCROLL_POS = new(0f, -140f, 0f);
+    public static readonly Vector3 UNIT_LIMIT_SCROLL_POS = new(0f, -182f, 0f);
+    public static readonly Vector3 UNIT_TECHNIC_SCROLL_POS = new(0f, -182f, 0f);
+    public static readonly Vector3 SUMMOM_SCROLL_POS = new(0f, -273f, 0f);
+
+    /// <summary>The box that turns the model: over a unit's upper body; a summon beast's reaches down over the tabs it has not.</summary>
+    public static readonly Vector2 UNIT_SWIPE_AREA_POS = new(0f, 0f);
+    public static readonly Vector2 UNIT_SWIPE_AREA_SIZE = new(620f, 195f);
+    public static readonly Vector3 SUMMON_SWIPE_AREA_POS = new(0f, -94f, 0f);
+    public static readonly Vector3 SUMMON_SWIPE_AREA_SIZE = new(620f, 375f, 1f);
+
+    /// <summary>The stage's backdrop: a summon beast's reaches down over the tab row, round its lower circle.</summary>
+    public static readonly Vector2 UnitBackdropSize = new(620f, 330f);
+    public static readonly Vector2 SummonBackdropSize = new(620f, 375f);
+    public static readonly Vector2 SummonBackdropPosition = new(0f, -22.5f);
 
     public enum TypeID { Chara = 0, Summon = 1 }
 
@@ -51,6 +69,9 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         public int masterId;
     }
 
+    public RectTransform? stageBackdrop;
+    public RectTransform? swipeArea;
+    public RectTransform? scrollRootObject;
     public Image? figure;
     public EnhanceModelView? modelView;
     public AnimatorWrapper? magicTeamAlphaAnim;
@@ -168,9 +189,17 @@ public sealed class MainEnhanceConfirm : BasePageStagind
 
     private void ShowTarget()
     {
-        if (magicTeamAlphaAnim?.Transform is RectTransform circle)
+        var isSummon = summon is not null;
+        if (magicTeamAlphaAnim is not null) magicTeamAlphaAnim.Transform.LocalPosition = isSummon ? SUMMON_MAGICTEAM_POS : UNIT_MAGICTEAM_POS;
+        if (swipeArea is not null)
         {
-            circle.AnchoredPosition = new System.Numerics.Vector2(0f, summon is not null ? SUMMON_MAGICTEAM_Y : UNIT_MAGICTEAM_Y);
+            swipeArea.AnchoredPosition = isSummon ? new Vector2(SUMMON_SWIPE_AREA_POS.X, SUMMON_SWIPE_AREA_POS.Y) : UNIT_SWIPE_AREA_POS;
+            swipeArea.SizeDelta = isSummon ? new Vector2(SUMMON_SWIPE_AREA_SIZE.X, SUMMON_SWIPE_AREA_SIZE.Y) : UNIT_SWIPE_AREA_SIZE;
+        }
+        if (stageBackdrop is not null)
+        {
+            stageBackdrop.AnchoredPosition = isSummon ? SummonBackdropPosition : Vector2.Zero;
+            stageBackdrop.SizeDelta = isSummon ? SummonBackdropSize : UnitBackdropSize;
         }
         magicTeamAlphaAnim?.Play(ANIM_MAGICTEAM_ALPHA_IN, null);
         magicTeamRotateAnim?.Play(ANIM_MAGICTEAM_ROTATE, null);
@@ -325,11 +354,19 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         SetStatus();
     }
 
+    private Vector3 ScrollPosition => summon is not null ? SUMMOM_SCROLL_POS : cookie.toggleId switch
+    {
+        ToggleID.Lv => UNIT_EXP_SCROLL_POS,
+        ToggleID.Limit => UNIT_LIMIT_SCROLL_POS,
+        _ => UNIT_TECHNIC_SCROLL_POS,
+    };
+
     private RarityParam.Rarity Rarity => unit is not null && Tables.GetUnitListDataTable().TryGetValue(unit.masterId, out var master) ? master.rarity : RarityParam.Rarity.N;
 
     /// <summary>Recomputes the preview and draws the rows, the comparison and the buttons from it.</summary>
     public void SetStatus()
     {
+        if (scrollRootObject is not null) scrollRootObject.LocalPosition = ScrollPosition;
         var gold = Utils.Current.userInfo.gold;
         if (summon is not null)
         {

@@ -203,7 +203,7 @@ public sealed class MainPictureBook : BasePageStagind
                 windowSummonDetail?.OpenNotHaveSummonDetailWindow(summon.masterId, Manager, summon.arrivalArousal, null);
                 break;
             case PictureBookType.EQUIP when listEquipPictureBook[index] is { flagRelease: true } equip:
-                if (equip.paramEquipIcon is WeaponIconParam weapon) windowItemDetail?.OpenNotHaveWeaponWindow(weapon.masterId, Manager, null);
+                if (equip.paramEquipIcon is WeaponIconParam weapon) windowItemDetail?.OpenPictureBookWeaponWindow(weapon.masterId, Manager, null);
                 else if (equip.paramEquipIcon is AccessoryIconParam accessory) windowItemDetail?.OpenNotHaveAccessoryWindow(accessory.masterId, Manager, null);
                 break;
         }

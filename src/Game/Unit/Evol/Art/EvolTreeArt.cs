@@ -12,8 +12,8 @@ namespace QuorKaltrix.Unit.Evol;
 /// </summary>
 public static class EvolTreeArt
 {
-    public const int IconSize = 96;
-    public const int FrameSize = 120;
+    public const int IconSize = 78;
+    public const int FrameSize = 110;
 
     /// <summary>Every sprite of the tree's atlas, found by name the way the map looks them up.</summary>
     public static Sprite?[] Atlas(CSVAccessor tables)

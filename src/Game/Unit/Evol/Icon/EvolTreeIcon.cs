@@ -73,6 +73,7 @@ public sealed class EvolTreeIcon : Component
         AcquireImageAnimator = AcquireImage?.GetComponent<AnimatorWrapper>();
         EvolIconBg00AlphaAnimator = EvolIconBg00Alpha?.GetComponent<AnimatorWrapper>();
         EvolIcon01AlphaAnimator = EvolIcon01Alpha?.GetComponent<AnimatorWrapper>();
+        foreach (var anim in new[] { AcquireImageAnimator, EvolIconBg00AlphaAnimator, EvolIcon01AlphaAnimator }) Switch(anim, false);
         SetIconName(isAllAcquireEffect);
         UpdateIconUI();
     }
@@ -82,6 +83,12 @@ public sealed class EvolTreeIcon : Component
         if (image is null) return;
         image.Enabled = true;
         image.Sprite = sprite;
+        image.SetNativeSize();
+    }
+
+    private static void Switch(AnimatorWrapper? anim, bool on)
+    {
+        if (anim?.animator is { } animator) animator.Enabled = on;
     }
 
     public void SetIconName(bool isEffect)
@@ -168,13 +175,15 @@ public sealed class EvolTreeIcon : Component
     }
 
     /// <summary>
-    /// Shows or hides a looping overlay. A loop already running is left alone, so the walk run after every
-    /// acquisition neither restarts the pulses nor starts a new end watcher for each of them.
+    /// Shows or hides a looping overlay with its animation switched on or off. A loop already running is left
+    /// alone, so the walk run after every acquisition neither restarts the pulses nor starts a new end watcher
+    /// for each of them.
     /// </summary>
     private static void Loop(GameObject overlay, AnimatorWrapper? anim, bool show, float startTime)
     {
-        var running = overlay.ActiveSelf && anim is not null && anim.IsName(ANIM_ALPHA, 0);
+        var running = overlay.ActiveSelf && anim?.animator is { Enabled: true } && anim.IsName(ANIM_ALPHA, 0);
         overlay.SetActive(show);
+        Switch(anim, show);
         if (show && !running) anim?.Play(ANIM_ALPHA, 1f, 0, startTime, null);
     }
 
