@@ -298,23 +298,30 @@ public sealed class MainUnionRoom : QuestPage
         windowParty?.Open(member, IsHost && !member.flagMySelf, Kick, Manager);
     }
 
-    /// <summary>Puts out the member the party window showed, by its own id (never whoever holds the slot by now).</summary>
+    /// <summary>
+    /// Puts out the member the party window showed, by its own id (never whoever holds the slot by now); a member
+    /// who has left meanwhile is not sent for. Either way the host is told, and the party window closes after.
+    /// </summary>
     public void Kick(UnionBattle.RoomParam shown)
     {
-        GlobalUI.Current?.dialog.PresetOpenCancelOk("確認", shown.userName + "をキックしますか？", null, result =>
+        GlobalUI.Current?.dialog.PresetOpenCancelOk(UnionBattle.Utils.TitleMessage, "このプレイヤーを強制退室させます\n本当によろしいですか？", null, result =>
         {
             if (result != (int)SimpleStretchWindow.ButtonResultID.BUTTON_2) return;
-            windowParty?.Close();
-            StartCoroutine(UnionRoomCalls.On<UnionRoomKickAPI>(this).CoSendRoomKick(sessionId, shown.userId, _ => isUpdate = true, 0));
+            var present = IsEntryUser(shown.userId);
+            if (present) StartCoroutine(UnionRoomCalls.On<UnionRoomKickAPI>(this).CoSendRoomKick(sessionId, shown.userId, _ => isUpdate = true, 0));
+            var told = present ? "{0}さんを\nキックしました" : "{0}さんは\nすでに退室しております";
+            Notice(string.Format(CultureInfo.InvariantCulture, told, shown.userName), () => windowParty?.Close());
         });
     }
 
+    /// <summary>The member is still in the room.</summary>
+    public bool IsEntryUser(long userId) => userId != 0 && listUser.Exists(u => u.userId == userId);
+
     public void OnClickBackButton()
     {
-        if (acting || battleStartInfo != BattleStartInfo.None) return;
-        UISound.Play(SE_CLOSE);
-        var message = IsHost ? "ルームを解散しますか？" : "ルームから退出しますか？";
-        GlobalUI.Current?.dialog.PresetOpenCancelOk("確認", message, null, result =>
+        if (acting || battleStartInfo != BattleStartInfo.None || UnionRoomManager.myself.state == UnionBattle.MyselfInfo.State.NONE) return;
+        var message = IsHost ? "ルームが解散されます\nよろしいですか？" : "ルームを退出します\nよろしいですか？";
+        GlobalUI.Current?.dialog.PresetOpenCancelOk(UnionBattle.Utils.TitleMessage, message, null, result =>
         {
             if (result == (int)SimpleStretchWindow.ButtonResultID.BUTTON_2) StartCoroutine(CoLeave());
         });
@@ -338,36 +345,61 @@ public sealed class MainUnionRoom : QuestPage
         StartPoll(updateTime);
     }
 
+    /// <summary>A full room starts at once; with a slot still free the host confirms first.</summary>
     public void OnClickQuestStartButton()
     {
         if (!IsHost || acting || battleStartInfo != BattleStartInfo.None) return;
-        UISound.Play(SE_OK);
-        GlobalUI.Current?.dialog.PresetOpenCancelOk("確認", "討伐を開始しますか？", null, result =>
+        if (listUser.Count(u => u.userId != 0) >= ROOM_USER_COUNT)
         {
-            if (result == (int)SimpleStretchWindow.ButtonResultID.BUTTON_2) StartCoroutine(CoClose());
+            UISound.Play(SE_OK);
+            StartCoroutine(ConnectClose());
+            return;
+        }
+        GlobalUI.Current?.dialog.PresetOpenCancelOk(UnionBattle.Utils.TitleMessage, "メンバーが全員揃っていませんが\n出発しますか？", null, result =>
+        {
+            if (result == (int)SimpleStretchWindow.ButtonResultID.BUTTON_2) StartCoroutine(ConnectClose());
         });
     }
 
-    private IEnumerator CoClose()
+    /// <summary>
+    /// Closes the room for the battle. A success fetches the full room at once, whose started state leads every
+    /// member into the battle; the second success waits for the poll to see the start.
+    /// </summary>
+    private IEnumerator ConnectClose()
     {
         battleStartInfo = BattleStartInfo.OnButton;
+        if (buttonBar is not null) buttonBar.QuestStartButtonEnabled = false;
         UnionBattle.CloseResult? result = null;
         yield return UnionRoomCalls.On<UnionRoomCloseAPI>(this).CoSendRoomClose(sessionId, reply => result = reply.result, 0);
         switch (result)
         {
             case UnionBattle.CloseResult.SUCCESS:
-            case UnionBattle.CloseResult.SUCCESS2:
+                StopPoll();
                 isUpdate = true;
+                StartPoll(0f);
                 break;
             case UnionBattle.CloseResult.WAIT:
                 battleStartInfo = BattleStartInfo.None;
-                Notice("サポート選択中のメンバーがいます");
+                EnableQuestStart();
+                Notice("全てのユーザーが\n準備完了になっておりません");
+                break;
+            case UnionBattle.CloseResult.UNKOWN_ROOM:
+                EndRoom("ルームは解散されています\nボス選択画面に戻ります", SubPage.UnionBattleStageSelect);
+                break;
+            case null:
+                // No answer came (the network client has told the player): the host may try again.
+                battleStartInfo = BattleStartInfo.None;
+                EnableQuestStart();
                 break;
             default:
-                battleStartInfo = BattleStartInfo.None;
-                EndRoom("ルームが見つかりませんでした\nボス選択画面に戻ります", SubPage.UnionBattleStageSelect);
+                EnableQuestStart();
                 break;
         }
+    }
+
+    private void EnableQuestStart()
+    {
+        if (buttonBar is not null) buttonBar.QuestStartButtonEnabled = true;
     }
 
     public void OnClickStampButton()
