@@ -133,4 +133,46 @@ public sealed class UnionRoomActionTests
         Assert.Equal("goneさんは\nすでに退室しております", Shown(scene));
         Assert.DoesNotContain(Network.ConnectID.UNION_ROOM_KICK, _sent);
     }
+
+    [Fact]
+    public void A_members_stamp_shows_four_seconds_and_no_other_stamp_of_its_slot_shows_until_six_have_passed()
+    {
+        using var scene = Open(State.HOST);
+        var page = Page(scene);
+        var stamp = page.nodes[1].objStamp!;
+        List<UnionBattle.Network.ReceiveUser> Room(int stampOfSecond)
+        {
+            var members = Enumerable.Range(1, _members).Select(i => Member(i)).ToList();
+            members[1].user.stampId = stampOfSecond;
+            return members;
+        }
+
+        page.SetUser(Room(1), 0);
+        scene.Host.RunFrames(30 * 3 + 25);
+        Assert.True(stamp.ActiveSelf);
+        scene.Host.RunFrames(15);
+        Assert.False(stamp.ActiveSelf);
+
+        // Five seconds after the first: a second stamp of the same member does not show.
+        scene.Host.RunFrames(25);
+        page.SetUser(Room(2), 0);
+        scene.Host.RunFrames(2);
+        Assert.False(stamp.ActiveSelf);
+
+        scene.Host.RunFrames(40);
+        page.SetUser(Room(3), 0);
+        scene.Host.RunFrames(2);
+        Assert.True(stamp.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_slot_names_its_member_with_the_rank_and_an_empty_slot_its_number()
+    {
+        using var scene = Open(State.HOST);
+        var nodes = Page(scene).nodes;
+
+        Assert.Equal("member2  Rank 0", nodes[1].textName!.Value);
+        Assert.Equal("討伐メンバー4", nodes[3].textNone!.Value);
+        Assert.True(nodes[3].textNone!.GameObject.ActiveSelf);
+    }
 }

@@ -94,6 +94,7 @@ public sealed class MainUnionRoom : QuestPage
             windowSetRoom.SettingInRoom(Callback_CloseRoomSetWindow);
         }
         windowStamp?.Init(Callback_Stamp);
+        windowStamp?.RegisterCloseFlagEvent(Callback_IsNotCloseStampWindow);
         windowInvite?.Init(this);
         yield return CoBackground(Home.MainUnionHome.BACKGROUND);
 
@@ -217,15 +218,31 @@ public sealed class MainUnionRoom : QuestPage
             listUser.Add(UnionRoomMembers.GetRoomParam(userList[i], old, i, i == mySelfIndex, MasterTables.Current));
             if (i == mySelfIndex) UnionRoomManager.myself.index = i;
             if (userList[i].user.stampId != 0) SetStamp(i, userList[i].user.stampId);
+            else ClearStamp(i);
         }
         UpdateNode();
     }
 
+    /// <summary>The slot's member sent a stamp: it waits to begin its display in the slot.</summary>
     private void SetStamp(int index, int id)
     {
+        if (index >= listUser.Count) return;
         var entry = listUser[index];
         entry.param = Stamp.Test.Stamp.Param(id, MasterTables.Current);
         (entry.flagOnStamp, entry.flagUpdateStamp) = (entry.param is not null, entry.param is not null);
+        if (index < nodes.Length) nodes[index].UpdateNodeIcon(entry);
+    }
+
+    /// <summary>No stamp came for the slot; the player's own keeps the one it chose until its display has run.</summary>
+    private void ClearStamp(int index)
+    {
+        var entry = listUser[index];
+        if (!entry.flagMySelf)
+        {
+            entry.param = null;
+            (entry.flagOnStamp, entry.flagUpdateStamp) = (false, false);
+        }
+        if (index < nodes.Length) nodes[index].UpdateNodeIcon(entry);
     }
 
     private bool SomeoneSelecting => listUser.Exists(u => u.userId != 0 && u.status == UnionBattle.UserStatus.SUPPORT_SELECT);
@@ -276,6 +293,8 @@ public sealed class MainUnionRoom : QuestPage
     {
         battleStartInfo = BattleStartInfo.Start;
         StopPoll();
+        // A notice still open (a kick's or a refused close's) gives way to the battle.
+        if (GlobalUI.Current?.dialog is { IsNowOpen: true } dialog) dialog.ForcedClose();
         yield return null;
         var state = MainState.param;
         var room = UnionRoomManager.roomData;
@@ -402,25 +421,22 @@ public sealed class MainUnionRoom : QuestPage
         if (buttonBar is not null) buttonBar.QuestStartButtonEnabled = true;
     }
 
-    public void OnClickStampButton()
-    {
-        UISound.Play(SE_OK);
-        windowStamp?.Open();
-    }
+    public void OnClickStampButton() => windowStamp?.CheckOpenClose();
 
     /// <summary>A chosen stamp shows in the player's own slot at once and goes out with the next status poll.</summary>
     public void Callback_Stamp(StampWindow.StampParam stamp)
     {
         stampId = stamp.id;
-        MainState.param.stamp.AddRecentUseStamp(stamp.id);
+        SetStamp(UnionRoomManager.myself.index, stamp.id);
+    }
+
+    /// <summary>A new stamp waits while the player's own is showing or the six seconds since its start have not run out.</summary>
+    public bool Callback_IsNotCloseStampWindow()
+    {
         var index = UnionRoomManager.myself.index;
-        if (index < listUser.Count)
-        {
-            var own = listUser[index];
-            own.param = stamp;
-            (own.flagOnStamp, own.flagUpdateStamp) = (true, true);
-            nodes[index].UpdateNodeIcon(own);
-        }
+        if (index >= listUser.Count) return false;
+        var own = listUser[index];
+        return own.flagUpdateStamp || (!own.flagClickStamp && !own.flagOnStamp);
     }
 
     public void OnClickCopyButton()
