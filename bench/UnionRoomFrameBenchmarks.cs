@@ -48,7 +48,9 @@ public class UnionRoomFrameBenchmarks
     {
         foreach (var node in _room.nodes)
         {
-            if (node.param is { flagOnStamp: false } member) (member.flagOnStamp, member.stampShownAt) = (true, Time.UnscaledTime);
+            if (node.param is not { flagUpdateStamp: false } member || node.notStampChangeTime > 0f) continue;
+            (member.flagOnStamp, member.flagUpdateStamp) = (true, true);
+            node.UpdateNodeIcon(member);
         }
         _host.RunFrames(1);
     }

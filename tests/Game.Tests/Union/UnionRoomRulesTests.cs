@@ -92,13 +92,6 @@ public class UnionRoomRulesTests
         Assert.Equal(kept, UnionRoomRules.CleanComment(comment, ["運営"]));
 
     [Theory]
-    [InlineData(0f, true)]
-    [InlineData(4f, true)]
-    [InlineData(6f, false)]
-    [InlineData(-1f, false)]
-    public void A_stamp_shows_in_its_slot_for_five_seconds(float elapsed, bool shown) => Assert.Equal(shown, RoomStampClock.IsShown(elapsed));
-
-    [Theory]
     [InlineData(0, 1)]
     [InlineData(9, 1)]
     [InlineData(13, 2)]

@@ -57,7 +57,7 @@ public sealed class MainUnionRoomCreate : QuestPage
             yield return windowSetRoom.CoInit(Manager);
             windowSetRoom.SettingToRoomCreate();
         }
-        simpleParty?.PartyInit(page => Go(page, FadeType.None));
+        simpleParty?.PartyInit(page => Go(page, FadeType.None), Manager?.poolManager);
         base.Init(param);
     }
 

@@ -76,12 +76,12 @@ public sealed class MainUnionHome : QuestPage
         inputField?.OnEndEdit.AddListener(OnEndEditInputField);
     }
 
-    public void OnClickCreateButton() => NextPage(SubPage.UnionBattleStageSelect, UnionBattle.MyselfInfo.State.HOST);
+    public void OnClickCreateButton() => StartCoroutine(CoNextPage(SubPage.UnionBattleStageSelect, UnionBattle.MyselfInfo.State.HOST));
 
-    public void OnClickJoinButton() => NextPage(SubPage.UnionBattleStageSelect, UnionBattle.MyselfInfo.State.NORMAL_GUEST);
+    public void OnClickJoinButton() => StartCoroutine(CoNextPage(SubPage.UnionBattleStageSelect, UnionBattle.MyselfInfo.State.NORMAL_GUEST));
 
     /// <summary>The room number as typed: its decimal value, 0 for anything else.</summary>
-    public void OnEndEditInputField(string text) => findRoomId = int.TryParse(text, out var id) ? id : 0;
+    public void OnEndEditInputField(string text) => findRoomId = Utils.ToInt(text, 0);
 
     public void OnClickFindRoomButton()
     {
@@ -101,11 +101,22 @@ public sealed class MainUnionHome : QuestPage
             yield break;
         }
         List.RoomFindByIdCookie.Get().findRoomId = findRoomId;
-        NextPage(SubPage.UnionBattleRoomSelectGuest, UnionBattle.MyselfInfo.State.FIND_GUEST);
+        yield return CoNextPage(SubPage.UnionBattleRoomSelectGuest, UnionBattle.MyselfInfo.State.FIND_GUEST);
     }
 
-    private void NextPage(SubPage id, UnionBattle.MyselfInfo.State role)
+    /// <summary>
+    /// Leaves for the next union page in the chosen role once the equipment storage has room (a union battle
+    /// drops equipment); a full storage stays here with the cost handler's own dialogs.
+    /// </summary>
+    private IEnumerator CoNextPage(SubPage id, UnionBattle.MyselfInfo.State role)
     {
+        if (Manager?.costManager is CostManager costs)
+        {
+            bool? allowed = null;
+            costs.CheckQuest(0, ok => allowed = ok);
+            yield return new WaitWhile(() => allowed is null);
+            if (allowed != true) yield break;
+        }
         UISound.Play(SE_OK);
         UnionRoomManager.myself.state = role;
         Go(id, FadeType.Page);

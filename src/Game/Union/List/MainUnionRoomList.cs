@@ -94,7 +94,7 @@ public sealed class MainUnionRoomList : QuestPage
             }
         }
         yield return CoBackground(Home.MainUnionHome.BACKGROUND);
-        simpleParty?.PartyInit(page => Go(page, FadeType.None));
+        simpleParty?.PartyInit(page => Go(page, FadeType.None), Manager?.poolManager);
         var role = Role;
         if (role is not (UnionBattle.MyselfInfo.State.NORMAL_GUEST or UnionBattle.MyselfInfo.State.INVITED_GUEST or UnionBattle.MyselfInfo.State.FIND_GUEST))
         {

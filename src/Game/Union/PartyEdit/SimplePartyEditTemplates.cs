@@ -77,11 +77,7 @@ public static class SimplePartyEditTemplates
         var blank = UIBuild.Node("Blank", rect, new Vector2(62f, 62f), Vector2.Zero);
         UIBuild.Image(blank, UnionRoomArt.EmptySlot, Color.White, raycast: index == SimplePartyEditWindow.SupportSlot);
         node.objBlank = blank.GameObject;
-        var icon = UIBuild.Node("Icon", rect, new Vector2(62f, 62f), Vector2.Zero);
-        node.portrait = UIBuild.Image(icon, null, Color.White, sliced: false, raycast: index == SimplePartyEditWindow.SupportSlot);
-        node.textLevel = UIBuild.Label("Level", icon, new Vector2(62f, 20f), new Vector2(0f, -22f), 15f, Color.White);
-        node.textLevel.Bold = true;
-        node.objIcon = icon.GameObject;
+        node.iconRoot = UIBuild.Node("Icon", rect, new Vector2(62f, 62f), Vector2.Zero);
         if (index == SimplePartyEditWindow.SupportSlot)
         {
             node.button = rect.GameObject.AddComponent<ButtonEx>();

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Battle;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
@@ -42,10 +43,11 @@ public sealed class SimplePartyEditWindow : Component
     /// <summary>How the window changes the page: the embedding page's own page change.</summary>
     public Action<SubPage>? goPage;
 
-    public void PartyInit(Action<SubPage> go)
+    public void PartyInit(Action<SubPage> go, MainPoolManager? pool)
     {
         goPage = go;
         obj?.SetActive(true);
+        foreach (var slot in partyEdits) slot.Init(pool);
         if (!isOnce)
         {
             isOnce = true;
@@ -67,28 +69,26 @@ public sealed class SimplePartyEditWindow : Component
         var current = state.party.current;
         var row = state.party.edit[current];
         power = PowerOf(state, row);
-        var tables = MasterTables.Current;
         for (var j = 0; j < row.Length && j < partyEdits.Length; j++)
         {
             if (j < 6 && state.GetStockUnitInfo(row[j]) is { } unit)
             {
-                partyEdits[j].ShowUnit(tables, unit.masterId, Utils.GetUnitLevel(unit.exp));
+                var icon = new UnitIconParam();
+                icon.Set(unit, false);
+                partyEdits[j].UpdateNode(icon);
             }
             else if (j >= 6 && state.GetStockSummonInfo((int)row[j]) is { } summon)
             {
-                partyEdits[j].ShowSummon(tables, summon.masterId);
+                var icon = new SummonIconParam();
+                icon.Set(summon.masterId, summon.arousal, false, 0);
+                partyEdits[j].UpdateNode(icon);
             }
             else
             {
                 partyEdits[j].NoUpdate();
             }
         }
-        if (partyEdits.Length > SupportSlot)
-        {
-            var support = state.party.support.param.masterId;
-            if (support != 0) partyEdits[SupportSlot].ShowSummon(tables, support);
-            else partyEdits[SupportSlot].NoUpdate();
-        }
+        if (partyEdits.Length > SupportSlot) partyEdits[SupportSlot].UpdateNode(state.party.support.param);
         if (textPartyName is not null) textPartyName.Value = string.Format(CultureInfo.InvariantCulture, PARTY_NAME_FORMAT, current + 1);
         if (textPower is not null) textPower.Value = power.ToString(CultureInfo.InvariantCulture);
         SetToggle(current);
@@ -171,39 +171,69 @@ public sealed class SimplePartyEditWindow : Component
     }
 }
 
-/// <summary>One slot of the quick party editor: a unit's or summon's portrait with its level, or the empty frame.</summary>
+/// <summary>One slot of the quick party editor: a unit's or summon's icon from the main scene's pool, or the empty frame.</summary>
 public sealed class SimplePartyEditNode : Component
 {
-    public GameObject? objBlank, objIcon, objSUpportImage;
-    public Image? portrait;
-    public Text? textLevel;
-    public ButtonEx? button;
+    private const float IconScale = 0.62f;
 
-    public void ShowUnit(CSVAccessor tables, int masterId, int level)
+    public GameObject? objBlank, objSUpportImage;
+    public RectTransform? iconRoot;
+    public ButtonEx? button;
+    public CharaIcon? iconChara;
+
+    private MainPoolManager? pool;
+
+    /// <summary>Takes an icon from the pool when the slot holds none under it, and shows the empty frame.</summary>
+    public void Init(MainPoolManager? iconPool)
     {
-        var element = tables.GetUnitListDataTable().TryGetValue(masterId, out var unit) ? unit.element : ElementParam.Element.NONE;
-        Show(element, "Lv." + level.ToString(CultureInfo.InvariantCulture));
+        pool = iconPool;
+        objBlank?.SetActive(true);
+        if ((iconChara is null || iconChara.Transform.Parent != iconRoot) && iconRoot is not null && pool?.Get<CharaIcon>() is { } taken)
+        {
+            taken.Transform.SetParent(iconRoot, worldPositionStays: false);
+            taken.Transform.SetAsFirstSibling();
+            taken.Transform.LocalScale = new System.Numerics.Vector3(IconScale, IconScale, 1f);
+            taken.SetCounter(false);
+            taken.SetFrontInfo(AtlasAccessor.IconFrontInfo.NONE);
+            taken.GameObject.SetActive(false);
+            iconChara = taken;
+        }
     }
 
-    public void ShowSummon(CSVAccessor tables, int masterId)
+    public void UpdateNode(UnitIconParam param)
     {
-        var element = tables.GetSummonListDataTable().TryGetValue(masterId, out var summon) ? summon.element : ElementParam.Element.NONE;
-        Show(element, string.Empty);
-        objSUpportImage?.SetActive(true);
+        if (iconChara is not { } icon) return;
+        objBlank?.SetActive(false);
+        icon.GameObject.SetActive(true);
+        icon.UpdateIcon(param);
+        icon.ChangeShowUpUI(false);
+    }
+
+    /// <summary>A summon's icon; master id 0 leaves the slot empty, and the support mark shows only over a chosen support.</summary>
+    public void UpdateNode(SummonIconParam param)
+    {
+        objSUpportImage?.SetActive(param.masterId != 0);
+        if (param.masterId == 0 || iconChara is not { } icon)
+        {
+            NoUpdate();
+            return;
+        }
+        objBlank?.SetActive(false);
+        icon.GameObject.SetActive(true);
+        icon.UpdateIcon(param);
+        icon.ChangeShowUpUI(false);
     }
 
     public void NoUpdate()
     {
         objBlank?.SetActive(true);
-        objIcon?.SetActive(false);
-        objSUpportImage?.SetActive(false);
+        iconChara?.GameObject.SetActive(false);
     }
 
-    private void Show(ElementParam.Element element, string level)
+    protected override void OnDestroy()
     {
-        objBlank?.SetActive(false);
-        objIcon?.SetActive(true);
-        if (portrait is not null) portrait.Sprite = UnionRoomArt.Portrait(element);
-        if (textLevel is not null) textLevel.Value = level;
+        if (iconChara is null) return;
+        pool?.Release(iconChara, typeof(CharaIcon));
+        iconChara = null;
     }
 }

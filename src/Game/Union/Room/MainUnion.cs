@@ -34,9 +34,17 @@ public sealed class MainUnion : IUnionRoom
         return cookie;
     }
 
-    /// <summary>A fresh role and room; the conditions start from the player's remembered defaults.</summary>
+    /// <summary>
+    /// A fresh role and room; the conditions start from the player's remembered defaults. A status poll still
+    /// running for the old room stops (the last status stays readable).
+    /// </summary>
     public void Clear()
     {
+        if (statusAPI is not null)
+        {
+            statusAPI.Finish();
+            GameObject.Destroy(statusAPI.GameObject);
+        }
         myself = new UnionBattle.MyselfInfo();
         roomData = new UnionBattle.RoomData();
         var defaults = MainState.param.unionRoom.detail;

@@ -94,6 +94,7 @@ public sealed class MainUnionRoom : QuestPage
             windowSetRoom.SettingInRoom(Callback_CloseRoomSetWindow);
         }
         windowStamp?.Init(Callback_Stamp);
+        windowStamp?.RegisterCloseFlagEvent(Callback_IsNotCloseStampWindow);
         windowInvite?.Init(this);
         yield return CoBackground(Home.MainUnionHome.BACKGROUND);
 
@@ -217,15 +218,31 @@ public sealed class MainUnionRoom : QuestPage
             listUser.Add(UnionRoomMembers.GetRoomParam(userList[i], old, i, i == mySelfIndex, MasterTables.Current));
             if (i == mySelfIndex) UnionRoomManager.myself.index = i;
             if (userList[i].user.stampId != 0) SetStamp(i, userList[i].user.stampId);
+            else ClearStamp(i);
         }
         UpdateNode();
     }
 
+    /// <summary>The slot's member sent a stamp: it waits to begin its display in the slot.</summary>
     private void SetStamp(int index, int id)
     {
+        if (index >= listUser.Count) return;
         var entry = listUser[index];
         entry.param = Stamp.Test.Stamp.Param(id, MasterTables.Current);
         (entry.flagOnStamp, entry.flagUpdateStamp) = (entry.param is not null, entry.param is not null);
+        if (index < nodes.Length) nodes[index].UpdateNodeIcon(entry);
+    }
+
+    /// <summary>No stamp came for the slot; the player's own keeps the one it chose until its display has run.</summary>
+    private void ClearStamp(int index)
+    {
+        var entry = listUser[index];
+        if (!entry.flagMySelf)
+        {
+            entry.param = null;
+            (entry.flagOnStamp, entry.flagUpdateStamp) = (false, false);
+        }
+        if (index < nodes.Length) nodes[index].UpdateNodeIcon(entry);
     }
 
     private bool SomeoneSelecting => listUser.Exists(u => u.userId != 0 && u.status == UnionBattle.UserStatus.SUPPORT_SELECT);
@@ -276,6 +293,8 @@ public sealed class MainUnionRoom : QuestPage
     {
         battleStartInfo = BattleStartInfo.Start;
         StopPoll();
+        // A notice still open (a kick's or a refused close's) gives way to the battle.
+        if (GlobalUI.Current?.dialog is { IsNowOpen: true } dialog) dialog.ForcedClose();
         yield return null;
         var state = MainState.param;
         var room = UnionRoomManager.roomData;
@@ -298,23 +317,30 @@ public sealed class MainUnionRoom : QuestPage
         windowParty?.Open(member, IsHost && !member.flagMySelf, Kick, Manager);
     }
 
-    /// <summary>Puts out the member the party window showed, by its own id (never whoever holds the slot by now).</summary>
+    /// <summary>
+    /// Puts out the member the party window showed, by its own id (never whoever holds the slot by now); a member
+    /// who has left meanwhile is not sent for. Either way the host is told, and the party window closes after.
+    /// </summary>
     public void Kick(UnionBattle.RoomParam shown)
     {
-        GlobalUI.Current?.dialog.PresetOpenCancelOk("確認", shown.userName + "をキックしますか？", null, result =>
+        GlobalUI.Current?.dialog.PresetOpenCancelOk(UnionBattle.Utils.TitleMessage, "このプレイヤーを強制退室させます\n本当によろしいですか？", null, result =>
         {
             if (result != (int)SimpleStretchWindow.ButtonResultID.BUTTON_2) return;
-            windowParty?.Close();
-            StartCoroutine(UnionRoomCalls.On<UnionRoomKickAPI>(this).CoSendRoomKick(sessionId, shown.userId, _ => isUpdate = true, 0));
+            var present = IsEntryUser(shown.userId);
+            if (present) StartCoroutine(UnionRoomCalls.On<UnionRoomKickAPI>(this).CoSendRoomKick(sessionId, shown.userId, _ => isUpdate = true, 0));
+            var told = present ? "{0}さんを\nキックしました" : "{0}さんは\nすでに退室しております";
+            Notice(string.Format(CultureInfo.InvariantCulture, told, shown.userName), () => windowParty?.Close());
         });
     }
 
+    /// <summary>The member is still in the room.</summary>
+    public bool IsEntryUser(long userId) => userId != 0 && listUser.Exists(u => u.userId == userId);
+
     public void OnClickBackButton()
     {
-        if (acting || battleStartInfo != BattleStartInfo.None) return;
-        UISound.Play(SE_CLOSE);
-        var message = IsHost ? "ルームを解散しますか？" : "ルームから退出しますか？";
-        GlobalUI.Current?.dialog.PresetOpenCancelOk("確認", message, null, result =>
+        if (acting || battleStartInfo != BattleStartInfo.None || UnionRoomManager.myself.state == UnionBattle.MyselfInfo.State.NONE) return;
+        var message = IsHost ? "ルームが解散されます\nよろしいですか？" : "ルームを退出します\nよろしいですか？";
+        GlobalUI.Current?.dialog.PresetOpenCancelOk(UnionBattle.Utils.TitleMessage, message, null, result =>
         {
             if (result == (int)SimpleStretchWindow.ButtonResultID.BUTTON_2) StartCoroutine(CoLeave());
         });
@@ -338,57 +364,79 @@ public sealed class MainUnionRoom : QuestPage
         StartPoll(updateTime);
     }
 
+    /// <summary>A full room starts at once; with a slot still free the host confirms first.</summary>
     public void OnClickQuestStartButton()
     {
         if (!IsHost || acting || battleStartInfo != BattleStartInfo.None) return;
-        UISound.Play(SE_OK);
-        GlobalUI.Current?.dialog.PresetOpenCancelOk("確認", "討伐を開始しますか？", null, result =>
+        if (listUser.Count(u => u.userId != 0) >= ROOM_USER_COUNT)
         {
-            if (result == (int)SimpleStretchWindow.ButtonResultID.BUTTON_2) StartCoroutine(CoClose());
+            UISound.Play(SE_OK);
+            StartCoroutine(ConnectClose());
+            return;
+        }
+        GlobalUI.Current?.dialog.PresetOpenCancelOk(UnionBattle.Utils.TitleMessage, "メンバーが全員揃っていませんが\n出発しますか？", null, result =>
+        {
+            if (result == (int)SimpleStretchWindow.ButtonResultID.BUTTON_2) StartCoroutine(ConnectClose());
         });
     }
 
-    private IEnumerator CoClose()
+    /// <summary>
+    /// Closes the room for the battle. A success fetches the full room at once, whose started state leads every
+    /// member into the battle; the second success waits for the poll to see the start.
+    /// </summary>
+    private IEnumerator ConnectClose()
     {
         battleStartInfo = BattleStartInfo.OnButton;
+        if (buttonBar is not null) buttonBar.QuestStartButtonEnabled = false;
         UnionBattle.CloseResult? result = null;
         yield return UnionRoomCalls.On<UnionRoomCloseAPI>(this).CoSendRoomClose(sessionId, reply => result = reply.result, 0);
         switch (result)
         {
             case UnionBattle.CloseResult.SUCCESS:
-            case UnionBattle.CloseResult.SUCCESS2:
+                StopPoll();
                 isUpdate = true;
+                StartPoll(0f);
                 break;
             case UnionBattle.CloseResult.WAIT:
                 battleStartInfo = BattleStartInfo.None;
-                Notice("サポート選択中のメンバーがいます");
+                EnableQuestStart();
+                Notice("全てのユーザーが\n準備完了になっておりません");
+                break;
+            case UnionBattle.CloseResult.UNKOWN_ROOM:
+                EndRoom("ルームは解散されています\nボス選択画面に戻ります", SubPage.UnionBattleStageSelect);
+                break;
+            case null:
+                // No answer came (the network client has told the player): the host may try again.
+                battleStartInfo = BattleStartInfo.None;
+                EnableQuestStart();
                 break;
             default:
-                battleStartInfo = BattleStartInfo.None;
-                EndRoom("ルームが見つかりませんでした\nボス選択画面に戻ります", SubPage.UnionBattleStageSelect);
+                EnableQuestStart();
                 break;
         }
     }
 
-    public void OnClickStampButton()
+    private void EnableQuestStart()
     {
-        UISound.Play(SE_OK);
-        windowStamp?.Open();
+        if (buttonBar is not null) buttonBar.QuestStartButtonEnabled = true;
     }
+
+    public void OnClickStampButton() => windowStamp?.CheckOpenClose();
 
     /// <summary>A chosen stamp shows in the player's own slot at once and goes out with the next status poll.</summary>
     public void Callback_Stamp(StampWindow.StampParam stamp)
     {
         stampId = stamp.id;
-        MainState.param.stamp.AddRecentUseStamp(stamp.id);
+        SetStamp(UnionRoomManager.myself.index, stamp.id);
+    }
+
+    /// <summary>A new stamp waits while the player's own is showing or the six seconds since its start have not run out.</summary>
+    public bool Callback_IsNotCloseStampWindow()
+    {
         var index = UnionRoomManager.myself.index;
-        if (index < listUser.Count)
-        {
-            var own = listUser[index];
-            own.param = stamp;
-            (own.flagOnStamp, own.flagUpdateStamp) = (true, true);
-            nodes[index].UpdateNodeIcon(own);
-        }
+        if (index >= listUser.Count) return false;
+        var own = listUser[index];
+        return own.flagUpdateStamp || (!own.flagClickStamp && !own.flagOnStamp);
     }
 
     public void OnClickCopyButton()

@@ -8,32 +8,40 @@ using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Union.Room;
 
-/// <summary>How long a member's stamp shows in its slot: it pops in, stays, and is gone after five seconds.</summary>
-public static class RoomStampClock
-{
-    public const float ShowSeconds = 5f;
-    public const float PopSeconds = 0.25f;
-
-    public static bool IsShown(float elapsed) => elapsed is >= 0f and < ShowSeconds;
-
-    /// <summary>The balloon's scale: growing over the first quarter second with a slight overshoot, then 1.</summary>
-    public static float Scale(float elapsed) => elapsed >= PopSeconds ? 1f : 1.15f * MathF.Sin(MathF.PI / 2f * Math.Clamp(elapsed / PopSeconds, 0f, 1f));
-}
-
 /// <summary>One member slot of the room: the partner's portrait, name, rank, party power, state and the member's stamp.</summary>
 public sealed class MainUnionRoomNode : Component
 {
     public ButtonEx? button;
     public Image? plate, portrait;
     public GameObject? objMember, objEmpty, objStamp, objHost;
-    public Text? textName, textRank, textPower, textStatus, textStamp;
+    public Text? textName, textNone, textPower, textStatus, textStamp;
     public RectTransform? stampRoot;
 
     public UnionBattle.RoomParam? param;
     public Action<UnionBattle.RoomParam>? onClick;
 
-    /// <summary>The page's clock, in seconds, that stamp display times are measured on.</summary>
-    public Func<float> clock = static () => Time.UnscaledTime;
+    /// <summary>Seconds during which a new stamp stays and no other replaces it.</summary>
+    public const float waitStampTime = 6f;
+
+    /// <summary>Seconds a stamp is shown before it shrinks away.</summary>
+    public const float updateStampTime = 4f;
+
+    public const string FORMAT_NONE_USER_NAME = "討伐メンバー{0}";
+    public const string FORMAT_USER_NAME = "{0}  Rank {1}";
+
+    /// <summary>Display time left of the stamp shown.</summary>
+    public float stampTime = updateStampTime;
+
+    /// <summary>Time left during which the slot keeps its stamp and refuses a new one.</summary>
+    public float notStampChangeTime;
+
+    public bool existUser;
+
+    /// <summary>Blinks the empty slot's placeholder and the overlay of a member still choosing its support.</summary>
+    public MainUnionRoomAlpha? alphaNone, alphaSupportSelect;
+
+    private Coroutine? stampAnimation;
+    private bool isDrawAnim;
 
     protected override void Start() => ButtonClick.Bind(button, () =>
     {
@@ -44,18 +52,22 @@ public sealed class MainUnionRoomNode : Component
     {
         param = entry;
         var taken = entry.userId != 0;
+        if (textName is not null) textName.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_USER_NAME, entry.userName, entry.rank);
+        if (textNone is not null) textNone.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_NONE_USER_NAME, entry.index + 1);
         objMember?.SetActive(taken);
         objEmpty?.SetActive(!taken);
+        alphaNone?.SetAlpha(!taken);
+        existUser = taken;
         if (plate is not null) plate.Sprite = taken ? UnionRoomArt.MemberPlate(entry.flagMySelf) : UnionRoomArt.EmptySlot;
         if (!taken)
         {
+            alphaSupportSelect?.SetAlpha(false);
             objStamp?.SetActive(false);
             return;
         }
-        if (textName is not null) textName.Value = entry.userName;
-        if (textRank is not null) textRank.Value = "Rank " + entry.rank.ToString(CultureInfo.InvariantCulture);
         if (textPower is not null) textPower.Value = "戦闘力 " + entry.power.ToString("N0", CultureInfo.InvariantCulture);
         objHost?.SetActive(entry.status == UnionBattle.UserStatus.HOST);
+        alphaSupportSelect?.SetAlpha(entry.status == UnionBattle.UserStatus.SUPPORT_SELECT);
         if (textStatus is not null)
         {
             (textStatus.Value, textStatus.Color) = entry.status switch
@@ -70,37 +82,79 @@ public sealed class MainUnionRoomNode : Component
             var element = MasterTables.Current.GetUnitListDataTable().TryGetValue(entry.partnerId, out var unit) ? unit.element : ElementParam.Element.NONE;
             portrait.Sprite = UnionRoomArt.Portrait(element);
         }
-        if (entry.flagUpdateStamp)
-        {
-            entry.flagUpdateStamp = false;
-            entry.stampShownAt = clock();
-        }
-        if (textStamp is not null) textStamp.Value = entry.param?.name ?? string.Empty;
-        Tick();
+        DrawStartStamp(entry);
     }
 
-    /// <summary>Pops the stamp in and hides it once its time is over.</summary>
-    public void Tick()
+    /// <summary>
+    /// Begins a stamp's display: it pops in with a sound, shows for four seconds and keeps the slot for six,
+    /// during which a refresh neither restarts it nor lets another stamp in.
+    /// </summary>
+    private void DrawStartStamp(UnionBattle.RoomParam entry)
     {
-        if (param is not { flagOnStamp: true } shown)
+        if (notStampChangeTime > 0f) return;
+        if (!entry.flagUpdateStamp)
         {
             objStamp?.SetActive(false);
             return;
         }
-        var elapsed = clock() - shown.stampShownAt;
-        if (!RoomStampClock.IsShown(elapsed))
-        {
-            shown.flagOnStamp = false;
-            objStamp?.SetActive(false);
-            return;
-        }
+        if (!entry.flagOnStamp) return;
+        if (textStamp is not null) textStamp.Value = entry.param?.name ?? string.Empty;
         objStamp?.SetActive(true);
-        if (stampRoot is not null)
-        {
-            var scale = RoomStampClock.Scale(elapsed);
-            stampRoot.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
-        }
+        UISound.Play("WindowOpen");
+        stampTime = updateStampTime;
+        entry.flagClickStamp = false;
+        notStampChangeTime = waitStampTime;
+        entry.flagOnStamp = false;
+        StartStampAnimation(0f, 1.2f, 1f, 0.1f, null);
     }
 
-    protected override void Update() => Tick();
+    protected override void Update()
+    {
+        if (!existUser || param is not { userId: not 0 } entry) return;
+        if (entry.flagClickStamp && !entry.flagUpdateStamp)
+        {
+            stampTime = updateStampTime;
+            return;
+        }
+        var seconds = Time.DeltaTime;
+        if (notStampChangeTime > 0f) notStampChangeTime -= seconds;
+        else entry.flagClickStamp = true;
+        stampTime -= seconds;
+        if (stampTime > 0f || isDrawAnim || objStamp is not { ActiveSelf: true }) return;
+        StartStampAnimation(1f, 0f, 0f, 0.05f, () =>
+        {
+            if (param is { userId: not 0 } shown) shown.flagUpdateStamp = false;
+            objStamp?.SetActive(false);
+            stampTime = updateStampTime;
+        });
+    }
+
+    private void StartStampAnimation(float start, float middle, float end, float interval, Action? done)
+    {
+        if (stampAnimation is not null) StopCoroutine(stampAnimation);
+        stampAnimation = StartCoroutine(CoLerpStampSize(start, middle, end, interval, done));
+    }
+
+    /// <summary>Scales the stamp from start to middle over twice the interval, then to end over the interval.</summary>
+    private System.Collections.IEnumerator CoLerpStampSize(float start, float middle, float end, float interval, Action? done)
+    {
+        isDrawAnim = true;
+        foreach (var (from, to, length) in new[] { (start, middle, 2f * interval), (middle, end, interval) })
+        {
+            for (var elapsed = 0f; elapsed <= length; elapsed += Time.DeltaTime)
+            {
+                SetStampSize(from + (to - from) * Math.Clamp(elapsed / length, 0f, 1f));
+                yield return null;
+            }
+        }
+        SetStampSize(end);
+        isDrawAnim = false;
+        stampAnimation = null;
+        done?.Invoke();
+    }
+
+    private void SetStampSize(float size)
+    {
+        if (stampRoot is not null) stampRoot.LocalScale = new System.Numerics.Vector3(size, size, 1f);
+    }
 }

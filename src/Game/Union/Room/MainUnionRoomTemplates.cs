@@ -70,11 +70,10 @@ public static class MainUnionRoomTemplates
         var member = UIBuild.Node("Member", rect, new Vector2(600f, 100f), Vector2.Zero);
         node.objMember = member.GameObject;
         node.portrait = UIBuild.Image(UIBuild.Node("Portrait", member, new Vector2(84f, 84f), new Vector2(-230f, 0f)), null, Color.White, sliced: false);
-        node.textName = UIBuild.Label("Name", member, new Vector2(260f, 36f), new Vector2(-45f, 22f), 26f, UnionTemplates.Ink, 3);
+        node.textName = UIBuild.Label("Name", member, new Vector2(330f, 36f), new Vector2(-10f, 22f), 26f, UnionTemplates.Ink, 3);
         node.textName.SupportRichText = false;
         node.textName.Bold = true;
-        node.textRank = UIBuild.Label("Rank", member, new Vector2(120f, 30f), new Vector2(-115f, -20f), 20f, UnionTemplates.Muted, 3);
-        node.textPower = UIBuild.Label("Power", member, new Vector2(200f, 30f), new Vector2(45f, -20f), 20f, UnionTemplates.Ink, 3);
+        node.textPower = UIBuild.Label("Power", member, new Vector2(260f, 30f), new Vector2(-45f, -20f), 20f, UnionTemplates.Ink, 3);
         node.textStatus = UIBuild.Label("Status", member, new Vector2(160f, 30f), new Vector2(215f, -28f), 19f, UnionTemplates.Ink, 5);
         var host = UIBuild.Node("HostMark", member, new Vector2(76f, 26f), new Vector2(-230f, 42f));
         UIBuild.Image(host, UnionRoomArt.Band, Color.White);
@@ -89,8 +88,22 @@ public static class MainUnionRoomTemplates
         node.textStamp.Bold = true;
         stamp.GameObject.SetActive(false);
 
-        var empty = UIBuild.Label("Empty", rect, new Vector2(400f, 40f), Vector2.Zero, 24f, new Color(0.8f, 0.82f, 0.9f), text: "参加者を募集中…");
+        // A member still choosing its support summon: a blinking veil over the plate.
+        var selecting = UIBuild.Node("SupportSelect", member, new Vector2(596f, 96f), Vector2.Zero);
+        UIBuild.Image(selecting, UnionRoomArt.EmptySlot, new Color(1f, 1f, 1f, 0.45f));
+        node.alphaSupportSelect = Blink(selecting);
+
+        var empty = UIBuild.Label("Empty", rect, new Vector2(400f, 40f), Vector2.Zero, 24f, new Color(0.8f, 0.82f, 0.9f));
+        node.textNone = empty;
         node.objEmpty = empty.GameObject;
+        node.alphaNone = Blink(empty.Transform);
         return node;
+    }
+
+    private static MainUnionRoomAlpha Blink(Transform target)
+    {
+        var alpha = target.GameObject.AddComponent<MainUnionRoomAlpha>();
+        alpha.canvasGroup = target.GameObject.AddComponent<CanvasGroup>();
+        return alpha;
     }
 }

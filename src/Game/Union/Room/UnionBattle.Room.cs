@@ -81,9 +81,6 @@ public static partial class UnionBattle
         public UserStatus status = UserStatus.HOST;
         public int power;
 
-        /// <summary>When the slot's stamp appeared, in seconds of the page's clock; it shows for a while and then fades.</summary>
-        public float stampShownAt;
-
         public RoomParam()
         {
         }

@@ -18,7 +18,6 @@ public static class UnionRoomMembers
             rank = recv.user.rank, userName = recv.user.name, friendShip = recv.user.friendShip, partnerId = recv.user.partnerUnitMId, index = index,
             userId = recv.user.uniqueId, party = party, flagMySelf = mySelf, status = recv.user.userStatus, power = power,
             param = old.param, flagOnStamp = old.flagOnStamp, flagClickStamp = old.flagClickStamp, flagUpdateStamp = old.flagUpdateStamp,
-            stampShownAt = old.stampShownAt,
         };
     }
 

@@ -30,6 +30,20 @@ public partial class StampWindow : Component
     private int page;
     private bool isOnce;
 
+    /// <summary>The owner's test that refuses a choice while it returns true.</summary>
+    private Func<bool>? isCloseFlag;
+
+    public bool IsOpen => obj?.ActiveSelf == true;
+
+    public void RegisterCloseFlagEvent(Func<bool> flagCallback) => isCloseFlag = flagCallback;
+
+    /// <summary>The stamp button: opens the window, or closes it when open.</summary>
+    public void CheckOpenClose()
+    {
+        if (IsOpen) OnClickClose();
+        else Open();
+    }
+
     /// <summary>Pages of nine the owned stamps fill; one page at least.</summary>
     public static int PageCount(int stamps) => Math.Max(1, (stamps + PageSize - 1) / PageSize);
 
@@ -38,8 +52,8 @@ public partial class StampWindow : Component
         chosen = onChosen;
         if (isOnce) return;
         isOnce = true;
-        ButtonClick.Bind(buttonClose, Close);
-        ButtonClick.Bind(buttonDark, Close);
+        ButtonClick.Bind(buttonClose, OnClickClose);
+        ButtonClick.Bind(buttonDark, OnClickClose);
         ButtonClick.Bind(buttonPrev, () => ShowPage(page - 1));
         ButtonClick.Bind(buttonNext, () => ShowPage(page + 1));
         for (var i = 0; i < recentButtons.Length; i++)
@@ -71,6 +85,7 @@ public partial class StampWindow : Component
         }
         ShowPage(0);
         obj?.SetActive(true);
+        UISound.Play("WindowOpen");
     }
 
     private void ShowPage(int next)
@@ -91,18 +106,21 @@ public partial class StampWindow : Component
         if (text is not null) text.Value = stamp?.name ?? string.Empty;
     }
 
+    /// <summary>A choice goes to the owner and to the recent stamps, and the window closes; a refused one leaves it open.</summary>
     private void Choose(StampParam? stamp)
     {
-        if (stamp is null) return;
-        UISound.Play("OK2");
-        obj?.SetActive(false);
+        if (stamp is null || isCloseFlag?.Invoke() == true) return;
         chosen?.Invoke(stamp);
+        MainState.param.stamp.AddRecentUseStamp(stamp.id);
+        Close();
     }
 
-    public void Close()
+    public void Close() => obj?.SetActive(false);
+
+    private void OnClickClose()
     {
         UISound.Play("WindowClose");
-        obj?.SetActive(false);
+        Close();
     }
 
     public static StampWindow Build(Transform parent)

@@ -1,0 +1,178 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.Tests.Core;
+using QuorKaltrix.Tests.Home;
+using QuorKaltrix.UI;
+using QuorKaltrix.Union.Room;
+using QuorKaltrix.Union.Room.Requests;
+using State = QuorKaltrix.Api.UnionBattle.MyselfInfo.State;
+
+namespace QuorKaltrix.Tests.Union;
+
+/// <summary>The room page's own actions over prepared room replies: starting, leaving, closing and putting a member out.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class UnionRoomActionTests
+{
+    private readonly List<Network.ConnectID> _sent = [];
+    private int _members = 3;
+    private UnionBattle.CloseResult _close = UnionBattle.CloseResult.WAIT;
+
+    private static UnionBattle.Network.ReceiveUser Member(long id) => new()
+    {
+        user = new UnionBattle.User { uniqueId = id, name = "member" + id, userStatus = id == 1 ? UnionBattle.UserStatus.HOST : UnionBattle.UserStatus.READY },
+    };
+
+    private MainSceneFixture Open(State role)
+    {
+        var scene = new MainSceneFixture();
+        var cookie = MainUnion.Get();
+        (cookie.myself.state, cookie.roomData.unionId, cookie.roomData.sessionId) = (role, 1, 9);
+        UnionRoomCalls.Transport = (id, record, flags, indicator, answer) =>
+        {
+            _sent.Add(id);
+            answer(id switch
+            {
+                Network.ConnectID.UNION_ROOM_GET => new ReceiveUnionRoomGet
+                {
+                    receiveRoomInfo =
+                    {
+                        updateTime = 1f, mySelfIndex = role == State.HOST ? 0 : 1,
+                        receiveUserList = [.. Enumerable.Range(1, _members).Select(i => Member(i))],
+                    },
+                },
+                Network.ConnectID.UNION_ROOM_CLOSE => new ReceiveUnionRoomClose { result = _close },
+                Network.ConnectID.UNION_ROOM_KICK => new ReceiveUnionRoomKick(),
+                _ => UnionReplies.Answer(id),
+            });
+        };
+        scene.Go(SubPage.UnionBattleRoom);
+        return scene;
+    }
+
+    private static MainUnionRoom Page(MainSceneFixture scene) => scene.Main.GetCurrentPage()!.GetComponent<MainUnionRoom>()!;
+
+    /// <summary>The message of the dialog that opens next, once it stands.</summary>
+    private static string Shown(MainSceneFixture scene)
+    {
+        var dialog = scene.Share.globalUI.dialog;
+        scene.Host.RunUntil(() => dialog.IsNowOpen && !dialog.IsOpening, 300);
+        return dialog.IsNowOpen ? dialog.messageText!.Value : "";
+    }
+
+    private static void Press(MainSceneFixture scene, Func<SimpleStretchWindow, ButtonEx?> button)
+    {
+        scene.Driver.Tap(button(scene.Share.globalUI.dialog)!.GameObject);
+        scene.Host.RunFrames(30);
+    }
+
+    [Fact]
+    public void A_host_with_a_free_slot_confirms_the_start_and_a_full_room_closes_at_once()
+    {
+        using (var scene = Open(State.HOST))
+        {
+            Page(scene).OnClickQuestStartButton();
+            Assert.Equal("メンバーが全員揃っていませんが\n出発しますか？", Shown(scene));
+            Assert.DoesNotContain(Network.ConnectID.UNION_ROOM_CLOSE, _sent);
+        }
+
+        _members = 4;
+        using (var scene = Open(State.HOST))
+        {
+            Page(scene).OnClickQuestStartButton();
+            scene.Host.RunFrames(5);
+            Assert.Contains(Network.ConnectID.UNION_ROOM_CLOSE, _sent);
+        }
+    }
+
+    [Theory]
+    [InlineData(State.HOST, "ルームが解散されます\nよろしいですか？")]
+    [InlineData(State.NORMAL_GUEST, "ルームを退出します\nよろしいですか？")]
+    public void Leaving_asks_the_host_about_dissolving_and_a_guest_about_leaving(State role, string question)
+    {
+        using var scene = Open(role);
+        Page(scene).OnClickBackButton();
+        Assert.Equal(question, Shown(scene));
+    }
+
+    [Theory]
+    [InlineData(UnionBattle.CloseResult.WAIT, "全てのユーザーが\n準備完了になっておりません", true)]
+    [InlineData(UnionBattle.CloseResult.UNKOWN_ROOM, "ルームは解散されています\nボス選択画面に戻ります", false)]
+    public void A_refused_close_says_why_and_only_a_wait_lets_the_host_start_again(UnionBattle.CloseResult result, string told, bool startAgain)
+    {
+        _members = 4;
+        _close = result;
+        using var scene = Open(State.HOST);
+        var page = Page(scene);
+
+        page.OnClickQuestStartButton();
+
+        Assert.Equal(told, Shown(scene));
+        Assert.Equal(startAgain, page.battleStartInfo == MainUnionRoom.BattleStartInfo.None);
+        Assert.Equal(startAgain, page.buttonBar!.QuestStartButtonEnabled);
+    }
+
+    [Fact]
+    public void A_kick_asks_first_then_tells_whether_the_member_was_put_out_or_had_already_left()
+    {
+        using var scene = Open(State.HOST);
+        var page = Page(scene);
+
+        page.Kick(page.listUser[1]);
+        Assert.Equal("このプレイヤーを強制退室させます\n本当によろしいですか？", Shown(scene));
+        Press(scene, d => d.button2);
+        Assert.Equal("member2さんを\nキックしました", Shown(scene));
+        Assert.Contains(Network.ConnectID.UNION_ROOM_KICK, _sent);
+        Press(scene, d => d.button1);
+
+        _sent.Clear();
+        page.Kick(new UnionBattle.RoomParam(3) { userId = 77, userName = "gone" });
+        Shown(scene);
+        Press(scene, d => d.button2);
+        Assert.Equal("goneさんは\nすでに退室しております", Shown(scene));
+        Assert.DoesNotContain(Network.ConnectID.UNION_ROOM_KICK, _sent);
+    }
+
+    [Fact]
+    public void A_members_stamp_shows_four_seconds_and_no_other_stamp_of_its_slot_shows_until_six_have_passed()
+    {
+        using var scene = Open(State.HOST);
+        var page = Page(scene);
+        var stamp = page.nodes[1].objStamp!;
+        List<UnionBattle.Network.ReceiveUser> Room(int stampOfSecond)
+        {
+            var members = Enumerable.Range(1, _members).Select(i => Member(i)).ToList();
+            members[1].user.stampId = stampOfSecond;
+            return members;
+        }
+
+        page.SetUser(Room(1), 0);
+        scene.Host.RunFrames(30 * 3 + 25);
+        Assert.True(stamp.ActiveSelf);
+        scene.Host.RunFrames(15);
+        Assert.False(stamp.ActiveSelf);
+
+        // Five seconds after the first: a second stamp of the same member does not show.
+        scene.Host.RunFrames(25);
+        page.SetUser(Room(2), 0);
+        scene.Host.RunFrames(2);
+        Assert.False(stamp.ActiveSelf);
+
+        scene.Host.RunFrames(40);
+        page.SetUser(Room(3), 0);
+        scene.Host.RunFrames(2);
+        Assert.True(stamp.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_slot_names_its_member_with_the_rank_and_an_empty_slot_its_number()
+    {
+        using var scene = Open(State.HOST);
+        var nodes = Page(scene).nodes;
+
+        Assert.Equal("member2  Rank 0", nodes[1].textName!.Value);
+        Assert.Equal("討伐メンバー4", nodes[3].textNone!.Value);
+        Assert.True(nodes[3].textNone!.GameObject.ActiveSelf);
+    }
+}
