@@ -97,7 +97,7 @@ public sealed partial class BattleScene
         var drops = save.questType is QuestType.MainNormal or QuestType.Character or QuestType.Event && !isTutorial ? BattleUtils.LoadDrop() : null;
         if (resumed)
         {
-            waves!.Rebind(drops);
+            waves!.Rebind(drops, wave);
             _unitsBound = true;
             PrepareChains();
             chainStock!.CheckKaltrix();

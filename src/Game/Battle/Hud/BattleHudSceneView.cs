@@ -168,6 +168,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
     {
         hud?.UncoverWave();
         hud?.RebindWave();
+        hud?.ArrangeCoopMembers();
         hud?.header?.statusBar?.SetWave(wave, waveMax, hud.manager.IsUnionOrRaid);
     }
 

@@ -38,6 +38,20 @@ public sealed partial class Battle(BattleManager manager)
 
     private BattleCharaObj[] Units => manager.unitCharaObjArray;
 
+    /// <summary>
+    /// Whether a wave brings a boss: true when one of the record's three slots carries a boss flag (any value but 0);
+    /// a record without one, or no record, answers <paramref name="bossFlag"/> as given.
+    /// </summary>
+    public static bool CheckBossWave(QuestWaveData? tdata, bool bossFlag)
+    {
+        if (tdata is null) return bossFlag;
+        for (var slot = 0; slot < BattleManager.MonsterCount; slot++)
+        {
+            if (tdata.GetMonsterBossFlag(slot) != 0) return true;
+        }
+        return bossFlag;
+    }
+
     private BattleCharaObj[] Monsters => manager.monsterCharaObjArray;
 
     /// <summary>Every character of the field, units then monsters.</summary>
