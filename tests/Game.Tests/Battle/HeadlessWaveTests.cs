@@ -265,4 +265,41 @@ public class HeadlessWaveTests
 
         Assert.True(expected == QuorKaltrix.Battle.Battle.CheckBossWave(wave, given), why);
     }
+    [Theory]
+    [InlineData("the nearest 2.0 s away: everyone leaps 2.0 s", new[] { 2f, 3f, 5f }, 2f)]
+    [InlineData("the nearest 1.0 s away, under the 1.4 s: nothing changes", new[] { 1f, 3f, 5f }, 0f)]
+    [InlineData("a timer with exactly nothing left starts the search again from the next", new[] { 0f, 3f, 5f }, 3f)]
+    [InlineData("the nearest exactly 1.4 s away: nothing changes", new[] { 1.4f, 3f, 5f }, 0f)]
+    public void The_loops_start_leaps_every_living_timer_by_the_nearest_time_left_when_it_is_over_the_limit(string why, float[] left, float leap)
+    {
+        var (manager, _, _, _) = Battle(3, StrongParty(), ThreeMonsters());
+        var living = manager.unitCharaObjArray.Concat(manager.monsterCharaObjArray).Where(c => c.IsAlive()).ToArray();
+        // The first characters in list order have the given times left, the rest 8 s.
+        for (var i = 0; i < living.Length; i++)
+        {
+            living[i].chara.atb.timeMax = 10f;
+            living[i].chara.atb.time = 10f - (i < left.Length ? left[i] : 8f);
+        }
+        var before = living.Select(c => c.chara.atb.time).ToArray();
+
+        manager.battle.TimeLeap(1.4f);
+
+        Assert.True(before.Select(t => t + leap).SequenceEqual(living.Select(c => c.chara.atb.time)), why);
+    }
+
+    [Fact]
+    public void The_loops_start_leaps_nothing_without_a_living_character_or_in_the_first_tutorial()
+    {
+        var (manager, _, _, _) = Battle(3, StrongParty(), ThreeMonsters());
+        var all = manager.unitCharaObjArray.Concat(manager.monsterCharaObjArray).ToArray();
+        foreach (var c in all) (c.chara.atb.timeMax, c.chara.atb.time) = (10f, 5f);
+        manager.isTutorial = true;
+        manager.battle.TimeLeap(1.4f);
+        Assert.All(all, c => Assert.Equal(5f, c.chara.atb.time));
+
+        manager.isTutorial = false;
+        foreach (var c in all) c.chara.hp = 0;
+        manager.battle.TimeLeap(1.4f);
+        Assert.All(all, c => Assert.Equal(5f, c.chara.atb.time));
+    }
 }

@@ -264,6 +264,9 @@ public sealed partial class BattleScene
     private IEnumerator CoWaitBattle(float seconds)
     {
         var start = manager!.clock.frame;
-        yield return new WaitWhile(() => (manager.clock.frame - start) * BattleClock.FrameSeconds * manager.clock.timeScale < seconds);
+        yield return new WaitWhile(() => BattleSecondsSince(start) < seconds);
     }
+
+    /// <summary>Seconds of battle time since the battle clock's frame <paramref name="frame"/>.</summary>
+    private float BattleSecondsSince(long frame) => (manager!.clock.frame - frame) * BattleClock.FrameSeconds * manager.clock.timeScale;
 }
