@@ -23,6 +23,25 @@ public sealed class DefeatTests(QuestServerFixture fixture) : IClassFixture<Ques
     }
 
     [Fact]
+    public void A_press_on_the_screen_cuts_the_game_over_short_and_the_continue_offer_opens_at_once()
+    {
+        using var world = new BattleWorld(fixture, unitExp: 0);
+        world.StartQuest(HardQuest);
+        world.OpenBattle();
+        QuorKaltrix.Battle.Hud.BattleCutinObj? GameOver() => (world.Scene?.view as QuorKaltrix.Battle.Hud.BattleHudSceneView)?.hud?.bundles.cutin.cutinGameOver;
+        world.Hub.RunUntil(() => world.Scene is { phase: BattlePhase.Defeated } && GameOver() is { IsPlaying: true });
+        world.Hub.Host.RunFrames(3);
+        Assert.True(GameOver()!.IsPlaying);
+        Assert.False(world.PanelShown("ContinuePanel"));
+
+        world.Hub.Driver.Tap(new System.Numerics.Vector2(320f, 300f));
+        world.Hub.Host.RunFrames(2);
+
+        Assert.False(GameOver()!.GameObject.ActiveSelf);
+        Assert.True(world.PanelShown("ContinuePanel"));
+    }
+
+    [Fact]
     public void A_continue_charges_50_diamonds_revives_every_unit_whole_and_restarts_the_loop_losing_the_no_continue_mission()
     {
         using var world = Beaten();

@@ -215,6 +215,7 @@ public class HeadlessWaveTests
     [InlineData("a main-story boss wave", QuestType.MainNormal, 1, true)]
     [InlineData("an event quest's boss wave", QuestType.Event, 1, false)]
     [InlineData("a main-story wave without a boss", QuestType.MainNormal, 0, false)]
+    [InlineData("a boss flag set to another value than 1", QuestType.MainNormal, 2, true)]
     public void A_main_story_boss_wave_opens_with_the_boss_cut_in_and_its_sound_after_the_start_cut_in(string why, QuestType quest, int bossFlag, bool announced)
     {
         var wave = Rows.Wave(("wave_id", 1), ("monster1_id", 3), ("level1", 20), ("monster2_id", 31), ("level2", 10), ("boss_flag2", bossFlag));
@@ -229,5 +230,76 @@ public class HeadlessWaveTests
         var boss = Array.FindIndex(lines, l => l.EndsWith("cutin BossBattle_root", StringComparison.Ordinal));
         Assert.True(start >= 0, why);
         Assert.True(announced ? start < sound && sound < boss : sound < 0 && boss < 0, why);
+    }
+    [Fact]
+    public void A_boss_wave_taken_up_from_its_save_still_has_its_boss_and_opens_with_the_boss_cut_in()
+    {
+        var wave = Rows.Wave(("wave_id", 1), ("monster1_id", 3), ("level1", 20), ("monster2_id", 31), ("level2", 10), ("boss_flag2", 1));
+        var (manager, runner, _, saves) = Battle(5, StrongParty(), wave);
+        manager.StartCoroutine(runner.CoStartWave());
+        for (var frame = 0; frame < 30 && saves.Count == 0; frame++) manager.Step();
+
+        var save = new SaveQuestBattle();
+        NrbfCodec.Deserialize(saves[0], save);
+        var resumed = new BattleManager(BattleMaster.FromAccessor(SampleTables.Use()), new BattleRandom(save.seed), new PlayerParamRules(), save);
+        var resumedLog = new StringBuilder();
+        ((HeadlessPresentation)resumed.view).EventLog = resumedLog;
+        var again = new BattleWave(resumed);
+        again.Rebind(null, wave);
+        resumed.StartCoroutine(again.CoResumeWave());
+        for (var frame = 0; frame < 30 * 8; frame++) resumed.Step();
+
+        Assert.Equal([false, true, false], resumed.monsterCharaObjArray.Select(m => m.monsterWork.bossFlag));
+        Assert.Contains("cutin BossBattle_root", resumedLog.ToString(), StringComparison.Ordinal);
+    }
+    [Theory]
+    [InlineData("a boss in the last slot", true, 1, false, true)]
+    [InlineData("any flag but 0 marks a boss", true, 3, false, true)]
+    [InlineData("a record without a boss keeps the given false", true, 0, false, false)]
+    [InlineData("a record without a boss keeps the given true", true, 0, true, true)]
+    [InlineData("no record keeps the given false", false, 0, false, false)]
+    [InlineData("no record keeps the given true", false, 0, true, true)]
+    public void A_wave_is_a_boss_wave_when_one_of_its_slots_has_a_boss_flag_else_as_given(string why, bool record, int lastSlotFlag, bool given, bool expected)
+    {
+        var wave = record ? Rows.Wave(("wave_id", 1), ("monster1_id", 3), ("level1", 1), ("monster3_id", 11), ("level3", 1), ("boss_flag3", lastSlotFlag)) : null;
+
+        Assert.True(expected == QuorKaltrix.Battle.Battle.CheckBossWave(wave, given), why);
+    }
+    [Theory]
+    [InlineData("the nearest 2.0 s away: everyone leaps 2.0 s", new[] { 2f, 3f, 5f }, 2f)]
+    [InlineData("the nearest 1.0 s away, under the 1.4 s: nothing changes", new[] { 1f, 3f, 5f }, 0f)]
+    [InlineData("a timer with exactly nothing left starts the search again from the next", new[] { 0f, 3f, 5f }, 3f)]
+    [InlineData("the nearest exactly 1.4 s away: nothing changes", new[] { 1.4f, 3f, 5f }, 0f)]
+    public void The_loops_start_leaps_every_living_timer_by_the_nearest_time_left_when_it_is_over_the_limit(string why, float[] left, float leap)
+    {
+        var (manager, _, _, _) = Battle(3, StrongParty(), ThreeMonsters());
+        var living = manager.unitCharaObjArray.Concat(manager.monsterCharaObjArray).Where(c => c.IsAlive()).ToArray();
+        // The first characters in list order have the given times left, the rest 8 s.
+        for (var i = 0; i < living.Length; i++)
+        {
+            living[i].chara.atb.timeMax = 10f;
+            living[i].chara.atb.time = 10f - (i < left.Length ? left[i] : 8f);
+        }
+        var before = living.Select(c => c.chara.atb.time).ToArray();
+
+        manager.battle.TimeLeap(1.4f);
+
+        Assert.True(before.Select(t => t + leap).SequenceEqual(living.Select(c => c.chara.atb.time)), why);
+    }
+
+    [Fact]
+    public void The_loops_start_leaps_nothing_without_a_living_character_or_in_the_first_tutorial()
+    {
+        var (manager, _, _, _) = Battle(3, StrongParty(), ThreeMonsters());
+        var all = manager.unitCharaObjArray.Concat(manager.monsterCharaObjArray).ToArray();
+        foreach (var c in all) (c.chara.atb.timeMax, c.chara.atb.time) = (10f, 5f);
+        manager.isTutorial = true;
+        manager.battle.TimeLeap(1.4f);
+        Assert.All(all, c => Assert.Equal(5f, c.chara.atb.time));
+
+        manager.isTutorial = false;
+        foreach (var c in all) c.chara.hp = 0;
+        manager.battle.TimeLeap(1.4f);
+        Assert.All(all, c => Assert.Equal(5f, c.chara.atb.time));
     }
 }

@@ -32,8 +32,18 @@ public sealed partial class BattleScene
         manager!.coopRules.partyAllDead = true;
         save.state = SaveQuestBattle.State.FINISH;
         save.waveFinish = true;
-        save.resumeReq = true;
-        manager.SavePoint();
+        if (IsUnion && BattleCoUnion.IsFinish(manager.unionState))
+        {
+            // The co-op battle is over on the server as well: nothing is left to resume.
+            save.ResumeClearSave();
+        }
+        else
+        {
+            // A restart offers the battle again and shows the defeat again; a co-op save is written as it stands.
+            if (!IsUnion) save.resumeReq = true;
+            manager.SavePoint();
+        }
+        BattleUtils.VoiceBattleWinEnemy(manager, manager.monsterCharaObjArray);
         view!.UiShow(false);
         if (_loseBattle)
         {
@@ -41,7 +51,12 @@ public sealed partial class BattleScene
             continued(false);
             yield break;
         }
-        yield return CoWaitBattle(view.Cutin(OverCutin, null));
+        // The game-over cut-in plays to its end, or until the screen is pressed.
+        var overLength = view.Cutin(OverCutin, null);
+        var shown = manager.clock.frame;
+        yield return new WaitWhile(() => BattleSecondsSince(shown) < overLength && !Input.PointerHeld);
+        view.StopCutin(OverCutin);
+        manager.battle.WindowClose();
         var answer = -1;
         touch?.Clear();
         defeated!.Open(v => answer = v);

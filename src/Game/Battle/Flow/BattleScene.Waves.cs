@@ -97,7 +97,7 @@ public sealed partial class BattleScene
         var drops = save.questType is QuestType.MainNormal or QuestType.Character or QuestType.Event && !isTutorial ? BattleUtils.LoadDrop() : null;
         if (resumed)
         {
-            waves!.Rebind(drops);
+            waves!.Rebind(drops, wave);
             _unitsBound = true;
             PrepareChains();
             chainStock!.CheckKaltrix();
@@ -264,6 +264,9 @@ public sealed partial class BattleScene
     private IEnumerator CoWaitBattle(float seconds)
     {
         var start = manager!.clock.frame;
-        yield return new WaitWhile(() => (manager.clock.frame - start) * BattleClock.FrameSeconds * manager.clock.timeScale < seconds);
+        yield return new WaitWhile(() => BattleSecondsSince(start) < seconds);
     }
+
+    /// <summary>Seconds of battle time since the battle clock's frame <paramref name="frame"/>.</summary>
+    private float BattleSecondsSince(long frame) => (manager!.clock.frame - frame) * BattleClock.FrameSeconds * manager.clock.timeScale;
 }

@@ -27,6 +27,11 @@ public interface IBattleSceneView : IBattlePresentation, IBattleHudShow
         yield break;
     }
 
+    /// <summary>The cut-in of the state name <paramref name="name"/> goes at once, before its end (the game over cut short by a press).</summary>
+    void StopCutin(string name)
+    {
+    }
+
     /// <summary>A wave opens: the wave counter shows <paramref name="wave"/> of <paramref name="waveMax"/>.</summary>
     void ShowWave(int wave, int waveMax);
 }

@@ -83,6 +83,14 @@ public sealed class BattleHud : Component
         header.statusBar?.SetWave(Math.Max(1, manager.saveQB.wave), manager.waveCount, manager.IsUnionOrRaid);
     }
 
+    /// <summary>A co-op or raid wave opens: the members' plates stand one under another and the burst ring below the last.</summary>
+    public void ArrangeCoopMembers()
+    {
+        if (!manager.IsUnionOrRaid || union is null) return;
+        var placed = union.ArrangeMembers();
+        burstRing?.SetPostion(BattleCoopTemplate.RingTopY - placed * Union.UnionBattleHudTemplate.PlateStep);
+    }
+
     /// <summary>Set from a wave's end until its fight starts again: the monsters' plates stay hidden meanwhile.</summary>
     public bool platesHidden;
 

@@ -165,10 +165,13 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public int SlotAt(System.Numerics.Vector2 reference) => hud?.footer is { touchEnabled: true } footer ? footer.SlotAt(reference) : -1;
 
+    public void StopCutin(string name) => hud?.Cutin(name)?.Stop();
+
     public void ShowWave(int wave, int waveMax)
     {
         hud?.UncoverWave();
         hud?.RebindWave();
+        hud?.ArrangeCoopMembers();
         hud?.header?.statusBar?.SetWave(wave, waveMax, hud.manager.IsUnionOrRaid);
     }
 

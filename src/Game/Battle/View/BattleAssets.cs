@@ -88,9 +88,7 @@ public sealed class BattleAssets : Component
         var waves = manager is null ? [] : Utils.GetWaveData(manager.saveQB.battleId);
         for (var w = 0; w < waveMax && w < waves.Count; w++)
         {
-            var boss = false;
-            for (var slot = 0; slot < BattleManager.MonsterCount; slot++) boss |= waves[w].GetMonsterBossFlag(slot) != 0;
-            if (!boss) continue;
+            if (!global::QuorKaltrix.Battle.Battle.CheckBossWave(waves[w], false)) continue;
             preloadSound(battle!.boss_bgm_id);
             preloadSound("Victory");
             preloadSound("VictoryInFront");

@@ -24,7 +24,11 @@ public sealed class UnionBattleHud : Component, ICoopUnionHud
     /// <summary>The co-op end windows of the battle scene; none before the scene has built them.</summary>
     public Func<UnionBattleRetire?> retire = static () => null;
 
+    /// <summary>The player's own name on its plate; the other members' read white.</summary>
+    public static readonly Color SelfNameColor = new(1f, 0.80784315f, 0.22745098f);
+
     private BattleManager? _manager;
+    private UnionParam? _unionParam;
 
     /// <summary>Ties the special action's view to the battle; the plates show in union battles only.</summary>
     public void Bind(BattleManager manager)
@@ -53,6 +57,7 @@ public sealed class UnionBattleHud : Component, ICoopUnionHud
     /// </summary>
     public void Attach(UnionParam unionParam)
     {
+        _unionParam = unionParam;
         for (var i = 0; i < MemberCount; i++)
         {
             if (unionInfoArray[i] is { } plate && userUnionNameObjectManager[i] is { } label)
@@ -62,6 +67,29 @@ public sealed class UnionBattleHud : Component, ICoopUnionHud
             }
             unionParam.userUnionArray[i].unionInfo = unionInfoArray[i];
         }
+    }
+
+    /// <summary>
+    /// A co-op wave opens: the plates of the members in the battle, and the player's own, stand one under another
+    /// in slot order without gaps, hidden until the next update draws them; the player's name reads in gold, the
+    /// others' in white. Answers how many plates stand.
+    /// </summary>
+    public int ArrangeMembers()
+    {
+        if (_unionParam is not { } table) return 0;
+        var placed = 0;
+        for (var i = 0; i < MemberCount; i++)
+        {
+            if (!table.userUnionArray[i].entry && i != table.selfIndex) continue;
+            if (unionInfoArray[i] is { } plate)
+            {
+                plate.GameObject.SetActive(false);
+                if (plate.Transform is RectTransform rect) rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, UnionBattleHudTemplate.TopPlateY - placed * UnionBattleHudTemplate.PlateStep);
+            }
+            if (userUnionNameObjectManager[i] is { } label) label.Color = i == table.selfIndex ? SelfNameColor : Color.White;
+            placed++;
+        }
+        return placed;
     }
 
     public void DrawMember(int index, UserUnion member, CoopPlateLook look, int crystal0, int crystal1) =>

@@ -44,6 +44,32 @@ public sealed class BattleCoopHudTests
     }
 
     [Fact]
+    public void A_wave_opening_stacks_the_plates_of_the_members_in_the_battle_and_the_players_own_with_the_ring_below_the_last()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var union = world.Hud.union!;
+        var table = new QuorKaltrix.Union.UnionParam { selfIndex = 3 };
+        table.userUnionArray[0].entry = true;
+        table.userUnionArray[2].entry = true;
+        union.Attach(table);
+        foreach (var plate in union.unionInfoArray) plate!.GameObject.SetActive(true);
+        float Y(QuorKaltrix.Engine.Component c) => ((QuorKaltrix.Engine.UI.RectTransform)c.Transform).AnchoredPosition.Y;
+        var top = Y(union.unionInfoArray[0]!);
+        var ringBefore = Y(world.Hud.burstRing!);
+
+        world.Hud.ArrangeCoopMembers();
+
+        // Members 0 and 2 and the player's own slot 3 stand 50 apart, without a gap for member 1, who is not in the battle.
+        Assert.Equal([top, top - 50f, top - 100f], new[] { 0, 2, 3 }.Select(i => Y(union.unionInfoArray[i]!)));
+        Assert.All(new[] { 0, 2, 3 }, i => Assert.False(union.unionInfoArray[i]!.GameObject.ActiveSelf));
+        Assert.True(union.unionInfoArray[1]!.GameObject.ActiveSelf);
+        var gold = new QuorKaltrix.Engine.Color(1f, 0.80784315f, 0.22745098f);
+        Assert.Equal([QuorKaltrix.Engine.Color.White, QuorKaltrix.Engine.Color.White, gold], new[] { 0, 2, 3 }.Select(i => union.userUnionNameObjectManager[i]!.Color));
+        // One plate fewer than the four the ring stood under: it moves up by one plate step.
+        Assert.Equal(ringBefore + 50f, Y(world.Hud.burstRing!));
+    }
+
+    [Fact]
     public void A_single_member_battle_hides_the_ring()
     {
         using var world = new BattleHudFixture(QuestType.Union);

@@ -23,6 +23,12 @@ public sealed class BattleBurstRing : Component
     public readonly BattleClass.BurstRingIcon?[] smallIcon = new BattleClass.BurstRingIcon?[Slots];
     public Text? burstCountText;
 
+    /// <summary>Places the ring at the height <paramref name="y"/>, below the co-op members' plates.</summary>
+    public void SetPostion(float y)
+    {
+        if (Transform is RectTransform rect) rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, y);
+    }
+
     /// <summary>The crystal colour of an element (0 to 5), any other value the plain one.</summary>
     public static int GetCrystalSpriteIndex(int element) => element is >= 0 and <= 5 ? element : NoElement;
 

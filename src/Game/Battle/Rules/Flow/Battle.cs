@@ -38,6 +38,20 @@ public sealed partial class Battle(BattleManager manager)
 
     private BattleCharaObj[] Units => manager.unitCharaObjArray;
 
+    /// <summary>
+    /// Whether a wave brings a boss: true when one of the record's three slots carries a boss flag (any value but 0);
+    /// a record without one, or no record, answers <paramref name="bossFlag"/> as given.
+    /// </summary>
+    public static bool CheckBossWave(QuestWaveData? tdata, bool bossFlag)
+    {
+        if (tdata is null) return bossFlag;
+        for (var slot = 0; slot < BattleManager.MonsterCount; slot++)
+        {
+            if (tdata.GetMonsterBossFlag(slot) != 0) return true;
+        }
+        return bossFlag;
+    }
+
     private BattleCharaObj[] Monsters => manager.monsterCharaObjArray;
 
     /// <summary>Every character of the field, units then monsters.</summary>
@@ -70,7 +84,7 @@ public sealed partial class Battle(BattleManager manager)
         // A union battle the server has already won goes straight to the ending.
         var won = manager.questType == QuestType.Union && UnionState == ReceiveCoopUpdate.UnionState.Success;
         if (won) _win = true;
-        else if (!manager.isTutorial) TimeLeap(1.4f);
+        else TimeLeap(1.4f);
         var saveCount = 190;
         while (mainLoop && !won)
         {
@@ -390,20 +404,27 @@ public sealed partial class Battle(BattleManager manager)
         protected override void Release() => (_battle, _monster) = (null!, null!);
     }
 
-    /// <summary>Advances every living character's timer by the smallest time left when that is above the limit, so the first action falls due at once.</summary>
-    public void TimeLeap(float limit)
+    /// <summary>
+    /// Skips the dead time before the loop's first action: the living characters' timers all advance by the time
+    /// the nearest of them has left, when that is more than <paramref name="time"/>. A character whose timer has
+    /// exactly nothing left starts the search again from the next one. The first tutorial keeps its timers.
+    /// </summary>
+    public void TimeLeap(float time)
     {
-        var least = float.MaxValue;
-        foreach (var c in CharaObjList)
-        {
-            if (!c.IsAlive()) continue;
-            least = MathF.Min(least, c.chara.atb.timeMax - c.chara.atb.time);
-        }
-        if (least == float.MaxValue || least <= limit) return;
-        foreach (var c in CharaObjList)
-        {
-            if (c.IsAlive()) c.chara.atb.time += least;
-        }
+        if (manager.isTutorial) return;
+        var leap = 0f;
+        foreach (var c in Units) leap = NearerLeap(c, leap);
+        foreach (var c in Monsters) leap = NearerLeap(c, leap);
+        if (leap <= time) return;
+        foreach (var c in Units) if (c.IsAlive()) c.chara.atb.time += leap;
+        foreach (var c in Monsters) if (c.IsAlive()) c.chara.atb.time += leap;
+    }
+
+    private static float NearerLeap(BattleCharaObj c, float leap)
+    {
+        if (!c.IsAlive()) return leap;
+        var left = c.chara.atb.timeMax - c.chara.atb.time;
+        return leap == 0f || leap > left ? left : leap;
     }
 
     /// <summary>The target of a normal attack: a monster draws a unit by hate, a unit takes the marked monster.</summary>

@@ -111,7 +111,7 @@ public sealed class BattleWave(BattleManager manager)
             obj.chara.masterId = id;
             obj.chara.lv = Math.Max(1, wave.GetMonsterLevel(slot));
             obj.chara.charaType = BattleClass.CharaType.MONSTER;
-            obj.monsterWork.bossFlag = wave.GetMonsterBossFlag(slot) == 1;
+            obj.monsterWork.bossFlag = wave.GetMonsterBossFlag(slot) != 0;
         }
         BattleUtils.BaseMonsterParam(manager, manager.monsterCharaObjArray);
         foreach (var obj in manager.monsterCharaObjArray)
@@ -226,8 +226,11 @@ public sealed class BattleWave(BattleManager manager)
         }
     }
 
-    /// <summary>After the save was read back: the master records and values of every placed character, and the wave's boxes.</summary>
-    public void Rebind(string? dropJson)
+    /// <summary>
+    /// After the save was read back: the master records and values of every placed character, the monsters' boss
+    /// flags from the wave's record when it is given, and the wave's boxes.
+    /// </summary>
+    public void Rebind(string? dropJson, QuestWaveData? wave = null)
     {
         foreach (var obj in manager.unitCharaObjArray)
         {
@@ -241,6 +244,7 @@ public sealed class BattleWave(BattleManager manager)
             obj.Clear();
             if (obj.chara.masterId == 0) continue;
             BindMonster(obj);
+            if (wave is not null) obj.monsterWork.bossFlag = wave.GetMonsterBossFlag(obj.selfIndex) != 0;
         }
         BattleUtils.ParseDrop(dropJson, manager.monsterCharaObjArray, manager.saveQB.wave);
     }
