@@ -22,7 +22,8 @@ public sealed class GachaPageTests(ServerFixture fixture) : IClassFixture<Server
     {
         manager.main!.SetPage(SubPage.GachaHome, null, FadeType.None, Main.HistoryType.Add, false);
         world.RunUntil(() => manager.main is { currentPageId: SubPage.GachaHome, isChange: false }
-            && manager.main.GetCurrentPage()?.GetComponent<MainGachaHome>() is { state: BasePage.State.FinishInit, LockButton: false });
+            && manager.main.GetCurrentPage()?.GetComponent<MainGachaHome>() is { state: BasePage.State.FinishInit, LockButton: false } home
+            && home.phases[0] is { state: BasePage.State.FinishInit });
         return manager.main.GetCurrentPage()!.GetComponent<MainGachaHome>()!;
     }
 
@@ -264,7 +265,7 @@ public sealed class GachaPageTests(ServerFixture fixture) : IClassFixture<Server
         // A served picture is named by its asset, the banner id in four digits; the page's own are named "gacha/...".
         Assert.Equal("0001", select.gachaBanner!.imageBanner!.Sprite?.Name);
         // Each tab button carries its picture on a child of its own, which takes the selected tab's scale.
-        Image TabPicture(int i) => select.tabContent!.Find("Tab" + i + "/Picture")!.GameObject.GetComponent<Image>()!;
+        Image TabPicture(int i) => select.tabScroll!.Transform.Find("Tab" + i + "/Button/Picture")!.GameObject.GetComponent<Image>()!;
         var tabs = Enumerable.Range(0, page.gachaList.Count).Select(i => TabPicture(i).Sprite?.Name);
         Assert.Equal(["0001", "0002", "0003", "0005", "0006", "9998"], tabs);
         // A tab is the 170 x 60 of its picture, pivoted at its middle; each bundle is let go once its picture is taken.

@@ -101,6 +101,6 @@ public class GachaPageRulesTests
         using var host = QuorKaltrix.Tests.Support.TestZones.Host(QuorKaltrix.Tests.Support.TestZones.Tokyo);
         const long now = 1798124400L;
 
-        Assert.Equal(expected, MainGachaPhaseSelect.TabHeldTime(now + left, now));
+        Assert.Equal(expected, MainGachaTabNode.HeldTime(now + left, now));
     }
 }

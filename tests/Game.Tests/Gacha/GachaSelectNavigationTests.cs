@@ -179,6 +179,46 @@ public sealed class GachaSelectNavigationTests : IDisposable
     }
 
     [Fact]
+    public void The_tab_strip_follows_a_drag_a_flick_turning_one_page_and_a_long_drag_settling_where_it_was_let_go()
+    {
+        var (page, phase) = Select(gachas: 3);
+        var strip = phase.Transform.Find("TabStrip")!.GameObject;
+
+        _scene.Driver.Drag(strip, new System.Numerics.Vector2(-30f, 0f));
+
+        Assert.Equal(1, page.tabIndex);
+        Assert.True(phase.gachaBanner!.changeNow);
+
+        // A long drag past the last tab: the strip stands on the ticket page, its last.
+        _scene.Driver.Drag(strip, new System.Numerics.Vector2(-600f, 0f));
+        SettleSlide(phase);
+
+        Assert.Equal(page.gachaList.Count - 1, page.tabIndex);
+        Assert.True(phase.gachaBanner.ticketObj!.ActiveSelf);
+        Assert.Equal([false, false, false, true], phase.toggleList.Select(t => t.IsOn));
+    }
+
+    [Fact]
+    public void The_notice_and_the_diamond_purchase_sound_only_as_their_windows_open()
+    {
+        var (_, phase) = Select(gachas: 1);
+        var played = new List<string>();
+        UISound.Current.Played += played.Add;
+        try
+        {
+            phase.OnClick_Detail();
+            phase.OnClick_BuyDiamond();
+        }
+        finally
+        {
+            UISound.Current.Played -= played.Add;
+        }
+
+        Assert.Contains("WindowOpen", played);
+        Assert.DoesNotContain("OK2", played);
+    }
+
+    [Fact]
     public void Settling_on_the_current_entry_frees_the_pages_taps()
     {
         var (page, phase) = Select(gachas: 2);

@@ -32,7 +32,7 @@ public sealed class GachaTabStripTests : IDisposable
 
         for (var i = 0; i < page.gachaList.Count; i++)
         {
-            var tab = phase.tabContent!.Find("Tab" + i + "/Picture")!;
+            var tab = phase.tabScroll!.Transform.Find("Tab" + i + "/Button/Picture")!;
             var time = tab.Find("HeldTime")!.GameObject;
             var ends = page.gachaList[i].data is { tab_id: >= 2 };
             Assert.Equal(i == page.tabIndex ? new Vector3(1.2f, 1.2f, 1f) : new Vector3(0.9f, 0.9f, 1f), tab.LocalScale);

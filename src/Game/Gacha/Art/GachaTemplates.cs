@@ -80,16 +80,8 @@ public static class GachaTemplates
         var phase = Phase<MainGachaPhaseSelect>("PhaseSelect", root);
         var holder = (RectTransform)phase.Transform;
 
-        var strip = UIBuild.Node("TabStrip", holder, new Vector2(640f, 76f), new Vector2(0f, 312f));
-        strip.GameObject.AddComponent<EmptyGraphic>();
-        strip.GameObject.AddComponent<RectMask>();
-        phase.tabContent = UIBuild.Node("Content", strip, new Vector2(GachaArt.TabWidth, GachaArt.TabHeight));
-        // The cursor rims the current tab at its selected size, so under the ticket page's tab it is hidden whole.
-        phase.tabCursorObj = UIBuild.Node("TabCursor", phase.tabContent, new Vector2(GachaArt.TabWidth * 1.2f, GachaArt.TabHeight * 1.2f));
-        UIBuild.Image(phase.tabCursorObj, GachaArt.TabCursor(), White, sliced: false);
-
+        TabStrip(holder, phase);
         phase.gachaBanner = BannerLayer(holder, sprites);
-        phase.ticketContent = (RectTransform)phase.gachaBanner.ticketObj!.Transform.Find("Content")!;
         Indicator(holder, phase);
 
         (phase.prevButton, phase.prevButtonImage, phase.prevButtonAnim) = Arrow("PrevButton", holder, -290f, false);
@@ -127,6 +119,74 @@ public static class GachaTemplates
     }
 
     /// <summary>
+    /// The tab strip: a clipped view that snaps to one tab per page, the current tab standing in its middle, over a
+    /// recycling list of tab nodes; the cursor that rims the current tab shares the tabs' parent.
+    /// </summary>
+    private static void TabStrip(RectTransform holder, MainGachaPhaseSelect phase)
+    {
+        var strip = UIBuild.Node("TabStrip", holder, new Vector2(640f, 76f), new Vector2(0f, 312f));
+        strip.GameObject.AddComponent<EmptyGraphic>();
+        strip.GameObject.AddComponent<RectMask>();
+        var snap = strip.GameObject.AddComponent<SnapScrollRectEx>();
+        (snap.Horizontal, snap.Vertical, snap.MovementType) = (true, false, MovementType.Unrestricted);
+        var content = UIBuild.Node("Content", strip, Vector2.Zero);
+        var list = content.GameObject.AddComponent<InfiniteContent>();
+        // Five tabs are in view at once; the pool keeps two more beyond each edge.
+        (list.autoInit, list.instantiateItemCount, list.maskLine) = (false, 8, 2);
+        list.itemBase = TabNode(content, phase);
+        snap.Content = content;
+        (phase.scroll, phase.tabScroll) = (snap, list);
+        // The cursor rims the current tab at its selected size, so under the ticket page's tab it is hidden whole.
+        phase.tabCursorObj = UIBuild.Node("TabCursor", content, new Vector2(GachaArt.TabWidth * 1.2f, GachaArt.TabHeight * 1.2f));
+        UIBuild.Image(phase.tabCursorObj, GachaArt.TabCursor(), White, sliced: false);
+    }
+
+    /// <summary>A tab node: one page of the strip, its tab picture (which grows when current) on a child of the tap area.</summary>
+    private static MainGachaTabNode TabNode(RectTransform content, MainGachaPhaseSelect phase)
+    {
+        var rect = UIBuild.Node("Tab", content, new Vector2(MainGachaPhaseSelect.TabSpacing, GachaArt.TabHeight));
+        var node = rect.GameObject.AddComponent<MainGachaTabNode>();
+        node.orner = phase;
+        // The button's own press animation owns its scale, so the tab picture that grows when current is a child.
+        var button = UIBuild.Button("Button", rect, new Vector2(GachaArt.TabWidth, GachaArt.TabHeight), Vector2.Zero, null);
+        button.GameObject.GetComponent<Image>()!.Color = new Color(1f, 1f, 1f, 0f);
+        node.button = button;
+        var picture = UIBuild.Stretch("Picture", button.Transform);
+        node.buttonImage = UIBuild.Image(picture, null, White);
+        node.captionText = UIBuild.Label("Text", picture, new Vector2(GachaArt.TabWidth - 10f, 34f), new Vector2(0f, 9f), 17f, White);
+        node.captionText.GameObject.AddComponent<Outline>();
+        node.heldTimeText = UIBuild.Label("HeldTime", picture, new Vector2(GachaArt.TabWidth - 10f, 24f), new Vector2(0f, -15f), 14f, White);
+        node.heldTimeText.GameObject.AddComponent<Outline>();
+        var mark = UIBuild.Node("Exclamation", picture, new Vector2(28f, 28f), new Vector2(74f, 24f));
+        UIBuild.Image(mark, GachaArt.Badge("exclamation", new Color(0.95f, 0.25f, 0.2f)), White);
+        UIBuild.Label("Text", mark, new Vector2(28f, 28f), Vector2.Zero, 20f, White, text: "!");
+        node.exclamation = mark.GameObject;
+        return node;
+    }
+
+    /// <summary>A row of the ticket list: the ticket's icon, name, guarantee and stock, and its use button.</summary>
+    private static MainGachaTicketNode TicketNode(RectTransform content, MainGachaBanner banner)
+    {
+        var rect = UIBuild.Node("Ticket", content, new Vector2(580f, TicketRowHeight));
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        var node = rect.GameObject.AddComponent<MainGachaTicketNode>();
+        node.banner = banner;
+        var plate = UIBuild.Node("Plate", rect, new Vector2(576f, TicketRowHeight - 6f));
+        UIBuild.Image(plate, UIPalette.WindowFrame, White);
+        var icon = UIBuild.Node("Icon", rect, new Vector2(MainGachaTicketNode.IconSide, MainGachaTicketNode.IconSide), new Vector2(-236f, 0f));
+        node.iconImage = UIBuild.Image(icon, null, White, sliced: false);
+        node.titleText = UIBuild.Label("Title", rect, new Vector2(300f, 30f), new Vector2(-40f, 22f), 22f, Ink, 3);
+        node.contentText = UIBuild.Label("Content", rect, new Vector2(300f, 24f), new Vector2(-40f, -2f), 16f, new Color(0.7f, 0.2f, 0.2f), 3);
+        UIBuild.Label("StockLabel", rect, new Vector2(80f, 26f), new Vector2(-150f, -26f), 17f, Ink, 3, "所持数");
+        node.stockText = UIBuild.Label("Stock", rect, new Vector2(200f, 26f), new Vector2(-10f, -26f), 17f, Ink, 3);
+        var use = UIBuild.Button("UseButton", rect, new Vector2(130f, 56f), new Vector2(210f, 0f), UIPalette.ButtonFrames()[2], "使用する", 22f);
+        (node.useButton, node.btnSprite, node.btnText) = (use, use.GameObject.GetComponent<Image>(), use.GameObject.GetComponentInChildren<Text>(true));
+        return node;
+    }
+
+    private const float TicketRowHeight = 90f;
+
+    /// <summary>
     /// The banner's sliding layer: the gacha's picture with its title and step, or the ticket list, each with its
     /// swipe detector; it slides out to one side and in from the other.
     /// </summary>
@@ -153,17 +213,31 @@ public static class GachaTemplates
         UIBuild.Image(plate, UIPalette.DarkPanel, White);
         widget.bannerTitle = UIBuild.Label("Title", plate, new Vector2(540f, 56f), Vector2.Zero, 32f, UIPalette.Gold);
         widget.bannerTitle.GameObject.AddComponent<Outline>();
-        var step = UIBuild.Node("StepUp", banner, new Vector2(150f, 56f), new Vector2(-205f, 110f));
+        // The step stands low on the left, between the rate ribbon and the title plate, clear of the painted title.
+        var step = UIBuild.Node("StepUp", banner, new Vector2(130f, 44f), new Vector2(-215f, -58f));
         UIBuild.Image(step, GachaArt.Badge("step", new Color(0.9f, 0.3f, 0.25f)), White);
-        UIBuild.Label("Step", step, new Vector2(100f, 52f), new Vector2(-20f, 0f), 28f, White, text: "STEP").GameObject.AddComponent<Outline>();
-        widget.stepUpNum = UIBuild.Image(UIBuild.Node("Number", step, new Vector2(28f, 36f), new Vector2(48f, 0f)), null, White, sliced: false);
+        UIBuild.Label("Step", step, new Vector2(90f, 40f), new Vector2(-16f, 0f), 24f, White, text: "STEP").GameObject.AddComponent<Outline>();
+        widget.stepUpNum = UIBuild.Image(UIBuild.Node("Number", step, new Vector2(24f, 30f), new Vector2(42f, 0f)), null, White, sliced: false);
         widget.stepUpFlame = step.GameObject;
 
         var tickets = UIBuild.Node("Tickets", layer, new Vector2(600f, 420f), new Vector2(0f, 80f));
         UIBuild.Image(tickets, UIPalette.DarkPanel, White, raycast: true);
+        // The list's scroll view and the swipe detector share the panel, so both see a drag over the list.
+        var scroll = tickets.GameObject.AddComponent<ScrollRect>();
+        (scroll.Horizontal, scroll.Vertical) = (false, true);
         widget.swipeTicketList = tickets.GameObject.AddComponent<SwipeEx>();
         UIBuild.Label("Title", tickets, new Vector2(560f, 44f), new Vector2(0f, 180f), 28f, UIPalette.Gold, text: "チケットガチャ");
-        UIBuild.Node("Content", tickets, new Vector2(580f, 360f), new Vector2(0f, -20f));
+        var view = UIBuild.Node("View", tickets, new Vector2(580f, MainGachaBanner.TicketRowsInView * TicketRowHeight), new Vector2(0f, -20f));
+        view.GameObject.AddComponent<EmptyGraphic>();
+        view.GameObject.AddComponent<RectMask>();
+        scroll.Viewport = view;
+        var content = UIBuild.Node("Content", view, Vector2.Zero);
+        (content.AnchorMin, content.AnchorMax, content.Pivot) = (new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f));
+        var list = content.GameObject.AddComponent<InfiniteContent>();
+        (list.autoInit, list.instantiateItemCount) = (false, MainGachaBanner.TicketRowsInView + 2);
+        list.itemBase = TicketNode(content, widget);
+        scroll.Content = content;
+        widget.content = list;
         widget.ticketObj = tickets.GameObject;
         tickets.GameObject.SetActive(false);
         return widget;

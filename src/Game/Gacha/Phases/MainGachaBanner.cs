@@ -1,6 +1,7 @@
 using System.Collections;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Gacha;
@@ -34,6 +35,17 @@ public sealed class MainGachaBanner : Component
     public Image? stepUpNum;
     public MainGachaSprite? gachaSprite;
 
+    /// <summary>The ticket page's list: its recycling content, the row template and the tickets it lists.</summary>
+    public InfiniteContent? content;
+    public MainGachaTicketNode? node;
+    public List<GachaTicketParam> ticketList = [];
+
+    /// <summary>The ticket list has been built; later visits only change its item count.</summary>
+    public bool once;
+
+    /// <summary>The list scrolls only once it holds more rows than its view shows.</summary>
+    public const int TicketRowsInView = 4;
+
     /// <summary>A slide runs: from the start of its out state to the end of its in state.</summary>
     public bool changeNow;
 
@@ -42,9 +54,10 @@ public sealed class MainGachaBanner : Component
     {
         obj?.SetActive(true);
         yield return CoPlay(Hide, 1f);
+        if (once) content?.SetItemCount(ticketList.Count);
         Rebind(swipeBanner);
         Rebind(swipeTicketList);
-        ChangeBanner();
+        yield return ChangeBanner();
         yield return CoPlay(InRight, AnimSpeed);
     }
 
@@ -54,7 +67,7 @@ public sealed class MainGachaBanner : Component
     {
         changeNow = true;
         yield return CoPlay(isNext ? OutLeft : OutRight, AnimSpeed);
-        ChangeBanner();
+        yield return ChangeBanner();
         orner?.UpdatePage();
         UISound.Play(SWIPE_SE);
         yield return CoPlay(isNext ? InRight : InLeft, AnimSpeed);
@@ -62,12 +75,12 @@ public sealed class MainGachaBanner : Component
     }
 
     /// <summary>Fills the banner for the current entry: the gacha's picture, or the ticket list on the ticket page.</summary>
-    public void ChangeBanner()
+    public IEnumerator ChangeBanner()
     {
         if (orner is null)
         {
             Debug.LogWarning("ornerが設定されていません");
-            return;
+            yield break;
         }
         if (orner.GetGachaData(-1) is { data: { } data } entry)
         {
@@ -80,9 +93,30 @@ public sealed class MainGachaBanner : Component
         else
         {
             ShowGroup(picture: false);
-            orner.ShowTickets();
+            yield return FillTickets();
         }
     }
+
+    /// <summary>
+    /// The ticket list of the ticket page: built the first time, scrolling only with more rows than its view holds;
+    /// later only its item count follows the tickets listed.
+    /// </summary>
+    private IEnumerator FillTickets()
+    {
+        ticketList = orner!.GetGachaTicketList();
+        if (content is null) yield break;
+        if (once)
+        {
+            content.SetItemCount(ticketList.Count);
+            yield break;
+        }
+        once = true;
+        yield return content.CoInit(ticketList.Count, 0f, update: true, waitInstance: true);
+        if (content.scrollRect is { } scroll) scroll.Vertical = ticketList.Count > TicketRowsInView;
+        yield return new WaitUntil(content.IsNodeInit);
+    }
+
+    public void OnClick_UseTicketButton(int masterId) => orner?.OnClick_TicketGacha(masterId);
 
     // The draw area belongs to the picture group: the ticket page has no current gacha to draw or to show rates of.
     private void ShowGroup(bool picture)

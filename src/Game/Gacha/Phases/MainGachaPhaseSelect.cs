@@ -28,12 +28,16 @@ public sealed class MainGachaPhaseSelect : PagePhase
     public static readonly Vector3 PAYDIAMOND_MINI_POS = new(8.4f, -31.2f, 0f);
     public static readonly Vector3 FREEDIAMOND_NORMAL_POS = new(8.4f, 4f, 0f);
     public static readonly Vector3 FREEDIAMOND_MINI_POS = new(8.4f, 1.8f, 0f);
+    /// <summary>The strip's page: a tab with the gap to the next one.</summary>
     public const float TabSpacing = 180f;
 
     public MainGachaHome? orner;
     public bool once;
     public bool toggleInit;
-    public RectTransform? tabContent;
+
+    /// <summary>The tab strip: it snaps to one gacha per page, and its recycling list holds the tab nodes.</summary>
+    public SnapScrollRectEx? scroll;
+    public InfiniteContent? tabScroll;
     public ButtonEx? prevButton;
     public ButtonEx? nextButton;
     public Image? prevButtonImage;
@@ -41,7 +45,6 @@ public sealed class MainGachaPhaseSelect : PagePhase
     public AnimatorWrapper? prevButtonAnim;
     public AnimatorWrapper? nextButtonAnim;
     public MainGachaBanner? gachaBanner;
-    public RectTransform? ticketContent;
     public GameObject? drawArea;
     public MainGachaButton? singleButton;
     public MainGachaButton? multiButton;
@@ -61,9 +64,6 @@ public sealed class MainGachaPhaseSelect : PagePhase
     /// <summary>The highlight of the current tab: over the tabs on a gacha, under them on the ticket page.</summary>
     public RectTransform? tabCursorObj;
 
-    private readonly List<(ButtonEx Button, Image Image, Text Time, GameObject Mark)> _tabs = [];
-    private readonly List<GameObject> _ticketRows = [];
-
     public int TabIndex => orner?.tabIndex ?? 0;
 
     public bool LockButton
@@ -77,7 +77,13 @@ public sealed class MainGachaPhaseSelect : PagePhase
 
     public RectTransform? TabCursorObj => tabCursorObj;
 
-    private List<GachaHeldParam> List => orner?.gachaList ?? [];
+    public MainGachaHome? GachaHome => orner;
+
+    public bool HasTicket => orner?.HasTicket ?? false;
+
+    public List<GachaHeldParam> GetGachaList => orner?.gachaList ?? [];
+
+    private List<GachaHeldParam> List => GetGachaList;
 
     private bool ChangeNow => gachaBanner?.changeNow ?? false;
 
@@ -98,18 +104,19 @@ public sealed class MainGachaPhaseSelect : PagePhase
         if (!once)
         {
             RegisterButtonEvent();
-            SetTab(0);
+            yield return CoBuildTabs();
             once = true;
         }
         if (orner is { isBacktoTop: true })
         {
-            SetTab(0);
+            yield return CoBuildTabs();
             if (gachaBanner is not null) gachaBanner.changeNow = false;
             orner.isBacktoTop = false;
         }
-        // A shorter list after a refresh leaves the strip on its last page.
-        if (TabIndex >= List.Count) SetTab(List.Count - 1);
-        BuildTabs();
+        // A list that changed length since the tabs were built keeps one tab per entry; the strip then stands at
+        // most on its last page.
+        if (tabScroll is { } tabs && tabs.ItemMax != List.Count) tabs.SetItemCount(List.Count);
+        scroll?.PageNumChange(tabScroll?.ItemMax ?? List.Count, true);
         BuildIndicator();
         if (gachaBanner is not null) yield return gachaBanner.CoInit();
         prevButton?.GameObject.SetActive(true);
@@ -138,6 +145,10 @@ public sealed class MainGachaPhaseSelect : PagePhase
         ButtonClick.Bind(rateButton, OnClick_Rate);
         ButtonClick.Bind(detailButton, OnClick_Detail);
         ButtonClick.Bind(buyDiamondButton, OnClick_BuyDiamond);
+        scroll?.onChangePage.RemoveAllListeners();
+        scroll?.onChangePage.AddListener(ChangeGachaTab);
+        scroll?.onEndSnapScroll.RemoveAllListeners();
+        scroll?.onEndSnapScroll.AddListener(TabCursorChangeHierarchy);
         singleButton?.RegisterButtonEvent(OnClick_SingleGacha, MainGachaSprite.ButtonType.SINGLE);
         multiButton?.RegisterButtonEvent(OnClick_MultiGacha, MainGachaSprite.ButtonType.TEN);
         oneDayButton?.RegisterButtonEvent(OnClick_OneDayGacha, MainGachaSprite.ButtonType.PAY);
@@ -153,13 +164,13 @@ public sealed class MainGachaPhaseSelect : PagePhase
         if (cookie.itemId != 0)
         {
             var index = List.FindIndex(g => g.data is { } d && (d.type1.item == cookie.itemId || d.type2.item == cookie.itemId));
-            ChangeGacha(index >= 0 ? index : List.Count - 1);
+            scroll?.moveNext(index >= 0 ? index : List.Count - 1);
             cookie.itemId = 0;
         }
         else
         {
             var index = List.FindIndex(g => g.data is { } d && d.gacha_id == cookie.id);
-            if (index >= 0) ChangeGacha(index);
+            if (index >= 0) scroll?.moveNext(index);
             cookie.id = 0;
         }
     }
@@ -185,55 +196,13 @@ public sealed class MainGachaPhaseSelect : PagePhase
         }
     }
 
-    private void BuildTabs()
+    /// <summary>Builds the tab list for the entries and jumps the strip to its first page, which makes the first entry current.</summary>
+    private IEnumerator CoBuildTabs()
     {
-        if (tabContent is null) return;
-        foreach (var tab in _tabs) GameObject.Destroy(tab.Button.GameObject);
-        _tabs.Clear();
-        for (var i = 0; i < List.Count; i++)
-        {
-            var index = i;
-            var entry = List[i];
-            var bannerId = entry.data?.banner_id ?? GachaArt.TicketTabId;
-            // The button's own press animation owns its scale, so the tab picture that grows when current is a child.
-            var button = UIBuild.Button("Tab" + i, tabContent, new Vector2(GachaArt.TabWidth, GachaArt.TabHeight), new Vector2(i * TabSpacing, 0f), null);
-            button.GameObject.GetComponent<Image>()!.Color = new Color(1f, 1f, 1f, 0f);
-            var picture = UIBuild.Stretch("Picture", button.Transform);
-            var image = UIBuild.Image(picture, orner?.GetTabSprite(i) ?? GachaArt.Tab(bannerId), Color.White);
-            var label = UIBuild.Label("Text", picture, new Vector2(GachaArt.TabWidth - 10f, 34f), new Vector2(0f, 9f), 17f, Color.White, text: TabCaption(entry));
-            label.GameObject.AddComponent<Outline>();
-            var time = UIBuild.Label("HeldTime", picture, new Vector2(GachaArt.TabWidth - 10f, 24f), new Vector2(0f, -15f), 14f, Color.White);
-            time.GameObject.AddComponent<Outline>();
-            var mark = UIBuild.Node("Exclamation", picture, new Vector2(28f, 28f), new Vector2(74f, 24f));
-            UIBuild.Image(mark, GachaArt.Badge("exclamation", new Color(0.95f, 0.25f, 0.2f)), Color.White);
-            UIBuild.Label("Text", mark, new Vector2(28f, 28f), Vector2.Zero, 20f, Color.White, text: "!");
-            ButtonClick.Bind(button, () => OnClick_TabButton(index));
-            _tabs.Add((button, image, time, mark.GameObject));
-        }
+        if (tabScroll is null || scroll is null) yield break;
+        yield return tabScroll.CoInit(List.Count, 0f, update: true, waitInstance: true);
+        scroll.SetPage(1, 0f);
     }
-
-    public static readonly Vector3 SELECTED_SCALE = new(1.2f, 1.2f, 1f);
-    public static readonly Vector3 UNSELECTED_SCALE = new(0.9f, 0.9f, 1f);
-    public const string HELDTIME_FORMAT = "あと<size=20><color=#ffc600>";
-    public const string HELDTIME_DAY = "</color></size>日";
-    public const string HELDTIME_HOUR = "</color></size>時間";
-    public const string HELDTIME_MINUTES = "</color></size>分";
-
-    /// <summary>
-    /// A tab's time left until <paramref name="endTime"/>: whole days from one day on, else whole hours from one hour
-    /// on, else whole minutes; none once the end has passed.
-    /// </summary>
-    public static string? TabHeldTime(long endTime, long now)
-    {
-        var left = Xol.Date.LocalTime(endTime) - Xol.Date.LocalTime(now);
-        var (count, unit) = left.TotalDays >= 1 ? ((int)left.TotalDays, HELDTIME_DAY)
-            : left.TotalHours >= 1 ? ((int)left.TotalHours, HELDTIME_HOUR)
-            : left.TotalMinutes >= 0 ? ((int)left.TotalMinutes, HELDTIME_MINUTES)
-            : (-1, string.Empty);
-        return count < 0 ? null : HELDTIME_FORMAT + count.ToString(CultureInfo.InvariantCulture) + unit;
-    }
-
-    private static string TabCaption(GachaHeldParam entry) => entry.data is null ? "チケット" : entry.data.name.Replace("ガチャ", string.Empty, StringComparison.Ordinal);
 
     public override void UpdatePage()
     {
@@ -245,7 +214,8 @@ public sealed class MainGachaPhaseSelect : PagePhase
         if (nextButtonImage is not null) nextButtonImage.Enabled = count >= 2 && index < count - 1;
         // The ticket page keeps what the draw buttons, the end time and the counters showed last.
         if (index < count - 1 && List[index] is { data: { } data } current) ShowGacha(current, data);
-        UpdateTabs();
+        tabScroll?.UpdateItem();
+        PlaceCursor();
         TabCursorChangeHierarchy(index);
     }
 
@@ -264,7 +234,11 @@ public sealed class MainGachaPhaseSelect : PagePhase
                 if (MainGachaSprite.ByDrop(data.type1.drop) is { } face) singleButton?.RegisterButtonEvent(OnClick_SingleGacha, face);
                 break;
             default:
-                singleButton?.RegisterButtonEvent(OnClick_SingleGacha, MainGachaSprite.ButtonType.SINGLE);
+                scroll?.onChangePage.RemoveAllListeners();
+        scroll?.onChangePage.AddListener(ChangeGachaTab);
+        scroll?.onEndSnapScroll.RemoveAllListeners();
+        scroll?.onEndSnapScroll.AddListener(TabCursorChangeHierarchy);
+        singleButton?.RegisterButtonEvent(OnClick_SingleGacha, MainGachaSprite.ButtonType.SINGLE);
                 multiButton?.RegisterButtonEvent(OnClick_MultiGacha, MainGachaSprite.ButtonType.TEN);
                 oneDayButton?.RegisterButtonEvent(OnClick_OneDayGacha, MainGachaSprite.ButtonType.PAY);
                 break;
@@ -311,75 +285,11 @@ public sealed class MainGachaPhaseSelect : PagePhase
         return string.Format(CultureInfo.InvariantCulture, HeldTimeFormat, end.Month, end.Day, end.Hour, end.Minute);
     }
 
-    /// <summary>The ticket page's rows: each ticket of a ticket gacha of its own with its stock and a use button.</summary>
-    public void ShowTickets()
-    {
-        if (ticketContent is null || orner is null) return;
-        foreach (var row in _ticketRows) GameObject.Destroy(row);
-        _ticketRows.Clear();
-        var tickets = orner.GetGachaTicketList();
-        var items = MasterTables.Current.GetItemListDataTable();
-        for (var i = 0; i < tickets.Count; i++)
-        {
-            var t = tickets[i];
-            var row = UIBuild.Node("Ticket" + i, ticketContent, new Vector2(580f, 120f), new Vector2(0f, 120f - i * 132f));
-            UIBuild.Image(row, UIPalette.WindowFrame, Color.White);
-            var picture = t.sprite ?? GachaArt.Ticket(t.masterId);
-            var icon = UIBuild.Node("Icon", row, FitTicketIcon(picture), new Vector2(-220f, 0f));
-            UIBuild.Image(icon, picture, Color.White, sliced: false);
-            UIBuild.Label("Title", row, new Vector2(300f, 34f), new Vector2(-20f, 28f), 24f, UIPalette.Ink, 3, items.TryGetValue(t.masterId, out var item) ? item.name : string.Empty);
-            UIBuild.Label("Content", row, new Vector2(300f, 30f), new Vector2(-20f, -6f), 16f, new Color(0.7f, 0.2f, 0.2f), 3, TicketContent(t));
-            UIBuild.Label("StockLabel", row, new Vector2(80f, 28f), new Vector2(-130f, -36f), 18f, UIPalette.Ink, 3, "所持数");
-            UIBuild.Label("Stock", row, new Vector2(200f, 28f), new Vector2(12f, -36f), 18f, UIPalette.Ink, 3, t.stockNum.ToString(CultureInfo.InvariantCulture));
-            var use = UIBuild.Button("UseButton", row, new Vector2(140f, 64f), new Vector2(200f, 0f), UIPalette.ButtonFrames()[2], "使用する", 24f);
-            var usable = t.stockNum >= 1;
-            var tint = usable ? Color.White : new Color(0.5f, 0.5f, 0.5f);
-            use.GameObject.GetComponent<Image>()!.Color = tint;
-            use.GameObject.GetComponentInChildren<Text>()!.Color = tint;
-            use.Interavtable = usable;
-            var id = t.masterId;
-            ButtonClick.Bind(use, () => OnClick_TicketGacha(id));
-            _ticketRows.Add(row.GameObject);
-        }
-    }
+    public List<GachaTicketParam> GetGachaTicketList() => orner?.GetGachaTicketList() ?? [];
 
-    /// <summary>A ticket row's icon keeps its picture's proportions within 96 points either way.</summary>
-    private static Vector2 FitTicketIcon(Sprite? picture)
+    // The cursor rims the current tab: it shares the tabs' parent and moves with the strip.
+    private void PlaceCursor()
     {
-        if (picture is not { NativeSize: var size } || size.X <= 0f || size.Y <= 0f) return new Vector2(96f, 96f);
-        return size * MathF.Min(96f / size.X, 96f / size.Y);
-    }
-
-    public static string TicketContent(GachaTicketParam t)
-    {
-        if (!t.ticketTab || t.data is not { } d) return string.Empty;
-        if (d.type1.ssr >= 1 && d.type1.item == MainGachaHome.CLOVER_TICKET_ID) return "<size=15>選択したガチャのSSRユニット1体確定</size>";
-        if (d.type1.ssr >= 1) return "SSRユニット1体確定";
-        return d.type1.sr >= 1 ? "SR以上のユニット1体確定" : string.Empty;
-    }
-
-    private void UpdateTabs()
-    {
-        for (var i = 0; i < _tabs.Count; i++)
-        {
-            var (_, image, time, mark) = _tabs[i];
-            var selected = i == TabIndex;
-            image.Transform.LocalScale = selected ? SELECTED_SCALE : UNSELECTED_SCALE;
-            image.Color = selected ? Color.White : new Color(0.6f, 0.6f, 0.6f);
-            mark.SetActive(List[i].data is null && orner?.HasTicket == true);
-            var data = List[i].data;
-            time.GameObject.SetActive(data is { tab_id: >= (int)MainGachaHome.TabID.Limited });
-            if (data is { tab_id: >= (int)MainGachaHome.TabID.Limited } && TabHeldTime(data.end_time, MainGachaHome.DeviceNow) is { } left) time.Value = left;
-        }
-        PlaceStrip();
-    }
-
-    // The strip keeps the current tab in view; its cursor stands on the current tab.
-    private void PlaceStrip()
-    {
-        if (tabContent is null) return;
-        var shift = Math.Clamp(TabIndex * TabSpacing, 0f, Math.Max(0f, (_tabs.Count - 1) * TabSpacing - 2f * TabSpacing));
-        tabContent.AnchoredPosition = new Vector2(-TabSpacing - shift, tabContent.AnchoredPosition.Y);
         if (tabCursorObj is not null) tabCursorObj.AnchoredPosition = new Vector2(TabIndex * TabSpacing, 0f);
     }
 
@@ -392,8 +302,10 @@ public sealed class MainGachaPhaseSelect : PagePhase
     /// <summary>Moves the strip one page at a time until entry <paramref name="index"/> is current.</summary>
     public void ChangeGacha(int index)
     {
+        if (scroll is null) return;
         var d = index - TabIndex;
-        for (var i = 0; i < Math.Abs(d); i++) ChangeGachaTab(TabIndex + Math.Sign(d));
+        for (var i = 0; i < d; i++) scroll.moveNext(1);
+        for (var i = 0; i < -d; i++) scroll.moveBack(1);
     }
 
     /// <summary>
@@ -411,7 +323,7 @@ public sealed class MainGachaPhaseSelect : PagePhase
         }
         var isNext = TabIndex < index;
         SetTab(index);
-        PlaceStrip();
+        PlaceCursor();
         gachaBanner?.ChangeGacha(isNext);
         TabCursorChangeHierarchy(index);
     }
@@ -467,7 +379,6 @@ public sealed class MainGachaPhaseSelect : PagePhase
     {
         if (orner is null || orner.LockButton || List.ElementAtOrDefault(TabIndex)?.data is not { } data) return;
         orner.LockButton = true;
-        UISound.Play("OK2");
         GlobalUI.Current?.dialog.PresetOpenOk(data.name, GachaNotice.Of(data), null, _ => orner.LockButton = false, "WindowOpen");
     }
 
@@ -483,13 +394,9 @@ public sealed class MainGachaPhaseSelect : PagePhase
     public void OnClick_Info(int id)
     {
         if (orner is null || List.Find(g => g.data?.id == id)?.data is not { } data) return;
-        UISound.Play("OK2");
         GlobalUI.Current?.dialog.PresetOpenOk(data.name, GachaNotice.Of(data), null, _ => orner.LockButton = true, "WindowOpen");
     }
 
-    public void OnClick_BuyDiamond()
-    {
-        UISound.Play("OK2");
-        orner?.Manager?.costManager?.OpenBuyDiamondWindow();
-    }
+    /// <summary>The diamond purchase of the cost handler, whose window sounds its own opening; the page's taps stay as they are.</summary>
+    public void OnClick_BuyDiamond() => orner?.Manager?.costManager?.OpenBuyDiamondWindow();
 }

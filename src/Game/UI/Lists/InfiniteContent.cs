@@ -72,6 +72,9 @@ public class InfiniteContent : Component
 
     protected override void Update() => ExchangeUpdate();
 
+    // Hiding the list stops the routine that makes its nodes without running its clean-up.
+    protected override void OnDisable() => _building = false;
+
     public IEnumerator CoInit()
     {
         yield return CoInit(itemMax, 0f, update: true, waitInstance: true);
@@ -89,7 +92,8 @@ public class InfiniteContent : Component
             try
             {
                 if (!PrepareNodes()) yield break;
-                for (var i = 0; i < instantiateItemCount; i++)
+                // A build cut off by hiding the list goes on from the nodes it made.
+                for (var i = itemList.Count; i < instantiateItemCount; i++)
                 {
                     var copy = GameObject.Instantiate(itemBase!.GameObject, Transform).GetComponent<InfiniteScrollItemBase>()!;
                     Place(copy, i);

@@ -166,6 +166,23 @@ public sealed class InfiniteContentTests : IDisposable
     }
 
     [Fact]
+    public void A_set_up_cut_off_by_hiding_the_list_is_finished_by_the_next_one_with_one_pool()
+    {
+        var (_, list, _) = VerticalList(40);
+        list.StartCoroutine(list.CoInit(40, 0f, true, waitInstance: true));
+        _ui.Driver.WaitFrames(3);
+        list.GameObject.SetActive(false);
+        list.GameObject.SetActive(true);
+
+        list.StartCoroutine(list.CoInit(40, 0f, true, waitInstance: true));
+        _ui.Driver.WaitFrames(20);
+
+        Assert.True(list.IsInited);
+        Assert.Equal(11, list.ItemList.Count);
+        Assert.Equal(12, list.Transform.ChildCount);
+    }
+
+    [Fact]
     public void A_horizontal_list_scrolls_to_negative_positions_and_keeps_its_place_when_set_to_its_own_position()
     {
         var list = Built(100, horizontal: true);
