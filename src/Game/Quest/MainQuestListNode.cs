@@ -308,7 +308,8 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
         UIBuild.Label("Text", closed, closed.SizeDelta, Vector2.Zero, 20f, new Color(1f, 0.55f, 0.45f), text: "開催期間外");
         node.lockClose = closed.GameObject;
         node.lockRoot = lockRoot.GameObject;
-        var unionLimit = UIBuild.Node("UnionLimit", plate, new Vector2(420f, 34f), new Vector2(-60f, -44f));
+        // The open period stands right of the wave icons, which a co-op row shows too.
+        var unionLimit = UIBuild.Node("UnionLimit", plate, new Vector2(420f, 34f), new Vector2(-10f, -44f));
         UIBuild.Image(unionLimit, QuestArt.Ink, Color.White);
         node.unionLimitText = UIBuild.Label("Text", unionLimit, unionLimit.SizeDelta, Vector2.Zero, 19f, UIPalette.Gold);
         node.unionLimitRoot = unionLimit.GameObject;

@@ -122,7 +122,7 @@ public sealed class MainStoryHome : QuestPage
         ShowHome();
         PlayAnim("Layer@InRight");
         base.Init(param);
-        if (reopen) Reopen(remembered);
+        if (reopen) StartCoroutine(CoReopen(remembered));
     }
 
     private IEnumerator CoExit(BasePageParam param)
@@ -131,9 +131,16 @@ public sealed class MainStoryHome : QuestPage
         base.Exit(param);
     }
 
-    /// <summary>Reopens the view the cookie remembers, silently.</summary>
-    private void Reopen((Status Status, int Chapter, string Character, int Section) at)
+    public const float ReopenSeconds = 1f;
+
+    /// <summary>
+    /// Rebuilds the remembered view under the overlay's fade image, which keeps taps off it, and takes the image
+    /// away a second later; until then the page's own taps stay silent.
+    /// </summary>
+    private IEnumerator CoReopen((Status Status, int Chapter, string Character, int Section) at)
     {
+        var fade = GlobalUI.Current?.fade;
+        fade?.Show(true);
         backToStory = true;
         switch (at.Status)
         {
@@ -143,6 +150,8 @@ public sealed class MainStoryHome : QuestPage
             case Status.Character: OnClickCharaStoryButton(); break;
             case Status.Movie: OnClickMovieButton(); break;
         }
+        yield return new WaitForSeconds(ReopenSeconds);
+        if (fade is { IsFading: false }) fade.Show(false);
         backToStory = false;
         sCookie.backToStory = false;
         SetCookie(sCookie);

@@ -68,6 +68,12 @@ public sealed class StoryPageTests(ServerFixture fixture) : IClassFixture<Server
         Assert.Equal((3, 2), (back.sCookie.chapter, back.openSection));
         Assert.Contains("2-1前 「影の王」", back.shownRows);
         Assert.DoesNotContain("OK2", sounds);
+        // The rebuild stands under the overlay's fade image, taken away a second later with the cookie's return mark.
+        var fade = world.Share.globalUI.fade;
+        Assert.True(fade.image!.GameObject.ActiveSelf);
+        Assert.True(MainStoryHome.GetCookie().backToStory);
+        world.Host.RunFrames(35);
+        Assert.False(fade.image.GameObject.ActiveSelf);
         Assert.False(MainStoryHome.GetCookie().backToStory);
     }
 
