@@ -5,6 +5,9 @@ namespace QuorKaltrix.Tests.Battle;
 /// <summary>Keeps only the battle log lines.</summary>
 internal sealed class LogView(List<string> lines) : IBattlePresentation
 {
+    /// <summary>The Kaltrix scene the battle sees, none unless a test gives one.</summary>
+    public IKaltrixStage? KaltrixStage { get; init; }
+
     public float PlayMotion(BattleCharaObj chara, string motion) => 0f;
 
     public float MotionLength(BattleCharaObj chara, string motion) => 0f;

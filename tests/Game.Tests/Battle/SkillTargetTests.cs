@@ -51,6 +51,27 @@ public class SkillTargetTests
         Assert.InRange(volleyGap, 3 * lookedAt - 1, 3 * lookedAt + 1);
     }
 
+    [Theory]
+    [InlineData(30000, 10, 3000)]
+    [InlineData(5, 10, -1)]
+    public void A_percentage_damage_strike_takes_its_share_of_the_current_hp_unless_that_share_is_below_one(int hp, int percent, int expected)
+    {
+        var f = new BattleFixture();
+        f.Scripted.IntFallback = 0;
+        f.AddSkill(400, ("skill_type", SkillParam.SkillType.PHYSICAL_ATTACK), ("target", SkillParam.TargetType.SINGLE), ("damage_percent", 100),
+            ("damage_count", 1), ("status0_type", SkillParam.StatusType.PERCENTAGE_DAMAGE), ("percent0", percent));
+        var unit = f.Unit(0, hp: 50_000, defense: 100);
+        unit.chara.hp = hp;
+        var monster = f.Monster(0, attack: 100);
+        monster.chara.skill.id = 400;
+        monster.chara.skill.entry = true;
+        var routine = f.Manager.StartCoroutine(f.Manager.skill.Coroutine(0, f.Manager.monsterCharaObjArray, 0, f.Manager.unitCharaObjArray, -1));
+        for (var frame = 0; frame < 300 && (!routine.IsDone || f.Manager.routines.Count > 0); frame++) f.Manager.Step();
+        // The scripted rolls of 0 make the hit critical and vary nothing away, yet a share of the HP lands as it is.
+        if (expected > 0) Assert.Equal(hp - expected, unit.chara.hp);
+        else Assert.True(unit.chara.hp < hp, "the damage formula strikes instead");
+    }
+
     [Fact]
     public void Hits_still_landing_after_their_skill_ended_keep_that_skill_when_the_next_skill_starts()
     {

@@ -183,6 +183,39 @@ public class StatusEffectTests
         Assert.Equal(9f, monster.chara.status.poisonTime);
     }
 
+    [Theory]
+    [InlineData(true, 9f)]
+    [InlineData(false, 2f)]
+    public void A_received_poison_sets_the_tick_timer_only_when_it_takes_a_free_entry(bool fresh, float timer)
+    {
+        var f = new BattleFixture();
+        f.AddSkill(140, ("status0_type", SkillParam.StatusType.POISON), ("success0_percent", 100), ("percent0", 5), ("time0", 30));
+        var boss = f.Monster(0);
+        if (!fresh) BattleStatus.SetStatus(boss, f.Skills[140], 140, 0, 0);
+        boss.chara.status.poisonTime = 2f;
+        BattleStatus.UnionRecieveContinueDamage(boss, 1, 140, 10f, 20, 5f);
+        Assert.Equal(timer, boss.chara.status.poisonTime);
+        Assert.Equal(20f, boss.chara.status.buffStatusArray.Get(0).timeArray);
+    }
+
+    [Fact]
+    public void A_shield_whose_count_is_used_up_ends_at_the_next_rebuild_without_adding_its_percent()
+    {
+        var f = new BattleFixture();
+        f.AddSkill(145, ("status0_type", SkillParam.StatusType.SHIELD_COUNT), ("percent0", 40), ("time0", 30));
+        var unit = f.Unit(0);
+        BattleStatus.SetStatus(unit, f.Skills[145], 145, 0, 0);
+        var entries = unit.chara.status.buffStatusArray;
+        unit.chara.skill.shieldCount = 2;
+        Frame(f, unit);
+        Assert.Equal(40, unit.chara.buffParam.shieldPercent);
+        unit.chara.skill.shieldCount = 0;
+        Frame(f, unit);
+        Assert.Equal(0, unit.chara.buffParam.shieldPercent);
+        Frame(f, unit);
+        Assert.Equal(-1, entries.StatusCheck((int)SkillParam.StatusType.SHIELD_COUNT));
+    }
+
     [Fact]
     public void On_a_monster_a_summons_debuff_is_cleared_but_its_continuous_damage_stays()
     {

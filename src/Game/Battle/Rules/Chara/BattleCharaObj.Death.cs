@@ -34,7 +34,8 @@ public sealed partial class BattleCharaObj
         hpGaugeHidden = false;
         chara.deadEffect = true;
         yield return manager.KaltrixEntryWait;
-        yield return manager.linkCutin.CoDamaging();
+        // The second tutorial battle's last monster falls without waiting out the Kaltrix damage display.
+        if (!manager.isTutorial2 || !BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray)) yield return manager.linkCutin.CoDamaging();
         yield return null;
         if (IsMonster)
         {
@@ -143,6 +144,7 @@ public sealed partial class BattleCharaObj
     public IEnumerator CoDrops(bool isAllDie, bool skip)
     {
         if (!IsMonster) yield break;
+        if (BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray)) manager.target.SetTargetMarker(-1);
         var boxes = tresureBox;
         var count = 0;
         for (var i = 0; i < BattleClass.TresureBox.Length; i++)
