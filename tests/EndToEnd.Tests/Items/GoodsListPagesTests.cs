@@ -276,6 +276,29 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
     }
 
     [Fact]
+    public void A_row_chosen_before_the_sale_mode_was_left_is_chosen_afresh_by_its_next_tap()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = Open(world, SubPage.ItemMaterialProssessionList, (db, user) =>
+        {
+            db.Execute("DELETE FROM user_materials WHERE user_id = @id", ("@id", user));
+            for (var id = 1; id <= 3; id++) GoodsStore.AddMaterial(db, user, id, 5, id);
+        });
+        var page = GoodsPages.Page<MainMaterialProssessionList>(manager);
+        var cell = page.GameObject.GetComponentsInChildren<IconGridCell>().First(c => c.isClick);
+
+        page.OnClickBulkSellButton();
+        page.OnTapCell(cell);
+        Assert.Single(page.listMaterialBulkSell);
+        page.OnClickBulkSellButton();
+        page.OnClickBulkSellButton();
+        page.OnTapCell(cell);
+
+        Assert.Equal([(int)cell.uniqueId], page.listMaterialBulkSell);
+        Assert.Equal("1/20", page.sellCountText!.Value);
+    }
+
+    [Fact]
     public void The_R_stacks_chosen_automatically_sell_after_the_confirmation_and_the_loss_warning_and_a_full_purse_takes_only_what_fits()
     {
         using var world = new HubWorld(fixture);

@@ -174,7 +174,7 @@ public sealed class MainMaterialProssessionList : EquipGridPage
     private void SetSellMode(bool on)
     {
         flagSell = on;
-        listMaterialBulkSell.Clear();
+        ClearChoice();
         Manager?.header?.SetTitle(on ? TITLE_SELL : TITLE_LIST);
         ShowMode();
     }
@@ -255,6 +255,12 @@ public sealed class MainMaterialProssessionList : EquipGridPage
             (id, type) => ItemDetailJumps.TransPageByItemDetail(Manager, id, type), null);
     }
 
+    private void ClearChoice()
+    {
+        foreach (var chosen in listMaterialBulkSell) listMaterialProssession[chosen].flagSellSelect = false;
+        listMaterialBulkSell.Clear();
+    }
+
     private void Choose(MaterialProssessionParam row)
     {
         listMaterialBulkSell.Add(row.indexId);
@@ -263,8 +269,7 @@ public sealed class MainMaterialProssessionList : EquipGridPage
 
     public void BulkSelectReset()
     {
-        foreach (var chosen in listMaterialBulkSell) listMaterialProssession[chosen].flagSellSelect = false;
-        listMaterialBulkSell.Clear();
+        ClearChoice();
         infinite?.UpdateItem();
         ChangeSumSellMaterialInfo();
     }
