@@ -16,7 +16,7 @@ public class GoodsListBenchmarks
 {
     private readonly List<StockMaterialInfo> _materials = [];
     private readonly List<StockItemInfo> _items = [];
-    private readonly List<MainItemMaterialProssessionList.MaterialProssessionParam> _materialRows = [];
+    private readonly List<MainMaterialProssessionList.MaterialProssessionParam> _materialRows = [];
     private readonly List<MainItemProssessionList.ItemProssessionParam> _itemRows = [];
     private readonly MaterialSort _sort = new() { content = MaterialSort.Content.STOCK, order = SortData.Order.DES, rarity = [true, true, false, true, true] };
 
@@ -33,8 +33,8 @@ public class GoodsListBenchmarks
     [Benchmark]
     public int MaterialRowsSorted()
     {
-        MainItemMaterialProssessionList.SetProssessionMaterial(_materials, _materialRows);
-        return MainItemMaterialProssessionList.Order(_materialRows, _sort).Count();
+        MainMaterialProssessionList.SetProssessionMaterial(_materials, _materialRows);
+        return MainMaterialProssessionList.Order(_materialRows, _sort).Count();
     }
 
     /// <summary>Every item stack of the table made a row and ordered by sort rank.</summary>

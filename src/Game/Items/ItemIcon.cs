@@ -26,6 +26,9 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
     public const int OVER_VALUE = 10_000;
     public const string GOLD_SPRITE = "0998", DIAMOND_SPRITE = "0999";
 
+    /// <summary>Seconds a served picture takes to fade in.</summary>
+    public const float timeFade = 0.1f;
+
     public static readonly Color colorYellow = new(1f, 1f, 0.21568f, 1f);
     public static readonly Color colorYellowDark = new(0.5f, 0.5f, 0.10784f, 1f);
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
@@ -56,6 +59,7 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
     private bool _numberPlus;
     private Color _frameColour = RarityColors.Of(0);
     private AtlasAccessor.CallbackObject? _pictureArrived;
+    private Coroutine? _fading;
 
     public bool FlagBundleLoad => _flagBundleLoad;
 
@@ -125,6 +129,7 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
         UpdateDark(param.flagDark);
         ShowFront(AtlasAccessor.IconFrontInfo.NONE);
         imageFavorite?.GameObject.SetActive(false);
+        if (reload && imageItem is { Enabled: true }) FadeIn();
     }
 
     private void UpdateEquip(EquipIconParam param, IconType kind, int keptMasterId)
@@ -251,6 +256,29 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
         }
         _flagBundleLoad = true;
         SetPicture(served);
+        FadeIn();
+    }
+
+    private void FadeIn()
+    {
+        if (imageItem is null || !GameObject.ActiveInHierarchy) return;
+        if (_fading is not null) StopCoroutine(_fading);
+        _fading = StartCoroutine(CoFadeIcon(imageItem));
+    }
+
+    /// <summary>The picture's alpha from 0 to 1 in even steps, one a frame, over <see cref="timeFade"/>; its colour stays.</summary>
+    private System.Collections.IEnumerator CoFadeIcon(Image picture)
+    {
+        var step = 1f / (Time.TargetFrameRate * timeFade);
+        picture.Color = picture.Color with { A = 0f };
+        while (picture.Color.A < 1f)
+        {
+            yield return null;
+            var alpha = picture.Color.A + step;
+            // The steps of a whole number of frames add up to 1 only up to rounding.
+            picture.Color = picture.Color with { A = alpha > 0.999f ? 1f : alpha };
+        }
+        _fading = null;
     }
 
     /// <summary>The plus-N strength of a weapon or the count of a stack; a value below 1 hides the row.</summary>

@@ -53,6 +53,13 @@ public partial class WeaponIconParam
         SetWearer(_equipUId);
     }
 
+    /// <summary>The older form without the granted ability's number: it asks for the number and fills as ability 0.</summary>
+    public void SetIcon(int _masterId, int _strengthValue, bool _flagDark, bool _flagEquipIn, bool _flagFavaorite, long _equipUId)
+    {
+        Debug.LogWarning("アイコン表示用パラメータ追加、付与アビリティ番号を追加してください");
+        SetIcon(_masterId, _strengthValue, 0, _flagDark, _flagEquipIn, _flagFavaorite, _equipUId);
+    }
+
     public void SetIcon(StockWeaponInfo _stock, bool _flagDark, bool _flagEquipIn, long _equipUId) =>
         SetIcon(_stock.masterId, _stock.strVal, _stock.abilityNo, _flagDark, _flagEquipIn, _stock.flagFavorite, _equipUId);
 

@@ -101,7 +101,7 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
         if (stackOfNone) stock.Add(new Player.StockMaterialInfo { masterId = kept?.masterId ?? 1, stockNum = 0 });
         manager.main!.SetPage(SubPage.ItemMaterialProssessionList, null, FadeType.None, Main.HistoryType.Add, false);
         GoodsPages.WaitForPage(world, SubPage.ItemMaterialProssessionList);
-        var page = manager.main.GetCurrentPage()!.GetComponent<MainItemMaterialProssessionList>()!;
+        var page = manager.main.GetCurrentPage()!.GetComponent<MainMaterialProssessionList>()!;
 
         Assert.Empty(page.listScrollMaterial);
         Assert.Equal(shown, page.emptyObject!.ActiveSelf);
@@ -276,6 +276,29 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
     }
 
     [Fact]
+    public void A_row_chosen_before_the_sale_mode_was_left_is_chosen_afresh_by_its_next_tap()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = Open(world, SubPage.ItemMaterialProssessionList, (db, user) =>
+        {
+            db.Execute("DELETE FROM user_materials WHERE user_id = @id", ("@id", user));
+            for (var id = 1; id <= 3; id++) GoodsStore.AddMaterial(db, user, id, 5, id);
+        });
+        var page = GoodsPages.Page<MainMaterialProssessionList>(manager);
+        var cell = page.GameObject.GetComponentsInChildren<IconGridCell>().First(c => c.isClick);
+
+        page.OnClickBulkSellButton();
+        page.OnTapCell(cell);
+        Assert.Single(page.listMaterialBulkSell);
+        page.OnClickBulkSellButton();
+        page.OnClickBulkSellButton();
+        page.OnTapCell(cell);
+
+        Assert.Equal([(int)cell.uniqueId], page.listMaterialBulkSell);
+        Assert.Equal("1/20", page.sellCountText!.Value);
+    }
+
+    [Fact]
     public void The_R_stacks_chosen_automatically_sell_after_the_confirmation_and_the_loss_warning_and_a_full_purse_takes_only_what_fits()
     {
         using var world = new HubWorld(fixture);
@@ -285,7 +308,7 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
             for (var id = 1; id <= 24; id++) GoodsStore.AddMaterial(db, user, id, id == 23 ? 9_999_999 : 5, id);
             db.Execute("UPDATE users SET gold = 1000 WHERE user_id = @id", ("@id", user));
         });
-        var page = GoodsPages.Page<MainItemMaterialProssessionList>(manager);
+        var page = GoodsPages.Page<MainMaterialProssessionList>(manager);
         var materials = world.Server.Context.MasterTables.GetMaterialListDataTable();
         var rare = world.Share.param.stockMaterialInfoList.Select(s => s.masterId).Where(id => materials[id].rarity == RarityParam.Rarity.R).ToList();
 
@@ -296,6 +319,9 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
         GoodsPages.TapVisible(world, "R を選択");
         Assert.Equal(rare, page.listMaterialBulkSell.Select(i => page.listMaterialProssession[i].masterId));
         var gain = rare.Sum(id => 5L * materials[id].sell_price);
+        Assert.True(gain >= 1000);
+        Assert.Equal(gain.ToString(System.Globalization.CultureInfo.InvariantCulture), page.sellGoldText!.Value);
+        Assert.All(page.listMaterialBulkSell, i => Assert.True(page.listMaterialProssession[i].flagSellSelect));
 
         var confirm = GameObject.FindObjectOfType<IconListWindowB>()!;
         world.Host.RunFrames(40);

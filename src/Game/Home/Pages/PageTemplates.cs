@@ -26,7 +26,7 @@ public static class PageTemplates
         [SubPage.UnitEdit] = Parties.PartyEditTemplates.BuildPage,
         [SubPage.UnitEditChara] = Parties.MainCharaEdit.BuildPage,
         [SubPage.ItemHome] = Items.MainItemHome.BuildPage,
-        [SubPage.ItemMaterialProssessionList] = Items.MainItemMaterialProssessionList.BuildPage,
+        [SubPage.ItemMaterialProssessionList] = Items.MainMaterialProssessionList.BuildPage,
         [SubPage.UnitEquipProssessionList] = Equip.EquipTemplates.BuildUnitList,
         [SubPage.UnitEquip] = Equip.EquipTemplates.BuildEquip,
         [SubPage.UnitHome] = Unit.MainUnitHome.BuildPage,

@@ -15,7 +15,7 @@ public static class MaterialListTemplate
 {
     public static GameObject Build()
     {
-        var (root, page) = CraftTemplates.Page<MainItemMaterialProssessionList>("ItemMaterialProssessionList");
+        var (root, page) = CraftTemplates.Page<MainMaterialProssessionList>("ItemMaterialProssessionList");
         var frames = UIPalette.ButtonFrames();
         var list = UIBuild.Node("ListUI", root, new Vector2(620f, 56f), new Vector2(0f, 318f));
         UIBuild.Image(list, EquipArt.Plate, Color.White);
@@ -34,7 +34,7 @@ public static class MaterialListTemplate
         var (grid, content) = UIBuild.VerticalList(frame, new Vector2(610f, 550f), Vector2.Zero, 6);
         grid.itemBase = IconGridRow.Build(content, page);
         page.infinite = grid;
-        page.emptyObject = CraftTemplates.Notice(root, MainItemMaterialProssessionList.NOT_HAVE_TEXT);
+        page.emptyObject = CraftTemplates.Notice(root, MainMaterialProssessionList.NOT_HAVE_TEXT);
         (page.backButton, page.sortButtonRoot) = CraftTemplates.BottomBar(root);
         page.sellModeButton = UIBuild.Button("SellModeButton", list, new Vector2(150f, 56f), new Vector2(10f, -710f), frames[1], "売却", 26f);
 

@@ -21,7 +21,7 @@ namespace QuorKaltrix.Items;
 /// in the order chosen), 自動選択 chooses the N or R stacks, and 売却する confirms in "売却確認", warns again for
 /// anything above N, sends the sale and takes the gold and stacks the server answers.
 /// </summary>
-public sealed class MainItemMaterialProssessionList : EquipGridPage
+public sealed class MainMaterialProssessionList : EquipGridPage
 {
     public const SortPageType SORT_TYPE = SortPageType.ItemMaterialProssessionList_Material;
     public const string TITLE_LIST = "素材一覧";
@@ -31,15 +31,25 @@ public sealed class MainItemMaterialProssessionList : EquipGridPage
     public const string SOLD = "<color=green>{0}ゴールド</color>を入手しました";
     public const string SOLD_WARNING_TAIL = "\n本当に売却しますか?";
 
-    /// <summary>One listed stack: its icon record and what the sort and the sale read.</summary>
-    public sealed class MaterialProssessionParam : MaterialIconParam
+    /// <summary>The most pieces one row shows; a larger stack is listed in several rows.</summary>
+    public const int ROW_STACK_MAX = 9_999_999;
+
+    /// <summary>One listed row of a stack: its icon record and what the sort and the sale read.</summary>
+    public sealed class MaterialProssessionParam : MaterialDescIconParam
     {
-        public int indexId;
+        public bool flagSellSelect;
         public long sellGold;
         public long addTime;
-        public int stock;
-        public MaterialParam.Category category;
+        public int indexId;
         public bool sold;
+
+        /// <summary>The key of the automatic sale choice; every material row keeps 0, so the choice follows the stock's order.</summary>
+        public int bulkPriority;
+
+        public MaterialParam.Category category;
+
+        /// <summary>The player's whole stock of the material, across its rows.</summary>
+        public int stock;
     }
 
     public ButtonEx? sellModeButton, autoButton, clearButton, sellButton, returnButton;
@@ -102,7 +112,10 @@ public sealed class MainItemMaterialProssessionList : EquipGridPage
 
     private MaterialSort Settings() => PageSort.Settings<MaterialSort>(Manager, SORT_TYPE) ?? new MaterialSort { content = MaterialSort.Content.TYPE_ORDER, order = SortData.Order.ASC };
 
-    /// <summary>One row per held stack, numbered in stock order; a material without a master record is a data error.</summary>
+    /// <summary>
+    /// The rows of the held stacks in stock order, numbered from 0, each of at most <see cref="ROW_STACK_MAX"/>
+    /// pieces; a material without a master record is a data error.
+    /// </summary>
     public static void SetProssessionMaterial(IReadOnlyList<StockMaterialInfo> stock, List<MaterialProssessionParam> rows)
     {
         rows.Clear();
@@ -111,16 +124,20 @@ public sealed class MainItemMaterialProssessionList : EquipGridPage
         {
             if (stack.stockNum < 1) continue;
             if (!table.TryGetValue(stack.masterId, out var record)) throw new InvalidDataException($"Material {stack.masterId} is held but has no master record.");
-            var row = new MaterialProssessionParam
+            for (var remaining = stack.stockNum; remaining > 0; remaining -= ROW_STACK_MAX)
             {
-                indexId = rows.Count,
-                stock = stack.stockNum,
-                sellGold = MaterialSale.Price(record.sell_price, stack.stockNum),
-                addTime = stack.unixAddTime,
-                category = record.category,
-            };
-            row.SetIcon(stack.masterId, stack.stockNum, false);
-            rows.Add(row);
+                var pieces = Math.Min(remaining, ROW_STACK_MAX);
+                var row = new MaterialProssessionParam
+                {
+                    indexId = rows.Count,
+                    stock = stack.stockNum,
+                    sellGold = MaterialSale.Price(record.sell_price, pieces),
+                    addTime = stack.unixAddTime,
+                    category = record.category,
+                };
+                row.SetDescIcon(stack.masterId, pieces, false);
+                rows.Add(row);
+            }
         }
     }
 
@@ -157,7 +174,7 @@ public sealed class MainItemMaterialProssessionList : EquipGridPage
     private void SetSellMode(bool on)
     {
         flagSell = on;
-        listMaterialBulkSell.Clear();
+        ClearChoice();
         Manager?.header?.SetTitle(on ? TITLE_SELL : TITLE_LIST);
         ShowMode();
     }
@@ -181,7 +198,7 @@ public sealed class MainItemMaterialProssessionList : EquipGridPage
             var text = string.Format(CultureInfo.InvariantCulture, SELL_MATERIAL_INFO, count, MaterialSale.MaxEntries);
             sellCountText.Value = count >= MaterialSale.MaxEntries ? "<color=#ff2e2eff>" + text + "</color>" : text;
         }
-        if (sellGoldText is not null) sellGoldText.Value = SumGold().ToString("#,0", CultureInfo.InvariantCulture);
+        if (sellGoldText is not null) sellGoldText.Value = SumGold().ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The gold the chosen rows fetch, summed in 64 bits.</summary>
@@ -215,15 +232,17 @@ public sealed class MainItemMaterialProssessionList : EquipGridPage
             OnPressCell(cell);
             return;
         }
-        var index = (int)cell.uniqueId;
-        if (listMaterialBulkSell.Remove(index))
+        var row = listMaterialProssession[(int)cell.uniqueId];
+        if (row.flagSellSelect)
         {
             UISound.Play("Swipe");
+            listMaterialBulkSell.Remove(row.indexId);
+            row.flagSellSelect = false;
         }
         else if (listMaterialBulkSell.Count < MaterialSale.MaxEntries)
         {
             UISound.Play("TargetSelect");
-            listMaterialBulkSell.Add(index);
+            Choose(row);
         }
         infinite?.UpdateItem();
         ChangeSumSellMaterialInfo();
@@ -236,9 +255,21 @@ public sealed class MainItemMaterialProssessionList : EquipGridPage
             (id, type) => ItemDetailJumps.TransPageByItemDetail(Manager, id, type), null);
     }
 
+    private void ClearChoice()
+    {
+        foreach (var chosen in listMaterialBulkSell) listMaterialProssession[chosen].flagSellSelect = false;
+        listMaterialBulkSell.Clear();
+    }
+
+    private void Choose(MaterialProssessionParam row)
+    {
+        listMaterialBulkSell.Add(row.indexId);
+        row.flagSellSelect = true;
+    }
+
     public void BulkSelectReset()
     {
-        listMaterialBulkSell.Clear();
+        ClearChoice();
         infinite?.UpdateItem();
         ChangeSumSellMaterialInfo();
     }
@@ -247,8 +278,8 @@ public sealed class MainItemMaterialProssessionList : EquipGridPage
     public void Callback_CloseAutoWindow(AutoChooseWindow.Data data)
     {
         if (!data.isOk) return;
-        listMaterialBulkSell.Clear();
-        listMaterialBulkSell.AddRange(AutoChoice(listMaterialProssession, data.isNormal ? RarityParam.Rarity.N : RarityParam.Rarity.R, Settings()));
+        BulkSelectReset();
+        foreach (var chosen in AutoChoice(listMaterialProssession, data.isNormal ? RarityParam.Rarity.N : RarityParam.Rarity.R, Settings())) Choose(listMaterialProssession[chosen]);
         infinite?.UpdateItem();
         ChangeSumSellMaterialInfo();
     }
@@ -256,7 +287,7 @@ public sealed class MainItemMaterialProssessionList : EquipGridPage
     public static IEnumerable<int> AutoChoice(IEnumerable<MaterialProssessionParam> rows, RarityParam.Rarity rarity, MaterialSort sort) =>
         !sort.rarity[(int)rarity]
             ? []
-            : rows.Where(r => r.rarity == (int)rarity && !r.sold).Take(MaterialSale.MaxEntries).Select(r => r.indexId);
+            : rows.Where(r => r.rarity == (int)rarity && !r.sold).OrderBy(r => r.bulkPriority).Take(MaterialSale.MaxEntries).Select(r => r.indexId);
 
     private void OnClickSell()
     {
@@ -296,6 +327,7 @@ public sealed class MainItemMaterialProssessionList : EquipGridPage
         foreach (var i in listMaterialBulkSell) listMaterialProssession[i].sold = true;
         ApplySale(reply!);
         listMaterialBulkSell.Clear();
+        TakeStocks(listMaterialProssession);
         UpdateMaterialSort(Settings());
         UISound.Play("Sell");
         GlobalUI.Current?.dialog.PresetOpenOk("確認", string.Format(CultureInfo.InvariantCulture, SOLD, reply!.addGold.ToString("#,0", CultureInfo.InvariantCulture)), null, null, "WindowOpen");
@@ -303,6 +335,15 @@ public sealed class MainItemMaterialProssessionList : EquipGridPage
         Refresh(toTop: false);
         ChangeSumSellMaterialInfo();
         _busy = false;
+    }
+
+    /// <summary>The rows still listed take their material's whole stock as it stands after the sale.</summary>
+    public static void TakeStocks(IEnumerable<MaterialProssessionParam> rows)
+    {
+        foreach (var row in rows)
+        {
+            if (!row.sold) row.stock = MainState.param.GetStockMaterialInfo(row.masterId)?.stockNum ?? 0;
+        }
     }
 
     /// <summary>The purse and the stacks become what the server answered.</summary>
