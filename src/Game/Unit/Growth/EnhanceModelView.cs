@@ -12,8 +12,8 @@ namespace QuorKaltrix.Unit.Growth;
 /// The growth page's 3-D figure: the detail popups' stage, photographed without a backdrop into a picture that
 /// stands on the page's turning circle. The drawn figure stays until the model is there (and for good when none
 /// comes within <see cref="ModelLimitSeconds"/>); the circle is the model's ground, so its own pedestal is hidden.
-/// The model's root takes the growth screen's placement of the model once it stands; a tap plays a motion, a
-/// sideways drag turns the model, and a finished growth turns it back and plays its win.
+/// The model's root takes the growth screen's placement of the model once it stands; a sideways drag on the
+/// swipe box turns the model, and a finished growth turns it back and plays its win.
 /// </summary>
 public sealed class EnhanceModelView : Component
 {
@@ -32,7 +32,7 @@ public sealed class EnhanceModelView : Component
     public RectTransform? holder;
     public RawImage? picture;
     public Image? drawnFigure;
-    public ButtonEx? tap;
+    public ModelTurnDrag? turn;
     public UnitDetailWindow3D? stage;
 
     private bool summonStage;
@@ -44,8 +44,7 @@ public sealed class EnhanceModelView : Component
 
     protected override void Start()
     {
-        ButtonClick.Bind(tap, () => stage?.PlayRandomMotion());
-        if (tap?.GetComponent<ModelTurnDrag>() is { } turn) turn.target = () => stage?.rootControll;
+        if (turn is not null) turn.target = () => stage?.rootControll;
     }
 
     /// <summary>

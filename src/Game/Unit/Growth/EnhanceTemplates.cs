@@ -43,8 +43,7 @@ public static class EnhanceTemplates
         return root.GameObject;
     }
 
-    /// <summary>The 3-D figure's picture over the drawn one, its feet on the turning circle, hidden until a model is there.</summary>
-    /// <summary>The model's picture over the drawn figure; the swipe box under them turns the model and a tap on it plays a motion.</summary>
+    /// <summary>The model's picture over the drawn figure, hidden until a model is there; the swipe box under them turns the model.</summary>
     private static EnhanceModelView ModelView(RectTransform stage, Image drawnFigure, RectTransform swipeArea)
     {
         var holder = UIBuild.Node("Model3D", stage, new Vector2(300f, 300f), new Vector2(0f, 15f));
@@ -53,12 +52,10 @@ public static class EnhanceTemplates
         image.RaycastTarget = false;
         // The stage is photographed without a backdrop: its picture's colours come already weighted by their cover.
         image.Blend = Engine.Rendering.BlendMode.Premultiplied;
-        var tap = swipeArea.GameObject.AddComponent<ButtonEx>();
-        tap.IsPlayAnimation = false;
-        swipeArea.GameObject.AddComponent<ModelTurnDrag>();
+        var turn = swipeArea.GameObject.AddComponent<ModelTurnDrag>();
         holder.GameObject.SetActive(false);
         var view = stage.GameObject.AddComponent<EnhanceModelView>();
-        (view.holder, view.picture, view.drawnFigure, view.tap) = (holder, image, drawnFigure, tap);
+        (view.holder, view.picture, view.drawnFigure, view.turn) = (holder, image, drawnFigure, turn);
         return view;
     }
 
