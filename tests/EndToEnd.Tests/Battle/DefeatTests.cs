@@ -79,7 +79,9 @@ public sealed class DefeatTests(QuestServerFixture fixture) : IClassFixture<Ques
         using var world = Beaten();
 
         world.Tap("ContinuePanel/Root/Frame/GiveUpButton");
-        Assert.True(world.PanelShown("GiveUpWindow"));
+        // The offer closes first, then the give-up window opens.
+        world.Hub.RunUntil(() => world.PanelShown("GiveUpWindow"));
+        world.Hub.Host.RunFrames(15);
         var frame = world.Scene!.defeated!.battleContinueWindow!.giveUpPanel!.Frame;
         Assert.Equal((true, true, false), (world.Hub.Driver.IsVisible(frame.Find("Notice")!.GameObject), world.Hub.Driver.IsVisible(frame.Find("TreasureFrame")!.GameObject), world.Hub.Driver.IsVisible(frame.Find("CoopNote")!.GameObject)));
         world.Tap("GiveUpWindow/Root/Frame/GiveUpButton");

@@ -62,9 +62,28 @@ public sealed class GiveUpWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_offer_closes_before_the_give_up_window_opens_and_a_second_quick_press_opens_it_once()
+    {
+        OpenGiveUp();
+        _driver.Tap(DefeatedStage.Button(_window.continuePanel!, "GiveUpButton"));
+        _host.RunFrames(1);
+        Assert.True(_window.isEndWindowAnim);
+        Assert.True(_window.continuePanel!.Root.ActiveSelf);
+        Assert.False(_window.giveUpPanel!.Root.ActiveSelf);
+
+        _host.RunFrames(8);
+
+        Assert.False(_window.isEndWindowAnim);
+        Assert.False(_window.continuePanel.Root.ActiveSelf);
+        Assert.True(_window.giveUpPanel.Root.ActiveSelf);
+    }
+
+    [Fact]
     public void Touches_are_held_off_while_the_window_opens_and_two_quick_cancels_close_it_once_back_to_the_continue_offer()
     {
         OpenGiveUp();
+        // The offer's close plays first.
+        _host.RunFrames(8);
         Assert.True(_window.giveUpPanel!.Root.ActiveSelf);
         Assert.True(_window.clearBlock!.ActiveSelf);
         _host.RunFrames(30);

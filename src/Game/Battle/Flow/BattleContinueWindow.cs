@@ -257,13 +257,29 @@ public sealed partial class BattleContinueWindow : Component
         else OpenContinueWindow();
     }
 
+    /// <summary>A give-up press is under way: the offer closes before the next window opens, and a second press waits.</summary>
+    public bool isEndWindowAnim;
+
     public void OnClickGiveUpButton()
     {
-        if (_busy || _ending) return;
-        UISound.Play("OK2");
-        Hide(continuePanel);
+        if (_busy || _ending || isEndWindowAnim) return;
+        isEndWindowAnim = true;
+        if (isRaidBattle) UISound.Play("OK2");
+        StartCoroutine(CoGiveUp());
+    }
+
+    // The offer closes through its animation; then a raid's retire confirmation or the give-up window opens.
+    private IEnumerator CoGiveUp()
+    {
+        if (continuePanel is { } panel)
+        {
+            panel.Anim.Play("Window@Close", null);
+            yield return CoWaitAnim(panel, "Window@Close");
+        }
+        isEndWindowAnim = false;
         if (isRaidBattle) RaidEnd()?.OpenRaidBattleRetireWindow();
         else ShowGiveUp();
+        Hide(continuePanel);
     }
 
     /// <summary>
