@@ -32,6 +32,10 @@ public sealed class DefeatTests(QuestServerFixture fixture) : IClassFixture<Ques
         Assert.True(scene.manager!.coopRules.partyAllDead);
 
         world.Tap("ContinuePanel/Root/Frame/ContinueButton");
+        // The accepted continue first closes the offer through its animation, then the party revives.
+        world.Hub.RunUntil(() => world.Share.param.userInfo.freeDiamond == 250);
+        Assert.True(world.PanelShown("ContinuePanel"));
+        Assert.Equal(BattlePhase.Defeated, scene.phase);
         world.Hub.RunUntil(() => scene.phase == BattlePhase.Fighting);
         Assert.False(scene.manager.coopRules.partyAllDead);
 

@@ -186,8 +186,9 @@ public sealed partial class BattleContinueWindow : Component
                 var mission = share.saveQB.mission;
                 mission.isDie = true;
                 mission.isContinue = true;
-                HideAll();
-                defeated?.Answer(1);
+                _busy = true;
+                yield return CoEndWindow(true);
+                _busy = false;
                 break;
             case Network.SubResult.NO_DIAMOND:
                 OpenDiamondConfirmWindow(Cost() ?? 0);
@@ -196,6 +197,22 @@ public sealed partial class BattleContinueWindow : Component
                 GlobalUI.Current?.dialog.PresetOpenOk("エラー", REFUSED_TEXT, null, null);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The offer closes through its animation; then every defeat panel goes, a continue
+    /// (<paramref name="isExit"/>) revives the party, and the battle's pace comes back.
+    /// </summary>
+    private IEnumerator CoEndWindow(bool isExit)
+    {
+        if (continuePanel is { Root.ActiveSelf: true } panel)
+        {
+            panel.Anim.Play("Window@Close", null);
+            yield return CoWaitAnim(panel, "Window@Close");
+        }
+        HideAll();
+        if (isExit) defeated?.Answer(1);
+        if (scene?.manager is { } manager) BattleUtils.SetTimeScale(manager, share.save.config.speedUp);
     }
 
     /// <summary>The shortage notice over the offer; a co-op battle skips it and opens the diamond purchase at once.</summary>
