@@ -103,4 +103,22 @@ public sealed class GiveUpWindowTests : IDisposable
         Assert.False(_window.clearBlock.ActiveSelf);
         Assert.True(_window.continuePanel!.Root.ActiveSelf);
     }
+
+    [Fact]
+    public void In_a_raid_the_closing_notice_puts_the_raid_end_panel_and_the_offer_away()
+    {
+        _defeated.isRaidBattle = true;
+        _defeated.Open(_ => { });
+        _host.RunFrames(15);
+        var raid = _window.RaidBattleContinueWindow!;
+        raid.OpenRaidBattleRetireWindow();
+        _host.RunFrames(15);
+        Assert.True(raid.obj!.ActiveSelf);
+
+        _window.OpenPostingWindow(1);
+
+        Assert.True(_window.postingPanel!.Root.ActiveSelf);
+        Assert.False(raid.obj.ActiveSelf);
+        Assert.False(_window.continuePanel!.Root.ActiveSelf);
+    }
 }

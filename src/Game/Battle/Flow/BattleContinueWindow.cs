@@ -374,7 +374,10 @@ public sealed partial class BattleContinueWindow : Component
         OpenPostingWindow(1);
     }
 
-    /// <summary>The last step out of a battle that is not won; the battle stands still from here to the scene change.</summary>
+    /// <summary>
+    /// The last step out of a battle that is not won. A quest battle stands still from here to the scene change;
+    /// a co-op or raid battle goes on under the notice, its end panels and the offer put away.
+    /// </summary>
     public void OpenPostingWindow(int type)
     {
         retireType = type;
@@ -382,7 +385,15 @@ public sealed partial class BattleContinueWindow : Component
         annihilation?.SetActive(false);
         diamondBanner?.SetActive(false);
         Show(postingPanel);
-        if (scene?.manager is { } manager) manager.gamePause = true;
+        var manager = scene?.manager;
+        if (manager?.IsUnionOrRaid ?? (isUnionBattle || isRaidBattle))
+        {
+            UnionBattleRetireWindow?.ResetUnionBattleRetireWindow();
+            RaidBattleContinueWindow?.ResetRaidBattleRetireWindow();
+            Hide(continuePanel);
+            return;
+        }
+        if (manager is not null) manager.gamePause = true;
     }
 
     /// <summary>
