@@ -121,4 +121,16 @@ public sealed class GiveUpWindowTests : IDisposable
         Assert.False(raid.obj.ActiveSelf);
         Assert.False(_window.continuePanel!.Root.ActiveSelf);
     }
+
+    [Fact]
+    public void A_defeat_while_the_menus_closing_notice_is_open_puts_the_notice_away_for_the_offer()
+    {
+        _window.OpenPostingWindow(0);
+        Assert.True(_window.postingPanel!.Root.ActiveSelf);
+
+        _defeated.Open(_ => { });
+
+        Assert.False(_window.postingPanel.Root.ActiveSelf);
+        Assert.True(_window.continuePanel!.Root.ActiveSelf);
+    }
 }

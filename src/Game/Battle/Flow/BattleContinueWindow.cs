@@ -96,6 +96,10 @@ public sealed partial class BattleContinueWindow : Component
         Show(continuePanel);
         annihilation?.SetActive(true);
         diamondBanner?.SetActive(true);
+        // A closing notice the menu's retire left open gives way to the defeat's offer, as do the other windows.
+        Hide(giveUpPanel);
+        Hide(postingPanel);
+        Hide(diamondPanel);
         ShowRaidParts();
         ShowContinueWindow();
     }
