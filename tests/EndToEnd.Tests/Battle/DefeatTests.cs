@@ -3,6 +3,7 @@ using QuorKaltrix.Core;
 using QuorKaltrix.EndToEnd.Tests.Quest;
 using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
 
 namespace QuorKaltrix.EndToEnd.Tests.Battle;
 
@@ -75,6 +76,20 @@ public sealed class DefeatTests(QuestServerFixture fixture) : IClassFixture<Ques
         Assert.True(window.isDiamondEndWindowAnim);
         world.Hub.RunUntil(() => world.PanelShown("ContinuePanel"));
         Assert.False(world.PanelShown("DiamondConfirmWindow"));
+    }
+
+    [Fact]
+    public void A_client_whose_tables_lack_the_continue_cost_sees_no_shortage_and_leaves_the_continue_to_the_server()
+    {
+        using var world = Beaten();
+        var scene = world.Scene!;
+        MasterTables.Current.GetCommonConstantTable().Remove(nameof(Common.CONTINUE_DIAMOND_COST));
+
+        world.Tap("ContinuePanel/Root/Frame/ContinueButton");
+        world.Hub.RunUntil(() => scene.phase == BattlePhase.Fighting);
+
+        Assert.Equal(1, world.ServerSession()!.Continues);
+        Assert.Equal((300 - 50, 0), world.ServerDiamonds());
     }
 
     [Fact]

@@ -30,7 +30,6 @@ public sealed partial class BattleContinueWindow : Component
     public const string POSTING_TITLE = "クエスト終了";
     public const string POSTING_TEXT = "クエストを諦めました\nクエスト一覧へ戻ります";
     public const string REFUSED_TEXT = "コンティニューできませんでした\n時間をおいて再度お試しください";
-    public const string COST_MISSING_TEXT = "マスターデータエラー：\nCONTINUE_DIAMOND_COST";
     public const int MAX_DIAMOND_DISPLAY = 999999;
 
     public static readonly Color Green = new(0f, 198f / 255f, 2f / 255f);
@@ -106,7 +105,7 @@ public sealed partial class BattleContinueWindow : Component
 
     public void ShowContinueWindow()
     {
-        var cost = Math.Max(0, Cost() ?? 0);
+        var cost = Math.Max(0, Cost());
         if (cautionText is not null) cautionText.Value = ContinueQuestion(cost);
         if (isUnionBattle) ShowCoopLines(cost);
         GetDiamondcount();
@@ -122,7 +121,7 @@ public sealed partial class BattleContinueWindow : Component
         var info = share.param.userInfo;
         diamondCnt = info.payDiamond + info.freeDiamond;
         var shown = Math.Clamp(diamondCnt, 0, MAX_DIAMOND_DISPLAY);
-        var color = CountColor(diamondCnt, Cost() ?? 0);
+        var color = CountColor(diamondCnt, Cost());
         if (topRightDiamondText is not null) topRightDiamondText.Value = shown.ToString("#,0", CultureInfo.InvariantCulture);
         if (diamondCountText is not null)
         {
@@ -147,9 +146,8 @@ public sealed partial class BattleContinueWindow : Component
         }
     }
 
-    /// <summary>The continue cost from the constant table; null when the table lacks it (a data error).</summary>
-    private static int? Cost() =>
-        MasterTables.Current.GetCommonConstantTable().TryGetValue(nameof(Common.CONTINUE_DIAMOND_COST), out var constant) ? constant.val : null;
+    /// <summary>The continue cost from the constant table, read afresh; a table without it reads 0 (and logs it), so the server decides.</summary>
+    private static int Cost() => Common.CONTINUE_DIAMOND_COST;
 
     public void OnClickContinueButton()
     {
@@ -160,11 +158,7 @@ public sealed partial class BattleContinueWindow : Component
             retire.isEndWindowAnim = false;
         }
         UISound.Play("OK2");
-        if (Cost() is not { } cost)
-        {
-            GlobalUI.Current?.dialog.PresetOpenOk("エラー", COST_MISSING_TEXT, null, null);
-            return;
-        }
+        var cost = Cost();
         GetDiamondcount();
         if (diamondCnt < cost)
         {
@@ -195,7 +189,7 @@ public sealed partial class BattleContinueWindow : Component
                 _busy = false;
                 break;
             case Network.SubResult.NO_DIAMOND:
-                OpenDiamondConfirmWindow(Cost() ?? 0);
+                OpenDiamondConfirmWindow(Cost());
                 break;
             default:
                 GlobalUI.Current?.dialog.PresetOpenOk("エラー", REFUSED_TEXT, null, null);
