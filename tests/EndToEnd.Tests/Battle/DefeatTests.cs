@@ -3,6 +3,7 @@ using QuorKaltrix.Core;
 using QuorKaltrix.EndToEnd.Tests.Quest;
 using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
 
 namespace QuorKaltrix.EndToEnd.Tests.Battle;
 
@@ -51,6 +52,10 @@ public sealed class DefeatTests(QuestServerFixture fixture) : IClassFixture<Ques
         Assert.True(scene.manager!.coopRules.partyAllDead);
 
         world.Tap("ContinuePanel/Root/Frame/ContinueButton");
+        // The accepted continue first closes the offer through its animation, then the party revives.
+        world.Hub.RunUntil(() => world.Share.param.userInfo.freeDiamond == 250);
+        Assert.True(world.PanelShown("ContinuePanel"));
+        Assert.Equal(BattlePhase.Defeated, scene.phase);
         world.Hub.RunUntil(() => scene.phase == BattlePhase.Fighting);
         Assert.False(scene.manager.coopRules.partyAllDead);
 
@@ -93,12 +98,28 @@ public sealed class DefeatTests(QuestServerFixture fixture) : IClassFixture<Ques
     }
 
     [Fact]
+    public void A_client_whose_tables_lack_the_continue_cost_sees_no_shortage_and_leaves_the_continue_to_the_server()
+    {
+        using var world = Beaten();
+        var scene = world.Scene!;
+        MasterTables.Current.GetCommonConstantTable().Remove(nameof(Common.CONTINUE_DIAMOND_COST));
+
+        world.Tap("ContinuePanel/Root/Frame/ContinueButton");
+        world.Hub.RunUntil(() => scene.phase == BattlePhase.Fighting);
+
+        Assert.Equal(1, world.ServerSession()!.Continues);
+        Assert.Equal((300 - 50, 0), world.ServerDiamonds());
+    }
+
+    [Fact]
     public void Giving_up_sends_result_1_leaves_nothing_to_resume_and_returns_to_the_quest_list()
     {
         using var world = Beaten();
 
         world.Tap("ContinuePanel/Root/Frame/GiveUpButton");
-        Assert.True(world.PanelShown("GiveUpWindow"));
+        // The offer closes first, then the give-up window opens.
+        world.Hub.RunUntil(() => world.PanelShown("GiveUpWindow"));
+        world.Hub.Host.RunFrames(15);
         var frame = world.Scene!.defeated!.battleContinueWindow!.giveUpPanel!.Frame;
         Assert.Equal((true, true, false), (world.Hub.Driver.IsVisible(frame.Find("Notice")!.GameObject), world.Hub.Driver.IsVisible(frame.Find("TreasureFrame")!.GameObject), world.Hub.Driver.IsVisible(frame.Find("CoopNote")!.GameObject)));
         world.Tap("GiveUpWindow/Root/Frame/GiveUpButton");

@@ -62,9 +62,28 @@ public sealed class GiveUpWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_offer_closes_before_the_give_up_window_opens_and_a_second_quick_press_opens_it_once()
+    {
+        OpenGiveUp();
+        _driver.Tap(DefeatedStage.Button(_window.continuePanel!, "GiveUpButton"));
+        _host.RunFrames(1);
+        Assert.True(_window.isEndWindowAnim);
+        Assert.True(_window.continuePanel!.Root.ActiveSelf);
+        Assert.False(_window.giveUpPanel!.Root.ActiveSelf);
+
+        _host.RunFrames(8);
+
+        Assert.False(_window.isEndWindowAnim);
+        Assert.False(_window.continuePanel.Root.ActiveSelf);
+        Assert.True(_window.giveUpPanel.Root.ActiveSelf);
+    }
+
+    [Fact]
     public void Touches_are_held_off_while_the_window_opens_and_two_quick_cancels_close_it_once_back_to_the_continue_offer()
     {
         OpenGiveUp();
+        // The offer's close plays first.
+        _host.RunFrames(8);
         Assert.True(_window.giveUpPanel!.Root.ActiveSelf);
         Assert.True(_window.clearBlock!.ActiveSelf);
         _host.RunFrames(30);
@@ -82,6 +101,36 @@ public sealed class GiveUpWindowTests : IDisposable
         Assert.False(_window.giveUpPanel.Root.ActiveSelf);
         Assert.False(_window.isGiveUpEndWindowAnim);
         Assert.False(_window.clearBlock.ActiveSelf);
+        Assert.True(_window.continuePanel!.Root.ActiveSelf);
+    }
+
+    [Fact]
+    public void In_a_raid_the_closing_notice_puts_the_raid_end_panel_and_the_offer_away()
+    {
+        _defeated.isRaidBattle = true;
+        _defeated.Open(_ => { });
+        _host.RunFrames(15);
+        var raid = _window.RaidBattleContinueWindow!;
+        raid.OpenRaidBattleRetireWindow();
+        _host.RunFrames(15);
+        Assert.True(raid.obj!.ActiveSelf);
+
+        _window.OpenPostingWindow(1);
+
+        Assert.True(_window.postingPanel!.Root.ActiveSelf);
+        Assert.False(raid.obj.ActiveSelf);
+        Assert.False(_window.continuePanel!.Root.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_defeat_while_the_menus_closing_notice_is_open_puts_the_notice_away_for_the_offer()
+    {
+        _window.OpenPostingWindow(0);
+        Assert.True(_window.postingPanel!.Root.ActiveSelf);
+
+        _defeated.Open(_ => { });
+
+        Assert.False(_window.postingPanel.Root.ActiveSelf);
         Assert.True(_window.continuePanel!.Root.ActiveSelf);
     }
 }

@@ -30,7 +30,6 @@ public sealed partial class BattleContinueWindow : Component
     public const string POSTING_TITLE = "クエスト終了";
     public const string POSTING_TEXT = "クエストを諦めました\nクエスト一覧へ戻ります";
     public const string REFUSED_TEXT = "コンティニューできませんでした\n時間をおいて再度お試しください";
-    public const string COST_MISSING_TEXT = "マスターデータエラー：\nCONTINUE_DIAMOND_COST";
     public const int MAX_DIAMOND_DISPLAY = 999999;
 
     public static readonly Color Green = new(0f, 198f / 255f, 2f / 255f);
@@ -96,13 +95,17 @@ public sealed partial class BattleContinueWindow : Component
         Show(continuePanel);
         annihilation?.SetActive(true);
         diamondBanner?.SetActive(true);
+        // A closing notice the menu's retire left open gives way to the defeat's offer, as do the other windows.
+        Hide(giveUpPanel);
+        Hide(postingPanel);
+        Hide(diamondPanel);
         ShowRaidParts();
         ShowContinueWindow();
     }
 
     public void ShowContinueWindow()
     {
-        var cost = Math.Max(0, Cost() ?? 0);
+        var cost = Math.Max(0, Cost());
         if (cautionText is not null) cautionText.Value = ContinueQuestion(cost);
         if (isUnionBattle) ShowCoopLines(cost);
         GetDiamondcount();
@@ -118,7 +121,7 @@ public sealed partial class BattleContinueWindow : Component
         var info = share.param.userInfo;
         diamondCnt = info.payDiamond + info.freeDiamond;
         var shown = Math.Clamp(diamondCnt, 0, MAX_DIAMOND_DISPLAY);
-        var color = CountColor(diamondCnt, Cost() ?? 0);
+        var color = CountColor(diamondCnt, Cost());
         if (topRightDiamondText is not null) topRightDiamondText.Value = shown.ToString("#,0", CultureInfo.InvariantCulture);
         if (diamondCountText is not null)
         {
@@ -143,9 +146,8 @@ public sealed partial class BattleContinueWindow : Component
         }
     }
 
-    /// <summary>The continue cost from the constant table; null when the table lacks it (a data error).</summary>
-    private static int? Cost() =>
-        MasterTables.Current.GetCommonConstantTable().TryGetValue(nameof(Common.CONTINUE_DIAMOND_COST), out var constant) ? constant.val : null;
+    /// <summary>The continue cost from the constant table, read afresh; a table without it reads 0 (and logs it), so the server decides.</summary>
+    private static int Cost() => Common.CONTINUE_DIAMOND_COST;
 
     public void OnClickContinueButton()
     {
@@ -156,11 +158,7 @@ public sealed partial class BattleContinueWindow : Component
             retire.isEndWindowAnim = false;
         }
         UISound.Play("OK2");
-        if (Cost() is not { } cost)
-        {
-            GlobalUI.Current?.dialog.PresetOpenOk("エラー", COST_MISSING_TEXT, null, null);
-            return;
-        }
+        var cost = Cost();
         GetDiamondcount();
         if (diamondCnt < cost)
         {
@@ -186,16 +184,33 @@ public sealed partial class BattleContinueWindow : Component
                 var mission = share.saveQB.mission;
                 mission.isDie = true;
                 mission.isContinue = true;
-                HideAll();
-                defeated?.Answer(1);
+                _busy = true;
+                yield return CoEndWindow(true);
+                _busy = false;
                 break;
             case Network.SubResult.NO_DIAMOND:
-                OpenDiamondConfirmWindow(Cost() ?? 0);
+                OpenDiamondConfirmWindow(Cost());
                 break;
             default:
                 GlobalUI.Current?.dialog.PresetOpenOk("エラー", REFUSED_TEXT, null, null);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The offer closes through its animation; then every defeat panel goes, a continue
+    /// (<paramref name="isExit"/>) revives the party, and the battle's pace comes back.
+    /// </summary>
+    private IEnumerator CoEndWindow(bool isExit)
+    {
+        if (continuePanel is { Root.ActiveSelf: true } panel)
+        {
+            panel.Anim.Play("Window@Close", null);
+            yield return CoWaitAnim(panel, "Window@Close");
+        }
+        HideAll();
+        if (isExit) defeated?.Answer(1);
+        if (scene?.manager is { } manager) BattleUtils.SetTimeScale(manager, share.save.config.speedUp);
     }
 
     /// <summary>The shortage notice over the offer; a co-op battle skips it and opens the diamond purchase at once.</summary>
@@ -257,13 +272,29 @@ public sealed partial class BattleContinueWindow : Component
         else OpenContinueWindow();
     }
 
+    /// <summary>A give-up press is under way: the offer closes before the next window opens, and a second press waits.</summary>
+    public bool isEndWindowAnim;
+
     public void OnClickGiveUpButton()
     {
-        if (_busy || _ending) return;
-        UISound.Play("OK2");
-        Hide(continuePanel);
+        if (_busy || _ending || isEndWindowAnim) return;
+        isEndWindowAnim = true;
+        if (isRaidBattle) UISound.Play("OK2");
+        StartCoroutine(CoGiveUp());
+    }
+
+    // The offer closes through its animation; then a raid's retire confirmation or the give-up window opens.
+    private IEnumerator CoGiveUp()
+    {
+        if (continuePanel is { } panel)
+        {
+            panel.Anim.Play("Window@Close", null);
+            yield return CoWaitAnim(panel, "Window@Close");
+        }
+        isEndWindowAnim = false;
         if (isRaidBattle) RaidEnd()?.OpenRaidBattleRetireWindow();
         else ShowGiveUp();
+        Hide(continuePanel);
     }
 
     /// <summary>
@@ -341,7 +372,10 @@ public sealed partial class BattleContinueWindow : Component
         OpenPostingWindow(1);
     }
 
-    /// <summary>The last step out of a battle that is not won; the battle stands still from here to the scene change.</summary>
+    /// <summary>
+    /// The last step out of a battle that is not won. A quest battle stands still from here to the scene change;
+    /// a co-op or raid battle goes on under the notice, its end panels and the offer put away.
+    /// </summary>
     public void OpenPostingWindow(int type)
     {
         retireType = type;
@@ -349,7 +383,15 @@ public sealed partial class BattleContinueWindow : Component
         annihilation?.SetActive(false);
         diamondBanner?.SetActive(false);
         Show(postingPanel);
-        if (scene?.manager is { } manager) manager.gamePause = true;
+        var manager = scene?.manager;
+        if (manager?.IsUnionOrRaid ?? (isUnionBattle || isRaidBattle))
+        {
+            UnionBattleRetireWindow?.ResetUnionBattleRetireWindow();
+            RaidBattleContinueWindow?.ResetRaidBattleRetireWindow();
+            Hide(continuePanel);
+            return;
+        }
+        if (manager is not null) manager.gamePause = true;
     }
 
     /// <summary>

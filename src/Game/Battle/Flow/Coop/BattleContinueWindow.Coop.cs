@@ -119,12 +119,13 @@ public sealed partial class BattleContinueWindow
         switch (outcome)
         {
             case BattleCoopContinue.Outcome.Revive:
-                HideAll();
-                defeated.Answer(1);
+                _busy = true;
+                yield return CoEndWindow(true);
+                _busy = false;
                 break;
             case BattleCoopContinue.Outcome.AlreadyWon:
                 GlobalUI.Current?.dialog.PresetOpenOk("エラー", BattleCoopContinue.ALREADY_WON_TEXT, null, null);
-                HideAll();
+                yield return CoEndWindow(false);
                 break;
             case BattleCoopContinue.Outcome.TimeUp:
                 UnionContinueTimeUp();
