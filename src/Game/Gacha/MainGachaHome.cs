@@ -2,6 +2,7 @@ using System.Collections;
 using QuorKaltrix.Api;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
@@ -65,6 +66,11 @@ public partial class MainGachaHome : BasePage
     public MainGachaUnitListWindow? unitListWindow;
     public MainGachaSelectWindow? selectWindow;
 
+    /// <summary>The tab strip, the arrow buttons and the banner: invisible while the page changes its phase.</summary>
+    public CanvasGroup? tabCanvasGroup;
+    public CanvasGroup? arrowButtonsCanvasGroup;
+    public CanvasGroup? bannerCanvasGroup;
+
     public LotteryParam? lotParam;
     public int tabIndex;
     public readonly List<GachaHeldParam> gachaList = [];
@@ -83,6 +89,7 @@ public partial class MainGachaHome : BasePage
     private readonly GachaBackdrop _backdrop = new();
     private bool _once;
     private UnitDetailWindow? _detailWindow;
+    private AnimatorWrapper? _animWrapper;
 
     public MainManager? Manager => mainManager as MainManager;
     public LotteryParam LotParam => lotParam ??= new LotteryParam();
@@ -97,6 +104,9 @@ public partial class MainGachaHome : BasePage
     /// <summary>The shared unit detail popup, taken while the page is shown; the rates window opens it.</summary>
     public UnitDetailWindow? DetailWindow => _detailWindow;
     public bool IsBacktoTop { get => isBacktoTop; set => isBacktoTop = value; }
+
+    /// <summary>The page's own animation, looked up on the page on first use; a page without one plays nothing.</summary>
+    public AnimatorWrapper? AnimWrapper => _animWrapper ??= obj?.GetComponent<AnimatorWrapper>();
 
     /// <summary>The page's camera and background objects, made at entry.</summary>
     public GachaBackdrop Backdrop => _backdrop;
@@ -122,8 +132,11 @@ public partial class MainGachaHome : BasePage
         _detailWindow = null;
         gachaList.Clear();
         ticketTable.Clear();
+        localGacha.Clear();
         lotParam = null;
         if (upper is not null && obj is not null) upper.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        _lockButton = false;
+        isConnect = false;
         base.Exit(param);
     }
 
@@ -135,19 +148,23 @@ public partial class MainGachaHome : BasePage
         lotParam = new LotteryParam();
         isConnect = false;
         _endNoticeShown.Clear();
-        if (!_once && unitListWindow is not null)
+        if (!_once)
         {
-            unitListWindow.openUnitDetail = OpenUnitDetail;
-            StartCoroutine(unitListWindow.CoInit());
+            if (unitListWindow is not null)
+            {
+                unitListWindow.openUnitDetail = OpenUnitDetail;
+                StartCoroutine(unitListWindow.CoInit());
+            }
+            checkWindow?.Init(this);
+            _once = true;
         }
-        checkWindow?.Init(this);
-        _once = true;
         yield return CoDetailWindow();
         yield return CoBackground();
         Manager?.header?.SetTitle(PAGE_TITLE);
         Manager?.costManager?.SetBuyDiaComplete(UpdatePage);
         yield return CoInitUpdate();
         base.Init(param);
+        AnimWrapper?.Play(LAYER_ANIM_SHOW, 1f, 0, 0f, null);
         _lockButton = false;
     }
 
@@ -198,6 +215,7 @@ public partial class MainGachaHome : BasePage
     /// <summary>Leaves the current phase and enters another; back from the result the status is fetched again first.</summary>
     public IEnumerator CoChangePhase(PhaseID id, bool isInit)
     {
+        SetSelectionAlpha(0f);
         var from = _currentPhaseId;
         if (!isInit && from is not PhaseID.Max && phases[(int)from] is { } current) current.Exit(NewParam());
         if (from == PhaseID.PhaseResult && id == PhaseID.PhaseSelect)
@@ -210,8 +228,20 @@ public partial class MainGachaHome : BasePage
             UpdateHasItem();
         }
         _currentPhaseId = id;
-        phases[(int)id]?.Init(NewParam());
-        yield return null;
+        if (phases[(int)id] is { } next)
+        {
+            next.Init(NewParam());
+            yield return new WaitUntil(() => next.state == State.FinishInit);
+        }
+        SetSelectionAlpha(1f);
+    }
+
+    private void SetSelectionAlpha(float alpha)
+    {
+        foreach (var group in (ReadOnlySpan<CanvasGroup?>)[tabCanvasGroup, arrowButtonsCanvasGroup, bannerCanvasGroup])
+        {
+            if (group is not null) group.Alpha = alpha;
+        }
     }
 
     /// <summary>Fetches the status again and refreshes the phase shown; the completion of a diamond purchase runs it.</summary>
@@ -222,31 +252,38 @@ public partial class MainGachaHome : BasePage
         yield return CoServerLotteryStatus();
         yield return new WaitWhile(() => isConnect);
         yield return CoLoadBanner();
-        Share.get().network.Indicator(false);
         UpdateHasItem();
         if (_currentPhaseId is not PhaseID.Max) phases[(int)_currentPhaseId]?.UpdatePage();
+        Share.get().network.Indicator(false);
     }
 
+    public const string UpdateGachaTitle = "確認";
+    public const string UpdateGachaMessage = "開催期間が終了しています。";
+
     /// <summary>
-    /// The notice that a gacha's period has ended, then a reload. A device clock ahead of the server's would
-    /// show the gacha again after the reload, so the notice comes once per gacha and visit.
+    /// The notice that a gacha's period has ended; closing it reloads the page. A device clock ahead of the
+    /// server's would show the gacha again after the reload, so the notice comes once per gacha and visit.
     /// </summary>
     public void OpenUpdateGachaWindow(int gachaId)
     {
         if (!_endNoticeShown.Add(gachaId)) return;
         _lockButton = true;
-        GlobalUI.Current?.dialog.PresetOpenOk("確認", "ガチャの開催期間が終了しました。\nガチャ情報を更新します。", null, _ =>
-        {
-            _lockButton = false;
-            StartCoroutine(CoReload());
-        }, "WindowOpen");
+        GlobalUI.Current?.dialog.PresetOpenOk(UpdateGachaTitle, UpdateGachaMessage, null, _ => StartCoroutine(CoInitUpdatePage()), "WindowOpen");
     }
 
-    private IEnumerator CoReload()
+    /// <summary>The reload after the period-ended notice: the list is fetched again and the selection entered anew from its first gacha.</summary>
+    private IEnumerator CoInitUpdatePage()
     {
+        if (AnimWrapper is { } anim)
+        {
+            anim.Play(LAYER_ANIM_HIDE, 1f, 0, 0f, null);
+            yield return new WaitWhile(() => anim.IsName(LAYER_ANIM_HIDE, 0) && !anim.IsEndAnim(LAYER_ANIM_HIDE, 0));
+        }
         tabIndex = 0;
         isBacktoTop = true;
         yield return CoInitUpdate();
+        _lockButton = false;
+        AnimWrapper?.Play(LAYER_ANIM_SHOW, 1f, 0, 0f, null);
     }
 
     /// <summary>True when the gacha's end has passed on the device clock; gachas below the limited tab never end on the device.</summary>

@@ -324,6 +324,35 @@ public sealed class GachaPageTests(ServerFixture fixture) : IClassFixture<Server
     }
 
     [Fact]
+    public void The_presentation_hides_the_status_bar_takes_no_skip_while_the_page_is_locked_and_is_released_when_the_page_is_left()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        Hold(world, 21, 1);
+        world.Login();
+        var page = OpenPage(world, manager);
+        // The bar as a player sees it once the downloads at start have ended.
+        GlobalUI.Current!.statusBar.Show(true);
+        var bar = GlobalUI.Current.statusBar.obj!;
+        page.OnClick_TicketGacha(21, false);
+        world.RunUntil(() => page.CheckWindow!.IsShown);
+        page.CheckWindow!.OnClickButton2();
+        var effect = (MainGachaPhaseEffect)page.phases[(int)MainGachaHome.PhaseID.PhaseEffect]!;
+        world.RunUntil(() => page.CurrentPhaseId == MainGachaHome.PhaseID.PhaseEffect && effect.Effect is not null && !page.LockButton);
+
+        Assert.False(bar.ActiveSelf);
+        page.LockButton = true;
+        effect.OnClick_Skip();
+        Assert.NotNull(effect.Effect);
+        page.LockButton = false;
+
+        manager.main!.SetPage(SubPage.ShopHome, null, FadeType.None, Main.HistoryType.Add, false);
+        world.RunUntil(() => manager.main is { currentPageId: SubPage.ShopHome, isChange: false });
+        Assert.Null(effect.Effect);
+        Assert.True(bar.ActiveSelf);
+    }
+
+    [Fact]
     public void A_shortage_offers_the_diamond_shop_and_sends_nothing()
     {
         using var world = new HubWorld(fixture);

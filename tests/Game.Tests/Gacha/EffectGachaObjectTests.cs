@@ -76,6 +76,23 @@ public sealed class EffectGachaObjectTests : IDisposable
         Assert.Contains(_host.Log, e => e.Condition == "ImageInfoManager.ImageInfoType.UNIT_MYPAGE. id = 6");
     }
 
+    [Theory]
+    [InlineData(20, 1f)]
+    [InlineData(28, 1f)]
+    [InlineData(40, 1f)]
+    [InlineData(135, 1f)]
+    [InlineData(21, 0.5f)]
+    public void The_pictures_of_units_20_28_40_and_135_stand_at_twice_their_layouts_scale(int id, float expected)
+    {
+        var reference = Made();
+        var layout = new ImageInfoParam { id = id, pos = new Vec2 { x = 64f, y = 71f }, scl = new Vec2 { x = 0.5f, y = 0.5f } };
+        var parts = new EffectGachaParts(reference, [], _ => layout);
+
+        parts.SetupCharacterOffset(id);
+
+        Assert.All(reference.PictureHolders, h => Assert.Equal(new System.Numerics.Vector3(expected, expected, 1f), h.LocalScale));
+    }
+
     [Fact]
     public void A_captioned_picture_loses_its_foot_band_with_its_top_kept_and_a_plain_one_shows_whole_again()
     {

@@ -95,7 +95,8 @@ public sealed class GachaTicketPageTests : IDisposable
         phase.Init(page.NewParam());
         _scene.RunUntil(() => phase.state == QuorKaltrix.UI.BasePage.State.FinishInit, 10);
         phase.OnClick_TabButton(page.gachaList.Count - 1);
-        _scene.RunUntil(() => !phase.gachaBanner!.changeNow, 5);
+        // Each page passed starts a slide of its own; the list is built by the one that reaches the ticket page.
+        _scene.RunUntil(() => !phase.gachaBanner!.changeNow && phase.gachaBanner.content!.IsInited, 5);
         return (page, phase);
     }
 }

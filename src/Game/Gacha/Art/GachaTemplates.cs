@@ -81,11 +81,16 @@ public static class GachaTemplates
         var holder = (RectTransform)phase.Transform;
 
         TabStrip(holder, phase);
+        home.tabCanvasGroup = phase.scroll!.GameObject.AddComponent<CanvasGroup>();
         phase.gachaBanner = BannerLayer(holder, sprites);
+        // The layer's own group carries its slides, so the page fades the picture group inside it.
+        home.bannerCanvasGroup = phase.gachaBanner.bannerObj!.AddComponent<CanvasGroup>();
         Indicator(holder, phase);
 
-        (phase.prevButton, phase.prevButtonImage, phase.prevButtonAnim) = Arrow("PrevButton", holder, -290f, false);
-        (phase.nextButton, phase.nextButtonImage, phase.nextButtonAnim) = Arrow("NextButton", holder, 290f, true);
+        var arrows = UIBuild.Stretch("Arrows", holder);
+        home.arrowButtonsCanvasGroup = arrows.GameObject.AddComponent<CanvasGroup>();
+        (phase.prevButton, phase.prevButtonImage, phase.prevButtonAnim) = Arrow("PrevButton", arrows, -290f, false);
+        (phase.nextButton, phase.nextButtonImage, phase.nextButtonAnim) = Arrow("NextButton", arrows, 290f, true);
 
         var draw = UIBuild.Node("DrawArea", holder, new Vector2(640f, 480f), new Vector2(0f, -160f));
         phase.drawArea = draw.GameObject;

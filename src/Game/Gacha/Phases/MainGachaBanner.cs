@@ -98,8 +98,9 @@ public sealed class MainGachaBanner : Component
     }
 
     /// <summary>
-    /// The ticket list of the ticket page: built the first time, scrolling only with more rows than its view holds;
-    /// later only its item count follows the tickets listed.
+    /// The ticket list of the ticket page: built the first time, later only its item count follows the tickets
+    /// listed. It scrolls only with more rows than its view holds, judged at every fill: the page outlives a visit,
+    /// and a list first built short would otherwise never scroll to a ticket gacha added later.
     /// </summary>
     private IEnumerator FillTickets()
     {
@@ -108,12 +109,18 @@ public sealed class MainGachaBanner : Component
         if (once)
         {
             content.SetItemCount(ticketList.Count);
+            AllowScroll();
             yield break;
         }
         once = true;
         yield return content.CoInit(ticketList.Count, 0f, update: true, waitInstance: true);
-        if (content.scrollRect is { } scroll) scroll.Vertical = ticketList.Count > TicketRowsInView;
+        AllowScroll();
         yield return new WaitUntil(content.IsNodeInit);
+    }
+
+    private void AllowScroll()
+    {
+        if (content?.scrollRect is { } scroll) scroll.Vertical = ticketList.Count > TicketRowsInView;
     }
 
     public void OnClick_UseTicketButton(int masterId) => orner?.OnClick_TicketGacha(masterId);

@@ -64,8 +64,21 @@ public sealed class MainGachaPhaseEffect : PagePhase
 
     protected override void Start()
     {
-        ButtonClick.Bind(tapArea, () => _effect?.OnTap());
-        ButtonClick.Bind(skipButton, Finish);
+        ButtonClick.Bind(tapArea, OnTapSequence);
+        ButtonClick.Bind(skipButton, OnClick_Skip);
+    }
+
+    /// <summary>Taps and the skip count only once the phase has entered and while the page takes taps.</summary>
+    private bool TakesTaps => state == State.FinishInit && orner is { LockButton: false };
+
+    public void OnTapSequence()
+    {
+        if (TakesTaps) _effect?.OnTap();
+    }
+
+    public void OnClick_Skip()
+    {
+        if (TakesTaps) Finish();
     }
 
     public override void Init(BasePageParam param)
@@ -84,6 +97,9 @@ public sealed class MainGachaPhaseEffect : PagePhase
             _home ??= Transform.Parent;
             Transform.SetParent(cover, worldPositionStays: false);
         }
+        // The presentation's music starts at once; the status bar is out of its way until the page is left.
+        orner?.Manager?.ShowStatusBar(false);
+        Core.Share.get().soundMgr?.SetBgmFadeTimeZero();
         orner?.Manager?.footer?.Out();
         orner?.Manager?.header?.Out();
         base.Init(param);
@@ -126,6 +142,15 @@ public sealed class MainGachaPhaseEffect : PagePhase
         orner?.Manager?.footer?.In();
         orner?.Manager?.header?.In();
         base.Exit(param);
+    }
+
+    /// <summary>Leaving the gacha page: a presentation still running is released, the status bar and the music's fades come back.</summary>
+    public override void ReleasePage()
+    {
+        EndPresentation();
+        orner?.Manager?.ShowStatusBar(true);
+        Core.Share.get().soundMgr?.SetBgmFadeTimeDefault();
+        base.ReleasePage();
     }
 
     /// <summary>Makes the two animation players under the phase and queues every drawn unit, in draw order.</summary>
@@ -253,6 +278,8 @@ public sealed class MainGachaPhaseEffect : PagePhase
             Finish();
             return;
         }
+        // The skip button steps aside while the presentation waits for a screenshot.
+        skipButton?.GameObject.SetActive(!_effect.IsScreenshotWait);
         Show();
     }
 

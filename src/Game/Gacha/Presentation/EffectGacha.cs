@@ -44,6 +44,9 @@ public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll,
     /// <summary>The medal item a merged duplicate gives.</summary>
     public const int MEDAL_ITEM_ID = 13;
 
+    /// <summary>Units whose whole-body picture stands at twice the scale of its layout.</summary>
+    public static readonly int[] IMAGE_CHARACTER_DOUBLE_ID = [20, 28, 40, 135];
+
     /// <summary>The part of a reveal from which the overlay shows what the merge gave.</summary>
     public const float OVERLAY_SHOW_TIME = 0.8f;
 

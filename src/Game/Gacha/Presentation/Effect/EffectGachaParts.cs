@@ -63,7 +63,10 @@ public sealed class EffectGachaParts(EffectGachaDataReference reference, IReadOn
         }
     }
 
-    /// <summary>The picture holders at the unit's layout; without a layout the middle at four fifths, with a warning.</summary>
+    /// <summary>
+    /// The picture holders at the unit's layout, a few units' pictures at twice its scale; without a layout the middle
+    /// at four fifths, with a warning.
+    /// </summary>
     public void SetupCharacterOffset(int id)
     {
         var position = Vector2.Zero;
@@ -71,7 +74,8 @@ public sealed class EffectGachaParts(EffectGachaDataReference reference, IReadOn
         if (layoutOf(id) is { } layout)
         {
             position = new Vector2(layout.pos.x, layout.pos.y);
-            scale = new Vector3(layout.scl.x, layout.scl.y, 1f);
+            var twice = Array.IndexOf(EffectGacha.IMAGE_CHARACTER_DOUBLE_ID, id) >= 0 ? 2f : 1f;
+            scale = new Vector3(layout.scl.x * twice, layout.scl.y * twice, 1f);
         }
         else
         {

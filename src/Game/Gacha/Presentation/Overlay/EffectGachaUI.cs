@@ -17,6 +17,9 @@ namespace QuorKaltrix.Gacha;
 public sealed class EffectGachaUI
 {
     public const int STAR_MAX = 4;
+    public const int STAR_COMPLETELY_SHOW_FRAME = 4;
+    public const float STAR_FADE_RATE_ADD = 0.8f;
+    public const float STAR_FADE_RATE_SUB = 1.5f;
     public const int ANIM_UPDATE_INTERVAL_TECHNIC_VALUE = 3;
     public const int ANIM_UPDATE_INTERVAL_GEM_VALUE = 3;
     public const int ACTIVE_OFFSET_TECHNIC_XX00 = 0;

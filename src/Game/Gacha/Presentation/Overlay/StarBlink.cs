@@ -1,16 +1,13 @@
 namespace QuorKaltrix.Gacha;
 
 /// <summary>
-/// The blinking of the star a draw gained: it starts opaque, holds for <see cref="HoldFrames"/> frames, fades out
+/// The blinking of the star a draw gained: it starts opaque, holds for
+/// <see cref="EffectGachaUI.STAR_COMPLETELY_SHOW_FRAME"/> frames, fades out
 /// in steps of one and a half times half its alpha, fades back in by four fifths of what is left to half
 /// opacity, and holds again. Alphas are bytes, as the star's colour keeps them.
 /// </summary>
 public sealed class StarBlink
 {
-    public const int HoldFrames = 4;
-    public const float FadeRateAdd = 0.8f;
-    public const float FadeRateSub = 1.5f;
-
     /// <summary>True while the star is fading in.</summary>
     public bool IsFadingIn { get; private set; }
 
@@ -33,13 +30,13 @@ public sealed class StarBlink
         if (a == 255)
         {
             OpaqueFrames++;
-            if (!IsFadingIn && OpaqueFrames < HoldFrames) return Alpha;
+            if (!IsFadingIn && OpaqueFrames < EffectGachaUI.STAR_COMPLETELY_SHOW_FRAME) return Alpha;
         }
         else
         {
             OpaqueFrames = 0;
         }
-        var step = IsFadingIn ? Math.Max(1, (int)((127 - a / 2) * FadeRateAdd)) : Math.Min(-1, -(int)(a / 2 * FadeRateSub));
+        var step = IsFadingIn ? Math.Max(1, (int)((127 - a / 2) * EffectGachaUI.STAR_FADE_RATE_ADD)) : Math.Min(-1, -(int)(a / 2 * EffectGachaUI.STAR_FADE_RATE_SUB));
         var next = (a + step) & 0xFF;
         if (next is 0 or 255) IsFadingIn = !IsFadingIn;
         Alpha = (byte)next;
