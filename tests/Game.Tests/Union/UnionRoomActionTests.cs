@@ -44,6 +44,8 @@ public sealed class UnionRoomActionTests
                 },
                 Network.ConnectID.UNION_ROOM_CLOSE => new ReceiveUnionRoomClose { result = _close },
                 Network.ConnectID.UNION_ROOM_KICK => new ReceiveUnionRoomKick(),
+                Network.ConnectID.FRIEND_LIST => new ReceiveFriendList { listUser = [new UserNetParam { userId = 31, name = "a" }, new UserNetParam { userId = 32, name = "b" }] },
+                Network.ConnectID.UNION_ROOM_INVITE => new ReceiveUnionRoomInvite { inviteList = [32] },
                 _ => UnionReplies.Answer(id),
             });
         };
@@ -174,5 +176,21 @@ public sealed class UnionRoomActionTests
         Assert.Equal("member2  Rank 0", nodes[1].textName!.Value);
         Assert.Equal("討伐メンバー4", nodes[3].textNone!.Value);
         Assert.True(nodes[3].textNone!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_invitation_tells_how_many_friends_it_reached_and_marks_only_those()
+    {
+        using var scene = Open(State.HOST);
+        var page = Page(scene);
+        page.OnClickInviteButton();
+        scene.Host.RunFrames(10);
+        var window = page.windowInvite!;
+        window.listInvite.ForEach(f => f.isSelect = true);
+
+        window.buttonInvite!.onClickEvent.Invoke();
+
+        Assert.Equal("1人招待しました", Shown(scene));
+        Assert.Equal([false, true], window.listInvite.Select(f => f.isInvited));
     }
 }
