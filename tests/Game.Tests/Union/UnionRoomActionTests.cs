@@ -193,4 +193,21 @@ public sealed class UnionRoomActionTests
         Assert.Equal("1人招待しました", Shown(scene));
         Assert.Equal([false, true], window.listInvite.Select(f => f.isInvited));
     }
+
+    [Theory]
+    [InlineData(State.HOST, 1, true, -150f)]
+    [InlineData(State.HOST, 0, false, 0f)]
+    [InlineData(State.NORMAL_GUEST, 0, false, 0f)]
+    public void The_host_sees_a_kick_button_on_every_other_members_party_and_the_close_button_moves_aside_for_it(State role, int member, bool kick, float closeX)
+    {
+        using var scene = Open(role);
+        var page = Page(scene);
+
+        page.OpenPartyWindow(page.listUser[member]);
+        scene.Host.RunFrames(5);
+
+        var window = page.windowParty!;
+        Assert.Equal(kick, window.objKick!.ActiveSelf);
+        Assert.Equal(closeX, ((QuorKaltrix.Engine.UI.RectTransform)window.buttonClose!.Transform).AnchoredPosition.X);
+    }
 }
