@@ -22,7 +22,7 @@ public sealed class UnionDifficultyLayoutTests : IDisposable
     {
         var page = MainUnionBossTemplates.BuildPage();
         var row = page.GetComponentsInChildren<MainUnionSelectDiffWindowNode>(true).First();
-        row.Draw(new MainUnionSelectDiffWindowParam { needAp = 15, needItemNum = 1, needItemId = 22, needRank = 999 }, _ => { });
+        row.Draw(new MainUnionSelectDiffWindowParam { needAp = 15, needItemNum = 1, needItemId = 22, needRank = 999 }, null, _ => { });
         _host.RunFrames(1);
 
         Assert.True(row.Locked);

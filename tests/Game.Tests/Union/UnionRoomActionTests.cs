@@ -44,6 +44,8 @@ public sealed class UnionRoomActionTests
                 },
                 Network.ConnectID.UNION_ROOM_CLOSE => new ReceiveUnionRoomClose { result = _close },
                 Network.ConnectID.UNION_ROOM_KICK => new ReceiveUnionRoomKick(),
+                Network.ConnectID.FRIEND_LIST => new ReceiveFriendList { listUser = [new UserNetParam { userId = 31, name = "a" }, new UserNetParam { userId = 32, name = "b" }] },
+                Network.ConnectID.UNION_ROOM_INVITE => new ReceiveUnionRoomInvite { inviteList = [32] },
                 _ => UnionReplies.Answer(id),
             });
         };
@@ -174,5 +176,38 @@ public sealed class UnionRoomActionTests
         Assert.Equal("member2  Rank 0", nodes[1].textName!.Value);
         Assert.Equal("討伐メンバー4", nodes[3].textNone!.Value);
         Assert.True(nodes[3].textNone!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_invitation_tells_how_many_friends_it_reached_and_marks_only_those()
+    {
+        using var scene = Open(State.HOST);
+        var page = Page(scene);
+        page.OnClickInviteButton();
+        scene.Host.RunFrames(10);
+        var window = page.windowInvite!;
+        window.listInvite.ForEach(f => f.isSelect = true);
+
+        window.buttonInvite!.onClickEvent.Invoke();
+
+        Assert.Equal("1人招待しました", Shown(scene));
+        Assert.Equal([false, true], window.listInvite.Select(f => f.isInvited));
+    }
+
+    [Theory]
+    [InlineData(State.HOST, 1, true, -150f)]
+    [InlineData(State.HOST, 0, false, 0f)]
+    [InlineData(State.NORMAL_GUEST, 0, false, 0f)]
+    public void The_host_sees_a_kick_button_on_every_other_members_party_and_the_close_button_moves_aside_for_it(State role, int member, bool kick, float closeX)
+    {
+        using var scene = Open(role);
+        var page = Page(scene);
+
+        page.OpenPartyWindow(page.listUser[member]);
+        scene.Host.RunFrames(5);
+
+        var window = page.windowParty!;
+        Assert.Equal(kick, window.objKick!.ActiveSelf);
+        Assert.Equal(closeX, ((QuorKaltrix.Engine.UI.RectTransform)window.buttonClose!.Transform).AnchoredPosition.X);
     }
 }

@@ -49,6 +49,17 @@ public sealed class UnionRoomListPageTests
     }
 
     [Fact]
+    public void A_room_is_named_by_its_boss_and_the_name_of_its_difficulty()
+    {
+        using var scene = Open(rank: 50);
+        var page = scene.Main.GetCurrentPage()!.GetComponent<MainUnionRoomList>()!;
+
+        var names = page.GetComponentsInChildren<MainUnionRoomFindNode>(true).Where(n => n.GameObject.ActiveInHierarchy).Select(n => n.textRoomName!.Value);
+
+        Assert.Equal(["大海獣リヴァイア：NORMAL", "大海獣リヴァイア：HARD"], names);
+    }
+
+    [Fact]
     public void A_tab_above_the_players_rank_is_locked_and_its_rooms_filtered_and_switching_every_tab_off_empties_the_list()
     {
         using var scene = Open(rank: 50);

@@ -66,7 +66,7 @@ public sealed class MainRaidMap : BasePage
         }
         if (!MasterTables.Current.GetRaidMapDataTable().ContainsKey(EventId))
         {
-            Debug.LogError($"SaveRaidData ID:{EventId} KeyNotFoundException Error");
+            Utils.CrashReport("SaveRaidData", string.Format(System.Globalization.CultureInfo.InvariantCulture, "ID:{0}", EventId), "KeyNotFoundException Error");
             StartCoroutine(CoToTitle());
             return;
         }

@@ -4,6 +4,7 @@ using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
+using QuorKaltrix.Items;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
@@ -38,6 +39,9 @@ public sealed class MainUnionBoss : QuestPage
     public readonly List<UnionBossWindowParam> questList = [];
 
     private readonly List<GameObject> nodes = [];
+
+    /// <summary>The shared item detail window a host's item panels open.</summary>
+    public ItemDetailWindow? itemDetailWindow;
     private bool isOnce;
     private bool choosing;
 
@@ -63,7 +67,15 @@ public sealed class MainUnionBoss : QuestPage
             ButtonClick.Bind(buttonBack, OnClickBackButton);
             ButtonClick.Bind(buttonInvite, OnClickInviteButton);
         }
+        var detailLoaded = Manager?.mainShare is null;
+        Manager?.mainShare?.Create<ItemDetailWindow>(w =>
+        {
+            itemDetailWindow = w;
+            detailLoaded = true;
+        });
         yield return CoBackground(MainUnionHomeBackground);
+        // A host's item panels open the item's detail, so the window comes before the list is drawn.
+        yield return new WaitUntil(() => detailLoaded);
         yield return UnionRoomCalls.On<UnionRoomSchedulesAPI>(this).CoSendRoomSchedules(reply => SetQuestList(reply.scheduleIds));
         if (buttonBack is not null) buttonBack.Transform.LocalPosition = new System.Numerics.Vector3(UnionRoomManager.myself.IsHost ? 0f : -150f, -360f, 0f);
         if (UnionRoomManager.myself.IsHost)
@@ -75,11 +87,19 @@ public sealed class MainUnionBoss : QuestPage
         {
             buttonInvite?.GameObject.SetActive(true);
             yield return UnionRoomCalls.Request<ReceiveUnionRoomHasInvited>(Network.ConnectID.UNION_ROOM_HASINVITED, new SendUnionRoomHasInvited(),
-                Network.CheckNoneFlags, RoomBusy.None, reply => ReceiveRoomHasInvited(reply.hasInvitedNum));
+                Network.DefaultFlags, RoomBusy.None, reply => ReceiveRoomHasInvited(reply.hasInvitedNum));
         }
-        diffWindow?.Init();
+        diffWindow?.Init(Manager);
         IsReady = true;
         base.Init(param);
+    }
+
+    /// <summary>Gives the item detail window back to the shared windows.</summary>
+    public override void Exit(BasePageParam param)
+    {
+        if (itemDetailWindow is not null) Manager?.mainShare?.Release<ItemDetailWindow>(false);
+        itemDetailWindow = null;
+        base.Exit(param);
     }
 
     private const string MainUnionHomeBackground = Home.MainUnionHome.BACKGROUND;
@@ -96,6 +116,7 @@ public sealed class MainUnionBoss : QuestPage
             if (listContent is null || windowFactory is null) continue;
             var node = windowFactory(listContent, questList[i], i, host, OnClickBanner);
             node.GetComponentInChildren<MainUnionBossBanner>()?.Draw(Atlas, questList[i].unionId, UnionBattle.Difficulty.NONE);
+            node.GetComponentInChildren<UnionHeldItem>()?.Draw(questList[i].needItemId, Manager, itemDetailWindow);
             nodes.Add(node);
         }
         if (listContent is not null) listContent.SizeDelta = new System.Numerics.Vector2(0f, questList.Count * MainUnionBossTemplates.RowHeight + 10f);
@@ -117,7 +138,7 @@ public sealed class MainUnionBoss : QuestPage
         var cookie = UnionRoomManager;
         if (cookie.myself.IsHost)
         {
-            diffWindow?.Open(param, Atlas, choice => StartCoroutine(CoCallbackGoSuportSelectPage(choice)));
+            diffWindow?.Open(itemDetailWindow, param, Atlas, choice => StartCoroutine(CoCallbackGoSuportSelectPage(choice)));
             return;
         }
         cookie.myself.state = UnionBattle.MyselfInfo.State.NORMAL_GUEST;

@@ -46,12 +46,8 @@ public static class MainUnionBossTemplates
         button.onClickEvent.AddListener(() => tap(param));
         UnionTemplates.BossBanner(button.Transform, new Vector2(570f, 190f), new Vector2(0f, 40f));
         UIBuild.Label("Period", button.Transform, new Vector2(560f, 30f), new Vector2(0f, -78f), 20f, UnionTemplates.Ink, text: UnionBossList.Period(param.startTime, param.endTime));
-        if (showItem && param.needItemId != 0)
-        {
-            var held = MainState.param.GetStockItemInfo(param.needItemId)?.stockNum ?? 0;
-            var (text, plus) = UnionBossList.Held(held);
-            UnionTemplates.HeldItem(button.Transform, new Vector2(170f, -114f)).Value = text + plus;
-        }
+        // The page draws the item panel with the held number; a guest's list has none.
+        if (showItem) UnionTemplates.HeldItem(button.Transform, new Vector2(170f, -114f));
         UIBuild.Label("Go", button.Transform, new Vector2(240f, 30f), new Vector2(-150f, -114f), 20f, new Color(0.62f, 0.18f, 0.16f), 3, showItem ? "難易度を選ぶ ▶" : "ルームを探す ▶");
         return rect.GameObject;
     }
@@ -71,6 +67,7 @@ public static class MainUnionBossTemplates
         UIBuild.Image(bar, UIPalette.TitleBar, Color.White);
         UIBuild.Label("Title", bar, new Vector2(500f, 54f), Vector2.Zero, 30f, UIPalette.Gold, text: "難易度選択").Bold = true;
         window.banner = UnionTemplates.BossBanner(frame, new Vector2(540f, 140f), new Vector2(0f, 200f));
+        window.heldItem = UnionTemplates.HeldItem(frame, new Vector2(160f, 152f));
         window.nodes = new MainUnionSelectDiffWindowNode[3];
         for (var d = 0; d < 3; d++) window.nodes[d] = DifficultyNode(frame, (UnionBattle.Difficulty)d, 74f - d * 128f);
         window.buttonClose = UIBuild.Button("CloseButton", frame, new Vector2(220f, 60f), new Vector2(0f, -308f), UIPalette.ButtonFrames()[3], "閉じる", 26f);
@@ -95,7 +92,7 @@ public static class MainUnionBossTemplates
         node.textAp = UIBuild.Label("ApCost", costs, new Vector2(120f, 40f), new Vector2(60f, 28f), 30f, UnionTemplates.Ink, 3);
         var item = UIBuild.Node("ItemCost", costs, new Vector2(330f, 44f), new Vector2(80f, -28f));
         node.itemCost = item.GameObject;
-        UIBuild.Image(UIBuild.Node("Horn", item, new Vector2(42f, 42f), new Vector2(-140f, 0f)), UnionRoomArt.HornIcon, Color.White, sliced: false);
+        node.itemIconRoot = UIBuild.Node("ItemIconRoot", item, new Vector2(42f, 42f), new Vector2(-140f, 0f));
         node.textItem = UIBuild.Label("Cost", item, new Vector2(100f, 40f), new Vector2(-60f, 0f), 30f, UnionTemplates.Ink, 3);
         node.textHeld = UIBuild.Label("Held", item, new Vector2(160f, 36f), new Vector2(90f, 0f), 21f, UnionTemplates.Muted, 3);
         var cover = UIBuild.Node("Lock", button.Transform, new Vector2(370f, 104f), new Vector2(80f, 0f));

@@ -73,7 +73,7 @@ public sealed class MainUnionRoomFindNode : Component
 
     private void SetOverUI(MainUnionRoomFindParam param)
     {
-        if (textRoomName is not null) textRoomName.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_ROOM_NAME, param.bossName, UnionRoomArt.DifficultyName(param.difficulty));
+        if (textRoomName is not null) textRoomName.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_ROOM_NAME, param.bossName, param.difficulty);
         if (imageDifficulty is not null) imageDifficulty.Sprite = UnionRoomArt.DifficultyPlate(param.difficulty);
         for (var i = 0; i < objsRoomNum.Length; i++) objsRoomNum[i].SetActive(i < param.userNum);
         if (textRoomNum is not null) textRoomNum.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_USER_NUM, param.userNum, objsRoomNum.Length);

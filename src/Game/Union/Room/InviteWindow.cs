@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using System.Numerics;
 using QuorKaltrix.Api;
@@ -93,8 +94,8 @@ public sealed class InviteWindow : Component
         for (var i = 0; i < listInvite.Count; i++) rows.Add(Row(listContent, listInvite[i], i));
         listContent.SizeDelta = new Vector2(0f, listInvite.Count * 150f + 10f);
         textEmpty?.GameObject.SetActive(listInvite.Count == 0);
-        if (textCount is not null) textCount.Value = $"選択中 {listInvite.Count(p => p.isSelect)}人";
-        if (buttonInvite is not null) buttonInvite.Interavtable = listInvite.Exists(p => p.isSelect);
+        if (textCount is not null) textCount.Value = $"選択中 {listInvite.Count(p => p.isSelect && !p.isInvited)}人";
+        if (buttonInvite is not null) buttonInvite.Interavtable = listInvite.Exists(p => p.isSelect && !p.isInvited);
     }
 
     private GameObject Row(RectTransform content, InviteParam param, int index)
@@ -121,25 +122,28 @@ public sealed class InviteWindow : Component
         return rect.GameObject;
     }
 
+    /// <summary>Invites the chosen friends not yet invited; those the server reached are marked, and the host is told how many.</summary>
     private IEnumerator CoInvite()
     {
         if (sending) yield break;
-        var chosen = listInvite.Where(p => p.isSelect).ToList();
+        var chosen = listInvite.Where(p => p.isSelect && !p.isInvited).ToList();
         if (chosen.Count == 0) yield break;
         sending = true;
         UISound.Play("OK2");
         var api = UnionRoomCalls.On<UnionRoomInviteAPI>(this);
-        yield return api.CoSendRoomInvite(sessionId, [.. chosen.Select(p => p.banner.userId)], invited =>
-        {
-            foreach (var param in chosen)
-            {
-                param.isSelect = false;
-                param.isInvited |= invited.Contains(param.banner.userId);
-            }
-        }, () => { }, 0);
+        yield return api.CoSendRoomInvite(sessionId, [.. chosen.Select(p => p.banner.userId)], CalbackInvited, () => { }, 0);
         sending = false;
+    }
+
+    private void CalbackInvited(long[] invitedUserIds)
+    {
+        GlobalUI.Current?.dialog.PresetOpenOk(UnionBattle.Utils.TitleMessage,
+            string.Format(CultureInfo.InvariantCulture, "{0}人招待しました", invitedUserIds.Length), null, null, "WindowOpen");
+        foreach (var id in invitedUserIds)
+        {
+            if (listInvite.Find(p => p.banner.userId == id) is { } friend) friend.isInvited = true;
+        }
         Redraw();
-        GlobalUI.Current?.dialog.PresetOpenOk("確認", "フレンドを招待しました", null, null);
     }
 
     public void Close()
@@ -158,7 +162,7 @@ public sealed class InviteWindow : Component
         UIBuild.Image(frame, UIPalette.WindowFrame, Color.White, raycast: true);
         var bar = UIBuild.Node("TitleBar", frame, new Vector2(580f, 58f), new Vector2(0f, 365f));
         UIBuild.Image(bar, UIPalette.TitleBar, Color.White);
-        UIBuild.Label("Title", bar, new Vector2(540f, 52f), Vector2.Zero, 28f, UIPalette.Gold, text: "フレンド招待").Bold = true;
+        UIBuild.Label("Title", bar, new Vector2(540f, 52f), Vector2.Zero, 28f, UIPalette.Gold, text: "招待").Bold = true;
         window.listContent = UnionTemplates.ScrollView(frame, new Vector2(610f, 600f), new Vector2(0f, 20f));
         window.textEmpty = UIBuild.Label("Empty", frame, new Vector2(540f, 60f), new Vector2(0f, 60f), 24f, UnionTemplates.Muted, text: "招待できるフレンドがいません");
         window.textCount = UIBuild.Label("Count", frame, new Vector2(200f, 36f), new Vector2(-190f, -355f), 22f, UnionTemplates.Ink, 3);

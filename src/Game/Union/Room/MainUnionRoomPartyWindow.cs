@@ -18,6 +18,10 @@ namespace QuorKaltrix.Union.Room;
 /// </summary>
 public sealed class MainUnionRoomPartyWindow : Component
 {
+    /// <summary>The close button's x beside the kick button, and alone in the middle.</summary>
+    public const float HOST_CLOSE_BUTTON_POSX = -150f;
+    public const float GUEST_CLOSE_BUTTON_POSX = 0f;
+
     public GameObject? obj, objKick;
     public Text? textSupport;
     public ButtonEx? buttonClose, buttonDark, buttonKick;
@@ -45,7 +49,7 @@ public sealed class MainUnionRoomPartyWindow : Component
         // The member is kept as it was when the window opened, so a kick names that member even if the slot changes hands.
         (shown, kick, manager) = (member, onKick, mainManager);
         if (textSupport is not null) textSupport.Value = "サポート：" + SummonName(member.party?.support.masterId ?? 0, MasterTables.Current);
-        objKick?.SetActive(canKick);
+        ChangeButtonPosition(!canKick);
         obj?.SetActive(true);
         StartCoroutine(CoShowParty(member));
     }
@@ -71,6 +75,16 @@ public sealed class MainUnionRoomPartyWindow : Component
         var summon = member.party?.summon;
         partyWindow.OtherPartyUpdate(PartyWindow.OtherTitle(member.userName, member.rank), member.party?.units ?? [],
             summon?.masterId ?? 0, summon?.arousal ?? 0, member.friendShip == FriendShip.FRIEND);
+    }
+
+    /// <summary>Without the kick button the close button sits alone in the middle.</summary>
+    private void ChangeButtonPosition(bool withoutKick)
+    {
+        objKick?.SetActive(!withoutKick);
+        if (buttonClose?.Transform is RectTransform close)
+        {
+            close.AnchoredPosition = new Vector2(withoutKick ? GUEST_CLOSE_BUTTON_POSX : HOST_CLOSE_BUTTON_POSX, close.AnchoredPosition.Y);
+        }
     }
 
     private static string SummonName(int masterId, CSVAccessor tables) =>

@@ -198,8 +198,8 @@ public sealed partial class BattleCoUnion
             }
             if ((int)unionState > (int)UnionState.HostTimeout)
             {
-                // A state this client does not know: ask again on the next frame.
-                yield return null;
+                // A state this client does not know: keep asking, at the server's pace.
+                yield return NextCycle();
                 continue;
             }
             if (unionState == UnionState.Success) isCoWin = true;
@@ -207,6 +207,8 @@ public sealed partial class BattleCoUnion
             yield break;
         }
     }
+
+    private WaitForSeconds NextCycle() => new(Math.Max(_intervalTime, 0f));
 
     /// <summary>
     /// The wait before the battle's next update: the server's interval, cut short once the player calls a

@@ -11,8 +11,29 @@ public sealed class RaidMonsterData
     public int hp;
     public bool isDeath;
     public GameObject? obj;
-    public MonsterType type;
+    public MonsterType type = MonsterType.MONSTER;
     public List<RaidDropItemInfo> dropItemInfoList = [];
+
+    public RaidMonsterData()
+    {
+    }
+
+    public RaidMonsterData(long uniqueId, int hp, GameObject? obj, MonsterType type, IEnumerable<RaidDropItemInfo> dropList) =>
+        Set(uniqueId, hp, false, obj, type, dropList);
+
+    /// <summary>Stores the values; the record keeps a list of its own, so a later change of the given list does not reach it.</summary>
+    public void Set(long uniqueId, int hp, bool isDeath, GameObject? obj, MonsterType type, IEnumerable<RaidDropItemInfo> dropList)
+    {
+        (this.uniqueId, this.hp, this.isDeath, this.obj, this.type) = (uniqueId, hp, isDeath, obj, type);
+        dropItemInfoList = [.. dropList];
+    }
+
+    /// <summary>Takes a tap's damage; the monster falls as soon as its hit points are below 1.</summary>
+    public void Damage(int damage)
+    {
+        hp -= damage;
+        isDeath = hp < 1;
+    }
 }
 
 /// <summary>One monster on the map: its record and the parts of its model it drives.</summary>
@@ -58,6 +79,8 @@ public sealed class RaidMonster
     {
         if (collider?.boxCollider is { } box) box.Enabled = flag;
     }
+
+    public void Damage(int damage) => data.Damage(damage);
 
     public void StopAnim() => material?.AnimEnd();
 

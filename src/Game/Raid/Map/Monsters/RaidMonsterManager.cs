@@ -44,14 +44,7 @@ public sealed class RaidMonsterManager : Component
         var type = monsterInfo.monsterType;
         var model = map.Generate.Get(type, monsterInfo.monsterId, instanceRoot);
         if (model is null) return false;
-        var monster = new RaidMonster(new RaidMonsterData
-        {
-            uniqueId = monsterInfo.uniqueId,
-            hp = monsterInfo.hp,
-            obj = model,
-            type = type,
-            dropItemInfoList = monsterInfo.dropItemInfoList,
-        });
+        var monster = new RaidMonster(new RaidMonsterData(monsterInfo.uniqueId, monsterInfo.hp, model, type, monsterInfo.dropItemInfoList));
         monster.CallAppearAnim(map.hexRimColor, null);
         monster.SetCollisionAction((uniqueId, damage) => OnCollision(uniqueId, damage, killAction));
         monsterList.Add(monster);
@@ -65,8 +58,7 @@ public sealed class RaidMonsterManager : Component
     {
         var monster = monsterList.Find(m => m.data.uniqueId == uniqueId);
         if (monster is null || monster.data.isDeath || monster.data.obj is not { } obj || raid3d is not { } map) return;
-        monster.data.hp -= damage;
-        monster.data.isDeath = monster.data.hp < 1;
+        monster.Damage(damage);
         var at = obj.Transform.LocalPosition;
         if (!monster.data.isDeath)
         {

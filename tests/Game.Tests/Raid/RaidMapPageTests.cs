@@ -1,0 +1,30 @@
+using QuorKaltrix.Events;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Tests.Home;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Tests.Raid;
+
+/// <summary>The raid map page entered for an event the raid map table does not know.</summary>
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
+public sealed class RaidMapPageTests : IDisposable
+{
+    private readonly MainSceneFixture _scene = new();
+
+    public void Dispose() => _scene.Dispose();
+
+    [Fact]
+    public void An_event_without_a_raid_map_row_is_sent_as_a_crash_report_before_the_error_dialog()
+    {
+        var log = Path.Combine(Engine.Devices.DeviceServices.Current.DataFolder, "logs", "crash.log");
+        var before = File.Exists(log) ? File.ReadAllLines(log).Length : 0;
+        MainState.mainSceneData.SetCookie(MainEvent.COOKIE_KEY, MainEvent.Of(5));
+
+        _scene.Main.SetPage(SubPage.RaidMap, null, FadeType.None, Main.HistoryType.Add, false);
+        _scene.Host.RunFrames(30);
+
+        var added = File.ReadAllLines(log).Skip(before).ToList();
+        Assert.Contains(added, line => line.Contains("SaveRaidData", StringComparison.Ordinal) && line.Contains("ID:5", StringComparison.Ordinal));
+    }
+}
