@@ -64,6 +64,13 @@ public sealed class BattleDefeated
         if (window is null) return;
         window.isUnionBattle = isUnionBattle;
         window.isRaidBattle = isRaidBattle;
+        ContinueWindowActive(window);
+        // A single-player quest always offers the ordinary continue, whatever co-op flags it may hold.
+        if (!isUnionBattle && !isRaidBattle)
+        {
+            window.OpenContinueWindow();
+            return;
+        }
         if (isHostRetire && !isUnionHost)
         {
             window.UnionBattleRetireWindow?.UnionHostRetireWindow();
@@ -72,7 +79,7 @@ public sealed class BattleDefeated
         if (!isTimeUpTest && !isFailure)
         {
             if (isHostDead && isAllDead) AllDead();
-            else if (isHostDead) window.UnionBattleRetireWindow?.OpenUnionBattleRetireWindow();
+            else if (isHostDead) UnionContinueWindow();
             else if (!isUnionBattle) window.OpenContinueWindow();
             else UnionNormalDead();
             return;
@@ -80,6 +87,14 @@ public sealed class BattleDefeated
         if (!isUnionBattle) return;
         if (isFailure) window.UnionBattleRetireWindow?.UnionFailure();
         else window.UnionBattleRetireWindow?.UnionTimeUp();
+    }
+
+    /// <summary>The continue window comes up once, with its sound; a later defeat finds it up already.</summary>
+    private static void ContinueWindowActive(BattleContinueWindow window)
+    {
+        if (window.GameObject.ActiveSelf) return;
+        window.GameObject.SetActive(true);
+        QuorKaltrix.UI.UISound.Play("WindowOpen");
     }
 
     /// <summary>The player's party fell in a co-op battle: alone, it is a total defeat; otherwise the continue choice.</summary>
@@ -92,8 +107,14 @@ public sealed class BattleDefeated
             AllDead();
             return;
         }
-        isDefeated = true;
         closeStampWindow();
+        UnionContinueWindow();
+    }
+
+    /// <summary>The co-op continue choice, with the cheer button set up afresh.</summary>
+    public void UnionContinueWindow()
+    {
+        isDefeated = true;
         var retire = battleContinueWindow?.UnionBattleRetireWindow;
         retire?.CheerButtonObj?.Init();
         retire?.OpenUnionBattleRetireWindow();
