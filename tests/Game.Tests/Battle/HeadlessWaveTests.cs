@@ -302,4 +302,19 @@ public class HeadlessWaveTests
         manager.battle.TimeLeap(1.4f);
         Assert.All(all, c => Assert.Equal(5f, c.chara.atb.time));
     }
+    [Fact]
+    public void A_wave_opening_gives_units_at_a_tenth_of_their_hp_or_less_the_low_hp_look_and_clears_the_monsters_skill_playing_flag()
+    {
+        var (manager, runner, _, _) = Battle(3, StrongParty(), ThreeMonsters());
+        var units = manager.unitCharaObjArray;
+        units[0].chara.hp = units[0].chara.hpMax / 10;
+        units[1].chara.hp = units[1].chara.hpMax / 10 + 1;
+        manager.monsterCharaObjArray[0].chara.skill.play = true;
+
+        manager.StartCoroutine(runner.CoResumeWave());
+        manager.Step();
+
+        Assert.Equal((true, false), (units[0].isDying, units[1].isDying));
+        Assert.False(manager.monsterCharaObjArray[0].chara.skill.play);
+    }
 }

@@ -67,6 +67,13 @@ public sealed class BattleDefeated
         if (window is null) return;
         window.isUnionBattle = isUnionBattle;
         window.isRaidBattle = isRaidBattle;
+        ContinueWindowActive(window);
+        // A single-player quest always offers the ordinary continue, whatever co-op flags it may hold.
+        if (!isUnionBattle && !isRaidBattle)
+        {
+            window.OpenContinueWindow();
+            return;
+        }
         if (isHostRetire && !isUnionHost)
         {
             window.UnionBattleRetireWindow?.UnionHostRetireWindow();
@@ -75,7 +82,7 @@ public sealed class BattleDefeated
         if (!isTimeUpTest && !isFailure)
         {
             if (isHostDead && isAllDead) AllDead();
-            else if (isHostDead) window.UnionBattleRetireWindow?.OpenUnionBattleRetireWindow();
+            else if (isHostDead) UnionContinueWindow();
             else if (!isUnionBattle) OpenContinueWindow(window);
             else UnionNormalDead();
             return;
@@ -92,6 +99,14 @@ public sealed class BattleDefeated
         window.OpenContinueWindow();
     }
 
+    /// <summary>The continue window comes up once, with its sound; a later defeat finds it up already.</summary>
+    private static void ContinueWindowActive(BattleContinueWindow window)
+    {
+        if (window.GameObject.ActiveSelf) return;
+        window.GameObject.SetActive(true);
+        QuorKaltrix.UI.UISound.Play("WindowOpen");
+    }
+
     /// <summary>The player's party fell in a co-op battle: alone, it is a total defeat; otherwise the continue choice.</summary>
     public void UnionNormalDead()
     {
@@ -102,8 +117,14 @@ public sealed class BattleDefeated
             AllDead();
             return;
         }
-        isDefeated = true;
         closeStampWindow();
+        UnionContinueWindow();
+    }
+
+    /// <summary>The co-op continue choice, with the cheer button set up afresh.</summary>
+    public void UnionContinueWindow()
+    {
+        isDefeated = true;
         var retire = battleContinueWindow?.UnionBattleRetireWindow;
         retire?.CheerButtonObj?.Init();
         retire?.OpenUnionBattleRetireWindow();

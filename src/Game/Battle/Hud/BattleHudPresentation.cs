@@ -213,7 +213,7 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         switch (state)
         {
             case "dead": card.UnitDead(); break;
-            case "waveStart" or "recovery": card.UnitClear(); break;
+            case "waveStart" or "waveResume" or "recovery": card.UnitClear(); break;
             case BattleChainStock.CardReady: card.KaltrixImage(true); break;
             case BattleChainStock.CardNotReady: card.KaltrixImage(false); break;
         }

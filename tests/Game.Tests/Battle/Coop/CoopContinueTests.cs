@@ -141,7 +141,8 @@ public sealed class CoopContinueTests : IDisposable
 
     [Theory]
     [InlineData(false, false, false, false, false, false, 2, 1, Expect.Offer)]
-    [InlineData(false, false, true, false, false, false, 2, 1, Expect.Nothing)]
+    [InlineData(false, false, true, false, false, false, 2, 1, Expect.Offer)]
+    [InlineData(false, false, false, true, true, true, 2, 1, Expect.Offer)]
     [InlineData(true, false, false, false, false, false, 2, 3, Expect.Retire)]
     [InlineData(true, false, false, false, false, false, 2, 1, Expect.WaitHost)]
     [InlineData(true, true, false, false, false, false, 2, 1, Expect.HostCountdown)]

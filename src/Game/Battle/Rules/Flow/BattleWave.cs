@@ -160,18 +160,22 @@ public sealed class BattleWave(BattleManager manager)
                 break;
             }
         }
-        foreach (var unit in manager.unitCharaObjArray)
-        {
-            unit.StartWaveUnit(false);
-            unit.Resume();
-        }
         foreach (var monster in manager.monsterCharaObjArray)
         {
             monster.StartWaveMonster();
             monster.Resume();
             // A monster that has reserved no skill yet makes its first draw, as at a fresh wave.
             if (monster.chara.skill.id == 0 && monster.chara.skill.nextId == 0) monster.isInitSkill = false;
+            monster.chara.skill.play = false;
         }
+        foreach (var unit in manager.unitCharaObjArray)
+        {
+            unit.StartWaveUnit(true);
+            unit.Resume();
+            // A unit taken up at a tenth of its HP or less keeps the low-HP look, and its dying voice is not heard again.
+            if (unit.IsAlive() && unit.chara.hp <= (int)(unit.chara.hpMax * 0.1f)) unit.isDying = true;
+        }
+        manager.chainStock?.CheckKaltrix();
         manager.view.WaveArt();
         if (manager.isTutorial) manager.tutorial?.BeginTutorial();
         if (!manager.isTutorial)
