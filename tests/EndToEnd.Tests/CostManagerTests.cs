@@ -95,6 +95,59 @@ public sealed class CostManagerTests(ServerFixture fixture) : IClassFixture<Serv
     }
 
     [Fact]
+    public void Stamina_at_its_maximum_shows_only_that_it_is_full()
+    {
+        using var world = new CostWorld(fixture);
+        world.ServerSets("now_ap = max_ap, ap_time = @t", ("@t", world.World.Clock.Now.ToUnixTimeSeconds()));
+        Assert.True(world.Param.userInfo.ap >= world.Param.userInfo.apMax);
+        var done = false;
+        world.Cost.RecoveryAP(false, () => done = true);
+
+        world.WaitFor("APはすでに満タンです");
+        Assert.DoesNotContain(world.Driver.VisibleTexts(), t => t.Contains("スタミナ薬", StringComparison.Ordinal) || t.Contains("AP回復", StringComparison.Ordinal));
+        Assert.False(done);
+        world.TapText("OK");
+        world.World.RunUntil(() => done);
+    }
+
+    [Fact]
+    public void Holding_only_a_stamina_item_other_than_the_small_and_large_ones_sends_the_player_to_the_diamond_recovery()
+    {
+        using var world = new CostWorld(fixture);
+        world.World.ServerExecute("DELETE FROM user_items WHERE user_id = @id AND master_id IN (11, 12, 33)", ("@id", world.World.UserId));
+        world.World.ServerExecute("INSERT INTO user_items (user_id, master_id, count) VALUES (@id, 33, 3)", ("@id", world.World.UserId));
+        world.ServerSets("now_ap = 3, ap_time = @t", ("@t", world.World.Clock.Now.ToUnixTimeSeconds()));
+        Assert.Equal(3, world.Param.GetStockItemInfo(33)!.stockNum);
+        var done = false;
+        world.Cost.RecoveryAP(false, () => done = true);
+
+        world.WaitFor("消費して、APを回復できます");
+        Assert.DoesNotContain(world.Driver.VisibleTexts(), t => t.Contains("スタミナ薬", StringComparison.Ordinal));
+        world.TapText("キャンセル");
+        world.World.RunUntil(() => done);
+        Assert.Equal(3, world.Param.userInfo.ap);
+    }
+
+    [Fact]
+    public void A_union_cost_equal_to_the_maximum_passes_and_one_above_it_is_refused()
+    {
+        using var world = new CostWorld(fixture);
+        world.ServerSets("now_ap = max_ap, ap_time = @t", ("@t", world.World.Clock.Now.ToUnixTimeSeconds()));
+        var apMax = world.Param.userInfo.apMax;
+        bool? atMax = null;
+        world.Cost.CheckCostAP(apMax, r => atMax = r);
+        Assert.True(atMax);
+
+        bool? above = null;
+        world.Cost.CheckCostAP(apMax + 1, r => above = r);
+        world.WaitFor("APのMAX値よりも消費APが多い");
+        Assert.Null(above);
+        world.TapText("OK");
+        world.World.RunUntil(() => above is not null);
+        Assert.False(above);
+    }
+
+    [Fact]
     public void Short_of_diamonds_the_shop_opens_and_the_flow_comes_back_with_the_new_balance()
     {
         using var world = new CostWorld(fixture);

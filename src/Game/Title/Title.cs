@@ -180,6 +180,7 @@ public sealed partial class Title : Component
         share.network.ClearConnect();
         ui.bar.Exit();
         ui.statusBar.Show(false);
+        ui.tap.Show(true);
         CheckRevision(share);
 
         var loads = 0;

@@ -31,6 +31,22 @@ public sealed class TitleStartTests(TitleServerFixture fixture) : IClassFixture<
     }
 
     [Fact]
+    public void The_title_switches_the_tap_effect_back_on_when_it_sets_up()
+    {
+        using var device = new TitleDevice(fixture.Server, fixture.NewDevice());
+        device.UntilTitleIdle();
+        // A battle whose effect setting is off leaves the tap effect off on the way back to the title.
+        device.Share.globalUI.tap.Show(false);
+
+        SceneManager.LoadScene(SceneNames.Title);
+        device.RunUntil(() => device.Scenes.Count(s => s == SceneNames.Title) == 2);
+        device.UntilTitleIdle();
+
+        Assert.True(device.Share.globalUI.tap.show);
+        Assert.True(device.Share.globalUI.tap.slideParticleRoot!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_terms_full_text_the_server_serves_opens_from_the_terms_read_before_agreeing()
     {
         using var device = new TitleDevice(fixture.Server, fixture.NewDevice());

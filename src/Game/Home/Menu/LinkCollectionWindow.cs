@@ -16,6 +16,9 @@ public sealed class LinkCollectionWindow : Component
     public const int DisplayDrawCount = 5;
     public const float NodeHeight = 130f;
 
+    /// <summary>Receives a banner's picture from the image lookup; none when it could not be loaded.</summary>
+    public delegate void BundleCallback(Sprite? picture);
+
     public GameObject? obj;
     public AnimatorWrapper? anim;
     public CanvasGroup? touchArea;
@@ -157,7 +160,8 @@ public sealed class LinkCollectionNode : Component
         if (captionText is not null) captionText.Value = LinkCaptions.Of(data);
         try
         {
-            window?.atlasAccessor?.GetLinkBanner(data.banner_name, ShowBanner);
+            LinkCollectionWindow.BundleCallback shown = ShowBanner;
+            window?.atlasAccessor?.GetLinkBanner(data.banner_name, shown.Invoke);
         }
         catch (InvalidOperationException e)
         {
@@ -174,6 +178,7 @@ public sealed class LinkCollectionNode : Component
         if (imageBanner is null) return;
         imageBanner.Enabled = sprite is not null;
         imageBanner.Sprite = sprite;
+        if (sprite is not null) imageBanner.SetNativeSize();
         captionText?.GameObject.SetActive(sprite is null);
     }
 
