@@ -145,10 +145,11 @@ public static class CraftTemplates
         var (grid, content) = UIBuild.VerticalList(frame, new Vector2(610f, 510f), Vector2.Zero, 6);
         grid.itemBase = IconGridRow.Build(content, page);
         page.infinite = grid;
+        page.scrollRoot = frame;
         page.stockText = UIBuild.Label("Stock", root, new Vector2(300f, 34f), new Vector2(160f, -262f), 21f, Color.White, alignment: 5);
         var empty = Notice(root, "所持している武器はありません");
         page.emptyObject = empty;
-        page.emptyText = empty.GetComponentInChildren<Text>();
+        page.emptyText = empty.GetComponentInChildren<Text>(includeInactive: true);
         (page.backButton, page.sortButtonRoot) = BottomBar(root);
         page.sellModeButton = UIBuild.Button("SellModeButton", list, new Vector2(150f, 56f), new Vector2(10f, -700f), frames[1], "売却", 26f);
         var tools = UIBuild.Node("SellTools", sell, new Vector2(620f, 60f), new Vector2(0f, -630f));
