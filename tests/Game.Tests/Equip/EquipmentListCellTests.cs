@@ -150,4 +150,32 @@ public sealed class EquipmentListCellTests : IDisposable
         Assert.Equal((AtlasAccessor.IconFrontInfo.EQUIP_ITEM, AtlasAccessor.IconFrontInfo.PROTECT), (FrontOf(0), FrontOf(1)));
         Assert.True(DarkOf(0));
     }
+
+    [Fact]
+    public void The_sale_panel_counts_up_to_twenty_refuses_the_twenty_first_in_silence_and_totals_with_separators()
+    {
+        QuorKaltrix.Tests.Player.SampleTables.Use();
+        var param = new Param();
+        for (var i = 1; i <= 21; i++) param.AddStockWeapon(i, 1, 0);
+        var (root, page) = Open(param);
+        var cell = root.GetComponentsInChildren<IconGridCell>(includeInactive: true)[0];
+        page.OnClickBulkSellButton();
+        Assert.Equal(("0/20", false, false), (page.sellCountText!.Value, page.sellButton!.Interavtable, page.clearButton!.Interavtable));
+        Assert.All(page.sellButtonImages, image => Assert.Equal(EquipArt.Grey, image.Color));
+        foreach (var entry in page.entries) entry.sellGold = 0;
+        page.entries[0].sellGold = 12_345;
+        var sounds = new List<string>();
+        UISound.Current.Played += sounds.Add;
+
+        foreach (var entry in page.entries)
+        {
+            cell.uniqueId = entry.indexId;
+            page.OnTapCell(cell);
+        }
+
+        Assert.Equal(Enumerable.Repeat("OK2", 20), sounds);
+        Assert.Equal(Enumerable.Range(0, 20), page.listEquipBulkSell);
+        Assert.Equal(("<color=#ff2e2eff>20/20</color>", "12,345", true), (page.sellCountText.Value, page.sellGoldText!.Value, page.sellButton.Interavtable));
+        Assert.All(page.sellButtonImages, image => Assert.Equal(Color.White, image.Color));
+    }
 }
