@@ -133,7 +133,8 @@ public static class CraftTemplates
         page.accessoryTab = UIBuild.Button("AccessoryTab", list, new Vector2(300f, 56f), new Vector2(155f, 0f), EquipArt.Tab, "装飾品", 26f);
         page.accessoryTabImage = page.accessoryTab.GetComponent<Image>();
         page.listUI = list.GameObject;
-        var sell = UIBuild.Node("SellUI", root, new Vector2(620f, 60f), new Vector2(0f, 318f));
+        // The sale plate sits in the room the grid leaves below it when sale mode moves it up over the tabs.
+        var sell = UIBuild.Node("SellUI", root, new Vector2(620f, 60f), new Vector2(0f, -205f));
         UIBuild.Image(sell, EquipArt.Plate, Color.White);
         UIBuild.Label("Caption", sell, new Vector2(120f, 50f), new Vector2(-240f, 0f), 22f, UIPalette.Gold, text: "売却数");
         page.sellCountText = UIBuild.Label("Count", sell, new Vector2(100f, 50f), new Vector2(-150f, 0f), 24f, Color.White);
@@ -145,13 +146,14 @@ public static class CraftTemplates
         var (grid, content) = UIBuild.VerticalList(frame, new Vector2(610f, 510f), Vector2.Zero, 6);
         grid.itemBase = IconGridRow.Build(content, page);
         page.infinite = grid;
+        page.scrollRoot = frame;
         page.stockText = UIBuild.Label("Stock", root, new Vector2(300f, 34f), new Vector2(160f, -262f), 21f, Color.White, alignment: 5);
         var empty = Notice(root, "所持している武器はありません");
         page.emptyObject = empty;
-        page.emptyText = empty.GetComponentInChildren<Text>();
+        page.emptyText = empty.GetComponentInChildren<Text>(includeInactive: true);
         (page.backButton, page.sortButtonRoot) = BottomBar(root);
         page.sellModeButton = UIBuild.Button("SellModeButton", list, new Vector2(150f, 56f), new Vector2(10f, -700f), frames[1], "売却", 26f);
-        var tools = UIBuild.Node("SellTools", sell, new Vector2(620f, 60f), new Vector2(0f, -630f));
+        var tools = UIBuild.Node("SellTools", sell, new Vector2(620f, 60f), new Vector2(0f, -107f));
         page.autoButton = UIBuild.Button("AutoButton", tools, new Vector2(140f, 54f), new Vector2(-230f, 0f), frames[0], "自動選択", 22f);
         page.clearButton = UIBuild.Button("ClearButton", tools, new Vector2(120f, 54f), new Vector2(-90f, 0f), frames[3], "クリア", 22f);
         page.sellButton = UIBuild.Button("SellButton", tools, new Vector2(160f, 54f), new Vector2(60f, 0f), frames[1], "売却する", 22f);

@@ -122,11 +122,13 @@ public sealed class CraftingWalkTests(ServerFixture fixture) : IClassFixture<Ser
         world.Driver.Tap(slotView.button!.GameObject);
         GoodsPages.WaitForPage(world, SubPage.EquipSelectPage);
         var picker = GoodsPages.Page<EquipSelectPage>(manager);
+        var pickerSort = manager.sortManager!.GetPageSortData(SortPageType.EquipSelectPage_Weapon);
         var cell = picker.GetComponentsInChildren<IconGridCell>().First(c => c.slot >= 0 && c.uniqueId == ingredient && c.button!.GameObject.ActiveInHierarchy);
         world.Driver.Tap(cell.button!.GameObject);
         GoodsPages.WaitForPage(world, SubPage.BuilderConfirm);
         confirm = GoodsPages.Page<MainBuilderConfirm>(manager);
         Assert.True(confirm.createButton!.Interavtable, "stock and pick pay the recipe");
+        Assert.Same(pickerSort, (manager.main.GetCookie(MainBuilderEquipData.COOKIE_KEY) as MainBuilderEquipData)?.weaponSort);
         var before = ServerGoods(world);
 
         world.Driver.Tap(confirm.createButton.GameObject);

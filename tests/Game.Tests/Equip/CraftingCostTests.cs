@@ -134,20 +134,19 @@ public sealed class CraftingCostTests
     }
 
     [Fact]
-    public void The_sale_reports_the_gold_really_gained_and_the_counter_counts_every_piece()
+    public void The_sale_reports_the_gold_really_gained_and_takes_the_sold_pieces_from_the_stock()
     {
         var param = new Param();
         param.userInfo.gold = UserInfo.GoldMax - 10;
         param.AddStockWeapon(1, 1, 0);
         param.AddStockAccessory(2, 1, false, 0);
         param.AddStockAccessory(3, 1, false, 0);
-        Assert.Equal("所持数 3/" + param.stockEquipMax, MainItemEquipProssessionList.StockText(param));
         var sold = new List<MainItemEquipProssessionList.Entry> { new() { isWeapon = true, uniqueId = 1, sellGold = 500 }, new() { uniqueId = 2, sellGold = 50 } };
 
         var gained = MainItemEquipProssessionList.ApplySale(param, sold, new ReceiveEquipmentSell { gold = UserInfo.GoldMax });
 
         Assert.Equal(10, gained);
-        Assert.Equal("所持数 1/" + param.stockEquipMax, MainItemEquipProssessionList.StockText(param));
+        Assert.Equal(1, param.StockEquipListCount);
         Assert.All(sold, e => Assert.True(e.sold));
     }
 

@@ -39,7 +39,11 @@ public sealed class EquipSelectPage : EquipGridPage
     public EquipSelectPageParam parameter = new();
     public readonly List<Node> itemList = [];
     public readonly List<Node> scrollList = [];
-    public WeaponSort weaponSort = new();
+
+    /// <summary>The crafting flow's remembered choices; the picker keeps its weapon sort there.</summary>
+    public MainBuilderEquipData memorySaveData = new();
+
+    public WeaponSort.Content SortContent => memorySaveData.weaponSort.content;
 
     protected override int SlotCount => scrollList.Count;
 
@@ -48,6 +52,7 @@ public sealed class EquipSelectPage : EquipGridPage
     protected override IEnumerator CoPrepare(BasePageParam param)
     {
         parameter = Manager?.main?.GetCookie(EquipSelectPageParam.COOKIE_KEY) as EquipSelectPageParam ?? new EquipSelectPageParam();
+        memorySaveData = Manager?.main?.GetCookie(MainBuilderEquipData.COOKIE_KEY) as MainBuilderEquipData ?? new MainBuilderEquipData();
         var choices = MaterialCookies.ChoicesFor(Manager?.main, parameter.pageType);
         itemList.Clear();
         if (IsWeapon)
@@ -63,7 +68,7 @@ public sealed class EquipSelectPage : EquipGridPage
                 node.equipUnitId = Utils.Current.stockUnitInfoList.Find(u => u.weaponUid == owned.uniqueId)?.masterId ?? 0;
                 itemList.Add(node);
             }
-            weaponSort = PageSort.Settings<WeaponSort>(Manager, SORT_TYPE) ?? new WeaponSort();
+            memorySaveData.weaponSort = PageSort.Settings<WeaponSort>(Manager, SORT_TYPE) ?? new WeaponSort();
         }
         else
         {
@@ -82,7 +87,7 @@ public sealed class EquipSelectPage : EquipGridPage
 
     protected override void OnSortClosed(SortData data)
     {
-        if (data is WeaponSort weapon) weaponSort = weapon;
+        if (data is WeaponSort weapon) memorySaveData.weaponSort = weapon;
         SortScrollData();
     }
 
@@ -105,7 +110,7 @@ public sealed class EquipSelectPage : EquipGridPage
                 job = db.GetWeaponJobTable().TryGetValue(master.weapon_category, out var job) ? (int)job.job : (int)UnitParam.Job.MAX, power = n.power,
             };
         }).ToList();
-        scrollList.AddRange(ListSort.SortWeapon(rows, weaponSort).Select(r => (Node)r.obj!));
+        scrollList.AddRange(ListSort.SortWeapon(rows, memorySaveData.weaponSort).Select(r => (Node)r.obj!));
     }
 
     /// <summary>The front label of a node: a favourite before worn before already chosen.</summary>
@@ -131,7 +136,7 @@ public sealed class EquipSelectPage : EquipGridPage
             var look = new WeaponIconParam();
             look.SetIcon(weapon.masterId, weapon.strVal, weapon.abilityNo, dark, node.equipUnitId != 0, weapon.flagFavorite, 0);
             icon?.UpdateIcon(look);
-            cell.SetValue(WeaponValue(weaponSort.content, weapon.strVal, node.power, node.status.hp, node.status.atk, node.status.speed));
+            cell.SetValue(WeaponValue(SortContent, weapon.strVal, node.power, node.status.hp, node.status.atk, node.status.speed));
         }
         else if (node.stockAccessory is { } accessory)
         {
@@ -162,9 +167,13 @@ public sealed class EquipSelectPage : EquipGridPage
         else itemDetailWindow?.OpenAccessoryWindow(cell.uniqueId, Manager, _ => infinite?.UpdateItem());
     }
 
-    /// <summary>A choice that became a favourite or worn while the page was open goes again.</summary>
+    /// <summary>
+    /// A choice that became a favourite or worn while the page was open goes again; crafting keeps the weapon
+    /// sort chosen here for the rest of its flow.
+    /// </summary>
     protected override void OnExit()
     {
+        if (parameter.pageType == MainEquipMaterials.PageType.Builder) Manager?.main?.SetCookie(MainBuilderEquipData.COOKIE_KEY, memorySaveData);
         var choices = MaterialCookies.ChoicesFor(Manager?.main, parameter.pageType);
         if (parameter.buildIndex is < 0 or >= CostSlots.SLOT_COUNT || choices[parameter.buildIndex] is var chosen && chosen == 0) return;
         if (itemList.Find(n => n.UniqueId == chosen) is not { } node) return;

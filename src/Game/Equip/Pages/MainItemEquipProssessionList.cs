@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
 using QuorKaltrix.Api;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Core;
@@ -28,6 +29,12 @@ public sealed class MainItemEquipProssessionList : EquipGridPage
     public const string SELL_EQUIP_INFO = "{0}/{1}";
     public const string SOLD = "<color=green>{0}ゴールド</color>を入手しました";
     public const string STOCK = "所持数 {0}/{1}";
+    public const string TITLE_LIST = "装備一覧";
+    public const string TITLE_SELL = "装備売却";
+
+    /// <summary>How far the grid and the counter move up while sale mode shows its panel.</summary>
+    public const float MOVE_SCROLL_HEIGHT = 75f;
+    public const float MOVE_STOCK_HEIGHT = 10f;
 
     /// <summary>One owned piece as the page shows it.</summary>
     public sealed class Entry
@@ -56,6 +63,7 @@ public sealed class MainItemEquipProssessionList : EquipGridPage
     public Image? weaponTabImage, accessoryTabImage;
     public GameObject? listUI, sellUI;
     public Text? stockText, sellCountText, sellGoldText;
+    public RectTransform? scrollRoot;
     public Image[] sellButtonImages = [];
 
     public readonly List<Entry> entries = [];
@@ -63,6 +71,9 @@ public sealed class MainItemEquipProssessionList : EquipGridPage
     public readonly List<int> listEquipBulkSell = [];
     public ProssessionType typeProssession = ProssessionType.WEAPON;
     private ProssessionType _typeSellBefore = ProssessionType.WEAPON;
+
+    /// <summary>Where each mode's list was scrolled when the player last left it, 0 at first.</summary>
+    public float posScrollWeapon, posScrollAccessory, posScrollSell;
     private IconListWindowB? _confirm;
     private LostWarningWindowB? _warning;
     private AutoChooseWindow? _auto;
@@ -98,6 +109,7 @@ public sealed class MainItemEquipProssessionList : EquipGridPage
         ButtonClick.Bind(autoButton, () => _auto?.Open("WindowOpen", Callback_CloseAutoWindow));
         ButtonClick.Bind(sellButton, OnClickSell);
         typeProssession = ProssessionType.WEAPON;
+        (posScrollWeapon, posScrollAccessory, posScrollSell) = (0f, 0f, 0f);
         if (Manager is { } manager)
         {
             manager.sortManager?.CreateSortWindow(SortPageType.ItemEquipProssessionList_Accessory);
@@ -117,6 +129,7 @@ public sealed class MainItemEquipProssessionList : EquipGridPage
 
     protected override void OnExit()
     {
+        if (typeProssession == ProssessionType.SELL) OnClickBulkSellButton();
         if (Manager?.sortManager is { } sortManager)
         {
             foreach (var type in new[] { SortPageType.ItemEquipProssessionList_Accessory, SortPageType.ItemEquipProssessionList_Equip })
@@ -227,32 +240,77 @@ public sealed class MainItemEquipProssessionList : EquipGridPage
         }
     }
 
-    private void SwitchTab(ProssessionType type)
+    /// <summary>Changes tab: the tab left keeps its scroll position and the tab shown returns to its own.</summary>
+    public void SwitchTab(ProssessionType type)
     {
-        if (typeProssession == type) return;
+        if (typeProssession == type || typeProssession == ProssessionType.SELL) return;
         UISound.Play("Swipe");
+        var here = CurrentScroll;
+        if (type == ProssessionType.WEAPON) posScrollAccessory = here;
+        else posScrollWeapon = here;
         typeProssession = type;
         ShowMode();
-        Refresh(toTop: true);
+        UpdateContentItemCount(type == ProssessionType.WEAPON ? posScrollWeapon : posScrollAccessory);
     }
 
-    /// <summary>Sale mode on (over both kinds) or back to the tab that was shown.</summary>
+    /// <summary>
+    /// Sale mode on (over both kinds, at the sale list's own position) or back to the tab that was shown, at the
+    /// position that tab had when the player last left it by the tabs.
+    /// </summary>
     public void OnClickBulkSellButton()
     {
-        UISound.Play(MainEquip.SE_OK);
         if (typeProssession == ProssessionType.SELL)
         {
+            UISound.Play(MainEquip.SE_CLOSE);
+            posScrollSell = CurrentScroll;
             typeProssession = _typeSellBefore;
+            listEquipBulkSell.Clear();
+            MoveForSale(-1f);
+            Manager?.header?.SetTitle(TITLE_LIST);
         }
         else
         {
+            UISound.Play(MainEquip.SE_OK);
             _typeSellBefore = typeProssession;
             typeProssession = ProssessionType.SELL;
+            MoveForSale(1f);
+            Manager?.header?.SetTitle(TITLE_SELL);
         }
-        listEquipBulkSell.Clear();
         ShowMode();
-        Refresh(toTop: true);
+        UpdateContentItemCount(typeProssession switch
+        {
+            ProssessionType.SELL => posScrollSell,
+            ProssessionType.ACCESSORY => posScrollAccessory,
+            _ => posScrollWeapon,
+        });
     }
+
+    private float CurrentScroll => infinite?.GetScrollPosition() ?? 0f;
+
+    private void MoveForSale(float up)
+    {
+        if (scrollRoot is not null) scrollRoot.AnchoredPosition += new Vector2(0f, up * MOVE_SCROLL_HEIGHT);
+        if (stockText?.Transform is RectTransform stock) stock.AnchoredPosition += new Vector2(0f, up * MOVE_STOCK_HEIGHT);
+    }
+
+    /// <summary>
+    /// Sets the rows for the shown list, first scrolling to <paramref name="position"/> unless it is -1 (the
+    /// current position kept), and the counter for the shown count.
+    /// </summary>
+    public void UpdateContentItemCount(float position)
+    {
+        if (position != -1f) infinite?.SetScrollPosition(position);
+        Refresh(toTop: false);
+        ChangeSumSellEquipInfo();
+    }
+
+    /// <summary>The notice for an empty stock follows what is owned, not what the filter leaves.</summary>
+    protected override bool IsEmpty => typeProssession switch
+    {
+        ProssessionType.ACCESSORY => Utils.Current.stockAccessoryInfoList.Count == 0,
+        ProssessionType.SELL => Utils.Current.stockWeaponInfoList.Count == 0 && Utils.Current.stockAccessoryInfoList.Count == 0,
+        _ => Utils.Current.stockWeaponInfoList.Count == 0,
+    };
 
     private void ShowMode()
     {
@@ -268,7 +326,7 @@ public sealed class MainItemEquipProssessionList : EquipGridPage
             ButtonClick.Bind(button.buttonEx, () => sortManager.SetSortWindow(type, data =>
             {
                 OnSortClosed(data);
-                Refresh(toTop: true);
+                UpdateContentItemCount(-1f);
             }));
             if (sortManager.GetSortButtonData(type) is { } look) button.SetSortButton(look);
         }
@@ -284,12 +342,12 @@ public sealed class MainItemEquipProssessionList : EquipGridPage
         ChangeSumSellEquipInfo();
     }
 
-    /// <summary>The stock against the capacity counts every weapon and accessory owned, whatever the tab or filter shows.</summary>
-    public static string StockText(Param param) => string.Format(CultureInfo.InvariantCulture, STOCK, param.StockEquipListCount, param.stockEquipMax);
+    /// <summary>The counter: the entries the shown list holds after its filter, against the equipment capacity.</summary>
+    public static string StockText(int shown, Param param) => string.Format(CultureInfo.InvariantCulture, STOCK, shown, param.stockEquipMax);
 
     public void ChangeSumSellEquipInfo()
     {
-        if (stockText is not null) stockText.Value = StockText(Utils.Current);
+        if (stockText is not null) stockText.Value = StockText(Shown.Count, Utils.Current);
         var count = listEquipBulkSell.Count;
         var live = count >= 1;
         if (sellButton is not null) sellButton.Interavtable = live;
@@ -321,13 +379,20 @@ public sealed class MainItemEquipProssessionList : EquipGridPage
         var look = entry.look ??= IconOfEntry(entry);
         (look.flagDark, look.flagEquipIn, look.flagFavorite) = (dark, entry.wearerMId != 0, entry.favorite);
         icon?.UpdateIcon(look);
-        icon?.SetFrontInfo(entry.favorite ? AtlasAccessor.IconFrontInfo.PROTECT : entry.wearerMId != 0 ? AtlasAccessor.IconFrontInfo.EQUIP_ITEM : AtlasAccessor.IconFrontInfo.NONE, true);
+        icon?.SetFrontInfo(FrontInfoOf(entry, picked >= 0), true);
         icon?.UpdateDark(dark);
         cell.uniqueId = entry.indexId;
         cell.isClick = true;
         cell.SetLabel(picked >= 0 ? PickNumbers[Math.Min(picked, PickNumbers.Length - 1)] : "", EquipArt.ChosenLabel);
         cell.SetValue(ShownValue(entry));
     }
+
+    /// <summary>Only sale mode labels a cell: protect on an unpicked favourite, else worn on an unpicked worn piece.</summary>
+    private AtlasAccessor.IconFrontInfo FrontInfoOf(Entry entry, bool picked) =>
+        typeProssession != ProssessionType.SELL || picked ? AtlasAccessor.IconFrontInfo.NONE
+        : entry.favorite ? AtlasAccessor.IconFrontInfo.PROTECT
+        : entry.wearerMId != 0 ? AtlasAccessor.IconFrontInfo.EQUIP_ITEM
+        : AtlasAccessor.IconFrontInfo.NONE;
 
     /// <summary>The entry's value for the shown sort key, formatted again only when the key changes.</summary>
     private string ShownValue(Entry entry)
