@@ -31,7 +31,6 @@ public sealed class MainEventGacha : BasePage
     public const string FORMAT_RESET_INFO_SUB = "{0}回目以降のリセットは\nBOX内全てを入手する必要があります";
     public const string END_TEXT = "イベントは終了しています";
     public const string ERROR_TEXT = "予期せぬエラーが発生しました";
-    public const string NOT_STOCK_TEXT = "BOXの残りが足りません\nBOXの中身を更新します";
     public const float POSY_RESULT_INFO = -165f;
     public const float POSY_TOP_INFO = -250f;
 
@@ -208,7 +207,7 @@ public sealed class MainEventGacha : BasePage
         }, false, Network.IndicatorId.BLACK_ALL);
     }
 
-    private void OnDrawReply(ReceiveEventPointBoxExecute reply, int num)
+    internal void OnDrawReply(ReceiveEventPointBoxExecute reply, int num)
     {
         if (reply.phase == EventNet.Phase.END)
         {
@@ -224,29 +223,11 @@ public sealed class MainEventGacha : BasePage
                 pointStock = Math.Max(0, pointStock - cost);
                 SetResult(reply.listProduct);
                 return;
-            case DrawResponse.NOT_STOCK or DrawResponse.NOT_CURRENCY:
-                // The page's copy of the box or of the currency fell behind the server's: say so and fetch the box again.
-                var message = reply.response == DrawResponse.NOT_STOCK ? NOT_STOCK_TEXT : (_pointItem?.name ?? "") + "が不足しています";
-                if (reply.response == DrawResponse.NOT_CURRENCY) HoldAtMost(EventBoxRules.CostOf(_dataGacha!.gacha_price, num) - 1);
-                GlobalUI.Current?.dialog.PresetOpenOk("確認", message, null, _ => StartCoroutine(CoRefetch()), "WindowOpen");
-                return;
             default:
+                // Every refusal alike: the box and the coins are the server's, and the title fetches them anew.
                 OpenErrorToTitle();
                 return;
         }
-    }
-
-    /// <summary>The server holds fewer coins than the page thought: no draw of the refused size is offered again.</summary>
-    private void HoldAtMost(long count)
-    {
-        pointStock = Math.Min(pointStock, count);
-        if (_pointItem is not null && Share.get().param.GetStockItemInfo(_pointItem.id) is { } held) held.stockNum = (int)Math.Min(held.stockNum, count);
-    }
-
-    private IEnumerator CoRefetch()
-    {
-        yield return CoBoxList();
-        _busy = false;
     }
 
     /// <summary>Shows the prizes drawn, counts them out of the box and plays the presentation of the best of them.</summary>
