@@ -34,12 +34,16 @@ public sealed class MainEventGacha : BasePage
     public const float POSY_RESULT_INFO = -165f;
     public const float POSY_TOP_INFO = -250f;
 
+    /// <summary>The help topic of an event's box gacha: this, then the event id.</summary>
+    public const string HELP_TITLE = "イベントBOXガチャ";
+
     public enum GachaState { TOP = 0, STAGING = 1, RESULT = 2 }
 
     public MainEventGachaEffect? effect;
+    public HelpWindow? windowHelp;
     public GameObject? objTop, objResult, objGachaInfo, objRootButton;
     public GameObject? objDarkOnceGacha, objDarkMultiGacha;
-    public ButtonEx? buttonReset, buttonResetResult, buttonOnceGacha, buttonMultiGacha, buttonTop, buttonBack;
+    public ButtonEx? buttonReset, buttonResetResult, buttonOnceGacha, buttonMultiGacha, buttonTop, buttonBack, buttonHelp;
     public Text? textResetNum, textMultiGachaLabel, textOnceGachaPrice, textMultiGachaPrice, textHavePoint, textSumStock, textSumStockResult, textCurrencyName;
     public RectTransform? lineupContent, resultGrid;
 
@@ -70,6 +74,7 @@ public sealed class MainEventGacha : BasePage
         if (buttonResetResult != buttonReset) ButtonClick.Bind(buttonResetResult, OnClickReset);
         ButtonClick.Bind(buttonTop, OnClickTopButton);
         ButtonClick.Bind(buttonBack, OnClickBackButton);
+        ButtonClick.Bind(buttonHelp, onClickHelpWindow);
     }
 
     public override void Init(BasePageParam param)
@@ -110,6 +115,11 @@ public sealed class MainEventGacha : BasePage
         yield return CoBackground();
         ChangeState(GachaState.TOP);
         yield return CoBoxList();
+        if (Manager is { } manager)
+        {
+            yield return ResultWindows.CoLoad<HelpWindow>(manager, w => windowHelp = w);
+            windowHelp?.Init(manager);
+        }
         base.Init(param);
         _busy = false;
     }
@@ -307,6 +317,12 @@ public sealed class MainEventGacha : BasePage
         if (_busy) return;
         UISound.Play("WindowClose");
         Switcher?.SetPageBefore(FadeType.Screen);
+    }
+
+    public void onClickHelpWindow()
+    {
+        if (_busy) return;
+        windowHelp?.CatIdZeroOpen(HELP_TITLE + _eventId.ToString(CultureInfo.InvariantCulture), null);
     }
 
     public void OnClickReset()
