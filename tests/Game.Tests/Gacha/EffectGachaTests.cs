@@ -178,6 +178,67 @@ public sealed class EffectGachaTests : IDisposable
         Assert.Equal(2, effect.Revealed);
     }
 
+    private sealed class Music : IEffectGachaMusic
+    {
+        public List<string> Played { get; } = [];
+
+        public bool Muted { get; private set; }
+
+        public void Play(string key) => Played.Add(key);
+
+        public void Seek(string key, int sample) { }
+
+        public void StopAll(float fadeTime) { }
+
+        public void SetVolume(bool muted) => Muted = muted;
+
+        public void Unload(string key) { }
+    }
+
+    [Fact]
+    public void Standing_still_after_a_reveal_waits_for_a_screenshot_muted_and_the_music_comes_back_once_the_tap_moves_on()
+    {
+        var music = new Music();
+        var camera = new GameObject("Camera").AddComponent<Animator>();
+        camera.Controller = EffectGachaGraph.Camera();
+        var body = new GameObject("Body").AddComponent<Animator>();
+        body.Controller = EffectGachaGraph.Effect();
+        var effect = new EffectGacha(new EffectGachaAnimators(camera, body), () => 50, _ => null, new EffectGachaSound(music));
+        effect.Add(Data(0, TypeCore.R_New));
+        effect.Add(Data(1, TypeCore.SR_New));
+        effect.Play(1, 0);
+        for (var i = 0; i < 2000 && !(effect.IsRevealComplete && effect.touchWait == 0); i++) Frame(effect);
+        Assert.False(effect.IsScreenshotWait);
+
+        for (var i = 0; i < 60 * 4 && !effect.IsScreenshotWait; i++) Frame(effect);
+        Assert.True(effect.IsScreenshotWait);
+        Assert.True(music.Muted);
+
+        effect.OnTap();
+        for (var i = 0; i < 60 && !IsConnectorState(body.GetCurrentAnimatorStateInfo().Name); i++) Frame(effect);
+        Assert.True(IsConnectorState(body.GetCurrentAnimatorStateInfo().Name));
+        Assert.False(music.Muted);
+    }
+
+    [Fact]
+    public void A_later_reveal_outside_the_three_rarities_still_plays_the_draws_clip()
+    {
+        var music = new Music();
+        var camera = new GameObject("Camera").AddComponent<Animator>();
+        camera.Controller = EffectGachaGraph.Camera();
+        var body = new GameObject("Body").AddComponent<Animator>();
+        body.Controller = EffectGachaGraph.Effect();
+        var effect = new EffectGacha(new EffectGachaAnimators(camera, body), () => 50, _ => null, new EffectGachaSound(music));
+        effect.Add(Data(0, TypeCore.R_New));
+        effect.Add(Data(1, TypeCore.None));
+        effect.Play(1, 0);
+        for (var i = 0; i < 2000 && !(effect.IsRevealComplete && effect.touchWait == 0); i++) Frame(effect);
+
+        effect.OnTap();
+        Assert.Equal(2, effect.Revealed);
+        Assert.Equal(["EffectGacha_R", "EffectGacha_R_LimitBreak"], music.Played);
+    }
+
     [Theory]
     [InlineData(true, 0, 0, 0, 0, "")]
     [InlineData(false, 1, 0, 0, 0, "限界突破！")]

@@ -159,6 +159,7 @@ public static class EventGachaTemplates
         (page.buttonOnceGacha, page.textOnceGachaPrice, page.objDarkOnceGacha, _) = DrawButton("OnceGacha", info, new Vector2(-150f, 0f), MainGachaSprite.ButtonType.SINGLE, "1<size=26>回ガチャ</size>");
         (page.buttonMultiGacha, page.textMultiGachaPrice, page.objDarkMultiGacha, page.textMultiGachaLabel) = DrawButton("MultiGacha", info, new Vector2(150f, 0f), MainGachaSprite.ButtonType.TEN, "");
         page.buttonBack = UIBuild.Button("BackButton", info, new Vector2(200f, 64f), new Vector2(0f, -95f), UIPalette.ButtonFrames()[3], "戻る", 26f);
+        page.buttonHelp = UIBuild.Button("HelpButton", info, new Vector2(64f, 64f), new Vector2(250f, -95f), UIPalette.ButtonFrames()[1], "？", 30f);
     }
 
     private static (ButtonEx Button, Text Price, GameObject Dark, Text Label) DrawButton(string name, RectTransform parent, Vector2 position, MainGachaSprite.ButtonType face, string label)

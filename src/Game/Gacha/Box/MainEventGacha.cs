@@ -31,16 +31,19 @@ public sealed class MainEventGacha : BasePage
     public const string FORMAT_RESET_INFO_SUB = "{0}回目以降のリセットは\nBOX内全てを入手する必要があります";
     public const string END_TEXT = "イベントは終了しています";
     public const string ERROR_TEXT = "予期せぬエラーが発生しました";
-    public const string NOT_STOCK_TEXT = "BOXの残りが足りません\nBOXの中身を更新します";
     public const float POSY_RESULT_INFO = -165f;
     public const float POSY_TOP_INFO = -250f;
+
+    /// <summary>The help topic of an event's box gacha: this, then the event id.</summary>
+    public const string HELP_TITLE = "イベントBOXガチャ";
 
     public enum GachaState { TOP = 0, STAGING = 1, RESULT = 2 }
 
     public MainEventGachaEffect? effect;
+    public HelpWindow? windowHelp;
     public GameObject? objTop, objResult, objGachaInfo, objRootButton;
     public GameObject? objDarkOnceGacha, objDarkMultiGacha;
-    public ButtonEx? buttonReset, buttonResetResult, buttonOnceGacha, buttonMultiGacha, buttonTop, buttonBack;
+    public ButtonEx? buttonReset, buttonResetResult, buttonOnceGacha, buttonMultiGacha, buttonTop, buttonBack, buttonHelp;
     public Text? textResetNum, textMultiGachaLabel, textOnceGachaPrice, textMultiGachaPrice, textHavePoint, textSumStock, textSumStockResult, textCurrencyName;
     public RectTransform? lineupContent, resultGrid;
 
@@ -71,6 +74,7 @@ public sealed class MainEventGacha : BasePage
         if (buttonResetResult != buttonReset) ButtonClick.Bind(buttonResetResult, OnClickReset);
         ButtonClick.Bind(buttonTop, OnClickTopButton);
         ButtonClick.Bind(buttonBack, OnClickBackButton);
+        ButtonClick.Bind(buttonHelp, onClickHelpWindow);
     }
 
     public override void Init(BasePageParam param)
@@ -111,6 +115,11 @@ public sealed class MainEventGacha : BasePage
         yield return CoBackground();
         ChangeState(GachaState.TOP);
         yield return CoBoxList();
+        if (Manager is { } manager)
+        {
+            yield return ResultWindows.CoLoad<HelpWindow>(manager, w => windowHelp = w);
+            windowHelp?.Init(manager);
+        }
         base.Init(param);
         _busy = false;
     }
@@ -208,7 +217,7 @@ public sealed class MainEventGacha : BasePage
         }, false, Network.IndicatorId.BLACK_ALL);
     }
 
-    private void OnDrawReply(ReceiveEventPointBoxExecute reply, int num)
+    internal void OnDrawReply(ReceiveEventPointBoxExecute reply, int num)
     {
         if (reply.phase == EventNet.Phase.END)
         {
@@ -224,29 +233,11 @@ public sealed class MainEventGacha : BasePage
                 pointStock = Math.Max(0, pointStock - cost);
                 SetResult(reply.listProduct);
                 return;
-            case DrawResponse.NOT_STOCK or DrawResponse.NOT_CURRENCY:
-                // The page's copy of the box or of the currency fell behind the server's: say so and fetch the box again.
-                var message = reply.response == DrawResponse.NOT_STOCK ? NOT_STOCK_TEXT : (_pointItem?.name ?? "") + "が不足しています";
-                if (reply.response == DrawResponse.NOT_CURRENCY) HoldAtMost(EventBoxRules.CostOf(_dataGacha!.gacha_price, num) - 1);
-                GlobalUI.Current?.dialog.PresetOpenOk("確認", message, null, _ => StartCoroutine(CoRefetch()), "WindowOpen");
-                return;
             default:
+                // Every refusal alike: the box and the coins are the server's, and the title fetches them anew.
                 OpenErrorToTitle();
                 return;
         }
-    }
-
-    /// <summary>The server holds fewer coins than the page thought: no draw of the refused size is offered again.</summary>
-    private void HoldAtMost(long count)
-    {
-        pointStock = Math.Min(pointStock, count);
-        if (_pointItem is not null && Share.get().param.GetStockItemInfo(_pointItem.id) is { } held) held.stockNum = (int)Math.Min(held.stockNum, count);
-    }
-
-    private IEnumerator CoRefetch()
-    {
-        yield return CoBoxList();
-        _busy = false;
     }
 
     /// <summary>Shows the prizes drawn, counts them out of the box and plays the presentation of the best of them.</summary>
@@ -326,6 +317,12 @@ public sealed class MainEventGacha : BasePage
         if (_busy) return;
         UISound.Play("WindowClose");
         Switcher?.SetPageBefore(FadeType.Screen);
+    }
+
+    public void onClickHelpWindow()
+    {
+        if (_busy) return;
+        windowHelp?.CatIdZeroOpen(HELP_TITLE + _eventId.ToString(CultureInfo.InvariantCulture), null);
     }
 
     public void OnClickReset()

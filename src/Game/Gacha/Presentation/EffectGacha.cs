@@ -105,6 +105,7 @@ public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll,
         var best = TypeCore.R_New;
         foreach (var data in playData) best = GetTypeMax(best, data.type);
         typeStart = SelectTypeStart(best, ticketId, gachaOf(gachaMasterId)?.type1.ssr ?? 0, roll);
+        sound?.Play(typeStart, playData[0].type);
         animators.SetSpeed(1f);
         var (camera, effect) = StartTriggers(typeStart);
         animators.SetCameraTrigger(camera);
@@ -112,7 +113,6 @@ public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll,
         var head = TakeHead();
         if (IsCore(head.type)) animators.SetEffectTrigger(FirstCoreName(head.type));
         SetupUnit(head);
-        sound?.Play(typeStart, head.type);
     }
 
     /// <summary>One frame; <paramref name="now"/> is the game's scaled time in seconds.</summary>
@@ -122,12 +122,15 @@ public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll,
         if (touchWait > 0) touchWait--;
         ui?.SetActiveAll(false);
         parts?.SetupEffectActive(isSkip);
+        // The saved volume every frame: only a reveal standing still for its screenshot mutes it again below.
+        sound?.SetVolumeDefault();
         var state = animators.Effect;
         if (IsRevealState(state.Name))
         {
             if (state.NormalizedTime >= OVERLAY_SHOW_TIME) UpdateOverlay(state.NormalizedTime);
             if (state.NormalizedTime < 1f) lastTimeAnimUpdate = now;
             IsScreenshotWait = now - lastTimeAnimUpdate > SCREENSHOT_WAIT_TIME;
+            if (IsScreenshotWait) sound?.SetVolumeMute();
         }
         else
         {
@@ -136,10 +139,7 @@ public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll,
         ui?.UpdateCenterWord();
         UpdateEffectState(state);
         if (isSkip) UpdateSkip(state);
-        if (sound is null) return;
-        if (IsScreenshotWait) sound.SetVolumeMute();
-        else sound.SetVolumeDefault();
-        sound.Follow(state.Name, state.NormalizedTime);
+        sound?.Follow(state.Name, state.NormalizedTime);
     }
 
     /// <summary>A tap: a finished reveal gives way to the next one or to the end; otherwise the running stage is fast-forwarded.</summary>
@@ -173,13 +173,13 @@ public sealed class EffectGacha(IEffectGachaAnimators animators, Func<int> roll,
     private void PlaySetupTrigger()
     {
         var head = TakeHead();
+        sound?.Play(typeStart, head.type);
         if (IsCore(head.type))
         {
             animators.SetEffectTrigger(RarityTrigger(head.type));
             animators.SetEffectTrigger(CoreName(head.type));
         }
         SetupUnit(head);
-        if (IsCore(head.type)) sound?.Play(typeStart, head.type);
     }
 
     /// <summary>The unit's picture on the effect's picture objects, what the overlay shows of it, and the picture holders placed for it.</summary>
