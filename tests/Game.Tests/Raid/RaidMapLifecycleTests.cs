@@ -9,6 +9,16 @@ namespace QuorKaltrix.Tests.Raid;
 public class RaidMapLifecycleTests
 {
     [Fact]
+    public void Entering_asks_for_the_layout_and_the_collider_table_together_and_waits_for_both()
+    {
+        using var world = new RaidMapWorld(monsters: 1);
+        world.Enter();
+
+        Assert.Equal(2, world.Texts.MostPendingTexts);
+        Assert.NotEmpty(world.Map.Generate.mapManager.transformList);
+    }
+
+    [Fact]
     public void Leaving_and_entering_three_times_leaves_one_poll_and_nothing_of_the_earlier_maps()
     {
         using var world = new RaidMapWorld(monsters: 12);

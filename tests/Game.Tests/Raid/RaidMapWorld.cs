@@ -36,7 +36,8 @@ public sealed class RaidMapWorld : IDisposable
         var canvas = new GameObject("Overlay", typeof(RectTransform));
         canvas.AddComponent<Canvas>();
         BossUI = RaidBossPanel.Build(canvas.Transform);
-        Parts = RaidMapScene.Build(Page, new ContentAssets(ServedEffects()), Requests, Sounds, BossUI);
+        Texts = new ContentAssets(ServedEffects());
+        Parts = RaidMapScene.Build(Page, Texts, Requests, Sounds, BossUI);
         Map.LocalData.applyItems = items =>
         {
             foreach (var entry in items.dataList) if (entry.itemId == RaidItem) Page.RaidItemStock = entry.currentItemNum;
@@ -54,6 +55,9 @@ public sealed class RaidMapWorld : IDisposable
     public ScriptedRequests Requests { get; }
     public ServerState Server { get; }
     public SoundRecorder Sounds { get; } = new();
+
+    /// <summary>The served layout, models and effects; counts the text assets asked for and not yet answered.</summary>
+    public ContentAssets Texts { get; }
     public RaidBossUI BossUI { get; }
     public RaidMapScene.Parts Parts { get; }
     public Raid3DManager Map => Parts.Manager;
@@ -225,13 +229,20 @@ public sealed class RaidMapWorld : IDisposable
     }
 
     /// <summary>The served layout and models, read in memory, and the served effects through a data loader.</summary>
-    private sealed class ContentAssets(IRaidMapAssets effects) : IRaidMapAssets
+    public sealed class ContentAssets(IRaidMapAssets effects) : IRaidMapAssets
     {
+        private int _pending;
+
+        /// <summary>The most text assets that were on their way at once.</summary>
+        public int MostPendingTexts { get; private set; }
+
         public IEnumerator CoLoadEffect(string bundleName, string assetName, Action<GameObject?> loaded) => effects.CoLoadEffect(bundleName, assetName, loaded);
 
         public IEnumerator CoLoadText(string assetName, Action<string?> loaded)
         {
+            MostPendingTexts = Math.Max(MostPendingTexts, ++_pending);
             yield return null;
+            _pending--;
             loaded(RaidMapContent.Assets([EventId]).FirstOrDefault(a => a.Name == assetName).Text);
         }
 

@@ -190,6 +190,80 @@ public class RaidRecordsTests
             (unknown.isRare, unknown.name, unknown.questId, unknown.monsterId, unknown.appearanceTimeMaxMinute, unknown.appearanceTimeMaxSecond));
     }
 
+    [Fact]
+    public void A_boss_set_anew_reads_its_new_row_and_cleared_reads_as_no_boss()
+    {
+        var boss = new RaidBossInfo(Big, 4, 3, 10, 20, 60);
+        Assert.Equal((Big, 4, 3, 10, 20, 60L, "白銀の星喰い"), (boss.uniqueId, boss.enemyId, boss.lv, boss.hp, boss.hpMax, boss.remainingAppearanceTime, boss.name));
+
+        boss.SetHP(0);
+        boss.SetRemainingAppearanceTime(59);
+        Assert.Equal((0, 20, 59L), (boss.hp, boss.hpMax, boss.remainingAppearanceTime));
+
+        boss.Set(7, 3, 2, 900, 1000, 1700);
+        Assert.Equal((7L, 900, false, 1700L), (boss.uniqueId, boss.hp, boss.isRare, boss.remainingAppearanceTime));
+
+        boss.Clear();
+        Assert.Equal((0L, 0, 0, 0, 0, 0L), (boss.uniqueId, boss.enemyId, boss.lv, boss.hp, boss.hpMax, boss.remainingAppearanceTime));
+        Assert.Null(boss.data);
+        Assert.Equal("", boss.name);
+    }
+
+    [Fact]
+    public void The_start_data_keeps_the_records_it_is_given_and_its_own_list_of_the_same_monsters()
+    {
+        var boss = new RaidBossInfo(Big, 3, 2, 900, 1000, 1700);
+        var header = new RaidHeaderInfo { raidItemId = 26, ep = 4 };
+        var relief = new RaidReliefInfo { isOnceBattle = true };
+        var first = new RaidMonsterInfo { uniqueId = 1, enemyId = 1 };
+        var monsters = new List<RaidMonsterInfo> { first };
+
+        var start = new RaidMapStartData(QuorKaltrix.Net.Network.SubResult.SUCCESS, BossStatus.COMBAT, 5f, boss, header, relief, monsters, true);
+        monsters.Add(new RaidMonsterInfo { uniqueId = 2, enemyId = 2 });
+
+        Assert.Same(boss, start.bossInfo);
+        Assert.Same(header, start.headerInfo);
+        Assert.Same(relief, start.reliefInfo);
+        Assert.NotSame(monsters, start.monsterInfoList);
+        Assert.Same(first, Assert.Single(start.monsterInfoList));
+        Assert.Equal((BossStatus.COMBAT, 5f, true), (start.bossStatus, start.nextApiCallTime, start.isReliefRequest));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_drop_asks_for_its_item_icon_and_hands_on_what_loads(bool loads)
+    {
+        var icons = new OneIcon(loads);
+        Engine.UI.Sprite? shown = null;
+        var calls = 0;
+
+        new RaidDropItemInfo { itemId = 26, itemNum = 1 }.GetSprite(icons, sprite =>
+        {
+            shown = sprite;
+            calls++;
+        });
+
+        Assert.Equal([26], icons.Asked);
+        Assert.Equal(1, calls);
+        Assert.Equal(loads ? icons.Icon : null, shown);
+    }
+
+    private sealed class OneIcon(bool loads) : IRaidItemIcons
+    {
+        public readonly Engine.UI.Sprite Icon = Engine.UI.Sprite.Create(new Engine.Hosting.HeadlessTexture(4, 4), "item_26");
+
+        public List<int> Asked { get; } = [];
+
+        public void GetItemIcon(int itemId, Action<Engine.UI.Sprite?> loaded)
+        {
+            Asked.Add(itemId);
+            loaded(loads ? Icon : null);
+        }
+
+        public string ItemName(int itemId) => string.Empty;
+    }
+
     [Theory]
     [InlineData(1, MonsterType.MONSTER, 2)]
     [InlineData(2, MonsterType.MONSTER_RARE, 3)]

@@ -11,6 +11,31 @@ public sealed partial class RaidBossInfo
 {
     public const int ONE_MINUTE = 60;
 
+    public RaidBossInfo()
+    {
+    }
+
+    public RaidBossInfo(long uniqueId, int enemyId, int lv, int hp, int hpMax, long remainingAppearanceTime) =>
+        Set(uniqueId, enemyId, lv, hp, hpMax, remainingAppearanceTime);
+
+    public void Set(long uniqueId, int enemyId, int lv, int hp, int hpMax, long remainingAppearanceTime)
+    {
+        this.uniqueId = uniqueId;
+        this.enemyId = enemyId;
+        this.lv = lv;
+        this.hp = hp;
+        this.hpMax = hpMax;
+        this.remainingAppearanceTime = remainingAppearanceTime;
+    }
+
+    /// <summary>No boss: every stored value 0, so the row values read empty.</summary>
+    public void Clear() => Set(0, 0, 0, 0, 0, 0);
+
+    public void SetHP(int hp) => this.hp = hp;
+
+    /// <summary>The seconds left before the boss leaves; the boss panel writes its countdown back every frame.</summary>
+    public void SetRemainingAppearanceTime(long unixTime) => remainingAppearanceTime = unixTime;
+
     public RaidMapEnemyData? data => MasterTables.Current.GetRaidMapEnemyDataTable().TryGetValue(enemyId, out var row) ? row : null;
 
     public bool isRare => data?.raid_enemy_type == RaidEnemyType.RARE;

@@ -164,7 +164,7 @@ public sealed class Raid3DManager : Component
     /// <summary>Developer aid: the boss's HP to 0 and the defeat check.</summary>
     public void OnKillBoss()
     {
-        LocalData.bossInfo.hp = 0;
+        LocalData.bossInfo.SetHP(0);
         bossManager?.OnCheck();
     }
 

@@ -35,7 +35,7 @@ public sealed class RaidMap3D : IRaidMap3D, IRaidMapHost, IRaidItemIcons
         if (_parts is null) Build();
         var manager = _parts!.Manager;
         manager.LocalData.applyItems = items => items.Storage(Share.get().param);
-        manager.LocalData.SetStartData(EventId, _page.LocalData);
+        manager.LocalData.SetStartData(EventId, _page.LocalData.StartData());
         yield return manager.Sound.CoLoad();
         yield return manager.CoInit();
     }

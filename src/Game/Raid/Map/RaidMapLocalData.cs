@@ -146,7 +146,7 @@ public sealed class RaidMapLocalData : Component
     /// Takes over the start state the page obtained and schedules the next poll from it (the page's
     /// first request counts as the first poll).
     /// </summary>
-    public void SetStartData(int raidEventId, Raid.RaidMapLocalData start)
+    public void SetStartData(int raidEventId, RaidMapStartData start)
     {
         Release();
         ResetKills();

@@ -39,6 +39,10 @@ public sealed class RaidMapLocalData
         yield return new WaitUntil(() => done);
     }
 
+    /// <summary>The state the map starts from, as the last reply left it.</summary>
+    public RaidMapStartData StartData() =>
+        new(subResult, bossStatus, nextApiCallTime, bossInfo, headerInfo, reliefInfo, monsterInfoList, isReliefRequest);
+
     /// <summary>Copies a reply in and sets the stock of the items it lists.</summary>
     public void Apply(ReceiveRaidMap reply)
     {

@@ -82,7 +82,7 @@ public sealed class RaidBossUI : Component
         floatRemainingAppearanceTime -= Time.DeltaTime;
         var seconds = Math.Max(0, (int)MathF.Ceiling(floatRemainingAppearanceTime));
         ShowTime(seconds);
-        info.remainingAppearanceTime = seconds;
+        info.SetRemainingAppearanceTime(seconds);
     }
 
     private void ShowTime(int seconds)

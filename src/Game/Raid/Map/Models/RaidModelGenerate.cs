@@ -24,8 +24,12 @@ public sealed class RaidModelGenerate : Component
         var source = assets ?? throw new InvalidOperationException("The raid model generator has no asset source.");
         string? layout = null;
         string? colliders = null;
-        yield return source.CoLoadText(RaidLayoutFiles.LayoutAsset(data.event_id), text => layout = text);
-        yield return source.CoLoadText(RaidLayoutFiles.ASSET_RAID_COLLIDER, text => colliders = text);
+        // Both loads are asked for at once; either may finish first.
+        var layoutDone = false;
+        var collidersDone = false;
+        StartCoroutine(source.CoLoadText(RaidLayoutFiles.LayoutAsset(data.event_id), text => (layout, layoutDone) = (text, true)));
+        StartCoroutine(source.CoLoadText(RaidLayoutFiles.ASSET_RAID_COLLIDER, text => (colliders, collidersDone) = (text, true)));
+        while (!layoutDone || !collidersDone) yield return null;
         if (layout is null || colliders is null) throw new RaidMapLayoutException($"The raid map data of event {data.event_id} could not be loaded.");
         // Each file is read in a frame of its own: the first read of a map compiles the JSON reader.
         var points = RaidLayoutFiles.ParseLayout(layout);

@@ -91,7 +91,7 @@ public sealed class RaidTreasure : RaidTreasureBase
         label?.GameObject.SetActive(false);
         _show = Show.Loading;
         _iconLoaded = icons is null;
-        icons?.GetItemIcon(itemInfo.itemId, _onIcon ??= OnIcon);
+        if (icons is not null) itemInfo.GetSprite(icons, _onIcon ??= OnIcon);
     }
 
     private void OnIcon(Engine.UI.Sprite? sprite)

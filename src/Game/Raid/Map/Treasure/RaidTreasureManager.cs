@@ -45,7 +45,9 @@ public sealed class RaidTreasureManager : Component
     {
         for (var i = 0; i < drops.Count; i++)
         {
-            var offset = i == 0 ? Vector3.Zero : RandomOffset();
+            // The sign is drawn for every chest, the first included, though the first stands on the spot itself.
+            var s = Engine.Random.Range(-1f, 1f) >= 0f ? 1f : -1f;
+            var offset = i == 0 ? Vector3.Zero : Offset(s);
             var drop = drops[i];
             if (drop.itemId == Map.RaidItemId) FlyInChest(drop, localPosition + offset);
             else OpenChest(drop, localPosition + offset);
@@ -72,10 +74,14 @@ public sealed class RaidTreasureManager : Component
         }
     }
 
-    private static Vector3 RandomOffset()
+    /// <summary>An offset whose sign is that of a drawn number: 0 for exactly zero, which leaves the chest on the spot.</summary>
+    private static Vector3 RandomOffset() => Offset(MathF.Sign(Engine.Random.Range(-1f, 1f)));
+
+    private static Vector3 Offset(float s)
     {
-        var s = MathF.Sign(Engine.Random.Range(-1f, 1f));
-        return new Vector3(s * Engine.Random.Range(0.03f, 0.05f), 0f, s * Engine.Random.Range(0.03f, 0.05f));
+        var x = Engine.Random.Range(0.03f, 0.05f);
+        var z = Engine.Random.Range(0.03f, 0.05f);
+        return new Vector3(s * x, 0f, s * z);
     }
 
     private void FlyInChest(RaidDropItemInfo drop, Vector3 at)
@@ -152,13 +158,17 @@ public sealed class RaidTreasureManager : Component
         if (!any) return;
         for (var i = 0; i < itemList.Count; i++)
             if (itemList[i].isUpdate) itemList[i].Movement();
-        for (var i = itemList.Count - 1; i >= 0; i--)
+        for (var i = 0; i < itemList.Count;)
         {
             var sprite = itemList[i];
-            if (!sprite.isMoveFinish) continue;
+            if (!sprite.isMoveFinish)
+            {
+                i++;
+                continue;
+            }
             Map.AddItemCount(sprite.dropItemInfo?.itemNum ?? 0);
-            itemList.RemoveAt(i);
             spritePoolManager?.Release(sprite);
+            itemList.RemoveAt(i);
         }
     }
 
