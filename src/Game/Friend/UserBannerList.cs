@@ -76,7 +76,7 @@ public sealed class UserBannerNode : InfiniteScrollItemBase
     public static void Adopt(UserBannerNode template, UserBanner banner)
     {
         banner.Transform.SetParent(template.Transform, worldPositionStays: false);
-        banner.Transform.LocalPosition = Vector3.Zero;
+        if (banner.Transform is RectTransform rect) rect.AnchoredPosition = Vector2.Zero;
         banner.GameObject.GetComponent<Image>()!.RaycastTarget = true;
         template.nodeUser = banner;
         template.button = banner.GameObject.GetComponent<ButtonEx>() ?? banner.GameObject.AddComponent<ButtonEx>();

@@ -73,9 +73,10 @@ public sealed class FriendListPageTests
 
         Assert.Contains(nameof(UserBanner), scene.Manager.mainShare!.CachedTypes);
         var shown = page.contentFriendScroll!.GetComponentsInChildren<UserBannerNode>(includeInactive: true)
-            .Where(n => n.param is not null)
+            .Where(n => n.param is not null && n.nodeUser!.textName!.GameObject.ActiveInHierarchy)
             .Select(n => n.nodeUser!.textName!.Value.Split('　')[0]).Order().ToList();
         Assert.Equal(["フレンド1", "フレンド2"], shown);
+        scene.RunUntil(() => scene.Driver.TryFindByTextPart("フレンド1　Rank") is not null && scene.Driver.TryFindByTextPart("フレンド2　Rank") is not null, 10);
 
         scene.Go(SubPage.MypageHome);
 

@@ -37,6 +37,7 @@ public sealed class FriendRequestsPageTests
         Assert.Contains(nameof(UserBanner), scene.Manager.mainShare!.CachedTypes);
         var rows = page.contentRequestScroll!.GetComponentsInChildren<UserBannerNode>(includeInactive: true).Where(n => n.param is not null);
         Assert.Equal(["カイト", "ミオ"], rows.Select(n => n.nodeUser!.textName!.Value.Split('\u3000')[0]).Order());
+        scene.RunUntil(() => scene.Driver.TryFindByTextPart("カイト　Rank") is not null && scene.Driver.TryFindByTextPart("ミオ　Rank") is not null, 10);
         page.ChangeTab(MainRequestCheck.RequestType.APPROVAL_PENDING);
         Assert.Equal(("承認待ち", "0 / 30", "承認できる申請はありません"), (count.titleText.Value, count.countText.Value, page.textNotHave!.Value));
 
