@@ -32,6 +32,7 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
     public static readonly Color colorYellow = new(1f, 1f, 0.21568f, 1f);
     public static readonly Color colorYellowDark = new(0.5f, 0.5f, 0.10784f, 1f);
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
+    private static readonly Color TransparentBlack = new(0f, 0f, 0f, 0f);
 
     public Image? imageItem, imageTypeIcon, imageTypeFrame, imageFrontInfo, imageFavorite, imageFrame, imagePoint, imageOverIcon, iconRarity, iconStatus;
     public Text? textNumber, textStatus, textCounter, textFrontInfo;
@@ -313,6 +314,8 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
 
     public void UpdateDark(bool flag)
     {
+        // A picture left fully transparent black is an icon that shows nothing; it keeps its colours.
+        if (imageItem is not null && imageItem.Color == TransparentBlack) return;
         if (flagNumberPlus) ApplyNumberColour(flag);
         var tint = flag ? Grey : Color.White;
         if (imageFrame is not null) imageFrame.Color = _frameColour * tint;
@@ -348,7 +351,9 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
             WeaponSort.Content.HP => (false, weapon.hp, AtlasAccessor.AtlasUPUIType.HP),
             WeaponSort.Content.SPEED => (false, weapon.speed, AtlasAccessor.AtlasUPUIType.SPEED),
             WeaponSort.Content.POWER => (false, weapon.power, AtlasAccessor.AtlasUPUIType.POWER),
-            _ => (false, weapon.attack, AtlasAccessor.AtlasUPUIType.ATTACK),
+            WeaponSort.Content.GET_ORDER or WeaponSort.Content.STRENGTH_VALUE or WeaponSort.Content.ATACK or WeaponSort.Content.CLASS
+                => (false, weapon.attack, AtlasAccessor.AtlasUPUIType.ATTACK),
+            _ => null,
         });
     }
 
@@ -361,41 +366,51 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
             AccessorySort.Content.HP => (false, accessory.hp, AtlasAccessor.AtlasUPUIType.HP),
             AccessorySort.Content.ATACK => (false, accessory.attack, AtlasAccessor.AtlasUPUIType.ATTACK),
             AccessorySort.Content.SPEED => (false, accessory.speed, AtlasAccessor.AtlasUPUIType.SPEED),
-            _ => (false, accessory.power, AtlasAccessor.AtlasUPUIType.POWER),
+            AccessorySort.Content.GET_ORDER or AccessorySort.Content.POWER => (false, accessory.power, AtlasAccessor.AtlasUPUIType.POWER),
+            _ => null,
         });
     }
 
     public void SetStatusEquip(EquipSort.Content status)
     {
-        EquipIconParam? shown = typeItem switch { IconType.WEAPON => paramWeapon, IconType.ACCESSORY => paramAccessory, _ => null };
+        var shown = ShownEquip;
         ShowStatus(status switch
         {
             EquipSort.Content.RARITY => (true, shown?.rarity ?? -1, AtlasAccessor.AtlasUPUIType.LV),
             EquipSort.Content.HP => (false, shown?.hp ?? -1, AtlasAccessor.AtlasUPUIType.HP),
             EquipSort.Content.ATACK => (false, shown?.attack ?? -1, AtlasAccessor.AtlasUPUIType.ATTACK),
             EquipSort.Content.SPEED => (false, shown?.speed ?? -1, AtlasAccessor.AtlasUPUIType.SPEED),
-            _ => (false, shown?.power ?? -1, AtlasAccessor.AtlasUPUIType.POWER),
+            EquipSort.Content.GET_ORDER or EquipSort.Content.STRENGTH_VALUE or EquipSort.Content.POWER
+                => (false, shown?.power ?? -1, AtlasAccessor.AtlasUPUIType.POWER),
+            _ => null,
         });
     }
 
     public void SetStatusEquipBuild(EquipBuildSort.Content status)
     {
-        EquipIconParam? shown = typeItem switch { IconType.WEAPON => paramWeapon, IconType.ACCESSORY => paramAccessory, _ => null };
-        ShowStatus((int)status switch
+        var shown = ShownEquip;
+        ShowStatus(status switch
         {
-            0 => (true, shown?.rarity ?? -1, AtlasAccessor.AtlasUPUIType.LV),
-            2 => (false, shown?.hp ?? -1, AtlasAccessor.AtlasUPUIType.HP),
-            3 => (false, shown?.attack ?? -1, AtlasAccessor.AtlasUPUIType.ATTACK),
-            4 => (false, shown?.speed ?? -1, AtlasAccessor.AtlasUPUIType.SPEED),
-            _ => (false, shown?.power ?? -1, AtlasAccessor.AtlasUPUIType.POWER),
+            EquipBuildSort.Content.RARITY => (true, shown?.rarity ?? -1, AtlasAccessor.AtlasUPUIType.LV),
+            EquipBuildSort.Content.HP => (false, shown?.hp ?? -1, AtlasAccessor.AtlasUPUIType.HP),
+            EquipBuildSort.Content.ATTACK => (false, shown?.attack ?? -1, AtlasAccessor.AtlasUPUIType.ATTACK),
+            EquipBuildSort.Content.SPEED => (false, shown?.speed ?? -1, AtlasAccessor.AtlasUPUIType.SPEED),
+            EquipBuildSort.Content.POWER => (false, shown?.power ?? -1, AtlasAccessor.AtlasUPUIType.POWER),
+            _ => null,
         });
     }
 
-    /// <summary>The rarity mark, or a value with its key's mark; a value of -1 leaves the digits as they were.</summary>
-    private void ShowStatus((bool Rarity, int Value, AtlasAccessor.AtlasUPUIType Kind) status)
+    private EquipIconParam? ShownEquip => typeItem switch { IconType.WEAPON => paramWeapon, IconType.ACCESSORY => paramAccessory, _ => null };
+
+    /// <summary>
+    /// The rarity mark, or a value with its key's mark; a value of -1 leaves the digits as they were, and a key
+    /// outside its enumeration (null) only shows the rows and changes neither value nor mark.
+    /// </summary>
+    private void ShowStatus((bool Rarity, int Value, AtlasAccessor.AtlasUPUIType Kind)? chosen)
     {
         flagNumberStatus = true;
         SetStatusRows(true);
+        if (chosen is not { } status) return;
         if (status.Rarity)
         {
             textStatus?.GameObject.SetActive(false);

@@ -64,4 +64,22 @@ public sealed class FriendListPageTests
         Assert.DoesNotContain(nameof(SortButton), scene.Manager.mainShare!.CachedTypes);
         Assert.Empty(page.GetComponentsInChildren<CountObject>(includeInactive: true));
     }
+
+    [Fact]
+    public void Every_row_carries_a_copy_of_the_shared_banner_which_goes_back_when_the_page_is_left()
+    {
+        using var scene = new MainSceneFixture();
+        var page = Open(scene, 2);
+
+        Assert.Contains(nameof(UserBanner), scene.Manager.mainShare!.CachedTypes);
+        var shown = page.contentFriendScroll!.GetComponentsInChildren<UserBannerNode>(includeInactive: true)
+            .Where(n => n.param is not null && n.nodeUser!.textName!.GameObject.ActiveInHierarchy)
+            .Select(n => n.nodeUser!.textName!.Value.Split('　')[0]).Order().ToList();
+        Assert.Equal(["フレンド1", "フレンド2"], shown);
+        scene.RunUntil(() => scene.Driver.TryFindByTextPart("フレンド1　Rank") is not null && scene.Driver.TryFindByTextPart("フレンド2　Rank") is not null, 10);
+
+        scene.Go(SubPage.MypageHome);
+
+        Assert.DoesNotContain(nameof(UserBanner), scene.Manager.mainShare!.CachedTypes);
+    }
 }

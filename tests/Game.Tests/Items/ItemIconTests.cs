@@ -64,4 +64,44 @@ public sealed class ItemIconTests : IDisposable
         Assert.Equal((current.attack, current.hp, current.speed, current.power, current.strengthValue, current.flagEquipIn),
             (older.attack, older.hp, older.speed, older.power, older.strengthValue, older.flagEquipIn));
     }
+
+    public static TheoryData<string, Action<ItemIcon>> OutOfRangeKeys => new()
+    {
+        { "weapon", icon => icon.SetStatusWeapon((WeaponSort.Content)8) },
+        { "accessory", icon => icon.SetStatusAccessory((AccessorySort.Content)6) },
+        { "equipment", icon => icon.SetStatusEquip((EquipSort.Content)7) },
+        { "equipment build", icon => icon.SetStatusEquipBuild((EquipBuildSort.Content)5) },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRangeKeys))]
+    public void A_sort_key_outside_its_enumeration_shows_the_rows_but_keeps_the_value_and_its_mark(string why, Action<ItemIcon> setKey)
+    {
+        var icon = NewIcon();
+        icon.UpdateIcon(new WeaponIconParam { masterId = 3, hp = 11, attack = 22, speed = 33, power = 44 });
+        icon.SetStatusWeapon(WeaponSort.Content.SPEED);
+        var mark = icon.iconStatus!.Sprite;
+        icon.flagNumberStatus = false;
+
+        setKey(icon);
+
+        Assert.True(icon.flagNumberStatus, why);
+        Assert.Equal(("33", mark), (icon.textStatus!.Value, icon.iconStatus.Sprite));
+    }
+
+    [Fact]
+    public void Darkening_leaves_an_icon_whose_picture_is_transparent_black_as_it_was()
+    {
+        var icon = NewIcon();
+        icon.UpdateIcon(new MaterialIconParam { masterId = 2, stackNum = 3 });
+        icon.imageItem!.Color = new Color(0f, 0f, 0f, 0f);
+        var frame = icon.imageFrame!.Color;
+
+        icon.UpdateDark(true);
+
+        Assert.Equal((new Color(0f, 0f, 0f, 0f), frame, false), (icon.imageItem.Color, icon.imageFrame.Color, icon.lastDark));
+        icon.imageItem.Color = Color.White;
+        icon.UpdateDark(true);
+        Assert.True(icon.lastDark);
+    }
 }

@@ -22,6 +22,7 @@ public sealed class MainFriendList : BasePageStagind, IUserBannerSource
     public const string COUNT_TITLE = "フレンド";
 
     public InfiniteContent? contentFriendScroll;
+    public UserBannerNode? baseFriendNode;
     public Text? textNotHave;
     public GameObject? objNotHave;
     public ButtonEx? backButton;
@@ -95,6 +96,7 @@ public sealed class MainFriendList : BasePageStagind, IUserBannerSource
         yield return FriendNetwork.List(SendFriendList.ListType.FRIEND, Fill);
         if (!_listBuilt && contentFriendScroll is not null)
         {
+            yield return CoTakeSharedBanner();
             yield return contentFriendScroll.CoInit(0, 0f, update: false, waitInstance: false);
             _listBuilt = true;
         }
@@ -103,6 +105,19 @@ public sealed class MainFriendList : BasePageStagind, IUserBannerSource
         UpdateContentItemCount(listScrollFriend.Count);
         CheckList();
         _listReady = true;
+    }
+
+    /// <summary>Places the shared banner below the template node, so every node made from it has one.</summary>
+    private IEnumerator CoTakeSharedBanner()
+    {
+        if (Manager?.mainShare is not { } share || baseFriendNode is null) yield break;
+        var arrived = false;
+        share.Create<UserBanner>(banner =>
+        {
+            if (banner is not null) UserBannerNode.Adopt(baseFriendNode, banner);
+            arrived = true;
+        });
+        yield return new WaitUntil(() => arrived);
     }
 
     private bool SortWindowSettled() =>
@@ -176,6 +191,7 @@ public sealed class MainFriendList : BasePageStagind, IUserBannerSource
     {
         Manager?.mainShare?.Release(nameof(CountObject), false);
         Manager?.mainShare?.Release(nameof(SortButton), false);
+        Manager?.mainShare?.Release(nameof(UserBanner), false);
         (stockCountObject, sortButton) = (null, null);
         managerSort?.DeletePageSortData(SortPageType.FriendList_User);
         base.Exit(param);
@@ -186,7 +202,8 @@ public sealed class MainFriendList : BasePageStagind, IUserBannerSource
         var (root, layer, page) = FriendLayout.Page<MainFriendList>("FriendList");
         page.rootUnderUIs = UIBuild.Node("UnderUIs", layer, new Vector2(120f, 80f), new Vector2(40f, -337f));
         var frame = FriendLayout.ListFrame(layer, new Vector2(600f, 540f), new Vector2(0f, -30f));
-        page.contentFriendScroll = UserBannerNode.BuildList(frame, new Vector2(600f, 540f), Vector2.Zero, page);
+        page.contentFriendScroll = UserBannerNode.BuildList(frame, new Vector2(600f, 540f), Vector2.Zero, page, withBanner: false);
+        page.baseFriendNode = (UserBannerNode)page.contentFriendScroll.itemBase!;
         page.textNotHave = FriendLayout.EmptyNotice(frame);
         page.objNotHave = page.textNotHave.GameObject;
         page.backButton = FriendLayout.BackButton(layer, new Vector2(-200f, -337f));

@@ -30,6 +30,7 @@ public sealed class MainRequestCheck : BasePageStagind, IUserBannerSource
     }
 
     public InfiniteContent? contentRequestScroll;
+    public UserBannerNode? baseFriendNode;
     public ButtonEx? tabApplying, tabApproval, backButton;
     public Text? textApplyingBatch, textNotHave;
     public CountObject? stockCountObject;
@@ -91,6 +92,7 @@ public sealed class MainRequestCheck : BasePageStagind, IUserBannerSource
         UpadteApplyingBatch();
         typeRequestCheck = cookie.typeRequest;
         (posScrollApplying, posScrollApproval) = (0f, 0f);
+        yield return CoTakeSharedBanner();
         if (!_listBuilt && contentRequestScroll is not null)
         {
             yield return contentRequestScroll.CoInit(0, 0f, update: false, waitInstance: false);
@@ -101,6 +103,19 @@ public sealed class MainRequestCheck : BasePageStagind, IUserBannerSource
         UpdateContentItemCount(Shown.Count);
         CheckList();
         _listReady = true;
+    }
+
+    /// <summary>Places the shared banner below the template node, so every node made from it has one.</summary>
+    private IEnumerator CoTakeSharedBanner()
+    {
+        if (Manager?.mainShare is not { } share || baseFriendNode is null) yield break;
+        var arrived = false;
+        share.Create<UserBanner>(banner =>
+        {
+            if (banner is not null) UserBannerNode.Adopt(baseFriendNode, banner);
+            arrived = true;
+        });
+        yield return new WaitUntil(() => arrived);
     }
 
     private static void Fill(List<RequestCheckParam> list, List<UserNetParam> users)
@@ -231,6 +246,7 @@ public sealed class MainRequestCheck : BasePageStagind, IUserBannerSource
     {
         Manager?.main?.SetCookie(COOKIE_KEY, new Cookie { typeRequest = typeRequestCheck });
         Manager?.mainShare?.Release(nameof(CountObject), false);
+        Manager?.mainShare?.Release(nameof(UserBanner), false);
         stockCountObject = null;
         base.Exit(param);
     }
@@ -245,7 +261,8 @@ public sealed class MainRequestCheck : BasePageStagind, IUserBannerSource
         page.textApplyingBatch = UIBuild.Label("Count", badge, new Vector2(44f, 44f), Vector2.Zero, 22f, Color.White);
         page.objApplyingBatch = badge.GameObject;
         var frame = FriendLayout.ListFrame(layer, new Vector2(600f, 520f), new Vector2(0f, -40f));
-        page.contentRequestScroll = UserBannerNode.BuildList(frame, new Vector2(600f, 520f), Vector2.Zero, page);
+        page.contentRequestScroll = UserBannerNode.BuildList(frame, new Vector2(600f, 520f), Vector2.Zero, page, withBanner: false);
+        page.baseFriendNode = (UserBannerNode)page.contentRequestScroll.itemBase!;
         page.textNotHave = FriendLayout.EmptyNotice(frame);
         page.objNotHave = page.textNotHave.GameObject;
         UIBuild.Label("Hint", layer, new Vector2(400f, 30f), new Vector2(100f, -380f), 18f, Color.White, text: "長押しでプロフィールを表示します");
