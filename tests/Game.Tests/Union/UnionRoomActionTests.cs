@@ -18,6 +18,9 @@ public sealed class UnionRoomActionTests
     private readonly List<Network.ConnectID> _sent = [];
     private int _members = 3;
     private UnionBattle.CloseResult _close = UnionBattle.CloseResult.WAIT;
+    private UnionBattle.InRoomStatus _roomStatus = UnionBattle.InRoomStatus.ACCEPTING;
+    private Network.ConnectID? _hold;
+    private Action<object?>? _held;
 
     private static UnionBattle.Network.ReceiveUser Member(long id) => new()
     {
@@ -32,16 +35,22 @@ public sealed class UnionRoomActionTests
         UnionRoomCalls.Transport = (id, record, flags, indicator, answer) =>
         {
             _sent.Add(id);
+            if (id == _hold)
+            {
+                (_hold, _held) = (null, answer);
+                return;
+            }
             answer(id switch
             {
                 Network.ConnectID.UNION_ROOM_GET => new ReceiveUnionRoomGet
                 {
                     receiveRoomInfo =
                     {
-                        updateTime = 1f, mySelfIndex = role == State.HOST ? 0 : 1,
+                        updateTime = 1f, mySelfIndex = role == State.HOST ? 0 : 1, roomStatus = _roomStatus,
                         receiveUserList = [.. Enumerable.Range(1, _members).Select(i => Member(i))],
                     },
                 },
+                Network.ConnectID.UNION_ROOM_STATUS => new ReceiveUnionRoomStatus { receiveRoomInfo = { updateTime = 1f, roomStatus = _roomStatus } },
                 Network.ConnectID.UNION_ROOM_CLOSE => new ReceiveUnionRoomClose { result = _close },
                 Network.ConnectID.UNION_ROOM_KICK => new ReceiveUnionRoomKick(),
                 Network.ConnectID.FRIEND_LIST => new ReceiveFriendList { listUser = [new UserNetParam { userId = 31, name = "a" }, new UserNetParam { userId = 32, name = "b" }] },
@@ -67,6 +76,52 @@ public sealed class UnionRoomActionTests
     {
         scene.Driver.Tap(button(scene.Share.globalUI.dialog)!.GameObject);
         scene.Host.RunFrames(30);
+    }
+
+    /// <summary>Whether the battle has been handed the room: its hand-over's session, cleared by the test, has been set since.</summary>
+    private static bool InBattle => MainState.mainToGame.unionSessionId != 0;
+
+    [Fact]
+    public void A_started_room_waits_for_a_change_of_conditions_still_out_before_the_battle()
+    {
+        using var scene = Open(State.HOST);
+        var page = Page(scene);
+        MainState.mainToGame.unionSessionId = 0;
+        _hold = Network.ConnectID.UNION_ROOM_UPDATE;
+        page.Callback_CloseRoomSetWindow(true);
+        scene.Host.RunFrames(2);
+        Assert.NotNull(_held);
+
+        _roomStatus = UnionBattle.InRoomStatus.STARTED;
+        scene.Host.RunFrames(60);
+        Assert.Equal(MainUnionRoom.BattleStartInfo.Start, page.battleStartInfo);
+        Assert.False(InBattle);
+
+        _held!(new ReceiveUnionRoomUpdate { subResult = Network.SubResult.SUCCESS });
+        scene.Host.RunFrames(10);
+        Assert.True(InBattle);
+    }
+
+    [Fact]
+    public void A_poll_still_out_when_the_host_starts_is_answered_before_the_battle_and_not_lost()
+    {
+        (_members, _close) = (4, UnionBattle.CloseResult.SUCCESS);
+        using var scene = Open(State.HOST);
+        var page = Page(scene);
+        MainState.mainToGame.unionSessionId = 0;
+        _hold = Network.ConnectID.UNION_ROOM_STATUS;
+        scene.Host.RunFrames(40);
+        Assert.NotNull(_held);
+
+        _roomStatus = UnionBattle.InRoomStatus.STARTED;
+        page.OnClickQuestStartButton();
+        scene.Host.RunFrames(30);
+        Assert.Equal(MainUnionRoom.BattleStartInfo.Start, page.battleStartInfo);
+        Assert.False(InBattle);
+
+        _held!(new ReceiveUnionRoomStatus { receiveRoomInfo = { updateTime = 1f, roomStatus = _roomStatus } });
+        scene.Host.RunFrames(10);
+        Assert.True(InBattle);
     }
 
     [Fact]
