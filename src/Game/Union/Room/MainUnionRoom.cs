@@ -71,6 +71,8 @@ public sealed class MainUnionRoom : QuestPage
         IsReady = false;
         battleStartInfo = BattleStartInfo.None;
         acting = false;
+        // A request cut off with an earlier visit (its page hidden before the reply) holds no slot of this one.
+        Array.Clear(networkFlag);
         obj?.SetActive(true);
         UnionRoomManager.FinishStatusAPI();
         StartCoroutine(CoInit(param));
