@@ -18,6 +18,11 @@ public sealed class UnionRoomActionTests
     private readonly List<Network.ConnectID> _sent = [];
     private int _members = 3;
     private UnionBattle.CloseResult _close = UnionBattle.CloseResult.WAIT;
+    private UnionBattle.InRoomStatus _roomStatus = UnionBattle.InRoomStatus.ACCEPTING;
+    private Network.ConnectID? _hold;
+    private Action<object?>? _held;
+
+    private List<UserNetParam> _friends = [new UserNetParam { userId = 31, name = "a" }, new UserNetParam { userId = 32, name = "b" }];
 
     private static UnionBattle.Network.ReceiveUser Member(long id) => new()
     {
@@ -32,19 +37,25 @@ public sealed class UnionRoomActionTests
         UnionRoomCalls.Transport = (id, record, flags, indicator, answer) =>
         {
             _sent.Add(id);
+            if (id == _hold)
+            {
+                (_hold, _held) = (null, answer);
+                return;
+            }
             answer(id switch
             {
                 Network.ConnectID.UNION_ROOM_GET => new ReceiveUnionRoomGet
                 {
                     receiveRoomInfo =
                     {
-                        updateTime = 1f, mySelfIndex = role == State.HOST ? 0 : 1,
+                        updateTime = 1f, mySelfIndex = role == State.HOST ? 0 : 1, roomStatus = _roomStatus,
                         receiveUserList = [.. Enumerable.Range(1, _members).Select(i => Member(i))],
                     },
                 },
+                Network.ConnectID.UNION_ROOM_STATUS => new ReceiveUnionRoomStatus { receiveRoomInfo = { updateTime = 1f, roomStatus = _roomStatus } },
                 Network.ConnectID.UNION_ROOM_CLOSE => new ReceiveUnionRoomClose { result = _close },
                 Network.ConnectID.UNION_ROOM_KICK => new ReceiveUnionRoomKick(),
-                Network.ConnectID.FRIEND_LIST => new ReceiveFriendList { listUser = [new UserNetParam { userId = 31, name = "a" }, new UserNetParam { userId = 32, name = "b" }] },
+                Network.ConnectID.FRIEND_LIST => new ReceiveFriendList { listUser = _friends },
                 Network.ConnectID.UNION_ROOM_INVITE => new ReceiveUnionRoomInvite { inviteList = [32] },
                 _ => UnionReplies.Answer(id),
             });
@@ -67,6 +78,52 @@ public sealed class UnionRoomActionTests
     {
         scene.Driver.Tap(button(scene.Share.globalUI.dialog)!.GameObject);
         scene.Host.RunFrames(30);
+    }
+
+    /// <summary>Whether the battle has been handed the room: its hand-over's session, cleared by the test, has been set since.</summary>
+    private static bool InBattle => MainState.mainToGame.unionSessionId != 0;
+
+    [Fact]
+    public void A_started_room_waits_for_a_change_of_conditions_still_out_before_the_battle()
+    {
+        using var scene = Open(State.HOST);
+        var page = Page(scene);
+        MainState.mainToGame.unionSessionId = 0;
+        _hold = Network.ConnectID.UNION_ROOM_UPDATE;
+        page.Callback_CloseRoomSetWindow(true);
+        scene.Host.RunFrames(2);
+        Assert.NotNull(_held);
+
+        _roomStatus = UnionBattle.InRoomStatus.STARTED;
+        scene.Host.RunFrames(60);
+        Assert.Equal(MainUnionRoom.BattleStartInfo.Start, page.battleStartInfo);
+        Assert.False(InBattle);
+
+        _held!(new ReceiveUnionRoomUpdate { subResult = Network.SubResult.SUCCESS });
+        scene.Host.RunFrames(10);
+        Assert.True(InBattle);
+    }
+
+    [Fact]
+    public void A_poll_still_out_when_the_host_starts_is_answered_before_the_battle_and_not_lost()
+    {
+        (_members, _close) = (4, UnionBattle.CloseResult.SUCCESS);
+        using var scene = Open(State.HOST);
+        var page = Page(scene);
+        MainState.mainToGame.unionSessionId = 0;
+        _hold = Network.ConnectID.UNION_ROOM_STATUS;
+        scene.Host.RunFrames(40);
+        Assert.NotNull(_held);
+
+        _roomStatus = UnionBattle.InRoomStatus.STARTED;
+        page.OnClickQuestStartButton();
+        scene.Host.RunFrames(30);
+        Assert.Equal(MainUnionRoom.BattleStartInfo.Start, page.battleStartInfo);
+        Assert.False(InBattle);
+
+        _held!(new ReceiveUnionRoomStatus { receiveRoomInfo = { updateTime = 1f, roomStatus = _roomStatus } });
+        scene.Host.RunFrames(10);
+        Assert.True(InBattle);
     }
 
     [Fact]
@@ -186,12 +243,88 @@ public sealed class UnionRoomActionTests
         page.OnClickInviteButton();
         scene.Host.RunFrames(10);
         var window = page.windowInvite!;
-        window.listInvite.ForEach(f => f.isSelect = true);
+        window.listInvite.ForEach(f => f.flagSelect = true);
 
         window.buttonInvite!.onClickEvent.Invoke();
 
         Assert.Equal("1人招待しました", Shown(scene));
-        Assert.Equal([false, true], window.listInvite.Select(f => f.isInvited));
+        Assert.Equal([false, true], window.listInvite.Select(f => f.flagInvite));
+    }
+
+    private static InviteWindow OpenInvite(MainSceneFixture scene)
+    {
+        var page = Page(scene);
+        page.OnClickInviteButton();
+        scene.Host.RunFrames(10);
+        return page.windowInvite!;
+    }
+
+    [Fact]
+    public void Select_all_chooses_every_friend_and_a_tap_on_one_takes_the_mark_away_until_it_is_chosen_again()
+    {
+        using var scene = Open(State.HOST);
+        var window = OpenInvite(scene);
+
+        window.buttonSelectAll!.onClickEvent.Invoke();
+        Assert.All(window.listInvite, f => Assert.True(f.flagSelect));
+        Assert.True(window.objToggleCheck!.ActiveSelf);
+
+        ButtonEx Row(int i) => window.listContent!.GetComponentsInChildren<ButtonEx>()[i];
+        Row(0).onClickEvent.Invoke();
+        Assert.False(window.listInvite[0].flagSelect);
+        Assert.False(window.objToggleCheck.ActiveSelf);
+        Row(0).onClickEvent.Invoke();
+        Assert.True(window.objToggleCheck.ActiveSelf);
+
+        window.buttonSelectAll.onClickEvent.Invoke();
+        Assert.All(window.listInvite, f => Assert.False(f.flagSelect));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_room_that_invited_every_friend_opens_with_the_select_all_mark_and_the_invite_button_off(bool bulk)
+    {
+        using var scene = Open(State.HOST);
+        MainUnion.Get().roomData.detail.isBulkInviteFriend = bulk;
+        var window = OpenInvite(scene);
+
+        Assert.All(window.listInvite, f => Assert.Equal(bulk, f.flagInvite));
+        Assert.Equal(bulk, window.objToggleCheck!.ActiveSelf);
+        Assert.False(window.buttonInvite!.Interavtable);
+    }
+
+    [Fact]
+    public void Friends_come_latest_login_first_and_the_sort_window_orders_them_by_rank_only_when_applied()
+    {
+        _friends =
+        [
+            new UserNetParam { userId = 31, name = "old", rank = 12, timeLogin = 1_000 },
+            new UserNetParam { userId = 32, name = "new", rank = 5, timeLogin = 9_000 },
+            new UserNetParam { userId = 33, name = "mid", rank = 30, timeLogin = 5_000 },
+        ];
+        using var scene = Open(State.HOST);
+        var window = OpenInvite(scene);
+        long[] Order() => [.. window.listInvite.Select(f => f.banner.userId)];
+        Assert.Equal([32L, 33L, 31L], Order());
+
+        window.buttonSort!.onClickEvent.Invoke();
+        var sort = window.windowSort!;
+        Assert.Equal("表示順変更", sort.textTitle!.Value);
+        sort.buttonRank!.onClickEvent.Invoke();
+        sort.buttonClose!.onClickEvent.Invoke();
+        Assert.Equal([32L, 33L, 31L], Order());
+        window.buttonSort.onClickEvent.Invoke();
+        Assert.Equal(InviteSortWindow.Content.LastLogin, sort.newSortData.enumContent);
+
+        sort.buttonRank!.onClickEvent.Invoke();
+        sort.buttonChange!.onClickEvent.Invoke();
+        Assert.Equal([32L, 31L, 33L], Order());
+
+        window.buttonSort.onClickEvent.Invoke();
+        sort.buttonDesc!.onClickEvent.Invoke();
+        sort.buttonChange!.onClickEvent.Invoke();
+        Assert.Equal([33L, 31L, 32L], Order());
     }
 
     [Theory]

@@ -99,6 +99,28 @@ public class UnionRoomRulesTests
     public void The_stamp_window_pages_owned_stamps_nine_at_a_time(int stamps, int pages) => Assert.Equal(pages, StampWindow.PageCount(stamps));
 
     [Theory]
+    [InlineData(0, 3, true, 1)]
+    [InlineData(2, 3, true, 0)]
+    [InlineData(0, 3, false, 2)]
+    [InlineData(1, 3, false, 0)]
+    [InlineData(0, 1, true, 0)]
+    public void The_stamp_pages_wrap_round_at_either_end(int page, int pages, bool isNext, int shown) =>
+        Assert.Equal(shown, StampWindow.StepPage(page, pages, isNext));
+
+    [Theory]
+    [InlineData(QuorKaltrix.UI.SwipeEx.Direction.UpRight, false)]
+    [InlineData(QuorKaltrix.UI.SwipeEx.Direction.Right, false)]
+    [InlineData(QuorKaltrix.UI.SwipeEx.Direction.DownRight, false)]
+    [InlineData(QuorKaltrix.UI.SwipeEx.Direction.DownLeft, true)]
+    [InlineData(QuorKaltrix.UI.SwipeEx.Direction.Left, true)]
+    [InlineData(QuorKaltrix.UI.SwipeEx.Direction.UpLeft, true)]
+    [InlineData(QuorKaltrix.UI.SwipeEx.Direction.Up, null)]
+    [InlineData(QuorKaltrix.UI.SwipeEx.Direction.Down, null)]
+    [InlineData(QuorKaltrix.UI.SwipeEx.Direction.None, null)]
+    public void A_sideways_swipe_turns_the_stamp_page_and_an_upright_one_does_not(QuorKaltrix.UI.SwipeEx.Direction dir, bool? isNext) =>
+        Assert.Equal(isNext, StampWindow.SwipeGoesNext(dir));
+
+    [Theory]
     [InlineData(UnionBattle.EntryResult.BAN, UnionEntryCheck.Step.Join, "ルームが解散されました")]
     [InlineData(UnionBattle.EntryResult.BAN, UnionEntryCheck.Step.SetSupport, "ホストにキックされました")]
     [InlineData(UnionBattle.EntryResult.FULL, UnionEntryCheck.Step.Join, "満員のため\n入室できませんでした")]

@@ -13,8 +13,9 @@ using QuorKaltrix.Union.Room.Requests;
 namespace QuorKaltrix.Union.Room;
 
 /// <summary>
-/// The host's invitations: the friend list as user banners, each marked when chosen; "/room/invite" sends the
-/// chosen ones, and a friend once invited stays marked as invited.
+/// The host's invitations: the friend list as user banners, each marked when chosen, all of them at once with the
+/// select-all button, in the order the sort window sets; "/room/invite" sends the chosen ones, and a friend once
+/// invited stays marked as invited.
 /// </summary>
 public sealed class InviteWindow : Component
 {
@@ -24,12 +25,12 @@ public sealed class InviteWindow : Component
     public sealed class InviteParam
     {
         public UserBannerParam banner = new();
-        public bool isSelect;
-        public bool isInvited;
+        public bool flagSelect;
+        public bool flagInvite;
 
         public InviteParam Set(UserBannerParam user, bool invited)
         {
-            (banner, isInvited) = (user, invited);
+            (banner, flagInvite) = (user, invited);
             return this;
         }
     }
@@ -37,9 +38,13 @@ public sealed class InviteWindow : Component
     public GameObject? obj;
     public RectTransform? listContent;
     public Text? textEmpty, textCount;
-    public ButtonEx? buttonClose, buttonDark, buttonInvite;
+    public ButtonEx? buttonClose, buttonDark, buttonInvite, buttonSelectAll, buttonSort;
+    public GameObject? objToggleCheck;
+    public InviteSortWindow? windowSort;
 
     public readonly List<InviteParam> listInvite = [];
+    public InviteSortWindow.InviteSortData inviteSortData = new();
+    public bool isSelectAll;
     private readonly List<GameObject> rows = [];
     private MainUnionRoom? page;
     private long sessionId;
@@ -54,6 +59,9 @@ public sealed class InviteWindow : Component
         ButtonClick.Bind(buttonClose, Close);
         ButtonClick.Bind(buttonDark, Close);
         ButtonClick.Bind(buttonInvite, () => page?.StartCoroutine(CoInvite()));
+        ButtonClick.Bind(buttonSelectAll, OnClickSelectAllButton);
+        ButtonClick.Bind(buttonSort, OnClickSortButton);
+        windowSort?.Init();
     }
 
     /// <summary>Opens over the room; the friend list is asked for on the first opening and kept for the room.</summary>
@@ -82,6 +90,7 @@ public sealed class InviteWindow : Component
                 banner.Set(user);
                 listInvite.Add(new InviteParam().Set(banner, bulk));
             }
+            listInvite.Sort(CompareParam);
         });
         Redraw();
     }
@@ -94,9 +103,49 @@ public sealed class InviteWindow : Component
         for (var i = 0; i < listInvite.Count; i++) rows.Add(Row(listContent, listInvite[i], i));
         listContent.SizeDelta = new Vector2(0f, listInvite.Count * 150f + 10f);
         textEmpty?.GameObject.SetActive(listInvite.Count == 0);
-        if (textCount is not null) textCount.Value = $"選択中 {listInvite.Count(p => p.isSelect && !p.isInvited)}人";
-        if (buttonInvite is not null) buttonInvite.Interavtable = listInvite.Exists(p => p.isSelect && !p.isInvited);
+        if (textCount is not null) textCount.Value = $"選択中 {listInvite.Count(p => p.flagSelect && !p.flagInvite)}人";
+        if (buttonInvite is not null) buttonInvite.Interavtable = listInvite.Exists(p => p.flagSelect && !p.flagInvite);
+        isSelectAll = listInvite.Count > 0 && listInvite.TrueForAll(p => p.flagInvite || p.flagSelect);
+        objToggleCheck?.SetActive(isSelectAll);
     }
+
+    /// <summary>Selects every friend not yet invited, or clears them all when all were selected already.</summary>
+    public void OnClickSelectAllButton()
+    {
+        UISound.Play("OK2");
+        isSelectAll = !isSelectAll;
+        foreach (var friend in listInvite)
+        {
+            if (!friend.flagInvite) friend.flagSelect = isSelectAll;
+        }
+        Redraw();
+    }
+
+    public void OnClickSortButton() => windowSort?.Open(CallbackSortStart);
+
+    /// <summary>An applied order re-sorts the list; a closed sort window leaves it as it was.</summary>
+    public void CallbackSortStart(InviteSortWindow.InviteSortData sortData)
+    {
+        if (!sortData.flagChange) return;
+        inviteSortData = sortData.Copy();
+        listInvite.Sort(CompareParam);
+        Redraw();
+    }
+
+    public int CompareParam(InviteParam x, InviteParam y) => inviteSortData.enumOrder switch
+    {
+        InviteSortWindow.Order.ASC => CompareParamAsc(x, y),
+        InviteSortWindow.Order.DESC => CompareParamAsc(y, x),
+        _ => 0,
+    };
+
+    /// <summary>Ascending is the smallest rank first, but the latest login first; the login counts in its low 32 bits.</summary>
+    private int CompareParamAsc(InviteParam x, InviteParam y) => inviteSortData.enumContent switch
+    {
+        InviteSortWindow.Content.Rank => x.banner.rank.CompareTo(y.banner.rank),
+        InviteSortWindow.Content.LastLogin => ((int)y.banner.lastLogin).CompareTo((int)x.banner.lastLogin),
+        _ => 0,
+    };
 
     private GameObject Row(RectTransform content, InviteParam param, int index)
     {
@@ -108,16 +157,16 @@ public sealed class InviteWindow : Component
         var button = cover.GameObject.AddComponent<ButtonEx>();
         button.onClickEvent.AddListener(() =>
         {
-            if (param.isInvited) return;
+            if (param.flagInvite) return;
             UISound.Play("OK2");
-            param.isSelect = !param.isSelect;
+            param.flagSelect = !param.flagSelect;
             Redraw();
         });
-        if (param.isSelect || param.isInvited)
+        if (param.flagSelect || param.flagInvite)
         {
             var mark = UIBuild.Node("Mark", cover, new Vector2(110f, 40f), new Vector2(230f, -40f));
-            UIBuild.Image(mark, param.isInvited ? UnionRoomArt.DifficultyPlate(UnionBattle.Difficulty.NONE) : UnionRoomArt.DifficultyPlate(UnionBattle.Difficulty.NORMAL), Color.White);
-            UIBuild.Label("Text", mark, new Vector2(104f, 36f), Vector2.Zero, 20f, Color.White, text: param.isInvited ? "招待済み" : "✓ 選択").Bold = true;
+            UIBuild.Image(mark, param.flagInvite ? UnionRoomArt.DifficultyPlate(UnionBattle.Difficulty.NONE) : UnionRoomArt.DifficultyPlate(UnionBattle.Difficulty.NORMAL), Color.White);
+            UIBuild.Label("Text", mark, new Vector2(104f, 36f), Vector2.Zero, 20f, Color.White, text: param.flagInvite ? "招待済み" : "✓ 選択").Bold = true;
         }
         return rect.GameObject;
     }
@@ -126,7 +175,7 @@ public sealed class InviteWindow : Component
     private IEnumerator CoInvite()
     {
         if (sending) yield break;
-        var chosen = listInvite.Where(p => p.isSelect && !p.isInvited).ToList();
+        var chosen = listInvite.Where(p => p.flagSelect && !p.flagInvite).ToList();
         if (chosen.Count == 0) yield break;
         sending = true;
         UISound.Play("OK2");
@@ -141,7 +190,7 @@ public sealed class InviteWindow : Component
             string.Format(CultureInfo.InvariantCulture, "{0}人招待しました", invitedUserIds.Length), null, null, "WindowOpen");
         foreach (var id in invitedUserIds)
         {
-            if (listInvite.Find(p => p.banner.userId == id) is { } friend) friend.isInvited = true;
+            if (listInvite.Find(p => p.banner.userId == id) is { } friend) friend.flagInvite = true;
         }
         Redraw();
     }
@@ -163,11 +212,16 @@ public sealed class InviteWindow : Component
         var bar = UIBuild.Node("TitleBar", frame, new Vector2(580f, 58f), new Vector2(0f, 365f));
         UIBuild.Image(bar, UIPalette.TitleBar, Color.White);
         UIBuild.Label("Title", bar, new Vector2(540f, 52f), Vector2.Zero, 28f, UIPalette.Gold, text: "招待").Bold = true;
-        window.listContent = UnionTemplates.ScrollView(frame, new Vector2(610f, 600f), new Vector2(0f, 20f));
+        window.listContent = UnionTemplates.ScrollView(frame, new Vector2(610f, 540f), new Vector2(0f, -10f));
         window.textEmpty = UIBuild.Label("Empty", frame, new Vector2(540f, 60f), new Vector2(0f, 60f), 24f, UnionTemplates.Muted, text: "招待できるフレンドがいません");
         window.textCount = UIBuild.Label("Count", frame, new Vector2(200f, 36f), new Vector2(-190f, -355f), 22f, UnionTemplates.Ink, 3);
         window.buttonClose = UIBuild.Button("CloseButton", frame, new Vector2(170f, 64f), new Vector2(15f, -355f), UIPalette.ButtonFrames()[3], "閉じる", 26f);
         window.buttonInvite = UIBuild.Button("InviteButton", frame, new Vector2(180f, 64f), new Vector2(200f, -355f), UIPalette.ButtonFrames()[4], "招待する", 26f);
+        window.buttonSelectAll = UIBuild.Button("SelectAllButton", frame, new Vector2(170f, 50f), new Vector2(-200f, 295f), UIPalette.ButtonFrames()[0], "全選択", 22f);
+        var check = UIBuild.Label("Check", window.buttonSelectAll.Transform, new Vector2(40f, 40f), new Vector2(-60f, 0f), 26f, UIPalette.Gold, text: "✓");
+        window.objToggleCheck = check.GameObject;
+        window.buttonSort = UIBuild.Button("SortButton", frame, new Vector2(170f, 50f), new Vector2(200f, 295f), UIPalette.ButtonFrames()[0], "表示順", 22f);
+        window.windowSort = InviteSortWindow.Build(holder);
         holder.GameObject.SetActive(false);
         return window;
     }

@@ -24,6 +24,7 @@ public sealed class MainUnionRoom : QuestPage
 {
     public const string ROOM_ID_FORMAT = "ルームID：{0}";
     public const int ROOM_USER_COUNT = 4;
+    public const int REQUEST_SLOT_COUNT = 4;
 
     public enum BattleStartInfo { None = 0, OnButton = 1, Start = 2 }
 
@@ -46,6 +47,9 @@ public sealed class MainUnionRoom : QuestPage
     public bool isUpdate;
     public bool isInitConnect;
 
+    /// <summary>Busy flags of the page's room requests, one per request out; the battle begins only once all are free.</summary>
+    public readonly bool[] networkFlag = new bool[REQUEST_SLOT_COUNT];
+
     private Coroutine? poll;
     private bool polling;
     private bool isOnce;
@@ -57,11 +61,18 @@ public sealed class MainUnionRoom : QuestPage
 
     public bool IsReady { get; private set; }
 
+    /// <summary>The lowest free request slot, -1 while all are busy.</summary>
+    public int networkFlagFirstIndex => Array.IndexOf(networkFlag, false);
+
+    private bool AnyRequestOut => Array.IndexOf(networkFlag, true) >= 0;
+
     public override void Init(BasePageParam param)
     {
         IsReady = false;
         battleStartInfo = BattleStartInfo.None;
         acting = false;
+        // A request cut off with an earlier visit (its page hidden before the reply) holds no slot of this one.
+        Array.Clear(networkFlag);
         obj?.SetActive(true);
         UnionRoomManager.FinishStatusAPI();
         StartCoroutine(CoInit(param));
@@ -158,20 +169,50 @@ public sealed class MainUnionRoom : QuestPage
             if (waitTime > 0f) yield return new WaitForSeconds(waitTime);
             if (isUpdate)
             {
-                yield return UnionRoomCalls.On<UnionRoomGetAPI>(this).CoSendRoomGet(sessionId, CallbackRoomGet, 0);
+                yield return SendOnSlot<UnionRoomGetAPI, ReceiveUnionRoomGet>((api, slot, reply) => api.CoSendRoomGet(sessionId, reply, slot), CallbackRoomGet);
             }
             else
             {
                 var sent = stampId;
-                yield return UnionRoomCalls.On<UnionRoomStatusAPI>(this).CoSendRoomStatus(sessionId, sent, reply =>
+                yield return SendOnSlot<UnionRoomStatusAPI, ReceiveUnionRoomStatus>((api, slot, reply) => api.CoSendRoomStatus(sessionId, sent, reply, slot), reply =>
                 {
                     // The stamp went out with this poll; one chosen meanwhile waits for the next.
                     if (stampId == sent) stampId = 0;
                     CallbackRoomStatus(reply);
-                }, 0);
+                });
             }
             waitTime = updateTime;
         }
+    }
+
+    /// <summary>
+    /// Sends one room request on the lowest free slot (waiting while all are out) as a routine of the request's own
+    /// component, so that stopping the poll never loses a reply still to come. The reply frees its slot before its
+    /// handler runs; a reply the network client could not read frees it when the request ends.
+    /// </summary>
+    private Coroutine SendOnSlot<TApi, TReply>(Func<TApi, int, Action<TReply>, IEnumerator> send, Action<TReply> handler)
+        where TApi : Component, new()
+        where TReply : class, IRoomReplySlot
+    {
+        var api = UnionRoomCalls.On<TApi>(this);
+        return api.StartCoroutine(CoSendOnSlot(api, send, handler));
+    }
+
+    private IEnumerator CoSendOnSlot<TApi, TReply>(TApi api, Func<TApi, int, Action<TReply>, IEnumerator> send, Action<TReply> handler)
+        where TApi : Component
+        where TReply : class, IRoomReplySlot
+    {
+        yield return new WaitUntil(() => networkFlagFirstIndex >= 0);
+        var slot = networkFlagFirstIndex;
+        networkFlag[slot] = true;
+        var answered = false;
+        yield return send(api, slot, reply =>
+        {
+            answered = true;
+            networkFlag[reply.arrayIndex] = false;
+            handler(reply);
+        });
+        if (!answered) networkFlag[slot] = false;
     }
 
     public void CallbackRoomGet(ReceiveUnionRoomGet recv)
@@ -295,7 +336,9 @@ public sealed class MainUnionRoom : QuestPage
         StopPoll();
         // A notice still open (a kick's or a refused close's) gives way to the battle.
         if (GlobalUI.Current?.dialog is { IsNowOpen: true } dialog) dialog.ForcedClose();
+        // Every reply still out is handled before the scene changes.
         yield return null;
+        yield return new WaitUntil(() => !AnyRequestOut);
         var state = MainState.param;
         var room = UnionRoomManager.roomData;
         var start = new Main.QuestStartData
@@ -327,7 +370,7 @@ public sealed class MainUnionRoom : QuestPage
         {
             if (result != (int)SimpleStretchWindow.ButtonResultID.BUTTON_2) return;
             var present = IsEntryUser(shown.userId);
-            if (present) StartCoroutine(UnionRoomCalls.On<UnionRoomKickAPI>(this).CoSendRoomKick(sessionId, shown.userId, _ => isUpdate = true, 0));
+            if (present) SendOnSlot<UnionRoomKickAPI, ReceiveUnionRoomKick>((api, slot, reply) => api.CoSendRoomKick(sessionId, shown.userId, reply, slot), _ => isUpdate = true);
             var told = present ? "{0}さんを\nキックしました" : "{0}さんは\nすでに退室しております";
             Notice(string.Format(CultureInfo.InvariantCulture, told, shown.userName), () => windowParty?.Close());
         });
@@ -352,7 +395,7 @@ public sealed class MainUnionRoom : QuestPage
         acting = true;
         StopPoll();
         ReceiveUnionRoomLeave.Result? result = null;
-        yield return UnionRoomCalls.On<UnionRoomLeaveAPI>(this).CoSendRoomLeave(sessionId, true, reply => result = reply.result, 0);
+        yield return SendOnSlot<UnionRoomLeaveAPI, ReceiveUnionRoomLeave>((api, slot, reply) => api.CoSendRoomLeave(sessionId, true, reply, slot), reply => result = reply.result);
         acting = false;
         if (result == ReceiveUnionRoomLeave.Result.SUCCESS)
         {
@@ -389,7 +432,7 @@ public sealed class MainUnionRoom : QuestPage
         battleStartInfo = BattleStartInfo.OnButton;
         if (buttonBar is not null) buttonBar.QuestStartButtonEnabled = false;
         UnionBattle.CloseResult? result = null;
-        yield return UnionRoomCalls.On<UnionRoomCloseAPI>(this).CoSendRoomClose(sessionId, reply => result = reply.result, 0);
+        yield return SendOnSlot<UnionRoomCloseAPI, ReceiveUnionRoomClose>((api, slot, reply) => api.CoSendRoomClose(sessionId, reply, slot), reply => result = reply.result);
         switch (result)
         {
             case UnionBattle.CloseResult.SUCCESS:
@@ -474,7 +517,7 @@ public sealed class MainUnionRoom : QuestPage
         var detail = UnionRoomManager.roomData.detail;
         (detail.limitPower, detail.comment) = (window.Power, window.Comment);
         if (window.ToggleSelect is { } toggles) (detail.isPrivateRoom, detail.isBulkInviteFriend) = (toggles.isPrivateRoom, toggles.isBulkInviteFriend);
-        StartCoroutine(UnionRoomCalls.On<UnionRoomUpdateAPI>(this).CoSendRoomUpdate(sessionId, detail, reply =>
+        SendOnSlot<UnionRoomUpdateAPI, ReceiveUnionRoomUpdate>((api, slot, reply) => api.CoSendRoomUpdate(sessionId, detail, reply, slot), reply =>
         {
             switch (reply.subResult)
             {
@@ -493,6 +536,6 @@ public sealed class MainUnionRoom : QuestPage
                     Debug.LogWarning("The room's conditions were not changed: " + reply.subResult);
                     break;
             }
-        }, 0));
+        });
     }
 }

@@ -9,7 +9,8 @@ namespace QuorKaltrix.Union;
 
 /// <summary>
 /// The stamp window of the union room: the four stamps used last on top, the owned stamps below nine to a
-/// page; a tap sends the stamp and closes the window.
+/// page, paged with the arrows or a sideways swipe and wrapping round at either end; a tap sends the stamp and
+/// closes the window.
 /// </summary>
 public partial class StampWindow : Component
 {
@@ -18,6 +19,7 @@ public partial class StampWindow : Component
     public GameObject? obj;
     public ButtonEx? buttonClose, buttonDark, buttonPrev, buttonNext;
     public Text? textPage;
+    public SwipeEx? swipeChange;
     public readonly ButtonEx?[] recentButtons = new ButtonEx?[MyStamp.RECENT_USE_STAMP_NUM];
     public readonly Text?[] recentTexts = new Text?[MyStamp.RECENT_USE_STAMP_NUM];
     public readonly ButtonEx?[] pageButtons = new ButtonEx?[PageSize];
@@ -54,8 +56,9 @@ public partial class StampWindow : Component
         isOnce = true;
         ButtonClick.Bind(buttonClose, OnClickClose);
         ButtonClick.Bind(buttonDark, OnClickClose);
-        ButtonClick.Bind(buttonPrev, () => ShowPage(page - 1));
-        ButtonClick.Bind(buttonNext, () => ShowPage(page + 1));
+        ButtonClick.Bind(buttonPrev, OnClickPrevButton);
+        ButtonClick.Bind(buttonNext, OnClickNextButton);
+        if (swipeChange is not null) swipeChange.onSwipeEvent += CallbackSwipeAction;
         for (var i = 0; i < recentButtons.Length; i++)
         {
             var index = i;
@@ -86,6 +89,38 @@ public partial class StampWindow : Component
         ShowPage(0);
         obj?.SetActive(true);
         UISound.Play("WindowOpen");
+    }
+
+    public void OnClickNextButton() => ChangeStampPage(true);
+
+    public void OnClickPrevButton() => ChangeStampPage(false);
+
+    /// <summary>A swipe towards the right shows the previous page, towards the left the next; straight up or down does nothing.</summary>
+    public void CallbackSwipeAction(SwipeEx.Direction dir)
+    {
+        if (SwipeGoesNext(dir) is { } isNext) ChangeStampPage(isNext);
+    }
+
+    /// <summary>Whether a swipe goes to the next page (true), the previous (false) or stays (null).</summary>
+    public static bool? SwipeGoesNext(SwipeEx.Direction dir) => dir switch
+    {
+        SwipeEx.Direction.UpRight or SwipeEx.Direction.Right or SwipeEx.Direction.DownRight => false,
+        SwipeEx.Direction.DownLeft or SwipeEx.Direction.Left or SwipeEx.Direction.UpLeft => true,
+        _ => null,
+    };
+
+    /// <summary>The page after (or before) <paramref name="current"/>; past the last comes the first and before the first the last.</summary>
+    public static int StepPage(int current, int pageCount, bool isNext)
+    {
+        var next = current + (isNext ? 1 : -1);
+        if (next >= pageCount) return 0;
+        return next < 0 ? pageCount - 1 : next;
+    }
+
+    private void ChangeStampPage(bool isNext)
+    {
+        UISound.Play("Swipe");
+        ShowPage(StepPage(page, PageCount(owned.Count), isNext));
     }
 
     private void ShowPage(int next)
@@ -131,6 +166,7 @@ public partial class StampWindow : Component
         window.buttonDark = UIBuild.Shade("Dark", holder, 0.5f).GameObject.AddComponent<ButtonEx>();
         var frame = UIBuild.Node("Frame", holder, new Vector2(600f, 660f), new Vector2(0f, -40f));
         UIBuild.Image(frame, UIPalette.WindowFrame, Color.White, raycast: true);
+        window.swipeChange = frame.GameObject.AddComponent<SwipeEx>();
         var bar = UIBuild.Node("TitleBar", frame, new Vector2(560f, 56f), new Vector2(0f, 290f));
         UIBuild.Image(bar, UIPalette.TitleBar, Color.White);
         UIBuild.Label("Title", bar, new Vector2(520f, 50f), Vector2.Zero, 28f, UIPalette.Gold, text: "スタンプ").Bold = true;

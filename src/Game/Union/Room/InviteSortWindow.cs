@@ -1,0 +1,150 @@
+using System.Numerics;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Union.Room;
+
+/// <summary>
+/// The small window that picks the invite list's order: last login or rank, ascending or descending. The choice
+/// goes back to the invite window only when applied; closing otherwise restores the choice it opened with.
+/// </summary>
+public sealed class InviteSortWindow : Component
+{
+    public const string TITLE = "表示順変更";
+
+    public enum Content { LastLogin = 0, Rank = 1 }
+
+    public enum Order { ASC = 0, DESC = 1 }
+
+    public sealed class InviteSortData
+    {
+        public Content enumContent = Content.LastLogin;
+        public Order enumOrder = Order.ASC;
+        public bool flagChange;
+
+        public InviteSortData Copy() => new() { enumContent = enumContent, enumOrder = enumOrder, flagChange = flagChange };
+    }
+
+    public delegate void Callback(InviteSortData sortData);
+
+    public GameObject? obj;
+    public Text? textTitle;
+    public ButtonEx? buttonLastLogin, buttonRank, buttonAsc, buttonDesc, buttonClose, buttonDarkBG, buttonChange;
+
+    public InviteSortData oldSortData = new();
+    public InviteSortData newSortData = new();
+    private Callback? callback;
+
+    /// <summary>Shows the choice in force without sound, wires the buttons and hides the window.</summary>
+    public void Init()
+    {
+        if (textTitle is not null) textTitle.Value = TITLE;
+        ButtonClick.Bind(buttonLastLogin, OnClickLastLoginButton);
+        ButtonClick.Bind(buttonRank, OnClickRankButton);
+        ButtonClick.Bind(buttonAsc, OnClickAscButton);
+        ButtonClick.Bind(buttonDesc, OnClickDescButton);
+        ButtonClick.Bind(buttonClose, OnClickCloseButton);
+        ButtonClick.Bind(buttonDarkBG, OnClickCloseButton);
+        ButtonClick.Bind(buttonChange, OnClickChangeButton);
+        ShowChoice();
+        obj?.SetActive(false);
+    }
+
+    public void Open(Callback onClose)
+    {
+        obj?.SetActive(true);
+        callback = onClose;
+        UISound.Play("WindowOpen");
+        oldSortData = newSortData.Copy();
+        ShowChoice();
+    }
+
+    public void ChangeOfContent(Content content)
+    {
+        newSortData.enumContent = content;
+        ShowChoice();
+    }
+
+    public void ChangeOfOrder(Order order)
+    {
+        newSortData.enumOrder = order;
+        ShowChoice();
+    }
+
+    public void OnClickLastLoginButton() => Choose(() => ChangeOfContent(Content.LastLogin));
+
+    public void OnClickRankButton() => Choose(() => ChangeOfContent(Content.Rank));
+
+    public void OnClickAscButton() => Choose(() => ChangeOfOrder(Order.ASC));
+
+    public void OnClickDescButton() => Choose(() => ChangeOfOrder(Order.DESC));
+
+    /// <summary>Applies the choice shown.</summary>
+    public void OnClickChangeButton()
+    {
+        UISound.Play("OK2");
+        newSortData.flagChange = true;
+        CoClose();
+    }
+
+    /// <summary>Leaves without applying: the choice the window opened with comes back.</summary>
+    public void OnClickCloseButton()
+    {
+        UISound.Play("WindowClose");
+        newSortData = oldSortData.Copy();
+        newSortData.flagChange = false;
+        CoClose();
+    }
+
+    public void Release() => callback = null;
+
+    private static void Choose(Action change)
+    {
+        UISound.Play("OK2");
+        change();
+    }
+
+    private void CoClose()
+    {
+        callback?.Invoke(newSortData);
+        obj?.SetActive(false);
+    }
+
+    /// <summary>Lights the chosen button of each group and dims the other.</summary>
+    private void ShowChoice()
+    {
+        Light(buttonLastLogin, newSortData.enumContent == Content.LastLogin);
+        Light(buttonRank, newSortData.enumContent == Content.Rank);
+        Light(buttonAsc, newSortData.enumOrder == Order.ASC);
+        Light(buttonDesc, newSortData.enumOrder == Order.DESC);
+    }
+
+    private static void Light(ButtonEx? button, bool chosen)
+    {
+        if (button?.GetComponent<Image>() is { } image) image.Color = chosen ? Color.White : new Color(0.45f, 0.45f, 0.45f, 1f);
+    }
+
+    public static InviteSortWindow Build(Transform parent)
+    {
+        var holder = UIBuild.Stretch("InviteSortWindow", parent);
+        var window = holder.GameObject.AddComponent<InviteSortWindow>();
+        window.obj = holder.GameObject;
+        window.buttonDarkBG = UIBuild.Shade("Dark", holder, 0.6f).GameObject.AddComponent<ButtonEx>();
+        var frame = UIBuild.Node("Frame", holder, new Vector2(520f, 420f), Vector2.Zero);
+        UIBuild.Image(frame, UIPalette.WindowFrame, Color.White, raycast: true);
+        var bar = UIBuild.Node("TitleBar", frame, new Vector2(480f, 58f), new Vector2(0f, 165f));
+        UIBuild.Image(bar, UIPalette.TitleBar, Color.White);
+        window.textTitle = UIBuild.Label("Title", bar, new Vector2(440f, 52f), Vector2.Zero, 28f, UIPalette.Gold, text: TITLE);
+        window.textTitle.Bold = true;
+        var frames = UIPalette.ButtonFrames();
+        window.buttonLastLogin = UIBuild.Button("LastLoginButton", frame, new Vector2(200f, 64f), new Vector2(-110f, 70f), frames[0], "ログイン順", 24f);
+        window.buttonRank = UIBuild.Button("RankButton", frame, new Vector2(200f, 64f), new Vector2(110f, 70f), frames[0], "ランク順", 24f);
+        window.buttonAsc = UIBuild.Button("AscButton", frame, new Vector2(200f, 64f), new Vector2(-110f, -20f), frames[0], "昇順", 24f);
+        window.buttonDesc = UIBuild.Button("DescButton", frame, new Vector2(200f, 64f), new Vector2(110f, -20f), frames[0], "降順", 24f);
+        window.buttonClose = UIBuild.Button("CloseButton", frame, new Vector2(170f, 64f), new Vector2(-100f, -140f), frames[3], "閉じる", 26f);
+        window.buttonChange = UIBuild.Button("ChangeButton", frame, new Vector2(170f, 64f), new Vector2(100f, -140f), frames[4], "決定", 26f);
+        holder.GameObject.SetActive(false);
+        return window;
+    }
+}
