@@ -14,13 +14,7 @@ internal static class Billboards
     /// </summary>
     public static void Write(Span<Vertex3D> corners, in CameraProjection camera, Vector3 center, Vector2 size, Rect uv, Color color, float rotation = 0f, float turn = 0f)
     {
-        // Camera-facing axes: right and up of the camera, so the quad is square to the picture.
-        var forward = camera.Forward;
-        var cross = Vector3.Cross(Vector3.UnitY, forward);
-        var right = cross.LengthSquared() > 1e-8f ? Vector3.Normalize(cross) : Vector3.UnitX;
-        var up = Vector3.Cross(forward, right);
-        // A turned quad swings its right edge about the vertical, as a card turned on its stand.
-        if (turn != 0f) right = Vector3.Transform(right, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn));
+        var (right, up) = Axes(camera.Forward, turn);
         if (rotation != 0f)
         {
             var (sin, cos) = MathF.SinCos(rotation);
@@ -38,5 +32,18 @@ internal static class Billboards
         corners[3] = bottomLeft;
         corners[4] = topRight;
         corners[5] = bottomRight;
+    }
+
+    /// <summary>
+    /// The right and up edges of a quad square to a camera looking along <paramref name="forward"/>, the right edge
+    /// swung <paramref name="turn"/> radians about the world's vertical, as a card turned on its stand.
+    /// </summary>
+    public static (Vector3 Right, Vector3 Up) Axes(Vector3 forward, float turn)
+    {
+        var cross = Vector3.Cross(Vector3.UnitY, forward);
+        var right = cross.LengthSquared() > 1e-8f ? Vector3.Normalize(cross) : Vector3.UnitX;
+        var up = Vector3.Cross(forward, right);
+        if (turn != 0f) right = Vector3.Transform(right, Quaternion.CreateFromAxisAngle(Vector3.UnitY, turn));
+        return (right, up);
     }
 }

@@ -35,6 +35,32 @@ public sealed class SpriteBillboard : Renderer
     /// <summary>The picture's width and height about the object; it turns to face the camera, so it fills its width in depth too.</summary>
     public override Bounds LocalBounds => new(Vector3.Zero, new Vector3(Size.X / 2f, Size.Y / 2f, Size.X / 2f));
 
+    /// <summary>
+    /// How far along <paramref name="ray"/> it meets the picture as <paramref name="camera"/> draws it (the quad, its
+    /// clear margins included), or none where the ray passes beside it or meets it from behind the ray's start.
+    /// </summary>
+    public float? Raycast(Ray ray, Camera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        var (right, up) = Billboards.Axes(camera.Projection.Forward, Turn * MathF.PI / 180f);
+        var normal = Vector3.Cross(right, up);
+        var direction = ray.Direction.LengthSquared() > 0f ? Vector3.Normalize(ray.Direction) : Vector3.UnitZ;
+        var facing = Vector3.Dot(direction, normal);
+        if (MathF.Abs(facing) < 1e-6f) return null;
+        var centre = Transform.Position;
+        var distance = Vector3.Dot(centre - ray.Origin, normal) / facing;
+        if (distance < 0f) return null;
+        // The offset in the quad's own edges, which a turn leaves no longer square to each other.
+        var offset = ray.Origin + direction * distance - centre;
+        var (alongRight, alongUp, skew) = (Vector3.Dot(offset, right), Vector3.Dot(offset, up), Vector3.Dot(right, up));
+        var square = 1f - skew * skew;
+        var x = (alongRight - skew * alongUp) / square;
+        var y = (alongUp - skew * alongRight) / square;
+        var scale = Transform.LossyScale;
+        var inside = MathF.Abs(x) <= Size.X * MathF.Abs(scale.X) / 2f && MathF.Abs(y) <= Size.Y * MathF.Abs(scale.Y) / 2f;
+        return inside ? distance : null;
+    }
+
     /// <summary>How it combines with what is behind it (additive for glows).</summary>
     public BlendMode Blend { get; set; }
 

@@ -47,6 +47,33 @@ public class SceneTests
         Assert.False(Physics.Raycast(ray, out _, maxDistance: 5f));
     }
 
+    // A picture 1 wide and 2 tall (scaled by 0.5 to half that) standing at the origin, seen from above and in front.
+    [Theory]
+    [InlineData(0f, 0f, 0f, true)]
+    [InlineData(0.24f, 0.49f, 0f, true)]
+    [InlineData(0.3f, 0f, 0f, false)]
+    [InlineData(0f, 0.55f, 0f, false)]
+    [InlineData(0.2f, 0f, 60f, false)]
+    [InlineData(0.1f, 0f, 60f, true)]
+    public void A_ray_meets_a_billboard_only_within_the_picture_as_the_camera_draws_it(float x, float y, float turn, bool meets)
+    {
+        using var host = new HeadlessHost();
+        var camera = MakeCamera(new Vector3(0f, 4f, -10f), Vector3.Zero);
+        var picture = new GameObject("Picture").AddComponent<SpriteBillboard>();
+        picture.Size = new Vector2(1f, 2f);
+        picture.Transform.LocalScale = new Vector3(0.5f);
+        picture.Turn = turn;
+        host.RunFrames(1);
+        // The picture's own edges: level across the view, and tipped back square to the camera's line of sight.
+        var up = Vector3.Normalize(Vector3.Cross(camera.Transform.Forward, Vector3.UnitX));
+        var at = camera.WorldToScreenPoint(Vector3.UnitX * x + up * y);
+
+        var distance = picture.Raycast(camera.ScreenPointToRay(new Vector2(at.X, at.Y)), camera);
+
+        Assert.Equal(meets, distance is not null);
+        if (meets) Assert.InRange(distance!.Value, 10.3f, 11.2f);
+    }
+
     [Theory]
     [InlineData(8, new[] { "far", "near" })]
     [InlineData(1, new[] { "far" })]

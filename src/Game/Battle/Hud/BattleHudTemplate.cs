@@ -403,7 +403,8 @@ public static class BattleHudTemplate
 
         var ready = UIBuild.Node("Ready", body, new Vector2(100f, 100f), IconPlace);
         info.readyImage = UIBuild.Image(ready, BattleArt.WaitFrame, new Color(1f, 1f, 1f, 0f));
-        info.readyText = Outlined(UIBuild.Label("Text", ready, new Vector2(96f, 22f), new Vector2(0f, -34f), 16f, new Color(1f, 0.9f, 0.4f), text: "チェイン"), 1.5f);
+        // The word stands across the portrait's middle, between the corner icons above and the status icons below.
+        info.readyText = Outlined(UIBuild.Label("Text", ready, new Vector2(96f, 22f), new Vector2(0f, 10f), 16f, new Color(1f, 0.9f, 0.4f), text: "チェイン"), 1.5f);
         ready.GameObject.SetActive(false);
 
         var ng = UIBuild.Node("NgImage", icon, new Vector2(90f, 90f));

@@ -560,14 +560,32 @@ public sealed class BattleField : Component, IBattleFieldPoints
         return true;
     }
 
+    /// <summary>
+    /// The character drawn under a screen point: of every unit and monster whose figure (or, for a model without
+    /// one, whose box) the point's ray meets, the nearest to the camera. A figure's box reaches as deep as the
+    /// figure is wide, so boxes alone would hand the monsters standing behind a unit to that unit.
+    /// </summary>
     public BattleCharaObj? CharaAt(Vector2 point)
     {
-        if (mainCamera is null || _manager is null || !Physics.Raycast(mainCamera.ScreenPointToRay(point), out var hit)) return null;
-        for (var i = 0; i < unitModels.Length; i++)
-            if (unitModels[i]?.boxCollider == hit.Collider) return _manager.unitCharaObjArray[i];
-        for (var i = 0; i < monsterModels.Length; i++)
-            if (monsterModels[i]?.boxCollider == hit.Collider) return _manager.monsterCharaObjArray[i];
-        return null;
+        if (mainCamera is null || _manager is null) return null;
+        var ray = mainCamera.ScreenPointToRay(point);
+        BattleCharaObj? nearest = null;
+        var nearestDistance = float.PositiveInfinity;
+        void Consider(BattleFieldModel? model, BattleCharaObj chara)
+        {
+            if (model is not null && DistanceTo(model, ray, mainCamera) is { } distance && distance < nearestDistance)
+                (nearest, nearestDistance) = (chara, distance);
+        }
+        for (var i = 0; i < unitModels.Length; i++) Consider(unitModels[i], _manager.unitCharaObjArray[i]);
+        for (var i = 0; i < monsterModels.Length; i++) Consider(monsterModels[i], _manager.monsterCharaObjArray[i]);
+        return nearest;
+    }
+
+    private static float? DistanceTo(BattleFieldModel model, Ray ray, Camera camera)
+    {
+        if (!model.boxCollider.IsActiveAndEnabled) return null;
+        if (model.figure is not { } figure) return model.boxCollider.Raycast(ray, float.PositiveInfinity);
+        return figure.IsActiveAndEnabled ? figure.Raycast(ray, camera) : null;
     }
 
     public bool TryScreenPoint(BattleCharaObj chara, BattleAnchor anchor, out Vector2 point) => TryScreenPoint(chara, anchor, 0f, out point);

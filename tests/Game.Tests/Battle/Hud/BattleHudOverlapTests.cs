@@ -127,6 +127,34 @@ public sealed class BattleHudOverlapTests
     }
 
     [Fact]
+    public void The_chain_ready_text_leaves_a_full_row_of_status_icons_readable()
+    {
+        using var world = new BattleHudFixture();
+        var unit = world.Manager.unitCharaObjArray[0];
+        QuorKaltrix.MasterData.SkillParam.StatusType[] types = [QuorKaltrix.MasterData.SkillParam.StatusType.BUFF_ATTACK,
+            QuorKaltrix.MasterData.SkillParam.StatusType.BUFF_DEFENSE, QuorKaltrix.MasterData.SkillParam.StatusType.REGEN,
+            QuorKaltrix.MasterData.SkillParam.StatusType.SHIELD, QuorKaltrix.MasterData.SkillParam.StatusType.BUFF_SPEED,
+            QuorKaltrix.MasterData.SkillParam.StatusType.BUFF_CRITICAL];
+        for (var i = 0; i < types.Length; i++)
+        {
+            var entry = unit.chara.status.buffStatusArray.status[i];
+            (entry.statusType, entry.timeArray) = ((int)types[i], 30f);
+        }
+        var card = world.Card(0);
+        card.readyText!.Transform.Parent!.GameObject.SetActive(true);
+        world.Host.RunFrames(3);
+
+        var text = TemplateLayout.Bounds(card.readyText.RectTransform);
+        var icons = card.groupBuff!.GetComponentsInChildren<Graphic>().Where(g => g.Enabled && g.GameObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(icons);
+        foreach (var icon in icons)
+        {
+            var bounds = TemplateLayout.Bounds(icon.RectTransform);
+            Assert.False(Overlap(text, bounds), $"\"{card.readyText.Value}\" {text} covers the status icon {icon.GameObject.Name} {bounds}");
+        }
+    }
+
+    [Fact]
     public void Each_enemy_name_stands_a_few_pixels_clear_of_its_hp_gauge()
     {
         using var world = new BattleHudFixture();

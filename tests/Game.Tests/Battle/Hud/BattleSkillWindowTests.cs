@@ -2,6 +2,7 @@ using System.Numerics;
 using QuorKaltrix.Battle;
 using QuorKaltrix.Battle.Hud;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Scene3D;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Tests.Core;
@@ -125,6 +126,40 @@ public sealed class BattleSkillWindowTests
     [InlineData(370f, 200f, 50f, 600f)]
     public void The_window_opens_at_the_plate_point_pinned_to_the_middle_on_the_left_and_to_200_far_right(float x, float y, float localX, float localY) =>
         Assert.Equal(new Vector2(localX, localY), BattleSkillWindow.WindowPosition(new Vector2(x, y)));
+
+    // A box reaches as deep as its figure is wide, so the front unit's box (slot 4) overhangs the feet of whoever
+    // stands in the back row behind it (slot 1's place): a monster moved there, or the back-row unit itself.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_press_on_a_figure_behind_a_front_units_box_opens_the_character_drawn_there(bool monster)
+    {
+        using var world = Paused();
+        var back = world.Field.unitModels[1]!;
+        var front = world.Field.unitModels[4]!;
+        var held = monster ? world.Manager.monsterCharaObjArray[0] : world.Manager.unitCharaObjArray[1];
+        var model = world.Field.ModelOf(held)!;
+        if (monster)
+        {
+            var place = back.root.Transform.Position;
+            back.root.Transform.Position += new Vector3(10f, 0f, 0f);
+            model.root.Transform.Position = place;
+        }
+        world.Host.RunFrames(1);
+        // The highest point on the held figure's middle line where the front unit's box, not its figure, is the nearest hit.
+        var figure = model.figure!;
+        var camera = world.Field.mainCamera!;
+        var height = figure.Size.Y * figure.Transform.LossyScale.Y;
+        var point = Enumerable.Range(0, 17)
+            .Select(i => camera.WorldToScreenPoint(figure.Transform.Position + Vector3.UnitY * height * (i / 20f - 0.4f)))
+            .Select(screen => new Vector2(screen.X, screen.Y))
+            .Last(at => Physics.Raycast(camera.ScreenPointToRay(at), out var hit) && hit.Collider == front.boxCollider);
+
+        world.Host.Input.SetPointer(point, down: true);
+        world.Host.RunFrames(40);
+        Assert.Same(held, world.Hud.skillWindow!.Shown);
+        world.Host.Input.SetPointer(Vector2.Zero, down: false);
+    }
 
     [Fact]
     public void A_units_window_stands_a_tenth_above_its_plate_point_and_does_not_follow_it()
