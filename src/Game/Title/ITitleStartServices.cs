@@ -7,7 +7,7 @@ namespace QuorKaltrix.Title;
 /// <summary>
 /// What the title's game start needs of the player state, the shared rules and the asset delivery:
 /// the tutorial step, login data, the battle-resume question, the bundle version and size, the free
-/// storage, the download window and the hand-over into the main scene.
+/// storage and the hand-over into the main scene.
 /// </summary>
 public interface ITitleStartServices
 {
@@ -46,9 +46,6 @@ public interface ITitleStartServices
     void InitializeLoader();
 
     bool IsLoaderInitialized { get; }
-
-    /// <summary>Opens the download window and reports true when the player starts the download, false for back.</summary>
-    IEnumerator CoOpenDownloadWindow(Action<bool> onResult);
 
     /// <summary>Marks the download as started from the title and hands over to the download scene, which then loads <paramref name="sceneAfter"/>.</summary>
     void LoadAllBundles(string sceneAfter);

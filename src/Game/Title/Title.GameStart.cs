@@ -285,5 +285,21 @@ public sealed partial class Title
     }
 
     /// <summary>Opens the download window; true when the player starts the download, false when the player goes back.</summary>
-    public IEnumerator CoOpenDownloadWindow(Action<bool> onResult) => Services.CoOpenDownloadWindow(onResult);
+    public IEnumerator CoOpenDownloadWindow(Action<bool> onResult)
+    {
+        var window = dataDownLoadWindow;
+        if (window is null)
+        {
+            QuorKaltrix.Debug.LogError("Title: the download window template is missing.");
+            onResult(false);
+            yield break;
+        }
+        yield return window.Open();
+        yield return new WaitWhile(() => !window.DownLoadStart && !window.isBacktoTitle);
+        var start = window.DownLoadStart;
+        window.isBacktoTitle = false;
+        // The window plays its close before the start goes on, so the next tap meets the title again.
+        yield return new WaitWhile(() => window.obj is { ActiveSelf: true });
+        onResult(start);
+    }
 }

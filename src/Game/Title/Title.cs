@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Core;
 using QuorKaltrix.Core.Audio;
 using QuorKaltrix.Engine;
@@ -18,6 +19,7 @@ public sealed partial class Title : Component
 {
     public const string DataTakeOverWindowPath = "Prefab/Title/DataTakeOverWindow";
     public const string DataClearWindowPath = "Prefab/Title/DataClearWindow";
+    public const string DataDownLoadWindowPath = DataDownLoadWindow.TemplatePath;
     public const string HelpInquiryFormPath = "Prefab/Title/TitleHelpInquiryForm";
 
     /// <summary>How long the set-up waits for a return to the title after a network error to finish.</summary>
@@ -53,6 +55,7 @@ public sealed partial class Title : Component
     public AgreementWindow? agreementWindow;
     public TitleDataTakeOverWindow? dataTakeOverWindow;
     public DataClearWindow? dataClearWindow;
+    public DataDownLoadWindow? dataDownLoadWindow;
     public TitleHelpInquiryForm? helpInquiryForm;
 
     /// <summary>What the game start needs of the player state and the asset delivery; the hub's by default.</summary>
@@ -186,6 +189,7 @@ public sealed partial class Title : Component
         var loads = 0;
         LoadWindow(DataTakeOverWindowPath, go => dataTakeOverWindow = go.GetComponent<TitleDataTakeOverWindow>(), () => loads++);
         LoadWindow(DataClearWindowPath, go => dataClearWindow = go.GetComponent<DataClearWindow>(), () => loads++);
+        LoadWindow(DataDownLoadWindowPath, go => dataDownLoadWindow = go.GetComponent<DataDownLoadWindow>(), () => loads++);
         LoadWindow(HelpInquiryFormPath, go =>
         {
             helpInquiryForm = go.GetComponent<TitleHelpInquiryForm>();
@@ -203,7 +207,7 @@ public sealed partial class Title : Component
         share.sceneManagerOmbrel.HideTips();
         ui.indicator.SetEnable();
         ui.statusBar.ClearNotice();
-        yield return new WaitWhile(() => loads < 3);
+        yield return new WaitWhile(() => loads < 4);
 
         Services.InitializeLoader();
         yield return new WaitUntil(() => Services.IsLoaderInitialized);

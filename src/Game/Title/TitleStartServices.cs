@@ -10,7 +10,7 @@ namespace QuorKaltrix.Title;
 /// <summary>
 /// The game start's services on the hub: the player state and its rules, and the data loader. Until the
 /// bundle version, the first-download size and the download scene exist, the version is 0, nothing
-/// needs room, the download window starts at once and the hand-over goes straight to the next scene.
+/// needs room and the hand-over goes straight to the next scene.
 /// </summary>
 public sealed class TitleStartServices(Share share) : ITitleStartServices
 {
@@ -54,12 +54,6 @@ public sealed class TitleStartServices(Share share) : ITitleStartServices
     public void InitializeLoader() => share.dataloader.Initialize();
 
     public bool IsLoaderInitialized => share.dataloader.IsInitialize();
-
-    public IEnumerator CoOpenDownloadWindow(Action<bool> onResult)
-    {
-        onResult(true);
-        yield break;
-    }
 
     public void LoadAllBundles(string sceneAfter)
     {

@@ -95,6 +95,56 @@ public sealed class DownloadSceneTests(ContentServerFixture fixture) : IClassFix
         }
     }
 
+    /// <summary>
+    /// A tap while the introduction waits moves on to the next character at once and starts the 15-second count
+    /// again; a tap while a switch is under way does nothing.
+    /// </summary>
+    [Fact]
+    public void A_tap_moves_the_introduction_on_only_while_it_waits_and_starts_its_count_again()
+    {
+        ServerSettings.Use(fixture.Server.BaseAddress);
+        using var host = new HeadlessHost(new EngineOptions { DataPath = fixture.NewDevice(), Seed = 1 });
+        Xol.Http.SetTimeout(ClientWorld.StallLimitSeconds);
+        AssetBundleManagerAsync.StallSeconds = ClientWorld.StallLimitSeconds;
+        var share = (Share?)null;
+        try
+        {
+            share = ReadyForTheBatch(host, storedVersion: 1);
+            var driver = new UIDriver(host);
+            share.dataloader.LoadAllBundles(SceneNames.Main, isFirst: true);
+            RunUntil(host, () => SceneManager.GetActiveScene().Name == SceneNames.DownloadAssetBundle);
+            // One bundle of the batch hangs, so the scene stays while the introduction runs.
+            fixture.Content.Faults.Add(ContentFaults.Kind.Stall, share.dataloader.LoadRequestAggregationBundleNames[^1], times: 4);
+            var scene = GameObject.FindObjectOfType<DownloadAssetBundle>()!;
+            RunUntil(host, () => scene.IsLoadedChara && !scene.IsSwitching);
+            Assert.Equal(0, scene.CharaNum);
+
+            host.RunFrames(5 * 30);
+            driver.Tap(new System.Numerics.Vector2(320f, 568f));
+            Assert.True(scene.IsSwitching);
+            // The next character is in and fading in: the switch is still under way.
+            RunUntil(host, () => scene.CharaNum == 1);
+            Assert.True(scene.IsSwitching);
+            driver.Tap(new System.Numerics.Vector2(320f, 568f));
+            RunUntil(host, () => !scene.IsSwitching);
+            Assert.Equal(1, scene.CharaNum);
+
+            // The count began again with the first tap: nothing moves 14 s after it, the next character comes by 16 s.
+            host.RunFrames(12 * 30);
+            Assert.Equal(1, scene.CharaNum);
+            Assert.False(scene.IsSwitching);
+            host.RunFrames(4 * 30);
+            Assert.Equal(2, scene.CharaNum);
+        }
+        finally
+        {
+            share?.dataloader.ClearState();
+            host.RunFrames(2);
+            Xol.Http.SetTimeout(20);
+            AssetBundleManagerAsync.StallSeconds = AssetBundleManagerAsync.TIME_OUT;
+        }
+    }
+
     /// <summary>The hub with its master data and a new account, its stored bundle version set and its bundle manager ready.</summary>
     private static Share ReadyForTheBatch(HeadlessHost host, int storedVersion)
     {

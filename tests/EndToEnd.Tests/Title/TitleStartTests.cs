@@ -192,6 +192,27 @@ public sealed class TitleStartTests(TitleServerFixture fixture) : IClassFixture<
         }
     }
 
+    /// <summary>The set-up makes the download window with the title's other windows; the start opens that one and no other.</summary>
+    [Fact]
+    public void The_title_sets_up_its_download_window_hidden_under_its_window_root_and_the_start_opens_that_window()
+    {
+        using var device = new TitleDevice(fixture.Server, fixture.NewDevice());
+        device.UntilTitleIdle();
+        var made = device.Title.dataDownLoadWindow;
+        Assert.NotNull(made);
+        Assert.Same(device.Title.windowRoot!.Transform, made.GameObject.Transform.Parent);
+        Assert.False(made.obj!.ActiveSelf);
+
+        device.Tap("はじめから");
+        device.Tap("同意する");
+        Assert.Same(made, OpenedDownloadWindow(device));
+        device.RunUntil(() => made.anim!.IsEndAnim(0));
+        device.Host.RunFrames(1);
+        device.Tap("戻る");
+        device.RunUntil(() => !made.obj.ActiveSelf && !device.Title.IsGameStarting);
+        Assert.Single(GameObject.FindObjectsOfType<DataDownLoadWindow>());
+    }
+
     private static DataDownLoadWindow OpenedDownloadWindow(TitleDevice device)
     {
         DataDownLoadWindow? window = null;

@@ -10,13 +10,11 @@ namespace QuorKaltrix.Assets;
 
 /// <summary>
 /// The title's game start with asset delivery: the published bundle version, the first batch's size,
-/// the free storage, the download window and the hand-over to the download scene. Everything else is
+/// the free storage and the hand-over to the download scene. Everything else is
 /// the title's own services.
 /// </summary>
 public sealed class TitleDownloadServices(ITitleStartServices inner, Share share) : ITitleStartServices
 {
-    public const int WindowSortingOrder = 500;
-
     private static int installed;
 
     /// <summary>Puts asset delivery into the services of every title, once per process.</summary>
@@ -59,26 +57,6 @@ public sealed class TitleDownloadServices(ITitleStartServices inner, Share share
     public void InitializeLoader() => share.dataloader.Initialize();
 
     public bool IsLoaderInitialized => share.dataloader.IsInitialize();
-
-    /// <summary>Opens the download window over the title and reports whether the player chose to download.</summary>
-    public IEnumerator CoOpenDownloadWindow(Action<bool> onResult)
-    {
-        var holder = new GameObject("DataDownLoadWindowLayer", typeof(RectTransform));
-        var canvas = holder.AddComponent<Canvas>();
-        canvas.SortingOrder = WindowSortingOrder;
-        holder.AddComponent<CanvasScaler>();
-        var template = Resources.Load(DataDownLoadWindow.TemplatePath) ?? throw new InvalidOperationException("No download window template.");
-        var window = GameObject.Instantiate(template, holder.Transform).GetComponent<DataDownLoadWindow>()!;
-        window.loader = share.dataloader;
-        window.storedVersion = () => share.save.assetBundleVersion;
-        yield return window.Open();
-        yield return new WaitWhile(() => !window.DownLoadStart && !window.isBacktoTitle);
-        var start = window.DownLoadStart;
-        window.isBacktoTitle = false;
-        yield return new WaitWhile(() => window.obj is { ActiveSelf: true });
-        GameObject.Destroy(holder);
-        onResult(start);
-    }
 
     /// <summary>Marks the title download and prepares the first batch; the data loader fades out and opens the download scene.</summary>
     public void LoadAllBundles(string sceneAfter)
