@@ -59,6 +59,11 @@ public sealed class LimitedShopWindow : Component
 
     public bool IsOpen { get; private set; }
 
+    /// <summary>The free and paid diamond counts last shown.</summary>
+    public int freeDiamond { get; private set; }
+
+    public int compensationDiamond { get; private set; }
+
     public LimitedShopInfo? shopInfo { get; private set; }
 
     public IReadOnlyList<LimitedShopNode> Nodes => nodes;
@@ -307,12 +312,38 @@ public sealed class LimitedShopWindow : Component
 
     protected override void Update()
     {
-        var total = User.payDiamond + User.freeDiamond;
-        if (total == diamond) return;
-        diamond = total;
-        Set(diaNum, Math.Clamp(total, 0, MAX_DIAMOND_DISPLAY).ToString(CultureInfo.InvariantCulture));
-        Set(freeDiaNum, Math.Clamp(User.freeDiamond, 0, MAX_DIAMOND_DISPLAY).ToString("#,0", CultureInfo.InvariantCulture) + "個");
-        Set(compensationDiaNum, Math.Clamp(User.payDiamond, 0, MAX_DIAMOND_DISPLAY).ToString("#,0", CultureInfo.InvariantCulture) + "個");
+        if (diamond == User.payDiamond + User.freeDiamond) return;
+        SetDiamond(User.payDiamond + User.freeDiamond);
+        SetFreeDiamond(User.freeDiamond);
+        SetCompensationDiamond(User.payDiamond);
+    }
+
+    /// <summary>The total counter, as plain digits.</summary>
+    public void SetDiamond(int num)
+    {
+        diamond = num;
+        Set(diaNum, Math.Clamp(num, 0, MAX_DIAMOND_DISPLAY).ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void SetFreeDiamond(int num)
+    {
+        freeDiamond = num;
+        Set(freeDiaNum, Held(num));
+    }
+
+    public void SetCompensationDiamond(int num)
+    {
+        compensationDiamond = num;
+        Set(compensationDiaNum, Held(num));
+    }
+
+    private static string Held(int num) => Math.Clamp(num, 0, MAX_DIAMOND_DISPLAY).ToString("#,0", CultureInfo.InvariantCulture) + "個";
+
+    /// <summary>Packs in stock before sold-out ones, then by id.</summary>
+    public static int CompareNode(LimitedShopInfo x, LimitedShopInfo y)
+    {
+        var byStock = x.stockState.CompareTo(y.stockState);
+        return byStock != 0 ? byStock : x.id.CompareTo(y.id);
     }
 
     private void BuildContents(LimitedShopInfo info)

@@ -58,4 +58,25 @@ public sealed class EventGachaEffectTests : IDisposable
         Assert.True(top.IsDestroyed);
         Assert.False(effect.isLoad);
     }
+
+    [Fact]
+    public void After_the_flash_the_home_music_returns_half_a_second_before_the_prizes_and_a_skip_passes_both_in_a_frame()
+    {
+        var effect = Presentation();
+        effect.StartCoroutine(effect.CoStartEffect(Effect.SR));
+        _host.RunFrames(3 + MainEventGachaEffect.LotteryFrames + MainEventGachaEffect.WhiteInFrames);
+        Assert.True(Shown(effect.objStage));
+        _host.RunFrames(MainEventGachaEffect.WhiteHoldFrames / 2);
+        Assert.True(Shown(effect.objStage));
+        _host.RunFrames(MainEventGachaEffect.WhiteHoldFrames);
+        Assert.False(Shown(effect.objStage));
+        _host.RunUntil(() => !effect.IsPlaying, 200);
+
+        effect.StartCoroutine(effect.CoStartEffect(Effect.R));
+        _host.RunFrames(5);
+        effect.OnClickSkip();
+        _host.RunFrames(2);
+        Assert.False(Shown(effect.objStage));
+        Assert.True(effect.IsPlaying);
+    }
 }

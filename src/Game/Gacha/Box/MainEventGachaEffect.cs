@@ -18,9 +18,10 @@ public sealed class MainEventGachaEffect : Component
 {
     public static readonly string[] SOUND_NAMES = ["EffectGacha_R", "EffectGacha_SR", "EffectGacha_SSR", ""];
 
-    /// <summary>Frames of the burst, the flash and the result group's entry.</summary>
+    /// <summary>Frames of the burst, the flash, the flash held under the returned home music, and the result group's entry.</summary>
     public const int LotteryFrames = 96;
     public const int WhiteInFrames = 36;
+    public const int WhiteHoldFrames = 30;
     public const int PrizeInFrames = 18;
 
     /// <summary>One effect type's objects: its effect, its camera and the parts its animation moves.</summary>
@@ -55,15 +56,16 @@ public sealed class MainEventGachaEffect : Component
         _playing = true;
         ChangeResultUnder(false);
         if (!isLoad) yield return CoInit();
+        var sound = Share.get().soundMgr;
+        var key = SOUND_NAMES[(int)type];
+        if (sound is not null && _loadedSounds.Add(key)) yield return sound.CoLoadFromAssetBundle(key);
+        // The skip is offered only once the effect can play; a tap while its sound loaded does not count.
         isSkip = false;
         objStage?.SetActive(true);
         objSkipButton?.SetActive(true);
         if (rarityText is not null) rarityText.Value = "";
         var white = dicEffects[(int)EventGachaPrize.EffectType.WHITE_IN];
         SetWhite(white, 0f);
-        var sound = Share.get().soundMgr;
-        var key = SOUND_NAMES[(int)type];
-        if (sound is not null && _loadedSounds.Add(key)) yield return sound.CoLoadFromAssetBundle(key);
         var effect = dicEffects[(int)type];
         Show(effect, true);
         sound?.PlayOneTimeBgm(key);
@@ -80,6 +82,8 @@ public sealed class MainEventGachaEffect : Component
             yield return null;
         }
         sound?.Play(mainGacha?.Manager?.main?.GetBgmMypage() ?? Home.Main.MYPAGE_BGM, true, true);
+        // The home music comes back half a second before the flash gives way to the prizes.
+        for (frame = 0; frame < WhiteHoldFrames && !isSkip; frame++) yield return null;
         objStage?.SetActive(false);
         objRenderer?.SetActive(false);
         mainGacha?.ChangeState(MainEventGacha.GachaState.RESULT);

@@ -217,20 +217,30 @@ public sealed class MainExchangePage : BasePageStagind
         StartCoroutine(CoSlide(state == ExchangeState.LINEUP ? eventLayer : lineupLayer, state == ExchangeState.LINEUP ? lineupLayer : eventLayer));
     }
 
+    /// <summary>The shown layer slides out to its end, then the other slides in from the right.</summary>
     private IEnumerator CoSlide(RectTransform? outgoing, RectTransform? incoming)
     {
         moving = true;
-        incoming?.GameObject.SetActive(true);
         for (var frame = 1; frame <= SlideFrames; frame++)
         {
-            var t = frame / (float)SlideFrames;
-            var eased = 1f - (1f - t) * (1f - t);
-            if (outgoing is not null) outgoing.AnchoredPosition = new Vector2(-SlideDistance * eased, 0f);
-            if (incoming is not null) incoming.AnchoredPosition = new Vector2(SlideDistance * (1f - eased), 0f);
+            if (outgoing is not null) outgoing.AnchoredPosition = new Vector2(SlideDistance * Eased(frame), 0f);
             yield return null;
         }
         outgoing?.GameObject.SetActive(false);
+        if (incoming is not null) incoming.AnchoredPosition = new Vector2(SlideDistance, 0f);
+        incoming?.GameObject.SetActive(true);
+        for (var frame = 1; frame <= SlideFrames; frame++)
+        {
+            if (incoming is not null) incoming.AnchoredPosition = new Vector2(SlideDistance * (1f - Eased(frame)), 0f);
+            yield return null;
+        }
         moving = false;
+    }
+
+    private static float Eased(int frame)
+    {
+        var t = frame / (float)SlideFrames;
+        return 1f - (1f - t) * (1f - t);
     }
 
     /// <summary>After an exchange: both lists from the kept reply, the shown lineup that of the same event.</summary>
