@@ -7,7 +7,7 @@ using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Tests.Equip;
 
-/// <summary>The crafting confirmation in the main scene: how it leaves once a creation has been applied.</summary>
+/// <summary>The crafting confirmation and result pages in the main scene: how they leave.</summary>
 [Collection(EngineCollection.Name)]
 public sealed class CraftingConfirmPageTests : IDisposable
 {
@@ -35,5 +35,19 @@ public sealed class CraftingConfirmPageTests : IDisposable
 
         Assert.Equal(!finishedAtOnce, page.anim!.IsName(page.animOut, 0));
         Assert.Equal(finishedAtOnce, page.state is BasePage.State.FinishExit or BasePage.State.FinishDispose);
+    }
+
+    [Fact]
+    public void The_result_page_is_left_at_once_without_an_out_animation()
+    {
+        MainBuilderEquipResult.SetParam(_scene.Main, KindParam.Category.Weapon, 1, 1);
+        _scene.Go(SubPage.BuilderResult);
+        var page = _scene.Main.GetCurrentPage()!.GetComponent<MainBuilderEquipResult>()!;
+
+        _scene.Main.SetPage(SubPage.ItemHome, null, FadeType.None, Main.HistoryType.Add, false);
+        _scene.Host.RunFrames(2);
+
+        Assert.False(page.anim!.IsName(page.animOut, 0));
+        Assert.True(page.state is BasePage.State.FinishExit or BasePage.State.FinishDispose, $"state {page.state}");
     }
 }
