@@ -50,6 +50,26 @@ public sealed class CraftingCostTests
         Assert.Equal(0, CostSlots.Evaluate(slots, Held(5), [9, 0, 0, 0, 0, 0, 0, 0])[0].ChosenId);
     }
 
+    [Theory]
+    [InlineData(KindParam.Category.Weapon, 1, false)]
+    [InlineData(KindParam.Category.Weapon, 2, true)]
+    [InlineData(KindParam.Category.Material, 1, true)]
+    [InlineData(KindParam.Category.Accessory, 5, false)]
+    public void The_power_up_badge_needs_every_slot_covered_by_other_stock_and_never_an_accessory(KindParam.Category kind, int copies, bool badge)
+    {
+        // The base weapon is unique id 1 of master 3; its next step asks for one piece of master 3 of the slot's kind.
+        var param = new Param();
+        for (var i = 1; i <= copies; i++)
+        {
+            if (kind == KindParam.Category.Weapon) param.AddStockWeapon(i, 3, 0);
+            else if (kind == KindParam.Category.Accessory) param.AddStockAccessory(100 + i, 3, false, 0);
+        }
+        if (kind != KindParam.Category.Weapon) param.AddStockWeapon(1, 3, 0);
+        if (kind == KindParam.Category.Material) param.SetStockMaterial(3, copies, 0);
+        WeaponListData.Material[] step = [new() { category = kind, masterId = 3, cnt = 1 }, new() { category = KindParam.Category.None, masterId = 0, cnt = 0 }];
+        Assert.Equal(badge, MainPowerUpEquipSelect.StockCovers(param, 1, step));
+    }
+
     [Fact]
     public void The_base_weapon_never_counts_as_its_own_material()
     {

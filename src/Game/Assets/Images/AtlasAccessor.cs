@@ -121,7 +121,10 @@ public sealed partial class AtlasAccessor : Component
 
     public void UnloadWeaponIcon(int masterId) => Unload(GetWeaponIconURL(masterId));
 
-    public void GetWeaponBody(int masterId, CallbackObject callback) => ById(AssetNames.WeaponBody(masterId), masterId, BundleType.WEAPON_BODY, callback);
+    public void GetWeaponBody(int masterId, CallbackObject callback) => GetWeaponBody(masterId, callback, false);
+
+    /// <summary>With <paramref name="answerFailure"/> a picture that cannot be loaded is answered with nothing.</summary>
+    public void GetWeaponBody(int masterId, CallbackObject callback, bool answerFailure) => ById(AssetNames.WeaponBody(masterId), masterId, BundleType.WEAPON_BODY, callback, answerFailure);
 
     public string GetWeaponBodyURL(int masterId) => AssetNames.WeaponBody(masterId);
 
@@ -136,7 +139,10 @@ public sealed partial class AtlasAccessor : Component
 
     public void UnloadAccessoryIcon(int masterId) => Unload(GetAccessoryIconURL(masterId));
 
-    public void GetAccessoryBody(int masterId, CallbackObject callback) => ById(AssetNames.AccessoryBody(masterId), masterId, BundleType.ACCESSORY_BODY, callback);
+    public void GetAccessoryBody(int masterId, CallbackObject callback) => GetAccessoryBody(masterId, callback, false);
+
+    /// <summary>With <paramref name="answerFailure"/> a picture that cannot be loaded is answered with nothing.</summary>
+    public void GetAccessoryBody(int masterId, CallbackObject callback, bool answerFailure) => ById(AssetNames.AccessoryBody(masterId), masterId, BundleType.ACCESSORY_BODY, callback, answerFailure);
 
     public string GetAccessoryBodyURL(int masterId) => AssetNames.AccessoryBody(masterId);
 

@@ -71,7 +71,9 @@ public sealed class MainBuilderConfirm : BasePageStagind
         if (_confirmWindow is not null) Manager?.mainShare?.Release<IconListWindowA>(false);
         if (_detail is not null) Manager?.mainShare?.Release<ItemDetailWindow>(false);
         (_confirmWindow, _detail) = (null, null);
-        base.Exit(param);
+        // After a creation the result page's staging takes over the screen at once.
+        if (createFlag) ExitAtOnce(param);
+        else base.Exit(param);
     }
 
     private IEnumerator CoInit(BasePageParam param)
@@ -259,7 +261,7 @@ public sealed class MainBuilderConfirm : BasePageStagind
         {
             GlobalUI.Current?.dialog.PresetOpenCancelExtension(EQUIP_WARNING_TITLE, EQUIP_WARNING_MESSAGE, null, index =>
             {
-                if (index == (int)SimpleStretchWindow.ButtonResultID.BUTTON_2 && Manager?.costManager is CostManager costs) costs.AddEquipMax(_ => CreateData());
+                if (index == (int)SimpleStretchWindow.ButtonResultID.BUTTON_2 && Manager?.costManager is CostManager costs) costs.AddEquipMax(_ => { });
             });
         }
         else

@@ -78,22 +78,21 @@ public sealed class MainBuilderRecipe : BasePageStagind
         }
         memorySaveData = Manager?.main?.GetCookie(MainBuilderEquipData.COOKIE_KEY) as MainBuilderEquipData ?? new MainBuilderEquipData();
         if (infinite is not null && !infinite.IsInited) yield return infinite.CoInit(0, 0f, false, false);
+        ShowChoices();
+        // The request goes out beside the loading of the sort button and the detail window; the page stays
+        // hidden under the busy indicator until the recipes are in and the list is built.
+        ReceiveEquipmentGetRecipe? reply = null;
+        RecipeSource(answer => reply = answer);
         if (Manager is { } manager)
         {
             if (sortButtonRoot is not null) yield return _sort.CoCreate(manager, SORT_TYPE, sortButtonRoot, OnClickSortButton);
             yield return ResultWindows.CoLoad<ItemDetailWindow>(manager, w => _detail = w);
         }
-        memorySaveData.recipeSort = PageSort.Settings<EquipBuildSort>(Manager, SORT_TYPE) ?? memorySaveData.recipeSort;
-        recipeList = [];
-        SortScroll();
-        emptyObject?.SetActive(false);
-        base.Init(param);
-        // The list fills when the server's recipes arrive; the busy indicator covers the page until then.
-        ReceiveEquipmentGetRecipe? reply = null;
-        RecipeSource(answer => reply = answer);
         yield return new WaitUntil(() => reply is not null);
         recipeList = RecipeList.Build(MasterTables.Current, Utils.Current, reply!.recipeList);
+        memorySaveData.recipeSort = PageSort.Settings<EquipBuildSort>(Manager, SORT_TYPE) ?? memorySaveData.recipeSort;
         SortScroll();
+        base.Init(param);
     }
 
     public void SortScroll()
@@ -103,6 +102,12 @@ public sealed class MainBuilderRecipe : BasePageStagind
         infinite?.UpdateItem();
         emptyObject?.SetActive(scrollRecipeList.Count < 1);
         badgeObject?.SetActive(!memorySaveData.recipeIsCreateFilter && recipeList.Exists(r => r.isCreate));
+        ShowChoices();
+    }
+
+    /// <summary>The makeable switch's label and the chosen job filter's lit face.</summary>
+    private void ShowChoices()
+    {
         if (createFilterText is not null) createFilterText.Value = memorySaveData.recipeIsCreateFilter ? "作成可能のみ" : "すべて表示";
         for (var i = 0; i < filterButtons.Length; i++)
         {
@@ -119,7 +124,6 @@ public sealed class MainBuilderRecipe : BasePageStagind
 
     public void OnClickJobFilter(RecipeList.FilterID filter)
     {
-        UISound.Play("Swipe");
         memorySaveData.recipeFilter = filter;
         SortScroll();
     }
@@ -227,7 +231,7 @@ public sealed class MainBuilderEquipRecipeNode : InfiniteScrollItemBase
         if (abi1Text is not null) abi1Text.Value = ability;
     }
 
-    /// <summary>The makeable mark's opacity swings between 0.5 and 1 over two seconds.</summary>
+    /// <summary>The shown mark takes the makeable mark's colour, its opacity swinging between 0.5 and 1 over two seconds of fixed time.</summary>
     protected override void Update()
     {
         if (_shown is null) return;
@@ -235,7 +239,7 @@ public sealed class MainBuilderEquipRecipeNode : InfiniteScrollItemBase
         emptyImage?.GameObject.SetActive(!_shown.isCreate);
         var shown = _shown.isCreate ? createImage : emptyImage;
         if (shown is null) return;
-        var t = Time.ScaledTime % 2f;
-        shown.Color = shown.Color with { A = 0.5f + 0.5f * (t < 1f ? t : 2f - t) };
+        var tint = createImage?.Color ?? shown.Color;
+        shown.Color = tint with { A = 0.5f + 0.5f * Mathf.PingPong(Time.FixedTime, 1f) };
     }
 }

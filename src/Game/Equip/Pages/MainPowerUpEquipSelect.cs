@@ -79,9 +79,22 @@ public sealed class MainPowerUpEquipSelect : EquipGridPage
     public static bool CanPayNextStep(Param param, StockWeaponInfo weapon, WeaponListData master)
     {
         if (!WeaponPowerupCost.CanEnhance(master, weapon.strVal)) return false;
-        var slots = CostSlots.Of(WeaponPowerupCost.EnhanceSlots(master, weapon.strVal));
-        return CostSlots.Evaluate(slots, (kind, id) => CostSlots.Held(param, kind, id, weapon.uniqueId), []).All(s => s.Enough);
+        return StockCovers(param, weapon.uniqueId, WeaponPowerupCost.EnhanceSlots(master, weapon.strVal));
     }
+
+    /// <summary>
+    /// Whether the stock covers a step's slots: materials and other weapons than the base count, while an
+    /// accessory slot is never counted as covered, so such a step never earns the badge.
+    /// </summary>
+    public static bool StockCovers(Param param, long baseUniqueId, IReadOnlyList<WeaponListData.Material> step)
+    {
+        var slots = CostSlots.Of(step);
+        int Held(KindParam.Category kind, int id) => kind == KindParam.Category.Accessory ? 0 : CostSlots.Held(param, kind, id, baseUniqueId);
+        return CostSlots.Evaluate(slots, Held, []).All(s => s.Enough);
+    }
+
+    /// <summary>The empty notice stands for owning no weapon at all, not for filters that hide every one.</summary>
+    protected override bool IsEmpty => itemList.Count == 0;
 
     protected override void OnSortClosed(SortData data)
     {

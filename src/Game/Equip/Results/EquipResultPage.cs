@@ -46,13 +46,26 @@ public abstract class EquipResultPage : BasePageStagind
     public override void Init(BasePageParam param)
     {
         state = State.None;
-        InitStaging(EquipGridPage.DEFAULT_BG, false);
+        InitStaging("", false);
+        StartCoroutine(CoInit(param));
+    }
+
+    /// <summary>The staging starts only once the background is set and the piece's picture is in place.</summary>
+    private IEnumerator CoInit(BasePageParam param)
+    {
         effectState = buttonState = 0;
         _finished = false;
         resultUI?.SetActive(false);
         ButtonClick.Bind(backButton, OnClickBackButton);
         ShowTexts();
-        LoadPicture();
+        var backgroundSet = mainManager?.Background is null;
+        mainManager?.Background?.Set(EquipGridPage.DEFAULT_BG, ok =>
+        {
+            if (!ok) Debug.LogWarning(BackgroundFailed);
+            backgroundSet = true;
+        });
+        var pictureSet = false;
+        LoadPicture(() => pictureSet = true);
         staging?.Show(Manager?.main?.object3d?.Transform);
         if (staging is not null && effectItemBase is not null)
         {
@@ -63,6 +76,11 @@ public abstract class EquipResultPage : BasePageStagind
             {
                 for (var i = place.ChildCount - 1; i >= 0; i--) GameObject.Destroy(place.GetChild(i).GameObject);
             }
+        }
+        yield return new WaitUntil(() => backgroundSet);
+        yield return new WaitUntil(() => pictureSet);
+        if (staging is not null && effectItemBase is not null)
+        {
             var effect = staging.GameObject.GetComponent<EquipResultEffect>() ?? staging.GameObject.AddComponent<EquipResultEffect>();
             effect.Set(Manager?.main, effectItemBase);
         }
@@ -73,17 +91,28 @@ public abstract class EquipResultPage : BasePageStagind
     public override void Exit(BasePageParam param)
     {
         staging?.Hide(Transform);
-        base.Exit(param);
+        // The result hides in one step: no out animation is waited for before the next page.
+        anim?.Play(animHide, 1f, 0, 0f, null);
+        ExitAtOnce(param);
     }
 
-    private void LoadPicture()
+    private void LoadPicture(Action done)
     {
-        if (staging?.productImage is not { } image || Share.get().dataloader?.Atlas is not { } atlas) return;
+        if (staging?.productImage is not { } image || Share.get().dataloader?.Atlas is not { } atlas)
+        {
+            done();
+            return;
+        }
         image.Sprite = null;
         var (kind, masterId) = Piece;
-        Assets.AtlasAccessor.CallbackObject arrived = answer => image.Sprite = answer.AsSprite();
-        if (kind == KindParam.Category.Weapon) atlas.GetWeaponBody(masterId, arrived);
-        else atlas.GetAccessoryBody(masterId, arrived);
+        Assets.AtlasAccessor.CallbackObject arrived = answer =>
+        {
+            image.Sprite = answer.AsSprite();
+            done();
+        };
+        // A picture that cannot be loaded answers with nothing, and the staging goes on without it.
+        if (kind == KindParam.Category.Weapon) atlas.GetWeaponBody(masterId, arrived, true);
+        else atlas.GetAccessoryBody(masterId, arrived, true);
     }
 
     private IEnumerator CoUpdate()

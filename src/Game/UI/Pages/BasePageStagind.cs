@@ -48,6 +48,9 @@ public class BasePageStagind : BasePage
 
     public override void Exit(BasePageParam param) => StartCoroutine(CoExit(param));
 
+    /// <summary>Leaves without the out animation, for a page whose leaving is already covered by what follows it.</summary>
+    public void ExitAtOnce(BasePageParam param) => base.Exit(param);
+
     public IEnumerator CoInAnim()
     {
         anim?.Play(animIn, 1f, 0, 0f, null);
