@@ -98,8 +98,15 @@ public sealed class MainPowerUpEquipConfirm : BasePageStagind
         {
             var ready = false;
             yield return ResultWindows.CoLoad<IconListWindowA>(manager, w => _confirmWindow = w);
-            if (_confirmWindow is { } window) window.Init(() => ready = true);
-            else ready = true;
+            if (_confirmWindow is { } window)
+            {
+                window.ownedEquipment = new OwnedEquipmentIcons(Utils.Current);
+                window.Init(() => ready = true);
+            }
+            else
+            {
+                ready = true;
+            }
             yield return ResultWindows.CoLoad<ItemDetailWindow>(manager, w => _detail = w);
             yield return new WaitUntil(() => ready);
         }

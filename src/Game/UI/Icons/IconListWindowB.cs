@@ -205,7 +205,7 @@ public class IconListWindowB : UIWindowBase
         if (row is null) return;
         SetNative(icon, row.sprIcon);
         SetNative(title, row.sprTitle);
-        if (value is not null) value.Value = row.val.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture);
+        if (value is not null) value.Value = row.val.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static void SetNative(Image? image, Sprite? sprite)

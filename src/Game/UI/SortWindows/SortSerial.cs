@@ -14,7 +14,7 @@ public sealed class SortSerial
 
     public UnitSort ToUnitSort() => Fill(new UnitSort());
     public SummonSort ToSummonSort() => Fill(new SummonSort());
-    public SortData ToLeaveUnitEditSort() => Fill(SortWindowManager.NewRecord(SortData.SortType.LEAVE_UNIT_EDIT));
+    public Parties.LeaveUnitEditSort ToLeaveUnitEditSort() => Fill(new Parties.LeaveUnitEditSort());
     public WeaponSort ToWeaponSort() => Fill(new WeaponSort());
     public AccessorySort ToAccessorySort() => Fill(new AccessorySort());
     public MaterialSort ToMaterialSort() => Fill(new MaterialSort());

@@ -26,6 +26,7 @@ public class UserSortWindow : SortWindowBase
         {
             if (togglesingleContent?.GetTrueNum() is >= 0 and var key) user.content = (UserSort.Content)key;
             if (togglesingleHoisting?.GetTrueNum() is >= 0 and var order) user.order = (SortData.Order)order;
+            user.sprButtonIcon = IconOf((int)user.content);
         }
         return data!;
     }

@@ -183,11 +183,25 @@ public class WindowAndPageTests : IDisposable
     {
         var background = new FakeBackground();
         var page = StagedPage(background);
-
-        page.InitStaging("", true);
-        page.InitStaging("bg_home", true);
-        page.InitStaging("bg_quest", false);
+        var warnings = new List<string>();
+        Application.LogMessageReceived += (message, _, _) => warnings.Add(message);
+        var logWasOn = QuorKaltrix.Debug.IsLogOn;
+        QuorKaltrix.Debug.SetLog(true);
+        try
+        {
+            page.InitStaging("", true);
+            page.InitStaging("bg_home", true);
+            _ui.Frames(1);
+            Assert.DoesNotContain(BasePageStagind.BackgroundFailed, warnings);
+            page.InitStaging("bg_quest", false);
+            _ui.Frames(1);
+        }
+        finally
+        {
+            QuorKaltrix.Debug.SetLog(logWasOn);
+        }
         Assert.Equal(new[] { "fade bg_home", "set bg_quest" }, background.Calls);
+        Assert.Single(warnings, w => w == "背景の設定に失敗しました");
 
         page.Init(new BasePageParam());
         Assert.Equal(BasePage.State.FinishInit, page.state);

@@ -169,6 +169,9 @@ public sealed class IconWindowTests : IDisposable
         Assert.Contains("weapon RARITY", ((FakeIcon)window.IconItemList[1]!).Calls);
         Assert.False(((FakeIcon)window.IconItemList[0]!).GameObject.ActiveSelf);
         Assert.True(window.objValFrame2.ActiveSelf);
+
+        window.Open("売却確認", common, 1234567, _ => { });
+        Assert.Equal("1234567", window.textVal1.Value);
     }
 
     [Fact]

@@ -98,6 +98,7 @@ public sealed class SortWindowManagerTests : IDisposable
         Assert.Equal(0, _save.sortOrder[(int)SortPageType.FriendList_User]);
         Assert.Equal(1, _fileSaves);
         Assert.Same(window.sprSortIcon[1], button.imageSortIcon!.Sprite);
+        Assert.Same(window.sprSortIcon[1], user.sprButtonIcon);
         Assert.False(button.objOnFilter!.ActiveSelf);
         Assert.Contains("closed change=True", _log);
         Assert.Equal("sound OK2", _log.Last(l => l.StartsWith("sound")));
