@@ -171,22 +171,52 @@ public class ChainTests
     }
 
     [Fact]
-    public void A_chain_traced_during_a_coop_burst_plays_its_success_only_once_the_burst_has_struck()
+    public void A_chain_fired_as_a_coop_burst_begins_plays_its_scene_only_once_the_burst_has_struck()
     {
         var (f, touch, _) = WorkedDeck(stocks: 4);
         f.Save.questType = QuestType.Union;
         f.Manager.coop = new ScriptedCoopLink();
         var log = new System.Text.StringBuilder();
         ((HeadlessPresentation)f.Manager.view).EventLog = log;
-        f.Manager.burst.Receive(new ReceiveCoopUpdate.BurstKaltrixRun { damage = 10, burstDataList = [new ReceiveCoopUpdate.BurstData()] });
 
         Trace(touch, 1, 2);
+        f.Manager.burst.Receive(new ReceiveCoopUpdate.BurstKaltrixRun { damage = 10, burstDataList = [new ReceiveCoopUpdate.BurstData()] });
         for (var frame = 0; frame < 300; frame++) f.Manager.Step();
 
         var events = log.ToString();
-        var burst = events.IndexOf("sound Burst_Kaltrix", StringComparison.Ordinal);
-        Assert.InRange(burst, 0, events.IndexOf("sound " + BattleTouchObj.SuccessSound, StringComparison.Ordinal));
+        var burstStrikes = events.IndexOf("number m0 10 ", StringComparison.Ordinal);
+        Assert.InRange(burstStrikes, 0, events.IndexOf("cutin u0 KaltrixSkill", StringComparison.Ordinal));
         Assert.Equal(1, f.Save.kaltrixStock);
+    }
+
+    [Theory]
+    [InlineData("summon")]
+    [InlineData("burst")]
+    public void While_a_summon_or_a_coop_burst_runs_no_trace_opens_but_a_tap_still_queues_the_skill(string running)
+    {
+        var (f, touch, _) = WorkedDeck(stocks: 4);
+        if (running == "summon")
+        {
+            f.Save.summon.entry = true;
+        }
+        else
+        {
+            f.Save.questType = QuestType.Union;
+            f.Manager.coop = new ScriptedCoopLink();
+            f.Manager.burst.Receive(new ReceiveCoopUpdate.BurstKaltrixRun { damage = 10, burstDataList = [new ReceiveCoopUpdate.BurstData()] });
+        }
+
+        Trace(touch, 1, 2);
+        Assert.False(touch.isKaltrixEffect);
+        Assert.Equal([-1, -1, -1, -1, -1, -1], touch._charaIndexArray);
+        touch.Frame(false, false, -1, 1f / 30f);
+        Assert.Equal(4, f.Save.kaltrixStock);
+
+        var unit = f.Manager.unitCharaObjArray[3];
+        unit.chara.skill.gaugeTime = 100f;
+        touch.Frame(true, true, 3, 1f / 30f);
+        touch.Frame(false, false, 3, 1f / 30f);
+        Assert.Contains(f.Manager.battle.skillObjList, o => o.selfCharaObj == unit);
     }
 
     [Fact]
