@@ -189,6 +189,38 @@ public class ChainTests
         Assert.Equal(1, f.Save.kaltrixStock);
     }
 
+    private sealed class FaceEffects : IKaltrixDeckView
+    {
+        public readonly HashSet<(int Position, int Which)> Shown = [];
+        public void CreateFaceEffects(int position, int element, int slotElement) { }
+        public void FaceEffect(int position, int which, bool show)
+        {
+            if (show) Shown.Add((position, which));
+            else Shown.Remove((position, which));
+        }
+        public void IconScale(int position, float scale) { }
+        public void IconGrayscale(int position, QuorKaltrix.Engine.Color colour) { }
+        public void SkillGaugeShow(int position, bool show) { }
+        public void ReadyImageEnable(int position) { }
+        public void ArrowShow(int arrow, int from, int to) { }
+        public void ArrowHide(int arrow) { }
+    }
+
+    [Fact]
+    public void The_chains_face_marks_are_gone_while_its_starters_kaltrix_scene_plays()
+    {
+        var view = new FaceEffects();
+        var (f, touch, _) = WorkedDeck(stocks: 4, view);
+        var starter = f.Manager.unitCharaObjArray[0];
+
+        Trace(touch, 1, 2);
+        Assert.NotEmpty(view.Shown);
+        for (var frame = 0; frame < 300 && !starter.kaltrixEntry; frame++) f.Manager.Step();
+
+        Assert.True(starter.kaltrixEntry);
+        Assert.Empty(view.Shown);
+    }
+
     [Theory]
     [InlineData("summon")]
     [InlineData("burst")]
