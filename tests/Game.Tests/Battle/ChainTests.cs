@@ -171,22 +171,84 @@ public class ChainTests
     }
 
     [Fact]
-    public void A_chain_traced_during_a_coop_burst_plays_its_success_only_once_the_burst_has_struck()
+    public void A_chain_fired_as_a_coop_burst_begins_plays_its_scene_only_once_the_burst_has_struck()
     {
         var (f, touch, _) = WorkedDeck(stocks: 4);
         f.Save.questType = QuestType.Union;
         f.Manager.coop = new ScriptedCoopLink();
         var log = new System.Text.StringBuilder();
         ((HeadlessPresentation)f.Manager.view).EventLog = log;
-        f.Manager.burst.Receive(new ReceiveCoopUpdate.BurstKaltrixRun { damage = 10, burstDataList = [new ReceiveCoopUpdate.BurstData()] });
 
         Trace(touch, 1, 2);
+        f.Manager.burst.Receive(new ReceiveCoopUpdate.BurstKaltrixRun { damage = 10, burstDataList = [new ReceiveCoopUpdate.BurstData()] });
         for (var frame = 0; frame < 300; frame++) f.Manager.Step();
 
         var events = log.ToString();
-        var burst = events.IndexOf("sound Burst_Kaltrix", StringComparison.Ordinal);
-        Assert.InRange(burst, 0, events.IndexOf("sound " + BattleTouchObj.SuccessSound, StringComparison.Ordinal));
+        var burstStrikes = events.IndexOf("number m0 10 ", StringComparison.Ordinal);
+        Assert.InRange(burstStrikes, 0, events.IndexOf("cutin u0 KaltrixSkill", StringComparison.Ordinal));
         Assert.Equal(1, f.Save.kaltrixStock);
+    }
+
+    private sealed class FaceEffects : IKaltrixDeckView
+    {
+        public readonly HashSet<(int Position, int Which)> Shown = [];
+        public void CreateFaceEffects(int position, int element, int slotElement) { }
+        public void FaceEffect(int position, int which, bool show)
+        {
+            if (show) Shown.Add((position, which));
+            else Shown.Remove((position, which));
+        }
+        public void IconScale(int position, float scale) { }
+        public void IconGrayscale(int position, QuorKaltrix.Engine.Color colour) { }
+        public void SkillGaugeShow(int position, bool show) { }
+        public void ReadyImageEnable(int position) { }
+        public void ArrowShow(int arrow, int from, int to) { }
+        public void ArrowHide(int arrow) { }
+    }
+
+    [Fact]
+    public void The_chains_face_marks_are_gone_while_its_starters_kaltrix_scene_plays()
+    {
+        var view = new FaceEffects();
+        var (f, touch, _) = WorkedDeck(stocks: 4, view);
+        var starter = f.Manager.unitCharaObjArray[0];
+
+        Trace(touch, 1, 2);
+        Assert.NotEmpty(view.Shown);
+        for (var frame = 0; frame < 300 && !starter.kaltrixEntry; frame++) f.Manager.Step();
+
+        Assert.True(starter.kaltrixEntry);
+        Assert.Empty(view.Shown);
+    }
+
+    [Theory]
+    [InlineData("summon")]
+    [InlineData("burst")]
+    public void While_a_summon_or_a_coop_burst_runs_no_trace_opens_but_a_tap_still_queues_the_skill(string running)
+    {
+        var (f, touch, _) = WorkedDeck(stocks: 4);
+        if (running == "summon")
+        {
+            f.Save.summon.entry = true;
+        }
+        else
+        {
+            f.Save.questType = QuestType.Union;
+            f.Manager.coop = new ScriptedCoopLink();
+            f.Manager.burst.Receive(new ReceiveCoopUpdate.BurstKaltrixRun { damage = 10, burstDataList = [new ReceiveCoopUpdate.BurstData()] });
+        }
+
+        Trace(touch, 1, 2);
+        Assert.False(touch.isKaltrixEffect);
+        Assert.Equal([-1, -1, -1, -1, -1, -1], touch._charaIndexArray);
+        touch.Frame(false, false, -1, 1f / 30f);
+        Assert.Equal(4, f.Save.kaltrixStock);
+
+        var unit = f.Manager.unitCharaObjArray[3];
+        unit.chara.skill.gaugeTime = 100f;
+        touch.Frame(true, true, 3, 1f / 30f);
+        touch.Frame(false, false, 3, 1f / 30f);
+        Assert.Contains(f.Manager.battle.skillObjList, o => o.selfCharaObj == unit);
     }
 
     [Fact]

@@ -128,6 +128,16 @@ public class HeadlessWaveTests
     }
 
     [Fact]
+    public void A_lost_wave_hides_the_target_control_over_the_monsters_left_standing()
+    {
+        var (manager, runner, _, _) = Battle(3, [Member(1, 0)], Wave((32, 60)));
+        Assert.False(runner.Run(30 * 60 * 10));
+        Assert.Contains(manager.monsterCharaObjArray, m => m.IsAlive());
+        Assert.False(manager.target.shown);
+        Assert.Equal(-1, manager.target.markerIndex);
+    }
+
+    [Fact]
     public void The_sample_quests_fourth_wave_brings_ailments_regeneration_shields_reflection_counters_and_steal()
     {
         SampleTables.Use();

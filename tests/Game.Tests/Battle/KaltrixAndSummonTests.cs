@@ -29,6 +29,25 @@ public class KaltrixAndSummonTests
         Assert.Equal(20, f.Manager.linkGauge);
     }
 
+    [Theory]
+    [InlineData(0, false, 1)]
+    [InlineData(100, false, 0)]
+    [InlineData(0, true, 0)]
+    public void A_kaltrix_hit_shows_its_big_numbers_only_when_it_lands_and_is_no_summon(int evasion, bool summon, int displays)
+    {
+        var f = new BattleFixture();
+        f.Scripted.IntFallback = 0;
+        var unit = f.Unit(0);
+        var monster = f.Monster(0, hp: 100_000);
+        monster.chara.evasionPercent = evasion;
+        var log = new System.Text.StringBuilder();
+        ((HeadlessPresentation)f.Manager.view).EventLog = log;
+
+        f.Manager.battle.Damage(monster, 500, false, false, false, true, false, unit, true, summon, false);
+
+        Assert.Equal(displays, log.ToString().Split('\n').Count(l => l.Contains(" kaltrixHit ", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_multi_kaltrix_skill_strikes_every_monster_slot_once_with_its_total()
     {

@@ -50,6 +50,7 @@ public sealed partial class BattleTouchObj
             yield break;
         }
         BattleUtils.ObjectInvisible(manager);
+        FaceEffectClear();
         var target = manager.target.index;
         manager.target.SetTargetMarker(-1);
         var scene = manager.linkCutin;

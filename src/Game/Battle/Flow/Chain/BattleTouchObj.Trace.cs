@@ -61,7 +61,8 @@ public sealed partial class BattleTouchObj
     private static bool CheckCharaStop(BattleCharaObj unit) =>
         !unit.IsAlive() || unit.chara.skill.entry || BattleUtils.IsSkillNG(unit.chara);
 
-    private bool OtherEffectRuns => manager.IsSummonPlay;
+    // A summon or a co-op burst Kaltrix on screen keeps a trace from opening; taps still queue skills.
+    private bool OtherEffectRuns => manager.IsSummonPlay || manager.IsBurstKaltrixRun;
 
     private bool ChainMemberDead()
     {
@@ -75,7 +76,7 @@ public sealed partial class BattleTouchObj
     /// <summary>Queues the unit's skill as a tap does, unless it already waits.</summary>
     private void Tap(BattleCharaObj unit)
     {
-        if (manager.gamePause || OtherEffectRuns) return;
+        if (manager.gamePause) return;
         manager.battle.RequestSkill(unit);
     }
 

@@ -22,6 +22,7 @@ public sealed partial class Battle
             {
                 if (obj.IsMonster) manager.view.CriticalColor(obj);
                 if (summon) manager.view.CameraShake(0.4f, 0.06f);
+                else manager.view.KaltrixHit(obj, self, element, elementWeak);
             }
             else if (obj.IsUnit)
             {
@@ -30,11 +31,10 @@ public sealed partial class Battle
             if (!kaltrixHit) DamageSound(obj, self, moveStop, d);
         }
         if (!kaltrixHit) DamageNumber(obj, d, critical, element, elementWeak, Source(skill, poison, kaltrix, summon, burstSummon));
-        else if (damage >= 1) manager.view.KaltrixHit(obj, self, element, elementWeak);
-        manager.view.HpGaugeAdding(obj, d, skill);
         obj.chara.hp -= d;
         if (manager.isTutorial && obj.chara.hp < 1) obj.chara.hp = 1;
         else if (manager.isTutorial2) obj.chara.hp = kaltrixHit ? 0 : Math.Max(1, obj.chara.hp);
+        manager.view.HpGaugeAdding(obj, d, skill);
         if (manager.IsUnionOrRaid && obj.IsMonster && !poison && !burstSummon) manager.saveQB.givenDamage += d;
         BerserkCheck(obj, false);
         EndureAbility(obj);

@@ -173,6 +173,7 @@ public sealed partial class Battle(BattleManager manager)
     private void End(bool win, bool resumeHp0)
     {
         manager.target.SetTargetMarker(-1);
+        manager.target.Clear();
         (manager.view as IBattleHudShow)?.PlatesShow(false);
         manager.gamePause = true;
         manager.view.StopSound("Berserk");

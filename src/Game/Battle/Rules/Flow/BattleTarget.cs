@@ -34,10 +34,10 @@ public sealed class BattleTarget(BattleManager manager)
     {
         if (v == -1)
         {
-            shown = false;
+            Clear();
             return;
         }
-        shown = true;
+        SetShow(true);
         index = v;
         if (Monsters[v].IsAlive()) SetTargetMarker(v);
     }
@@ -53,9 +53,14 @@ public sealed class BattleTarget(BattleManager manager)
             Set(slot);
             return slot;
         }
-        shown = false;
+        Clear();
         return -1;
     }
+
+    /// <summary>Shows or hides the target control; its touch handling runs only while it is shown.</summary>
+    public void SetShow(bool flag) => shown = flag;
+
+    public void Clear() => SetShow(false);
 
     public void SearchTarget()
     {
