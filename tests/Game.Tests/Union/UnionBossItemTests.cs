@@ -1,4 +1,5 @@
 using QuorKaltrix.Api;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
@@ -37,5 +38,21 @@ public sealed class UnionBossItemTests : IDisposable
         _scene.Driver.Tap(page.diffWindow.heldItem.itemButton!.GameObject);
         _scene.Host.RunFrames(30);
         Assert.True(page.itemDetailWindow!.GameObject.ActiveInHierarchy);
+    }
+    [Fact]
+    public void The_difficulty_window_s_held_item_stands_between_the_banner_and_the_first_difficulty()
+    {
+        MainUnion.Get().myself.state = UnionBattle.MyselfInfo.State.HOST;
+        _scene.Go(SubPage.UnionBattleStageSelect);
+        var page = _scene.Main.GetCurrentPage()!.GetComponent<MainUnionBoss>()!;
+        page.OnClickBanner(page.questList[0]);
+        _scene.WaitIdle();
+        var window = page.diffWindow!;
+        var held = QuorKaltrix.Tests.UI.TemplateLayout.Bounds((RectTransform)window.heldItem!.Transform);
+        var banner = QuorKaltrix.Tests.UI.TemplateLayout.Bounds((RectTransform)window.banner!.Transform);
+        var first = QuorKaltrix.Tests.UI.TemplateLayout.Bounds((RectTransform)window.nodes![0].Transform);
+
+        Assert.False(held.Overlaps(banner), $"the held item {held} covers the banner {banner}");
+        Assert.False(held.Overlaps(first), $"the held item {held} covers the first difficulty {first}");
     }
 }

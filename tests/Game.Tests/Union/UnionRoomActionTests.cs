@@ -280,6 +280,28 @@ public sealed class UnionRoomActionTests
         Assert.All(window.listInvite, f => Assert.False(f.flagSelect));
     }
 
+    [Fact]
+    public void A_chosen_friend_s_mark_leaves_the_partner_s_icon_and_the_power_plate_in_view()
+    {
+        using var scene = Open(State.HOST);
+        var window = OpenInvite(scene);
+        window.buttonSelectAll!.onClickEvent.Invoke();
+        scene.Host.RunFrames(2);
+
+        var marks = QuorKaltrix.Tests.UI.TemplateLayout.FindAll(window.listContent!, "/Select/Mark");
+        Assert.Equal(window.listInvite.Count, marks.Count);
+        foreach (var mark in marks)
+        {
+            var row = mark.Parent!.Parent!;
+            var bounds = QuorKaltrix.Tests.UI.TemplateLayout.Bounds(mark);
+            foreach (var part in new[] { "/PartnerWell", "/Power" }.SelectMany(end => QuorKaltrix.Tests.UI.TemplateLayout.FindAll(row, end)))
+            {
+                var covered = QuorKaltrix.Tests.UI.TemplateLayout.Bounds(part);
+                Assert.False(bounds.Overlaps(covered), $"the mark {bounds} covers {part.GameObject.Name} {covered}");
+            }
+        }
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

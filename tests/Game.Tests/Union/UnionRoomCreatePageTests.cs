@@ -1,3 +1,5 @@
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Tests.Home;
 using QuorKaltrix.Union.Create;
@@ -32,5 +34,20 @@ public sealed class UnionRoomCreatePageTests : IDisposable
         var again = _scene.Main.GetCurrentPage()!.GetComponent<MainUnionRoomCreate>()!;
         Assert.False(again.isRelease);
         Assert.NotNull(again.windowSetRoom!.banner);
+    }
+    [Fact]
+    public void The_opened_conditions_window_stands_below_the_page_title_and_above_the_party_editor()
+    {
+        _scene.Go(SubPage.UnionBattleRoomSelectHost);
+        _scene.WaitIdle();
+        var page = _scene.Main.GetCurrentPage()!.GetComponent<MainUnionRoomCreate>()!;
+        var frame = page.windowSetRoom!.Transform.Find("Frame")!;
+        var titleBar = QuorKaltrix.Tests.UI.TemplateLayout.Bounds((RectTransform)frame.Find("TitleBar")!);
+        var comment = QuorKaltrix.Tests.UI.TemplateLayout.Bounds((RectTransform)page.windowSetRoom.inputField!.Transform);
+        var party = QuorKaltrix.Tests.UI.TemplateLayout.Bounds((RectTransform)page.simpleParty!.Transform);
+        var band = QuorKaltrix.Tests.UI.TemplateLayout.Bounds(_scene.Manager.header!.titleBand!);
+
+        Assert.False(band.Overlaps(titleBar), $"the page title {band} covers the window's title {titleBar}");
+        Assert.False(comment.Overlaps(party), $"the comment {comment} runs under the party editor {party}");
     }
 }

@@ -169,7 +169,8 @@ public static class EventGachaTemplates
         caption.GameObject.AddComponent<Outline>();
         var coin = UIBuild.Node("Currency", button.Transform, new Vector2(36f, 36f), new Vector2(-50f, -26f));
         UIBuild.Image(coin, MoonCoin(), White, sliced: false);
-        var price = UIBuild.Label("Price", button.Transform, new Vector2(150f, 34f), new Vector2(30f, -26f), 26f, White, 3);
+        // The price starts just right of the coin, whose width it leaves free.
+        var price = UIBuild.Label("Price", button.Transform, new Vector2(150f, 34f), new Vector2(50f, -26f), 26f, White, 3);
         price.GameObject.AddComponent<Outline>();
         var dark = UIBuild.Node("Dark", button.Transform, new Vector2(280f, 110f), Vector2.Zero);
         UIBuild.Image(dark, PlaceholderArt.Panel("eventgacha/dark", new Color(0f, 0f, 0f, 0.6f), new Color(0f, 0f, 0f, 0.6f), new Color(0f, 0f, 0f, 0.6f), 20), White);

@@ -66,25 +66,26 @@ public static class MainUnionBossTemplates
         var bar = UIBuild.Node("TitleBar", frame, new Vector2(540f, 60f), new Vector2(0f, 310f));
         UIBuild.Image(bar, UIPalette.TitleBar, Color.White);
         UIBuild.Label("Title", bar, new Vector2(500f, 54f), Vector2.Zero, 30f, UIPalette.Gold, text: "難易度選択").Bold = true;
-        window.banner = UnionTemplates.BossBanner(frame, new Vector2(540f, 140f), new Vector2(0f, 200f));
-        window.heldItem = UnionTemplates.HeldItem(frame, new Vector2(160f, 152f));
+        window.banner = UnionTemplates.BossBanner(frame, new Vector2(540f, 140f), new Vector2(0f, 205f));
+        // The held item has a strip of its own between the banner and the difficulties.
+        window.heldItem = UnionTemplates.HeldItem(frame, new Vector2(160f, 110f));
         window.nodes = new MainUnionSelectDiffWindowNode[3];
-        for (var d = 0; d < 3; d++) window.nodes[d] = DifficultyNode(frame, (UnionBattle.Difficulty)d, 74f - d * 128f);
-        window.buttonClose = UIBuild.Button("CloseButton", frame, new Vector2(220f, 60f), new Vector2(0f, -308f), UIPalette.ButtonFrames()[3], "閉じる", 26f);
+        for (var d = 0; d < 3; d++) window.nodes[d] = DifficultyNode(frame, (UnionBattle.Difficulty)d, 24f - d * 120f);
+        window.buttonClose = UIBuild.Button("CloseButton", frame, new Vector2(220f, 60f), new Vector2(0f, -310f), UIPalette.ButtonFrames()[3], "閉じる", 26f);
         holder.GameObject.SetActive(false);
         return window;
     }
 
     private static MainUnionSelectDiffWindowNode DifficultyNode(RectTransform frame, UnionBattle.Difficulty difficulty, float y)
     {
-        var button = UIBuild.Button("Difficulty" + (int)difficulty, frame, new Vector2(540f, 118f), new Vector2(0f, y), UnionRoomArt.Plate);
+        var button = UIBuild.Button("Difficulty" + (int)difficulty, frame, new Vector2(540f, 112f), new Vector2(0f, y), UnionRoomArt.Plate);
         var node = button.GameObject.AddComponent<MainUnionSelectDiffWindowNode>();
         node.button = button;
         var plate = UIBuild.Node("Label", button.Transform, new Vector2(150f, 90f), new Vector2(-178f, 0f));
         UIBuild.Image(plate, UnionRoomArt.DifficultyPlate(difficulty), Color.White);
         UIBuild.Label("Text", plate, new Vector2(140f, 90f), Vector2.Zero, 38f, Color.White, text: UnionRoomArt.DifficultyName(difficulty)).Bold = true;
         // The costs give way to the lock's reason while the difficulty is locked, so the two never overlap.
-        var costs = UIBuild.Node("Costs", button.Transform, new Vector2(540f, 118f), Vector2.Zero);
+        var costs = UIBuild.Node("Costs", button.Transform, new Vector2(540f, 112f), Vector2.Zero);
         node.costs = costs.GameObject;
         var ap = UIBuild.Node("Ap", costs, new Vector2(70f, 38f), new Vector2(-40f, 28f));
         UIBuild.Image(ap, UnionRoomArt.ApPlate, Color.White);

@@ -17,10 +17,11 @@ public static class MainUnionRoomCreateTemplates
         var root = PageTemplates.PageRoot("UnionBattleRoomSelectHost");
         var page = root.GameObject.AddComponent<MainUnionRoomCreate>();
         page.obj = root.GameObject;
-        // The conditions window sits a little smaller here, leaving room for the quick party editor below it.
+        // The conditions window sits a little smaller here, below the page's title and above the quick party editor.
+        // The scale goes on the holder: the frame's opening animation sets the frame's own scale back to one.
         page.windowSetRoom = BuildWindow(root, new Vector2(0f, 0f));
-        var frame = (RectTransform)page.windowSetRoom.Transform.Find("Frame")!;
-        (frame.LocalScale, frame.AnchoredPosition) = (new Vector3(0.84f, 0.84f, 1f), new Vector2(0f, 60f));
+        var holder = (RectTransform)page.windowSetRoom.Transform;
+        (holder.LocalScale, holder.AnchoredPosition) = (new Vector3(0.84f, 0.84f, 1f), new Vector2(0f, 60f));
         page.simpleParty = SimplePartyEditTemplates.Build(root, new Vector2(0f, -330f));
         var frames = UIPalette.ButtonFrames();
         page.buttonBack = UIBuild.Button("BackButton", root, new Vector2(140f, 70f), new Vector2(-225f, -476f), frames[3], "戻る", 26f);

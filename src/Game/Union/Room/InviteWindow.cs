@@ -164,9 +164,10 @@ public sealed class InviteWindow : Component
         });
         if (param.flagSelect || param.flagInvite)
         {
-            var mark = UIBuild.Node("Mark", cover, new Vector2(110f, 40f), new Vector2(230f, -40f));
+            // The mark sits under the power plate, clear of the partner's icon and caption at the row's end.
+            var mark = UIBuild.Node("Mark", cover, new Vector2(110f, 36f), new Vector2(105f, -42f));
             UIBuild.Image(mark, param.flagInvite ? UnionRoomArt.DifficultyPlate(UnionBattle.Difficulty.NONE) : UnionRoomArt.DifficultyPlate(UnionBattle.Difficulty.NORMAL), Color.White);
-            UIBuild.Label("Text", mark, new Vector2(104f, 36f), Vector2.Zero, 20f, Color.White, text: param.flagInvite ? "招待済み" : "✓ 選択").Bold = true;
+            UIBuild.Label("Text", mark, new Vector2(104f, 32f), Vector2.Zero, 20f, Color.White, text: param.flagInvite ? "招待済み" : "✓ 選択").Bold = true;
         }
         return rect.GameObject;
     }

@@ -90,6 +90,8 @@ public sealed class TemplateLayoutTests : IDisposable
         { QuorKaltrix.Home.EventBanner.PATH, "/Carousel", "/Caption", "/ArrowRight" },
         { "Prefab/Page/QuestList", "/Plate", "/Title", "/MissionRoot/Mission0" },
         { "Prefab/Page/QuestList", "/Plate", "/Wave0", "/MissionRoot/Mission2" },
+        { "Prefab/Page/EventGacha", "/OnceGacha", "/Currency", "/Price" },
+        { "Prefab/Page/EventGacha", "/MultiGacha", "/Currency", "/Price" },
     };
 
     [Theory]
