@@ -40,7 +40,7 @@ public sealed class MissionClaimTests(ServerFixture fixture) : IClassFixture<Ser
 
     private static void TapTab(HubWorld world, MainAchievement page, Tab tab)
     {
-        world.Driver.Tap(page.tabButtons[(int)tab]!.GameObject);
+        world.Driver.Tap(page.buttonEXGroup!.buttonEXGroup[(int)tab].GameObject);
         world.Host.RunFrames(10);
         Assert.Equal(tab, page.tab);
     }

@@ -58,17 +58,29 @@ public static class AchievementTemplates
         scroll.achievement = page;
         page.scroll = scroll;
 
+        // The tabs in tab order; a selected tab shows its lit face, the first child of its button.
+        var tabs = UIBuild.Stretch("Tabs", layer);
+        var group = tabs.GameObject.AddComponent<ButtonEXToggleGroupSingle>();
+        group.typeToggle = ToggleType.CHILD_TOP_ONLY_ON_OBJ;
+        group.flagOFFParentInvisible = false;
+        var buttons = new ButtonEx[TabNames.Length];
+        var counts = new Text[TabNames.Length];
         for (var i = 0; i < TabNames.Length; i++)
         {
-            var holder = UIBuild.Node("Tab" + i, layer, new Vector2(148f, 58f), new Vector2(-228f + i * 152f, ListTop + 38f));
-            var button = UIBuild.Button("Button", holder, new Vector2(148f, 58f), Vector2.Zero, AchievementArt.Tab(i == 1), TabNames[i], 22f);
-            page.tabButtons[i] = button;
+            var holder = UIBuild.Node("Tab" + i, tabs, new Vector2(148f, 58f), new Vector2(-228f + i * 152f, ListTop + 38f));
+            var button = UIBuild.Button("Button", holder, new Vector2(148f, 58f), Vector2.Zero, AchievementArt.Tab(false), TabNames[i], 22f);
+            var lit = UIBuild.Stretch("On", button.Transform);
+            UIBuild.Image(lit, AchievementArt.Tab(true), Color.White);
+            lit.SetAsFirstSibling();
+            buttons[i] = button;
             var badge = UIBuild.Node("Badge", holder, new Vector2(40f, 36f), new Vector2(62f, 22f));
             UIBuild.Image(badge, AchievementArt.Badge(), Color.White);
-            scroll.tabCounts[i] = UIBuild.Label("Count", badge, new Vector2(40f, 34f), Vector2.Zero, 20f, Color.White);
+            counts[i] = UIBuild.Label("Count", badge, new Vector2(40f, 34f), Vector2.Zero, 20f, Color.White);
             badge.GameObject.SetActive(false);
-            if (i == 3) page.beginnerTabRoot = holder.GameObject;
         }
+        group.buttonEXGroup = buttons;
+        page.buttonEXGroup = group;
+        (scroll.textLimitedCount, scroll.textMainCount, scroll.textDailyCount, scroll.textBeginnerCount) = (counts[0], counts[1], counts[2], counts[3]);
 
         var exist = UIBuild.Stretch("ExistItem", frame);
         var (list, content) = UIBuild.VerticalList(exist, new Vector2(600f, ListHeight), Vector2.Zero, 6);

@@ -29,24 +29,26 @@ public sealed class MainAchievement : BasePage
 
     public AnimatorWrapper? animLayer;
     public MainAchievementScroll? scroll;
-    public ButtonEx?[] tabButtons = new ButtonEx?[4];
-    public GameObject? beginnerTabRoot;
+    public MainAchievementUnderButton? underButton;
+
+    /// <summary>The four tab buttons, button number = tab value (limited, main, daily, beginner).</summary>
+    public ButtonEXToggleGroupSingle? buttonEXGroup;
     public GameObject? objScrollUnderArea;
     public Text? textUnderArea;
-    public MainAchievementUnderButton? underButton;
 
     public readonly List<MainAchievementBase> listAchievementBase = [new MainAchievementChallenge(), new MainAchievementHistory()];
     private AchievementShareManager? _share;
     private MainAchievementNetwork? _network;
+    private MainAchievementBase? baseAchievement;
     private bool isOnceList;
     private bool isOnceHistory;
     private bool isOnce;
 
-    public Tab tab { get; private set; } = Tab.MAIN;
+    public Tab tab { get; set; } = Tab.MAIN;
 
     public AchievementView current { get; private set; }
 
-    public MainAchievementBase BaseAchievement => listAchievementBase[(int)current];
+    public MainAchievementBase BaseAchievement => baseAchievement ?? listAchievementBase[0];
 
     public AchievementShareManager share => _share ??= GetComponent<AchievementShareManager>()!;
 
@@ -80,7 +82,7 @@ public sealed class MainAchievement : BasePage
         StoreCookie();
         isOnceList = false;
         isOnceHistory = false;
-        StartCoroutine(CoLoad(false));
+        StartCoroutine(CoInit(false));
     }
 
     private void StoreCookie() => Manager?.main?.SetCookie(COOKIE_KEY, new Cookie { current = current, tab = tab });
@@ -94,47 +96,54 @@ public sealed class MainAchievement : BasePage
         });
         if (textUnderArea is not null) textUnderArea.Value = COMMENT_HISTORY;
         underButton?.RegisterButtonEvent(OnClickBackButton, OnClickBulkButton, OnClick_ChangeCurrent);
-        if (!isOnce)
+        if (!isOnce && buttonEXGroup is { buttonEXGroup.Length: 4 } group)
         {
-            for (var i = 0; i < tabButtons.Length; i++)
-            {
-                var target = (Tab)i;
-                ButtonClick.Bind(tabButtons[i], () => OnClickTab(target));
-            }
+            Action[] handlers = [OnClickLimitedTabButton, OnClickMainTabButton, OnClickDailyTabButton, OnClickBeginnerTabButton];
+            for (var i = 0; i < handlers.Length; i++) group.buttonEXGroup[i].onClickEvent.AddListener(handlers[i]);
             isOnce = true;
         }
-        yield return CoLoad(true);
+        yield return CoInit(true);
         animLayer?.Play("Layer@InRight", 1f, 0, 0f, null);
         if (upper is not null && Manager?.main?.pageUpper is { } layer) upper.Transform.SetParent(layer, worldPositionStays: false);
         base.Init(param);
     }
 
-    private IEnumerator CoLoad(bool isAllReceive)
+    /// <summary>Loads the shown view: every tab at entry, only the tab shown (main and beginner together) after a reset.</summary>
+    public IEnumerator CoInit(bool isAllReceive)
     {
         Block(true);
         // A page entered without a cookie opens on the main tab's open missions.
         var cookie = Manager?.main?.GetCookie(COOKIE_KEY) as Cookie ?? new Cookie();
         (tab, current) = (cookie.tab, cookie.current);
-        BaseAchievement.ChangeTab(tab);
-        Manager?.header?.SetTitle(BaseAchievement.GetTitle);
+        baseAchievement = listAchievementBase[(int)current];
+        baseAchievement.ChangeTab(tab);
+        Manager?.header?.SetTitle(baseAchievement.GetTitle);
         SelectTab();
         objScrollUnderArea?.SetActive(current == AchievementView.HISTORY);
         if (Manager is { } manager) StartCoroutine(share.CoInit(manager));
+        yield return CoNetwork(isAllReceive);
+        if (scroll is not null) yield return scroll.CoInit();
+        BeginnerTabRoot?.SetActive(BaseAchievement.GetItemList(Tab.BEGINNER).Count > 0);
+        underButton?.SetButtonUI(cookie.current, isBulkButton);
+        yield return new WaitUntil(() => share.isInit);
+        Block(false);
+    }
+
+    /// <summary>The beginner tab's own parent, shown only while the beginner tab has missions.</summary>
+    private GameObject? BeginnerTabRoot => buttonEXGroup is { buttonEXGroup.Length: 4 } group ? group.buttonEXGroup[(int)Tab.BEGINNER].Transform.Parent?.GameObject : null;
+
+    public IEnumerator CoNetwork(bool isAllReceive)
+    {
         var network = Share.get().network;
         network.Indicator(true);
         yield return current == AchievementView.HISTORY ? CoReceiveHistory(isAllReceive) : CoReceiveList(isAllReceive);
         network.Indicator(false);
-        if (scroll is not null) yield return scroll.CoInit();
-        beginnerTabRoot?.SetActive(BaseAchievement.GetItemList(Tab.BEGINNER).Count > 0);
-        SetButtonUI();
-        yield return new WaitUntil(() => share.isInit);
-        Block(false);
     }
 
     /// <summary>The server has no beginner tab: beginner missions travel with the main tab.</summary>
     public static Tab WireTab(Tab tab) => tab == Tab.BEGINNER ? Tab.MAIN : tab;
 
-    private IEnumerator CoReceiveList(bool isAllReceive)
+    public IEnumerator CoReceiveList(bool isAllReceive)
     {
         var challenge = (MainAchievementChallenge)listAchievementBase[0];
         yield return isAllReceive
@@ -143,7 +152,7 @@ public sealed class MainAchievement : BasePage
         isOnceList = true;
     }
 
-    private IEnumerator CoReceiveHistory(bool isAllReceive)
+    public IEnumerator CoReceiveHistory(bool isAllReceive)
     {
         var history = (MainAchievementHistory)listAchievementBase[1];
         yield return isAllReceive
@@ -152,11 +161,17 @@ public sealed class MainAchievement : BasePage
         isOnceHistory = true;
     }
 
-    public void OnClickTab(Tab target)
+    public void OnClickLimitedTabButton() => OnClickTab(Tab.LIMITED);
+
+    public void OnClickMainTabButton() => OnClickTab(Tab.MAIN);
+
+    public void OnClickDailyTabButton() => OnClickTab(Tab.DAILY);
+
+    public void OnClickBeginnerTabButton() => OnClickTab(Tab.BEGINNER);
+
+    private void OnClickTab(Tab target)
     {
-        if (target == tab) return;
-        UISound.Play("OK2");
-        ChangeTab(target);
+        if (target != tab) ChangeTab(target);
     }
 
     public void ChangeTab(Tab target)
@@ -164,7 +179,6 @@ public sealed class MainAchievement : BasePage
         tab = target;
         if (scroll?.ContentScroll is { } list) BaseAchievement.SetScrollPosition(list.AnchoredPosition);
         BaseAchievement.ChangeTab(target);
-        SelectTab();
         SetButtonUI();
         scroll?.SetItemCount(BaseAchievement.GetItemList().Count, BaseAchievement.GetScrollPosition());
     }
@@ -174,19 +188,19 @@ public sealed class MainAchievement : BasePage
     private IEnumerator CoChangeCurrent()
     {
         UISound.Play("OK2");
+        var keptTab = BaseAchievement.EnumTab;
         if (scroll?.ContentScroll is { } list) BaseAchievement.SetScrollPosition(list.AnchoredPosition);
-        var toHistory = current == AchievementView.CHALLENGE;
-        current = toHistory ? AchievementView.HISTORY : AchievementView.CHALLENGE;
-        Manager?.header?.SetText(BaseAchievement.GetTitle);
-        if (toHistory ? !isOnceHistory : !isOnceList)
+        ChangeAchievement();
+        if (current == AchievementView.CHALLENGE ? !isOnceHistory : !isOnceList)
         {
             var network = Share.get().network;
             network.Indicator(true);
-            yield return toHistory ? CoReceiveHistory(true) : CoReceiveList(true);
+            yield return current == AchievementView.CHALLENGE ? CoReceiveHistory(true) : CoReceiveList(true);
             network.Indicator(false);
         }
+        current = BaseAchievement == listAchievementBase[0] ? AchievementView.CHALLENGE : AchievementView.HISTORY;
         objScrollUnderArea?.SetActive(current == AchievementView.HISTORY);
-        BaseAchievement.ChangeTab(tab);
+        BaseAchievement.ChangeTab(keptTab);
         SelectTab();
         scroll?.SetItemCount(BaseAchievement.GetItemList().Count, BaseAchievement.GetScrollPosition());
         SetButtonUI();
@@ -201,17 +215,20 @@ public sealed class MainAchievement : BasePage
     public void OnClickBulkButton() => scroll?.OnClick_AllReceive();
 
     /// <summary>Whether the tab's claim can be used: never on the beginner tab, else while a complete mission with a plain reward waits.</summary>
-    public bool isBulkButton => BaseAchievement.EnumTab != Tab.BEGINNER && current == AchievementView.CHALLENGE
+    public bool isBulkButton => BaseAchievement.EnumTab != Tab.BEGINNER
         && BaseAchievement.GetItemList().Any(p => p.flagAchievement && !MainAchievementScroll.ExecuteBulkCategory(p.objectType));
 
     private void SetButtonUI() => underButton?.SetButtonUI(current, isBulkButton);
 
-    private void SelectTab()
+    /// <summary>Lights the shown tab's button without calling its handler.</summary>
+    private void SelectTab() => buttonEXGroup?.ChangeButtonFlag((int)tab, false);
+
+    /// <summary>Shows the next view model, the first after the last (with two: open missions and history in turn).</summary>
+    private void ChangeAchievement()
     {
-        for (var i = 0; i < tabButtons.Length; i++)
-        {
-            if (tabButtons[i]?.GetComponent<Image>() is { } face) face.Sprite = AchievementArt.Tab(i == (int)tab);
-        }
+        var index = listAchievementBase.FindIndex(m => m.GetType() == BaseAchievement.GetType());
+        baseAchievement = listAchievementBase[(index + 1) % listAchievementBase.Count];
+        Manager?.header?.SetTitle(baseAchievement.GetTitle);
     }
 
     public void Block(bool on)

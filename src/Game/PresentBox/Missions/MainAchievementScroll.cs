@@ -37,7 +37,10 @@ public sealed class MainAchievementScroll : Component
     public GameObject? objNoneItem;
     public GameObject? objExistItem;
     public Text? textNoneItem;
-    public Text?[] tabCounts = new Text?[4];
+    public Text? textLimitedCount;
+    public Text? textMainCount;
+    public Text? textDailyCount;
+    public Text? textBeginnerCount;
     public InfiniteContent? contentScroll;
     private bool isOnce;
     private int _apItemId;
@@ -93,12 +96,12 @@ public sealed class MainAchievementScroll : Component
     /// <summary>Each tab's badge counts its complete missions; the history view shows none.</summary>
     public void ReceivableCount()
     {
-        foreach (var tab in Enum.GetValues<Tab>())
+        foreach (var (tab, text) in ((Tab, Text?)[])[(Tab.MAIN, textMainCount), (Tab.LIMITED, textLimitedCount), (Tab.DAILY, textDailyCount), (Tab.BEGINNER, textBeginnerCount)])
         {
-            var text = tabCounts[(int)tab];
+            if (text is null) continue;
             var count = achievement is { current: AchievementView.CHALLENGE } page ? page.BaseAchievement.GetItemList(tab).Count(p => p.flagAchievement) : 0;
-            text?.Transform.Parent?.GameObject.SetActive(count > 0);
-            if (text is not null) text.Value = count.ToString(CultureInfo.InvariantCulture);
+            text.Transform.Parent?.GameObject.SetActive(count > 0);
+            text.Value = count.ToString(CultureInfo.InvariantCulture);
         }
     }
 
