@@ -208,6 +208,32 @@ public class GlobalUITests : IDisposable
     }
 
     [Fact]
+    public void Tips_stay_while_the_input_switch_is_off()
+    {
+        var tips = _overlay.tipsView;
+        tips.tipsSource = () => ["one", "two"];
+        var runner = new GameObject("Runner").AddComponent<Runner>();
+        runner.StartCoroutine(tips.Init(false));
+        _ui.Until(() => tips.IsInited);
+        var faded = false;
+        tips.Show(() => faded = true);
+        _ui.Until(() => faded);
+        var first = tips.CurrentTip;
+        try
+        {
+            Xol.Utils.input = false;
+            _ui.TapAt(new System.Numerics.Vector2(320f, 568f));
+            Assert.Equal(first, tips.CurrentTip);
+        }
+        finally
+        {
+            Xol.Utils.input = true;
+        }
+        _ui.TapAt(new System.Numerics.Vector2(320f, 568f));
+        Assert.NotEqual(first, tips.CurrentTip);
+    }
+
+    [Fact]
     public void Tips_whose_background_never_arrives_still_get_ready()
     {
         var tips = _overlay.tipsView;
