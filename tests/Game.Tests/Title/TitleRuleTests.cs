@@ -58,7 +58,7 @@ public sealed class TitleRuleTests
     [InlineData("", PlayerNameRule.Verdict.Empty)]
     [InlineData("　 ", PlayerNameRule.Verdict.Empty)]
     [InlineData("<b>リザ</b>", PlayerNameRule.Verdict.Markup)]
-    [InlineData("<size=200>リザ", PlayerNameRule.Verdict.Markup)]
+    [InlineData("<b>リザ", PlayerNameRule.Verdict.Ok)]
     [InlineData("アレクサンドリア王", PlayerNameRule.Verdict.TooLong)]
     [InlineData("アレクサンドリア", PlayerNameRule.Verdict.Ok)]
     [InlineData("2<3", PlayerNameRule.Verdict.Ok)]
@@ -69,6 +69,7 @@ public sealed class TitleRuleTests
     [InlineData("運営です", PlayerNameRule.Verdict.Banned)]
     [InlineData("ＡＤＭＩＮ", PlayerNameRule.Verdict.Banned)]
     [InlineData("リザ\u0007", PlayerNameRule.Verdict.Banned)]
+    [InlineData("<b>リザ", PlayerNameRule.Verdict.Markup)]
     [InlineData("リザ", PlayerNameRule.Verdict.Ok)]
     public void The_server_also_refuses_banned_words_in_any_width_or_case_and_control_characters(string name, PlayerNameRule.Verdict verdict) =>
         Assert.Equal(verdict, PlayerNameRule.Check(name, ["運営", "admin"]));

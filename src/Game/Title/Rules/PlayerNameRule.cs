@@ -5,8 +5,8 @@ namespace QuorKaltrix.Title;
 
 /// <summary>
 /// What a player name may be: not empty, at most eight characters, no markup tags, no line breaks or
-/// control characters, and none of the banned words. The name window checks the first three before it
-/// sends anything; the server checks all of them.
+/// control characters, and none of the banned words. The name window checks emptiness, tag pairs and
+/// length before it sends anything; the server checks all of them, a lone tag included.
 /// </summary>
 public static partial class PlayerNameRule
 {
@@ -17,20 +17,21 @@ public static partial class PlayerNameRule
     [GeneratedRegex(@"<\/?[A-Za-z#][^<>]*>")]
     private static partial Regex MarkupTag();
 
-    /// <summary>The name window's checks, in its order: empty, markup, length.</summary>
+    /// <summary>The name window's checks, in its order: empty, a tag pair, length.</summary>
     public static Verdict CheckLocal(string? name)
     {
         if (string.IsNullOrWhiteSpace(name)) return Verdict.Empty;
-        if (StringExtension.IsHTMLTag(name) || MarkupTag().IsMatch(name)) return Verdict.Markup;
+        if (StringExtension.IsHTMLTag(name)) return Verdict.Markup;
         if (name.Length > MAX_STRING) return Verdict.TooLong;
         return Verdict.Ok;
     }
 
-    /// <summary>All checks: the local ones, then characters the input would not let through and the banned words.</summary>
+    /// <summary>All checks: the local ones, then a lone tag, characters the input would not let through and the banned words.</summary>
     public static Verdict Check(string? name, IEnumerable<string> bannedWords)
     {
         var local = CheckLocal(name);
         if (local != Verdict.Ok) return local;
+        if (MarkupTag().IsMatch(name!)) return Verdict.Markup;
         if (StringExtension.CharRestriction(name!) != name || Core.PlayerWords.HasControl(name!)) return Verdict.Banned;
         return HasBannedWord(name, bannedWords) ? Verdict.Banned : Verdict.Ok;
     }

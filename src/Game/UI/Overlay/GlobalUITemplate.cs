@@ -175,7 +175,8 @@ public static class GlobalUITemplate
 
     /// <summary>
     /// The touch effect: a soft ring that swells and fades where the screen is pressed ("TouchEffect"). Its
-    /// trail holder follows the finger; the overlay is drawn flat, so the trail holds no 3-D particles.
+    /// trail holder follows the finger; the overlay is drawn flat, so the trail is a glow and a bright core of
+    /// fading dots rather than 3-D particles.
     /// </summary>
     private static Tap TouchEffect(RectTransform parent)
     {
@@ -188,8 +189,21 @@ public static class GlobalUITemplate
         UIBuild.Image(core, UIPalette.Dot, new Color(1f, 0.97f, 0.85f, 0.8f), sliced: false);
         UIClips.Attach(effect.GameObject, UIClips.Pop(Tap.TouchEffect, 0.35f, 0.4f, 1.3f, 1f, 0f));
         tap.tapAnim = effect.GameObject.AddComponent<AnimatorWrapper>();
-        tap.slideParticleRoot = UIBuild.Node("SlideParticle", holder, Vector2.Zero).GameObject;
+        var follow = UIBuild.Node("SlideParticle", holder, Vector2.Zero);
+        tap.slideParticleRoot = follow.GameObject;
+        Trail(tap, follow, 34f, new Color(1f, 0.95f, 0.75f, 0.35f));
+        Trail(tap, follow, 14f, new Color(1f, 1f, 1f, 0.85f));
         return tap;
+    }
+
+    private static void Trail(Tap tap, RectTransform follow, float size, Color color)
+    {
+        var trail = tap.GameObject.AddComponent<TouchTrail>();
+        trail.source = tap;
+        trail.follow = follow;
+        trail.dot = UIPalette.Dot;
+        trail.size = size;
+        trail.color = color;
     }
 
     private const float TouchEffectSize = 96f;

@@ -140,7 +140,7 @@ public sealed class TipsView : Component
 
     protected override void Update()
     {
-        if (!Input.PointerDown || !_isInited || !_isShow || _tipsParam.Length == 0) return;
+        if (!Xol.Utils.GetMouseButtonDown() || !_isInited || !_isShow || _tipsParam.Length == 0) return;
         _tipsCount = (_tipsCount + 1) % _tipsParam.Length;
         if (mainText is not null) mainText.Value = _tipsParam[_tipsCount] ?? "";
     }

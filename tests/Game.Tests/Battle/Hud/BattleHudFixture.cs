@@ -33,10 +33,18 @@ public sealed class BattleHudFixture : IDisposable
     public BattleHud Hud { get; }
     public BattleField Field { get; }
     public BattleHudPresentation View { get; }
+    public QuorKaltrix.UI.GlobalUI? Overlay { get; }
 
     public BattleHudFixture(QuestType questType = QuestType.MainNormal, int seed = 11, bool start = true, params string[] missingEffects)
+        : this(questType, seed, start, overlay: false, missingEffects)
+    {
+    }
+
+    /// <param name="overlay">Whether the scene-wide overlay is there before the HUD starts, as it is in the game.</param>
+    public BattleHudFixture(QuestType questType, int seed, bool start, bool overlay, params string[] missingEffects)
     {
         Driver = new UIDriver(Host);
+        if (overlay) Overlay = QuorKaltrix.UI.GlobalUI.Create();
         EventSystem.EnsureExists();
         var store = SampleTables.Use();
         Utils.Current = new Param();

@@ -237,6 +237,24 @@ public sealed class BattleHudTests
     }
 
     [Fact]
+    public void The_overlays_touch_effect_is_off_in_play_and_on_only_while_the_menu_is_open()
+    {
+        using var world = new BattleHudFixture(QuestType.MainNormal, 11, start: true, overlay: true);
+        var overlay = world.Overlay!;
+        world.Host.RunFrames(60);
+        Assert.False(overlay.tap.show);
+
+        world.Hud.menu!.Open();
+        Assert.True(world.Hud.menu.IsOpen);
+        Assert.True(overlay.tap.show);
+
+        world.Hud.menu.OnClickBackButton();
+        world.Host.RunFrames(15);
+        Assert.False(world.Hud.menu.IsOpen);
+        Assert.False(overlay.tap.show);
+    }
+
+    [Fact]
     public void The_menu_of_a_co_op_battle_does_not_pause_and_its_host_reads_the_host_texts()
     {
         using var world = new BattleHudFixture(QuestType.Union);

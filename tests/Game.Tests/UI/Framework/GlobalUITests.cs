@@ -208,6 +208,32 @@ public class GlobalUITests : IDisposable
     }
 
     [Fact]
+    public void Tips_stay_while_the_input_switch_is_off()
+    {
+        var tips = _overlay.tipsView;
+        tips.tipsSource = () => ["one", "two"];
+        var runner = new GameObject("Runner").AddComponent<Runner>();
+        runner.StartCoroutine(tips.Init(false));
+        _ui.Until(() => tips.IsInited);
+        var faded = false;
+        tips.Show(() => faded = true);
+        _ui.Until(() => faded);
+        var first = tips.CurrentTip;
+        try
+        {
+            Xol.Utils.input = false;
+            _ui.TapAt(new System.Numerics.Vector2(320f, 568f));
+            Assert.Equal(first, tips.CurrentTip);
+        }
+        finally
+        {
+            Xol.Utils.input = true;
+        }
+        _ui.TapAt(new System.Numerics.Vector2(320f, 568f));
+        Assert.NotEqual(first, tips.CurrentTip);
+    }
+
+    [Fact]
     public void Tips_whose_background_never_arrives_still_get_ready()
     {
         var tips = _overlay.tipsView;
@@ -314,6 +340,37 @@ public class GlobalUITests : IDisposable
     }
 
     private sealed class Runner : Component;
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_sliding_finger_leaves_a_fading_trail_only_while_the_effect_is_on(bool on)
+    {
+        var tap = _overlay.tap;
+        tap.SetShow(on);
+        for (var i = 0; i <= 10; i++)
+        {
+            _ui.Host.Input.SetPointer(new System.Numerics.Vector2(200f + 20f * i, 300f + 40f * i), down: true);
+            _ui.Frames(1);
+        }
+        var dots = tap.GameObject.GetComponentsInChildren<Engine.UI.Image>(includeInactive: true)
+            .Where(image => image.GameObject.Name == TouchTrail.DotName).ToList();
+        var shown = dots.Where(dot => dot.GameObject.ActiveInHierarchy).Select(dot => _ui.Centre(dot.GameObject)).ToList();
+        if (on)
+        {
+            Assert.True(shown.Count >= 5, $"{shown.Count} dots");
+            Assert.Contains(shown, at => System.Numerics.Vector2.Distance(at, new System.Numerics.Vector2(300f, 500f)) < 25f);
+        }
+        else
+        {
+            Assert.Empty(shown);
+        }
+
+        _ui.Host.Input.SetPointer(new System.Numerics.Vector2(400f, 700f), down: false);
+        _ui.Frames(30);
+        Assert.DoesNotContain(dots, dot => dot.GameObject.ActiveInHierarchy);
+        tap.SetShow(true);
+    }
+
     [Fact]
     public void A_press_anywhere_plays_the_touch_effect_under_the_finger_and_a_release_ends_the_trail()
     {

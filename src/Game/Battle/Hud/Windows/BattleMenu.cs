@@ -80,6 +80,13 @@ public sealed class BattleMenu : Component
 
     public bool IsOpen => window is { ActiveSelf: true };
 
+    // The field draws its own trace under the finger, so the overlay's touch effect is off during play and on
+    // only while the menu's buttons are shown; the main scene and the title switch it on again.
+    protected override void Start() => EffectActive(false);
+
+    /// <summary>Shows or hides the overlay's touch effect.</summary>
+    public static void EffectActive(bool isActive) => GlobalUI.Current?.tap.SetShow(isActive);
+
     /// <summary>True when the battle is already decided: the victory cut-in shows or every monster is dead.</summary>
     public bool CheckEnd()
     {
@@ -101,6 +108,7 @@ public sealed class BattleMenu : Component
         isUnionHost = isUnionBattle && manager.saveQB.host;
         if (!isUnionBattle) manager.menuPause = true;
         UISound.Play("WindowOpen");
+        EffectActive(true);
         window!.SetActive(true);
         HudAnim.Play(animWrapper, ANIM_IN);
         HudAnim.Play(backdrop, BACKDROP_ANIM);
@@ -270,6 +278,7 @@ public sealed class BattleMenu : Component
         systemWindow?.GameObject.SetActive(false);
         statusWindow?.GameObject.SetActive(false);
         window?.SetActive(false);
+        EffectActive(false);
         hud.footer?.SetTouch(true);
     }
 }

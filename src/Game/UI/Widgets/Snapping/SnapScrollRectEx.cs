@@ -16,18 +16,18 @@ public class SnapScrollRectEx : ScrollRectEx
     public float speedDragEndIgnore = 100f;
     public float speedSlideEndIgnore = 100f;
 
-    private float _pageWidth;
-    private int _nowNodeIndex;
-    private int _nowPage;
-    private Vector2 _valMove;
-    private Vector2 _posTarget;
-    private bool _isSwipe;
-    private bool _isInit;
-    private bool _isMove;
-    private bool _isInfinited;
-    private MovementType _movementDefault = MovementType.Unrestricted;
-    private bool _isSlide;
-    private int _pageNum;
+    private float pageWidth;
+    private int nowNodeIndex;
+    private int nowPage;
+    private Vector2 valMove;
+    private Vector2 posTarget;
+    private bool isSwipe;
+    private bool isInit;
+    private bool isMove;
+    private bool isInfinited;
+    private MovementType movementDefault = MovementType.Unrestricted;
+    private bool isSlide;
+    private int pageNum;
     private Vector2 _lastDragDelta;
 
     public UIEvent eventSnap { get; private set; } = new();
@@ -35,12 +35,12 @@ public class SnapScrollRectEx : ScrollRectEx
     public UIEvent<int> onStartSnapScroll { get; private set; } = new();
     public UIEvent<int> onEndSnapScroll { get; private set; } = new();
 
-    public int NowPage => _nowPage;
-    public int NowNodeIndex => _nowNodeIndex;
-    public int PageNum => _pageNum;
-    public bool IsMove => _isMove;
-    public bool IsSlide => _isSlide;
-    public float PageWidth => _pageWidth;
+    public int NowPage => nowPage;
+    public int NowNodeIndex => nowNodeIndex;
+    public int PageNum => pageNum;
+    public bool IsMove => isMove;
+    public bool IsSlide => isSlide;
+    public float PageWidth => pageWidth;
 
     protected override void OnInstantiated(Component original, InstantiateMap map)
     {
@@ -62,23 +62,23 @@ public class SnapScrollRectEx : ScrollRectEx
 
     public void Init()
     {
-        _isInit = true;
+        isInit = true;
         var list = Content?.GameObject.GetComponent<InfiniteContent>();
-        _pageNum = list?.ItemMax ?? 0;
+        pageNum = list?.ItemMax ?? 0;
         var node = list?.ItemBase?.RectTransform.Size ?? Vector2.Zero;
-        _pageWidth = Horizontal ? node.X : Vertical ? node.Y : 0f;
-        if (list is not null) _isInfinited = list.IsInfinited;
-        else if (Content?.GameObject.GetComponent<InfiniteContentEx>() is { } listEx) _isInfinited = listEx.IsInfinited;
-        _movementDefault = _isInfinited ? MovementType.Unrestricted : MovementType;
+        pageWidth = Horizontal ? node.X : Vertical ? node.Y : 0f;
+        if (list is not null) isInfinited = list.IsInfinited;
+        else if (Content?.GameObject.GetComponent<InfiniteContentEx>() is { } listEx) isInfinited = listEx.IsInfinited;
+        movementDefault = isInfinited ? MovementType.Unrestricted : MovementType;
     }
 
     public override void OnBeginDrag(PointerEventData eventData)
     {
-        onStartSnapScroll.Invoke(_nowPage);
-        if (_movementDefault == MovementType.Elastic) MovementType = MovementType.Elastic;
-        if (!_isInit) Init();
+        onStartSnapScroll.Invoke(nowPage);
+        if (movementDefault == MovementType.Elastic) MovementType = MovementType.Elastic;
+        if (!isInit) Init();
         base.OnBeginDrag(eventData);
-        _isSwipe = true;
+        isSwipe = true;
     }
 
     /// <summary>Keeps the last step of the drag: a mouse often lifts a frame after its last move.</summary>
@@ -91,10 +91,10 @@ public class SnapScrollRectEx : ScrollRectEx
     public override void OnEndDrag(PointerEventData eventData)
     {
         base.OnEndDrag(eventData);
-        _isSwipe = false;
+        isSwipe = false;
         if (ignoreSlideFast && (MathF.Abs(Velocity.X) > speedDragEndIgnore || MathF.Abs(Velocity.Y) > speedDragEndIgnore))
         {
-            _isSlide = true;
+            isSlide = true;
             return;
         }
         StopMovement();
@@ -102,30 +102,30 @@ public class SnapScrollRectEx : ScrollRectEx
         var delta = eventData.Delta != Vector2.Zero ? eventData.Delta : _lastDragDelta;
         _lastDragDelta = Vector2.Zero;
         var d = Horizontal ? delta.X : Vertical ? delta.Y : 0f;
-        if (a != _nowNodeIndex) MoveByRounded(a);
+        if (a != nowNodeIndex) MoveByRounded(a);
         else Flick(d);
-        SetTargetPage(_nowNodeIndex, timeMove);
-        if (_movementDefault == MovementType.Elastic) MovementType = MovementType.Clamped;
+        SetTargetPage(nowNodeIndex, timeMove);
+        if (movementDefault == MovementType.Elastic) MovementType = MovementType.Clamped;
     }
 
     private int RoundedPage()
     {
-        if (_pageWidth == 0f) return _nowNodeIndex;
+        if (pageWidth == 0f) return nowNodeIndex;
         var along = Horizontal ? ContentPosition.X : ContentPosition.Y;
-        return (int)MathF.Round(along / _pageWidth, MidpointRounding.ToEven);
+        return (int)MathF.Round(along / pageWidth, MidpointRounding.ToEven);
     }
 
     private void MoveByRounded(int a)
     {
         if (Horizontal)
         {
-            if (a > _nowNodeIndex) moveBack(a - _nowNodeIndex);
-            else moveNext(_nowNodeIndex - a);
+            if (a > nowNodeIndex) moveBack(a - nowNodeIndex);
+            else moveNext(nowNodeIndex - a);
         }
         else if (Vertical)
         {
-            if (a > _nowNodeIndex) moveNext(a - _nowNodeIndex);
-            else moveBack(_nowNodeIndex - a);
+            if (a > nowNodeIndex) moveNext(a - nowNodeIndex);
+            else moveBack(nowNodeIndex - a);
         }
     }
 
@@ -134,9 +134,9 @@ public class SnapScrollRectEx : ScrollRectEx
         if (d >= 2f)
         {
             eventSnap.Invoke();
-            if (_isInfinited || (Vertical && !Horizontal && _nowNodeIndex < _pageNum - 1) || (Horizontal && _nowNodeIndex <= -1))
+            if (isInfinited || (Vertical && !Horizontal && nowNodeIndex < pageNum - 1) || (Horizontal && nowNodeIndex <= -1))
             {
-                _nowNodeIndex += 1;
+                nowNodeIndex += 1;
                 if (Horizontal) SubPage(1);
                 else AddPage(1);
             }
@@ -144,9 +144,9 @@ public class SnapScrollRectEx : ScrollRectEx
         else if (d <= -2f)
         {
             eventSnap.Invoke();
-            if (_isInfinited || (Horizontal && -_nowNodeIndex < _pageNum - 1) || (Vertical && !Horizontal && _nowNodeIndex >= 1))
+            if (isInfinited || (Horizontal && -nowNodeIndex < pageNum - 1) || (Vertical && !Horizontal && nowNodeIndex >= 1))
             {
-                _nowNodeIndex -= 1;
+                nowNodeIndex -= 1;
                 if (Horizontal) AddPage(1);
                 else SubPage(1);
             }
@@ -155,17 +155,17 @@ public class SnapScrollRectEx : ScrollRectEx
 
     public void moveNext(int num)
     {
-        if (!_isInit) Init();
-        onStartSnapScroll.Invoke(_nowPage);
+        if (!isInit) Init();
+        onStartSnapScroll.Invoke(nowPage);
         if (Horizontal)
         {
-            if (!_isInfinited && num - _nowNodeIndex >= _pageNum) num = _nowNodeIndex + _pageNum - 1;
-            _nowNodeIndex -= num;
+            if (!isInfinited && num - nowNodeIndex >= pageNum) num = nowNodeIndex + pageNum - 1;
+            nowNodeIndex -= num;
         }
         else if (Vertical)
         {
-            if (!_isInfinited && _nowNodeIndex + num >= _pageNum) num = _pageNum - 1 - _nowNodeIndex;
-            _nowNodeIndex += num;
+            if (!isInfinited && nowNodeIndex + num >= pageNum) num = pageNum - 1 - nowNodeIndex;
+            nowNodeIndex += num;
         }
         else
         {
@@ -173,22 +173,22 @@ public class SnapScrollRectEx : ScrollRectEx
         }
 
         AddPage(num);
-        SetTargetPage(_nowNodeIndex, timeMove);
+        SetTargetPage(nowNodeIndex, timeMove);
     }
 
     public void moveBack(int num)
     {
-        if (!_isInit) Init();
-        onStartSnapScroll.Invoke(_nowPage);
+        if (!isInit) Init();
+        onStartSnapScroll.Invoke(nowPage);
         if (Horizontal)
         {
-            if (!_isInfinited && -_nowNodeIndex - num < 0) num = -_nowNodeIndex;
-            _nowNodeIndex += num;
+            if (!isInfinited && -nowNodeIndex - num < 0) num = -nowNodeIndex;
+            nowNodeIndex += num;
         }
         else if (Vertical)
         {
-            if (!_isInfinited && _nowNodeIndex - num < 0) num = _nowNodeIndex;
-            _nowNodeIndex -= num;
+            if (!isInfinited && nowNodeIndex - num < 0) num = nowNodeIndex;
+            nowNodeIndex -= num;
         }
         else
         {
@@ -196,7 +196,7 @@ public class SnapScrollRectEx : ScrollRectEx
         }
 
         SubPage(num);
-        SetTargetPage(_nowNodeIndex, timeMove);
+        SetTargetPage(nowNodeIndex, timeMove);
     }
 
     public void moveRight() => moveNext(1);
@@ -206,25 +206,25 @@ public class SnapScrollRectEx : ScrollRectEx
 
     public void AddPage(int num)
     {
-        if (_pageNum <= 0) return;
-        _nowPage = Mod(_nowPage + num, _pageNum);
-        onChangePage.Invoke(_nowPage);
+        if (pageNum <= 0) return;
+        nowPage = Mod(nowPage + num, pageNum);
+        onChangePage.Invoke(nowPage);
     }
 
     public void SubPage(int num)
     {
-        if (_pageNum <= 0) return;
-        _nowPage = Mod(_nowPage - num, _pageNum);
-        onChangePage.Invoke(_nowPage);
+        if (pageNum <= 0) return;
+        nowPage = Mod(nowPage - num, pageNum);
+        onChangePage.Invoke(nowPage);
     }
 
     public void SetTargetPage(int index, float time)
     {
-        if (Horizontal) _posTarget.X = index * _pageWidth;
-        else if (Vertical) _posTarget.Y = index * _pageWidth;
-        var distance = _posTarget - ContentPosition;
-        _valMove = time != 0f ? distance / (Time.TargetFrameRate * time) : distance;
-        _isMove = true;
+        if (Horizontal) posTarget.X = index * pageWidth;
+        else if (Vertical) posTarget.Y = index * pageWidth;
+        var distance = posTarget - ContentPosition;
+        valMove = time != 0f ? distance / (Time.TargetFrameRate * time) : distance;
+        isMove = true;
     }
 
     /// <summary>Goes to a page counted from 1.</summary>
@@ -232,13 +232,13 @@ public class SnapScrollRectEx : ScrollRectEx
 
     public void SetPage(int page, float time)
     {
-        if (!_isInit) Init();
+        if (!isInit) Init();
         GoToPage(page, time);
     }
 
     public void ChangeTargetPage(int page, float time)
     {
-        onStartSnapScroll.Invoke(_nowPage);
+        onStartSnapScroll.Invoke(nowPage);
         GoToPage(page, time);
     }
 
@@ -248,23 +248,23 @@ public class SnapScrollRectEx : ScrollRectEx
     /// </summary>
     private void GoToPage(int page, float time)
     {
-        _nowPage = page - 1;
-        _nowNodeIndex = Horizontal ? -(page - 1) : page - 1;
-        SetTargetPage(_nowNodeIndex, time);
+        nowPage = page - 1;
+        nowNodeIndex = Horizontal ? -(page - 1) : page - 1;
+        SetTargetPage(nowNodeIndex, time);
         onChangePage.Invoke(page - 1);
     }
 
     public void PageNumChange(int page, bool overMatch)
     {
-        if (!_isInit) Init();
-        onStartSnapScroll.Invoke(_nowPage);
-        if (!_isInfinited && Content is not null)
+        if (!isInit) Init();
+        onStartSnapScroll.Invoke(nowPage);
+        if (!isInfinited && Content is not null)
         {
             var size = Content.SizeDelta;
-            Content.SizeDelta = Horizontal ? new Vector2(page * _pageWidth, size.Y) : new Vector2(size.X, page * _pageWidth);
+            Content.SizeDelta = Horizontal ? new Vector2(page * pageWidth, size.Y) : new Vector2(size.X, page * pageWidth);
         }
-        _pageNum = page;
-        if (overMatch && page - 1 < _nowPage) SetPage(page, 0f);
+        pageNum = page;
+        if (overMatch && page - 1 < nowPage) SetPage(page, 0f);
         Enabled = page > 1;
     }
 
@@ -272,83 +272,83 @@ public class SnapScrollRectEx : ScrollRectEx
 
     public void SlideEndTarget()
     {
-        _isSlide = false;
+        isSlide = false;
         StopMovement();
         var a = RoundedPage();
-        if (a != _nowNodeIndex) MoveByRounded(a);
-        SetTargetPage(_nowNodeIndex, timeMove);
+        if (a != nowNodeIndex) MoveByRounded(a);
+        SetTargetPage(nowNodeIndex, timeMove);
     }
 
     public void SnapScrollEnd()
     {
-        onEndSnapScroll.Invoke(_nowPage);
-        _isMove = false;
+        onEndSnapScroll.Invoke(nowPage);
+        isMove = false;
     }
 
     protected override void LateUpdate()
     {
         base.LateUpdate();
-        if (!_isInit || _isSwipe || _pageNum == 0) return;
-        if (_isSlide)
+        if (!isInit || isSwipe || pageNum == 0) return;
+        if (isSlide)
         {
             if (MathF.Abs(Velocity.X) < speedSlideEndIgnore && MathF.Abs(Velocity.Y) < speedSlideEndIgnore) SlideEndTarget();
             return;
         }
-        if (!_isMove) return;
+        if (!isMove) return;
         Glide();
-        if (_isInfinited) WrapLap();
+        if (isInfinited) WrapLap();
     }
 
     private void Glide()
     {
         var p = ContentPosition;
         // Already on the target: a zero step would never meet either end test.
-        if (_valMove == Vector2.Zero)
+        if (valMove == Vector2.Zero)
         {
             Arrive();
             return;
         }
-        var forward = (_valMove.X > 0f && _posTarget.X >= p.X) || (_valMove.Y > 0f && _posTarget.Y >= p.Y);
-        var backward = (_valMove.X < 0f && _posTarget.X <= p.X) || (_valMove.Y < 0f && _posTarget.Y <= p.Y);
+        var forward = (valMove.X > 0f && posTarget.X >= p.X) || (valMove.Y > 0f && posTarget.Y >= p.Y);
+        var backward = (valMove.X < 0f && posTarget.X <= p.X) || (valMove.Y < 0f && posTarget.Y <= p.Y);
         if (!forward && !backward) return;
         if (Horizontal)
         {
-            var arrived = forward ? _posTarget.X <= p.X + _valMove.X : _posTarget.X >= p.X + _valMove.X;
+            var arrived = forward ? posTarget.X <= p.X + valMove.X : posTarget.X >= p.X + valMove.X;
             if (arrived) Arrive();
-            else ContentPosition = new Vector2(p.X + _valMove.X, _posTarget.Y);
+            else ContentPosition = new Vector2(p.X + valMove.X, posTarget.Y);
         }
         else if (Vertical)
         {
-            var arrived = forward ? _posTarget.Y <= p.Y + _valMove.Y : _posTarget.Y >= p.Y + _valMove.Y;
+            var arrived = forward ? posTarget.Y <= p.Y + valMove.Y : posTarget.Y >= p.Y + valMove.Y;
             if (arrived) Arrive();
-            else ContentPosition = new Vector2(_posTarget.X, p.Y + _valMove.Y);
+            else ContentPosition = new Vector2(posTarget.X, p.Y + valMove.Y);
         }
     }
 
     private void Arrive()
     {
         SnapScrollEnd();
-        ContentPosition = _posTarget;
+        ContentPosition = posTarget;
     }
 
     private void WrapLap()
     {
-        var lap = _pageWidth * _pageNum;
+        var lap = pageWidth * pageNum;
         if (lap == 0f) return;
         var p = ContentPosition;
         if (MathF.Abs(p.X) < MathF.Abs(lap) && MathF.Abs(p.Y) < MathF.Abs(lap)) return;
         ContentPosition = new Vector2(p.X % lap, p.Y % lap);
-        if (Horizontal) _posTarget.X %= MathF.Abs(lap);
-        else _posTarget.Y %= MathF.Abs(lap);
-        _nowNodeIndex %= _pageNum;
+        if (Horizontal) posTarget.X %= MathF.Abs(lap);
+        else posTarget.Y %= MathF.Abs(lap);
+        nowNodeIndex %= pageNum;
         Content?.GameObject.GetComponent<InfiniteContent>()?.ExchangeUpdate();
     }
 
     protected override void OnApplicationPause(bool paused)
     {
         if (paused) return;
-        _isSwipe = false;
-        _isSlide = true;
+        isSwipe = false;
+        isSlide = true;
     }
 
     private static int Mod(int value, int m) => ((value % m) + m) % m;
