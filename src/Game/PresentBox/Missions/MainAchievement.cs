@@ -145,7 +145,7 @@ public sealed class MainAchievement : BasePage
 
     public IEnumerator CoReceiveList(bool isAllReceive)
     {
-        var challenge = (MainAchievementChallenge)listAchievementBase[0];
+        var challenge = listAchievementBase[0];
         yield return isAllReceive
             ? network.CoSendListAll(rows => challenge.SetItemList(rows, true))
             : network.CoSendList(WireTab(tab), rows => challenge.SetItemList(rows, false));
@@ -154,7 +154,7 @@ public sealed class MainAchievement : BasePage
 
     public IEnumerator CoReceiveHistory(bool isAllReceive)
     {
-        var history = (MainAchievementHistory)listAchievementBase[1];
+        var history = listAchievementBase[1];
         yield return isAllReceive
             ? network.CoSendHistoryAll(rows => history.SetItemList(rows, true))
             : network.CoSendHistory(WireTab(tab), rows => history.SetItemList(rows, false));

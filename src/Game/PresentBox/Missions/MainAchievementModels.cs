@@ -15,9 +15,15 @@ public abstract class MainAchievementBase
 
     public Tab EnumTab { get; private set; } = Tab.MAIN;
 
-    public abstract string GetTitle { get; }
+    public virtual string GetNoneItemMessage => string.Empty;
 
-    public abstract string GetNoneItemMessage { get; }
+    public virtual string GetTitle => string.Empty;
+
+    /// <summary>Files a mission-list reply; a view that shows no open missions only prepares its table.</summary>
+    public virtual void SetItemList(IEnumerable<Rows.ListData> rows, bool isAllReceive) => InitList(isAllReceive);
+
+    /// <summary>Files a mission-history reply; a view that shows no history only prepares its table.</summary>
+    public virtual void SetItemList(IEnumerable<Rows.HistoryData> rows, bool isAllReceive) => InitList(isAllReceive);
 
     public void ChangeTab(Tab tab) => EnumTab = tab;
 
@@ -65,11 +71,11 @@ public sealed class MainAchievementChallenge : MainAchievementBase
 {
     public const string NoneItemMessage = "全て達成済みです";
 
-    public override string GetTitle => "アチーブメント";
-
     public override string GetNoneItemMessage => NoneItemMessage;
 
-    public void SetItemList(IEnumerable<Rows.ListData> rows, bool isAllReceive)
+    public override string GetTitle => "アチーブメント";
+
+    public override void SetItemList(IEnumerable<Rows.ListData> rows, bool isAllReceive)
     {
         InitList(isAllReceive);
         var tables = MasterTables.Current;
@@ -110,11 +116,11 @@ public sealed class MainAchievementHistory : MainAchievementBase
 {
     public const string NoneItemMessage = "達成したアチーブメントはありません";
 
-    public override string GetTitle => "達成履歴";
-
     public override string GetNoneItemMessage => NoneItemMessage;
 
-    public void SetItemList(IEnumerable<Rows.HistoryData> rows, bool isAllReceive)
+    public override string GetTitle => "達成履歴";
+
+    public override void SetItemList(IEnumerable<Rows.HistoryData> rows, bool isAllReceive)
     {
         InitList(isAllReceive);
         var tables = MasterTables.Current;
