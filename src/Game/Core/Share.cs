@@ -118,6 +118,7 @@ public sealed partial class Share : Xol.Private.BaseShare
 
     public void BattleReset()
     {
+        _network?.Indicator(false);
         saveQB.Clear();
         FileSaveQB();
     }
@@ -171,14 +172,20 @@ public sealed partial class Share : Xol.Private.BaseShare
         Xol.Http.header["User-Agent"] = DeviceName() + " / " + RuntimeInformation.OSDescription;
         Xol.Http.header["X-Device-Id"] = GetVendorIdentifier();
 
-        // The log wrapper and the transport's developer log stay off for the whole run.
-        Xol.DebugAll.SetLog(false);
-        Xol.Http.SetLog(false, true);
+        param.Clear();
+        Test();
         FileLoad();
         FileLoadQB();
         FileLoadLogin();
         Singleton<AdjustController>.Instance.TryCreateObject();
         ManagersInit();
+    }
+
+    /// <summary>Switches the log wrapper off and leaves the transport's developer log off, showing text were it on.</summary>
+    public void Test()
+    {
+        Xol.DebugAll.SetLog(false);
+        Xol.Http.SetLog(false, true);
     }
 
     private static string DeviceName()
@@ -216,7 +223,7 @@ public sealed partial class Share : Xol.Private.BaseShare
     {
         if (type == LogType.Exception)
         {
-            DeviceServices.Current.CrashReports.Report("Exception Error", condition, stackTrace);
+            Player.Utils.CrashReport("Exception Error", condition, stackTrace);
         }
     }
 

@@ -126,12 +126,15 @@ public sealed class MainPresentScroll : Component
         {
             case ReceiveResult.SUCCESS:
                 var tutorial = Utils.IsTutorialMypagePart();
+                var objects = recv.objectList ?? [];
                 var flow = new ReceiptFlow(present.share, RECEIVED_TITLE);
-                flow.Run(recv.objectList ?? [], recv.receiveCount, tutorial, tutorial ? TutorialEnding : present.Reset);
-                present.Manager?.footer?.SetGachaBadge();
+                flow.Run(objects, recv.receiveCount, tutorial, tutorial ? TutorialEnding : present.Reset);
+                // Plain goods are in the stock by now; a gacha ticket among them lights the footer's badge.
+                if (!objects.Any(o => ExecuteBulkCategory(o.objectType))) present.Manager?.footer?.SetGachaBadge();
                 break;
             case ReceiveResult.FAILED or ReceiveResult.TIMEOVER or ReceiveResult.RECEIVED or ReceiveResult.EQUIP_OVER:
-                GlobalUI.Current?.dialog.PresetOpenOk(RESULT_TITLE, ResultMessage(recv.result), null, _ => present.Reset(), "WindowOpen");
+                // The box reloads as soon as the player answers, while the dialog closes.
+                GlobalUI.Current?.dialog.PresetOpenOk(RESULT_TITLE, ResultMessage(recv.result), _ => present.Reset(), null, "WindowOpen");
                 break;
         }
     }

@@ -105,6 +105,9 @@ public static class Rows
     public static KaltrixSkillData KaltrixRow(int id, params (string Column, object Value)[] cells) =>
         KaltrixSkillData.Read(new MasterRow(Row("KaltrixSkillData", [("id", id), .. cells])));
 
+    public static UnitListData UnitWith(int id, params (string Column, object Value)[] cells) =>
+        UnitListData.Read(new MasterRow(Row("UnitListData", [("id", id), .. cells])));
+
     public static UnitListData Unit(int id, ElementParam.Element element, UnitParam.Sex sex = UnitParam.Sex.Man, UnitParam.Job job = UnitParam.Job.Knight) =>
         UnitListData.Read(new MasterRow(Row("UnitListData", ("id", id), ("element", element), ("sex", sex), ("job", job))));
 }

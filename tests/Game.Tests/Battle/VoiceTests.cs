@@ -22,6 +22,24 @@ public class VoiceTests
     }
 
     [Fact]
+    public void A_wave_names_its_monsters_for_their_voices_by_the_icon_id_of_their_records()
+    {
+        var f = new BattleFixture();
+        f.Units[101] = Rows.UnitWith(101, ("chara_id", 12), ("identification_name", "cat_001"));
+        f.Units[102] = Rows.UnitWith(102, ("chara_id", 8), ("identification_name", "vns_001"));
+        f.Monsters[501] = Rows.Monster(501, ("icon_id", 80018));
+        f.Monsters[502] = Rows.Monster(502, ("icon_id", 12));
+        f.Monsters[503] = Rows.Monster(503, ("icon_id", 8));
+
+        new BattleWave(f.Manager).SetUpWave(Rows.Wave(("wave_id", 1), ("monster1_id", 501), ("level1", 1), ("monster2_id", 502), ("level2", 1),
+            ("monster3_id", 503), ("level3", 1)), 1, null);
+
+        var named = f.Manager.monsterCharaObjArray.Select(m => (m.identificationEnemyName, m.identificationName)).ToArray();
+        Assert.Equal([("god_001", ""), ("cat_001", ""), ("vns_001", "vns_001")], named);
+        Assert.Equal("Voice_Battle_god_001_0002", BattleUtils.GetCharaVoice(f.Manager, f.Manager.monsterCharaObjArray[0], 0));
+    }
+
+    [Fact]
     public void The_pinch_voice_plays_once_and_a_lethal_hit_plays_none()
     {
         var f = new BattleFixture();

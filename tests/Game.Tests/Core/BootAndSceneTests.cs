@@ -389,6 +389,27 @@ public sealed class BootAndSceneTests : IDisposable
     }
 
     [Fact]
+    public void An_exception_the_engine_logs_after_the_set_up_is_reported_with_the_scene_and_the_player()
+    {
+        SceneManager.Register("Crashing", _ => { });
+        SceneManager.LoadScene("Crashing");
+        _host.RunFrames(1);
+        var share = Share.get();
+        share.saveLogin.publicUserId = 1234;
+        var log = Path.Combine(QuorKaltrix.Engine.Devices.DeviceServices.Current.DataFolder, "logs", "crash.log");
+        var before = System.IO.File.Exists(log) ? System.IO.File.ReadAllLines(log).Length : 0;
+
+        QuorKaltrix.Engine.Debug.LogException(new InvalidOperationException("broken step"));
+        _host.RunFrames(1);
+
+        var report = System.Text.Json.JsonDocument.Parse(Assert.Single(System.IO.File.ReadAllLines(log).Skip(before))).RootElement;
+        Assert.Equal("[本番][Crashingシーン]Exception Error", report.GetProperty("tag").GetString());
+        var reason = report.GetProperty("reason").GetString()!;
+        Assert.Contains("broken step", reason, StringComparison.Ordinal);
+        Assert.Contains(", userId=000000001234, name=", reason, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Saving_the_quest_battle_record_stamps_its_time()
     {
         var share = Share.get();

@@ -113,16 +113,16 @@ public sealed class HttpTransportTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1f)]
-    [InlineData(0f)]
-    public void A_silent_server_times_out_after_twenty_seconds_of_real_time_whatever_the_time_scale(float timeScale)
+    [InlineData(1f, 20)]
+    [InlineData(0.5f, 40)]
+    public void A_silent_server_times_out_after_twenty_seconds_of_game_time(float timeScale, int realSeconds)
     {
         using var server = new LocalHttpServer((_, _) => Task.CompletedTask);
         var calls = new List<Xol.Http.Param>();
         Time.TimeScale = timeScale;
 
         var param = Xol.Http.Connect(server.Url, calls.Add, [1]);
-        _host.RunFrames(19 * FramesPerSecond);
+        _host.RunFrames((realSeconds - 1) * FramesPerSecond);
         Assert.Empty(calls);
         _host.RunFrames(2 * FramesPerSecond);
 
@@ -132,6 +132,21 @@ public sealed class HttpTransportTests : IDisposable
         Assert.Null(param.WWWBytes());
         Assert.Equal(-1, param.WWWBytesLength());
         Assert.Equal(string.Empty, param.WWWText());
+    }
+
+    [Fact]
+    public void With_the_time_scale_at_zero_a_silent_request_waits_without_a_time_out()
+    {
+        using var server = new LocalHttpServer((_, _) => Task.CompletedTask);
+        var calls = new List<Xol.Http.Param>();
+        Time.TimeScale = 0f;
+
+        var param = Xol.Http.Connect(server.Url, calls.Add, [1]);
+        _host.RunFrames(60 * FramesPerSecond);
+
+        Assert.Empty(calls);
+        Assert.Equal(0, param.code);
+        Assert.NotNull(param.GetWWW());
     }
 
     [Fact]

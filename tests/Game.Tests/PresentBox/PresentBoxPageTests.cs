@@ -100,7 +100,7 @@ public sealed class PresentBoxPageTests
     [InlineData(Present.Enum.ReceiveResult.RECEIVED, "すでに受け取っています")]
     [InlineData(Present.Enum.ReceiveResult.EQUIP_OVER, "所持数が上限に達しています")]
     [InlineData((Present.Enum.ReceiveResult)5, null)]
-    public void A_refused_receive_says_why_under_kakunin_and_reloads_the_box_once_closed_and_an_unknown_result_does_nothing(Present.Enum.ReceiveResult result, string? message)
+    public void A_refused_receive_says_why_under_kakunin_and_reloads_the_box_as_soon_as_it_is_answered_and_an_unknown_result_does_nothing(Present.Enum.ReceiveResult result, string? message)
     {
         using var scene = new MainSceneFixture();
         var page = Open(scene, Row(PresentType.GOLD, 0));
@@ -120,6 +120,8 @@ public sealed class PresentBoxPageTests
         Assert.Equal(requests, _listRequests);
         scene.Host.RunUntil(() => !dialog.IsOpening, 300);
         scene.Driver.Tap(dialog.button1!.GameObject);
+        scene.Host.RunFrames(1);
+        Assert.Equal((requests + 1, true), (_listRequests, dialog.IsNowOpen));
         scene.RunUntil(() => _listRequests == requests + 1 && !page.IsReloading, 10);
     }
 }

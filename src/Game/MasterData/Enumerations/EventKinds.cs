@@ -69,24 +69,6 @@ public enum BattlePowerRank
     G = 8,
 }
 
-/// <summary>The battle-power ranking list: this week or the previous one.</summary>
-public enum RankingType
-{
-    NOW = 0,
-    OLD = 1,
-}
-
-public static class RankingTypeExt
-{
-    /// <summary>The position up to which a ranking list loads further entries.</summary>
-    public static int ScrollLimit(RankingType value) => value switch
-    {
-        RankingType.NOW => 100000,
-        RankingType.OLD => 100,
-        _ => 0,
-    };
-}
-
 /// <summary>The treasure chest in which a drop comes.</summary>
 public enum TreasureColor
 {

@@ -48,14 +48,18 @@ public static partial class ParamExt
     };
 
     /// <summary>The identification name of the first unit, in table order, of a character.</summary>
-    public static string CompareUnitIdentificationName(CSVAccessor db, int icon_id) =>
-        db.GetUnitListDataTable().Values.FirstOrDefault(u => u.chara_id == icon_id)?.identification_name ?? "";
+    public static string CompareUnitIdentificationName(CSVAccessor db, int icon_id) => CompareUnitIdentificationName(db.GetUnitListDataTable(), icon_id);
+
+    public static string CompareUnitIdentificationName(IReadOnlyDictionary<int, UnitListData> units, int icon_id) =>
+        units.Values.FirstOrDefault(u => u.chara_id == icon_id)?.identification_name ?? "";
 
     /// <summary>The name by which the battle names a monster's voices: a unit character's below 80000, else a fixed enemy's.</summary>
-    public static string CharaId2EnemyId2(CSVAccessor db, int icon_id) => icon_id switch
+    public static string CharaId2EnemyId2(CSVAccessor db, int icon_id) => CharaId2EnemyId2(db.GetUnitListDataTable(), icon_id);
+
+    public static string CharaId2EnemyId2(IReadOnlyDictionary<int, UnitListData> units, int icon_id) => icon_id switch
     {
         0 => "",
-        < 80000 => CompareUnitIdentificationName(db, icon_id),
+        < 80000 => CompareUnitIdentificationName(units, icon_id),
         _ => EnemyIdentificationNames.GetValueOrDefault(icon_id, ""),
     };
 }

@@ -261,6 +261,7 @@ public sealed class BattleWave(BattleManager manager)
         obj.element = data?.element ?? ElementParam.Element.NONE;
         obj.job = data?.job ?? UnitParam.Job.Knight;
         obj.charaName = data?.name ?? "";
+        ParamExt.CharaId2EnemyId(manager.master.units, obj);
     }
 
     /// <summary>Starts the wave and steps frames until it is decided or the frame limit passes; answers the outcome.</summary>

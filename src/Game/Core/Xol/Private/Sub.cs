@@ -7,7 +7,7 @@ namespace Xol.Private;
 /// <summary>
 /// The component of one request object: creates the platform request at the end of the first frame,
 /// watches it for stalls, reports the outcome once, releases the request and destroys its object.
-/// The stall watch counts real time, so a paused game (time scale 0) cannot hold the request queue.
+/// The stall watch counts game time: the time scale slows it, and at a time scale of 0 a stalled request waits.
 /// </summary>
 public sealed class Sub : Component
 {
@@ -49,17 +49,17 @@ public sealed class Sub : Component
             : WebRequest.Get(_param.url, _param.send.maxBodyLength);
         _param.SetWWW(www);
 
-        var lastChange = Time.RealtimeSinceStartupAsDouble;
+        var lastChange = Time.ScaledTime;
         var lastProgress = -1f;
         while (!www.IsDone)
         {
             var progress = www.Progress;
             if (progress != lastProgress)
             {
-                lastChange = Time.RealtimeSinceStartupAsDouble;
+                lastChange = Time.ScaledTime;
                 lastProgress = progress;
             }
-            if (Time.RealtimeSinceStartupAsDouble - lastChange >= timeout)
+            if (Time.ScaledTime - lastChange >= timeout)
             {
                 break;
             }
