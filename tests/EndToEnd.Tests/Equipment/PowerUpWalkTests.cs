@@ -107,4 +107,29 @@ public sealed class PowerUpWalkTests(ServerFixture fixture) : IClassFixture<Serv
         Assert.Null(world.Share.param.GetStockAccessoryInfo(charm));
         Assert.Equal(ServerWeapon(world, baseId).Gold, world.Share.param.userInfo.gold);
     }
+    [Fact]
+    public void A_worn_weapon_is_listed_for_power_up_as_a_plain_icon_with_the_sort_keys_value_and_no_worn_mark()
+    {
+        using var world = new HubWorld(fixture);
+        var tables = world.Server.Context.MasterTables;
+        long worn = 0;
+        var manager = GoodsPages.Enter(world, 240, SubPage.MypageHome, (db, user) =>
+        {
+            worn = GoodsStore.GrantWeapon(db, tables, user, WeaponId, 0, 1);
+            db.Execute("UPDATE user_units SET weapon_uid = @w WHERE user_id = @id AND unique_id = 2", ("@id", user), ("@w", worn));
+        });
+        world.Share.param.SetPopupTutorialFlag((int)Api.TutorialPopupID.EQUIPMENT_ENHANCE);
+        GoodsPages.WaitForPage(world, SubPage.MypageHome);
+        Assert.Equal(worn, world.Share.param.GetStockUnitInfo(2)!.weaponUid);
+        manager.main!.SetPage(SubPage.PowerUpEquipSelect, null, FadeType.None, Main.HistoryType.Add, false);
+        GoodsPages.WaitForPage(world, SubPage.PowerUpEquipSelect);
+
+        var cell = GoodsPages.Page<MainPowerUpEquipSelect>(manager).GetComponentsInChildren<IconGridCell>()
+            .First(c => c.slot >= 0 && c.uniqueId == worn && c.button!.GameObject.ActiveInHierarchy);
+        var icon = cell.IconUnder<QuorKaltrix.Assets.ItemIcon>()!;
+        Assert.False(icon.paramWeapon.flagEquipIn, "the list passes the weapon as not worn");
+        Assert.False(cell.labelObject!.ActiveInHierarchy && cell.labelText!.Value == "装備中");
+        Assert.True(icon.flagNumberStatus, "the sort key's value stands on the icon");
+        Assert.False(cell.valueText!.GameObject.ActiveInHierarchy);
+    }
 }

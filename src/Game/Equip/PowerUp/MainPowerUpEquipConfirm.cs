@@ -353,7 +353,7 @@ public sealed class MainPowerUpEquipConfirm : BasePageStagind
     {
         if (Share.get().soundMgr is not { } sound) yield break;
         yield return sound.CoLoadFromAssetBundle(PowerUpEquipResult.EffectSoundOf(used));
-        yield return sound.CoLoadFromAssetBundle(MainBuilderEquipData.SKIP_EFFECT_SOUND_KEY);
+        yield return sound.CoLoadFromAssetBundle(PowerUpEquipData.SKIP_EFFECT_SOUND_KEY);
     }
 
     /// <summary>The candidate behind an ability number (1 to 8); none for 0 or a number past the list.</summary>
