@@ -164,6 +164,17 @@ public sealed class MainPowerUpEquipSelect : EquipGridPage
         cell.SetValue("");
     }
 
+    /// <summary>Each shown 強化可 badge keeps its colour, its opacity swinging between 0.5 and 1 over two seconds of fixed time.</summary>
+    protected override void Update()
+    {
+        var alpha = 0.5f + 0.5f * Mathf.PingPong(Time.FixedTime, 1f);
+        foreach (var cell in GetComponentsInChildren<IconGridCell>())
+        {
+            if (cell.slot < 0 || cell.slot >= scrollList.Count || !scrollList[cell.slot].isPowup || cell.labelImage is null) continue;
+            cell.labelImage.Color = cell.labelImage.Color with { A = alpha };
+        }
+    }
+
     public override void OnTapCell(IconGridCell cell)
     {
         if (!cell.isClick) return;
