@@ -410,6 +410,12 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
     {
         flagNumberStatus = true;
         SetStatusRows(true);
+        ShowStatusValue(chosen);
+        iconStatus?.SetNativeSize();
+    }
+
+    private void ShowStatusValue((bool Rarity, int Value, AtlasAccessor.AtlasUPUIType Kind)? chosen)
+    {
         if (chosen is not { } status) return;
         if (status.Rarity)
         {

@@ -268,6 +268,22 @@ public sealed class EquipPagesTests(ServerFixture fixture) : IClassFixture<Serve
     }
 
     [Fact]
+    public void Each_entry_shows_the_stored_sort_keys_value_on_its_icon_the_rarity_mark_at_first()
+    {
+        using var world = new HubWorld(fixture);
+        long drum = 0;
+        var manager = Enter(world, 240, SubPage.MypageHome, (db, user) => drum = GoodsStore.GrantWeapon(db, world.Server.Context.MasterTables, user, 29, 0, 2));
+        OpenWeaponPage(world, manager, 6);
+
+        var cell = CellOf(Page<MainEquip>(manager), drum);
+        var icon = cell.IconUnder<ItemIcon>()!;
+        Assert.True(icon.flagNumberStatus);
+        Assert.True(icon.iconRarity!.GameObject.ActiveInHierarchy, "the rarity key shows the rarity mark on the icon");
+        Assert.False(icon.textStatus!.GameObject.ActiveInHierarchy);
+        Assert.False(cell.valueText!.GameObject.ActiveInHierarchy, "the cell writes no value of its own");
+    }
+
+    [Fact]
     public void The_tutorial_equips_the_starter_weapon_on_its_dummy_reply_and_reports_only_steps_140_and_150()
     {
         using var world = new HubWorld(fixture);

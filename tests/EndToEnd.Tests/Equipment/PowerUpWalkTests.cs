@@ -107,4 +107,71 @@ public sealed class PowerUpWalkTests(ServerFixture fixture) : IClassFixture<Serv
         Assert.Null(world.Share.param.GetStockAccessoryInfo(charm));
         Assert.Equal(ServerWeapon(world, baseId).Gold, world.Share.param.userInfo.gold);
     }
+    [Fact]
+    public void A_worn_weapon_is_listed_for_power_up_as_a_plain_icon_with_the_sort_keys_value_and_no_worn_mark()
+    {
+        using var world = new HubWorld(fixture);
+        var tables = world.Server.Context.MasterTables;
+        long worn = 0;
+        var manager = GoodsPages.Enter(world, 240, SubPage.MypageHome, (db, user) =>
+        {
+            worn = GoodsStore.GrantWeapon(db, tables, user, WeaponId, 0, 1);
+            db.Execute("UPDATE user_units SET weapon_uid = @w WHERE user_id = @id AND unique_id = 2", ("@id", user), ("@w", worn));
+        });
+        world.Share.param.SetPopupTutorialFlag((int)Api.TutorialPopupID.EQUIPMENT_ENHANCE);
+        GoodsPages.WaitForPage(world, SubPage.MypageHome);
+        Assert.Equal(worn, world.Share.param.GetStockUnitInfo(2)!.weaponUid);
+        manager.main!.SetPage(SubPage.PowerUpEquipSelect, null, FadeType.None, Main.HistoryType.Add, false);
+        GoodsPages.WaitForPage(world, SubPage.PowerUpEquipSelect);
+
+        var cell = GoodsPages.Page<MainPowerUpEquipSelect>(manager).GetComponentsInChildren<IconGridCell>()
+            .First(c => c.slot >= 0 && c.uniqueId == worn && c.button!.GameObject.ActiveInHierarchy);
+        var icon = cell.IconUnder<QuorKaltrix.Assets.ItemIcon>()!;
+        Assert.False(icon.paramWeapon.flagEquipIn, "the list passes the weapon as not worn");
+        Assert.False(cell.labelObject!.ActiveInHierarchy && cell.labelText!.Value == "装備中");
+        Assert.True(icon.flagNumberStatus, "the sort key's value stands on the icon");
+        Assert.False(cell.valueText!.GameObject.ActiveInHierarchy);
+    }
+    [Fact]
+    public void The_candidate_window_plays_its_closing_before_it_goes_and_a_tap_on_the_base_weapon_goes_back_with_the_forward_sound()
+    {
+        using var world = new HubWorld(fixture);
+        long baseId = 0;
+        var manager = GoodsPages.Enter(world, 240, SubPage.MypageHome, (db, user) => baseId = GoodsStore.GrantWeapon(db, world.Server.Context.MasterTables, user, WeaponId, 0, 1));
+        world.Share.param.SetPopupTutorialFlag((int)Api.TutorialPopupID.EQUIPMENT_ENHANCE);
+        GoodsPages.WaitForPage(world, SubPage.MypageHome);
+        manager.main!.SetPage(SubPage.PowerUpEquipSelect, null, FadeType.None, Main.HistoryType.Add, false);
+        GoodsPages.WaitForPage(world, SubPage.PowerUpEquipSelect);
+        var cell = GoodsPages.Page<MainPowerUpEquipSelect>(manager).GetComponentsInChildren<IconGridCell>()
+            .First(c => c.slot >= 0 && c.uniqueId == baseId && c.button!.GameObject.ActiveInHierarchy);
+        world.Driver.Tap(cell.button!.GameObject);
+        GoodsPages.WaitForPage(world, SubPage.PowerUpEquipConfirm);
+        var confirm = GoodsPages.Page<MainPowerUpEquipConfirm>(manager);
+
+        world.Driver.Tap(confirm.grantTabButton!.GameObject);
+        world.Host.RunFrames(10);
+        world.Driver.Tap(confirm.statusButton!.GameObject);
+        var grant = confirm.grantWindow!;
+        world.RunUntil(() => grant.obj!.ActiveInHierarchy);
+        world.Host.RunFrames(30);
+        world.Driver.Tap(grant.closeUnderButton!.GameObject);
+        world.Host.RunFrames(1);
+        Assert.True(grant.obj!.ActiveInHierarchy, "the window is still playing its closing");
+        world.RunUntil(() => !grant.obj.ActiveInHierarchy);
+
+        var played = new List<string>();
+        UISound.Current.Played += played.Add;
+        try
+        {
+            world.Host.RunFrames(10);
+            world.Driver.Tap(confirm.equipIconButton!.GameObject);
+            GoodsPages.WaitForPage(world, SubPage.PowerUpEquipSelect);
+        }
+        finally
+        {
+            UISound.Current.Played -= played.Add;
+        }
+        Assert.Contains("OK2", played);
+        Assert.DoesNotContain("WindowClose", played);
+    }
 }

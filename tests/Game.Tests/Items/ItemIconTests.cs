@@ -269,6 +269,27 @@ public sealed class ItemIconTests : IDisposable
         Assert.Equal(("33", mark), (icon.textStatus!.Value, icon.iconStatus.Sprite));
     }
 
+    public static TheoryData<string, Action<ItemIcon>> EveryKindOfKey => new()
+    {
+        { "a value key", icon => icon.SetStatusWeapon(WeaponSort.Content.HP) },
+        { "the rarity key", icon => icon.SetStatusAccessory(AccessorySort.Content.RARITY) },
+        { "a key outside its enumeration", icon => icon.SetStatusEquip((EquipSort.Content)7) },
+    };
+
+    [Theory]
+    [MemberData(nameof(EveryKindOfKey))]
+    public void The_sort_key_mark_takes_the_size_of_its_picture_whatever_the_key(string why, Action<ItemIcon> setKey)
+    {
+        var icon = NewIcon();
+        icon.UpdateIcon(new WeaponIconParam { masterId = 3, hp = 11, attack = 22, speed = 33, power = 44 });
+        icon.iconStatus!.Sprite = Sprite.Create(_host.Backend.CreateTexture(7, 5, new byte[140]));
+        icon.iconStatus.RectTransform.SizeDelta = new System.Numerics.Vector2(30f, 30f);
+
+        setKey(icon);
+
+        Assert.True(icon.iconStatus.Sprite!.NativeSize == icon.iconStatus.RectTransform.SizeDelta, why);
+    }
+
     [Fact]
     public void Darkening_leaves_an_icon_whose_picture_is_transparent_black_as_it_was()
     {

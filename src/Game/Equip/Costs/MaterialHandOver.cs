@@ -19,14 +19,6 @@ public sealed class EquipSelectPageParam
 /// <summary>The page cookies that carry the chosen pieces between the cost pages and the picker.</summary>
 public static class MaterialCookies
 {
-    public static MainBuilderConfirm.Cookie Builder(Main? main)
-    {
-        if (main?.GetCookie(MainBuilderConfirm.COOKIE_KEY) is MainBuilderConfirm.Cookie cookie) return cookie;
-        var fresh = new MainBuilderConfirm.Cookie();
-        main?.SetCookie(MainBuilderConfirm.COOKIE_KEY, fresh);
-        return fresh;
-    }
-
     public static MainEquipMaterials.Cookie Panel(Main? main)
     {
         if (main?.GetCookie(MainEquipMaterials.Cookie.NAME) is MainEquipMaterials.Cookie cookie) return cookie;
@@ -36,8 +28,8 @@ public static class MaterialCookies
     }
 
     /// <summary>The eight chosen ids of the record that a picker request of this page type fills.</summary>
-    public static long[] ChoicesFor(Main? main, MainEquipMaterials.PageType type) =>
-        type == MainEquipMaterials.PageType.Builder ? Builder(main).materialEquipId : Panel(main).materialIds;
+    public static long[] ChoicesFor(MainManager? manager, MainEquipMaterials.PageType type) =>
+        type == MainEquipMaterials.PageType.Builder ? MainBuilderConfirm.GetCookie(manager).materialEquipId : Panel(manager?.main).materialIds;
 
     /// <summary>Stores the picker request and opens the picker.</summary>
     public static void OpenPicker(MainManager? manager, EquipSelectPageParam request)

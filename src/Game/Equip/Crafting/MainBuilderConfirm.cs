@@ -36,6 +36,17 @@ public sealed class MainBuilderConfirm : BasePageStagind
         public long[] materialEquipId = new long[CostSlots.SLOT_COUNT];
     }
 
+    /// <summary>The crafting choice kept under "BuilderConfirm"; a new one (recipe 0, nothing chosen) is stored first when there is none.</summary>
+    public static Cookie GetCookie(MainManager? manager)
+    {
+        if (manager?.main?.GetCookie(COOKIE_KEY) is Cookie cookie) return cookie;
+        var fresh = new Cookie();
+        SetCookie(manager, fresh);
+        return fresh;
+    }
+
+    public static void SetCookie(MainManager? manager, Cookie cookie) => manager?.main?.SetCookie(COOKIE_KEY, cookie);
+
     public RectTransform? recipeIconRoot;
     public ButtonEx? recipeIconButton, cancelButton, createButton;
     public Text? recipeNameText, recipeAtkText, recipeAbi1Text, recipeAbi2Text, needGoldText, hasGoldText;
@@ -101,7 +112,7 @@ public sealed class MainBuilderConfirm : BasePageStagind
             yield return ResultWindows.CoLoad<ItemDetailWindow>(manager, w => _detail = w);
             yield return new WaitUntil(() => ready);
         }
-        parameter = MaterialCookies.Builder(Manager?.main);
+        parameter = GetCookie(Manager);
         if (!MasterTables.Current.GetEquipRecipeDataTable().TryGetValue(parameter.racipeId, out var row))
         {
             // Opened without a recipe of the table: nothing to craft, so the page turns back.

@@ -145,7 +145,7 @@ public sealed class MainBuilderRecipe : BasePageStagind
     {
         if (index < 0 || index >= scrollRecipeList.Count) return;
         UISound.Play(MainEquip.SE_OK);
-        Manager?.main?.SetCookie(MainBuilderConfirm.COOKIE_KEY, new MainBuilderConfirm.Cookie { racipeId = scrollRecipeList[index].recipeData.id });
+        MainBuilderConfirm.SetCookie(Manager, new MainBuilderConfirm.Cookie { racipeId = scrollRecipeList[index].recipeData.id });
         Manager?.main?.SetPage(SubPage.BuilderConfirm, null, FadeType.None, Main.HistoryType.Add, false);
     }
 

@@ -240,12 +240,10 @@ public sealed class MainEquipScroll : Component, IIconGridSource
         cell.Show();
         var entry = Shown[index];
         bool dark;
-        string value;
         if (entry is EquipWeaponParam weapon)
         {
             dark = weapon.flagSelect || !weapon.Wearable || weapon.flagEquipIn;
             weapon.flagDark = dark;
-            value = WeaponValue(weapon, scMainEquip?.contentWeapon ?? WeaponSort.Content.RARITY);
             icon?.UpdateIcon(weapon);
         }
         else
@@ -253,7 +251,6 @@ public sealed class MainEquipScroll : Component, IIconGridSource
             var accessory = (EquipAccessoryParam)entry;
             dark = accessory.flagSelect || accessory.flagEquipIn;
             accessory.flagDark = dark;
-            value = AccessoryValue(accessory, scMainEquip?.contentAccessory ?? AccessorySort.Content.RARITY);
             icon?.UpdateIcon(accessory);
         }
         cell.uniqueId = entry.UniqueId;
@@ -262,26 +259,11 @@ public sealed class MainEquipScroll : Component, IIconGridSource
         // The icon carries the worn plate; the cell's plate marks only the chosen entry, so no mark shows twice.
         icon?.SetFrontInfo(!entry.Chosen && entry.WearerUId != 0 ? AtlasAccessor.IconFrontInfo.EQUIP_ITEM : AtlasAccessor.IconFrontInfo.NONE, true);
         cell.SetLabel(entry.Chosen ? "選択中" : "", EquipArt.ChosenLabel);
-        cell.SetValue(value);
+        // The sort key's value stands on the icon's own row.
+        cell.SetValue("");
+        if (IsWeapon) icon?.SetStatusWeapon(scMainEquip?.contentWeapon ?? WeaponSort.Content.RARITY);
+        else icon?.SetStatusAccessory(scMainEquip?.contentAccessory ?? AccessorySort.Content.RARITY);
     }
-
-    private static string WeaponValue(EquipWeaponParam e, WeaponSort.Content key) => key switch
-    {
-        WeaponSort.Content.STRENGTH_VALUE => "+" + e.strengthValue.ToString(CultureInfo.InvariantCulture),
-        WeaponSort.Content.POWER => e.power.ToString(CultureInfo.InvariantCulture),
-        WeaponSort.Content.HP => e.hp.ToString(CultureInfo.InvariantCulture),
-        WeaponSort.Content.SPEED => e.speed.ToString(CultureInfo.InvariantCulture),
-        WeaponSort.Content.ATACK => e.attack.ToString(CultureInfo.InvariantCulture),
-        _ => "攻" + e.attack.ToString(CultureInfo.InvariantCulture),
-    };
-
-    private static string AccessoryValue(EquipAccessoryParam e, AccessorySort.Content key) => key switch
-    {
-        AccessorySort.Content.HP => e.hp.ToString(CultureInfo.InvariantCulture),
-        AccessorySort.Content.ATACK => e.attack.ToString(CultureInfo.InvariantCulture),
-        AccessorySort.Content.SPEED => e.speed.ToString(CultureInfo.InvariantCulture),
-        _ => e.power.ToString(CultureInfo.InvariantCulture),
-    };
 
     public void OnTapCell(IconGridCell cell)
     {
@@ -394,9 +376,9 @@ public sealed class MainEquipScroll : Component, IIconGridSource
             Share.get().soundMgr.StopVoice();
             Utils.PlayUnitVoice(stockNowUnit.masterId, UnitVoiceType.EQUIPMENT);
         }
-        // The unit that lost the piece is emptied first, so a reply naming this unit cannot undo its own change.
-        if (recv?.removeUId is { } removed && removed != 0 && Utils.Current.GetStockUnitInfo(removed) is { } other) SetSlot(other, 0);
         if (Utils.Current.GetStockUnitInfo(stockNowUnit.uniqueId) is { } unit) SetSlot(unit, equipUId);
+        // The unit that lost the piece ends empty; nothing is swapped back to it.
+        if (recv?.removeUId is { } removed && removed != 0 && Utils.Current.GetStockUnitInfo(removed) is { } other) SetSlot(other, 0);
         UISound.Play(SE_EQUIP);
         Share.get().network.Indicator(false);
         Manager?.main?.SetPageBefore(FadeType.None);

@@ -7,13 +7,13 @@ namespace QuorKaltrix.Equip;
 /// <summary>Icon records of owned or master equipment, with the rarity of their master record.</summary>
 public static class EquipIcons
 {
-    public static WeaponIconParam Weapon(StockWeaponInfo weapon) => Weapon(weapon.masterId);
-
-    public static WeaponIconParam Weapon(int masterId) => new()
+    /// <summary>An owned weapon as the equip panels show it: its strength and granted ability, with no favourite or wearer mark.</summary>
+    public static WeaponIconParam Weapon(StockWeaponInfo weapon)
     {
-        masterId = masterId,
-        rarity = MasterTables.Current.GetWeaponListDataTable().TryGetValue(masterId, out var row) ? (int)row.rarity : 0,
-    };
+        var icon = new WeaponIconParam();
+        icon.SetIcon(weapon.masterId, weapon.strVal, weapon.abilityNo, false, false, false, 0);
+        return icon;
+    }
 
     public static AccessoryIconParam Accessory(int masterId) => new()
     {

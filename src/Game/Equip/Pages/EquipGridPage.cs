@@ -78,12 +78,15 @@ public abstract class EquipGridPage : BasePageStagind, IIconGridSource
     private void OnClickSortButton(SortPageType type) => Manager?.sortManager?.SetSortWindow(type, data =>
     {
         OnSortClosed(data);
-        Refresh(toTop: true);
+        Refresh(toTop: ReturnsToTopAfter(data));
     });
 
     protected virtual void OnSortClosed(SortData data)
     {
     }
+
+    /// <summary>Whether the list goes back to its start once the sort window closed with these settings.</summary>
+    protected virtual bool ReturnsToTopAfter(SortData data) => true;
 
     /// <summary>Sets the row count for the shown entries and redraws; with <paramref name="toTop"/> the list returns to its start.</summary>
     public void Refresh(bool toTop)

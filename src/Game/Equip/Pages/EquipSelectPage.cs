@@ -53,7 +53,7 @@ public sealed class EquipSelectPage : EquipGridPage
     {
         parameter = Manager?.main?.GetCookie(EquipSelectPageParam.COOKIE_KEY) as EquipSelectPageParam ?? new EquipSelectPageParam();
         memorySaveData = Manager?.main?.GetCookie(MainBuilderEquipData.COOKIE_KEY) as MainBuilderEquipData ?? new MainBuilderEquipData();
-        var choices = MaterialCookies.ChoicesFor(Manager?.main, parameter.pageType);
+        var choices = MaterialCookies.ChoicesFor(Manager, parameter.pageType);
         itemList.Clear();
         if (IsWeapon)
         {
@@ -156,7 +156,7 @@ public sealed class EquipSelectPage : EquipGridPage
     {
         if (!cell.isClick) return;
         UISound.Play(MainEquip.SE_OK);
-        var choices = MaterialCookies.ChoicesFor(Manager?.main, parameter.pageType);
+        var choices = MaterialCookies.ChoicesFor(Manager, parameter.pageType);
         if (parameter.buildIndex is >= 0 and < CostSlots.SLOT_COUNT) choices[parameter.buildIndex] = cell.uniqueId;
         Manager?.main?.SetPageBefore(FadeType.None);
     }
@@ -174,7 +174,7 @@ public sealed class EquipSelectPage : EquipGridPage
     protected override void OnExit()
     {
         if (parameter.pageType == MainEquipMaterials.PageType.Builder) Manager?.main?.SetCookie(MainBuilderEquipData.COOKIE_KEY, memorySaveData);
-        var choices = MaterialCookies.ChoicesFor(Manager?.main, parameter.pageType);
+        var choices = MaterialCookies.ChoicesFor(Manager, parameter.pageType);
         if (parameter.buildIndex is < 0 or >= CostSlots.SLOT_COUNT || choices[parameter.buildIndex] is var chosen && chosen == 0) return;
         if (itemList.Find(n => n.UniqueId == chosen) is not { } node) return;
         var worn = Utils.Current.stockUnitInfoList.Exists(u => (IsWeapon ? u.weaponUid : u.accessoryUid) == chosen);

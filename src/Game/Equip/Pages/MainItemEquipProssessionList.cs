@@ -77,7 +77,8 @@ public sealed class MainItemEquipProssessionList : EquipGridPage
     private IconListWindowB? _confirm;
     private LostWarningWindowB? _warning;
     private AutoChooseWindow? _auto;
-    private bool _busy;
+    /// <summary>A sale is on its way; a refused one never answers (the network client takes the player to the title), so entry clears it.</summary>
+    private bool _selling;
 
     private List<int> Shown => typeProssession switch
     {
@@ -108,6 +109,7 @@ public sealed class MainItemEquipProssessionList : EquipGridPage
         });
         ButtonClick.Bind(autoButton, () => _auto?.Open("WindowOpen", Callback_CloseAutoWindow));
         ButtonClick.Bind(sellButton, OnClickSell);
+        _selling = false;
         typeProssession = ProssessionType.WEAPON;
         (posScrollWeapon, posScrollAccessory, posScrollSell) = (0f, 0f, 0f);
         if (Manager is { } manager)
@@ -495,19 +497,19 @@ public sealed class MainItemEquipProssessionList : EquipGridPage
 
     private void OnClickSell()
     {
-        if (listEquipBulkSell.Count == 0 || _busy) return;
+        if (listEquipBulkSell.Count == 0 || _selling) return;
         var icons = listEquipBulkSell.Select(i => (IconParam)IconOfEntry(entries[i])).ToList();
         if (_confirm is null)
         {
-            StartCoroutine(CoSell());
+            EquipSellNetwork();
             return;
         }
         _confirm.Open("売却確認", icons, SumGold(), ok =>
         {
             if (!ok) return;
             var rare = listEquipBulkSell.Where(i => entries[i].rarity > (int)RarityParam.Rarity.N).Select(i => (IconParam)IconOfEntry(entries[i])).ToList();
-            if (rare.Count == 0 || _warning is null) StartCoroutine(CoSell());
-            else _warning.Open(rare, (_confirm.textWarning?.Value ?? "") + "\n本当に売却しますか?", sure => { if (sure) StartCoroutine(CoSell()); }, null);
+            if (rare.Count == 0 || _warning is null) EquipSellNetwork();
+            else _warning.Open(rare, (_confirm.textWarning?.Value ?? "") + "\n本当に売却しますか?", sure => { if (sure) EquipSellNetwork(); }, null);
         });
     }
 
@@ -524,15 +526,20 @@ public sealed class MainItemEquipProssessionList : EquipGridPage
         return accessory;
     }
 
-    private IEnumerator CoSell()
+    private void EquipSellNetwork()
     {
-        _busy = true;
+        _selling = true;
         var request = new SendEquipmentSell();
         request.sellUIds.AddRange(listEquipBulkSell.Select(i => entries[i].uniqueId));
-        ReceiveEquipmentSell? reply = null;
-        Share.get().network.Connect(Network.ConnectID.EQUIPMENT_SELL, request, answer => reply = answer.custom.obj as ReceiveEquipmentSell);
-        yield return new WaitUntil(() => reply is not null);
-        var gained = ApplySale(Utils.Current, listEquipBulkSell.Select(i => entries[i]).ToList(), reply!);
+        Share.get().network.Connect(Network.ConnectID.EQUIPMENT_SELL, request, answer =>
+        {
+            if (answer.custom.obj is ReceiveEquipmentSell reply) ReceiveSell(reply);
+        });
+    }
+
+    private void ReceiveSell(ReceiveEquipmentSell reply)
+    {
+        var gained = ApplySale(Utils.Current, listEquipBulkSell.Select(i => entries[i]).ToList(), reply);
         listEquipBulkSell.Clear();
         SortAll();
         UISound.Play("Sell");
@@ -540,7 +547,7 @@ public sealed class MainItemEquipProssessionList : EquipGridPage
         Share.get().network.Indicator(false);
         Refresh(toTop: false);
         ChangeSumSellEquipInfo();
-        _busy = false;
+        _selling = false;
     }
 
     /// <summary>The sold pieces leave the stock and the purse becomes the server's; answers the gold really gained.</summary>

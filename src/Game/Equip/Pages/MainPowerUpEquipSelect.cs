@@ -21,6 +21,23 @@ public sealed class PowerUpEquipConfirmParam
     public bool isPowerup = true;
 }
 
+/// <summary>The power-up selection's memory across visits, and the sound keys of the power-up staging.</summary>
+public sealed class PowerUpEquipData
+{
+    public const string COOKIE_KEY = nameof(PowerUpEquipData);
+    public const string FORMAT_EFFECT_SOUND_KEY = "se_eff027_{0}";
+    public const string SKIP_EFFECT_SOUND_KEY = "se_eff028";
+
+    public float selectScrollPosition;
+    public WeaponSort equipSelectSort = new();
+
+    public void Clear()
+    {
+        selectScrollPosition = 0f;
+        equipSelectSort = new WeaponSort();
+    }
+}
+
 /// <summary>
 /// The base weapon choice of power-up and ability grant: every owned weapon, sorted and filtered by the
 /// page's weapon settings, a pulsing 強化可 badge on each whose next step the stock could pay.
@@ -43,21 +60,27 @@ public sealed class MainPowerUpEquipSelect : EquipGridPage
 
     public readonly List<Node> itemList = [];
     public readonly List<Node> scrollList = [];
-    public WeaponSort equipSelectSort = new();
+    public PowerUpEquipData memorySaveData = new();
 
     protected override int SlotCount => scrollList.Count;
 
+    /// <summary>The sort key whose value each icon shows.</summary>
+    public WeaponSort.Content SortContent => memorySaveData.equipSelectSort.content;
+
     protected override IEnumerator CoPrepare(BasePageParam param)
     {
+        memorySaveData = Manager?.main?.GetCookie(PowerUpEquipData.COOKIE_KEY) as PowerUpEquipData ?? new PowerUpEquipData();
         yield return CoCreateSort(SORT_TYPE);
         itemList.Clear();
         foreach (var owned in Utils.Current.stockWeaponInfoList)
         {
             if (MasterTables.Current.GetWeaponListDataTable().TryGetValue(owned.masterId, out var master)) itemList.Add(Build(owned, master));
         }
-        equipSelectSort = PageSort.Settings<WeaponSort>(Manager, SORT_TYPE) ?? new WeaponSort();
+        memorySaveData.equipSelectSort = PageSort.Settings<WeaponSort>(Manager, SORT_TYPE) ?? new WeaponSort();
         SortScrollData();
     }
+
+    protected override void OnExit() => Manager?.main?.SetCookie(PowerUpEquipData.COOKIE_KEY, memorySaveData);
 
     protected override void OnShown()
     {
@@ -99,9 +122,12 @@ public sealed class MainPowerUpEquipSelect : EquipGridPage
     protected override void OnSortClosed(SortData data)
     {
         if (!data.flagChange || data is not WeaponSort weapon) return;
-        equipSelectSort = weapon;
+        memorySaveData.equipSelectSort = weapon;
         SortScrollData();
     }
+
+    /// <summary>Only a changed sort rebuilds the list from its top; closing the window unchanged keeps the place.</summary>
+    protected override bool ReturnsToTopAfter(SortData data) => data.flagChange;
 
     public void SortScrollData()
     {
@@ -114,7 +140,7 @@ public sealed class MainPowerUpEquipSelect : EquipGridPage
             job = n.master is { } m && db.GetWeaponJobTable().TryGetValue(m.weapon_category, out var job) ? (int)job.job : (int)UnitParam.Job.MAX,
             power = n.power,
         }).ToList();
-        scrollList.AddRange(ListSort.SortWeapon(rows, equipSelectSort).Select(r => (Node)r.obj!));
+        scrollList.AddRange(ListSort.SortWeapon(rows, memorySaveData.equipSelectSort).Select(r => (Node)r.obj!));
     }
 
     public override void FillCell(IconGridCell cell, int slot)
@@ -128,13 +154,25 @@ public sealed class MainPowerUpEquipSelect : EquipGridPage
         var icon = IconOf(cell);
         cell.Show();
         var look = new WeaponIconParam();
-        look.SetIcon(node.stock.masterId, node.stock.strVal, node.stock.abilityNo, false, node.equipUnitId != 0, node.stock.flagFavorite, 0);
+        look.SetIcon(node.stock.masterId, node.stock.strVal, node.stock.abilityNo, false, false, node.stock.flagFavorite, 0);
         icon?.UpdateIcon(look);
         icon?.UpdateDark(false);
+        icon?.SetStatusWeapon(SortContent);
         cell.uniqueId = node.stock.uniqueId;
         cell.isClick = true;
-        cell.SetLabel(node.isPowup ? "強化可" : node.equipUnitId != 0 ? "装備中" : "", node.isPowup ? EquipArt.ReadyLabel : EquipArt.WornLabel);
-        cell.SetValue(WeaponValue(equipSelectSort.content, node.stock.strVal, node.power, node.status.hp, node.status.atk, node.status.speed));
+        cell.SetLabel(node.isPowup ? "強化可" : "", EquipArt.ReadyLabel);
+        cell.SetValue("");
+    }
+
+    /// <summary>Each shown 強化可 badge keeps its colour, its opacity swinging between 0.5 and 1 over two seconds of fixed time.</summary>
+    protected override void Update()
+    {
+        var alpha = 0.5f + 0.5f * Mathf.PingPong(Time.FixedTime, 1f);
+        foreach (var cell in GetComponentsInChildren<IconGridCell>())
+        {
+            if (cell.slot < 0 || cell.slot >= scrollList.Count || !scrollList[cell.slot].isPowup || cell.labelImage is null) continue;
+            cell.labelImage.Color = cell.labelImage.Color with { A = alpha };
+        }
     }
 
     public override void OnTapCell(IconGridCell cell)

@@ -46,7 +46,13 @@ public sealed class GrantWindow : Component
     public void OnClickClose()
     {
         UISound.Play("WindowClose");
-        Hide();
+        StartCoroutine(CoUpdateClose());
+    }
+
+    /// <summary>Taps wait while the window plays its closing; the caller hears of it once it is gone.</summary>
+    private System.Collections.IEnumerator CoUpdateClose()
+    {
+        yield return WindowClosing.Run(anim, obj, GlobalUI.Current?.touchBlock, this);
         _onComplete?.Invoke();
     }
 

@@ -88,7 +88,7 @@ public sealed class MainPowerUpEquipConfirm : BasePageStagind
         ButtonClick.Bind(statusButton, OnClickStatusButton);
         ButtonClick.Bind(cancelButton, OnClickCancelButton);
         ButtonClick.Bind(okButton, OnClickOkButton);
-        ButtonClick.Bind(equipIconButton, OnClickCancelButton);
+        ButtonClick.Bind(equipIconButton, OnClickEquipIconButton);
         equipIconButton?.onPressEvent.RemoveAllListeners();
         equipIconButton?.onPressEvent.AddListener(() =>
         {
@@ -286,6 +286,13 @@ public sealed class MainPowerUpEquipConfirm : BasePageStagind
         else grantWindow?.Open(weaponMaster.id, null);
     }
 
+    /// <summary>A tap on the base weapon goes back to the choice of base weapon.</summary>
+    public void OnClickEquipIconButton()
+    {
+        UISound.Play(MainEquip.SE_OK);
+        Manager?.main?.SetPageBefore(FadeType.None);
+    }
+
     public void OnClickCancelButton()
     {
         UISound.Play(MainEquip.SE_CLOSE);
@@ -318,10 +325,12 @@ public sealed class MainPowerUpEquipConfirm : BasePageStagind
         var used = equipMaterials.ActiveCount();
         var before = weaponStock.strVal;
         PowerUpEquipResult.SetParamEnhance(Manager?.main, weaponMaster.id, used, before);
-        yield return CoLoadSounds(used);
+        var loads = LoadSounds(used);
         var slots = WeaponPowerupCost.EnhanceSlots(weaponMaster, before);
         ApplyEnhance(Utils.Current, weaponStock, slots, equipMaterials.cookie.materialIds, reply!);
         equipMaterials.cookie.Reset(MainEquipMaterials.PageType.PowerUp, true);
+        createFlag = true;
+        yield return new WaitUntil(() => loads.All(load => load.IsDone));
         Finish();
     }
 
@@ -336,25 +345,24 @@ public sealed class MainPowerUpEquipConfirm : BasePageStagind
         yield return new WaitUntil(() => reply is not null);
         var used = equipMaterials.ActiveCount();
         PowerUpEquipResult.SetParamGrant(Manager?.main, weaponMaster.id, used, AbilityOf(weaponMaster, weaponStock.abilityNo), AbilityOf(weaponMaster, reply!.abilityNum));
-        yield return CoLoadSounds(used);
+        var loads = LoadSounds(used);
         ApplyGrant(Utils.Current, weaponStock, weaponMaster.abiMaterialList, equipMaterials.cookie.materialIds, reply);
         equipMaterials.cookie.Reset(MainEquipMaterials.PageType.Grant, true);
+        createFlag = true;
+        yield return new WaitUntil(() => loads.All(load => load.IsDone));
         Finish();
     }
 
     private void Finish()
     {
-        createFlag = true;
         Share.get().network.Indicator(false);
         Manager?.main?.SetPage(SubPage.PowerUpEquipResult, null, FadeType.None, Main.HistoryType.Add, false);
     }
 
-    private static IEnumerator CoLoadSounds(int used)
-    {
-        if (Share.get().soundMgr is not { } sound) yield break;
-        yield return sound.CoLoadFromAssetBundle(PowerUpEquipResult.EffectSoundOf(used));
-        yield return sound.CoLoadFromAssetBundle(MainBuilderEquipData.SKIP_EFFECT_SOUND_KEY);
-    }
+    /// <summary>The result's two effect sounds, the numbered one and the skip, loading side by side.</summary>
+    private Coroutine[] LoadSounds(int used) => Share.get().soundMgr is { } sound
+        ? [StartCoroutine(sound.CoLoadFromAssetBundle(PowerUpEquipResult.EffectSoundOf(used))), StartCoroutine(sound.CoLoadFromAssetBundle(PowerUpEquipData.SKIP_EFFECT_SOUND_KEY))]
+        : [];
 
     /// <summary>The candidate behind an ability number (1 to 8); none for 0 or a number past the list.</summary>
     public static WeaponListData.Ability AbilityOf(WeaponListData weapon, int abilityNo) =>

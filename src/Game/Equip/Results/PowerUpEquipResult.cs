@@ -12,7 +12,6 @@ namespace QuorKaltrix.Equip;
 public sealed class PowerUpEquipResult : EquipResultPage
 {
     public const string COOKIE_KEY = nameof(SubPage.PowerUpEquipResult);
-    public const string FORMAT_EFFECT_SOUND_KEY = "se_eff027_{0}";
     public const string FORMAT_PLUS = "(+{0})";
 
     public sealed class Cookie
@@ -48,7 +47,7 @@ public sealed class PowerUpEquipResult : EquipResultPage
         (stored.type, stored.masterId, stored.matCnt, stored.abilityBefore, stored.abilityAfter) = (1, masterId, matCnt, before, after);
     }
 
-    public static string EffectSoundOf(int matCnt) => string.Format(CultureInfo.InvariantCulture, FORMAT_EFFECT_SOUND_KEY, matCnt);
+    public static string EffectSoundOf(int matCnt) => string.Format(CultureInfo.InvariantCulture, PowerUpEquipData.FORMAT_EFFECT_SOUND_KEY, matCnt);
 
     protected override string FirstState => EquipStaging.PowerUpState(cookie.matCnt);
 

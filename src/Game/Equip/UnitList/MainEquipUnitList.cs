@@ -92,6 +92,7 @@ public sealed class MainEquipUnitList : BasePageStagind
     {
         if (!data.flagChange || data is not UnitSort sort || scrollChara is null) return;
         UpdateUnitSort(sort);
+        scrollChara.contentCharaScroll?.UpdateItem();
         scrollChara.UpdateContentItemCount(scrollChara.listScrollEquipUnit.Count, -1f);
     }
 

@@ -31,7 +31,8 @@ public sealed class MainEquipUnitScroll : Component, IIconGridSource
         // Back from a page the unit detail led to: the detail opens again on its unit.
         if (cookie.detailUId != 0) onPressUnitBUtton(cookie.detailUId);
         if (cookie.selectUId != 0) onClickUnitButton(cookie.selectUId, false);
-        UpdateContentItemCount(listScrollEquipUnit.Count, -1f);
+        // At set-up an empty list has no row at all; only a later count keeps one empty row.
+        contentCharaScroll?.SetItemCount((listScrollEquipUnit.Count + IconGridRow.COLUMN_COUNT - 1) / IconGridRow.COLUMN_COUNT);
         isInit = true;
     }
 

@@ -66,10 +66,8 @@ public sealed class MainEquipUnitStatus : Component
     {
         if (unitUId != 0 || imagePleaseChoise is null) return;
         var color = imagePleaseChoise.Color;
-        imagePleaseChoise.Color = color with { A = 0.5f + 0.5f * PingPong(Time.UnscaledTime, 1f) };
+        imagePleaseChoise.Color = color with { A = 0.5f + 0.5f * Mathf.PingPong(Time.FixedTime, 1f) };
     }
-
-    private static float PingPong(float t, float length) => length - MathF.Abs(t % (2f * length) - length);
 
     public void SetUnit(long uniqueId)
     {

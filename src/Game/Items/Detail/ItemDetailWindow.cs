@@ -403,9 +403,14 @@ public sealed partial class ItemDetailWindow : UIWindowBase
 
     private void SetRarity(int rarity)
     {
-        var lookup = MarkLookup;
-        if (imageRarity is not null) imageRarity.Sprite = lookup?.GetAtlasRare((RarityParam.Rarity)rarity) ?? ItemIconArt.Rarity(rarity);
-        if (textRarity is not null) textRarity.Value = lookup?.GetAtlasRare((RarityParam.Rarity)rarity) is null ? ItemIconArt.RarityName(rarity) : "";
+        var served = MarkLookup?.GetAtlasRare((RarityParam.Rarity)rarity);
+        if (imageRarity is not null)
+        {
+            imageRarity.Sprite = served ?? ItemIconArt.Rarity(rarity);
+            // A served mark takes its own size; the drawn stand-in is a plate stretched to the mark's box.
+            if (served is not null) imageRarity.SetNativeSize();
+        }
+        if (textRarity is not null) textRarity.Value = served is null ? ItemIconArt.RarityName(rarity) : "";
     }
 
     private void SetKindMark(Func<AtlasAccessor?, Sprite?> fromAtlas, Sprite? drawn)

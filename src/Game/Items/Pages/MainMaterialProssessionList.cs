@@ -65,7 +65,8 @@ public sealed class MainMaterialProssessionList : EquipGridPage
     private IconListWindowB? _confirm;
     private LostWarningWindowB? _warning;
     private AutoChooseWindow? _auto;
-    private bool _busy;
+    /// <summary>A sale is on its way; a refused one never answers (the network client takes the player to the title), so entry clears it.</summary>
+    private bool _selling;
 
     protected override int SlotCount => listScrollMaterial.Count;
 
@@ -98,6 +99,7 @@ public sealed class MainMaterialProssessionList : EquipGridPage
         UpdateMaterialSort(Settings());
         listMaterialBulkSell.Clear();
         flagSell = false;
+        _selling = false;
         ShowMode();
     }
 
@@ -291,19 +293,19 @@ public sealed class MainMaterialProssessionList : EquipGridPage
 
     private void OnClickSell()
     {
-        if (listMaterialBulkSell.Count == 0 || _busy) return;
+        if (listMaterialBulkSell.Count == 0 || _selling) return;
         var icons = listMaterialBulkSell.Select(i => IconOfRow(listMaterialProssession[i])).ToList();
         if (_confirm is null)
         {
-            StartCoroutine(CoSell());
+            MaterialSellNetwork();
             return;
         }
         _confirm.Open("売却確認", icons, SumGold(), ok =>
         {
             if (!ok) return;
             var rare = listMaterialBulkSell.Select(i => listMaterialProssession[i]).Where(r => r.rarity > (int)RarityParam.Rarity.N).Select(IconOfRow).ToList();
-            if (rare.Count == 0 || _warning is null) StartCoroutine(CoSell());
-            else _warning.Open(rare, (_confirm.textWarning?.Value ?? "") + SOLD_WARNING_TAIL, sure => { if (sure) StartCoroutine(CoSell()); }, null);
+            if (rare.Count == 0 || _warning is null) MaterialSellNetwork();
+            else _warning.Open(rare, (_confirm.textWarning?.Value ?? "") + SOLD_WARNING_TAIL, sure => { if (sure) MaterialSellNetwork(); }, null);
         });
     }
 
@@ -314,27 +316,31 @@ public sealed class MainMaterialProssessionList : EquipGridPage
         return icon;
     }
 
-    /// <summary>Sends the sale, takes the server's gold and stacks and announces the gold the server paid.</summary>
-    private IEnumerator CoSell()
+    private void MaterialSellNetwork()
     {
-        _busy = true;
+        _selling = true;
         var request = new SendMaterialSell();
         foreach (var i in listMaterialBulkSell) request.Add(listMaterialProssession[i].masterId, listMaterialProssession[i].stackNum);
-        ReceiveMaterialSell? reply = null;
-        var network = Share.get().network;
-        network.Connect(Network.ConnectID.MATERIAL_SELL, request, p => reply = p.custom.obj as ReceiveMaterialSell);
-        yield return new WaitUntil(() => reply is not null);
+        Share.get().network.Connect(Network.ConnectID.MATERIAL_SELL, request, p =>
+        {
+            if (p.custom.obj is ReceiveMaterialSell reply) ReceiveSell(reply);
+        });
+    }
+
+    /// <summary>Takes the server's gold and stacks and announces the gold the server paid.</summary>
+    private void ReceiveSell(ReceiveMaterialSell reply)
+    {
         foreach (var i in listMaterialBulkSell) listMaterialProssession[i].sold = true;
-        ApplySale(reply!);
+        ApplySale(reply);
         listMaterialBulkSell.Clear();
         TakeStocks(listMaterialProssession);
         UpdateMaterialSort(Settings());
         UISound.Play("Sell");
-        GlobalUI.Current?.dialog.PresetOpenOk("確認", string.Format(CultureInfo.InvariantCulture, SOLD, reply!.addGold.ToString("#,0", CultureInfo.InvariantCulture)), null, null, "WindowOpen");
-        network.Indicator(false);
+        GlobalUI.Current?.dialog.PresetOpenOk("確認", string.Format(CultureInfo.InvariantCulture, SOLD, reply.addGold.ToString("#,0", CultureInfo.InvariantCulture)), null, null, "WindowOpen");
+        Share.get().network.Indicator(false);
         Refresh(toTop: false);
         ChangeSumSellMaterialInfo();
-        _busy = false;
+        _selling = false;
     }
 
     /// <summary>The rows still listed take their material's whole stock as it stands after the sale.</summary>

@@ -15,6 +15,9 @@ public static class LostWarningTemplate
 {
     public const string Path = "Prefab/Main/Common/Window/LostWarningWindowB";
 
+    /// <summary>From the band's top edge down to the middle of its warning and buttons.</summary>
+    private const float BottomBandDrop = 176f + LostWarningWindowB.BASE_HEIGHT / 2f - 95f;
+
     public static GameObject Build()
     {
         var root = UIBuild.Stretch("LostWarningWindowB", null);
@@ -43,9 +46,10 @@ public static class LostWarningTemplate
         layout.ChildAlignment = TextAnchor.UpperCenter;
         window.iconRoot = grid;
 
-        // The warning and the buttons keep to the window's bottom edge whatever its height.
-        window.bottom = UIBuild.Node("Bottom", body, new Vector2(560f, 150f), new Vector2(0f, LostWarningWindowB.BOTTOM_BAND_Y));
-        (window.bottom.AnchorMin, window.bottom.AnchorMax) = (new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        // The band hangs from its top edge, which the window places at 176 above its middle for one row and
+        // 56 lower for every further row, so the warning and the buttons keep 95 above the window's bottom edge.
+        window.bottom = UIBuild.Node("Bottom", body, new Vector2(560f, 2f * BottomBandDrop), new Vector2(0f, LostWarningWindowB.Layout(0).Bottom.Y));
+        window.bottom.Pivot = new Vector2(0.5f, 1f);
         window.warningText = UIBuild.Label("Warning", window.bottom, new Vector2(540f, 70f), new Vector2(0f, 40f), 22f, new Color(0.7f, 0.15f, 0.1f));
         var frames = UIPalette.ButtonFrames();
         window.buttonTopClose = UIBuild.Button("CancelButton", window.bottom, new Vector2(220f, 80f), new Vector2(-125f, -35f), frames[3], "キャンセル", 28f);

@@ -38,9 +38,6 @@ public sealed class LostWarningWindowB : UIWindowBase
         _callback = null;
     }
 
-    /// <summary>Where the band of the warning and the buttons stands above the window's bottom edge.</summary>
-    public const float BOTTOM_BAND_Y = 95f;
-
     /// <summary>The window's height and band positions for a number of records.</summary>
     public static (float Height, Vector2 Top, Vector2 Middle, Vector2 Bottom) Layout(int count)
     {
@@ -69,10 +66,11 @@ public sealed class LostWarningWindowB : UIWindowBase
         if (sprOKButton is not null && okButtonIcon is not null) okButtonIcon.Sprite = sprOKButton;
         _callback = callback;
         Open(null, sound: true);
-        var (height, topAt, middleAt, _) = Layout(iconList.Count);
+        var (height, topAt, middleAt, bottomAt) = Layout(iconList.Count);
         if (window is not null) window.SizeDelta = new Vector2(window.SizeDelta.X, height);
         if (top is not null) top.AnchoredPosition = topAt;
         if (middle is not null) middle.AnchoredPosition = middleAt;
+        if (bottom is not null) bottom.AnchoredPosition = bottomAt;
 
         for (var slot = 0; slot < DISP_ICON_MAX; slot++) ShowSlot(slot, slot < iconList.Count ? iconList[slot] : null);
         if (warningText is not null) warningText.Value = strWarning;

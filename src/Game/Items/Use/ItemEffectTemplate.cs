@@ -41,6 +41,14 @@ public static class ItemEffectTemplate
         UIBuild.Label("Arrow", values, new Vector2(40f, 50f), new Vector2(40f, 0f), 26f, UIPalette.Gold, text: "→");
         window.textAfterVal = UIBuild.Label("After", values, new Vector2(110f, 50f), new Vector2(140f, 0f), 30f, new Color(0.55f, 1f, 0.55f));
         window.objParamArea = values.GameObject;
+        var limit = UIBuild.Node("LimitMarks", frame, new Vector2(120f, 24f), new Vector2(120f, 105f));
+        var counter = limit.GameObject.AddComponent<MultiIconAddCounter>();
+        counter.maxIconNum = 5;
+        counter.spriteTrue = PlaceholderArt.Dot("unit/limit_on", new Color(1f, 0.8f, 0.25f), 20);
+        counter.spriteFalse = PlaceholderArt.Dot("unit/limit_off", new Color(0.35f, 0.35f, 0.45f), 20);
+        counter.spriteAdd = PlaceholderArt.Dot("unit/limit_add", new Color(0.4f, 0.9f, 1f), 20);
+        window.countLimit = counter;
+        limit.GameObject.SetActive(false);
         window.textWarning = UIBuild.Label("Warning", frame, new Vector2(500f, 60f), new Vector2(0f, -130f), 20f, new Color(0.75f, 0.2f, 0.15f));
 
         var frames = UIPalette.ButtonFrames();

@@ -34,6 +34,7 @@ public sealed class ItemEffectWindow : UIWindowBase
     public Text? textMessage, textValTitle, textBeforeVal, textAfterVal, textStock, textWarning;
     public GameObject? objArrow, objParamArea, objTargetFrame;
     public ButtonEx? buttonOk;
+    public MultiIconAddCounter? countLimit;
     public ItemEffectResultWindow? windowResult;
     public MainManager? managerMain;
     public ItemIcon? iconItem;
@@ -110,7 +111,6 @@ public sealed class ItemEffectWindow : UIWindowBase
         Set(textStock, "所持数 " + stockItem.stockNum.ToString(CultureInfo.InvariantCulture));
         SetTarget();
         SetTexts();
-        if (buttonOk is not null) buttonOk.Interavtable = dataItem.typeUse != ItemUseType.EVOL_RESET;
         Open(null, sound);
     }
 
@@ -151,10 +151,38 @@ public sealed class ItemEffectWindow : UIWindowBase
             ItemUseType.AP_RECOVERY => (string.Format(CultureInfo.InvariantCulture, FORMAT_AP_QUESTION, dataItem.name), "AP", user.ap, user.ap + dataItem.number),
             _ => ("", "", -1, -1),
         };
+        ShowTargetValue();
+        // The limit marks belong to a limit break; a stamina use leaves them as they were.
+        if (dataItem.typeUse != ItemUseType.AP_RECOVERY) countLimit?.GameObject.SetActive(dataItem.typeUse == ItemUseType.LIMIT_BREAK);
+        if (dataItem.typeUse == ItemUseType.LIMIT_BREAK) countLimit?.SetAddNumber(OwnedLimit(), 1, -1);
         Set(textMessage, message);
         Set(textValTitle, title.Length > 0 ? string.Format(CultureInfo.InvariantCulture, FORMAT_VAL_TITLE, title) : "");
         Set(textBeforeVal, before >= 0 ? before.ToString(CultureInfo.InvariantCulture) : "");
         Set(textAfterVal, after >= 0 ? after.ToString(CultureInfo.InvariantCulture) : "");
+    }
+
+    /// <summary>The value under the target's icon: technic for a technic rise, the level row without digits for a limit break.</summary>
+    private void ShowTargetValue()
+    {
+        if (iconTarget is null) return;
+        switch (dataItem.typeUse)
+        {
+            case ItemUseType.LIMIT_BREAK:
+                iconTarget.ChangeShowUpUI(false);
+                iconTarget.ChangeUPUIUnit(UnitSort.Status.LV);
+                break;
+            case ItemUseType.TECHNIC_RISE:
+                iconTarget.ChangeShowUpUI(true);
+                iconTarget.ChangeUPUIUnit(UnitSort.Status.SKILL);
+                break;
+            case ItemUseType.AROUSAL_RISE:
+                iconTarget.ChangeShowUpUI(false);
+                break;
+            case ItemUseType.EVOL_RESET:
+                iconTarget.ChangeShowUpUI(true);
+                iconTarget.ChangeUPUIUnit(UnitSort.Status.LV);
+                break;
+        }
     }
 
     private int OwnedLimit() => MainState.param.GetStockUnitInfo(targetChara.uniqueId)?.limit ?? 0;

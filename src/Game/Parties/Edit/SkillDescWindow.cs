@@ -28,6 +28,7 @@ public sealed class SkillDescWindow : Component
         if (imageIcon is null) return;
         imageIcon.Enabled = true;
         imageIcon.Sprite = GetSprite(type);
+        imageIcon.SetNativeSize();
     }
 
     /// <summary>The sprite of a kind, clamped to the sprites there are.</summary>
