@@ -120,6 +120,21 @@ public class HeadlessWaveTests
     }
 
     [Fact]
+    public void An_error_waiting_on_its_own_handling_holds_the_battle_still_and_the_save_is_not_written()
+    {
+        var (manager, runner, _, saves) = Battle(11, StrongParty(), ThreeMonsters());
+        manager.errorHold = static () => true;
+        Assert.Null(runner.Run(30 * 20));
+        Assert.True(manager.gamePause);
+        Assert.True(manager.battle.mainLoop);
+        var written = saves.Count;
+        var hp = manager.monsterCharaObjArray.Select(m => m.chara.hp).ToArray();
+        for (var frame = 0; frame < 30 * 10; frame++) manager.Step();
+        Assert.Equal(written, saves.Count);
+        Assert.Equal(hp, manager.monsterCharaObjArray.Select(m => m.chara.hp));
+    }
+
+    [Fact]
     public void A_lost_wave_silences_the_berserk_loop_of_the_monsters_left_standing()
     {
         var outcome = Fight(3, [Member(1, 0)], Wave((32, 60)));

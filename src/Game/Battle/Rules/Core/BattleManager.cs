@@ -134,6 +134,12 @@ public sealed class BattleManager
     /// <summary>Writes the quest-battle save; a save point.</summary>
     public Action saveWriter = static () => { };
 
+    /// <summary>
+    /// An error whose own handling will change the scene or clear it holds the battle still: the asset
+    /// loader's error pop-up, and in co-op and raid battles a network error or a host who has retired.
+    /// </summary>
+    public Func<bool> errorHold = static () => false;
+
     public bool IsPause => gamePause || menuPause;
 
     public QuestType questType => saveQB.questType;
