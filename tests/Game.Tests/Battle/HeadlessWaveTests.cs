@@ -312,6 +312,30 @@ public class HeadlessWaveTests
         Assert.True(before.Select(t => t + leap).SequenceEqual(living.Select(c => c.chara.atb.time)), why);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_wave_start_writes_a_resumable_save_except_in_the_first_tutorial(bool tutorial, bool resumable)
+    {
+        var (manager, runner, _, saves) = Battle(5, StrongParty(), ThreeMonsters());
+        manager.isTutorial = tutorial;
+        manager.StartCoroutine(runner.CoStartWave());
+        manager.Step();
+        Assert.NotEmpty(saves);
+        Assert.Equal(resumable, manager.saveQB.resumeReq);
+    }
+
+    [Fact]
+    public void A_later_wave_opens_its_loop_a_fifth_of_a_second_after_its_wipe()
+    {
+        var (manager, runner, _, _) = Battle(5, StrongParty(), ThreeMonsters());
+        manager.saveQB.wave = 2;
+        manager.StartCoroutine(runner.CoStartWave());
+        var start = manager.clock.frame;
+        for (var frame = 0; frame < 30 && !manager.battle.mainLoop; frame++) manager.Step();
+        Assert.InRange(manager.clock.frame - start, 6, 7);
+    }
+
     [Fact]
     public void The_loops_start_leaps_nothing_without_a_living_character_or_in_the_first_tutorial()
     {
