@@ -233,7 +233,7 @@ public sealed partial class BattleScene
     {
         for (var i = 0; i < deck.Length; i++)
         {
-            var chara = save.unitCharaArray.chara[i];
+            var chara = save.unitCharaArray.Get(i);
             deck[i].masterId = chara.masterId;
             deck[i].exp = chara.exp;
             deck[i].weaponMasterId = chara.weaponMasterId;

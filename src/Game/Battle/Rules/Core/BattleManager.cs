@@ -24,11 +24,11 @@ public sealed class BattleManager
         this.view = view ?? new HeadlessPresentation(clock);
         for (var i = 0; i < UnitCount; i++)
         {
-            unitCharaObjArray[i] = new BattleCharaObj(this, saveQB.unitCharaArray.chara[i], i, BattleClass.CharaType.UNIT);
+            unitCharaObjArray[i] = new BattleCharaObj(this, saveQB.unitCharaArray.Get(i), i, BattleClass.CharaType.UNIT);
         }
         for (var i = 0; i < MonsterCount; i++)
         {
-            monsterCharaObjArray[i] = new BattleCharaObj(this, saveQB.monsterCharaArray.chara[i], i, BattleClass.CharaType.MONSTER);
+            monsterCharaObjArray[i] = new BattleCharaObj(this, saveQB.monsterCharaArray.Get(i), i, BattleClass.CharaType.MONSTER);
         }
         target = new BattleTarget(this);
         skill = new BattleCoSkill(this);
