@@ -47,9 +47,10 @@ public sealed partial class ContentCatalog
         foreach (var unit in db.GetUnitListDataTable().Values)
             Add(Cutin(BattleAssets.UnitCutinPath, unit.id), Texture(Plain(unit.id), () => painter.UnitBody(unit, 512, 512, named: false)));
         var monsters = db.GetMonsterDataTable().Values.ToList();
-        foreach (var cutin in monsters.Where(m => m.cutin_id > 0).GroupBy(m => m.cutin_id))
+        // Summons' cut-ins (the co-op burst shows them) share the monsters' folder.
+        var cutinIds = monsters.Select(m => m.cutin_id).Concat(db.GetSummonListDataTable().Values.Select(s => s.cutin_id));
+        foreach (var id in cutinIds.Where(id => id > 0).Distinct())
         {
-            var id = cutin.Key;
             Add(Cutin(BattleAssets.MonsterCutinPath, id), Texture(Plain(id), () => painter.Body("cutin_monster" + id, PlaceholderPainter.Figure.Beast, 2, "", 512, 512)));
         }
         for (var type = 0; type < AuraColors.Length; type++)

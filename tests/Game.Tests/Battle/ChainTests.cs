@@ -252,18 +252,52 @@ public class ChainTests
     }
 
     [Fact]
-    public void A_new_stock_during_a_trace_leaves_the_drawn_chain_and_its_cost_alone()
+    public void A_new_stock_during_a_trace_clears_the_drawn_chain_and_the_next_card_cancels_the_trace()
     {
         var (f, touch, stock) = WorkedDeck(stocks: 2);
         Trace(touch, 1);
         f.Save.burstGauge = 0.99f;
         stock.Add(5);
         Assert.Equal(3, f.Save.kaltrixStock);
-        Assert.Equal([0, 1, -1, -1, -1, -1], touch._charaIndexArray);
+        Assert.Equal([-1, -1, -1, -1, -1, -1], touch._charaIndexArray);
+        Assert.Equal(0, touch.nowKaltrixCnt);
+        Assert.True(touch._press);
 
-        Trace(touch, 1, 2);
+        touch.Frame(false, true, 2, 1f / 30f);
+        Assert.False(touch._press);
+        touch.Frame(false, false, -1, 1f / 30f);
         for (var frame = 0; frame < 300; frame++) f.Manager.Step();
-        Assert.Equal(0, f.Save.kaltrixStock);
+        Assert.Equal(3, f.Save.kaltrixStock);
+        Assert.Equal(0, f.Save.kaltrixCount);
+    }
+
+    [Fact]
+    public void A_press_on_a_unit_with_a_full_gauge_keeps_its_ready_image_lit_until_the_tap_ends()
+    {
+        var cards = new ReadyImages();
+        var (f, touch, _) = WorkedDeck(stocks: 0, cards);
+        f.Manager.unitCharaObjArray[4].chara.skill.gaugeTime = 100f;
+
+        touch.Frame(true, true, 4, 1f / 30f);
+        touch.Frame(false, true, 4, 1f / 30f);
+        Assert.Equal([4], cards.Lit);
+
+        touch.Frame(false, false, 4, 1f / 30f);
+        touch.Frame(false, false, -1, 1f / 30f);
+        Assert.Equal([4, 4], cards.Lit);
+    }
+
+    private sealed class ReadyImages : IKaltrixDeckView
+    {
+        public readonly List<int> Lit = [];
+        public void CreateFaceEffects(int position, int element, int slotElement) { }
+        public void FaceEffect(int position, int which, bool show) { }
+        public void IconScale(int position, float scale) { }
+        public void IconGrayscale(int position, QuorKaltrix.Engine.Color colour) { }
+        public void SkillGaugeShow(int position, bool show) { }
+        public void ReadyImageEnable(int position) => Lit.Add(position);
+        public void ArrowShow(int arrow, int from, int to) { }
+        public void ArrowHide(int arrow) { }
     }
 
     [Theory]

@@ -120,6 +120,21 @@ public class HeadlessWaveTests
     }
 
     [Fact]
+    public void An_error_waiting_on_its_own_handling_holds_the_battle_still_and_the_save_is_not_written()
+    {
+        var (manager, runner, _, saves) = Battle(11, StrongParty(), ThreeMonsters());
+        manager.errorHold = static () => true;
+        Assert.Null(runner.Run(30 * 20));
+        Assert.True(manager.gamePause);
+        Assert.True(manager.battle.mainLoop);
+        var written = saves.Count;
+        var hp = manager.monsterCharaObjArray.Select(m => m.chara.hp).ToArray();
+        for (var frame = 0; frame < 30 * 10; frame++) manager.Step();
+        Assert.Equal(written, saves.Count);
+        Assert.Equal(hp, manager.monsterCharaObjArray.Select(m => m.chara.hp));
+    }
+
+    [Fact]
     public void A_lost_wave_silences_the_berserk_loop_of_the_monsters_left_standing()
     {
         var outcome = Fight(3, [Member(1, 0)], Wave((32, 60)));
@@ -295,6 +310,30 @@ public class HeadlessWaveTests
         manager.battle.TimeLeap(1.4f);
 
         Assert.True(before.Select(t => t + leap).SequenceEqual(living.Select(c => c.chara.atb.time)), why);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_wave_start_writes_a_resumable_save_except_in_the_first_tutorial(bool tutorial, bool resumable)
+    {
+        var (manager, runner, _, saves) = Battle(5, StrongParty(), ThreeMonsters());
+        manager.isTutorial = tutorial;
+        manager.StartCoroutine(runner.CoStartWave());
+        manager.Step();
+        Assert.NotEmpty(saves);
+        Assert.Equal(resumable, manager.saveQB.resumeReq);
+    }
+
+    [Fact]
+    public void A_later_wave_opens_its_loop_a_fifth_of_a_second_after_its_wipe()
+    {
+        var (manager, runner, _, _) = Battle(5, StrongParty(), ThreeMonsters());
+        manager.saveQB.wave = 2;
+        manager.StartCoroutine(runner.CoStartWave());
+        var start = manager.clock.frame;
+        for (var frame = 0; frame < 30 && !manager.battle.mainLoop; frame++) manager.Step();
+        Assert.InRange(manager.clock.frame - start, 6, 7);
     }
 
     [Fact]

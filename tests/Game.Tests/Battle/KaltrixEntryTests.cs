@@ -59,4 +59,36 @@ public class KaltrixEntryTests
         f.Manager.Step();
         Assert.True(unit.chara.skill.entry);
     }
+
+    [Fact]
+    public void A_queued_attack_stays_in_its_queue_while_a_kaltrix_scene_runs()
+    {
+        var f = Fixture(out var monster, out _);
+        var unit = f.Unit(0);
+        f.Unit(1).kaltrixEntry = true;
+        f.Manager.battle.QueueAttack(unit, monster);
+        f.Manager.StartCoroutine(f.Manager.battle.CoQuickEntry());
+        for (var i = 0; i < 5; i++) f.Manager.Step();
+        Assert.Single(f.Manager.battle.attackObjList);
+        Assert.False(f.Manager.battle.activeTimePause);
+
+        f.Manager.unitCharaObjArray[1].kaltrixEntry = false;
+        f.Manager.Step();
+        Assert.Empty(f.Manager.battle.attackObjList);
+        Assert.True(f.Manager.battle.activeTimePause);
+    }
+
+    [Fact]
+    public void A_due_monster_skill_holds_the_action_timers_while_it_waits_for_a_running_kaltrix_scene()
+    {
+        var f = Fixture(out var monster, out _);
+        f.Unit(0, hp: 100000);
+        f.Unit(1).kaltrixEntry = true;
+        monster.chara.skill.id = 401;
+        monster.chara.skill.entry = true;
+        f.Manager.StartCoroutine(f.Manager.battle.CoQuickEntry());
+        for (var i = 0; i < 5; i++) f.Manager.Step();
+        Assert.True(f.Manager.battle.activeTimePause);
+        Assert.False(monster.chara.skill.play);
+    }
 }

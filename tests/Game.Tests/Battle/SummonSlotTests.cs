@@ -62,6 +62,22 @@ public class SummonSlotTests
     }
 
     [Fact]
+    public void The_unit_deck_takes_no_touch_while_the_summons_animation_plays()
+    {
+        var (f, slots) = Field(SummonSkill, 0);
+        var touch = new BattleTouchObj(f.Manager);
+        f.Manager.chainStock = new BattleChainStock(f.Manager, touch);
+        f.Save.summon.gaugeArray[0] = 1f;
+
+        Assert.True(slots.OnSummonButton(0));
+        Run(f, slots, 1f / 30f);
+        Assert.True(slots.isSummonPlay);
+        Assert.True(touch.pause);
+        for (var frame = 0; frame < 300 && f.Manager.IsSummonPlay; frame++) Run(f, slots, 1f / 30f);
+        Assert.False(touch.pause);
+    }
+
+    [Fact]
     public void The_gauges_stand_still_while_the_battle_is_paused()
     {
         var (f, slots) = Field(SummonSkill, 0);

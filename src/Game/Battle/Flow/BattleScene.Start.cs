@@ -233,12 +233,20 @@ public sealed partial class BattleScene
     {
         for (var i = 0; i < deck.Length; i++)
         {
-            var chara = save.unitCharaArray.chara[i];
+            var chara = save.unitCharaArray.Get(i);
             deck[i].masterId = chara.masterId;
             deck[i].exp = chara.exp;
             deck[i].weaponMasterId = chara.weaponMasterId;
             deck[i].accessoryMasterId = chara.accessoryMasterId;
         }
+    }
+
+    /// <summary>The loader's error pop-up is open, or in co-op and raid battles the network has failed or the host has retired.</summary>
+    private bool ErrorHold()
+    {
+        if (share.Inited() && share.dataloader.IsShowErrorPop()) return true;
+        if (manager is not { IsUnionOrRaid: true }) return false;
+        return share.network.ErrorFlag || coop is BattleCoUnion { retireBack: true };
     }
 
     private void CreateManager(bool resumed)
@@ -251,6 +259,7 @@ public sealed partial class BattleScene
             isTutorial2 = isTutorial2,
             waveCount = WaveMax,
             saveWriter = share.FileSaveQB,
+            errorHold = ErrorHold,
         };
         manager.gamePause = true;
         manager.battle.skillAuto = share.save.config.skillAuto;

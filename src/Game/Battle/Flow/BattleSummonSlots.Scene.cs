@@ -47,6 +47,7 @@ public sealed partial class BattleSummonSlots
         if (stage is not null) yield return stage.CoLoad(shown, player, slot);
         isSummonPlay = true;
         BattleUtils.ObjectInvisible(manager);
+        DeckPause(true);
         if (stage is not null)
         {
             var length = stage.Begin(manager.master.Summon(shown), player, slot);
@@ -67,6 +68,7 @@ public sealed partial class BattleSummonSlots
         }
         if (IsUnion) StopSummonLight();
         BattleUtils.ObjectVisible(manager);
+        DeckPause(false);
         manager.target.SetTargetMarker(manager.target.index);
         yield return manager.Wait(0.1f);
         if (player)
@@ -84,6 +86,12 @@ public sealed partial class BattleSummonSlots
         }
         Restore(player, slot);
         yield return null;
+    }
+
+    /// <summary>The unit deck takes no touch while the summon's animation has the battle paused.</summary>
+    private void DeckPause(bool paused)
+    {
+        if (manager.chainStock is { } stock) stock.Touch.pause = paused;
     }
 
     /// <summary>The summon's sound, once; summons 2n − 1 and 2n share one. A summon without a sound is reported and plays silently.</summary>

@@ -143,12 +143,12 @@ public sealed class BattleHud : Component
     /// <summary>The size a summon's icon is drawn at in the summon and burst scenes.</summary>
     public const int SceneIconSize = 256;
 
-    /// <summary>The summon scene: the player's summon of the slot last tapped, or a monster's enemy summon; answers its length.</summary>
+    /// <summary>The summon scene: the player's summon of the current slot (the one last pressed), or a monster's enemy summon; answers its length.</summary>
     public float PlaySummonScene(BattleCharaObj? monster)
     {
         if (summonScene is null) return 0f;
         if (monster is not null) return summonScene.Play(Picture(monster), BattleArt.ElementColor(monster.element), monster.charaName, "召喚獣を呼び寄せた！");
-        var slot = footer?.summon?.lastSlot ?? 0;
+        var slot = Math.Max(0, footer?.summon?.slots?._current ?? 0);
         var masterId = manager.saveQB.summon.masterIdArray[slot];
         var record = manager.master.Summon(masterId);
         var element = record?.element ?? MasterData.ElementParam.Element.NONE;

@@ -147,8 +147,12 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
     public void SetSkill(int auraCount, float auraEndTime, int actionType, int blockPoint, int skillId, float endTime, int number) =>
         hud?.union?.SetSkill(auraCount, auraEndTime, actionType, blockPoint, skillId, endTime, number);
 
+    /// <summary>The co-op members, whose summons the burst cut-in shows.</summary>
+    private Union.UnionParam? _unionParam;
+
     public void Attach(Union.UnionParam unionParam)
     {
+        _unionParam = unionParam;
         hud?.union?.Attach(unionParam);
         if (hud?.menu is { } menu) menu.coopMembers = unionParam;
     }
@@ -161,7 +165,12 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void UnionHostContinue() => hud?.union?.UnionHostContinue();
 
-    public void CoopStart(IBattleCoopLink link, Api.ReceiveCoopStart reply) => hud?.coop?.Bind(link, reply.userInfoList.Count, reply.selfIndex);
+    public void CoopStart(IBattleCoopLink link, Api.ReceiveCoopStart reply)
+    {
+        hud?.coop?.Bind(link, reply.userInfoList.Count, reply.selfIndex);
+        if (hud?.burstCutin is { } cutin && _unionParam is { } members && field?.assets is { } assets)
+            hud.StartCoroutine(cutin.CoLoad(members.userUnionArray, assets.source));
+    }
 
     public int SlotAt(System.Numerics.Vector2 reference) => hud?.footer is { touchEnabled: true } footer ? footer.SlotAt(reference) : -1;
 

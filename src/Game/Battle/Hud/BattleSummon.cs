@@ -45,11 +45,11 @@ public sealed class BattleSummon : Component
     /// <summary>The buttons' frames: one per element (fire to dark), then the empty slot's.</summary>
     public readonly Sprite?[] summonIconSprite = new Sprite?[EmptyFrame + 1];
 
-    /// <summary>The slot of the last accepted tap, whose summon the summon scene shows.</summary>
-    public int lastSlot;
-
-    /// <summary>Taps on a ready slot; the summon scene itself belongs to the battle flow.</summary>
-    public Action<int> onSummon = static _ => { };
+    /// <summary>
+    /// Every tap on a button, answering whether a summon started; the battle's slots make the tapped slot
+    /// current even when they refuse it, and the summon scene itself belongs to the battle flow.
+    /// </summary>
+    public Func<int, bool> onSummon = static _ => false;
 
     private readonly int[] _shownIds = [-1, -1];
     private readonly int[] _pops = new int[2];
@@ -209,10 +209,6 @@ public sealed class BattleSummon : Component
     public void OnClick(int slot)
     {
         if (hud is null || !hud.footer!.touchEnabled) return;
-        var save = hud.manager.saveQB.summon;
-        if (save.masterIdArray[slot] <= 0 || save.gaugeArray[slot] < 1f) return;
-        UISound.Play("OK2");
-        lastSlot = slot;
-        onSummon(slot);
+        if (onSummon(slot)) UISound.Play("OK2");
     }
 }

@@ -1,5 +1,8 @@
+using System.Globalization;
 using QuorKaltrix.Api;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Battle.Hud;
+using QuorKaltrix.Battle.View;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Tests.Battle.Coop;
 using QuorKaltrix.Tests.Core;
@@ -41,6 +44,31 @@ public sealed class BattleCoopHudTests
         Assert.Equal((true, "×2"), (ring.burstObj!.ActiveSelf, ring.burstCountText!.Value));
         Assert.True(ring.smallIcon[1]!.animatorWrapper!.GameObject.ActiveSelf);
         Assert.Equal(BattleBurstRing.CrystalColor((int)ElementParam.Element.NONE), ring.smallIcon[1]!.iconImage!.Color);
+    }
+
+    [Fact]
+    public void The_burst_shows_the_cut_in_pictures_of_the_members_summons_each_loaded_once()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        string Bundle(int summonId) => BattleAssets.MonsterCutinPath + "/"
+            + world.Manager.master.Summon(summonId)!.cutin_id.ToString("D", CultureInfo.InvariantCulture) + AssetNames.Suffix;
+        var source = BattleArtServer.Start(world.Host, out var requests, BattleArtServer.Served(Bundle(39), Bundle(41)));
+        var members = new QuorKaltrix.Union.UnionParam();
+        (members.userUnionArray[0].summonIdArray[0], members.userUnionArray[0].summonIdArray[1]) = (39, 41);
+        members.userUnionArray[1].summonIdArray[0] = 39;
+        var cutin = world.Hud.burstCutin!;
+
+        world.Hud.StartCoroutine(cutin.CoLoad(members.userUnionArray, source));
+        world.Host.RunFrames(30);
+        Assert.Single(requests.Started, r => r.Name == Bundle(39));
+        Assert.NotNull(cutin.GetTexture(39));
+        Assert.NotNull(cutin.GetTexture(41));
+
+        world.Hud.StartCoroutine(cutin.CoPlay([41, 39, 0, 0]));
+        world.Host.RunFrames(1);
+        var pair = cutin.burstKaltrixObjArray[1];
+        Assert.Same(cutin.GetTexture(41), pair.chrArray[0]!.Sprite!.Texture);
+        Assert.Same(cutin.GetTexture(39), pair.chrArray[1]!.Sprite!.Texture);
     }
 
     [Fact]

@@ -18,7 +18,10 @@ public sealed class BattleSummonSceneTests
         summon.onSummon = slot =>
         {
             tapped = slot;
+            summon.slots!._current = slot;
+            if (slots.gaugeArray[slot] < 1f) return false;
             world.View.Cutin(BattleSummonSlots.SummonCutin, null);
+            return true;
         };
         slots.gaugeArray[0] = 0.5f;
         slots.gaugeArray[1] = 1f;
@@ -38,7 +41,8 @@ public sealed class BattleSummonSceneTests
         Assert.NotSame(summon.summonIconSprite[BattleSummon.EmptyFrame], full.bgImage.Sprite);
 
         world.Driver.Tap(half.rootObj!);
-        Assert.Equal(-1, tapped);
+        Assert.Equal(0, tapped);
+        Assert.False(world.Hud.summonScene!.IsPlaying);
         world.Driver.Tap(full.rootObj!);
         world.Host.RunFrames(5);
 
@@ -48,6 +52,32 @@ public sealed class BattleSummonSceneTests
         Assert.Equal("風鳥シルフェン", scene.linkName!.Value);
         world.Host.RunFrames((int)(scene.Length * 30f) + 2);
         Assert.False(scene.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tap_on_a_slot_still_filling_makes_it_the_slot_that_skill_boosts_fill_until_the_next_wave_start()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var summon = world.Hud.footer!.summon!;
+        var save = world.Manager.saveQB.summon;
+        var slots = new BattleSummonSlots(world.Manager);
+        summon.slots = slots;
+        summon.onSummon = slots.OnSummonButton;
+        world.Manager.summonScene = slots;
+        slots.Init();
+        save.timeArray[1] = 20f;
+        save.gaugeArray[1] = 0.5f;
+
+        world.Driver.Tap(summon.GetCurrent(1).rootObj!);
+        Assert.Equal(1, slots._current);
+        Assert.False(save.entry);
+
+        world.Manager.unitCharaObjArray[0].chara.skill.summonTime = true;
+        slots.Frame(0f);
+        Assert.Equal(0.55f, save.gaugeArray[1], 4);
+
+        slots.Init();
+        Assert.Equal(0, slots._current);
     }
 
     [Fact]

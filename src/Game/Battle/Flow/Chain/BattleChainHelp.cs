@@ -66,7 +66,7 @@ public sealed class BattleChainHelp(BattleManager manager, BattleTouchObj touch)
             if (pressTime > OPEN_HOLD && !isHelpWindow)
             {
                 isHelpWindow = true;
-                for (var i = 0; i < KaltrixDeck.Size; i++) kaltrixOkArray[i] = touch.CanStartChain(i);
+                touch.HelpWindow(kaltrixOkArray);
             }
             return;
         }

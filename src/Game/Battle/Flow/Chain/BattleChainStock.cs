@@ -27,6 +27,9 @@ public sealed class BattleChainStock(BattleManager manager, BattleTouchObj touch
 
     private Core.SaveQuestBattle save => manager.saveQB;
 
+    /// <summary>The unit deck whose chains the stock pays.</summary>
+    public BattleTouchObj Touch => touch;
+
     /// <summary>Once per scene, after the deck is prepared: the start state from the recomputed chains.</summary>
     public void Init()
     {

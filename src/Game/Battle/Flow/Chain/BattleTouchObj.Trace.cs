@@ -14,7 +14,7 @@ public sealed partial class BattleTouchObj
         IconScaling();
         if (BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray))
         {
-            ClearKaltrixArray();
+            NotKaltrixSkill();
             _press = false;
             return;
         }
@@ -32,6 +32,7 @@ public sealed partial class BattleTouchObj
                 if (CheckCharaStop(_charaObj)) return;
                 _pressTime = 0f;
                 _press0 = true;
+                SkillStart();
             }
         }
         if (_press0)
@@ -64,6 +65,15 @@ public sealed partial class BattleTouchObj
     // A summon or a co-op burst Kaltrix on screen keeps a trace from opening; taps still queue skills.
     private bool OtherEffectRuns => manager.IsSummonPlay || manager.IsBurstKaltrixRun;
 
+    /// <summary>A press on a unit whose skill is ready makes it the chain's start, which keeps its ready image lit while pressed.</summary>
+    private void SkillStart()
+    {
+        if (_charaObj is null || _charaObj.chara.skill.gaugeTime < 100f || OtherEffectRuns) return;
+        ClearParam();
+        _currentCharaIndex = _charaObj.selfIndex;
+        _charaIndexArray[0] = _charaObj.selfIndex;
+    }
+
     private bool ChainMemberDead()
     {
         foreach (var position in _charaIndexArray)
@@ -83,13 +93,14 @@ public sealed partial class BattleTouchObj
     private bool LinkStart()
     {
         if (_charaObj is null || OtherEffectRuns) return false;
-        Array.Fill(_charaIndexArray, -1);
+        ClearParam();
         var start = _charaObj.selfIndex;
         _currentCharaIndex = start;
         _charaIndexArray[0] = start;
-        if (!trace.Read(linkDataArray[start]))
+        _tmpCharaIndex[0] = start;
+        if (!CheckUnitKaltrixSkill(_charaObj))
         {
-            ClearKaltrixArray();
+            NotKaltrixSkill();
             return false;
         }
         nowKaltrixCnt = 1;

@@ -6,7 +6,8 @@ namespace QuorKaltrix.Battle;
 /// The unit deck's touch input: a tap on a unit with a full gauge queues its skill; a press on a unit
 /// with a Kaltrix skill opens a trace over adjacent units, each fitting the skill's next slot, and a
 /// complete trace fires the chain when the stock holds enough. It also answers which units could start a
-/// complete chain now; that search works on its own scratch state and never touches an open trace.
+/// complete chain now; that search reads each skill into the trace's own state and clears it when done, so
+/// a recount during an open trace takes the drawn chain away (the finger's next card then cancels it).
 /// </summary>
 public sealed partial class BattleTouchObj(BattleManager manager)
 {
@@ -34,11 +35,8 @@ public sealed partial class BattleTouchObj(BattleManager manager)
     private readonly int[] _tmpCharaIndex = [-1, -1, -1, -1, -1, -1];
     private readonly int[] tempNowArray = [-1, -1, -1, -1, -1, -1];
 
-    /// <summary>The open trace's skill.</summary>
+    /// <summary>The skill under consideration: the open trace's, or the one the feasibility search reads.</summary>
     public readonly KaltrixRequirement trace = new();
-
-    /// <summary>The feasibility search's own skill, so that a search leaves an open trace as it is.</summary>
-    private readonly KaltrixRequirement _search = new();
 
     public int _currentCharaIndex = -1;
     public int nowKaltrixCnt;
@@ -78,24 +76,40 @@ public sealed partial class BattleTouchObj(BattleManager manager)
         CheckKaltrixPossible();
     }
 
-    /// <summary>Recomputes, on scratch state, which living units can start a complete chain; stores the answer in the save.</summary>
-    public void CheckKaltrixPossible()
+    /// <summary>Recomputes which living units can start a complete chain; stores the answer in the save.</summary>
+    public void CheckKaltrixPossible() => manager.saveQB.isKaltrixPossible = FillKaltrixOk(kaltrixOkArray);
+
+    /// <summary>The chain help window's answer by the same rule, written into <paramref name="okArray"/>; the save is left alone.</summary>
+    public void HelpWindow(bool[] okArray) => FillKaltrixOk(okArray);
+
+    private bool FillKaltrixOk(bool[] okArray)
     {
         var any = false;
         for (var j = 0; j < KaltrixDeck.Size; j++)
         {
-            kaltrixOkArray[j] = CanStartChain(j);
-            any |= kaltrixOkArray[j];
+            okArray[j] = CanStartChain(j);
+            any |= okArray[j];
         }
-        manager.saveQB.isKaltrixPossible = any;
+        NotKaltrixSkill();
+        return any;
     }
 
-    public bool CanStartChain(int position)
+    private bool CanStartChain(int position)
     {
-        if (!Units[position].IsAlive() || !_search.Read(linkDataArray[position])) return false;
-        Array.Fill(_tmpCharaIndex, -1);
+        var unit = Units[position];
+        if (!unit.IsAlive()) return false;
+        ClearParam();
+        if (!CheckUnitKaltrixSkill(unit)) return false;
         _tmpCharaIndex[0] = position;
         return PossibleLinkRecursive(position, 0);
+    }
+
+    /// <summary>Reads the unit's Kaltrix skill into the trace state; false when it has none or its chain is shorter than two.</summary>
+    private bool CheckUnitKaltrixSkill(BattleCharaObj unit)
+    {
+        if (!trace.Read(linkDataArray[unit.selfIndex])) return false;
+        nowKaltrixCnt = 0;
+        return true;
     }
 
     /// <summary>Depth first: a chain of distinct, living, successively adjacent units from <paramref name="cur"/> (slot k) filling every later slot.</summary>
@@ -104,9 +118,9 @@ public sealed partial class BattleTouchObj(BattleManager manager)
         for (var t = 0; t < KaltrixDeck.Size; t++)
         {
             if (t == cur || !Units[t].IsAlive() || Array.IndexOf(_tmpCharaIndex, t) >= 0 || !KaltrixDeck.IsAdjacent(cur, t)) continue;
-            if (!_search.Matches(k + 1, unitElementJobList[t])) continue;
+            if (!trace.Matches(k + 1, unitElementJobList[t])) continue;
             _tmpCharaIndex[k + 1] = t;
-            if (_search.kaltrixNumber == k + 2 || PossibleLinkRecursive(t, k + 1)) return true;
+            if (trace.kaltrixNumber == k + 2 || PossibleLinkRecursive(t, k + 1)) return true;
             _tmpCharaIndex[k + 1] = -1;
         }
         return false;
@@ -115,10 +129,26 @@ public sealed partial class BattleTouchObj(BattleManager manager)
     /// <summary>Cancels any trace and resets all trace state.</summary>
     public void Clear()
     {
+        ClearParam();
         ClearKaltrixArray();
         _press = false;
         isKaltrixEffect = false;
         _charaObj = null;
+    }
+
+    /// <summary>Empties the chain and the search's scratch chain; no position is current.</summary>
+    private void ClearParam()
+    {
+        Array.Fill(_charaIndexArray, -1);
+        Array.Fill(_tmpCharaIndex, -1);
+        _currentCharaIndex = -1;
+    }
+
+    /// <summary>Takes the skill under consideration and its drawing away; an open trace stays open, with nothing drawn.</summary>
+    private void NotKaltrixSkill()
+    {
+        ClearParam();
+        ClearKaltrixArray();
     }
 
     public void ClearKaltrixArray()

@@ -1,5 +1,9 @@
 using System.Collections;
+using System.Globalization;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Battle.View;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
 
@@ -8,7 +12,8 @@ namespace QuorKaltrix.Battle.Hud;
 /// <summary>
 /// The co-op burst Kaltrix: the joined summons (one to four) appear side by side in their element's
 /// colours, then a burst of light breaks on the boss. The picture only: the battle's rules deal the burst
-/// damage (and play its sounds) on their own clock, once per burst.
+/// damage (and play its sounds) on their own clock, once per burst. Each summon shows its cut-in picture,
+/// loaded once per battle for every summon the members bring; one whose picture did not come shows its icon.
 /// </summary>
 public sealed class BattleBurstKaltrixCutin : Component
 {
@@ -24,6 +29,55 @@ public sealed class BattleBurstKaltrixCutin : Component
     public BattleHud? hud;
 
     private bool _entry;
+
+    /// <summary>The loaded cut-in pictures and the summon each belongs to (0 for a free place).</summary>
+    public readonly ITexture?[] _textureArray = new ITexture?[MAX_COUNT];
+    public readonly int[] _idArray = new int[MAX_COUNT];
+
+    private readonly Dictionary<ITexture, Sprite> _sprites = new();
+
+    /// <summary>
+    /// Loads the cut-in picture of every summon the members bring (their two slots each, at most four
+    /// members), each summon once in the order it first appears.
+    /// </summary>
+    public IEnumerator CoLoad(IReadOnlyList<Union.UserUnion> userUnionArray, BattleAssetSource source)
+    {
+        var kept = new List<int>(MAX_COUNT);
+        for (var m = 0; m < userUnionArray.Count && m < MAX_COUNT / 2; m++)
+        {
+            foreach (var id in userUnionArray[m].summonIdArray)
+            {
+                if (id != 0 && !kept.Contains(id)) kept.Add(id);
+            }
+        }
+        for (var k = 0; k < kept.Count; k++)
+        {
+            var id = kept[k];
+            if (hud?.manager.master.Summon(id) is not { } record) continue;
+            var name = record.cutin_id.ToString("D", CultureInfo.InvariantCulture);
+            var at = k;
+            yield return source.CoLoad2(name, BattleAssets.MonsterCutinPath + "/" + name + AssetNames.Suffix, obj =>
+            {
+                if (obj is not ITexture texture) return;
+                _idArray[at] = id;
+                _textureArray[at] = texture;
+            });
+        }
+        yield return null;
+    }
+
+    /// <summary>The loaded cut-in picture of a summon; none when it was not loaded.</summary>
+    public ITexture? GetTexture(int summonId)
+    {
+        var at = summonId == 0 ? -1 : Array.IndexOf(_idArray, summonId);
+        return at < 0 ? null : _textureArray[at];
+    }
+
+    private Sprite Picture(ITexture texture)
+    {
+        if (!_sprites.TryGetValue(texture, out var sprite)) _sprites[texture] = sprite = Sprite.Create(texture, "cutin_burst");
+        return sprite;
+    }
 
     /// <summary>A burst plays; summons wait meanwhile.</summary>
     public bool IsPlay() => _entry;
@@ -46,6 +100,12 @@ public sealed class BattleBurstKaltrixCutin : Component
                 if (variant.chrArray[j] is not { } image) continue;
                 var record = manager.master.Summon(summonIdArray[j]);
                 var element = record?.element ?? MasterData.ElementParam.Element.NONE;
+                if (GetTexture(summonIdArray[j]) is { } texture)
+                {
+                    image.Sprite = Picture(texture);
+                    image.Color = Color.White;
+                    continue;
+                }
                 image.Sprite = BattleSummonArt.Icon(summonIdArray[j], element, BattleHud.SceneIconSize);
                 image.Color = Color.Lerp(Color.White, BattleArt.ElementColor(element), 0.2f);
             }

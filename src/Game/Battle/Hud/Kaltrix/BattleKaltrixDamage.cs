@@ -82,6 +82,7 @@ public sealed class BattleKaltrixDamage : Component
                 if (hits.Count > 1) yield return Wait(interval);
                 slots[(i + 6) % PerRow]?.Hide();
             }
+            if (hud?.manager is { view: { } view }) view.PlayMotion(target, "idle");
             yield return Wait(slots[0]?.GetTime() ?? 0f);
             foreach (var slot in slots) slot?.Hide();
         }

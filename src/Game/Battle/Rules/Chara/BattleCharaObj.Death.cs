@@ -50,9 +50,7 @@ public sealed partial class BattleCharaObj
             manager.SavePoint();
         }
         if (manager.target.detailWindow is { } window && window.Shown == this) window.Hide();
-        breakEffect = false;
-        berserkEffect = false;
-        readyEffect = false;
+        EffctHide();
         Model2Grayscale();
         yield return manager.Wait(GreyedWait);
         var deathShot = IsMonster && specialModel && manager.view.MotionLength(this, "death") > 0f

@@ -98,6 +98,14 @@ public sealed partial class BattleCharaObj
     public bool berserkEffect;
     public bool readyEffect;
 
+    /// <summary>Hides the break and berserk auras and the ready mark.</summary>
+    public void EffctHide()
+    {
+        breakEffect = false;
+        berserkEffect = false;
+        readyEffect = false;
+    }
+
     public bool IsUnit => side == BattleClass.CharaType.UNIT;
 
     public bool IsMonster => side == BattleClass.CharaType.MONSTER;

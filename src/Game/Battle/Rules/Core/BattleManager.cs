@@ -24,11 +24,11 @@ public sealed class BattleManager
         this.view = view ?? new HeadlessPresentation(clock);
         for (var i = 0; i < UnitCount; i++)
         {
-            unitCharaObjArray[i] = new BattleCharaObj(this, saveQB.unitCharaArray.chara[i], i, BattleClass.CharaType.UNIT);
+            unitCharaObjArray[i] = new BattleCharaObj(this, saveQB.unitCharaArray.Get(i), i, BattleClass.CharaType.UNIT);
         }
         for (var i = 0; i < MonsterCount; i++)
         {
-            monsterCharaObjArray[i] = new BattleCharaObj(this, saveQB.monsterCharaArray.chara[i], i, BattleClass.CharaType.MONSTER);
+            monsterCharaObjArray[i] = new BattleCharaObj(this, saveQB.monsterCharaArray.Get(i), i, BattleClass.CharaType.MONSTER);
         }
         target = new BattleTarget(this);
         skill = new BattleCoSkill(this);
@@ -133,6 +133,12 @@ public sealed class BattleManager
 
     /// <summary>Writes the quest-battle save; a save point.</summary>
     public Action saveWriter = static () => { };
+
+    /// <summary>
+    /// An error whose own handling will change the scene or clear it holds the battle still: the asset
+    /// loader's error pop-up, and in co-op and raid battles a network error or a host who has retired.
+    /// </summary>
+    public Func<bool> errorHold = static () => false;
 
     public bool IsPause => gamePause || menuPause;
 

@@ -88,6 +88,7 @@ public sealed partial class Battle(BattleManager manager)
         var saveCount = 190;
         while (mainLoop && !won)
         {
+            if (manager.errorHold()) manager.gamePause = true;
             if (!manager.IsPause) saveCount++;
             if (saveCount >= 200)
             {
@@ -136,9 +137,10 @@ public sealed partial class Battle(BattleManager manager)
                 break;
             }
         }
+        WindowClose();
         mainLoop = false;
-        yield return _effectsEnded ??= new WaitWhile(() => manager.view.EffectPlaying);
         yield return _dropsLanding ??= new WaitWhile(() => _win && DropWait() > 0);
+        yield return _effectsEnded ??= new WaitWhile(() => manager.view.EffectPlaying);
         End(_win, resumeHp0);
     }
 
@@ -177,7 +179,6 @@ public sealed partial class Battle(BattleManager manager)
         (manager.view as IBattleHudShow)?.PlatesShow(false);
         manager.gamePause = true;
         manager.view.StopSound("Berserk");
-        WindowClose();
         result = win;
         if (win && manager.saveQB.wave >= manager.waveCount)
         {
@@ -247,6 +248,7 @@ public sealed partial class Battle(BattleManager manager)
                     yield return null;
                     continue;
                 }
+                yield return manager.KaltrixEntryWait;
                 SkillAuto();
                 if (SkillList() is { } skills) yield return skills;
                 if (attackObjList.Count == 0) break;
@@ -391,9 +393,9 @@ public sealed partial class Battle(BattleManager manager)
             switch (step)
             {
                 case 0:
+                    battle.activeTimePause = true;
                     return Yield(manager.KaltrixEntryWait, 1);
                 case 1:
-                    battle.activeTimePause = true;
                     return Yield(manager.Await(manager.skill.Coroutine(_monster.selfIndex, battle.Monsters, _unitIndex, battle.Units, -1)), 2);
                 default:
                     battle.activeTimePause = false;

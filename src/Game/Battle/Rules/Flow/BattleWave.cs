@@ -131,6 +131,9 @@ public sealed class BattleWave(BattleManager manager)
         BattleUtils.ParseDrop(dropJson, manager.monsterCharaObjArray, waveNumber);
     }
 
+    /// <summary>Seconds between a later wave's wipe and its camera.</summary>
+    public const float NextWaveWait = 0.2f;
+
     /// <summary>The wave opening: first attacks, then the save point, then the rest of the opening and the wave's loop.</summary>
     public IEnumerator CoStartWave()
     {
@@ -139,7 +142,8 @@ public sealed class BattleWave(BattleManager manager)
         {
             if (unit.IsAlive()) manager.ability.FirstAttack(unit);
         }
-        save.resumeReq = true;
+        // The first tutorial battle is never taken up again from its save.
+        if (!manager.isTutorial) save.resumeReq = true;
         save.state = QuorKaltrix.Core.SaveQuestBattle.State.BATTLE;
         manager.SavePoint();
         yield return CoResumeWave(fresh: true);
@@ -195,6 +199,8 @@ public sealed class BattleWave(BattleManager manager)
             }
             else
             {
+                // A later wave lets the wipe's second half uncover the field before the camera takes its view.
+                if (manager.saveQB.wave > 1) yield return manager.Wait(NextWaveWait);
                 manager.view.CameraDefault();
                 if (manager.saveQB.wave <= 1) BattleUtils.VoiceBattleBegin(manager, manager.unitCharaObjArray, boss);
             }

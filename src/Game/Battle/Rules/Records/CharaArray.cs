@@ -18,6 +18,9 @@ public sealed class CharaArray : ISerialRecord
 
     public string SerialName => "CharaArray";
 
+    /// <summary>The record at <paramref name="idx"/> (0-based), which a battle character works on directly.</summary>
+    public Chara Get(int idx) => chara[idx];
+
     public void Clear()
     {
         foreach (var record in chara)
