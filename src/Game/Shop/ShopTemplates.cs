@@ -71,7 +71,7 @@ public static class ShopTemplates
 
     private static MainShopCampaignBanner Carousel(RectTransform root)
     {
-        var strip = BannerCarousel.Build(root, "CampaignBanner", new Vector2(600f, 260f), new Vector2(0f, 200f), BannerNode);
+        var strip = BannerCarousel.Build(root, "CampaignBanner", new Vector2(640f, 260f), new Vector2(0f, 200f), BannerNode);
         var carousel = strip.GameObject.AddComponent<MainShopCampaignBanner>();
         carousel.carousel = strip;
         foreach (var node in strip.list!.GetComponentsInChildren<CampaignBannerNode>(includeInactive: true)) node.banner = carousel;
@@ -82,18 +82,19 @@ public static class ShopTemplates
     private static InfiniteScrollItemBase BannerNode(RectTransform page)
     {
         var node = page.GameObject.AddComponent<CampaignBannerNode>();
-        node.button = UIBuild.Button("Picture", page, new Vector2(580f, 250f), Vector2.Zero, ShopBanners.Plate(ShopBanners.ITEMSET));
+        // Narrower than the page, so that the strip's arrows at its edges stand clear of the picture.
+        node.button = UIBuild.Button("Picture", page, new Vector2(556f, 240f), Vector2.Zero, ShopBanners.Plate(ShopBanners.ITEMSET));
         node.button.IsPlayAnimation = false;
         node.imageBanner = node.button.GetComponent<Image>();
         var picture = node.button.Transform;
         var drawn = UIBuild.Stretch("Drawn", picture);
         node.drawnBanner = drawn.GameObject;
-        UIBuild.Image(UIBuild.Stretch("Rays", drawn), ShopArt.Rays("pack", 580, 250, 150f, 70f, 38f, 0.5f, 0.09f), Color.White, sliced: false);
-        PurchaseTemplates.Gem(drawn, new Vector2(190f, -10f), 110f);
+        UIBuild.Image(UIBuild.Stretch("Rays", drawn), ShopArt.Rays("pack", 556, 240, 150f, 70f, 38f, 0.5f, 0.09f), Color.White, sliced: false);
+        PurchaseTemplates.Gem(drawn, new Vector2(180f, -10f), 106f);
         node.leadText = UIBuild.Label("Lead", drawn, new Vector2(380f, 40f), new Vector2(-80f, 70f), 24f, UIPalette.Gold, 3);
         node.nameText = UIBuild.Label("Name", drawn, new Vector2(420f, 110f), new Vector2(-60f, -10f), 34f, Color.White, 3);
         node.nameText.Bold = true;
-        var period = UIBuild.Node("Period", picture, new Vector2(150f, 44f), new Vector2(-190f, -90f));
+        var period = UIBuild.Node("Period", picture, new Vector2(150f, 44f), new Vector2(-180f, -86f));
         UIBuild.Image(period, Tag, Color.White);
         UIBuild.Label("Left", period, new Vector2(60f, 44f), new Vector2(-40f, 0f), 18f, Color.White, text: "残り");
         node.periodTimeText = UIBuild.Label("PeriodTime", period, new Vector2(90f, 44f), new Vector2(25f, 0f), 22f, Color.White);
