@@ -8,7 +8,7 @@ namespace QuorKaltrix.Bench;
 
 /// <summary>
 /// One headless frame of the shop page with its campaign carousel of every sample pack: turning (the strip
-/// slides towards its page, and each time it has settled the next page is asked for, so every frame moves
+/// glides towards its page, and each time it has settled the next page is asked for, so every frame moves
 /// it) and standing between two turns.
 /// </summary>
 [MemoryDiagnoser]
@@ -16,7 +16,7 @@ public class ShopCarouselBenchmarks
 {
     private HeadlessHost _host = null!;
     private MainShopCampaignBanner _carousel = null!;
-    private Engine.UI.RectTransform _strip = null!;
+    private UI.SnapScrollRectEx _strip = null!;
     private int _standing;
 
     [GlobalSetup]
@@ -29,7 +29,7 @@ public class ShopCarouselBenchmarks
         var packs = MasterTables.Current.GetLimitedShopDataTable().Values
             .Select(p => new ReceiveShopList.ReceiveShopListParam { id = p.id, num = p.num }).ToList();
         _carousel.Init(packs, null);
-        _strip = _carousel.strip!;
+        _strip = _carousel.carousel!.scrollSnap!;
         _host.RunFrames(3);
     }
 
@@ -39,7 +39,7 @@ public class ShopCarouselBenchmarks
     [Benchmark]
     public void TurningCarouselFrame()
     {
-        if (_strip.AnchoredPosition.X == -_carousel.Page * MainShopCampaignBanner.PageWidth) _carousel.Onclick_RightButton();
+        if (!_strip.IsMove) _strip.moveRight();
         _host.RunFrames(1);
     }
 
@@ -47,7 +47,7 @@ public class ShopCarouselBenchmarks
     [Benchmark]
     public void StandingCarouselFrame()
     {
-        if (++_standing % 240 == 0) _carousel.Onclick_LeftButton();
+        if (++_standing % 240 == 0) _strip.moveLeft();
         _host.RunFrames(1);
     }
 }

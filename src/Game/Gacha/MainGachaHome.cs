@@ -4,6 +4,7 @@ using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
+using QuorKaltrix.Items;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
@@ -89,6 +90,9 @@ public partial class MainGachaHome : BasePage
     private readonly GachaBackdrop _backdrop = new();
     private bool _once;
     private UnitDetailWindow? _detailWindow;
+    private ItemDetailWindow? _itemDetailWindow;
+    private ItemEffectWindow? _itemEffectWindow;
+    private InfoWindow? _infomationWindow;
     private AnimatorWrapper? _animWrapper;
 
     public MainManager? Manager => mainManager as MainManager;
@@ -100,9 +104,13 @@ public partial class MainGachaHome : BasePage
     public int FreeDiamond => _freeDiamond;
     public MainGachaCheckWindow? CheckWindow => checkWindow;
     public MainGachaUnitListWindow? UnitListWindow => unitListWindow;
+    public MainGachaSelectWindow? SelectWindow => selectWindow;
 
-    /// <summary>The shared unit detail popup, taken while the page is shown; the rates window opens it.</summary>
+    /// <summary>The shared windows the phases open, taken while the page is shown.</summary>
     public UnitDetailWindow? DetailWindow => _detailWindow;
+    public ItemDetailWindow? ItemDetailWindow => _itemDetailWindow;
+    public ItemEffectWindow? ItemEffectWindow => _itemEffectWindow;
+    public InfoWindow? InfomationWindow => _infomationWindow;
     public bool IsBacktoTop { get => isBacktoTop; set => isBacktoTop = value; }
 
     /// <summary>The page's own animation, looked up on the page on first use; a page without one plays nothing.</summary>
@@ -123,21 +131,44 @@ public partial class MainGachaHome : BasePage
 
     public override void Exit(BasePageParam param)
     {
-        if (_currentPhaseId is not PhaseID.Max && phases[(int)_currentPhaseId] is { } phase) phase.Exit(NewParam());
+        ReleaseWindows();
+        StartCoroutine(CoExit(param));
+    }
+
+    /// <summary>Lets the phase shown finish its exit, releases every phase and forgets the page's lists.</summary>
+    private IEnumerator CoExit(BasePageParam param)
+    {
+        if (_currentPhaseId is not PhaseID.Max && phases[(int)_currentPhaseId] is { } phase)
+        {
+            phase.Exit(NewParam());
+            yield return new WaitUntil(() => phase.state == State.FinishExit);
+        }
         _currentPhaseId = PhaseID.Max;
         foreach (var each in phases) each?.ReleasePage();
-        Manager?.costManager?.SetBuyDiaComplete(null);
-        _backdrop.Restore();
-        if (_detailWindow is not null) Manager?.mainShare?.Release<UnitDetailWindow>(false);
-        _detailWindow = null;
-        gachaList.Clear();
-        ticketTable.Clear();
-        localGacha.Clear();
         lotParam = null;
+        gachaList.Clear();
+        localGacha.Clear();
+        ticketTable.Clear();
+        yield return null;
+        Resources.UnloadUnusedAssets();
         if (upper is not null && obj is not null) upper.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        Manager?.costManager?.SetBuyDiaComplete(null);
         _lockButton = false;
         isConnect = false;
+        _backdrop.Restore();
         base.Exit(param);
+    }
+
+    private void ReleaseWindows()
+    {
+        if (Manager?.mainShare is { } share)
+        {
+            share.Release<UnitDetailWindow>(false);
+            share.Release<ItemEffectWindow>(false);
+            share.Release<ItemDetailWindow>(false);
+            share.Release<InfoWindow>(false);
+        }
+        (_detailWindow, _itemDetailWindow, _itemEffectWindow, _infomationWindow) = (null, null, null, null);
     }
 
     private IEnumerator CoInit(BasePageParam param)
@@ -158,27 +189,64 @@ public partial class MainGachaHome : BasePage
             checkWindow?.Init(this);
             _once = true;
         }
-        yield return CoDetailWindow();
+        StartCoroutine(CoInitWindow());
         yield return CoBackground();
         Manager?.header?.SetTitle(PAGE_TITLE);
         Manager?.costManager?.SetBuyDiaComplete(UpdatePage);
         yield return CoInitUpdate();
+        if (Manager?.mainShare is not null)
+        {
+            yield return new WaitUntil(() => _detailWindow is not null && _itemDetailWindow is not null && _itemEffectWindow is not null && _infomationWindow is not null);
+            yield return _detailWindow!.CoInit(Manager);
+        }
         base.Init(param);
         AnimWrapper?.Play(LAYER_ANIM_SHOW, 1f, 0, 0f, null);
         _lockButton = false;
     }
 
-    private IEnumerator CoDetailWindow()
+    /// <summary>
+    /// Takes the four shared windows one after another; one the loader cannot make ends the visit with the
+    /// error dialog and the title.
+    /// </summary>
+    private IEnumerator CoInitWindow()
     {
         if (Manager?.mainShare is not { } share) yield break;
-        var ready = false;
-        share.Create<UnitDetailWindow>(w =>
+        _detailWindow = null;
+        yield return share.CoCreate(typeof(UnitDetailWindow), p => _detailWindow = p.obj as UnitDetailWindow);
+        if (_detailWindow is null)
         {
-            _detailWindow = w;
-            if (w is null) ready = true;
-            else StartCoroutine(w.CoInit(Manager, () => ready = true));
-        });
-        while (!ready) yield return null;
+            yield return CoToTitle();
+            yield break;
+        }
+        _itemDetailWindow = null;
+        yield return share.CoCreate(typeof(ItemDetailWindow), p => _itemDetailWindow = p.obj as ItemDetailWindow);
+        if (_itemDetailWindow is null)
+        {
+            yield return CoToTitle();
+            yield break;
+        }
+        _itemEffectWindow = null;
+        yield return share.CoCreate(typeof(ItemEffectWindow), p => _itemEffectWindow = p.obj as ItemEffectWindow);
+        if (_itemEffectWindow is null)
+        {
+            yield return CoToTitle();
+            yield break;
+        }
+        _itemEffectWindow.Init(Manager);
+        _infomationWindow = null;
+        yield return share.CoCreate(typeof(InfoWindow), p => _infomationWindow = p.obj as InfoWindow);
+        if (_infomationWindow is null)
+        {
+            yield return CoToTitle();
+            yield break;
+        }
+        _infomationWindow.MainMgr = Manager;
+    }
+
+    private IEnumerator CoToTitle()
+    {
+        yield return Share.get().errorDialog.CoOpenOK(ErrorCodeParam.ErrorCodeType.TO_TITLE_ERROR);
+        Manager?.main?.ChangeScene(SceneNames.Title, false);
     }
 
     /// <summary>The detail of a unit the player need not own, over the page's windows.</summary>
@@ -221,6 +289,8 @@ public partial class MainGachaHome : BasePage
         if (from == PhaseID.PhaseResult && id == PhaseID.PhaseSelect)
         {
             isBacktoTop = true;
+            Manager?.ShowStatusBar(true);
+            Share.get().soundMgr?.SetBgmFadeTimeDefault();
             yield return CoServerLotteryStatus();
             yield return new WaitWhile(() => isConnect);
             yield return CoLoadBanner();

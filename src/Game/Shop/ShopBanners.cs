@@ -36,6 +36,13 @@ public static class ShopBanners
         _ => (new Color(0.95f, 0.5f, 0.6f), new Color(0.6f, 0.15f, 0.35f), "期間限定パック"),
     };
 
+    /// <summary>The plate a banner is drawn on while its served picture has not come, coloured by the kind of pack.</summary>
+    public static Engine.UI.Sprite? Plate(int saleType)
+    {
+        var (top, bottom, _) = Look(saleType);
+        return UI.PlaceholderArt.Panel("shop/banner" + saleType.ToString(CultureInfo.InvariantCulture), top, bottom, UI.UIPalette.Gold, 20);
+    }
+
     /// <summary>Whether a banner of this sale type shows the time left: item sets and weekday packs do, the daily ones do not.</summary>
     public static bool ShowsTimeLeft(int saleType) => saleType is ITEMSET or (>= 3 and <= 9);
 }

@@ -71,43 +71,33 @@ public static class ShopTemplates
 
     private static MainShopCampaignBanner Carousel(RectTransform root)
     {
-        var area = UIBuild.Node("CampaignBanner", root, new Vector2(640f, 300f), new Vector2(0f, 200f));
-        var carousel = area.GameObject.AddComponent<MainShopCampaignBanner>();
-        var view = UIBuild.Node("View", area, new Vector2(MainShopCampaignBanner.PageWidth, 260f), new Vector2(0f, 14f));
-        view.GameObject.AddComponent<EmptyGraphic>();
-        view.GameObject.AddComponent<RectMask>();
-        var strip = UIBuild.Node("Strip", view, new Vector2(MainShopCampaignBanner.PageWidth, 260f));
-        carousel.strip = strip;
-        carousel.nodeFactory = BannerNode;
-        carousel.leftButton = UIBuild.Button("LeftButton", area, new Vector2(48f, 80f), new Vector2(-296f, 14f), Navy, "◀", 26f);
-        carousel.rightButton = UIBuild.Button("RightButton", area, new Vector2(48f, 80f), new Vector2(296f, 14f), Navy, "▶", 26f);
-        carousel.dots = UIBuild.Node("Dots", area, new Vector2(400f, 20f), new Vector2(0f, -134f));
-        carousel.dotFactory = parent => UIBuild.Image(UIBuild.Node("Dot", parent, new Vector2(16f, 16f)), UIPalette.Dot, Color.White);
+        var strip = BannerCarousel.Build(root, "CampaignBanner", new Vector2(640f, 260f), new Vector2(0f, 200f), BannerNode);
+        var carousel = strip.GameObject.AddComponent<MainShopCampaignBanner>();
+        carousel.carousel = strip;
+        foreach (var node in strip.list!.GetComponentsInChildren<CampaignBannerNode>(includeInactive: true)) node.banner = carousel;
         return carousel;
     }
 
-    /// <summary>A pack's banner: a gradient plate coloured by the pack's kind, its name, a gem, the time-left tag and the sold-out veil.</summary>
-    private static CampaignBannerNode BannerNode(Transform parent, MainShopCampaignBanner.Param param)
+    /// <summary>A banner page: the served picture or a gradient plate with the pack's lead line, name and a gem, the time-left tag and the sold-out veil.</summary>
+    private static InfiniteScrollItemBase BannerNode(RectTransform page)
     {
-        var (top, bottom, lead) = ShopBanners.Look(param.saleType);
-        var rect = UIBuild.Node("PackBanner" + param.id, parent, new Vector2(580f, 250f));
-        var node = rect.GameObject.AddComponent<CampaignBannerNode>();
-        node.paramBanner = param;
-        node.button = UIBuild.Button("Picture", rect, new Vector2(580f, 250f), Vector2.Zero,
-            PlaceholderArt.Panel("shop/banner" + param.saleType, top, bottom, UIPalette.Gold, 20));
+        var node = page.GameObject.AddComponent<CampaignBannerNode>();
+        // Narrower than the page, so that the strip's arrows at its edges stand clear of the picture.
+        node.button = UIBuild.Button("Picture", page, new Vector2(556f, 240f), Vector2.Zero, ShopBanners.Plate(ShopBanners.ITEMSET));
         node.button.IsPlayAnimation = false;
         node.imageBanner = node.button.GetComponent<Image>();
         var picture = node.button.Transform;
         var drawn = UIBuild.Stretch("Drawn", picture);
         node.drawnBanner = drawn.GameObject;
-        UIBuild.Image(UIBuild.Stretch("Rays", drawn), ShopArt.Rays("pack", 580, 250, 150f, 70f, 38f, 0.5f, 0.09f), Color.White, sliced: false);
-        PurchaseTemplates.Gem(drawn, new Vector2(190f, -10f), 110f);
-        UIBuild.Label("Lead", drawn, new Vector2(380f, 40f), new Vector2(-80f, 70f), 24f, UIPalette.Gold, 3, lead);
-        var name = UIBuild.Label("Name", drawn, new Vector2(420f, 110f), new Vector2(-60f, -10f), 34f, Color.White, 3, param.name);
-        name.Bold = true;
-        var period = UIBuild.Node("Period", picture, new Vector2(150f, 44f), new Vector2(-190f, -90f));
+        UIBuild.Image(UIBuild.Stretch("Rays", drawn), ShopArt.Rays("pack", 556, 240, 150f, 70f, 38f, 0.5f, 0.09f), Color.White, sliced: false);
+        PurchaseTemplates.Gem(drawn, new Vector2(180f, -10f), 106f);
+        node.leadText = UIBuild.Label("Lead", drawn, new Vector2(380f, 40f), new Vector2(-80f, 70f), 24f, UIPalette.Gold, 3);
+        node.nameText = UIBuild.Label("Name", drawn, new Vector2(420f, 110f), new Vector2(-60f, -10f), 34f, Color.White, 3);
+        node.nameText.Bold = true;
+        var period = UIBuild.Node("Period", picture, new Vector2(150f, 44f), new Vector2(-180f, -86f));
         UIBuild.Image(period, Tag, Color.White);
-        node.periodTimeText = UIBuild.Label("PeriodTime", period, new Vector2(150f, 44f), Vector2.Zero, 22f, Color.White);
+        UIBuild.Label("Left", period, new Vector2(60f, 44f), new Vector2(-40f, 0f), 18f, Color.White, text: "残り");
+        node.periodTimeText = UIBuild.Label("PeriodTime", period, new Vector2(90f, 44f), new Vector2(25f, 0f), 22f, Color.White);
         node.periodImage = period.GameObject;
         var soldOut = UIBuild.Stretch("SoldOut", picture);
         UIBuild.Image(soldOut, null, new Color(0f, 0f, 0f, 0.55f));

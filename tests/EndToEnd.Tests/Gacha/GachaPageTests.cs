@@ -157,7 +157,7 @@ public sealed class GachaPageTests(ServerFixture fixture) : IClassFixture<Server
             Assert.Equal((false, true, true, "×1", "30", "<size=14><color=#ff0000ff>(+MAX)</color></size>"), (Shown(i, "New"), Shown(i, "Medal"), Shown(i, "Gem"), Label(i, "Gem/Num"), Label(i, "Technic/Now"), Label(i, "Technic/Plus")));
             Assert.All(Enumerable.Range(0, 4), star => Assert.True(Shown(i, $"LimitStar/Star{star}/Already") && !Shown(i, $"LimitStar/Star{star}/Unlock")));
         });
-        Assert.All(Enumerable.Range(0, units.Count).Except(copies), i => Assert.Equal(units[i].isNew, Shown(i, "New")));
+        Assert.All(Enumerable.Range(0, units.Count).Except(copies), i => Assert.Equal(units[i].isNewComer, Shown(i, "New")));
 
         Assert.False(ok.GameObject.ActiveSelf);
         world.RunUntil(() => ok.GameObject.ActiveSelf);
@@ -287,15 +287,15 @@ public sealed class GachaPageTests(ServerFixture fixture) : IClassFixture<Server
         var firstNames = new List<string>();
         page.OnClick_TicketGacha(21, false);
         var first = Assert.Single(ConfirmAndWatch(world, page, firstNames));
-        Assert.Equal((RarityParam.Rarity.SSR, true), (first.UnitData.rarity, first.isNew));
+        Assert.Equal((RarityParam.Rarity.SSR, true), (first.UnitData.rarity, first.isNewComer));
         Assert.Equal([introductions[first.UnitData.id].name], firstNames);
 
         // Drawn again, the same unit is a copy that grows the one owned and is not introduced; another SSR is.
         var againNames = new List<string>();
         page.OnClick_TicketGacha(21, false);
         var again = Assert.Single(ConfirmAndWatch(world, page, againNames));
-        Assert.Equal(again.isNew ? [introductions[again.UnitData.id].name] : Array.Empty<string>(), againNames);
-        Assert.Equal(again.UnitData.id != first.UnitData.id, again.isNew);
+        Assert.Equal(again.isNewComer ? [introductions[again.UnitData.id].name] : Array.Empty<string>(), againNames);
+        Assert.Equal(again.UnitData.id != first.UnitData.id, again.isNewComer);
     }
 
     [Fact]

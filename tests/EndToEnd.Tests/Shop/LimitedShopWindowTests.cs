@@ -21,15 +21,16 @@ public sealed class LimitedShopWindowTests(ServerFixture fixture) : IClassFixtur
         var manager = MainPageWalk.AtHome(world);
         manager.main!.SetPage(SubPage.ShopHome, null, FadeType.None, Main.HistoryType.Add, false);
         var home = MainPageWalk.Arrive<MainShopHome>(world, manager, SubPage.ShopHome, h => h.IsInited);
-        var node = home.campaignBanner!.Nodes.Single(n => n.paramBanner!.id == 1);
-        world.RunUntil(() => node.drawnBanner is { ActiveSelf: false });
+        var carousel = home.campaignBanner!;
+        var banner = carousel.ListBanner.Single(b => b.id == 1);
+        world.RunUntil(() => carousel.Picture(banner.assetName) is not null);
 
-        node.onClickBannerNode();
+        carousel.invokeTapBanner(banner);
         var window = home.limitedShop!;
         world.RunUntil(() => window.IsOpen && window.limitedWindow!.ActiveInHierarchy);
 
         var shown = window.limitedWindow!.GetComponentsInChildren<Image>().Select(i => i.Sprite);
-        Assert.Contains(node.imageBanner!.Sprite, shown);
+        Assert.Contains(carousel.Picture(banner.assetName), shown);
     }
 
     // Pack 1's is_compensation holds 1 (paid diamonds only); pack 5's holds 2, which is not 1.
@@ -42,9 +43,7 @@ public sealed class LimitedShopWindowTests(ServerFixture fixture) : IClassFixtur
         var manager = MainPageWalk.AtHome(world);
         manager.main!.SetPage(SubPage.ShopHome, null, FadeType.None, Main.HistoryType.Add, false);
         var home = MainPageWalk.Arrive<MainShopHome>(world, manager, SubPage.ShopHome, h => h.IsInited);
-        var node = home.campaignBanner!.Nodes.First(n => n.paramBanner!.id == packId);
-
-        node.onClickBannerNode();
+        home.campaignBanner!.invokeTapBanner(home.campaignBanner.ListBanner.First(b => b.id == packId));
         var window = home.limitedShop!;
         world.RunUntil(() => window.IsOpen && window.limitedWindow!.ActiveInHierarchy);
 
@@ -69,7 +68,7 @@ public sealed class LimitedShopWindowTests(ServerFixture fixture) : IClassFixtur
             driver.Tap(driver.FindByText(text));
         }
 
-        home.campaignBanner!.Nodes.Single(n => n.paramBanner!.saleType == ShopBanners.DAIRY_DIA).onClickBannerNode();
+        home.campaignBanner!.invokeTapBanner(home.campaignBanner.ListBanner.Single(b => b.saleType == ShopBanners.DAIRY_DIA));
         world.RunUntil(() => home.limitedShop!.dairyDiaWindow!.ActiveInHierarchy);
         TapText("特定商取引法");
         world.RunUntil(() => driver.VisibleTexts().Any(t => t.Contains("販売事業者", StringComparison.Ordinal)));
@@ -90,7 +89,7 @@ public sealed class LimitedShopWindowTests(ServerFixture fixture) : IClassFixtur
         var home = MainPageWalk.Arrive<MainShopHome>(world, manager, SubPage.ShopHome, h => h.IsInited);
         var window = home.limitedShop!;
         // Pack 5 holds items 27 and 24, accessory 12 and material 23; pack 3 item 11 and gold, which has no detail.
-        home.campaignBanner!.Nodes.Single(n => n.paramBanner!.id == 5).onClickBannerNode();
+        home.campaignBanner!.invokeTapBanner(home.campaignBanner.ListBanner.Single(b => b.id == 5));
         world.RunUntil(() => window.IsOpen && window.limitedWindow!.ActiveInHierarchy && window.Nodes.Count == 4);
         world.Driver.WaitFrames(30);
 
@@ -106,7 +105,7 @@ public sealed class LimitedShopWindowTests(ServerFixture fixture) : IClassFixtur
         window.OnClick_Close();
         world.RunUntil(() => !window.IsOpen);
 
-        home.campaignBanner.Nodes.Single(n => n.paramBanner!.id == 3).onClickBannerNode();
+        home.campaignBanner.invokeTapBanner(home.campaignBanner.ListBanner.Single(b => b.id == 3));
         world.RunUntil(() => window.IsOpen && window.limitedWindow!.ActiveInHierarchy && window.Nodes.Count == 2);
         world.Driver.WaitFrames(30);
         var gold = window.Nodes[1];

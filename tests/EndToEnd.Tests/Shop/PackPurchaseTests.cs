@@ -29,8 +29,7 @@ public sealed class PackPurchaseTests(ServerFixture fixture) : IClassFixture<Ser
 
         public void OpenPack(int id)
         {
-            var node = home.campaignBanner!.Nodes.Single(n => n.paramBanner!.id == id);
-            node.onClickBannerNode();
+            home.campaignBanner!.invokeTapBanner(home.campaignBanner.ListBanner.Single(b => b.id == id));
             world.RunUntil(() => Window.IsOpen && (Window.limitedWindow!.ActiveInHierarchy || Window.dairyDiaWindow!.ActiveInHierarchy));
             world.Driver.WaitFrames(30);
         }

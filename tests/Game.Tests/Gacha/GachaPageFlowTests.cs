@@ -1,3 +1,4 @@
+using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Gacha;
 using QuorKaltrix.Home;
@@ -74,5 +75,46 @@ public sealed class GachaPageFlowTests : IDisposable
 
         Assert.False(page.LockButton);
         Assert.False(page.isConnect);
+    }
+
+    [Fact]
+    public void Entry_takes_the_unit_detail_item_detail_item_use_and_notices_windows_and_leaving_gives_them_back()
+    {
+        var (page, _) = Open();
+
+        Assert.NotNull(page.DetailWindow);
+        Assert.NotNull(page.ItemDetailWindow);
+        Assert.NotNull(page.ItemEffectWindow);
+        Assert.NotNull(page.InfomationWindow);
+        var notices = page.InfomationWindow!;
+
+        _scene.Go(SubPage.MypageHome);
+        _scene.Host.RunFrames(2);
+
+        Assert.True(notices.IsDestroyed);
+        Assert.Null(page.InfomationWindow);
+    }
+
+    [Fact]
+    public void A_shared_window_the_loader_cannot_make_ends_the_visit_with_the_error_dialog_and_the_title()
+    {
+        Resources.Register("Prefab/Main/MyPage/InfoWindow", () => new GameObject("InfoWindow"));
+        var loads = new List<string>();
+        void Loaded(Scene scene, LoadSceneMode mode) => loads.Add(scene.Name);
+        SceneManager.SceneLoaded += Loaded;
+        try
+        {
+            _scene.Main.SetPage(SubPage.GachaHome, null, FadeType.None, Main.HistoryType.Add, false);
+            var dialog = _scene.Share.globalUI.dialog;
+            _scene.RunUntil(() => dialog.messageText!.Value.Length > 0 && !dialog.IsOpening, 10);
+
+            Assert.Equal("エラーが発生しました\nタイトルに戻ります", dialog.messageText!.Value);
+            _scene.Driver.Tap(_scene.Driver.FindByText("OK"));
+            _scene.RunUntil(() => loads.Contains(QuorKaltrix.Core.SceneNames.Title), 60);
+        }
+        finally
+        {
+            SceneManager.SceneLoaded -= Loaded;
+        }
     }
 }

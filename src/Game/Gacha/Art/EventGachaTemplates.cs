@@ -151,24 +151,24 @@ public static class EventGachaTemplates
         var held = UIBuild.Node("Held", info, new Vector2(420f, 50f), new Vector2(-90f, 95f));
         UIBuild.Image(held, UIPalette.WindowFrame, White);
         var coin = UIBuild.Node("Currency", held, new Vector2(40f, 40f), new Vector2(-180f, 0f));
-        UIBuild.Image(coin, MoonCoin(), White, sliced: false);
+        page.imageCurrency.Add(UIBuild.Image(coin, MoonCoin(), White, sliced: false));
         page.textCurrencyName = UIBuild.Label("Name", held, new Vector2(220f, 32f), new Vector2(-40f, 0f), 20f, UIPalette.Ink, 3);
         page.textHavePoint = UIBuild.Label("Have", held, new Vector2(150f, 32f), new Vector2(120f, 0f), 24f, UIPalette.Ink, 5);
         page.buttonReset = UIBuild.Button("ResetButton", info, new Vector2(170f, 56f), new Vector2(220f, 95f), UIPalette.ButtonFrames()[1], "リセット", 24f);
 
-        (page.buttonOnceGacha, page.textOnceGachaPrice, page.objDarkOnceGacha, _) = DrawButton("OnceGacha", info, new Vector2(-150f, 0f), MainGachaSprite.ButtonType.SINGLE, "1<size=26>回ガチャ</size>");
-        (page.buttonMultiGacha, page.textMultiGachaPrice, page.objDarkMultiGacha, page.textMultiGachaLabel) = DrawButton("MultiGacha", info, new Vector2(150f, 0f), MainGachaSprite.ButtonType.TEN, "");
+        (page.buttonOnceGacha, page.textOnceGachaPrice, page.objDarkOnceGacha, _) = DrawButton("OnceGacha", info, new Vector2(-150f, 0f), MainGachaSprite.ButtonType.SINGLE, "1<size=26>回ガチャ</size>", page.imageCurrency);
+        (page.buttonMultiGacha, page.textMultiGachaPrice, page.objDarkMultiGacha, page.textMultiGachaLabel) = DrawButton("MultiGacha", info, new Vector2(150f, 0f), MainGachaSprite.ButtonType.TEN, "", page.imageCurrency);
         page.buttonBack = UIBuild.Button("BackButton", info, new Vector2(200f, 64f), new Vector2(0f, -95f), UIPalette.ButtonFrames()[3], "戻る", 26f);
         page.buttonHelp = UIBuild.Button("HelpButton", info, new Vector2(64f, 64f), new Vector2(250f, -95f), UIPalette.ButtonFrames()[1], "？", 30f);
     }
 
-    private static (ButtonEx Button, Text Price, GameObject Dark, Text Label) DrawButton(string name, RectTransform parent, Vector2 position, MainGachaSprite.ButtonType face, string label)
+    private static (ButtonEx Button, Text Price, GameObject Dark, Text Label) DrawButton(string name, RectTransform parent, Vector2 position, MainGachaSprite.ButtonType face, string label, List<Image> currency)
     {
         var button = UIBuild.Button(name, parent, new Vector2(280f, 110f), position, GachaArt.Face(face));
         var caption = UIBuild.Label("Label", button.Transform, new Vector2(270f, 50f), new Vector2(0f, 20f), 38f, White, text: label);
         caption.GameObject.AddComponent<Outline>();
         var coin = UIBuild.Node("Currency", button.Transform, new Vector2(36f, 36f), new Vector2(-50f, -26f));
-        UIBuild.Image(coin, MoonCoin(), White, sliced: false);
+        currency.Add(UIBuild.Image(coin, MoonCoin(), White, sliced: false));
         // The price starts just right of the coin, whose width it leaves free.
         var price = UIBuild.Label("Price", button.Transform, new Vector2(150f, 34f), new Vector2(50f, -26f), 26f, White, 3);
         price.GameObject.AddComponent<Outline>();

@@ -47,6 +47,12 @@ public sealed class MainEventGacha : BasePage
     public Text? textResetNum, textMultiGachaLabel, textOnceGachaPrice, textMultiGachaPrice, textHavePoint, textSumStock, textSumStockResult, textCurrencyName;
     public RectTransform? lineupContent, resultGrid;
 
+    /// <summary>Every picture of the page that shows the currency item; the served icon replaces the drawn coin.</summary>
+    public readonly List<Image> imageCurrency = [];
+
+    /// <summary>The unit, summon and item detail windows a prize's icon opens.</summary>
+    public readonly EventDetailWindows details = new();
+
     public readonly EventGachaBox box = new();
     public readonly List<int> lastDrawn = [];
     public int numLineup;
@@ -87,6 +93,7 @@ public sealed class MainEventGacha : BasePage
     public override void Exit(BasePageParam param)
     {
         effect?.Exit();
+        details.Release(Manager);
         ClearIcons();
         Manager?.header?.In();
         Manager?.footer?.In();
@@ -117,9 +124,17 @@ public sealed class MainEventGacha : BasePage
         yield return CoBoxList();
         if (Manager is { } manager)
         {
+            var missing = false;
+            yield return details.CoLoad(manager, () => missing = true);
+            if (missing)
+            {
+                yield return Unit.SharedWaits.CoToTitle(manager.main);
+                yield break;
+            }
             yield return ResultWindows.CoLoad<HelpWindow>(manager, w => windowHelp = w);
             windowHelp?.Init(manager);
         }
+        RequestCurrencyIcon();
         base.Init(param);
         _busy = false;
     }
@@ -132,6 +147,29 @@ public sealed class MainEventGacha : BasePage
         else background.Set(BG_NAME, _ => wait.Finish());
         yield return new WaitUntil(() => done);
     }
+
+    /// <summary>The currency pictures wait unseen for the currency item's served icon.</summary>
+    private void RequestCurrencyIcon()
+    {
+        if (_pointItem is null || Manager?.main?.atlasAccessor is not { IsReady: true } atlas) return;
+        foreach (var image in imageCurrency) image.Color = new Color(1f, 1f, 1f, 0f);
+        atlas.GetItemIcon(_pointItem.id, ReturnItemSpriteUI);
+    }
+
+    /// <summary>The currency item's icon arrived: every currency picture shows it, opaque.</summary>
+    public void ReturnItemSpriteUI(AtlasAccessor.Param? result)
+    {
+        if (result is null) return;
+        var sprite = result.AsSprite();
+        foreach (var image in imageCurrency)
+        {
+            image.Sprite = sprite;
+            image.Color = Color.White;
+        }
+    }
+
+    /// <summary>The detail of a prize the player need not own, by its kind; gold, diamonds and other kinds open nothing.</summary>
+    public void OnClickOpenDetail(KindParam.Category type, int mid) => details.Open(type, mid, Manager);
 
     /// <summary>Asks for the box and rebuilds the lineup and counts from the reply; the END reply leads home.</summary>
     private IEnumerator CoBoxList()
@@ -421,6 +459,10 @@ public sealed class MainEventGacha : BasePage
         {
             RewardIcons.Show(prize.product_type, prize.product_mid, EventGachaPrize.RarityOf(MasterTables.Current, prize), holder, Manager?.poolManager, scale, ref chara, ref item);
         }
+        // Over the icon, so a tap on it opens the prize's detail.
+        var tap = UIBuild.Node("Tap", holder, holder.SizeDelta);
+        UIBuild.Image(tap, null, new Color(0f, 0f, 0f, 0f), raycast: true);
+        ButtonClick.Bind(tap.GameObject.AddComponent<ButtonEx>(), () => OnClickOpenDetail(prize.product_type, prize.product_mid));
         _icons.Add((chara, item, node));
     }
 

@@ -171,7 +171,7 @@ public sealed class MainGachaPhaseEffect : PagePhase
         _effect = new EffectGacha(_animators, () => Engine.Random.Range(0, 100), id => MasterTables.Current.GetGachaDataTable().TryGetValue(id, out var row) ? row : null, music,
             overlay, i => i < units.Count ? CardOf(units[i]) : null, _parts);
         for (var i = 0; i < units.Count; i++)
-            _effect.Add(new EffectGacha.Data(EffectGachaCommon.CoreOf(units[i].UnitData.rarity, units[i].isNew), i, units[i].UnitData.id, PictureOf(units[i]), units[i].Character is not null));
+            _effect.Add(new EffectGacha.Data(EffectGachaCommon.CoreOf(units[i].UnitData.rarity, units[i].isNewComer), i, units[i].UnitData.id, PictureOf(units[i]), units[i].Character is not null));
         var lot = orner!.LotParam;
         _effect.Play(lot.masterId, lot.ticketId);
     }
@@ -227,7 +227,7 @@ public sealed class MainGachaPhaseEffect : PagePhase
         var ids = new List<int>();
         foreach (var unit in units)
         {
-            if (unit.UnitData.rarity != RarityParam.Rarity.SSR || !unit.isNew) continue;
+            if (unit.UnitData.rarity != RarityParam.Rarity.SSR || !unit.isNewComer) continue;
             if (introductions.ContainsKey(unit.UnitData.id)) ids.Add(unit.UnitData.id);
             else Debug.Log("対象のKeyがない: " + unit.UnitData.id);
         }
@@ -266,7 +266,7 @@ public sealed class MainGachaPhaseEffect : PagePhase
         _introduceHome = null;
     }
 
-    public static RevealCard CardOf(GachaUnitParam u) => new(u.UnitData.id, u.UnitData.rarity, u.isNew, u.autoSynthesisLimit, u.autoSynthesisTechnic,
+    public static RevealCard CardOf(GachaUnitParam u) => new(u.UnitData.id, u.UnitData.rarity, u.isNewComer, u.autoSynthesisLimit, u.autoSynthesisTechnic,
         u.stockUnitInfo.technic - u.autoSynthesisTechnic, u.autoSynthesisMedal, u.autoSynthesisTechnicOverflow, u.stockUnitInfo.limit);
 
     protected override void Update()

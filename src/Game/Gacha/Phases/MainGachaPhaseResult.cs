@@ -31,9 +31,6 @@ public sealed class MainGachaPhaseResult : PagePhase
     public ItemGetWindow? itemGetWindow;
     public MainGachaResultUnit? resultUnit;
     public MainGachaResultBonus? resultBonus;
-    public UnitDetailWindow? unitDetailWindow;
-    public ItemDetailWindow? itemDetailWindow;
-    public ItemEffectWindow? itemEffectWindow;
     public MainGachaSprite? gachaSprite;
 
     /// <summary>The held diamonds, shown for a lottery drawn with diamonds that can still be drawn.</summary>
@@ -98,20 +95,6 @@ public sealed class MainGachaPhaseResult : PagePhase
         {
             // The presentation's clips replaced the page's music and were unloaded with it: the home music comes back.
             Core.Share.get().soundMgr?.Play(page.Manager?.main?.GetBgmMypage() ?? Home.Main.MYPAGE_BGM, true, true);
-            if (page.Manager is { } manager)
-            {
-                if (unitDetailWindow is null)
-                {
-                    yield return ResultWindows.CoLoad<UnitDetailWindow>(manager, w => unitDetailWindow = w);
-                    if (unitDetailWindow is not null) yield return unitDetailWindow.CoInit(manager);
-                }
-                if (itemDetailWindow is null) yield return ResultWindows.CoLoad<ItemDetailWindow>(manager, w => itemDetailWindow = w);
-                if (itemEffectWindow is null)
-                {
-                    yield return ResultWindows.CoLoad<ItemEffectWindow>(manager, w => itemEffectWindow = w);
-                    itemEffectWindow?.Init(manager);
-                }
-            }
         }
         yield return CoItemBodies();
         UpdatePage();
@@ -211,7 +194,6 @@ public sealed class MainGachaPhaseResult : PagePhase
         resultUnit?.DeleteChild();
         resultBonus?.DeleteChild();
         itemGetWindow?.CheckClose();
-        ReleaseWindows();
         // A phase left in the middle of its reveal must not leave the screen blocked.
         ReleaseTouchBlock();
         ShowBars(true);
@@ -233,15 +215,6 @@ public sealed class MainGachaPhaseResult : PagePhase
         manager?.header?.Out();
     }
 
-    private void ReleaseWindows()
-    {
-        var share = orner?.Manager?.mainShare;
-        if (unitDetailWindow is not null) share?.Release(nameof(UnitDetailWindow), false);
-        if (itemDetailWindow is not null) share?.Release(nameof(ItemDetailWindow), false);
-        if (itemEffectWindow is not null) share?.Release(nameof(ItemEffectWindow), false);
-        (unitDetailWindow, itemDetailWindow, itemEffectWindow) = (null, null, null);
-    }
-
     public void OnClick_Back()
     {
         if (orner is null || orner.LockButton) return;
@@ -253,11 +226,11 @@ public sealed class MainGachaPhaseResult : PagePhase
     public void OpenUnitDetailWindow(int index)
     {
         if (resultUnit?.GetGachaUnitParam(index) is not { } unit) return;
-        unitDetailWindow?.OpenPicBookUnitDetailWindow(unit.UnitData.id, 1, 0, null, UnitDetailWindow.TabType.PROFILE);
+        orner?.DetailWindow?.OpenPicBookUnitDetailWindow(unit.UnitData.id, 1, 0, null, UnitDetailWindow.TabType.PROFILE);
     }
 
     public void OnClick_BonusItem(int masterId) =>
-        itemDetailWindow?.OpenItemWindow(masterId, orner?.Manager, itemEffectWindow, ReturnItemDetailChange, null, true);
+        orner?.ItemDetailWindow?.OpenItemWindow(masterId, orner.Manager, orner.ItemEffectWindow, ReturnItemDetailChange, null, true);
 
     public void ReturnItemDetailChange(int id, ItemDetailType type) => ItemDetailJumps.TransPageByItemDetail(orner?.Manager, id, type);
 }

@@ -69,7 +69,7 @@ public sealed class GachaUnitParam(UnitListData unitData, StockUnitInfo stockUni
     public ITexture? Character { get; private set; }
     public UnitListData UnitData { get; } = unitData;
     public StockUnitInfo stockUnitInfo { get; } = stockUnitInfo;
-    public bool isNew { get; } = isNew;
+    public bool isNewComer { get; } = isNew;
     public int autoSynthesisLimit { get; } = autoSynthesisLimit;
     public int autoSynthesisTechnic { get; } = autoSynthesisTechnic;
     public int autoSynthesisMedal { get; } = autoSynthesisMedal;
@@ -92,8 +92,11 @@ public sealed class GetItemParam(int receiveIndex, int masterId, string name, in
     public int count { get; private set; } = count;
     public Sprite? sprite { get; set; }
 
-    /// <summary>The item's body picture, once it has loaded.</summary>
-    public void SetSprite(Sprite? loaded) => sprite = loaded;
+    /// <summary>The item's body picture from its load; a load that brought nothing leaves the picture as it was.</summary>
+    public void SetSprite(Sprite? loaded)
+    {
+        if (loaded is not null) sprite = loaded;
+    }
 
     public void SetCount(int count) => this.count = count;
 }

@@ -79,7 +79,7 @@ public sealed class MainGachaUnitIcon : Component
     public AnimatorWrapper? NewAnimator => newAnimator;
 
     /// <summary>The unit is a copy the player already owned.</summary>
-    private bool IsAgain => param is { isNew: false };
+    private bool IsAgain => param is { isNewComer: false };
 
     /// <summary>Binds the cell to its place in the grid; a tap or a long press opens the unit's detail.</summary>
     public void Init(int index, MainGachaResultUnit owner, MainGachaSprite? sprites)
@@ -113,7 +113,7 @@ public sealed class MainGachaUnitIcon : Component
         param = orner?.GetGachaUnitParam(index);
         if (param is not { } unit) return;
         RewardIcons.Show(KindParam.Category.Unit, unit.UnitData.id, unit.UnitData.rarity, iconRoot, orner?.Pool, 1f, ref charaIcon, ref _unusedItemIcon);
-        objNew?.SetActive(unit.isNew);
+        objNew?.SetActive(unit.isNewComer);
         SetOverflow(unit);
         if (rarityImage is not null)
         {
@@ -127,10 +127,10 @@ public sealed class MainGachaUnitIcon : Component
     private void SetOverflow(GachaUnitParam unit)
     {
         // Every copy received again shows its rarity's medal; a new unit shows none.
-        medalCanvas?.GameObject.SetActive(!unit.isNew);
-        var overflow = !unit.isNew && unit.autoSynthesisTechnicOverflow > 0;
+        medalCanvas?.GameObject.SetActive(!unit.isNewComer);
+        var overflow = !unit.isNewComer && unit.autoSynthesisTechnicOverflow > 0;
         gemCanvas?.GameObject.SetActive(overflow);
-        if (unit.isNew) return;
+        if (unit.isNewComer) return;
         // R, SR and SSR take their row of the sprite table; other rarities keep the cell's own pictures.
         var row = unit.UnitData.rarity is >= RarityParam.Rarity.R and <= RarityParam.Rarity.SSR ? unit.UnitData.rarity - RarityParam.Rarity.R : -1;
         if (medalImage is not null)
@@ -148,7 +148,7 @@ public sealed class MainGachaUnitIcon : Component
 
     private void SetStars(GachaUnitParam unit)
     {
-        if (unit.isNew) return;
+        if (unit.isNewComer) return;
         var limit = Math.Min(unit.stockUnitInfo.limit, LIMIT_MAX);
         for (var i = 0; i < limit; i++)
         {
@@ -166,12 +166,12 @@ public sealed class MainGachaUnitIcon : Component
         if (nowTech is not null) nowTech.Value = unit.stockUnitInfo.technic.ToString(CultureInfo.InvariantCulture);
         if (plusTech is null) return;
         // A copy received again that added no technic says MAX; a new unit says nothing.
-        plusTech.GameObject.SetActive(unit.autoSynthesisTechnic != 0 || !unit.isNew);
+        plusTech.GameObject.SetActive(unit.autoSynthesisTechnic != 0 || !unit.isNewComer);
         if (unit.autoSynthesisTechnic != 0)
         {
             plusTech.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_PLUS, unit.autoSynthesisTechnic);
         }
-        else if (!unit.isNew)
+        else if (!unit.isNewComer)
         {
             plusTech.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_MAX, "MAX");
         }

@@ -167,9 +167,10 @@ public partial class StampWindow : Component
         var frame = UIBuild.Node("Frame", holder, new Vector2(600f, 660f), new Vector2(0f, -40f));
         UIBuild.Image(frame, UIPalette.WindowFrame, Color.White, raycast: true);
         window.swipeChange = frame.GameObject.AddComponent<SwipeEx>();
-        var bar = UIBuild.Node("TitleBar", frame, new Vector2(560f, 56f), new Vector2(0f, 290f));
+        // The title bar leaves the frame's top right corner to the close button.
+        var bar = UIBuild.Node("TitleBar", frame, new Vector2(480f, 56f), new Vector2(-40f, 290f));
         UIBuild.Image(bar, UIPalette.TitleBar, Color.White);
-        UIBuild.Label("Title", bar, new Vector2(520f, 50f), Vector2.Zero, 28f, UIPalette.Gold, text: "スタンプ").Bold = true;
+        UIBuild.Label("Title", bar, new Vector2(440f, 50f), Vector2.Zero, 28f, UIPalette.Gold, text: "スタンプ").Bold = true;
         UIBuild.Label("RecentCaption", frame, new Vector2(520f, 30f), new Vector2(0f, 240f), 20f, UnionTemplates.Muted, 3, "最近使ったスタンプ");
         for (var i = 0; i < window.recentButtons.Length; i++)
         {
@@ -182,7 +183,7 @@ public partial class StampWindow : Component
         window.buttonPrev = UIBuild.Button("Prev", frame, new Vector2(70f, 56f), new Vector2(-150f, -250f), UIPalette.ButtonFrames()[0], "◀", 24f);
         window.textPage = UIBuild.Label("Page", frame, new Vector2(160f, 40f), new Vector2(0f, -250f), 24f, UnionTemplates.Ink);
         window.buttonNext = UIBuild.Button("Next", frame, new Vector2(70f, 56f), new Vector2(150f, -250f), UIPalette.ButtonFrames()[0], "▶", 24f);
-        window.buttonClose = UIBuild.Button("CloseButton", frame, new Vector2(64f, 56f), new Vector2(250f, 290f), UIPalette.CloseButton, "×", 30f);
+        window.buttonClose = UIBuild.Button("CloseButton", frame, new Vector2(64f, 56f), new Vector2(252f, 290f), UIPalette.CloseButton, "×", 30f);
         holder.GameObject.SetActive(false);
         return window;
     }

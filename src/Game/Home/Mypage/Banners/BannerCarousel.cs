@@ -37,10 +37,14 @@ public sealed class BannerCarousel : Component
 
     public int PageCount { get; private set; }
 
+    /// <summary>Whether the last <see cref="SetPages"/> has laid its pages out.</summary>
+    public bool IsFilled { get; private set; }
+
     /// <summary>Sets the number of pages, back on the first, with one lit dot per page.</summary>
     public void SetPages(int count)
     {
         PageCount = count;
+        IsFilled = false;
         if (scrollSnap is null || list is null) return;
         scrollSnap.onChangePage.RemoveAllListeners();
         scrollSnap.onChangePage.AddListener(page =>
@@ -70,6 +74,7 @@ public sealed class BannerCarousel : Component
         dots?.Init(count);
         dots?.SetNumber(0);
         if (arrowsFollowPages) ShowArrows(count > 1);
+        IsFilled = true;
     }
 
     public void ShowArrows(bool shown)

@@ -1,0 +1,52 @@
+using QuorKaltrix.Api;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Events;
+using QuorKaltrix.Gacha;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Tests.Core;
+using QuorKaltrix.Tests.Home;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Tests.Gacha;
+
+/// <summary>The event box page's prize icons open the detail of their kind.</summary>
+[Collection(EngineCollection.Name)]
+public sealed class EventBoxPageTests : IDisposable
+{
+    private readonly MainSceneFixture _scene = new();
+    private readonly MainEventGacha _page;
+
+    public EventBoxPageTests()
+    {
+        _scene.WaitIdle();
+        MainEventGacha.BoxListSource = (_, answer) => answer(new ReceiveEventPointBoxList
+        {
+            lineUpNum = 1,
+            listProduct = [.. Enumerable.Range(1, 6).Select(id => new EventGachaNet { id = id, stock = 1 })],
+        });
+        MainState.mainSceneData.SetCookie(MainEvent.COOKIE_KEY, MainEvent.Of(5));
+        _scene.Main.SetPage(SubPage.EventGacha, null, FadeType.Screen, Main.HistoryType.None, false);
+        _scene.WaitIdle();
+        _page = _scene.Main.GetCurrentPage()!.GetComponent<MainEventGacha>()!;
+    }
+
+    public void Dispose() => _scene.Dispose();
+
+    private GameObject IconTapOf(string desc)
+    {
+        var row = _page.box.rows.FindIndex(r => r.Lineup.desc == desc);
+        return _page.lineupContent!.Find("Row" + row + "/Icon/Tap")!.GameObject;
+    }
+
+    [Fact]
+    public void An_item_prizes_icon_opens_the_item_detail_and_a_gold_prizes_icon_opens_nothing()
+    {
+        _scene.Driver.Tap(IconTapOf("ゴールド"));
+        _scene.Host.RunFrames(10);
+        Assert.False(_page.details.detailItem!.IsOpen);
+
+        _scene.Driver.Tap(IconTapOf("SSR確定チケット"));
+        _scene.RunUntil(() => _page.details.detailItem!.IsOpen, 10);
+    }
+}
