@@ -70,4 +70,23 @@ public sealed class MypageBodyLayoutTests : IDisposable
         for (var i = 1; i < bands.Count; i++)
             Assert.True(bands[i - 1].XMax < bands[i].XMin, "two neighbouring caption bands touch");
     }
+
+    [Fact]
+    public void The_round_buttons_badges_stand_wholly_on_the_screen_with_room_to_spare()
+    {
+        var holder = QuorKaltrix.UI.UIBuild.Node("Holder", null, new Vector2(640f, 1136f));
+        var page = MypageTemplates.BuildPage();
+        page.Transform.SetParent(holder, worldPositionStays: false);
+        page.SetActive(true);
+        LayoutRebuilder.ForceRebuildLayoutImmediate(holder);
+        var home = page.GetComponent<MainMypageHome>()!;
+        var screen = TemplateLayout.Bounds(holder);
+        foreach (var badge in new[] { home.infoBadge!, home.achievementBadge!, home.presentBadge! })
+        {
+            var bounds = TemplateLayout.Bounds((RectTransform)badge.Transform);
+            // A badge flush with the screen's edge reads as cut off.
+            Assert.True(bounds.XMin >= screen.XMin + 4f && bounds.XMax <= screen.XMax - 4f,
+                $"{badge.Name} spans {bounds.XMin}..{bounds.XMax} of the screen's {screen.XMin}..{screen.XMax}");
+        }
+    }
 }

@@ -45,7 +45,7 @@ public sealed partial class MainMypageHome
         var union = Union.Room.MainUnion.Get();
         union.Clear();
         union.myself.state = Api.UnionBattle.MyselfInfo.State.INVITED_GUEST;
-        MainState.param.party.support.Clear();
+        MainState.param.party.ClearSupport();
         Go(SubPage.UnionBattleRoomSelectGuest);
     }
 

@@ -61,8 +61,8 @@ public static class MypageTemplates
         Caption(page.standCharaChangeButton.Transform, "切替", 22f, Vector2.Zero, 80f);
 
         (page.infoButton, page.infoBadge, page.infoBadgeText, page.infoAnim) = RoundButton(right, "Info", "お知らせ", new Vector2(50f, 300f), new Color(0.6f, 0.9f, 0.7f), new Color(0.1f, 0.5f, 0.3f), MainMypageHome.ANIM_NEWS);
-        (page.achievementButton, page.achievementBadge, page.achievementBadgeText, page.achievementAnim) = RoundButton(right, "Achievement", "ミッション", new Vector2(158f, 300f), new Color(1f, 0.85f, 0.5f), new Color(0.75f, 0.45f, 0.1f), MainMypageHome.ANIM_ACHIEVEMENT);
-        (page.presentButton, page.presentBadge, page.presentBadgeText, page.presentAnim) = RoundButton(right, "Present", "プレゼント", new Vector2(266f, 300f), new Color(1f, 0.7f, 0.8f), new Color(0.75f, 0.2f, 0.4f), MainMypageHome.ANIM_PRESENT);
+        (page.achievementButton, page.achievementBadge, page.achievementBadgeText, page.achievementAnim) = RoundButton(right, "Achievement", "ミッション", new Vector2(154f, 300f), new Color(1f, 0.85f, 0.5f), new Color(0.75f, 0.45f, 0.1f), MainMypageHome.ANIM_ACHIEVEMENT);
+        (page.presentButton, page.presentBadge, page.presentBadgeText, page.presentAnim) = RoundButton(right, "Present", "プレゼント", new Vector2(258f, 300f), new Color(1f, 0.7f, 0.8f), new Color(0.75f, 0.2f, 0.4f), MainMypageHome.ANIM_PRESENT);
 
         BuildQuest(page, right);
         BuildUnion(page, right);

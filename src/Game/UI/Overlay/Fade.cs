@@ -5,9 +5,9 @@ using QuorKaltrix.Engine.UI;
 namespace QuorKaltrix.UI;
 
 /// <summary>
-/// A full-screen colour fade. A fade moves its opacity by <see cref="speed"/> for every <see cref="wait"/>
-/// seconds of game time (by <see cref="speed"/> each frame when 0 or less) and calls back one frame after
-/// the last change; a new fade
+/// A full-screen colour fade. A fade moves its opacity by <see cref="speed"/> a step and waits
+/// <see cref="wait"/> seconds of game time between steps (one frame when 0 or less, and never less than a
+/// frame), and calls back one step after the last change; a new fade
 /// replaces a running one, whose callback then never runs. Each fade also hands back a wait that ends
 /// when the fade ends or is replaced, so a routine that yields it never hangs on a replaced fade.
 /// </summary>
@@ -22,7 +22,7 @@ public sealed class Fade : Component, IScreenCover
     public float wait = 0.01f;
     public float r, g, b;
 
-    // Summed frame times fall a hair short of the span they add up to; this much short still reaches the bound.
+    // Summed float steps fall a hair short of the bound they add up to; this much short still reaches it.
     private const float BoundSlack = 1e-4f;
 
     private Callback? _callback;
@@ -75,11 +75,14 @@ public sealed class Fade : Component, IScreenCover
 
     private IEnumerator Loop()
     {
-        // A timed fade moves by the game time each frame took, so it lasts wait / speed seconds at any
-        // frame rate; its first move counts the first frame after it started.
-        if (wait > 0f) yield return null;
-        while (!Step(wait > 0f ? speed * Time.DeltaTime / wait : speed)) yield return null;
-        yield return null;
+        // One step of opacity, then a pause of wait seconds (at least one frame); the step after the
+        // last change ends the fade.
+        var ended = false;
+        while (!ended)
+        {
+            ended = Step(speed);
+            yield return wait > 0f ? new WaitForSeconds(wait) : null;
+        }
         if (_type == FadeType.FadeIn) Show(false);
         _loop = null;
         var callback = _callback;

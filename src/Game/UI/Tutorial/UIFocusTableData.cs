@@ -12,7 +12,7 @@ public static class UIFocusTableData
     private static readonly (string Key, int Shape, float X, float Y, float W, float H)[] Steps =
     [
         ("Mypage", 0, -265f, -518f, 110f, 110f),
-        ("MypPresent", 0, 266f, 300f, 110f, 110f),
+        ("MypPresent", 0, 258f, 300f, 110f, 110f),
         ("MypQuest", 0, 128f, -518f, 120f, 120f),
         ("UnitHome", 0, -159f, -518f, 110f, 110f),
         ("UnitSelect", 1, 0f, 150f, 560f, 120f),

@@ -26,14 +26,17 @@ public class GlobalUITests : IDisposable
         Assert.Same(_overlay, GlobalUI.Current);
     }
 
+    // Twenty steps of 0.05, each followed by a pause of the wait or one frame, whichever is longer: full
+    // colour after the twentieth step (nineteen pauses in), the callback one pause later.
     [Theory]
-    [InlineData(30, 0.01f, 0.2)]
-    [InlineData(60, 0.01f, 0.2)]
-    [InlineData(24, 0.01f, 0.2)]
-    [InlineData(30, 0f, 19 / 30.0)]
-    [InlineData(60, 0f, 19 / 60.0)]
-    public void A_fade_out_covers_in_its_game_time_whatever_the_frame_rate_then_calls_back_once_and_stays_shown(
-        int framesPerSecond, float wait, double coverSeconds)
+    [InlineData(30, 0.01f, 19 / 30.0, 1 / 30.0)]
+    [InlineData(60, 0.01f, 19 / 60.0, 1 / 60.0)]
+    [InlineData(24, 0.01f, 19 / 24.0, 1 / 24.0)]
+    [InlineData(30, 0f, 19 / 30.0, 1 / 30.0)]
+    [InlineData(60, 0f, 19 / 60.0, 1 / 60.0)]
+    [InlineData(60, 0.05f, 19 * 0.05, 0.05)]
+    public void A_fade_out_covers_in_twenty_steps_of_its_wait_or_a_frame_then_calls_back_one_step_later_and_stays_shown(
+        int framesPerSecond, float wait, double coverSeconds, double stepSeconds)
     {
         Time.TargetFrameRate = framesPerSecond;
         var frame = 1.0 / framesPerSecond;
@@ -50,7 +53,7 @@ public class GlobalUITests : IDisposable
         }
         Assert.Equal(1, calls);
         Assert.InRange(coveredAt, coverSeconds - 1e-3, coverSeconds + frame);
-        Assert.InRange(Time.ScaledTime - started - coveredAt, frame / 2, frame * 1.5);
+        Assert.InRange(Time.ScaledTime - started - coveredAt, stepSeconds - frame / 2, stepSeconds + frame / 2);
         Assert.Equal(1f, fade.CurrentAlpha);
         Assert.True(fade.image!.GameObject.ActiveSelf);
         Assert.True(fade.CoversScreen);
