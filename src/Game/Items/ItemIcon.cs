@@ -423,7 +423,8 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
             iconStatus?.GameObject.SetActive(false);
             if (status.Value < 0 || iconRarity is null) return;
             iconRarity.GameObject.SetActive(true);
-            iconRarity.Sprite = Lookup?.GetAtlasRare((RarityParam.Rarity)status.Value) ?? ItemIconArt.Rarity(status.Value);
+            iconRarity.Sprite = Lookup?.GetAtlasRare((RarityParam.Rarity)status.Value) ?? ItemIconArt.RarityStars(status.Value);
+            iconRarity.SetNativeSize();
             return;
         }
         iconRarity?.GameObject.SetActive(false);

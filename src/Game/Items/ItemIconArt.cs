@@ -53,6 +53,67 @@ public static class ItemIconArt
 
     public static Sprite? AccessoryMark => PlaceholderArt.Dot("item/accessory", new Color(0.85f, 0.75f, 0.95f), 26);
 
+    /// <summary>
+    /// The icon's rarity mark where no served one exists: a plate in the rarity's colour holding one white star per
+    /// rarity step (one for N up to five for UR), so a list sorted by rarity reads at a glance.
+    /// </summary>
+    public static Sprite? RarityStars(int rarity) => StarMarks.Get(Math.Clamp(rarity, 0, 4), static (backend, step) =>
+    {
+        const int height = 18, star = 13, pad = 4;
+        var stars = step + 1;
+        var width = stars * star + pad * 2;
+        using var buffer = new DrawnSprites.PixelBuffer(width, height);
+        var plate = RarityColors.Of(step);
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var inside = Pill(x + 0.5f, y + 0.5f, width, height);
+                if (inside <= 0f) continue;
+                var starred = 0f;
+                for (var i = 0; i < stars; i++) starred = MathF.Max(starred, StarCoverage(x, y, pad + star * (i + 0.5f), height / 2f, star / 2f));
+                DrawnSprites.Put(buffer.Pixels, width, x, y, Color.Lerp(plate * new Color(0.8f, 0.8f, 0.8f), Color.White, starred), inside);
+            }
+        }
+        return Sprite.Create(backend.CreateTexture(width, height, buffer.Picture), "item/rarity_stars_" + step);
+    });
+
+    private static readonly DrawnSprites StarMarks = new();
+
+    private static float Pill(float px, float py, int width, int height)
+    {
+        var r = height / 2f;
+        var cx = Math.Clamp(px, r, width - r);
+        var d = MathF.Sqrt((px - cx) * (px - cx) + (py - r) * (py - r));
+        return Math.Clamp(r - d + 0.5f, 0f, 1f);
+    }
+
+    /// <summary>How much of pixel (x, y) a five-pointed star of outer radius <paramref name="radius"/> covers, sampled 4 x 4.</summary>
+    private static float StarCoverage(int x, int y, float cx, float cy, float radius)
+    {
+        var hits = 0;
+        for (var sy = 0; sy < 4; sy++)
+        {
+            for (var sx = 0; sx < 4; sx++)
+            {
+                if (InStar(x + (sx + 0.5f) / 4f - cx, y + (sy + 0.5f) / 4f - cy, radius)) hits++;
+            }
+        }
+        return hits / 16f;
+    }
+
+    private static bool InStar(float dx, float dy, float radius)
+    {
+        // The star's outline in polar form: the radius falls linearly from a point (outer) to the notch between two (inner).
+        var distance = MathF.Sqrt(dx * dx + dy * dy);
+        if (distance > radius) return false;
+        var angle = MathF.Atan2(dx, -dy);
+        var sector = MathF.Tau / 5f;
+        var within = MathF.Abs(((angle % sector) + sector) % sector - sector / 2f) / (sector / 2f);
+        var inner = radius * 0.45f;
+        return distance <= inner + (radius - inner) * within;
+    }
+
     public static Sprite? Rarity(int rarity) =>
         PlaceholderArt.Panel(RarityPlateNames[Math.Clamp(rarity, 0, 4)], RarityColors.Of(rarity), RarityColors.Of(rarity) * new Color(0.7f, 0.7f, 0.7f), Color.White, 8);
 
