@@ -152,6 +152,36 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
     }
 
     [Fact]
+    public void A_summon_tab_that_shows_no_summon_has_no_rows_and_every_cell_hidden()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        world.Share.param.SetPopupTutorialFlag((int)Api.TutorialPopupID.UNIT_LEVELUP);
+        // The player's summon filter keeps one rarity that none of the player's summons has.
+        var owned = world.Share.param.stockSummonInfoList.Select(s =>
+        {
+            var row = new SummonIconParam();
+            row.Set(s, false);
+            return new SummonSort.SortParam(row);
+        }).ToList();
+        var filter = Enumerable.Range(0, 5).Select(i => new SummonSort { rarity = [.. Enumerable.Range(0, 5).Select(j => j == i)] })
+            .First(f => ListSort.SortSummon(owned, f).Count == 0);
+        world.Share.param.dicSortData[SortPageType.EnhanceSelect_Summon] = filter;
+        manager.main!.SetPage(SubPage.UnitHome, null, FadeType.None, Main.HistoryType.Add, false);
+        UnitPagesTests.WaitForPage(world, SubPage.UnitHome);
+        world.Host.RunFrames(20);
+        world.Driver.Tap(UnitPagesTests.Page<QuorKaltrix.Unit.MainUnitHome>(manager).trainingButton!.GameObject);
+        UnitPagesTests.WaitForPage(world, SubPage.EnhanceSelect);
+        var select = UnitPagesTests.Page<MainEnhanceSelect>(manager);
+        select.OnClickTabButton((int)MainEnhanceSelect.ToggleID.Summon);
+        world.Host.RunFrames(10);
+
+        Assert.Empty(select.SummonScrollList);
+        Assert.Equal(0, select.grid!.infinite!.ItemMax);
+        Assert.All(select.grid.Cells, cell => Assert.False(cell.rootIcon!.ActiveInHierarchy));
+    }
+
+    [Fact]
     public void A_summon_popup_reopened_on_coming_back_and_then_closed_is_not_reopened_by_the_next_return()
     {
         using var world = new HubWorld(fixture);

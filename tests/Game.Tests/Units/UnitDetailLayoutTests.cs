@@ -159,4 +159,27 @@ public sealed class UnitDetailLayoutTests : IDisposable
         Assert.False(window.blankWeapon!.ActiveSelf || window.blankAccessory!.ActiveSelf);
         Assert.All(new[] { sword, charm }, icon => Assert.False(icon.imageFavorite!.GameObject.ActiveSelf || icon.lastDark, icon.GameObject.Name));
     }
+
+    [Theory]
+    [InlineData(false, 1, false, false, true)]
+    [InlineData(true, 1, true, false, true)]
+    [InlineData(true, 120, true, true, false)]
+    public void The_reward_voice_is_shown_above_SR_and_unlocks_at_level_120_with_the_note_until_then(bool aboveSr, int level, bool rewardShown, bool rewardEnabled, bool noteShown)
+    {
+        var units = MasterTables.Current.GetUnitListDataTable().Values;
+        var unit = units.First(u => aboveSr ? u.rarity > QuorKaltrix.MasterData.RarityParam.Rarity.SR : u.rarity <= QuorKaltrix.MasterData.RarityParam.Rarity.SR);
+        var screen = QuorKaltrix.UI.UIBuild.Node("Screen", null, new System.Numerics.Vector2(640f, 1136f));
+        var popup = UnitDetailTemplates.BuildUnitDetail();
+        popup.Transform.SetParent(screen, worldPositionStays: false);
+        var window = popup.GetComponent<UnitDetailWindow>()!;
+
+        window.OpenPicBookUnitDetailWindow(unit.id, level, 1, 1, null, UnitDetailWindow.TabType.VOICE);
+        _host.RunFrames(2);
+
+        var voices = window.voiceWindow!;
+        var reward = voices.buttonexVoice[9]!;
+        Assert.Equal(rewardShown, reward.GameObject.ActiveSelf);
+        if (rewardShown) Assert.Equal(rewardEnabled, reward.Interavtable);
+        Assert.Equal(noteShown, voices.objReleaseInfo!.ActiveSelf);
+    }
 }
