@@ -60,6 +60,12 @@ public sealed class SummonDetailWindow : UIWindowBase
     public Vector3 posSummonCharaMode, sclSummonCharaMode = Vector3.One;
     public Vector2 pivotSummonCharaMode = PicturePlacement.Centre;
 
+    /// <summary>The scale of the 3-D stage's top node in the window and in the character view.</summary>
+    public Vector3 scl3DDefault = Vector3.One, scl3DCharaMode = new(0.55f, 0.55f, 1f);
+
+    /// <summary>The model root's place on the 3-D stage, from the summon's placement data.</summary>
+    public Vector3 posSummon3DDefault;
+
     private CoUtils.OnComplete? onClose;
     private CallbackChangePage? callChange;
     private readonly List<ScrollRect> allScrolls = [];
@@ -245,6 +251,7 @@ public sealed class SummonDetailWindow : UIWindowBase
         foreach (var image in imageMagicTeam) image?.GameObject.SetActive(false);
         if (detail3D is { } stage && dataSummonList is not null)
         {
+            PlaceModel(stage, dataSummonList);
             stage.SetBackdrop(UnitDetailWindow3D.Backdrop(dataSummonList.element, 1f));
             if (stage.modelMasterId != winId) stage.LoadModel((int)winId);
         }
@@ -266,12 +273,22 @@ public sealed class SummonDetailWindow : UIWindowBase
         stateModelGeneration = GenerationState.COMPLETION;
     }
 
+    /// <summary>The model root takes the position and scale of the summon model's placement; without one it stands at the stage's centre.</summary>
+    private void PlaceModel(SummonDetailWindow3D stage, SummonListData row)
+    {
+        var placement = managerMain?.imageInfo3dManager?.GetDetailSummonData(row.model_id) ?? new ImageInfo3dManager.ObjectData();
+        posSummon3DDefault = new Vector3(placement.pos.x, placement.pos.y, placement.pos.z);
+        if (stage.rootModel is { } model) model.LocalScale = new Vector3(placement.scale.x, placement.scale.y, placement.scale.z);
+    }
+
     private void Update3DElement()
     {
         if (detail3D is not { } stage || GetState() is State.CLOSE or State.HIDE) return;
         var shown = dimension == Dimension.DIM_3D;
         stage.Show(shown);
-        if (shown) stage.Place(isCharaView);
+        if (!shown) return;
+        stage.Place(isCharaView, posSummon3DDefault);
+        if (stage.rootTop is { } top) top.LocalScale = isCharaView ? scl3DCharaMode : scl3DDefault;
     }
 
     public void onClickCharaMode()

@@ -108,10 +108,13 @@ public class UnitDetailWindow3D : Component
     /// <summary>Below this relative luminance a figure counts as dark and stands on the pale backdrop.</summary>
     public const float DarkFigureLuminance = 0.2f;
 
-    /// <summary>Puts the model and the picture for the layout or the full view; the camera draws at the picture's size.</summary>
-    public void Place(bool charaView)
+    /// <summary>Puts a unit's model and the picture for the layout or the full view; the camera draws at the picture's size.</summary>
+    public void Place(bool charaView) => Place(charaView, charaView ? posUnit3DCharaMode : posUnit3DDefault);
+
+    /// <summary>Puts the model root at <paramref name="modelPosition"/> and the picture for the layout or the full view.</summary>
+    public void Place(bool charaView, Vector3 modelPosition)
     {
-        if (rootModel is not null) rootModel.LocalPosition = charaView ? posUnit3DCharaMode : posUnit3DDefault;
+        if (rootModel is not null) rootModel.LocalPosition = modelPosition;
         if (picture?.Transform is not RectTransform rect) return;
         var parent = charaView ? fullParent : layoutParent;
         if (parent is not null && rect.Parent != parent) rect.SetParent(parent, worldPositionStays: false);
@@ -360,7 +363,21 @@ public sealed class SummonDetailWindow3D : UnitDetailWindow3D
         Utils.SetUISummonMaterialColor(materialDetail);
     }
 
-    public static new GameObject BuildTemplate() => BuildTemplate<SummonDetailWindow3D>("SummonDetailWindow3D");
+    /// <summary>The node above the model root that the popup scales for the window and for the character view.</summary>
+    public Transform? rootTop;
+
+    /// <summary>The unit stage's template with a top node between the stage and the model root, which the camera does not follow.</summary>
+    public static new GameObject BuildTemplate()
+    {
+        var root = BuildTemplate<SummonDetailWindow3D>("SummonDetailWindow3D");
+        var stage = root.GetComponent<SummonDetailWindow3D>()!;
+        var model = stage.rootModel!;
+        var top = new GameObject("RootTop");
+        top.Transform.SetParent(model.Parent, false);
+        model.SetParent(top.Transform, false);
+        stage.rootTop = top.Transform;
+        return root;
+    }
 
     public static new SummonDetailWindow3D? Create(GameObject? root3d) => Create(TemplatePath, root3d) as SummonDetailWindow3D;
 }
