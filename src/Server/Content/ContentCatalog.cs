@@ -309,9 +309,6 @@ public sealed partial class ContentCatalog
     private const float EnhanceUnitScale = 1.25f;
     private const float EnhanceSummonScale = 1f;
 
-    /// <summary>Where a summon beast's model stands on the summon popup's stage: just below and behind the stage's centre, framed by its camera.</summary>
-    private const float DetailSummonRise = -0.11f, DetailSummonDepth = 0.36f;
-
     private void AddLayouts(CSVAccessor db)
     {
         var units = db.GetUnitListDataTable().Values.ToList();
@@ -332,19 +329,19 @@ public sealed partial class ContentCatalog
         Add(AssetNames.MODEL_INFO, () =>
         {
             var builder = new BundleBuilder(AssetNames.MODEL_INFO);
-            string Json(IEnumerable<int> keys, float y, float scale, float z = 0f) => JsonSerializer.Serialize(new
+            string Json(IEnumerable<int> keys, float y, float scale) => JsonSerializer.Serialize(new
             {
                 list = keys.Distinct().Select(k => new
                 {
                     name = k.ToString(CultureInfo.InvariantCulture),
-                    pos = new { x = 0f, y, z },
+                    pos = new { x = 0f, y, z = 0f },
                     rotation = new { x = 0f, y = 0f, z = 0f, w = 1f },
                     scale = new { x = scale, y = scale, z = scale },
                 }),
             });
             builder.AddText("enhance_unit", Json(units.Select(u => u.chara_id), EnhanceModelRise, EnhanceUnitScale));
             builder.AddText("enhance_summon", Json(summons.Select(s => s.id), EnhanceModelRise, EnhanceSummonScale));
-            builder.AddText("detail_summon", Json(summons.Select(s => s.model_id), DetailSummonRise, 1f, DetailSummonDepth));
+            builder.AddText("detail_summon", Json(summons.Select(s => s.model_id), -1f, 1f));
             return builder.Build();
         }, isFirst: true);
     }

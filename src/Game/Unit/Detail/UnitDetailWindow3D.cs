@@ -366,6 +366,12 @@ public sealed class SummonDetailWindow3D : UnitDetailWindow3D
     /// <summary>The node above the model root that the popup scales for the window and for the character view.</summary>
     public Transform? rootTop;
 
+    /// <summary>
+    /// Where the top node stands: one unit above a unit's model root, so that a beast placed one unit below the top
+    /// node stands where a unit stands, and a smaller top node draws it in toward the camera's line of sight.
+    /// </summary>
+    public static readonly Vector3 posTop = posUnit3DDefault + Vector3.UnitY;
+
     /// <summary>The unit stage's template with a top node between the stage and the model root, which the camera does not follow.</summary>
     public static new GameObject BuildTemplate()
     {
@@ -374,7 +380,9 @@ public sealed class SummonDetailWindow3D : UnitDetailWindow3D
         var model = stage.rootModel!;
         var top = new GameObject("RootTop");
         top.Transform.SetParent(model.Parent, false);
+        top.Transform.LocalPosition = posTop;
         model.SetParent(top.Transform, false);
+        model.LocalPosition = Vector3.Zero;
         stage.rootTop = top.Transform;
         return root;
     }
