@@ -168,4 +168,21 @@ public sealed class DetailModelTests : IDisposable
         var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
         Assert.True(MathF.Abs(Quaternion.Dot(turned, expected)) > 0.9999f, $"{deltaX}: {turned}");
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_summon_stage_placed_as_a_unit_stage_stands_its_model_where_a_units_stands(bool charaView)
+    {
+        var unitStage = UnitDetailWindow3D.BuildTemplate().GetComponent<UnitDetailWindow3D>()!;
+        var summonStage = SummonDetailWindow3D.BuildTemplate().GetComponent<SummonDetailWindow3D>()!;
+
+        unitStage.Place(charaView);
+        summonStage.Place(charaView);
+
+        var (unit, summon) = (unitStage.rootModel!.Position, summonStage.rootModel!.Position);
+        Assert.Equal(unit.X, summon.X, 0.0001f);
+        Assert.Equal(unit.Y, summon.Y, 0.0001f);
+        Assert.Equal(unit.Z, summon.Z, 0.0001f);
+    }
 }

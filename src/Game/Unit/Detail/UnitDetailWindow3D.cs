@@ -109,7 +109,10 @@ public class UnitDetailWindow3D : Component
     public const float DarkFigureLuminance = 0.2f;
 
     /// <summary>Puts a unit's model and the picture for the layout or the full view; the camera draws at the picture's size.</summary>
-    public void Place(bool charaView) => Place(charaView, charaView ? posUnit3DCharaMode : posUnit3DDefault);
+    public void Place(bool charaView) => Place(charaView, UnitModelPosition(charaView ? posUnit3DCharaMode : posUnit3DDefault));
+
+    /// <summary>The model root's local position that stands a model where a unit's model root stands on the stage.</summary>
+    protected virtual Vector3 UnitModelPosition(Vector3 onStage) => onStage;
 
     /// <summary>Puts the model root at <paramref name="modelPosition"/> and the picture for the layout or the full view.</summary>
     public void Place(bool charaView, Vector3 modelPosition)
@@ -371,6 +374,9 @@ public sealed class SummonDetailWindow3D : UnitDetailWindow3D
     /// node stands where a unit stands, and a smaller top node draws it in toward the camera's line of sight.
     /// </summary>
     public static readonly Vector3 posTop = posUnit3DDefault + Vector3.UnitY;
+
+    /// <summary>A unit's place on the stage, seen from the top node at its full size.</summary>
+    protected override Vector3 UnitModelPosition(Vector3 onStage) => onStage - posTop;
 
     /// <summary>The unit stage's template with a top node between the stage and the model root, which the camera does not follow.</summary>
     public static new GameObject BuildTemplate()
