@@ -185,4 +185,18 @@ public sealed class DetailModelTests : IDisposable
         Assert.Equal(unit.Y, summon.Y, 0.0001f);
         Assert.Equal(unit.Z, summon.Z, 0.0001f);
     }
+
+    [Fact]
+    public void In_the_full_view_the_stage_draws_no_backdrop_so_the_background_picture_shows_behind_the_model()
+    {
+        var stage = UnitDetailWindow3D.BuildTemplate().GetComponent<UnitDetailWindow3D>()!;
+        var element = new Color(0.3f, 0.1f, 0.1f);
+        stage.SetBackdrop(element);
+
+        stage.Place(true);
+        Assert.Equal(0f, stage.cameraModelView!.BackgroundColor.A);
+
+        stage.Place(false);
+        Assert.Equal(element, stage.cameraModelView.BackgroundColor);
+    }
 }

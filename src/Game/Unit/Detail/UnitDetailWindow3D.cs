@@ -50,6 +50,8 @@ public class UnitDetailWindow3D : Component
     public bool doAnim;
     public bool isPlayAnim;
 
+    private Color backdrop = new(0.1f, 0.1f, 0.18f);
+    private bool inFullView;
     private Quaternion defaultRotation;
     private bool once;
     private bool pendingLoad;
@@ -91,9 +93,16 @@ public class UnitDetailWindow3D : Component
         picture?.GameObject.SetActive(shown);
     }
 
+    /// <summary>The backdrop behind the model in the layout; the full view draws none, so the popup's background picture shows behind the model.</summary>
     public void SetBackdrop(Color colour)
     {
-        if (cameraModelView is not null) cameraModelView.BackgroundColor = colour;
+        backdrop = colour;
+        ShowBackdrop();
+    }
+
+    private void ShowBackdrop()
+    {
+        if (cameraModelView is not null) cameraModelView.BackgroundColor = inFullView ? Color.Clear : backdrop;
     }
 
     /// <summary>
@@ -117,6 +126,8 @@ public class UnitDetailWindow3D : Component
     /// <summary>Puts the model root at <paramref name="modelPosition"/> and the picture for the layout or the full view.</summary>
     public void Place(bool charaView, Vector3 modelPosition)
     {
+        inFullView = charaView;
+        ShowBackdrop();
         if (rootModel is not null) rootModel.LocalPosition = modelPosition;
         if (picture?.Transform is not RectTransform rect) return;
         var parent = charaView ? fullParent : layoutParent;
