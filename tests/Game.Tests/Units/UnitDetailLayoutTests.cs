@@ -182,4 +182,55 @@ public sealed class UnitDetailLayoutTests : IDisposable
         if (rewardShown) Assert.Equal(rewardEnabled, reward.Interavtable);
         Assert.Equal(noteShown, voices.objReleaseInfo!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_the_full_view_a_drag_moves_the_picture_and_back_in_the_layout_it_stays_put(bool summon)
+    {
+        QuorKaltrix.Assets.PooledIconTemplates.Register();
+        var canvas = ListFixture.Canvas();
+        Image picture;
+        QuorKaltrix.UI.ButtonEx finish;
+        Action enter;
+        Func<bool> inFullView;
+        if (summon)
+        {
+            var popup = SummonDetailTemplates.Build();
+            popup.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+            var window = popup.GetComponent<SummonDetailWindow>()!;
+            // サラマンド, a summon beast known from master data.
+            window.OpenNotHaveSummonDetailWindow(31, (QuorKaltrix.Home.MainManager?)null, 0, null);
+            (picture, finish, enter, inFullView) = (window.rawimageCharacter!, window.buttonFinishCharaMode!, window.onClickCharaMode, () => window.isCharaView);
+        }
+        else
+        {
+            var popup = UnitDetailTemplates.BuildUnitDetail();
+            popup.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+            var window = popup.GetComponent<UnitDetailWindow>()!;
+            window.OpenNotHaveUnitDetailWindow(Alek, null);
+            (picture, finish, enter, inFullView) = (window.rawimageCharacter!, window.buttonFinishCharaMode!, window.onClickCharaMode, () => window.isCharaView);
+        }
+        _host.RunFrames(20);
+        var driver = new UIDriver(_host);
+        var rect = (RectTransform)picture.Transform;
+        enter();
+        _host.RunFrames(2);
+        var placed = rect.AnchoredPosition;
+
+        driver.Drag(finish.GameObject, new System.Numerics.Vector2(60f, 0f), release: false);
+        Assert.True(rect.AnchoredPosition.X > placed.X + 20f, $"the picture stands at {rect.AnchoredPosition}");
+        _host.Input.SetPointer(driver.CenterOf(finish.GameObject), down: false);
+        _host.RunFrames(60);
+        Assert.True(inFullView(), "letting go of a drag does not end the full view");
+
+        // A tap leaves the full view; the picture is back in the layout, where a drag does not move it.
+        driver.Tap(finish.GameObject);
+        _host.RunFrames(2);
+        Assert.False(inFullView());
+        var inLayout = rect.AnchoredPosition;
+        driver.Drag(picture.GameObject, new System.Numerics.Vector2(60f, 0f));
+        _host.RunFrames(2);
+        Assert.Equal(inLayout, rect.AnchoredPosition);
+    }
 }

@@ -47,6 +47,9 @@ public sealed class SummonDetailWindow : UIWindowBase
     public Text? textSkillName, textSkillDesc, textSkillCool, textPassiveName, textPassiveDesc;
     public GameObject? objNotCharaObj, objWindowFrame;
     public RectTransform? rootMask, rootViewPort;
+
+    /// <summary>Lets the player drag the 2-D picture about in the character view; off everywhere else.</summary>
+    public ScrollRect? scrollChara;
     public RawImage? rawimage3D;
     public ButtonEx? buttonTraining, buttonDimension, buttonCharaMode, buttonFinishCharaMode, buttonTap3D;
     public GameObject? objButtonTraining;
@@ -86,6 +89,7 @@ public sealed class SummonDetailWindow : UIWindowBase
         this.managerMain = managerMain ?? this.managerMain;
         winId = masterId;
         OpenSet();
+        DisableCharaScroll();
         SetSummonParam(stock.masterId, stock.arousal);
     }
 
@@ -99,6 +103,7 @@ public sealed class SummonDetailWindow : UIWindowBase
         this.managerMain = managerMain ?? this.managerMain;
         winId = masterId;
         OpenSet();
+        DisableCharaScroll();
         SetSummonParam(masterId, arousal);
     }
 
@@ -300,6 +305,7 @@ public sealed class SummonDetailWindow : UIWindowBase
         rawimageBG?.GameObject.SetActive(true);
         if (dimension == Dimension.DIM_2D)
         {
+            if (scrollChara is not null) scrollChara.Enabled = true;
             PicturePlacement.Apply(rawimageCharacter?.Transform, posSummonCharaMode, sclSummonCharaMode, pivotSummonCharaMode);
         }
         StartCoroutine(CoWaitFrameEnd());
@@ -322,9 +328,20 @@ public sealed class SummonDetailWindow : UIWindowBase
         objWindowFrame?.SetActive(true);
         rawimageBG?.GameObject.SetActive(false);
         buttonFinishCharaMode?.GameObject.SetActive(false);
-        if (dimension == Dimension.DIM_2D) ApplyWindowPlacement();
+        if (dimension == Dimension.DIM_2D)
+        {
+            DisableCharaScroll();
+            ApplyWindowPlacement();
+        }
         isCharaView = false;
         Update3DElement();
+    }
+
+    private void DisableCharaScroll()
+    {
+        if (scrollChara is null) return;
+        scrollChara.StopMovement();
+        scrollChara.Enabled = false;
     }
 
     /// <summary>A tap on the 3-D picture only leaves the character view: a summon beast has no motions to play on a tap.</summary>
