@@ -152,6 +152,72 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
     }
 
     [Fact]
+    public void A_summon_tab_that_shows_no_summon_has_no_rows_and_every_cell_hidden()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        world.Share.param.SetPopupTutorialFlag((int)Api.TutorialPopupID.UNIT_LEVELUP);
+        // The player's summon filter keeps one rarity that none of the player's summons has.
+        var owned = world.Share.param.stockSummonInfoList.Select(s =>
+        {
+            var row = new SummonIconParam();
+            row.Set(s, false);
+            return new SummonSort.SortParam(row);
+        }).ToList();
+        var filter = Enumerable.Range(0, 5).Select(i => new SummonSort { rarity = [.. Enumerable.Range(0, 5).Select(j => j == i)] })
+            .First(f => ListSort.SortSummon(owned, f).Count == 0);
+        world.Share.param.dicSortData[SortPageType.EnhanceSelect_Summon] = filter;
+        manager.main!.SetPage(SubPage.UnitHome, null, FadeType.None, Main.HistoryType.Add, false);
+        UnitPagesTests.WaitForPage(world, SubPage.UnitHome);
+        world.Host.RunFrames(20);
+        world.Driver.Tap(UnitPagesTests.Page<QuorKaltrix.Unit.MainUnitHome>(manager).trainingButton!.GameObject);
+        UnitPagesTests.WaitForPage(world, SubPage.EnhanceSelect);
+        var select = UnitPagesTests.Page<MainEnhanceSelect>(manager);
+        select.OnClickTabButton((int)MainEnhanceSelect.ToggleID.Summon);
+        world.Host.RunFrames(10);
+
+        Assert.Empty(select.SummonScrollList);
+        Assert.Equal(0, select.grid!.infinite!.ItemMax);
+        Assert.All(select.grid.Cells, cell => Assert.False(cell.rootIcon!.ActiveInHierarchy));
+    }
+
+    [Fact]
+    public void A_summons_model_stands_where_its_placement_puts_it_and_shrinks_to_055_in_the_character_view()
+    {
+        using var world = new HubWorld(fixture);
+        world.Share.dataloader.Initialize();
+        world.RunUntil(world.Share.dataloader.IsInitialize);
+        var manager = QuestRoadTests.AtHome(world);
+        world.Share.param.SetPopupTutorialFlag((int)Api.TutorialPopupID.UNIT_LEVELUP);
+        manager.main!.SetPage(SubPage.UnitHome, null, FadeType.None, Main.HistoryType.Add, false);
+        UnitPagesTests.WaitForPage(world, SubPage.UnitHome);
+        world.Host.RunFrames(20);
+        world.Driver.Tap(UnitPagesTests.Page<QuorKaltrix.Unit.MainUnitHome>(manager).trainingButton!.GameObject);
+        UnitPagesTests.WaitForPage(world, SubPage.EnhanceSelect);
+        var select = UnitPagesTests.Page<MainEnhanceSelect>(manager);
+        select.OnClickTabButton((int)MainEnhanceSelect.ToggleID.Summon);
+        world.Host.RunFrames(10);
+        var detail = GameObject.FindObjectOfType<QuorKaltrix.Unit.SummonDetailWindow>()!;
+        world.Driver.LongPress(select.grid!.CellOf(0)!.button!.GameObject);
+        world.RunUntil(() => detail.GetState() == UIWindowBase.State.SHOW);
+
+        world.Driver.Tap(detail.buttonDimension!.GameObject);
+        world.RunUntil(() => detail.detail3D?.modelUnit is not null);
+        var stage = detail.detail3D!;
+        var placement = manager.imageInfo3dManager!.GetDetailSummonData(detail.dataSummonList!.model_id);
+        var model = stage.rootModel!;
+        Assert.Equal(new System.Numerics.Vector3(placement.pos.x, placement.pos.y, placement.pos.z), model.LocalPosition);
+        Assert.Equal(new System.Numerics.Vector3(placement.scale.x, placement.scale.y, placement.scale.z), model.LocalScale);
+        Assert.Equal(System.Numerics.Vector3.One, model.Parent!.LocalScale);
+
+        world.Driver.Tap(detail.buttonCharaMode!.GameObject);
+        world.RunUntil(() => detail.isCharaView);
+        world.Host.RunFrames(2);
+        Assert.Equal(new System.Numerics.Vector3(0.55f, 0.55f, 1f), model.Parent.LocalScale);
+        Assert.Equal(new System.Numerics.Vector3(placement.pos.x, placement.pos.y, placement.pos.z), model.LocalPosition);
+    }
+
+    [Fact]
     public void A_summon_popup_reopened_on_coming_back_and_then_closed_is_not_reopened_by_the_next_return()
     {
         using var world = new HubWorld(fixture);

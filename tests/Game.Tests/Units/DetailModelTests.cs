@@ -168,4 +168,35 @@ public sealed class DetailModelTests : IDisposable
         var expected = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
         Assert.True(MathF.Abs(Quaternion.Dot(turned, expected)) > 0.9999f, $"{deltaX}: {turned}");
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_summon_stage_placed_as_a_unit_stage_stands_its_model_where_a_units_stands(bool charaView)
+    {
+        var unitStage = UnitDetailWindow3D.BuildTemplate().GetComponent<UnitDetailWindow3D>()!;
+        var summonStage = SummonDetailWindow3D.BuildTemplate().GetComponent<SummonDetailWindow3D>()!;
+
+        unitStage.Place(charaView);
+        summonStage.Place(charaView);
+
+        var (unit, summon) = (unitStage.rootModel!.Position, summonStage.rootModel!.Position);
+        Assert.Equal(unit.X, summon.X, 0.0001f);
+        Assert.Equal(unit.Y, summon.Y, 0.0001f);
+        Assert.Equal(unit.Z, summon.Z, 0.0001f);
+    }
+
+    [Fact]
+    public void In_the_full_view_the_stage_draws_no_backdrop_so_the_background_picture_shows_behind_the_model()
+    {
+        var stage = UnitDetailWindow3D.BuildTemplate().GetComponent<UnitDetailWindow3D>()!;
+        var element = new Color(0.3f, 0.1f, 0.1f);
+        stage.SetBackdrop(element);
+
+        stage.Place(true);
+        Assert.Equal(0f, stage.cameraModelView!.BackgroundColor.A);
+
+        stage.Place(false);
+        Assert.Equal(element, stage.cameraModelView.BackgroundColor);
+    }
 }

@@ -159,4 +159,78 @@ public sealed class UnitDetailLayoutTests : IDisposable
         Assert.False(window.blankWeapon!.ActiveSelf || window.blankAccessory!.ActiveSelf);
         Assert.All(new[] { sword, charm }, icon => Assert.False(icon.imageFavorite!.GameObject.ActiveSelf || icon.lastDark, icon.GameObject.Name));
     }
+
+    [Theory]
+    [InlineData(false, 1, false, false, true)]
+    [InlineData(true, 1, true, false, true)]
+    [InlineData(true, 120, true, true, false)]
+    public void The_reward_voice_is_shown_above_SR_and_unlocks_at_level_120_with_the_note_until_then(bool aboveSr, int level, bool rewardShown, bool rewardEnabled, bool noteShown)
+    {
+        var units = MasterTables.Current.GetUnitListDataTable().Values;
+        var unit = units.First(u => aboveSr ? u.rarity > QuorKaltrix.MasterData.RarityParam.Rarity.SR : u.rarity <= QuorKaltrix.MasterData.RarityParam.Rarity.SR);
+        var screen = QuorKaltrix.UI.UIBuild.Node("Screen", null, new System.Numerics.Vector2(640f, 1136f));
+        var popup = UnitDetailTemplates.BuildUnitDetail();
+        popup.Transform.SetParent(screen, worldPositionStays: false);
+        var window = popup.GetComponent<UnitDetailWindow>()!;
+
+        window.OpenPicBookUnitDetailWindow(unit.id, level, 1, 1, null, UnitDetailWindow.TabType.VOICE);
+        _host.RunFrames(2);
+
+        var voices = window.voiceWindow!;
+        var reward = voices.buttonexVoice[9]!;
+        Assert.Equal(rewardShown, reward.GameObject.ActiveSelf);
+        if (rewardShown) Assert.Equal(rewardEnabled, reward.Interavtable);
+        Assert.Equal(noteShown, voices.objReleaseInfo!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void In_the_full_view_a_drag_moves_the_picture_and_back_in_the_layout_it_stays_put(bool summon)
+    {
+        QuorKaltrix.Assets.PooledIconTemplates.Register();
+        var canvas = ListFixture.Canvas();
+        Image picture;
+        QuorKaltrix.UI.ButtonEx finish;
+        Action enter;
+        Func<bool> inFullView;
+        if (summon)
+        {
+            var popup = SummonDetailTemplates.Build();
+            popup.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+            var window = popup.GetComponent<SummonDetailWindow>()!;
+            // サラマンド, a summon beast known from master data.
+            window.OpenNotHaveSummonDetailWindow(31, (QuorKaltrix.Home.MainManager?)null, 0, null);
+            (picture, finish, enter, inFullView) = (window.rawimageCharacter!, window.buttonFinishCharaMode!, window.onClickCharaMode, () => window.isCharaView);
+        }
+        else
+        {
+            var popup = UnitDetailTemplates.BuildUnitDetail();
+            popup.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+            var window = popup.GetComponent<UnitDetailWindow>()!;
+            window.OpenNotHaveUnitDetailWindow(Alek, null);
+            (picture, finish, enter, inFullView) = (window.rawimageCharacter!, window.buttonFinishCharaMode!, window.onClickCharaMode, () => window.isCharaView);
+        }
+        _host.RunFrames(20);
+        var driver = new UIDriver(_host);
+        var rect = (RectTransform)picture.Transform;
+        enter();
+        _host.RunFrames(2);
+        var placed = rect.AnchoredPosition;
+
+        driver.Drag(finish.GameObject, new System.Numerics.Vector2(60f, 0f), release: false);
+        Assert.True(rect.AnchoredPosition.X > placed.X + 20f, $"the picture stands at {rect.AnchoredPosition}");
+        _host.Input.SetPointer(driver.CenterOf(finish.GameObject), down: false);
+        _host.RunFrames(60);
+        Assert.True(inFullView(), "letting go of a drag does not end the full view");
+
+        // A tap leaves the full view; the picture is back in the layout, where a drag does not move it.
+        driver.Tap(finish.GameObject);
+        _host.RunFrames(2);
+        Assert.False(inFullView());
+        var inLayout = rect.AnchoredPosition;
+        driver.Drag(picture.GameObject, new System.Numerics.Vector2(60f, 0f));
+        _host.RunFrames(2);
+        Assert.Equal(inLayout, rect.AnchoredPosition);
+    }
 }

@@ -47,6 +47,9 @@ public sealed class SummonDetailWindow : UIWindowBase
     public Text? textSkillName, textSkillDesc, textSkillCool, textPassiveName, textPassiveDesc;
     public GameObject? objNotCharaObj, objWindowFrame;
     public RectTransform? rootMask, rootViewPort;
+
+    /// <summary>Lets the player drag the 2-D picture about in the character view; off everywhere else.</summary>
+    public ScrollRect? scrollChara;
     public RawImage? rawimage3D;
     public ButtonEx? buttonTraining, buttonDimension, buttonCharaMode, buttonFinishCharaMode, buttonTap3D;
     public GameObject? objButtonTraining;
@@ -59,6 +62,12 @@ public sealed class SummonDetailWindow : UIWindowBase
     public Vector2 pivotSummonDefault = PicturePlacement.Centre;
     public Vector3 posSummonCharaMode, sclSummonCharaMode = Vector3.One;
     public Vector2 pivotSummonCharaMode = PicturePlacement.Centre;
+
+    /// <summary>The scale of the 3-D stage's top node in the window and in the character view.</summary>
+    public Vector3 scl3DDefault = Vector3.One, scl3DCharaMode = new(0.55f, 0.55f, 1f);
+
+    /// <summary>The model root's place on the 3-D stage, from the summon's placement data.</summary>
+    public Vector3 posSummon3DDefault;
 
     private CoUtils.OnComplete? onClose;
     private CallbackChangePage? callChange;
@@ -80,6 +89,7 @@ public sealed class SummonDetailWindow : UIWindowBase
         this.managerMain = managerMain ?? this.managerMain;
         winId = masterId;
         OpenSet();
+        DisableCharaScroll();
         SetSummonParam(stock.masterId, stock.arousal);
     }
 
@@ -93,6 +103,7 @@ public sealed class SummonDetailWindow : UIWindowBase
         this.managerMain = managerMain ?? this.managerMain;
         winId = masterId;
         OpenSet();
+        DisableCharaScroll();
         SetSummonParam(masterId, arousal);
     }
 
@@ -245,6 +256,7 @@ public sealed class SummonDetailWindow : UIWindowBase
         foreach (var image in imageMagicTeam) image?.GameObject.SetActive(false);
         if (detail3D is { } stage && dataSummonList is not null)
         {
+            PlaceModel(stage, dataSummonList);
             stage.SetBackdrop(UnitDetailWindow3D.Backdrop(dataSummonList.element, 1f));
             if (stage.modelMasterId != winId) stage.LoadModel((int)winId);
         }
@@ -266,12 +278,22 @@ public sealed class SummonDetailWindow : UIWindowBase
         stateModelGeneration = GenerationState.COMPLETION;
     }
 
+    /// <summary>The model root takes the position and scale of the summon model's placement; without one it stands at the stage's centre.</summary>
+    private void PlaceModel(SummonDetailWindow3D stage, SummonListData row)
+    {
+        var placement = managerMain?.imageInfo3dManager?.GetDetailSummonData(row.model_id) ?? new ImageInfo3dManager.ObjectData();
+        posSummon3DDefault = new Vector3(placement.pos.x, placement.pos.y, placement.pos.z);
+        if (stage.rootModel is { } model) model.LocalScale = new Vector3(placement.scale.x, placement.scale.y, placement.scale.z);
+    }
+
     private void Update3DElement()
     {
         if (detail3D is not { } stage || GetState() is State.CLOSE or State.HIDE) return;
         var shown = dimension == Dimension.DIM_3D;
         stage.Show(shown);
-        if (shown) stage.Place(isCharaView);
+        if (!shown) return;
+        stage.Place(isCharaView, posSummon3DDefault);
+        if (stage.rootTop is { } top) top.LocalScale = isCharaView ? scl3DCharaMode : scl3DDefault;
     }
 
     public void onClickCharaMode()
@@ -283,6 +305,7 @@ public sealed class SummonDetailWindow : UIWindowBase
         rawimageBG?.GameObject.SetActive(true);
         if (dimension == Dimension.DIM_2D)
         {
+            if (scrollChara is not null) scrollChara.Enabled = true;
             PicturePlacement.Apply(rawimageCharacter?.Transform, posSummonCharaMode, sclSummonCharaMode, pivotSummonCharaMode);
         }
         StartCoroutine(CoWaitFrameEnd());
@@ -305,9 +328,20 @@ public sealed class SummonDetailWindow : UIWindowBase
         objWindowFrame?.SetActive(true);
         rawimageBG?.GameObject.SetActive(false);
         buttonFinishCharaMode?.GameObject.SetActive(false);
-        if (dimension == Dimension.DIM_2D) ApplyWindowPlacement();
+        if (dimension == Dimension.DIM_2D)
+        {
+            DisableCharaScroll();
+            ApplyWindowPlacement();
+        }
         isCharaView = false;
         Update3DElement();
+    }
+
+    private void DisableCharaScroll()
+    {
+        if (scrollChara is null) return;
+        scrollChara.StopMovement();
+        scrollChara.Enabled = false;
     }
 
     /// <summary>A tap on the 3-D picture only leaves the character view: a summon beast has no motions to play on a tap.</summary>

@@ -60,7 +60,10 @@ public sealed class MainUnitDetailPassiveSkill : Component
     }
 }
 
-/// <summary>The picture book's ten voice buttons; the last, for the highest rarities, unlocks at level 120.</summary>
+/// <summary>
+/// The picture book's ten voice buttons; the last, shown for the highest rarities only, unlocks at level 120, and
+/// the note of that unlock stands below level 120 whatever the rarity.
+/// </summary>
 public sealed class MainUnitDetailVoice : Component
 {
     public const int RELEASE_VOICE_LEVEL = 120;
@@ -89,7 +92,7 @@ public sealed class MainUnitDetailVoice : Component
         var last = buttonexVoice[^1];
         last?.GameObject.SetActive(rare > RarityParam.Rarity.SR);
         var released = lv >= RELEASE_VOICE_LEVEL;
-        objReleaseInfo?.SetActive(!released && rare > RarityParam.Rarity.SR);
+        objReleaseInfo?.SetActive(!released);
         if (last is not null) last.Interavtable = released;
         masterId = mId;
     }

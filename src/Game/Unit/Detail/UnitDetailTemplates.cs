@@ -70,7 +70,11 @@ public static class UnitDetailTemplates
         tap3D.IsPlayAnimation = false;
         picture3D.GameObject.AddComponent<ModelTurnDrag>();
         picture3D.GameObject.SetActive(false);
-        var finish = UIBuild.Stretch("FinishCharaMode", frame.Root.Transform);
+        // A drag over the full view's tap area moves the picture about in the view port; only a tap ends the view.
+        var charaScroll = UIBuild.Stretch("CharaScroll", frame.Root.Transform);
+        w.scrollChara = charaScroll.GameObject.AddComponent<ScrollRect>();
+        (w.scrollChara.Viewport, w.scrollChara.Content, w.scrollChara.Enabled) = (viewPort, w.rawimageCharacter.RectTransform, false);
+        var finish = UIBuild.Stretch("FinishCharaMode", charaScroll);
         UIBuild.Image(finish, null, Color.Clear, raycast: true);
         w.buttonFinishCharaMode = finish.GameObject.AddComponent<ButtonEx>();
         w.buttonFinishCharaMode.IsPlayAnimation = false;
@@ -284,7 +288,11 @@ public static class SummonDetailTemplates
         tap3D.IsPlayAnimation = false;
         picture3D.GameObject.AddComponent<ModelTurnDrag>();
         picture3D.GameObject.SetActive(false);
-        var finish = UIBuild.Stretch("FinishCharaMode", frame.Root.Transform);
+        // A drag over the character view's tap area moves the picture about in the view port; only a tap ends the view.
+        var charaScroll = UIBuild.Stretch("CharaScroll", frame.Root.Transform);
+        w.scrollChara = charaScroll.GameObject.AddComponent<ScrollRect>();
+        (w.scrollChara.Viewport, w.scrollChara.Content, w.scrollChara.Enabled) = (w.rootViewPort, w.rawimageCharacter.RectTransform, false);
+        var finish = UIBuild.Stretch("FinishCharaMode", charaScroll);
         UIBuild.Image(finish, null, Color.Clear, raycast: true);
         w.buttonFinishCharaMode = finish.GameObject.AddComponent<ButtonEx>();
         w.buttonFinishCharaMode.IsPlayAnimation = false;

@@ -15,6 +15,9 @@ public sealed partial class UnitDetailWindow
     public RectTransform? transMask;
     public RectTransform? transViewPort;
 
+    /// <summary>Lets the player drag the 2-D picture about in the full view; off everywhere else.</summary>
+    public ScrollRect? scrollChara;
+
     /// <summary>Where the 3-D stage's picture shows; a tap on it plays a motion, or leaves the full view.</summary>
     public RawImage? rawimage3D;
 
@@ -136,6 +139,7 @@ public sealed partial class UnitDetailWindow
         buttonFinishCharaMode?.GameObject.SetActive(true);
         if (dimension == Dimension.DIM_2D && rawimageCharacter is not null && transViewPort is not null)
         {
+            if (scrollChara is not null) scrollChara.Enabled = true;
             rawimageCharacter.Transform.SetParent(transViewPort, worldPositionStays: false);
             PicturePlacement.Apply(rawimageCharacter.Transform, posUnitCharaMode, sclUnitCharaMode, pivotUnitCharaMode);
         }
@@ -160,11 +164,19 @@ public sealed partial class UnitDetailWindow
         buttonFinishCharaMode?.GameObject.SetActive(false);
         if (dimension == Dimension.DIM_2D && rawimageCharacter is not null && transMask is not null)
         {
+            DisableCharaScroll();
             rawimageCharacter.Transform.SetParent(transMask, worldPositionStays: false);
             PicturePlacement.Apply(rawimageCharacter.Transform, posUnitDefault, sclUnitDefault, pivotUnitDefault);
         }
         isCharaView = false;
         Update3DElement();
+    }
+
+    private void DisableCharaScroll()
+    {
+        if (scrollChara is null) return;
+        scrollChara.StopMovement();
+        scrollChara.Enabled = false;
     }
 
     /// <summary>A tap on the 3-D picture: leaves the full view, else plays a motion.</summary>

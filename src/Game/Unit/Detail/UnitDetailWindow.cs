@@ -290,6 +290,7 @@ public sealed partial class UnitDetailWindow : UIWindowBase
         });
         if (!isOpen) return;
         UnitDimension2D();
+        DisableCharaScroll();
         obj?.SetActive(true);
         stockU = new StockUnitInfo();
         stockW = null;

@@ -50,6 +50,8 @@ public class UnitDetailWindow3D : Component
     public bool doAnim;
     public bool isPlayAnim;
 
+    private Color backdrop = new(0.1f, 0.1f, 0.18f);
+    private bool inFullView;
     private Quaternion defaultRotation;
     private bool once;
     private bool pendingLoad;
@@ -91,9 +93,16 @@ public class UnitDetailWindow3D : Component
         picture?.GameObject.SetActive(shown);
     }
 
+    /// <summary>The backdrop behind the model in the layout; the full view draws none, so the popup's background picture shows behind the model.</summary>
     public void SetBackdrop(Color colour)
     {
-        if (cameraModelView is not null) cameraModelView.BackgroundColor = colour;
+        backdrop = colour;
+        ShowBackdrop();
+    }
+
+    private void ShowBackdrop()
+    {
+        if (cameraModelView is not null) cameraModelView.BackgroundColor = inFullView ? Color.Clear : backdrop;
     }
 
     /// <summary>
@@ -108,10 +117,18 @@ public class UnitDetailWindow3D : Component
     /// <summary>Below this relative luminance a figure counts as dark and stands on the pale backdrop.</summary>
     public const float DarkFigureLuminance = 0.2f;
 
-    /// <summary>Puts the model and the picture for the layout or the full view; the camera draws at the picture's size.</summary>
-    public void Place(bool charaView)
+    /// <summary>Puts a unit's model and the picture for the layout or the full view; the camera draws at the picture's size.</summary>
+    public void Place(bool charaView) => Place(charaView, UnitModelPosition(charaView ? posUnit3DCharaMode : posUnit3DDefault));
+
+    /// <summary>The model root's local position that stands a model where a unit's model root stands on the stage.</summary>
+    protected virtual Vector3 UnitModelPosition(Vector3 onStage) => onStage;
+
+    /// <summary>Puts the model root at <paramref name="modelPosition"/> and the picture for the layout or the full view.</summary>
+    public void Place(bool charaView, Vector3 modelPosition)
     {
-        if (rootModel is not null) rootModel.LocalPosition = charaView ? posUnit3DCharaMode : posUnit3DDefault;
+        inFullView = charaView;
+        ShowBackdrop();
+        if (rootModel is not null) rootModel.LocalPosition = modelPosition;
         if (picture?.Transform is not RectTransform rect) return;
         var parent = charaView ? fullParent : layoutParent;
         if (parent is not null && rect.Parent != parent) rect.SetParent(parent, worldPositionStays: false);
@@ -360,7 +377,32 @@ public sealed class SummonDetailWindow3D : UnitDetailWindow3D
         Utils.SetUISummonMaterialColor(materialDetail);
     }
 
-    public static new GameObject BuildTemplate() => BuildTemplate<SummonDetailWindow3D>("SummonDetailWindow3D");
+    /// <summary>The node above the model root that the popup scales for the window and for the character view.</summary>
+    public Transform? rootTop;
+
+    /// <summary>
+    /// Where the top node stands: one unit above a unit's model root, so that a beast placed one unit below the top
+    /// node stands where a unit stands, and a smaller top node draws it in toward the camera's line of sight.
+    /// </summary>
+    public static readonly Vector3 posTop = posUnit3DDefault + Vector3.UnitY;
+
+    /// <summary>A unit's place on the stage, seen from the top node at its full size.</summary>
+    protected override Vector3 UnitModelPosition(Vector3 onStage) => onStage - posTop;
+
+    /// <summary>The unit stage's template with a top node between the stage and the model root, which the camera does not follow.</summary>
+    public static new GameObject BuildTemplate()
+    {
+        var root = BuildTemplate<SummonDetailWindow3D>("SummonDetailWindow3D");
+        var stage = root.GetComponent<SummonDetailWindow3D>()!;
+        var model = stage.rootModel!;
+        var top = new GameObject("RootTop");
+        top.Transform.SetParent(model.Parent, false);
+        top.Transform.LocalPosition = posTop;
+        model.SetParent(top.Transform, false);
+        model.LocalPosition = Vector3.Zero;
+        stage.rootTop = top.Transform;
+        return root;
+    }
 
     public static new SummonDetailWindow3D? Create(GameObject? root3d) => Create(TemplatePath, root3d) as SummonDetailWindow3D;
 }

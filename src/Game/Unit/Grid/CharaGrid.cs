@@ -32,6 +32,9 @@ public sealed class CharaGrid : Component
 
     public static int RowCount(int entries) => entries <= 0 ? 1 : (entries - 1) / COLUMN_COUNT + 1;
 
+    /// <summary>The rows for a number of entries: one row even for none, unless the page sets a rule of its own.</summary>
+    public Func<int, int> rowsFor = RowCount;
+
     public System.Collections.IEnumerator CoInit()
     {
         if (infinite is null) yield break;
@@ -44,7 +47,7 @@ public sealed class CharaGrid : Component
     {
         if (infinite is null) return;
         if (pos != -1f) infinite.SetScrollPosition(pos);
-        infinite.SetItemCount(RowCount(entries));
+        infinite.SetItemCount(rowsFor(entries));
     }
 
     public float ScrollPosition => infinite?.GetScrollPosition() ?? 0f;

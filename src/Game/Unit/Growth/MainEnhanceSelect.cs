@@ -132,6 +132,7 @@ public sealed class MainEnhanceSelect : BasePageStagind
         if (grid is not null)
         {
             grid.pool = Manager?.poolManager;
+            grid.rowsFor = RowCount;
             grid.count = () => cookie.toggleId == ToggleID.Summon ? summonScrollList.Count : unitScrollList.Count;
             grid.draw = DrawCell;
             grid.onClick = OnClickNode;
@@ -172,6 +173,9 @@ public sealed class MainEnhanceSelect : BasePageStagind
             summonList.Add(row);
         }
     }
+
+    /// <summary>Five icons a row, rounded up: an empty tab has no row at all.</summary>
+    public static int RowCount(int shown) => (int)MathF.Ceiling(shown / (float)CharaGrid.COLUMN_COUNT);
 
     public void OnClickTabButton(int index)
     {

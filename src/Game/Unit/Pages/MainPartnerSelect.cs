@@ -48,6 +48,9 @@ public sealed class MainPartnerSelect : SortedGridPage
 
     private bool sending;
 
+    /// <summary>The page's first visit is done: later visits keep the grid where the player left it.</summary>
+    private bool onceInit;
+
     protected override SortPageType SortPage => SORT_PAGE;
 
     public override void Init(BasePageParam param)
@@ -78,8 +81,9 @@ public sealed class MainPartnerSelect : SortedGridPage
         }
         ShowSortSettings();
         SetPartnerUnit();
-        yield return CoShowGrid(scrollPartner, listUnitScroll, DrawNode, onClickUnitButton, onPressUnitButton);
+        yield return CoShowGrid(scrollPartner, listUnitScroll, DrawNode, onClickUnitButton, onPressUnitButton, onceInit ? -1f : 0f);
         if (cookie is { detailUniqueId: not 0 }) popups.OpenUnit(cookie.detailUniqueId, ReturnUnitDetailWindow, TransUnitDetail);
+        onceInit = true;
         base.Init(param);
     }
 

@@ -67,7 +67,8 @@ public abstract class SortedGridPage : BasePageStagind
         if (managerSort?.GetSortButtonData(SortPage) is { } data) sortButton?.SetSortButton(data);
     }
 
-    protected IEnumerator CoShowGrid<T>(CharaGrid? grid, List<T> rows, Action<int, CharaGridCell> draw, Action<T> onClick, Action<T> onPress)
+    /// <summary>Fills the grid from the rows; a position of −1 keeps the grid where it stood.</summary>
+    protected IEnumerator CoShowGrid<T>(CharaGrid? grid, List<T> rows, Action<int, CharaGridCell> draw, Action<T> onClick, Action<T> onPress, float position = 0f)
     {
         if (grid is null) yield break;
         grid.pool = Manager?.poolManager;
@@ -76,7 +77,7 @@ public abstract class SortedGridPage : BasePageStagind
         grid.onClick = i => onClick(rows[i]);
         grid.onPress = i => onPress(rows[i]);
         yield return grid.CoInit();
-        grid.UpdateContentItemCount(rows.Count, 0f);
+        grid.UpdateContentItemCount(rows.Count, position);
     }
 
     public void OnClickSortButton() => managerSort?.SetSortWindow(SortPage, CallBackSort);
