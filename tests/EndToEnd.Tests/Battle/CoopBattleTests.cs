@@ -218,6 +218,7 @@ public sealed class CoopBattleTests(QuestServerFixture fixture) : IClassFixture<
             link.Answer(Update(otherHp: 0));
             world.Hub.Host.RunFrames(3);
             Assert.True(defeated.isHostDead && defeated.isAllDead);
+            Assert.Equal(QuorKaltrix.Union.UnionBattleRetire.View.WaitHost, defeated.battleContinueWindow!.UnionBattleRetireWindow!.Shown);
 
             link.Answer(Update(otherHp: 500));
             world.Hub.Host.RunFrames(3);
