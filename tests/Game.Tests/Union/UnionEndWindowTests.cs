@@ -141,6 +141,22 @@ public sealed class UnionEndWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_defeat_closes_a_closing_notice_left_up()
+    {
+        _defeated.userContinueCnt = 2;
+        _defeated.aliveMembers = () => 3;
+        var window = _defeated.battleContinueWindow!;
+        window.OpenPostingWindow(1);
+        Assert.True(window.postingPanel!.Root.ActiveSelf);
+
+        _defeated.Open(_ => { });
+        _host.RunFrames(15);
+
+        Assert.False(window.postingPanel.Root.ActiveSelf);
+        Assert.Equal(View.Retire, _retire.Shown);
+    }
+
+    [Fact]
     public void A_guest_whose_host_retired_is_shown_the_host_retired_notice_once()
     {
         _defeated.isHostRetire = true;

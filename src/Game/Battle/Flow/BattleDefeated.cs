@@ -68,6 +68,7 @@ public sealed class BattleDefeated
         window.isUnionBattle = isUnionBattle;
         window.isRaidBattle = isRaidBattle;
         ContinueWindowActive(window);
+        window.ClosePostingWindow();
         // A single-player quest always offers the ordinary continue, whatever co-op flags it may hold.
         if (!isUnionBattle && !isRaidBattle)
         {
