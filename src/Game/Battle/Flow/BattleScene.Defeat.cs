@@ -45,6 +45,7 @@ public sealed partial class BattleScene
         }
         BattleUtils.VoiceBattleWinEnemy(manager, manager.monsterCharaObjArray);
         view!.UiShow(false);
+        if (manager.IsUnionOrRaid) view.CoopBossGaugeShow();
         if (_loseBattle)
         {
             yield return CoLoseQuest();
