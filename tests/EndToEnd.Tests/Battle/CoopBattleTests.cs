@@ -182,6 +182,36 @@ public sealed class CoopBattleTests(QuestServerFixture fixture) : IClassFixture<
     }
 
     [Fact]
+    public void The_stamp_button_stands_aside_while_the_game_over_cut_in_plays_and_returns_with_the_continue_choice()
+    {
+        var link = new ScriptedCoopLink();
+        try
+        {
+            using var world = CoopResumed(fixture, link);
+            world.Hub.RunUntil(() => link.StartCall is not null);
+            link.StartCall!.Answer(new ReceiveCoopStart { countinueCount = 2, update = Update() });
+            world.Hub.RunUntil(() => link.RunCount == 1);
+            link.Answer(Update());
+            world.Hub.RunUntil(() => world.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true });
+            var scene = world.Scene!;
+            var button = ((QuorKaltrix.Battle.Hud.BattleHudSceneView)scene.view!).hud!.stamp!.buttonEx!.GameObject;
+            Assert.True(button.ActiveSelf);
+
+            foreach (var unit in scene.manager!.unitCharaObjArray) unit.chara.hp = 0;
+            world.Hub.RunUntil(() => scene.phase == BattlePhase.Defeated);
+            world.Hub.Host.RunFrames(2);
+            Assert.False(button.ActiveSelf);
+
+            world.Hub.RunUntil(() => scene.defeated!.isDefeated);
+            Assert.True(button.ActiveSelf);
+        }
+        finally
+        {
+            BattleCoopLinks.Factory = BattleCoopLinks.Server;
+        }
+    }
+
+    [Fact]
     public void A_guest_lying_dead_revives_with_the_hosts_continue_using_one_of_its_continues_and_paying_nothing()
     {
         var link = new ScriptedCoopLink();
@@ -218,6 +248,7 @@ public sealed class CoopBattleTests(QuestServerFixture fixture) : IClassFixture<
             link.Answer(Update(otherHp: 0));
             world.Hub.Host.RunFrames(3);
             Assert.True(defeated.isHostDead && defeated.isAllDead);
+            Assert.Equal(QuorKaltrix.Union.UnionBattleRetire.View.WaitHost, defeated.battleContinueWindow!.UnionBattleRetireWindow!.Shown);
 
             link.Answer(Update(otherHp: 500));
             world.Hub.Host.RunFrames(3);

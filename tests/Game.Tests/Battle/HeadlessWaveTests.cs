@@ -366,4 +366,19 @@ public class HeadlessWaveTests
         Assert.Equal((true, false), (units[0].isDying, units[1].isDying));
         Assert.False(manager.monsterCharaObjArray[0].chara.skill.play);
     }
+
+    [Fact]
+    public void A_wave_opening_has_a_monster_without_a_follow_up_skill_draw_its_first_skill_again()
+    {
+        var (manager, runner, _, _) = Battle(3, StrongParty(), ThreeMonsters());
+        var monsters = manager.monsterCharaObjArray;
+        foreach (var m in monsters) m.isInitSkill = true;
+        (monsters[0].chara.skill.id, monsters[0].chara.skill.nextId) = (5, 0);
+        (monsters[1].chara.skill.id, monsters[1].chara.skill.nextId) = (5, 7);
+
+        manager.StartCoroutine(runner.CoResumeWave());
+        manager.Step();
+
+        Assert.Equal((false, true), (monsters[0].isInitSkill, monsters[1].isInitSkill));
+    }
 }

@@ -97,6 +97,19 @@ public sealed class ModelUtilityTests : IDisposable
         foreach (var name in new[] { "b", "a", "c" }) Child(root, name);
         BattleUtils.HierarchySort(root.Transform);
         Assert.Equal(["a", "b", "c"], root.Transform.Children.Select(c => c.GameObject.Name));
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        try
+        {
+            System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+            var mixed = new GameObject("mixed");
+            foreach (var name in new[] { "B", "a" }) Child(mixed, name);
+            BattleUtils.HierarchySort(mixed.Transform);
+            Assert.Equal(["a", "B"], mixed.Transform.Children.Select(c => c.GameObject.Name));
+        }
+        finally
+        {
+            System.Globalization.CultureInfo.CurrentCulture = culture;
+        }
 
         Assert.Equal(90f, BattleUtils.Angle(new Vector3(1f, 0f, 0f), Vector3.Zero), 3);
         Assert.Equal(180f, BattleUtils.Angle(new Vector3(0f, 5f, -1f), Vector3.Zero), 3);

@@ -120,6 +120,58 @@ public sealed class UnionEndWindowTests : IDisposable
         Assert.True(_defeated.battleContinueWindow!.postingPanel!.Root.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, 2, View.WaitHost)]
+    [InlineData(true, 2, View.Retire)]
+    [InlineData(false, 0, View.NoContinue)]
+    public void The_last_members_fall_turns_an_open_retire_choice_into_the_all_retire_one(bool host, int continues, View expected)
+    {
+        _defeated.isUnionHost = host;
+        _defeated.userContinueCnt = continues;
+        _defeated.aliveMembers = () => 3;
+        _defeated.Open(_ => { });
+        _host.RunFrames(15);
+        Assert.Equal(View.Retire, _retire.Shown);
+
+        _defeated.CoUnionContinueWindow();
+        _host.RunFrames(15);
+
+        Assert.Equal(expected, _retire.Shown);
+        Assert.Equal(host, _defeated.battleContinueWindow!.hostCountdown.running);
+    }
+
+    [Fact]
+    public void A_defeat_closes_a_closing_notice_left_up()
+    {
+        _defeated.userContinueCnt = 2;
+        _defeated.aliveMembers = () => 3;
+        var window = _defeated.battleContinueWindow!;
+        window.OpenPostingWindow(1);
+        Assert.True(window.postingPanel!.Root.ActiveSelf);
+
+        _defeated.Open(_ => { });
+        _host.RunFrames(15);
+
+        Assert.False(window.postingPanel.Root.ActiveSelf);
+        Assert.Equal(View.Retire, _retire.Shown);
+    }
+
+    [Fact]
+    public void A_guest_whose_host_retired_is_shown_the_host_retired_notice_once()
+    {
+        _defeated.isHostRetire = true;
+        _defeated.Open(_ => { });
+        _host.RunFrames(60);
+        Assert.Equal(View.HostRetire, _retire.Shown);
+        Assert.True(_retire.HostRetireWindow!.Anim.IsEndAnim(0));
+
+        _defeated.Open(_ => { });
+        _host.RunFrames(1);
+
+        Assert.Equal(View.HostRetire, _retire.Shown);
+        Assert.True(_retire.HostRetireWindow.Anim.IsEndAnim(0));
+    }
+
     [Fact]
     public void A_give_up_while_the_retire_window_closes_is_ignored_and_the_stamp_picker_brings_it_back()
     {

@@ -436,6 +436,9 @@ public sealed partial class BattleContinueWindow : Component
         scene?.Leave(SceneNames.Main);
     }
 
+    /// <summary>A closing notice still up gives way to the party's defeat.</summary>
+    public void ClosePostingWindow() => Hide(postingPanel);
+
     private void HideAll()
     {
         Hide(continuePanel);

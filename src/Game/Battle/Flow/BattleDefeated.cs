@@ -68,6 +68,7 @@ public sealed class BattleDefeated
         window.isUnionBattle = isUnionBattle;
         window.isRaidBattle = isRaidBattle;
         ContinueWindowActive(window);
+        window.ClosePostingWindow();
         // A single-player quest always offers the ordinary continue, whatever co-op flags it may hold.
         if (!isUnionBattle && !isRaidBattle)
         {
@@ -76,7 +77,7 @@ public sealed class BattleDefeated
         }
         if (isHostRetire && !isUnionHost)
         {
-            window.UnionBattleRetireWindow?.UnionHostRetireWindow();
+            HostRetireGuestEnd();
             return;
         }
         if (!isTimeUpTest && !isFailure)
@@ -88,7 +89,7 @@ public sealed class BattleDefeated
             return;
         }
         if (!isUnionBattle) return;
-        if (isFailure) window.UnionBattleRetireWindow?.UnionFailure();
+        if (isFailure) UnionFailure();
         else window.UnionBattleRetireWindow?.UnionTimeUp();
     }
 
@@ -139,7 +140,9 @@ public sealed class BattleDefeated
             AllAnnihilation();
             return;
         }
-        if (!isUnionHost) battleContinueWindow?.UnionBattleRetireWindow?.UnionHostRetireWindow();
+        battleContinueWindow?.UnionBattleRetireWindow?.CheerButtonHide();
+        battleContinueWindow?.UnionWindowsHolder();
+        if (!isUnionHost) HostRetireGuestEnd();
     }
 
     /// <summary>A total defeat: with continues left the host decides (the guests wait for it); with none left the battle fails.</summary>
@@ -153,7 +156,42 @@ public sealed class BattleDefeated
             return;
         }
         isFailure = true;
-        window?.UnionBattleRetireWindow?.UnionNoContinue();
+        UnionFailure();
+    }
+
+    /// <summary>The co-op battle failed: the failure notice over the beaten party.</summary>
+    public void UnionFailure() => battleContinueWindow?.UnionBattleRetireWindow?.UnionFailure();
+
+    /// <summary>A guest learns that the host retired; a notice already up is not shown again.</summary>
+    public void HostRetireGuestEnd()
+    {
+        if (battleContinueWindow?.UnionBattleRetireWindow is not { } retire) return;
+        if (retire.HostRetireWindow?.Root.ActiveSelf == true) return;
+        retire.UnionHostRetireWindow();
+    }
+
+    /// <summary>
+    /// The other members fell while this party's choice was open: the choice becomes the all-retire one
+    /// (the host's decision, a guest's wait for it), or the no-continue notice with none left.
+    /// </summary>
+    public void CoUnionContinueWindow()
+    {
+        if (battleContinueWindow is not { } window) return;
+        ContinueWindowActive(window);
+        closeStampWindow();
+        var retire = window.UnionBattleRetireWindow;
+        if (userContinueCnt == 0)
+        {
+            retire?.UnionNoContinue();
+        }
+        else if (isUnionHost)
+        {
+            if (!window.hostCountdown.running) window.UnionAllRetireHost();
+        }
+        else if (retire is { isHostWait: false })
+        {
+            retire.UnionWaitHostSelectWindow();
+        }
     }
 
     /// <summary>A co-op continue (paid here or by the host) clears what the defeat had waited on.</summary>

@@ -110,13 +110,15 @@ public sealed partial class BattleScene
         {
             defeated.isAllDead = false;
             defeated.isHostDead = false;
+            window?.EndAllRetire();
             defeated.UnionNormalDead();
             return;
         }
-        if (!anotherFights)
+        if (!anotherFights && !defeated.isHostDead)
         {
             defeated.isAllDead = true;
             defeated.isHostDead = true;
+            defeated.CoUnionContinueWindow();
         }
     }
 

@@ -45,6 +45,7 @@ public sealed partial class BattleScene
         }
         BattleUtils.VoiceBattleWinEnemy(manager, manager.monsterCharaObjArray);
         view!.UiShow(false);
+        if (manager.IsUnionOrRaid) view.CoopBossGaugeShow();
         if (_loseBattle)
         {
             yield return CoLoseQuest();
@@ -53,10 +54,16 @@ public sealed partial class BattleScene
         }
         // The game-over cut-in plays to its end, or until the screen is pressed.
         var overLength = view.Cutin(OverCutin, null);
+        StampButtonShow(false);
         var shown = manager.clock.frame;
         yield return new WaitWhile(() => BattleSecondsSince(shown) < overLength && !Input.PointerHeld);
         view.StopCutin(OverCutin);
         manager.battle.WindowClose();
+        if (manager.IsUnionOrRaid)
+        {
+            StampButtonShow(true);
+            view.ShowUnionMembers(true);
+        }
         var answer = -1;
         touch?.Clear();
         defeated!.Open(v => answer = v);
@@ -80,6 +87,12 @@ public sealed partial class BattleScene
             yield break;
         }
         continued(false);
+    }
+
+    // The co-op stamp button stands aside while the game-over cut-in plays.
+    private void StampButtonShow(bool shown)
+    {
+        if (manager!.IsUnionOrRaid && view is Hud.BattleHudSceneView { hud.stamp: { } stamp }) stamp.ButtonShow(shown);
     }
 
     /// <summary>The continue was paid: every unit of the deck comes back whole, the save is written, the co-op stamps come back and the loop runs again.</summary>

@@ -160,7 +160,6 @@ public sealed partial class BattleScene
             save.enemyTarget = target;
         }
         manager.target.SetNoAnim(target);
-        manager.target.Set(target);
     }
 
     /// <summary>Once per scene, with the units placed: the deck's touch input and the chain stock.</summary>

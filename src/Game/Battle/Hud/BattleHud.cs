@@ -94,6 +94,9 @@ public sealed class BattleHud : Component
     /// <summary>Set from a wave's end until its fight starts again: the monsters' plates stay hidden meanwhile.</summary>
     public bool platesHidden;
 
+    /// <summary>Set while a co-op or raid party lies defeated: the boss's plate (its HP gauge) stays up over the hidden HUD.</summary>
+    public bool coopBossGaugeShown;
+
     /// <summary>Shows or hides the plates of the living characters; the monsters' plates follow <see cref="platesHidden"/> each frame.</summary>
     public void PlatesShow(bool show)
     {
@@ -109,6 +112,7 @@ public sealed class BattleHud : Component
     public void UiShow(bool show)
     {
         uiShown = show;
+        if (show) coopBossGaugeShown = false;
         if (bundles.layerObj.layer2 is { } plates)
         {
             plates.Alpha = show ? 1f : 0f;

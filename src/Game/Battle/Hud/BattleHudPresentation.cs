@@ -16,6 +16,8 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
 
     public void ShowUnionMembers(bool visible) => hud.union?.ShowUnionMember(visible);
 
+    public void CoopBossGaugeShow() => hud.coopBossGaugeShown = true;
+
     public void PlatesShow(bool shown) => hud.PlatesShow(shown);
 
     public void StampWindowShowHide(bool isActive) => hud.stamp?.StampWindowShowHide(isActive);

@@ -128,6 +128,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void ShowUnionMembers(bool visible) => hud?.union?.ShowUnionMember(visible);
 
+    public void CoopBossGaugeShow() => View.CoopBossGaugeShow();
+
     public bool IsMenuShow => hud?.menu is { IsOpen: true };
 
     public void MenuClose() => View.MenuClose();

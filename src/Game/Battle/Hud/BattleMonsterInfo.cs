@@ -20,9 +20,24 @@ public sealed class BattleMonsterInfo : BaseBattleInfo
     protected override void Update()
     {
         if (charaObj is not { } chara || selfIndex == -1 || manager is null) return;
-        var show = Standing(chara) && hud!.uiShown && !hud.platesHidden && !sceneHidden;
+        var held = hud!.coopBossGaugeShown && selfIndex == CoopBossSlot;
+        var show = Standing(chara) && (held || (hud.uiShown && !hud.platesHidden && !sceneHidden));
+        HoldOverHiddenHud(held);
         if (plate is not null && plate.GameObject.ActiveSelf != show) DispObj(show);
         if (show) StatusUpdate();
+    }
+
+    /// <summary>The co-op and raid boss stands in the middle slot.</summary>
+    public const int CoopBossSlot = 1;
+
+    private CanvasGroup? _hold;
+
+    // The plates' layer goes transparent with the HUD; a held plate draws past it.
+    private void HoldOverHiddenHud(bool held)
+    {
+        if (_hold is null && !held) return;
+        _hold ??= GameObject.AddComponent<CanvasGroup>();
+        _hold.IgnoreParentGroups = held;
     }
 
     // A monster's plate stays through its fall until its death routine takes it away.

@@ -255,7 +255,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
             if (assets?.monsterArt[i] is { } art) ModeEffects(art, model, chara);
         }
         if (monstersChanged) kamera?.SetFindObj(this);
-        if (kamera is not null && kamera._index != _manager.target.index) kamera.Set(_manager.target.index);
+        if (kamera is not null && kamera._index != _manager.target.cameraIndex) kamera.Set(_manager.target.cameraIndex);
     }
 
     // A broken or berserk monster wears its mode's two effects while it lives.
@@ -525,8 +525,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
     /// <summary>A living monster with a special model whose entry motion has a length.</summary>
     public bool IsSpecialModel(BattleCharaObj monster) => monster.IsAlive() && monster.specialModel && ModelOf(monster) is { motion.entryTime: > 0f };
 
-    /// <summary>The follow camera stops and the battle camera goes back to its fixed default view.</summary>
-    /// <summary>The camera after a special monster's death: zooms cancelled, then the fixed view.</summary>
+    /// <summary>The camera after a death: zooms cancelled, the follow camera stopped, the fixed view.</summary>
     public void EndCamera()
     {
         ZoomCancel();

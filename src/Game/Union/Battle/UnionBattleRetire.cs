@@ -155,6 +155,15 @@ public sealed class UnionBattleRetire : BasePage
         }
     }
 
+    /// <summary>Another member fights again: the wait for the host's decision ends without a continue.</summary>
+    public void EndHostWait()
+    {
+        isHostWait = false;
+        continueTime.Stop();
+        Hide(WaitHostSelectWindow);
+        numberText?.GameObject.SetActive(false);
+    }
+
     /// <summary>The host continued: the wait ends and this guest continues with everyone.</summary>
     public void UnionHostContinue()
     {

@@ -146,7 +146,7 @@ public sealed class CoopContinueTests : IDisposable
     [InlineData(true, false, false, false, false, false, 2, 3, Expect.Retire)]
     [InlineData(true, false, false, false, false, false, 2, 1, Expect.WaitHost)]
     [InlineData(true, true, false, false, false, false, 2, 1, Expect.HostCountdown)]
-    [InlineData(true, false, false, false, false, false, 0, 1, Expect.NoContinue)]
+    [InlineData(true, false, false, false, false, false, 0, 1, Expect.Failure)]
     [InlineData(true, false, false, false, true, false, 2, 3, Expect.HostRetire)]
     [InlineData(true, true, false, false, true, false, 2, 3, Expect.Retire)]
     [InlineData(true, false, false, true, false, false, 2, 3, Expect.TimeUp)]

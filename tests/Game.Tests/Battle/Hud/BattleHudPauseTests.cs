@@ -81,6 +81,25 @@ public sealed class BattleHudPauseTests
     }
 
     [Fact]
+    public void A_defeated_co_op_party_keeps_the_bosss_hp_gauge_over_the_hidden_hud_until_the_hud_returns()
+    {
+        using var f = new BattleHudFixture(QuorKaltrix.MasterData.QuestType.Union);
+        f.Host.RunFrames(30);
+        var boss = f.Hud.header!.monsterInfoArray[1]!.plate!.GameObject;
+        Assert.True(f.Driver.IsVisible(boss));
+
+        f.View.PlatesShow(false);
+        f.View.UiShow(false);
+        f.View.CoopBossGaugeShow();
+        f.Host.RunFrames(2);
+        Assert.True(f.Driver.IsVisible(boss));
+
+        f.View.UiShow(true);
+        f.Host.RunFrames(2);
+        Assert.False(f.Driver.IsVisible(boss));
+    }
+
+    [Fact]
     public void The_wave_wipe_covers_the_field_until_the_next_wave_opens_and_then_uncovers_it()
     {
         using var f = new BattleHudFixture();

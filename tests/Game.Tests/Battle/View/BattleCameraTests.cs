@@ -267,6 +267,24 @@ public sealed class BattleCameraTests
         Assert.True(seen is { X: > 0.1f and < 0.9f, Y: > 0.1f and < 0.9f, Z: > 0f }, $"monster {kamera._index} at {seen}");
     }
 
+    [Fact]
+    public void The_follow_camera_turns_only_to_a_living_marked_monster()
+    {
+        using var world = new BattleHudFixture(QuestType.Union, start: false);
+        world.Runner.SetUpWave(Rows.Wave(("wave_id", 1), ("monster1_id", 31), ("level1", 5), ("monster2_id", 31), ("level2", 5), ("monster3_id", 31), ("level3", 5)), 1, "[]");
+        var target = world.Manager.target;
+        var kamera = world.Field.kamera!;
+        target.Set(1);
+        world.Host.RunFrames(2);
+        Assert.Equal(1, kamera._index);
+
+        world.Manager.monsterCharaObjArray[2].chara.hp = 0;
+        target.Set(2);
+        world.Host.RunFrames(2);
+
+        Assert.Equal((2, 1), (target.index, kamera._index));
+    }
+
     [Theory]
     [InlineData(QuestType.Union, 44)]
     [InlineData(QuestType.Raid, 42)]

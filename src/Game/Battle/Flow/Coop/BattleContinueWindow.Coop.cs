@@ -145,6 +145,18 @@ public sealed partial class BattleContinueWindow
         Hide(continuePanel);
     }
 
+    /// <summary>Another member fights again: the all-retire decision (the host's countdown, a guest's wait) ends.</summary>
+    public void EndAllRetire()
+    {
+        if (hostCountdown.running)
+        {
+            hostCountdown.Stop();
+            CountdownShow(false);
+            Hide(continuePanel);
+        }
+        UnionBattleRetireWindow?.EndHostWait();
+    }
+
     private void CountdownShow(bool shown)
     {
         countdownNumber?.GameObject.SetActive(shown);

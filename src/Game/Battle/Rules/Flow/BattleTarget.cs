@@ -28,6 +28,9 @@ public sealed class BattleTarget(BattleManager manager)
     /// <summary>The slot whose marker shows, -1 for none.</summary>
     public int markerIndex = -1;
 
+    /// <summary>The slot the follow camera turns to: the last monster marked while alive, -1 before any.</summary>
+    public int cameraIndex = -1;
+
     private BattleCharaObj[] Monsters => manager.monsterCharaObjArray;
 
     public void Set(int v)
@@ -39,7 +42,9 @@ public sealed class BattleTarget(BattleManager manager)
         }
         SetShow(true);
         index = v;
-        if (Monsters[v].IsAlive()) SetTargetMarker(v);
+        if (!Monsters[v].IsAlive()) return;
+        SetTargetMarker(v);
+        cameraIndex = v;
     }
 
     public int Next()

@@ -168,8 +168,8 @@ public sealed class BattleWave(BattleManager manager)
         {
             monster.StartWaveMonster();
             monster.Resume();
-            // A monster that has reserved no skill yet makes its first draw, as at a fresh wave.
-            if (monster.chara.skill.id == 0 && monster.chara.skill.nextId == 0) monster.isInitSkill = false;
+            // A monster with no follow-up skill reserved makes its first draw again, as at a fresh wave.
+            if (monster.chara.skill.nextId == 0) monster.isInitSkill = false;
             monster.chara.skill.play = false;
         }
         foreach (var unit in manager.unitCharaObjArray)

@@ -16,6 +16,11 @@ public interface IBattleHudShow
     {
     }
 
+    /// <summary>A co-op or raid party lies defeated: the boss's HP gauge stays up over the hidden HUD until the HUD shows again.</summary>
+    void CoopBossGaugeShow()
+    {
+    }
+
     /// <summary>The battle menu is open.</summary>
     bool IsMenuShow => false;
 

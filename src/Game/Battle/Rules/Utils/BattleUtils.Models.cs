@@ -79,11 +79,11 @@ public static partial class BattleUtils
         }
     }
 
-    /// <summary>Puts the transform's children in name order (ordinal), each moved in turn to the last place.</summary>
+    /// <summary>Puts the transform's children in name order (the current culture's comparison), each moved in turn to the last place.</summary>
     public static void HierarchySort(Transform transform)
     {
         var children = new List<Transform>(transform.Children);
-        children.Sort(static (a, b) => string.CompareOrdinal(a.GameObject.Name, b.GameObject.Name));
+        children.Sort(static (a, b) => string.Compare(a.GameObject.Name, b.GameObject.Name, StringComparison.CurrentCulture));
         foreach (var child in children) child.SetAsLastSibling();
     }
 
