@@ -83,6 +83,7 @@ public sealed class MainPresentScroll : Component
         {
             contentScroll?.SetItemCount(count, 0f);
         }
+        present?.Block(false);
     }
 
     public void OpenDetailWindow(MainPresentParam param)

@@ -11,9 +11,9 @@ namespace QuorKaltrix.PresentBox;
 
 /// <summary>
 /// What the player sees of one receive or claim reply, in order: every plain good is added to the stock at
-/// once; then each unit and summon beast (and each auto-use item) is handled one at a time through its own
-/// dialog or growth popup; then the received-items window lists the plain goods. The caller hears once, at
-/// the end, and reloads its list then.
+/// once; then each unit and summon beast (and each auto-use item, where a handler is given) is handled one at
+/// a time through its own dialog or growth popup; then the received-items window lists the plain goods. The
+/// caller hears once, at the end, and reloads its list then.
 /// </summary>
 public sealed class ReceiptFlow(ReceiveShareManager share, string dialogTitle)
 {
@@ -63,7 +63,8 @@ public sealed class ReceiptFlow(ReceiveShareManager share, string dialogTitle)
                 else Next();
                 return;
             }
-            if (lines.Count > 0 || (!characters && autoItems.Count == 0)) OpenWindow(lines, receiveCount, isTutorial, done);
+            // Without a unit, a summon beast or a handler of their own, auto-use items end in the window as well, on its count alone.
+            if (lines.Count > 0 || (!characters && (autoItems.Count == 0 || AutoItem is null))) OpenWindow(lines, receiveCount, isTutorial, done);
             else done();
         }
         Next();

@@ -181,6 +181,37 @@ public sealed class PresentBoxTests(ServerFixture fixture) : IClassFixture<Serve
         Assert.All(granted, line => Assert.True(world.Driver.TryFindByText(line) is { } text && world.Driver.IsVisible(text), line));
     }
 
+    [Fact]
+    public void In_the_tutorials_home_part_the_box_shows_the_tutorials_rows_and_a_receipt_removes_the_first_without_asking_the_server()
+    {
+        using var world = new HubWorld(fixture);
+        world.CreateAccount();
+        world.PassTutorial();
+        world.ServerConsumeHomePopups();
+        world.Login();
+        SceneManager.LoadScene(SceneNames.Main);
+        world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main.currentPageId: SubPage.MypageHome, main.isChange: false });
+        var manager = GameObject.FindObjectOfType<MainManager>()!;
+        var requests = fixture.Server.Trace.Requests.Count(r => r.Path.StartsWith("/present/", StringComparison.Ordinal));
+        world.Share.param.tutorialId = 120;
+        var rows = ((QuorKaltrix.Api.ReceivePresentList)QuorKaltrix.Title.TutorialDummyServer.GetReceive(QuorKaltrix.Title.TutorialDummyServer.ID.Myp_PresentList)!).list!;
+
+        manager.main!.SetPage(SubPage.Present, null, FadeType.None, Main.HistoryType.Add, false);
+        world.RunUntil(() => manager.main.GetCurrentPage()?.GetComponent<MainPresent>() is { state: BasePage.State.FinishInit, IsReloading: false });
+        var page = manager.main.GetCurrentPage()!.GetComponent<MainPresent>()!;
+        Assert.Equal(rows.Select(r => r.presentId), page.basePresent.GetItemList().Select(p => p.presentId));
+
+        var first = page.basePresent.GetItemList()[0];
+        page.scroll!.OnReceiveOne(first);
+        var window = manager.mainShare!.Get<ReceiveDrawWindow>()!;
+        world.RunUntil(() => window.IsOpen);
+        window.OnClickCloseButton();
+        world.RunUntil(() => !window.IsOpen);
+
+        Assert.Equal(rows.Skip(1).Select(r => r.presentId), page.basePresent.GetItemList().Select(p => p.presentId));
+        Assert.Equal(requests, fixture.Server.Trace.Requests.Count(r => r.Path.StartsWith("/present/", StringComparison.Ordinal)));
+    }
+
     private static readonly List<string> Errors = [];
 
     private int ListRequests() => fixture.Server.Trace.Requests.Count(r => r.Path == "/present/list");

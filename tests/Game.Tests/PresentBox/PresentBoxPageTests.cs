@@ -124,4 +124,36 @@ public sealed class PresentBoxPageTests
         Assert.Equal((requests + 1, true), (_listRequests, dialog.IsNowOpen));
         scene.RunUntil(() => _listRequests == requests + 1 && !page.IsReloading, 10);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Showing_the_tabs_count_lets_touches_through_again(int count)
+    {
+        using var scene = new MainSceneFixture();
+        var page = Open(scene, Row(PresentType.GOLD, 0));
+
+        page.Block(true);
+        page.scroll!.SetItemCount(count);
+
+        Assert.False(scene.Blocked);
+    }
+
+    [Fact]
+    public void A_receipt_of_only_an_auto_use_item_still_shows_the_received_items_window_and_closing_it_reloads_the_box()
+    {
+        using var scene = new MainSceneFixture();
+        var page = Open(scene, Row(PresentType.GOLD, 0));
+        var requests = _listRequests;
+        var auto = new Present.Object.ReceiveObject { objectType = KindParam.Category.AutoItem, baseObjectList = [new Present.Object.ReceiveObject.AutoUseItem { itemMId = 1 }] };
+
+        page.scroll!.CallbackReceive(new ReceivePresentReceive { result = Present.Enum.ReceiveResult.SUCCESS, receiveCount = 1, objectList = [auto] }, false);
+        scene.Host.RunFrames(30);
+
+        var window = page.share.WindowReceiveDraw!;
+        Assert.Equal((true, 1), (window.IsOpen, window.receiveCount));
+        Assert.Equal(requests, _listRequests);
+        window.OnClickCloseButton();
+        scene.RunUntil(() => _listRequests == requests + 1 && !page.IsReloading, 10);
+    }
 }
