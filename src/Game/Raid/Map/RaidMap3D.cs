@@ -53,12 +53,7 @@ public sealed class RaidMap3D : IRaidMap3D, IRaidMapHost, IRaidItemIcons
         var target = TemporaryRenderTargets.Get((int)Engine.Scene3D.Camera.ReferenceWidth, (int)Engine.Scene3D.Camera.ReferenceHeight);
         _parts.Camera.TargetTexture = target;
         _picture.Texture = target;
-        _parts.Manager.playerManager!.playerAttack!.pointerOverUI = PointerOverUI;
     }
-
-    /// <summary>Over a control of the page (a button, a window's part), not merely over its full-screen layers.</summary>
-    private static bool PointerOverUI() =>
-        UIRaycaster.Raycast(Input.PointerPosition) is { } hit && (hit.GameObject.GetComponentInParent<ButtonEx>(true) is not null || hit.GameObject.GetComponentInParent<Selectable>(true) is not null);
 
     public void SetParent(Transform parent) => _parts?.Manager.SetParent(parent);
 

@@ -15,7 +15,6 @@ public sealed class RaidPoolManager : Component
 {
     public Transform? baseRoot;
     public IRaidMapAssets? assets;
-    public Func<RaidBundleManager>? mapManager;
 
     private readonly Dictionary<MonsterType, List<BaseObject>> baseObjects = [];
 
@@ -51,7 +50,7 @@ public sealed class RaidPoolManager : Component
         model.SetActive(true);
         model.AddComponent<RaidMonsterBattleAnimation>();
         Add(type, new BaseObject(monsterId, root));
-        collider.Init(new Vector3Size(mapManager?.Invoke().GetColliderSize(modelId) ?? Vector3.Zero));
+        collider.Init(modelId);
         if (type.IsBoss())
         {
             look.SetBoss(hexColor);

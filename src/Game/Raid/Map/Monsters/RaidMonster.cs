@@ -73,7 +73,14 @@ public sealed class RaidMonster
         });
     }
 
-    public void SetCollisionAction(Action<long, int> call) => collider?.SetCollisionAction(data.uniqueId, call);
+    /// <summary>Gives the collider this monster's unique id and makes its tap event (and only that) call <paramref name="call"/>.</summary>
+    public void SetCollisionAction(Action<long, int> call)
+    {
+        if (collider is null) return;
+        collider.uniqueId = data.uniqueId;
+        collider.onCollisionEvent.RemoveAllListeners();
+        collider.onCollisionEvent.AddListener(hit => call(hit.uniqueId, hit.damage));
+    }
 
     public void ChangeColliderFlag(bool flag)
     {
