@@ -36,7 +36,6 @@ public sealed class RaidMap3D : IRaidMap3D, IRaidMapHost, IRaidItemIcons
         var manager = _parts!.Manager;
         manager.LocalData.applyItems = items => items.Storage(Share.get().param);
         manager.LocalData.SetStartData(EventId, _page.LocalData.StartData());
-        yield return manager.Sound.CoLoad();
         yield return manager.CoInit();
     }
 
@@ -49,7 +48,8 @@ public sealed class RaidMap3D : IRaidMap3D, IRaidMapHost, IRaidItemIcons
         _picture.RaycastTarget = false;
         _bossUI = RaidBossPanel.Build(parent);
         var assets = new BundleRaidMapAssets(() => Share.get().dataloader, () => Share.get().utils);
-        _parts = RaidMapScene.Build(this, assets, new NetworkRaidMapRequests(), null, _bossUI);
+        // The page loads the sounds at each start and builds the map once they are in; the map plays those.
+        _parts = RaidMapScene.Build(this, assets, new NetworkRaidMapRequests(), _page.sound, _bossUI);
         var target = TemporaryRenderTargets.Get((int)Engine.Scene3D.Camera.ReferenceWidth, (int)Engine.Scene3D.Camera.ReferenceHeight);
         _parts.Camera.TargetTexture = target;
         _picture.Texture = target;
