@@ -47,7 +47,7 @@ public class RaidMapTouchTests
         back.data.obj!.Transform.Position = behind + new Vector3(touch == Touch.TwoInLine ? 0f : 2.5f, 0f, 0f);
         world.Frames(1);
         var at = world.ScreenOf(frontModel);
-        if (touch == Touch.ZeroBox) front.collider!.boxCollider!.Size = Vector3.Zero;
+        if (touch == Touch.ZeroBox) front.collider3d!.boxCollider!.Size = Vector3.Zero;
         if (touch == Touch.InputOff) Xol.Utils.input = false;
         if (touch == Touch.OverButton)
         {
