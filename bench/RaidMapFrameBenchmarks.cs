@@ -40,7 +40,9 @@ public class RaidMapFrameBenchmarks
         var canvas = new GameObject("Overlay", typeof(RectTransform));
         canvas.AddComponent<Canvas>();
         var page = new Page(tables);
-        var parts = RaidMapScene.Build(page, new ContentAssets(), new Replies(), new Silence(), RaidBossPanel.Build(canvas.Transform));
+        var sound = new GameObject("Sounds").AddComponent<RaidMapSound>();
+        sound.soundManager = new Silence();
+        var parts = RaidMapScene.Build(page, new ContentAssets(), new Replies(), sound, RaidBossPanel.Build(canvas.Transform));
         _map = parts.Manager;
         Run(_map.localData!.CoGetRaidMapStart(EventId));
         Run(_map.CoInit());

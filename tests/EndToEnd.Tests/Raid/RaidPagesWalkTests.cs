@@ -133,6 +133,9 @@ public sealed class RaidPagesWalkTests(ServerFixture fixture) : IClassFixture<Se
         WaitText(world, "イベントTOP");
         var header = map.header!;
         Assert.Equal((3, 1, 0L), (header.info.ep, header.info.timeReductionItemNum, header.info.reductingTime));
+        // The page's own sound component was loaded before the map was built, and the map plays through it.
+        Assert.True(map.sound.isLoad);
+        Assert.Same(map.sound, ((QuorKaltrix.Raid.Map.RaidMap3D)map.raid3d!).Manager!.sound);
 
         // By the incense: the server takes it and starts the reduction; the header counts what the server answered.
         world.Host.RunFrames(120);

@@ -28,7 +28,7 @@ public class RaidMapEffectTests
         var monster = world.Monsters.Monsters[0];
         var at = monster.data.obj!.Transform.Position;
 
-        monster.collider!.CallEvent(1);
+        monster.collider3d!.CallEvent(1);
         world.Frames(1);
         var hit = Assert.Single(Shown("damage_effect"));
         Assert.True(Vector3.Distance(at, hit.Transform.Position) < 0.5f, $"the hit shows at {hit.Transform.Position}, the monster stands at {at}");
@@ -36,9 +36,9 @@ public class RaidMapEffectTests
         world.Frames(16);
         Assert.Empty(Shown("damage_effect"));
 
-        monster.collider.CallEvent(1);
+        monster.collider3d.CallEvent(1);
         world.Frames(8);
-        monster.collider.CallEvent(1);
+        monster.collider3d.CallEvent(1);
         world.Frames(1);
         Assert.Single(Shown("death_effect"));
         world.Frames(16);

@@ -27,6 +27,21 @@ public class RaidMapMonsterTests
     }
 
     [Fact]
+    public void After_its_entrance_a_monster_stands_at_its_own_scale_with_the_appear_animation_switched_off()
+    {
+        using var world = new RaidMapWorld(monsters: 1);
+        world.Enter();
+        world.Frames(1);
+        var model = world.Monsters.Monsters[0].data.obj!;
+        Assert.True(model.GetComponent<Engine.Animation.Animator>()!.Enabled);
+
+        world.Frames(30);
+
+        Assert.False(model.GetComponent<Engine.Animation.Animator>()!.Enabled);
+        Assert.Equal(Vector3.One, model.Transform.LocalScale);
+    }
+
+    [Fact]
     public void Each_monster_comes_on_its_own_wait_after_the_one_before()
     {
         using var world = new RaidMapWorld();
@@ -69,7 +84,7 @@ public class RaidMapMonsterTests
         var monster = world.Monsters.Monsters[0];
         for (var i = 0; i < hits; i++)
         {
-            monster.collider!.CallEvent(RaidPlayerAttack.attackDamage);
+            monster.collider3d!.CallEvent(RaidPlayerAttack.attackDamage);
             world.Frames(8);
         }
 
@@ -85,7 +100,7 @@ public class RaidMapMonsterTests
         var monster = world.Monsters.Monsters[0];
         for (var i = 0; i < 3; i++)
         {
-            monster.collider!.CallEvent(1);
+            monster.collider3d!.CallEvent(1);
             world.Frames(8);
         }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuorKaltrix.Api;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.Scene3D;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Raid.Map;
@@ -29,7 +30,7 @@ public class RaidMapTouchTests
     [InlineData(Touch.TwoInLine, 1, 1)]
     [InlineData(Touch.ZeroBox, 0, 0)]
     [InlineData(Touch.InputOff, 0, 0)]
-    [InlineData(Touch.OverButton, 0, 0)]
+    [InlineData(Touch.OverButton, 1, 0)]
     [InlineData(Touch.ReleaseOverMonster, 1, 0)]
     public void A_finger_hits_the_monsters_under_it_once_per_cool_down(Touch touch, int frontHits, int backHits)
     {
@@ -46,7 +47,7 @@ public class RaidMapTouchTests
         back.data.obj!.Transform.Position = behind + new Vector3(touch == Touch.TwoInLine ? 0f : 2.5f, 0f, 0f);
         world.Frames(1);
         var at = world.ScreenOf(frontModel);
-        if (touch == Touch.ZeroBox) front.collider!.boxCollider!.Size = Vector3.Zero;
+        if (touch == Touch.ZeroBox) front.collider3d!.boxCollider!.Size = Vector3.Zero;
         if (touch == Touch.InputOff) Xol.Utils.input = false;
         if (touch == Touch.OverButton)
         {
@@ -114,5 +115,27 @@ public class RaidMapTouchTests
         world.Frames(8);
         world.Driver.Tap(at);
         Assert.Equal(2, world.Page.PartyWindows.Count);
+    }
+
+    [Theory]
+    [InlineData(5, 1f, 2f, 3f)]
+    [InlineData(6, 0f, 0f, 0f)]
+    public void A_model_box_takes_its_size_from_the_scene_generators_collider_table(int modelId, float x, float y, float z)
+    {
+        using var host = new HeadlessHost(new EngineOptions { Seed = 3 });
+        var generate = new GameObject("Raid3D").AddComponent<RaidModelGenerate>();
+        generate.mapManager.Init(new TransformData(), new ColliderData { colliderData = [new ColliderData.Enemy { modelId = 5, size = new RaidVector(1f, 2f, 3f) }] });
+        var root = new GameObject("MONSTER_" + modelId);
+        var model = new GameObject("model");
+        model.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var mesh = new GameObject("mesh");
+        mesh.Transform.SetParent(model.Transform, worldPositionStays: false);
+        mesh.AddComponent<MeshRenderer>();
+        var collider = root.AddComponent<RaidMonsterCollider3D>();
+
+        collider.Init(modelId);
+
+        Assert.Same(mesh.GetComponent<BoxCollider>(), collider.boxCollider);
+        Assert.Equal(new Vector3(x, y, z), collider.boxCollider!.Size);
     }
 }

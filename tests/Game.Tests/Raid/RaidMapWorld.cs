@@ -37,7 +37,9 @@ public sealed class RaidMapWorld : IDisposable
         canvas.AddComponent<Canvas>();
         BossUI = RaidBossPanel.Build(canvas.Transform);
         Texts = new ContentAssets(ServedEffects());
-        Parts = RaidMapScene.Build(Page, Texts, Requests, Sounds, BossUI);
+        var sound = new GameObject("Sounds").AddComponent<RaidMapSound>();
+        sound.soundManager = Sounds;
+        Parts = RaidMapScene.Build(Page, Texts, Requests, sound, BossUI);
         Map.LocalData.applyItems = items =>
         {
             foreach (var entry in items.dataList) if (entry.itemId == RaidItem) Page.RaidItemStock = entry.currentItemNum;

@@ -36,7 +36,6 @@ public sealed class RaidMap3D : IRaidMap3D, IRaidMapHost, IRaidItemIcons
         var manager = _parts!.Manager;
         manager.LocalData.applyItems = items => items.Storage(Share.get().param);
         manager.LocalData.SetStartData(EventId, _page.LocalData.StartData());
-        yield return manager.Sound.CoLoad();
         yield return manager.CoInit();
     }
 
@@ -49,16 +48,12 @@ public sealed class RaidMap3D : IRaidMap3D, IRaidMapHost, IRaidItemIcons
         _picture.RaycastTarget = false;
         _bossUI = RaidBossPanel.Build(parent);
         var assets = new BundleRaidMapAssets(() => Share.get().dataloader, () => Share.get().utils);
-        _parts = RaidMapScene.Build(this, assets, new NetworkRaidMapRequests(), null, _bossUI);
+        // The page loads the sounds at each start and builds the map once they are in; the map plays those.
+        _parts = RaidMapScene.Build(this, assets, new NetworkRaidMapRequests(), _page.sound, _bossUI);
         var target = TemporaryRenderTargets.Get((int)Engine.Scene3D.Camera.ReferenceWidth, (int)Engine.Scene3D.Camera.ReferenceHeight);
         _parts.Camera.TargetTexture = target;
         _picture.Texture = target;
-        _parts.Manager.playerManager!.playerAttack!.pointerOverUI = PointerOverUI;
     }
-
-    /// <summary>Over a control of the page (a button, a window's part), not merely over its full-screen layers.</summary>
-    private static bool PointerOverUI() =>
-        UIRaycaster.Raycast(Input.PointerPosition) is { } hit && (hit.GameObject.GetComponentInParent<ButtonEx>(true) is not null || hit.GameObject.GetComponentInParent<Selectable>(true) is not null);
 
     public void SetParent(Transform parent) => _parts?.Manager.SetParent(parent);
 

@@ -24,15 +24,14 @@ public static class RaidMapScene
     /// <summary>The parts of the world the page and the tests reach.</summary>
     public sealed record Parts(Raid3DManager Manager, Camera Camera, GameObject Root);
 
-    public static Parts Build(IRaidMapHost host, IRaidMapAssets assets, IRaidMapRequests requests, IRaidSoundPlayer? sounds, RaidBossUI bossUI)
+    public static Parts Build(IRaidMapHost host, IRaidMapAssets assets, IRaidMapRequests requests, RaidMapSound sound, RaidBossUI bossUI)
     {
         var root = new GameObject("Raid3D");
         var manager = root.AddComponent<Raid3DManager>();
         manager.host = host;
         manager.localData = root.AddComponent<RaidMapLocalData>();
         manager.localData.requests = requests;
-        manager.sound = root.AddComponent<RaidMapSound>();
-        manager.sound.soundManager = sounds;
+        manager.sound = sound;
 
         var camera = Child(root.Transform, "MapCamera", CameraPosition).AddComponent<Camera>();
         camera.Transform.LookAt(CameraTarget);

@@ -29,6 +29,7 @@ public sealed class MainRaidMap : BasePage
     public bool isRelease;
 
     private readonly RaidMapLocalData _localData = new();
+    private Map.RaidMapSound? _sound;
     private RaidPageRequests? _requests;
     private bool? _reliefShown;
 
@@ -43,6 +44,9 @@ public sealed class MainRaidMap : BasePage
     public RaidMapData? Map => MainRaidData.GetCookie()?.masterData;
 
     public RaidMapLocalData LocalData => _localData;
+
+    /// <summary>The map's sound effects, a component on the page's own object; loaded at each start before the map is built.</summary>
+    public Map.RaidMapSound sound => _sound ??= GameObject.GetComponent<Map.RaidMapSound>() ?? GameObject.AddComponent<Map.RaidMapSound>();
 
     public MainRaidPartyWindow? partyWindow => share?.partyWindow;
 
@@ -92,6 +96,7 @@ public sealed class MainRaidMap : BasePage
         Manager?.header?.SetTitle(PageNames.Of(SubPage.RaidMap));
         objectLayer?.Play("Layer@Hide", 0, 0f);
         yield return CoLoadBackGround(Event?.bgName ?? string.Empty);
+        StartCoroutine(sound.CoLoad());
         yield return _localData.CoGetRaidMapStart(EventId);
         if (_localData.subResult == Network.SubResult.NO_OPEN)
         {
@@ -100,6 +105,7 @@ public sealed class MainRaidMap : BasePage
             base.Init(param);
             yield break;
         }
+        yield return new WaitUntil(() => sound.isLoad);
         SaveRaidData(param.beforePageId == SubPage.RaidRelief);
         yield return CoInitComponents();
         if (Manager?.main is { pageUpper: { } upperLayer } main)

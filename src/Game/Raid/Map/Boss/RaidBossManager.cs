@@ -80,7 +80,8 @@ public sealed class RaidBossManager : Component
         if (bossCollider is not null)
         {
             if (bossCollider.boxCollider is { } box) box.Enabled = true;
-            bossCollider.SetCollisionAction(OnBossTap);
+            bossCollider.onCollisionEvent.RemoveAllListeners();
+            bossCollider.onCollisionEvent.AddListener(OnBossTap);
         }
         bossUI?.ChangeUI(Map.LocalData.bossStatus);
         bossUI?.InitBossUI(Map.Host.BossIcon, Map.LocalData.bossInfo, monsterId);

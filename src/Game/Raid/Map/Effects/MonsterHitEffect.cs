@@ -71,6 +71,7 @@ public sealed class MonsterHitEffect : Component
     private void CloneEffect(GameObject template, Vector3 position, bool isActiveSelf)
     {
         if (Xol.Utils.Clone(template, null) is not { } copy) return;
+        AssetBundleManagerAsync.SettingMaterialShader(copy);
         copy.Transform.Position = position;
         copy.SetActive(isActiveSelf);
         _copies.Add(copy);

@@ -39,7 +39,6 @@ public sealed class RaidModelGenerate : Component
         mapManager.Init(points, sizes);
         _taken.Clear();
         var pool = Pool;
-        pool.mapManager = () => mapManager;
         pool.assets ??= source;
         yield return pool.CoInit(data, tables);
     }

@@ -11,20 +11,33 @@ public sealed class RaidMonsterAppearAnimation : Component
 {
     public const string ANIM_NAME = "AppearMonster";
 
-    private static readonly AnimatorController SharedController = MakeController();
+    private AnimatorWrapper? _animW;
 
-    public void Init()
+    public AnimatorWrapper animW => _animW ??= GetComponent<AnimatorWrapper>() ?? GameObject.AddComponent<AnimatorWrapper>();
+
+    /// <summary>Switches the animator on and gives it <paramref name="controller"/> when it has none yet.</summary>
+    public void Init(AnimatorController controller)
     {
-        var animator = GetComponent<Animator>() ?? GameObject.AddComponent<Animator>();
-        animator.Controller ??= SharedController;
+        var animator = Animator;
+        animator.Controller ??= controller;
         animator.Enabled = true;
-        if (GetComponent<AnimatorWrapper>() is null) GameObject.AddComponent<AnimatorWrapper>();
     }
 
-    public void Play(Action onEnd) =>
-        (GetComponent<AnimatorWrapper>() ?? throw new InvalidOperationException("The appear animation is not set up.")).CallAnim(ANIM_NAME, 1f, 0, 0f, _ => onEnd());
+    /// <summary>Plays "AppearMonster" from the start; at its end the animator is switched off and <paramref name="onComplete"/> called.</summary>
+    public void AnimStart(Action? onComplete)
+    {
+        Animator.Enabled = true;
+        animW.CallAnim(ANIM_NAME, 1f, 0, 0f, _ =>
+        {
+            Animator.Enabled = false;
+            onComplete?.Invoke();
+        });
+    }
 
-    private static AnimatorController MakeController()
+    private Animator Animator => GetComponent<Animator>() ?? GameObject.AddComponent<Animator>();
+
+    /// <summary>The entrance the pool hands every monster model: a pop from nothing to the model's scale.</summary>
+    public static AnimatorController MakeController()
     {
         var controller = new AnimatorController(ANIM_NAME);
         controller.AddState(new AnimationClip(ANIM_NAME, 0.35f)

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
 using QuorKaltrix.MasterData;
 
 namespace QuorKaltrix.Raid.Map;
@@ -15,7 +16,9 @@ public sealed class RaidPoolManager : Component
 {
     public Transform? baseRoot;
     public IRaidMapAssets? assets;
-    public Func<RaidBundleManager>? mapManager;
+
+    /// <summary>The entrance every monster model gets (a model that brings its own keeps that).</summary>
+    public AnimatorController monsterAppearAnimController = RaidMonsterAppearAnimation.MakeController();
 
     private readonly Dictionary<MonsterType, List<BaseObject>> baseObjects = [];
 
@@ -51,7 +54,7 @@ public sealed class RaidPoolManager : Component
         model.SetActive(true);
         model.AddComponent<RaidMonsterBattleAnimation>();
         Add(type, new BaseObject(monsterId, root));
-        collider.Init(new Vector3Size(mapManager?.Invoke().GetColliderSize(modelId) ?? Vector3.Zero));
+        collider.Init(modelId);
         if (type.IsBoss())
         {
             look.SetBoss(hexColor);
@@ -60,7 +63,7 @@ public sealed class RaidPoolManager : Component
         root.Transform.LocalPosition = Vector3.Zero;
         root.Transform.LocalRotation = Quaternion.Identity;
         root.Transform.LocalScale = Vector3.One;
-        appear!.Init();
+        appear!.Init(monsterAppearAnimController);
         look.SetMonster(hexColor);
         yield return null;
     }
@@ -88,6 +91,7 @@ public sealed class RaidPoolManager : Component
             foreach (var entry in list) GameObject.Destroy(entry.obj);
         baseObjects.Clear();
     }
-
-    public sealed record BaseObject(int monsterId, GameObject obj);
 }
+
+/// <summary>A loaded base model in the map's object pool.</summary>
+public sealed record BaseObject(int monsterId, GameObject obj);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using QuorKaltrix.Api;
 using QuorKaltrix.Engine;
 
@@ -14,9 +13,7 @@ public sealed class RaidMonsterData
     public MonsterType type = MonsterType.MONSTER;
     public List<RaidDropItemInfo> dropItemInfoList = [];
 
-    public RaidMonsterData()
-    {
-    }
+    public RaidMonsterData() => Set(0, 0, false, null, MonsterType.MONSTER, []);
 
     public RaidMonsterData(long uniqueId, int hp, GameObject? obj, MonsterType type, IEnumerable<RaidDropItemInfo> dropList) =>
         Set(uniqueId, hp, false, obj, type, dropList);
@@ -34,55 +31,62 @@ public sealed class RaidMonsterData
         hp -= damage;
         isDeath = hp < 1;
     }
+
+    /// <summary>Forgets the model once it has gone back to the pool.</summary>
+    public void Release() => obj = null;
 }
 
-/// <summary>One monster on the map: its record and the parts of its model it drives.</summary>
+/// <summary>
+/// One monster on the map: its own copy of a record, and the parts of its model it drives (looked up on
+/// first use and kept): the battle animation on the model's first child, the appear animation, the tap
+/// collider and the rim-colour material on the model itself.
+/// </summary>
 public sealed class RaidMonster
 {
-    private readonly Vector3 _scale;
+    private RaidMonsterBattleAnimation? _anim;
+    private RaidMonsterAppearAnimation? _appAnim;
+    private RaidMonsterCollider3D? _collider3d;
+    private RaidSetMaterial? _setMaterial;
 
-    public RaidMonster(RaidMonsterData data)
+    public RaidMonsterData data { get; private set; } = new();
+
+    public RaidMonsterBattleAnimation? anim => _anim ??= data.obj is { Transform.ChildCount: > 0 } root ? root.Transform.GetChild(0).GameObject.GetComponent<RaidMonsterBattleAnimation>() : null;
+
+    public RaidMonsterAppearAnimation? appAnim => _appAnim ??= data.obj?.GetComponent<RaidMonsterAppearAnimation>();
+
+    public RaidMonsterCollider3D? collider3d => _collider3d ??= data.obj?.GetComponent<RaidMonsterCollider3D>();
+
+    public RaidSetMaterial? setMaterial => _setMaterial ??= data.obj?.GetComponent<RaidSetMaterial>();
+
+    public void Clear() => data = new();
+
+    /// <summary>Copies every value of <paramref name="source"/> into this monster's own record.</summary>
+    public void SetParameter(RaidMonsterData source) =>
+        data.Set(source.uniqueId, source.hp, source.isDeath, source.obj, source.type, source.dropItemInfoList);
+
+    /// <summary>Starts the appear animation, whose end calls <paramref name="onComplete"/>, and the rim colour, both at once.</summary>
+    public void CallAppearAnim(string hexColor, Action? onComplete)
     {
-        this.data = data;
-        var root = data.obj ?? throw new ArgumentException("A monster on the map needs its model.", nameof(data));
-        battleAnimation = root.Transform.ChildCount > 0 ? root.Transform.GetChild(0).GameObject.GetComponent<RaidMonsterBattleAnimation>() : null;
-        appearAnimation = root.GetComponent<RaidMonsterAppearAnimation>();
-        collider = root.GetComponent<RaidMonsterCollider3D>();
-        material = root.GetComponent<RaidSetMaterial>();
-        _scale = root.Transform.LocalScale;
+        if (appAnim is { } appear) appear.AnimStart(onComplete);
+        else onComplete?.Invoke();
+        setMaterial?.AnimStart(hexColor);
     }
 
-    public RaidMonsterData data { get; }
-    public RaidMonsterBattleAnimation? battleAnimation { get; }
-    public RaidMonsterAppearAnimation? appearAnimation { get; }
-    public RaidMonsterCollider3D? collider { get; }
-    public RaidSetMaterial? material { get; }
-
-    public void CallAppearAnim(string hexRimColor, Action? onEnd)
+    /// <summary>Gives the collider this monster's unique id and makes its tap event (and only that) call <paramref name="call"/>.</summary>
+    public void SetCollisionAction(Action<long, int> call)
     {
-        material?.AnimStart(hexRimColor);
-        if (appearAnimation is null)
-        {
-            onEnd?.Invoke();
-            return;
-        }
-        appearAnimation.Play(() =>
-        {
-            if (data.obj is { IsDestroyed: false } obj) obj.Transform.LocalScale = _scale;
-            onEnd?.Invoke();
-        });
+        if (collider3d is not { } collider) return;
+        collider.uniqueId = data.uniqueId;
+        collider.onCollisionEvent.RemoveAllListeners();
+        collider.onCollisionEvent.AddListener(hit => call(hit.uniqueId, hit.damage));
     }
-
-    public void SetCollisionAction(Action<long, int> call) => collider?.SetCollisionAction(data.uniqueId, call);
 
     public void ChangeColliderFlag(bool flag)
     {
-        if (collider?.boxCollider is { } box) box.Enabled = flag;
+        if (collider3d?.boxCollider is { } box) box.Enabled = flag;
     }
 
     public void Damage(int damage) => data.Damage(damage);
 
-    public void StopAnim() => material?.AnimEnd();
-
-    public void Release() => data.obj = null;
+    public void StopAnim() => setMaterial?.AnimEnd();
 }

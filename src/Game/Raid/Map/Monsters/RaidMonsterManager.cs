@@ -44,8 +44,14 @@ public sealed class RaidMonsterManager : Component
         var type = monsterInfo.monsterType;
         var model = map.Generate.Get(type, monsterInfo.monsterId, instanceRoot);
         if (model is null) return false;
-        var monster = new RaidMonster(new RaidMonsterData(monsterInfo.uniqueId, monsterInfo.hp, model, type, monsterInfo.dropItemInfoList));
-        monster.CallAppearAnim(map.hexRimColor, null);
+        var monster = new RaidMonster();
+        monster.SetParameter(new RaidMonsterData(monsterInfo.uniqueId, monsterInfo.hp, model, type, monsterInfo.dropItemInfoList));
+        // The entrance pops the model from nothing; its end puts the model's own scale back.
+        var scale = model.Transform.LocalScale;
+        monster.CallAppearAnim(map.hexRimColor, () =>
+        {
+            if (!model.IsDestroyed) model.Transform.LocalScale = scale;
+        });
         monster.SetCollisionAction((uniqueId, damage) => OnCollision(uniqueId, damage, killAction));
         monsterList.Add(monster);
         return true;
@@ -63,18 +69,18 @@ public sealed class RaidMonsterManager : Component
         if (!monster.data.isDeath)
         {
             map.Effects.DamageEffect(obj.Transform.Position + HitLift);
-            monster.battleAnimation?.PlayAnim(RaidMonsterBattleAnimation.DAMAGE, RaidMonsterBattleAnimation.IDLE);
+            monster.anim?.PlayAnim(RaidMonsterBattleAnimation.DAMAGE, RaidMonsterBattleAnimation.IDLE);
             map.Sound.Play(RaidMapSound.Key.Damage);
             return;
         }
         map.Effects.DeadEffect(obj.Transform.Position + HitLift);
-        monster.battleAnimation?.PlayAnim(RaidMonsterBattleAnimation.CRITICAL_DAMAGE, RaidMonsterBattleAnimation.IDLE);
+        monster.anim?.PlayAnim(RaidMonsterBattleAnimation.CRITICAL_DAMAGE, RaidMonsterBattleAnimation.IDLE);
         monster.StopAnim();
         map.Sound.Play(RaidMapSound.Key.Death);
         killAction(at, monster.data.dropItemInfoList);
         map.Generate.Release(obj, monster.data.type);
         monsterList.Remove(monster);
-        monster.Release();
+        monster.data.Release();
     }
 
     public void ReleaseAll()
@@ -83,7 +89,7 @@ public sealed class RaidMonsterManager : Component
         foreach (var monster in monsterList)
         {
             if (monster.data.obj is { } obj && raid3d is not null) raid3d.Generate.Release(obj, monster.data.type);
-            monster.Release();
+            monster.data.Release();
         }
         monsterList.Clear();
     }

@@ -21,13 +21,17 @@ public abstract class RaidCollider3D : Component
     /// <summary>The box on the first renderer under this object; null until <see cref="Init"/> or for a model with no renderer.</summary>
     public BoxCollider? boxCollider => _boxCollider ??= GetRenderer(Transform)?.GetComponent<BoxCollider>();
 
-    public void Init(Vector3Size size)
+    /// <summary>
+    /// Once per component: puts a box on the model's renderer sized from the scene's model generator's
+    /// collider table (zero when the table has no entry for the model); the box's centre is left as it is.
+    /// </summary>
+    public void Init(int modelId)
     {
         if (isOnce) return;
         isOnce = true;
         if (GetRenderer(Transform) is not { } renderer) return;
         _boxCollider = renderer.GetComponent<BoxCollider>() ?? renderer.GameObject.AddComponent<BoxCollider>();
-        _boxCollider.Size = size.Value;
+        _boxCollider.Size = GameObject.FindObjectOfType<RaidModelGenerate>(includeInactive: true)?.mapManager.GetColliderSize(modelId) ?? System.Numerics.Vector3.Zero;
     }
 
     /// <summary>The renderer on <paramref name="t"/>, else the first found below it, depth first.</summary>
@@ -49,7 +53,7 @@ public abstract class RaidCollider3D : Component
         return true;
     }
 
-    private IEnumerator CoCoolTime()
+    public IEnumerator CoCoolTime()
     {
         isWait = true;
         yield return new WaitForSeconds(cooltime);
@@ -63,6 +67,3 @@ public abstract class RaidCollider3D : Component
         _boxCollider = null;
     }
 }
-
-/// <summary>A collider-table size (wrapped so a zero box is a deliberate value, not a default).</summary>
-public readonly record struct Vector3Size(System.Numerics.Vector3 Value);

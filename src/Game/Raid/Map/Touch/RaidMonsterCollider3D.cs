@@ -1,48 +1,46 @@
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 
 namespace QuorKaltrix.Raid.Map;
 
 /// <summary>The touch area of a map monster: each counted hit raises (unique id, damage).</summary>
 public sealed class RaidMonsterCollider3D : RaidCollider3D
 {
-    public event Action<long, int>? onCollision;
+    private UIEvent<(long uniqueId, int damage)> onCollision = new();
 
+    /// <summary>The unique id of the monster whose model this is, written when the monster is put on the map.</summary>
     public long uniqueId;
 
-    public void SetCollisionAction(long id, Action<long, int> action)
-    {
-        uniqueId = id;
-        onCollision = action;
-    }
+    public UIEvent<(long uniqueId, int damage)> onCollisionEvent => onCollision;
 
     public override void CallEvent(int damage)
     {
-        if (TryBeginHit()) onCollision?.Invoke(uniqueId, damage);
+        if (TryBeginHit()) onCollision.Invoke((uniqueId, damage));
     }
 
     protected override void OnInstantiated(Component original, InstantiateMap map)
     {
         ResetCopy();
-        onCollision = null;
+        onCollision = new();
         uniqueId = 0;
     }
 }
 
-/// <summary>The touch area of the boss: a counted release over it raises the tap event.</summary>
+/// <summary>The touch area of the boss: a counted release over it raises the tap event (the damage is not passed on).</summary>
 public sealed class RaidBossCollider3D : RaidCollider3D
 {
-    public event Action? onCollision;
+    private UIEvent onCollision = new();
 
-    public void SetCollisionAction(Action action) => onCollision = action;
+    public UIEvent onCollisionEvent => onCollision;
 
     public override void CallEvent(int damage)
     {
-        if (TryBeginHit()) onCollision?.Invoke();
+        if (TryBeginHit()) onCollision.Invoke();
     }
 
     protected override void OnInstantiated(Component original, InstantiateMap map)
     {
         ResetCopy();
-        onCollision = null;
+        onCollision = new();
     }
 }

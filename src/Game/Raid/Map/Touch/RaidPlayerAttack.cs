@@ -6,8 +6,8 @@ namespace QuorKaltrix.Raid.Map;
 /// <summary>
 /// The two touch tests of the raid map: a held finger hits every monster under it (at most
 /// <see cref="MAX_RAYCASTHIT"/> in cast order, each at most once per cool-down), and a release over
-/// the boss taps it. Neither fires while the pointer is over a UI element that takes taps, so a
-/// button lying over a monster presses the button only.
+/// the boss taps it. The tests do not look at the overlay: a touch on a button over a monster also
+/// hits the monster.
 /// </summary>
 public sealed class RaidPlayerAttack : Component
 {
@@ -18,12 +18,9 @@ public sealed class RaidPlayerAttack : Component
 
     public static int attackDamage = 1;
 
-    private readonly RaycastHit[] hitResults = new RaycastHit[MAX_RAYCASTHIT];
+    private static readonly RaycastHit[] hitResults = new RaycastHit[MAX_RAYCASTHIT];
 
     public bool isAttack;
-
-    /// <summary>Tells whether the pointer is over a UI target; the event system's answer when none is set.</summary>
-    public Func<bool>? pointerOverUI;
 
     public void Init() => isAttack = true;
 
@@ -31,12 +28,12 @@ public sealed class RaidPlayerAttack : Component
 
     public void Attack(Camera camera)
     {
-        if (isAttack && Xol.Utils.GetMouseButton() && !IsOverUI()) Cast(camera, BossName);
+        if (isAttack && Xol.Utils.GetMouseButton()) Cast(camera, BossName);
     }
 
     public void AttackBoss(Camera camera)
     {
-        if (isAttack && Xol.Utils.GetMouseButtonUp() && !IsOverUI()) Cast(camera, MonsterName);
+        if (isAttack && Xol.Utils.GetMouseButtonUp()) Cast(camera, MonsterName);
     }
 
     private void Cast(Camera camera, string skippedName)
@@ -51,6 +48,4 @@ public sealed class RaidPlayerAttack : Component
             target.CallEvent(attackDamage);
         }
     }
-
-    private bool IsOverUI() => pointerOverUI?.Invoke() ?? Engine.UI.EventSystem.Current?.IsPointerOverGameObject() ?? false;
 }
