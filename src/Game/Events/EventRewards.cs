@@ -83,12 +83,13 @@ public static class RewardNames
 /// <summary>The picture of a stamp-series reward: the series' first stamp, drawn as the present box draws its stamps.</summary>
 public static class RewardStamps
 {
-    /// <summary>Null when the series or its stamps are not in the master tables.</summary>
-    public static Engine.UI.Sprite? FirstStamp(int seriesId)
+    /// <summary>
+    /// The first stamp, in the stamp table's order, of the series a reward names by its key; null when the
+    /// series has no stamps in the master tables.
+    /// </summary>
+    public static Engine.UI.Sprite? FirstStamp(int seriesListId)
     {
-        var tables = Player.MasterTables.Current;
-        if (tables.GetStampSeriesDataTable().Values.FirstOrDefault(s => s.series_id == seriesId) is not { } series) return null;
-        var first = tables.GetStampDataTable().Values.Where(s => s.series_list_id == series.series_list_id).OrderBy(s => s.sub_stamp_id).FirstOrDefault();
-        return first is null ? null : PresentBox.PresentArt.Stamp(series.series_list_id * 100 + first.sub_stamp_id);
+        var first = Player.MasterTables.Current.GetStampDataTable().Values.FirstOrDefault(s => s.series_list_id == seriesListId);
+        return first is null ? null : PresentBox.PresentArt.Stamp(seriesListId * 100 + first.sub_stamp_id);
     }
 }

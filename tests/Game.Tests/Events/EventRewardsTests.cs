@@ -56,6 +56,29 @@ public sealed class EventRewardsTests
     [InlineData(KindParam.Category.Stamp, 3, 1, "星喰いの夜スタンプ×1")]
     public void A_reward_line_reads_its_name_and_amount(KindParam.Category type, int masterId, int num, string line) =>
         Assert.Equal(line, EventRewards.RewardInfo(type, masterId, num));
+
+    /// <summary>A stamp reward names its series by the series' key; the series number in the pictures may differ from it.</summary>
+    [Fact]
+    public void A_stamp_reward_shows_the_first_stamp_in_table_order_of_the_series_it_names()
+    {
+        QuorKaltrix.Tests.Player.SampleTables.UseSheet("StampData", """
+            {"excelName": "StampData", "sheetList": [
+              {"sheetName": "シリーズ", "keyList": ["series_list_id", "series_id", "series_name"], "valueList": ["7", "2", "あいさつ"], "rawCount": 1},
+              {"sheetName": "スタンプ", "keyList": ["stamp_id", "series_list_id", "sub_stamp_id", "stamp_name"],
+               "valueList": ["1", "7", "4", "よろしく", "2", "7", "1", "ありがとう"], "rawCount": 2}]}
+            """);
+        using var ui = new QuorKaltrix.Tests.Support.HeadlessUI();
+        try
+        {
+            var first = RewardStamps.FirstStamp(7);
+            Assert.NotNull(first);
+            Assert.Same(QuorKaltrix.PresentBox.PresentArt.Stamp(7 * 100 + 4), first);
+        }
+        finally
+        {
+            QuorKaltrix.Tests.Player.SampleTables.Use();
+        }
+    }
 }
 
 /// <summary>The ranking pages' places and blocks.</summary>

@@ -536,4 +536,13 @@ public class RecordTests
             (AchievementData.Create(row)!.help_data_id, AchievementData.Create(row)!.link, AchievementData.Create(row)!.tab));
         Assert.Equal(0, AchievementData.Create(row.With("help_data_id", "x"))!.help_data_id);
     }
+
+    [Fact]
+    public void Error_message_rows_need_an_integer_id()
+    {
+        var row = Row(("id", "1048729"), ("message", "不明なエラーです"));
+        Assert.Equal((1048729, "不明なエラーです"), (ErrorCodeData.Create(row)!.id, ErrorCodeData.Create(row)!.message));
+        Assert.Null(ErrorCodeData.Create(row.With("id", "x")));
+        Assert.Null(ErrorCodeData.Create(Row(("id", "1"))));
+    }
 }

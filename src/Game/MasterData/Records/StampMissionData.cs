@@ -131,3 +131,14 @@ public sealed class AutoNameData : AutoName
 
     internal static AutoNameData Read(MasterRow r) => new() { id = r.LenientInt("id"), name = r.Text("name") };
 }
+
+/// <summary>An error message by its number. No sheet is loaded into a table of these.</summary>
+public sealed class ErrorCodeData : MasterRecord
+{
+    public int id { get; private init; }
+    public string message { get; private init; } = "";
+
+    public static ErrorCodeData? Create(IReadOnlyDictionary<string, string> row) => MasterRow.Create(row, Read);
+
+    internal static ErrorCodeData Read(MasterRow r) => new() { id = r.Int("id"), message = r.Text("message") };
+}
