@@ -85,6 +85,7 @@ public sealed class HomePopupTests
         Assert.Equal(10, calendar.bonusNum);
         Assert.All(calendar.itemList.Take(9), cell => Assert.True(cell.stampImage!.ActiveSelf && cell.param!.isDark));
         Assert.True(calendar.itemList[9].stampImage!.ActiveSelf);
+        calendar.alreadyGet = LoginBonusArt.SpecialMark();
         Tap(scene);
         var sub = calendar.windowLoginSub!;
         Assert.True(calendar.isSub);
@@ -96,6 +97,8 @@ public sealed class HomePopupTests
         scene.Host.RunUntil(() => calendar.loginBonus!.id == 1 && calendar.isEnd, 300);
         Assert.Equal((3, 7), (calendar.Today, calendar.bonusNum));
         Assert.Equal([true, true, false], calendar.itemList.Take(3).Select(c => c.param!.isDark));
+        Assert.All(calendar.itemList.Take(2), cell => Assert.Same(calendar.alreadyGet, cell.stampSprite!.Sprite));
+        Assert.Equal(new Color(0.85f, 0.85f, 0.85f, 1f), calendar.itemList[0].stampSprite!.Color);
         Assert.False(calendar.itemList[3].stampImage!.ActiveSelf);
         Assert.False(calendar.itemList[7].GameObject.ActiveSelf);
         Tap(scene);

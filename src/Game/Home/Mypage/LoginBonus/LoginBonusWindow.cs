@@ -39,6 +39,9 @@ public sealed class LoginBonusWindow : UIWindowBase, ILoginBonusWindow
     public Text? titleText;
     public LoginBonusSubWindow? windowLoginSub;
 
+    /// <summary>The stamp of the days already received.</summary>
+    public Sprite? alreadyGet;
+
     public MainManager? manager;
     public ReceiveMainMypage.LoginBonusParam? loginBonus;
     public string frameType = "";
