@@ -1,8 +1,12 @@
 using System.Collections;
 using QuorKaltrix.Api;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Engine.Assets;
+using QuorKaltrix.MasterData;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Home;
 using QuorKaltrix.Net;
+using QuorKaltrix.Tests.Assets;
 using QuorKaltrix.Tests.Core;
 using QuorKaltrix.UI;
 
@@ -81,6 +85,7 @@ public sealed class HomePopupTests
         Assert.Equal(10, calendar.bonusNum);
         Assert.All(calendar.itemList.Take(9), cell => Assert.True(cell.stampImage!.ActiveSelf && cell.param!.isDark));
         Assert.True(calendar.itemList[9].stampImage!.ActiveSelf);
+        calendar.alreadyGet = LoginBonusArt.SpecialMark();
         Tap(scene);
         var sub = calendar.windowLoginSub!;
         Assert.True(calendar.isSub);
@@ -92,10 +97,40 @@ public sealed class HomePopupTests
         scene.Host.RunUntil(() => calendar.loginBonus!.id == 1 && calendar.isEnd, 300);
         Assert.Equal((3, 7), (calendar.Today, calendar.bonusNum));
         Assert.Equal([true, true, false], calendar.itemList.Take(3).Select(c => c.param!.isDark));
+        Assert.All(calendar.itemList.Take(2), cell => Assert.Same(calendar.alreadyGet, cell.stampSprite!.Sprite));
+        Assert.Equal(new Color(0.85f, 0.85f, 0.85f, 1f), calendar.itemList[0].stampSprite!.Color);
         Assert.False(calendar.itemList[3].stampImage!.ActiveSelf);
         Assert.False(calendar.itemList[7].GameObject.ActiveSelf);
         Tap(scene);
         Assert.Equal((3, 4), (sub.baseItemGet.param!.day, sub.baseItemNext.param!.day));
+    }
+
+    [Fact]
+    public void A_special_calendar_shows_the_texture_of_its_served_backdrop_bundle_and_releases_the_bundle()
+    {
+        using var scene = new MainSceneFixture();
+        scene.Go(SubPage.Present);
+        var sheets = global::QuorKaltrix.Tests.Content.SheetSchema.Files.ToDictionary(f => f, f => File.ReadAllBytes(global::QuorKaltrix.Tests.Content.SampleSheets.PathOf(f)));
+        var tables = scene.Share.csvAccessor.CoLoad(sheets, _ => { });
+        while (tables.MoveNext())
+        {
+        }
+        const string bundle = "image/login_bonus/0002" + AssetNames.Suffix;
+        var png = new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, 0, 0, 0, 4, 0, 0, 0, 4, 8, 6, 0, 0, 0, 0, 0, 0, 0 };
+        var source = new FakeBundleSource(new Dictionary<string, byte[]> { [bundle] = new BundleBuilder("b").AddTexture("0002", png).Build() }, crcText: "7\n7", autoComplete: true);
+        var loader = scene.Share.dataloader;
+        (loader.bundleSource, loader.hmacKey, loader.serverRoot) = (source, FakeBundleSource.Key, "http://content/ab/1/");
+        loader.Initialize();
+        scene.RunUntil(loader.IsInitialize, 10);
+        MainMypageHome.ServerSource = Reply(reply => reply.bonusParamList.Add(new ReceiveMainMypage.LoginBonusParam { id = 2, day = 3 }));
+        scene.Main.SetPage(SubPage.MypageHome, null, FadeType.None, Main.HistoryType.Add, false);
+
+        scene.RunUntil(() => GameObject.FindObjectOfType<LoginBonusWindow>() is { isEnd: true }, 30);
+        var calendar = GameObject.FindObjectOfType<LoginBonusWindow>()!;
+        Assert.NotNull(calendar.specialBGTexture!.Texture);
+        Assert.Equal(Color.White, calendar.specialBGTexture.Color);
+        Assert.False(loader.Manager!.LoadedBundles.ContainsKey(bundle));
+        Assert.Single(source.Started, r => r.Name == bundle);
     }
 
     [Theory]

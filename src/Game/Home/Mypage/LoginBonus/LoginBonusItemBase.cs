@@ -58,7 +58,11 @@ public sealed class LoginBonusItemBase : Component
         if (cell.isDark)
         {
             if (dayText is not null) dayText.Color = darkDayColor;
-            if (stampSprite is not null) stampSprite.Color = alreadyGetColor;
+            if (stampSprite is not null)
+            {
+                stampSprite.Sprite = loginBonusWindow?.alreadyGet;
+                stampSprite.Color = alreadyGetColor;
+            }
         }
         else
         {

@@ -68,6 +68,7 @@ public static class LoginBonusTemplates
         window.touchAnimator = touch;
 
         window.windowLoginSub = BuildSub(holder, window);
+        window.alreadyGet = LoginBonusArt.Stamp();
         root.GameObject.SetActive(false);
         return holder.GameObject;
     }

@@ -3,6 +3,7 @@ using System.Numerics;
 using QuorKaltrix.Api;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Assets;
 using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
@@ -37,6 +38,9 @@ public sealed class LoginBonusWindow : UIWindowBase, ILoginBonusWindow
     public RawImage? specialBGTexture;
     public Text? titleText;
     public LoginBonusSubWindow? windowLoginSub;
+
+    /// <summary>The stamp of the days already received.</summary>
+    public Sprite? alreadyGet;
 
     public MainManager? manager;
     public ReceiveMainMypage.LoginBonusParam? loginBonus;
@@ -146,7 +150,10 @@ public sealed class LoginBonusWindow : UIWindowBase, ILoginBonusWindow
         isSub = true;
     }
 
-    /// <summary>The special frame's backdrop: the bundle "image/login_bonus/NNNN" once per window object, the drawn backdrop while it is missing.</summary>
+    /// <summary>
+    /// The special frame's backdrop: the texture named like the bundle "image/login_bonus/NNNN", kept for the
+    /// life of the window object. The drawn backdrop stays while the bundle is not served or does not come.
+    /// </summary>
     private void LoadBG(string name)
     {
         if (specialBGTexture is null) return;
@@ -157,24 +164,39 @@ public sealed class LoginBonusWindow : UIWindowBase, ILoginBonusWindow
             ShowBG(cached);
             return;
         }
-        var wait = PictureWait.Start(this, () => { });
         var bundle = "image/login_bonus/" + name + Assets.AssetNames.Suffix;
-        if (!PictureWait.IsServed(bundle))
+        if (PictureWait.IsServed(bundle)) StartCoroutine(CoLoadBundle(bundle, name));
+    }
+
+    private IEnumerator CoLoadBundle(string bundle, string name)
+    {
+        var hub = Share.get();
+        yield return new WaitUntil(() => hub.Inited() && !hub.dataloader.IsLoading);
+        if (!bonusBGDict.ContainsKey(name))
         {
-            wait.Finish();
-            return;
-        }
-        Share.get().dataloader.LoadRequest(name, bundle, result =>
-        {
-            if (!wait.Finish()) return;
-            foreach (var bundle in result.Values)
+            var wait = PictureWait.Start(this, () => { });
+            hub.dataloader.LoadRequestWithSubAssets(name, bundle, result =>
             {
-                if (bundle.IsUnloaded || bundle.LoadAsset(name) is not ITexture texture) continue;
-                bonusBGDict.TryAdd(name, texture);
-                ShowBG(texture);
-                break;
+                OnLoaded(bundle, result);
+                wait.Finish();
+            }, _ => wait.Finish(), true);
+            yield return new WaitUntil(() => bonusBGDict.ContainsKey(name) || wait.TimedOut);
+        }
+        if (bonusBGDict.TryGetValue(name, out var texture)) ShowBG(texture);
+    }
+
+    /// <summary>Keeps every texture of the loaded bundle under its own name, then releases the bundle (its textures stay usable).</summary>
+    private void OnLoaded(string bundlePath, Dictionary<string, AssetBundle> result)
+    {
+        foreach (var bundle in result.Values.Distinct())
+        {
+            if (bundle.IsUnloaded) continue;
+            foreach (var asset in bundle.GetAllAssetNames())
+            {
+                if (bundle.LoadAsset(asset) is ITexture texture) bonusBGDict.TryAdd(asset, texture);
             }
-        }, _ => wait.Finish(), true);
+        }
+        Share.get().dataloader.UnLoadRequest(bundlePath, false);
     }
 
     private void ShowBG(ITexture texture)
