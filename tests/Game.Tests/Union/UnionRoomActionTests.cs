@@ -1,10 +1,14 @@
 using QuorKaltrix.Api;
+using QuorKaltrix.Friend;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
+using QuorKaltrix.Player;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Tests.Core;
 using QuorKaltrix.Tests.Home;
 using QuorKaltrix.UI;
+using QuorKaltrix.Union;
 using QuorKaltrix.Union.Room;
 using QuorKaltrix.Union.Room.Requests;
 using State = QuorKaltrix.Api.UnionBattle.MyselfInfo.State;
@@ -22,6 +26,7 @@ public sealed class UnionRoomActionTests
     private Network.ConnectID? _hold;
     private Action<object?>? _held;
 
+    private Action<MyStamp>? _stamps;
     private List<UserNetParam> _friends = [new UserNetParam { userId = 31, name = "a" }, new UserNetParam { userId = 32, name = "b" }];
 
     private static UnionBattle.Network.ReceiveUser Member(long id) => new()
@@ -32,6 +37,7 @@ public sealed class UnionRoomActionTests
     private MainSceneFixture Open(State role)
     {
         var scene = new MainSceneFixture();
+        _stamps?.Invoke(MainState.param.stamp);
         var cookie = MainUnion.Get();
         (cookie.myself.state, cookie.roomData.unionId, cookie.roomData.sessionId) = (role, 1, 9);
         UnionRoomCalls.Transport = (id, record, flags, indicator, answer) =>
@@ -300,6 +306,78 @@ public sealed class UnionRoomActionTests
                 Assert.False(bounds.Overlaps(covered), $"the mark {bounds} covers {part.GameObject.Name} {covered}");
             }
         }
+    }
+
+    [Fact]
+    public void A_friend_row_hides_the_banner_s_partner_icon_and_friend_mark()
+    {
+        _friends = [new UserNetParam { userId = 31, name = "f", relevance = Relevance.FRIEND }];
+        using var scene = Open(State.HOST);
+        var window = OpenInvite(scene);
+
+        var banner = Assert.Single(window.listContent!.GetComponentsInChildren<UserBanner>());
+        Assert.False(banner.iconPartner!.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.False(banner.objFriend!.ActiveSelf);
+    }
+
+    private static int[] StampIds(int count) => [.. MasterTables.Current.GetStampDataTable().Keys.Order().Take(count)];
+
+    private static string[] ShownStamps(StampWindow window) =>
+        [.. Enumerable.Range(0, StampWindow.VIEW_STAMP_NUM).Select(i => window.placeButtons[i]!.GameObject.ActiveSelf ? window.placeTexts[i]!.Value : "")];
+
+    [Fact]
+    public void A_player_without_stamps_gets_one_page_whose_recent_places_are_hidden()
+    {
+        _stamps = stamps => stamps.Clear();
+        using var scene = Open(State.HOST);
+        var window = Page(scene).windowStamp!;
+        window.CheckOpenClose();
+
+        Assert.Equal(1, window.scrollCnt);
+        Assert.All(ShownStamps(window), name => Assert.Equal("", name));
+        Assert.Single(window.toggleStamp!.listToggle);
+    }
+
+    [Fact]
+    public void Four_recent_places_and_nine_owned_stamps_make_two_pages_the_second_with_one_stamp()
+    {
+        int[] owned = [];
+        _stamps = stamps =>
+        {
+            owned = StampIds(9);
+            stamps.Clear();
+            stamps.haveStamp.AddRange(owned);
+            stamps.recentUseStamp.Clear();
+            stamps.recentUseStamp.AddRange([owned[2], owned[0], 0, 0]);
+        };
+        using var scene = Open(State.HOST);
+        var window = Page(scene).windowStamp!;
+        window.CheckOpenClose();
+        string Name(int id) => MasterTables.Current.GetStampDataTable()[id].stamp_name;
+
+        Assert.Equal(2, window.scrollCnt);
+        Assert.Equal(2, window.toggleStamp!.listToggle.Count);
+        string[] first = [Name(owned[2]), Name(owned[0]), "", "", .. owned.Take(8).Select(Name)];
+        Assert.Equal(first, ShownStamps(window));
+        Assert.True(window.objRecentUse!.ActiveSelf);
+
+        window.buttonNext!.onClickEvent.Invoke();
+        Assert.Equal([Name(owned[8]), .. Enumerable.Repeat("", 11)], ShownStamps(window));
+        Assert.False(window.objRecentUse.ActiveSelf);
+        Assert.True(window.toggleStamp.listToggle[1].IsOn);
+        window.buttonNext.onClickEvent.Invoke();
+        Assert.Equal(0, window.CurrentPage);
+    }
+
+    [Fact]
+    public void The_stamp_window_s_close_button_sits_clear_of_its_title_bar()
+    {
+        using var scene = Open(State.HOST);
+        var window = Page(scene).windowStamp!;
+        var bar = QuorKaltrix.Tests.UI.TemplateLayout.Bounds((RectTransform)window.obj!.Transform.Find("Frame/TitleBar")!);
+        var close = QuorKaltrix.Tests.UI.TemplateLayout.Bounds((RectTransform)window.buttonClose!.Transform);
+
+        Assert.False(bar.Overlaps(close), $"the close button {close} covers the title bar {bar}");
     }
 
     [Theory]

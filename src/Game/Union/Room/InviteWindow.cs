@@ -152,6 +152,10 @@ public sealed class InviteWindow : Component
         var rect = UnionTemplates.Row(content, "Friend", 600f, 150f, index);
         var banner = UserBannerTemplate.Build(rect);
         banner.UpdateBanner(param.banner, page?.mainManager as MainManager);
+        // Every row is a friend, so the banner's friend mark and partner well say nothing here.
+        banner.iconPartner?.Transform.Parent?.GameObject.SetActive(false);
+        banner.Transform.Find("PartnerCaption")?.GameObject.SetActive(false);
+        banner.objFriend?.SetActive(false);
         var cover = UIBuild.Node("Select", rect, new Vector2(600f, 130f), Vector2.Zero);
         UIBuild.Image(cover, null, new Color(0f, 0f, 0f, 0.01f), raycast: true);
         var button = cover.GameObject.AddComponent<ButtonEx>();

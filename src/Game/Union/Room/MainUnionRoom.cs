@@ -467,10 +467,10 @@ public sealed class MainUnionRoom : QuestPage
     public void OnClickStampButton() => windowStamp?.CheckOpenClose();
 
     /// <summary>A chosen stamp shows in the player's own slot at once and goes out with the next status poll.</summary>
-    public void Callback_Stamp(StampWindow.StampParam stamp)
+    public void Callback_Stamp(int chosenStampId)
     {
-        stampId = stamp.id;
-        SetStamp(UnionRoomManager.myself.index, stamp.id);
+        stampId = chosenStampId;
+        SetStamp(UnionRoomManager.myself.index, chosenStampId);
     }
 
     /// <summary>A new stamp waits while the player's own is showing or the six seconds since its start have not run out.</summary>
