@@ -27,6 +27,8 @@ public sealed class UnionRoomActionTests
     private Action<object?>? _held;
 
     private Action<MyStamp>? _stamps;
+    private bool _bulkInvite;
+    private UnionBattle.EntryResult _supportResult = UnionBattle.EntryResult.SUCCESS;
     private List<UserNetParam> _friends = [new UserNetParam { userId = 31, name = "a" }, new UserNetParam { userId = 32, name = "b" }];
 
     private static UnionBattle.Network.ReceiveUser Member(long id) => new()
@@ -40,6 +42,7 @@ public sealed class UnionRoomActionTests
         _stamps?.Invoke(MainState.param.stamp);
         var cookie = MainUnion.Get();
         (cookie.myself.state, cookie.roomData.unionId, cookie.roomData.sessionId) = (role, 1, 9);
+        cookie.roomData.detail.isBulkInviteFriend = _bulkInvite;
         UnionRoomCalls.Transport = (id, record, flags, indicator, answer) =>
         {
             _sent.Add(id);
@@ -62,6 +65,7 @@ public sealed class UnionRoomActionTests
                 Network.ConnectID.UNION_ROOM_CLOSE => new ReceiveUnionRoomClose { result = _close },
                 Network.ConnectID.UNION_ROOM_KICK => new ReceiveUnionRoomKick(),
                 Network.ConnectID.FRIEND_LIST => new ReceiveFriendList { listUser = _friends },
+                Network.ConnectID.UNION_ROOM_SETSUPPORT => new ReceiveUnionRoomSetSupport { result = _supportResult },
                 Network.ConnectID.UNION_ROOM_INVITE => new ReceiveUnionRoomInvite { inviteList = [32] },
                 _ => UnionReplies.Answer(id),
             });
@@ -309,6 +313,39 @@ public sealed class UnionRoomActionTests
     }
 
     [Fact]
+    public void A_guest_refused_at_its_support_sees_the_room_behind_the_dialog_never_polls_and_then_goes_to_the_room_list()
+    {
+        _supportResult = UnionBattle.EntryResult.STARTED;
+        using var scene = Open(State.NORMAL_GUEST);
+
+        Assert.Equal("すでにゲーム開始しているため\n入室できませんでした", Shown(scene));
+        Assert.True(Page(scene).IsReady);
+        scene.Driver.Tap(scene.Share.globalUI.dialog.button1!.GameObject);
+        scene.WaitIdle();
+
+        Assert.Equal(SubPage.UnionBattleRoomSelectGuest, scene.Main.currentPageId);
+        Assert.Equal(0L, MainUnion.Get().roomData.sessionId);
+        Assert.DoesNotContain(Network.ConnectID.UNION_ROOM_GET, _sent);
+        Assert.DoesNotContain(Network.ConnectID.UNION_ROOM_STATUS, _sent);
+    }
+
+    [Fact]
+    public void The_host_s_friends_are_read_on_entering_the_room_and_the_invite_window_keeps_its_marks_between_openings()
+    {
+        using var scene = Open(State.HOST);
+        scene.Host.RunFrames(10);
+        Assert.Contains(Network.ConnectID.FRIEND_LIST, _sent);
+
+        var window = OpenInvite(scene);
+        window.listInvite[0].flagSelect = true;
+        window.buttonClose!.onClickEvent.Invoke();
+        var reopened = OpenInvite(scene);
+
+        Assert.True(reopened.listInvite[0].flagSelect);
+        Assert.Equal(1, _sent.Count(id => id == Network.ConnectID.FRIEND_LIST));
+    }
+
+    [Fact]
     public void A_friend_row_hides_the_banner_s_partner_icon_and_friend_mark()
     {
         _friends = [new UserNetParam { userId = 31, name = "f", relevance = Relevance.FRIEND }];
@@ -385,8 +422,8 @@ public sealed class UnionRoomActionTests
     [InlineData(false)]
     public void Only_a_room_that_invited_every_friend_opens_with_the_select_all_mark_and_the_invite_button_off(bool bulk)
     {
+        _bulkInvite = bulk;
         using var scene = Open(State.HOST);
-        MainUnion.Get().roomData.detail.isBulkInviteFriend = bulk;
         var window = OpenInvite(scene);
 
         Assert.All(window.listInvite, f => Assert.Equal(bulk, f.flagInvite));

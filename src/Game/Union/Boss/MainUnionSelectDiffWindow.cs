@@ -17,7 +17,7 @@ public sealed class MainUnionSelectDiffWindowNode : Component
     private const float IconScale = 0.42f;
 
     public ButtonEx? button;
-    public GameObject? itemCost, alpha, costs;
+    public GameObject? itemCost, alpha;
     public Text? textItem, textAp, textAlpha, textHeld;
     public RectTransform? itemIconRoot;
 
@@ -44,7 +44,6 @@ public sealed class MainUnionSelectDiffWindowNode : Component
         Locked = locked;
         if (button is not null) button.Interavtable = !locked;
         alpha?.SetActive(locked);
-        costs?.SetActive(!locked);
         if (text is not null && textAlpha is not null) textAlpha.Value = text;
     }
 
