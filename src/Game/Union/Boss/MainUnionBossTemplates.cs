@@ -84,8 +84,9 @@ public static class MainUnionBossTemplates
         var plate = UIBuild.Node("Label", button.Transform, new Vector2(150f, 90f), new Vector2(-178f, 0f));
         UIBuild.Image(plate, UnionRoomArt.DifficultyPlate(difficulty), Color.White);
         UIBuild.Label("Text", plate, new Vector2(140f, 90f), Vector2.Zero, 38f, Color.White, text: UnionRoomArt.DifficultyName(difficulty)).Bold = true;
-        // The costs keep one line at the top; a locked difficulty's veil dims the row and its reason sits below them.
-        var costs = UIBuild.Node("Costs", button.Transform, new Vector2(370f, 40f), new Vector2(85f, 24f));
+        // The costs keep one line; a locked difficulty's veil dims the row and its reason sits below them.
+        var costs = UIBuild.Node("Costs", button.Transform, new Vector2(370f, 40f), new Vector2(85f, 0f));
+        node.costs = costs;
         var ap = UIBuild.Node("Ap", costs, new Vector2(60f, 34f), new Vector2(-150f, 0f));
         UIBuild.Image(ap, UnionRoomArt.ApPlate, Color.White);
         UIBuild.Label("Text", ap, new Vector2(56f, 30f), Vector2.Zero, 20f, Color.White, text: "AP").Bold = true;
