@@ -346,6 +346,19 @@ public sealed class UnionRoomActionTests
     }
 
     [Fact]
+    public void A_released_room_page_polls_no_more()
+    {
+        using var scene = Open(State.NORMAL_GUEST);
+        scene.Host.RunFrames(10);
+        Page(scene).Dispose();
+        var sent = _sent.Count;
+
+        scene.Host.RunFrames(300);
+
+        Assert.Equal(sent, _sent.Count);
+    }
+
+    [Fact]
     public void A_friend_row_hides_the_banner_s_partner_icon_and_friend_mark()
     {
         _friends = [new UserNetParam { userId = 31, name = "f", relevance = Relevance.FRIEND }];

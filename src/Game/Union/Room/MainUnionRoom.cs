@@ -40,6 +40,9 @@ public sealed class MainUnionRoom : QuestPage
 
     public readonly List<UnionBattle.RoomParam> listUser = [];
 
+    /// <summary>Set once the page has let go of its windows (and before its first entry, when it holds nothing).</summary>
+    public bool isRelease { get; private set; } = true;
+
     /// <summary>The host's friend list for the invite window, read at entry.</summary>
     public readonly List<InviteWindow.InviteParam> listInvite = [];
     public BattleStartInfo battleStartInfo;
@@ -73,6 +76,7 @@ public sealed class MainUnionRoom : QuestPage
     public override void Init(BasePageParam param)
     {
         IsReady = false;
+        isRelease = false;
         battleStartInfo = BattleStartInfo.None;
         acting = false;
         // A request cut off with an earlier visit (its page hidden before the reply) holds no slot of this one.
@@ -80,6 +84,29 @@ public sealed class MainUnionRoom : QuestPage
         obj?.SetActive(true);
         UnionRoomManager.FinishStatusAPI();
         StartCoroutine(CoInit(param));
+    }
+
+    public override void Dispose()
+    {
+        Release();
+        base.Dispose();
+    }
+
+    protected override void OnDestroy()
+    {
+        Release();
+        base.OnDestroy();
+    }
+
+    /// <summary>Once: the poll stops and the room's windows let go of their callbacks, icons and banner.</summary>
+    public void Release()
+    {
+        if (isRelease) return;
+        isRelease = true;
+        StopPoll();
+        windowSetRoom?.Release();
+        windowStamp?.Release();
+        windowInvite?.Release();
     }
 
     public override void Exit(BasePageParam param)

@@ -60,12 +60,17 @@ public partial class StampWindow : Component
         closed = callback;
         if (!isOnceInit)
         {
+            CurrentPage = 0;
             SetStampList();
             ButtonClick.Bind(buttonClose, OnClickClose);
             ButtonClick.Bind(buttonDark, OnClickClose);
             ButtonClick.Bind(buttonPrev, OnClickPrevButton);
             ButtonClick.Bind(buttonNext, OnClickNextButton);
-            if (swipeChange is not null) swipeChange.onSwipeEvent += CallbackSwipeAction;
+            if (swipeChange is not null)
+            {
+                swipeChange.onSwipeEvent -= CallbackSwipeAction;
+                swipeChange.onSwipeEvent += CallbackSwipeAction;
+            }
             for (var i = 0; i < placeButtons.Length; i++)
             {
                 var index = i;
@@ -178,6 +183,14 @@ public partial class StampWindow : Component
     }
 
     public void Close() => obj?.SetActive(false);
+
+    /// <summary>Forgets the choice callback and the refusal test and takes the page indicator down; the next set-up reads the stamps afresh.</summary>
+    public void Release()
+    {
+        (closed, isCloseFlag) = (null, null);
+        toggleStamp?.Release();
+        isOnceInit = false;
+    }
 
     private void OnClickClose()
     {
