@@ -420,6 +420,29 @@ public sealed class UnionRoomActionTests
     }
 
     [Fact]
+    public void The_stamp_window_holds_taps_while_it_opens_and_closes_and_counts_as_open_only_in_between()
+    {
+        using var scene = Open(State.HOST);
+        var window = Page(scene).windowStamp!;
+        var blocker = scene.Share.globalUI.touchBlock;
+
+        window.CheckOpenClose();
+        Assert.True(window.obj!.ActiveSelf);
+        Assert.False(window.IsOpen);
+        Assert.True(blocker.IsHeldBy(window));
+        scene.Host.RunFrames(60);
+        Assert.True(window.IsOpen);
+        Assert.False(blocker.IsHeldBy(window));
+
+        window.CheckOpenClose();
+        Assert.True(blocker.IsHeldBy(window));
+        scene.Host.RunFrames(60);
+        Assert.False(window.obj.ActiveSelf);
+        Assert.False(window.IsOpen);
+        Assert.False(blocker.IsHeldBy(window));
+    }
+
+    [Fact]
     public void The_stamp_window_s_close_button_sits_clear_of_its_title_bar()
     {
         using var scene = Open(State.HOST);

@@ -35,9 +35,12 @@ public partial class StampWindow : Component
     /// <summary>The owner's test that refuses a choice while it returns true.</summary>
     private Func<bool>? isCloseFlag;
 
+    public AnimatorWrapper? anim;
+
     public int CurrentPage { get; private set; }
 
-    public bool IsOpen => obj?.ActiveSelf == true;
+    /// <summary>The window has finished opening and not begun closing.</summary>
+    public bool IsOpen { get; private set; }
 
     /// <summary>The recent places followed by the owned stamps: what the pages show, twelve at a time.</summary>
     public List<StampParam> ListStamp => [.. listRecentStamp, .. listHaveStamp];
@@ -107,11 +110,19 @@ public partial class StampWindow : Component
     private static StampParam GetStampParam(int id) =>
         id == 0 ? new StampParam() : Stamp.Test.Stamp.Param(id, MasterTables.Current) ?? new StampParam();
 
+    /// <summary>Shows the window; taps wait behind the touch blocker until its opening has played.</summary>
     public void Open()
     {
         obj?.SetActive(true);
+        var blocker = GlobalUI.Current?.touchBlock;
+        blocker?.Hold(this);
         UISound.Play("WindowOpen");
         DrawPage();
+        Animate("Window@Open", () =>
+        {
+            blocker?.Release(this);
+            IsOpen = true;
+        });
     }
 
     public void OnClickNextButton() => CoChangeStampPage(true);
@@ -182,7 +193,24 @@ public partial class StampWindow : Component
         Close();
     }
 
-    public void Close() => obj?.SetActive(false);
+    /// <summary>Plays the closing behind the touch blocker, then hides the window.</summary>
+    public void Close()
+    {
+        var blocker = GlobalUI.Current?.touchBlock;
+        blocker?.Hold(this);
+        Animate("Window@Close", () =>
+        {
+            blocker?.Release(this);
+            IsOpen = false;
+            obj?.SetActive(false);
+        });
+    }
+
+    private void Animate(string state, Action ended)
+    {
+        if (anim?.animator is null) ended();
+        else anim.Play(state, _ => ended());
+    }
 
     /// <summary>Forgets the choice callback and the refusal test and takes the page indicator down; the next set-up reads the stamps afresh.</summary>
     public void Release()
@@ -206,6 +234,8 @@ public partial class StampWindow : Component
         window.buttonDark = UIBuild.Shade("Dark", holder, 0.5f).GameObject.AddComponent<ButtonEx>();
         var frame = UIBuild.Node("Frame", holder, new Vector2(600f, 620f), new Vector2(0f, -40f));
         UIBuild.Image(frame, UIPalette.WindowFrame, Color.White, raycast: true);
+        UIBuild.WindowAnimations(frame.GameObject);
+        window.anim = frame.GameObject.AddComponent<AnimatorWrapper>();
         window.swipeChange = frame.GameObject.AddComponent<SwipeEx>();
         // The title bar leaves the frame's top right corner to the close button.
         var bar = UIBuild.Node("TitleBar", frame, new Vector2(470f, 56f), new Vector2(-45f, 270f));
