@@ -7,7 +7,7 @@ using QuorKaltrix.Union.Boss;
 
 namespace QuorKaltrix.Tests.Union;
 
-/// <summary>The union difficulty window's rows as laid out: a locked row's reason lies over none of its other texts.</summary>
+/// <summary>The union difficulty window's rows as laid out: a locked row keeps its costs in view and its reason lies over none of its other texts.</summary>
 [Collection(EngineCollection.Name)]
 public sealed class UnionDifficultyLayoutTests : IDisposable
 {
@@ -18,7 +18,7 @@ public sealed class UnionDifficultyLayoutTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void A_row_locked_by_rank_shows_its_reason_over_none_of_its_costs()
+    public void A_row_locked_by_rank_shows_its_reason_beside_its_costs_and_over_none_of_them()
     {
         var page = MainUnionBossTemplates.BuildPage();
         var row = page.GetComponentsInChildren<MainUnionSelectDiffWindowNode>(true).First();
@@ -26,6 +26,7 @@ public sealed class UnionDifficultyLayoutTests : IDisposable
         _host.RunFrames(1);
 
         Assert.True(row.Locked);
+        Assert.True(Shown(row.textAp!.Transform, row.Transform) && Shown(row.textItem!.Transform, row.Transform), "a locked row hides its costs");
         var reason = TemplateLayout.Bounds(row.textAlpha!.RectTransform);
         var covered = row.GetComponentsInChildren<Text>(true)
             .Where(t => t != row.textAlpha && Shown(t.Transform, row.Transform))

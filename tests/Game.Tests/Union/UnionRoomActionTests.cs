@@ -1,10 +1,14 @@
 using QuorKaltrix.Api;
+using QuorKaltrix.Friend;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
+using QuorKaltrix.Player;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Tests.Core;
 using QuorKaltrix.Tests.Home;
 using QuorKaltrix.UI;
+using QuorKaltrix.Union;
 using QuorKaltrix.Union.Room;
 using QuorKaltrix.Union.Room.Requests;
 using State = QuorKaltrix.Api.UnionBattle.MyselfInfo.State;
@@ -22,6 +26,9 @@ public sealed class UnionRoomActionTests
     private Network.ConnectID? _hold;
     private Action<object?>? _held;
 
+    private Action<MyStamp>? _stamps;
+    private bool _bulkInvite;
+    private UnionBattle.EntryResult _supportResult = UnionBattle.EntryResult.SUCCESS;
     private List<UserNetParam> _friends = [new UserNetParam { userId = 31, name = "a" }, new UserNetParam { userId = 32, name = "b" }];
 
     private static UnionBattle.Network.ReceiveUser Member(long id) => new()
@@ -32,8 +39,10 @@ public sealed class UnionRoomActionTests
     private MainSceneFixture Open(State role)
     {
         var scene = new MainSceneFixture();
+        _stamps?.Invoke(MainState.param.stamp);
         var cookie = MainUnion.Get();
         (cookie.myself.state, cookie.roomData.unionId, cookie.roomData.sessionId) = (role, 1, 9);
+        cookie.roomData.detail.isBulkInviteFriend = _bulkInvite;
         UnionRoomCalls.Transport = (id, record, flags, indicator, answer) =>
         {
             _sent.Add(id);
@@ -56,6 +65,7 @@ public sealed class UnionRoomActionTests
                 Network.ConnectID.UNION_ROOM_CLOSE => new ReceiveUnionRoomClose { result = _close },
                 Network.ConnectID.UNION_ROOM_KICK => new ReceiveUnionRoomKick(),
                 Network.ConnectID.FRIEND_LIST => new ReceiveFriendList { listUser = _friends },
+                Network.ConnectID.UNION_ROOM_SETSUPPORT => new ReceiveUnionRoomSetSupport { result = _supportResult },
                 Network.ConnectID.UNION_ROOM_INVITE => new ReceiveUnionRoomInvite { inviteList = [32] },
                 _ => UnionReplies.Answer(id),
             });
@@ -302,13 +312,154 @@ public sealed class UnionRoomActionTests
         }
     }
 
+    [Fact]
+    public void A_guest_refused_at_its_support_sees_the_room_behind_the_dialog_never_polls_and_then_goes_to_the_room_list()
+    {
+        _supportResult = UnionBattle.EntryResult.STARTED;
+        using var scene = Open(State.NORMAL_GUEST);
+
+        Assert.Equal("すでにゲーム開始しているため\n入室できませんでした", Shown(scene));
+        Assert.True(Page(scene).IsReady);
+        scene.Driver.Tap(scene.Share.globalUI.dialog.button1!.GameObject);
+        scene.WaitIdle();
+
+        Assert.Equal(SubPage.UnionBattleRoomSelectGuest, scene.Main.currentPageId);
+        Assert.Equal(0L, MainUnion.Get().roomData.sessionId);
+        Assert.DoesNotContain(Network.ConnectID.UNION_ROOM_GET, _sent);
+        Assert.DoesNotContain(Network.ConnectID.UNION_ROOM_STATUS, _sent);
+    }
+
+    [Fact]
+    public void The_host_s_friends_are_read_on_entering_the_room_and_the_invite_window_keeps_its_marks_between_openings()
+    {
+        using var scene = Open(State.HOST);
+        scene.Host.RunFrames(10);
+        Assert.Contains(Network.ConnectID.FRIEND_LIST, _sent);
+
+        var window = OpenInvite(scene);
+        window.listInvite[0].flagSelect = true;
+        window.buttonClose!.onClickEvent.Invoke();
+        var reopened = OpenInvite(scene);
+
+        Assert.True(reopened.listInvite[0].flagSelect);
+        Assert.Equal(1, _sent.Count(id => id == Network.ConnectID.FRIEND_LIST));
+    }
+
+    [Fact]
+    public void A_released_room_page_polls_no_more()
+    {
+        using var scene = Open(State.NORMAL_GUEST);
+        scene.Host.RunFrames(10);
+        Page(scene).Dispose();
+        var sent = _sent.Count;
+
+        scene.Host.RunFrames(300);
+
+        Assert.Equal(sent, _sent.Count);
+    }
+
+    [Fact]
+    public void A_friend_row_hides_the_banner_s_partner_icon_and_friend_mark()
+    {
+        _friends = [new UserNetParam { userId = 31, name = "f", relevance = Relevance.FRIEND }];
+        using var scene = Open(State.HOST);
+        var window = OpenInvite(scene);
+
+        var banner = Assert.Single(window.listContent!.GetComponentsInChildren<UserBanner>());
+        Assert.False(banner.iconPartner!.Transform.Parent!.GameObject.ActiveSelf);
+        Assert.False(banner.objFriend!.ActiveSelf);
+    }
+
+    private static int[] StampIds(int count) => [.. MasterTables.Current.GetStampDataTable().Keys.Order().Take(count)];
+
+    private static string[] ShownStamps(StampWindow window) =>
+        [.. Enumerable.Range(0, StampWindow.VIEW_STAMP_NUM).Select(i => window.placeButtons[i]!.GameObject.ActiveSelf ? window.placeTexts[i]!.Value : "")];
+
+    [Fact]
+    public void A_player_without_stamps_gets_one_page_whose_recent_places_are_hidden()
+    {
+        _stamps = stamps => stamps.Clear();
+        using var scene = Open(State.HOST);
+        var window = Page(scene).windowStamp!;
+        window.CheckOpenClose();
+
+        Assert.Equal(1, window.scrollCnt);
+        Assert.All(ShownStamps(window), name => Assert.Equal("", name));
+        Assert.Single(window.toggleStamp!.listToggle);
+    }
+
+    [Fact]
+    public void Four_recent_places_and_nine_owned_stamps_make_two_pages_the_second_with_one_stamp()
+    {
+        int[] owned = [];
+        _stamps = stamps =>
+        {
+            owned = StampIds(9);
+            stamps.Clear();
+            stamps.haveStamp.AddRange(owned);
+            stamps.recentUseStamp.Clear();
+            stamps.recentUseStamp.AddRange([owned[2], owned[0], 0, 0]);
+        };
+        using var scene = Open(State.HOST);
+        var window = Page(scene).windowStamp!;
+        window.CheckOpenClose();
+        string Name(int id) => MasterTables.Current.GetStampDataTable()[id].stamp_name;
+
+        Assert.Equal(2, window.scrollCnt);
+        Assert.Equal(2, window.toggleStamp!.listToggle.Count);
+        string[] first = [Name(owned[2]), Name(owned[0]), "", "", .. owned.Take(8).Select(Name)];
+        Assert.Equal(first, ShownStamps(window));
+        Assert.True(window.objRecentUse!.ActiveSelf);
+
+        window.buttonNext!.onClickEvent.Invoke();
+        Assert.Equal([Name(owned[8]), .. Enumerable.Repeat("", 11)], ShownStamps(window));
+        Assert.False(window.objRecentUse.ActiveSelf);
+        Assert.True(window.toggleStamp.listToggle[1].IsOn);
+        window.buttonNext.onClickEvent.Invoke();
+        Assert.Equal(0, window.CurrentPage);
+    }
+
+    [Fact]
+    public void The_stamp_window_holds_taps_while_it_opens_and_closes_and_counts_as_open_only_in_between()
+    {
+        using var scene = Open(State.HOST);
+        var window = Page(scene).windowStamp!;
+        var blocker = scene.Share.globalUI.touchBlock;
+
+        window.CheckOpenClose();
+        Assert.True(window.obj!.ActiveSelf);
+        Assert.False(window.IsOpen);
+        Assert.True(blocker.IsHeldBy(window));
+        scene.Host.RunFrames(60);
+        Assert.True(window.IsOpen);
+        Assert.False(blocker.IsHeldBy(window));
+
+        window.CheckOpenClose();
+        Assert.True(blocker.IsHeldBy(window));
+        scene.Host.RunFrames(60);
+        Assert.False(window.obj.ActiveSelf);
+        Assert.False(window.IsOpen);
+        Assert.False(blocker.IsHeldBy(window));
+    }
+
+    [Fact]
+    public void The_stamp_window_s_close_button_sits_clear_of_its_title_bar()
+    {
+        using var scene = Open(State.HOST);
+        var window = Page(scene).windowStamp!;
+        var bar = QuorKaltrix.Tests.UI.TemplateLayout.Bounds((RectTransform)window.obj!.Transform.Find("Frame/TitleBar")!);
+        var close = QuorKaltrix.Tests.UI.TemplateLayout.Bounds((RectTransform)window.buttonClose!.Transform);
+
+        Assert.False(bar.Overlaps(close), $"the close button {close} covers the title bar {bar}");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void Only_a_room_that_invited_every_friend_opens_with_the_select_all_mark_and_the_invite_button_off(bool bulk)
     {
+        _bulkInvite = bulk;
         using var scene = Open(State.HOST);
-        MainUnion.Get().roomData.detail.isBulkInviteFriend = bulk;
         var window = OpenInvite(scene);
 
         Assert.All(window.listInvite, f => Assert.Equal(bulk, f.flagInvite));

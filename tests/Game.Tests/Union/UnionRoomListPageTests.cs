@@ -133,7 +133,7 @@ public sealed class UnionRoomListPageTests
 
         Assert.Equal(SubPage.SupportSummonSelect, scene.Main.currentPageId);
         var cookie = MainUnion.Get();
-        Assert.Equal((7, 7L, 511, 2, UnionBattle.Difficulty.HARD), (cookie.roomData.roomId, cookie.roomData.sessionId, cookie.roomData.questId, cookie.myself.index, cookie.roomData.difficulty));
+        Assert.Equal((7, 7L, 511, UnionBattle.Difficulty.HARD), (cookie.roomData.roomId, cookie.roomData.sessionId, cookie.roomData.questId, cookie.roomData.difficulty));
         Assert.Equal((SubPage.UnionBattleRoom, 7L), (SupportSummonSelectCookie.Get().id, SupportSummonSelectCookie.Get().uSessionId));
     }
 }

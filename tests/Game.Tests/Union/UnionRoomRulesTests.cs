@@ -92,11 +92,11 @@ public class UnionRoomRulesTests
         Assert.Equal(kept, UnionRoomRules.CleanComment(comment, ["運営"]));
 
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(9, 1)]
+    [InlineData(4, 1)]
+    [InlineData(12, 1)]
     [InlineData(13, 2)]
-    [InlineData(19, 3)]
-    public void The_stamp_window_pages_owned_stamps_nine_at_a_time(int stamps, int pages) => Assert.Equal(pages, StampWindow.PageCount(stamps));
+    [InlineData(25, 3)]
+    public void The_stamp_window_pages_its_recent_places_and_owned_stamps_twelve_at_a_time(int entries, int pages) => Assert.Equal(pages, StampWindow.PageCount(entries));
 
     [Theory]
     [InlineData(0, 3, true, 1)]

@@ -84,21 +84,23 @@ public static class MainUnionBossTemplates
         var plate = UIBuild.Node("Label", button.Transform, new Vector2(150f, 90f), new Vector2(-178f, 0f));
         UIBuild.Image(plate, UnionRoomArt.DifficultyPlate(difficulty), Color.White);
         UIBuild.Label("Text", plate, new Vector2(140f, 90f), Vector2.Zero, 38f, Color.White, text: UnionRoomArt.DifficultyName(difficulty)).Bold = true;
-        // The costs give way to the lock's reason while the difficulty is locked, so the two never overlap.
-        var costs = UIBuild.Node("Costs", button.Transform, new Vector2(540f, 112f), Vector2.Zero);
-        node.costs = costs.GameObject;
-        var ap = UIBuild.Node("Ap", costs, new Vector2(70f, 38f), new Vector2(-40f, 28f));
+        // The costs keep one line; a locked difficulty's veil dims the row and its reason sits below them.
+        var costs = UIBuild.Node("Costs", button.Transform, new Vector2(370f, 40f), new Vector2(85f, 0f));
+        node.costs = costs;
+        var ap = UIBuild.Node("Ap", costs, new Vector2(60f, 34f), new Vector2(-150f, 0f));
         UIBuild.Image(ap, UnionRoomArt.ApPlate, Color.White);
-        UIBuild.Label("Text", ap, new Vector2(66f, 34f), Vector2.Zero, 22f, Color.White, text: "AP").Bold = true;
-        node.textAp = UIBuild.Label("ApCost", costs, new Vector2(120f, 40f), new Vector2(60f, 28f), 30f, UnionTemplates.Ink, 3);
-        var item = UIBuild.Node("ItemCost", costs, new Vector2(330f, 44f), new Vector2(80f, -28f));
+        UIBuild.Label("Text", ap, new Vector2(56f, 30f), Vector2.Zero, 20f, Color.White, text: "AP").Bold = true;
+        node.textAp = UIBuild.Label("ApCost", costs, new Vector2(76f, 38f), new Vector2(-76f, 0f), 28f, UnionTemplates.Ink, 3);
+        var item = UIBuild.Node("ItemCost", costs, new Vector2(220f, 40f), new Vector2(75f, 0f));
         node.itemCost = item.GameObject;
-        node.itemIconRoot = UIBuild.Node("ItemIconRoot", item, new Vector2(42f, 42f), new Vector2(-140f, 0f));
-        node.textItem = UIBuild.Label("Cost", item, new Vector2(100f, 40f), new Vector2(-60f, 0f), 30f, UnionTemplates.Ink, 3);
-        node.textHeld = UIBuild.Label("Held", item, new Vector2(160f, 36f), new Vector2(90f, 0f), 21f, UnionTemplates.Muted, 3);
-        var cover = UIBuild.Node("Lock", button.Transform, new Vector2(370f, 104f), new Vector2(80f, 0f));
-        UIBuild.Image(cover, PlaceholderArt.Panel("union/lock", new Color(0.16f, 0.15f, 0.18f), new Color(0.08f, 0.08f, 0.11f), new Color(0.4f, 0.4f, 0.45f), 16), Color.White);
-        node.textAlpha = UIBuild.Label("Text", cover, new Vector2(350f, 96f), Vector2.Zero, 24f, Color.White);
+        node.itemIconRoot = UIBuild.Node("ItemIconRoot", item, new Vector2(42f, 42f), new Vector2(-88f, 0f));
+        node.textItem = UIBuild.Label("Cost", item, new Vector2(64f, 38f), new Vector2(-28f, 0f), 28f, UnionTemplates.Ink, 3);
+        node.textHeld = UIBuild.Label("Held", item, new Vector2(110f, 34f), new Vector2(58f, 0f), 18f, UnionTemplates.Muted, 3);
+        var cover = UIBuild.Node("Lock", button.Transform, new Vector2(532f, 104f), Vector2.Zero);
+        UIBuild.Image(cover, null, new Color(0.08f, 0.08f, 0.11f, 0.55f));
+        var reason = UIBuild.Node("Reason", cover, new Vector2(370f, 50f), new Vector2(85f, -26f));
+        UIBuild.Image(reason, PlaceholderArt.Panel("union/lock", new Color(0.16f, 0.15f, 0.18f), new Color(0.08f, 0.08f, 0.11f), new Color(0.4f, 0.4f, 0.45f), 12), Color.White);
+        node.textAlpha = UIBuild.Label("Text", reason, new Vector2(360f, 48f), Vector2.Zero, 19f, Color.White);
         node.alpha = cover.GameObject;
         cover.GameObject.SetActive(false);
         return node;

@@ -15,11 +15,15 @@ namespace QuorKaltrix.Union.Boss;
 public sealed class MainUnionSelectDiffWindowNode : Component
 {
     private const float IconScale = 0.42f;
+    private const float LockedCostsY = 24f;
 
     public ButtonEx? button;
-    public GameObject? itemCost, alpha, costs;
+    public GameObject? itemCost, alpha;
     public Text? textItem, textAp, textAlpha, textHeld;
     public RectTransform? itemIconRoot;
+
+    /// <summary>The line of costs: centred on an open row, raised over the reason on a locked one.</summary>
+    public RectTransform? costs;
 
     /// <summary>The consumed item's icon, from the main scene's pool.</summary>
     public ItemIcon? iconItem;
@@ -44,7 +48,7 @@ public sealed class MainUnionSelectDiffWindowNode : Component
         Locked = locked;
         if (button is not null) button.Interavtable = !locked;
         alpha?.SetActive(locked);
-        costs?.SetActive(!locked);
+        if (costs is not null) costs.AnchoredPosition = new System.Numerics.Vector2(costs.AnchoredPosition.X, locked ? LockedCostsY : 0f);
         if (text is not null && textAlpha is not null) textAlpha.Value = text;
     }
 

@@ -227,14 +227,13 @@ public sealed class MainUnionRoomList : QuestPage
         var cookie = UnionRoomManager;
         FillRoom(cookie.roomData, room.questId, room.difficulty, room.sessionId);
         (cookie.roomData.detail.limitPower, cookie.roomData.detail.comment) = (room.rank, room.comment);
-        ReceiveUnionRoomJoin? reply = null;
-        yield return UnionRoomCalls.On<UnionRoomJoinAPI>(this).CoSendRoomJoin(room.sessionId, r => reply = r);
         bool? joined = null;
-        if (reply is not null) yield return UnionEntryCheck.CoJoin(reply.result, ok => joined = ok);
-        if (reply is not null && joined == true)
+        var roomId = 0;
+        yield return UnionRoomCalls.On<UnionRoomJoinAPI>(this).CoCheckEntryRoom(room.sessionId, (ok, id) => (joined, roomId) = (ok, id));
+        yield return new WaitUntil(() => joined is not null);
+        if (joined == true)
         {
-            cookie.roomData.roomId = reply.roomId;
-            cookie.myself.index = reply.mySelfIndex;
+            cookie.roomData.roomId = roomId;
             NextPage(room.sessionId);
             yield break;
         }

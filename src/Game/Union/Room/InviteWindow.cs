@@ -8,7 +8,6 @@ using QuorKaltrix.Friend;
 using QuorKaltrix.Home;
 using QuorKaltrix.Net;
 using QuorKaltrix.UI;
-using QuorKaltrix.Union.Room.Requests;
 
 namespace QuorKaltrix.Union.Room;
 
@@ -35,6 +34,14 @@ public sealed class InviteWindow : Component
         }
     }
 
+    /// <summary>The close callback: 0 for the close button and the dark background; the window's list as it stands.</summary>
+    public delegate void Callback(int index, List<InviteParam> list);
+
+    /// <summary>The opener's routine that invites these players and then reports the ones reached.</summary>
+    public delegate IEnumerator CoInviteCallback(long[] userIds, InviteCallback callback);
+
+    public const string TITLE = "招待";
+
     public GameObject? obj;
     public RectTransform? listContent;
     public Text? textEmpty, textCount;
@@ -47,53 +54,59 @@ public sealed class InviteWindow : Component
     public bool isSelectAll;
     private readonly List<GameObject> rows = [];
     private MainUnionRoom? page;
-    private long sessionId;
-    private bool isOnce;
+    private Callback? closed;
+    private CoInviteCallback? coInviteCallback;
+    private bool isOnceInit;
+    private bool isOnceOpen;
     private bool sending;
 
+    /// <summary>Run at every start of the room page: the next opening builds the list afresh from the room's friends.</summary>
     public void Init(MainUnionRoom owner)
     {
         page = owner;
-        if (isOnce) return;
-        isOnce = true;
-        ButtonClick.Bind(buttonClose, Close);
-        ButtonClick.Bind(buttonDark, Close);
-        ButtonClick.Bind(buttonInvite, () => page?.StartCoroutine(CoInvite()));
-        ButtonClick.Bind(buttonSelectAll, OnClickSelectAllButton);
-        ButtonClick.Bind(buttonSort, OnClickSortButton);
-        windowSort?.Init();
-    }
-
-    /// <summary>Opens over the room; the friend list is asked for on the first opening and kept for the room.</summary>
-    public void Open(long room)
-    {
-        if (sessionId != room)
+        if (!isOnceInit)
         {
-            sessionId = room;
-            listInvite.Clear();
-            page?.StartCoroutine(CoLoadFriends());
+            isOnceInit = true;
+            ButtonClick.Bind(buttonClose, OnClickCloseButton);
+            ButtonClick.Bind(buttonDark, OnClickCloseButton);
+            ButtonClick.Bind(buttonInvite, OnClickInviteButton);
+            ButtonClick.Bind(buttonSelectAll, OnClickSelectAllButton);
+            ButtonClick.Bind(buttonSort, OnClickSortButton);
         }
+        isSelectAll = false;
+        isOnceOpen = false;
+        objToggleCheck?.SetActive(false);
+        windowSort?.Init();
+        obj?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Shows the window. The first opening after a room-page start takes the room's friend list; later ones keep
+    /// the window's list, its marks and its order, and only take the new invite routine.
+    /// </summary>
+    public void Open(IEnumerable<InviteParam> list, CoInviteCallback coInvite, Callback closeCallback)
+    {
+        coInviteCallback = coInvite;
         obj?.SetActive(true);
+        UISound.Play("WindowOpen");
+        if (!isOnceOpen)
+        {
+            closed = closeCallback;
+            CreateInviteList(list);
+            isOnceOpen = true;
+        }
         Redraw();
     }
 
-    private IEnumerator CoLoadFriends()
+    public void CreateInviteList(IEnumerable<InviteParam> list)
     {
-        var bulk = MainUnion.Get().roomData.detail.isBulkInviteFriend;
-        yield return UnionRoomCalls.Request<ReceiveFriendList>(Network.ConnectID.FRIEND_LIST, new SendFriendList { type = SendFriendList.ListType.FRIEND },
-            Network.CheckNoneFlags, RoomBusy.FullScreen, reply =>
-        {
-            listInvite.Clear();
-            foreach (var user in reply.listUser)
-            {
-                var banner = new UserBannerParam();
-                banner.Set(user);
-                listInvite.Add(new InviteParam().Set(banner, bulk));
-            }
-            listInvite.Sort(CompareParam);
-        });
-        Redraw();
+        listInvite.Clear();
+        listInvite.AddRange(list);
+        listInvite.Sort(CompareParam);
     }
+
+    /// <summary>Forgets the close callback and the invite routine.</summary>
+    public void Release() => (closed, coInviteCallback) = (null, null);
 
     private void Redraw()
     {
@@ -152,6 +165,10 @@ public sealed class InviteWindow : Component
         var rect = UnionTemplates.Row(content, "Friend", 600f, 150f, index);
         var banner = UserBannerTemplate.Build(rect);
         banner.UpdateBanner(param.banner, page?.mainManager as MainManager);
+        // Every row is a friend, so the banner's friend mark and partner well say nothing here.
+        banner.iconPartner?.Transform.Parent?.GameObject.SetActive(false);
+        banner.Transform.Find("PartnerCaption")?.GameObject.SetActive(false);
+        banner.objFriend?.SetActive(false);
         var cover = UIBuild.Node("Select", rect, new Vector2(600f, 130f), Vector2.Zero);
         UIBuild.Image(cover, null, new Color(0f, 0f, 0f, 0.01f), raycast: true);
         var button = cover.GameObject.AddComponent<ButtonEx>();
@@ -172,16 +189,20 @@ public sealed class InviteWindow : Component
         return rect.GameObject;
     }
 
-    /// <summary>Invites the chosen friends not yet invited; those the server reached are marked, and the host is told how many.</summary>
+    public void OnClickInviteButton()
+    {
+        if (sending || coInviteCallback is null) return;
+        UISound.Play("OK2");
+        page?.StartCoroutine(CoInvite());
+    }
+
+    /// <summary>Invites the chosen friends not yet invited through the opener; those the server reached are marked, and the host is told how many.</summary>
     private IEnumerator CoInvite()
     {
-        if (sending) yield break;
-        var chosen = listInvite.Where(p => p.flagSelect && !p.flagInvite).ToList();
-        if (chosen.Count == 0) yield break;
+        long[] chosen = [.. listInvite.Where(p => p.flagSelect && !p.flagInvite).Select(p => p.banner.userId)];
+        if (chosen.Length == 0 || coInviteCallback is null) yield break;
         sending = true;
-        UISound.Play("OK2");
-        var api = UnionRoomCalls.On<UnionRoomInviteAPI>(this);
-        yield return api.CoSendRoomInvite(sessionId, [.. chosen.Select(p => p.banner.userId)], CalbackInvited, () => { }, 0);
+        yield return coInviteCallback(chosen, CalbackInvited);
         sending = false;
     }
 
@@ -196,11 +217,14 @@ public sealed class InviteWindow : Component
         Redraw();
     }
 
-    public void Close()
+    public void OnClickCloseButton()
     {
         UISound.Play("WindowClose");
-        obj?.SetActive(false);
+        closed?.Invoke(0, listInvite);
+        Close();
     }
+
+    public void Close() => obj?.SetActive(false);
 
     public static InviteWindow Build(Transform parent)
     {
@@ -212,7 +236,7 @@ public sealed class InviteWindow : Component
         UIBuild.Image(frame, UIPalette.WindowFrame, Color.White, raycast: true);
         var bar = UIBuild.Node("TitleBar", frame, new Vector2(580f, 58f), new Vector2(0f, 365f));
         UIBuild.Image(bar, UIPalette.TitleBar, Color.White);
-        UIBuild.Label("Title", bar, new Vector2(540f, 52f), Vector2.Zero, 28f, UIPalette.Gold, text: "招待").Bold = true;
+        UIBuild.Label("Title", bar, new Vector2(540f, 52f), Vector2.Zero, 28f, UIPalette.Gold, text: TITLE).Bold = true;
         window.listContent = UnionTemplates.ScrollView(frame, new Vector2(610f, 540f), new Vector2(0f, -10f));
         window.textEmpty = UIBuild.Label("Empty", frame, new Vector2(540f, 60f), new Vector2(0f, 60f), 24f, UnionTemplates.Muted, text: "招待できるフレンドがいません");
         window.textCount = UIBuild.Label("Count", frame, new Vector2(200f, 36f), new Vector2(-190f, -355f), 22f, UnionTemplates.Ink, 3);

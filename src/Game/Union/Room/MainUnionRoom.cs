@@ -3,6 +3,7 @@ using System.Globalization;
 using QuorKaltrix.Api;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Friend;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
@@ -38,6 +39,12 @@ public sealed class MainUnionRoom : QuestPage
     public InviteWindow? windowInvite;
 
     public readonly List<UnionBattle.RoomParam> listUser = [];
+
+    /// <summary>Set once the page has let go of its windows (and before its first entry, when it holds nothing).</summary>
+    public bool isRelease { get; private set; } = true;
+
+    /// <summary>The host's friend list for the invite window, read at entry.</summary>
+    public readonly List<InviteWindow.InviteParam> listInvite = [];
     public BattleStartInfo battleStartInfo;
     public long sessionId;
     public int stampId;
@@ -69,6 +76,7 @@ public sealed class MainUnionRoom : QuestPage
     public override void Init(BasePageParam param)
     {
         IsReady = false;
+        isRelease = false;
         battleStartInfo = BattleStartInfo.None;
         acting = false;
         // A request cut off with an earlier visit (its page hidden before the reply) holds no slot of this one.
@@ -76,6 +84,29 @@ public sealed class MainUnionRoom : QuestPage
         obj?.SetActive(true);
         UnionRoomManager.FinishStatusAPI();
         StartCoroutine(CoInit(param));
+    }
+
+    public override void Dispose()
+    {
+        Release();
+        base.Dispose();
+    }
+
+    protected override void OnDestroy()
+    {
+        Release();
+        base.OnDestroy();
+    }
+
+    /// <summary>Once: the poll stops and the room's windows let go of their callbacks, icons and banner.</summary>
+    public void Release()
+    {
+        if (isRelease) return;
+        isRelease = true;
+        StopPoll();
+        windowSetRoom?.Release();
+        windowStamp?.Release();
+        windowInvite?.Release();
     }
 
     public override void Exit(BasePageParam param)
@@ -109,19 +140,24 @@ public sealed class MainUnionRoom : QuestPage
         windowInvite?.Init(this);
         yield return CoBackground(Home.MainUnionHome.BACKGROUND);
 
-        var joined = true;
+        var joined = false;
+        listInvite.Clear();
         if (!IsHost)
         {
-            bool? result = null;
-            yield return UnionRoomCalls.On<UnionRoomSetSupportAPI>(this).CoSendRoomSetSupport(sessionId, true,
-                reply => StartCoroutine(UnionEntryCheck.CoSetSupport(reply.result, ok => result = ok)));
-            yield return new WaitUntil(() => result is not null);
-            joined = result == true;
-            if (!joined)
+            // A refusal's dialog may still be open when the request ends: the page then shows behind it without
+            // polling, and leaves for the room list once the dialog is closed.
+            yield return UnionRoomCalls.On<UnionRoomSetSupportAPI>(this).CoSendRoomSetSupport(sessionId, ok =>
             {
+                joined = ok;
+                if (ok) return;
                 cookie.roomData.sessionId = 0;
                 Go(SubPage.UnionBattleRoomSelectGuest, FadeType.Page);
-            }
+            });
+        }
+        else
+        {
+            yield return CoLoadFriends(cookie.roomData.detail.isBulkInviteFriend);
+            joined = true;
         }
         if (joined)
         {
@@ -467,10 +503,10 @@ public sealed class MainUnionRoom : QuestPage
     public void OnClickStampButton() => windowStamp?.CheckOpenClose();
 
     /// <summary>A chosen stamp shows in the player's own slot at once and goes out with the next status poll.</summary>
-    public void Callback_Stamp(StampWindow.StampParam stamp)
+    public void Callback_Stamp(int chosenStampId)
     {
-        stampId = stamp.id;
-        SetStamp(UnionRoomManager.myself.index, stamp.id);
+        stampId = chosenStampId;
+        SetStamp(UnionRoomManager.myself.index, chosenStampId);
     }
 
     /// <summary>A new stamp waits while the player's own is showing or the six seconds since its start have not run out.</summary>
@@ -493,8 +529,32 @@ public sealed class MainUnionRoom : QuestPage
     {
         if (!IsHost) return;
         UISound.Play(SE_OK);
-        windowInvite?.Open(sessionId);
+        windowInvite?.Open(listInvite, CoCallbackInvite, CallbackCloseInvite);
     }
+
+    /// <summary>Sends "/room/invite" for the room and hands the ids the server reached to the window.</summary>
+    public IEnumerator CoCallbackInvite(long[] userIds, InviteWindow.InviteCallback callback) =>
+        UnionRoomCalls.On<UnionRoomInviteAPI>(this).CoSendRoomInvite(sessionId, userIds, callback, () => { }, 0);
+
+    /// <summary>The window's list, with its marks and order, becomes the room's.</summary>
+    public void CallbackCloseInvite(int index, List<InviteWindow.InviteParam> list)
+    {
+        listInvite.Clear();
+        listInvite.AddRange(list);
+    }
+
+    /// <summary>The host's friends for the invite window; every one counts as invited when the room invited them all.</summary>
+    private IEnumerator CoLoadFriends(bool allInvited) =>
+        UnionRoomCalls.Request<ReceiveFriendList>(Network.ConnectID.FRIEND_LIST, new SendFriendList { type = SendFriendList.ListType.FRIEND },
+            Network.CheckNoneFlags, RoomBusy.FullScreen, reply =>
+        {
+            foreach (var user in reply.listUser)
+            {
+                var banner = new UserBannerParam();
+                banner.Set(user);
+                listInvite.Add(new InviteWindow.InviteParam().Set(banner, allInvited));
+            }
+        });
 
     public void OnClickDetailButton()
     {

@@ -1,6 +1,4 @@
-using System.Collections;
 using QuorKaltrix.Api;
-using QuorKaltrix.Engine;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Union.Room;
@@ -24,25 +22,22 @@ public static class UnionEntryCheck
         _ => null,
     };
 
-    public static IEnumerator CoJoin(UnionBattle.EntryResult result, Action<bool> onResult) => CoCheck(result, Step.Join, onResult);
-
-    public static IEnumerator CoSetSupport(UnionBattle.EntryResult result, Action<bool> onResult) => CoCheck(result, Step.SetSupport, onResult);
-
-    private static IEnumerator CoCheck(UnionBattle.EntryResult result, Step step, Action<bool> onResult)
+    /// <summary>
+    /// Tells a result: success and a value outside the known results report at once (the latter as a failure,
+    /// without a dialog); a refusal opens its dialog and reports the failure when the dialog closes.
+    /// </summary>
+    public static void Check(UnionBattle.EntryResult result, Step step, Action<bool> report)
     {
         if (result == UnionBattle.EntryResult.SUCCESS)
         {
-            onResult(true);
-            yield break;
+            report(true);
+            return;
         }
         if (Message(result, step) is not { } message || GlobalUI.Current is not { } overlay)
         {
-            onResult(false);
-            yield break;
+            report(false);
+            return;
         }
-        var closed = false;
-        overlay.dialog.PresetOpenOk(UnionBattle.Utils.TitleMessage, message, null, _ => closed = true, "WindowOpen");
-        yield return new WaitUntil(() => closed);
-        onResult(false);
+        overlay.dialog.PresetOpenOk(UnionBattle.Utils.TitleMessage, message, null, _ => report(false), "WindowOpen");
     }
 }

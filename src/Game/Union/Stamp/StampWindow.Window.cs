@@ -8,34 +8,42 @@ using QuorKaltrix.UI;
 namespace QuorKaltrix.Union;
 
 /// <summary>
-/// The stamp window of the union room: the four stamps used last on top, the owned stamps below nine to a
-/// page, paged with the arrows or a sideways swipe and wrapping round at either end; a tap sends the stamp and
-/// closes the window.
+/// The stamp window of the union room: pages of twelve places, the first four of the first page holding the
+/// stamps used last and the owned stamps after them; paged with the arrows or a sideways swipe, wrapping round
+/// at either end. A tap sends the stamp and closes the window. The lists and the page are made once for the
+/// window and kept; a choice refreshes only the recent places.
 /// </summary>
 public partial class StampWindow : Component
 {
-    public const int PageSize = 9;
+    public const int VIEW_STAMP_NUM = 12;
+    private const int Columns = 4;
 
     public GameObject? obj;
+    public GameObject? objRecentUse;
     public ButtonEx? buttonClose, buttonDark, buttonPrev, buttonNext;
-    public Text? textPage;
     public SwipeEx? swipeChange;
-    public readonly ButtonEx?[] recentButtons = new ButtonEx?[MyStamp.RECENT_USE_STAMP_NUM];
-    public readonly Text?[] recentTexts = new Text?[MyStamp.RECENT_USE_STAMP_NUM];
-    public readonly ButtonEx?[] pageButtons = new ButtonEx?[PageSize];
-    public readonly Text?[] pageTexts = new Text?[PageSize];
+    public StampWindowToggle? toggleStamp;
+    public readonly ButtonEx?[] placeButtons = new ButtonEx?[VIEW_STAMP_NUM];
+    public readonly Text?[] placeTexts = new Text?[VIEW_STAMP_NUM];
 
-    private readonly List<StampParam> owned = [];
-    private readonly StampParam?[] recent = new StampParam?[MyStamp.RECENT_USE_STAMP_NUM];
-    private readonly StampParam?[] onPage = new StampParam?[PageSize];
-    private Action<StampParam>? chosen;
-    private int page;
-    private bool isOnce;
+    public readonly List<StampParam> listRecentStamp = [];
+    public readonly List<StampParam> listHaveStamp = [];
+    public int scrollCnt;
+    private Action<int>? closed;
+    private bool isOnceInit;
 
     /// <summary>The owner's test that refuses a choice while it returns true.</summary>
     private Func<bool>? isCloseFlag;
 
-    public bool IsOpen => obj?.ActiveSelf == true;
+    public AnimatorWrapper? anim;
+
+    public int CurrentPage { get; private set; }
+
+    /// <summary>The window has finished opening and not begun closing.</summary>
+    public bool IsOpen { get; private set; }
+
+    /// <summary>The recent places followed by the owned stamps: what the pages show, twelve at a time.</summary>
+    public List<StampParam> ListStamp => [.. listRecentStamp, .. listHaveStamp];
 
     public void RegisterCloseFlagEvent(Func<bool> flagCallback) => isCloseFlag = flagCallback;
 
@@ -46,59 +54,85 @@ public partial class StampWindow : Component
         else Open();
     }
 
-    /// <summary>Pages of nine the owned stamps fill; one page at least.</summary>
-    public static int PageCount(int stamps) => Math.Max(1, (stamps + PageSize - 1) / PageSize);
+    /// <summary>Pages that hold a list of this many entries; the four recent places make one page at least.</summary>
+    public static int PageCount(int entries) => (entries + VIEW_STAMP_NUM - 1) / VIEW_STAMP_NUM;
 
-    public void Init(Action<StampParam> onChosen)
+    /// <summary>Takes the owner's choice callback; the first set-up of the window also reads the player's stamps and wires it.</summary>
+    public void Init(Action<int> callback)
     {
-        chosen = onChosen;
-        if (isOnce) return;
-        isOnce = true;
-        ButtonClick.Bind(buttonClose, OnClickClose);
-        ButtonClick.Bind(buttonDark, OnClickClose);
-        ButtonClick.Bind(buttonPrev, OnClickPrevButton);
-        ButtonClick.Bind(buttonNext, OnClickNextButton);
-        if (swipeChange is not null) swipeChange.onSwipeEvent += CallbackSwipeAction;
-        for (var i = 0; i < recentButtons.Length; i++)
+        closed = callback;
+        if (!isOnceInit)
         {
-            var index = i;
-            ButtonClick.Bind(recentButtons[i], () => Choose(recent[index]));
+            CurrentPage = 0;
+            SetStampList();
+            ButtonClick.Bind(buttonClose, OnClickClose);
+            ButtonClick.Bind(buttonDark, OnClickClose);
+            ButtonClick.Bind(buttonPrev, OnClickPrevButton);
+            ButtonClick.Bind(buttonNext, OnClickNextButton);
+            if (swipeChange is not null)
+            {
+                swipeChange.onSwipeEvent -= CallbackSwipeAction;
+                swipeChange.onSwipeEvent += CallbackSwipeAction;
+            }
+            for (var i = 0; i < placeButtons.Length; i++)
+            {
+                var index = i;
+                ButtonClick.Bind(placeButtons[i], () => OnClickPlace(index));
+            }
+            toggleStamp?.Init(scrollCnt);
+            isOnceInit = true;
         }
-        for (var i = 0; i < pageButtons.Length; i++)
-        {
-            var index = i;
-            ButtonClick.Bind(pageButtons[i], () => Choose(onPage[index]));
-        }
+        toggleStamp?.ChangeToggle(CurrentPage);
+        obj?.SetActive(false);
     }
 
+    public void SetStampList()
+    {
+        SetListToRecentUseStamp();
+        SetListToHaveStamp();
+        scrollCnt = PageCount(ListStamp.Count);
+    }
+
+    /// <summary>The four recent places; an empty one (id 0) stays a hidden place.</summary>
+    public void SetListToRecentUseStamp()
+    {
+        listRecentStamp.Clear();
+        foreach (var id in MainState.param.stamp.recentUseStamp) listRecentStamp.Add(GetStampParam(id));
+    }
+
+    public void SetListToHaveStamp()
+    {
+        listHaveStamp.Clear();
+        foreach (var id in MainState.param.stamp.haveStamp) listHaveStamp.Add(GetStampParam(id));
+    }
+
+    /// <summary>The record of a stamp id; 0, or a stamp the master data lacks, is an empty place.</summary>
+    private static StampParam GetStampParam(int id) =>
+        id == 0 ? new StampParam() : Stamp.Test.Stamp.Param(id, MasterTables.Current) ?? new StampParam();
+
+    /// <summary>Shows the window; taps wait behind the touch blocker until its opening has played.</summary>
     public void Open()
     {
-        var tables = MasterTables.Current;
-        var mine = MainState.param.stamp;
-        owned.Clear();
-        foreach (var id in mine.haveStamp)
-        {
-            if (Stamp.Test.Stamp.Param(id, tables) is { } stamp) owned.Add(stamp);
-        }
-        var used = mine.recentUseStamp;
-        for (var i = 0; i < recent.Length; i++)
-        {
-            recent[i] = i < used.Count && used[i] != 0 && mine.haveStamp.Contains(used[i]) ? Stamp.Test.Stamp.Param(used[i], tables) : null;
-            Draw(recentButtons[i], recentTexts[i], recent[i]);
-        }
-        ShowPage(0);
         obj?.SetActive(true);
+        var blocker = GlobalUI.Current?.touchBlock;
+        blocker?.Hold(this);
         UISound.Play("WindowOpen");
+        DrawPage();
+        Animate("Window@Open", () =>
+        {
+            blocker?.Release(this);
+            IsOpen = true;
+        });
     }
 
-    public void OnClickNextButton() => ChangeStampPage(true);
+    public void OnClickNextButton() => CoChangeStampPage(true);
 
-    public void OnClickPrevButton() => ChangeStampPage(false);
+    public void OnClickPrevButton() => CoChangeStampPage(false);
 
     /// <summary>A swipe towards the right shows the previous page, towards the left the next; straight up or down does nothing.</summary>
     public void CallbackSwipeAction(SwipeEx.Direction dir)
     {
-        if (SwipeGoesNext(dir) is { } isNext) ChangeStampPage(isNext);
+        if (SwipeGoesNext(dir) is { } isNext) CoChangeStampPage(isNext);
     }
 
     /// <summary>Whether a swipe goes to the next page (true), the previous (false) or stays (null).</summary>
@@ -117,40 +151,74 @@ public partial class StampWindow : Component
         return next < 0 ? pageCount - 1 : next;
     }
 
-    private void ChangeStampPage(bool isNext)
+    private void CoChangeStampPage(bool isNext)
     {
         UISound.Play("Swipe");
-        ShowPage(StepPage(page, PageCount(owned.Count), isNext));
+        CurrentPage = StepPage(CurrentPage, scrollCnt, isNext);
+        toggleStamp?.ChangeToggle(CurrentPage);
+        DrawPage();
     }
 
-    private void ShowPage(int next)
+    /// <summary>The stamp shown in place <paramref name="place"/> of the current page; none past the list's end or for an empty recent place.</summary>
+    public StampParam? ShownAt(int place)
     {
-        page = Math.Clamp(next, 0, PageCount(owned.Count) - 1);
-        for (var i = 0; i < PageSize; i++)
+        var list = ListStamp;
+        var index = CurrentPage * VIEW_STAMP_NUM + place;
+        return index < list.Count && list[index].id != 0 ? list[index] : null;
+    }
+
+    private void DrawPage()
+    {
+        objRecentUse?.SetActive(CurrentPage == 0);
+        for (var i = 0; i < VIEW_STAMP_NUM; i++)
         {
-            var index = page * PageSize + i;
-            onPage[i] = index < owned.Count ? owned[index] : null;
-            Draw(pageButtons[i], pageTexts[i], onPage[i]);
+            var stamp = ShownAt(i);
+            placeButtons[i]?.GameObject.SetActive(stamp is not null);
+            if (placeTexts[i] is { } text) text.Value = stamp?.name ?? string.Empty;
         }
-        if (textPage is not null) textPage.Value = $"{page + 1} / {PageCount(owned.Count)}";
     }
 
-    private static void Draw(ButtonEx? button, Text? text, StampParam? stamp)
+    private void OnClickPlace(int place)
     {
-        button?.GameObject.SetActive(stamp is not null);
-        if (text is not null) text.Value = stamp?.name ?? string.Empty;
+        if (ShownAt(place) is { } stamp) DrawingStamp(stamp);
     }
 
     /// <summary>A choice goes to the owner and to the recent stamps, and the window closes; a refused one leaves it open.</summary>
-    private void Choose(StampParam? stamp)
+    public void DrawingStamp(StampParam param)
     {
-        if (stamp is null || isCloseFlag?.Invoke() == true) return;
-        chosen?.Invoke(stamp);
-        MainState.param.stamp.AddRecentUseStamp(stamp.id);
+        if (isCloseFlag?.Invoke() == true) return;
+        closed?.Invoke(param.id);
+        MainState.param.stamp.AddRecentUseStamp(param.id);
+        SetListToRecentUseStamp();
         Close();
     }
 
-    public void Close() => obj?.SetActive(false);
+    /// <summary>Plays the closing behind the touch blocker, then hides the window.</summary>
+    public void Close()
+    {
+        var blocker = GlobalUI.Current?.touchBlock;
+        blocker?.Hold(this);
+        Animate("Window@Close", () =>
+        {
+            blocker?.Release(this);
+            IsOpen = false;
+            obj?.SetActive(false);
+        });
+    }
+
+    private void Animate(string state, Action ended)
+    {
+        if (anim?.animator is null) ended();
+        else anim.Play(state, _ => ended());
+    }
+
+    /// <summary>Forgets the choice callback and the refusal test and takes the page indicator down; the next set-up reads the stamps afresh.</summary>
+    public void Release()
+    {
+        (closed, isCloseFlag) = (null, null);
+        toggleStamp?.Release();
+        isOnceInit = false;
+    }
 
     private void OnClickClose()
     {
@@ -164,28 +232,46 @@ public partial class StampWindow : Component
         var window = holder.GameObject.AddComponent<StampWindow>();
         window.obj = holder.GameObject;
         window.buttonDark = UIBuild.Shade("Dark", holder, 0.5f).GameObject.AddComponent<ButtonEx>();
-        var frame = UIBuild.Node("Frame", holder, new Vector2(600f, 660f), new Vector2(0f, -40f));
+        var frame = UIBuild.Node("Frame", holder, new Vector2(600f, 620f), new Vector2(0f, -40f));
         UIBuild.Image(frame, UIPalette.WindowFrame, Color.White, raycast: true);
+        UIBuild.WindowAnimations(frame.GameObject);
+        window.anim = frame.GameObject.AddComponent<AnimatorWrapper>();
         window.swipeChange = frame.GameObject.AddComponent<SwipeEx>();
         // The title bar leaves the frame's top right corner to the close button.
-        var bar = UIBuild.Node("TitleBar", frame, new Vector2(480f, 56f), new Vector2(-40f, 290f));
+        var bar = UIBuild.Node("TitleBar", frame, new Vector2(470f, 56f), new Vector2(-45f, 270f));
         UIBuild.Image(bar, UIPalette.TitleBar, Color.White);
-        UIBuild.Label("Title", bar, new Vector2(440f, 50f), Vector2.Zero, 28f, UIPalette.Gold, text: "スタンプ").Bold = true;
-        UIBuild.Label("RecentCaption", frame, new Vector2(520f, 30f), new Vector2(0f, 240f), 20f, UnionTemplates.Muted, 3, "最近使ったスタンプ");
-        for (var i = 0; i < window.recentButtons.Length; i++)
+        UIBuild.Label("Title", bar, new Vector2(430f, 50f), Vector2.Zero, 28f, UIPalette.Gold, text: "スタンプ").Bold = true;
+        window.buttonClose = UIBuild.Button("CloseButton", frame, new Vector2(64f, 56f), new Vector2(250f, 270f), UIPalette.CloseButton, "×", 30f);
+
+        // The first row of the first page: a band behind the recent places, with its caption.
+        var recent = UIBuild.Node("RecentUse", frame, new Vector2(568f, 142f), new Vector2(0f, 160f));
+        UIBuild.Image(recent, null, new Color(0.85f, 0.7f, 0.45f, 0.35f));
+        UIBuild.Label("Caption", recent, new Vector2(540f, 26f), new Vector2(0f, 56f), 18f, UnionTemplates.Muted, 3, "最近使ったスタンプ");
+        window.objRecentUse = recent.GameObject;
+        for (var i = 0; i < VIEW_STAMP_NUM; i++)
         {
-            (window.recentButtons[i], window.recentTexts[i]) = Balloon(frame, "Recent" + i, new Vector2(132f, 80f), new Vector2(-204f + i * 136f, 185f), 17f);
+            var position = new Vector2(-204f + i % Columns * 136f, 148f - i / Columns * 128f);
+            (window.placeButtons[i], window.placeTexts[i]) = Balloon(frame, "Stamp" + i, new Vector2(130f, 96f), position, 18f);
         }
-        for (var i = 0; i < PageSize; i++)
-        {
-            (window.pageButtons[i], window.pageTexts[i]) = Balloon(frame, "Stamp" + i, new Vector2(172f, 112f), new Vector2(-182f + i % 3 * 182f, 80f - i / 3 * 120f), 21f);
-        }
-        window.buttonPrev = UIBuild.Button("Prev", frame, new Vector2(70f, 56f), new Vector2(-150f, -250f), UIPalette.ButtonFrames()[0], "◀", 24f);
-        window.textPage = UIBuild.Label("Page", frame, new Vector2(160f, 40f), new Vector2(0f, -250f), 24f, UnionTemplates.Ink);
-        window.buttonNext = UIBuild.Button("Next", frame, new Vector2(70f, 56f), new Vector2(150f, -250f), UIPalette.ButtonFrames()[0], "▶", 24f);
-        window.buttonClose = UIBuild.Button("CloseButton", frame, new Vector2(64f, 56f), new Vector2(252f, 290f), UIPalette.CloseButton, "×", 30f);
+        window.buttonPrev = UIBuild.Button("Prev", frame, new Vector2(70f, 56f), new Vector2(-200f, -250f), UIPalette.ButtonFrames()[0], "◀", 24f);
+        window.toggleStamp = PageIndicator(frame, new Vector2(0f, -250f));
+        window.buttonNext = UIBuild.Button("Next", frame, new Vector2(70f, 56f), new Vector2(200f, -250f), UIPalette.ButtonFrames()[0], "▶", 24f);
         holder.GameObject.SetActive(false);
         return window;
+    }
+
+    private static StampWindowToggle PageIndicator(Transform parent, Vector2 position)
+    {
+        var row = UIBuild.Node("PageToggle", parent, new Vector2(300f, 24f), position);
+        var indicator = row.GameObject.AddComponent<StampWindowToggle>();
+        indicator.root = row.GameObject.AddComponent<ToggleGroup>();
+        var pip = UIBuild.Node("Toggle", row, new Vector2(18f, 18f), Vector2.Zero);
+        UIBuild.Image(pip, Parties.PartyArt.Pip(false), Color.White, sliced: false);
+        var toggle = pip.GameObject.AddComponent<Toggle>();
+        toggle.Graphic = UIBuild.Image(UIBuild.Node("On", pip, new Vector2(18f, 18f)), Parties.PartyArt.Pip(true), Color.White, sliced: false);
+        toggle.Interactable = false;
+        indicator.toggleBase = toggle;
+        return indicator;
     }
 
     private static (ButtonEx, Text) Balloon(Transform parent, string name, Vector2 size, Vector2 position, float fontSize)
