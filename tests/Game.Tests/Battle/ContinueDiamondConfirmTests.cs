@@ -79,9 +79,9 @@ public sealed class ContinueDiamondConfirmTests : IDisposable
     private static Vector2 At(GameObject part) => ((RectTransform)part.Transform).AnchoredPosition;
 
     [Theory]
-    [InlineData(false, 583f, -220f, -170f)]
-    [InlineData(true, 603f, -165f, -115f)]
-    public void A_raid_offer_stands_taller_with_its_buttons_and_line_raised_55(bool raid, float height, float buttonsY, float lineY)
+    [InlineData(false, 583f, -220f, -170f, 0f)]
+    [InlineData(true, 603f, -165f, -115f, 10f)]
+    public void A_raid_offer_stands_taller_with_its_buttons_and_line_raised_55(bool raid, float height, float buttonsY, float lineY, float messageY)
     {
         _defeated.isRaidBattle = raid;
 
@@ -92,6 +92,7 @@ public sealed class ContinueDiamondConfirmTests : IDisposable
         Assert.Equal(new Vector2(130f, buttonsY), At(DefeatedStage.Button(_window.continuePanel, "ContinueButton")));
         Assert.Equal(new Vector2(0f, lineY), _window.bottomLine!.AnchoredPosition);
         Assert.Equal(raid, _window.raidMapButton!.ActiveSelf);
+        Assert.Equal(new Vector2(0f, messageY), ((RectTransform)_window.cautionText!.Transform.Parent!).AnchoredPosition);
     }
 
     [Fact]
