@@ -310,6 +310,7 @@ public sealed partial class BattleContinueWindow : Component
     private void ShowGiveUp()
     {
         if (giveUpPanel is null) return;
+        UISound.Play("OK2");
         var host = defeated?.isUnionHost == true;
         giveUpPanel.Title.Value = isUnionBattle ? RETIRE_TITLE : TITLE;
         giveUpTreasureFrame?.SetActive(!isUnionBattle);

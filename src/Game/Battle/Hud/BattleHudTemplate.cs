@@ -803,10 +803,10 @@ public static class BattleHudTemplate
         return button;
     }
 
-    private static BattleStatusWindow BuildStatus(RectTransform parent)
+    private static StatusWindow BuildStatus(RectTransform parent)
     {
         var frame = Window(parent, "StatusWindow", new Vector2(560f, 760f), "効果の説明", out var wrapper);
-        var window = frame.Parent!.GameObject.AddComponent<BattleStatusWindow>();
+        var window = frame.Parent!.GameObject.AddComponent<StatusWindow>();
         window.animWrapper = wrapper;
         (string Title, bool Buff, bool Arrow, float Y)[] kinds = [("状態異常", false, false, 240f), ("特殊効果", true, false, 90f), ("強化", true, true, -60f), ("弱体化", false, true, -210f)];
         var texts = new Text[4];

@@ -52,7 +52,6 @@ public sealed partial class BattleContinueWindow
     /// <summary>The give-up confirmation over the backdrop.</summary>
     public void OpenGiveUpWindow()
     {
-        UISound.Play("OK2");
         GameObject.SetActive(true);
         Hide(continuePanel);
         ShowGiveUp();
