@@ -40,7 +40,13 @@ public sealed class ContinueDiamondConfirmTests : IDisposable
     public void With_no_diamonds_the_notice_shows_0_in_red_and_two_quick_cancels_close_it_once_back_to_the_offer()
     {
         PressContinue();
-        Assert.True(_window.diamondPanel!.Root.ActiveSelf);
+        _host.RunFrames(1);
+        // The offer closes through its animation first.
+        Assert.True(_window.continuePanel!.Root.ActiveSelf);
+        Assert.False(_window.diamondPanel!.Root.ActiveSelf);
+        _host.RunFrames(30);
+        Assert.False(_window.continuePanel.Root.ActiveSelf);
+        Assert.True(_window.diamondPanel.Root.ActiveSelf);
         Assert.Equal(("0個", BattleContinueWindow.Red), (_window.diamondWindowCount!.Value, _window.diamondWindowCount.Color));
         _host.RunFrames(15);
 
@@ -52,7 +58,7 @@ public sealed class ContinueDiamondConfirmTests : IDisposable
         _host.RunFrames(30);
         Assert.False(_window.isDiamondEndWindowAnim);
         Assert.False(_window.diamondPanel.Root.ActiveSelf);
-        Assert.True(_window.continuePanel!.Root.ActiveSelf);
+        Assert.True(_window.continuePanel.Root.ActiveSelf);
     }
 
     [Fact]
@@ -60,6 +66,7 @@ public sealed class ContinueDiamondConfirmTests : IDisposable
     {
         _window.shortageNotice!.Value = "ダイヤが足りません";
         PressContinue();
+        _host.RunFrames(30);
         Assert.Equal("ダイヤが足りません", _window.shortageNotice.Value);
     }
 

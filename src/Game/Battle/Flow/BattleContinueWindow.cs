@@ -164,7 +164,8 @@ public sealed partial class BattleContinueWindow : Component
         GetDiamondcount();
         if (diamondCnt < cost)
         {
-            OpenDiamondConfirmWindow(cost);
+            if (isUnionBattle) OpenDiamondConfirmWindow(cost);
+            else StartCoroutine(CoDiaParchaseWindow(cost));
             return;
         }
         StartCoroutine(isUnionBattle ? CoCoopContinue() : CoContinue());
@@ -218,6 +219,19 @@ public sealed partial class BattleContinueWindow : Component
         if (scene?.manager is { } manager) BattleUtils.SetTimeScale(manager, share.save.config.speedUp);
     }
 
+    /// <summary>The offer closes through its animation before the shortage notice takes its place.</summary>
+    private IEnumerator CoDiaParchaseWindow(int cost)
+    {
+        if (GameObject.ActiveSelf && continuePanel is { } panel)
+        {
+            _busy = true;
+            panel.Anim.Play("Window@Close", null);
+            yield return CoWaitAnim(panel, "Window@Close");
+            _busy = false;
+        }
+        OpenDiamondConfirmWindow(cost);
+    }
+
     /// <summary>The shortage notice over the offer; a co-op battle skips it and opens the diamond purchase at once.</summary>
     private void OpenDiamondConfirmWindow(int cost)
     {
@@ -236,6 +250,8 @@ public sealed partial class BattleContinueWindow : Component
     public void OnClickDiamondPurchaseButton()
     {
         UISound.Play("OK2");
+        // The store runs at normal speed even while the battle runs faster.
+        if (scene?.manager is { } manager) manager.clock.timeScale = 1f;
         _shop ??= Resources.Load(BuyDiamondWindow.TemplatePath) is { } template
             ? GameObject.Instantiate(template, Transform).GetComponentInChildren<BuyDiamondWindow>()
             : null;
