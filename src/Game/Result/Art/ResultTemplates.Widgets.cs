@@ -130,20 +130,11 @@ public static partial class ResultTemplates
         return widget;
     }
 
-    /// <summary>The side of the supporting player's face on the result page.</summary>
-    internal const int SupportFaceSize = 100;
-
     internal static ResultFriendRequest Friend(ResultBase engine)
     {
         var (panel, widget) = Panel<ResultFriendRequest>("Friend", new Vector2(600f, 340f), new Vector2(0f, 160f));
         Heading(panel, "サポートしてくれたプレイヤー", new Vector2(0f, 130f), 500f);
-        var banner = UIBuild.Node("Banner", panel, new Vector2(540f, 130f), new Vector2(0f, 30f));
-        UIBuild.Image(banner, UIPalette.DarkPanel, White);
-        var face = UIBuild.Node("Face", banner, new Vector2(SupportFaceSize, SupportFaceSize), new Vector2(-200f, 0f));
-        widget.imageSummon = UIBuild.Image(face, ResultArt.RewardFigure(MasterData.KindParam.Category.Summon, SupportFaceSize), White, sliced: false);
-        widget.textName = UIBuild.Label("Name", banner, new Vector2(360f, 40f), new Vector2(60f, 30f), 28f, White, alignment: 3);
-        widget.textRank = UIBuild.Label("Rank", banner, new Vector2(360f, 30f), new Vector2(60f, -6f), 20f, Dim, alignment: 3);
-        widget.textSummon = UIBuild.Label("Summon", banner, new Vector2(360f, 30f), new Vector2(60f, -38f), 20f, Gold, alignment: 3);
+        widget.rootBanner = UIBuild.Node("RootBanner", panel, QuorKaltrix.Friend.UserBannerTemplate.Size, new Vector2(0f, 30f));
         widget.buttonApply = UIBuild.Button("Apply", panel, new Vector2(300f, 80f), new Vector2(0f, -100f), UIPalette.ButtonFrames()[1], "フレンド申請", 28f);
         var dark = UIBuild.Node("Dark", panel, new Vector2(300f, 80f), new Vector2(0f, -100f));
         UIBuild.Image(dark, UIPalette.ButtonFrames()[1], new Color(0.45f, 0.45f, 0.45f));
