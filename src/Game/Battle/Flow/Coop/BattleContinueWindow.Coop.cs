@@ -109,7 +109,11 @@ public sealed partial class BattleContinueWindow
         if (Link(scene) is not { } link || defeated is null) yield break;
         _busy = true;
         defeated.isDefeated = false;
+        UnionBattleRetireWindow?.ResetUnionBattleRetireWindow();
         defeated.showStampUi();
+        // The boss's special action and the log start afresh with the revived party.
+        scene?.manager?.unionAction.Clear();
+        scene?.view?.ClearLog();
         hostCountdown.Stop();
         var outcome = BattleCoopContinue.Outcome.Dropped;
         yield return new BattleCoopContinue(link, defeated, share.saveQB, share.param.userInfo).CoContinue(o => outcome = o);
