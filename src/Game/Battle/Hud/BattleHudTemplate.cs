@@ -420,11 +420,12 @@ public static class BattleHudTemplate
         info.hpGauge = Gauge(body, new Vector2(88f, 10f), new Vector2(InfoX, 14f), new Color(0.35f, 0.95f, 0.4f));
         info.hpText = Outlined(UIBuild.Label("Hp", body, new Vector2(96f, 18f), new Vector2(InfoX, -3f), 15f, new Color(0.85f, 1f, 0.85f)), 1.5f);
 
-        Outlined(UIBuild.Label("SkillLabel", body, new Vector2(96f, 16f), new Vector2(InfoX, -20f), 12f, new Color(0.7f, 0.85f, 1f), text: "スキル"), 1f);
+        info.skillTopImage = Outlined(UIBuild.Label("SkillLabel", body, new Vector2(96f, 16f), new Vector2(InfoX, -20f), 12f, new Color(0.7f, 0.85f, 1f), text: "スキル"), 1f).GameObject;
         var skillBack = UIBuild.Node("SkillGauge", body, new Vector2(SkillLength + 6f, 14f), new Vector2(InfoX - 1f, -36f));
         UIBuild.Image(skillBack, BattleArt.GaugeBack, Color.White);
         var skill = UIBuild.Node("Fill", skillBack, new Vector2(SkillLength, 8f));
-        info.skillImage = UIBuild.Image(skill, BattleArt.Bar, new Color(0.35f, 0.75f, 1f), sliced: false);
+        BattleArt.SkillBars().CopyTo(info.skillSprite, 0);
+        info.skillImage = UIBuild.Image(skill, info.skillSprite[0], Color.White, sliced: false);
         info.skillImage.Type = ImageType.Filled;
         info.skillImage.FillMethod = FillMethod.Horizontal;
         var pos = UIBuild.Node("Pos", skillBack, new Vector2(10f, 18f), new Vector2(-SkillLength / 2f, 0f));

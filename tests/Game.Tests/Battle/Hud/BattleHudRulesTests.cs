@@ -87,4 +87,23 @@ public sealed class BattleHudRulesTests
         Assert.DoesNotContain(grey, Tints());
         Assert.Equal(QuorKaltrix.Engine.Color.White, card.unitImage!.Color);
     }
+
+    [Fact]
+    public void A_full_skill_gauge_takes_the_full_look_without_its_caption_and_a_spent_one_the_filling_look_under_it()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var card = world.Card(0);
+        var unit = world.Manager.unitCharaObjArray[0];
+
+        unit.chara.skill.gaugeTime = 100f;
+        world.Host.RunFrames(1);
+        Assert.Same(card.skillSprite[1], card.skillImage!.Sprite);
+        Assert.False(card.skillTopImage!.ActiveSelf);
+
+        unit.chara.skill.gaugeTime = 0f;
+        world.Host.RunFrames(1);
+        Assert.Same(card.skillSprite[0], card.skillImage.Sprite);
+        Assert.True(card.skillTopImage.ActiveSelf);
+        Assert.NotSame(card.skillSprite[0], card.skillSprite[1]);
+    }
 }
