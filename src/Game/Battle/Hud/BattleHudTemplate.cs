@@ -236,6 +236,7 @@ public static class BattleHudTemplate
         BuildIcons(info, plate, new Vector2(-56f, -48f));
         BuildAilmentMark(info, plate, new Vector2(80f, 20f));
         plate.GameObject.SetActive(false);
+        BuildParamReadout(info, holder);
         return info;
     }
 
@@ -365,6 +366,16 @@ public static class BattleHudTemplate
         return stock;
     }
 
+    // The developer read-out: four outlined lines on a dark plate, hidden until the parameter switch is on.
+    private static void BuildParamReadout(BaseBattleInfo info, RectTransform parent)
+    {
+        var plate = UIBuild.Node("DebugParam", parent, new Vector2(180f, 92f));
+        UIBuild.Image(plate, null, new Color(0f, 0f, 0f, 0.6f));
+        info.paramText = Outlined(UIBuild.Label("Text", plate, new Vector2(172f, 88f), Vector2.Zero, 16f, Color.White, alignment: 3), 1f);
+        info.dbgObj = plate.GameObject;
+        plate.GameObject.SetActive(false);
+    }
+
     private static BattleUnitInfo BuildCard(BattleHud hud, RectTransform parent, int slot)
     {
         var holder = UIBuild.Node("UnitInfo" + slot, parent, new Vector2(CardWidth, CardHeight), CardPlace(slot));
@@ -452,6 +463,7 @@ public static class BattleHudTemplate
         wait.GameObject.SetActive(false);
         info.wait = wait.GameObject;
         body.GameObject.SetActive(false);
+        BuildParamReadout(info, holder);
         return info;
     }
 

@@ -81,6 +81,9 @@ public sealed class BattleUnitInfo : BaseBattleInfo
         UnitNormal();
     }
 
+    // Over the card, which already stands in the deck's grid of three to a row.
+    protected override Vector2 ParamPlace(int slot) => new(0f, 20f);
+
     /// <summary>The frame of the unit's rarity (N 0 to UR 4; anything higher counts as UR).</summary>
     public void SetFrame(int rarity)
     {

@@ -106,4 +106,25 @@ public sealed class BattleHudRulesTests
         Assert.True(card.skillTopImage.ActiveSelf);
         Assert.NotSame(card.skillSprite[0], card.skillSprite[1]);
     }
+
+    [Fact]
+    public void The_parameter_switch_shows_each_plates_hp_attack_defense_and_speed_and_hides_them_when_off()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var card = world.Card(0);
+        var record = world.Manager.unitCharaObjArray[0].chara;
+        try
+        {
+            QuorKaltrix.Battle.Battle.debugParam = true;
+            world.Host.RunFrames(1);
+            Assert.True(card.dbgObj!.ActiveSelf);
+            Assert.Equal($"HP:{record.hp} / {record.hpMax}\nATK:{record.attack}\nDEF:{record.defense}\nSPD:{record.speed}", card.paramText!.Value);
+        }
+        finally
+        {
+            QuorKaltrix.Battle.Battle.debugParam = false;
+        }
+        world.Host.RunFrames(1);
+        Assert.False(card.dbgObj.ActiveSelf);
+    }
 }
