@@ -42,7 +42,9 @@ public sealed class ResultFriendRequest : MoveInResultContent
     public IEnumerator CoInit(MainManager? manager)
     {
         managerMain = manager;
-        if (userBanner is not null) yield break;
+        // A banner the shared-window loader has since released counts as none.
+        if (userBanner is { IsDestroyed: false }) yield break;
+        userBanner = null;
         if (manager?.mainShare is { } share)
         {
             yield return share.CoCreate(typeof(UserBanner), p =>
