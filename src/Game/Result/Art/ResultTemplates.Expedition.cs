@@ -72,7 +72,6 @@ public static partial class ResultTemplates
         number.isMinusSymbol = false;
         number.space = 1f;
         for (var i = 0; i < 2; i++) UIBuild.Image(UIBuild.Node(MyNumber.NUMBER_NAME + i, rect, new Vector2(HomeArt.DigitWidth, HomeArt.DigitHeight)), null, White, sliced: false);
-        UIBuild.Label("Percent", rect, new Vector2(30f, 30f), new Vector2(HomeArt.DigitWidth * 1.5f + 4f, -2f), 22f, White, text: "%");
         return number;
     }
 
@@ -81,6 +80,7 @@ public static partial class ResultTemplates
         var (panel, widget) = Panel<ResultExpeditionInfo>("ExpeditionInfo", new Vector2(580f, 200f), new Vector2(0f, 300f));
         Heading(panel, "探索達成率", new Vector2(-170f, 66f), 240f);
         widget.numAchiveRate = RateDigits(panel);
+        UIBuild.Label("Percent", panel, new Vector2(40f, 40f), new Vector2(-72f, 4f), 30f, White, alignment: 3, text: "%");
         var max = UIBuild.Node("Max", panel, new Vector2(140f, 52f), new Vector2(-150f, 10f));
         UIBuild.Image(max, ResultArt.Mark("max", new Color(1f, 0.55f, 0.15f)), White);
         UIBuild.Label("Text", max, new Vector2(140f, 52f), Vector2.Zero, 32f, White, text: "MAX");
