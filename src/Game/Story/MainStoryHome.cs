@@ -29,6 +29,7 @@ public sealed class MainStoryHome : QuestPage
     public const string SCENARIO_TITLE = "メインシナリオ";
     public const string CHARACTER_SCENARIO_TITLE = "キャラクターシナリオ";
     public const string MOVIE_TITLE = "オープニング";
+    public const string MOVIE_CAPTION = "ムービーを選んでください";
 
     /// <summary>The caption over a column of sections; the header names the chapter or the character.</summary>
     public const string SECTION_CAPTION = "節を選んでください";
@@ -53,7 +54,10 @@ public sealed class MainStoryHome : QuestPage
     }
 
     public ButtonEx? backButton, scenarioButton, charaButton, movieButton;
-    public GameObject? homeView, listView;
+    public GameObject? homeView, listView, movieView;
+
+    /// <summary>The list of the opening movies, built on the page's first start.</summary>
+    public MovieScrollView? movieScroll;
     public RectTransform? listContent;
     public Text? listCaption;
     public MovieManager? movie;
@@ -118,6 +122,13 @@ public sealed class MainStoryHome : QuestPage
         sCookie = GetCookie();
         var remembered = (sCookie.status, sCookie.chapter, sCookie.character, sCookie.section);
         var reopen = param.pageState == PageState.BACK_PAGE || sCookie.backToStory;
+        if (movieScroll is { FlagFinishInit: false } movies)
+        {
+            // The list makes its rows while its view is up under the page's hidden layer.
+            movieView?.SetActive(true);
+            movies.InitMovieNode();
+            yield return new WaitUntil(() => movies.FlagFinishInit);
+        }
         yield return new WaitUntil(() => background.IsDone);
         ShowHome();
         PlayAnim("Layer@InRight");
@@ -184,7 +195,8 @@ public sealed class MainStoryHome : QuestPage
         SetCookie(sCookie);
         Manager?.header?.SetTitle(title);
         homeView?.SetActive(next == Status.Home);
-        listView?.SetActive(next != Status.Home);
+        listView?.SetActive(next is not (Status.Home or Status.Movie));
+        movieView?.SetActive(next == Status.Movie);
     }
 
     private void ShowHome()
@@ -343,7 +355,8 @@ public sealed class MainStoryHome : QuestPage
     {
         Sound(SE_OK);
         EnterKind(Status.Movie, 3, MOVIE_TITLE);
-        Grid("ムービーを選んでください", [.. Movies.Select(m => new GridCell("Movie" + m.Number, m.Caption, 30f, null, () => onClickMoviePlayButton(m.Number)))]);
+        shownRows.Clear();
+        if (movieScroll is not null) shownRows.AddRange(movieScroll.ShownCaptions());
     }
 
     /// <summary>
@@ -438,6 +451,17 @@ public sealed class MainStoryHome : QuestPage
         page.column = content.GameObject.AddComponent<StoryColumn>();
         list.GameObject.SetActive(false);
         page.listView = list.GameObject;
+
+        var movies = UIBuild.Stretch("MovieView", root);
+        var movieHead = UIBuild.Node("Head", movies, new Vector2(620f, 66f), new Vector2(0f, 305f));
+        UIBuild.Image(movieHead, QuestArt.Ink, Color.White);
+        UIBuild.Label("Caption", movieHead, new Vector2(600f, 50f), Vector2.Zero, 26f, UIPalette.Gold, text: MOVIE_CAPTION);
+        var movieList = UIBuild.Node("View", movies, new Vector2(620f, 600f), new Vector2(0f, -30f));
+        movieList.GameObject.AddComponent<EmptyGraphic>();
+        movieList.GameObject.AddComponent<RectMask>();
+        page.movieScroll = MovieScrollView.Build(movieList, page, ChapterCell, ChapterGap);
+        movies.GameObject.SetActive(false);
+        page.movieView = movies.GameObject;
 
         page.backButton = UIBuild.Button("BackButton", root, new Vector2(220f, 70f), new Vector2(0f, -392f), UIPalette.ButtonFrames()[3], "戻る", 28f);
         page.movie = MovieLayer(root);

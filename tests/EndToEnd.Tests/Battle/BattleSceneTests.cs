@@ -59,19 +59,21 @@ public sealed class BattleSceneTests(QuestServerFixture fixture) : IClassFixture
     }
 
     [Fact]
-    public void The_support_summons_face_for_the_results_friend_banner_is_drawn_before_the_first_wave()
+    public void The_won_quests_result_shows_its_lender_on_the_shared_player_banner_unless_already_a_friend()
     {
         using var world = new BattleWorld(fixture);
         world.StartQuest();
         world.OpenBattle();
-        world.Hub.RunUntil(() => world.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true });
-        var backend = world.Hub.Host.Backend;
-        var made = backend.TexturesCreated;
+        world.AdvanceServerClock();
+        Result.QuestResultObject? engine = null;
+        world.Hub.RunUntil(() => world.Loads.Contains(SceneNames.Main) && (engine = Engine.GameObject.FindObjectOfType<Result.QuestResultObject>()) is { flagStart: true });
 
-        var face = Result.ResultFriendRequest.SummonFace(41);
-
-        Assert.NotNull(face);
-        Assert.Equal(made, backend.TexturesCreated);
+        var lender = engine!.resultData.lendUser;
+        var widget = (Result.ResultFriendRequest)engine.dicResultObjs[Result.ResultBase.ResultObjType.FRIEND_REQUEST];
+        var befriend = lender.relevance is Relevance.OTHERS or Relevance.APPLYING;
+        Assert.Equal(!befriend, engine.pagesResult[Result.QuestResultObject.FriendPageIndex].flagSkip);
+        if (befriend) Assert.Same(lender, widget.userBanner!.Shown);
+        Assert.Equal(befriend, widget.userBanner?.Transform.Parent == widget.rootBanner);
     }
 
     [Fact]

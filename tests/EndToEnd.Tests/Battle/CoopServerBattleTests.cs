@@ -477,7 +477,13 @@ public sealed class CoopServerBattleTests : UnionServerTests
 
         RunTimed(world, () => world.Scene is { phase: BattlePhase.Defeated } && world.PanelShown("ContinuePanel"));
         Assert.Equal(1, Server(opened).AllDeadCount);
+        var hud = ((QuorKaltrix.Battle.Hud.BattleHudSceneView)world.Scene!.view!).hud!;
+        hud.battleLog!.Add(world.Scene.manager!.monsterCharaObjArray[1], "ボス", "咆哮", QuorKaltrix.Battle.Hud.BattleLog.Priority.High);
+        hud.battleLog.text!.Value = "咆哮";
+        world.Scene.manager.unionAction.damagePoint = 120;
         world.Tap("ContinuePanel/Root/Frame/ContinueButton");
+        // The paid continue starts the log and the boss's special action afresh before it is sent.
+        Assert.Equal(("", 0), (hud.battleLog.text.Value, world.Scene.manager.unionAction.damagePoint));
         RunTimed(world, () => world.Scene is { phase: BattlePhase.Fighting });
 
         var server = Server(opened);

@@ -40,7 +40,13 @@ public sealed class ContinueDiamondConfirmTests : IDisposable
     public void With_no_diamonds_the_notice_shows_0_in_red_and_two_quick_cancels_close_it_once_back_to_the_offer()
     {
         PressContinue();
-        Assert.True(_window.diamondPanel!.Root.ActiveSelf);
+        _host.RunFrames(1);
+        // The offer closes through its animation first.
+        Assert.True(_window.continuePanel!.Root.ActiveSelf);
+        Assert.False(_window.diamondPanel!.Root.ActiveSelf);
+        _host.RunFrames(30);
+        Assert.False(_window.continuePanel.Root.ActiveSelf);
+        Assert.True(_window.diamondPanel.Root.ActiveSelf);
         Assert.Equal(("0個", BattleContinueWindow.Red), (_window.diamondWindowCount!.Value, _window.diamondWindowCount.Color));
         _host.RunFrames(15);
 
@@ -52,7 +58,7 @@ public sealed class ContinueDiamondConfirmTests : IDisposable
         _host.RunFrames(30);
         Assert.False(_window.isDiamondEndWindowAnim);
         Assert.False(_window.diamondPanel.Root.ActiveSelf);
-        Assert.True(_window.continuePanel!.Root.ActiveSelf);
+        Assert.True(_window.continuePanel.Root.ActiveSelf);
     }
 
     [Fact]
@@ -60,6 +66,7 @@ public sealed class ContinueDiamondConfirmTests : IDisposable
     {
         _window.shortageNotice!.Value = "ダイヤが足りません";
         PressContinue();
+        _host.RunFrames(30);
         Assert.Equal("ダイヤが足りません", _window.shortageNotice.Value);
     }
 
@@ -79,9 +86,9 @@ public sealed class ContinueDiamondConfirmTests : IDisposable
     private static Vector2 At(GameObject part) => ((RectTransform)part.Transform).AnchoredPosition;
 
     [Theory]
-    [InlineData(false, 583f, -220f, -170f)]
-    [InlineData(true, 603f, -165f, -115f)]
-    public void A_raid_offer_stands_taller_with_its_buttons_and_line_raised_55(bool raid, float height, float buttonsY, float lineY)
+    [InlineData(false, 583f, -220f, -170f, 0f)]
+    [InlineData(true, 603f, -165f, -115f, 10f)]
+    public void A_raid_offer_stands_taller_with_its_buttons_and_line_raised_55(bool raid, float height, float buttonsY, float lineY, float messageY)
     {
         _defeated.isRaidBattle = raid;
 
@@ -92,6 +99,7 @@ public sealed class ContinueDiamondConfirmTests : IDisposable
         Assert.Equal(new Vector2(130f, buttonsY), At(DefeatedStage.Button(_window.continuePanel, "ContinueButton")));
         Assert.Equal(new Vector2(0f, lineY), _window.bottomLine!.AnchoredPosition);
         Assert.Equal(raid, _window.raidMapButton!.ActiveSelf);
+        Assert.Equal(new Vector2(0f, messageY), ((RectTransform)_window.cautionText!.Transform.Parent!).AnchoredPosition);
     }
 
     [Fact]

@@ -64,6 +64,8 @@ public sealed class GiveUpWindowTests : IDisposable
     [Fact]
     public void The_offer_closes_before_the_give_up_window_opens_and_a_second_quick_press_opens_it_once()
     {
+        var sounds = new List<string>();
+        UISound.Current.Played += sounds.Add;
         OpenGiveUp();
         _driver.Tap(DefeatedStage.Button(_window.continuePanel!, "GiveUpButton"));
         _host.RunFrames(1);
@@ -76,6 +78,8 @@ public sealed class GiveUpWindowTests : IDisposable
         Assert.False(_window.isEndWindowAnim);
         Assert.False(_window.continuePanel.Root.ActiveSelf);
         Assert.True(_window.giveUpPanel.Root.ActiveSelf);
+        UISound.Current.Played -= sounds.Add;
+        Assert.Equal(1, sounds.Count(s => s == "OK2"));
     }
 
     [Fact]

@@ -102,4 +102,44 @@ public sealed class StoryPageViewsTests
         Assert.Equal(MainStoryHome.STORY_HOME_TITLE, Title(scene));
         Assert.Empty(sounds);
     }
+
+    [Fact]
+    public void The_movie_list_is_one_row_whose_first_two_cells_show_the_two_movies_and_whose_last_two_are_hidden()
+    {
+        using var scene = new MainSceneFixture();
+        var page = Open(scene);
+        var movies = page.movieScroll!;
+        Assert.True(movies.FlagFinishInit);
+
+        page.OnClickMovieButton();
+
+        Assert.Equal(1, movies.ContentScroll!.ItemMax);
+        var row = (MovieScrollNodeParent)movies.ContentScroll.ItemList[0];
+        Assert.Equal(4, row.GetChildCount());
+        Assert.Equal(
+            [("OP\nアニメ", 0, true), ("OP\nムービー", 1, true)],
+            row.childList.Take(2).Select(c => (c.movieTextString, c.MovieNum, c.TitleFrameObj!.ActiveSelf)));
+        Assert.All(row.childList.Skip(2), c => Assert.False(c.TitleFrameObj!.ActiveSelf));
+        Assert.Equal(["OP\nアニメ", "OP\nムービー"], page.shownRows);
+
+        row.UpdateItem(-1);
+        Assert.Equal((0, true), (row.childList[0].MovieNum, row.childList[0].TitleFrameObj!.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(0, "tutorial.mp4")]
+    [InlineData(1, "opening.mp4")]
+    public void A_tap_on_a_movie_cell_asks_the_page_for_that_movie(int cell, string file)
+    {
+        using var scene = new MainSceneFixture();
+        var page = Open(scene);
+        page.OnClickMovieButton();
+        scene.Host.RunFrames(30);
+        var row = (MovieScrollNodeParent)page.movieScroll!.ContentScroll!.ItemList[0];
+
+        scene.Driver.Tap(row.childList[cell].TitleFrameObj!);
+        scene.Host.RunFrames(2);
+
+        Assert.Equal(file, page.movie!.mediaPlayer!.LoadedName);
+    }
 }

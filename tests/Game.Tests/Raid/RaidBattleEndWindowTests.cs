@@ -122,6 +122,23 @@ public sealed class RaidBattleEndWindowTests : IDisposable
         Assert.Equal([SceneNames.Main], _left);
     }
 
+    [Fact]
+    public void The_raid_map_press_closes_the_offer_through_its_animation_before_the_confirmation_opens_once()
+    {
+        _defeated.Open(_ => { });
+        _host.RunFrames(15);
+        var map = Find(_window.continuePanel!.Frame.GameObject, "RaidMapButton");
+        _driver.Tap(map);
+        _driver.Tap(map);
+        _host.RunFrames(1);
+
+        Assert.True(_window.continuePanel.Root.ActiveSelf);
+        Assert.False(_raid.ReturnRaidMapWindow!.ActiveInHierarchy);
+        _host.RunFrames(30);
+        Assert.False(_window.continuePanel.Root.ActiveSelf);
+        Assert.True(_driver.IsVisible(_raid.ReturnRaidMapWindow!));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

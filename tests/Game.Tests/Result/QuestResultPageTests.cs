@@ -135,7 +135,7 @@ public sealed class QuestResultPageTests
         var panels = units.growUnitBase!.Transform.Parent!;
         var shownPanels = Enumerable.Range(0, panels.ChildCount).Select(panels.GetChild).Select(c => c.GetComponent<ResultUnitGrow>()).Where(g => g is { GameObject.ActiveSelf: true }).ToList();
         var panel = Assert.Single(shownPanels);
-        Assert.Equal((ResultUnitGrow.PositionOf(4), "+37"), (((Engine.UI.RectTransform)panel!.Transform).AnchoredPosition, panel.numRiseExp!.Value));
+        Assert.Equal((ResultUnitGrow.PositionOf(4), 37), (((Engine.UI.RectTransform)panel!.Transform).AnchoredPosition, panel.numRiseExp!.NowVal));
         var shown = engine.pagesResult[0];
         Assert.True(shown.GameObject.ActiveSelf);
         Assert.Equal(System.Numerics.Vector2.Zero, ((Engine.UI.RectTransform)shown.Transform).AnchoredPosition);

@@ -43,5 +43,6 @@ public sealed class ResultExpeditionInfoTests : IDisposable
 
         Assert.Equal((shown, max, cleared), (widget.rateNow, widget.objAchiveRateMax.ActiveSelf, sounds.Contains("StatsClear")));
         Assert.Equal(!max, widget.numAchiveRate!.GameObject.ActiveSelf);
+        if (!max) Assert.Equal(shown, widget.numAchiveRate.valueInt);
     }
 }

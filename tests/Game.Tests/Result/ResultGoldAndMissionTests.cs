@@ -109,4 +109,20 @@ public sealed class ResultGoldAndMissionTests : IDisposable
         Assert.Equal(stamp, widget.animComp!.GameObject.ActiveSelf);
         if (played.Contains("SE_915")) Assert.InRange(stampTime, ResultMission.TIME_STAMP_SE, 0.5f);
     }
+
+    [Fact]
+    public void Three_missions_cleared_before_and_skipped_before_the_first_frame_still_show_the_stamp()
+    {
+        var rows = SampleTables.Use().GetQuestMissionDataTable().Values.Take(3).ToArray();
+        var widget = ResultTemplates.Missions(new GameObject("Engine").AddComponent<QuestResultObject>());
+        widget.Init();
+        widget.SetParam([.. rows.Select(r => new ResultMissionParam { missionId = r.id, flagBeforeMisson = true, flagMisson = true })]);
+
+        widget.StartStaging();
+        widget.StateStaging = StagingState.SKIP;
+        _host.RunFrames(1);
+
+        Assert.Equal(StagingState.EXIT, widget.StateStaging);
+        Assert.True(widget.animComp!.GameObject.ActiveSelf);
+    }
 }

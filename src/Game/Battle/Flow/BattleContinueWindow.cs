@@ -90,6 +90,7 @@ public sealed partial class BattleContinueWindow : Component
         if (isUnionBattle)
         {
             UnionBattleRetireWindow?.OpenUnionBattleRetireWindow();
+            ShowContinueWindow();
             return;
         }
         Show(continuePanel);
@@ -100,6 +101,7 @@ public sealed partial class BattleContinueWindow : Component
         Hide(postingPanel);
         Hide(diamondPanel);
         ShowRaidParts();
+        CountdownShow(false);
         ShowContinueWindow();
     }
 
@@ -162,7 +164,8 @@ public sealed partial class BattleContinueWindow : Component
         GetDiamondcount();
         if (diamondCnt < cost)
         {
-            OpenDiamondConfirmWindow(cost);
+            if (isUnionBattle) OpenDiamondConfirmWindow(cost);
+            else StartCoroutine(CoDiaParchaseWindow(cost));
             return;
         }
         StartCoroutine(isUnionBattle ? CoCoopContinue() : CoContinue());
@@ -187,6 +190,9 @@ public sealed partial class BattleContinueWindow : Component
                 _busy = true;
                 yield return CoEndWindow(true);
                 _busy = false;
+                break;
+            case Network.SubResult.NO_OPEN:
+                // A quest or raid battle's continue the server does not take now: the offer stays as it is.
                 break;
             case Network.SubResult.NO_DIAMOND:
                 OpenDiamondConfirmWindow(Cost());
@@ -213,6 +219,19 @@ public sealed partial class BattleContinueWindow : Component
         if (scene?.manager is { } manager) BattleUtils.SetTimeScale(manager, share.save.config.speedUp);
     }
 
+    /// <summary>The offer closes through its animation before the shortage notice takes its place.</summary>
+    private IEnumerator CoDiaParchaseWindow(int cost)
+    {
+        if (GameObject.ActiveSelf && continuePanel is { } panel)
+        {
+            _busy = true;
+            panel.Anim.Play("Window@Close", null);
+            yield return CoWaitAnim(panel, "Window@Close");
+            _busy = false;
+        }
+        OpenDiamondConfirmWindow(cost);
+    }
+
     /// <summary>The shortage notice over the offer; a co-op battle skips it and opens the diamond purchase at once.</summary>
     private void OpenDiamondConfirmWindow(int cost)
     {
@@ -231,6 +250,8 @@ public sealed partial class BattleContinueWindow : Component
     public void OnClickDiamondPurchaseButton()
     {
         UISound.Play("OK2");
+        // The store runs at normal speed even while the battle runs faster.
+        if (scene?.manager is { } manager) manager.clock.timeScale = 1f;
         _shop ??= Resources.Load(BuyDiamondWindow.TemplatePath) is { } template
             ? GameObject.Instantiate(template, Transform).GetComponentInChildren<BuyDiamondWindow>()
             : null;
@@ -305,6 +326,7 @@ public sealed partial class BattleContinueWindow : Component
     private void ShowGiveUp()
     {
         if (giveUpPanel is null) return;
+        UISound.Play("OK2");
         var host = defeated?.isUnionHost == true;
         giveUpPanel.Title.Value = isUnionBattle ? RETIRE_TITLE : TITLE;
         giveUpTreasureFrame?.SetActive(!isUnionBattle);
@@ -487,8 +509,10 @@ public sealed partial class BattleContinueWindow : Component
 
         var offer = WindowFrame.Build("ContinuePanel", holder, new Vector2(535f, 583f), TITLE);
         offer.Close.GameObject.SetActive(false);
-        window.cautionText = UIBuild.Label("Caution", offer.Frame, new Vector2(495f, 130f), new Vector2(0f, 120f), 24f, UIPalette.Ink);
-        var diamondFrame = UIBuild.Node("DiamondFrame", offer.Frame, new Vector2(440f, 64f), new Vector2(0f, -40f));
+        var message = UIBuild.Stretch("Message", offer.Frame);
+        window.windowMsgObj = message;
+        window.cautionText = UIBuild.Label("Caution", message, new Vector2(495f, 130f), new Vector2(0f, 120f), 24f, UIPalette.Ink);
+        var diamondFrame = UIBuild.Node("DiamondFrame", message, new Vector2(440f, 64f), new Vector2(0f, -40f));
         window.diamondFrame = diamondFrame;
         UIBuild.Image(diamondFrame, UIPalette.DarkPanel, Color.White);
         UIBuild.Label("Label", diamondFrame, new Vector2(200f, 50f), new Vector2(-110f, 0f), 24f, Color.White, text: OWNED_LABEL);
@@ -496,9 +520,9 @@ public sealed partial class BattleContinueWindow : Component
         for (var i = 0; i < 3; i++)
         {
             var x = -140f + i * 140f;
-            var box = UIBuild.Node("Treasure" + i, offer.Frame, new Vector2(48f, 48f), new Vector2(x - 30f, -120f));
+            var box = UIBuild.Node("Treasure" + i, message, new Vector2(48f, 48f), new Vector2(x - 30f, -120f));
             UIBuild.Image(box, HomeArt.Coin("battle_box" + i, TreasureLight(i), TreasureDark(i), 48), Color.White, sliced: false);
-            window.treasureTexts[i] = UIBuild.Label("TreasureText" + i, offer.Frame, new Vector2(80f, 48f), new Vector2(x + 34f, -120f), 26f, UIPalette.Ink, alignment: 3);
+            window.treasureTexts[i] = UIBuild.Label("TreasureText" + i, message, new Vector2(80f, 48f), new Vector2(x + 34f, -120f), 26f, UIPalette.Ink, alignment: 3);
         }
         window.bottomLine = (RectTransform)UIBuild.Label("BottomLine", offer.Frame, new Vector2(495f, 4f), new Vector2(0f, -170f), 4f, UIPalette.Ink).Transform;
         var giveUpButton = UIBuild.Button("GiveUpButton", offer.Frame, new Vector2(220f, 84f), new Vector2(-130f, -220f), buttons[3], "あきらめる", 28f);
@@ -508,7 +532,7 @@ public sealed partial class BattleContinueWindow : Component
         continueButton.onClickEvent.AddListener(window.OnClickContinueButton);
         window.continueButton = continueButton.GameObject;
         window.continuePanel = offer;
-        BuildCoop(window, holder, offer, buttons);
+        BuildCoop(window, holder, offer, message, buttons);
 
         var shortage = WindowFrame.Build("DiamondConfirmWindow", holder, new Vector2(535f, 480f), TITLE);
         shortage.Close.GameObject.SetActive(false);
@@ -550,7 +574,7 @@ public sealed partial class BattleContinueWindow : Component
         UIBuild.Label("Caution", posting.Frame, new Vector2(495f, 100f), new Vector2(0f, 40f), 26f, UIPalette.Ink, text: POSTING_TEXT);
         UIBuild.Button("OkButton", posting.Frame, new Vector2(240f, 84f), new Vector2(0f, -120f), buttons[0], "OK", 30f).onClickEvent.AddListener(window.OnClickPostingConfirm);
         window.postingPanel = posting;
-        BuildRaid(window, holder, offer, buttons);
+        BuildRaid(window, holder, offer, message, buttons);
 
         holder.GameObject.SetActive(false);
         return window;

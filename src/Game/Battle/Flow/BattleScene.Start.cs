@@ -134,23 +134,12 @@ public sealed partial class BattleScene
             yield break;
         }
         if (bgm.Length > 0 && share.Inited()) share.soundMgr.Play(bgm, true);
-        PrepareResultArt(summons[1].masterId);
         share.sceneManagerOmbrel.HideTips();
         save.initOnce = true;
         save.resumeReq = !isTutorial;
         share.FileSaveQB();
         GlobalUI.Current?.fade.In(null, true);
         yield return CoWaves();
-    }
-
-    /// <summary>
-    /// Draws under the loading tips the picture the quest's result page opens with, the support's summon beast on its
-    /// friend banner, so that the clear does not paint it between the victory and the result.
-    /// </summary>
-    private void PrepareResultArt(int supportSummonId)
-    {
-        if (isTutorial || isTutorial2 || manager is not { IsUnionOrRaid: false } || supportSummonId == 0) return;
-        Result.ResultFriendRequest.SummonFace(supportSummonId);
     }
 
     private IEnumerator CoCheckTutorial()

@@ -32,6 +32,16 @@ public interface IBattleSceneView : IBattlePresentation, IBattleHudShow
     {
     }
 
+    /// <summary>The battle log's lines, shown and waiting, go.</summary>
+    void ClearLog()
+    {
+    }
+
+    /// <summary>A character's figure leaves the field at once (the boss of a co-op or raid battle the server has already ended).</summary>
+    void HideModel(BattleCharaObj chara)
+    {
+    }
+
     /// <summary>A wave opens: the wave counter shows <paramref name="wave"/> of <paramref name="waveMax"/>.</summary>
     void ShowWave(int wave, int waveMax);
 }

@@ -34,6 +34,10 @@ public abstract class BaseBattleInfo : Component
     public int selfIndex = -1;
 
     public RectTransform? plate;
+
+    /// <summary>The developer read-out of the character's parameters, shown while the battle's parameter switch is on.</summary>
+    public GameObject? dbgObj;
+    public Text? paramText;
     public GaugeGeneral? hpGauge;
     public Image? classIconImage;
 
@@ -135,7 +139,22 @@ public abstract class BaseBattleInfo : Component
         UpdateIcons(record);
         AilmentImageShowHide(record);
         if (chara.IsAlive()) PositionUpdate();
+        if (Battle.debugParam) ShowParam(record);
+        else if (dbgObj is { ActiveSelf: true }) dbgObj.SetActive(false);
     }
+
+    // The read-out stands in a fixed grid: units three to a row, monsters in one row.
+    private void ShowParam(Chara record)
+    {
+        if (dbgObj is null || paramText is null) return;
+        dbgObj.SetActive(true);
+        paramText.Value = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"HP:{record.hp} / {record.hpMax}\nATK:{record.attack}\nDEF:{record.defense}\nSPD:{record.speed}");
+        if (dbgObj.Transform is RectTransform rect) rect.AnchoredPosition = ParamPlace(Math.Max(0, selfIndex));
+    }
+
+    /// <summary>Where the read-out of the character in slot <paramref name="slot"/> stands in its deck.</summary>
+    protected abstract Vector2 ParamPlace(int slot);
 
     /// <summary>Seconds a skill hit's loss waits before the HP gauge shows it.</summary>
     public const float SKILL_GAUGE_DELAY = 0.3f;

@@ -277,6 +277,12 @@ public static class BattleArt
     /// <summary>A white bar with a soft top light for filled gauges (tinted by the image colour).</summary>
     public static Sprite? Bar => Draw("bar", 8, 12, (_, y) => (Color.Lerp(Color.White, new Color(0.72f, 0.72f, 0.72f), y / 12f), 1f));
 
+    /// <summary>The skill gauge's two looks: [0] filling (blue), [1] full (gold), each with the bar's soft top light.</summary>
+    public static Sprite?[] SkillBars() => [SkillBar("skill_bar_filling", new Color(0.35f, 0.75f, 1f)), SkillBar("skill_bar_full", new Color(1f, 0.85f, 0.25f))];
+
+    private static Sprite? SkillBar(string name, Color color) =>
+        Draw(name, 8, 12, (_, y) => (Color.Lerp(color, new Color(color.R * 0.72f, color.G * 0.72f, color.B * 0.72f), y / 12f), 1f));
+
     /// <summary>The dark, rimmed well behind a gauge.</summary>
     public static Sprite? GaugeBack => PlaceholderArt.Panel("battle/gauge_back", new Color(0.05f, 0.05f, 0.08f, 0.9f), new Color(0.12f, 0.12f, 0.16f, 0.9f), new Color(0.02f, 0.02f, 0.03f), 4);
 

@@ -178,6 +178,10 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void StopCutin(string name) => hud?.Cutin(name)?.Stop();
 
+    public void ClearLog() => hud?.battleLog?.Clear();
+
+    public void HideModel(BattleCharaObj chara) => field?.ModelOf(chara)?.model?.SetActive(false);
+
     public void ShowWave(int wave, int waveMax)
     {
         hud?.UncoverWave();

@@ -236,6 +236,7 @@ public static class BattleHudTemplate
         BuildIcons(info, plate, new Vector2(-56f, -48f));
         BuildAilmentMark(info, plate, new Vector2(80f, 20f));
         plate.GameObject.SetActive(false);
+        BuildParamReadout(info, holder);
         return info;
     }
 
@@ -365,6 +366,16 @@ public static class BattleHudTemplate
         return stock;
     }
 
+    // The developer read-out: four outlined lines on a dark plate, hidden until the parameter switch is on.
+    private static void BuildParamReadout(BaseBattleInfo info, RectTransform parent)
+    {
+        var plate = UIBuild.Node("DebugParam", parent, new Vector2(180f, 92f));
+        UIBuild.Image(plate, null, new Color(0f, 0f, 0f, 0.6f));
+        info.paramText = Outlined(UIBuild.Label("Text", plate, new Vector2(172f, 88f), Vector2.Zero, 16f, Color.White, alignment: 3), 1f);
+        info.dbgObj = plate.GameObject;
+        plate.GameObject.SetActive(false);
+    }
+
     private static BattleUnitInfo BuildCard(BattleHud hud, RectTransform parent, int slot)
     {
         var holder = UIBuild.Node("UnitInfo" + slot, parent, new Vector2(CardWidth, CardHeight), CardPlace(slot));
@@ -420,11 +431,12 @@ public static class BattleHudTemplate
         info.hpGauge = Gauge(body, new Vector2(88f, 10f), new Vector2(InfoX, 14f), new Color(0.35f, 0.95f, 0.4f));
         info.hpText = Outlined(UIBuild.Label("Hp", body, new Vector2(96f, 18f), new Vector2(InfoX, -3f), 15f, new Color(0.85f, 1f, 0.85f)), 1.5f);
 
-        Outlined(UIBuild.Label("SkillLabel", body, new Vector2(96f, 16f), new Vector2(InfoX, -20f), 12f, new Color(0.7f, 0.85f, 1f), text: "スキル"), 1f);
+        info.skillTopImage = Outlined(UIBuild.Label("SkillLabel", body, new Vector2(96f, 16f), new Vector2(InfoX, -20f), 12f, new Color(0.7f, 0.85f, 1f), text: "スキル"), 1f).GameObject;
         var skillBack = UIBuild.Node("SkillGauge", body, new Vector2(SkillLength + 6f, 14f), new Vector2(InfoX - 1f, -36f));
         UIBuild.Image(skillBack, BattleArt.GaugeBack, Color.White);
         var skill = UIBuild.Node("Fill", skillBack, new Vector2(SkillLength, 8f));
-        info.skillImage = UIBuild.Image(skill, BattleArt.Bar, new Color(0.35f, 0.75f, 1f), sliced: false);
+        BattleArt.SkillBars().CopyTo(info.skillSprite, 0);
+        info.skillImage = UIBuild.Image(skill, info.skillSprite[0], Color.White, sliced: false);
         info.skillImage.Type = ImageType.Filled;
         info.skillImage.FillMethod = FillMethod.Horizontal;
         var pos = UIBuild.Node("Pos", skillBack, new Vector2(10f, 18f), new Vector2(-SkillLength / 2f, 0f));
@@ -451,6 +463,7 @@ public static class BattleHudTemplate
         wait.GameObject.SetActive(false);
         info.wait = wait.GameObject;
         body.GameObject.SetActive(false);
+        BuildParamReadout(info, holder);
         return info;
     }
 
@@ -803,10 +816,10 @@ public static class BattleHudTemplate
         return button;
     }
 
-    private static BattleStatusWindow BuildStatus(RectTransform parent)
+    private static StatusWindow BuildStatus(RectTransform parent)
     {
         var frame = Window(parent, "StatusWindow", new Vector2(560f, 760f), "効果の説明", out var wrapper);
-        var window = frame.Parent!.GameObject.AddComponent<BattleStatusWindow>();
+        var window = frame.Parent!.GameObject.AddComponent<StatusWindow>();
         window.animWrapper = wrapper;
         (string Title, bool Buff, bool Arrow, float Y)[] kinds = [("状態異常", false, false, 240f), ("特殊効果", true, false, 90f), ("強化", true, true, -60f), ("弱体化", false, true, -210f)];
         var texts = new Text[4];

@@ -44,6 +44,9 @@ public sealed class BattleMonsterInfo : BaseBattleInfo
     private static bool Standing(BattleCharaObj chara) =>
         chara.IsAlive() || (chara.chara.masterId != 0 && chara.chara.deadEffect && !chara.hpGaugeHidden && !chara.chara.deadEnd);
 
+    // A row across the middle of the field, one column a slot, whatever the plates' places.
+    protected override Vector2 ParamPlace(int slot) => new((slot - 1) * 200f, 120f);
+
     /// <summary>The plate's size and how far its centre keeps from the screen's sides (its ailment mark's glow reaches 100 to the right).</summary>
     public static readonly Vector2 PlateSize = new(176f, 72f);
     public const float SideLimit = HudSpace.Width / 2f - 100f;

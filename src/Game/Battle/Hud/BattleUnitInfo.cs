@@ -36,6 +36,12 @@ public sealed class BattleUnitInfo : BaseBattleInfo
     public GameObject? wait;
     public RectTransform? pos;
     public GameObject? skillFullMark;
+
+    /// <summary>The skill gauge's look: [0] filling, [1] full.</summary>
+    public readonly Sprite?[] skillSprite = new Sprite?[2];
+
+    /// <summary>The gauge's caption, over the gauge while it fills.</summary>
+    public GameObject? skillTopImage;
     public Text? nameText;
     public Text? hpText;
     public ButtonEx? button;
@@ -51,14 +57,14 @@ public sealed class BattleUnitInfo : BaseBattleInfo
     private int _shownHp = -1;
     private float _shownFill = -1f;
     private bool _dead;
-    private static readonly Color SkillFilling = new(0.35f, 0.75f, 1f);
-    private static readonly Color SkillFull = new(1f, 0.85f, 0.25f);
+    private bool? _shownFull;
 
     public override void Bind(BattleCharaObj? chara)
     {
         base.Bind(chara);
         _shownHp = -1;
         _shownFill = -1f;
+        _shownFull = null;
     }
 
     protected override void OnCharaChanged(BattleCharaObj chara)
@@ -74,6 +80,9 @@ public sealed class BattleUnitInfo : BaseBattleInfo
         SetFrame((int)(chara.udata?.rarity ?? 0));
         UnitNormal();
     }
+
+    // Over the card, which already stands in the deck's grid of three to a row.
+    protected override Vector2 ParamPlace(int slot) => new(0f, 20f);
 
     /// <summary>The frame of the unit's rarity (N 0 to UR 4; anything higher counts as UR).</summary>
     public void SetFrame(int rarity)
@@ -93,11 +102,8 @@ public sealed class BattleUnitInfo : BaseBattleInfo
         {
             _shownFill = fill;
             var full = fill >= 1f;
-            if (skillImage is not null)
-            {
-                skillImage.FillAmount = fill;
-                skillImage.Color = GaugeColour();
-            }
+            if (full != _shownFull) SetSkillFull(full);
+            if (skillImage is not null) skillImage.FillAmount = fill;
             if (pos is not null) pos.AnchoredPosition = new Vector2(fill * SkillGaugeLength - SkillGaugeLength / 2f, pos.AnchoredPosition.Y);
         }
         skillFullMark?.SetActive(fill >= 1f && chara.IsAlive() && !chara.waitMark);
@@ -158,12 +164,17 @@ public sealed class BattleUnitInfo : BaseBattleInfo
     private void TintCard(Color color)
     {
         IconGrayscale(color);
-        if (skillImage is not null) skillImage.Color = GaugeColour();
+        if (skillImage is not null) skillImage.Color = color;
         if (readyImage is not null) readyImage.Color = color with { A = readyImage.Color.A };
     }
 
-    // The gauge's look: filling, full, or the dead card's grey.
-    private Color GaugeColour() => _dead ? dark : _shownFill >= 1f ? SkillFull : SkillFilling;
+    /// <summary>The gauge's look once it fills or is spent: the full picture without its caption, or the filling one under it.</summary>
+    public void SetSkillFull(bool full)
+    {
+        _shownFull = full;
+        if (skillImage is not null) skillImage.Sprite = skillSprite[full ? 1 : 0];
+        skillTopImage?.SetActive(!full);
+    }
 
     /// <summary>At set-up, each wave start and a revival: the grey tint and the waiting mark go.</summary>
     public void UnitClear()

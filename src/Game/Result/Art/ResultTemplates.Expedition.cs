@@ -2,6 +2,7 @@ using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Animation;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Result;
@@ -59,11 +60,27 @@ public static partial class ResultTemplates
         return engine;
     }
 
+    // The rate's two digits, centred where the maximum mark takes their place, with the percent sign beside them.
+    private static MyNumber RateDigits(RectTransform panel)
+    {
+        var rect = UIBuild.Node("Rate", panel, new Vector2(HomeArt.DigitWidth * 2f, HomeArt.DigitHeight), new Vector2(-160f, 10f));
+        rect.LocalScale = new Vector3(1.3f, 1.3f, 1f);
+        var number = rect.GameObject.AddComponent<MyNumber>();
+        number.numberSprite = HomeArt.Digits();
+        number.maxValueInt = ResultExpeditionInfo.RateMax - 1;
+        number.pivot = MyNumber.Pivot.Center;
+        number.isMinusSymbol = false;
+        number.space = 1f;
+        for (var i = 0; i < 2; i++) UIBuild.Image(UIBuild.Node(MyNumber.NUMBER_NAME + i, rect, new Vector2(HomeArt.DigitWidth, HomeArt.DigitHeight)), null, White, sliced: false);
+        return number;
+    }
+
     public static ResultExpeditionInfo ExpeditionInfo()
     {
         var (panel, widget) = Panel<ResultExpeditionInfo>("ExpeditionInfo", new Vector2(580f, 200f), new Vector2(0f, 300f));
         Heading(panel, "探索達成率", new Vector2(-170f, 66f), 240f);
-        widget.numAchiveRate = UIBuild.Label("Rate", panel, new Vector2(160f, 60f), new Vector2(-150f, 10f), 44f, White);
+        widget.numAchiveRate = RateDigits(panel);
+        UIBuild.Label("Percent", panel, new Vector2(40f, 40f), new Vector2(-72f, 4f), 30f, White, alignment: 3, text: "%");
         var max = UIBuild.Node("Max", panel, new Vector2(140f, 52f), new Vector2(-150f, 10f));
         UIBuild.Image(max, ResultArt.Mark("max", new Color(1f, 0.55f, 0.15f)), White);
         UIBuild.Label("Text", max, new Vector2(140f, 52f), Vector2.Zero, 32f, White, text: "MAX");

@@ -3,6 +3,7 @@ using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Animation;
 using QuorKaltrix.Engine.Tweening;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Result;
@@ -77,6 +78,27 @@ public static partial class ResultTemplates
         return widget;
     }
 
+    /// <summary>Digits of the experience gained, ones place at the right, drawn smaller than their pictures.</summary>
+    private const int RiseDigitCount = 7;
+    private const float RiseDigitScale = 0.7f;
+
+    private static NumberImages RiseDigits(RectTransform panel)
+    {
+        var row = UIBuild.Node("RiseExp", panel, new Vector2(RiseDigitCount * HomeArt.DigitWidth, HomeArt.DigitHeight), new Vector2(48f, 44f));
+        row.LocalScale = new Vector3(RiseDigitScale, RiseDigitScale, 1f);
+        var numbers = row.GameObject.AddComponent<NumberImages>();
+        numbers.sprNumbers = HomeArt.Digits();
+        numbers.imageNums = new Image?[RiseDigitCount];
+        for (var i = 0; i < RiseDigitCount; i++)
+        {
+            var x = (RiseDigitCount - 1) / 2f * HomeArt.DigitWidth - i * HomeArt.DigitWidth;
+            var digit = UIBuild.Node("Digit" + i, row, new Vector2(HomeArt.DigitWidth, HomeArt.DigitHeight), new Vector2(x, 0f));
+            numbers.imageNums[i] = UIBuild.Image(digit, numbers.sprNumbers[0], RiseBar, sliced: false);
+        }
+        numbers.Set(0);
+        return numbers;
+    }
+
     private static ResultUnitGrow UnitPanel(RectTransform parent)
     {
         var root = UIBuild.Node("UnitPanel", parent, ResultUnitGrow.PanelSize);
@@ -84,7 +106,7 @@ public static partial class ResultTemplates
         var grow = root.GameObject.AddComponent<ResultUnitGrow>();
         grow.parentIcon = UIBuild.Node("Icon", root, new Vector2(80f, 80f), new Vector2(-44f, 24f));
         grow.parentIcon.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-        grow.numRiseExp = UIBuild.Label("RiseExp", root, new Vector2(90f, 30f), new Vector2(48f, 44f), 20f, RiseBar);
+        grow.numRiseExp = RiseDigits(root);
         // "Lv" and the level read as one left-aligned line right of the icon, so a two-digit level never runs into "Lv".
         UIBuild.Label("Lv", root, new Vector2(22f, 28f), new Vector2(5f, 10f), 16f, Dim, alignment: 3, text: "Lv");
         grow.textUnitLv = UIBuild.Label("Level", root, new Vector2(76f, 30f), new Vector2(55f, 10f), 18f, White, alignment: 3);
@@ -130,20 +152,11 @@ public static partial class ResultTemplates
         return widget;
     }
 
-    /// <summary>The side of the supporting player's face on the result page.</summary>
-    internal const int SupportFaceSize = 100;
-
     internal static ResultFriendRequest Friend(ResultBase engine)
     {
         var (panel, widget) = Panel<ResultFriendRequest>("Friend", new Vector2(600f, 340f), new Vector2(0f, 160f));
         Heading(panel, "サポートしてくれたプレイヤー", new Vector2(0f, 130f), 500f);
-        var banner = UIBuild.Node("Banner", panel, new Vector2(540f, 130f), new Vector2(0f, 30f));
-        UIBuild.Image(banner, UIPalette.DarkPanel, White);
-        var face = UIBuild.Node("Face", banner, new Vector2(SupportFaceSize, SupportFaceSize), new Vector2(-200f, 0f));
-        widget.imageSummon = UIBuild.Image(face, ResultArt.RewardFigure(MasterData.KindParam.Category.Summon, SupportFaceSize), White, sliced: false);
-        widget.textName = UIBuild.Label("Name", banner, new Vector2(360f, 40f), new Vector2(60f, 30f), 28f, White, alignment: 3);
-        widget.textRank = UIBuild.Label("Rank", banner, new Vector2(360f, 30f), new Vector2(60f, -6f), 20f, Dim, alignment: 3);
-        widget.textSummon = UIBuild.Label("Summon", banner, new Vector2(360f, 30f), new Vector2(60f, -38f), 20f, Gold, alignment: 3);
+        widget.rootBanner = UIBuild.Node("RootBanner", panel, QuorKaltrix.Friend.UserBannerTemplate.Size, new Vector2(0f, 30f));
         widget.buttonApply = UIBuild.Button("Apply", panel, new Vector2(300f, 80f), new Vector2(0f, -100f), UIPalette.ButtonFrames()[1], "フレンド申請", 28f);
         var dark = UIBuild.Node("Dark", panel, new Vector2(300f, 80f), new Vector2(0f, -100f));
         UIBuild.Image(dark, UIPalette.ButtonFrames()[1], new Color(0.45f, 0.45f, 0.45f));

@@ -18,7 +18,7 @@ public sealed class ResultExpeditionInfo : BaseResultContent
     public const string PLUS_FORMAT = "+{0}";
     public const int RateMax = 100;
 
-    public Text? numAchiveRate;
+    public MyNumber? numAchiveRate;
     public GameObject? objAchiveRateMax;
     public Text? textAddAchiveRate;
     public Gauge? gaugeAchiveRate;
@@ -113,7 +113,7 @@ public sealed class ResultExpeditionInfo : BaseResultContent
         gaugeAchiveRate?.UpdateValue(Math.Min(rate, RateMax), (int)GaugeType.RISE);
         numAchiveRate?.GameObject.SetActive(rate < RateMax);
         objAchiveRateMax?.SetActive(rate >= RateMax);
-        if (numAchiveRate is not null) numAchiveRate.Value = rate.ToString(CultureInfo.InvariantCulture) + "%";
+        if (rate < RateMax) numAchiveRate?.Set(rate);
     }
 
     private void ShowLook(bool full)

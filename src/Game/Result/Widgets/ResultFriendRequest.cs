@@ -1,10 +1,11 @@
 using System.Collections;
-using System.Globalization;
 using QuorKaltrix.Api;
+using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Friend;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
+using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Result;
@@ -15,12 +16,11 @@ namespace QuorKaltrix.Result;
 /// </summary>
 public sealed class ResultFriendRequest : MoveInResultContent
 {
-    public Text? textName;
-    public Text? textRank;
-    public Text? textSummon;
+    /// <summary>Where the shared player banner hangs.</summary>
+    public RectTransform? rootBanner;
 
-    /// <summary>The support's summon beast, drawn as the summon pages draw it.</summary>
-    public Image? imageSummon;
+    /// <summary>The shared player banner, made once by the shared-window loader.</summary>
+    public UserBanner? userBanner;
     public ButtonEx? buttonApply;
     public GameObject? objDarkButton;
     public Image? imageRequestComp;
@@ -35,11 +35,31 @@ public sealed class ResultFriendRequest : MoveInResultContent
 
     protected override void Start() => ButtonClick.Bind(buttonApply, onClickRequest);
 
+    /// <summary>
+    /// Makes the player banner under <see cref="rootBanner"/> and hides the widget until it is filled. A banner that
+    /// cannot be made leaves the result screen without its content: the error dialog, then the title.
+    /// </summary>
     public IEnumerator CoInit(MainManager? manager)
     {
         managerMain = manager;
-        obj?.SetActive(false);
-        yield break;
+        // A banner the shared-window loader has since released counts as none.
+        if (userBanner is { IsDestroyed: false }) yield break;
+        userBanner = null;
+        if (manager?.mainShare is { } share)
+        {
+            yield return share.CoCreate(typeof(UserBanner), p =>
+            {
+                userBanner = p.obj as UserBanner;
+                userBanner?.Transform.SetParent(rootBanner, worldPositionStays: false);
+            });
+        }
+        if (userBanner is not null)
+        {
+            obj?.SetActive(false);
+            yield break;
+        }
+        yield return Share.get().errorDialog.CoOpenOK(ErrorCodeParam.ErrorCodeType.TO_TITLE_ERROR);
+        manager?.main?.ChangeScene(SceneNames.Title, false);
     }
 
     public void SetParam(UserBannerParam param)
@@ -50,14 +70,8 @@ public sealed class ResultFriendRequest : MoveInResultContent
         imageRequestComp?.GameObject.SetActive(false);
         obj?.SetActive(true);
         ResetStaging();
-        if (textName is not null) textName.Value = param.name;
-        if (textRank is not null) textRank.Value = param.rank > 0 ? "ランク " + param.rank.ToString(CultureInfo.InvariantCulture) : "";
-        if (textSummon is not null) textSummon.Value = param.summonMId > 0 ? "サポート神獣  " + ResultNames.Of(MasterData.KindParam.Category.Summon, param.summonMId) : "";
-        if (imageSummon is not null) imageSummon.Sprite = SummonFace(param.summonMId);
+        userBanner?.UpdateBanner(param, managerMain);
     }
-
-    /// <summary>The support's summon beast as the banner shows it, drawn once and kept, so a battle can draw it before its fight.</summary>
-    public static Sprite? SummonFace(int summonMId) => ResultArt.DrawnReward(MasterData.KindParam.Category.Summon, summonMId, ResultTemplates.SupportFaceSize);
 
     protected override void Update()
     {

@@ -136,9 +136,10 @@ public sealed class ResultMission : BaseResultContent
                 Flash(i);
                 flashed = true;
             }
-            if (flagFirstComp) ShowStampAtEnd();
             if (flashed) UISound.Play("ShineCrystal");
         }
+        // A full clear, new or old, ends with its stamp, even when the skip came before the first frame.
+        if (flagFirstComp) ShowStampAtEnd();
         stateStaging = StagingState.EXIT;
     }
 

@@ -28,7 +28,7 @@ public sealed class ResultUnitGrow : Component
     public ResultUnitExp? unitExp;
     public Text? textUnitLv;
     public Gauge? gauge;
-    public Text? numRiseExp;
+    public NumberImages? numRiseExp;
     public Transform? parentIcon;
     public CharaIcon? iconChara;
     public GameObject? objBeforeGauge;
@@ -81,7 +81,7 @@ public sealed class ResultUnitGrow : Component
         newLvNeedExp = Span(beforeLevel);
         nowLvExp = before - Utils.GetUnitNeedExp(beforeLevel);
         maxLevel = Utils.GetUnitMaxLevel(master.rarity, unit.limit);
-        if (numRiseExp is not null) numRiseExp.Value = "+" + ((long)gained).ToString(CultureInfo.InvariantCulture);
+        numRiseExp?.Set((int)Math.Min(gained, int.MaxValue));
         gauge?.UpdateMaxValue((float)newLvNeedExp);
         gauge?.UpdateValue((float)nowLvExp, (int)GaugeType.RISE);
         gauge?.UpdateValue((float)nowLvExp, (int)GaugeType.BEFORE);

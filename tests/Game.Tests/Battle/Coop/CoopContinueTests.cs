@@ -57,7 +57,7 @@ public sealed class CoopContinueTests : IDisposable
     [Theory]
     [InlineData(Network.SubResult.SUCCESS, UnionState.Battle, BattleCoopContinue.Outcome.Revive)]
     [InlineData(Network.SubResult.NO_OPEN, UnionState.Success, BattleCoopContinue.Outcome.AlreadyWon)]
-    [InlineData(Network.SubResult.NO_OPEN, UnionState.Battle, BattleCoopContinue.Outcome.TimeUp)]
+    [InlineData(Network.SubResult.NO_OPEN, UnionState.Battle, BattleCoopContinue.Outcome.Unchanged)]
     [InlineData(Network.SubResult.NO_DIAMOND, UnionState.Battle, BattleCoopContinue.Outcome.TimeUp)]
     [InlineData(Network.SubResult.ALREADY_EXECUTED, UnionState.Failure, BattleCoopContinue.Outcome.TimeUp)]
     public void Only_a_successful_co_op_continue_revives_and_loses_the_missions(Network.SubResult code, UnionState state, BattleCoopContinue.Outcome expected)

@@ -87,4 +87,44 @@ public sealed class BattleHudRulesTests
         Assert.DoesNotContain(grey, Tints());
         Assert.Equal(QuorKaltrix.Engine.Color.White, card.unitImage!.Color);
     }
+
+    [Fact]
+    public void A_full_skill_gauge_takes_the_full_look_without_its_caption_and_a_spent_one_the_filling_look_under_it()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var card = world.Card(0);
+        var unit = world.Manager.unitCharaObjArray[0];
+
+        unit.chara.skill.gaugeTime = 100f;
+        world.Host.RunFrames(1);
+        Assert.Same(card.skillSprite[1], card.skillImage!.Sprite);
+        Assert.False(card.skillTopImage!.ActiveSelf);
+
+        unit.chara.skill.gaugeTime = 0f;
+        world.Host.RunFrames(1);
+        Assert.Same(card.skillSprite[0], card.skillImage.Sprite);
+        Assert.True(card.skillTopImage.ActiveSelf);
+        Assert.NotSame(card.skillSprite[0], card.skillSprite[1]);
+    }
+
+    [Fact]
+    public void The_parameter_switch_shows_each_plates_hp_attack_defense_and_speed_and_hides_them_when_off()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var card = world.Card(0);
+        var record = world.Manager.unitCharaObjArray[0].chara;
+        try
+        {
+            QuorKaltrix.Battle.Battle.debugParam = true;
+            world.Host.RunFrames(1);
+            Assert.True(card.dbgObj!.ActiveSelf);
+            Assert.Equal($"HP:{record.hp} / {record.hpMax}\nATK:{record.attack}\nDEF:{record.defense}\nSPD:{record.speed}", card.paramText!.Value);
+        }
+        finally
+        {
+            QuorKaltrix.Battle.Battle.debugParam = false;
+        }
+        world.Host.RunFrames(1);
+        Assert.False(card.dbgObj.ActiveSelf);
+    }
 }

@@ -103,6 +103,24 @@ public sealed class BattleSkillWindowTests
     }
 
     [Fact]
+    public void Rows_the_refill_leaves_past_the_hidden_entries_show_no_empty_mark()
+    {
+        using var world = Paused();
+        foreach (var member in world.Manager.unitCharaObjArray)
+        {
+            var hidden = member.chara.status.buffStatusArray.status[0];
+            (hidden.statusType, hidden.isAbility, hidden.isIconInactive) = ((int)SkillParam.StatusType.BUFF_DEFENSE, true, true);
+        }
+        Give(world, 1, from: 1);
+        var (window, unit) = Hold(world, 0);
+        BattleStatus.ShowIconDetailWindow(unit);
+
+        Assert.True(window.listIcon[0].GameObject.ActiveSelf);
+        Assert.All(window.listIcon.Skip(1), icon => Assert.False(icon.GameObject.ActiveInHierarchy));
+        world.Host.Input.SetPointer(Vector2.Zero, down: false);
+    }
+
+    [Fact]
     public void Four_statuses_keep_the_first_page()
     {
         using var world = Paused();

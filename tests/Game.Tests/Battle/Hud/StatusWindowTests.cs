@@ -7,7 +7,7 @@ namespace QuorKaltrix.Tests.Battle.Hud;
 [Collection(EngineCollection.Name)]
 public sealed class StatusWindowTests
 {
-    private static (BattleHudFixture World, BattleMenu Menu, BattleStatusWindow Status) OpenMenu()
+    private static (BattleHudFixture World, BattleMenu Menu, StatusWindow Status) OpenMenu()
     {
         var world = new BattleHudFixture();
         world.Host.RunFrames(45);
@@ -50,6 +50,6 @@ public sealed class StatusWindowTests
         status.buffText!.Value = "強化の説明";
         status.OpenStatusWindow();
         Assert.Equal("強化の説明", status.buffText.Value);
-        Assert.Equal(BattleStatusWindow.DEBUFF_TEXT, status.debuffText!.Value);
+        Assert.Equal(StatusWindow.DEBUFF_TEXT, status.debuffText!.Value);
     }
 }

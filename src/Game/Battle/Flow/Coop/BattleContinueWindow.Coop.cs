@@ -52,7 +52,6 @@ public sealed partial class BattleContinueWindow
     /// <summary>The give-up confirmation over the backdrop.</summary>
     public void OpenGiveUpWindow()
     {
-        UISound.Play("OK2");
         GameObject.SetActive(true);
         Hide(continuePanel);
         ShowGiveUp();
@@ -110,7 +109,11 @@ public sealed partial class BattleContinueWindow
         if (Link(scene) is not { } link || defeated is null) yield break;
         _busy = true;
         defeated.isDefeated = false;
+        UnionBattleRetireWindow?.ResetUnionBattleRetireWindow();
         defeated.showStampUi();
+        // The boss's special action and the log start afresh with the revived party.
+        scene?.manager?.unionAction.Clear();
+        scene?.view?.ClearLog();
         hostCountdown.Stop();
         var outcome = BattleCoopContinue.Outcome.Dropped;
         yield return new BattleCoopContinue(link, defeated, share.saveQB, share.param.userInfo).CoContinue(o => outcome = o);
@@ -125,12 +128,19 @@ public sealed partial class BattleContinueWindow
                 break;
             case BattleCoopContinue.Outcome.AlreadyWon:
                 GlobalUI.Current?.dialog.PresetOpenOk("エラー", BattleCoopContinue.ALREADY_WON_TEXT, null, null);
+                HideBoss();
                 yield return CoEndWindow(false);
                 break;
             case BattleCoopContinue.Outcome.TimeUp:
                 UnionContinueTimeUp();
                 break;
         }
+    }
+
+    /// <summary>The boss (monster slot 1) of a battle the server has already ended leaves the field.</summary>
+    private void HideBoss()
+    {
+        if (scene?.manager?.monsterCharaObjArray is { Length: > 1 } monsters) scene.view?.HideModel(monsters[1]);
     }
 
     /// <summary>Every member is down and continues remain: the host's 60-second decision, shown once the server's time has come.</summary>
@@ -234,13 +244,13 @@ public sealed partial class BattleContinueWindow
         }
     }
 
-    private static void BuildCoop(BattleContinueWindow window, RectTransform holder, WindowFrame offer, Sprite?[] buttons)
+    private static void BuildCoop(BattleContinueWindow window, RectTransform holder, WindowFrame offer, RectTransform message, Sprite?[] buttons)
     {
-        window.continuesLeftText = UIBuild.Label("ContinuesLeft", offer.Frame, new Vector2(495f, 40f), new Vector2(0f, 170f), 22f, UIPalette.Ink);
-        window.retireNoteText = UIBuild.Label("RetireNote", offer.Frame, new Vector2(495f, 50f), new Vector2(0f, -18f), 20f, UIPalette.Ink);
-        window.countdownNumber = UIBuild.Label("CountdownNumber", offer.Frame, new Vector2(120f, 56f), new Vector2(-20f, 116f), 44f, UIPalette.Gold);
-        window.countdownUnit = UIBuild.Label("CountdownUnit", offer.Frame, new Vector2(60f, 56f), new Vector2(60f, 110f), 26f, UIPalette.Ink);
-        window.countdownNote = UIBuild.Label("CountdownNote", offer.Frame, new Vector2(495f, 50f), new Vector2(0f, -70f), 20f, UIPalette.Ink);
+        window.continuesLeftText = UIBuild.Label("ContinuesLeft", message, new Vector2(495f, 40f), new Vector2(0f, 170f), 22f, UIPalette.Ink);
+        window.retireNoteText = UIBuild.Label("RetireNote", message, new Vector2(495f, 50f), new Vector2(0f, -18f), 20f, UIPalette.Ink);
+        window.countdownNumber = UIBuild.Label("CountdownNumber", message, new Vector2(120f, 56f), new Vector2(-20f, 116f), 44f, UIPalette.Gold);
+        window.countdownUnit = UIBuild.Label("CountdownUnit", message, new Vector2(60f, 56f), new Vector2(60f, 110f), 26f, UIPalette.Ink);
+        window.countdownNote = UIBuild.Label("CountdownNote", message, new Vector2(495f, 50f), new Vector2(0f, -70f), 20f, UIPalette.Ink);
         window.cancelButton = UIBuild.Button("CancelButton", offer.Frame, new Vector2(220f, 84f), new Vector2(-130f, -220f), buttons[3], "キャンセル", 28f).GameObject;
         window.cancelButton.GetComponent<ButtonEx>()!.onClickEvent.AddListener(window.OnClickCoopCancel);
         foreach (var line in new[] { window.continuesLeftText, window.retireNoteText, window.countdownNumber, window.countdownUnit, window.countdownNote }) line.GameObject.SetActive(false);

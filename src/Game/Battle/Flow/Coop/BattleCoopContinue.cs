@@ -8,8 +8,8 @@ namespace QuorKaltrix.Battle;
 
 /// <summary>
 /// A paid continue in a co-op battle (COOP_CONTINUE through the co-op link) and what its reply means:
-/// the party revives only on success; a battle the server has already won ends without a charge; any
-/// other refusal ends the continue like a time-up.
+/// the party revives only on success; a battle the server has already won ends without a charge; a battle
+/// not open to a continue otherwise leaves the offer as it was; any other refusal ends the continue like a time-up.
 /// </summary>
 public sealed class BattleCoopContinue(IBattleCoopLink link, BattleDefeated defeated, SaveQuestBattle save, UserInfo user)
 {
@@ -25,6 +25,9 @@ public sealed class BattleCoopContinue(IBattleCoopLink link, BattleDefeated defe
 
         /// <summary>Refused: the continue ends as a time-up.</summary>
         TimeUp,
+
+        /// <summary>Not open to a continue while the battle still runs: nothing changes and the offer stays.</summary>
+        Unchanged,
 
         /// <summary>The network client dropped the request; its own dialog has taken over.</summary>
         Dropped,
@@ -59,6 +62,7 @@ public sealed class BattleCoopContinue(IBattleCoopLink link, BattleDefeated defe
             save.mission.isContinue = true;
             return Outcome.Revive;
         }
-        return subResult == Network.SubResult.NO_OPEN && state == ReceiveCoopUpdate.UnionState.Success ? Outcome.AlreadyWon : Outcome.TimeUp;
+        if (subResult != Network.SubResult.NO_OPEN) return Outcome.TimeUp;
+        return state == ReceiveCoopUpdate.UnionState.Success ? Outcome.AlreadyWon : Outcome.Unchanged;
     }
 }

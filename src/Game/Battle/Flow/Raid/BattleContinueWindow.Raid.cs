@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
@@ -39,12 +40,16 @@ public sealed partial class BattleContinueWindow
     public GameObject? continueButton;
     public RectTransform? bottomLine;
 
+    /// <summary>The offer's texts, counts and treasure row, raised a little in a raid's taller frame.</summary>
+    public RectTransform? windowMsgObj;
+
     private void ShowRaidParts()
     {
         raidMapButton?.SetActive(isRaidBattle);
         treasureRow?.SetActive(!isRaidBattle);
         var b = isRaidBattle ? RaidBase : 0f;
         if (continuePanel is not null) continuePanel.Frame.SizeDelta = new Vector2(535f, isRaidBattle ? 603f : 583f);
+        if (windowMsgObj is not null) windowMsgObj.AnchoredPosition = new Vector2(0f, isRaidBattle ? 10f : 0f);
         Place(cancelButton, new Vector2(-130f, b - 220f));
         Place(giveUpButton, new Vector2(-130f, b - 220f));
         Place(continueButton, new Vector2(130f, b - 220f));
@@ -58,8 +63,21 @@ public sealed partial class BattleContinueWindow
 
     public void OnClickRaidMapButton()
     {
-        if (_busy || _ending) return;
+        if (_busy || _ending || isEndWindowAnim) return;
+        isEndWindowAnim = true;
         UISound.Play("OK2");
+        StartCoroutine(CoRaidConfirmWindow());
+    }
+
+    // The offer closes through its animation before the raid's return-to-map confirmation opens.
+    private IEnumerator CoRaidConfirmWindow()
+    {
+        if (continuePanel is { } panel)
+        {
+            panel.Anim.Play("Window@Close", null);
+            yield return CoWaitAnim(panel, "Window@Close");
+        }
+        isEndWindowAnim = false;
         Hide(continuePanel);
         RaidEnd()?.ReturnRaidMap();
     }
@@ -78,12 +96,12 @@ public sealed partial class BattleContinueWindow
         RaidEnd()?.RaidVictory();
     }
 
-    private static void BuildRaid(BattleContinueWindow window, RectTransform holder, WindowFrame offer, Sprite?[] buttons)
+    private static void BuildRaid(BattleContinueWindow window, RectTransform holder, WindowFrame offer, RectTransform message, Sprite?[] buttons)
     {
-        var row = UIBuild.Stretch("TreasureRow", offer.Frame);
+        var row = UIBuild.Stretch("TreasureRow", message);
         for (var i = 0; i < window.treasureTexts.Length; i++)
         {
-            offer.Frame.Find("Treasure" + i)?.SetParent(row, worldPositionStays: true);
+            message.Find("Treasure" + i)?.SetParent(row, worldPositionStays: true);
             window.treasureTexts[i]?.Transform.SetParent(row, worldPositionStays: true);
         }
         window.treasureRow = row.GameObject;

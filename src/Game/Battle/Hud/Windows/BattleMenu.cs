@@ -39,7 +39,7 @@ public sealed class BattleMenu : Component
     /// <summary>The menu's buttons, whose scale a press may have left changed.</summary>
     public readonly List<Transform> ButtonObjs = [];
     public BattleSystemConfigWindow? systemWindow;
-    public BattleStatusWindow? statusWindow;
+    public StatusWindow? statusWindow;
 
     /// <summary>The missions of a quest or raid battle, and in their place in a co-op battle the damage ranking.</summary>
     public GameObject? questMissionRoot, unionRankRoot;

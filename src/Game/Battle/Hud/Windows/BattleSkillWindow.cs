@@ -315,7 +315,10 @@ public sealed class BattleSkillWindow : Component, IBattleDetailWindow
         line.Color = new Color(1f, 0f, 0f, alpha);
     }
 
-    /// <summary>Empties every row; the texts stay shown, with nothing in them.</summary>
+    /// <summary>
+    /// Empties every row: its mark loses its picture and is hidden (a row the refill does not reach would otherwise
+    /// draw an empty mark); the texts stay shown, with nothing in them.
+    /// </summary>
     public void ClearIcon()
     {
         for (var i = 0; i < _listIcon.Count; i++)
@@ -323,6 +326,8 @@ public sealed class BattleSkillWindow : Component, IBattleDetailWindow
             _listIcon[i].Clear();
             textDescObjList[i].Value = "";
             textPercentObjList[i].Value = "";
+            _listIcon[i].SetSprite(SkillParam.StatusType.NONE, null);
+            if (_listIcon[i].GameObject.ActiveSelf) _listIcon[i].GameObject.SetActive(false);
         }
     }
 

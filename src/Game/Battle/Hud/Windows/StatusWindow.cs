@@ -5,7 +5,7 @@ using QuorKaltrix.UI;
 namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>The menu's help page on the four kinds of effect the status marks stand for.</summary>
-public sealed class BattleStatusWindow : Component
+public sealed class StatusWindow : Component
 {
     public const string STATUS_TEXT = "対象に特殊な効果を与える悪性の効果です\n時間経過、または特定のスキルや特殊技で解除されます";
     public const string SPECIAL_TEXT = "対象に特殊な効果を与える良性の効果です\n時間経過、または効果が発動することで解除されます";
