@@ -31,6 +31,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     public static readonly Color OFF_COLOR = new(0.46f, 0.46f, 0.46f, 1f);
 
     public const string ANIM_MAGICTEAM_ALPHA_IN = "Alpha@1";
+    public const string ANIM_MAGICTEAM_ALPHA_HIDE = "Alpha@Hide";
     public const string ANIM_MAGICTEAM_ROTATE = "Rotate@Right";
 
     /// <summary>Where the turning circle lies under a unit's and under a summon's figure, from the model's viewer.</summary>
@@ -134,6 +135,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         // The page draws its own title row; the hidden header's band would show the picker's title over it.
         Manager?.header?.titleBand?.GameObject.SetActive(false);
         InitStaging("std_bg_01", true);
+        magicTeamAlphaAnim?.Play(ANIM_MAGICTEAM_ALPHA_HIDE, null);
         StopVoice();
         StartCoroutine(CoInit(param));
     }
@@ -147,6 +149,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         ReleaseWindows();
         MainState.mainSceneData.SetCookie(COOKIE_KEY, cookie);
         Manager?.header?.titleBand?.GameObject.SetActive(true);
+        magicTeamAlphaAnim?.Play(ANIM_MAGICTEAM_ALPHA_HIDE, null);
         base.Exit(param);
     }
 
