@@ -30,6 +30,12 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     public const string COOKIE_KEY = nameof(SubPage.EnhanceConfirm);
     public static readonly Color OFF_COLOR = new(0.46f, 0.46f, 0.46f, 1f);
 
+    public const string MAX_LV_WARNING = "最大Lvに達しています。これ以上強化できません。";
+    public const string MAX_WARNING = "最大値に達しています。これ以上強化できません。";
+
+    /// <summary>The gold cost the player cannot pay, in red.</summary>
+    public const string FORMAT_LOSS_GOLD = "<color=#F50304FF>{0}</color>";
+
     public const string ANIM_MAGICTEAM_ALPHA_IN = "Alpha@1";
     public const string ANIM_MAGICTEAM_ALPHA_HIDE = "Alpha@Hide";
     public const string ANIM_MAGICTEAM_ROTATE = "Rotate@Right";
@@ -413,7 +419,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         if (needGoldText is not null)
         {
             var need = preview.NeedGold.ToString("#,0", CultureInfo.InvariantCulture);
-            needGoldText.Value = gold < preview.NeedGold ? "<color=#F50304FF>" + need + "</color>" : need;
+            needGoldText.Value = gold < preview.NeedGold ? string.Format(CultureInfo.InvariantCulture, FORMAT_LOSS_GOLD, need) : need;
         }
     }
 
