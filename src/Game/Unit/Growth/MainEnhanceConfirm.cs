@@ -128,9 +128,21 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     /// </summary>
     public static void SetParam(IMainManager? mainManager, TypeID typeId, ToggleID toggleId, long uniqueId, int masterId)
     {
-        MainState.mainSceneData.SetCookie(COOKIE_KEY, new Cookie { typeId = typeId, toggleId = toggleId, uniqueId = uniqueId, masterId = masterId });
+        var cookie = GetCookie(mainManager);
+        (cookie.typeId, cookie.toggleId, cookie.uniqueId, cookie.masterId) = (typeId, toggleId, uniqueId, masterId);
         MainEnhanceSelect.SetParam(mainManager, typeId == TypeID.Summon ? MainEnhanceSelect.ToggleID.Summon : MainEnhanceSelect.ToggleID.Chara, toggleId);
     }
+
+    /// <summary>The page's cookie; a fresh one (all zero) is stored when there is none.</summary>
+    public static Cookie GetCookie(IMainManager? mainManager)
+    {
+        if (MainState.mainSceneData.GetCookie(COOKIE_KEY) is Cookie stored) return stored;
+        var cookie = new Cookie();
+        SetCookie(mainManager, cookie);
+        return cookie;
+    }
+
+    public static void SetCookie(IMainManager? mainManager, Cookie cookie) => MainState.mainSceneData.SetCookie(COOKIE_KEY, cookie);
 
     // The tab pairs are made before the toggle's first frame, which binds its buttons once.
     protected override void Awake() => EnhanceTemplates.Pair(tab, tabOn, tabOff);
@@ -153,7 +165,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         modelView?.Hide();
         StopVoice();
         ReleaseWindows();
-        MainState.mainSceneData.SetCookie(COOKIE_KEY, cookie);
+        SetCookie(mainManager, cookie);
         Manager?.header?.titleBand?.GameObject.SetActive(true);
         magicTeamAlphaAnim?.Play(ANIM_MAGICTEAM_ALPHA_HIDE, null);
         base.Exit(param);
@@ -177,7 +189,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
             rowViews[i].Bind(() => OnClickPlus(index), () => OnClickMinus(index), () => OnPressItemIcon(index));
         }
         EnhanceRowView.BindHold(charaIconButton, OnPressCharaIconButton, null);
-        cookie = MainState.mainSceneData.GetCookie(COOKIE_KEY) as Cookie ?? new Cookie();
+        cookie = GetCookie(mainManager);
         unit = cookie.typeId == TypeID.Chara ? Utils.Current.GetStockUnitInfo(cookie.uniqueId) : null;
         summon = cookie.typeId == TypeID.Summon ? Utils.Current.stockSummonInfoList.Find(s => s.masterId == cookie.masterId) : null;
         if (unit is null && summon is null)
@@ -334,10 +346,16 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         SetStatus();
     }
 
+    /// <summary>Sets every row's chosen count back to 0.</summary>
+    public void ClearCount()
+    {
+        foreach (var row in scrollList) row.Count = 0;
+    }
+
     public void OnClickResetButton()
     {
         UISound.Play("OK2");
-        foreach (var row in scrollList) row.Count = 0;
+        ClearCount();
         SetStatus();
     }
 
@@ -580,7 +598,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         sending = false;
         GlobalUI.Current?.touchBlock.Release(this);
         if (voice is { } type && unit is not null && Share.get().Inited()) Utils.PlayUnitVoice(unit.masterId, type);
-        foreach (var row in scrollList) row.Count = 0;
+        ClearCount();
         SetTab(cookie.toggleId);
         if (modelView is not null) animCoroutine = StartCoroutine(CoAnim());
     }
