@@ -93,10 +93,14 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
         world.Driver.Drag(view.picture!.GameObject, new System.Numerics.Vector2(160f, 0f));
         Assert.InRange(MathF.Abs(System.Numerics.Quaternion.Dot(before, stage.rootControll.LocalRotation)), 0.5f, 0.95f);
 
+        Assert.True(confirm.magicTeamAlphaAnim!.IsName("Alpha@1", 0));
+
         world.Driver.Tap(confirm.backButton!.GameObject);
         UnitPagesTests.WaitForPage(world, SubPage.EnhanceSelect);
         Assert.Null(stage.modelUnit);
         Assert.False(stage.GameObject.ActiveSelf);
+        // The turning circle fades out with the page.
+        Assert.True(confirm.magicTeamAlphaAnim.IsName("Alpha@Hide", 0));
     }
 
     [Fact]

@@ -75,11 +75,16 @@ public sealed class WWWWrapperTests : IDisposable
     [Theory]
     [InlineData(0, 2)]
     [InlineData(2, 4)]
-    public void A_stall_restarts_the_request_up_to_the_retry_count_even_with_the_game_paused(int retries, int requests)
+    public void A_stall_restarts_the_request_up_to_the_retry_count_once_the_game_runs(int retries, int requests)
     {
         _server.Stalled.Add("slow");
         Time.TimeScale = 0f;
         using var wrapper = WWWWrapper.Load(_component, _server.BaseUrl + "slow", retries, 0.5f);
+
+        // Paused, the stall clock stands still: 300 frames lie far past the half-second time-out on any other clock.
+        _host.RunFrames(300);
+        Assert.Equal((0, true), (wrapper.TryCount, wrapper.isProcessing));
+        Time.TimeScale = 1f;
 
         RunUntil(() => wrapper.isTimeout);
 

@@ -103,6 +103,24 @@ public sealed class MainGachaUnitListWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_rarity_pictures_of_headers_and_cells_stand_at_their_own_size()
+    {
+        var atlas = new GameObject("Atlas").AddComponent<QuorKaltrix.Assets.AtlasAccessor>();
+        atlas.spriteCommonData = QuorKaltrix.Assets.CommonSpriteArt.Build();
+        _window.atlas = atlas;
+
+        OpenOn(clover: false);
+
+        var rows = _window.infinite!.ItemList.Cast<MainGachaUnitNodeParent>().ToList();
+        var headers = rows.Where(r => r.rariryBoderObj!.ActiveSelf).Select(r => r.rarityboderImage!).ToList();
+        Assert.NotEmpty(headers);
+        var units = MasterTables.Current.GetUnitListDataTable();
+        var pictures = headers.Concat(ShownCells().Select(c => c.rarityIcon!)).ToList();
+        Assert.All(ShownCells(), c => Assert.Same(atlas.GetAtlasRare(units[c.masterId].rarity), c.rarityIcon!.Sprite));
+        Assert.All(pictures, p => Assert.Equal(p.Sprite!.NativeSize, p.RectTransform.SizeDelta));
+    }
+
+    [Fact]
     public void Opening_plays_no_sound_of_its_own_and_closing_plays_the_window_close()
     {
         OpenOn(clover: false);

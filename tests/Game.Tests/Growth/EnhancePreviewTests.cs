@@ -44,7 +44,7 @@ public sealed class EnhancePreviewTests
 
         var none = Eggs((5, 0), (0, 0), (0, 0), (2, 0));
         var atCap = EnhancePreview.LevelUp(tables, none, RarityParam.Rarity.R, cap, 0, gold: 99999);
-        Assert.Equal((false, false, EnhancePreview.WARNING_MAX_LV), (atCap.EnhanceOn, atCap.BestFitShown, atCap.Warning));
+        Assert.Equal((false, false, MainEnhanceConfirm.MAX_LV_WARNING), (atCap.EnhanceOn, atCap.BestFitShown, atCap.Warning));
         Assert.All(none, r => Assert.True(r.OffFlag));
     }
 
@@ -87,7 +87,7 @@ public sealed class EnhancePreviewTests
 
         rows[0].Count = 0;
         var top = EnhancePreview.Arousal(rows, 99);
-        Assert.Equal((false, EnhancePreview.WARNING_MAX), (top.EnhanceOn, top.Warning));
+        Assert.Equal((false, MainEnhanceConfirm.MAX_WARNING), (top.EnhanceOn, top.Warning));
     }
 
     [Fact]

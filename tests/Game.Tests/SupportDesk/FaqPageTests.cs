@@ -47,6 +47,22 @@ public sealed class FaqPageTests : IDisposable
     }
 
     [Fact]
+    public void A_tapped_question_shows_its_answer_under_its_title_in_the_smaller_font()
+    {
+        SampleTables.UseSheet("FAQData", Sheet(["9", "九", "答え九"], ["2", "二", "答え二"]));
+        var page = Enter();
+        var question = page.GetComponentsInChildren<MainInquiryScrollNode>(true).Single(n => n.textTitle!.Value == "二");
+
+        question.GetComponent<ButtonEx>()!.onClickEvent.Invoke();
+        var dialog = GlobalUI.Current!.dialog;
+        _ui.Until(() => !dialog.IsOpening);
+
+        var shown = dialog.CurrentParam;
+        Assert.Equal(("二", "答え二", 22, true, true), (shown.titleText, shown.messageText, shown.fontsize, shown.useTopClose, shown.dispBorder));
+        Assert.Equal(["WindowOpen"], _ui.Sounds);
+    }
+
+    [Fact]
     public void An_unreadable_faq_table_gives_an_empty_list_and_the_page_still_enters()
     {
         SampleTables.UseSheet("FAQData", "{ not json");

@@ -10,7 +10,7 @@ namespace Orvik;
 /// <summary>
 /// One web request with a stall time-out and a retry count: progress that stands still (in thousandths)
 /// for longer than the time-out restarts the request, and a stall beyond the retry count reports
-/// "内部タイムアウト". Stalls are measured in real time, so a paused game (time scale 0) still times out.
+/// "内部タイムアウト". Stalls are measured on the game clock, so nothing times out while the game is paused (time scale 0).
 /// A download can be written into a file once it is complete. The time-out watch runs as a routine on
 /// the host component the caller names; the caller polls and disposes the wrapper.
 /// </summary>
@@ -247,15 +247,15 @@ public sealed class WWWWrapper : IDisposable
 
     private IEnumerator CheckForTimeOut()
     {
-        var requestTime = Time.RealtimeSinceStartupAsDouble;
+        var requestTime = Time.ScaledTime;
         var lastProgress = 0f;
         while (www is { IsDone: false } request)
         {
             if (Math.Floor(lastProgress * 1000f) != Math.Floor(request.Progress * 1000f))
             {
-                requestTime = Time.RealtimeSinceStartupAsDouble;
+                requestTime = Time.ScaledTime;
             }
-            else if (Time.RealtimeSinceStartupAsDouble - requestTime > timeout)
+            else if (Time.ScaledTime - requestTime > timeout)
             {
                 Log.Switched("ReTry " + url);
                 // This routine ends here; the restart runs its own.

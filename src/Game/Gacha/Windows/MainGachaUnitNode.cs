@@ -68,7 +68,11 @@ public sealed class MainGachaUnitNode : InfiniteScrollItemBase
             charaIcon.ChangeShowUpUI(false);
         }
         hasIcon?.SetActive(entry.hasFlag);
-        if (rarityIcon is not null) rarityIcon.Sprite = orner?.AccAtlas?.GetAtlasRare(entry.data.rarity);
+        if (rarityIcon is not null)
+        {
+            rarityIcon.Sprite = orner?.AccAtlas?.GetAtlasRare(entry.data.rarity);
+            rarityIcon.SetNativeSize();
+        }
         if (emissionRate is not null)
         {
             emissionRate.Value = entry.RateText;

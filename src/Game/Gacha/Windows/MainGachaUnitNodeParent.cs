@@ -31,6 +31,7 @@ public sealed class MainGachaUnitNodeParent : InfiniteScrollItemBase
             if (rarityboderImage is not null) rarityboderImage.Sprite = orner.AccAtlas?.GetAtlasRare(group.rarity);
             if (rarityboderText is not null) rarityboderText.Value = MasterData.RarityParamExt.NotationName(group.rarity);
             if (rariryBoderObj is not null) RectTransform.SizeDelta = ((RectTransform)rariryBoderObj.Transform).SizeDelta;
+            rarityboderImage?.SetNativeSize();
             return;
         }
         rariryBoderObj?.SetActive(false);

@@ -80,24 +80,11 @@ public sealed class HelpInquiry : BasePageStagind
         _rows.Add((title, description));
         var row = SupportLayout.TopAnchored(UIBuild.Button("Question" + index, parentContent, new Vector2(540f, RowStep - 12f), new Vector2(0f, -RowStep / 2f - 6f - index * RowStep), HelpArt.RowPlate, null));
         UIBuild.Label("Q", row.Transform, new Vector2(50f, 50f), new Vector2(-236f, 0f), 30f, HelpArt.Navy, text: "Q");
-        UIBuild.Label("Title", row.Transform, new Vector2(440f, 70f), new Vector2(10f, 0f), 23f, HelpArt.Ink, alignment: 3, text: title);
-        ButtonClick.Bind(row, () => OpenAnswer(title, description));
+        var node = row.GameObject.AddComponent<MainInquiryScrollNode>();
+        node.textTitle = UIBuild.Label("Title", row.Transform, new Vector2(440f, 70f), new Vector2(10f, 0f), 23f, HelpArt.Ink, alignment: 3);
+        node.SetFAQText(title, description);
+        ButtonClick.Bind(row, node.OnClick);
     }
-
-    /// <summary>The answer in the global dialog, in a smaller font than the dialog's own.</summary>
-    public static void OpenAnswer(string title, string description) =>
-        GlobalUI.Current?.dialog.Open(new SimpleStretchWindow.Param
-        {
-            titleText = title,
-            messageText = description,
-            fontsize = 22,
-            button1enable = true,
-            button1label = SimpleStretchWindow.ButtonLabelId.OK,
-            button1frame = SimpleStretchWindow.ButtonFrameId.BLUE,
-            useTopClose = true,
-            dispBorder = true,
-            openSound = "WindowOpen",
-        }, null, null);
 
     public void OnClickInquiryButton() => Lead(SubPage.HelpInquiryForm);
 

@@ -47,9 +47,6 @@ public sealed record EnhancePreviewResult(long After, bool EnhanceOn, bool BestF
 /// </summary>
 public static class EnhancePreview
 {
-    public const string WARNING_MAX_LV = "最大Lvに達しています。これ以上強化できません。";
-    public const string WARNING_MAX = "最大値に達しています。これ以上強化できません。";
-
     public static long ItemExp(CSVAccessor tables, IReadOnlyList<EnhanceRow> rows) =>
         rows.Sum(r => r.Count * GrowthItems.ExpOf(tables, r.ItemId));
 
@@ -81,7 +78,7 @@ public static class EnhancePreview
         CapReached(rows);
         if (added != 0) return new(after, gold >= need, true, anyOwned, "", need, true);
         Lock(rows);
-        return new(after, false, false, anyOwned, WARNING_MAX_LV, need, true);
+        return new(after, false, false, anyOwned, MainEnhanceConfirm.MAX_LV_WARNING, need, true);
     }
 
     /// <summary>A limit break: the best-fit button takes no input here.</summary>
@@ -113,7 +110,7 @@ public static class EnhancePreview
         CapReached(rows);
         if (chosen != 0) return new(after, true, true, bestFitOn, "", 0, false);
         Lock(rows);
-        return new(after, false, false, bestFitOn, WARNING_MAX, 0, false);
+        return new(after, false, false, bestFitOn, MainEnhanceConfirm.MAX_WARNING, 0, false);
     }
 
     /// <summary>A summon's arousal, up to 99.</summary>
@@ -131,7 +128,7 @@ public static class EnhancePreview
         CapReached(rows);
         if (chosen != 0) return new(after, true, true, anyOwned, "", 0, false);
         Lock(rows);
-        return new(after, false, false, anyOwned, WARNING_MAX, 0, false);
+        return new(after, false, false, anyOwned, MainEnhanceConfirm.MAX_WARNING, 0, false);
     }
 
     /// <summary>

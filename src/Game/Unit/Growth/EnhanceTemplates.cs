@@ -113,7 +113,8 @@ public static class EnhanceTemplates
         circle.LocalPosition = MainEnhanceConfirm.UNIT_MAGICTEAM_POS;
         circle.LocalScale = new Vector3(1f, 0.32f, 1f);
         UIBuild.Image(UIBuild.Node("Glow", circle, new Vector2(340f, 340f)), UnitArt.EvolGlow, new Color(0.5f, 0.85f, 1f, 0.45f), sliced: false);
-        UIClips.Attach(circle.GameObject, UIClips.Fade(MainEnhanceConfirm.ANIM_MAGICTEAM_ALPHA_IN, 0.5f, 0f, 1f));
+        UIClips.Attach(circle.GameObject, UIClips.Fade(MainEnhanceConfirm.ANIM_MAGICTEAM_ALPHA_IN, 0.5f, 0f, 1f),
+            UIClips.Fade(MainEnhanceConfirm.ANIM_MAGICTEAM_ALPHA_HIDE, 0.05f, 0f, 0f));
         circle.GameObject.AddComponent<CanvasGroup>();
         page.magicTeamAlphaAnim = circle.GameObject.AddComponent<AnimatorWrapper>();
         var turning = UIBuild.Node("Rotate", circle, new Vector2(320f, 320f));

@@ -30,7 +30,14 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     public const string COOKIE_KEY = nameof(SubPage.EnhanceConfirm);
     public static readonly Color OFF_COLOR = new(0.46f, 0.46f, 0.46f, 1f);
 
+    public const string MAX_LV_WARNING = "最大Lvに達しています。これ以上強化できません。";
+    public const string MAX_WARNING = "最大値に達しています。これ以上強化できません。";
+
+    /// <summary>The gold cost the player cannot pay, in red.</summary>
+    public const string FORMAT_LOSS_GOLD = "<color=#F50304FF>{0}</color>";
+
     public const string ANIM_MAGICTEAM_ALPHA_IN = "Alpha@1";
+    public const string ANIM_MAGICTEAM_ALPHA_HIDE = "Alpha@Hide";
     public const string ANIM_MAGICTEAM_ROTATE = "Rotate@Right";
 
     /// <summary>Where the turning circle lies under a unit's and under a summon's figure, from the model's viewer.</summary>
@@ -121,9 +128,21 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     /// </summary>
     public static void SetParam(IMainManager? mainManager, TypeID typeId, ToggleID toggleId, long uniqueId, int masterId)
     {
-        MainState.mainSceneData.SetCookie(COOKIE_KEY, new Cookie { typeId = typeId, toggleId = toggleId, uniqueId = uniqueId, masterId = masterId });
+        var cookie = GetCookie(mainManager);
+        (cookie.typeId, cookie.toggleId, cookie.uniqueId, cookie.masterId) = (typeId, toggleId, uniqueId, masterId);
         MainEnhanceSelect.SetParam(mainManager, typeId == TypeID.Summon ? MainEnhanceSelect.ToggleID.Summon : MainEnhanceSelect.ToggleID.Chara, toggleId);
     }
+
+    /// <summary>The page's cookie; a fresh one (all zero) is stored when there is none.</summary>
+    public static Cookie GetCookie(IMainManager? mainManager)
+    {
+        if (MainState.mainSceneData.GetCookie(COOKIE_KEY) is Cookie stored) return stored;
+        var cookie = new Cookie();
+        SetCookie(mainManager, cookie);
+        return cookie;
+    }
+
+    public static void SetCookie(IMainManager? mainManager, Cookie cookie) => MainState.mainSceneData.SetCookie(COOKIE_KEY, cookie);
 
     // The tab pairs are made before the toggle's first frame, which binds its buttons once.
     protected override void Awake() => EnhanceTemplates.Pair(tab, tabOn, tabOff);
@@ -134,6 +153,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         // The page draws its own title row; the hidden header's band would show the picker's title over it.
         Manager?.header?.titleBand?.GameObject.SetActive(false);
         InitStaging("std_bg_01", true);
+        magicTeamAlphaAnim?.Play(ANIM_MAGICTEAM_ALPHA_HIDE, null);
         StopVoice();
         StartCoroutine(CoInit(param));
     }
@@ -145,8 +165,9 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         modelView?.Hide();
         StopVoice();
         ReleaseWindows();
-        MainState.mainSceneData.SetCookie(COOKIE_KEY, cookie);
+        SetCookie(mainManager, cookie);
         Manager?.header?.titleBand?.GameObject.SetActive(true);
+        magicTeamAlphaAnim?.Play(ANIM_MAGICTEAM_ALPHA_HIDE, null);
         base.Exit(param);
     }
 
@@ -168,7 +189,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
             rowViews[i].Bind(() => OnClickPlus(index), () => OnClickMinus(index), () => OnPressItemIcon(index));
         }
         EnhanceRowView.BindHold(charaIconButton, OnPressCharaIconButton, null);
-        cookie = MainState.mainSceneData.GetCookie(COOKIE_KEY) as Cookie ?? new Cookie();
+        cookie = GetCookie(mainManager);
         unit = cookie.typeId == TypeID.Chara ? Utils.Current.GetStockUnitInfo(cookie.uniqueId) : null;
         summon = cookie.typeId == TypeID.Summon ? Utils.Current.stockSummonInfoList.Find(s => s.masterId == cookie.masterId) : null;
         if (unit is null && summon is null)
@@ -325,10 +346,16 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         SetStatus();
     }
 
+    /// <summary>Sets every row's chosen count back to 0.</summary>
+    public void ClearCount()
+    {
+        foreach (var row in scrollList) row.Count = 0;
+    }
+
     public void OnClickResetButton()
     {
         UISound.Play("OK2");
-        foreach (var row in scrollList) row.Count = 0;
+        ClearCount();
         SetStatus();
     }
 
@@ -410,7 +437,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         if (needGoldText is not null)
         {
             var need = preview.NeedGold.ToString("#,0", CultureInfo.InvariantCulture);
-            needGoldText.Value = gold < preview.NeedGold ? "<color=#F50304FF>" + need + "</color>" : need;
+            needGoldText.Value = gold < preview.NeedGold ? string.Format(CultureInfo.InvariantCulture, FORMAT_LOSS_GOLD, need) : need;
         }
     }
 
@@ -571,7 +598,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         sending = false;
         GlobalUI.Current?.touchBlock.Release(this);
         if (voice is { } type && unit is not null && Share.get().Inited()) Utils.PlayUnitVoice(unit.masterId, type);
-        foreach (var row in scrollList) row.Count = 0;
+        ClearCount();
         SetTab(cookie.toggleId);
         if (modelView is not null) animCoroutine = StartCoroutine(CoAnim());
     }
