@@ -239,6 +239,10 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public IKaltrixStage? KaltrixStage => View.KaltrixStage;
 
+    public void TreasureIconAnim(int counter) => View.TreasureIconAnim(counter);
+
+    public void TreasureIconCount(int counter, int count) => View.TreasureIconCount(counter, count);
+
     public ISummonStage? SummonStage => View.SummonStage;
 
     public void Word(BattleCharaObj chara, string text) => View.Word(chara, text);
