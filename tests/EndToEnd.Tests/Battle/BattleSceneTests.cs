@@ -18,8 +18,20 @@ public sealed class BattleSceneTests(QuestServerFixture fixture) : IClassFixture
         var started = world.StartQuest();
         world.OpenBattle();
 
-        world.Hub.RunUntil(() => world.Loads.Contains(SceneNames.Main));
+        var sawBox = false;
+        var sawCounterLit = false;
+        world.Hub.RunUntil(() =>
+        {
+            if (world.Scene?.view is QuorKaltrix.Battle.Hud.BattleHudSceneView { hud: { } hud })
+            {
+                sawBox |= hud.dropCurve!.ShownCount() > 0;
+                sawCounterLit |= hud.header!.statusBar!.treasureIcon.Any(c => c!.treasureAnim!.ActiveSelf);
+            }
+            return world.Loads.Contains(SceneNames.Main);
+        });
 
+        Assert.True(sawBox);
+        Assert.True(sawCounterLit);
         var save = world.Share.saveQB;
         Assert.Equal(SubPage.QuestResult, world.Share.param.gameToMain.subpage);
         Assert.True(save.resultReq);

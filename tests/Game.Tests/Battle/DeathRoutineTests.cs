@@ -21,6 +21,59 @@ public class DeathRoutineTests
         public bool IsDamaging => true;
     }
 
+    /// <summary>Writes the header counters' calls and the sounds in the order they come.</summary>
+    private sealed class CounterView(List<string> lines) : IBattlePresentation
+    {
+        public float PlayMotion(BattleCharaObj chara, string motion) => 0f;
+
+        public float MotionLength(BattleCharaObj chara, string motion) => 0f;
+
+        public float Cutin(string name, BattleCharaObj? chara) => 1f;
+
+        public void Effect(int effectId, BattleCharaObj chara) { }
+
+        public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical, BattleNumberSource source = BattleNumberSource.None) { }
+
+        public void Word(BattleCharaObj chara, string text) { }
+
+        public void Log(BattleCharaObj chara, string name, string message) { }
+
+        public void Sound(string key, bool loop) => lines.Add(key);
+
+        public void StopSound(string key) { }
+
+        public void Voice(string key) { }
+
+        public bool IsVoiceExists(string key) => false;
+
+        public bool IsPlaying(string key) => false;
+
+        public void Card(BattleCharaObj chara, string state) { }
+
+        public void TreasureIconAnim(int counter) => lines.Add("light " + counter);
+
+        public void TreasureIconCount(int counter, int count) => lines.Add("count " + counter + " = " + count);
+    }
+
+    [Theory]
+    [InlineData(0, 0, "TreasureNormal")]
+    [InlineData(1, 1, "TreasureNormal")]
+    [InlineData(3, 2, "TreasureGold")]
+    [InlineData(4, 2, "TreasureRainbow")]
+    public void A_landing_box_lights_its_counter_then_sounds_then_shows_the_new_count_and_puts_the_light_out(int rarity, int counter, string sound)
+    {
+        var f = new BattleFixture();
+        f.Unit(0);
+        var monster = f.Monster(0);
+        var lines = new List<string>();
+        f.Manager.view = new CounterView(lines);
+        monster.CreateBox(0, rarity, 0);
+        monster.chara.hp = 0;
+        f.Manager.StartCoroutine(monster.CoDrops(true, false));
+        for (var frame = 0; frame < 30 * 4; frame++) f.Manager.Step();
+        Assert.Equal(["OpenTreasure", "light " + counter, sound, "count " + counter + " = 1"], lines);
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]

@@ -73,7 +73,7 @@ public sealed class BattleHud : Component
         header?.statusBar?.SetWave(Math.Max(1, battle.saveQB.wave), battle.waveCount, battle.IsUnionOrRaid);
     }
 
-    /// <summary>At each wave: the monster plates take the wave's monsters; a union battle's summon buttons get their flames.</summary>
+    /// <summary>At each wave: the monster plates take the wave's monsters, the treasure counters' animations stop; a union battle's summon buttons get their flames.</summary>
     public void RebindWave()
     {
         if (manager.questType == MasterData.QuestType.Union) footer?.summon?.BuildBurstFire();
@@ -81,6 +81,7 @@ public sealed class BattleHud : Component
         var plates = bundles.monsterDeck.monsterInfoArray;
         for (var i = 0; i < plates.Length; i++) plates[i]?.Bind(manager.monsterCharaObjArray[i]);
         header.statusBar?.SetWave(Math.Max(1, manager.saveQB.wave), manager.waveCount, manager.IsUnionOrRaid);
+        header.statusBar?.ResetTreasureAnim();
     }
 
     /// <summary>A co-op or raid wave opens: the members' plates stand one under another and the burst ring below the last.</summary>

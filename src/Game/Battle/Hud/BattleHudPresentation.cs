@@ -43,6 +43,15 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
 
     public float DropFlight(BattleCharaObj monster, int box, int rarity) => hud.dropCurve?.Fly(monster, box) ?? IBattlePresentation.BoxFlightSeconds;
 
+    public void TreasureIconAnim(int counter) => hud.header?.statusBar?.treasureIcon[counter]?.TreasureAnimBegin();
+
+    public void TreasureIconCount(int counter, int count)
+    {
+        if (hud.header?.statusBar?.treasureIcon[counter] is not { } icon) return;
+        icon.Set(count);
+        icon.TreasureAnimEnd();
+    }
+
     public float Cutin(string name, BattleCharaObj? chara)
     {
         timing.Cutin(name, chara);

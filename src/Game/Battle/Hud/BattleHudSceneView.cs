@@ -243,6 +243,16 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public IKaltrixStage? KaltrixStage => View.KaltrixStage;
 
+    public string BattleMusic(bool isBoss) => View.BattleMusic(isBoss);
+
+    public void DropBox(BattleCharaObj monster, int box, System.Numerics.Vector2 place) => View.DropBox(monster, box, place);
+
+    public float DropFlight(BattleCharaObj monster, int box, int rarity) => View.DropFlight(monster, box, rarity);
+
+    public void TreasureIconAnim(int counter) => View.TreasureIconAnim(counter);
+
+    public void TreasureIconCount(int counter, int count) => View.TreasureIconCount(counter, count);
+
     public ISummonStage? SummonStage => View.SummonStage;
 
     public void Word(BattleCharaObj chara, string text) => View.Word(chara, text);

@@ -45,6 +45,14 @@ public sealed class BattleIcon : Component
 
     public void Clear() => Set(0);
 
+    /// <summary>A wave opens: the counter's animator runs again, with its last animation stopped.</summary>
+    public void ResetAnim()
+    {
+        if (animatorWrapper?.animator is not { } animator) return;
+        animator.Enabled = true;
+        animatorWrapper.Stop();
+    }
+
     public void TreasureAnimBegin() => treasureAnim?.SetActive(true);
 
     public void TreasureAnimEnd() => treasureAnim?.SetActive(false);

@@ -77,6 +77,12 @@ public sealed class BattleStatusBar : Component
         if (MenuButtonObj is not null) MenuButtonObj.Interavtable = false;
     }
 
+    /// <summary>A wave opens: every counter's animation is stopped.</summary>
+    public void ResetTreasureAnim()
+    {
+        foreach (var icon in treasureIcon) icon?.ResetAnim();
+    }
+
     public void Clear()
     {
         foreach (var icon in treasureIcon) icon?.Clear();

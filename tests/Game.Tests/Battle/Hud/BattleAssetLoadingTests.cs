@@ -122,6 +122,24 @@ public sealed class BattleAssetLoadingTests
         Assert.False(ready.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(QuestType.MainNormal, "eff_b02_01", 0.2f)]
+    [InlineData(QuestType.Union, "eff_b02_02", 0.3f)]
+    [InlineData(QuestType.Raid, "eff_b02_02", 0.3f)]
+    public void A_monsters_ready_effect_and_its_size_follow_the_quest_type(QuestType quest, string effect, float scale)
+    {
+        using var world = new BattleHudFixture(quest, start: false);
+        var assets = world.Field.assets!;
+        assets.manager = world.Manager;
+        var done = false;
+        assets.StartCoroutine(Run(assets.CoLoadWave(), () => done = true));
+        world.Host.RunUntil(() => done, 600);
+        var ready = assets.monsterArt[1].readyEffect!;
+        Assert.Equal(effect, ready.GameObject.Name);
+        Assert.Equal(scale, ready.Transform.Find("scall_root")!.LocalScale.X, 0.001f);
+        Assert.Equal(LayerMask.NameToLayer("Monster"), ready.GameObject.Layer);
+    }
+
     [Fact]
     public void A_later_waves_monsters_and_a_units_voice_come_from_the_bundles_loaded_with_the_scene_not_from_new_reads()
     {

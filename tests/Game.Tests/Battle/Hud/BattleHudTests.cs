@@ -377,6 +377,22 @@ public sealed class BattleHudTests
     }
 
     [Fact]
+    public void A_wave_opening_stops_a_treasure_counters_running_animation_and_keeps_its_animator_on()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var icon = world.Hud.header!.statusBar!.treasureIcon[1]!;
+        var animator = icon.animatorWrapper!.animator!;
+        animator.Enabled = false;
+        icon.Set(2);
+        Assert.True(animator.IsPlaying);
+
+        world.Hud.RebindWave();
+
+        Assert.True(animator.Enabled);
+        Assert.False(animator.IsPlaying);
+    }
+
+    [Fact]
     public void A_wave_fought_to_its_end_shows_plates_numbers_and_counters_and_leaves_the_effect_counters_at_zero()
     {
         using var world = new BattleHudFixture();
@@ -387,9 +403,12 @@ public sealed class BattleHudTests
         var sawNumber = false;
         var sawEffect = false;
         var sawBox = false;
+        var sawCounterLit = false;
         var boxBeforeAnyDeath = false;
+        var counters = world.Hud.header.statusBar!.treasureIcon;
         world.Host.RunUntil(() =>
         {
+            sawCounterLit |= counters.Any(c => c!.treasureAnim!.ActiveSelf);
             var shown = world.Hud.dropCurve!.ShownCount() > 0;
             boxBeforeAnyDeath |= shown && world.Manager.monsterCharaObjArray.All(m => !m.chara.deadEffect);
             sawBox |= shown;
@@ -403,6 +422,8 @@ public sealed class BattleHudTests
         Assert.True(sawNumber);
         Assert.True(sawEffect);
         Assert.True(sawBox);
+        Assert.True(sawCounterLit);
+        Assert.All(counters, c => Assert.False(c!.treasureAnim!.ActiveSelf));
         Assert.False(boxBeforeAnyDeath);
         Assert.Equal(0, world.Hud.dropCurve!.ShownCount());
         Assert.Equal(0, world.Field.effects!.playEffectNum);

@@ -178,16 +178,21 @@ public sealed partial class BattleCharaObj
         yield return _gamePaused ??= new WaitWhile(() => manager.gamePause);
         yield return manager.Wait(maxTime);
         yield return manager.Wait(manager.view.DropFlight(this, idx, rarity) + 0.1f);
+        var counter = Math.Min(rarity, 2);
+        manager.view.TreasureIconAnim(counter);
         tresureBox.animatorArray[idx] = null;
         manager.view.Sound(rarity <= 1 ? "TreasureNormal" : rarity <= 3 ? "TreasureGold" : "TreasureRainbow", false);
         yield return manager.Wait(0.1f);
-        switch (Math.Min(rarity, 2))
-        {
-            case 0: manager.saveQB.treasure0Count++; break;
-            case 1: manager.saveQB.treasure1Count++; break;
-            default: manager.saveQB.treasure2Count++; break;
-        }
+        manager.view.TreasureIconCount(counter, TreasureIconCount(counter));
         tresureBox.waitArray[idx] = false;
         yield return null;
     }
+
+    // Raises the save's counter of the box's class (wood, silver, gold and above) and answers its new value.
+    private int TreasureIconCount(int counter) => counter switch
+    {
+        0 => ++manager.saveQB.treasure0Count,
+        1 => ++manager.saveQB.treasure1Count,
+        _ => ++manager.saveQB.treasure2Count,
+    };
 }

@@ -77,6 +77,16 @@ public interface IBattlePresentation
     /// <summary>Box <paramref name="box"/> of the monster leaves the ground for its header counter; answers the flight's length.</summary>
     float DropFlight(BattleCharaObj monster, int box, int rarity) => BoxFlightSeconds;
 
+    /// <summary>A box reached header counter <paramref name="counter"/> (0 to 2): the counter lights up while the box is counted.</summary>
+    void TreasureIconAnim(int counter)
+    {
+    }
+
+    /// <summary>Header counter <paramref name="counter"/> shows its new <paramref name="count"/> and its light goes out.</summary>
+    void TreasureIconCount(int counter, int count)
+    {
+    }
+
     /// <summary>A Kaltrix hit landed on the target: the big numbers count its hits up over it and end with the total (the skill's hit lists hold them).</summary>
     void KaltrixHit(BattleCharaObj target, BattleCharaObj? attacker, bool element, bool elementWeak) { }
 
