@@ -49,6 +49,27 @@ public sealed class BattleSceneTests(QuestServerFixture fixture) : IClassFixture
     }
 
     [Fact]
+    public void The_chapter_one_boss_quest_opens_to_its_normal_music_and_its_boss_wave_switches_to_the_boss_music()
+    {
+        // "森の主" fights battle 1005: normal music "Battle01", boss music "Boss01", the boss in its third wave.
+        const int ForestLordQuest = 5;
+        using var world = new BattleWorld(fixture);
+        world.StartQuest(ForestLordQuest);
+        world.OpenBattle();
+        var save = world.Share.saveQB;
+        bool FightingWave(int wave) => world.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true } && save.wave == wave;
+
+        world.Hub.RunUntil(() => FightingWave(1));
+        Assert.Equal("Battle01", world.Share.soundMgr.CurrentBgm);
+
+        world.Hub.RunUntil(() => FightingWave(2));
+        Assert.Equal("Battle01", world.Share.soundMgr.CurrentBgm);
+
+        world.Hub.RunUntil(() => FightingWave(3));
+        Assert.Equal("Boss01", world.Share.soundMgr.CurrentBgm);
+    }
+
+    [Fact]
     public void The_loading_bar_expects_the_average_of_the_quest_kind_and_the_first_wave_folds_its_time_into_it()
     {
         using var world = new BattleWorld(fixture);
