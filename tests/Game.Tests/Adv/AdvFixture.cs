@@ -145,14 +145,7 @@ public sealed class AdvFixture : IDisposable
         Manager = AdvManager.Load(scene, false, Scenarios, key, true, AdvHost)!;
         Frames(1);
         Commands = Manager.cmdManager;
-        // The rows load off the frame loop, so a busy machine may need more frames than a quiet one: the wait is
-        // bounded by time rather than by a frame count.
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!(Manager.isPlayEnd || (Commands is not null && Commands.cmdPlayer is { IsStopped: false })))
-        {
-            if (clock.Elapsed > TimeSpan.FromSeconds(30)) throw new TimeoutException("the playback's rows did not load within 30 s");
-            Frames(1);
-        }
+        RunUntil(() => Manager.isPlayEnd || (Commands is not null && Commands.cmdPlayer is { IsStopped: false }), 300);
         return Manager;
     }
 
