@@ -7,6 +7,7 @@ using static QuorKaltrix.Tests.Adv.Rows;
 namespace QuorKaltrix.Tests.Adv;
 
 /// <summary>The effect rows that fade, slide and shake stage objects and tone the stage camera.</summary>
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class StageEffectTests : IDisposable
 {
     private const string Kai = "kai_001";
