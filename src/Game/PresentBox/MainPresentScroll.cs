@@ -128,6 +128,7 @@ public sealed class MainPresentScroll : Component
             case ReceiveResult.SUCCESS:
                 var tutorial = Utils.IsTutorialMypagePart();
                 var objects = recv.objectList ?? [];
+                StaminaItem.UseReceived(objects, MasterTables.Current);
                 var flow = new ReceiptFlow(present.share, RECEIVED_TITLE);
                 flow.Run(objects, recv.receiveCount, tutorial, tutorial ? TutorialEnding : present.Reset);
                 // Plain goods are in the stock by now; a gacha ticket among them lights the footer's badge.

@@ -156,4 +156,26 @@ public sealed class PresentBoxPageTests
         window.OnClickCloseButton();
         scene.RunUntil(() => _listRequests == requests + 1 && !page.IsReloading, 10);
     }
+
+    /// <summary>The stamina potion of the item table ("AP回復薬(即時)"), which restores 10 stamina when received.</summary>
+    private const int StaminaPotion = 31;
+
+    [Theory]
+    [InlineData(40, 50)]
+    [InlineData(995, 1000)]
+    public void A_received_stamina_potion_restores_stamina_at_once_up_to_the_ceiling_and_the_header_shows_it(int ap, int expected)
+    {
+        using var scene = new MainSceneFixture();
+        var page = Open(scene, Row(PresentType.GOLD, 0));
+        // At its maximum the stamina does not recover with time while the test runs.
+        (MainState.userInfo.ap, MainState.userInfo.apMax) = (ap, 40);
+        var potion = new Present.Object.ReceiveObject { objectType = KindParam.Category.AutoItem, baseObjectList = [new Present.Object.ReceiveObject.AutoUseItem { itemMId = StaminaPotion }] };
+
+        page.scroll!.CallbackReceive(new ReceivePresentReceive { result = Present.Enum.ReceiveResult.SUCCESS, receiveCount = 1, objectList = [potion] }, false);
+        scene.Host.RunFrames(30);
+
+        Assert.Equal(expected, MainState.userInfo.ap);
+        Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), scene.Manager.header!.currentApText!.Value);
+        Assert.True(page.share.WindowReceiveDraw!.IsOpen);
+    }
 }

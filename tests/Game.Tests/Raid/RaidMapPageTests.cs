@@ -6,7 +6,7 @@ using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Tests.Raid;
 
-/// <summary>The raid map page entered for an event the raid map table does not know.</summary>
+/// <summary>The raid map page: its bars on entry, and an entry for an event the raid map table does not know.</summary>
 [Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class RaidMapPageTests : IDisposable
 {
@@ -26,5 +26,21 @@ public sealed class RaidMapPageTests : IDisposable
 
         var added = File.ReadAllLines(log).Skip(before).ToList();
         Assert.Contains(added, line => line.Contains("SaveRaidData", StringComparison.Ordinal) && line.Contains("ID:5", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_map_shows_no_header_and_no_title_of_the_page_it_came_from()
+    {
+        var header = _scene.Manager.header!;
+        header.SetTitle("イベント");
+        // Event 4 has a row in the raid map table.
+        MainState.mainSceneData.SetCookie(MainEvent.COOKIE_KEY, MainEvent.Of(4));
+
+        _scene.Main.SetPage(SubPage.RaidMap, null, FadeType.None, Main.HistoryType.Add, false);
+        _scene.Host.RunFrames(30);
+
+        Assert.Equal(SubPage.RaidMap, _scene.Main.currentPageId);
+        Assert.False(header.IsIn);
+        Assert.False(header.titleBand!.GameObject.ActiveInHierarchy);
     }
 }

@@ -23,7 +23,6 @@ public static class PageNames
         [SubPage.UnionBattleRoomSelectHost] = "ルーム作成",
         [SubPage.UnionBattleRoom] = "討伐ルーム",
         [SubPage.EventHome] = "イベント",
-        [SubPage.RaidMap] = "レイドマップ",
         [SubPage.RaidRelief] = "救援要請",
         [SubPage.QuestResult] = "クエスト結果",
         [SubPage.UnionResult] = "討伐結果",

@@ -66,7 +66,7 @@ public sealed class MainAchievementScroll : Component
         get
         {
             if (_apItemId != 0) return _apItemId;
-            _apItemId = MasterTables.Current.GetItemListDataTable().Values.FirstOrDefault(i => i.typeUse == ItemUseType.AUTO_ITEM && i.name.Contains("AP", StringComparison.Ordinal))?.id ?? 0;
+            _apItemId = StaminaItem.IdIn(MasterTables.Current);
             return _apItemId;
         }
     }

@@ -93,7 +93,8 @@ public sealed class MainRaidMap : BasePage
 
     private IEnumerator CoInit(BasePageParam param)
     {
-        Manager?.header?.SetTitle(PageNames.Of(SubPage.RaidMap));
+        // The map has no header: with no title, the hidden header's title band stays out of sight as well.
+        Manager?.header?.SetTitle(string.Empty);
         objectLayer?.Play("Layer@Hide", 0, 0f);
         yield return CoLoadBackGround(Event?.bgName ?? string.Empty);
         StartCoroutine(sound.CoLoad());
