@@ -51,12 +51,14 @@ public sealed class CoopBattleTests(QuestServerFixture fixture) : IClassFixture<
         JoinDropped,
         SessionEnded,
         FirstUpdateDropped,
+        UpdatesLostInBattle,
     }
 
     [Theory]
     [InlineData(Fault.JoinDropped, SceneNames.Title)]
     [InlineData(Fault.SessionEnded, SceneNames.Main)]
     [InlineData(Fault.FirstUpdateDropped, SceneNames.Title)]
+    [InlineData(Fault.UpdatesLostInBattle, SceneNames.Title)]
     public void A_lost_request_or_an_ended_session_leaves_the_battle_instead_of_waiting_for_ever_and_only_an_ended_one_closes_the_save(Fault fault, string leavesFor)
     {
         var link = new ScriptedCoopLink();
@@ -75,7 +77,18 @@ public sealed class CoopBattleTests(QuestServerFixture fixture) : IClassFixture<
                 default:
                     link.StartCall!.Answer(new ReceiveCoopStart { update = new ReceiveCoopUpdate { unionState = UnionState.Battle, gameTime = 300 } });
                     world.Hub.RunUntil(() => link.RunCount == 1);
+                    var inBattle = fault == Fault.UpdatesLostInBattle;
+                    if (inBattle)
+                    {
+                        link.Answer(new ReceiveCoopUpdate { unionState = UnionState.Battle, gameTime = 300 });
+                        world.Hub.RunUntil(() => world.Scene is { phase: BattlePhase.Fighting });
+                    }
                     link.Drop();
+                    if (inBattle)
+                    {
+                        world.Hub.RunUntil(() => GlobalUI.Current?.dialog.IsNowOpen == true);
+                        Assert.Equal("エラーが発生しました\nタイトルへ遷移します", GlobalUI.Current!.dialog.messageText?.Value);
+                    }
                     break;
             }
             RunUntilLoaded(world, leavesFor);

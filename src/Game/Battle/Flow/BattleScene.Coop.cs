@@ -187,6 +187,18 @@ public sealed partial class BattleScene
         share.sceneManagerOmbrel.ChangeScene(SceneNames.Main, true);
     }
 
+    /// <summary>
+    /// A co-op update loop that has lost its requests mid-battle (its attempts used up, or the request dropped)
+    /// leaves the battle unsynced with the other members: the error exit takes the player to the title. Before a
+    /// wave's first answer the wave set-up handles the loss itself; a won session ends its loop without one.
+    /// </summary>
+    private void WatchCoopLoss()
+    {
+        if (coop is not { Dropped: true, AnsweredUpdates: > 0 } || phase is not (BattlePhase.Fighting or BattlePhase.Defeated)) return;
+        phase = BattlePhase.Leaving;
+        StartCoroutine(CoErrorExit(true, null));
+    }
+
     /// <summary>The wave set-up of a union battle waits for the first answered co-op update; a lost one ends in the error exit.</summary>
     private IEnumerator CoCoopFirstUpdate(Action<bool> go)
     {

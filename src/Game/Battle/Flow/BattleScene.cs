@@ -54,6 +54,7 @@ public sealed partial class BattleScene : Component
     protected override void Update()
     {
         if (manager is null) return;
+        WatchCoopLoss();
         _pending += Time.UnscaledDeltaTime;
         var steps = 0;
         // A small tolerance keeps a 30 fps engine at exactly one battle frame per engine frame.
