@@ -5,17 +5,13 @@ using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
+using QuorKaltrix.Items;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
 using Color = QuorKaltrix.Engine.Color;
 
 namespace QuorKaltrix.Quest;
-
-/// <summary>The detail popups of goods the player does not own; the quest detail window opens them for a drop.</summary>
-public interface IDropDetailPopup
-{
-    void OpenNotHave(KindParam.Category kind, int masterId);
-}
 
 /// <summary>
 /// The quest's detail popup: its name, the battle's three missions with the achieved ones marked, and
@@ -34,28 +30,33 @@ public sealed class MainQuestDetailWindow : Component
     public ButtonEx? closeButton;
     public InfiniteContent? infinite;
     public Text? titleText;
-    public GameObject?[] missionImages = new GameObject?[3];
-    public Text?[] missionTexts = new Text?[3];
+    public GameObject? missionImage1, missionImage2, missionImage3;
+    public Text? missionText1, missionText2, missionText3;
     public TouchBlock? touchBlock;
+    public Action? onComplete;
+    public readonly List<Node> nodeList = [];
+    public MainPoolManager? poolManager;
+    public MainManager? mainManager;
+    public UnitDetailWindow? unitDetail;
+    public SummonDetailWindow? summonDetail;
+    public ItemDetailWindow? itemDetail;
 
-    private readonly List<Node> _nodeList = [];
     private readonly object _hold = new();
-    private Action? _onComplete;
-    private IDropDetailPopup? _popups;
-    private MainManager? _mainManager;
 
-    public IReadOnlyList<Node> NodeList => _nodeList;
+    public IReadOnlyList<Node> NodeList => nodeList;
 
-    public MainPoolManager? PoolManager { get; private set; }
+    public MainPoolManager? PoolManager => poolManager;
 
     private TouchBlock? Blocker => touchBlock ?? GlobalUI.Current?.touchBlock;
 
     /// <summary>Fills and shows the window; a quest, battle or mission the tables lack ends on the error dialog and the title.</summary>
-    public void Open(int questId, int battleId, bool[] missionFlags, MainManager? mainManager, IDropDetailPopup? popups, Action? onComplete)
+    public void Open(int questId, int battleId, bool[] missionFlags, MainManager? mainManager, MainPoolManager? poolManager,
+        UnitDetailWindow? unitDetail, SummonDetailWindow? summonDetail, ItemDetailWindow? itemDetail, Action? onComplete)
     {
         Transform.SetAsLastSibling();
         obj?.SetActive(true);
-        (_mainManager, PoolManager, _popups, _onComplete) = (mainManager, mainManager?.poolManager, popups, onComplete);
+        (this.poolManager, this.mainManager, this.onComplete) = (poolManager, mainManager, onComplete);
+        (this.unitDetail, this.summonDetail, this.itemDetail) = (unitDetail, summonDetail, itemDetail);
         ButtonClick.Bind(closeButton, OnClickCloseButton);
         try
         {
@@ -72,20 +73,30 @@ public sealed class MainQuestDetailWindow : Component
 
     public void Fill(int questId, int battleId, bool[] missionFlags, CSVAccessor tables)
     {
+        ContainsThrow(typeof(QuestListData), questId);
         if (titleText is not null) titleText.Value = tables.GetQuestListDataTable()[questId].quest_name;
+        ContainsThrow(typeof(QuestBattleData), battleId);
         var battle = tables.GetQuestBattleDataTable()[battleId];
         var missions = tables.GetQuestMissionDataTable();
-        for (var i = 0; i < 3; i++)
+        (Text? text, GameObject? mark)[] lines = [(missionText1, missionImage1), (missionText2, missionImage2), (missionText3, missionImage3)];
+        for (var i = 0; i < lines.Length; i++)
         {
-            if (missionTexts[i] is { } text) text.Value = missions[battle.GetMissionId(i)].text;
-            missionImages[i]?.SetActive(i < missionFlags.Length && missionFlags[i]);
+            var missionId = battle.GetMissionId(i);
+            ContainsThrow(typeof(QuestMissionData), missionId);
+            if (lines[i].text is { } text) text.Value = missions[missionId].text;
+            lines[i].mark?.SetActive(i < missionFlags.Length && missionFlags[i]);
         }
-        _nodeList.Clear();
-        _nodeList.AddRange(Entries(battle, tables));
+        nodeList.Clear();
+        nodeList.AddRange(Entries(battle, tables, ContainsThrow));
+    }
+
+    /// <summary>Called before each master lookup while the window fills; it checks nothing (a lookup that fails throws itself).</summary>
+    public void ContainsThrow(Type type, int id)
+    {
     }
 
     /// <summary>The battle's distinct drops by kind, then rarity highest first; ties keep the order of the waves.</summary>
-    public static List<Node> Entries(QuestBattleData battle, CSVAccessor tables)
+    public static List<Node> Entries(QuestBattleData battle, CSVAccessor tables, Action<Type, int>? beforeLookup = null)
     {
         var waves = tables.GetQuestWaveDataTable();
         var entries = new List<Node>();
@@ -94,11 +105,23 @@ public sealed class MainQuestDetailWindow : Component
             if (!waves.TryGetValue(id, out var wave)) continue;
             foreach (var drop in wave.GetDrop())
             {
-                if (!entries.Exists(n => n.kind == drop.kind && n.masterId == drop.masterId)) entries.Add(new Node(drop.kind, drop.masterId, RarityOf(drop.kind, drop.masterId, tables)));
+                if (entries.Exists(n => n.kind == drop.kind && n.masterId == drop.masterId)) continue;
+                beforeLookup?.Invoke(RecordOf(drop.kind), drop.masterId);
+                entries.Add(new Node(drop.kind, drop.masterId, RarityOf(drop.kind, drop.masterId, tables)));
             }
         }
         return [.. entries.OrderBy(n => n.kind).ThenByDescending(n => n.rarity)];
     }
+
+    private static Type RecordOf(KindParam.Category kind) => kind switch
+    {
+        KindParam.Category.Unit => typeof(UnitListData),
+        KindParam.Category.Summon => typeof(SummonListData),
+        KindParam.Category.Weapon => typeof(WeaponListData),
+        KindParam.Category.Accessory => typeof(AccessoryListData),
+        KindParam.Category.Material => typeof(MaterialListData),
+        _ => typeof(ItemListData),
+    };
 
     private static RarityParam.Rarity RarityOf(KindParam.Category kind, int masterId, CSVAccessor tables) => kind switch
     {
@@ -116,8 +139,8 @@ public sealed class MainQuestDetailWindow : Component
     {
         if (infinite is not null)
         {
-            if (infinite.IsInited) infinite.SetItemCount(RowCount(_nodeList.Count), 0f);
-            else yield return infinite.CoInit(RowCount(_nodeList.Count), 0f, true, true);
+            if (infinite.IsInited) infinite.SetItemCount(RowCount(nodeList.Count), 0f);
+            else yield return infinite.CoInit(RowCount(nodeList.Count), 0f, true, true);
         }
         UISound.Play("WindowOpen");
         var opened = anim is null;
@@ -131,7 +154,7 @@ public sealed class MainQuestDetailWindow : Component
     {
         obj?.SetActive(false);
         yield return Share.get().errorDialog.CoOpenOK(ErrorCodeParam.ErrorCodeType.TO_TITLE_ERROR);
-        _mainManager?.main?.ChangeScene(SceneNames.Title, false);
+        mainManager?.main?.ChangeScene(SceneNames.Title, false);
     }
 
     /// <summary>Every cell's icon back to the pool; the page calls it before it gives the window back.</summary>
@@ -140,17 +163,33 @@ public sealed class MainQuestDetailWindow : Component
         foreach (var cell in GameObject.GetComponentsInChildren<MainQuestDetailWindowNode>(true)) cell.ReleaseIcons();
     }
 
+    /// <summary>Opens the detail popup of the entry's kind, as for goods the player does not own.</summary>
     public void OnClickPressButton(int index)
     {
-        if (index < 0 || index >= _nodeList.Count) return;
-        var node = _nodeList[index];
-        _popups?.OpenNotHave(node.kind, node.masterId);
+        if (index < 0 || index >= nodeList.Count) return;
+        var node = nodeList[index];
+        Component? popup = node.kind switch
+        {
+            KindParam.Category.Unit => unitDetail,
+            KindParam.Category.Summon => summonDetail,
+            _ => itemDetail,
+        };
+        popup?.Transform.SetAsLastSibling();
+        switch (node.kind)
+        {
+            case KindParam.Category.Unit: unitDetail?.OpenNotHaveUnitDetailWindow(node.masterId, null); break;
+            case KindParam.Category.Summon: summonDetail?.OpenNotHaveSummonDetailWindow(node.masterId, mainManager, 0, null); break;
+            case KindParam.Category.Weapon: itemDetail?.OpenNotHaveWeaponWindow(node.masterId, mainManager, null); break;
+            case KindParam.Category.Accessory: itemDetail?.OpenNotHaveAccessoryWindow(node.masterId, mainManager, null); break;
+            case KindParam.Category.Material: itemDetail?.OpenNotHaveMaterialWindow(node.masterId, mainManager, null); break;
+            case KindParam.Category.Item: itemDetail?.OpenNotHaveItemWindow(node.masterId, mainManager, null); break;
+        }
     }
 
     public void OnClickCloseButton()
     {
         UISound.Play("WindowClose");
-        _onComplete?.Invoke();
+        onComplete?.Invoke();
         StartCoroutine(WindowClosing.Run(anim, obj, Blocker, _hold));
     }
 
@@ -170,8 +209,13 @@ public sealed class MainQuestDetailWindow : Component
             UIBuild.Image(off, QuestArt.Star(false), Color.White, sliced: false);
             var on = UIBuild.Node("Achieved", line, new Vector2(26f, 26f), new Vector2(-240f, 0f));
             UIBuild.Image(on, QuestArt.Star(true), Color.White, sliced: false);
-            window.missionImages[i] = on.GameObject;
-            window.missionTexts[i] = UIBuild.Label("Text", line, new Vector2(470f, 32f), new Vector2(14f, 0f), 20f, UIPalette.Ink, alignment: 3);
+            var text = UIBuild.Label("Text", line, new Vector2(470f, 32f), new Vector2(14f, 0f), 20f, UIPalette.Ink, alignment: 3);
+            switch (i)
+            {
+                case 0: (window.missionImage1, window.missionText1) = (on.GameObject, text); break;
+                case 1: (window.missionImage2, window.missionText2) = (on.GameObject, text); break;
+                default: (window.missionImage3, window.missionText3) = (on.GameObject, text); break;
+            }
         }
         var band = UIBuild.Node("DropBand", frame.Frame, new Vector2(540f, 40f), new Vector2(0f, 96f));
         UIBuild.Image(band, UIPalette.TitleBar, Color.White);
@@ -214,7 +258,7 @@ public sealed class MainQuestDetailWindowNode : InfiniteScrollItemBase
             button.onClickEvent.RemoveAllListeners();
             button.onClickEvent.AddListener(OnClick);
             button.onPressEvent.RemoveAllListeners();
-            button.onPressEvent.AddListener(OnClick);
+            button.onPressEvent.AddListener(OnPress);
         }
         UpdateSelf();
         FinishInit();
@@ -227,6 +271,8 @@ public sealed class MainQuestDetailWindowNode : InfiniteScrollItemBase
     }
 
     public void OnClick() => orner?.OnClickPressButton(itemIndex);
+
+    public void OnPress() => orner?.OnClickPressButton(itemIndex);
 
     public void UpdateSelf()
     {

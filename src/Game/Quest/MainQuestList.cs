@@ -592,6 +592,7 @@ public sealed partial class MainQuestList : QuestPage
         if (nodeIndex < 0 || nodeIndex >= scrollList.Count || scrollList[nodeIndex].battleMaster is not { } battle) return;
         var row = scrollList[nodeIndex];
         var flags = row.server?.mission is { Length: 3 } mission ? mission : new bool[3];
-        detailWindow?.Open(row.questMaster.quest_id, battle.battle_id, flags, Manager, detailPopups, null);
+        detailWindow?.Open(row.questMaster.quest_id, battle.battle_id, flags, Manager, Manager?.poolManager,
+            detailPopups?.UnitDetail, detailPopups?.SummonDetail, detailPopups?.ItemDetail, () => { });
     }
 }

@@ -10,7 +10,7 @@ namespace QuorKaltrix.Quest;
 /// The unit, summon and item detail popups the quest detail window opens for a drop, taken from the
 /// main scene's shared windows while the quest list is open and given back when it is left.
 /// </summary>
-public sealed class QuestDropPopups(MainManager manager) : IDropDetailPopup
+public sealed class QuestDropPopups(MainManager manager)
 {
     public UnitDetailWindow? UnitDetail { get; private set; }
     public SummonDetailWindow? SummonDetail { get; private set; }
@@ -32,27 +32,6 @@ public sealed class QuestDropPopups(MainManager manager) : IDropDetailPopup
         var itemReady = false;
         share.Create<ItemDetailWindow>(w => (ItemDetail, itemReady) = (w, true));
         while (!unitReady || !summonReady || !itemReady) yield return null;
-    }
-
-    /// <summary>Opens the popup of the drop's kind over the quest detail window.</summary>
-    public void OpenNotHave(KindParam.Category kind, int masterId)
-    {
-        Engine.Component? popup = kind switch
-        {
-            KindParam.Category.Unit => UnitDetail,
-            KindParam.Category.Summon => SummonDetail,
-            _ => ItemDetail,
-        };
-        popup?.Transform.SetAsLastSibling();
-        switch (kind)
-        {
-            case KindParam.Category.Unit: UnitDetail?.OpenNotHaveUnitDetailWindow(masterId, null); break;
-            case KindParam.Category.Summon: SummonDetail?.OpenNotHaveSummonDetailWindow(masterId, manager, 0, null); break;
-            case KindParam.Category.Weapon: ItemDetail?.OpenNotHaveWeaponWindow(masterId, manager, null); break;
-            case KindParam.Category.Accessory: ItemDetail?.OpenNotHaveAccessoryWindow(masterId, manager, null); break;
-            case KindParam.Category.Material: ItemDetail?.OpenNotHaveMaterialWindow(masterId, manager, null); break;
-            case KindParam.Category.Item: ItemDetail?.OpenNotHaveItemWindow(masterId, manager, null); break;
-        }
     }
 
     /// <summary>Gives the popups back in the order unit, summon, item.</summary>

@@ -43,7 +43,7 @@ public sealed class QuestSideWindowsTests(ServerFixture fixture) : IClassFixture
         var battle = world.Server.Context.MasterTables.GetQuestBattleDataTable()[1002];
         Assert.Equal("木漏れ日の小道", list.detailWindow!.titleText!.Value);
         Assert.Equal(MainQuestDetailWindow.Entries(battle, world.Server.Context.MasterTables), list.detailWindow.NodeList);
-        Assert.All(list.detailWindow.missionImages, mark => Assert.False(mark!.ActiveSelf));
+        Assert.All([list.detailWindow.missionImage1, list.detailWindow.missionImage2, list.detailWindow.missionImage3], mark => Assert.False(mark!.ActiveSelf));
         var window = list.detailWindow;
         world.Driver.Tap(window.closeButton!.GameObject);
         world.RunUntil(() => !window.obj!.ActiveSelf);
@@ -62,7 +62,14 @@ public sealed class QuestSideWindowsTests(ServerFixture fixture) : IClassFixture
         var window = list.detailWindow!;
 
         // The chapter's last battle drops units and summons besides its goods.
-        window.Open(5, 1005, new bool[3], manager, list.detailPopups, null);
+        var popups = list.detailPopups!;
+        var completions = 0;
+        var closingWhenCompleted = true;
+        window.Open(5, 1005, new bool[3], manager, manager.poolManager, popups.UnitDetail, popups.SummonDetail, popups.ItemDetail, () =>
+        {
+            completions++;
+            closingWhenCompleted = window.anim!.IsName("Window@Close", 0);
+        });
         world.Host.RunFrames(60);
 
         var cells = window.GameObject.GetComponentsInChildren<MainQuestDetailWindowNode>(false).Where(c => c.charaIcon is not null).ToList();
@@ -71,6 +78,18 @@ public sealed class QuestSideWindowsTests(ServerFixture fixture) : IClassFixture
         Assert.Contains(KindParam.Category.Summon, kinds);
         Assert.All(cells, c => Assert.True(c.charaIcon!.iconRarity!.GameObject.ActiveInHierarchy, "the rarity under the icon"));
         Assert.All(cells.Where(c => window.NodeList[c.itemIndex].kind == KindParam.Category.Unit), c => Assert.False(c.charaIcon!.numberStatus!.GameObject.ActiveSelf));
+
+        // Holding a unit's cell opens the unit's detail as a unit not owned.
+        world.Driver.LongPress(cells.First(c => window.NodeList[c.itemIndex].kind == KindParam.Category.Unit).button!.GameObject);
+        world.RunUntil(() => popups.UnitDetail is { } shown && shown.GetState() == UI.UIWindowBase.State.SHOW);
+        popups.UnitDetail!.OnClickClose();
+        world.Host.RunFrames(60);
+
+        // Closing calls the completion first, before the closing animation starts.
+        window.OnClickCloseButton();
+        Assert.Equal(1, completions);
+        Assert.False(closingWhenCompleted);
+        Assert.True(window.anim!.IsName("Window@Close", 0));
     }
 
     [Fact]

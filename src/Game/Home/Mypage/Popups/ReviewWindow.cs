@@ -93,14 +93,14 @@ public sealed class ReviewWindow : Component, IReviewWindow
     public void OnClick_Review()
     {
         UISound.Play("OK2");
-        StartCoroutine(Send(false));
+        StartCoroutine(SendFalse());
         StartCoroutine(CoCheckClose(true));
     }
 
     public void OnClick_Request()
     {
         UISound.Play("OK2");
-        StartCoroutine(Send(false));
+        StartCoroutine(SendFalse());
         StartCoroutine(CoCheckClose(false));
         mainManager?.main?.SetPage(SubPage.OpinionHome, null, FadeType.Page, Main.HistoryType.Add, false);
     }
@@ -108,9 +108,18 @@ public sealed class ReviewWindow : Component, IReviewWindow
     public void OnClick_Cancel()
     {
         UISound.Play("OK2");
-        StartCoroutine(Send(isFun && !IsChecked));
+        StartCoroutine(SendTrueOrFalse());
         StartCoroutine(CoCheckClose(false));
     }
+
+    /// <summary>Tells the server the player is not to be asked again.</summary>
+    private IEnumerator SendFalse() => Send(false);
+
+    /// <summary>
+    /// Tells the server whether the player may be asked again: only after a positive first answer, and only
+    /// when the "do not ask again" box stayed clear.
+    /// </summary>
+    private IEnumerator SendTrueOrFalse() => Send(isFun && !IsChecked);
 
     private IEnumerator Send(bool canSecondTime)
     {
