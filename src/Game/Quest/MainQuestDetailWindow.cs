@@ -300,14 +300,31 @@ public sealed class MainQuestDetailWindowNode : InfiniteScrollItemBase
         charaIcon = Give(charaIcon);
         itemIcon = Take(itemIcon);
         itemIcon?.ChangeNumObj(false);
-        ItemIconParam icon = node.kind switch
+        itemIcon?.UpdateIcon(IconParam(node));
+    }
+
+    /// <summary>The icon of goods not owned: no strength, ability, wearer or count, nothing darkened.</summary>
+    private static ItemIconParam IconParam(MainQuestDetailWindow.Node node)
+    {
+        switch (node.kind)
         {
-            KindParam.Category.Weapon => new WeaponIconParam { masterId = node.masterId, rarity = (int)node.rarity },
-            KindParam.Category.Accessory => new AccessoryIconParam { masterId = node.masterId, rarity = (int)node.rarity },
-            KindParam.Category.Material => new MaterialIconParam { masterId = node.masterId, rarity = (int)node.rarity },
-            _ => new OtherItemIconParam { masterId = node.masterId },
-        };
-        itemIcon?.UpdateIcon(icon);
+            case KindParam.Category.Weapon:
+                var weapon = new WeaponIconParam();
+                weapon.SetIcon(node.masterId, 0, 0, false, false, false, 0);
+                return weapon;
+            case KindParam.Category.Accessory:
+                var accessory = new AccessoryIconParam();
+                accessory.SetIcon(node.masterId, false, false, false, 0);
+                return accessory;
+            case KindParam.Category.Material:
+                var material = new MaterialIconParam();
+                material.SetIcon(node.masterId, 0, false);
+                return material;
+            default:
+                var item = new OtherItemIconParam();
+                item.SetIcon(node.masterId, 0, false);
+                return item;
+        }
     }
 
     /// <summary>The held icon while it still hangs here, else a fresh one from the pool.</summary>
