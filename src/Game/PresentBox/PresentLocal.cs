@@ -1,6 +1,6 @@
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
-using ReceiveObject = QuorKaltrix.Api.Present.Object.ReceiveObject;
+using static QuorKaltrix.Api.Present.Object;
 
 namespace QuorKaltrix.PresentBox;
 
@@ -11,52 +11,77 @@ namespace QuorKaltrix.PresentBox;
 /// </summary>
 public static class PresentLocal
 {
-    public static void AddLocalData(this ReceiveObject entry) => AddObject(Utils.Current, entry);
+    public static void AddLocalData(this ReceiveObject entry) => AddObject(entry);
 
-    public static void AddObject(Param state, ReceiveObject entry)
+    public static void AddObject(ReceiveObject recvObject) => AddObject(Utils.Current, recvObject);
+
+    public static void AddObject(Param state, ReceiveObject recvObject)
     {
-        switch (entry.objectType)
+        switch (recvObject.objectType)
         {
-            case KindParam.Category.Weapon:
-                foreach (var weapon in Objects<ReceiveObject.Equipment>(entry)) state.AddStockWeapon(weapon.uniqueId, weapon.masterId, weapon.updateUnixTime);
-                break;
-            case KindParam.Category.Accessory:
-                foreach (var accessory in Objects<ReceiveObject.Equipment>(entry)) state.AddStockAccessory(accessory.uniqueId, accessory.masterId, false, accessory.updateUnixTime);
-                break;
-            case KindParam.Category.Material:
-                foreach (var material in Objects<ReceiveObject.Item>(entry)) state.AddStockMaterial(material.masterId, material.num, material.updateUnixTime);
-                break;
-            case KindParam.Category.Item:
-                foreach (var item in Objects<ReceiveObject.Item>(entry)) state.AddStockItem(item.masterId, item.num);
-                break;
-            case KindParam.Category.Gold:
-                state.userInfo.gold = (int)Math.Min(state.userInfo.gold + Sum(entry), UserInfo.GoldMax);
-                break;
-            case KindParam.Category.Diamond:
-                // The server keeps free diamonds within 32 bits; so does the copy.
-                state.userInfo.freeDiamond = (int)Math.Clamp(state.userInfo.freeDiamond + Sum(entry), 0, int.MaxValue);
-                break;
-            case KindParam.Category.Stamp:
-                foreach (var series in Objects<ReceiveObject.Item>(entry)) AddStamps(state, series.masterId);
-                break;
+            case KindParam.Category.Weapon: AddWeapon(state, recvObject); break;
+            case KindParam.Category.Accessory: AddAccessory(state, recvObject); break;
+            case KindParam.Category.Material: AddMaterial(state, recvObject); break;
+            case KindParam.Category.Item: AddOtherItem(state, recvObject); break;
+            case KindParam.Category.Gold: AddGold(state, recvObject); break;
+            case KindParam.Category.Diamond: AddDiamond(state, recvObject); break;
+            case KindParam.Category.Stamp: AddStamp(state, recvObject); break;
         }
     }
 
-    private static IEnumerable<T> Objects<T>(ReceiveObject entry) where T : ReceiveObject.Base => entry.baseObjectList.OfType<T>();
+    public static void AddWeapon(Param state, ReceiveObject recvObject)
+    {
+        foreach (var weapon in Objects(recvObject, ReceiveObjectExtension.ToEquipment)) state.AddStockWeapon(weapon.uniqueId, weapon.masterId, weapon.updateUnixTime);
+    }
+
+    public static void AddAccessory(Param state, ReceiveObject recvObject)
+    {
+        foreach (var accessory in Objects(recvObject, ReceiveObjectExtension.ToEquipment)) state.AddStockAccessory(accessory.uniqueId, accessory.masterId, false, accessory.updateUnixTime);
+    }
+
+    public static void AddMaterial(Param state, ReceiveObject recvObject)
+    {
+        foreach (var material in Objects(recvObject, ReceiveObjectExtension.ToItem)) state.AddStockMaterial(material.masterId, material.num, material.updateUnixTime);
+    }
+
+    public static void AddOtherItem(Param state, ReceiveObject recvObject)
+    {
+        foreach (var item in Objects(recvObject, ReceiveObjectExtension.ToItem)) state.AddStockItem(item.masterId, item.num);
+    }
+
+    /// <summary>All gold of the entry added up first, then added to the player's within the gold limit.</summary>
+    public static void AddGold(Param state, ReceiveObject recvObject) =>
+        state.userInfo.gold = (int)Math.Min(state.userInfo.gold + Sum(recvObject), UserInfo.GoldMax);
+
+    /// <summary>Received diamonds are free diamonds; the server keeps them within 32 bits, and so does the copy.</summary>
+    public static void AddDiamond(Param state, ReceiveObject recvObject) =>
+        state.userInfo.freeDiamond = (int)Math.Clamp(state.userInfo.freeDiamond + Sum(recvObject), 0, int.MaxValue);
+
+    /// <summary>Every stamp of each received series, in the table's order; stamps already owned are not listed twice.</summary>
+    public static void AddStamp(Param state, ReceiveObject recvObject)
+    {
+        foreach (var series in Objects(recvObject, ReceiveObjectExtension.ToItem))
+        {
+            foreach (var stamp in MasterTables.Current.GetStampDataTable().Values)
+            {
+                if (stamp.series_list_id == series.masterId && !state.stamp.haveStamp.Contains(stamp.stamp_id)) state.stamp.haveStamp.Add(stamp.stamp_id);
+            }
+        }
+    }
+
+    /// <summary>The entry's objects of one kind, through its narrowing operation.</summary>
+    internal static IEnumerable<T> Objects<T>(ReceiveObject entry, Func<ReceiveObject.Base?, T?> narrow) where T : ReceiveObject.Base
+    {
+        foreach (var obj in entry.baseObjectList)
+        {
+            if (narrow(obj) is { } goods) yield return goods;
+        }
+    }
 
     private static long Sum(ReceiveObject entry)
     {
         long sum = 0;
-        foreach (var money in Objects<ReceiveObject.Money>(entry)) sum += money.num;
+        foreach (var money in Objects(entry, ReceiveObjectExtension.ToMoney)) sum += money.num;
         return sum;
-    }
-
-    /// <summary>Adds the stamps of a series the player does not own yet, in the table's order.</summary>
-    private static void AddStamps(Param state, int seriesId)
-    {
-        foreach (var stamp in MasterTables.Current.GetStampDataTable().Values)
-        {
-            if (stamp.series_list_id == seriesId && !state.stamp.haveStamp.Contains(stamp.stamp_id)) state.stamp.haveStamp.Add(stamp.stamp_id);
-        }
     }
 }

@@ -1,6 +1,6 @@
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
-using ReceiveObject = QuorKaltrix.Api.Present.Object.ReceiveObject;
+using static QuorKaltrix.Api.Present.Object;
 
 namespace QuorKaltrix.PresentBox;
 
@@ -36,38 +36,62 @@ public sealed class ReceiveDrawWindowParse
     public void Parse(IEnumerable<ReceiveObject> objectList)
     {
         parseList = [];
-        var tables = MasterTables.Current;
         foreach (var entry in objectList)
         {
-            var kind = entry.objectType;
-            foreach (var goods in entry.baseObjectList)
+            switch (entry.objectType)
             {
-                switch (goods)
-                {
-                    case ReceiveObject.Equipment equipment when kind == KindParam.Category.Weapon:
-                        Add(kind, equipment.masterId, () => tables.GetWeaponListDataTable()[equipment.masterId].name, 1);
-                        break;
-                    case ReceiveObject.Equipment equipment when kind == KindParam.Category.Accessory:
-                        Add(kind, equipment.masterId, () => tables.GetAccessoryListDataTable()[equipment.masterId].name, 1);
-                        break;
-                    case ReceiveObject.Item material when kind == KindParam.Category.Material:
-                        Add(kind, material.masterId, () => tables.GetMaterialListDataTable()[material.masterId].name, material.num);
-                        break;
-                    case ReceiveObject.Item item when kind == KindParam.Category.Item:
-                        Add(kind, item.masterId, () => tables.GetItemListDataTable()[item.masterId].name, item.num);
-                        break;
-                    case ReceiveObject.Item stamp when kind == KindParam.Category.Stamp:
-                        var series = tables.GetStampSeriesDataTable()[stamp.masterId];
-                        parseList.Add(new ReceiveDrawWindowParam(kind, series.series_list_id, series.series_name, 1, false));
-                        break;
-                    case ReceiveObject.Money money when kind == KindParam.Category.Gold:
-                        Add(kind, 0, () => GOLD, money.num);
-                        break;
-                    case ReceiveObject.Money money when kind == KindParam.Category.Diamond:
-                        Add(kind, 0, () => DIAMOND, money.num);
-                        break;
-                }
+                case KindParam.Category.Weapon: ParseWeapon(entry); break;
+                case KindParam.Category.Accessory: ParseAccessory(entry); break;
+                case KindParam.Category.Material: ParseMaterial(entry); break;
+                case KindParam.Category.Item: ParseOtherItem(entry); break;
+                case KindParam.Category.Gold: ParseGold(entry); break;
+                case KindParam.Category.Diamond: ParseDiamond(entry); break;
+                case KindParam.Category.Stamp: ParseStamp(entry); break;
             }
+        }
+    }
+
+    public void ParseWeapon(ReceiveObject entry)
+    {
+        foreach (var weapon in PresentLocal.Objects(entry, ReceiveObjectExtension.ToEquipment))
+            Add(entry.objectType, weapon.masterId, () => MasterTables.Current.GetWeaponListDataTable()[weapon.masterId].name, 1);
+    }
+
+    public void ParseAccessory(ReceiveObject entry)
+    {
+        foreach (var accessory in PresentLocal.Objects(entry, ReceiveObjectExtension.ToEquipment))
+            Add(entry.objectType, accessory.masterId, () => MasterTables.Current.GetAccessoryListDataTable()[accessory.masterId].name, 1);
+    }
+
+    public void ParseMaterial(ReceiveObject entry)
+    {
+        foreach (var material in PresentLocal.Objects(entry, ReceiveObjectExtension.ToItem))
+            Add(entry.objectType, material.masterId, () => MasterTables.Current.GetMaterialListDataTable()[material.masterId].name, material.num);
+    }
+
+    public void ParseOtherItem(ReceiveObject entry)
+    {
+        foreach (var item in PresentLocal.Objects(entry, ReceiveObjectExtension.ToItem))
+            Add(entry.objectType, item.masterId, () => MasterTables.Current.GetItemListDataTable()[item.masterId].name, item.num);
+    }
+
+    public void ParseGold(ReceiveObject entry)
+    {
+        foreach (var money in PresentLocal.Objects(entry, ReceiveObjectExtension.ToMoney)) Add(entry.objectType, 0, () => GOLD, money.num);
+    }
+
+    public void ParseDiamond(ReceiveObject entry)
+    {
+        foreach (var money in PresentLocal.Objects(entry, ReceiveObjectExtension.ToMoney)) Add(entry.objectType, 0, () => DIAMOND, money.num);
+    }
+
+    /// <summary>Every stamp series on a line of its own, named by its series row.</summary>
+    public void ParseStamp(ReceiveObject entry)
+    {
+        foreach (var stamp in PresentLocal.Objects(entry, ReceiveObjectExtension.ToItem))
+        {
+            var series = MasterTables.Current.GetStampSeriesDataTable()[stamp.masterId];
+            parseList.Add(new ReceiveDrawWindowParam(entry.objectType, series.series_list_id, series.series_name, 1, false));
         }
     }
 

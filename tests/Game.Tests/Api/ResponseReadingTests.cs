@@ -250,6 +250,40 @@ public class ResponseReadingTests
         Assert.Equal([Tab.LIMITED, Tab.MAIN, Tab.DAILY], list.list.Select(e => e.tab));
     }
 
+    [Theory]
+    [InlineData(0, "[1, 2]", null)]
+    [InlineData(1, "[10, false, 1, 0, 2, 0, 0, 0, 9]", typeof(Present.Object.ReceiveObject.Unit))]
+    [InlineData(2, "[27, true, 0, 0, 0, 9]", typeof(Present.Object.ReceiveObject.Summon))]
+    [InlineData(4, "[7, 19, 9]", typeof(Present.Object.ReceiveObject.Equipment))]
+    [InlineData(9, "[1, 1]", typeof(Present.Object.ReceiveObject.Item))]
+    [InlineData(8, "[30]", typeof(Present.Object.ReceiveObject.Money))]
+    [InlineData(10, "[31]", typeof(Present.Object.ReceiveObject.AutoUseItem))]
+    [InlineData(11, "[1]", null)]
+    public void A_received_object_is_built_as_the_class_its_kind_calls_for(int kind, string array, Type? expected)
+    {
+        var built = Present.Object.ReceiveObject.Get((KindParam.Category)kind, Msg(array));
+        Assert.Equal(expected, built?.GetType());
+
+        // Narrowing gives the object only as its own kind, and null for none.
+        var narrowed = new object?[]
+        {
+            Present.Object.ReceiveObjectExtension.ToUnit(built), Present.Object.ReceiveObjectExtension.ToSummon(built),
+            Present.Object.ReceiveObjectExtension.ToEquipment(built), Present.Object.ReceiveObjectExtension.ToItem(built),
+            Present.Object.ReceiveObjectExtension.ToMoney(built), Present.Object.ReceiveObjectExtension.ToAutoUseItem(built),
+        };
+        Assert.Equal(expected is null ? 0 : 1, narrowed.Count(n => n is not null));
+        Assert.All(narrowed.Where(n => n is not null), n => Assert.Same(built, n));
+    }
+
+    [Fact]
+    public void A_received_unit_built_alone_turns_the_wire_new_flag_into_the_grow_flag()
+    {
+        Assert.Equal((1001, false, 1, 5000L), Unit(Present.Object.ReceiveObject.GetUnit(Msg("[1001, true, 0, 0, 1, 0, 0, 0, 5000]"))));
+        Assert.True(Present.Object.ReceiveObject.GetUnit(Msg("[1001, false, 0, 0, 1, 0, 0, 0, 5000]")).autoGrowFlag);
+
+        static (int, bool, int, long) Unit(Present.Object.ReceiveObject.Unit u) => (u.masterId, u.autoGrowFlag, u.totalTechnic, u.updateUnixTime);
+    }
+
     [Fact]
     public void Shop_and_unit_replies_keep_their_special_forms()
     {

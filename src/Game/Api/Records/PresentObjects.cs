@@ -150,12 +150,40 @@ public static partial class Present
             }
 
             // Made once: a box of 100 presents reads and writes an entry's objects hundreds of times.
-            private static readonly Codec<Base> UnitCodec = Unit.Wire.Map<Base>(u => u, b => (Unit)b);
-            private static readonly Codec<Base> SummonCodec = Summon.Wire.Map<Base>(s => s, b => (Summon)b);
-            private static readonly Codec<Base> EquipmentCodec = Equipment.Wire.Map<Base>(e => e, b => (Equipment)b);
-            private static readonly Codec<Base> ItemCodec = Item.Wire.Map<Base>(i => i, b => (Item)b);
-            private static readonly Codec<Base> MoneyCodec = Money.Wire.Map<Base>(m => m, b => (Money)b);
-            private static readonly Codec<Base> AutoUseItemCodec = AutoUseItem.Wire.Map<Base>(a => a, b => (AutoUseItem)b);
+            // Reading goes through the kind's builder (Get); writing and samples through the object's own codec.
+            private static readonly Codec<Base> UnitCodec = ObjectsOf(KindParam.Category.Unit, Unit.Wire);
+            private static readonly Codec<Base> SummonCodec = ObjectsOf(KindParam.Category.Summon, Summon.Wire);
+            private static readonly Codec<Base> EquipmentCodec = ObjectsOf(KindParam.Category.Weapon, Equipment.Wire);
+            private static readonly Codec<Base> ItemCodec = ObjectsOf(KindParam.Category.Material, Item.Wire);
+            private static readonly Codec<Base> MoneyCodec = ObjectsOf(KindParam.Category.Gold, Money.Wire);
+            private static readonly Codec<Base> AutoUseItemCodec = ObjectsOf(KindParam.Category.AutoItem, AutoUseItem.Wire);
+
+            private static Codec<Base> ObjectsOf<T>(KindParam.Category kind, Codec<T> wire) where T : Base =>
+                new(list => Get(kind, list)!, b => wire.Write((T)b), sampler => wire.Sample(sampler));
+
+            /// <summary>One object of the class a kind of goods calls for, from its object array; a kind outside 1 to 10 gives none.</summary>
+            public static Base? Get(KindParam.Category objectType, MsgValue list) => objectType switch
+            {
+                KindParam.Category.Unit => GetUnit(list),
+                KindParam.Category.Summon => GetSummon(list),
+                KindParam.Category.Weapon or KindParam.Category.Accessory => GetEquipment(list),
+                KindParam.Category.Material or KindParam.Category.Item or KindParam.Category.Stamp => GetItem(list),
+                KindParam.Category.Gold or KindParam.Category.Diamond => GetMoney(list),
+                KindParam.Category.AutoItem => GetAutoUseItem(list),
+                _ => null,
+            };
+
+            public static Unit GetUnit(MsgValue list) => Unit.Wire.Read(list);
+
+            public static Summon GetSummon(MsgValue list) => Summon.Wire.Read(list);
+
+            public static Equipment GetEquipment(MsgValue list) => Equipment.Wire.Read(list);
+
+            public static Item GetItem(MsgValue list) => Item.Wire.Read(list);
+
+            public static Money GetMoney(MsgValue list) => Money.Wire.Read(list);
+
+            public static AutoUseItem GetAutoUseItem(MsgValue list) => AutoUseItem.Wire.Read(list);
 
             private static Codec<Base> ObjectCodec(KindParam.Category kind) => kind switch
             {
@@ -268,6 +296,22 @@ public static partial class Present
 
                 public static readonly Codec<AutoUseItem> Wire = Codec.Of<AutoUseItem>((f, a) => f.Int32(ref a.itemMId));
             }
+        }
+
+        /// <summary>A received object as one kind of goods: null when it is null or of another kind.</summary>
+        public static class ReceiveObjectExtension
+        {
+            public static ReceiveObject.Unit? ToUnit(ReceiveObject.Base? obj) => obj as ReceiveObject.Unit;
+
+            public static ReceiveObject.Summon? ToSummon(ReceiveObject.Base? obj) => obj as ReceiveObject.Summon;
+
+            public static ReceiveObject.Equipment? ToEquipment(ReceiveObject.Base? obj) => obj as ReceiveObject.Equipment;
+
+            public static ReceiveObject.Item? ToItem(ReceiveObject.Base? obj) => obj as ReceiveObject.Item;
+
+            public static ReceiveObject.Money? ToMoney(ReceiveObject.Base? obj) => obj as ReceiveObject.Money;
+
+            public static ReceiveObject.AutoUseItem? ToAutoUseItem(ReceiveObject.Base? obj) => obj as ReceiveObject.AutoUseItem;
         }
     }
 }
