@@ -16,6 +16,12 @@ public sealed class SimpleCB : Private.BaseSimpleCB
 
     private static int _serialId = 1;
 
+    /// <summary>The manager object once found by name; empty until then, and empty again once that object is gone.</summary>
+    private static GameObject? _findManagerObj;
+
+    private static GameObject? FoundManager =>
+        _findManagerObj is { IsDestroyed: false } found && found.Scene == SceneManager.GetActiveScene() ? found : null;
+
     public enum UpdateMode
     {
         /// <summary>Waits in game time, which the time scale slows and, at 0, stops.</summary>
@@ -25,29 +31,53 @@ public sealed class SimpleCB : Private.BaseSimpleCB
         UNSCALEDTIME = 1,
     }
 
-    public static int Invoke(Action call, float time, UpdateMode updateMode = UpdateMode.NORMAL) =>
-        Start(Type.NONE, call, time, null, updateMode);
+    public static int Invoke(Action call, float time, UpdateMode updateMode = UpdateMode.NORMAL)
+    {
+        var id = UniqueId();
+        CreateObj(id).SetParam(call, updateMode, time);
+        return id;
+    }
 
-    public static int Invoke(Action<int> call, float time, int v, UpdateMode updateMode = UpdateMode.NORMAL) =>
-        Start(Type.INT, call, time, v, updateMode);
+    public static int Invoke(Action<int> call, float time, int v, UpdateMode updateMode = UpdateMode.NORMAL)
+    {
+        var id = UniqueId();
+        CreateObj(id).SetParam(call, updateMode, time, v);
+        return id;
+    }
 
-    public static int Invoke(Action<float> call, float time, float v, UpdateMode updateMode = UpdateMode.NORMAL) =>
-        Start(Type.FLOAT, call, time, v, updateMode);
+    public static int Invoke(Action<float> call, float time, float v, UpdateMode updateMode = UpdateMode.NORMAL)
+    {
+        var id = UniqueId();
+        CreateObj(id).SetParam(call, updateMode, time, v);
+        return id;
+    }
 
-    public static int Invoke(Action<string> call, float time, string v, UpdateMode updateMode = UpdateMode.NORMAL) =>
-        Start(Type.STRING, call, time, v, updateMode);
+    public static int Invoke(Action<string> call, float time, string v, UpdateMode updateMode = UpdateMode.NORMAL)
+    {
+        var id = UniqueId();
+        CreateObj(id).SetParam(call, updateMode, time, v);
+        return id;
+    }
 
-    public static int Invoke(Action<GameObject> call, float time, GameObject v, UpdateMode updateMode = UpdateMode.NORMAL) =>
-        Start(Type.SCENEOBJECT, call, time, v, updateMode);
+    public static int Invoke(Action<GameObject> call, float time, GameObject v, UpdateMode updateMode = UpdateMode.NORMAL)
+    {
+        var id = UniqueId();
+        CreateObj(id).SetParam(call, updateMode, time, v);
+        return id;
+    }
 
-    public static int Invoke(Action<object> call, float time, object v, UpdateMode updateMode = UpdateMode.NORMAL) =>
-        Start(Type.OBJECT, call, time, v, updateMode);
+    public static int Invoke(Action<object> call, float time, object v, UpdateMode updateMode = UpdateMode.NORMAL)
+    {
+        var id = UniqueId();
+        CreateObj(id).SetParam(call, updateMode, time, v);
+        return id;
+    }
 
     /// <summary>Drops a pending call; an id that is not pending (any more) finds nothing and changes nothing.</summary>
     public static void Cancel(int id)
     {
         var name = OBJNAME + id.ToString(CultureInfo.InvariantCulture);
-        var manager = GameObject.Find(Private.SimpleCBManager.OBJNAME);
+        var manager = FoundManager;
         var slot = manager is not null ? manager.Transform.Find(name)?.GameObject : GameObject.Find(name);
         if (slot is null || slot.IsDestroyed)
         {
@@ -66,13 +96,6 @@ public sealed class SimpleCB : Private.BaseSimpleCB
         set => _serialId = value;
     }
 
-    private static int Start(Type type, Delegate call, float time, object? v, UpdateMode updateMode)
-    {
-        var id = UniqueId();
-        CreateObj(id).SetParam(type, call, time, v, updateMode);
-        return id;
-    }
-
     private static int UniqueId()
     {
         _serialId++;
@@ -85,8 +108,8 @@ public sealed class SimpleCB : Private.BaseSimpleCB
 
     private static SimpleCB CreateObj(int id)
     {
-        // The manager is looked up by name each time: it belongs to the active scene and goes with it.
-        var managerObj = GameObject.Find(Private.SimpleCBManager.OBJNAME)
+        // The manager belongs to the active scene and goes with it; a new one is found by name on the next call.
+        var managerObj = FoundManager ?? (_findManagerObj = GameObject.Find(Private.SimpleCBManager.OBJNAME))
             ?? new GameObject(Private.SimpleCBManager.OBJNAME, typeof(Private.SimpleCBManager));
         var manager = managerObj.GetComponent<Private.SimpleCBManager>()!;
         var name = OBJNAME + id.ToString(CultureInfo.InvariantCulture);
