@@ -49,7 +49,7 @@ public sealed class HelpRunTests
     [InlineData(2, 1, HelpType.NONE_NONE)]
     [InlineData(2, 2, HelpType.TWO_TWO)]
     public void Banner_and_text_counts_give_the_layout(int banners, int texts, HelpType expected) =>
-        Assert.Equal(expected, HelpRuns.TypeOf(banners, texts));
+        Assert.Equal(expected, HelpRuns.GetHelpType(banners, texts));
 
     [Fact]
     public void One_banner_with_two_texts_sits_in_the_second_banner_slot() =>
@@ -75,8 +75,8 @@ public sealed class HelpRunTests
         Assert.Null(pager.SwipeTurn(Direction.DownRight));
         Assert.True(pager.SwipeTurn(Direction.UpLeft));
 
-        pager.Turn(true);
-        pager.Turn(true);
+        pager.ChangePageCount(true);
+        pager.ChangePageCount(true);
 
         Assert.Equal((3, true, false, false), (pager.PageCountNow, pager.ShowsPrev, pager.ShowsNext, pager.UnderTurnsPage));
         Assert.Null(pager.SwipeTurn(Direction.Left));
@@ -90,15 +90,15 @@ public sealed class HelpRunTests
         Assert.Equal((true, true), (pager.ShowsPrev, pager.ShowsNext));
         Assert.True(pager.UnderTurnsPage);
 
-        pager.Turn(true);
+        pager.ChangePageCount(true);
         Assert.Equal(1, pager.PageCountNow);
         Assert.True(pager.UnderTurnsPage);
-        pager.Turn(true);
+        pager.ChangePageCount(true);
         Assert.False(pager.UnderTurnsPage);
         Assert.True(pager.SwipeTurn(Direction.Left));
 
-        pager.Turn(false);
-        pager.Turn(false);
+        pager.ChangePageCount(false);
+        pager.ChangePageCount(false);
         Assert.Equal(4, pager.PageCountNow);
     }
 

@@ -67,8 +67,11 @@ public sealed class HelpWindowTests : IDisposable
         Shown();
         Assert.Equal(("一枚目", HelpType.NONE_ONE, false, HelpWindow.NEXT_LABEL), (Title, _window.ShownType, _window.prevButton!.GameObject.ActiveSelf, _window.underButtonLabel!.Value));
 
+        // While the page turns the arrows and their animators are off; they come back with the new page.
         _window.underButton!.onClickEvent.Invoke();
+        Assert.Equal((false, false), (_window.arrows!.ActiveSelf, _window.animNext!.animator?.Enabled ?? false));
         Shown();
+        Assert.Equal((true, true), (_window.arrows!.ActiveSelf, _window.animPrev!.animator?.Enabled ?? true));
 
         Assert.Equal(("二枚目", HelpType.ONE_TWO, HelpWindow.CLOSE_LABEL), (Title, _window.ShownType, _window.underButtonLabel!.Value));
         Assert.Equal((false, true, true, true), (Visible(_window.imageComponents[0]), Visible(_window.imageComponents[1]), Visible(_window.textComponents[0]), Visible(_window.textComponents[1])));

@@ -43,7 +43,7 @@ public sealed class HelpPager
         }
     }
 
-    public void Turn(bool isNext)
+    public void ChangePageCount(bool isNext)
     {
         PageCountNow += isNext ? 1 : -1;
         if (IsLoop)

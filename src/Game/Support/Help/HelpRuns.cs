@@ -58,7 +58,7 @@ public static class HelpRuns
         return run;
     }
 
-    public static HelpType TypeOf(int banners, int texts) => (banners, texts) switch
+    public static HelpType GetHelpType(int banners, int texts) => (banners, texts) switch
     {
         (0, 1) => HelpType.NONE_ONE,
         (1, 0) => HelpType.ONE_NONE,

@@ -67,6 +67,8 @@ public sealed class HelpWindow : Component
     private HelpPager pager = new([], false, 1);
     private bool isOnce;
     private bool isRelease = true;
+    private bool isProgressBar;
+    private int progress;
     private bool busy;
     private bool closing;
     private Coroutine? running;
@@ -77,6 +79,9 @@ public sealed class HelpWindow : Component
     public int pageCountMax => pager.PageCountMax;
 
     public int pageIndex => pager.PageIndex;
+
+    /// <summary>The open run holds exactly one page.</summary>
+    public bool isPageFirst => pager.IsPageFirst;
 
     public bool isLoop => pager.IsLoop;
 
@@ -199,6 +204,7 @@ public sealed class HelpWindow : Component
         SetActiveArrow();
         ChangeArrowFlag(true);
         ChangeButtonEvent();
+        ObjectsOnOff();
         if (!UpdateObjects()) yield break;
         var opened = animWindow is null;
         animWindow?.Play("Window@Open", 1f, 0, 0f, _ => opened = true);
@@ -216,14 +222,9 @@ public sealed class HelpWindow : Component
         texts = new string[n][];
         banners = new Sprite?[n][];
         ready = new bool[n];
-        var progress = 1;
-        var bar = progressBar ? GlobalUI.Current?.progressBar : null;
-        bar?.Set(true, "読み込み中...", 0f);
-        void Advance()
-        {
-            progress++;
-            bar?.Set(Math.Min(1f, progress / (float)n));
-        }
+        progress = 1;
+        isProgressBar = progressBar;
+        if (isProgressBar) GlobalUI.Current?.progressBar.Set(true, "読み込み中...", 0f);
         for (var i = 0; i < n; i++)
         {
             var row = rows[i];
@@ -235,7 +236,7 @@ public sealed class HelpWindow : Component
             if (names.Length == 0)
             {
                 ready[i] = true;
-                Advance();
+                AddProgress(n);
                 continue;
             }
             for (var j = 0; j < names.Length; j++)
@@ -255,7 +256,7 @@ public sealed class HelpWindow : Component
                         slots[delivered.index2] = delivered.sprite;
                         if (!isRelease && runBanners == banners && delivered.index1 == pager.PageIndex) FillImages();
                     }
-                    if (!runReady[page] && runReady == ready) Advance();
+                    if (!runReady[page] && runReady == ready) AddProgress(n);
                     runReady[page] = true;
                 });
             }
@@ -265,6 +266,14 @@ public sealed class HelpWindow : Component
         var first = rows.FindIndex(row => row.id == helpDataId);
         pager = new HelpPager(pageTitles, loop, first < 0 ? 1 : first + 1);
         GlobalUI.Current?.progressBar.Show(false);
+    }
+
+    /// <summary>One more page ready: the progress bar, when the run shows one, moves to the share of pages ready.</summary>
+    private void AddProgress(int pages)
+    {
+        if (!isProgressBar) return;
+        progress++;
+        GlobalUI.Current?.progressBar.Set(Math.Min(1f, progress / (float)pages));
     }
 
     private void ChangePage(bool isNext)
@@ -280,7 +289,8 @@ public sealed class HelpWindow : Component
         UISound.Play("Swipe");
         ChangeArrowFlag(false);
         yield return CoPlay(animImage, isNext ? "Layer@OutLeft" : "Layer@OutRight");
-        pager.Turn(isNext);
+        ObjectsOnOff();
+        pager.ChangePageCount(isNext);
         SetActiveArrow();
         ChangeButtonEvent();
         if (!UpdateObjects()) yield break;
@@ -324,12 +334,21 @@ public sealed class HelpWindow : Component
         swipeHint?.SetActive(!pager.IsPageFirst);
     }
 
+    /// <summary>Switches the arrows and their animators on or off; switched on, each shown arrow plays its loop.</summary>
     private void ChangeArrowFlag(bool on)
     {
+        foreach (var anim in new[] { animPrev, animNext })
+        {
+            if (anim?.animator is { } animator) animator.Enabled = on;
+        }
         arrows?.SetActive(on);
-        if (!on) return;
-        if (pager.ShowsPrev) animPrev?.Play(ARROW_LOOP, null);
-        if (pager.ShowsNext) animNext?.Play(ARROW_LOOP, null);
+        if (on) SetArrowAnim();
+    }
+
+    private void SetArrowAnim()
+    {
+        if (prevButton is { GameObject.ActiveSelf: true }) animPrev?.Play(ARROW_LOOP, null);
+        if (nextButton is { GameObject.ActiveSelf: true }) animNext?.Play(ARROW_LOOP, null);
     }
 
     private void ChangeButtonEvent()
@@ -344,13 +363,7 @@ public sealed class HelpWindow : Component
     {
         var index = pager.PageIndex;
         if (textTitle is not null) textTitle.Value = titles[index];
-        ShownType = HelpRuns.TypeOf(banners[index].Length, texts[index].Length);
-        var holders = HelpRuns.HoldersOf(ShownType);
-        SetHolder(imageComponents[0], holders.Banner1);
-        SetHolder(imageComponents[1], holders.Banner2);
-        SetHolder(textComponents[0], holders.Text1);
-        SetHolder(textComponents[1], holders.Text2);
-        border?.SetActive(holders.Border);
+        SetActiveObjects();
         if (ShownType == HelpType.NONE_NONE)
         {
             running = null;
@@ -393,6 +406,29 @@ public sealed class HelpWindow : Component
             image.Sprite = sprite;
             image.Enabled = sprite is not null;
             shown++;
+        }
+    }
+
+    /// <summary>The page's layout from its banner and text counts, and the holders and separator that layout shows.</summary>
+    private void SetActiveObjects()
+    {
+        var index = pager.PageIndex;
+        ShownType = HelpRuns.GetHelpType(banners[index].Length, texts[index].Length);
+        var holders = HelpRuns.HoldersOf(ShownType);
+        SetHolder(imageComponents[0], holders.Banner1);
+        SetHolder(imageComponents[1], holders.Banner2);
+        SetHolder(textComponents[0], holders.Text1);
+        SetHolder(textComponents[1], holders.Text2);
+        border?.SetActive(holders.Border);
+    }
+
+    /// <summary>Turns every banner and text holder to its opposite; the drawing that follows sets each from the layout.</summary>
+    private void ObjectsOnOff()
+    {
+        for (var i = 0; i < DRAW_MAX; i++)
+        {
+            if (imageComponents[i]?.Transform.Parent?.GameObject is { } banner) banner.SetActive(!banner.ActiveSelf);
+            if (textComponents[i]?.Transform.Parent?.GameObject is { } text) text.SetActive(!text.ActiveSelf);
         }
     }
 
