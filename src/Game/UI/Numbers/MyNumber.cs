@@ -36,89 +36,89 @@ public sealed class MyNumber : Component
     public bool isZeroPadding;
     public bool isComma;
 
-    private List<Image?> _numImageList = new();
-    private List<Image?> _commaImageList = new();
-    private List<Image?> _colonImageList = new();
-    private Image? _symbolImage;
-    private Image? _dotImage;
-    private int[] _numberList = Array.Empty<int>();
-    private int _decimalCount;
-    private int _digit = 1;
-    private float _posX;
-    private float _distance;
-    private bool _onceInit;
-    private int _prevNum = int.MinValue;
+    private List<Image?> numImageList = new();
+    private List<Image?> commaImageList = new();
+    private List<Image?> colonImageList = new();
+    private Image? symbolImage;
+    private Image? dotImage;
+    private int[] numberList = Array.Empty<int>();
+    private int decimalCount;
+    private int digit = 1;
+    private Vector2 pos;
+    private float distance;
+    private bool onceInit;
+    private int prevNum = int.MinValue;
     private (int H, int M, int S)? _prevTime;
 
-    public IReadOnlyList<Image?> NumImageList => _numImageList;
-    public IReadOnlyList<Image?> CommaImageList => _commaImageList;
-    public IReadOnlyList<Image?> ColonImageList => _colonImageList;
-    public Image? SymbolImage => _symbolImage;
-    public Image? DotImage => _dotImage;
-    public float Distance => _distance;
-    public int Digit => _digit;
+    public IReadOnlyList<Image?> NumImageList => numImageList;
+    public IReadOnlyList<Image?> CommaImageList => commaImageList;
+    public IReadOnlyList<Image?> ColonImageList => colonImageList;
+    public Image? SymbolImage => symbolImage;
+    public Image? DotImage => dotImage;
+    public float Distance => distance;
+    public int Digit => digit;
 
     private RectTransform Rect => (RectTransform)Transform;
 
     protected override void OnInstantiated(Component original, InstantiateMap map)
     {
-        _numImageList = new List<Image?>();
-        _commaImageList = new List<Image?>();
-        _colonImageList = new List<Image?>();
-        _symbolImage = _dotImage = null;
-        _onceInit = false;
-        _prevNum = int.MinValue;
+        numImageList = new List<Image?>();
+        commaImageList = new List<Image?>();
+        colonImageList = new List<Image?>();
+        symbolImage = dotImage = null;
+        onceInit = false;
+        prevNum = int.MinValue;
         _prevTime = null;
     }
 
     public void OnceInit()
     {
-        if (_onceInit) return;
-        _onceInit = true;
+        if (onceInit) return;
+        onceInit = true;
         Init();
     }
 
     public void Init()
     {
-        _numImageList.Clear();
-        _commaImageList.Clear();
-        _colonImageList.Clear();
+        numImageList.Clear();
+        commaImageList.Clear();
+        colonImageList.Clear();
         foreach (var image in GameObject.GetComponentsInChildren<Image>(includeInactive: true))
         {
             var name = image.GameObject.Name;
-            if (name.Contains(NUMBER_NAME, StringComparison.Ordinal)) _numImageList.Add(image);
-            else if (name.Contains(SYMBOL_NAME, StringComparison.Ordinal)) _symbolImage = image;
-            else if (name.Contains(COMMA_NAME, StringComparison.Ordinal)) _commaImageList.Add(image);
-            else if (name.Contains(DOT_NAME, StringComparison.Ordinal)) _dotImage = image;
-            else if (name.Contains(COLON_NAME, StringComparison.Ordinal)) _colonImageList.Add(image);
+            if (name.Contains(NUMBER_NAME, StringComparison.Ordinal)) numImageList.Add(image);
+            else if (name.Contains(SYMBOL_NAME, StringComparison.Ordinal)) symbolImage = image;
+            else if (name.Contains(COMMA_NAME, StringComparison.Ordinal)) commaImageList.Add(image);
+            else if (name.Contains(DOT_NAME, StringComparison.Ordinal)) dotImage = image;
+            else if (name.Contains(COLON_NAME, StringComparison.Ordinal)) colonImageList.Add(image);
         }
-        SortByName(_numImageList);
-        SortByName(_commaImageList);
-        SortByName(_colonImageList);
+        SortByName(numImageList);
+        SortByName(commaImageList);
+        SortByName(colonImageList);
 
         switch (type)
         {
             case Type.Int:
-                _digit = maxValueInt.ToString(CultureInfo.InvariantCulture).Length;
+                digit = maxValueInt.ToString(CultureInfo.InvariantCulture).Length;
                 break;
             case Type.Float:
                 var text = maxValueFloat.ToString("G7", CultureInfo.InvariantCulture);
                 var point = text.IndexOf('.');
-                _decimalCount = point < 0 ? 0 : text.Length - point - 1;
-                _digit = Math.Min(7, ((int)maxValueFloat).ToString(CultureInfo.InvariantCulture).Length + _decimalCount);
+                decimalCount = point < 0 ? 0 : text.Length - point - 1;
+                digit = Math.Min(7, ((int)maxValueFloat).ToString(CultureInfo.InvariantCulture).Length + decimalCount);
                 break;
             default:
-                _digit = 6;
+                digit = 6;
                 break;
         }
 
-        Fit(_numImageList, _digit, null);
-        if (isComma) Fit(_commaImageList, MAX_COMMA, comma);
-        if (type is Type.DateTime or Type.TimeSpan) Fit(_colonImageList, MAX_COLON, colon);
-        if (_symbolImage is null && (isPlusSymbol || isMinusSymbol)) _symbolImage = AttachImage();
-        if (_dotImage is null && type == Type.Float) _dotImage = AttachImage();
-        if (_dotImage is not null) _dotImage.Sprite = dot;
-        _numberList = new int[_numImageList.Count];
+        Fit(numImageList, digit, null);
+        if (isComma) Fit(commaImageList, MAX_COMMA, comma);
+        if (type is Type.DateTime or Type.TimeSpan) Fit(colonImageList, MAX_COLON, colon);
+        if (symbolImage is null && (isPlusSymbol || isMinusSymbol)) symbolImage = AttachImage();
+        if (dotImage is null && type == Type.Float) dotImage = AttachImage();
+        if (dotImage is not null) dotImage.Sprite = dot;
+        numberList = new int[numImageList.Count];
     }
 
     /// <summary>A new, disabled glyph image under the number, anchored as the number is.</summary>
@@ -142,8 +142,8 @@ public sealed class MyNumber : Component
         OnceInit();
         var v = Math.Clamp(val, -maxValueInt, maxValueInt);
         valueInt = v;
-        if (v == _prevNum) return;
-        _prevNum = v;
+        if (v == prevNum) return;
+        prevNum = v;
         FillDigits(Math.Abs((long)v));
         UpdateShowInt();
     }
@@ -153,9 +153,9 @@ public sealed class MyNumber : Component
         OnceInit();
         var v = Math.Clamp(val, -maxValueFloat, maxValueFloat);
         valueFloat = v;
-        var s = (int)MathF.Floor(v * MathF.Pow(10f, _decimalCount));
-        if (s == _prevNum) return;
-        _prevNum = s;
+        var s = (int)MathF.Floor(v * MathF.Pow(10f, decimalCount));
+        if (s == prevNum) return;
+        prevNum = s;
         FillDigits(Math.Abs((long)s));
         UpdateShowFloat();
     }
@@ -170,7 +170,7 @@ public sealed class MyNumber : Component
         if (_prevTime == (h, m, s)) return;
         _prevTime = (h, m, s);
         int[] parts = [s % 10, s / 10, m % 10, m / 10, h % 10, h / 10];
-        for (var i = 0; i < _numberList.Length; i++) _numberList[i] = i < parts.Length ? parts[i] : 0;
+        for (var i = 0; i < numberList.Length; i++) numberList[i] = i < parts.Length ? parts[i] : 0;
         UpdateShowTime();
     }
 
@@ -178,18 +178,18 @@ public sealed class MyNumber : Component
     {
         Begin();
         Sign(valueInt >= 0);
-        HideAll(_commaImageList);
+        HideAll(commaImageList);
         var n = Math.Abs((long)valueInt).ToString(CultureInfo.InvariantCulture).Length;
-        var d = _numImageList.Count;
+        var d = numImageList.Count;
         var commaUsed = 0;
         for (var k = 0; k < d; k++)
         {
             var p = d - 1 - k;
-            var image = _numImageList[k];
+            var image = numImageList[k];
             if (p < n || isZeroPadding)
             {
-                Place(image, numberSprite[_numberList[p]], space);
-                if (p > 0 && isComma && p % 3 == 0 && commaUsed < _commaImageList.Count) Place(_commaImageList[commaUsed++], null, space);
+                Place(image, numberSprite[numberList[p]], space);
+                if (p > 0 && isComma && p % 3 == 0 && commaUsed < commaImageList.Count) Place(commaImageList[commaUsed++], null, space);
             }
             else
             {
@@ -203,20 +203,20 @@ public sealed class MyNumber : Component
     {
         Begin();
         Sign(valueFloat >= 0f);
-        HideAll(_commaImageList);
+        HideAll(commaImageList);
         var n = ((long)MathF.Abs(valueFloat)).ToString(CultureInfo.InvariantCulture).Length;
-        var d = _numImageList.Count;
+        var d = numImageList.Count;
         var commaUsed = 0;
         for (var k = 0; k < d; k++)
         {
             var p = d - 1 - k;
-            var image = _numImageList[k];
-            if (p < n + _decimalCount || isZeroPadding)
+            var image = numImageList[k];
+            if (p < n + decimalCount || isZeroPadding)
             {
-                if (p + 1 == _decimalCount) Place(_dotImage, null, space);
-                Place(image, numberSprite[_numberList[p]], space);
-                var whole = p - _decimalCount;
-                if (isComma && whole > 0 && whole % 3 == 0 && commaUsed < _commaImageList.Count) Place(_commaImageList[commaUsed++], null, space);
+                if (p + 1 == decimalCount) Place(dotImage, null, space);
+                Place(image, numberSprite[numberList[p]], space);
+                var whole = p - decimalCount;
+                if (isComma && whole > 0 && whole % 3 == 0 && commaUsed < commaImageList.Count) Place(commaImageList[commaUsed++], null, space);
             }
             else
             {
@@ -229,34 +229,34 @@ public sealed class MyNumber : Component
     public void UpdateShowTime()
     {
         Begin();
-        var d = _numImageList.Count;
+        var d = numImageList.Count;
         var colonUsed = 0;
         for (var k = 0; k < d; k++)
         {
-            Place(_numImageList[k], numberSprite[_numberList[d - 1 - k]], space);
-            if (k % 2 == 1 && colonUsed < _colonImageList.Count && k < d - 1) Place(_colonImageList[colonUsed++], null, space);
+            Place(numImageList[k], numberSprite[numberList[d - 1 - k]], space);
+            if (k % 2 == 1 && colonUsed < colonImageList.Count && k < d - 1) Place(colonImageList[colonUsed++], null, space);
         }
         AlignRight();
     }
 
     public void SetPosX(float x, float offset)
     {
-        _posX += x + offset;
-        _distance += x + offset;
+        pos.X += x + offset;
+        distance += x + offset;
     }
 
     private void Begin()
     {
-        _posX = 0f;
-        _distance = 0f;
+        pos.X = 0f;
+        distance = 0f;
     }
 
     private void Sign(bool nonNegative)
     {
         if (!isPlusSymbol && !isMinusSymbol) return;
-        Hide(_symbolImage);
-        if (isPlusSymbol && nonNegative) Place(_symbolImage, plus, 0f);
-        else if (isMinusSymbol && !nonNegative) Place(_symbolImage, minus, 0f);
+        Hide(symbolImage);
+        if (isPlusSymbol && nonNegative) Place(symbolImage, plus, 0f);
+        else if (isMinusSymbol && !nonNegative) Place(symbolImage, minus, 0f);
     }
 
     /// <summary>Shows a glyph (with a new picture when given), sizes it to its picture and puts it at the cursor.</summary>
@@ -270,7 +270,7 @@ public sealed class MyNumber : Component
         var rect = (RectTransform)image.Transform;
         var w = rect.SizeDelta.X;
         SetPosX(w / 2f, gap);
-        rect.AnchoredPosition = new Vector2(_posX, 0f);
+        rect.AnchoredPosition = new Vector2(pos.X, 0f);
         SetPosX(w / 2f, gap);
     }
 
@@ -290,15 +290,15 @@ public sealed class MyNumber : Component
         foreach (var child in Transform.Children)
         {
             if (child is not RectTransform rect || child.GameObject.GetComponent<Image>() is not { Enabled: true }) continue;
-            rect.AnchoredPosition -= new Vector2(_distance, 0f);
+            rect.AnchoredPosition -= new Vector2(distance, 0f);
         }
     }
 
     private void FillDigits(long value)
     {
-        for (var i = 0; i < _numberList.Length; i++)
+        for (var i = 0; i < numberList.Length; i++)
         {
-            _numberList[i] = (int)(value % 10);
+            numberList[i] = (int)(value % 10);
             value /= 10;
         }
     }

@@ -14,41 +14,41 @@ public sealed class NumSprite : Component
     public float width;
     public float heigth;
 
-    private int _showValue;
-    private GameObject[] _numSpriteGird = Array.Empty<GameObject>();
-    private readonly Dictionary<char, Sprite?> _dicSprite = new();
+    private int showValue;
+    private GameObject[] numSpriteGird = Array.Empty<GameObject>();
+    private readonly Dictionary<char, Sprite?> dicSprite = new();
 
-    public IReadOnlyList<GameObject> Characters => _numSpriteGird;
+    public IReadOnlyList<GameObject> Characters => numSpriteGird;
 
     public void init()
     {
-        _dicSprite.Clear();
+        dicSprite.Clear();
         Sprite?[] digits = [_0, _1, _2, _3, _4, _5, _6, _7, _8, _9];
-        for (var i = 0; i < 10; i++) _dicSprite[(char)('0' + i)] = digits[i];
-        _dicSprite['a'] = anything;
+        for (var i = 0; i < 10; i++) dicSprite[(char)('0' + i)] = digits[i];
+        dicSprite['a'] = anything;
     }
 
     public int Value
     {
-        get => _showValue;
+        get => showValue;
         set => Draw(value);
     }
 
     private void Draw(int value)
     {
-        _showValue = value;
+        showValue = value;
         if (showSprite is null) return;
         var text = Math.Max(0, value).ToString(CultureInfo.InvariantCulture);
-        foreach (var old in _numSpriteGird)
+        foreach (var old in numSpriteGird)
             if (old is not null) GameObject.Destroy(old);
-        _numSpriteGird = new GameObject[text.Length + 1];
+        numSpriteGird = new GameObject[text.Length + 1];
         var origin = Transform.LocalPosition;
         for (var i = 0; i < text.Length; i++)
         {
-            _numSpriteGird[i] = Character("Num" + i, text[i], origin + new Vector3(i * width, 0f, 0f));
+            numSpriteGird[i] = Character("Num" + i, text[i], origin + new Vector3(i * width, 0f, 0f));
             showSprite.SizeDelta = new Vector2(width + width * i, heigth);
         }
-        _numSpriteGird[text.Length] = Character("percent", 'a', origin + new Vector3((text.Length + 1) * width, 0f, 0f));
+        numSpriteGird[text.Length] = Character("percent", 'a', origin + new Vector3((text.Length + 1) * width, 0f, 0f));
         showSprite.SizeDelta = new Vector2(width + text.Length * width, heigth);
     }
 
@@ -59,7 +59,7 @@ public sealed class NumSprite : Component
         go.Transform.LocalPosition = position;
         go.Transform.LocalScale = Vector3.One;
         var image = go.AddComponent<Image>();
-        image.Sprite = _dicSprite.GetValueOrDefault(c);
+        image.Sprite = dicSprite.GetValueOrDefault(c);
         image.RaycastTarget = false;
         return go;
     }

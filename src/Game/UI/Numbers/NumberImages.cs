@@ -9,16 +9,16 @@ public class NumberImages : Component
     public Sprite?[] sprNumbers = new Sprite?[10];
     public Image?[] imageNums = Array.Empty<Image?>();
 
-    private int _nowVal = -1;
+    private int nowVal = -1;
 
-    public int NowVal => _nowVal;
+    public int NowVal => nowVal;
 
     public virtual void Set(int val)
     {
         var count = imageNums.Length;
         var largest = count >= 10 ? int.MaxValue : (int)Math.Pow(10, count) - 1;
         val = Math.Clamp(val, 0, largest);
-        if (val == _nowVal) return;
+        if (val == nowVal) return;
         long place = 1;
         for (var j = 0; j < count; j++, place *= 10)
         {
@@ -30,6 +30,6 @@ public class NumberImages : Component
             image.Sprite = sprNumbers[(int)(val / place % 10)];
             image.SetNativeSize();
         }
-        _nowVal = val;
+        nowVal = val;
     }
 }
