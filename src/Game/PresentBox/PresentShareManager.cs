@@ -20,38 +20,48 @@ public abstract class ReceiveShareManager : Component
 {
     public const float LoadLimitSeconds = 10f;
 
-    public UnitDetailWindow? WindowUnitDetail { get; private set; }
-    public SummonDetailWindow? WindowSummonDetail { get; private set; }
-    public ItemDetailWindow? WindowItemDetail { get; private set; }
-    public UnitAutoGrowWindow? WindowUnitAutoGrow { get; private set; }
-    public SummonAutoGrowWindow? WindowSummonAutoGrow { get; private set; }
-    public RareDropStaging? RareDrop { get; private set; }
-    public UnitIntroduce? Introduce { get; private set; }
-    public ReceiveDrawWindow? WindowReceiveDraw { get; private set; }
+
+    private UnitDetailWindow? _windowUnitDetail;
+    private SummonDetailWindow? _windowSummonDetail;
+    private ItemDetailWindow? _windowItemDetail;
+    private UnitAutoGrowWindow? _windowUnitAutoGrow;
+    private SummonAutoGrowWindow? _windowSummonAutoGrow;
+    private RareDropStaging? _rareDrop;
+    private UnitIntroduce? _introduce;
+    private ReceiveDrawWindow? _windowReceiveDraw;
+
+    public UnitDetailWindow? WindowUnitDetail => _windowUnitDetail;
+    public SummonDetailWindow? WindowSummonDetail => _windowSummonDetail;
+    public ItemDetailWindow? WindowItemDetail => _windowItemDetail;
+    public UnitAutoGrowWindow? WindowUnitAutoGrow => _windowUnitAutoGrow;
+    public SummonAutoGrowWindow? WindowSummonAutoGrow => _windowSummonAutoGrow;
+    public RareDropStaging? RareDrop => _rareDrop;
+    public UnitIntroduce? Introduce => _introduce;
+    public ReceiveDrawWindow? WindowReceiveDraw => _windowReceiveDraw;
 
     public bool isInit { get; set; }
 
-    protected void LoadUnitDetail(MainShareManager loader) => loader.Create<UnitDetailWindow>(w => WindowUnitDetail = w);
+    protected void LoadUnitDetail(MainShareManager loader) => loader.Create<UnitDetailWindow>(w => _windowUnitDetail = w);
 
-    protected void LoadSummonDetail(MainShareManager loader) => loader.Create<SummonDetailWindow>(w => WindowSummonDetail = w);
+    protected void LoadSummonDetail(MainShareManager loader) => loader.Create<SummonDetailWindow>(w => _windowSummonDetail = w);
 
-    protected void LoadItemDetail(MainShareManager loader) => loader.Create<ItemDetailWindow>(w => WindowItemDetail = w);
+    protected void LoadItemDetail(MainShareManager loader) => loader.Create<ItemDetailWindow>(w => _windowItemDetail = w);
 
-    protected void LoadSummonAutoGrow(MainShareManager loader) => loader.Create<SummonAutoGrowWindow>(w => WindowSummonAutoGrow = w);
+    protected void LoadSummonAutoGrow(MainShareManager loader) => loader.Create<SummonAutoGrowWindow>(w => _windowSummonAutoGrow = w);
 
-    protected void LoadUnitAutoGrow(MainShareManager loader) => loader.Create<UnitAutoGrowWindow>(w => WindowUnitAutoGrow = w);
+    protected void LoadUnitAutoGrow(MainShareManager loader) => loader.Create<UnitAutoGrowWindow>(w => _windowUnitAutoGrow = w);
 
     protected IEnumerator CoLoadRareDrop(MainShareManager loader) =>
-        loader.CoCreate(typeof(RareDropStaging), p => RareDrop = p.obj as RareDropStaging);
+        loader.CoCreate(typeof(RareDropStaging), p => _rareDrop = p.obj as RareDropStaging);
 
     protected IEnumerator CoLoadIntroduce(MainShareManager loader) =>
-        loader.CoCreate(typeof(UnitIntroduce), p => Introduce = p.obj as UnitIntroduce);
+        loader.CoCreate(typeof(UnitIntroduce), p => _introduce = p.obj as UnitIntroduce);
 
     /// <summary>The received-items window, hidden as soon as it arrives and, when a parent is given, moved under it.</summary>
     protected IEnumerator CoLoadReceiveDraw(MainShareManager loader, Transform? parent) =>
         loader.CoCreate(typeof(ReceiveDrawWindow), p =>
         {
-            WindowReceiveDraw = p.obj as ReceiveDrawWindow;
+            _windowReceiveDraw = p.obj as ReceiveDrawWindow;
             if (WindowReceiveDraw is null) return;
             if (parent is not null) WindowReceiveDraw.Transform.SetParent(parent, worldPositionStays: false);
             WindowReceiveDraw.SetActive(false);
@@ -123,7 +133,9 @@ public abstract class ReceiveShareManager : Component
 /// </summary>
 public sealed class PresentShareManager : ReceiveShareManager
 {
-    public StampDetailWindow? WindowStampDetail { get; private set; }
+    private StampDetailWindow? _windowStampDetail;
+
+    public StampDetailWindow? WindowStampDetail => _windowStampDetail;
 
     public IEnumerator CoInit(MainManager manager, Transform? parent)
     {
@@ -132,7 +144,7 @@ public sealed class PresentShareManager : ReceiveShareManager
         LoadUnitDetail(loader);
         LoadSummonDetail(loader);
         LoadItemDetail(loader);
-        loader.Create<StampDetailWindow>(w => WindowStampDetail = w);
+        loader.Create<StampDetailWindow>(w => _windowStampDetail = w);
         LoadSummonAutoGrow(loader);
         LoadUnitAutoGrow(loader);
         yield return CoLoadRareDrop(loader);
@@ -149,7 +161,9 @@ public sealed class PresentShareManager : ReceiveShareManager
 /// <summary>The missions page's shared windows, with the help window, all loaded at once; the help window is destroyed on release.</summary>
 public sealed class AchievementShareManager : ReceiveShareManager
 {
-    public HelpWindow? WindowHelp { get; private set; }
+    private HelpWindow? _windowHelp;
+
+    public HelpWindow? WindowHelp => _windowHelp;
 
     public IEnumerator CoInit(MainManager manager)
     {
@@ -163,7 +177,7 @@ public sealed class AchievementShareManager : ReceiveShareManager
         loader.StartCoroutine(CoLoadRareDrop(loader));
         loader.StartCoroutine(CoLoadIntroduce(loader));
         loader.StartCoroutine(CoLoadReceiveDraw(loader, null));
-        loader.Create<HelpWindow>(w => WindowHelp = w);
+        loader.Create<HelpWindow>(w => _windowHelp = w);
         yield return CoPrepare(manager);
     }
 
