@@ -24,7 +24,7 @@ public sealed class SupportDeskCaretTests(ServerFixture fixture) : IClassFixture
         world.RunUntil(() => manager.main.currentPageId == pageId && !manager.main.isChange);
         Idle(world);
         var page = manager.main.GetCurrentPage()!;
-        var field = pageId == SubPage.OpinionHome ? page.GetComponent<MainOpinionHome>()!.inputField! : page.GetComponent<HelpInquiryForm>()!.inquiryMessage!;
+        var field = pageId == SubPage.OpinionHome ? page.GetComponent<MainOpinionHome>()!.inputForm!.inputField! : page.GetComponent<HelpInquiryForm>()!.inquiryMessage!;
         field.SetValueWithoutNotify("フレンドと一緒に遊べるイベントをもっと増やしてほしいです！次も楽しみにしています。");
 
         field.CaretBlinkRate = 0f;

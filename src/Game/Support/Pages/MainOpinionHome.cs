@@ -23,50 +23,41 @@ public sealed class MainOpinionHome : BasePageStagind
     public const string ANIM_OPEN = "Window@Open";
     public const string ANIM_CLOSE = "Window@Close";
 
-    public InputField? inputField;
-    public ButtonEx? sendButton, backButton, dialogBackButton;
+    public MainOpinionInputForm? inputForm;
+    public ButtonEx? backButton, dialogBackButton;
     public GameObject? sendDialog;
     public AnimatorWrapper? animSendWindow;
 
     private readonly object _hold = new();
 
-    public bool IsRun { get; private set; }
+    /// <summary>The speed of the completion dialog's animations.</summary>
+    public float speedAnime = 1f;
 
-    public bool IsValid { get; private set; }
+    public bool IsRun { get; private set; }
 
     private MainManager? Manager => mainManager as MainManager;
 
     protected override void Start()
     {
-        ButtonClick.Bind(sendButton, OnClickSendButton);
+        ButtonClick.Bind(inputForm?.sendButton, OnClickSendButton);
         ButtonClick.Bind(backButton, OnClickBackButton);
         ButtonClick.Bind(dialogBackButton, OnClickBackButton);
-        inputField?.OnValueChanged.AddListener(OnValueChangedInputField);
     }
 
     public override void Init(BasePageParam param)
     {
         InitStaging(SupportLayout.BG, false);
         sendDialog?.SetActive(false);
-        inputField?.SetValueWithoutNotify("");
-        OnValueChangedInputField("");
+        inputForm?.Initialize();
         base.Init(param);
-    }
-
-    public void OnValueChangedInputField(string text)
-    {
-        var (cleaned, valid) = OpinionText.Check(text);
-        IsValid = valid;
-        if (valid && inputField is not null && cleaned != inputField.Value) inputField.SetValueWithoutNotify(cleaned);
-        if (sendButton is not null) sendButton.Interavtable = valid;
     }
 
     public void OnClickSendButton()
     {
-        if (IsRun || !IsValid) return;
+        if (IsRun || inputForm is not { IsValid: true } form) return;
         IsRun = true;
         UISound.Play("OK2");
-        StartCoroutine(CoSend(inputField?.Value ?? ""));
+        StartCoroutine(CoSend(form.InputString));
     }
 
     private IEnumerator CoSend(string text)
@@ -93,7 +84,7 @@ public sealed class MainOpinionHome : BasePageStagind
         blocker?.Release(_hold);
         IsRun = false;
         sendDialog?.SetActive(true);
-        animSendWindow?.Play(ANIM_OPEN, null);
+        animSendWindow?.Play(ANIM_OPEN, speedAnime, 0, 0f, null);
     }
 
     public void OnClickBackButton()
@@ -106,7 +97,7 @@ public sealed class MainOpinionHome : BasePageStagind
     private IEnumerator CoCloseDialog()
     {
         var ended = animSendWindow is null;
-        animSendWindow?.Play(ANIM_CLOSE, _ => ended = true);
+        animSendWindow?.Play(ANIM_CLOSE, speedAnime, 0, 0f, _ => ended = true);
         yield return new WaitUntil(() => ended);
         sendDialog?.SetActive(false);
     }
@@ -117,10 +108,15 @@ public sealed class MainOpinionHome : BasePageStagind
         var panel = SupportLayout.Panel(layer, null, new Vector2(610f, 680f), new Vector2(0f, 18f));
         UIBuild.Label("Lead", panel, new Vector2(560f, 100f), new Vector2(0f, 212f), 20f, HelpArt.Ink,
             text: "ゲームへのご意見・ご要望をお聞かせください。\nいただいたご意見は今後の運営の参考にさせていただきます。\n※個別のご返信はいたしかねます。");
-        page.inputField = TitleInput.Build("InputForm", panel, new Vector2(560f, 350f), new Vector2(0f, -22f), "ご意見をご記入ください（1024文字以内）",
+        var form = panel.GameObject.AddComponent<MainOpinionInputForm>();
+        form.inputField = TitleInput.Build("InputForm", panel, new Vector2(560f, 350f), new Vector2(0f, -22f), "ご意見をご記入ください（1024文字以内）",
             ContentType.Standard, 0, LineType.MultiLine, 22f);
         var frames = UIPalette.ButtonFrames();
-        page.sendButton = UIBuild.Button("SendButton", panel, new Vector2(280f, 88f), new Vector2(0f, -265f), frames[0], "送信する", 30f);
+        form.sendButton = UIBuild.Button("SendButton", panel, new Vector2(280f, 88f), new Vector2(0f, -265f), frames[0], "送信する", 30f);
+        form.buttonImage = form.sendButton.GameObject.GetComponent<Image>();
+        (form.buttonOn, form.buttonOff) = (frames[0], frames[3]);
+        form.textImage = form.sendButton.GetComponentInChildren<Text>();
+        page.inputForm = form;
         page.backButton = SupportLayout.BackButton(layer);
 
         var dialog = WindowFrame.Build("SendDialog", root, new Vector2(540f, 420f), "送信完了");
