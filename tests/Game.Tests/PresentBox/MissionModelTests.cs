@@ -1,4 +1,6 @@
+using QuorKaltrix.MasterData;
 using QuorKaltrix.Mission;
+using Received = QuorKaltrix.Api.Present.Object.ReceiveObject;
 using QuorKaltrix.PresentBox.Missions;
 using Rows = QuorKaltrix.Api.Achievement.Common;
 using Tab = QuorKaltrix.MasterData.Achievement.Common.Tab;
@@ -12,6 +14,21 @@ public sealed class MissionModelTests
     public MissionModelTests() => QuorKaltrix.Tests.Player.SampleTables.Use();
 
     private static Rows.ListData Row(int id, int progress, Tab tab) => new() { achievementId = id, progress = progress, tab = tab };
+
+    [Theory]
+    [InlineData(KindParam.Category.Unit, true, true)]
+    [InlineData(KindParam.Category.Summon, true, true)]
+    [InlineData(KindParam.Category.AutoItem, true, true)]
+    [InlineData(KindParam.Category.Gold, true, false)]
+    [InlineData(KindParam.Category.Material, true, false)]
+    [InlineData(KindParam.Category.Unit, false, false)]
+    public void Only_a_received_unit_summon_or_auto_use_item_takes_the_single_object_popups(KindParam.Category kind, bool withObject, bool expected)
+    {
+        var gold = new Received { objectType = KindParam.Category.Gold, baseObjectList = [new Received.Money { num = 5 }] };
+        var entry = new Received { objectType = kind, baseObjectList = withObject ? [new Received.Money()] : [] };
+
+        Assert.Equal(expected, MainAchievementScroll.IsCharaOrAutoUseItem([gold, entry]));
+    }
 
     [Fact]
     public void The_current_beginner_mission_brings_the_later_ones_only_while_main_or_beginner_is_shown()

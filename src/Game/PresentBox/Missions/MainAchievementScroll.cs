@@ -182,45 +182,97 @@ public sealed class MainAchievementScroll : Component
     public void OnClick_OneReceive(AchievementParam param)
     {
         UISound.Play("OK2");
-        var ap = MainState.userInfo.ap;
+        StartCoroutine(CoCheckAutoItem(param));
+    }
+
+    /// <summary>
+    /// A single claim of the stamina item that would pass the stamina ceiling asks first; OK claims, Cancel
+    /// leaves the page as it was. Every other claim is sent at once.
+    /// </summary>
+    public IEnumerator CoCheckAutoItem(AchievementParam param)
+    {
         if (param.objectType == KindParam.Category.AutoItem && param.objectId == apItemId
-            && MissionRules.StaminaOverflows(ap, StaminaOf(param.objectId), param.objectNum))
+            && MissionRules.StaminaOverflows(MainState.userInfo.ap, StaminaOf(param.objectId), param.objectNum))
         {
             GlobalUI.Current?.dialog.PresetOpenCancelOk(DIALOG_TITLE, COMMENT_CHECK_AP, null, index =>
             {
-                if (index == (int)SimpleStretchWindow.ButtonResultID.BUTTON_2) SendOne(param);
+                if (index == (int)SimpleStretchWindow.ButtonResultID.BUTTON_2) StartCoroutine(CoSendReceive(param));
             }, "WindowOpen");
-            return;
+            yield break;
         }
-        SendOne(param);
+        yield return CoSendReceive(param);
     }
 
-    private void SendOne(AchievementParam param)
+    public IEnumerator CoSendReceive(AchievementParam param)
     {
-        if (achievement is not null) StartCoroutine(achievement.network.CoSendReceive(param.achievementId, CallbackReceive));
+        if (achievement is null) yield break;
+        yield return achievement.network.CoSendReceive(param.achievementId, recv => CallbackReceive(recv, false));
     }
 
     public void OnClick_AllReceive()
     {
         UISound.Play("OK2");
-        if (achievement is not null) StartCoroutine(achievement.network.CoSendReceiveTabAll(MainAchievement.WireTab(achievement.tab), CallbackReceive));
+        if (achievement is not null) StartCoroutine(achievement.network.CoSendReceiveTabAll(MainAchievement.WireTab(achievement.tab), recv => CallbackReceive(recv, false)));
     }
 
-    public void CallbackReceive(ReceiveAchievementReceive? recv)
+    /// <summary>Acts on a claim reply; <paramref name="isMultiple"/> changes nothing (both claims pass false).</summary>
+    public void CallbackReceive(ReceiveAchievementReceive? recv, bool isMultiple)
     {
         if (recv is null || achievement is null) return;
         switch (recv.result)
         {
+            case ReceiveResult.SUCCESS when IsCharaOrAutoUseItem(recv.objectList ?? []):
+                ReceiveIsCharaOrAutoUseItem(recv);
+                break;
             case ReceiveResult.SUCCESS:
-                var flow = new ReceiptFlow(achievement.share, TITLE_ONE) { AutoItem = ReceiveAutoItem };
-                flow.Run(recv.objectList ?? [], recv.receiveCount, false, achievement.Reset);
+                ReceiveDraw(recv.objectList ?? [], recv.receiveCount);
                 achievement.Manager?.footer?.SetGachaBadge();
                 break;
-            case ReceiveResult.FAILED or ReceiveResult.TIMEOVER or ReceiveResult.RECEIVED or ReceiveResult.EQUIP_OVER:
-                GlobalUI.Current?.dialog.PresetOpenOk(DIALOG_TITLE, MainPresentScroll.ResultMessage(recv.result), null, _ => achievement.Reset(), "WindowOpen");
-                break;
+            case ReceiveResult.FAILED: FailedWindow(); break;
+            case ReceiveResult.TIMEOVER: TimeOverWindow(); break;
+            case ReceiveResult.RECEIVED: ReceivedWindow(); break;
+            case ReceiveResult.EQUIP_OVER: EquipOverWindow(); break;
         }
     }
+
+    /// <summary>Whether the reply holds a unit, a summon beast or an auto-use item, which have popups of their own.</summary>
+    public static bool IsCharaOrAutoUseItem(IReadOnlyList<Present.Object.ReceiveObject> objectList) =>
+        objectList.Any(entry => entry.baseObjectList.Count > 0 && ExecuteBulkCategory(entry.objectType));
+
+    /// <summary>
+    /// Units and summon beasts each in their own popup (the growth popup for one owned, the new-member dialog
+    /// otherwise), the stamina item in its recovery message, then the page reloads.
+    /// </summary>
+    public void ReceiveIsCharaOrAutoUseItem(ReceiveAchievementReceive recv)
+    {
+        if (achievement is null) return;
+        new ReceiptFlow(achievement.share, TITLE_ONE) { AutoItem = ReceiveAutoItem }.Run(recv.objectList ?? [], recv.receiveCount, false, achievement.Reset);
+    }
+
+    /// <summary>The goods go into the stock, then the received-items window lists them; its completion reloads the page.</summary>
+    public void ReceiveDraw(IReadOnlyList<Present.Object.ReceiveObject> objectList, int receiveCount)
+    {
+        AddObject(objectList);
+        var parse = new ReceiveDrawWindowParse(objectList);
+        if (achievement?.share.WindowReceiveDraw is { } window) window.Open(parse.parseList, receiveCount, achievement.Reset, false);
+        else achievement?.Reset();
+    }
+
+    public static void AddObject(IReadOnlyList<Present.Object.ReceiveObject> objectList)
+    {
+        foreach (var entry in objectList) entry.AddLocalData();
+    }
+
+    public void FailedWindow() => RefusalWindow(ReceiveResult.FAILED);
+
+    public void TimeOverWindow() => RefusalWindow(ReceiveResult.TIMEOVER);
+
+    public void ReceivedWindow() => RefusalWindow(ReceiveResult.RECEIVED);
+
+    public void EquipOverWindow() => RefusalWindow(ReceiveResult.EQUIP_OVER);
+
+    private void RefusalWindow(ReceiveResult result) =>
+        GlobalUI.Current?.dialog.PresetOpenOk(DIALOG_TITLE, MainPresentScroll.ResultMessage(result), null, _ => achievement?.Reset(), "WindowOpen");
 
     /// <summary>The stamina item restores its amount for each piece, up to the ceiling; any auto-use item ends in a window, then the reload.</summary>
     private void ReceiveAutoItem(int itemId, int pieces, Action next)
