@@ -47,8 +47,8 @@ public sealed class MissionClaimTests(ServerFixture fixture) : IClassFixture<Ser
 
     private static void TapReceive(HubWorld world, MainAchievement page, int missionId)
     {
-        var row = page.scroll!.ContentScroll!.ItemList.Cast<MainAchievementNode>().Single(n => n.param?.achievementId == missionId);
-        world.Driver.Tap(row.buttonReceive!.GameObject);
+        var row = page.scroll!.ContentScroll!.ItemList.Cast<MainAchievementNodeParent>().Select(p => p.nodeAchievement!).Single(n => n.param?.achievementId == missionId);
+        world.Driver.Tap(row.objReceiveButton!);
         world.Host.RunFrames(5);
     }
 

@@ -24,7 +24,7 @@ public sealed class MissionRowTests
         scene.Main.SetCookie(MainAchievement.COOKIE_KEY, new MainAchievement.Cookie { current = AchievementView.CHALLENGE, tab = Tab.MAIN });
         scene.Go(SubPage.Achievement);
         var page = scene.Main.GetCurrentPage()!.GetComponent<MainAchievement>()!;
-        var node = page.scroll!.ContentScroll!.ItemList.Cast<MainAchievementNode>().First(n => n.param is not null);
+        var node = page.scroll!.ContentScroll!.ItemList.Cast<MainAchievementNodeParent>().Select(p => p.nodeAchievement!).First(n => n.param is not null);
         return (scene, node);
     }
 

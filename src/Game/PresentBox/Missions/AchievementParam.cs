@@ -37,10 +37,9 @@ public sealed class AchievementParam
     public SubPage link;
 
     // A row's texts and icon record, made when the row is first shown and kept while the list scrolls past it again.
-    private string? numText, progressText, receivedText, timeLeftText;
+    private string? progressText, receivedText, timeLeftText;
     private long timeLeftMinute = long.MinValue;
 
-    public string NumText => numText ??= string.Format(CultureInfo.InvariantCulture, ReceiveBaseParam.NUM_FORMAT, objectNum);
 
     public string ProgressText => progressText ??= string.Format(CultureInfo.InvariantCulture, MainAchievementNode.PROGRESS_FORMAT, progressNow, progressMax);
 

@@ -116,15 +116,16 @@ public static class AchievementTemplates
         return root.GameObject;
     }
 
-    private static MainAchievementNode BuildNode(RectTransform content, MainAchievementScroll scroll)
+    private static MainAchievementNodeParent BuildNode(RectTransform content, MainAchievementScroll scroll)
     {
         var rect = UIBuild.Node("Node", content, new Vector2(600f, RowHeight));
         (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        var node = rect.GameObject.AddComponent<MainAchievementNode>();
-        node.scrollAchievement = scroll;
+        var parent = rect.GameObject.AddComponent<MainAchievementNodeParent>();
+        parent.scrollAchievement = scroll;
         var plate = UIBuild.Node("Plate", rect, new Vector2(584f, RowHeight - 10f));
         UIBuild.Image(plate, AchievementArt.Row(), Color.White);
-        node.plate = plate.GameObject;
+        var node = plate.GameObject.AddComponent<MainAchievementNode>();
+        parent.nodeAchievement = node;
 
         var beginner = UIBuild.Node("Beginner", plate, new Vector2(96f, 26f), new Vector2(-236f, 56f));
         UIBuild.Image(beginner, Result.ResultArt.Ribbon(), Color.White);
@@ -132,7 +133,9 @@ public static class AchievementTemplates
         node.objBeginnerUIs = beginner.GameObject;
         node.textName = UIBuild.Label("Name", plate, new Vector2(320f, 30f), new Vector2(-110f, 34f), 22f, Ink, alignment: 3);
         node.textDescription = UIBuild.Label("Description", plate, new Vector2(340f, 26f), new Vector2(-100f, 6f), 16f, SoftInk, alignment: 3);
-        node.buttonHelp = UIBuild.Button("HelpButton", plate, new Vector2(40f, 40f), new Vector2(66f, 34f), UIPalette.ButtonFrames()[0], "？", 22f);
+        var help = UIBuild.Button("HelpButton", plate, new Vector2(40f, 40f), new Vector2(66f, 34f), UIPalette.ButtonFrames()[0], "？", 22f);
+        ButtonClick.Bind(help, node.OnClick_Help);
+        node.objHelpButton = help.GameObject;
 
         var challengeUi = UIBuild.Node("ChallengeUIs", plate, new Vector2(584f, RowHeight - 10f));
         node.objChallengeUIs = challengeUi.GameObject;
@@ -146,8 +149,11 @@ public static class AchievementTemplates
         node.objClearGauge = clear.GameObject;
         node.textProgress = UIBuild.Label("Progress", challengeUi, new Vector2(100f, 26f), new Vector2(42f, -26f), 18f, Ink, alignment: 3);
         node.textRemaining = UIBuild.Label("Remaining", challengeUi, new Vector2(250f, 22f), new Vector2(-145f, -52f), 15f, new Color(0.75f, 0.2f, 0.3f), alignment: 3);
-        node.buttonReceive = UIBuild.Button("ReceiveButton", challengeUi, new Vector2(104f, 60f), new Vector2(232f, -24f), AchievementArt.Receive(), "受け取る", 19f);
+        var receive = UIBuild.Button("ReceiveButton", challengeUi, new Vector2(104f, 60f), new Vector2(232f, -24f), AchievementArt.Receive(), "受け取る", 19f);
+        ButtonClick.Bind(receive, node.OnClick_Receive);
+        node.objReceiveButton = receive.GameObject;
         node.buttonChallenge = UIBuild.Button("ChallengeButton", challengeUi, new Vector2(104f, 60f), new Vector2(232f, -24f), AchievementArt.Challenge(), "挑戦", 22f);
+        ButtonClick.Bind(node.buttonChallenge, node.OnClick_Challenge);
 
         var historyUi = UIBuild.Node("HistoryUIs", plate, new Vector2(584f, RowHeight - 10f));
         node.objHistoryUIs = historyUi.GameObject;
@@ -156,10 +162,10 @@ public static class AchievementTemplates
 
         var icon = UIBuild.Node("Icon", plate, new Vector2(80f, 80f), new Vector2(130f, 12f));
         UIBuild.Image(icon, null, new Color(0f, 0f, 0f, 0f), raycast: true);
-        node.buttonIcon = icon.GameObject.AddComponent<ButtonEx>();
+        ButtonClick.Bind(icon.GameObject.AddComponent<ButtonEx>(), node.OnPress_Icon);
         node.nodeIcon = icon.GameObject.AddComponent<MainAchievementNodeIcon>();
         node.nodeIcon.root = UIBuild.Node("IconRoot", icon, new Vector2(80f, 80f));
         node.nodeIcon.textNum = UIBuild.Label("Num", plate, new Vector2(100f, 24f), new Vector2(130f, -44f), 18f, Ink);
-        return node;
+        return parent;
     }
 }

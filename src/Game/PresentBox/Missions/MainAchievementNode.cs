@@ -1,57 +1,22 @@
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
 using Tab = QuorKaltrix.MasterData.Achievement.Common.Tab;
 
 namespace QuorKaltrix.PresentBox.Missions;
 
-/// <summary>
-/// One row of the mission list: name and description, the gauge with N / M and, for a limited mission, the
-/// time left (open missions), or the time its reward was taken (history); the reward's icon and count; the
-/// help, 挑戦 and 受け取る buttons.
-/// </summary>
-public sealed class MainAchievementNode : InfiniteScrollItemBase
+/// <summary>One recycled entry of the mission list: it shows the row at its index in its node and hands the node's buttons to the list.</summary>
+public sealed class MainAchievementNodeParent : InfiniteScrollItemBase
 {
-    public const string PROGRESS_FORMAT = "{0} / {1}";
-
-    private static readonly Color ChallengeDisabled = new(0.6f, 0.6f, 0.6f, 1f);
-
+    public MainAchievementNode? nodeAchievement;
     public MainAchievementScroll? scrollAchievement;
-    public GameObject? plate;
-    public GameObject? objChallengeUIs;
-    public GameObject? objHistoryUIs;
-    public GameObject? objBeginnerUIs;
-    public Text? textName;
-    public Text? textDescription;
-    public ButtonEx? buttonHelp;
-    public GameObject? objClearGauge;
-    public ButtonEx? buttonReceive;
-    public ButtonEx? buttonChallenge;
-    public Image? imageNotClearGauge;
-    public Text? textProgress;
-    public Text? textRemaining;
-    public Text? textDateTime;
-    public MainAchievementNodeIcon? nodeIcon;
-    public ButtonEx? buttonIcon;
-    public AchievementParam? param;
 
-    private void BindButtons()
-    {
-        ButtonClick.Bind(buttonHelp, () => Pass(scrollAchievement is { } s ? s.OpenHelpWindow : null));
-        ButtonClick.Bind(buttonReceive, () => Pass(scrollAchievement is { } s ? s.OnClick_OneReceive : null));
-        ButtonClick.Bind(buttonChallenge, () => Pass(scrollAchievement is { } s ? s.MoveChallengeLink : null));
-        ButtonClick.Bind(buttonIcon, OnPress_Icon);
-    }
-
-    private void Pass(Action<AchievementParam>? action)
-    {
-        if (param is not null) action?.Invoke(param);
-    }
+    public MainAchievementScroll? Scroll => scrollAchievement;
 
     public override void Init(int count)
     {
-        BindButtons();
         FinishInit();
         base.Init(count);
     }
@@ -59,42 +24,100 @@ public sealed class MainAchievementNode : InfiniteScrollItemBase
     public override void UpdateItem(int count)
     {
         base.UpdateItem(count);
-        // Each object is switched once, to where it ends: switching it off and on again would restart its buttons' looks.
+        // The node is switched once, to where it ends: switching it off and on again would restart its buttons' looks.
         var shown = scrollAchievement is not null && count >= 0 && count < scrollAchievement.GetItemListCount;
-        plate?.SetActive(shown);
-        if (shown) UpdateIcon(scrollAchievement!.ItemAt(count));
+        nodeAchievement?.GameObject.SetActive(shown);
+        if (shown) nodeAchievement!.UpdateIcon(scrollAchievement!.ItemAt(count));
     }
+
+    public void Open_HelpWindow(AchievementParam param) => scrollAchievement?.OpenHelpWindow(param);
+
+    public void Open_ReceiveWindow(AchievementParam param) => scrollAchievement?.OnClick_OneReceive(param);
+
+    public void Move_ChallengeLink(AchievementParam param) => scrollAchievement?.MoveChallengeLink(param);
+
+    public void Open_DetailWindow(AchievementParam param) => scrollAchievement?.OpenDetailWindow(param);
+}
+
+/// <summary>
+/// One row of the mission list: name and description, the gauge with N / M and, for a limited mission, the
+/// time left (open missions), or the time its reward was taken (history); the reward's icon and count; the
+/// help, 挑戦 and 受け取る buttons.
+/// </summary>
+public sealed class MainAchievementNode : Component
+{
+    public const string PROGRESS_FORMAT = "{0} / {1}";
+
+    private static readonly Color ChallengeDisabled = new(0.6f, 0.6f, 0.6f, 1f);
+
+    public MainAchievementNodeIcon? nodeIcon;
+    public GameObject? objChallengeUIs;
+    public GameObject? objHistoryUIs;
+    public GameObject? objBeginnerUIs;
+    public Text? textName;
+    public Text? textDescription;
+    public GameObject? objHelpButton;
+    public GameObject? objClearGauge;
+    public GameObject? objReceiveButton;
+    public ButtonEx? buttonChallenge;
+    public Image? imageNotClearGauge;
+    public Text? textProgress;
+    public Text? textRemaining;
+    public Text? textDateTime;
+    public AchievementParam? param;
+    private MainAchievementNodeParent? nodeParent;
+    private MainManager? _mainManager;
+
+    /// <summary>The list node on the node's parent object, found once.</summary>
+    public MainAchievementNodeParent? NodeParent => nodeParent ??= Transform.Parent?.GameObject.GetComponent<MainAchievementNodeParent>();
+
+    /// <summary>The page's manager, reached once through the list node, the list and the page.</summary>
+    public MainManager? mainManager => _mainManager ??= NodeParent?.Scroll?.achievement?.Manager;
 
     public void UpdateIcon(AchievementParam receiveParam)
     {
         param = receiveParam;
-        var history = param.current == AchievementView.HISTORY;
-        objChallengeUIs?.SetActive(!history);
-        objHistoryUIs?.SetActive(history);
+        objChallengeUIs?.SetActive(false);
+        objHistoryUIs?.SetActive(false);
         objBeginnerUIs?.SetActive(param.flagBeginner);
-        buttonHelp?.GameObject.SetActive(!param.flagBeginner && param.helpDataId != 0);
+        objHelpButton?.SetActive(!param.flagBeginner && param.helpDataId != 0);
         if (textName is not null) textName.Value = param.name;
         if (textDescription is not null) textDescription.Value = param.description;
-        if (history) SetHistoryPageUI();
-        else SetChallengePageUI(MainAchievementScroll.Now());
-        nodeIcon?.UpdateIcon(scrollAchievement?.achievement?.Manager, param.objectParam, param.NumText);
+        if (param.current == AchievementView.HISTORY) SetHistoryPageUI();
+        else SetChallengePageUI();
+        nodeIcon?.UpdateIcon(mainManager, param.objectParam, param.objectNum);
     }
 
-    private void SetChallengePageUI(long now)
+    public void SetChallengePageUI()
     {
-        var complete = param!.flagAchievement;
-        buttonReceive?.GameObject.SetActive(complete);
-        objClearGauge?.SetActive(complete);
-        buttonChallenge?.GameObject.SetActive(!complete);
-        imageNotClearGauge?.GameObject.SetActive(!complete);
-        if (textProgress is not null) textProgress.Value = param.ProgressText;
-        if (textRemaining is not null) textRemaining.Value = !complete && param.tab == Tab.LIMITED ? param.TimeLeftText(now) : string.Empty;
-        if (complete) return;
-        SetChallengeEnabled(param.link != SubPage.Empty);
+        objChallengeUIs?.SetActive(true);
+        objReceiveButton?.SetActive(false);
+        buttonChallenge?.GameObject.SetActive(false);
+        objClearGauge?.SetActive(false);
+        imageNotClearGauge?.GameObject.SetActive(false);
+        if (textRemaining is not null) textRemaining.Value = string.Empty;
+        if (textProgress is not null) textProgress.Value = param!.ProgressText;
+        if (param!.flagAchievement)
+        {
+            objClearGauge?.SetActive(true);
+            objReceiveButton?.SetActive(true);
+            return;
+        }
+        buttonChallenge?.GameObject.SetActive(true);
+        SetChallengeEnabled(true);
+        imageNotClearGauge?.GameObject.SetActive(true);
         if (imageNotClearGauge is not null) imageNotClearGauge.FillAmount = GaugeFill(param.progressNow, param.progressMax);
+        if (param.link == SubPage.Empty) SetChallengeEnabled(false);
+        if (param.tab == Tab.LIMITED) SetLimitedChallengeUI();
     }
 
-    /// <summary>A row without a page to jump to keeps its 挑戦 button greyed and deaf to taps.</summary>
+    /// <summary>The time left of a limited mission, in whole days, hours or minutes.</summary>
+    public void SetLimitedChallengeUI()
+    {
+        if (textRemaining is not null) textRemaining.Value = param!.TimeLeftText(MainAchievementScroll.Now());
+    }
+
+    /// <summary>挑戦 takes taps and shows white, or is deaf to them and grey (a row without a page to jump to).</summary>
     private void SetChallengeEnabled(bool enabled)
     {
         if (buttonChallenge is null) return;
@@ -105,13 +128,30 @@ public sealed class MainAchievementNode : InfiniteScrollItemBase
 
     public static float GaugeFill(int now, int max) => max <= 0 ? 0f : Math.Clamp(now / (float)max, 0f, 1f);
 
-    private void SetHistoryPageUI()
+    public void SetHistoryPageUI()
     {
+        objHistoryUIs?.SetActive(true);
         if (textDateTime is not null) textDateTime.Value = param!.ReceivedText;
     }
 
+    public void OnClick_Help()
+    {
+        if (param is not null) NodeParent?.Open_HelpWindow(param);
+    }
+
+    public void OnClick_Receive()
+    {
+        if (param is not null) NodeParent?.Open_ReceiveWindow(param);
+    }
+
+    public void OnClick_Challenge()
+    {
+        if (param is not null) NodeParent?.Move_ChallengeLink(param);
+    }
+
+    /// <summary>The reward's detail, from the challenge view only.</summary>
     public void OnPress_Icon()
     {
-        if (param is { current: AchievementView.CHALLENGE }) scrollAchievement?.OpenDetailWindow(param);
+        if (param is { current: AchievementView.CHALLENGE }) NodeParent?.Open_DetailWindow(param);
     }
 }

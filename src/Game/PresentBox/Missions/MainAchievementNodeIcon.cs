@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
@@ -24,25 +25,25 @@ public sealed class MainAchievementNodeIcon : Component
     private CharaIcon? iconChara;
     private ItemIcon? iconItem;
 
-    public void UpdateIcon(MainManager? manager, IconParam? icon, string numText)
+    public void UpdateIcon(MainManager? manager, IconParam? icon, int num)
     {
         mainManager = manager;
         switch (icon)
         {
-            case ReceiveMoneyIconParam money: UpdateItemIcon(money); break;
-            case ReceiveWeaponIconParam weapon: UpdateItemIcon(weapon); break;
-            case ReceiveAccessoryIconParam accessory: UpdateItemIcon(accessory); break;
-            case ReceiveMaterialIconParam material: UpdateItemIcon(material); break;
+            case ReceiveMoneyIconParam money: UpdateMoneyIcon(money); break;
+            case ReceiveWeaponIconParam weapon: UpdateWeaponIcon(weapon); break;
+            case ReceiveAccessoryIconParam accessory: UpdateAccessoryIcon(accessory); break;
+            case ReceiveMaterialIconParam material: UpdateMaterialIcon(material); break;
             case ReceiveItemIconParam item: UpdateItemIcon(item); break;
-            case ReceiveUnitIconParam unit: UpdateCharaIcon(unit); break;
-            case ReceiveSummonIconParam summon: UpdateCharaIcon(summon); break;
+            case ReceiveUnitIconParam unit: UpdateUnitIcon(unit); break;
+            case ReceiveSummonIconParam summon: UpdateSummonIcon(summon); break;
             default:
                 // A reward without an icon (a stamp) shows none, rather than what the reused row showed before.
                 iconChara?.GameObject.SetActive(false);
                 iconItem?.GameObject.SetActive(false);
                 break;
         }
-        if (textNum is not null) textNum.Value = numText;
+        if (textNum is not null) textNum.Value = string.Format(CultureInfo.InvariantCulture, ReceiveBaseParam.NUM_FORMAT, num);
     }
 
     /// <summary>Makes sure both pooled icons hang under the root, and shows the character or the item icon.</summary>
@@ -54,8 +55,22 @@ public sealed class MainAchievementNodeIcon : Component
         iconItem?.GameObject.SetActive(!isChara);
     }
 
+    public void UpdateMoneyIcon(ReceiveMoneyIconParam icon) => ShowGoods(icon);
+
+    public void UpdateWeaponIcon(ReceiveWeaponIconParam icon) => ShowGoods(icon);
+
+    public void UpdateAccessoryIcon(ReceiveAccessoryIconParam icon) => ShowGoods(icon);
+
+    public void UpdateMaterialIcon(ReceiveMaterialIconParam icon) => ShowGoods(icon);
+
+    public void UpdateItemIcon(ReceiveItemIconParam icon) => ShowGoods(icon);
+
+    public void UpdateUnitIcon(ReceiveUnitIconParam icon) => ShowChara(icon);
+
+    public void UpdateSummonIcon(ReceiveSummonIconParam icon) => ShowChara(icon);
+
     /// <summary>Gold, diamonds, equipment, materials and items: the item icon without its strength digits.</summary>
-    private void UpdateItemIcon(ItemIconParam goods)
+    private void ShowGoods(ItemIconParam goods)
     {
         SetActiveIconPrefab(false);
         iconItem?.UpdateIcon(goods);
@@ -63,7 +78,7 @@ public sealed class MainAchievementNodeIcon : Component
     }
 
     /// <summary>Units and summon beasts: the character icon in its rarity's frame, without the sort value.</summary>
-    private void UpdateCharaIcon(CharaIconParam chara)
+    private void ShowChara(CharaIconParam chara)
     {
         SetActiveIconPrefab(true);
         iconChara?.UpdateIcon(chara);
