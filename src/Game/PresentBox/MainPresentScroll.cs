@@ -126,19 +126,35 @@ public sealed class MainPresentScroll : Component
         switch (recv.result)
         {
             case ReceiveResult.SUCCESS:
-                var tutorial = Utils.IsTutorialMypagePart();
                 var objects = recv.objectList ?? [];
                 StaminaItem.UseReceived(objects, MasterTables.Current);
-                var flow = new ReceiptFlow(present.share, RECEIVED_TITLE);
-                flow.Run(objects, recv.receiveCount, tutorial, tutorial ? TutorialEnding : present.Reset);
+                if (objects.Any(o => o.objectType is KindParam.Category.Unit or KindParam.Category.Summon))
+                {
+                    ReceiveIsChara(recv);
+                    break;
+                }
+                ReceiveDraw(objects, recv.receiveCount);
                 // Plain goods are in the stock by now; a gacha ticket among them lights the footer's badge.
-                if (!objects.Any(o => ExecuteBulkCategory(o.objectType))) present.Manager?.footer?.SetGachaBadge();
+                present.Manager?.footer?.SetGachaBadge();
                 break;
             case ReceiveResult.FAILED or ReceiveResult.TIMEOVER or ReceiveResult.RECEIVED or ReceiveResult.EQUIP_OVER:
                 // The box reloads as soon as the player answers, while the dialog closes.
                 GlobalUI.Current?.dialog.PresetOpenOk(RESULT_TITLE, ResultMessage(recv.result), _ => present.Reset(), null, "WindowOpen");
                 break;
         }
+    }
+
+    /// <summary>The goods go into the stock and the received-items window lists them; its completion reloads the box (or ends the tutorial's step).</summary>
+    public void ReceiveDraw(IReadOnlyList<Present.Object.ReceiveObject> objectList, int receiveCount) => RunReceipt(objectList, receiveCount);
+
+    /// <summary>A reply with a unit or summon beast: each in its own popup (growth for one owned, the new-member dialog otherwise), then the reload.</summary>
+    public void ReceiveIsChara(ReceivePresentReceive recv) => RunReceipt(recv.objectList ?? [], recv.receiveCount);
+
+    private void RunReceipt(IReadOnlyList<Present.Object.ReceiveObject> objectList, int receiveCount)
+    {
+        if (present is null) return;
+        var tutorial = Utils.IsTutorialMypagePart();
+        new ReceiptFlow(present.share, RECEIVED_TITLE).Run(objectList, receiveCount, tutorial, tutorial ? TutorialEnding : present.Reset);
     }
 
     /// <summary>The tutorial's box: the row goes locally, the guide speaks, and the unit button leads on once the step is stored.</summary>
