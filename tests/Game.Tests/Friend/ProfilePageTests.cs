@@ -107,6 +107,22 @@ public sealed class ProfilePageTests
         Assert.Equal(3, Assert.IsType<MainLendingChange.Cookie>(scene.Main.GetCookie(MainLendingChange.COOKIE_KEY)).lendId);
     }
 
+    [Theory]
+    [InlineData(Relevance.MYSELF, SubPage.PartnerSelect)]
+    [InlineData(Relevance.OTHERS, SubPage.UserProfile)]
+    public void The_partner_selection_opens_from_the_own_profile_only(Relevance relevance, SubPage expected)
+    {
+        using var scene = Scene(SubPage.PartnerSelect);
+        FriendNetwork.Send = (id, request, answer) =>
+            answer(id == Network.ConnectID.PROFILE_GET ? new ReceiveProfileGet { userId = 9, relevance = relevance, rank = 100 } : null);
+        var page = OpenProfile(scene, 9);
+
+        page.OnClickPartnerSelect();
+        scene.WaitIdle();
+
+        Assert.Equal(expected, scene.Main.currentPageId);
+    }
+
     [Fact]
     public void Another_players_lending_icon_does_not_leave_the_page()
     {

@@ -135,7 +135,7 @@ public sealed class MainUserProfileButtons : Component
         ButtonClick.Bind(copy, p.onClickUSerID);
         ButtonClick.Bind(nameEdit, p.onClickPlayerNameEdit);
         ButtonClick.Bind(commentEdit, p.onClickCommentEdit);
-        ButtonClick.Bind(degree, () => p.OpenPage(SubPage.DegreeSetting, FadeType.None));
+        ButtonClick.Bind(degree, p.OnClickDegreeSetting);
         ButtonClick.Bind(partner, p.OnPressPartner);
         // A tap on the own lending slot changes what it lends; elsewhere, and on a long press, it shows the summon.
         ButtonClick.Bind(lend, () =>
@@ -148,9 +148,9 @@ public sealed class MainUserProfileButtons : Component
             lend.IsUsePress = true;
             lend.onPressEvent.AddListener(p.OnPressLend);
         }
-        ButtonClick.Bind(lendChange, () => p.OpenPage(SubPage.LendingList, FadeType.Page));
+        ButtonClick.Bind(lendChange, p.onClickLendingChange);
         ButtonClick.Bind(back, p.OnClickBackButton);
-        ButtonClick.Bind(partnerSelect, () => p.OpenPage(SubPage.PartnerSelect, FadeType.None));
+        ButtonClick.Bind(partnerSelect, p.OnClickPartnerSelect);
         ButtonClick.Bind(apply, p.onClickAppliButton);
         ButtonClick.Bind(release, p.onClickReleaseButton);
         for (var i = 0; i < party.Length; i++)

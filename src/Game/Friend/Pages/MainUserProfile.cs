@@ -111,11 +111,7 @@ public sealed partial class MainUserProfile : BasePageStagind
             selectedLendTab = last.lendTabId;
         }
         loadNet = false;
-        yield return FriendNetwork.Call<ReceiveProfileGet>(Network.ConnectID.PROFILE_GET, new SendProfileGet { userId = paramBasePage.userId }, reply =>
-        {
-            if (reply is not null) proParam = reply;
-            loadNet = reply is not null;
-        });
+        yield return UserInfoNetwork();
         if (!loadNet) yield break;
         SetUserParam();
         base.Init(param);
@@ -209,6 +205,24 @@ public sealed partial class MainUserProfile : BasePageStagind
         Manager?.mainShare?.Release(nameof(UnitDetailWindow), false);
         windowSend?.Transform.SetParent(Transform, worldPositionStays: false);
         base.Exit(param);
+    }
+
+    /// <summary>The shown player's profile from "/profile/get"; <see cref="loadNet"/> tells whether it came.</summary>
+    public IEnumerator UserInfoNetwork() =>
+        FriendNetwork.Call<ReceiveProfileGet>(Network.ConnectID.PROFILE_GET, new SendProfileGet { userId = paramBasePage.userId }, reply =>
+        {
+            if (reply is not null) proParam = reply;
+            loadNet = reply is not null;
+        });
+
+    public void onClickLendingChange() => OpenPage(SubPage.LendingList, FadeType.Page);
+
+    public void OnClickDegreeSetting() => OpenPage(SubPage.DegreeSetting, FadeType.None);
+
+    /// <summary>The partner selection, from the own profile only.</summary>
+    public void OnClickPartnerSelect()
+    {
+        if (proParam.relevance == Relevance.MYSELF) OpenPage(SubPage.PartnerSelect, FadeType.None);
     }
 
     public void OpenPage(SubPage page, FadeType fade)
