@@ -120,6 +120,20 @@ public class HeadlessWaveTests
     }
 
     [Fact]
+    public void A_wave_ended_with_the_party_resumed_already_down_goes_to_the_defeat_handling_and_nothing_else()
+    {
+        var (manager, _, _, saves) = Battle(11, StrongParty(), ThreeMonsters());
+
+        manager.battle.End(true, true);
+
+        Assert.True(manager.battle.resumedDefeat);
+        Assert.False(manager.battle.result);
+        Assert.True(manager.gamePause);
+        Assert.Empty(saves);
+        Assert.NotEqual(QuorKaltrix.Core.SaveQuestBattle.State.FINISH, manager.saveQB.state);
+    }
+
+    [Fact]
     public void An_error_waiting_on_its_own_handling_holds_the_battle_still_and_the_save_is_not_written()
     {
         var (manager, runner, _, saves) = Battle(11, StrongParty(), ThreeMonsters());

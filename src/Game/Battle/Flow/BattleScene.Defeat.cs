@@ -64,17 +64,43 @@ public sealed partial class BattleScene
             StampButtonShow(true);
             view.ShowUnionMembers(true);
         }
+        yield return CoDefeatAnswer(continued, false);
+    }
+
+    /// <summary>
+    /// A co-op battle came back from the save with the whole party down: no game-over and no save point, the HUD
+    /// makes way (the member list and the boss's gauge stay) and the defeat handling opens at once.
+    /// </summary>
+    private IEnumerator CoResumedDefeat(Action<bool> continued)
+    {
+        phase = BattlePhase.Defeated;
+        manager!.coopRules.partyAllDead = true;
+        defeated!.isDefeated = true;
+        view!.UiShow(false);
+        if (manager.IsUnionOrRaid)
+        {
+            view.ShowUnionMembers(true);
+            view.CoopBossGaugeShow();
+        }
+        yield return CoDefeatAnswer(continued, true);
+    }
+
+    /// <summary>Opens the defeat handling and carries its answer back: a paid continue restarts the loop, a leave ends the waves.</summary>
+    private IEnumerator CoDefeatAnswer(Action<bool> continued, bool resume)
+    {
+        var battleManager = manager!;
         var answer = -1;
         touch?.Clear();
-        defeated!.Open(v => answer = v);
-        yield return new WaitWhile(() => answer == -1 && !(IsUnion && manager.unionSuccess));
+        defeated!.Open(v => answer = v, resume);
+        yield return new WaitWhile(() => answer == -1 && !(IsUnion && battleManager.unionSuccess));
         if (answer == -1)
         {
             // The co-op battle was won while this party lay dead: the windows close and the win follows.
             defeated.CloseForCoopWin();
-            yield return manager.StartCoroutine(manager.battle.CoEndMotion());
+            yield return battleManager.StartCoroutine(battleManager.battle.CoEndMotion());
             phase = BattlePhase.Fighting;
-            manager.battle.result = true;
+            battleManager.battle.resumedDefeat = false;
+            battleManager.battle.result = true;
             continued(true);
             yield break;
         }
@@ -82,7 +108,7 @@ public sealed partial class BattleScene
         {
             OnRestart();
             phase = BattlePhase.Fighting;
-            view.UiShow(true);
+            view!.UiShow(true);
             continued(true);
             yield break;
         }

@@ -51,8 +51,14 @@ public sealed partial class BattleScene
                 // A leave asked for while the wave was fought (a co-op host's retire, whose closing state the next
                 // update reports as a loss) ends the waves: a defeat read now would reopen the closed save.
                 if (phase == BattlePhase.Leaving) yield break;
-                if (battle.result == true || manager.isMonsterAnnihilation) break;
                 var continued = false;
+                if (battle.resumedDefeat)
+                {
+                    yield return CoResumedDefeat(c => continued = c);
+                    if (!continued) yield break;
+                    continue;
+                }
+                if (battle.result == true || manager.isMonsterAnnihilation) break;
                 yield return CoLose(c => continued = c);
                 if (!continued) yield break;
             }

@@ -172,15 +172,23 @@ public sealed partial class Battle(BattleManager manager)
 
     private WaitUntil? _monstersEnded;
 
-    private void End(bool win, bool resumeHp0)
+    /// <summary>
+    /// The last decided wave was a co-op battle taken up from the save with the whole party already down: the
+    /// defeat handling opens at once, with no game-over and nothing saved.
+    /// </summary>
+    public bool resumedDefeat;
+
+    internal void End(bool win, bool resumeHp0)
     {
         manager.target.SetTargetMarker(-1);
         manager.target.Clear();
         (manager.view as IBattleHudShow)?.PlatesShow(false);
         manager.gamePause = true;
         manager.view.StopSound("Berserk");
-        result = win;
-        if (win && manager.saveQB.wave >= manager.waveCount)
+        WindowClose();
+        resumedDefeat = resumeHp0;
+        result = win && !resumeHp0;
+        if (result == true && manager.saveQB.wave >= manager.waveCount)
         {
             manager.saveQB.state = QuorKaltrix.Core.SaveQuestBattle.State.FINISH;
             manager.saveQB.resultReq = true;
