@@ -104,15 +104,33 @@ public sealed partial class BattleScene
             continued(true);
             yield break;
         }
+        OnExit(answer);
         if (answer == 1)
         {
-            OnRestart();
             phase = BattlePhase.Fighting;
             view!.UiShow(true);
             continued(true);
             yield break;
         }
         continued(false);
+    }
+
+    /// <summary>
+    /// The defeat handling's answer: 1 continues the battle; 0 leaves it for "Main" with nothing left to resume;
+    /// any other value changes nothing.
+    /// </summary>
+    public void OnExit(int v)
+    {
+        switch (v)
+        {
+            case 1:
+                OnRestart();
+                break;
+            case 0:
+                save.ResumeClearSave();
+                Leave(SceneNames.Main);
+                break;
+        }
     }
 
     // The co-op stamp button stands aside while the game-over cut-in plays.

@@ -27,6 +27,8 @@ public sealed partial class BattleScene
             if (phase == BattlePhase.Leaving) yield break;
             if (IsUnion)
             {
+                // The co-op counts the save holds (a resumed battle's, a fresh one's zeros) come before the wave's first update.
+                if (coop is BattleCoUnion driver) (driver.continueCount, driver.allDeadCount) = (save.continueCount, save.allDeadCount);
                 var answered = false;
                 yield return CoCoopFirstUpdate(a => answered = a);
                 if (!answered) yield break;
