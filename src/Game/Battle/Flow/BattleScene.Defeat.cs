@@ -166,7 +166,7 @@ public sealed partial class BattleScene
     {
         phase = BattlePhase.Leaving;
         save.ResumeClearSave();
-        manager!.clock.timeScale = 1f;
+        ClearTimeScale();
         if (GlobalUI.Current is { } ui) yield return ui.fade.Out(null, true);
         yield return share.achievementNotify.CoSendBattleData();
         var request = new SendQuestEnd { result = 2, newMissions = [false, false, false] };

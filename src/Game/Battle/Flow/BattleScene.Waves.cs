@@ -265,9 +265,15 @@ public sealed partial class BattleScene
     public void Leave(string sceneName)
     {
         phase = BattlePhase.Leaving;
-        if (manager is not null) manager.clock.timeScale = 1f;
+        ClearTimeScale();
         if (GlobalUI.Current is { } ui) ui.fade.Out(() => share.sceneManagerOmbrel.ChangeScene(sceneName, true), true);
         else share.sceneManagerOmbrel.ChangeScene(sceneName, true);
+    }
+
+    /// <summary>The battle clock back to its normal speed: the speed-up setting ends with the battle.</summary>
+    public void ClearTimeScale()
+    {
+        if (manager is not null) manager.clock.timeScale = 1f;
     }
 
     /// <summary>Waits <paramref name="seconds"/> of battle time.</summary>

@@ -139,7 +139,7 @@ public sealed partial class Battle(BattleManager manager)
         }
         WindowClose();
         mainLoop = false;
-        yield return _dropsLanding ??= new WaitWhile(() => _win && DropWait() > 0);
+        yield return _dropsLanding ??= new WaitWhile(() => DropWait(_win) > 0);
         yield return _effectsEnded ??= new WaitWhile(() => manager.view.EffectPlaying);
         End(_win, resumeHp0);
     }
@@ -167,7 +167,7 @@ public sealed partial class Battle(BattleManager manager)
         }
         manager.gamePause = false;
         Dead();
-        yield return _monstersEnded ??= new WaitUntil(() => BattleUtils.IsWaveEnd(Monsters) && DropWait() == 0);
+        yield return _monstersEnded ??= new WaitUntil(() => BattleUtils.IsWaveEnd(Monsters) && DropWait(true) == 0);
     }
 
     private WaitUntil? _monstersEnded;
@@ -204,9 +204,10 @@ public sealed partial class Battle(BattleManager manager)
         manager.target.CloseDetailWindow();
     }
 
-    /// <summary>Boxes of all monsters that have not landed yet.</summary>
-    public int DropWait()
+    /// <summary>Boxes of all monsters that have not landed yet; a lost wave drops none, so it waits for none.</summary>
+    public int DropWait(bool win)
     {
+        if (!win) return 0;
         var count = 0;
         foreach (var m in Monsters)
         {
@@ -215,7 +216,8 @@ public sealed partial class Battle(BattleManager manager)
         return count;
     }
 
-    private bool IsMenuPause => manager.menuPause && !manager.IsUnionOrRaid;
+    /// <summary>The open menu holds the battle still; co-op and raid battles run on behind it.</summary>
+    public bool IsMenuPause => manager.menuPause && !manager.IsUnionOrRaid;
 
     /// <summary>
     /// This frame's queued actions: null when none waits, so the frames with nothing to do make no
