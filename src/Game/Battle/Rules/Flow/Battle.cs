@@ -1,6 +1,7 @@
 using System.Collections;
 using QuorKaltrix.Api;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.MasterData;
 
 namespace QuorKaltrix.Battle;
@@ -196,6 +197,9 @@ public sealed partial class Battle(BattleManager manager)
         }
         onEnd(win, resumeHp0);
     }
+
+    /// <summary>Sets the engine's graphics quality level (0 draws no image effects).</summary>
+    public static void SwitchLevel(int level) => QualitySettings.SetQualityLevel(level);
 
     /// <summary>An ended wave closes the battle menu and the detail window of a touched character.</summary>
     public void WindowClose()
