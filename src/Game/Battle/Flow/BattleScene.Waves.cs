@@ -252,6 +252,12 @@ public sealed partial class BattleScene
         var winner = BattleUtils.AliveRandom(manager, units);
         BattleUtils.VoiceBattleWin(manager, units, winner);
         if (view.CameraQuestClear(winner) is { } shot) yield return shot;
+        OnResult();
+    }
+
+    /// <summary>Hands the won battle over to the result page of its quest type in the main scene.</summary>
+    public void OnResult()
+    {
         share.param.gameToMain.subpage = save.questType switch
         {
             QuestType.Union => SubPage.UnionResult,
