@@ -138,10 +138,11 @@ public sealed class Camera : Component, IDrawable
         list.Sprite(shown, new Rect(0f, 0f, shown.Width, shown.Height), PixelRect, Color.White, blend: BlendMode.Premultiplied);
     }
 
-    /// <summary>0 when no image effect is on; else how many times larger than the screen the camera's own picture is drawn.</summary>
+    /// <summary>0 when no image effect is on (or the quality level draws none); else how many times larger than the screen the camera's own picture is drawn.</summary>
     private int EffectScale()
     {
         var scale = 0;
+        if (!QualitySettings.DrawsImageEffects) return scale;
         for (var i = 0; i < ImageEffects.Count; i++)
         {
             if (ImageEffects[i].Enabled) scale = Math.Max(scale, Math.Max(1, ImageEffects[i].PictureScale));

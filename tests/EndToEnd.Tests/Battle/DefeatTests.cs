@@ -136,6 +136,32 @@ public sealed class DefeatTests(QuestServerFixture fixture) : IClassFixture<Ques
     }
 
     [Fact]
+    public void A_leave_answered_to_the_defeat_closes_the_save_and_goes_to_main()
+    {
+        using var world = Beaten();
+
+        world.Scene!.defeated!.OnCancel(false);
+        world.Hub.RunUntil(() => world.Loads.Contains(SceneNames.Main));
+
+        var save = world.Share.saveQB;
+        Assert.Equal((false, false, true, SaveQuestBattle.State.FINISH), (save.resumeReq, save.initOnce, save.waveFinish, save.state));
+    }
+
+    [Fact]
+    public void An_answer_other_than_continue_or_leave_changes_nothing()
+    {
+        using var world = Beaten();
+
+        world.Scene!.OnExit(2);
+        world.Hub.Host.RunFrames(30);
+
+        Assert.Equal(BattlePhase.Defeated, world.Scene!.phase);
+        Assert.True(world.Share.saveQB.resumeReq);
+        Assert.True(world.PanelShown("ContinuePanel"));
+        Assert.DoesNotContain(SceneNames.Main, world.Loads);
+    }
+
+    [Fact]
     public void The_scripted_lose_quest_ends_with_result_2_and_goes_on_to_its_epilogue()
     {
         using var world = new BattleWorld(fixture, unitExp: 0);

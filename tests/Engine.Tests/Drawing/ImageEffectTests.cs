@@ -34,6 +34,20 @@ public sealed class ImageEffectTests : EngineUiTest
     }
 
     [Fact]
+    public void At_quality_level_0_a_camera_leaves_out_its_effects_and_draws_them_again_at_a_higher_level()
+    {
+        MakeCamera(new AntiAliasing(), new Bloom());
+
+        QualitySettings.SetQualityLevel(0);
+        var plain = Frame();
+        Assert.Equal([DrawCommandKind.BeginView, DrawCommandKind.EndView], plain.Commands.Select(c => c.Kind));
+        Assert.Empty(plain.ImageEffectPasses);
+
+        QualitySettings.SetQualityLevel(2);
+        Assert.Equal([ImageEffectKind.Resolve, ImageEffectKind.Bloom], Frame().ImageEffectPasses.Select(p => p.Kind));
+    }
+
+    [Fact]
     public void Each_enabled_effect_reads_the_picture_the_one_before_drew_and_the_last_is_shown_in_the_cameras_rectangle()
     {
         var camera = MakeCamera(new AntiAliasing(), new MotionBlur { Enabled = false }, new Bloom(), new BloomOptimized());

@@ -1,3 +1,4 @@
+using QuorKaltrix.Core;
 using QuorKaltrix.UI;
 using QuorKaltrix.Tests.Core;
 
@@ -36,5 +37,52 @@ public sealed class DefeatFlowTests : IDisposable
 
         Assert.Single(sounds, s => s == "WindowOpen");
         Assert.True(_stage.Window.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_party_taken_up_from_the_save_already_beaten_meets_the_same_continue_offer()
+    {
+        _stage.Defeated.Open(_ => { }, resume: true);
+        _stage.Host.RunFrames(15);
+
+        Assert.True(_stage.Window.IsShow);
+    }
+
+    [Theory]
+    [InlineData(true, 1, new[] { 1 })]
+    [InlineData(true, 0, new int[0])]
+    [InlineData(false, 5, new int[0])]
+    public void The_continue_hook_continues_only_a_player_holding_paid_diamonds_and_closes_the_offer(bool v, int payDiamond, int[] expected)
+    {
+        var user = Share.get().param.userInfo;
+        var held = user.payDiamond;
+        user.payDiamond = payDiamond;
+        try
+        {
+            var answers = new List<int>();
+            _stage.Defeated.Open(answers.Add);
+
+            _stage.Defeated.OnContinue(v);
+
+            Assert.Equal(expected, answers);
+            Assert.False(_stage.Defeated.isOpenContinue);
+        }
+        finally
+        {
+            user.payDiamond = held;
+        }
+    }
+
+    [Theory]
+    [InlineData(false, new[] { 0 })]
+    [InlineData(true, new int[0])]
+    public void The_cancel_hook_leaves_only_when_told_false(bool v, int[] expected)
+    {
+        var answers = new List<int>();
+        _stage.Defeated.Open(answers.Add);
+
+        _stage.Defeated.OnCancel(v);
+
+        Assert.Equal(expected, answers);
     }
 }

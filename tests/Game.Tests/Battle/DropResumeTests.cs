@@ -44,7 +44,7 @@ public sealed class DropResumeTests
         resume.SkipCounted(Drops);
         var routine = f.Manager.StartCoroutine(resume.CoDropResume());
         f.Manager.monsterCharaObjArray[1].chara.hp = 0;
-        for (var frame = 0; frame < 600 && f.Manager.battle.DropWait() + (routine.IsDone ? 0 : 1) > 0; frame++) f.Manager.Step();
+        for (var frame = 0; frame < 600 && f.Manager.battle.DropWait(true) + (routine.IsDone ? 0 : 1) > 0; frame++) f.Manager.Step();
 
         Assert.Equal((3, 1, 2), (f.Save.treasure0Count, f.Save.treasure1Count, f.Save.treasure2Count));
     }

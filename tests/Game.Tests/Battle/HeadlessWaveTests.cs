@@ -120,6 +120,46 @@ public class HeadlessWaveTests
     }
 
     [Fact]
+    public void A_wave_ended_with_the_party_resumed_already_down_goes_to_the_defeat_handling_and_nothing_else()
+    {
+        var (manager, _, _, saves) = Battle(11, StrongParty(), ThreeMonsters());
+
+        manager.battle.End(true, true);
+
+        Assert.True(manager.battle.resumedDefeat);
+        Assert.False(manager.battle.result);
+        Assert.True(manager.gamePause);
+        Assert.Empty(saves);
+        Assert.NotEqual(QuorKaltrix.Core.SaveQuestBattle.State.FINISH, manager.saveQB.state);
+    }
+
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 0)]
+    public void The_drop_wait_counts_the_boxes_in_flight_only_for_a_won_wave(bool win, int expected)
+    {
+        var (manager, _, _, _) = Battle(11, StrongParty(), ThreeMonsters());
+        manager.monsterCharaObjArray[0].tresureBox.waitArray[0] = true;
+        manager.monsterCharaObjArray[2].tresureBox.waitArray[3] = true;
+
+        Assert.Equal(expected, manager.battle.DropWait(win));
+    }
+
+    [Theory]
+    [InlineData(QuestType.MainNormal, true)]
+    [InlineData(QuestType.Event, true)]
+    [InlineData(QuestType.Union, false)]
+    [InlineData(QuestType.Raid, false)]
+    public void An_open_menu_pauses_only_a_battle_that_is_neither_co_op_nor_raid(QuestType questType, bool paused)
+    {
+        var (manager, _, _, _) = Battle(11, StrongParty(), ThreeMonsters());
+        manager.saveQB.questType = questType;
+        manager.menuPause = true;
+
+        Assert.Equal(paused, manager.battle.IsMenuPause);
+    }
+
+    [Fact]
     public void An_error_waiting_on_its_own_handling_holds_the_battle_still_and_the_save_is_not_written()
     {
         var (manager, runner, _, saves) = Battle(11, StrongParty(), ThreeMonsters());

@@ -1,3 +1,4 @@
+using QuorKaltrix.Core;
 using QuorKaltrix.Engine.UI;
 
 namespace QuorKaltrix.Battle;
@@ -48,26 +49,28 @@ public sealed class BattleDefeated
     public Action showStampUi = static () => { };
 
     private Action<int>? _callback;
+    private BattleScene? _scene;
 
     public static BattleDefeated Build(RectTransform layer, BattleScene? scene)
     {
-        var defeated = new BattleDefeated();
+        var defeated = new BattleDefeated { _scene = scene };
         defeated.battleContinueWindow = BattleContinueWindow.Build(layer, scene, defeated);
         defeated.isRaidBattle = scene?.IsRaid == true;
         return defeated;
     }
 
-    /// <summary>Opens the defeat flow; <paramref name="callback"/> gets the answer once.</summary>
-    public void Open(Action<int> callback)
+    /// <summary>
+    /// Opens the defeat flow; <paramref name="callback"/> gets the answer once. <paramref name="resume"/> tells a
+    /// party that came back from the save already beaten from one that has just fallen; both meet the same windows.
+    /// </summary>
+    public void Open(Action<int> callback, bool resume = false)
     {
         _callback = callback;
         isDefeated = true;
-        isOpenContinue = true;
+        Init();
         var window = battleContinueWindow;
         if (window is null) return;
-        window.isUnionBattle = isUnionBattle;
-        window.isRaidBattle = isRaidBattle;
-        ContinueWindowActive(window);
+        ContinueWindowActive();
         window.ClosePostingWindow();
         // A single-player quest always offers the ordinary continue, whatever co-op flags it may hold.
         if (!isUnionBattle && !isRaidBattle)
@@ -100,10 +103,27 @@ public sealed class BattleDefeated
         window.OpenContinueWindow();
     }
 
-    /// <summary>The continue window comes up once, with its sound; a later defeat finds it up already.</summary>
-    private static void ContinueWindowActive(BattleContinueWindow window)
+    /// <summary>
+    /// Readies the continue window for this defeat: it knows the battle's kind (a union battle by the save this
+    /// scene fights; windows built without a scene keep the kind they were given).
+    /// </summary>
+    public void Init()
     {
-        if (window.GameObject.ActiveSelf) return;
+        isOpenContinue = true;
+        if (_scene is not null)
+        {
+            isUnionBattle = _scene.IsUnion;
+            if (_scene.IsRaid) isRaidBattle = true;
+        }
+        if (battleContinueWindow is not { } window) return;
+        window.isUnionBattle = isUnionBattle;
+        window.isRaidBattle = isRaidBattle;
+    }
+
+    /// <summary>The continue window comes up once, with its sound; a later defeat finds it up already.</summary>
+    public void ContinueWindowActive()
+    {
+        if (battleContinueWindow is not { } window || window.GameObject.ActiveSelf) return;
         window.GameObject.SetActive(true);
         QuorKaltrix.UI.UISound.Play("WindowOpen");
     }
@@ -177,7 +197,7 @@ public sealed class BattleDefeated
     public void CoUnionContinueWindow()
     {
         if (battleContinueWindow is not { } window) return;
-        ContinueWindowActive(window);
+        ContinueWindowActive();
         closeStampWindow();
         var retire = window.UnionBattleRetireWindow;
         if (userContinueCnt == 0)
@@ -212,6 +232,39 @@ public sealed class BattleDefeated
         ClearCoopWaits();
         battleContinueWindow?.CloseForCoopWin();
     }
+
+    /// <summary>
+    /// A continue button bound to this component: the offer is no longer open, and a player holding paid
+    /// diamonds continues (the window's own continue button charges them; this hook answers only).
+    /// </summary>
+    public void OnContinue(bool v)
+    {
+        isOpenContinue = false;
+        if (v && share.param.userInfo.payDiamond > 0) Answer(1);
+    }
+
+    /// <summary>A cancel button bound to this component: a declined offer leaves the battle.</summary>
+    public void OnCancel(bool v)
+    {
+        if (!v) Answer(0);
+    }
+
+    /// <summary>Hooks a scene's buttons may be bound to; the continue window's own buttons answer instead, so these do nothing.</summary>
+    public void Continue()
+    {
+    }
+
+    /// <inheritdoc cref="Continue"/>
+    public void OnEmpty(bool v)
+    {
+    }
+
+    /// <inheritdoc cref="Continue"/>
+    public void OnClosed()
+    {
+    }
+
+    private static Share share => Share.get();
 
     /// <summary>The window's answer: 1 after a paid continue, 0 when the player leaves.</summary>
     public void Answer(int value)

@@ -14,7 +14,7 @@ public sealed partial class BattleScene
 
     private BattleCoopStart? _coopStart;
 
-    private bool IsUnion => save.questType == QuestType.Union;
+    internal bool IsUnion => save.questType == QuestType.Union;
 
     /// <summary>A raid battle, read from the quest-battle save this scene fights.</summary>
     public bool IsRaid => save.questType == QuestType.Raid;

@@ -64,29 +64,73 @@ public sealed partial class BattleScene
             StampButtonShow(true);
             view.ShowUnionMembers(true);
         }
+        yield return CoDefeatAnswer(continued, false);
+    }
+
+    /// <summary>
+    /// A co-op battle came back from the save with the whole party down: no game-over and no save point, the HUD
+    /// makes way (the member list and the boss's gauge stay) and the defeat handling opens at once.
+    /// </summary>
+    private IEnumerator CoResumedDefeat(Action<bool> continued)
+    {
+        phase = BattlePhase.Defeated;
+        manager!.coopRules.partyAllDead = true;
+        defeated!.isDefeated = true;
+        view!.UiShow(false);
+        if (manager.IsUnionOrRaid)
+        {
+            view.ShowUnionMembers(true);
+            view.CoopBossGaugeShow();
+        }
+        yield return CoDefeatAnswer(continued, true);
+    }
+
+    /// <summary>Opens the defeat handling and carries its answer back: a paid continue restarts the loop, a leave ends the waves.</summary>
+    private IEnumerator CoDefeatAnswer(Action<bool> continued, bool resume)
+    {
+        var battleManager = manager!;
         var answer = -1;
         touch?.Clear();
-        defeated!.Open(v => answer = v);
-        yield return new WaitWhile(() => answer == -1 && !(IsUnion && manager.unionSuccess));
+        defeated!.Open(v => answer = v, resume);
+        yield return new WaitWhile(() => answer == -1 && !(IsUnion && battleManager.unionSuccess));
         if (answer == -1)
         {
             // The co-op battle was won while this party lay dead: the windows close and the win follows.
             defeated.CloseForCoopWin();
-            yield return manager.StartCoroutine(manager.battle.CoEndMotion());
+            yield return battleManager.StartCoroutine(battleManager.battle.CoEndMotion());
             phase = BattlePhase.Fighting;
-            manager.battle.result = true;
+            battleManager.battle.resumedDefeat = false;
+            battleManager.battle.result = true;
             continued(true);
             yield break;
         }
+        OnExit(answer);
         if (answer == 1)
         {
-            OnRestart();
             phase = BattlePhase.Fighting;
-            view.UiShow(true);
+            view!.UiShow(true);
             continued(true);
             yield break;
         }
         continued(false);
+    }
+
+    /// <summary>
+    /// The defeat handling's answer: 1 continues the battle; 0 leaves it for "Main" with nothing left to resume;
+    /// any other value changes nothing.
+    /// </summary>
+    public void OnExit(int v)
+    {
+        switch (v)
+        {
+            case 1:
+                OnRestart();
+                break;
+            case 0:
+                save.ResumeClearSave();
+                Leave(SceneNames.Main);
+                break;
+        }
     }
 
     // The co-op stamp button stands aside while the game-over cut-in plays.
@@ -122,7 +166,7 @@ public sealed partial class BattleScene
     {
         phase = BattlePhase.Leaving;
         save.ResumeClearSave();
-        manager!.clock.timeScale = 1f;
+        ClearTimeScale();
         if (GlobalUI.Current is { } ui) yield return ui.fade.Out(null, true);
         yield return share.achievementNotify.CoSendBattleData();
         var request = new SendQuestEnd { result = 2, newMissions = [false, false, false] };

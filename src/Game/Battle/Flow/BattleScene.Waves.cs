@@ -27,6 +27,8 @@ public sealed partial class BattleScene
             if (phase == BattlePhase.Leaving) yield break;
             if (IsUnion)
             {
+                // The co-op counts the save holds (a resumed battle's, a fresh one's zeros) come before the wave's first update.
+                if (coop is BattleCoUnion driver) (driver.continueCount, driver.allDeadCount) = (save.continueCount, save.allDeadCount);
                 var answered = false;
                 yield return CoCoopFirstUpdate(a => answered = a);
                 if (!answered) yield break;
@@ -51,8 +53,14 @@ public sealed partial class BattleScene
                 // A leave asked for while the wave was fought (a co-op host's retire, whose closing state the next
                 // update reports as a loss) ends the waves: a defeat read now would reopen the closed save.
                 if (phase == BattlePhase.Leaving) yield break;
-                if (battle.result == true || manager.isMonsterAnnihilation) break;
                 var continued = false;
+                if (battle.resumedDefeat)
+                {
+                    yield return CoResumedDefeat(c => continued = c);
+                    if (!continued) yield break;
+                    continue;
+                }
+                if (battle.result == true || manager.isMonsterAnnihilation) break;
                 yield return CoLose(c => continued = c);
                 if (!continued) yield break;
             }
@@ -244,6 +252,12 @@ public sealed partial class BattleScene
         var winner = BattleUtils.AliveRandom(manager, units);
         BattleUtils.VoiceBattleWin(manager, units, winner);
         if (view.CameraQuestClear(winner) is { } shot) yield return shot;
+        OnResult();
+    }
+
+    /// <summary>Hands the won battle over to the result page of its quest type in the main scene.</summary>
+    public void OnResult()
+    {
         share.param.gameToMain.subpage = save.questType switch
         {
             QuestType.Union => SubPage.UnionResult,
@@ -257,9 +271,15 @@ public sealed partial class BattleScene
     public void Leave(string sceneName)
     {
         phase = BattlePhase.Leaving;
-        if (manager is not null) manager.clock.timeScale = 1f;
+        ClearTimeScale();
         if (GlobalUI.Current is { } ui) ui.fade.Out(() => share.sceneManagerOmbrel.ChangeScene(sceneName, true), true);
         else share.sceneManagerOmbrel.ChangeScene(sceneName, true);
+    }
+
+    /// <summary>The battle clock back to its normal speed: the speed-up setting ends with the battle.</summary>
+    public void ClearTimeScale()
+    {
+        if (manager is not null) manager.clock.timeScale = 1f;
     }
 
     /// <summary>Waits <paramref name="seconds"/> of battle time.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using QuorKaltrix.Api;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.MasterData;
 
 namespace QuorKaltrix.Battle;
@@ -139,7 +140,7 @@ public sealed partial class Battle(BattleManager manager)
         }
         WindowClose();
         mainLoop = false;
-        yield return _dropsLanding ??= new WaitWhile(() => _win && DropWait() > 0);
+        yield return _dropsLanding ??= new WaitWhile(() => DropWait(_win) > 0);
         yield return _effectsEnded ??= new WaitWhile(() => manager.view.EffectPlaying);
         End(_win, resumeHp0);
     }
@@ -167,20 +168,28 @@ public sealed partial class Battle(BattleManager manager)
         }
         manager.gamePause = false;
         Dead();
-        yield return _monstersEnded ??= new WaitUntil(() => BattleUtils.IsWaveEnd(Monsters) && DropWait() == 0);
+        yield return _monstersEnded ??= new WaitUntil(() => BattleUtils.IsWaveEnd(Monsters) && DropWait(true) == 0);
     }
 
     private WaitUntil? _monstersEnded;
 
-    private void End(bool win, bool resumeHp0)
+    /// <summary>
+    /// The last decided wave was a co-op battle taken up from the save with the whole party already down: the
+    /// defeat handling opens at once, with no game-over and nothing saved.
+    /// </summary>
+    public bool resumedDefeat;
+
+    internal void End(bool win, bool resumeHp0)
     {
         manager.target.SetTargetMarker(-1);
         manager.target.Clear();
         (manager.view as IBattleHudShow)?.PlatesShow(false);
         manager.gamePause = true;
         manager.view.StopSound("Berserk");
-        result = win;
-        if (win && manager.saveQB.wave >= manager.waveCount)
+        WindowClose();
+        resumedDefeat = resumeHp0;
+        result = win && !resumeHp0;
+        if (result == true && manager.saveQB.wave >= manager.waveCount)
         {
             manager.saveQB.state = QuorKaltrix.Core.SaveQuestBattle.State.FINISH;
             manager.saveQB.resultReq = true;
@@ -189,6 +198,9 @@ public sealed partial class Battle(BattleManager manager)
         onEnd(win, resumeHp0);
     }
 
+    /// <summary>Sets the engine's graphics quality level (0 draws no image effects).</summary>
+    public static void SwitchLevel(int level) => QualitySettings.SetQualityLevel(level);
+
     /// <summary>An ended wave closes the battle menu and the detail window of a touched character.</summary>
     public void WindowClose()
     {
@@ -196,9 +208,10 @@ public sealed partial class Battle(BattleManager manager)
         manager.target.CloseDetailWindow();
     }
 
-    /// <summary>Boxes of all monsters that have not landed yet.</summary>
-    public int DropWait()
+    /// <summary>Boxes of all monsters that have not landed yet; a lost wave drops none, so it waits for none.</summary>
+    public int DropWait(bool win)
     {
+        if (!win) return 0;
         var count = 0;
         foreach (var m in Monsters)
         {
@@ -207,7 +220,8 @@ public sealed partial class Battle(BattleManager manager)
         return count;
     }
 
-    private bool IsMenuPause => manager.menuPause && !manager.IsUnionOrRaid;
+    /// <summary>The open menu holds the battle still; co-op and raid battles run on behind it.</summary>
+    public bool IsMenuPause => manager.menuPause && !manager.IsUnionOrRaid;
 
     /// <summary>
     /// This frame's queued actions: null when none waits, so the frames with nothing to do make no
