@@ -19,6 +19,7 @@ public sealed class TutorialStepApiTests : LoggedInServerTests
     [InlineData(120, 240)]
     [InlineData(120, 140)]
     [InlineData(160, 205)]
+    [InlineData(160, 180)]
     [InlineData(230, 9999)]
     [InlineData(90, 112)]
     public async Task A_jump_past_the_next_step_is_refused_and_stores_nothing(int stored, int sent)
@@ -38,7 +39,8 @@ public sealed class TutorialStepApiTests : LoggedInServerTests
     [InlineData(20, 50, 50)]
     [InlineData(30, 50, 50)]
     [InlineData(110, 115, 115)]
-    [InlineData(160, 180, 180)]
+    [InlineData(160, 170, 170)]
+    [InlineData(170, 180, 180)]
     [InlineData(200, 205, 205)]
     [InlineData(230, 240, 240)]
     [InlineData(180, 160, 180)]

@@ -91,10 +91,10 @@ public sealed class MainQuestData
         ReceiveQuestMap? reply = null;
         if (Utils.IsTutorialQuestPart())
         {
-            // The tutorial's quest is not cleared anywhere in the quest part: its win leads on to the evolution part
-            // before a map is read again, and steps 180 to 200 are reached inside the battle, so a game stopped there
-            // finds the quest still to fight.
-            reply = TutorialDummyServer.GetReceive(TutorialDummyServer.ID.Qst_QuestMap) as ReceiveQuestMap;
+            // Before the first quest's story is read the list holds that quest alone; afterwards the second quest is
+            // new, and stays so up to the evolution part, so a game stopped inside the battle finds it still to fight.
+            var map = Utils.Current.tutorialId < MainQuestList.TUTORIAL_STORY_READ ? TutorialDummyServer.ID.Qst_QuestMap : TutorialDummyServer.ID.Qst_QuestMap2;
+            reply = TutorialDummyServer.GetReceive(map) as ReceiveQuestMap;
         }
         else if (Utils.IsTutorialEvolPart())
         {

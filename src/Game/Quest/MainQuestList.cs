@@ -33,6 +33,9 @@ public sealed partial class MainQuestList : QuestPage
     public const string AP_OVER = "APのMAX値よりも消費APが多い\nクエストを遊ぶことはできません";
     public const string FOCUS_QUEST4 = "Quest4";
 
+    /// <summary>The tutorial step stored once the first quest's story has been played from this list.</summary>
+    public const int TUTORIAL_STORY_READ = 170;
+
     public Text? stageTitleText, stageNameText, limitText;
 
     /// <summary>The header picture: the current row's stage on a main-story list, the banner on an event list.</summary>
@@ -223,16 +226,36 @@ public sealed partial class MainQuestList : QuestPage
         notQuestObject?.SetActive(scrollList.Count == 0);
         PlayAnim("Layer@InRight");
         AnnounceDiamonds();
+        base.Init(param);
         if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus)
         {
-            if (infinite?.ItemList.FirstOrDefault(row => row.itemIndex == 0)?.Transform is RectTransform first) focus.Enable(FOCUS_QUEST4, first, () => OnClickNodeButton(0), true);
-            else focus.Enable(FOCUS_QUEST4, () => OnClickNodeButton(0), true);
+            if (Utils.Current.tutorialId >= TUTORIAL_STORY_READ) FocusFirstRow(focus, () => OnClickNodeButton(0), true);
+            else if (scrollList.Count > 0) StartCoroutine(CoTutorialStory(focus));
         }
         else if (Utils.IsTutorialEvolPart() && Manager is { } manager)
         {
             StartCoroutine(Title.TutorialEvolutionStart.CoRun(manager));
         }
-        base.Init(param);
+    }
+
+    private void FocusFirstRow(UIFocus focus, Action onTap, bool isMask)
+    {
+        if (infinite?.ItemList.FirstOrDefault(row => row.itemIndex == 0)?.Transform is RectTransform first) focus.Enable(FOCUS_QUEST4, first, onTap, isMask);
+        else focus.Enable(FOCUS_QUEST4, onTap, isMask);
+    }
+
+    /// <summary>
+    /// The quest part's first visit: the tap on the first row stores the step and plays that quest's story, after
+    /// which the list opens again with the next quest to fight.
+    /// </summary>
+    private IEnumerator CoTutorialStory(UIFocus focus)
+    {
+        var tapped = false;
+        FocusFirstRow(focus, () => tapped = true, false);
+        yield return new WaitUntil(() => tapped);
+        UISound.Play(SE_OK);
+        yield return Share.get().network.CoSendTutorialID(TUTORIAL_STORY_READ, true);
+        Switcher?.ChangeSceneAdv(scrollList[0].questMaster.scenario_id, SceneNames.Main, SubPage.QuestList, true);
     }
 
     /// <summary>Diamonds a scenario-only quest granted are told once, over the shown list, and then forgotten.</summary>

@@ -7,7 +7,7 @@ namespace QuorKaltrix.Server.Title;
 /// </summary>
 internal static class TutorialRoad
 {
-    private static readonly int[] Steps = [20, 30, 40, 50, 60, 70, 80, 90, 100, 110, 115, 120, 130, 140, 150, 160, 180, 190, 200, 205, 210, 220, 230, TitleStore.TutorialEnd];
+    private static readonly int[] Steps = [20, 30, 40, 50, 60, 70, 80, 90, 100, 110, 115, 120, 130, 140, 150, 160, 170, 180, 190, 200, 205, 210, 220, 230, TitleStore.TutorialEnd];
 
     private static readonly int[] Optional = [30, 40];
 

@@ -114,7 +114,7 @@ public sealed class TutorialRestartTests(QuestServerFixture fixture) : IClassFix
     public void A_restart_in_the_second_tutorial_battle_leads_back_into_it_with_its_quest_not_cleared(int leftAt)
     {
         var folder = fixture.NewDevice();
-        using (var first = IntoBattle(fixture, folder, 160))
+        using (var first = IntoBattle(fixture, folder, 170))
         {
             first.RunUntil(() => GameObject.FindObjectOfType<BattleTutorial2>() is { phase: >= 0 });
             var tutorial = GameObject.FindObjectOfType<BattleTutorial2>()!;
@@ -137,7 +137,7 @@ public sealed class TutorialRestartTests(QuestServerFixture fixture) : IClassFix
         using var world = Restarted(fixture, folder, loads);
         FollowTheGuide(world, () => loads.Contains(SceneNames.Battle));
 
-        var shown = MainQuestData.GetData(null).mainQuestNormalList.Single(q => q.questId == 1);
+        var shown = MainQuestData.GetData(null).mainQuestNormalList.Single(q => q.questId == 2);
         Assert.False(shown.clearFlag);
         world.RunUntil(() => GameObject.FindObjectOfType<BattleTutorial2>() is { phase: >= 0 });
         Assert.Equal(leftAt, ServerStep(world));

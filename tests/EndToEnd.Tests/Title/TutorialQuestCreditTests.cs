@@ -4,11 +4,11 @@ using QuorKaltrix.Net;
 
 namespace QuorKaltrix.EndToEnd.Tests.Title;
 
-/// <summary>The tutorial's quest battle, fought on the first quest of the list, counts on the server as that quest's clear.</summary>
+/// <summary>The tutorial's story of the first quest and its battle on the second count on the server as those quests' clears.</summary>
 public sealed class TutorialQuestCreditTests(ServerFixture fixture) : IClassFixture<ServerFixture>
 {
     [Fact]
-    public void After_the_tutorial_the_first_quest_is_cleared_with_its_three_missions_and_the_second_is_new()
+    public void After_the_tutorial_the_first_two_quests_are_cleared_the_second_with_its_three_missions()
     {
         using var world = new HubWorld(fixture);
         world.CreateAccount();
@@ -16,8 +16,8 @@ public sealed class TutorialQuestCreditTests(ServerFixture fixture) : IClassFixt
 
         var quests = QuestMap(world).mainQuestList;
 
-        // The scripted battle keeps every unit standing, sells no continue and is won: the three missions of 森の入り口.
-        Assert.Equal([(1, false, true, "111"), (2, true, false, "000")], quests.Select(q => (q.questId, q.newFlag, q.clearFlag, Dots(q.mission))));
+        // The scripted battle keeps every unit standing, sells no continue and is won: the three missions of 木漏れ日の小道.
+        Assert.Equal([(1, false, true, "000"), (2, false, true, "111")], quests.Where(q => q.questId <= 2).Select(q => (q.questId, q.newFlag, q.clearFlag, Dots(q.mission))));
     }
 
     private static string Dots(bool[] missions) => string.Concat(missions.Select(m => m ? '1' : '0'));

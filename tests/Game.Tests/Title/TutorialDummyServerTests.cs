@@ -98,13 +98,23 @@ public sealed class TutorialDummyServerTests
         Assert.Null(GetReceive((ID)(-1), Player()));
     }
 
+    [Theory]
+    [InlineData(ID.Qst_QuestMap, "1:new")]
+    [InlineData(ID.Qst_QuestMap2, "1:clear 2:new")]
+    [InlineData(ID.Evo_QuestMap, "1:clear 2:clear")]
+    public void The_quest_maps_lead_from_the_first_quests_story_to_the_second_quests_battle(ID id, string expected)
+    {
+        var map = Assert.IsType<ReceiveQuestMap>(GetReceive(id, Player()));
+
+        Assert.Equal(expected, string.Join(' ', map.mainQuestList.Select(q => $"{q.questId}:{(q.clearFlag ? "clear" : "")}{(q.newFlag ? "new" : "")}")));
+    }
+
     [Fact]
-    public void The_evolution_parts_quest_map_has_the_fought_quest_cleared_with_its_missions_and_the_next_quest_new()
+    public void The_evolution_parts_quest_map_marks_the_missions_of_the_fought_second_quest()
     {
         var map = Assert.IsType<ReceiveQuestMap>(GetReceive(ID.Evo_QuestMap, Player(true, false, true)));
 
-        Assert.Equal([(1, false, true, "101"), (2, true, false, "000")],
-            map.mainQuestList.Select(q => (q.questId, q.newFlag, q.clearFlag, string.Concat(q.mission.Select(m => m ? '1' : '0')))));
+        Assert.Equal(["000", "101"], map.mainQuestList.Select(q => string.Concat(q.mission.Select(m => m ? '1' : '0'))));
     }
 
     [Fact]

@@ -211,6 +211,37 @@ public static class BattleArt
         }, border: 12f);
     }
 
+    /// <summary>The rim along a card's top edge in its rarity's colour, brightest in the middle.</summary>
+    public static Sprite? CardFrameTop(int rarity)
+    {
+        var index = Math.Clamp(rarity, 0, RarityColors.Length - 1);
+        var color = RarityColors[index];
+        const int w = 40, h = 6;
+        return Draw("card_frame_top" + index, w, h, (x, y) =>
+        {
+            var shape = RoundRect(x, y, w, h, 3f);
+            if (shape > 0.5f) return (Color.Clear, 0f);
+            var shine = Color.Lerp(Color.Lerp(color, Color.White, 0.5f), Shade(color, 0.8f), MathF.Abs(x - w / 2f) / (w / 2f));
+            return (shine, Edge(shape));
+        }, border: 3f);
+    }
+
+    /// <summary>The rarity's gem over a card's portrait: one facet more for each step from N to UR.</summary>
+    public static Sprite? CardFrameIcon(int rarity)
+    {
+        var index = Math.Clamp(rarity, 0, RarityColors.Length - 1);
+        var color = RarityColors[index];
+        const int s = 16;
+        return Draw("card_frame_icon" + index, s, s, (x, y) =>
+        {
+            var gem = MathF.Abs(x - s / 2f) + MathF.Abs(y - s / 2f) - (5f + index * 0.6f);
+            if (gem > 0.5f) return (Color.Clear, 0f);
+            var facet = Color.Lerp(Color.Lerp(color, Color.White, 0.6f), Shade(color, 0.65f), (x + y) / (2f * s));
+            if (gem > -1.5f) facet = Shade(color, 0.45f);
+            return (facet, Edge(gem));
+        });
+    }
+
     /// <summary>A dark card backdrop with a faint top light.</summary>
     public static Sprite? CardBack => PlaceholderArt.Panel("battle/card_back", new Color(0.16f, 0.17f, 0.26f, 0.95f), new Color(0.05f, 0.05f, 0.1f, 0.95f), new Color(0.3f, 0.3f, 0.42f), 9);
 

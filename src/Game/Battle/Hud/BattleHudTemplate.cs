@@ -1,4 +1,5 @@
 using System.Numerics;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Animation;
 using QuorKaltrix.Engine.Tweening;
@@ -27,7 +28,9 @@ public static class BattleHudTemplate
 
     // The icon on the card's left; the name, gauges and numbers on its right.
     private static readonly Vector2 IconPlace = new(-50f, 0f);
-    private const float InfoX = 52f;
+    private const float InfoX = 47f;
+    private const float InfoWidth = 92f;
+    private const float SkillGaugeX = CardWidth / 2f - 6f;
 
     private static readonly Color Gold = new(1f, 0.86f, 0.45f);
     private static readonly Color Ink = new(0.06f, 0.05f, 0.1f);
@@ -50,6 +53,7 @@ public static class BattleHudTemplate
         var root = layer.GameObject;
         var hud = root.AddComponent<BattleHud>();
         hud.resource = BattleIconArt.Build();
+        hud.atlasAccessor = root.AddComponent<AtlasAccessor>();
 
         var touch = root.AddComponent<BattleTargetTouch>();
         touch.hud = hud;
@@ -381,11 +385,18 @@ public static class BattleHudTemplate
         var holder = UIBuild.Node("UnitInfo" + slot, parent, new Vector2(CardWidth, CardHeight), CardPlace(slot));
         var info = holder.GameObject.AddComponent<BattleUnitInfo>();
         info.hud = hud;
-        for (var r = 0; r < info.frameSprite.Length; r++) info.frameSprite[r] = BattleArt.CardFrame(r);
+        for (var r = 0; r < info.frameSprite.Length; r++)
+        {
+            info.frameSprite[r] = BattleArt.CardFrame(r);
+            info.frameTopSprite[r] = BattleArt.CardFrameTop(r);
+            info.frameIconSprite[r] = BattleArt.CardFrameIcon(r);
+        }
         var body = UIBuild.Node("Body", holder, new Vector2(CardWidth, CardHeight));
         info.body = body.GameObject;
         info.plate = body;
         UIBuild.Image(body, BattleArt.CardBack, Color.White, raycast: true);
+        var top = UIBuild.Node("FrameTop", body, new Vector2(CardWidth - 16f, 6f), new Vector2(0f, CardHeight / 2f - 3f));
+        info.frameTopImage = UIBuild.Image(top, info.frameTopSprite[0], Color.White);
         var button = body.GameObject.AddComponent<ButtonEx>();
         UIClips.Attach(body.GameObject,
             UIClips.Hold("Normal", 0.1f),
@@ -408,6 +419,8 @@ public static class BattleHudTemplate
         info.elementImage = UIBuild.Image(element, null, Color.White, sliced: false);
         var job = UIBuild.Node("Job", icon, new Vector2(28f, 28f), new Vector2(36f, 38f));
         info.jobImage = UIBuild.Image(job, null, Color.White, sliced: false);
+        var gem = UIBuild.Node("FrameIcon", icon, new Vector2(16f, 16f), new Vector2(0f, 46f));
+        info.frameIconImage = UIBuild.Image(gem, info.frameIconSprite[0], Color.White, sliced: false);
         info.classIconImage = null;
         BuildIcons(info, icon, new Vector2(-36f, -34f), UnitIconScale);
         BuildAilmentMark(info, icon, new Vector2(28f, -30f));
@@ -424,31 +437,33 @@ public static class BattleHudTemplate
         ng.GameObject.SetActive(false);
         info.ngImage = ng.GameObject;
 
-        info.nameText = Outlined(UIBuild.Label("Name", body, new Vector2(98f, 20f), new Vector2(InfoX, 36f), 15f, Color.White), 1.5f);
+        info.nameText = Outlined(UIBuild.Label("Name", body, new Vector2(InfoWidth, 20f), new Vector2(InfoX, 36f), 15f, Color.White), 1.5f);
         info.nameText.ResizeTextForBestFit = true;
         info.nameText.ResizeTextMinSize = 9;
         info.nameText.ResizeTextMaxSize = 15;
-        info.hpGauge = Gauge(body, new Vector2(88f, 10f), new Vector2(InfoX, 14f), new Color(0.35f, 0.95f, 0.4f));
-        info.hpText = Outlined(UIBuild.Label("Hp", body, new Vector2(96f, 18f), new Vector2(InfoX, -3f), 15f, new Color(0.85f, 1f, 0.85f)), 1.5f);
+        info.hpGauge = Gauge(body, new Vector2(InfoWidth - 8f, 10f), new Vector2(InfoX, 14f), new Color(0.35f, 0.95f, 0.4f));
+        info.hpText = Outlined(UIBuild.Label("Hp", body, new Vector2(InfoWidth, 18f), new Vector2(InfoX, -3f), 15f, new Color(0.85f, 1f, 0.85f)), 1.5f);
 
-        info.skillTopImage = Outlined(UIBuild.Label("SkillLabel", body, new Vector2(96f, 16f), new Vector2(InfoX, -20f), 12f, new Color(0.7f, 0.85f, 1f), text: "スキル"), 1f).GameObject;
-        var skillBack = UIBuild.Node("SkillGauge", body, new Vector2(SkillLength + 6f, 14f), new Vector2(InfoX - 1f, -36f));
+        info.skillTopImage = Outlined(UIBuild.Label("SkillLabel", body, new Vector2(InfoWidth, 16f), new Vector2(InfoX, -24f), 12f, new Color(0.7f, 0.85f, 1f), text: "スキル"), 1f).GameObject;
+        // The skill gauge stands along the card's right edge and fills upwards; its marker rides up from the foot.
+        var skillBack = UIBuild.Node("SkillGauge", body, new Vector2(9f, SkillLength + 6f), new Vector2(SkillGaugeX, 0f));
         UIBuild.Image(skillBack, BattleArt.GaugeBack, Color.White);
-        var skill = UIBuild.Node("Fill", skillBack, new Vector2(SkillLength, 8f));
+        var skill = UIBuild.Node("Fill", skillBack, new Vector2(5f, SkillLength));
         BattleArt.SkillBars().CopyTo(info.skillSprite, 0);
         info.skillImage = UIBuild.Image(skill, info.skillSprite[0], Color.White, sliced: false);
         info.skillImage.Type = ImageType.Filled;
-        info.skillImage.FillMethod = FillMethod.Horizontal;
-        var pos = UIBuild.Node("Pos", skillBack, new Vector2(10f, 18f), new Vector2(-SkillLength / 2f, 0f));
+        info.skillImage.FillMethod = FillMethod.Vertical;
+        var foot = UIBuild.Node("Foot", skillBack, Vector2.Zero, new Vector2(0f, -SkillLength / 2f));
+        var pos = UIBuild.Node("Pos", foot, new Vector2(14f, 8f));
         UIBuild.Image(pos, PlaceholderArt.Dot("battle/pos", Color.White, 12), Color.White, sliced: false);
         info.pos = pos;
 
         // A full gauge lights a gold plate over the gauge's caption, beside the portrait, never over it.
         // A deep red plate under white words: the words read at the card's size and keep their full colour, only
         // beating in size, so the plate never shows through them.
-        var full = UIBuild.Node("SkillFull", body, new Vector2(92f, 18f), new Vector2(InfoX, -20f));
+        var full = UIBuild.Node("SkillFull", body, new Vector2(InfoWidth, 18f), new Vector2(InfoX, -24f));
         UIBuild.Image(full, PlaceholderArt.Panel("battle/skill_full", SkillFullPlateTop, SkillFullPlateBottom, new Color(1f, 0.85f, 0.4f), 7), Color.White);
-        var fullText = Outlined(UIBuild.Label("Text", full, new Vector2(92f, 18f), Vector2.Zero, 14f, Color.White, text: "スキルOK"), 1.5f);
+        var fullText = Outlined(UIBuild.Label("Text", full, new Vector2(InfoWidth, 18f), Vector2.Zero, 14f, Color.White, text: "スキルOK"), 1.5f);
         fullText.Bold = true;
         UIClips.Attach(fullText.GameObject, UIClips.Beat("Pulse", 0.7f, 1.08f));
         fullText.GameObject.GetComponent<Animator>()!.Play("Pulse");

@@ -18,8 +18,10 @@ public sealed class BattleUnitInfo : BaseBattleInfo
     public const float darkGray = 0.250980407f;
     public const float SkillGaugeLength = 94f;
 
-    /// <summary>Frame pictures by rarity, one each from N to UR.</summary>
+    /// <summary>Frame, frame-top and frame-gem pictures by rarity, one each from N to UR.</summary>
     public readonly Sprite?[] frameSprite = new Sprite?[5];
+    public readonly Sprite?[] frameTopSprite = new Sprite?[5];
+    public readonly Sprite?[] frameIconSprite = new Sprite?[5];
 
     public GameObject? body;
 
@@ -27,6 +29,8 @@ public sealed class BattleUnitInfo : BaseBattleInfo
     public RectTransform? iconFrameObj;
     public Image? unitImage;
     public Image? frameImage;
+    public Image? frameTopImage;
+    public Image? frameIconImage;
     public Image? elementImage;
     public Image? jobImage;
     public Image? skillImage;
@@ -73,7 +77,7 @@ public sealed class BattleUnitInfo : BaseBattleInfo
         var present = chara.chara.masterId != 0;
         body?.SetActive(present);
         if (!present) return;
-        if (unitImage is not null) unitImage.Sprite = BattleArt.Portrait(chara);
+        LoadImageRequest(chara.chara.masterId);
         if (elementImage is not null) elementImage.Sprite = BattleArt.Element(chara.element);
         if (jobImage is not null) jobImage.Sprite = BattleArt.Job(chara.job);
         if (nameText is not null) nameText.Value = chara.charaName;
@@ -81,14 +85,39 @@ public sealed class BattleUnitInfo : BaseBattleInfo
         UnitNormal();
     }
 
+    /// <summary>
+    /// Hides the portrait and asks for the unit's served icon, which the portrait shows once it arrives; an empty
+    /// answer leaves it hidden, and a failure to set it is reported with the unit's id.
+    /// </summary>
+    public void LoadImageRequest(int masterId)
+    {
+        if (unitImage is null) return;
+        unitImage.Enabled = false;
+        if (hud?.atlasAccessor is not { IsReady: true } atlas || !QuorKaltrix.Player.MasterTables.Current.GetUnitListDataTable().ContainsKey(masterId)) return;
+        atlas.GetUnitIcon(masterId, answer =>
+        {
+            if (answer.AsSprite() is not { } sprite) return;
+            // The card may have gone with its scene while the icon loaded.
+            if (unitImage.GameObject.IsDestroyed)
+            {
+                QuorKaltrix.Player.Utils.CrashReport("LoadImageRequest()", "masterId=" + masterId.ToString(System.Globalization.CultureInfo.InvariantCulture), Environment.StackTrace);
+                return;
+            }
+            unitImage.Sprite = sprite;
+            unitImage.Enabled = true;
+        });
+    }
+
     // Over the card, which already stands in the deck's grid of three to a row.
     protected override Vector2 ParamPlace(int slot) => new(0f, 20f);
 
-    /// <summary>The frame of the unit's rarity (N 0 to UR 4; anything higher counts as UR).</summary>
+    /// <summary>The frame, frame top and frame gem of the unit's rarity (N 0 to UR 4; anything higher counts as UR).</summary>
     public void SetFrame(int rarity)
     {
         var index = Math.Clamp(rarity, 0, frameSprite.Length - 1);
         if (frameImage is not null) frameImage.Sprite = frameSprite[index];
+        if (frameTopImage is not null) frameTopImage.Sprite = frameTopSprite[index];
+        if (frameIconImage is not null) frameIconImage.Sprite = frameIconSprite[index];
     }
 
     protected override void Update()
@@ -104,7 +133,7 @@ public sealed class BattleUnitInfo : BaseBattleInfo
             var full = fill >= 1f;
             if (full != _shownFull) SetSkillFull(full);
             if (skillImage is not null) skillImage.FillAmount = fill;
-            if (pos is not null) pos.AnchoredPosition = new Vector2(fill * SkillGaugeLength - SkillGaugeLength / 2f, pos.AnchoredPosition.Y);
+            if (pos is not null) pos.LocalPosition = pos.LocalPosition with { Y = fill * SkillGaugeLength };
         }
         skillFullMark?.SetActive(fill >= 1f && chara.IsAlive() && !chara.waitMark);
         var hp = chara.chara.hp;
@@ -189,6 +218,8 @@ public sealed class BattleUnitInfo : BaseBattleInfo
         if (frameImage is not null) frameImage.Color = color;
         if (elementImage is not null) elementImage.Color = color;
         if (jobImage is not null) jobImage.Color = color;
+        if (frameTopImage is not null) frameTopImage.Color = color;
+        if (frameIconImage is not null) frameIconImage.Color = color;
     }
 
     /// <summary>The icon frame and the chain-ready frame over it, at <paramref name="scale"/> of their size.</summary>

@@ -22,6 +22,7 @@ public static class TutorialDummyServer
         Qst_Mypage = 6,
         Qst_QuestMap = 7,
         Qst_HeaderFooter = 8,
+        Qst_QuestMap2 = 9,
         Qst_SupportList = 10,
         Qst_QuestStart = 11,
         Qst_QuestEnd = 12,
@@ -70,8 +71,9 @@ public static class TutorialDummyServer
             ID.Myp_PresentReceive => PresentReceive(now),
             ID.Myp_UnitEquip => new ReceiveEquipUnit(),
             ID.Qst_QuestMap => QuestMap(Quest(1, isNew: true, cleared: false)),
-            // Only the first quest is fought in the tutorial: the second is new, as the server holds it after the tutorial.
-            ID.Evo_QuestMap => QuestMap(Won(Quest(1, isNew: false, cleared: true), player.MissionResults), Quest(2, isNew: true, cleared: false)),
+            // The first quest's story has been read: the second quest is the one fought in the tutorial.
+            ID.Qst_QuestMap2 => QuestMap(Quest(1, isNew: false, cleared: true), Quest(2, isNew: true, cleared: false)),
+            ID.Evo_QuestMap => QuestMap(Quest(1, isNew: false, cleared: true), Won(Quest(2, isNew: false, cleared: true), player.MissionResults)),
             ID.Qst_SupportList => SupportList(now),
             ID.Qst_QuestStart => QuestStart(),
             ID.Qst_QuestEnd => QuestEnd(player),

@@ -66,6 +66,9 @@ public sealed class BattleHudRulesTests
         card.SetFrame(rarity);
         Assert.NotNull(card.frameSprite[4]);
         Assert.Same(card.frameSprite[4], card.frameImage!.Sprite);
+        Assert.Same(card.frameTopSprite[4], card.frameTopImage!.Sprite);
+        Assert.Same(card.frameIconSprite[4], card.frameIconImage!.Sprite);
+        Assert.NotSame(card.frameTopSprite[3], card.frameTopSprite[4]);
     }
 
     [Fact]
@@ -75,7 +78,7 @@ public sealed class BattleHudRulesTests
         var card = world.Card(0);
         var unit = world.Manager.unitCharaObjArray[0];
         var grey = new QuorKaltrix.Engine.Color(64f / 255f, 64f / 255f, 64f / 255f, 1f);
-        QuorKaltrix.Engine.Color[] Tints() => [card.unitImage!.Color, card.frameImage!.Color, card.skillImage!.Color, card.readyImage!.Color with { A = 1f }];
+        QuorKaltrix.Engine.Color[] Tints() => [card.unitImage!.Color, card.frameImage!.Color, card.frameTopImage!.Color, card.frameIconImage!.Color, card.skillImage!.Color, card.readyImage!.Color with { A = 1f }];
 
         var hp = unit.chara.hp;
         unit.chara.hp = 0;
@@ -105,6 +108,34 @@ public sealed class BattleHudRulesTests
         Assert.Same(card.skillSprite[0], card.skillImage.Sprite);
         Assert.True(card.skillTopImage.ActiveSelf);
         Assert.NotSame(card.skillSprite[0], card.skillSprite[1]);
+    }
+
+    [Theory]
+    [InlineData(100f, 94f)]
+    [InlineData(50f, 47f)]
+    [InlineData(0f, 0f)]
+    public void The_skill_gauge_marker_rides_up_to_local_height_94_as_the_gauge_fills(float gaugeTime, float height)
+    {
+        using var world = new BattleHudFixture(start: false);
+        var card = world.Card(0);
+        world.Manager.unitCharaObjArray[0].chara.skill.gaugeTime = gaugeTime;
+
+        world.Host.RunFrames(1);
+
+        Assert.Equal(height, card.pos!.LocalPosition.Y, 3);
+        Assert.Equal(gaugeTime / 100f, card.skillImage!.FillAmount, 3);
+    }
+
+    [Fact]
+    public void A_card_whose_served_icon_has_not_come_keeps_its_portrait_hidden()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var card = world.Card(0);
+
+        world.Host.RunFrames(1);
+
+        Assert.True(card.body!.ActiveSelf);
+        Assert.False(card.unitImage!.Enabled);
     }
 
     [Fact]
