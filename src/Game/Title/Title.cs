@@ -17,6 +17,9 @@ namespace QuorKaltrix.Title;
 /// </summary>
 public sealed partial class Title : Component
 {
+    /// <summary>The inquiry notes; the support mail address in them comes from the settings.</summary>
+    public static string CAUTION_MESSAGE => TitleText.CautionMessage(TitleSettings.Current.SupportMailDomain);
+
     public const string DataTakeOverWindowPath = "Prefab/Title/DataTakeOverWindow";
     public const string DataClearWindowPath = "Prefab/Title/DataClearWindow";
     public const string DataDownLoadWindowPath = DataDownLoadWindow.TemplatePath;
@@ -137,7 +140,7 @@ public sealed partial class Title : Component
 
     /// <summary>The notes before the inquiry form; its Inquiry button opens the form, any other close empties it.</summary>
     public void OpenInquiryNotes() =>
-        Hub.globalUI.dialog.PresetOpenInquiry("注意事項", TitleText.CautionMessage(TitleSettings.Current.SupportMailDomain), null, ClosedWindow, "WindowOpen");
+        Hub.globalUI.dialog.PresetOpenInquiry("注意事項", CAUTION_MESSAGE, null, ClosedWindow, "WindowOpen");
 
     public void ClosedWindow(int index)
     {

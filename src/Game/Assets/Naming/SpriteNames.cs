@@ -35,15 +35,6 @@ public static class SpriteNames
         "", "ui_icon_equip_03g", "ui_icon_equip_03g", "ui_icon_equip_03g", "ui_icon_equip_03g", "ui_icon_ally_03a", "ui_icon_ally_03b",
     ];
 
-    /// <summary>Boss symbols in the order fire, water, earth, wind, light, dark.</summary>
-    public static readonly (ElementParam.Element Element, string Symbol)[] BossSymbols =
-    [
-        (ElementParam.Element.FIRE, "a"), (ElementParam.Element.WATER, "b"), (ElementParam.Element.EARTH, "c"),
-        (ElementParam.Element.WIND, "d"), (ElementParam.Element.LIGHT, "e"), (ElementParam.Element.DARK, "f"),
-    ];
-
-    public const int RaceTypeCount = 10;
-
     public static string Rare(RarityParam.Rarity rare) => AssetNames.Format(RARE_PATH, AssetNames.D2((int)rare + 1));
 
     public static string JobElement(ElementParam.Element element, UnitParam.Job job) =>
@@ -73,11 +64,5 @@ public static class SpriteNames
     public static string FrontInfo(int type) => type >= 0 && type < IconFrontInfoName.Length ? IconFrontInfoName[type] : "";
 
     /// <summary>The boss icon of an element and race: ui_std_icon_ene_a_02 for fire and bird; null for an element without a symbol.</summary>
-    public static string? Boss(ElementParam.Element element, MonsterParam.RaceType race)
-    {
-        var symbol = Array.Find(BossSymbols, s => s.Element == element).Symbol;
-        if (symbol is null) return null;
-        var number = Math.Clamp((int)race, 0, RaceTypeCount) + 1;
-        return BOSS_PREFIX + symbol + "_" + AssetNames.D2(number);
-    }
+    public static string? Boss(ElementParam.Element element, MonsterParam.RaceType race) => BossIconAtlasAccessor.SpriteName(element, race);
 }
