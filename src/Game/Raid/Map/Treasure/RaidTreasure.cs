@@ -31,7 +31,7 @@ public abstract class RaidTreasureBase : Component
 }
 
 /// <summary>
-/// One wooden chest: it pops up, plays "drop" and "open" and shows the dropped item's icon; an
+/// One wooden chest: it pops up, plays "drop" and "open" and shows the dropped item's icon and name; an
 /// ordinary drop closes its show after 1.25 s, the raid item sends its label flying to the header's
 /// corner of the map and closes when the label arrives. Its show is stepped frame by frame, so a chest
 /// taken from the pool again allocates nothing.
@@ -43,6 +43,7 @@ public sealed class RaidTreasure : RaidTreasureBase
     public static readonly Vector3 LabelGoal = new(0.13f, 0.67f, -1.4f);
 
     public SpriteBillboard? imageItem;
+    public BillboardText? textItemName;
     public Transform? label;
 
     private RaidTreasureMove? move;
@@ -91,13 +92,20 @@ public sealed class RaidTreasure : RaidTreasureBase
         label?.GameObject.SetActive(false);
         _show = Show.Loading;
         _iconLoaded = icons is null;
-        if (icons is not null) itemInfo.GetSprite(icons, _onIcon ??= OnIcon);
+        if (icons is null) ShowName();
+        else itemInfo.GetSprite(icons, _onIcon ??= OnIcon);
     }
 
     private void OnIcon(Engine.UI.Sprite? sprite)
     {
         if (imageItem is not null) RaidIconBillboard.Show(imageItem, sprite);
+        ShowName();
         _iconLoaded = true;
+    }
+
+    private void ShowName()
+    {
+        if (textItemName is not null && Drop is { } drop) textItemName.Text = drop.itemName;
     }
 
     protected override void Update()
@@ -136,6 +144,8 @@ public sealed class RaidTreasure : RaidTreasureBase
         label.SetParent(Transform.Parent, worldPositionStays: true);
         move ??= label.GameObject.GetComponent<RaidTreasureMove>() ?? label.GameObject.AddComponent<RaidTreasureMove>();
         move.Init(LabelGoal);
+        // Only the icon flies.
+        textItemName?.GameObject.SetActive(false);
         isUpdate = true;
         isMove = true;
         isNotPlaySound = true;
