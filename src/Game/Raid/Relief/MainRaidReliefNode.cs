@@ -32,14 +32,29 @@ public sealed class MainRaidReliefNode : InfiniteScrollItemBase
         GameObject.SetActive(true);
     }
 
+    /// <summary>Once per view: its button wired, both banner images on.</summary>
+    public void Init()
+    {
+        if (isOnce) return;
+        ButtonClick.Bind(button, OnClickNodeButton);
+        if (rawImageBossOff is not null) rawImageBossOff.Enabled = true;
+        if (rawImageBossOn is not null) rawImageBossOn.Enabled = true;
+        isOnce = true;
+    }
+
     public void UpdateNode(Node shown)
     {
-        if (!isOnce)
-        {
-            ButtonClick.Bind(button, OnClickNodeButton);
-            isOnce = true;
-        }
+        Init();
         node = shown;
+        SetBossBGUI(shown);
+        SetHeaderUI(shown);
+        SetBossInfoUI(shown);
+        SetUserInfoUI(shown);
+    }
+
+    /// <summary>The banner of a running or an ended battle, and the won and lost marks.</summary>
+    public void SetBossBGUI(Node shown)
+    {
         var end = shown.battleEndFlag;
         Show(rawImageBossOff?.GameObject, end);
         Show(rawImageBossOn?.GameObject, !end);
@@ -47,19 +62,34 @@ public sealed class MainRaidReliefNode : InfiniteScrollItemBase
         if (rawImageBossOn is not null) rawImageBossOn.Sprite = shown.texBannerOn;
         Show(objVictory, shown.victoryFlag);
         Show(objDefeat, shown.defeatFlag);
+    }
+
+    /// <summary>The left panel: entered or not, one crystal per EP of the cost, ended or running.</summary>
+    public void SetHeaderUI(Node shown)
+    {
         Show(objLeftUiOff, !shown.entryFlag);
         Show(objLeftUiOn, shown.entryFlag);
         for (var i = 0; i < objCrystals.Length; i++) Show(objCrystals[i], i < shown.useEp);
-        Show(objLeftUiEnd, end);
-        Show(objLeftUiNow, !end);
+        Show(objLeftUiEnd, shown.battleEndFlag);
+        Show(objLeftUiNow, !shown.battleEndFlag);
+    }
+
+    public void SetBossInfoUI(Node shown)
+    {
         Set(textBossLv, ReliefTexts.Level(shown.bossLv));
         Set(textBossName, shown.bossName);
-        Show(objBossHpEnd, end);
-        Show(objBossHpNow, !end);
+        Show(objBossHpEnd, shown.battleEndFlag);
+        Show(objBossHpNow, !shown.battleEndFlag);
         sliderHpBar?.SetValueWithoutNotify(HpRatio(shown));
+    }
+
+    /// <summary>Who asked, the entrants and, while the battle runs, the minutes left.</summary>
+    public void SetUserInfoUI(Node shown)
+    {
+        var end = shown.battleEndFlag;
         Set(textUserName, shown.userName);
         Set(textUserNum, ReliefTexts.UserNum(shown.entryUserNum, shown.entryUserNumMax));
-        Set(textRemTime, ReliefTexts.RemainingTime(shown.remainingUnixTime));
+        Set(textRemTime, RemainingTimeToString(shown.remainingUnixTime));
         Show(textRemTime?.Transform.Parent?.GameObject, !end);
         Show(objUserNumNow, !end);
         Show(objUserNumEnd, end);
