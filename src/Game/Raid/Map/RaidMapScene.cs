@@ -134,9 +134,10 @@ public static class RaidMapScene
         Billboard(model.Transform, "Open", RaidMapArt.Chest(false, true), new Vector2(0.34f, 0.28f), new Vector3(0f, 0.14f, 0f)).GameObject.SetActive(false);
         var label = Child(model.Transform, "Label", new Vector3(0f, 0.42f, 0f));
         treasure.imageItem = Billboard(label.Transform, "Icon", null, new Vector2(0.22f, 0.22f), Vector3.Zero);
-        var name = Child(label.Transform, "Name", new Vector3(0f, -0.15f, 0f));
+        var name = Child(label.Transform, "Name", new Vector3(0f, 0.165f, 0f));
         name.AddComponent<SpriteBillboard>().SortingOrder = 5;
         treasure.textItemName = name.AddComponent<BillboardText>();
+        treasure.textItemName.Height = 0.09f;
         treasure.label = label.Transform;
         label.SetActive(false);
         var animator = model.AddComponent<Animator>();

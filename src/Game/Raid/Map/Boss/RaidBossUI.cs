@@ -92,6 +92,6 @@ public sealed class RaidBossUI : Component
     {
         if (seconds == _shownSeconds || rimTimeText is null) return;
         _shownSeconds = seconds;
-        rimTimeText.Value = Header.RaidTimeTexts.Of(seconds);
+        rimTimeText.Value = Header.RaidTimeTexts.Of(seconds, FONT_SIZE);
     }
 }
