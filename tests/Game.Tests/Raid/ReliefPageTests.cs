@@ -43,4 +43,20 @@ public sealed class ReliefPageTests : IDisposable
 
         Assert.Equal((true, true), (view.rawImageBossOff.Enabled, view.rawImageBossOn.Enabled));
     }
+
+    [Fact]
+    public void A_list_item_hides_its_row_view_for_an_index_without_a_row()
+    {
+        var page = RaidReliefTemplate.BuildPage().GetComponent<MainRaidRelief>()!;
+        var item = page.GameObject.GetComponentInChildren<MainRaidReliefNodeParent>(true)!;
+        item.node!.GameObject.SetActive(true);
+
+        item.UpdateItem(0);
+
+        Assert.Same(page.scroll, item.scroll);
+        Assert.Empty(page.scroll!.ListNode);
+        Assert.False(item.node.GameObject.ActiveSelf);
+        Assert.True(item.GameObject.ActiveSelf);
+        Assert.Same(item, item.node.nodeParent);
+    }
 }

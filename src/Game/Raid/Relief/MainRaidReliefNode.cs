@@ -4,15 +4,32 @@ using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Raid.Relief;
 
-/// <summary>One recycled row of the relief list: banner, won or lost mark, the EP cost, the boss's level, name and hit points, who asked, entrants and time left.</summary>
-public sealed class MainRaidReliefNode : InfiniteScrollItemBase
+/// <summary>One item of the recycling relief list: it shows the row at its index in its row view, or hides the view.</summary>
+public sealed class MainRaidReliefNodeParent : InfiniteScrollItemBase
+{
+    public MainRaidReliefScroll? scroll;
+    public MainRaidReliefNode? node;
+
+    public override void UpdateItem(int count)
+    {
+        base.UpdateItem(count);
+        node?.GameObject.SetActive(false);
+        if (node is null || scroll is null || count < 0 || count >= scroll.ListNode.Count) return;
+        node.UpdateNode(scroll.ListNode[count]);
+        node.GameObject.SetActive(true);
+    }
+
+    public void OnClickNodeButton(Node shown) => scroll?.OnClick(shown);
+}
+
+/// <summary>One row view of the relief list: banner, won or lost mark, the EP cost, the boss's level, name and hit points, who asked, entrants and time left.</summary>
+public sealed class MainRaidReliefNode : Component
 {
     public const float MINUTE_SEC = 60f;
     public const string FORMAT_BOSS_LV = "Lv {0}";
     public const string FORMAT_USER_NUM = "{0}/{1}";
     public const string FORMAT_REM_TIME = "{0}分";
 
-    public MainRaidReliefScroll? scroll;
     public ButtonEx? button;
     public Image? rawImageBossOff, rawImageBossOn;
     public GameObject? objVictory, objDefeat, objLeftUiOff, objLeftUiOn, objLeftUiEnd, objLeftUiNow;
@@ -23,14 +40,10 @@ public sealed class MainRaidReliefNode : InfiniteScrollItemBase
     public Node? node;
     public bool isOnce;
 
-    public override void UpdateItem(int count)
-    {
-        base.UpdateItem(count);
-        GameObject.SetActive(false);
-        if (scroll is null || count < 0 || count >= scroll.ListNode.Count) return;
-        UpdateNode(scroll.ListNode[count]);
-        GameObject.SetActive(true);
-    }
+    private MainRaidReliefNodeParent? _nodeParent;
+
+    /// <summary>The list item holding this view, found on first use.</summary>
+    public MainRaidReliefNodeParent? nodeParent => _nodeParent ??= GetComponentInParent<MainRaidReliefNodeParent>(true);
 
     /// <summary>Once per view: its button wired, both banner images on.</summary>
     public void Init()
@@ -102,7 +115,7 @@ public sealed class MainRaidReliefNode : InfiniteScrollItemBase
 
     public void OnClickNodeButton()
     {
-        if (node is not null) scroll?.OnClick(node);
+        if (node is not null) nodeParent?.OnClickNodeButton(node);
     }
 
     private static void Show(GameObject? part, bool on) => part?.SetActive(on);
