@@ -78,7 +78,7 @@ public class RaidBenchmarks
         if (_header.epHealTime <= 0) Restart();
         _header.CountDown(1f / 60f);
         _header.CountDownReduction(1f / 60f);
-        return RaidTimeTexts.Of(_header.epHealTime).Length + RaidTimeTexts.Of(_header.reductingTime).Length;
+        return RaidTimeTexts.Of(_header.epHealTime, MainRaidHeaderEP.TimeTextPixel).Length + RaidTimeTexts.Of(_header.reductingTime, MainRaidHeaderIcon.TimeTextPixel).Length;
     }
 
     /// <summary>The relief list as the page takes a reply: rows with their boss values, ordered by state and id.</summary>

@@ -182,7 +182,7 @@ public class RaidMapFrameBenchmarks
         public IRaidItemIcons Icons => this;
         public bool IsPartyWindowOpen => false;
 
-        public Sprite? BossIcon(int monsterId) => null;
+        public QuorKaltrix.Assets.BossIconAtlasAccessor? IconAtlasAccessor => null;
 
         public void OpenPartyWindow(long bossUniqueId, Action<long, bool> onClose)
         {

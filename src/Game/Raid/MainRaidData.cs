@@ -13,8 +13,7 @@ namespace QuorKaltrix.Raid;
 public sealed class MainRaidData
 {
     public const string CookieName = "MainRaidDataCookie";
-    public const string FORMAT_TIME = "{0:D2}:{1:D2}";
-    public const string TIME_CAPTION = "あと";
+    public const string FORMAT_TIME = "<size={0}px>あと</size>  <size={1}px>{2:D2}:{3:D2}</size>";
     public const int MINUTE_SEC = 60;
 
     public RaidMapData? masterData;
@@ -27,14 +26,14 @@ public sealed class MainRaidData
     public static void SetCookie(MainRaidData data) => MainState.mainSceneData.SetCookie(CookieName, data);
 
     /// <summary>
-    /// The "mm:ss" of a countdown, minutes not capped at an hour; it is drawn after the caption
-    /// <see cref="TIME_CAPTION"/> in a size two pixels larger (<see cref="Header.RaidCountdownLabel"/>).
+    /// The time left on the raid screens: "あと" at <paramref name="pixel"/> and the "mm:ss", minutes not capped at an
+    /// hour, two pixels larger.
     /// </summary>
-    public static string RemainingTimeToString(long remainingTime)
+    public static string RemainingTimeToString(long remainingTime, int pixel)
     {
         var t = (float)remainingTime;
         var minutes = (int)MathF.Floor(t / MINUTE_SEC);
         var seconds = (int)MathF.Ceiling(t % MINUTE_SEC);
-        return string.Format(CultureInfo.InvariantCulture, FORMAT_TIME, minutes, seconds);
+        return string.Format(CultureInfo.InvariantCulture, FORMAT_TIME, pixel, pixel + 2, minutes, seconds);
     }
 }

@@ -44,7 +44,7 @@ public static class RaidShareTemplate
         UIBuild.Label("Caption", node, new Vector2(80f, 28f), new Vector2(40f, -12f), 16f, RaidArt.Star, alignment: 3, text: "出現UP");
         var row = UIBuild.Node("TimeRow", node, new Vector2(150f, 28f), new Vector2(0f, -40f));
         UIBuild.Image(row, RaidArt.Slot(), Color.White);
-        icon.textTime = RaidCountdownLabel.Build("Time", row, new Vector2(150f, 28f), Vector2.Zero, MainRaidHeaderIcon.TimeTextPixel, new Color(0.7f, 1f, 0.8f));
+        icon.textTime = UIBuild.Label("Time", row, new Vector2(150f, 28f), Vector2.Zero, MainRaidHeaderIcon.TimeTextPixel, new Color(0.7f, 1f, 0.8f));
         return icon;
     }
 
@@ -65,7 +65,7 @@ public static class RaidShareTemplate
         var row = UIBuild.Node("TimeRow", node, new Vector2(200f, 28f), new Vector2(20f, -36f));
         UIBuild.Image(row, RaidArt.Slot(), Color.White);
         UIBuild.Label("Caption", row, new Vector2(90f, 28f), new Vector2(-50f, 0f), 14f, RaidArt.Star, text: "回復まで");
-        ep.textTime = RaidCountdownLabel.Build("Time", row, new Vector2(110f, 28f), new Vector2(44f, 0f), MainRaidHeaderEP.TimeTextPixel, Color.White);
+        ep.textTime = UIBuild.Label("Time", row, new Vector2(110f, 28f), new Vector2(44f, 0f), MainRaidHeaderEP.TimeTextPixel, Color.White);
         return ep;
     }
 

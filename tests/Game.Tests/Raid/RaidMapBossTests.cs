@@ -71,6 +71,28 @@ public class RaidMapBossTests
     }
 
     [Fact]
+    public void The_boss_panel_shows_the_icon_of_the_boss_monsters_element_and_race()
+    {
+        using var world = new RaidMapWorld(status: BossStatus.COMBAT);
+        world.Server.Boss = new RaidBossInfo { uniqueId = 55, enemyId = 4, lv = 3, hp = 1750, hpMax = 3500, remainingAppearanceTime = 600 };
+        world.Enter();
+        world.Frames(1);
+
+        var monster = world.Tables.GetMonsterDataTable()[world.Map.LocalData.bossInfo.monsterId];
+        var symbol = monster.element switch
+        {
+            QuorKaltrix.MasterData.ElementParam.Element.FIRE => "a",
+            QuorKaltrix.MasterData.ElementParam.Element.WATER => "b",
+            QuorKaltrix.MasterData.ElementParam.Element.EARTH => "c",
+            QuorKaltrix.MasterData.ElementParam.Element.WIND => "d",
+            QuorKaltrix.MasterData.ElementParam.Element.LIGHT => "e",
+            _ => "f",
+        };
+        Assert.Equal($"ui_std_icon_ene_{symbol}_{(int)monster.race_type + 1:D2}", world.BossUI.iconImage!.Sprite!.Name);
+        Assert.True(world.BossUI.iconImage.Enabled);
+    }
+
+    [Fact]
     public void At_zero_the_boss_runs_away_closing_the_party_window_without_its_callback()
     {
         using var world = new RaidMapWorld(status: BossStatus.COMBAT);

@@ -43,4 +43,19 @@ public sealed class RaidMapPageTests : IDisposable
         Assert.False(header.IsIn);
         Assert.False(header.titleBand!.GameObject.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void The_page_carries_the_boss_icons_by_element_and_race_on_its_own_object()
+    {
+        MainState.mainSceneData.SetCookie(MainEvent.COOKIE_KEY, MainEvent.Of(4));
+
+        _scene.Main.SetPage(SubPage.RaidMap, null, FadeType.None, Main.HistoryType.Add, false);
+        _scene.Host.RunFrames(30);
+
+        var page = _scene.Main.GetCurrentPage()!.GetComponent<QuorKaltrix.Raid.Page.MainRaidMap>()!;
+        var icons = page.IconAtlasAccessor;
+        Assert.Same(page.GameObject, icons.GameObject);
+        Assert.Equal("ui_std_icon_ene_a_02", icons.GetSprite(ElementParam.Element.FIRE, MonsterParam.RaceType.BIRD)!.Name);
+        Assert.Equal("ui_std_icon_ene_f_10", icons.GetSprite(ElementParam.Element.DARK, MonsterParam.RaceType.HUMAN)!.Name);
+    }
 }

@@ -270,7 +270,16 @@ public sealed class RaidMapWorld : IDisposable
         public List<long> Results { get; } = [];
         public int PolledCount { get; private set; }
 
-        public Sprite? BossIcon(int monsterId) => null;
+        private BossIconAtlasAccessor? _icons;
+
+        /// <summary>The boss icons the raid map page carries.</summary>
+        public BossIconAtlasAccessor IconAtlasAccessor => _icons ??= Made(new GameObject("BossIcons").AddComponent<BossIconAtlasAccessor>());
+
+        private static BossIconAtlasAccessor Made(BossIconAtlasAccessor accessor)
+        {
+            accessor.atlasSprites = RaidMapArt.BossIcons();
+            return accessor;
+        }
 
         public void OpenPartyWindow(long bossUniqueId, Action<long, bool> onClose)
         {

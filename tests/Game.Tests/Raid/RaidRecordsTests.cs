@@ -166,14 +166,14 @@ public class RaidRecordsTests
         Assert.Equal(allowed, RaidEp.CanGive(ep, count));
 
     [Theory]
-    [InlineData(0, "00:00")]
-    [InlineData(61, "01:01")]
-    [InlineData(119, "01:59")]
-    [InlineData(3600, "60:00")]
-    public void The_time_text_shows_minutes_uncapped_and_seconds(long seconds, string text)
+    [InlineData(0, 22, "<size=22px>あと</size>  <size=24px>00:00</size>")]
+    [InlineData(61, 22, "<size=22px>あと</size>  <size=24px>01:01</size>")]
+    [InlineData(119, 13, "<size=13px>あと</size>  <size=15px>01:59</size>")]
+    [InlineData(3600, 20, "<size=20px>あと</size>  <size=22px>60:00</size>")]
+    public void The_time_text_shows_its_caption_and_minutes_uncapped_and_seconds_two_pixels_larger(long seconds, int pixel, string text)
     {
-        Assert.Equal(text, MainRaidData.RemainingTimeToString(seconds));
-        Assert.Equal(text, RaidTimeTexts.Of(seconds));
+        Assert.Equal(text, MainRaidData.RemainingTimeToString(seconds, pixel));
+        Assert.Equal(text, RaidTimeTexts.Of(seconds, pixel));
     }
 
     [Fact]

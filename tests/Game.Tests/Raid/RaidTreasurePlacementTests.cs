@@ -83,4 +83,27 @@ public class RaidTreasurePlacementTests
         Assert.Single(world.Sounds.Played, "Raid_TreasureMove");
         Assert.Empty(world.Map.Treasure.TreasureList);
     }
+
+    [Fact]
+    public void An_opened_chest_names_its_item_on_its_label_and_a_flying_label_carries_only_the_icon()
+    {
+        using var world = new RaidMapWorld(raidItems: 5);
+        world.Enter();
+        var items = world.Page.Tables.GetItemListDataTable();
+        var ordinary = new RaidDropItemInfo { itemId = 24, itemNum = 1 };
+        var raidItem = new RaidDropItemInfo { itemId = RaidMapWorld.RaidItem, itemNum = 2 };
+
+        world.Map.Treasure.OnInstantiateToWood([ordinary, raidItem], new Vector3(0.4f, 0f, 1.1f));
+        var chests = world.Map.Treasure.treasurePoolManager!.InstantiateRoot!.GetComponentsInChildren<RaidTreasure>(true);
+        var opening = Assert.Single(chests, c => ReferenceEquals(c.Drop, ordinary));
+        var flying = Assert.Single(chests, c => ReferenceEquals(c.Drop, raidItem));
+        for (var i = 0; i < 120 && !flying.isMove; i++) world.Frames(1);
+
+        Assert.True(flying.isMove);
+        Assert.Equal(items[24].name, opening.textItemName!.Text);
+        Assert.True(opening.textItemName.GameObject.ActiveInHierarchy);
+        Assert.NotNull(opening.textItemName.GetComponent<Engine.Scene3D.SpriteBillboard>()!.Texture);
+        Assert.Equal(items[RaidMapWorld.RaidItem].name, flying.textItemName!.Text);
+        Assert.False(flying.textItemName.GameObject.ActiveInHierarchy);
+    }
 }

@@ -6,6 +6,7 @@ using QuorKaltrix.Raid.Map;
 using QuorKaltrix.Raid.Map.Treasure;
 using QuorKaltrix.Tests.Core;
 using QuorKaltrix.Tests.Player;
+using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Tests.Raid;
 
@@ -61,5 +62,39 @@ public sealed class RaidTreasureTests : IDisposable
 
         Assert.InRange(held, 37, 39);
         Assert.Equal([(TreasureType.WOOD, obj)], releases);
+    }
+
+    [Fact]
+    public void A_label_that_flew_once_is_put_back_into_the_chest_at_every_later_release()
+    {
+        var root = new GameObject("Pool");
+        var obj = new GameObject("Wood_1");
+        obj.Transform.SetParent(root.Transform, false);
+        var model = new GameObject("Model");
+        model.Transform.SetParent(obj.Transform, false);
+        var wrapper = model.AddComponent<AnimatorWrapper>();
+        var label = new GameObject("Label");
+        label.Transform.SetParent(model.Transform, false);
+        obj.AddComponent<RaidTreasureAnimation>();
+        var chest = obj.AddComponent<RaidTreasure>();
+        chest.label = label.Transform;
+
+        chest.SetOnMove(new RaidDropItemInfo { itemId = 26, itemNum = 1 }, null);
+        for (var i = 0; i < 30 && !chest.isMove; i++) _host.RunFrames(1);
+        Assert.Same(root.Transform, label.Transform.Parent);
+        for (var i = 0; i < 600 && !chest.isRelease; i++)
+        {
+            chest.FixUpdate();
+            _host.RunFrames(1);
+        }
+        Assert.True(chest.isRelease);
+        Assert.Equal((wrapper.Transform, Vector3.Zero), (label.Transform.Parent, label.Transform.LocalPosition));
+
+        chest.SetOnOpen(new RaidDropItemInfo { itemId = 4, itemNum = 1 }, null);
+        label.Transform.LocalPosition = new Vector3(0f, 0.42f, 0f);
+        for (var i = 0; i < 200 && !chest.isRelease; i++) _host.RunFrames(1);
+
+        Assert.True(chest.isRelease);
+        Assert.Equal((wrapper.Transform, Vector3.Zero), (label.Transform.Parent, label.Transform.LocalPosition));
     }
 }

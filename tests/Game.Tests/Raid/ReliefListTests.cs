@@ -18,6 +18,15 @@ public class ReliefListTests
     private static ReliefData Entry(long id, ReliefState state, int enemy = 3, int hp = 500, int entries = 1, long left = 600) =>
         new() { raidBossUniqueId = id, state = state, raidMapEnemyDataId = enemy, bossHp = hp, bossLv = 10, entryUserNum = entries, remainingUnixTime = left, userName = "u" + id };
 
+    [Theory]
+    [InlineData(RaidBattleStartState.GoBattle, RoomState.Battle, 0)]
+    [InlineData(RaidBattleStartState.Victory, RoomState.Victory, 1)]
+    [InlineData(RaidBattleStartState.Defeat, RoomState.Defeat, 2)]
+    [InlineData(RaidBattleStartState.TimeOver, RoomState.TimeOver, 3)]
+    [InlineData(RaidBattleStartState.MaxUser, RoomState.MaxUser, 4)]
+    public void The_relief_room_states_carry_the_values_of_the_battle_start_answers(RaidBattleStartState answer, RoomState room, int value) =>
+        Assert.Equal((value, value), ((int)answer, (int)room));
+
     [Fact]
     public void Rows_take_their_boss_values_from_the_enemy_table_and_hit_points_from_the_monster_level()
     {

@@ -98,6 +98,6 @@ public sealed class MainRaidHeaderEP : Component
     {
         if (textTime is null || healTime == _drawnHealTime) return;
         _drawnHealTime = healTime;
-        textTime.Value = RaidTimeTexts.Of(healTime);
+        textTime.Value = RaidTimeTexts.Of(healTime, TimeTextPixel);
     }
 }

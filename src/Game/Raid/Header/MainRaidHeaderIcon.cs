@@ -111,6 +111,6 @@ public sealed class MainRaidHeaderIcon : Component
     {
         if (textTime is null || !isUseTRItem || reductingTime == _drawnTime) return;
         _drawnTime = reductingTime;
-        textTime.Value = RaidTimeTexts.Of(reductingTime);
+        textTime.Value = RaidTimeTexts.Of(reductingTime, TimeTextPixel);
     }
 }

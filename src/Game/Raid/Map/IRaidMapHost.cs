@@ -1,3 +1,4 @@
+using QuorKaltrix.Assets;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
 
@@ -21,8 +22,8 @@ public interface IRaidMapHost
 
     IRaidItemIcons Icons { get; }
 
-    /// <summary>The boss icon of a monster master id.</summary>
-    Sprite? BossIcon(int monsterId);
+    /// <summary>The page's boss icons.</summary>
+    BossIconAtlasAccessor? IconAtlasAccessor { get; }
 
     /// <summary>Opens the raid party window for a boss; <paramref name="onClose"/> gets (boss id, quest start pressed).</summary>
     void OpenPartyWindow(long bossUniqueId, Action<long, bool> onClose);

@@ -80,8 +80,7 @@ public sealed class RaidMap3D : IRaidMap3D, IRaidMapHost, IRaidItemIcons
 
     public IRaidItemIcons Icons => this;
 
-    public Sprite? BossIcon(int monsterId) =>
-        RaidMapArt.BossIcon(monsterId, Tables.GetMonsterDataTable().TryGetValue(monsterId, out var row) ? Quest.QuestArt.ElementColor(row.element) : Color.Gray);
+    public BossIconAtlasAccessor IconAtlasAccessor => _page.IconAtlasAccessor;
 
     public void OpenPartyWindow(long bossUniqueId, Action<long, bool> onClose)
     {

@@ -1,5 +1,7 @@
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Assets;
+using QuorKaltrix.MasterData;
 using QuorKaltrix.Result;
 
 namespace QuorKaltrix.Raid.Map;
@@ -35,16 +37,34 @@ public static class RaidMapArt
 
     public static Sprite? Chest(bool gold, bool open) => ResultArt.Chest(gold ? MasterData.TreasureColor.GOLD : MasterData.TreasureColor.BROWN, open);
 
-    /// <summary>A boss's round icon in its element's colour.</summary>
-    public static Sprite? BossIcon(int monsterId, Color colour) => ResultArt.Paint("raid/boss_icon_" + monsterId, 96, 96, (x, y) =>
+    /// <summary>
+    /// The boss icons of every element and race under the names the boss icon lookup forms: a round face in the
+    /// element's colour, with one mark under it per step of the race's number.
+    /// </summary>
+    public static List<Sprite?> BossIcons()
+    {
+        var icons = new List<Sprite?>();
+        foreach (var element in new[] { ElementParam.Element.FIRE, ElementParam.Element.WATER, ElementParam.Element.EARTH, ElementParam.Element.WIND, ElementParam.Element.LIGHT, ElementParam.Element.DARK })
+        {
+            foreach (var race in Enum.GetValues<MonsterParam.RaceType>())
+            {
+                if (SpriteNames.Boss(element, race) is { } name) icons.Add(BossIcon(name, Quest.QuestArt.ElementColor(element), (int)race + 1));
+            }
+        }
+        return icons;
+    }
+
+    private static Sprite? BossIcon(string name, Color colour, int marks) => ResultArt.Paint(name, 96, 96, (x, y) =>
     {
         var d = MathF.Sqrt((x - 48f) * (x - 48f) + (y - 48f) * (y - 48f));
         if (d > 46f) return default;
         if (d > 41f) return new Color(0.95f, 0.8f, 0.4f);
         var eye = (MathF.Abs(x - 34f) < 6f || MathF.Abs(x - 62f) < 6f) && MathF.Abs(y - 42f) < 5f;
         var horn = y < 30f && (MathF.Abs(x - 22f - y * 0.3f) < 5f || MathF.Abs(x - 74f + y * 0.3f) < 5f);
+        var left = 48f - (marks - 1) * 3.5f;
+        var mark = MathF.Abs(y - 66f) < 3f && x >= left - 2f && x <= 96f - left + 2f && (x - left + 2f) % 7f < 4f;
         if (eye) return new Color(1f, 0.3f, 0.3f);
-        if (horn) return new Color(0.9f, 0.85f, 0.7f);
+        if (horn || mark) return new Color(0.9f, 0.85f, 0.7f);
         return ResultArt.Shade(colour, (y - 48f) / 96f * 0.5f);
     });
 }

@@ -134,6 +134,10 @@ public static class RaidMapScene
         Billboard(model.Transform, "Open", RaidMapArt.Chest(false, true), new Vector2(0.34f, 0.28f), new Vector3(0f, 0.14f, 0f)).GameObject.SetActive(false);
         var label = Child(model.Transform, "Label", new Vector3(0f, 0.42f, 0f));
         treasure.imageItem = Billboard(label.Transform, "Icon", null, new Vector2(0.22f, 0.22f), Vector3.Zero);
+        var name = Child(label.Transform, "Name", new Vector3(0f, 0.165f, 0f));
+        name.AddComponent<SpriteBillboard>().SortingOrder = 5;
+        treasure.textItemName = name.AddComponent<BillboardText>();
+        treasure.textItemName.Height = 0.09f;
         treasure.label = label.Transform;
         label.SetActive(false);
         var animator = model.AddComponent<Animator>();
@@ -146,6 +150,8 @@ public static class RaidMapScene
             .Add(Tracks.Active("Closed", new Keyframe<bool>(0f, false)))
             .Add(Tracks.Active("Open", new Keyframe<bool>(0f, true)))
             .Add(Tracks.Active("Label", new Keyframe<bool>(0f, true)))
+            // A label that flew last time comes back with its name.
+            .Add(Tracks.Active("Label/Name", new Keyframe<bool>(0f, true)))
             .Add(Tracks.LocalPosition("Label", new(0f, new Vector3(0f, 0.2f, 0f), Ease.OutBack), new(0.3f, new Vector3(0f, 0.42f, 0f)))));
         animator.Controller = controller;
         animation.anim = model.AddComponent<AnimatorWrapper>();

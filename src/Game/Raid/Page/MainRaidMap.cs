@@ -1,4 +1,5 @@
 using System.Collections;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Animation;
@@ -30,6 +31,7 @@ public sealed class MainRaidMap : BasePage
 
     private readonly RaidMapLocalData _localData = new();
     private Map.RaidMapSound? _sound;
+    private BossIconAtlasAccessor? _iconAtlasAccessor;
     private RaidPageRequests? _requests;
     private bool? _reliefShown;
 
@@ -47,6 +49,9 @@ public sealed class MainRaidMap : BasePage
 
     /// <summary>The map's sound effects, a component on the page's own object; loaded at each start before the map is built.</summary>
     public Map.RaidMapSound sound => _sound ??= GameObject.GetComponent<Map.RaidMapSound>() ?? GameObject.AddComponent<Map.RaidMapSound>();
+
+    /// <summary>The boss icons, a component on the page's own object that the 3-D map's boss panel picks from.</summary>
+    public BossIconAtlasAccessor IconAtlasAccessor => _iconAtlasAccessor ??= GameObject.GetComponent<BossIconAtlasAccessor>() ?? GameObject.AddComponent<BossIconAtlasAccessor>();
 
     public MainRaidPartyWindow? partyWindow => share?.partyWindow;
 

@@ -1,8 +1,10 @@
 using System.Numerics;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.Raid.Art;
+using QuorKaltrix.Raid.Map;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Raid.Page;
@@ -22,6 +24,7 @@ public static class RaidMapTemplate
         var root = PageTemplates.PageRoot("RaidMap");
         var page = root.GameObject.AddComponent<MainRaidMap>();
         page.obj = root.GameObject;
+        root.GameObject.AddComponent<BossIconAtlasAccessor>().atlasSprites = RaidMapArt.BossIcons();
         page.objectLayer = UIClips.Attach(root.GameObject,
             UIClips.Fade("Layer@Hide", 0.05f, 0f, 0f),
             UIClips.Fade("Layer@Show", 0.25f, 0f, 1f));

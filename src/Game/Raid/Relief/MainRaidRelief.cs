@@ -58,7 +58,8 @@ public sealed class MainRaidRelief : BasePage
             if (Manager?.main is { } main) yield return main.CoSetPageBeforeAfterChange(FadeType.None);
             yield break;
         }
-        Manager?.header?.SetTitle(PageNames.Of(SubPage.RaidRelief));
+        // The page has no header: with no title, the hidden header's title band stays out of sight as well.
+        Manager?.header?.SetTitle(string.Empty);
         if (!isOnce)
         {
             ButtonClick.Bind(buttonBack, OnClickBackButton);

@@ -16,11 +16,16 @@ namespace QuorKaltrix.Raid.Relief;
 public sealed class MainRaidReliefScroll : Component
 {
     public const int INIT_COUNT = 20;
+    public const string BANNER_BUNDLE_NAME_ON = ReliefBanners.On;
+    public const string BANNER_BUNDLE_NAME_OFF = ReliefBanners.Off;
 
     public MainRaidRelief? relief;
     public InfiniteContent? infinite;
     public GameObject? objWith, objWithOut;
     public Sprite? textureBannerOff, textureBannerOn;
+
+    /// <summary>The current event's master record; its event id names the image bundle of the banners.</summary>
+    public EventListData? eventListData;
 
     private readonly QuestPictures _pictures = new();
     private List<Node> _listNode = [];
@@ -31,18 +36,21 @@ public sealed class MainRaidReliefScroll : Component
     public IEnumerator CoInit(MainRaidRelief page)
     {
         relief = page;
-        yield return CoGetSpriteForBundle(page.EventId);
+        // A missing record is a data error of the event table.
+        eventListData = MasterTables.Current.GetEventListDataTable()[page.EventId];
+        yield return CoGetSpriteForBundle();
         yield return CoGetReliefList();
         if (infinite is not null && !infinite.IsInited) yield return infinite.CoInit(INIT_COUNT, 0f, update: false, waitInstance: true);
         CheckNodeList();
     }
 
-    private IEnumerator CoGetSpriteForBundle(int eventId)
+    /// <summary>The two banners, the ended one first, from the event's image bundle; drawn ones stand in for any that does not come.</summary>
+    public IEnumerator CoGetSpriteForBundle()
     {
-        var bundle = ReliefBanners.BundleOf(eventId);
-        yield return _pictures.CoLoad(this, [(ReliefBanners.Off, bundle), (ReliefBanners.On, bundle)]);
-        textureBannerOff = _pictures.Get(ReliefBanners.Off) ?? Art.RaidArt.ReliefBanner(false);
-        textureBannerOn = _pictures.Get(ReliefBanners.On) ?? Art.RaidArt.ReliefBanner(true);
+        var bundle = ReliefBanners.BundleOf(eventListData?.event_id ?? 0);
+        yield return _pictures.CoLoad(this, [(BANNER_BUNDLE_NAME_OFF, bundle), (BANNER_BUNDLE_NAME_ON, bundle)]);
+        textureBannerOff = _pictures.Get(BANNER_BUNDLE_NAME_OFF) ?? Art.RaidArt.ReliefBanner(false);
+        textureBannerOn = _pictures.Get(BANNER_BUNDLE_NAME_ON) ?? Art.RaidArt.ReliefBanner(true);
     }
 
     public IEnumerator CoGetReliefList()
@@ -77,10 +85,9 @@ public sealed class MainRaidReliefScroll : Component
 
     public void OnClick(Node node)
     {
-        UISound.Play("OK2");
         if (node.state == Api.ReliefState.Defeat)
         {
-            ReliefDialogs.Open(string.Format(System.Globalization.CultureInfo.InvariantCulture, ReliefDialogs.FORMAT_DEFEAT, node.bossName), UpdateList);
+            OnDialog(string.Format(System.Globalization.CultureInfo.InvariantCulture, Const.FORMAT_DEFEAT, node.bossName));
         }
         else if (node.victoryFlag)
         {
@@ -88,46 +95,59 @@ public sealed class MainRaidReliefScroll : Component
         }
         else if (node.entryFlag || !node.maxEntryFlag)
         {
-            relief?.partyWindow?.Open(CallbackPartyWindow, node.uniqueId);
+            OpenPartyWindow(node);
         }
         else
         {
-            ReliefDialogs.Open(ReliefDialogs.MAX_USER, null);
+            ReliefDialogs.Open(Const.MAX_USER, null);
         }
     }
+
+    public void OpenPartyWindow(Node node) => relief?.partyWindow?.Open(CallbackPartyWindow, node.uniqueId);
 
     /// <summary>A start for a boss whose row has gone meanwhile ends with the battle-over notice and a fresh list.</summary>
     public void CallbackPartyWindow(long uniqueId, bool questFlag)
     {
         if (!questFlag) return;
         if (_listNode.Find(n => n.uniqueId == uniqueId) is { } node) StartCoroutine(CoCheckBattle(node));
-        else ReliefDialogs.Open(ReliefDialogs.END_BATTLE, UpdateList);
+        else OnDialog(Const.END_BATTLE);
     }
 
-    /// <summary>EP check, then the local battle-start answer; a start takes no EP, since the battle cannot be entered.</summary>
+    /// <summary>EP check, then the local battle-start answer.</summary>
     public IEnumerator CoCheckBattle(Node node)
     {
         if (relief?.EpCheck() is not { } check) yield break;
         var pass = (bool?)null;
         yield return check.CoCheckEP(node.useEp, ok => pass = ok);
         if (pass != true) yield break;
-        Api.ReceiveRaidReliefQuestStart? answer = null;
-        yield return RaidReliefQuestStartAPI.CoSendRaidReliefQuestStart(relief.EventId, node.uniqueId, recv => answer = recv);
-        if (answer is null) yield break;
-        switch (answer.state)
+        yield return RaidReliefQuestStartAPI.CoSendRaidReliefQuestStart(relief.EventId, node.uniqueId, recv => CallbackQuestStart(recv, node));
+    }
+
+    public void CallbackQuestStart(Api.ReceiveRaidReliefQuestStart recv, Node node)
+    {
+        switch (recv.state)
         {
             case Api.RaidBattleStartState.GoBattle:
-                ReliefDialogs.Open(ReliefDialogs.CANNOT_BATTLE, null);
+                GoQuest(recv, node);
                 break;
             case Api.RaidBattleStartState.Victory or Api.RaidBattleStartState.Defeat:
-                ReliefDialogs.Open(ReliefDialogs.END_BATTLE, UpdateList);
+                OnDialog(Const.END_BATTLE);
                 break;
             case Api.RaidBattleStartState.TimeOver:
-                ReliefDialogs.Open(string.Format(System.Globalization.CultureInfo.InvariantCulture, ReliefDialogs.FORMAT_DEFEAT, node.bossName), UpdateList);
+                OnDialog(string.Format(System.Globalization.CultureInfo.InvariantCulture, Const.FORMAT_DEFEAT, node.bossName));
                 break;
             case Api.RaidBattleStartState.MaxUser:
-                ReliefDialogs.Open(ReliefDialogs.MAX_USER, UpdateList);
+                OnDialog(Const.MAX_USER);
                 break;
         }
     }
+
+    /// <summary>
+    /// Raid battles cannot be entered yet: the answer ends with that notice. No EP is taken, since the server
+    /// charges EP only for a battle it starts.
+    /// </summary>
+    public static void GoQuest(Api.ReceiveRaidReliefQuestStart recv, Node node) => ReliefDialogs.Open(ReliefDialogs.CANNOT_BATTLE, null);
+
+    /// <summary>A refused join or an ended battle: the notice, and a fresh list once it is closed.</summary>
+    public void OnDialog(string message) => ReliefDialogs.Open(message, UpdateList);
 }

@@ -14,7 +14,6 @@ namespace QuorKaltrix.Raid.Relief;
 /// </summary>
 public sealed class RaidEpCheck(RaidHeaderInfo info, IRaidEpService service, Param param, Action? shown = null)
 {
-    public const string FORMAT_EP_HEAL = "EPが回復しました\nEP  <color=#00911f>{0}</color>/{1}";
     public const string EP_FULL = "これ以上EPを回復できません";
 
     public IEnumerator CoCheckEP(int useEp, Action<bool> report)
@@ -65,7 +64,7 @@ public sealed class RaidEpCheck(RaidHeaderInfo info, IRaidEpService service, Par
             }
             info.TakeServerEp(ep, heal);
             shown?.Invoke();
-            service.Notice(string.Format(CultureInfo.InvariantCulture, FORMAT_EP_HEAL, info.ep, RaidEp.MAX_EP), () => closed = true);
+            service.Notice(string.Format(CultureInfo.InvariantCulture, Const.FORMAT_EP_HEAL, info.ep, RaidEp.MAX_EP), () => closed = true);
             yield return new WaitUntil(() => closed);
         }
     }

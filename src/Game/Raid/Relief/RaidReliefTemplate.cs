@@ -50,14 +50,17 @@ public static class RaidReliefTemplate
         return root.GameObject;
     }
 
-    private static MainRaidReliefNode BuildRow(RectTransform content, MainRaidReliefScroll scroll)
+    // The recycled item is the row's holder; the row view is its plate, which the holder hides when it shows no row.
+    private static MainRaidReliefNodeParent BuildRow(RectTransform content, MainRaidReliefScroll scroll)
     {
         var rect = UIBuild.Node("Node", content, new Vector2(600f, RowHeight));
         (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        var node = rect.GameObject.AddComponent<MainRaidReliefNode>();
-        node.scroll = scroll;
+        var parent = rect.GameObject.AddComponent<MainRaidReliefNodeParent>();
+        parent.scroll = scroll;
         var plate = UIBuild.Node("Plate", rect, new Vector2(588f, RowHeight - 10f));
         UIBuild.Image(plate, RaidArt.RowPlate(), Color.White, raycast: true);
+        var node = plate.GameObject.AddComponent<MainRaidReliefNode>();
+        parent.node = node;
         node.button = plate.GameObject.AddComponent<ButtonEx>();
 
         // The banner lies under the row's texts, dimmed so that they stay readable.
@@ -112,7 +115,7 @@ public static class RaidReliefTemplate
 
         node.objVictory = StampNode(plate, "Victory", true);
         node.objDefeat = StampNode(plate, "Defeat", false);
-        return node;
+        return parent;
     }
 
     private static GameObject StampNode(RectTransform plate, string name, bool won)

@@ -84,7 +84,7 @@ public sealed class RaidBossManager : Component
             bossCollider.onCollisionEvent.AddListener(OnBossTap);
         }
         bossUI?.ChangeUI(Map.LocalData.bossStatus);
-        bossUI?.InitBossUI(Map.Host.BossIcon, Map.LocalData.bossInfo, monsterId);
+        bossUI?.InitBossUI(Map.Host.IconAtlasAccessor, Map.Host.Tables.GetMonsterDataTable().GetValueOrDefault(monsterId), Map.LocalData.bossInfo);
         targetUI?.SetActive(true);
     }
 

@@ -30,7 +30,7 @@ public static class RaidBossPanel
         var icon = UIBuild.Node("Icon", boss, new Vector2(96f, 96f), new Vector2(-232f, 0f));
         ui.iconImage = UIBuild.Image(icon, null, Color.White);
         ui.lvText = UIBuild.Label("Lv", boss, new Vector2(160f, 36f), new Vector2(-90f, 34f), 26f, Color.White, alignment: 3);
-        ui.rimTimeText = Header.RaidCountdownLabel.Build("Time", boss, new Vector2(220f, 36f), new Vector2(150f, 34f), RaidBossUI.FONT_SIZE, new Color(1f, 0.85f, 0.5f), alignment: 5);
+        ui.rimTimeText = UIBuild.Label("Time", boss, new Vector2(220f, 36f), new Vector2(150f, 34f), RaidBossUI.FONT_SIZE, new Color(1f, 0.85f, 0.5f), alignment: 5);
         // The caption sits in its own gap between the icon's rim (x -184) and the bar.
         var track = UIBuild.Node("HpTrack", boss, new Vector2(396f, 30f), new Vector2(72f, -22f));
         UIBuild.Image(track, RaidMapArt.HpTrack(), Color.White);

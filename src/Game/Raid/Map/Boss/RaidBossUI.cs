@@ -1,7 +1,9 @@
 using System.Globalization;
 using QuorKaltrix.Api;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Raid.Map;
@@ -58,13 +60,14 @@ public sealed class RaidBossUI : Component
         treasure?.SetActive(status == BossStatus.VICTORY);
     }
 
-    public void InitBossUI(Func<int, Sprite?> icon, RaidBossInfo info, int monsterId)
+    /// <summary>The boss's level and its icon, picked by the monster row's element and race.</summary>
+    public void InitBossUI(BossIconAtlasAccessor? accessor, MonsterData? monster, RaidBossInfo info)
     {
         if (lvText is not null) lvText.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_LV, info.lv);
         if (iconImage is not null)
         {
             iconImage.Enabled = true;
-            iconImage.Sprite = icon(monsterId);
+            iconImage.Sprite = monster is null ? null : accessor?.GetSprite(monster);
         }
         SetBossUI(info);
     }
@@ -89,6 +92,6 @@ public sealed class RaidBossUI : Component
     {
         if (seconds == _shownSeconds || rimTimeText is null) return;
         _shownSeconds = seconds;
-        rimTimeText.Value = Header.RaidTimeTexts.Of(seconds);
+        rimTimeText.Value = Header.RaidTimeTexts.Of(seconds, FONT_SIZE);
     }
 }

@@ -31,10 +31,10 @@ public abstract class RaidTreasureBase : Component
 }
 
 /// <summary>
-/// One wooden chest: it pops up, plays "drop" and "open" and shows the dropped item's icon; an
+/// One wooden chest: it pops up, plays "drop" and "open" and shows the dropped item's icon and name; an
 /// ordinary drop closes its show after 1.25 s, the raid item sends its label flying to the header's
-/// corner of the map and closes when the label arrives. Its show is stepped frame by frame, so a chest
-/// taken from the pool again allocates nothing.
+/// corner of the map (a new mover on the label at each flight) and closes when the label arrives. Its
+/// show is stepped frame by frame.
 /// </summary>
 public sealed class RaidTreasure : RaidTreasureBase
 {
@@ -43,11 +43,12 @@ public sealed class RaidTreasure : RaidTreasureBase
     public static readonly Vector3 LabelGoal = new(0.13f, 0.67f, -1.4f);
 
     public SpriteBillboard? imageItem;
+    public BillboardText? textItemName;
     public Transform? label;
 
     private RaidTreasureMove? move;
-    private Transform? _labelHome;
-    private Vector3 _labelRest;
+    // The label that flew; it stays recorded while the chest is reused, and every release puts it back in the chest.
+    private Transform? canvas;
     private RaidTreasureAnimation? treasureAnim;
     private RaidSetMaterial? setMaterial;
     private GameObject? _model;
@@ -62,8 +63,6 @@ public sealed class RaidTreasure : RaidTreasureBase
     public bool isMove { get; private set; }
 
     public bool isNotPlaySound { get; set; }
-
-    public RaidTreasureMove? Mover => move;
 
     /// <summary>The drop this chest shows now.</summary>
     public RaidDropItemInfo? Drop { get; private set; }
@@ -91,13 +90,20 @@ public sealed class RaidTreasure : RaidTreasureBase
         label?.GameObject.SetActive(false);
         _show = Show.Loading;
         _iconLoaded = icons is null;
-        if (icons is not null) itemInfo.GetSprite(icons, _onIcon ??= OnIcon);
+        if (icons is null) ShowName();
+        else itemInfo.GetSprite(icons, _onIcon ??= OnIcon);
     }
 
     private void OnIcon(Engine.UI.Sprite? sprite)
     {
         if (imageItem is not null) RaidIconBillboard.Show(imageItem, sprite);
+        ShowName();
         _iconLoaded = true;
+    }
+
+    private void ShowName()
+    {
+        if (textItemName is not null && Drop is { } drop) textItemName.Text = drop.itemName;
     }
 
     protected override void Update()
@@ -131,11 +137,12 @@ public sealed class RaidTreasure : RaidTreasureBase
             Release();
             return;
         }
-        _labelHome = label.Parent;
-        _labelRest = label.LocalPosition;
+        canvas = label;
         label.SetParent(Transform.Parent, worldPositionStays: true);
-        move ??= label.GameObject.GetComponent<RaidTreasureMove>() ?? label.GameObject.AddComponent<RaidTreasureMove>();
+        move = label.GameObject.AddComponent<RaidTreasureMove>();
         move.Init(LabelGoal);
+        // Only the icon flies.
+        textItemName?.GameObject.SetActive(false);
         isUpdate = true;
         isMove = true;
         isNotPlaySound = true;
@@ -158,11 +165,10 @@ public sealed class RaidTreasure : RaidTreasureBase
         base.Release();
         _show = Show.None;
         treasureAnim?.Release();
-        if (label is not null && _labelHome is not null)
+        if (canvas is not null && GetComponentInChildren<AnimatorWrapper>(true) is { } wrapper)
         {
-            label.SetParent(_labelHome, worldPositionStays: true);
-            label.LocalPosition = _labelRest;
-            _labelHome = null;
+            canvas.SetParent(wrapper.Transform, worldPositionStays: true);
+            canvas.LocalPosition = Vector3.Zero;
         }
         RaiseRelease(TreasureType.WOOD);
     }
@@ -173,7 +179,7 @@ public sealed class RaidTreasure : RaidTreasureBase
         move = null;
         treasureAnim = null;
         setMaterial = null;
-        _labelHome = null;
+        canvas = null;
         _model = null;
         _onIcon = null;
         _show = Show.None;
