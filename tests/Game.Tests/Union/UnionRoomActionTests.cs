@@ -373,7 +373,7 @@ public sealed class UnionRoomActionTests
     private static int[] StampIds(int count) => [.. MasterTables.Current.GetStampDataTable().Keys.Order().Take(count)];
 
     private static string[] ShownStamps(StampWindow window) =>
-        [.. Enumerable.Range(0, StampWindow.VIEW_STAMP_NUM).Select(i => window.placeButtons[i]!.GameObject.ActiveSelf ? window.placeTexts[i]!.Value : "")];
+        [.. window.rows.SelectMany(row => row.listNode).Select(place => place.GameObject.ActiveSelf ? place.param!.name : "")];
 
     [Fact]
     public void A_player_without_stamps_gets_one_page_whose_recent_places_are_hidden()
@@ -412,11 +412,65 @@ public sealed class UnionRoomActionTests
         Assert.True(window.objRecentUse!.ActiveSelf);
 
         window.buttonNext!.onClickEvent.Invoke();
+        scene.Host.RunFrames(30);
         Assert.Equal([Name(owned[8]), .. Enumerable.Repeat("", 11)], ShownStamps(window));
         Assert.False(window.objRecentUse.ActiveSelf);
         Assert.True(window.toggleStamp.listToggle[1].IsOn);
         window.buttonNext.onClickEvent.Invoke();
+        scene.Host.RunFrames(30);
         Assert.Equal(0, window.CurrentPage);
+    }
+
+    [Fact]
+    public void A_page_change_slides_the_grid_out_behind_the_touch_blocker_before_the_next_page_shows()
+    {
+        _stamps = stamps =>
+        {
+            stamps.Clear();
+            stamps.haveStamp.AddRange(StampIds(9));
+        };
+        using var scene = Open(State.HOST);
+        var window = Page(scene).windowStamp!;
+        var blocker = scene.Share.globalUI.touchBlock;
+        window.CheckOpenClose();
+        scene.Host.RunFrames(60);
+
+        window.buttonNext!.onClickEvent.Invoke();
+        Assert.True(blocker.IsHeldBy(window));
+        Assert.Equal(0, window.CurrentPage);
+        scene.Host.RunFrames(60);
+
+        Assert.Equal(1, window.CurrentPage);
+        Assert.False(blocker.IsHeldBy(window));
+    }
+
+    [Fact]
+    public void Each_stamp_place_shows_the_stamps_picture_which_stays_with_the_stamp_when_its_page_shows_again()
+    {
+        _stamps = stamps =>
+        {
+            stamps.Clear();
+            stamps.haveStamp.AddRange(StampIds(9));
+        };
+        using var scene = Open(State.HOST);
+        var window = Page(scene).windowStamp!;
+        window.CheckOpenClose();
+        scene.Host.RunFrames(60);
+        var shown = window.rows.SelectMany(row => row.listNode).Where(place => place.GameObject.ActiveSelf).ToList();
+        var pictures = shown.Select(place => place.imageStamp!.Sprite).ToList();
+
+        Assert.Equal(8, shown.Count);
+        Assert.All(shown, place => Assert.True(place.imageStamp!.Enabled));
+        Assert.All(pictures, Assert.NotNull);
+        Assert.Equal(pictures.Count, pictures.Distinct().Count());
+        Assert.Equal(shown.Select(place => place.param!.sprite), pictures);
+
+        window.buttonNext!.onClickEvent.Invoke();
+        scene.Host.RunFrames(60);
+        window.buttonPrev!.onClickEvent.Invoke();
+        scene.Host.RunFrames(60);
+
+        Assert.Equal(pictures, window.rows.SelectMany(row => row.listNode).Where(place => place.GameObject.ActiveSelf).Select(place => place.imageStamp!.Sprite));
     }
 
     [Fact]
@@ -515,5 +569,35 @@ public sealed class UnionRoomActionTests
         var window = page.windowParty!;
         Assert.Equal(kick, window.objKick!.ActiveSelf);
         Assert.Equal(closeX, ((QuorKaltrix.Engine.UI.RectTransform)window.buttonClose!.Transform).AnchoredPosition.X);
+    }
+
+    [Theory]
+    [InlineData(State.HOST, true)]
+    [InlineData(State.NORMAL_GUEST, false)]
+    public void The_leave_button_shows_the_dissolve_picture_to_the_host_and_the_leave_picture_to_a_guest_at_its_own_size(State role, bool dissolve)
+    {
+        using var scene = Open(role);
+        var page = Page(scene);
+
+        var image = page.imageBackButton!;
+        var picture = dissolve ? page.spriteDiss : page.spriteExit;
+        Assert.NotNull(picture);
+        Assert.NotEqual(page.spriteDiss, page.spriteExit);
+        Assert.Same(picture, image.Sprite);
+        Assert.Equal(picture!.NativeSize, image.RectTransform.SizeDelta);
+    }
+
+    [Fact]
+    public void Releasing_the_room_gives_back_the_party_viewer_a_members_party_borrowed()
+    {
+        using var scene = Open(State.HOST);
+        var page = Page(scene);
+        page.OpenPartyWindow(page.listUser[1]);
+        scene.Host.RunFrames(5);
+        Assert.NotNull(page.windowParty!.partyWindow);
+
+        page.Release();
+
+        Assert.Null(page.windowParty.partyWindow);
     }
 }

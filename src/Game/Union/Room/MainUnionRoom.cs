@@ -31,6 +31,10 @@ public sealed class MainUnionRoom : QuestPage
 
     public MainUnionRoomNode[] nodes = [];
     public Text? textRoomId, textBackButton, textWaiting;
+
+    /// <summary>The leave button's image, with its picture for a guest (leave) and for the host (dissolve).</summary>
+    public Image? imageBackButton;
+    public Sprite? spriteExit, spriteDiss;
     public MainUnionBossBanner? banner;
     public MainUnionRoomButton? buttonBar;
     public MainUnionRoomPartyWindow? windowParty;
@@ -104,6 +108,7 @@ public sealed class MainUnionRoom : QuestPage
         if (isRelease) return;
         isRelease = true;
         StopPoll();
+        windowParty?.Release();
         windowSetRoom?.Release();
         windowStamp?.Release();
         windowInvite?.Release();
@@ -135,8 +140,11 @@ public sealed class MainUnionRoom : QuestPage
             yield return windowSetRoom.CoInit(Manager);
             windowSetRoom.SettingInRoom(Callback_CloseRoomSetWindow);
         }
-        windowStamp?.Init(Callback_Stamp);
-        windowStamp?.RegisterCloseFlagEvent(Callback_IsNotCloseStampWindow);
+        if (windowStamp is not null)
+        {
+            StartCoroutine(windowStamp.CoInit(Manager?.main?.atlasAccessor, Callback_Stamp));
+            windowStamp.RegisterCloseFlagEvent(Callback_IsNotCloseStampWindow);
+        }
         windowInvite?.Init(this);
         yield return CoBackground(Home.MainUnionHome.BACKGROUND);
 
@@ -179,7 +187,12 @@ public sealed class MainUnionRoom : QuestPage
     private void InitByState()
     {
         buttonBar?.Init(IsHost, SomeoneSelecting);
-        if (textBackButton is not null) textBackButton.Value = IsHost ? "解散" : "退出";
+        if (UnionRoomManager.myself.state != UnionBattle.MyselfInfo.State.NONE)
+        {
+            if (textBackButton is not null) textBackButton.Value = IsHost ? "解散" : "退出";
+            if (imageBackButton is not null) imageBackButton.Sprite = IsHost ? spriteDiss : spriteExit;
+        }
+        imageBackButton?.SetNativeSize();
     }
 
     private void DrawBossBanner(UnionBattle.RoomData room) => banner?.Draw(Manager, room.unionId, room.difficulty);
