@@ -540,17 +540,20 @@ public sealed class UnionRoomActionTests
         Assert.Equal("表示順変更", sort.textTitle!.Value);
         sort.buttonRank!.onClickEvent.Invoke();
         sort.buttonClose!.onClickEvent.Invoke();
+        scene.Host.RunFrames(30);
         Assert.Equal([32L, 33L, 31L], Order());
         window.buttonSort.onClickEvent.Invoke();
         Assert.Equal(InviteSortWindow.Content.LastLogin, sort.newSortData.enumContent);
 
         sort.buttonRank!.onClickEvent.Invoke();
         sort.buttonChange!.onClickEvent.Invoke();
+        scene.Host.RunFrames(30);
         Assert.Equal([32L, 31L, 33L], Order());
 
         window.buttonSort.onClickEvent.Invoke();
         sort.buttonDesc!.onClickEvent.Invoke();
         sort.buttonChange!.onClickEvent.Invoke();
+        scene.Host.RunFrames(30);
         Assert.Equal([33L, 31L, 32L], Order());
     }
 
@@ -599,5 +602,41 @@ public sealed class UnionRoomActionTests
         page.Release();
 
         Assert.Null(page.windowParty.partyWindow);
+    }
+
+    [Fact]
+    public void An_empty_friend_list_shows_the_notice_and_a_grey_invite_button_that_cannot_be_pressed()
+    {
+        _friends = [];
+        using var scene = Open(State.HOST);
+        var window = OpenInvite(scene);
+
+        Assert.True(window.objNotFound!.ActiveSelf);
+        Assert.False(window.buttonInvite!.Interavtable);
+        Assert.All(window.buttonInvite.GameObject.GetComponentsInChildren<Image>(includeInactive: true), image => Assert.Equal(new QuorKaltrix.Engine.Color(0.5f, 0.5f, 0.5f, 1f), image.Color));
+    }
+
+    [Fact]
+    public void The_back_button_hands_the_list_back_and_closes_the_invite_window_behind_the_touch_blocker()
+    {
+        _friends =
+        [
+            new UserNetParam { userId = 31, rank = 12, timeLogin = 1_000 },
+            new UserNetParam { userId = 32, rank = 5, timeLogin = 9_000 },
+        ];
+        using var scene = Open(State.HOST);
+        var page = Page(scene);
+        var window = OpenInvite(scene);
+        var blocker = scene.Share.globalUI.touchBlock;
+        window.CallbackSortStart(new InviteSortWindow.InviteSortData { enumContent = InviteSortWindow.Content.Rank, enumOrder = InviteSortWindow.Order.ASC, flagChange = true });
+
+        window.buttonBack!.onClickEvent.Invoke();
+        Assert.True(blocker.IsHeldBy(window));
+        Assert.True(window.obj!.ActiveSelf);
+        scene.Host.RunFrames(30);
+
+        Assert.False(window.obj.ActiveSelf);
+        Assert.False(blocker.IsHeldBy(window));
+        Assert.Equal([32L, 31L], page.listInvite.Select(f => f.banner.userId));
     }
 }

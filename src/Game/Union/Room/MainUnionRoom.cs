@@ -145,7 +145,7 @@ public sealed class MainUnionRoom : QuestPage
             StartCoroutine(windowStamp.CoInit(Manager?.main?.atlasAccessor, Callback_Stamp));
             windowStamp.RegisterCloseFlagEvent(Callback_IsNotCloseStampWindow);
         }
-        windowInvite?.Init(this);
+        if (windowInvite is not null) yield return windowInvite.CoInit(Manager);
         yield return CoBackground(Home.MainUnionHome.BACKGROUND);
 
         var joined = false;
