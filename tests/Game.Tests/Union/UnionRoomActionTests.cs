@@ -639,4 +639,23 @@ public sealed class UnionRoomActionTests
         Assert.False(blocker.IsHeldBy(window));
         Assert.Equal([32L, 31L], page.listInvite.Select(f => f.banner.userId));
     }
+
+    [Fact]
+    public void The_room_makes_one_slot_under_each_anchor_from_the_template_and_its_release_takes_them_down()
+    {
+        using var scene = Open(State.HOST);
+        var page = Page(scene);
+        var slots = page.nodes.ToList();
+
+        Assert.Equal(page.nodeRoots, slots.Select(node => node.Transform.Parent));
+        Assert.All(slots, node => Assert.NotSame(page.nodeBase, node));
+        Assert.False(page.nodeBase!.GameObject.ActiveSelf);
+        Assert.Equal(["1", "2", "3", "4"], slots.Select(node => node.textNumber!.Value));
+
+        page.Release();
+        scene.Host.RunFrames(1);
+
+        Assert.Empty(page.nodes);
+        Assert.All(slots, node => Assert.True(node.GameObject.IsDestroyed));
+    }
 }

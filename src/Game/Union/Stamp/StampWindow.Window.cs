@@ -296,6 +296,7 @@ public partial class StampWindow : Component
         // The grid slides as one when the page changes.
         var grid = UIBuild.Node("Grid", frame, new Vector2(568f, 400f), Vector2.Zero);
         UIClips.Attach(grid.GameObject,
+            UIClips.Slide("Layer@Idle", 0.1f, Vector2.Zero, Vector2.Zero),
             UIClips.Slide("Layer@OutLeft", 0.15f, Vector2.Zero, new Vector2(-120f, 0f), 1f, 0f),
             UIClips.Slide("Layer@OutRight", 0.15f, Vector2.Zero, new Vector2(120f, 0f), 1f, 0f),
             UIClips.Slide("Layer@InRight", 0.15f, new Vector2(120f, 0f), Vector2.Zero, 0f, 1f),
