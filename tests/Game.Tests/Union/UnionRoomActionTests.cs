@@ -658,4 +658,33 @@ public sealed class UnionRoomActionTests
         Assert.Empty(page.nodes);
         Assert.All(slots, node => Assert.True(node.GameObject.IsDestroyed));
     }
+
+    [Fact]
+    public void The_sample_stamp_set_replaces_the_players_stamps_with_the_first_nine_of_each_of_three_series()
+    {
+        using var scene = new MainSceneFixture();
+        var stamps = MainState.param.stamp;
+        stamps.Clear();
+        stamps.haveStamp.AddRange([1, 2]);
+        stamps.recentUseStamp[0] = 3;
+
+        StampWindow.CreateStampId();
+
+        int[] expected = [10001, 10002, 10003, 10004, 10005, 10006, 10007, 10008, 10009,
+            20001, 20002, 20003, 20004, 20005, 20006, 20007, 20008, 20009,
+            30001, 30002, 30003, 30004, 30005, 30006, 30007, 30008, 30009];
+        Assert.Equal(expected, stamps.haveStamp);
+        Assert.Equal([0, 0, 0, 0], stamps.recentUseStamp);
+    }
+
+    [Fact]
+    public void A_friend_set_into_the_invite_list_starts_unchosen_and_invited_as_the_room_says()
+    {
+        var banner = new UserBannerParam();
+        var friend = new InviteWindow.InviteParam { flagSelect = true }.Set(banner, invited: true);
+
+        Assert.Same(banner, friend.banner);
+        Assert.False(friend.flagSelect);
+        Assert.True(friend.flagInvite);
+    }
 }

@@ -30,7 +30,7 @@ public sealed class InviteWindow : Component
 
         public InviteParam Set(UserBannerParam user, bool invited)
         {
-            (banner, flagInvite) = (user, invited);
+            (banner, flagSelect, flagInvite) = (user, false, invited);
             return this;
         }
     }

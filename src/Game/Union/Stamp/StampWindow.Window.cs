@@ -115,6 +115,17 @@ public partial class StampWindow : Component
         }
     }
 
+    /// <summary>Replaces the player's stamps with the fixed sample set: the first nine of each of the three sample series.</summary>
+    public static void CreateStampId()
+    {
+        var stamps = MainState.param.stamp;
+        stamps.Clear();
+        for (var series = 1; series <= 3; series++)
+        {
+            for (var sub = 1; sub <= 9; sub++) stamps.haveStamp.Add(series * 10000 + sub);
+        }
+    }
+
     public void SetStampList()
     {
         SetListToRecentUseStamp();
