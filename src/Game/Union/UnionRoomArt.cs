@@ -33,6 +33,38 @@ public static class UnionRoomArt
         ? PlaceholderArt.Panel("union/member_own", new Color(1f, 0.93f, 0.72f), new Color(0.9f, 0.72f, 0.38f), new Color(0.7f, 0.45f, 0.12f), 14)
         : PlaceholderArt.Panel("union/member", new Color(0.92f, 0.94f, 0.98f), new Color(0.72f, 0.77f, 0.86f), new Color(0.35f, 0.4f, 0.55f), 14);
 
+    /// <summary>
+    /// The room's leave button, 180 x 80: steel blue with an arrow out of a door for a guest leaving, crimson
+    /// with a cross for the host dissolving the room. The mark sits at the left, clear of the caption.
+    /// </summary>
+    public static Sprite? LeaveButton(bool dissolve)
+    {
+        var tone = dissolve ? new Color(0.78f, 0.2f, 0.2f) : new Color(0.25f, 0.45f, 0.75f);
+        return BattleArt.Draw(dissolve ? "union/leave_dissolve" : "union/leave_exit", 180, 80, (x, y) =>
+        {
+            var corner = MathF.Max(MathF.Abs(x - 90f) - 76f, MathF.Abs(y - 40f) - 26f);
+            if (corner > 14f) return (Color.Clear, 0f);
+            var coverage = Edge(corner - 13.5f);
+            if (corner > 10f) return (Color.Lerp(tone, Color.Black, 0.45f), coverage);
+            var (dx, dy) = (x - 32f, y - 40f);
+            var mark = dissolve
+                ? MathF.Abs(MathF.Abs(dx) - MathF.Abs(dy)) < 3f && MathF.Max(MathF.Abs(dx), MathF.Abs(dy)) < 12f
+                : LeaveMark(dx, dy);
+            if (mark) return (Color.White, 1f);
+            return (Color.Lerp(Color.Lerp(tone, Color.White, 0.3f), Color.Lerp(tone, Color.Black, 0.25f), y / 80f), 1f);
+        });
+    }
+
+    /// <summary>A door frame open on its right and an arrow leaving through it, around the mark's centre.</summary>
+    private static bool LeaveMark(float dx, float dy)
+    {
+        var frame = MathF.Max(MathF.Abs(dx + 4f) - 9f, MathF.Abs(dy) - 14f);
+        var door = frame is > -3f and < 0f && dx < 2f;
+        var shaft = MathF.Abs(dy) < 2f && dx is > -4f and < 14f;
+        var head = dx is > 8f and < 16f && MathF.Abs(dy) < 16f - dx;
+        return door || shaft || head;
+    }
+
     public static string DifficultyName(UnionBattle.Difficulty difficulty) => difficulty switch
     {
         UnionBattle.Difficulty.NORMAL => "初級",

@@ -321,7 +321,7 @@ public sealed class CoopServerBattleTests : UnionServerTests
     }
 
     [Fact]
-    public void A_battle_state_the_client_does_not_know_is_asked_again_at_the_servers_interval_not_every_frame()
+    public void A_battle_state_the_client_does_not_know_is_asked_again_a_frame_later_without_the_servers_interval()
     {
         var opened = OpenUnionBattle();
         using var world = opened.World;
@@ -333,9 +333,30 @@ public sealed class CoopServerBattleTests : UnionServerTests
         var answered = link.AnsweredUpdates;
         var from = Fixture.Clock.GetUtcNow();
 
-        RunTimed(world, () => Fixture.Clock.GetUtcNow() - from >= TimeSpan.FromSeconds(3 * CoopBattle.IntervalSeconds), keepPartyAlive: true);
+        RunTimed(world, () => Fixture.Clock.GetUtcNow() - from >= TimeSpan.FromSeconds(CoopBattle.IntervalSeconds), keepPartyAlive: true);
 
-        Assert.InRange(link.AnsweredUpdates - answered, 2, 4);
+        // Paced by the server, one interval would hold a single update.
+        Assert.True(link.AnsweredUpdates - answered >= 4, "updates answered in one interval: " + (link.AnsweredUpdates - answered));
+    }
+
+    [Theory]
+    [InlineData(UnionState.Failure, true)]
+    [InlineData(UnionState.Success, false)]
+    public void A_first_update_that_finds_the_battle_over_before_any_boss_is_known_ends_the_loop_quietly_only_for_a_win(UnionState state, bool toTitle)
+    {
+        var opened = OpenUnionBattle();
+        using var world = opened.World;
+        NoSpecialAction(opened);
+        RunTimed(world, () => world.Scene?.coop is BattleCoUnion { startOK: true });
+        var link = Link(world);
+        Assert.Equal(0, link.AnsweredUpdates);
+        Fixture.Execute("UPDATE coop_sessions SET union_state = @u WHERE session_id = @s", ("@u", (int)state), ("@s", opened.SessionId));
+
+        RunTimed(world, () => link.AnsweredUpdates > 0 && !link.Running);
+        RunTimed(world, () => GlobalUI.Current?.dialog.IsNowOpen == true || world.Loads.Contains(SceneNames.Main) || world.Loads.Contains(SceneNames.Title));
+
+        Assert.Equal(toTitle, GlobalUI.Current?.dialog.IsNowOpen == true && GlobalUI.Current.dialog.messageText?.Value == "エラーが発生しました\nタイトルへ遷移します");
+        Assert.False(link.isCoWin);
     }
 
     /// <summary>

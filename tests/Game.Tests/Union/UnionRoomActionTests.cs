@@ -373,7 +373,7 @@ public sealed class UnionRoomActionTests
     private static int[] StampIds(int count) => [.. MasterTables.Current.GetStampDataTable().Keys.Order().Take(count)];
 
     private static string[] ShownStamps(StampWindow window) =>
-        [.. Enumerable.Range(0, StampWindow.VIEW_STAMP_NUM).Select(i => window.placeButtons[i]!.GameObject.ActiveSelf ? window.placeTexts[i]!.Value : "")];
+        [.. window.rows.SelectMany(row => row.listNode).Select(place => place.GameObject.ActiveSelf ? place.param!.name : "")];
 
     [Fact]
     public void A_player_without_stamps_gets_one_page_whose_recent_places_are_hidden()
@@ -412,11 +412,65 @@ public sealed class UnionRoomActionTests
         Assert.True(window.objRecentUse!.ActiveSelf);
 
         window.buttonNext!.onClickEvent.Invoke();
+        scene.Host.RunFrames(30);
         Assert.Equal([Name(owned[8]), .. Enumerable.Repeat("", 11)], ShownStamps(window));
         Assert.False(window.objRecentUse.ActiveSelf);
         Assert.True(window.toggleStamp.listToggle[1].IsOn);
         window.buttonNext.onClickEvent.Invoke();
+        scene.Host.RunFrames(30);
         Assert.Equal(0, window.CurrentPage);
+    }
+
+    [Fact]
+    public void A_page_change_slides_the_grid_out_behind_the_touch_blocker_before_the_next_page_shows()
+    {
+        _stamps = stamps =>
+        {
+            stamps.Clear();
+            stamps.haveStamp.AddRange(StampIds(9));
+        };
+        using var scene = Open(State.HOST);
+        var window = Page(scene).windowStamp!;
+        var blocker = scene.Share.globalUI.touchBlock;
+        window.CheckOpenClose();
+        scene.Host.RunFrames(60);
+
+        window.buttonNext!.onClickEvent.Invoke();
+        Assert.True(blocker.IsHeldBy(window));
+        Assert.Equal(0, window.CurrentPage);
+        scene.Host.RunFrames(60);
+
+        Assert.Equal(1, window.CurrentPage);
+        Assert.False(blocker.IsHeldBy(window));
+    }
+
+    [Fact]
+    public void Each_stamp_place_shows_the_stamps_picture_which_stays_with_the_stamp_when_its_page_shows_again()
+    {
+        _stamps = stamps =>
+        {
+            stamps.Clear();
+            stamps.haveStamp.AddRange(StampIds(9));
+        };
+        using var scene = Open(State.HOST);
+        var window = Page(scene).windowStamp!;
+        window.CheckOpenClose();
+        scene.Host.RunFrames(60);
+        var shown = window.rows.SelectMany(row => row.listNode).Where(place => place.GameObject.ActiveSelf).ToList();
+        var pictures = shown.Select(place => place.imageStamp!.Sprite).ToList();
+
+        Assert.Equal(8, shown.Count);
+        Assert.All(shown, place => Assert.True(place.imageStamp!.Enabled));
+        Assert.All(pictures, Assert.NotNull);
+        Assert.Equal(pictures.Count, pictures.Distinct().Count());
+        Assert.Equal(shown.Select(place => place.param!.sprite), pictures);
+
+        window.buttonNext!.onClickEvent.Invoke();
+        scene.Host.RunFrames(60);
+        window.buttonPrev!.onClickEvent.Invoke();
+        scene.Host.RunFrames(60);
+
+        Assert.Equal(pictures, window.rows.SelectMany(row => row.listNode).Where(place => place.GameObject.ActiveSelf).Select(place => place.imageStamp!.Sprite));
     }
 
     [Fact]
@@ -486,17 +540,20 @@ public sealed class UnionRoomActionTests
         Assert.Equal("表示順変更", sort.textTitle!.Value);
         sort.buttonRank!.onClickEvent.Invoke();
         sort.buttonClose!.onClickEvent.Invoke();
+        scene.Host.RunFrames(30);
         Assert.Equal([32L, 33L, 31L], Order());
         window.buttonSort.onClickEvent.Invoke();
         Assert.Equal(InviteSortWindow.Content.LastLogin, sort.newSortData.enumContent);
 
         sort.buttonRank!.onClickEvent.Invoke();
         sort.buttonChange!.onClickEvent.Invoke();
+        scene.Host.RunFrames(30);
         Assert.Equal([32L, 31L, 33L], Order());
 
         window.buttonSort.onClickEvent.Invoke();
         sort.buttonDesc!.onClickEvent.Invoke();
         sort.buttonChange!.onClickEvent.Invoke();
+        scene.Host.RunFrames(30);
         Assert.Equal([33L, 31L, 32L], Order());
     }
 
@@ -515,5 +572,119 @@ public sealed class UnionRoomActionTests
         var window = page.windowParty!;
         Assert.Equal(kick, window.objKick!.ActiveSelf);
         Assert.Equal(closeX, ((QuorKaltrix.Engine.UI.RectTransform)window.buttonClose!.Transform).AnchoredPosition.X);
+    }
+
+    [Theory]
+    [InlineData(State.HOST, true)]
+    [InlineData(State.NORMAL_GUEST, false)]
+    public void The_leave_button_shows_the_dissolve_picture_to_the_host_and_the_leave_picture_to_a_guest_at_its_own_size(State role, bool dissolve)
+    {
+        using var scene = Open(role);
+        var page = Page(scene);
+
+        var image = page.imageBackButton!;
+        var picture = dissolve ? page.spriteDiss : page.spriteExit;
+        Assert.NotNull(picture);
+        Assert.NotEqual(page.spriteDiss, page.spriteExit);
+        Assert.Same(picture, image.Sprite);
+        Assert.Equal(picture!.NativeSize, image.RectTransform.SizeDelta);
+    }
+
+    [Fact]
+    public void Releasing_the_room_gives_back_the_party_viewer_a_members_party_borrowed()
+    {
+        using var scene = Open(State.HOST);
+        var page = Page(scene);
+        page.OpenPartyWindow(page.listUser[1]);
+        scene.Host.RunFrames(5);
+        Assert.NotNull(page.windowParty!.partyWindow);
+
+        page.Release();
+
+        Assert.Null(page.windowParty.partyWindow);
+    }
+
+    [Fact]
+    public void An_empty_friend_list_shows_the_notice_and_a_grey_invite_button_that_cannot_be_pressed()
+    {
+        _friends = [];
+        using var scene = Open(State.HOST);
+        var window = OpenInvite(scene);
+
+        Assert.True(window.objNotFound!.ActiveSelf);
+        Assert.False(window.buttonInvite!.Interavtable);
+        Assert.All(window.buttonInvite.GameObject.GetComponentsInChildren<Image>(includeInactive: true), image => Assert.Equal(new QuorKaltrix.Engine.Color(0.5f, 0.5f, 0.5f, 1f), image.Color));
+    }
+
+    [Fact]
+    public void The_back_button_hands_the_list_back_and_closes_the_invite_window_behind_the_touch_blocker()
+    {
+        _friends =
+        [
+            new UserNetParam { userId = 31, rank = 12, timeLogin = 1_000 },
+            new UserNetParam { userId = 32, rank = 5, timeLogin = 9_000 },
+        ];
+        using var scene = Open(State.HOST);
+        var page = Page(scene);
+        var window = OpenInvite(scene);
+        var blocker = scene.Share.globalUI.touchBlock;
+        window.CallbackSortStart(new InviteSortWindow.InviteSortData { enumContent = InviteSortWindow.Content.Rank, enumOrder = InviteSortWindow.Order.ASC, flagChange = true });
+
+        window.buttonBack!.onClickEvent.Invoke();
+        Assert.True(blocker.IsHeldBy(window));
+        Assert.True(window.obj!.ActiveSelf);
+        scene.Host.RunFrames(30);
+
+        Assert.False(window.obj.ActiveSelf);
+        Assert.False(blocker.IsHeldBy(window));
+        Assert.Equal([32L, 31L], page.listInvite.Select(f => f.banner.userId));
+    }
+
+    [Fact]
+    public void The_room_makes_one_slot_under_each_anchor_from_the_template_and_its_release_takes_them_down()
+    {
+        using var scene = Open(State.HOST);
+        var page = Page(scene);
+        var slots = page.nodes.ToList();
+
+        Assert.Equal(page.nodeRoots, slots.Select(node => node.Transform.Parent));
+        Assert.All(slots, node => Assert.NotSame(page.nodeBase, node));
+        Assert.False(page.nodeBase!.GameObject.ActiveSelf);
+        Assert.Equal(["1", "2", "3", "4"], slots.Select(node => node.textNumber!.Value));
+
+        page.Release();
+        scene.Host.RunFrames(1);
+
+        Assert.Empty(page.nodes);
+        Assert.All(slots, node => Assert.True(node.GameObject.IsDestroyed));
+    }
+
+    [Fact]
+    public void The_sample_stamp_set_replaces_the_players_stamps_with_the_first_nine_of_each_of_three_series()
+    {
+        using var scene = new MainSceneFixture();
+        var stamps = MainState.param.stamp;
+        stamps.Clear();
+        stamps.haveStamp.AddRange([1, 2]);
+        stamps.recentUseStamp[0] = 3;
+
+        StampWindow.CreateStampId();
+
+        int[] expected = [10001, 10002, 10003, 10004, 10005, 10006, 10007, 10008, 10009,
+            20001, 20002, 20003, 20004, 20005, 20006, 20007, 20008, 20009,
+            30001, 30002, 30003, 30004, 30005, 30006, 30007, 30008, 30009];
+        Assert.Equal(expected, stamps.haveStamp);
+        Assert.Equal([0, 0, 0, 0], stamps.recentUseStamp);
+    }
+
+    [Fact]
+    public void A_friend_set_into_the_invite_list_starts_unchosen_and_invited_as_the_room_says()
+    {
+        var banner = new UserBannerParam();
+        var friend = new InviteWindow.InviteParam { flagSelect = true }.Set(banner, invited: true);
+
+        Assert.Same(banner, friend.banner);
+        Assert.False(friend.flagSelect);
+        Assert.True(friend.flagInvite);
     }
 }

@@ -99,6 +99,21 @@ public sealed class UnionRoomListPageTests
     }
 
     [Fact]
+    public void Each_entry_shows_its_rooms_power_condition_as_the_badge_of_that_battle_power_rank()
+    {
+        using var scene = Open(rank: 50);
+        var page = scene.Main.GetCurrentPage()!.GetComponent<MainUnionRoomList>()!;
+        var accessor = scene.Main.atlasAccessor!;
+        var entries = page.GameObject.GetComponentsInChildren<MainUnionRoomFindNode>(true).Where(n => n.GameObject.ActiveInHierarchy).ToList();
+
+        var badges = entries.Select(n => (n.roomParam!.sessionId, n.imagePower!.Sprite));
+
+        Assert.Equal([(6L, accessor.GetBattlePowerRankIcon(BattlePowerRank.SS)), (7L, accessor.GetBattlePowerRankIcon(BattlePowerRank.G))], badges);
+        Assert.NotNull(entries[0].imagePower!.Sprite);
+        Assert.NotSame(entries[0].imagePower!.Sprite, entries[1].imagePower!.Sprite);
+    }
+
+    [Fact]
     public void A_second_refresh_within_five_seconds_sends_nothing()
     {
         using var scene = Open(rank: 80);

@@ -42,7 +42,7 @@ public sealed partial class BattleScene
             }
             FinishLoading();
             phase = BattlePhase.Fighting;
-            if (coop is BattleCoUnion union) union.isInitMain = true;
+            if (coop is BattleCoUnion union) union.InitMain();
             BattleUtils.SetTimeScale(manager!, share.save.config.speedUp);
             if (save.wave > 1) view.Sound("NextWave", false);
             view.ShowWave(save.wave, WaveMax);

@@ -27,8 +27,11 @@ public sealed class MainUnionRoomFindNode : Component
     public ButtonEx? ex;
     public GameObject? objAlpha, objFriendMark;
     public GameObject[] objsRoomNum = [];
-    public Text? textAlpha, textRoomName, textRoomNum, textUserName, textPower, textComment;
-    public Image? imageDifficulty;
+    public Text? textAlpha, textRoomName, textRoomNum, textUserName, textComment;
+    public Image? imageDifficulty, imagePower;
+
+    /// <summary>The power condition's badges, one per battle-power rank from SS (0) to G (8).</summary>
+    public Sprite?[] spritePower = [];
     public RectTransform? rootIcon;
 
     /// <summary>The host's partner unit, in an icon of the main scene's pool.</summary>
@@ -59,7 +62,12 @@ public sealed class MainUnionRoomFindNode : Component
         SetAlpha(role, playerRank, param.needRank);
         SetOverUI(param);
         SetIconUI(param);
-        if (textPower is not null) textPower.Value = MainUnionSetRoomWindow.PowerText(param.rank);
+        SetWindowUI(param);
+    }
+
+    private void SetWindowUI(MainUnionRoomFindParam param)
+    {
+        if (imagePower is not null) imagePower.Sprite = param.rank >= 0 && param.rank < spritePower.Length ? spritePower[param.rank] : null;
         if (textComment is not null) textComment.Value = param.comment;
     }
 

@@ -176,6 +176,10 @@ public sealed class MainUnionRoomList : QuestPage
         RefreshList();
     }
 
+    /// <summary>The battle-power rank badges of the main scene's images, indexed by rank.</summary>
+    private Sprite?[] PowerBadges() =>
+        [.. Enum.GetValues<BattlePowerRank>().Select(rank => Manager?.main?.atlasAccessor?.GetBattlePowerRankIcon(rank))];
+
     /// <summary>The filtered rooms into the list's rows (rows are kept and reused), the empty notice, and the automatic entry's look.</summary>
     public void RefreshList()
     {
@@ -185,6 +189,7 @@ public sealed class MainUnionRoomList : QuestPage
             var node = nodeFactory(listContent, i);
             node.onTap = CheckRoom;
             node.pool = Manager?.poolManager;
+            node.spritePower = PowerBadges();
             nodes.Add(node);
         }
         var rank = MainState.userInfo.rank;

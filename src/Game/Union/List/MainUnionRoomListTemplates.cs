@@ -100,7 +100,8 @@ public static class MainUnionRoomListTemplates
         UIBuild.Label("HostCaption", button.Transform, new Vector2(70f, 30f), new Vector2(-140f, 4f), 18f, UnionTemplates.Muted, 3, "ホスト");
         node.textUserName = UIBuild.Label("UserName", button.Transform, new Vector2(200f, 32f), new Vector2(-5f, 4f), 22f, UnionTemplates.Ink, 3);
         node.textUserName.SupportRichText = false;
-        node.textPower = UIBuild.Label("Power", button.Transform, new Vector2(190f, 30f), new Vector2(190f, 4f), 18f, new Color(0.62f, 0.18f, 0.16f), 5);
+        UIBuild.Label("PowerCaption", button.Transform, new Vector2(110f, 30f), new Vector2(180f, 4f), 18f, UnionTemplates.Muted, 5, "戦闘力条件");
+        node.imagePower = UIBuild.Image(UIBuild.Node("Power", button.Transform, new Vector2(40f, 40f), new Vector2(260f, 4f)), null, Color.White, sliced: false);
 
         var bubble = UIBuild.Node("Comment", button.Transform, new Vector2(450f, 40f), new Vector2(57f, -40f));
         UIBuild.Image(bubble, UnionRoomArt.InputFrame, Color.White);

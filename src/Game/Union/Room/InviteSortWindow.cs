@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
@@ -29,6 +30,7 @@ public sealed class InviteSortWindow : Component
     public delegate void Callback(InviteSortData sortData);
 
     public GameObject? obj;
+    public AnimatorWrapper? anim;
     public Text? textTitle;
     public ButtonEx? buttonLastLogin, buttonRank, buttonAsc, buttonDesc, buttonClose, buttonDarkBG, buttonChange;
 
@@ -56,6 +58,7 @@ public sealed class InviteSortWindow : Component
         obj?.SetActive(true);
         callback = onClose;
         UISound.Play("WindowOpen");
+        anim?.Play("Window@Open", null);
         oldSortData = newSortData.Copy();
         ShowChoice();
     }
@@ -85,7 +88,7 @@ public sealed class InviteSortWindow : Component
     {
         UISound.Play("OK2");
         newSortData.flagChange = true;
-        CoClose();
+        StartCoroutine(CoClose());
     }
 
     /// <summary>Leaves without applying: the choice the window opened with comes back.</summary>
@@ -94,7 +97,7 @@ public sealed class InviteSortWindow : Component
         UISound.Play("WindowClose");
         newSortData = oldSortData.Copy();
         newSortData.flagChange = false;
-        CoClose();
+        StartCoroutine(CoClose());
     }
 
     public void Release() => callback = null;
@@ -105,10 +108,20 @@ public sealed class InviteSortWindow : Component
         change();
     }
 
-    private void CoClose()
+    /// <summary>Plays the closing behind the touch blocker, then hands the choice back and hides the window.</summary>
+    public IEnumerator CoClose()
     {
+        var blocker = GlobalUI.Current?.touchBlock;
+        blocker?.Hold(this);
+        if (anim?.animator is not null)
+        {
+            var ended = false;
+            anim.Play("Window@Close", _ => ended = true);
+            while (!ended) yield return null;
+        }
         callback?.Invoke(newSortData);
         obj?.SetActive(false);
+        blocker?.Release(this);
     }
 
     /// <summary>Lights the chosen button of each group and dims the other.</summary>
@@ -133,6 +146,8 @@ public sealed class InviteSortWindow : Component
         window.buttonDarkBG = UIBuild.Shade("Dark", holder, 0.6f).GameObject.AddComponent<ButtonEx>();
         var frame = UIBuild.Node("Frame", holder, new Vector2(520f, 420f), Vector2.Zero);
         UIBuild.Image(frame, UIPalette.WindowFrame, Color.White, raycast: true);
+        UIBuild.WindowAnimations(frame.GameObject);
+        window.anim = frame.GameObject.AddComponent<AnimatorWrapper>();
         var bar = UIBuild.Node("TitleBar", frame, new Vector2(480f, 58f), new Vector2(0f, 165f));
         UIBuild.Image(bar, UIPalette.TitleBar, Color.White);
         window.textTitle = UIBuild.Label("Title", bar, new Vector2(440f, 52f), Vector2.Zero, 28f, UIPalette.Gold, text: TITLE);

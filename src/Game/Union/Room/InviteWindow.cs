@@ -7,6 +7,7 @@ using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Friend;
 using QuorKaltrix.Home;
 using QuorKaltrix.Net;
+using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Union.Room;
@@ -29,7 +30,7 @@ public sealed class InviteWindow : Component
 
         public InviteParam Set(UserBannerParam user, bool invited)
         {
-            (banner, flagInvite) = (user, invited);
+            (banner, flagSelect, flagInvite) = (user, false, invited);
             return this;
         }
     }
@@ -42,36 +43,67 @@ public sealed class InviteWindow : Component
 
     public const string TITLE = "招待";
 
-    public GameObject? obj;
-    public RectTransform? listContent;
-    public Text? textEmpty, textCount;
-    public ButtonEx? buttonClose, buttonDark, buttonInvite, buttonSelectAll, buttonSort;
-    public GameObject? objToggleCheck;
+    /// <summary>Height of one friend's row.</summary>
+    private const float RowHeight = 150f;
+
+    public GameObject? obj, objNotFound;
+    public AnimatorWrapper? anim;
     public InviteSortWindow? windowSort;
+    public Text? textTitle;
+    public ButtonEx? buttonSelectAll, buttonClose, buttonBack, buttonInvite, buttonSort, buttonDarkBG;
+
+    /// <summary>The list's content; its rows are clones of the template row, one per friend, kept and reused.</summary>
+    public RectTransform? listContent;
+    public InviteWindowNodeParent? baseRow;
+    public InviteWindowNode? baseNode;
+    public GameObject? objToggleCheck;
 
     public readonly List<InviteParam> listInvite = [];
+    public readonly List<InviteWindowNodeParent> rows = [];
     public InviteSortWindow.InviteSortData inviteSortData = new();
     public bool isSelectAll;
-    private readonly List<GameObject> rows = [];
-    private MainUnionRoom? page;
+    private MainManager? _mainManager;
     private Callback? closed;
     private CoInviteCallback? coInviteCallback;
     private bool isOnceInit;
     private bool isOnceOpen;
     private bool sending;
 
-    /// <summary>Run at every start of the room page: the next opening builds the list afresh from the room's friends.</summary>
-    public void Init(MainUnionRoom owner)
+    public MainManager? mainManager => _mainManager;
+
+    public List<InviteParam> ListInvite => listInvite;
+
+    /// <summary>
+    /// Run at every start of the room page, so that the next opening builds the list afresh from the room's
+    /// friends. The first run also places the user-banner template in the row template and wires the buttons.
+    /// </summary>
+    public IEnumerator CoInit(MainManager? manager)
     {
-        page = owner;
+        _mainManager = manager;
+        if (textTitle is not null) textTitle.Value = TITLE;
+        obj?.SetActive(true);
         if (!isOnceInit)
         {
-            isOnceInit = true;
-            ButtonClick.Bind(buttonClose, OnClickCloseButton);
-            ButtonClick.Bind(buttonDark, OnClickCloseButton);
-            ButtonClick.Bind(buttonInvite, OnClickInviteButton);
+            var request = Resources.LoadAsync(Common.PATH_USER_BANNER);
+            yield return new WaitUntil(() => request.IsDone);
+            var banner = request.Asset is GameObject template && baseNode?.userBannerRoot is { } root
+                ? GameObject.Instantiate(template, root).GetComponent<UserBanner>()
+                : null;
+            if (banner is null)
+            {
+                yield return Core.Share.get().errorDialog.CoOpenOK(ErrorCodeParam.ErrorCodeType.TO_TITLE_ERROR);
+                manager?.main?.ChangeScene(Core.SceneNames.Title, false);
+                yield break;
+            }
+            listInvite.Clear();
+            baseRow?.GameObject.SetActive(false);
             ButtonClick.Bind(buttonSelectAll, OnClickSelectAllButton);
+            ButtonClick.Bind(buttonClose, OnClickCloseButton);
+            ButtonClick.Bind(buttonDarkBG, OnClickCloseButton);
+            ButtonClick.Bind(buttonBack, OnClickBackButton);
+            ButtonClick.Bind(buttonInvite, OnClickInviteButton);
             ButtonClick.Bind(buttonSort, OnClickSortButton);
+            isOnceInit = true;
         }
         isSelectAll = false;
         isOnceOpen = false;
@@ -89,37 +121,86 @@ public sealed class InviteWindow : Component
         coInviteCallback = coInvite;
         obj?.SetActive(true);
         UISound.Play("WindowOpen");
+        anim?.Play("Window@Open", null);
         if (!isOnceOpen)
         {
             closed = closeCallback;
             CreateInviteList(list);
             isOnceOpen = true;
         }
-        Redraw();
+        UpdateItem();
     }
 
     public void CreateInviteList(IEnumerable<InviteParam> list)
     {
         listInvite.Clear();
-        listInvite.AddRange(list);
+        foreach (var friend in list) AddInviteList(friend);
         listInvite.Sort(CompareParam);
     }
+
+    public void AddInviteList(InviteParam param) => listInvite.Add(param);
 
     /// <summary>Forgets the close callback and the invite routine.</summary>
     public void Release() => (closed, coInviteCallback) = (null, null);
 
-    private void Redraw()
+    /// <summary>
+    /// Redraws the window from the list: the notice of an empty list, the select-all mark (on when every friend
+    /// not yet invited is chosen, and when all are invited), the invite button (usable only while a friend not
+    /// yet invited is chosen, grey otherwise) and one row per friend.
+    /// </summary>
+    public void UpdateItem()
     {
-        foreach (var row in rows) GameObject.Destroy(row);
-        rows.Clear();
-        if (listContent is null) return;
-        for (var i = 0; i < listInvite.Count; i++) rows.Add(Row(listContent, listInvite[i], i));
-        listContent.SizeDelta = new Vector2(0f, listInvite.Count * 150f + 10f);
-        textEmpty?.GameObject.SetActive(listInvite.Count == 0);
-        if (textCount is not null) textCount.Value = $"選択中 {listInvite.Count(p => p.flagSelect && !p.flagInvite)}人";
-        if (buttonInvite is not null) buttonInvite.Interavtable = listInvite.Exists(p => p.flagSelect && !p.flagInvite);
-        isSelectAll = listInvite.Count > 0 && listInvite.TrueForAll(p => p.flagInvite || p.flagSelect);
-        objToggleCheck?.SetActive(isSelectAll);
+        objNotFound?.SetActive(listInvite.Count == 0);
+        if (listInvite.Count == 0)
+        {
+            SetInviteButton(false);
+        }
+        else
+        {
+            isSelectAll = listInvite.TrueForAll(p => p.flagInvite || p.flagSelect);
+            objToggleCheck?.SetActive(isSelectAll);
+            SetInviteButton(listInvite.Exists(p => p.flagSelect && !p.flagInvite));
+        }
+        SetItemCount(listInvite.Count);
+    }
+
+    private void SetInviteButton(bool usable)
+    {
+        if (buttonInvite is null) return;
+        buttonInvite.Interavtable = usable;
+        if (buttonInvite.GameObject.GetComponent<Engine.Animation.Animator>() is { } animator) animator.Enabled = usable;
+        var tint = usable ? Color.White : new Color(0.5f, 0.5f, 0.5f, 1f);
+        foreach (var image in buttonInvite.GameObject.GetComponentsInChildren<Image>(includeInactive: true)) image.Color = tint;
+    }
+
+    /// <summary>As many rows as friends (rows beyond them hide), each showing the friend at its index.</summary>
+    private void SetItemCount(int count)
+    {
+        while (rows.Count < count && baseRow is not null && listContent is not null)
+        {
+            var row = GameObject.Instantiate(baseRow.GameObject, listContent).GetComponent<InviteWindowNodeParent>()!;
+            var rect = row.RectTransform;
+            (rect.AnchorMin, rect.AnchorMax) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+            rect.AnchoredPosition = new Vector2(0f, -RowHeight / 2f - rows.Count * RowHeight - 5f);
+            row.GameObject.Name = "Friend" + rows.Count;
+            row.GameObject.SetActive(true);
+            row.Init(rows.Count);
+            rows.Add(row);
+        }
+        for (var i = 0; i < rows.Count; i++)
+        {
+            rows[i].GameObject.SetActive(i < count);
+            rows[i].UpdateItem(i);
+        }
+        if (listContent is not null) listContent.SizeDelta = new Vector2(0f, count * RowHeight + 10f);
+    }
+
+    /// <summary>A row's tap: the friend's choice turns over.</summary>
+    public void SelectNodeIcon(InviteParam param)
+    {
+        UISound.Play("OK2");
+        if (listInvite.Find(p => p.banner.userId == param.banner.userId) is { } friend) friend.flagSelect = !param.flagSelect;
+        UpdateItem();
     }
 
     /// <summary>Selects every friend not yet invited, or clears them all when all were selected already.</summary>
@@ -131,7 +212,7 @@ public sealed class InviteWindow : Component
         {
             if (!friend.flagInvite) friend.flagSelect = isSelectAll;
         }
-        Redraw();
+        UpdateItem();
     }
 
     public void OnClickSortButton() => windowSort?.Open(CallbackSortStart);
@@ -142,62 +223,41 @@ public sealed class InviteWindow : Component
         if (!sortData.flagChange) return;
         inviteSortData = sortData.Copy();
         listInvite.Sort(CompareParam);
-        Redraw();
+        UpdateItem();
     }
 
     public int CompareParam(InviteParam x, InviteParam y) => inviteSortData.enumOrder switch
     {
         InviteSortWindow.Order.ASC => CompareParamAsc(x, y),
-        InviteSortWindow.Order.DESC => CompareParamAsc(y, x),
+        InviteSortWindow.Order.DESC => CompareParamDesc(x, y),
         _ => 0,
     };
 
     /// <summary>Ascending is the smallest rank first, but the latest login first; the login counts in its low 32 bits.</summary>
-    private int CompareParamAsc(InviteParam x, InviteParam y) => inviteSortData.enumContent switch
+    public int CompareParamAsc(InviteParam x, InviteParam y) => inviteSortData.enumContent switch
     {
         InviteSortWindow.Content.Rank => x.banner.rank.CompareTo(y.banner.rank),
         InviteSortWindow.Content.LastLogin => ((int)y.banner.lastLogin).CompareTo((int)x.banner.lastLogin),
         _ => 0,
     };
 
-    private GameObject Row(RectTransform content, InviteParam param, int index)
+    /// <summary>Descending is the largest rank first, but the earliest login first.</summary>
+    public int CompareParamDesc(InviteParam x, InviteParam y) => inviteSortData.enumContent switch
     {
-        var rect = UnionTemplates.Row(content, "Friend", 600f, 150f, index);
-        var banner = UserBannerTemplate.Build(rect);
-        banner.UpdateBanner(param.banner, page?.mainManager as MainManager);
-        // Every row is a friend, so the banner's friend mark and partner well say nothing here.
-        banner.iconPartner?.Transform.Parent?.GameObject.SetActive(false);
-        banner.Transform.Find("PartnerCaption")?.GameObject.SetActive(false);
-        banner.objFriend?.SetActive(false);
-        var cover = UIBuild.Node("Select", rect, new Vector2(600f, 130f), Vector2.Zero);
-        UIBuild.Image(cover, null, new Color(0f, 0f, 0f, 0.01f), raycast: true);
-        var button = cover.GameObject.AddComponent<ButtonEx>();
-        button.onClickEvent.AddListener(() =>
-        {
-            if (param.flagInvite) return;
-            UISound.Play("OK2");
-            param.flagSelect = !param.flagSelect;
-            Redraw();
-        });
-        if (param.flagSelect || param.flagInvite)
-        {
-            // The mark sits under the power plate, clear of the partner's icon and caption at the row's end.
-            var mark = UIBuild.Node("Mark", cover, new Vector2(110f, 36f), new Vector2(105f, -42f));
-            UIBuild.Image(mark, param.flagInvite ? UnionRoomArt.DifficultyPlate(UnionBattle.Difficulty.NONE) : UnionRoomArt.DifficultyPlate(UnionBattle.Difficulty.NORMAL), Color.White);
-            UIBuild.Label("Text", mark, new Vector2(104f, 32f), Vector2.Zero, 20f, Color.White, text: param.flagInvite ? "招待済み" : "✓ 選択").Bold = true;
-        }
-        return rect.GameObject;
-    }
+        InviteSortWindow.Content.Rank => y.banner.rank.CompareTo(x.banner.rank),
+        InviteSortWindow.Content.LastLogin => ((int)x.banner.lastLogin).CompareTo((int)y.banner.lastLogin),
+        _ => 0,
+    };
 
     public void OnClickInviteButton()
     {
         if (sending || coInviteCallback is null) return;
         UISound.Play("OK2");
-        page?.StartCoroutine(CoInvite());
+        StartCoroutine(CoInvite());
     }
 
     /// <summary>Invites the chosen friends not yet invited through the opener; those the server reached are marked, and the host is told how many.</summary>
-    private IEnumerator CoInvite()
+    public IEnumerator CoInvite()
     {
         long[] chosen = [.. listInvite.Where(p => p.flagSelect && !p.flagInvite).Select(p => p.banner.userId)];
         if (chosen.Length == 0 || coInviteCallback is null) yield break;
@@ -206,48 +266,107 @@ public sealed class InviteWindow : Component
         sending = false;
     }
 
-    private void CalbackInvited(long[] invitedUserIds)
+    public void CalbackInvited(long[] invitedUserIds)
     {
-        GlobalUI.Current?.dialog.PresetOpenOk(UnionBattle.Utils.TitleMessage,
-            string.Format(CultureInfo.InvariantCulture, "{0}人招待しました", invitedUserIds.Length), null, null, "WindowOpen");
+        var found = new List<InviteParam>();
         foreach (var id in invitedUserIds)
         {
-            if (listInvite.Find(p => p.banner.userId == id) is { } friend) friend.flagInvite = true;
+            if (listInvite.Find(p => p.banner.userId == id) is { } friend) found.Add(friend);
         }
-        Redraw();
+        GlobalUI.Current?.dialog.PresetOpenOk(UnionBattle.Utils.TitleMessage,
+            string.Format(CultureInfo.InvariantCulture, "{0}人招待しました", invitedUserIds.Length), null, null, "WindowOpen");
+        InviteAlready(found);
+        UpdateItem();
     }
 
-    public void OnClickCloseButton()
+    /// <summary>Marks these friends as invited; their choice stays.</summary>
+    public static void InviteAlready(List<InviteParam> list)
+    {
+        foreach (var friend in list) friend.flagInvite = true;
+    }
+
+    /// <summary>The close button and the dark background: the room takes the list back (index 0) and the window closes.</summary>
+    public void OnClickCloseButton() => CloseWith(0);
+
+    /// <summary>The back button: as the close button, with index 1.</summary>
+    public void OnClickBackButton() => CloseWith(1);
+
+    private void CloseWith(int index)
     {
         UISound.Play("WindowClose");
-        closed?.Invoke(0, listInvite);
-        Close();
+        closed?.Invoke(index, listInvite);
+        StartCoroutine(CoClose());
     }
 
-    public void Close() => obj?.SetActive(false);
+    /// <summary>Plays the closing behind the touch blocker, then hides the window.</summary>
+    public IEnumerator CoClose()
+    {
+        var blocker = GlobalUI.Current?.touchBlock;
+        blocker?.Hold(this);
+        if (anim?.animator is not null)
+        {
+            var ended = false;
+            anim.Play("Window@Close", _ => ended = true);
+            while (!ended) yield return null;
+        }
+        obj?.SetActive(false);
+        blocker?.Release(this);
+    }
 
     public static InviteWindow Build(Transform parent)
     {
         var holder = UIBuild.Stretch("InviteWindow", parent);
         var window = holder.GameObject.AddComponent<InviteWindow>();
         window.obj = holder.GameObject;
-        window.buttonDark = UIBuild.Shade("Dark", holder, 0.6f).GameObject.AddComponent<ButtonEx>();
+        window.buttonDarkBG = UIBuild.Shade("Dark", holder, 0.6f).GameObject.AddComponent<ButtonEx>();
         var frame = UIBuild.Node("Frame", holder, new Vector2(620f, 820f), new Vector2(0f, 0f));
         UIBuild.Image(frame, UIPalette.WindowFrame, Color.White, raycast: true);
+        UIBuild.WindowAnimations(frame.GameObject);
+        window.anim = frame.GameObject.AddComponent<AnimatorWrapper>();
         var bar = UIBuild.Node("TitleBar", frame, new Vector2(580f, 58f), new Vector2(0f, 365f));
         UIBuild.Image(bar, UIPalette.TitleBar, Color.White);
-        UIBuild.Label("Title", bar, new Vector2(540f, 52f), Vector2.Zero, 28f, UIPalette.Gold, text: TITLE).Bold = true;
+        window.textTitle = UIBuild.Label("Title", bar, new Vector2(540f, 52f), Vector2.Zero, 28f, UIPalette.Gold, text: TITLE);
+        window.textTitle.Bold = true;
         window.listContent = UnionTemplates.ScrollView(frame, new Vector2(610f, 540f), new Vector2(0f, -10f));
-        window.textEmpty = UIBuild.Label("Empty", frame, new Vector2(540f, 60f), new Vector2(0f, 60f), 24f, UnionTemplates.Muted, text: "招待できるフレンドがいません");
-        window.textCount = UIBuild.Label("Count", frame, new Vector2(200f, 36f), new Vector2(-190f, -355f), 22f, UnionTemplates.Ink, 3);
-        window.buttonClose = UIBuild.Button("CloseButton", frame, new Vector2(170f, 64f), new Vector2(15f, -355f), UIPalette.ButtonFrames()[3], "閉じる", 26f);
-        window.buttonInvite = UIBuild.Button("InviteButton", frame, new Vector2(180f, 64f), new Vector2(200f, -355f), UIPalette.ButtonFrames()[4], "招待する", 26f);
-        window.buttonSelectAll = UIBuild.Button("SelectAllButton", frame, new Vector2(170f, 50f), new Vector2(-200f, 295f), UIPalette.ButtonFrames()[0], "全選択", 22f);
+        (window.baseRow, window.baseNode) = TemplateRow(window, frame);
+        window.objNotFound = UIBuild.Label("NotFound", frame, new Vector2(540f, 60f), new Vector2(0f, 60f), 24f, UnionTemplates.Muted, text: "招待できるフレンドがいません").GameObject;
+        var frames = UIPalette.ButtonFrames();
+        window.buttonBack = UIBuild.Button("BackButton", frame, new Vector2(170f, 64f), new Vector2(-190f, -355f), frames[0], "戻る", 26f);
+        window.buttonClose = UIBuild.Button("CloseButton", frame, new Vector2(170f, 64f), new Vector2(0f, -355f), frames[3], "閉じる", 26f);
+        window.buttonInvite = UIBuild.Button("InviteButton", frame, new Vector2(180f, 64f), new Vector2(195f, -355f), frames[4], "招待する", 26f);
+        window.buttonSelectAll = UIBuild.Button("SelectAllButton", frame, new Vector2(170f, 50f), new Vector2(-200f, 295f), frames[0], "全選択", 22f);
         var check = UIBuild.Label("Check", window.buttonSelectAll.Transform, new Vector2(40f, 40f), new Vector2(-60f, 0f), 26f, UIPalette.Gold, text: "✓");
         window.objToggleCheck = check.GameObject;
-        window.buttonSort = UIBuild.Button("SortButton", frame, new Vector2(170f, 50f), new Vector2(200f, 295f), UIPalette.ButtonFrames()[0], "表示順", 22f);
+        window.buttonSort = UIBuild.Button("SortButton", frame, new Vector2(170f, 50f), new Vector2(200f, 295f), frames[0], "表示順", 22f);
         window.windowSort = InviteSortWindow.Build(holder);
         holder.GameObject.SetActive(false);
         return window;
+    }
+
+    /// <summary>
+    /// The row every friend's row is cloned from: the friend view over the whole row, tappable, with the user
+    /// banner's place and the two marks under the banner's power plate, clear of the partner's well.
+    /// </summary>
+    private static (InviteWindowNodeParent, InviteWindowNode) TemplateRow(InviteWindow window, RectTransform frame)
+    {
+        var rect = UIBuild.Node("FriendTemplate", frame, new Vector2(600f, RowHeight - 10f), Vector2.Zero);
+        var row = rect.GameObject.AddComponent<InviteWindowNodeParent>();
+        row.invite = window;
+        var view = UIBuild.Node("Select", rect, new Vector2(600f, 130f), Vector2.Zero);
+        UIBuild.Image(view, null, new Color(0f, 0f, 0f, 0.01f), raycast: true);
+        view.GameObject.AddComponent<ButtonEx>();
+        var node = view.GameObject.AddComponent<InviteWindowNode>();
+        node._userBannerRoot = UIBuild.Node("BannerRoot", view, new Vector2(600f, 130f), Vector2.Zero);
+        node.objToggleCheck = Mark(view, "Mark", UnionBattle.Difficulty.NORMAL, "✓ 選択");
+        node.objIsInvite = Mark(view, "InviteMark", UnionBattle.Difficulty.NONE, "招待済み");
+        return (row, node);
+    }
+
+    private static GameObject Mark(RectTransform parent, string name, UnionBattle.Difficulty look, string caption)
+    {
+        var mark = UIBuild.Node(name, parent, new Vector2(110f, 36f), new Vector2(105f, -42f));
+        UIBuild.Image(mark, UnionRoomArt.DifficultyPlate(look), Color.White);
+        UIBuild.Label("Text", mark, new Vector2(104f, 32f), Vector2.Zero, 20f, Color.White, text: caption).Bold = true;
+        return mark.GameObject;
     }
 }

@@ -29,8 +29,15 @@ public sealed class MainUnionRoom : QuestPage
 
     public enum BattleStartInfo { None = 0, OnButton = 1, Start = 2 }
 
-    public MainUnionRoomNode[] nodes = [];
+    /// <summary>The member slots, one cloned from the slot template under each anchor when the page enters.</summary>
+    public readonly List<MainUnionRoomNode> nodes = [];
+    public MainUnionRoomNode? nodeBase;
+    public RectTransform[] nodeRoots = [];
     public Text? textRoomId, textBackButton, textWaiting;
+
+    /// <summary>The leave button's image, with its picture for a guest (leave) and for the host (dissolve).</summary>
+    public Image? imageBackButton;
+    public Sprite? spriteExit, spriteDiss;
     public MainUnionBossBanner? banner;
     public MainUnionRoomButton? buttonBar;
     public MainUnionRoomPartyWindow? windowParty;
@@ -104,6 +111,8 @@ public sealed class MainUnionRoom : QuestPage
         if (isRelease) return;
         isRelease = true;
         StopPoll();
+        DestroyNodes();
+        windowParty?.Release();
         windowSetRoom?.Release();
         windowStamp?.Release();
         windowInvite?.Release();
@@ -127,17 +136,20 @@ public sealed class MainUnionRoom : QuestPage
             isOnce = true;
             buttonBar?.SetUnderButtonCallback(OnClickBackButton, OnClickStampButton, OnClickQuestStartButton);
             buttonBar?.SetOverButtonCallback(OnClickCopyButton, OnClickInviteButton, OnClickDetailButton);
-            foreach (var node in nodes) node.onClick = OpenPartyWindow;
         }
-        for (var i = 0; i < nodes.Length; i++) nodes[i].UpdateNodeIcon(new UnionBattle.RoomParam(i));
+        CreateNodes();
+        for (var i = 0; i < nodes.Count; i++) nodes[i].UpdateNodeIcon(new UnionBattle.RoomParam(i));
         if (windowSetRoom is not null)
         {
             yield return windowSetRoom.CoInit(Manager);
             windowSetRoom.SettingInRoom(Callback_CloseRoomSetWindow);
         }
-        windowStamp?.Init(Callback_Stamp);
-        windowStamp?.RegisterCloseFlagEvent(Callback_IsNotCloseStampWindow);
-        windowInvite?.Init(this);
+        if (windowStamp is not null)
+        {
+            StartCoroutine(windowStamp.CoInit(Manager?.main?.atlasAccessor, Callback_Stamp));
+            windowStamp.RegisterCloseFlagEvent(Callback_IsNotCloseStampWindow);
+        }
+        if (windowInvite is not null) yield return windowInvite.CoInit(Manager);
         yield return CoBackground(Home.MainUnionHome.BACKGROUND);
 
         var joined = false;
@@ -176,10 +188,37 @@ public sealed class MainUnionRoom : QuestPage
         base.Init(param);
     }
 
+    /// <summary>One slot per anchor, cloned from the hidden template, in anchor order (those of an earlier entry go first).</summary>
+    private void CreateNodes()
+    {
+        DestroyNodes();
+        if (nodeBase is null) return;
+        for (var i = 0; i < nodeRoots.Length; i++)
+        {
+            var node = GameObject.Instantiate(nodeBase.GameObject, nodeRoots[i]).GetComponent<MainUnionRoomNode>()!;
+            node.GameObject.SetActive(true);
+            node.Init(i);
+            node.onClick = OpenPartyWindow;
+            nodes.Add(node);
+        }
+        nodeBase.GameObject.SetActive(false);
+    }
+
+    private void DestroyNodes()
+    {
+        foreach (var node in nodes) GameObject.Destroy(node.GameObject);
+        nodes.Clear();
+    }
+
     private void InitByState()
     {
         buttonBar?.Init(IsHost, SomeoneSelecting);
-        if (textBackButton is not null) textBackButton.Value = IsHost ? "解散" : "退出";
+        if (UnionRoomManager.myself.state != UnionBattle.MyselfInfo.State.NONE)
+        {
+            if (textBackButton is not null) textBackButton.Value = IsHost ? "解散" : "退出";
+            if (imageBackButton is not null) imageBackButton.Sprite = IsHost ? spriteDiss : spriteExit;
+        }
+        imageBackButton?.SetNativeSize();
     }
 
     private void DrawBossBanner(UnionBattle.RoomData room) => banner?.Draw(Manager, room.unionId, room.difficulty);
@@ -307,7 +346,7 @@ public sealed class MainUnionRoom : QuestPage
         var entry = listUser[index];
         entry.param = Stamp.Test.Stamp.Param(id, MasterTables.Current);
         (entry.flagOnStamp, entry.flagUpdateStamp) = (entry.param is not null, entry.param is not null);
-        if (index < nodes.Length) nodes[index].UpdateNodeIcon(entry);
+        if (index < nodes.Count) nodes[index].UpdateNodeIcon(entry);
     }
 
     /// <summary>No stamp came for the slot; the player's own keeps the one it chose until its display has run.</summary>
@@ -319,14 +358,14 @@ public sealed class MainUnionRoom : QuestPage
             entry.param = null;
             (entry.flagOnStamp, entry.flagUpdateStamp) = (false, false);
         }
-        if (index < nodes.Length) nodes[index].UpdateNodeIcon(entry);
+        if (index < nodes.Count) nodes[index].UpdateNodeIcon(entry);
     }
 
     private bool SomeoneSelecting => listUser.Exists(u => u.userId != 0 && u.status == UnionBattle.UserStatus.SUPPORT_SELECT);
 
     private void UpdateNode()
     {
-        for (var i = 0; i < nodes.Length && i < listUser.Count; i++) nodes[i].UpdateNodeIcon(listUser[i]);
+        for (var i = 0; i < nodes.Count && i < listUser.Count; i++) nodes[i].UpdateNodeIcon(listUser[i]);
         var waiting = SomeoneSelecting;
         buttonBar?.SetAlpha(waiting);
         textWaiting?.GameObject.SetActive(IsHost && waiting);

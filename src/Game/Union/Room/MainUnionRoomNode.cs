@@ -14,7 +14,7 @@ public sealed class MainUnionRoomNode : Component
     public ButtonEx? button;
     public Image? plate, portrait;
     public GameObject? objMember, objEmpty, objStamp, objHost;
-    public Text? textName, textNone, textPower, textStatus, textStamp;
+    public Text? textName, textNone, textPower, textStatus, textStamp, textNumber;
     public RectTransform? stampRoot;
 
     public UnionBattle.RoomParam? param;
@@ -47,6 +47,12 @@ public sealed class MainUnionRoomNode : Component
     {
         if (param is { userId: not 0 } shown) onClick?.Invoke(shown);
     });
+
+    /// <summary>A slot just cloned for its place: the place's number.</summary>
+    public void Init(int index)
+    {
+        if (textNumber is not null) textNumber.Value = (index + 1).ToString(CultureInfo.InvariantCulture);
+    }
 
     public void UpdateNodeIcon(UnionBattle.RoomParam entry)
     {

@@ -100,6 +100,12 @@ public sealed class MainUnionRoomPartyWindow : Component
     public void Close()
     {
         obj?.SetActive(false);
+        Release();
+    }
+
+    /// <summary>Gives the borrowed viewer back to the shared windows.</summary>
+    public void Release()
+    {
         isBorrowing = false;
         if (partyWindow is null) return;
         partyWindow.Release(manager);

@@ -34,12 +34,15 @@ public static class MainUnionRoomTemplates
         bar.buttonDetail = UIBuild.Button("DetailButton", root, new Vector2(200f, 56f), new Vector2(-190f, 195f), frames[2], "ルーム詳細", 22f);
         bar.buttonInvite = UIBuild.Button("InviteButton", hostGroup, new Vector2(200f, 56f), new Vector2(190f, 195f), frames[2], "フレンド招待", 22f);
 
-        page.nodes = new MainUnionRoomNode[MainUnionRoom.ROOM_USER_COUNT];
-        for (var i = 0; i < page.nodes.Length; i++) page.nodes[i] = Slot(root, i, 105f - i * 116f);
+        page.nodeRoots = new RectTransform[MainUnionRoom.ROOM_USER_COUNT];
+        for (var i = 0; i < page.nodeRoots.Length; i++) page.nodeRoots[i] = UIBuild.Node("Slot" + i, root, new Vector2(600f, 104f), new Vector2(0f, 105f - i * 116f));
+        page.nodeBase = Slot(root);
 
         page.textWaiting = UIBuild.Label("Waiting", root, new Vector2(560f, 30f), new Vector2(0f, -300f), 20f, new Color(1f, 0.9f, 0.6f), text: "サポート選択中のメンバーがいます");
         var back = UIBuild.Button("BackButton", root, new Vector2(180f, 80f), new Vector2(-200f, -370f), frames[3], "", 28f);
         bar.buttonLeave = back;
+        page.imageBackButton = back.GameObject.GetComponent<Image>();
+        (page.spriteExit, page.spriteDiss) = (UnionRoomArt.LeaveButton(dissolve: false), UnionRoomArt.LeaveButton(dissolve: true));
         page.textBackButton = UIBuild.Label("Caption", back.Transform, new Vector2(170f, 60f), Vector2.Zero, 28f, Color.White);
         page.textBackButton.Bold = true;
         bar.buttonStamp = UIBuild.Button("StampButton", root, new Vector2(180f, 80f), new Vector2(0f, -370f), frames[0], "スタンプ", 28f);
@@ -59,13 +62,13 @@ public static class MainUnionRoomTemplates
     }
 
     /// <summary>A member slot: the plate, the partner's portrait, name, rank, power and state, and the stamp balloon at the right.</summary>
-    private static MainUnionRoomNode Slot(Transform parent, int index, float y)
+    private static MainUnionRoomNode Slot(Transform parent)
     {
-        var rect = UIBuild.Node("Slot" + index, parent, new Vector2(600f, 104f), new Vector2(0f, y));
+        var rect = UIBuild.Node("SlotTemplate", parent, new Vector2(600f, 104f), Vector2.Zero);
         var node = rect.GameObject.AddComponent<MainUnionRoomNode>();
         node.plate = UIBuild.Image(rect, UnionRoomArt.EmptySlot, Color.White, raycast: true);
         node.button = rect.GameObject.AddComponent<ButtonEx>();
-        UIBuild.Label("Number", rect, new Vector2(40f, 40f), new Vector2(-275f, 26f), 20f, new Color(0.45f, 0.45f, 0.55f), text: (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        node.textNumber = UIBuild.Label("Number", rect, new Vector2(40f, 40f), new Vector2(-275f, 26f), 20f, new Color(0.45f, 0.45f, 0.55f));
 
         var member = UIBuild.Node("Member", rect, new Vector2(600f, 100f), Vector2.Zero);
         node.objMember = member.GameObject;

@@ -1,4 +1,9 @@
 using System.Globalization;
+using System.Numerics;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
 
 namespace QuorKaltrix.Union.Stamp.Test;
@@ -29,6 +34,21 @@ public sealed class Stamp
         seriesId = series.series_id;
         name = stamp.stamp_name;
     }
+
+    /// <summary>The side of a stamp picture made from a bare texture.</summary>
+    public const float PictureSide = 150f;
+
+    /// <summary>
+    /// Asks the image accessor for the stamp's picture. A texture becomes a sprite of its first 150 x 150
+    /// pixels pivoted at the centre, a sprite is used as it is, anything else gives none.
+    /// </summary>
+    public void Get(AtlasAccessor accessor, Action<Sprite?> onResultObject) =>
+        accessor.GetStamp(seriesId, subId, found => onResultObject(found switch
+        {
+            Sprite sprite => sprite,
+            ITexture texture => new Sprite(texture, new Rect(0f, 0f, PictureSide, PictureSide), new Vector2(0.5f, 0.5f)),
+            _ => null,
+        }));
 
     /// <summary>The picture's name of a stamp: "stamp{series}_{sub}", two digits each.</summary>
     public static string Path(int seriesId, int subId) => string.Format(CultureInfo.InvariantCulture, FORMAT_PATH, seriesId, subId);

@@ -1,7 +1,11 @@
 using System.Numerics;
+using System.Collections;
+using System.Globalization;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 
@@ -10,32 +14,46 @@ namespace QuorKaltrix.Union;
 /// <summary>
 /// The stamp window of the union room: pages of twelve places, the first four of the first page holding the
 /// stamps used last and the owned stamps after them; paged with the arrows or a sideways swipe, wrapping round
-/// at either end. A tap sends the stamp and closes the window. The lists and the page are made once for the
-/// window and kept; a choice refreshes only the recent places.
+/// at either end, the grid sliding out and the next page sliding in. A tap sends the stamp and closes the
+/// window. The lists and the page are made once for the window and kept; a choice refreshes only the recent
+/// places. The places show the stamps' pictures, each drawn once and kept with its stamp.
 /// </summary>
 public partial class StampWindow : Component
 {
     public const int VIEW_STAMP_NUM = 12;
+    public const string STAMP_PATH_FORMAT = "stamp{0:D2}_{1:D2}";
     private const int Columns = 4;
+
+    /// <summary>Receives the chosen stamp's id.</summary>
+    public delegate void Callback(int stampId);
+
+    /// <summary>The owner's test that refuses a choice while it returns true.</summary>
+    public delegate bool FlagCallback();
 
     public GameObject? obj;
     public GameObject? objRecentUse;
     public ButtonEx? buttonClose, buttonDark, buttonPrev, buttonNext;
     public SwipeEx? swipeChange;
     public StampWindowToggle? toggleStamp;
-    public readonly ButtonEx?[] placeButtons = new ButtonEx?[VIEW_STAMP_NUM];
-    public readonly Text?[] placeTexts = new Text?[VIEW_STAMP_NUM];
+
+    /// <summary>The grid's rows, three of four places.</summary>
+    public readonly List<StampWindowNodeParent> rows = [];
 
     public readonly List<StampParam> listRecentStamp = [];
     public readonly List<StampParam> listHaveStamp = [];
     public int scrollCnt;
-    private Action<int>? closed;
+    private Callback? closed;
+    private FlagCallback? isCloseFlag;
+    private AtlasAccessor? accessor;
     private bool isOnceInit;
 
-    /// <summary>The owner's test that refuses a choice while it returns true.</summary>
-    private Func<bool>? isCloseFlag;
-
     public AnimatorWrapper? anim;
+
+    /// <summary>The grid's page-change slides.</summary>
+    public AnimatorWrapper? animStamp;
+
+    /// <summary>The image accessor the places ask for the stamps' pictures.</summary>
+    public AtlasAccessor? Accessor => accessor;
 
     public int CurrentPage { get; private set; }
 
@@ -45,7 +63,7 @@ public partial class StampWindow : Component
     /// <summary>The recent places followed by the owned stamps: what the pages show, twelve at a time.</summary>
     public List<StampParam> ListStamp => [.. listRecentStamp, .. listHaveStamp];
 
-    public void RegisterCloseFlagEvent(Func<bool> flagCallback) => isCloseFlag = flagCallback;
+    public void RegisterCloseFlagEvent(FlagCallback flagCallback) => isCloseFlag = flagCallback;
 
     /// <summary>The stamp button: opens the window, or closes it when open.</summary>
     public void CheckOpenClose()
@@ -55,35 +73,57 @@ public partial class StampWindow : Component
     }
 
     /// <summary>Pages that hold a list of this many entries; the four recent places make one page at least.</summary>
-    public static int PageCount(int entries) => (entries + VIEW_STAMP_NUM - 1) / VIEW_STAMP_NUM;
+    public static int PageCount(int entries) => (int)Math.Ceiling(entries / (float)VIEW_STAMP_NUM);
 
-    /// <summary>Takes the owner's choice callback; the first set-up of the window also reads the player's stamps and wires it.</summary>
-    public void Init(Action<int> callback)
+    /// <summary>
+    /// Takes the image accessor and the owner's choice callback. The first set-up of the window also reads the
+    /// player's stamps, sets up the grid's rows, wires the buttons and the swipe and makes the page indicator;
+    /// later ones keep the lists and the page.
+    /// </summary>
+    public IEnumerator CoInit(AtlasAccessor? atlasAccessor, Callback callback)
     {
+        accessor = atlasAccessor;
         closed = callback;
-        if (!isOnceInit)
+        obj?.SetActive(true);
+        if (isOnceInit)
         {
-            CurrentPage = 0;
-            SetStampList();
-            ButtonClick.Bind(buttonClose, OnClickClose);
-            ButtonClick.Bind(buttonDark, OnClickClose);
-            ButtonClick.Bind(buttonPrev, OnClickPrevButton);
-            ButtonClick.Bind(buttonNext, OnClickNextButton);
-            if (swipeChange is not null)
-            {
-                swipeChange.onSwipeEvent -= CallbackSwipeAction;
-                swipeChange.onSwipeEvent += CallbackSwipeAction;
-            }
-            for (var i = 0; i < placeButtons.Length; i++)
-            {
-                var index = i;
-                ButtonClick.Bind(placeButtons[i], () => OnClickPlace(index));
-            }
-            toggleStamp?.Init(scrollCnt);
-            isOnceInit = true;
+            toggleStamp?.ChangeToggle(CurrentPage);
+            obj?.SetActive(false);
+            yield break;
         }
+        CurrentPage = 0;
+        SetStampList();
+        for (var r = 0; r < rows.Count; r++) rows[r].Init(r);
+        while (!rows.TrueForAll(row => row.IsInit())) yield return null;
+        RegisterButtonEvent();
+        toggleStamp?.Init(scrollCnt);
+        isOnceInit = true;
         toggleStamp?.ChangeToggle(CurrentPage);
         obj?.SetActive(false);
+    }
+
+    private void RegisterButtonEvent()
+    {
+        ButtonClick.Bind(buttonClose, OnClickClose);
+        ButtonClick.Bind(buttonDark, OnClickClose);
+        ButtonClick.Bind(buttonPrev, OnClickPrevButton);
+        ButtonClick.Bind(buttonNext, OnClickNextButton);
+        if (swipeChange is not null)
+        {
+            swipeChange.onSwipeEvent -= CallbackSwipeAction;
+            swipeChange.onSwipeEvent += CallbackSwipeAction;
+        }
+    }
+
+    /// <summary>Replaces the player's stamps with the fixed sample set: the first nine of each of the three sample series.</summary>
+    public static void CreateStampId()
+    {
+        var stamps = MainState.param.stamp;
+        stamps.Clear();
+        for (var series = 1; series <= 3; series++)
+        {
+            for (var sub = 1; sub <= 9; sub++) stamps.haveStamp.Add(series * 10000 + sub);
+        }
     }
 
     public void SetStampList()
@@ -97,18 +137,31 @@ public partial class StampWindow : Component
     public void SetListToRecentUseStamp()
     {
         listRecentStamp.Clear();
-        foreach (var id in MainState.param.stamp.recentUseStamp) listRecentStamp.Add(GetStampParam(id));
+        foreach (var id in MainState.param.stamp.recentUseStamp) listRecentStamp.Add(id == 0 ? new StampParam() : GetStampParam(StampDataOf(id)));
     }
 
     public void SetListToHaveStamp()
     {
         listHaveStamp.Clear();
-        foreach (var id in MainState.param.stamp.haveStamp) listHaveStamp.Add(GetStampParam(id));
+        foreach (var id in MainState.param.stamp.haveStamp) listHaveStamp.Add(GetStampParam(StampDataOf(id)));
     }
 
-    /// <summary>The record of a stamp id; 0, or a stamp the master data lacks, is an empty place.</summary>
-    private static StampParam GetStampParam(int id) =>
-        id == 0 ? new StampParam() : Stamp.Test.Stamp.Param(id, MasterTables.Current) ?? new StampParam();
+    private static StampData? StampDataOf(int id) => MasterTables.Current.GetStampDataTable().TryGetValue(id, out var data) ? data : null;
+
+    /// <summary>The picker's record of a stamp row; a stamp the master data lacks, or one of a missing series, is an empty place.</summary>
+    public static StampParam GetStampParam(StampData? data)
+    {
+        if (data is null || !MasterTables.Current.GetStampSeriesDataTable().TryGetValue(data.series_list_id, out var series)) return new StampParam();
+        return new StampParam
+        {
+            id = data.stamp_id,
+            subId = data.sub_stamp_id,
+            seriesListId = data.series_list_id,
+            name = data.stamp_name,
+            seriesId = series.series_id,
+            path = string.Format(CultureInfo.InvariantCulture, STAMP_PATH_FORMAT, series.series_id, data.sub_stamp_id),
+        };
+    }
 
     /// <summary>Shows the window; taps wait behind the touch blocker until its opening has played.</summary>
     public void Open()
@@ -117,22 +170,22 @@ public partial class StampWindow : Component
         var blocker = GlobalUI.Current?.touchBlock;
         blocker?.Hold(this);
         UISound.Play("WindowOpen");
-        DrawPage();
-        Animate("Window@Open", () =>
+        RefreshGrid();
+        Animate(anim, "Window@Open", () =>
         {
             blocker?.Release(this);
             IsOpen = true;
         });
     }
 
-    public void OnClickNextButton() => CoChangeStampPage(true);
+    public void OnClickNextButton() => StartCoroutine(CoChangeStampPage(true));
 
-    public void OnClickPrevButton() => CoChangeStampPage(false);
+    public void OnClickPrevButton() => StartCoroutine(CoChangeStampPage(false));
 
     /// <summary>A swipe towards the right shows the previous page, towards the left the next; straight up or down does nothing.</summary>
     public void CallbackSwipeAction(SwipeEx.Direction dir)
     {
-        if (SwipeGoesNext(dir) is { } isNext) CoChangeStampPage(isNext);
+        if (SwipeGoesNext(dir) is { } isNext) StartCoroutine(CoChangeStampPage(isNext));
     }
 
     /// <summary>Whether a swipe goes to the next page (true), the previous (false) or stays (null).</summary>
@@ -151,12 +204,18 @@ public partial class StampWindow : Component
         return next < 0 ? pageCount - 1 : next;
     }
 
-    private void CoChangeStampPage(bool isNext)
+    /// <summary>The grid slides out to the side it leaves by, the page changes, and the new one slides in, all behind the touch blocker.</summary>
+    public IEnumerator CoChangeStampPage(bool isNext)
     {
+        var blocker = GlobalUI.Current?.touchBlock;
+        blocker?.Hold(this);
         UISound.Play("Swipe");
+        yield return CoAnimate(animStamp, isNext ? "Layer@OutLeft" : "Layer@OutRight");
         CurrentPage = StepPage(CurrentPage, scrollCnt, isNext);
         toggleStamp?.ChangeToggle(CurrentPage);
-        DrawPage();
+        RefreshGrid();
+        yield return CoAnimate(animStamp, isNext ? "Layer@InRight" : "Layer@InLeft");
+        blocker?.Release(this);
     }
 
     /// <summary>The stamp shown in place <paramref name="place"/> of the current page; none past the list's end or for an empty recent place.</summary>
@@ -167,20 +226,10 @@ public partial class StampWindow : Component
         return index < list.Count && list[index].id != 0 ? list[index] : null;
     }
 
-    private void DrawPage()
+    private void RefreshGrid()
     {
         objRecentUse?.SetActive(CurrentPage == 0);
-        for (var i = 0; i < VIEW_STAMP_NUM; i++)
-        {
-            var stamp = ShownAt(i);
-            placeButtons[i]?.GameObject.SetActive(stamp is not null);
-            if (placeTexts[i] is { } text) text.Value = stamp?.name ?? string.Empty;
-        }
-    }
-
-    private void OnClickPlace(int place)
-    {
-        if (ShownAt(place) is { } stamp) DrawingStamp(stamp);
+        foreach (var row in rows) row.UpdateItem(row.itemIndex);
     }
 
     /// <summary>A choice goes to the owner and to the recent stamps, and the window closes; a refused one leaves it open.</summary>
@@ -198,7 +247,7 @@ public partial class StampWindow : Component
     {
         var blocker = GlobalUI.Current?.touchBlock;
         blocker?.Hold(this);
-        Animate("Window@Close", () =>
+        Animate(anim, "Window@Close", () =>
         {
             blocker?.Release(this);
             IsOpen = false;
@@ -206,10 +255,17 @@ public partial class StampWindow : Component
         });
     }
 
-    private void Animate(string state, Action ended)
+    private static void Animate(AnimatorWrapper? wrapper, string state, Action ended)
     {
-        if (anim?.animator is null) ended();
-        else anim.Play(state, _ => ended());
+        if (wrapper?.animator is null) ended();
+        else wrapper.Play(state, _ => ended());
+    }
+
+    private static IEnumerator CoAnimate(AnimatorWrapper? wrapper, string state)
+    {
+        var ended = false;
+        Animate(wrapper, state, () => ended = true);
+        while (!ended) yield return null;
     }
 
     /// <summary>Forgets the choice callback and the refusal test and takes the page indicator down; the next set-up reads the stamps afresh.</summary>
@@ -248,10 +304,22 @@ public partial class StampWindow : Component
         UIBuild.Image(recent, null, new Color(0.85f, 0.7f, 0.45f, 0.35f));
         UIBuild.Label("Caption", recent, new Vector2(540f, 26f), new Vector2(0f, 56f), 18f, UnionTemplates.Muted, 3, "最近使ったスタンプ");
         window.objRecentUse = recent.GameObject;
-        for (var i = 0; i < VIEW_STAMP_NUM; i++)
+        // The grid slides as one when the page changes.
+        var grid = UIBuild.Node("Grid", frame, new Vector2(568f, 400f), Vector2.Zero);
+        UIClips.Attach(grid.GameObject,
+            UIClips.Slide("Layer@Idle", 0.1f, Vector2.Zero, Vector2.Zero),
+            UIClips.Slide("Layer@OutLeft", 0.15f, Vector2.Zero, new Vector2(-120f, 0f), 1f, 0f),
+            UIClips.Slide("Layer@OutRight", 0.15f, Vector2.Zero, new Vector2(120f, 0f), 1f, 0f),
+            UIClips.Slide("Layer@InRight", 0.15f, new Vector2(120f, 0f), Vector2.Zero, 0f, 1f),
+            UIClips.Slide("Layer@InLeft", 0.15f, new Vector2(-120f, 0f), Vector2.Zero, 0f, 1f));
+        window.animStamp = grid.GameObject.AddComponent<AnimatorWrapper>();
+        for (var r = 0; r < VIEW_STAMP_NUM / Columns; r++)
         {
-            var position = new Vector2(-204f + i % Columns * 136f, 148f - i / Columns * 128f);
-            (window.placeButtons[i], window.placeTexts[i]) = Balloon(frame, "Stamp" + i, new Vector2(130f, 96f), position, 18f);
+            var rowRect = UIBuild.Node("Row" + r, grid, new Vector2(568f, 120f), new Vector2(0f, 148f - r * 128f));
+            var row = rowRect.GameObject.AddComponent<StampWindowNodeParent>();
+            row.stampMain = window;
+            for (var c = 0; c < Columns; c++) row.listNode.Add(Place(rowRect, "Stamp" + (r * Columns + c), new Vector2(-204f + c * 136f, 0f)));
+            window.rows.Add(row);
         }
         window.buttonPrev = UIBuild.Button("Prev", frame, new Vector2(70f, 56f), new Vector2(-200f, -250f), UIPalette.ButtonFrames()[0], "◀", 24f);
         window.toggleStamp = PageIndicator(frame, new Vector2(0f, -250f));
@@ -274,11 +342,12 @@ public partial class StampWindow : Component
         return indicator;
     }
 
-    private static (ButtonEx, Text) Balloon(Transform parent, string name, Vector2 size, Vector2 position, float fontSize)
+    /// <summary>A stamp place: the stamp's picture on a balloon, the whole balloon tappable.</summary>
+    private static StampWindowNode Place(Transform row, string name, Vector2 position)
     {
-        var button = UIBuild.Button(name, parent, size, position, UnionRoomArt.StampBalloon);
-        var text = UIBuild.Label("Text", button.Transform, size - new Vector2(12f, 20f), new Vector2(0f, 6f), fontSize, new Color(0.45f, 0.2f, 0.05f));
-        text.Bold = true;
-        return (button, text);
+        var button = UIBuild.Button(name, row, new Vector2(130f, 116f), position, UnionRoomArt.StampBalloon);
+        var node = button.GameObject.AddComponent<StampWindowNode>();
+        node.imageStamp = UIBuild.Image(UIBuild.Node("Stamp", button.Transform, new Vector2(96f, 96f), new Vector2(0f, 6f)), null, Color.White, sliced: false);
+        return node;
     }
 }

@@ -179,14 +179,16 @@ public sealed partial class BattleCoUnion
                     yield break;
                 }
             }
-            if (!ok)
-            {
-                EndLoopAsDropped();
-                yield break;
-            }
             if (connectState == ReceiveCoopUpdate.ConnectState.Retire)
             {
                 retireBack = true;
+                EndLoopAsDropped();
+                yield break;
+            }
+            if (!ok || NoBossKnown)
+            {
+                // Unanswered, or answered with no boss to keep in step (a first reply whose battle is already
+                // over, or a placed wave without one). A won session just stops asking.
                 EndLoopAsDropped();
                 yield break;
             }
@@ -198,8 +200,8 @@ public sealed partial class BattleCoUnion
             }
             if ((int)unionState > (int)UnionState.HostTimeout)
             {
-                // A state this client does not know: keep asking, at the server's pace.
-                yield return NextCycle();
+                // A state this client does not know: ask again on the next frame.
+                yield return null;
                 continue;
             }
             if (unionState == UnionState.Success) isCoWin = true;
@@ -207,8 +209,6 @@ public sealed partial class BattleCoUnion
             yield break;
         }
     }
-
-    private WaitForSeconds NextCycle() => new(Math.Max(_intervalTime, 0f));
 
     /// <summary>
     /// The wait before the battle's next update: the server's interval, cut short once the player calls a
@@ -218,6 +218,9 @@ public sealed partial class BattleCoUnion
     {
         for (var waited = 0f; waited < _intervalTime && summonId == 0; waited += Time.DeltaTime) yield return null;
     }
+
+    /// <summary>No battle reply found a boss in the wave (the wave's own start takes it when its first reply came before the wave stood).</summary>
+    private bool NoBossKnown => _boss is null && (unionState != UnionState.Battle || isInitMain);
 
     private void EndLoopAsDropped()
     {

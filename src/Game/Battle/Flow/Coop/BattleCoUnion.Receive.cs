@@ -22,11 +22,7 @@ public sealed partial class BattleCoUnion
         SendClear();
 
         if (unionState == UnionState.Success) dropCount.DropCopy(update.dropCount);
-        if (_boss is null && unionState == UnionState.Battle && _manager?.monsterCharaObjArray[1] is { chara.masterId: not 0 } boss)
-        {
-            _boss = boss;
-            if (boss.mdata is { } data) boss.chara.hpMax = data.hp;
-        }
+        if (unionState == UnionState.Battle) TakeBoss();
         if (_boss is { } known) ReceiveBoss(known, update);
         if (unionState == UnionState.Success && _boss is { } won && !_boxesCreated) CreateTreasureBoxes(won);
 
@@ -36,6 +32,24 @@ public sealed partial class BattleCoUnion
         GetSelf().damagePoint = _save.givenDamage;
         ReceiveContinue(update.continueInfo);
         foreach (var entry in update.logList) AddLog(entry);
+    }
+
+    /// <summary>The union boss, once known: the monster in slot 1 of the placed wave, at its master record's HP.</summary>
+    private void TakeBoss()
+    {
+        if (_boss is not null || _manager?.monsterCharaObjArray[1] is not { chara.masterId: not 0 } boss) return;
+        _boss = boss;
+        if (boss.mdata is { } data) boss.chara.hpMax = data.hp;
+    }
+
+    /// <summary>
+    /// The wave stands and its loop runs. A wave's first update goes out before the wave is placed, so a battle
+    /// reply then found no boss to take; the boss is taken now, as that reply would have taken it.
+    /// </summary>
+    public void InitMain()
+    {
+        isInitMain = true;
+        if (unionState == UnionState.Battle) TakeBoss();
     }
 
     private void ReceiveBoss(BattleCharaObj boss, ReceiveCoopUpdate update)
