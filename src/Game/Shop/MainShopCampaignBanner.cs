@@ -67,10 +67,11 @@ public sealed class MainShopCampaignBanner : Component
         StartCoroutine(CoLoadPictures(call));
     }
 
-    /// <summary>Asks for each banner's picture, then shows the first banner with the pictures that came.</summary>
+    /// <summary>Asks for the banners' pictures one at a time, each once the one before has come, then shows the first banner.</summary>
     private System.Collections.IEnumerator CoLoadPictures(Action<bool>? call)
     {
-        yield return pictures.CoLoad(this, ListBanner.Where(b => b.assetName.Length > 0).Select(b => (b.assetName, b.assetPath)).ToList());
+        foreach (var banner in ListBanner.Where(b => b.assetName.Length > 0).ToList())
+            yield return pictures.CoLoad(this, [(banner.assetName, banner.assetPath)]);
         for (var i = 0; i < ListBanner.Count; i++) textureBanners[i] = pictures.Get(ListBanner[i].assetName);
         if (carousel is not null)
         {
