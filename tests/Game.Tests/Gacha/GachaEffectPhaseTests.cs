@@ -80,4 +80,34 @@ public sealed class GachaEffectPhaseTests : IDisposable
         _phase.OnTapSequence();
         _host.RunUntil(() => _page.CurrentPhaseId == MainGachaHome.PhaseID.PhaseResult, 300);
     }
+
+    [Fact]
+    public void A_card_view_shows_the_drawn_unit_720_tall_with_its_new_mark_and_once_stopped_takes_no_tap()
+    {
+        var table = MasterTables.Current.GetUnitListDataTable();
+        var unit = new GachaUnitParam(table[5], new StockUnitInfo { masterId = 5 }, true, 0, 0, 0, 0);
+        unit.SetTexture(CharacterSprites.Figure(table[5], 400, 600)?.Texture);
+        _page.localGacha.unitList.Add(unit);
+        _phase.orner = _page;
+        var card = new QuorKaltrix.Engine.GameObject("Card").AddComponent<MainGachaEffectUnit>();
+        card.obj = new QuorKaltrix.Engine.GameObject("View");
+        card.newMark = new QuorKaltrix.Engine.GameObject("New");
+        card.newMark.SetActive(false);
+        card.imageChara = UIBuild.Stretch("Picture", null).GameObject.AddComponent<QuorKaltrix.Engine.UI.RawImage>();
+        card.Init(_phase);
+
+        card.EffectStart(0);
+        _host.RunFrames(2);
+
+        Assert.True(card.obj.ActiveSelf && card.newMark.ActiveSelf);
+        var size = card.imageChara.RectTransform.SizeDelta;
+        Assert.Equal((480f, 720f), (MathF.Round(size.X, 2), MathF.Round(size.Y, 2)));
+        card.StopEffect();
+        card.OnTap();
+        Assert.False(card.obj.ActiveSelf);
+        Assert.False(card.isEnd);
+        card.Init(_phase);
+        card.OnTap();
+        Assert.True(card.isEnd);
+    }
 }
