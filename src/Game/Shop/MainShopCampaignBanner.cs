@@ -127,6 +127,9 @@ public sealed class CampaignBannerNode : InfiniteScrollItemBase
 
     public MainShopCampaignBanner.Param? paramBanner;
 
+    /// <summary>The epoch the pack times count from.</summary>
+    public readonly DateTime dateTime = DateTime.UnixEpoch;
+
     protected override void Start() => ButtonClick.Bind(button, onClickBannerNode);
 
     public override void UpdateItem(int count)
@@ -161,6 +164,9 @@ public sealed class CampaignBannerNode : InfiniteScrollItemBase
         if (leadText is not null) leadText.Value = ShopBanners.Look(param.saleType).Lead;
         if (nameText is not null) nameText.Value = param.name;
     }
+
+    /// <summary>The whole seconds from the epoch to <paramref name="targetTime"/> in universal time.</summary>
+    public long GetUnixTime(DateTime targetTime) => (long)(targetTime.ToUniversalTime() - dateTime).TotalSeconds;
 
     public void onClickBannerNode()
     {
