@@ -17,10 +17,15 @@ public sealed class EventDetailWindows
     public SummonDetailWindow? detailSummon;
     public ItemDetailWindow? detailItem;
 
-    /// <summary>The unit window prepares itself when first opened: preparing it here leaves its parameter panel over the page.</summary>
-    public IEnumerator CoLoad(MainManager manager, Action missing)
+    /// <summary>
+    /// Takes the three windows one after another. The unit window prepares itself when first opened, unless
+    /// <paramref name="prepareUnit"/> asks for it to be set up as soon as it has come.
+    /// </summary>
+    public IEnumerator CoLoad(MainManager manager, Action missing, bool prepareUnit = false)
     {
+        detailUnit = null;
         yield return ResultWindows.CoLoad<UnitDetailWindow>(manager, w => detailUnit = w, missing);
+        if (prepareUnit && detailUnit is not null) yield return detailUnit.CoInit(manager);
         yield return ResultWindows.CoLoad<SummonDetailWindow>(manager, w => detailSummon = w, missing);
         yield return ResultWindows.CoLoad<ItemDetailWindow>(manager, w => detailItem = w, missing);
     }

@@ -243,6 +243,9 @@ public partial class MainGachaHome : BasePage
         _infomationWindow.MainMgr = Manager;
     }
 
+    /// <summary>Leaves the main scene for the title, without tips.</summary>
+    public void ExitPage() => Manager?.main?.ChangeScene(SceneNames.Title, false);
+
     private IEnumerator CoToTitle()
     {
         yield return Share.get().errorDialog.CoOpenOK(ErrorCodeParam.ErrorCodeType.TO_TITLE_ERROR);

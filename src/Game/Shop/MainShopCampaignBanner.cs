@@ -67,10 +67,11 @@ public sealed class MainShopCampaignBanner : Component
         StartCoroutine(CoLoadPictures(call));
     }
 
-    /// <summary>Asks for each banner's picture, then shows the first banner with the pictures that came.</summary>
+    /// <summary>Asks for the banners' pictures one at a time, each once the one before has come, then shows the first banner.</summary>
     private System.Collections.IEnumerator CoLoadPictures(Action<bool>? call)
     {
-        yield return pictures.CoLoad(this, ListBanner.Where(b => b.assetName.Length > 0).Select(b => (b.assetName, b.assetPath)).ToList());
+        foreach (var banner in ListBanner.Where(b => b.assetName.Length > 0).ToList())
+            yield return pictures.CoLoad(this, [(banner.assetName, banner.assetPath)]);
         for (var i = 0; i < ListBanner.Count; i++) textureBanners[i] = pictures.Get(ListBanner[i].assetName);
         if (carousel is not null)
         {
@@ -126,6 +127,9 @@ public sealed class CampaignBannerNode : InfiniteScrollItemBase
 
     public MainShopCampaignBanner.Param? paramBanner;
 
+    /// <summary>The epoch the pack times count from.</summary>
+    public readonly DateTime dateTime = DateTime.UnixEpoch;
+
     protected override void Start() => ButtonClick.Bind(button, onClickBannerNode);
 
     public override void UpdateItem(int count)
@@ -160,6 +164,9 @@ public sealed class CampaignBannerNode : InfiniteScrollItemBase
         if (leadText is not null) leadText.Value = ShopBanners.Look(param.saleType).Lead;
         if (nameText is not null) nameText.Value = param.name;
     }
+
+    /// <summary>The whole seconds from the epoch to <paramref name="targetTime"/> in universal time.</summary>
+    public long GetUnixTime(DateTime targetTime) => (long)(targetTime.ToUniversalTime() - dateTime).TotalSeconds;
 
     public void onClickBannerNode()
     {

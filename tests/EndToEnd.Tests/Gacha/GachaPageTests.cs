@@ -411,10 +411,13 @@ public sealed class GachaPageTests(ServerFixture fixture) : IClassFixture<Server
         // The pickup ends a second before 2029-01-01 00:00 UTC, before nine in the morning in Japan.
         Assert.Equal("1月01日 08:59 まで", pickup.Find("Banner/EndTime")!.GetComponent<Text>()!.Value);
         pickup.Find("Banner/InfoButton")!.GetComponent<ButtonEx>()!.onClickEvent.Invoke();
-        world.RunUntil(() => dialogs.IsNowOpen && !dialogs.IsOpening);
-        Assert.Contains("2029/01/01 08:59", dialogs.messageText!.Value);
-        world.Driver.Tap(dialogs.button1!.GameObject);
-        world.RunUntil(() => !dialogs.IsNowOpen);
+        // The notices window on the pickup's own notice, as the server serves it.
+        var notices = page.InfomationWindow!;
+        world.RunUntil(() => notices.descriptionArea!.webView!.View?.Document.Text.Contains("紅蓮ピックアップガチャ") ?? false);
+        Assert.True(notices.isDetailOnly);
+        Assert.False(dialogs.IsNowOpen);
+        notices.OnClickClose();
+        world.RunUntil(() => notices.GetState() != UIWindowBase.State.SHOW);
 
         Assert.True(page.selectWindow.obj!.ActiveSelf);
         Assert.True(page.LockButton);

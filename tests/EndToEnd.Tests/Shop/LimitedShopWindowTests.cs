@@ -33,6 +33,53 @@ public sealed class LimitedShopWindowTests(ServerFixture fixture) : IClassFixtur
         Assert.Contains(carousel.Picture(banner.assetName), shown);
     }
 
+    [Fact]
+    public void The_carousel_asks_for_one_banner_at_a_time_each_once_the_one_before_has_come()
+    {
+        using var world = new HubWorld(fixture);
+        var downloads = new BannerDownloads(HttpBundleSource.InDownloadFolder());
+        world.Share.dataloader.bundleSource = downloads;
+        var manager = MainPageWalk.AtHome(world);
+        manager.main!.SetPage(SubPage.ShopHome, null, FadeType.None, Main.HistoryType.Add, false);
+        var home = MainPageWalk.Arrive<MainShopHome>(world, manager, SubPage.ShopHome, h => h.IsInited);
+        world.RunUntil(() => home.campaignBanner!.IsInit);
+
+        Assert.True(downloads.Asked >= 2, "the carousel asked for fewer than two banners");
+        Assert.Empty(downloads.AskedBeforeTheLastCame);
+    }
+
+    /// <summary>The engine's bundle source, noting each campaign banner asked for while an earlier one was still on its way.</summary>
+    private sealed class BannerDownloads(IBundleSource inner) : IBundleSource
+    {
+        private readonly List<IBundleRequest> _banners = [];
+
+        public int Asked { get; private set; }
+
+        public List<string> AskedBeforeTheLastCame { get; } = [];
+
+        public bool IsCacheReady => inner.IsCacheReady;
+
+        public bool IsServerReady => inner.IsServerReady;
+
+        public IBundleRequest Plain(string url) => Track(url, inner.Plain(url));
+
+        public IBundleRequest Cached(string url, Engine.Assets.Hash128 hash, long size, uint crc) => Track(url, inner.Cached(url, hash, size, crc));
+
+        public void CleanCache() => inner.CleanCache();
+
+        private IBundleRequest Track(string url, IBundleRequest request)
+        {
+            if (!url.Contains(ShopCampaignPictures.Folder, StringComparison.Ordinal)) return request;
+            lock (_banners)
+            {
+                if (_banners.Exists(r => !r.IsDone)) AskedBeforeTheLastCame.Add(url);
+                _banners.Add(request);
+                Asked++;
+            }
+            return request;
+        }
+    }
+
     // Pack 1's is_compensation holds 1 (paid diamonds only); pack 5's holds 2, which is not 1.
     [Theory]
     [InlineData(1, 1, true)]

@@ -50,4 +50,17 @@ public class GachaSampleTests
         var premium = SheetSchema.Table("GachaData").Rows().First(g => g.Int("tab_id") == 1);
         Assert.True(premium.Int("type2_add_clover") >= 1, $"{premium.Where("type2_add_clover")}: the premium ten-draw gives a heart leaf");
     }
+
+    [Fact]
+    public void Every_gachas_notice_is_a_published_gacha_notice()
+    {
+        var folder = Path.GetDirectoryName(SampleSheets.Folder)!;
+        using var json = JsonDocument.Parse(File.ReadAllText(Path.Combine(folder, "home", "home.json")), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
+        var category = json.RootElement.GetProperty("notices").EnumerateArray().ToDictionary(n => n.GetProperty("id").GetInt32(), n => n.GetProperty("category").GetInt32());
+        foreach (var g in SheetSchema.Table("GachaData").Rows())
+        {
+            // Category 0 holds the gacha notices.
+            Assert.True(category.TryGetValue(g.Int("info_id"), out var kind) && kind == 0, $"{g.Where("info_id")}: not a gacha notice");
+        }
+    }
 }

@@ -49,4 +49,8 @@ public sealed class EventBoxPageTests : IDisposable
         _scene.Driver.Tap(IconTapOf("SSR確定チケット"));
         _scene.RunUntil(() => _page.details.detailItem!.IsOpen, 10);
     }
+
+    [Fact]
+    public void Entering_sets_the_unit_detail_window_up_before_any_prize_is_tapped() =>
+        Assert.NotNull(_page.details.detailUnit!.paramUIUnit!.charaIcon);
 }

@@ -117,4 +117,22 @@ public sealed class GachaPageFlowTests : IDisposable
             SceneManager.SceneLoaded -= Loaded;
         }
     }
+
+    [Fact]
+    public void Exit_page_leaves_the_main_scene_for_the_title()
+    {
+        var (page, _) = Open();
+        var loads = new List<string>();
+        void Loaded(Scene scene, LoadSceneMode mode) => loads.Add(scene.Name);
+        SceneManager.SceneLoaded += Loaded;
+        try
+        {
+            page.ExitPage();
+            _scene.RunUntil(() => loads.Contains("Title"), 60);
+        }
+        finally
+        {
+            SceneManager.SceneLoaded -= Loaded;
+        }
+    }
 }

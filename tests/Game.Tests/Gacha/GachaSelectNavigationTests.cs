@@ -166,6 +166,36 @@ public sealed class GachaSelectNavigationTests : IDisposable
         Assert.Equal(expected, page.tabIndex);
     }
 
+    [Theory]
+    [InlineData(Gesture.SwipeDirection.Right, 0.1f, true, 0)]
+    [InlineData(Gesture.SwipeDirection.LowerRightDiagonal, 0.2f, true, 0)]
+    [InlineData(Gesture.SwipeDirection.UpperLeftDiagonal, 0.1f, true, 2)]
+    [InlineData(Gesture.SwipeDirection.Up, 0.1f, true, 1)]
+    [InlineData(Gesture.SwipeDirection.Left, 0.3f, true, 1)]
+    [InlineData(Gesture.SwipeDirection.Left, 0.1f, false, 1)]
+    public void A_recognised_quick_swipe_on_an_object_turns_the_gacha_like_the_swipe_detectors(Gesture.SwipeDirection dir, float seconds, bool onObject, int expected)
+    {
+        var (page, phase) = Select(gachas: 3);
+        phase.OnClick_TabButton(1);
+        SettleSlide(phase);
+        var banner = phase.gachaBanner!;
+        banner.AddGestureEvent();
+        banner.AddGestureEvent();
+        try
+        {
+            Gesture.Raise(new Gesture(Gesture.Kind.Tap, Gesture.SwipeDirection.Left, 0.1f, banner.GameObject));
+            Gesture.Raise(new Gesture(Gesture.Kind.Swipe, dir, seconds, onObject ? banner.GameObject : null));
+        }
+        finally
+        {
+            banner.RemoveGestureEvent();
+        }
+        SettleSlide(phase);
+        Gesture.Raise(new Gesture(Gesture.Kind.Swipe, Gesture.SwipeDirection.Left, 0.1f, banner.GameObject));
+
+        Assert.Equal(expected, page.tabIndex);
+    }
+
     [Fact]
     public void A_swipe_to_the_right_on_the_first_gacha_and_a_tap_on_the_current_tab_change_nothing()
     {
@@ -216,6 +246,83 @@ public sealed class GachaSelectNavigationTests : IDisposable
 
         Assert.Contains("WindowOpen", played);
         Assert.DoesNotContain("OK2", played);
+    }
+
+    [Fact]
+    public void The_notice_button_opens_the_notices_window_on_one_notice_and_its_close_frees_the_taps()
+    {
+        var (page, phase) = Select(gachas: 1);
+
+        phase.OnClick_Detail();
+        _scene.Host.RunFrames(2);
+
+        var window = page.InfomationWindow!;
+        Assert.True(page.LockButton);
+        Assert.True(window.GameObject.ActiveSelf);
+        Assert.True(window.isDetailOnly);
+        Assert.False(_scene.Share.globalUI.dialog.IsNowOpen);
+        window.OnClickClose();
+        Assert.False(page.LockButton);
+    }
+
+    [Fact]
+    public void A_notice_opened_from_the_clover_chooser_keeps_the_taps_locked_when_it_closes()
+    {
+        var (page, phase) = Select(gachas: 1);
+        page.LockButton = true;
+
+        phase.OnClick_Info(page.gachaList[0].data!.id);
+        _scene.Host.RunFrames(2);
+        page.InfomationWindow!.OnClickClose();
+
+        Assert.True(page.InfomationWindow.isDetailOnly);
+        Assert.True(page.LockButton);
+    }
+
+    [Fact]
+    public void The_developer_check_logs_for_each_id_below_150_whether_the_home_picture_layout_has_it()
+    {
+        var (page, phase) = Select(gachas: 1);
+        var lines = new List<string>();
+        void Listen(string message, string trace, LogType type) => lines.Add(message);
+        var wasOn = QuorKaltrix.Debug.IsLogOn;
+        QuorKaltrix.Debug.SetLog(true);
+        Application.LogMessageReceived += Listen;
+        try
+        {
+            phase.OnClick_Debug();
+            _scene.Host.RunFrames(1);
+        }
+        finally
+        {
+            Application.LogMessageReceived -= Listen;
+            QuorKaltrix.Debug.SetLog(wasOn);
+        }
+
+        var layouts = page.Manager!.imageInfoManager!;
+        var expected = Enumerable.Range(0, 150).Select(id => "id:" + id
+            + (layouts.GetList(QuorKaltrix.Assets.ImageInfoManager.ImageInfoType.UNIT_MYPAGE, id) is null ? "データなし" : "データあり")).ToList();
+        Assert.Equal(expected, lines.Where(l => l.StartsWith("id:", StringComparison.Ordinal)).ToList());
+    }
+
+    [Fact]
+    public void A_fixed_tab_button_shows_its_gacha_and_marks_itself()
+    {
+        var (page, phase) = Select(gachas: 3);
+        var tab = new GameObject("FixedTab").AddComponent<MainGachaTabButton>();
+        tab.button = new GameObject("Button").AddComponent<ButtonEx>();
+        tab.exclamation = new GameObject("Mark");
+        Assert.Equal(-1, tab.tabIndex);
+
+        tab.Init(2, phase);
+        tab.button.onClickEvent.Invoke();
+        SettleSlide(phase);
+        tab.SetExclamation(false);
+
+        Assert.Equal(2, page.tabIndex);
+        Assert.False(tab.exclamation.ActiveSelf);
+        tab.SetExclamation(true);
+        Assert.True(tab.exclamation.ActiveSelf);
     }
 
     [Fact]

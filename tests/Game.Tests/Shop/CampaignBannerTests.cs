@@ -62,4 +62,14 @@ public sealed class CampaignBannerTests : IDisposable
         Assert.NotEmpty(shown);
         Assert.All(shown, text => Assert.Matches(new Regex("^[0-9]+(日|時間|分)$"), text));
     }
+
+    [Fact]
+    public void A_banners_unix_time_is_the_whole_seconds_from_the_epoch_in_universal_time()
+    {
+        var node = Open(_packs).GetComponentsInChildren<CampaignBannerNode>().First();
+        var nine = new DateTime(2027, 1, 1, 9, 0, 0, 500, DateTimeKind.Utc);
+
+        Assert.Equal(1798794000L, node.GetUnixTime(nine));
+        Assert.Equal(1798794000L, node.GetUnixTime(nine.ToLocalTime()));
+    }
 }

@@ -355,6 +355,8 @@ public static class GachaTemplates
         // Bottom right, clear of the overlay's medal icon in the top right.
         phase.skipButton = UIBuild.Button("SkipButton", holder, new Vector2(150f, 60f), new Vector2(220f, -500f), UIPalette.ButtonFrames()[3], "スキップ", 24f);
         UIBuild.Label("Hint", holder, new Vector2(560f, 40f), new Vector2(0f, -500f), 22f, Cream, text: "画面をタップしてください");
+        // Over everything of the presentation, hidden until a new unit is introduced.
+        phase.introduce = MainGachaUnitIntroduce.Build(holder);
         return phase;
     }
 

@@ -125,7 +125,7 @@ public sealed class MainEventGacha : BasePage
         if (Manager is { } manager)
         {
             var missing = false;
-            yield return details.CoLoad(manager, () => missing = true);
+            yield return details.CoLoad(manager, () => missing = true, prepareUnit: true);
             if (missing)
             {
                 yield return Unit.SharedWaits.CoToTitle(manager.main);

@@ -22,6 +22,9 @@ public sealed class MainGachaBanner : Component
     public const float AnimSpeed = 2f;
     public const string SWIPE_SE = "Swipe";
 
+    /// <summary>The longest gesture-recognizer swipe, in seconds, that still turns the gacha.</summary>
+    public const float FLICK_TIME = 0.2f;
+
     public GameObject? obj;
     public AnimatorWrapper? objWrapper;
     public MainGachaPhaseSelect? orner;
@@ -151,6 +154,30 @@ public sealed class MainGachaBanner : Component
         if (dir is SwipeEx.Direction.UpRight or SwipeEx.Direction.Right or SwipeEx.Direction.DownRight) orner.OnClick_Prev();
         else if (dir is SwipeEx.Direction.DownLeft or SwipeEx.Direction.Left or SwipeEx.Direction.UpLeft) orner.OnClick_Next();
     }
+
+    /// <summary>A quick swipe of the gesture recognizer that began on an object: to the right the previous gacha, to the left the next.</summary>
+    public void Swipe(Gesture gesture)
+    {
+        if (orner?.LockButton != false || gesture.Type != Gesture.Kind.Swipe || gesture.PickedObject is null || gesture.ActionTime > FLICK_TIME) return;
+        switch (gesture.Swipe)
+        {
+            case Gesture.SwipeDirection.Right or Gesture.SwipeDirection.UpperRightDiagonal or Gesture.SwipeDirection.LowerRightDiagonal:
+                orner.OnClick_Prev();
+                break;
+            case Gesture.SwipeDirection.Left or Gesture.SwipeDirection.UpperLeftDiagonal or Gesture.SwipeDirection.LowerLeftDiagonal:
+                orner.OnClick_Next();
+                break;
+        }
+    }
+
+    /// <summary>Listens to the gesture recognizer, once however often it is asked.</summary>
+    public void AddGestureEvent()
+    {
+        RemoveGestureEvent();
+        Gesture.OnGesture += Swipe;
+    }
+
+    public void RemoveGestureEvent() => Gesture.OnGesture -= Swipe;
 
     private void Rebind(SwipeEx? swipe)
     {

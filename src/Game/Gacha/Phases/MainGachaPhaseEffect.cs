@@ -24,6 +24,9 @@ namespace QuorKaltrix.Gacha;
 /// </summary>
 public sealed class MainGachaPhaseEffect : PagePhase
 {
+    /// <summary>Where the phase stands: the presentation, its end, the introductions, the change to the result; MAX runs nothing.</summary>
+    public enum MainSequence { START = 0, END = 1, NEW_COMER = 2, RESULT = 3, MAX = 4 }
+
     public MainGachaHome? orner;
     public RectTransform? stage;
     public RectTransform? glow;
@@ -41,26 +44,38 @@ public sealed class MainGachaPhaseEffect : PagePhase
     public ButtonEx? skipButton;
     public RectTransform? overlayRoot;
     public RectTransform? effectRoot;
-    public UnitIntroduce? introduce;
+    public MainGachaUnitIntroduce? introduce;
 
-    private EffectGacha? _effect;
+    /// <summary>The bridge that feeds and steps the presentation.</summary>
+    public MainGachaEffect? effect;
+
+    public MainSequence mainSeq = MainSequence.MAX;
+    public MainSequence nextMainSeq = MainSequence.MAX;
+
+    /// <summary>The skip button was pressed.</summary>
+    public bool isSkip;
+
+    /// <summary>Set once the presentation plays and while the introductions run; an introduction closes on a tap only meanwhile.</summary>
+    public bool isTap;
+
+    /// <summary>The new SSR units to introduce after the presentation, in draw order.</summary>
+    public readonly List<IntroduceParam> introduceList_SSR = [];
+
     private IEffectGachaAnimators? _animators;
     private GameObject? _players;
     private GameObject? _effectObject;
     private EffectGachaParts? _parts;
     private Coroutine? _loading;
+    private Coroutine? _sequence;
     private CharaIcon? _icon;
     private ItemIcon? _unused;
     private int _shownIndex = -1;
     private (int Revealed, int Count) _shownCount = (-1, -1);
     private Transform? _home;
-    private Coroutine? _newComers;
-    private Transform? _introduceHome;
 
-    public EffectGacha? Effect => _effect;
+    public EffectGacha? Effect => effect?.EffectGacha;
 
-    /// <summary>True while the new units are introduced, between the presentation and the result.</summary>
-    public bool IsIntroducing => _newComers is not null;
+    public bool LockButton => orner?.LockButton ?? false;
 
     protected override void Start()
     {
@@ -71,72 +86,120 @@ public sealed class MainGachaPhaseEffect : PagePhase
     /// <summary>Taps and the skip count only once the phase has entered and while the page takes taps.</summary>
     private bool TakesTaps => state == State.FinishInit && orner is { LockButton: false };
 
+    /// <summary>A tap closes an introduction that waits for it, or goes to the presentation unless it was skipped.</summary>
     public void OnTapSequence()
     {
-        if (TakesTaps) _effect?.OnTap();
+        if (!TakesTaps) return;
+        if (mainSeq == MainSequence.NEW_COMER)
+        {
+            if (isTap && introduce is { isCanTap: true }) introduce.End();
+        }
+        else if (mainSeq == MainSequence.START && !isSkip)
+        {
+            effect?.OnTap();
+        }
     }
 
+    /// <summary>During the presentation it ends it; later it closes the introduction shown. Taps on the presentation count no more.</summary>
     public void OnClick_Skip()
     {
-        if (TakesTaps) Finish();
+        if (!TakesTaps) return;
+        if (mainSeq == MainSequence.START) effect?.OnTapSkipButton();
+        else if (mainSeq > MainSequence.START) introduce?.End();
+        isSkip = true;
     }
+
+    /// <summary>The drawn unit at <paramref name="index"/> of the page's list; none outside it.</summary>
+    public GachaUnitParam? GetUnitParam(int index) => orner?.localGacha.unitList is { } units && index >= 0 && index < units.Count ? units[index] : null;
+
+    public LotteryParam? GetParam() => orner?.LotParam;
 
     public override void Init(BasePageParam param)
     {
+        obj?.SetActive(true);
+        StartCoroutine(CoInit(param));
+    }
+
+    private IEnumerator CoInit(BasePageParam param)
+    {
+        // The presentation's music starts at once; the status bar is out of its way until the page is left.
         orner = (param as MainGachaHome.Param)?.orner;
-        var units = orner?.localGacha.unitList ?? [];
+        orner?.Manager?.ShowStatusBar(false);
+        Core.Share.get().soundMgr?.SetBgmFadeTimeZero();
+        (isSkip, isTap) = (false, false);
+        mainSeq = nextMainSeq = MainSequence.MAX;
+        StopSequence();
+        skipButton?.GameObject.SetActive(true);
         _shownIndex = -1;
         _shownCount = (-1, -1);
-        EndPresentation();
-        EndNewComers();
         // Until the next presentation starts, nothing of the last one's reveal stays on screen.
         cardObj?.SetActive(false);
+        overlayRoot?.GameObject.SetActive(true);
         // The presentation covers the whole screen, bars and page title included.
         if (orner?.Manager?.main?.pageUpperShare is { } cover)
         {
             _home ??= Transform.Parent;
             Transform.SetParent(cover, worldPositionStays: false);
         }
-        // The presentation's music starts at once; the status bar is out of its way until the page is left.
-        orner?.Manager?.ShowStatusBar(false);
-        Core.Share.get().soundMgr?.SetBgmFadeTimeZero();
         orner?.Manager?.footer?.Out();
         orner?.Manager?.header?.Out();
+        introduce?.Init(this);
+        yield return CoCreateIntroduceList_SSR();
+        effect ??= GameObject.AddComponent<MainGachaEffect>();
+        if (orner is not null) yield return effect.CoInit(this, orner);
+        nextMainSeq = MainSequence.START;
         base.Init(param);
-        if (units.Count > 0) _loading = StartCoroutine(CoInitialize(units));
+        yield return null;
     }
 
-    /// <summary>The drawn units' pictures and the served effect object, then the presentation.</summary>
-    private IEnumerator CoInitialize(IReadOnlyList<GachaUnitParam> units)
+    /// <summary>Each drawn unit's whole-body picture, then an introduction for every new SSR unit the introduction table lists.</summary>
+    private IEnumerator CoCreateIntroduceList_SSR()
     {
-        if (introduce is null && orner?.Manager is { } manager)
+        introduceList_SSR.Clear();
+        var atlas = orner?.Manager?.main?.atlasAccessor is { IsReady: true } ready ? ready : null;
+        var introductions = MasterTables.Current.GetIntroduceDataTable();
+        foreach (var unit in orner?.localGacha.unitList ?? [])
         {
-            yield return ResultWindows.CoLoad<UnitIntroduce>(manager, w => introduce = w);
-            introduce?.Init(manager, string.Empty);
+            if (atlas is not null)
+            {
+                // A picture the loader cannot give ends the wait too: the figure drawn here stands in.
+                var answered = false;
+                atlas.GetUnitWholeBody(unit.UnitData.id, picture => { unit.SetTexture(picture.obj); answered = true; }, _ => answered = true, true);
+                yield return new WaitUntil(() => answered);
+            }
+            if (unit.UnitData.rarity != RarityParam.Rarity.SSR || !unit.isNewComer) continue;
+            if (introductions.TryGetValue(unit.UnitData.id, out var data)) introduceList_SSR.Add(new IntroduceParam(data, unit.Character));
+            else Debug.Log("対象のKeyがない: " + unit.UnitData.id);
         }
-        if (orner?.Manager?.main?.atlasAccessor is { IsReady: true } atlas)
-        {
-            var answered = 0;
-            foreach (var unit in units) atlas.GetUnitWholeBody(unit.UnitData.id, picture => { unit.SetTexture(picture.obj); answered++; }, _ => answered++, true);
-            yield return new WaitUntil(() => answered == units.Count);
-        }
+        yield return null;
+    }
+
+    /// <summary>Makes the presentation: the served effect object first, then the two animation players and the overlay.</summary>
+    public void CreatePresentation(MainGachaHome page, Action<EffectGacha> made)
+    {
+        if (_loading is not null) StopCoroutine(_loading);
+        _loading = StartCoroutine(CoCreatePresentation(page, made));
+    }
+
+    private IEnumerator CoCreatePresentation(MainGachaHome page, Action<EffectGacha> made)
+    {
         var loader = new EffectGachaLoader(Core.Share.get().dataloader);
         if (effectRoot is not null)
         {
             yield return loader.CoInitialize(effectRoot);
             _effectObject = loader.Root;
-            var layouts = orner?.Manager?.imageInfoManager;
+            var layouts = page.Manager?.imageInfoManager;
             if (loader.Reference is { } reference) _parts = new EffectGachaParts(reference, loader.Words, id => layouts?.GetList(ImageInfoManager.ImageInfoType.UNIT_MYPAGE, id));
         }
         _loading = null;
-        StartPresentation(units);
-        Show();
+        made(NewPresentation(page.localGacha.unitList));
     }
 
     public override void Exit(BasePageParam param)
     {
-        EndPresentation();
-        EndNewComers();
+        StopSequence();
+        introduceList_SSR.Clear();
+        effect?.Release();
         RewardIcons.Release(orner?.Manager?.poolManager, ref _icon, ref _unused);
         if (_home is not null) Transform.SetParent(_home, worldPositionStays: false);
         orner?.Manager?.footer?.In();
@@ -147,33 +210,29 @@ public sealed class MainGachaPhaseEffect : PagePhase
     /// <summary>Leaving the gacha page: a presentation still running is released, the status bar and the music's fades come back.</summary>
     public override void ReleasePage()
     {
-        EndPresentation();
+        effect?.Release();
         orner?.Manager?.ShowStatusBar(true);
         Core.Share.get().soundMgr?.SetBgmFadeTimeDefault();
         base.ReleasePage();
     }
 
-    /// <summary>Makes the two animation players under the phase and queues every drawn unit, in draw order.</summary>
-    private void StartPresentation(IReadOnlyList<GachaUnitParam> units)
+    /// <summary>Makes the two animation players under the phase and the presentation over them.</summary>
+    private EffectGacha NewPresentation(IReadOnlyList<GachaUnitParam> units)
     {
         _players = new GameObject("EffectPlayers");
         _players.Transform.SetParent(Transform, worldPositionStays: false);
         var camera = CameraAnimator();
         var body = new GameObject("Body");
         body.Transform.SetParent(_players.Transform, worldPositionStays: false);
-        var effect = body.AddComponent<Animator>();
-        effect.Controller = EffectGachaGraph.Effect();
-        _animators = new EffectGachaAnimators(camera, effect);
+        var animator = body.AddComponent<Animator>();
+        animator.Controller = EffectGachaGraph.Effect();
+        _animators = new EffectGachaAnimators(camera, animator);
         var share = Core.Share.get();
         var music = new EffectGachaSound(new SoundManagerMusic(share.soundMgr, () => share.save.config.bgmVolume));
         var overlay = overlayRoot is null ? null : new EffectGachaUI(overlayRoot, new EffectGachaRef(), orner?.Manager?.poolManager);
         if (overlay is not null && _parts is not null) overlay.CenterWords = _parts.Reference.Spel;
-        _effect = new EffectGacha(_animators, () => Engine.Random.Range(0, 100), id => MasterTables.Current.GetGachaDataTable().TryGetValue(id, out var row) ? row : null, music,
+        return new EffectGacha(_animators, () => Engine.Random.Range(0, 100), id => MasterTables.Current.GetGachaDataTable().TryGetValue(id, out var row) ? row : null, music,
             overlay, i => i < units.Count ? CardOf(units[i]) : null, _parts);
-        for (var i = 0; i < units.Count; i++)
-            _effect.Add(new EffectGacha.Data(EffectGachaCommon.CoreOf(units[i].UnitData.rarity, units[i].isNewComer), i, units[i].UnitData.id, PictureOf(units[i]), units[i].Character is not null));
-        var lot = orner!.LotParam;
-        _effect.Play(lot.masterId, lot.ticketId);
     }
 
     /// <summary>The page's camera, back at its first state; a camera of the presentation's own when the page has none.</summary>
@@ -191,79 +250,83 @@ public sealed class MainGachaPhaseEffect : PagePhase
     }
 
     /// <summary>The served whole-body picture, which writes the name and stars at its foot; without it a figure drawn here, uncaptioned.</summary>
-    private static ITexture? PictureOf(GachaUnitParam unit) => unit.Character ?? CharacterSprites.Figure(unit.UnitData, 400, 600)?.Texture;
+    public static ITexture? PictureOf(GachaUnitParam unit) => unit.Character ?? CharacterSprites.Figure(unit.UnitData, 400, 600)?.Texture;
 
-    private void EndPresentation()
+    /// <summary>Removes what the presentation made under the phase; the bridge disposes the presentation itself.</summary>
+    public void ReleasePresentation()
     {
         if (_loading is not null) StopCoroutine(_loading);
         _loading = null;
         if (_effectObject is not null) GameObject.Destroy(_effectObject);
         (_effectObject, _parts) = (null, null);
-        _effect?.Dispose();
-        _effect = null;
         _animators = null;
         if (_players is not null) GameObject.Destroy(_players);
         _players = null;
     }
 
-    private void Finish()
+    private void StopSequence()
     {
-        if (_effect is null) return;
-        EndPresentation();
-        var newComers = NewComers(orner?.localGacha.unitList ?? []);
-        if (newComers.Count > 0 && introduce is not null) _newComers = StartCoroutine(CoNewComers(introduce, newComers));
-        else ToResult();
+        if (_sequence is not null) StopCoroutine(_sequence);
+        _sequence = null;
     }
 
-    private void ToResult()
+    private IEnumerator? RoutineOf(MainSequence seq) => seq switch
     {
-        if (orner is not null) orner.StartCoroutine(orner.CoChangePhase(MainGachaHome.PhaseID.PhaseResult, false));
+        MainSequence.START => CoEffectStart(),
+        MainSequence.END => CoEffectEnd(),
+        MainSequence.NEW_COMER => CoNewComer(),
+        MainSequence.RESULT => CoResult(),
+        _ => null,
+    };
+
+    /// <summary>Waits for the presentation, hands it the drawn units and plays it; once it has ended or was skipped it is released.</summary>
+    private IEnumerator CoEffectStart()
+    {
+        if (effect is null) yield break;
+        yield return new WaitUntil(effect.IsInitialize);
+        effect.Play();
+        isTap = true;
+        yield return new WaitUntil(() => effect.isEnd);
+        effect.Release();
+        nextMainSeq = MainSequence.END;
     }
 
-    /// <summary>The master ids of the new SSR units drawn, in draw order, that have an introduction; others are logged and skipped.</summary>
-    public static List<int> NewComers(IReadOnlyList<GachaUnitParam> units)
-    {
-        var introductions = MasterTables.Current.GetIntroduceDataTable();
-        var ids = new List<int>();
-        foreach (var unit in units)
-        {
-            if (unit.UnitData.rarity != RarityParam.Rarity.SSR || !unit.isNewComer) continue;
-            if (introductions.ContainsKey(unit.UnitData.id)) ids.Add(unit.UnitData.id);
-            else Debug.Log("対象のKeyがない: " + unit.UnitData.id);
-        }
-        return ids;
-    }
-
-    /// <summary>Each introduction over the whole screen, closed by a tap, then the result.</summary>
-    private IEnumerator CoNewComers(UnitIntroduce view, List<int> ids)
+    private IEnumerator CoEffectEnd()
     {
         skipButton?.GameObject.SetActive(false);
+        nextMainSeq = introduceList_SSR.Count > 0 ? MainSequence.NEW_COMER : MainSequence.RESULT;
+        yield return null;
+    }
+
+    /// <summary>Each introduction over the whole screen, closed by a tap, one after the other.</summary>
+    private IEnumerator CoNewComer()
+    {
+        isTap = true;
         // The last reveal's card and name stay behind until the result.
         cardObj?.SetActive(false);
         overlayRoot?.GameObject.SetActive(false);
-        // Above the presentation, which covers the page's own layers; the shared view goes back where it lives after.
-        _introduceHome = view.Transform.Parent;
-        view.Transform.SetParent(Transform, worldPositionStays: false);
-        foreach (var id in ids)
+        if (introduce is { } view)
         {
-            view.Open(id, null);
-            yield return new WaitUntil(() => view.isEnd);
+            foreach (var entry in introduceList_SSR)
+            {
+                view.Set(entry);
+                view.Introduce();
+                yield return new WaitUntil(() => view.isEnd);
+            }
         }
-        _newComers = null;
-        EndNewComers();
-        ToResult();
+        isTap = false;
+        nextMainSeq = MainSequence.RESULT;
+        yield return null;
     }
 
-    private void EndNewComers()
+    /// <summary>
+    /// The change to the result runs on the page: it exits this phase, which hides it, and a routine of a hidden
+    /// phase would stop half-way.
+    /// </summary>
+    private IEnumerator CoResult()
     {
-        if (_newComers is not null) StopCoroutine(_newComers);
-        _newComers = null;
-        skipButton?.GameObject.SetActive(true);
-        overlayRoot?.GameObject.SetActive(true);
-        if (_introduceHome is null || introduce is null) return;
-        introduce.obj?.SetActive(false);
-        introduce.Transform.SetParent(_introduceHome, worldPositionStays: false);
-        _introduceHome = null;
+        if (orner is not null) orner.StartCoroutine(orner.CoChangePhase(MainGachaHome.PhaseID.PhaseResult, false));
+        yield break;
     }
 
     public static RevealCard CardOf(GachaUnitParam u) => new(u.UnitData.id, u.UnitData.rarity, u.isNewComer, u.autoSynthesisLimit, u.autoSynthesisTechnic,
@@ -271,38 +334,38 @@ public sealed class MainGachaPhaseEffect : PagePhase
 
     protected override void Update()
     {
-        if (_effect is null || state != State.FinishInit) return;
-        _effect.Step(Engine.Time.ScaledTime);
-        if (_effect.IsEnd)
+        if (state != State.FinishInit) return;
+        if (mainSeq != nextMainSeq)
         {
-            Finish();
-            return;
+            mainSeq = nextMainSeq;
+            StopSequence();
+            if (RoutineOf(mainSeq) is { } routine) _sequence = StartCoroutine(routine);
         }
-        // The skip button steps aside while the presentation waits for a screenshot.
-        skipButton?.GameObject.SetActive(!_effect.IsScreenshotWait);
+        // The skip button steps aside while the presentation waits for a screenshot and through the introductions.
+        if (mainSeq != MainSequence.MAX) skipButton?.GameObject.SetActive(!(effect?.GetIsScreenshotWait() ?? false) && mainSeq != MainSequence.NEW_COMER);
         Show();
     }
 
     private void Show()
     {
-        if (_effect?.Current is not { } current || orner is null || _animators is null) return;
+        if (Effect is not { } presentation || presentation.Current is not { } current || orner is null || _animators is null) return;
         var units = orner.localGacha.unitList;
         var shown = _animators.Effect;
         var t = shown.NormalizedTime;
-        var look = EffectGachaLook.Of(shown.Name, t, _effect.typeStart, current.type);
+        var look = EffectGachaLook.Of(shown.Name, t, presentation.typeStart, current.type);
         cardObj?.SetActive(look.ShowsCard);
         rays?.GameObject.SetActive(look.Rays);
         Place(glow, new Vector2(0f, look.GlowY), look.GlowScale, look.Glow);
         if (flash is not null) flash.Color = new Color(1f, 1f, 1f, look.Flash);
         if (stage is not null) stage.LocalScale = new Vector3(look.Zoom, look.Zoom, 1f);
         if (look.ShowsCard && current.cardIndex < units.Count) ShowCard(current.cardIndex, MainGachaPhaseEffect.CardOf(units[current.cardIndex]), t >= 0.8f);
-        _parts?.Animate(shown.Name, t, _effect.typeStart, current.type, Engine.Time.ScaledTime);
+        _parts?.Animate(shown.Name, t, presentation.typeStart, current.type, Engine.Time.ScaledTime);
         if (rays is not null) rays.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)(Engine.Time.ScaledTime * 0.3 % (Math.PI * 2)));
         // Rewritten only when it changes, so a frame between reveals makes no new text.
-        if (countText is not null && _shownCount != (_effect.Revealed, units.Count))
+        if (countText is not null && _shownCount != (presentation.Revealed, units.Count))
         {
-            _shownCount = (_effect.Revealed, units.Count);
-            countText.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", _effect.Revealed, units.Count);
+            _shownCount = (presentation.Revealed, units.Count);
+            countText.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", presentation.Revealed, units.Count);
         }
     }
 

@@ -377,9 +377,9 @@ public sealed class MainGachaPhaseSelect : PagePhase
 
     public void OnClick_Detail()
     {
-        if (orner is null || orner.LockButton || List.ElementAtOrDefault(TabIndex)?.data is not { } data) return;
+        if (orner is null || orner.LockButton || List.ElementAtOrDefault(TabIndex) is not { data: not null } entry) return;
         orner.LockButton = true;
-        GlobalUI.Current?.dialog.PresetOpenOk(data.name, GachaNotice.Of(data), null, _ => orner.LockButton = false, "WindowOpen");
+        OpenNotice(entry, () => orner.LockButton = false);
     }
 
     /// <summary>The rates of a gacha of the clover chooser; the chooser stays open, so the lock comes back on closing.</summary>
@@ -393,8 +393,30 @@ public sealed class MainGachaPhaseSelect : PagePhase
     /// <summary>The notice of a gacha of the clover chooser; the chooser stays open, so the lock comes back on closing.</summary>
     public void OnClick_Info(int id)
     {
-        if (orner is null || List.Find(g => g.data?.id == id)?.data is not { } data) return;
-        GlobalUI.Current?.dialog.PresetOpenOk(data.name, GachaNotice.Of(data), null, _ => orner.LockButton = true, "WindowOpen");
+        if (orner is null || List.Find(g => g.data?.id == id) is not { data: not null } entry) return;
+        OpenNotice(entry, () => orner.LockButton = true);
+    }
+
+    /// <summary>The notices window on the gacha's notice, with its opening sound; the status names the notice, the gacha table stands in before a status came.</summary>
+    private void OpenNotice(GachaHeldParam entry, Action closed)
+    {
+        if (orner?.InfomationWindow is not { } window)
+        {
+            closed();
+            return;
+        }
+        window.Open(_ => closed(), entry.status?.info_id ?? entry.data!.info_id, true);
+    }
+
+    /// <summary>A developer check: logs, for each unit id below 150, whether the home page's picture layout has it.</summary>
+    public void OnClick_Debug()
+    {
+        var layouts = orner?.Manager?.imageInfoManager;
+        for (var id = 0; id < 150; id++)
+        {
+            if (layouts?.GetList(Assets.ImageInfoManager.ImageInfoType.UNIT_MYPAGE, id) is not null) Debug.Log("id:" + id + "データあり");
+            else Debug.LogWarning("id:" + id + "データなし");
+        }
     }
 
     /// <summary>The diamond purchase of the cost handler, whose window sounds its own opening; the page's taps stay as they are.</summary>
