@@ -73,21 +73,21 @@ public sealed class MainExpeditionConfirmationWindow : Component
         switch (type)
         {
             case ConfirmationType.ExpeditionStart when destination.stage_Id is ELSREACTOR or PRAYERTOWER:
-                CostItemMessage(destination);
+                ConfirmationWindow_CostItem(destination);
                 break;
             case ConfirmationType.ExpeditionStart:
-                StartReport(destination);
+                ConfirmationWindow_Start(destination);
                 break;
             case ConfirmationType.ExpeditionStop:
-                StopMessage();
+                ConfirmationWindow_Stop();
                 break;
             case ConfirmationType.ExpeditionStopDecision:
-                yield return StopDecision(destination);
+                yield return ConfirmationWindow_StopDecision(destination);
                 break;
             case ConfirmationType.ExpeditionCostItem:
                 var started = false;
-                yield return PermitStart(destination, ok => started = ok);
-                if (started) StartReport(destination);
+                yield return ExpeditionStart(destination, ok => started = ok);
+                if (started) ConfirmationWindow_Start(destination);
                 shown = started;
                 break;
         }
@@ -106,7 +106,7 @@ public sealed class MainExpeditionConfirmationWindow : Component
 
     private void Title() { if (confirmationTitleText is not null) confirmationTitleText.Value = CONFIRMATION_TITLE1; }
 
-    private void StartReport(MainExpeditionParam destination)
+    private void ConfirmationWindow_Start(MainExpeditionParam destination)
     {
         expeditionStartObj?.SetActive(true);
         if (expeditionStartObj?.GetComponent<Image>() is { } picture) picture.Sprite = ExpeditionArt.Medallion(destination.stage_Id);
@@ -119,7 +119,7 @@ public sealed class MainExpeditionConfirmationWindow : Component
         ButtonClick.Bind(okButton, OnClick_Back);
     }
 
-    private void StopMessage()
+    private void ConfirmationWindow_Stop()
     {
         isStopWindow = true;
         cautionObj?.SetActive(true);
@@ -130,7 +130,7 @@ public sealed class MainExpeditionConfirmationWindow : Component
     }
 
     /// <summary>The permit a destination takes: the item, how many the player holds; the server decides whether it is enough.</summary>
-    private void CostItemMessage(MainExpeditionParam destination)
+    private void ConfirmationWindow_CostItem(MainExpeditionParam destination)
     {
         var pool = expeditionHome?.Manager?.poolManager;
         RewardIcons.Show(MasterData.KindParam.Category.Item, destination.release_Item, MasterData.RarityParam.Rarity.N, rootIcon, pool, 1f, ref _permitChara, ref _iconItem);
@@ -145,7 +145,7 @@ public sealed class MainExpeditionConfirmationWindow : Component
         ButtonClick.Bind(decisionButton, OnClick_Start);
     }
 
-    private IEnumerator PermitStart(MainExpeditionParam destination, Action<bool> done)
+    private IEnumerator ExpeditionStart(MainExpeditionParam destination, Action<bool> done)
     {
         ReceiveExploreStart? reply = null;
         var network = Share.get().network;
@@ -167,7 +167,7 @@ public sealed class MainExpeditionConfirmationWindow : Component
     /// passed there is nothing left to cancel, and a refused cancel stopped nothing: either way the window
     /// closes and the list is asked for again, which shows the expedition as it stands.
     /// </summary>
-    private IEnumerator StopDecision(MainExpeditionParam destination)
+    private IEnumerator ConfirmationWindow_StopDecision(MainExpeditionParam destination)
     {
         var stopped = false;
         if (detailWindow is { ReminingTime: > 0 })
