@@ -266,6 +266,51 @@ public class TargetTouchTests
     }
 
     [Fact]
+    public void A_model_touch_keeps_the_mark_and_a_forced_long_press_opens_the_window_at_once()
+    {
+        var (f, window) = Touching();
+        var target = f.Manager.target;
+        var monster = f.Manager.monsterCharaObjArray[2];
+
+        target.TouchModel(monster);
+        Assert.Equal((0, true, monster), (target.index, target.isTouch, target.touchCharaObj));
+        target.TouchStep(null, down: false, held: true, up: false, 0.1f);
+        Assert.False(target.isDetail);
+
+        target.DetailFlag();
+        Assert.True(target.isPress);
+        target.TouchStep(null, down: false, held: true, up: false, 0.1f);
+        Assert.Equal(["show 2"], window.Calls);
+    }
+
+    [Fact]
+    public void The_release_flag_reset_restarts_or_stops_the_close_timer()
+    {
+        var (f, window) = Touching();
+        var target = f.Manager.target;
+        target.TouchStep(f.Manager.unitCharaObjArray[0], down: true, held: true, up: false, 0.05f);
+        target.TouchStep(null, down: false, held: false, up: true, 1.5f);
+
+        target.ResetReleaseFlag(true);
+        target.TouchStep(null, down: false, held: false, up: false, 1.5f);
+        Assert.True(target.isDetail);
+        target.ResetReleaseFlag(false);
+        target.TouchStep(null, down: false, held: false, up: false, 5f);
+        Assert.True(target.isDetail);
+        Assert.DoesNotContain("hide", window.Calls.Skip(1));
+    }
+
+    [Fact]
+    public void The_target_select_sound_is_offered_to_other_controls()
+    {
+        var f = new BattleFixture();
+        var log = new StringBuilder();
+        ((HeadlessPresentation)f.Manager.view).EventLog = log;
+        f.Manager.target.SETargetSelect();
+        Assert.Contains("sound TargetSelect", log.ToString());
+    }
+
+    [Fact]
     public void Each_frame_of_the_held_character_refills_the_detail_rows_from_its_statuses_and_no_other_does()
     {
         var (f, window) = Touching();
