@@ -64,6 +64,31 @@ public sealed partial class BattleScene
             StampButtonShow(true);
             view.ShowUnionMembers(true);
         }
+        yield return CoDefeatAnswer(continued);
+    }
+
+    /// <summary>
+    /// A co-op battle came back from the save with the whole party already at zero HP: the HUD goes, the
+    /// members and the boss gauge stay, and the defeat flow opens at once, without the game-over cut-in.
+    /// </summary>
+    private IEnumerator CoResumeDefeat(Action<bool> continued)
+    {
+        phase = BattlePhase.Defeated;
+        defeated!.isDefeated = true;
+        view!.UiShow(false);
+        if (manager!.IsUnionOrRaid)
+        {
+            view.ShowUnionMembers(true);
+            view.CoopBossGaugeShow();
+        }
+        yield return CoDefeatAnswer(continued);
+    }
+
+    /// <summary>Opens the defeat flow and follows its answer: a continue restarts the loop, a co-op win meanwhile closes the windows.</summary>
+    private IEnumerator CoDefeatAnswer(Action<bool> continued)
+    {
+        var manager = this.manager!;
+        var view = this.view!;
         var answer = -1;
         touch?.Clear();
         defeated!.Open(v => answer = v);

@@ -53,7 +53,7 @@ public sealed partial class BattleScene
                 if (phase == BattlePhase.Leaving) yield break;
                 if (battle.result == true || manager.isMonsterAnnihilation) break;
                 var continued = false;
-                yield return CoLose(c => continued = c);
+                yield return battle.resumeHp0 ? CoResumeDefeat(c => continued = c) : CoLose(c => continued = c);
                 if (!continued) yield break;
             }
             if (isTutorial)

@@ -36,6 +36,9 @@ public sealed partial class Battle(BattleManager manager)
     /// <summary>The outcome of the last decided wave; null while it is being fought.</summary>
     public bool? result;
 
+    /// <summary>The last decided wave was a co-op battle resumed with the whole party already at zero HP: its defeat opens without the game-over cut-in.</summary>
+    public bool resumeHp0;
+
     private BattleCharaObj[] Units => manager.unitCharaObjArray;
 
     /// <summary>
@@ -81,12 +84,10 @@ public sealed partial class Battle(BattleManager manager)
         (manager.view as IBattleHudShow)?.PlatesShow(true);
         if (manager.saveQB.wave <= 1) manager.target.Set(manager.target.index);
         else manager.target.Next();
-        // A union battle the server has already won goes straight to the ending.
-        var won = manager.questType == QuestType.Union && UnionState == ReceiveCoopUpdate.UnionState.Success;
-        if (won) _win = true;
-        else TimeLeap(1.4f);
+        var decided = manager.questType == QuestType.Union && ResumeUnion(out resumeHp0);
+        if (!decided) TimeLeap(1.4f);
         var saveCount = 190;
-        while (mainLoop && !won)
+        while (mainLoop && !decided)
         {
             if (manager.errorHold()) manager.gamePause = true;
             if (!manager.IsPause) saveCount++;
@@ -115,13 +116,18 @@ public sealed partial class Battle(BattleManager manager)
                     if (TotalHp() > 0) continue;
                     Dead();
                     _win = false;
-                    manager.saveQB.allDeadCount++;
-                    manager.SavePoint();
+                    AllDead();
                     break;
                 }
                 if (state is >= ReceiveCoopUpdate.UnionState.Failure and <= ReceiveCoopUpdate.UnionState.HostTimeout)
                 {
                     _win = false;
+                    if (manager.defeated is { } defeated)
+                    {
+                        if (state == ReceiveCoopUpdate.UnionState.Failure) defeated.isFailure = true;
+                        else if (state == ReceiveCoopUpdate.UnionState.Timeout) defeated.isTimeUpTest = true;
+                        else defeated.isHostRetire = true;
+                    }
                     break;
                 }
                 continue;
@@ -137,11 +143,53 @@ public sealed partial class Battle(BattleManager manager)
                 break;
             }
         }
+        if (manager.IsUnionOrRaid) manager.hideNetworkIndicator();
         WindowClose();
         mainLoop = false;
         yield return _dropsLanding ??= new WaitWhile(() => _win && DropWait() > 0);
         yield return _effectsEnded ??= new WaitWhile(() => manager.view.EffectPlaying);
         End(_win, resumeHp0);
+    }
+
+    /// <summary>
+    /// A union wave opening from the save may be decided already: a battle the server has won hides its
+    /// monsters and ends as a win; a party lying at zero HP ends as a defeat when no continue came in,
+    /// else the continue window shows the guest's continue and the wave is fought on. Either way a
+    /// party at zero HP makes the ending the resumed defeat's.
+    /// </summary>
+    private bool ResumeUnion(out bool resumeHp0)
+    {
+        resumeHp0 = false;
+        if (UnionState == ReceiveCoopUpdate.UnionState.Success)
+        {
+            foreach (var monster in Monsters) (manager.view as IBattleSceneView)?.HideModel(monster);
+            _win = true;
+            return true;
+        }
+        if (TotalHp() > 0) return false;
+        resumeHp0 = true;
+        if (manager.coop is not { isContinue: true })
+        {
+            _win = false;
+            return true;
+        }
+        manager.defeated?.battleContinueWindow?.UnionContinueGuest();
+        return false;
+    }
+
+    /// <summary>
+    /// The whole party fell in a co-op battle: the defeat flow is told, and unless the battle already
+    /// failed or timed out the defeat is counted (the co-op record's count goes to the save) and saved.
+    /// </summary>
+    private void AllDead()
+    {
+        var defeated = manager.defeated;
+        if (defeated is not null) defeated.isDefeated = true;
+        if (defeated is { isTimeUpTest: true } or { isFailure: true }) return;
+        var count = (manager.coop?.allDeadCount ?? manager.saveQB.allDeadCount) + 1;
+        if (manager.coop is { } link) link.allDeadCount = count;
+        manager.saveQB.allDeadCount = count;
+        manager.SavePoint();
     }
 
     /// <summary>How the co-op battle stands: the server's last state, a confirmed win counting as success.</summary>
@@ -179,6 +227,7 @@ public sealed partial class Battle(BattleManager manager)
         (manager.view as IBattleHudShow)?.PlatesShow(false);
         manager.gamePause = true;
         manager.view.StopSound("Berserk");
+        this.resumeHp0 = resumeHp0;
         result = win;
         if (win && manager.saveQB.wave >= manager.waveCount)
         {
