@@ -262,7 +262,6 @@ public class CoopRulesTests
         unit.chara.hp = 0;
         Frames(f, 30);
         Assert.False(f.Manager.battle.result);
-        Assert.True(defeated.isDefeated);
         Assert.False(f.Manager.battle.resumeHp0);
         Assert.Equal(saved, f.Save.allDeadCount);
         Assert.Equal(saved == 0 ? 2 : saved, link.allDeadCount);

@@ -178,14 +178,14 @@ public sealed partial class Battle(BattleManager manager)
     }
 
     /// <summary>
-    /// The whole party fell in a co-op battle: the defeat flow is told, and unless the battle already
-    /// failed or timed out the defeat is counted (the co-op record's count goes to the save) and saved.
+    /// The whole party fell in a co-op battle: unless the battle already failed or timed out the defeat is
+    /// counted (the co-op record's count goes to the save) and saved. The defeat flow marks itself defeated
+    /// when it opens: marked earlier, a member's continue arriving during the game-over cut-in would be
+    /// answered to no one and the party would never rise.
     /// </summary>
     private void AllDead()
     {
-        var defeated = manager.defeated;
-        if (defeated is not null) defeated.isDefeated = true;
-        if (defeated is { isTimeUpTest: true } or { isFailure: true }) return;
+        if (manager.defeated is { isTimeUpTest: true } or { isFailure: true }) return;
         var count = (manager.coop?.allDeadCount ?? manager.saveQB.allDeadCount) + 1;
         if (manager.coop is { } link) link.allDeadCount = count;
         manager.saveQB.allDeadCount = count;
