@@ -33,6 +33,24 @@ public sealed class BattleHudPauseTests
     }
 
     [Fact]
+    public void In_a_co_op_battle_the_pause_pair_also_hides_the_header_the_stamp_button_and_the_member_plates()
+    {
+        using var f = new BattleHudFixture(QuorKaltrix.MasterData.QuestType.Union);
+        var header = f.Hud.header!.canvasGroup!;
+        var stamp = f.Hud.stamp!.buttonEx!.GameObject;
+        var members = f.Hud.union!.userUnionRoot!;
+        stamp.SetActive(true);
+
+        BattleUtils.ObjectInvisible(f.Manager);
+
+        Assert.Equal((0f, false, false, false), (header.Alpha, header.BlocksRaycasts, stamp.ActiveSelf, members.ActiveSelf));
+
+        BattleUtils.ObjectVisible(f.Manager);
+
+        Assert.Equal((1f, true, true, true), (header.Alpha, header.BlocksRaycasts, stamp.ActiveSelf, members.ActiveSelf));
+    }
+
+    [Fact]
     public void The_skill_window_shows_a_units_job_from_the_icon_arrays()
     {
         using var f = new BattleHudFixture();
