@@ -32,6 +32,7 @@ public sealed class BattleAssets : Component
     public const string LightAsset = "MapDirectionalLight";
     public const string EffectObjectAsset = "_EffectObject";
     public const string SkyAsset = "skybox";
+    public const string BurstHitAsset = "ef_effect_linkaura_00";
     public const int NoBossWave = -9999;
 
     public BattleManager? manager;
@@ -40,6 +41,9 @@ public sealed class BattleAssets : Component
     public readonly BattleClass.Map map = new();
     public readonly BattleCharaArt[] unitArt = [new(), new(), new(), new(), new(), new()];
     public readonly BattleCharaArt[] monsterArt = [new(), new(), new()];
+
+    /// <summary>The co-op burst's hit effect, switched off until a burst plays it on the boss; none outside union battles.</summary>
+    public GameObject? burstKaltrix3d;
 
     /// <summary>Index of the loaded map; -1 when its bundle failed.</summary>
     public int mapIdx;
@@ -319,6 +323,28 @@ public sealed class BattleAssets : Component
                 Utils.SetLayerChildren(built, "Monster");
                 monsterArt[i].auraEffect = fade;
             }
+        }
+        finally
+        {
+            _pending--;
+        }
+    }
+
+    /// <summary>Union battles: the burst's hit effect, a copy under the boss's slot, switched off until a burst plays it.</summary>
+    public IEnumerator CoLoadBurstKaltrix()
+    {
+        if (field?.monsterModels[1] is not { } boss || burstKaltrix3d is not null) yield break;
+        _pending++;
+        try
+        {
+            GameObject? built = null;
+            yield return source.CoLoad2(BurstHitAsset, Common.PATH_LINKAURA_00, obj => built = Build(obj));
+            if (built is null) yield break;
+            built.Transform.SetParent(boss.root.Transform, worldPositionStays: false);
+            built.SetActive(false);
+            BattleUtils.TestShaderFind(built);
+            Utils.SetLayerChildren(built, "Monster");
+            burstKaltrix3d = built;
         }
         finally
         {

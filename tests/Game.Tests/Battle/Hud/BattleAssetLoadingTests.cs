@@ -179,6 +179,29 @@ public sealed class BattleAssetLoadingTests
     }
 
     [Fact]
+    public void The_co_op_bursts_hit_comes_switched_off_from_its_bundle_under_the_boss_and_a_burst_restarts_it_on_the_bosss_hit_anchor()
+    {
+        var (world, assets) = Loading(Common.PATH_LINKAURA_00);
+        using var _ = world;
+        var done = false;
+        assets.StartCoroutine(Run(assets.CoLoadBurstKaltrix(), () => done = true));
+        world.Host.RunUntil(() => done, 600);
+
+        var hit = assets.burstKaltrix3d!;
+        var boss = world.Field.monsterModels[1]!;
+        Assert.Equal(("ef_effect_linkaura_00", false), (hit.Name, hit.ActiveSelf));
+        Assert.Same(boss.root.Transform, hit.Transform.Parent);
+        Assert.Equal(LayerMask.NameToLayer("Monster"), hit.Layer);
+
+        var cutin = world.Hud.burstCutin!;
+        cutin.assets = assets;
+        world.Hud.StartCoroutine(cutin.CoPlay([1]));
+        world.Host.RunUntil(() => hit.ActiveSelf, 600);
+        Assert.Same(boss.hitObject, hit.Transform.Parent);
+        Assert.Equal((System.Numerics.Vector3.Zero, System.Numerics.Vector3.One), (hit.Transform.LocalPosition, hit.Transform.LocalScale));
+    }
+
+    [Fact]
     public void The_special_map_switches_its_summon_camera_anchor_off_and_gives_the_camera_its_co_op_view()
     {
         var (world, assets) = Loading();
