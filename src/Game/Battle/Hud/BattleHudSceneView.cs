@@ -52,6 +52,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
                 if (share.Inited() && key.Length > 0) share.StartCoroutine(share.soundMgr.CoLoadFromAssetBundle(key));
             };
             assets.preloadEffectSound = PreloadEffectSound;
+            assets.burstFireLoaded = texture => hud?.footer?.summon?.BurstFirePicture(texture);
             if (hud!.cutinSkill is { } cutin)
             {
                 cutin.loadedPicture = chara => assets.ArtOf(chara).cutInTexture;

@@ -33,6 +33,8 @@ public sealed class BattleAssets : Component
     public const string EffectObjectAsset = "_EffectObject";
     public const string SkyAsset = "skybox";
     public const string BurstHitAsset = "ef_effect_linkaura_00";
+    public const string BurstFireBundle = "effect/battle/burst_fire";
+    public const string BurstFireAsset = "burst_fire";
     public const int NoBossWave = -9999;
 
     public BattleManager? manager;
@@ -69,6 +71,9 @@ public sealed class BattleAssets : Component
 
     /// <summary>A model arrived for a character: the model binding takes it from here.</summary>
     public Action<BattleCharaObj, object?> modelLoaded = static (_, _) => { };
+
+    /// <summary>The burst flame's picture arrived: the summon buttons' flames take it.</summary>
+    public Action<ITexture> burstFireLoaded = static _ => { };
 
     private int _pending;
 
@@ -352,6 +357,23 @@ public sealed class BattleAssets : Component
         }
     }
 
+    /// <summary>Union battles, at each wave: the picture of the summon buttons' burst flame.</summary>
+    public IEnumerator CoBurstFire()
+    {
+        _pending++;
+        try
+        {
+            yield return source.CoLoad2(BurstFireAsset, Bundle(BurstFireBundle), obj =>
+            {
+                if (obj is ITexture texture) burstFireLoaded(texture);
+            });
+        }
+        finally
+        {
+            _pending--;
+        }
+    }
+
     /// <summary>A co-op boss's environment effect over the map, hidden until the battle shows it.</summary>
     public IEnumerator CoLoadEnvEffect(BattleCharaObj charaObj)
     {
@@ -455,7 +477,7 @@ public sealed class BattleAssets : Component
         return [.. names.Distinct(StringComparer.Ordinal)];
     }
 
-    /// <summary>The wave set-up's loads: per monster its cut-in, then the models, skill-motion effects, enemy summons, auras and, in co-op battles, the environment effect.</summary>
+    /// <summary>The wave set-up's loads: per monster its cut-in, then the models, skill-motion effects, enemy summons, auras and, in co-op battles, the environment effect and the burst flame.</summary>
     public IEnumerator CoLoadWave()
     {
         if (manager is null) yield break;
@@ -475,7 +497,11 @@ public sealed class BattleAssets : Component
             yield return CoLoadSkillMotionEffect(monsters);
             yield return CoCheckEnemySummon(monsters);
             yield return CoLoadAura();
-            if (manager.questType == QuestType.Union) yield return CoLoadEnvEffect(monsters[1]);
+            if (manager.questType == QuestType.Union)
+            {
+                yield return CoLoadEnvEffect(monsters[1]);
+                yield return CoBurstFire();
+            }
         }
         finally
         {

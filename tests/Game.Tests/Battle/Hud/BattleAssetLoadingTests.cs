@@ -202,6 +202,27 @@ public sealed class BattleAssetLoadingTests
     }
 
     [Fact]
+    public void A_union_wave_loads_the_burst_flame_picture_that_every_summon_buttons_flame_then_shows()
+    {
+        using var world = new BattleHudFixture(QuestType.Union, start: false);
+        var assets = world.Field.assets!;
+        assets.manager = world.Manager;
+        assets.source = BattleArtServer.Start(world.Host, out var requests, BattleArtServer.Served("effect/battle/burst_fire" + AssetNames.Suffix));
+        var summon = world.Hud.footer!.summon!;
+        assets.burstFireLoaded = summon.BurstFirePicture;
+        var done = false;
+        assets.StartCoroutine(Run(assets.CoLoadWave(), () => done = true));
+        world.Host.RunUntil(() => done, 600);
+
+        Assert.Contains(requests.Started, r => r.Name == "effect/battle/burst_fire" + AssetNames.Suffix);
+        Assert.All(summon.burstFire, flame =>
+        {
+            Assert.False(flame!.ActiveSelf);
+            Assert.Equal("burst_fire", flame.GetComponent<QuorKaltrix.Engine.UI.Image>()!.Sprite!.Name);
+        });
+    }
+
+    [Fact]
     public void The_special_map_switches_its_summon_camera_anchor_off_and_gives_the_camera_its_co_op_view()
     {
         var (world, assets) = Loading();
