@@ -74,6 +74,25 @@ public class HateAndTargetTests
     }
 
     [Fact]
+    public void Marking_a_monster_leaves_a_hidden_target_control_hidden_until_the_wave_loop_shows_it()
+    {
+        var f = new BattleFixture();
+        f.Unit(0);
+        f.Monster(0).chara.hp = 0;
+        f.Monster(1);
+        var target = f.Manager.target;
+        target.Set(0);
+        Assert.Equal(1, target.Next());
+        Assert.False(target.shown);
+
+        f.Manager.battle.attackInterval = 1e9f;
+        f.Manager.StartCoroutine(f.Manager.battle.CoMainLoop());
+        f.Manager.Step();
+        Assert.True(target.shown);
+        Assert.Equal(1, target.markerIndex);
+    }
+
+    [Fact]
     public void A_units_attack_skill_raises_hate_and_break_by_a_fifth_of_its_recast_and_the_ninth_use_breaks()
     {
         var f = new BattleFixture();

@@ -164,6 +164,10 @@ public sealed class BattleTargetTouchTests
         using var f = new BattleHudFixture();
         f.Manager.gamePause = true;
         f.Host.RunUntil(() => f.Manager.target.shown && f.Hud.header!.monsterInfoArray[1]!.plate!.GameObject.ActiveSelf, 600);
+        // The target control shows as the wave's loop starts, which lifts the pause: the battle is held again
+        // and a blow begun meanwhile plays out, so that every figure stands in its place.
+        f.Manager.gamePause = true;
+        f.Host.RunFrames(90);
         var window = f.Hud.skillWindow!;
         var monster = f.Manager.monsterCharaObjArray[1];
 
@@ -173,7 +177,8 @@ public sealed class BattleTargetTouchTests
         f.Host.RunFrames(65);
         Assert.False(window.IsOpen);
 
-        var unit = f.Manager.unitCharaObjArray[0];
+        // A unit whose figure is not covered at its hit point by another's (the camera has turned to the marked monster).
+        var unit = f.Manager.unitCharaObjArray.First(u => f.Field.TryScreenPoint(u, BattleAnchor.Hit, out var at) && f.Field.CharaAt(at) == u);
         Assert.True(f.Field.TryScreenPoint(unit, BattleAnchor.Hit, out var point));
         f.Host.Input.SetPointer(point, down: true);
         f.Host.RunFrames(2);
@@ -188,6 +193,7 @@ public sealed class BattleTargetTouchTests
         using var f = new BattleHudFixture();
         f.Manager.gamePause = true;
         f.Host.RunUntil(() => f.Manager.target.shown, 600);
+        f.Manager.gamePause = true;
         var unit = f.Manager.unitCharaObjArray[0];
         Assert.True(f.Field.TryScreenPoint(unit, BattleAnchor.Hit, out var point));
         // The camera may bring a model behind the stock; here the stock is moved over the unit's.

@@ -82,6 +82,8 @@ public sealed partial class Battle(BattleManager manager)
             script.FadeIn();
         }
         (manager.view as IBattleHudShow)?.PlatesShow(true);
+        manager.target.SetShow(true);
+        manager.target.SetTargetMarker(manager.target.index);
         if (manager.saveQB.wave <= 1) manager.target.Set(manager.target.index);
         else manager.target.Next();
         var decided = manager.questType == QuestType.Union && ResumeUnion(out resumeHp0);

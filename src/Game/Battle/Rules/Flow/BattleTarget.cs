@@ -40,7 +40,6 @@ public sealed class BattleTarget(BattleManager manager)
             Clear();
             return;
         }
-        SetShow(true);
         index = v;
         if (!Monsters[v].IsAlive()) return;
         SetTargetMarker(v);
