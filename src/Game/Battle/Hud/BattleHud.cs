@@ -128,10 +128,11 @@ public sealed class BattleHud : Component
     /// <summary>
     /// A special scene takes the screen (false) or gives it back (true): the header, the footer's summon group
     /// and unit deck, in co-op and raid battles the stamp button and the members' plates, and the plates layer,
-    /// which lets touches through while it is clear. The treasure and log overlays go with them.
+    /// which lets touches through while it is clear. The treasure and log overlays and the field's marks (plates, target marker) go with them.
     /// </summary>
     public void ObjectShow(bool show)
     {
+        uiShown = show;
         if (show) header?.SetVisible();
         else header?.SetInvisible();
         if (show)
