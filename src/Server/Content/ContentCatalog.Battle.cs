@@ -7,6 +7,7 @@ using QuorKaltrix.Battle.View;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Assets;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Server.Content;
@@ -23,7 +24,7 @@ public sealed partial class ContentCatalog
     /// The battle's bundles: one per effect file of the effect table in the battle's own recipe format,
     /// every quest battle's map (its backdrop, light and drifting effect objects) with its sky, the units'
     /// and monsters' cut-in pictures, the five boss auras, the skill-motion and environment effects
-    /// the monster table names, the Kaltrix scene's sky, cut-in model, aura, big hit and effects, and the summon sky.
+    /// the monster table names, the co-op burst's hit and the summon buttons' burst flame, the Kaltrix scene's sky, cut-in model, aura, big hit and effects, and the summon sky.
     /// </summary>
     private void AddBattleArt(CSVAccessor db, PlaceholderPainter painter)
     {
@@ -61,6 +62,10 @@ public sealed partial class ContentCatalog
         }
         foreach (var name in monsters.Select(m => m.skillmotion_effect_name).Where(n => n.Length > 0).Distinct())
             Add(BattleAssets.SkillMotionRoot + name + AssetNames.Suffix, () => Recipe(BattleEffectRecipe.Aura(name, new Color(1f, 0.85f, 0.5f), "self")));
+        Add(Common.PATH_LINKAURA_00, () => Recipe(BattleEffectRecipe.Burst(BattleAssets.BurstHitAsset, new Color(1f, 0.8f, 0.4f))));
+        Add(BattleAssets.BurstFireBundle + AssetNames.Suffix, () => new BundleBuilder(BattleAssets.BurstFireAsset)
+            .AddTexture(BattleAssets.BurstFireAsset, Painted(BattleSummonArt.FlameWidth, BattleSummonArt.FlameHeight, BattleSummonArt.FlamePixel))
+            .Build());
         foreach (var name in monsters.Select(m => m.env_effect_name).Where(n => n.Length > 0).Distinct())
             Add(BattleAssets.EnvRoot + name + AssetNames.Suffix, () => Recipe(BattleEffectRecipe.Aura(name, new Color(0.8f, 0.85f, 1f))));
         foreach (var (bundle, bytes) in KaltrixSceneArt.Bundles(db.GetKaltrixSkillDataTable().Values.Select(k => k.effect_id)))
@@ -73,6 +78,21 @@ public sealed partial class ContentCatalog
     private static string Cutin(string path, int id) => path + "/" + Plain(id) + AssetNames.Suffix;
 
     private static byte[] Recipe(BattleEffectRecipe recipe) => new BundleBuilder(recipe.name).AddText(recipe.name, recipe.ToJson()).Build();
+
+    /// <summary>A picture painted pixel by pixel from its colour and coverage at each pixel's centre.</summary>
+    private static byte[] Painted(int width, int height, BattleArt.PixelFunc pixel)
+    {
+        var pixels = new byte[width * height * 4];
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var (c, coverage) = pixel(x + 0.5f, y + 0.5f);
+                if (coverage > 0f) DrawnSprites.Put(pixels, width, x, y, c, coverage);
+            }
+        }
+        return SkiaPictures.Png(pixels, width, height);
+    }
 
     /// <summary>A map: its backdrop picture named by the map's three digits, its light colour and its drifting motes.</summary>
     private static byte[] MapBundle(int id, string s)

@@ -222,4 +222,63 @@ public class CoopRulesTests
         Assert.False(f.Manager.battle.result);
         Assert.Equal(1, f.Save.allDeadCount);
     }
+
+    [Theory]
+    [InlineData(ReceiveCoopUpdate.UnionState.Failure, "failure")]
+    [InlineData(ReceiveCoopUpdate.UnionState.Timeout, "time up")]
+    [InlineData(ReceiveCoopUpdate.UnionState.HostRitere, "host retired")]
+    [InlineData(ReceiveCoopUpdate.UnionState.HostTimeout, "host retired")]
+    public void The_loop_tells_the_defeat_flow_how_a_lost_union_battle_ended(ReceiveCoopUpdate.UnionState state, string told)
+    {
+        var (f, link, _) = Union();
+        var defeated = new BattleDefeated();
+        f.Manager.defeated = defeated;
+        var indicatorHidden = false;
+        f.Manager.hideNetworkIndicator = () => indicatorHidden = true;
+        f.Unit(0, hp: 1_000_000, speed: 1);
+        Loop(f);
+        Frames(f, 3);
+        link.Answer(new ReceiveCoopUpdate { unionState = state });
+        Frames(f, 30);
+        Assert.False(f.Manager.battle.result);
+        var flags = (defeated.isFailure ? "failure" : "") + (defeated.isTimeUpTest ? "time up" : "") + (defeated.isHostRetire ? "host retired" : "");
+        Assert.Equal(told, flags);
+        Assert.True(indicatorHidden);
+    }
+
+    [Theory]
+    [InlineData(false, false, 3)]
+    [InlineData(true, false, 0)]
+    [InlineData(false, true, 0)]
+    public void A_fallen_union_party_counts_on_from_the_co_op_records_count_unless_the_battle_failed_or_timed_out(bool failed, bool timedUp, int saved)
+    {
+        var (f, link, _) = Union();
+        link.allDeadCount = 2;
+        var defeated = new BattleDefeated { isFailure = failed, isTimeUpTest = timedUp };
+        f.Manager.defeated = defeated;
+        var unit = f.Unit(0, hp: 1000, speed: 1);
+        Loop(f);
+        Frames(f, 3);
+        unit.chara.hp = 0;
+        Frames(f, 30);
+        Assert.False(f.Manager.battle.result);
+        Assert.False(f.Manager.battle.resumedDefeat);
+        Assert.Equal(saved, f.Save.allDeadCount);
+        Assert.Equal(saved == 0 ? 2 : saved, link.allDeadCount);
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void A_union_wave_resumed_with_the_party_at_no_hp_ends_at_once_without_a_continue_else_is_fought_on(bool continueCame, int counted)
+    {
+        var (f, link, _) = Union();
+        link.isContinue = continueCame;
+        f.Unit(0, hp: 1000, speed: 1).chara.hp = 0;
+        Loop(f);
+        Frames(f, 30);
+        Assert.False(f.Manager.battle.result);
+        Assert.True(f.Manager.battle.resumedDefeat);
+        Assert.Equal(counted, f.Save.allDeadCount);
+    }
 }

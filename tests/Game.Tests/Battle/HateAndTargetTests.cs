@@ -74,6 +74,25 @@ public class HateAndTargetTests
     }
 
     [Fact]
+    public void Marking_a_monster_leaves_a_hidden_target_control_hidden_until_the_wave_loop_shows_it()
+    {
+        var f = new BattleFixture();
+        f.Unit(0);
+        f.Monster(0).chara.hp = 0;
+        f.Monster(1);
+        var target = f.Manager.target;
+        target.Set(0);
+        Assert.Equal(1, target.Next());
+        Assert.False(target.shown);
+
+        f.Manager.battle.attackInterval = 1e9f;
+        f.Manager.StartCoroutine(f.Manager.battle.CoMainLoop());
+        f.Manager.Step();
+        Assert.True(target.shown);
+        Assert.Equal(1, target.markerIndex);
+    }
+
+    [Fact]
     public void A_units_attack_skill_raises_hate_and_break_by_a_fifth_of_its_recast_and_the_ninth_use_breaks()
     {
         var f = new BattleFixture();
@@ -263,6 +282,51 @@ public class TargetTouchTests
         target.TouchStep(null, down: false, held: true, up: false, 1f);
         Assert.Equal((2, true), (target.index, target.isDetail));
         Assert.Equal(["hide"], window.Calls);
+    }
+
+    [Fact]
+    public void A_model_touch_keeps_the_mark_and_a_forced_long_press_opens_the_window_at_once()
+    {
+        var (f, window) = Touching();
+        var target = f.Manager.target;
+        var monster = f.Manager.monsterCharaObjArray[2];
+
+        target.TouchModel(monster);
+        Assert.Equal((0, true, monster), (target.index, target.isTouch, target.touchCharaObj));
+        target.TouchStep(null, down: false, held: true, up: false, 0.1f);
+        Assert.False(target.isDetail);
+
+        target.DetailFlag();
+        Assert.True(target.isPress);
+        target.TouchStep(null, down: false, held: true, up: false, 0.1f);
+        Assert.Equal(["show 2"], window.Calls);
+    }
+
+    [Fact]
+    public void The_release_flag_reset_restarts_or_stops_the_close_timer()
+    {
+        var (f, window) = Touching();
+        var target = f.Manager.target;
+        target.TouchStep(f.Manager.unitCharaObjArray[0], down: true, held: true, up: false, 0.05f);
+        target.TouchStep(null, down: false, held: false, up: true, 1.5f);
+
+        target.ResetReleaseFlag(true);
+        target.TouchStep(null, down: false, held: false, up: false, 1.5f);
+        Assert.True(target.isDetail);
+        target.ResetReleaseFlag(false);
+        target.TouchStep(null, down: false, held: false, up: false, 5f);
+        Assert.True(target.isDetail);
+        Assert.DoesNotContain("hide", window.Calls.Skip(1));
+    }
+
+    [Fact]
+    public void The_target_select_sound_is_offered_to_other_controls()
+    {
+        var f = new BattleFixture();
+        var log = new StringBuilder();
+        ((HeadlessPresentation)f.Manager.view).EventLog = log;
+        f.Manager.target.SETargetSelect();
+        Assert.Contains("sound TargetSelect", log.ToString());
     }
 
     [Fact]

@@ -281,6 +281,13 @@ public sealed class SoundManagerTests : IDisposable
         Assert.Equal("MainTheme", _manager.GetBgm(2));
     }
 
+    [Theory]
+    [InlineData(3, "MainTheme")]
+    [InlineData(0, "")]
+    [InlineData(99, "")]
+    public void The_battles_bgm_number_counts_the_tables_music_from_one(int number, string key) =>
+        Assert.Equal(key, QuorKaltrix.Battle.BattleUtils.GetBGMEnum(_manager, number));
+
     [Fact]
     public void Built_in_sounds_are_short_generated_clips()
     {

@@ -249,6 +249,8 @@ public sealed partial class BattleScene
             waveCount = WaveMax,
             saveWriter = share.FileSaveQB,
             errorHold = ErrorHold,
+            defeated = defeated,
+            hideNetworkIndicator = () => share.network.Indicator(false),
         };
         manager.gamePause = true;
         manager.battle.skillAuto = share.save.config.skillAuto;

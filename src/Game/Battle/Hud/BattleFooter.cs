@@ -53,7 +53,23 @@ public sealed class BattleFooter : Component, IKaltrixDeckView
 
     public void ShowHide(bool show)
     {
-        SetGroup(burstSummmonCanvasGroup, show);
+        SetBurstShow(show);
+        SetUnitDeckShow(show);
+    }
+
+    public void SetBurstInvisible() => SetBurstShow(false);
+
+    public void SetBurstVisible() => SetBurstShow(true);
+
+    public void SetUnitDeckInvisible() => SetUnitDeckShow(false);
+
+    public void SetUnitDeckVisible() => SetUnitDeckShow(true);
+
+    private void SetBurstShow(bool show) => SetGroup(burstSummmonCanvasGroup, show);
+
+    // The deck's shading goes with the deck.
+    private void SetUnitDeckShow(bool show)
+    {
         SetGroup(unitDeckCanvasGroup, show);
         gradationImage?.SetActive(show);
     }

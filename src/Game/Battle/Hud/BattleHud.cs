@@ -129,6 +129,39 @@ public sealed class BattleHud : Component
         union?.ShowUnionMember(show);
     }
 
+    /// <summary>
+    /// A special scene takes the screen (false) or gives it back (true): the header, the footer's summon group
+    /// and unit deck, in co-op and raid battles the stamp button and the members' plates, and the plates layer,
+    /// which lets touches through while it is clear. The treasure and log overlays and the field's marks (plates, target marker) go with them.
+    /// </summary>
+    public void ObjectShow(bool show)
+    {
+        uiShown = show;
+        if (show) header?.SetVisible();
+        else header?.SetInvisible();
+        if (show)
+        {
+            footer?.SetBurstVisible();
+            footer?.SetUnitDeckVisible();
+        }
+        else
+        {
+            footer?.SetBurstInvisible();
+            footer?.SetUnitDeckInvisible();
+        }
+        if (manager.IsUnionOrRaid)
+        {
+            stamp?.ButtonShow(show);
+            union?.ShowUnionMember(show);
+        }
+        if (bundles.layerObj.layer2 is { } plates)
+        {
+            plates.Alpha = show ? 1f : 0f;
+            plates.BlocksRaycasts = show;
+        }
+        foreach (var overlay in fieldOverlays) overlay.Alpha = show ? 1f : 0f;
+    }
+
     protected override void Update()
     {
         if (manager is null || header?.statusBar is not { } bar) return;

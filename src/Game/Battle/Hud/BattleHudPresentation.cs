@@ -14,6 +14,8 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
 
     public void UiShow(bool visible) => hud.UiShow(visible);
 
+    public void ObjectShow(bool visible) => hud.ObjectShow(visible);
+
     public void ShowUnionMembers(bool visible) => hud.union?.ShowUnionMember(visible);
 
     public void CoopBossGaugeShow() => hud.coopBossGaugeShown = true;

@@ -52,6 +52,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
                 if (share.Inited() && key.Length > 0) share.StartCoroutine(share.soundMgr.CoLoadFromAssetBundle(key));
             };
             assets.preloadEffectSound = PreloadEffectSound;
+            assets.burstFireLoaded = texture => hud?.footer?.summon?.BurstFirePicture(texture);
             if (hud!.cutinSkill is { } cutin)
             {
                 cutin.loadedPicture = chara => assets.ArtOf(chara).cutInTexture;
@@ -126,6 +127,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void UiShow(bool visible) => hud?.UiShow(visible);
 
+    public void ObjectShow(bool visible) => hud?.ObjectShow(visible);
+
     public void ShowUnionMembers(bool visible) => hud?.union?.ShowUnionMember(visible);
 
     public void CoopBossGaugeShow() => View.CoopBossGaugeShow();
@@ -171,7 +174,17 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
     {
         hud?.coop?.Bind(link, reply.userInfoList.Count, reply.selfIndex);
         if (hud?.burstCutin is { } cutin && _unionParam is { } members && field?.assets is { } assets)
-            hud.StartCoroutine(cutin.CoLoad(members.userUnionArray, assets.source));
+        {
+            cutin.assets = assets;
+            hud.StartCoroutine(CoLoadBurst(cutin, members, assets));
+        }
+    }
+
+    // The burst's own effect, then the pictures of the summons the members bring.
+    private static System.Collections.IEnumerator CoLoadBurst(BattleBurstKaltrixCutin cutin, Union.UnionParam members, BattleAssets assets)
+    {
+        yield return assets.CoLoadBurstKaltrix();
+        yield return cutin.CoLoad(members.userUnionArray, assets.source);
     }
 
     public int SlotAt(System.Numerics.Vector2 reference) => hud?.footer is { touchEnabled: true } footer ? footer.SlotAt(reference) : -1;

@@ -203,6 +203,17 @@ public sealed class BattleSummon : Component
         }
     }
 
+    /// <summary>Union battles: the flames take the served flame picture in place of the drawn one.</summary>
+    public void BurstFirePicture(Engine.Rendering.ITexture texture)
+    {
+        BuildBurstFire();
+        var picture = Sprite.Create(texture, View.BattleAssets.BurstFireAsset);
+        foreach (var flame in burstFire)
+        {
+            if (flame?.GetComponent<Image>() is { } image) image.Sprite = picture;
+        }
+    }
+
     /// <summary>Shows or hides a slot's flame, when it has one.</summary>
     public void BurstFire(int k, bool on) => burstFire[k]?.SetActive(on);
 

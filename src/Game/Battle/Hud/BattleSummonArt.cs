@@ -50,7 +50,13 @@ public static class BattleSummonArt
     }
 
     /// <summary>A flame of three tongues, white-yellow at the heart and red at the tips, clear around.</summary>
-    public static Sprite? Flame => BattleArt.Draw("summon_burst_flame", 128, 160, (x, y) =>
+    public static Sprite? Flame => BattleArt.Draw("summon_burst_flame", FlameWidth, FlameHeight, FlamePixel);
+
+    public const int FlameWidth = 128;
+    public const int FlameHeight = 160;
+
+    /// <summary>The flame's colour and coverage at a point of its picture (the content server paints it the same).</summary>
+    public static (Color Color, float Coverage) FlamePixel(float x, float y)
     {
         var best = 0f;
         float[] centres = [64f, 40f, 88f];
@@ -70,7 +76,7 @@ public static class BattleSummonArt
         var c = Color.Lerp(new Color(0.95f, 0.2f, 0.05f), new Color(1f, 0.75f, 0.2f), heat);
         c = Color.Lerp(c, new Color(1f, 0.98f, 0.85f), best * best * heat);
         return (c, MathF.Min(1f, best * 1.6f));
-    });
+    }
 
     private static float Radius(float x, float y, float cx, float cy) => MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy));
 

@@ -32,6 +32,9 @@ public sealed class BattleAssets : Component
     public const string LightAsset = "MapDirectionalLight";
     public const string EffectObjectAsset = "_EffectObject";
     public const string SkyAsset = "skybox";
+    public const string BurstHitAsset = "ef_effect_linkaura_00";
+    public const string BurstFireBundle = "effect/battle/burst_fire";
+    public const string BurstFireAsset = "burst_fire";
     public const int NoBossWave = -9999;
 
     public BattleManager? manager;
@@ -40,6 +43,9 @@ public sealed class BattleAssets : Component
     public readonly BattleClass.Map map = new();
     public readonly BattleCharaArt[] unitArt = [new(), new(), new(), new(), new(), new()];
     public readonly BattleCharaArt[] monsterArt = [new(), new(), new()];
+
+    /// <summary>The co-op burst's hit effect, switched off until a burst plays it on the boss; none outside union battles.</summary>
+    public GameObject? burstKaltrix3d;
 
     /// <summary>Index of the loaded map; -1 when its bundle failed.</summary>
     public int mapIdx;
@@ -65,6 +71,9 @@ public sealed class BattleAssets : Component
 
     /// <summary>A model arrived for a character: the model binding takes it from here.</summary>
     public Action<BattleCharaObj, object?> modelLoaded = static (_, _) => { };
+
+    /// <summary>The burst flame's picture arrived: the summon buttons' flames take it.</summary>
+    public Action<ITexture> burstFireLoaded = static _ => { };
 
     private int _pending;
 
@@ -326,6 +335,45 @@ public sealed class BattleAssets : Component
         }
     }
 
+    /// <summary>Union battles: the burst's hit effect, a copy under the boss's slot, switched off until a burst plays it.</summary>
+    public IEnumerator CoLoadBurstKaltrix()
+    {
+        if (field?.monsterModels[1] is not { } boss || burstKaltrix3d is not null) yield break;
+        _pending++;
+        try
+        {
+            GameObject? built = null;
+            yield return source.CoLoad2(BurstHitAsset, Common.PATH_LINKAURA_00, obj => built = Build(obj));
+            if (built is null) yield break;
+            built.Transform.SetParent(boss.root.Transform, worldPositionStays: false);
+            built.SetActive(false);
+            BattleUtils.TestShaderFind(built);
+            Utils.SetLayerChildren(built, "Monster");
+            burstKaltrix3d = built;
+        }
+        finally
+        {
+            _pending--;
+        }
+    }
+
+    /// <summary>Union battles, at each wave: the picture of the summon buttons' burst flame.</summary>
+    public IEnumerator CoBurstFire()
+    {
+        _pending++;
+        try
+        {
+            yield return source.CoLoad2(BurstFireAsset, Bundle(BurstFireBundle), obj =>
+            {
+                if (obj is ITexture texture) burstFireLoaded(texture);
+            });
+        }
+        finally
+        {
+            _pending--;
+        }
+    }
+
     /// <summary>A co-op boss's environment effect over the map, hidden until the battle shows it.</summary>
     public IEnumerator CoLoadEnvEffect(BattleCharaObj charaObj)
     {
@@ -429,7 +477,7 @@ public sealed class BattleAssets : Component
         return [.. names.Distinct(StringComparer.Ordinal)];
     }
 
-    /// <summary>The wave set-up's loads: per monster its cut-in, then the models, skill-motion effects, enemy summons, auras and, in co-op battles, the environment effect.</summary>
+    /// <summary>The wave set-up's loads: per monster its cut-in, then the models, skill-motion effects, enemy summons, auras and, in co-op battles, the environment effect and the burst flame.</summary>
     public IEnumerator CoLoadWave()
     {
         if (manager is null) yield break;
@@ -449,7 +497,11 @@ public sealed class BattleAssets : Component
             yield return CoLoadSkillMotionEffect(monsters);
             yield return CoCheckEnemySummon(monsters);
             yield return CoLoadAura();
-            if (manager.questType == QuestType.Union) yield return CoLoadEnvEffect(monsters[1]);
+            if (manager.questType == QuestType.Union)
+            {
+                yield return CoLoadEnvEffect(monsters[1]);
+                yield return CoBurstFire();
+            }
         }
         finally
         {

@@ -375,6 +375,9 @@ public sealed class SoundManager : Component
 
     public string GetBgm(int index) => bgm[index];
 
+    /// <summary>How many music keys the sound table lists.</summary>
+    public int BgmCount => bgm.Count;
+
     public string GetSeSkill(int index) => seSkill[index];
 
     public string GetSeSummon(int summonId)

@@ -147,6 +147,18 @@ public sealed class BattleCoopStartTests : IDisposable
     }
 
     [Fact]
+    public void The_update_loop_starts_with_the_party_defeats_the_save_counted()
+    {
+        _save.allDeadCount = 2;
+        Drive(Start().CoFirstUpdate(_ => { }), step =>
+        {
+            if (step == 1) _link.Answer(new ReceiveCoopUpdate());
+        });
+
+        Assert.Equal(2, _link.allDeadCount);
+    }
+
+    [Fact]
     public void A_dropped_first_update_ends_the_wait_instead_of_waiting_for_ever()
     {
         bool? done = null;

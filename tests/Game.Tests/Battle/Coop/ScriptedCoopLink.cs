@@ -46,6 +46,10 @@ public sealed class ScriptedCoopLink : IBattleCoopLink
 
     public bool isSummonLinkAdd { get; set; }
 
+    public int allDeadCount { get; set; }
+
+    public bool isContinue { get; set; }
+
     public CoopCall<ReceiveCoopStart> Start(long sessionId)
     {
         StartedSessions.Add(sessionId);

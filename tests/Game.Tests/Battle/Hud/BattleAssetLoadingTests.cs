@@ -179,6 +179,50 @@ public sealed class BattleAssetLoadingTests
     }
 
     [Fact]
+    public void The_co_op_bursts_hit_comes_switched_off_from_its_bundle_under_the_boss_and_a_burst_restarts_it_on_the_bosss_hit_anchor()
+    {
+        var (world, assets) = Loading(Common.PATH_LINKAURA_00);
+        using var _ = world;
+        var done = false;
+        assets.StartCoroutine(Run(assets.CoLoadBurstKaltrix(), () => done = true));
+        world.Host.RunUntil(() => done, 600);
+
+        var hit = assets.burstKaltrix3d!;
+        var boss = world.Field.monsterModels[1]!;
+        Assert.Equal(("ef_effect_linkaura_00", false), (hit.Name, hit.ActiveSelf));
+        Assert.Same(boss.root.Transform, hit.Transform.Parent);
+        Assert.Equal(LayerMask.NameToLayer("Monster"), hit.Layer);
+
+        var cutin = world.Hud.burstCutin!;
+        cutin.assets = assets;
+        world.Hud.StartCoroutine(cutin.CoPlay([1]));
+        world.Host.RunUntil(() => hit.ActiveSelf, 600);
+        Assert.Same(boss.hitObject, hit.Transform.Parent);
+        Assert.Equal((System.Numerics.Vector3.Zero, System.Numerics.Vector3.One), (hit.Transform.LocalPosition, hit.Transform.LocalScale));
+    }
+
+    [Fact]
+    public void A_union_wave_loads_the_burst_flame_picture_that_every_summon_buttons_flame_then_shows()
+    {
+        using var world = new BattleHudFixture(QuestType.Union, start: false);
+        var assets = world.Field.assets!;
+        assets.manager = world.Manager;
+        assets.source = BattleArtServer.Start(world.Host, out var requests, BattleArtServer.Served("effect/battle/burst_fire" + AssetNames.Suffix));
+        var summon = world.Hud.footer!.summon!;
+        assets.burstFireLoaded = summon.BurstFirePicture;
+        var done = false;
+        assets.StartCoroutine(Run(assets.CoLoadWave(), () => done = true));
+        world.Host.RunUntil(() => done, 600);
+
+        Assert.Contains(requests.Started, r => r.Name == "effect/battle/burst_fire" + AssetNames.Suffix);
+        Assert.All(summon.burstFire, flame =>
+        {
+            Assert.False(flame!.ActiveSelf);
+            Assert.Equal("burst_fire", flame.GetComponent<QuorKaltrix.Engine.UI.Image>()!.Sprite!.Name);
+        });
+    }
+
+    [Fact]
     public void The_special_map_switches_its_summon_camera_anchor_off_and_gives_the_camera_its_co_op_view()
     {
         var (world, assets) = Loading();

@@ -33,6 +33,24 @@ public sealed class BattleHudPauseTests
     }
 
     [Fact]
+    public void In_a_co_op_battle_the_pause_pair_also_hides_the_header_the_stamp_button_and_the_member_plates()
+    {
+        using var f = new BattleHudFixture(QuorKaltrix.MasterData.QuestType.Union);
+        var header = f.Hud.header!.canvasGroup!;
+        var stamp = f.Hud.stamp!.buttonEx!.GameObject;
+        var members = f.Hud.union!.userUnionRoot!;
+        stamp.SetActive(true);
+
+        BattleUtils.ObjectInvisible(f.Manager);
+
+        Assert.Equal((0f, false, false, false), (header.Alpha, header.BlocksRaycasts, stamp.ActiveSelf, members.ActiveSelf));
+
+        BattleUtils.ObjectVisible(f.Manager);
+
+        Assert.Equal((1f, true, true, true), (header.Alpha, header.BlocksRaycasts, stamp.ActiveSelf, members.ActiveSelf));
+    }
+
+    [Fact]
     public void The_skill_window_shows_a_units_job_from_the_icon_arrays()
     {
         using var f = new BattleHudFixture();
@@ -146,6 +164,10 @@ public sealed class BattleTargetTouchTests
         using var f = new BattleHudFixture();
         f.Manager.gamePause = true;
         f.Host.RunUntil(() => f.Manager.target.shown && f.Hud.header!.monsterInfoArray[1]!.plate!.GameObject.ActiveSelf, 600);
+        // The target control shows as the wave's loop starts, which lifts the pause: the battle is held again
+        // and a blow begun meanwhile plays out, so that every figure stands in its place.
+        f.Manager.gamePause = true;
+        f.Host.RunFrames(90);
         var window = f.Hud.skillWindow!;
         var monster = f.Manager.monsterCharaObjArray[1];
 
@@ -155,7 +177,8 @@ public sealed class BattleTargetTouchTests
         f.Host.RunFrames(65);
         Assert.False(window.IsOpen);
 
-        var unit = f.Manager.unitCharaObjArray[0];
+        // A unit whose figure is not covered at its hit point by another's (the camera has turned to the marked monster).
+        var unit = f.Manager.unitCharaObjArray.First(u => f.Field.TryScreenPoint(u, BattleAnchor.Hit, out var at) && f.Field.CharaAt(at) == u);
         Assert.True(f.Field.TryScreenPoint(unit, BattleAnchor.Hit, out var point));
         f.Host.Input.SetPointer(point, down: true);
         f.Host.RunFrames(2);
@@ -170,6 +193,7 @@ public sealed class BattleTargetTouchTests
         using var f = new BattleHudFixture();
         f.Manager.gamePause = true;
         f.Host.RunUntil(() => f.Manager.target.shown, 600);
+        f.Manager.gamePause = true;
         var unit = f.Manager.unitCharaObjArray[0];
         Assert.True(f.Field.TryScreenPoint(unit, BattleAnchor.Hit, out var point));
         // The camera may bring a model behind the stock; here the stock is moved over the unit's.

@@ -28,6 +28,8 @@ public sealed class BattleSkillWindowTests
         var world = new BattleHudFixture();
         world.Manager.gamePause = true;
         world.Host.RunUntil(() => world.Manager.target.shown, 600);
+        // The target control shows as the wave's loop starts, which lifts the pause: the battle is held again.
+        world.Manager.gamePause = true;
         return world;
     }
 

@@ -83,7 +83,7 @@ public sealed partial class BattleCoUnion : Component, IBattleCoopLink
     public int continueCount;
 
     /// <summary>How often the player's whole party has died; counted by the battle loop.</summary>
-    public int allDeadCount;
+    public int allDeadCount { get; set; }
 
     /// <summary>The server reported this player as retired: the battle leaves with the save cleared.</summary>
     public bool retireBack;
@@ -92,7 +92,7 @@ public sealed partial class BattleCoUnion : Component, IBattleCoopLink
     public bool isCoWin;
 
     /// <summary>The continue count changed in the last reply; cleared by the continue window.</summary>
-    public bool isContinue;
+    public bool isContinue { get; set; }
 
     /// <summary>A wave has finished loading and its frame loop runs.</summary>
     public bool isInitMain;

@@ -79,6 +79,8 @@ public sealed class BattleCoopStart(SaveQuestBattle save, MainToGame toGame, IBa
             done(false);
             yield break;
         }
+        // The defeats counted before the app was closed go on from the save.
+        link.allDeadCount = save.allDeadCount;
         link.Run();
         while (link.AnsweredUpdates == 0)
         {

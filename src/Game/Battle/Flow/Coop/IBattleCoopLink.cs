@@ -40,6 +40,12 @@ public interface IBattleCoopLink : IBattleUnionReport
     /// <summary>Flips after every completed update; the summon slots wait for one flip to know a full cycle has passed.</summary>
     bool isFlipFlop { get; }
 
+    /// <summary>How often the player's whole party has died in this co-op battle; the frame loop counts it and the save keeps it.</summary>
+    int allDeadCount { get; set; }
+
+    /// <summary>Another member's continue came in (the continue count changed); a resume with the party down then shows the guest's continue.</summary>
+    bool isContinue { get; }
+
     /// <summary>The player's summon has joined the burst window now open; cleared once its damage is carried and when the window ends.</summary>
     bool isSummonLinkAdd { get; set; }
 

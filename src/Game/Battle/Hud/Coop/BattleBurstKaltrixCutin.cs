@@ -19,7 +19,6 @@ public sealed class BattleBurstKaltrixCutin : Component
 {
     public const string STATE = "BurstKaltrix";
     public const int MAX_COUNT = 8;
-    public const int BurstHitEffect = 100210;
     public const float HitWait = 2.7f;
 
     public AnimatorWrapper? animatorWrapper;
@@ -27,6 +26,9 @@ public sealed class BattleBurstKaltrixCutin : Component
     /// <summary>Per variant (1 to 4 summons): its animation and its summons' pictures and shadows.</summary>
     public readonly BattleClass.BurstKaltrixObj[] burstKaltrixObjArray = [new(1), new(2), new(3), new(4)];
     public BattleHud? hud;
+
+    /// <summary>The battle's loaded art: the burst's hit effect and the boss's hit anchor.</summary>
+    public BattleAssets? assets;
 
     private bool _entry;
 
@@ -79,6 +81,18 @@ public sealed class BattleBurstKaltrixCutin : Component
         return sprite;
     }
 
+    /// <summary>The burst's hit restarts under the boss's hit anchor, whole and unturned.</summary>
+    private void BurstHit(BattleCharaObj boss)
+    {
+        if (assets?.burstKaltrix3d is not { } hit || assets.field?.ModelOf(boss)?.hitObject is not { } anchor) return;
+        hit.Transform.SetParent(anchor, worldPositionStays: false);
+        hit.Transform.LocalPosition = System.Numerics.Vector3.Zero;
+        hit.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
+        hit.Transform.LocalScale = System.Numerics.Vector3.One;
+        hit.SetActive(false);
+        hit.SetActive(true);
+    }
+
     /// <summary>A burst plays; summons wait meanwhile.</summary>
     public bool IsPlay() => _entry;
 
@@ -113,7 +127,7 @@ public sealed class BattleBurstKaltrixCutin : Component
             HudAnim.Play(variant.animatorWrapper, STATE);
             while (!HudAnim.Ended(animatorWrapper, STATE) || !HudAnim.Ended(variant.animatorWrapper, STATE)) yield return null;
             GameObject.SetActive(false);
-            manager.view.Effect(BurstHitEffect, manager.monsterCharaObjArray[1]);
+            BurstHit(manager.monsterCharaObjArray[1]);
             for (var t = 0f; t < HitWait; t += Time.DeltaTime) yield return null;
         }
         _entry = false;

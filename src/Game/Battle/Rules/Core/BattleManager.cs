@@ -128,6 +128,9 @@ public sealed class BattleManager
 
     private WaitWhile? _kaltrixEntryWait;
 
+    /// <summary>The defeat flow whose co-op flags the frame loop sets and reads; none in a bare rules run.</summary>
+    public BattleDefeated? defeated;
+
     /// <summary>A co-op burst Kaltrix is pending: the characters' action steps, summons and chains wait.</summary>
     public bool IsBurstKaltrixRun => burst.IsBurstKaltrixRun;
 
@@ -139,6 +142,9 @@ public sealed class BattleManager
     /// loader's error pop-up, and in co-op and raid battles a network error or a host who has retired.
     /// </summary>
     public Func<bool> errorHold = static () => false;
+
+    /// <summary>Hides the network's busy indicator: a decided co-op or raid wave no longer waits on the server.</summary>
+    public Action hideNetworkIndicator = static () => { };
 
     public bool IsPause => gamePause || menuPause;
 

@@ -80,14 +80,14 @@ public sealed partial class Battle(BattleManager manager)
             script.FadeIn();
         }
         (manager.view as IBattleHudShow)?.PlatesShow(true);
+        manager.target.SetShow(true);
+        manager.target.SetTargetMarker(manager.target.index);
         if (manager.saveQB.wave <= 1) manager.target.Set(manager.target.index);
         else manager.target.Next();
-        // A union battle the server has already won goes straight to the ending.
-        var won = manager.questType == QuestType.Union && UnionState == ReceiveCoopUpdate.UnionState.Success;
-        if (won) _win = true;
-        else TimeLeap(1.4f);
+        var decided = manager.questType == QuestType.Union && ResumeUnion(out resumeHp0);
+        if (!decided) TimeLeap(1.4f);
         var saveCount = 190;
-        while (mainLoop && !won)
+        while (mainLoop && !decided)
         {
             if (manager.errorHold()) manager.gamePause = true;
             if (!manager.IsPause) saveCount++;
@@ -116,13 +116,18 @@ public sealed partial class Battle(BattleManager manager)
                     if (TotalHp() > 0) continue;
                     Dead();
                     _win = false;
-                    manager.saveQB.allDeadCount++;
-                    manager.SavePoint();
+                    AllDead();
                     break;
                 }
                 if (state is >= ReceiveCoopUpdate.UnionState.Failure and <= ReceiveCoopUpdate.UnionState.HostTimeout)
                 {
                     _win = false;
+                    if (manager.defeated is { } defeated)
+                    {
+                        if (state == ReceiveCoopUpdate.UnionState.Failure) defeated.isFailure = true;
+                        else if (state == ReceiveCoopUpdate.UnionState.Timeout) defeated.isTimeUpTest = true;
+                        else defeated.isHostRetire = true;
+                    }
                     break;
                 }
                 continue;
@@ -138,11 +143,53 @@ public sealed partial class Battle(BattleManager manager)
                 break;
             }
         }
+        if (manager.IsUnionOrRaid) manager.hideNetworkIndicator();
         WindowClose();
         mainLoop = false;
         yield return _dropsLanding ??= new WaitWhile(() => DropWait(_win) > 0);
         yield return _effectsEnded ??= new WaitWhile(() => manager.view.EffectPlaying);
         End(_win, resumeHp0);
+    }
+
+    /// <summary>
+    /// A union wave opening from the save may be decided already: a battle the server has won hides its
+    /// monsters and ends as a win; a party lying at zero HP ends as a defeat when no continue came in,
+    /// else the continue window shows the guest's continue and the wave is fought on. Either way a
+    /// party at zero HP makes the ending the resumed defeat's.
+    /// </summary>
+    private bool ResumeUnion(out bool resumeHp0)
+    {
+        resumeHp0 = false;
+        if (UnionState == ReceiveCoopUpdate.UnionState.Success)
+        {
+            foreach (var monster in Monsters) (manager.view as IBattleSceneView)?.HideModel(monster);
+            _win = true;
+            return true;
+        }
+        if (TotalHp() > 0) return false;
+        resumeHp0 = true;
+        if (manager.coop is not { isContinue: true })
+        {
+            _win = false;
+            return true;
+        }
+        manager.defeated?.battleContinueWindow?.UnionContinueGuest();
+        return false;
+    }
+
+    /// <summary>
+    /// The whole party fell in a co-op battle: unless the battle already failed or timed out the defeat is
+    /// counted (the co-op record's count goes to the save) and saved. The defeat flow marks itself defeated
+    /// when it opens: marked earlier, a member's continue arriving during the game-over cut-in would be
+    /// answered to no one and the party would never rise.
+    /// </summary>
+    private void AllDead()
+    {
+        if (manager.defeated is { isTimeUpTest: true } or { isFailure: true }) return;
+        var count = (manager.coop?.allDeadCount ?? manager.saveQB.allDeadCount) + 1;
+        if (manager.coop is { } link) link.allDeadCount = count;
+        manager.saveQB.allDeadCount = count;
+        manager.SavePoint();
     }
 
     /// <summary>How the co-op battle stands: the server's last state, a confirmed win counting as success.</summary>

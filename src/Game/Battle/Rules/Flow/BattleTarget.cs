@@ -40,7 +40,6 @@ public sealed class BattleTarget(BattleManager manager)
             Clear();
             return;
         }
-        SetShow(true);
         index = v;
         if (!Monsters[v].IsAlive()) return;
         SetTargetMarker(v);
@@ -125,6 +124,31 @@ public sealed class BattleTarget(BattleManager manager)
         isTouch = true;
         touchCharaObj = chara;
     }
+
+    /// <summary>A touch on a character that keeps the mark where it is: the press timer starts on it.</summary>
+    public void TouchModel(BattleCharaObj chara)
+    {
+        pressTime = 0f;
+        isTouch = true;
+        touchCharaObj = chara;
+    }
+
+    /// <summary>Takes the touch as a long press at once: the detail window is wanted.</summary>
+    public void DetailFlag()
+    {
+        isPress = true;
+        isDetail = true;
+    }
+
+    /// <summary>Starts (true) or stops (false) the close timer of the detail window afresh.</summary>
+    public void ResetReleaseFlag(bool isFlag)
+    {
+        isRelease = isFlag;
+        releaseTime = 0f;
+    }
+
+    /// <summary>The sound of choosing a target, for controls placed over the field.</summary>
+    public void SETargetSelect() => manager.view.Sound("TargetSelect", false);
 
     public void CheckPressTime(bool held, float deltaTime)
     {

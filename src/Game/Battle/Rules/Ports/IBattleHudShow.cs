@@ -6,6 +6,9 @@ public interface IBattleHudShow
     /// <summary>Shows or hides the header, the footer's deck and summon area and the co-op member plates.</summary>
     void UiShow(bool visible);
 
+    /// <summary>A special scene takes the screen (false) or gives it back (true): the HUD parts it covers go or come back.</summary>
+    void ObjectShow(bool visible) => UiShow(visible);
+
     /// <summary>Shows or hides the co-op members' status plates and names.</summary>
     void ShowUnionMembers(bool visible)
     {

@@ -10,14 +10,14 @@ public static partial class BattleUtils
     public static void ObjectInvisible(BattleManager manager)
     {
         manager.gamePause = true;
-        (manager.view as IBattleHudShow)?.UiShow(false);
+        (manager.view as IBattleHudShow)?.ObjectShow(false);
     }
 
     /// <summary>The special scene is over: the HUD comes back and the battle runs on.</summary>
     public static void ObjectVisible(BattleManager manager)
     {
         manager.gamePause = false;
-        (manager.view as IBattleHudShow)?.UiShow(true);
+        (manager.view as IBattleHudShow)?.ObjectShow(true);
     }
 
     /// <summary>Co-op and raid battles only: the members' plates and names are shown or hidden.</summary>

@@ -228,6 +228,9 @@ public static partial class BattleUtils
         if (key.Length > 0) manager.view.Sound(key, true);
     }
 
+    /// <summary>The key of BGM number <paramref name="bgm"/> (counted from 1) in the sound table; empty for a number the table lacks.</summary>
+    public static string GetBGMEnum(Core.SoundManager sound, int bgm) => bgm >= 1 && bgm <= sound.BgmCount ? sound.GetBgm(bgm - 1) : "";
+
     public static void BGMVictoryInFront(BattleManager manager) => manager.view.Sound("VictoryInFront", true);
 
     public static void BGMVictory(BattleManager manager) => manager.view.Sound("Victory", true);

@@ -136,6 +136,21 @@ public sealed class BattleEffectRecipe
         return new BattleEffectRecipe { name = name, nodes = nodes };
     }
 
+    /// <summary>A burst at the point played once each time it is shown: sparks flying out round a flash, in one colour.</summary>
+    public static BattleEffectRecipe Burst(string name, Color color)
+    {
+        var rgb = new[] { color.R, color.G, color.B };
+        return new BattleEffectRecipe
+        {
+            name = name,
+            nodes =
+            [
+                new Node("sparks", "", rgb, 40, 0f, 4.5f, 0.45f, 0.9f, 0f, true, 0f),
+                new Node("flash", "", rgb, 1, 0f, 0f, 0f, 0.6f, 3.5f, false, 0f),
+            ],
+        };
+    }
+
     /// <summary>Motes drifting slowly through the whole field, in one colour.</summary>
     public static BattleEffectRecipe Motes(string name, Color color) => new()
     {
