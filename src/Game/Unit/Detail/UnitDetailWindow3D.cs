@@ -43,6 +43,9 @@ public class UnitDetailWindow3D : Component
     public Transform? rootControll;
     public Camera? cameraModelView;
     public RawImage? picture;
+
+    /// <summary>The node over the stage's picture where the popup puts what it draws in front of the model.</summary>
+    public RectTransform? rootFrontUI;
     public Material materialDetail = new("Unlit/UnitDetail");
     public GameObject? modelUnit;
     public ModelAnimator? anim;
@@ -85,6 +88,7 @@ public class UnitDetailWindow3D : Component
         picture = image;
         fullParent = image.Transform.Parent as RectTransform;
         layoutParent = layoutFrame ?? fullParent;
+        rootFrontUI ??= QuorKaltrix.UI.UIBuild.Stretch("RootFrontUI", image.Transform);
     }
 
     public void Show(bool shown)
