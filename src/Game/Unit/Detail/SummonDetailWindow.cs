@@ -262,7 +262,11 @@ public sealed class SummonDetailWindow : UIWindowBase
         {
             PlaceModel(stage, dataSummonList);
             stage.SetBackdrop(UnitDetailWindow3D.Backdrop(dataSummonList.element, 1f));
-            if (stage.modelMasterId != winId) stage.LoadModel((int)winId);
+            if (stage.modelMasterId != winId)
+            {
+                stage.LoadModel((int)winId);
+                stage.RequestBackTexture(managerMain?.main?.atlasAccessor, UnitDetailWindow.BG_NAME);
+            }
         }
         Update3DElement();
     }
