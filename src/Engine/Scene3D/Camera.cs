@@ -115,6 +115,9 @@ public sealed class Camera : Component, IDrawable
 
     public void Draw(DrawList list)
     {
+        // A camera that sees no layer and keeps the picture below has nothing of its own to draw: it only
+        // places the canvases drawn through it (an overlay's camera).
+        if (CullingMask == 0 && ClearFlags == CameraClearFlags.Nothing && !DrawsIntoTexture) return;
         var target = TargetTexture;
         // A blurred picture, or one with image effects, is drawn into a texture of the camera's own, passed on and shown.
         var effectScale = target is null ? EffectScale() : 0;

@@ -3,6 +3,7 @@ using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
 using Color = QuorKaltrix.Engine.Color;
 
 namespace QuorKaltrix.Equip;
@@ -71,32 +72,17 @@ public static class EquipTemplates
     private static MainEquipUnitStatus UnitStatusPanel(RectTransform root)
     {
         var plate = UIBuild.Node("Status", root, new Vector2(620f, 240f), new Vector2(0f, 212f));
-        var back = UIBuild.Image(plate, EquipArt.Plate, Color.White);
+        UIBuild.Image(plate, EquipArt.Plate, Color.White);
         var status = plate.GameObject.AddComponent<MainEquipUnitStatus>();
-        var tinted = new List<Image> { back };
 
-        var chara = UIBuild.Node("CharaFrame", plate, new Vector2(124f, 124f), new Vector2(-232f, 18f));
-        tinted.Add(UIBuild.Image(chara, EquipArt.Slot, Color.White));
-        status.rootCharaIcon = UIBuild.Node("CharaIcon", chara, new Vector2(100f, 100f));
-        var emptyUnit = UIBuild.Label("EmptyUnit", chara, new Vector2(110f, 110f), Vector2.Zero, 46f, new Color(0.6f, 0.64f, 0.8f), text: "？");
+        // The shared unit parameter panel is borrowed into this place; the question mark holds the icon's spot until then.
+        status.rootUIUnitParam = UIBuild.Node("UIUnitParam", plate, UIUnitParameterTemplate.Size, new Vector2(-112f, 10f));
+        var emptyUnit = UIBuild.Label("EmptyUnit", status.rootUIUnitParam, new Vector2(104f, 104f), new Vector2(-130f, 12f), 46f, EmptyMark, text: "？");
         status.objEmptyUnit = emptyUnit.GameObject;
-        status.nameText = UIBuild.Label("Name", plate, new Vector2(180f, 34f), new Vector2(-232f, -70f), 21f, Color.White);
+        status.nameText = UIBuild.Label("Name", plate, new Vector2(180f, 34f), new Vector2(-242f, -80f), 21f, Color.White);
 
-        var stats = UIBuild.Node("Stats", plate, new Vector2(190f, 190f), new Vector2(-58f, 4f));
-        tinted.Add(UIBuild.Image(stats, EquipArt.Inset, Color.White));
-        Text Row(string caption, float y)
-        {
-            UIBuild.Label(caption + "Caption", stats, new Vector2(80f, 34f), new Vector2(-46f, y), 20f, UIPalette.Gold, alignment: 3, text: caption);
-            return UIBuild.Label(caption + "Value", stats, new Vector2(100f, 34f), new Vector2(40f, y), 22f, Color.White, alignment: 5);
-        }
-        status.lvText = Row("Lv", 66f);
-        status.hpText = Row("HP", 22f);
-        status.atkText = Row("攻撃", -22f);
-        status.speedText = Row("速度", -66f);
-
-        (status.weaponButton, status.iconWeaponRoot, status.objWeaponBlank) = EquipSlot(plate, tinted, "Weapon", "武器", new Vector2(120f, 8f));
-        (status.accessoryButton, status.iconAccessoryRoot, status.objAccessoryBlank) = EquipSlot(plate, tinted, "Accessory", "装飾品", new Vector2(240f, 8f));
-        status.tinted = tinted.ToArray();
+        (status.weaponButton, status.iconWeaponRoot, status.objWeaponBlank, status.objEmptyWeapon) = EquipSlot(plate, "Weapon", "武器", new Vector2(134f, 8f));
+        (status.accessoryButton, status.iconAccessoryRoot, status.objAccessoryBlank, status.objEmptyAccessory) = EquipSlot(plate, "Accessory", "装飾品", new Vector2(250f, 8f));
         // Until a unit is chosen the prompt lies on a dark ribbon across the dimmed panel, over its empty rows.
         var prompt = UIBuild.Node("PleaseChoose", root, new Vector2(620f, 88f), new Vector2(0f, 216f));
         UIBuild.Image(prompt, EquipArt.Ribbon, Color.White);
@@ -105,17 +91,19 @@ public static class EquipTemplates
         return status;
     }
 
-    private static (ButtonEx, RectTransform, GameObject) EquipSlot(RectTransform plate, List<Image> tinted, string name, string caption, Vector2 at)
+    private static readonly Color EmptyMark = new(0.6f, 0.64f, 0.8f);
+
+    private static (ButtonEx, RectTransform, GameObject, GameObject) EquipSlot(RectTransform plate, string name, string caption, Vector2 at)
     {
         var band = UIBuild.Node(name + "Caption", plate, new Vector2(108f, 30f), at + new Vector2(0f, 78f));
-        tinted.Add(UIBuild.Image(band, EquipArt.Band, Color.White));
+        UIBuild.Image(band, EquipArt.Band, Color.White);
         UIBuild.Label("Text", band, new Vector2(104f, 28f), Vector2.Zero, 18f, Color.White, text: caption);
         var button = UIBuild.Button(name + "Button", plate, new Vector2(112f, 112f), at, EquipArt.Slot);
-        tinted.Add(button.GetComponent<Image>()!);
         var icon = UIBuild.Node("Icon", button.Transform, new Vector2(100f, 100f));
         var blank = UIBuild.Label("Blank", button.Transform, new Vector2(104f, 60f), Vector2.Zero, 20f, new Color(0.65f, 0.7f, 0.85f), text: "なし");
+        var empty = UIBuild.Label("Empty", button.Transform, new Vector2(104f, 104f), Vector2.Zero, 46f, EmptyMark, text: "？");
         UIBuild.Label("Tap", plate, new Vector2(112f, 26f), at + new Vector2(0f, -72f), 16f, new Color(0.85f, 0.88f, 1f), text: "タップで変更");
-        return (button, icon, blank.GameObject);
+        return (button, icon, blank.GameObject, empty.GameObject);
     }
 
     private static MainEquipStatus EquipStatusPanel(RectTransform plate, string name, string caption, Vector2 at)

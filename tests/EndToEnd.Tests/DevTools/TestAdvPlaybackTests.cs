@@ -37,6 +37,8 @@ public sealed class TestAdvPlaybackTests(ContentServerFixture fixture) : IClassF
         share.network.StartCoroutine(share.network.CoCreateAccount(ok => created = ok));
         RunUntil(host, () => created is not null);
         Assert.True(created);
+        // A login leaves the busy indicator up for the title's game start, which takes it down at its end.
+        share.network.Indicator(false);
         SceneManager.LoadScene(AdvTest.SceneName);
         var driver = new UIDriver(host);
         RunUntil(host, () => BrowserShowsChapters(out _));

@@ -53,7 +53,7 @@ public sealed class EquipPagesTests(ServerFixture fixture) : IClassFixture<Serve
     }
 
     [Fact]
-    public void The_chosen_units_panel_icon_has_no_sort_value_row()
+    public void The_chosen_units_panel_is_the_shared_parameter_panel_whose_icon_shows_the_units_level_under_it()
     {
         using var world = new HubWorld(fixture);
         var manager = Enter(world, 240, SubPage.MypageHome, (_, _) => { });
@@ -66,9 +66,29 @@ public sealed class EquipPagesTests(ServerFixture fixture) : IClassFixture<Serve
         world.Driver.Tap(CellOf(list, 2).button!.GameObject);
         world.RunUntil(() => list.statusChara!.unitUId == 2);
 
-        var icon = list.statusChara!.rootCharaIcon!.GetComponentInChildren<CharaIcon>()!;
-        Assert.False(icon.imageUPUITitle!.GameObject.ActiveInHierarchy, "the sort key's caption has no picture on the panel");
-        Assert.False(icon.numberStatus!.GameObject.ActiveInHierarchy);
+        var panel = list.statusChara!.paramUIUnit!;
+        Assert.Same(manager.mainShare!.Get<UIUnitParameter>(), panel);
+        var unit = new QuorKaltrix.Battle.Chara();
+        QuorKaltrix.Player.Utils.SetParamChara(unit, world.Share.param.GetStockUnitInfo(2)!);
+        var icon = panel.charaIcon!;
+        Assert.True(icon.numberStatus!.GameObject.ActiveInHierarchy && icon.imageUPUITitle!.GameObject.ActiveInHierarchy);
+        Assert.NotNull(icon.imageUPUITitle.Sprite);
+        Assert.Equal(unit.lv.ToString(System.Globalization.CultureInfo.InvariantCulture), icon.numberStatus.Value);
+    }
+
+    [Fact]
+    public void A_parameter_panel_that_cannot_be_made_ends_on_the_error_dialog_and_the_title()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = Enter(world, 240, SubPage.MypageHome, (_, _) => { });
+        WaitForPage(world, SubPage.MypageHome);
+        Resources.Register(MainShareManager.FindRow(nameof(UIUnitParameter))!.path, () => new GameObject("Broken"));
+
+        manager.main!.SetPage(SubPage.UnitEquipProssessionList, null, FadeType.None, Main.HistoryType.Add, false);
+
+        world.RunUntil(() => world.Driver.TryFindByTextPart("タイトルに戻ります") is { } text && world.Driver.IsVisible(text));
+        world.Driver.Tap(GameObject.FindObjectsOfType<Engine.UI.Text>().First(t => t.Value == "OK" && world.Driver.IsVisible(t.GameObject)).GameObject);
+        world.RunUntil(() => SceneManager.GetActiveScene().Name == SceneNames.Title);
     }
 
     [Fact]

@@ -228,6 +228,21 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_camera_that_sees_no_layer_and_keeps_the_picture_below_adds_no_view_of_its_own()
+    {
+        using var host = new HeadlessHost();
+        var scene = MakeCamera(new Vector3(0f, 0f, -5f), Vector3.Zero);
+        var overlay = MakeCamera(new Vector3(0f, 0f, -5f), Vector3.Zero);
+        (overlay.CullingMask, overlay.ClearFlags, overlay.Depth) = (0, CameraClearFlags.Nothing, 1f);
+        host.RunFrames(1);
+        Assert.Equal(scene.WorldToCameraMatrix, Assert.Single(host.Backend.LastRecording.Views).View);
+
+        overlay.ClearFlags = CameraClearFlags.Depth;
+        host.RunFrames(1);
+        Assert.Equal(2, host.Backend.LastRecording.Views.Count);
+    }
+
+    [Fact]
     public void A_camera_with_a_sky_of_its_own_clears_to_it_while_the_others_keep_the_scenes()
     {
         using var host = new HeadlessHost();

@@ -2,7 +2,9 @@ using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Equip;
+using QuorKaltrix.Unit;
 
 namespace QuorKaltrix.Tests.Equip;
 
@@ -20,8 +22,7 @@ public sealed class EquipUnitPanelTests : IDisposable
     public void The_first_chosen_unit_turns_the_panel_from_its_grey_empty_look_to_its_live_look_whatever_its_id(long uniqueId)
     {
         var page = EquipTemplates.BuildUnitList().GetComponent<MainEquipUnitList>()!;
-        var panel = page.statusChara!;
-        panel.Init(page);
+        var panel = Ready(page);
         Assert.False(panel.weaponButton!.Interavtable);
         Assert.True(panel.objEmptyUnit!.ActiveSelf);
 
@@ -31,6 +32,44 @@ public sealed class EquipUnitPanelTests : IDisposable
         Assert.True(panel.accessoryButton!.Interavtable);
         Assert.False(panel.objEmptyUnit.ActiveSelf);
         Assert.False(panel.objPleaseChoise!.ActiveSelf);
+    }
+
+    /// <summary>The page's status panel with a shared parameter panel already in its place, set up to its empty look.</summary>
+    private MainEquipUnitStatus Ready(MainEquipUnitList page)
+    {
+        PooledIconTemplates.Register();
+        var panel = page.statusChara!;
+        panel.paramUIUnit = UIUnitParameterTemplate.Build().GetComponent<UIUnitParameter>();
+        panel.paramUIUnit!.Transform.SetParent(panel.rootUIUnitParam, worldPositionStays: false);
+        page.GameObject.SetActive(true);
+        panel.StartCoroutine(panel.CoInit(page));
+        _host.RunUntil(() => panel.flagInit, 10);
+        return panel;
+    }
+
+    [Fact]
+    public void The_empty_look_greys_the_panels_pictures_and_dashes_and_shows_the_empty_markers_and_the_first_unit_turns_them_white()
+    {
+        var page = EquipTemplates.BuildUnitList().GetComponent<MainEquipUnitList>()!;
+        var panel = Ready(page);
+        var parameter = panel.paramUIUnit!;
+        var plate = panel.GetComponent<Image>()!;
+        var dash = parameter.lvText!;
+        var clearButton = parameter.buttonEx!.GetComponent<Image>()!;
+        static bool Grey(Color c) => c.R == c.G && c.G == c.B && c.R < 1f && c.A == 1f;
+
+        Assert.Equal(("-", "-", "-", "-"), (parameter.lvText!.Value, parameter.hpText!.Value, parameter.atkText!.Value, parameter.speedText!.Value));
+        Assert.True(Grey(plate.Color) && Grey(dash.Color) && Grey(parameter.hpText.Color));
+        Assert.Equal(0f, clearButton.Color.A);
+        Assert.True(panel.objEmptyWeapon!.ActiveSelf && panel.objEmptyAccessory!.ActiveSelf);
+        Assert.False(panel.iconWeaponRoot!.GameObject.ActiveSelf || panel.objWeaponBlank!.ActiveSelf || parameter.charaIcon!.GameObject.ActiveSelf);
+
+        panel.SetUnit(3L);
+
+        Assert.Equal((Color.White, Color.White, Color.White, Color.White), (plate.Color, parameter.hpText.Color, parameter.atkText.Color, parameter.speedText.Color));
+        Assert.Equal(0f, clearButton.Color.A);
+        Assert.False(panel.objEmptyWeapon.ActiveSelf || panel.objEmptyAccessory!.ActiveSelf);
+        Assert.True(panel.iconWeaponRoot.GameObject.ActiveSelf && panel.objWeaponBlank!.ActiveSelf && parameter.charaIcon.GameObject.ActiveSelf);
     }
 
     private static (Vector2 Low, Vector2 High) Bounds(Transform t)
@@ -49,8 +88,7 @@ public sealed class EquipUnitPanelTests : IDisposable
         var built = EquipTemplates.BuildUnitList();
         built.Transform.SetParent(canvas.Transform, worldPositionStays: false);
         var page = built.GetComponent<MainEquipUnitList>()!;
-        var panel = page.statusChara!;
-        panel.Init(page);
+        var panel = Ready(page);
         var prompt = Bounds(panel.imagePleaseChoise!.Transform);
         var ribbon = panel.objPleaseChoise is { } shown ? Bounds(shown.Transform) : prompt;
 

@@ -199,4 +199,39 @@ public sealed class DetailModelTests : IDisposable
         stage.Place(false);
         Assert.Equal(element, stage.cameraModelView.BackgroundColor);
     }
+
+    [Fact]
+    public void Only_the_full_view_shows_the_background_plane_which_fills_the_view_behind_the_model_until_a_stop_clears_its_picture()
+    {
+        var stage = UnitDetailWindow3D.BuildTemplate().GetComponent<UnitDetailWindow3D>()!;
+        var back = stage.rendBack!;
+        var camera = stage.cameraModelView!;
+        var picture = new Picture();
+        stage.SetBackTexture(picture);
+
+        stage.Place(true);
+        Assert.True(back.GameObject.ActiveSelf);
+        Assert.Same(picture, back.Material!.MainTexture);
+        var low = camera.WorldToViewportPoint(back.Transform.TransformPoint(new Vector3(-0.5f, -0.5f, 0f)));
+        var high = camera.WorldToViewportPoint(back.Transform.TransformPoint(new Vector3(0.5f, 0.5f, 0f)));
+        Assert.True(low.X <= 0f && low.Y <= 0f && high.X >= 1f && high.Y >= 1f, $"the plane spans {low} to {high}");
+        Assert.True(high.Z > camera.WorldToViewportPoint(stage.rootModel!.Position).Z, "the plane stands behind the model");
+        Assert.NotEqual(0, camera.CullingMask & (1 << back.GameObject.Layer));
+
+        stage.Place(false);
+        Assert.False(back.GameObject.ActiveSelf);
+        stage.Stop();
+        Assert.Null(back.Material.MainTexture);
+    }
+
+    private sealed class Picture : Engine.Rendering.ITexture
+    {
+        public int Width => 640;
+
+        public int Height => 1136;
+
+        public void Dispose()
+        {
+        }
+    }
 }

@@ -233,4 +233,43 @@ public sealed class UnitDetailLayoutTests : IDisposable
         _host.RunFrames(2);
         Assert.Equal(inLayout, rect.AnchoredPosition);
     }
+
+    [Fact]
+    public void The_summon_popups_front_decoration_lies_over_the_picture_in_2d_and_over_the_stage_in_3d_and_goes_with_the_frame_in_the_character_view()
+    {
+        QuorKaltrix.Assets.PooledIconTemplates.Register();
+        Engine.Resources.Register(SummonDetailWindow3D.TemplatePath, SummonDetailWindow3D.BuildTemplate);
+        var canvas = ListFixture.Canvas();
+        var popup = SummonDetailTemplates.Build();
+        popup.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        var window = popup.GetComponent<SummonDetailWindow>()!;
+        window.OpenNotHaveSummonDetailWindow(31, (QuorKaltrix.Home.MainManager?)null, 0, null);
+        _host.RunFrames(20);
+        var front = window.objFront!;
+        Assert.Same(window.rootFront, front.Transform.Parent);
+        Assert.True(front.ActiveInHierarchy && window.objWindowBGFrame!.ActiveInHierarchy);
+
+        window.OnClickDimension();
+        _host.RunFrames(2);
+        var stage = window.detail3D!;
+        Assert.Same(stage.rootFrontUI, front.Transform.Parent);
+        Assert.True(front.ActiveInHierarchy, "in 3-D the decoration lies over the stage's picture");
+
+        window.onClickCharaMode();
+        _host.RunFrames(2);
+        Assert.False(front.ActiveSelf || window.objWindowBGFrame.ActiveSelf || window.objWindowFrame!.ActiveSelf || window.objNotCharaObj!.ActiveSelf);
+        Assert.False(stage.rootFrontUI!.GameObject.ActiveSelf);
+
+        window.onCloseCharaMode();
+        _host.RunFrames(2);
+        Assert.True(front.ActiveInHierarchy && window.objWindowBGFrame.ActiveSelf && stage.rootFrontUI.GameObject.ActiveSelf);
+
+        window.OnClickDimension();
+        _host.RunFrames(2);
+        Assert.Same(window.rootFront, front.Transform.Parent);
+        window.OnClickDimension();
+        _host.RunFrames(2);
+        window.OnClickClose();
+        Assert.Same(window.rootFront, front.Transform.Parent);
+    }
 }

@@ -4,6 +4,7 @@ using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
+using QuorKaltrix.Items;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.Title;
@@ -38,6 +39,7 @@ public sealed class MainEquipUnitList : BasePageStagind
     public ButtonEx? backButton;
     public UnitSort.Status pageUnitStatus;
     public Unit.UnitDetailWindow? windowUnitDetail;
+    public ItemDetailWindow? windowItemDetail;
 
     private readonly PageSort _sort = new();
 
@@ -56,8 +58,14 @@ public sealed class MainEquipUnitList : BasePageStagind
     {
         _sort.Release(Manager);
         statusChara?.Release(Manager);
-        if (windowUnitDetail is not null) Manager?.mainShare?.Release<Unit.UnitDetailWindow>(false);
+        if (Manager?.mainShare is { } share)
+        {
+            share.Release<Unit.UnitDetailWindow>(false);
+            share.Release<ItemDetailWindow>(false);
+            share.Release<CountObject>(false);
+        }
         windowUnitDetail = null;
+        windowItemDetail = null;
         base.Exit(param);
     }
 
@@ -68,10 +76,12 @@ public sealed class MainEquipUnitList : BasePageStagind
         {
             yield return _sort.CoCreate(manager, SortPageType.UnitEquipProssessionList_Unit, rootUnderUI, OnClickSortButton);
         }
-        statusChara?.Init(this);
+        if (statusChara is not null) yield return statusChara.CoInit(this);
+        if (statusChara is { flagInit: false }) yield break;
         if (Manager is { } owner)
         {
             yield return Result.ResultWindows.CoLoad<Unit.UnitDetailWindow>(owner, w => windowUnitDetail = w);
+            yield return Result.ResultWindows.CoLoad<ItemDetailWindow>(owner, w => windowItemDetail = w);
             if (windowUnitDetail is not null) yield return windowUnitDetail.CoInit(owner);
         }
         if (scrollChara is not null) yield return scrollChara.CoInit(this, cookie);

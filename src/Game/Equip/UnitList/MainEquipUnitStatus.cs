@@ -1,7 +1,6 @@
 using System.Collections;
-using System.Globalization;
 using QuorKaltrix.Assets;
-using QuorKaltrix.Battle;
+using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
@@ -10,56 +9,86 @@ using QuorKaltrix.Items;
 using QuorKaltrix.Player;
 using QuorKaltrix.Result;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
 
 namespace QuorKaltrix.Equip;
 
 /// <summary>
-/// The chosen unit's panel on the equip unit list: icon, name, level, HP, attack and speed with its equipment,
-/// and its weapon and accessory slots, each of which opens the equip page for that slot. Grey until a unit is
-/// chosen, while the please-choose line pulses.
+/// The chosen unit's panel on the equip unit list: the shared unit parameter panel (icon, level, HP, attack and
+/// speed with its equipment) and the unit's weapon and accessory slots, each of which opens the equip page for
+/// that slot. Grey until a unit is chosen, while the please-choose line pulses.
 /// </summary>
 public sealed class MainEquipUnitStatus : Component
 {
-    public const string DASH = "-";
-
     public MainEquipUnitList? scEquipUnitList;
     public MainEquipUnitScroll? equipUnitScroll;
-    public RectTransform? rootCharaIcon, iconWeaponRoot, iconAccessoryRoot;
-    public GameObject? objWeaponBlank, objAccessoryBlank, objEmptyUnit, objPleaseChoise;
-    public Text? imagePleaseChoise, nameText, lvText, hpText, atkText, speedText;
+    public RectTransform? rootUIUnitParam, iconWeaponRoot, iconAccessoryRoot;
+    public GameObject? objWeaponBlank, objAccessoryBlank, objEmptyUnit, objEmptyWeapon, objEmptyAccessory, objPleaseChoise;
+    public Text? imagePleaseChoise, nameText;
     public ButtonEx? weaponButton, accessoryButton;
-    public Image[] tinted = [];
+    public UIUnitParameter? paramUIUnit;
+    public ItemIcon? iconWeapon, iconAccessory;
     public long unitUId, weaponUId, accessoryUId;
     public bool flagInit;
 
-    private CharaIcon? _charaIcon;
-    private ItemIcon? _iconWeapon, _iconAccessory;
-    private ItemDetailWindow? _detail;
+    private BasePage? _pageParent;
 
-    private MainManager? Manager => scEquipUnitList?.Manager;
+    /// <summary>The page this panel sits on, found among its parents the first time it is asked for.</summary>
+    public BasePage? pageParent => _pageParent ??= scEquipUnitList ?? GetComponentInParent<BasePage>();
 
-    public void Init(MainEquipUnitList page)
+    private MainManager? Manager => pageParent?.mainManager as MainManager;
+
+    /// <summary>
+    /// Borrows the shared unit parameter panel (unless one is held already) and readies it; a panel that cannot be
+    /// had or readied ends on the error dialog and the title. Ready, the panel shows its empty look with the please-choose line.
+    /// </summary>
+    public IEnumerator CoInit(MainEquipUnitList page)
     {
         scEquipUnitList = page;
+        flagInit = false;
         unitUId = weaponUId = accessoryUId = 0;
-        if (weaponButton is not null)
+        BindSlot(weaponButton, OnClickWeapon, OnPressWeapon);
+        BindSlot(accessoryButton, OnClickAccessory, OnPressAccessory);
+        var answered = false;
+        if (paramUIUnit is null && Manager?.mainShare is { } share)
         {
-            ButtonClick.Bind(weaponButton, OnClickWeapon);
-            weaponButton.IsUsePress = true;
-            weaponButton.onPressEvent.RemoveAllListeners();
-            weaponButton.onPressEvent.AddListener(OnPressWeapon);
+            share.Create<UIUnitParameter>(panel =>
+            {
+                paramUIUnit = panel;
+                answered = true;
+                if (panel is null) return;
+                panel.Transform.SetParent(rootUIUnitParam, worldPositionStays: false);
+                panel.GameObject.SetActive(true);
+            });
+            yield return new WaitUntil(() => answered);
         }
-        if (accessoryButton is not null)
+        if (paramUIUnit is not { } parameter)
         {
-            ButtonClick.Bind(accessoryButton, OnClickAccessory);
-            accessoryButton.IsUsePress = true;
-            accessoryButton.onPressEvent.RemoveAllListeners();
-            accessoryButton.onPressEvent.AddListener(OnPressAccessory);
+            yield return SharedWaits.CoToTitle(Manager?.main);
+            yield break;
         }
+        bool? ready = null;
+        parameter.Init(ok => ready = ok);
+        yield return new WaitUntil(() => ready.HasValue);
+        if (ready != true)
+        {
+            yield return SharedWaits.CoToTitle(Manager?.main);
+            yield break;
+        }
+        iconWeapon = Borrow(iconWeapon, iconWeaponRoot);
+        iconAccessory = Borrow(iconAccessory, iconAccessoryRoot);
         ChangeStatusInteravtable(false);
         objPleaseChoise?.SetActive(true);
         flagInit = true;
-        if (Manager is { } manager) StartCoroutine(ResultWindows.CoLoad<ItemDetailWindow>(manager, w => _detail = w));
+    }
+
+    private static void BindSlot(ButtonEx? button, Action click, Action press)
+    {
+        if (button is null) return;
+        ButtonClick.Bind(button, click);
+        button.IsUsePress = true;
+        button.onPressEvent.RemoveAllListeners();
+        button.onPressEvent.AddListener(press);
     }
 
     protected override void Update()
@@ -82,55 +111,65 @@ public sealed class MainEquipUnitStatus : Component
         if (unitUId == 0 || Utils.Current.GetStockUnitInfo(unitUId) is not { } unit) return;
         weaponUId = unit.weaponUid;
         accessoryUId = unit.accessoryUid;
-        var icon = new UnitIconParam();
-        icon.Set(unit, false);
-        _charaIcon = Borrow<CharaIcon>(_charaIcon, rootCharaIcon, pool => pool.GetCharaIcon());
-        // The panel names the unit's values beside the icon, so the icon has no sort-value row of its own.
-        _charaIcon?.ChangeShowUpUI(false);
-        _charaIcon?.UpdateIcon(icon);
+        if (paramUIUnit?.charaIcon is { } charaIcon)
+        {
+            var icon = new UnitIconParam();
+            icon.Set(unit, false);
+            charaIcon.UpdateIcon(icon);
+            charaIcon.ChangeShowUpUI(true);
+            charaIcon.ChangeUPUIUnit(UnitSort.Status.LV);
+        }
         if (nameText is not null) nameText.Value = MasterTables.Current.GetUnitListDataTable().TryGetValue(unit.masterId, out var master) ? master.unit_name : "";
 
         var weapon = weaponUId > 0 ? Utils.Current.GetStockWeaponInfo(weaponUId) : null;
-        objWeaponBlank?.SetActive(weapon is null);
-        _iconWeapon = Borrow<ItemIcon>(_iconWeapon, iconWeaponRoot, pool => pool.GetItemIcon());
-        _iconWeapon?.GameObject.SetActive(weapon is not null);
-        if (weapon is not null) _iconWeapon?.UpdateIcon(EquipIcons.Weapon(weapon));
-
+        ShowSlot(iconWeapon = Borrow(iconWeapon, iconWeaponRoot), objWeaponBlank, weapon is null ? null : EquipIcons.Weapon(weapon));
         var accessory = accessoryUId > 0 ? Utils.Current.GetStockAccessoryInfo(accessoryUId) : null;
-        objAccessoryBlank?.SetActive(accessory is null);
-        _iconAccessory = Borrow<ItemIcon>(_iconAccessory, iconAccessoryRoot, pool => pool.GetItemIcon());
-        _iconAccessory?.GameObject.SetActive(accessory is not null);
-        if (accessory is not null) _iconAccessory?.UpdateIcon(EquipIcons.Accessory(accessory.masterId));
-
-        var chara = new Chara();
-        Utils.SetParamChara(chara, unit);
-        SetNumber(lvText, "Lv." + chara.lv.ToString(CultureInfo.InvariantCulture));
-        SetNumber(hpText, chara.hp.ToString(CultureInfo.InvariantCulture));
-        SetNumber(atkText, chara.attack.ToString(CultureInfo.InvariantCulture));
-        SetNumber(speedText, chara.speed.ToString(CultureInfo.InvariantCulture));
+        ShowSlot(iconAccessory = Borrow(iconAccessory, iconAccessoryRoot), objAccessoryBlank, accessory is null ? null : EquipIcons.Accessory(accessory.masterId));
+        paramUIUnit?.PresetStockUnit(unit);
     }
 
-    /// <summary>Grey with dashes while no unit is shown; white with the slots once one is.</summary>
+    /// <summary>The slot's icon showing its piece, or its nothing-equipped marker when there is none.</summary>
+    private static void ShowSlot(ItemIcon? icon, GameObject? blank, ItemIconParam? piece)
+    {
+        blank?.SetActive(piece is null);
+        icon?.GameObject.SetActive(piece is not null);
+        if (piece is not null) icon?.UpdateIcon(piece);
+    }
+
+    /// <summary>Grey with dashes and the empty markers while no unit is shown; white with the slots and the icon once one is.</summary>
     public void ChangeStatusInteravtable(bool active)
     {
-        foreach (var text in new[] { lvText, hpText, atkText, speedText }) SetNumber(text, DASH);
+        paramUIUnit?.SetNoneParam();
         if (nameText is not null) nameText.Value = "";
         AllChangeColor(active);
         iconWeaponRoot?.GameObject.SetActive(active);
         iconAccessoryRoot?.GameObject.SetActive(active);
         objWeaponBlank?.SetActive(active);
         objAccessoryBlank?.SetActive(active);
-        rootCharaIcon?.GameObject.SetActive(active);
+        paramUIUnit?.charaIcon?.GameObject.SetActive(active);
         objEmptyUnit?.SetActive(!active);
+        objEmptyWeapon?.SetActive(!active);
+        objEmptyAccessory?.SetActive(!active);
         if (weaponButton is not null) weaponButton.Interavtable = active;
         if (accessoryButton is not null) accessoryButton.Interavtable = active;
     }
 
+    /// <summary>
+    /// White when active, grey when not: every image under the panel and every text reading a lone dash, leaving
+    /// the sprite-digit numbers alone, then the parameter panel's HP, attack and speed. Each picture keeps its own
+    /// opacity, so a clear touch area stays clear; the pooled icons keep their own colours, which their dark state
+    /// decides and which they carry back into the pool.
+    /// </summary>
     public void AllChangeColor(bool active)
     {
         var tint = active ? Color.White : EquipArt.Grey;
-        foreach (var image in tinted) image.Color = tint;
-        foreach (var text in new[] { hpText, atkText, speedText, lvText })
+        foreach (var graphic in GetComponentsInChildren<Graphic>(includeInactive: true))
+        {
+            if (graphic.Transform.Parent?.GetComponent<MyNumber>() is not null || graphic.GetComponentInParent<MainPoolElementBase>() is not null) continue;
+            if (graphic is Image or Text { Value: UIUnitParameter.NONE_PARAM }) graphic.Color = tint with { A = graphic.Color.A };
+        }
+        if (paramUIUnit is null) return;
+        foreach (var text in new[] { paramUIUnit.hpText, paramUIUnit.atkText, paramUIUnit.speedText })
         {
             if (text is not null) text.Color = tint;
         }
@@ -144,46 +183,43 @@ public sealed class MainEquipUnitStatus : Component
     {
         if (unitUId == 0 || Manager?.main is not { } main) return;
         UISound.Play(MainEquip.SE_OK);
-        scEquipUnitList?.SetSelectCookie(unitUId, 0, equipUnitScroll?.ScrollPosition ?? 0f);
+        SaveCookie();
         main.SetCookie(MainEquip.COOKIE_KEY, new MainEquip.Cookie { selectUniqueId = unitUId, typeEquip = type });
         main.SetPage(SubPage.UnitEquip, null, FadeType.None, Main.HistoryType.Add, false);
     }
 
+    /// <summary>Keeps the shown unit and the list's scroll place for the way back from the equip page.</summary>
+    public void SaveCookie() => scEquipUnitList?.SetSelectCookie(unitUId, 0, equipUnitScroll?.ScrollPosition ?? 0f);
+
     public void OnPressWeapon()
     {
-        if (weaponUId > 0) _detail?.OpenWeaponWindow(weaponUId, Manager, null);
+        if (weaponUId > 0) scEquipUnitList?.windowItemDetail?.OpenWeaponWindow(weaponUId, Manager, null);
     }
 
     public void OnPressAccessory()
     {
-        if (accessoryUId > 0) _detail?.OpenAccessoryWindow(accessoryUId, Manager, null);
+        if (accessoryUId > 0) scEquipUnitList?.windowItemDetail?.OpenAccessoryWindow(accessoryUId, Manager, null);
     }
 
-    /// <summary>Gives the panel's pooled icons back before the page goes.</summary>
+    /// <summary>Gives the panel's pooled icons and the shared parameter panel back before the page goes.</summary>
     public void Release(MainManager? manager)
     {
         if (manager?.poolManager is { } pool)
         {
-            if (_charaIcon is not null) pool.Release(_charaIcon);
-            if (_iconWeapon is not null) pool.Release(_iconWeapon);
-            if (_iconAccessory is not null) pool.Release(_iconAccessory);
+            if (iconWeapon is not null) pool.Release(iconWeapon);
+            if (iconAccessory is not null) pool.Release(iconAccessory);
         }
-        _charaIcon = null;
-        _iconWeapon = _iconAccessory = null;
-        if (_detail is not null) manager?.mainShare?.Release<ItemDetailWindow>(false);
-        _detail = null;
+        iconWeapon = iconAccessory = null;
+        if (paramUIUnit is not null) manager?.mainShare?.Release<UIUnitParameter>(false);
+        paramUIUnit = null;
     }
 
-    private T? Borrow<T>(T? held, RectTransform? place, Func<MainPoolManager, object?> take) where T : Component
+    /// <summary>The icon held under its place, or a fresh one from the scene's pool when none is held there.</summary>
+    private ItemIcon? Borrow(ItemIcon? held, RectTransform? place)
     {
-        if (held is not null && held.Transform.Parent == place) return held;
-        if (Manager?.poolManager is not { } pool || take(pool) is not T icon) return null;
+        if (held is not null && !held.IsDestroyed && held.Transform.Parent == place) return held;
+        if (Manager?.poolManager?.GetItemIcon() is not ItemIcon icon) return null;
         icon.Transform.SetParent(place, worldPositionStays: false);
         return icon;
-    }
-
-    private static void SetNumber(Text? text, string value)
-    {
-        if (text is not null) text.Value = value;
     }
 }

@@ -1,10 +1,11 @@
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Scene3D;
 using QuorKaltrix.Engine.UI;
 
 namespace QuorKaltrix.UI;
 
 /// <summary>
-/// The one layer of interface above every scene for the whole run: fade, tips panel, busy indicator,
+/// The one layer of interface above every scene for the whole run, drawn through its own camera: fade, tips panel, busy indicator,
 /// the global modal dialog, the touch blocker, status bar, the touch effect, progress bar and loading bar, and the back key. Made once
 /// from its template and kept across scene loads.
 /// </summary>
@@ -13,6 +14,7 @@ public sealed class GlobalUI : Component
     public const string TemplatePath = "Prefab/GlobalUI/GlobalUI";
 
     public GameObject? obj;
+    public Camera? _camera;
     public Canvas? _canvas;
     public Fade? _fade;
     public TipsView? _tipsView;
@@ -25,6 +27,7 @@ public sealed class GlobalUI : Component
     public ProgressBar? _progressBar;
     public Assets.DownloadProcess? _downloadProcess;
 
+    public Camera uiCamera => _camera!;
     public Canvas canvas => _canvas!;
     public Fade fade => _fade!;
     public TipsView tipsView => _tipsView!;
@@ -56,6 +59,12 @@ public sealed class GlobalUI : Component
         copy.AddComponent<BackKey>();
         EventSystem.EnsureExists();
         return ui;
+    }
+
+    /// <summary>The overlay's camera keeps whatever the scene's cameras drew and draws the overlay over it.</summary>
+    protected override void Start()
+    {
+        if (_camera is not null) _camera.ClearFlags = CameraClearFlags.Nothing;
     }
 
     public void Show() => obj?.SetActive(true);

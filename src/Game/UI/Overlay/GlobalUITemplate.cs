@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Scene3D;
 using QuorKaltrix.Engine.UI;
 
 namespace QuorKaltrix.UI;
@@ -25,6 +26,9 @@ public static class GlobalUITemplate
         var layer = (RectTransform)root.Transform;
 
         ui.obj = root;
+        ui._camera = OverlayCamera(layer);
+        canvas.RenderMode = RenderMode.ScreenSpaceCamera;
+        canvas.WorldCamera = ui._camera;
         ui._canvas = canvas;
         ui._statusBar = StatusBar(layer);
         ui._bar = LoadingBar(layer);
@@ -41,6 +45,24 @@ public static class GlobalUITemplate
         tips.indicator = ui._indicator;
         return root;
     }
+
+    /// <summary>
+    /// The camera the overlay's canvas is drawn through: it sees no 3-D layer and comes after every scene
+    /// camera and every canvas of the overlay's order or below.
+    /// </summary>
+    private static Camera OverlayCamera(RectTransform parent)
+    {
+        var lens = new GameObject("UICamera");
+        lens.Transform.SetParent(parent, worldPositionStays: false);
+        var camera = lens.AddComponent<Camera>();
+        camera.CullingMask = 0;
+        camera.Depth = OverlayCameraDepth;
+        camera.CanvasOrder = SortingOrder;
+        return camera;
+    }
+
+    /// <summary>Above the scenes' cameras, so that the first camera of a scene is still its own.</summary>
+    public const float OverlayCameraDepth = 100f;
 
     private static MainStatusBar StatusBar(RectTransform parent)
     {

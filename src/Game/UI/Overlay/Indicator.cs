@@ -5,9 +5,8 @@ using QuorKaltrix.Engine.UI;
 namespace QuorKaltrix.UI;
 
 /// <summary>
-/// The busy indicator that requests and long loads show. A shown indicator that nobody hides within
-/// <see cref="TimeoutSeconds"/> of real time is taken down and logged, so a lost reply cannot leave
-/// the screen busy for ever.
+/// The busy indicator that requests and long loads show and hide again; while disabled (the tips panel
+/// is up) it neither shows nor hides and only calls back.
 /// </summary>
 public sealed class Indicator : Component
 {
@@ -19,17 +18,10 @@ public sealed class Indicator : Component
     public AnimatorWrapper? ringAnimator;
     public Image? image;
 
-    /// <summary>Real seconds after which a shown indicator hides itself.</summary>
-    public float TimeoutSeconds { get; set; } = 60f;
-
     private bool _enable = true;
     private bool _active;
     private Coroutine? _coClose;
     private Action? _closeCallback;
-    private Coroutine? _watchdog;
-
-    /// <summary>Raised when the time-out took the indicator down.</summary>
-    public event Action? TimedOut;
 
     protected override void Start()
     {
@@ -59,7 +51,6 @@ public sealed class Indicator : Component
         }
         else
         {
-            StopWatchdog();
             _closeCallback = callback;
             _coClose = StartCoroutine(Close());
         }
@@ -75,7 +66,6 @@ public sealed class Indicator : Component
         _closeCallback = null;
         closed?.Invoke();
         ringAnimator?.Play(ANIM_RING_LOOP, null);
-        StartWatchdog();
         if (animator is null) callback?.Invoke();
         else animator.Play(ANIM_INDICATOR_IN, _ => callback?.Invoke());
     }
@@ -91,30 +81,5 @@ public sealed class Indicator : Component
         var callback = _closeCallback;
         _closeCallback = null;
         callback?.Invoke();
-    }
-
-    private void StartWatchdog()
-    {
-        StopWatchdog();
-        _watchdog = StartCoroutine(Watchdog());
-    }
-
-    private void StopWatchdog()
-    {
-        if (_watchdog is not null) StopCoroutine(_watchdog);
-        _watchdog = null;
-    }
-
-    private IEnumerator Watchdog()
-    {
-        yield return new WaitForSecondsRealtime(TimeoutSeconds);
-        _watchdog = null;
-        if (!_active) yield break;
-        Debug.LogWarning($"The busy indicator was left on for {TimeoutSeconds} s and is taken down.");
-        var enabled = _enable;
-        _enable = true;
-        Show(false);
-        _enable = enabled;
-        TimedOut?.Invoke();
     }
 }

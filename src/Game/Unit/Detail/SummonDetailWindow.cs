@@ -45,7 +45,11 @@ public sealed class SummonDetailWindow : UIWindowBase
     public Image? rawimageCharacter;
     public Image?[] imageMagicTeam = [];
     public Text? textSkillName, textSkillDesc, textSkillCool, textPassiveName, textPassiveDesc;
-    public GameObject? objNotCharaObj, objWindowFrame;
+    public GameObject? objNotCharaObj, objWindowFrame, objWindowBGFrame;
+
+    /// <summary>The front decoration over the picture and its own place; in 3-D it goes over the stage's picture.</summary>
+    public RectTransform? rootFront;
+    public GameObject? objFront;
     public RectTransform? rootMask, rootViewPort;
 
     /// <summary>Lets the player drag the 2-D picture about in the character view; off everywhere else.</summary>
@@ -258,7 +262,11 @@ public sealed class SummonDetailWindow : UIWindowBase
         {
             PlaceModel(stage, dataSummonList);
             stage.SetBackdrop(UnitDetailWindow3D.Backdrop(dataSummonList.element, 1f));
-            if (stage.modelMasterId != winId) stage.LoadModel((int)winId);
+            if (stage.modelMasterId != winId)
+            {
+                stage.LoadModel((int)winId);
+                stage.RequestBackTexture(managerMain?.main?.atlasAccessor, UnitDetailWindow.BG_NAME);
+            }
         }
         Update3DElement();
     }
@@ -291,17 +299,33 @@ public sealed class SummonDetailWindow : UIWindowBase
         if (detail3D is not { } stage || GetState() is State.CLOSE or State.HIDE) return;
         var shown = dimension == Dimension.DIM_3D;
         stage.Show(shown);
-        if (!shown) return;
+        if (!shown)
+        {
+            PutFrontBack();
+            return;
+        }
         stage.Place(isCharaView, posSummon3DDefault);
+        objFront?.Transform.SetParent(stage.rootFrontUI, worldPositionStays: false);
+        stage.rootFrontUI?.GameObject.SetActive(!isCharaView);
+        objFront?.SetActive(!isCharaView);
         if (stage.rootTop is { } top) top.LocalScale = isCharaView ? scl3DCharaMode : scl3DDefault;
+    }
+
+    private void PutFrontBack() => objFront?.Transform.SetParent(rootFront, worldPositionStays: false);
+
+    private void ShowWindowParts(bool shown)
+    {
+        objNotCharaObj?.SetActive(shown);
+        objWindowFrame?.SetActive(shown);
+        objWindowBGFrame?.SetActive(shown);
+        objFront?.SetActive(shown);
     }
 
     public void onClickCharaMode()
     {
         UISound.Play("Swipe");
         if (rawimageCharacter is not null && rootViewPort is not null) rawimageCharacter.Transform.SetParent(rootViewPort, worldPositionStays: false);
-        objNotCharaObj?.SetActive(false);
-        objWindowFrame?.SetActive(false);
+        ShowWindowParts(false);
         rawimageBG?.GameObject.SetActive(true);
         if (dimension == Dimension.DIM_2D)
         {
@@ -324,8 +348,7 @@ public sealed class SummonDetailWindow : UIWindowBase
     {
         if (!isCharaView) return;
         if (rawimageCharacter is not null && rootMask is not null) rawimageCharacter.Transform.SetParent(rootMask, worldPositionStays: false);
-        objNotCharaObj?.SetActive(true);
-        objWindowFrame?.SetActive(true);
+        ShowWindowParts(true);
         rawimageBG?.GameObject.SetActive(false);
         buttonFinishCharaMode?.GameObject.SetActive(false);
         if (dimension == Dimension.DIM_2D)
@@ -359,6 +382,7 @@ public sealed class SummonDetailWindow : UIWindowBase
     {
         if (isCharaView) onCloseCharaMode();
         detail3D?.Show(false);
+        PutFrontBack();
         var id = winId;
         var change = callChange;
         var closed = onClose;

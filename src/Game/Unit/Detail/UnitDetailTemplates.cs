@@ -259,6 +259,11 @@ public static class SummonDetailTemplates
         var w = frame.Holder.GameObject.AddComponent<SummonDetailWindow>();
         (w.obj, w.anim, w.objBack, w.buttonTopClose, w.textName) = (frame.Root, frame.Anim, frame.Back, frame.Close, frame.Title);
         w.objWindowFrame = frame.Frame.GameObject;
+        // A soft shadow behind the window's frame, gone with the frame in the character view.
+        var bgFrame = UIBuild.Node("WindowBGFrame", frame.Root.Transform, new Vector2(640f, 980f), new Vector2(0f, -6f));
+        UIBuild.Image(bgFrame, null, new Color(0f, 0f, 0f, 0.35f));
+        bgFrame.SetSiblingIndex(frame.Frame.GetSiblingIndex());
+        w.objWindowBGFrame = bgFrame.GameObject;
         var f = frame.Frame;
         w.imageRarity = UIBuild.Image(UIBuild.Node("Rarity", f, new Vector2(60f, 30f), new Vector2(-240f, 432f)), null, Color.White, sliced: false);
         w.imageElement = UIBuild.Image(UIBuild.Node("Element", f, new Vector2(44f, 44f), new Vector2(236f, 432f)), null, Color.White, sliced: false);
@@ -270,6 +275,7 @@ public static class SummonDetailTemplates
         w.rootMask = mask;
         w.rawimageCharacter = UIBuild.Image(UIBuild.Node("Character", mask, new Vector2(340f, 340f)), null, Color.Clear, sliced: false);
         w.rawimageCharacter.PreserveAspect = true;
+        (w.rootFront, w.objFront) = FrontDecoration(area, new Vector2(570f, 410f));
         w.buttonDimension = UIBuild.Button("DimensionButton", area, new Vector2(96f, 56f), new Vector2(228f, 170f), UnitArt.Badge("dim", new Color(0.3f, 0.45f, 0.85f)));
         UIBuild.Label("Text", w.buttonDimension.Transform, new Vector2(90f, 50f), Vector2.Zero, 22f, Color.White, text: "2D/3D");
         w.imageDimension = w.buttonDimension.GetComponent<Image>();
@@ -314,5 +320,23 @@ public static class SummonDetailTemplates
         w.objButtonTraining = w.buttonTraining.GameObject;
         w.buttonTap3D = tap3D;
         return frame.Holder.GameObject;
+    }
+
+    /// <summary>A thin gold rim with corner studs lying over the picture, in its own place over the picture's mask.</summary>
+    private static (RectTransform Root, GameObject Front) FrontDecoration(RectTransform area, Vector2 size)
+    {
+        var root = UIBuild.Node("RootFront", area, size);
+        var front = UIBuild.Stretch("Front", root);
+        var rim = new Color(0.93f, 0.78f, 0.38f, 0.9f);
+        var (halfX, halfY) = (size.X / 2f - 2f, size.Y / 2f - 2f);
+        UIBuild.Image(UIBuild.Node("Top", front, new Vector2(size.X - 8f, 3f), new Vector2(0f, halfY)), null, rim);
+        UIBuild.Image(UIBuild.Node("Bottom", front, new Vector2(size.X - 8f, 3f), new Vector2(0f, -halfY)), null, rim);
+        UIBuild.Image(UIBuild.Node("Left", front, new Vector2(3f, size.Y - 8f), new Vector2(-halfX, 0f)), null, rim);
+        UIBuild.Image(UIBuild.Node("Right", front, new Vector2(3f, size.Y - 8f), new Vector2(halfX, 0f)), null, rim);
+        foreach (var (x, y) in new[] { (-1f, 1f), (1f, 1f), (-1f, -1f), (1f, -1f) })
+        {
+            UIBuild.Image(UIBuild.Node("Stud", front, new Vector2(12f, 12f), new Vector2(x * halfX, y * halfY)), null, rim);
+        }
+        return (root, front.GameObject);
     }
 }

@@ -106,6 +106,7 @@ public sealed partial class UnitDetailWindow
         Update3DElement();
         if (stage.modelMasterId == stockU.masterId || IsClosingOrHidden) yield break;
         stage.LoadModel(stockU.masterId);
+        stage.RequestBackTexture(managerMain?.main?.atlasAccessor, BG_NAME);
     }
 
     public void Update3DElement()

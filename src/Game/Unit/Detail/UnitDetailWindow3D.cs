@@ -43,6 +43,12 @@ public class UnitDetailWindow3D : Component
     public Transform? rootControll;
     public Camera? cameraModelView;
     public RawImage? picture;
+
+    /// <summary>The node over the stage's picture where the popup puts what it draws in front of the model.</summary>
+    public RectTransform? rootFrontUI;
+
+    /// <summary>The background plane behind the model, shown only in the full view; its picture is the popup's background.</summary>
+    public MeshRenderer? rendBack;
     public Material materialDetail = new("Unlit/UnitDetail");
     public GameObject? modelUnit;
     public ModelAnimator? anim;
@@ -85,6 +91,7 @@ public class UnitDetailWindow3D : Component
         picture = image;
         fullParent = image.Transform.Parent as RectTransform;
         layoutParent = layoutFrame ?? fullParent;
+        rootFrontUI ??= QuorKaltrix.UI.UIBuild.Stretch("RootFrontUI", image.Transform);
     }
 
     public void Show(bool shown)
@@ -128,6 +135,7 @@ public class UnitDetailWindow3D : Component
     {
         inFullView = charaView;
         ShowBackdrop();
+        rendBack?.GameObject.SetActive(charaView);
         if (rootModel is not null) rootModel.LocalPosition = modelPosition;
         if (picture?.Transform is not RectTransform rect) return;
         var parent = charaView ? fullParent : layoutParent;
@@ -309,7 +317,20 @@ public class UnitDetailWindow3D : Component
         pendingLoad = false;
         modelMasterId = 0;
         DestroyModel();
+        SetBackTexture(null);
     }
+
+    /// <summary>The picture of the background plane; none clears it.</summary>
+    public void SetBackTexture(ITexture? texture)
+    {
+        if (rendBack?.Material is { } material) material.MainTexture = texture;
+    }
+
+    /// <summary>Asks for the popup's background picture for the plane; an answer without a picture leaves the plane as it is.</summary>
+    public void RequestBackTexture(AtlasAccessor? atlas, string bgName) => atlas?.GetBg(bgName, answer =>
+    {
+        if (answer.AsSprite()?.Texture is { } texture && !IsDestroyed) SetBackTexture(texture);
+    });
 
     public void DestroyModel()
     {
@@ -328,6 +349,24 @@ public class UnitDetailWindow3D : Component
 
     /// <summary>The stage template: far below the main scene, a camera looking at the model root, lit from the front.</summary>
     public static GameObject BuildTemplate() => BuildTemplate<UnitDetailWindow3D>("UnitDetailWindow3D");
+
+    /// <summary>How far behind the model root the background plane stands.</summary>
+    private const float BackDistance = 4f;
+
+    /// <summary>A plane far behind the model that fills the camera's full-screen view, slightly over its edges.</summary>
+    private static MeshRenderer BackPlane(Transform anchor, Vector3 lens, float fieldOfView)
+    {
+        var back = new GameObject("Back") { Layer = LayerMask.NameToLayer(LAYER) };
+        back.Transform.SetParent(anchor, false);
+        back.Transform.LocalPosition = new Vector3(0f, lens.Y, BackDistance);
+        var height = 2f * (BackDistance - lens.Z) * MathF.Tan(fieldOfView * MathF.PI / 360f) * 1.05f;
+        back.Transform.LocalScale = new Vector3(height * Camera.ReferenceWidth / Camera.ReferenceHeight, height, 1f);
+        var renderer = back.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMeshes.Get(PrimitiveType.Quad);
+        renderer.Material = new Material("Unlit/Texture");
+        back.SetActive(false);
+        return renderer;
+    }
 
     protected static GameObject BuildTemplate<T>(string name) where T : UnitDetailWindow3D, new()
     {
@@ -352,6 +391,7 @@ public class UnitDetailWindow3D : Component
         stage.rootModel = model.Transform;
         stage.rootControll = control.Transform;
         stage.cameraModelView = camera;
+        stage.rendBack = BackPlane(anchor.Transform, lens.Transform.LocalPosition, camera.FieldOfView);
         root.SetActive(false);
         return root;
     }

@@ -147,18 +147,32 @@ public class GlobalUITests : IDisposable
     }
 
     [Fact]
-    public void An_indicator_left_on_is_taken_down_after_its_time_out()
+    public void The_overlay_is_drawn_through_its_own_camera_which_keeps_the_scenes_picture_and_leaves_the_scene_its_own_main_camera()
+    {
+        _ui.Frames(1);
+        var camera = _overlay.uiCamera;
+
+        Assert.Equal(Engine.Scene3D.CameraClearFlags.Nothing, camera.ClearFlags);
+        Assert.Equal(0, camera.CullingMask);
+        Assert.Equal((Engine.UI.RenderMode.ScreenSpaceCamera, camera), (_overlay.canvas.RenderMode, _overlay.canvas.WorldCamera));
+        var scene = new GameObject("SceneCamera").AddComponent<Engine.Scene3D.Camera>();
+        Assert.Same(scene, Engine.Scene3D.Camera.Main);
+    }
+
+    [Fact]
+    public void A_shown_indicator_stays_up_however_long_until_it_is_hidden()
     {
         var indicator = _overlay.indicator;
-        indicator.TimeoutSeconds = 2f;
-        var timedOut = false;
-        indicator.TimedOut += () => timedOut = true;
         indicator.Show(true);
+        var shownAt = Time.RealtimeSinceStartup;
 
-        _ui.Frames(30);
+        _ui.Until(() => Time.RealtimeSinceStartup > shownAt + 90f, maxFrames: 10_000);
         Assert.True(indicator.IsActive());
-        _ui.Until(() => !indicator.IsActive(), maxFrames: 120);
-        Assert.True(timedOut);
+
+        var hidden = false;
+        indicator.Show(false, () => hidden = true);
+        _ui.Until(() => hidden);
+        Assert.False(indicator.IsActive());
     }
 
     [Fact]
