@@ -16,26 +16,26 @@ public class Bg : Command
 
     public string texName { get; }
     public bool disp { get; }
-    protected SpriteTexture? spTex;
+    protected SpriteTexture? spText;
 
     public override IEnumerator Load(Action<CommandState> end_action)
     {
         var objMgr = cmdMgr.objMgr!;
         if (objMgr.GetObject(StageType, texName)?.GetComponent<SpriteTexture>() is { } existing)
         {
-            spTex = existing;
+            spText = existing;
         }
         else
         {
             SpriteTexture? made = null;
             var routine = SpriteTexture.Load("bg/bg", texName, cmdMgr, s => made = s);
             while (made is null && routine.MoveNext()) yield return routine.Current;
-            spTex = made;
+            spText = made;
         }
-        if (spTex is not null)
+        if (spText is not null)
         {
-            spTex.GameObject.SetActive(false);
-            spTex = objMgr.AddObject(StageType, texName, spTex.GameObject, false)?.GetComponent<SpriteTexture>();
+            spText.GameObject.SetActive(false);
+            spText = objMgr.AddObject(StageType, texName, spText.GameObject, false)?.GetComponent<SpriteTexture>();
         }
         end_action(CommandState.loaded);
         yield return null;
@@ -48,7 +48,7 @@ public class Bg : Command
             sprite.SetPosition(CmdStr.GetLocalPos("0", sprite.GetPosition()) with { Z = 0f }, 0f);
     }
 
-    public override void Teminate(ObjectManager objMgr) => spTex = null;
+    public override void Teminate(ObjectManager objMgr) => spText = null;
 
     public virtual string BundleName() => "image/bg" + Orvik.ResourceUtil.BaseExtension.TrimStart('*');
 }
