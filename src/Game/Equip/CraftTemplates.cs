@@ -154,6 +154,7 @@ public static class CraftTemplates
         page.infinite = grid;
         page.scrollEquip = scroll;
         page.scrollRoot = frame;
+        page.imageUpBorder = UIBuild.Image(UIBuild.Node("UpBorder", root, new Vector2(620f, 6f), new Vector2(0f, 281f)), EquipArt.Band, Color.White);
         page.stockCountObject = UIBuild.Label("Stock", root, new Vector2(300f, 34f), new Vector2(160f, -262f), 21f, Color.White, alignment: 5);
         var empty = Notice(root, MainEquipProssessionScroll.NoWeapon);
         page.emptyObject = empty;

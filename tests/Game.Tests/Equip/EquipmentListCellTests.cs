@@ -178,4 +178,20 @@ public sealed class EquipmentListCellTests : IDisposable
         Assert.Equal(("<color=#ff2e2eff>20/20</color>", "12,345", true), (page.BulkSellProssessin!.textSumSellEquip.Value, page.BulkSellProssessin!.textSumSellGold!.Value, page.BulkSellProssessin!.buttonEXBulkSale.Interavtable));
         Assert.All(page.BulkSellProssessin!.buttonImages, image => Assert.Equal(Color.White, image.Color));
     }
+
+    [Fact]
+    public void Sale_mode_hides_the_tabs_and_the_up_border_and_the_list_modes_show_them_again()
+    {
+        QuorKaltrix.Tests.Player.SampleTables.Use();
+        var param = new Param();
+        param.AddStockWeapon(1, 1, 0);
+        var (_, page) = Open(param);
+        (bool, bool, bool) Shown() => (page.objListUIs!.ActiveSelf, page.imageUpBorder!.GameObject.ActiveSelf, page.objBulkSellUIs!.ActiveSelf);
+
+        Assert.Equal((true, true, false), Shown());
+        page.OnClickBulkSellButton();
+        Assert.Equal((false, false, true), Shown());
+        page.OnClickBulkSellButton();
+        Assert.Equal((true, true, false), Shown());
+    }
 }

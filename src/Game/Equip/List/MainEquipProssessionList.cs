@@ -32,6 +32,9 @@ public sealed class MainEquipProssessionList : EquipGridPage
     public MainEquipProssessionBulkSell? bulkSellProssessin;
     public ButtonEx? weaponTab, accessoryTab, sellModeButton;
     public Image? weaponTabImage, accessoryTabImage;
+
+    /// <summary>The border along the top of the grid, shown in the list modes only.</summary>
+    public Image? imageUpBorder;
     public GameObject? objListUIs, objBulkSellUIs;
     public Text? stockCountObject;
     public RectTransform? scrollRoot;
@@ -253,6 +256,7 @@ public sealed class MainEquipProssessionList : EquipGridPage
         var selling = typeProssession == ProssessionType.SELL;
         objListUIs?.SetActive(!selling);
         objBulkSellUIs?.SetActive(selling);
+        imageUpBorder?.GameObject.SetActive(!selling);
         if (weaponTabImage is not null) weaponTabImage.Color = typeProssession == ProssessionType.WEAPON ? Color.White : EquipArt.Grey;
         if (accessoryTabImage is not null) accessoryTabImage.Color = typeProssession == ProssessionType.ACCESSORY ? Color.White : EquipArt.Grey;
         if (sort.Button is { } button && ManagerSort?.GetSortButtonData(SortTypeOf(typeProssession)) is { } look) button.SetSortButton(look);
