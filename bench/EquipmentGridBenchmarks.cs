@@ -45,7 +45,7 @@ public class EquipmentGridBenchmarks
 
         var root = CraftTemplates.BuildEquipmentList();
         root.Transform.SetParent(canvas, worldPositionStays: false);
-        var page = root.GetComponent<MainItemEquipProssessionList>()!;
+        var page = root.GetComponent<MainEquipProssessionList>()!;
         _grid = page.infinite!;
         root.SetActive(true);
         page.Init(new BasePageParam());

@@ -125,40 +125,48 @@ public static class CraftTemplates
 
     public static GameObject BuildEquipmentList()
     {
-        var (root, page) = Page<MainItemEquipProssessionList>("ItemEquipProssessionList");
+        var (root, page) = Page<MainEquipProssessionList>("ItemEquipProssessionList");
         var frames = UIPalette.ButtonFrames();
         var list = UIBuild.Node("ListUI", root, new Vector2(620f, 60f), new Vector2(0f, 318f));
         page.weaponTab = UIBuild.Button("WeaponTab", list, new Vector2(300f, 56f), new Vector2(-155f, 0f), EquipArt.Tab, "武器", 26f);
         page.weaponTabImage = page.weaponTab.GetComponent<Image>();
         page.accessoryTab = UIBuild.Button("AccessoryTab", list, new Vector2(300f, 56f), new Vector2(155f, 0f), EquipArt.Tab, "装飾品", 26f);
         page.accessoryTabImage = page.accessoryTab.GetComponent<Image>();
-        page.listUI = list.GameObject;
+        page.objListUIs = list.GameObject;
         // The sale plate sits in the room the grid leaves below it when sale mode moves it up over the tabs.
         var sell = UIBuild.Node("SellUI", root, new Vector2(620f, 60f), new Vector2(0f, -205f));
         UIBuild.Image(sell, EquipArt.Plate, Color.White);
+        var panel = sell.GameObject.AddComponent<MainEquipProssessionBulkSell>();
         UIBuild.Label("Caption", sell, new Vector2(120f, 50f), new Vector2(-240f, 0f), 22f, UIPalette.Gold, text: "売却数");
-        page.sellCountText = UIBuild.Label("Count", sell, new Vector2(100f, 50f), new Vector2(-150f, 0f), 24f, Color.White);
+        panel.textSumSellEquip = UIBuild.Label("Count", sell, new Vector2(100f, 50f), new Vector2(-150f, 0f), 24f, Color.White);
         UIBuild.Label("GoldCaption", sell, new Vector2(140f, 50f), new Vector2(10f, 0f), 22f, UIPalette.Gold, text: "売却額");
-        page.sellGoldText = UIBuild.Label("Gold", sell, new Vector2(180f, 50f), new Vector2(190f, 0f), 24f, Color.White, alignment: 5);
-        page.sellUI = sell.GameObject;
+        panel.textSumSellGold = UIBuild.Label("Gold", sell, new Vector2(180f, 50f), new Vector2(190f, 0f), 24f, Color.White, alignment: 5);
+        page.objBulkSellUIs = sell.GameObject;
+        page.bulkSellProssessin = panel;
         var frame = UIBuild.Node("GridFrame", root, new Vector2(620f, 520f), new Vector2(0f, 18f));
         UIBuild.Image(frame, EquipArt.Inset, Color.White);
+        var scroll = frame.GameObject.AddComponent<MainEquipProssessionScroll>();
         var (grid, content) = UIBuild.VerticalList(frame, new Vector2(610f, 510f), Vector2.Zero, 6);
-        grid.itemBase = IconGridRow.Build(content, page);
+        var row = IconGridRow.Build<MainEquipProssessionNodeParent, MainEquipProssessionNode>(content, page);
+        row.scrollEquip = scroll;
+        foreach (var cell in row.childList.Cast<MainEquipProssessionNode>()) (cell.scrollEquip, cell.bulkSellEquip) = (scroll, panel);
+        grid.itemBase = row;
         page.infinite = grid;
+        page.scrollEquip = scroll;
         page.scrollRoot = frame;
-        page.stockText = UIBuild.Label("Stock", root, new Vector2(300f, 34f), new Vector2(160f, -262f), 21f, Color.White, alignment: 5);
-        var empty = Notice(root, "所持している武器はありません");
+        page.imageUpBorder = UIBuild.Image(UIBuild.Node("UpBorder", root, new Vector2(620f, 6f), new Vector2(0f, 281f)), EquipArt.Band, Color.White);
+        page.stockCountObject = UIBuild.Label("Stock", root, new Vector2(300f, 34f), new Vector2(160f, -262f), 21f, Color.White, alignment: 5);
+        var empty = Notice(root, MainEquipProssessionScroll.NoWeapon);
         page.emptyObject = empty;
         page.emptyText = empty.GetComponentInChildren<Text>(includeInactive: true);
         (page.backButton, page.sortButtonRoot) = BottomBar(root);
         page.sellModeButton = UIBuild.Button("SellModeButton", list, new Vector2(150f, 56f), new Vector2(10f, -700f), frames[1], "売却", 26f);
         var tools = UIBuild.Node("SellTools", sell, new Vector2(620f, 60f), new Vector2(0f, -107f));
-        page.autoButton = UIBuild.Button("AutoButton", tools, new Vector2(140f, 54f), new Vector2(-230f, 0f), frames[0], "自動選択", 22f);
-        page.clearButton = UIBuild.Button("ClearButton", tools, new Vector2(120f, 54f), new Vector2(-90f, 0f), frames[3], "クリア", 22f);
-        page.sellButton = UIBuild.Button("SellButton", tools, new Vector2(160f, 54f), new Vector2(60f, 0f), frames[1], "売却する", 22f);
-        page.returnButton = UIBuild.Button("ReturnButton", tools, new Vector2(120f, 54f), new Vector2(215f, 0f), frames[4], "戻す", 22f);
-        page.sellButtonImages = [page.sellButton.GetComponent<Image>()!, page.clearButton.GetComponent<Image>()!];
+        panel.buttonAuto = UIBuild.Button("AutoButton", tools, new Vector2(140f, 54f), new Vector2(-230f, 0f), frames[0], "自動選択", 22f);
+        panel.buttonEXClear = UIBuild.Button("ClearButton", tools, new Vector2(120f, 54f), new Vector2(-90f, 0f), frames[3], "クリア", 22f);
+        panel.buttonEXBulkSale = UIBuild.Button("SellButton", tools, new Vector2(160f, 54f), new Vector2(60f, 0f), frames[1], "売却する", 22f);
+        panel.buttonReturn = UIBuild.Button("ReturnButton", tools, new Vector2(120f, 54f), new Vector2(215f, 0f), frames[4], "戻す", 22f);
+        panel.buttonImages = [panel.buttonEXBulkSale.GetComponent<Image>()!, panel.buttonEXClear.GetComponent<Image>()!];
         return Done(root);
     }
 

@@ -58,7 +58,13 @@ public static class EquipTemplates
         scroll.changeImages = [scroll.buttonChange.GetComponent<Image>()!];
         UIBuild.Label("Hint", plate, new Vector2(330f, 40f), new Vector2(-120f, -92f), 19f, new Color(0.85f, 0.88f, 1f), text: "装備する品を選んでください");
 
-        scroll.contentEquipScroll = Grid(root, scroll);
+        scroll.contentEquipScroll = Grid(root, scroll, content =>
+        {
+            var row = IconGridRow.Build<MainEquipNodeParent, MainEquipNode>(content, scroll);
+            row.scrollEquip = scroll;
+            foreach (var cell in row.childList.Cast<MainEquipNode>()) cell.scrollEquip = scroll;
+            return row;
+        });
         scroll.objEquipRemove = RemoveCell(root, out scroll.buttonRemove);
         var empty = UIBuild.Node("NotHave", root, new Vector2(520f, 80f), new Vector2(0f, 40f));
         UIBuild.Image(empty, EquipArt.Inset, Color.White);
@@ -131,12 +137,12 @@ public static class EquipTemplates
         return status;
     }
 
-    private static InfiniteContent Grid(RectTransform root, Component source)
+    private static InfiniteContent Grid(RectTransform root, Component source, Func<RectTransform, IconGridRow>? buildRow = null)
     {
         var frame = UIBuild.Node("GridFrame", root, new Vector2(620f, 410f), new Vector2(0f, GridTop - 205f));
         UIBuild.Image(frame, EquipArt.Inset, Color.White);
         var (list, content) = UIBuild.VerticalList(frame, new Vector2(610f, 400f), Vector2.Zero, 5);
-        list.itemBase = IconGridRow.Build(content, source);
+        list.itemBase = buildRow?.Invoke(content) ?? IconGridRow.Build(content, source);
         return list;
     }
 

@@ -21,7 +21,7 @@ public sealed class EquipmentSaleWalkTests(ServerFixture fixture) : IClassFixtur
         db.Rows("SELECT unique_id FROM user_weapons WHERE user_id = @id", r => r.GetInt64(0), ("@id", world.UserId)).ToHashSet());
 
     /// <summary>The grid scrolled to the entry's row, and the entry's cell as the player sees it.</summary>
-    private static IconGridCell CellOf(HubWorld world, MainItemEquipProssessionList page, List<int> shown, int entry)
+    private static IconGridCell CellOf(HubWorld world, MainEquipProssessionList page, List<int> shown, int entry)
     {
         var row = shown.IndexOf(entry) / IconGridRow.COLUMN_COUNT;
         page.infinite!.AnchoredPosition = Math.Max(0, row - 1) * IconGridRow.RowHeight;
@@ -46,12 +46,12 @@ public sealed class EquipmentSaleWalkTests(ServerFixture fixture) : IClassFixtur
         GoodsPages.WaitForPage(world, SubPage.MypageHome);
         manager.main!.SetPage(SubPage.ItemEquipProssessionList, null, FadeType.None, Main.HistoryType.Add, false);
         GoodsPages.WaitForPage(world, SubPage.ItemEquipProssessionList);
-        var page = GoodsPages.Page<MainItemEquipProssessionList>(manager);
-        int IndexOf(long uniqueId) => page.entries.Single(e => e.isWeapon && e.uniqueId == uniqueId).indexId;
+        var page = GoodsPages.Page<MainEquipProssessionList>(manager);
+        int IndexOf(long uniqueId) => page.ScrollEquip!.ListEquipProssession.Single(e => e.isWeapon && e.uniqueId == uniqueId).indexId;
 
         // The first plain sword becomes a favourite in its detail.
         var favourite = plain[0];
-        world.Driver.Tap(CellOf(world, page, page.listScrollWeapon, IndexOf(favourite)).button!.GameObject);
+        world.Driver.Tap(CellOf(world, page, page.ScrollEquip!.ListScrollWeapon, IndexOf(favourite)).button!.GameObject);
         var detail = GameObject.FindObjectOfType<ItemDetailWindow>()!;
         world.RunUntil(() => detail.buttonFavorite is { } b && world.Driver.IsVisible(b.GameObject));
         world.Host.RunFrames(20);
@@ -65,24 +65,24 @@ public sealed class EquipmentSaleWalkTests(ServerFixture fixture) : IClassFixtur
 
         world.Driver.Tap(page.sellModeButton!.GameObject);
         world.Host.RunFrames(10);
-        world.Driver.Tap(page.autoButton!.GameObject);
+        world.Driver.Tap(page.BulkSellProssessin!.buttonAuto!.GameObject);
         GoodsPages.TapVisible(world, "N を選択");
-        var chosen = page.listEquipBulkSell.Select(i => page.entries[i].uniqueId).ToList();
+        var chosen = page.BulkSellProssessin!.ListEquipBulkSell.Select(i => page.ScrollEquip!.ListEquipProssession[i].uniqueId).ToList();
         Assert.Equal(20, chosen.Count);
         Assert.DoesNotContain(favourite, chosen);
-        Assert.All(page.listEquipBulkSell, i => Assert.Equal((int)RarityParam.Rarity.N, page.entries[i].rarity));
+        Assert.All(page.BulkSellProssessin!.ListEquipBulkSell, i => Assert.Equal((int)RarityParam.Rarity.N, page.ScrollEquip!.ListEquipProssession[i].rarity));
 
         // One plain sword makes room for the R sword, which brings the loss warning.
-        world.Driver.Tap(CellOf(world, page, page.listScrollSell, IndexOf(chosen[0])).button!.GameObject);
+        world.Driver.Tap(CellOf(world, page, page.ScrollEquip!.ListScrollSell, IndexOf(chosen[0])).button!.GameObject);
         world.Host.RunFrames(5);
-        world.Driver.Tap(CellOf(world, page, page.listScrollSell, IndexOf(rareId)).button!.GameObject);
+        world.Driver.Tap(CellOf(world, page, page.ScrollEquip!.ListScrollSell, IndexOf(rareId)).button!.GameObject);
         world.Host.RunFrames(5);
         var sold = chosen.Skip(1).Append(rareId).ToList();
-        Assert.Equal(sold.Order(), page.listEquipBulkSell.Select(i => page.entries[i].uniqueId).Order());
-        var gain = page.listEquipBulkSell.Sum(i => (long)tables.GetWeaponListDataTable()[page.entries[i].masterId].sell_price);
+        Assert.Equal(sold.Order(), page.BulkSellProssessin!.ListEquipBulkSell.Select(i => page.ScrollEquip!.ListEquipProssession[i].uniqueId).Order());
+        var gain = page.BulkSellProssessin!.ListEquipBulkSell.Sum(i => (long)tables.GetWeaponListDataTable()[page.ScrollEquip!.ListEquipProssession[i].masterId].sell_price);
 
         var confirm = GameObject.FindObjectOfType<IconListWindowB>()!;
-        world.Driver.Tap(page.sellButton!.GameObject);
+        world.Driver.Tap(page.BulkSellProssessin!.buttonEXBulkSale!.GameObject);
         world.RunUntil(() => confirm.buttonOk is { } ok && world.Driver.IsVisible(ok.GameObject));
         world.Host.RunFrames(20);
         world.Driver.Tap(confirm.buttonOk!.GameObject);
@@ -92,7 +92,7 @@ public sealed class EquipmentSaleWalkTests(ServerFixture fixture) : IClassFixtur
         world.Host.RunFrames(20);
         world.Driver.Tap(warning.buttonOk!.GameObject);
 
-        Assert.Equal(string.Format(MainItemEquipProssessionList.SOLD, CostSlots.Gold(gain)), GoodsPages.OpenDialogMessage(world));
+        Assert.Equal(string.Format(MainEquipProssessionBulkSell.SOLD, CostSlots.Gold(gain)), GoodsPages.OpenDialogMessage(world));
         Assert.Equal(5000 + gain, ServerGold(world));
         Assert.Equal(5000 + gain, world.Share.param.userInfo.gold);
         var left = ServerWeapons(world);

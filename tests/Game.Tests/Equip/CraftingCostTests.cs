@@ -161,9 +161,9 @@ public sealed class CraftingCostTests
         param.AddStockWeapon(1, 1, 0);
         param.AddStockAccessory(2, 1, false, 0);
         param.AddStockAccessory(3, 1, false, 0);
-        var sold = new List<MainItemEquipProssessionList.Entry> { new() { isWeapon = true, uniqueId = 1, sellGold = 500 }, new() { uniqueId = 2, sellGold = 50 } };
+        var sold = new List<EquipProssessionParam> { new() { isWeapon = true, uniqueId = 1, sellGold = 500 }, new() { uniqueId = 2, sellGold = 50 } };
 
-        var gained = MainItemEquipProssessionList.ApplySale(param, sold, new ReceiveEquipmentSell { gold = UserInfo.GoldMax });
+        var gained = MainEquipProssessionBulkSell.ApplySale(param, sold, new ReceiveEquipmentSell { gold = UserInfo.GoldMax });
 
         Assert.Equal(10, gained);
         Assert.Equal(1, param.StockEquipListCount);
@@ -173,11 +173,11 @@ public sealed class CraftingCostTests
     [Fact]
     public void The_automatic_sale_takes_unprotected_pieces_of_one_rarity_lowest_strength_first_up_to_twenty()
     {
-        var entries = Enumerable.Range(0, 50).Select(i => new MainItemEquipProssessionList.Entry
+        var entries = Enumerable.Range(0, 50).Select(i => new EquipProssessionParam
         {
             indexId = i, rarity = i % 2, bulkPriority = 50 - i, favorite = i == 48, wearerMId = i == 46 ? 2 : 0,
         }).ToList();
-        var picked = MainItemEquipProssessionList.AutoChoice(entries, RarityParam.Rarity.N).ToList();
+        var picked = MainEquipProssessionBulkSell.AutoChoice(entries, RarityParam.Rarity.N).ToList();
         Assert.Equal(EquipmentSale.MaxSell, picked.Count);
         Assert.DoesNotContain(48, picked);
         Assert.DoesNotContain(46, picked);

@@ -27,7 +27,7 @@ public sealed class EquipmentListCellTests : IDisposable
         Utils.Current = param;
         param.AddStockWeapon(1, 1, 3, false, 100, 0);
         var root = CraftTemplates.BuildEquipmentList();
-        var page = root.GetComponent<MainItemEquipProssessionList>()!;
+        var page = root.GetComponent<MainEquipProssessionList>()!;
         root.SetActive(true);
         page.Init(new BasePageParam());
         _host.RunFrames(20);
@@ -35,7 +35,7 @@ public sealed class EquipmentListCellTests : IDisposable
         var icon = ItemIconTemplate.Build().GetComponent<ItemIcon>()!;
         icon.Transform.SetParent(cell.rootIcon, worldPositionStays: false);
         cell.icon = icon;
-        var entry = page.entries[0];
+        var entry = page.ScrollEquip!.ListEquipProssession[0];
 
         page.FillCell(cell, 0);
         Assert.Equal(EquipGridPage.WeaponValue(WeaponSort.Content.GET_ORDER, 3, entry.power, entry.hp, entry.attack, entry.speed), cell.valueText!.Value);
@@ -48,17 +48,17 @@ public sealed class EquipmentListCellTests : IDisposable
         Assert.True(icon.imageFavorite.GameObject.ActiveSelf);
 
         entry.favorite = false;
-        Assert.True(page.Pick(entry));
+        Assert.True(page.BulkSellProssessin!.Pick(entry));
         page.FillCell(cell, 0);
         Assert.Equal("1", cell.labelText!.Value);
         Assert.False(icon.imageFavorite.GameObject.ActiveSelf);
     }
 
-    private (GameObject Root, MainItemEquipProssessionList Page) Open(Param param)
+    private (GameObject Root, MainEquipProssessionList Page) Open(Param param)
     {
         Utils.Current = param;
         var root = CraftTemplates.BuildEquipmentList();
-        var page = root.GetComponent<MainItemEquipProssessionList>()!;
+        var page = root.GetComponent<MainEquipProssessionList>()!;
         root.SetActive(true);
         page.Init(new BasePageParam());
         _host.RunFrames(20);
@@ -86,10 +86,10 @@ public sealed class EquipmentListCellTests : IDisposable
         Assert.Equal(["OK2", "WindowClose"], sounds);
 
         list.SetScrollPosition(300f);
-        page.SwitchTab(MainItemEquipProssessionList.ProssessionType.ACCESSORY);
+        page.onClickAccessoryList();
         Assert.Equal(0f, list.GetScrollPosition());
         list.SetScrollPosition(150f);
-        page.SwitchTab(MainItemEquipProssessionList.ProssessionType.WEAPON);
+        page.onClickWeaponList();
         Assert.Equal(300f, list.GetScrollPosition());
 
         list.SetScrollPosition(200f);
@@ -97,7 +97,7 @@ public sealed class EquipmentListCellTests : IDisposable
         Assert.Equal(120f, list.GetScrollPosition());
         page.OnClickBulkSellButton();
         Assert.Equal(300f, list.GetScrollPosition());
-        page.SwitchTab(MainItemEquipProssessionList.ProssessionType.ACCESSORY);
+        page.onClickAccessoryList();
         Assert.Equal(150f, list.GetScrollPosition());
     }
 
@@ -111,11 +111,11 @@ public sealed class EquipmentListCellTests : IDisposable
         var (_, page) = Open(param);
         var max = "/" + param.stockEquipMax;
 
-        Assert.Equal(("所持数 2" + max, false), (page.stockText!.Value, page.emptyObject!.ActiveSelf));
-        page.SwitchTab(MainItemEquipProssessionList.ProssessionType.ACCESSORY);
-        Assert.Equal(("所持数 0" + max, true, "所持している装飾品はありません"), (page.stockText.Value, page.emptyObject.ActiveSelf, page.emptyText!.Value));
+        Assert.Equal(("所持数 2" + max, false), (page.stockCountObject!.Value, page.emptyObject!.ActiveSelf));
+        page.onClickAccessoryList();
+        Assert.Equal(("所持数 0" + max, true, "所持している装飾品はありません"), (page.stockCountObject.Value, page.emptyObject.ActiveSelf, page.emptyText!.Value));
         page.OnClickBulkSellButton();
-        Assert.Equal(("所持数 2" + max, false), (page.stockText.Value, page.emptyObject.ActiveSelf));
+        Assert.Equal(("所持数 2" + max, false), (page.stockCountObject.Value, page.emptyObject.ActiveSelf));
     }
 
     [Fact]
@@ -160,22 +160,38 @@ public sealed class EquipmentListCellTests : IDisposable
         var (root, page) = Open(param);
         var cell = root.GetComponentsInChildren<IconGridCell>(includeInactive: true)[0];
         page.OnClickBulkSellButton();
-        Assert.Equal(("0/20", false, false), (page.sellCountText!.Value, page.sellButton!.Interavtable, page.clearButton!.Interavtable));
-        Assert.All(page.sellButtonImages, image => Assert.Equal(EquipArt.Grey, image.Color));
-        foreach (var entry in page.entries) entry.sellGold = 0;
-        page.entries[0].sellGold = 12_345;
+        Assert.Equal(("0/20", false, false), (page.BulkSellProssessin!.textSumSellEquip!.Value, page.BulkSellProssessin!.buttonEXBulkSale!.Interavtable, page.BulkSellProssessin!.buttonEXClear!.Interavtable));
+        Assert.All(page.BulkSellProssessin!.buttonImages, image => Assert.Equal(EquipArt.Grey, image.Color));
+        foreach (var entry in page.ScrollEquip!.ListEquipProssession) entry.sellGold = 0;
+        page.ScrollEquip!.ListEquipProssession[0].sellGold = 12_345;
         var sounds = new List<string>();
         UISound.Current.Played += sounds.Add;
 
-        foreach (var entry in page.entries)
+        foreach (var entry in page.ScrollEquip!.ListEquipProssession)
         {
             cell.uniqueId = entry.indexId;
             page.OnTapCell(cell);
         }
 
         Assert.Equal(Enumerable.Repeat("OK2", 20), sounds);
-        Assert.Equal(Enumerable.Range(0, 20), page.listEquipBulkSell);
-        Assert.Equal(("<color=#ff2e2eff>20/20</color>", "12,345", true), (page.sellCountText.Value, page.sellGoldText!.Value, page.sellButton.Interavtable));
-        Assert.All(page.sellButtonImages, image => Assert.Equal(Color.White, image.Color));
+        Assert.Equal(Enumerable.Range(0, 20), page.BulkSellProssessin!.ListEquipBulkSell);
+        Assert.Equal(("<color=#ff2e2eff>20/20</color>", "12,345", true), (page.BulkSellProssessin!.textSumSellEquip.Value, page.BulkSellProssessin!.textSumSellGold!.Value, page.BulkSellProssessin!.buttonEXBulkSale.Interavtable));
+        Assert.All(page.BulkSellProssessin!.buttonImages, image => Assert.Equal(Color.White, image.Color));
+    }
+
+    [Fact]
+    public void Sale_mode_hides_the_tabs_and_the_up_border_and_the_list_modes_show_them_again()
+    {
+        QuorKaltrix.Tests.Player.SampleTables.Use();
+        var param = new Param();
+        param.AddStockWeapon(1, 1, 0);
+        var (_, page) = Open(param);
+        (bool, bool, bool) Shown() => (page.objListUIs!.ActiveSelf, page.imageUpBorder!.GameObject.ActiveSelf, page.objBulkSellUIs!.ActiveSelf);
+
+        Assert.Equal((true, true, false), Shown());
+        page.OnClickBulkSellButton();
+        Assert.Equal((false, false, true), Shown());
+        page.OnClickBulkSellButton();
+        Assert.Equal((true, true, false), Shown());
     }
 }

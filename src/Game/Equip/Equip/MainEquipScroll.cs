@@ -210,67 +210,22 @@ public sealed class MainEquipScroll : Component, IIconGridSource
         if (textNotHaveEquip is not null) textNotHaveEquip.Value = empty ? (IsWeapon ? NoWeapon : NoAccessory) : "";
     }
 
+    /// <summary>Draws grid slot <paramref name="slot"/>: the remove cell keeps the first slot while the unit wears something.</summary>
     public void FillCell(IconGridCell cell, int slot)
     {
-        var shift = Shift;
-        if (objEquipRemove is not null)
-        {
-            if (shift == 1 && slot == 0)
-            {
-                cell.Hide();
-                objEquipRemove.SetParent(cell.Transform, worldPositionStays: false);
-                objEquipRemove.AnchoredPosition = new System.Numerics.Vector2(0f, 10f);
-                objEquipRemove.GameObject.SetActive(true);
-                return;
-            }
-            if (objEquipRemove.Parent == cell.Transform) objEquipRemove.GameObject.SetActive(false);
-        }
-        var index = slot - shift;
-        if (index < 0 || index >= Shown.Count)
+        var index = slot - Shift;
+        if (index < 0 || index >= Shown.Count || cell is not MainEquipNode node)
         {
             cell.Hide();
             return;
         }
-        if (cell.IconUnder<ItemIcon>() is not { } icon)
-        {
-            icon = Manager?.poolManager?.GetItemIcon() as ItemIcon;
-            icon?.Transform.SetParent(cell.rootIcon, worldPositionStays: false);
-            cell.icon = icon;
-        }
-        cell.Show();
-        var entry = Shown[index];
-        bool dark;
-        if (entry is EquipWeaponParam weapon)
-        {
-            dark = weapon.flagSelect || !weapon.Wearable || weapon.flagEquipIn;
-            weapon.flagDark = dark;
-            icon?.UpdateIcon(weapon);
-        }
-        else
-        {
-            var accessory = (EquipAccessoryParam)entry;
-            dark = accessory.flagSelect || accessory.flagEquipIn;
-            accessory.flagDark = dark;
-            icon?.UpdateIcon(accessory);
-        }
-        cell.uniqueId = entry.UniqueId;
-        cell.unitUId = entry.WearerUId;
-        cell.isClick = !dark;
-        // The icon carries the worn plate; the cell's plate marks only the chosen entry, so no mark shows twice.
-        icon?.SetFrontInfo(!entry.Chosen && entry.WearerUId != 0 ? AtlasAccessor.IconFrontInfo.EQUIP_ITEM : AtlasAccessor.IconFrontInfo.NONE, true);
-        cell.SetLabel(entry.Chosen ? "選択中" : "", EquipArt.ChosenLabel);
-        // The sort key's value stands on the icon's own row.
-        cell.SetValue("");
-        if (IsWeapon) icon?.SetStatusWeapon(scMainEquip?.contentWeapon ?? WeaponSort.Content.RARITY);
-        else icon?.SetStatusAccessory(scMainEquip?.contentAccessory ?? AccessorySort.Content.RARITY);
+        if (Shown[index] is EquipWeaponParam weapon) node.UpdateEquipNode(weapon);
+        else node.UpdateEquipNode((EquipAccessoryParam)Shown[index]);
     }
 
-    public void OnTapCell(IconGridCell cell)
-    {
-        if (cell.isClick) onClickEquipButton(cell.uniqueId, cell.unitUId);
-    }
+    public void OnTapCell(IconGridCell cell) => (cell as MainEquipNode)?.OnClickNode();
 
-    public void OnPressCell(IconGridCell cell) => onPressEquipBUtton(cell.uniqueId, cell.unitUId);
+    public void OnPressCell(IconGridCell cell) => (cell as MainEquipNode)?.OnPressNode();
 
     public void onClickEquipButton(long equipUId, long unitUId)
     {
