@@ -1,12 +1,8 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
-using QuorKaltrix.Api;
-using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
-using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Friend;

@@ -1,13 +1,8 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
-using QuorKaltrix.Api;
-using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
-using QuorKaltrix.MasterData;
-using QuorKaltrix.Net;
 using QuorKaltrix.Title;
 using QuorKaltrix.UI;
 using Color = QuorKaltrix.Engine.Color;

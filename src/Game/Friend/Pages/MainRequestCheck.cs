@@ -1,15 +1,11 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
-using QuorKaltrix.Api;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
-using QuorKaltrix.Net;
 using QuorKaltrix.UI;
 using Color = QuorKaltrix.Engine.Color;
-using Response = QuorKaltrix.Api.FriendNetParam.Response;
 
 namespace QuorKaltrix.Friend;
 
