@@ -34,6 +34,6 @@ public class FriendListBenchmarks
             param.Set(user);
             friends.Add(param);
         }
-        return MainFriendList.SortFriends(friends, _byRank).Count + MainFriendList.SortFriends(friends, _byLogin).Count;
+        return MainFriendListScroll.SortFriends(friends, _byRank).Count + MainFriendListScroll.SortFriends(friends, _byLogin).Count;
     }
 }

@@ -39,7 +39,10 @@ public class FriendPageBenchmarks
         manager.poolManager = pool;
 
         var units = MasterTables.Current.GetUnitListDataTable().Keys.ToArray();
-        var source = new BannerSource(manager);
+        var page = new Engine.GameObject("FriendList", typeof(Engine.UI.RectTransform)).AddComponent<MainFriendList>();
+        page.mainManager = manager;
+        var source = page.GameObject.AddComponent<MainFriendListScroll>();
+        source.scFriendList = page;
         for (var i = 0; i < Friends; i++)
         {
             var user = new UserNetParam
@@ -49,15 +52,17 @@ public class FriendPageBenchmarks
             };
             var param = new FriendListParam { userID = user.userId };
             param.Set(user);
-            source.Banners.Add(param);
+            source.listScrollFriend.Add(param);
         }
-        _list = UserBannerNode.BuildList(canvas, new System.Numerics.Vector2(600f, 540f), System.Numerics.Vector2.Zero, source);
+        (_list, var template) = UserBannerList.Build<MainFriendListNodeItemBase>(canvas, new System.Numerics.Vector2(600f, 540f), System.Numerics.Vector2.Zero);
+        template.scrollFriend = source;
+        template.Adopt(UserBannerTemplate.Build(template.RectTransform));
         var ready = false;
         _list.StartCoroutine(Routines.ThenCall(_list.CoInit(0, 0f, update: false, waitInstance: false), () => ready = true));
         for (var i = 0; i < 120 && !ready; i++) _host.RunFrames(1);
         if (!ready) throw new InvalidOperationException("The banner list did not come up.");
         _list.SetItemCount(Friends);
-        _drag = new BackAndForthDrag(Friends * UserBannerNode.Height - 540f);
+        _drag = new BackAndForthDrag(Friends * UserBannerList.RowHeight - 540f);
         // Every banner is bound once before measuring, so first-use caches are not counted.
         for (var i = 0; i < _drag.RoundTripFrames; i++) DragFrame();
 
@@ -97,20 +102,5 @@ public class FriendPageBenchmarks
             (unit.unitMId, unit.lv, unit.exp, unit.technic, unit.index) = (units[(i + 1) % units.Length], 30 + i, 20_000 + i * 5_000, i % 4, i + 1);
         }
         return profile;
-    }
-
-    private sealed class BannerSource(MainManager manager) : IUserBannerSource
-    {
-        public List<UserBannerParam> Banners { get; } = [];
-
-        public MainManager? Manager => manager;
-
-        public int Count => Banners.Count;
-
-        public UserBannerParam? At(int index) => Banners[index];
-
-        public void OnTap(UserBannerParam param)
-        {
-        }
     }
 }

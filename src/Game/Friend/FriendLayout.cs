@@ -52,6 +52,30 @@ public static class FriendLayout
     public static ButtonEx Tab(Transform parent, string caption, Vector2 position, float width = 290f) =>
         UIBuild.Button("Tab" + caption, parent, new Vector2(width, 70f), position, FriendArt.Tab(false), caption, 26f);
 
+    /// <summary>
+    /// Two tabs in a single-choice group: the chosen tab shows its lit face (the first child of its button). The
+    /// group plays the friend pages' tap sound when the player changes the tab.
+    /// </summary>
+    public static (ButtonEXToggleGroupSingle Group, ButtonEx First, ButtonEx Second) TabPair(Transform parent, string first, string second, float y)
+    {
+        var holder = UIBuild.Stretch("Tabs", parent);
+        var group = holder.GameObject.AddComponent<ButtonEXToggleGroupSingle>();
+        group.typeToggle = ToggleType.CHILD_TOP_ONLY_ON_OBJ;
+        group.flagOFFParentInvisible = false;
+        group.buttonSE = "OK2";
+        ButtonEx Make(string caption, float x)
+        {
+            var button = Tab(holder, caption, new Vector2(x, y));
+            var lit = UIBuild.Stretch("On", button.Transform);
+            UIBuild.Image(lit, FriendArt.Tab(true), Color.White);
+            lit.SetAsFirstSibling();
+            return button;
+        }
+        var (left, right) = (Make(first, -150f), Make(second, 150f));
+        group.buttonEXGroup = [left, right];
+        return (group, left, right);
+    }
+
     public static void ShowTab(ButtonEx? tab, bool on)
     {
         if (tab?.GameObject.GetComponent<Image>() is { } image) image.Sprite = FriendArt.Tab(on);

@@ -36,12 +36,12 @@ public sealed class FriendFlowTests : IAsyncLifetime
         {
             OpenFriendMenu(sender, manager, "プレイヤーを探す");
             var search = MainPageWalk.Arrive<MainFriendSearch>(sender, manager, SubPage.FriendSearch, _ => true);
-            sender.Driver.Tap(search.inputfieldId!.GameObject);
+            sender.Driver.Tap(search.idSearch!.inputfieldId!.GameObject);
             sender.Driver.Type(receiverId.ToString("D12", System.Globalization.CultureInfo.InvariantCulture));
             sender.Driver.WaitFrames(5);
-            TapWhenIdle(sender, search.buttonSearch!.GameObject);
-            sender.RunUntil(() => search.objSearchResult!.ActiveSelf);
-            TapWhenIdle(sender, search.iconUser!.GameObject);
+            TapWhenIdle(sender, search.idSearch.buttonExwSearchButton!.GameObject);
+            sender.RunUntil(() => search.idSearch.objSearchResult!.ActiveSelf);
+            TapWhenIdle(sender, search.idSearch.iconUser!.GameObject);
             var profile = MainPageWalk.Arrive<MainUserProfile>(sender, manager, SubPage.UserProfile, p => p.proParam.userId == receiverId);
             TapText(sender, "フレンド申請");
             TapWhenShown(sender, $"{receiverName}に\nフレンド申請を送りますか？", "OK");

@@ -42,8 +42,8 @@ public sealed class FriendListPageTests
         Assert.Same(page.Transform, count.Transform.Parent);
         Assert.Equal(new Vector3(224.4f, -337f, 0f), count.Transform.LocalPosition);
         Assert.Equal(("フレンド", $"{friends} / {scene.Share.param.userInfo.friendMax}"), (count.titleText!.Value, count.countText!.Value));
-        Assert.Equal(empty, page.objNotHave!.ActiveInHierarchy);
-        if (empty) Assert.Equal("フレンドがまだ登録されていません", page.textNotHave!.Value);
+        Assert.Equal(empty, page.scrollFriend!.objNotHave!.ActiveInHierarchy);
+        if (empty) Assert.Equal("フレンドがまだ登録されていません", page.scrollFriend!.textNotHave!.Value);
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public sealed class FriendListPageTests
         var page = Open(scene, 2);
 
         Assert.Contains(nameof(UserBanner), scene.Manager.mainShare!.CachedTypes);
-        var shown = page.contentFriendScroll!.GetComponentsInChildren<UserBannerNode>(includeInactive: true)
+        var shown = page.scrollFriend!.contentFriendScroll!.GetComponentsInChildren<MainFriendListNodeItemBase>(includeInactive: true)
             .Where(n => n.param is not null && n.nodeUser!.textName!.GameObject.ActiveInHierarchy)
             .Select(n => n.nodeUser!.textName!.Value.Split('　')[0]).Order().ToList();
         Assert.Equal(["フレンド1", "フレンド2"], shown);

@@ -33,7 +33,7 @@ public sealed class FriendPagesTests : IDisposable
     {
         List<FriendListParam> reply = [Friend(1, 500, 20), Friend(2, 500, 10), Friend(3, 900, 40), Friend(4, 100, 30)];
 
-        var sorted = MainFriendList.SortFriends(reply, new UserSort { content = content, order = order });
+        var sorted = MainFriendListScroll.SortFriends(reply, new UserSort { content = content, order = order });
 
         Assert.Equal(expected, sorted.Select(f => f.userID));
     }
@@ -46,7 +46,7 @@ public sealed class FriendPagesTests : IDisposable
     [InlineData("-5", null)]
     [InlineData("", null)]
     public void A_typed_id_names_a_player_only_as_at_most_twelve_digits(string typed, long? expected) =>
-        Assert.Equal(expected, MainFriendSearch.ParseId(typed));
+        Assert.Equal(expected, MainIDSearch.ParseId(typed));
 
     [Fact]
     public void Ids_read_as_four_groups_and_copy_as_twelve_digits() =>
@@ -66,11 +66,11 @@ public sealed class FriendPagesTests : IDisposable
     };
 
     /// <summary>The requests page with the shared count object the scene's loader would give it.</summary>
-    private static MainRequestCheck RequestsPage()
+    private static MainRequestCheckScroll RequestsPage()
     {
         var page = MainRequestCheck.BuildPage().GetComponent<MainRequestCheck>()!;
         page.stockCountObject = CountObject.BuildTemplate().GetComponent<CountObject>();
-        return page;
+        return page.scrollRequest!;
     }
 
     [Theory]
@@ -79,15 +79,19 @@ public sealed class FriendPagesTests : IDisposable
     {
         var page = RequestsPage();
         var list = call == Network.ConnectID.FRIEND_CANCEL ? page.listApplying : page.listApproval;
-        page.typeRequestCheck = call == Network.ConnectID.FRIEND_CANCEL ? MainRequestCheck.RequestType.APPLYING : MainRequestCheck.RequestType.APPROVAL_PENDING;
+        page.typeRequestCheck = call == Network.ConnectID.FRIEND_CANCEL ? MainRequestCheckScroll.RequestType.APPLYING : MainRequestCheckScroll.RequestType.APPROVAL_PENDING;
         var request = new RequestCheckParam { userID = 7, userId = 7, name = "カイト" };
-        list.AddRange([request, new RequestCheckParam { userID = 8, userId = 8 }]);
-        page.UpdateContentItemCount(list.Count);
+        var shown = call == Network.ConnectID.FRIEND_CANCEL ? page.listScrollApplying : page.listScrollApproval;
+        RequestCheckParam[] rows = [request, new RequestCheckParam { userID = 8, userId = 8 }];
+        list.AddRange(rows);
+        shown.AddRange(rows);
+        page.UpdateContentItemCount(list.Count, false);
 
         page.Settle(call, request, code);
 
         Assert.Equal(removed ? [8L] : [7L, 8L], list.Select(r => r.userID));
-        Assert.Equal(removed ? "1 / 30" : "2 / 30", page.stockCountObject!.countText!.Value);
+        Assert.Equal(removed ? [8L] : [7L, 8L], shown.Select(r => r.userID));
+        Assert.Equal(removed ? "1 / 30" : "2 / 30", page.requestCheck!.stockCountObject!.countText!.Value);
     }
 
     [Fact]
@@ -96,11 +100,13 @@ public sealed class FriendPagesTests : IDisposable
         var page = RequestsPage();
         var request = new RequestCheckParam { userID = 7, userId = 7 };
         page.listApplying.Add(request);
+        page.listScrollApplying.Add(request);
         page.listApproval.Add(new RequestCheckParam { userID = 9 });
+        page.listScrollApproval.Add(new RequestCheckParam { userID = 9 });
 
         page.Settle(Network.ConnectID.FRIEND_CANCEL, request, Response.SUCCESS);
 
-        Assert.Equal(("0 / 30", "フレンド申請はありません", true), (page.stockCountObject!.countText!.Value, page.textNotHave!.Value, page.objNotHave!.ActiveSelf));
+        Assert.Equal(("0 / 30", "フレンド申請はありません", true), (page.requestCheck!.stockCountObject!.countText!.Value, page.textNotHave!.Value, page.objNotHave!.ActiveSelf));
     }
 
     [Theory]

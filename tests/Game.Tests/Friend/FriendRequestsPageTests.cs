@@ -35,11 +35,11 @@ public sealed class FriendRequestsPageTests
         Assert.Equal(new System.Numerics.Vector3(224.4f, -337f, 0f), count.Transform.LocalPosition);
         Assert.Equal(("\u3000申請中", "2 / 30"), (count.titleText!.Value, count.countText!.Value));
         Assert.Contains(nameof(UserBanner), scene.Manager.mainShare!.CachedTypes);
-        var rows = page.contentRequestScroll!.GetComponentsInChildren<UserBannerNode>(includeInactive: true).Where(n => n.param is not null);
+        var rows = page.scrollRequest!.contentRequestScroll!.GetComponentsInChildren<MainRequestCheckNodeItemBase>(includeInactive: true).Where(n => n.param is not null);
         Assert.Equal(["カイト", "ミオ"], rows.Select(n => n.nodeUser!.textName!.Value.Split('\u3000')[0]).Order());
         scene.RunUntil(() => scene.Driver.TryFindByTextPart("カイト　Rank") is not null && scene.Driver.TryFindByTextPart("ミオ　Rank") is not null, 10);
-        page.ChangeTab(MainRequestCheck.RequestType.APPROVAL_PENDING);
-        Assert.Equal(("承認待ち", "0 / 30", "承認できる申請はありません"), (count.titleText.Value, count.countText.Value, page.textNotHave!.Value));
+        page.scrollRequest.onClickApprovalPendingTab();
+        Assert.Equal(("承認待ち", "0 / 30", "承認できる申請はありません"), (count.titleText.Value, count.countText.Value, page.scrollRequest.textNotHave!.Value));
 
         scene.Go(SubPage.MypageHome);
 
