@@ -83,7 +83,7 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
         GoodsPages.WaitForPage(world, SubPage.ItemProssessionList);
         var page = manager.main.GetCurrentPage()!.GetComponent<MainItemProssessionList>()!;
 
-        Assert.Empty(page.listItem);
+        Assert.Empty(page.scrollItem!.listItem);
         Assert.Equal(shown, page.emptyObject!.ActiveSelf);
     }
 
@@ -240,9 +240,9 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
         // By sort rank, equal ranks by id: the small draught (10) first, the middle one (12) before the medal (50).
         var items = world.Server.Context.MasterTables.GetItemListDataTable();
         var held = world.ServerRead(db => db.Rows("SELECT master_id FROM user_items WHERE user_id = @id AND count > 0", r => r.GetInt32(0), ("@id", world.UserId)));
-        Assert.Equal(held.OrderBy(id => items[id].sort_rank).ThenBy(id => id), page.listItem.Select(r => r.masterId));
-        Assert.Equal(11, page.listItem[0].masterId);
-        Assert.True(page.listItem.FindIndex(r => r.masterId == 33) < page.listItem.FindIndex(r => r.masterId == 13));
+        Assert.Equal(held.OrderBy(id => items[id].sort_rank).ThenBy(id => id), page.scrollItem!.listItem.Select(r => r.masterId));
+        Assert.Equal(11, page.scrollItem!.listItem[0].masterId);
+        Assert.True(page.scrollItem!.listItem.FindIndex(r => r.masterId == 33) < page.scrollItem!.listItem.FindIndex(r => r.masterId == 13));
 
         var draughts = ServerCount(world, "user_items", 11);
         world.Driver.Tap(CellAt(page, 0).button!.GameObject);
@@ -260,7 +260,7 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
         GoodsPages.TapVisible(world, "OK");
         world.Host.RunFrames(40);
         GoodsPages.TapVisible(world, "閉じる");
-        world.RunUntil(() => page.listItem[0].stackNum == draughts - 1);
+        world.RunUntil(() => page.scrollItem!.listItem[0].stackNum == draughts - 1);
         world.Host.RunFrames(40);
 
         // The server's stamina is full though the device still shows 33 of 100: the server refuses, and nothing is spent.

@@ -20,7 +20,7 @@ public interface IIconGridSource
 /// One row of a recycled icon grid: five cells, cell c showing slot first + c. The grid's list hands each
 /// row its first slot (row number × 5), or a negative number when the row shows nothing.
 /// </summary>
-public sealed class IconGridRow : InfiniteScrollItemBase
+public class IconGridRow : InfiniteScrollItemBase
 {
     public const int COLUMN_COUNT = 5;
     public const float CellPitch = 118f;
@@ -58,14 +58,17 @@ public sealed class IconGridRow : InfiniteScrollItemBase
         }
     }
 
-    public static IconGridRow Build(RectTransform content, Component source)
+    public static IconGridRow Build(RectTransform content, Component source) => Build<IconGridRow, IconGridCell>(content, source);
+
+    /// <summary>A row template whose row and cells are a page's own kinds of the shared pieces.</summary>
+    public static TRow Build<TRow, TCell>(RectTransform content, Component source) where TRow : IconGridRow, new() where TCell : IconGridCell, new()
     {
         var rect = UIBuild.Node("Row", content, new Vector2(600f, RowHeight));
         (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        var row = rect.GameObject.AddComponent<IconGridRow>();
+        var row = rect.GameObject.AddComponent<TRow>();
         row.sourceComponent = source;
         row.childList = Enumerable.Range(0, COLUMN_COUNT)
-            .Select(c => IconGridCell.Build(rect, new Vector2((c - 2) * CellPitch, 0f)))
+            .Select(c => (IconGridCell)IconGridCell.Build<TCell>(rect, new Vector2((c - 2) * CellPitch, 0f)))
             .ToArray();
         return row;
     }
@@ -78,7 +81,7 @@ public sealed class IconGridRow : InfiniteScrollItemBase
 /// One cell of an icon grid: the place its pooled icon lives under, a tap and long-press area over it, and a
 /// label plate along its top ("装備中", "選択中", "お気に入り").
 /// </summary>
-public sealed class IconGridCell : Component
+public class IconGridCell : Component
 {
     public RectTransform? rootIcon;
     public ButtonEx? button;
@@ -134,10 +137,10 @@ public sealed class IconGridCell : Component
         button.onPressEvent.AddListener(() => source.OnPressCell(this));
     }
 
-    public static IconGridCell Build(RectTransform row, Vector2 at)
+    public static T Build<T>(RectTransform row, Vector2 at) where T : IconGridCell, new()
     {
         var rect = UIBuild.Node("Cell", row, new Vector2(110f, 130f), at);
-        var cell = rect.GameObject.AddComponent<IconGridCell>();
+        var cell = rect.GameObject.AddComponent<T>();
         cell.rootIcon = UIBuild.Node("IconRoot", rect, new Vector2(100f, 100f), new Vector2(0f, 10f));
         var hit = UIBuild.Node("Button", rect, new Vector2(104f, 104f), new Vector2(0f, 10f));
         hit.GameObject.AddComponent<EmptyGraphic>();
