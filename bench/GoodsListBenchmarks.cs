@@ -33,7 +33,7 @@ public class GoodsListBenchmarks
     [Benchmark]
     public int MaterialRowsSorted()
     {
-        MainMaterialProssessionList.SetProssessionMaterial(_materials, _materialRows);
+        MainMaterialProssessionScroll.SetProssessionMaterial(_materials, _materialRows);
         return MainMaterialProssessionList.Order(_materialRows, _sort).Count();
     }
 

@@ -103,7 +103,7 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
         GoodsPages.WaitForPage(world, SubPage.ItemMaterialProssessionList);
         var page = manager.main.GetCurrentPage()!.GetComponent<MainMaterialProssessionList>()!;
 
-        Assert.Empty(page.listScrollMaterial);
+        Assert.Empty(page.scrollMaterial!.listScrollMaterial);
         Assert.Equal(shown, page.emptyObject!.ActiveSelf);
     }
 
@@ -289,13 +289,13 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
 
         page.OnClickBulkSellButton();
         page.OnTapCell(cell);
-        Assert.Single(page.listMaterialBulkSell);
+        Assert.Single(page.bulkSellProssessin!.listMaterialBulkSell);
         page.OnClickBulkSellButton();
         page.OnClickBulkSellButton();
         page.OnTapCell(cell);
 
-        Assert.Equal([(int)cell.uniqueId], page.listMaterialBulkSell);
-        Assert.Equal("1/20", page.sellCountText!.Value);
+        Assert.Equal([(int)cell.uniqueId], page.bulkSellProssessin!.listMaterialBulkSell);
+        Assert.Equal("1/20", page.bulkSellProssessin!.textSumSellMaterial!.Value);
     }
 
     [Fact]
@@ -315,17 +315,17 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
         world.Driver.Tap(page.sellModeButton!.GameObject);
         world.Host.RunFrames(10);
         Assert.True(page.flagSell);
-        world.Driver.Tap(page.autoButton!.GameObject);
+        world.Driver.Tap(page.bulkSellProssessin!.autoButton!.GameObject);
         GoodsPages.TapVisible(world, "R を選択");
-        Assert.Equal(rare, page.listMaterialBulkSell.Select(i => page.listMaterialProssession[i].masterId));
+        Assert.Equal(rare, page.bulkSellProssessin!.listMaterialBulkSell.Select(i => page.scrollMaterial!.listMaterialProssession[i].masterId));
         var gain = rare.Sum(id => 5L * materials[id].sell_price);
         Assert.True(gain >= 1000);
-        Assert.Equal(gain.ToString(System.Globalization.CultureInfo.InvariantCulture), page.sellGoldText!.Value);
-        Assert.All(page.listMaterialBulkSell, i => Assert.True(page.listMaterialProssession[i].flagSellSelect));
+        Assert.Equal(gain.ToString(System.Globalization.CultureInfo.InvariantCulture), page.bulkSellProssessin!.textSumSellGold!.Value);
+        Assert.All(page.bulkSellProssessin!.listMaterialBulkSell, i => Assert.True(page.scrollMaterial!.listMaterialProssession[i].flagSellSelect));
 
         var confirm = GameObject.FindObjectOfType<IconListWindowB>()!;
         world.Host.RunFrames(40);
-        world.Driver.Tap(page.sellButton!.GameObject);
+        world.Driver.Tap(page.bulkSellProssessin!.buttonEXBulkSale!.GameObject);
         world.RunUntil(() => confirm.buttonOk is { } ok && world.Driver.IsVisible(ok.GameObject));
         Assert.Equal("売却確認", confirm.textTitle!.Value);
         world.Host.RunFrames(20);
@@ -342,17 +342,17 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
         Assert.Equal(1000 + gain, world.Share.param.userInfo.gold);
         Assert.All(rare, id => Assert.Equal(0, ServerCount(world, "user_materials", id)));
         Assert.All(rare, id => Assert.Null(world.Share.param.GetStockMaterialInfo(id)));
-        Assert.DoesNotContain(page.listScrollMaterial, i => rare.Contains(page.listMaterialProssession[i].masterId));
+        Assert.DoesNotContain(page.scrollMaterial!.listScrollMaterial, i => rare.Contains(page.scrollMaterial!.listMaterialProssession[i].masterId));
         GoodsPages.TapVisible(world, "OK");
         world.Host.RunFrames(40);
 
         // 9,999,999 of the dearest material fetch far more than the purse holds: it stops at its ceiling, and the dialog says what it took.
         var before = world.Share.param.userInfo.gold;
-        var hero = page.listMaterialProssession.Single(r => r.masterId == 23 && !r.sold);
+        var hero = page.scrollMaterial!.listMaterialProssession.Single(r => r.masterId == 23 && !r.sold);
         world.Driver.Tap(CellOf(page, hero.indexId).button!.GameObject);
         world.Host.RunFrames(5);
-        Assert.Equal(9_999_999L * 300, page.SumGold());
-        world.Driver.Tap(page.sellButton.GameObject);
+        Assert.Equal(9_999_999L * 300, page.bulkSellProssessin!.nowSumGold);
+        world.Driver.Tap(page.bulkSellProssessin!.buttonEXBulkSale.GameObject);
         world.RunUntil(() => confirm.buttonOk is { } ok && world.Driver.IsVisible(ok.GameObject));
         world.Host.RunFrames(20);
         world.Driver.Tap(confirm.buttonOk!.GameObject);
