@@ -276,6 +276,33 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
     }
 
     [Fact]
+    public void The_sale_mode_shortens_the_list_by_80_under_its_own_title_and_releasing_the_second_of_three_renumbers_the_third()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = Open(world, SubPage.ItemMaterialProssessionList, (db, user) =>
+        {
+            db.Execute("DELETE FROM user_materials WHERE user_id = @id", ("@id", user));
+            for (var id = 1; id <= 3; id++) GoodsStore.AddMaterial(db, user, id, 5, id);
+        });
+        var page = GoodsPages.Page<MainMaterialProssessionList>(manager);
+        var listHeight = page.rectScroll!.Rect.Height;
+        var cells = page.GameObject.GetComponentsInChildren<MainMaterialProssessionNode>().Where(c => c.isClick).Take(3).ToList();
+        int? Counter(MainMaterialProssessionNode cell) =>
+            cell.iconItem!.textCounter!.Transform.Parent!.GameObject.ActiveSelf ? int.Parse(cell.iconItem.textCounter.Value, System.Globalization.CultureInfo.InvariantCulture) : null;
+
+        page.OnClickBulkSellButton();
+        Assert.Equal((listHeight - 80f, "素材売却"), (page.rectScroll.Rect.Height, manager.header!.titleText!.Value));
+        cells.ForEach(page.OnTapCell);
+        Assert.Equal([1, 2, 3], cells.Select(Counter));
+        page.OnTapCell(cells[1]);
+        Assert.Equal([1, null, 2], cells.Select(Counter));
+
+        page.OnClickBulkSellButton();
+        Assert.Equal((listHeight, "素材一覧"), (page.rectScroll.Rect.Height, manager.header.titleText.Value));
+        Assert.Empty(page.bulkSellProssessin!.listMaterialBulkSell);
+    }
+
+    [Fact]
     public void A_row_chosen_before_the_sale_mode_was_left_is_chosen_afresh_by_its_next_tap()
     {
         using var world = new HubWorld(fixture);

@@ -19,9 +19,6 @@ public sealed class MainItemProssessionList : EquipGridPage
     public MainItemProssessionScroll? scrollItem;
     public ItemEffectWindow? windowItemEffect;
 
-    /// <summary>An entry of this page object has completed.</summary>
-    public bool once;
-
     public ItemDetailWindow? windowItemDetail => itemDetailWindow;
 
     protected override int SlotCount => scrollItem?.listItem.Count ?? 0;
@@ -48,8 +45,6 @@ public sealed class MainItemProssessionList : EquipGridPage
         scrollItem.isInit = false;
         yield return scrollItem.CoInitScroll();
     }
-
-    protected override void OnShown() => once = true;
 
     public override void FillCell(IconGridCell cell, int slot) => scrollItem?.FillCell(cell, slot);
 

@@ -51,9 +51,6 @@ public sealed class MainMaterialProssessionList : EquipGridPage
     public AutoChooseWindow? windowAutoChoose;
     public bool flagSell;
 
-    /// <summary>An entry of this page object has completed.</summary>
-    public bool once;
-
     public ItemDetailWindow? windowItemDetail => itemDetailWindow;
 
     protected override int SlotCount => scrollMaterial?.listScrollMaterial.Count ?? 0;
@@ -81,8 +78,6 @@ public sealed class MainMaterialProssessionList : EquipGridPage
         scrollMaterial.isInit = false;
         yield return scrollMaterial.CoInitScroll();
     }
-
-    protected override void OnShown() => once = true;
 
     protected override void OnExit()
     {
