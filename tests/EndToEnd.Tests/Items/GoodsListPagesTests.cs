@@ -285,6 +285,7 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
             for (var id = 1; id <= 3; id++) GoodsStore.AddMaterial(db, user, id, 5, id);
         });
         var page = GoodsPages.Page<MainMaterialProssessionList>(manager);
+        world.RunUntil(() => manager.header!.titleText!.Value == "素材一覧");
         var listHeight = page.rectScroll!.Rect.Height;
         var cells = page.GameObject.GetComponentsInChildren<MainMaterialProssessionNode>().Where(c => c.isClick).Take(3).ToList();
         int? Counter(MainMaterialProssessionNode cell) =>
