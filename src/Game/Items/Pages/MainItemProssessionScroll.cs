@@ -16,7 +16,6 @@ namespace QuorKaltrix.Items;
 /// </summary>
 public sealed class MainItemProssessionScroll : Component
 {
-    public const int COLUMN_COUNT = 5;
     public const string NOT_HAVE_TEXT = "所持しているアイテムはありません";
 
     /// <summary>One listed stack: its icon record and the rank it is ordered by.</summary>

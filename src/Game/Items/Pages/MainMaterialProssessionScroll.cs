@@ -16,7 +16,6 @@ namespace QuorKaltrix.Items;
 /// </summary>
 public sealed class MainMaterialProssessionScroll : Component
 {
-    public const int COLUMN_COUNT = 5;
     public const string NOT_HAVE_TEXT = "所持している素材はありません";
 
     /// <summary>The most pieces one row shows; a larger stack is listed in several rows.</summary>
