@@ -304,6 +304,31 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
     }
 
     [Fact]
+    public void The_material_list_keeps_its_place_when_the_sort_window_closes_without_a_change()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = Open(world, SubPage.ItemMaterialProssessionList, (db, user) =>
+        {
+            db.Execute("DELETE FROM user_materials WHERE user_id = @id", ("@id", user));
+            for (var id = 1; id <= 24; id++) GoodsStore.AddMaterial(db, user, id, 5, id);
+        });
+        var page = GoodsPages.Page<MainMaterialProssessionList>(manager);
+        var grid = page.scrollMaterial!.contentMaterialScroll!;
+        grid.SetScrollPosition(100f);
+        world.Host.RunFrames(30);
+        var place = grid.GetScrollPosition();
+        Assert.True(place > 0f);
+
+        world.Driver.Tap(GameObject.FindObjectOfType<SortButton>()!.buttonEx!.GameObject);
+        var window = GameObject.FindObjectOfType<MaterialSortWindow>()!;
+        WaitShown(world, window.GameObject);
+        window.OnClickClose();
+        world.Host.RunFrames(30);
+
+        Assert.Equal(place, grid.GetScrollPosition());
+    }
+
+    [Fact]
     public void A_row_chosen_before_the_sale_mode_was_left_is_chosen_afresh_by_its_next_tap()
     {
         using var world = new HubWorld(fixture);

@@ -115,6 +115,9 @@ public sealed class MainMaterialProssessionList : EquipGridPage
         if (data.flagChange && data is MaterialSort material) UpdateMaterialSort(material);
     }
 
+    /// <summary>A sort window closed without a change leaves the list where it was.</summary>
+    protected override bool ReturnsToTopAfter(SortData data) => data.flagChange;
+
     /// <summary>Switches the sale mode on or off.</summary>
     public void OnClickBulkSellButton()
     {
