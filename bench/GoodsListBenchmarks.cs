@@ -17,7 +17,7 @@ public class GoodsListBenchmarks
     private readonly List<StockMaterialInfo> _materials = [];
     private readonly List<StockItemInfo> _items = [];
     private readonly List<MainMaterialProssessionList.MaterialProssessionParam> _materialRows = [];
-    private readonly List<MainItemProssessionList.ItemProssessionParam> _itemRows = [];
+    private readonly List<MainItemProssessionScroll.ItemProssessionParam> _itemRows = [];
     private readonly MaterialSort _sort = new() { content = MaterialSort.Content.STOCK, order = SortData.Order.DES, rarity = [true, true, false, true, true] };
 
     [GlobalSetup]
@@ -33,7 +33,7 @@ public class GoodsListBenchmarks
     [Benchmark]
     public int MaterialRowsSorted()
     {
-        MainMaterialProssessionList.SetProssessionMaterial(_materials, _materialRows);
+        MainMaterialProssessionScroll.SetProssessionMaterial(_materials, _materialRows);
         return MainMaterialProssessionList.Order(_materialRows, _sort).Count();
     }
 
@@ -41,7 +41,7 @@ public class GoodsListBenchmarks
     [Benchmark]
     public int ItemRowsSorted()
     {
-        MainItemProssessionList.SetItem(_items, _itemRows);
+        MainItemProssessionScroll.SetItem(_items, _itemRows);
         return _itemRows.Count;
     }
 }

@@ -112,14 +112,14 @@ public static class CraftTemplates
     public static GameObject BuildPowerUpSelect()
     {
         var (root, page) = Page<MainPowerUpEquipSelect>("PowerUpEquipSelect");
-        GridPage(root, page, "強化する武器を選んでください", "所持している武器はありません");
+        GridPage<IconGridRow, IconGridCell>(root, page, "強化する武器を選んでください", "所持している武器はありません");
         return Done(root);
     }
 
     public static GameObject BuildPicker()
     {
         var (root, page) = Page<EquipSelectPage>("EquipSelectPage");
-        GridPage(root, page, "素材にする装備を選んでください", "選べる装備はありません");
+        GridPage<IconGridRow, IconGridCell>(root, page, "素材にする装備を選んでください", "選べる装備はありません");
         return Done(root);
     }
 
@@ -264,14 +264,20 @@ public static class CraftTemplates
     }
 
     /// <summary>A page of one icon grid under a hint plate, with 戻る and the sort button's place below it.</summary>
-    public static GameObject BuildGridPage<T>(string name, string hint, string empty) where T : EquipGridPage, new()
+    public static GameObject BuildGridPage<T>(string name, string hint, string empty) where T : EquipGridPage, new() =>
+        BuildGridPage<T, IconGridRow, IconGridCell>(name, hint, empty);
+
+    /// <summary>The same page whose grid row and cells are the page's own kinds of the shared pieces.</summary>
+    public static GameObject BuildGridPage<T, TRow, TCell>(string name, string hint, string empty)
+        where T : EquipGridPage, new() where TRow : IconGridRow, new() where TCell : IconGridCell, new()
     {
         var (root, page) = Page<T>(name);
-        GridPage(root, page, hint, empty);
+        GridPage<TRow, TCell>(root, page, hint, empty);
         return Done(root);
     }
 
-    private static void GridPage(RectTransform root, EquipGridPage page, string hint, string empty)
+    private static void GridPage<TRow, TCell>(RectTransform root, EquipGridPage page, string hint, string empty)
+        where TRow : IconGridRow, new() where TCell : IconGridCell, new()
     {
         var top = UIBuild.Node("Hint", root, new Vector2(620f, 56f), new Vector2(0f, 318f));
         UIBuild.Image(top, EquipArt.Plate, Color.White);
@@ -279,7 +285,7 @@ public static class CraftTemplates
         var frame = UIBuild.Node("GridFrame", root, new Vector2(620f, 628f), new Vector2(0f, -34f));
         UIBuild.Image(frame, EquipArt.Inset, Color.White);
         var (list, content) = UIBuild.VerticalList(frame, new Vector2(610f, 618f), Vector2.Zero, 7);
-        list.itemBase = IconGridRow.Build(content, page);
+        list.itemBase = IconGridRow.Build<TRow, TCell>(content, page);
         page.infinite = list;
         page.emptyObject = Notice(root, empty);
         (page.backButton, page.sortButtonRoot) = BottomBar(root);

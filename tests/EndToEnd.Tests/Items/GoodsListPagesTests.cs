@@ -83,7 +83,7 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
         GoodsPages.WaitForPage(world, SubPage.ItemProssessionList);
         var page = manager.main.GetCurrentPage()!.GetComponent<MainItemProssessionList>()!;
 
-        Assert.Empty(page.listItem);
+        Assert.Empty(page.scrollItem!.listItem);
         Assert.Equal(shown, page.emptyObject!.ActiveSelf);
     }
 
@@ -103,7 +103,7 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
         GoodsPages.WaitForPage(world, SubPage.ItemMaterialProssessionList);
         var page = manager.main.GetCurrentPage()!.GetComponent<MainMaterialProssessionList>()!;
 
-        Assert.Empty(page.listScrollMaterial);
+        Assert.Empty(page.scrollMaterial!.listScrollMaterial);
         Assert.Equal(shown, page.emptyObject!.ActiveSelf);
     }
 
@@ -240,9 +240,9 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
         // By sort rank, equal ranks by id: the small draught (10) first, the middle one (12) before the medal (50).
         var items = world.Server.Context.MasterTables.GetItemListDataTable();
         var held = world.ServerRead(db => db.Rows("SELECT master_id FROM user_items WHERE user_id = @id AND count > 0", r => r.GetInt32(0), ("@id", world.UserId)));
-        Assert.Equal(held.OrderBy(id => items[id].sort_rank).ThenBy(id => id), page.listItem.Select(r => r.masterId));
-        Assert.Equal(11, page.listItem[0].masterId);
-        Assert.True(page.listItem.FindIndex(r => r.masterId == 33) < page.listItem.FindIndex(r => r.masterId == 13));
+        Assert.Equal(held.OrderBy(id => items[id].sort_rank).ThenBy(id => id), page.scrollItem!.listItem.Select(r => r.masterId));
+        Assert.Equal(11, page.scrollItem!.listItem[0].masterId);
+        Assert.True(page.scrollItem!.listItem.FindIndex(r => r.masterId == 33) < page.scrollItem!.listItem.FindIndex(r => r.masterId == 13));
 
         var draughts = ServerCount(world, "user_items", 11);
         world.Driver.Tap(CellAt(page, 0).button!.GameObject);
@@ -260,7 +260,7 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
         GoodsPages.TapVisible(world, "OK");
         world.Host.RunFrames(40);
         GoodsPages.TapVisible(world, "閉じる");
-        world.RunUntil(() => page.listItem[0].stackNum == draughts - 1);
+        world.RunUntil(() => page.scrollItem!.listItem[0].stackNum == draughts - 1);
         world.Host.RunFrames(40);
 
         // The server's stamina is full though the device still shows 33 of 100: the server refuses, and nothing is spent.
@@ -273,6 +273,59 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
         Assert.Equal(ItemDetailWindow.AP_FULL, GoodsPages.OpenDialogMessage(world));
         Assert.Equal(draughts - 1, ServerCount(world, "user_items", 11));
         Assert.Equal(draughts - 1, world.Share.param.GetStockItemInfo(11)!.stockNum);
+    }
+
+    [Fact]
+    public void The_sale_mode_shortens_the_list_by_80_under_its_own_title_and_releasing_the_second_of_three_renumbers_the_third()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = Open(world, SubPage.ItemMaterialProssessionList, (db, user) =>
+        {
+            db.Execute("DELETE FROM user_materials WHERE user_id = @id", ("@id", user));
+            for (var id = 1; id <= 3; id++) GoodsStore.AddMaterial(db, user, id, 5, id);
+        });
+        var page = GoodsPages.Page<MainMaterialProssessionList>(manager);
+        world.RunUntil(() => manager.header!.titleText!.Value == "素材一覧");
+        var listHeight = page.rectScroll!.Rect.Height;
+        var cells = page.GameObject.GetComponentsInChildren<MainMaterialProssessionNode>().Where(c => c.isClick).Take(3).ToList();
+        int? Counter(MainMaterialProssessionNode cell) =>
+            cell.iconItem!.textCounter!.Transform.Parent!.GameObject.ActiveSelf ? int.Parse(cell.iconItem.textCounter.Value, System.Globalization.CultureInfo.InvariantCulture) : null;
+
+        page.OnClickBulkSellButton();
+        Assert.Equal((listHeight - 80f, "素材売却"), (page.rectScroll.Rect.Height, manager.header!.titleText!.Value));
+        cells.ForEach(page.OnTapCell);
+        Assert.Equal([1, 2, 3], cells.Select(Counter));
+        page.OnTapCell(cells[1]);
+        Assert.Equal([1, null, 2], cells.Select(Counter));
+
+        page.OnClickBulkSellButton();
+        Assert.Equal((listHeight, "素材一覧"), (page.rectScroll.Rect.Height, manager.header.titleText.Value));
+        Assert.Empty(page.bulkSellProssessin!.listMaterialBulkSell);
+    }
+
+    [Fact]
+    public void The_material_list_keeps_its_place_when_the_sort_window_closes_without_a_change()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = Open(world, SubPage.ItemMaterialProssessionList, (db, user) =>
+        {
+            db.Execute("DELETE FROM user_materials WHERE user_id = @id", ("@id", user));
+            for (var id = 1; id <= 24; id++) GoodsStore.AddMaterial(db, user, id, 5, id);
+        });
+        var page = GoodsPages.Page<MainMaterialProssessionList>(manager);
+        var grid = page.scrollMaterial!.contentMaterialScroll!;
+        grid.SetScrollPosition(100f);
+        world.Host.RunFrames(30);
+        var place = grid.GetScrollPosition();
+        Assert.True(place > 0f);
+
+        world.Driver.Tap(GameObject.FindObjectOfType<SortButton>()!.buttonEx!.GameObject);
+        var window = GameObject.FindObjectOfType<MaterialSortWindow>()!;
+        WaitShown(world, window.GameObject);
+        window.OnClickClose();
+        world.Host.RunFrames(30);
+
+        Assert.Equal(place, grid.GetScrollPosition());
     }
 
     [Fact]
@@ -289,13 +342,13 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
 
         page.OnClickBulkSellButton();
         page.OnTapCell(cell);
-        Assert.Single(page.listMaterialBulkSell);
+        Assert.Single(page.bulkSellProssessin!.listMaterialBulkSell);
         page.OnClickBulkSellButton();
         page.OnClickBulkSellButton();
         page.OnTapCell(cell);
 
-        Assert.Equal([(int)cell.uniqueId], page.listMaterialBulkSell);
-        Assert.Equal("1/20", page.sellCountText!.Value);
+        Assert.Equal([(int)cell.uniqueId], page.bulkSellProssessin!.listMaterialBulkSell);
+        Assert.Equal("1/20", page.bulkSellProssessin!.textSumSellMaterial!.Value);
     }
 
     [Fact]
@@ -315,17 +368,17 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
         world.Driver.Tap(page.sellModeButton!.GameObject);
         world.Host.RunFrames(10);
         Assert.True(page.flagSell);
-        world.Driver.Tap(page.autoButton!.GameObject);
+        world.Driver.Tap(page.bulkSellProssessin!.autoButton!.GameObject);
         GoodsPages.TapVisible(world, "R を選択");
-        Assert.Equal(rare, page.listMaterialBulkSell.Select(i => page.listMaterialProssession[i].masterId));
+        Assert.Equal(rare, page.bulkSellProssessin!.listMaterialBulkSell.Select(i => page.scrollMaterial!.listMaterialProssession[i].masterId));
         var gain = rare.Sum(id => 5L * materials[id].sell_price);
         Assert.True(gain >= 1000);
-        Assert.Equal(gain.ToString(System.Globalization.CultureInfo.InvariantCulture), page.sellGoldText!.Value);
-        Assert.All(page.listMaterialBulkSell, i => Assert.True(page.listMaterialProssession[i].flagSellSelect));
+        Assert.Equal(gain.ToString(System.Globalization.CultureInfo.InvariantCulture), page.bulkSellProssessin!.textSumSellGold!.Value);
+        Assert.All(page.bulkSellProssessin!.listMaterialBulkSell, i => Assert.True(page.scrollMaterial!.listMaterialProssession[i].flagSellSelect));
 
         var confirm = GameObject.FindObjectOfType<IconListWindowB>()!;
         world.Host.RunFrames(40);
-        world.Driver.Tap(page.sellButton!.GameObject);
+        world.Driver.Tap(page.bulkSellProssessin!.buttonEXBulkSale!.GameObject);
         world.RunUntil(() => confirm.buttonOk is { } ok && world.Driver.IsVisible(ok.GameObject));
         Assert.Equal("売却確認", confirm.textTitle!.Value);
         world.Host.RunFrames(20);
@@ -342,17 +395,17 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
         Assert.Equal(1000 + gain, world.Share.param.userInfo.gold);
         Assert.All(rare, id => Assert.Equal(0, ServerCount(world, "user_materials", id)));
         Assert.All(rare, id => Assert.Null(world.Share.param.GetStockMaterialInfo(id)));
-        Assert.DoesNotContain(page.listScrollMaterial, i => rare.Contains(page.listMaterialProssession[i].masterId));
+        Assert.DoesNotContain(page.scrollMaterial!.listScrollMaterial, i => rare.Contains(page.scrollMaterial!.listMaterialProssession[i].masterId));
         GoodsPages.TapVisible(world, "OK");
         world.Host.RunFrames(40);
 
         // 9,999,999 of the dearest material fetch far more than the purse holds: it stops at its ceiling, and the dialog says what it took.
         var before = world.Share.param.userInfo.gold;
-        var hero = page.listMaterialProssession.Single(r => r.masterId == 23 && !r.sold);
+        var hero = page.scrollMaterial!.listMaterialProssession.Single(r => r.masterId == 23 && !r.sold);
         world.Driver.Tap(CellOf(page, hero.indexId).button!.GameObject);
         world.Host.RunFrames(5);
-        Assert.Equal(9_999_999L * 300, page.SumGold());
-        world.Driver.Tap(page.sellButton.GameObject);
+        Assert.Equal(9_999_999L * 300, page.bulkSellProssessin!.nowSumGold);
+        world.Driver.Tap(page.bulkSellProssessin!.buttonEXBulkSale.GameObject);
         world.RunUntil(() => confirm.buttonOk is { } ok && world.Driver.IsVisible(ok.GameObject));
         world.Host.RunFrames(20);
         world.Driver.Tap(confirm.buttonOk!.GameObject);

@@ -22,7 +22,7 @@ public sealed class MaterialRowsTests
             new() { masterId = other.id, stockNum = 3, unixAddTime = 60 },
         ];
 
-        MainMaterialProssessionList.SetProssessionMaterial(stock, rows);
+        MainMaterialProssessionScroll.SetProssessionMaterial(stock, rows);
 
         Assert.Equal([(0, material.id, 9_999_999, 12_000_000), (1, material.id, 2_000_001, 12_000_000), (2, other.id, 3, 3)],
             rows.Select(r => (r.indexId, r.masterId, r.stackNum, r.stock)));

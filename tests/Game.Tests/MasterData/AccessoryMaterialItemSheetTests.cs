@@ -77,9 +77,9 @@ public class AccessoryMaterialItemSheetTests
         var sheet = System.Text.Encoding.UTF8.GetString(SheetFile(Sheet("items",
             ItemRow("9", "5"), ItemRow("3", "5"), ItemRow("7", "1"), ItemRow("4", "8"))));
         SampleTables.UseSheet("ItemListData", sheet);
-        var rows = new List<MainItemProssessionList.ItemProssessionParam>();
+        var rows = new List<MainItemProssessionScroll.ItemProssessionParam>();
         StockItemInfo Held(int id) => new() { masterId = id, stockNum = 2 };
-        MainItemProssessionList.SetItem([Held(4), Held(9), Held(3), Held(7)], rows);
+        MainItemProssessionScroll.SetItem([Held(4), Held(9), Held(3), Held(7)], rows);
         Assert.Equal([7, 3, 9, 4], rows.Select(r => r.masterId));
     }
 }

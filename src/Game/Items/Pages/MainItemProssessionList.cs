@@ -1,8 +1,8 @@
 using System.Collections;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Equip;
 using QuorKaltrix.Home;
-using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.Result;
 using QuorKaltrix.UI;
@@ -16,22 +16,14 @@ namespace QuorKaltrix.Items;
 /// </summary>
 public sealed class MainItemProssessionList : EquipGridPage
 {
-    public const string NOT_HAVE_TEXT = "所持しているアイテムはありません";
+    public MainItemProssessionScroll? scrollItem;
+    public ItemEffectWindow? windowItemEffect;
 
-    /// <summary>One listed stack: its icon record and the rank it is ordered by.</summary>
-    public sealed class ItemProssessionParam : OtherItemIconParam
-    {
-        public int sortRank;
-    }
+    public ItemDetailWindow? windowItemDetail => itemDetailWindow;
 
-    public readonly List<ItemProssessionParam> listItem = [];
+    protected override int SlotCount => scrollItem?.listItem.Count ?? 0;
 
-    private ItemEffectWindow? _windowItemEffect;
-
-    protected override int SlotCount => listItem.Count;
-
-    /// <summary>The text for having nothing stands only when the stock holds no stack at all, not for stacks of none.</summary>
-    protected override bool IsEmpty => MainState.param.stockItemInfoList.Count == 0;
+    protected override bool IsEmpty => scrollItem?.CheckHave() ?? false;
 
     /// <summary>Back plays the page's OK sound, not the closing one.</summary>
     public override void OnClickBackButton()
@@ -45,72 +37,39 @@ public sealed class MainItemProssessionList : EquipGridPage
         if (Manager is { } manager)
         {
             var missing = false;
-            yield return ResultWindows.CoLoad<ItemEffectWindow>(manager, w => _windowItemEffect = w, () => missing = true);
+            yield return ResultWindows.CoLoad<ItemEffectWindow>(manager, w => windowItemEffect = w, () => missing = true);
             if (missing) Debug.LogWarning("The item list opens without the item use window; items are shown but not used here.");
-            _windowItemEffect?.Init(manager);
+            windowItemEffect?.Init(manager);
         }
-        SetItem(MainState.param.stockItemInfoList, listItem);
+        if (scrollItem is null) yield break;
+        scrollItem.isInit = false;
+        yield return scrollItem.CoInitScroll();
     }
 
-    /// <summary>
-    /// The rows of the held stacks (a count below 1 is not listed) by sort rank, equal ranks by master id;
-    /// an item without a master record is a data error.
-    /// </summary>
-    public static void SetItem(IReadOnlyList<StockItemInfo> stock, List<ItemProssessionParam> rows)
-    {
-        rows.Clear();
-        var table = MasterTables.Current.GetItemListDataTable();
-        foreach (var stack in stock)
-        {
-            if (stack.stockNum < 1) continue;
-            if (!table.TryGetValue(stack.masterId, out var record)) throw new InvalidDataException($"Item {stack.masterId} is held but has no master record.");
-            var row = new ItemProssessionParam { sortRank = record.sort_rank };
-            row.SetIcon(stack.masterId, stack.stockNum, false);
-            rows.Add(row);
-        }
-        rows.Sort((a, b) => a.sortRank != b.sortRank ? a.sortRank.CompareTo(b.sortRank) : a.masterId.CompareTo(b.masterId));
-    }
+    public override void FillCell(IconGridCell cell, int slot) => scrollItem?.FillCell(cell, slot);
 
-    public override void FillCell(IconGridCell cell, int slot)
-    {
-        if (slot < 0 || slot >= listItem.Count)
-        {
-            cell.Hide();
-            return;
-        }
-        cell.Show();
-        cell.slot = slot;
-        cell.isClick = true;
-        IconOf(cell)?.UpdateIcon(listItem[slot]);
-    }
+    public override void OnTapCell(IconGridCell cell) => (cell as MainItemProssessionNode)?.OnClickNode();
 
-    public override void OnTapCell(IconGridCell cell) => OpenDetail(cell);
-
-    public override void OnPressCell(IconGridCell cell) => OpenDetail(cell);
-
-    private void OpenDetail(IconGridCell cell)
-    {
-        if (!cell.isClick || cell.slot < 0 || cell.slot >= listItem.Count) return;
-        itemDetailWindow?.OpenItemWindow(listItem[cell.slot].masterId, Manager, _windowItemEffect,
-            (id, type) => ItemDetailJumps.TransPageByItemDetail(Manager, id, type), CloseItemDetailChange, true);
-    }
-
-    /// <summary>After the popup: the shown stack takes the count held now, and leaves the grid once none is left.</summary>
-    public void CloseItemDetailChange(long masterId)
-    {
-        var row = listItem.Find(r => r.masterId == masterId);
-        if (row is null) return;
-        var stack = MainState.param.GetStockItemInfo((int)masterId);
-        if (stack is null || stack.stockNum < 1) listItem.Remove(row);
-        else row.stackNum = stack.stockNum;
-        Refresh(toTop: false);
-    }
+    public override void OnPressCell(IconGridCell cell) => (cell as MainItemProssessionNode)?.OnPressNode();
 
     protected override void OnExit()
     {
-        if (_windowItemEffect is not null) Manager?.mainShare?.Release<ItemEffectWindow>(false);
-        _windowItemEffect = null;
+        if (windowItemEffect is not null) Manager?.mainShare?.Release<ItemEffectWindow>(false);
+        windowItemEffect = null;
     }
 
-    public static GameObject BuildPage() => CraftTemplates.BuildGridPage<MainItemProssessionList>("ItemProssessionList", "長押しでアイテムの詳細を表示", NOT_HAVE_TEXT);
+    public static GameObject BuildPage()
+    {
+        var root = CraftTemplates.BuildGridPage<MainItemProssessionList, MainItemProssessionNodeParent, MainItemProssessionNode>(
+            "ItemProssessionList", "長押しでアイテムの詳細を表示", MainItemProssessionScroll.NOT_HAVE_TEXT);
+        var page = root.GetComponent<MainItemProssessionList>()!;
+        var scroll = root.AddComponent<MainItemProssessionScroll>();
+        scroll.scMainItem = page;
+        scroll.contentItemScroll = page.infinite;
+        scroll.baseNodeParent = page.infinite?.itemBase as MainItemProssessionNodeParent;
+        scroll.baseNodeParent!.scrollItem = scroll;
+        scroll.textNotHave = page.emptyObject?.GetComponentInChildren<Text>(true);
+        page.scrollItem = scroll;
+        return root;
+    }
 }
