@@ -49,8 +49,8 @@ public class PartyMemberBenchmarks
         _page = new GameObject("Page").AddComponent<MainCharaEdit>();
         _page.CharaCookie.typePage = PartyEdit.EditCookie.PageType.ALL;
         _page.CharaCookie.listChangeCharaUId = [units[3], units[1], 0, units[7], 0, 0, 0];
-        (_grid, _) = CharaGrid.Build(canvas, new Vector2(600f, 740f), Vector2.Zero);
         _list = _page.GameObject.AddComponent<MainCharaEditScroll>();
+        (_grid, _) = CharaGrid.Build(canvas, new Vector2(600f, 740f), Vector2.Zero, (content, _, width) => MainCharaEditNodeParent.Build(content, _list, width));
         (_list.charaEdit, _list.contentCharaScroll, _page.scrollCharaEdit) = (_page, _grid, _list);
         _grid.StartCoroutine(_list.CoInit());
         _host.RunFrames(3);

@@ -318,6 +318,29 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
     }
 
     [Fact]
+    public void The_member_grid_sits_at_y_23_and_796_high_for_one_slot_and_at_y_70_and_700_high_above_the_chosen_units()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        var page = OpenPartyPage(world, manager);
+        world.Host.RunFrames(60);
+
+        world.Driver.Tap(page.buttonBulk!.GameObject);
+        WaitForPage(world, SubPage.UnitEditChara);
+        var view = Page<MainCharaEdit>(manager).scrollView!;
+        Assert.Equal((70f, 700f), (view.LocalPosition.Y, view.SizeDelta.Y));
+        world.Host.RunFrames(30);
+        world.Driver.Tap(Page<MainCharaEdit>(manager).buttonBack!.GameObject);
+        WaitForPage(world, SubPage.UnitEdit);
+        world.Host.RunFrames(60);
+
+        // Slot 1 is empty: a tap opens the member change page for it.
+        world.Driver.Tap(page.windowPartyEdit!.listUnitNode[1].GameObject);
+        WaitForPage(world, SubPage.UnitEditChara);
+        Assert.Equal((23f, 796f), (view.LocalPosition.Y, view.SizeDelta.Y));
+    }
+
+    [Fact]
     public void The_member_pages_footer_shows_each_chosen_unit_plainly_with_its_element_and_without_numbers()
     {
         using var world = new HubWorld(fixture);

@@ -382,9 +382,10 @@ public sealed class MainCharaEdit : BasePage
         page.obj = root.GameObject;
         var gridFrame = UIBuild.Node("GridFrame", root, new Vector2(620f, SCROLL_HEIGHT_ONE + 8f), new Vector2(0f, SCROLL_POS_Y_ONE));
         UIBuild.Image(gridFrame, UIPalette.DarkPanel, new Color(1f, 1f, 1f, 0.55f));
-        var (grid, view) = CharaGrid.Build(root, new Vector2(600f, SCROLL_HEIGHT_ONE), new Vector2(0f, SCROLL_POS_Y_ONE));
-        page.scrollView = view;
         var list = root.GameObject.AddComponent<MainCharaEditScroll>();
+        var (grid, view) = CharaGrid.Build(root, new Vector2(600f, SCROLL_HEIGHT_ONE), new Vector2(0f, SCROLL_POS_Y_ONE),
+            (content, _, width) => list.baseNodeParent = MainCharaEditNodeParent.Build(content, list, width));
+        page.scrollView = view;
         (list.charaEdit, list.contentCharaScroll) = (page, grid);
         page.scrollCharaEdit = list;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
 using QuorKaltrix.Unit;
 
@@ -20,17 +21,10 @@ public sealed class MainCharaEditNode : Component
     public long uniqueId;
     public bool isClick;
 
-    private CharaGridCell? cell;
+    /// <summary>The shared grid cell this node stands on: its icon place, pooled icon and tap button.</summary>
+    public CharaGridCell? cell;
 
     public GameObject? RootIcon => cell?.rootIcon;
-
-    /// <summary>The node over a grid cell, made on the cell's first use.</summary>
-    public static MainCharaEditNode Of(CharaGridCell cell, MainCharaEditScroll scroll)
-    {
-        var node = cell.GetComponent<MainCharaEditNode>() ?? cell.GameObject.AddComponent<MainCharaEditNode>();
-        (node.cell, node.scrollCharaEdit) = (cell, scroll);
-        return node;
-    }
 
     /// <summary>The cell's pooled icon, kept while it is under the icon place, else borrowed anew.</summary>
     public void InstanceCharaIcon() => IconChara = cell?.ShowChara();
@@ -90,6 +84,68 @@ public sealed class MainCharaEditNode : Component
     }
 
     public void OnPress_Node() => scrollCharaEdit?.OnPress_Chara(uniqueId);
+}
+
+/// <summary>
+/// One row of the member change grid: five cells, each given the entry at the row's first index plus its column,
+/// or hidden past the end of the shown list.
+/// </summary>
+public sealed class MainCharaEditNodeParent : InfiniteScrollItemBase
+{
+    public MainCharaEditNode[] listNode = [];
+    public MainCharaEditScroll? scrollCharaEdit;
+
+    private int _nodeCount = -1;
+    private MainCharaEdit? charaEdit;
+
+    public int nodeCount => _nodeCount < 0 ? _nodeCount = listNode.Length : _nodeCount;
+
+    public MainCharaEdit? CharaEdit => charaEdit ??= scrollCharaEdit?.CharaEdit;
+
+    public override void Init(int count)
+    {
+        base.Init(count);
+        FinishInit();
+        UpdateItem(count);
+    }
+
+    public override int GetChildCount() => nodeCount;
+
+    public override void UpdateItem(int count)
+    {
+        base.UpdateItem(count);
+        if (scrollCharaEdit?.ContentCharaScroll is not { } grid || CharaEdit is not { } page) return;
+        var summon = page.TypeChara == PartyEdit.EditCookie.CharaType.SUMMON;
+        var shown = summon ? scrollCharaEdit.ListViewSummon.Count : scrollCharaEdit.listViewUnitCount;
+        for (var i = 0; i < nodeCount; i++)
+        {
+            var node = listNode[i];
+            var index = count + i;
+            var inList = count >= 0 && index < shown;
+            node.cell?.Show(inList ? index : -1, grid);
+            if (!inList) continue;
+            if (summon) node.UpdateSummonNode(scrollCharaEdit.ListViewSummon[index]);
+            else if (page.TypePage == PartyEdit.EditCookie.PageType.ALL) node.UpdateUnitNodeAll(scrollCharaEdit.ListViewUnit[index]);
+            else node.UpdateUnitNodeOne(scrollCharaEdit.ListViewUnit[index]);
+        }
+    }
+
+    /// <summary>The row template: five shared grid cells, each with its node.</summary>
+    public static MainCharaEditNodeParent Build(RectTransform content, MainCharaEditScroll scroll, float width)
+    {
+        var rect = UIBuild.Node("Row", content, new Vector2(width, CharaGrid.ROW_HEIGHT));
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        var row = rect.GameObject.AddComponent<MainCharaEditNodeParent>();
+        row.scrollCharaEdit = scroll;
+        row.listNode = Enumerable.Range(0, MainCharaEditScroll.COLUMN_COUNT).Select(i =>
+        {
+            var cell = CharaGridCell.Build(rect, i);
+            var node = cell.GameObject.AddComponent<MainCharaEditNode>();
+            (node.cell, node.scrollCharaEdit) = (cell, scroll);
+            return node;
+        }).ToArray();
+        return row;
+    }
 }
 
 /// <summary>One of the six footer slots of the all-slot page: the chosen unit, or the empty-slot picture.</summary>

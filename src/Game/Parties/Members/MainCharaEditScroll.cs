@@ -21,6 +21,8 @@ public sealed class MainCharaEditScroll : Component
     public const int COLUMN_COUNT = CharaGrid.COLUMN_COUNT;
 
     public MainCharaEdit? charaEdit;
+    /// <summary>The grid's row template.</summary>
+    public MainCharaEditNodeParent? baseNodeParent;
     public CharaGrid? contentCharaScroll;
     public MainCharaEditFooterNode[] footerNodes = [];
 
@@ -66,7 +68,6 @@ public sealed class MainCharaEditScroll : Component
         {
             grid.pool = Pool;
             grid.count = () => IsSummon ? listViewSummon.Count : listViewUnitCount;
-            grid.draw = DrawCell;
             grid.onClick = index => NodeOf(index)?.OnClick_Node();
             grid.onPress = index => NodeOf(index)?.OnPress_Node();
             yield return grid.CoInit();
@@ -87,14 +88,6 @@ public sealed class MainCharaEditScroll : Component
     }
 
     private MainCharaEditNode? NodeOf(int index) => contentCharaScroll?.CellOf(index)?.GetComponent<MainCharaEditNode>();
-
-    private void DrawCell(int index, CharaGridCell cell)
-    {
-        var node = MainCharaEditNode.Of(cell, this);
-        if (IsSummon) node.UpdateSummonNode(listViewSummon[index]);
-        else if (IsAll) node.UpdateUnitNodeAll(listViewUnit[index]);
-        else node.UpdateUnitNodeOne(listViewUnit[index]);
-    }
 
     public void SetPossessionUnit()
     {
