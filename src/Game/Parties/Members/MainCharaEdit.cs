@@ -372,19 +372,23 @@ public sealed class MainCharaEdit : BasePage
     }
 
     /// <summary>
-    /// The page on 640 x 1136: the grid fills the space between the header and the footer bar (its place per mode is
-    /// set on entry), with one row of buttons under it; the all-slot group adds the six chosen units above that row.
+    /// The page on 640 x 1136: the grid fills the space between the page title and the footer bar (its place per mode
+    /// is set on entry, inside a holder that fits it under our title band), with one row of buttons under it; the
+    /// all-slot group adds the six chosen units above that row.
     /// </summary>
     public static GameObject BuildPage()
     {
         var root = PageTemplates.PageRoot("UnitEditChara");
         var page = root.GameObject.AddComponent<MainCharaEdit>();
         page.obj = root.GameObject;
-        var gridFrame = UIBuild.Node("GridFrame", root, new Vector2(620f, SCROLL_HEIGHT_ONE + 8f), new Vector2(0f, SCROLL_POS_Y_ONE));
-        UIBuild.Image(gridFrame, UIPalette.DarkPanel, new Color(1f, 1f, 1f, 0.55f));
+        var place = UIBuild.Node("GridPlace", root, new Vector2(640f, SCROLL_HEIGHT_ONE), new Vector2(0f, -34f));
+        place.LocalScale = new Vector3(0.9f, 0.9f, 1f);
         var list = root.GameObject.AddComponent<MainCharaEditScroll>();
-        var (grid, view) = CharaGrid.Build(root, new Vector2(600f, SCROLL_HEIGHT_ONE), new Vector2(0f, SCROLL_POS_Y_ONE),
+        var (grid, view) = CharaGrid.Build(place, new Vector2(600f, SCROLL_HEIGHT_ONE), new Vector2(0f, SCROLL_POS_Y_ONE),
             (content, _, width) => list.baseNodeParent = MainCharaEditNodeParent.Build(content, list, width));
+        var frame = UIBuild.Stretch("GridFrame", view);
+        UIBuild.Image(frame, UIPalette.DarkPanel, new Color(1f, 1f, 1f, 0.55f));
+        frame.SetAsFirstSibling();
         page.scrollView = view;
         (list.charaEdit, list.contentCharaScroll) = (page, grid);
         page.scrollCharaEdit = list;
@@ -397,7 +401,7 @@ public sealed class MainCharaEdit : BasePage
         one.GameObject.SetActive(false);
 
         // The chosen units sit between the grid and the footer bar, with the clear and OK buttons beside 戻る.
-        var all = UIBuild.Node("All", root, new Vector2(640f, 160f), new Vector2(0f, -360f));
+        var all = UIBuild.Node("All", root, new Vector2(640f, 160f), new Vector2(0f, -365f));
         UIBuild.Image(all, UIPalette.DarkPanel, Color.White, raycast: true);
         var footer = new MainCharaEditFooterNode[PartyRules.SlotCount];
         for (var slot = 0; slot < PartyRules.SlotCount; slot++)
@@ -414,9 +418,9 @@ public sealed class MainCharaEdit : BasePage
         list.footerNodes = footer;
         // The back button stays in front of the group, which lies over the row of buttons.
         page.buttonBack.Transform.SetAsLastSibling();
-        page.buttonClear = UIBuild.Button("ClearButton", all, new Vector2(150f, 56f), new Vector2(90f, buttonRow + 360f), frames[3], "クリア", 24f);
-        page.buttonOk = UIBuild.Button("OkButton", all, new Vector2(150f, 56f), new Vector2(245f, buttonRow + 360f), frames[0], "OK", 26f);
-        var down = UIBuild.Node("Down", all, new Vector2(150f, 64f), new Vector2(-65f, buttonRow + 360f));
+        page.buttonClear = UIBuild.Button("ClearButton", all, new Vector2(150f, 56f), new Vector2(90f, buttonRow + 365f), frames[3], "クリア", 24f);
+        page.buttonOk = UIBuild.Button("OkButton", all, new Vector2(150f, 56f), new Vector2(245f, buttonRow + 365f), frames[0], "OK", 26f);
+        var down = UIBuild.Node("Down", all, new Vector2(150f, 64f), new Vector2(-65f, buttonRow + 365f));
         down.LocalScale = new Vector3(0.85f, 0.85f, 1f);
         page.objAll = all.GameObject;
         all.GameObject.SetActive(false);
