@@ -318,7 +318,7 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
     }
 
     [Fact]
-    public void The_member_grid_sits_at_y_23_and_796_high_for_one_slot_and_at_y_70_and_700_high_above_the_chosen_units()
+    public void The_unit_member_grid_sits_at_y_23_and_796_high_for_one_slot_and_at_y_70_and_700_high_above_the_chosen_units_and_borrows_no_summon_popup()
     {
         using var world = new HubWorld(fixture);
         var manager = AtHome(world);
@@ -329,6 +329,8 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         WaitForPage(world, SubPage.UnitEditChara);
         var view = Page<MainCharaEdit>(manager).scrollView!;
         Assert.Equal((70f, 700f), (view.LocalPosition.Y, view.SizeDelta.Y));
+        // A unit page borrows the unit detail popup only.
+        Assert.Null(Page<MainCharaEdit>(manager).popups.windowSummonDetail);
         world.Host.RunFrames(30);
         world.Driver.Tap(Page<MainCharaEdit>(manager).buttonBack!.GameObject);
         WaitForPage(world, SubPage.UnitEdit);

@@ -20,7 +20,7 @@ namespace QuorKaltrix.Parties;
 /// through the edit cookie; leaving for any page other than the party page sends a changed party. The grid
 /// follows the page's stored sort setting, with the party's units (or those chosen) first in slot order.
 /// </summary>
-public sealed class MainCharaEdit : BasePage
+public sealed class MainCharaEdit : BasePageStagind
 {
     public const string CHECK = "確認";
     public const string WARNING_BLANK = "ユニットが1体も編成されていません";
@@ -30,6 +30,8 @@ public sealed class MainCharaEdit : BasePage
     public const float SCROLL_HEIGHT_ONE = 796f;
     public const float SCROLL_POS_Y_ALL = 70f;
     public const float SCROLL_HEIGHT_ALL = 700f;
+
+    public const string BG = "std_bg_01";
 
     /// <summary>The page state kept under this name while the player visits other pages.</summary>
     public const string COOKIE_DETAIL = nameof(SubPage.UnitEditChara);
@@ -80,8 +82,8 @@ public sealed class MainCharaEdit : BasePage
     public override void Init(BasePageParam param)
     {
         state = State.None;
-        obj?.SetActive(true);
         (isBack, isRelease) = (false, false);
+        InitStaging(BG, true);
         StartCoroutine(CoInit(param));
     }
 
