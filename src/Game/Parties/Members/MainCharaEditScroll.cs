@@ -67,7 +67,6 @@ public sealed class MainCharaEditScroll : Component
         if (contentCharaScroll is { } grid)
         {
             grid.pool = Pool;
-            grid.count = () => IsSummon ? listViewSummon.Count : listViewUnitCount;
             grid.onClick = index => NodeOf(index)?.OnClick_Node();
             grid.onPress = index => NodeOf(index)?.OnPress_Node();
             yield return grid.CoInit();
