@@ -16,7 +16,7 @@ namespace QuorKaltrix.Bench;
 
 /// <summary>
 /// The member change list at 1,000 owned units: the list built, sorted and marked as the page does on entry, a
-/// frame of its grid scrolling two rows (every cell drawn and marked again), and 40 goods icons updated again
+/// frame of its grid scrolling two rows (every cell drawn again from its marks), and 40 goods icons updated again
 /// with the records they already show, which must neither ask for their pictures again nor allocate.
 /// </summary>
 [MemoryDiagnoser]
@@ -27,6 +27,7 @@ public class PartyMemberBenchmarks
 
     private HeadlessHost _host = null!;
     private MainCharaEdit _page = null!;
+    private MainCharaEditScroll _list = null!;
     private CharaGrid _grid = null!;
     private float _position;
     private readonly UnitSort _sort = new() { status = UnitSort.Status.LV, rarity = [true, true, true, true, true] };
@@ -48,17 +49,14 @@ public class PartyMemberBenchmarks
         _page = new GameObject("Page").AddComponent<MainCharaEdit>();
         _page.CharaCookie.typePage = PartyEdit.EditCookie.PageType.ALL;
         _page.CharaCookie.listChangeCharaUId = [units[3], units[1], 0, units[7], 0, 0, 0];
-        EnterList();
-        (_grid, _) = CharaGrid.Build(canvas, new Vector2(600f, 740f), Vector2.Zero);
-        _grid.pool = pool;
-        _grid.count = () => _page.listViewUnit.Count;
-        _grid.draw = (index, cell) =>
-        {
-            if (cell.ShowChara() is { } icon) _page.DrawNode(index, icon);
-        };
-        _grid.StartCoroutine(_grid.CoInit());
+        _list = _page.GameObject.AddComponent<MainCharaEditScroll>();
+        (_grid, _) = CharaGrid.Build(canvas, new Vector2(600f, 740f), Vector2.Zero, (content, _, width) => MainCharaEditNodeParent.Build(content, _list, width));
+        (_list.charaEdit, _list.contentCharaScroll, _page.scrollCharaEdit) = (_page, _grid, _list);
+        _grid.StartCoroutine(_list.CoInit());
         _host.RunFrames(3);
-        _grid.UpdateContentItemCount(_page.listViewUnit.Count, 0f);
+        _grid.pool = pool;
+        EnterList();
+        _grid.UpdateContentItemCount(_list.ListViewUnit.Count, 0f);
         _host.RunFrames(3);
 
         var backend = _host.Backend;
@@ -85,13 +83,12 @@ public class PartyMemberBenchmarks
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
 
-    /// <summary>The page's entry: every owned unit made a row, sorted by the stored setting, the party first; then each row marked.</summary>
+    /// <summary>The page's entry: every owned unit made a marked row, then sorted by the stored setting, the party first.</summary>
     private int EnterList()
     {
-        _page.BuildLists(_sort);
-        var shown = _page.listViewUnit;
-        for (var i = 0; i < shown.Count; i++) shown[i].flagDark = _page.MarkOf(shown[i].masterId).Dark;
-        return shown.Count;
+        _list.SetPossessionUnit();
+        _page.Callback_Sort(_sort);
+        return _list.ListViewUnit.Count;
     }
 
     [Benchmark]

@@ -75,12 +75,17 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
 
     private static void TapCell(HubWorld world, MainCharaEdit members, int masterId)
     {
-        var index = members.listViewUnit.FindIndex(u => u.masterId == masterId);
-        var cell = members.scroll!.CellOf(index) ?? throw new InvalidOperationException($"no cell for {masterId} at {index} of {members.listViewUnit.Count}");
+        var list = members.scrollCharaEdit!;
+        var index = list.ListViewUnit.FindIndex(u => u.masterId == masterId);
+        var cell = list.ContentCharaScroll!.CellOf(index) ?? throw new InvalidOperationException($"no cell for {masterId} at {index} of {list.ListViewUnit.Count}");
         Assert.True(cell.iconChara is { } icon && world.Driver.IsVisible(icon.GameObject), $"the cell of unit {masterId} shows its icon");
         world.Driver.Tap(cell.button!.GameObject);
         world.Host.RunFrames(2);
     }
+
+    /// <summary>How the all-slot grid draws a unit, from the marks its entry carries.</summary>
+    private static MainCharaEditNode.Look MarkOf(MainCharaEdit members, long uniqueId) =>
+        MainCharaEditNode.LookAll(members.scrollCharaEdit!.ListBaseUnit.Find(u => u.uniqueId == uniqueId)!, members.ListChangePartyUId);
 
     [Fact]
     public void Drag_swipe_one_change_all_change_and_automatic_building_each_send_their_changed_party_once()
@@ -129,7 +134,7 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         world.Driver.Tap(page.buttonBulk!.GameObject);
         WaitForPage(world, SubPage.UnitEditChara);
         var members = Page<MainCharaEdit>(manager);
-        Assert.Equal(AtlasAccessor.IconFrontInfo.EDIT_SAME, members.MarkOf(1).Front);
+        Assert.Equal(AtlasAccessor.IconFrontInfo.EDIT_SAME, MarkOf(members, 1).Front);
         world.Driver.Tap(members.buttonClear!.GameObject);
         foreach (var unit in new[] { 10, 2, 6 }) TapCell(world, members, unit);
         world.Driver.Tap(members.buttonOk!.GameObject);
@@ -292,8 +297,8 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
 
         // Unit 23 is the character of the chosen unit 1: darkened, yet its detail opens on a long press.
         TapCell(world, members, 1);
-        Assert.Equal(AtlasAccessor.IconFrontInfo.EDIT_SAME, members.MarkOf(23).Front);
-        var cell = members.scroll!.CellOf(members.listViewUnit.FindIndex(u => u.masterId == 23))!;
+        Assert.Equal(AtlasAccessor.IconFrontInfo.EDIT_SAME, MarkOf(members, 23).Front);
+        var cell = members.scrollCharaEdit!.ContentCharaScroll!.CellOf(members.scrollCharaEdit.ListViewUnit.FindIndex(u => u.masterId == 23))!;
         world.Driver.LongPress(cell.button!.GameObject);
         var popup = members.popups.windowUnitDetail!;
         world.RunUntil(() => popup.GetState() == UIWindowBase.State.SHOW);
@@ -305,11 +310,36 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         // The footer holds the party's 2 and 6 and the chosen 1 in the first free slot; tapping slot 0 takes 2 out, the next choice fills it.
         var chosen = members.CharaCookie.listChangeCharaUId;
         Assert.Equal([2L, 1, 0, 6], chosen.Take(4));
-        world.Driver.Tap(members.footerSlots[0].GameObject);
+        world.Driver.Tap(members.scrollCharaEdit!.footerNodes[0].GameObject);
         world.Host.RunFrames(2);
         Assert.Equal([0L, 1, 0, 6], chosen.Take(4));
         TapCell(world, members, 10);
         Assert.Equal([10L, 1, 0, 6], chosen.Take(4));
+    }
+
+    [Fact]
+    public void The_unit_member_grid_sits_at_y_23_and_796_high_for_one_slot_and_at_y_70_and_700_high_above_the_chosen_units_and_borrows_no_summon_popup()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        var page = OpenPartyPage(world, manager);
+        world.Host.RunFrames(60);
+
+        world.Driver.Tap(page.buttonBulk!.GameObject);
+        WaitForPage(world, SubPage.UnitEditChara);
+        var view = Page<MainCharaEdit>(manager).scrollView!;
+        Assert.Equal((70f, 700f), (view.LocalPosition.Y, view.SizeDelta.Y));
+        // A unit page borrows the unit detail popup only.
+        Assert.Null(Page<MainCharaEdit>(manager).popups.windowSummonDetail);
+        world.Host.RunFrames(30);
+        world.Driver.Tap(Page<MainCharaEdit>(manager).buttonBack!.GameObject);
+        WaitForPage(world, SubPage.UnitEdit);
+        world.Host.RunFrames(60);
+
+        // Slot 1 is empty: a tap opens the member change page for it.
+        world.Driver.Tap(page.windowPartyEdit!.listUnitNode[1].GameObject);
+        WaitForPage(world, SubPage.UnitEditChara);
+        Assert.Equal((23f, 796f), (view.LocalPosition.Y, view.SizeDelta.Y));
     }
 
     [Fact]
@@ -325,7 +355,7 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         var members = Page<MainCharaEdit>(manager);
         world.Host.RunFrames(30);
 
-        var icon = members.footerSlots[0].GetComponentInChildren<CharaIcon>()!;
+        var icon = members.scrollCharaEdit!.footerNodes[0].GetComponentInChildren<CharaIcon>()!;
         Assert.True(icon.GameObject.ActiveSelf);
         Assert.False(icon.textCounter!.Transform.Parent!.GameObject.ActiveSelf);
         Assert.False(icon.numberStatus!.GameObject.ActiveSelf);

@@ -78,8 +78,8 @@ public sealed class AutoPartyBuilderTests
 
 public sealed class MemberMarksTests
 {
-    // Units 1 and 23 are character 1; units 5 and 6 are characters 5 and 6.
-    private static int? CharacterOf(long id) => id switch { 1 or 23 => 1, 5 => 5, 6 => 6, _ => null };
+    // Units 1 and 23 are character 1; units 5 to 10 are characters 5 to 10.
+    private static int? CharacterOf(long id) => id switch { 1 or 23 => 1, >= 5 and <= 10 => (int)id, _ => null };
 
     public static TheoryData<string, PartyEdit.EditCookie.PageType, long[], int, long, bool, AtlasAccessor.IconFrontInfo, int> Cases => new()
     {
@@ -97,7 +97,21 @@ public sealed class MemberMarksTests
     [MemberData(nameof(Cases))]
     public void Units_are_marked_by_the_party_being_edited(string why, PartyEdit.EditCookie.PageType page, long[] ids, int index, long unit, bool clickable, AtlasAccessor.IconFrontInfo front, int counter)
     {
-        var mark = MemberMarks.Of(page, ids, index, unit, CharacterOf);
+        List<long> party = [.. ids];
+        var unitSlots = party.Take(PartyRules.SlotCount).ToList();
+        var entries = new long[] { 1, 23, 5, 6, 7, 8, 9, 10 }.Select(id => new MainCharaEditUnitParam
+        {
+            uniqueId = id,
+            masterId = (int)id,
+            charaId = CharacterOf(id)!.Value,
+            flagEdit = MainCharaEditScroll.IsEditParty(unitSlots, id, CharacterOf),
+            flagSelect = unitSlots.Contains(id),
+            flagSameCharaId = MainCharaEditScroll.IsCharaIdSame(page, party, index, CharacterOf(id)!.Value, CharacterOf),
+        }).ToList();
+        MainCharaEditScroll.SetFullSelect(entries);
+
+        var entry = entries.Single(e => e.uniqueId == unit);
+        var mark = page == PartyEdit.EditCookie.PageType.ONE ? MainCharaEditNode.LookOne(entry) : MainCharaEditNode.LookAll(entry, party);
 
         Assert.True((clickable, front, counter) == (mark.Clickable, mark.Front, mark.Counter), why);
     }

@@ -20,63 +20,77 @@ namespace QuorKaltrix.Parties;
 /// through the edit cookie; leaving for any page other than the party page sends a changed party. The grid
 /// follows the page's stored sort setting, with the party's units (or those chosen) first in slot order.
 /// </summary>
-public sealed class MainCharaEdit : BasePage
+public sealed class MainCharaEdit : BasePageStagind
 {
     public const string CHECK = "確認";
     public const string WARNING_BLANK = "ユニットが1体も編成されていません";
 
-    public CharaGrid? scroll;
-    public GameObject? objAll;
-    public RectTransform? footerRoot;
-    public ButtonEx? buttonBack, buttonClear, buttonOk;
-    public Text? textGuide;
-    public RectTransform? rootSortButton, rootSortButtonAll;
-    public List<RectTransform> footerSlots = [];
-    public List<ButtonEx> footerButtons = [];
+    /// <summary>The grid's local y and height on the one-slot page and on the all-slot page, whose footer sits under it.</summary>
+    public const float SCROLL_POS_Y_ONE = 23f;
+    public const float SCROLL_HEIGHT_ONE = 796f;
+    public const float SCROLL_POS_Y_ALL = 70f;
+    public const float SCROLL_HEIGHT_ALL = 700f;
 
-    public PartyEdit.CharaEditCookie CharaCookie = new();
-    public readonly List<UnitIconParam> listBaseUnit = [];
-    public readonly List<SummonIconParam> listBaseSummon = [];
-    public readonly List<UnitIconParam> listViewUnit = [];
-    public readonly List<SummonIconParam> listViewSummon = [];
+    public const string BG = "std_bg_01";
 
-    /// <summary>The sort key the unit icons show, from the last sort applied.</summary>
-    public UnitSort.Status StatusUnitSort { get; private set; } = UnitSort.Status.LV;
+    /// <summary>The page state kept under this name while the player visits other pages.</summary>
+    public const string COOKIE_DETAIL = nameof(SubPage.UnitEditChara);
 
-    public SortButton? sortButton;
+    private PartyEdit.CharaEditCookie _charaCookie = new();
+
+    public SortButton? buttonSort;
     public SortWindowManager? managerSort;
     public readonly UnitDetailOpeners popups = new();
 
-    /// <summary>The page state kept under this name across a jump from a detail popup.</summary>
-    public const string COOKIE_DETAIL = nameof(SubPage.UnitEditChara);
+    /// <summary>The sort keys the icons show, from the last sort applied.</summary>
+    public UnitSort.Status StatusUnitSort { get; private set; } = UnitSort.Status.LV;
+    public SummonSort.Status StatusSummonSort { get; private set; } = SummonSort.Status.GET_ORDER;
 
-    private readonly List<CharaIcon> _footerIcons = [];
-    private readonly Dictionary<long, int> _characters = [];
-    private readonly Chara _scratch = new();
-    private Func<long, int?>? _characterOf;
+    public GameObject? objOne, objAll;
+    public MainCharaEditScroll? scrollCharaEdit;
+    public RectTransform? scrollView;
+    public ButtonEx? buttonBack, buttonClear, buttonOk;
+
     /// <summary>The page is being left by its back button: the party page gets its own list back.</summary>
     private bool isBack;
     /// <summary>The borrowed sort button, popups and sort window have been given back.</summary>
     private bool isRelease = true;
 
-    private MainManager? Manager => mainManager as MainManager;
+    public PartyEdit.CharaEditCookie CharaCookie => _charaCookie;
 
-    private bool IsSummon => CharaCookie.typeChara == PartyEdit.EditCookie.CharaType.SUMMON;
+    /// <summary>The seven ids as this page edits them; the list reads and writes them as the party's.</summary>
+    public List<long> ListChangePartyUId => _charaCookie.listChangeCharaUId;
 
-    private bool IsAll => CharaCookie.typePage == PartyEdit.EditCookie.PageType.ALL;
+    public PartyEdit.EditCookie.CharaType TypeChara => _charaCookie.typeChara;
+
+    public PartyEdit.EditCookie.PageType TypePage => _charaCookie.typePage;
+
+    public SortWindowManager? ManagerSort => managerSort;
+
+    public UnitDetailWindow? WindowUnitDetail => popups.windowUnitDetail;
+
+    public SummonDetailWindow? WindowSummonDetail => popups.windowSummonDetail;
+
+    public MainManager? Manager => mainManager as MainManager;
+
+    private bool IsSummon => TypeChara == PartyEdit.EditCookie.CharaType.SUMMON;
+
+    private bool IsAll => TypePage == PartyEdit.EditCookie.PageType.ALL;
 
     private SortPageType SortPage => IsSummon ? SortPageType.UnitEditChara_Summon : SortPageType.UnitEditChara_Unit;
 
     public override void Init(BasePageParam param)
     {
         state = State.None;
-        obj?.SetActive(true);
         (isBack, isRelease) = (false, false);
+        InitStaging(BG, true);
         StartCoroutine(CoInit(param));
     }
 
     private IEnumerator CoInit(BasePageParam param)
     {
+        objOne?.SetActive(false);
+        objAll?.SetActive(false);
         if (TakeWorkingRecord(param) is not { } restored)
         {
             base.Init(param);
@@ -84,38 +98,31 @@ public sealed class MainCharaEdit : BasePage
             yield break;
         }
         Manager?.main?.pageTitle?.SetText(IsSummon ? "神獣選択" : "ユニット選択");
+        PlaceScroll();
         ButtonClick.Bind(buttonBack, OnClick_Back);
         ButtonClick.Bind(buttonClear, OnClick_Clear);
-        ButtonClick.Bind(buttonOk, OnClick_Ok);
-        for (var slot = 0; slot < footerButtons.Count; slot++)
-        {
-            var index = slot;
-            ButtonClick.Bind(footerButtons[slot], () => OnClick_FooterCharaIcon(index));
-        }
-        objAll?.SetActive(IsAll);
-        if (textGuide is not null) textGuide.Value = IsSummon ? "編成する神獣を選んでください" : IsAll ? "編成するユニットを6体まで選んでください" : "編成するユニットを選んでください";
-        yield return CoInitSort();
-        BuildLists(managerSort?.GetPageSortData(SortPage));
-        if (scroll is not null)
-        {
-            scroll.pool = Manager?.poolManager;
-            scroll.count = () => IsSummon ? listViewSummon.Count : listViewUnit.Count;
-            scroll.draw = (index, cell) =>
-            {
-                if (cell.ShowChara() is { } icon) DrawNode(index, icon);
-            };
-            scroll.onClick = OnClick_Chara;
-            scroll.onPress = OnPress_Chara;
-            yield return scroll.CoInit();
-            scroll.UpdateContentItemCount(scroll.count(), 0f);
-        }
-        DrawFooter();
+        ButtonClick.Bind(buttonOk, OnClick_OK);
+        yield return UnitSortManager.CoEnsure(Manager);
+        managerSort = Manager?.sortManager;
         var prepared = false;
-        yield return popups.CoPrepare(Manager, summon: true, r => prepared = r);
+        yield return IsSummon ? CoInitSummon(r => prepared = r) : CoInitUnit(r => prepared = r);
+        yield return CoInitSortButton();
+        if (scrollCharaEdit is not null) yield return scrollCharaEdit.CoInit();
+        ShowSortButton();
         base.Init(param);
         // Back from a detail popup's jump: that popup again; a later leave stores the page state as usual.
         if (prepared && restored && CharaCookie.flagDetail) OpenDetail(CharaCookie.detailUId);
         CharaCookie.flagDetail = false;
+    }
+
+    /// <summary>The grid's place: shorter on the all-slot page, whose chosen units sit under it.</summary>
+    private void PlaceScroll()
+    {
+        if (scrollView is null) return;
+        var (y, height) = IsAll ? (SCROLL_POS_Y_ALL, SCROLL_HEIGHT_ALL) : (SCROLL_POS_Y_ONE, SCROLL_HEIGHT_ONE);
+        var at = scrollView.LocalPosition;
+        scrollView.LocalPosition = new Vector3(at.X, y, at.Z);
+        scrollView.SizeDelta = new Vector2(scrollView.SizeDelta.X, height);
     }
 
     /// <summary>
@@ -124,9 +131,10 @@ public sealed class MainCharaEdit : BasePage
     /// </summary>
     private bool? TakeWorkingRecord(BasePageParam param)
     {
+        _charaCookie = new PartyEdit.CharaEditCookie();
         if (param.pageState == PageState.BACK_PAGE && MainState.mainSceneData.GetCookie(COOKIE_DETAIL) is PartyEdit.CharaEditCookie kept)
         {
-            CharaCookie = new PartyEdit.CharaEditCookie
+            _charaCookie = new PartyEdit.CharaEditCookie
             {
                 listBaseCharaUId = [.. kept.listBaseCharaUId],
                 listCharaUId = [.. kept.listCharaUId],
@@ -143,7 +151,7 @@ public sealed class MainCharaEdit : BasePage
         }
         if (MainState.mainSceneData.GetCookie(PartyEdit.EditCookie.COOKIE_NAME) is not PartyEdit.EditCookie edit) return null;
         List<long> edited = [.. edit.listChangeCharaUId];
-        CharaCookie = new PartyEdit.CharaEditCookie
+        _charaCookie = new PartyEdit.CharaEditCookie
         {
             listBaseCharaUId = [.. edit.listBaseCharaUId],
             listCharaUId = edited,
@@ -156,213 +164,137 @@ public sealed class MainCharaEdit : BasePage
         return false;
     }
 
+    /// <summary>The unit detail popup, prepared, and the unit page's sort window.</summary>
+    private IEnumerator CoInitUnit(Action<bool> onResult)
+    {
+        yield return popups.CoPrepare(Manager, summon: false, onResult);
+        yield return CoCreateSortWindow();
+    }
+
+    /// <summary>The summon detail popup and the summon page's sort window.</summary>
+    private IEnumerator CoInitSummon(Action<bool> onResult)
+    {
+        yield return popups.CoPrepare(Manager, summon: true, onResult);
+        yield return CoCreateSortWindow();
+    }
+
+    private IEnumerator CoCreateSortWindow()
+    {
+        managerSort?.CreateSortWindow(SortPage);
+        yield return SharedWaits.CoWait(() => managerSort is null || managerSort.CheckSortWindow(SortPage) || managerSort.CheckSortWindowFailed(SortPage), _ => { });
+    }
+
     /// <summary>
-    /// The page's sort window and the shared sort button. A page whose sort window cannot be had within the
+    /// The shared sort button, hidden until the list is built. A page whose sort window cannot be had within the
     /// shared wait still lists the members, in the order owned, without the button.
     /// </summary>
-    private IEnumerator CoInitSort()
+    private IEnumerator CoInitSortButton()
     {
-        yield return UnitSortManager.CoEnsure(Manager);
-        managerSort = Manager?.sortManager;
-        managerSort?.CreateSortWindow(SortPage);
         var buttonLoaded = false;
         Manager?.mainShare?.Create<SortButton>(button =>
         {
-            sortButton = button;
+            buttonSort = button;
             buttonLoaded = true;
         });
-        var ok = false;
-        yield return SharedWaits.CoWait(() => buttonLoaded && managerSort is not null && (managerSort.CheckSortWindow(SortPage) || managerSort.CheckSortWindowFailed(SortPage)), r => ok = r);
-        if (sortButton is null) yield break;
-        var usable = ok && managerSort!.CheckSortWindow(SortPage);
-        sortButton.GameObject.SetActive(usable);
-        if (!usable) yield break;
-        // One slot: beside 戻る; all slots: in the corner of the chosen units' panel, clear of its buttons.
-        if ((IsAll ? rootSortButtonAll : rootSortButton) is { } root) sortButton.Transform.SetParent(root, worldPositionStays: false);
-        sortButton.Transform.LocalPosition = Vector3.Zero;
-        ButtonClick.Bind(sortButton.buttonEx, OnClick_Sort);
-        managerSort!.sortButton = sortButton;
-        if (managerSort.GetSortButtonData(SortPage) is { } look) sortButton.SetSortButton(look);
+        yield return SharedWaits.CoWait(() => buttonLoaded, _ => { });
+        if (buttonSort is null) yield break;
+        ButtonClick.Bind(buttonSort.buttonEx, OnClick_Sort);
+        if (managerSort is not null) managerSort.sortButton = buttonSort;
+        buttonSort.GameObject.SetActive(false);
     }
 
-    /// <summary>Every owned unit and summon made a row, and the rows ordered by <paramref name="sort"/> with the party first.</summary>
-    public void BuildLists(SortData? sort)
+    /// <summary>All slots: under the footer's "Down"; one slot: in the one-slot group. Its y is 0, its x and z stay.</summary>
+    private void ShowSortButton()
     {
-        listBaseUnit.Clear();
-        listBaseSummon.Clear();
-        _characters.Clear();
-        var units = MasterTables.Current.GetUnitListDataTable();
-        foreach (var unit in MainState.param.stockUnitInfoList)
-        {
-            var row = new UnitIconParam();
-            row.Set(unit, false, _scratch);
-            listBaseUnit.Add(row);
-            if (units.TryGetValue(unit.masterId, out var master)) _characters.TryAdd(unit.uniqueId, master.chara_id);
-        }
-        foreach (var summon in MainState.param.stockSummonInfoList)
-        {
-            var row = new SummonIconParam();
-            row.Set(summon, false);
-            listBaseSummon.Add(row);
-        }
-        ApplySort(sort);
+        var group = IsAll ? objAll : objOne;
+        group?.SetActive(true);
+        if (buttonSort is null || managerSort is null || !managerSort.CheckSortWindow(SortPage)) return;
+        var parent = IsAll ? objAll?.Transform.Find("Down") : objOne?.Transform;
+        if (parent is not null) buttonSort.Transform.SetParent(parent, worldPositionStays: false);
+        var at = buttonSort.Transform.LocalPosition;
+        buttonSort.Transform.LocalPosition = new Vector3(at.X, 0f, at.Z);
+        if (managerSort.GetSortButtonData(SortPage) is { } look) buttonSort.SetSortButton(look);
+        buttonSort.GameObject.SetActive(true);
     }
 
     public void OnClick_Sort() => managerSort?.SetSortWindow(SortPage, Callback_Sort);
 
-    /// <summary>A closed sort window: the grid is ordered again and the button shows the new setting.</summary>
-    public void Callback_Sort(SortData sort)
+    /// <summary>
+    /// A sort setting applied: the shown list ordered and filtered by it, then the party's units (or those chosen)
+    /// moved to the front in slot order.
+    /// </summary>
+    public void Callback_Sort(SortData? sort)
     {
-        ApplySort(sort);
-        if (managerSort?.GetSortButtonData(SortPage) is { } look) sortButton?.SetSortButton(look);
-        scroll?.UpdateContentItemCount(scroll.count(), -1f);
+        if (scrollCharaEdit is not { } list) return;
+        if (IsSummon) UpdateSummonSort(sort as SummonSort);
+        else UpdateUnitSort(sort as UnitSort);
+        list.UpdateContentItemCount(IsSummon ? list.ListViewSummon.Count : list.ListViewUnit.Count);
+        MemberOrder.PartyFirst(list.ListViewUnit, ListChangePartyUId);
+        if (managerSort?.GetSortButtonData(SortPage) is { } look) buttonSort?.SetSortButton(look);
+        list.Redraw();
     }
 
-    private void ApplySort(SortData? sort)
+    public void UpdateUnitSort(UnitSort? sort)
     {
-        listViewUnit.Clear();
-        listViewSummon.Clear();
-        listViewSummon.AddRange(sort is SummonSort summons ? UnitRows.Sort(listBaseSummon, summons) : listBaseSummon);
-        if (sort is UnitSort unitSort) StatusUnitSort = unitSort.status;
-        listViewUnit.AddRange(sort is UnitSort units ? UnitRows.Sort(listBaseUnit, units) : listBaseUnit);
-        MemberOrder.PartyFirst(listViewUnit, CharaCookie.listChangeCharaUId);
+        if (scrollCharaEdit is not { } list) return;
+        var shown = list.ListViewUnit;
+        shown.Clear();
+        shown.AddRange(sort is null ? list.ListBaseUnit : UnitRows.Sort(list.ListBaseUnit, sort));
+        list.SetListViewUnitCount(shown.Count);
+        if (sort is not null) StatusUnitSort = sort.status;
     }
 
-    /// <summary>The character of an owned unit, from the table made with the rows: every drawn cell asks it up to seven times.</summary>
-    private int? CharacterOf(long uniqueId) => uniqueId != 0 && _characters.TryGetValue(uniqueId, out var character) ? character : null;
-
-    public MemberMarks.Mark MarkOf(long uniqueId) =>
-        MemberMarks.Of(CharaCookie.typePage, CharaCookie.listChangeCharaUId, CharaCookie.index, uniqueId, _characterOf ??= CharacterOf);
-
-    public void DrawNode(int index, CharaIcon icon)
+    public void UpdateSummonSort(SummonSort? sort)
     {
-        if (IsSummon)
-        {
-            icon.UpdateIcon(listViewSummon[index]);
-            icon.SetFrontInfo(AtlasAccessor.IconFrontInfo.NONE);
-            icon.SetCounter(false);
-            return;
-        }
-        var row = listViewUnit[index];
-        var mark = MarkOf(row.masterId);
-        row.flagDark = mark.Dark;
-        icon.UpdateIcon(row);
-        icon.UpdateFlagDark();
-        icon.SetFrontInfo(mark.Front);
-        if (mark.Counter > 0) icon.SetCounter(mark.Counter);
-        else icon.SetCounter(false);
-        icon.ChangeShowUpUI(true);
-        icon.ChangeUPUIUnit(StatusUnitSort);
-    }
-
-    public void OnClick_Chara(int index)
-    {
-        if (IsSummon)
-        {
-            UnitChange(listViewSummon[index].masterId);
-            return;
-        }
-        var id = (long)listViewUnit[index].masterId;
-        if (!MarkOf(id).Clickable) return;
-        if (!IsAll)
-        {
-            UnitChange(id);
-            return;
-        }
-        var slot = CharaCookie.listChangeCharaUId.IndexOf(id);
-        if (slot is >= 0 and < PartyRules.SlotCount)
-        {
-            RemoveFooterCharaIcon(slot);
-            return;
-        }
-        PlayPartyEditVoice(listViewUnit[index].masterId);
-        OnClick_Chara_AddParty(id);
+        if (scrollCharaEdit is not { } list) return;
+        var shown = list.ListViewSummon;
+        shown.Clear();
+        shown.AddRange(sort is null ? list.ListBaseSummon : UnitRows.Sort(list.ListBaseSummon, sort));
+        if (sort is not null) StatusSummonSort = sort.status;
     }
 
     /// <summary>One slot: the unit (or summon) goes into the slot being changed, and the page returns.</summary>
     public void UnitChange(long uniqueId)
     {
-        CharaCookie.listChangeCharaUId[CharaCookie.index] = uniqueId;
+        ListChangePartyUId[CharaCookie.index] = uniqueId;
         if (!IsSummon && MainState.param.GetStockUnitInfo(uniqueId) is { } unit) PlayPartyEditVoice(unit.masterId);
         ExitPage(false);
     }
 
-    private static void PlayPartyEditVoice(int masterId)
+    public static void PlayPartyEditVoice(int masterId)
     {
         Share.get().soundMgr.StopVoice();
         Utils.PlayUnitVoice(masterId, UnitVoiceType.PARTY_EDIT);
     }
 
-    public void OnClick_Chara_AddParty(long uniqueId)
-    {
-        UISound.Play("OK2");
-        AddFooterCharaIcon(uniqueId);
-    }
-
-    /// <summary>All slots: the unit fills the first empty unit slot; with none free nothing changes.</summary>
-    public void AddFooterCharaIcon(long uniqueId)
-    {
-        var ids = CharaCookie.listChangeCharaUId;
-        if (ids.IndexOf(0) is not (>= 0 and < PartyRules.SlotCount and var free)) return;
-        ids[free] = uniqueId;
-        scroll?.Redraw();
-        DrawFooter();
-    }
-
-    /// <summary>A long press, on any cell, darkened or not: the unit's or summon's detail popup.</summary>
-    public void OnPress_Chara(int index) =>
-        OpenDetail(IsSummon ? listViewSummon[index].masterId : listViewUnit[index].masterId);
-
     private void OpenDetail(long id)
     {
-        if (IsSummon)
-        {
-            popups.OpenSummon((int)id, Manager, (masterId, kind) =>
-            {
-                KeepForDetail(masterId);
-                Utils.TransPageBySummonDetail(Manager, masterId, kind, false);
-            });
-            return;
-        }
-        popups.OpenUnit(id, _ => scroll?.Redraw(), (uniqueId, kind) =>
-        {
-            KeepForDetail(uniqueId);
-            Utils.TransPageByUnitDetail(Manager, uniqueId, kind, false);
-        });
+        if (scrollCharaEdit is not { } list) return;
+        if (IsSummon) WindowSummonDetail?.OpenSummonDetailWindow((int)id, Manager, null, list.TransSummonDetail);
+        else WindowUnitDetail?.OpenUnitDetailWindow(id, list.ReturnUnitDetailWindow, list.TransUnitDetail, true);
     }
 
     /// <summary>
     /// Keeps the page state for the return from a detail popup's jump. The page marks itself too, so that the
     /// leave check that follows keeps this state (the popup reopens on return) instead of storing its own.
     /// </summary>
-    private void KeepForDetail(long id)
+    public void KeepForDetail(long id)
     {
         (CharaCookie.detailUId, CharaCookie.flagDetail) = (id, true);
         MainState.mainSceneData.SetCookie(COOKIE_DETAIL, CharaCookie.Clone());
     }
 
-    /// <summary>A footer slot tapped: its unit leaves the choice; an empty slot does nothing.</summary>
-    public void OnClick_FooterCharaIcon(int slot) => RemoveFooterCharaIcon(slot);
-
-    public void RemoveFooterCharaIcon(int slot)
-    {
-        var ids = CharaCookie.listChangeCharaUId;
-        if (ids[slot] == 0) return;
-        UISound.Play("OK2");
-        ids[slot] = 0;
-        scroll?.Redraw();
-        DrawFooter();
-    }
-
+    /// <summary>All slots: the six unit slots emptied, every mark cleared.</summary>
     public void OnClick_Clear()
     {
         UISound.Play("OK2");
-        for (var slot = 0; slot < PartyRules.SlotCount; slot++) CharaCookie.listChangeCharaUId[slot] = 0;
-        scroll?.Redraw();
-        DrawFooter();
+        for (var slot = 0; slot < ListChangePartyUId.Count - 1; slot++) ListChangePartyUId[slot] = 0;
+        scrollCharaEdit?.ClearMarks();
+        scrollCharaEdit?.UpdateFooterCharaIcon();
+        scrollCharaEdit?.Redraw();
     }
 
-    public void OnClick_Ok() => ExitPage(false);
+    public void OnClick_OK() => ExitPage(false);
 
     public void OnClick_Back() => ExitPage(true);
 
@@ -377,44 +309,10 @@ public sealed class MainCharaEdit : BasePage
         MainState.mainSceneData.SetCookie(PartyEdit.EditCookie.COOKIE_NAME, new PartyEdit.EditCookie
         {
             listBaseCharaUId = CharaCookie.listBaseCharaUId,
-            listChangeCharaUId = isBack ? CharaCookie.listCharaUId : CharaCookie.listChangeCharaUId,
+            listChangeCharaUId = isBack ? CharaCookie.listCharaUId : ListChangePartyUId,
             index = CharaCookie.index,
         });
         Manager?.main?.SetPageBefore(FadeType.None);
-    }
-
-    private void DrawFooter()
-    {
-        if (!IsAll) return;
-        var pool = Manager?.poolManager;
-        while (_footerIcons.Count < footerSlots.Count && pool?.Get<CharaIcon>() is { } icon)
-        {
-            icon.Transform.SetParent(footerSlots[_footerIcons.Count], worldPositionStays: false);
-            icon.Transform.LocalScale = new Vector3(0.78f, 0.78f, 1f);
-            _footerIcons.Add(icon);
-        }
-        for (var slot = 0; slot < _footerIcons.Count; slot++)
-        {
-            var id = CharaCookie.listChangeCharaUId[slot];
-            var owned = id == 0 ? null : MainState.param.GetStockUnitInfo(id);
-            _footerIcons[slot].GameObject.SetActive(owned is not null);
-            if (owned is null) continue;
-            var row = new UnitIconParam();
-            row.Set(owned, false);
-            ShowPlain(_footerIcons[slot], row);
-        }
-    }
-
-    /// <summary>A footer slot's unit: bright, with its element and without label, numbers or event mark.</summary>
-    private static void ShowPlain(CharaIcon icon, UnitIconParam row)
-    {
-        icon.ChangeShowUpUI(false);
-        icon.ChangeShowRightUP(false);
-        icon.ChangeShowPointMark(false);
-        icon.UpdateIcon(row);
-        icon.SetFrontInfo(AtlasAccessor.IconFrontInfo.NONE);
-        icon.SetCounter(false);
-        icon.ChangeElementIcon(true);
     }
 
     /// <summary>
@@ -426,7 +324,7 @@ public sealed class MainCharaEdit : BasePage
     {
         state = State.FinishInit;
         var toParty = param.nextPageId == SubPage.UnitEdit;
-        List<long> units = [.. CharaCookie.listChangeCharaUId];
+        List<long> units = [.. ListChangePartyUId];
         // The summon slot never counts as empty.
         if (units.Count > PartyEdit.PartyLocalSummon.SLOT) units[PartyEdit.PartyLocalSummon.SLOT] = -1;
         if (!isBack && toParty && units.Count(id => id == 0) >= PartyRules.SlotCount)
@@ -436,12 +334,9 @@ public sealed class MainCharaEdit : BasePage
             yield break;
         }
         if (toParty) yield break;
-        List<long> unfinished = [.. CharaCookie.listChangeCharaUId];
+        List<long> unfinished = [.. ListChangePartyUId];
         CharaCookie.listChangeCharaUId = [.. CharaCookie.listCharaUId];
-        if (!CharaCookie.listBaseCharaUId.SequenceEqual(CharaCookie.listChangeCharaUId))
-        {
-            yield return PartySender.CoSetServerPartyList(CharaCookie.listChangeCharaUId, Manager);
-        }
+        if (scrollCharaEdit is not null) yield return scrollCharaEdit.CoCheckChangeParty();
         if (CharaCookie.flagDetail) yield break;
         MainState.mainSceneData.SetCookie(COOKIE_DETAIL, new PartyEdit.CharaEditCookie
         {
@@ -463,54 +358,72 @@ public sealed class MainCharaEdit : BasePage
 
     protected override void OnDestroy() => Release();
 
-    /// <summary>Gives back, once per set-up, the footer icons, the sort button, the popups and the sort window.</summary>
+    /// <summary>Gives back, once per set-up, the footer icons, the sort button, the popup and the sort window.</summary>
     public void Release()
     {
         if (isRelease) return;
         isRelease = true;
-        var pool = Manager?.poolManager;
-        foreach (var icon in _footerIcons)
-        {
-            if (!icon.IsDestroyed) pool?.Release(icon, typeof(CharaIcon));
-        }
-        _footerIcons.Clear();
-        if (sortButton is not null)
+        scrollCharaEdit?.Release();
+        if (buttonSort is not null)
         {
             Manager?.mainShare?.Release(nameof(SortButton), false);
-            sortButton = null;
+            buttonSort = null;
         }
         managerSort?.DeletePageSortData(SortPage);
-        UnitDetailOpeners.Release(Manager, summon: true);
+        UnitDetailOpeners.Release(Manager, summon: IsSummon);
     }
 
+    /// <summary>
+    /// The page on 640 x 1136: the grid fills the space between the page title and the footer bar (its place per mode
+    /// is set on entry, inside a holder that fits it under our title band), with one row of buttons under it; the
+    /// all-slot group adds the six chosen units above that row.
+    /// </summary>
     public static GameObject BuildPage()
     {
         var root = PageTemplates.PageRoot("UnitEditChara");
         var page = root.GameObject.AddComponent<MainCharaEdit>();
         page.obj = root.GameObject;
-        page.textGuide = UnitPageLayout.Band(root, "");
-        const float bottom = -170f;
-        var height = UnitPageLayout.GridTop - bottom;
-        var gridFrame = UIBuild.Node("GridFrame", root, new Vector2(620f, height + 16f), new Vector2(0f, (UnitPageLayout.GridTop + bottom) / 2f));
-        UIBuild.Image(gridFrame, UIPalette.DarkPanel, new Color(1f, 1f, 1f, 0.55f));
-        (page.scroll, _) = CharaGrid.Build(root, new Vector2(600f, height), new Vector2(0f, (UnitPageLayout.GridTop + bottom) / 2f));
-        page.buttonBack = UIBuild.Button("BackButton", root, new Vector2(200f, 72f), new Vector2(-200f, -400f), UIPalette.ButtonFrames()[3], "戻る", 28f);
-        page.rootSortButton = UIBuild.Node("SortButtonRoot", root, new Vector2(150f, 64f), new Vector2(200f, -400f));
+        var place = UIBuild.Node("GridPlace", root, new Vector2(640f, SCROLL_HEIGHT_ONE), new Vector2(0f, -34f));
+        place.LocalScale = new Vector3(0.9f, 0.9f, 1f);
+        var list = root.GameObject.AddComponent<MainCharaEditScroll>();
+        var (grid, view) = CharaGrid.Build(place, new Vector2(600f, SCROLL_HEIGHT_ONE), new Vector2(0f, SCROLL_POS_Y_ONE),
+            (content, _, width) => list.baseNodeParent = MainCharaEditNodeParent.Build(content, list, width));
+        var frame = UIBuild.Stretch("GridFrame", view);
+        UIBuild.Image(frame, UIPalette.DarkPanel, new Color(1f, 1f, 1f, 0.55f));
+        frame.SetAsFirstSibling();
+        page.scrollView = view;
+        (list.charaEdit, list.contentCharaScroll) = (page, grid);
+        page.scrollCharaEdit = list;
 
-        var all = UIBuild.Node("All", root, new Vector2(640f, 180f), new Vector2(0f, -268f));
+        const float buttonRow = -408f;
+        var frames = UIPalette.ButtonFrames();
+        page.buttonBack = UIBuild.Button("BackButton", root, new Vector2(170f, 56f), new Vector2(-220f, buttonRow), frames[3], "戻る", 26f);
+        var one = UIBuild.Node("One", root, new Vector2(150f, 64f), new Vector2(200f, buttonRow));
+        page.objOne = one.GameObject;
+        one.GameObject.SetActive(false);
+
+        // The chosen units sit between the grid and the footer bar, with the clear and OK buttons beside 戻る.
+        var all = UIBuild.Node("All", root, new Vector2(640f, 160f), new Vector2(0f, -365f));
         UIBuild.Image(all, UIPalette.DarkPanel, Color.White, raycast: true);
-        UIBuild.Label("Caption", all, new Vector2(300f, 30f), new Vector2(-150f, 72f), 20f, UIPalette.Gold, text: "編成するユニット");
+        var footer = new MainCharaEditFooterNode[PartyRules.SlotCount];
         for (var slot = 0; slot < PartyRules.SlotCount; slot++)
         {
-            var cell = UIBuild.Button("Slot" + slot, all, new Vector2(88f, 88f), new Vector2(-250f + slot * 100f, 0f), PartyArt.Slot(slot < 3));
-            page.footerButtons.Add(cell);
-            page.footerSlots.Add((RectTransform)cell.Transform);
+            var cell = UIBuild.Button("Slot" + slot, all, new Vector2(80f, 80f), new Vector2(-250f + slot * 100f, 32f), null);
+            var blank = UIBuild.Node("Blank", cell.Transform, new Vector2(80f, 80f));
+            UIBuild.Image(blank, PartyArt.Slot(slot < 3), Color.White);
+            var node = cell.GameObject.AddComponent<MainCharaEditFooterNode>();
+            (node.objBlank, node.scroll) = (blank.GameObject, list);
+            var index = slot;
+            ButtonClick.Bind(cell, () => node.OnClick_Unit(index));
+            footer[slot] = node;
         }
-        var frames = UIPalette.ButtonFrames();
-        page.buttonClear = UIBuild.Button("ClearButton", all, new Vector2(170f, 72f), new Vector2(40f, -132f), frames[3], "クリア", 26f);
-        page.buttonOk = UIBuild.Button("OkButton", all, new Vector2(170f, 72f), new Vector2(220f, -132f), frames[0], "OK", 28f);
-        page.rootSortButtonAll = UIBuild.Node("Down", all, new Vector2(150f, 64f), new Vector2(232f, 68f));
-        page.rootSortButtonAll.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        list.footerNodes = footer;
+        // The back button stays in front of the group, which lies over the row of buttons.
+        page.buttonBack.Transform.SetAsLastSibling();
+        page.buttonClear = UIBuild.Button("ClearButton", all, new Vector2(150f, 56f), new Vector2(90f, buttonRow + 365f), frames[3], "クリア", 24f);
+        page.buttonOk = UIBuild.Button("OkButton", all, new Vector2(150f, 56f), new Vector2(245f, buttonRow + 365f), frames[0], "OK", 26f);
+        var down = UIBuild.Node("Down", all, new Vector2(150f, 64f), new Vector2(-65f, buttonRow + 365f));
+        down.LocalScale = new Vector3(0.85f, 0.85f, 1f);
         page.objAll = all.GameObject;
         all.GameObject.SetActive(false);
         root.GameObject.SetActive(false);

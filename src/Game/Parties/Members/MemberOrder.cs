@@ -9,10 +9,10 @@ public static class MemberOrder
     /// Moves the rows whose unit is in one of the six unit slots of <paramref name="partyIds"/> to the front,
     /// ordered by slot; the other rows keep the sort's order.
     /// </summary>
-    public static void PartyFirst(List<UnitIconParam> rows, IReadOnlyList<long> partyIds)
+    public static void PartyFirst<T>(List<T> rows, IReadOnlyList<long> partyIds) where T : UnitIconParam
     {
         var slots = Math.Min(PartyRules.SlotCount, partyIds.Count);
-        var chosen = new UnitIconParam?[slots];
+        var chosen = new T?[slots];
         var kept = 0;
         for (var i = 0; i < rows.Count; i++)
         {

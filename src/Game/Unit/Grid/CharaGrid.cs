@@ -60,13 +60,14 @@ public sealed class CharaGrid : Component
     /// <summary>The cell that shows entry <paramref name="index"/>, when it is in view.</summary>
     public CharaGridCell? CellOf(int index) => Cells.FirstOrDefault(c => c.index == index && c.rootIcon is { ActiveSelf: true });
 
-    public static (CharaGrid Grid, RectTransform View) Build(RectTransform parent, Vector2 size, Vector2 position)
+    /// <param name="rowBuilder">Builds the row template, for a page whose rows are its own; the shared row by default.</param>
+    public static (CharaGrid Grid, RectTransform View) Build(RectTransform parent, Vector2 size, Vector2 position, Func<RectTransform, CharaGrid, float, InfiniteScrollItemBase>? rowBuilder = null)
     {
         var rows = (int)MathF.Ceiling(size.Y / ROW_HEIGHT) + 2;
         var (list, content) = UIBuild.VerticalList(parent, size, position, rows);
         var grid = content.GameObject.AddComponent<CharaGrid>();
         grid.infinite = list;
-        list.itemBase = CharaGridRow.Build(content, grid, size.X);
+        list.itemBase = (rowBuilder ?? CharaGridRow.Build)(content, grid, size.X);
         return (grid, (RectTransform)content.Transform.Parent!);
     }
 }
