@@ -31,7 +31,8 @@ public sealed class QuestListMissionMarksTests(QuestServerFixture fixture) : ICl
         world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main: { currentPageId: SubPage.QuestList, isChange: false } main }
             && main.GetCurrentPage()?.GetComponent<BasePage>() is { state: BasePage.State.FinishInit });
 
-        Assert.Equal(["quest/star_on", "quest/star_on", "quest/star_on"], Row(1).starMarks.Select(m => m?.Sprite?.Name));
+        // The tutorial's battle is fought as the chapter's second quest, whose row takes the missions.
+        Assert.Equal(["quest/star_on", "quest/star_on", "quest/star_on"], Row(2).starMarks.Select(m => m?.Sprite?.Name));
     }
 
     private static MainQuestListNode Row(int questId)

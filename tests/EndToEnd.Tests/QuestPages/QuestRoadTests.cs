@@ -59,8 +59,8 @@ public sealed class QuestRoadTests(ServerFixture fixture) : IClassFixture<Server
 
         WaitForPage(world, SubPage.QuestList);
         var list = Page<MainQuestList>(manager);
-        // The tutorial's battle cleared 森の入り口; the list opens with the next quest, newest first.
-        Assert.Equal([2, 1], list.ScrollList.Select(n => n.questMaster.quest_id));
+        // The tutorial cleared 森の入り口 and 木漏れ日の小道; the list opens with the next quest, newest first.
+        Assert.Equal([3, 2, 1], list.ScrollList.Select(n => n.questMaster.quest_id));
         world.Driver.Tap(world.Driver.FindByText("木漏れ日の小道"));
 
         WaitForPage(world, SubPage.SupportSummonSelect);
@@ -96,7 +96,8 @@ public sealed class QuestRoadTests(ServerFixture fixture) : IClassFixture<Server
         Assert.Equal(lender.iconSummon.masterId, started.supportSummonMasterId);
         Assert.Equal(1002, started.battleId);
         Assert.DoesNotContain(SubPage.QuestList, manager.main!.GetHistory());
-        Assert.False(world.Share.save.isClearedQuest);
+        // The tutorial's second battle cleared 木漏れ日の小道, so this start plays a cleared quest again.
+        Assert.True(world.Share.save.isClearedQuest);
         world.RunUntil(() => SceneManager.GetActiveScene().Name is SceneNames.Adv or SceneNames.Battle);
         // 木漏れ日の小道 has no story of its own: the battle comes at once.
         Assert.Equal(SceneNames.Battle, SceneManager.GetActiveScene().Name);

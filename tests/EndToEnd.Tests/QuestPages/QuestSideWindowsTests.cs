@@ -39,9 +39,9 @@ public sealed class QuestSideWindowsTests(ServerFixture fixture) : IClassFixture
         var manager = QuestRoadTests.AtHome(world);
         var list = OpenFirstQuestsDetail(world, manager);
 
-        // The list's first row is the newest quest: 木漏れ日の小道, opened by the tutorial's clear of 森の入り口.
-        var battle = world.Server.Context.MasterTables.GetQuestBattleDataTable()[1002];
-        Assert.Equal("木漏れ日の小道", list.detailWindow!.titleText!.Value);
+        // The list's first row is the newest quest: ゴブリンの野営地, opened by the tutorial's clears of 森の入り口 and 木漏れ日の小道.
+        var battle = world.Server.Context.MasterTables.GetQuestBattleDataTable()[1003];
+        Assert.Equal("ゴブリンの野営地", list.detailWindow!.titleText!.Value);
         Assert.Equal(MainQuestDetailWindow.Entries(battle, world.Server.Context.MasterTables), list.detailWindow.NodeList);
         Assert.All([list.detailWindow.missionImage1, list.detailWindow.missionImage2, list.detailWindow.missionImage3], mark => Assert.False(mark!.ActiveSelf));
         var window = list.detailWindow;
