@@ -923,7 +923,7 @@ public static class BattleHudTemplate
             var cell = i;
             var position = new Vector2(-195f + i % 4 * 130f, 110f - i / 4 * 130f);
             var button = UIBuild.Button("Stamp" + i, layer, new Vector2(96f, 96f), position, BattleArt.Stamp(i));
-            button.onClickEvent.AddListener(() => stamp.SetStamp(cell));
+            button.onClickEvent.AddListener(() => stamp.OnClickStamp(cell));
             stamp.cells[i] = button;
             stamp.cellNames[i] = UIBuild.Label("Name", button.Transform, new Vector2(124f, 22f), new Vector2(0f, -58f), 15f, Color.White);
         }
