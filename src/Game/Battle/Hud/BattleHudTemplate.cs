@@ -686,7 +686,7 @@ public static class BattleHudTemplate
         var root = frame.Parent!.GameObject;
         var menu = parent.GameObject.AddComponent<BattleMenu>();
         menu.hud = hud;
-        menu.window = root;
+        menu.battleMenuWindow = root;
         menu.animWrapper = wrapper;
         var backdrop = root.Transform.Find("Backdrop")!.GameObject.AddComponent<ButtonEx>();
         backdrop.IsPlayAnimation = false;
@@ -700,7 +700,13 @@ public static class BattleHudTemplate
         {
             var chest = UIBuild.Node("Chest" + k, frame, new Vector2(40f, 34f), new Vector2(-150f + k * 130f, 200f));
             UIBuild.Image(chest, BattleArt.Treasure(k), Color.White, sliced: false);
-            menu.treasureTexts[k] = UIBuild.Label("Count" + k, frame, new Vector2(70f, 30f), new Vector2(-95f + k * 130f, 198f), 24f, Color.White, alignment: 3, text: "×0");
+            var count = UIBuild.Label("Count" + k, frame, new Vector2(70f, 30f), new Vector2(-95f + k * 130f, 198f), 24f, Color.White, alignment: 3, text: "×0");
+            switch (k)
+            {
+                case 0: menu.treasureText = count; break;
+                case 1: menu.treasureText2 = count; break;
+                default: menu.treasureText3 = count; break;
+            }
         }
         var missions = UIBuild.Stretch("QuestMissions", frame);
         menu.questMissionRoot = missions.GameObject;
@@ -923,7 +929,7 @@ public static class BattleHudTemplate
             var cell = i;
             var position = new Vector2(-195f + i % 4 * 130f, 110f - i / 4 * 130f);
             var button = UIBuild.Button("Stamp" + i, layer, new Vector2(96f, 96f), position, BattleArt.Stamp(i));
-            button.onClickEvent.AddListener(() => stamp.SetStamp(cell));
+            button.onClickEvent.AddListener(() => stamp.OnClickStamp(cell));
             stamp.cells[i] = button;
             stamp.cellNames[i] = UIBuild.Label("Name", button.Transform, new Vector2(124f, 22f), new Vector2(0f, -58f), 15f, Color.White);
         }

@@ -18,7 +18,7 @@ public sealed class BattleStampTests
     [Theory]
     [InlineData(QuestType.Union)]
     [InlineData(QuestType.Raid)]
-    public void A_sent_stamp_plays_its_balloon_and_the_button_comes_back(QuestType questType)
+    public void A_sent_stamp_plays_its_balloon_the_button_comes_back_and_a_stamp_chosen_in_the_interval_waits_for_its_end(QuestType questType)
     {
         using var world = new BattleHudFixture(questType);
         var stamp = world.Hud.stamp!;
@@ -42,10 +42,20 @@ public sealed class BattleStampTests
         Assert.False(stamp.stampBallon.GameObject.ActiveSelf);
         Assert.True(stamp.buttonEx.GameObject.ActiveSelf);
         Assert.True(stamp.isDrawWait);
+
+        // 3 s after the first: the second waits, the picker open, until 5 s have passed; a third tap is ignored.
         world.Driver.Tap(stamp.buttonEx.GameObject);
-        Assert.False(stamp.isOpen);
-        world.Host.RunFrames(70);
-        Assert.False(stamp.isDrawWait);
+        Assert.True(stamp.isOpen);
+        world.Driver.Tap(stamp.cells[BattleStamp.RecentCount + 1]!.GameObject);
+        world.Driver.Tap(stamp.cells[BattleStamp.RecentCount + 2]!.GameObject);
+        Assert.Equal([stamps[0].stamp_id], sent);
+        Assert.True(stamp.isOpen);
+        world.Host.RunFrames(50);
+        Assert.Equal([stamps[0].stamp_id], sent);
+        world.Host.RunUntil(() => !stamp.isOpen, 30);
+        Assert.Equal([stamps[0].stamp_id, stamps[1].stamp_id], sent);
+        Assert.True(stamp.isDrawWait);
+        Assert.False(stamp.buttonEx.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -105,7 +115,7 @@ public sealed class BattleStampTests
         {
             Assert.True(stamp.isPaging);
             Assert.NotEqual(0f, stamp.layer!.AnchoredPosition.X);
-            stamp.SetStamp(0);
+            stamp.OnClickStamp(0);
             Assert.True(stamp.isOpen);
         }
         world.Host.RunUntil(() => !stamp.isPaging, 60);

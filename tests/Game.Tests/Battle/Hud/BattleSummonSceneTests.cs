@@ -130,7 +130,7 @@ public sealed class BattleSummonSceneTests
         var stamp = hud.stamp!;
         stamp.ButtonShow(true);
         stamp.CheckOpenClose();
-        hud.menu!.window!.SetActive(true);
+        hud.menu!.battleMenuWindow!.SetActive(true);
         world.Host.RunFrames(1);
 
         world.Manager.saveQB.summon.entry = true;

@@ -69,7 +69,7 @@ public sealed class BattleStamp : Component
 
     public void OnButton()
     {
-        if (!isInitStamp || isDrawWait) return;
+        if (!isInitStamp) return;
         CheckOpenClose();
     }
 
@@ -77,8 +77,7 @@ public sealed class BattleStamp : Component
     {
         isOpen = !isOpen;
         UISound.Play(isOpen ? "WindowOpen" : "WindowClose");
-        stampWindow?.SetActive(isOpen);
-        hud?.footer?.SetTouch(!isOpen);
+        WindowActive(isOpen);
     }
 
     /// <summary>Asked to hide, an open stamp window closes at once, without its sound; asked to show, nothing changes.</summary>
@@ -119,8 +118,14 @@ public sealed class BattleStamp : Component
     {
         if (!isOpen) return;
         isOpen = false;
-        stampWindow?.SetActive(false);
-        hud?.footer?.SetTouch(true);
+        WindowActive(false);
+    }
+
+    /// <summary>Shows or hides the picker with its backdrop; the unit deck takes no touches while it shows.</summary>
+    public void WindowActive(bool isActive)
+    {
+        stampWindow?.SetActive(isActive);
+        hud?.footer?.SetTouch(!isActive);
     }
 
     /// <summary>The recent places followed by the owned stamps; the page count follows.</summary>
@@ -227,18 +232,45 @@ public sealed class BattleStamp : Component
         }
     }
 
-    /// <summary>A tap on a cell: the picker closes, the own balloon shows the stamp, its id is sent and it becomes the most recent.</summary>
-    public void SetStamp(int cell)
+    /// <summary>
+    /// A tap on a cell. A stamp chosen while the own balloon's interval runs waits, the picker open, until the
+    /// interval is over; a further tap meanwhile is ignored.
+    /// </summary>
+    public void OnClickStamp(int cell)
     {
         var index = currentPage * VIEW_STAMP_NUM + cell;
-        if (!isOpen || isDrawWait || isPaging || cell < 0 || cell >= VIEW_STAMP_NUM || index >= listStamp.Count || listStamp[index] is not { } stamp) return;
-        CheckOpenClose();
+        if (!isOpen || isPaging || cell < 0 || cell >= VIEW_STAMP_NUM || index >= listStamp.Count || listStamp[index] is not { } stamp) return;
+        DrawingStamp(stamp);
+    }
+
+    /// <summary>Set while a chosen stamp waits for the own balloon's interval to end.</summary>
+    public bool isNextStamp;
+
+    public void DrawingStamp(StampData stamp)
+    {
+        if (isNextStamp) return;
+        if (isDrawWait) isNextStamp = true;
+        StartCoroutine(CoDrawStamp(stamp));
+    }
+
+    /// <summary>Waits out the own balloon's interval, then sends the stamp and makes it the most recent.</summary>
+    public System.Collections.IEnumerator CoDrawStamp(StampData stamp)
+    {
+        while (isDrawWait) yield return null;
+        SetStamp(stamp);
+        isNextStamp = false;
+        AddRecentUse(stamp.stamp_id);
+        SetStampList();
+    }
+
+    /// <summary>The chosen stamp: the picker closes, the own balloon shows it with the button hidden, and its id goes to the co-op synchroniser.</summary>
+    public void SetStamp(StampData stamp)
+    {
+        if (isOpen) CheckOpenClose();
         isDrawWait = true;
         ButtonShow(false);
         stampBallon?.SetStamp(BattleArt.Stamp(stamp.stamp_id));
         onSend(stamp.stamp_id);
-        AddRecentUse(stamp.stamp_id);
-        SetStampList();
     }
 
     // Most recent first; a stamp already in the list moves to the front.

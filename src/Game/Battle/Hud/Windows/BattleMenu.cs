@@ -21,13 +21,14 @@ public sealed class BattleMenu : Component
     public const string CAUTION_UNION_HOST = "現在のバトルは敗北となり\n討伐開始時に消費したAPは戻りません\n装備アイテムは返却されます\nこれまで獲得したアイテム、卵はすべて失われます";
 
     public BattleHud? hud;
-    public GameObject? window;
+    public GameObject? battleMenuWindow;
     public AnimatorWrapper? animWrapper;
 
     /// <summary>The dark backdrop behind the menu, which fades in at each opening.</summary>
     public Component? backdrop;
     public Text? questTitle;
-    public readonly Text?[] treasureTexts = new Text?[3];
+    /// <summary>The counters of the three kinds of chest found so far.</summary>
+    public Text? treasureText, treasureText2, treasureText3;
     public readonly Text?[] missionTexts = new Text?[3];
     public readonly GameObject?[] textGems = new GameObject?[3];
     public readonly GameObject?[] frameGem = new GameObject?[3];
@@ -78,7 +79,7 @@ public sealed class BattleMenu : Component
     /// <summary>Called when the player confirms the retire; the give-up itself belongs to the battle flow.</summary>
     public Action onRetire = static () => { };
 
-    public bool IsOpen => window is { ActiveSelf: true };
+    public bool IsOpen => battleMenuWindow is { ActiveSelf: true };
 
     // The field draws its own trace under the finger, so the overlay's touch effect is off during play and on
     // only while the menu's buttons are shown; the main scene and the title switch it on again.
@@ -109,15 +110,15 @@ public sealed class BattleMenu : Component
         if (!isUnionBattle) manager.menuPause = true;
         UISound.Play("WindowOpen");
         EffectActive(true);
-        window!.SetActive(true);
+        battleMenuWindow!.SetActive(true);
         HudAnim.Play(animWrapper, ANIM_IN);
         HudAnim.Play(backdrop, BACKDROP_ANIM);
-        questMissionRoot?.SetActive(!isUnionBattle);
-        unionRankRoot?.SetActive(isUnionBattle);
         if (isUnionBattle) SetUnionBattleMenu();
         ActiveWindow();
         SetQuestTitle();
-        if (!isUnionBattle) CheckMission();
+        if (isUnionBattle) return;
+        CheckMission();
+        MissionSuccessCheck();
     }
 
     /// <summary>Ranks the members in the battle by their damage points; rows without a member are left out.</summary>
@@ -167,16 +168,31 @@ public sealed class BattleMenu : Component
         var host = isUnionBattle && isUnionHost;
         Place(cautionText, host ? 180f : 150f);
         Place(cautionText2, host ? 80f : 70f);
-        if (hud is not null)
-        {
-            var save = hud.manager.saveQB;
-            int[] counts = [save.treasure0Count, save.treasure1Count, save.treasure2Count];
-            for (var i = 0; i < 3; i++)
-            {
-                if (treasureTexts[i] is { } t) t.Value = "×" + counts[i].ToString(CultureInfo.InvariantCulture);
-            }
-            hud.footer?.SetTouch(false);
-        }
+        HideButtons();
+        ResultItem();
+        hud?.footer?.SetTouch(false);
+    }
+
+    /// <summary>A co-op battle shows the damage ranking; quest and raid battles the missions.</summary>
+    public void HideButtons()
+    {
+        questMissionRoot?.SetActive(!isUnionBattle);
+        unionRankRoot?.SetActive(isUnionBattle);
+    }
+
+    /// <summary>The chests found so far, by kind.</summary>
+    public void ResultItem()
+    {
+        if (hud is null) return;
+        var save = hud.manager.saveQB;
+        Count(treasureText, save.treasure0Count);
+        Count(treasureText2, save.treasure1Count);
+        Count(treasureText3, save.treasure2Count);
+    }
+
+    private static void Count(Text? text, int count)
+    {
+        if (text is not null) text.Value = "×" + count.ToString(CultureInfo.InvariantCulture);
     }
 
     private static void Place(Text? text, float y)
@@ -212,8 +228,15 @@ public sealed class BattleMenu : Component
                 if (has) text.Value = missions[i].Text;
             }
             frameGem[i]?.SetActive(has);
-            textGems[i]?.SetActive(has && missions[i].Achieved());
         }
+    }
+
+    /// <summary>A mission's gem shows when it was achieved in an earlier play or its condition holds in this battle so far.</summary>
+    private void MissionSuccessCheck()
+    {
+        if (hud is null) return;
+        var missions = hud.setup.missions;
+        for (var i = 0; i < 3; i++) textGems[i]?.SetActive(i < missions.Count && missions[i].Id != 0 && missions[i].Achieved());
     }
 
     public void OnClickSystemButton()
@@ -277,7 +300,7 @@ public sealed class BattleMenu : Component
         retireWindow?.CloseWindow();
         systemWindow?.GameObject.SetActive(false);
         statusWindow?.GameObject.SetActive(false);
-        window?.SetActive(false);
+        battleMenuWindow?.SetActive(false);
         EffectActive(false);
         hud.footer?.SetTouch(true);
     }
