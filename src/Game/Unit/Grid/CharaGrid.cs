@@ -11,7 +11,7 @@ namespace QuorKaltrix.Unit;
 /// The page tells the grid how many entries it shows, how to draw one into a cell's pooled icon and what a
 /// tap and a long press on it do; rows are ceil(entries / 5) and cells past the end are hidden.
 /// </summary>
-public sealed class CharaGrid : Component
+public class CharaGrid : Component
 {
     public const int COLUMN_COUNT = 5;
     public const float ROW_HEIGHT = 124f;
@@ -60,19 +60,24 @@ public sealed class CharaGrid : Component
     /// <summary>The cell that shows entry <paramref name="index"/>, when it is in view.</summary>
     public CharaGridCell? CellOf(int index) => Cells.FirstOrDefault(c => c.index == index && c.rootIcon is { ActiveSelf: true });
 
-    public static (CharaGrid Grid, RectTransform View) Build(RectTransform parent, Vector2 size, Vector2 position)
+    public static (CharaGrid Grid, RectTransform View) Build(RectTransform parent, Vector2 size, Vector2 position) =>
+        Build<CharaGrid, CharaGridRow, CharaGridCell>(parent, size, position);
+
+    /// <summary>A grid whose page gives it, its rows and its cells classes of their own.</summary>
+    public static (TGrid Grid, RectTransform View) Build<TGrid, TRow, TCell>(RectTransform parent, Vector2 size, Vector2 position)
+        where TGrid : CharaGrid, new() where TRow : CharaGridRow, new() where TCell : CharaGridCell, new()
     {
         var rows = (int)MathF.Ceiling(size.Y / ROW_HEIGHT) + 2;
         var (list, content) = UIBuild.VerticalList(parent, size, position, rows);
-        var grid = content.GameObject.AddComponent<CharaGrid>();
+        var grid = content.GameObject.AddComponent<TGrid>();
         grid.infinite = list;
-        list.itemBase = CharaGridRow.Build(content, grid, size.X);
+        list.itemBase = CharaGridRow.Build<TRow, TCell>(content, grid, size.X);
         return (grid, (RectTransform)content.Transform.Parent!);
     }
 }
 
 /// <summary>One row of five cells; it receives the index of its first entry.</summary>
-public sealed class CharaGridRow : InfiniteScrollItemBase
+public class CharaGridRow : InfiniteScrollItemBase
 {
     public CharaGrid? grid;
     public CharaGridCell[] childList = [];
@@ -98,13 +103,13 @@ public sealed class CharaGridRow : InfiniteScrollItemBase
         }
     }
 
-    public static CharaGridRow Build(RectTransform content, CharaGrid grid, float width)
+    public static TRow Build<TRow, TCell>(RectTransform content, CharaGrid grid, float width) where TRow : CharaGridRow, new() where TCell : CharaGridCell, new()
     {
         var rect = UIBuild.Node("Row", content, new Vector2(width, CharaGrid.ROW_HEIGHT));
         (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        var row = rect.GameObject.AddComponent<CharaGridRow>();
+        var row = rect.GameObject.AddComponent<TRow>();
         row.grid = grid;
-        row.childList = Enumerable.Range(0, CharaGrid.COLUMN_COUNT).Select(i => CharaGridCell.Build(rect, i)).ToArray();
+        row.childList = Enumerable.Range(0, CharaGrid.COLUMN_COUNT).Select(i => (CharaGridCell)CharaGridCell.Build<TCell>(rect, i)).ToArray();
         return row;
     }
 }
@@ -113,7 +118,7 @@ public sealed class CharaGridRow : InfiniteScrollItemBase
 /// One cell: the holder of its pooled icon, shown with the cell, its tap and long-press button, and a cover with a
 /// number over it for entries that are not shown (the picture book's entries not yet released).
 /// </summary>
-public sealed class CharaGridCell : Component
+public class CharaGridCell : Component
 {
     public GameObject? rootIcon;
     public ButtonEx? button;
@@ -125,6 +130,9 @@ public sealed class CharaGridCell : Component
 
     private CharaGrid? grid;
     private bool isOnce;
+
+    /// <summary>The grid the cell was last shown by.</summary>
+    protected CharaGrid? Grid => grid;
 
     public void Show(int entry, CharaGrid owner)
     {
@@ -199,12 +207,12 @@ public sealed class CharaGridCell : Component
         button.onPressEvent.AddListener(OnPressNode);
     }
 
-    public void OnClickNode()
+    public virtual void OnClickNode()
     {
         if (index >= 0) grid?.onClick?.Invoke(index);
     }
 
-    public void OnPressNode()
+    public virtual void OnPressNode()
     {
         if (index >= 0) grid?.onPress?.Invoke(index);
     }
@@ -220,11 +228,11 @@ public sealed class CharaGridCell : Component
         iconItem = null;
     }
 
-    public static CharaGridCell Build(RectTransform row, int column)
+    public static TCell Build<TCell>(RectTransform row, int column) where TCell : CharaGridCell, new()
     {
         var x = (column - (CharaGrid.COLUMN_COUNT - 1) / 2f) * 116f;
         var rect = UIBuild.Node("Cell" + column, row, new Vector2(110f, 110f), new Vector2(x, 0f));
-        var cell = rect.GameObject.AddComponent<CharaGridCell>();
+        var cell = rect.GameObject.AddComponent<TCell>();
         var holder = UIBuild.Node("RootIcon", rect, new Vector2(100f, 100f));
         cell.rootIcon = holder.GameObject;
         // The tap area lies over the pooled icon, whose own rim would otherwise take the taps.

@@ -32,7 +32,7 @@ public sealed class MainCharaProssessionList : BasePageStagind
         public ProssessionType typeProssession;
     }
 
-    public CharaGrid? scrollChara;
+    public MainCharaProssessionScroll? scrollChara;
     public float posScrollUnit, posScrollSummon;
     public ButtonEx? tabUnit, tabSummon;
     public RectTransform? rootUnderUIs;
@@ -45,10 +45,10 @@ public sealed class MainCharaProssessionList : BasePageStagind
     public int detailSummonId;
     public ProssessionType typeProssession = ProssessionType.UNIT;
 
-    public readonly List<UnitIconParam> listUnitProssession = [];
-    public readonly List<UnitIconParam> listScrollUnit = [];
-    public readonly List<SummonIconParam> listSummonProssession = [];
-    public readonly List<SummonIconParam> listScrollSummon = [];
+    public readonly List<UnitProssessionParam> listUnitProssession = [];
+    public readonly List<UnitProssessionParam> listScrollUnit = [];
+    public readonly List<SummonProssessionParam> listSummonProssession = [];
+    public readonly List<SummonProssessionParam> listScrollSummon = [];
     public readonly UnitDetailOpeners popups = new();
 
     private MainManager? Manager => mainManager as MainManager;
@@ -110,10 +110,12 @@ public sealed class MainCharaProssessionList : BasePageStagind
             yield break;
         }
         ShowSortButton();
-        SetProssessionUnit();
-        SetProssessionSummon();
         if (scrollChara is not null)
         {
+            scrollChara.isInit = false;
+            scrollChara.unitProssessionList = this;
+            SetProssessionUnit();
+            SetProssessionSummon();
             scrollChara.pool = Manager?.poolManager;
             scrollChara.count = () => ShownCount;
             scrollChara.draw = DrawNode;
@@ -121,6 +123,7 @@ public sealed class MainCharaProssessionList : BasePageStagind
             scrollChara.onPress = OpenDetail;
             yield return scrollChara.CoInit();
             scrollChara.UpdateContentItemCount(ShownCount, typeProssession == ProssessionType.SUMMON ? posScrollSummon : posScrollUnit);
+            scrollChara.isInit = true;
         }
         if (cookie is { detailUId: not 0 }) OpenUnit(cookie.detailUId);
         else if (cookie is { detailSummonMId: not 0 }) OpenSummon(cookie.detailSummonMId);
@@ -149,12 +152,13 @@ public sealed class MainCharaProssessionList : BasePageStagind
         listUnitProssession.Clear();
         foreach (var stock in Share.get().param.stockUnitInfoList)
         {
-            var row = new UnitIconParam();
+            var row = new UnitProssessionParam { uniqueId = stock.uniqueId };
             row.Set(stock, false);
             row.flagFavaorite = stock.flagFavorite;
             listUnitProssession.Add(row);
         }
         if (managerSort?.GetPageSortData(UNIT_SORT) is UnitSort sort) UpdateUnitSort(sort);
+        if (scrollChara is not null) scrollChara.flagSetUnit = true;
     }
 
     public void SetProssessionSummon()
@@ -162,11 +166,12 @@ public sealed class MainCharaProssessionList : BasePageStagind
         listSummonProssession.Clear();
         foreach (var stock in Share.get().param.stockSummonInfoList)
         {
-            var row = new SummonIconParam();
+            var row = new SummonProssessionParam { uniqueId = stock.uniqueId };
             row.Set(stock, false);
             listSummonProssession.Add(row);
         }
         if (managerSort?.GetPageSortData(SUMMON_SORT) is SummonSort sort) UpdateSummonSort(sort);
+        if (scrollChara is not null) scrollChara.flagSetSummon = true;
     }
 
     public void UpdateUnitSort(UnitSort record)
@@ -185,14 +190,9 @@ public sealed class MainCharaProssessionList : BasePageStagind
 
     private void DrawNode(int index, CharaGridCell cell)
     {
-        if (cell.ShowChara() is not { } icon) return;
-        if (typeProssession == ProssessionType.SUMMON)
-        {
-            icon.UpdateIcon(listScrollSummon[index]);
-            return;
-        }
-        icon.UpdateIcon(listScrollUnit[index]);
-        icon.ChangeUPUIUnit(pageUnitStatus);
+        if (cell is not MainCharaProssessionNode node) return;
+        if (typeProssession == ProssessionType.SUMMON) node.UpdateSummonNode(listScrollSummon[index]);
+        else node.UpdateUnitNode(listScrollUnit[index]);
     }
 
     public void OnClickUnitList() => SwitchTab(ProssessionType.UNIT);
@@ -229,7 +229,7 @@ public sealed class MainCharaProssessionList : BasePageStagind
     public void OpenDetail(int index)
     {
         if (typeProssession == ProssessionType.SUMMON) OpenSummon(listScrollSummon[index].masterId);
-        else OpenUnit(listScrollUnit[index].masterId);
+        else OpenUnit(listScrollUnit[index].uniqueId);
     }
 
     private void OpenUnit(long uniqueId) => popups.OpenUnit(uniqueId, ReturnUnitDetailWindow, TransUnitDetail);
@@ -239,7 +239,7 @@ public sealed class MainCharaProssessionList : BasePageStagind
     public void ReturnUnitDetailWindow(long uniqueId)
     {
         var favourite = Share.get().param.GetStockUnitInfo(uniqueId)?.flagFavorite ?? false;
-        foreach (var row in listUnitProssession.Where(r => r.masterId == uniqueId)) row.flagFavaorite = favourite;
+        foreach (var row in listUnitProssession.Where(r => r.uniqueId == uniqueId)) row.flagFavaorite = favourite;
         scrollChara?.Redraw();
     }
 
@@ -282,7 +282,7 @@ public sealed class MainCharaProssessionList : BasePageStagind
         UIBuild.Image(band, UnitArt.Band, Color.White);
         page.tabUnit = UIBuild.Button("UnitTab", band, new Vector2(290f, 60f), new Vector2(-150f, 0f), UnitArt.TabOn, "ユニット", 26f);
         page.tabSummon = UIBuild.Button("SummonTab", band, new Vector2(290f, 60f), new Vector2(150f, 0f), UnitArt.TabOff, "神獣", 26f);
-        (page.scrollChara, _) = UnitPageLayout.Grid(root);
+        (page.scrollChara, _) = UnitPageLayout.Grid<MainCharaProssessionScroll, MainCharaProssessionNodeParent, MainCharaProssessionNode>(root);
         (page.rootUnderUIs, page.backButton) = UnitPageLayout.Under(root);
         root.GameObject.SetActive(false);
         return root.GameObject;
