@@ -34,7 +34,8 @@ public sealed class MainCharaProssessionList : BasePageStagind
 
     public MainCharaProssessionScroll? scrollChara;
     public float posScrollUnit, posScrollSummon;
-    public ButtonEx? tabUnit, tabSummon;
+    /// <summary>The tab toggle: button 0 the units, button 1 the summons.</summary>
+    public ButtonEXToggleGroupSingle? togglesingleScroll;
     public RectTransform? rootUnderUIs;
     public ButtonEx? backButton;
     public SortButton? sortButton;
@@ -44,6 +45,9 @@ public sealed class MainCharaProssessionList : BasePageStagind
     public long detailUId;
     public int detailSummonId;
     public ProssessionType typeProssession = ProssessionType.UNIT;
+
+    /// <summary>The page's first initialisation is done.</summary>
+    public bool once;
 
     public readonly List<UnitProssessionParam> listUnitProssession = [];
     public readonly List<UnitProssessionParam> listScrollUnit = [];
@@ -69,8 +73,12 @@ public sealed class MainCharaProssessionList : BasePageStagind
     {
         var main = Manager?.main;
         ButtonClick.Bind(backButton, OnClick_Back);
-        ButtonClick.Bind(tabUnit, OnClickUnitList);
-        ButtonClick.Bind(tabSummon, OnClickBeastList);
+        if (!once && togglesingleScroll is { buttonEXGroup.Length: 2 } toggle)
+        {
+            // Added next to the toggle's own listeners, which light the tapped tab and play its sound.
+            toggle.buttonEXGroup[(int)ProssessionType.UNIT].onClickEvent.AddListener(OnClickUnitList);
+            toggle.buttonEXGroup[(int)ProssessionType.SUMMON].onClickEvent.AddListener(OnClickBeastList);
+        }
         yield return UnitSortManager.CoEnsure(Manager);
         managerSort = Manager?.sortManager;
         managerSort?.CreateSortWindow(UNIT_SORT);
@@ -128,17 +136,14 @@ public sealed class MainCharaProssessionList : BasePageStagind
         if (cookie is { detailUId: not 0 }) OpenUnit(cookie.detailUId);
         else if (cookie is { detailSummonMId: not 0 }) OpenSummon(cookie.detailSummonMId);
         base.Init(param);
+        once = true;
     }
 
+    /// <summary>Lights the current tab, without the toggle's change event.</summary>
     private void ShowTabs()
     {
-        SetTab(tabUnit, typeProssession == ProssessionType.UNIT);
-        SetTab(tabSummon, typeProssession == ProssessionType.SUMMON);
-    }
-
-    private static void SetTab(ButtonEx? tab, bool on)
-    {
-        if (tab?.GetComponent<Image>() is { } face) face.Sprite = on ? UnitArt.TabOn : UnitArt.TabOff;
+        togglesingleScroll?.ChangeButtonFlag((int)typeProssession, false);
+        togglesingleScroll?.GameObject.SetActive(true);
     }
 
     private void ShowSortButton()
@@ -203,7 +208,6 @@ public sealed class MainCharaProssessionList : BasePageStagind
     private void SwitchTab(ProssessionType next)
     {
         if (typeProssession == next || scrollChara is null) return;
-        UISound.Play("Swipe");
         var position = scrollChara.ScrollPosition;
         if (next == ProssessionType.UNIT) posScrollSummon = position;
         else posScrollUnit = position;
@@ -271,6 +275,25 @@ public sealed class MainCharaProssessionList : BasePageStagind
         Manager?.main?.SetPageBefore(FadeType.None);
     }
 
+    /// <summary>The two tabs; a lit tab shows its lit face, the first child of its button.</summary>
+    private static ButtonEXToggleGroupSingle Tabs(RectTransform band)
+    {
+        var toggle = band.GameObject.AddComponent<ButtonEXToggleGroupSingle>();
+        toggle.typeToggle = ToggleType.CHILD_TOP_ONLY_ON_OBJ;
+        toggle.flagOFFParentInvisible = false;
+        toggle.buttonEXGroup = [Tab(band, "UnitTab", "ユニット", -150f), Tab(band, "SummonTab", "神獣", 150f)];
+        return toggle;
+    }
+
+    private static ButtonEx Tab(RectTransform band, string name, string caption, float x)
+    {
+        var button = UIBuild.Button(name, band, new Vector2(290f, 60f), new Vector2(x, 0f), UnitArt.TabOff, caption, 26f);
+        var lit = UIBuild.Stretch("On", button.Transform);
+        UIBuild.Image(lit, UnitArt.TabOn, Color.White);
+        lit.SetAsFirstSibling();
+        return button;
+    }
+
     public static GameObject BuildPage()
     {
         var root = PageTemplates.PageRoot("UnitProssessionList");
@@ -280,8 +303,7 @@ public sealed class MainCharaProssessionList : BasePageStagind
         page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
         var band = UIBuild.Node("TabBand", root, new Vector2(620f, 76f), new Vector2(0f, UnitPageLayout.GridTop + 50f));
         UIBuild.Image(band, UnitArt.Band, Color.White);
-        page.tabUnit = UIBuild.Button("UnitTab", band, new Vector2(290f, 60f), new Vector2(-150f, 0f), UnitArt.TabOn, "ユニット", 26f);
-        page.tabSummon = UIBuild.Button("SummonTab", band, new Vector2(290f, 60f), new Vector2(150f, 0f), UnitArt.TabOff, "神獣", 26f);
+        page.togglesingleScroll = Tabs(band);
         (page.scrollChara, _) = UnitPageLayout.Grid<MainCharaProssessionScroll, MainCharaProssessionNodeParent, MainCharaProssessionNode>(root);
         (page.rootUnderUIs, page.backButton) = UnitPageLayout.Under(root);
         root.GameObject.SetActive(false);
