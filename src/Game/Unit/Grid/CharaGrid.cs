@@ -16,7 +16,17 @@ public class CharaGrid : Component
     public const int COLUMN_COUNT = 5;
     public const float ROW_HEIGHT = 124f;
 
+    /// <summary>A cell's width and the gap between neighbours in a row: they overlap, one cell every 116 points.</summary>
+    public const float CELL_WIDTH = 161f;
+    public const float ROW_SPACING = -45f;
+
+    /// <summary>Where the scroll bar stands beside the rows.</summary>
+    public const float SCROLL_BAR_X = 305f;
+
     public InfiniteContent? infinite;
+
+    /// <summary>The scroll bar beside the rows.</summary>
+    public RectTransform? scrollBar;
 
     /// <summary>The number of entries shown.</summary>
     public Func<int> count = () => 0;
@@ -55,6 +65,19 @@ public class CharaGrid : Component
     /// <summary>Redraws the rows in view, as after a change of the shown records.</summary>
     public void Redraw() => infinite?.UpdateItem();
 
+    /// <summary>
+    /// Sets the rows' cell spacing and moves the scroll bar to its place beside them, its height and depth kept; the
+    /// row template carries the spacing to the rows made after.
+    /// </summary>
+    public void SetLayout()
+    {
+        foreach (var row in GameObject.GetComponentsInChildren<CharaGridRow>(true).Append(infinite?.itemBase as CharaGridRow))
+        {
+            if (row?.layoutHorizontal is { } layout) layout.Spacing = ROW_SPACING;
+        }
+        if (scrollBar is not null) scrollBar.LocalPosition = scrollBar.LocalPosition with { X = SCROLL_BAR_X };
+    }
+
     public IEnumerable<CharaGridCell> Cells => GameObject.GetComponentsInChildren<CharaGridCell>(true);
 
     /// <summary>The cell that shows entry <paramref name="index"/>, when it is in view.</summary>
@@ -72,7 +95,21 @@ public class CharaGrid : Component
         var grid = content.GameObject.AddComponent<TGrid>();
         grid.infinite = list;
         list.itemBase = CharaGridRow.Build<TRow, TCell>(content, grid, size.X);
-        return (grid, (RectTransform)content.Transform.Parent!);
+        var view = (RectTransform)content.Transform.Parent!;
+        grid.scrollBar = BuildScrollBar(parent, view, new Vector2(8f, size.Y - 20f), position + new Vector2(SCROLL_BAR_X, 0f));
+        return (grid, view);
+    }
+
+    private static RectTransform BuildScrollBar(RectTransform parent, RectTransform view, Vector2 size, Vector2 position)
+    {
+        var track = UIBuild.Node("ScrollBar", parent, size, position);
+        UIBuild.Image(track, UIPalette.Dot, new Color(1f, 1f, 1f, 0.25f));
+        var bar = track.GameObject.AddComponent<Scrollbar>();
+        var handle = UIBuild.Node("Handle", track, Vector2.Zero);
+        UIBuild.Image(handle, UIPalette.Dot, new Color(0.95f, 0.82f, 0.45f, 0.9f));
+        bar.HandleRect = handle;
+        if (view.GameObject.GetComponent<ScrollRect>() is { } scroll) scroll.VerticalScrollbar = bar;
+        return track;
     }
 }
 
@@ -81,6 +118,9 @@ public class CharaGridRow : InfiniteScrollItemBase
 {
     public CharaGrid? grid;
     public CharaGridCell[] childList = [];
+
+    /// <summary>Lays the five cells out side by side.</summary>
+    public HorizontalLayoutGroup? layoutHorizontal;
 
     public override void Init(int count)
     {
@@ -109,6 +149,10 @@ public class CharaGridRow : InfiniteScrollItemBase
         (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         var row = rect.GameObject.AddComponent<TRow>();
         row.grid = grid;
+        row.layoutHorizontal = rect.GameObject.AddComponent<HorizontalLayoutGroup>();
+        (row.layoutHorizontal.Spacing, row.layoutHorizontal.ChildAlignment) = (CharaGrid.ROW_SPACING, TextAnchor.MiddleCenter);
+        row.layoutHorizontal.ChildControlWidth = row.layoutHorizontal.ChildControlHeight = false;
+        row.layoutHorizontal.ChildForceExpandWidth = row.layoutHorizontal.ChildForceExpandHeight = false;
         row.childList = Enumerable.Range(0, CharaGrid.COLUMN_COUNT).Select(i => (CharaGridCell)CharaGridCell.Build<TCell>(rect, i)).ToArray();
         return row;
     }
@@ -230,8 +274,7 @@ public class CharaGridCell : Component
 
     public static TCell Build<TCell>(RectTransform row, int column) where TCell : CharaGridCell, new()
     {
-        var x = (column - (CharaGrid.COLUMN_COUNT - 1) / 2f) * 116f;
-        var rect = UIBuild.Node("Cell" + column, row, new Vector2(110f, 110f), new Vector2(x, 0f));
+        var rect = UIBuild.Node("Cell" + column, row, new Vector2(CharaGrid.CELL_WIDTH, 110f));
         var cell = rect.GameObject.AddComponent<TCell>();
         var holder = UIBuild.Node("RootIcon", rect, new Vector2(100f, 100f));
         cell.rootIcon = holder.GameObject;

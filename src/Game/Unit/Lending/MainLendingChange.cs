@@ -43,6 +43,9 @@ public sealed class MainLendingChange : SortedGridPage
     public int lendId;
     public int selectId;
 
+    /// <summary>The page has finished one entry.</summary>
+    public bool once;
+
     public readonly List<LendingParam> listLend = [];
     public readonly List<LendingParam> listLendScroll = [];
 
@@ -88,7 +91,12 @@ public sealed class MainLendingChange : SortedGridPage
             yield break;
         }
         ShowSortSettings();
-        if (scrollLending is not null) scrollLending.lendingChange = this;
+        if (scrollLending is not null)
+        {
+            scrollLending.lendingChange = this;
+            // The first entry keeps the layout the grid was built with.
+            if (once) scrollLending.SetLayout();
+        }
         SetLending();
         yield return CoShowGrid(scrollLending, listLendScroll, DrawNode, onClickButton, onPressButton);
         if (cookie.detailSummonMId != 0)
@@ -97,6 +105,7 @@ public sealed class MainLendingChange : SortedGridPage
             windowSummonDetail.OpenSummonDetailWindow(cookie.detailSummonMId, Manager, null, TransSummonDetail);
         }
         base.Init(param);
+        once = true;
     }
 
     public void SetLending()

@@ -122,6 +122,7 @@ public sealed class MainCharaProssessionList : BasePageStagind
         {
             scrollChara.isInit = false;
             scrollChara.unitProssessionList = this;
+            scrollChara.SetLayout();
             SetProssessionUnit();
             SetProssessionSummon();
             scrollChara.pool = Manager?.poolManager;

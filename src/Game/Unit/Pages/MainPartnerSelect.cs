@@ -80,7 +80,11 @@ public sealed class MainPartnerSelect : SortedGridPage
             yield break;
         }
         ShowSortSettings();
-        if (scrollPartner is not null) scrollPartner.partnerSelect = this;
+        if (scrollPartner is not null)
+        {
+            scrollPartner.partnerSelect = this;
+            if (!onceInit) scrollPartner.SetLayout();
+        }
         SetPartnerUnit();
         yield return CoShowGrid(scrollPartner, listUnitScroll, DrawNode, onClickUnitButton, onPressUnitButton, onceInit ? -1f : 0f);
         if (cookie is { detailUniqueId: not 0 }) popups.OpenUnit(cookie.detailUniqueId, ReturnUnitDetailWindow, TransUnitDetail);

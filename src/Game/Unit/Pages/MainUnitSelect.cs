@@ -128,6 +128,7 @@ public sealed class MainUnitSelect : BasePageStagind
         if (scroll is not null)
         {
             scroll.selectMain = this;
+            scroll.SetLayout();
             scroll.pool = Manager?.poolManager;
             scroll.count = () => listViewUnit.Count;
             scroll.draw = DrawNode;
