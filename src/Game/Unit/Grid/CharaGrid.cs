@@ -175,9 +175,6 @@ public class CharaGridCell : Component
     private CharaGrid? grid;
     private bool isOnce;
 
-    /// <summary>The grid the cell was last shown by.</summary>
-    protected CharaGrid? Grid => grid;
-
     public void Show(int entry, CharaGrid owner)
     {
         grid = owner;

@@ -24,7 +24,7 @@ public sealed class MainLendingChangeNode : CharaGridCell
     /// <summary>The entry shown in the cell.</summary>
     public MainLendingChange.LendingParam? paramIcon;
 
-    public MainLendingChangeScroll? scrollLending => Grid as MainLendingChangeScroll;
+    public MainLendingChangeScroll? scrollLending => Transform.Parent?.GameObject.GetComponent<MainLendingChangeNodeParent>()?.scrollLend;
 
     public void UpdatetNode(MainLendingChange.LendingParam param)
     {

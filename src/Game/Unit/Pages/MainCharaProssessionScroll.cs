@@ -42,7 +42,9 @@ public sealed class MainCharaProssessionNode : CharaGridCell
     /// <summary>The unit's unique id on the unit tab, the summon's master id on the summon tab.</summary>
     public long unique;
 
-    public MainCharaProssessionScroll? scrollProssession => Grid as MainCharaProssessionScroll;
+    public MainCharaProssessionScroll? scrollProssession => Row?.scrollProssession;
+
+    private MainCharaProssessionNodeParent? Row => Transform.Parent?.GameObject.GetComponent<MainCharaProssessionNodeParent>();
 
     /// <summary>Shows a unit, with the value of the unit sort key in force.</summary>
     public void UpdateUnitNode(UnitProssessionParam row)
@@ -50,7 +52,7 @@ public sealed class MainCharaProssessionNode : CharaGridCell
         unique = row.uniqueId;
         if (ShowChara() is not { } icon) return;
         icon.UpdateIcon(row);
-        icon.ChangeUPUIUnit(scrollProssession?.unitProssessionList?.pageUnitStatus ?? UnitSort.Status.GET_ORDER);
+        icon.ChangeUPUIUnit(Row?.prossessionList?.pageUnitStatus ?? UnitSort.Status.GET_ORDER);
     }
 
     /// <summary>Shows a summon, without a key value.</summary>

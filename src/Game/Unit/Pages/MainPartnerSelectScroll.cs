@@ -21,7 +21,7 @@ public sealed class MainPartnerSelectNode : CharaGridCell
     /// <summary>The row shown in the cell.</summary>
     public MainPartnerSelect.PartnerUnitParam? paramIcon;
 
-    public MainPartnerSelectScroll? scrollPartner => Grid as MainPartnerSelectScroll;
+    public MainPartnerSelectScroll? scrollPartner => Transform.Parent?.GameObject.GetComponent<MainPartnerSelectNodeParent>()?.scrollPartner;
 
     public void UpdateUnitNode(MainPartnerSelect.PartnerUnitParam row)
     {

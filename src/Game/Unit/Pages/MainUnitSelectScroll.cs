@@ -26,7 +26,7 @@ public sealed class MainUnitSelectNode : CharaGridCell
     /// <summary>The unique id of the unit in the cell.</summary>
     public long currentUId;
 
-    public MainUnitSelectScroll? scrollSelect => Grid as MainUnitSelectScroll;
+    public MainUnitSelectScroll? scrollSelect => Transform.Parent?.GameObject.GetComponent<MainUnitSelectNodeParent>()?.scrollSelect;
 
     /// <summary>Shows a unit undarkened, with the value of the picker's sort key.</summary>
     public void UpdateNode(MainCharaEditUnitParam row)
