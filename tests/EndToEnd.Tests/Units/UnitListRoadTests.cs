@@ -83,6 +83,37 @@ public sealed class UnitListRoadTests(ServerFixture fixture) : IClassFixture<Ser
     }
 
     [Fact]
+    public void A_summon_popup_left_for_training_comes_back_open_on_the_summon_tab_with_that_tab_lit()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        world.Share.param.SetPopupTutorialFlag((int)Api.TutorialPopupID.UNIT_LEVELUP);
+        manager.main!.SetPage(SubPage.UnitProssessionList, null, FadeType.None, Main.HistoryType.Add, false);
+        var list = AtList(world, manager);
+        var tabs = list.togglesingleScroll!;
+        bool Lit(int tab) => tabs.buttonEXGroup[tab].Transform.Children[0].GameObject.ActiveSelf;
+        Assert.Equal((0, true, false), (tabs.GetTrueNum(), Lit(0), Lit(1)));
+
+        world.Driver.Tap(tabs.buttonEXGroup[1].GameObject);
+        world.Host.RunFrames(10);
+        Assert.Equal((MainCharaProssessionList.ProssessionType.SUMMON, 1, false, true), (list.typeProssession, tabs.GetTrueNum(), Lit(0), Lit(1)));
+        var held = list.listScrollSummon[0].masterId;
+        world.Driver.LongPress(list.scrollChara!.CellOf(0)!.button!.GameObject);
+        var detail = list.popups.windowSummonDetail!;
+        world.RunUntil(() => detail.GetState() == UIWindowBase.State.SHOW);
+        world.Driver.Tap(detail.buttonTraining!.GameObject);
+        UnitPagesTests.WaitForPage(world, SubPage.EnhanceConfirm);
+        // A player taps once the page has slid in.
+        world.Host.RunFrames(40);
+        world.Driver.Tap(UnitPagesTests.Page<MainEnhanceConfirm>(manager).backButton!.GameObject);
+        list = AtList(world, manager);
+        world.RunUntil(() => detail.GetState() == UIWindowBase.State.SHOW);
+
+        Assert.Equal((long)held, detail.winId);
+        Assert.Equal((MainCharaProssessionList.ProssessionType.SUMMON, 1, false, true), (list.typeProssession, tabs.GetTrueNum(), Lit(0), Lit(1)));
+    }
+
+    [Fact]
     public void Long_pressing_the_units_own_sword_shows_that_sword_of_the_players_stock_and_the_popup_again_when_it_closes()
     {
         using var world = new HubWorld(fixture);

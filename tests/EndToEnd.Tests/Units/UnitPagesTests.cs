@@ -186,6 +186,36 @@ public sealed class UnitSettingsPagesTests(ServerFixture fixture) : IClassFixtur
     }
 
     [Fact]
+    public void A_summon_popup_left_for_training_from_the_change_page_comes_back_open_on_the_same_slot_and_stays_asked_for()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        world.Share.param.SetPopupTutorialFlag((int)Api.TutorialPopupID.UNIT_LEVELUP);
+        Open(world, manager, SubPage.LendingList);
+        world.Driver.Tap(UnitPagesTests.Page<MainLendingList>(manager).nodeLend[0].GameObject);
+        UnitPagesTests.WaitForPage(world, SubPage.LendingChange);
+        world.Host.RunFrames(30);
+        var change = UnitPagesTests.Page<MainLendingChange>(manager);
+        var detail = GameObject.FindObjectOfType<SummonDetailWindow>()!;
+        var held = change.listLendScroll[0].masterId;
+
+        world.Driver.LongPress(change.scrollLending!.CellOf(0)!.button!.GameObject);
+        world.RunUntil(() => detail.GetState() == UIWindowBase.State.SHOW);
+        world.Driver.Tap(detail.buttonTraining!.GameObject);
+        UnitPagesTests.WaitForPage(world, SubPage.EnhanceConfirm);
+        // A player taps once the page has slid in.
+        world.Host.RunFrames(40);
+        world.Driver.Tap(UnitPagesTests.Page<MainEnhanceConfirm>(manager).backButton!.GameObject);
+        UnitPagesTests.WaitForPage(world, SubPage.LendingChange);
+        world.RunUntil(() => detail.GetState() == UIWindowBase.State.SHOW);
+
+        Assert.Equal((0, (long)held), (change.lendId, detail.winId));
+        // The summon stays asked for: each later return to the change page under this cookie shows its popup again.
+        var cookie = Assert.IsType<MainLendingChange.Cookie>(manager.main!.GetCookie(MainLendingChange.COOKIE_KEY));
+        Assert.Equal((0, held), (cookie.lendId, cookie.detailSummonMId));
+    }
+
+    [Fact]
     public void A_summon_lent_on_the_change_page_fills_the_slot_on_the_server_and_after_the_next_login()
     {
         using var world = new HubWorld(fixture);

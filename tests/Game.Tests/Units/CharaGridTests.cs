@@ -58,4 +58,23 @@ public sealed class CharaGridTests : IDisposable
         Assert.Equal([2], presses);
         Assert.Equal(3, grid.CellOf(2)!.iconChara!.Unit.masterId);
     }
+
+    [Fact]
+    public void The_layout_step_spaces_every_rows_cells_by_minus_45_and_stands_the_scroll_bar_at_x_305_keeping_its_height_and_depth()
+    {
+        var canvas = ListFixture.Canvas();
+        var root = UIBuild.Stretch("Page", canvas.Transform);
+        var (grid, _) = UnitPageLayout.Grid(root);
+        var built = false;
+        grid.StartCoroutine(Built(grid.CoInit(), () => built = true));
+        _ui.Until(() => built, 30);
+        var rows = grid.GameObject.GetComponentsInChildren<CharaGridRow>(true).Append((CharaGridRow)grid.infinite!.itemBase!).ToList();
+        foreach (var row in rows) row.layoutHorizontal!.Spacing = 0f;
+        grid.scrollBar!.LocalPosition = new System.Numerics.Vector3(0f, 12f, 3f);
+
+        grid.SetLayout();
+
+        Assert.Equal(new System.Numerics.Vector3(305f, 12f, 3f), grid.scrollBar.LocalPosition);
+        Assert.All(rows, row => Assert.Equal(-45f, row.layoutHorizontal!.Spacing));
+    }
 }

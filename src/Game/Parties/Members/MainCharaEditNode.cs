@@ -137,9 +137,10 @@ public sealed class MainCharaEditNodeParent : InfiniteScrollItemBase
         (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         var row = rect.GameObject.AddComponent<MainCharaEditNodeParent>();
         row.scrollCharaEdit = scroll;
+        CharaGridRow.CellLayout(rect);
         row.listNode = Enumerable.Range(0, MainCharaEditScroll.COLUMN_COUNT).Select(i =>
         {
-            var cell = CharaGridCell.Build(rect, i);
+            var cell = CharaGridCell.Build<CharaGridCell>(rect, i);
             var node = cell.GameObject.AddComponent<MainCharaEditNode>();
             (node.cell, node.scrollCharaEdit) = (cell, scroll);
             return node;

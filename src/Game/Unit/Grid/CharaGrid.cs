@@ -11,12 +11,22 @@ namespace QuorKaltrix.Unit;
 /// The page tells the grid how many entries it shows, how to draw one into a cell's pooled icon and what a
 /// tap and a long press on it do; rows are ceil(entries / 5) and cells past the end are hidden.
 /// </summary>
-public sealed class CharaGrid : Component
+public class CharaGrid : Component
 {
     public const int COLUMN_COUNT = 5;
     public const float ROW_HEIGHT = 124f;
 
+    /// <summary>A cell's width and the gap between neighbours in a row: they overlap, one cell every 116 points.</summary>
+    public const float CELL_WIDTH = 161f;
+    public const float ROW_SPACING = -45f;
+
+    /// <summary>Where the scroll bar stands beside the rows.</summary>
+    public const float SCROLL_BAR_X = 305f;
+
     public InfiniteContent? infinite;
+
+    /// <summary>The scroll bar beside the rows.</summary>
+    public RectTransform? scrollBar;
 
     /// <summary>The number of entries shown.</summary>
     public Func<int> count = () => 0;
@@ -55,28 +65,64 @@ public sealed class CharaGrid : Component
     /// <summary>Redraws the rows in view, as after a change of the shown records.</summary>
     public void Redraw() => infinite?.UpdateItem();
 
+    /// <summary>
+    /// Sets the rows' cell spacing and moves the scroll bar to its place beside them, its height and depth kept; the
+    /// row template carries the spacing to the rows made after.
+    /// </summary>
+    public void SetLayout()
+    {
+        foreach (var row in GameObject.GetComponentsInChildren<CharaGridRow>(true).Append(infinite?.itemBase as CharaGridRow))
+        {
+            if (row?.layoutHorizontal is { } layout) layout.Spacing = ROW_SPACING;
+        }
+        if (scrollBar is not null) scrollBar.LocalPosition = scrollBar.LocalPosition with { X = SCROLL_BAR_X };
+    }
+
     public IEnumerable<CharaGridCell> Cells => GameObject.GetComponentsInChildren<CharaGridCell>(true);
 
     /// <summary>The cell that shows entry <paramref name="index"/>, when it is in view.</summary>
     public CharaGridCell? CellOf(int index) => Cells.FirstOrDefault(c => c.index == index && c.rootIcon is { ActiveSelf: true });
 
     /// <param name="rowBuilder">Builds the row template, for a page whose rows are its own; the shared row by default.</param>
-    public static (CharaGrid Grid, RectTransform View) Build(RectTransform parent, Vector2 size, Vector2 position, Func<RectTransform, CharaGrid, float, InfiniteScrollItemBase>? rowBuilder = null)
+    public static (CharaGrid Grid, RectTransform View) Build(RectTransform parent, Vector2 size, Vector2 position, Func<RectTransform, CharaGrid, float, InfiniteScrollItemBase>? rowBuilder = null) =>
+        Build<CharaGrid, CharaGridRow, CharaGridCell>(parent, size, position, rowBuilder);
+
+    /// <summary>A grid whose page gives it, its rows and its cells classes of their own.</summary>
+    public static (TGrid Grid, RectTransform View) Build<TGrid, TRow, TCell>(RectTransform parent, Vector2 size, Vector2 position,
+        Func<RectTransform, CharaGrid, float, InfiniteScrollItemBase>? rowBuilder = null)
+        where TGrid : CharaGrid, new() where TRow : CharaGridRow, new() where TCell : CharaGridCell, new()
     {
         var rows = (int)MathF.Ceiling(size.Y / ROW_HEIGHT) + 2;
         var (list, content) = UIBuild.VerticalList(parent, size, position, rows);
-        var grid = content.GameObject.AddComponent<CharaGrid>();
+        var grid = content.GameObject.AddComponent<TGrid>();
         grid.infinite = list;
-        list.itemBase = (rowBuilder ?? CharaGridRow.Build)(content, grid, size.X);
-        return (grid, (RectTransform)content.Transform.Parent!);
+        list.itemBase = rowBuilder is not null ? rowBuilder(content, grid, size.X) : CharaGridRow.Build<TRow, TCell>(content, grid, size.X);
+        var view = (RectTransform)content.Transform.Parent!;
+        grid.scrollBar = BuildScrollBar(parent, view, new Vector2(8f, size.Y - 20f), position + new Vector2(SCROLL_BAR_X, 0f));
+        return (grid, view);
+    }
+
+    private static RectTransform BuildScrollBar(RectTransform parent, RectTransform view, Vector2 size, Vector2 position)
+    {
+        var track = UIBuild.Node("ScrollBar", parent, size, position);
+        UIBuild.Image(track, UIPalette.Dot, new Color(1f, 1f, 1f, 0.25f));
+        var bar = track.GameObject.AddComponent<Scrollbar>();
+        var handle = UIBuild.Node("Handle", track, Vector2.Zero);
+        UIBuild.Image(handle, UIPalette.Dot, new Color(0.95f, 0.82f, 0.45f, 0.9f));
+        bar.HandleRect = handle;
+        if (view.GameObject.GetComponent<ScrollRect>() is { } scroll) scroll.VerticalScrollbar = bar;
+        return track;
     }
 }
 
 /// <summary>One row of five cells; it receives the index of its first entry.</summary>
-public sealed class CharaGridRow : InfiniteScrollItemBase
+public class CharaGridRow : InfiniteScrollItemBase
 {
     public CharaGrid? grid;
     public CharaGridCell[] childList = [];
+
+    /// <summary>Lays the five cells out side by side.</summary>
+    public HorizontalLayoutGroup? layoutHorizontal;
 
     public override void Init(int count)
     {
@@ -99,13 +145,24 @@ public sealed class CharaGridRow : InfiniteScrollItemBase
         }
     }
 
-    public static CharaGridRow Build(RectTransform content, CharaGrid grid, float width)
+    /// <summary>The row's five cells side by side: a fixed gap between them, centred, each keeping its own size.</summary>
+    public static HorizontalLayoutGroup CellLayout(RectTransform rect)
+    {
+        var layout = rect.GameObject.AddComponent<HorizontalLayoutGroup>();
+        (layout.Spacing, layout.ChildAlignment) = (CharaGrid.ROW_SPACING, TextAnchor.MiddleCenter);
+        layout.ChildControlWidth = layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
+        return layout;
+    }
+
+    public static TRow Build<TRow, TCell>(RectTransform content, CharaGrid grid, float width) where TRow : CharaGridRow, new() where TCell : CharaGridCell, new()
     {
         var rect = UIBuild.Node("Row", content, new Vector2(width, CharaGrid.ROW_HEIGHT));
         (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        var row = rect.GameObject.AddComponent<CharaGridRow>();
+        var row = rect.GameObject.AddComponent<TRow>();
         row.grid = grid;
-        row.childList = Enumerable.Range(0, CharaGrid.COLUMN_COUNT).Select(i => CharaGridCell.Build(rect, i)).ToArray();
+        row.layoutHorizontal = CellLayout(rect);
+        row.childList = Enumerable.Range(0, CharaGrid.COLUMN_COUNT).Select(i => (CharaGridCell)CharaGridCell.Build<TCell>(rect, i)).ToArray();
         return row;
     }
 }
@@ -114,7 +171,7 @@ public sealed class CharaGridRow : InfiniteScrollItemBase
 /// One cell: the holder of its pooled icon, shown with the cell, its tap and long-press button, and a cover with a
 /// number over it for entries that are not shown (the picture book's entries not yet released).
 /// </summary>
-public sealed class CharaGridCell : Component
+public class CharaGridCell : Component
 {
     public GameObject? rootIcon;
     public ButtonEx? button;
@@ -200,12 +257,12 @@ public sealed class CharaGridCell : Component
         button.onPressEvent.AddListener(OnPressNode);
     }
 
-    public void OnClickNode()
+    public virtual void OnClickNode()
     {
         if (index >= 0) grid?.onClick?.Invoke(index);
     }
 
-    public void OnPressNode()
+    public virtual void OnPressNode()
     {
         if (index >= 0) grid?.onPress?.Invoke(index);
     }
@@ -221,11 +278,10 @@ public sealed class CharaGridCell : Component
         iconItem = null;
     }
 
-    public static CharaGridCell Build(RectTransform row, int column)
+    public static TCell Build<TCell>(RectTransform row, int column) where TCell : CharaGridCell, new()
     {
-        var x = (column - (CharaGrid.COLUMN_COUNT - 1) / 2f) * 116f;
-        var rect = UIBuild.Node("Cell" + column, row, new Vector2(110f, 110f), new Vector2(x, 0f));
-        var cell = rect.GameObject.AddComponent<CharaGridCell>();
+        var rect = UIBuild.Node("Cell" + column, row, new Vector2(CharaGrid.CELL_WIDTH, 110f));
+        var cell = rect.GameObject.AddComponent<TCell>();
         var holder = UIBuild.Node("RootIcon", rect, new Vector2(100f, 100f));
         cell.rootIcon = holder.GameObject;
         // The tap area lies over the pooled icon, whose own rim would otherwise take the taps.

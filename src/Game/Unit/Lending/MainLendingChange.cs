@@ -37,11 +37,14 @@ public sealed class MainLendingChange : SortedGridPage
         public bool flagLending;
     }
 
-    public CharaGrid? scrollLending;
+    public MainLendingChangeScroll? scrollLending;
     public Text? textSlot;
     public SummonDetailWindow? windowSummonDetail;
     public int lendId;
     public int selectId;
+
+    /// <summary>The page has finished one entry.</summary>
+    public bool once;
 
     public readonly List<LendingParam> listLend = [];
     public readonly List<LendingParam> listLendScroll = [];
@@ -88,15 +91,21 @@ public sealed class MainLendingChange : SortedGridPage
             yield break;
         }
         ShowSortSettings();
+        if (scrollLending is not null)
+        {
+            scrollLending.lendingChange = this;
+            // The first entry keeps the layout the grid was built with.
+            if (once) scrollLending.SetLayout();
+        }
         SetLending();
         yield return CoShowGrid(scrollLending, listLendScroll, DrawNode, onClickButton, onPressButton);
         if (cookie.detailSummonMId != 0)
         {
+            // The cookie keeps the summon, so every later return under it shows the popup again.
             windowSummonDetail.OpenSummonDetailWindow(cookie.detailSummonMId, Manager, null, TransSummonDetail);
-            // The popup reopens once on the return it was left for, not on every later entry.
-            main?.SetCookie(COOKIE_KEY, new Cookie { lendId = lendId });
         }
         base.Init(param);
+        once = true;
     }
 
     public void SetLending()
@@ -113,6 +122,7 @@ public sealed class MainLendingChange : SortedGridPage
         }
         if (managerSort?.GetPageSortData(SORT_PAGE) is SummonSort sort) UpdateSummonSort(sort);
         else listLendScroll.AddRange(listLend);
+        if (scrollLending is not null) scrollLending.flagSetLend = true;
     }
 
     public void UpdateSummonSort(SummonSort record)
@@ -121,15 +131,7 @@ public sealed class MainLendingChange : SortedGridPage
         listLendScroll.AddRange(UnitRows.Sort(listLend, record));
     }
 
-    private void DrawNode(int index, CharaGridCell cell)
-    {
-        if (cell.ShowChara() is not { } icon) return;
-        var row = listLendScroll[index];
-        row.flagDark = row.flagLending;
-        icon.SetFrontInfo(row.flagLending ? AtlasAccessor.IconFrontInfo.EDIT : AtlasAccessor.IconFrontInfo.NONE);
-        icon.UpdateIcon(row);
-        icon.UpdateFlagDark();
-    }
+    private void DrawNode(int index, CharaGridCell cell) => (cell as MainLendingChangeNode)?.UpdatetNode(listLendScroll[index]);
 
     public override void CallBackSort(SortData record)
     {
@@ -204,7 +206,7 @@ public sealed class MainLendingChange : SortedGridPage
         UIBuild.PageAnimations(root.GameObject);
         page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
         page.textSlot = UnitPageLayout.Band(root, "");
-        (page.scrollLending, _) = UnitPageLayout.Grid(root);
+        (page.scrollLending, _) = UnitPageLayout.Grid<MainLendingChangeScroll, MainLendingChangeNodeParent, MainLendingChangeNode>(root);
         (page.rootSortButton, page.backButton) = UnitPageLayout.Under(root);
         root.GameObject.SetActive(false);
         return root.GameObject;

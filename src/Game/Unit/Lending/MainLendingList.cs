@@ -27,6 +27,9 @@ public sealed class MainLendingList : BasePageStagind
     }
 
     public MainLendingListNode[] nodeLend = [];
+
+    /// <summary>The slot pictures by <see cref="LendType"/>: the six elements, the empty slot, the locked slot.</summary>
+    public Sprite?[] sprsLendTab = [];
     public ButtonEx? backButton;
     public SummonDetailWindow? windowSummonDetail;
 
@@ -110,6 +113,7 @@ public sealed class MainLendingList : BasePageStagind
         UIBuild.PageAnimations(root.GameObject);
         page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
         UnitPageLayout.Band(root, "他のプレイヤーに貸し出す神獣を設定します");
+        page.sprsLendTab = Enum.GetValues<LendType>().Select(MainLendingListNode.SlotSprite).ToArray();
         page.nodeLend = Enumerable.Range(0, UserInfo.LendingSlots).Select(i => MainLendingListNode.Build(root, i)).ToArray();
         page.backButton = UIBuild.Button("BackButton", root, new Vector2(200f, 72f), new Vector2(0f, UnitPageLayout.GridBottom - 54f), UIPalette.ButtonFrames()[3], "戻る", 28f);
         root.GameObject.SetActive(false);
@@ -153,7 +157,7 @@ public sealed class MainLendingListNode : Component
         var summon = new Summon();
         Utils.SetParamSummon(summon, summonMasterId, arousal);
         if (textDesc is not null) textDesc.Value = row is null ? "" : summon.treaty.description;
-        if (imageElement is not null) imageElement.Sprite = SlotSprite(row is null ? MainLendingList.LendType.NOT_SET : (MainLendingList.LendType)row.element);
+        SetSlotImage(row is null ? MainLendingList.LendType.NOT_SET : (MainLendingList.LendType)row.element);
         ChangeColor(true);
     }
 
@@ -164,7 +168,7 @@ public sealed class MainLendingListNode : Component
         Marks(locked: false, empty: true);
         Texts();
         iconLend?.GameObject.SetActive(false);
-        if (imageElement is not null) imageElement.Sprite = SlotSprite(MainLendingList.LendType.NOT_SET);
+        SetSlotImage(MainLendingList.LendType.NOT_SET);
         ChangeColor(true);
     }
 
@@ -176,7 +180,7 @@ public sealed class MainLendingListNode : Component
         Texts();
         iconLend?.GameObject.SetActive(false);
         if (textRelease is not null) textRelease.Value = "ランク" + Common.LEND_RELEACE_RANK[slot] + "で開放";
-        if (imageElement is not null) imageElement.Sprite = SlotSprite(MainLendingList.LendType.NOT_RELEASE);
+        SetSlotImage(MainLendingList.LendType.NOT_RELEASE);
         ChangeColor(false);
     }
 
@@ -206,11 +210,30 @@ public sealed class MainLendingListNode : Component
         if (textDesc is not null) textDesc.Value = "";
     }
 
+    /// <summary>The slot picture of the page's table for a slot state.</summary>
+    private void SetSlotImage(MainLendingList.LendType type)
+    {
+        if (imageElement is not null && mainLending?.sprsLendTab is { } table && (int)type < table.Length) imageElement.Sprite = table[(int)type];
+    }
+
+    /// <summary>
+    /// Tints the slot: each of its own parts, white when open and the off colour when locked, all but the release
+    /// info and the summon's icon, which keep their own colours.
+    /// </summary>
     public void ChangeColor(bool flag)
     {
         var colour = flag ? Color.White : colorOffButton;
-        if (imageElement is not null) imageElement.Color = colour;
-        if (textName is not null) textName.Color = colour;
+        foreach (var child in Transform.Children)
+        {
+            var part = child.GameObject;
+            if (part == objReleaseInfo || part.GetComponentInChildren<CharaIcon>(true) is not null) continue;
+            if (part.GetComponent<Image>() is { } image) image.Color = colour;
+            else if (part.GetComponent<Text>() is { } text) text.Color = colour;
+        }
+        foreach (var marker in new[] { objLock, imageElement?.GameObject, objUnOpen })
+        {
+            if (marker?.GetComponent<Image>() is { } image) image.Color = colour;
+        }
     }
 
     public void onClickChange()

@@ -32,9 +32,10 @@ public sealed class MainCharaProssessionList : BasePageStagind
         public ProssessionType typeProssession;
     }
 
-    public CharaGrid? scrollChara;
+    public MainCharaProssessionScroll? scrollChara;
     public float posScrollUnit, posScrollSummon;
-    public ButtonEx? tabUnit, tabSummon;
+    /// <summary>The tab toggle: button 0 the units, button 1 the summons.</summary>
+    public ButtonEXToggleGroupSingle? togglesingleScroll;
     public RectTransform? rootUnderUIs;
     public ButtonEx? backButton;
     public SortButton? sortButton;
@@ -45,10 +46,13 @@ public sealed class MainCharaProssessionList : BasePageStagind
     public int detailSummonId;
     public ProssessionType typeProssession = ProssessionType.UNIT;
 
-    public readonly List<UnitIconParam> listUnitProssession = [];
-    public readonly List<UnitIconParam> listScrollUnit = [];
-    public readonly List<SummonIconParam> listSummonProssession = [];
-    public readonly List<SummonIconParam> listScrollSummon = [];
+    /// <summary>The page's first initialisation is done.</summary>
+    public bool once;
+
+    public readonly List<UnitProssessionParam> listUnitProssession = [];
+    public readonly List<UnitProssessionParam> listScrollUnit = [];
+    public readonly List<SummonProssessionParam> listSummonProssession = [];
+    public readonly List<SummonProssessionParam> listScrollSummon = [];
     public readonly UnitDetailOpeners popups = new();
 
     private MainManager? Manager => mainManager as MainManager;
@@ -69,8 +73,12 @@ public sealed class MainCharaProssessionList : BasePageStagind
     {
         var main = Manager?.main;
         ButtonClick.Bind(backButton, OnClick_Back);
-        ButtonClick.Bind(tabUnit, OnClickUnitList);
-        ButtonClick.Bind(tabSummon, OnClickBeastList);
+        if (!once && togglesingleScroll is { buttonEXGroup.Length: 2 } toggle)
+        {
+            // Added next to the toggle's own listeners, which light the tapped tab and play its sound.
+            toggle.buttonEXGroup[(int)ProssessionType.UNIT].onClickEvent.AddListener(OnClickUnitList);
+            toggle.buttonEXGroup[(int)ProssessionType.SUMMON].onClickEvent.AddListener(OnClickBeastList);
+        }
         yield return UnitSortManager.CoEnsure(Manager);
         managerSort = Manager?.sortManager;
         managerSort?.CreateSortWindow(UNIT_SORT);
@@ -110,10 +118,13 @@ public sealed class MainCharaProssessionList : BasePageStagind
             yield break;
         }
         ShowSortButton();
-        SetProssessionUnit();
-        SetProssessionSummon();
         if (scrollChara is not null)
         {
+            scrollChara.isInit = false;
+            scrollChara.unitProssessionList = this;
+            scrollChara.SetLayout();
+            SetProssessionUnit();
+            SetProssessionSummon();
             scrollChara.pool = Manager?.poolManager;
             scrollChara.count = () => ShownCount;
             scrollChara.draw = DrawNode;
@@ -121,21 +132,19 @@ public sealed class MainCharaProssessionList : BasePageStagind
             scrollChara.onPress = OpenDetail;
             yield return scrollChara.CoInit();
             scrollChara.UpdateContentItemCount(ShownCount, typeProssession == ProssessionType.SUMMON ? posScrollSummon : posScrollUnit);
+            scrollChara.isInit = true;
         }
         if (cookie is { detailUId: not 0 }) OpenUnit(cookie.detailUId);
         else if (cookie is { detailSummonMId: not 0 }) OpenSummon(cookie.detailSummonMId);
         base.Init(param);
+        once = true;
     }
 
+    /// <summary>Lights the current tab, without the toggle's change event.</summary>
     private void ShowTabs()
     {
-        SetTab(tabUnit, typeProssession == ProssessionType.UNIT);
-        SetTab(tabSummon, typeProssession == ProssessionType.SUMMON);
-    }
-
-    private static void SetTab(ButtonEx? tab, bool on)
-    {
-        if (tab?.GetComponent<Image>() is { } face) face.Sprite = on ? UnitArt.TabOn : UnitArt.TabOff;
+        togglesingleScroll?.ChangeButtonFlag((int)typeProssession, false);
+        togglesingleScroll?.GameObject.SetActive(true);
     }
 
     private void ShowSortButton()
@@ -149,12 +158,13 @@ public sealed class MainCharaProssessionList : BasePageStagind
         listUnitProssession.Clear();
         foreach (var stock in Share.get().param.stockUnitInfoList)
         {
-            var row = new UnitIconParam();
+            var row = new UnitProssessionParam { uniqueId = stock.uniqueId };
             row.Set(stock, false);
             row.flagFavaorite = stock.flagFavorite;
             listUnitProssession.Add(row);
         }
         if (managerSort?.GetPageSortData(UNIT_SORT) is UnitSort sort) UpdateUnitSort(sort);
+        if (scrollChara is not null) scrollChara.flagSetUnit = true;
     }
 
     public void SetProssessionSummon()
@@ -162,11 +172,12 @@ public sealed class MainCharaProssessionList : BasePageStagind
         listSummonProssession.Clear();
         foreach (var stock in Share.get().param.stockSummonInfoList)
         {
-            var row = new SummonIconParam();
+            var row = new SummonProssessionParam { uniqueId = stock.uniqueId };
             row.Set(stock, false);
             listSummonProssession.Add(row);
         }
         if (managerSort?.GetPageSortData(SUMMON_SORT) is SummonSort sort) UpdateSummonSort(sort);
+        if (scrollChara is not null) scrollChara.flagSetSummon = true;
     }
 
     public void UpdateUnitSort(UnitSort record)
@@ -185,14 +196,9 @@ public sealed class MainCharaProssessionList : BasePageStagind
 
     private void DrawNode(int index, CharaGridCell cell)
     {
-        if (cell.ShowChara() is not { } icon) return;
-        if (typeProssession == ProssessionType.SUMMON)
-        {
-            icon.UpdateIcon(listScrollSummon[index]);
-            return;
-        }
-        icon.UpdateIcon(listScrollUnit[index]);
-        icon.ChangeUPUIUnit(pageUnitStatus);
+        if (cell is not MainCharaProssessionNode node) return;
+        if (typeProssession == ProssessionType.SUMMON) node.UpdateSummonNode(listScrollSummon[index]);
+        else node.UpdateUnitNode(listScrollUnit[index]);
     }
 
     public void OnClickUnitList() => SwitchTab(ProssessionType.UNIT);
@@ -203,7 +209,6 @@ public sealed class MainCharaProssessionList : BasePageStagind
     private void SwitchTab(ProssessionType next)
     {
         if (typeProssession == next || scrollChara is null) return;
-        UISound.Play("Swipe");
         var position = scrollChara.ScrollPosition;
         if (next == ProssessionType.UNIT) posScrollSummon = position;
         else posScrollUnit = position;
@@ -229,7 +234,7 @@ public sealed class MainCharaProssessionList : BasePageStagind
     public void OpenDetail(int index)
     {
         if (typeProssession == ProssessionType.SUMMON) OpenSummon(listScrollSummon[index].masterId);
-        else OpenUnit(listScrollUnit[index].masterId);
+        else OpenUnit(listScrollUnit[index].uniqueId);
     }
 
     private void OpenUnit(long uniqueId) => popups.OpenUnit(uniqueId, ReturnUnitDetailWindow, TransUnitDetail);
@@ -239,7 +244,7 @@ public sealed class MainCharaProssessionList : BasePageStagind
     public void ReturnUnitDetailWindow(long uniqueId)
     {
         var favourite = Share.get().param.GetStockUnitInfo(uniqueId)?.flagFavorite ?? false;
-        foreach (var row in listUnitProssession.Where(r => r.masterId == uniqueId)) row.flagFavaorite = favourite;
+        foreach (var row in listUnitProssession.Where(r => r.uniqueId == uniqueId)) row.flagFavaorite = favourite;
         scrollChara?.Redraw();
     }
 
@@ -271,6 +276,25 @@ public sealed class MainCharaProssessionList : BasePageStagind
         Manager?.main?.SetPageBefore(FadeType.None);
     }
 
+    /// <summary>The two tabs; a lit tab shows its lit face, the first child of its button.</summary>
+    private static ButtonEXToggleGroupSingle Tabs(RectTransform band)
+    {
+        var toggle = band.GameObject.AddComponent<ButtonEXToggleGroupSingle>();
+        toggle.typeToggle = ToggleType.CHILD_TOP_ONLY_ON_OBJ;
+        toggle.flagOFFParentInvisible = false;
+        toggle.buttonEXGroup = [Tab(band, "UnitTab", "ユニット", -150f), Tab(band, "SummonTab", "神獣", 150f)];
+        return toggle;
+    }
+
+    private static ButtonEx Tab(RectTransform band, string name, string caption, float x)
+    {
+        var button = UIBuild.Button(name, band, new Vector2(290f, 60f), new Vector2(x, 0f), UnitArt.TabOff, caption, 26f);
+        var lit = UIBuild.Stretch("On", button.Transform);
+        UIBuild.Image(lit, UnitArt.TabOn, Color.White);
+        lit.SetAsFirstSibling();
+        return button;
+    }
+
     public static GameObject BuildPage()
     {
         var root = PageTemplates.PageRoot("UnitProssessionList");
@@ -280,9 +304,8 @@ public sealed class MainCharaProssessionList : BasePageStagind
         page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
         var band = UIBuild.Node("TabBand", root, new Vector2(620f, 76f), new Vector2(0f, UnitPageLayout.GridTop + 50f));
         UIBuild.Image(band, UnitArt.Band, Color.White);
-        page.tabUnit = UIBuild.Button("UnitTab", band, new Vector2(290f, 60f), new Vector2(-150f, 0f), UnitArt.TabOn, "ユニット", 26f);
-        page.tabSummon = UIBuild.Button("SummonTab", band, new Vector2(290f, 60f), new Vector2(150f, 0f), UnitArt.TabOff, "神獣", 26f);
-        (page.scrollChara, _) = UnitPageLayout.Grid(root);
+        page.togglesingleScroll = Tabs(band);
+        (page.scrollChara, _) = UnitPageLayout.Grid<MainCharaProssessionScroll, MainCharaProssessionNodeParent, MainCharaProssessionNode>(root);
         (page.rootUnderUIs, page.backButton) = UnitPageLayout.Under(root);
         root.GameObject.SetActive(false);
         return root.GameObject;

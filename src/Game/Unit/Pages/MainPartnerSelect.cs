@@ -38,7 +38,7 @@ public sealed class MainPartnerSelect : SortedGridPage
         public bool flagPartner;
     }
 
-    public CharaGrid? scrollPartner;
+    public MainPartnerSelectScroll? scrollPartner;
     public UnitSort.Status pageUnitStatus = UnitSort.Status.GET_ORDER;
     public long selectUId;
 
@@ -80,6 +80,11 @@ public sealed class MainPartnerSelect : SortedGridPage
             yield break;
         }
         ShowSortSettings();
+        if (scrollPartner is not null)
+        {
+            scrollPartner.partnerSelect = this;
+            if (!onceInit) scrollPartner.SetLayout();
+        }
         SetPartnerUnit();
         yield return CoShowGrid(scrollPartner, listUnitScroll, DrawNode, onClickUnitButton, onPressUnitButton, onceInit ? -1f : 0f);
         if (cookie is { detailUniqueId: not 0 }) popups.OpenUnit(cookie.detailUniqueId, ReturnUnitDetailWindow, TransUnitDetail);
@@ -109,16 +114,7 @@ public sealed class MainPartnerSelect : SortedGridPage
         pageUnitStatus = record.status;
     }
 
-    private void DrawNode(int index, CharaGridCell cell)
-    {
-        if (cell.ShowChara() is not { } icon) return;
-        var row = listUnitScroll[index];
-        row.flagDark = row.flagPartner;
-        icon.SetFrontInfo(row.flagPartner ? Assets.AtlasAccessor.IconFrontInfo.SELECT : Assets.AtlasAccessor.IconFrontInfo.NONE);
-        icon.UpdateIcon(row);
-        icon.UpdateFlagDark();
-        icon.ChangeUPUIUnit(pageUnitStatus);
-    }
+    private void DrawNode(int index, CharaGridCell cell) => (cell as MainPartnerSelectNode)?.UpdateUnitNode(listUnitScroll[index]);
 
     public override void CallBackSort(SortData record)
     {
@@ -196,7 +192,7 @@ public sealed class MainPartnerSelect : SortedGridPage
         UIBuild.PageAnimations(root.GameObject);
         page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
         UnitPageLayout.Band(root, "パートナーにするユニットを選んでください");
-        (page.scrollPartner, _) = UnitPageLayout.Grid(root);
+        (page.scrollPartner, _) = UnitPageLayout.Grid<MainPartnerSelectScroll, MainPartnerSelectNodeParent, MainPartnerSelectNode>(root);
         (page.rootSortButton, page.backButton) = UnitPageLayout.Under(root);
         root.GameObject.SetActive(false);
         return root.GameObject;

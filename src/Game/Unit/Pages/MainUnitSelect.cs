@@ -51,7 +51,7 @@ public sealed class MainUnitSelect : BasePageStagind
         }
     }
 
-    public CharaGrid? scroll;
+    public MainUnitSelectScroll? scroll;
     public RectTransform? transUnderUIs;
     public ButtonEx? backButton;
     public SortWindowManager? managerSort;
@@ -59,8 +59,8 @@ public sealed class MainUnitSelect : BasePageStagind
     public UnitSort.Status StatusUnitSort = UnitSort.Status.LV;
     public Cookie? GetCookie;
 
-    public readonly List<UnitIconParam> listBaseUnit = [];
-    public readonly List<UnitIconParam> listViewUnit = [];
+    public readonly List<MainCharaEditUnitParam> listBaseUnit = [];
+    public readonly List<MainCharaEditUnitParam> listViewUnit = [];
     public readonly UnitDetailOpeners popups = new();
 
     private bool isRelease;
@@ -127,11 +127,11 @@ public sealed class MainUnitSelect : BasePageStagind
         SetPossessionUnit();
         if (scroll is not null)
         {
+            scroll.selectMain = this;
+            scroll.SetLayout();
             scroll.pool = Manager?.poolManager;
             scroll.count = () => listViewUnit.Count;
             scroll.draw = DrawNode;
-            scroll.onClick = i => OnClick(listViewUnit[i].masterId);
-            scroll.onPress = i => OnPress(listViewUnit[i].masterId);
             yield return scroll.CoInit();
             UpdateContentItemCount(listViewUnit.Count);
         }
@@ -155,7 +155,7 @@ public sealed class MainUnitSelect : BasePageStagind
         var tutorialUnit = Math.Max(0, listViewUnit.FindIndex(r => r.masterId == TutorialDummyServer.UnitAlec));
         void ChooseTutorialUnit()
         {
-            if (tutorialUnit < listViewUnit.Count) OnClick(listViewUnit[tutorialUnit].masterId);
+            if (tutorialUnit < listViewUnit.Count) OnClick(listViewUnit[tutorialUnit].uniqueId);
         }
         if (scroll?.CellOf(tutorialUnit)?.Transform is RectTransform cell) focus?.Enable(FOCUS_KEY, cell, ChooseTutorialUnit, false);
         else focus?.Enable(FOCUS_KEY, ChooseTutorialUnit, false);
@@ -167,15 +167,7 @@ public sealed class MainUnitSelect : BasePageStagind
         }
     }
 
-    private void DrawNode(int index, CharaGridCell cell)
-    {
-        if (cell.ShowChara() is not { } icon) return;
-        var row = listViewUnit[index];
-        row.flagDark = false;
-        icon.UpdateIcon(row);
-        icon.UpdateFlagDark();
-        icon.ChangeUPUIUnit(StatusUnitSort);
-    }
+    private void DrawNode(int index, CharaGridCell cell) => (cell as MainUnitSelectNode)?.UpdateNode(listViewUnit[index]);
 
     public void SetPossessionUnit()
     {
@@ -183,7 +175,7 @@ public sealed class MainUnitSelect : BasePageStagind
         listViewUnit.Clear();
         foreach (var stock in Share.get().param.stockUnitInfoList)
         {
-            var row = new UnitIconParam();
+            var row = new MainCharaEditUnitParam { uniqueId = stock.uniqueId };
             row.Set(stock, false);
             listBaseUnit.Add(row);
         }
@@ -232,7 +224,7 @@ public sealed class MainUnitSelect : BasePageStagind
     public void ReturnUnitDetailWindow(long uniqueId)
     {
         var favourite = Share.get().param.GetStockUnitInfo(uniqueId)?.flagFavorite ?? false;
-        foreach (var row in listBaseUnit.Where(r => r.masterId == uniqueId)) row.flagFavaorite = favourite;
+        foreach (var row in listBaseUnit.Where(r => r.uniqueId == uniqueId)) row.flagFavaorite = favourite;
         scroll?.Redraw();
     }
 
@@ -266,7 +258,7 @@ public sealed class MainUnitSelect : BasePageStagind
         UIBuild.PageAnimations(root.GameObject);
         page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
         UnitPageLayout.Band(root, "エヴォルツリーを開放するユニットを選んでください");
-        (page.scroll, _) = UnitPageLayout.Grid(root);
+        (page.scroll, _) = UnitPageLayout.Grid<MainUnitSelectScroll, MainUnitSelectNodeParent, MainUnitSelectNode>(root);
         (page.transUnderUIs, page.backButton) = UnitPageLayout.Under(root);
         root.GameObject.SetActive(false);
         return root.GameObject;

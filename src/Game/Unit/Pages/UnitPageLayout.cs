@@ -22,12 +22,16 @@ public static class UnitPageLayout
         return UIBuild.Label("Caption", band, new Vector2(590f, 60f), Vector2.Zero, 22f, UIPalette.Gold, text: caption);
     }
 
-    public static (CharaGrid Grid, RectTransform View) Grid(RectTransform root, float top = GridTop)
+    public static (CharaGrid Grid, RectTransform View) Grid(RectTransform root, float top = GridTop) =>
+        Grid<CharaGrid, CharaGridRow, CharaGridCell>(root, top);
+
+    public static (TGrid Grid, RectTransform View) Grid<TGrid, TRow, TCell>(RectTransform root, float top = GridTop)
+        where TGrid : CharaGrid, new() where TRow : CharaGridRow, new() where TCell : CharaGridCell, new()
     {
         var height = top - GridBottom;
         var frame = UIBuild.Node("GridFrame", root, new Vector2(620f, height + 16f), new Vector2(0f, (top + GridBottom) / 2f));
         UIBuild.Image(frame, UnitArt.Slot, new Color(1f, 1f, 1f, 0.55f));
-        return CharaGrid.Build(root, new Vector2(600f, height), new Vector2(0f, (top + GridBottom) / 2f));
+        return CharaGrid.Build<TGrid, TRow, TCell>(root, new Vector2(600f, height), new Vector2(0f, (top + GridBottom) / 2f));
     }
 
     public static (RectTransform SortRoot, ButtonEx Back) Under(RectTransform root)
