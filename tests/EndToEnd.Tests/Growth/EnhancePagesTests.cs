@@ -156,6 +156,28 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
     }
 
     [Fact]
+    public void Each_listed_unit_keeps_its_stock_and_master_record_and_a_long_press_on_its_cell_opens_its_detail()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        world.Share.param.SetPopupTutorialFlag((int)Api.TutorialPopupID.UNIT_LEVELUP);
+        manager.main!.SetPage(SubPage.UnitHome, null, FadeType.None, Main.HistoryType.Add, false);
+        UnitPagesTests.WaitForPage(world, SubPage.UnitHome);
+        world.Host.RunFrames(20);
+        world.Driver.Tap(UnitPagesTests.Page<QuorKaltrix.Unit.MainUnitHome>(manager).trainingButton!.GameObject);
+        UnitPagesTests.WaitForPage(world, SubPage.EnhanceSelect);
+        var select = UnitPagesTests.Page<MainEnhanceSelect>(manager);
+        world.Host.RunFrames(10);
+
+        Assert.Equal(world.Share.param.stockUnitInfoList, select.unitList.Select(n => n.stock));
+        Assert.All(select.unitList, n => Assert.Equal(n.stock.masterId, n.master!.id));
+        world.Driver.LongPress(select.grid!.CellOf(0)!.GetComponent<MainEnhanceSelectNode>()!.button!.GameObject);
+        var detail = select.unitDetailWindow!;
+        world.RunUntil(() => detail.GetState() == UIWindowBase.State.SHOW);
+        Assert.Equal(MainEnhanceSelect.ToggleID.Chara, select.GetToggleId);
+    }
+
+    [Fact]
     public void A_summon_tab_that_shows_no_summon_has_no_rows_and_every_cell_hidden()
     {
         using var world = new HubWorld(fixture);

@@ -38,6 +38,7 @@ public static class EnhanceTemplates
         UnitPageLayout.Band(root, band);
         page.tab = Tabs(root, ["ユニット", "神獣"], new Vector2(0f, UnitPageLayout.GridTop - 28f), 200f, out page.tabOn, out page.tabOff);
         (page.grid, _) = UnitPageLayout.Grid(root, UnitPageLayout.GridTop - 70f);
+        MainEnhanceSelectNode.Attach(page.grid, page);
         (page.sortButtonRoot, page.backButton) = UnitPageLayout.Under(root);
         root.GameObject.SetActive(false);
         return root.GameObject;
