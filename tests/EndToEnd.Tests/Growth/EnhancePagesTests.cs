@@ -51,6 +51,28 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
     }
 
     [Fact]
+    public void Counts_two_none_one_none_give_their_experience_and_gold_and_light_the_reset_and_enhance_buttons()
+    {
+        using var world = new HubWorld(fixture);
+        var (confirm, _) = OpenConfirm(world, (56, 3), (58, 1));
+        Assert.Equal((MainEnhanceConfirm.OFF_COLOR, MainEnhanceConfirm.OFF_COLOR), (confirm.resetButtonImage!.Color, confirm.resetButtonText!.Color));
+        Assert.Equal((false, true), (confirm.enhanceOnImage!.ActiveSelf, confirm.enhanceOffImage!.ActiveSelf));
+
+        foreach (var row in new[] { 0, 0, 2 })
+        {
+            world.Driver.Tap(confirm.rowViews[row].plusButton!.GameObject);
+            world.Host.RunFrames(2);
+        }
+
+        var tables = Player.MasterTables.Current;
+        var items = tables.GetItemListDataTable();
+        Assert.Equal(2L * items[56].number + items[58].number, confirm.GetItemExp());
+        Assert.Equal(2L * Player.Common.GetCommonConstant(tables, "EGG_NEED_GOLD_N") + Player.Common.GetCommonConstant(tables, "EGG_NEED_GOLD_SR"), confirm.GetNeedGold());
+        Assert.Equal((Color.White, Color.White), (confirm.resetButtonImage.Color, confirm.resetButtonText.Color));
+        Assert.Equal((true, false), (confirm.enhanceOnImage.ActiveSelf, confirm.enhanceOffImage.ActiveSelf));
+    }
+
+    [Fact]
     public void Holding_plus_repeats_up_to_what_is_held_and_holding_minus_runs_down_to_nothing()
     {
         using var world = new HubWorld(fixture);

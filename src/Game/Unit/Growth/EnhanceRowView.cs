@@ -38,7 +38,7 @@ public sealed class EnhanceRowView : Component
     /// <summary>What the row offers: which of plus and minus take taps and which parts are greyed.</summary>
     public enum State { Off, CountOff, MinusOn, On, PlusOn }
 
-    private EnhanceRow? shown;
+    private MainEnhanceConfirm.ItemNode? shown;
     private Coroutine? plusRepeat;
 
     public void Bind(Action onPlus, Action onMinus, Action onPressIcon)
@@ -47,7 +47,7 @@ public sealed class EnhanceRowView : Component
         ButtonClick.Bind(minusButton, onMinus);
         BindHold(plusButton, () =>
         {
-            if (shown is { IsAdd: true }) plusRepeat = StartCoroutine(CoRepeat(plusButton!, onPlus));
+            if (shown is { isAdd: true }) plusRepeat = StartCoroutine(CoRepeat(plusButton!, onPlus));
         }, HOLD_TIME);
         BindHold(minusButton, () => StartCoroutine(CoRepeat(minusButton!, onMinus)), HOLD_TIME);
         BindHold(iconButton, onPressIcon, null);
@@ -75,12 +75,12 @@ public sealed class EnhanceRowView : Component
         }
     }
 
-    public void Show(EnhanceRow? row, CSVAccessor tables, MainManager? manager)
+    public void Show(MainEnhanceConfirm.ItemNode? row, CSVAccessor tables, MainManager? manager)
     {
         shown = row;
         root?.SetActive(row is not null);
         if (row is null) return;
-        if (!row.IsAdd && plusRepeat is not null)
+        if (!row.isAdd && plusRepeat is not null)
         {
             StopCoroutine(plusRepeat);
             plusRepeat = null;
@@ -91,7 +91,7 @@ public sealed class EnhanceRowView : Component
             icon.Transform.SetParent(iconRoot, worldPositionStays: false);
             icon.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         }
-        icon?.UpdateIcon(new OtherItemIconParam { masterId = row.ItemId, stackNum = row.Owned, flagDark = row.OffFlag });
+        icon?.UpdateIcon(new OtherItemIconParam { masterId = row.ItemId, stackNum = row.Owned, flagDark = row.offFlag });
         icon?.ChangeNumObj(false);
         var state = StateOf(row);
         var (plusOn, minusOn) = state switch
@@ -127,12 +127,12 @@ public sealed class EnhanceRowView : Component
     /// The row's look, the first that holds: greyed and inert; minus only (the owned count or the cap reached);
     /// both; nothing to add at the cap; plus only; and a row that cannot be used or holds none shows its count off.
     /// </summary>
-    public static State StateOf(EnhanceRow row)
+    public static State StateOf(MainEnhanceConfirm.ItemNode row)
     {
-        if (row.OffFlag) return State.Off;
-        if (!row.UseFlag || row.Owned < 1) return State.CountOff;
-        if (row.Count >= 1) return row.Count >= row.Owned || row.MaxEnhanceFlag ? State.MinusOn : State.On;
-        return row.MaxEnhanceFlag ? State.CountOff : State.PlusOn;
+        if (row.offFlag) return State.Off;
+        if (!row.useFlag || row.Owned < 1) return State.CountOff;
+        if (row.Count >= 1) return row.Count >= row.Owned || row.maxEnhanceFlag ? State.MinusOn : State.On;
+        return row.maxEnhanceFlag ? State.CountOff : State.PlusOn;
     }
 
     private static Color Ink(bool on) => on ? Color.White : MainEnhanceConfirm.OFF_COLOR;
