@@ -93,7 +93,33 @@ public sealed class EnhanceRowView : Component
         }
         icon?.UpdateIcon(new OtherItemIconParam { masterId = row.ItemId, stackNum = row.Owned, flagDark = row.offFlag });
         icon?.ChangeNumObj(false);
-        var state = StateOf(row);
+        if (nameText is not null) nameText.Value = tables.GetItemListDataTable().TryGetValue(row.ItemId, out var item) ? item.name : "";
+        if (stockCountText is not null) stockCountText.Value = "所持 " + Math.Clamp(row.Owned, 0, DISPLAY_ITEM_COUNT).ToString("#,0", CultureInfo.InvariantCulture);
+        if (countText is not null) countText.Value = row.Count.ToString(CultureInfo.InvariantCulture);
+        switch (StateOf(row))
+        {
+            case State.Off: SetOff(); break;
+            case State.CountOff: SetCountOff(); break;
+            case State.MinusOn: SetMinusOn(); break;
+            case State.On: SetOn(); break;
+            default: SetPlusOn(); break;
+        }
+    }
+
+    /// <summary>Greyed and inert.</summary>
+    public void SetOff() => Apply(State.Off);
+
+    /// <summary>The name in white, the count and both buttons off: nothing can be chosen on this row.</summary>
+    public void SetCountOff() => Apply(State.CountOff);
+
+    public void SetMinusOn() => Apply(State.MinusOn);
+
+    public void SetOn() => Apply(State.On);
+
+    public void SetPlusOn() => Apply(State.PlusOn);
+
+    private void Apply(State state)
+    {
         var (plusOn, minusOn) = state switch
         {
             State.On => (true, true),
@@ -102,21 +128,9 @@ public sealed class EnhanceRowView : Component
             _ => (false, false),
         };
         var ink = Ink(state != State.Off);
-        if (nameText is not null)
-        {
-            nameText.Value = tables.GetItemListDataTable().TryGetValue(row.ItemId, out var item) ? item.name : "";
-            nameText.Color = ink;
-        }
-        if (stockCountText is not null)
-        {
-            stockCountText.Value = "所持 " + Math.Clamp(row.Owned, 0, DISPLAY_ITEM_COUNT).ToString("#,0", CultureInfo.InvariantCulture);
-            stockCountText.Color = ink;
-        }
-        if (countText is not null)
-        {
-            countText.Value = row.Count.ToString(CultureInfo.InvariantCulture);
-            countText.Color = Ink(state is not (State.Off or State.CountOff));
-        }
+        if (nameText is not null) nameText.Color = ink;
+        if (stockCountText is not null) stockCountText.Color = ink;
+        if (countText is not null) countText.Color = Ink(state is not (State.Off or State.CountOff));
         Tint(plusButton, Ink(plusOn));
         Tint(minusButton, Ink(minusOn));
         if (plusButton is not null && plusButton.Interavtable != plusOn) plusButton.Interavtable = plusOn;
