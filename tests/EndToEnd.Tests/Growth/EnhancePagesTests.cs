@@ -51,6 +51,28 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
     }
 
     [Fact]
+    public void Counts_two_none_one_none_give_their_experience_and_gold_and_light_the_reset_and_enhance_buttons()
+    {
+        using var world = new HubWorld(fixture);
+        var (confirm, _) = OpenConfirm(world, (56, 3), (58, 1));
+        Assert.Equal((MainEnhanceConfirm.OFF_COLOR, MainEnhanceConfirm.OFF_COLOR), (confirm.resetButtonImage!.Color, confirm.resetButtonText!.Color));
+        Assert.Equal((false, true), (confirm.enhanceOnImage!.ActiveSelf, confirm.enhanceOffImage!.ActiveSelf));
+
+        foreach (var row in new[] { 0, 0, 2 })
+        {
+            world.Driver.Tap(confirm.rowViews[row].plusButton!.GameObject);
+            world.Host.RunFrames(2);
+        }
+
+        var tables = Player.MasterTables.Current;
+        var items = tables.GetItemListDataTable();
+        Assert.Equal(2L * items[56].number + items[58].number, confirm.GetItemExp());
+        Assert.Equal(2L * Player.Common.GetCommonConstant(tables, "EGG_NEED_GOLD_N") + Player.Common.GetCommonConstant(tables, "EGG_NEED_GOLD_SR"), confirm.GetNeedGold());
+        Assert.Equal((Color.White, Color.White), (confirm.resetButtonImage.Color, confirm.resetButtonText.Color));
+        Assert.Equal((true, false), (confirm.enhanceOnImage.ActiveSelf, confirm.enhanceOffImage.ActiveSelf));
+    }
+
+    [Fact]
     public void Holding_plus_repeats_up_to_what_is_held_and_holding_minus_runs_down_to_nothing()
     {
         using var world = new HubWorld(fixture);
@@ -153,6 +175,28 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
         world.Host.RunFrames(10);
 
         Assert.Equal(byId.Select(s => s.masterId).Reverse(), select.SummonScrollList.Select(r => r.masterId));
+    }
+
+    [Fact]
+    public void Each_listed_unit_keeps_its_stock_and_master_record_and_a_long_press_on_its_cell_opens_its_detail()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        world.Share.param.SetPopupTutorialFlag((int)Api.TutorialPopupID.UNIT_LEVELUP);
+        manager.main!.SetPage(SubPage.UnitHome, null, FadeType.None, Main.HistoryType.Add, false);
+        UnitPagesTests.WaitForPage(world, SubPage.UnitHome);
+        world.Host.RunFrames(20);
+        world.Driver.Tap(UnitPagesTests.Page<QuorKaltrix.Unit.MainUnitHome>(manager).trainingButton!.GameObject);
+        UnitPagesTests.WaitForPage(world, SubPage.EnhanceSelect);
+        var select = UnitPagesTests.Page<MainEnhanceSelect>(manager);
+        world.Host.RunFrames(10);
+
+        Assert.Equal(world.Share.param.stockUnitInfoList, select.unitList.Select(n => n.stock));
+        Assert.All(select.unitList, n => Assert.Equal(n.stock.masterId, n.master!.id));
+        world.Driver.LongPress(select.grid!.CellOf(0)!.GetComponent<MainEnhanceSelectNode>()!.button!.GameObject);
+        var detail = select.unitDetailWindow!;
+        world.RunUntil(() => detail.GetState() == UIWindowBase.State.SHOW);
+        Assert.Equal(MainEnhanceSelect.ToggleID.Chara, select.GetToggleId);
     }
 
     [Fact]

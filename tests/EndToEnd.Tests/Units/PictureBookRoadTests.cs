@@ -40,8 +40,8 @@ public sealed class PictureBookRoadTests(ResultRoadFixture fixture) : IClassFixt
         var manager = QuestPages.QuestRoadTests.AtHome(world);
         fixture.Write(db => QuestRoad.OpenMainQuests(db, world.UserId));
         var before = OpenBook(world, manager);
-        Assert.False(before.listUnitPictureBook.Single(e => e.masterId == NewUnit).flagRelease);
-        var releasedBefore = before.ReleasedCount;
+        Assert.False(before.scrollPictureBook!.listUnitPictureBook.Single(e => e.masterId == NewUnit).flagRelease);
+        var releasedBefore = before.scrollPictureBook.cntReleaseUnit;
         manager.main!.SetPage(SubPage.MypageHome, null, FadeType.None, Main.HistoryType.Add, false);
         UnitPagesTests.WaitForPage(world, SubPage.MypageHome);
 
@@ -53,10 +53,10 @@ public sealed class PictureBookRoadTests(ResultRoadFixture fixture) : IClassFixt
         Assert.Equal(1L, world.ServerRead(db => Convert.ToInt64(db.Scalar("SELECT COUNT(*) FROM user_units WHERE user_id = @id AND master_id = @m", ("@id", world.UserId), ("@m", NewUnit)))));
 
         var book = OpenBook(world, manager);
-        var entry = book.listUnitPictureBook.Single(e => e.masterId == NewUnit);
+        var entry = book.scrollPictureBook!.listUnitPictureBook.Single(e => e.masterId == NewUnit);
         Assert.True(entry.flagRelease);
-        Assert.Equal(releasedBefore + 1, book.ReleasedCount);
-        Assert.Equal(25, book.ShownCount);
-        Assert.Equal($"{book.ReleasedCount} / 25", book.stockCountObject!.countText!.Value);
+        Assert.Equal(releasedBefore + 1, book.scrollPictureBook.cntReleaseUnit);
+        Assert.Equal(25, book.scrollPictureBook.ShownCount);
+        Assert.Equal($"{book.scrollPictureBook.cntReleaseUnit} / 25", book.stockCountObject!.countText!.Value);
     }
 }

@@ -12,8 +12,8 @@ namespace QuorKaltrix.Tests.Growth;
 [Collection(EngineCollection.Name)]
 public sealed class EnhancePreviewTests
 {
-    private static List<EnhanceRow> Eggs(params (int Owned, int Count)[] rows) =>
-        [.. GrowthItems.LVUP_ITEM_IDS.Select((id, i) => new EnhanceRow(id, rows[i].Owned) { Count = rows[i].Count })];
+    private static List<MainEnhanceConfirm.ItemNode> Eggs(params (int Owned, int Count)[] rows) =>
+        [.. GrowthItems.LVUP_ITEM_IDS.Select((id, i) => new MainEnhanceConfirm.ItemNode(id, rows[i].Owned) { Count = rows[i].Count })];
 
     [Fact]
     public void The_level_up_preview_sums_experience_and_gold_and_refuses_what_the_gold_cannot_pay()
@@ -28,7 +28,7 @@ public sealed class EnhancePreviewTests
 
         Assert.Equal((2200L, true, ""), (paid.After, paid.EnhanceOn, paid.Warning));
         Assert.False(short_.EnhanceOn);
-        Assert.All(rows, r => Assert.True(r.IsAdd));
+        Assert.All(rows, r => Assert.True(r.isAdd));
     }
 
     [Fact]
@@ -40,12 +40,12 @@ public sealed class EnhancePreviewTests
         var reached = EnhancePreview.LevelUp(tables, reaching, RarityParam.Rarity.R, cap - 10, 0, gold: 99999);
         Assert.Equal(cap, reached.After);
         Assert.True(reached.EnhanceOn);
-        Assert.All(reaching, r => Assert.False(r.IsAdd));
+        Assert.All(reaching, r => Assert.False(r.isAdd));
 
         var none = Eggs((5, 0), (0, 0), (0, 0), (2, 0));
         var atCap = EnhancePreview.LevelUp(tables, none, RarityParam.Rarity.R, cap, 0, gold: 99999);
         Assert.Equal((false, false, MainEnhanceConfirm.MAX_LV_WARNING), (atCap.EnhanceOn, atCap.BestFitShown, atCap.Warning));
-        Assert.All(none, r => Assert.True(r.OffFlag));
+        Assert.All(none, r => Assert.True(r.offFlag));
     }
 
     [Theory]
@@ -56,11 +56,11 @@ public sealed class EnhancePreviewTests
     [InlineData(RarityParam.Rarity.UR, -1, false)]
     public void Only_the_target_rarity_row_counts_for_a_rise(RarityParam.Rarity rarity, int row, bool canRise)
     {
-        var rows = GrowthItems.TECHNIC_ITEM_IDS.Select(id => new EnhanceRow(id, 3) { Count = 1 }).ToList();
+        var rows = GrowthItems.TECHNIC_ITEM_IDS.Select(id => new MainEnhanceConfirm.ItemNode(id, 3) { Count = 1 }).ToList();
         var preview = EnhancePreview.Rise(rows, rarity, 0, 30, bestFitWorks: true);
         Assert.Equal(canRise, preview.EnhanceOn);
         Assert.Equal(canRise ? 1 : 0, preview.After);
-        for (var i = 0; i < rows.Count; i++) Assert.Equal(i == row, rows[i].UseFlag);
+        for (var i = 0; i < rows.Count; i++) Assert.Equal(i == row, rows[i].useFlag);
     }
 
     [Theory]
@@ -70,20 +70,20 @@ public sealed class EnhancePreviewTests
     [InlineData(RarityParam.Rarity.UR, false, false)]
     public void Only_an_N_units_technic_greys_every_row_a_unit_without_a_row_otherwise_only_cannot_choose(RarityParam.Rarity rarity, bool technic, bool greyed)
     {
-        var rows = GrowthItems.TECHNIC_ITEM_IDS.Select(id => new EnhanceRow(id, 3)).ToList();
+        var rows = GrowthItems.TECHNIC_ITEM_IDS.Select(id => new MainEnhanceConfirm.ItemNode(id, 3)).ToList();
         var preview = technic ? EnhancePreview.Technic(rows, rarity, 0, 30) : EnhancePreview.LimitBreak(rows, rarity, 0, 4);
         Assert.False(preview.EnhanceOn);
-        Assert.All(rows, r => Assert.False(r.UseFlag));
-        Assert.All(rows, r => Assert.Equal(greyed, r.OffFlag));
+        Assert.All(rows, r => Assert.False(r.useFlag));
+        Assert.All(rows, r => Assert.Equal(greyed, r.offFlag));
     }
 
     [Fact]
     public void Arousal_stops_at_99_and_at_99_with_nothing_chosen_warns()
     {
-        var rows = new List<EnhanceRow> { new(10, 5) { Count = 1 } };
+        var rows = new List<MainEnhanceConfirm.ItemNode> { new(10, 5) { Count = 1 } };
         var reached = EnhancePreview.Arousal(rows, 98);
         Assert.Equal((99L, true), (reached.After, reached.EnhanceOn));
-        Assert.False(rows[0].IsAdd);
+        Assert.False(rows[0].isAdd);
 
         rows[0].Count = 0;
         var top = EnhancePreview.Arousal(rows, 99);
@@ -115,12 +115,12 @@ public sealed class EnhancePreviewTests
     [Fact]
     public void A_row_never_counts_past_what_is_held_or_9999()
     {
-        var held = new EnhanceRow(56, 2);
+        var held = new MainEnhanceConfirm.ItemNode(56, 2);
         Assert.True(held.Plus());
         Assert.True(held.Plus());
         Assert.False(held.Plus());
-        var many = new EnhanceRow(56, 20_000) { Count = GrowthItems.MAX_ITEM_CNT };
+        var many = new MainEnhanceConfirm.ItemNode(56, 20_000) { Count = GrowthItems.MAX_ITEM_CNT };
         Assert.False(many.Plus());
-        Assert.False(new EnhanceRow(56, 1).Minus());
+        Assert.False(new MainEnhanceConfirm.ItemNode(56, 1).Minus());
     }
 }

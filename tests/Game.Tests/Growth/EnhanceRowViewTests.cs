@@ -49,7 +49,7 @@ public sealed class EnhanceRowViewTests : IDisposable
     [MemberData(nameof(Rows))]
     public void A_row_offers_plus_and_minus_by_its_flags_and_counts(bool off, bool use, int owned, int count, bool max, State expected)
     {
-        var row = new EnhanceRow(56, owned) { Count = count, OffFlag = off, UseFlag = use, MaxEnhanceFlag = max, IsAdd = !max };
+        var row = new MainEnhanceConfirm.ItemNode(56, owned) { Count = count, offFlag = off, useFlag = use, maxEnhanceFlag = max, isAdd = !max };
         Assert.Equal(expected, EnhanceRowView.StateOf(row));
 
         _view.Show(row, MasterTables.Current, null);
@@ -71,7 +71,7 @@ public sealed class EnhanceRowViewTests : IDisposable
     [Fact]
     public void An_owned_count_past_the_display_limit_shows_the_limit()
     {
-        _view.Show(new EnhanceRow(56, 12_345_678), MasterTables.Current, null);
+        _view.Show(new MainEnhanceConfirm.ItemNode(56, 12_345_678), MasterTables.Current, null);
         Assert.Equal("所持 9,999,999", _view.stockCountText!.Value);
     }
 }

@@ -47,7 +47,7 @@ public sealed class MainSceneFixture : IDisposable
         QuorKaltrix.Gacha.MainEventGacha.BoxListSource = (_, answer) => answer(new QuorKaltrix.Api.ReceiveEventPointBoxList());
         QuorKaltrix.Raid.RaidMapAPI.Source = (_, answer) => answer(new QuorKaltrix.Api.ReceiveRaidMap { subResult = QuorKaltrix.Net.Network.SubResult.NO_OPEN });
         QuorKaltrix.Raid.RaidCalls.ListSource = (_, answer) => answer(new QuorKaltrix.Api.ReceiveRaidList { dataList = [] });
-        QuorKaltrix.Unit.MainPictureBook.BookSource = answer => answer(new QuorKaltrix.Api.ReceiveBookList());
+        QuorKaltrix.Unit.MainPictureBookScroll.BookSource = answer => answer(new QuorKaltrix.Api.ReceiveBookList());
         QuorKaltrix.Union.Room.Requests.UnionRoomCalls.Transport = Union.UnionReplies.Empty;
         QuorKaltrix.Union.Result.UnionResultObject.ResultSource = (_, answer) => answer(Union.UnionReplies.PlainResult());
         (QuorKaltrix.Friend.FriendNetwork.Send, QuorKaltrix.Friend.FriendNetwork.HideIndicator) = (Friend.FriendReplies.Empty, () => { });

@@ -37,6 +37,9 @@ public class CharaGrid : Component
     public Action<int>? onClick;
     public Action<int>? onPress;
 
+    /// <summary>A page that fills its rows itself gets each row and its first entry here instead of per-cell draws.</summary>
+    public Action<CharaGridRow, int>? drawRow;
+
     /// <summary>The pool the cells take their icons from.</summary>
     public MainPoolManager? pool;
 
@@ -137,6 +140,11 @@ public class CharaGridRow : InfiniteScrollItemBase
     {
         base.UpdateItem(count);
         if (grid is null) return;
+        if (grid.drawRow is { } drawRow)
+        {
+            drawRow(this, count);
+            return;
+        }
         var shown = grid.count();
         for (var i = 0; i < childList.Length; i++)
         {

@@ -2,41 +2,6 @@ using QuorKaltrix.MasterData;
 
 namespace QuorKaltrix.Unit.Growth;
 
-/// <summary>One item row of the confirmation page: the item, how many the player holds, and how many are chosen.</summary>
-public sealed class EnhanceRow(int itemId, int owned)
-{
-    public int ItemId { get; } = itemId;
-    public int Owned { get; set; } = owned;
-    public int Count { get; set; }
-
-    /// <summary>The plus button takes taps: the growth is still below its cap.</summary>
-    public bool IsAdd { get; set; }
-
-    /// <summary>The row is greyed and takes no taps (nothing more can grow).</summary>
-    public bool OffFlag { get; set; }
-
-    /// <summary>The chosen counts reach the cap.</summary>
-    public bool MaxEnhanceFlag { get; set; }
-
-    /// <summary>The row belongs to the target (a break or technic row of another rarity does not).</summary>
-    public bool UseFlag { get; set; } = true;
-
-    /// <summary>A plus step: within the owned count and the highest count of a row.</summary>
-    public bool Plus()
-    {
-        if (Count >= GrowthItems.MAX_ITEM_CNT || Count >= Owned) return false;
-        Count++;
-        return true;
-    }
-
-    public bool Minus()
-    {
-        if (Count <= 0) return false;
-        Count--;
-        return true;
-    }
-}
-
 /// <summary>What the confirmation page shows for the chosen counts: the value after, the buttons and the warning.</summary>
 public sealed record EnhancePreviewResult(long After, bool EnhanceOn, bool BestFitShown, bool BestFitOn, string Warning, long NeedGold, bool ShowsGold);
 
@@ -47,10 +12,10 @@ public sealed record EnhancePreviewResult(long After, bool EnhanceOn, bool BestF
 /// </summary>
 public static class EnhancePreview
 {
-    public static long ItemExp(CSVAccessor tables, IReadOnlyList<EnhanceRow> rows) =>
+    public static long ItemExp(CSVAccessor tables, IReadOnlyList<MainEnhanceConfirm.ItemNode> rows) =>
         rows.Sum(r => r.Count * GrowthItems.ExpOf(tables, r.ItemId));
 
-    public static long NeedGold(CSVAccessor tables, IReadOnlyList<EnhanceRow> rows)
+    public static long NeedGold(CSVAccessor tables, IReadOnlyList<MainEnhanceConfirm.ItemNode> rows)
     {
         long gold = 0;
         foreach (var row in rows)
@@ -62,7 +27,7 @@ public static class EnhancePreview
     }
 
     /// <summary>The level-up tab: experience after, clamped to the cap's experience, and gold against the player's.</summary>
-    public static EnhancePreviewResult LevelUp(CSVAccessor tables, IReadOnlyList<EnhanceRow> rows, RarityParam.Rarity rarity, long exp, int limit, long gold)
+    public static EnhancePreviewResult LevelUp(CSVAccessor tables, IReadOnlyList<MainEnhanceConfirm.ItemNode> rows, RarityParam.Rarity rarity, long exp, int limit, long gold)
     {
         Reset(rows);
         var cap = GrowthItems.CapExp(tables, rarity, limit);
@@ -82,22 +47,22 @@ public static class EnhancePreview
     }
 
     /// <summary>A limit break: the best-fit button takes no input here.</summary>
-    public static EnhancePreviewResult LimitBreak(IReadOnlyList<EnhanceRow> rows, RarityParam.Rarity rarity, int limit, int maxLimit) =>
+    public static EnhancePreviewResult LimitBreak(IReadOnlyList<MainEnhanceConfirm.ItemNode> rows, RarityParam.Rarity rarity, int limit, int maxLimit) =>
         Rise(rows, rarity, limit, maxLimit, bestFitWorks: false);
 
     /// <summary>A technic rise: an N unit, which has no technic item, sees every row locked.</summary>
-    public static EnhancePreviewResult Technic(IReadOnlyList<EnhanceRow> rows, RarityParam.Rarity rarity, int technic, int maxTechnic) =>
+    public static EnhancePreviewResult Technic(IReadOnlyList<MainEnhanceConfirm.ItemNode> rows, RarityParam.Rarity rarity, int technic, int maxTechnic) =>
         Rise(rows, rarity, technic, maxTechnic, bestFitWorks: true, lockWithoutRow: rarity == RarityParam.Rarity.N);
 
     /// <summary>
     /// A limit break or technic rise: only the target rarity's row counts, up to the rarity's cap. A unit of no row
     /// can choose none; only the technic tab of an N unit also locks (greys) every row.
     /// </summary>
-    public static EnhancePreviewResult Rise(IReadOnlyList<EnhanceRow> rows, RarityParam.Rarity rarity, int current, int cap, bool bestFitWorks, bool lockWithoutRow = false)
+    public static EnhancePreviewResult Rise(IReadOnlyList<MainEnhanceConfirm.ItemNode> rows, RarityParam.Rarity rarity, int current, int cap, bool bestFitWorks, bool lockWithoutRow = false)
     {
         Reset(rows);
         var own = GrowthItems.RowOf(rarity);
-        for (var i = 0; i < rows.Count; i++) rows[i].UseFlag = i == own;
+        for (var i = 0; i < rows.Count; i++) rows[i].useFlag = i == own;
         var chosen = own is { } r && r < rows.Count ? rows[r].Count : 0;
         var after = current + chosen;
         var bestFitOn = bestFitWorks && own is { } mine && mine < rows.Count && rows[mine].Owned > 0;
@@ -114,7 +79,7 @@ public static class EnhancePreview
     }
 
     /// <summary>A summon's arousal, up to 99.</summary>
-    public static EnhancePreviewResult Arousal(IReadOnlyList<EnhanceRow> rows, int arousal)
+    public static EnhancePreviewResult Arousal(IReadOnlyList<MainEnhanceConfirm.ItemNode> rows, int arousal)
     {
         Reset(rows);
         var chosen = rows.Sum(r => r.Count);
@@ -135,7 +100,7 @@ public static class EnhancePreview
     /// Best fit for a level-up: the counts a <see cref="CombinationValue"/> search picks to reach the cap within the
     /// player's gold, then trimmed from the first row (the smallest egg) on while the gold still cannot pay them.
     /// </summary>
-    public static void BestFitLevelUp(CSVAccessor tables, IReadOnlyList<EnhanceRow> rows, long missingExp, long gold)
+    public static void BestFitLevelUp(CSVAccessor tables, IReadOnlyList<MainEnhanceConfirm.ItemNode> rows, long missingExp, long gold)
     {
         var search = new CombinationValue();
         foreach (var row in rows)
@@ -164,23 +129,23 @@ public static class EnhancePreview
         }
     }
 
-    private static void Reset(IReadOnlyList<EnhanceRow> rows)
+    private static void Reset(IReadOnlyList<MainEnhanceConfirm.ItemNode> rows)
     {
-        foreach (var row in rows) (row.OffFlag, row.MaxEnhanceFlag, row.UseFlag) = (false, false, true);
+        foreach (var row in rows) (row.offFlag, row.maxEnhanceFlag, row.useFlag) = (false, false, true);
     }
 
-    private static void BelowCap(IReadOnlyList<EnhanceRow> rows)
+    private static void BelowCap(IReadOnlyList<MainEnhanceConfirm.ItemNode> rows)
     {
-        foreach (var row in rows) (row.IsAdd, row.MaxEnhanceFlag) = (true, false);
+        foreach (var row in rows) (row.isAdd, row.maxEnhanceFlag) = (true, false);
     }
 
-    private static void CapReached(IReadOnlyList<EnhanceRow> rows)
+    private static void CapReached(IReadOnlyList<MainEnhanceConfirm.ItemNode> rows)
     {
-        foreach (var row in rows) (row.IsAdd, row.MaxEnhanceFlag) = (false, true);
+        foreach (var row in rows) (row.isAdd, row.maxEnhanceFlag) = (false, true);
     }
 
-    private static void Lock(IReadOnlyList<EnhanceRow> rows)
+    private static void Lock(IReadOnlyList<MainEnhanceConfirm.ItemNode> rows)
     {
-        foreach (var row in rows) row.OffFlag = true;
+        foreach (var row in rows) row.offFlag = true;
     }
 }

@@ -38,7 +38,7 @@ public sealed class EnhanceRowView : Component
     /// <summary>What the row offers: which of plus and minus take taps and which parts are greyed.</summary>
     public enum State { Off, CountOff, MinusOn, On, PlusOn }
 
-    private EnhanceRow? shown;
+    private MainEnhanceConfirm.ItemNode? shown;
     private Coroutine? plusRepeat;
 
     public void Bind(Action onPlus, Action onMinus, Action onPressIcon)
@@ -47,7 +47,7 @@ public sealed class EnhanceRowView : Component
         ButtonClick.Bind(minusButton, onMinus);
         BindHold(plusButton, () =>
         {
-            if (shown is { IsAdd: true }) plusRepeat = StartCoroutine(CoRepeat(plusButton!, onPlus));
+            if (shown is { isAdd: true }) plusRepeat = StartCoroutine(CoRepeat(plusButton!, onPlus));
         }, HOLD_TIME);
         BindHold(minusButton, () => StartCoroutine(CoRepeat(minusButton!, onMinus)), HOLD_TIME);
         BindHold(iconButton, onPressIcon, null);
@@ -75,12 +75,12 @@ public sealed class EnhanceRowView : Component
         }
     }
 
-    public void Show(EnhanceRow? row, CSVAccessor tables, MainManager? manager)
+    public void Show(MainEnhanceConfirm.ItemNode? row, CSVAccessor tables, MainManager? manager)
     {
         shown = row;
         root?.SetActive(row is not null);
         if (row is null) return;
-        if (!row.IsAdd && plusRepeat is not null)
+        if (!row.isAdd && plusRepeat is not null)
         {
             StopCoroutine(plusRepeat);
             plusRepeat = null;
@@ -91,9 +91,35 @@ public sealed class EnhanceRowView : Component
             icon.Transform.SetParent(iconRoot, worldPositionStays: false);
             icon.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         }
-        icon?.UpdateIcon(new OtherItemIconParam { masterId = row.ItemId, stackNum = row.Owned, flagDark = row.OffFlag });
+        icon?.UpdateIcon(new OtherItemIconParam { masterId = row.ItemId, stackNum = row.Owned, flagDark = row.offFlag });
         icon?.ChangeNumObj(false);
-        var state = StateOf(row);
+        if (nameText is not null) nameText.Value = tables.GetItemListDataTable().TryGetValue(row.ItemId, out var item) ? item.name : "";
+        if (stockCountText is not null) stockCountText.Value = "所持 " + Math.Clamp(row.Owned, 0, DISPLAY_ITEM_COUNT).ToString("#,0", CultureInfo.InvariantCulture);
+        if (countText is not null) countText.Value = row.Count.ToString(CultureInfo.InvariantCulture);
+        switch (StateOf(row))
+        {
+            case State.Off: SetOff(); break;
+            case State.CountOff: SetCountOff(); break;
+            case State.MinusOn: SetMinusOn(); break;
+            case State.On: SetOn(); break;
+            default: SetPlusOn(); break;
+        }
+    }
+
+    /// <summary>Greyed and inert.</summary>
+    public void SetOff() => Apply(State.Off);
+
+    /// <summary>The name in white, the count and both buttons off: nothing can be chosen on this row.</summary>
+    public void SetCountOff() => Apply(State.CountOff);
+
+    public void SetMinusOn() => Apply(State.MinusOn);
+
+    public void SetOn() => Apply(State.On);
+
+    public void SetPlusOn() => Apply(State.PlusOn);
+
+    private void Apply(State state)
+    {
         var (plusOn, minusOn) = state switch
         {
             State.On => (true, true),
@@ -102,21 +128,9 @@ public sealed class EnhanceRowView : Component
             _ => (false, false),
         };
         var ink = Ink(state != State.Off);
-        if (nameText is not null)
-        {
-            nameText.Value = tables.GetItemListDataTable().TryGetValue(row.ItemId, out var item) ? item.name : "";
-            nameText.Color = ink;
-        }
-        if (stockCountText is not null)
-        {
-            stockCountText.Value = "所持 " + Math.Clamp(row.Owned, 0, DISPLAY_ITEM_COUNT).ToString("#,0", CultureInfo.InvariantCulture);
-            stockCountText.Color = ink;
-        }
-        if (countText is not null)
-        {
-            countText.Value = row.Count.ToString(CultureInfo.InvariantCulture);
-            countText.Color = Ink(state is not (State.Off or State.CountOff));
-        }
+        if (nameText is not null) nameText.Color = ink;
+        if (stockCountText is not null) stockCountText.Color = ink;
+        if (countText is not null) countText.Color = Ink(state is not (State.Off or State.CountOff));
         Tint(plusButton, Ink(plusOn));
         Tint(minusButton, Ink(minusOn));
         if (plusButton is not null && plusButton.Interavtable != plusOn) plusButton.Interavtable = plusOn;
@@ -127,12 +141,12 @@ public sealed class EnhanceRowView : Component
     /// The row's look, the first that holds: greyed and inert; minus only (the owned count or the cap reached);
     /// both; nothing to add at the cap; plus only; and a row that cannot be used or holds none shows its count off.
     /// </summary>
-    public static State StateOf(EnhanceRow row)
+    public static State StateOf(MainEnhanceConfirm.ItemNode row)
     {
-        if (row.OffFlag) return State.Off;
-        if (!row.UseFlag || row.Owned < 1) return State.CountOff;
-        if (row.Count >= 1) return row.Count >= row.Owned || row.MaxEnhanceFlag ? State.MinusOn : State.On;
-        return row.MaxEnhanceFlag ? State.CountOff : State.PlusOn;
+        if (row.offFlag) return State.Off;
+        if (!row.useFlag || row.Owned < 1) return State.CountOff;
+        if (row.Count >= 1) return row.Count >= row.Owned || row.maxEnhanceFlag ? State.MinusOn : State.On;
+        return row.maxEnhanceFlag ? State.CountOff : State.PlusOn;
     }
 
     private static Color Ink(bool on) => on ? Color.White : MainEnhanceConfirm.OFF_COLOR;

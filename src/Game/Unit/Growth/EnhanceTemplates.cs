@@ -38,9 +38,26 @@ public static class EnhanceTemplates
         UnitPageLayout.Band(root, band);
         page.tab = Tabs(root, ["ユニット", "神獣"], new Vector2(0f, UnitPageLayout.GridTop - 28f), 200f, out page.tabOn, out page.tabOff);
         (page.grid, _) = UnitPageLayout.Grid(root, UnitPageLayout.GridTop - 70f);
+        MainEnhanceSelectNode.Attach(page.grid, page);
         (page.sortButtonRoot, page.backButton) = UnitPageLayout.Under(root);
         root.GameObject.SetActive(false);
         return root.GameObject;
+    }
+
+    private static (Image?, Text?) Face(ButtonEx button) => (button.GetComponent<Image>(), button.GetComponentInChildren<Text>(includeInactive: true));
+
+    /// <summary>A lit and a dark face under the caption; the button's own picture stays as the clear tap area.</summary>
+    private static (GameObject On, GameObject Off) OnOffFaces(ButtonEx button, Sprite? frame)
+    {
+        if (button.GetComponent<Image>() is { } own) (own.Sprite, own.Color) = (null, Color.Clear);
+        var off = UIBuild.Stretch("Off", button.Transform);
+        UIBuild.Image(off, frame, MainEnhanceConfirm.OFF_COLOR);
+        off.SetAsFirstSibling();
+        var on = UIBuild.Stretch("On", button.Transform);
+        UIBuild.Image(on, frame, Color.White);
+        on.SetAsFirstSibling();
+        off.GameObject.SetActive(false);
+        return (on.GameObject, off.GameObject);
     }
 
     /// <summary>The model's picture over the drawn figure, hidden until a model is there; the swipe box under them turns the model.</summary>
@@ -164,6 +181,9 @@ public static class EnhanceTemplates
         page.resetButton = UIBuild.Button("ResetButton", root, new Vector2(130f, 72f), new Vector2(-95f, -515f), frames[3], "リセット", 26f);
         page.maxPlusButton = UIBuild.Button("MaxPlusButton", root, new Vector2(130f, 72f), new Vector2(50f, -515f), frames[1], "最適", 26f);
         page.enhanceButton = UIBuild.Button("EnhanceButton", root, new Vector2(170f, 80f), new Vector2(210f, -515f), frames[0], "強化", 32f);
+        (page.resetButtonImage, page.resetButtonText) = Face(page.resetButton);
+        (page.maxPlusButtonImage, page.maxPlusButtonText) = Face(page.maxPlusButton);
+        (page.enhanceOnImage, page.enhanceOffImage) = OnOffFaces(page.enhanceButton, frames[0]);
 
         page.effect = EnhanceStagingTemplate.Build(root);
         root.GameObject.SetActive(false);

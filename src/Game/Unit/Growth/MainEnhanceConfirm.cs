@@ -65,6 +65,41 @@ public sealed class MainEnhanceConfirm : BasePageStagind
 
     public enum ToggleID { Lv = 0, Limit = 1, Technic = 2 }
 
+    /// <summary>One item row of the confirmation page: the item, how many the player holds, and how many are chosen.</summary>
+    public sealed class ItemNode(int itemId, int owned)
+    {
+        public int ItemId { get; } = itemId;
+        public int Owned { get; set; } = owned;
+        public int Count { get; set; }
+
+        /// <summary>The plus button takes taps: the growth is still below its cap.</summary>
+        public bool isAdd { get; set; }
+
+        /// <summary>The row is greyed and takes no taps (nothing more can grow).</summary>
+        public bool offFlag { get; set; }
+
+        /// <summary>The chosen counts reach the cap.</summary>
+        public bool maxEnhanceFlag { get; set; }
+
+        /// <summary>The row belongs to the target (a break or technic row of another rarity does not).</summary>
+        public bool useFlag { get; set; } = true;
+
+        /// <summary>A plus step: within the owned count and the highest count of a row.</summary>
+        public bool Plus()
+        {
+            if (Count >= GrowthItems.MAX_ITEM_CNT || Count >= Owned) return false;
+            Count++;
+            return true;
+        }
+
+        public bool Minus()
+        {
+            if (Count <= 0) return false;
+            Count--;
+            return true;
+        }
+    }
+
     /// <summary>One side of the before-and-after comparison: the stock record, its master row and the stats computed from it.</summary>
     public sealed record UnitNode(StockUnitInfo Stock, UnitListData Master, Chara Chara);
 
@@ -101,11 +136,17 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     public ButtonEx? resetButton;
     public ButtonEx? maxPlusButton;
     public ButtonEx? enhanceButton;
+    public Image? maxPlusButtonImage;
+    public Text? maxPlusButtonText;
+    public Image? resetButtonImage;
+    public Text? resetButtonText;
+    public GameObject? enhanceOnImage;
+    public GameObject? enhanceOffImage;
     public ButtonEx? backButton;
     public EnhanceEffect? effect;
 
     public Cookie cookie = new();
-    public readonly List<EnhanceRow> scrollList = [];
+    public readonly List<ItemNode> scrollList = [];
     public EnhancePreviewResult? preview;
 
     private StockUnitInfo? unit;
@@ -328,13 +369,13 @@ public sealed class MainEnhanceConfirm : BasePageStagind
             _ => GrowthItems.TECHNIC_ITEM_IDS,
         };
         scrollList.Clear();
-        foreach (var id in ids) scrollList.Add(new EnhanceRow(id, Utils.Current.GetStockItemInfo(id)?.stockNum ?? 0));
+        foreach (var id in ids) scrollList.Add(new ItemNode(id, Utils.Current.GetStockItemInfo(id)?.stockNum ?? 0));
         SetStatus();
     }
 
     public void OnClickPlus(int index)
     {
-        if (index >= scrollList.Count || !scrollList[index].IsAdd) return;
+        if (index >= scrollList.Count || !scrollList[index].isAdd) return;
         if (scrollList[index].Plus()) UISound.Play("Swipe");
         SetStatus();
     }
@@ -428,10 +469,10 @@ public sealed class MainEnhanceConfirm : BasePageStagind
             warningText.GameObject.SetActive(preview.Warning.Length > 0);
         }
         resetButton?.GameObject.SetActive(preview.Warning.Length == 0);
-        if (resetButton is not null) resetButton.Interavtable = scrollList.Any(r => r.Count > 0);
         maxPlusButton?.GameObject.SetActive(preview.BestFitShown);
-        if (maxPlusButton is not null) maxPlusButton.Interavtable = preview.BestFitOn;
-        if (enhanceButton is not null) enhanceButton.Interavtable = preview.EnhanceOn && !sending;
+        SetMaxPlusButton(preview.BestFitOn);
+        SetEnhanceButton(preview.EnhanceOn && !sending);
+        SetResetButton();
         goldLine?.SetActive(preview.ShowsGold);
         if (haveGoldText is not null) haveGoldText.Value = gold.ToString("#,0", CultureInfo.InvariantCulture);
         if (needGoldText is not null)
@@ -439,6 +480,41 @@ public sealed class MainEnhanceConfirm : BasePageStagind
             var need = preview.NeedGold.ToString("#,0", CultureInfo.InvariantCulture);
             needGoldText.Value = gold < preview.NeedGold ? string.Format(CultureInfo.InvariantCulture, FORMAT_LOSS_GOLD, need) : need;
         }
+    }
+
+    /// <summary>The experience of the chosen level-up items.</summary>
+    public long GetItemExp() => EnhancePreview.ItemExp(Tables, scrollList);
+
+    /// <summary>The gold the chosen level-up items cost.</summary>
+    public long GetNeedGold() => EnhancePreview.NeedGold(Tables, scrollList);
+
+    /// <summary>The best-fit button's input switch and its look, changed only when it differs.</summary>
+    public void SetMaxPlusButton(bool active)
+    {
+        if (maxPlusButton is null || maxPlusButton.Interavtable == active) return;
+        maxPlusButton.Interavtable = active;
+        var ink = active ? Color.White : OFF_COLOR;
+        if (maxPlusButtonImage is not null) maxPlusButtonImage.Color = ink;
+        if (maxPlusButtonText is not null) maxPlusButtonText.Color = ink;
+    }
+
+    /// <summary>The enhance button's input switch and its lit or dark face, changed only when it differs.</summary>
+    public void SetEnhanceButton(bool active)
+    {
+        if (enhanceButton is null || enhanceButton.Interavtable == active) return;
+        enhanceButton.Interavtable = active;
+        enhanceOnImage?.SetActive(active);
+        enhanceOffImage?.SetActive(!active);
+    }
+
+    /// <summary>The reset button takes input while some row has a count; its look follows every time.</summary>
+    public void SetResetButton()
+    {
+        var active = scrollList.Any(r => r.Count > 0);
+        if (resetButton is not null) resetButton.Interavtable = active;
+        var ink = active ? Color.White : OFF_COLOR;
+        if (resetButtonImage is not null) resetButtonImage.Color = ink;
+        if (resetButtonText is not null) resetButtonText.Color = ink;
     }
 
     /// <summary>Fills the before-and-after panel with the unit now and as the chosen items would leave it.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using QuorKaltrix.Api;
+using QuorKaltrix.Battle;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
@@ -32,6 +33,38 @@ public sealed class MainEnhanceSelect : BasePageStagind
         public int detailSummonId;
     }
 
+    /// <summary>An owned unit as the page lists it: its icon values, computed with equipment into <see cref="chara"/>.</summary>
+    public sealed class UnitNode : UnitIconParam
+    {
+        public readonly StockUnitInfo stock;
+        public readonly UnitListData? master;
+        public readonly Chara chara = new();
+
+        public UnitNode(StockUnitInfo stock)
+        {
+            this.stock = stock;
+            master = MasterTables.Current.GetUnitListDataTable().GetValueOrDefault(stock.masterId);
+            Set(stock, false, chara);
+        }
+    }
+
+    /// <summary>An owned summon beast as the page lists it.</summary>
+    public sealed class SummonNode : SummonIconParam
+    {
+        public readonly StockSummonInfo stock;
+        public readonly SummonListData? master;
+
+        public SummonNode(StockSummonInfo stock)
+        {
+            this.stock = stock;
+            master = MasterTables.Current.GetSummonListDataTable().GetValueOrDefault(stock.masterId);
+            Set(stock, false);
+        }
+    }
+
+    /// <summary>The growth picker's own sort settings of the unit tab and of the summon tab.</summary>
+    public static readonly SortPageType[] SORT_TYPES = [SortPageType.EnhanceSelect_Unit, SortPageType.EnhanceSelect_Summon];
+
     public CharaGrid? grid;
     public ActiveToggle? tab;
     public ButtonEx[] tabOn = [];
@@ -42,20 +75,19 @@ public sealed class MainEnhanceSelect : BasePageStagind
     public Cookie cookie = new();
 
     /// <summary>The sort settings of the unit tab and of the summon tab: the growth picker's own, or those of the page that reuses it.</summary>
-    public SortPageType[] sortTypes = [SortPageType.EnhanceSelect_Unit, SortPageType.EnhanceSelect_Summon];
+    public SortPageType[] sortTypes = [.. SORT_TYPES];
 
     /// <summary>The header title the page sets as it enters; null keeps the title of its page row.</summary>
     public string? headerTitle;
 
-    public readonly List<UnitIconParam> unitList = [];
-    public readonly List<UnitIconParam> unitScrollList = [];
-    public readonly List<SummonIconParam> summonList = [];
-    public readonly List<SummonIconParam> summonScrollList = [];
+    public readonly List<UnitNode> unitList = [];
+    public readonly List<UnitNode> unitScrollList = [];
+    public readonly List<SummonNode> summonList = [];
+    public readonly List<SummonNode> summonScrollList = [];
     public readonly UnitDetailOpeners popups = new();
 
     private float unitScrollPos;
     private float summonScrollPos;
-    private UnitSort.Status unitSortStatus = UnitSort.Status.LV;
     private bool released;
 
     private MainManager? Manager => mainManager as MainManager;
@@ -78,9 +110,20 @@ public sealed class MainEnhanceSelect : BasePageStagind
         return fresh;
     }
 
-    public IReadOnlyList<UnitIconParam> UnitScrollList => unitScrollList;
+    public IReadOnlyList<UnitNode> UnitScrollList => unitScrollList;
 
-    public IReadOnlyList<SummonIconParam> SummonScrollList => summonScrollList;
+    public IReadOnlyList<SummonNode> SummonScrollList => summonScrollList;
+
+    public ToggleID GetToggleId => cookie.toggleId;
+
+    /// <summary>The key the unit tab sorts by, which the unit icons show.</summary>
+    public UnitSort.Status UnitSortStatus => (Sorts?.GetPageSortData(sortTypes[0]) as UnitSort)?.status ?? UnitSort.Status.GET_ORDER;
+
+    public SummonSort.Status SummonSortStatus => (Sorts?.GetPageSortData(sortTypes[1]) as SummonSort)?.status ?? SummonSort.Status.GET_ORDER;
+
+    public UnitDetailWindow? unitDetailWindow => popups.windowUnitDetail;
+
+    public SummonDetailWindow? summonDetailWindow => popups.windowSummonDetail;
 
     // The tab pairs are made before the toggle's first frame, which binds its buttons once.
     protected override void Awake() => EnhanceTemplates.Pair(tab, tabOn, tabOff);
@@ -134,9 +177,7 @@ public sealed class MainEnhanceSelect : BasePageStagind
             grid.pool = Manager?.poolManager;
             grid.rowsFor = RowCount;
             grid.count = () => cookie.toggleId == ToggleID.Summon ? summonScrollList.Count : unitScrollList.Count;
-            grid.draw = DrawCell;
-            grid.onClick = OnClickNode;
-            grid.onPress = OnPressNode;
+            grid.draw = (index, cell) => cell.GetComponent<MainEnhanceSelectNode>()?.UpdateItem(index);
             yield return grid.CoInit();
         }
         var prepared = false;
@@ -159,19 +200,9 @@ public sealed class MainEnhanceSelect : BasePageStagind
     private void BuildLists()
     {
         unitList.Clear();
-        foreach (var stock in Utils.Current.stockUnitInfoList)
-        {
-            var row = new UnitIconParam();
-            row.Set(stock, false);
-            unitList.Add(row);
-        }
+        unitList.AddRange(Utils.Current.stockUnitInfoList.Select(stock => new UnitNode(stock)));
         summonList.Clear();
-        foreach (var stock in Utils.Current.stockSummonInfoList)
-        {
-            var row = new SummonIconParam();
-            row.Set(stock, false);
-            summonList.Add(row);
-        }
+        summonList.AddRange(Utils.Current.stockSummonInfoList.Select(stock => new SummonNode(stock)));
     }
 
     /// <summary>Five icons a row, rounded up: an empty tab has no row at all.</summary>
@@ -192,29 +223,21 @@ public sealed class MainEnhanceSelect : BasePageStagind
         if (id == ToggleID.Summon)
         {
             SortSummon();
-            grid?.UpdateContentItemCount(summonScrollList.Count, summonScrollPos);
+            UpdateSummonScroll();
         }
         else
         {
             SortUnit();
-            grid?.UpdateContentItemCount(unitScrollList.Count, unitScrollPos);
+            UpdateUnitScroll();
         }
-        grid?.Redraw();
         if (Sorts?.GetSortButtonData(sortTypes[(int)id]) is { } look) sortButton?.SetSortButton(look);
     }
 
     public void SortUnit()
     {
         unitScrollList.Clear();
-        if (Sorts?.GetPageSortData(sortTypes[0]) is UnitSort sort)
-        {
-            unitScrollList.AddRange(UnitRows.Sort(unitList, sort));
-            unitSortStatus = sort.status;
-        }
-        else
-        {
-            unitScrollList.AddRange(unitList);
-        }
+        if (Sorts?.GetPageSortData(sortTypes[0]) is UnitSort sort) unitScrollList.AddRange(UnitRows.Sort(unitList, sort));
+        else unitScrollList.AddRange(unitList);
     }
 
     public void SortSummon()
@@ -224,16 +247,18 @@ public sealed class MainEnhanceSelect : BasePageStagind
         else summonScrollList.AddRange(summonList);
     }
 
-    private void DrawCell(int index, CharaGridCell cell)
+    /// <summary>The unit tab's rows at its stored position.</summary>
+    public void UpdateUnitScroll()
     {
-        if (cell.ShowChara() is not { } icon) return;
-        if (cookie.toggleId == ToggleID.Summon)
-        {
-            icon.UpdateIcon(summonScrollList[index]);
-            return;
-        }
-        icon.UpdateIcon(unitScrollList[index]);
-        icon.ChangeUPUIUnit(unitSortStatus);
+        grid?.UpdateContentItemCount(unitScrollList.Count, unitScrollPos);
+        grid?.Redraw();
+    }
+
+    /// <summary>The summon tab's rows at its stored position.</summary>
+    public void UpdateSummonScroll()
+    {
+        grid?.UpdateContentItemCount(summonScrollList.Count, summonScrollPos);
+        grid?.Redraw();
     }
 
     public void OnClickSortButton()
@@ -242,7 +267,16 @@ public sealed class MainEnhanceSelect : BasePageStagind
         Sorts?.SetSortWindow(type, record =>
         {
             if (!record.flagChange) return;
-            SetTab(cookie.toggleId);
+            if (cookie.toggleId == ToggleID.Summon)
+            {
+                SortSummon();
+                UpdateSummonScroll();
+            }
+            else
+            {
+                SortUnit();
+                UpdateUnitScroll();
+            }
         });
     }
 

@@ -22,51 +22,17 @@ namespace QuorKaltrix.Unit;
 /// </summary>
 public sealed class MainPictureBook : BasePageStagind
 {
-    public enum PictureBookType { UNIT = 0, SUMMON = 1, EQUIP = 2 }
-
-    public CharaGrid? scrollPictureBook;
-    public ButtonEx?[] tabs = new ButtonEx?[3];
+    public MainPictureBookScroll? scrollPictureBook;
     public ButtonEx? backButton;
     public RectTransform? rootCount;
     public CountObject? stockCountObject;
     public UnitDetailWindow? windowUnitDetail;
     public SummonDetailWindow? windowSummonDetail;
     public ItemDetailWindow? windowItemDetail;
-    public PictureBookType typePictureBook = PictureBookType.UNIT;
-    public readonly float[] positions = new float[3];
+    public GameObject? objDebug;
+    public bool once;
 
-    /// <summary>Where the page asks for the book; tests put a stand-in here.</summary>
-    public static Action<Action<ReceiveBookList?>> BookSource { get; set; } = RequestBook;
-
-    private static void RequestBook(Action<ReceiveBookList?> answer)
-    {
-        var network = Share.get().network;
-        network.Connect(Network.ConnectID.BOOK_LIST, new SendBookList(), p =>
-        {
-            network.Indicator(false);
-            answer(p.custom.obj as ReceiveBookList);
-        });
-    }
-
-    public List<PictureBookUnitParam> listUnitPictureBook = [];
-    public List<PictureBookSummonParam> listSummonPictureBook = [];
-    public List<PictureBookEquipParam> listEquipPictureBook = [];
-
-    private MainManager? Manager => mainManager as MainManager;
-
-    public int ShownCount => typePictureBook switch
-    {
-        PictureBookType.SUMMON => listSummonPictureBook.Count,
-        PictureBookType.EQUIP => listEquipPictureBook.Count,
-        _ => listUnitPictureBook.Count,
-    };
-
-    public int ReleasedCount => typePictureBook switch
-    {
-        PictureBookType.SUMMON => listSummonPictureBook.Count(e => e.flagRelease),
-        PictureBookType.EQUIP => listEquipPictureBook.Count(e => e.flagRelease),
-        _ => listUnitPictureBook.Count(e => e.flagRelease),
-    };
+    public MainManager? Manager => mainManager as MainManager;
 
     public override void Init(BasePageParam param)
     {
@@ -77,13 +43,18 @@ public sealed class MainPictureBook : BasePageStagind
     private IEnumerator CoInit(BasePageParam param)
     {
         ButtonClick.Bind(backButton, OnClickBackButton);
-        for (var i = 0; i < tabs.Length; i++)
+        if (scrollPictureBook is { } scroll)
         {
-            var tab = (PictureBookType)i;
-            ButtonClick.Bind(tabs[i], () => ChangeTab(tab));
+            if (!once && scroll.togglesinglePicBook is { buttonEXGroup.Length: 3 } tabs)
+            {
+                tabs.buttonEXGroup[0].onClickEvent.AddListener(scroll.onClickUnitToggle);
+                tabs.buttonEXGroup[1].onClickEvent.AddListener(scroll.onClickSummonToggle);
+                tabs.buttonEXGroup[2].onClickEvent.AddListener(scroll.onClickEquipToggle);
+            }
+            scroll.isInit = false;
+            StartCoroutine(scroll.CoInitScroll(once));
         }
-        typePictureBook = PictureBookType.UNIT;
-        Array.Clear(positions);
+        (windowUnitDetail, windowSummonDetail, windowItemDetail, stockCountObject) = (null, null, null, null);
         var share = Manager?.mainShare;
         var (unit, summon, item, count) = (false, false, false, false);
         share?.Create<UnitDetailWindow>(w => (windowUnitDetail, unit) = (w, true));
@@ -100,8 +71,6 @@ public sealed class MainPictureBook : BasePageStagind
             }
             count = true;
         });
-        ReceiveBookList? reply = null;
-        BookSource(r => reply = r);
         var ok = false;
         yield return SharedWaits.CoWait(() => unit && summon && item && count, r => ok = r);
         if (!ok || windowUnitDetail is null || windowSummonDetail is null)
@@ -110,113 +79,24 @@ public sealed class MainPictureBook : BasePageStagind
             yield break;
         }
         yield return windowUnitDetail.CoInit(Manager);
-        // The book's errors are the network client's; the page shows once a reply has built the three tabs.
-        yield return new WaitUntil(() => reply is not null);
-        var db = MasterTables.Current;
-        listUnitPictureBook = PictureBookEntries.Units(db, reply!.listUnitBook);
-        listSummonPictureBook = PictureBookEntries.Summons(db, reply.listSummonBook);
-        listEquipPictureBook = PictureBookEntries.Equipment(db, reply.listWeaponBook, reply.listAccessoryBook);
-        if (scrollPictureBook is not null)
-        {
-            scrollPictureBook.pool = Manager?.poolManager;
-            scrollPictureBook.count = () => ShownCount;
-            scrollPictureBook.draw = DrawNode;
-            scrollPictureBook.onClick = OnClickNode;
-            scrollPictureBook.onPress = null;
-            yield return scrollPictureBook.CoInit();
-        }
-        UpdateContentItemCount(0f);
-        ShowTabs();
+        // The page shows once a success reply of the book has built the three tabs.
+        yield return new WaitUntil(() => scrollPictureBook is null || scrollPictureBook.isInit);
+        objDebug?.SetActive(false);
         base.Init(param);
-    }
-
-    public void ChangeTab(PictureBookType tab)
-    {
-        if (tab == typePictureBook) return;
-        UISound.Play("Swipe");
-        positions[(int)typePictureBook] = scrollPictureBook?.ScrollPosition ?? 0f;
-        typePictureBook = tab;
-        ShowTabs();
-        UpdateContentItemCount(positions[(int)tab]);
-    }
-
-    private void ShowTabs()
-    {
-        for (var i = 0; i < tabs.Length; i++)
-        {
-            if (tabs[i]?.GetComponent<Image>() is { } face) face.Sprite = i == (int)typePictureBook ? UnitArt.TabOn : UnitArt.TabOff;
-        }
-    }
-
-    public void UpdateContentItemCount(float pos)
-    {
-        scrollPictureBook?.UpdateContentItemCount(ShownCount, pos);
-        stockCountObject?.Set(ReleasedCount, ShownCount);
-    }
-
-    private static string Number(int id) => id.ToString("000", CultureInfo.InvariantCulture);
-
-    private void DrawNode(int index, CharaGridCell cell)
-    {
-        switch (typePictureBook)
-        {
-            case PictureBookType.UNIT:
-                Draw(cell, listUnitPictureBook[index].flagRelease, listUnitPictureBook[index].pictureBookId, c => Chara(c)?.UpdateIcon(listUnitPictureBook[index]));
-                break;
-            case PictureBookType.SUMMON:
-                Draw(cell, listSummonPictureBook[index].flagRelease, listSummonPictureBook[index].pictureBookId, c => Chara(c)?.UpdateIcon(listSummonPictureBook[index]));
-                break;
-            default:
-                var equip = listEquipPictureBook[index];
-                Draw(cell, equip.flagRelease, equip.pictureBookId, c => c.ShowItem()?.UpdateIcon(equip.paramEquipIcon));
-                break;
-        }
-    }
-
-    private static Assets.CharaIcon? Chara(CharaGridCell cell)
-    {
-        var icon = cell.ShowChara();
-        icon?.ChangeShowUpUI(false);
-        return icon;
-    }
-
-    private static void Draw(CharaGridCell cell, bool released, int number, Action<CharaGridCell> show)
-    {
-        if (!released)
-        {
-            cell.ShowCover(Number(number));
-            return;
-        }
-        show(cell);
-        cell.SetCover(Number(number), false);
-    }
-
-    /// <summary>A released entry opens its popup in the picture-book form; one not met does nothing.</summary>
-    public void OnClickNode(int index)
-    {
-        switch (typePictureBook)
-        {
-            case PictureBookType.UNIT when listUnitPictureBook[index] is { flagRelease: true } unit:
-                windowUnitDetail?.OpenPicBookUnitDetailWindow(unit.masterId, unit.arrivalLv, unit.skillLv, unit.abilityLv, null, UnitDetailWindow.TabType.SKILL_AND_ABILITY);
-                break;
-            case PictureBookType.SUMMON when listSummonPictureBook[index] is { flagRelease: true } summon:
-                windowSummonDetail?.OpenNotHaveSummonDetailWindow(summon.masterId, Manager, summon.arrivalArousal, null);
-                break;
-            case PictureBookType.EQUIP when listEquipPictureBook[index] is { flagRelease: true } equip:
-                if (equip.paramEquipIcon is WeaponIconParam weapon) windowItemDetail?.OpenPictureBookWeaponWindow(weapon.masterId, Manager, null);
-                else if (equip.paramEquipIcon is AccessoryIconParam accessory) windowItemDetail?.OpenNotHaveAccessoryWindow(accessory.masterId, Manager, null);
-                break;
-        }
+        once = true;
     }
 
     public void OnClickBackButton()
     {
         UISound.Play("WindowClose");
-        Manager?.main?.SetPageBefore(FadeType.Page);
+        ExitPictureBook();
     }
+
+    public void ExitPictureBook() => Manager?.main?.SetPageBefore(FadeType.Page);
 
     public override void Exit(BasePageParam param)
     {
+        scrollPictureBook?.IconRelease();
         var share = Manager?.mainShare;
         share?.Release(nameof(UnitDetailWindow), false);
         share?.Release(nameof(ItemDetailWindow), false);
@@ -234,14 +114,49 @@ public sealed class MainPictureBook : BasePageStagind
         page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
         var band = UIBuild.Node("TabBand", root, new Vector2(620f, 76f), new Vector2(0f, UnitPageLayout.GridTop + 50f));
         UIBuild.Image(band, UnitArt.Band, Color.White);
-        string[] names = ["ユニット", "神獣", "装備"];
-        for (var i = 0; i < names.Length; i++)
-        {
-            page.tabs[i] = UIBuild.Button("Tab" + i, band, new Vector2(196f, 60f), new Vector2(-200f + 200f * i, 0f), i == 0 ? UnitArt.TabOn : UnitArt.TabOff, names[i], 26f);
-        }
-        (page.scrollPictureBook, _) = UnitPageLayout.Grid(root);
+        var (grid, _) = UnitPageLayout.Grid(root);
+        var scroll = grid.GameObject.AddComponent<MainPictureBookScroll>();
+        (scroll.contentPictureBookScroll, scroll.scMainPictureBook) = (grid, page);
+        scroll.togglesinglePicBook = Tabs(band);
+        var evacuate = UIBuild.Node("EvacuateIcon", root, Vector2.Zero);
+        evacuate.GameObject.SetActive(false);
+        scroll.evacuateIcon = evacuate.GameObject;
+        if (grid.infinite?.itemBase is CharaGridRow row) MainPictureBookNodeParent.Attach(row, scroll);
+        page.scrollPictureBook = scroll;
         (page.rootCount, page.backButton) = UnitPageLayout.Under(root);
+        page.objDebug = DebugButtons(root, scroll);
         root.GameObject.SetActive(false);
         return root.GameObject;
+    }
+
+    /// <summary>The three tabs as one single-choice group; a selected tab shows its lit face, its button's first child.</summary>
+    private static ButtonEXToggleGroupSingle Tabs(RectTransform band)
+    {
+        var group = band.GameObject.AddComponent<ButtonEXToggleGroupSingle>();
+        group.typeToggle = ToggleType.CHILD_TOP_ONLY_ON_OBJ;
+        group.flagOFFParentInvisible = false;
+        string[] names = ["ユニット", "神獣", "装備"];
+        group.buttonEXGroup = new ButtonEx[names.Length];
+        for (var i = 0; i < names.Length; i++)
+        {
+            var button = UIBuild.Button("Tab" + i, band, new Vector2(196f, 60f), new Vector2(-200f + 200f * i, 0f), UnitArt.TabOff, names[i], 26f);
+            var lit = UIBuild.Stretch("On", button.Transform);
+            UIBuild.Image(lit, UnitArt.TabOn, Color.White);
+            lit.SetAsFirstSibling();
+            group.buttonEXGroup[i] = button;
+        }
+        return group;
+    }
+
+    /// <summary>The developer buttons, hidden on every entry.</summary>
+    private static GameObject DebugButtons(RectTransform root, MainPictureBookScroll scroll)
+    {
+        var holder = UIBuild.Node("Debug", root, new Vector2(400f, 60f), new Vector2(0f, UnitPageLayout.GridTop + 120f));
+        var release = UIBuild.Button("TestRelease", holder, new Vector2(190f, 56f), new Vector2(-100f, 0f), UnitArt.TabOff, "解放", 22f);
+        var effect = UIBuild.Button("TestEffect", holder, new Vector2(190f, 56f), new Vector2(100f, 0f), UnitArt.TabOff, "進化", 22f);
+        ButtonClick.Bind(release, scroll.OnClickTestRelease);
+        ButtonClick.Bind(effect, () => scroll.OnCLickTestEffect(-1));
+        holder.GameObject.SetActive(false);
+        return holder.GameObject;
     }
 }

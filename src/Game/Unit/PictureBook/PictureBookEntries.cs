@@ -60,7 +60,8 @@ public static class PictureBookEntries
         foreach (var row in db.GetSummonListDataTable().Values)
         {
             if (row.picture_book_id == -1) continue;
-            var entry = new PictureBookSummonParam { pictureBookId = row.picture_book_id, masterId = row.id, rarity = (int)row.rarity, element = row.element };
+            var entry = new PictureBookSummonParam { pictureBookId = row.picture_book_id };
+            entry.Set(row.id, 0, false, 0);
             if (met.FirstOrDefault(m => m.mId == row.id) is { } found) (entry.flagRelease, entry.arrivalArousal) = (true, found.arousal);
             list.Add(entry);
         }
@@ -73,22 +74,16 @@ public static class PictureBookEntries
         foreach (var row in db.GetWeaponListDataTable().Values)
         {
             if (row.picture_book_id == -1 || row.id < 1 || row.atlas_name == NO_PICTURE) continue;
-            list.Add(new PictureBookEquipParam
-            {
-                pictureBookId = row.picture_book_id,
-                flagRelease = weapons.Any(w => w.mId == row.id),
-                paramEquipIcon = new WeaponIconParam { masterId = row.id, rarity = (int)row.rarity },
-            });
+            var icon = new WeaponIconParam();
+            icon.SetIconSimple(row.id, false);
+            list.Add(new PictureBookEquipParam { pictureBookId = row.picture_book_id, flagRelease = weapons.Any(w => w.mId == row.id), paramEquipIcon = icon });
         }
         foreach (var row in db.GetAccessoryListDataTable().Values)
         {
             if (row.id < 1 || row.atlas_name == NO_PICTURE || row.picture_book_id == -1) continue;
-            list.Add(new PictureBookEquipParam
-            {
-                pictureBookId = row.picture_book_id,
-                flagRelease = accessories.Any(a => a.mId == row.id),
-                paramEquipIcon = new AccessoryIconParam { masterId = row.id, rarity = (int)row.rarity },
-            });
+            var icon = new AccessoryIconParam();
+            icon.SetIcon(row.id, false, false, false, 0);
+            list.Add(new PictureBookEquipParam { pictureBookId = row.picture_book_id, flagRelease = accessories.Any(a => a.mId == row.id), paramEquipIcon = icon });
         }
         return [.. list.OrderBy(e => e.pictureBookId)];
     }
