@@ -15,15 +15,15 @@ public sealed class TestAssetBundle : DevGuiPanel
     public const string SceneName = "TestAssetBundle";
     public const string PlatformBundle = "Windows";
 
-    private int _bundleIdx;
+    private int bundleIdx;
 
     public List<string>? bundleNames;
 
-    public int BundleIdx => _bundleIdx;
+    public int BundleIdx => bundleIdx;
 
     public int GetBundleMax() => bundleNames?.Count ?? 0;
 
-    public string GetCurrentBundleName() => bundleNames is { Count: > 0 } names ? names[_bundleIdx] : string.Empty;
+    public string GetCurrentBundleName() => bundleNames is { Count: > 0 } names ? names[bundleIdx] : string.Empty;
 
     public int bundleIdxSub(int idx) => GetBundleMax() == 0 ? 0 : (idx + GetBundleMax() - 1) % GetBundleMax();
 
@@ -31,7 +31,7 @@ public sealed class TestAssetBundle : DevGuiPanel
 
     protected override void Start()
     {
-        _bundleIdx = 0;
+        bundleIdx = 0;
         Share.get();
     }
 
@@ -48,8 +48,8 @@ public sealed class TestAssetBundle : DevGuiPanel
         if (DevGui.Button(new Rect(0, 600, 200, 100), "LoadAllBundles")) loader.LoadAllBundles(SceneName, false);
         if (DevGui.Button(new Rect(0, 700, 200, 100), "LoadRequest") && GetBundleMax() > 0) loader.LoadRequest("singleTest", GetCurrentBundleName(), null, null, true);
         if (DevGui.Button(new Rect(200, 700, 200, 100), "UnLoadRequest") && GetBundleMax() > 0) loader.UnLoadRequest(GetCurrentBundleName(), false);
-        if (DevGui.Button(new Rect(0, 800, 200, 100), "bundleIdxSub")) _bundleIdx = bundleIdxSub(_bundleIdx);
-        if (DevGui.Button(new Rect(200, 800, 200, 100), "bundleIdxAdd")) _bundleIdx = bundleIdxAdd(_bundleIdx);
+        if (DevGui.Button(new Rect(0, 800, 200, 100), "bundleIdxSub")) bundleIdx = bundleIdxSub(bundleIdx);
+        if (DevGui.Button(new Rect(200, 800, 200, 100), "bundleIdxAdd")) bundleIdx = bundleIdxAdd(bundleIdx);
     }
 
     /// <summary>Once a second until a name list exists, then every name with its index in four digits.</summary>

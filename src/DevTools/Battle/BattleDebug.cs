@@ -36,8 +36,8 @@ public sealed class BattleDebug : DevGuiPanel
     private static readonly Color EffectOn = new(1f, 0f, 0f);
 
     private readonly StringBuilder _test = new();
-    private string _barText = string.Empty;
-    private string _padText = string.Empty;
+    private string barText = string.Empty;
+    private string padText = string.Empty;
 
     public BattleScene? scene;
     public bool _debug;
@@ -97,7 +97,7 @@ public sealed class BattleDebug : DevGuiPanel
     public void OnSkillButton()
     {
         isSkillOnce = !isSkillOnce;
-        _padText = PadText(isSkillOnce, MasterTables.Current);
+        padText = PadText(isSkillOnce, MasterTables.Current);
     }
 
     /// <summary>Chooses whether the skill check is played by the first monster or by the first unit.</summary>
@@ -202,8 +202,8 @@ public sealed class BattleDebug : DevGuiPanel
 
     protected override void Start()
     {
-        _barText = SetBar(_barId, MasterTables.Current.GetQuestListDataTable());
-        _padText = PadText(isSkillOnce, MasterTables.Current);
+        barText = SetBar(_barId, MasterTables.Current.GetQuestListDataTable());
+        padText = PadText(isSkillOnce, MasterTables.Current);
     }
 
     protected override void OnGui()
@@ -281,22 +281,22 @@ public sealed class BattleDebug : DevGuiPanel
     private void BarRow(float y)
     {
         var quests = MasterTables.Current.GetQuestListDataTable();
-        if (DevGui.Button(new Rect(Left, y, 60, 48), "<")) _barText = SetBar(_barId - 1, quests);
-        DevGui.Label(new Rect(Left + 70, y + 10, 330, 30), _barText, Color.White);
-        if (DevGui.Button(new Rect(Left + 410, y, 60, 48), ">")) _barText = SetBar(_barId + 1, quests);
+        if (DevGui.Button(new Rect(Left, y, 60, 48), "<")) barText = SetBar(_barId - 1, quests);
+        DevGui.Label(new Rect(Left + 70, y + 10, 330, 30), barText, Color.White);
+        if (DevGui.Button(new Rect(Left + 410, y, 60, 48), ">")) barText = SetBar(_barId + 1, quests);
         if (DevGui.Button(new Rect(Left + 480, y, 120, 48), "GO")) StartQuest(_barId);
     }
 
     private void Pad(float y)
     {
-        DevGui.Label(new Rect(Left, y, Width, 30), _padText, Color.White);
+        DevGui.Label(new Rect(Left, y, Width, 30), padText, Color.White);
         for (var digit = 0; digit < 10; digit++)
         {
             var (row, column) = (digit == 0 ? 3 : (digit - 1) / 3, digit == 0 ? 1 : (digit - 1) % 3);
             if (DevGui.Button(new Rect(Left + column * 110, y + 40 + row * 56, 100, 50), Digits[digit]))
             {
                 PadDigit(digit);
-                _padText = PadText(isSkillOnce, MasterTables.Current);
+                padText = PadText(isSkillOnce, MasterTables.Current);
             }
         }
         // Beside the 0: one id down and one up.
@@ -305,7 +305,7 @@ public sealed class BattleDebug : DevGuiPanel
         if (DevGui.Button(new Rect(Left + 350, y + 40, 120, 50), "CLR"))
         {
             _padId = 0;
-            _padText = string.Empty;
+            padText = string.Empty;
         }
         if (DevGui.Button(new Rect(Left + 350, y + 96, 120, 50), "GO")) PadGo();
         DevGui.Tint = isSkillOnce ? On : Color.White;
@@ -317,13 +317,13 @@ public sealed class BattleDebug : DevGuiPanel
     public void OnPadPrevButton()
     {
         _padId--;
-        _padText = PadText(isSkillOnce, MasterTables.Current);
+        padText = PadText(isSkillOnce, MasterTables.Current);
     }
 
     public void OnPadNextButton()
     {
         _padId++;
-        _padText = PadText(isSkillOnce, MasterTables.Current);
+        padText = PadText(isSkillOnce, MasterTables.Current);
     }
 
     private void PadGo()

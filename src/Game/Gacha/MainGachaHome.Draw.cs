@@ -41,8 +41,8 @@ public partial class MainGachaHome
 
     public void OnClick_TicketGacha(int ticketId, bool oneMore)
     {
-        if (_lockButton) return;
-        _lockButton = true;
+        if (lockButton) return;
+        lockButton = true;
         if (ticketTable.TryGetValue(ticketId, out var ticket))
         {
             OpenTicketCheckWindow(ticket, oneMore);
@@ -50,7 +50,7 @@ public partial class MainGachaHome
         else
         {
             Debug.LogWarning("対象のガチャチケットがありません ID:" + ticketId);
-            _lockButton = false;
+            lockButton = false;
         }
         UISound.Play("OK2");
     }
@@ -58,18 +58,18 @@ public partial class MainGachaHome
     public void OnClick_DiamondGacha(LotteryType lotType)
     {
         UISound.Play("OK2");
-        if (_lockButton) return;
-        _lockButton = true;
+        if (lockButton) return;
+        lockButton = true;
         if (gachaList.ElementAtOrDefault(tabIndex) is not { data: not null } held)
         {
-            _lockButton = false;
+            lockButton = false;
             return;
         }
         switch (lotType)
         {
             case LotteryType.TYPE1_PAY or LotteryType.TYPE2_PAY: OpenPayDiamondCheckWindow(held); break;
             case LotteryType.TYPE1_DIA or LotteryType.TYPE2_DIA: OpenDiamondCheckWindow(held, lotType); break;
-            default: _lockButton = false; break;
+            default: lockButton = false; break;
         }
     }
 
@@ -85,7 +85,7 @@ public partial class MainGachaHome
     {
         if (t.data is not { } data || !CheckUseTicket(data.type1, 1))
         {
-            _lockButton = false;
+            lockButton = false;
             return;
         }
         var type = data.type1;
@@ -144,7 +144,7 @@ public partial class MainGachaHome
     {
         if (selectWindow is null)
         {
-            _lockButton = false;
+            lockButton = false;
             return;
         }
         if (oneMore) selectWindow.OnClick_BannerButton(selectWindow.gacha_index);
@@ -154,7 +154,7 @@ public partial class MainGachaHome
     /// <summary>0 cancel, 1 draw, 2 the diamond purchase.</summary>
     public void Callback_OnCloseCheckWindow(int index)
     {
-        _lockButton = false;
+        lockButton = false;
         if (index == 2) Manager?.costManager?.OpenBuyDiamondWindow();
         else if (index == 1) StartCoroutine(CoServerLotteryExecute());
     }
@@ -165,8 +165,8 @@ public partial class MainGachaHome
         var param = LotParam;
         if (param.status != (int)LotteryStatus.LOTTERY)
         {
-            _lockButton = true;
-            GlobalUI.Current?.dialog.PresetOpenOk(STATUS_ERROR_TITLE, StatusMessage(param.status), null, _ => _lockButton = false, "WindowOpen");
+            lockButton = true;
+            GlobalUI.Current?.dialog.PresetOpenOk(STATUS_ERROR_TITLE, StatusMessage(param.status), null, _ => lockButton = false, "WindowOpen");
             yield break;
         }
         if (param.tabId >= (int)TabID.Limited)
@@ -176,12 +176,12 @@ public partial class MainGachaHome
                 : [.. gachaList.Skip(tabIndex).Take(1)];
             if (tested.FirstOrDefault(g => g.data is { } d && HasEnded(d, DeviceNow))?.data is { } ended)
             {
-                if (_currentPhaseId == PhaseID.PhaseResult) yield return CoChangePhase(PhaseID.PhaseSelect, false);
+                if (currentPhaseId == PhaseID.PhaseResult) yield return CoChangePhase(PhaseID.PhaseSelect, false);
                 OpenUpdateGachaWindow(ended.gacha_id);
                 yield break;
             }
         }
-        _lockButton = true;
+        lockButton = true;
         isConnect = true;
         executeGachaId = param.masterId;
         var type = param.type;
@@ -201,7 +201,7 @@ public partial class MainGachaHome
         yield return new WaitUntil(() => _replyApplied);
         yield return CoDownLoadAssetBundles();
         yield return CoChangePhase(PhaseID.PhaseEffect, false);
-        _lockButton = false;
+        lockButton = false;
         isConnect = false;
         selectWindow?.Hide();
         Share.get().network.Indicator(false);

@@ -19,14 +19,14 @@ public partial class MainGachaHome
 
     public IEnumerator CoServerLotteryStatus()
     {
-        _lockButton = true;
+        lockButton = true;
         isConnect = true;
         gachaList.Clear();
         ticketTable.Clear();
         StatusSource(reply =>
         {
             CoServerLotteryStatusUpdate(reply);
-            _lockButton = false;
+            lockButton = false;
             isConnect = false;
         });
         yield return null;
@@ -141,12 +141,12 @@ public partial class MainGachaHome
         var state = Share.get().param;
         _diamond = state.userInfo.payDiamond;
         _freeDiamond = state.userInfo.freeDiamond;
-        _hasTicket = false;
+        hasTicket = false;
         foreach (var t in ticketTable.Values)
         {
             var n = state.GetStockItemInfo(t.masterId)?.stockNum ?? 0;
             t.SetStockNum(n);
-            _hasTicket |= n >= 1 && t.ticketTab;
+            hasTicket |= n >= 1 && t.ticketTab;
         }
     }
 

@@ -81,25 +81,25 @@ public partial class MainGachaHome : BasePage
     public bool isConnect;
     public bool isBacktoTop;
 
-    private bool _lockButton;
+    private bool lockButton;
     private int _diamond;
     private int _freeDiamond;
-    private bool _hasTicket;
-    private PhaseID _currentPhaseId = PhaseID.Max;
+    private bool hasTicket;
+    private PhaseID currentPhaseId = PhaseID.Max;
     private readonly HashSet<int> _endNoticeShown = [];
     private readonly GachaBackdrop _backdrop = new();
     private bool _once;
     private UnitDetailWindow? _detailWindow;
     private ItemDetailWindow? _itemDetailWindow;
     private ItemEffectWindow? _itemEffectWindow;
-    private InfoWindow? _infomationWindow;
+    private InfoWindow? infomationWindow;
     private AnimatorWrapper? _animWrapper;
 
     public MainManager? Manager => mainManager as MainManager;
     public LotteryParam LotParam => lotParam ??= new LotteryParam();
-    public bool LockButton { get => _lockButton; set => _lockButton = value; }
-    public bool HasTicket => _hasTicket;
-    public PhaseID CurrentPhaseId => _currentPhaseId;
+    public bool LockButton { get => lockButton; set => lockButton = value; }
+    public bool HasTicket => hasTicket;
+    public PhaseID CurrentPhaseId => currentPhaseId;
     public int Diamond => _diamond;
     public int FreeDiamond => _freeDiamond;
     public MainGachaCheckWindow? CheckWindow => checkWindow;
@@ -110,7 +110,7 @@ public partial class MainGachaHome : BasePage
     public UnitDetailWindow? DetailWindow => _detailWindow;
     public ItemDetailWindow? ItemDetailWindow => _itemDetailWindow;
     public ItemEffectWindow? ItemEffectWindow => _itemEffectWindow;
-    public InfoWindow? InfomationWindow => _infomationWindow;
+    public InfoWindow? InfomationWindow => infomationWindow;
     public bool IsBacktoTop { get => isBacktoTop; set => isBacktoTop = value; }
 
     /// <summary>The page's own animation, looked up on the page on first use; a page without one plays nothing.</summary>
@@ -138,12 +138,12 @@ public partial class MainGachaHome : BasePage
     /// <summary>Lets the phase shown finish its exit, releases every phase and forgets the page's lists.</summary>
     private IEnumerator CoExit(BasePageParam param)
     {
-        if (_currentPhaseId is not PhaseID.Max && phases[(int)_currentPhaseId] is { } phase)
+        if (currentPhaseId is not PhaseID.Max && phases[(int)currentPhaseId] is { } phase)
         {
             phase.Exit(NewParam());
             yield return new WaitUntil(() => phase.state == State.FinishExit);
         }
-        _currentPhaseId = PhaseID.Max;
+        currentPhaseId = PhaseID.Max;
         foreach (var each in phases) each?.ReleasePage();
         lotParam = null;
         gachaList.Clear();
@@ -153,7 +153,7 @@ public partial class MainGachaHome : BasePage
         Resources.UnloadUnusedAssets();
         if (upper is not null && obj is not null) upper.Transform.SetParent(obj.Transform, worldPositionStays: false);
         Manager?.costManager?.SetBuyDiaComplete(null);
-        _lockButton = false;
+        lockButton = false;
         isConnect = false;
         _backdrop.Restore();
         base.Exit(param);
@@ -168,12 +168,12 @@ public partial class MainGachaHome : BasePage
             share.Release<ItemDetailWindow>(false);
             share.Release<InfoWindow>(false);
         }
-        (_detailWindow, _itemDetailWindow, _itemEffectWindow, _infomationWindow) = (null, null, null, null);
+        (_detailWindow, _itemDetailWindow, _itemEffectWindow, infomationWindow) = (null, null, null, null);
     }
 
     private IEnumerator CoInit(BasePageParam param)
     {
-        _lockButton = true;
+        lockButton = true;
         if (upper is not null && Manager?.main?.pageUpper is { } layer) upper.Transform.SetParent(layer, worldPositionStays: false);
         localGacha = new LocalGacha();
         lotParam = new LotteryParam();
@@ -196,12 +196,12 @@ public partial class MainGachaHome : BasePage
         yield return CoInitUpdate();
         if (Manager?.mainShare is not null)
         {
-            yield return new WaitUntil(() => _detailWindow is not null && _itemDetailWindow is not null && _itemEffectWindow is not null && _infomationWindow is not null);
+            yield return new WaitUntil(() => _detailWindow is not null && _itemDetailWindow is not null && _itemEffectWindow is not null && infomationWindow is not null);
             yield return _detailWindow!.CoInit(Manager);
         }
         base.Init(param);
         AnimWrapper?.Play(LAYER_ANIM_SHOW, 1f, 0, 0f, null);
-        _lockButton = false;
+        lockButton = false;
     }
 
     /// <summary>
@@ -233,14 +233,14 @@ public partial class MainGachaHome : BasePage
             yield break;
         }
         _itemEffectWindow.Init(Manager);
-        _infomationWindow = null;
-        yield return share.CoCreate(typeof(InfoWindow), p => _infomationWindow = p.obj as InfoWindow);
-        if (_infomationWindow is null)
+        infomationWindow = null;
+        yield return share.CoCreate(typeof(InfoWindow), p => infomationWindow = p.obj as InfoWindow);
+        if (infomationWindow is null)
         {
             yield return CoToTitle();
             yield break;
         }
-        _infomationWindow.MainMgr = Manager;
+        infomationWindow.MainMgr = Manager;
     }
 
     /// <summary>Leaves the main scene for the title, without tips.</summary>
@@ -287,7 +287,7 @@ public partial class MainGachaHome : BasePage
     public IEnumerator CoChangePhase(PhaseID id, bool isInit)
     {
         SetSelectionAlpha(0f);
-        var from = _currentPhaseId;
+        var from = currentPhaseId;
         if (!isInit && from is not PhaseID.Max && phases[(int)from] is { } current) current.Exit(NewParam());
         if (from == PhaseID.PhaseResult && id == PhaseID.PhaseSelect)
         {
@@ -300,7 +300,7 @@ public partial class MainGachaHome : BasePage
             Share.get().network.Indicator(false);
             UpdateHasItem();
         }
-        _currentPhaseId = id;
+        currentPhaseId = id;
         if (phases[(int)id] is { } next)
         {
             next.Init(NewParam());
@@ -326,7 +326,7 @@ public partial class MainGachaHome : BasePage
         yield return new WaitWhile(() => isConnect);
         yield return CoLoadBanner();
         UpdateHasItem();
-        if (_currentPhaseId is not PhaseID.Max) phases[(int)_currentPhaseId]?.UpdatePage();
+        if (currentPhaseId is not PhaseID.Max) phases[(int)currentPhaseId]?.UpdatePage();
         Share.get().network.Indicator(false);
     }
 
@@ -340,7 +340,7 @@ public partial class MainGachaHome : BasePage
     public void OpenUpdateGachaWindow(int gachaId)
     {
         if (!_endNoticeShown.Add(gachaId)) return;
-        _lockButton = true;
+        lockButton = true;
         GlobalUI.Current?.dialog.PresetOpenOk(UpdateGachaTitle, UpdateGachaMessage, null, _ => StartCoroutine(CoInitUpdatePage()), "WindowOpen");
     }
 
@@ -355,7 +355,7 @@ public partial class MainGachaHome : BasePage
         tabIndex = 0;
         isBacktoTop = true;
         yield return CoInitUpdate();
-        _lockButton = false;
+        lockButton = false;
         AnimWrapper?.Play(LAYER_ANIM_SHOW, 1f, 0, 0f, null);
     }
 

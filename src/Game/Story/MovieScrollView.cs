@@ -96,11 +96,11 @@ public sealed class MovieScrollNodeParent : InfiniteScrollItemBase
 {
     public List<MovieScrollNode> childList = [];
     public MovieScrollView? scrollMovie;
-    private MainStoryHome? _scMainStoryHome;
+    private MainStoryHome? scMainStoryHome;
 
     public List<MovieScrollNode> ChildList { get => childList; set => childList = value; }
 
-    public MainStoryHome? ScMainStoryHome => _scMainStoryHome ??= scrollMovie?.mainStoryHome;
+    public MainStoryHome? ScMainStoryHome => scMainStoryHome ??= scrollMovie?.mainStoryHome;
 
     public override void Init(int count)
     {

@@ -12,9 +12,9 @@ namespace adv;
 public sealed class CommandManager : Component
 {
     private readonly Queue<string> _reservLoadList = new();
-    private readonly Dictionary<string, string> _laodedSrcData = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, string> laodedSrcData = new(StringComparer.Ordinal);
     private readonly SourceCommand _cmds = new();
-    private IReadOnlyDictionary<string, ScenarioData> _sceDataTbl = new Dictionary<string, ScenarioData>();
+    private IReadOnlyDictionary<string, ScenarioData> sceDataTbl = new Dictionary<string, ScenarioData>();
     private string _firstScenario = string.Empty;
 
     public CommandGenerator? cmdGen { get; private set; }
@@ -49,14 +49,14 @@ public sealed class CommandManager : Component
         cmdPlayer.Init(objMgr, this);
     }
 
-    public void SetDataTable(IReadOnlyDictionary<string, ScenarioData> tbl) => _sceDataTbl = tbl;
+    public void SetDataTable(IReadOnlyDictionary<string, ScenarioData> tbl) => sceDataTbl = tbl;
 
     public SourceCommand GetCommands() => _cmds;
 
     public void AddReservCommand(string scenario, string label) => _reservLoadList.Enqueue(SceStr.GetFileKey(scenario, label));
 
     /// <summary>Stores a script text under its key (a later one replaces it).</summary>
-    public void OnLoadedSrcData(string scenario, string text) => _laodedSrcData[scenario] = text;
+    public void OnLoadedSrcData(string scenario, string text) => laodedSrcData[scenario] = text;
 
     public void SrcLoad(string scenario, string label)
     {
@@ -125,9 +125,9 @@ public sealed class CommandManager : Component
     private IEnumerator SrcLoadInternal(string scenario, string label, Action<bool> done)
     {
         done(false);
-        if (!_laodedSrcData.ContainsKey(scenario))
+        if (!laodedSrcData.ContainsKey(scenario))
         {
-            if (!_sceDataTbl.TryGetValue(scenario, out var data))
+            if (!sceDataTbl.TryGetValue(scenario, out var data))
             {
                 Missing(scenario, "シナリオ表にないキー");
                 done(true);
@@ -150,7 +150,7 @@ public sealed class CommandManager : Component
             }
             OnLoadedSrcData(scenario, text);
         }
-        var source = _laodedSrcData[scenario];
+        var source = laodedSrcData[scenario];
         if (source.Length != 0)
         {
             try

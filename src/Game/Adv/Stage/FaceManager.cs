@@ -62,7 +62,7 @@ public sealed class FaceManager : Component
 
     private readonly Dictionary<string, FaceData> _dict = new(StringComparer.Ordinal);
     private AdvHost _host = AdvHost.Current;
-    private bool _isAssetBundleLoading;
+    private bool isAssetBundleLoading;
 
     public bool isMobChara { get; private set; }
 
@@ -102,21 +102,21 @@ public sealed class FaceManager : Component
         if (!data.expNames.ContainsKey(exp)) data.SetNames();
         var number = data.GetSprName(exp, _host);
         ITexture? texture = null;
-        _isAssetBundleLoading = true;
+        isAssetBundleLoading = true;
         var request = data;
         _host.Assets.LoadFace(chara, number, t =>
         {
             texture = t;
-            _isAssetBundleLoading = false;
+            isAssetBundleLoading = false;
         });
         var waited = 0f;
-        while (_isAssetBundleLoading && waited < _host.PictureLimitSeconds)
+        while (isAssetBundleLoading && waited < _host.PictureLimitSeconds)
         {
             end_action(false);
             yield return null;
             waited += Time.DeltaTime;
         }
-        _isAssetBundleLoading = false;
+        isAssetBundleLoading = false;
         if (texture is null) _host.ReportFailure("テクスチャ読み込みに失敗", chara + ":" + exp);
         if (!request.sprites.ContainsKey(exp))
         {

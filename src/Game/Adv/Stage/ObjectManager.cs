@@ -31,7 +31,7 @@ public sealed class ObjectManager : Component
     private readonly Dictionary<string, ObjectData> _dict = new(StringComparer.Ordinal);
     private readonly Dictionary<Layer, GameObject> _layers = new();
     private Dictionary<string, string> _shaders = new();
-    private IReadOnlyDictionary<string, AdvCharacterData>? _advCharaData;
+    private IReadOnlyDictionary<string, AdvCharacterData>? advCharaData;
     private AdvHost _host = AdvHost.Current;
 
     public static readonly IReadOnlyDictionary<string, CharaPosition> CharaPos = new Dictionary<string, CharaPosition>(StringComparer.Ordinal)
@@ -56,7 +56,7 @@ public sealed class ObjectManager : Component
     public advEx.AdvUI? ui { get; private set; }
 
     /// <summary>The adventure character table; empty when it could not be read.</summary>
-    public IReadOnlyDictionary<string, AdvCharacterData> AdvCharaData => _advCharaData ?? new Dictionary<string, AdvCharacterData>();
+    public IReadOnlyDictionary<string, AdvCharacterData> AdvCharaData => advCharaData ?? new Dictionary<string, AdvCharacterData>();
 
     public advEx.AdvUI? GetAdvUI() => ui;
 
@@ -84,7 +84,7 @@ public sealed class ObjectManager : Component
         }
         faceMgr = GetComponent<FaceManager>() ?? GameObject.AddComponent<FaceManager>();
         faceMgr.Init(host);
-        _advCharaData = host.CharactersOrEmpty();
+        advCharaData = host.CharactersOrEmpty();
     }
 
     public static string GetKey(string type, string name) => type + "::" + name;

@@ -20,8 +20,8 @@ public sealed class SpriteCharacter : AdvBaseObject
     public const float ChangeColorRate = 0.5f;
     public const float ChangeScaleRate = 0.99f;
 
-    private Sprite? _textureFromAssetBundle;
-    private bool _isAssetBundleLoading;
+    private Sprite? textureFromAssetBundle;
+    private bool isAssetBundleLoading;
 
     public bool offFlag;
     public bool facialExp;
@@ -73,18 +73,18 @@ public sealed class SpriteCharacter : AdvBaseObject
         characterName = character;
         table.TryGetValue(character, out var row);
         var image = GetComponent<Image>()!;
-        _textureFromAssetBundle = null;
-        _isAssetBundleLoading = true;
+        textureFromAssetBundle = null;
+        isAssetBundleLoading = true;
         if (row is not null) host.Assets.LoadBody(row.asset_name, row.is_unit, texture => Callback_GetUnitWholeBody(texture, host, row.name));
         var waited = 0f;
-        while (_isAssetBundleLoading && row is not null && waited < host.PictureLimitSeconds)
+        while (isAssetBundleLoading && row is not null && waited < host.PictureLimitSeconds)
         {
             end_action(false);
             yield return null;
             waited += Time.DeltaTime;
         }
-        if (_isAssetBundleLoading) Callback_GetUnitWholeBody(null, host, row?.name ?? character);
-        image.Sprite = _textureFromAssetBundle;
+        if (isAssetBundleLoading) Callback_GetUnitWholeBody(null, host, row?.name ?? character);
+        image.Sprite = textureFromAssetBundle;
         var rect = image.RectTransform;
         rect.Pivot = new Vector2(0.5f, 0f);
         var s = ScaleFor(row?.height ?? MIN_HEIGHT);
@@ -97,10 +97,10 @@ public sealed class SpriteCharacter : AdvBaseObject
 
     private void Callback_GetUnitWholeBody(ITexture? texture, AdvHost host, string name)
     {
-        if (!_isAssetBundleLoading) return;
+        if (!isAssetBundleLoading) return;
         if (texture is null) host.ReportFailure("テクスチャ読み込みに失敗", name);
-        _textureFromAssetBundle = AdvPictures.Cut(texture, BODY_IMAGE_SIZE, BODY_IMAGE_SIZE, new Vector2(0.5f, 0f), characterName);
-        _isAssetBundleLoading = false;
+        textureFromAssetBundle = AdvPictures.Cut(texture, BODY_IMAGE_SIZE, BODY_IMAGE_SIZE, new Vector2(0.5f, 0f), characterName);
+        isAssetBundleLoading = false;
     }
 
     public void OffTalk()
@@ -138,37 +138,37 @@ public sealed class SpriteCharacter : AdvBaseObject
 /// <summary>The face over a character's body, with the mask image that hides the body's own face under it.</summary>
 public sealed class CharacterFace : AdvBaseObject
 {
-    private Image? _faceImage;
+    private Image? faceImage;
 
     public Image? MaskImage { get; set; }
     public string PrevFace { get; set; } = string.Empty;
     public bool firstTime = true;
 
-    public Image? FaceGraphic => _faceImage;
+    public Image? FaceGraphic => faceImage;
 
     public void SetFaceSprite(Sprite? sprite)
     {
-        _faceImage ??= GetComponent<Image>();
-        if (_faceImage is null) return;
-        _faceImage.Sprite = sprite;
-        _faceImage.SetNativeSize();
-        Reset(_faceImage, true);
+        faceImage ??= GetComponent<Image>();
+        if (faceImage is null) return;
+        faceImage.Sprite = sprite;
+        faceImage.SetNativeSize();
+        Reset(faceImage, true);
         SetMaskImage();
     }
 
     public void SetMaskImage()
     {
-        if (MaskImage is null || _faceImage is null) return;
-        MaskImage.Sprite = _faceImage.Sprite;
+        if (MaskImage is null || faceImage is null) return;
+        MaskImage.Sprite = faceImage.Sprite;
         MaskImage.SetNativeSize();
     }
 
-    public bool HasPicture => _faceImage?.Sprite is not null;
+    public bool HasPicture => faceImage?.Sprite is not null;
 
     public void SetFaceEnabled(bool on)
     {
-        _faceImage ??= GetComponent<Image>();
-        if (_faceImage is not null) _faceImage.Enabled = on;
+        faceImage ??= GetComponent<Image>();
+        if (faceImage is not null) faceImage.Enabled = on;
     }
 
     public void SetMask(bool on)
@@ -178,5 +178,5 @@ public sealed class CharacterFace : AdvBaseObject
         MaskImage.GameObject.SetActive(on);
     }
 
-    protected override void InitInternal() => _faceImage = GetComponent<Image>();
+    protected override void InitInternal() => faceImage = GetComponent<Image>();
 }

@@ -9,8 +9,8 @@ namespace adv;
 /// <summary>A full-screen picture of the stage: a background fetched by name, or a built-in texture.</summary>
 public sealed class SpriteTexture : AdvBaseObject
 {
-    private Sprite? _textureFromAssetBundle;
-    private bool _isAssetBundleLoading = true;
+    private Sprite? textureFromAssetBundle;
+    private bool isAssetBundleLoading = true;
 
     public string mainSpriteName { get; private set; } = string.Empty;
 
@@ -34,20 +34,20 @@ public sealed class SpriteTexture : AdvBaseObject
     {
         var host = cmdMgr.Host;
         var image = GetComponent<Image>()!;
-        _textureFromAssetBundle = null;
+        textureFromAssetBundle = null;
         mainSpriteName = textureName;
-        _isAssetBundleLoading = true;
+        isAssetBundleLoading = true;
         host.Assets.LoadBg(textureName, texture => Callback_GetBackGround(texture, host));
         var waited = 0f;
-        while (_isAssetBundleLoading && waited < host.PictureLimitSeconds)
+        while (isAssetBundleLoading && waited < host.PictureLimitSeconds)
         {
             end_action(false);
             yield return null;
             waited += Time.DeltaTime;
         }
-        if (_isAssetBundleLoading) Callback_GetBackGround(null, host);
-        cmdMgr.objMgr?.GetAdvUI()?.logBgTexture.TryAdd(textureName, _textureFromAssetBundle);
-        image.Sprite = _textureFromAssetBundle;
+        if (isAssetBundleLoading) Callback_GetBackGround(null, host);
+        cmdMgr.objMgr?.GetAdvUI()?.logBgTexture.TryAdd(textureName, textureFromAssetBundle);
+        image.Sprite = textureFromAssetBundle;
         Reset(image, false);
         image.RectTransform.SizeDelta = Cmn.DispSize;
         end_action(true);
@@ -55,10 +55,10 @@ public sealed class SpriteTexture : AdvBaseObject
 
     private void Callback_GetBackGround(ITexture? texture, AdvHost host)
     {
-        if (!_isAssetBundleLoading) return;
+        if (!isAssetBundleLoading) return;
         if (texture is null) host.ReportFailure("テクスチャ読み込みに失敗", mainSpriteName);
-        _textureFromAssetBundle = AdvPictures.Cut(texture, Cmn.DispSize.X, Cmn.DispSize.Y, new Vector2(0.5f, 0.5f), mainSpriteName);
-        _isAssetBundleLoading = false;
+        textureFromAssetBundle = AdvPictures.Cut(texture, Cmn.DispSize.X, Cmn.DispSize.Y, new Vector2(0.5f, 0.5f), mainSpriteName);
+        isAssetBundleLoading = false;
     }
 
     /// <summary>A texture object showing the built-in picture "Image/" + the object name; empty when there is none.</summary>

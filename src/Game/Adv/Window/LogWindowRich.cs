@@ -24,10 +24,10 @@ public sealed class LogWindowRich : Component
     public InfiniteContent? scroll;
     public ButtonEx? closeButton;
 
-    private List<LogData> _objQueue = new();
+    private List<LogData> objQueue = new();
 
     public InfiniteContent? Scroll => scroll;
-    public int Count => _objQueue.Count;
+    public int Count => objQueue.Count;
     public bool IsOpen => obj is { ActiveSelf: true };
 
     protected override void Awake() => closeButton?.onClickEvent.AddListener(OnClosed);
@@ -37,7 +37,7 @@ public sealed class LogWindowRich : Component
         if (obj is null || scroll is null) return;
         obj.SetActive(true);
         ((RectTransform)obj.Transform).AnchoredPosition = new Vector2(2000f, 0f);
-        StartCoroutine(scroll.CoInit(_objQueue.Count, 0f, update: true, waitInstance: false));
+        StartCoroutine(scroll.CoInit(objQueue.Count, 0f, update: true, waitInstance: false));
         StartCoroutine(IsInited());
     }
 
@@ -51,8 +51,8 @@ public sealed class LogWindowRich : Component
 
     public void SetLog(string talker, string message, Sprite? faceSprite, bool isEnableFace)
     {
-        _objQueue.Add(new LogData(talker, message, faceSprite, isEnableFace));
-        if (scroll is { IsInited: true }) scroll.SetItemCount(_objQueue.Count);
+        objQueue.Add(new LogData(talker, message, faceSprite, isEnableFace));
+        if (scroll is { IsInited: true }) scroll.SetItemCount(objQueue.Count);
     }
 
     /// <summary>The scroll position the backlog opens at: the last four lines in view.</summary>
@@ -61,7 +61,7 @@ public sealed class LogWindowRich : Component
     public void Open(Sprite? bgtex)
     {
         obj?.SetActive(true);
-        scroll?.SetItemCount(_objQueue.Count, OpenPosition(_objQueue.Count));
+        scroll?.SetItemCount(objQueue.Count, OpenPosition(objQueue.Count));
         if (backdrop is not null)
         {
             backdrop.Sprite = bgtex;
@@ -76,12 +76,12 @@ public sealed class LogWindowRich : Component
         obj?.SetActive(false);
     }
 
-    public LogData? GetLogData(int num) => num >= 0 && num < _objQueue.Count ? _objQueue[num] : null;
+    public LogData? GetLogData(int num) => num >= 0 && num < objQueue.Count ? objQueue[num] : null;
 
     protected override void OnInstantiated(Component original, InstantiateMap map)
     {
         base.OnInstantiated(original, map);
-        _objQueue = new List<LogData>();
+        objQueue = new List<LogData>();
     }
 }
 

@@ -21,7 +21,7 @@ public sealed class BattleCutinSkill : Component
     public bool isPlay;
     public bool isPlayAnim;
 
-    private AnimatorWrapper? _playAnimator;
+    private AnimatorWrapper? playAnimator;
 
     /// <summary>The length of the unit cut-in's state; the skill routines wait this long.</summary>
     public float playTime => unitAnimator?.GetComponent<Engine.Animation.Animator>()?.GetClipLength(STATE) ?? 0f;
@@ -30,25 +30,25 @@ public sealed class BattleCutinSkill : Component
     {
         GameObject.SetActive(true);
         StopCutin();
-        _playAnimator = isUnit ? unitAnimator : enemyAnimator;
+        playAnimator = isUnit ? unitAnimator : enemyAnimator;
         var text = isUnit ? unitSkillText : enemySkillText;
         if (text is not null) text.Value = skillName;
         var picture = isUnit ? cutCharaImage : cutEnemyImage;
         if (picture is not null) picture.Sprite = CutInPicture(chara) ?? (isUnit ? BattleArt.Portrait(chara) : EnemyPicture(chara));
-        if (_playAnimator is null) return;
-        _playAnimator.GameObject.SetActive(true);
-        HudAnim.Play(_playAnimator, STATE);
+        if (playAnimator is null) return;
+        playAnimator.GameObject.SetActive(true);
+        HudAnim.Play(playAnimator, STATE);
         isPlay = true;
         isPlayAnim = true;
     }
 
     protected override void Update()
     {
-        if (!isPlayAnim || _playAnimator is null) return;
-        if (!HudAnim.Ended(_playAnimator, STATE)) return;
+        if (!isPlayAnim || playAnimator is null) return;
+        if (!HudAnim.Ended(playAnimator, STATE)) return;
         isPlayAnim = false;
         isPlay = false;
-        _playAnimator.GameObject.SetActive(false);
+        playAnimator.GameObject.SetActive(false);
     }
 
     private readonly Dictionary<int, Sprite?> _enemyPictures = [];

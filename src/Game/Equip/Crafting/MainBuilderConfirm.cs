@@ -60,8 +60,8 @@ public sealed class MainBuilderConfirm : BasePageStagind
     public bool createFlag;
     public bool isCreatable;
 
-    private ItemIcon? _recipeItemIcon;
-    private IconListWindowA? _confirmWindow;
+    private ItemIcon? recipeItemIcon;
+    private IconListWindowA? confirmWindow;
     private ItemDetailWindow? _detail;
     private bool _sending;
 
@@ -77,11 +77,11 @@ public sealed class MainBuilderConfirm : BasePageStagind
     public override void Exit(BasePageParam param)
     {
         foreach (var slot in mats) slot.Release(Manager);
-        if (_recipeItemIcon is not null) Manager?.poolManager?.Release(_recipeItemIcon);
-        _recipeItemIcon = null;
-        if (_confirmWindow is not null) Manager?.mainShare?.Release<IconListWindowA>(false);
+        if (recipeItemIcon is not null) Manager?.poolManager?.Release(recipeItemIcon);
+        recipeItemIcon = null;
+        if (confirmWindow is not null) Manager?.mainShare?.Release<IconListWindowA>(false);
         if (_detail is not null) Manager?.mainShare?.Release<ItemDetailWindow>(false);
-        (_confirmWindow, _detail) = (null, null);
+        (confirmWindow, _detail) = (null, null);
         // After a creation the result page's staging takes over the screen at once.
         if (createFlag) ExitAtOnce(param);
         else base.Exit(param);
@@ -106,8 +106,8 @@ public sealed class MainBuilderConfirm : BasePageStagind
         if (Manager is { } manager)
         {
             var ready = false;
-            yield return ResultWindows.CoLoad<IconListWindowA>(manager, w => _confirmWindow = w);
-            if (_confirmWindow is { } window) window.Init(() => ready = true);
+            yield return ResultWindows.CoLoad<IconListWindowA>(manager, w => confirmWindow = w);
+            if (confirmWindow is { } window) window.Init(() => ready = true);
             else ready = true;
             yield return ResultWindows.CoLoad<ItemDetailWindow>(manager, w => _detail = w);
             yield return new WaitUntil(() => ready);
@@ -156,17 +156,17 @@ public sealed class MainBuilderConfirm : BasePageStagind
 
     private void DrawProduct(EquipRecipeData row)
     {
-        if (_recipeItemIcon is null || _recipeItemIcon.Transform.Parent != recipeIconRoot)
+        if (recipeItemIcon is null || recipeItemIcon.Transform.Parent != recipeIconRoot)
         {
-            _recipeItemIcon = Manager?.poolManager?.GetItemIcon() as ItemIcon;
-            _recipeItemIcon?.Transform.SetParent(recipeIconRoot, worldPositionStays: false);
+            recipeItemIcon = Manager?.poolManager?.GetItemIcon() as ItemIcon;
+            recipeItemIcon?.Transform.SetParent(recipeIconRoot, worldPositionStays: false);
         }
         var db = MasterTables.Current;
         if (row.equip_kind == KindParam.Category.Weapon && db.GetWeaponListDataTable().TryGetValue(row.equip_id, out var weapon))
         {
             var look = new WeaponIconParam();
             look.SetIcon(weapon.id, 0, 0, false, false, false, 0);
-            _recipeItemIcon?.UpdateIcon(look);
+            recipeItemIcon?.UpdateIcon(look);
             var values = new Weapon();
             Utils.SetParamWeapon(values, weapon.id, 0, 0);
             SetTexts(weapon.name, values.attack, WeaponLines.First(values, int.MaxValue), WeaponLines.Ability(values.ability2, values.ability2Value, int.MaxValue));
@@ -175,12 +175,12 @@ public sealed class MainBuilderConfirm : BasePageStagind
         {
             var look = new AccessoryIconParam();
             look.SetIcon(accessory.id, false, false, false, 0);
-            _recipeItemIcon?.UpdateIcon(look);
+            recipeItemIcon?.UpdateIcon(look);
             SetTexts(accessory.name, null, WeaponLines.Ability(accessory.ability1, accessory.ability1_base, int.MaxValue),
                 WeaponLines.Ability(accessory.ability2, accessory.ability2_base, int.MaxValue));
         }
-        _recipeItemIcon?.SetFrontInfo(AtlasAccessor.IconFrontInfo.NONE, true);
-        _recipeItemIcon?.UpdateDark(false);
+        recipeItemIcon?.SetFrontInfo(AtlasAccessor.IconFrontInfo.NONE, true);
+        recipeItemIcon?.UpdateDark(false);
     }
 
     private void SetTexts(string name, int? attack, string ability1, string ability2)
@@ -262,11 +262,11 @@ public sealed class MainBuilderConfirm : BasePageStagind
         var param = Utils.Current;
         if (param.StockEquipListCount < param.stockEquipMax)
         {
-            _confirmWindow?.Open(confirmWindowParam, ok =>
+            confirmWindow?.Open(confirmWindowParam, ok =>
             {
                 if (ok) StartCoroutine(CoServer());
             });
-            if (_confirmWindow is null) StartCoroutine(CoServer());
+            if (confirmWindow is null) StartCoroutine(CoServer());
         }
         else if (param.stockEquipMax < EQUIP_CEILING)
         {

@@ -18,7 +18,7 @@ public sealed class MainEquipStatus : Component
     public long uid;
 
     private MainEquipScroll? _owner;
-    private ItemIcon? _equipIcon;
+    private ItemIcon? equipIcon;
 
     public void Init(MainEquipScroll owner)
     {
@@ -87,17 +87,17 @@ public sealed class MainEquipStatus : Component
 
     public ItemIcon? CheckIcon()
     {
-        if (_equipIcon is not null && _equipIcon.Transform.Parent == iconRoot) return _equipIcon;
+        if (equipIcon is not null && equipIcon.Transform.Parent == iconRoot) return equipIcon;
         if (_owner?.scMainEquip?.Manager?.poolManager?.GetItemIcon() is not ItemIcon icon) return null;
         icon.Transform.SetParent(iconRoot, worldPositionStays: false);
         icon.ChangeNumObj(false);
-        _equipIcon = icon;
+        equipIcon = icon;
         return icon;
     }
 
     public void Release(MainManager? manager)
     {
-        if (_equipIcon is not null) manager?.poolManager?.Release(_equipIcon);
-        _equipIcon = null;
+        if (equipIcon is not null) manager?.poolManager?.Release(equipIcon);
+        equipIcon = null;
     }
 }

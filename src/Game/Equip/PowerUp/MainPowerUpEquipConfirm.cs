@@ -48,8 +48,8 @@ public sealed class MainPowerUpEquipConfirm : BasePageStagind
     public bool isCreare = true;
     public bool createFlag;
 
-    private ItemIcon? _weaponIcon;
-    private IconListWindowA? _confirmWindow;
+    private ItemIcon? weaponIcon;
+    private IconListWindowA? confirmWindow;
     private ItemDetailWindow? _detail;
     private bool _sending;
     private float _crossFade;
@@ -66,11 +66,11 @@ public sealed class MainPowerUpEquipConfirm : BasePageStagind
     public override void Exit(BasePageParam param)
     {
         equipMaterials?.Release();
-        if (_weaponIcon is not null) Manager?.poolManager?.Release(_weaponIcon);
-        _weaponIcon = null;
-        if (_confirmWindow is not null) Manager?.mainShare?.Release<IconListWindowA>(false);
+        if (weaponIcon is not null) Manager?.poolManager?.Release(weaponIcon);
+        weaponIcon = null;
+        if (confirmWindow is not null) Manager?.mainShare?.Release<IconListWindowA>(false);
         if (_detail is not null) Manager?.mainShare?.Release<ItemDetailWindow>(false);
-        (_confirmWindow, _detail) = (null, null);
+        (confirmWindow, _detail) = (null, null);
         grantWindow?.Hide();
         if (createFlag)
         {
@@ -97,8 +97,8 @@ public sealed class MainPowerUpEquipConfirm : BasePageStagind
         if (Manager is { } manager)
         {
             var ready = false;
-            yield return ResultWindows.CoLoad<IconListWindowA>(manager, w => _confirmWindow = w);
-            if (_confirmWindow is { } window)
+            yield return ResultWindows.CoLoad<IconListWindowA>(manager, w => confirmWindow = w);
+            if (confirmWindow is { } window)
             {
                 window.ownedEquipment = new OwnedEquipmentIcons(Utils.Current);
                 window.Init(() => ready = true);
@@ -143,16 +143,16 @@ public sealed class MainPowerUpEquipConfirm : BasePageStagind
     private void DrawBase()
     {
         if (weaponStock is null || weaponMaster is null) return;
-        if (_weaponIcon is null || _weaponIcon.Transform.Parent != baseIconRoot)
+        if (weaponIcon is null || weaponIcon.Transform.Parent != baseIconRoot)
         {
-            _weaponIcon = Manager?.poolManager?.GetItemIcon() as ItemIcon;
-            _weaponIcon?.Transform.SetParent(baseIconRoot, worldPositionStays: false);
+            weaponIcon = Manager?.poolManager?.GetItemIcon() as ItemIcon;
+            weaponIcon?.Transform.SetParent(baseIconRoot, worldPositionStays: false);
         }
         var look = new WeaponIconParam();
         look.SetIcon(weaponStock.masterId, weaponStock.strVal, weaponStock.abilityNo, false, false, false, 0);
-        _weaponIcon?.UpdateIcon(look);
-        _weaponIcon?.SetFrontInfo(AtlasAccessor.IconFrontInfo.NONE, true);
-        _weaponIcon?.UpdateDark(false);
+        weaponIcon?.UpdateIcon(look);
+        weaponIcon?.SetFrontInfo(AtlasAccessor.IconFrontInfo.NONE, true);
+        weaponIcon?.UpdateDark(false);
         if (baseNameText is not null) baseNameText.Value = weaponMaster.name;
         Utils.SetParamWeapon(weaponParamBefore, weaponStock.masterId, weaponStock.strVal, weaponStock.abilityNo);
         Utils.SetParamWeapon(weaponParamAfter, weaponStock.masterId, weaponStock.strVal + 1, weaponStock.abilityNo);
@@ -302,12 +302,12 @@ public sealed class MainPowerUpEquipConfirm : BasePageStagind
     public void OnClickOkButton()
     {
         if (!isCreare || _sending || equipMaterials is null) return;
-        if (_confirmWindow is null)
+        if (confirmWindow is null)
         {
             StartCoroutine(isPowerupTab ? CoServerEnhance() : CoServerGrant());
             return;
         }
-        _confirmWindow.Open(equipMaterials.confirmWindowParam, ok =>
+        confirmWindow.Open(equipMaterials.confirmWindowParam, ok =>
         {
             if (ok) StartCoroutine(isPowerupTab ? CoServerEnhance() : CoServerGrant());
         });

@@ -36,8 +36,8 @@ public sealed class EventHomePointUI : Component
     public PointEventData? dataPoint;
     public EventRewardData.Param.Reward? param;
 
-    private CallBackDetail? _callBackDetail;
-    private CallBackEpilogue? _callBackEpilogue;
+    private CallBackDetail? callBackDetail;
+    private CallBackEpilogue? callBackEpilogue;
 
     protected override void Start()
     {
@@ -51,7 +51,7 @@ public sealed class EventHomePointUI : Component
     /// <summary>Refills the whole panel from the event's record and the "/event_point/top" reply.</summary>
     public void SetUI(PointEventData point, ReceiveEventPointTop netTop, MainManager? manager, CallBackDetail? callDe, CallBackEpilogue? callEp)
     {
-        (dataPoint, mainManager, _callBackDetail, _callBackEpilogue) = (point, manager, callDe, callEp);
+        (dataPoint, mainManager, callBackDetail, callBackEpilogue) = (point, manager, callDe, callEp);
         Set(textTotalPoint, netTop.pointA.ToString(CultureInfo.InvariantCulture));
 
         var over = netTop.phase is EventNet.Phase.AGGREGATING or EventNet.Phase.EPILOGUE;
@@ -97,10 +97,10 @@ public sealed class EventHomePointUI : Component
 
     public void OnClickIcon()
     {
-        if (param is not null) _callBackDetail?.Invoke(param.type, param.mid);
+        if (param is not null) callBackDetail?.Invoke(param.type, param.mid);
     }
 
-    public void OnClickEplogue() => _callBackEpilogue?.Invoke();
+    public void OnClickEplogue() => callBackEpilogue?.Invoke();
 
     public void OnClickEventGacha() => Go(SubPage.EventGacha);
 

@@ -25,8 +25,8 @@ public sealed class EventHomeRaidUI : Component
     public MainManager? mainManager;
     public EventRewardData.Param.Reward? param;
 
-    private EventHomePointUI.CallBackDetail? _callBackDetail;
-    private EventHomePointUI.CallBackEpilogue? _callBackEpilogue;
+    private EventHomePointUI.CallBackDetail? callBackDetail;
+    private EventHomePointUI.CallBackEpilogue? callBackEpilogue;
 
     protected override void Start()
     {
@@ -39,7 +39,7 @@ public sealed class EventHomeRaidUI : Component
     public void SetUI(long totalDefeat, long totalDefeatRank, long selfCallDefeat, long selfCallDefeatRank, MainManager? manager, bool isEnd,
         EventHomePointUI.CallBackDetail? callDe, EventHomePointUI.CallBackEpilogue? callEp)
     {
-        (mainManager, _callBackDetail, _callBackEpilogue) = (manager, callDe, callEp);
+        (mainManager, callBackDetail, callBackEpilogue) = (manager, callDe, callEp);
         Set(textTotalDefeatNum, totalDefeat.ToString(CultureInfo.InvariantCulture));
         Set(textSelfCallDefeatNum, selfCallDefeat.ToString(CultureInfo.InvariantCulture));
         objEpilogueButton?.SetActive(isEnd);
@@ -61,10 +61,10 @@ public sealed class EventHomeRaidUI : Component
 
     public void OnClickIcon()
     {
-        if (param is not null) _callBackDetail?.Invoke(param.type, param.mid);
+        if (param is not null) callBackDetail?.Invoke(param.type, param.mid);
     }
 
-    public void OnClickEplogue() => _callBackEpilogue?.Invoke();
+    public void OnClickEplogue() => callBackEpilogue?.Invoke();
 
     public void OnClickRaidMap()
     {

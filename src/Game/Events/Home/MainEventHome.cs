@@ -33,7 +33,7 @@ public sealed class MainEventHome : BasePageStagind
 
     private readonly EventDetailWindows _details = new();
     private EventListData? _dataEvent;
-    private EventTopData? _dataEventTop;
+    private EventTopData? dataEventTop;
     private EventHomePointUI? _panelPoint;
     private EventHomeRaidUI? _panelRaid;
 
@@ -86,8 +86,8 @@ public sealed class MainEventHome : BasePageStagind
             yield break;
         }
         _dataEvent = found;
-        _dataEventTop = tables.GetEventTopDataTable()[cookie.eventId];
-        InitStaging(_dataEventTop.bg_asset, true);
+        dataEventTop = tables.GetEventTopDataTable()[cookie.eventId];
+        InitStaging(dataEventTop.bg_asset, true);
         Manager?.header?.SetTitle(_dataEvent.event_name);
         if (Manager is not { } manager)
         {
@@ -230,7 +230,7 @@ public sealed class MainEventHome : BasePageStagind
     public void OnClickEpilogue()
     {
         UISound.Play("OK2");
-        var scenario = _dataEventTop?.end_scenario_id ?? "";
+        var scenario = dataEventTop?.end_scenario_id ?? "";
         Debug.Log(scenario);
         Manager?.main?.ChangeSceneAdv(scenario, SceneNames.Main, SubPage.EventHome, true);
     }

@@ -62,14 +62,14 @@ public sealed class MainEventGacha : BasePage
     public GachaState stateGacha;
 
     private int _eventId;
-    private PointGachaData? _dataGacha;
-    private ItemListData? _pointItem;
+    private PointGachaData? dataGacha;
+    private ItemListData? pointItem;
     private bool _loadNet;
     private bool _busy;
     private readonly List<(CharaIcon? Chara, ItemIcon? Item, GameObject Node)> _icons = [];
 
     public MainManager? Manager => mainManager as MainManager;
-    public PointGachaData? DataGacha => _dataGacha;
+    public PointGachaData? DataGacha => dataGacha;
     private Main? Switcher => Manager?.main;
 
     protected override void Start()
@@ -115,10 +115,10 @@ public sealed class MainEventGacha : BasePage
         if (upper is not null && Manager?.main?.pageUpper is { } layer) upper.Transform.SetParent(layer, worldPositionStays: false);
         _eventId = (MainState.mainSceneData.GetCookie(MainEvent.COOKIE_KEY) as MainEvent)?.eventId ?? 0;
         var tables = MasterTables.Current;
-        _dataGacha = tables.GetPointEventDataTable().TryGetValue(_eventId, out var point) && point.point_type == PointEventType.GACHA
+        dataGacha = tables.GetPointEventDataTable().TryGetValue(_eventId, out var point) && point.point_type == PointEventType.GACHA
             && tables.GetPointGachaDataTable().TryGetValue(point.targetId, out var gacha) ? gacha : null;
-        _pointItem = _dataGacha is not null && tables.GetItemListDataTable().TryGetValue(_dataGacha.currency_id, out var item) ? item : null;
-        if (textCurrencyName is not null) textCurrencyName.Value = _pointItem?.name ?? "";
+        pointItem = dataGacha is not null && tables.GetItemListDataTable().TryGetValue(dataGacha.currency_id, out var item) ? item : null;
+        if (textCurrencyName is not null) textCurrencyName.Value = pointItem?.name ?? "";
         yield return CoBackground();
         ChangeState(GachaState.TOP);
         yield return CoBoxList();
@@ -151,9 +151,9 @@ public sealed class MainEventGacha : BasePage
     /// <summary>The currency pictures wait unseen for the currency item's served icon.</summary>
     private void RequestCurrencyIcon()
     {
-        if (_pointItem is null || Manager?.main?.atlasAccessor is not { IsReady: true } atlas) return;
+        if (pointItem is null || Manager?.main?.atlasAccessor is not { IsReady: true } atlas) return;
         foreach (var image in imageCurrency) image.Color = new Color(1f, 1f, 1f, 0f);
-        atlas.GetItemIcon(_pointItem.id, ReturnItemSpriteUI);
+        atlas.GetItemIcon(pointItem.id, ReturnItemSpriteUI);
     }
 
     /// <summary>The currency item's icon arrived: every currency picture shows it, opaque.</summary>
@@ -193,7 +193,7 @@ public sealed class MainEventGacha : BasePage
             _loadNet = true;
         });
         yield return new WaitUntil(() => _loadNet);
-        pointStock = _pointItem is null ? 0 : Share.get().param.GetStockItemInfo(_pointItem.id)?.stockNum ?? 0;
+        pointStock = pointItem is null ? 0 : Share.get().param.GetStockItemInfo(pointItem.id)?.stockNum ?? 0;
         BuildLineup();
         UpdateGachaInfo();
     }
@@ -201,7 +201,7 @@ public sealed class MainEventGacha : BasePage
     /// <summary>The counts, prices and which buttons take a tap, from the box and the held currency.</summary>
     public void UpdateGachaInfo()
     {
-        var price = _dataGacha?.gacha_price ?? 0;
+        var price = dataGacha?.gacha_price ?? 0;
         numMulti = EventBoxRules.MultiCount(price, pointStock, box.totalPrizeStock);
         buttonMultiGacha?.GameObject.SetActive(numMulti > 1);
         Set(textMultiGachaLabel, string.Format(CultureInfo.InvariantCulture, FORMAT_GACHA_LABEL, numMulti));
@@ -239,10 +239,10 @@ public sealed class MainEventGacha : BasePage
 
     private void TryDraw(int num)
     {
-        if (_busy || _dataGacha is null) return;
-        if (!EventBoxRules.CanAfford(pointStock, _dataGacha.gacha_price, num))
+        if (_busy || dataGacha is null) return;
+        if (!EventBoxRules.CanAfford(pointStock, dataGacha.gacha_price, num))
         {
-            GlobalUI.Current?.dialog.PresetOpenOk("確認", (_pointItem?.name ?? "") + "が不足しています", null, _ => { }, "WindowOpen");
+            GlobalUI.Current?.dialog.PresetOpenOk("確認", (pointItem?.name ?? "") + "が不足しています", null, _ => { }, "WindowOpen");
             return;
         }
         UISound.Play("OK2");
@@ -266,8 +266,8 @@ public sealed class MainEventGacha : BasePage
         {
             case DrawResponse.SUCCESS:
                 canReset = reply.canReset;
-                var cost = EventBoxRules.CostOf(_dataGacha!.gacha_price, num);
-                if (Share.get().param.GetStockItemInfo(_dataGacha.currency_id) is { } held) held.stockNum = (int)Math.Max(0, held.stockNum - cost);
+                var cost = EventBoxRules.CostOf(dataGacha!.gacha_price, num);
+                if (Share.get().param.GetStockItemInfo(dataGacha.currency_id) is { } held) held.stockNum = (int)Math.Max(0, held.stockNum - cost);
                 pointStock = Math.Max(0, pointStock - cost);
                 SetResult(reply.listProduct);
                 return;
@@ -297,7 +297,7 @@ public sealed class MainEventGacha : BasePage
         BuildResult();
         RefreshLineupCounts();
         ChangeState(GachaState.STAGING);
-        var type = EventGachaPrize.EffectOf(drawn, _dataGacha?.reset_id ?? 0);
+        var type = EventGachaPrize.EffectOf(drawn, dataGacha?.reset_id ?? 0);
         if (effect is null) ChangeState(GachaState.RESULT);
         else StartCoroutine(CoEffect(type));
     }
@@ -365,9 +365,9 @@ public sealed class MainEventGacha : BasePage
 
     public void OnClickReset()
     {
-        if (_busy || !canReset || _dataGacha is null) return;
+        if (_busy || !canReset || dataGacha is null) return;
         var message = string.Format(CultureInfo.InvariantCulture, FORMAT_RESET_INFO, numLineup);
-        var sub = string.Format(CultureInfo.InvariantCulture, FORMAT_RESET_INFO_SUB, _dataGacha.reset_id_reset_max + 1);
+        var sub = string.Format(CultureInfo.InvariantCulture, FORMAT_RESET_INFO_SUB, dataGacha.reset_id_reset_max + 1);
         GlobalUI.Current?.dialog.PresetOpenCancelOkAddSub("確認", message, sub, null, id =>
         {
             if (id == 2) SendReset();

@@ -53,11 +53,11 @@ public sealed class MainGachaCheckWindow : Component
 
     private MainGachaHome? _orner;
     private OnClose? _callback;
-    private ButtonLabelId _button1LabelId;
-    private ButtonLabelId _button2LabelId;
-    private bool _isShortageDiamond;
-    private bool _isForceClose;
-    private RoutineRun _coClose;
+    private ButtonLabelId button1LabelId;
+    private ButtonLabelId button2LabelId;
+    private bool isShortageDiamond;
+    private bool isForceClose;
+    private RoutineRun coClose;
     private bool _closing;
     private bool _once;
 
@@ -77,15 +77,15 @@ public sealed class MainGachaCheckWindow : Component
 
     public void PresetOpenCancelOk(string title, string message, string caution, int diamond, OnClose callback, bool isPay, int ticketId, GachaTicketParam? ticket)
     {
-        _isShortageDiamond = false;
-        (_button1LabelId, _button2LabelId) = (ButtonLabelId.CANCEL, ButtonLabelId.OK);
+        isShortageDiamond = false;
+        (button1LabelId, button2LabelId) = (ButtonLabelId.CANCEL, ButtonLabelId.OK);
         Open(title, message, caution, callback, ticketId != -1 ? CheckType.TICKET_GACHA : CheckType.DIA_GACHA, diamond, isPay, ticket);
     }
 
     public void PresetOpenCancelShop(string title, string message, string caution, OnClose callback)
     {
-        _isShortageDiamond = true;
-        (_button1LabelId, _button2LabelId) = (ButtonLabelId.CANCEL, ButtonLabelId.SHOP);
+        isShortageDiamond = true;
+        (button1LabelId, button2LabelId) = (ButtonLabelId.CANCEL, ButtonLabelId.SHOP);
         Open(title, message, caution, callback, CheckType.BUY_DIAMOND, 0, false, null);
     }
 
@@ -94,8 +94,8 @@ public sealed class MainGachaCheckWindow : Component
     {
         isOpen = true;
         GlobalUI.Current?.touchBlock.Hold(this);
-        StopCoroutine(_coClose);
-        (_closing, _isForceClose) = (false, false);
+        StopCoroutine(coClose);
+        (_closing, isForceClose) = (false, false);
         _callback = callback;
         GetCheckType = type;
         if (titleText is not null) titleText.Value = title;
@@ -174,10 +174,10 @@ public sealed class MainGachaCheckWindow : Component
         this.diamond?.SetActive(!isTicket);
         if (freeText is not null) freeText.Value = "無償 " + (orner?.FreeDiamond ?? 0).ToString(CultureInfo.InvariantCulture) + "個";
         if (diamondText is not null) diamondText.Value = "有償 " + (orner?.Diamond ?? 0).ToString(CultureInfo.InvariantCulture) + "個";
-        if (button1Label is not null) button1Label.Value = LabelOf(_button1LabelId);
+        if (button1Label is not null) button1Label.Value = LabelOf(button1LabelId);
         // The draw frame carries no word of its own here, so its label names the draw.
-        if (button2Label is not null) button2Label.Value = _button2LabelId == ButtonLabelId.OK ? "ガチャを引く" : LabelOf(_button2LabelId);
-        if (button2Frame is not null) button2Frame.Sprite = GachaArt.Frame(_button2LabelId == ButtonLabelId.SHOP ? ButtonFrameId.BLUE : ButtonFrameId.GACHA);
+        if (button2Label is not null) button2Label.Value = button2LabelId == ButtonLabelId.OK ? "ガチャを引く" : LabelOf(button2LabelId);
+        if (button2Frame is not null) button2Frame.Sprite = GachaArt.Frame(button2LabelId == ButtonLabelId.SHOP ? ButtonFrameId.BLUE : ButtonFrameId.GACHA);
         if (button2?.Transform is RectTransform button2Rect) button2Rect.SizeDelta = type == CheckType.BUY_DIAMOND ? ShopButtonSize : GachaArt.DrawButtonSize;
     }
 
@@ -199,21 +199,21 @@ public sealed class MainGachaCheckWindow : Component
     {
         if (_closing) return;
         UISound.Play("WindowClose");
-        Report(_button1LabelId);
+        Report(button1LabelId);
     }
 
     public void OnClickButton2()
     {
         if (_closing) return;
         UISound.Play("OK2");
-        Report(_button2LabelId);
+        Report(button2LabelId);
     }
 
     /// <summary>The result of a button: the shop, a draw (unless short of diamonds) or nothing.</summary>
     public int CallBackNo(ButtonLabelId labelId) => labelId switch
     {
         ButtonLabelId.SHOP => 2,
-        ButtonLabelId.OK when !_isShortageDiamond => 1,
+        ButtonLabelId.OK when !isShortageDiamond => 1,
         _ => 0,
     };
 
@@ -222,18 +222,18 @@ public sealed class MainGachaCheckWindow : Component
     {
         _closing = true;
         var result = CallBackNo(labelId);
-        if (result == 1) _isForceClose = true;
+        if (result == 1) isForceClose = true;
         var callback = _callback;
         _callback = null;
         // The close starts first, so a caller that opens the window again from its callback stops it.
-        _coClose = RunCoroutine(CoUpdateClose());
+        coClose = RunCoroutine(CoUpdateClose());
         callback?.Invoke(result);
     }
 
     private IEnumerator CoUpdateClose()
     {
         if (isOpen) yield break;
-        if (!_isForceClose && anim is not null)
+        if (!isForceClose && anim is not null)
         {
             var ended = false;
             anim.Play("Window@Close", 1f, 0, 0f, _ => ended = true);

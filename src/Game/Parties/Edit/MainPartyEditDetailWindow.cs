@@ -51,7 +51,7 @@ public sealed class MainPartyEditDetailWindow : Component
     private MainManager? _manager;
     private ItemDetailWindow? _itemDetail;
     private CharaIcon? _summonIcon;
-    private ItemIcon? _weaponIcon, _accessoryIcon;
+    private ItemIcon? weaponIcon, _accessoryIcon;
     private bool _isOne;
     private bool _open;
 
@@ -60,7 +60,7 @@ public sealed class MainPartyEditDetailWindow : Component
     public bool IsOpen => _open;
 
     protected override void OnInstantiated(Component original, InstantiateMap map) =>
-        (paramUnit, _summonIcon, _weaponIcon, _accessoryIcon, _open) = (null, null, null, null, false);
+        (paramUnit, _summonIcon, weaponIcon, _accessoryIcon, _open) = (null, null, null, null, false);
 
     public void Init(MainManager? manager, ItemDetailWindow? itemDetail, CallbackIsClose? onClose)
     {
@@ -84,7 +84,7 @@ public sealed class MainPartyEditDetailWindow : Component
         }
         var pool = manager?.poolManager;
         _summonIcon ??= Borrow<CharaIcon>(pool, summonIconRoot, 1f);
-        _weaponIcon ??= Borrow<ItemIcon>(pool, weaponRoot, ScaleDown);
+        weaponIcon ??= Borrow<ItemIcon>(pool, weaponRoot, ScaleDown);
         _accessoryIcon ??= Borrow<ItemIcon>(pool, accessoryRoot, ScaleDown);
         _open = false;
         obj?.SetActive(false);
@@ -172,12 +172,12 @@ public sealed class MainPartyEditDetailWindow : Component
     public void SetWeapon(long weaponUId, long unitUId)
     {
         var owned = MainState.param.GetStockWeaponInfo(weaponUId);
-        _weaponIcon?.GameObject.SetActive(owned is not null);
+        weaponIcon?.GameObject.SetActive(owned is not null);
         objBlankWeapon?.SetActive(owned is null);
-        if (owned is null || _weaponIcon is null) return;
+        if (owned is null || weaponIcon is null) return;
         var record = new WeaponIconParam();
         record.SetIcon(owned.masterId, owned.strVal, owned.abilityNo, false, false, false, unitUId);
-        _weaponIcon.UpdateIcon(record);
+        weaponIcon.UpdateIcon(record);
     }
 
     public void SetAccessory(long accessoryUId, long unitUId)
@@ -290,9 +290,9 @@ public sealed class MainPartyEditDetailWindow : Component
     {
         var pool = _manager?.poolManager;
         if (_summonIcon is { IsDestroyed: false }) pool?.Release(_summonIcon, typeof(CharaIcon));
-        if (_weaponIcon is { IsDestroyed: false }) pool?.Release(_weaponIcon, typeof(ItemIcon));
+        if (weaponIcon is { IsDestroyed: false }) pool?.Release(weaponIcon, typeof(ItemIcon));
         if (_accessoryIcon is { IsDestroyed: false }) pool?.Release(_accessoryIcon, typeof(ItemIcon));
-        (_summonIcon, _weaponIcon, _accessoryIcon) = (null, null, null);
+        (_summonIcon, weaponIcon, _accessoryIcon) = (null, null, null);
         if (paramUnit is not null) _manager?.mainShare?.Release(nameof(UIUnitParameter), false);
         paramUnit = null;
         (change, remove, unitDetail, isCloseCallback) = (null, null, null, null);

@@ -22,7 +22,7 @@ public sealed class MainHelpAgreement : BasePageStagind
     public ButtonEx? backButton;
 
     private readonly List<GameObject> _nodes = [];
-    private AgreementViewWindow? _viewWindow;
+    private AgreementViewWindow? viewWindow;
     private bool _isRelease;
 
     public IReadOnlyList<GameObject> Nodes => _nodes;
@@ -38,11 +38,11 @@ public sealed class MainHelpAgreement : BasePageStagind
 
     private IEnumerator CoInit(BasePageParam param)
     {
-        _viewWindow = null;
+        viewWindow = null;
         yield return SupportLayout.CoShared<AgreementViewWindow>(this, made =>
         {
-            _viewWindow = made;
-            _viewWindow?.Init();
+            viewWindow = made;
+            viewWindow?.Init();
         });
         var records = MasterTables.Current.GetAgreementDataTable().Values.OrderBy(r => r.id).ToList();
         for (var i = 0; i < records.Count && contentRoot is not null; i++)
@@ -64,7 +64,7 @@ public sealed class MainHelpAgreement : BasePageStagind
     }
 
     /// <summary>Opens the document; the rights notice alone is set without Japanese line breaking.</summary>
-    public void OnClickCategoryButton(AgreementData data) => _viewWindow?.Open(data, IsHyphenationJpn(data));
+    public void OnClickCategoryButton(AgreementData data) => viewWindow?.Open(data, IsHyphenationJpn(data));
 
     public static bool IsHyphenationJpn(AgreementData data) => !string.Equals(data.title, RightsNotice, StringComparison.Ordinal);
 
@@ -82,7 +82,7 @@ public sealed class MainHelpAgreement : BasePageStagind
         foreach (var node in _nodes) GameObject.Destroy(node);
         _nodes.Clear();
         Manager?.mainShare?.Release<AgreementViewWindow>(false);
-        _viewWindow = null;
+        viewWindow = null;
     }
 
     protected override void OnDestroy()

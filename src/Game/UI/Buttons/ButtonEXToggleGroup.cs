@@ -72,11 +72,11 @@ public sealed class ButtonEXToggleGroupSingle : ButtonEXToggleGroup
 {
     public bool flagONButtonInvoke;
 
-    private int _numTrueButton = -1;
+    private int numTrueButton = -1;
 
-    public override int GetTrueNum() => _numTrueButton;
+    public override int GetTrueNum() => numTrueButton;
 
-    protected override bool IsOn(int num) => num == _numTrueButton;
+    protected override bool IsOn(int num) => num == numTrueButton;
 
     protected override void SetUp()
     {
@@ -87,15 +87,15 @@ public sealed class ButtonEXToggleGroupSingle : ButtonEXToggleGroup
             var num = i;
             buttonEXGroup[i].onClickEvent.AddListener(() => ChangeButtonFlag(num, true));
         }
-        if (_numTrueButton == -1 && buttonEXGroup.Length > 0) ChangeButtonFlag(0, false);
+        if (numTrueButton == -1 && buttonEXGroup.Length > 0) ChangeButtonFlag(0, false);
     }
 
     public void ChangeButtonFlag(int num, bool toInvoke)
     {
         SetUp();
-        if (flagBarrageProtect || (num == _numTrueButton && !flagONButtonInvoke)) return;
+        if (flagBarrageProtect || (num == numTrueButton && !flagONButtonInvoke)) return;
         flagBarrageProtect = true;
-        _numTrueButton = num;
+        numTrueButton = num;
         for (var i = 0; i < buttonEXGroup.Length; i++)
         {
             SetParentLook(i);
@@ -128,15 +128,15 @@ public sealed class ButtonEXToggleGroupSingle : ButtonEXToggleGroup
 /// </summary>
 public sealed class ButtonEXToggleGroupMulti : ButtonEXToggleGroup
 {
-    private bool[] _flagsButton = Array.Empty<bool>();
+    private bool[] flagsButton = Array.Empty<bool>();
 
-    protected override bool IsOn(int num) => _flagsButton[num];
+    protected override bool IsOn(int num) => flagsButton[num];
 
     protected override void SetUp()
     {
         if (flagStart) return;
         flagStart = true;
-        _flagsButton = Enumerable.Repeat(true, buttonEXGroup.Length).ToArray();
+        flagsButton = Enumerable.Repeat(true, buttonEXGroup.Length).ToArray();
         for (var i = 0; i < buttonEXGroup.Length; i++)
         {
             var num = i;
@@ -150,7 +150,7 @@ public sealed class ButtonEXToggleGroupMulti : ButtonEXToggleGroup
         SetUp();
         if (flagBarrageProtect) return;
         flagBarrageProtect = true;
-        _flagsButton[num] = !_flagsButton[num];
+        flagsButton[num] = !flagsButton[num];
         if (ShowsChildren) ChangeMultiChild(num);
         if (typeToggle == ToggleType.CHANGE_OFF_COLOR || flagOFFColorChange) ChangeColor(num);
         flagBarrageProtect = false;
@@ -162,7 +162,7 @@ public sealed class ButtonEXToggleGroupMulti : ButtonEXToggleGroup
         SetUp();
         for (var i = 0; i < buttonEXGroup.Length; i++)
         {
-            _flagsButton[i] = nums[i];
+            flagsButton[i] = nums[i];
             if (ShowsChildren) ChangeMultiChild(i);
             if (typeToggle == ToggleType.CHANGE_OFF_COLOR) ChangeColor(i);
         }
@@ -173,7 +173,7 @@ public sealed class ButtonEXToggleGroupMulti : ButtonEXToggleGroup
     public bool[] GetGroupFlag()
     {
         SetUp();
-        return (bool[])_flagsButton.Clone();
+        return (bool[])flagsButton.Clone();
     }
 
     private bool ShowsChildren => typeToggle is ToggleType.CHILD_OFF_OBJ or ToggleType.CHILD_TOP_OFF_OBJ or ToggleType.CHILD_TOP_ONLY_OFF_OBJ;

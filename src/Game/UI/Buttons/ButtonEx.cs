@@ -18,10 +18,10 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
     private bool _interactable = true;
     private float _pressTime = 0.5f;
     private Animator? _animator;
-    private Coroutine? _coPress;
-    private RoutineRun _checkLoop;
+    private Coroutine? coPress;
+    private RoutineRun checkLoop;
     private AnimatorStateWatcher? _watcher;
-    private bool _stopFlag;
+    private bool stopFlag;
     private ColorEffectGroup? _grey;
 
     public bool IsPlayAnimation { get; set; } = true;
@@ -87,15 +87,15 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
         onPressEvent = source.onPressEvent.CopyFor(map);
         _animator = null;
         _grey = source._grey is null ? null : GetComponent<ColorEffectGroup>();
-        _coPress = null;
-        (_checkLoop, _watcher) = (default, null);
+        coPress = null;
+        (checkLoop, _watcher) = (default, null);
     }
 
     protected override void OnDisable()
     {
-        if (_coPress is null) return;
-        StopCoroutine(_coPress);
-        _coPress = null;
+        if (coPress is null) return;
+        StopCoroutine(coPress);
+        coPress = null;
         IsPressed = false;
         IsPress = false;
     }
@@ -125,50 +125,50 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
     public void AnimatorPlay(string animName, float animPlaySpeed, int layer)
     {
         var controller = animator;
-        if (_stopFlag)
+        if (stopFlag)
         {
             controller?.Rebind();
-            _stopFlag = false;
+            stopFlag = false;
         }
         if (controller is null) return;
         controller.StopPlayback();
         controller.Rebind();
         controller.Speed = animPlaySpeed;
         controller.Play(animName, layer, 0f);
-        StopCoroutine(_checkLoop);
+        StopCoroutine(checkLoop);
         // One watcher serves every play (a row scrolled into view plays its look again): nothing new is made.
-        _checkLoop = GameObject.ActiveInHierarchy ? RunCoroutine((_watcher ??= new AnimatorStateWatcher(_ => LookEnded(), ignoresLoopingStates: true)).Watch(controller, layer, animName)) : default;
+        checkLoop = GameObject.ActiveInHierarchy ? RunCoroutine((_watcher ??= new AnimatorStateWatcher(_ => LookEnded(), ignoresLoopingStates: true)).Watch(controller, layer, animName)) : default;
     }
 
     /// <summary>A look that has played through stops the animator, so the button holds its last pose.</summary>
     private void LookEnded()
     {
-        _checkLoop = default;
+        checkLoop = default;
         AnimatorStop();
     }
 
     public void AnimatorStop()
     {
         animator?.StopPlayback();
-        _stopFlag = true;
-        StopCoroutine(_checkLoop);
-        _checkLoop = default;
+        stopFlag = true;
+        StopCoroutine(checkLoop);
+        checkLoop = default;
     }
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (!_interactable) return;
         if (CheckAnimation() && CheckTrigger(PressedTrigger)) AnimatorPlay(PressedTrigger, 1f, 0);
-        if (IsUsePress) _coPress = StartCoroutine(Hold());
+        if (IsUsePress) coPress = StartCoroutine(Hold());
     }
 
     public virtual void OnPointerUp(PointerEventData eventData)
     {
         if (!_interactable) return;
         if (CheckAnimation() && CheckTrigger(ReleasedTrigger)) AnimatorPlay(ReleasedTrigger, 1f, 0);
-        if (_coPress is null) return;
-        StopCoroutine(_coPress);
-        _coPress = null;
+        if (coPress is null) return;
+        StopCoroutine(coPress);
+        coPress = null;
         IsPress = false;
     }
 
@@ -185,10 +185,10 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
 
     public virtual void OnPointerExit(PointerEventData eventData)
     {
-        if (_coPress is not null)
+        if (coPress is not null)
         {
-            StopCoroutine(_coPress);
-            _coPress = null;
+            StopCoroutine(coPress);
+            coPress = null;
             IsPress = false;
         }
         IsPressed = false;

@@ -39,7 +39,7 @@ public sealed class uGUILongPress : uGUIButtonEventProcessBase
     public float intervalAction = 0.2f;
     public bool callEventFirstPress;
 
-    private float _nextTime;
+    private float nextTime;
 
     public UIEvent onLongPress { get; private set; } = new();
 
@@ -51,15 +51,15 @@ public sealed class uGUILongPress : uGUIButtonEventProcessBase
     {
         pressed = true;
         if (callEventFirstPress) onLongPress.Invoke();
-        _nextTime = Time.RealtimeSinceStartup + intervalAction;
+        nextTime = Time.RealtimeSinceStartup + intervalAction;
     }
 
     public override void OnPointerUp(PointerEventData eventData) => pressed = false;
 
     protected override void Update()
     {
-        if (!pressed || _nextTime >= Time.RealtimeSinceStartup) return;
+        if (!pressed || nextTime >= Time.RealtimeSinceStartup) return;
         onLongPress.Invoke();
-        _nextTime = Time.RealtimeSinceStartup + intervalAction;
+        nextTime = Time.RealtimeSinceStartup + intervalAction;
     }
 }

@@ -43,18 +43,18 @@ public sealed partial class SimpleStretchWindow : Component
     private OnClose? _onClosed;
     private bool _tapped;
     private bool _isOpen;
-    private bool _isNowOpen;
+    private bool isNowOpen;
     private bool _isClose;
     private Coroutine? _closing;
     private ButtonResultID _result;
     private bool _button1closeFlag = true;
     private bool _button2closeFlag = true;
     private Param _currentParam = new();
-    private float _minHeightSingle;
+    private float minHeightSingle;
     private int _generation;
 
     public bool IsOpening => _isOpen;
-    public bool IsNowOpen => _isNowOpen;
+    public bool IsNowOpen => isNowOpen;
     public bool IsClosing => _isClose;
     public Param CurrentParam => _currentParam;
 
@@ -73,7 +73,7 @@ public sealed partial class SimpleStretchWindow : Component
         _currentParam = param;
         _generation++;
         _isOpen = true;
-        _isNowOpen = true;
+        isNowOpen = true;
         _tapped = false;
         Initialise();
         UISound.Play(param.openSound);
@@ -97,7 +97,7 @@ public sealed partial class SimpleStretchWindow : Component
         var hasSub = !string.IsNullOrEmpty(param.subMessageText);
         subMessageText?.GameObject.SetActive(hasSub);
         if (hasSub) SetText(subMessageText, param.subMessageText!);
-        MinHeight = hasSub ? minHeightTMulti : _minHeightSingle;
+        MinHeight = hasSub ? minHeightTMulti : minHeightSingle;
         Stretch(param, hasSub);
 
         obj?.SetActive(true);
@@ -109,7 +109,7 @@ public sealed partial class SimpleStretchWindow : Component
     /// <summary>Closes an open dialog from code as its top close button would.</summary>
     public void ForcedClose()
     {
-        if (_isNowOpen) OnTopClose();
+        if (isNowOpen) OnTopClose();
     }
 
     /// <summary>The message area's minimum height.</summary>
@@ -124,8 +124,8 @@ public sealed partial class SimpleStretchWindow : Component
         ButtonClick.Bind(button2, () => OnButton(ButtonResultID.BUTTON_2));
         ButtonClick.Bind(closeButton, OnTopClose);
         ButtonClick.Bind(blackButton, OnBackground);
-        _minHeightSingle = messageLayout?.SizeDelta.Y ?? 0f;
-        MinHeight = _minHeightSingle;
+        minHeightSingle = messageLayout?.SizeDelta.Y ?? 0f;
+        MinHeight = minHeightSingle;
     }
 
     /// <summary>
@@ -134,14 +134,14 @@ public sealed partial class SimpleStretchWindow : Component
     /// </summary>
     private void FinishEarlierDialog()
     {
-        if (!_isNowOpen) return;
+        if (!isNowOpen) return;
         var onClose = _onClose;
         var onClosed = _onClosed;
         var result = _isClose ? _result : ButtonResultID.CLOSE;
         var tapped = _tapped || _isClose;
         if (_closing is not null) StopCoroutine(_closing);
         _closing = null;
-        _isNowOpen = false;
+        isNowOpen = false;
         _isClose = false;
         _onClose = null;
         _onClosed = null;
@@ -159,23 +159,23 @@ public sealed partial class SimpleStretchWindow : Component
 
     private void OnButton(ButtonResultID id)
     {
-        if (!_isNowOpen || _isClose) return;
+        if (!isNowOpen || _isClose) return;
         _result = id;
         if (!_isOpen) UISound.Play(id == ButtonResultID.BUTTON_1 ? _currentParam.button1Sound : _currentParam.button2Sound);
         _tapped = true;
         _onClose?.Invoke((int)id);
         var closes = id == ButtonResultID.BUTTON_1 ? _button1closeFlag : _button2closeFlag;
-        if (closes && _isNowOpen && !_isClose) BeginClose();
+        if (closes && isNowOpen && !_isClose) BeginClose();
     }
 
     private void OnTopClose()
     {
-        if (!_isNowOpen || _isClose) return;
+        if (!isNowOpen || _isClose) return;
         _result = ButtonResultID.CLOSE;
         if (!_isOpen) UISound.Play(_currentParam.closeSound);
         _tapped = true;
         _onClose?.Invoke((int)ButtonResultID.CLOSE);
-        if (_isNowOpen && !_isClose) BeginClose();
+        if (isNowOpen && !_isClose) BeginClose();
     }
 
     private void OnBackground()
@@ -198,7 +198,7 @@ public sealed partial class SimpleStretchWindow : Component
         anim?.Play("Window@Close", 1f, 0, 0f, null);
         yield return new WaitWhile(() => anim is not null && !anim.IsEndAnim("Window@Close", 0));
         _closing = null;
-        _isNowOpen = false;
+        isNowOpen = false;
         _isClose = false;
         obj?.SetActive(false);
         var onClosed = _onClosed;

@@ -20,7 +20,7 @@ public sealed class Indicator : Component
 
     private bool _enable = true;
     private bool _active;
-    private Coroutine? _coClose;
+    private Coroutine? coClose;
     private Action? _closeCallback;
 
     protected override void Start()
@@ -52,7 +52,7 @@ public sealed class Indicator : Component
         else
         {
             _closeCallback = callback;
-            _coClose = StartCoroutine(Close());
+            coClose = StartCoroutine(Close());
         }
     }
 
@@ -60,8 +60,8 @@ public sealed class Indicator : Component
     private void Open(Action? callback)
     {
         // A show during the closing animation ends that close: its caller still hears that it is over.
-        if (_coClose is not null) StopCoroutine(_coClose);
-        _coClose = null;
+        if (coClose is not null) StopCoroutine(coClose);
+        coClose = null;
         var closed = _closeCallback;
         _closeCallback = null;
         closed?.Invoke();
@@ -76,7 +76,7 @@ public sealed class Indicator : Component
         if (animator is null) done = true;
         else animator.Play(ANIM_INDICATOR_OUT, _ => done = true);
         yield return new WaitUntil(() => done);
-        _coClose = null;
+        coClose = null;
         Target?.SetActive(false);
         var callback = _closeCallback;
         _closeCallback = null;

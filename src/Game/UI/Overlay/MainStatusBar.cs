@@ -33,17 +33,17 @@ public sealed class MainStatusBar : Component
     /// <summary>The battery's state and level (0 to 100) as the device reports them.</summary>
     public Func<(int State, int Level)> battery = static () => (0, 100);
 
-    private float _timeTotalCurrentTime, _timeTotalBattery, _timeTotalCommunicationSituation;
-    private List<ReceiveNoticeGet.StatusBarNotice> _noticeList = new();
-    private int _infoIndex;
+    private float timeTotalCurrentTime, timeTotalBattery, timeTotalCommunicationSituation;
+    private List<ReceiveNoticeGet.StatusBarNotice> noticeList = new();
+    private int infoIndex;
 
-    public IReadOnlyList<ReceiveNoticeGet.StatusBarNotice> Notices => _noticeList;
+    public IReadOnlyList<ReceiveNoticeGet.StatusBarNotice> Notices => noticeList;
     public float InfoTextX => infoText?.Transform is RectTransform rect ? rect.AnchoredPosition.X : 0f;
 
     protected override void Start()
     {
         Show(false);
-        _timeTotalCurrentTime = _timeTotalBattery = _timeTotalCommunicationSituation = 0f;
+        timeTotalCurrentTime = timeTotalBattery = timeTotalCommunicationSituation = 0f;
     }
 
     public void Show(bool flag)
@@ -65,11 +65,11 @@ public sealed class MainStatusBar : Component
 
     public void SetNotice(ReceiveNoticeGet notice)
     {
-        _noticeList = notice.statusNoticeList.OrderByDescending(n => n.order).ToList();
+        noticeList = notice.statusNoticeList.OrderByDescending(n => n.order).ToList();
         SetInfoIndex(0);
     }
 
-    public void ClearNotice() => _noticeList.Clear();
+    public void ClearNotice() => noticeList.Clear();
 
     // The minute shown, so that the clock's text is made once a minute, not at every check.
     private long _shownMinute = -1;
@@ -137,9 +137,9 @@ public sealed class MainStatusBar : Component
     {
         if (obj is null || !obj.ActiveSelf) return;
         var dt = Time.DeltaTime;
-        if (Due(ref _timeTotalCurrentTime, timeUpdateCurrentTime, dt)) UpdateTime();
-        if (Due(ref _timeTotalBattery, timeUpdateBattery, dt)) UpdateBattery();
-        if (Due(ref _timeTotalCommunicationSituation, timeUpdateCommunicationSituation, dt)) UpdateCommunicationSituation();
+        if (Due(ref timeTotalCurrentTime, timeUpdateCurrentTime, dt)) UpdateTime();
+        if (Due(ref timeTotalBattery, timeUpdateBattery, dt)) UpdateBattery();
+        if (Due(ref timeTotalCommunicationSituation, timeUpdateCommunicationSituation, dt)) UpdateCommunicationSituation();
         MoveInfo();
     }
 
@@ -153,11 +153,11 @@ public sealed class MainStatusBar : Component
 
     private void MoveInfo()
     {
-        if (_noticeList.Count == 0 || infoText?.Transform is not RectTransform rect) return;
+        if (noticeList.Count == 0 || infoText?.Transform is not RectTransform rect) return;
         var position = rect.AnchoredPosition;
         position.X -= Speed;
         rect.AnchoredPosition = position;
-        if (position.X < -TextWidth(rect)) SetInfoIndex(_infoIndex + 1);
+        if (position.X < -TextWidth(rect)) SetInfoIndex(infoIndex + 1);
     }
 
     private float TextWidth(RectTransform rect) => MathF.Max(rect.Rect.Width, infoText!.Layout.Width);
@@ -167,13 +167,13 @@ public sealed class MainStatusBar : Component
         var text = "";
         while (true)
         {
-            _infoIndex = index < _noticeList.Count ? index : 0;
-            if (_noticeList.Count == 0) break;
-            var notice = _noticeList[_infoIndex];
+            infoIndex = index < noticeList.Count ? index : 0;
+            if (noticeList.Count == 0) break;
+            var notice = noticeList[infoIndex];
             if (notice.time != 0 && notice.time < clock.Now.ToUnixTimeSeconds())
             {
-                _noticeList.RemoveAt(_infoIndex);
-                index = _infoIndex;
+                noticeList.RemoveAt(infoIndex);
+                index = infoIndex;
                 continue;
             }
             text = notice.message.Replace("\r", "").Replace("\n", "");

@@ -35,15 +35,15 @@ public sealed class TipsView : Component
 
     public float BackgroundTimeoutSeconds { get; set; } = 10f;
 
-    private string[] _tipsParam = Array.Empty<string>();
+    private string[] tipsParam = Array.Empty<string>();
     private CanvasGroup? _canvasGroup;
-    private int _tipsCount;
+    private int tipsCount;
     private bool _isInited, _isShow, _isFade;
 
     public bool IsFade => _isFade;
     public bool IsShow => _isShow;
     public bool IsInited => _isInited;
-    public IReadOnlyList<string> Tips => _tipsParam;
+    public IReadOnlyList<string> Tips => tipsParam;
     public string CurrentTip => mainText?.Value ?? "";
 
     /// <summary>
@@ -70,7 +70,7 @@ public sealed class TipsView : Component
     {
         _isInited = false;
         var tips = tipsSource?.Invoke() ?? Array.Empty<string>();
-        _tipsParam = option
+        tipsParam = option
             ? new string[tips.Count]
             : tips.Select(t => (t, key: Guid.NewGuid())).OrderBy(p => p.key).Select(p => p.t).ToArray();
 
@@ -98,8 +98,8 @@ public sealed class TipsView : Component
     {
         indicator?.SetDisable();
         _isShow = true;
-        _tipsCount = 0;
-        if (mainText is not null) mainText.Value = _tipsParam.Length > 0 ? _tipsParam[0] ?? "" : "";
+        tipsCount = 0;
+        if (mainText is not null) mainText.Value = tipsParam.Length > 0 ? tipsParam[0] ?? "" : "";
         obj?.SetActive(true);
         StartCoroutine(CoFade(FADE_IN, FADE_FRAME, onComplete));
         loading?.Play("Point", null);
@@ -111,7 +111,7 @@ public sealed class TipsView : Component
         indicator?.SetEnable();
         _isShow = false;
         obj?.SetActive(false);
-        _tipsCount = 0;
+        tipsCount = 0;
         if (windowFlame is not null) windowFlame.Sprite = null;
         Resources.UnloadUnusedAssets();
     }
@@ -140,8 +140,8 @@ public sealed class TipsView : Component
 
     protected override void Update()
     {
-        if (!Xol.Utils.GetMouseButtonDown() || !_isInited || !_isShow || _tipsParam.Length == 0) return;
-        _tipsCount = (_tipsCount + 1) % _tipsParam.Length;
-        if (mainText is not null) mainText.Value = _tipsParam[_tipsCount] ?? "";
+        if (!Xol.Utils.GetMouseButtonDown() || !_isInited || !_isShow || tipsParam.Length == 0) return;
+        tipsCount = (tipsCount + 1) % tipsParam.Length;
+        if (mainText is not null) mainText.Value = tipsParam[tipsCount] ?? "";
     }
 }

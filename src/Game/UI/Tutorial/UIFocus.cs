@@ -25,7 +25,7 @@ public sealed partial class UIFocus : Component
     public Transform? root;
     public Sprite?[] maskTextures = new Sprite?[2];
 
-    private Sprite?[] _cloneTextures = Array.Empty<Sprite?>();
+    private Sprite?[] cloneTextures = Array.Empty<Sprite?>();
     private Table _tableData = new();
     private string _key = "";
     private bool _isOnce;
@@ -62,7 +62,7 @@ public sealed partial class UIFocus : Component
     }
 
     /// <summary>The mask pictures in use; emptied by <see cref="Release"/>.</summary>
-    public IReadOnlyList<Sprite?> CloneTextures => _cloneTextures;
+    public IReadOnlyList<Sprite?> CloneTextures => cloneTextures;
 
     public void Init()
     {
@@ -78,7 +78,7 @@ public sealed partial class UIFocus : Component
         _buttonEx = button?.GameObject.GetComponent<ButtonEx>();
         _buttonEx?.onClickEvent.RemoveAllListeners();
         _buttonEx?.onPressEvent.RemoveAllListeners();
-        _cloneTextures = (Sprite?[])maskTextures.Clone();
+        cloneTextures = (Sprite?[])maskTextures.Clone();
     }
 
     public void Enable(string tutorialKey, Action? onComplete, bool isMask)
@@ -95,7 +95,7 @@ public sealed partial class UIFocus : Component
             return;
         }
         if (_maskImage is not null)
-            _maskImage.Sprite = entry.textureIndex >= 0 && entry.textureIndex < _cloneTextures.Length ? _cloneTextures[entry.textureIndex] : null;
+            _maskImage.Sprite = entry.textureIndex >= 0 && entry.textureIndex < cloneTextures.Length ? cloneTextures[entry.textureIndex] : null;
         Place(mask, entry.mask);
         Place(button, entry.button);
         Place(hand, entry.hand);
@@ -116,7 +116,7 @@ public sealed partial class UIFocus : Component
         if (!objEnabled) return;
         _target = target;
         // The shade's hole is the control's rectangle, so the light over it takes the same shape.
-        if (_maskImage is not null) _maskImage.Sprite = _cloneTextures.Length > 1 ? _cloneTextures[1] : null;
+        if (_maskImage is not null) _maskImage.Sprite = cloneTextures.Length > 1 ? cloneTextures[1] : null;
         FollowTarget();
     }
 
@@ -152,7 +152,7 @@ public sealed partial class UIFocus : Component
     {
         if (_isRelease) return;
         _isRelease = true;
-        Array.Fill(_cloneTextures, null);
+        Array.Fill(cloneTextures, null);
         if (_maskImage is not null) _maskImage.Sprite = null;
     }
 

@@ -9,20 +9,20 @@ public sealed class Bounce : Component
     public Transform? PointA, PointB;
     public float speed;
 
-    private Transform? _currentPoint;
+    private Transform? currentPoint;
 
-    public Transform? CurrentPoint => _currentPoint;
+    public Transform? CurrentPoint => currentPoint;
 
     protected override void Update()
     {
         var step = speed * Time.DeltaTime;
-        _currentPoint ??= PointA;
-        if (_currentPoint is null) return;
-        if (Vector3.Distance(Transform.Position, _currentPoint.Position) < 0.1f)
-            _currentPoint = _currentPoint == PointA ? PointB : PointA;
-        if (_currentPoint is null) return;
-        var toward = _currentPoint.Position - Transform.Position;
+        currentPoint ??= PointA;
+        if (currentPoint is null) return;
+        if (Vector3.Distance(Transform.Position, currentPoint.Position) < 0.1f)
+            currentPoint = currentPoint == PointA ? PointB : PointA;
+        if (currentPoint is null) return;
+        var toward = currentPoint.Position - Transform.Position;
         var distance = toward.Length();
-        Transform.Position = distance <= step ? _currentPoint.Position : Transform.Position + toward / distance * step;
+        Transform.Position = distance <= step ? currentPoint.Position : Transform.Position + toward / distance * step;
     }
 }

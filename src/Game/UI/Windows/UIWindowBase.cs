@@ -31,7 +31,7 @@ public abstract class UIWindowBase : Component
     public TouchBlock? touchBlock;
 
     private State _state = State.HIDE;
-    private bool _isInitWindow;
+    private bool isInitWindow;
     private Coroutine? _opening;
     private Coroutine? _closing;
     private object _openingHold = new();
@@ -43,7 +43,7 @@ public abstract class UIWindowBase : Component
 
     protected override void Start()
     {
-        if (!_isInitWindow) Init();
+        if (!isInitWindow) Init();
     }
 
     protected override void OnInstantiated(Component original, InstantiateMap map)
@@ -61,13 +61,13 @@ public abstract class UIWindowBase : Component
             back.onClickEvent.AddListener(OnClickBack);
         }
         ButtonClick.Bind(buttonTopClose, OnClickClose);
-        _isInitWindow = true;
+        isInitWindow = true;
     }
 
     public void Open(CallOpen? _open, bool sound)
     {
         _state = State.OPEN;
-        if (!_isInitWindow) Init();
+        if (!isInitWindow) Init();
         if (sound) UISound.Play(soundOpen);
         Blocker?.Hold(_openingHold);
         obj?.SetActive(true);

@@ -161,8 +161,8 @@ public sealed partial class BattleCoUnion
         {
             if (i == _unionParam.selfIndex) continue;
             var count = _save.GetCheerCount(i);
-            if (count == _tmpCheerArray[i]) continue;
-            _tmpCheerArray[i] = count;
+            if (count == tmpCheerArray[i]) continue;
+            tmpCheerArray[i] = count;
             foreach (var unit in manager.unitCharaObjArray)
             {
                 if (!unit.IsAlive()) continue;

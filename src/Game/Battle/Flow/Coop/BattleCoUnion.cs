@@ -103,7 +103,7 @@ public sealed partial class BattleCoUnion : Component, IBattleCoopLink
     /// <summary>The boss's chests, from the reply that reported the win.</summary>
     public readonly ReceiveCoopUpdate.DropCount dropCount = new();
 
-    private readonly int[] _tmpCheerArray = new int[UnionParam.MemberCount];
+    private readonly int[] tmpCheerArray = new int[UnionParam.MemberCount];
     private BattleCharaObj? _boss;
     private Coroutine? _loop;
     private bool _connectWait;
@@ -148,7 +148,7 @@ public sealed partial class BattleCoUnion : Component, IBattleCoopLink
         logList.Clear();
         unionState = UnionState.Battle;
         _success = false;
-        Array.Clear(_tmpCheerArray);
+        Array.Clear(tmpCheerArray);
         dropCount.Clear();
         _boxesCreated = false;
         allDeadCount = 0;

@@ -16,10 +16,10 @@ public sealed class AnimatorWrapper : Component
 
     private Animator? _animator;
     private float _animSpeed = 1f;
-    private bool _stopFlag;
-    private RoutineRun _checkLoop;
+    private bool stopFlag;
+    private RoutineRun checkLoop;
     private AnimatorStateWatcher? _watcher;
-    private string _aName = "";
+    private string aName = "";
     private AnimEndCallback? _callback;
     private string? _missingState;
 
@@ -34,10 +34,10 @@ public sealed class AnimatorWrapper : Component
     public void CallAnim(string animName, float animPlaySpeed, int layer, float normalizeTime, AnimEndCallback? endCallback)
     {
         var controller = animator;
-        if (_stopFlag)
+        if (stopFlag)
         {
             controller?.Rebind();
-            _stopFlag = false;
+            stopFlag = false;
         }
         _animSpeed = animPlaySpeed;
         StopWatcher();
@@ -54,7 +54,7 @@ public sealed class AnimatorWrapper : Component
         controller.Speed = animPlaySpeed;
         controller.Play(animName, layer, normalizeTime);
         _callback = endCallback;
-        _aName = animName;
+        aName = animName;
         StartWatcher(layer, animName);
     }
 
@@ -62,9 +62,9 @@ public sealed class AnimatorWrapper : Component
     public void Stop()
     {
         animator?.StopPlayback();
-        _stopFlag = true;
+        stopFlag = true;
         StopWatcher();
-        _callback?.Invoke(_aName);
+        _callback?.Invoke(aName);
     }
 
     public void Pause()
@@ -113,27 +113,27 @@ public sealed class AnimatorWrapper : Component
     protected override void OnInstantiated(Component original, InstantiateMap map)
     {
         _watcher = null;
-        _checkLoop = default;
+        checkLoop = default;
     }
 
     private void StartWatcher(int layer, string animName)
     {
         if (!GameObject.ActiveInHierarchy || animator is not { } controller) return;
         // One watcher serves every play: the last run is stopped before it is restarted, so nothing else steps it.
-        _checkLoop = RunCoroutine((_watcher ??= new AnimatorStateWatcher(Ended, ignoresLoopingStates: false)).Watch(controller, layer, animName));
+        checkLoop = RunCoroutine((_watcher ??= new AnimatorStateWatcher(Ended, ignoresLoopingStates: false)).Watch(controller, layer, animName));
     }
 
     private void StopWatcher()
     {
-        StopCoroutine(_checkLoop);
-        _checkLoop = default;
+        StopCoroutine(checkLoop);
+        checkLoop = default;
     }
 
     /// <summary>The play's end: a looping state reports once, after its first cycle, and goes on; any other state stops.</summary>
     private void Ended(bool loop)
     {
-        _checkLoop = default;
-        if (loop) _callback?.Invoke(_aName);
+        checkLoop = default;
+        if (loop) _callback?.Invoke(aName);
         else Stop();
     }
 }
