@@ -29,6 +29,7 @@ public sealed class MainStoryHome : QuestPage
     public const string SCENARIO_TITLE = "メインシナリオ";
     public const string CHARACTER_SCENARIO_TITLE = "キャラクターシナリオ";
     public const string MOVIE_TITLE = "オープニング";
+    public const string ANIM_IN = "ButtonLayer5@In";
     public const string ANIM_RIGHT_IN = "Layer@InRight";
     public const string ANIM_RIGHT_OUT = "Layer@OutRight";
     public const string MOVIE_CAPTION = "ムービーを選んでください";
@@ -57,6 +58,9 @@ public sealed class MainStoryHome : QuestPage
 
     public ButtonEx? backButton, scenarioButton, charaButton, movieButton;
     public GameObject? homeView, listView, movieView;
+
+    /// <summary>The home view's own animation: its kind buttons rise in on every entry of the page.</summary>
+    public AnimatorWrapper? animeStoryHome;
 
     /// <summary>The list of the opening movies, built on the page's first start.</summary>
     public MovieScrollView? movieScroll;
@@ -115,13 +119,14 @@ public sealed class MainStoryHome : QuestPage
         ButtonClick.Bind(scenarioButton, OnClickScenarioButton);
         ButtonClick.Bind(charaButton, OnClickCharaStoryButton);
         ButtonClick.Bind(movieButton, OnClickMovieButton);
-        var background = StartCoroutine(CoBackground(DEFAULT_BG));
+        yield return CoBackground(DEFAULT_BG);
         releaseScenario.Clear();
         ReceiveScenarioProgress? reply = null;
         yield return ProgressSource(r => reply = r);
         Share.get().network.Indicator(false);
         releaseQuestId = (reply?.mainScenarioId ?? 1) - 1;
         releaseScenario.AddRange(reply?.charaScenarioProgress ?? []);
+        ReadAdvCharaData();
         mainEntries = StoryLists.Main(MasterTables.Current.GetQuestListDataTable().Values, releaseQuestId + 1);
         sCookie = GetCookie();
         var remembered = (sCookie.scenarioType, sCookie.status, sCookie.chapter, sCookie.character, sCookie.section);
@@ -131,13 +136,26 @@ public sealed class MainStoryHome : QuestPage
             // The list makes its rows while its view is up under the page's hidden layer.
             movieView?.SetActive(true);
             movies.InitMovieNode();
-            yield return new WaitUntil(() => movies.FlagFinishInit);
+            yield return CheckInit(movies);
         }
-        yield return new WaitUntil(() => background.IsDone);
         ShowHome();
         PlayAnim(ANIM_RIGHT_IN);
         base.Init(param);
+        PageInAnime();
         StartCoroutine(CheckCookie(reopen, remembered));
+    }
+
+    /// <summary>The first entry waits for the movie list to be built; a cached page has it already.</summary>
+    private static IEnumerator CheckInit(MovieScrollView movies)
+    {
+        yield return new WaitUntil(() => movies.FlagFinishInit);
+    }
+
+    /// <summary>The home view shows and its kind buttons rise in.</summary>
+    private void PageInAnime()
+    {
+        homeView?.SetActive(true);
+        animeStoryHome?.CallAnim(ANIM_IN, 1f, 0, 0f, null);
     }
 
     private IEnumerator CoExit(BasePageParam param)
@@ -400,9 +418,27 @@ public sealed class MainStoryHome : QuestPage
         Column(SECTION_CAPTION, chapters);
     }
 
+    /// <summary>The adventure character table read at the last set-up; it names the characters' chapter columns.</summary>
+    public IReadOnlyDictionary<string, AdvCharacterData> AdvCharaData => advCharaData;
+
+    private IReadOnlyDictionary<string, AdvCharacterData> advCharaData = new Dictionary<string, AdvCharacterData>();
+
+    /// <summary>Reads the adventure character table; when it cannot be read, reports it and keeps the table read before.</summary>
+    private void ReadAdvCharaData()
+    {
+        try
+        {
+            advCharaData = MasterTables.Current.GetAdvCharacterDataTable();
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or KeyNotFoundException or InvalidCastException)
+        {
+            var name = string.Format(CultureInfo.InvariantCulture, "{0}: ADVキャラデータがない", Xol.Date.GetDateTime(Xol.Date.GetUnixTime()));
+            Engine.Devices.DeviceServices.Current.CrashReports.Report(name, string.Empty, exception.ToString());
+        }
+    }
+
     /// <summary>The name the adventure table gives a character key; none when the table lacks the key.</summary>
-    public static string? AdvCharacterName(string key) =>
-        MasterTables.Current.GetAdvCharacterDataTable().TryGetValue(key, out var adv) ? adv.name : null;
+    private string? AdvCharacterName(string key) => advCharaData.TryGetValue(key, out var adv) ? adv.name : null;
 
     /// <summary>The folded headers of a story column; a tapped entry plays its scenario.</summary>
     private void Column(string caption, List<(int Number, StorySection Section)> sections)
@@ -554,6 +590,8 @@ public sealed class MainStoryHome : QuestPage
         page.charaButton = Card(home, "CharaStoryButton", new Vector2(0f, 0f), 4, CHARACTER_SCENARIO_TITLE, "仲間たちが歩んだ道");
         page.movieButton = Card(home, "MovieButton", new Vector2(0f, -220f), 3, MOVIE_TITLE, "物語のはじまりをもう一度");
         page.homeView = home.GameObject;
+        UIClips.Attach(home.GameObject, UIClips.Slide(ANIM_IN, 0.3f, new Vector2(0f, -80f), Vector2.Zero, 0f, 1f));
+        page.animeStoryHome = home.GameObject.AddComponent<AnimatorWrapper>();
 
         var list = UIBuild.Stretch("ListView", root);
         var head = UIBuild.Node("Head", list, new Vector2(620f, 66f), new Vector2(0f, 305f));
