@@ -29,6 +29,9 @@ public sealed class MainStoryHome : QuestPage
     public const string SCENARIO_TITLE = "メインシナリオ";
     public const string CHARACTER_SCENARIO_TITLE = "キャラクターシナリオ";
     public const string MOVIE_TITLE = "オープニング";
+    public const string ANIM_IN = "ButtonLayer5@In";
+    public const string ANIM_RIGHT_IN = "Layer@InRight";
+    public const string ANIM_RIGHT_OUT = "Layer@OutRight";
     public const string MOVIE_CAPTION = "ムービーを選んでください";
 
     /// <summary>The caption over a column of sections; the header names the chapter or the character.</summary>
@@ -56,6 +59,9 @@ public sealed class MainStoryHome : QuestPage
     public ButtonEx? backButton, scenarioButton, charaButton, movieButton;
     public GameObject? homeView, listView, movieView;
 
+    /// <summary>The home view's own animation: its kind buttons rise in on every entry of the page.</summary>
+    public AnimatorWrapper? animeStoryHome;
+
     /// <summary>The list of the opening movies, built on the page's first start.</summary>
     public MovieScrollView? movieScroll;
     public RectTransform? listContent;
@@ -67,6 +73,9 @@ public sealed class MainStoryHome : QuestPage
 
     public Cookie sCookie = new();
     public Status status;
+
+    /// <summary>The kind of story the page shows: 0 the home view, 1 main, 2 character, 3 movie. Only the kind buttons change it.</summary>
+    public int scenarioType;
     public int releaseQuestId;
     public readonly List<string> releaseScenario = [];
     public List<StoryEntry> mainEntries = [];
@@ -110,62 +119,96 @@ public sealed class MainStoryHome : QuestPage
         ButtonClick.Bind(scenarioButton, OnClickScenarioButton);
         ButtonClick.Bind(charaButton, OnClickCharaStoryButton);
         ButtonClick.Bind(movieButton, OnClickMovieButton);
-        ButtonClick.Bind(backButton, OnClickBackButton);
-        var background = StartCoroutine(CoBackground(DEFAULT_BG));
+        yield return CoBackground(DEFAULT_BG);
         releaseScenario.Clear();
         ReceiveScenarioProgress? reply = null;
         yield return ProgressSource(r => reply = r);
         Share.get().network.Indicator(false);
         releaseQuestId = (reply?.mainScenarioId ?? 1) - 1;
         releaseScenario.AddRange(reply?.charaScenarioProgress ?? []);
+        ReadAdvCharaData();
         mainEntries = StoryLists.Main(MasterTables.Current.GetQuestListDataTable().Values, releaseQuestId + 1);
         sCookie = GetCookie();
-        var remembered = (sCookie.status, sCookie.chapter, sCookie.character, sCookie.section);
+        var remembered = (sCookie.scenarioType, sCookie.status, sCookie.chapter, sCookie.character, sCookie.section);
         var reopen = param.pageState == PageState.BACK_PAGE || sCookie.backToStory;
         if (movieScroll is { FlagFinishInit: false } movies)
         {
             // The list makes its rows while its view is up under the page's hidden layer.
             movieView?.SetActive(true);
             movies.InitMovieNode();
-            yield return new WaitUntil(() => movies.FlagFinishInit);
+            yield return CheckInit(movies);
         }
-        yield return new WaitUntil(() => background.IsDone);
         ShowHome();
-        PlayAnim("Layer@InRight");
+        PlayAnim(ANIM_RIGHT_IN);
         base.Init(param);
-        if (reopen) StartCoroutine(CoReopen(remembered));
+        PageInAnime();
+        StartCoroutine(CheckCookie(reopen, remembered));
+    }
+
+    /// <summary>The first entry waits for the movie list to be built; a cached page has it already.</summary>
+    private static IEnumerator CheckInit(MovieScrollView movies)
+    {
+        yield return new WaitUntil(() => movies.FlagFinishInit);
+    }
+
+    /// <summary>The home view shows and its kind buttons rise in.</summary>
+    private void PageInAnime()
+    {
+        homeView?.SetActive(true);
+        animeStoryHome?.CallAnim(ANIM_IN, 1f, 0, 0f, null);
     }
 
     private IEnumerator CoExit(BasePageParam param)
     {
-        yield return CoPlayAnim("Layer@OutRight");
+        yield return CoPlayAnim(ANIM_RIGHT_OUT);
         base.Exit(param);
     }
 
     public const float ReopenSeconds = 1f;
 
     /// <summary>
-    /// Rebuilds the remembered view under the overlay's fade image, which keeps taps off it, and takes the image
-    /// away a second later; until then the page's own taps stay silent.
+    /// On a return by the history or from a scenario, rebuilds the remembered view under the overlay's fade image,
+    /// which keeps taps off it, and takes the image away a second later; until then the page's own taps stay
+    /// silent. A kind that does not match its view leaves the home view as it is.
     /// </summary>
-    private IEnumerator CoReopen((Status Status, int Chapter, string Character, int Section) at)
+    private IEnumerator CheckCookie(bool reopen, (int Type, Status Status, int Chapter, string Character, int Section) at)
     {
+        if (!reopen)
+        {
+            ButtonClick.Bind(backButton, OnClickBackButton);
+            yield return null;
+            yield break;
+        }
         var fade = GlobalUI.Current?.fade;
         fade?.Show(true);
         backToStory = true;
-        switch (at.Status)
+        switch (at)
         {
-            case Status.Section: OpenChapterSectionNode(at.Chapter, at.Section); break;
-            case Status.Chapter: OnClickScenarioButton(); break;
-            case Status.CharaSection: OpenCharacterSectionNode(at.Character, at.Section); break;
-            case Status.Character: OnClickCharaStoryButton(); break;
-            case Status.Movie: OnClickMovieButton(); break;
+            case { Type: 3 }:
+                scenarioType = 3;
+                OnClickMovieButton();
+                break;
+            case { Type: 2, Status: Status.CharaSection }:
+                scenarioType = 2;
+                OpenCharacterSectionNode(at.Character, at.Section);
+                break;
+            case { Type: 2, Status: Status.Character }:
+                OnClickCharaStoryButton();
+                break;
+            case { Type: 1, Status: Status.Section }:
+                scenarioType = 1;
+                OpenChapterSectionNode(at.Chapter, at.Section);
+                break;
+            case { Type: 1, Status: Status.Chapter }:
+                OnClickScenarioButton();
+                break;
         }
         yield return new WaitForSeconds(ReopenSeconds);
         if (fade is { IsFading: false }) fade.Show(false);
         backToStory = false;
         sCookie.backToStory = false;
         SetCookie(sCookie);
+        yield return null;
     }
 
     /// <summary>
@@ -174,10 +217,32 @@ public sealed class MainStoryHome : QuestPage
     /// </summary>
     protected override void Update()
     {
-        if (status == Status.Home || state != State.FinishInit) return;
-        if (MainState.mainSceneData.GetCookie(nameof(SubPage.StoryHome)) is not Cookie { status: Status.Home } fresh) return;
-        sCookie = fresh;
-        ShowHome();
+        if (sCookie.status == Status.Home || state != State.FinishInit) return;
+        if (MainState.mainSceneData.GetCookie(nameof(SubPage.StoryHome)) is not Cookie { status: Status.Home }) return;
+        StartCoroutine(CoGoStoryHome());
+    }
+
+    private IEnumerator CoGoStoryHome()
+    {
+        if (sCookie.status is Status.Section or Status.CharaSection)
+        {
+            SectionToHome();
+        }
+        else
+        {
+            sCookie.status = Status.Home;
+            onBackScenarioChapterButton();
+        }
+        yield return null;
+    }
+
+    /// <summary>From a section or chapter column straight to the home view, its sections folded.</summary>
+    public void SectionToHome()
+    {
+        sCookie.chapter = 0;
+        Enter(Status.Home, 0, STORY_HOME_TITLE);
+        column?.CloseAll(true);
+        ButtonClick.Bind(backButton, OnClickBackButton);
     }
 
     private void Sound(string name)
@@ -185,15 +250,16 @@ public sealed class MainStoryHome : QuestPage
         if (!backToStory) UISound.Play(name);
     }
 
-    private void Enter(Status next, int scenarioType, string title)
+    /// <summary>Shows view <paramref name="next"/> and remembers it in the stored cookie; a null title keeps the one shown.</summary>
+    private void Enter(Status next, int type, string? title)
     {
         status = next;
         sCookie.status = next;
-        sCookie.scenarioType = scenarioType;
+        sCookie.scenarioType = type;
         // The section to reopen is remembered only when a scenario plays; a view change forgets it.
         sCookie.section = 0;
         SetCookie(sCookie);
-        Manager?.header?.SetTitle(title);
+        if (title is not null) Manager?.header?.SetTitle(title);
         homeView?.SetActive(next == Status.Home);
         listView?.SetActive(next is not (Status.Home or Status.Movie));
         movieView?.SetActive(next == Status.Movie);
@@ -205,25 +271,27 @@ public sealed class MainStoryHome : QuestPage
         Enter(Status.Home, 0, STORY_HOME_TITLE);
     }
 
-    /// <summary>A kind button: its view, with no character open.</summary>
-    private void EnterKind(Status next, int scenarioType, string title)
+    /// <summary>A kind button: its view, with no character open; the back button then leads home.</summary>
+    private void EnterKind(Status next, int type, string title)
     {
+        Sound(SE_OK);
+        scenarioType = type;
         sCookie.character = string.Empty;
-        Enter(next, scenarioType, title);
+        Enter(next, type, title);
+        ButtonClick.Bind(backButton, onBackScenarioChapterButton);
     }
 
     public void OnClickScenarioButton()
     {
-        Sound(SE_OK);
+        EnterKind(Status.Chapter, 1, SCENARIO_TITLE);
         ShowChapters();
     }
 
     private void ShowChapters()
     {
-        EnterKind(Status.Chapter, 1, SCENARIO_TITLE);
         var chapters = mainEntries.GroupBy(e => e.Chapter).OrderBy(g => g.Key).Select(g => (Chapter: g.Key, Released: g.Any(e => e.IsRelease))).ToList();
         Grid(chapters.Exists(c => c.Released) ? "章を選んでください" : "解放されたシナリオはありません",
-            [.. chapters.Select(c => c.Released ? new GridCell("Chapter" + c.Chapter, string.Format(CultureInfo.InvariantCulture, CHAPTER_CELL_FORMAT, c.Chapter), 52f, null, () => OpenChapterSectionNode(c.Chapter, 0)) : null)]);
+            [.. chapters.Select(c => c.Released ? new GridCell("Chapter" + c.Chapter, string.Format(CultureInfo.InvariantCulture, CHAPTER_CELL_FORMAT, c.Chapter), 52f, null, () => onClickScenarioChapterButton(c.Chapter)) : null)]);
     }
 
     public const int ChapterColumns = 4;
@@ -251,7 +319,7 @@ public sealed class MainStoryHome : QuestPage
             if (cell.UnitIcon is { } unitId)
             {
                 var face = UIBuild.Image(UIBuild.Node("Face", rect, new Vector2(108f, 108f), new Vector2(0f, 18f)), null, Color.White, sliced: false);
-                if (Switcher?.atlasAccessor is { } atlas) Utils.SetAssetImage(atlas.GetUnitIcon, face, unitId);
+                if (Switcher?.atlasAccessor is { IsReady: true } atlas) Utils.SetAssetImage(atlas.GetUnitIcon, face, unitId);
                 var name = UIBuild.Label("Text", rect, new Vector2(ChapterCell - 10f, 30f), new Vector2(0f, -58f), cell.FontSize, UIPalette.Ink, text: cell.Text);
                 (name.ResizeTextForBestFit, name.ResizeTextMinSize, name.ResizeTextMaxSize) = (true, 12, (int)cell.FontSize);
             }
@@ -278,66 +346,114 @@ public sealed class MainStoryHome : QuestPage
         foreach (var child in listContent.Children.ToList()) GameObject.Destroy(child.GameObject);
     }
 
-    /// <summary>A chapter's released sections as headers; <paramref name="section"/> above 0 unfolds that section.</summary>
+    /// <summary>Reopens a chapter's sections with the one at <paramref name="section"/> unfolded (none for 0).</summary>
     public void OpenChapterSectionNode(int chapter, int section)
     {
+        OnClickScenarioButton();
+        onClickScenarioChapterButton(chapter);
+        SelectSection(section);
+    }
+
+    /// <summary>A chapter cell: the chapter's released sections as folded headers.</summary>
+    public void onClickScenarioChapterButton(int chapter)
+    {
         Sound(SE_OK);
-        Enter(Status.Section, 1, string.Format(CultureInfo.InvariantCulture, "第{0}章", chapter));
         sCookie.chapter = chapter;
-        SetCookie(sCookie);
+        Enter(Status.Section, scenarioType, "第" + chapter.ToString(CultureInfo.InvariantCulture) + "章");
+        ButtonClick.Bind(backButton, onBackScenarioSectionButton);
+        ShowMainSections(chapter);
+    }
+
+    private void ShowMainSections(int chapter)
+    {
         // An open section lists its locked entries too; they keep their place in the column but show nothing.
         var sections = StoryLists.ReleasedSections(mainEntries, chapter)
             .Select(n => (Number: n, Section: new StorySection($"{n}節", [.. mainEntries.Where(e => e.Chapter == chapter && e.Section == n)]))).ToList();
-        Column(SECTION_CAPTION, sections, section, (e, number) => SelectScenario(e.Key, number));
+        Column(SECTION_CAPTION, sections);
+    }
+
+    /// <summary>Unfolds the header at position <paramref name="section"/> − 1 of the open column; nothing for a position it lacks.</summary>
+    private void SelectSection(int section)
+    {
+        if (column is null || scenarioType is not (1 or 2) || section < 1 || section > column.Headers.Count) return;
+        column.OnClickSection(section - 1);
     }
 
     public void OnClickCharaStoryButton()
     {
-        Sound(SE_OK);
+        EnterKind(Status.Character, 2, CHARACTER_SCENARIO_TITLE);
         ShowCharacters();
     }
 
     private void ShowCharacters()
     {
-        EnterKind(Status.Character, 2, CHARACTER_SCENARIO_TITLE);
         var characters = StoryLists.Characters(MasterTables.Current.GetUnitListDataTable().Values, releaseScenario);
         Grid(characters.Count > 0 ? "キャラクターを選んでください" : "解放されたシナリオはありません",
-            [.. characters.Select(c => new GridCell("Chara" + c.UnitId, c.Name, 20f, c.UnitId, () => OpenCharacterSectionNode(c.Key, 0)))]);
+            [.. characters.Select(c => new GridCell("Chara" + c.UnitId, c.Name, 20f, c.UnitId, () => onClickScenarioChapterCharacterButton(c.Key)))]);
     }
 
-    /// <summary>A character's story by chapter; <paramref name="section"/> above 0 unfolds that chapter. The title is the character's name.</summary>
+    /// <summary>Reopens a character's story with the chapter at <paramref name="section"/> unfolded (none for 0).</summary>
     public void OpenCharacterSectionNode(string character, int section)
     {
+        OnClickCharaStoryButton();
+        onClickScenarioChapterCharacterButton(character);
+        SelectSection(section);
+    }
+
+    /// <summary>A character cell: the character's story by chapter, titled with its adventure name when the table has one.</summary>
+    public void onClickScenarioChapterCharacterButton(string character)
+    {
         Sound(SE_OK);
-        Enter(Status.CharaSection, 2, AdvCharacterName(character) ?? CHARACTER_SCENARIO_TITLE);
         sCookie.character = character;
-        SetCookie(sCookie);
+        Enter(Status.CharaSection, scenarioType, AdvCharacterName(character));
+        ButtonClick.Bind(backButton, onBackScenarioSectionButton);
+        ShowCharacterChapters(character);
+    }
+
+    private void ShowCharacterChapters(string character)
+    {
         var progress = releaseScenario.Find(p => StoryLists.CharacterKey(p) == character);
         var entries = progress is null ? [] : StoryLists.Character(MasterTables.Current.GetQuestListDataTable().Values, progress);
         var chapters = entries.GroupBy(e => e.Chapter).OrderBy(g => g.Key).Select(g => (Number: g.Key, Section: new StorySection($"{g.Key}節", [.. g]))).ToList();
-        Column(SECTION_CAPTION, chapters, section, (e, number) => SelectScenario(e.Key, number));
+        Column(SECTION_CAPTION, chapters);
+    }
+
+    /// <summary>The adventure character table read at the last set-up; it names the characters' chapter columns.</summary>
+    public IReadOnlyDictionary<string, AdvCharacterData> AdvCharaData => advCharaData;
+
+    private IReadOnlyDictionary<string, AdvCharacterData> advCharaData = new Dictionary<string, AdvCharacterData>();
+
+    /// <summary>Reads the adventure character table; when it cannot be read, reports it and keeps the table read before.</summary>
+    private void ReadAdvCharaData()
+    {
+        try
+        {
+            advCharaData = MasterTables.Current.GetAdvCharacterDataTable();
+        }
+        catch (Exception exception) when (exception is InvalidOperationException or KeyNotFoundException or InvalidCastException)
+        {
+            var name = string.Format(CultureInfo.InvariantCulture, "{0}: ADVキャラデータがない", Xol.Date.GetDateTime(Xol.Date.GetUnixTime()));
+            Engine.Devices.DeviceServices.Current.CrashReports.Report(name, string.Empty, exception.ToString());
+        }
     }
 
     /// <summary>The name the adventure table gives a character key; none when the table lacks the key.</summary>
-    public static string? AdvCharacterName(string key) =>
-        MasterTables.Current.GetAdvCharacterDataTable().TryGetValue(key, out var adv) ? adv.name : null;
+    private string? AdvCharacterName(string key) => advCharaData.TryGetValue(key, out var adv) ? adv.name : null;
 
-    /// <summary>The headers of a story column; the one numbered <paramref name="open"/> unfolds at once.</summary>
-    private void Column(string caption, List<(int Number, StorySection Section)> sections, int open, Action<StoryEntry, int> play)
+    /// <summary>The folded headers of a story column; a tapped entry plays its scenario.</summary>
+    private void Column(string caption, List<(int Number, StorySection Section)> sections)
     {
         ClearList(sections.Count > 0 ? caption : "解放されたシナリオはありません");
         if (listContent is null || column is null) return;
         openSection = 0;
-        column.Build(listContent, [.. sections.Select(s => s.Section)], e => play(e, openSection), () => backToStory);
+        column.Build(listContent, [.. sections.Select(s => s.Section)], e => SelectScenario(e.Key), () => backToStory);
         column.onChanged = () =>
         {
             var shown = column.Folds.Headers.ToList().FindIndex(h => h.IsOpen);
             openSection = shown < 0 ? 0 : sections[shown].Number;
             ShowColumnRows(sections, shown);
         };
-        var index = sections.FindIndex(s => s.Number == open);
-        if (index >= 0) column.OnClickSection(index);
-        else column.onChanged();
+        column.onChanged();
         listContent.AnchoredPosition = Vector2.Zero;
     }
 
@@ -353,7 +469,6 @@ public sealed class MainStoryHome : QuestPage
 
     public void OnClickMovieButton()
     {
-        Sound(SE_OK);
         EnterKind(Status.Movie, 3, MOVIE_TITLE);
         shownRows.Clear();
         if (movieScroll is not null) shownRows.AddRange(movieScroll.ShownCaptions());
@@ -384,39 +499,82 @@ public sealed class MainStoryHome : QuestPage
         player.Transform.SetParent(home, false);
     }
 
-    /// <summary>Plays a scenario in the adventure scene and comes back to this page on the same place.</summary>
-    public void SelectScenario(string key, int section)
+    /// <summary>A scenario entry: leaves for the adventure scene, which comes back to this page on the same place.</summary>
+    public void SelectScenario(string key)
     {
-        Sound(SE_OK);
-        sCookie.section = section;
+        if (scenarioType is not (1 or 2)) return;
+        GlobalUI.Current?.fade?.Show(true);
+        StartCoroutine(scenarioType == 2 ? CoChangeCharaSceneScenario(key) : CoChangeSceneScenario(key));
+    }
+
+    /// <summary>A main scenario key reads chapter_section_...: the return reopens that chapter with that section unfolded.</summary>
+    private IEnumerator CoChangeSceneScenario(string key)
+    {
+        var parts = key.Split('_');
+        sCookie.scenarioType = scenarioType;
+        sCookie.chapter = KeyNumber(parts, 0);
+        sCookie.section = KeyNumber(parts, 1);
+        sCookie.status = Status.Section;
+        Scene2Adv(key);
+        yield return null;
+    }
+
+    /// <summary>A character scenario key reads name_number_chapter_...: the return reopens that character with that chapter unfolded.</summary>
+    private IEnumerator CoChangeCharaSceneScenario(string key)
+    {
+        var parts = key.Split('_');
+        sCookie.scenarioType = scenarioType;
+        sCookie.character = parts.Length > 1 ? parts[0] + "_" + parts[1] : key;
+        sCookie.section = KeyNumber(parts, 2);
+        sCookie.status = Status.CharaSection;
+        Scene2Adv(key);
+        yield return null;
+    }
+
+    /// <summary>The number at <paramref name="index"/> of a split key; 0 (nothing to reopen) when the key lacks it.</summary>
+    private static int KeyNumber(string[] parts, int index) =>
+        index < parts.Length && int.TryParse(parts[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) ? number : 0;
+
+    private void Scene2Adv(string key)
+    {
+        Debug.Log($"シナリオを再生 {key}");
         sCookie.backToStory = true;
         SetCookie(sCookie);
         Switcher?.ChangeSceneAdv(key, SceneNames.Main, SubPage.StoryHome, true);
     }
 
+    /// <summary>Back from a section or chapter column to its grid, its headers folded.</summary>
+    public void onBackScenarioSectionButton()
+    {
+        if (scenarioType is not (1 or 2)) return;
+        sCookie.chapter = 0;
+        column?.CloseAll(true);
+        if (scenarioType == 1)
+        {
+            Enter(Status.Chapter, scenarioType, SCENARIO_TITLE);
+            ShowChapters();
+        }
+        else
+        {
+            Enter(Status.Character, scenarioType, CHARACTER_SCENARIO_TITLE);
+            ShowCharacters();
+        }
+        ButtonClick.Bind(backButton, onBackScenarioChapterButton);
+        UISound.Play(SE_CLOSE);
+    }
+
+    /// <summary>Back from a kind view to the home view; the close sound plays unless the cookie already stood at home.</summary>
+    public void onBackScenarioChapterButton()
+    {
+        if (sCookie.status != Status.Home) UISound.Play(SE_CLOSE);
+        ShowHome();
+        ButtonClick.Bind(backButton, OnClickBackButton);
+    }
+
     public void OnClickBackButton()
     {
-        switch (status)
-        {
-            case Status.Section:
-                sCookie.chapter = 0;
-                ShowChapters();
-                UISound.Play(SE_CLOSE);
-                return;
-            case Status.CharaSection:
-                sCookie.chapter = 0;
-                ShowCharacters();
-                UISound.Play(SE_CLOSE);
-                return;
-            case Status.Home:
-                UISound.Play(SE_CLOSE);
-                Switcher?.SetPageBefore(FadeType.Page);
-                return;
-            default:
-                UISound.Play(SE_CLOSE);
-                ShowHome();
-                return;
-        }
+        Switcher?.SetPageBefore(FadeType.Page);
+        UISound.Play(SE_CLOSE);
     }
 
     public static GameObject BuildPage()
@@ -432,6 +590,8 @@ public sealed class MainStoryHome : QuestPage
         page.charaButton = Card(home, "CharaStoryButton", new Vector2(0f, 0f), 4, CHARACTER_SCENARIO_TITLE, "仲間たちが歩んだ道");
         page.movieButton = Card(home, "MovieButton", new Vector2(0f, -220f), 3, MOVIE_TITLE, "物語のはじまりをもう一度");
         page.homeView = home.GameObject;
+        UIClips.Attach(home.GameObject, UIClips.Slide(ANIM_IN, 0.3f, new Vector2(0f, -80f), Vector2.Zero, 0f, 1f));
+        page.animeStoryHome = home.GameObject.AddComponent<AnimatorWrapper>();
 
         var list = UIBuild.Stretch("ListView", root);
         var head = UIBuild.Node("Head", list, new Vector2(620f, 66f), new Vector2(0f, 305f));

@@ -51,7 +51,7 @@ public sealed class StoryPageTests(ServerFixture fixture) : IClassFixture<Server
         Assert.Equal(["1節", "2節", "2-1前 「影の王」", "2-1後 「影の王」", "2-2前 「王城の決戦」", "2-2後 「王城の決戦」"], story.shownRows);
 
         var sounds = new List<string>();
-        story.SelectScenario("3_2_1_e", 2);
+        story.SelectScenario("3_2_1_e");
         world.RunUntil(() => SceneManager.GetActiveScene().Name == SceneNames.Adv);
         UISound.Current.Played += sounds.Add;
         world.RunUntil(() =>

@@ -44,13 +44,58 @@ public sealed class StoryPageViewsTests
         var sounds = new List<string>();
         UISound.Current.Played += sounds.Add;
 
-        page.OnClickBackButton();
+        page.onBackScenarioSectionButton();
         UISound.Current.Played -= sounds.Add;
 
         Assert.Equal(["WindowClose"], sounds);
         var cookie = Stored(scene);
         Assert.Equal((MainStoryHome.Status.Chapter, 1, 0, 0), (cookie.status, cookie.scenarioType, cookie.chapter, cookie.section));
         Assert.Equal(MainStoryHome.SCENARIO_TITLE, Title(scene));
+    }
+
+    [Fact]
+    public void Back_from_a_characters_chapters_returns_to_the_character_grid_and_keeps_the_character_in_the_cookie()
+    {
+        using var scene = new MainSceneFixture();
+        var page = Open(scene);
+        page.OpenCharacterSectionNode("kai_001", 0);
+        scene.Host.RunFrames(5);
+
+        page.onBackScenarioSectionButton();
+
+        var cookie = Stored(scene);
+        Assert.Equal((MainStoryHome.Status.Character, 2, "kai_001", 0), (cookie.status, cookie.scenarioType, cookie.character, cookie.section));
+        Assert.Equal(MainStoryHome.CHARACTER_SCENARIO_TITLE, Title(scene));
+    }
+
+    [Fact]
+    public void A_remembered_view_whose_kind_does_not_match_it_leaves_the_page_at_its_home_view()
+    {
+        using var scene = new MainSceneFixture();
+        MainStoryHome.ProgressSource = Released;
+        scene.Main.SetCookie(nameof(SubPage.StoryHome), new MainStoryHome.Cookie { scenarioType = 2, status = MainStoryHome.Status.Section, chapter = 1, backToStory = true });
+        scene.Go(SubPage.StoryHome);
+        scene.WaitIdle();
+        var page = scene.Main.GetCurrentPage()!.GetComponent<MainStoryHome>()!;
+        scene.Host.RunFrames(5);
+
+        Assert.Equal(MainStoryHome.Status.Home, page.status);
+        Assert.True(page.homeView!.ActiveSelf);
+        Assert.Equal(MainStoryHome.STORY_HOME_TITLE, Title(scene));
+    }
+
+    [Fact]
+    public void Playing_a_character_scenario_remembers_the_character_and_the_chapter_its_key_names()
+    {
+        using var scene = new MainSceneFixture();
+        var page = Open(scene);
+        page.OpenCharacterSectionNode("kai_001", 0);
+
+        page.SelectScenario("kai_001_2_1");
+        scene.Host.RunFrames(2);
+
+        var cookie = Stored(scene);
+        Assert.Equal((MainStoryHome.Status.CharaSection, 2, "kai_001", 2, true), (cookie.status, cookie.scenarioType, cookie.character, cookie.section, cookie.backToStory));
     }
 
     [Fact]
