@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
@@ -9,9 +10,15 @@ using Color = QuorKaltrix.Engine.Color;
 namespace QuorKaltrix.Support;
 
 /// <summary>The support desk's hub: the ways to the help topics, the terms, the FAQ and inquiries, and the draw history.</summary>
-public sealed class HelpHome : BasePageStagind
+public sealed class HelpHome : BasePage
 {
+    public const string ANIM_IN = "ButtonLayer5@In";
+    public const string ANIM_OUT = "ButtonLayer5@Out";
+
+    public AnimatorWrapper? anim;
     public ButtonEx? buttonDetail, buttonAgreement, buttonInquiry, buttonHistory;
+
+    private MainManager? Manager => mainManager as MainManager;
 
     protected override void Start()
     {
@@ -23,8 +30,31 @@ public sealed class HelpHome : BasePageStagind
 
     public override void Init(BasePageParam param)
     {
-        InitStaging(SupportLayout.BG, true);
+        GameObject.SetActive(true);
+        obj?.SetActive(false);
+        StartCoroutine(CoInit(param));
+    }
+
+    public override void Exit(BasePageParam param) => StartCoroutine(CoExit(param));
+
+    /// <summary>The buttons come in once the main background has cross-faded to the support desk's.</summary>
+    private IEnumerator CoInit(BasePageParam param)
+    {
+        if (Manager?.Background is { } background)
+        {
+            var done = false;
+            background.SetCrossFade(SupportLayout.BG, _ => done = true);
+            while (!done) yield return null;
+        }
         base.Init(param);
+        anim?.Play(ANIM_IN, 1f, 0, 0f, null);
+    }
+
+    private IEnumerator CoExit(BasePageParam param)
+    {
+        anim?.Play(ANIM_OUT, 1f, 0, 0f, null);
+        while (anim is not null && !anim.IsEndAnim(ANIM_OUT, 0)) yield return null;
+        base.Exit(param);
     }
 
     public void OnOpenHelpDetail() => Open(SubPage.HelpDetail);
@@ -43,7 +73,15 @@ public sealed class HelpHome : BasePageStagind
 
     public static GameObject BuildPage()
     {
-        var (root, layer, page) = SupportLayout.Page<HelpHome>("HelpHome");
+        var root = PageTemplates.PageRoot("HelpHome");
+        var page = root.GameObject.AddComponent<HelpHome>();
+        // The buttons' layer is the page's shown root: the page's own object stays active to run its routines.
+        var layer = UIBuild.Stretch("ButtonLayer", root);
+        page.obj = layer.GameObject;
+        UIClips.Attach(layer.GameObject,
+            UIClips.Slide(ANIM_IN, 0.3f, new Vector2(0f, -80f), Vector2.Zero, 0f, 1f),
+            UIClips.Slide(ANIM_OUT, 0.2f, Vector2.Zero, new Vector2(0f, -80f), 1f, 0f));
+        page.anim = layer.GameObject.AddComponent<AnimatorWrapper>();
         (string Caption, string Sub, string Mark)[] menu =
         [
             ("ヘルプ", "ゲームの遊び方を確認する", "?"),

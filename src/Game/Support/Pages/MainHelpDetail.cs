@@ -4,38 +4,33 @@ using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
-using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 using Color = QuorKaltrix.Engine.Color;
 
 namespace QuorKaltrix.Support;
 
 /// <summary>
-/// The help topics by category as an accordion: a header opens or closes its topics (one category open at a
-/// time), and a topic opens the help popup on its first page, in a run that goes round every category.
+/// The help topics by category as an accordion (<see cref="MainHelpDetailScroll"/>): a topic opens the help popup
+/// on its first page, in a run that goes round every category. Every entry builds the list and the popup anew.
 /// </summary>
 public sealed class MainHelpDetail : BasePageStagind
 {
     public const float HeaderHeight = 96f;
     public const float RowHeight = 84f;
 
-    public ScrollRect? scrollRect;
-    public RectTransform? content;
+    public MainHelpDetailScroll? scroll;
     public ButtonEx? backButton;
 
-    private readonly List<RectTransform> _headers = [];
-    private readonly List<List<GameObject>> _rows = [];
-    private HelpAccordion _accordion = new(HeaderHeight, RowHeight, []);
-    private bool _isInit;
+    /// <summary>Set once the page's objects have been released for this entry.</summary>
+    public bool isRelease;
 
     public HelpWindow? helpWindow { get; set; }
-
-    public HelpAccordion Accordion => _accordion;
 
     private MainManager? Manager => mainManager as MainManager;
 
     public override void Init(BasePageParam param)
     {
+        isRelease = false;
         InitStaging(SupportLayout.BG, true);
         StartCoroutine(CoInit(param));
     }
@@ -43,12 +38,15 @@ public sealed class MainHelpDetail : BasePageStagind
     private IEnumerator CoInit(BasePageParam param)
     {
         helpWindow = null;
-        yield return SupportLayout.CoShared<HelpWindow>(this, made =>
+        var made = false;
+        StartCoroutine(SupportLayout.CoShared<HelpWindow>(this, window =>
         {
-            helpWindow = made;
+            helpWindow = window;
             helpWindow?.Init(Manager);
-        });
-        BuildList();
+            made = true;
+        }));
+        while (!made) yield return null;
+        scroll?.Init();
         ButtonClick.Bind(backButton, () =>
         {
             UISound.Play("WindowClose");
@@ -63,112 +61,58 @@ public sealed class MainHelpDetail : BasePageStagind
         base.Dispose();
     }
 
-    private void Release()
+    protected override void OnDestroy() => Release();
+
+    /// <summary>Once an entry: gives the shared help popup back (unless another opener shows it) and destroys the list.</summary>
+    public void Release()
     {
+        if (isRelease) return;
+        isRelease = true;
         if (Manager?.mainShare is { } share) HelpWindow.ReleaseUnlessOpen(share);
         helpWindow = null;
-        foreach (var header in _headers) GameObject.Destroy(header.GameObject);
-        _headers.Clear();
-        _rows.Clear();
-        _isInit = false;
-    }
-
-    /// <summary>The categories by id, each with the first pages of its topics in the table's order.</summary>
-    public static List<(HelpCategoryData Category, List<HelpData> Topics)> Categories(IEnumerable<HelpCategoryData> categories, IEnumerable<HelpData> rows)
-    {
-        var table = rows.ToList();
-        return categories.OrderBy(c => c.id)
-            .Select(c => (c, table.Where(row => row.category_id == c.id && row.page == 1).ToList()))
-            .ToList();
-    }
-
-    private void BuildList()
-    {
-        if (content is null) return;
-        var tables = MasterTables.Current;
-        var categories = Categories(tables.GetHelpCategoryDataTable().Values, tables.GetHelpDataTable().Values);
-        _accordion = new HelpAccordion(HeaderHeight, RowHeight, categories.Select(c => c.Topics.Count).ToList());
-        for (var i = 0; i < categories.Count; i++)
-        {
-            var index = i;
-            var node = UIBuild.Node("Category" + i, content, new Vector2(580f, HeaderHeight), Vector2.Zero, new Vector2(0.5f, 1f));
-            node.Pivot = new Vector2(0.5f, 1f);
-            var header = SupportLayout.TopAnchored(UIBuild.Button("Header", node, new Vector2(570f, HeaderHeight - 10f), new Vector2(0f, -HeaderHeight / 2f), HelpArt.CategoryPlate, null));
-            UIBuild.Label("Title", header.Transform, new Vector2(470f, 50f), new Vector2(-30f, 0f), 30f, Color.White, alignment: 3, text: categories[i].Category.title);
-            UIBuild.Label("Mark", header.Transform, new Vector2(50f, 50f), new Vector2(250f, 0f), 26f, UIPalette.Gold, text: "▼");
-            ButtonClick.Bind(header, () => UpdateArea(index));
-            var rows = new List<GameObject>();
-            for (var k = 0; k < categories[i].Topics.Count; k++)
-            {
-                var topic = categories[i].Topics[k];
-                var row = SupportLayout.TopAnchored(UIBuild.Button("Topic" + k, node, new Vector2(540f, RowHeight - 10f), new Vector2(0f, -HeaderHeight - RowHeight / 2f - k * RowHeight), HelpArt.RowPlate, null));
-                UIBuild.Label("Text", row.Transform, new Vector2(480f, 50f), new Vector2(-10f, 0f), 26f, HelpArt.Ink, alignment: 3, text: topic.page_title);
-                UIBuild.Label("Arrow", row.Transform, new Vector2(40f, 50f), new Vector2(240f, 0f), 24f, HelpArt.SoftInk, text: "▶");
-                ButtonClick.Bind(row, () => OpenHelpWindow(topic.category_id, topic.id));
-                row.GameObject.SetActive(false);
-                rows.Add(row.GameObject);
-            }
-            _headers.Add(node);
-            _rows.Add(rows);
-        }
-        content.SizeDelta = new Vector2(content.SizeDelta.X, _accordion.ContentHeight);
-        content.AnchoredPosition = Vector2.Zero;
-        Stack();
-        _isInit = true;
-    }
-
-    /// <summary>A category header: opens it (closing the others) or closes it.</summary>
-    public void UpdateArea(int index)
-    {
-        UISound.Play("OK2");
-        if (scrollRect is not null) scrollRect.Inertia = false;
-        var y = _accordion.Toggle(index, content?.AnchoredPosition.Y ?? 0f);
-        for (var i = 0; i < _rows.Count; i++)
-        {
-            foreach (var row in _rows[i]) row.SetActive(i == _accordion.OpenIndex);
-        }
-        Stack();
-        if (content is not null) content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, y);
-        if (scrollRect is not null) scrollRect.Inertia = true;
-    }
-
-    public void OpenHelpWindow(int categoryId, int helpDataId) => helpWindow?.Open(categoryId, helpDataId, true);
-
-    protected override void Update()
-    {
-        if (!_isInit || content is null) return;
-        var clamped = _accordion.Clamp(content.AnchoredPosition.Y);
-        if (clamped < content.AnchoredPosition.Y)
-        {
-            if (scrollRect is not null)
-            {
-                scrollRect.Inertia = false;
-                scrollRect.Velocity = Vector2.Zero;
-            }
-            content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, clamped);
-        }
-        else if (scrollRect is { Inertia: false })
-        {
-            scrollRect.Inertia = true;
-        }
-    }
-
-    private void Stack()
-    {
-        for (var i = 0; i < _headers.Count; i++)
-        {
-            _headers[i].SizeDelta = new Vector2(580f, _accordion.BlockSize(i));
-            _headers[i].AnchoredPosition = new Vector2(0f, -_accordion.TopOf(i));
-        }
+        scroll?.Release();
     }
 
     public static GameObject BuildPage()
     {
         var (root, layer, page) = SupportLayout.Page<MainHelpDetail>("HelpDetail");
         var panel = SupportLayout.Panel(layer, "ヘルプ一覧", new Vector2(620f, 680f), new Vector2(0f, 18f));
-        (page.scrollRect, page.content) = SupportLayout.ScrollView(panel, new Vector2(590f, 570f), new Vector2(0f, -22f));
+        var (scrollRect, content) = SupportLayout.ScrollView(panel, new Vector2(590f, 570f), new Vector2(0f, -22f));
+        page.scroll = scrollRect.GameObject.AddComponent<MainHelpDetailScroll>();
+        page.scroll.detail = page;
+        page.scroll.scrollRect = scrollRect;
+        page.scroll.nodeBase = BuildNode(content);
         page.backButton = SupportLayout.BackButton(layer);
         root.GameObject.SetActive(false);
         return root.GameObject;
+    }
+
+    // A category's template: the header plate on top, and the column its topic rows stack in right under it.
+    private static MainHelpDetailNode BuildNode(RectTransform content)
+    {
+        var rect = SupportLayout.TopAnchored(UIBuild.Node("Category", content, new Vector2(580f, HeaderHeight), Vector2.Zero));
+        rect.Pivot = new Vector2(0.5f, 1f);
+        var node = rect.GameObject.AddComponent<MainHelpDetailNode>();
+        node.categoryRoot = UIBuild.Stretch("CategoryRoot", rect);
+        var header = UIBuild.Button("Header", node.categoryRoot, new Vector2(570f, HeaderHeight - 10f), Vector2.Zero, HelpArt.CategoryPlate, null);
+        UIBuild.Label("Title", header.Transform, new Vector2(470f, 50f), new Vector2(-30f, 0f), 30f, Color.White, alignment: 3);
+        UIBuild.Label("Mark", header.Transform, new Vector2(50f, 50f), new Vector2(250f, 0f), 26f, UIPalette.Gold, text: "▼");
+
+        var area = UIBuild.Node("ButtonArea", rect, new Vector2(580f, 0f), Vector2.Zero);
+        (area.AnchorMin, area.AnchorMax, area.Pivot) = (new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 1f));
+        var column = area.GameObject.AddComponent<VerticalLayoutGroup>();
+        (column.ChildControlWidth, column.ChildControlHeight, column.ChildForceExpandWidth, column.ChildForceExpandHeight) = (false, true, false, false);
+        column.ChildAlignment = TextAnchor.UpperCenter;
+        area.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.MinSize;
+        node.buttonAreaRoot = area;
+
+        var row = UIBuild.Node("Topic", area, new Vector2(580f, RowHeight), Vector2.Zero);
+        var element = row.GameObject.AddComponent<LayoutElement>();
+        (element.MinHeight, element.PreferredHeight) = (RowHeight, RowHeight);
+        var button = UIBuild.Button("Button", row, new Vector2(540f, RowHeight - 10f), Vector2.Zero, HelpArt.RowPlate, null);
+        UIBuild.Label("Text", button.Transform, new Vector2(480f, 50f), new Vector2(-10f, 0f), 26f, HelpArt.Ink, alignment: 3);
+        UIBuild.Label("Arrow", button.Transform, new Vector2(40f, 50f), new Vector2(240f, 0f), 24f, HelpArt.SoftInk, text: "▶");
+        node.buttonNodeBase = row.GameObject;
+        return node;
     }
 }
