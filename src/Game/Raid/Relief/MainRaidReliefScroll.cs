@@ -29,7 +29,6 @@ public sealed class MainRaidReliefScroll : Component
 
     private readonly QuestPictures _pictures = new();
     private List<Node> _listNode = [];
-    private bool _listReady;
 
     public IReadOnlyList<Node> ListNode => _listNode;
 
@@ -55,17 +54,13 @@ public sealed class MainRaidReliefScroll : Component
 
     public IEnumerator CoGetReliefList()
     {
-        _listReady = false;
-        RaidCalls.RaidList(relief?.EventId ?? 0, reply =>
+        if (relief is null) yield break;
+        yield return relief.listApi.CoSendRaidList(relief.EventId, rows =>
         {
-            if (reply?.dataList is { } rows)
-            {
-                _listNode = RaidListAPI.Ordered(RaidListAPI.Parse(rows, MasterTables.Current));
-                foreach (var node in _listNode) (node.texBannerOff, node.texBannerOn) = (textureBannerOff, textureBannerOn);
-            }
-            _listReady = true;
+            if (rows is null) return;
+            _listNode = RaidListAPI.Ordered(rows);
+            foreach (var node in _listNode) (node.texBannerOff, node.texBannerOn) = (textureBannerOff, textureBannerOn);
         });
-        yield return new WaitUntil(() => _listReady);
     }
 
     public void UpdateList() => StartCoroutine(CoUpdateList());
@@ -120,7 +115,7 @@ public sealed class MainRaidReliefScroll : Component
         var pass = (bool?)null;
         yield return check.CoCheckEP(node.useEp, ok => pass = ok);
         if (pass != true) yield break;
-        yield return RaidReliefQuestStartAPI.CoSendRaidReliefQuestStart(relief.EventId, node.uniqueId, recv => CallbackQuestStart(recv, node));
+        yield return relief.questStartApi.CoSendRaidReliefQuestStart(relief.EventId, node.uniqueId, recv => CallbackQuestStart(recv, node));
     }
 
     public void CallbackQuestStart(Api.ReceiveRaidReliefQuestStart recv, Node node)
