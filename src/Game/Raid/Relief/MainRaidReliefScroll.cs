@@ -28,9 +28,9 @@ public sealed class MainRaidReliefScroll : Component
     public EventListData? eventListData;
 
     private readonly QuestPictures _pictures = new();
-    private List<Node> _listNode = [];
+    private List<Node> listNode = [];
 
-    public IReadOnlyList<Node> ListNode => _listNode;
+    public IReadOnlyList<Node> ListNode => listNode;
 
     public IEnumerator CoInit(MainRaidRelief page)
     {
@@ -58,8 +58,8 @@ public sealed class MainRaidReliefScroll : Component
         yield return relief.listApi.CoSendRaidList(relief.EventId, rows =>
         {
             if (rows is null) return;
-            _listNode = RaidListAPI.Ordered(rows);
-            foreach (var node in _listNode) (node.texBannerOff, node.texBannerOn) = (textureBannerOff, textureBannerOn);
+            listNode = RaidListAPI.Ordered(rows);
+            foreach (var node in listNode) (node.texBannerOff, node.texBannerOn) = (textureBannerOff, textureBannerOn);
         });
     }
 
@@ -73,9 +73,9 @@ public sealed class MainRaidReliefScroll : Component
 
     public void CheckNodeList()
     {
-        infinite?.SetItemCount(_listNode.Count, 0f);
-        objWith?.SetActive(_listNode.Count > 0);
-        objWithOut?.SetActive(_listNode.Count == 0);
+        infinite?.SetItemCount(listNode.Count, 0f);
+        objWith?.SetActive(listNode.Count > 0);
+        objWithOut?.SetActive(listNode.Count == 0);
     }
 
     public void OnClick(Node node)
@@ -104,7 +104,7 @@ public sealed class MainRaidReliefScroll : Component
     public void CallbackPartyWindow(long uniqueId, bool questFlag)
     {
         if (!questFlag) return;
-        if (_listNode.Find(n => n.uniqueId == uniqueId) is { } node) StartCoroutine(CoCheckBattle(node));
+        if (listNode.Find(n => n.uniqueId == uniqueId) is { } node) StartCoroutine(CoCheckBattle(node));
         else OnDialog(Const.END_BATTLE);
     }
 
