@@ -12,6 +12,9 @@ public sealed class MainEvent
     /// <summary>The background picture named by the event's top-page row.</summary>
     public string bgName = "";
 
+    /// <summary>The event's background picture, as the event pages read it.</summary>
+    public string BgName => bgName;
+
     /// <summary>A cookie set to the event.</summary>
     public static MainEvent Of(int eventId)
     {

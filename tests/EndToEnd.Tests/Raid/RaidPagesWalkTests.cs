@@ -150,7 +150,8 @@ public sealed class RaidPagesWalkTests(ServerFixture fixture) : IClassFixture<Se
 
         // A second while it runs is refused by the server and charges nothing.
         var refused = (Api.ReceiveRaidItem?)null;
-        RaidCalls.RaidItem(RaidEvent, RaidItemPayment.Diamond, reply => refused = reply);
+        var itemApi = map.GameObject.GetComponent<RaidItemAPI>() ?? map.GameObject.AddComponent<RaidItemAPI>();
+        itemApi.StartCoroutine(itemApi.CoSendRaidItemByDiamond(RaidEvent, reply => refused = reply));
         world.RunUntil(() => refused is not null);
         Assert.Equal(Net.Network.SubResult.SYSTEM_MAX, refused!.subResult);
         Assert.Equal((300, 0), ServerDiamonds(world));

@@ -46,7 +46,7 @@ public sealed class MainSceneFixture : IDisposable
         QuorKaltrix.Shop.MainExchangePage.ListSource = answer => answer(new QuorKaltrix.Api.ReceiveExchangeList());
         QuorKaltrix.Gacha.MainEventGacha.BoxListSource = (_, answer) => answer(new QuorKaltrix.Api.ReceiveEventPointBoxList());
         QuorKaltrix.Raid.RaidMapAPI.Source = (_, answer) => answer(new QuorKaltrix.Api.ReceiveRaidMap { subResult = QuorKaltrix.Net.Network.SubResult.NO_OPEN });
-        QuorKaltrix.Raid.RaidCalls.ListSource = (_, answer) => answer(new QuorKaltrix.Api.ReceiveRaidList { dataList = [] });
+        QuorKaltrix.Raid.Relief.RaidListAPI.ListSource = (_, answer) => answer(new QuorKaltrix.Api.ReceiveRaidList { dataList = [] });
         QuorKaltrix.Unit.MainPictureBookScroll.BookSource = answer => answer(new QuorKaltrix.Api.ReceiveBookList());
         QuorKaltrix.Union.Room.Requests.UnionRoomCalls.Transport = Union.UnionReplies.Empty;
         QuorKaltrix.Union.Result.UnionResultObject.ResultSource = (_, answer) => answer(Union.UnionReplies.PlainResult());

@@ -197,15 +197,6 @@ public sealed class RaidMapWorld : IDisposable
             world.Server.Status = BossStatus.NONE;
             onReply(new ReceiveRaidBattleResult());
         }
-
-        public List<int> Reliefs { get; } = [];
-
-        public IEnumerator CoSendRaidRelief(int raidEventId, int reliefType, Action<ReceiveRaidRelief> onReply)
-        {
-            Reliefs.Add(reliefType);
-            yield return null;
-            onReply(new ReceiveRaidRelief { subResult = Network.SubResult.SUCCESS });
-        }
     }
 
     public sealed class SoundRecorder : IRaidSoundPlayer

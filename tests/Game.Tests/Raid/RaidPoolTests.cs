@@ -6,13 +6,62 @@ using QuorKaltrix.Tests.Core;
 
 namespace QuorKaltrix.Tests.Raid;
 
-/// <summary>The raid map's chest and item sprite pools: fixed sizes, reuse oldest first, nothing when all are out.</summary>
+/// <summary>The raid map's model, chest and item sprite pools: one dressed root a kind, fixed sizes, reuse oldest first, nothing when all are out.</summary>
 [Collection(EngineCollection.Name)]
 public sealed class RaidPoolTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
     public void Dispose() => _host.Dispose();
+
+    /// <summary>A pool set up for a map whose normal and rare monster are the same raid enemy (1), with bosses 3 and 4.</summary>
+    private static RaidPoolManager Models(bool isPool)
+    {
+        var tables = QuorKaltrix.Tests.Player.SampleTables.Use();
+        var pool = new GameObject("Raid3D").AddComponent<RaidPoolManager>();
+        pool.baseRoot = new GameObject("Pool").Transform;
+        pool.assets = new RaidMapWorld.ContentAssets(null!);
+        var data = new QuorKaltrix.MasterData.RaidMapData(4, 1, 1, 3, 4, 12.5f, 10f, 25, 60, 20, 26, 10, "#5DFF0048");
+        QuorKaltrix.Tests.MasterData.MasterFixtures.RunToEnd(pool.CoInit(data, isPool, tables));
+        return pool;
+    }
+
+    [Fact]
+    public void The_model_pool_holds_one_hidden_dressed_root_a_kind_and_the_kind_picks_the_root_to_copy()
+    {
+        var pool = Models(isPool: false);
+
+        Assert.Equal([MonsterType.BOSS, MonsterType.BOSS_RARE, MonsterType.MONSTER, MonsterType.MONSTER_RARE], pool.BaseObjects.Keys.Order());
+        foreach (var (type, list) in pool.BaseObjects)
+        {
+            var root = Assert.Single(list).obj;
+            Assert.StartsWith(type + "_", root.Name, StringComparison.Ordinal);
+            Assert.True(int.TryParse(root.Name[(type.ToString().Length + 1)..], out _), root.Name);
+            Assert.False(root.ActiveSelf);
+            Assert.Equal(1, root.Transform.ChildCount);
+            Assert.True(root.Transform.GetChild(0).GameObject.ActiveSelf);
+        }
+        var monsterId = pool.BaseObjects[MonsterType.MONSTER][0].monsterId;
+        var normal = pool.Get(MonsterType.MONSTER, monsterId)!;
+        var rare = pool.Get(MonsterType.MONSTER_RARE, monsterId)!;
+        Assert.Equal(pool.BaseObjects[MonsterType.MONSTER][0].obj.Name, normal.Name);
+        Assert.Equal(pool.BaseObjects[MonsterType.MONSTER_RARE][0].obj.Name, rare.Name);
+        Assert.Null(normal.Transform.Parent);
+        Assert.False(normal.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_pool_that_lends_its_roots_hands_out_no_copy_and_keeps_what_is_given_back()
+    {
+        var pool = Models(isPool: true);
+        var monsterId = pool.BaseObjects[MonsterType.MONSTER][0].monsterId;
+        var root = pool.BaseObjects[MonsterType.MONSTER][0].obj;
+
+        Assert.Null(pool.Get(MonsterType.MONSTER, monsterId));
+        pool.Release(root, MonsterType.MONSTER);
+        _host.RunFrames(1);
+        Assert.False(root.IsDestroyed);
+    }
 
     private static RaidTreasurePoolManager Chests()
     {

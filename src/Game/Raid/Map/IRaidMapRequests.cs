@@ -14,9 +14,6 @@ public interface IRaidMapRequests
     /// <summary>The boss summon, under the busy overlay (hidden again after the reply).</summary>
     IEnumerator CoSendRaidEncount(int raidEventId, Action<ReceiveRaidEncount> onReply);
 
-    /// <summary>A relief request to friends (0) or everyone (1), under the busy overlay.</summary>
-    IEnumerator CoSendRaidRelief(int raidEventId, int reliefType, Action<ReceiveRaidRelief> onReply);
-
     /// <summary>Takes the won boss's reward and empties the slot (0: the boss waiting in victory), under the busy overlay.</summary>
     IEnumerator CoSendRaidBattleResult(long raidBossUniqueId, Action<ReceiveRaidBattleResult> onReply);
 }
@@ -31,9 +28,6 @@ public sealed class NetworkRaidMapRequests : IRaidMapRequests
 
     public IEnumerator CoSendRaidEncount(int raidEventId, Action<ReceiveRaidEncount> onReply) =>
         Call<ReceiveRaidEncount>(Network.ConnectID.RAID_ENCOUNT, new SendRaidEncount { raidEventId = raidEventId }, onReply, Network.IndicatorId.BLACK_ALL);
-
-    public IEnumerator CoSendRaidRelief(int raidEventId, int reliefType, Action<ReceiveRaidRelief> onReply) =>
-        Call<ReceiveRaidRelief>(Network.ConnectID.RAID_RELIEF, new SendRaidRelief { raidEventId = raidEventId, reliefType = reliefType }, onReply, Network.IndicatorId.BLACK_ALL);
 
     public IEnumerator CoSendRaidBattleResult(long raidBossUniqueId, Action<ReceiveRaidBattleResult> onReply) =>
         Call<ReceiveRaidBattleResult>(Network.ConnectID.RAID_BATTLE_RESULT, new SendRaidBattleResult { raidBossUniqueId = raidBossUniqueId }, onReply, Network.IndicatorId.BLACK_ALL);

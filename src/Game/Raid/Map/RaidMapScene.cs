@@ -76,6 +76,7 @@ public static class RaidMapScene
         var spritePool = Child(instances, "Sprites", Vector3.Zero).AddComponent<RaidSpritePoolManager>();
         spritePool.icons = host.Icons;
         spritePool.baseImageSprite = ItemSprite(spritePool.Transform);
+        spritePool.baseImage = spritePool.baseImageSprite.GetComponentInChildren<SpriteBillboard>(true);
         var treasure = root.AddComponent<RaidTreasureManager>();
         treasure.raid3d = manager;
         treasure.treasurePoolManager = chestPool;

@@ -101,7 +101,7 @@ public sealed class MainRaidMap : BasePage
         // The map has no header: with no title, the hidden header's title band stays out of sight as well.
         Manager?.header?.SetTitle(string.Empty);
         objectLayer?.Play("Layer@Hide", 0, 0f);
-        yield return CoLoadBackGround(Event?.bgName ?? string.Empty);
+        yield return CoLoadBackGround(Event?.BgName ?? string.Empty);
         StartCoroutine(sound.CoLoad());
         yield return _localData.CoGetRaidMapStart(EventId);
         if (_localData.subResult == Network.SubResult.NO_OPEN)

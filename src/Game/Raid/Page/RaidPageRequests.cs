@@ -31,7 +31,10 @@ public sealed class RaidPageRequests(MainRaidMap page)
         cost.UseItem(header.info.timeReductionItemId, choice =>
         {
             if (choice is not { } payment) return;
-            RaidCalls.RaidItem(page.EventId, payment, reply =>
+            var api = Api<RaidItemAPI>();
+            api.StartCoroutine(payment == RaidItemPayment.Diamond ? api.CoSendRaidItemByDiamond(page.EventId, Used) : api.CoSendRaidItemByItem(page.EventId, Used));
+
+            void Used(ReceiveRaidItem? reply)
             {
                 if (reply is null) return;
                 if (reply.subResult != Network.SubResult.SUCCESS)
@@ -44,26 +47,37 @@ public sealed class RaidPageRequests(MainRaidMap page)
                 (param.userInfo.payDiamond, param.userInfo.freeDiamond) = (reply.payDiamond, reply.freeDiamond);
                 header.info.StartReduction(RaidReduction.SecondsOf(MasterTables.Current, reply.useItemId), reply.useItemNum);
                 header.icon?.UpdateIcon();
-            });
+            }
         });
     }
 
     /// <summary>Asks for relief against the given boss; the cookie's flag is set, and <paramref name="sent"/> told yes, only on the server's yes.</summary>
-    public void SendRelief(RaidReliefType type, long bossUniqueId, Action<bool> sent) => RaidCalls.RaidRelief(page.EventId, type, bossUniqueId, reply =>
+    public void SendRelief(RaidReliefType type, long bossUniqueId, Action<bool> sent)
     {
-        var ok = reply?.subResult == Network.SubResult.SUCCESS;
-        if (ok)
+        var api = Api<RaidReliefAPI>();
+        api.StartCoroutine(type == RaidReliefType.Friend
+            ? api.CoSendRaidReliefByFriend(page.EventId, bossUniqueId, Answered)
+            : api.CoSendRaidReliefByAll(page.EventId, bossUniqueId, Answered));
+
+        void Answered(ReceiveRaidRelief? reply)
         {
-            var flags = MainRaidData.GetCookie()?.reliefInfo ?? page.LocalData.reliefInfo;
-            if (type == RaidReliefType.Friend) flags.isSendFriend = true;
-            else flags.isSendAll = true;
+            var ok = reply?.subResult == Network.SubResult.SUCCESS;
+            if (ok)
+            {
+                var flags = MainRaidData.GetCookie()?.reliefInfo ?? page.LocalData.reliefInfo;
+                if (type == RaidReliefType.Friend) flags.isSendFriend = true;
+                else flags.isSendAll = true;
+            }
+            else if (reply is not null)
+            {
+                Notice(reply.subResult == Network.SubResult.ALREADY_EXECUTED ? RELIEF_SENT : RELIEF_CLOSED);
+            }
+            sent(ok);
         }
-        else if (reply is not null)
-        {
-            Notice(reply.subResult == Network.SubResult.ALREADY_EXECUTED ? RELIEF_SENT : RELIEF_CLOSED);
-        }
-        sent(ok);
-    });
+    }
+
+    /// <summary>The request component on the page's object, added on first use.</summary>
+    private T Api<T>() where T : Engine.Component, new() => page.GameObject.GetComponent<T>() ?? page.GameObject.AddComponent<T>();
 
     public static string RefusalText(Network.SubResult code) => code switch
     {

@@ -31,6 +31,15 @@ public sealed class MainRaidRelief : BasePage
     public bool isOnce;
 
     private Coroutine? _coolTime;
+    private RaidListAPI? _listApi;
+    private EPHealAPI? _epHealApi;
+    private RaidReliefQuestStartAPI? _questStartApi;
+
+    public RaidListAPI listApi => _listApi ??= Attached<RaidListAPI>();
+
+    public EPHealAPI epHealApi => _epHealApi ??= Attached<EPHealAPI>();
+
+    public RaidReliefQuestStartAPI questStartApi => _questStartApi ??= Attached<RaidReliefQuestStartAPI>();
 
     public MainManager? Manager => mainManager as MainManager;
 
@@ -67,7 +76,7 @@ public sealed class MainRaidRelief : BasePage
             isOnce = true;
         }
         animLayer?.Play("Layer@Hide", 0, 0f);
-        yield return CoBackground(Event?.bgName ?? string.Empty);
+        yield return CoBackground(Event?.BgName ?? string.Empty);
         var cookie = MainRaidData.GetCookie() ?? new MainRaidData();
         cookie.currentSubPage = SubPage.RaidRelief;
         MainRaidData.SetCookie(cookie);
@@ -126,17 +135,20 @@ public sealed class MainRaidRelief : BasePage
         isUpdate = false;
     }
 
+    /// <summary>A request component on the page's object: the one there, or a new one.</summary>
+    private T Attached<T>() where T : Component, new() => GameObject.GetComponent<T>() ?? GameObject.AddComponent<T>();
+
     /// <summary>The EP check wired to the scene: the cost windows, "/ep/diamond" and "/ep/item", the dialog.</summary>
     public RaidEpCheck? EpCheck() =>
-        header is { } shown && Manager?.costManager is CostManager cost ? new RaidEpCheck(shown.info, new SceneEpService(cost), Utils.Current, () => shown.ep?.SetCrystalImage()) : null;
+        header is { } shown && Manager?.costManager is CostManager cost ? new RaidEpCheck(shown.info, new SceneEpService(cost, epHealApi), Utils.Current, () => shown.ep?.SetCrystalImage()) : null;
 
-    private sealed class SceneEpService(CostManager cost) : IRaidEpService
+    private sealed class SceneEpService(CostManager cost, EPHealAPI api) : IRaidEpService
     {
         public void ChooseRecovery(int currentEp, Action<int> chosen) => cost.RecoveryEpRun(currentEp, r => chosen(r), true);
 
-        public void SendDiamond(Action<ReceiveEPDiamond?> recvAction) => RaidCalls.EpDiamond(recvAction);
+        public void SendDiamond(Action<ReceiveEPDiamond?> recvAction) => api.StartCoroutine(api.CoSendEpDiamond(recvAction));
 
-        public void SendItem(int itemId, Action<ReceiveEPItem?> recvAction) => RaidCalls.EpItem(itemId, recvAction);
+        public void SendItem(int itemId, Action<ReceiveEPItem?> recvAction) => api.StartCoroutine(api.CoSendEpItem(itemId, recvAction));
 
         public void Notice(string message, Action closed) => ReliefDialogs.Open(message, closed);
     }

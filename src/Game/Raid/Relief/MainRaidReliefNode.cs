@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
@@ -39,6 +41,8 @@ public sealed class MainRaidReliefNode : Component
     public GameObject? objBossHpEnd, objBossHpNow, objUserNumEnd, objUserNumNow;
     public Node? node;
     public bool isOnce;
+
+    private static readonly StringBuilder Builder = new();
 
     private MainRaidReliefNodeParent? _nodeParent;
 
@@ -112,6 +116,15 @@ public sealed class MainRaidReliefNode : Component
 
     /// <summary>The minutes left, rounded up.</summary>
     public static string RemainingTimeToString(long remainingUnixTime) => ReliefTexts.RemainingTime(remainingUnixTime);
+
+    /// <summary>A row text: the format filled with one value, or two, through one builder shared by the rows.</summary>
+    public static string ConvertStringBuilderFormat(string format, object value, object? value2 = null)
+    {
+        Builder.Clear();
+        if (value2 is null) Builder.AppendFormat(CultureInfo.InvariantCulture, format, value);
+        else Builder.AppendFormat(CultureInfo.InvariantCulture, format, value, value2);
+        return Builder.ToString();
+    }
 
     public void OnClickNodeButton()
     {

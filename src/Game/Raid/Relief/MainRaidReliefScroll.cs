@@ -28,10 +28,9 @@ public sealed class MainRaidReliefScroll : Component
     public EventListData? eventListData;
 
     private readonly QuestPictures _pictures = new();
-    private List<Node> _listNode = [];
-    private bool _listReady;
+    private List<Node> listNode = [];
 
-    public IReadOnlyList<Node> ListNode => _listNode;
+    public IReadOnlyList<Node> ListNode => listNode;
 
     public IEnumerator CoInit(MainRaidRelief page)
     {
@@ -55,17 +54,13 @@ public sealed class MainRaidReliefScroll : Component
 
     public IEnumerator CoGetReliefList()
     {
-        _listReady = false;
-        RaidCalls.RaidList(relief?.EventId ?? 0, reply =>
+        if (relief is null) yield break;
+        yield return relief.listApi.CoSendRaidList(relief.EventId, rows =>
         {
-            if (reply?.dataList is { } rows)
-            {
-                _listNode = RaidListAPI.Ordered(RaidListAPI.Parse(rows, MasterTables.Current));
-                foreach (var node in _listNode) (node.texBannerOff, node.texBannerOn) = (textureBannerOff, textureBannerOn);
-            }
-            _listReady = true;
+            if (rows is null) return;
+            listNode = RaidListAPI.Ordered(rows);
+            foreach (var node in listNode) (node.texBannerOff, node.texBannerOn) = (textureBannerOff, textureBannerOn);
         });
-        yield return new WaitUntil(() => _listReady);
     }
 
     public void UpdateList() => StartCoroutine(CoUpdateList());
@@ -78,9 +73,9 @@ public sealed class MainRaidReliefScroll : Component
 
     public void CheckNodeList()
     {
-        infinite?.SetItemCount(_listNode.Count, 0f);
-        objWith?.SetActive(_listNode.Count > 0);
-        objWithOut?.SetActive(_listNode.Count == 0);
+        infinite?.SetItemCount(listNode.Count, 0f);
+        objWith?.SetActive(listNode.Count > 0);
+        objWithOut?.SetActive(listNode.Count == 0);
     }
 
     public void OnClick(Node node)
@@ -109,7 +104,7 @@ public sealed class MainRaidReliefScroll : Component
     public void CallbackPartyWindow(long uniqueId, bool questFlag)
     {
         if (!questFlag) return;
-        if (_listNode.Find(n => n.uniqueId == uniqueId) is { } node) StartCoroutine(CoCheckBattle(node));
+        if (listNode.Find(n => n.uniqueId == uniqueId) is { } node) StartCoroutine(CoCheckBattle(node));
         else OnDialog(Const.END_BATTLE);
     }
 
@@ -120,7 +115,7 @@ public sealed class MainRaidReliefScroll : Component
         var pass = (bool?)null;
         yield return check.CoCheckEP(node.useEp, ok => pass = ok);
         if (pass != true) yield break;
-        yield return RaidReliefQuestStartAPI.CoSendRaidReliefQuestStart(relief.EventId, node.uniqueId, recv => CallbackQuestStart(recv, node));
+        yield return relief.questStartApi.CoSendRaidReliefQuestStart(relief.EventId, node.uniqueId, recv => CallbackQuestStart(recv, node));
     }
 
     public void CallbackQuestStart(Api.ReceiveRaidReliefQuestStart recv, Node node)

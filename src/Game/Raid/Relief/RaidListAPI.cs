@@ -1,11 +1,32 @@
+using System.Collections;
 using QuorKaltrix.Api;
+using QuorKaltrix.Engine;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
+using QuorKaltrix.Player;
 
 namespace QuorKaltrix.Raid.Relief;
 
-/// <summary>Turns the relief list's entries into rows with their boss's master values, and orders them for the page.</summary>
-public static class RaidListAPI
+/// <summary>
+/// The relief list request "/raid/list" under the full-screen busy overlay; turns the list's entries into rows with
+/// their boss's master values, and orders them for the page.
+/// </summary>
+public sealed class RaidListAPI : Component
 {
+    /// <summary>Where the list is asked for: "/raid/list" through the network client; tests put a stand-in here.</summary>
+    public static Action<int, Action<ReceiveRaidList?>> ListSource { get; set; } = (raidEventId, recvAction) =>
+        RaidRequest.Send(Network.ConnectID.RAID_LIST, new SendRaidList { raidEventId = raidEventId }, Network.IndicatorId.BLACK_ALL, recvAction);
+
+    /// <summary>Asks for the event's relief list; <paramref name="recvAction"/> gets its rows in the server's order, or null for a reply of another kind.</summary>
+    public IEnumerator CoSendRaidList(int raidEventId, Action<List<Node>?> recvAction)
+    {
+        ReceiveRaidList? reply = null;
+        var arrived = false;
+        ListSource(raidEventId, received => (reply, arrived) = (received, true));
+        while (!arrived) yield return null;
+        recvAction(reply?.dataList is { } dataList ? Parse(dataList, MasterTables.Current) : null);
+    }
+
     /// <summary>One row per entry, in order; an entry whose enemy the raid enemy table lacks is a data error of the table.</summary>
     public static List<Node> Parse(IEnumerable<ReliefData> dataList, CSVAccessor tables)
     {

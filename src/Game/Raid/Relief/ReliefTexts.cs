@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace QuorKaltrix.Raid.Relief;
 
 /// <summary>
@@ -14,14 +12,14 @@ public static class ReliefTexts
 
     public static string Level(int level)
     {
-        if (!Levels.TryGetValue(level, out var text)) Levels[level] = text = string.Format(CultureInfo.InvariantCulture, MainRaidReliefNode.FORMAT_BOSS_LV, level);
+        if (!Levels.TryGetValue(level, out var text)) Levels[level] = text = MainRaidReliefNode.ConvertStringBuilderFormat(MainRaidReliefNode.FORMAT_BOSS_LV, level);
         return text;
     }
 
     public static string UserNum(int entrants, int most)
     {
         if (!Entrants.TryGetValue((entrants, most), out var text))
-            Entrants[(entrants, most)] = text = string.Format(CultureInfo.InvariantCulture, MainRaidReliefNode.FORMAT_USER_NUM, entrants, most);
+            Entrants[(entrants, most)] = text = MainRaidReliefNode.ConvertStringBuilderFormat(MainRaidReliefNode.FORMAT_USER_NUM, entrants, most);
         return text;
     }
 
@@ -29,7 +27,7 @@ public static class ReliefTexts
     public static string RemainingTime(long remainingUnixTime)
     {
         var minutes = (long)MathF.Ceiling(remainingUnixTime / MainRaidReliefNode.MINUTE_SEC);
-        if (!Minutes.TryGetValue(minutes, out var text)) Minutes[minutes] = text = string.Format(CultureInfo.InvariantCulture, MainRaidReliefNode.FORMAT_REM_TIME, minutes);
+        if (!Minutes.TryGetValue(minutes, out var text)) Minutes[minutes] = text = MainRaidReliefNode.ConvertStringBuilderFormat(MainRaidReliefNode.FORMAT_REM_TIME, minutes);
         return text;
     }
 }

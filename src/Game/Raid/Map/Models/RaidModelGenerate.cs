@@ -40,7 +40,7 @@ public sealed class RaidModelGenerate : Component
         _taken.Clear();
         var pool = Pool;
         pool.assets ??= source;
-        yield return pool.CoInit(data, tables);
+        yield return pool.CoInit(data, isPool: false, tables);
     }
 
     private RaidPoolManager Pool => poolManager ?? throw new InvalidOperationException("The raid model generator has no pool.");
@@ -75,7 +75,7 @@ public sealed class RaidModelGenerate : Component
     public void Release(GameObject go, MonsterType type)
     {
         if (!type.IsBoss() && _taken.Remove(go, out var point)) mapManager.RemoveGenerateTransform(point);
-        Pool.Release(go);
+        Pool.Release(go, type);
     }
 
     public void ReleaseAll()

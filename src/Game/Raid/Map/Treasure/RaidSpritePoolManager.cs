@@ -12,6 +12,9 @@ public sealed class RaidSpritePoolManager : Component
     public const int MAX_POOL = 30;
 
     public RaidItemSprite? baseImageSprite;
+
+    /// <summary>The template's icon, drawn by the map camera beside the models.</summary>
+    public SpriteBillboard? baseImage;
     public IRaidItemIcons? icons;
 
     private readonly List<RaidItemSprite> noused = [];
@@ -34,7 +37,7 @@ public sealed class RaidSpritePoolManager : Component
         {
             icons.GetItemIcon(itemId, sprite =>
             {
-                if (template.GetComponentInChildren<SpriteBillboard>(true) is { } billboard) RaidIconBillboard.Show(billboard, sprite);
+                if (baseImage is not null) RaidIconBillboard.Show(baseImage, sprite);
                 loaded = true;
             });
         }
