@@ -344,6 +344,47 @@ public class ChainTests
         Assert.Equal(0f, f.Save.burstGauge);
     }
 
+    [Fact]
+    public void The_stock_sound_plays_for_a_new_stock_at_most_once_a_second()
+    {
+        var (f, _, stock) = WorkedDeck(stocks: 0);
+        var sounds = new List<string>();
+        f.Manager.view = new LogView([]) { Sounds = sounds };
+        f.Save.burstGauge = 0.99f;
+
+        stock.Add(5);
+        stock.Add(100);
+        Assert.Equal(2, f.Save.kaltrixStock);
+        Assert.Equal([BattleChainStock.LinkStockSound], sounds);
+
+        stock.Frame(0.5f);
+        stock.Frame(0.5f);
+        stock.Add(100);
+        Assert.Single(sounds);
+
+        stock.Frame(0.1f);
+        stock.Add(100);
+        Assert.Equal(2, sounds.Count);
+        stock.SetNumberDown(2);
+        Assert.Equal(2, sounds.Count);
+    }
+
+    [Theory]
+    [InlineData(4, 1)]
+    [InlineData(9, 0)]
+    [InlineData(0, 0)]
+    public void A_resumed_battle_lights_its_last_stock_again_with_the_sound_unless_the_stock_is_full_or_empty(int stocks, int sounded)
+    {
+        var (f, _, stock) = WorkedDeck(stocks);
+        var sounds = new List<string>();
+        f.Manager.view = new LogView([]) { Sounds = sounds };
+
+        stock.Resume();
+
+        Assert.Equal(sounded, sounds.Count);
+        Assert.Equal(stocks, f.Save.kaltrixStock);
+    }
+
     private const float Frame = 1f / 30f;
 
     /// <summary>Holds the finger on the stock until the help window is asked for.</summary>

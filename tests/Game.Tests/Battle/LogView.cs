@@ -22,7 +22,10 @@ internal sealed class LogView(List<string> lines) : IBattlePresentation
 
     public void Log(BattleCharaObj chara, string name, string message) => lines.Add(name + message);
 
-    public void Sound(string key, bool loop) { }
+    /// <summary>The sounds played, when a test asks for them.</summary>
+    public List<string>? Sounds { get; init; }
+
+    public void Sound(string key, bool loop) => Sounds?.Add(key);
 
     public void StopSound(string key) { }
 

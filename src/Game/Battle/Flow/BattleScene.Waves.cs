@@ -108,7 +108,8 @@ public sealed partial class BattleScene
             waves!.Rebind(drops, wave);
             _unitsBound = true;
             PrepareChains();
-            chainStock!.CheckKaltrix();
+            chainStock!.Resume();
+            chainStock.CheckKaltrix();
             var dropResume = drops is null ? null : new BattleDropResume(manager);
             dropResume?.SkipCounted(drops);
             manager.StartCoroutine(CoResumeWave(dropResume));

@@ -66,6 +66,7 @@ public sealed partial class BattleScene : Component
             steps++;
         }
         if (steps == MaxStepsPerFrame) _pending = 0;
+        chainStock?.Frame(Time.DeltaTime);
         if (touch is not null && phase == BattlePhase.Fighting)
         {
             var slot = view is IBattleDeckLayout deck ? deck.SlotAt(Input.PointerPosition) : -1;

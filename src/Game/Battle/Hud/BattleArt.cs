@@ -464,6 +464,14 @@ public static class BattleArt
         return (c, Edge(d));
     });
 
+    /// <summary>The chain gauge's leading edge: a bright slanted sliver, leaning forward as the fill runs on.</summary>
+    public static Sprite? ChainGaugeEdge => Draw("chain_gauge_edge", 10, 9, (x, y) =>
+    {
+        var lean = (9f - y) * 0.5f;
+        var inside = x >= lean && x <= lean + 5f;
+        return inside ? (new Color(1f, 0.98f, 0.85f), 1f) : (Color.Clear, 0f);
+    });
+
     /// <summary>A horizontal light band, clear at both ends (cut-in banners).</summary>
     public static Sprite? Band(Color color) => Draw("band_" + color, 64, 32, (x, y) =>
     {

@@ -355,18 +355,33 @@ public static class BattleHudTemplate
         var stock = rect.GameObject.AddComponent<BattleLinkStock>();
         stock.hud = hud;
         // The panel takes the presses on it, so that one held for the chain help never reaches a model behind it.
-        UIBuild.Image(rect, PlaceholderArt.Panel("battle/chain_back", new Color(0.14f, 0.1f, 0.2f, 0.9f), new Color(0.05f, 0.03f, 0.08f, 0.9f), new Color(0.85f, 0.65f, 0.3f), 14), Color.White, raycast: true);
+        stock.frontImage = UIBuild.Image(rect, PlaceholderArt.Panel("battle/chain_back", new Color(0.14f, 0.1f, 0.2f, 0.9f), new Color(0.05f, 0.03f, 0.08f, 0.9f), new Color(0.85f, 0.65f, 0.3f), 14), Color.White, raycast: true);
         Outlined(UIBuild.Label("Label", rect, new Vector2(240f, 24f), new Vector2(0f, 18f), 16f, Gold, text: "チェインストック"), 1.5f);
+        stock.gemSprite = [BattleArt.ChainOrb(false), BattleArt.ChainOrb(true)];
         for (var i = 0; i < BattleLinkStock.MaxStock; i++)
         {
-            var orb = UIBuild.Node("Orb" + i, rect, new Vector2(26f, 26f), new Vector2(-112f + i * 28f, -4f));
-            stock.orbs[i] = UIBuild.Image(orb, BattleArt.ChainOrb(false), Color.White, sliced: false);
+            var orb = UIBuild.Node("Orb" + i, rect, new Vector2(26f, 26f), new Vector2(-120f + i * 28f, -4f));
+            stock.gemList[i] = UIBuild.Image(orb, stock.gemSprite[0], Color.White, sliced: false);
         }
-        var bar = UIBuild.Node("Fill", rect, new Vector2(250f, 5f), new Vector2(0f, -24f));
-        stock.fill = UIBuild.Image(bar, BattleArt.Bar, new Color(1f, 0.75f, 0.25f), sliced: false);
-        stock.fill.Type = ImageType.Filled;
-        stock.fill.FillMethod = FillMethod.Horizontal;
-        stock.fill.FillAmount = 0f;
+        stock.numberSprite = Home.HomeArt.Digits();
+        var count = UIBuild.Node("Count", rect, new Vector2(22f, 32f), new Vector2(134f, -4f));
+        stock.numberImage = UIBuild.Image(count, stock.numberSprite[0], Color.White, sliced: false);
+        stock.numberImage.SetNativeSize();
+
+        var moving = UIBuild.Node("Gauge", rect, new Vector2(250f, 5f), new Vector2(0f, -24f));
+        stock.gaugeMoveAnim = moving.GameObject;
+        stock.gauge = UIBuild.Image(moving, BattleArt.Bar, new Color(1f, 0.75f, 0.25f), sliced: false);
+        stock.gauge.Type = ImageType.Filled;
+        stock.gauge.FillMethod = FillMethod.Horizontal;
+        stock.gauge.FillAmount = 0f;
+        stock.slantMask = UIBuild.Node("Slant", moving, new Vector2(10f, 9f), new Vector2(BattleLinkStock.BOTTOM_LIMIT, 0f));
+        UIBuild.Image(stock.slantMask, BattleArt.ChainGaugeEdge, Color.White, sliced: false);
+
+        var full = UIBuild.Node("GaugeFull", rect, new Vector2(250f, 5f), new Vector2(0f, -24f));
+        UIBuild.Image(full, BattleArt.Bar, new Color(1f, 0.92f, 0.45f), sliced: false);
+        UIClips.Attach(full.GameObject, UIClips.Pulse("GaugeFull", 0.8f, 0.45f));
+        stock.gaugeFullAnim = full.GameObject;
+        full.GameObject.SetActive(false);
         return stock;
     }
 

@@ -1,41 +1,103 @@
+using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 
 namespace QuorKaltrix.Battle.Hud;
 
-/// <summary>The chain stock: nine orbs that light as whole stocks gather, and a thin bar for the stock being filled.</summary>
+/// <summary>
+/// The chain stock's display: nine gems that light as whole stocks gather, with the count beside them, and a gauge
+/// whose fill chases the stock being filled, its slanted leading edge riding along. At nine stocks the gauge gives
+/// way to its full look; while no chain is possible the gauge and count go and the frame turns grey.
+/// </summary>
 public sealed class BattleLinkStock : Component
 {
     public const int MaxStock = BattleChainStock.MAX_STOCK;
+    public const float GAUGE_SIZE = 225f;
+    public const float SLANT_OFFSET = -104.2f;
+    public const float BOTTOM_LIMIT = -93f;
+    public const float UPPER_LIMIT = 120f;
+
+    /// <summary>The share of the distance to the stock's gauge the drawn gauge covers each frame.</summary>
+    public const float ChaseRate = 0.3f;
+
+    public static readonly Color InactiveTint = new(0.5f, 0.5f, 0.5f, 1f);
 
     public BattleHud? hud;
-    public readonly Image?[] orbs = new Image?[MaxStock];
-    public Image? fill;
+    public Image? gauge;
+    public RectTransform? slantMask;
+    public Sprite?[] numberSprite = new Sprite?[10];
+    public Image? numberImage;
+    public Sprite?[] gemSprite = new Sprite?[2];
+    public readonly Image?[] gemList = new Image?[MaxStock];
+    public GameObject? gaugeMoveAnim, gaugeFullAnim;
+    public Image? frontImage;
 
-    private int _shownGauge = -1;
+    /// <summary>The gauge value drawn now; it chases the stock's.</summary>
+    public float gaugeRatio;
+
     private int _shownStocks = -1;
+    private bool? _shownActive;
 
-    // Asked for once: each ask names its picture anew before the picture cache answers.
-    private Sprite? _lit, _dark;
+    private Image? SlantImage => slantMask?.GetComponent<Image>();
 
     protected override void Update()
     {
         if (hud is null) return;
-        var gauge = Math.Clamp(hud.manager.linkGauge, 0, MaxStock * 100);
-        if (gauge == _shownGauge) return;
-        _shownGauge = gauge;
-        var stocks = gauge / 100;
-        // The orbs change only with a whole stock; the bar alone moves with the part being filled.
-        if (stocks != _shownStocks)
+        var save = hud.manager.saveQB;
+        var stock = hud.manager.chainStock;
+        var stocks = Math.Clamp(save.kaltrixStock, 0, MaxStock);
+        ShowActive(stock?.active ?? true);
+        if (stocks != _shownStocks) ShowStocks(stocks);
+        var full = stock?.isInitFullAnim ?? false;
+        gaugeFullAnim?.SetActive(full && _shownActive == true);
+        gaugeMoveAnim?.SetActive(!full && _shownActive == true);
+        ChaseGauge(save.burstGauge);
+    }
+
+    /// <summary>The gems up to the held stocks lit, the others dark, and the count shown at its picture's size.</summary>
+    private void ShowStocks(int stocks)
+    {
+        _shownStocks = stocks;
+        for (var i = 0; i < gemList.Length; i++)
         {
-            _shownStocks = stocks;
-            var lit = _lit ??= BattleArt.ChainOrb(true);
-            var dark = _dark ??= BattleArt.ChainOrb(false);
-            for (var i = 0; i < orbs.Length; i++)
-            {
-                if (orbs[i] is { } orb) orb.Sprite = i < stocks ? lit : dark;
-            }
+            if (gemList[i] is { } gem) gem.Sprite = i < stocks ? LightGem : DarkGem;
         }
-        if (fill is not null) fill.FillAmount = stocks >= MaxStock ? 1f : gauge % 100 / 100f;
+        if (numberImage is null) return;
+        numberImage.Sprite = numberSprite[stocks];
+        numberImage.SetNativeSize();
+    }
+
+    private Sprite? LightGem => gemSprite[1];
+
+    private Sprite? DarkGem => gemSprite[0];
+
+    private void ShowActive(bool active)
+    {
+        if (_shownActive == active) return;
+        _shownActive = active;
+        if (numberImage is not null) numberImage.Enabled = active;
+        if (gauge is not null) gauge.Enabled = active;
+        if (frontImage is not null) frontImage.Color = active ? Color.White : InactiveTint;
+        if (active) return;
+        gaugeRatio = 0f;
+        if (gauge is not null) gauge.FillAmount = 0f;
+    }
+
+    /// <summary>The drawn gauge closes 30% of its distance to the stock's each frame; the slanted edge rides at its end.</summary>
+    private void ChaseGauge(float target)
+    {
+        if (gauge is null) return;
+        // A stock made clears the gauge, which then fills again towards the carried part.
+        if (target < gaugeRatio) gaugeRatio = 0f;
+        if (gaugeRatio < target)
+        {
+            gaugeRatio += (target - gaugeRatio) * ChaseRate;
+            if (target - gaugeRatio < 0.001f) gaugeRatio = target;
+        }
+        gauge.FillAmount = gaugeRatio;
+        if (slantMask is null) return;
+        var x = gaugeRatio * GAUGE_SIZE + SLANT_OFFSET;
+        slantMask.AnchoredPosition = new Vector2(Math.Max(x, BOTTOM_LIMIT), 0f);
+        if (SlantImage is { } edge) edge.Enabled = x <= UPPER_LIMIT && gauge.Enabled;
     }
 }

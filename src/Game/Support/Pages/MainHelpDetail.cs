@@ -106,7 +106,8 @@ public sealed class MainHelpDetail : BasePageStagind
         area.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.MinSize;
         node.buttonAreaRoot = area;
 
-        var row = UIBuild.Node("Topic", area, new Vector2(580f, RowHeight), Vector2.Zero);
+        var row = SupportLayout.TopAnchored(UIBuild.Node("Topic", area, new Vector2(580f, RowHeight), Vector2.Zero));
+        row.Pivot = new Vector2(0.5f, 1f);
         var element = row.GameObject.AddComponent<LayoutElement>();
         (element.MinHeight, element.PreferredHeight) = (RowHeight, RowHeight);
         var button = UIBuild.Button("Button", row, new Vector2(540f, RowHeight - 10f), Vector2.Zero, HelpArt.RowPlate, null);

@@ -25,6 +25,14 @@ public sealed class BattleChainStock(BattleManager manager, BattleTouchObj touch
     /// <summary>The gauge is pinned full at nine stocks.</summary>
     public bool isInitFullAnim;
 
+    /// <summary>The stock sound played within the last second; it waits until the second is over.</summary>
+    public bool isLinkStockSE;
+
+    /// <summary>The frame time since the stock sound last played.</summary>
+    public float waitLinkStockSE;
+
+    public const string LinkStockSound = "SkillAvailable";
+
     private Core.SaveQuestBattle save => manager.saveQB;
 
     /// <summary>The unit deck whose chains the stock pays.</summary>
@@ -59,13 +67,13 @@ public sealed class BattleChainStock(BattleManager manager, BattleTouchObj touch
             {
                 save.burstGauge -= 1f;
                 save.kaltrixStock++;
-                isInitFullAnim = false;
+                SetJewlGem(save.kaltrixStock - 1, true);
                 CheckKaltrix();
             }
             else
             {
                 save.burstGauge = 1f;
-                isInitFullAnim = true;
+                if (!isInitFullAnim) GaugeFullAnim(true);
             }
         }
         Publish();
@@ -76,6 +84,7 @@ public sealed class BattleChainStock(BattleManager manager, BattleTouchObj touch
     {
         if (!active || save.kaltrixStock >= MAX_STOCK) return;
         save.kaltrixStock++;
+        SetJewlGem(save.kaltrixStock - 1, true);
         CheckKaltrix();
         Publish();
     }
@@ -88,7 +97,7 @@ public sealed class BattleChainStock(BattleManager manager, BattleTouchObj touch
         for (var i = s - 1; i >= Math.Max(s - v, 0); i--)
         {
             save.kaltrixStock = i;
-            isInitFullAnim = false;
+            SetJewlGem(i, false);
             CheckKaltrix();
         }
         isGemAnim = false;
@@ -108,6 +117,40 @@ public sealed class BattleChainStock(BattleManager manager, BattleTouchObj touch
         if (save.isKaltrixPossible) Active();
         else NotActive();
         Publish();
+    }
+
+    /// <summary>A resumed battle's wave opening: the last of one to eight held stocks lights again, with its sound.</summary>
+    public void Resume()
+    {
+        if (save.kaltrixStock is >= 1 and < MAX_STOCK) SetJewlGem(save.kaltrixStock - 1, true);
+        Publish();
+    }
+
+    /// <summary>A gem lit (a stock gained, with the stock sound) or gone dark (a stock spent, which ends the full gauge).</summary>
+    public void SetJewlGem(int index, bool on)
+    {
+        if (on) LinkStockSE();
+        else isInitFullAnim = false;
+    }
+
+    public void GaugeFullAnim(bool on) => isInitFullAnim = on;
+
+    /// <summary>The stock sound, at most once a second however many stocks arrive.</summary>
+    public void LinkStockSE()
+    {
+        if (isLinkStockSE) return;
+        isLinkStockSE = true;
+        manager.view.Sound(LinkStockSound, false);
+    }
+
+    /// <summary>Once a frame: the stock sound's lock runs out a second after it was set.</summary>
+    public void Frame(float deltaTime)
+    {
+        if (!isLinkStockSE) return;
+        waitLinkStockSE += deltaTime;
+        if (waitLinkStockSE <= 1f) return;
+        isLinkStockSE = false;
+        waitLinkStockSE = 0f;
     }
 
     private void Active() => active = true;
