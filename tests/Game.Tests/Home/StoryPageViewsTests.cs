@@ -37,7 +37,7 @@ public sealed class StoryPageViewsTests
     {
         using var scene = new MainSceneFixture();
         var page = Open(scene);
-        page.OnClickScenarioButton();
+        page.onClickScenarioButton();
         page.OpenChapterSectionNode(2, 0);
         scene.Host.RunFrames(5);
         Assert.Equal("第2章", Title(scene));
@@ -80,7 +80,7 @@ public sealed class StoryPageViewsTests
         scene.Host.RunFrames(5);
 
         Assert.Equal(MainStoryHome.Status.Home, page.status);
-        Assert.True(page.homeView!.ActiveSelf);
+        Assert.True(page.storyObj!.ActiveSelf);
         Assert.Equal(MainStoryHome.STORY_HOME_TITLE, Title(scene));
     }
 
@@ -106,7 +106,7 @@ public sealed class StoryPageViewsTests
         page.OpenChapterSectionNode(1, 0);
         scene.Host.RunFrames(5);
 
-        page.column!.OnClickSection(0);
+        page.scrollScenario!.SectionList[0].GetComponent<MainScenarioSectionNode>()!.onClickSectionButton();
         scene.Host.RunFrames(5);
 
         Assert.Equal(1, page.openSection);
@@ -133,17 +133,17 @@ public sealed class StoryPageViewsTests
         using var scene = new MainSceneFixture();
         var page = Open(scene);
         page.OpenChapterSectionNode(1, 0);
-        scene.Host.RunFrames(5);
+        scene.Host.RunFrames(30);
         var sounds = new List<string>();
         UISound.Current.Played += sounds.Add;
 
         scene.Main.SetCookie(nameof(SubPage.StoryHome), new MainStoryHome.Cookie { status = MainStoryHome.Status.Home });
-        scene.Host.RunFrames(3);
+        scene.Host.RunFrames(40);
         UISound.Current.Played -= sounds.Add;
 
         Assert.Equal(MainStoryHome.Status.Home, page.status);
-        Assert.True(page.homeView!.ActiveSelf);
-        Assert.False(page.listView!.ActiveSelf);
+        Assert.True(page.storyObj!.ActiveSelf);
+        Assert.False(page.mainSectionObj!.ActiveSelf);
         Assert.Equal(MainStoryHome.STORY_HOME_TITLE, Title(scene));
         Assert.Empty(sounds);
     }
@@ -153,10 +153,10 @@ public sealed class StoryPageViewsTests
     {
         using var scene = new MainSceneFixture();
         var page = Open(scene);
-        var movies = page.movieScroll!;
+        var movies = page.scrollMovie!;
         Assert.True(movies.FlagFinishInit);
 
-        page.OnClickMovieButton();
+        page.onClickMovieButton();
 
         Assert.Equal(1, movies.ContentScroll!.ItemMax);
         var row = (MovieScrollNodeParent)movies.ContentScroll.ItemList[0];
@@ -178,9 +178,9 @@ public sealed class StoryPageViewsTests
     {
         using var scene = new MainSceneFixture();
         var page = Open(scene);
-        page.OnClickMovieButton();
-        scene.Host.RunFrames(30);
-        var row = (MovieScrollNodeParent)page.movieScroll!.ContentScroll!.ItemList[0];
+        page.onClickMovieButton();
+        scene.Host.RunFrames(60);
+        var row = (MovieScrollNodeParent)page.scrollMovie!.ContentScroll!.ItemList[0];
 
         scene.Driver.Tap(row.childList[cell].TitleFrameObj!);
         scene.Host.RunFrames(2);
