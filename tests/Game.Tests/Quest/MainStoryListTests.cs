@@ -72,6 +72,29 @@ public sealed class MainStoryListTests : IDisposable
     }
 
     [Fact]
+    public void The_tutorial_quest_never_counts_as_the_last_main_quest_but_its_key_is_listed_and_a_key_of_five_parts_gives_one_entry()
+    {
+        var quests = new[] { Quest(1, "MAIN", "1_1_1"), Quest(2, "MAIN", "1_1_2"), Quest(3, "MAIN", "1_1_3_x_y"), Quest(9999, "MAIN", "1_2_1") };
+
+        // The progress has reached quest 3, the last main quest: its own scenario opens too.
+        var entries = _records.Main(quests, 3);
+
+        Assert.Equal([("1_1_1", "1-1", true), ("1_1_2", "1-2", true), ("1_1_3_x_y", "1-3", true), ("1_2_1", "2-1", false)],
+            entries.Select(e => (e.Key, e.NumberText, e.IsRelease)));
+    }
+
+    [Fact]
+    public void Keys_of_two_sections_and_then_another_chapter_give_two_chapters_with_their_sections_in_order()
+    {
+        var view = _records.MainView([Quest(1, "MAIN", "1_1_1"), Quest(2, "MAIN", "1_2_1"), Quest(3, "MAIN", "2_1_1")], 1);
+
+        Assert.Equal([("1", 1), ("2", 2)], view.NodeData.Select(c => (c.text, c.chapterNum)));
+        Assert.Equal([("1節", 1, 1), ("2節", 1, 2), ("1節", 2, 1)], view.SectionNodeDataList.Select(s => (s.text, s.chapterNum, s.sectionNum)));
+        // Nothing is released below the first quest: the view says so.
+        Assert.True(view.isAllLocked);
+    }
+
+    [Fact]
     public void A_section_unfolds_in_one_second_and_unfolding_another_folds_it()
     {
         StoryTemplates.Register();
