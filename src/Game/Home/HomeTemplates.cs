@@ -9,6 +9,7 @@ public static class HomeTemplates
     {
         Title.TitleTemplates.Register();
         PageTemplates.Register();
+        Story.StoryTemplates.Register();
         MypageTemplates.Register();
         Result.ResultTemplates.Register();
         Expedition.ExpeditionTemplates.Register();

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using QuorKaltrix.Api;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Media;
@@ -30,14 +31,24 @@ public sealed class MainStoryHome : QuestPage
     public const string CHARACTER_SCENARIO_TITLE = "キャラクターシナリオ";
     public const string MOVIE_TITLE = "オープニング";
     public const string ANIM_IN = "ButtonLayer5@In";
+    public const string ANIM_OUT = "ButtonLayer5@Out";
     public const string ANIM_RIGHT_IN = "Layer@InRight";
     public const string ANIM_RIGHT_OUT = "Layer@OutRight";
+    public const string SCENE_NAME = SceneNames.Main;
     public const string MOVIE_CAPTION = "ムービーを選んでください";
-
-    /// <summary>The caption over a column of sections; the header names the chapter or the character.</summary>
-    public const string SECTION_CAPTION = "節を選んでください";
+    public const string CHAPTER_CELL_FORMAT = "{0}<size=28>章</size>";
     public const float MovieVolume = Common.VOLUME_MOVIE_OPENING;
     public const float AnimeVolume = Common.VOLUME_MOVIE_TUTORIAL;
+    public const float ReopenSeconds = 1f;
+
+    /// <summary>Where a kind view rests while another view shows.</summary>
+    public static readonly Vector3 BASE_POSITION = new(640f, 0f, 0f);
+
+    /// <summary>Where a grid or list panel rests inside its kind view.</summary>
+    public static readonly Vector3 BASE_CHAPTER_POSITION = new(0f, 0f, 0f);
+
+    /// <summary>Where a column of headers rests inside its kind view.</summary>
+    public static readonly Vector3 BASE_SECTION_POSITION = new(640f, -50f, 0f);
 
     /// <summary>The movie list's cells: the caption, the movie number, the file and the volume it plays at.</summary>
     public static readonly (string Caption, int Number, string File, float Volume)[] Movies =
@@ -56,36 +67,74 @@ public sealed class MainStoryHome : QuestPage
         public bool backToStory;
     }
 
+    public bool isInitOnce;
+    public MainScenarioScrollView? scrollScenario;
+    public MainCharaScrollView? scrollCharaStory;
+    public MovieScrollView? scrollMovie;
+    public AnimatorWrapper? animeStoryHome, animeScenario, animeCharaStory, animeMovie;
+    public AnimatorWrapper? animeChapter, animeSection, animeCharaChapter, animeCharaSection;
     public ButtonEx? backButton, scenarioButton, charaButton, movieButton;
-    public GameObject? homeView, listView, movieView;
-
-    /// <summary>The home view's own animation: its kind buttons rise in on every entry of the page.</summary>
-    public AnimatorWrapper? animeStoryHome;
-
-    /// <summary>The list of the opening movies, built on the page's first start.</summary>
-    public MovieScrollView? movieScroll;
-    public RectTransform? listContent;
-    public Text? listCaption;
+    public GameObject? storyObj;
+    public GameObject? mainScenarioObj, mainChapObj, mainSectionObj;
+    public GameObject? charaScenarioObj, charaChapObj, charaSectionObj;
+    public GameObject? movieObj, movieChapObj;
+    public MainScenarioScrollNodeParent? nodeParent;
+    public MovieScrollNodeParent? nodeParentMovie;
     public MovieManager? movie;
-
-    /// <summary>The section headers of a chapter or a character, over the list view's content.</summary>
-    public StoryColumn? column;
-
-    public Cookie sCookie = new();
-    public Status status;
 
     /// <summary>The kind of story the page shows: 0 the home view, 1 main, 2 character, 3 movie. Only the kind buttons change it.</summary>
     public int scenarioType;
-    public int releaseQuestId;
-    public readonly List<string> releaseScenario = [];
-    public List<StoryEntry> mainEntries = [];
-    public int openSection;
 
     /// <summary>True while the page reopens the remembered view by itself: its taps play no sound.</summary>
     public bool backToStory;
 
-    /// <summary>The rows shown in the list view, for tests and the drive script: their texts in order.</summary>
-    public readonly List<string> shownRows = [];
+    public Cookie sCookie = new();
+
+    private IReadOnlyDictionary<string, AdvCharacterData> advCharaData = new Dictionary<string, AdvCharacterData>();
+
+    /// <summary>The adventure character table read at the last set-up; it names the characters' chapter columns.</summary>
+    public IReadOnlyDictionary<string, AdvCharacterData> AdvCharaData => advCharaData;
+
+    /// <summary>The view the page shows.</summary>
+    public Status status { get; private set; }
+
+    /// <summary>The image lookup that gives the character cells their unit icons, once it is ready.</summary>
+    public AtlasAccessor? UnitIcons => Switcher?.atlasAccessor is { IsReady: true } atlas ? atlas : null;
+
+    /// <summary>The number of the header that stands unfolded in the shown column (a section, or a character's chapter); 0 for none.</summary>
+    public int openSection => status switch
+    {
+        Status.Section => scrollScenario?.SectionList.Select(h => h.GetComponent<MainScenarioSectionNode>()).FirstOrDefault(h => h is { flagOpenSection: true })?.sectionNum ?? 0,
+        Status.CharaSection => scrollCharaStory?.SectionList.Select(h => h.GetComponent<CharaScenarioSectionNode>()).FirstOrDefault(h => h is { flagOpenSection: true })?.chapterNum ?? 0,
+        _ => 0,
+    };
+
+    /// <summary>The texts of what the shown view lists, in order: its cells, or its headers with the open header's released entries.</summary>
+    public IReadOnlyList<string> shownRows => status switch
+    {
+        Status.Chapter => GridTexts(scrollScenario?.ContentScroll, row => ((MainScenarioScrollNodeParent)row).childList.Where(c => c.TitleFrameObj is { ActiveSelf: true }).Select(c => c.ScenarioText)),
+        Status.Character => GridTexts(scrollCharaStory?.contentScroll, row => ((CharaScenarioScrollNodeParent)row).childList.Where(c => c.CharaFrameObj is { ActiveSelf: true }).Select(c => c.ScenarioText)),
+        Status.Section => ColumnTexts(scrollScenario?.SectionList),
+        Status.CharaSection => ColumnTexts(scrollCharaStory?.SectionList),
+        Status.Movie => [.. scrollMovie?.ShownCaptions() ?? []],
+        _ => [],
+    };
+
+    private static List<string> GridTexts(InfiniteContent? grid, Func<InfiniteScrollItemBase, IEnumerable<string>> cells) =>
+        [.. (grid?.ItemList ?? []).Where(row => row.GameObject.ActiveSelf).OrderByDescending(row => row.RectTransform.AnchoredPosition.Y).SelectMany(cells)];
+
+    private static List<string> ColumnTexts(IEnumerable<GameObject>? headers)
+    {
+        var rows = new List<string>();
+        foreach (var header in (headers ?? []).Select(h => h.GetComponent<StorySectionNode>()!))
+        {
+            rows.Add(header.GetScenarioText());
+            if (!header.flagOpenSection) continue;
+            var entries = header.DropLayout?.GameObject.GetComponentsInChildren<StoryScenarioNode>(true) ?? [];
+            rows.AddRange(entries.Where(e => e.isRelease).Select(e => e.GetScenarioTextNumber() + " " + e.GetScenarioText()));
+        }
+        return rows;
+    }
 
     /// <summary>Where the page asks for the progress; tests put a stand-in here.</summary>
     public static Func<Action<ReceiveScenarioProgress>, IEnumerator> ProgressSource { get; set; } = CoRequestProgress;
@@ -106,6 +155,7 @@ public sealed class MainStoryHome : QuestPage
     {
         state = State.None;
         enteredWith = param;
+        // The page's routines run on its root, which a cached page left hidden.
         obj?.SetActive(true);
         Manager?.header?.SetTitle(STORY_HOME_TITLE);
         StartCoroutine(CoInit(param));
@@ -115,65 +165,71 @@ public sealed class MainStoryHome : QuestPage
 
     private IEnumerator CoInit(BasePageParam param)
     {
-        PlayAnim("Layer@Hide");
-        ButtonClick.Bind(scenarioButton, OnClickScenarioButton);
-        ButtonClick.Bind(charaButton, OnClickCharaStoryButton);
-        ButtonClick.Bind(movieButton, OnClickMovieButton);
+        ButtonClick.Bind(scenarioButton, onClickScenarioButton);
+        ButtonClick.Bind(charaButton, onClickCharaStoryButton);
+        ButtonClick.Bind(movieButton, onClickMovieButton);
         yield return CoBackground(DEFAULT_BG);
-        releaseScenario.Clear();
+        scrollCharaStory?.ReleaseScenario.Clear();
         ReceiveScenarioProgress? reply = null;
         yield return ProgressSource(r => reply = r);
+        if (scrollScenario is not null) scrollScenario.ReleaseQuestId = (reply?.mainScenarioId ?? 1) - 1;
+        scrollCharaStory?.ReleaseScenario.AddRange(reply?.charaScenarioProgress ?? []);
         Share.get().network.Indicator(false);
-        releaseQuestId = (reply?.mainScenarioId ?? 1) - 1;
-        releaseScenario.AddRange(reply?.charaScenarioProgress ?? []);
         ReadAdvCharaData();
-        mainEntries = StoryLists.Main(MasterTables.Current.GetQuestListDataTable().Values, releaseQuestId + 1);
+        obj?.SetActive(true);
+        storyObj?.SetActive(false);
+        scrollScenario?.InitScenarioNode();
+        scrollCharaStory?.InitCharaStoryNode();
         sCookie = GetCookie();
-        var remembered = (sCookie.scenarioType, sCookie.status, sCookie.chapter, sCookie.character, sCookie.section);
-        var reopen = param.pageState == PageState.BACK_PAGE || sCookie.backToStory;
-        if (movieScroll is { FlagFinishInit: false } movies)
+        if (isInitOnce)
         {
-            // The list makes its rows while its view is up under the page's hidden layer.
-            movieView?.SetActive(true);
-            movies.InitMovieNode();
-            yield return CheckInit(movies);
+            HideKindViews();
+            base.Init(param);
+            PageInAnime(param);
         }
-        ShowHome();
-        PlayAnim(ANIM_RIGHT_IN);
+        else
+        {
+            scrollMovie?.InitMovieNode();
+            isInitOnce = true;
+            StartCoroutine(CheckInit(param));
+        }
+        if (upper is not null && Switcher?.pageUpper is { } pageUpper) upper.Transform.SetParent(pageUpper, false);
+    }
+
+    /// <summary>The first entry waits for the three lists to be built, then shows the home view.</summary>
+    private IEnumerator CheckInit(BasePageParam param)
+    {
+        yield return new WaitUntil(() => scrollScenario is not { FlagFinishInit: false } && scrollCharaStory is not { FlagFinishInit: false } && scrollMovie is not { FlagFinishInit: false });
+        yield return new WaitForEndOfFrame();
+        HideKindViews();
         base.Init(param);
-        PageInAnime();
-        StartCoroutine(CheckCookie(reopen, remembered));
+        PageInAnime(param);
     }
 
-    /// <summary>The first entry waits for the movie list to be built; a cached page has it already.</summary>
-    private static IEnumerator CheckInit(MovieScrollView movies)
+    private void HideKindViews()
     {
-        yield return new WaitUntil(() => movies.FlagFinishInit);
+        animeScenario?.GameObject.SetActive(false);
+        animeCharaStory?.GameObject.SetActive(false);
+        animeMovie?.GameObject.SetActive(false);
     }
 
-    /// <summary>The home view shows and its kind buttons rise in.</summary>
-    private void PageInAnime()
+    /// <summary>The home view shows, its kind buttons rise in, and the remembered view is reopened when the page comes back to it.</summary>
+    private void PageInAnime(BasePageParam param)
     {
-        homeView?.SetActive(true);
+        status = Status.Home;
+        storyObj?.SetActive(true);
         animeStoryHome?.CallAnim(ANIM_IN, 1f, 0, 0f, null);
+        StartCoroutine(CheckCookie(param));
     }
-
-    private IEnumerator CoExit(BasePageParam param)
-    {
-        yield return CoPlayAnim(ANIM_RIGHT_OUT);
-        base.Exit(param);
-    }
-
-    public const float ReopenSeconds = 1f;
 
     /// <summary>
     /// On a return by the history or from a scenario, rebuilds the remembered view under the overlay's fade image,
     /// which keeps taps off it, and takes the image away a second later; until then the page's own taps stay
     /// silent. A kind that does not match its view leaves the home view as it is.
     /// </summary>
-    private IEnumerator CheckCookie(bool reopen, (int Type, Status Status, int Chapter, string Character, int Section) at)
+    private IEnumerator CheckCookie(BasePageParam param)
     {
-        if (!reopen)
+        if (param.pageState != PageState.BACK_PAGE && !sCookie.backToStory)
         {
             ButtonClick.Bind(backButton, OnClickBackButton);
             yield return null;
@@ -182,25 +238,29 @@ public sealed class MainStoryHome : QuestPage
         var fade = GlobalUI.Current?.fade;
         fade?.Show(true);
         backToStory = true;
-        switch (at)
+        switch (sCookie)
         {
-            case { Type: 3 }:
+            case { scenarioType: 3 }:
                 scenarioType = 3;
-                OnClickMovieButton();
+                onClickMovieButton();
                 break;
-            case { Type: 2, Status: Status.CharaSection }:
-                scenarioType = 2;
-                OpenCharacterSectionNode(at.Character, at.Section);
+            case { scenarioType: 2, status: Status.CharaSection }:
+                ButtonClick.Bind(backButton, onBackScenarioSectionButton);
+                scenarioType = sCookie.scenarioType;
+                OpenCharacterSectionNode(sCookie.character, sCookie.section);
                 break;
-            case { Type: 2, Status: Status.Character }:
-                OnClickCharaStoryButton();
+            case { scenarioType: 2, status: Status.Character }:
+                onClickCharaStoryButton();
+                ButtonClick.Bind(backButton, onBackScenarioChapterButton);
                 break;
-            case { Type: 1, Status: Status.Section }:
-                scenarioType = 1;
-                OpenChapterSectionNode(at.Chapter, at.Section);
+            case { scenarioType: 1, status: Status.Section }:
+                ButtonClick.Bind(backButton, onBackScenarioSectionButton);
+                scenarioType = sCookie.scenarioType;
+                OpenChapterSectionNode(sCookie.chapter, sCookie.section);
                 break;
-            case { Type: 1, Status: Status.Chapter }:
-                OnClickScenarioButton();
+            case { scenarioType: 1, status: Status.Chapter }:
+                onClickScenarioButton();
+                ButtonClick.Bind(backButton, onBackScenarioChapterButton);
                 break;
         }
         yield return new WaitForSeconds(ReopenSeconds);
@@ -211,9 +271,55 @@ public sealed class MainStoryHome : QuestPage
         yield return null;
     }
 
+    /// <summary>Reopens a chapter's sections with the one at position <paramref name="section"/> − 1 unfolded (none for 0).</summary>
+    public void OpenChapterSectionNode(int chapter, int section)
+    {
+        onClickScenarioButton();
+        onClickScenarioChapterButton(chapter);
+        scrollScenario?.ShowSectionList(chapter);
+        StartCoroutine(SelectSection(section));
+    }
+
+    /// <summary>Reopens a character's story with its chapter at position <paramref name="section"/> − 1 unfolded (none for 0).</summary>
+    public void OpenCharacterSectionNode(string character, int section)
+    {
+        onClickCharaStoryButton();
+        onClickScenarioChapterCharacterButton(character);
+        scrollCharaStory?.ShowSectionList(character);
+        StartCoroutine(SelectSection(section));
+    }
+
+    /// <summary>Taps the header at position <paramref name="section"/> − 1 of the open column and waits until it has unfolded.</summary>
+    private IEnumerator SelectSection(int section)
+    {
+        var headers = scenarioType switch
+        {
+            1 => scrollScenario?.SectionList,
+            2 => scrollCharaStory?.SectionList,
+            _ => null,
+        };
+        if (headers is null)
+        {
+            yield return null;
+            yield break;
+        }
+        if (section < 1 || section > headers.Count) yield break;
+        switch (headers[section - 1].GetComponent<StorySectionNode>())
+        {
+            case MainScenarioSectionNode main:
+                main.onClickSectionButton();
+                while (!main.GetFlagOpenSection()) yield return new WaitForEndOfFrame();
+                break;
+            case CharaScenarioSectionNode chara:
+                chara.onClickSectionButton();
+                while (!chara.GetFlagOpenSection()) yield return new WaitForEndOfFrame();
+                break;
+        }
+    }
+
     /// <summary>
     /// The menu's story button stores a fresh cookie at the home view; while this page is already shown the
-    /// switcher keeps it, so the page itself goes back to its home view, without the back sound.
+    /// switcher keeps it, so the page itself goes back to its home view.
     /// </summary>
     protected override void Update()
     {
@@ -227,6 +333,10 @@ public sealed class MainStoryHome : QuestPage
         if (sCookie.status is Status.Section or Status.CharaSection)
         {
             SectionToHome();
+            PlaceAt(mainScenarioObj, BASE_POSITION, true);
+            PlaceAt(charaScenarioObj, BASE_POSITION, true);
+            PlaceAt(mainChapObj, BASE_CHAPTER_POSITION, true);
+            PlaceAt(charaChapObj, BASE_CHAPTER_POSITION, true);
         }
         else
         {
@@ -236,12 +346,29 @@ public sealed class MainStoryHome : QuestPage
         yield return null;
     }
 
-    /// <summary>From a section or chapter column straight to the home view, its sections folded.</summary>
+    /// <summary>From a section or chapter column straight to the home view, its headers folded.</summary>
     public void SectionToHome()
     {
-        sCookie.chapter = 0;
-        Enter(Status.Home, 0, STORY_HOME_TITLE);
-        column?.CloseAll(true);
+        (sCookie.scenarioType, sCookie.chapter, sCookie.section, sCookie.status) = (0, 0, 0, Status.Home);
+        status = Status.Home;
+        SetCookie(sCookie);
+        BlockTouch();
+        switch (scenarioType)
+        {
+            case 2:
+                StartCoroutine(AnimeBackOutSection(animeCharaSection, animeStoryHome));
+                SetTitle(STORY_HOME_TITLE);
+                scrollCharaStory?.AllDropDownClose(true);
+                break;
+            case 1:
+                StartCoroutine(AnimeBackOutSection(animeSection, animeStoryHome));
+                SetTitle(STORY_HOME_TITLE);
+                scrollScenario?.AllDropDownClose(true);
+                break;
+            default:
+                ReleaseTouch();
+                break;
+        }
         ButtonClick.Bind(backButton, OnClickBackButton);
     }
 
@@ -250,228 +377,170 @@ public sealed class MainStoryHome : QuestPage
         if (!backToStory) UISound.Play(name);
     }
 
-    /// <summary>Shows view <paramref name="next"/> and remembers it in the stored cookie; a null title keeps the one shown.</summary>
-    private void Enter(Status next, int type, string? title)
-    {
-        status = next;
-        sCookie.status = next;
-        sCookie.scenarioType = type;
-        // The section to reopen is remembered only when a scenario plays; a view change forgets it.
-        sCookie.section = 0;
-        SetCookie(sCookie);
-        if (title is not null) Manager?.header?.SetTitle(title);
-        homeView?.SetActive(next == Status.Home);
-        listView?.SetActive(next is not (Status.Home or Status.Movie));
-        movieView?.SetActive(next == Status.Movie);
-    }
+    private void SetTitle(string title) => Manager?.header?.SetTitle(title);
 
-    private void ShowHome()
-    {
-        sCookie.chapter = 0;
-        Enter(Status.Home, 0, STORY_HOME_TITLE);
-    }
+    private void BlockTouch() => GlobalUI.Current?.touchBlock.Hold(this);
 
-    /// <summary>A kind button: its view, with no character open; the back button then leads home.</summary>
-    private void EnterKind(Status next, int type, string title)
+    private void ReleaseTouch() => GlobalUI.Current?.touchBlock.Release(this);
+
+    /// <summary>A kind button: the kind's view slides in with no character open; the back button then leads home.</summary>
+    private void EnterKind(int type, Status next, string title, AnimatorWrapper? view)
     {
+        BlockTouch();
         Sound(SE_OK);
         scenarioType = type;
-        sCookie.character = string.Empty;
-        Enter(next, type, title);
+        SetTitle(title);
         ButtonClick.Bind(backButton, onBackScenarioChapterButton);
+        (sCookie.scenarioType, sCookie.character, sCookie.section, sCookie.status) = (type, string.Empty, 0, next);
+        status = next;
+        SetCookie(sCookie);
+        StartCoroutine(AnimeInScenario(view));
     }
 
-    public void OnClickScenarioButton()
-    {
-        EnterKind(Status.Chapter, 1, SCENARIO_TITLE);
-        ShowChapters();
-    }
+    public void onClickScenarioButton() => EnterKind(1, Status.Chapter, SCENARIO_TITLE, animeScenario);
 
-    private void ShowChapters()
-    {
-        var chapters = mainEntries.GroupBy(e => e.Chapter).OrderBy(g => g.Key).Select(g => (Chapter: g.Key, Released: g.Any(e => e.IsRelease))).ToList();
-        Grid(chapters.Exists(c => c.Released) ? "章を選んでください" : "解放されたシナリオはありません",
-            [.. chapters.Select(c => c.Released ? new GridCell("Chapter" + c.Chapter, string.Format(CultureInfo.InvariantCulture, CHAPTER_CELL_FORMAT, c.Chapter), 52f, null, () => onClickScenarioChapterButton(c.Chapter)) : null)]);
-    }
+    public void onClickCharaStoryButton() => EnterKind(2, Status.Character, CHARACTER_SCENARIO_TITLE, animeCharaStory);
 
-    public const int ChapterColumns = 4;
-    public const string CHAPTER_CELL_FORMAT = "{0}<size=28>章</size>";
-    private const float ChapterCell = 132f;
-    private const float ChapterGap = 14f;
-    private const float CharaCellHeight = 170f;
+    public void onClickMovieButton() => EnterKind(3, Status.Movie, MOVIE_TITLE, animeMovie);
 
-    /// <summary>One cell of a story grid: its caption, an optional unit whose icon it shows, and its tap.</summary>
-    private sealed record GridCell(string Name, string Text, float FontSize, int? UnitIcon, Action Tap);
-
-    /// <summary>Cells four to a row; a missing cell (a locked chapter) keeps its place in the grid but shows nothing.</summary>
-    private void Grid(string caption, IReadOnlyList<GridCell?> cells)
-    {
-        ClearList(caption);
-        if (listContent is null) return;
-        var height = cells.Any(c => c?.UnitIcon is not null) ? CharaCellHeight : ChapterCell;
-        for (var i = 0; i < cells.Count; i++)
-        {
-            if (cells[i] is not { } cell) continue;
-            var button = UIBuild.Button(cell.Name, listContent, new Vector2(ChapterCell, height), Vector2.Zero, QuestArt.RowNormal);
-            var rect = (RectTransform)button.Transform;
-            (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-            rect.AnchoredPosition = new Vector2((i % ChapterColumns - (ChapterColumns - 1) / 2f) * (ChapterCell + ChapterGap), -10f - i / ChapterColumns * (height + ChapterGap));
-            if (cell.UnitIcon is { } unitId)
-            {
-                var face = UIBuild.Image(UIBuild.Node("Face", rect, new Vector2(108f, 108f), new Vector2(0f, 18f)), null, Color.White, sliced: false);
-                if (Switcher?.atlasAccessor is { IsReady: true } atlas) Utils.SetAssetImage(atlas.GetUnitIcon, face, unitId);
-                var name = UIBuild.Label("Text", rect, new Vector2(ChapterCell - 10f, 30f), new Vector2(0f, -58f), cell.FontSize, UIPalette.Ink, text: cell.Text);
-                (name.ResizeTextForBestFit, name.ResizeTextMinSize, name.ResizeTextMaxSize) = (true, 12, (int)cell.FontSize);
-            }
-            else
-            {
-                UIBuild.Label("Text", rect, rect.SizeDelta, Vector2.Zero, cell.FontSize, UIPalette.Ink, text: cell.Text);
-            }
-            button.Interavtable = true;
-            button.onClickEvent.AddListener(() => cell.Tap());
-            shownRows.Add(cell.Text);
-        }
-        var rows = (cells.Count - 1) / ChapterColumns + 1;
-        listContent.SizeDelta = new Vector2(listContent.SizeDelta.X, 20f + rows * (height + ChapterGap));
-        listContent.AnchoredPosition = Vector2.Zero;
-    }
-
-    /// <summary>Empties the list view for the next view: its rows, the column's headers and the texts shown.</summary>
-    private void ClearList(string caption)
-    {
-        if (listCaption is not null) listCaption.Value = caption;
-        shownRows.Clear();
-        column?.Build(listContent!, [], _ => { }, () => true);
-        if (listContent is null) return;
-        foreach (var child in listContent.Children.ToList()) GameObject.Destroy(child.GameObject);
-    }
-
-    /// <summary>Reopens a chapter's sections with the one at <paramref name="section"/> unfolded (none for 0).</summary>
-    public void OpenChapterSectionNode(int chapter, int section)
-    {
-        OnClickScenarioButton();
-        onClickScenarioChapterButton(chapter);
-        SelectSection(section);
-    }
-
-    /// <summary>A chapter cell: the chapter's released sections as folded headers.</summary>
+    /// <summary>A chapter cell: the chapter grid gives way to the chapter's section column.</summary>
     public void onClickScenarioChapterButton(int chapter)
     {
+        BlockTouch();
         Sound(SE_OK);
-        sCookie.chapter = chapter;
-        Enter(Status.Section, scenarioType, "第" + chapter.ToString(CultureInfo.InvariantCulture) + "章");
+        SetTitle("第" + chapter.ToString(CultureInfo.InvariantCulture) + "章");
         ButtonClick.Bind(backButton, onBackScenarioSectionButton);
-        ShowMainSections(chapter);
+        (sCookie.scenarioType, sCookie.chapter, sCookie.section, sCookie.status) = (scenarioType, chapter, 0, Status.Section);
+        status = Status.Section;
+        SetCookie(sCookie);
+        StartCoroutine(AnimeInSection(animeChapter, animeSection));
     }
 
-    private void ShowMainSections(int chapter)
-    {
-        // An open section lists its locked entries too; they keep their place in the column but show nothing.
-        var sections = StoryLists.ReleasedSections(mainEntries, chapter)
-            .Select(n => (Number: n, Section: new StorySection($"{n}節", [.. mainEntries.Where(e => e.Chapter == chapter && e.Section == n)]))).ToList();
-        Column(SECTION_CAPTION, sections);
-    }
-
-    /// <summary>Unfolds the header at position <paramref name="section"/> − 1 of the open column; nothing for a position it lacks.</summary>
-    private void SelectSection(int section)
-    {
-        if (column is null || scenarioType is not (1 or 2) || section < 1 || section > column.Headers.Count) return;
-        column.OnClickSection(section - 1);
-    }
-
-    public void OnClickCharaStoryButton()
-    {
-        EnterKind(Status.Character, 2, CHARACTER_SCENARIO_TITLE);
-        ShowCharacters();
-    }
-
-    private void ShowCharacters()
-    {
-        var characters = StoryLists.Characters(MasterTables.Current.GetUnitListDataTable().Values, releaseScenario);
-        Grid(characters.Count > 0 ? "キャラクターを選んでください" : "解放されたシナリオはありません",
-            [.. characters.Select(c => new GridCell("Chara" + c.UnitId, c.Name, 20f, c.UnitId, () => onClickScenarioChapterCharacterButton(c.Key)))]);
-    }
-
-    /// <summary>Reopens a character's story with the chapter at <paramref name="section"/> unfolded (none for 0).</summary>
-    public void OpenCharacterSectionNode(string character, int section)
-    {
-        OnClickCharaStoryButton();
-        onClickScenarioChapterCharacterButton(character);
-        SelectSection(section);
-    }
-
-    /// <summary>A character cell: the character's story by chapter, titled with its adventure name when the table has one.</summary>
+    /// <summary>A character cell: the character grid gives way to its chapters, titled with its adventure name when the table has one.</summary>
     public void onClickScenarioChapterCharacterButton(string character)
     {
+        BlockTouch();
         Sound(SE_OK);
-        sCookie.character = character;
-        Enter(Status.CharaSection, scenarioType, AdvCharacterName(character));
+        if (advCharaData.Values.FirstOrDefault(a => a.key == character) is { } adv) SetTitle(adv.name);
         ButtonClick.Bind(backButton, onBackScenarioSectionButton);
-        ShowCharacterChapters(character);
+        (sCookie.scenarioType, sCookie.character, sCookie.section, sCookie.status) = (scenarioType, character, 0, Status.CharaSection);
+        status = Status.CharaSection;
+        SetCookie(sCookie);
+        StartCoroutine(AnimeInSection(animeCharaChapter, animeCharaSection));
     }
 
-    private void ShowCharacterChapters(string character)
+    /// <summary>Back from a section or chapter column to its grid, its headers folded.</summary>
+    public void onBackScenarioSectionButton()
     {
-        var progress = releaseScenario.Find(p => StoryLists.CharacterKey(p) == character);
-        var entries = progress is null ? [] : StoryLists.Character(MasterTables.Current.GetQuestListDataTable().Values, progress);
-        var chapters = entries.GroupBy(e => e.Chapter).OrderBy(g => g.Key).Select(g => (Number: g.Key, Section: new StorySection($"{g.Key}節", [.. g]))).ToList();
-        Column(SECTION_CAPTION, chapters);
-    }
-
-    /// <summary>The adventure character table read at the last set-up; it names the characters' chapter columns.</summary>
-    public IReadOnlyDictionary<string, AdvCharacterData> AdvCharaData => advCharaData;
-
-    private IReadOnlyDictionary<string, AdvCharacterData> advCharaData = new Dictionary<string, AdvCharacterData>();
-
-    /// <summary>Reads the adventure character table; when it cannot be read, reports it and keeps the table read before.</summary>
-    private void ReadAdvCharaData()
-    {
-        try
+        if (scenarioType is not (1 or 2)) return;
+        BlockTouch();
+        if (scenarioType == 1)
         {
-            advCharaData = MasterTables.Current.GetAdvCharacterDataTable();
+            StartCoroutine(AnimeBackOutSection(animeSection, animeChapter));
+            scrollScenario?.AllDropDownClose(true);
+            SetTitle(SCENARIO_TITLE);
         }
-        catch (Exception exception) when (exception is InvalidOperationException or KeyNotFoundException or InvalidCastException)
+        else
         {
-            var name = string.Format(CultureInfo.InvariantCulture, "{0}: ADVキャラデータがない", Xol.Date.GetDateTime(Xol.Date.GetUnixTime()));
-            Engine.Devices.DeviceServices.Current.CrashReports.Report(name, string.Empty, exception.ToString());
+            StartCoroutine(AnimeBackOutSection(animeCharaSection, animeCharaChapter));
+            scrollCharaStory?.AllDropDownClose(true);
+            SetTitle(CHARACTER_SCENARIO_TITLE);
         }
+        ButtonClick.Bind(backButton, onBackScenarioChapterButton);
+        (sCookie.scenarioType, sCookie.chapter, sCookie.section, sCookie.status) = (scenarioType, 0, 0, scenarioType == 1 ? Status.Chapter : Status.Character);
+        status = sCookie.status;
+        SetCookie(sCookie);
+        UISound.Play(SE_CLOSE);
     }
 
-    /// <summary>The name the adventure table gives a character key; none when the table lacks the key.</summary>
-    private string? AdvCharacterName(string key) => advCharaData.TryGetValue(key, out var adv) ? adv.name : null;
-
-    /// <summary>The folded headers of a story column; a tapped entry plays its scenario.</summary>
-    private void Column(string caption, List<(int Number, StorySection Section)> sections)
+    /// <summary>Back from a kind view to the home view; the close sound plays unless the cookie already stood at home.</summary>
+    public void onBackScenarioChapterButton()
     {
-        ClearList(sections.Count > 0 ? caption : "解放されたシナリオはありません");
-        if (listContent is null || column is null) return;
-        openSection = 0;
-        column.Build(listContent, [.. sections.Select(s => s.Section)], e => SelectScenario(e.Key), () => backToStory);
-        column.onChanged = () =>
+        BlockTouch();
+        if (sCookie.status != Status.Home) UISound.Play(SE_CLOSE);
+        var view = scenarioType switch
         {
-            var shown = column.Folds.Headers.ToList().FindIndex(h => h.IsOpen);
-            openSection = shown < 0 ? 0 : sections[shown].Number;
-            ShowColumnRows(sections, shown);
+            3 => animeMovie,
+            2 => animeCharaStory,
+            1 => animeScenario,
+            _ => null,
         };
-        column.onChanged();
-        listContent.AnchoredPosition = Vector2.Zero;
+        if (view is null) ReleaseTouch();
+        else StartCoroutine(AnimeBackOutScenario(view));
+        SetTitle(STORY_HOME_TITLE);
+        ButtonClick.Bind(backButton, OnClickBackButton);
+        (sCookie.scenarioType, sCookie.chapter, sCookie.section, sCookie.status) = (0, 0, 0, Status.Home);
+        status = Status.Home;
+        SetCookie(sCookie);
     }
 
-    private void ShowColumnRows(List<(int Number, StorySection Section)> sections, int open)
+    /// <summary>Back from the character view to the home view, leaving the cookie and the back button as they are.</summary>
+    public void onBackCharaStoryButton()
     {
-        shownRows.Clear();
-        for (var i = 0; i < sections.Count; i++)
-        {
-            shownRows.Add(sections[i].Section.Title);
-            if (i == open) shownRows.AddRange(sections[i].Section.Entries.Where(e => e.IsRelease).Select(e => $"{e.NumberText} {e.Title}"));
-        }
+        StartCoroutine(AnimeBackOutScenario(animeCharaStory));
+        SetTitle(STORY_HOME_TITLE);
     }
 
-    public void OnClickMovieButton()
+    public void OnClickBackButton()
     {
-        EnterKind(Status.Movie, 3, MOVIE_TITLE);
-        shownRows.Clear();
-        if (movieScroll is not null) shownRows.AddRange(movieScroll.ShownCaptions());
+        Switcher?.SetPageBefore(FadeType.Page);
+        UISound.Play(SE_CLOSE);
+    }
+
+    private static IEnumerator Play(AnimatorWrapper? anim, string state)
+    {
+        if (anim is null) yield break;
+        anim.CallAnim(state, 1f, 0, 0f, null);
+        while (!anim.IsEndAnim(state, 0)) yield return null;
+    }
+
+    /// <summary>The home view's buttons leave and the kind's view slides in from the right.</summary>
+    private IEnumerator AnimeInScenario(AnimatorWrapper? inAnim)
+    {
+        inAnim?.GameObject.SetActive(true);
+        yield return Play(animeStoryHome, ANIM_OUT);
+        animeStoryHome?.GameObject.SetActive(false);
+        inAnim?.GameObject.SetActive(true);
+        yield return Play(inAnim, ANIM_RIGHT_IN);
+        ReleaseTouch();
+    }
+
+    /// <summary>The kind's view slides out to the right and the home view's buttons come back.</summary>
+    private IEnumerator AnimeBackOutScenario(AnimatorWrapper? outAnim)
+    {
+        yield return Play(outAnim, ANIM_RIGHT_OUT);
+        outAnim?.GameObject.SetActive(false);
+        animeStoryHome?.GameObject.SetActive(true);
+        yield return Play(animeStoryHome, ANIM_IN);
+        ReleaseTouch();
+    }
+
+    private IEnumerator AnimeInSection(AnimatorWrapper? outAnim, AnimatorWrapper? inAnim)
+    {
+        inAnim?.GameObject.SetActive(true);
+        yield return Play(outAnim, ANIM_RIGHT_OUT);
+        outAnim?.GameObject.SetActive(false);
+        inAnim?.GameObject.SetActive(true);
+        yield return Play(inAnim, ANIM_RIGHT_IN);
+        ReleaseTouch();
+    }
+
+    private IEnumerator AnimeBackOutSection(AnimatorWrapper? outAnim, AnimatorWrapper? inAnim)
+    {
+        yield return Play(outAnim, ANIM_RIGHT_OUT);
+        outAnim?.GameObject.SetActive(false);
+        inAnim?.GameObject.SetActive(true);
+        yield return Play(inAnim, ANIM_RIGHT_IN);
+        ReleaseTouch();
+    }
+
+    /// <summary>The column slides away while the page leaves for the adventure scene.</summary>
+    private IEnumerator AnimeLeaveOutPage(AnimatorWrapper? outAnim)
+    {
+        if (outAnim is null) yield break;
+        outAnim.CallAnim(ANIM_RIGHT_OUT, 1f, 0, 0f, null);
+        while (!outAnim.IsEndAnim(ANIM_RIGHT_OUT, 0)) yield return new WaitForEndOfFrame();
+        outAnim.GameObject.SetActive(false);
     }
 
     /// <summary>
@@ -481,11 +550,13 @@ public sealed class MainStoryHome : QuestPage
     public void onClickMoviePlayButton(int number)
     {
         if (movie is null || Array.FindIndex(Movies, m => m.Number == number) is not (>= 0 and var index)) return;
+        BlockTouch();
         Sound(SE_OK);
         StartCoroutine(CoOverBars(movie));
         movie.SetActive(true);
         Share.get().soundMgr.StopBgm(0f);
         movie.Load(Movies[index].File, Manager, true, Movies[index].Volume);
+        ReleaseTouch();
     }
 
     /// <summary>The movie stands over the bars' title band while it plays and goes back under the page when it ends.</summary>
@@ -502,79 +573,107 @@ public sealed class MainStoryHome : QuestPage
     /// <summary>A scenario entry: leaves for the adventure scene, which comes back to this page on the same place.</summary>
     public void SelectScenario(string key)
     {
-        if (scenarioType is not (1 or 2)) return;
         GlobalUI.Current?.fade?.Show(true);
-        StartCoroutine(scenarioType == 2 ? CoChangeCharaSceneScenario(key) : CoChangeSceneScenario(key));
+        switch (scenarioType)
+        {
+            case 2:
+                StartCoroutine(AnimeLeaveOutPage(animeCharaSection));
+                StartCoroutine(CoChangeCharaSceneScenario(key));
+                break;
+            case 1:
+                StartCoroutine(AnimeLeaveOutPage(animeSection));
+                StartCoroutine(CoChangeSceneScenario(key));
+                break;
+        }
     }
 
     /// <summary>A main scenario key reads chapter_section_...: the return reopens that chapter with that section unfolded.</summary>
     private IEnumerator CoChangeSceneScenario(string key)
     {
-        var parts = key.Split('_');
+        var parts = HandOver(key);
         sCookie.scenarioType = scenarioType;
         sCookie.chapter = KeyNumber(parts, 0);
         sCookie.section = KeyNumber(parts, 1);
         sCookie.status = Status.Section;
-        Scene2Adv(key);
+        SetCookie(sCookie);
+        Scene2Adv();
         yield return null;
     }
 
     /// <summary>A character scenario key reads name_number_chapter_...: the return reopens that character with that chapter unfolded.</summary>
     private IEnumerator CoChangeCharaSceneScenario(string key)
     {
-        var parts = key.Split('_');
+        var parts = HandOver(key);
         sCookie.scenarioType = scenarioType;
         sCookie.character = parts.Length > 1 ? parts[0] + "_" + parts[1] : key;
         sCookie.section = KeyNumber(parts, 2);
         sCookie.status = Status.CharaSection;
-        Scene2Adv(key);
+        SetCookie(sCookie);
+        Scene2Adv();
         yield return null;
+    }
+
+    /// <summary>Fills the hand-over to the adventure scene with the key and this page as the place to come back to.</summary>
+    private static string[] HandOver(string key)
+    {
+        Debug.Log(string.Format(CultureInfo.InvariantCulture, "シナリオを再生 {0}", key));
+        var toAdv = MainState.param.toAdv;
+        (toAdv.scenarioKey, toAdv.returnSceneName, toAdv.useAssetBundle) = (key, SCENE_NAME, false);
+        MainState.gameToMain.Clear();
+        MainState.gameToMain.subpage = SubPage.StoryHome;
+        return key.Split('_');
     }
 
     /// <summary>The number at <paramref name="index"/> of a split key; 0 (nothing to reopen) when the key lacks it.</summary>
     private static int KeyNumber(string[] parts, int index) =>
         index < parts.Length && int.TryParse(parts[index], NumberStyles.Integer, CultureInfo.InvariantCulture, out var number) ? number : 0;
 
-    private void Scene2Adv(string key)
+    private void Scene2Adv()
     {
-        Debug.Log($"シナリオを再生 {key}");
         sCookie.backToStory = true;
         SetCookie(sCookie);
-        Switcher?.ChangeSceneAdv(key, SceneNames.Main, SubPage.StoryHome, true);
+        var toAdv = MainState.param.toAdv;
+        Switcher?.ChangeSceneAdv(toAdv.scenarioKey, toAdv.returnSceneName, SubPage.StoryHome, true);
     }
 
-    /// <summary>Back from a section or chapter column to its grid, its headers folded.</summary>
-    public void onBackScenarioSectionButton()
+    /// <summary>Puts every view back where the next entry expects it: kind views aside, panels in place, columns closed.</summary>
+    private IEnumerator CoExit(BasePageParam param)
     {
-        if (scenarioType is not (1 or 2)) return;
-        sCookie.chapter = 0;
-        column?.CloseAll(true);
-        if (scenarioType == 1)
+        storyObj?.SetActive(true);
+        yield return null;
+        PlaceAt(mainScenarioObj, BASE_POSITION, true);
+        PlaceAt(charaScenarioObj, BASE_POSITION, true);
+        PlaceAt(movieObj, BASE_POSITION, true);
+        PlaceAt(mainChapObj, BASE_CHAPTER_POSITION, true);
+        PlaceAt(charaChapObj, BASE_CHAPTER_POSITION, true);
+        PlaceAt(movieChapObj, BASE_CHAPTER_POSITION, true);
+        PlaceAt(mainSectionObj, BASE_SECTION_POSITION, false);
+        PlaceAt(charaSectionObj, BASE_SECTION_POSITION, false);
+        foreach (var cell in nodeParent?.childList ?? []) cell.TitleFrameObj?.SetActive(false);
+        foreach (var cell in nodeParentMovie?.childList ?? []) cell.TitleFrameObj?.SetActive(false);
+        if (upper is not null && obj is not null) upper.Transform.SetParent(obj.Transform, false);
+        base.Exit(param);
+    }
+
+    private static void PlaceAt(GameObject? target, Vector3 position, bool shown)
+    {
+        if (target is null) return;
+        target.Transform.LocalPosition = position;
+        target.SetActive(shown);
+    }
+
+    /// <summary>Reads the adventure character table; when it cannot be read, reports it and keeps the table read before.</summary>
+    private void ReadAdvCharaData()
+    {
+        try
         {
-            Enter(Status.Chapter, scenarioType, SCENARIO_TITLE);
-            ShowChapters();
+            advCharaData = MasterTables.Current.GetAdvCharacterDataTable();
         }
-        else
+        catch (Exception exception) when (exception is InvalidOperationException or KeyNotFoundException or InvalidCastException)
         {
-            Enter(Status.Character, scenarioType, CHARACTER_SCENARIO_TITLE);
-            ShowCharacters();
+            var name = string.Format(CultureInfo.InvariantCulture, "{0}: ADVキャラデータがない", Xol.Date.GetDateTime(Xol.Date.GetUnixTime()));
+            Engine.Devices.DeviceServices.Current.CrashReports.Report(name, string.Empty, exception.ToString());
         }
-        ButtonClick.Bind(backButton, onBackScenarioChapterButton);
-        UISound.Play(SE_CLOSE);
-    }
-
-    /// <summary>Back from a kind view to the home view; the close sound plays unless the cookie already stood at home.</summary>
-    public void onBackScenarioChapterButton()
-    {
-        if (sCookie.status != Status.Home) UISound.Play(SE_CLOSE);
-        ShowHome();
-        ButtonClick.Bind(backButton, OnClickBackButton);
-    }
-
-    public void OnClickBackButton()
-    {
-        Switcher?.SetPageBefore(FadeType.Page);
-        UISound.Play(SE_CLOSE);
     }
 
     public static GameObject BuildPage()
@@ -582,46 +681,44 @@ public sealed class MainStoryHome : QuestPage
         var root = PageTemplates.PageRoot("StoryHome");
         var page = root.GameObject.AddComponent<MainStoryHome>();
         page.obj = root.GameObject;
-        UIBuild.PageAnimations(root.GameObject);
-        page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
 
         var home = UIBuild.Stretch("StoryObj", root);
         page.scenarioButton = Card(home, "ScenarioButton", new Vector2(0f, 220f), 1, SCENARIO_TITLE, "世界を救う冒険の記録");
         page.charaButton = Card(home, "CharaStoryButton", new Vector2(0f, 0f), 4, CHARACTER_SCENARIO_TITLE, "仲間たちが歩んだ道");
         page.movieButton = Card(home, "MovieButton", new Vector2(0f, -220f), 3, MOVIE_TITLE, "物語のはじまりをもう一度");
-        page.homeView = home.GameObject;
-        UIClips.Attach(home.GameObject, UIClips.Slide(ANIM_IN, 0.3f, new Vector2(0f, -80f), Vector2.Zero, 0f, 1f));
+        page.storyObj = home.GameObject;
+        UIClips.Attach(home.GameObject,
+            UIClips.Slide(ANIM_IN, 0.3f, new Vector2(0f, -80f), Vector2.Zero, 0f, 1f),
+            UIClips.Slide(ANIM_OUT, 0.3f, Vector2.Zero, new Vector2(0f, -80f), 1f, 0f),
+            UIClips.Slide(ANIM_RIGHT_IN, 0.3f, new Vector2(640f, 0f), Vector2.Zero, 0f, 1f));
         page.animeStoryHome = home.GameObject.AddComponent<AnimatorWrapper>();
 
-        var list = UIBuild.Stretch("ListView", root);
-        var head = UIBuild.Node("Head", list, new Vector2(620f, 66f), new Vector2(0f, 305f));
-        UIBuild.Image(head, QuestArt.Ink, Color.White);
-        page.listCaption = UIBuild.Label("Caption", head, new Vector2(600f, 50f), Vector2.Zero, 26f, UIPalette.Gold);
-        var view = UIBuild.Node("View", list, new Vector2(620f, 600f), new Vector2(0f, -30f));
-        view.GameObject.AddComponent<EmptyGraphic>();
-        view.GameObject.AddComponent<RectMask>();
-        var scroll = view.GameObject.AddComponent<ScrollRect>();
-        scroll.Horizontal = false;
-        scroll.Vertical = true;
-        var content = UIBuild.Node("Content", view, new Vector2(620f, 0f));
-        (content.AnchorMin, content.AnchorMax, content.Pivot) = (new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f));
-        content.SizeDelta = new Vector2(0f, 0f);
-        scroll.Content = content;
-        page.listContent = content;
-        page.column = content.GameObject.AddComponent<StoryColumn>();
-        list.GameObject.SetActive(false);
-        page.listView = list.GameObject;
+        var (main, mainPanels) = StoryTemplates.MainView(root, page);
+        page.scrollScenario = main;
+        page.nodeParent = main.contentScroll?.itemBase as MainScenarioScrollNodeParent;
+        (page.mainScenarioObj, page.mainChapObj, page.mainSectionObj) = (mainPanels.Kind, mainPanels.Chap, mainPanels.Section);
+        (page.animeScenario, page.animeChapter, page.animeSection) = (mainPanels.KindAnim, mainPanels.ChapAnim, mainPanels.SectionAnim);
+        var (chara, charaPanels) = StoryTemplates.CharaView(root, page);
+        page.scrollCharaStory = chara;
+        (page.charaScenarioObj, page.charaChapObj, page.charaSectionObj) = (charaPanels.Kind, charaPanels.Chap, charaPanels.Section);
+        (page.animeCharaStory, page.animeCharaChapter, page.animeCharaSection) = (charaPanels.KindAnim, charaPanels.ChapAnim, charaPanels.SectionAnim);
 
-        var movies = UIBuild.Stretch("MovieView", root);
-        var movieHead = UIBuild.Node("Head", movies, new Vector2(620f, 66f), new Vector2(0f, 305f));
-        UIBuild.Image(movieHead, QuestArt.Ink, Color.White);
-        UIBuild.Label("Caption", movieHead, new Vector2(600f, 50f), Vector2.Zero, 26f, UIPalette.Gold, text: MOVIE_CAPTION);
-        var movieList = UIBuild.Node("View", movies, new Vector2(620f, 600f), new Vector2(0f, -30f));
+        var movies = StoryTemplates.Panel("MovieObj", root);
+        var movieChap = UIBuild.Stretch("MovieChapObj", movies);
+        StoryTemplates.Caption(movieChap, MOVIE_CAPTION);
+        var movieList = UIBuild.Node("View", movieChap, new Vector2(620f, 600f), new Vector2(0f, -30f));
         movieList.GameObject.AddComponent<EmptyGraphic>();
         movieList.GameObject.AddComponent<RectMask>();
-        page.movieScroll = MovieScrollView.Build(movieList, page, ChapterCell, ChapterGap);
-        movies.GameObject.SetActive(false);
-        page.movieView = movies.GameObject;
+        page.scrollMovie = MovieScrollView.Build(movieList, page, StoryTemplates.Cell, StoryTemplates.CellGap);
+        page.nodeParentMovie = page.scrollMovie.ContentScroll?.itemBase as MovieScrollNodeParent;
+        (page.movieObj, page.movieChapObj, page.animeMovie) = (movies.GameObject, movieChap.GameObject, movies.GameObject.GetComponent<AnimatorWrapper>());
+
+        foreach (var view in new[] { page.mainScenarioObj, page.charaScenarioObj, page.movieObj }) view!.Transform.LocalPosition = BASE_POSITION;
+        foreach (var column in new[] { page.mainSectionObj, page.charaSectionObj })
+        {
+            column!.Transform.LocalPosition = BASE_SECTION_POSITION;
+            column.SetActive(false);
+        }
 
         page.backButton = UIBuild.Button("BackButton", root, new Vector2(220f, 70f), new Vector2(0f, -392f), UIPalette.ButtonFrames()[3], "戻る", 28f);
         page.movie = MovieLayer(root);

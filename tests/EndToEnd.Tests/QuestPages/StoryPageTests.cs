@@ -45,7 +45,7 @@ public sealed class StoryPageTests(ServerFixture fixture) : IClassFixture<Server
             world.ServerExecute("INSERT OR REPLACE INTO quest_progress (user_id, quest_id, hard, seen, cleared) VALUES (@id, @q, 0, 1, 1)", ("@id", world.UserId), ("@q", quest));
         }
         var story = OpenStory(world, manager);
-        Assert.Equal(121, story.releaseQuestId);
+        Assert.Equal(121, story.scrollScenario!.ReleaseQuestId);
 
         story.OpenChapterSectionNode(3, 2);
         Assert.Equal(["1節", "2節", "2-1前 「影の王」", "2-1後 「影の王」", "2-2前 「王城の決戦」", "2-2後 「王城の決戦」"], story.shownRows);
@@ -88,16 +88,17 @@ public sealed class StoryPageTests(ServerFixture fixture) : IClassFixture<Server
         }
         var story = OpenStory(world, manager);
 
-        story.OnClickScenarioButton();
-        world.Host.RunFrames(30);
+        story.onClickScenarioButton();
+        world.Host.RunFrames(60);
 
         Assert.Equal(["1<size=28>章</size>", "2<size=28>章</size>"], story.shownRows);
-        var cells = story.listContent!.Children.Cast<RectTransform>().ToList();
-        Assert.Equal(["Chapter1", "Chapter2"], cells.Select(c => c.GameObject.Name));
+        var row = (MainScenarioScrollNodeParent)story.scrollScenario!.ContentScroll!.ItemList[0];
+        Assert.Equal([true, true, false, false], row.childList.Select(c => c.TitleFrameObj!.ActiveSelf));
+        var cells = row.childList.Select(c => (RectTransform)c.Transform).ToList();
         Assert.Equal(cells[0].AnchoredPosition.Y, cells[1].AnchoredPosition.Y);
         Assert.True(cells[1].AnchoredPosition.X > cells[0].AnchoredPosition.X + cells[0].SizeDelta.X, $"{cells[0].AnchoredPosition} {cells[1].AnchoredPosition}");
 
-        world.Driver.Tap(cells[1].GameObject);
+        world.Driver.Tap(row.childList[1].TitleFrameObj!);
         world.Host.RunFrames(2);
         Assert.Equal((MainStoryHome.Status.Section, 2), (story.status, story.sCookie.chapter));
     }
@@ -114,11 +115,11 @@ public sealed class StoryPageTests(ServerFixture fixture) : IClassFixture<Server
         }
         var story = OpenStory(world, manager);
 
-        story.OnClickCharaStoryButton();
-        world.Host.RunFrames(10);
+        story.onClickCharaStoryButton();
+        world.Host.RunFrames(60);
         Assert.Equal(["カイル・ブレイズ"], story.shownRows);
         world.Driver.Tap(world.Driver.FindByText("カイル・ブレイズ"));
-        world.Host.RunFrames(10);
+        world.Host.RunFrames(60);
 
         Assert.Equal((MainStoryHome.Status.CharaSection, "kai_001"), (story.status, story.sCookie.character));
         Assert.Equal(["1節"], story.shownRows);
@@ -127,13 +128,14 @@ public sealed class StoryPageTests(ServerFixture fixture) : IClassFixture<Server
         Assert.DoesNotContain(texts, t => t.Contains("kai_001", StringComparison.Ordinal));
 
         // The chapter's header unfolds its entries over one second; the next tap folds them again.
-        world.Driver.Tap(story.column!.Headers[0].GameObject);
+        var header = story.scrollCharaStory!.SectionList[0].GetComponent<CharaScenarioSectionNode>()!;
+        world.Driver.Tap(header.button!.GameObject);
         Assert.Equal(["1節", "1-1 「騎士団長の誓い」", "1-2 「燃える剣の記憶」"], story.shownRows);
         world.Host.RunFrames(10);
-        var drop = story.listContent!.Find("Drop1") as RectTransform;
-        Assert.InRange(drop!.SizeDelta.Y, 1f, 2 * StoryDropDown.EntryHeight - 1f);
+        var drop = (RectTransform)header.DropLayout!.Transform;
+        Assert.InRange(drop.SizeDelta.Y, 1f, 2 * 108f - 1f);
         world.Host.RunFrames(60);
-        Assert.Equal(2 * StoryDropDown.EntryHeight, drop.SizeDelta.Y);
+        Assert.Equal(2 * 108f, drop.SizeDelta.Y);
         Assert.Equal(1, story.openSection);
     }
 
@@ -144,7 +146,7 @@ public sealed class StoryPageTests(ServerFixture fixture) : IClassFixture<Server
         var manager = QuestRoadTests.AtHome(world);
         var story = OpenStory(world, manager);
 
-        story.OnClickMovieButton();
+        story.onClickMovieButton();
         Assert.Equal(["OP\nアニメ", "OP\nムービー"], story.shownRows);
         story.onClickMoviePlayButton(0);
         var player = story.movie!.mediaPlayer!;
@@ -161,7 +163,7 @@ public sealed class StoryPageTests(ServerFixture fixture) : IClassFixture<Server
         var manager = QuestRoadTests.AtHome(world);
         var story = OpenStory(world, manager);
 
-        story.OnClickMovieButton();
+        story.onClickMovieButton();
         story.onClickMoviePlayButton(1);
         var player = story.movie!.mediaPlayer!;
         world.RunUntil(() => player.IsPlaying && player.Volume != 1f);
@@ -179,7 +181,7 @@ public sealed class StoryPageTests(ServerFixture fixture) : IClassFixture<Server
         var sound = world.Share.soundMgr;
         world.RunUntil(() => sound.CurrentBgm.Length > 0 && manager.header!.IsIn && manager.footer!.IsIn);
 
-        story.OnClickMovieButton();
+        story.onClickMovieButton();
         story.onClickMoviePlayButton(0);
         world.RunUntil(() => story.movie!.mediaPlayer!.IsPlaying);
         Assert.Equal(("", false, false, false), (sound.CurrentBgm, manager.header!.IsIn, manager.footer!.IsIn, GlobalUI.Current!.statusBar.obj!.ActiveSelf));

@@ -1,6 +1,7 @@
 using System.Collections;
 using QuorKaltrix.Api;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Story;
 using QuorKaltrix.UI;
@@ -37,7 +38,7 @@ public sealed class StoryPageViewsTests
     {
         using var scene = new MainSceneFixture();
         var page = Open(scene);
-        page.OnClickScenarioButton();
+        page.onClickScenarioButton();
         page.OpenChapterSectionNode(2, 0);
         scene.Host.RunFrames(5);
         Assert.Equal("第2章", Title(scene));
@@ -80,7 +81,7 @@ public sealed class StoryPageViewsTests
         scene.Host.RunFrames(5);
 
         Assert.Equal(MainStoryHome.Status.Home, page.status);
-        Assert.True(page.homeView!.ActiveSelf);
+        Assert.True(page.storyObj!.ActiveSelf);
         Assert.Equal(MainStoryHome.STORY_HOME_TITLE, Title(scene));
     }
 
@@ -106,7 +107,7 @@ public sealed class StoryPageViewsTests
         page.OpenChapterSectionNode(1, 0);
         scene.Host.RunFrames(5);
 
-        page.column!.OnClickSection(0);
+        page.scrollScenario!.SectionList[0].GetComponent<MainScenarioSectionNode>()!.onClickSectionButton();
         scene.Host.RunFrames(5);
 
         Assert.Equal(1, page.openSection);
@@ -133,17 +134,17 @@ public sealed class StoryPageViewsTests
         using var scene = new MainSceneFixture();
         var page = Open(scene);
         page.OpenChapterSectionNode(1, 0);
-        scene.Host.RunFrames(5);
+        scene.Host.RunFrames(30);
         var sounds = new List<string>();
         UISound.Current.Played += sounds.Add;
 
         scene.Main.SetCookie(nameof(SubPage.StoryHome), new MainStoryHome.Cookie { status = MainStoryHome.Status.Home });
-        scene.Host.RunFrames(3);
+        scene.Host.RunFrames(40);
         UISound.Current.Played -= sounds.Add;
 
         Assert.Equal(MainStoryHome.Status.Home, page.status);
-        Assert.True(page.homeView!.ActiveSelf);
-        Assert.False(page.listView!.ActiveSelf);
+        Assert.True(page.storyObj!.ActiveSelf);
+        Assert.False(page.mainSectionObj!.ActiveSelf);
         Assert.Equal(MainStoryHome.STORY_HOME_TITLE, Title(scene));
         Assert.Empty(sounds);
     }
@@ -153,10 +154,10 @@ public sealed class StoryPageViewsTests
     {
         using var scene = new MainSceneFixture();
         var page = Open(scene);
-        var movies = page.movieScroll!;
+        var movies = page.scrollMovie!;
         Assert.True(movies.FlagFinishInit);
 
-        page.OnClickMovieButton();
+        page.onClickMovieButton();
 
         Assert.Equal(1, movies.ContentScroll!.ItemMax);
         var row = (MovieScrollNodeParent)movies.ContentScroll.ItemList[0];
@@ -178,13 +179,63 @@ public sealed class StoryPageViewsTests
     {
         using var scene = new MainSceneFixture();
         var page = Open(scene);
-        page.OnClickMovieButton();
-        scene.Host.RunFrames(30);
-        var row = (MovieScrollNodeParent)page.movieScroll!.ContentScroll!.ItemList[0];
+        page.onClickMovieButton();
+        scene.Host.RunFrames(60);
+        var row = (MovieScrollNodeParent)page.scrollMovie!.ContentScroll!.ItemList[0];
 
         scene.Driver.Tap(row.childList[cell].TitleFrameObj!);
         scene.Host.RunFrames(2);
 
         Assert.Equal(file, page.movie!.mediaPlayer!.LoadedName);
+    }
+
+    [Fact]
+    public void Playing_a_main_scenario_hands_the_adventure_scene_its_key_and_this_page_to_come_back_to()
+    {
+        using var scene = new MainSceneFixture();
+        var page = Open(scene);
+        page.OpenChapterSectionNode(1, 0);
+
+        page.SelectScenario("1_2_1_e");
+        scene.Host.RunFrames(2);
+
+        var toAdv = MainState.param.toAdv;
+        Assert.Equal(("1_2_1_e", "Main", false), (toAdv.scenarioKey, toAdv.returnSceneName, toAdv.useAssetBundle));
+        Assert.Equal(SubPage.StoryHome, MainState.gameToMain.subpage);
+        var cookie = Stored(scene);
+        Assert.Equal((MainStoryHome.Status.Section, 1, 1, 2, true), (cookie.status, cookie.scenarioType, cookie.chapter, cookie.section, cookie.backToStory));
+    }
+
+    [Fact]
+    public void The_menus_story_button_from_a_section_column_brings_the_home_view_in_from_the_right_and_sets_the_kind_views_aside()
+    {
+        using var scene = new MainSceneFixture();
+        var page = Open(scene);
+        page.OpenChapterSectionNode(1, 0);
+        scene.Host.RunFrames(30);
+
+        scene.Main.SetCookie(nameof(SubPage.StoryHome), new MainStoryHome.Cookie { status = MainStoryHome.Status.Home });
+        scene.Host.RunFrames(15);
+
+        Assert.True(page.animeStoryHome!.IsName("Layer@InRight", 0));
+        Assert.Equal((new System.Numerics.Vector3(640f, 0f, 0f), true), (page.mainScenarioObj!.Transform.LocalPosition, page.mainScenarioObj.ActiveSelf));
+        scene.Host.RunFrames(15);
+        Assert.False(GlobalUI.Current!.touchBlock.Get());
+    }
+
+    [Fact]
+    public void Leaving_the_page_puts_its_kind_views_aside_and_closes_its_columns()
+    {
+        using var scene = new MainSceneFixture();
+        var page = Open(scene);
+        page.OpenChapterSectionNode(1, 0);
+        scene.Host.RunFrames(30);
+
+        scene.Go(SubPage.MypageHome);
+
+        Assert.Equal((new System.Numerics.Vector3(640f, 0f, 0f), true), (page.mainScenarioObj!.Transform.LocalPosition, page.mainScenarioObj.ActiveSelf));
+        Assert.Equal((new System.Numerics.Vector3(0f, 0f, 0f), true), (page.mainChapObj!.Transform.LocalPosition, page.mainChapObj.ActiveSelf));
+        Assert.Equal((new System.Numerics.Vector3(640f, -50f, 0f), false), (page.mainSectionObj!.Transform.LocalPosition, page.mainSectionObj.ActiveSelf));
+        Assert.True(page.storyObj!.ActiveSelf);
     }
 }

@@ -72,15 +72,16 @@ public sealed class QuestRulesTests
         var tables = SampleTables.Use();
         var quests = tables.GetQuestListDataTable().Values;
 
-        var main = StoryLists.Main(quests, 121);
+        using var records = new StoryRecords();
+        var main = records.Main(quests, 121);
         var chapter3 = main.Where(e => e.Chapter == 3).Select(e => (e.NumberText, e.IsRelease)).ToList();
 
         Assert.Contains(("1-1", true), chapter3);
         Assert.Contains(("2-1前", false), chapter3);
-        Assert.Equal(["kai_001_1_1", "kai_001_1_2"], StoryLists.Character(quests, "kai_001_1_2").Select(e => e.Key));
-        Assert.Empty(StoryLists.Character(quests, "kai_001_x_2"));
-        Assert.Empty(StoryLists.Character(quests, "kai_001"));
-        Assert.False(StoryLists.TryParts("op_1_1", out _, out _, out _));
+        Assert.Equal(["kai_001_1_1", "kai_001_1_2"], records.Character(quests, "kai_001_1_2").Select(e => e.Key));
+        Assert.Empty(records.Character(quests, "kai_001_x_2"));
+        Assert.Empty(records.Character(quests, "kai_001"));
+        Assert.All(main, e => Assert.True(char.IsAsciiDigit(e.Key[0]), e.Key));
     }
 
     [Theory]
@@ -91,7 +92,8 @@ public sealed class QuestRulesTests
     {
         var quests = SampleTables.Use().GetQuestListDataTable().Values;
 
-        var last = StoryLists.Main(quests, nextQuestId).Where(e => e.Key.StartsWith("3_2_2", StringComparison.Ordinal)).ToList();
+        using var records = new StoryRecords();
+        var last = records.Main(quests, nextQuestId).Where(e => e.Key.StartsWith("3_2_2", StringComparison.Ordinal)).ToList();
 
         Assert.Equal(["2-2前", "2-2後"], last.Select(e => e.NumberText));
         Assert.All(last, e => Assert.Equal(released, e.IsRelease));
@@ -108,36 +110,13 @@ public sealed class QuestRulesTests
         };
         var quests = new[] { Quest("1", "ab_001_1_1", "-"), Quest("2", "ab_001_1_2", "ab_001_1_2_ed"), Quest("3", "ab_001_2_1", "-") }
             .Select(q => QuestListData.Create(q)!).ToList();
+        using var records = new StoryRecords();
 
-        var entries = StoryLists.Character(quests, "ab_001_1_2");
+        var entries = records.Character(quests, "ab_001_1_2");
 
         Assert.Equal([("ab_001_1_1", "1-1"), ("ab_001_1_2", "1-2前"), ("ab_001_1_2_ed", "1-2後")], entries.Select(e => (e.Key, e.NumberText)));
         var units = SampleTables.Use().GetUnitListDataTable().Values;
-        Assert.Equal([("kai_001", 1, "カイル・ブレイズ"), ("sel_001", 10, "セレナ・ミスティ")],
-            StoryLists.Characters(units, ["kai_001_1_2", "sel_001_1_1", "zzz_001_1_1"]).Select(c => (c.Key, c.UnitId, c.Name)));
-    }
-
-    [Fact]
-    public void A_section_unfolds_in_one_second_and_unfolding_another_folds_it()
-    {
-        var column = new StoryDropDowns([2, 3]);
-        var (first, second) = (column.Headers[0], column.Headers[1]);
-
-        column.Tap(0);
-        column.Tick(0.5f);
-        Assert.Equal((true, 108f), (first.IsOpen, first.DropHeight));
-        column.Tick(0.6f);
-        Assert.Equal(216f, first.DropHeight);
-
-        column.Tap(1);
-        column.Tick(0.25f);
-        Assert.Equal((false, 162f, true, 81f), (first.IsOpen, first.DropHeight, second.IsOpen, second.DropHeight));
-        column.Tick(1f);
-        column.Tap(1);
-        Assert.Equal((false, 324f), (second.IsOpen, second.DropHeight));
-
-        column.Tap(0);
-        column.CloseAll(true);
-        Assert.Equal((false, 0f, false), (first.IsOpen, first.DropHeight, first.IsMoving));
+        Assert.Equal([(1, "カイル・ブレイズ"), (10, "セレナ・ミスティ")],
+            records.CharaView(units, quests, "kai_001_1_2", "sel_001_1_1", "zzz_001_1_1").NodeData.Select(c => (c.pictureBookId, c.name)));
     }
 }
