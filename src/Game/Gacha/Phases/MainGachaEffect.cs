@@ -33,7 +33,7 @@ public sealed class MainGachaEffect : Component
         owner.CreatePresentation(page, made => effectGacha = made);
     }
 
-    public bool IsInitialize() => effectGacha is not null;
+    public bool IsInitialize() => effectGacha is { IsInit: true };
 
     /// <summary>Hands over every drawn unit not yet handed over, in draw order, then plays the presentation for the draw.</summary>
     public void Play()

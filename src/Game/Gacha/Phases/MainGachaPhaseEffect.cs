@@ -229,8 +229,7 @@ public sealed class MainGachaPhaseEffect : PagePhase
         _animators = new EffectGachaAnimators(camera, animator);
         var share = Core.Share.get();
         var music = new EffectGachaSound(new SoundManagerMusic(share.soundMgr, () => share.save.config.bgmVolume));
-        var overlay = overlayRoot is null ? null : new EffectGachaUI(overlayRoot, new EffectGachaRef(), orner?.Manager?.poolManager);
-        if (overlay is not null && _parts is not null) overlay.CenterWords = _parts.Reference.Spel;
+        var overlay = overlayRoot is null ? null : new EffectGachaUI(overlayRoot, orner?.Manager?.poolManager);
         return new EffectGacha(_animators, () => Engine.Random.Range(0, 100), id => MasterTables.Current.GetGachaDataTable().TryGetValue(id, out var row) ? row : null, music,
             overlay, i => i < units.Count ? CardOf(units[i]) : null, _parts);
     }
