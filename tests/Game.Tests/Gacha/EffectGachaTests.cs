@@ -168,6 +168,45 @@ public sealed class EffectGachaTests : IDisposable
     }
 
     [Fact]
+    public void Triggers_left_pending_on_the_players_are_cleared_when_the_presentation_is_made()
+    {
+        var camera = new GameObject("Camera").AddComponent<Animator>();
+        camera.Controller = EffectGachaGraph.Camera();
+        var body = new GameObject("Body").AddComponent<Animator>();
+        body.Controller = EffectGachaGraph.Effect();
+        body.SetTrigger("End");
+        body.SetTrigger("First_SSR_New");
+        var effect = new EffectGacha(new EffectGachaAnimators(camera, body), () => 50, _ => null);
+        effect.Add(Data(0, TypeCore.R_New));
+        effect.Play(1, 0);
+
+        for (var i = 0; i < 2000 && !effect.IsRevealComplete; i++) Frame(effect);
+
+        Assert.Equal("R_New", body.GetCurrentAnimatorStateInfo().Name);
+        Assert.False(effect.IsEnd);
+    }
+
+    [Fact]
+    public void A_disposed_presentation_reports_no_end_and_takes_no_more_draws()
+    {
+        var (effect, body) = Presentation(Data(0, TypeCore.R_New));
+        for (var i = 0; i < 3000 && !effect.IsEnd; i++)
+        {
+            effect.OnTap();
+            Frame(effect);
+        }
+        Assert.True(effect.IsEnd);
+
+        effect.Dispose();
+        effect.Add(Data(1, TypeCore.SR_New));
+        effect.Play(1, 0);
+
+        Assert.False(effect.IsEnd);
+        Assert.Equal(1, effect.Revealed);
+        Assert.Equal("End", body.GetCurrentAnimatorStateInfo().Name);
+    }
+
+    [Fact]
     public void A_second_tap_before_the_effect_moves_on_sets_up_no_further_reveal()
     {
         var (effect, _) = Presentation(Data(0, TypeCore.R_New), Data(1, TypeCore.R_New), Data(2, TypeCore.R_New));
