@@ -99,6 +99,6 @@ public class GachaPresentationBenchmarks
             _effect = new EffectGacha(new EffectGachaAnimators(_camera, _body), () => 50, _ => null, ui: overlay, cardOf: Card, parts: _parts);
         }
         foreach (var data in _draw) _effect.Add(data);
-        _effect.Play(1, 0);
+        _effect.Play(new LotteryParam());
     }
 }

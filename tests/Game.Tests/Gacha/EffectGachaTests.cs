@@ -87,7 +87,7 @@ public sealed class EffectGachaTests : IDisposable
         body.Controller = EffectGachaGraph.Effect();
         var effect = new EffectGacha(new EffectGachaAnimators(camera, body), () => 50, _ => null);
         foreach (var unit in units) effect.Add(unit);
-        effect.Play(1, 0);
+        effect.Play(new LotteryParam());
         return (effect, body);
     }
 
@@ -160,7 +160,7 @@ public sealed class EffectGachaTests : IDisposable
 
         body.Rebind();
         effect.Add(Data(5, TypeCore.R_New));
-        effect.Play(1, 0);
+        effect.Play(new LotteryParam());
 
         Assert.Equal((1, 5, TypeStart.R, EFFECT_STATE.SKIP_DAISABLE, false), (effect.Revealed, effect.Current!.cardIndex, effect.typeStart, effect.effectState, effect.isSkip));
         for (var i = 0; i < 2000 && !effect.IsRevealComplete; i++) Frame(effect);
@@ -178,7 +178,7 @@ public sealed class EffectGachaTests : IDisposable
         body.SetTrigger("First_SSR_New");
         var effect = new EffectGacha(new EffectGachaAnimators(camera, body), () => 50, _ => null);
         effect.Add(Data(0, TypeCore.R_New));
-        effect.Play(1, 0);
+        effect.Play(new LotteryParam());
 
         for (var i = 0; i < 2000 && !effect.IsRevealComplete; i++) Frame(effect);
 
@@ -199,7 +199,7 @@ public sealed class EffectGachaTests : IDisposable
 
         effect.Dispose();
         effect.Add(Data(1, TypeCore.SR_New));
-        effect.Play(1, 0);
+        effect.Play(new LotteryParam());
 
         Assert.False(effect.IsEnd);
         Assert.Equal(1, effect.Revealed);
@@ -245,7 +245,7 @@ public sealed class EffectGachaTests : IDisposable
         var effect = new EffectGacha(new EffectGachaAnimators(camera, body), () => 50, _ => null, new EffectGachaSound(music));
         effect.Add(Data(0, TypeCore.R_New));
         effect.Add(Data(1, TypeCore.SR_New));
-        effect.Play(1, 0);
+        effect.Play(new LotteryParam());
         for (var i = 0; i < 2000 && !(effect.IsRevealComplete && effect.touchWait == 0); i++) Frame(effect);
         Assert.False(effect.IsScreenshotWait);
 
@@ -270,7 +270,7 @@ public sealed class EffectGachaTests : IDisposable
         var effect = new EffectGacha(new EffectGachaAnimators(camera, body), () => 50, _ => null, new EffectGachaSound(music));
         effect.Add(Data(0, TypeCore.R_New));
         effect.Add(Data(1, TypeCore.None));
-        effect.Play(1, 0);
+        effect.Play(new LotteryParam());
         for (var i = 0; i < 2000 && !(effect.IsRevealComplete && effect.touchWait == 0); i++) Frame(effect);
 
         effect.OnTap();

@@ -190,7 +190,7 @@ public sealed class EffectGachaUITests : IDisposable
         var effect = new EffectGacha(new EffectGachaAnimators(camera, body), () => 50, _ => null, ui: _ui, cardOf: _ => card);
         effect.Add(new EffectGacha.Data(TypeCore.SR_LimitBreak, 0, 100));
         effect.Add(new EffectGacha.Data(TypeCore.R_New, 1, 101));
-        effect.Play(1, 0);
+        effect.Play(new LotteryParam());
 
         void Frame()
         {
@@ -232,7 +232,7 @@ public sealed class EffectGachaUITests : IDisposable
         var card = new RevealCard(100, RarityParam.Rarity.SSR, false, AddLimit: 0, AddTechnic: 3, TechnicBefore: 7, Medals: 1, Orbs: 12, Limit: 4);
         var effect = new EffectGacha(new EffectGachaAnimators(camera, body), () => 50, _ => null, ui: _ui, cardOf: _ => card);
         effect.Add(new EffectGacha.Data(TypeCore.SSR_LimitBreak, 0, 100));
-        effect.Play(1, 0);
+        effect.Play(new LotteryParam());
         var state = body.GetCurrentAnimatorStateInfo;
         for (var i = 0; i < 3000 && !(state().Name == "SSR_LimitBreak" && state().NormalizedTime >= 0.8f); i++)
         {

@@ -87,6 +87,9 @@ public sealed class EffectGacha
     /// <summary>The overlay's digit pictures.</summary>
     private EffectGachaRef? gachaRef;
 
+    /// <summary>The draw being presented; an empty one until <see cref="Play"/>.</summary>
+    private LotteryParam lotParam = new();
+
     private bool isInit;
     private bool isScreenshotWait;
     private float lastTimeAnimUpdate;
@@ -145,14 +148,15 @@ public sealed class EffectGacha
     /// Chooses the opening for the queued reveals and sets up the first. The queue must hold one at least. A
     /// presentation played again after its end starts afresh on the same overlay: nothing of the last draw stays.
     /// </summary>
-    public void Play(int gachaMasterId, int ticketId)
+    public void Play(LotteryParam lotParam)
     {
         if (!isInit) return;
+        this.lotParam = lotParam;
         (effectState, isSkip, isScreenshotWait, Current, Revealed) = (EFFECT_STATE.SKIP_DAISABLE, false, false, null, 0);
         (isGetMedal, isGetTechnic, isGetGem, isStartAnimItem00, isStartAnimItem01) = (false, false, false, false, false);
         ui?.Reset();
         touchWait = TOUCH_WAIT_FRAME;
-        PlaySetupTriggerFirst(gachaMasterId, ticketId);
+        PlaySetupTriggerFirst();
     }
 
     /// <summary>One frame; <paramref name="now"/> is the game's scaled time in seconds.</summary>
@@ -228,11 +232,11 @@ public sealed class EffectGacha
     }
 
     /// <summary>The opening chosen from the best unit, its music, and the first unit's reveal queued behind it.</summary>
-    private void PlaySetupTriggerFirst(int gachaMasterId, int ticketId)
+    private void PlaySetupTriggerFirst()
     {
         var best = TypeCore.R_New;
         foreach (var data in playData) best = GetTypeMax(best, data.type);
-        typeStart = SelectTypeStart(best, ticketId, gachaOf(gachaMasterId)?.type1.ssr ?? 0, roll);
+        typeStart = SelectTypeStart(best, lotParam.ticketId, gachaOf(lotParam.masterId)?.type1.ssr ?? 0, roll);
         sound?.Play(typeStart, playData[0].type);
         animators.SetSpeed(1f);
         var head = TakeHead();
