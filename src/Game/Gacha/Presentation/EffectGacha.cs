@@ -80,6 +80,9 @@ public sealed class EffectGacha
     private readonly Func<int, GachaData?> gachaOf;
     private readonly Func<int, RevealCard?>? cardOf;
     private readonly EffectGachaParts? parts;
+
+    /// <summary>The gacha page, whose list of drawn units tells what each reveal's copy gave.</summary>
+    private readonly MainGachaHome? mainGachaHome;
     private readonly List<Data> playData = [];
     private EffectGachaSound? sound;
     private EffectGachaUI? ui;
@@ -110,12 +113,14 @@ public sealed class EffectGacha
     /// <summary>
     /// A presentation over its two players, made once its effect object has loaded (<paramref name="parts"/>, none
     /// without one). <paramref name="roll"/> gives 0 to 99 for the opening of a draw holding an SSR;
-    /// <paramref name="gachaOf"/> finds the drawn gacha's record and <paramref name="cardOf"/> a drawn unit by its index.
+    /// <paramref name="gachaOf"/> finds the drawn gacha's record; a drawn unit by its index comes of <paramref name="cardOf"/>,
+    /// else of the page's list of drawn units.
     /// </summary>
     public EffectGacha(IEffectGachaAnimators animators, Func<int> roll, Func<int, GachaData?> gachaOf, EffectGachaSound? sound = null,
-        EffectGachaUI? ui = null, Func<int, RevealCard?>? cardOf = null, EffectGachaParts? parts = null)
+        EffectGachaUI? ui = null, Func<int, RevealCard?>? cardOf = null, EffectGachaParts? parts = null, MainGachaHome? mainGachaHome = null)
     {
         (this.animators, this.roll, this.gachaOf, this.sound, this.ui, this.cardOf, this.parts) = (animators, roll, gachaOf, sound, ui, cardOf, parts);
+        this.mainGachaHome = mainGachaHome;
         Initialize();
     }
 
@@ -251,6 +256,7 @@ public sealed class EffectGacha
     {
         var head = TakeHead();
         sound?.Play(typeStart, head.type);
+        animators.SetSpeed(1f);
         parts?.SetupTextureCharacter(head.charaTexture, head.captioned);
         SetTriggerOnce(head.type);
         UpdateItemIcon(head.cardIndex);
@@ -312,7 +318,7 @@ public sealed class EffectGacha
     private void UpdateItemIcon(int cardIndex)
     {
         (isGetMedal, isGetTechnic, isGetGem) = (false, false, false);
-        if (ui is null || cardOf?.Invoke(cardIndex) is not { } card) return;
+        if (ui is null || (cardOf?.Invoke(cardIndex) ?? DrawnCard(cardIndex)) is not { } card) return;
         ui.IsEnableCenterWord = card.AddLimit > 0 || card.AddTechnic > 0;
         if (card.AddLimit > 0) parts?.SetTextureWordLimit();
         else if (card.AddTechnic > 0) parts?.SetTextureWordTechnic();
@@ -377,6 +383,9 @@ public sealed class EffectGacha
         ui?.TrySkipAnimTechnic();
         ui?.TrySkipAnimGem();
     }
+
+    private RevealCard? DrawnCard(int cardIndex) =>
+        mainGachaHome?.localGacha.unitList is { } units && cardIndex >= 0 && cardIndex < units.Count ? RevealCard.Of(units[cardIndex]) : null;
 
     private Data TakeHead()
     {

@@ -17,7 +17,7 @@ public static class EffectGachaRules
     public const int SSR_EFFECT_RATE_R_SSR = 5;
     public const int SSR_EFFECT_RATE_SR_SSR = 10;
 
-    // Stage bounds, in normalised time of the effect's current state.
+    // Stage bounds (SEPARATION_TIME_ and the stage), in normalised time of the effect's current state.
     public const float SEPARATION_TIME_AWAKE_TO_CAMERAUP_R = 0.29f;
     public const float SEPARATION_TIME_CAMERAUP_TO_WHITEOUT = 0.9f;
     public const float SEPARATION_TIME_AWAKE_TO_CAMERAUP_SR = 0.25f;
@@ -33,7 +33,7 @@ public static class EffectGachaRules
     public const float SEPARATION_WHITEOUT_TO_RESULT = 0.9f;
     public const float SEPARATION_RESULT_TO_WAIT = 1f;
 
-    // How fast a fast-forward runs each segment: the scale is (bound − t) × coefficient + 1.
+    // How fast a fast-forward runs each segment (COEFFICIENT_ and the stage): the scale is (bound − t) × coefficient + 1.
     public const float COEFFICIENT_AWAKE_TO_CAMERAUP_R = 20f;
     public const float COEFFICIENT_CAMERAUP_TO_WHITEOUT = 30f;
     public const float COEFFICIENT_AWAKE_TO_CAMERAUP_SR = 20f;

@@ -48,7 +48,7 @@ public sealed class EffectGachaSound(IEffectGachaMusic music)
 
     private const float ConnectorSeconds = 1.5f;
 
-    // Seconds of each start animation.
+    // Seconds of each start animation (ANIM_LENGTH_START_ and the start type).
     public const float ANIM_LENGTH_START_R = 7.533f;
     public const float ANIM_LENGTH_START_SR = 8.533f;
     public const float ANIM_LENGTH_START_SSR = 9.533f;
@@ -63,7 +63,7 @@ public sealed class EffectGachaSound(IEffectGachaMusic music)
     public const float ANIM_LENGTH_SR_LIMIT = 5.1f;
     public const float ANIM_LENGTH_SSR_LIMIT = 5.067f;
 
-    // Samples of each clip: for a new unit, and for a duplicate (_LIMIT).
+    // Samples of each clip (SOUND_TIME_MAX_ and the start type): for a new unit, and for a duplicate (ending in _LIMIT).
     public const int SOUND_TIME_MAX_R = 482304;
     public const int SOUND_TIME_MAX_SR = 540672;
     public const int SOUND_TIME_MAX_SSR = 634880;

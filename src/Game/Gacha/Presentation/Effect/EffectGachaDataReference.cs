@@ -60,7 +60,7 @@ public sealed class EffectGachaDataReference
         ("connector_SSR_p_flash_00", "ef_effect_connector_SSR"), ("start_SSR_p_flash_00", "ef_effect_start_SSR"),
     ];
 
-    // A limit-break group's four words and the flashes under them, by the suffix of their field names.
+    // A limit-break group's four words (_o_spel_0…) and the flashes under them (_p_spel_0…), by the suffix of their field names.
     private static readonly string[] SpelWordFields = ["_o_spel_00", "_o_spel_01", "_o_spel_02", "_o_spel_03"];
     private static readonly string[] SpelFlashFields = ["_p_spel_00", "_p_spel_01", "_p_spel_02", "_p_spel_03"];
 
