@@ -94,10 +94,11 @@ public class GachaPresentationBenchmarks
         _camera.Rebind();
         if (_effect is null)
         {
-            var overlay = new EffectGachaUI(_canvas, _digits, null) { CenterWords = _parts.Reference.Spel };
+            var overlay = new EffectGachaUI(_canvas, null);
+            overlay.Initialize(_digits);
             _effect = new EffectGacha(new EffectGachaAnimators(_camera, _body), () => 50, _ => null, ui: overlay, cardOf: Card, parts: _parts);
         }
         foreach (var data in _draw) _effect.Add(data);
-        _effect.Play(1, 0);
+        _effect.Play(new LotteryParam());
     }
 }

@@ -140,7 +140,7 @@ public sealed class EffectGachaObjectTests : IDisposable
         body.Controller = EffectGachaGraph.Effect();
         var effect = new EffectGacha(new EffectGachaAnimators(camera, body), () => 50, _ => null, parts: parts);
         effect.Add(new EffectGacha.Data(TypeCore.R_New, 0, 100));
-        effect.Play(1, 0);
+        effect.Play(new LotteryParam());
         void Frame()
         {
             _host.RunFrames(1);

@@ -74,7 +74,7 @@ public sealed class EffectGachaSoundTests : IDisposable
         var effect = new EffectGacha(new EffectGachaAnimators(camera, body), () => 50, _ => null, new EffectGachaSound(music));
         effect.Add(new EffectGacha.Data(TypeCore.R_New, 0, 100));
         effect.Add(new EffectGacha.Data(TypeCore.R_LimitBreak, 1, 101));
-        effect.Play(1, 0);
+        effect.Play(new LotteryParam());
 
         for (var frame = 0; frame < 20000 && !effect.IsEnd; frame++)
         {

@@ -87,7 +87,7 @@ public sealed class EffectGachaTests : IDisposable
         body.Controller = EffectGachaGraph.Effect();
         var effect = new EffectGacha(new EffectGachaAnimators(camera, body), () => 50, _ => null);
         foreach (var unit in units) effect.Add(unit);
-        effect.Play(1, 0);
+        effect.Play(new LotteryParam());
         return (effect, body);
     }
 
@@ -160,11 +160,50 @@ public sealed class EffectGachaTests : IDisposable
 
         body.Rebind();
         effect.Add(Data(5, TypeCore.R_New));
-        effect.Play(1, 0);
+        effect.Play(new LotteryParam());
 
         Assert.Equal((1, 5, TypeStart.R, EFFECT_STATE.SKIP_DAISABLE, false), (effect.Revealed, effect.Current!.cardIndex, effect.typeStart, effect.effectState, effect.isSkip));
         for (var i = 0; i < 2000 && !effect.IsRevealComplete; i++) Frame(effect);
         Assert.Equal("R_New", body.GetCurrentAnimatorStateInfo().Name);
+    }
+
+    [Fact]
+    public void Triggers_left_pending_on_the_players_are_cleared_when_the_presentation_is_made()
+    {
+        var camera = new GameObject("Camera").AddComponent<Animator>();
+        camera.Controller = EffectGachaGraph.Camera();
+        var body = new GameObject("Body").AddComponent<Animator>();
+        body.Controller = EffectGachaGraph.Effect();
+        body.SetTrigger("End");
+        body.SetTrigger("First_SSR_New");
+        var effect = new EffectGacha(new EffectGachaAnimators(camera, body), () => 50, _ => null);
+        effect.Add(Data(0, TypeCore.R_New));
+        effect.Play(new LotteryParam());
+
+        for (var i = 0; i < 2000 && !effect.IsRevealComplete; i++) Frame(effect);
+
+        Assert.Equal("R_New", body.GetCurrentAnimatorStateInfo().Name);
+        Assert.False(effect.IsEnd);
+    }
+
+    [Fact]
+    public void A_disposed_presentation_reports_no_end_and_takes_no_more_draws()
+    {
+        var (effect, body) = Presentation(Data(0, TypeCore.R_New));
+        for (var i = 0; i < 3000 && !effect.IsEnd; i++)
+        {
+            effect.OnTap();
+            Frame(effect);
+        }
+        Assert.True(effect.IsEnd);
+
+        effect.Dispose();
+        effect.Add(Data(1, TypeCore.SR_New));
+        effect.Play(new LotteryParam());
+
+        Assert.False(effect.IsEnd);
+        Assert.Equal(1, effect.Revealed);
+        Assert.Equal("End", body.GetCurrentAnimatorStateInfo().Name);
     }
 
     [Fact]
@@ -206,7 +245,7 @@ public sealed class EffectGachaTests : IDisposable
         var effect = new EffectGacha(new EffectGachaAnimators(camera, body), () => 50, _ => null, new EffectGachaSound(music));
         effect.Add(Data(0, TypeCore.R_New));
         effect.Add(Data(1, TypeCore.SR_New));
-        effect.Play(1, 0);
+        effect.Play(new LotteryParam());
         for (var i = 0; i < 2000 && !(effect.IsRevealComplete && effect.touchWait == 0); i++) Frame(effect);
         Assert.False(effect.IsScreenshotWait);
 
@@ -231,7 +270,7 @@ public sealed class EffectGachaTests : IDisposable
         var effect = new EffectGacha(new EffectGachaAnimators(camera, body), () => 50, _ => null, new EffectGachaSound(music));
         effect.Add(Data(0, TypeCore.R_New));
         effect.Add(Data(1, TypeCore.None));
-        effect.Play(1, 0);
+        effect.Play(new LotteryParam());
         for (var i = 0; i < 2000 && !(effect.IsRevealComplete && effect.touchWait == 0); i++) Frame(effect);
 
         effect.OnTap();

@@ -20,7 +20,8 @@ public sealed class EffectGachaUITests : IDisposable
     public EffectGachaUITests()
     {
         QuorKaltrix.Debug.SetLog(true);
-        _ui = new EffectGachaUI(new GameObject("Object").AddComponent<RectTransform>(), _digits, null);
+        _ui = new EffectGachaUI(new GameObject("Object").AddComponent<RectTransform>(), null);
+        _ui.Initialize(_digits);
     }
 
     public void Dispose()
@@ -33,7 +34,7 @@ public sealed class EffectGachaUITests : IDisposable
 
     private static float X(Component c) => ((RectTransform)c.Transform).AnchoredPosition.X;
 
-    private string Digits(params Image[] places) => string.Concat(places.Where(p => Shown(p) && p.Color.A > 0f).Select(p => (char)('0' + Array.FindIndex(Enumerable.Range(0, 10).ToArray(), n => _digits.GetSpriteFromNum(n) == p.Sprite))));
+    private string Digits(params Image[] places) => string.Concat(places.Where(p => Shown(p) && p.Color.A > 0f).Select(p => (char)('0' + Array.FindIndex(Enumerable.Range(0, 10).ToArray(), n => _ui.GetSpriteFromNum(n) == p.Sprite))));
 
     [Fact]
     public void A_reset_overlay_shows_nothing_of_the_last_reveal_and_counts_from_nothing()
@@ -173,7 +174,7 @@ public sealed class EffectGachaUITests : IDisposable
     [Fact]
     public void A_digit_outside_nought_to_nine_is_logged_and_has_no_picture()
     {
-        Assert.Null(_digits.GetSpriteFromNum(10));
+        Assert.Null(_ui.GetSpriteFromNum(10));
         Assert.Contains(_host.Log, e => e.Condition == "不正な値が引数に渡されている。 num = 10");
     }
 
@@ -189,7 +190,7 @@ public sealed class EffectGachaUITests : IDisposable
         var effect = new EffectGacha(new EffectGachaAnimators(camera, body), () => 50, _ => null, ui: _ui, cardOf: _ => card);
         effect.Add(new EffectGacha.Data(TypeCore.SR_LimitBreak, 0, 100));
         effect.Add(new EffectGacha.Data(TypeCore.R_New, 1, 101));
-        effect.Play(1, 0);
+        effect.Play(new LotteryParam());
 
         void Frame()
         {
@@ -231,7 +232,7 @@ public sealed class EffectGachaUITests : IDisposable
         var card = new RevealCard(100, RarityParam.Rarity.SSR, false, AddLimit: 0, AddTechnic: 3, TechnicBefore: 7, Medals: 1, Orbs: 12, Limit: 4);
         var effect = new EffectGacha(new EffectGachaAnimators(camera, body), () => 50, _ => null, ui: _ui, cardOf: _ => card);
         effect.Add(new EffectGacha.Data(TypeCore.SSR_LimitBreak, 0, 100));
-        effect.Play(1, 0);
+        effect.Play(new LotteryParam());
         var state = body.GetCurrentAnimatorStateInfo;
         for (var i = 0; i < 3000 && !(state().Name == "SSR_LimitBreak" && state().NormalizedTime >= 0.8f); i++)
         {

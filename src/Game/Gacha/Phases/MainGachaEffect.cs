@@ -33,7 +33,7 @@ public sealed class MainGachaEffect : Component
         owner.CreatePresentation(page, made => effectGacha = made);
     }
 
-    public bool IsInitialize() => effectGacha is not null;
+    public bool IsInitialize() => effectGacha is { IsInit: true };
 
     /// <summary>Hands over every drawn unit not yet handed over, in draw order, then plays the presentation for the draw.</summary>
     public void Play()
@@ -44,8 +44,7 @@ public sealed class MainGachaEffect : Component
             AddEffectGacha(unit.UnitData.rarity, unit.isNewComer, MainGachaPhaseEffect.PictureOf(unit), cardIndex, unit.UnitData.id);
             cardIndex++;
         }
-        var lot = owner.GetParam();
-        effectGacha.Play(lot?.masterId ?? 0, lot?.ticketId ?? 0);
+        effectGacha.Play(owner.GetParam() ?? new LotteryParam());
     }
 
     /// <summary>One entry of the presentation: the reveal's kind by rarity and whether the unit is new, with its picture.</summary>

@@ -192,7 +192,7 @@ public sealed class MainGachaPhaseEffect : PagePhase
             if (loader.Reference is { } reference) _parts = new EffectGachaParts(reference, loader.Words, id => layouts?.GetList(ImageInfoManager.ImageInfoType.UNIT_MYPAGE, id));
         }
         _loading = null;
-        made(NewPresentation(page.localGacha.unitList));
+        made(NewPresentation());
     }
 
     public override void Exit(BasePageParam param)
@@ -217,7 +217,7 @@ public sealed class MainGachaPhaseEffect : PagePhase
     }
 
     /// <summary>Makes the two animation players under the phase and the presentation over them.</summary>
-    private EffectGacha NewPresentation(IReadOnlyList<GachaUnitParam> units)
+    private EffectGacha NewPresentation()
     {
         _players = new GameObject("EffectPlayers");
         _players.Transform.SetParent(Transform, worldPositionStays: false);
@@ -229,10 +229,9 @@ public sealed class MainGachaPhaseEffect : PagePhase
         _animators = new EffectGachaAnimators(camera, animator);
         var share = Core.Share.get();
         var music = new EffectGachaSound(new SoundManagerMusic(share.soundMgr, () => share.save.config.bgmVolume));
-        var overlay = overlayRoot is null ? null : new EffectGachaUI(overlayRoot, new EffectGachaRef(), orner?.Manager?.poolManager);
-        if (overlay is not null && _parts is not null) overlay.CenterWords = _parts.Reference.Spel;
+        var overlay = overlayRoot is null ? null : new EffectGachaUI(overlayRoot, orner?.Manager?.poolManager);
         return new EffectGacha(_animators, () => Engine.Random.Range(0, 100), id => MasterTables.Current.GetGachaDataTable().TryGetValue(id, out var row) ? row : null, music,
-            overlay, i => i < units.Count ? CardOf(units[i]) : null, _parts);
+            overlay, parts: _parts, mainGachaHome: orner);
     }
 
     /// <summary>The page's camera, back at its first state; a camera of the presentation's own when the page has none.</summary>
@@ -329,9 +328,6 @@ public sealed class MainGachaPhaseEffect : PagePhase
         yield break;
     }
 
-    public static RevealCard CardOf(GachaUnitParam u) => new(u.UnitData.id, u.UnitData.rarity, u.isNewComer, u.autoSynthesisLimit, u.autoSynthesisTechnic,
-        u.stockUnitInfo.technic - u.autoSynthesisTechnic, u.autoSynthesisMedal, u.autoSynthesisTechnicOverflow, u.stockUnitInfo.limit);
-
     protected override void Update()
     {
         if (state != State.FinishInit) return;
@@ -358,7 +354,7 @@ public sealed class MainGachaPhaseEffect : PagePhase
         Place(glow, new Vector2(0f, look.GlowY), look.GlowScale, look.Glow);
         if (flash is not null) flash.Color = new Color(1f, 1f, 1f, look.Flash);
         if (stage is not null) stage.LocalScale = new Vector3(look.Zoom, look.Zoom, 1f);
-        if (look.ShowsCard && current.cardIndex < units.Count) ShowCard(current.cardIndex, MainGachaPhaseEffect.CardOf(units[current.cardIndex]), t >= 0.8f);
+        if (look.ShowsCard && current.cardIndex < units.Count) ShowCard(current.cardIndex, RevealCard.Of(units[current.cardIndex]), t >= 0.8f);
         _parts?.Animate(shown.Name, t, presentation.typeStart, current.type, Engine.Time.ScaledTime);
         if (rays is not null) rays.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (float)(Engine.Time.ScaledTime * 0.3 % (Math.PI * 2)));
         // Rewritten only when it changes, so a frame between reveals makes no new text.

@@ -19,20 +19,23 @@ public static class EffectGachaGraph
     /// <summary>Seconds of a start animation; 0 outside the five starts.</summary>
     public static float StartLength(TypeStart start) => start switch
     {
-        TypeStart.R or TypeStart.R_nido => 7.533f,
-        TypeStart.SR or TypeStart.SR_nido => 8.533f,
-        TypeStart.SSR => 9.533f,
+        TypeStart.R => EffectGachaSound.ANIM_LENGTH_START_R,
+        TypeStart.R_nido => EffectGachaSound.ANIM_LENGTH_START_R_NIDO,
+        TypeStart.SR => EffectGachaSound.ANIM_LENGTH_START_SR,
+        TypeStart.SR_nido => EffectGachaSound.ANIM_LENGTH_START_SR_NIDO,
+        TypeStart.SSR => EffectGachaSound.ANIM_LENGTH_START_SSR,
         _ => 0f,
     };
 
     /// <summary>Seconds of a reveal animation; 0 outside the six reveals.</summary>
     public static float RevealLength(TypeCore core) => core switch
     {
-        TypeCore.R_New => 3.333f,
-        TypeCore.SR_New => 3.667f,
-        TypeCore.SSR_New => 4.767f,
-        TypeCore.R_LimitBreak or TypeCore.SR_LimitBreak => 5.1f,
-        TypeCore.SSR_LimitBreak => 5.067f,
+        TypeCore.R_New => EffectGachaSound.ANIM_LENGTH_R,
+        TypeCore.SR_New => EffectGachaSound.ANIM_LENGTH_SR,
+        TypeCore.SSR_New => EffectGachaSound.ANIM_LENGTH_SSR,
+        TypeCore.R_LimitBreak => EffectGachaSound.ANIM_LENGTH_R_LIMIT,
+        TypeCore.SR_LimitBreak => EffectGachaSound.ANIM_LENGTH_SR_LIMIT,
+        TypeCore.SSR_LimitBreak => EffectGachaSound.ANIM_LENGTH_SSR_LIMIT,
         _ => 0f,
     };
 

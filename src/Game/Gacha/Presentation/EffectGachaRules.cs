@@ -1,3 +1,4 @@
+using QuorKaltrix.Engine.Animation;
 using static QuorKaltrix.Gacha.EffectGachaCommon;
 
 namespace QuorKaltrix.Gacha;
@@ -15,6 +16,38 @@ public static class EffectGachaRules
     public const int SSR_EFFECT_RATE_SR = 3;
     public const int SSR_EFFECT_RATE_R_SSR = 5;
     public const int SSR_EFFECT_RATE_SR_SSR = 10;
+
+    // Stage bounds (SEPARATION_TIME_ and the stage), in normalised time of the effect's current state.
+    public const float SEPARATION_TIME_AWAKE_TO_CAMERAUP_R = 0.29f;
+    public const float SEPARATION_TIME_CAMERAUP_TO_WHITEOUT = 0.9f;
+    public const float SEPARATION_TIME_AWAKE_TO_CAMERAUP_SR = 0.25f;
+    public const float SEPARATION_TIME_CAMERAUP_TO_GOLD = 0.4f;
+    public const float SEPARATION_TIME_GOLD_TO_WHITEOUT = 0.9f;
+    public const float SEPARATION_TIME_AWAKE_TO_CAMERAUP_SSR = 0.23f;
+    public const float SEPARATION_TIME_CAMERAUP_TO_GOLD_RAINBOW = 0.32f;
+    public const float SEPARATION_TIME_GOLD_TO_RAINBOW = 0.55f;
+    public const float SEPARATION_TIME_RAINBOW_TO_WHITEOUT = 0.9f;
+    public const float SEPARATION_TIME_CAMERAUP_TO_NIDO = 0.88f;
+    public const float SEPARATION_TIME_CAMERAUP_TO_GOLD_NIDO = 0.38f;
+    public const float SEPARATION_TIME_GOLD_TO_NIDO = 0.88f;
+    public const float SEPARATION_WHITEOUT_TO_RESULT = 0.9f;
+    public const float SEPARATION_RESULT_TO_WAIT = 1f;
+
+    // How fast a fast-forward runs each segment (COEFFICIENT_ and the stage): the scale is (bound − t) × coefficient + 1.
+    public const float COEFFICIENT_AWAKE_TO_CAMERAUP_R = 20f;
+    public const float COEFFICIENT_CAMERAUP_TO_WHITEOUT = 30f;
+    public const float COEFFICIENT_AWAKE_TO_CAMERAUP_SR = 20f;
+    public const float COEFFICIENT_CAMERAUP_TO_GOLD = 40f;
+    public const float COEFFICIENT_GOLD_TO_WHITEOUT = 40f;
+    public const float COEFFICIENT_AWAKE_TO_CAMERAUP_SSR = 20f;
+    public const float COEFFICIENT_CAMERAUP_TO_GOLD_RAINBOW = 30f;
+    public const float COEFFICIENT_GOLD_TO_RAINBOW = 30f;
+    public const float COEFFICIENT_RAINBOW_TO_WHITEOUT = 50f;
+    public const float COEFFICIENT_CAMERAUP_TO_NIDO = 50f;
+    public const float COEFFICIENT_CAMERAUP_TO_GOLD_NIDO = 40f;
+    public const float COEFFICIENT_GOLD_TO_NIDO = 50f;
+    public const float COEFFICIENT_WHITEOUT_TO_RESULT = 40f;
+    public const float COEFFICIENT_CONNECT = 10f;
 
     /// <summary>The stage the effect animation is in; each name reads from the stage it begins with to the one it leads to.</summary>
     public enum EFFECT_STATE
@@ -38,6 +71,21 @@ public static class EffectGachaRules
 
     public static readonly string[] ANIM_NAME_EFFECT =
         ["Begin", "StartR", "StartSR", "StartSSR", "StartR_nido", "StartSR_nido", "R_New", "R_LimitBreak", "SR_New", "SR_LimitBreak", "SSR_New", "SSR_LimitBreak", "ConnectorR", "ConnectorSR", "ConnectorSSR"];
+
+    /// <summary>The first name of <see cref="ANIM_NAME_EFFECT"/> that an effect state matches; empty for any other state ("End", "Wait").</summary>
+    public static string GetCurrentNameEffect(AnimatorStateInfo info) => FirstMatch(ANIM_NAME_EFFECT, info);
+
+    /// <summary>The first name of <see cref="EffectGachaGraph.ANIM_NAME_CAMERA"/> that a camera state matches; empty for any other state.</summary>
+    public static string GetCurrentNameCamera(AnimatorStateInfo info) => FirstMatch(EffectGachaGraph.ANIM_NAME_CAMERA, info);
+
+    private static string FirstMatch(string[] names, AnimatorStateInfo info)
+    {
+        foreach (var name in names)
+        {
+            if (info.IsName(name)) return name;
+        }
+        return string.Empty;
+    }
 
     public static bool IsRevealState(string state) => state is "R_New" or "SR_New" or "SSR_New" or "R_LimitBreak" or "SR_LimitBreak" or "SSR_LimitBreak";
 
@@ -88,13 +136,17 @@ public static class EffectGachaRules
     /// <summary>The stage of an effect state at normalised time <paramref name="t"/>.</summary>
     public static EFFECT_STATE StageOf(string state, float t) => state switch
     {
-        "StartR" => t < 0.29f ? EFFECT_STATE.AWAKE_TO_CAMERAUP_R : EFFECT_STATE.CAMERAUP_TO_WHITEOUT,
-        "StartSR" => t < 0.25f ? EFFECT_STATE.AWAKE_TO_CAMERAUP_SR : t < 0.4f ? EFFECT_STATE.CAMERAUP_TO_GOLD : EFFECT_STATE.GOLD_TO_WHITEOUT,
-        "StartSSR" => t < 0.23f ? EFFECT_STATE.AWAKE_TO_CAMERAUP_SSR : t < 0.32f ? EFFECT_STATE.CAMERAUP_TO_GOLD_RAINBOW
-            : t < 0.55f ? EFFECT_STATE.GOLD_TO_RAINBOW : EFFECT_STATE.RAINBOW_TO_WHITEOUT,
-        "StartR_nido" => t < 0.29f ? EFFECT_STATE.AWAKE_TO_CAMERAUP_R : EFFECT_STATE.CAMERAUP_TO_NIDO,
-        "StartSR_nido" => t < 0.25f ? EFFECT_STATE.AWAKE_TO_CAMERAUP_SR : t < 0.38f ? EFFECT_STATE.CAMERAUP_TO_GOLD_NIDO : EFFECT_STATE.GOLD_TO_NIDO,
-        _ when IsRevealState(state) => t < 0.9f ? EFFECT_STATE.WHITEOUT_TO_RESULT : t < 1f ? EFFECT_STATE.RESULT_TO_WAIT : EFFECT_STATE.SKIP_DAISABLE,
+        "StartR" => t < SEPARATION_TIME_AWAKE_TO_CAMERAUP_R ? EFFECT_STATE.AWAKE_TO_CAMERAUP_R : EFFECT_STATE.CAMERAUP_TO_WHITEOUT,
+        "StartSR" => t < SEPARATION_TIME_AWAKE_TO_CAMERAUP_SR ? EFFECT_STATE.AWAKE_TO_CAMERAUP_SR
+            : t < SEPARATION_TIME_CAMERAUP_TO_GOLD ? EFFECT_STATE.CAMERAUP_TO_GOLD : EFFECT_STATE.GOLD_TO_WHITEOUT,
+        "StartSSR" => t < SEPARATION_TIME_AWAKE_TO_CAMERAUP_SSR ? EFFECT_STATE.AWAKE_TO_CAMERAUP_SSR
+            : t < SEPARATION_TIME_CAMERAUP_TO_GOLD_RAINBOW ? EFFECT_STATE.CAMERAUP_TO_GOLD_RAINBOW
+            : t < SEPARATION_TIME_GOLD_TO_RAINBOW ? EFFECT_STATE.GOLD_TO_RAINBOW : EFFECT_STATE.RAINBOW_TO_WHITEOUT,
+        "StartR_nido" => t < SEPARATION_TIME_AWAKE_TO_CAMERAUP_R ? EFFECT_STATE.AWAKE_TO_CAMERAUP_R : EFFECT_STATE.CAMERAUP_TO_NIDO,
+        "StartSR_nido" => t < SEPARATION_TIME_AWAKE_TO_CAMERAUP_SR ? EFFECT_STATE.AWAKE_TO_CAMERAUP_SR
+            : t < SEPARATION_TIME_CAMERAUP_TO_GOLD_NIDO ? EFFECT_STATE.CAMERAUP_TO_GOLD_NIDO : EFFECT_STATE.GOLD_TO_NIDO,
+        _ when IsRevealState(state) => t < SEPARATION_WHITEOUT_TO_RESULT ? EFFECT_STATE.WHITEOUT_TO_RESULT
+            : t < SEPARATION_RESULT_TO_WAIT ? EFFECT_STATE.RESULT_TO_WAIT : EFFECT_STATE.SKIP_DAISABLE,
         _ => EFFECT_STATE.WHITEOUT_TO_RESULT,
     };
 
@@ -114,15 +166,25 @@ public static class EffectGachaRules
     /// </summary>
     public static float FastForwardScale(string state, float t)
     {
+        // The segments that run to the white-out rise from the state's end (1 − t), not from their bound.
         var scale = state switch
         {
-            "StartR" => t < 0.29f ? Rise(0.29f, t, 20f) : t < 0.9f ? Rise(1f, t, 30f) : 1f,
-            "StartSR" => t < 0.25f ? Rise(0.25f, t, 20f) : t < 0.4f ? Rise(0.4f, t, 40f) : t < 0.9f ? Rise(1f, t, 40f) : 1f,
-            "StartSSR" => t < 0.23f ? Rise(0.23f, t, 20f) : t < 0.32f ? Rise(0.32f, t, 30f) : t < 0.55f ? Rise(0.55f, t, 30f) : t < 0.9f ? Rise(1f, t, 50f) : 1f,
-            "StartR_nido" => t < 0.29f ? Rise(0.29f, t, 20f) : t < 0.88f ? Rise(0.88f, t, 50f) : 1f,
-            "StartSR_nido" => t < 0.25f ? Rise(0.25f, t, 20f) : t < 0.38f ? Rise(0.38f, t, 40f) : t < 0.88f ? Rise(0.88f, t, 50f) : 1f,
-            _ when IsRevealState(state) => t < 0.9f ? Rise(0.9f, t, 40f) : 1f,
-            _ => Rise(0.9f, t, 10f),
+            "StartR" => t < SEPARATION_TIME_AWAKE_TO_CAMERAUP_R ? Rise(SEPARATION_TIME_AWAKE_TO_CAMERAUP_R, t, COEFFICIENT_AWAKE_TO_CAMERAUP_R)
+                : t < SEPARATION_TIME_CAMERAUP_TO_WHITEOUT ? Rise(1f, t, COEFFICIENT_CAMERAUP_TO_WHITEOUT) : 1f,
+            "StartSR" => t < SEPARATION_TIME_AWAKE_TO_CAMERAUP_SR ? Rise(SEPARATION_TIME_AWAKE_TO_CAMERAUP_SR, t, COEFFICIENT_AWAKE_TO_CAMERAUP_SR)
+                : t < SEPARATION_TIME_CAMERAUP_TO_GOLD ? Rise(SEPARATION_TIME_CAMERAUP_TO_GOLD, t, COEFFICIENT_CAMERAUP_TO_GOLD)
+                : t < SEPARATION_TIME_GOLD_TO_WHITEOUT ? Rise(1f, t, COEFFICIENT_GOLD_TO_WHITEOUT) : 1f,
+            "StartSSR" => t < SEPARATION_TIME_AWAKE_TO_CAMERAUP_SSR ? Rise(SEPARATION_TIME_AWAKE_TO_CAMERAUP_SSR, t, COEFFICIENT_AWAKE_TO_CAMERAUP_SSR)
+                : t < SEPARATION_TIME_CAMERAUP_TO_GOLD_RAINBOW ? Rise(SEPARATION_TIME_CAMERAUP_TO_GOLD_RAINBOW, t, COEFFICIENT_CAMERAUP_TO_GOLD_RAINBOW)
+                : t < SEPARATION_TIME_GOLD_TO_RAINBOW ? Rise(SEPARATION_TIME_GOLD_TO_RAINBOW, t, COEFFICIENT_GOLD_TO_RAINBOW)
+                : t < SEPARATION_TIME_RAINBOW_TO_WHITEOUT ? Rise(1f, t, COEFFICIENT_RAINBOW_TO_WHITEOUT) : 1f,
+            "StartR_nido" => t < SEPARATION_TIME_AWAKE_TO_CAMERAUP_R ? Rise(SEPARATION_TIME_AWAKE_TO_CAMERAUP_R, t, COEFFICIENT_AWAKE_TO_CAMERAUP_R)
+                : t < SEPARATION_TIME_CAMERAUP_TO_NIDO ? Rise(SEPARATION_TIME_CAMERAUP_TO_NIDO, t, COEFFICIENT_CAMERAUP_TO_NIDO) : 1f,
+            "StartSR_nido" => t < SEPARATION_TIME_AWAKE_TO_CAMERAUP_SR ? Rise(SEPARATION_TIME_AWAKE_TO_CAMERAUP_SR, t, COEFFICIENT_AWAKE_TO_CAMERAUP_SR)
+                : t < SEPARATION_TIME_CAMERAUP_TO_GOLD_NIDO ? Rise(SEPARATION_TIME_CAMERAUP_TO_GOLD_NIDO, t, COEFFICIENT_CAMERAUP_TO_GOLD_NIDO)
+                : t < SEPARATION_TIME_GOLD_TO_NIDO ? Rise(SEPARATION_TIME_GOLD_TO_NIDO, t, COEFFICIENT_GOLD_TO_NIDO) : 1f,
+            _ when IsRevealState(state) => t < SEPARATION_WHITEOUT_TO_RESULT ? Rise(SEPARATION_WHITEOUT_TO_RESULT, t, COEFFICIENT_WHITEOUT_TO_RESULT) : 1f,
+            _ => Rise(SEPARATION_WHITEOUT_TO_RESULT, t, COEFFICIENT_CONNECT),
         };
         return MathF.Max(1f, scale);
     }

@@ -48,13 +48,41 @@ public sealed class EffectGachaSound(IEffectGachaMusic music)
 
     private const float ConnectorSeconds = 1.5f;
 
+    // Seconds of each start animation (ANIM_LENGTH_START_ and the start type).
+    public const float ANIM_LENGTH_START_R = 7.533f;
+    public const float ANIM_LENGTH_START_SR = 8.533f;
+    public const float ANIM_LENGTH_START_SSR = 9.533f;
+    public const float ANIM_LENGTH_START_R_NIDO = 7.533f;
+    public const float ANIM_LENGTH_START_SR_NIDO = 8.533f;
+
+    // Seconds of each reveal animation.
+    public const float ANIM_LENGTH_R = 3.333f;
+    public const float ANIM_LENGTH_SR = 3.667f;
+    public const float ANIM_LENGTH_SSR = 4.767f;
+    public const float ANIM_LENGTH_R_LIMIT = 5.1f;
+    public const float ANIM_LENGTH_SR_LIMIT = 5.1f;
+    public const float ANIM_LENGTH_SSR_LIMIT = 5.067f;
+
+    // Samples of each clip (SOUND_TIME_MAX_ and the start type): for a new unit, and for a duplicate (ending in _LIMIT).
+    public const int SOUND_TIME_MAX_R = 482304;
+    public const int SOUND_TIME_MAX_SR = 540672;
+    public const int SOUND_TIME_MAX_SSR = 634880;
+    public const int SOUND_TIME_MAX_R_NIDO = 545792;
+    public const int SOUND_TIME_MAX_SR_NIDO = 592896;
+    public const int SOUND_TIME_MAX_R_LIMIT = 561152;
+    public const int SOUND_TIME_MAX_SR_LIMIT = 605184;
+    public const int SOUND_TIME_MAX_SSR_LIMIT = 650240;
+    public const int SOUND_TIME_MAX_R_NIDO_LIMIT = 562176;
+    public const int SOUND_TIME_MAX_SR_NIDO_LIMIT = 605184;
+
     // By start type R, SR, SSR, R_nido, SR_nido: the start animation's length, the clip's samples for a new and a duplicate unit.
-    private static readonly float[] StartLength = [7.533f, 8.533f, 9.533f, 7.533f, 8.533f];
-    private static readonly int[] SamplesNew = [482304, 540672, 634880, 545792, 592896];
-    private static readonly int[] SamplesDuplicate = [561152, 605184, 650240, 562176, 605184];
+    private static readonly float[] StartLength = [ANIM_LENGTH_START_R, ANIM_LENGTH_START_SR, ANIM_LENGTH_START_SSR, ANIM_LENGTH_START_R_NIDO, ANIM_LENGTH_START_SR_NIDO];
+    private static readonly int[] SamplesNew = [SOUND_TIME_MAX_R, SOUND_TIME_MAX_SR, SOUND_TIME_MAX_SSR, SOUND_TIME_MAX_R_NIDO, SOUND_TIME_MAX_SR_NIDO];
+    private static readonly int[] SamplesDuplicate =
+        [SOUND_TIME_MAX_R_LIMIT, SOUND_TIME_MAX_SR_LIMIT, SOUND_TIME_MAX_SSR_LIMIT, SOUND_TIME_MAX_R_NIDO_LIMIT, SOUND_TIME_MAX_SR_NIDO_LIMIT];
 
     // By reveal type R_New … SSR_LimitBreak: the reveal animation's length.
-    private static readonly float[] RevealLength = [3.333f, 3.667f, 4.767f, 5.1f, 5.1f, 5.067f];
+    private static readonly float[] RevealLength = [ANIM_LENGTH_R, ANIM_LENGTH_SR, ANIM_LENGTH_SSR, ANIM_LENGTH_R_LIMIT, ANIM_LENGTH_SR_LIMIT, ANIM_LENGTH_SSR_LIMIT];
 
     public string currentPlayKey { get; private set; } = string.Empty;
 
@@ -73,7 +101,10 @@ public sealed class EffectGachaSound(IEffectGachaMusic music)
         if (currentPlayKey.Length > 0) music.Play(currentPlayKey);
     }
 
-    /// <summary>One frame: the play position for the effect's current state, or every music stopped without a key.</summary>
+    /// <summary>
+    /// One frame: the play position for the effect's current state, named as the presentation's
+    /// <see cref="EffectGachaRules.GetCurrentNameEffect"/> names it; every music stopped without a key.
+    /// </summary>
     public void Follow(string stateName, float normalizedTime)
     {
         if (currentPlayKey.Length == 0)

@@ -36,7 +36,23 @@ public static class EffectGachaContent
     /// <summary>The line of words, under the name plate.</summary>
     public const float WordsY = -160f;
 
-    public static string TextAsset(int index) => "ef_t_text_" + index.ToString("D2", CultureInfo.InvariantCulture);
+    public const string NAME_ASSET_EFFECT_GACHA_TEXT_00 = "ef_t_text_00";
+    public const string NAME_ASSET_EFFECT_GACHA_TEXT_01 = "ef_t_text_01";
+    public const string NAME_ASSET_EFFECT_GACHA_TEXT_02 = "ef_t_text_02";
+    public const string NAME_ASSET_EFFECT_GACHA_TEXT_03 = "ef_t_text_03";
+    public const string NAME_ASSET_EFFECT_GACHA_TEXT_04 = "ef_t_text_04";
+    public const string NAME_ASSET_EFFECT_GACHA_TEXT_05 = "ef_t_text_05";
+    public const string NAME_ASSET_EFFECT_GACHA_TEXT_06 = "ef_t_text_06";
+    public const string NAME_ASSET_EFFECT_GACHA_TEXT_07 = "ef_t_text_07";
+
+    private static readonly string[] TextAssets =
+    [
+        NAME_ASSET_EFFECT_GACHA_TEXT_00, NAME_ASSET_EFFECT_GACHA_TEXT_01, NAME_ASSET_EFFECT_GACHA_TEXT_02, NAME_ASSET_EFFECT_GACHA_TEXT_03,
+        NAME_ASSET_EFFECT_GACHA_TEXT_04, NAME_ASSET_EFFECT_GACHA_TEXT_05, NAME_ASSET_EFFECT_GACHA_TEXT_06, NAME_ASSET_EFFECT_GACHA_TEXT_07,
+    ];
+
+    /// <summary>The asset name of word texture <paramref name="index"/> (0 to 7).</summary>
+    public static string TextAsset(int index) => TextAssets[index];
 
     private static readonly float[] Silver = [0.7f, 0.85f, 1f, 0.85f];
     private static readonly float[] Gold = [1f, 0.8f, 0.3f, 0.9f];

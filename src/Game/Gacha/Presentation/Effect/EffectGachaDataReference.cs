@@ -52,12 +52,23 @@ public sealed class EffectGachaDataReference
 
     private string _missing = "body";
 
+    // The flashes of the three connectors and the three starts, with the groups they sit in.
+    private static readonly (string Field, string Group)[] ConnectorAndStartFlashes =
+    [
+        ("connector_R_p_flash_00", "ef_effect_connector_R"), ("start_R_p_flash_00", "ef_effect_start_R"),
+        ("connector_SR_p_flash_00", "ef_effect_connector_SR"), ("start_SR_p_flash_00", "ef_effect_start_SR"),
+        ("connector_SSR_p_flash_00", "ef_effect_connector_SSR"), ("start_SSR_p_flash_00", "ef_effect_start_SSR"),
+    ];
+
+    // A limit-break group's four words (_o_spel_0…) and the flashes under them (_p_spel_0…), by the suffix of their field names.
+    private static readonly string[] SpelWordFields = ["_o_spel_00", "_o_spel_01", "_o_spel_02", "_o_spel_03"];
+    private static readonly string[] SpelFlashFields = ["_p_spel_00", "_p_spel_01", "_p_spel_02", "_p_spel_03"];
+
     private bool TryBind(Transform body)
     {
-        foreach (var rarity in new[] { "R", "SR", "SSR" })
+        foreach (var (field, group) in ConnectorAndStartFlashes)
         {
-            if (!Flash("connector_" + rarity + "_p_flash_00", body, "ef_effect_connector_" + rarity + "/effect_root/p_flash_00")) return false;
-            if (!Flash("start_" + rarity + "_p_flash_00", body, "ef_effect_start_" + rarity + "/effect_root/p_flash_00")) return false;
+            if (!Flash(field, body, group + "/effect_root/p_flash_00")) return false;
         }
         foreach (var (group, prefix) in EffectGachaContent.CoreGroups)
         {
@@ -69,11 +80,13 @@ public sealed class EffectGachaDataReference
             if (upper && (!Flash(prefix + "_p_chara_light_01", body, prefab + "p_chara_light_01") || !Flash(prefix + "_p_chara_ring_00", body, prefab + "p_chara_ring_00"))) return false;
             var ssr = prefix.StartsWith("ssr", StringComparison.Ordinal);
             if (ssr && (!Field(prefix + "_p_chara_lightline_00", body, prefab + "p_chara_lightline_00") || !Field(prefix + "_p_chara_lightbg_00", body, prefab + "p_chara_lightbg_00"))) return false;
-            if (!Holder(prefix + "_chara_base", body, prefab + "offset_base", "o_chara_00") || !Holder(prefix + "_chara_add", body, prefab + "offset_add", "p_chara_blur_00")) return false;
+            var holders = Holder(prefix + "_chara_base", prefix + "_chara_base_texture", body, prefab + "offset_base", "o_chara_00")
+                && Holder(prefix + "_chara_add", prefix + "_chara_add_texture", body, prefab + "offset_add", "p_chara_blur_00");
+            if (!holders) return false;
             if (!breaks) continue;
             var synthesis = e + "g_synthesis_00/effect_root/";
-            var merged = Holder(prefix + "_chara_base_synthesis", body, synthesis + "g_chara/offset_base", "p_chara_base_01")
-                && Holder(prefix + "_chara_add_synthesis", body, synthesis + "g_chara/offset_add", "p_chara_add");
+            var merged = Holder(prefix + "_chara_base_synthesis", prefix + "_chara_base_synthesis_texture", body, synthesis + "g_chara/offset_base", "p_chara_base_01")
+                && Holder(prefix + "_chara_add_synthesis", prefix + "_chara_add_synthesis_texture", body, synthesis + "g_chara/offset_add", "p_chara_add");
             if (!merged) return false;
             if (!Field(prefix + "_spel", body, synthesis + "g_spel")) return false;
             Spel.Add(_fields[prefix + "_spel"]);
@@ -82,11 +95,11 @@ public sealed class EffectGachaDataReference
             for (var i = 0; i < 4; i++)
             {
                 var n = i.ToString("D2", CultureInfo.InvariantCulture);
-                var word = Field(prefix + "_o_spel_" + n, body, synthesis + "g_spel/o_spel_" + n)
-                    && Field(prefix + "_p_spel_" + n, body, synthesis + "g_spel/o_spel_" + n + "/p_spel_" + n);
+                var word = Field(prefix + SpelWordFields[i], body, synthesis + "g_spel/o_spel_" + n)
+                    && Field(prefix + SpelFlashFields[i], body, synthesis + "g_spel/o_spel_" + n + "/p_spel_" + n);
                 if (!word) return false;
-                words[i] = _fields[prefix + "_o_spel_" + n].GetComponent<RawImage>()!;
-                flashes[i] = _fields[prefix + "_p_spel_" + n];
+                words[i] = _fields[prefix + SpelWordFields[i]].GetComponent<RawImage>()!;
+                flashes[i] = _fields[prefix + SpelFlashFields[i]];
             }
             SpelWords.Add((words, flashes));
             if (!Field(prefix + "_p_spel_all", body, synthesis + "g_spel/p_spel_all_00")) return false;
@@ -112,11 +125,11 @@ public sealed class EffectGachaDataReference
         return true;
     }
 
-    private bool Holder(string field, Transform body, string path, string picture)
+    private bool Holder(string field, string textureField, Transform body, string path, string picture)
     {
-        if (!Field(field, body, path) || !Field(field + "_texture", body, path + "/" + picture)) return false;
+        if (!Field(field, body, path) || !Field(textureField, body, path + "/" + picture)) return false;
         PictureHolders.Add((RectTransform)_fields[field].Transform);
-        if (_fields[field + "_texture"].GetComponent<RawImage>() is not { } raw)
+        if (_fields[textureField].GetComponent<RawImage>() is not { } raw)
         {
             _missing = path + "/" + picture + " (picture)";
             return false;

@@ -14,6 +14,16 @@ public sealed class EffectGachaLoader(DataLoader? loader)
 {
     public ITexture?[] Words { get; } = new ITexture?[EffectGachaContent.Words.Length];
 
+    // The four limit-break words, then the four technic words.
+    public ITexture? textureText00 => Words[0];
+    public ITexture? textureText01 => Words[1];
+    public ITexture? textureText02 => Words[2];
+    public ITexture? textureText03 => Words[3];
+    public ITexture? textureText04 => Words[4];
+    public ITexture? textureText05 => Words[5];
+    public ITexture? textureText06 => Words[6];
+    public ITexture? textureText07 => Words[7];
+
     /// <summary>The made effect object's parts; none until the load has ended, or when a part is missing.</summary>
     public EffectGachaDataReference? Reference { get; private set; }
 
@@ -23,10 +33,16 @@ public sealed class EffectGachaLoader(DataLoader? loader)
     {
         var ready = loader is not null && loader.IsInitialize();
         if (ready) yield return CoLoadRequestTexture();
+        yield return CoLoadRequestEffect(ready, parent);
+        Reference = EffectGachaDataReference.Bind(Root!);
+    }
+
+    /// <summary>The effect object, made under <paramref name="parent"/>; its bundle stays, as the page's camera and background come from it.</summary>
+    private IEnumerator CoLoadRequestEffect(bool ready, Transform parent)
+    {
         EffectGachaNode? recipe = null;
         if (ready) yield return EffectGachaRecipes.CoLoad(loader!, EffectGachaContent.NAME_BUNDLE_EFFECT_GACHA, EffectGachaContent.NAME_ASSET_EFFECT_GACHA, r => recipe = r);
         Root = EffectGachaBuilder.Build(recipe ?? EffectGachaContent.Recipe(), parent);
-        Reference = EffectGachaDataReference.Bind(Root);
     }
 
     private IEnumerator CoLoadRequestTexture()

@@ -51,16 +51,25 @@ public sealed class EffectGachaParts(EffectGachaDataReference reference, IReadOn
     /// </summary>
     public void SetupTextureCharacter(ITexture? texture, bool captioned = false)
     {
+        for (var i = 0; i < reference.Pictures.Count; i++) SetTextureCharacter(i, texture, captioned);
+    }
+
+    /// <summary>One picture object of the 18, by its place in <see cref="EffectGachaDataReference.Pictures"/>, given the unit's picture.</summary>
+    private void SetTextureCharacter(int index, ITexture? texture, bool captioned)
+    {
         var kept = captioned ? 1f - CaptionBand : 1f;
-        for (var i = 0; i < reference.Pictures.Count; i++)
-        {
-            var picture = reference.Pictures[i];
-            var (size, position) = _pictureRects[i];
-            picture.Texture = texture;
-            picture.UvRect = new Rect(0f, 0f, 1f, kept);
-            picture.RectTransform.SizeDelta = size with { Y = size.Y * kept };
-            picture.RectTransform.AnchoredPosition = position with { Y = position.Y + size.Y * (1f - kept) / 2f };
-        }
+        var picture = reference.Pictures[index];
+        var (size, position) = _pictureRects[index];
+        picture.Texture = texture;
+        picture.UvRect = new Rect(0f, 0f, 1f, kept);
+        picture.RectTransform.SizeDelta = size with { Y = size.Y * kept };
+        picture.RectTransform.AnchoredPosition = position with { Y = position.Y + size.Y * (1f - kept) / 2f };
+    }
+
+    /// <summary>Switches the 18 picture objects on or off.</summary>
+    public void SetActiveCharacter(bool isActive)
+    {
+        foreach (var picture in reference.Pictures) picture.GameObject.SetActive(isActive);
     }
 
     /// <summary>

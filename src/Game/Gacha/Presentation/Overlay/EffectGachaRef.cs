@@ -1,4 +1,3 @@
-using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 
 namespace QuorKaltrix.Gacha;
@@ -6,18 +5,14 @@ namespace QuorKaltrix.Gacha;
 /// <summary>The overlay's digit pictures, 0 to 9.</summary>
 public sealed class EffectGachaRef
 {
-    private readonly Sprite?[] _digits = new Sprite?[10];
-
-    public EffectGachaRef()
-    {
-        for (var n = 0; n < _digits.Length; n++) _digits[n] = EffectGachaArt.Digit(n);
-    }
-
-    /// <summary>The picture of a digit; a value outside 0 to 9 is logged and has none.</summary>
-    public Sprite? GetSpriteFromNum(int num)
-    {
-        if (num is >= 0 and <= 9) return _digits[num];
-        Debug.LogWarning("不正な値が引数に渡されている。 num = " + num);
-        return null;
-    }
+    public readonly Sprite? num_0 = EffectGachaArt.Digit(0);
+    public readonly Sprite? num_1 = EffectGachaArt.Digit(1);
+    public readonly Sprite? num_2 = EffectGachaArt.Digit(2);
+    public readonly Sprite? num_3 = EffectGachaArt.Digit(3);
+    public readonly Sprite? num_4 = EffectGachaArt.Digit(4);
+    public readonly Sprite? num_5 = EffectGachaArt.Digit(5);
+    public readonly Sprite? num_6 = EffectGachaArt.Digit(6);
+    public readonly Sprite? num_7 = EffectGachaArt.Digit(7);
+    public readonly Sprite? num_8 = EffectGachaArt.Digit(8);
+    public readonly Sprite? num_9 = EffectGachaArt.Digit(9);
 }

@@ -44,8 +44,11 @@ public sealed class EffectGachaUI
 
     private static readonly Color CountingGreen = new(34 / 255f, 218 / 255f, 15 / 255f);
 
-    private readonly EffectGachaRef dataRef;
+    private readonly Transform root;
     private readonly MainPoolManager? pool;
+    private EffectGachaRef? dataRef;
+    private EffectGachaDataReference? gachaDataRef;
+    private bool isEnableCenterWord;
     private readonly List<GameObject> objects = [];
     private readonly StarBlink blink = new();
     private ItemIcon? medalIcon;
@@ -58,8 +61,11 @@ public sealed class EffectGachaUI
 
     public RectTransform itemIconMedal = null!;
     public RectTransform itemIconGem = null!;
+    public GameObject medalObj = null!;
+    public GameObject gemObj = null!;
     public GachaAnimGetItem animMedal = null!;
     public GachaAnimGetItem animGem = null!;
+    public GameObject medalSymbolMul = null!;
     public GameObject starParent = null!;
     public Image medalNum_X00 = null!, medalNum_0X0 = null!, medalNum_00X = null!;
     public RectTransform technicParent = null!;
@@ -68,11 +74,20 @@ public sealed class EffectGachaUI
     public GameObject gemWord = null!, gemSymbolMul = null!;
     public Image gemNum_X0 = null!, gemNum_0X = null!;
 
-    public EffectGachaUI(Transform root, EffectGachaRef dataRef, MainPoolManager? pool)
+    /// <summary>An overlay laid on <paramref name="root"/>; its objects are made by <see cref="Initialize"/>.</summary>
+    public EffectGachaUI(Transform root, MainPoolManager? pool)
     {
-        this.dataRef = dataRef;
+        this.root = root;
         this.pool = pool;
-        LoadResource(root);
+    }
+
+    /// <summary>Once: the digit pictures, then every object of the overlay made and placed; later calls change nothing.</summary>
+    public void Initialize(EffectGachaRef dataRef)
+    {
+        if (this.dataRef is not null) return;
+        this.dataRef = dataRef;
+        LoadResourece();
+        SetupObject();
     }
 
     public GachaCountUp Technic { get; } = new(ACTIVE_OFFSET_TECHNIC_00XX, ANIM_UPDATE_INTERVAL_TECHNIC_VALUE);
@@ -81,10 +96,32 @@ public sealed class EffectGachaUI
 
     public StarBlink Blink => blink;
 
-    /// <summary>The effect's limit-break word objects, switched by <see cref="IsEnableCenterWord"/>.</summary>
-    public IReadOnlyList<GameObject> CenterWords { get; set; } = [];
+    /// <summary>The technic shown on the right, its target and the frames counted.</summary>
+    public int technicValueBefore => Technic.Value;
 
-    public bool IsEnableCenterWord { get; set; }
+    public int technicValueAfter => Technic.Target;
+
+    public int animCountTechnic => Technic.Counter;
+
+    /// <summary>The orb amount shown, its target and the frames counted.</summary>
+    public int gemValueBefore => Gem.Value;
+
+    public int gemValueAfter => Gem.Target;
+
+    public int animCountGem => Gem.Counter;
+
+    /// <summary>The effect object's parts, whose three limit-break word lines <see cref="UpdateCenterWord"/> switches.</summary>
+    public EffectGachaDataReference? GachaDataRef
+    {
+        get => gachaDataRef;
+        set => gachaDataRef = value;
+    }
+
+    public bool IsEnableCenterWord
+    {
+        get => isEnableCenterWord;
+        set => isEnableCenterWord = value;
+    }
 
     public void SetActiveMedalIcon(bool active) => itemIconMedal.GameObject.SetActive(active);
 
@@ -222,6 +259,20 @@ public sealed class EffectGachaUI
     public void TryUpdateAnimTechnic()
     {
         if (!technicParent.GameObject.ActiveInHierarchy) return;
+        UpdateActiveTechnic();
+        if (Technic.Step()) UpdateSpriteTechnic(Technic.Value);
+    }
+
+    public void TryUpdateAnimGem()
+    {
+        if (!gemWord.ActiveInHierarchy) return;
+        UpdateActiveGem();
+        if (Gem.Step()) UpdateSpriteGem(Gem.Value);
+    }
+
+    /// <summary>The technic display's parts by the frames counted: word and old value at once, the arrow, then the counting value.</summary>
+    private void UpdateActiveTechnic()
+    {
         var counter = Technic.Counter;
         technicWord.SetActive(counter >= ACTIVE_OFFSET_TECHNIC_XX00);
         technicNum_X0_00.GameObject.SetActive(counter >= ACTIVE_OFFSET_TECHNIC_XX00);
@@ -229,17 +280,15 @@ public sealed class EffectGachaUI
         technicArrow.SetActive(counter >= ACTIVE_OFFSET_TECHNIC_ARROW);
         technicNum_00_X0.GameObject.SetActive(counter >= ACTIVE_OFFSET_TECHNIC_00XX);
         technicNum_00_0X.GameObject.SetActive(counter >= ACTIVE_OFFSET_TECHNIC_00XX);
-        if (Technic.Step()) UpdateSpriteTechnic(Technic.Value);
     }
 
-    public void TryUpdateAnimGem()
+    /// <summary>The orb amount's sign and digits once the frames counted reach their offset.</summary>
+    private void UpdateActiveGem()
     {
-        if (!gemWord.ActiveInHierarchy) return;
         var shown = Gem.Counter >= ACTIVE_OFFSET_GEM_XX;
         gemSymbolMul.SetActive(shown);
         gemNum_X0.GameObject.SetActive(shown);
         gemNum_0X.GameObject.SetActive(shown);
-        if (Gem.Step()) UpdateSpriteGem(Gem.Value);
     }
 
     public void TrySkipAnimTechnic()
@@ -268,7 +317,29 @@ public sealed class EffectGachaUI
 
     public void UpdateCenterWord()
     {
-        for (var i = 0; i < CenterWords.Count; i++) CenterWords[i].SetActive(IsEnableCenterWord);
+        if (gachaDataRef is null) return;
+        foreach (var spel in gachaDataRef.Spel) spel.SetActive(isEnableCenterWord);
+    }
+
+    /// <summary>The picture of a digit; a value outside 0 to 9 is logged and has none.</summary>
+    public Sprite? GetSpriteFromNum(int num)
+    {
+        switch (num)
+        {
+            case 0: return dataRef?.num_0;
+            case 1: return dataRef?.num_1;
+            case 2: return dataRef?.num_2;
+            case 3: return dataRef?.num_3;
+            case 4: return dataRef?.num_4;
+            case 5: return dataRef?.num_5;
+            case 6: return dataRef?.num_6;
+            case 7: return dataRef?.num_7;
+            case 8: return dataRef?.num_8;
+            case 9: return dataRef?.num_9;
+            default:
+                Debug.LogWarning("不正な値が引数に渡されている。 num = " + num);
+                return null;
+        }
     }
 
     /// <summary>Back to the overlay's first state: everything hidden, the get-lights and the star's blink stopped, nothing counted.</summary>
@@ -282,7 +353,7 @@ public sealed class EffectGachaUI
         blink.Restart();
         Technic.Set(0, 0);
         Gem.Set(0, 0);
-        IsEnableCenterWord = false;
+        isEnableCenterWord = false;
     }
 
     public void StartAnimationMedal() => animMedal.StartAnimation();
@@ -320,14 +391,14 @@ public sealed class EffectGachaUI
     private void TwoDigits(Image tens, Image units, int value)
     {
         var two = value % 100 > 9;
-        tens.Sprite = two ? dataRef.GetSpriteFromNum(value % 100 / 10) : null;
+        tens.Sprite = two ? GetSpriteFromNum(value % 100 / 10) : null;
         tens.Color = tens.Color with { A = two ? 1f : 0f };
         Digit(units, value % 10);
     }
 
     private void Digit(Image image, int digit)
     {
-        image.Sprite = dataRef.GetSpriteFromNum(digit);
+        image.Sprite = GetSpriteFromNum(digit);
         image.Color = image.Color with { A = 1f };
     }
 
@@ -340,83 +411,141 @@ public sealed class EffectGachaUI
     /// <summary>Where the pooled item icon sits: a child under the icon's own parts, so the get-light scales it alone.</summary>
     private static RectTransform IconHolder(RectTransform icon) => (RectTransform)icon.Find("Icon")!;
 
-    private void LoadResource(Transform root)
+    /// <summary>Makes every object of the overlay under its parent; <see cref="SetupObject"/> places them.</summary>
+    private void LoadResourece()
     {
-        itemIconMedal = ItemHolder("ItemIconMedal", root, new Vector2(250f, 445f), out animMedal);
-        itemIconGem = ItemHolder("ItemIconGem", root, new Vector2(250f, 315f), out animGem);
+        itemIconMedal = ItemHolder("ItemIconMedal", out medalObj, out animMedal);
+        itemIconGem = ItemHolder("ItemIconGem", out gemObj, out animGem);
 
         starParent = UIBuild.Node("starParent", root, Vector2.Zero).GameObject;
         objects.Add(starParent);
         for (var i = 0; i < STAR_MAX; i++)
         {
-            var at = new Vector2(i * 50f - 286f, -535f);
-            starBG[i] = Picture("StarBg" + i, starParent.Transform, EffectGachaArt.StarSlot(), at, 48f).GameObject;
-            starExisting[i] = Picture("StarExisting" + i, starParent.Transform, EffectGachaArt.StarFilled(), at, 48f).GameObject;
-            starGet[i] = Picture("StarGet" + i, starParent.Transform, EffectGachaArt.StarNew(), at, 48f);
-            foreach (var star in new[] { starBG[i]!, starExisting[i]!, starGet[i]!.GameObject }) star.SetActive(false);
+            starBG[i] = Picture("StarBg" + i, starParent.Transform, EffectGachaArt.StarSlot(), 48f).GameObject;
+            starExisting[i] = Picture("StarExisting" + i, starParent.Transform, EffectGachaArt.StarFilled(), 48f).GameObject;
+            starGet[i] = Picture("StarGet" + i, starParent.Transform, EffectGachaArt.StarNew(), 48f);
         }
-        starParent.SetActive(false);
 
-        Picture("MedalSymbolMul", itemIconMedal, EffectGachaArt.Times(), new Vector2(10f, -38f), 24f);
-        medalNum_X00 = Number("MedalNum_X00", itemIconMedal, new Vector2(MEDAL_NUM_POS_X00, -38f));
-        medalNum_0X0 = Number("MedalNum_0X0", itemIconMedal, new Vector2(MEDAL_NUM_POS_0X0, -38f));
-        medalNum_00X = Number("MedalNum_00X", itemIconMedal, new Vector2(MEDAL_NUM_POS_00X, -38f));
+        medalSymbolMul = Picture("MedalSymbolMul", itemIconMedal, EffectGachaArt.Times(), 24f).GameObject;
+        medalNum_X00 = Number("MedalNum_X00", itemIconMedal);
+        medalNum_0X0 = Number("MedalNum_0X0", itemIconMedal);
+        medalNum_00X = Number("MedalNum_00X", itemIconMedal);
 
         technicParent = UIBuild.Node("technicParent", itemIconMedal, Vector2.Zero);
-        technicWord = Word("TechnicWord", technicParent, "技量", new Vector2(-30f, -68f), 1.4f);
-        technicNum_X0_00 = Number("TechnicNum_X0_00", technicParent, new Vector2(TECHNIC_NUM_POS_X0_00, -100f));
-        technicNum_0X_00 = Number("TechnicNum_0X_00", technicParent, new Vector2(TECHNIC_NUM_POS_0X_00, -100f));
-        technicNum_00_X0 = Number("TechnicNum_00_X0", technicParent, new Vector2(TECHNIC_NUM_POS_00_X0, -100f));
-        technicNum_00_0X = Number("TechnicNum_00_0X", technicParent, new Vector2(TECHNIC_NUM_POS_00_0X, -100f));
-        technicNum_00_X0.Color = CountingGreen;
-        technicNum_00_0X.Color = CountingGreen;
-        technicArrow = Picture("TechnicArrow", technicParent, EffectGachaArt.Arrow(), new Vector2(2f, -100f), 28f).GameObject;
-        technicParent.GameObject.SetActive(false);
+        technicWord = Word("TechnicWord", technicParent, "技量");
+        technicNum_X0_00 = Number("TechnicNum_X0_00", technicParent);
+        technicNum_0X_00 = Number("TechnicNum_0X_00", technicParent);
+        technicNum_00_X0 = Number("TechnicNum_00_X0", technicParent);
+        technicNum_00_0X = Number("TechnicNum_00_0X", technicParent);
+        technicArrow = Picture("TechnicArrow", technicParent, EffectGachaArt.Arrow(), 28f).GameObject;
 
-        gemWord = Word("GemWord", itemIconGem, "技の書に変換", new Vector2(0f, 65f), 1.3f);
-        gemSymbolMul = Picture("GemSymbolMul", itemIconGem, EffectGachaArt.Times(), new Vector2(10f, -50f), 24f).GameObject;
-        gemNum_X0 = Number("GemNum_X0", itemIconGem, new Vector2(GEM_NUM_POS_X0, -46f));
-        gemNum_0X = Number("GemNum_0X", itemIconGem, new Vector2(GEM_NUM_POS_X0, -46f));
+        gemWord = Word("GemWord", itemIconGem, "技の書に変換");
+        gemSymbolMul = Picture("GemSymbolMul", itemIconGem, EffectGachaArt.Times(), 24f).GameObject;
+        gemNum_X0 = Number("GemNum_X0", itemIconGem);
+        gemNum_0X = Number("GemNum_0X", itemIconGem);
+    }
+
+    /// <summary>Places the overlay's objects and shows only what a reveal will switch on.</summary>
+    private void SetupObject()
+    {
+        Place(itemIconMedal, new Vector2(250f, 445f));
+        Place(itemIconGem, new Vector2(250f, 315f));
+        itemIconMedal.GameObject.SetActive(false);
+        itemIconGem.GameObject.SetActive(false);
+        SetupObjectStar(starParent.Transform);
+        SetupObjectMedal();
+        SetupObjectTechnic();
+        SetupObjectGem();
         SetActiveAll(false);
     }
 
-    /// <summary>An item icon's place with its get-light behind it: three lights, two of them turning.</summary>
-    private RectTransform ItemHolder(string name, Transform root, Vector2 at, out GachaAnimGetItem anim)
+    private void SetupObjectStar(Transform parent)
     {
-        var holder = UIBuild.Node(name, root, new Vector2(100f, 100f), at);
+        Place(parent, Vector2.Zero);
+        for (var i = 0; i < STAR_MAX; i++)
+        {
+            var at = new Vector2(i * 50f - 286f, -535f);
+            foreach (var star in new[] { starBG[i]!, starExisting[i]!, starGet[i]!.GameObject })
+            {
+                Place(star.Transform, at);
+                star.SetActive(false);
+            }
+        }
+        parent.GameObject.SetActive(false);
+    }
+
+    private void SetupObjectMedal()
+    {
+        Place(medalSymbolMul.Transform, new Vector2(10f, -38f));
+        Place(medalNum_X00.Transform, new Vector2(MEDAL_NUM_POS_X00, -38f), SCALE_NUMBER);
+        Place(medalNum_0X0.Transform, new Vector2(MEDAL_NUM_POS_0X0, -38f), SCALE_NUMBER);
+        Place(medalNum_00X.Transform, new Vector2(MEDAL_NUM_POS_00X, -38f), SCALE_NUMBER);
+    }
+
+    private void SetupObjectTechnic()
+    {
+        Place(technicParent, Vector2.Zero);
+        Place(technicWord.Transform, new Vector2(-30f, -68f), 1.4f);
+        Place(technicNum_X0_00.Transform, new Vector2(TECHNIC_NUM_POS_X0_00, -100f), SCALE_NUMBER);
+        Place(technicNum_0X_00.Transform, new Vector2(TECHNIC_NUM_POS_0X_00, -100f), SCALE_NUMBER);
+        Place(technicNum_00_X0.Transform, new Vector2(TECHNIC_NUM_POS_00_X0, -100f), SCALE_NUMBER);
+        Place(technicNum_00_0X.Transform, new Vector2(TECHNIC_NUM_POS_00_0X, -100f), SCALE_NUMBER);
+        technicNum_00_X0.Color = CountingGreen;
+        technicNum_00_0X.Color = CountingGreen;
+        Place(technicArrow.Transform, new Vector2(2f, -100f));
+        technicParent.GameObject.SetActive(false);
+    }
+
+    private void SetupObjectGem()
+    {
+        Place(gemWord.Transform, new Vector2(0f, 65f), 1.3f);
+        Place(gemSymbolMul.Transform, new Vector2(10f, -50f));
+        Place(gemNum_X0.Transform, new Vector2(GEM_NUM_POS_X0, -46f), SCALE_NUMBER);
+        Place(gemNum_0X.Transform, new Vector2(GEM_NUM_POS_X0, -46f), SCALE_NUMBER);
+    }
+
+    private static void Place(Transform target, Vector2 at, float scale = 1f)
+    {
+        var rect = (RectTransform)target;
+        rect.AnchoredPosition = at;
+        rect.LocalScale = new Vector3(scale, scale, 1f);
+    }
+
+    /// <summary>An item icon's place with its get-light behind it: three lights, two of them turning.</summary>
+    private RectTransform ItemHolder(string name, out GameObject lightObj, out GachaAnimGetItem anim)
+    {
+        var holder = UIBuild.Node(name, root, new Vector2(100f, 100f), Vector2.Zero);
         objects.Add(holder.GameObject);
         var lights = UIBuild.Node("GetLight", holder, new Vector2(100f, 100f));
+        lightObj = lights.GameObject;
         anim = lights.GameObject.AddComponent<GachaAnimGetItem>();
-        var rays = Picture("Light", lights, GachaArt.Rays(), Vector2.Zero, 220f);
+        var rays = Picture("Light", lights, GachaArt.Rays(), 220f);
         rays.Color = new Color(1f, 0.92f, 0.55f, 0.9f);
         anim.light = rays.Transform;
-        anim.light2 = Picture("Light2", lights, GachaArt.Glow(), Vector2.Zero, 170f).Transform;
-        anim.light3 = Picture("Light3", lights, GachaArt.Rays(), Vector2.Zero, 150f).Transform;
+        anim.light2 = Picture("Light2", lights, GachaArt.Glow(), 170f).Transform;
+        anim.light3 = Picture("Light3", lights, GachaArt.Rays(), 150f).Transform;
         var icon = UIBuild.Node("Icon", holder, new Vector2(100f, 100f));
         var place = icon.LocalPosition;
         anim.Initialize(icon, place.X, place.Y, place.Z);
-        holder.GameObject.SetActive(false);
         return holder;
     }
 
-    private static Image Picture(string name, Transform parent, Sprite? sprite, Vector2 at, float size)
+    private static Image Picture(string name, Transform parent, Sprite? sprite, float size)
     {
-        var rect = UIBuild.Node(name, parent, new Vector2(size, size), at);
+        var rect = UIBuild.Node(name, parent, new Vector2(size, size), Vector2.Zero);
         return UIBuild.Image(rect, sprite, Color.White, sliced: false);
     }
 
-    private static Image Number(string name, Transform parent, Vector2 at)
+    private static Image Number(string name, Transform parent)
     {
-        var rect = UIBuild.Node(name, parent, new Vector2(EffectGachaArt.DigitWidth, EffectGachaArt.DigitHeight), at);
-        rect.LocalScale = new Vector3(SCALE_NUMBER, SCALE_NUMBER, 1f);
+        var rect = UIBuild.Node(name, parent, new Vector2(EffectGachaArt.DigitWidth, EffectGachaArt.DigitHeight), Vector2.Zero);
         return UIBuild.Image(rect, null, Color.White, sliced: false);
     }
 
-    private static GameObject Word(string name, Transform parent, string text, Vector2 at, float scale)
+    private static GameObject Word(string name, Transform parent, string text)
     {
-        var label = UIBuild.Label(name, parent, new Vector2(160f, 30f), at, 18f, new Color(1f, 0.95f, 0.7f), text: text);
+        var label = UIBuild.Label(name, parent, new Vector2(160f, 30f), Vector2.Zero, 18f, new Color(1f, 0.95f, 0.7f), text: text);
         label.GameObject.AddComponent<Outline>();
-        label.Transform.LocalScale = new Vector3(scale, scale, 1f);
         return label.GameObject;
     }
 }

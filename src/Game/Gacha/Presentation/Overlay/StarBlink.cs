@@ -9,17 +9,17 @@ namespace QuorKaltrix.Gacha;
 public sealed class StarBlink
 {
     /// <summary>True while the star is fading in.</summary>
-    public bool IsFadingIn { get; private set; }
+    public bool isAnimStarAlphaAdd { get; private set; }
 
     /// <summary>Frames the star has been fully opaque.</summary>
-    public int OpaqueFrames { get; private set; }
+    public int countFrameCompletelyShowStar { get; private set; }
 
     public byte Alpha { get; private set; } = 255;
 
     public void Restart()
     {
-        IsFadingIn = false;
-        OpaqueFrames = 0;
+        isAnimStarAlphaAdd = false;
+        countFrameCompletelyShowStar = 0;
         Alpha = 255;
     }
 
@@ -29,16 +29,16 @@ public sealed class StarBlink
         int a = Alpha;
         if (a == 255)
         {
-            OpaqueFrames++;
-            if (!IsFadingIn && OpaqueFrames < EffectGachaUI.STAR_COMPLETELY_SHOW_FRAME) return Alpha;
+            countFrameCompletelyShowStar++;
+            if (!isAnimStarAlphaAdd && countFrameCompletelyShowStar < EffectGachaUI.STAR_COMPLETELY_SHOW_FRAME) return Alpha;
         }
         else
         {
-            OpaqueFrames = 0;
+            countFrameCompletelyShowStar = 0;
         }
-        var step = IsFadingIn ? Math.Max(1, (int)((127 - a / 2) * EffectGachaUI.STAR_FADE_RATE_ADD)) : Math.Min(-1, -(int)(a / 2 * EffectGachaUI.STAR_FADE_RATE_SUB));
+        var step = isAnimStarAlphaAdd ? Math.Max(1, (int)((127 - a / 2) * EffectGachaUI.STAR_FADE_RATE_ADD)) : Math.Min(-1, -(int)(a / 2 * EffectGachaUI.STAR_FADE_RATE_SUB));
         var next = (a + step) & 0xFF;
-        if (next is 0 or 255) IsFadingIn = !IsFadingIn;
+        if (next is 0 or 255) isAnimStarAlphaAdd = !isAnimStarAlphaAdd;
         Alpha = (byte)next;
         return Alpha;
     }
