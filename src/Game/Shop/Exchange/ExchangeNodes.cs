@@ -137,6 +137,8 @@ public sealed class MainExchangeLineupNode : Component
         Result.RewardIcons.Show(icon, rootIcon, pool, rootIcon.SizeDelta.X / 100f, ref iconChara, ref iconItem);
         iconChara?.GameObject.SetActive(icon is CharaIconParam);
         iconItem?.GameObject.SetActive(icon is ItemIconParam);
+        // The amount stands over the icon taken from the pool.
+        number?.Transform.SetAsLastSibling();
     }
 
     private void ShowStamp(int seriesId)

@@ -26,6 +26,8 @@ public sealed class MainExchangeEventScroll : Component
 
     public IReadOnlyList<MainExchangeEventNode> Nodes => nodes;
 
+    private Component Runner => mainExchange is not null ? mainExchange : this;
+
     private static CSVAccessor Db => Player.MasterTables.Current;
 
     /// <summary>A served banner already loaded for an event; none before it has come.</summary>
@@ -60,13 +62,14 @@ public sealed class MainExchangeEventScroll : Component
         }
         emptyText?.GameObject.SetActive(listEvent.Count == 0);
         setScroll = true;
-        StartCoroutine(CoShowBanners());
+        // The page runs it: the event layer is hidden while the lineup is shown.
+        Runner.StartCoroutine(CoShowBanners());
     }
 
     /// <summary>Asks for each event's served banner and puts those that came on the rows of their own event.</summary>
     private IEnumerator CoShowBanners()
     {
-        yield return banners.CoLoad(this, listEvent.Select(e => (ExchangeRows.BannerAsset(e.eventId), ExchangeRows.BannerBundle(e.eventId))).ToList());
+        yield return banners.CoLoad(Runner, listEvent.Select(e => (ExchangeRows.BannerAsset(e.eventId), ExchangeRows.BannerBundle(e.eventId))).ToList());
         foreach (var node in nodes)
         {
             if (node.param is { } shown && Banner(shown.eventId) is { } banner) node.ShowBanner(shown.eventId, banner);
@@ -91,7 +94,7 @@ public sealed class MainExchangeLineupScroll : Component
     public const string NOT_PERIOD = ExchangeRows.NOT_PERIOD;
 
     /// <summary>The lineup's rows and the height of the view they scroll in.</summary>
-    public const float RowHeight = 128f, ViewHeight = 530f;
+    public const float RowHeight = 128f, ViewHeight = 490f;
 
     public ExchangeEventParam? paramEvent;
     public List<ExchangeLineupParam> listLineup = [];

@@ -45,21 +45,22 @@ public static class ExchangeTemplates
         page.animLineup = LayerAnimations(lineup.GameObject);
         var scrollLineup = lineup.GameObject.AddComponent<MainExchangeLineupScroll>();
         (page.scrollLineup, scrollLineup.mainExchange) = (scrollLineup, page);
-        var header = UIBuild.Node("Header", lineup, new Vector2(600f, 150f), new Vector2(0f, 266f));
+        var header = UIBuild.Node("Header", lineup, new Vector2(600f, 190f), new Vector2(0f, 246f));
         UIBuild.Image(header, Plate, Color.White);
-        var banner = UIBuild.Node("Banner", header, new Vector2(570f, 60f), new Vector2(0f, 34f));
+        // The event's banner at the rows' proportions; the drawn band with the name stands until the served one comes.
+        var banner = UIBuild.Node("Banner", header, new Vector2(417f, 84f), new Vector2(0f, 42f));
         var band = UIBuild.Stretch("Drawn", banner);
         UIBuild.Image(band, Band, Color.White);
-        scrollLineup.textTitle = UIBuild.Label("Title", band, new Vector2(540f, 54f), Vector2.Zero, 30f, UIPalette.Gold);
-        scrollLineup.textTitle.Bold = true;
         scrollLineup.drawnBanner = band.GameObject;
         scrollLineup.imageBanner = UIBuild.Image(UIBuild.Stretch("Served", banner), null, new Color(1f, 1f, 1f, 0f), sliced: false);
-        scrollLineup.textPeriod = UIBuild.Label("Period", header, new Vector2(560f, 32f), new Vector2(0f, -16f), 21f, Ink);
-        UIBuild.Label("HeldLabel", header, new Vector2(100f, 34f), new Vector2(-220f, -50f), 22f, Ink, 3, "所持数：");
-        scrollLineup.iconCurrency = CurrencyImage(header, new Vector2(-150f, -50f), 34f);
-        scrollLineup.textStackCurrency = UIBuild.Label("Held", header, new Vector2(200f, 34f), new Vector2(-28f, -50f), 22f, Ink, 3);
-        scrollLineup.textResetDay = UIBuild.Label("Countdown", header, new Vector2(230f, 34f), new Vector2(160f, -50f), 22f, Ink, 5);
-        scrollLineup.contentLineupScroll = ScrollView(lineup, new Vector2(600f, MainExchangeLineupScroll.ViewHeight), new Vector2(0f, -70f));
+        scrollLineup.textTitle = UIBuild.Label("Title", banner, new Vector2(400f, 50f), new Vector2(-10f, -12f), 28f, Color.White, 3);
+        scrollLineup.textTitle.Bold = true;
+        scrollLineup.textPeriod = UIBuild.Label("Period", header, new Vector2(560f, 32f), new Vector2(0f, -22f), 21f, Ink);
+        UIBuild.Label("HeldLabel", header, new Vector2(100f, 34f), new Vector2(-220f, -62f), 22f, Ink, 3, "所持数：");
+        scrollLineup.iconCurrency = CurrencyImage(header, new Vector2(-150f, -62f), 34f);
+        scrollLineup.textStackCurrency = UIBuild.Label("Held", header, new Vector2(200f, 34f), new Vector2(-28f, -62f), 22f, Ink, 3);
+        scrollLineup.textResetDay = UIBuild.Label("Countdown", header, new Vector2(230f, 34f), new Vector2(160f, -62f), 22f, Ink, 5);
+        scrollLineup.contentLineupScroll = ScrollView(lineup, new Vector2(600f, MainExchangeLineupScroll.ViewHeight), new Vector2(0f, -90f));
         scrollLineup.nodeFactory = LineupNode;
 
         page.backButton = UIBuild.Button("BackButton", root, new Vector2(220f, 72f), new Vector2(0f, -370f), UIPalette.ButtonFrames()[3], "戻る", 28f);
@@ -176,11 +177,11 @@ public static class ExchangeTemplates
         return node;
     }
 
-    /// <summary>The amount per exchange as digit pictures after a "×", at the icon's lower right.</summary>
+    /// <summary>The amount per exchange as digit pictures at the icon's lower right.</summary>
     private static MyNumber AmountDigits(RectTransform icon)
     {
         const int count = 5;
-        var rect = UIBuild.Node("Number", icon, new Vector2(HomeArt.DigitWidth * count, HomeArt.DigitHeight), new Vector2(6f, -40f));
+        var rect = UIBuild.Node("Number", icon, new Vector2(HomeArt.DigitWidth * count, HomeArt.DigitHeight), new Vector2(20f, -36f));
         rect.LocalScale = new Vector3(0.75f, 0.75f, 1f);
         var number = rect.GameObject.AddComponent<MyNumber>();
         number.numberSprite = HomeArt.Digits();
@@ -189,9 +190,6 @@ public static class ExchangeTemplates
         number.isMinusSymbol = false;
         number.space = 1f;
         for (var i = 0; i < count; i++) UIBuild.Image(UIBuild.Node(MyNumber.NUMBER_NAME + i, rect, new Vector2(HomeArt.DigitWidth, HomeArt.DigitHeight)), null, Color.White, sliced: false);
-        var times = UIBuild.Label("Times", rect, new Vector2(30f, HomeArt.DigitHeight), new Vector2(-HomeArt.DigitWidth * count / 2f - 14f, 0f), 26f, Color.White, text: "×");
-        times.Bold = true;
-        times.GameObject.AddComponent<Outline>();
         return number;
     }
 
