@@ -146,7 +146,7 @@ public sealed class MainExchangeLineupNode : Component
         if (imageStamp is not { } image) return;
         image.GameObject.SetActive(true);
         image.Enabled = false;
-        scrollLineup?.mainExchange?.Atlas?.GetStamp(AssetNames.StampFolder(seriesId, 1), AssetNames.StampAsset(seriesId, 1), answer =>
+        scrollLineup?.mainExchange?.Atlas?.GetStamp(AssetNames.StampFolder(seriesId, 1), string.Format(CultureInfo.InvariantCulture, MainExchangePage.STAMP_PATH_FORMAT, seriesId, 1), answer =>
         {
             if (answer.AsSprite() is not { } stamp || image.IsDestroyed || param?.productMId != seriesId) return;
             image.Sprite = stamp;

@@ -23,6 +23,7 @@ public sealed class MainExchangePage : BasePageStagind
     /// <summary>The layer slides, each naming the animation state it plays.</summary>
     public enum AnimType { RIGHT_IN = 0, LEFT_IN = 1, RIGHT_OUT = 2, LEFT_OUT = 3 }
 
+    /// <summary>The asset of one stamp of a series: the series id, then the stamp's number in it.</summary>
     public const string STAMP_PATH_FORMAT = "stamp{0:D2}_{1:D2}";
 
     /// <summary>The layers' still state at their origin.</summary>
