@@ -37,10 +37,10 @@ public class ExchangeLineupBenchmarks
         var offers = MasterTables.Current.GetExchangeLineupDataTable().Keys.Order().ToArray();
         var exchange = new ExchangeEventParam { eventId = 1, currencyId = 27, stackCurrency = 5000, daysReset = -1 };
         for (var i = 0; i < Offers; i++) exchange.listProduct.Add(new ReceiveExchangeList.Param.ProductParam { id = offers[i % offers.Length], stock = ExchangeRule.Unlimited });
-        page.SetLineup(exchange);
-        page.lineupLayer!.GameObject.SetActive(true);
-        page.eventLayer!.GameObject.SetActive(false);
-        _content = page.lineupContent!;
+        page.scrollLineup!.SetLineup(exchange);
+        page.animLineup!.GameObject.SetActive(true);
+        page.animEvent!.GameObject.SetActive(false);
+        _content = page.scrollLineup.contentLineupScroll!;
         _host.RunFrames(3);
     }
 
@@ -51,7 +51,7 @@ public class ExchangeLineupBenchmarks
     public void ScrollingFrame()
     {
         var y = _content.AnchoredPosition.Y + Step * _direction;
-        var end = Math.Max(0f, _content.SizeDelta.Y - 530f);
+        var end = Math.Max(0f, _content.SizeDelta.Y - MainExchangeLineupScroll.ViewHeight);
         if (y <= 0f || y >= end) _direction = -_direction;
         _content.AnchoredPosition = new Vector2(0f, Math.Clamp(y, 0f, end));
         _host.RunFrames(1);

@@ -20,7 +20,7 @@ public sealed class LimitedShopInfo
     public int totalStockNum;
     public int stockNum;
     public StockState stockState = StockState.InStock;
-    public int saleType;
+    public MainShopCampaignBanner.SaleType saleType;
     public KindParam.Category[] item_category = new KindParam.Category[ContentSlots];
     public int[] item_masterId = new int[ContentSlots];
     public string[] item_name = new string[ContentSlots];
@@ -38,7 +38,7 @@ public sealed class LimitedShopInfo
             price = data.price,
             totalStockNum = data.num,
             stockNum = stock,
-            saleType = data.sale_type,
+            saleType = (MainShopCampaignBanner.SaleType)data.sale_type,
         };
         (KindParam.Category, int, string, int)[] contents =
         [

@@ -39,12 +39,13 @@ public sealed class LimitedShopWindow : Component
     public GameObject? obj, limitedWindow, dairyDiaWindow, soldOutObj, compensationIcon, soldOutDairyDiaObj;
     public AnimatorWrapper? windowAnimator;
     public Text? freeDiaNum, compensationDiaNum, diaNum, titleText, priceText, stockNumText, titleDairyDiaText, priceDairyDiaText;
-    public LimitedShopBanner? banner, dairyBanner;
+    public LimitedShopBanner? banner, dairyDiaBanner;
     public Image? buyButtonImage, buyDairyDiaImage, DiamondIcon;
     /// <summary>The buy button's two images: entry 0 for a pack any diamonds pay for, entry 1 for one only paid diamonds pay for.</summary>
     public Sprite?[] buttonSprite = new Sprite?[2];
     public ButtonEx? closeButton, buyButton, backGroundButton, closeDairyDiaButton, buyDairyDiaButton, buyDiamondButton, specificButton, fundsButton;
-    public RectTransform? contentsRoot;
+    /// <summary>The contents list, its rows laid from the top.</summary>
+    public RectTransform? contentsScroll;
     public Func<Transform, int, LimitedShopNode>? nodeFactory;
     public MainShopHome? mainShopHome;
 
@@ -52,6 +53,8 @@ public sealed class LimitedShopWindow : Component
     private readonly EventDetailWindows details = new();
     private readonly object hold = new();
     private readonly List<BuyDiamondWindow.DiamondParam> listParam = [];
+    private readonly List<LimitedShopInfo> limitedShopParam = [];
+    private readonly List<ReceiveShopList.ReceiveShopListParam> limitedShopList = [];
     private IReadOnlyDictionary<int, LimitedShopData> shopData = new Dictionary<int, LimitedShopData>();
     private int diamond = -1;
     private bool once;
@@ -67,6 +70,19 @@ public sealed class LimitedShopWindow : Component
     public LimitedShopInfo? shopInfo { get; private set; }
 
     public IReadOnlyList<LimitedShopNode> Nodes => nodes;
+
+    public MainShopHome? MainShopHome => mainShopHome;
+
+    public Unit.UnitDetailWindow? DetailUnit => details.detailUnit;
+
+    public Unit.SummonDetailWindow? DetailSummon => details.detailSummon;
+
+    public Items.ItemDetailWindow? ItemDetailWindow => details.detailItem;
+
+    /// <summary>Pack records and stock entries of the window's own; the shop's lists live on the shop page, so these stay empty.</summary>
+    public IReadOnlyList<LimitedShopInfo> LimitedShopParam => limitedShopParam;
+
+    public IReadOnlyList<ReceiveShopList.ReceiveShopListParam> LimitedShopList => limitedShopList;
 
     /// <summary>The shared detail windows a content's tap opens; fetched at each opening, given back when the shop page is left.</summary>
     public EventDetailWindows Details => details;
@@ -122,7 +138,7 @@ public sealed class LimitedShopWindow : Component
                 yield break;
             }
         }
-        if (shopInfo.saleType == ShopBanners.DAIRY_DIA)
+        if (shopInfo.saleType == MainShopCampaignBanner.SaleType.DAIRY_DIA)
         {
             yield return CoOpenDaily(param);
             yield break;
@@ -193,7 +209,7 @@ public sealed class LimitedShopWindow : Component
         limitedWindow?.SetActive(false);
         dairyDiaWindow?.SetActive(true);
         Set(titleDairyDiaText, shopInfo!.name);
-        dairyBanner?.Show(shopInfo.name, ServedBanner(param));
+        dairyDiaBanner?.Show(shopInfo.name, ServedBanner(param));
         var inStock = param.num != 0;
         if (buyDairyDiaButton is not null) buyDairyDiaButton.Interavtable = inStock;
         if (buyDairyDiaImage is not null) buyDairyDiaImage.Color = inStock ? WHITECOLOR : GRAYCOLOR;
@@ -350,14 +366,13 @@ public sealed class LimitedShopWindow : Component
     {
         foreach (var node in nodes) GameObject.Destroy(node.GameObject);
         nodes.Clear();
-        if (contentsRoot is null || nodeFactory is null) return;
-        contentsRoot.AnchoredPosition = new System.Numerics.Vector2(info.contentsNum >= ITEM_MAX ? -8f : 0f, contentsRoot.AnchoredPosition.Y);
+        if (contentsScroll is null || nodeFactory is null) return;
+        contentsScroll.AnchoredPosition = new System.Numerics.Vector2(info.contentsNum >= ITEM_MAX ? -8f : 0f, contentsScroll.AnchoredPosition.Y);
         for (var i = 0; i < info.contentsNum; i++)
         {
-            var node = nodeFactory(contentsRoot, i);
+            var node = nodeFactory(contentsScroll, i);
             node.pool = mainShopHome?.Manager?.poolManager;
-            node.openDetail = OpenDetail;
-            node.SetNode(info.item_category[i], info.item_masterId[i], info.item_name[i], info.item_num[i]);
+            node.SetNode(info.item_category[i], info.item_masterId[i], info.item_name[i], info.item_num[i], this);
             nodes.Add(node);
         }
     }
@@ -377,28 +392,43 @@ public sealed class LimitedShopWindow : Component
 /// </summary>
 public sealed class LimitedShopNode : Component
 {
+    /// <summary>What a tap on the content opens: the goods' kind and master id.</summary>
+    public readonly record struct IconParam(KindParam.Category category, int id);
+
     public ButtonEx? button;
-    public Text? contentsText;
     public RectTransform? rootIcon;
+    public Text? contentsText;
     public GameObject? detailMark;
+    public LimitedShopWindow? limitedshopWindow;
+    public IconParam iconParam;
     public CharaIcon? iconChara;
     public ItemIcon? iconItem;
     public MainPoolManager? pool;
-    public Action<KindParam.Category, int>? openDetail;
 
-    public KindParam.Category category { get; private set; }
+    private readonly List<LimitedShopInfo> shopData = [];
 
-    public int masterId { get; private set; }
+    /// <summary>Pack records of the node's own; the window holds the pack, so this stays empty.</summary>
+    public IReadOnlyList<LimitedShopInfo> ShopData => shopData;
+
+    public ItemIcon? IconItem => iconItem;
 
     protected override void Start() => ButtonClick.Bind(button, OnClick_Node);
 
-    public void SetNode(KindParam.Category kind, int id, string name, int num)
+    /// <summary>Fills the content: a master id above 0 gets its icon and "name  ×count".</summary>
+    public void SetNode(KindParam.Category category, int id, string name, int num, LimitedShopWindow window)
     {
-        (category, masterId) = (kind, id);
+        limitedshopWindow = window;
         if (id <= 0) return;
+        SetParam(category, id);
         if (contentsText is not null) contentsText.Value = string.Format(CultureInfo.InvariantCulture, "{0}  ×{1}", name, num);
-        EventRewardIcon.Show(kind, id, rootIcon, pool, ref iconChara, ref iconItem);
-        detailMark?.SetActive(HasDetail(kind));
+    }
+
+    /// <summary>Records what a tap opens and draws the goods' icon.</summary>
+    public void SetParam(KindParam.Category category, int id)
+    {
+        iconParam = new IconParam(category, id);
+        EventRewardIcon.Show(category, id, rootIcon, pool, ref iconChara, ref iconItem);
+        detailMark?.SetActive(HasDetail(category));
     }
 
     /// <summary>Goods with a detail window; gold and diamonds have none.</summary>
@@ -407,7 +437,7 @@ public sealed class LimitedShopNode : Component
 
     public void OnClick_Node()
     {
-        if (masterId > 0) openDetail?.Invoke(category, masterId);
+        if (iconParam.id > 0) limitedshopWindow?.OpenDetail(iconParam.category, iconParam.id);
     }
 
     protected override void OnDestroy() => EventRewardIcon.Release(pool, ref iconChara, ref iconItem);

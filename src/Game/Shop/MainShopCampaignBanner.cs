@@ -17,6 +17,22 @@ public sealed class MainShopCampaignBanner : Component
 {
     public const float timeAutoScrollInterval = BannerCarousel.Interval;
 
+    /// <summary>The kinds of limited pack.</summary>
+    public enum SaleType
+    {
+        ITEMSET = 0,
+        DAIRY_DIA = 1,
+        DAILY_ITEMSET = 2,
+        WEEKLY_SUNDAY = 3,
+        WEEKLY_MONDAY = 4,
+        WEEKLY_TUESDAY = 5,
+        WEEKLY_WEDNESDAY = 6,
+        WEEKLY_THURSDAY = 7,
+        WEEKLY_FRYDAY = 8,
+        WEEKLY_SATURDAY = 9,
+        SOLDOUT = 10,
+    }
+
     /// <summary>One banner: the pack, its stock left, its sale type and the end of its sale.</summary>
     public sealed class Param
     {

@@ -6,10 +6,10 @@ namespace QuorKaltrix.Shop;
 /// <summary>The sale types of the limited packs and the time-left text of their banners.</summary>
 public static class ShopBanners
 {
-    public const int ITEMSET = 0;
-    public const int DAIRY_DIA = 1;
-    public const int DAILY_ITEMSET = 2;
-    public const int SOLDOUT = 10;
+    public const int ITEMSET = (int)MainShopCampaignBanner.SaleType.ITEMSET;
+    public const int DAIRY_DIA = (int)MainShopCampaignBanner.SaleType.DAIRY_DIA;
+    public const int DAILY_ITEMSET = (int)MainShopCampaignBanner.SaleType.DAILY_ITEMSET;
+    public const int SOLDOUT = (int)MainShopCampaignBanner.SaleType.SOLDOUT;
 
     /// <summary>The whole days, else whole hours, else whole minutes left until the sale ends.</summary>
     public static string TimeLeft(long endUnix, long nowUnix)

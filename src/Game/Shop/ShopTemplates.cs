@@ -137,7 +137,7 @@ public static class ShopTemplates
         window.compensationIcon = compensation.GameObject;
         var contents = UIBuild.Node("Contents", set, new Vector2(520f, 300f), new Vector2(0f, -8f));
         (contents.AnchorMin, contents.AnchorMax, contents.Pivot) = (new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 1f));
-        window.contentsRoot = contents;
+        window.contentsScroll = contents;
         window.nodeFactory = ContentNode;
         window.buyButton = UIBuild.Button("BuyButton", set, new Vector2(300f, 84f), new Vector2(0f, -322f), UIPalette.ButtonFrames()[4]);
         window.buyButtonImage = window.buyButton.GetComponent<Image>();
@@ -153,7 +153,7 @@ public static class ShopTemplates
 
         var daily = UIBuild.Stretch("DairyDia", frame.Frame);
         window.dairyDiaWindow = daily.GameObject;
-        window.dairyBanner = Banner(daily, new Color(0.35f, 0.75f, 1f), new Color(0.1f, 0.3f, 0.75f), "daily");
+        window.dairyDiaBanner = Banner(daily, new Color(0.35f, 0.75f, 1f), new Color(0.1f, 0.3f, 0.75f), "daily");
         window.titleDairyDiaText = UIBuild.Label("Title", daily, new Vector2(540f, 44f), new Vector2(0f, 55f), 30f, Ink);
         var board = UIBuild.Node("Board", daily, new Vector2(520f, 210f), new Vector2(0f, -115f));
         UIBuild.Image(board, Plate, Color.White);

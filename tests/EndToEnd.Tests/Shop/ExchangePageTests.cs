@@ -44,7 +44,7 @@ public sealed class ExchangePageTests(ServerFixture fixture) : IClassFixture<Ser
 
     private static void TapExchange(HubWorld world, MainExchangePage page, int offerId)
     {
-        var node = page.GetComponentsInChildren<ExchangeLineupNode>().Single(n => n.param!.id == offerId);
+        var node = page.GetComponentsInChildren<MainExchangeLineupNode>().Single(n => n.param!.id == offerId);
         world.Driver.WaitFrames(6);
         world.Driver.Tap(node.buttonExchange!.GameObject);
         world.RunUntil(() => page.windowExchange!.GetState() == UIWindowBase.State.SHOW);
@@ -102,7 +102,7 @@ public sealed class ExchangePageTests(ServerFixture fixture) : IClassFixture<Ser
         root.GetComponentsInChildren<Text>(true).Where(t => t.GameObject.Name == "Crest").Select(t => t.Value).Distinct();
 
     [Fact]
-    public void Every_coin_bears_the_crest_of_the_currency_it_stands_for()
+    public void Every_coin_bears_the_crest_of_its_currency_and_held_amounts_and_prices_show_the_currency_items_own_icon()
     {
         using var world = new HubWorld(fixture);
         var manager = AtHome(world);
@@ -111,8 +111,14 @@ public sealed class ExchangePageTests(ServerFixture fixture) : IClassFixture<Ser
         var page = OpenLineup(world, manager);
 
         // Event 1 pays with 紅蓮の紋章, event 2 with 英雄のメダル, event 3 with 神獣のメダル.
-        Assert.Equal(["紅", "英", "神"], page.GetComponentsInChildren<ExchangeEventNode>(true).Select(n => Crests(n.GameObject).Single()));
-        Assert.All(page.GetComponentsInChildren<ExchangeLineupNode>(), n => Assert.Equal("紅", Crests(n.GameObject).Single()));
+        Assert.Equal(["紅", "英", "神"], page.GetComponentsInChildren<MainExchangeEventNode>(true).Select(n => Crests(n.GameObject).Single()));
+        var icons = page.GetComponentsInChildren<Image>(true).Where(i => i.GameObject.Name == "CurrencyIcon").ToList();
+        Assert.Equal(3 + 1 + page.Lineup.Count, icons.Count);
+        world.RunUntil(() => icons.All(i => i.Sprite is not null && i.Color.A == 1f));
+        // The item icons are served under the items' four-digit master ids.
+        Assert.Equal(["0027", "0013", "0016"], page.GetComponentsInChildren<MainExchangeEventNode>(true).Select(n => n.iconCurrency!.Sprite!.Name));
+        Assert.Equal("0027", page.scrollLineup!.iconCurrency!.Sprite!.Name);
+        Assert.All(page.GetComponentsInChildren<MainExchangeLineupNode>(), n => Assert.Empty(Crests(n.GameObject)));
         TapExchange(world, page, 4);
         Assert.Equal("紅", Crests(page.windowExchange!.obj!).Single());
     }
@@ -148,13 +154,13 @@ public sealed class ExchangePageTests(ServerFixture fixture) : IClassFixture<Ser
         world.Login();
         var page = OpenLineup(world, manager);
 
-        var unitRow = page.GetComponentsInChildren<ExchangeLineupNode>().Single(n => n.param!.id == 1);
+        var unitRow = page.GetComponentsInChildren<MainExchangeLineupNode>().Single(n => n.param!.id == 1);
         Assert.Equal(24, Assert.IsType<UnitIconParam>(unitRow.GetComponentInChildren<CharaIcon>()?.Param).masterId);
         Assert.DoesNotContain(unitRow.GetComponentsInChildren<Text>(), t => t.Value == "人");
         // Offer 5 sells gold and offer 6 diamonds: each shows its money icon.
         foreach (var (offer, kind) in new[] { (5, KindParam.Category.Gold), (6, KindParam.Category.Diamond) })
         {
-            var row = page.GetComponentsInChildren<ExchangeLineupNode>(true).Single(n => n.param!.id == offer);
+            var row = page.GetComponentsInChildren<MainExchangeLineupNode>(true).Single(n => n.param!.id == offer);
             Assert.Equal(kind, Assert.IsType<MoneyItemIconParam>(row.GetComponentInChildren<ItemIcon>(true)?.Param).category);
         }
         Assert.Equal("bac_026_03", manager.main!.bgManager!.CurrentBgName);
@@ -174,7 +180,7 @@ public sealed class ExchangePageTests(ServerFixture fixture) : IClassFixture<Ser
         var unitDetail = manager.mainShare!.Get<QuorKaltrix.Unit.UnitDetailWindow>()!;
         var itemDetail = manager.mainShare.Get<QuorKaltrix.Items.ItemDetailWindow>()!;
 
-        var unitRow = page.GetComponentsInChildren<ExchangeLineupNode>().Single(n => n.param!.id == 1);
+        var unitRow = page.GetComponentsInChildren<MainExchangeLineupNode>().Single(n => n.param!.id == 1);
         world.Driver.Tap(unitRow.GetComponentInChildren<CharaIcon>()!.GameObject);
         world.RunUntil(() => unitDetail.GetState() == UIWindowBase.State.SHOW);
         unitDetail.OnClickClose();
@@ -190,7 +196,7 @@ public sealed class ExchangePageTests(ServerFixture fixture) : IClassFixture<Ser
         world.RunUntil(() => itemDetail.GetState() == UIWindowBase.State.HIDE && !page.windowExchange.IsShown);
 
         // No shipped exchange sells a stamp series; an offer of series 2 opens the series' stamp window.
-        page.onTouchLineupIcon(new ExchangeLineupParam { productType = KindParam.Category.Stamp, productMId = 2 });
+        page.scrollLineup!.onTouchLineupIcon(new ExchangeLineupParam { productType = KindParam.Category.Stamp, productMId = 2 });
         var stampDetail = manager.mainShare.Get<QuorKaltrix.PresentBox.StampDetailWindow>()!;
         world.RunUntil(() => stampDetail.IsOpen);
         Assert.Equal(world.Share.csvAccessor.GetStampSeriesDataTable()[2].series_name, stampDetail.textTitle!.Value);

@@ -19,32 +19,38 @@ public sealed class ExchangePageSlideTests : IDisposable
     {
         var root = new GameObject("Exchange", typeof(RectTransform));
         var page = root.AddComponent<MainExchangePage>();
-        page.eventLayer = new GameObject("Events", typeof(RectTransform)).GetComponent<RectTransform>();
-        page.lineupLayer = new GameObject("Lineup", typeof(RectTransform)).GetComponent<RectTransform>();
-        page.lineupLayer!.GameObject.SetActive(false);
+        var events = new GameObject("Events", typeof(RectTransform));
+        var lineup = new GameObject("Lineup", typeof(RectTransform));
+        (page.animEvent, page.animLineup) = (ExchangeTemplates.LayerAnimations(events), ExchangeTemplates.LayerAnimations(lineup));
+        lineup.SetActive(false);
         _ui.Frames(1);
+        var (eventLayer, lineupLayer) = (events.GetComponent<RectTransform>()!, lineup.GetComponent<RectTransform>()!);
 
         page.ChangeState(MainExchangePage.ExchangeState.LINEUP);
         Assert.Equal(MainExchangePage.ExchangeState.LINEUP, page.pageState);
-        _ui.Frames(MainExchangePage.SlideFrames / 2);
-        Assert.True(page.eventLayer!.GameObject.ActiveSelf);
-        Assert.False(page.lineupLayer.GameObject.ActiveSelf);
+        _ui.Frames(3);
+        Assert.True(events.ActiveSelf);
+        Assert.True(eventLayer.AnchoredPosition.X > 0f);
+        Assert.False(lineup.ActiveSelf);
 
         // A change asked for while a layer moves is ignored.
         page.ChangeState(MainExchangePage.ExchangeState.EVENT);
         Assert.Equal(MainExchangePage.ExchangeState.LINEUP, page.pageState);
 
-        _ui.Until(() => !page.IsMoving, 4 * MainExchangePage.SlideFrames);
-        Assert.False(page.eventLayer.GameObject.ActiveSelf);
-        Assert.True(page.lineupLayer.GameObject.ActiveSelf);
-        Assert.Equal(System.Numerics.Vector2.Zero, page.lineupLayer.AnchoredPosition);
+        _ui.Until(() => !events.ActiveSelf, 120);
+        Assert.True(page.IsMoving);
+        _ui.Until(() => !page.IsMoving, 120);
+        Assert.False(events.ActiveSelf);
+        Assert.True(lineup.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector2.Zero, lineupLayer.AnchoredPosition);
 
         page.ChangeState(MainExchangePage.ExchangeState.EVENT);
-        _ui.Frames(MainExchangePage.SlideFrames / 2);
-        Assert.False(page.eventLayer.GameObject.ActiveSelf);
-        _ui.Until(() => !page.IsMoving, 4 * MainExchangePage.SlideFrames);
-        Assert.True(page.eventLayer.GameObject.ActiveSelf);
-        Assert.False(page.lineupLayer.GameObject.ActiveSelf);
-        Assert.Equal(System.Numerics.Vector2.Zero, page.eventLayer.AnchoredPosition);
+        _ui.Frames(3);
+        Assert.False(events.ActiveSelf);
+        Assert.True(lineupLayer.AnchoredPosition.X > 0f);
+        _ui.Until(() => !page.IsMoving, 120);
+        Assert.True(events.ActiveSelf);
+        Assert.False(lineup.ActiveSelf);
+        Assert.Equal(System.Numerics.Vector2.Zero, eventLayer.AnchoredPosition);
     }
 }

@@ -56,4 +56,11 @@ public class ExchangeRowTextTests
 
     [Fact]
     public void An_event_without_a_countdown_shows_none() => Assert.Null(ExchangeRows.Countdown(-1));
+
+    [Theory]
+    [InlineData(3599, "<color=red>あと59分</color>")]
+    [InlineData(3600, "あと1時間")]
+    [InlineData(90000, "あと1日")]
+    public void An_offer_s_countdown_is_wrapped_in_red_under_an_hour(int seconds, string text) =>
+        Assert.Equal(text, ExchangeRows.ResetDayText(seconds));
 }

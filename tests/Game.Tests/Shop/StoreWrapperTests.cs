@@ -173,4 +173,20 @@ public sealed class StoreWrapperTests : IDisposable
         wrapper.Initialize(Catalogue);
         Assert.True(wrapper.IsInitialized);
     }
+
+    [Fact]
+    public void Restored_purchases_are_settled_each_with_the_restore_flag()
+    {
+        var store = Store();
+        var wrapper = Started(store);
+        wrapper.InitiatePurchase("diamond02");
+        _channel.Sent[0].Reply(Reply(30000));
+
+        wrapper.RestoreProcess([.. store.PendingPurchases]);
+        _channel.Sent[1].Reply(Reply(10000));
+        wrapper.RestoreFailed([]);
+
+        Assert.Equal(["failed SERVER_RESPONSE_MAINTENANCE", "success 2 300/20 restore", "failed UNKNOWN_RESTORE restore"], _results);
+        Assert.Empty(store.PendingPurchases);
+    }
 }

@@ -41,6 +41,7 @@ public sealed class BuyDiamondWindow : Component, IBuyDiamondWindow
     public const int NO_LIMIT = NoLimit;
     public const int IAP_CHECK_OK = 0;
     public const string FORMAT_NUM = "{0}個";
+    public const string PATH_CHECK_AGE_WINDOW = CheckAgeWindow.TemplatePath;
     private const int LimitUnknown = -2;
     private const int LimitNone = -1;
 
@@ -245,46 +246,68 @@ public sealed class BuyDiamondWindow : Component, IBuyDiamondWindow
     /// <summary>Asks for the month's amount left; without a birth month, has the player register one first.</summary>
     public IEnumerator CoCheckAge(Action<bool> onResult)
     {
-        while (true)
+        yield return CoSendGetLimit();
+        if (isCheckAge)
         {
-            yield return CoSendGetLimit();
-            if (isCheckAge)
-            {
-                onResult(true);
-                yield break;
-            }
-            Net.Indicator(false);
-            // Each check that finds the birth month missing asks on a new window, opened on its defaults.
-            yield return CoRelease();
-            windowCheckAge = CreateCheckAgeWindow();
-            if (windowCheckAge is null)
-            {
-                onResult(false);
-                yield break;
-            }
-            CheckAgeWindow.CallbackData? data = null;
-            yield return windowCheckAge.CoOpen(d => data = d);
-            yield return new WaitUntil(() => data is not null);
-            if (!data!.isSuccess)
-            {
-                onResult(false);
-                yield break;
-            }
-            bool? stored = null;
-            Net.Connect(Network.ConnectID.PURCHASE_SET_BIRTHDAY, new SendPurchaseSetBirthday { year = data.year, month = data.month }, Network.CheckNoneFlags,
-                p => stored = (p.custom.obj as ReceivePurchaseSetBirthday)?.isSuccess == true, indicatorId: Network.IndicatorId.BLACK_ALL);
-            yield return new WaitUntil(() => stored is not null);
-            Net.Indicator(false);
-            if (stored == true)
-            {
-                // The note stays up while the limit is asked for again.
-                Dialog.PresetOpenOk("確認", "生年月を登録しました", null, null, "WindowOpen");
-                continue;
-            }
+            onResult(true);
+            yield break;
+        }
+        Net.Indicator(false);
+        yield return CoCreateCheckAgeWindow();
+        if (windowCheckAge is null)
+        {
+            onResult(false);
+            yield break;
+        }
+        var closed = false;
+        CheckAgeWindow.CallbackData? data = null;
+        yield return windowCheckAge.CoOpen(d => (closed, data) = (true, d));
+        yield return new WaitUntil(() => closed);
+        yield return CoRegisterResult(data, onResult);
+    }
+
+    /// <summary>
+    /// Each check that finds the birth month missing asks on a new window, opened on its defaults; the one before is
+    /// released first.
+    /// </summary>
+    private IEnumerator CoCreateCheckAgeWindow()
+    {
+        yield return CoRelease();
+        yield return Title.TemplateLoad.CoInstantiate(PATH_CHECK_AGE_WINDOW, Transform,
+            made => windowCheckAge = made?.GetComponentInChildren<CheckAgeWindow>());
+    }
+
+    /// <summary>Registers a confirmed birth month and checks again; a cancel ends the check with false.</summary>
+    private IEnumerator CoRegisterResult(CheckAgeWindow.CallbackData? data, Action<bool> onResult)
+    {
+        if (data is not { isSuccess: true })
+        {
+            onResult(false);
+            yield break;
+        }
+        var stored = false;
+        yield return CoSendSetBirthday(data.year, data.month, ok => stored = ok);
+        if (!stored)
+        {
             var closed = false;
             Dialog.PresetOpenOk("エラー", "生年月の登録に失敗しました", null, _ => closed = true, "WindowOpen");
             yield return new WaitUntil(() => closed);
+            yield return CoCheckAge(onResult);
+            yield break;
         }
+        // The note stays up while the limit is asked for again.
+        Dialog.PresetOpenOk("確認", "生年月を登録しました", null, null, "WindowOpen");
+        yield return CoCheckAge(onResult);
+    }
+
+    private IEnumerator CoSendSetBirthday(int year, int month, Action<bool>? onResult)
+    {
+        ReceivePurchaseSetBirthday? reply = null;
+        Net.Connect(Network.ConnectID.PURCHASE_SET_BIRTHDAY, new SendPurchaseSetBirthday { year = year, month = month }, Network.CheckNoneFlags,
+            p => reply = p.custom.obj as ReceivePurchaseSetBirthday ?? new ReceivePurchaseSetBirthday(), indicatorId: Network.IndicatorId.BLACK_ALL);
+        yield return new WaitUntil(() => reply is not null);
+        Net.Indicator(false);
+        onResult?.Invoke(reply!.isSuccess);
     }
 
     private IEnumerator CoSendGetLimit()
@@ -332,11 +355,6 @@ public sealed class BuyDiamondWindow : Component, IBuyDiamondWindow
             rows.Add(row);
         }
     }
-
-    private CheckAgeWindow? CreateCheckAgeWindow() =>
-        Resources.Load(CheckAgeWindow.TemplatePath) is { } template
-            ? GameObject.Instantiate(template, Transform).GetComponentInChildren<CheckAgeWindow>()
-            : null;
 
     /// <summary>The diamond terms of use: the first agreement record with that title.</summary>
     public void OnClickDiaAgreementButton()

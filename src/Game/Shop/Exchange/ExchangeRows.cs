@@ -123,6 +123,17 @@ public static class ExchangeRows
     public static (string Text, bool Urgent)? Countdown(int seconds) =>
         seconds < 0 ? null : (string.Format(CultureInfo.InvariantCulture, RESET_DAY_FORMAT, Player.Utils.GetTimeDifference(seconds, false, false)), seconds < 3600);
 
+    /// <summary>An offer node's countdown: wrapped in red under an hour; empty for an event without a countdown.</summary>
+    public static string ResetDayText(int seconds) =>
+        Countdown(seconds) is not { } countdown ? "" : countdown.Urgent ? "<color=red>" + countdown.Text + "</color>" : countdown.Text;
+
+    /// <summary>Shows the currency item's own icon on <paramref name="image"/>, hidden until it has come.</summary>
+    public static void ShowCurrencyIcon(Engine.UI.Image? image, int currencyId)
+    {
+        if (image is null || currencyId == 0 || !Home.PictureWait.CanLoad || Core.Share.get().dataloader.Atlas is not { } atlas) return;
+        Player.Utils.SetAssetImage(atlas.GetItemIcon, image, currencyId);
+    }
+
     /// <summary>The stock left with the goods' counter word, or the unlimited text.</summary>
     public static string Remaining(CSVAccessor db, ExchangeLineupParam row) =>
         row.remaining == ExchangeRule.Unlimited ? UNLIMITED : GoodsNames.Amount(db, row.productType, row.productMId, row.remaining);

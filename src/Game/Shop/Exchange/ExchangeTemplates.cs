@@ -33,29 +33,53 @@ public static class ExchangeTemplates
         page.obj = root.GameObject;
 
         var events = UIBuild.Stretch("EventLayer", root);
-        page.eventLayer = events;
+        page.animEvent = LayerAnimations(events.GameObject);
+        var scrollEvent = events.GameObject.AddComponent<MainExchangeEventScroll>();
+        (page.scrollEvent, scrollEvent.mainExchange) = (scrollEvent, page);
         Title(events, "開催中の交換所", 300f);
-        page.eventContent = ScrollView(events, new Vector2(600f, 580f), new Vector2(0f, -30f));
-        page.emptyText = UIBuild.Label("Empty", events, new Vector2(560f, 80f), new Vector2(0f, 100f), 26f, Cream, text: "開催中の交換所はありません");
-        page.eventFactory = EventNode;
+        scrollEvent.contentEventScroll = ScrollView(events, new Vector2(600f, 580f), new Vector2(0f, -30f));
+        scrollEvent.emptyText = UIBuild.Label("Empty", events, new Vector2(560f, 80f), new Vector2(0f, 100f), 26f, Cream, text: "開催中の交換所はありません");
+        scrollEvent.nodeFactory = EventNode;
 
         var lineup = UIBuild.Stretch("LineupLayer", root);
-        page.lineupLayer = lineup;
-        var header = UIBuild.Node("Header", lineup, new Vector2(600f, 150f), new Vector2(0f, 266f));
+        page.animLineup = LayerAnimations(lineup.GameObject);
+        var scrollLineup = lineup.GameObject.AddComponent<MainExchangeLineupScroll>();
+        (page.scrollLineup, scrollLineup.mainExchange) = (scrollLineup, page);
+        var header = UIBuild.Node("Header", lineup, new Vector2(600f, 190f), new Vector2(0f, 246f));
         UIBuild.Image(header, Plate, Color.White);
-        var banner = UIBuild.Node("Banner", header, new Vector2(570f, 60f), new Vector2(0f, 34f));
-        UIBuild.Image(banner, Band, Color.White);
-        page.lineupTitle = UIBuild.Label("Title", banner, new Vector2(540f, 54f), Vector2.Zero, 30f, UIPalette.Gold);
-        page.lineupTitle.Bold = true;
-        page.lineupPeriod = UIBuild.Label("Period", header, new Vector2(560f, 32f), new Vector2(0f, -16f), 21f, Ink);
-        page.lineupHeld = UIBuild.Label("Held", header, new Vector2(330f, 34f), new Vector2(-105f, -50f), 22f, Ink, 3);
-        page.lineupCountdown = UIBuild.Label("Countdown", header, new Vector2(230f, 34f), new Vector2(160f, -50f), 22f, Ink, 5);
-        page.lineupContent = ScrollView(lineup, new Vector2(600f, MainExchangePage.LineupViewHeight), new Vector2(0f, -70f));
-        page.lineupFactory = LineupNode;
+        // The event's banner at the rows' proportions; the drawn band with the name stands until the served one comes.
+        var banner = UIBuild.Node("Banner", header, new Vector2(417f, 84f), new Vector2(0f, 42f));
+        var band = UIBuild.Stretch("Drawn", banner);
+        UIBuild.Image(band, Band, Color.White);
+        scrollLineup.drawnBanner = band.GameObject;
+        scrollLineup.imageBanner = UIBuild.Image(UIBuild.Stretch("Served", banner), null, new Color(1f, 1f, 1f, 0f), sliced: false);
+        scrollLineup.textTitle = UIBuild.Label("Title", banner, new Vector2(400f, 50f), new Vector2(-10f, -12f), 28f, Color.White, 3);
+        scrollLineup.textTitle.Bold = true;
+        scrollLineup.textPeriod = UIBuild.Label("Period", header, new Vector2(560f, 32f), new Vector2(0f, -22f), 21f, Ink);
+        UIBuild.Label("HeldLabel", header, new Vector2(100f, 34f), new Vector2(-220f, -62f), 22f, Ink, 3, "所持数：");
+        scrollLineup.iconCurrency = CurrencyImage(header, new Vector2(-150f, -62f), 34f);
+        scrollLineup.textStackCurrency = UIBuild.Label("Held", header, new Vector2(200f, 34f), new Vector2(-28f, -62f), 22f, Ink, 3);
+        scrollLineup.textResetDay = UIBuild.Label("Countdown", header, new Vector2(230f, 34f), new Vector2(160f, -62f), 22f, Ink, 5);
+        scrollLineup.contentLineupScroll = ScrollView(lineup, new Vector2(600f, MainExchangeLineupScroll.ViewHeight), new Vector2(0f, -90f));
+        scrollLineup.nodeFactory = LineupNode;
 
         page.backButton = UIBuild.Button("BackButton", root, new Vector2(220f, 72f), new Vector2(0f, -370f), UIPalette.ButtonFrames()[3], "戻る", 28f);
-        page.windowExchange = Window(root);
+        page.windowExchange = scrollLineup.windowExchange = Window(root);
         return root.GameObject;
+    }
+
+    /// <summary>The layer slides: in and out to either side across the screen's width, and a still state at the origin.</summary>
+    public static AnimatorWrapper LayerAnimations(GameObject layer)
+    {
+        var (right, left) = (new Vector2(640f, 0f), new Vector2(-640f, 0f));
+        var t = MainExchangePage.SlideSeconds;
+        UIClips.Attach(layer,
+            UIClips.Slide(MainExchangePage.IdleAnim, 0.1f, Vector2.Zero, Vector2.Zero),
+            UIClips.Slide(MainExchangePage.AnimName(MainExchangePage.AnimType.RIGHT_IN), t, right, Vector2.Zero),
+            UIClips.Slide(MainExchangePage.AnimName(MainExchangePage.AnimType.LEFT_IN), t, left, Vector2.Zero),
+            UIClips.Slide(MainExchangePage.AnimName(MainExchangePage.AnimType.RIGHT_OUT), t, Vector2.Zero, right),
+            UIClips.Slide(MainExchangePage.AnimName(MainExchangePage.AnimType.LEFT_OUT), t, Vector2.Zero, left));
+        return layer.AddComponent<AnimatorWrapper>();
     }
 
     private static void Title(RectTransform parent, string text, float y)
@@ -86,12 +110,17 @@ public static class ExchangeTemplates
         return rect;
     }
 
+    /// <summary>The currency item's icon, filled by the row from the item's own picture.</summary>
+    private static Image CurrencyImage(Transform parent, Vector2 position, float size) =>
+        UIBuild.Image(UIBuild.Node("CurrencyIcon", parent, new Vector2(size, size), position), null, new Color(1f, 1f, 1f, 0f), sliced: false);
+
     /// <summary>An event row: a banner in the event's colours with its name and currency, the period and the held amount.</summary>
-    private static ExchangeEventNode EventNode(RectTransform content, MainExchangePage page, ExchangeEventParam param, int index)
+    private static MainExchangeEventNode EventNode(RectTransform content, MainExchangeEventScroll scroll, int index)
     {
-        var rect = Row(content, "Event", 200f, index);
-        var node = rect.GameObject.AddComponent<ExchangeEventNode>();
-        (node.page, node.param) = (page, param);
+        var param = scroll.listEvent[index];
+        var rect = Row(content, "Event", MainExchangeEventScroll.RowHeight, index);
+        var node = rect.GameObject.AddComponent<MainExchangeEventNode>();
+        node.scrollEvent = scroll;
         node.button = UIBuild.Button("Button", rect, new Vector2(580f, 192f), Vector2.Zero, Plate);
         var (top, bottom) = ExchangeRows.BannerColours(param.eventId);
         var banner = UIBuild.Node("Banner", node.button.Transform, new Vector2(556f, 112f), new Vector2(0f, 30f));
@@ -101,49 +130,67 @@ public static class ExchangeTemplates
         UIBuild.Image(UIBuild.Stretch("Rays", drawn), ShopArt.Rays("exchange", 556, 112, 120f, 60f, 30f, 0.5f, 0.1f), Color.White, sliced: false);
         CurrencyIcon(drawn, new Vector2(210f, 0f), 84f, param.currencyId, ExchangeRows.Crest(Db, param.currencyId));
         UIBuild.Label("Lead", drawn, new Vector2(380f, 30f), new Vector2(-70f, 28f), 20f, UIPalette.Gold, 3, ExchangeRows.BannerLead);
-        var name = UIBuild.Label("Name", banner, new Vector2(400f, 56f), new Vector2(-60f, -12f), 34f, Color.White, 3, ExchangeEventNode.TitleOf(Db, param.currencyId));
-        name.Bold = true;
-        UIBuild.Label("Period", node.button.Transform, new Vector2(540f, 30f), new Vector2(0f, -46f), 20f, Ink, 3, ExchangeRows.Period(param.timeEnd));
-        CurrencyIcon(node.button.Transform, new Vector2(-250f, -76f), 30f, param.currencyId, ExchangeRows.Crest(Db, param.currencyId));
-        UIBuild.Label("Held", node.button.Transform, new Vector2(300f, 30f), new Vector2(-80f, -76f), 22f, Ink, 3,
-            "所持数：" + ExchangeRows.Currency(Db, param.currencyId, param.stackCurrency));
+        node.textName = UIBuild.Label("Name", banner, new Vector2(400f, 56f), new Vector2(-60f, -12f), 34f, Color.White, 3);
+        node.textName.Bold = true;
+        node.textPeriod = UIBuild.Label("Period", node.button.Transform, new Vector2(540f, 30f), new Vector2(0f, -46f), 20f, Ink, 3);
+        UIBuild.Label("HeldLabel", node.button.Transform, new Vector2(100f, 30f), new Vector2(-220f, -76f), 22f, Ink, 3, "所持数：");
+        node.iconCurrency = CurrencyImage(node.button.Transform, new Vector2(-150f, -76f), 30f);
+        node.textStackCurrency = UIBuild.Label("Held", node.button.Transform, new Vector2(200f, 30f), new Vector2(-30f, -76f), 22f, Ink, 3);
         UIBuild.Label("Go", node.button.Transform, new Vector2(160f, 30f), new Vector2(190f, -76f), 20f, new Color(0.5f, 0.2f, 0.7f), 5, "交換品を見る ▶");
         return node;
     }
 
-    /// <summary>An offer row: goods icon with its amount, name, price, stock left, countdown and the exchange button; darkened when it cannot be exchanged.</summary>
-    private static ExchangeLineupNode LineupNode(RectTransform content, MainExchangePage page, ExchangeLineupParam row, int currencyId, int index)
+    /// <summary>An offer row: goods icon with its amount, name, price, stock left, countdown and the exchange button, with a dark cover for an offer that cannot be exchanged.</summary>
+    private static MainExchangeLineupNode LineupNode(RectTransform content, MainExchangeLineupScroll scroll, int index)
     {
-        var rect = Row(content, "Offer", MainExchangePage.LineupRowHeight, index);
+        var rect = Row(content, "Offer", MainExchangeLineupScroll.RowHeight, index);
         UIBuild.Image(rect, Plate, Color.White);
-        var node = rect.GameObject.AddComponent<ExchangeLineupNode>();
-        (node.page, node.param) = (page, row);
+        var node = rect.GameObject.AddComponent<MainExchangeLineupNode>();
+        node.scrollLineup = scroll;
         var icon = UIBuild.Node("Icon", rect, new Vector2(92f, 92f), new Vector2(-228f, 4f));
         // The icon is its own tap: it opens the goods' detail, as the exchange button opens the exchange.
         icon.GameObject.AddComponent<EmptyGraphic>();
         node.buttonIcon = icon.GameObject.AddComponent<ButtonEx>();
         node.buttonIcon.IsPlayAnimation = false;
-        GoodsIcon(icon, row, page.Pool, page.Atlas, ref node.iconChara, ref node.iconItem);
-        UIBuild.Label("Name", rect, new Vector2(300f, 36f), new Vector2(-15f, 30f), 24f, Ink, 3, row.name).Bold = true;
+        node.rootIcon = icon;
+        node.imageStamp = UIBuild.Image(UIBuild.Stretch("Stamp", icon), null, Color.White, sliced: false);
+        node.imageStamp.GameObject.SetActive(false);
+        node.number = AmountDigits(icon);
+        node.textName = UIBuild.Label("Name", rect, new Vector2(300f, 36f), new Vector2(-15f, 30f), 24f, Ink, 3);
+        node.textName.Bold = true;
         var price = UIBuild.Node("Price", rect, new Vector2(190f, 36f), new Vector2(-70f, -10f));
         UIBuild.Image(price, PriceTag, Color.White);
-        CurrencyIcon(price, new Vector2(-76f, 0f), 26f, currencyId, ExchangeRows.Crest(Db, currencyId));
-        UIBuild.Label("Text", price, new Vector2(140f, 32f), new Vector2(16f, 0f), 21f, Ink, 5, ExchangeRows.Currency(Db, currencyId, row.price));
-        UIBuild.Label("Remaining", rect, new Vector2(300f, 30f), new Vector2(-15f, -44f), 19f, Muted, 3, "残り：" + ExchangeRows.Remaining(Db, row));
-        if (page.paramEvent is { } shown && ExchangeRows.Countdown(shown.daysReset) is { } countdown)
-        {
-            UIBuild.Label("ResetDay", rect, new Vector2(150f, 30f), new Vector2(80f, -44f), 19f, countdown.Urgent ? new Color(0.9f, 0.15f, 0.15f) : Muted, 5, countdown.Text);
-        }
-        node.buttonExchange = UIBuild.Button("ExchangeButton", rect, new Vector2(140f, 70f), new Vector2(208f, 0f), UIPalette.ButtonFrames()[row.canBuy ? 4 : 3], "交換", 28f);
-        node.buttonExchange.Interavtable = row.canBuy;
-        if (!row.canBuy)
-        {
-            var dark = UIBuild.Stretch("Dark", rect);
-            UIBuild.Image(dark, null, new Color(0f, 0f, 0f, 0.35f));
-            node.objDark = dark.GameObject;
-            if (row.remaining == 0) UIBuild.Label("SoldOut", dark, new Vector2(200f, 50f), new Vector2(208f, 0f), 28f, new Color(1f, 0.45f, 0.4f), text: "交換済み").Bold = true;
-        }
+        var currencyId = scroll.paramEvent?.currencyId ?? 0;
+        ExchangeRows.ShowCurrencyIcon(CurrencyImage(price, new Vector2(-76f, 0f), 26f), currencyId);
+        node.textPrice = UIBuild.Label("Text", price, new Vector2(140f, 32f), new Vector2(16f, 0f), 21f, Ink, 5);
+        UIBuild.Label("RemainingLabel", rect, new Vector2(70f, 30f), new Vector2(-130f, -44f), 19f, Muted, 3, "残り：");
+        node.textRemaining = UIBuild.Label("Remaining", rect, new Vector2(230f, 30f), new Vector2(20f, -44f), 19f, Muted, 3);
+        node.textResetDay = UIBuild.Label("ResetDay", rect, new Vector2(150f, 30f), new Vector2(80f, -44f), 19f, Muted, 5);
+        (node.sprButtonON, node.sprButtonOFF) = (UIPalette.ButtonFrames()[4], UIPalette.ButtonFrames()[3]);
+        node.buttonExchange = UIBuild.Button("ExchangeButton", rect, new Vector2(140f, 70f), new Vector2(208f, 0f), node.sprButtonON, "交換", 28f);
+        var dark = UIBuild.Stretch("Dark", rect);
+        UIBuild.Image(dark, null, new Color(0f, 0f, 0f, 0.35f));
+        node.objDark = dark.GameObject;
+        var soldOut = UIBuild.Label("SoldOut", dark, new Vector2(200f, 50f), new Vector2(208f, 0f), 28f, new Color(1f, 0.45f, 0.4f), text: "交換済み");
+        soldOut.Bold = true;
+        node.objSoldOut = soldOut.GameObject;
         return node;
+    }
+
+    /// <summary>The amount per exchange as digit pictures at the icon's lower right.</summary>
+    private static MyNumber AmountDigits(RectTransform icon)
+    {
+        const int count = 5;
+        var rect = UIBuild.Node("Number", icon, new Vector2(HomeArt.DigitWidth * count, HomeArt.DigitHeight), new Vector2(20f, -36f));
+        rect.LocalScale = new Vector3(0.75f, 0.75f, 1f);
+        var number = rect.GameObject.AddComponent<MyNumber>();
+        number.numberSprite = HomeArt.Digits();
+        number.maxValueInt = 99999;
+        number.pivot = MyNumber.Pivot.Left;
+        number.isMinusSymbol = false;
+        number.space = 1f;
+        for (var i = 0; i < count; i++) UIBuild.Image(UIBuild.Node(MyNumber.NUMBER_NAME + i, rect, new Vector2(HomeArt.DigitWidth, HomeArt.DigitHeight)), null, Color.White, sliced: false);
+        return number;
     }
 
     /// <summary>

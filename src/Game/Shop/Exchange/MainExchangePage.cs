@@ -7,7 +7,6 @@ using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
-using QuorKaltrix.Quest;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Shop;
@@ -21,47 +20,54 @@ public sealed class MainExchangePage : BasePageStagind
 {
     public enum ExchangeState { EVENT = 0, LINEUP = 1 }
 
-    /// <summary>Frames a layer takes to slide out or in.</summary>
-    public const int SlideFrames = 10;
+    /// <summary>The layer slides, each naming the animation state it plays.</summary>
+    public enum AnimType { RIGHT_IN = 0, LEFT_IN = 1, RIGHT_OUT = 2, LEFT_OUT = 3 }
 
-    /// <summary>The lineup's rows and the height of the view they scroll in.</summary>
-    public const float LineupRowHeight = 128f, LineupViewHeight = 530f;
-    private const float SlideDistance = 640f;
+    /// <summary>The asset of one stamp of a series: the series id, then the stamp's number in it.</summary>
+    public const string STAMP_PATH_FORMAT = "stamp{0:D2}_{1:D2}";
 
-    public RectTransform? eventLayer, lineupLayer, eventContent, lineupContent;
-    public Text? lineupTitle, lineupPeriod, lineupHeld, lineupCountdown, emptyText;
+    /// <summary>The layers' still state at their origin.</summary>
+    public const string IdleAnim = "Layer@Idle";
+
+    /// <summary>How long a layer takes to slide out or in, in seconds.</summary>
+    public const float SlideSeconds = 0.17f;
+
+    public MainExchangeEventScroll? scrollEvent;
+    public MainExchangeLineupScroll? scrollLineup;
+    public AnimatorWrapper? animEvent, animLineup;
     public ButtonEx? backButton;
     public MainExchangeWindow? windowExchange;
-    // The events' served banners, kept for the page's life so a reload shows them at once.
-    private readonly QuestPictures banners = new();
-    private readonly Events.EventDetailWindows details = new();
-    private PresentBox.StampDetailWindow? detailStamp;
-
-    public Func<RectTransform, MainExchangePage, ExchangeEventParam, int, ExchangeEventNode>? eventFactory;
-    public Func<RectTransform, MainExchangePage, ExchangeLineupParam, int, int, ExchangeLineupNode>? lineupFactory;
 
     public List<ReceiveExchangeList.Param> listExchangeNet = [];
     public ExchangeState pageState = ExchangeState.EVENT;
 
-    private readonly List<ExchangeEventParam> listEvent = [];
-    private readonly List<ExchangeLineupParam> listLineup = [];
-    private readonly List<GameObject> eventNodes = [];
-    private readonly List<GameObject> lineupNodes = [];
-    private bool moving;
-    private bool isEndNet;
+    private readonly Events.EventDetailWindows details = new();
+    private PresentBox.StampDetailWindow? detailStamp;
+    private bool moveEvent, moveLineup;
+    private bool once;
 
-    public IReadOnlyList<ExchangeEventParam> Events => listEvent;
+    /// <summary>The animation state each slide plays.</summary>
+    public static string AnimName(AnimType type) => type switch
+    {
+        AnimType.RIGHT_IN => "Layer@InRight",
+        AnimType.LEFT_IN => "Layer@InLeft",
+        AnimType.RIGHT_OUT => "Layer@OutRight",
+        _ => "Layer@OutLeft",
+    };
 
-    public IReadOnlyList<ExchangeLineupParam> Lineup => listLineup;
+    public IReadOnlyList<ExchangeEventParam> Events => scrollEvent?.listEvent ?? [];
+
+    public IReadOnlyList<ExchangeLineupParam> Lineup => scrollLineup?.listLineup ?? [];
 
     /// <summary>The event whose lineup is shown (or was last shown).</summary>
-    public ExchangeEventParam? paramEvent { get; private set; }
+    public ExchangeEventParam? paramEvent => scrollLineup?.paramEvent;
 
-    public bool IsMoving => moving;
+    /// <summary>Whether the list reply has been handled.</summary>
+    public bool isEndNet { get; private set; }
+
+    public bool IsMoving => moveEvent || moveLineup;
 
     public bool IsReady { get; private set; }
-
-    private static CSVAccessor Db => Player.MasterTables.Current;
 
     /// <summary>The main scene's icon pool the offer rows and the window take their goods' icons from.</summary>
     public MainPoolManager? Pool => (mainManager as Home.MainManager)?.poolManager;
@@ -76,25 +82,10 @@ public sealed class MainExchangePage : BasePageStagind
 
     protected override void Start() => ButtonClick.Bind(backButton, OnClickBackButton);
 
-    protected override void LateUpdate() => ShowLineupInView();
-
-    /// <summary>Only the offer rows inside the scrolled view are shown, so a long lineup costs a frame what a short one does.</summary>
-    private void ShowLineupInView()
-    {
-        if (lineupContent is null) return;
-        var top = lineupContent.AnchoredPosition.Y;
-        for (var i = 0; i < lineupNodes.Count; i++)
-        {
-            var inView = (i + 1) * LineupRowHeight > top && i * LineupRowHeight < top + LineupViewHeight;
-            if (lineupNodes[i].ActiveSelf != inView) lineupNodes[i].SetActive(inView);
-        }
-    }
-
     public override void Init(BasePageParam param)
     {
         IsReady = false;
         InitStaging(Player.Common.EXCHANGE_BG, true);
-        if (windowExchange is not null) windowExchange.page = this;
         StartCoroutine(CoInit(param));
     }
 
@@ -122,174 +113,140 @@ public sealed class MainExchangePage : BasePageStagind
                 yield break;
             }
         }
-        yield return ExchangeListNet();
-        ShowLayer(ExchangeState.EVENT);
+        yield return CoSetUp();
         IsReady = true;
         base.Init(param);
+        once = true;
     }
 
-    /// <summary>Asks the server for the exchanges and rebuilds the event rows.</summary>
-    public IEnumerator ExchangeListNet()
+    /// <summary>
+    /// Asks for the list, puts both layers at their origin and builds both lists side by side; once both are
+    /// built the lineup layer is hidden and the page stands at the event list.
+    /// </summary>
+    private IEnumerator CoSetUp()
+    {
+        ExchangeListNet(false);
+        foreach (var layer in new[] { animEvent, animLineup }) ShowAtOrigin(layer, true);
+        if (scrollEvent is not null) scrollEvent.isInit = false;
+        if (scrollLineup is not null) scrollLineup.isInit = false;
+        if (scrollEvent is not null) StartCoroutine(scrollEvent.CoInitScroll());
+        if (scrollLineup is not null) StartCoroutine(scrollLineup.CoInitScroll(once));
+        yield return new WaitUntil(() => scrollEvent is not { isInit: false } && scrollLineup is not { isInit: false });
+        animLineup?.GameObject.SetActive(false);
+        pageState = ExchangeState.EVENT;
+    }
+
+    /// <summary>Sends the list request with the full-screen busy indicator; the reply is kept and <see cref="isEndNet"/> set.</summary>
+    public void ExchangeListNet(bool re)
     {
         isEndNet = false;
         ListSource(reply =>
         {
             listExchangeNet = reply.listEvent;
+            if (!re) Share.get().network.Indicator(false);
             isEndNet = true;
         });
-        yield return new WaitUntil(() => isEndNet);
-        Share.get().network.Indicator(false);
-        SetEvent();
     }
 
-    /// <summary>The event rows from the kept reply, with the held currency read anew.</summary>
-    public void SetEvent()
+    /// <summary>The detail of an offer's goods: a stamp series its stamp window, other goods their detail window.</summary>
+    public void OpenDetail(KindParam.Category kind, int masterId)
     {
-        listEvent.Clear();
-        listEvent.AddRange(ExchangeRows.Events(listExchangeNet, Db, id => Share.get().param.GetStockItemInfo(id)?.stockNum ?? 0));
-        Rebuild(eventNodes, eventContent, listEvent.Count, 200f, i => eventFactory!(eventContent!, this, listEvent[i], i).GameObject);
-        emptyText?.GameObject.SetActive(listEvent.Count == 0);
-        StartCoroutine(CoShowBanners());
-    }
-
-    /// <summary>Asks for each event's served banner and puts those that came on the rows of their own event.</summary>
-    private IEnumerator CoShowBanners()
-    {
-        yield return banners.CoLoad(this, listEvent.Select(e => (ExchangeRows.BannerAsset(e.eventId), ExchangeRows.BannerBundle(e.eventId))).ToList());
-        foreach (var row in eventNodes)
-        {
-            if (row.GetComponent<ExchangeEventNode>() is { param: { } shown } node && banners.Get(ExchangeRows.BannerAsset(shown.eventId)) is { } banner) node.ShowBanner(banner);
-        }
-    }
-
-    /// <summary>Shows one event's header and offer rows.</summary>
-    public void SetLineup(ExchangeEventParam param)
-    {
-        paramEvent = param;
-        Set(lineupTitle, ExchangeEventNode.TitleOf(Db, param.currencyId));
-        Set(lineupPeriod, ExchangeRows.Period(param.timeEnd));
-        Set(lineupHeld, "所持数：" + ExchangeRows.Currency(Db, param.currencyId, param.stackCurrency));
-        var countdown = ExchangeRows.Countdown(param.daysReset);
-        Set(lineupCountdown, countdown?.Text ?? "");
-        if (lineupCountdown is not null) lineupCountdown.Color = countdown is { Urgent: true } ? new Color(0.9f, 0.15f, 0.15f) : UIPalette.Ink;
-        listLineup.Clear();
-        listLineup.AddRange(ExchangeRows.Lineup(param, Db));
-        foreach (var node in lineupNodes) node.GetComponent<ExchangeLineupNode>()?.ReleaseIcons(Pool);
-        Rebuild(lineupNodes, lineupContent, listLineup.Count, LineupRowHeight, i => lineupFactory!(lineupContent!, this, listLineup[i], param.currencyId, i).GameObject);
-    }
-
-    public void onClickExchangeEvent(ExchangeEventParam param)
-    {
-        if (moving) return;
-        UISound.Play("OK2");
-        SetLineup(param);
-        ChangeState(ExchangeState.LINEUP);
-    }
-
-    public void onClickLineupExchange(ExchangeLineupParam row)
-    {
-        if (moving || paramEvent is null || !row.canBuy) return;
-        UISound.Play("OK2");
-        windowExchange?.Open(row, paramEvent);
-    }
-
-    /// <summary>The detail of an offer's goods, which the player need not own; gold and diamonds open nothing.</summary>
-    public void onTouchLineupIcon(ExchangeLineupParam row)
-    {
-        if (moving) return;
-        if (row.productType == KindParam.Category.Stamp) detailStamp?.Open(row.productMId, Manager);
-        else details.Open(row.productType, row.productMId, Manager);
+        if (kind == KindParam.Category.Stamp) detailStamp?.Open(masterId, Manager);
+        else details.Open(kind, masterId, Manager);
     }
 
     public void OnClickBackButton()
     {
         UISound.Play("WindowClose");
-        if (moving) return;
         if (pageState == ExchangeState.LINEUP) ChangeState(ExchangeState.EVENT);
-        else (mainManager as Home.MainManager)?.main?.SetPageBefore(FadeType.None);
+        else if (!IsMoving) Manager?.main?.SetPageBefore(FadeType.None);
     }
 
-    /// <summary>Slides the shown layer out and the other in; ignored while a slide runs.</summary>
+    /// <summary>Slides the shown layer out and the other in; ignored while a slide runs or for the layer already shown.</summary>
     public void ChangeState(ExchangeState state)
     {
-        if (moving || state == pageState) return;
-        pageState = state;
-        StartCoroutine(CoSlide(state == ExchangeState.LINEUP ? eventLayer : lineupLayer, state == ExchangeState.LINEUP ? lineupLayer : eventLayer));
+        if (IsMoving || state == pageState) return;
+        StartCoroutine(state == ExchangeState.LINEUP ? CoAnimLineup() : CoAnimEvent());
     }
 
-    /// <summary>The shown layer slides out to its end, then the other slides in from the right.</summary>
-    private IEnumerator CoSlide(RectTransform? outgoing, RectTransform? incoming)
+    private IEnumerator CoAnimLineup()
     {
-        moving = true;
-        for (var frame = 1; frame <= SlideFrames; frame++)
-        {
-            if (outgoing is not null) outgoing.AnchoredPosition = new Vector2(SlideDistance * Eased(frame), 0f);
-            yield return null;
-        }
-        outgoing?.GameObject.SetActive(false);
-        if (incoming is not null) incoming.AnchoredPosition = new Vector2(SlideDistance, 0f);
-        incoming?.GameObject.SetActive(true);
-        for (var frame = 1; frame <= SlideFrames; frame++)
-        {
-            if (incoming is not null) incoming.AnchoredPosition = new Vector2(SlideDistance * (1f - Eased(frame)), 0f);
-            yield return null;
-        }
-        moving = false;
+        pageState = ExchangeState.LINEUP;
+        yield return CoAnim(ExchangeState.EVENT, AnimType.RIGHT_OUT);
+        yield return CoAnim(ExchangeState.LINEUP, AnimType.RIGHT_IN);
     }
 
-    private static float Eased(int frame)
+    private IEnumerator CoAnimEvent()
     {
-        var t = frame / (float)SlideFrames;
-        return 1f - (1f - t) * (1f - t);
+        pageState = ExchangeState.EVENT;
+        yield return CoAnim(ExchangeState.LINEUP, AnimType.RIGHT_OUT);
+        yield return CoAnim(ExchangeState.EVENT, AnimType.RIGHT_IN);
     }
 
-    /// <summary>After an exchange: both lists from the kept reply, the shown lineup that of the same event.</summary>
+    /// <summary>Plays one slide on the layer of <paramref name="state"/> to its end; a layer that slid out is hidden.</summary>
+    private IEnumerator CoAnim(ExchangeState state, AnimType type)
+    {
+        var anim = state == ExchangeState.EVENT ? animEvent : animLineup;
+        SetMoving(state, true);
+        anim?.GameObject.SetActive(true);
+        anim?.CallAnim(AnimName(type), 1f, 0, 0f, null);
+        yield return null;
+        yield return new WaitUntil(() => anim is null || anim.IsEndAnim(0));
+        if (type is AnimType.RIGHT_OUT or AnimType.LEFT_OUT) anim?.GameObject.SetActive(false);
+        SetMoving(state, false);
+    }
+
+    private void SetMoving(ExchangeState state, bool moving)
+    {
+        if (state == ExchangeState.EVENT) moveEvent = moving;
+        else moveLineup = moving;
+    }
+
+    /// <summary>After an exchange: both lists from the kept reply, the shown lineup that of the same event; nothing is sent.</summary>
     public void UpdateEventPage()
     {
-        SetEvent();
-        if (paramEvent is not null && listEvent.Find(e => e.eventId == paramEvent.eventId) is { } again) SetLineup(again);
+        scrollEvent?.SetEvent();
+        if (paramEvent is { } shown && Events.FirstOrDefault(e => e.eventId == shown.eventId) is { } again) scrollLineup?.SetLineup(again);
     }
 
     /// <summary>After the period ended: the list asked again and the page back at the event list.</summary>
     public IEnumerator CoReload()
     {
-        windowExchange?.Hide();
-        yield return ExchangeListNet();
-        ShowLayer(ExchangeState.EVENT);
+        yield return CoSetUp();
+        Share.get().network.Indicator(false);
     }
 
     /// <summary>After a refused exchange: the list asked again; the lineup stays when its event still runs.</summary>
     public IEnumerator CoRefreshLineup()
     {
         var shown = paramEvent?.eventId;
-        yield return ExchangeListNet();
-        if (listEvent.Find(e => e.eventId == shown) is { } again) SetLineup(again);
-        else ShowLayer(ExchangeState.EVENT);
-    }
-
-    private void ShowLayer(ExchangeState state)
-    {
-        pageState = state;
-        foreach (var (layer, shown) in new[] { (eventLayer, state == ExchangeState.EVENT), (lineupLayer, state == ExchangeState.LINEUP) })
+        ExchangeListNet(false);
+        yield return new WaitUntil(() => isEndNet);
+        scrollEvent?.SetEvent();
+        if (Events.FirstOrDefault(e => e.eventId == shown) is { } again)
         {
-            if (layer is null) continue;
-            layer.AnchoredPosition = Vector2.Zero;
-            layer.GameObject.SetActive(shown);
+            scrollLineup?.SetLineup(again);
+            yield break;
         }
+        ShowAtOrigin(animEvent, true);
+        ShowAtOrigin(animLineup, false);
+        pageState = ExchangeState.EVENT;
     }
 
-    private static void Rebuild(List<GameObject> nodes, RectTransform? content, int count, float rowHeight, Func<int, GameObject> build)
+    /// <summary>Puts a layer at its origin, still (a slide's last position no longer holds it), shown or hidden.</summary>
+    private static void ShowAtOrigin(AnimatorWrapper? layer, bool shown)
     {
-        foreach (var node in nodes) GameObject.Destroy(node);
-        nodes.Clear();
-        if (content is null) return;
+        if (layer?.Transform is not RectTransform rect) return;
+        layer.GameObject.SetActive(true);
+        layer.CallAnim(IdleAnim, 1f, 0, 0f, null);
+        rect.AnchoredPosition = Vector2.Zero;
+        layer.GameObject.SetActive(shown);
+    }
+
+    /// <summary>Sizes a list's content for its rows and scrolls it to the top.</summary>
+    public static void Layout(RectTransform content, int count, float rowHeight)
+    {
         content.SizeDelta = new Vector2(content.SizeDelta.X, count * rowHeight + 8f);
         content.AnchoredPosition = Vector2.Zero;
-        for (var i = 0; i < count; i++) nodes.Add(build(i));
-    }
-
-    private static void Set(Text? text, string value)
-    {
-        if (text is not null) text.Value = value;
     }
 }

@@ -68,7 +68,7 @@ public sealed class MainExchangeWindow : UIWindowBase
     /// <summary>The goods' icon: their detail, opened through the page's lineup.</summary>
     public void onTouchLineupIcon()
     {
-        if (paramLineup is not null) page?.onTouchLineupIcon(paramLineup);
+        if (paramLineup is not null) page?.scrollLineup?.onTouchLineupIcon(paramLineup);
     }
 
     public void Open(ExchangeLineupParam lineup, ExchangeEventParam exchangeEvent)

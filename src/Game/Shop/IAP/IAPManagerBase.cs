@@ -69,7 +69,7 @@ public abstract class IAPManagerBase : IStoreListener
         Debug.Log("購入完了しました。");
     }
 
-    public static IAPError.TYPE_PURCHASE GetPurchaseError(StorePurchaseFailure reason) => reason switch
+    public static IAPError.TYPE_PURCHASE GetPurchaseError(StorePurchaseFailure purchaseFailureReason) => purchaseFailureReason switch
     {
         StorePurchaseFailure.PurchasingUnavailable => IAPError.TYPE_PURCHASE.PURCHASING_UNAVAILABLE,
         StorePurchaseFailure.ExistingPurchasePending => IAPError.TYPE_PURCHASE.EXISTING_PURCHASE_PENDING,
@@ -84,6 +84,7 @@ public abstract class IAPManagerBase : IStoreListener
     public void OnInitialized()
     {
         Debug.Log("[Purchase]OnInitialized");
+        Initialized();
         Status = STATUS.WAIT;
         InitState = INIT_STATE.DONE;
     }
@@ -126,6 +127,22 @@ public abstract class IAPManagerBase : IStoreListener
     protected abstract void PurchaseProcess(StorePurchase purchase, bool isRestoreProcess);
 
     protected abstract void PurchaseFailed(IAPError.TYPE_PURCHASE error);
+
+    /// <summary>Settles purchases the store restores, each as a purchase of its own with the restore flag set.</summary>
+    public abstract void RestoreProcess(IReadOnlyList<StorePurchase> productArray);
+
+    /// <summary>Reports that the store could not restore the purchases of <paramref name="productArray"/>.</summary>
+    public abstract void RestoreFailed(IReadOnlyList<StorePurchase> productArray);
+
+    /// <summary>A hook for a concrete wrapper, run once the store has started.</summary>
+    protected virtual void Initialized()
+    {
+    }
+
+    /// <summary>A hook for a purchase the store holds back for a later approval; the local store never defers one.</summary>
+    protected virtual void PurchaseDeferred(StorePurchase product)
+    {
+    }
 
     private static StoreProduct ProductOf(IAPProductItem item) =>
         new(item.productId, item.title, "¥" + item.price.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture));

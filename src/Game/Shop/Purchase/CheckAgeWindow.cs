@@ -15,7 +15,6 @@ namespace QuorKaltrix.Shop;
 public sealed class CheckAgeWindow : Component
 {
     public const string TemplatePath = "Prefab/Main/Common/Window/CheckAgeWindow";
-    public const int INIT_YEAR = 1900;
     public const string FORMAT_AGE = "{0}年　{1}月生まれ";
 
     /// <summary>The first button's place on the template when it stands beside the second.</summary>
@@ -27,6 +26,22 @@ public sealed class CheckAgeWindow : Component
         OK = 1,
     }
 
+    public enum ButtonLabelId
+    {
+        OK = 0,
+        CANCEL = 1,
+        REGISTER = 2,
+    }
+
+    public enum ButtonFrameId
+    {
+        BLUE = 0,
+        RED = 1,
+    }
+
+    /// <summary>The footer buttons' captions, indexed by <see cref="ButtonLabelId"/>.</summary>
+    private static readonly string[] Labels = ["OK", "キャンセル", "登録する"];
+
     /// <summary>What the window answers: the chosen birth month, or a cancel.</summary>
     public sealed record CallbackData(bool isSuccess, int year, int month);
 
@@ -35,12 +50,13 @@ public sealed class CheckAgeWindow : Component
     public GameObject? objSet, objCheck;
     public Text? textYear, textMonth, textAge;
     public ButtonEx? buttonYear, buttonMonth, button1, button2, buttonClose, buttonDarkBG;
-    public Text? label1;
+    public Text? label1, label2;
     public PullDownWindow? pullDown;
 
     private readonly object hold = new();
     private Action<CallbackData>? onResultObject;
     private Ready ready = Ready.NONE;
+    private int initYear = 1900;
     private int nowYear, nowMonth;
     private int year = 2000, month = 1;
     private bool isOnce;
@@ -53,7 +69,7 @@ public sealed class CheckAgeWindow : Component
 
     public IEnumerator CoOpen(Action<CallbackData> onResult)
     {
-        CoInit();
+        yield return CoInit();
         onResultObject = onResult;
         Blocker?.Hold(hold);
         UISound.Play("WindowOpen");
@@ -61,7 +77,6 @@ public sealed class CheckAgeWindow : Component
         isOpen = true;
         if (anim is null) Blocker?.Release(hold);
         else anim.Play("Window@Open", _ => Blocker?.Release(hold));
-        yield break;
     }
 
     /// <summary>Drops the pull-down's callback and closes the window when it is open.</summary>
@@ -89,9 +104,9 @@ public sealed class CheckAgeWindow : Component
         Answer(new CallbackData(false, 0, 0));
     }
 
-    /// <summary>The years offered, newest first: this year down to 1900.</summary>
-    public static IReadOnlyList<string> YearList(int now) =>
-        Enumerable.Range(0, Math.Max(0, now - INIT_YEAR + 1)).Select(i => (now - i).ToString(CultureInfo.InvariantCulture)).ToList();
+    /// <summary>The years offered, newest first: this year down to the earliest.</summary>
+    public static IReadOnlyList<string> YearList(int now, int earliest) =>
+        Enumerable.Range(0, Math.Max(0, now - earliest + 1)).Select(i => (now - i).ToString(CultureInfo.InvariantCulture)).ToList();
 
     /// <summary>The months offered for a year: 1 to 12, in this year only up to this month.</summary>
     public static IReadOnlyList<string> MonthList(int chosenYear, int now, int nowMonthOfYear) =>
@@ -99,7 +114,7 @@ public sealed class CheckAgeWindow : Component
 
     public void OnClickYearButton()
     {
-        var years = YearList(nowYear);
+        var years = YearList(nowYear, initYear);
         pullDown?.Open(years, IndexOf(years, year), picked => ChooseYear(picked.comment));
     }
 
@@ -133,54 +148,94 @@ public sealed class CheckAgeWindow : Component
 
     private static TouchBlock? Blocker => GlobalUI.Current?.touchBlock;
 
-    private void CoInit()
+    /// <summary>The frame sprite of <paramref name="id"/>, clamped to the frames there are.</summary>
+    public static Sprite? GetSprite(ButtonFrameId id)
     {
+        var frames = UIPalette.ButtonFrames();
+        return frames[Math.Clamp((int)id, 0, frames.Length - 1)];
+    }
+
+    /// <summary>The caption of <paramref name="id"/>, clamped to the captions there are.</summary>
+    public static string GetLabel(ButtonLabelId id) => Labels[Math.Clamp((int)id, 0, Labels.Length - 1)];
+
+    private IEnumerator CoInit()
+    {
+        obj?.SetActive(false);
+        isOpen = false;
         ready = Ready.NONE;
         SettingUI(true);
-        if (isOnce) return;
-        isOnce = true;
+        // Later openings of the same window keep the last chosen year and month.
+        if (isOnce) yield break;
+        obj?.SetActive(true);
+        yield return CoCreatePullDownWindow();
         ButtonClick.Bind(button1, OnClickButton1);
         ButtonClick.Bind(button2, OnClickButton2);
         ButtonClick.Bind(buttonClose, OnClickCancelButton);
         ButtonClick.Bind(buttonDarkBG, OnClickCancelButton);
-        ButtonClick.Bind(buttonYear, OnClickYearButton);
-        ButtonClick.Bind(buttonMonth, OnClickMonthButton);
-        CreatePullDown();
         // The reference time is the device clock's present; its year and month are read in local time.
         Xol.Date.Set(Xol.Date.GetUnixTime());
         var now = Xol.Date.LocalTime(Xol.Date.GetUnixTime(Xol.Date.Get()));
-        (nowYear, nowMonth) = (now.Year, now.Month);
+        initYear = 1900;
+        (nowYear, year, nowMonth, month) = (now.Year, 2000, now.Month, 1);
         ShowChoice();
+        obj?.SetActive(false);
+        isOnce = true;
     }
 
-    private void CreatePullDown()
+    private IEnumerator CoCreatePullDownWindow()
     {
-        if (pullDown is not null || Resources.Load(PullDownWindow.TemplatePath) is not { } template) return;
-        pullDown = GameObject.Instantiate(template, Transform).GetComponentInChildren<PullDownWindow>();
-        pullDown?.Init();
+        if (pullDown is not null) yield break;
+        yield return Title.TemplateLoad.CoInstantiate(PullDownWindow.TemplatePath, Transform, made =>
+        {
+            pullDown = made?.GetComponentInChildren<PullDownWindow>();
+            pullDown?.Init();
+        });
     }
 
     private void SettingUI(bool isInit)
     {
-        objSet?.SetActive(ready == Ready.NONE);
-        objCheck?.SetActive(ready == Ready.OK);
-        button2?.GameObject.SetActive(ready == Ready.OK);
-        // Alone, 登録する stands in the middle; beside OK it moves to the left.
-        if (button1?.Transform is RectTransform place) place.AnchoredPosition = new System.Numerics.Vector2(ready == Ready.OK ? PairedX : 0f, place.AnchoredPosition.Y);
-        // Registering is blue; on the confirming panel the first button turns red to cancel.
-        var frames = UIPalette.ButtonFrames();
-        if (button1?.GetComponent<Image>() is { } frame1) frame1.Sprite = frames[ready == Ready.OK ? 1 : 0];
+        objSet?.SetActive(false);
+        objCheck?.SetActive(false);
         if (ready == Ready.OK)
         {
             UISound.Play("OK2");
-            if (textAge is not null) textAge.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_AGE, year, month);
-            if (label1 is not null) label1.Value = "キャンセル";
+            SettingCheckUI();
         }
         else
         {
             if (!isInit) UISound.Play("WindowClose");
-            if (label1 is not null) label1.Value = "登録する";
+            SettingSetUI();
         }
+    }
+
+    /// <summary>The confirming panel: the chosen birth month as a sentence, a red cancel and a blue OK.</summary>
+    private void SettingCheckUI()
+    {
+        ready = Ready.OK;
+        objCheck?.SetActive(true);
+        if (textAge is not null) textAge.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_AGE, year, month);
+        SetButton(button1, label1, ButtonFrameId.RED, ButtonLabelId.CANCEL, PairedX);
+        button2?.GameObject.SetActive(true);
+        SetButton(button2, label2, ButtonFrameId.BLUE, ButtonLabelId.OK, null);
+    }
+
+    /// <summary>The picking panel: the year and month lists and a lone blue register button.</summary>
+    private void SettingSetUI()
+    {
+        ready = Ready.NONE;
+        objSet?.SetActive(true);
+        ButtonClick.Bind(buttonYear, OnClickYearButton);
+        ButtonClick.Bind(buttonMonth, OnClickMonthButton);
+        // Alone, the register button stands in the middle.
+        SetButton(button1, label1, ButtonFrameId.BLUE, ButtonLabelId.REGISTER, 0f);
+        button2?.GameObject.SetActive(false);
+    }
+
+    private static void SetButton(ButtonEx? button, Text? label, ButtonFrameId frame, ButtonLabelId caption, float? x)
+    {
+        if (button?.GetComponent<Image>() is { } image) image.Sprite = GetSprite(frame);
+        if (label is not null) label.Value = GetLabel(caption);
+        if (x is { } placeX && button?.Transform is RectTransform place) place.AnchoredPosition = new System.Numerics.Vector2(placeX, place.AnchoredPosition.Y);
     }
 
     private void ShowChoice()

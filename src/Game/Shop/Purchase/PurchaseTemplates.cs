@@ -91,7 +91,8 @@ public static class PurchaseTemplates
 
         window.button1 = UIBuild.Button("Button1", frame.Frame, new Vector2(220f, 84f), new Vector2(CheckAgeWindow.PairedX, -190f), UIPalette.ButtonFrames()[0]);
         window.label1 = UIBuild.Label("Text", window.button1.Transform, new Vector2(220f, 84f), Vector2.Zero, 28f, Color.White);
-        window.button2 = UIBuild.Button("Button2", frame.Frame, new Vector2(220f, 84f), new Vector2(125f, -190f), UIPalette.ButtonFrames()[0], "OK", 28f);
+        window.button2 = UIBuild.Button("Button2", frame.Frame, new Vector2(220f, 84f), new Vector2(125f, -190f), UIPalette.ButtonFrames()[0]);
+        window.label2 = UIBuild.Label("Text", window.button2.Transform, new Vector2(220f, 84f), Vector2.Zero, 28f, Color.White);
         window.obj = frame.Root;
         window.anim = frame.Anim;
         window.buttonClose = frame.Close;

@@ -59,7 +59,7 @@ public sealed class IAPManager : IAPManagerBase
     public static IAPManager Instance => RuntimeServices.Get(
         static () => new IAPManager(DeviceServices.Current.Purchases, new NetworkReceiptChannel(), DeviceServices.Current.CrashReports));
 
-    /// <summary>The catalogue index of the product whose receipt was settled last.</summary>
+    /// <summary>The catalogue index of the product whose receipt was sent last.</summary>
     public int ItemIndex { get; private set; } = -1;
 
     /// <summary>The purchase id of the product whose receipt was settled last (-1 before any).</summary>
@@ -105,23 +105,45 @@ public sealed class IAPManager : IAPManagerBase
 
     protected override void PurchaseFailed(IAPError.TYPE_PURCHASE error) => failuedEvent?.Invoke(error, false);
 
-    protected override void PurchaseProcess(StorePurchase purchase, bool isRestoreProcess)
+    /// <summary>Starts the receipt request; the store purchase stays pending until the server has answered it.</summary>
+    protected override void PurchaseProcess(StorePurchase purchase, bool isRestoreProcess) =>
+        PurchaseProcessVerificationAsync(purchase, isRestoreProcess);
+
+    public override void RestoreProcess(IReadOnlyList<StorePurchase> productArray)
     {
-        if (awaiting.Contains(purchase.TransactionId)) return;
-        if (GetProductItem(purchase.ProductId) is not { } item)
+        foreach (var product in productArray)
+        {
+            PurchaseProcess(product, true);
+        }
+    }
+
+    public override void RestoreFailed(IReadOnlyList<StorePurchase> productArray)
+    {
+        Debug.Log($"[Purchase]RestoreFailed {string.Join(",", productArray.Select(product => product.ProductId))}");
+        failuedEvent?.Invoke(IAPError.TYPE_PURCHASE.UNKNOWN_RESTORE, true);
+    }
+
+    /// <summary>Sends the purchase's receipt payload with the catalogue item's purchase id to the game server.</summary>
+    private void PurchaseProcessVerificationAsync(StorePurchase product, bool isRestoreProcess)
+    {
+        if (awaiting.Contains(product.TransactionId)) return;
+        if (GetProductItem(product.ProductId) is not { } item)
         {
             // Without a catalogue entry there is no purchase id to send; the purchase waits for a catalogue that has it.
-            Debug.LogWarning($"[Purchase]a pending purchase of {purchase.ProductId} is not in the catalogue; kept pending");
-            crashReports.Report("課金: カタログにない商品", purchase.ProductId, string.Empty);
+            Debug.LogWarning($"[Purchase]a pending purchase of {product.ProductId} is not in the catalogue; kept pending");
+            crashReports.Report("課金: カタログにない商品", product.ProductId, string.Empty);
             return;
         }
-        if (ReadPayload(purchase.ReceiptText) is not { } payload)
+        if (ReadPayload(product.ReceiptText) is not { } payload)
         {
-            Debug.LogWarning($"[Purchase]the receipt of {purchase.ProductId} cannot be read; kept pending");
+            Debug.LogWarning($"[Purchase]the receipt of {product.ProductId} cannot be read; kept pending");
             return;
         }
-        awaiting.Add(purchase.TransactionId);
-        channel.Send(new SendIAPReceipt { purchaseId = item.purchaseId, payload = payload }, reply => Settle(purchase, item, reply, isRestoreProcess));
+        ItemIndex = item.index;
+        awaiting.Add(product.TransactionId);
+        Debug.Log($"[Purchase]PurchaseProcessVerificationAsync {product.ProductId}");
+        channel.Send(new SendIAPReceipt { purchaseId = item.purchaseId, payload = payload },
+            recv => ProcessingVerificationResponse(product, item, recv, isRestoreProcess));
     }
 
     /// <summary>
@@ -129,15 +151,15 @@ public sealed class IAPManager : IAPManagerBase
     /// finished or left pending by the code, then the window hears of it. A reply that could not be read counts as no
     /// code: the purchase stays pending.
     /// </summary>
-    private void Settle(StorePurchase purchase, IAPProductItem item, ReceiveIAPReceipt? reply, bool isRestoreProcess)
+    private void ProcessingVerificationResponse(StorePurchase product, IAPProductItem item, ReceiveIAPReceipt? recv, bool isRestoreProcess)
     {
-        awaiting.Remove(purchase.TransactionId);
-        var code = reply?.resultCode ?? (int)SERVER_RESPONSE.NONE;
-        (ItemIndex, PurchaseId) = (item.index, item.purchaseId);
-        Message = reply?.message ?? $"[{code}]\n";
-        (PayDiamond, FreeDiamond) = (reply?.payDiamond ?? PayDiamond, reply?.freeDiamond ?? FreeDiamond);
-        Debug.Log($"[Purchase]receipt reply {purchase.ProductId} code {code} message {Message} pay {PayDiamond} free {FreeDiamond}");
-        if (Confirms(code)) ConfirmPendingPurchase(purchase);
+        awaiting.Remove(product.TransactionId);
+        var code = recv?.resultCode ?? (int)SERVER_RESPONSE.NONE;
+        PurchaseId = item.purchaseId;
+        Message = recv?.message ?? $"[{code}]\n";
+        (PayDiamond, FreeDiamond) = (recv?.payDiamond ?? PayDiamond, recv?.freeDiamond ?? FreeDiamond);
+        Debug.Log($"[Purchase]ProcessingVerificationResponse {product.ProductId} code {code} message {Message} pay {PayDiamond} free {FreeDiamond}");
+        if (Confirms(code)) ConfirmPendingPurchase(product);
         if (Succeeds(code)) successEvent?.Invoke(isRestoreProcess);
         else failuedEvent?.Invoke(GetPurchaseError(code), isRestoreProcess);
         Status = STATUS.WAIT;
