@@ -33,6 +33,7 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
         world.Driver.Tap(confirm.enhanceButton!.GameObject);
         var effect = confirm.enhanceEffect!;
         world.RunUntil(() => effect.effectState == EnhanceEffect.State.Effect);
+        Assert.Equal("ef_unit_strengthen_01", effect.flare!.playingState);
 
         var (serverExp, serverGold, eggs) = world.ServerRead(db => (
             Convert.ToInt64(db.Scalar("SELECT exp FROM user_units WHERE user_id = @id AND unique_id = @u", ("@id", world.UserId), ("@u", unit))),
@@ -51,6 +52,8 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
         world.Driver.Tap(effect.button.GameObject);
         world.RunUntil(() => !effect.IsPlaying);
         Assert.All(confirm.scrollList, r => Assert.Equal(0, r.Count));
+        // The run's effect and result window are made for it and gone with it.
+        Assert.Equal((null, null), (effect.flare, effect.resultWindow));
     }
 
     [Fact]
