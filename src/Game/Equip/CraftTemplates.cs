@@ -23,9 +23,14 @@ public static class CraftTemplates
         var filters = UIBuild.Node("Filters", root, new Vector2(620f, 118f), new Vector2(0f, 288f));
         UIBuild.Image(filters, EquipArt.Plate, Color.White);
         var frames = UIPalette.ButtonFrames();
-        page.filterButtons = [.. MainBuilderRecipe.FilterLabels.Select((label, i) =>
-            UIBuild.Button("Filter" + i, filters, new Vector2(70f, 46f), new Vector2(-262f + i * 75f, 26f), frames[i == 7 ? 4 : 0], label, 18f))];
-        page.createFilterButton = UIBuild.Button("CreateFilter", filters, new Vector2(220f, 44f), new Vector2(-180f, -30f), frames[2]);
+        var jobs = UIBuild.Stretch("JobFilter", filters);
+        page.jobFilter = jobs.GameObject.AddComponent<ButtonEXToggleGroupSingle>();
+        // The filter is chosen in silence; the page recolours the chosen button's face.
+        (page.jobFilter.buttonSE, page.jobFilter.flagOFFParentInvisible) = ("", false);
+        page.jobFilter.buttonEXGroup = [.. MainBuilderRecipe.FilterLabels.Select((label, i) =>
+            UIBuild.Button("Filter" + i, jobs, new Vector2(70f, 46f), new Vector2(-262f + i * 75f, 26f), frames[i == 7 ? 4 : 0], label, 18f))];
+        (page.allCreateSprite, page.createSprite) = (frames[2], EquipArt.Ready);
+        page.createFilterButton = UIBuild.Button("CreateFilter", filters, new Vector2(220f, 44f), new Vector2(-180f, -30f), page.allCreateSprite);
         page.createFilterText = UIBuild.Label("Text", page.createFilterButton.Transform, new Vector2(210f, 40f), Vector2.Zero, 20f, Color.White);
         var badge = UIBuild.Node("Badge", page.createFilterButton.Transform, new Vector2(30f, 30f), new Vector2(100f, 18f));
         UIBuild.Image(badge, EquipArt.Badge, Color.White, sliced: false);
@@ -54,8 +59,8 @@ public static class CraftTemplates
         node.obj = body.GameObject;
         var well = UIBuild.Node("IconWell", body, new Vector2(108f, 108f), new Vector2(-226f, 0f));
         UIBuild.Image(well, EquipArt.Slot, Color.White);
-        node.recipeIconRoot = UIBuild.Node("IconRoot", well, new Vector2(100f, 100f));
-        node.nameText = UIBuild.Label("Name", body, new Vector2(330f, 36f), new Vector2(-4f, 34f), 24f, UIPalette.Ink, alignment: 3);
+        node._recipeIconRoot = UIBuild.Node("IconRoot", well, new Vector2(100f, 100f));
+        node._nameText = UIBuild.Label("Name", body, new Vector2(330f, 36f), new Vector2(-4f, 34f), 24f, UIPalette.Ink, alignment: 3);
         var atk = UIBuild.Node("Attack", body, new Vector2(330f, 30f), new Vector2(-4f, -2f));
         UIBuild.Label("Caption", atk, new Vector2(80f, 30f), new Vector2(-125f, 0f), 19f, new Color(0.55f, 0.3f, 0.12f), alignment: 3, text: "攻撃力");
         node.atkText = UIBuild.Label("Value", atk, new Vector2(120f, 30f), new Vector2(-20f, 0f), 21f, UIPalette.Ink, alignment: 3);
