@@ -100,17 +100,20 @@ public static class CraftTemplates
         page.recipeAtk = atk.GameObject;
         page.recipeAbi1Text = Line(plate, "Ability1", new Vector2(90f, -22f));
         page.recipeAbi2Text = Line(plate, "Ability2", new Vector2(90f, -64f));
-        UIBuild.Label("Arrow", root, new Vector2(60f, 36f), new Vector2(0f, 124f), 30f, UIPalette.Gold, text: "▲");
+        var arrow = UIBuild.Label("Arrow", root, new Vector2(60f, 36f), new Vector2(0f, 124f), 30f, UIPalette.Gold, text: "▲");
+        UIClips.Attach(arrow.GameObject, UIClips.Pulse(MainBuilderConfirm.ANIM_ARROW_LOOP, 0.9f, 0.55f));
+        page.arrowAnim = arrow.GameObject.AddComponent<AnimatorWrapper>();
 
         var cost = UIBuild.Node("Cost", root, new Vector2(620f, 380f), new Vector2(0f, -80f));
         UIBuild.Image(cost, EquipArt.Inset, Color.White);
         UIBuild.Label("Caption", cost, new Vector2(580f, 34f), new Vector2(0f, 166f), 22f, UIPalette.Gold, text: "必要素材");
-        page.mats = CostSlotView.BuildRow(cost, new Vector2(0f, -16f));
+        page.materialRoot = cost;
+        page.materialBase = CostSlotView.BuildFirst(cost, new Vector2(0f, -16f));
         (page.needGoldText, page.hasGoldText) = GoldRow(root, new Vector2(0f, -306f), "必要ゴールド");
         var frames = UIPalette.ButtonFrames();
         page.cancelButton = UIBuild.Button("CancelButton", root, new Vector2(220f, 76f), new Vector2(-140f, BarY), frames[3], "戻る", 28f);
         page.createButton = UIBuild.Button("CreateButton", root, new Vector2(260f, 84f), new Vector2(140f, BarY), frames[2], "作成", 32f);
-        page.createImages = [page.createButton.GetComponent<Image>()!];
+        page.createButtonLabel = page.createButton.GetComponent<Image>();
         return Done(root);
     }
 
