@@ -170,12 +170,14 @@ public static class EnhanceTemplates
         page.statusUI = StatusPanel(compare);
         page.warningText = UIBuild.Label("Warning", root, new Vector2(600f, 40f), new Vector2(0f, -450f), 22f, new Color(1f, 0.45f, 0.4f));
 
-        var gold = UIBuild.Node("GoldLine", root, new Vector2(600f, 40f), new Vector2(0f, -450f));
-        page.needGoldObject = gold.GameObject;
-        UIBuild.Label("NeedCaption", gold, new Vector2(150f, 36f), new Vector2(-225f, 0f), 20f, UIPalette.Gold, text: "必要ゴールド");
-        page.needGoldText = UIBuild.Label("Need", gold, new Vector2(140f, 36f), new Vector2(-90f, 0f), 22f, Color.White);
-        UIBuild.Label("HaveCaption", gold, new Vector2(150f, 36f), new Vector2(65f, 0f), 20f, UIPalette.Gold, text: "所持ゴールド");
-        page.stockGoldText = UIBuild.Label("Have", gold, new Vector2(140f, 36f), new Vector2(205f, 0f), 22f, Color.White);
+        var need = UIBuild.Node("NeedGold", root, new Vector2(300f, 40f), new Vector2(-150f, -450f));
+        page.needGoldObject = need.GameObject;
+        UIBuild.Label("NeedCaption", need, new Vector2(150f, 36f), new Vector2(-75f, 0f), 20f, UIPalette.Gold, text: "必要ゴールド");
+        page.needGoldText = UIBuild.Label("Need", need, new Vector2(140f, 36f), new Vector2(60f, 0f), 22f, Color.White);
+        var have = UIBuild.Node("StockGold", root, new Vector2(300f, 40f), new Vector2(150f, -450f));
+        page.stockGoldObject = have.GameObject;
+        UIBuild.Label("HaveCaption", have, new Vector2(150f, 36f), new Vector2(-85f, 0f), 20f, UIPalette.Gold, text: "所持ゴールド");
+        page.stockGoldText = UIBuild.Label("Have", have, new Vector2(140f, 36f), new Vector2(55f, 0f), 22f, Color.White);
 
         page.backButton = UIBuild.Button("BackButton", root, new Vector2(130f, 72f), new Vector2(-240f, -515f), frames[3], "戻る", 26f);
         page.resetButton = UIBuild.Button("ResetButton", root, new Vector2(130f, 72f), new Vector2(-95f, -515f), frames[3], "リセット", 26f);

@@ -143,6 +143,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     public Text? warningText;
     public GameObject? needGoldObject;
     public Text? needGoldText;
+    public GameObject? stockGoldObject;
     public Text? stockGoldText;
     public ButtonEx? resetButton;
     public ButtonEx? maxPlusButton;
@@ -192,11 +193,11 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     /// Names the target and tab of the next visit, and points the growth picker at the matching list and tab so
     /// that going back from here lands there.
     /// </summary>
-    public static void SetParam(IMainManager? mainManager, TypeID typeId, ToggleID toggleId, long uniqueId, int masterId)
+    public static void SetParam(IMainManager? mainManager, TypeID type, ToggleID toddleId, long uniqueId, int masterId)
     {
         var cookie = GetCookie(mainManager);
-        (cookie.typeId, cookie.toggleId, cookie.uniqueId, cookie.masterId) = (typeId, toggleId, uniqueId, masterId);
-        MainEnhanceSelect.SetParam(mainManager, typeId == TypeID.Summon ? MainEnhanceSelect.ToggleID.Summon : MainEnhanceSelect.ToggleID.Chara, toggleId);
+        (cookie.typeId, cookie.toggleId, cookie.uniqueId, cookie.masterId) = (type, toddleId, uniqueId, masterId);
+        MainEnhanceSelect.SetParam(mainManager, type == TypeID.Summon ? MainEnhanceSelect.ToggleID.Summon : MainEnhanceSelect.ToggleID.Chara, toddleId);
     }
 
     /// <summary>The page's cookie; a fresh one (all zero) is stored when there is none.</summary>
@@ -548,7 +549,9 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         SetMaxPlusButton(preview.BestFitOn);
         SetEnhanceButton(preview.EnhanceOn && !sending);
         SetResetButton();
+        // Gold is spent on the level-up tab only; the other tabs show neither the cost nor the player's gold.
         needGoldObject?.SetActive(preview.ShowsGold);
+        stockGoldObject?.SetActive(preview.ShowsGold);
         if (stockGoldText is not null) stockGoldText.Value = gold.ToString("#,0", CultureInfo.InvariantCulture);
         if (needGoldText is not null)
         {
