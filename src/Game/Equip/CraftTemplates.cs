@@ -1,5 +1,7 @@
 using System.Numerics;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
+using QuorKaltrix.Engine.Tweening;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.UI;
@@ -23,9 +25,14 @@ public static class CraftTemplates
         var filters = UIBuild.Node("Filters", root, new Vector2(620f, 118f), new Vector2(0f, 288f));
         UIBuild.Image(filters, EquipArt.Plate, Color.White);
         var frames = UIPalette.ButtonFrames();
-        page.filterButtons = [.. MainBuilderRecipe.FilterLabels.Select((label, i) =>
-            UIBuild.Button("Filter" + i, filters, new Vector2(70f, 46f), new Vector2(-262f + i * 75f, 26f), frames[i == 7 ? 4 : 0], label, 18f))];
-        page.createFilterButton = UIBuild.Button("CreateFilter", filters, new Vector2(220f, 44f), new Vector2(-180f, -30f), frames[2]);
+        var jobs = UIBuild.Stretch("JobFilter", filters);
+        page.jobFilter = jobs.GameObject.AddComponent<ButtonEXToggleGroupSingle>();
+        // The filter is chosen in silence; the page recolours the chosen button's face.
+        (page.jobFilter.buttonSE, page.jobFilter.flagOFFParentInvisible) = ("", false);
+        page.jobFilter.buttonEXGroup = [.. MainBuilderRecipe.FilterLabels.Select((label, i) =>
+            UIBuild.Button("Filter" + i, jobs, new Vector2(70f, 46f), new Vector2(-262f + i * 75f, 26f), frames[i == 7 ? 4 : 0], label, 18f))];
+        (page.allCreateSprite, page.createSprite) = (frames[2], EquipArt.Ready);
+        page.createFilterButton = UIBuild.Button("CreateFilter", filters, new Vector2(220f, 44f), new Vector2(-180f, -30f), page.allCreateSprite);
         page.createFilterText = UIBuild.Label("Text", page.createFilterButton.Transform, new Vector2(210f, 40f), Vector2.Zero, 20f, Color.White);
         var badge = UIBuild.Node("Badge", page.createFilterButton.Transform, new Vector2(30f, 30f), new Vector2(100f, 18f));
         UIBuild.Image(badge, EquipArt.Badge, Color.White, sliced: false);
@@ -54,8 +61,8 @@ public static class CraftTemplates
         node.obj = body.GameObject;
         var well = UIBuild.Node("IconWell", body, new Vector2(108f, 108f), new Vector2(-226f, 0f));
         UIBuild.Image(well, EquipArt.Slot, Color.White);
-        node.recipeIconRoot = UIBuild.Node("IconRoot", well, new Vector2(100f, 100f));
-        node.nameText = UIBuild.Label("Name", body, new Vector2(330f, 36f), new Vector2(-4f, 34f), 24f, UIPalette.Ink, alignment: 3);
+        node._recipeIconRoot = UIBuild.Node("IconRoot", well, new Vector2(100f, 100f));
+        node._nameText = UIBuild.Label("Name", body, new Vector2(330f, 36f), new Vector2(-4f, 34f), 24f, UIPalette.Ink, alignment: 3);
         var atk = UIBuild.Node("Attack", body, new Vector2(330f, 30f), new Vector2(-4f, -2f));
         UIBuild.Label("Caption", atk, new Vector2(80f, 30f), new Vector2(-125f, 0f), 19f, new Color(0.55f, 0.3f, 0.12f), alignment: 3, text: "攻撃力");
         node.atkText = UIBuild.Label("Value", atk, new Vector2(120f, 30f), new Vector2(-20f, 0f), 21f, UIPalette.Ink, alignment: 3);
@@ -95,17 +102,20 @@ public static class CraftTemplates
         page.recipeAtk = atk.GameObject;
         page.recipeAbi1Text = Line(plate, "Ability1", new Vector2(90f, -22f));
         page.recipeAbi2Text = Line(plate, "Ability2", new Vector2(90f, -64f));
-        UIBuild.Label("Arrow", root, new Vector2(60f, 36f), new Vector2(0f, 124f), 30f, UIPalette.Gold, text: "▲");
+        var arrow = UIBuild.Label("Arrow", root, new Vector2(60f, 36f), new Vector2(0f, 124f), 30f, UIPalette.Gold, text: "▲");
+        UIClips.Attach(arrow.GameObject, UIClips.Pulse(MainBuilderConfirm.ANIM_ARROW_LOOP, 0.9f, 0.55f));
+        page.arrowAnim = arrow.GameObject.AddComponent<AnimatorWrapper>();
 
         var cost = UIBuild.Node("Cost", root, new Vector2(620f, 380f), new Vector2(0f, -80f));
         UIBuild.Image(cost, EquipArt.Inset, Color.White);
         UIBuild.Label("Caption", cost, new Vector2(580f, 34f), new Vector2(0f, 166f), 22f, UIPalette.Gold, text: "必要素材");
-        page.mats = CostSlotView.BuildRow(cost, new Vector2(0f, -16f));
+        page.materialRoot = cost;
+        page.materialBase = CostSlotView.BuildFirst(cost, new Vector2(0f, -16f));
         (page.needGoldText, page.hasGoldText) = GoldRow(root, new Vector2(0f, -306f), "必要ゴールド");
         var frames = UIPalette.ButtonFrames();
         page.cancelButton = UIBuild.Button("CancelButton", root, new Vector2(220f, 76f), new Vector2(-140f, BarY), frames[3], "戻る", 28f);
         page.createButton = UIBuild.Button("CreateButton", root, new Vector2(260f, 84f), new Vector2(140f, BarY), frames[2], "作成", 32f);
-        page.createImages = [page.createButton.GetComponent<Image>()!];
+        page.createButtonLabel = page.createButton.GetComponent<Image>();
         return Done(root);
     }
 
@@ -174,10 +184,8 @@ public static class CraftTemplates
     {
         var (root, page) = Page<MainPowerUpEquipConfirm>("PowerUpEquipConfirm");
         var frames = UIPalette.ButtonFrames();
-        page.powerupTabButton = UIBuild.Button("PowerupTab", root, new Vector2(300f, 56f), new Vector2(-155f, 318f), EquipArt.Tab, "強化", 26f);
-        page.powerupTabImage = page.powerupTabButton.GetComponent<Image>();
-        page.grantTabButton = UIBuild.Button("GrantTab", root, new Vector2(300f, 56f), new Vector2(155f, 318f), EquipArt.Tab, "能力付与", 26f);
-        page.grantTabImage = page.grantTabButton.GetComponent<Image>();
+        (page.powerupTabButtonOn, page.powerupTabButtonOff) = TabLooks(root, "PowerupTab", new Vector2(-155f, 318f), "強化");
+        (page.grantTabButtonOn, page.grantTabButtonOff) = TabLooks(root, "GrantTab", new Vector2(155f, 318f), "能力付与");
 
         var plate = UIBuild.Node("Weapon", root, new Vector2(620f, 270f), new Vector2(0f, 148f));
         UIBuild.Image(plate, EquipArt.Plate, Color.White);
@@ -187,11 +195,23 @@ public static class CraftTemplates
         page.baseIconRoot.LocalScale = new Vector3(1.25f, 1.25f, 1f);
         page.equipIconButton = HitArea(well, new Vector2(140f, 140f));
         page.baseNameText = UIBuild.Label("Name", plate, new Vector2(220f, 34f), new Vector2(-218f, -62f), 21f, UIPalette.Gold);
-        (page.valBeforeText, page.valArrow, page.valAfterText) = BeforeAfter(plate, "強化値", new Vector2(90f, 100f));
-        (page.atkBeforeText, page.atkArrow, page.atkAfterText) = BeforeAfter(plate, "攻撃力", new Vector2(90f, 54f));
+        (page.valBeforeText, page.valArrowImage, page.valAfterText) = BeforeAfter(plate, "強化値", new Vector2(90f, 100f));
+        (page.atkBeforeText, page.atkArrowImage, page.atkAfterText) = BeforeAfter(plate, "攻撃力", new Vector2(90f, 54f));
+        // Both arrows hang under one node, whose loop pulses them together.
+        var arrows = UIBuild.Stretch("Arrows", plate);
+        foreach (var arrow in new[] { page.valArrowImage, page.atkArrowImage }) arrow.Transform.SetParent(arrows, worldPositionStays: true);
+        UIClips.Attach(arrows.GameObject, UIClips.Pulse(MainPowerUpEquipConfirm.ANIM_ARROW_LOOP, 0.9f, 0.55f));
+        page.arrowAnim = arrows.GameObject.AddComponent<AnimatorWrapper>();
         page.ability1Text = Line(plate, "Ability1", new Vector2(90f, 8f));
-        page.ability2Text = Line(plate, "Ability2", new Vector2(90f, -36f));
-        page.overwriteText = UIBuild.Label("Overwrite", plate, new Vector2(400f, 36f), new Vector2(90f, -36f), 24f, MainPowerUpEquipConfirm.COLOR_PLUS, alignment: 3);
+        var crossFade = UIBuild.Node("CrossFade", plate, new Vector2(400f, 36f), new Vector2(90f, -36f));
+        page.ability2Text = Line(crossFade, "Ability2", Vector2.Zero);
+        page.overwriteText = UIBuild.Label("Overwrite", crossFade, new Vector2(400f, 36f), Vector2.Zero, 24f, MainPowerUpEquipConfirm.COLOR_PLUS, alignment: 3);
+        UIClips.Attach(crossFade.GameObject,
+            new AnimationClip(MainPowerUpEquipConfirm.ANIM_CROSS_FADE_DEFAULT, 0.1f).Add(Tracks.Alpha("Ability2", new(0f, 1f), new(0.1f, 1f))).Add(Tracks.Alpha("Overwrite", new(0f, 1f), new(0.1f, 1f))),
+            new AnimationClip(MainPowerUpEquipConfirm.ANIM_CROSS_FADE_LOOP, 2f, loop: true)
+                .Add(Tracks.Alpha("Ability2", new(0f, 1f, Ease.InOutSine), new(1f, 0f, Ease.InOutSine), new(2f, 1f)))
+                .Add(Tracks.Alpha("Overwrite", new(0f, 0f, Ease.InOutSine), new(1f, 1f, Ease.InOutSine), new(2f, 0f))));
+        page.crossFadeAnim = crossFade.GameObject.AddComponent<AnimatorWrapper>();
         page.statusButton = UIBuild.Button("StatusButton", plate, new Vector2(200f, 46f), new Vector2(190f, -96f), frames[4]);
         page.statusText = UIBuild.Label("Text", page.statusButton.Transform, new Vector2(190f, 46f), Vector2.Zero, 21f, Color.White);
 
@@ -204,8 +224,8 @@ public static class CraftTemplates
         (page.needGoldText, page.hasGoldText) = GoldRow(root, new Vector2(0f, -366f), "必要ゴールド");
         page.cancelButton = UIBuild.Button("CancelButton", root, new Vector2(200f, 52f), new Vector2(-150f, -420f), frames[3], "戻る", 24f);
         page.okButton = UIBuild.Button("OkButton", root, new Vector2(250f, 52f), new Vector2(140f, -420f), frames[2]);
-        page.okButtonText = UIBuild.Label("Text", page.okButton.Transform, new Vector2(240f, 48f), Vector2.Zero, 28f, Color.White);
-        page.okImages = [page.okButton.GetComponent<Image>()!];
+        page.okButtonLabel = UIBuild.Label("Label", page.okButton.Transform, new Vector2(240f, 48f), Vector2.Zero, 28f, Color.White, text: "強化");
+        page.okButtonLabel2 = UIBuild.Label("Label2", page.okButton.Transform, new Vector2(240f, 48f), Vector2.Zero, 28f, Color.White, text: "付与");
         var max = UIBuild.Node("Max", page.okButton.Transform, new Vector2(240f, 48f));
         UIBuild.Image(max, EquipArt.Band, Color.White);
         UIBuild.Label("Text", max, new Vector2(230f, 44f), Vector2.Zero, 26f, UIPalette.Gold, text: "最大強化");
@@ -312,6 +332,15 @@ public static class CraftTemplates
         var row = UIBuild.Node(name, parent, new Vector2(400f, 38f), at);
         UIBuild.Image(row, EquipArt.Inset, Color.White);
         return UIBuild.Label("Text", row, new Vector2(380f, 34f), Vector2.Zero, 20f, Color.White, alignment: 3);
+    }
+
+    /// <summary>A tab's two looks at one place: the selected one lit, the other greyed; the page shows one of them.</summary>
+    private static (ButtonEx On, ButtonEx Off) TabLooks(RectTransform root, string name, Vector2 at, string caption)
+    {
+        var off = UIBuild.Button(name + "Off", root, new Vector2(300f, 56f), at, EquipArt.Tab, caption, 26f);
+        off.GetComponent<Image>()!.Color = EquipArt.Grey;
+        var on = UIBuild.Button(name + "On", root, new Vector2(300f, 56f), at, EquipArt.Tab, caption, 26f);
+        return (on, off);
     }
 
     private static (Text Before, GameObject Arrow, Text After) BeforeAfter(RectTransform parent, string caption, Vector2 at)

@@ -87,7 +87,7 @@ public sealed class ReceiptFlow(ReceiveShareManager share, string dialogTitle)
                 next();
                 return;
             }
-            popup.Open(GrowOf(owned, unit), true, next);
+            popup.Open(GrowOf(owned, unit), () => next(), true);
             return;
         }
         if (unitData.rarity != RarityParam.Rarity.SSR || share.RareDrop is not { } rare) FirstGetUnit(unitData, unit, next);
@@ -106,7 +106,7 @@ public sealed class ReceiptFlow(ReceiveShareManager share, string dialogTitle)
                 return;
             }
             var grow = new SummonGrowParam { summonMasterId = summon.masterId, beforeArousal = owned.arousal, addArousal = summon.addArousal, addMedal = summon.addSummonMedal };
-            popup.Open(grow, true, next);
+            popup.Open(grow, () => next(), true);
             return;
         }
         if (summonData.rarity != RarityParam.Rarity.SSR || share.RareDrop is not { } rare) FirstGetSummon(summonData, summon, next);

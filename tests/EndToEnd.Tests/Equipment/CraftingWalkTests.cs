@@ -51,7 +51,7 @@ public sealed class CraftingWalkTests(ServerFixture fixture) : IClassFixture<Ser
             {
                 names = page.scrollRecipeList.Where(which).Select(r => r.weaponData?.name ?? r.accessoryData?.name).ToHashSet();
                 row = page.GetComponentsInChildren<MainBuilderEquipRecipeNode>()
-                    .FirstOrDefault(n => names.Contains(n.nameText?.Value) && n.button is { } b && world.Driver.IsVisible(b.GameObject));
+                    .FirstOrDefault(n => names.Contains(n._nameText?.Value) && n.button is { } b && world.Driver.IsVisible(b.GameObject));
                 var centre = row is null ? (Vector2?)null : world.Driver.CenterOf(row.button!.GameObject);
                 var still = centre is not null && centre == lastCentre && world.Share.network.ConnectCount == 0 && world.Driver.ActiveScreenCover() is null;
                 lastCentre = centre;
@@ -61,7 +61,7 @@ public sealed class CraftingWalkTests(ServerFixture fixture) : IClassFixture<Ser
         catch (TimeoutException)
         {
             var rows = page.GetComponentsInChildren<MainBuilderEquipRecipeNode>(true)
-                .Select(n => $"{n.nameText?.Value} (active {n.GameObject.ActiveInHierarchy}, visible {n.button is { } b && world.Driver.IsVisible(b.GameObject)})");
+                .Select(n => $"{n._nameText?.Value} (active {n.GameObject.ActiveInHierarchy}, visible {n.button is { } b && world.Driver.IsVisible(b.GameObject)})");
             throw new TimeoutException($"No shown row for {string.Join(", ", names)}; rows: {string.Join(" | ", rows)}; list {page.scrollRecipeList.Count}");
         }
         // A request the page or its header sends in the frame of the tap holds the screen under its touch blocker,

@@ -89,6 +89,8 @@ public sealed class PowerUpWalkTests(ServerFixture fixture) : IClassFixture<Serv
         Assert.False(ServerOwns(world, "user_weapons", copy));
         Assert.Null(world.Share.param.GetStockWeaponInfo(copy));
         Assert.False(confirm.okButton!.Interavtable, "at the maximum");
+        // At the maximum the marker stands in the power-up label's place and the before-after arrows are gone.
+        Assert.Equal((true, false, false), (confirm.okButtonMax!.ActiveSelf, confirm.okButtonLabel!.GameObject.ActiveSelf, confirm.arrowAnim!.GameObject.ActiveSelf));
         // Each step took its own count of ore 1 and 21: one, two, then three.
         foreach (var (material, held) in ore)
         {
@@ -96,8 +98,12 @@ public sealed class PowerUpWalkTests(ServerFixture fixture) : IClassFixture<Serv
             Assert.Equal(held - 6, world.Share.param.GetStockMaterialInfo(material)!.stockNum);
         }
 
-        world.Driver.Tap(confirm.grantTabButton!.GameObject);
+        world.Driver.Tap(confirm.grantTabButtonOff!.GameObject);
         world.Host.RunFrames(10);
+        // The grant tab raises its own selected look and brings the arrows back, looping.
+        Assert.Equal((true, false, true, false), (confirm.grantTabButtonOn!.GameObject.ActiveSelf, confirm.grantTabButtonOff.GameObject.ActiveSelf,
+            confirm.powerupTabButtonOff!.GameObject.ActiveSelf, confirm.powerupTabButtonOn!.GameObject.ActiveSelf));
+        Assert.True(confirm.arrowAnim.IsName("ArrowY@Loop", 0));
         confirm = Pick(world, manager, confirm, charm);
         confirm = Confirm(world, manager, confirm);
         var granted = ServerWeapon(world, baseId).Ability;
@@ -148,7 +154,7 @@ public sealed class PowerUpWalkTests(ServerFixture fixture) : IClassFixture<Serv
         GoodsPages.WaitForPage(world, SubPage.PowerUpEquipConfirm);
         var confirm = GoodsPages.Page<MainPowerUpEquipConfirm>(manager);
 
-        world.Driver.Tap(confirm.grantTabButton!.GameObject);
+        world.Driver.Tap(confirm.grantTabButtonOff!.GameObject);
         world.Host.RunFrames(10);
         world.Driver.Tap(confirm.statusButton!.GameObject);
         var grant = confirm.grantWindow!;

@@ -20,6 +20,9 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
         using var world = new HubWorld(fixture);
         var (confirm, unit) = OpenConfirm(world, (56, 3), (59, 1));
         Assert.Equal(GrowthItems.LVUP_ITEM_IDS, confirm.scrollList.Select(r => r.ItemId));
+        // The rows hold the player's own entries, so a reply's new counts show without rebuilding them.
+        Assert.Same(world.Share.param.GetStockItemInfo(56), confirm.scrollList[0].stock);
+        Assert.Same(confirm.lvupItemList[3], confirm.scrollList[3]);
         foreach (var row in new[] { 0, 0, 0, 3 })
         {
             world.Driver.Tap(confirm.rowViews[row].plusButton!.GameObject);
@@ -28,8 +31,9 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
         Assert.Equal([3, 0, 0, 1], confirm.scrollList.Select(r => r.Count));
         var expBefore = world.Share.param.GetStockUnitInfo(unit)!.exp;
         world.Driver.Tap(confirm.enhanceButton!.GameObject);
-        var effect = confirm.effect!;
+        var effect = confirm.enhanceEffect!;
         world.RunUntil(() => effect.effectState == EnhanceEffect.State.Effect);
+        Assert.Equal("ef_unit_strengthen_01", effect.flare!.playingState);
 
         var (serverExp, serverGold, eggs) = world.ServerRead(db => (
             Convert.ToInt64(db.Scalar("SELECT exp FROM user_units WHERE user_id = @id AND unique_id = @u", ("@id", world.UserId), ("@u", unit))),
@@ -48,6 +52,8 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
         world.Driver.Tap(effect.button.GameObject);
         world.RunUntil(() => !effect.IsPlaying);
         Assert.All(confirm.scrollList, r => Assert.Equal(0, r.Count));
+        // The run's effect and result window are made for it and gone with it.
+        Assert.Equal((null, null), (effect.flare, effect.resultWindow));
     }
 
     [Fact]
@@ -101,7 +107,7 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
         world.Share.dataloader.Initialize();
         world.RunUntil(world.Share.dataloader.IsInitialize);
         var (confirm, unit) = OpenConfirm(world);
-        var view = confirm.modelView!;
+        var view = confirm.modelViewerRoot!;
 
         world.RunUntil(() => view.holder!.GameObject.ActiveInHierarchy);
         var stage = view.stage!;
@@ -333,7 +339,7 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
         world.Share.dataloader.Initialize();
         world.RunUntil(world.Share.dataloader.IsInitialize);
         var (confirm, unit) = OpenConfirm(world, (56, 2));
-        var view = confirm.modelView!;
+        var view = confirm.modelViewerRoot!;
         world.RunUntil(() => view.holder!.GameObject.ActiveInHierarchy);
         var root = view.stage!.rootControll!;
         var chara = Player.MasterTables.Current.GetUnitListDataTable()[world.Share.param.GetStockUnitInfo(unit)!.masterId].chara_id;
@@ -348,7 +354,7 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
         world.Driver.Tap(confirm.rowViews[0].plusButton!.GameObject);
         world.Host.RunFrames(2);
         world.Driver.Tap(confirm.enhanceButton!.GameObject);
-        var effect = confirm.effect!;
+        var effect = confirm.enhanceEffect!;
         world.RunUntil(() => effect.effectState == EnhanceEffect.State.Effect);
         world.Driver.Tap(effect.button!.GameObject);
         world.RunUntil(() => effect.effectState == EnhanceEffect.State.Result);
@@ -398,7 +404,7 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
         world.Driver.Tap(confirm.rowViews[row].plusButton!.GameObject);
         world.Host.RunFrames(2);
         world.Driver.Tap(confirm.enhanceButton!.GameObject);
-        world.RunUntil(() => confirm.effect!.effectState == EnhanceEffect.State.Effect);
+        world.RunUntil(() => confirm.enhanceEffect!.effectState == EnhanceEffect.State.Effect);
 
         var (risen, left) = world.ServerRead(db => (
             Convert.ToInt32(summon

@@ -38,6 +38,19 @@ public sealed class CraftingConfirmPageTests : IDisposable
     }
 
     [Fact]
+    public void The_eight_slots_are_the_first_slots_layout_and_seven_copies_under_the_slots_root_and_the_arrow_loops()
+    {
+        var page = Enter();
+        _scene.Host.RunFrames(2);
+
+        Assert.Equal(8, page.mats.Distinct().Count());
+        Assert.Same(page.materialBase, page.mats[0]);
+        Assert.All(page.mats, slot => Assert.Same(page.materialRoot, slot.Transform.Parent));
+        Assert.Equal(Enumerable.Range(0, 8), page.mats.Select(m => m.index));
+        Assert.True(page.arrowAnim!.IsName("ArrowY@Loop", 0));
+    }
+
+    [Fact]
     public void The_result_page_is_left_at_once_without_an_out_animation()
     {
         MainBuilderEquipResult.SetParam(_scene.Main, KindParam.Category.Weapon, 1, 1);

@@ -1,3 +1,4 @@
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Api;
 using QuorKaltrix.Equip;
 using QuorKaltrix.Home;
@@ -55,14 +56,17 @@ public sealed class RecipeListPageTests : IDisposable
         UISound.Current.Played += played.Add;
         try
         {
-            _scene.Driver.Tap(page.filterButtons[(int)RecipeList.FilterID.Knight].GameObject);
+            _scene.Driver.Tap(page.jobFilter!.buttonEXGroup[(int)RecipeList.FilterID.Knight].GameObject);
             _scene.Host.RunFrames(2);
             Assert.Equal(RecipeList.FilterID.Knight, page.memorySaveData.recipeFilter);
             Assert.Empty(played);
 
-            _scene.Driver.Tap(page.createFilterButton!.GameObject);
+            Assert.Same(page.allCreateSprite, page.createFilterButton!.GetComponent<Image>()!.Sprite);
+            _scene.Driver.Tap(page.createFilterButton.GameObject);
             _scene.Host.RunFrames(2);
             Assert.Equal(["OK2"], played);
+            // The switch shows the makeable-only face while it lists only what can be made.
+            Assert.Same(page.createSprite, page.createFilterButton.GetComponent<Image>()!.Sprite);
         }
         finally
         {

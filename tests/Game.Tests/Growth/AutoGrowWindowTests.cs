@@ -48,7 +48,7 @@ public sealed class AutoGrowWindowTests : IDisposable
     /// <summary>Opens the popup and plays its staging through (a tap skips it, the next closes it); gives whether a staging ran.</summary>
     private bool OpenThrough(UnitGrowParam grow, bool autoGrow, Action? onClose = null)
     {
-        _window.Open(grow, autoGrow, onClose);
+        _window.Open(grow, onClose is null ? null : () => onClose(), autoGrow);
         _host.RunFrames(2);
         var staged = _window.IsStaging;
         if (!staged) return false;
@@ -74,11 +74,30 @@ public sealed class AutoGrowWindowTests : IDisposable
         Assert.True(_window.IsOpen);
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void A_limit_break_gain_plays_the_limit_effect_and_a_technic_gain_the_technic_one_and_the_closed_staging_keeps_no_copy(int addLimit, bool limitLook)
+    {
+        Own(limit: 1, technic: 0);
+        _window.Open(Grow(1, addLimit, 0, 1), null, autoGrow: false);
+        _host.RunFrames(5);
+        var effect = Assert.IsType<UnitAutoGrowEffect>(_window.effect);
+        Assert.Equal("ef_unit_strengthen_00", effect.anim!.playingState);
+        Assert.Equal((limitLook ? effect.unitEffectLimit : effect.unitEffectEnhance)!.tint, effect.anim.tint);
+        effect.OnTap();
+        _host.RunFrames(2);
+        effect.OnTap();
+        _host.RunFrames(2);
+        Assert.Null(effect.anim);
+        Assert.Empty(effect.effectRoot!.GameObject.GetComponentsInChildren<EnhanceFlare>(includeInactive: true));
+    }
+
     [Fact]
     public void The_popup_shows_the_caps_and_technic_before_and_after_and_applies_the_gain_only_once_it_shows()
     {
         Own(limit: 2, technic: 3);
-        _window.Open(Grow(2, 1, 3, 2, medals: 4), autoGrow: true, null);
+        _window.Open(Grow(2, 1, 3, 2, medals: 4), null, autoGrow: true);
         _host.RunFrames(5);
         Assert.Equal((2, 3), (Utils.Current.stockUnitInfoList[0].limit, Utils.Current.stockUnitInfoList[0].technic));
         _window.effect!.OnTap();

@@ -33,7 +33,7 @@ public sealed class UnitStatusTests : IDisposable
         root.AddComponent<Canvas>();
         var page = EnhanceTemplates.BuildConfirm();
         page.Transform.SetParent(root.Transform, worldPositionStays: false);
-        _status = page.GetComponent<MainEnhanceConfirm>()!.unitStatus!;
+        _status = page.GetComponent<MainEnhanceConfirm>()!.statusUI!;
         _master = tables.GetUnitListDataTable()[UnitId];
         _rarity = tables.GetRarityDataTable()[_master.rarity];
     }

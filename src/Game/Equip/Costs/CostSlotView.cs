@@ -19,16 +19,20 @@ public sealed class CostSlotView : Component
 {
     public RectTransform? iconRoot;
     public GameObject? selectFrame, selectImage;
-    public Text? stockText;
+    public Text? needText, stockText;
     public ButtonEx? button;
     public ItemIcon? icon;
 
     public int index;
     public CostSlotState state;
 
+    /// <summary>How many of the slot's goods the player held at the last fill.</summary>
+    public int stockCount;
+
     public void Draw(MainManager? manager, CostSlotState slot)
     {
         state = slot;
+        stockCount = slot.Held;
         var shown = slot.Slot.IsShown;
         iconRoot?.GameObject.SetActive(shown);
         selectFrame?.SetActive(shown && slot.Slot.IsPiece && slot.Enough);
@@ -77,6 +81,12 @@ public sealed class CostSlotView : Component
     public static CostSlotView[] BuildRow(RectTransform parent, Vector2 at, float rowPitch = 170f) =>
         [.. Enumerable.Range(0, CostSlots.SLOT_COUNT).Select(i => Build(parent, at + new Vector2((i % 4 - 1.5f) * 138f, (i < 4 ? 0.5f : -0.5f) * rowPitch), i))];
 
+    /// <summary>Where slot <paramref name="index"/> of the two rows of four lies from slot 0.</summary>
+    public static Vector2 Offset(int index, float rowPitch = 170f) => new((index % 4) * 138f, index < 4 ? 0f : -rowPitch);
+
+    /// <summary>Slot 0 of the two rows of four centred on <paramref name="at"/>; a page copies it for the others.</summary>
+    public static CostSlotView BuildFirst(RectTransform parent, Vector2 at) => Build(parent, at + new Vector2(-1.5f * 138f, 0.5f * 170f), 0);
+
     private static CostSlotView Build(RectTransform parent, Vector2 at, int index)
     {
         var rect = UIBuild.Node("Slot" + index, parent, new Vector2(128f, 160f), at);
@@ -92,6 +102,7 @@ public sealed class CostSlotView : Component
         UIBuild.Image(prompt, EquipArt.Band, Color.White);
         UIBuild.Label("Text", prompt, new Vector2(92f, 30f), Vector2.Zero, 20f, Color.White, text: "選択");
         view.selectImage = prompt.GameObject;
+        view.needText = UIBuild.Label("NeedText", rect, new Vector2(128f, 24f), new Vector2(0f, 62f), 16f, Color.White);
         view.stockText = UIBuild.Label("StockText", rect, new Vector2(128f, 28f), new Vector2(0f, -58f), 18f, Color.White);
         var hit = UIBuild.Node("Button", rect, new Vector2(112f, 112f), new Vector2(0f, 16f));
         hit.GameObject.AddComponent<EmptyGraphic>();

@@ -28,6 +28,7 @@ public sealed class MainBuilderConfirm : BasePageStagind
     public const string EQUIP_WARNING_MAX_TITLE = "確認";
     public const string EQUIP_WARNING_MAX_MESSAGE = "装備品の所持数がいっぱいです\n装備品の売却を行ってください";
     public const int EQUIP_CEILING = 500;
+    public const string ANIM_ARROW_LOOP = "ArrowY@Loop";
 
     /// <summary>The recipe and the piece chosen per slot (0 = none); a fresh one from the recipe list chooses nothing.</summary>
     public sealed class Cookie
@@ -51,8 +52,14 @@ public sealed class MainBuilderConfirm : BasePageStagind
     public ButtonEx? recipeIconButton, cancelButton, createButton;
     public Text? recipeNameText, recipeAtkText, recipeAbi1Text, recipeAbi2Text, needGoldText, hasGoldText;
     public GameObject? recipeAtk;
-    public Image[] createImages = [];
+    public AnimatorWrapper? arrowAnim;
+    public Image? createButtonLabel;
+
+    /// <summary>The slots' parent, and slot 0's layout, which the other seven copy on the first set-up.</summary>
+    public RectTransform? materialRoot;
+    public CostSlotView? materialBase;
     public CostSlotView[] mats = [];
+    public bool once;
 
     public Cookie parameter = new();
     public EquipRecipeData? recipe;
@@ -91,17 +98,15 @@ public sealed class MainBuilderConfirm : BasePageStagind
     {
         createFlag = false;
         _sending = false;
-        ButtonClick.Bind(cancelButton, OnClickCancelButton);
-        ButtonClick.Bind(recipeIconButton, OnClickCancelButton);
-        ButtonClick.Bind(createButton, OnClickCreateButton);
-        recipeIconButton?.onPressEvent.RemoveAllListeners();
-        recipeIconButton?.onPressEvent.AddListener(OnPressRecipeIconButton);
-        foreach (var slot in mats)
+        if (!once)
         {
-            var view = slot;
-            ButtonClick.Bind(view.button, () => OnClickMatButton(view));
-            view.button?.onPressEvent.RemoveAllListeners();
-            view.button?.onPressEvent.AddListener(() => OnPressMatButton(view));
+            ButtonClick.Bind(cancelButton, OnClickCancelButton);
+            ButtonClick.Bind(recipeIconButton, OnClickRecipeIconButton);
+            ButtonClick.Bind(createButton, OnClickCreateButton);
+            recipeIconButton?.onPressEvent.RemoveAllListeners();
+            recipeIconButton?.onPressEvent.AddListener(OnPressRecipeIconButton);
+            BuildSlots();
+            once = true;
         }
         if (Manager is { } manager)
         {
@@ -122,21 +127,50 @@ public sealed class MainBuilderConfirm : BasePageStagind
             yield break;
         }
         recipe = row;
-        CreateData();
+        yield return CoCreateData();
+        arrowAnim?.Play(ANIM_ARROW_LOOP, null);
         base.Init(param);
     }
 
-    /// <summary>Draws the product, the eight slots and the gold; 作成 goes live when every slot and the gold are covered.</summary>
-    public void CreateData()
+    /// <summary>Slot 0 is the layout itself; the other seven are copies of it under the slots' parent, in the two rows of four.</summary>
+    private void BuildSlots()
     {
-        if (recipe is null) return;
+        if (materialBase is null || materialRoot is null) return;
+        var first = (RectTransform)materialBase.Transform;
+        mats = new CostSlotView[CostSlots.SLOT_COUNT];
+        mats[0] = materialBase;
+        for (var i = 1; i < mats.Length; i++)
+        {
+            var copy = GameObject.Instantiate(materialBase, materialRoot);
+            copy.GameObject.Name = "Slot" + i;
+            ((RectTransform)copy.Transform).AnchoredPosition = first.AnchoredPosition + CostSlotView.Offset(i);
+            mats[i] = copy;
+        }
+        for (var i = 0; i < mats.Length; i++)
+        {
+            mats[i].index = i;
+            mats[i].button?.onClickEvent.RemoveAllListeners();
+            mats[i].button?.onPressEvent.RemoveAllListeners();
+        }
+    }
+
+    /// <summary>How many of the goods the player holds: a material's stack, or the owned weapons or accessories of that id, worn ones included.</summary>
+    public static int GetStockCount(KindParam.Category kind, int masterId) => CostSlots.Held(Utils.Current, kind, masterId);
+
+    /// <summary>Draws the product, the eight slots and the gold; 作成 goes live when every slot and the gold are covered.</summary>
+    public IEnumerator CoCreateData()
+    {
+        if (recipe is null) yield break;
         DrawProduct(recipe);
         var slots = CostSlots.Of(recipe);
-        var states = CostSlots.Evaluate(slots, (kind, id) => CostSlots.Held(Utils.Current, kind, id), parameter.materialEquipId);
+        var states = CostSlots.Evaluate(slots, GetStockCount, parameter.materialEquipId);
         confirmWindowParam = new IconListWindowA.Param { messageText = CONFIRM_MESSAGE };
         for (var i = 0; i < mats.Length && i < states.Length; i++)
         {
             mats[i].Draw(Manager, states[i]);
+            var kind = states[i].Slot.IsShown ? states[i].Slot.Kind : KindParam.Category.None;
+            SetButtonClickEvent(mats[i].button, i, kind, states[i].Slot.MasterId);
+            SetButtonPressEvent(mats[i].button, i, kind, states[i].Slot.MasterId);
             confirmWindowParam.iconParamList.Add(new IconListWindowA.IconParam
             {
                 kind = states[i].Slot.IsShown ? states[i].Slot.Kind : KindParam.Category.None,
@@ -152,6 +186,19 @@ public sealed class MainBuilderConfirm : BasePageStagind
         confirmWindowParam.goldText = needGoldText?.Value ?? "";
         isCreatable = CostSlots.Payable(states) && gold >= recipe.create_gold;
         SetCreateButton(isCreatable);
+        yield return null;
+    }
+
+    /// <summary>The slot's one tap listener, for its index and goods.</summary>
+    public void SetButtonClickEvent(ButtonEx? button, int index, KindParam.Category kind, int masterId) =>
+        ButtonClick.Bind(button, () => OnClickMatButton(index, kind, masterId));
+
+    /// <summary>The slot's one long-press listener, for its index and goods.</summary>
+    public void SetButtonPressEvent(ButtonEx? button, int index, KindParam.Category kind, int masterId)
+    {
+        if (button is null) return;
+        button.onPressEvent.RemoveAllListeners();
+        button.onPressEvent.AddListener(() => OnPressMatButton(index, kind, masterId));
     }
 
     private void DrawProduct(EquipRecipeData row)
@@ -195,7 +242,7 @@ public sealed class MainBuilderConfirm : BasePageStagind
     public void SetCreateButton(bool live)
     {
         if (createButton is not null) createButton.Interavtable = live;
-        foreach (var image in createImages) image.Color = live ? Color.White : EquipArt.Grey;
+        if (createButtonLabel is not null) createButtonLabel.Color = live ? Color.White : EquipArt.Grey;
     }
 
     public void OnClickCancelButton()
@@ -204,6 +251,9 @@ public sealed class MainBuilderConfirm : BasePageStagind
         Manager?.main?.SetPageBefore(FadeType.None);
     }
 
+    /// <summary>A tap on the product goes back to the recipes, as the cancel button does.</summary>
+    public void OnClickRecipeIconButton() => OnClickCancelButton();
+
     private void OnPressRecipeIconButton()
     {
         if (recipe is null) return;
@@ -211,49 +261,52 @@ public sealed class MainBuilderConfirm : BasePageStagind
         else _detail?.OpenNotHaveAccessoryWindow(recipe.equip_id, Manager, null);
     }
 
-    private void OnClickMatButton(CostSlotView view)
+    public void OnClickMatButton(int index, KindParam.Category kind, int masterId)
     {
-        var slot = view.state.Slot;
-        switch (slot.Kind)
+        var held = mats[index].stockCount;
+        switch (kind)
         {
-            case KindParam.Category.Weapon when view.state.Held < 1:
-                _detail?.OpenNotHaveWeaponWindow(slot.MasterId, Manager, null);
+            case KindParam.Category.Weapon when held < 1:
+                _detail?.OpenNotHaveWeaponWindow(masterId, Manager, null);
                 break;
-            case KindParam.Category.Accessory when view.state.Held < 1:
-                _detail?.OpenNotHaveAccessoryWindow(slot.MasterId, Manager, null);
+            case KindParam.Category.Accessory when held < 1:
+                _detail?.OpenNotHaveAccessoryWindow(masterId, Manager, null);
                 break;
             case KindParam.Category.Weapon or KindParam.Category.Accessory:
                 MaterialCookies.OpenPicker(Manager, new EquipSelectPageParam
                 {
-                    pageType = MainEquipMaterials.PageType.Builder, kind = slot.Kind, buildIndex = view.index, buildMasterId = slot.MasterId,
+                    pageType = MainEquipMaterials.PageType.Builder, kind = kind, buildIndex = index, buildMasterId = masterId,
                 });
                 break;
             case KindParam.Category.Material:
-                _detail?.OpenMaterialWindow(slot.MasterId, Manager, (id, type) => ItemDetailJumps.TransPageByItemDetail(Manager, id, type), null);
+                _detail?.OpenMaterialWindow(masterId, Manager, ReturnItemDetailChange, null);
                 break;
         }
     }
 
-    private void OnPressMatButton(CostSlotView view)
+    public void OnPressMatButton(int index, KindParam.Category kind, int masterId)
     {
-        var slot = view.state.Slot;
-        var chosen = slot.Kind == KindParam.Category.Weapon && view.state.ChosenId != 0 ? Utils.Current.GetStockWeaponInfo(view.state.ChosenId) : null;
-        switch (slot.Kind)
+        var chosenId = parameter.materialEquipId[index];
+        switch (kind)
         {
-            case KindParam.Category.Weapon when chosen is not null:
-                _detail?.OpenNotHaveWeaponWindow(chosen.masterId, chosen.strVal, chosen.abilityNo, Manager, null);
+            case KindParam.Category.Weapon when chosenId != 0:
+                // A chosen piece no longer owned shows nothing.
+                if (Utils.Current.GetStockWeaponInfo(chosenId) is { } chosen) _detail?.OpenNotHaveWeaponWindow(chosen.masterId, chosen.strVal, chosen.abilityNo, Manager, null);
                 break;
             case KindParam.Category.Weapon:
-                _detail?.OpenNotHaveWeaponWindow(slot.MasterId, Manager, null);
+                _detail?.OpenNotHaveWeaponWindow(masterId, Manager, null);
                 break;
             case KindParam.Category.Accessory:
-                _detail?.OpenNotHaveAccessoryWindow(slot.MasterId, Manager, null);
+                _detail?.OpenNotHaveAccessoryWindow(masterId, Manager, null);
                 break;
             case KindParam.Category.Material:
-                OnClickMatButton(view);
+                _detail?.OpenMaterialWindow(masterId, Manager, ReturnItemDetailChange, null);
                 break;
         }
     }
+
+    /// <summary>The detail popup's page jump: for a material, the quests that drop it.</summary>
+    public void ReturnItemDetailChange(int id, ItemDetailType type) => ItemDetailJumps.TransPageByItemDetail(Manager, id, type);
 
     /// <summary>Full stock first: below the ceiling the expansion is offered, at it the player is asked to sell.</summary>
     public void OnClickCreateButton()
@@ -290,17 +343,21 @@ public sealed class MainBuilderConfirm : BasePageStagind
         ReceiveEquipmentCreate? reply = null;
         Share.get().network.Connect(Network.ConnectID.EQUIPMENT_CREATE, request, answer => reply = answer.custom.obj as ReceiveEquipmentCreate);
         yield return new WaitUntil(() => reply is not null);
-        var sound = Share.get().soundMgr;
-        if (sound is not null)
-        {
-            yield return sound.CoLoadFromAssetBundle(MainBuilderEquipData.EFFECT_SOUND_KEY);
-            yield return sound.CoLoadFromAssetBundle(MainBuilderEquipData.SKIP_EFFECT_SOUND_KEY);
-        }
-        Apply(Utils.Current, recipe, parameter, reply!);
+        var loaded = 0;
+        StartCoroutine(CoLoadSound(MainBuilderEquipData.EFFECT_SOUND_KEY, () => loaded++));
+        StartCoroutine(CoLoadSound(MainBuilderEquipData.SKIP_EFFECT_SOUND_KEY, () => loaded++));
         MainBuilderEquipResult.SetParam(Manager?.main, reply!.type == 1 ? KindParam.Category.Weapon : KindParam.Category.Accessory, reply.masterId, recipe.id);
+        Apply(Utils.Current, recipe, parameter, reply);
         createFlag = true;
+        yield return new WaitUntil(() => loaded > 1);
         Share.get().network.Indicator(false);
         Manager?.main?.SetPage(SubPage.BuilderResult, null, FadeType.None, Main.HistoryType.Add, false);
+    }
+
+    public IEnumerator CoLoadSound(string key, Action onComplete)
+    {
+        if (Share.get().soundMgr is { } sound) yield return sound.CoLoadFromAssetBundle(key);
+        onComplete();
     }
 
     /// <summary>Copies a craft's reply into the player's data: gold, the new piece, the material counts, the consumed pieces gone.</summary>

@@ -28,13 +28,30 @@ public sealed class MainBuilderRecipe : BasePageStagind
     public InfiniteContent? infinite;
     public ButtonEx? backButton, createFilterButton;
     public Text? createFilterText;
-    public ButtonEx[] filterButtons = [];
+
+    /// <summary>The makeable switch's face while every recipe is listed, and while only the makeable ones are.</summary>
+    public Sprite? allCreateSprite, createSprite;
+
+    /// <summary>The job filter's buttons, one per <see cref="RecipeList.FilterID"/>, the button's index being the value.</summary>
+    public ButtonEXToggleGroupSingle? jobFilter;
     public RectTransform? sortButtonRoot;
     public GameObject? emptyObject, badgeObject;
 
     public MainBuilderEquipData memorySaveData = new();
     public List<RecipeList.LocalRecipe> recipeList = [];
     public List<RecipeList.LocalRecipe> scrollRecipeList = [];
+
+    /// <summary>One material slot of a recipe: its goods, how many it asks for and how many the player held when the list was built.</summary>
+    public sealed class LocalRecipeMaterial
+    {
+        public KindParam.Category kind;
+        public int masterId;
+        public int needCount;
+        public int stockCount;
+    }
+
+    /// <summary>The recipes the list shows, filtered and sorted.</summary>
+    public List<RecipeList.LocalRecipe> ScrollRecipeList => scrollRecipeList;
 
     private readonly PageSort _sort = new();
     private ItemDetailWindow? _detail;
@@ -50,6 +67,29 @@ public sealed class MainBuilderRecipe : BasePageStagind
     public MainManager? Manager => mainManager as MainManager;
 
     public EquipBuildSort.Content SortContent => memorySaveData.recipeSort.content;
+
+    /// <summary>How many of the goods the player holds: a material's stack, or the owned weapons or accessories of that id, worn ones included.</summary>
+    public static int GetStockCount(Param param, KindParam.Category kind, int masterId) => CostSlots.Held(param, kind, masterId);
+
+    /// <summary>A slot as the list keeps it, with the held count; none for an empty slot.</summary>
+    public static LocalRecipeMaterial? GetRecipeMaterial(Param param, KindParam.Category kind, int masterId, int needCount) =>
+        kind == KindParam.Category.None ? null : new LocalRecipeMaterial { kind = kind, masterId = masterId, needCount = needCount, stockCount = GetStockCount(param, kind, masterId) };
+
+    /// <summary>
+    /// Makeable when the held counts cover the slots, gold aside. Slots that name the same goods are covered
+    /// together: their needs are summed against what is held, as the server charges them.
+    /// </summary>
+    public static bool IsCreateRecipe(IReadOnlyList<LocalRecipeMaterial> mats) =>
+        mats.GroupBy(m => (m.kind, m.masterId)).All(group => group.First().stockCount >= group.Sum(m => m.needCount));
+
+    /// <summary>At least one recipe of the whole list is makeable, whatever the filters.</summary>
+    public bool IsCreate() => recipeList.Exists(r => r.isCreate);
+
+    public static int GetHp(SkillParam.StatusType abi, int val) => abi == SkillParam.StatusType.HP_UP ? val : 0;
+
+    public static int GetAtk(SkillParam.StatusType abi, int val) => abi == SkillParam.StatusType.ATTACK_UP ? val : 0;
+
+    public static int GetSpeed(SkillParam.StatusType abi, int val) => abi == SkillParam.StatusType.BUFF_SPEED ? val : 0;
 
     public override void Init(BasePageParam param)
     {
@@ -71,11 +111,8 @@ public sealed class MainBuilderRecipe : BasePageStagind
     {
         ButtonClick.Bind(backButton, OnClickBackButton);
         ButtonClick.Bind(createFilterButton, OnClickCretateFilter);
-        for (var i = 0; i < filterButtons.Length; i++)
-        {
-            var filter = (RecipeList.FilterID)i;
-            ButtonClick.Bind(filterButtons[i], () => OnClickJobFilter(filter));
-        }
+        jobFilter?.ChangeButtons.RemoveAllListeners();
+        jobFilter?.ChangeButtons.AddListener(OnClickJobFilter);
         memorySaveData = Manager?.main?.GetCookie(MainBuilderEquipData.COOKIE_KEY) as MainBuilderEquipData ?? new MainBuilderEquipData();
         if (infinite is not null && !infinite.IsInited) yield return infinite.CoInit(0, 0f, false, false);
         ShowChoices();
@@ -101,17 +138,20 @@ public sealed class MainBuilderRecipe : BasePageStagind
         infinite?.SetItemCount(scrollRecipeList.Count, 0f);
         infinite?.UpdateItem();
         emptyObject?.SetActive(scrollRecipeList.Count < 1);
-        badgeObject?.SetActive(!memorySaveData.recipeIsCreateFilter && recipeList.Exists(r => r.isCreate));
+        badgeObject?.SetActive(!memorySaveData.recipeIsCreateFilter && IsCreate());
         ShowChoices();
     }
 
-    /// <summary>The makeable switch's label and the chosen job filter's lit face.</summary>
+    /// <summary>The makeable switch's face and label, and the chosen job filter's lit face (chosen without its change event).</summary>
     private void ShowChoices()
     {
         if (createFilterText is not null) createFilterText.Value = memorySaveData.recipeIsCreateFilter ? "作成可能のみ" : "すべて表示";
-        for (var i = 0; i < filterButtons.Length; i++)
+        if (createFilterButton?.GetComponent<Image>() is { } switchFace) switchFace.Sprite = memorySaveData.recipeIsCreateFilter ? createSprite : allCreateSprite;
+        if (jobFilter is null) return;
+        jobFilter.ChangeButtonFlag((int)memorySaveData.recipeFilter, false);
+        for (var i = 0; i < jobFilter.buttonEXGroup.Length; i++)
         {
-            if (filterButtons[i].GetComponent<Image>() is { } face) face.Color = i == (int)memorySaveData.recipeFilter ? Color.White : EquipArt.Grey;
+            if (jobFilter.buttonEXGroup[i].GetComponent<Image>() is { } face) face.Color = i == (int)memorySaveData.recipeFilter ? Color.White : EquipArt.Grey;
         }
     }
 
@@ -122,9 +162,11 @@ public sealed class MainBuilderRecipe : BasePageStagind
         SortScroll();
     }
 
-    public void OnClickJobFilter(RecipeList.FilterID filter)
+    /// <summary>The filter group's change: its chosen button becomes the job filter.</summary>
+    public void OnClickJobFilter()
     {
-        memorySaveData.recipeFilter = filter;
+        if (jobFilter is null) return;
+        memorySaveData.recipeFilter = (RecipeList.FilterID)jobFilter.GetTrueNum();
         SortScroll();
     }
 
@@ -165,10 +207,10 @@ public sealed class MainBuilderEquipRecipeNode : InfiniteScrollItemBase
     public GameObject? obj, newObject, atkObject;
     public ButtonEx? button;
     public Image? createImage, emptyImage;
-    public RectTransform? recipeIconRoot;
-    public Text? nameText, atkText, abi1Text;
+    public RectTransform? _recipeIconRoot;
+    public ItemIcon? recipeItemIcon;
+    public Text? _nameText, atkText, abi1Text;
 
-    private ItemIcon? _icon;
     private RecipeList.LocalRecipe? _shown;
 
     public override void Init(int count)
@@ -197,16 +239,16 @@ public sealed class MainBuilderEquipRecipeNode : InfiniteScrollItemBase
         }
         obj?.SetActive(true);
         var entry = _shown = orner.scrollRecipeList[itemIndex];
-        if (_icon is null || _icon.Transform.Parent != recipeIconRoot)
+        if (recipeItemIcon is null || recipeItemIcon.Transform.Parent != _recipeIconRoot)
         {
-            _icon = orner.Manager?.poolManager?.GetItemIcon() as ItemIcon;
-            _icon?.Transform.SetParent(recipeIconRoot, worldPositionStays: false);
+            recipeItemIcon = orner.Manager?.poolManager?.GetItemIcon() as ItemIcon;
+            recipeItemIcon?.Transform.SetParent(_recipeIconRoot, worldPositionStays: false);
         }
         if (entry.weaponData is { } weapon)
         {
             var look = new WeaponIconParam();
             look.SetIcon(weapon.id, 0, 0, !entry.isCreate, false, false, 0);
-            _icon?.UpdateIcon(look);
+            recipeItemIcon?.UpdateIcon(look);
             var values = new Weapon();
             Utils.SetParamWeapon(values, weapon.id, 0, 0);
             Texts(weapon.name, values.attack, WeaponLines.First(values, int.MaxValue));
@@ -215,17 +257,17 @@ public sealed class MainBuilderEquipRecipeNode : InfiniteScrollItemBase
         {
             var look = new AccessoryIconParam();
             look.SetIcon(accessory.id, !entry.isCreate, false, false, 0);
-            _icon?.UpdateIcon(look);
+            recipeItemIcon?.UpdateIcon(look);
             Texts(accessory.name, null, WeaponLines.Ability(accessory.ability1, accessory.ability1_base, int.MaxValue));
         }
-        _icon?.UpdateDark(!entry.isCreate);
-        _icon?.SetStatusEquipBuild(orner.SortContent);
+        recipeItemIcon?.UpdateDark(!entry.isCreate);
+        recipeItemIcon?.SetStatusEquipBuild(orner.SortContent);
         newObject?.SetActive(entry.newFlag);
     }
 
     private void Texts(string name, int? attack, string ability)
     {
-        if (nameText is not null) nameText.Value = name;
+        if (_nameText is not null) _nameText.Value = name;
         atkObject?.SetActive(attack is not null);
         if (atkText is not null) atkText.Value = (attack ?? 0).ToString(CultureInfo.InvariantCulture);
         if (abi1Text is not null) abi1Text.Value = ability;

@@ -32,7 +32,7 @@ public static class RecipeList
         public EquipRecipeData recipeData = null!;
         public WeaponListData? weaponData;
         public AccessoryListData? accessoryData;
-        public CostSlot[] slots = [];
+        public List<MainBuilderRecipe.LocalRecipeMaterial> mats = [];
         public UnitParam.Job job = UnitParam.Job.MAX;
         public bool isCreate;
         public bool newFlag;
@@ -46,8 +46,12 @@ public static class RecipeList
         foreach (var entry in reply)
         {
             if (!db.GetEquipRecipeDataTable().TryGetValue(entry.id, out var recipe)) continue;
-            var local = new LocalRecipe { recipeData = recipe, newFlag = entry.newFlag, slots = CostSlots.Of(recipe) };
-            local.isCreate = IsCreateRecipe(local.slots, (kind, id) => CostSlots.Held(param, kind, id));
+            var local = new LocalRecipe { recipeData = recipe, newFlag = entry.newFlag };
+            foreach (var slot in CostSlots.Of(recipe))
+            {
+                if (MainBuilderRecipe.GetRecipeMaterial(param, slot.Kind, slot.MasterId, slot.Need) is { } mat) local.mats.Add(mat);
+            }
+            local.isCreate = MainBuilderRecipe.IsCreateRecipe(local.mats);
             if (recipe.equip_kind == KindParam.Category.Weapon && db.GetWeaponListDataTable().TryGetValue(recipe.equip_id, out var weapon))
             {
                 local.weaponData = weapon;
@@ -69,14 +73,10 @@ public static class RecipeList
 
     private static void AddBase(LocalRecipe local, SkillParam.StatusType ability, int value)
     {
-        if (ability == SkillParam.StatusType.HP_UP) local.hp += value;
-        else if (ability == SkillParam.StatusType.ATTACK_UP) local.atk += value;
-        else if (ability == SkillParam.StatusType.BUFF_SPEED) local.speed += value;
+        local.hp += MainBuilderRecipe.GetHp(ability, value);
+        local.atk += MainBuilderRecipe.GetAtk(ability, value);
+        local.speed += MainBuilderRecipe.GetSpeed(ability, value);
     }
-
-    /// <summary>Makeable when the stock covers each slot with the need of every slot of the same goods summed (gold aside).</summary>
-    public static bool IsCreateRecipe(IReadOnlyList<CostSlot> slots, Func<KindParam.Category, int, int> held) =>
-        CostSlots.Evaluate(slots, held, []).All(s => s.Enough);
 
     public static bool Passes(LocalRecipe recipe, FilterID filter) => filter switch
     {

@@ -29,14 +29,23 @@ public sealed class MainPowerUpEquipConfirm : BasePageStagind
     public const string GRANT_OVERWRITE = "能力変更";
     public static readonly Color COLOR_RED = new(1f, 0.137f, 0.137f);
     public static readonly Color COLOR_PLUS = new(0f, 0.776f, 0.008f);
+    public const string ANIM_CROSS_FADE_LOOP = "CrossFadeUI@Loop";
+    public const string ANIM_CROSS_FADE_DEFAULT = "CrossFadeUI@Default";
+    public const string ANIM_ARROW_LOOP = "ArrowY@Loop";
 
-    public ButtonEx? powerupTabButton, grantTabButton, statusButton, cancelButton, okButton, equipIconButton;
-    public Image? powerupTabImage, grantTabImage;
+    /// <summary>Each tab's selected and unselected looks; the tab shown has its selected look up.</summary>
+    public ButtonEx? powerupTabButtonOn, powerupTabButtonOff, grantTabButtonOn, grantTabButtonOff;
+    public ButtonEx? statusButton, cancelButton, okButton, equipIconButton;
     public RectTransform? baseIconRoot;
     public Text? baseNameText, valBeforeText, valAfterText, atkBeforeText, atkAfterText, ability1Text, ability2Text, overwriteText;
-    public Text? needGoldText, hasGoldText, statusText, okButtonText;
-    public GameObject? valArrow, atkArrow, okButtonMax;
-    public Image[] okImages = [];
+    public Text? needGoldText, hasGoldText, statusText;
+    public GameObject? valArrowImage, atkArrowImage, okButtonMax;
+
+    /// <summary>The OK button's power-up and grant captions.</summary>
+    public Graphic? okButtonLabel, okButtonLabel2;
+
+    /// <summary>Alternates the granted ability line with the overwrite label; plays the arrows' loop.</summary>
+    public AnimatorWrapper? crossFadeAnim, arrowAnim;
     public MainEquipMaterials? equipMaterials;
     public GrantWindow? grantWindow;
 
@@ -52,7 +61,6 @@ public sealed class MainPowerUpEquipConfirm : BasePageStagind
     private IconListWindowA? confirmWindow;
     private ItemDetailWindow? _detail;
     private bool _sending;
-    private float _crossFade;
 
     public MainManager? Manager => mainManager as MainManager;
 
@@ -65,6 +73,7 @@ public sealed class MainPowerUpEquipConfirm : BasePageStagind
 
     public override void Exit(BasePageParam param)
     {
+        crossFadeAnim?.Stop();
         equipMaterials?.Release();
         if (weaponIcon is not null) Manager?.poolManager?.Release(weaponIcon);
         weaponIcon = null;
@@ -83,17 +92,14 @@ public sealed class MainPowerUpEquipConfirm : BasePageStagind
     private IEnumerator CoInit(BasePageParam param)
     {
         _sending = false;
-        ButtonClick.Bind(powerupTabButton, OnClickPowerupTabButton);
-        ButtonClick.Bind(grantTabButton, OnClickGrantTabButton);
+        foreach (var look in new[] { powerupTabButtonOn, powerupTabButtonOff }) ButtonClick.Bind(look, OnClickPowerupTabButton);
+        foreach (var look in new[] { grantTabButtonOn, grantTabButtonOff }) ButtonClick.Bind(look, OnClickGrantTabButton);
         ButtonClick.Bind(statusButton, OnClickStatusButton);
         ButtonClick.Bind(cancelButton, OnClickCancelButton);
         ButtonClick.Bind(okButton, OnClickOkButton);
         ButtonClick.Bind(equipIconButton, OnClickEquipIconButton);
         equipIconButton?.onPressEvent.RemoveAllListeners();
-        equipIconButton?.onPressEvent.AddListener(() =>
-        {
-            if (weaponStock is not null) _detail?.OpenWeaponWindow(weaponStock.uniqueId, Manager, null);
-        });
+        equipIconButton?.onPressEvent.AddListener(OnPressEquipIconButton);
         if (Manager is { } manager)
         {
             var ready = false;
@@ -136,6 +142,7 @@ public sealed class MainPowerUpEquipConfirm : BasePageStagind
         if (hasGoldText is not null) hasGoldText.Value = CostSlots.Gold(Utils.Current.userInfo.gold);
         SetTab(parameter.isPowerup);
         createFlag = false;
+        if (arrowAnim is { GameObject.ActiveSelf: true }) arrowAnim.Play(ANIM_ARROW_LOOP, null);
         base.Init(param);
         if (Manager is { } shown) TutorialPopup.Open(TutorialPopupID.EQUIPMENT_ENHANCE, shown);
     }
@@ -151,8 +158,6 @@ public sealed class MainPowerUpEquipConfirm : BasePageStagind
         var look = new WeaponIconParam();
         look.SetIcon(weaponStock.masterId, weaponStock.strVal, weaponStock.abilityNo, false, false, false, 0);
         weaponIcon?.UpdateIcon(look);
-        weaponIcon?.SetFrontInfo(AtlasAccessor.IconFrontInfo.NONE, true);
-        weaponIcon?.UpdateDark(false);
         if (baseNameText is not null) baseNameText.Value = weaponMaster.name;
         Utils.SetParamWeapon(weaponParamBefore, weaponStock.masterId, weaponStock.strVal, weaponStock.abilityNo);
         Utils.SetParamWeapon(weaponParamAfter, weaponStock.masterId, weaponStock.strVal + 1, weaponStock.abilityNo);
@@ -165,14 +170,16 @@ public sealed class MainPowerUpEquipConfirm : BasePageStagind
         isPowerupTab = powerUp;
         equipMaterials.cookie.Reset(powerUp ? MainEquipMaterials.PageType.PowerUp : MainEquipMaterials.PageType.Grant, false);
         if (statusText is not null) statusText.Value = powerUp ? STATUS_TEXT_POWERUP : STATUS_TEXT_GRANT;
-        if (okButtonText is not null) okButtonText.Value = powerUp ? "強化" : "付与";
-        if (powerupTabImage is not null) powerupTabImage.Color = powerUp ? Color.White : EquipArt.Grey;
-        if (grantTabImage is not null) grantTabImage.Color = powerUp ? EquipArt.Grey : Color.White;
-        _crossFade = -1f;
+        okButtonLabel?.GameObject.SetActive(powerUp);
+        okButtonLabel2?.GameObject.SetActive(!powerUp);
+        powerupTabButtonOn?.GameObject.SetActive(powerUp);
+        powerupTabButtonOff?.GameObject.SetActive(!powerUp);
+        grantTabButtonOn?.GameObject.SetActive(!powerUp);
+        grantTabButtonOff?.GameObject.SetActive(powerUp);
+        crossFadeAnim?.Play(ANIM_CROSS_FADE_DEFAULT, null);
         overwriteText?.GameObject.SetActive(false);
         ability2Text?.GameObject.SetActive(true);
         okButtonMax?.SetActive(false);
-        okButtonText?.GameObject.SetActive(true);
         var s = weaponStock.strVal;
         var gold = Utils.Current.userInfo.gold;
         long cost;
@@ -180,11 +187,11 @@ public sealed class MainPowerUpEquipConfirm : BasePageStagind
         {
             ShowAfter(true);
             Set(valBeforeText, s.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            Set(valAfterText, WeaponLines.Value(s + 1, s));
+            Set(valAfterText, GetValueText(s + 1, s));
             Set(atkBeforeText, weaponParamBefore.attack.ToString(System.Globalization.CultureInfo.InvariantCulture));
-            Set(atkAfterText, WeaponLines.Value(weaponParamAfter.attack, weaponParamBefore.attack));
+            Set(atkAfterText, GetValueText(weaponParamAfter.attack, weaponParamBefore.attack));
             Set(ability1Text, WeaponLines.First(weaponParamAfter, weaponParamBefore.ability1Value));
-            Set(ability2Text, WeaponLines.Ability(weaponParamAfter.ability2, weaponParamAfter.ability2Value, weaponParamBefore.ability2Value));
+            Set(ability2Text, GetAbilityText(weaponParamAfter.ability2, weaponParamAfter.ability2Value, weaponParamBefore.ability2Value));
             isCreare = equipMaterials.Set(WeaponPowerupCost.EnhanceSlots(weaponMaster, s));
             cost = WeaponPowerupCost.EnhanceGold(MasterTables.Current, weaponMaster, s);
         }
@@ -198,9 +205,11 @@ public sealed class MainPowerUpEquipConfirm : BasePageStagind
             equipMaterials.ChangeDraw(false);
             Set(needGoldText, "0");
             isCreare = false;
-            okButtonMax?.SetActive(true);
-            okButtonText?.GameObject.SetActive(false);
+            SetBaseWeaponIcon(false);
             SetOkButton(false);
+            okButtonLabel?.GameObject.SetActive(false);
+            okButtonMax?.SetActive(true);
+            arrowAnim?.GameObject.SetActive(false);
             return;
         }
         else
@@ -215,6 +224,11 @@ public sealed class MainPowerUpEquipConfirm : BasePageStagind
         Set(needGoldText, WeaponLines.Cost(cost, gold));
         if (gold < cost) isCreare = false;
         equipMaterials.confirmWindowParam.goldText = needGoldText?.Value ?? "";
+        if (arrowAnim is { GameObject.ActiveSelf: false })
+        {
+            arrowAnim.GameObject.SetActive(true);
+            arrowAnim.Play(ANIM_ARROW_LOOP, null);
+        }
         if (!powerUp && isCreare)
         {
             overwriteText?.GameObject.SetActive(true);
@@ -225,21 +239,35 @@ public sealed class MainPowerUpEquipConfirm : BasePageStagind
                 overwriteText.Color = overwrite ? COLOR_RED : COLOR_PLUS;
             }
             ability2Text?.GameObject.SetActive(overwrite);
-            _crossFade = overwrite ? 0f : -1f;
+            if (overwrite) crossFadeAnim?.Play(ANIM_CROSS_FADE_LOOP, null);
         }
+        SetBaseWeaponIcon(false);
         SetOkButton(isCreare);
     }
+
+    /// <summary>The base weapon's icon lit, with no front label; the argument changes nothing.</summary>
+    public void SetBaseWeaponIcon(bool isLight)
+    {
+        weaponIcon?.SetFrontInfo(AtlasAccessor.IconFrontInfo.NONE, true);
+        weaponIcon?.UpdateDark(false);
+    }
+
+    /// <summary>The number as digits, or green when it rises past the compared one.</summary>
+    public static string GetValueText(int value, int compValue) => WeaponLines.Value(value, compValue);
+
+    /// <summary>The ability's name with its value, white, or green when it rises; "なし" for none.</summary>
+    public static string GetAbilityText(SkillParam.StatusType type, int value, int compValue) => WeaponLines.Ability(type, value, compValue);
 
     private void SameLines()
     {
         Set(ability1Text, WeaponLines.First(weaponParamBefore, weaponParamBefore.ability1Value));
-        Set(ability2Text, WeaponLines.Ability(weaponParamBefore.ability2, weaponParamBefore.ability2Value, weaponParamBefore.ability2Value));
+        Set(ability2Text, GetAbilityText(weaponParamBefore.ability2, weaponParamBefore.ability2Value, weaponParamBefore.ability2Value));
     }
 
     private void ShowAfter(bool shown)
     {
-        valArrow?.SetActive(shown);
-        atkArrow?.SetActive(shown);
+        valArrowImage?.SetActive(shown);
+        atkArrowImage?.SetActive(shown);
         valAfterText?.GameObject.SetActive(shown);
         atkAfterText?.GameObject.SetActive(shown);
     }
@@ -252,17 +280,10 @@ public sealed class MainPowerUpEquipConfirm : BasePageStagind
     public void SetOkButton(bool isLight)
     {
         if (okButton is not null) okButton.Interavtable = isLight;
-        foreach (var image in okImages) image.Color = isLight ? Color.White : EquipArt.Grey;
-    }
-
-    /// <summary>While a granted ability would be replaced, it and 能力変更 take turns.</summary>
-    protected override void Update()
-    {
-        if (_crossFade < 0f || ability2Text is null || overwriteText is null) return;
-        _crossFade += Time.DeltaTime;
-        var a = 0.5f + 0.5f * MathF.Cos(_crossFade * MathF.PI);
-        ability2Text.Color = ability2Text.Color with { A = a };
-        overwriteText.Color = overwriteText.Color with { A = 1f - a };
+        foreach (var label in new[] { okButtonLabel, okButtonLabel2 })
+        {
+            if (label is not null) label.Color = isLight ? Color.White : EquipArt.Grey;
+        }
     }
 
     public void OnClickPowerupTabButton()
@@ -284,6 +305,12 @@ public sealed class MainPowerUpEquipConfirm : BasePageStagind
         if (weaponStock is null || weaponMaster is null) return;
         if (isPowerupTab) _detail?.OpenWeaponWindow(weaponStock.uniqueId, Manager, null);
         else grantWindow?.Open(weaponMaster.id, null);
+    }
+
+    /// <summary>A long press on the base weapon: its owned-weapon detail.</summary>
+    public void OnPressEquipIconButton()
+    {
+        if (weaponStock is not null) _detail?.OpenWeaponWindow(weaponStock.uniqueId, Manager, null);
     }
 
     /// <summary>A tap on the base weapon goes back to the choice of base weapon.</summary>

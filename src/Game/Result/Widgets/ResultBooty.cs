@@ -243,11 +243,11 @@ public sealed class ResultBooty : BaseResultContent
                 else CloseWindow();
                 break;
             case BootyParam.WindowParam.WindowType.UNIT_GROW:
-                if (windowUnitGrow is not null) windowUnitGrow.Open(booty.listUnitGrow[window.index], false, CloseWindow);
+                if (windowUnitGrow is not null) windowUnitGrow.Open(booty.listUnitGrow[window.index], CloseWindow, false);
                 else CloseWindow();
                 break;
             case BootyParam.WindowParam.WindowType.SUMMON_GROW:
-                if (windowSummonGrow is not null) windowSummonGrow.Open(booty.listSummonGrow[window.index], false, CloseWindow);
+                if (windowSummonGrow is not null) windowSummonGrow.Open(booty.listSummonGrow[window.index], CloseWindow, false);
                 else CloseWindow();
                 break;
         }

@@ -35,6 +35,9 @@ public sealed class EnhanceModelView : Component
     public ModelTurnDrag? turn;
     public UnitDetailWindow3D? stage;
 
+    /// <summary>The loaded model stands on the page in place of the drawn figure.</summary>
+    public bool IsModelShown => holder?.GameObject.ActiveSelf ?? false;
+
     private bool summonStage;
     private Coroutine? waiting;
     private ImageInfo3dManager.ObjectData? placement;

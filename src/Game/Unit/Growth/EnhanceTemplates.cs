@@ -140,7 +140,7 @@ public static class EnhanceTemplates
         page.magicTeamRotateAnim = turning.GameObject.AddComponent<AnimatorWrapper>();
         var figure = UIBuild.Node("Figure", stage, new Vector2(220f, 310f), new Vector2(0f, 0f));
         page.figure = UIBuild.Image(figure, null, Color.White, sliced: false);
-        page.modelView = ModelView(stage, page.figure, page.swipeArea);
+        page.modelViewerRoot = ModelView(stage, page.figure, page.swipeArea);
         var plate = UIBuild.Node("NamePlate", stage, new Vector2(250f, 90f), new Vector2(175f, 110f));
         UIBuild.Image(plate, UnitArt.Plate, Color.White);
         page.elementImage = UIBuild.Image(UIBuild.Node("Element", plate, new Vector2(40f, 40f), new Vector2(-96f, -14f)), null, Color.White, sliced: false);
@@ -162,20 +162,22 @@ public static class EnhanceTemplates
         var list = UIBuild.Node("Root", holderOfList, new Vector2(620f, 380f));
         list.LocalPosition = MainEnhanceConfirm.UNIT_EXP_SCROLL_POS;
         page.scrollRootObject = list;
-        page.rowViews = new EnhanceRowView[4];
+        page.rowViews = new MainEnhanceConfirmNode[4];
         for (var i = 0; i < page.rowViews.Length; i++) page.rowViews[i] = Row(list, i, frames);
 
         var compare = UIBuild.Node("Compare", root, new Vector2(620f, 150f), new Vector2(0f, -355f));
         UIBuild.Image(compare, UnitArt.Band, Color.White);
-        page.unitStatus = StatusPanel(compare);
+        page.statusUI = StatusPanel(compare);
         page.warningText = UIBuild.Label("Warning", root, new Vector2(600f, 40f), new Vector2(0f, -450f), 22f, new Color(1f, 0.45f, 0.4f));
 
-        var gold = UIBuild.Node("GoldLine", root, new Vector2(600f, 40f), new Vector2(0f, -450f));
-        page.goldLine = gold.GameObject;
-        UIBuild.Label("NeedCaption", gold, new Vector2(150f, 36f), new Vector2(-225f, 0f), 20f, UIPalette.Gold, text: "必要ゴールド");
-        page.needGoldText = UIBuild.Label("Need", gold, new Vector2(140f, 36f), new Vector2(-90f, 0f), 22f, Color.White);
-        UIBuild.Label("HaveCaption", gold, new Vector2(150f, 36f), new Vector2(65f, 0f), 20f, UIPalette.Gold, text: "所持ゴールド");
-        page.haveGoldText = UIBuild.Label("Have", gold, new Vector2(140f, 36f), new Vector2(205f, 0f), 22f, Color.White);
+        var need = UIBuild.Node("NeedGold", root, new Vector2(300f, 40f), new Vector2(-150f, -450f));
+        page.needGoldObject = need.GameObject;
+        UIBuild.Label("NeedCaption", need, new Vector2(150f, 36f), new Vector2(-75f, 0f), 20f, UIPalette.Gold, text: "必要ゴールド");
+        page.needGoldText = UIBuild.Label("Need", need, new Vector2(140f, 36f), new Vector2(60f, 0f), 22f, Color.White);
+        var have = UIBuild.Node("StockGold", root, new Vector2(300f, 40f), new Vector2(150f, -450f));
+        page.stockGoldObject = have.GameObject;
+        UIBuild.Label("HaveCaption", have, new Vector2(150f, 36f), new Vector2(-85f, 0f), 20f, UIPalette.Gold, text: "所持ゴールド");
+        page.stockGoldText = UIBuild.Label("Have", have, new Vector2(140f, 36f), new Vector2(55f, 0f), 22f, Color.White);
 
         page.backButton = UIBuild.Button("BackButton", root, new Vector2(130f, 72f), new Vector2(-240f, -515f), frames[3], "戻る", 26f);
         page.resetButton = UIBuild.Button("ResetButton", root, new Vector2(130f, 72f), new Vector2(-95f, -515f), frames[3], "リセット", 26f);
@@ -185,7 +187,7 @@ public static class EnhanceTemplates
         (page.maxPlusButtonImage, page.maxPlusButtonText) = Face(page.maxPlusButton);
         (page.enhanceOnImage, page.enhanceOffImage) = OnOffFaces(page.enhanceButton, frames[0]);
 
-        page.effect = EnhanceStagingTemplate.Build(root);
+        page.enhanceEffect = EnhanceStagingTemplate.Build(root);
         root.GameObject.SetActive(false);
         return root.GameObject;
     }
@@ -196,22 +198,28 @@ public static class EnhanceTemplates
     /// </summary>
     private const float RowPitch = 84f;
 
-    private static EnhanceRowView Row(RectTransform list, int index, Sprite?[] frames)
+    private static MainEnhanceConfirmNode Row(RectTransform list, int index, Sprite?[] frames)
     {
         var row = UIBuild.Node("Row" + index, list, new Vector2(600f, 80f), new Vector2(0f, 1.5f * RowPitch - index * RowPitch));
         UIBuild.Image(row, UnitArt.Plate, Color.White);
-        var view = row.GameObject.AddComponent<EnhanceRowView>();
-        view.root = row.GameObject;
+        var view = row.GameObject.AddComponent<MainEnhanceConfirmNode>();
+        view.obj = row.GameObject;
         view.iconRoot = UIBuild.Node("IconRoot", row, new Vector2(80f, 80f), new Vector2(-250f, 0f));
         view.iconRoot.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         UIBuild.Image(view.iconRoot, null, Color.Clear, raycast: true);
         view.iconButton = view.iconRoot.GameObject.AddComponent<ButtonEx>();
         view.iconButton.IsPlayAnimation = false;
         view.nameText = UIBuild.Label("Name", row, new Vector2(220f, 36f), new Vector2(-80f, 16f), 22f, Color.White, alignment: 3);
-        view.stockCountText = UIBuild.Label("Stock", row, new Vector2(220f, 30f), new Vector2(-80f, -20f), 20f, Color.White, alignment: 3);
+        view.stockText = UIBuild.Label("StockCaption", row, new Vector2(60f, 30f), new Vector2(-160f, -20f), 20f, Color.White, alignment: 3);
+        view.stockText.Value = "所持";
+        view.stockCountText = UIBuild.Label("Stock", row, new Vector2(160f, 30f), new Vector2(-50f, -20f), 20f, Color.White, alignment: 3);
         view.minusButton = UIBuild.Button("Minus", row, new Vector2(64f, 64f), new Vector2(110f, 0f), frames[2], "−", 34f);
+        var count = UIBuild.Node("CountFrame", row, new Vector2(72f, 50f), new Vector2(180f, 0f));
+        view.countImage = UIBuild.Image(count, UnitArt.Plate, Color.White);
         view.countText = UIBuild.Label("Count", row, new Vector2(80f, 50f), new Vector2(180f, 0f), 30f, Color.White);
         view.plusButton = UIBuild.Button("Plus", row, new Vector2(64f, 64f), new Vector2(250f, 0f), frames[0], "＋", 34f);
+        (view.minusImage, view.minusText) = (view.minusButton.GetComponent<Image>(), view.minusButton.GetComponentInChildren<Text>(includeInactive: true));
+        (view.plusImage, view.plusText) = (view.plusButton.GetComponent<Image>(), view.plusButton.GetComponentInChildren<Text>(includeInactive: true));
         return view;
     }
 

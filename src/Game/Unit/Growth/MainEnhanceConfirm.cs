@@ -66,10 +66,21 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     public enum ToggleID { Lv = 0, Limit = 1, Technic = 2 }
 
     /// <summary>One item row of the confirmation page: the item, how many the player holds, and how many are chosen.</summary>
-    public sealed class ItemNode(int itemId, int owned)
+    public sealed class ItemNode(StockItemInfo stock, ItemListData? master)
     {
-        public int ItemId { get; } = itemId;
-        public int Owned { get; set; } = owned;
+        /// <summary>A row of an item held <paramref name="owned"/> times, outside the player's state and without its master record.</summary>
+        public ItemNode(int itemId, int owned)
+            : this(new StockItemInfo { masterId = itemId, stockNum = owned }, null)
+        {
+        }
+
+        /// <summary>The player's own entry of the item (its count changes in place with each reply), or a placeholder holding none.</summary>
+        public StockItemInfo stock { get; } = stock;
+
+        public ItemListData? master { get; } = master;
+
+        public int ItemId => stock.masterId;
+        public int Owned => stock.stockNum;
         public int Count { get; set; }
 
         /// <summary>The plus button takes taps: the growth is still below its cap.</summary>
@@ -115,7 +126,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     public RectTransform? swipeArea;
     public RectTransform? scrollRootObject;
     public Image? figure;
-    public EnhanceModelView? modelView;
+    public EnhanceModelView? modelViewerRoot;
     public AnimatorWrapper? magicTeamAlphaAnim;
     public AnimatorWrapper? magicTeamRotateAnim;
     public Text? nameText;
@@ -127,12 +138,13 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     public ButtonEx[] tabOn = [];
     public ButtonEx[] tabOff = [];
     public GameObject? tabRow;
-    public EnhanceRowView[] rowViews = [];
-    public UnitStatus? unitStatus;
+    public MainEnhanceConfirmNode[] rowViews = [];
+    public UnitStatus? statusUI;
     public Text? warningText;
-    public GameObject? goldLine;
+    public GameObject? needGoldObject;
     public Text? needGoldText;
-    public Text? haveGoldText;
+    public GameObject? stockGoldObject;
+    public Text? stockGoldText;
     public ButtonEx? resetButton;
     public ButtonEx? maxPlusButton;
     public ButtonEx? enhanceButton;
@@ -143,10 +155,19 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     public GameObject? enhanceOnImage;
     public GameObject? enhanceOffImage;
     public ButtonEx? backButton;
-    public EnhanceEffect? effect;
+    public EnhanceEffect? enhanceEffect;
 
     public Cookie cookie = new();
-    public readonly List<ItemNode> scrollList = [];
+    public readonly List<ItemNode> lvupItemList = [];
+    public readonly List<ItemNode> limitItemList = [];
+    public readonly List<ItemNode> technicItemList = [];
+    public readonly List<ItemNode> arousalItemList = [];
+
+    /// <summary>The rows of the tab shown: the same entries as the tab's own list.</summary>
+    public List<ItemNode> scrollList = [];
+
+    /// <summary>The gold each level-up item costs, in the order of <see cref="GrowthItems.LVUP_ITEM_IDS"/>.</summary>
+    public int[] expGoldList = new int[GrowthItems.LVUP_ITEM_IDS.Length];
     public EnhancePreviewResult? preview;
 
     private StockUnitInfo? unit;
@@ -157,7 +178,12 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     private ItemDetailWindow? itemDetail;
     private ItemEffectWindow? itemEffectWindow;
     private bool windowsHeld;
+    private bool isUnitDetail;
+    private bool isItemDetail;
+    private bool isItemEffect;
     private Coroutine? animCoroutine;
+    private Coroutine? loadCoroutine;
+    private Coroutine? showCoroutine;
 
     private MainManager? Manager => mainManager as MainManager;
 
@@ -167,11 +193,11 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     /// Names the target and tab of the next visit, and points the growth picker at the matching list and tab so
     /// that going back from here lands there.
     /// </summary>
-    public static void SetParam(IMainManager? mainManager, TypeID typeId, ToggleID toggleId, long uniqueId, int masterId)
+    public static void SetParam(IMainManager? mainManager, TypeID type, ToggleID toddleId, long uniqueId, int masterId)
     {
         var cookie = GetCookie(mainManager);
-        (cookie.typeId, cookie.toggleId, cookie.uniqueId, cookie.masterId) = (typeId, toggleId, uniqueId, masterId);
-        MainEnhanceSelect.SetParam(mainManager, typeId == TypeID.Summon ? MainEnhanceSelect.ToggleID.Summon : MainEnhanceSelect.ToggleID.Chara, toggleId);
+        (cookie.typeId, cookie.toggleId, cookie.uniqueId, cookie.masterId) = (type, toddleId, uniqueId, masterId);
+        MainEnhanceSelect.SetParam(mainManager, type == TypeID.Summon ? MainEnhanceSelect.ToggleID.Summon : MainEnhanceSelect.ToggleID.Chara, toddleId);
     }
 
     /// <summary>The page's cookie; a fresh one (all zero) is stored when there is none.</summary>
@@ -201,9 +227,12 @@ public sealed class MainEnhanceConfirm : BasePageStagind
 
     public override void Exit(BasePageParam param)
     {
-        if (animCoroutine is not null) StopCoroutine(animCoroutine);
-        animCoroutine = null;
-        modelView?.Hide();
+        foreach (var routine in new[] { animCoroutine, loadCoroutine, showCoroutine })
+        {
+            if (routine is not null) StopCoroutine(routine);
+        }
+        (animCoroutine, loadCoroutine, showCoroutine) = (null, null, null);
+        modelViewerRoot?.Hide();
         StopVoice();
         ReleaseWindows();
         SetCookie(mainManager, cookie);
@@ -226,10 +255,10 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         ButtonClick.Bind(enhanceButton, OnClickEnhanceButton);
         for (var i = 0; i < rowViews.Length; i++)
         {
-            var index = i;
-            rowViews[i].Bind(() => OnClickPlus(index), () => OnClickMinus(index), () => OnPressItemIcon(index));
+            rowViews[i].orner = this;
+            rowViews[i].Init(i);
         }
-        EnhanceRowView.BindHold(charaIconButton, OnPressCharaIconButton, null);
+        MainEnhanceConfirmNode.BindHold(charaIconButton, OnPressCharaIconButton, null);
         cookie = GetCookie(mainManager);
         unit = cookie.typeId == TypeID.Chara ? Utils.Current.GetStockUnitInfo(cookie.uniqueId) : null;
         summon = cookie.typeId == TypeID.Summon ? Utils.Current.stockSummonInfoList.Find(s => s.masterId == cookie.masterId) : null;
@@ -240,6 +269,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
             yield break;
         }
         yield return CoLoadWindows();
+        BuildItemLists();
         ShowTarget();
         tabRow?.SetActive(summon is null);
         tab?.Set((int)cookie.toggleId, OnClickTabButton);
@@ -270,7 +300,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         if (unit is not null && Tables.GetUnitListDataTable().TryGetValue(unit.masterId, out var master))
         {
             if (figure is not null) figure.Sprite = CharacterSprites.Figure(master, 300, 420);
-            modelView?.Show(master.id, summon: false, Manager?.main?.object3d, placements?.GetEnhanceUnitData(master.chara_id));
+            loadCoroutine = StartCoroutine(CoLoadModel(master.id, summon: false, placements?.GetEnhanceUnitData(master.chara_id)));
             if (nameText is not null) nameText.Value = master.unit_name;
             ShowRarity(master.rarity);
             if (elementImage is not null) elementImage.Sprite = Atlas?.GetAtlasElement(master.element, master.job);
@@ -279,12 +309,29 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         else if (summon is not null && Tables.GetSummonListDataTable().TryGetValue(summon.masterId, out var beast))
         {
             if (figure is not null) figure.Sprite = CharacterSprites.Summon(beast, 360, 360);
-            modelView?.Show(beast.id, summon: true, Manager?.main?.object3d, placements?.GetEnhanceSummonData(beast.id));
+            loadCoroutine = StartCoroutine(CoLoadModel(beast.id, summon: true, placements?.GetEnhanceSummonData(beast.id)));
             if (nameText is not null) nameText.Value = beast.summon_name;
             ShowRarity(beast.rarity);
             if (elementImage is not null) elementImage.Sprite = Atlas?.GetAtlasElement(beast.element, false);
         }
         elementImage?.GameObject.SetActive(elementImage.Sprite is not null);
+    }
+
+    /// <summary>Starts the target's model on the page's stage; once it stands, <see cref="CoShowModel"/> shows it.</summary>
+    private IEnumerator CoLoadModel(int masterId, bool summon, ImageInfo3dManager.ObjectData? place)
+    {
+        if (modelViewerRoot is null) yield break;
+        modelViewerRoot.Show(masterId, summon, Manager?.main?.object3d, place);
+        yield return null;
+        loadCoroutine = null;
+        showCoroutine = StartCoroutine(CoShowModel());
+    }
+
+    /// <summary>Waits until the model is loaded and placed; the stage then shows it in place of the drawn figure.</summary>
+    private IEnumerator CoShowModel()
+    {
+        if (modelViewerRoot is not null) yield return new WaitUntil(() => modelViewerRoot.IsModelShown);
+        showCoroutine = null;
     }
 
     /// <summary>The rarity's icon at its own size; hidden while the atlas has none.</summary>
@@ -318,10 +365,22 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     {
         if (Manager is not { } manager || windowsHeld) yield break;
         windowsHeld = true;
-        yield return popups.CoPrepare(manager, summon: false, _ => { });
-        yield return ResultWindows.CoLoad<ItemDetailWindow>(manager, w => itemDetail = w);
-        yield return ResultWindows.CoLoad<ItemEffectWindow>(manager, w => itemEffectWindow = w);
-        itemEffectWindow?.Init(manager);
+        (isUnitDetail, isItemDetail, isItemEffect) = (false, false, false);
+        StartCoroutine(popups.CoPrepare(manager, summon: false, _ => isUnitDetail = true));
+        StartCoroutine(ResultWindows.CoLoad<ItemDetailWindow>(manager, w =>
+        {
+            itemDetail = w;
+            isItemDetail = true;
+        }));
+        StartCoroutine(ResultWindows.CoLoad<ItemEffectWindow>(manager, w =>
+        {
+            itemEffectWindow = w;
+            itemEffectWindow?.Init(manager);
+            isItemEffect = true;
+        }));
+        yield return new WaitUntil(() => isUnitDetail);
+        yield return new WaitUntil(() => isItemDetail);
+        yield return new WaitUntil(() => isItemEffect);
     }
 
     private void ReleaseWindows()
@@ -359,18 +418,35 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         SetTab((ToggleID)index);
     }
 
+    /// <summary>Shows the tab's rows with nothing chosen; a summon has its one arousal list.</summary>
     public void SetTab(ToggleID toggleId)
     {
         cookie.toggleId = toggleId;
-        var ids = summon is not null ? GrowthItems.AROUSAL_ITEM_IDS : toggleId switch
+        var source = summon is not null ? arousalItemList : toggleId switch
         {
-            ToggleID.Lv => GrowthItems.LVUP_ITEM_IDS,
-            ToggleID.Limit => GrowthItems.LIMIT_ITEM_IDS,
-            _ => GrowthItems.TECHNIC_ITEM_IDS,
+            ToggleID.Lv => lvupItemList,
+            ToggleID.Limit => limitItemList,
+            _ => technicItemList,
         };
-        scrollList.Clear();
-        foreach (var id in ids) scrollList.Add(new ItemNode(id, Utils.Current.GetStockItemInfo(id)?.stockNum ?? 0));
+        scrollList = [.. source];
+        ClearCount();
         SetStatus();
+    }
+
+    /// <summary>The player's entry of the item, or an entry holding none that stays outside the player's state.</summary>
+    public static StockItemInfo GetStockItem(int masterId) =>
+        Utils.Current.GetStockItemInfo(masterId) ?? new StockItemInfo { masterId = masterId, stockNum = 0 };
+
+    /// <summary>Every tab's rows afresh, over the player's own entries, and the level-up items' gold.</summary>
+    private void BuildItemLists()
+    {
+        var items = Tables.GetItemListDataTable();
+        foreach (var (list, ids) in new[] { (lvupItemList, GrowthItems.LVUP_ITEM_IDS), (limitItemList, GrowthItems.LIMIT_ITEM_IDS), (technicItemList, GrowthItems.TECHNIC_ITEM_IDS), (arousalItemList, GrowthItems.AROUSAL_ITEM_IDS) })
+        {
+            list.Clear();
+            foreach (var id in ids) list.Add(new ItemNode(GetStockItem(id), items.GetValueOrDefault(id)));
+        }
+        expGoldList = [.. GrowthItems.EGG_GOLD_KEYS.Select(key => (int)Common.GetCommonConstant(Tables, key))];
     }
 
     public void OnClickPlus(int index)
@@ -439,7 +515,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         if (summon is not null)
         {
             preview = EnhancePreview.Arousal(scrollList, summon.arousal);
-            unitStatus?.SetCompareSummon(summon.arousal, (int)preview.After);
+            statusUI?.SetCompareSummon(summon.arousal, (int)preview.After);
         }
         else if (unit is not null)
         {
@@ -462,7 +538,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
             }
         }
         if (preview is null) return;
-        for (var i = 0; i < rowViews.Length; i++) rowViews[i].Show(i < scrollList.Count ? scrollList[i] : null, Tables, Manager);
+        for (var i = 0; i < rowViews.Length; i++) rowViews[i].UpdateItem(i);
         if (warningText is not null)
         {
             warningText.Value = preview.Warning;
@@ -473,8 +549,10 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         SetMaxPlusButton(preview.BestFitOn);
         SetEnhanceButton(preview.EnhanceOn && !sending);
         SetResetButton();
-        goldLine?.SetActive(preview.ShowsGold);
-        if (haveGoldText is not null) haveGoldText.Value = gold.ToString("#,0", CultureInfo.InvariantCulture);
+        // Gold is spent on the level-up tab only; the other tabs show neither the cost nor the player's gold.
+        needGoldObject?.SetActive(preview.ShowsGold);
+        stockGoldObject?.SetActive(preview.ShowsGold);
+        if (stockGoldText is not null) stockGoldText.Value = gold.ToString("#,0", CultureInfo.InvariantCulture);
         if (needGoldText is not null)
         {
             var need = preview.NeedGold.ToString("#,0", CultureInfo.InvariantCulture);
@@ -486,7 +564,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     public long GetItemExp() => EnhancePreview.ItemExp(Tables, scrollList);
 
     /// <summary>The gold the chosen level-up items cost.</summary>
-    public long GetNeedGold() => EnhancePreview.NeedGold(Tables, scrollList);
+    public long GetNeedGold() => scrollList.Sum(row => Array.IndexOf(GrowthItems.LVUP_ITEM_IDS, row.ItemId) is var egg and >= 0 ? (long)row.Count * expGoldList[egg] : 0L);
 
     /// <summary>The best-fit button's input switch and its look, changed only when it differs.</summary>
     public void SetMaxPlusButton(bool active)
@@ -520,10 +598,10 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     /// <summary>Fills the before-and-after panel with the unit now and as the chosen items would leave it.</summary>
     private void SetCompareUnit(long afterExp, int afterLimit, int afterTechnic)
     {
-        if (unit is null || unitStatus is null || !Tables.GetUnitListDataTable().TryGetValue(unit.masterId, out var master)) return;
+        if (unit is null || statusUI is null || !Tables.GetUnitListDataTable().TryGetValue(unit.masterId, out var master)) return;
         var after = unit.Clone();
         (after.exp, after.limit, after.technic) = (afterExp, afterLimit, afterTechnic);
-        unitStatus.SetCompare(Node(unit, master), Node(after, master), cookie.toggleId);
+        statusUI.SetCompare(Node(unit, master), Node(after, master), cookie.toggleId);
     }
 
     private static UnitNode Node(StockUnitInfo stock, UnitListData master)
@@ -613,7 +691,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         Utils.SetParamChara(beforeChara, before);
         Utils.SetParamChara(afterChara, unit);
         yield return CoLoadSounds(StagingSounds(ToggleID.Lv, unit.masterId, afterChara.lv > beforeChara.lv));
-        yield return CoStaging(effect?.CoPlayUnitEffect(ToggleID.Lv, before, beforeChara, unit.Clone(), afterChara, Atlas), UnitVoiceType.TRAINING);
+        yield return CoStaging(enhanceEffect?.CoPlayUnitEffect(ToggleID.Lv, before, beforeChara, unit.Clone(), afterChara, Atlas), UnitVoiceType.TRAINING);
     }
 
     public IEnumerator CoUnitBreak()
@@ -629,7 +707,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         unit.limit = reply.afterLimit;
         Utils.Current.SetStockItem(reply.itemMId, reply.itemStack);
         yield return CoLoadSounds(StagingSounds(ToggleID.Limit, unit.masterId, false));
-        yield return CoStaging(effect?.CoPlayUnitEffect(ToggleID.Limit, before, null, unit.Clone(), null, Atlas), UnitVoiceType.LIMIT_BREAK);
+        yield return CoStaging(enhanceEffect?.CoPlayUnitEffect(ToggleID.Limit, before, null, unit.Clone(), null, Atlas), UnitVoiceType.LIMIT_BREAK);
     }
 
     public IEnumerator CoUnitTechnic()
@@ -645,7 +723,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         unit.technic = reply.afterTechnic;
         Utils.Current.SetStockItem(reply.itemMId, reply.itemStack);
         yield return CoLoadSounds(StagingSounds(ToggleID.Technic, unit.masterId, false));
-        yield return CoStaging(effect?.CoPlayUnitEffect(ToggleID.Technic, before, null, unit.Clone(), null, Atlas), UnitVoiceType.TRAINING);
+        yield return CoStaging(enhanceEffect?.CoPlayUnitEffect(ToggleID.Technic, before, null, unit.Clone(), null, Atlas), UnitVoiceType.TRAINING);
     }
 
     public IEnumerator CoBeastEnhance()
@@ -661,7 +739,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         summon.arousal = reply.afterArousal;
         Utils.Current.SetStockItem(reply.itemMId, reply.itemStack);
         yield return CoLoadSounds(StagingSounds(null, summon.masterId, false));
-        yield return CoStaging(effect?.CoPlaySummonEffect(before, summon.Clone(), Atlas), null);
+        yield return CoStaging(enhanceEffect?.CoPlaySummonEffect(before, summon.Clone(), Atlas), null);
     }
 
     private AtlasAccessor? Atlas => Manager?.main?.atlasAccessor;
@@ -669,20 +747,19 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     /// <summary>Plays the growth's staging to its end, then the unit's voice, and shows the page again with nothing chosen.</summary>
     private IEnumerator CoStaging(IEnumerator? staging, UnitVoiceType? voice)
     {
-        if (effect is not null) effect.touchOwner = this;
+        if (enhanceEffect is not null) enhanceEffect.touchOwner = this;
         if (staging is not null) yield return staging;
         sending = false;
         GlobalUI.Current?.touchBlock.Release(this);
         if (voice is { } type && unit is not null && Share.get().Inited()) Utils.PlayUnitVoice(unit.masterId, type);
-        ClearCount();
         SetTab(cookie.toggleId);
-        if (modelView is not null) animCoroutine = StartCoroutine(CoAnim());
+        if (modelViewerRoot is not null) animCoroutine = StartCoroutine(CoAnim());
     }
 
     /// <summary>The model after a growth: turned back to its placement; a unit plays its win, then idles again.</summary>
     public IEnumerator CoAnim()
     {
-        if (modelView is not null) yield return modelView.CoWin(playWin: summon is null);
+        if (modelViewerRoot is not null) yield return modelViewerRoot.CoWin(playWin: summon is null);
         animCoroutine = null;
     }
 

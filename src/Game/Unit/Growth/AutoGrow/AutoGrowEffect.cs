@@ -4,39 +4,43 @@ using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
-using QuorKaltrix.MasterData;
-using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Unit.Growth;
 
 /// <summary>
-/// The short staging before a repeat-growth popup: the unit's or summon's picture in the drawn effect over
-/// "std_bg_04". A tap while it plays jumps it to its end; a tap once it has ended closes it, and the popup follows.
+/// What the two short stagings before a repeat-growth popup share: the character's picture in an effect made
+/// from a template over "std_bg_04". A tap while it plays jumps it to its end; a tap once it has ended releases
+/// it, and the popup follows.
 /// </summary>
-public sealed class AutoGrowEffect : Component
+public abstract class AutoGrowEffect : Component
 {
     public enum State { WAIT = 0, PLAY = 1, SKIP = 2, END = 3 }
 
+    public delegate void CallbackEnd();
+
+    public const string BG_NAME = StagingPictures.BG_NAME;
     public const string EFFECT_SOUND_KEY = "se_eff054";
     public const string SKIP_EFFECT_SOUND_KEY = "se_eff056";
 
-    private static readonly Color EnhanceTint = new(0.45f, 0.9f, 1f);
-    private static readonly Color LimitTint = new(1f, 0.78f, 0.3f);
-    private static readonly Color SummonTint = new(0.85f, 0.55f, 1f);
-
     public GameObject? obj;
+    public RectTransform? effectRoot;
     public Image? bg;
-    public EnhanceFlare? flare;
     public ButtonEx? tapArea;
+
+    /// <summary>The effect made for the run that plays; destroyed when the staging is released.</summary>
+    public EnhanceFlare? anim;
     public State state;
+    public CallbackEnd? callBackEnd;
 
-    /// <summary>Whether the closing tap stops the effect sounds (the unit's staging does, the summon's does not).</summary>
-    public bool stopSoundsOnClose = true;
-
-    private Action? callBackEnd;
     private AtlasAccessor? atlas;
     private Action? unloadPicture;
+
+    /// <summary>The two materials that carry the character's picture in this staging's templates.</summary>
+    protected abstract (EffectMaterial First, EffectMaterial Second) Materials { get; }
+
+    /// <summary>Whether the closing tap stops the effect sounds (the unit's staging does, the summon's does not).</summary>
+    protected abstract bool StopsSoundsOnClose { get; }
 
     protected override void Start() => ButtonClick.Bind(tapArea, OnTap);
 
@@ -46,50 +50,41 @@ public sealed class AutoGrowEffect : Component
         else if (state == State.END) Release();
     }
 
-    /// <summary>The unit's staging: the limit-break look when a limit break was gained, else the technic look.</summary>
-    public IEnumerator CoPlayUnitEffect(MainManager? manager, int mId, bool limitBreak, Action end)
+    /// <summary>Loads the two sounds, shows the picture in an effect made from <paramref name="template"/>, and plays <paramref name="animName"/>.</summary>
+    protected IEnumerator CoPlay(MainManager? manager, EnhanceFlare? template, string animName, Action<AtlasAccessor, Action<Sprite?>> request, Action<AtlasAccessor> unload, Sprite? fallback, CallbackEnd end)
     {
-        var master = MasterTables.Current.GetUnitListDataTable().GetValueOrDefault(mId);
-        var fallback = master is not null ? UI.CharacterSprites.Figure(master, 300, 420) : null;
-        stopSoundsOnClose = true;
-        yield return CoPlay(manager, (a, show) => a.GetUnitWholeBody(mId, answer => show(answer.AsSprite()), _ => show(null), true),
-            a => a.UnloadUnitWholeBody(mId), fallback, limitBreak ? LimitTint : EnhanceTint, end);
-    }
-
-    public IEnumerator CoPlaySummonEffect(MainManager? manager, int mId, Action end)
-    {
-        var master = MasterTables.Current.GetSummonListDataTable().GetValueOrDefault(mId);
-        var fallback = master is not null ? UI.CharacterSprites.Summon(master, 360, 360) : null;
-        stopSoundsOnClose = false;
-        yield return CoPlay(manager, (a, show) => a.GetSummonBody(mId, answer => show(answer.AsSprite())), a => a.UnloadSummonBody(mId), fallback, SummonTint, end);
-    }
-
-    private IEnumerator CoPlay(MainManager? manager, Action<AtlasAccessor, Action<Sprite?>> request, Action<AtlasAccessor> unload, Sprite? fallback, Color tint, Action end)
-    {
+        var share = Share.get();
+        if (share.Inited())
+        {
+            yield return share.soundMgr.CoLoadFromAssetBundle(EFFECT_SOUND_KEY);
+            yield return share.soundMgr.CoLoadFromAssetBundle(SKIP_EFFECT_SOUND_KEY);
+        }
         state = State.PLAY;
         callBackEnd = end;
         obj?.SetActive(true);
         if (bg is not null) bg.Color = Color.Clear;
-        if (flare?.picture is { } hidden) hidden.Color = Color.Clear;
         atlas = manager?.main?.atlasAccessor is { IsReady: true } ready && PictureWait.CanLoad ? ready : null;
         unloadPicture = atlas is { } loaded ? () => unload(loaded) : null;
+        var (first, second) = Materials;
+        yield return StagingPictures.CoLoad(this, atlas, bg, request, fallback, art => first.mainTexture = second.mainTexture = art);
 
-        yield return StagingPictures.CoLoad(this, atlas, bg, request, fallback, art =>
+        if (template is not null && effectRoot is not null)
         {
-            if (flare?.picture is { } picture) picture.Sprite = art;
-        });
-
+            anim = GameObject.Instantiate(template, effectRoot);
+            anim.GameObject.SetActive(true);
+            if (anim.picture is { } picture) picture.Sprite = first.mainTexture;
+        }
         UISound.Play(EFFECT_SOUND_KEY);
-        flare?.Play(tint);
+        anim?.Play(animName);
         yield return new WaitForSeconds(0.15f);
-        while (flare is { Ended: false })
+        while (anim is { Ended: false })
         {
             if (state == State.SKIP)
             {
-                if (Share.get().Inited()) Share.get().soundMgr.Stop(EFFECT_SOUND_KEY);
+                if (share.Inited()) share.soundMgr.Stop(EFFECT_SOUND_KEY);
                 UISound.Play(SKIP_EFFECT_SOUND_KEY);
-                flare.SeekEnd();
-                flare.AdvanceParticles(5f);
+                anim.SeekEnd();
+                anim.AdvanceParticles(5f);
                 break;
             }
             yield return null;
@@ -100,21 +95,32 @@ public sealed class AutoGrowEffect : Component
     /// <summary>Clears what the staging showed, hides it and calls its end.</summary>
     private void Release()
     {
-        if (stopSoundsOnClose && Share.get().Inited())
+        if (StopsSoundsOnClose && Share.get().Inited())
         {
             Share.get().soundMgr.Stop(EFFECT_SOUND_KEY);
             Share.get().soundMgr.Stop(SKIP_EFFECT_SOUND_KEY);
         }
-        state = State.WAIT;
-        flare?.Stop();
-        if (flare?.picture is { } picture) picture.Sprite = null;
+        var (first, second) = Materials;
+        first.mainTexture = second.mainTexture = null;
+        OutSourcingEffectRelease();
         if (bg is not null) bg.Sprite = null;
-        atlas?.UnloadBg(StagingPictures.BG_NAME);
+        atlas?.UnloadBg(BG_NAME);
         unloadPicture?.Invoke();
         (atlas, unloadPicture) = (null, null);
         obj?.SetActive(false);
+        state = State.WAIT;
         var end = callBackEnd;
         callBackEnd = null;
         end?.Invoke();
+    }
+
+    /// <summary>Lets the run's effect go: its pictures cleared and the copy destroyed, so repeated gains keep none.</summary>
+    private void OutSourcingEffectRelease()
+    {
+        if (anim is null) return;
+        anim.Stop();
+        if (anim.picture is { } picture) picture.Sprite = null;
+        GameObject.Destroy(anim.GameObject);
+        anim = null;
     }
 }

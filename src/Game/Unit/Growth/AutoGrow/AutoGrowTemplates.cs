@@ -17,6 +17,10 @@ public static class AutoGrowTemplates
     public static GameObject BuildUnit()
     {
         var (root, frame) = Window<UnitAutoGrowWindow>(nameof(UnitAutoGrowWindow), "ユニット強化", out var window);
+        var effect = Staging<UnitAutoGrowEffect>((RectTransform)root.Transform, out var templates);
+        effect.unitEffectEnhance = EnhanceStagingTemplate.Flare(templates, "UnitEffectEnhance", new Color(0.45f, 0.9f, 1f));
+        effect.unitEffectLimit = EnhanceStagingTemplate.Flare(templates, "UnitEffectLimit", new Color(1f, 0.78f, 0.3f));
+        window.effect = effect;
         Line(frame, "Again", new Vector2(0f, 212f), 22f, UIPalette.Ink, "同じユニットを獲得しました");
         window.textLimitInfo2 = Line(frame, "LimitInfo", new Vector2(0f, 70f), 26f, UIPalette.Ink);
         window.limitCounter = EnhanceStagingTemplate.LimitCounter(frame, new Vector2(180f, 30f), new Vector2(-150f, 25f));
@@ -31,6 +35,9 @@ public static class AutoGrowTemplates
     public static GameObject BuildSummon()
     {
         var (root, frame) = Window<SummonAutoGrowWindow>(nameof(SummonAutoGrowWindow), "神獣覚醒", out var window);
+        var effect = Staging<SummonAutoGrowEffect>((RectTransform)root.Transform, out var templates);
+        effect.summonEffect = EnhanceStagingTemplate.Flare(templates, "SummonEffect", new Color(0.85f, 0.55f, 1f));
+        window.effect = effect;
         Line(frame, "Again", new Vector2(0f, 212f), 22f, UIPalette.Ink, "同じ神獣を獲得しました");
         (window.textBeforeArousal, window.textAfterArousal) = Compare(frame, "Arousal", new Vector2(0f, 60f));
         var max = UIBuild.Node("ArousalMax", frame, new Vector2(220f, 44f), new Vector2(0f, 5f));
@@ -60,18 +67,20 @@ public static class AutoGrowTemplates
         UIBuild.WindowAnimations(content.GameObject);
         window.anim = content.GameObject.AddComponent<AnimatorWrapper>();
         content.GameObject.SetActive(false);
-        window.effect = Staging(root);
         return (root.GameObject, frame);
     }
 
-    private static AutoGrowEffect Staging(RectTransform root)
+    /// <summary>The full-screen staging with its effect root; its templates go under the hidden <paramref name="templates"/>.</summary>
+    private static TEffect Staging<TEffect>(RectTransform root, out RectTransform templates) where TEffect : AutoGrowEffect, new()
     {
         var staging = UIBuild.Stretch("Staging", root);
-        var effect = staging.GameObject.AddComponent<AutoGrowEffect>();
+        var effect = staging.GameObject.AddComponent<TEffect>();
         effect.obj = staging.GameObject;
         UIBuild.Image(staging, null, UnitArt.Night, raycast: true);
         effect.bg = UIBuild.Image(UIBuild.Stretch("Bg", staging), null, Color.Clear);
-        effect.flare = EnhanceStagingTemplate.Flare(staging);
+        effect.effectRoot = UIBuild.Stretch("EffectRoot", staging);
+        templates = UIBuild.Stretch("Templates", staging);
+        templates.GameObject.SetActive(false);
         var prompt = UIBuild.Label("TapPrompt", staging, new Vector2(560f, 40f), new Vector2(0f, -470f), 24f, Cream, text: "画面をタップしてください");
         UIClips.Attach(prompt.GameObject, UIClips.Pulse("Pulse", 1.4f, 0.35f));
         var tap = UIBuild.Stretch("TapArea", staging);

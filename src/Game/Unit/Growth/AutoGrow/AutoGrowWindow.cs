@@ -16,6 +16,9 @@ public abstract class AutoGrowWindow : Component
     public const string CLOSE = "Window@Close";
     public const string FORMAT_AFTER = "<color=green>{0}</color>";
 
+    /// <summary>Called once after the popup's close animation.</summary>
+    public delegate void CallbackClose();
+
     public GameObject? obj;
     public AnimatorWrapper? anim;
     public RectTransform? iconRoot;
@@ -25,7 +28,7 @@ public abstract class AutoGrowWindow : Component
     public MainManager? managerMain;
     public CharaIcon? icon;
 
-    private Action? callbackClose;
+    private CallbackClose? callbackClose;
     private bool closing;
 
     public bool IsOpen => obj?.ActiveSelf ?? false;
@@ -80,7 +83,7 @@ public abstract class AutoGrowWindow : Component
         CloseWindow();
     }
 
-    protected void OpenWindow(Action? callback)
+    protected void OpenWindow(CallbackClose? callback)
     {
         callbackClose = callback;
         closing = false;

@@ -23,20 +23,20 @@ public sealed class SummonAutoGrowWindow : AutoGrowWindow
     public Text? textBeforeArousal;
     public Text? textAfterArousal;
 
-    public void Open(SummonGrowParam param, bool autoGrow) => Open(param, autoGrow, null);
+    public void Open(SummonGrowParam param, bool autoGrow) => Open(param, null, autoGrow);
 
     /// <summary>Plays the staging, then shows the popup; with <paramref name="autoGrow"/> the gain is applied as it shows.</summary>
-    public void Open(SummonGrowParam param, bool autoGrow, Action? callback)
+    public void Open(SummonGrowParam param, CallbackClose? callback, bool autoGrow)
     {
-        if (effect is null)
+        if (effect is not SummonAutoGrowEffect staging)
         {
             Show(param, callback, autoGrow);
             return;
         }
-        StartCoroutine(effect.CoPlaySummonEffect(managerMain, param.summonMasterId, () => Show(param, callback, autoGrow)));
+        StartCoroutine(staging.CoPlayEffect(param.summonMasterId, () => Show(param, callback, autoGrow)));
     }
 
-    private void Show(SummonGrowParam param, Action? callback, bool autoGrow)
+    private void Show(SummonGrowParam param, CallbackClose? callback, bool autoGrow)
     {
         icon?.UpdateIcon(SummonIconParam.Simple(param.summonMasterId));
         icon?.ChangeShowUpUI(false);

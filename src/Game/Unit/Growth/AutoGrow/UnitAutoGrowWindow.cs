@@ -46,13 +46,13 @@ public sealed class UnitAutoGrowWindow : AutoGrowWindow
     }
 
     /// <summary>Plays the staging when the unit had room to grow, then shows the popup; with <paramref name="autoGrow"/> the gain is applied as it shows.</summary>
-    public void Open(UnitGrowParam param, bool autoGrow, Action? callback)
+    public void Open(UnitGrowParam param, CallbackClose? callback, bool autoGrow)
     {
         var tables = MasterTables.Current;
         var maxTechnic = tables.GetUnitListDataTable().TryGetValue(param.masterId, out var master) ? tables.GetRarityDataTable()[master.rarity].max_technic : 0;
-        if ((param.beforeTechnic < maxTechnic || param.beforeLimit <= 3) && effect is not null)
+        if ((param.beforeTechnic < maxTechnic || param.beforeLimit <= 3) && effect is UnitAutoGrowEffect staging)
         {
-            StartCoroutine(effect.CoPlayUnitEffect(managerMain, param.masterId, param.addLimit >= 1, () => Show(param, callback, autoGrow)));
+            StartCoroutine(staging.CoPlayEffect(param.masterId, param, () => Show(param, callback, autoGrow)));
             return;
         }
         Show(param, callback, autoGrow);
@@ -63,7 +63,7 @@ public sealed class UnitAutoGrowWindow : AutoGrowWindow
         if (Share.get().Inited()) Share.get().soundMgr.StopVoice();
     }
 
-    private void Show(UnitGrowParam param, Action? callback, bool autoGrow)
+    private void Show(UnitGrowParam param, CallbackClose? callback, bool autoGrow)
     {
         // Without the owned unit there is nothing to show the growth on: the caller goes on at once.
         if (Utils.Current.stockUnitInfoList.Find(u => u.masterId == param.masterId) is not { } owned)

@@ -37,10 +37,10 @@ public sealed class EnhanceExpGauge
     public double NowExp { get; private set; }
 
     /// <summary>Experience still needed to the next level (0 at the cap).</summary>
-    public double NowNeed { get; private set; }
+    public double nowNeed { get; private set; }
 
     /// <summary>The current level's size: the gauge's maximum.</summary>
-    public double NextNeed { get; private set; }
+    public double nextNeed { get; private set; }
 
     /// <summary>The gauge's value: how far into the current level.</summary>
     public double GaugeValue { get; private set; }
@@ -51,7 +51,7 @@ public sealed class EnhanceExpGauge
     public bool AtCap => Level >= capLevel;
 
     /// <summary>Experience to the next level as the window shows it, truncated.</summary>
-    public long NeedShown => (long)Math.Max(0d, NowNeed);
+    public long NeedShown => (long)Math.Max(0d, nowNeed);
 
     /// <summary>One frame of the staging.</summary>
     public Step Advance()
@@ -68,23 +68,23 @@ public sealed class EnhanceExpGauge
         if (Rise >= ValGaugeAdd)
         {
             Rise -= ValGaugeAdd;
-            NowNeed -= ValGaugeAdd;
+            nowNeed -= ValGaugeAdd;
             NowExp += ValGaugeAdd;
         }
         else
         {
             NowExp = afterExp;
-            NowNeed = AtCap ? 0 : levelStart(Level + 1) - afterExp;
+            nowNeed = AtCap ? 0 : levelStart(Level + 1) - afterExp;
             Rise = 0;
         }
-        if (NowNeed <= 0 && !AtCap)
+        if (nowNeed <= 0 && !AtCap)
         {
-            GaugeValue = NextNeed;
+            GaugeValue = nextNeed;
             levelUpNext = true;
         }
         else
         {
-            GaugeValue = NextNeed - NowNeed;
+            GaugeValue = nextNeed - nowNeed;
         }
         return Step.Filling;
     }
@@ -104,15 +104,15 @@ public sealed class EnhanceExpGauge
     {
         if (AtCap)
         {
-            NextNeed = capLevel > 1 ? Math.Max(1d, levelStart(capLevel) - levelStart(capLevel - 1)) : 1d;
-            NowNeed = 0;
-            GaugeValue = NextNeed;
-            ValGaugeAdd = NextNeed / framesPerLevel;
+            nextNeed = capLevel > 1 ? Math.Max(1d, levelStart(capLevel) - levelStart(capLevel - 1)) : 1d;
+            nowNeed = 0;
+            GaugeValue = nextNeed;
+            ValGaugeAdd = nextNeed / framesPerLevel;
             return;
         }
-        NextNeed = levelStart(Level + 1) - levelStart(Level);
-        NowNeed = levelStart(Level + 1) - exp;
-        GaugeValue = NextNeed - NowNeed;
-        ValGaugeAdd = NextNeed / framesPerLevel;
+        nextNeed = levelStart(Level + 1) - levelStart(Level);
+        nowNeed = levelStart(Level + 1) - exp;
+        GaugeValue = nextNeed - nowNeed;
+        ValGaugeAdd = nextNeed / framesPerLevel;
     }
 }

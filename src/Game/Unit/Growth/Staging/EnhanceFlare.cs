@@ -22,15 +22,19 @@ public sealed class EnhanceFlare : Component
     public Image[] motes = [];
     public Color tint = Color.White;
 
+    /// <summary>The animation state last played (the effect's name for its one animation).</summary>
+    public string? playingState;
+
     private float time;
     private float moteTime;
     private bool playing;
 
     public bool Ended => time >= Length;
 
-    public void Play(Color colour)
+    /// <summary>Plays the effect from its start in the template's own colour.</summary>
+    public void Play(string stateName)
     {
-        (tint, time, moteTime, playing) = (colour, 0f, 0f, true);
+        (playingState, time, moteTime, playing) = (stateName, 0f, 0f, true);
         Apply();
     }
 

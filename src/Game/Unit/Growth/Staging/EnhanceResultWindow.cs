@@ -150,7 +150,7 @@ public sealed class EnhanceResultWindow : Component
     {
         if (gaugeExp is not null)
         {
-            gaugeExp.UpdateMaxValue((float)gauge.NextNeed);
+            gaugeExp.UpdateMaxValue((float)gauge.nextNeed);
             gaugeExp.UpdateValue((float)gauge.GaugeValue, 0);
         }
         if (gauge.NeedShown == shownNeed) return;

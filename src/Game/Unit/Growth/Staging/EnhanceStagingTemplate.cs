@@ -20,27 +20,37 @@ public static class EnhanceStagingTemplate
         effect.obj = root.GameObject;
         UIBuild.Image(root, null, UnitArt.Night, raycast: true);
         effect.bg = UIBuild.Image(UIBuild.Stretch("Bg", root), null, Color.Clear);
-        effect.flare = Flare(root);
+        effect.effectRoot = UIBuild.Stretch("EffectRoot", root);
+        var templates = UIBuild.Stretch("Templates", root);
+        effect.unitEnhanceEffect = Flare(templates, "UnitEnhanceEffect", new Color(0.45f, 0.9f, 1f));
+        effect.unitLimitEffect = Flare(templates, "UnitLimitEffect", new Color(1f, 0.78f, 0.3f));
+        effect.summonEffect = Flare(templates, "SummonEffect", new Color(0.85f, 0.55f, 1f));
 
         var result = UIBuild.Node("Result", root, new Vector2(600f, 400f), new Vector2(0f, -300f));
         effect.resultRoot = result.GameObject;
         UIBuild.Image(result, UnitArt.Band, Color.White);
-        effect.resultWindow = ResultWindow(result);
+        effect.resultWindowPrefab = ResultWindow(templates);
         var prompt = UIBuild.Label("TapPrompt", result, new Vector2(560f, 40f), new Vector2(0f, -165f), 22f, Cream, text: "画面をタップしてください");
         UIClips.Attach(prompt.GameObject, UIClips.Pulse("Pulse", 1.4f, 0.35f));
 
         var tap = UIBuild.Stretch("TapArea", root);
         UIBuild.Image(tap, null, Color.Clear, raycast: true);
         effect.button = tap.GameObject.AddComponent<ButtonEx>();
+        templates.GameObject.SetActive(false);
         root.GameObject.SetActive(false);
         return effect;
     }
 
-    /// <summary>The drawn effect: rays, the circle and two rings under the picture, rising motes and a white flash over all.</summary>
-    public static EnhanceFlare Flare(RectTransform root)
+    /// <summary>
+    /// An effect template over the whole staging in its colour: rays, the circle and two rings under the picture,
+    /// rising motes and a white flash over all. Runs make their own copy of it.
+    /// </summary>
+    public static EnhanceFlare Flare(RectTransform root, string name, Color tint)
     {
-        var node = UIBuild.Node("Effect", root, new Vector2(640f, 700f), new Vector2(0f, 180f));
-        var flare = node.GameObject.AddComponent<EnhanceFlare>();
+        var whole = UIBuild.Stretch(name, root);
+        var flare = whole.GameObject.AddComponent<EnhanceFlare>();
+        flare.tint = tint;
+        var node = UIBuild.Node("Body", whole, new Vector2(640f, 700f), new Vector2(0f, 180f));
         flare.rays = UIBuild.Image(UIBuild.Node("Rays", node, new Vector2(660f, 660f), new Vector2(0f, 30f)), EnhanceArt.Rays, Color.Clear, sliced: false);
         var circle = UIBuild.Node("Circle", node, new Vector2(460f, 180f), new Vector2(0f, -250f));
         UIBuild.Image(circle, UnitArt.EvolGlow, new Color(0.6f, 0.85f, 1f, 0.75f), sliced: false);
@@ -56,12 +66,14 @@ public static class EnhanceStagingTemplate
         {
             flare.motes[i] = UIBuild.Image(UIBuild.Node("Mote" + i, node, new Vector2(26f, 26f)), EnhanceArt.Mote, Color.Clear, sliced: false);
         }
-        flare.flash = UIBuild.Image(UIBuild.Stretch("Flash", root), null, Color.Clear);
+        flare.flash = UIBuild.Image(UIBuild.Stretch("Flash", whole), null, Color.Clear);
         return flare;
     }
 
-    private static EnhanceResultWindow ResultWindow(RectTransform result)
+    /// <summary>The result window's template, filling the result root; each run makes its own copy.</summary>
+    private static EnhanceResultWindow ResultWindow(RectTransform templates)
     {
+        var result = UIBuild.Stretch("ResultWindow", templates);
         var window = result.GameObject.AddComponent<EnhanceResultWindow>();
 
         var exp = UIBuild.Node("Exp", result, new Vector2(580f, 330f), new Vector2(0f, 20f));

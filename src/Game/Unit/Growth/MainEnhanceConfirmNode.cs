@@ -12,18 +12,25 @@ namespace QuorKaltrix.Unit.Growth;
 /// <summary>
 /// One item row of the confirmation page: the item's icon, name and owned count, the chosen count between minus
 /// and plus. Its look follows the row's flags: greyed when off, plus off at the cap, minus off at zero. Holding
-/// the icon asks for the item's detail.
+/// the icon asks for the item's detail; holding plus or minus repeats the step.
 /// </summary>
-public sealed class EnhanceRowView : Component
+public sealed class MainEnhanceConfirmNode : InfiniteScrollItemBase
 {
-    public GameObject? root;
+    public MainEnhanceConfirm? orner;
+    public GameObject? obj;
     public RectTransform? iconRoot;
     public ButtonEx? iconButton;
+    public Image? countImage;
+    public ButtonEx? plusButton;
+    public Image? plusImage;
+    public Text? plusText;
+    public ButtonEx? minusButton;
+    public Image? minusImage;
+    public Text? minusText;
     public Text? nameText;
+    public Text? stockText;
     public Text? stockCountText;
     public Text? countText;
-    public ButtonEx? plusButton;
-    public ButtonEx? minusButton;
     public ItemIcon? icon;
 
     /// <summary>The seconds a plus or minus is held before it starts repeating.</summary>
@@ -38,20 +45,48 @@ public sealed class EnhanceRowView : Component
     /// <summary>What the row offers: which of plus and minus take taps and which parts are greyed.</summary>
     public enum State { Off, CountOff, MinusOn, On, PlusOn }
 
-    private MainEnhanceConfirm.ItemNode? shown;
     private Coroutine? plusRepeat;
 
-    public void Bind(Action onPlus, Action onMinus, Action onPressIcon)
+    private MainEnhanceConfirm.ItemNode? Row =>
+        orner is not null && itemIndex >= 0 && itemIndex < orner.scrollList.Count ? orner.scrollList[itemIndex] : null;
+
+    public override void Init(int index)
     {
-        ButtonClick.Bind(plusButton, onPlus);
-        ButtonClick.Bind(minusButton, onMinus);
-        BindHold(plusButton, () =>
-        {
-            if (shown is { isAdd: true }) plusRepeat = StartCoroutine(CoRepeat(plusButton!, onPlus));
-        }, HOLD_TIME);
-        BindHold(minusButton, () => StartCoroutine(CoRepeat(minusButton!, onMinus)), HOLD_TIME);
-        BindHold(iconButton, onPressIcon, null);
+        base.Init(index);
+        ButtonClick.Bind(plusButton, OnClickPlus);
+        ButtonClick.Bind(minusButton, OnClickMinus);
+        BindHold(plusButton, OnPressPlus, HOLD_TIME);
+        BindHold(minusButton, OnPressMinus, HOLD_TIME);
+        BindHold(iconButton, OnPressIconButton, null);
+        UpdateSelf();
+        FinishInit();
     }
+
+    public override void UpdateItem(int index)
+    {
+        base.UpdateItem(index);
+        UpdateSelf();
+    }
+
+    public void OnClickPlus()
+    {
+        if (Row is { isAdd: true }) orner!.OnClickPlus(itemIndex);
+    }
+
+    public void OnClickMinus() => orner?.OnClickMinus(itemIndex);
+
+    public void OnPressIconButton() => orner?.OnPressItemIcon(itemIndex);
+
+    public void OnPressPlus()
+    {
+        if (Row is { isAdd: true }) plusRepeat = StartCoroutine(CoPressPlus());
+    }
+
+    public void OnPressMinus() => StartCoroutine(CoPressMinus());
+
+    private IEnumerator CoPressPlus() => CoRepeat(plusButton!, OnClickPlus);
+
+    private IEnumerator CoPressMinus() => CoRepeat(minusButton!, OnClickMinus);
 
     /// <summary>Makes <paramref name="onHold"/> the button's only hold listener, felt after <paramref name="pressTime"/> or the button's own.</summary>
     public static void BindHold(ButtonEx? button, Action onHold, float? pressTime)
@@ -75,28 +110,30 @@ public sealed class EnhanceRowView : Component
         }
     }
 
-    public void Show(MainEnhanceConfirm.ItemNode? row, CSVAccessor tables, MainManager? manager)
+    /// <summary>Draws the row at the node's index; a node past the list's end is hidden.</summary>
+    public void UpdateSelf()
     {
-        shown = row;
-        root?.SetActive(row is not null);
+        var row = Row;
+        obj?.SetActive(row is not null);
         if (row is null) return;
         if (!row.isAdd && plusRepeat is not null)
         {
             StopCoroutine(plusRepeat);
             plusRepeat = null;
         }
-        if ((icon is null || icon.Transform.Parent != iconRoot) && manager?.poolManager?.Get<ItemIcon>() is { } pooled && iconRoot is not null)
+        if ((icon is null || icon.Transform.Parent != iconRoot) && (orner?.mainManager as MainManager)?.poolManager?.Get<ItemIcon>() is { } pooled && iconRoot is not null)
         {
             icon = pooled;
             icon.Transform.SetParent(iconRoot, worldPositionStays: false);
             icon.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         }
-        icon?.UpdateIcon(new OtherItemIconParam { masterId = row.ItemId, stackNum = row.Owned, flagDark = row.offFlag });
+        var state = StateOf(row);
+        icon?.UpdateIcon(new OtherItemIconParam { masterId = row.ItemId, stackNum = row.Owned, flagDark = state == State.Off });
         icon?.ChangeNumObj(false);
-        if (nameText is not null) nameText.Value = tables.GetItemListDataTable().TryGetValue(row.ItemId, out var item) ? item.name : "";
-        if (stockCountText is not null) stockCountText.Value = "所持 " + Math.Clamp(row.Owned, 0, DISPLAY_ITEM_COUNT).ToString("#,0", CultureInfo.InvariantCulture);
+        if (nameText is not null) nameText.Value = row.master?.name ?? "";
+        if (stockCountText is not null) stockCountText.Value = Math.Clamp(row.Owned, 0, DISPLAY_ITEM_COUNT).ToString("#,0", CultureInfo.InvariantCulture);
         if (countText is not null) countText.Value = row.Count.ToString(CultureInfo.InvariantCulture);
-        switch (StateOf(row))
+        switch (state)
         {
             case State.Off: SetOff(); break;
             case State.CountOff: SetCountOff(); break;
@@ -128,11 +165,17 @@ public sealed class EnhanceRowView : Component
             _ => (false, false),
         };
         var ink = Ink(state != State.Off);
-        if (nameText is not null) nameText.Color = ink;
-        if (stockCountText is not null) stockCountText.Color = ink;
-        if (countText is not null) countText.Color = Ink(state is not (State.Off or State.CountOff));
-        Tint(plusButton, Ink(plusOn));
-        Tint(minusButton, Ink(minusOn));
+        foreach (var text in new[] { nameText, stockText, stockCountText })
+        {
+            if (text is not null) text.Color = ink;
+        }
+        var countInk = Ink(state is not (State.Off or State.CountOff));
+        if (countImage is not null) countImage.Color = countInk;
+        if (countText is not null) countText.Color = countInk;
+        if (plusImage is not null) plusImage.Color = Ink(plusOn);
+        if (plusText is not null) plusText.Color = Ink(plusOn);
+        if (minusImage is not null) minusImage.Color = Ink(minusOn);
+        if (minusText is not null) minusText.Color = Ink(minusOn);
         if (plusButton is not null && plusButton.Interavtable != plusOn) plusButton.Interavtable = plusOn;
         if (minusButton is not null && minusButton.Interavtable != minusOn) minusButton.Interavtable = minusOn;
     }
@@ -150,12 +193,4 @@ public sealed class EnhanceRowView : Component
     }
 
     private static Color Ink(bool on) => on ? Color.White : MainEnhanceConfirm.OFF_COLOR;
-
-    /// <summary>The button's picture and caption in the given colour.</summary>
-    private static void Tint(ButtonEx? button, Color color)
-    {
-        if (button is null) return;
-        if (button.GetComponent<Image>() is { } image) image.Color = color;
-        if (button.GetComponentInChildren<Text>(includeInactive: true) is { } caption) caption.Color = color;
-    }
 }

@@ -5,20 +5,21 @@ using QuorKaltrix.Player;
 using QuorKaltrix.Tests.Core;
 using QuorKaltrix.Tests.Player;
 using QuorKaltrix.Unit.Growth;
-using State = QuorKaltrix.Unit.Growth.EnhanceRowView.State;
+using State = QuorKaltrix.Unit.Growth.MainEnhanceConfirmNode.State;
 
 namespace QuorKaltrix.Tests.Growth;
 
 /// <summary>An item row of the growth page: which of plus and minus it offers and what it greys, as the page builds it.</summary>
 [Collection(EngineCollection.Name)]
-public sealed class EnhanceRowViewTests : IDisposable
+public sealed class MainEnhanceConfirmNodeTests : IDisposable
 {
     private static readonly Color Off = new(0.46f, 0.46f, 0.46f, 1f);
 
     private readonly HeadlessHost _host = new();
-    private readonly EnhanceRowView _view;
+    private readonly MainEnhanceConfirm _page;
+    private readonly MainEnhanceConfirmNode _view;
 
-    public EnhanceRowViewTests()
+    public MainEnhanceConfirmNodeTests()
     {
         EventSystem.EnsureExists();
         SampleTables.Use();
@@ -27,7 +28,9 @@ public sealed class EnhanceRowViewTests : IDisposable
         root.AddComponent<Canvas>();
         var page = EnhanceTemplates.BuildConfirm();
         page.Transform.SetParent(root.Transform, worldPositionStays: false);
-        _view = page.GetComponent<MainEnhanceConfirm>()!.rowViews[0];
+        _page = page.GetComponent<MainEnhanceConfirm>()!;
+        _view = _page.rowViews[0];
+        _view.orner = _page;
     }
 
     public void Dispose() => _host.Dispose();
@@ -50,9 +53,9 @@ public sealed class EnhanceRowViewTests : IDisposable
     public void A_row_offers_plus_and_minus_by_its_flags_and_counts(bool off, bool use, int owned, int count, bool max, State expected)
     {
         var row = new MainEnhanceConfirm.ItemNode(56, owned) { Count = count, offFlag = off, useFlag = use, maxEnhanceFlag = max, isAdd = !max };
-        Assert.Equal(expected, EnhanceRowView.StateOf(row));
+        Assert.Equal(expected, MainEnhanceConfirmNode.StateOf(row));
 
-        _view.Show(row, MasterTables.Current, null);
+        Show(row);
 
         var (plusOn, minusOn) = expected switch
         {
@@ -71,7 +74,13 @@ public sealed class EnhanceRowViewTests : IDisposable
     [Fact]
     public void An_owned_count_past_the_display_limit_shows_the_limit()
     {
-        _view.Show(new MainEnhanceConfirm.ItemNode(56, 12_345_678), MasterTables.Current, null);
-        Assert.Equal("所持 9,999,999", _view.stockCountText!.Value);
+        Show(new MainEnhanceConfirm.ItemNode(56, 12_345_678));
+        Assert.Equal("9,999,999", _view.stockCountText!.Value);
+    }
+
+    private void Show(MainEnhanceConfirm.ItemNode row)
+    {
+        _page.scrollList = [row];
+        _view.UpdateItem(0);
     }
 }
