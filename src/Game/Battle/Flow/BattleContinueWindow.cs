@@ -412,6 +412,7 @@ public sealed partial class BattleContinueWindow : Component
         var offer = WindowFrame.Build("ContinuePanel", holder, new Vector2(535f, 583f), TITLE);
         offer.Close.GameObject.SetActive(false);
         window.questTitle = offer.Title;
+        window.msgWindow = offer.Frame;
         var message = UIBuild.Stretch("Message", offer.Frame);
         window.windowMsgObj = message;
         window.cautionText = UIBuild.Label("Caution", message, new Vector2(495f, 130f), new Vector2(0f, 120f), 24f, UIPalette.Ink);

@@ -30,7 +30,7 @@ public sealed partial class BattleContinueWindow
     /// <summary>A co-op (union) battle.</summary>
     public bool isUnionBattle;
 
-    public Text? continuesLeftText, retireNoteText, numberText;
+    public Text? cautionUnionText, cautionUnionText0, numberText;
 
     /// <summary>The countdown's captions: before the number, its unit, and the note under it.</summary>
     public Text? UnionCautionText0, UnionCautionText1, UnionCautionText2;
@@ -41,6 +41,9 @@ public sealed partial class BattleContinueWindow
 
     /// <summary>The host's decision time while every member is down.</summary>
     public readonly CoopContinueCountdown hostCountdown = new();
+
+    /// <summary>The host's countdown runs: every member is down and the host may still continue.</summary>
+    public bool isHostRetireWait => hostCountdown.running;
 
     private static IBattleCoopLink? Link(BattleScene? scene) => scene?.coop;
 
@@ -82,12 +85,12 @@ public sealed partial class BattleContinueWindow
         if (cautionText is not null) ((RectTransform)cautionText.Transform).AnchoredPosition = new Vector2(0f, isUnionBattle ? 210f : 120f);
         if (diamondFrame is not null) diamondFrame.AnchoredPosition = new Vector2(0f, isUnionBattle ? 50f : -40f);
         if (bottomLine is not null) bottomLine.AnchoredPosition = new Vector2(0f, isUnionBattle ? -180f : -170f);
-        continuesLeftText?.GameObject.SetActive(isUnionBattle);
+        cautionUnionText?.GameObject.SetActive(isUnionBattle);
         if (!isUnionBattle) return;
         if (cautionText is not null) cautionText.Value = CoopContinueQuestion(cost);
-        retireNoteText?.GameObject.SetActive(isUnionBattle);
-        if (continuesLeftText is not null) continuesLeftText.Value = ContinuesLeft(defeated?.userContinueCnt ?? -1);
-        if (retireNoteText is not null) retireNoteText.Value = COOP_RETIRE_NOTE;
+        cautionUnionText0?.GameObject.SetActive(isUnionBattle);
+        if (cautionUnionText is not null) cautionUnionText.Value = ContinuesLeft(defeated?.userContinueCnt ?? -1);
+        if (cautionUnionText0 is not null) cautionUnionText0.Value = COOP_RETIRE_NOTE;
     }
 
     private void OnClickCoopCancel()
@@ -165,7 +168,7 @@ public sealed partial class BattleContinueWindow
     /// <summary>Another member fights again: the all-retire decision (the host's countdown, a guest's wait) ends.</summary>
     public void EndAllRetire()
     {
-        if (hostCountdown.running)
+        if (isHostRetireWait)
         {
             hostCountdown.Stop();
             UnionCautionShow(false);
@@ -181,12 +184,12 @@ public sealed partial class BattleContinueWindow
         UnionCautionText0?.GameObject.SetActive(isShow);
         UnionCautionText1?.GameObject.SetActive(isShow);
         UnionCautionText2?.GameObject.SetActive(isShow);
-        retireNoteText?.GameObject.SetActive(isShow);
+        cautionUnionText0?.GameObject.SetActive(isShow);
     }
 
     protected override void Update()
     {
-        if (!hostCountdown.running) return;
+        if (!isHostRetireWait) return;
         if (hostCountdown.continueTime < 0f && ServerContinueTime() <= 0f)
         {
             numberText?.GameObject.SetActive(false);
@@ -269,15 +272,15 @@ public sealed partial class BattleContinueWindow
 
     private static void BuildCoop(BattleContinueWindow window, RectTransform holder, WindowFrame offer, RectTransform message, Sprite?[] buttons)
     {
-        window.continuesLeftText = UIBuild.Label("ContinuesLeft", message, new Vector2(495f, 40f), new Vector2(0f, 170f), 22f, UIPalette.Ink);
-        window.retireNoteText = UIBuild.Label("RetireNote", message, new Vector2(495f, 50f), new Vector2(0f, -18f), 20f, UIPalette.Ink);
+        window.cautionUnionText = UIBuild.Label("ContinuesLeft", message, new Vector2(495f, 40f), new Vector2(0f, 170f), 22f, UIPalette.Ink);
+        window.cautionUnionText0 = UIBuild.Label("RetireNote", message, new Vector2(495f, 50f), new Vector2(0f, -18f), 20f, UIPalette.Ink);
         window.numberText = UIBuild.Label("CountdownNumber", message, new Vector2(120f, 56f), new Vector2(-20f, 116f), 44f, UIPalette.Gold);
         window.UnionCautionText0 = UIBuild.Label("CountdownCaption", message, new Vector2(120f, 56f), new Vector2(-130f, 110f), 26f, UIPalette.Ink, text: COUNTDOWN_CAPTION);
         window.UnionCautionText1 = UIBuild.Label("CountdownUnit", message, new Vector2(60f, 56f), new Vector2(60f, 110f), 26f, UIPalette.Ink);
         window.UnionCautionText2 = UIBuild.Label("CountdownNote", message, new Vector2(495f, 50f), new Vector2(0f, -70f), 20f, UIPalette.Ink);
         window.cancelButton = UIBuild.Button("CancelButton", offer.Frame, new Vector2(220f, 84f), new Vector2(-130f, -220f), buttons[3], "キャンセル", 28f).GameObject;
         window.cancelButton.GetComponent<ButtonEx>()!.onClickEvent.AddListener(window.OnClickCoopCancel);
-        foreach (var line in new[] { window.continuesLeftText, window.retireNoteText, window.numberText, window.UnionCautionText0, window.UnionCautionText1, window.UnionCautionText2 }) line.GameObject.SetActive(false);
+        foreach (var line in new[] { window.cautionUnionText, window.cautionUnionText0, window.numberText, window.UnionCautionText0, window.UnionCautionText1, window.UnionCautionText2 }) line.GameObject.SetActive(false);
         window.cancelButton.SetActive(false);
         window.UnionBattleRetireWindow = UnionBattleRetireTemplate.Build(holder, window);
         // The co-op end panel's backdrop stays up under the co-op offer, which must take the taps over it.

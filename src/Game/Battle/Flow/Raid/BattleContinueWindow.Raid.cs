@@ -43,12 +43,15 @@ public sealed partial class BattleContinueWindow
     /// <summary>The offer's texts, counts and treasure row, raised a little in a raid's taller frame.</summary>
     public RectTransform? windowMsgObj;
 
+    /// <summary>The offer's message frame, sized for the battle's kind.</summary>
+    public RectTransform? msgWindow;
+
     private void ShowRaidParts()
     {
         raidMapButton?.SetActive(isRaidBattle);
         treasureRow?.SetActive(!isRaidBattle);
         var b = isRaidBattle ? RaidBase : 0f;
-        if (continuePanel is not null) continuePanel.Frame.SizeDelta = new Vector2(535f, isRaidBattle ? 603f : 583f);
+        if (msgWindow is not null) msgWindow.SizeDelta = new Vector2(535f, isRaidBattle ? 603f : 583f);
         if (windowMsgObj is not null) windowMsgObj.AnchoredPosition = new Vector2(0f, isRaidBattle ? 10f : 0f);
         Place(cancelButton, new Vector2(-130f, b - 220f));
         Place(giveUpButton, new Vector2(-130f, b - 220f));
