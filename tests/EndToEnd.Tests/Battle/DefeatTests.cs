@@ -88,11 +88,11 @@ public sealed class DefeatTests(QuestServerFixture fixture) : IClassFixture<Ques
         Assert.Equal(BattlePhase.Defeated, world.Scene!.phase);
         Assert.Equal(server, world.Share.param.userInfo.freeDiamond);
         var window = world.Scene.defeated!.battleContinueWindow!;
-        Assert.Equal(server + "個", window.diamondWindowCount!.Value);
-        Assert.Equal((server == 0 ? BattleContinueWindow.Red : BattleContinueWindow.Green, BattleContinueWindow.Red), (window.diamondWindowCount.Color, window.diamondCountText!.Color));
+        Assert.Equal(server + "個", window.diamondConfirmWindow!.diamondText!.Value);
+        Assert.Equal((server == 0 ? BattleContinueWindow.Red : BattleContinueWindow.Green, BattleContinueWindow.Red), (window.diamondConfirmWindow!.diamondText.Color, window.diamondCountText!.Color));
 
         world.Tap("DiamondConfirmWindow/Root/Frame/CancelButton");
-        Assert.True(window.isDiamondEndWindowAnim);
+        Assert.True(window.diamondConfirmWindow!.isEndWindowAnim);
         world.Hub.RunUntil(() => world.PanelShown("ContinuePanel"));
         Assert.False(world.PanelShown("DiamondConfirmWindow"));
     }

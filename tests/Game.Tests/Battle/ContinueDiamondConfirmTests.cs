@@ -47,16 +47,16 @@ public sealed class ContinueDiamondConfirmTests : IDisposable
         _host.RunFrames(30);
         Assert.False(_window.continuePanel.Root.ActiveSelf);
         Assert.True(_window.diamondPanel.Root.ActiveSelf);
-        Assert.Equal(("0個", BattleContinueWindow.Red), (_window.diamondWindowCount!.Value, _window.diamondWindowCount.Color));
+        Assert.Equal(("0個", BattleContinueWindow.Red), (_window.diamondConfirmWindow!.diamondText!.Value, _window.diamondConfirmWindow!.diamondText.Color));
         _host.RunFrames(15);
 
         _driver.Tap(DefeatedStage.Button(_window.diamondPanel, "CancelButton"));
         _host.RunFrames(1);
-        Assert.True(_window.isDiamondEndWindowAnim);
+        Assert.True(_window.diamondConfirmWindow!.isEndWindowAnim);
         Assert.True(_window.diamondPanel.Root.ActiveSelf);
-        _window.OnClickDiamondCancel();
+        _window.diamondConfirmWindow!.OnclickCancelButton();
         _host.RunFrames(30);
-        Assert.False(_window.isDiamondEndWindowAnim);
+        Assert.False(_window.diamondConfirmWindow!.isEndWindowAnim);
         Assert.False(_window.diamondPanel.Root.ActiveSelf);
         Assert.True(_window.continuePanel.Root.ActiveSelf);
     }
@@ -64,10 +64,10 @@ public sealed class ContinueDiamondConfirmTests : IDisposable
     [Fact]
     public void The_shortage_text_is_written_only_while_it_is_empty()
     {
-        _window.shortageNotice!.Value = "ダイヤが足りません";
+        _window.diamondConfirmWindow!.cautionText2!.Value = "ダイヤが足りません";
         PressContinue();
         _host.RunFrames(30);
-        Assert.Equal("ダイヤが足りません", _window.shortageNotice.Value);
+        Assert.Equal("ダイヤが足りません", _window.diamondConfirmWindow!.cautionText2.Value);
     }
 
     [Fact]

@@ -53,12 +53,12 @@ public sealed class GiveUpWindowTests : IDisposable
         _defeated.isUnionHost = host;
         _window.OpenGiveUpWindow();
         Assert.Equal(coop ? "リタイア" : "コンティニュー", _window.giveUpPanel!.Title.Value);
-        Assert.Equal("本当に諦めますか？", _window.giveUpQuestion!.Value);
-        Assert.Equal("クエスト開始時に消費したAPは戻りません\nこれまで獲得したアイテムはすべて失われます", _window.giveUpNotice!.Value);
-        Assert.Equal((notice, coop, chests), (_window.giveUpNotice.GameObject.ActiveSelf, _window.giveUpCoopNote!.GameObject.ActiveSelf, _window.giveUpTreasureFrame!.ActiveSelf));
+        Assert.Equal("本当に諦めますか？", _window.giveUpWindow!.cautionText!.Value);
+        Assert.Equal("クエスト開始時に消費したAPは戻りません\nこれまで獲得したアイテムはすべて失われます", _window.giveUpWindow!.cautionText2!.Value);
+        Assert.Equal((notice, coop, chests), (_window.giveUpWindow!.cautionText2.GameObject.ActiveSelf, _window.giveUpWindow!.cautionUnionText3!.GameObject.ActiveSelf, _window.giveUpWindow!.TreasureFrame!.ActiveSelf));
         float Y(Text t) => ((RectTransform)t.Transform).AnchoredPosition.Y;
-        Assert.Equal((questionY, noticeY), (Y(_window.giveUpQuestion), Y(_window.giveUpNotice)));
-        if (coop) Assert.Equal(noteY, Y(_window.giveUpCoopNote));
+        Assert.Equal((questionY, noticeY), (Y(_window.giveUpWindow!.cautionText), Y(_window.giveUpWindow!.cautionText2)));
+        if (coop) Assert.Equal(noteY, Y(_window.giveUpWindow!.cautionUnionText3));
     }
 
     [Fact]
@@ -89,22 +89,22 @@ public sealed class GiveUpWindowTests : IDisposable
         // The offer's close plays first.
         _host.RunFrames(8);
         Assert.True(_window.giveUpPanel!.Root.ActiveSelf);
-        Assert.True(_window.clearBlock!.ActiveSelf);
+        Assert.True(_window.giveUpWindow!.clearBlock!.ActiveSelf);
         _host.RunFrames(30);
-        Assert.False(_window.clearBlock.ActiveSelf);
+        Assert.False(_window.giveUpWindow!.clearBlock.ActiveSelf);
 
         var cancel = DefeatedStage.Button(_window.giveUpPanel, "CancelButton");
         _driver.Tap(cancel);
         _host.RunFrames(1);
-        Assert.True(_window.isGiveUpEndWindowAnim);
+        Assert.True(_window.giveUpWindow!.isEndWindowAnim);
         Assert.True(_window.giveUpPanel.Root.ActiveSelf);
-        Assert.True(_window.clearBlock.ActiveSelf);
-        _window.OnClickGiveUpCancel();
+        Assert.True(_window.giveUpWindow!.clearBlock.ActiveSelf);
+        _window.giveUpWindow!.OnclickCancelButton();
         _host.RunFrames(30);
 
         Assert.False(_window.giveUpPanel.Root.ActiveSelf);
-        Assert.False(_window.isGiveUpEndWindowAnim);
-        Assert.False(_window.clearBlock.ActiveSelf);
+        Assert.False(_window.giveUpWindow!.isEndWindowAnim);
+        Assert.False(_window.giveUpWindow!.clearBlock.ActiveSelf);
         Assert.True(_window.continuePanel!.Root.ActiveSelf);
     }
 
@@ -114,7 +114,7 @@ public sealed class GiveUpWindowTests : IDisposable
         _defeated.isRaidBattle = true;
         _defeated.Open(_ => { });
         _host.RunFrames(15);
-        var raid = _window.RaidBattleContinueWindow!;
+        var raid = _window.RaidBattleRetireWindow!;
         raid.OpenRaidBattleRetireWindow();
         _host.RunFrames(15);
         Assert.True(raid.obj!.ActiveSelf);

@@ -29,7 +29,7 @@ public sealed class RaidBattleEndWindowTests : IDisposable
         (_host, _driver, _defeated) = (_stage.Host, _stage.Driver, _stage.Defeated);
         _defeated.isRaidBattle = true;
         _window = _defeated.battleContinueWindow!;
-        _raid = _window.RaidBattleContinueWindow!;
+        _raid = _window.RaidBattleRetireWindow!;
         _raid.leaveScene = _left.Add;
     }
 
@@ -148,7 +148,7 @@ public sealed class RaidBattleEndWindowTests : IDisposable
         var boss = MasterTables.Current.GetQuestListDataTable()[1].quest_name;
         OpenRetire();
 
-        if (timeUp) _window.RaidTimeUp();
+        if (timeUp) _window.RaidTimeUpwindow();
         else _window.RaidVictory();
         _host.RunFrames(15);
 

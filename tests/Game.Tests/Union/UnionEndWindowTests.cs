@@ -194,6 +194,25 @@ public sealed class UnionEndWindowTests : IDisposable
         Assert.Equal(View.Retire, _retire.Shown);
     }
 
+    [Fact]
+    public void The_co_op_offers_cancel_closes_it_through_its_animation_then_the_retire_window_comes_back()
+    {
+        _defeated.userContinueCnt = 2;
+        _defeated.aliveMembers = () => 3;
+        _defeated.Open(_ => { });
+        _host.RunFrames(15);
+        _driver.Tap(_retire.ContinueButtonObj!.GameObject);
+        _host.RunFrames(30);
+        var offer = _defeated.battleContinueWindow!.continuePanel!;
+        Assert.True(offer.Root.ActiveSelf);
+
+        _driver.Tap(DefeatedStage.Button(offer, "CancelButton"));
+        _host.RunFrames(1);
+        Assert.True(offer.Root.ActiveSelf);
+        _host.RunFrames(30);
+        Assert.Equal((false, View.Retire), (offer.Root.ActiveSelf, _retire.Shown));
+    }
+
     private sealed class Picker : IUnionStampPicker
     {
         public bool IsOpen { get; set; }

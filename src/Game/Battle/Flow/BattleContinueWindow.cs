@@ -23,10 +23,6 @@ public sealed partial class BattleContinueWindow : Component
     public const string TITLE = "コンティニュー";
     public const string OWNED_LABEL = "所持ダイヤ数";
     public const string ANNIHILATION = "全滅してしまった…";
-    public const string GIVE_UP_QUESTION = "本当に諦めますか？";
-    public const string GIVE_UP_NOTICE = "クエスト開始時に消費したAPは戻りません\nこれまで獲得したアイテムはすべて失われます";
-    public const string RETIRE_TITLE = "リタイア";
-    public const string DIAMOND_QUESTION = "購入しますか？";
     public const string POSTING_TITLE = "クエスト終了";
     public const string POSTING_TEXT = "クエストを諦めました\nクエスト一覧へ戻ります";
     public const string REFUSED_TEXT = "コンティニューできませんでした\n時間をおいて再度お試しください";
@@ -41,32 +37,29 @@ public sealed partial class BattleContinueWindow : Component
     public static string ContinueQuestion(int cost) =>
         "ダイヤ" + cost.ToString(CultureInfo.InvariantCulture) + "個を消費して復活しますか？\nすべてのユニットHPが全回復し、\nスキルゲージがMAXの状態になります";
 
-    public static string ShortageNotice(int cost) =>
-        "ダイヤが不足しています\nコンティニューするには<color=#ff2323>ダイヤが" + cost.ToString(CultureInfo.InvariantCulture) + "個</color>必要です";
-
     public BattleScene? scene;
 
     /// <summary>The battle menu, whose retire page a continue makes usable again.</summary>
     public Hud.BattleMenu? menu;
     public BattleDefeated? defeated;
-    public WindowFrame? continuePanel, diamondPanel, giveUpPanel, postingPanel;
+    public WindowFrame? continuePanel, postingPanel;
     public GameObject? annihilation, diamondBanner;
-    public Text? cautionText, diamondCountText, topRightDiamondText, diamondWindowCount, shortageNotice;
+    public Text? questTitle, cautionText, diamondCountText, topRightDiamondText;
     public readonly Text?[] treasureTexts = new Text?[3];
-    public readonly Text?[] giveUpTreasureTexts = new Text?[3];
-    public Text? giveUpQuestion, giveUpNotice, giveUpCoopNote;
-    public GameObject? giveUpTreasureFrame;
-
-    /// <summary>An invisible full-screen blocker that takes every touch while the give-up window animates.</summary>
-    public GameObject? clearBlock;
-
-    /// <summary>The give-up window is closing; a second cancel waits for it.</summary>
-    public bool isGiveUpEndWindowAnim;
-    private Coroutine? _giveUpBack;
-
-    /// <summary>The longest the give-up window and the shortage notice wait for one of their animations.</summary>
-    public const float GiveUpAnimLimit = 5f;
     public RectTransform? diamondFrame;
+
+    /// <summary>The give-up confirmation and the diamond shortage notice over the offer.</summary>
+    public GiveUpWindow? giveUpWindow;
+    public DiamondConfirmWindow? diamondConfirmWindow;
+
+    /// <summary>The shop's diamond purchase window: a scene object, or its template, copied under this window on first use.</summary>
+    public GameObject? DiamondShop;
+
+    public WindowFrame? giveUpPanel => giveUpWindow?.frame;
+    public WindowFrame? diamondPanel => diamondConfirmWindow?.frame;
+
+    /// <summary>The longest the window waits for one of its animations.</summary>
+    public const float AnimLimit = GiveUpWindow.ANIM_LIMIT;
 
     /// <summary>The player's paid and free diamonds, as last read.</summary>
     public int diamondCnt;
@@ -76,9 +69,24 @@ public sealed partial class BattleContinueWindow : Component
 
     /// <summary>Where the closing notice was opened from: 1 the give-up after a defeat, 0 the menu's retire.</summary>
     public int retireType = 1;
-    private BuyDiamondWindow? _shop;
 
     public bool IsShow => continuePanel?.Root.ActiveSelf == true;
+
+    public Hud.BattleMenu? BattleMenuClass
+    {
+        set => menu = value;
+    }
+
+    public GameObject? DiamondBanner
+    {
+        get => diamondBanner;
+        set => diamondBanner = value;
+    }
+
+    public Text? TopRaightDiamondCountText => topRightDiamondText;
+
+    /// <summary>The title the offer shows now.</summary>
+    public string QuestTitle => questTitle?.Value ?? TITLE;
 
     private static Share share => Share.get();
 
@@ -97,16 +105,17 @@ public sealed partial class BattleContinueWindow : Component
         annihilation?.SetActive(true);
         diamondBanner?.SetActive(true);
         // A closing notice the menu's retire left open gives way to the defeat's offer, as do the other windows.
-        Hide(giveUpPanel);
+        giveUpWindow?.obj?.SetActive(false);
         Hide(postingPanel);
-        Hide(diamondPanel);
+        diamondConfirmWindow?.obj?.SetActive(false);
         ShowRaidParts();
-        CountdownShow(false);
+        UnionCautionShow(false);
         ShowContinueWindow();
     }
 
     public void ShowContinueWindow()
     {
+        if (questTitle is not null) questTitle.Value = TITLE;
         var cost = Math.Max(0, Cost());
         if (cautionText is not null) cautionText.Value = ContinueQuestion(cost);
         if (isUnionBattle) ShowCoopLines(cost);
@@ -114,10 +123,7 @@ public sealed partial class BattleContinueWindow : Component
         ResultItem();
     }
 
-    /// <summary>
-    /// Re-reads the diamonds and redraws the counts: the offer's turns red below the cost, the shortage notice's
-    /// only at none (its notice already says what a continue needs).
-    /// </summary>
+    /// <summary>Re-reads the diamonds and redraws both counts: the top right's capped, the offer's red below the cost.</summary>
     public void GetDiamondcount()
     {
         var info = share.param.userInfo;
@@ -130,11 +136,6 @@ public sealed partial class BattleContinueWindow : Component
             diamondCountText.Value = diamondCnt.ToString(CultureInfo.InvariantCulture) + "個";
             diamondCountText.Color = color;
         }
-        if (diamondWindowCount is not null)
-        {
-            diamondWindowCount.Value = shown.ToString(CultureInfo.InvariantCulture) + "個";
-            diamondWindowCount.Color = shown != 0 ? Green : Red;
-        }
     }
 
     public void ResultItem()
@@ -142,9 +143,7 @@ public sealed partial class BattleContinueWindow : Component
         var save = share.saveQB;
         for (var i = 0; i < treasureTexts.Length; i++)
         {
-            var count = "×" + save.GetTreasureCount(i).ToString(CultureInfo.InvariantCulture);
-            if (treasureTexts[i] is { } text) text.Value = count;
-            if (giveUpTreasureTexts[i] is { } row) row.Value = count;
+            if (treasureTexts[i] is { } text) text.Value = "×" + save.GetTreasureCount(i).ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -164,8 +163,8 @@ public sealed partial class BattleContinueWindow : Component
         GetDiamondcount();
         if (diamondCnt < cost)
         {
-            if (isUnionBattle) OpenDiamondConfirmWindow(cost);
-            else StartCoroutine(CoDiaParchaseWindow(cost));
+            if (isUnionBattle) CoUnionParchaseWindow();
+            else StartCoroutine(CoDiaParchaseWindow());
             return;
         }
         StartCoroutine(isUnionBattle ? CoCoopContinue() : CoContinue());
@@ -181,7 +180,17 @@ public sealed partial class BattleContinueWindow : Component
         share.param.userInfo.payDiamond = reply.payDiamond;
         share.param.userInfo.freeDiamond = reply.freeDiamond;
         GetDiamondcount();
-        switch (reply.subResult)
+        yield return ReceiveSubResult(reply.subResult, ReceiveCoopUpdate.UnionState.Battle);
+    }
+
+    /// <summary>
+    /// What a quest continue's answer does: a success marks the missions a continue loses and revives; a
+    /// battle the server has already won (co-op or raid) ends without a charge; NO_OPEN otherwise keeps the
+    /// offer as it is; a shortage the server saw opens the notice; any other refusal says the continue failed.
+    /// </summary>
+    private IEnumerator ReceiveSubResult(Network.SubResult subResult, ReceiveCoopUpdate.UnionState unionState)
+    {
+        switch (subResult)
         {
             case Network.SubResult.SUCCESS:
                 var mission = share.saveQB.mission;
@@ -192,10 +201,13 @@ public sealed partial class BattleContinueWindow : Component
                 _busy = false;
                 break;
             case Network.SubResult.NO_OPEN:
-                // A quest or raid battle's continue the server does not take now: the offer stays as it is.
+                if (!(isUnionBattle || isRaidBattle) || unionState != ReceiveCoopUpdate.UnionState.Success) break;
+                GlobalUI.Current?.dialog.PresetOpenOk("エラー", BattleCoopContinue.ALREADY_WON_TEXT, null, null);
+                HideBoss();
+                yield return CoEndWindow(false);
                 break;
             case Network.SubResult.NO_DIAMOND:
-                OpenDiamondConfirmWindow(Cost());
+                OpenDiamondConfirmWindow();
                 break;
             default:
                 GlobalUI.Current?.dialog.PresetOpenOk("エラー", REFUSED_TEXT, null, null);
@@ -220,7 +232,7 @@ public sealed partial class BattleContinueWindow : Component
     }
 
     /// <summary>The offer closes through its animation before the shortage notice takes its place.</summary>
-    private IEnumerator CoDiaParchaseWindow(int cost)
+    private IEnumerator CoDiaParchaseWindow()
     {
         if (GameObject.ActiveSelf && continuePanel is { } panel)
         {
@@ -229,68 +241,23 @@ public sealed partial class BattleContinueWindow : Component
             yield return CoWaitAnim(panel, "Window@Close");
             _busy = false;
         }
-        OpenDiamondConfirmWindow(cost);
+        OpenDiamondConfirmWindow();
     }
 
-    /// <summary>The shortage notice over the offer; a co-op battle skips it and opens the diamond purchase at once.</summary>
-    private void OpenDiamondConfirmWindow(int cost)
+    private void OpenDiamondConfirmWindow()
     {
         Hide(continuePanel);
         diamondBanner?.SetActive(false);
-        if (shortageNotice is { Value.Length: 0 }) shortageNotice.Value = ShortageNotice(cost);
-        GetDiamondcount();
-        if (isUnionBattle)
-        {
-            OnClickDiamondPurchaseButton();
-            return;
-        }
-        Show(diamondPanel);
+        diamondConfirmWindow?.OpenDiamondConfirmWindow();
     }
 
-    public void OnClickDiamondPurchaseButton()
+    /// <summary>A co-op battle's shortage skips the notice: the purchase window opens at once.</summary>
+    private void CoUnionParchaseWindow()
     {
-        UISound.Play("OK2");
-        // The store runs at normal speed even while the battle runs faster.
-        if (scene?.manager is { } manager) manager.clock.timeScale = 1f;
-        _shop ??= Resources.Load(BuyDiamondWindow.TemplatePath) is { } template
-            ? GameObject.Instantiate(template, Transform).GetComponentInChildren<BuyDiamondWindow>()
-            : null;
-        if (_shop is null)
-        {
-            OnClickDiamondCancel();
-            return;
-        }
-        _shop.Open(ShopCallBack);
-    }
-
-    /// <summary>The purchase window closed, bought or not: the counts follow the stored diamonds and the offer comes back.</summary>
-    private void ShopCallBack()
-    {
-        diamondPanel?.Root.SetActive(true);
-        GetDiamondcount();
-        OnClickDiamondCancel();
-    }
-
-    /// <summary>The shortage notice is closing; a second cancel waits for it.</summary>
-    public bool isDiamondEndWindowAnim;
-
-    public void OnClickDiamondCancel()
-    {
-        if (isDiamondEndWindowAnim) return;
-        UISound.Play("WindowClose");
-        StartCoroutine(CoDiamondBack());
-    }
-
-    private IEnumerator CoDiamondBack()
-    {
-        if (diamondPanel is not { } panel) yield break;
-        panel.Anim.Play("Window@Close", null);
-        isDiamondEndWindowAnim = true;
-        yield return CoWaitAnim(panel, "Window@Close");
-        isDiamondEndWindowAnim = false;
-        Hide(panel);
-        if (isUnionBattle) OpenUnionContinueWindow();
-        else OpenContinueWindow();
+        if (diamondConfirmWindow is not { } confirm) return;
+        confirm.OpenUnionDiamondConfirmWindow();
+        diamondBanner?.SetActive(false);
+        confirm.OnclickParchaseButton();
     }
 
     /// <summary>A give-up press is under way: the offer closes before the next window opens, and a second press waits.</summary>
@@ -301,11 +268,11 @@ public sealed partial class BattleContinueWindow : Component
         if (_busy || _ending || isEndWindowAnim) return;
         isEndWindowAnim = true;
         if (isRaidBattle) UISound.Play("OK2");
-        StartCoroutine(CoGiveUp());
+        StartCoroutine(CoConfirmWindow());
     }
 
     // The offer closes through its animation; then a raid's retire confirmation or the give-up window opens.
-    private IEnumerator CoGiveUp()
+    private IEnumerator CoConfirmWindow()
     {
         if (continuePanel is { } panel)
         {
@@ -314,84 +281,19 @@ public sealed partial class BattleContinueWindow : Component
         }
         isEndWindowAnim = false;
         if (isRaidBattle) RaidEnd()?.OpenRaidBattleRetireWindow();
-        else ShowGiveUp();
+        else giveUpWindow?.OpenGiveUpWindow();
         Hide(continuePanel);
-    }
-
-    /// <summary>
-    /// The give-up confirmation as the player's battle has it: a quest shows what would be lost and the
-    /// treasure gathered so far; a co-op battle is a retire with the co-op note, and a guest, whose items
-    /// are given back, sees no loss notice.
-    /// </summary>
-    private void ShowGiveUp()
-    {
-        if (giveUpPanel is null) return;
-        UISound.Play("OK2");
-        var host = defeated?.isUnionHost == true;
-        giveUpPanel.Title.Value = isUnionBattle ? RETIRE_TITLE : TITLE;
-        giveUpTreasureFrame?.SetActive(!isUnionBattle);
-        giveUpCoopNote?.GameObject.SetActive(isUnionBattle);
-        giveUpNotice?.GameObject.SetActive(!isUnionBattle || host);
-        var (question, notice, note) = !isUnionBattle ? (150f, 70f, 0f) : host ? (170f, 70f, -20f) : (100f, 70f, 0f);
-        Place(giveUpQuestion, question);
-        Place(giveUpNotice, notice);
-        Place(giveUpCoopNote, note);
-        ResultItem();
-        Show(giveUpPanel);
-        StartCoroutine(CoBlockWhile(giveUpPanel, "Window@Open"));
-    }
-
-    /// <summary>Holds the blocker up until the panel's animation has ended, or for the longest wait.</summary>
-    private IEnumerator CoBlockWhile(WindowFrame panel, string state)
-    {
-        clearBlock?.SetActive(true);
-        yield return CoWaitAnim(panel, state);
-        clearBlock?.SetActive(false);
     }
 
     /// <summary>Waits until the panel's animation has ended, or for the longest wait, so no window hangs on an animation that never ends.</summary>
     private static IEnumerator CoWaitAnim(WindowFrame panel, string state)
     {
         var waited = 0f;
-        while (waited < GiveUpAnimLimit && !panel.Anim.IsEndAnim(state, 0))
+        while (waited < AnimLimit && !panel.Anim.IsEndAnim(state, 0))
         {
             yield return null;
             waited += Time.DeltaTime;
         }
-    }
-
-    private static void Place(Text? text, float y)
-    {
-        if (text is not null) ((RectTransform)text.Transform).AnchoredPosition = new Vector2(0f, y);
-    }
-
-    public void OnClickGiveUpCancel()
-    {
-        if (_ending || isGiveUpEndWindowAnim) return;
-        UISound.Play("WindowClose");
-        _giveUpBack = StartCoroutine(CoGiveUpBack());
-    }
-
-    /// <summary>The give-up window closes through its animation, then the panel it was opened from comes back.</summary>
-    private IEnumerator CoGiveUpBack()
-    {
-        if (giveUpPanel is not { } panel) yield break;
-        panel.Anim.Play("Window@Close", null);
-        isGiveUpEndWindowAnim = true;
-        yield return CoBlockWhile(panel, "Window@Close");
-        isGiveUpEndWindowAnim = false;
-        Hide(panel);
-        if (isUnionBattle) UnionBattleRetireWindow?.OpenUnionBattleRetireWindow();
-        else if (isRaidBattle) RaidEnd()?.OpenRaidBattleContinueWindow();
-        else OpenContinueWindow();
-    }
-
-    public void OnClickGiveUpConfirm()
-    {
-        if (_ending) return;
-        UISound.Play("OK2");
-        Hide(giveUpPanel);
-        OpenPostingWindow(1);
     }
 
     /// <summary>
@@ -409,7 +311,7 @@ public sealed partial class BattleContinueWindow : Component
         if (manager?.IsUnionOrRaid ?? (isUnionBattle || isRaidBattle))
         {
             UnionBattleRetireWindow?.ResetUnionBattleRetireWindow();
-            RaidBattleContinueWindow?.ResetRaidBattleRetireWindow();
+            RaidBattleRetireWindow?.ResetRaidBattleRetireWindow();
             Hide(continuePanel);
             return;
         }
@@ -464,11 +366,11 @@ public sealed partial class BattleContinueWindow : Component
     private void HideAll()
     {
         Hide(continuePanel);
-        Hide(diamondPanel);
-        CloseForce();
+        diamondConfirmWindow?.obj?.SetActive(false);
+        giveUpWindow?.CloseForce();
         Hide(postingPanel);
         UnionBattleRetireWindow?.HideAll();
-        RaidBattleContinueWindow?.ResetRaidBattleRetireWindow();
+        RaidBattleRetireWindow?.ResetRaidBattleRetireWindow();
         annihilation?.SetActive(false);
         diamondBanner?.SetActive(false);
     }
@@ -509,6 +411,8 @@ public sealed partial class BattleContinueWindow : Component
 
         var offer = WindowFrame.Build("ContinuePanel", holder, new Vector2(535f, 583f), TITLE);
         offer.Close.GameObject.SetActive(false);
+        window.questTitle = offer.Title;
+        window.msgWindow = offer.Frame;
         var message = UIBuild.Stretch("Message", offer.Frame);
         window.windowMsgObj = message;
         window.cautionText = UIBuild.Label("Caution", message, new Vector2(495f, 130f), new Vector2(0f, 120f), 24f, UIPalette.Ink);
@@ -534,50 +438,70 @@ public sealed partial class BattleContinueWindow : Component
         window.continuePanel = offer;
         BuildCoop(window, holder, offer, message, buttons);
 
-        var shortage = WindowFrame.Build("DiamondConfirmWindow", holder, new Vector2(535f, 480f), TITLE);
-        shortage.Close.GameObject.SetActive(false);
-        UIBuild.Label("Question", shortage.Frame, new Vector2(495f, 50f), new Vector2(0f, 110f), 28f, Red, text: DIAMOND_QUESTION);
-        window.shortageNotice = UIBuild.Label("Notice", shortage.Frame, new Vector2(495f, 90f), new Vector2(0f, 40f), 22f, UIPalette.Ink);
-        var owned = UIBuild.Node("DiamondFrame", shortage.Frame, new Vector2(440f, 64f), new Vector2(0f, -50f));
-        UIBuild.Image(owned, UIPalette.DarkPanel, Color.White);
-        UIBuild.Label("Label", owned, new Vector2(200f, 50f), new Vector2(-110f, 0f), 24f, Color.White, text: OWNED_LABEL);
-        window.diamondWindowCount = UIBuild.Label("Count", owned, new Vector2(200f, 50f), new Vector2(100f, 0f), 28f, Green, alignment: 5);
-        UIBuild.Button("CancelButton", shortage.Frame, new Vector2(220f, 84f), new Vector2(-130f, -170f), buttons[3], "キャンセル", 28f).onClickEvent.AddListener(window.OnClickDiamondCancel);
-        UIBuild.Button("PurchaseButton", shortage.Frame, new Vector2(220f, 84f), new Vector2(130f, -170f), buttons[2], "購入する", 28f).onClickEvent.AddListener(window.OnClickDiamondPurchaseButton);
-        window.diamondPanel = shortage;
-
-        // Tall enough that the host's question, the highest line, stays clear of the title bar.
-        var giveUp = WindowFrame.Build("GiveUpWindow", holder, new Vector2(535f, 540f), TITLE);
-        giveUp.Close.GameObject.SetActive(false);
-        window.giveUpQuestion = UIBuild.Label("Question", giveUp.Frame, new Vector2(495f, 50f), new Vector2(0f, 150f), 30f, UIPalette.Ink, text: GIVE_UP_QUESTION);
-        window.giveUpNotice = UIBuild.Label("Notice", giveUp.Frame, new Vector2(495f, 80f), new Vector2(0f, 70f), 22f, Red, text: GIVE_UP_NOTICE);
-        window.giveUpCoopNote = UIBuild.Label("CoopNote", giveUp.Frame, new Vector2(495f, 70f), new Vector2(0f, 0f), 22f, UIPalette.Ink, text: COOP_GIVE_UP_NOTE);
-        var treasureRow = UIBuild.Node("TreasureFrame", giveUp.Frame, new Vector2(440f, 60f), new Vector2(0f, -40f));
-        for (var i = 0; i < 3; i++)
-        {
-            var x = -140f + i * 140f;
-            var box = UIBuild.Node("Treasure" + i, treasureRow, new Vector2(48f, 48f), new Vector2(x - 30f, 0f));
-            UIBuild.Image(box, HomeArt.Coin("battle_box" + i, TreasureLight(i), TreasureDark(i), 48), Color.White, sliced: false);
-            window.giveUpTreasureTexts[i] = UIBuild.Label("TreasureText" + i, treasureRow, new Vector2(80f, 48f), new Vector2(x + 34f, 0f), 26f, UIPalette.Ink, alignment: 3);
-        }
-        window.giveUpTreasureFrame = treasureRow.GameObject;
-        UIBuild.Button("CancelButton", giveUp.Frame, new Vector2(220f, 84f), new Vector2(-130f, -190f), buttons[3], "キャンセル", 28f).onClickEvent.AddListener(window.OnClickGiveUpCancel);
-        UIBuild.Button("GiveUpButton", giveUp.Frame, new Vector2(220f, 84f), new Vector2(130f, -190f), buttons[1], "あきらめる", 28f).onClickEvent.AddListener(window.OnClickGiveUpConfirm);
-        window.giveUpPanel = giveUp;
-        var block = UIBuild.Stretch("ClearBlock", holder);
-        block.GameObject.AddComponent<EmptyGraphic>();
-        block.GameObject.SetActive(false);
-        window.clearBlock = block.GameObject;
+        window.diamondConfirmWindow = BuildDiamondConfirm(window, holder, buttons);
+        window.giveUpWindow = BuildGiveUp(window, holder, buttons);
 
         var posting = WindowFrame.Build("PostingConfirmWindow", holder, new Vector2(535f, 380f), POSTING_TITLE);
         posting.Close.GameObject.SetActive(false);
         UIBuild.Label("Caution", posting.Frame, new Vector2(495f, 100f), new Vector2(0f, 40f), 26f, UIPalette.Ink, text: POSTING_TEXT);
         UIBuild.Button("OkButton", posting.Frame, new Vector2(240f, 84f), new Vector2(0f, -120f), buttons[0], "OK", 30f).onClickEvent.AddListener(window.OnClickPostingConfirm);
         window.postingPanel = posting;
+        window.giveUpWindow.postingConfirmWindow = posting.Root;
         BuildRaid(window, holder, offer, message, buttons);
 
         holder.GameObject.SetActive(false);
         return window;
+    }
+
+    private static DiamondConfirmWindow BuildDiamondConfirm(BattleContinueWindow window, RectTransform holder, Sprite?[] buttons)
+    {
+        var shortage = WindowFrame.Build("DiamondConfirmWindow", holder, new Vector2(535f, 480f), TITLE);
+        shortage.Close.GameObject.SetActive(false);
+        var confirm = shortage.Root.AddComponent<DiamondConfirmWindow>();
+        confirm.obj = shortage.Root;
+        confirm.frame = shortage;
+        confirm.continueWindow = window;
+        confirm.questTitle = shortage.Title;
+        confirm.cautionText = UIBuild.Label("Question", shortage.Frame, new Vector2(495f, 50f), new Vector2(0f, 110f), 28f, Red);
+        confirm.cautionText2 = UIBuild.Label("Notice", shortage.Frame, new Vector2(495f, 90f), new Vector2(0f, 40f), 22f, UIPalette.Ink);
+        var owned = UIBuild.Node("DiamondFrame", shortage.Frame, new Vector2(440f, 64f), new Vector2(0f, -50f));
+        UIBuild.Image(owned, UIPalette.DarkPanel, Color.White);
+        UIBuild.Label("Label", owned, new Vector2(200f, 50f), new Vector2(-110f, 0f), 24f, Color.White, text: OWNED_LABEL);
+        confirm.diamondText = UIBuild.Label("Count", owned, new Vector2(200f, 50f), new Vector2(100f, 0f), 28f, Green, alignment: 5);
+        UIBuild.Button("CancelButton", shortage.Frame, new Vector2(220f, 84f), new Vector2(-130f, -170f), buttons[3], "キャンセル", 28f).onClickEvent.AddListener(confirm.OnclickCancelButton);
+        UIBuild.Button("PurchaseButton", shortage.Frame, new Vector2(220f, 84f), new Vector2(130f, -170f), buttons[2], "購入する", 28f).onClickEvent.AddListener(confirm.OnclickParchaseButton);
+        return confirm;
+    }
+
+    private static GiveUpWindow BuildGiveUp(BattleContinueWindow window, RectTransform holder, Sprite?[] buttons)
+    {
+        // Tall enough that the host's question, the highest line, stays clear of the title bar.
+        var frame = WindowFrame.Build("GiveUpWindow", holder, new Vector2(535f, 540f), TITLE);
+        frame.Close.GameObject.SetActive(false);
+        var giveUp = frame.Root.AddComponent<GiveUpWindow>();
+        giveUp.obj = frame.Root;
+        giveUp.frame = frame;
+        giveUp.continueWindow = window;
+        giveUp.questTitle = frame.Title;
+        giveUp.cautionText = UIBuild.Label("Question", frame.Frame, new Vector2(495f, 50f), new Vector2(0f, 150f), 30f, UIPalette.Ink);
+        giveUp.cautionText2 = UIBuild.Label("Notice", frame.Frame, new Vector2(495f, 80f), new Vector2(0f, 70f), 22f, Red);
+        giveUp.cautionUnionText3 = UIBuild.Label("CoopNote", frame.Frame, new Vector2(495f, 70f), new Vector2(0f, 0f), 22f, UIPalette.Ink, text: COOP_GIVE_UP_NOTE);
+        var treasureRow = UIBuild.Node("TreasureFrame", frame.Frame, new Vector2(440f, 60f), new Vector2(0f, -40f));
+        for (var i = 0; i < 3; i++)
+        {
+            var x = -140f + i * 140f;
+            var box = UIBuild.Node("Treasure" + i, treasureRow, new Vector2(48f, 48f), new Vector2(x - 30f, 0f));
+            UIBuild.Image(box, HomeArt.Coin("battle_box" + i, TreasureLight(i), TreasureDark(i), 48), Color.White, sliced: false);
+            giveUp.treasureTexts[i] = UIBuild.Label("TreasureText" + i, treasureRow, new Vector2(80f, 48f), new Vector2(x + 34f, 0f), 26f, UIPalette.Ink, alignment: 3);
+        }
+        giveUp.TreasureFrame = treasureRow.GameObject;
+        UIBuild.Button("CancelButton", frame.Frame, new Vector2(220f, 84f), new Vector2(-130f, -190f), buttons[3], "キャンセル", 28f).onClickEvent.AddListener(giveUp.OnclickCancelButton);
+        UIBuild.Button("GiveUpButton", frame.Frame, new Vector2(220f, 84f), new Vector2(130f, -190f), buttons[1], "あきらめる", 28f).onClickEvent.AddListener(giveUp.OnclickGiveUpButton);
+        var block = UIBuild.Stretch("ClearBlock", holder);
+        block.GameObject.AddComponent<EmptyGraphic>();
+        block.GameObject.SetActive(false);
+        giveUp.clearBlock = block.GameObject;
+        return giveUp;
     }
 
     private static Color TreasureLight(int kind) => kind switch { 0 => new Color(0.95f, 0.75f, 0.45f), 1 => new Color(0.8f, 0.85f, 0.95f), _ => new Color(1f, 0.9f, 0.4f) };

@@ -93,7 +93,7 @@ public sealed class BattleDefeated
         }
         if (!isUnionBattle) return;
         if (isFailure) UnionFailure();
-        else window.UnionBattleRetireWindow?.UnionTimeUp();
+        else window.UnionTimeUp();
     }
 
     // A raid's party lies wiped out: its stamps go until the battle continues.
@@ -146,9 +146,8 @@ public sealed class BattleDefeated
     public void UnionContinueWindow()
     {
         isDefeated = true;
-        var retire = battleContinueWindow?.UnionBattleRetireWindow;
-        retire?.CheerButtonObj?.Init();
-        retire?.OpenUnionBattleRetireWindow();
+        battleContinueWindow?.UnionBattleRetireWindow?.CheerButtonObj?.Init();
+        battleContinueWindow?.UnionBattleContinue();
     }
 
     /// <summary>Every member is down: without a retired host a total defeat, else a guest learns the host retired.</summary>
@@ -160,8 +159,8 @@ public sealed class BattleDefeated
             AllAnnihilation();
             return;
         }
-        battleContinueWindow?.UnionBattleRetireWindow?.CheerButtonHide();
-        battleContinueWindow?.UnionWindowsHolder();
+        battleContinueWindow?.UnionDefaultObjHide();
+        battleContinueWindow?.UnionAnnihilation();
         if (!isUnionHost) HostRetireGuestEnd();
     }
 
@@ -172,7 +171,7 @@ public sealed class BattleDefeated
         if (userContinueCnt != 0)
         {
             if (isUnionHost) window?.UnionAllRetireHost();
-            else window?.UnionBattleRetireWindow?.UnionWaitHostSelectWindow();
+            else window?.UnionAllRetire();
             return;
         }
         isFailure = true;
@@ -180,14 +179,14 @@ public sealed class BattleDefeated
     }
 
     /// <summary>The co-op battle failed: the failure notice over the beaten party.</summary>
-    public void UnionFailure() => battleContinueWindow?.UnionBattleRetireWindow?.UnionFailure();
+    public void UnionFailure() => battleContinueWindow?.UnionFailure();
 
     /// <summary>A guest learns that the host retired; a notice already up is not shown again.</summary>
     public void HostRetireGuestEnd()
     {
-        if (battleContinueWindow?.UnionBattleRetireWindow is not { } retire) return;
+        if (battleContinueWindow is not { } window || window.UnionBattleRetireWindow is not { } retire) return;
         if (retire.HostRetireWindow?.Root.ActiveSelf == true) return;
-        retire.UnionHostRetireWindow();
+        window.UnionHostRetire();
     }
 
     /// <summary>
@@ -202,7 +201,7 @@ public sealed class BattleDefeated
         var retire = window.UnionBattleRetireWindow;
         if (userContinueCnt == 0)
         {
-            retire?.UnionNoContinue();
+            window.UnionNocontinue();
         }
         else if (isUnionHost)
         {
@@ -210,7 +209,7 @@ public sealed class BattleDefeated
         }
         else if (retire is { isHostWait: false })
         {
-            retire.UnionWaitHostSelectWindow();
+            window.UnionAllRetire();
         }
     }
 

@@ -514,18 +514,23 @@ public static class BattleHudTemplate
         {
             var rect = UIBuild.Node("Number" + n, parent, new Vector2(240f, 80f));
             var number = rect.GameObject.AddComponent<BattleNumber>();
-            var digits = UIBuild.Node("Digits", rect, new Vector2(240f, 80f));
-            number.digitRoot = digits;
             number.digitSprites = digitSprites;
-            for (var d = 0; d < BattleNumber.DIGITS; d++)
+            Image?[][] sets = [number.normalDigits, number.healDigits, number.weakDigits, number.resistDigits, number.skillDigits];
+            for (var set = 0; set < BattleNumber.DIGIT_TYPE; set++)
             {
-                var digit = UIBuild.Node("Digit" + d, digits, new Vector2(BattleDigits.Width, BattleDigits.Height));
-                number.digits[d] = UIBuild.Image(digit, digitSprites[0], Color.White, sliced: false);
+                var display = UIBuild.Node("Number" + set, rect, new Vector2(240f, 80f));
+                number.numberArray[set] = display;
+                for (var d = 0; d < BattleNumber.DIGITS; d++)
+                {
+                    var digit = UIBuild.Node("Digit" + d, display, new Vector2(BattleDigits.Width, BattleDigits.Height));
+                    sets[set][d] = UIBuild.Image(digit, digitSprites[0], Color.White, sliced: false);
+                }
             }
             number.missImage = Outlined(UIBuild.Label("Miss", rect, new Vector2(120f, 40f), Vector2.Zero, 30f, new Color(0.8f, 0.85f, 0.95f), text: "MISS"), 2f).GameObject;
-            number.criticalImage = Outlined(UIBuild.Label("Critical", rect, new Vector2(160f, 30f), new Vector2(-25f, 34f), 22f, new Color(1f, 0.4f, 0.2f), text: "CRITICAL!"), 2f).GameObject;
-            number.advantageImage = Outlined(UIBuild.Label("Advantage", rect, new Vector2(80f, 26f), new Vector2(0f, -30f), 20f, new Color(1f, 0.55f, 0.2f), text: "弱点"), 2f).GameObject;
-            number.disadvantageImage = Outlined(UIBuild.Label("Disadvantage", rect, new Vector2(80f, 26f), new Vector2(0f, -30f), 20f, new Color(0.6f, 0.7f, 0.9f), text: "耐性"), 2f).GameObject;
+            number.criticalImage = Outlined(UIBuild.Label("Critical", rect, new Vector2(160f, 30f), new Vector2(-25f, 25f), 22f, new Color(1f, 0.4f, 0.2f), text: "CRITICAL!"), 2f).GameObject;
+            number.advantageImage = Outlined(UIBuild.Label("Advantage", rect, new Vector2(80f, 26f), new Vector2(0f, 25f), 20f, new Color(1f, 0.55f, 0.2f), text: "弱点"), 2f);
+            number.disadvantageImage = Outlined(UIBuild.Label("Disadvantage", rect, new Vector2(80f, 26f), new Vector2(0f, 25f), 20f, new Color(0.6f, 0.7f, 0.9f), text: "耐性"), 2f);
+            number.Init();
             rect.GameObject.SetActive(false);
             pool.numbers.Add(number);
         }

@@ -13,6 +13,11 @@ public sealed class TreasureFlight
     public const float MOVE_TIME = IBattlePresentation.BoxFlightSeconds;
     public const float MAX_TIME = 1f;
     public const int MAX_CURVE = 3;
+    public const int SCALING_BEZIER = 2;
+    public const float DELTA_SPEED = 0.002f;
+
+    /// <summary>A scale step of the box kept with the flight's tuning; the flight's own scale follows the scale curve.</summary>
+    public const float SCALE_CHANGE = 0.6f;
 
     public bool isMove;
     public float time;
@@ -24,10 +29,16 @@ public sealed class TreasureFlight
     public Vector3[] middlePosArray = [];
     public Vector3[] targetPosArray = [];
 
-    // Start, control and end of the scale curve.
-    private const float StartScaling = 0.6f;
-    private const float MiddleScaling = 0.4f;
-    private const float TargetScaling = 0.1f;
+    /// <summary>Start, control and end values of the scale curve; element 0 drives the flight.</summary>
+    public float[] startScaling = new float[SCALING_BEZIER];
+    public float[] middleScaling = new float[SCALING_BEZIER];
+    public float[] targetScaling = new float[SCALING_BEZIER];
+
+    // Scale-step state kept with the flight and reset with it; the flight's scale follows the curve above.
+    public bool isChangeScale;
+    public float scaleSpeed = DELTA_SPEED;
+    public int scalingPhase;
+    public bool isScalingType;
 
     public Vector3 Position { get; private set; }
     public Vector3 Rotation { get; private set; }
@@ -60,7 +71,7 @@ public sealed class TreasureFlight
         var goal = Goal(index, rarity, questType);
         SetGoalPos(goal.X, goal.Y, start, random);
         originalScale = 1f;
-        isMove = true;
+        PlayMove();
         Step(0f);
         return MOVE_TIME;
     }
@@ -70,8 +81,16 @@ public sealed class TreasureFlight
         time = 0f;
         phase = 0;
         animTotalTime = 0f;
+        scaleSpeed = DELTA_SPEED;
         isMove = false;
+        startScaling = new float[SCALING_BEZIER];
+        middleScaling = new float[SCALING_BEZIER];
+        targetScaling = new float[SCALING_BEZIER];
+        scalingPhase = 0;
+        isScalingType = false;
     }
+
+    public void PlayMove() => isMove = true;
 
     /// <summary>Picks one or two segments and a first side, and lays the path to (<paramref name="x"/>, <paramref name="y"/>); answers the segment count.</summary>
     public int SetGoalPos(float x, float y, Vector2 start, System.Random random)
@@ -82,11 +101,13 @@ public sealed class TreasureFlight
         targetPosArray = new Vector3[curveLength];
         var side = random.Next(0, 2) == 1;
         BezierCurve(x, y, start, side, random);
+        ScalingBezierCurve();
         return curveLength;
     }
 
-    private void BezierCurve(float x, float y, Vector2 start, bool side, System.Random random)
+    private void BezierCurve(float x, float y, Vector2 start, bool isSide, System.Random random)
     {
+        var side = isSide;
         var n = curveLength;
         var from = new Vector3(start, 0f);
         var goal = new Vector3(x, y, 0f);
@@ -111,6 +132,41 @@ public sealed class TreasureFlight
         return side ? new Vector3(start.X / d, target.Y / d, start.Z) : new Vector3(target.X / d, start.Y / d, start.Z);
     }
 
+    /// <summary>The scale curve: the box shrinks from 0.6 through 0.4 to 0.1 (element 1 is a finer curve kept beside it).</summary>
+    public void ScalingBezierCurve()
+    {
+        (startScaling[0], middleScaling[0], targetScaling[0]) = (0.6f, 0.4f, 0.1f);
+        (startScaling[1], middleScaling[1], targetScaling[1]) = (0.1f, 0.04f, 0.01f);
+    }
+
+    /// <summary>The box's scale at <paramref name="timeRatio"/> (0 to 1 over the whole flight) for a box of scale <paramref name="preScale"/>.</summary>
+    public Vector3 ObjScale(float timeRatio, float preScale)
+    {
+        var r = CheckMax(timeRatio, 1f);
+        var curve = FactorA2(r, startScaling[0]) + Factor2AB(r, middleScaling[0]) + FactorB2(r, targetScaling[0]);
+        var scale = CheckMin(preScale * curve, 0f);
+        return new Vector3(scale, scale, scale);
+    }
+
+    public static float FactorA2(float t, float p) => (1f - t) * (1f - t) * p;
+
+    public static float Factor2AB(float t, float p) => 2f * (1f - t) * t * p;
+
+    public static float FactorB2(float t, float p) => t * t * p;
+
+    public static Vector3 FactorA2(float t, Vector3 p) => (1f - t) * (1f - t) * p;
+
+    public static Vector3 Factor2AB(float t, Vector3 p) => 2f * (1f - t) * t * p;
+
+    public static Vector3 FactorB2(float t, Vector3 p) => t * t * p;
+
+    /// <summary>The box's turn at <paramref name="t"/> of the whole flight: half over and a quarter round.</summary>
+    public static Vector3 RotateXZ(float t) => new(-180f * t, 0f, 90f * t);
+
+    public static float CheckMax(float f, float max) => MathF.Min(f, max);
+
+    public static float CheckMin(float f, float min) => MathF.Max(f, min);
+
     /// <summary>One frame of the flight; answers whether it is still in the air.</summary>
     public bool Step(float deltaTime)
     {
@@ -119,12 +175,11 @@ public sealed class TreasureFlight
         time += advance;
         var (s, m, e) = (startPosArray[phase], middlePosArray[phase], targetPosArray[phase]);
         var t = time;
-        Position = (1f - t) * (1f - t) * s + 2f * t * (1f - t) * m + t * t * e;
+        Position = FactorA2(t, s) + Factor2AB(t, m) + FactorB2(t, e);
         animTotalTime += advance;
         var r = animTotalTime / curveLength;
-        Rotation = new Vector3(-180f * r, 0f, 90f * r);
-        var rc = MathF.Min(r, 1f);
-        Scale = MathF.Max(0f, originalScale * ((1f - rc) * (1f - rc) * StartScaling + 2f * rc * (1f - rc) * MiddleScaling + rc * rc * TargetScaling));
+        Rotation = RotateXZ(r);
+        Scale = ObjScale(r, originalScale).X;
         if (time >= MAX_TIME)
         {
             phase++;

@@ -36,8 +36,8 @@ public static class RaidBattleContinueTemplate
         raid.ReturnRaidMapWindow.SetActive(false);
 
         raid.TimeUpText = UIBuild.Label("TimeUpText", root, new Vector2(500f, 120f), Vector2.Zero, 28f, UIPalette.Ink);
-        raid.TimeUpWindow = EndWindow(raid, root, "TimeUpWindow", "討伐失敗", BattleArt.Pill("raid_time_up", new Color(0.35f, 0.4f, 0.6f), new Color(0.15f, 0.18f, 0.32f)));
-        raid.VictoryWindow = EndWindow(raid, root, "VictoryWindow", "討伐成功", BattleArt.Pill("raid_victory", new Color(1f, 0.82f, 0.35f), new Color(0.8f, 0.45f, 0.1f)));
+        raid.TimeUpWindow = EndWindow(window.RaidTimeUpOkButton, root, "TimeUpWindow", "討伐失敗", BattleArt.Pill("raid_time_up", new Color(0.35f, 0.4f, 0.6f), new Color(0.15f, 0.18f, 0.32f)));
+        raid.VictoryWindow = EndWindow(window.RaidVictoryOkButton, root, "VictoryWindow", "討伐成功", BattleArt.Pill("raid_victory", new Color(1f, 0.82f, 0.35f), new Color(0.8f, 0.45f, 0.1f)));
         raid.TimeUpText.GameObject.SetActive(false);
         root.GameObject.SetActive(false);
         return raid;
@@ -73,7 +73,7 @@ public static class RaidBattleContinueTemplate
     }
 
     // A window that ends the raid battle: its ribbon, the message line (placed in it when it opens) and an OK that leaves.
-    private static GameObject EndWindow(RaidBattleContinue raid, RectTransform root, string name, string title, Sprite? ribbon)
+    private static GameObject EndWindow(Action onOk, RectTransform root, string name, string title, Sprite? ribbon)
     {
         var window = WindowFrame.Build(name, root, new Vector2(535f, 400f), title);
         window.Close.GameObject.SetActive(false);
@@ -81,11 +81,7 @@ public static class RaidBattleContinueTemplate
         UIBuild.Image(band, ribbon, Color.White);
         UIBuild.Label("Text", band, new Vector2(440f, 52f), Vector2.Zero, 30f, Color.White, text: title);
         UIBuild.Node(RaidBattleContinue.MESSAGE_SLOT, window.Frame, new Vector2(500f, 120f), new Vector2(0f, -10f));
-        UIBuild.Button("OkButton", window.Frame, new Vector2(240f, 84f), new Vector2(0f, -130f), UIPalette.ButtonFrames()[0], "OK", 30f).onClickEvent.AddListener(() =>
-        {
-            raid.ButtonSound();
-            raid.ResultScene();
-        });
+        UIBuild.Button("OkButton", window.Frame, new Vector2(240f, 84f), new Vector2(0f, -130f), UIPalette.ButtonFrames()[0], "OK", 30f).onClickEvent.AddListener(onOk);
         window.Root.SetActive(true);
         window.Holder.GameObject.SetActive(false);
         return window.Holder.GameObject;

@@ -266,9 +266,8 @@ public sealed class UnionBattleRetire : BasePage
     /// <summary>The OK of an ending window: the battle is left through the closing notice, which retires from the co-op session.</summary>
     public void OnClickHostRetireOkButton()
     {
-        ButtonSound();
         foreach (var window in EndWindows) Hide(window);
-        UnionContinueWindow?.OpenPostingWindow(0);
+        UnionContinueWindow?.giveUpWindow?.EndUnionBattle();
     }
 
     public static void ButtonSound() => UISound.Play("OK2");
@@ -350,7 +349,7 @@ public sealed class UnionBattleRetire : BasePage
     private IEnumerable<WindowFrame?> EndWindows => [HostRetireWindow, TimeUpWindow, FailureWindow, WaitHostSelectWindow, ContinueTimeUpWindow];
 
     /// <summary>The continue window holds this set; it must be up for any of its windows to show.</summary>
-    private void Holder() => UnionContinueWindow?.UnionWindowsHolder();
+    private void Holder() => UnionContinueWindow?.UnionAnnihilation();
 
     private void CloseGiveUp() => UnionContinueWindow?.CloseGiveUpWindow();
 

@@ -180,7 +180,7 @@ public sealed class CoopContinueTests : IDisposable
         defeated.Open(answers.Add);
         window.OpenUnionContinueWindow();
 
-        Assert.Equal(BattleContinueWindow.COOP_UNLIMITED, window.continuesLeftText!.Value);
+        Assert.Equal(BattleContinueWindow.COOP_UNLIMITED, window.cautionUnionText!.Value);
         Assert.Equal(BattleContinueWindow.CoopContinueQuestion(50), window.cautionText!.Value);
 
         window.UnionContinueGuest();

@@ -38,6 +38,6 @@ public sealed class BattleNumberSourceTests
 
         world.Manager.battle.Damage(unit, 12, false, false, false, false, true, null, false, false, false);
         var poisoned = Shown(world)!;
-        Assert.All(poisoned.digits.Where(d => d!.GameObject.ActiveSelf), d => Assert.Equal(new Color(0.5f, 0.5f, 1f), d!.Color with { A = 1f }));
+        Assert.All(poisoned.Digits.Where(d => d!.GameObject.ActiveSelf), d => Assert.Equal(new Color(0.5f, 0.5f, 1f), d!.Color with { A = 1f }));
     }
 }

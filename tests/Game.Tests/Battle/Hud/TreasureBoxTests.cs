@@ -86,6 +86,19 @@ public sealed class TreasureBoxTests
         if (segments == 2) Assert.True(passedMidpoint);
     }
 
+    [Theory]
+    [InlineData("at the start", 0f, 1f, 0.6f)]
+    [InlineData("halfway", 0.5f, 1f, 0.375f)]
+    [InlineData("past the end the curve holds its end", 1.3f, 1f, 0.1f)]
+    [InlineData("a box not yet sent scales by 0.7", 0f, 0.7f, 0.42f)]
+    public void The_box_shrinks_along_its_scale_curve_from_0_6_through_0_4_to_0_1(string why, float timeRatio, float preScale, float expected)
+    {
+        var flight = FlightOf(1, Vector2.Zero);
+        var scale = flight.ObjScale(timeRatio, preScale);
+        Assert.True(MathF.Abs(scale.X - expected) < 1e-5f && scale.X == scale.Y && scale.Y == scale.Z, $"{why}: {scale}");
+        Assert.Equal(new Vector3(-90f, 0f, 45f), TreasureFlight.RotateXZ(0.5f));
+    }
+
     [Fact]
     public void A_dead_monsters_boxes_fall_one_by_one_in_their_pattern_and_each_flies_into_its_counter()
     {

@@ -18,6 +18,7 @@ public sealed partial class BattleContinueWindow
     public const string COOP_RETIRE_NOTE = "<color=#ff2323>※リタイアを選択した場合、\nAPのみ消費されアイテムは返却されます</color>";
     public const string COOP_GIVE_UP_NOTE = "※リタイアすると、この討伐には戻れません";
     public const string COOP_UNLIMITED = "※コンティニュー回数は無制限です";
+    public const string COUNTDOWN_CAPTION = "残り";
     public const string COUNTDOWN_UNIT = "秒";
     public const string COUNTDOWN_NOTE = "<color=#ff2323>※残り時間以内にコンティニューを\nしない場合、討伐を終了します</color>";
 
@@ -29,7 +30,10 @@ public sealed partial class BattleContinueWindow
     /// <summary>A co-op (union) battle.</summary>
     public bool isUnionBattle;
 
-    public Text? continuesLeftText, retireNoteText, countdownNumber, countdownUnit, countdownNote;
+    public Text? cautionUnionText, cautionUnionText0, numberText;
+
+    /// <summary>The countdown's captions: before the number, its unit, and the note under it.</summary>
+    public Text? UnionCautionText0, UnionCautionText1, UnionCautionText2;
     public GameObject? cancelButton, giveUpButton;
 
     /// <summary>The co-op end windows over a beaten party.</summary>
@@ -38,10 +42,13 @@ public sealed partial class BattleContinueWindow
     /// <summary>The host's decision time while every member is down.</summary>
     public readonly CoopContinueCountdown hostCountdown = new();
 
+    /// <summary>The host's countdown runs: every member is down and the host may still continue.</summary>
+    public bool isHostRetireWait => hostCountdown.running;
+
     private static IBattleCoopLink? Link(BattleScene? scene) => scene?.coop;
 
     /// <summary>The co-op end windows take the window over: the continue offer and the single-player parts go away.</summary>
-    public void UnionWindowsHolder()
+    public void UnionAnnihilation()
     {
         GameObject.SetActive(true);
         Hide(continuePanel);
@@ -54,23 +61,12 @@ public sealed partial class BattleContinueWindow
     {
         GameObject.SetActive(true);
         Hide(continuePanel);
-        ShowGiveUp();
+        giveUpWindow?.OpenGiveUpWindow();
     }
 
-    public void CloseGiveUpWindow() => Hide(giveUpPanel);
+    public void CloseGiveUpWindow() => giveUpWindow?.CloseGiveUpwindow();
 
-    /// <summary>The co-op battle ended: the give-up window goes at once, whatever it was animating.</summary>
-    public void CloseForce()
-    {
-        StopCoroutine(_giveUpBack);
-        _giveUpBack = null;
-        giveUpPanel?.Anim.Stop();
-        isGiveUpEndWindowAnim = false;
-        clearBlock?.SetActive(false);
-        Hide(giveUpPanel);
-    }
-
-    public void CloseDiamondWindow() => Hide(diamondPanel);
+    public void CloseDiamondWindow() => diamondConfirmWindow?.CloseWindow();
 
     /// <summary>The continue offer of a co-op battle: a cancel back to the co-op panel in place of the give-up.</summary>
     public void OpenUnionContinueWindow()
@@ -89,19 +85,33 @@ public sealed partial class BattleContinueWindow
         if (cautionText is not null) ((RectTransform)cautionText.Transform).AnchoredPosition = new Vector2(0f, isUnionBattle ? 210f : 120f);
         if (diamondFrame is not null) diamondFrame.AnchoredPosition = new Vector2(0f, isUnionBattle ? 50f : -40f);
         if (bottomLine is not null) bottomLine.AnchoredPosition = new Vector2(0f, isUnionBattle ? -180f : -170f);
-        continuesLeftText?.GameObject.SetActive(isUnionBattle);
+        cautionUnionText?.GameObject.SetActive(isUnionBattle);
         if (!isUnionBattle) return;
         if (cautionText is not null) cautionText.Value = CoopContinueQuestion(cost);
-        retireNoteText?.GameObject.SetActive(isUnionBattle);
-        if (continuesLeftText is not null) continuesLeftText.Value = ContinuesLeft(defeated?.userContinueCnt ?? -1);
-        if (retireNoteText is not null) retireNoteText.Value = COOP_RETIRE_NOTE;
+        cautionUnionText0?.GameObject.SetActive(isUnionBattle);
+        if (cautionUnionText is not null) cautionUnionText.Value = ContinuesLeft(defeated?.userContinueCnt ?? -1);
+        if (cautionUnionText0 is not null) cautionUnionText0.Value = COOP_RETIRE_NOTE;
     }
 
     private void OnClickCoopCancel()
     {
+        if (_busy || isEndWindowAnim) return;
         UISound.Play("WindowClose");
+        StartCoroutine(CoCloseUnionContinueWindow(true));
+    }
+
+    /// <summary>The co-op offer closes through its animation and the co-op end panel comes back (<paramref name="isEnd"/>: the offer is done with).</summary>
+    private IEnumerator CoCloseUnionContinueWindow(bool isEnd)
+    {
+        isEndWindowAnim = true;
+        if (continuePanel is { } panel)
+        {
+            panel.Anim.Play("Window@Close", null);
+            yield return CoWaitAnim(panel, "Window@Close");
+        }
+        isEndWindowAnim = false;
         Hide(continuePanel);
-        UnionBattleRetireWindow?.OpenUnionBattleRetireWindow();
+        if (isEnd) UnionBattleRetireWindow?.OpenUnionBattleRetireWindow();
     }
 
     private IEnumerator CoCoopContinue()
@@ -148,52 +158,68 @@ public sealed partial class BattleContinueWindow
     {
         OpenUnionContinueWindow();
         hostCountdown.Start();
-        if (countdownUnit is not null) countdownUnit.Value = COUNTDOWN_UNIT;
-        if (countdownNote is not null) countdownNote.Value = COUNTDOWN_NOTE;
-        CountdownShow(true);
-        if (countdownNumber is not null) countdownNumber.Value = "60";
+        if (UnionCautionText1 is not null) UnionCautionText1.Value = COUNTDOWN_UNIT;
+        if (UnionCautionText2 is not null) UnionCautionText2.Value = COUNTDOWN_NOTE;
+        UnionCautionShow(true);
+        if (numberText is not null) numberText.Value = "60";
         Hide(continuePanel);
     }
 
     /// <summary>Another member fights again: the all-retire decision (the host's countdown, a guest's wait) ends.</summary>
     public void EndAllRetire()
     {
-        if (hostCountdown.running)
+        if (isHostRetireWait)
         {
             hostCountdown.Stop();
-            CountdownShow(false);
+            UnionCautionShow(false);
             Hide(continuePanel);
         }
         UnionBattleRetireWindow?.EndHostWait();
     }
 
-    private void CountdownShow(bool shown)
+    /// <summary>Shows or hides the countdown: its number, its three captions and the co-op retire note.</summary>
+    public void UnionCautionShow(bool isShow)
     {
-        countdownNumber?.GameObject.SetActive(shown);
-        countdownUnit?.GameObject.SetActive(shown);
-        countdownNote?.GameObject.SetActive(shown);
+        numberText?.GameObject.SetActive(isShow);
+        UnionCautionText0?.GameObject.SetActive(isShow);
+        UnionCautionText1?.GameObject.SetActive(isShow);
+        UnionCautionText2?.GameObject.SetActive(isShow);
+        cautionUnionText0?.GameObject.SetActive(isShow);
     }
 
     protected override void Update()
     {
-        if (!hostCountdown.running) return;
-        var update = Link(scene)?.LastUpdate;
-        var serverTime = update?.continueInfo.time ?? 0;
-        var state = hostCountdown.Frame(Time.DeltaTime, serverTime, update?.intervalTime ?? 0f);
-        if (state == CoopContinueCountdown.State.TimeUp)
+        if (!isHostRetireWait) return;
+        if (hostCountdown.continueTime < 0f && ServerContinueTime() <= 0f)
         {
-            CountdownShow(false);
+            numberText?.GameObject.SetActive(false);
+            hostCountdown.Stop();
             UnionContinueTimeUp();
             return;
         }
-        if (state == CoopContinueCountdown.State.WaitingForServer)
+        if (WaitServerContinueTime())
         {
             Hide(continuePanel);
             return;
         }
         if (continuePanel is { Root.ActiveSelf: false }) Show(continuePanel);
-        if (hostCountdown.NumberChange() is { } number) countdownNumber?.SetNumber(number);
+        hostCountdown.continueTime -= Time.DeltaTime;
+        CorrectContinueTime();
+        if (numberText is not null) numberText.Value = CountTimeCorrect(numberText.Value);
     }
+
+    /// <summary>The server's remaining continue time, 0 or less while it has sent none.</summary>
+    private float ServerContinueTime() => Link(scene)?.LastUpdate?.continueInfo.time ?? 0;
+
+    /// <summary>The countdown still waits for the server: the local time has not left 60 s and the server has sent no time.</summary>
+    public bool WaitServerContinueTime() => hostCountdown.WaitsForServer(ServerContinueTime());
+
+    /// <summary>Takes the server's remaining time when the local one has drifted more than two polling intervals from it.</summary>
+    public void CorrectContinueTime() => hostCountdown.Correct(ServerContinueTime(), Link(scene)?.LastUpdate?.intervalTime ?? 0f);
+
+    /// <summary>The countdown number's text: the whole seconds left, or <paramref name="text"/> while the second has not changed.</summary>
+    public string CountTimeCorrect(string text) =>
+        hostCountdown.NumberChange() is { } second ? second.ToString(CultureInfo.InvariantCulture) : text;
 
     /// <summary>The continue ended as a time-up (the decision time ran out or the server refused), once per defeat.</summary>
     public void UnionContinueTimeUp()
@@ -246,15 +272,18 @@ public sealed partial class BattleContinueWindow
 
     private static void BuildCoop(BattleContinueWindow window, RectTransform holder, WindowFrame offer, RectTransform message, Sprite?[] buttons)
     {
-        window.continuesLeftText = UIBuild.Label("ContinuesLeft", message, new Vector2(495f, 40f), new Vector2(0f, 170f), 22f, UIPalette.Ink);
-        window.retireNoteText = UIBuild.Label("RetireNote", message, new Vector2(495f, 50f), new Vector2(0f, -18f), 20f, UIPalette.Ink);
-        window.countdownNumber = UIBuild.Label("CountdownNumber", message, new Vector2(120f, 56f), new Vector2(-20f, 116f), 44f, UIPalette.Gold);
-        window.countdownUnit = UIBuild.Label("CountdownUnit", message, new Vector2(60f, 56f), new Vector2(60f, 110f), 26f, UIPalette.Ink);
-        window.countdownNote = UIBuild.Label("CountdownNote", message, new Vector2(495f, 50f), new Vector2(0f, -70f), 20f, UIPalette.Ink);
+        window.cautionUnionText = UIBuild.Label("ContinuesLeft", message, new Vector2(495f, 40f), new Vector2(0f, 170f), 22f, UIPalette.Ink);
+        window.cautionUnionText0 = UIBuild.Label("RetireNote", message, new Vector2(495f, 50f), new Vector2(0f, -18f), 20f, UIPalette.Ink);
+        window.numberText = UIBuild.Label("CountdownNumber", message, new Vector2(120f, 56f), new Vector2(-20f, 116f), 44f, UIPalette.Gold);
+        window.UnionCautionText0 = UIBuild.Label("CountdownCaption", message, new Vector2(120f, 56f), new Vector2(-130f, 110f), 26f, UIPalette.Ink, text: COUNTDOWN_CAPTION);
+        window.UnionCautionText1 = UIBuild.Label("CountdownUnit", message, new Vector2(60f, 56f), new Vector2(60f, 110f), 26f, UIPalette.Ink);
+        window.UnionCautionText2 = UIBuild.Label("CountdownNote", message, new Vector2(495f, 50f), new Vector2(0f, -70f), 20f, UIPalette.Ink);
         window.cancelButton = UIBuild.Button("CancelButton", offer.Frame, new Vector2(220f, 84f), new Vector2(-130f, -220f), buttons[3], "キャンセル", 28f).GameObject;
         window.cancelButton.GetComponent<ButtonEx>()!.onClickEvent.AddListener(window.OnClickCoopCancel);
-        foreach (var line in new[] { window.continuesLeftText, window.retireNoteText, window.countdownNumber, window.countdownUnit, window.countdownNote }) line.GameObject.SetActive(false);
+        foreach (var line in new[] { window.cautionUnionText, window.cautionUnionText0, window.numberText, window.UnionCautionText0, window.UnionCautionText1, window.UnionCautionText2 }) line.GameObject.SetActive(false);
         window.cancelButton.SetActive(false);
         window.UnionBattleRetireWindow = UnionBattleRetireTemplate.Build(holder, window);
+        // The co-op end panel's backdrop stays up under the co-op offer, which must take the taps over it.
+        window.UnionBattleRetireWindow.Transform.SetSiblingIndex(offer.Holder.GetSiblingIndex());
     }
 }

@@ -51,8 +51,14 @@ public sealed class CoopContinueCountdown
         }
         if (WaitsForServer(serverTime)) return State.WaitingForServer;
         continueTime -= seconds;
-        if (serverTime > 0f && Math.Abs(continueTime - serverTime) > interval * 2f) continueTime = serverTime;
+        Correct(serverTime, interval);
         return State.Counting;
+    }
+
+    /// <summary>The server's remaining time replaces the local one once they drift apart by more than two polling intervals.</summary>
+    public void Correct(float serverTime, float interval)
+    {
+        if (serverTime > 0f && Math.Abs(continueTime - serverTime) > interval * 2f) continueTime = serverTime;
     }
 
     /// <summary>The local time has not moved from its start and the server has sent no time yet.</summary>

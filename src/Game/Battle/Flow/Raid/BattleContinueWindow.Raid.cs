@@ -19,7 +19,7 @@ public sealed partial class BattleContinueWindow
     public bool isRaidBattle;
 
     /// <summary>The raid end windows over the party.</summary>
-    public RaidBattleContinue? RaidBattleContinueWindow;
+    public RaidBattleContinue? RaidBattleRetireWindow;
 
     /// <summary>The offer's way back to the raid map and the treasure row it takes the place of.</summary>
     public GameObject? raidMapButton, treasureRow;
@@ -27,7 +27,7 @@ public sealed partial class BattleContinueWindow
     /// <summary>The raid end windows, switched on and told the battle, as each of their windows needs.</summary>
     private RaidBattleContinue? RaidEnd()
     {
-        if (RaidBattleContinueWindow is not { } raid) return null;
+        if (RaidBattleRetireWindow is not { } raid) return null;
         GameObject.SetActive(true);
         raid.GameObject.SetActive(true);
         raid.BattleManagerClass = scene?.manager;
@@ -43,12 +43,15 @@ public sealed partial class BattleContinueWindow
     /// <summary>The offer's texts, counts and treasure row, raised a little in a raid's taller frame.</summary>
     public RectTransform? windowMsgObj;
 
+    /// <summary>The offer's message frame, sized for the battle's kind.</summary>
+    public RectTransform? msgWindow;
+
     private void ShowRaidParts()
     {
         raidMapButton?.SetActive(isRaidBattle);
         treasureRow?.SetActive(!isRaidBattle);
         var b = isRaidBattle ? RaidBase : 0f;
-        if (continuePanel is not null) continuePanel.Frame.SizeDelta = new Vector2(535f, isRaidBattle ? 603f : 583f);
+        if (msgWindow is not null) msgWindow.SizeDelta = new Vector2(535f, isRaidBattle ? 603f : 583f);
         if (windowMsgObj is not null) windowMsgObj.AnchoredPosition = new Vector2(0f, isRaidBattle ? 10f : 0f);
         Place(cancelButton, new Vector2(-130f, b - 220f));
         Place(giveUpButton, new Vector2(-130f, b - 220f));
@@ -83,10 +86,25 @@ public sealed partial class BattleContinueWindow
     }
 
     /// <summary>The raid boss ran away: every other window goes.</summary>
-    public void RaidTimeUp()
+    public void RaidTimeUpwindow()
     {
         HideAll();
         RaidEnd()?.RaidTimeUp();
+    }
+
+    /// <summary>Back to the raid end panel (the give-up window's cancel).</summary>
+    public void RaidBattleContinue() => RaidEnd()?.OpenRaidBattleContinueWindow();
+
+    /// <summary>The OK of the raid's time-up view: the raid end panel fades out to the main scene.</summary>
+    public void RaidTimeUpOkButton() => LeaveRaid();
+
+    /// <summary>The OK of the raid's victory view: the raid end panel fades out to the main scene.</summary>
+    public void RaidVictoryOkButton() => LeaveRaid();
+
+    private void LeaveRaid()
+    {
+        RaidBattleRetireWindow?.ButtonSound();
+        RaidBattleRetireWindow?.ResultScene();
     }
 
     /// <summary>The raid boss fell: every other window goes.</summary>
@@ -109,6 +127,6 @@ public sealed partial class BattleContinueWindow
         map.onClickEvent.AddListener(window.OnClickRaidMapButton);
         window.raidMapButton = map.GameObject;
         map.GameObject.SetActive(false);
-        window.RaidBattleContinueWindow = RaidBattleContinueTemplate.Build(holder, window);
+        window.RaidBattleRetireWindow = RaidBattleContinueTemplate.Build(holder, window);
     }
 }
