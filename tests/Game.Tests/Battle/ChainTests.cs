@@ -26,8 +26,8 @@ public class ChainTests
     [InlineData(0, 2, 2)]
     public void The_deck_grid_counts_orthogonal_steps_and_only_one_step_is_adjacent(int a, int b, int distance)
     {
-        Assert.Equal(distance, KaltrixDeck.Distance(a, b));
-        Assert.Equal(distance, KaltrixDeck.Distance(b, a));
+        Assert.Equal(distance, KaltrixDeck.CalculateDistance(a, b));
+        Assert.Equal(distance, KaltrixDeck.CalculateDistance(b, a));
         Assert.Equal(distance == 1, KaltrixDeck.IsAdjacent(a, b));
     }
 
@@ -342,6 +342,40 @@ public class ChainTests
         stock.Add(50);
         Assert.Equal(0, f.Save.kaltrixStock);
         Assert.Equal(0f, f.Save.burstGauge);
+    }
+
+    [Fact]
+    public void A_gap_in_the_slots_ends_the_chain_though_the_later_slot_still_counts_towards_the_required_stocks()
+    {
+        var (f, touch, _) = WorkedDeck(stocks: 0);
+        f.Kaltrix[KaltrixId] = Rows.Kaltrix(KaltrixId, KaltrixSkill, ((int)ElementJob.ELEMENT, AnyElement), ((int)ElementJob.JOb, (int)UnitParam.Job.Mage), (-1, -1), ((int)ElementJob.ELEMENT, (int)ElementParam.Element.FIRE));
+        var starter = f.Manager.unitCharaObjArray[0];
+
+        touch.InitTouchParty(f.Manager.unitCharaObjArray);
+
+        Assert.Equal(3, starter.kaltrixRequireCount);
+        Trace(touch);
+        Assert.Equal(2, touch.kaltrixNumber);
+    }
+
+    [Theory]
+    [InlineData((int)ElementJob.ELEMENT, AnyElement, 0, true)]
+    [InlineData((int)ElementJob.ELEMENT, (int)ElementParam.Element.WATER, 1, true)]
+    [InlineData((int)ElementJob.ELEMENT, (int)ElementParam.Element.WATER, 2, false)]
+    [InlineData((int)ElementJob.CHARA_RARE, AnyRarity, 3, true)]
+    [InlineData((int)ElementJob.CHARA_RARE, (int)RarityParam.Rarity.SSR, 4, true)]
+    [InlineData((int)ElementJob.CHARA_RARE, (int)RarityParam.Rarity.SSR, 5, false)]
+    [InlineData(7, 0, 1, false)]
+    public void A_slot_accepts_the_unit_its_type_and_index_name(int type, int index, int position, bool fits)
+    {
+        var (f, touch, _) = WorkedDeck(stocks: 0);
+        f.Units[14] = Rows.UnitWith(14, ("element", ElementParam.Element.FIRE), ("rarity", RarityParam.Rarity.SSR));
+        f.Units[15] = Rows.UnitWith(15, ("element", ElementParam.Element.FIRE), ("rarity", RarityParam.Rarity.UR));
+        f.Kaltrix[KaltrixId] = Rows.Kaltrix(KaltrixId, KaltrixSkill, ((int)ElementJob.ELEMENT, AnyElement), (type, index));
+        touch.InitTouchParty(f.Manager.unitCharaObjArray);
+        Trace(touch);
+
+        Assert.Equal(fits, touch.CompareElementJob(1, position));
     }
 
     [Fact]

@@ -15,7 +15,7 @@ public sealed partial class BattleTouchObj
     {
         isKaltrixEffect = true;
         var starter = Units[_charaIndexArray[0]];
-        var skillType = trace.data?.skill_type ?? 0;
+        var skillType = linkSkillType;
         manager.StartCoroutine(CoKaltrix(starter, skillType));
     }
 

@@ -18,7 +18,7 @@ public sealed partial class BattleTouchObj
             _press = false;
             return;
         }
-        if (ChainMemberDead())
+        if (CheckLinkCharaDead())
         {
             Clear();
             return;
@@ -65,16 +65,19 @@ public sealed partial class BattleTouchObj
     // A summon or a co-op burst Kaltrix on screen keeps a trace from opening; taps still queue skills.
     private bool OtherEffectRuns => manager.IsSummonPlay || manager.IsBurstKaltrixRun;
 
+    /// <summary>A press that cannot light the unit as a chain's start: its gauge is not full, or another effect runs.</summary>
+    private bool CheckSkillStart(BattleCharaObj unit) => unit.chara.skill.gaugeTime < 100f || OtherEffectRuns;
+
     /// <summary>A press on a unit whose skill is ready makes it the chain's start, which keeps its ready image lit while pressed.</summary>
     private void SkillStart()
     {
-        if (_charaObj is null || _charaObj.chara.skill.gaugeTime < 100f || OtherEffectRuns) return;
+        if (_charaObj is null || CheckSkillStart(_charaObj)) return;
         ClearParam();
         _currentCharaIndex = _charaObj.selfIndex;
         _charaIndexArray[0] = _charaObj.selfIndex;
     }
 
-    private bool ChainMemberDead()
+    private bool CheckLinkCharaDead()
     {
         foreach (var position in _charaIndexArray)
         {
@@ -126,32 +129,56 @@ public sealed partial class BattleTouchObj
         var at = Array.IndexOf(_charaIndexArray, u);
         if (at >= 0)
         {
-            for (var k = at + 1; k < _charaIndexArray.Length; k++)
-            {
-                if (_charaIndexArray[k] < 0) continue;
-                _charaIndexArray[k] = -1;
-                nowKaltrixCnt--;
-            }
+            LinkRelease(at);
         }
         else
         {
-            if (!isKaltrixArray[u] || KaltrixDeck.Distance(_charaIndexArray[nowKaltrixCnt - 1], u) != 1)
+            if (!isKaltrixArray[u] || !IsSlantLink(u))
             {
                 _press = false;
                 ClearKaltrixArray();
                 return;
             }
-            _charaIndexArray[nowKaltrixCnt] = u;
-            nowKaltrixCnt++;
+            AddIndexArray(u);
         }
         _currentCharaIndex = u;
-        if (u == _charaIndexArray[0])
-        {
-            Array.Fill(isKaltrixArray, false);
-            isKaltrixArray[u] = true;
-        }
+        if (u == _charaIndexArray[0]) KaltrixStartPoint(u);
         AddKaltrixLine();
-        if (nowKaltrixCnt == trace.kaltrixNumber && manager.saveQB.kaltrixStock >= nowKaltrixCnt) Fire();
+        CheckKaltrixInvocation();
+    }
+
+    /// <summary>Cuts the chain back to the unit in slot <paramref name="at"/>: every later slot is emptied.</summary>
+    private void LinkRelease(int at)
+    {
+        for (var k = at + 1; k < _charaIndexArray.Length; k++)
+        {
+            if (_charaIndexArray[k] < 0) continue;
+            _charaIndexArray[k] = -1;
+            nowKaltrixCnt--;
+        }
+    }
+
+    /// <summary>Whether <paramref name="u"/> lies next to the chain's last unit (one step on the grid, never across).</summary>
+    private bool IsSlantLink(int u) => KaltrixDeck.CalculateDistance(_charaIndexArray[nowKaltrixCnt - 1], u) == 1;
+
+    /// <summary>Puts <paramref name="u"/> into the chain's first empty slot.</summary>
+    private void AddIndexArray(int u)
+    {
+        _charaIndexArray[nowKaltrixCnt] = u;
+        nowKaltrixCnt++;
+    }
+
+    /// <summary>Back on the starter: only the starter stays lit.</summary>
+    private void KaltrixStartPoint(int u)
+    {
+        Array.Fill(isKaltrixArray, false);
+        isKaltrixArray[u] = true;
+    }
+
+    /// <summary>A complete chain fires at once when the stock pays for its units.</summary>
+    private void CheckKaltrixInvocation()
+    {
+        if (nowKaltrixCnt == kaltrixNumber && manager.saveQB.kaltrixStock >= nowKaltrixCnt) Fire();
     }
 
     private bool IndexError(int t, int s) => s == -1 || t == s || !Units[t].IsAlive();
@@ -164,8 +191,8 @@ public sealed partial class BattleTouchObj
         for (var t = 0; t < KaltrixDeck.Size; t++)
         {
             if (IndexError(t, current) || InChain(t)) continue;
-            var dist = KaltrixDeck.Distance(current, t);
-            if (trace.Matches(n + dist - 1, unitElementJobList[t])) MatchDistance(current, t, n, dist);
+            var dist = KaltrixDeck.CalculateDistance(current, t);
+            if (CompareElementJob(n + dist - 1, t)) MatchDistance(current, t, n, dist);
             else if (dist == 1) isKaltrixArray[t] = false;
             else DetourLink(t, n, dist);
         }
@@ -176,22 +203,22 @@ public sealed partial class BattleTouchObj
         if (dist == 1)
         {
             if (!CheckSideRecursive(t, current, n + 1)) return;
-            isKaltrixArray[t] = !(KaltrixDeck.AllNeighbours(t, InChain) && n < trace.kaltrixNumber - 1);
+            isKaltrixArray[t] = !(KaltrixDeck.AllNeighbours(t, InChain) && n < kaltrixNumber - 1);
             return;
         }
         Array.Fill(tempNowArray, -1);
         isKaltrixArray[t] = CheckProximityRecursive(t, -1, n + dist - 1);
         if (isKaltrixArray[t]) return;
         Array.Fill(tempNowArray, -1);
-        isKaltrixArray[t] = CheckProximityRecursive(t, -1, trace.kaltrixNumber - n + 1);
+        isKaltrixArray[t] = CheckProximityRecursive(t, -1, kaltrixNumber - n + 1);
     }
 
     private void DetourLink(int t, int n, int dist)
     {
         isKaltrixArray[t] = false;
-        for (var d = dist; d <= 6 && n + d - 1 < trace.kaltrixNumber; d++)
+        for (var d = dist; d <= 6 && n + d - 1 < kaltrixNumber; d++)
         {
-            if (!trace.Matches(d, unitElementJobList[t])) continue;
+            if (!CompareElementJob(d, t)) continue;
             Array.Fill(tempNowArray, -1);
             if (CheckProximityRecursive(t, -1, d)) isKaltrixArray[t] = true;
         }
@@ -199,11 +226,11 @@ public sealed partial class BattleTouchObj
 
     private bool CheckSideRecursive(int s, int pre, int k)
     {
-        if (k == trace.kaltrixNumber) return true;
+        if (k == kaltrixNumber) return true;
         for (var t = 0; t < KaltrixDeck.Size; t++)
         {
             if (t == pre || IndexError(t, s)) continue;
-            if (KaltrixDeck.IsAdjacent(s, t) && trace.Matches(k, unitElementJobList[t]) && CheckSideRecursive(t, s, k + 1)) return true;
+            if (KaltrixDeck.IsAdjacent(s, t) && CompareElementJob(k, t) && CheckSideRecursive(t, s, k + 1)) return true;
         }
         return false;
     }
@@ -221,7 +248,7 @@ public sealed partial class BattleTouchObj
                 tempNowArray[0] = t;
                 return CompareArrayLine();
             }
-            if (!trace.Matches(d - 1, unitElementJobList[t])) continue;
+            if (!CompareElementJob(d - 1, t)) continue;
             tempNowArray[d - 1] = t;
             if (CheckProximityRecursive(t, s, d - 1)) return true;
         }

@@ -38,6 +38,18 @@ public sealed partial class BattleTouchObj(BattleManager manager)
     /// <summary>The skill under consideration: the open trace's, or the one the feasibility search reads.</summary>
     public readonly KaltrixRequirement trace = new();
 
+    /// <summary>The Kaltrix record under consideration.</summary>
+    public KaltrixSkillData? linkData => trace.data;
+
+    /// <summary>Its requirement slots (type, index), (-1, -1) when empty.</summary>
+    public (int type, int index)[] kaltrixTypeOrder => trace.slots;
+
+    /// <summary>The chain length of the skill under consideration.</summary>
+    public int kaltrixNumber => trace.kaltrixNumber;
+
+    /// <summary>The skill the chain runs: the record's skill type.</summary>
+    public int linkSkillType => linkData?.skill_type ?? 0;
+
     public int _currentCharaIndex = -1;
     public int nowKaltrixCnt;
     public BattleCharaObj? _charaObj;
@@ -54,27 +66,35 @@ public sealed partial class BattleTouchObj(BattleManager manager)
     private BattleCharaObj[] Units => manager.unitCharaObjArray;
 
     /// <summary>Once per scene after the units are placed: attribute rows, Kaltrix skills, who can chain.</summary>
-    public void SetLink()
+    public void SetLink() => InitTouchParty(Units);
+
+    /// <summary>Each occupied position's attribute row, Kaltrix skill and requirement count, then who can chain.</summary>
+    public void InitTouchParty(BattleCharaObj[] units)
     {
         for (var i = 0; i < KaltrixDeck.Size; i++)
         {
             linkDataArray[i] = null;
-            var unit = Units[i];
+            var unit = units[i];
             if (unit.chara.masterId == 0) continue;
-            var row = unitElementJobList[i];
-            var data = manager.master.Unit(unit.chara.masterId);
-            row[0] = (int)unit.element;
-            row[1] = (int)(data?.job ?? 0);
-            row[2] = data?.chara_id ?? 0;
-            row[3] = (int)(data?.rarity ?? 0);
-            row[4] = unit.chara.masterId;
+            GetCharaElementJob(unit).CopyTo(unitElementJobList[i], 0);
             unit.kaltrixId = manager.isTutorial ? -1 : unit.weapon.kaltrixMId;
             linkDataArray[i] = BattleUtils.GetWeaponKaltrixSkillData(manager, unit.kaltrixId);
             unit.kaltrixRequireCount = unit.kaltrixId >= 0 && linkDataArray[i] is { } record ? record.types.Length : -1;
+            // The face effects read the record: the second face is the element its first slot asks for.
             CreateFaceEffects(i);
         }
         CheckKaltrixPossible();
     }
+
+    /// <summary>A unit's attribute row: element, job, character id, rarity, master id.</summary>
+    public int[] GetCharaElementJob(BattleCharaObj unit)
+    {
+        var data = manager.master.Unit(unit.chara.masterId);
+        return [(int)unit.element, (int)(data?.job ?? 0), data?.chara_id ?? 0, (int)(data?.rarity ?? 0), unit.chara.masterId];
+    }
+
+    /// <summary>Whether the unit at position <paramref name="t"/> fits requirement slot <paramref name="slot"/> of the skill under consideration.</summary>
+    public bool CompareElementJob(int slot, int t) => trace.Matches(slot, unitElementJobList[t]);
 
     /// <summary>Recomputes which living units can start a complete chain; stores the answer in the save.</summary>
     public void CheckKaltrixPossible() => manager.saveQB.isKaltrixPossible = FillKaltrixOk(kaltrixOkArray);
@@ -118,9 +138,9 @@ public sealed partial class BattleTouchObj(BattleManager manager)
         for (var t = 0; t < KaltrixDeck.Size; t++)
         {
             if (t == cur || !Units[t].IsAlive() || Array.IndexOf(_tmpCharaIndex, t) >= 0 || !KaltrixDeck.IsAdjacent(cur, t)) continue;
-            if (!trace.Matches(k + 1, unitElementJobList[t])) continue;
+            if (!CompareElementJob(k + 1, t)) continue;
             _tmpCharaIndex[k + 1] = t;
-            if (trace.kaltrixNumber == k + 2 || PossibleLinkRecursive(t, k + 1)) return true;
+            if (kaltrixNumber == k + 2 || PossibleLinkRecursive(t, k + 1)) return true;
             _tmpCharaIndex[k + 1] = -1;
         }
         return false;

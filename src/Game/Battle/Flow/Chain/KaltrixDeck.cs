@@ -10,9 +10,9 @@ public static class KaltrixDeck
     public const int Size = 6;
     public const int PARTY_DIV = 3;
 
-    public static bool IsAdjacent(int a, int b) => Distance(a, b) == 1;
+    public static bool IsAdjacent(int a, int b) => CalculateDistance(a, b) == 1;
 
-    public static int Distance(int a, int b)
+    public static int CalculateDistance(int a, int b)
     {
         if (a == b) return 0;
         var (rowA, columnA) = (a / PARTY_DIV, a % PARTY_DIV);
