@@ -77,9 +77,9 @@ public static class ItemIconTemplate
         return root.GameObject;
     }
 
-    // Counts reach seven digits (9,999,999); sort-key values stay within six.
+    // Counts reach seven digits (9,999,999), which with their sign fit within the icon; sort-key values stay within six.
     private const int PlusDigitCount = 7, StatusDigitCount = 6;
-    private const float PlusDigitScale = 0.62f, StatusDigitScale = 0.5f;
+    private const float PlusDigitScale = 0.52f, StatusDigitScale = 0.5f;
 
     /// <summary>A right-aligned row of digit pictures, ones first, whose right edge sits at <paramref name="right"/> within its parent.</summary>
     private static NumberImages DigitRow(string name, RectTransform parent, int count, float scale, float right)
