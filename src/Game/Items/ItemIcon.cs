@@ -59,6 +59,8 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
     public MoneyItemIconParam paramMoneyItem = new();
 
     private bool _flagBundleLoad;
+    private Main? scMain;
+    private AtlasAccessor? accessAtlas;
     private bool _awaitingPicture;
     private ItemIconParam? _shown;
     private int _typeMarkKey = -1;
@@ -69,6 +71,20 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
     public bool FlagBundleLoad => _flagBundleLoad;
 
     public Image? ImageItem { get => imageItem; set => imageItem = value; }
+
+    /// <summary>The main scene on the root of the icon's hierarchy, found once and kept; a caller building icons elsewhere sets it.</summary>
+    public Main? ScMain
+    {
+        get => scMain ??= Transform.Root.GameObject.GetComponent<Main>();
+        set => scMain = value;
+    }
+
+    /// <summary>The main scene's image accessor, kept once found.</summary>
+    public AtlasAccessor? AccessAtlas
+    {
+        get => accessAtlas ??= ScMain?.atlasAccessor;
+        set => accessAtlas = value;
+    }
 
     public Image? ImageTypeIcon { get => imageTypeIcon; set => imageTypeIcon = value; }
 
@@ -207,7 +223,16 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
     private static UnitParam.Job JobOf(WeaponParam.WeaponCategory category) =>
         MasterTables.Current.GetWeaponJobTable().TryGetValue(category, out var row) ? row.job : UnitParam.Job.Knight;
 
-    private AtlasAccessor? Lookup => atlas ?? (Core.Share.get().dataloader.Atlas is { IsReady: true } ready ? ready : null);
+    /// <summary>The accessor of the marks and frames: the one given, the main scene's, or the data loader's once it is set up.</summary>
+    private AtlasAccessor? Lookup
+    {
+        get
+        {
+            if (atlas is not null) return atlas;
+            var found = AccessAtlas ?? Core.Share.get().dataloader.Atlas;
+            return found is { IsReady: true } ? found : null;
+        }
+    }
 
     /// <summary>The picture shown, or the one asked for, stands for the record: a repeat update asks for nothing.</summary>
     private bool KeepsPicture => imageItem is not null && (imageItem.Enabled || _awaitingPicture);
@@ -219,7 +244,7 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
     private void RequestPicture(int masterId, IconType kind)
     {
         newIconId = masterId;
-        var lookup = masterId > 0 ? PictureLookup(atlas) : null;
+        var lookup = masterId > 0 ? PictureLookup(atlas ?? AccessAtlas) : null;
         if (lookup is null)
         {
             _awaitingPicture = false;

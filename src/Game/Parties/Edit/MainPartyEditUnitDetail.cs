@@ -59,15 +59,11 @@ public sealed class MainPartyEditUnitDetail : Component
             while (!answered) yield return null;
         }
         paramUnit?.Init(_ => { });
-        if (iconWeapon is null || iconAccessory is null)
+        // Loaded at once: the page change this set-up runs in unloads what nothing holds, also a template loaded before.
+        if ((iconWeapon is null || iconAccessory is null) && Resources.Load(Common.PATH_ITEM_ICON) is GameObject { IsDestroyed: false } template)
         {
-            var request = Resources.LoadAsync(Common.PATH_ITEM_ICON);
-            while (!request.IsDone) yield return null;
-            if (request.Asset is GameObject template)
-            {
-                iconWeapon ??= MakeIcon(template, buttonWeapon);
-                iconAccessory ??= MakeIcon(template, buttonAccessory);
-            }
+            iconWeapon ??= MakeIcon(template, buttonWeapon);
+            iconAccessory ??= MakeIcon(template, buttonAccessory);
         }
         AddListenerButton(change, remove, close);
         ButtonClick.Bind(buttonWeapon, OnClick_Weapon);
