@@ -518,8 +518,8 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
     protected override void Update()
     {
         if (imageFrontInfo is not { GameObject.ActiveInHierarchy: true } front) return;
-        var t = Time.ScaledTime % 2f;
-        front.Color = front.Color with { A = 0.5f + 0.5f * (t < 1f ? t : 2f - t) };
+        // Swings between half and full opacity every two seconds of fixed-step game time.
+        front.Color = front.Color with { A = 0.5f + 0.5f * Mathf.PingPong(Time.FixedTime, 1f) };
     }
 
     public void ChangeNumObj(bool flag)

@@ -56,7 +56,7 @@ public sealed class PartyEditWindow : Component
     public IReadOnlyDictionary<int, UnitListData>? unitListDataDic;
     public IReadOnlyDictionary<int, EventListData>? eventListDataDic;
     public OnClickCallback? onClickUnit, onClickSummon;
-    public bool isChange, isImpossible;
+    public bool isOnce, isChange, isImpossible;
     public GameObject? objDragCollider;
     public int selectIndex;
     public Vector2 basePosition;
@@ -83,26 +83,30 @@ public sealed class PartyEditWindow : Component
     {
         listParty = [];
         cookie = new PartyEdit.EditCookie();
-        (_typeDrag, _typeGesture, _partsLoaded) = (CurrentDrag.None, CurrentGesture.None, false);
+        (_typeDrag, _typeGesture, _partsLoaded, isOnce) = (CurrentDrag.None, CurrentGesture.None, false, false);
     }
 
     public IEnumerator CoInit(MainManager? mainManager)
     {
-        _mainManager = mainManager;
-        foreach (var node in listUnitNode.Concat(listSummonNode))
+        if (!isOnce)
         {
-            node.windowPartyEdit = this;
-            node.Bind();
+            foreach (var node in listUnitNode.Concat(listSummonNode))
+            {
+                node.windowPartyEdit = this;
+                node.Bind();
+            }
+            unitListDataDic = MasterTables.Current.GetUnitListDataTable();
+            eventListDataDic = MasterTables.Current.GetEventListDataTable();
+            ButtonClick.Bind(buttonPrev, OnClickPrevButton);
+            ButtonClick.Bind(buttonNext, OnClickNextButton);
+            if (swipe is not null)
+            {
+                swipe.onSwipe -= CallbackSwipeAction;
+                swipe.onSwipe += CallbackSwipeAction;
+            }
+            isOnce = true;
+            yield return null;
         }
-        ButtonClick.Bind(buttonPrev, OnClickPrevButton);
-        ButtonClick.Bind(buttonNext, OnClickNextButton);
-        if (swipe is not null)
-        {
-            swipe.onSwipe -= CallbackSwipeAction;
-            swipe.onSwipe += CallbackSwipeAction;
-        }
-        unitListDataDic ??= MasterTables.Current.GetUnitListDataTable();
-        eventListDataDic ??= MasterTables.Current.GetEventListDataTable();
         eventId = MainState.param.openEventId;
         pointEventListData = null;
         if (!_partsLoaded)
@@ -120,6 +124,7 @@ public sealed class PartyEditWindow : Component
         }
         status?.Set(0, 0, 0, mainManager?.main?.atlasAccessor, true);
         isChange = false;
+        _mainManager = mainManager;
         dragAction?.Init(CallbackDragAction);
         SetPartyLocalData();
         InitEditCookie();
@@ -271,6 +276,8 @@ public sealed class PartyEditWindow : Component
 
     public void SetEnablePartyChangeButton(bool flag)
     {
+        if (animPrev is not null) animPrev.Enabled = flag;
+        if (animNext is not null) animNext.Enabled = flag;
         objChangeButton?.SetActive(flag);
         if (flag) StartArrowAnim();
     }
