@@ -35,7 +35,13 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
     private static readonly Color TransparentBlack = new(0f, 0f, 0f, 0f);
 
     public Image? imageItem, imageTypeIcon, imageTypeFrame, imageFrontInfo, imageFavorite, imageFrame, imagePoint, imageOverIcon, iconRarity, iconStatus;
-    public Text? textNumber, textStatus, textCounter, textFrontInfo;
+    /// <summary>The digit rows: plus-N or the count, and the sort-key value under the icon.</summary>
+    public NumberImages? numberPlus, numberStatus;
+    /// <summary>The symbol in front of <see cref="numberPlus"/>: <see cref="sprPlus"/> for strength, <see cref="sprMulti"/> for counts.</summary>
+    public Image? imageNumSymbol;
+    public Sprite? sprPlus, sprMulti;
+    public Text? textCounter, textFrontInfo;
+    /// <summary>The parent of the plus-N/count row, placed at the top for plus-N and at the bottom for counts.</summary>
     public RectTransform? numberRoot;
     public AtlasAccessor? atlas;
 
@@ -53,16 +59,44 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
     public MoneyItemIconParam paramMoneyItem = new();
 
     private bool _flagBundleLoad;
+    private Main? scMain;
+    private AtlasAccessor? accessAtlas;
     private bool _awaitingPicture;
     private ItemIconParam? _shown;
-    private int _numberShown = -1;
     private int _typeMarkKey = -1;
-    private bool _numberPlus;
     private Color _frameColour = RarityColors.Of(0);
     private AtlasAccessor.CallbackObject? _pictureArrived;
     private Coroutine? _fading;
 
     public bool FlagBundleLoad => _flagBundleLoad;
+
+    public Image? ImageItem { get => imageItem; set => imageItem = value; }
+
+    /// <summary>The main scene on the root of the icon's hierarchy, found once and kept; a caller building icons elsewhere sets it.</summary>
+    public Main? ScMain
+    {
+        get => scMain ??= Transform.Root.GameObject.GetComponent<Main>();
+        set => scMain = value;
+    }
+
+    /// <summary>The main scene's image accessor, kept once found.</summary>
+    public AtlasAccessor? AccessAtlas
+    {
+        get => accessAtlas ??= ScMain?.atlasAccessor;
+        set => accessAtlas = value;
+    }
+
+    public Image? ImageTypeIcon { get => imageTypeIcon; set => imageTypeIcon = value; }
+
+    public NumberImages? NumberPlus { get => numberPlus; set => numberPlus = value; }
+
+    public Image? ImageFavorite { get => imageFavorite; set => imageFavorite = value; }
+
+    public Image? ImageFrame { get => imageFrame; set => imageFrame = value; }
+
+    public NumberImages? NumberStatus { get => numberStatus; set => numberStatus = value; }
+
+    public Image? ImageFrontInfo { get => imageFrontInfo; set => imageFrontInfo = value; }
 
     /// <summary>The record shown last, of whichever kind.</summary>
     public ItemIconParam? Param => _shown;
@@ -78,7 +112,6 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
         paramMoneyItem = new MoneyItemIconParam();
         typeItem = IconType.MAX;
         _shown = null;
-        _numberShown = -1;
         _typeMarkKey = -1;
         _awaitingPicture = false;
     }
@@ -190,7 +223,16 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
     private static UnitParam.Job JobOf(WeaponParam.WeaponCategory category) =>
         MasterTables.Current.GetWeaponJobTable().TryGetValue(category, out var row) ? row.job : UnitParam.Job.Knight;
 
-    private AtlasAccessor? Lookup => atlas ?? (Core.Share.get().dataloader.Atlas is { IsReady: true } ready ? ready : null);
+    /// <summary>The accessor of the marks and frames: the one given, the main scene's, or the data loader's once it is set up.</summary>
+    private AtlasAccessor? Lookup
+    {
+        get
+        {
+            if (atlas is not null) return atlas;
+            var found = AccessAtlas ?? Core.Share.get().dataloader.Atlas;
+            return found is { IsReady: true } ? found : null;
+        }
+    }
 
     /// <summary>The picture shown, or the one asked for, stands for the record: a repeat update asks for nothing.</summary>
     private bool KeepsPicture => imageItem is not null && (imageItem.Enabled || _awaitingPicture);
@@ -202,7 +244,7 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
     private void RequestPicture(int masterId, IconType kind)
     {
         newIconId = masterId;
-        var lookup = masterId > 0 ? PictureLookup(atlas) : null;
+        var lookup = masterId > 0 ? PictureLookup(atlas ?? AccessAtlas) : null;
         if (lookup is null)
         {
             _awaitingPicture = false;
@@ -282,34 +324,33 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
         _fading = null;
     }
 
-    /// <summary>The plus-N strength of a weapon or the count of a stack; a value below 1 hides the row.</summary>
+    /// <summary>
+    /// The plus-N strength of a weapon or the count of a stack in digit pictures, clamped to what the row can hold;
+    /// a value below 1 hides the row.
+    /// </summary>
     public void SetNumber(int count)
     {
-        if (!flagNumberPlus || textNumber is null) return;
+        if (!flagNumberPlus || numberPlus is null) return;
         var plus = typeItem == IconType.WEAPON;
         var shows = count >= 1 && typeItem is IconType.WEAPON or IconType.MATERIAL or IconType.ITEM or IconType.MONEY;
-        textNumber.GameObject.SetActive(shows);
+        numberPlus.GameObject.SetActive(shows);
         imageOverIcon?.GameObject.SetActive(shows && count >= OVER_VALUE);
         if (!shows) return;
-        var shown = Math.Min(count, Player.Param.StockCountMax);
-        // Grids redraw their icons with the records they already show: the digits are formatted only on a change.
-        if (shown != _numberShown || plus != _numberPlus)
-        {
-            (_numberShown, _numberPlus) = (shown, plus);
-            textNumber.Value = NumberText(plus, shown);
-        }
+        numberPlus.Set(count);
         if (numberRoot is not null) numberRoot.AnchoredPosition = new System.Numerics.Vector2(numberRoot.AnchoredPosition.X, plus ? POS_PLUS_HEIGHT : POS_STOCK_HEIGHT);
+        PlaceSymbol(plus ? sprPlus : sprMulti);
         ApplyNumberColour(lastDark);
     }
 
-    // Lists show the same small counts again and again as their rows come round: each such text is made once.
-    private static readonly string?[] PlusTexts = new string?[1000], StackTexts = new string?[1000];
-
-    private static string NumberText(bool plus, int value)
+    /// <summary>The symbol stands just before the leftmost digit shown.</summary>
+    private void PlaceSymbol(Sprite? symbol)
     {
-        var texts = plus ? PlusTexts : StackTexts;
-        if ((uint)value >= (uint)texts.Length) return (plus ? "+" : "×") + value.ToString(CultureInfo.InvariantCulture);
-        return texts[value] ??= (plus ? "+" : "×") + value.ToString(CultureInfo.InvariantCulture);
+        if (imageNumSymbol is null || numberPlus is null) return;
+        imageNumSymbol.Sprite = symbol;
+        if (numberPlus.imageNums.LastOrDefault(d => d is { GameObject.ActiveSelf: true }) is not { Transform: RectTransform lead }) return;
+        if (imageNumSymbol.Transform is not RectTransform place) return;
+        var x = lead.AnchoredPosition.X - lead.SizeDelta.X / 2f - place.SizeDelta.X / 2f;
+        place.AnchoredPosition = new System.Numerics.Vector2(x, place.AnchoredPosition.Y);
     }
 
     public void UpdateDark(bool flag)
@@ -326,8 +367,9 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
         Tint(iconRarity, tint);
         Tint(imageItem, tint);
         Tint(imageOverIcon, tint);
+        Tint(imageNumSymbol, tint);
         Tint(imagePoint, tint);
-        if (textStatus is not null) textStatus.Color = tint;
+        Tint(numberStatus, tint);
         lastDark = flag;
     }
 
@@ -336,10 +378,19 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
         if (image is not null) image.Color = tint;
     }
 
+    private static void Tint(NumberImages? digits, Color tint)
+    {
+        if (digits is null) return;
+        foreach (var digit in digits.imageNums) Tint(digit, tint);
+    }
+
+    /// <summary>The plus-N digits, the over mark and the symbol in yellow for a weapon, white for counts; darker when dark.</summary>
     private void ApplyNumberColour(bool dark)
     {
-        if (textNumber is null) return;
-        textNumber.Color = typeItem == IconType.WEAPON ? (dark ? colorYellowDark : colorYellow) : (dark ? Grey : Color.White);
+        var colour = typeItem == IconType.WEAPON ? (dark ? colorYellowDark : colorYellow) : (dark ? Grey : Color.White);
+        Tint(numberPlus, colour);
+        Tint(imageOverIcon, colour);
+        Tint(imageNumSymbol, colour);
     }
 
     public void SetStatusWeapon(WeaponSort.Content status)
@@ -419,7 +470,7 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
         if (chosen is not { } status) return;
         if (status.Rarity)
         {
-            textStatus?.GameObject.SetActive(false);
+            numberStatus?.GameObject.SetActive(false);
             iconStatus?.GameObject.SetActive(false);
             if (status.Value < 0 || iconRarity is null) return;
             iconRarity.GameObject.SetActive(true);
@@ -428,13 +479,16 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
             return;
         }
         iconRarity?.GameObject.SetActive(false);
+        // After the rarity key the value's digits and mark come back.
+        numberStatus?.GameObject.SetActive(true);
+        iconStatus?.GameObject.SetActive(true);
         if (iconStatus is not null) iconStatus.Sprite = Lookup?.GetAtlasUPUI(status.Kind) ?? ItemIconArt.StatusMark(status.Kind);
-        if (status.Value >= 0 && textStatus is not null) textStatus.Value = status.Value.ToString(CultureInfo.InvariantCulture);
+        if (status.Value >= 0) numberStatus?.Set(status.Value);
     }
 
     private void SetStatusRows(bool show)
     {
-        textStatus?.Transform.Parent?.GameObject.SetActive(show);
+        numberStatus?.Transform.Parent?.GameObject.SetActive(show);
         if (!show) iconRarity?.GameObject.SetActive(false);
     }
 
@@ -464,8 +518,8 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
     protected override void Update()
     {
         if (imageFrontInfo is not { GameObject.ActiveInHierarchy: true } front) return;
-        var t = Time.ScaledTime % 2f;
-        front.Color = front.Color with { A = 0.5f + 0.5f * (t < 1f ? t : 2f - t) };
+        // Swings between half and full opacity every two seconds of fixed-step game time.
+        front.Color = front.Color with { A = 0.5f + 0.5f * Mathf.PingPong(Time.FixedTime, 1f) };
     }
 
     public void ChangeNumObj(bool flag)
@@ -473,7 +527,7 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
         flagNumberPlus = flag;
         if (!flag)
         {
-            textNumber?.GameObject.SetActive(false);
+            numberPlus?.GameObject.SetActive(false);
             imageOverIcon?.GameObject.SetActive(false);
         }
     }
@@ -538,9 +592,7 @@ public sealed class ItemIcon : MainPoolElementBase, IItemIconView
         typeItem = IconType.NONE;
         _shown = null;
         ClearPicture();
-        if (textNumber is not null) textNumber.Value = "";
-        _numberShown = -1;
-        textNumber?.GameObject.SetActive(false);
+        numberPlus?.GameObject.SetActive(false);
         imageOverIcon?.GameObject.SetActive(false);
         imageFavorite?.GameObject.SetActive(false);
         imagePoint?.GameObject.SetActive(false);

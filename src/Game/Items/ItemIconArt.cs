@@ -128,4 +128,59 @@ public static class ItemIconArt
     };
 
     public static Sprite? Currency(KindParam.Category category) => GoodsSprites.Currency(category);
+
+    /// <summary>
+    /// The digits of the icon's number rows: the seven-segment digits of the main scene's counters drawn white on a
+    /// dark rim, so that the icon's tint (yellow for plus-N, grey when dark) colours them.
+    /// </summary>
+    public static Sprite?[] Digits()
+    {
+        var digits = new Sprite?[10];
+        for (var d = 0; d < 10; d++) digits[d] = NumberMarks.Get("item/digit" + d, d, static (backend, digit) => Sprite.Create(backend.CreateTexture(DigitWidth, DigitHeight, WhiteDigit(digit)), "item/digit" + digit));
+        return digits;
+    }
+
+    public const int DigitWidth = QuorKaltrix.Home.HomeArt.DigitWidth, DigitHeight = QuorKaltrix.Home.HomeArt.DigitHeight;
+
+    /// <summary>The "+" in front of a weapon's strength.</summary>
+    public static Sprite? PlusSign => NumberMarks.Get("item/plus", false, Sign);
+
+    /// <summary>The multiplication sign in front of a count.</summary>
+    public static Sprite? MultiSign => NumberMarks.Get("item/multi", true, Sign);
+
+    private static readonly DrawnSprites NumberMarks = new();
+
+    private static byte[] WhiteDigit(int digit)
+    {
+        var pixels = QuorKaltrix.Home.HomeArt.DigitPixels(digit);
+        for (var i = 0; i < pixels.Length; i += 4)
+        {
+            // The gold fill is bright, the rim dark brown: the fill turns white, the rim a dark grey.
+            if (pixels[i + 3] == 0) continue;
+            var fill = pixels[i] > 128;
+            pixels[i] = pixels[i + 1] = pixels[i + 2] = fill ? (byte)255 : (byte)48;
+        }
+        return pixels;
+    }
+
+    /// <summary>A white sign on a dark rim, as high as a digit: two crossing bars, upright (plus) or turned by 45 degrees (multiply).</summary>
+    private static Sprite Sign(Engine.Rendering.IRenderBackend backend, bool diagonal)
+    {
+        const int size = 20, stroke = 4;
+        using var buffer = new DrawnSprites.PixelBuffer(size, DigitHeight);
+        var top = (DigitHeight - size) / 2;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                float dx = x + 0.5f - size / 2f, dy = y + 0.5f - size / 2f;
+                if (diagonal) (dx, dy) = ((dx - dy) * 0.7071f, (dx + dy) * 0.7071f);
+                var reach = size / 2f - 1f;
+                var bar = MathF.Min(MathF.Max(MathF.Abs(dx) - stroke / 2f, MathF.Abs(dy) - reach), MathF.Max(MathF.Abs(dy) - stroke / 2f, MathF.Abs(dx) - reach));
+                if (bar > 1.5f) continue;
+                DrawnSprites.Put(buffer.Pixels, size, x, y + top, bar > 0f ? new Color(0.19f, 0.19f, 0.19f) : Color.White, 1f);
+            }
+        }
+        return Sprite.Create(backend.CreateTexture(size, DigitHeight, buffer.Picture), diagonal ? "item/multi" : "item/plus");
+    }
 }

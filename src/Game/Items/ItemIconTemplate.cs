@@ -51,8 +51,11 @@ public static class ItemIconTemplate
 
         var number = UIBuild.Node("Number", root, new Vector2(96f, 26f), new Vector2(0f, ItemIcon.POS_STOCK_HEIGHT));
         icon.numberRoot = number;
-        icon.textNumber = UIBuild.Label("Value", number, new Vector2(90f, 26f), Vector2.Zero, 19f, Color.White, alignment: 5);
-        icon.textNumber.GameObject.SetActive(false);
+        icon.numberPlus = DigitRow("NumberPlus", number, PlusDigitCount, PlusDigitScale, 46f);
+        var symbol = UIBuild.Node("Symbol", icon.numberPlus.Transform, new Vector2(20f, ItemIconArt.DigitHeight));
+        icon.imageNumSymbol = UIBuild.Image(symbol, null, Color.White, sliced: false);
+        (icon.sprPlus, icon.sprMulti) = (ItemIconArt.PlusSign, ItemIconArt.MultiSign);
+        icon.numberPlus.GameObject.SetActive(false);
         var over = UIBuild.Node("Over", root, new Vector2(18f, 18f), new Vector2(-38f, -20f));
         icon.imageOverIcon = UIBuild.Image(over, PlaceholderArt.Dot("item/over", new Color(1f, 0.85f, 0.3f), 18), Color.White, sliced: false);
         over.GameObject.SetActive(false);
@@ -61,7 +64,7 @@ public static class ItemIconTemplate
         UIBuild.Image(statusRow, UIPalette.DarkPanel, Color.White);
         var mark = UIBuild.Node("StatusIcon", statusRow, new Vector2(16f, 16f), new Vector2(-38f, 0f));
         icon.iconStatus = UIBuild.Image(mark, null, Color.White, sliced: false);
-        icon.textStatus = UIBuild.Label("StatusValue", statusRow, new Vector2(76f, 22f), new Vector2(8f, 0f), 17f, Color.White);
+        icon.numberStatus = DigitRow("NumberStatus", statusRow, StatusDigitCount, StatusDigitScale, 44f);
         statusRow.GameObject.SetActive(false);
         var rarity = UIBuild.Node("Rarity", root, new Vector2(56f, 22f), new Vector2(0f, -62f));
         icon.iconRarity = UIBuild.Image(rarity, null, Color.White);
@@ -72,5 +75,26 @@ public static class ItemIconTemplate
         icon.textCounter = UIBuild.Label("Text", counter, new Vector2(30f, 30f), Vector2.Zero, 17f, Color.White);
         counter.GameObject.SetActive(false);
         return root.GameObject;
+    }
+
+    // Counts reach seven digits (9,999,999), which with their sign fit within the icon; sort-key values stay within six.
+    private const int PlusDigitCount = 7, StatusDigitCount = 6;
+    private const float PlusDigitScale = 0.52f, StatusDigitScale = 0.5f;
+
+    /// <summary>A right-aligned row of digit pictures, ones first, whose right edge sits at <paramref name="right"/> within its parent.</summary>
+    private static NumberImages DigitRow(string name, RectTransform parent, int count, float scale, float right)
+    {
+        var row = UIBuild.Node(name, parent, new Vector2(count * ItemIconArt.DigitWidth, ItemIconArt.DigitHeight), new Vector2(right - count * ItemIconArt.DigitWidth * scale / 2f, 0f));
+        row.LocalScale = new Vector3(scale, scale, 1f);
+        var numbers = row.GameObject.AddComponent<NumberImages>();
+        numbers.sprNumbers = ItemIconArt.Digits();
+        numbers.imageNums = new Image?[count];
+        for (var i = 0; i < count; i++)
+        {
+            var x = (count - 1) / 2f * ItemIconArt.DigitWidth - i * ItemIconArt.DigitWidth;
+            var digit = UIBuild.Node("Digit" + i, row, new Vector2(ItemIconArt.DigitWidth, ItemIconArt.DigitHeight), new Vector2(x, 0f));
+            numbers.imageNums[i] = UIBuild.Image(digit, numbers.sprNumbers[0], Color.White, sliced: false);
+        }
+        return numbers;
     }
 }

@@ -299,7 +299,7 @@ public sealed class EquipPagesTests(ServerFixture fixture) : IClassFixture<Serve
         var icon = cell.IconUnder<ItemIcon>()!;
         Assert.True(icon.flagNumberStatus);
         Assert.True(icon.iconRarity!.GameObject.ActiveInHierarchy, "the rarity key shows the rarity mark on the icon");
-        Assert.False(icon.textStatus!.GameObject.ActiveInHierarchy);
+        Assert.False(icon.numberStatus!.GameObject.ActiveInHierarchy);
         Assert.False(cell.valueText!.GameObject.ActiveInHierarchy, "the cell writes no value of its own");
     }
 

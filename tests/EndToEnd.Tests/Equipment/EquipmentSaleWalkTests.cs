@@ -55,9 +55,11 @@ public sealed class EquipmentSaleWalkTests(ServerFixture fixture) : IClassFixtur
         var detail = GameObject.FindObjectOfType<ItemDetailWindow>()!;
         world.RunUntil(() => detail.buttonFavorite is { } b && world.Driver.IsVisible(b.GameObject));
         world.Host.RunFrames(20);
+        Assert.Same(detail.sprFavoriteOffImage, detail.imageFavorite!.Sprite);
         world.Driver.Tap(detail.buttonFavorite!.GameObject);
         // The client's own record turns with the reply, which also lifts the indicator that holds taps back.
         world.RunUntil(() => MainState.param.GetStockWeaponInfo(favourite) is { flagFavorite: true });
+        Assert.Same(detail.sprFavoriteOnImage, detail.imageFavorite.Sprite);
         Assert.Equal(1, world.ServerRead(db => Convert.ToInt32(db.Scalar("SELECT favorite FROM user_weapons WHERE user_id = @id AND unique_id = @w",
             ("@id", world.UserId), ("@w", favourite)))));
         GoodsPages.TapVisible(world, "閉じる");

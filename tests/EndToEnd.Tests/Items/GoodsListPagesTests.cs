@@ -208,6 +208,13 @@ public sealed class GoodsListPagesTests(ServerFixture fixture) : IClassFixture<S
 
         Shown(() => detail.OpenNotHaveMaterialWindow(21, manager, null));
         Assert.Equal(("所持数", "7", false), (detail.textMidleRightTitle.Value, detail.textMidleRightVal.Value, detail.objOutButton.ActiveSelf));
+        Closed();
+
+        // An owned material's out button leads to its quests, with that face.
+        Shown(() => detail.OpenMaterialWindow(21, manager, null, null));
+        Assert.True(detail.objOutButton.ActiveSelf);
+        Assert.NotNull(detail.imageOutButton!.Sprite);
+        Assert.Same(detail.sprsButtonIcon[(int)ItemDetailWindow.OutButtonType.GET_MATERIAL_QUEST], detail.imageOutButton.Sprite);
     }
 
     [Fact]

@@ -259,11 +259,11 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         var badge = RectTransformUtility.ReferenceBounds((RectTransform)page.windowPartyEdit!.pointObject!.Transform);
         var next = badge.Intersect(RectTransformUtility.ReferenceBounds((RectTransform)page.windowPartyEdit.buttonNext!.Transform));
         Assert.False(next.Width > 0f && next.Height > 0f, "the bonus badge covers ▶");
-        var panel = detail.paramUnit!;
+        var panel = detail.detailUnit!.paramUnit!;
         foreach (var text in new[] { panel.speedText!, panel.plusSpeedText!, panel.evolSpeedText!, panel.atkText!, panel.plusAtkText! })
         {
             var value = RectTransformUtility.ReferenceBounds((RectTransform)text.Transform);
-            foreach (var button in new[] { detail.buttonWeapon!, detail.buttonAccessory! })
+            foreach (var button in new[] { detail.detailUnit.buttonWeapon!, detail.detailUnit.buttonAccessory! })
             {
                 var overlap = value.Intersect(RectTransformUtility.ReferenceBounds((RectTransform)button.Transform));
                 Assert.False(overlap.Width > 0f && overlap.Height > 0f, $"{text.GameObject.Name} under {button.GameObject.Name}");
@@ -425,7 +425,7 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         var detail = OpenSlotDetail(world, page, 3);
 
         // ノクス's panel: his level, its cap and his stats with his equipment.
-        var panel = detail.paramUnit!;
+        var panel = detail.detailUnit!.paramUnit!;
         Assert.True(world.Driver.IsVisible(panel.GameObject));
         var nox = world.Share.param.GetStockUnitInfo(6)!;
         var chara = new QuorKaltrix.Battle.Chara();
@@ -463,6 +463,31 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         Assert.Equal((MainPartyEdit.CurrentPage.Home, 0L), (page.getCookie.pageCurrent, page.uniqueId));
     }
 
+    [Fact]
+    public void A_unit_wearing_a_weapon_and_an_accessory_shows_both_icons_at_seven_tenths_each_naming_the_unit_as_wearer()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = AtHome(world);
+        var page = OpenPartyPage(world, manager);
+        world.Host.RunFrames(60);
+        // ノクス wears a weapon and an accessory of the player's stock.
+        var param = world.Share.param;
+        var tables = MasterTables.Current;
+        param.stockWeaponInfoList.Add(new StockWeaponInfo { uniqueId = 9001, masterId = tables.GetWeaponListDataTable().Keys.Min() });
+        param.stockAccessoryInfoList.Add(new StockAccessoryInfo { uniqueId = 9002, masterId = tables.GetAccessoryListDataTable().Keys.Min() });
+        (param.GetStockUnitInfo(6)!.weaponUid, param.GetStockUnitInfo(6)!.accessoryUid) = (9001, 9002);
+        var detail = OpenSlotDetail(world, page, 3);
+        var panel = detail.detailUnit!;
+
+        Assert.Equal((true, false), (panel.buttonWeapon!.GameObject.ActiveSelf, panel.buttonBlankWeapon!.GameObject.ActiveSelf));
+        Assert.Equal((true, false), (panel.buttonAccessory!.GameObject.ActiveSelf, panel.buttonBlankAccessory!.GameObject.ActiveSelf));
+        foreach (var (icon, wearer) in new[] { (panel.iconWeapon!, panel.iconWeapon!.paramWeapon.wearersMId), (panel.iconAccessory!, panel.iconAccessory!.paramAccessory.wearersMId) })
+        {
+            Assert.Equal(0.7f, icon.Transform.LocalScale.X, 3);
+            Assert.Equal(6, wearer);
+        }
+    }
+
     [Theory]
     [InlineData(true, "武器選択")]
     [InlineData(false, "装飾品選択")]
@@ -474,7 +499,9 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         world.Host.RunFrames(60);
         var detail = OpenSlotDetail(world, page, 3);
 
-        world.Driver.Tap((weapon ? detail.buttonWeapon : detail.buttonAccessory)!.GameObject);
+        var panel = detail.detailUnit!;
+        var (worn, blank) = weapon ? (panel.buttonWeapon!, panel.buttonBlankWeapon!) : (panel.buttonAccessory!, panel.buttonBlankAccessory!);
+        world.Driver.Tap((worn.GameObject.ActiveSelf ? worn : blank).GameObject);
         WaitForPage(world, SubPage.UnitEquip);
         world.Host.RunFrames(10);
 
@@ -498,15 +525,17 @@ public sealed class PartyEditFlowTests(ServerFixture fixture) : IClassFixture<Se
         world.Driver.Tap(slot);
         world.RunUntil(() => detail.IsOpen);
         world.Host.RunFrames(30);
-        Assert.Equal((false, 0.5f), (detail.buttonRemove!.Interavtable, detail.removeImage!.Color.A));
+        var unitRemove = detail.detailUnit!.buttonRemove!;
+        Assert.Equal((false, 0.5f), (unitRemove.Interavtable, unitRemove.GameObject.GetComponent<Image>()!.Color.A));
         world.Driver.Tap(slot);
         world.RunUntil(() => !detail.obj!.ActiveSelf);
 
         world.Driver.Tap(editor.listSummonNode[0].GameObject);
         world.RunUntil(() => detail.IsOpen);
         world.Host.RunFrames(30);
-        Assert.Equal((true, 1f), (detail.buttonRemove.Interavtable, detail.removeImage.Color.A));
-        world.Driver.Tap(detail.buttonRemove.GameObject);
+        var summonRemove = detail.detailSummon!.buttonRemove!;
+        Assert.Equal((true, 1f), (summonRemove.Interavtable, summonRemove.GameObject.GetComponent<Image>()!.Color.A));
+        world.Driver.Tap(summonRemove.GameObject);
         world.RunUntil(() => editor.CurrentParty.summon.uniqueId == 0);
     }
 }

@@ -71,12 +71,12 @@ public sealed class PoolAndProgressTests : IDisposable
         var pool = FilledPool();
         var icon = pool.Get<ItemIcon>()!;
         icon.UpdateIcon(new MaterialIconParam { masterId = 0, stackNum = 3 });
-        Assert.Equal("×3", icon.textNumber!.Value);
+        Assert.Equal("×3", QuorKaltrix.Tests.Items.ShownDigits.Number(icon));
         pool.Release(icon, typeof(ItemIcon));
         pool.Release(icon, typeof(ItemIcon));
         Assert.Equal(100, pool.IdleCount(typeof(ItemIcon)));
         Assert.Null(icon.Param);
-        Assert.Equal("", icon.textNumber.Value);
+        Assert.Equal("", QuorKaltrix.Tests.Items.ShownDigits.Number(icon));
         Assert.Same(pool.Transform, icon.Transform.Parent);
         Assert.Null(pool.Get(typeof(string)));
     }
@@ -99,7 +99,7 @@ public sealed class PoolAndProgressTests : IDisposable
 
         Assert.Null(unit.imageCharaIcon!.Sprite);
         Assert.Equal(102, unit.Unit.masterId);
-        Assert.Equal("×2", item.textNumber!.Value);
+        Assert.Equal("×2", QuorKaltrix.Tests.Items.ShownDigits.Number(item));
         Assert.Equal(2, _host.Log.Count(e => e.Condition.StartsWith("The image lookup is not set up", StringComparison.Ordinal)));
     }
 

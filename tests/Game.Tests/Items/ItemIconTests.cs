@@ -158,12 +158,12 @@ public sealed class ItemIconTests : IDisposable
         var gold = icon.imageItem!.Sprite;
         icon.UpdateIcon(new MoneyItemIconParam { category = KindParam.Category.Gold, stackNum = 250 });
         Assert.Same(gold, icon.imageItem.Sprite);
-        Assert.Equal("×250", icon.textNumber!.Value);
+        Assert.Equal("×250", ShownDigits.Number(icon));
 
         icon.UpdateIcon(new MoneyItemIconParam { category = KindParam.Category.Diamond, stackNum = 5 });
 
         Assert.NotSame(gold, icon.imageItem.Sprite);
-        Assert.Equal("×5", icon.textNumber.Value);
+        Assert.Equal("×5", ShownDigits.Number(icon));
     }
 
     [Theory]
@@ -191,8 +191,8 @@ public sealed class ItemIconTests : IDisposable
         var icon = NewIcon();
         icon.UpdateIcon(new MaterialIconParam { masterId = 1, stackNum = count });
 
-        Assert.Equal(shown, icon.textNumber!.GameObject.ActiveSelf);
-        if (shown) Assert.Equal(text, icon.textNumber.Value);
+        Assert.Equal(shown, icon.numberPlus!.GameObject.ActiveSelf);
+        if (shown) Assert.Equal(text, ShownDigits.Number(icon));
         Assert.Equal(over, icon.imageOverIcon!.GameObject.ActiveSelf);
     }
 
@@ -245,6 +245,52 @@ public sealed class ItemIconTests : IDisposable
         Assert.False(string.IsNullOrWhiteSpace(icon.textFrontInfo!.Value), label + " shows a blank plate");
     }
 
+    [Fact]
+    public void A_value_key_after_the_rarity_key_shows_the_value_s_digits_and_mark_again()
+    {
+        var icon = NewIcon();
+        icon.UpdateIcon(new WeaponIconParam { masterId = 3, rarity = 2, hp = 11, attack = 22, speed = 33, power = 44 });
+        icon.SetStatusWeapon(WeaponSort.Content.RARITY);
+        Assert.True(icon.iconRarity!.GameObject.ActiveSelf);
+
+        icon.SetStatusWeapon(WeaponSort.Content.HP);
+
+        Assert.False(icon.iconRarity.GameObject.ActiveSelf);
+        Assert.True(icon.iconStatus!.GameObject.ActiveInHierarchy);
+        Assert.Equal("11", ShownDigits.Of(icon.numberStatus!));
+    }
+
+    public static TheoryData<string, ItemIconParam, string, float> DigitRows => new()
+    {
+        { "a weapon's strength", new WeaponIconParam { masterId = 3, strengthValue = 12 }, "+12", 35f },
+        { "a material's count", new MaterialIconParam { masterId = 1, stackNum = 250 }, "×250", -32f },
+        { "an item's count", new OtherItemIconParam { masterId = 1, stackNum = 7 }, "×7", -32f },
+    };
+
+    [Theory]
+    [MemberData(nameof(DigitRows))]
+    public void Plus_n_and_counts_are_digit_pictures_behind_their_symbol_at_the_top_or_the_bottom(string why, ItemIconParam param, string shown, float y)
+    {
+        var icon = NewIcon();
+        icon.UpdateIcon(param);
+
+        Assert.True(icon.numberPlus!.GameObject.ActiveSelf, why);
+        Assert.Equal(shown, ShownDigits.Number(icon));
+        Assert.Equal(y, icon.numberRoot!.AnchoredPosition.Y);
+    }
+
+    [Theory]
+    [InlineData(false, 1f, 1f, 0.21568f, 1f)]
+    [InlineData(true, 0.5f, 0.5f, 0.10784f, 0.5f)]
+    public void A_weapon_s_plus_n_digits_are_yellow_and_darker_when_dark_while_the_symbol_follows_the_icon(bool dark, float r, float g, float b, float symbol)
+    {
+        var icon = NewIcon();
+        icon.UpdateIcon(new WeaponIconParam { masterId = 3, strengthValue = 5, flagDark = dark });
+
+        Assert.Equal(new Color(r, g, b, 1f), icon.numberPlus!.imageNums[0]!.Color);
+        Assert.Equal(new Color(symbol, symbol, symbol, 1f), icon.imageNumSymbol!.Color);
+    }
+
     public static TheoryData<string, Action<ItemIcon>> OutOfRangeKeys => new()
     {
         { "weapon", icon => icon.SetStatusWeapon((WeaponSort.Content)8) },
@@ -266,7 +312,7 @@ public sealed class ItemIconTests : IDisposable
         setKey(icon);
 
         Assert.True(icon.flagNumberStatus, why);
-        Assert.Equal(("33", mark), (icon.textStatus!.Value, icon.iconStatus.Sprite));
+        Assert.Equal(("33", mark), (ShownDigits.Of(icon.numberStatus!), icon.iconStatus.Sprite));
     }
 
     public static TheoryData<string, Action<ItemIcon>> EveryKindOfKey => new()

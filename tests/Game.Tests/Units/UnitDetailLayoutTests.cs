@@ -154,8 +154,8 @@ public sealed class UnitDetailLayoutTests : IDisposable
 
         var sword = window.rootIconWeapon!.GetComponentInChildren<QuorKaltrix.Assets.ItemIcon>()!;
         var charm = window.rootIconAccessory!.GetComponentInChildren<QuorKaltrix.Assets.ItemIcon>()!;
-        Assert.True(sword.textNumber!.GameObject.ActiveSelf, "the sword shows its strengthening");
-        Assert.Equal("+3", sword.textNumber.Value);
+        Assert.True(sword.numberPlus!.GameObject.ActiveSelf, "the sword shows its strengthening");
+        Assert.Equal("+3", QuorKaltrix.Tests.Items.ShownDigits.Number(sword));
         Assert.False(window.blankWeapon!.ActiveSelf || window.blankAccessory!.ActiveSelf);
         Assert.All(new[] { sword, charm }, icon => Assert.False(icon.imageFavorite!.GameObject.ActiveSelf || icon.lastDark, icon.GameObject.Name));
     }

@@ -7,8 +7,20 @@ namespace QuorKaltrix.Items;
 /// <summary>The item detail popup's drawn panels, title marks and favourite colours.</summary>
 public static class ItemDetailArt
 {
-    public static readonly Color FavouriteOn = new(1f, 0.42f, 0.58f);
-    public static readonly Color FavouriteOff = new(0.55f, 0.52f, 0.5f);
+    /// <summary>The favourite toggle's heart: lit pink when on, grey when off.</summary>
+    public static Sprite? FavouriteOnImage => PlaceholderArt.Dot("detail/favourite_on", new Color(1f, 0.42f, 0.58f), 30);
+
+    public static Sprite? FavouriteOffImage => PlaceholderArt.Dot("detail/favourite_off", new Color(0.55f, 0.52f, 0.5f), 30);
+
+    /// <summary>The out button's plate for each kind of destination: quests green, the gacha and the exchange gold, item use blue.</summary>
+    public static Sprite? OutButtonFace(ItemDetailWindow.OutButtonType face) => face switch
+    {
+        ItemDetailWindow.OutButtonType.GET_MATERIAL_QUEST or ItemDetailWindow.OutButtonType.TO_WEEK_QUEST or ItemDetailWindow.OutButtonType.TO_QUEST =>
+            PlaceholderArt.Panel("detail/out_quest", new Color(0.45f, 0.78f, 0.4f), new Color(0.22f, 0.52f, 0.2f), Color.White, 16),
+        ItemDetailWindow.OutButtonType.TO_GACHA or ItemDetailWindow.OutButtonType.TO_EXCHANGE =>
+            PlaceholderArt.Panel("detail/out_shop", new Color(0.98f, 0.78f, 0.3f), new Color(0.82f, 0.5f, 0.12f), Color.White, 16),
+        _ => PlaceholderArt.Panel("detail/out_use", new Color(0.4f, 0.65f, 0.98f), new Color(0.18f, 0.38f, 0.8f), Color.White, 16),
+    };
 
     public static Sprite? AbilityPanel => PlaceholderArt.Panel("detail/ability", new Color(0.98f, 0.95f, 0.86f), new Color(0.92f, 0.86f, 0.72f), new Color(0.7f, 0.55f, 0.3f), 12);
 

@@ -50,7 +50,8 @@ public static class ItemDetailTemplate
         window.imageJob = UIBuild.Image(job, null, Color.White, sliced: false);
         window.buttonFavorite = UIBuild.Button("Favorite", frame, new Vector2(176f, 52f), new Vector2(175f, 228f), UIPalette.DarkPanel);
         var heart = UIBuild.Node("Heart", window.buttonFavorite.Transform, new Vector2(30f, 30f), new Vector2(-62f, 0f));
-        window.imageFavorite = UIBuild.Image(heart, ItemIconArt.Favourite, ItemDetailArt.FavouriteOff, sliced: false);
+        (window.sprFavoriteOnImage, window.sprFavoriteOffImage) = (ItemDetailArt.FavouriteOnImage, ItemDetailArt.FavouriteOffImage);
+        window.imageFavorite = UIBuild.Image(heart, window.sprFavoriteOffImage, Color.White, sliced: false);
         UIBuild.Label("Text", window.buttonFavorite.Transform, new Vector2(124f, 40f), new Vector2(18f, 0f), 21f, Color.White, text: "お気に入り");
         window.objFavorite = window.buttonFavorite.GameObject;
         var wearer = UIBuild.Node("Wearer", frame, new Vector2(150f, 140f), new Vector2(175f, 120f));
@@ -78,6 +79,8 @@ public static class ItemDetailTemplate
         window.objConditionFrame = condition.GameObject;
 
         // Three panels (ability, chain skill, granted ability) stack above the buttons without touching them.
+        (window.sprAbilityWindow, window.sprDescWindow) = (ItemDetailArt.AbilityPanel, ItemDetailArt.DescPanel);
+        (window.sprSkillIcon, window.sprGrantSkillIcon) = (ItemDetailArt.SkillTitle, ItemDetailArt.GrantTitle);
         window.subDetail = [Panel(frame, "Detail0", -75f), Panel(frame, "Detail1", -319f)];
         window.kaltrixWindow = Panel(frame, "Kaltrix", -197f);
         MainKaltrixWindow.Attach((RectTransform)window.kaltrixWindow.Transform, window.kaltrixWindow.textAbilityName!, window.kaltrixWindow.textAbilityDesc!);
@@ -86,8 +89,10 @@ public static class ItemDetailTemplate
         ButtonClick.Bind(close, window.OnClickClose);
         window.buttonOut = UIBuild.Button("OutButton", frame, new Vector2(220f, 80f), new Vector2(140f, -420f), UIPalette.ButtonFrames()[1], "", 28f);
         window.textOutButton = window.buttonOut.Transform.GetChild(0).GameObject.GetComponent<Text>();
+        window.imageOutButton = window.buttonOut.GameObject.GetComponent<Image>();
+        window.sprsButtonIcon = [.. Enumerable.Range(0, (int)ItemDetailWindow.OutButtonType.MAX).Select(i => ItemDetailArt.OutButtonFace((ItemDetailWindow.OutButtonType)i))];
         window.objOutButton = window.buttonOut.GameObject;
-        ButtonClick.Bind(window.buttonOut, window.OnClickOutButton);
+        ButtonClick.Bind(window.buttonOut, window.onClickOutButton);
         ButtonClick.Bind(window.buttonFavorite, window.OnClickFavorite);
         obj.GameObject.SetActive(false);
         return root.GameObject;

@@ -33,6 +33,9 @@ public sealed partial class ItemDetailWindow : UIWindowBase
 
     public const float POSSESSION_HEIGHT = 52f;
 
+    /// <summary>The design height of one ability or description panel; the template's panels are 116 high so that three fit above the buttons.</summary>
+    public const float SUBWINDOW_HEIGHT = 130f;
+
     /// <summary>The top of the possession row, under the picture; the panels start there when the row takes no height.</summary>
     private const float PANELS_TOP = 66f;
     private const float POSSESSION_SPAN = 83f;
@@ -50,6 +53,14 @@ public sealed partial class ItemDetailWindow : UIWindowBase
     public LayoutElement? layoutPossession;
     public ItemDetailSubWindow?[] subDetail = [];
     public ItemDetailSubWindow? kaltrixWindow;
+    /// <summary>Backgrounds of an ability panel and of a description panel.</summary>
+    public Sprite? sprAbilityWindow, sprDescWindow;
+    /// <summary>Title marks of an own ability and of a granted ability.</summary>
+    public Sprite? sprSkillIcon, sprGrantSkillIcon;
+    public Sprite? sprFavoriteOnImage, sprFavoriteOffImage;
+    /// <summary>The out button's faces, by <see cref="OutButtonType"/>.</summary>
+    public Sprite?[] sprsButtonIcon = [];
+    public OutButtonType typeOutButton;
     public ButtonEx? buttonFavorite, buttonOut;
     public ItemEffectWindow? windowItemEffect;
     public bool flagFavorite;
@@ -114,7 +125,8 @@ public sealed partial class ItemDetailWindow : UIWindowBase
         stockAccessory = MainState.param.GetStockAccessoryInfo(uniqueId);
         Begin(_managerMain, call, null, uniqueId, ItemDetailType.ACCESSORY, stockAccessory is null);
         ChangeNeedObject(false);
-        SetAccessoryParam(stockAccessory?.masterId ?? 0, stockAccessory);
+        if (stockAccessory is null) SetNotHaveAccessoryParam(0);
+        else SetAccessoryParam(stockAccessory);
         StackPanels();
     }
 
@@ -123,7 +135,7 @@ public sealed partial class ItemDetailWindow : UIWindowBase
         Begin(_managerMain, call, null, masterId, ItemDetailType.ACCESSORY, true);
         stockAccessory = null;
         ChangeNeedObject(false);
-        SetAccessoryParam(masterId, null);
+        SetNotHaveAccessoryParam(masterId);
         StackPanels();
     }
 
@@ -282,13 +294,22 @@ public sealed partial class ItemDetailWindow : UIWindowBase
         SetWeaponAbilityWindow(weapon);
     }
 
-    private void SetAccessoryParam(int masterId, StockAccessoryInfo? owned)
+    /// <summary>An owned accessory: its favourite state and its wearer come from the player's records.</summary>
+    private void SetAccessoryParam(StockAccessoryInfo owned) => ShowAccessory(owned.masterId, owned);
+
+    /// <summary>An accessory by master id: no favourite state and no wearer.</summary>
+    private void SetNotHaveAccessoryParam(int masterId)
     {
         if (masterId == 0)
         {
             ShowEmpty();
             return;
         }
+        ShowAccessory(masterId, null);
+    }
+
+    private void ShowAccessory(int masterId, StockAccessoryInfo? owned)
+    {
         var record = MasterTables.Current.GetAccessoryListDataTable()[masterId];
         flagFavorite = owned?.flagFavorite ?? false;
         ShowFavorite();
@@ -378,7 +399,7 @@ public sealed partial class ItemDetailWindow : UIWindowBase
         }
         var ability = Utils.GetAbilityData(type);
         panel.GameObject.SetActive(true);
-        panel.SetAbilityWindow(ItemDetailArt.AbilityPanel, granted ? ItemDetailArt.GrantTitle : ItemDetailArt.SkillTitle, AbilityExt.ToName(ability, value), AbilityExt.ToDescription(ability, value));
+        panel.SetAbilityWindow(sprAbilityWindow, granted ? sprGrantSkillIcon : sprSkillIcon, AbilityExt.ToName(ability, value), AbilityExt.ToDescription(ability, value));
     }
 
     private void SetFlavour(string text)
@@ -387,7 +408,7 @@ public sealed partial class ItemDetailWindow : UIWindowBase
         kaltrixWindow?.GameObject.SetActive(false);
         if (subDetail.Length == 0 || subDetail[0] is not { } first) return;
         first.GameObject.SetActive(true);
-        first.SetDescWindow(ItemDetailArt.DescPanel, text);
+        first.SetDescWindow(sprDescWindow, text);
     }
 
     private void SetName(string name)
@@ -421,9 +442,15 @@ public sealed partial class ItemDetailWindow : UIWindowBase
     /// <summary>The marks come from the main scene's common sprite list; the loader's accessor holds only served pictures.</summary>
     private AtlasAccessor? MarkLookup => managerMain?.main?.atlasAccessor ?? Lookup;
 
+    /// <summary>Shows the out button with the face of <paramref name="face"/>; the caption names where it leads.</summary>
     private void SetOutButton(OutButtonType face)
     {
+        typeOutButton = face;
         objOutButton?.SetActive(true);
+        if (imageOutButton is not null && sprsButtonIcon.ElementAtOrDefault((int)face) is { } sprite)
+        {
+            imageOutButton.Sprite = sprite;
+        }
         if (textOutButton is not null) textOutButton.Value = ItemDetailTexts.OutCaption(face);
     }
 
@@ -431,7 +458,7 @@ public sealed partial class ItemDetailWindow : UIWindowBase
 
     private void ShowFavorite()
     {
-        if (imageFavorite is not null) imageFavorite.Color = flagFavorite ? ItemDetailArt.FavouriteOn : ItemDetailArt.FavouriteOff;
+        if (imageFavorite is not null) imageFavorite.Sprite = flagFavorite ? sprFavoriteOnImage : sprFavoriteOffImage;
     }
 
     /// <summary>Shows the wearing unit's icon, reusing the icon already under the anchor.</summary>
@@ -473,7 +500,7 @@ public sealed partial class ItemDetailWindow : UIWindowBase
         });
     }
 
-    public void OnClickOutButton()
+    public void onClickOutButton()
     {
         UISound.Play("OK2");
         if (typeDetail == ItemDetailType.ITEM && stockItem is not null

@@ -40,6 +40,9 @@ public sealed class MainPartyEdit : QuestPage
 
     public PartyEditWindow? windowPartyEdit;
     public MainPartyEditDetailWindow? windowDetailPartyEdit;
+
+    /// <summary>The main scene's manager, for the slot detail's page changes and shared windows.</summary>
+    public MainManager? PageManager => Manager;
     public ItemDetailWindow? windowItemDetail;
     public UnitDetailWindow? windowUnitDetail;
     public ButtonEx? buttonBulk, buttonAuto, buttonBack;
@@ -97,9 +100,8 @@ public sealed class MainPartyEdit : QuestPage
         windowPartyEdit?.RegisterCallbackEvent(CallbackOnClickUnit, CallbackOnClickSummon);
         if (windowDetailPartyEdit is { } detail)
         {
-            detail.Init(Manager, windowItemDetail, Callback_IsClose);
-            yield return detail.CoInitParameter();
-            (detail.change, detail.remove, detail.unitDetail) = (OnClick_Change, OnClick_Remove, OnClocl_UnitDetail);
+            yield return detail.CoInit(this, Callback_IsClose);
+            (detail.change, detail.remove) = (OnClick_Change, OnClick_Remove);
         }
         windowPartyEdit?.SetOpenOtherWindow(false);
 

@@ -51,6 +51,9 @@ public static class PartyEditTemplates
         UIBuild.Image(root, null, new Color(1f, 1f, 1f, 0f), raycast: true);
         window.swipe = root.GameObject.AddComponent<SwipeEx>();
         window.dragAction = root.GameObject.AddComponent<DragAction>();
+        // The window's own collider, off while a slot is dragged so that the drop finds the slots' colliders.
+        window.col2D_Win = root.GameObject.AddComponent<BoxCollider2D>();
+        window.col2D_Win.Size = new Vector2(620f, 720f);
 
         var layer = UIBuild.Stretch("Layer", root);
         UIClips.Attach(layer.GameObject,
@@ -171,45 +174,69 @@ public static class PartyEditTemplates
         UIBuild.Image(obj, UIPalette.DarkPanel, Color.White, raycast: true);
         UIBuild.WindowAnimations(obj.GameObject);
         window.wrapper = obj.GameObject.AddComponent<AnimatorWrapper>();
-
-        var unit = UIBuild.Stretch("Unit", obj);
-        window.detailUnit = unit.GameObject;
-        window.paramRoot = UIBuild.Node("Parameter", unit, UIUnitParameterTemplate.Size, new Vector2(-100f, 125f));
-        UIBuild.Label("TechCaption", unit, new Vector2(70f, 28f), new Vector2(150f, 192f), 18f, UIPalette.Gold, text: "技量");
-        window.textTechnique = UIBuild.Label("Technic", unit, new Vector2(80f, 28f), new Vector2(230f, 192f), 22f, Color.White, alignment: 3);
-        (window.buttonWeapon, window.weaponRoot, window.objBlankWeapon) = EquipButton(unit, "Weapon", "武器", 150f);
-        (window.buttonAccessory, window.accessoryRoot, window.objBlankAccessory) = EquipButton(unit, "Accessory", "装飾", 240f);
-        window.textSkillName = UIBuild.Label("SkillName", unit, new Vector2(380f, 30f), new Vector2(-70f, 50f), 22f, new Color(1f, 0.75f, 0.4f), alignment: 3);
-        window.textSkillCool = UIBuild.Label("SkillCool", unit, new Vector2(160f, 30f), new Vector2(200f, 50f), 18f, new Color(1f, 0.74f, 0.17f), alignment: 5);
-        window.textSkillDesc = UIBuild.Label("SkillDesc", unit, new Vector2(540f, 56f), new Vector2(0f, 10f), 18f, Color.White, alignment: 0);
-        window.textAbilityName = UIBuild.Label("AbilityName", unit, new Vector2(540f, 30f), new Vector2(0f, -40f), 22f, new Color(0.6f, 0.9f, 0.6f), alignment: 3);
-        window.textAbilityDesc = UIBuild.Label("AbilityDesc", unit, new Vector2(540f, 56f), new Vector2(0f, -80f), 18f, Color.White, alignment: 0);
-
-        var summon = UIBuild.Stretch("Summon", obj);
-        window.detailSummon = summon.GameObject;
-        window.summonIconRoot = UIBuild.Node("SummonIcon", summon, new Vector2(100f, 100f), new Vector2(-230f, 160f));
-        window.textSummonsName = UIBuild.Label("SkillName", summon, new Vector2(300f, 34f), new Vector2(-10f, 192f), 24f, UIPalette.Gold, alignment: 3);
-        window.textSummonCoolTime = UIBuild.Label("Cool", summon, new Vector2(300f, 30f), new Vector2(-10f, 150f), 18f, Color.White, alignment: 3);
-        window.textSummonsDescription = UIBuild.Label("SkillDesc", summon, new Vector2(540f, 60f), new Vector2(0f, 70f), 18f, Color.White, alignment: 0);
-        window.textPactName = UIBuild.Label("PactName", summon, new Vector2(540f, 30f), new Vector2(0f, 10f), 22f, new Color(0.8f, 0.65f, 1f), alignment: 3);
-        window.textPactDescription = UIBuild.Label("PactDesc", summon, new Vector2(540f, 70f), new Vector2(0f, -40f), 18f, Color.White, alignment: 0);
-
-        var frames = UIPalette.ButtonFrames();
-        window.buttonChange = UIBuild.Button("ChangeButton", obj, new Vector2(170f, 76f), new Vector2(-190f, -180f), frames[2], "変更", 28f);
-        window.buttonRemove = UIBuild.Button("RemoveButton", obj, new Vector2(170f, 76f), new Vector2(0f, -180f), frames[1], "外す", 28f);
-        window.removeImage = window.buttonRemove.GameObject.GetComponent<Image>();
-        window.buttonClose = UIBuild.Button("CloseButton", obj, new Vector2(170f, 76f), new Vector2(190f, -180f), frames[3], "閉じる", 28f);
+        window.detailUnit = BuildUnitDetail(obj);
+        window.detailSummon = BuildSummonDetail(obj);
         obj.GameObject.SetActive(false);
         return window;
     }
 
-    private static (ButtonEx Button, RectTransform Root, GameObject Blank) EquipButton(RectTransform parent, string name, string caption, float x)
+    private static MainPartyEditUnitDetail BuildUnitDetail(RectTransform obj)
+    {
+        var unit = UIBuild.Stretch("Unit", obj);
+        var detail = unit.GameObject.AddComponent<MainPartyEditUnitDetail>();
+        // The parameter panel's content area: the panel sits at (0, 25) within it, the equipment row beside it.
+        var content = UIBuild.Node("Content", unit, UIUnitParameterTemplate.Size, new Vector2(-100f, 100f));
+        var equipment = UIBuild.Node("Equipment", content, Vector2.Zero);
+        UIBuild.Label("TechCaption", unit, new Vector2(70f, 28f), new Vector2(150f, 192f), 18f, UIPalette.Gold, text: "技量");
+        detail.textTechnique = UIBuild.Label("Technic", unit, new Vector2(80f, 28f), new Vector2(230f, 192f), 22f, Color.White, alignment: 3);
+        (detail.buttonWeapon, detail.buttonBlankWeapon) = EquipButtons(equipment, "Weapon", "武器", 250f);
+        (detail.buttonAccessory, detail.buttonBlankAccessory) = EquipButtons(equipment, "Accessory", "装飾", 340f);
+        detail.skillWindow = SkillWindow(unit, "Skill", new Vector2(0f, 30f), new Color(1f, 0.75f, 0.4f));
+        detail.abilityWindow = SkillWindow(unit, "Ability", new Vector2(0f, -60f), new Color(0.6f, 0.9f, 0.6f));
+        (detail.buttonChange, detail.buttonRemove, detail.buttonClose) = DetailButtons(unit);
+        return detail;
+    }
+
+    private static MainPartyEditSummonDetail BuildSummonDetail(RectTransform obj)
+    {
+        var summon = UIBuild.Stretch("Summon", obj);
+        var detail = summon.GameObject.AddComponent<MainPartyEditSummonDetail>();
+        detail.textSummonsName = UIBuild.Label("SkillName", summon, new Vector2(540f, 34f), new Vector2(0f, 192f), 24f, UIPalette.Gold, alignment: 3);
+        detail.textSummonCoolTime = UIBuild.Label("Cool", summon, new Vector2(540f, 30f), new Vector2(0f, 150f), 18f, Color.White, alignment: 3);
+        detail.textSummonsDescription = UIBuild.Label("SkillDesc", summon, new Vector2(540f, 60f), new Vector2(0f, 90f), 18f, Color.White, alignment: 0);
+        detail.textSkillName = UIBuild.Label("PactName", summon, new Vector2(540f, 30f), new Vector2(0f, 10f), 22f, new Color(0.8f, 0.65f, 1f), alignment: 3);
+        detail.textSkillDescription = UIBuild.Label("PactDesc", summon, new Vector2(540f, 70f), new Vector2(0f, -40f), 18f, Color.White, alignment: 0);
+        (detail.buttonChange, detail.buttonRemove, detail.buttonClose) = DetailButtons(summon);
+        return detail;
+    }
+
+    /// <summary>A skill's name with its cool time on the right and its description under them.</summary>
+    private static MainPartyEditUnitSkillWindow SkillWindow(RectTransform parent, string name, Vector2 position, Color title)
+    {
+        var rect = UIBuild.Node(name, parent, new Vector2(540f, 90f), position);
+        var window = rect.GameObject.AddComponent<MainPartyEditUnitSkillWindow>();
+        window.textName = UIBuild.Label("Name", rect, new Vector2(380f, 30f), new Vector2(-80f, 20f), 22f, title, alignment: 3);
+        window.textCooltime = UIBuild.Label("Cool", rect, new Vector2(160f, 30f), new Vector2(190f, 20f), 18f, new Color(1f, 0.74f, 0.17f), alignment: 5);
+        window.textDescription = UIBuild.Label("Description", rect, new Vector2(540f, 56f), new Vector2(0f, -20f), 18f, Color.White, alignment: 0);
+        return window;
+    }
+
+    private static (ButtonEx Change, ButtonEx Remove, ButtonEx Close) DetailButtons(RectTransform parent)
+    {
+        var frames = UIPalette.ButtonFrames();
+        return (UIBuild.Button("ChangeButton", parent, new Vector2(170f, 76f), new Vector2(-190f, -180f), frames[2], "変更", 28f),
+            UIBuild.Button("RemoveButton", parent, new Vector2(170f, 76f), new Vector2(0f, -180f), frames[1], "外す", 28f),
+            UIBuild.Button("CloseButton", parent, new Vector2(170f, 76f), new Vector2(190f, -180f), frames[3], "閉じる", 28f));
+    }
+
+    /// <summary>A worn item's button, which takes the item icon, and its blank twin with the slot's caption in the same place.</summary>
+    private static (ButtonEx Worn, ButtonEx Blank) EquipButtons(RectTransform parent, string name, string caption, float x)
     {
         // Right of the parameter panel and above the skill name, so no value lies under a button.
-        var button = UIBuild.Button(name + "Button", parent, new Vector2(72f, 72f), new Vector2(x, 125f), PartyArt.EmptySlot);
-        var root = UIBuild.Node("IconRoot", button.Transform, new Vector2(66f, 66f));
-        var blank = UIBuild.Label("Blank", button.Transform, new Vector2(70f, 40f), Vector2.Zero, 20f, new Color(0.85f, 0.82f, 0.85f), text: caption);
-        return (button, root, blank.GameObject);
+        var worn = UIBuild.Button(name + "Button", parent, new Vector2(72f, 72f), new Vector2(x, 25f), PartyArt.EmptySlot);
+        var blank = UIBuild.Button("Blank" + name + "Button", parent, new Vector2(72f, 72f), new Vector2(x, 25f), PartyArt.EmptySlot);
+        UIBuild.Label("Caption", blank.Transform, new Vector2(70f, 40f), Vector2.Zero, 20f, new Color(0.85f, 0.82f, 0.85f), text: caption);
+        return (worn, blank);
     }
 
     private static GameObject BuildSkillDesc()

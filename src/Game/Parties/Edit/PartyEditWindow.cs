@@ -39,6 +39,7 @@ public sealed class PartyEditWindow : Component
     public Text? textPartyName;
     public RectTransform? transUnit, transSummon, transBg_Black, statusUis, skillUIs, pointRoot;
     public SwipeEx? swipe;
+    public BoxCollider2D? col2D_Win;
     public List<PartyEditNode> listUnitNode = [];
     public List<PartyEditNode> listSummonNode = [];
     public PartyWindowStatus? status;
@@ -51,8 +52,11 @@ public sealed class PartyEditWindow : Component
     public int totalHp, totalAttack;
     public float pointPercent = MAX_PERCENT;
     public int eventId;
+    public EventListData? pointEventListData;
+    public IReadOnlyDictionary<int, UnitListData>? unitListDataDic;
+    public IReadOnlyDictionary<int, EventListData>? eventListDataDic;
     public OnClickCallback? onClickUnit, onClickSummon;
-    public bool isChange, isImpossible;
+    public bool isOnce, isChange, isImpossible;
     public GameObject? objDragCollider;
     public int selectIndex;
     public Vector2 basePosition;
@@ -60,8 +64,8 @@ public sealed class PartyEditWindow : Component
     private CurrentDrag _typeDrag;
     private CurrentGesture _typeGesture;
     private int _currentPartyNo;
+    private PartyEdit.LocalParty _currentParty = new();
     private MainManager? _mainManager;
-    private PartyPointBonus? _bonus;
     private Vector2 _dragFrom;
     private bool _partsLoaded;
 
@@ -71,7 +75,7 @@ public sealed class PartyEditWindow : Component
 
     public int CurrentPartyNo => _currentPartyNo;
 
-    public PartyEdit.LocalParty CurrentParty => listParty[_currentPartyNo];
+    public PartyEdit.LocalParty CurrentParty => _currentParty;
 
     public MainPoolManager? Pool => _mainManager?.poolManager;
 
@@ -79,26 +83,32 @@ public sealed class PartyEditWindow : Component
     {
         listParty = [];
         cookie = new PartyEdit.EditCookie();
-        (_typeDrag, _typeGesture, _partsLoaded) = (CurrentDrag.None, CurrentGesture.None, false);
+        (_typeDrag, _typeGesture, _partsLoaded, isOnce) = (CurrentDrag.None, CurrentGesture.None, false, false);
     }
 
     public IEnumerator CoInit(MainManager? mainManager)
     {
-        _mainManager = mainManager;
-        foreach (var node in listUnitNode.Concat(listSummonNode))
+        if (!isOnce)
         {
-            node.windowPartyEdit = this;
-            node.Bind();
-        }
-        ButtonClick.Bind(buttonPrev, OnClickPrevButton);
-        ButtonClick.Bind(buttonNext, OnClickNextButton);
-        if (swipe is not null)
-        {
-            swipe.onSwipe -= CallbackSwipeAction;
-            swipe.onSwipe += CallbackSwipeAction;
+            foreach (var node in listUnitNode.Concat(listSummonNode))
+            {
+                node.windowPartyEdit = this;
+                node.Bind();
+            }
+            unitListDataDic = MasterTables.Current.GetUnitListDataTable();
+            eventListDataDic = MasterTables.Current.GetEventListDataTable();
+            ButtonClick.Bind(buttonPrev, OnClickPrevButton);
+            ButtonClick.Bind(buttonNext, OnClickNextButton);
+            if (swipe is not null)
+            {
+                swipe.onSwipe -= CallbackSwipeAction;
+                swipe.onSwipe += CallbackSwipeAction;
+            }
+            isOnce = true;
+            yield return null;
         }
         eventId = MainState.param.openEventId;
-        _bonus = new PartyPointBonus(eventId);
+        pointEventListData = null;
         if (!_partsLoaded)
         {
             var loads = 0;
@@ -114,6 +124,7 @@ public sealed class PartyEditWindow : Component
         }
         status?.Set(0, 0, 0, mainManager?.main?.atlasAccessor, true);
         isChange = false;
+        _mainManager = mainManager;
         dragAction?.Init(CallbackDragAction);
         SetPartyLocalData();
         InitEditCookie();
@@ -134,6 +145,7 @@ public sealed class PartyEditWindow : Component
     {
         listParty = [.. MainState.param.party.edit.Select(row => PartyEdit.LocalParty.From(row))];
         _currentPartyNo = MainState.param.party.current;
+        PartyUpdate();
     }
 
     public void InitEditCookie() => cookie = new PartyEdit.EditCookie
@@ -146,7 +158,12 @@ public sealed class PartyEditWindow : Component
         typePage = PartyEdit.EditCookie.PageType.ONE,
     };
 
-    public void PartyUpdate() => _currentPartyNo = Math.Clamp(_currentPartyNo, 0, Party.PartyCount - 1);
+    /// <summary>The current party becomes the copy of party <see cref="CurrentPartyNo"/>.</summary>
+    public void PartyUpdate()
+    {
+        _currentPartyNo = Math.Clamp(_currentPartyNo, 0, Party.PartyCount - 1);
+        if (_currentPartyNo < listParty.Count) _currentParty = listParty[_currentPartyNo];
+    }
 
     /// <summary>Writes an edited id list into the current party's copy; the list becomes the cookie's changed list.</summary>
     public void PartyUpdate(List<long> ids)
@@ -192,11 +209,46 @@ public sealed class PartyEditWindow : Component
             if (record.masterId == 0) continue;
             totalHp += record.hp;
             totalAttack += record.atk;
-            if (param.GetStockUnitInfo(record.uniqueId) is { } owned) pointPercent += _bonus?.Of(param, owned) ?? 0;
+            if (param.GetStockUnitInfo(record.masterId) is { } owned) pointPercent += GetPointByUnit(owned.masterId) + GetPointByEquip(owned.weaponUid, owned.accessoryUid);
         }
         if (listSummonNode.Count > 0) listSummonNode[0].UpdateIcon(party.summon);
         status?.Set(totalHp + totalAttack, totalHp, totalAttack, _mainManager?.main?.atlasAccessor, true);
         pointObject?.Set(pointPercent / 100f);
+    }
+
+    /// <summary>The point event now open, looked up until found and then kept; null while none is open.</summary>
+    public EventListData? GetPointEventListData => pointEventListData ??= FindPointEvent();
+
+    private EventListData? FindPointEvent()
+    {
+        foreach (var row in (eventListDataDic ?? MasterTables.Current.GetEventListDataTable()).Values)
+        {
+            if (row.event_id == eventId && row.event_type == EventDataType.POINT) return row;
+        }
+        return null;
+    }
+
+    /// <summary>The event-point percent a unit adds while a point event is open.</summary>
+    public int GetPointByUnit(int id)
+    {
+        if (GetPointEventListData is null) return 0;
+        return (unitListDataDic ?? MasterTables.Current.GetUnitListDataTable()).GetValueOrDefault(id)?.event_point_percent ?? 0;
+    }
+
+    /// <summary>The event-point percent a unit's weapon and accessory add, by their unique ids.</summary>
+    public int GetPointByEquip(long weaponUId, long accessoryUId) =>
+        GetPointByWeapon(MainState.param.GetStockWeaponInfo(weaponUId)) + GetPointByAccessory(MainState.param.GetStockAccessoryInfo(accessoryUId));
+
+    public int GetPointByWeapon(StockWeaponInfo? weapon)
+    {
+        if (weapon is null || GetPointEventListData is null) return 0;
+        return MasterTables.Current.GetWeaponListDataTable().GetValueOrDefault(weapon.masterId)?.event_point_percent ?? 0;
+    }
+
+    public int GetPointByAccessory(StockAccessoryInfo? accessory)
+    {
+        if (accessory is null || GetPointEventListData is null) return 0;
+        return MasterTables.Current.GetAccessoryListDataTable().GetValueOrDefault(accessory.masterId)?.event_point_percent ?? 0;
     }
 
     public void SetPartyToggle()
@@ -220,8 +272,12 @@ public sealed class PartyEditWindow : Component
         skillDescWindow?.Draw(name, description, SkillDescWindow.Type.SUMMON_TREATY, true);
     }
 
+    public void SetEnablePartyToggle(bool flag) => objPartyToggle?.SetActive(flag);
+
     public void SetEnablePartyChangeButton(bool flag)
     {
+        if (animPrev is not null) animPrev.Enabled = flag;
+        if (animNext is not null) animNext.Enabled = flag;
         objChangeButton?.SetActive(flag);
         if (flag) StartArrowAnim();
     }
@@ -452,6 +508,7 @@ public sealed class PartyEditWindow : Component
         var node = listUnitNode[record.index];
         node.Transform.SetAsLastSibling();
         if (node.collider is not null) node.collider.Enabled = false;
+        if (col2D_Win is not null) col2D_Win.Enabled = false;
         selectIndex = record.index;
         basePosition = ((RectTransform)node.Transform).AnchoredPosition;
         _dragFrom = Input.PointerPosition;
@@ -501,6 +558,7 @@ public sealed class PartyEditWindow : Component
         ((RectTransform)node.Transform).AnchoredPosition = basePosition;
         node.Transform.SetSiblingIndex(selectIndex);
         if (node.collider is not null) node.collider.Enabled = true;
+        if (col2D_Win is not null) col2D_Win.Enabled = true;
         _typeDrag = CurrentDrag.None;
         _typeGesture = CurrentGesture.None;
         objDragCollider = null;

@@ -17,11 +17,13 @@ public sealed class SkillDescWindow : Component
 
     public void Draw(string name, string description, Type type, bool activeSelf)
     {
-        GameObject.SetActive(activeSelf);
+        SetActiveSelf(activeSelf);
         SetIconSprite(type);
         if (textName is not null) textName.Value = name;
         if (textDescription is not null) textDescription.Value = description;
     }
+
+    public void SetActiveSelf(bool activeSelf) => GameObject.SetActive(activeSelf);
 
     public void SetIconSprite(Type type)
     {

@@ -95,7 +95,7 @@ public class ChoiceWindowTests : IDisposable
         Assert.Equal(5001, icon.Param!.masterId);
         Assert.Equal(RarityColors.Of(0), icon.imageFrame!.Color);
         Assert.Equal(window.iconRoot!.SizeDelta.X, ((RectTransform)icon.Transform).SizeDelta.X * icon.Transform.LocalScale.X, 3);
-        Assert.False(icon.textNumber!.GameObject.ActiveSelf);
+        Assert.False(icon.numberPlus!.GameObject.ActiveSelf);
 
         _ui.Tap(window.okButton!.GameObject);
         Assert.Empty(results);
