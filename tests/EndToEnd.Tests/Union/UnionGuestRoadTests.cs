@@ -184,7 +184,11 @@ public sealed class UnionGuestRoadTests : UnionServerTests
         Assert.Equal(hostUnits, viewer.unit!.emptyIcons.Count(e => e is { ActiveSelf: false }));
         Assert.True(viewer.unit.totalHp > 0);
 
-        window.OnClickClose();
+        window.OnClick_Close();
+        world.RunUntil(() => !window.obj!.ActiveSelf);
+        Assert.Same(viewer, window.partyWindow);
+
+        page.Release();
         Assert.Null(window.partyWindow);
         Assert.False(viewer.obj!.ActiveSelf, "the viewer went back to the shared windows");
     }
