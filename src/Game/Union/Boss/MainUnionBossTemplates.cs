@@ -104,7 +104,7 @@ public static class MainUnionBossTemplates
         return window;
     }
 
-    /// <summary>A cost in digit pictures, drawn as a negative number, right next to its mark.</summary>
+    /// <summary>A cost in digit pictures, drawn as a negative number that starts at its centre and runs right.</summary>
     private static MyNumber CostDigits(RectTransform parent, string name, Vector2 position)
     {
         var rect = UIBuild.Node(name, parent, new Vector2(HomeArt.DigitWidth * 4f, HomeArt.DigitHeight), position);
@@ -129,11 +129,11 @@ public static class MainUnionBossTemplates
         var ap = UIBuild.Node("Ap", costs, new Vector2(60f, 34f), new Vector2(-150f, 0f));
         node.imageAP = UIBuild.Image(ap, UnionRoomArt.ApPlate, Color.White);
         UIBuild.Label("Text", ap, new Vector2(56f, 30f), Vector2.Zero, 20f, Color.White, text: "AP").Bold = true;
-        node.myNumberAp = CostDigits(costs, "ApCost", new Vector2(-70f, 0f));
+        node.myNumberAp = CostDigits(costs, "ApCost", new Vector2(-112f, 0f));
         var item = UIBuild.Node("ItemCost", costs, new Vector2(220f, 40f), new Vector2(75f, 0f));
         node.needItemNum = item.GameObject;
         node.itemIconRoot = UIBuild.Node("ItemIconRoot", item, new Vector2(42f, 42f), new Vector2(-88f, 0f));
-        node.myNumberItem = CostDigits(item, "Cost", new Vector2(-22f, 0f));
+        node.myNumberItem = CostDigits(item, "Cost", new Vector2(-62f, 0f));
         node.textHeld = UIBuild.Label("Held", item, new Vector2(110f, 34f), new Vector2(58f, 0f), 18f, UnionTemplates.Muted, 3);
         var cover = UIBuild.Node("Lock", button.Transform, new Vector2(532f, 104f), Vector2.Zero);
         UIBuild.Image(cover, null, new Color(0.08f, 0.08f, 0.11f, 0.55f));

@@ -30,9 +30,9 @@ public static class MainUnionRoomTemplates
         bar.buttonCopy = UIBuild.Button("CopyButton", root, new Vector2(150f, 52f), new Vector2(205f, 405f), frames[0], "IDコピー", 22f);
 
         page.banner = UnionTemplates.BossBanner(root, new Vector2(580f, 150f), new Vector2(0f, 298f));
-        var titleBand = UIBuild.Node("Title", root, new Vector2(580f, 34f), new Vector2(0f, 240f));
+        var titleBand = UIBuild.Node("Title", root, new Vector2(440f, 34f), new Vector2(0f, 240f));
         UIBuild.Image(titleBand, null, new Color(0.06f, 0.07f, 0.14f, 0.72f));
-        page.textTitle = UIBuild.Label("Text", titleBand, new Vector2(560f, 32f), Vector2.Zero, 22f, Color.White);
+        page.textTitle = UIBuild.Label("Text", titleBand, new Vector2(430f, 32f), Vector2.Zero, 22f, Color.White);
         page.textTitle.Bold = true;
 
         bar.buttonDetail = UIBuild.Button("DetailButton", root, new Vector2(200f, 56f), new Vector2(-190f, 195f), frames[2], "ルーム詳細", 22f);
@@ -107,9 +107,9 @@ public static class MainUnionRoomTemplates
         node.alphaNone = Blink(none);
 
         // The name sits on a dark band so the white of other members and the gold of the player's own both read.
-        var band = UIBuild.Node("NameBand", rect, new Vector2(420f, 38f), new Vector2(30f, 26f));
+        var band = UIBuild.Node("NameBand", rect, new Vector2(310f, 38f), new Vector2(-30f, 26f));
         UIBuild.Image(band, null, new Color(0.08f, 0.09f, 0.16f, 0.78f));
-        node.textName = UIBuild.Label("Name", band, new Vector2(400f, 36f), Vector2.Zero, 24f, Color.White, 3);
+        node.textName = UIBuild.Label("Name", band, new Vector2(296f, 36f), Vector2.Zero, 24f, Color.White, 3);
         node.textName.SupportRichText = false;
         node.textName.Bold = true;
 
