@@ -65,7 +65,8 @@ public static class MainUnionBossTemplates
         var window = rect.GameObject.AddComponent<UnionBossWindow>();
         window.button = UIBuild.Button("Button", rect, new Vector2(600f, RowHeight - 10f), Vector2.Zero, UnionRoomArt.Plate);
         window.bannerRoot = UIBuild.Node("BannerRoot", window.button.Transform, new Vector2(570f, 190f), new Vector2(0f, 40f));
-        UnionTemplates.BossBanner(window.bannerRoot, new Vector2(570f, 190f), Vector2.Zero);
+        window.bannerBase = UnionTemplates.BossBanner(window.button.Transform, new Vector2(570f, 190f), new Vector2(0f, 40f));
+        window.bannerBase.GameObject.SetActive(false);
         window.limitedText = UIBuild.Label("Period", window.button.Transform, new Vector2(560f, 30f), new Vector2(0f, -78f), 20f, UnionTemplates.Ink);
         window.limited = window.limitedText.GameObject;
         var item = UIBuild.Node("ItemIcon", window.button.Transform, new Vector2(220f, 44f), new Vector2(170f, -114f));
@@ -96,7 +97,8 @@ public static class MainUnionBossTemplates
         // The boss's window, without its period, sits between the title and the difficulties.
         window.unionBossWindowRoot = UIBuild.Node("UnionBossWindowRoot", frame, new Vector2(600f, RowHeight - 10f), new Vector2(0f, 180f));
         window.unionBossWindowRoot.LocalScale = new Vector3(0.72f, 0.72f, 1f);
-        BossWindow(window.unionBossWindowRoot);
+        window.unionBossWindowBase = BossWindow(frame);
+        window.unionBossWindowBase.GameObject.SetActive(false);
         window.nodes = new MainUnionSelectDiffWindowNode[MainUnionBossScroll.FOR_CNT];
         for (var d = 0; d < window.nodes.Length; d++) window.nodes[d] = DifficultyNode(frame, (UnionBattle.Difficulty)d, 24f - d * 120f);
         window.buttonClose = UIBuild.Button("CloseButton", frame, new Vector2(220f, 60f), new Vector2(0f, -310f), UIPalette.ButtonFrames()[3], "閉じる", 26f);

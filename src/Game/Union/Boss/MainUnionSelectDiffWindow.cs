@@ -178,10 +178,15 @@ public sealed class MainUnionSelectDiffWindow : Component
     /// <summary>The boss's window without its period: the banner and, for a boss with an item, the item held.</summary>
     public void SetBanner(int unionId, int itemId, ItemDetailWindow? itemDetailWindow)
     {
-        if (bossWindow is null && unionBossWindowRoot is not null)
+        if (bossWindow is not { IsDestroyed: false } && unionBossWindowRoot is not null)
         {
-            bossWindow = unionBossWindowRoot.ChildCount > 0 ? unionBossWindowRoot.GetChild(0).GameObject.GetComponent<UnionBossWindow>() : null;
-            if (bossWindow is null && unionBossWindowBase is not null) bossWindow = GameObject.Instantiate(unionBossWindowBase.GameObject, unionBossWindowRoot).GetComponent<UnionBossWindow>();
+            bossWindow = unionBossWindowRoot.ChildCount > 0 && unionBossWindowRoot.GetChild(0) is { IsDestroyed: false } first ? first.GameObject.GetComponent<UnionBossWindow>() : null;
+            if (bossWindow is null && unionBossWindowBase is not null)
+            {
+                bossWindow = GameObject.Instantiate(unionBossWindowBase.GameObject, unionBossWindowRoot).GetComponent<UnionBossWindow>();
+                if (bossWindow?.Transform is RectTransform rect) rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+                bossWindow?.GameObject.SetActive(true);
+            }
         }
         if (bossWindow is null) return;
         bossWindow.atlasAccessor = atlasAccessor;

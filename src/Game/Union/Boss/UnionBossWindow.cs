@@ -44,9 +44,12 @@ public sealed class UnionBossWindow : Component
     /// <summary>Finds the banner once: the first child of the banner holder, or a clone of the template placed there.</summary>
     public void Init()
     {
-        if (banner is not null || bannerRoot is null) return;
-        banner = bannerRoot.ChildCount > 0 ? bannerRoot.GetChild(0).GameObject.GetComponent<MainUnionBossBanner>() : null;
-        if (banner is null && bannerBase is not null) banner = GameObject.Instantiate(bannerBase.GameObject, bannerRoot).GetComponent<MainUnionBossBanner>();
+        if (banner is { IsDestroyed: false } || bannerRoot is null) return;
+        banner = bannerRoot.ChildCount > 0 && bannerRoot.GetChild(0) is { IsDestroyed: false } first ? first.GameObject.GetComponent<MainUnionBossBanner>() : null;
+        if (banner is not null || bannerBase is null) return;
+        banner = GameObject.Instantiate(bannerBase.GameObject, bannerRoot).GetComponent<MainUnionBossBanner>();
+        if (banner?.Transform is RectTransform rect) rect.AnchoredPosition = System.Numerics.Vector2.Zero;
+        banner?.GameObject.SetActive(true);
     }
 
     public void DrawAll(MainManager? manager, UnionBossWindowParam p, Action<UnionBossWindowParam>? call, ItemDetailWindow? detailWindow)

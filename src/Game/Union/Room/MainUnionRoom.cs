@@ -619,9 +619,12 @@ public sealed class MainUnionRoom : QuestPage
         windowSetRoom?.Open(UnionRoomManager.roomData.detail);
     }
 
+    /// <summary>The room's title on the page, and on the title bar, which would otherwise keep the page before's.</summary>
     private void SetTitleText()
     {
-        if (textTitle is not null) textTitle.Value = UnionRoomManager.roomData.title;
+        var title = UnionRoomManager.roomData.title;
+        if (textTitle is not null) textTitle.Value = title;
+        if (title.Length > 0) Manager?.header?.SetTitle(title);
     }
 
     private void SetRoomIDText()
