@@ -91,10 +91,12 @@ public sealed class MainUnionRoomFindObject : Component
         join?.SetTitle("募集中ルーム一覧");
         roomList?.SetActive(true);
         SetActiveButton(true);
-        ButtonClick.Bind(buttonAutoEntry, OnClickAutoEntryButton);
+        RegisterNormalButtonEvent();
         findBase = normal;
         if (findBase is not null) yield return findBase.CoInit();
     }
+
+    private void RegisterNormalButtonEvent() => ButtonClick.Bind(buttonAutoEntry, OnClickAutoEntryButton);
 
     private IEnumerator InitInvited()
     {

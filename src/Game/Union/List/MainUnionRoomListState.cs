@@ -199,6 +199,14 @@ public sealed class MainUnionRoomListStateNormal : MainUnionRoomListState
     {
         Action[] handlers = [OnClickTabNormal, OnClickTabHard, OnClickTabExpert];
         for (var i = 0; i < buttonExTabs.Length && i < handlers.Length; i++) ButtonClick.Bind(buttonExTabs[i], handlers[i]);
+        SetButtonExText();
+    }
+
+    /// <summary>Each tab's lock text sits in the tab's second child (its lock cover).</summary>
+    private void SetButtonExText()
+    {
+        buttonExTabTexts = [.. buttonExTabs.Select(tab => tab.Transform.ChildCount > 1 ? tab.Transform.GetChild(1).GameObject.GetComponentInChildren<Text>(true) : null)
+            .OfType<Text>()];
     }
 
     /// <summary>Every tab on; for the boss's rooms, the tabs the rank does not open are locked, showing the rank they need, and switched off.</summary>

@@ -89,7 +89,7 @@ public static class MainUnionRoomListTemplates
         var tabs = UIBuild.Node("Tabs", root, new Vector2(600f, 64f), new Vector2(0f, 122f));
         normal.objTabs = tabs.GameObject;
         var count = UnionRoomListRules.Tabs.Length;
-        (normal.buttonExTabs, normal.tabLocks, normal.buttonExTabTexts, normal.tabImages) = (new ButtonEx[count], new GameObject[count], new Text[count], new Image[count]);
+        (normal.buttonExTabs, normal.tabLocks, normal.tabImages) = (new ButtonEx[count], new GameObject[count], new Image[count]);
         normal.tabLabels = new GameObject[count];
         for (var i = 0; i < count; i++)
         {
@@ -101,7 +101,7 @@ public static class MainUnionRoomListTemplates
             normal.tabLabels[i] = label.GameObject;
             var cover = UIBuild.Node("Lock", button.Transform, new Vector2(190f, 60f), Vector2.Zero);
             UIBuild.Image(cover, PlaceholderArt.Panel("union/tab_lock", new Color(0.2f, 0.2f, 0.24f), new Color(0.1f, 0.1f, 0.13f), new Color(0.4f, 0.4f, 0.45f), 14), Color.White);
-            normal.buttonExTabTexts[i] = UIBuild.Label("Text", cover, new Vector2(184f, 56f), Vector2.Zero, 17f, Color.White);
+            UIBuild.Label("Text", cover, new Vector2(184f, 56f), Vector2.Zero, 17f, Color.White);
             cover.GameObject.SetActive(false);
             (normal.buttonExTabs[i], normal.tabLocks[i]) = (button, cover.GameObject);
         }
