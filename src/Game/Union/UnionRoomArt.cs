@@ -55,6 +55,14 @@ public static class UnionRoomArt
         });
     }
 
+    /// <summary>The minus sign before a cost's digits, gold with a dark rim like the digits beside it.</summary>
+    public static Sprite? CostMinus => BattleArt.Draw("union/cost_minus", 22, 32, (x, y) =>
+    {
+        var (dx, dy) = (MathF.Abs(x - 11f), MathF.Abs(y - 16f));
+        if (dx > 8f || dy > 3.5f) return (Color.Clear, 0f);
+        return dx > 7f || dy > 2.5f ? (new Color(0.3f, 0.18f, 0.05f), 1f) : (new Color(1f, 0.8f, 0.35f), 1f);
+    });
+
     /// <summary>A door frame open on its right and an arrow leaving through it, around the mark's centre.</summary>
     private static bool LeaveMark(float dx, float dy)
     {

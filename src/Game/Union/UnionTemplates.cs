@@ -92,19 +92,6 @@ public static class UnionTemplates
         return banner;
     }
 
-    /// <summary>The boss item's icon with the held count beside it.</summary>
-    /// <summary>The boss's item panel: the item's icon and the number held, the whole panel a button for the item's detail.</summary>
-    public static Boss.UnionHeldItem HeldItem(Transform parent, Vector2 position)
-    {
-        var holder = UIBuild.Node("ItemIcon", parent, new Vector2(190f, 44f), position);
-        UIBuild.Image(holder, PlaceholderArt.Panel("union/held", new Color(1f, 0.98f, 0.92f), new Color(0.94f, 0.88f, 0.74f), new Color(0.7f, 0.55f, 0.3f), 10), Color.White, raycast: true);
-        var item = holder.GameObject.AddComponent<Boss.UnionHeldItem>();
-        item.itemButton = holder.GameObject.AddComponent<ButtonEx>();
-        item.iconRoot = UIBuild.Node("IconRoot", holder, new Vector2(40f, 40f), new Vector2(-70f, 0f));
-        item.textHeld = UIBuild.Label("Held", holder, new Vector2(140f, 40f), new Vector2(22f, 0f), 22f, Ink, 3);
-        return item;
-    }
-
     public static ButtonEx BackButton(Transform parent, float y = -380f) =>
         UIBuild.Button("BackButton", parent, new Vector2(220f, 72f), new Vector2(0f, y), UIPalette.ButtonFrames()[3], "戻る", 28f);
 }

@@ -87,12 +87,13 @@ public sealed class UnionGuestRoadTests : UnionServerTests
         var list = Arrive<MainUnionRoomList>(world, manager, SubPage.UnionBattleRoomSelectGuest, p => p.IsReady);
         if (entry == Entry.Automatic)
         {
-            world.Driver.Tap(list.buttonAutoEntry!.GameObject);
+            world.Driver.Tap(list.findObject!.buttonAutoEntry!.GameObject);
         }
         else
         {
-            world.RunUntil(() => list.shownRooms.Count == 1);
-            list.CheckRoom(list.shownRooms[0]);
+            var state = list.findObject!.findBase!;
+            world.RunUntil(() => state.GetRoomList.Count == 1);
+            state.CheckRoom(state.GetRoomList[0]);
         }
         var support = Arrive<MainSupportSummonSelect>(world, manager, SubPage.SupportSummonSelect, p => p.ListSupportParam.Count > 0);
         support.ChooseAt(0);
@@ -184,7 +185,11 @@ public sealed class UnionGuestRoadTests : UnionServerTests
         Assert.Equal(hostUnits, viewer.unit!.emptyIcons.Count(e => e is { ActiveSelf: false }));
         Assert.True(viewer.unit.totalHp > 0);
 
-        window.OnClickClose();
+        window.OnClick_Close();
+        world.RunUntil(() => !window.obj!.ActiveSelf);
+        Assert.Same(viewer, window.partyWindow);
+
+        page.Release();
         Assert.Null(window.partyWindow);
         Assert.False(viewer.obj!.ActiveSelf, "the viewer went back to the shared windows");
     }

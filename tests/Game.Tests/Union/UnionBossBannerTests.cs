@@ -60,10 +60,15 @@ public sealed class UnionBossBannerTests : IDisposable
         const long Now = 1798416000; // 2026-12-28 12:00 in Japan
         var running = _tables.GetUnionScheduleListDataTable().Values.Where(s => s.start_time <= Now && Now < s.end_time).Select(s => s.id).ToArray();
 
-        page.SetQuestList(running);
+        var scroll = page.scroll!;
+        MainUnionBossTemplates.BossWindow(scroll.nodeBase);
+        scroll.StartCoroutine(scroll.infinite!.CoInit(0, 0f, false, false));
+        _host.RunFrames(2);
+        scroll.SetQuestList(running);
+        scroll.DrawUpdate(scroll.QuestList.Count);
         _host.RunFrames(10);
 
-        var banners = page.listContent!.GetComponentsInChildren<MainUnionBossBanner>();
+        var banners = scroll.infinite.ItemList.Where(n => n.GameObject.ActiveSelf).Select(n => n.GetComponentInChildren<MainUnionBossBanner>()!).ToArray();
         Assert.Equal(bosses.Count, banners.Length);
         for (var i = 0; i < banners.Length; i++)
             Assert.Equal(_tables.GetUnionBattleBossDataTable()[bosses[i]].summon_name, banners[i].textName!.Value);

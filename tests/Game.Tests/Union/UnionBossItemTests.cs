@@ -19,6 +19,46 @@ public sealed class UnionBossItemTests : IDisposable
     public UnionBossItemTests() => UnionRoomCalls.Transport = (id, record, flags, indicator, answer) =>
         answer(id == Network.ConnectID.UNION_ROOM_SCHEDULES ? new ReceiveUnionRoomSchedules { scheduleIds = [1] } : UnionReplies.Answer(id));
 
+    private MainUnionBoss Open(UnionBattle.MyselfInfo.State role)
+    {
+        MainUnion.Get().myself.state = role;
+        _scene.Go(SubPage.UnionBattleStageSelect);
+        return _scene.Main.GetCurrentPage()!.GetComponent<MainUnionBoss>()!;
+    }
+
+    [Fact]
+    public void The_difficulty_costs_are_negative_digit_pictures_and_the_held_count_writes_its_plus_mark_apart()
+    {
+        var page = Open(UnionBattle.MyselfInfo.State.HOST);
+        var boss = page.questList[0];
+        MainState.param.SetStockItem(boss.needItemId, 1234);
+
+        page.scroll!.OnClickBanner(boss);
+        _scene.Host.RunFrames(10);
+
+        var node = page.diffWindow!.nodes[0];
+        Assert.Equal(-boss.needApArray[0], node.myNumberAp!.valueInt);
+        Assert.Equal(-boss.needItemNumArray[0], node.myNumberItem!.valueInt);
+        Assert.NotNull(node.myNumberAp.SymbolImage?.Sprite);
+        Assert.Equal("所持 999", page.diffWindow.bossWindow!.bannerItemNum!.Value);
+        Assert.Equal("+", page.diffWindow.bossWindow.bannerPlus!.Value);
+        Assert.False(page.diffWindow.bossWindow.limited!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_boss_window_drawn_without_a_callback_keeps_the_listener_its_button_had()
+    {
+        var page = Open(UnionBattle.MyselfInfo.State.HOST);
+        var window = page.scroll!.infinite!.GetComponentsInChildren<UnionBossWindow>().First();
+        UnionBossWindowParam? tapped = null;
+        window.DrawAll(null, page.questList[0], p => tapped = p, null);
+
+        window.DrawAll(null, page.questList[0], null, null);
+        window.button!.onClickEvent.Invoke();
+
+        Assert.Same(page.questList[0], tapped);
+    }
+
     public void Dispose() => _scene.Dispose();
 
     [Fact]
@@ -27,15 +67,15 @@ public sealed class UnionBossItemTests : IDisposable
         MainUnion.Get().myself.state = UnionBattle.MyselfInfo.State.HOST;
         _scene.Go(SubPage.UnionBattleStageSelect);
         var page = _scene.Main.GetCurrentPage()!.GetComponent<MainUnionBoss>()!;
-        var listed = page.GetComponentsInChildren<UnionHeldItem>(true).First(i => i != page.diffWindow!.heldItem);
+        var listed = page.scroll!.infinite!.GetComponentsInChildren<UnionBossWindow>().First();
         Assert.NotNull(listed.bannerItemIcon);
 
-        page.OnClickBanner(page.questList[0]);
+        page.scroll.OnClickBanner(page.questList[0]);
         _scene.Host.RunFrames(10);
-        Assert.NotNull(page.diffWindow!.heldItem!.bannerItemIcon);
+        Assert.NotNull(page.diffWindow!.bossWindow!.bannerItemIcon);
         Assert.Contains(page.diffWindow.nodes, n => n.iconItem is not null);
 
-        _scene.Driver.Tap(page.diffWindow.heldItem.itemButton!.GameObject);
+        _scene.Driver.Tap(page.diffWindow.bossWindow.itemButton!.GameObject);
         _scene.Host.RunFrames(30);
         Assert.True(page.itemDetailWindow!.GameObject.ActiveInHierarchy);
     }
@@ -45,11 +85,11 @@ public sealed class UnionBossItemTests : IDisposable
         MainUnion.Get().myself.state = UnionBattle.MyselfInfo.State.HOST;
         _scene.Go(SubPage.UnionBattleStageSelect);
         var page = _scene.Main.GetCurrentPage()!.GetComponent<MainUnionBoss>()!;
-        page.OnClickBanner(page.questList[0]);
+        page.scroll!.OnClickBanner(page.questList[0]);
         _scene.WaitIdle();
         var window = page.diffWindow!;
-        var held = QuorKaltrix.Tests.UI.TemplateLayout.Bounds((RectTransform)window.heldItem!.Transform);
-        var banner = QuorKaltrix.Tests.UI.TemplateLayout.Bounds((RectTransform)window.banner!.Transform);
+        var held = QuorKaltrix.Tests.UI.TemplateLayout.Bounds((RectTransform)window.bossWindow!.itemIcon!.Transform);
+        var banner = QuorKaltrix.Tests.UI.TemplateLayout.Bounds((RectTransform)window.bossWindow.banner!.Transform);
         var first = QuorKaltrix.Tests.UI.TemplateLayout.Bounds((RectTransform)window.nodes![0].Transform);
 
         Assert.False(held.Overlaps(banner), $"the held item {held} covers the banner {banner}");

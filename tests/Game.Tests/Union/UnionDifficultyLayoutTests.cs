@@ -26,8 +26,13 @@ public sealed class UnionDifficultyLayoutTests : IDisposable
         _host.RunFrames(1);
 
         Assert.True(row.Locked);
-        Assert.True(Shown(row.textAp!.Transform, row.Transform) && Shown(row.textItem!.Transform, row.Transform), "a locked row hides its costs");
+        Assert.True(Shown(row.myNumberAp!.Transform, row.Transform) && Shown(row.myNumberItem!.Transform, row.Transform), "a locked row hides its costs");
         var reason = TemplateLayout.Bounds(row.textAlpha!.RectTransform);
+        foreach (var cost in new[] { row.myNumberAp, row.myNumberItem })
+        {
+            var digits = TemplateLayout.Bounds((RectTransform)cost.Transform);
+            Assert.False(digits.Overlaps(reason), $"the reason {reason} lies over the cost {digits}");
+        }
         var covered = row.GetComponentsInChildren<Text>(true)
             .Where(t => t != row.textAlpha && Shown(t.Transform, row.Transform))
             .Select(t => (t, b: TemplateLayout.Bounds(t.RectTransform)))

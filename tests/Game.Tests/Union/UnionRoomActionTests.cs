@@ -28,6 +28,7 @@ public sealed class UnionRoomActionTests
 
     private Action<MyStamp>? _stamps;
     private bool _bulkInvite;
+    private string _title = "";
     private UnionBattle.EntryResult _supportResult = UnionBattle.EntryResult.SUCCESS;
     private List<UserNetParam> _friends = [new UserNetParam { userId = 31, name = "a" }, new UserNetParam { userId = 32, name = "b" }];
 
@@ -43,6 +44,7 @@ public sealed class UnionRoomActionTests
         var cookie = MainUnion.Get();
         (cookie.myself.state, cookie.roomData.unionId, cookie.roomData.sessionId) = (role, 1, 9);
         cookie.roomData.detail.isBulkInviteFriend = _bulkInvite;
+        cookie.roomData.title = _title;
         UnionRoomCalls.Transport = (id, record, flags, indicator, answer) =>
         {
             _sent.Add(id);
@@ -187,8 +189,11 @@ public sealed class UnionRoomActionTests
     {
         using var scene = Open(State.HOST);
         var page = Page(scene);
+        var window = page.windowParty!;
 
-        page.Kick(page.listUser[1]);
+        page.OpenPartyWindow(page.listUser[1]);
+        scene.Host.RunFrames(5);
+        window.OnClick_Kick();
         Assert.Equal("このプレイヤーを強制退室させます\n本当によろしいですか？", Shown(scene));
         Press(scene, d => d.button2);
         Assert.Equal("member2さんを\nキックしました", Shown(scene));
@@ -196,7 +201,9 @@ public sealed class UnionRoomActionTests
         Press(scene, d => d.button1);
 
         _sent.Clear();
-        page.Kick(new UnionBattle.RoomParam(3) { userId = 77, userName = "gone" });
+        page.OpenPartyWindow(new UnionBattle.RoomParam(3) { userId = 77, userName = "gone" });
+        scene.Host.RunFrames(5);
+        window.OnClick_Kick();
         Shown(scene);
         Press(scene, d => d.button2);
         Assert.Equal("goneさんは\nすでに退室しております", Shown(scene));
@@ -208,7 +215,7 @@ public sealed class UnionRoomActionTests
     {
         using var scene = Open(State.HOST);
         var page = Page(scene);
-        var stamp = page.nodes[1].objStamp!;
+        var stamp = page.nodes[1].imageStamp!.Transform.Parent!.GameObject;
         List<UnionBattle.Network.ReceiveUser> Room(int stampOfSecond)
         {
             var members = Enumerable.Range(1, _members).Select(i => Member(i)).ToList();
@@ -241,8 +248,75 @@ public sealed class UnionRoomActionTests
         var nodes = Page(scene).nodes;
 
         Assert.Equal("member2  Rank 0", nodes[1].textName!.Value);
-        Assert.Equal("討伐メンバー4", nodes[3].textNone!.Value);
-        Assert.True(nodes[3].textNone!.GameObject.ActiveSelf);
+        Assert.Equal("討伐メンバー4", nodes[3].textName!.Value);
+        Assert.True(nodes[3].objNone!.ActiveSelf);
+        Assert.False(nodes[3].objIn!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, FriendShip.OTHERS, 0xff, 0xce, 0x3a)]
+    [InlineData(false, FriendShip.FRIEND, 0xff, 0xff, 0xff)]
+    public void A_slot_names_the_player_in_gold_and_others_in_white_with_the_power_in_plain_digits_its_rank_icon_and_the_friend_mark(bool own, FriendShip ship, int r, int g, int b)
+    {
+        using var scene = Open(State.HOST);
+        var node = Page(scene).nodes[1];
+
+        node.UpdateNodeIcon(new UnionBattle.RoomParam(1) { userId = 5, userName = "five", rank = 30, power = 12345, flagMySelf = own, friendShip = ship, status = UnionBattle.UserStatus.READY });
+
+        Assert.Equal(QuorKaltrix.Engine.Color.FromBytes((byte)r, (byte)g, (byte)b), node.textName!.Color);
+        Assert.Equal("12345", node.textPower!.Value);
+        Assert.True(node.imagePowerRank!.Enabled);
+        Assert.NotNull(node.imagePowerRank.Sprite);
+        Assert.Equal(ship == FriendShip.FRIEND, node.objFriendShip!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tap_on_a_members_stamp_opens_that_members_party_and_an_empty_slot_ignores_taps()
+    {
+        using var scene = Open(State.HOST);
+        var page = Page(scene);
+
+        page.nodes[3].detailButton!.onClickEvent.Invoke();
+        scene.Host.RunFrames(5);
+        Assert.False(page.windowParty!.obj!.ActiveSelf);
+
+        page.nodes[2].stampButton!.onClickEvent.Invoke();
+        scene.Host.RunFrames(5);
+        Assert.True(page.windowParty.obj!.ActiveSelf);
+        Assert.Same(page.listUser[2], page.windowParty.roomParam);
+    }
+
+    [Fact]
+    public void The_party_window_shows_the_members_support_summon_in_its_own_viewer()
+    {
+        using var scene = Open(State.HOST);
+        var page = Page(scene);
+        var member = page.listUser[1];
+        member.party = new UnionBattle.RoomParty();
+        var summon = MasterTables.Current.GetSummonListDataTable().Keys.First();
+        member.party.SetSupportSummonIconParam(summon, 2);
+
+        page.OpenPartyWindow(member);
+        scene.Host.RunFrames(5);
+
+        var viewer = page.windowParty!.supportSummonWindow;
+        Assert.NotNull(viewer);
+        Assert.Same(page.windowParty.supportSummonRoot, viewer!.Transform.Parent);
+        Assert.StartsWith(MasterTables.Current.GetSummonListDataTable()[summon].summon_name, viewer.summonWindow!.summonName!.Value);
+    }
+
+    [Theory]
+    [InlineData(State.HOST, true)]
+    [InlineData(State.NORMAL_GUEST, false)]
+    public void The_room_shows_its_title_and_only_the_host_sees_the_start_and_invite_buttons(State role, bool host)
+    {
+        _title = "討伐の間";
+        using var scene = Open(role);
+        var page = Page(scene);
+
+        Assert.Equal("討伐の間", page.textTitle!.Value);
+        Assert.Equal(host, page.objQuestButton!.ActiveSelf);
+        Assert.Equal(host, page.objInviteButton!.ActiveSelf);
     }
 
     [Fact]
@@ -570,7 +644,7 @@ public sealed class UnionRoomActionTests
         scene.Host.RunFrames(5);
 
         var window = page.windowParty!;
-        Assert.Equal(kick, window.objKick!.ActiveSelf);
+        Assert.Equal(kick, window.buttonKick!.GameObject.ActiveSelf);
         Assert.Equal(closeX, ((QuorKaltrix.Engine.UI.RectTransform)window.buttonClose!.Transform).AnchoredPosition.X);
     }
 
@@ -650,12 +724,14 @@ public sealed class UnionRoomActionTests
         Assert.Equal(page.nodeRoots, slots.Select(node => node.Transform.Parent));
         Assert.All(slots, node => Assert.NotSame(page.nodeBase, node));
         Assert.False(page.nodeBase!.GameObject.ActiveSelf);
-        Assert.Equal(["1", "2", "3", "4"], slots.Select(node => node.textNumber!.Value));
+        Assert.All(slots, node => Assert.True(node.isInit));
+        Assert.All(slots.Take(_members), node => Assert.NotNull(node.iconChara));
 
         page.Release();
         scene.Host.RunFrames(1);
 
         Assert.Empty(page.nodes);
+        Assert.All(slots, node => Assert.Null(node.iconChara));
         Assert.All(slots, node => Assert.True(node.GameObject.IsDestroyed));
     }
 

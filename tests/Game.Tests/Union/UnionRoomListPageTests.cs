@@ -23,13 +23,14 @@ public sealed class UnionRoomListPageTests
         info = new UnionBattle.FindRoom.Info { sessionId = sessionId, questId = questId, difficulty = difficulty, limitPower = limitPower, userNum = 1 },
     };
 
-    private MainSceneFixture Open(int rank, ReceiveUnionRoomJoin? join = null)
+    private MainSceneFixture Open(int rank, ReceiveUnionRoomJoin? join = null, UnionBattle.MyselfInfo.State role = UnionBattle.MyselfInfo.State.NORMAL_GUEST, bool searchedRoomGone = false)
     {
         var scene = new MainSceneFixture();
         MainState.userInfo.rank = rank;
         MainState.param.party.support.Clear();
         var cookie = MainUnion.Get();
-        (cookie.myself.state, cookie.roomData.unionId) = (UnionBattle.MyselfInfo.State.NORMAL_GUEST, 1);
+        (cookie.myself.state, cookie.roomData.unionId) = (role, 1);
+        RoomFindByIdCookie.Get().findRoomId = 4242;
         UnionRoomCalls.Transport = (id, record, _, _, answer) =>
         {
             _sent.Add(id);
@@ -39,6 +40,7 @@ public sealed class UnionRoomListPageTests
                 {
                     roomList = [Room(5, 512, UnionBattle.Difficulty.EXPERT), Room(6, 510, UnionBattle.Difficulty.NORMAL, limitPower: 0), Room(7, 511, UnionBattle.Difficulty.HARD)],
                 },
+                Network.ConnectID.UNION_ROOM_FINDBYID => new ReceiveUnionRoomFindById { roomList = searchedRoomGone ? [] : [Room(9, 511, UnionBattle.Difficulty.HARD)] },
                 Network.ConnectID.UNION_ROOM_JOIN => join,
                 Network.ConnectID.UNION_ROOM_STATUS => new ReceiveUnionRoomStatus { receiveRoomInfo = { updateTime = 1f } },
                 _ => null,
@@ -65,18 +67,18 @@ public sealed class UnionRoomListPageTests
         using var scene = Open(rank: 50);
         var page = scene.Main.GetCurrentPage()!.GetComponent<MainUnionRoomList>()!;
 
-        Assert.Equal([6L, 7L], page.shownRooms.Select(r => r.sessionId));
-        Assert.True(page.tabLocks[2].ActiveSelf);
-        Assert.Contains("RANK80", page.buttonExTabTexts[2].Value);
-        Assert.False(page.buttonExTabs[2].Interavtable);
+        Assert.Equal([6L, 7L], page.findObject!.normal!.GetRoomList.Select(r => r.sessionId));
+        Assert.True(page.findObject!.normal!.tabLocks[2].ActiveSelf);
+        Assert.Contains("RANK80", page.findObject!.normal!.buttonExTabTexts[2].Value);
+        Assert.False(page.findObject!.normal!.buttonExTabs[2].Interavtable);
 
-        scene.Driver.Tap(page.buttonExTabs[0].GameObject);
-        scene.Driver.Tap(page.buttonExTabs[1].GameObject);
+        scene.Driver.Tap(page.findObject!.normal!.buttonExTabs[0].GameObject);
+        scene.Driver.Tap(page.findObject!.normal!.buttonExTabs[1].GameObject);
         scene.Host.RunFrames(2);
 
-        Assert.Empty(page.shownRooms);
-        Assert.True(page.objNotFound!.ActiveSelf);
-        Assert.False(page.buttonAutoEntry!.Interavtable);
+        Assert.Empty(page.findObject!.normal!.GetRoomList);
+        Assert.True(page.findObject!.normal!.objNotFound!.ActiveSelf);
+        Assert.False(page.findObject!.buttonAutoEntry!.Interavtable);
     }
 
     [Fact]
@@ -90,7 +92,7 @@ public sealed class UnionRoomListPageTests
         Assert.Equal(106, icon.Param!.masterId);
         Assert.False(icon.ShowUPUI);
 
-        scene.Driver.Tap(page.buttonExTabs[0].GameObject);
+        scene.Driver.Tap(page.findObject!.normal!.buttonExTabs[0].GameObject);
         scene.Host.RunFrames(2);
 
         Assert.Equal(7L, first.roomParam!.sessionId);
@@ -120,13 +122,13 @@ public sealed class UnionRoomListPageTests
         var page = scene.Main.GetCurrentPage()!.GetComponent<MainUnionRoomList>()!;
         var before = _sent.Count(id => id == Network.ConnectID.UNION_ROOM_FIND);
 
-        scene.Driver.Tap(page.buttonUpdate!.GameObject);
+        scene.Driver.Tap(page.findObject!.buttonUpdate!.GameObject);
         scene.Host.RunFrames(5);
-        scene.Driver.Tap(page.buttonUpdate.GameObject);
+        scene.Driver.Tap(page.findObject!.buttonUpdate.GameObject);
         scene.Host.RunFrames(5);
 
         Assert.Equal(before + 1, _sent.Count(id => id == Network.ConnectID.UNION_ROOM_FIND));
-        Assert.Equal(3, page.shownRooms.Count);
+        Assert.Equal(3, page.findObject!.normal!.GetRoomList.Count);
     }
 
     [Fact]
@@ -135,7 +137,7 @@ public sealed class UnionRoomListPageTests
         using var scene = Open(rank: 80, join: new ReceiveUnionRoomJoin { result = UnionBattle.EntryResult.SUCCESS, roomId = 7, mySelfIndex = 2 });
         var page = scene.Main.GetCurrentPage()!.GetComponent<MainUnionRoomList>()!;
 
-        page.CheckRoom(page.shownRooms.Single(r => r.sessionId == 6));
+        page.findObject!.normal!.CheckRoom(page.findObject!.normal!.GetRoomList.Single(r => r.sessionId == 6));
         scene.Host.RunFrames(3);
         Assert.DoesNotContain(Network.ConnectID.UNION_ROOM_JOIN, _sent);
         var dialog = scene.Share.globalUI.dialog;
@@ -143,12 +145,28 @@ public sealed class UnionRoomListPageTests
         scene.Driver.Tap(dialog.button1!.GameObject);
         scene.Host.RunUntil(() => !dialog.IsNowOpen, 300);
 
-        page.CheckRoom(page.shownRooms.Single(r => r.sessionId == 7));
+        page.findObject!.normal!.CheckRoom(page.findObject!.normal!.GetRoomList.Single(r => r.sessionId == 7));
         scene.WaitIdle();
 
         Assert.Equal(SubPage.SupportSummonSelect, scene.Main.currentPageId);
         var cookie = MainUnion.Get();
         Assert.Equal((7, 7L, 511, UnionBattle.Difficulty.HARD), (cookie.roomData.roomId, cookie.roomData.sessionId, cookie.roomData.questId, cookie.roomData.difficulty));
         Assert.Equal((SubPage.UnionBattleRoom, 7L), (SupportSummonSelectCookie.Get().id, SupportSummonSelectCookie.Get().uSessionId));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_searched_room_shows_in_a_display_of_its_own_with_the_room_list_hidden_and_a_vanished_room_shows_the_no_room_display(bool gone)
+    {
+        using var scene = Open(rank: 80, role: UnionBattle.MyselfInfo.State.FIND_GUEST, searchedRoomGone: gone);
+        var page = scene.Main.GetCurrentPage()!.GetComponent<MainUnionRoomList>()!;
+        var search = page.findObject!.findById!;
+
+        Assert.False(page.findObject.roomList!.ActiveSelf);
+        Assert.Equal(!gone, search.objFound!.ActiveSelf);
+        Assert.Equal(gone, search.objNotFound!.ActiveSelf);
+        if (!gone) Assert.Equal(9L, search.foundEntry!.node!.roomParam!.sessionId);
+        Assert.Equal(gone ? 0 : 1, search.GetRoomList.Count);
     }
 }

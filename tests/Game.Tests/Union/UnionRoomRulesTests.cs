@@ -40,7 +40,7 @@ public class UnionRoomRulesTests
     [InlineData(1234, "所持 999+")]
     public void The_held_count_has_three_digits_and_a_plus_from_a_thousand(int held, string shown)
     {
-        var (text, plus) = UnionBossList.Held(held);
+        var (text, plus) = UnionBossWindow.Held(held);
         Assert.Equal(shown, text + plus);
     }
 

@@ -18,6 +18,13 @@ public sealed class UnionBossWindowParam
     public long startTime;
     public long endTime;
 
+    public UnionBossWindowParam()
+    {
+    }
+
+    /// <summary>A boss known only by its union and item, as the difficulty window's banner draws it.</summary>
+    public UnionBossWindowParam(int unionId, int needItemId) => (this.unionId, this.needItemId) = (unionId, needItemId);
+
     /// <summary>The difficulty <paramref name="d"/> of this boss as the difficulty window offers it.</summary>
     public MainUnionSelectDiffWindowParam Difficulty(UnionBattle.Difficulty d) => new()
     {
@@ -49,7 +56,6 @@ public readonly record struct UnionBossFigure(int UnionId, int MonsterId, Elemen
 /// <summary>The boss list of the boss selection page and the texts of its windows.</summary>
 public static class UnionBossList
 {
-    public const int STOCK_OVER = 999;
     public const string FORMAT_TIME_HOLDING = "開催期間 {0} ~ {1}";
     public const string FORMAT_TIME = "{0:D2}月{1:D2}日 {2:D2}:{3:D2}";
     public const string FORMAT_YEAR = "{0}年";
@@ -114,10 +120,6 @@ public static class UnionBossList
             ? new UnionBossFigure(unionId, monster, data.element, data.race_type)
             : new UnionBossFigure(unionId, monster, ElementParam.Element.NONE);
     }
-
-    /// <summary>The held count as the windows write it: capped at 999, three digits, and a "+" from 1,000 on.</summary>
-    public static (string Held, string Plus) Held(int held) =>
-        ("所持 " + Math.Min(held, STOCK_OVER).ToString("D3", CultureInfo.InvariantCulture), held >= STOCK_OVER + 1 ? "+" : string.Empty);
 
     /// <summary>The period line of a schedule in local time; both dates carry their year when the two years differ.</summary>
     public static string Period(long startTime, long endTime)

@@ -22,57 +22,99 @@ public static class MainUnionRoomListTemplates
         var page = root.GameObject.AddComponent<MainUnionRoomList>();
         page.obj = root.GameObject;
         var frames = UIPalette.ButtonFrames();
+        var controller = root.GameObject.AddComponent<MainUnionRoomFindObject>();
+        page.findObject = controller;
+        var normal = root.GameObject.AddComponent<MainUnionRoomListStateNormal>();
+        var findById = root.GameObject.AddComponent<MainUnionRoomFindById>();
+        (controller.normal, controller.findById, normal.find, findById.find, findById.normal) = (normal, findById, page, page, normal);
 
-        page.simpleParty = SimplePartyEditTemplates.Build(root, new Vector2(0f, 252f));
-        BuildTabs(root, page);
+        controller.partyRoot = UIBuild.Node("PartyRoot", root, new Vector2(620f, 200f), new Vector2(0f, 252f));
+        controller.simpleParty = SimplePartyEditTemplates.Build(controller.partyRoot, Vector2.Zero);
+        BuildTabs(root, normal);
+        BuildRoomList(root, controller, normal, findById, page);
+        BuildFoundRoom(root, findById, normal, page);
 
-        var list = UIBuild.Node("List", root, new Vector2(620f, 482f), new Vector2(0f, -161f));
-        page.objFound = list.GameObject;
-        page.listContent = UnionTemplates.ScrollView(list, new Vector2(620f, 482f), Vector2.Zero);
-        page.nodeFactory = Entry;
-        var empty = UIBuild.Node("NotFound", root, new Vector2(560f, 120f), new Vector2(0f, -120f));
-        UIBuild.Image(empty, UnionRoomArt.NightPlate, Color.White);
-        UIBuild.Label("Text", empty, new Vector2(540f, 100f), Vector2.Zero, 26f, UnionTemplates.Cream, text: "参加できるルームがありません\n更新して探してみましょう");
-        page.objNotFound = empty.GameObject;
-        empty.GameObject.SetActive(false);
-
-        page.buttonBack = UIBuild.Button("BackButton", root, new Vector2(140f, 70f), new Vector2(-225f, -470f), frames[3], "戻る", 26f);
-        page.buttonEdit = UIBuild.Button("EditButton", root, new Vector2(140f, 70f), new Vector2(-75f, -470f), frames[0], "編成", 26f);
-        page.buttonUpdate = UIBuild.Button("UpdateButton", root, new Vector2(140f, 70f), new Vector2(75f, -470f), frames[2], "更新", 26f);
-        page.buttonAutoEntry = UIBuild.Button("AutoEntryButton", root, new Vector2(140f, 70f), new Vector2(225f, -470f), frames[4], "自動参加", 24f);
+        controller.buttonBack = UIBuild.Button("BackButton", root, new Vector2(140f, 70f), new Vector2(-225f, -470f), frames[3], "戻る", 26f);
+        controller.buttonEdit = UIBuild.Button("EditButton", root, new Vector2(140f, 70f), new Vector2(-75f, -470f), frames[0], "編成", 26f);
+        controller.buttonUpdate = UIBuild.Button("UpdateButton", root, new Vector2(140f, 70f), new Vector2(75f, -470f), frames[2], "更新", 26f);
+        controller.buttonAutoEntry = UIBuild.Button("AutoEntryButton", root, new Vector2(140f, 70f), new Vector2(225f, -470f), frames[4], "自動参加", 24f);
         return root.GameObject;
     }
 
+    /// <summary>The list area: the recycling list of rooms (its top below the tabs) and the notice when none is there.</summary>
+    private static void BuildRoomList(RectTransform root, MainUnionRoomFindObject controller, MainUnionRoomListStateNormal normal, MainUnionRoomFindById findById, MainUnionRoomList page)
+    {
+        var area = UIBuild.Node("RoomList", root, new Vector2(620f, 482f), new Vector2(0f, -20f));
+        controller.roomList = area.GameObject;
+        var list = UIBuild.Node("List", area, new Vector2(620f, 482f), new Vector2(0f, 0f));
+        list.Pivot = new Vector2(0.5f, 1f);
+        normal.objFound = list.GameObject;
+        var content = UnionTemplates.ScrollView(list, new Vector2(620f, 482f), Vector2.Zero);
+        var infinite = content.GameObject.AddComponent<InfiniteContent>();
+        (infinite.autoInit, infinite.instantiateItemCount, infinite.maskLine) = (false, 5, 1);
+        var bar = UIBuild.Node("Scrollbar", list, new Vector2(8f, 470f), Vector2.Zero);
+        UIBuild.Image(bar, null, new Color(1f, 1f, 1f, 0.25f));
+        normal.scrollbar = bar.GameObject.AddComponent<Scrollbar>();
+        var template = Entry(content, normal, findById, page);
+        var rect = (RectTransform)template.Transform;
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        infinite.itemBase = template;
+        normal.infinite = infinite;
+        var empty = UIBuild.Node("NotFound", area, new Vector2(560f, 120f), Vector2.Zero);
+        UIBuild.Image(empty, UnionRoomArt.NightPlate, Color.White);
+        UIBuild.Label("Text", empty, new Vector2(540f, 100f), Vector2.Zero, 26f, UnionTemplates.Cream, text: "参加できるルームがありません\n更新して探してみましょう");
+        normal.objNotFound = empty.GameObject;
+        empty.GameObject.SetActive(false);
+    }
+
+    /// <summary>The searched room's own display: one entry, and the notice when the room is gone.</summary>
+    private static void BuildFoundRoom(RectTransform root, MainUnionRoomFindById findById, MainUnionRoomListStateNormal normal, MainUnionRoomList page)
+    {
+        var area = UIBuild.Node("FoundRoom", root, new Vector2(620f, 482f), new Vector2(0f, -20f));
+        var found = UIBuild.Node("Found", area, new Vector2(600f, RowHeight), Vector2.Zero);
+        found.Pivot = new Vector2(0.5f, 1f);
+        findById.objFound = found.GameObject;
+        findById.foundEntry = Entry(found, normal, findById, page);
+        found.GameObject.SetActive(false);
+        var empty = UIBuild.Node("NotFound", area, new Vector2(560f, 120f), Vector2.Zero);
+        UIBuild.Image(empty, UnionRoomArt.NightPlate, Color.White);
+        UIBuild.Label("Text", empty, new Vector2(540f, 100f), Vector2.Zero, 26f, UnionTemplates.Cream, text: MainUnionRoomFindById.NO_ROOM);
+        findById.objNotFound = empty.GameObject;
+        empty.GameObject.SetActive(false);
+    }
+
     /// <summary>The three difficulty tabs, each with its lock that names the rank it needs.</summary>
-    private static void BuildTabs(RectTransform root, MainUnionRoomList page)
+    private static void BuildTabs(RectTransform root, MainUnionRoomListStateNormal normal)
     {
         var tabs = UIBuild.Node("Tabs", root, new Vector2(600f, 64f), new Vector2(0f, 122f));
-        page.objTabs = tabs.GameObject;
+        normal.objTabs = tabs.GameObject;
         var count = UnionRoomListRules.Tabs.Length;
-        (page.buttonExTabs, page.tabLocks, page.buttonExTabTexts, page.tabImages) = (new ButtonEx[count], new GameObject[count], new Text[count], new Image[count]);
-        page.tabLabels = new GameObject[count];
+        (normal.buttonExTabs, normal.tabLocks, normal.tabImages) = (new ButtonEx[count], new GameObject[count], new Image[count]);
+        normal.tabLabels = new GameObject[count];
         for (var i = 0; i < count; i++)
         {
             var difficulty = UnionRoomListRules.Tabs[i];
             var button = UIBuild.Button("Tab" + (int)difficulty, tabs, new Vector2(190f, 60f), new Vector2(-198f + i * 198f, 0f), UnionRoomArt.DifficultyPlate(difficulty));
-            page.tabImages[i] = button.GameObject.GetComponent<Image>()!;
+            normal.tabImages[i] = button.GameObject.GetComponent<Image>()!;
             var label = UIBuild.Label("Text", button.Transform, new Vector2(180f, 56f), Vector2.Zero, 28f, Color.White, text: UnionRoomArt.DifficultyName(difficulty));
             label.Bold = true;
-            page.tabLabels[i] = label.GameObject;
+            normal.tabLabels[i] = label.GameObject;
             var cover = UIBuild.Node("Lock", button.Transform, new Vector2(190f, 60f), Vector2.Zero);
             UIBuild.Image(cover, PlaceholderArt.Panel("union/tab_lock", new Color(0.2f, 0.2f, 0.24f), new Color(0.1f, 0.1f, 0.13f), new Color(0.4f, 0.4f, 0.45f), 14), Color.White);
-            page.buttonExTabTexts[i] = UIBuild.Label("Text", cover, new Vector2(184f, 56f), Vector2.Zero, 17f, Color.White);
+            UIBuild.Label("Text", cover, new Vector2(184f, 56f), Vector2.Zero, 17f, Color.White);
             cover.GameObject.SetActive(false);
-            (page.buttonExTabs[i], page.tabLocks[i]) = (button, cover.GameObject);
+            (normal.buttonExTabs[i], normal.tabLocks[i]) = (button, cover.GameObject);
         }
     }
 
     /// <summary>One room row: the host's partner, the boss and difficulty, the player marks and count, the host, the condition and the comment.</summary>
-    private static MainUnionRoomFindNode Entry(RectTransform content, int index)
+    private static MainUnionRoomFindNodeParent Entry(RectTransform parent, MainUnionRoomListStateNormal normal, MainUnionRoomFindById findById, MainUnionRoomList page)
     {
-        var rect = UnionTemplates.Row(content, "Room", 600f, RowHeight, index);
+        var rect = UIBuild.Node("Room", parent, new Vector2(600f, RowHeight), Vector2.Zero);
+        var entry = rect.GameObject.AddComponent<MainUnionRoomFindNodeParent>();
         var button = UIBuild.Button("Button", rect, new Vector2(600f, RowHeight - 10f), Vector2.Zero, UnionRoomArt.Plate);
         var node = rect.GameObject.AddComponent<MainUnionRoomFindNode>();
+        (entry.node, entry.normal, entry.findById, entry.find) = (node, normal, findById, page);
         node.ex = button;
         node.rootIcon = UIBuild.Node("IconRoot", button.Transform, new Vector2(96f, 96f), new Vector2(-240f, 6f));
         var friend = UIBuild.Node("FriendMark", button.Transform, new Vector2(92f, 26f), new Vector2(-240f, -52f));
@@ -113,6 +155,6 @@ public static class MainUnionRoomListTemplates
         node.textAlpha = UIBuild.Label("Text", cover, new Vector2(560f, 100f), Vector2.Zero, 24f, Color.White);
         node.objAlpha = cover.GameObject;
         cover.GameObject.SetActive(false);
-        return node;
+        return entry;
     }
 }

@@ -33,7 +33,12 @@ public sealed class MainUnionRoom : QuestPage
     public readonly List<MainUnionRoomNode> nodes = [];
     public MainUnionRoomNode? nodeBase;
     public RectTransform[] nodeRoots = [];
-    public Text? textRoomId, textBackButton, textWaiting;
+    /// <summary>The host's start button and invite button; a guest sees neither.</summary>
+    public GameObject? objQuestButton, objInviteButton;
+    public Text? textTitle, textRoomId, textWaiting;
+
+    /// <summary>The leave button's caption over its picture: dissolve for the host, leave for a guest.</summary>
+    public Text? textBackButton;
 
     /// <summary>The leave button's image, with its picture for a guest (leave) and for the host (dissolve).</summary>
     public Image? imageBackButton;
@@ -41,9 +46,17 @@ public sealed class MainUnionRoom : QuestPage
     public MainUnionBossBanner? banner;
     public MainUnionRoomButton? buttonBar;
     public MainUnionRoomPartyWindow? windowParty;
-    public MainUnionSetRoomWindow? windowSetRoom;
-    public StampWindow? windowStamp;
-    public InviteWindow? windowInvite;
+    private MainUnionRoomShareManager? _share;
+    private UnionRoomStatusAPI? _statusAPI;
+    private UnionRoomGetAPI? _getAPI;
+
+    public MainUnionRoomShareManager? share => _share ??= GetComponent<MainUnionRoomShareManager>();
+    public UnionRoomStatusAPI statusAPI => _statusAPI ??= UnionRoomCalls.On<UnionRoomStatusAPI>(this);
+    public UnionRoomGetAPI getAPI => _getAPI ??= UnionRoomCalls.On<UnionRoomGetAPI>(this);
+
+    public MainUnionSetRoomWindow? windowSetRoom => share?.windowSetRoom;
+    public StampWindow? windowStamp => share?.windowStamp;
+    public InviteWindow? windowInvite => share?.windowInvite;
 
     public readonly List<UnionBattle.RoomParam> listUser = [];
 
@@ -72,6 +85,9 @@ public sealed class MainUnionRoom : QuestPage
     public static MainUnion UnionRoomManager => MainUnion.Get();
 
     public bool IsHost => UnionRoomManager.myself.IsHost;
+
+    /// <summary>The main scene's manager, whose icon pool and image accessor the member slots draw from.</summary>
+    public MainManager? SceneManager => Manager;
 
     public bool IsReady { get; private set; }
 
@@ -113,14 +129,13 @@ public sealed class MainUnionRoom : QuestPage
         StopPoll();
         DestroyNodes();
         windowParty?.Release();
-        windowSetRoom?.Release();
-        windowStamp?.Release();
-        windowInvite?.Release();
+        share?.Release(Manager);
     }
 
     public override void Exit(BasePageParam param)
     {
         StopPoll();
+        share?.WindowUnitDetail?.OnForceClose();
         windowParty?.Close();
         base.Exit(param);
     }
@@ -139,17 +154,19 @@ public sealed class MainUnionRoom : QuestPage
         }
         CreateNodes();
         for (var i = 0; i < nodes.Count; i++) nodes[i].UpdateNodeIcon(new UnionBattle.RoomParam(i));
-        if (windowSetRoom is not null)
+        if (windowParty is not null) StartCoroutine(windowParty.CoInit(this, Manager));
+        if (share is not null)
         {
-            yield return windowSetRoom.CoInit(Manager);
-            windowSetRoom.SettingInRoom(Callback_CloseRoomSetWindow);
+            StartCoroutine(share.CoInit(Manager));
+            yield return new WaitUntil(() => share.isInit);
         }
         if (windowStamp is not null)
         {
             StartCoroutine(windowStamp.CoInit(Manager?.main?.atlasAccessor, Callback_Stamp));
             windowStamp.RegisterCloseFlagEvent(Callback_IsNotCloseStampWindow);
         }
-        if (windowInvite is not null) yield return windowInvite.CoInit(Manager);
+        windowSetRoom?.SettingInRoom(Callback_CloseRoomSetWindow);
+        if (windowParty is not null) yield return new WaitUntil(() => windowParty.IsInit);
         yield return CoBackground(Home.MainUnionHome.BACKGROUND);
 
         var joined = false;
@@ -180,7 +197,7 @@ public sealed class MainUnionRoom : QuestPage
             if (status != UnionBattle.InRoomStatus.STARTED) CheckRoomStatus();
         }
         InitByState();
-        if (cookie.roomData.title.Length > 0) Manager?.header?.SetTitle(cookie.roomData.title);
+        SetTitleText();
         SetRoomIDText();
         DrawBossBanner(cookie.roomData);
         UpdateNode();
@@ -197,16 +214,20 @@ public sealed class MainUnionRoom : QuestPage
         {
             var node = GameObject.Instantiate(nodeBase.GameObject, nodeRoots[i]).GetComponent<MainUnionRoomNode>()!;
             node.GameObject.SetActive(true);
-            node.Init(i);
-            node.onClick = OpenPartyWindow;
+            node.room = this;
             nodes.Add(node);
+            node.Init();
         }
         nodeBase.GameObject.SetActive(false);
     }
 
     private void DestroyNodes()
     {
-        foreach (var node in nodes) GameObject.Destroy(node.GameObject);
+        foreach (var node in nodes)
+        {
+            node.Release();
+            GameObject.Destroy(node.GameObject);
+        }
         nodes.Clear();
     }
 
@@ -215,6 +236,8 @@ public sealed class MainUnionRoom : QuestPage
         buttonBar?.Init(IsHost, SomeoneSelecting);
         if (UnionRoomManager.myself.state != UnionBattle.MyselfInfo.State.NONE)
         {
+            objQuestButton?.SetActive(IsHost);
+            objInviteButton?.SetActive(IsHost);
             if (textBackButton is not null) textBackButton.Value = IsHost ? "解散" : "退出";
             if (imageBackButton is not null) imageBackButton.Sprite = IsHost ? spriteDiss : spriteExit;
         }
@@ -244,12 +267,12 @@ public sealed class MainUnionRoom : QuestPage
             if (waitTime > 0f) yield return new WaitForSeconds(waitTime);
             if (isUpdate)
             {
-                yield return SendOnSlot<UnionRoomGetAPI, ReceiveUnionRoomGet>((api, slot, reply) => api.CoSendRoomGet(sessionId, reply, slot), CallbackRoomGet);
+                yield return SendOnSlot<UnionRoomGetAPI, ReceiveUnionRoomGet>(getAPI, (api, slot, reply) => api.CoSendRoomGet(sessionId, reply, slot), CallbackRoomGet);
             }
             else
             {
                 var sent = stampId;
-                yield return SendOnSlot<UnionRoomStatusAPI, ReceiveUnionRoomStatus>((api, slot, reply) => api.CoSendRoomStatus(sessionId, sent, reply, slot), reply =>
+                yield return SendOnSlot<UnionRoomStatusAPI, ReceiveUnionRoomStatus>(statusAPI, (api, slot, reply) => api.CoSendRoomStatus(sessionId, sent, reply, slot), reply =>
                 {
                     // The stamp went out with this poll; one chosen meanwhile waits for the next.
                     if (stampId == sent) stampId = 0;
@@ -267,11 +290,13 @@ public sealed class MainUnionRoom : QuestPage
     /// </summary>
     private Coroutine SendOnSlot<TApi, TReply>(Func<TApi, int, Action<TReply>, IEnumerator> send, Action<TReply> handler)
         where TApi : Component, new()
-        where TReply : class, IRoomReplySlot
-    {
-        var api = UnionRoomCalls.On<TApi>(this);
-        return api.StartCoroutine(CoSendOnSlot(api, send, handler));
-    }
+        where TReply : class, IRoomReplySlot =>
+        SendOnSlot(UnionRoomCalls.On<TApi>(this), send, handler);
+
+    private Coroutine SendOnSlot<TApi, TReply>(TApi api, Func<TApi, int, Action<TReply>, IEnumerator> send, Action<TReply> handler)
+        where TApi : Component
+        where TReply : class, IRoomReplySlot =>
+        api.StartCoroutine(CoSendOnSlot(api, send, handler));
 
     private IEnumerator CoSendOnSlot<TApi, TReply>(TApi api, Func<TApi, int, Action<TReply>, IEnumerator> send, Action<TReply> handler)
         where TApi : Component
@@ -379,16 +404,25 @@ public sealed class MainUnionRoom : QuestPage
                 if (battleStartInfo != BattleStartInfo.Start) StartCoroutine(CoQuestStart());
                 break;
             case UnionBattle.InRoomStatus.BAN:
-                EndRoom($"{UnionBattle.Utils.LeaveHostMessage2}\n{BackMessage}", BackPage);
+                BannedRoom();
                 break;
             case UnionBattle.InRoomStatus.HOST_LEAVE:
-                EndRoom($"{(IsHost ? UnionBattle.Utils.LeaveHostMessage : UnionBattle.Utils.LeaveHostMessage2)}\n{BackMessage}", BackPage);
+                LeaveHost();
                 break;
             case UnionBattle.InRoomStatus.TIME_OUT:
-                EndRoom(UnionBattle.Utils.TimeOverMessage, SubPage.UnionBattleHome);
+                TimeOver();
                 break;
         }
     }
+
+    /// <summary>The player was put out of the room.</summary>
+    private void BannedRoom() => EndRoom($"{UnionBattle.Utils.LeaveHostMessage2}\n{BackMessage}", BackPage);
+
+    /// <summary>The host dissolved the room: the host is told it did so, a guest that the room is gone.</summary>
+    private void LeaveHost() =>
+        EndRoom($"{(IsHost ? UnionBattle.Utils.LeaveHostMessage : UnionBattle.Utils.LeaveHostMessage2)}\n{BackMessage}", BackPage);
+
+    private void TimeOver() => EndRoom(UnionBattle.Utils.TimeOverMessage, SubPage.UnionBattleHome);
 
     private SubPage BackPage => IsHost ? SubPage.UnionBattleStageSelect : SubPage.UnionBattleRoomSelectGuest;
 
@@ -429,30 +463,14 @@ public sealed class MainUnionRoom : QuestPage
         Switcher?.ChangeSceneUnionBattle(start, room.sessionId, IsHost);
     }
 
-    public void OpenPartyWindow(UnionBattle.RoomParam member)
-    {
-        UISound.Play(SE_OK);
-        windowParty?.Open(member, IsHost && !member.flagMySelf, Kick, Manager);
-    }
+    public void OpenPartyWindow(UnionBattle.RoomParam member) => windowParty?.Open(member);
 
-    /// <summary>
-    /// Puts out the member the party window showed, by its own id (never whoever holds the slot by now); a member
-    /// who has left meanwhile is not sent for. Either way the host is told, and the party window closes after.
-    /// </summary>
-    public void Kick(UnionBattle.RoomParam shown)
-    {
-        GlobalUI.Current?.dialog.PresetOpenCancelOk(UnionBattle.Utils.TitleMessage, "このプレイヤーを強制退室させます\n本当によろしいですか？", null, result =>
-        {
-            if (result != (int)SimpleStretchWindow.ButtonResultID.BUTTON_2) return;
-            var present = IsEntryUser(shown.userId);
-            if (present) SendOnSlot<UnionRoomKickAPI, ReceiveUnionRoomKick>((api, slot, reply) => api.CoSendRoomKick(sessionId, shown.userId, reply, slot), _ => isUpdate = true);
-            var told = present ? "{0}さんを\nキックしました" : "{0}さんは\nすでに退室しております";
-            Notice(string.Format(CultureInfo.InvariantCulture, told, shown.userName), () => windowParty?.Close());
-        });
-    }
+    /// <summary>Puts out the member the party window showed, by its own id (never whoever holds the slot by now).</summary>
+    public void Kick(UnionBattle.RoomParam shown) =>
+        SendOnSlot<UnionRoomKickAPI, ReceiveUnionRoomKick>((api, slot, reply) => api.CoSendRoomKick(sessionId, shown.userId, reply, slot), _ => isUpdate = true);
 
     /// <summary>The member is still in the room.</summary>
-    public bool IsEntryUser(long userId) => userId != 0 && listUser.Exists(u => u.userId == userId);
+    public bool IsEntryUser(UnionBattle.RoomParam member) => member.userId != 0 && listUser.Exists(u => u.userId == member.userId);
 
     public void OnClickBackButton()
     {
@@ -599,6 +617,14 @@ public sealed class MainUnionRoom : QuestPage
     {
         UISound.Play(SE_OK);
         windowSetRoom?.Open(UnionRoomManager.roomData.detail);
+    }
+
+    /// <summary>The room's title on the page, and on the title bar, which would otherwise keep the page before's.</summary>
+    private void SetTitleText()
+    {
+        var title = UnionRoomManager.roomData.title;
+        if (textTitle is not null) textTitle.Value = title;
+        if (title.Length > 0) Manager?.header?.SetTitle(title);
     }
 
     private void SetRoomIDText()

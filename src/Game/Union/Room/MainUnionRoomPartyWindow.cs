@@ -1,20 +1,21 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using QuorKaltrix.Api;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
-using QuorKaltrix.MasterData;
 using QuorKaltrix.Parties;
 using QuorKaltrix.Player;
+using QuorKaltrix.Quest;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Union.Room;
 
 /// <summary>
 /// A member's party over the room page: the shared party viewer showing that member's six units and summon
-/// read-only under the name and rank (with the friend mark for a friend), the borrowed support summon, and
-/// for the host a kick button.
+/// read-only under the name and rank (with the friend mark for a friend), the shared support summon viewer,
+/// unit and summon details on a long press, and for the host a kick button on every member but himself.
 /// </summary>
 public sealed class MainUnionRoomPartyWindow : Component
 {
@@ -22,95 +23,179 @@ public sealed class MainUnionRoomPartyWindow : Component
     public const float HOST_CLOSE_BUTTON_POSX = -150f;
     public const float GUEST_CLOSE_BUTTON_POSX = 0f;
 
-    public GameObject? obj, objKick;
-    public Text? textSupport;
-    public ButtonEx? buttonClose, buttonDark, buttonKick;
-    public RectTransform? partyRoot;
+    public GameObject? obj;
+    public AnimatorWrapper? anim;
+    public RectTransform? partyRoot, supportSummonRoot;
+    public ButtonEx? buttonKick, buttonClose, buttonDarkBG;
+    public MainUnionRoom? room;
+    public UnionBattle.RoomParam? roomParam;
     public PartyWindow? partyWindow;
+    public SupportSummonWindow? supportSummonWindow;
 
-    private UnionBattle.RoomParam? shown;
-    private Action<UnionBattle.RoomParam>? kick;
-    private MainManager? manager;
-    private bool isOnce;
-    private bool isBorrowing;
+    public bool IsInit { get; private set; }
 
-    public void Open(UnionBattle.RoomParam member, bool canKick, Action<UnionBattle.RoomParam> onKick, MainManager? mainManager)
+    private MainManager? mainManager;
+
+    /// <summary>Borrows the two shared viewers, binds the buttons for the player's role and prepares the viewers hidden.</summary>
+    public IEnumerator CoInit(MainUnionRoom page, MainManager? manager)
     {
-        if (!isOnce)
-        {
-            isOnce = true;
-            ButtonClick.Bind(buttonClose, OnClickClose);
-            ButtonClick.Bind(buttonDark, OnClickClose);
-            ButtonClick.Bind(buttonKick, () =>
-            {
-                if (shown is not null) kick?.Invoke(shown);
-            });
-        }
-        // The member is kept as it was when the window opened, so a kick names that member even if the slot changes hands.
-        (shown, kick, manager) = (member, onKick, mainManager);
-        if (textSupport is not null) textSupport.Value = "サポート：" + SummonName(member.party?.support.masterId ?? 0, MasterTables.Current);
-        ChangeButtonPosition(!canKick);
+        IsInit = false;
+        (room, mainManager) = (page, manager);
         obj?.SetActive(true);
-        StartCoroutine(CoShowParty(member));
+        if (manager?.mainShare is { } loader)
+        {
+            if (partyWindow is null) StartCoroutine(loader.CoCreate(typeof(PartyWindow), p => partyWindow = Place(p.obj as PartyWindow, partyRoot)));
+            if (supportSummonWindow is null) StartCoroutine(loader.CoCreate(typeof(SupportSummonWindow), p => supportSummonWindow = Place(p.obj as SupportSummonWindow, supportSummonRoot)));
+        }
+        RegisterButtonExEvent();
+        InitToUserState();
+        if (manager?.mainShare is not null) yield return new WaitUntil(() => partyWindow is not null && supportSummonWindow is not null);
+        if (partyWindow is not null) yield return partyWindow.CoInit(manager);
+        if (supportSummonWindow is not null) yield return supportSummonWindow.CoInit(manager);
+        if (partyWindow is not null)
+        {
+            partyWindow.unitPressEvent.RemoveAllListeners();
+            partyWindow.unitPressEvent.AddListener(pressed => OnUnitDetailWindow(pressed.UnitId, pressed.Slot));
+            partyWindow.summonPressEvent.RemoveAllListeners();
+            partyWindow.summonPressEvent.AddListener(pressed => OnSummonDetailWindow(pressed.MasterId, pressed.Arousal));
+        }
+        if (supportSummonWindow is not null)
+        {
+            supportSummonWindow.summonPressEvent.RemoveAllListeners();
+            supportSummonWindow.summonPressEvent.AddListener(pressed => OnSummonDetailWindow(pressed.MasterId, pressed.Arousal));
+        }
+        obj?.SetActive(false);
+        IsInit = true;
     }
 
-    /// <summary>Borrows the shared viewer on the first opening and shows the member's party in it.</summary>
-    private IEnumerator CoShowParty(UnionBattle.RoomParam member)
+    private static T? Place<T>(T? viewer, RectTransform? parent) where T : Component
     {
-        // A second opening while the viewer is still being borrowed waits for it instead of borrowing another.
-        while (isBorrowing) yield return null;
-        if (partyWindow is null && manager?.mainShare is { } share && partyRoot is not null)
+        if (viewer is null || parent is null) return viewer;
+        viewer.Transform.SetParent(parent, worldPositionStays: false);
+        if (viewer.Transform is RectTransform rect) rect.AnchoredPosition = Vector2.Zero;
+        return viewer;
+    }
+
+    private void RegisterButtonExEvent()
+    {
+        ButtonClick.Bind(buttonKick, OnClick_Kick);
+        ButtonClick.Bind(buttonClose, OnClick_Close);
+        ButtonClick.Bind(buttonDarkBG, OnClick_Close);
+    }
+
+    /// <summary>The host starts with the kick button in place, a guest never has one.</summary>
+    private void InitToUserState()
+    {
+        switch (MainUnion.Get().myself.state)
         {
-            isBorrowing = true;
-            yield return share.CoCreate(typeof(PartyWindow), p => partyWindow = p.obj as PartyWindow);
-            if (partyWindow is not null)
-            {
-                partyWindow.Transform.SetParent(partyRoot, worldPositionStays: false);
-                if (partyWindow.Transform is RectTransform rect) rect.AnchoredPosition = Vector2.Zero;
-                yield return partyWindow.CoInit(manager);
-            }
-            isBorrowing = false;
+            case UnionBattle.MyselfInfo.State.NONE:
+                break;
+            case UnionBattle.MyselfInfo.State.HOST:
+                ChangeButtonPosition(false);
+                break;
+            default:
+                ChangeButtonPosition(true);
+                break;
         }
-        if (partyWindow is null || !ReferenceEquals(shown, member)) yield break;
-        var summon = member.party?.summon;
-        partyWindow.OtherPartyUpdate(PartyWindow.OtherTitle(member.userName, member.rank), member.party?.units ?? [],
-            summon?.masterId ?? 0, summon?.arousal ?? 0, member.friendShip == FriendShip.FRIEND);
+    }
+
+    public void Open(UnionBattle.RoomParam entry)
+    {
+        roomParam = entry;
+        obj?.SetActive(true);
+        UISound.Play("WindowOpen");
+        anim?.Play("Window@Open", null);
+        SetParty(entry);
+        if (MainUnion.Get().myself.IsHost) ChangeButtonPosition(entry.flagMySelf);
+    }
+
+    private void SetParty(UnionBattle.RoomParam entry)
+    {
+        var party = entry.party;
+        var units = new OtherUnitInfo?[6];
+        for (var i = 0; i < units.Length; i++) units[i] = party?.units[i];
+        var supportFriend = entry.flagMySelf && MainState.param.party.support.isFriend;
+        partyWindow?.OtherPartyUpdate(PartyWindow.OtherTitle(entry.userName, entry.rank), units,
+            party?.summon.masterId ?? 0, party?.summon.arousal ?? 0, entry.friendShip == FriendShip.FRIEND);
+        supportSummonWindow?.SetOther(party?.support.masterId ?? 0, party?.support.arousal ?? 0, supportFriend);
     }
 
     /// <summary>Without the kick button the close button sits alone in the middle.</summary>
-    private void ChangeButtonPosition(bool withoutKick)
+    public void ChangeButtonPosition(bool flag)
     {
-        objKick?.SetActive(!withoutKick);
+        buttonKick?.GameObject.SetActive(!flag);
         if (buttonClose?.Transform is RectTransform close)
         {
-            close.AnchoredPosition = new Vector2(withoutKick ? GUEST_CLOSE_BUTTON_POSX : HOST_CLOSE_BUTTON_POSX, close.AnchoredPosition.Y);
+            close.AnchoredPosition = new Vector2(flag ? GUEST_CLOSE_BUTTON_POSX : HOST_CLOSE_BUTTON_POSX, close.AnchoredPosition.Y);
         }
     }
 
-    private static string SummonName(int masterId, CSVAccessor tables) =>
-        masterId != 0 && tables.GetSummonListDataTable().TryGetValue(masterId, out var summon) ? summon.summon_name : "なし";
-
-    public void OnClickClose()
+    /// <summary>A unit's long press: the member's unit matching both the master id and the card's place.</summary>
+    public void OnUnitDetailWindow(int unitId, int arrayIndex)
     {
-        UISound.Play("WindowClose");
-        Close();
+        if (roomParam?.party?.units.FirstOrDefault(u => u is not null && u.masterId == unitId && u.partyIndex == arrayIndex) is not { } unit) return;
+        room?.share?.WindowUnitDetail?.OpenUnitDetailWindow(unit.masterId, unit.lv, unit.technic, unit.limit, unit.weaponMId,
+            unit.weaponStrength, unit.weaponAbilityId, unit.accessoryMId, unit.evoltree, null);
     }
 
-    /// <summary>Hides the window and gives the viewer back to the shared windows.</summary>
+    public void OnSummonDetailWindow(int summonId, int arousal) =>
+        room?.share?.WindowSummonDetail?.OpenNotHaveSummonDetailWindow(summonId, mainManager, arousal, null);
+
+    /// <summary>
+    /// Asks before putting the member out; a member who has left meanwhile is not sent for. Either way the host is
+    /// told, and the window closes after.
+    /// </summary>
+    public void OnClick_Kick()
+    {
+        if (roomParam is not { } shown || GlobalUI.Current?.dialog is not { } dialog) return;
+        dialog.PresetOpenCancelOk(UnionBattle.Utils.TitleMessage, "このプレイヤーを強制退室させます\n本当によろしいですか？", null, result =>
+        {
+            if (result != (int)SimpleStretchWindow.ButtonResultID.BUTTON_2) return;
+            var present = room?.IsEntryUser(shown) ?? false;
+            if (present) room!.Kick(shown);
+            var told = present ? "{0}さんを\nキックしました" : "{0}さんは\nすでに退室しております";
+            dialog.PresetOpenOk(UnionBattle.Utils.TitleMessage, string.Format(CultureInfo.InvariantCulture, told, shown.userName), null, _ => Close());
+        });
+    }
+
+    public void OnClick_Close() => Close();
+
     public void Close()
     {
-        obj?.SetActive(false);
-        Release();
+        if (obj is not { ActiveSelf: true }) return;
+        StartCoroutine(CoClose());
     }
 
-    /// <summary>Gives the borrowed viewer back to the shared windows.</summary>
+    private IEnumerator CoClose()
+    {
+        var blocker = GlobalUI.Current?.touchBlock;
+        blocker?.Hold(this);
+        UISound.Play("WindowClose");
+        var ended = anim?.animator is null;
+        anim?.Play("Window@Close", _ => ended = true);
+        while (!ended) yield return null;
+        blocker?.Release(this);
+        obj?.SetActive(false);
+    }
+
+    /// <summary>Hands both viewers back to the shared windows.</summary>
     public void Release()
     {
-        isBorrowing = false;
-        if (partyWindow is null) return;
-        partyWindow.Release(manager);
-        manager?.mainShare?.Release<PartyWindow>(false);
-        partyWindow = null;
+        if (mainManager?.mainShare is { } loader)
+        {
+            if (partyWindow is not null)
+            {
+                partyWindow.Release(mainManager);
+                loader.Release<PartyWindow>(false);
+            }
+            if (supportSummonWindow is not null)
+            {
+                supportSummonWindow.Release(mainManager);
+                loader.Release<SupportSummonWindow>(false);
+            }
+        }
+        (partyWindow, supportSummonWindow) = (null, null);
+        IsInit = false;
     }
 
     public static MainUnionRoomPartyWindow Build(Transform parent)
@@ -118,18 +203,20 @@ public sealed class MainUnionRoomPartyWindow : Component
         var holder = UIBuild.Stretch("PartyWindow", parent);
         var window = holder.GameObject.AddComponent<MainUnionRoomPartyWindow>();
         window.obj = holder.GameObject;
-        window.buttonDark = UIBuild.Shade("Dark", holder, 0.6f).GameObject.AddComponent<ButtonEx>();
-        var frame = UIBuild.Node("Frame", holder, new Vector2(600f, 640f), new Vector2(0f, 20f));
+        window.buttonDarkBG = UIBuild.Shade("Dark", holder, 0.6f).GameObject.AddComponent<ButtonEx>();
+        var frame = UIBuild.Node("Frame", holder, new Vector2(600f, 700f), new Vector2(0f, 20f));
         UIBuild.Image(frame, UIPalette.WindowFrame, Color.White, raycast: true);
-        var bar = UIBuild.Node("TitleBar", frame, new Vector2(560f, 58f), new Vector2(0f, 280f));
+        UIBuild.WindowAnimations(frame.GameObject);
+        window.anim = frame.GameObject.AddComponent<AnimatorWrapper>();
+        var bar = UIBuild.Node("TitleBar", frame, new Vector2(560f, 58f), new Vector2(0f, 310f));
         UIBuild.Image(bar, UIPalette.TitleBar, Color.White);
         UIBuild.Label("Title", bar, new Vector2(520f, 52f), Vector2.Zero, 28f, UIPalette.Gold, text: "パーティ").Bold = true;
-        window.partyRoot = UIBuild.Node("PartyRoot", frame, new Vector2(620f, 400f), new Vector2(0f, 40f));
+        window.partyRoot = UIBuild.Node("PartyRoot", frame, new Vector2(620f, 400f), new Vector2(0f, 80f));
         window.partyRoot.LocalScale = new Vector3(0.94f, 0.94f, 1f);
-        window.textSupport = UIBuild.Label("Support", frame, new Vector2(520f, 32f), new Vector2(0f, -200f), 21f, UnionTemplates.Ink, 3);
-        window.buttonClose = UIBuild.Button("CloseButton", frame, new Vector2(200f, 64f), new Vector2(-110f, -275f), UIPalette.ButtonFrames()[3], "閉じる", 26f);
-        var kick = UIBuild.Button("KickButton", frame, new Vector2(200f, 64f), new Vector2(110f, -275f), UIPalette.ButtonFrames()[1], "キック", 26f);
-        (window.buttonKick, window.objKick) = (kick, kick.GameObject);
+        window.supportSummonRoot = UIBuild.Node("SupportSummonRoot", frame, new Vector2(560f, 150f), new Vector2(0f, -190f));
+        window.supportSummonRoot.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        window.buttonClose = UIBuild.Button("CloseButton", frame, new Vector2(200f, 64f), new Vector2(HOST_CLOSE_BUTTON_POSX, -305f), UIPalette.ButtonFrames()[3], "閉じる", 26f);
+        window.buttonKick = UIBuild.Button("KickButton", frame, new Vector2(200f, 64f), new Vector2(150f, -305f), UIPalette.ButtonFrames()[1], "キック", 26f);
         holder.GameObject.SetActive(false);
         return window;
     }
