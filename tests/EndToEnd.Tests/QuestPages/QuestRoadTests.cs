@@ -3,6 +3,7 @@ using QuorKaltrix.Battle;
 using QuorKaltrix.Core;
 using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Quest;
@@ -136,7 +137,12 @@ public sealed class ChapterStagingTests(ServerFixture fixture) : IClassFixture<S
 
         var page = OpenChapterPage(world, manager);
         world.RunUntil(() => page.chapterSceneState == 1);
-        Assert.Equal(["第2章", "第1章"], new[] { page.two1Number!.Value, page.two2Number!.Value });
+        var staging = page.chapterAnim!.GetComponent<Layout>()!;
+        Assert.Equal(["第2章", "第1章"], new[] { staging.GetParts<Text>("Two1Number")!.Value, staging.GetParts<Text>("Two2Number")!.Value });
+        // The new normal chapter carries the normal mark, the hard chapter before it the hard mark.
+        Assert.Equal([page.difSprites[0], page.difSprites[1]], new[] { staging.GetParts<Image>("Two1LANK")!.Sprite, staging.GetParts<Image>("Two2LANK")!.Sprite });
+        Assert.False(staging.GetParts("One")!.ActiveSelf);
+        Assert.True(page.touchAnim!.IsName(MainQuestChapter.ANIM_TOUCH_WAIT, 0));
         page.OnClickChapterSceneCloseButton();
         world.RunUntil(() => world.Driver.VisibleTexts().Contains("あとで"));
         Assert.False(page.StagingDone);
