@@ -66,16 +66,16 @@ public sealed class QuestRoadTests(ServerFixture fixture) : IClassFixture<Server
 
         WaitForPage(world, SubPage.SupportSummonSelect);
         var support = Page<MainSupportSummonSelect>(manager);
-        var all = support.ListSupportParam;
+        var all = support.scroll!.ListSupportParam;
         Assert.NotEmpty(all);
         // The all-elements list opens with the summons strong against the last wave's element.
         var enemy = SupportSummonSelectCookie.Get().enemyElement;
         var weak = SupportLists.GetWeaknessElement(enemy);
-        if (weak != ElementParam.Element.NONE && support.supportParamList[weak].Count > 0) Assert.Equal(weak, all[0].element);
+        if (weak != ElementParam.Element.NONE && support.scroll!.supportParamList[weak].Count > 0) Assert.Equal(weak, all[0].element);
         var index = all.ToList().FindIndex(p => p.user.userPublicId > int.MaxValue);
         Assert.True(index >= 0, "a lender with an id past 32 bits is offered");
         var lender = all[index];
-        support.ChooseAt(index);
+        support.scroll!.ChooseAt(index);
 
         WaitForPage(world, SubPage.QuestConfirm);
         var confirm = Page<MainQuestConfirm>(manager);
