@@ -81,9 +81,9 @@ public sealed class QuestRoadTests(ServerFixture fixture) : IClassFixture<Server
         var confirm = Page<MainQuestConfirm>(manager);
         Assert.Equal(lender.user.userPublicId, world.Share.param.party.support.userId);
         // The shared support panel shows the borrowed summon.
-        Assert.Equal(SupportSummonWindow.TITLE, confirm.supportWindow!.titleName!.Value);
+        Assert.Equal(SupportSummonWindow.TITLE, confirm.supportSummonWindow!.titleName!.Value);
         var arousal = lender.iconSummon.arousal;
-        Assert.Equal(arousal > 0 ? $"{lender.summonName} +{arousal}" : lender.summonName, confirm.supportWindow.summonWindow!.summonName!.Value);
+        Assert.Equal(arousal > 0 ? $"{lender.summonName} +{arousal}" : lender.summonName, confirm.supportSummonWindow.summonWindow!.summonName!.Value);
         Main.QuestStartData? started = null;
         confirm.Started = (data, _) => started = data;
         confirm.OnClickBattleButton();
