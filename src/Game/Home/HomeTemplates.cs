@@ -21,6 +21,7 @@ public static class HomeTemplates
         Resources.Register(Path(nameof(Quest.MainQuestDetailWindow)), Quest.MainQuestDetailWindow.BuildTemplate);
         Resources.Register(Path(nameof(Quest.MainQuestInductionOpinion)), Quest.MainQuestInductionOpinion.BuildTemplate);
         Resources.Register(Path(nameof(Quest.SupportSummonWindow)), Quest.SupportSummonWindow.BuildTemplate);
+        Resources.Register(Quest.MainQuestChapter.NEW_CHAPTER_PATH, Quest.MainQuestChapter.BuildNewChapter);
         Resources.Register(Unit.SummonWindow.TemplatePath, Unit.SummonWindow.BuildTemplate);
         Parties.PartyTemplates.Register();
         Items.ItemTemplates.Register();

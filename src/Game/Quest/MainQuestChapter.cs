@@ -23,6 +23,13 @@ public sealed class MainQuestChapter : QuestPage
     public const string FOCUS_QUEST3 = "Quest3";
     public const string FORMAT_CHAPTER = "第{0}章";
     public const string FORMAT_COMING = "{0}章　近日公開予定\nお楽しみに！";
+    public const string FORMAT_BANNER_ASSET = "ui_btn_chapter_{0}";
+    public const string FORMAT_CHAPTER_ASSET = "ui_icon_chapter_number_{0}";
+    public const string FORMAT_STORY_ASSET = "ui_icon_chapter_story_{0}";
+    public const string FORMAT_URL = "image/quest/chapter/{0}";
+    public const string NEW_CHAPTER_PATH = "Prefab/Main/Quest/NewChapter/NewChapter";
+    public const string ANIM_NEW_CHAPTER = "NewChapter";
+    public const string ANIM_TOUCH_WAIT = "TouchWait";
 
     public sealed class Cookie
     {
@@ -43,8 +50,12 @@ public sealed class MainQuestChapter : QuestPage
     public InfiniteContent? infinite;
     public SnapScrollRectEx? scroll;
     public MainQuestMap? map;
-    public GameObject? effectRoot, blockRoot, touchPrompt, oneRoot, twoRoot;
-    public Text? oneNumber, two1Number, two2Number;
+    public AnimatorWrapper? bottomUIAnim, touchAnim, chapterAnim;
+    public RectTransform? chapterAnimRoot;
+    /// <summary>[0] the mark of a normal chapter, [1] the mark of a hard chapter.</summary>
+    public Sprite?[] difSprites = [];
+    public GameObject? effectRoot, blockRoot, debug;
+    public bool once;
 
     public Cookie cookie = new();
     public MainQuestData questParam = new();
@@ -71,14 +82,30 @@ public sealed class MainQuestChapter : QuestPage
     /// <summary>The chapter banners and the world map from the content server, kept while the page lives.</summary>
     public readonly QuestPictures pictures = new();
 
-    /// <summary>The banner picture of a chapter, keyed by its number so that a gap in the numbers takes no one else's picture.</summary>
-    public Sprite? BannerOf(int chapter) => pictures.Get(QuestPictures.ChapterBanner(chapter)) ?? QuestArt.Banner(chapter);
+    /// <summary>Per chapter, at index chapter number − 1: the banner, the chapter-number and the chapter-story picture.</summary>
+    public Sprite?[] bannerTextureArray = [], chapterTextureArray = [], storyTextureArray = [];
+
+    /// <summary>The loads <see cref="LoadBanner"/> started and that have not yet ended.</summary>
+    private int _bannerLoads;
+
+    public Sprite?[] BannerTextureArray => bannerTextureArray;
+
+    /// <summary>The banner picture of a chapter; the drawn banner while none has come.</summary>
+    public Sprite? BannerOf(int chapter) => Slot(bannerTextureArray, chapter) ?? QuestArt.Banner(chapter);
 
     /// <summary>The served chapter-number picture of a chapter, when it has come.</summary>
-    public Sprite? NumberOf(int chapter) => pictures.Get(QuestPictures.ChapterNumber(chapter));
+    public Sprite? NumberOf(int chapter) => Slot(chapterTextureArray, chapter);
 
     /// <summary>The served chapter-story picture of a chapter, when it has come.</summary>
-    public Sprite? StoryOf(int chapter) => pictures.Get(QuestPictures.ChapterStory(chapter));
+    public Sprite? StoryOf(int chapter) => Slot(storyTextureArray, chapter);
+
+    private static Sprite? Slot(Sprite?[] array, int chapter) => chapter >= 1 && chapter <= array.Length ? array[chapter - 1] : null;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        debug?.SetActive(false);
+    }
 
     public override void Init(BasePageParam param)
     {
@@ -105,18 +132,22 @@ public sealed class MainQuestChapter : QuestPage
     {
         obj?.SetActive(true);
         map?.Hide();
+        bottomUIAnim?.Play("Layer@Hide", null);
         effectRoot?.SetActive(false);
         blockRoot?.SetActive(false);
-        PlayAnim("Layer@Hide");
         yield return null;
-        ButtonClick.Bind(backButton, OnClickBackButton);
-        ButtonClick.Bind(normalButton, OnClickNormalButton);
-        ButtonClick.Bind(hardButton, OnClickHardButton);
-        ButtonClick.Bind(chapterSceneCloseButton, OnClickChapterSceneCloseButton);
-        if (scroll is not null)
+        if (!once)
         {
-            scroll.onChangePage.RemoveAllListeners();
-            scroll.onChangePage.AddListener(ChangeScrollPage);
+            ButtonClick.Bind(backButton, OnClickBackButton);
+            ButtonClick.Bind(normalButton, OnClickNormalButton);
+            ButtonClick.Bind(hardButton, OnClickHardButton);
+            ButtonClick.Bind(chapterSceneCloseButton, OnClickChapterSceneCloseButton);
+            if (scroll is not null)
+            {
+                scroll.onChangePage.RemoveAllListeners();
+                scroll.onChangePage.AddListener(ChangeScrollPage);
+            }
+            once = true;
         }
         cookie = GetCookie();
         var background = StartCoroutine(CoBackground(BG));
@@ -126,10 +157,11 @@ public sealed class MainQuestChapter : QuestPage
         MainQuestData.SetData(Manager, questParam);
         BuildNodes();
         cookie.chapter = nodeList.Count > 0 ? nodeList[0].chapterNumber : 0;
-        yield return pictures.CoLoad(this, nodeList.SelectMany(n => ChapterPictures(n.chapterNumber))
-            .Append((QuestPictures.WorldMapAsset, QuestPictures.WorldMapBundle)));
+        LoadBanner();
+        yield return pictures.CoLoad(this, [(QuestPictures.WorldMapAsset, QuestPictures.WorldMapBundle)]);
         map?.SetPicture(pictures.Get(QuestPictures.WorldMapAsset));
         yield return new WaitUntil(() => background.IsDone);
+        yield return new WaitUntil(IsLoadTexture);
         yield return new WaitWhile(() => infinite is not null && !infinite.IsInited);
         if (questParam.capterHardList.Count == 0)
         {
@@ -145,7 +177,7 @@ public sealed class MainQuestChapter : QuestPage
         scroll?.PageNumChange(nodeList.Count, true);
         scroll?.SetPage(GetScrollPageIndex(cookie.chapter), 0f);
         map?.Show();
-        PlayAnim("Layer@InRight");
+        bottomUIAnim?.Play("Layer@InRight", null);
         var open = questParam.CheckOpenChapter();
         var last = questParam.capterNormalList.Count > 0 ? questParam.capterNormalList[^1].no : 0;
         if (open == 1) StartCoroutine(CoUpdateOpenChapter(true, last, false));
@@ -163,7 +195,10 @@ public sealed class MainQuestChapter : QuestPage
     {
         Manager?.mainShare?.Release<MainQuestInductionOpinion>(false);
         map?.Hide();
-        yield return CoPlayAnim("Layer@OutRight");
+        var done = bottomUIAnim is null;
+        bottomUIAnim?.Play("Layer@OutRight", _ => done = true);
+        var frames = 0;
+        yield return new WaitWhile(() => !done && frames++ < 120);
         base.Exit(param);
     }
 
@@ -185,14 +220,45 @@ public sealed class MainQuestChapter : QuestPage
 
     public int GetScrollPageIndex(int chapter) => nodeList.FindIndex(n => n.chapterNumber == chapter) + 1;
 
-    /// <summary>A chapter's banner, number and story pictures, all in the chapter's bundle.</summary>
-    private static IEnumerable<(string Asset, string Bundle)> ChapterPictures(int chapter)
+    /// <summary>
+    /// Makes the three picture arrays anew, one slot per banner, and asks the chapter bundles for each
+    /// chapter's banner, number and story pictures; each lands at index chapter number − 1 as it comes.
+    /// </summary>
+    public void LoadBanner()
     {
-        var bundle = QuestPictures.ChapterBundle(chapter);
-        yield return (QuestPictures.ChapterBanner(chapter), bundle);
-        yield return (QuestPictures.ChapterNumber(chapter), bundle);
-        yield return (QuestPictures.ChapterStory(chapter), bundle);
+        bannerTextureArray = new Sprite?[nodeList.Count];
+        chapterTextureArray = new Sprite?[nodeList.Count];
+        storyTextureArray = new Sprite?[nodeList.Count];
+        var requests = new List<(string Asset, string Bundle, Sprite?[] Array, int Index)>();
+        foreach (var node in nodeList)
+        {
+            var c = node.chapterNumber;
+            var bundle = QuestPictures.ChapterBundle(c);
+            requests.Add((QuestPictures.ChapterBanner(c), bundle, bannerTextureArray, c - 1));
+            requests.Add((QuestPictures.ChapterNumber(c), bundle, chapterTextureArray, c - 1));
+            requests.Add((QuestPictures.ChapterStory(c), bundle, storyTextureArray, c - 1));
+        }
+        _bannerLoads++;
+        var arrays = (bannerTextureArray, chapterTextureArray, storyTextureArray);
+        StartCoroutine(CoLoadBanner(requests, arrays));
     }
+
+    private IEnumerator CoLoadBanner(List<(string Asset, string Bundle, Sprite?[] Array, int Index)> requests, (Sprite?[], Sprite?[], Sprite?[]) arrays)
+    {
+        yield return pictures.CoLoad(this, requests.Select(r => (r.Asset, r.Bundle)));
+        foreach (var (asset, _, array, index) in requests)
+        {
+            if (index >= 0 && index < array.Length) array[index] = pictures.Get(asset);
+        }
+        _bannerLoads--;
+    }
+
+    /// <summary>
+    /// True when every slot of the three picture arrays holds a picture. A picture the content server does
+    /// not list, or that failed or timed out, ends its wait too: its drawn stand-in shows in its place.
+    /// </summary>
+    public bool IsLoadTexture() =>
+        _bannerLoads == 0 || bannerTextureArray.Concat(chapterTextureArray).Concat(storyTextureArray).All(t => t is not null);
 
     /// <summary>The banner strip snapped to a page: the map pans and zooms to that banner's chapter.</summary>
     public void ChangeScrollPage(int index)
@@ -254,21 +320,28 @@ public sealed class MainQuestChapter : QuestPage
         StagingDone = false;
         blockRoot?.SetActive(true);
         (chapterSceneState, chapterSceneButtonState) = (0, 0);
-        touchPrompt?.SetActive(false);
-        oneRoot?.SetActive(!isTwo);
-        twoRoot?.SetActive(isTwo);
-        if (oneNumber is not null) oneNumber.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_CHAPTER, chapterNo);
-        if (two1Number is not null) two1Number.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_CHAPTER, chapterNo);
-        if (two2Number is not null) two2Number.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_CHAPTER, chapterNo - 1);
+        touchAnim?.GameObject.SetActive(false);
+        if (chapterAnim is not null) GameObject.Destroy(chapterAnim.GameObject);
+        chapterAnim = null;
+        var request = Resources.LoadAsync(NEW_CHAPTER_PATH);
+        yield return new WaitUntil(() => request.IsDone);
+        if (request.Asset is GameObject template && chapterAnimRoot is not null)
+        {
+            chapterAnim = GameObject.Instantiate(template, chapterAnimRoot).GetComponent<AnimatorWrapper>();
+        }
+        yield return new WaitWhile(() => chapterAnim is null);
+        FillStaging(chapterAnim!.GetComponent<Layout>(), isTwo, chapterNo);
         map?.SetPosition(cookie.chapter - 1);
         yield return new WaitForSeconds(0.2f);
         map?.SetPositionTween(cookie.chapter, NumberOf(chapterNo), StoryOf(chapterNo), Ease.Linear, 1f);
         yield return new WaitForSeconds(0.7f);
         effectRoot?.SetActive(true);
+        chapterAnim.Play(ANIM_NEW_CHAPTER, null);
         yield return new WaitForSeconds(0.9f);
         UISound.Play("RankUp");
         yield return new WaitForSeconds(1.5f);
-        touchPrompt?.SetActive(true);
+        touchAnim?.GameObject.SetActive(true);
+        touchAnim?.Play(ANIM_TOUCH_WAIT, null);
         blockRoot?.SetActive(false);
         chapterSceneState = 1;
         yield return new WaitWhile(() => chapterSceneButtonState < 1);
@@ -301,12 +374,62 @@ public sealed class MainQuestChapter : QuestPage
         blocker?.Hold(_opinionHold);
         MainQuestInductionOpinion? prompt = null;
         yield return share.CoCreate(typeof(MainQuestInductionOpinion), p => prompt = p.obj as MainQuestInductionOpinion);
-        blocker?.Release(_opinionHold);
-        if (prompt is null) yield break;
+        if (prompt is null)
+        {
+            blocker?.Release(_opinionHold);
+            yield break;
+        }
         var closed = false;
         prompt.Open(Manager, () => closed = true);
+        blocker?.Release(_opinionHold);
         yield return new WaitUntil(() => closed);
         questParam.server!.reviewFlag = false;
+    }
+
+    /// <summary>Names the opened chapter or chapters, each number as "第{0}章" beside its mark at the mark's own size.</summary>
+    private void FillStaging(Layout? parts, bool isTwo, int chapterNo)
+    {
+        if (parts is null) return;
+        parts.GetParts("One")?.SetActive(!isTwo);
+        parts.GetParts("Two1")?.SetActive(isTwo);
+        parts.GetParts("Two2")?.SetActive(isTwo);
+        if (isTwo)
+        {
+            SetChapterNumber(parts.GetParts<Text>("Two1Number"), chapterNo);
+            SetMark(parts.GetParts<Image>("Two1LANK"), 0);
+            SetChapterNumber(parts.GetParts<Text>("Two2Number"), chapterNo - 1);
+            SetMark(parts.GetParts<Image>("Two2LANK"), 1);
+        }
+        else
+        {
+            SetChapterNumber(parts.GetParts<Text>("OneNumber"), chapterNo);
+            SetMark(parts.GetParts<Image>("OneLANK"), 1);
+        }
+    }
+
+    private static void SetChapterNumber(Text? text, int chapter)
+    {
+        if (text is not null) text.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_CHAPTER, chapter);
+    }
+
+    private void SetMark(Image? image, int index)
+    {
+        if (image is null || index >= difSprites.Length) return;
+        image.Sprite = difSprites[index];
+        image.SetNativeSize();
+    }
+
+    /// <summary>A developer aid: fills the banner strip up to six chapters to try the paging.</summary>
+    public void DebugAddChapter() => StartCoroutine(CoTest());
+
+    private IEnumerator CoTest()
+    {
+        if (nodeList.Count > 5) yield break;
+        while (nodeList.Count < 6) nodeList.Add(new Node { chapterNumber = nodeList.Count + 1, badgeNormal = MainQuestData.Badge.New });
+        LoadBanner();
+        yield return new WaitUntil(IsLoadTexture);
+        infinite?.SetItemCount(nodeList.Count, 0f);
+        scroll?.PageNumChange(nodeList.Count, true);
     }
 
     private IEnumerator CoAnnounceDiamonds()
@@ -321,16 +444,20 @@ public sealed class MainQuestChapter : QuestPage
         var root = PageTemplates.PageRoot("QuestChapter");
         var page = root.GameObject.AddComponent<MainQuestChapter>();
         page.obj = root.GameObject;
-        UIBuild.PageAnimations(root.GameObject);
-        page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
 
         page.map = MainQuestMap.Build(root, new Vector2(614f, 470f), new Vector2(0f, 102f));
-        BuildStrip(page, root);
+        var bottom = UIBuild.Stretch("BottomUI", root);
+        UIBuild.PageAnimations(bottom.GameObject);
+        page.bottomUIAnim = bottom.GameObject.AddComponent<AnimatorWrapper>();
+        BuildStrip(page, bottom);
 
-        page.normalButton = UIBuild.Button("NormalButton", root, new Vector2(160f, 56f), new Vector2(220f, -392f), QuestArt.Tab, "ノーマル", 24f);
-        page.hardButton = UIBuild.Button("HardButton", root, new Vector2(160f, 56f), new Vector2(220f, -392f), QuestArt.RowHard, "ハード", 24f);
+        page.normalButton = UIBuild.Button("NormalButton", bottom, new Vector2(160f, 56f), new Vector2(220f, -392f), QuestArt.Tab, "ノーマル", 24f);
+        page.hardButton = UIBuild.Button("HardButton", bottom, new Vector2(160f, 56f), new Vector2(220f, -392f), QuestArt.RowHard, "ハード", 24f);
         page.hardButton.GameObject.SetActive(false);
-        page.backButton = UIBuild.Button("BackButton", root, new Vector2(160f, 56f), new Vector2(-220f, -392f), UIPalette.ButtonFrames()[3], "戻る", 24f);
+        page.backButton = UIBuild.Button("BackButton", bottom, new Vector2(160f, 56f), new Vector2(-220f, -392f), UIPalette.ButtonFrames()[3], "戻る", 24f);
+        var debug = UIBuild.Button("Debug", root, new Vector2(120f, 44f), new Vector2(250f, 440f), UIPalette.ButtonFrames()[3], "章追加", 20f);
+        ButtonClick.Bind(debug, page.DebugAddChapter);
+        page.debug = debug.GameObject;
 
         BuildStaging(page, root);
         root.GameObject.SetActive(false);
@@ -355,34 +482,53 @@ public sealed class MainQuestChapter : QuestPage
         UIClips.Attach(hint.GameObject, UIClips.Pulse("Hint", 1.6f, 0.5f));
     }
 
+    /// <summary>The staging's layers: the dark effect layer that takes the close tap, the place of the staging, the tap prompt and the blocker.</summary>
     private static void BuildStaging(MainQuestChapter page, RectTransform root)
     {
         var effect = UIBuild.Stretch("EffectRoot", root);
         UIBuild.Image(effect, null, new Color(0f, 0f, 0f, 0.6f), raycast: true);
         page.chapterSceneCloseButton = effect.GameObject.AddComponent<ButtonEx>();
         page.chapterSceneCloseButton.IsPlayAnimation = false;
-        var ribbon = UIBuild.Node("NewChapter", effect, new Vector2(640f, 300f), new Vector2(0f, 60f));
-        UIBuild.Image(ribbon, QuestArt.Ink, Color.White);
-        UIClips.Attach(ribbon.GameObject, UIClips.Pop("NewChapter", 0.5f, 0.6f, 1f, 0f, 1f));
-        UIBuild.Label("Caption", ribbon, new Vector2(600f, 50f), new Vector2(0f, 100f), 34f, UIPalette.Gold, text: "新章開放");
-        var one = UIBuild.Node("One", ribbon, new Vector2(600f, 160f), new Vector2(0f, -20f));
-        page.oneNumber = UIBuild.Label("OneNumber", one, new Vector2(300f, 80f), new Vector2(-60f, 0f), 56f, Color.White);
-        UIBuild.Label("OneLANK", one, new Vector2(160f, 60f), new Vector2(170f, 0f), 34f, new Color(1f, 0.5f, 0.4f), text: "HARD");
-        page.oneRoot = one.GameObject;
-        var two = UIBuild.Node("Two", ribbon, new Vector2(600f, 160f), new Vector2(0f, -20f));
-        page.two1Number = UIBuild.Label("Two1Number", two, new Vector2(300f, 70f), new Vector2(-60f, 38f), 50f, Color.White);
-        UIBuild.Label("Two1LANK", two, new Vector2(180f, 50f), new Vector2(170f, 38f), 30f, new Color(0.6f, 0.85f, 1f), text: "NORMAL");
-        page.two2Number = UIBuild.Label("Two2Number", two, new Vector2(300f, 70f), new Vector2(-60f, -42f), 50f, Color.White);
-        UIBuild.Label("Two2LANK", two, new Vector2(180f, 50f), new Vector2(170f, -42f), 30f, new Color(1f, 0.5f, 0.4f), text: "HARD");
-        page.twoRoot = two.GameObject;
+        page.chapterAnimRoot = UIBuild.Node("ChapterAnimRoot", effect, new Vector2(640f, 300f), new Vector2(0f, 60f));
+        page.difSprites = [QuestArt.DifficultyMark(false), QuestArt.DifficultyMark(true)];
         var touch = UIBuild.Label("TouchWait", effect, new Vector2(500f, 50f), new Vector2(0f, -130f), 28f, Color.White, text: "画面をタップしてください");
-        UIClips.Attach(touch.GameObject, UIClips.Pulse("TouchWait", 1.2f, 0.3f));
-        page.touchPrompt = touch.GameObject;
+        UIClips.Attach(touch.GameObject, UIClips.Pulse(ANIM_TOUCH_WAIT, 1.2f, 0.3f));
+        page.touchAnim = touch.GameObject.AddComponent<AnimatorWrapper>();
         effect.GameObject.SetActive(false);
         page.effectRoot = effect.GameObject;
         var block = UIBuild.Shade("BlockRoot", root, 0f);
         block.GameObject.SetActive(false);
         page.blockRoot = block.GameObject;
+    }
+
+    /// <summary>
+    /// The new-chapter staging, made for each run: a ribbon naming one chapter ("One") or two ("Two1" over
+    /// "Two2"), each with its number and the mark of its side, popping in on "NewChapter".
+    /// </summary>
+    public static GameObject BuildNewChapter()
+    {
+        var ribbon = UIBuild.Node("NewChapter", null, new Vector2(640f, 300f));
+        UIBuild.Image(ribbon, QuestArt.Ink, Color.White);
+        UIClips.Attach(ribbon.GameObject, UIClips.Pop(ANIM_NEW_CHAPTER, 0.5f, 0.6f, 1f, 0f, 1f));
+        ribbon.GameObject.AddComponent<AnimatorWrapper>();
+        UIBuild.Label("Caption", ribbon, new Vector2(600f, 50f), new Vector2(0f, 100f), 34f, UIPalette.Gold, text: "新章開放");
+        var parts = new List<GameObject>();
+        void Line(string name, RectTransform parent, float y, float size)
+        {
+            var number = UIBuild.Label(name + "Number", parent, new Vector2(300f, 70f), new Vector2(-60f, y), size, Color.White);
+            var mark = UIBuild.Node(name + "LANK", parent, new Vector2(150f, 52f), new Vector2(170f, y));
+            UIBuild.Image(mark, null, Color.White, sliced: false);
+            parts.Add(number.GameObject);
+            parts.Add(mark.GameObject);
+        }
+        foreach (var (name, y) in new[] { ("One", 0f), ("Two1", 38f), ("Two2", -42f) })
+        {
+            var group = UIBuild.Node(name, ribbon, new Vector2(600f, 80f), new Vector2(0f, -20f + y));
+            parts.Add(group.GameObject);
+            Line(name, group, 0f, name == "One" ? 56f : 50f);
+        }
+        ribbon.GameObject.AddComponent<Layout>().parts = [.. parts];
+        return ribbon.GameObject;
     }
 }
 

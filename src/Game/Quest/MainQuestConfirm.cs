@@ -33,9 +33,9 @@ public sealed class MainQuestConfirm : QuestPage
 
     public ButtonEx? editButton, backButton, battleButton;
     public Text? costAPText, questNameText;
-    public RectTransform? partyRoot, supportRoot;
+    public RectTransform? partyWindowRoot, supportSummonRoot;
     public PartyWindow? partyWindow;
-    public SupportSummonWindow? supportWindow;
+    public SupportSummonWindow? supportSummonWindow;
 
     /// <summary>The detail popups of the party's units and summons and of the borrowed summon.</summary>
     public IPartyDetailPopups? detailPopups;
@@ -115,9 +115,10 @@ public sealed class MainQuestConfirm : QuestPage
         battleMaster = questMaster is null ? null : tables.GetQuestBattleDataTable().GetValueOrDefault(cookie.isHard ? questMaster.battle_hard_id : questMaster.battle_id);
         if (costAPText is not null) costAPText.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_AP, Math.Max(1, Cost));
         if (questNameText is not null) questNameText.Value = questMaster?.quest_name ?? string.Empty;
-        yield return CoPartyWindow();
-        yield return CoSupportWindow();
-        yield return new WaitUntil(() => background.IsDone);
+        var (editReady, detailReady) = (false, false);
+        StartCoroutine(CoInitEditWindow(() => editReady = true));
+        StartCoroutine(CoInitDetailWindow(() => detailReady = true));
+        yield return new WaitUntil(() => editReady && detailReady && background.IsDone);
         if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus)
         {
             if (battleButton?.Transform is RectTransform start) focus.Enable(FOCUS_START, start, OnClickBattleButton, true);
@@ -137,12 +138,12 @@ public sealed class MainQuestConfirm : QuestPage
             Manager?.mainShare?.Release<PartyWindow>(false);
             partyWindow = null;
         }
-        if (supportWindow is not null)
+        if (supportSummonWindow is not null)
         {
-            supportWindow.Release(Manager);
-            if (Switcher?.pageUpperShare is { } shared) supportWindow.Transform.SetParent(shared, worldPositionStays: false);
+            supportSummonWindow.Release(Manager);
+            if (Switcher?.pageUpperShare is { } shared) supportSummonWindow.Transform.SetParent(shared, worldPositionStays: false);
             Manager?.mainShare?.Release<SupportSummonWindow>(false);
-            supportWindow = null;
+            supportSummonWindow = null;
         }
         base.Exit(param);
     }
@@ -189,23 +190,67 @@ public sealed class MainQuestConfirm : QuestPage
     }
 
     /// <summary>
-    /// Places the shared party viewer on the page on the current party; a long press on a unit or the
-    /// summon opens its detail, and swiping waits until that detail is closed.
+    /// Asks for the shared party viewer and support panel at once and hangs each on its place; then shows the
+    /// current party and the borrowed summon, a long press on a card opening its detail.
     /// </summary>
-    private IEnumerator CoPartyWindow()
+    private IEnumerator CoInitEditWindow(Action onComplete)
     {
-        if (Manager?.mainShare is not { } share || partyRoot is null) yield break;
-        if (partyWindow is null) yield return share.CoCreate(typeof(PartyWindow), p => partyWindow = p.obj as PartyWindow);
-        if (partyWindow is null) yield break;
-        partyWindow.Transform.SetParent(partyRoot, worldPositionStays: false);
-        if (partyWindow.Transform is RectTransform rect) rect.AnchoredPosition = Vector2.Zero;
-        yield return partyWindow.CoInit(Manager);
-        partyWindow.PartyUpdate();
-        partyWindow.unitPressEvent.RemoveAllListeners();
-        partyWindow.summonPressEvent.RemoveAllListeners();
-        partyWindow.unitPressEvent.AddListener(pressed => OpenPartyDetail((popups, closed) => popups.OpenUnit(pressed.UnitId, closed)));
-        partyWindow.summonPressEvent.AddListener(pressed => OpenPartyDetail((popups, closed) => popups.OpenSummon(pressed.MasterId, pressed.Arousal, closed)));
+        if (Manager?.mainShare is { } share)
+        {
+            var (party, support) = (partyWindow is not null, supportSummonWindow is not null);
+            if (!party) StartCoroutine(share.CoCreate(typeof(PartyWindow), p => (partyWindow, party) = (Hang(p.obj as PartyWindow, partyWindowRoot), true)));
+            if (!support) StartCoroutine(share.CoCreate(typeof(SupportSummonWindow), p => (supportSummonWindow, support) = (Hang(p.obj as SupportSummonWindow, supportSummonRoot), true)));
+            yield return new WaitUntil(() => party && support);
+        }
+        if (partyWindow is not null)
+        {
+            yield return partyWindow.CoInit(Manager);
+        }
+        if (supportSummonWindow is not null)
+        {
+            yield return supportSummonWindow.CoInit(Manager);
+        }
+        if (partyWindow is not null)
+        {
+            partyWindow.PartyUpdate();
+            partyWindow.unitPressEvent.RemoveAllListeners();
+            partyWindow.summonPressEvent.RemoveAllListeners();
+            partyWindow.unitPressEvent.AddListener(pressed => OnPressUnitButton(pressed.UnitId));
+            partyWindow.summonPressEvent.AddListener(pressed => OnPressSummonButton(pressed.MasterId, pressed.Arousal, 1));
+        }
+        if (supportSummonWindow is not null)
+        {
+            supportSummonWindow.SetMyself();
+            supportSummonWindow.summonPressEvent.RemoveAllListeners();
+            supportSummonWindow.summonPressEvent.AddListener(summon => OnPressSummonButton(summon.MasterId, summon.Arousal, 0));
+        }
+        onComplete();
     }
+
+    private static T? Hang<T>(T? window, RectTransform? root) where T : Component
+    {
+        if (window is null || root is null) return window;
+        window.Transform.SetParent(root, worldPositionStays: false);
+        if (window.Transform is RectTransform rect) rect.AnchoredPosition = Vector2.Zero;
+        return window;
+    }
+
+    /// <summary>Makes the unit and summon detail popups ready before the page opens.</summary>
+    private IEnumerator CoInitDetailWindow(Action onComplete)
+    {
+        if (detailPopups is MasterDetailPopups popups) yield return popups.CoInit();
+        onComplete();
+    }
+
+    /// <summary>A long press on a unit of the party: its detail, with the party viewer's swiping off until it closes.</summary>
+    public void OnPressUnitButton(int unitId) => OpenPartyDetail((popups, closed) => popups.OpenUnit(unitId, closed));
+
+    /// <summary>A long press on a summon: the party's own (<paramref name="mySelf"/> 1) as the player's, the borrowed one (0) as a summon not owned.</summary>
+    public void OnPressSummonButton(int masterId, int arousal, int mySelf) => OpenPartyDetail((popups, closed) =>
+    {
+        if (mySelf == 1) popups.OpenSummon(masterId, arousal, closed);
+        else popups.OpenNotHaveSummon(masterId, arousal, closed);
+    });
 
     private void OpenPartyDetail(Action<IPartyDetailPopups, Action> open)
     {
@@ -214,20 +259,6 @@ public sealed class MainQuestConfirm : QuestPage
         void Closed() => viewer?.ChangeSwipeActionFlag(true);
         if (detailPopups is { } popups) open(popups, Closed);
         else Closed();
-    }
-
-    /// <summary>Places the shared support panel on the page and shows the borrowed summon; a long press opens its detail.</summary>
-    private IEnumerator CoSupportWindow()
-    {
-        if (Manager?.mainShare is not { } share || supportRoot is null) yield break;
-        if (supportWindow is null) yield return share.CoCreate(typeof(SupportSummonWindow), p => supportWindow = p.obj as SupportSummonWindow);
-        if (supportWindow is null) yield break;
-        supportWindow.Transform.SetParent(supportRoot, worldPositionStays: false);
-        if (supportWindow.Transform is RectTransform rect) rect.AnchoredPosition = Vector2.Zero;
-        yield return supportWindow.CoInit(Manager);
-        supportWindow.SetMyself();
-        supportWindow.summonPressEvent.RemoveAllListeners();
-        supportWindow.summonPressEvent.AddListener(summon => detailPopups?.OpenNotHaveSummon(summon.MasterId, summon.Arousal, null));
     }
 
     public static GameObject BuildPage()
@@ -246,10 +277,10 @@ public sealed class MainQuestConfirm : QuestPage
         UIBuild.Image(ap, QuestArt.Tab, Color.White);
         page.costAPText = UIBuild.Label("CostAP", ap, new Vector2(160f, 50f), Vector2.Zero, 30f, new Color(0.35f, 0.15f, 0.02f));
 
-        page.partyRoot = UIBuild.Node("PartyWindowRoot", root, new Vector2(620f, 400f), new Vector2(0f, 48f));
+        page.partyWindowRoot = UIBuild.Node("PartyWindowRoot", root, new Vector2(620f, 400f), new Vector2(0f, 48f));
 
-        page.supportRoot = UIBuild.Node("SupportSummonRoot", root, new Vector2(620f, 190f), new Vector2(0f, -246f));
-        page.supportRoot.LocalScale = new Vector3(0.92f, 0.92f, 1f);
+        page.supportSummonRoot = UIBuild.Node("SupportSummonRoot", root, new Vector2(620f, 190f), new Vector2(0f, -246f));
+        page.supportSummonRoot.LocalScale = new Vector3(0.92f, 0.92f, 1f);
 
         page.editButton = UIBuild.Button("EditButton", root, new Vector2(180f, 88f), new Vector2(-215f, -390f), UIPalette.ButtonFrames()[2], "編成", 30f);
         page.backButton = UIBuild.Button("BackButton", root, new Vector2(160f, 88f), new Vector2(-30f, -390f), UIPalette.ButtonFrames()[3], "戻る", 30f);

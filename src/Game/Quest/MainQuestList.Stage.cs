@@ -1,5 +1,6 @@
 using System.Collections;
 using QuorKaltrix.Engine;
+using QuorKaltrix.UI;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
@@ -122,14 +123,37 @@ public sealed partial class MainQuestList
     }
 
     /// <summary>The main story snaps its rows under the stage picture; the other lists scroll freely.</summary>
-    private void ShowListView(bool main)
+    /// <summary>Shows the section of the list's kind, main story, event or the others, and uses its list view.</summary>
+    private void ShowListView(ListType type)
     {
         // A fade cut short by leaving the page ends here, so the next one does not wait for it.
         isStageChange = false;
         if (stageImageFront is not null) stageImageFront.Color = Color.White;
         stageImageBack?.GameObject.SetActive(false);
-        infinite = main ? mainQuestInfinite ?? otherInfinite : otherInfinite;
-        mainQuestRoot?.SetActive(main);
-        otherInfinite?.Transform.Parent?.GameObject.SetActive(!main);
+        infinite = type switch
+        {
+            ListType.Main => mainQuestInfinite,
+            ListType.Event => eventInfinite,
+            _ => otherInfinite,
+        } ?? otherInfinite;
+        mainQuestRoot?.SetActive(type == ListType.Main);
+        eventQuestRoot?.SetActive(type == ListType.Event);
+        otherQuestRoot?.SetActive(type is ListType.Character or ListType.Item);
+        SectionAnim?.Play("Layer@Hide", null);
+    }
+
+    /// <summary>The animation of the section in use.</summary>
+    private AnimatorWrapper? SectionAnim => cookie.listType switch
+    {
+        ListType.Main => mainQuestBottomAnim,
+        ListType.Event => eventBottomAnim,
+        _ => otherAnim,
+    };
+
+    /// <summary>Brings the section's rows in with the page's lower layer, and shows the page.</summary>
+    private void ShowSection()
+    {
+        SectionAnim?.Play("Layer@InRight", null);
+        PlayAnim("Layer@Show");
     }
 }

@@ -15,8 +15,7 @@ public sealed partial class MainQuestList
         var root = PageTemplates.PageRoot("QuestList");
         var page = root.GameObject.AddComponent<MainQuestList>();
         page.obj = root.GameObject;
-        UIBuild.PageAnimations(root.GameObject);
-        page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
+        page.anim = Layers(root.GameObject);
 
         var header = UIBuild.Node("Header", root, new Vector2(620f, HeaderHeight), new Vector2(0f, 255f));
         page.headerRoot = header.GameObject;
@@ -27,6 +26,8 @@ public sealed partial class MainQuestList
         page.stageImageBack = UIBuild.Image(back, null, new Color(1f, 1f, 1f, 0f), sliced: false);
         back.GameObject.SetActive(false);
         var stage = UIBuild.Node("StageRoot", header, new Vector2(604f, 154f));
+        UIClips.Attach(stage.GameObject, UIClips.Pop("Stage@In", 0.35f, 0.92f, 1f, 0f, 1f));
+        page.mainQuestTopAnim = stage.GameObject.AddComponent<AnimatorWrapper>();
         var band = UIBuild.Node("Band", stage, new Vector2(380f, 88f), new Vector2(-100f, 10f));
         UIBuild.Image(band, QuestArt.Ink, Color.White);
         page.stageTitleText = UIBuild.Label("StageTitle", band, new Vector2(360f, 34f), new Vector2(0f, 20f), 24f, UIPalette.Gold);
@@ -44,21 +45,45 @@ public sealed partial class MainQuestList
         ev.GameObject.SetActive(false);
         page.eventRoot = ev.GameObject;
 
-        page.normalButton = UIBuild.Button("NormalButton", root, new Vector2(170f, 54f), new Vector2(215f, ButtonRowY), QuestArt.Tab, "ノーマル", 24f);
-        page.hardButton = UIBuild.Button("HardButton", root, new Vector2(170f, 54f), new Vector2(215f, ButtonRowY), QuestArt.RowHard, "ハード", 24f);
+        var bottom = UIBuild.Stretch("BottomRoot", root);
+        page.bottomAnim = Layers(bottom.GameObject);
+        page.normalButton = UIBuild.Button("NormalButton", bottom, new Vector2(170f, 54f), new Vector2(215f, ButtonRowY), QuestArt.Tab, "ノーマル", 24f);
+        page.hardButton = UIBuild.Button("HardButton", bottom, new Vector2(170f, 54f), new Vector2(215f, ButtonRowY), QuestArt.RowHard, "ハード", 24f);
         page.hardButton.GameObject.SetActive(false);
-        page.changeButton = UIBuild.Button("NodeTypeButton", root, new Vector2(200f, 54f), new Vector2(-200f, ButtonRowY), QuestArt.TabOff, "ミッション表示", 22f);
-        page.backButton = UIBuild.Button("BackButton", root, new Vector2(150f, 54f), new Vector2(10f, ButtonRowY), UIPalette.ButtonFrames()[3], "戻る", 24f);
+        page.changeButton = UIBuild.Button("NodeTypeButton", bottom, new Vector2(200f, 54f), new Vector2(-200f, ButtonRowY), QuestArt.TabOff, "ミッション表示", 22f);
+        page.backButton = UIBuild.Button("BackButton", bottom, new Vector2(150f, 54f), new Vector2(10f, ButtonRowY), UIPalette.ButtonFrames()[3], "戻る", 24f);
 
-        var (list, content) = UIBuild.VerticalList(root, new Vector2(620f, OtherListHeight), new Vector2(0f, OtherListY), 7);
-        list.itemBase = MainQuestListNode.Build(content, page);
-        (page.otherInfinite, page.infinite) = (list, list);
+        (page.otherQuestRoot, page.otherAnim, page.otherInfinite) = BuildList(page, root, "OtherQuestRoot");
+        (page.eventQuestRoot, page.eventBottomAnim, page.eventInfinite) = BuildList(page, root, "EventQuestRoot");
+        page.infinite = page.otherInfinite;
         BuildSnapList(page, root);
-        var empty = UIBuild.Label("EmptyNotice", root, new Vector2(560f, 60f), new Vector2(0f, -80f), 26f, Color.White, text: "挑戦できるクエストはありません");
+        var empty = UIBuild.Label("EmptyNotice", bottom, new Vector2(560f, 60f), new Vector2(0f, -80f), 26f, Color.White, text: "挑戦できるクエストはありません");
         empty.GameObject.SetActive(false);
         page.notQuestObject = empty.GameObject;
         root.GameObject.SetActive(false);
         return root.GameObject;
+    }
+
+    /// <summary>A layer's four states: hidden, shown, coming in from the right and going out to it.</summary>
+    private static AnimatorWrapper Layers(GameObject layer)
+    {
+        UIClips.Attach(layer,
+            UIClips.Slide("Layer@Hide", 0.2f, new Vector2(640f, 0f), new Vector2(640f, 0f), 0f, 0f),
+            UIClips.Slide("Layer@Show", 0.2f, Vector2.Zero, Vector2.Zero),
+            UIClips.Slide("Layer@InRight", 0.3f, new Vector2(640f, 0f), Vector2.Zero, 0f, 1f),
+            UIClips.Slide("Layer@OutRight", 0.3f, Vector2.Zero, new Vector2(640f, 0f), 1f, 0f));
+        return layer.AddComponent<AnimatorWrapper>();
+    }
+
+    /// <summary>A section of plain rows under the header, in a layer of its own that rests at the page's origin.</summary>
+    private static (GameObject Root, AnimatorWrapper Anim, InfiniteContent List) BuildList(MainQuestList page, RectTransform root, string name)
+    {
+        var section = UIBuild.Stretch(name, root);
+        var anim = Layers(section.GameObject);
+        var (list, content) = UIBuild.VerticalList(section, new Vector2(620f, OtherListHeight), new Vector2(0f, OtherListY), 7);
+        list.itemBase = MainQuestListNode.Build(content, page);
+        section.GameObject.SetActive(false);
+        return (section.GameObject, anim, list);
     }
 
     private const float MainRowHeight = 176f;
@@ -89,7 +114,9 @@ public sealed partial class MainQuestList
     /// <summary>The main story's rows: three to a view, each swipe snapping the list by whole rows.</summary>
     private static void BuildSnapList(MainQuestList page, RectTransform root)
     {
-        var view = UIBuild.Node("MainQuestRoot", root, new Vector2(620f, 3 * MainRowHeight), new Vector2(0f, 105f - 1.5f * MainRowHeight));
+        var section = UIBuild.Stretch("MainQuestRoot", root);
+        page.mainQuestBottomAnim = Layers(section.GameObject);
+        var view = UIBuild.Node("MainQuestView", section, new Vector2(620f, 3 * MainRowHeight), new Vector2(0f, 105f - 1.5f * MainRowHeight));
         view.GameObject.AddComponent<EmptyGraphic>();
         view.GameObject.AddComponent<RectMask>();
         var snap = view.GameObject.AddComponent<SnapScrollRectEx>();
@@ -101,7 +128,7 @@ public sealed partial class MainQuestList
         // Each row leaves room above its plate for the badge on the plate's upper edge, which the clip would cut.
         list.itemBase = MainQuestListNode.Build(content, page, MainRowHeight, -7f);
         snap.Content = content;
-        (page.mainQuestInfinite, page.snapScroll, page.mainQuestRoot) = (list, snap, view.GameObject);
-        view.GameObject.SetActive(false);
+        (page.mainQuestInfinite, page.snapScroll, page.mainQuestRoot) = (list, snap, section.GameObject);
+        section.GameObject.SetActive(false);
     }
 }

@@ -59,7 +59,11 @@ public sealed partial class MainQuestList : QuestPage
     public InfiniteContent? mainQuestInfinite;
     public SnapScrollRectEx? snapScroll;
     public GameObject? mainQuestRoot;
-    public InfiniteContent? otherInfinite;
+    public InfiniteContent? otherInfinite, eventInfinite;
+    public GameObject? eventQuestRoot, otherQuestRoot;
+
+    /// <summary>The page's lower layer (the buttons and the empty-list notice), and each section's own animation; the stage header's "Stage@In".</summary>
+    public AnimatorWrapper? bottomAnim, mainQuestTopAnim, mainQuestBottomAnim, eventBottomAnim, otherAnim;
     public MainQuestDetailWindow? detailWindow;
 
     /// <summary>The unit, summon and item detail popups a drop opens, held while the page is open.</summary>
@@ -83,7 +87,16 @@ public sealed partial class MainQuestList : QuestPage
     public IReadOnlyList<Node> ScrollList => scrollList;
 
     /// <summary>0 shows the quest names, 1 the mission texts.</summary>
-    public int NodeType { get; private set; }
+    public int NodeType => nodeType;
+
+    /// <summary>The face the rows show: 0 the quest name, 1 the three missions; kept while the page object lives.</summary>
+    public int nodeType;
+
+    public IReadOnlyList<Node> NodeList => nodeList;
+
+    public IReadOnlyList<Node> HardList => hardList;
+
+    public bool IsHard => currentIsHard;
 
     public bool Campaign => questParam.campaign == MainQuestData.Campaign.HalfAp;
 
@@ -145,6 +158,7 @@ public sealed partial class MainQuestList : QuestPage
     {
         obj?.SetActive(true);
         PlayAnim("Layer@Hide");
+        bottomAnim?.Play("Layer@Hide", null);
         busy = false;
         yield return null;
         ButtonClick.Bind(normalButton, OnClickNormalButton);
@@ -158,7 +172,7 @@ public sealed partial class MainQuestList : QuestPage
             snapScroll.onChangePage.AddListener(ChangeScrollPage);
         }
         cookie = GetCookie();
-        ShowListView(cookie.listType == ListType.Main);
+        ShowListView(cookie.listType);
         currentIsHard = Share.get().save.isHardButton;
         var background = StartCoroutine(CoBackground(cookie.listType == ListType.Main ? MainQuestChapter.BG : DEFAULT_BG));
         var windowReady = detailWindow is not null || Manager?.mainShare is null;
@@ -187,8 +201,9 @@ public sealed partial class MainQuestList : QuestPage
         yield return cookie.listType == ListType.Main ? CoLoadStageTextures(MasterTables.Current) : CoHeaderPicture(MasterTables.Current);
         if (!ready)
         {
+            bottomAnim?.Play("Layer@InRight", null);
             notQuestObject?.SetActive(true);
-            PlayAnim("Layer@InRight");
+            ShowSection();
             base.Init(param);
             // The closed event leaves nothing to pick here, so the dialog's only way out is the way back;
             // it follows the diamond notice, which the one dialog would otherwise replace.
@@ -223,8 +238,9 @@ public sealed partial class MainQuestList : QuestPage
             infinite.SetItemCount(scrollList.Count, 0f);
         }
         if (cookie.listType == ListType.Main) ShowFirstPage(true);
+        bottomAnim?.Play("Layer@InRight", null);
         notQuestObject?.SetActive(scrollList.Count == 0);
-        PlayAnim("Layer@InRight");
+        ShowSection();
         AnnounceDiamonds();
         base.Init(param);
         if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus)
@@ -323,7 +339,11 @@ public sealed partial class MainQuestList : QuestPage
             Manager?.mainShare?.Release<MainQuestDetailWindow>(false);
         }
         detailWindow = null;
-        yield return CoPlayAnim("Layer@OutRight");
+        if (SectionAnim is { } section && (section != eventBottomAnim || section.GameObject.ActiveInHierarchy)) section.Play("Layer@OutRight", null);
+        var done = bottomAnim is null;
+        bottomAnim?.Play("Layer@OutRight", _ => done = true);
+        var frames = 0;
+        yield return new WaitWhile(() => !done && frames++ < 120);
         base.Exit(param);
     }
 
@@ -462,6 +482,7 @@ public sealed partial class MainQuestList : QuestPage
         var split = title.IndexOf(' ');
         if (stageTitleText is not null) stageTitleText.Value = split > 0 ? title[..split] : title;
         if (stageNameText is not null) stageNameText.Value = split > 0 ? title[(split + 1)..] : string.Empty;
+        mainQuestTopAnim?.Play("Stage@In", null);
     }
 
     private void SetTitle(string title) => Manager?.header?.SetTitle(title);
@@ -498,7 +519,7 @@ public sealed partial class MainQuestList : QuestPage
     public void OnClickChangeButton()
     {
         UISound.Play(SE_OK);
-        NodeType = 1 - NodeType;
+        nodeType = 1 - nodeType;
         infinite?.UpdateItem();
     }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Player;
@@ -12,33 +13,43 @@ namespace QuorKaltrix.Quest;
 public sealed class MainQuestListNode : InfiniteScrollItemBase
 {
     public const int WaveIcons = 10;
-
-    /// <summary>A wave icon's side; a boss wave's icon is drawn larger.</summary>
-    public static readonly Vector2 WaveIconSize = new(27.2f, 27.2f), BossWaveIconSize = new(34f, 34f);
+    public const string ANIM_NEW = "Newmove02";
 
     private static readonly Color TitleColor = new(0.45f, 0.33f, 0.18f);
 
-    public MainQuestList? owner;
-    public Image? frame;
-    public Text? titleText, nameText, apText, limitText;
+    public MainQuestList? orner;
+    public GameObject? obj, battleRoot, scenarioRoot;
+    public ButtonEx? nodeButton, detailButton;
+    public Image? frameImage;
+    public Sprite? normalFrameSprite, hardFrameSprite, scenarioFrameSprite;
+    public Text? headerText;
 
-    /// <summary>The title's dark rim, on only over a co-op row's banner.</summary>
-    public Outline? titleOutline;
-    public Text?[] missionTexts = new Text?[3];
-    public Image?[] missionMarks = new Image?[3];
-    public Image?[] starMarks = new Image?[3];
-    public GameObject? starRoot;
-    public Image?[] waveImages = new Image?[WaveIcons];
-    public GameObject?[] bossMarks = new GameObject?[WaveIcons];
-    public GameObject? newMark, clearMark, completeMark, campaignMark, lockRoot, lockChain, lockClose, missionRoot, nameRoot, unionLimitRoot;
-    public Text? unionLimitText;
+    /// <summary>The NEW mark: made from <see cref="newPrefab"/> under <see cref="newRoot"/> on its first use and kept.</summary>
+    public RectTransform? newRoot;
+    public GameObject? newPrefab;
+    public AnimatorWrapper? newAnim;
+    public GameObject? clearObject, completeObject, apCampaignObject;
+    public Text? apText, tryDayCountText;
+    public GameObject? limitObject;
+    public Text? limitText;
 
-    /// <summary>The stamina cost's plate with <see cref="apText"/> on it; rows without a cost hide the plate as a whole.</summary>
-    public GameObject? apRoot;
+    /// <summary>Layout 1: the quest's name with three mission marks; layout 2: the three mission texts with their marks.</summary>
+    public GameObject? type1Root, type2Root;
+    public Text? titleText;
+    public GameObject? type1MissionImage1, type1MissionImage2, type1MissionImage3;
+    public Text? missionText1, missionText2, missionText3;
+    public GameObject? type2MissionImage1, type2MissionImage2, type2MissionImage3;
+    public Text? scenarioTitleText;
+
+    /// <summary>The header's dark rim, on only over a co-op row's banner.</summary>
+    public Outline? headerOutline;
 
     /// <summary>A co-op row's picture: its boss's banner over the plate, and a darkened copy over it while the boss is not open.</summary>
     public Image? unionImage, unionLockImage;
-    public ButtonEx? button, detailButton;
+    public GameObject? unionLimitRoot;
+    public Text? unionLimitText;
+    public MainQuestListNodeWaveIconParent? waveIconParent;
+    public GameObject? lockRoot, lockChain, lockClose;
 
     /// <summary>The co-op record whose banner was asked for at the last draw; a banner for any other is late and dropped.</summary>
     private MainQuestList.Node? bannerRow;
@@ -46,8 +57,8 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
     public override void Init(int count)
     {
         base.Init(count);
-        ButtonClick.Bind(button, () => owner?.OnClickNodeButton(itemIndex));
-        ButtonClick.Bind(detailButton, () => owner?.OnClickDetailButton(itemIndex));
+        ButtonClick.Bind(nodeButton, OnClickNodeButton);
+        ButtonClick.Bind(detailButton, OnClickDetailButton);
         UpdateSelf();
         FinishInit();
     }
@@ -58,133 +69,162 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
         UpdateSelf();
     }
 
-    private void UpdateSelf()
+    public void OnClickNodeButton() => orner?.OnClickNodeButton(itemIndex);
+
+    public void OnClickDetailButton() => orner?.OnClickDetailButton(itemIndex);
+
+    public void UpdateSelf()
     {
-        if (owner is null || itemIndex < 0 || itemIndex >= owner.ScrollList.Count)
+        if (orner is null || itemIndex < 0 || itemIndex >= orner.ScrollList.Count)
         {
-            GameObject.SetActive(false);
+            obj?.SetActive(false);
             return;
         }
         HideBanner();
-        GameObject.SetActive(true);
-        var row = owner.ScrollList[itemIndex];
+        obj?.SetActive(true);
+        var row = orner.ScrollList[itemIndex];
         var quest = row.questMaster;
-        var battle = row.battleMaster;
-        var locked = row.isLock || row.server is null;
-        SetWaves(row.listWaveParam);
-        if (titleText is not null)
+        waveIconParent?.Set(row.listWaveParam, orner.Atlas);
+        if (headerText is not null)
         {
-            titleText.Value = quest.title;
-            titleText.Color = TitleColor;
+            headerText.Value = quest.title;
+            headerText.Color = TitleColor;
         }
-        if (titleOutline is not null) titleOutline.Enabled = false;
-        if (nameText is not null) nameText.Value = quest.quest_name;
+        if (headerOutline is not null) headerOutline.Enabled = false;
         unionLimitRoot?.SetActive(false);
-        frame?.GameObject.SetActive(battle is null || quest.quest_type != MasterData.QuestType.Union);
-        if (battle is not null && quest.quest_type == MasterData.QuestType.Union)
+        var hasBattle = MainQuestData.HasBattle(quest);
+        if (hasBattle && quest.quest_type == MasterData.QuestType.Union)
         {
             DrawUnion(row);
             return;
         }
-        if (battle is null)
+        var locked = row.isLock || row.server is null;
+        frameImage?.GameObject.SetActive(true);
+        battleRoot?.SetActive(hasBattle);
+        scenarioRoot?.SetActive(!hasBattle);
+        detailButton?.GameObject.SetActive(hasBattle);
+        if (hasBattle)
         {
-            if (frame is not null) frame.Sprite = QuestArt.RowScenario;
-            apRoot?.SetActive(false);
-            limitText?.GameObject.SetActive(false);
-            detailButton?.GameObject.SetActive(false);
-            missionRoot?.SetActive(false);
-            starRoot?.SetActive(false);
-            nameRoot?.SetActive(true);
+            DrawBattle(row, locked);
         }
         else
         {
-            var hard = row.isHard || owner.IsHardNodeUI();
-            if (frame is not null) frame.Sprite = hard ? QuestArt.RowHard : QuestArt.RowNormal;
-            if (titleText is not null) titleText.Color = hard && !locked ? new Color(1f, 0.85f, 0.7f) : TitleColor;
-            if (nameText is not null) nameText.Color = hard && !locked ? Color.White : new Color(0.22f, 0.16f, 0.1f);
-            apRoot?.SetActive(true);
-            if (apText is not null)
-            {
-                apText.Value = owner.Campaign
-                    ? QuestCost.Of(battle.ap, true).ToString(CultureInfo.InvariantCulture)
-                    : string.Format(CultureInfo.InvariantCulture, hard ? "<color=#FC8647FF>AP-{0}</color>" : "<color=#FFB71BFF>AP-{0}</color>", battle.ap);
-            }
-            DrawLimit(row);
-            detailButton?.GameObject.SetActive(true);
-            var missions = owner.NodeType != 0;
-            starRoot?.SetActive(!missions);
-            missionRoot?.SetActive(missions);
-            nameRoot?.SetActive(!missions);
-            for (var i = 0; i < 3; i++)
-            {
-                var achieved = row.server?.mission is { Length: > 2 } m && m[i];
-                if (missionTexts[i] is { } text) text.Value = row.missionMaster[i]?.text ?? string.Empty;
-                if (missionMarks[i] is { } mark) mark.Sprite = QuestArt.Star(achieved);
-                if (starMarks[i] is { } star) star.Sprite = QuestArt.Star(achieved);
-            }
+            if (frameImage is not null) frameImage.Sprite = scenarioFrameSprite;
+            if (scenarioTitleText is not null) scenarioTitleText.Value = quest.quest_name;
         }
-        lockRoot?.SetActive(locked);
-        var listType = owner.GetQuestType();
-        lockChain?.SetActive(locked && listType is MainQuestList.ListType.Main or MainQuestList.ListType.Character);
-        lockClose?.SetActive(locked && listType == MainQuestList.ListType.Item && quest.quest_type == MasterData.QuestType.Event
-            && row.server is null && !CheckOpenEvent(quest.event_id));
-        var open = !locked && row.server is { } progress;
-        var complete = open && row.server!.clearFlag && (battle is null || row.server.missionComplete);
-        newMark?.SetActive(open && row.server!.newFlag);
-        completeMark?.SetActive(complete);
-        clearMark?.SetActive(open && row.server!.clearFlag && !complete);
-        campaignMark?.SetActive(open && owner.Campaign);
+        if (locked) DrawLocked(row);
+        else DrawOpen(row);
     }
 
-    /// <summary>One icon per wave, in wave order, as many as the row has; the rest are hidden.</summary>
-    private void SetWaves(List<MainQuestList.Node.WaveParam> waves)
+    private void DrawBattle(MainQuestList.Node row, bool locked)
     {
-        for (var i = 0; i < WaveIcons; i++)
+        var owner = orner!;
+        var hard = row.isHard || owner.IsHardNodeUI();
+        if (frameImage is not null) frameImage.Sprite = hard ? hardFrameSprite : normalFrameSprite;
+        if (headerText is not null) headerText.Color = hard && !locked ? new Color(1f, 0.85f, 0.7f) : TitleColor;
+        if (titleText is not null)
         {
-            if (waveImages[i] is not { } icon) continue;
-            var shown = i < waves.Count;
-            icon.GameObject.SetActive(shown);
-            bossMarks[i]?.SetActive(shown && waves[i].isBoss);
-            if (!shown) continue;
-            var wave = waves[i];
-            icon.RectTransform.SizeDelta = wave.isBoss ? BossWaveIconSize : WaveIconSize;
-            icon.Sprite = owner?.Atlas?.GetAtlasElement(wave.element, wave.isBoss) ?? QuestArt.Orb(wave.element, 34);
+            titleText.Value = row.questMaster.quest_name;
+            titleText.Color = hard && !locked ? Color.White : new Color(0.22f, 0.16f, 0.1f);
         }
+        var ap = row.battleMaster?.ap ?? 0;
+        if (apText is not null)
+        {
+            apText.Value = owner.Campaign
+                ? QuestCost.Of(ap, true).ToString(CultureInfo.InvariantCulture)
+                : string.Format(CultureInfo.InvariantCulture, hard ? "<color=#FC8647FF>AP-{0}</color>" : "<color=#FFB71BFF>AP-{0}</color>", ap);
+        }
+        DrawLimit(row);
+        var type1 = owner.NodeType == 0;
+        type1Root?.SetActive(type1);
+        type2Root?.SetActive(!type1);
+        var marks = type1 ? (ReadOnlySpan<GameObject?>)[type1MissionImage1, type1MissionImage2, type1MissionImage3] : [type2MissionImage1, type2MissionImage2, type2MissionImage3];
+        for (var i = 0; i < 3; i++) marks[i]?.SetActive(row.server?.mission is { } m && i < m.Length && m[i]);
+        if (type1) return;
+        var texts = (ReadOnlySpan<Text?>)[missionText1, missionText2, missionText3];
+        for (var i = 0; i < 3; i++)
+        {
+            if (texts[i] is { } text) text.Value = row.missionMaster[i]?.text ?? string.Empty;
+        }
+    }
+
+    /// <summary>A locked row shows none of its marks; the chain or the closed-event mark by the kind of list.</summary>
+    private void DrawLocked(MainQuestList.Node row)
+    {
+        var quest = row.questMaster;
+        newRoot?.GameObject.SetActive(false);
+        clearObject?.SetActive(false);
+        completeObject?.SetActive(false);
+        apCampaignObject?.SetActive(false);
+        lockRoot?.SetActive(true);
+        switch (orner!.GetQuestType())
+        {
+            case MainQuestList.ListType.Item:
+                lockChain?.SetActive(false);
+                lockClose?.SetActive(quest.quest_type == MasterData.QuestType.Event && row.server is null && !CheckOpenEvent(quest.event_id));
+                break;
+            case MainQuestList.ListType.Event:
+                lockChain?.SetActive(false);
+                lockClose?.SetActive(false);
+                break;
+            default:
+                lockChain?.SetActive(true);
+                lockClose?.SetActive(false);
+                break;
+        }
+    }
+
+    private void DrawOpen(MainQuestList.Node row)
+    {
+        var server = row.server!;
+        lockRoot?.SetActive(false);
+        if (server.newFlag) ShowNew();
+        else newRoot?.GameObject.SetActive(false);
+        var complete = server.clearFlag && (row.questMaster.battle_id < 1 || (server.mission is { } missions && missions.All(m => m)));
+        completeObject?.SetActive(complete);
+        clearObject?.SetActive(server.clearFlag && !complete);
+        apCampaignObject?.SetActive(orner!.Campaign);
+    }
+
+    /// <summary>Shows the NEW mark, making it from its template on first use, and plays its beat from the start.</summary>
+    private void ShowNew()
+    {
+        if (newRoot is null) return;
+        newRoot.GameObject.SetActive(true);
+        if (newAnim is null && newPrefab is not null)
+        {
+            var mark = GameObject.Instantiate(newPrefab, newRoot);
+            mark.SetActive(true);
+            newAnim = mark.GetComponent<AnimatorWrapper>() ?? mark.AddComponent<AnimatorWrapper>();
+        }
+        newAnim?.Play(ANIM_NEW, null);
     }
 
     /// <summary>True while the event is open, that is while the progress cache lists it.</summary>
-    public bool CheckOpenEvent(int eventId) => owner?.QuestParam.eventList.Exists(e => e.master.event_id == eventId) ?? false;
+    public bool CheckOpenEvent(int eventId) => orner?.QuestParam.eventList.Exists(e => e.master.event_id == eventId) ?? false;
 
     /// <summary>A union boss row of the material source list: its banner, and the open period while a schedule runs.</summary>
     private void DrawUnion(MainQuestList.Node row)
     {
-        if (nameText is not null)
-        {
-            nameText.Value = row.questMaster.quest_name;
-            nameText.Color = Color.White;
-        }
-        if (titleText is not null) titleText.Color = UIPalette.Gold;
-        if (titleOutline is not null) titleOutline.Enabled = true;
-        nameRoot?.SetActive(true);
-        missionRoot?.SetActive(false);
-        starRoot?.SetActive(false);
-        apRoot?.SetActive(false);
-        limitText?.GameObject.SetActive(false);
+        if (headerText is not null) headerText.Color = UIPalette.Gold;
+        if (headerOutline is not null) headerOutline.Enabled = true;
+        battleRoot?.SetActive(false);
+        scenarioRoot?.SetActive(false);
+        frameImage?.GameObject.SetActive(false);
+        lockRoot?.SetActive(false);
         detailButton?.GameObject.SetActive(true);
         if (!row.isLock && row.scheduleMaster is { } schedule && unionLimitText is not null)
         {
             unionLimitRoot?.SetActive(true);
             unionLimitText.Value = string.Format(CultureInfo.InvariantCulture, "開催期間 {0} ~ {1}", UnionDate(schedule.start_time), UnionDate(schedule.end_time));
         }
-        lockRoot?.SetActive(false);
-        lockChain?.SetActive(false);
-        lockClose?.SetActive(false);
-        newMark?.SetActive(false);
-        clearMark?.SetActive(false);
-        completeMark?.SetActive(false);
-        campaignMark?.SetActive(false);
+        // A recycled row may have drawn another quest's marks; a co-op row shows none of them.
+        newRoot?.GameObject.SetActive(false);
+        clearObject?.SetActive(false);
+        completeObject?.SetActive(false);
+        apCampaignObject?.SetActive(false);
         bannerRow = row;
-        if (owner?.Atlas is { IsReady: true } atlas) atlas.GetUnionBossBanner(row.questMaster.union_id, sprite => OnBanner(row, sprite));
+        if (orner?.Atlas is { IsReady: true } atlas) atlas.GetUnionBossBanner(row.questMaster.union_id, sprite => OnBanner(row, sprite));
     }
 
     private void HideBanner()
@@ -212,25 +252,29 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
         return string.Format(CultureInfo.InvariantCulture, "{0:D2}月{1:D2}日 {2:D2}:{3:D2}", at.Month, at.Day, at.Hour, at.Minute);
     }
 
+    /// <summary>The tries left today for a quest with a daily limit, else the time left while there is some; neither without progress.</summary>
     private void DrawLimit(MainQuestList.Node row)
     {
-        if (limitText is null) return;
         var quest = row.questMaster;
         if (row.server is not { } progress)
         {
-            limitText.GameObject.SetActive(false);
+            tryDayCountText?.GameObject.SetActive(false);
+            limitObject?.SetActive(false);
             return;
         }
-        if (quest.try_day_count > 0)
+        if (quest.try_day_count < 1)
         {
-            limitText.GameObject.SetActive(true);
-            limitText.Value = progress.tryDayCount < quest.try_day_count
-                ? string.Format(CultureInfo.InvariantCulture, "残り回数 {0}/{1}回", quest.try_day_count - progress.tryDayCount, quest.try_day_count)
-                : string.Format(CultureInfo.InvariantCulture, "残り回数 <color=#FF1D1DFF>0</color>/{0}回", quest.try_day_count);
+            tryDayCountText?.GameObject.SetActive(false);
+            limitObject?.SetActive(progress.limitTime > 0);
+            if (progress.limitTime > 0 && limitText is not null) limitText.Value = Utils.GetTimeString(progress.limitTime);
             return;
         }
-        limitText.GameObject.SetActive(progress.limitTime > 0);
-        if (progress.limitTime > 0) limitText.Value = Utils.GetTimeString(progress.limitTime);
+        limitObject?.SetActive(false);
+        if (tryDayCountText is null) return;
+        tryDayCountText.GameObject.SetActive(true);
+        tryDayCountText.Value = progress.tryDayCount < quest.try_day_count
+            ? string.Format(CultureInfo.InvariantCulture, "残り回数 {0}/{1}回", quest.try_day_count - progress.tryDayCount, quest.try_day_count)
+            : string.Format(CultureInfo.InvariantCulture, "残り回数 <color=#FF1D1DFF>0</color>/{0}回", quest.try_day_count);
     }
 
     /// <summary>The row template on a 600 x 150 plate.</summary>
@@ -239,12 +283,13 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
         var rect = UIBuild.Node("Node", content, new Vector2(620f, height));
         (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         var node = rect.GameObject.AddComponent<MainQuestListNode>();
-        node.owner = owner;
+        (node.orner, node.obj) = (owner, rect.GameObject);
+        (node.normalFrameSprite, node.hardFrameSprite, node.scenarioFrameSprite) = (QuestArt.RowNormal, QuestArt.RowHard, QuestArt.RowScenario);
         var plate = UIBuild.Node("Plate", rect, new Vector2(600f, 150f), new Vector2(0f, plateY));
         // The plate takes the row's taps with a graphic that draws nothing, so a union row can hide its frame and still be tapped.
         plate.GameObject.AddComponent<EmptyGraphic>();
-        node.frame = UIBuild.Image(UIBuild.Node("Frame", plate, plate.SizeDelta), QuestArt.RowNormal, Color.White);
-        node.button = plate.GameObject.AddComponent<ButtonEx>();
+        node.frameImage = UIBuild.Image(UIBuild.Node("Frame", plate, plate.SizeDelta), QuestArt.RowNormal, Color.White);
+        node.nodeButton = plate.GameObject.AddComponent<ButtonEx>();
         UIClips.Attach(plate.GameObject, UIClips.Hold("Normal", 0.2f), UIClips.Pop("Pressed", 0.15f, 1f, 0.97f, 1f, 1f), UIClips.Pop("Released", 0.15f, 0.97f, 1f, 1f, 1f), UIClips.Hold("Disabled", 0.2f, alpha: 0.6f));
         // The banner lies on the frame and under every text, covering the whole plate.
         node.unionImage = UIBuild.Image(UIBuild.Node("UnionImage", plate, plate.SizeDelta), null, Color.Clear, sliced: false);
@@ -252,51 +297,24 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
         node.unionImage.GameObject.SetActive(false);
         node.unionLockImage.GameObject.SetActive(false);
 
-        node.titleText = UIBuild.Label("Title", plate, new Vector2(380f, 28f), new Vector2(-90f, 48f), 19f, TitleColor, alignment: 3);
-        node.titleOutline = node.titleText.GameObject.AddComponent<Outline>();
-        node.titleOutline.EffectColor = new Color(0.05f, 0.04f, 0.1f, 0.9f);
-        node.titleOutline.Enabled = false;
-        var nameRoot = UIBuild.Node("NameRoot", plate, new Vector2(400f, 60f), new Vector2(-80f, 10f));
-        node.nameRoot = nameRoot.GameObject;
-        node.nameText = UIBuild.Label("Name", nameRoot, new Vector2(400f, 50f), Vector2.Zero, 32f, new Color(0.22f, 0.16f, 0.1f), alignment: 3);
-        // The three mission lines fill the name's place, between the chapter label above and the wave marks below.
-        var missionRoot = UIBuild.Node("MissionRoot", plate, new Vector2(430f, 63f), new Vector2(-70f, 1f));
-        node.missionRoot = missionRoot.GameObject;
-        for (var i = 0; i < 3; i++)
-        {
-            var line = UIBuild.Node("Mission" + i, missionRoot, new Vector2(430f, 21f), new Vector2(0f, 21f - i * 21f));
-            var mark = UIBuild.Node("Mark", line, new Vector2(18f, 18f), new Vector2(-203f, 0f));
-            node.missionMarks[i] = UIBuild.Image(mark, QuestArt.Star(false), Color.White, sliced: false);
-            node.missionTexts[i] = UIBuild.Label("Text", line, new Vector2(400f, 21f), new Vector2(14f, 0f), 16f, new Color(0.3f, 0.22f, 0.12f), alignment: 3);
-        }
-        missionRoot.GameObject.SetActive(false);
-
-        var stars = UIBuild.Node("Stars", plate, new Vector2(90f, 26f), new Vector2(230f, 48f));
-        node.starRoot = stars.GameObject;
-        for (var i = 0; i < 3; i++)
-        {
-            var star = UIBuild.Node("Star" + i, stars, new Vector2(24f, 24f), new Vector2(-28f + i * 28f, 0f));
-            node.starMarks[i] = UIBuild.Image(star, QuestArt.Star(false), Color.White, sliced: false);
-        }
-        for (var i = 0; i < WaveIcons; i++)
-        {
-            var wave = UIBuild.Node("Wave" + i, plate, WaveIconSize, new Vector2(-270f + i * 34f, -46f));
-            node.waveImages[i] = UIBuild.Image(wave, null, Color.White, sliced: false);
-            var boss = UIBuild.Label("Boss", wave, new Vector2(34f, 16f), new Vector2(0f, 19f), 12f, new Color(1f, 0.3f, 0.25f), text: "BOSS");
-            node.bossMarks[i] = boss.GameObject;
-        }
-        var ap = UIBuild.Node("ApPlate", plate, new Vector2(130f, 40f), new Vector2(210f, -44f));
-        UIBuild.Image(ap, QuestArt.Ink, Color.White);
-        node.apText = UIBuild.Label("Ap", ap, new Vector2(126f, 36f), Vector2.Zero, 24f, Color.White);
-        node.apRoot = ap.GameObject;
-        node.limitText = UIBuild.Label("Limit", plate, new Vector2(200f, 26f), new Vector2(30f, -44f), 17f, new Color(0.55f, 0.2f, 0.1f), alignment: 5);
+        node.headerText = UIBuild.Label("Header", plate, new Vector2(380f, 28f), new Vector2(-90f, 48f), 19f, TitleColor, alignment: 3);
+        node.headerOutline = node.headerText.GameObject.AddComponent<Outline>();
+        node.headerOutline.EffectColor = new Color(0.05f, 0.04f, 0.1f, 0.9f);
+        node.headerOutline.Enabled = false;
+        BuildBattle(node, plate);
+        var scenario = UIBuild.Stretch("ScenarioRoot", plate);
+        node.scenarioTitleText = UIBuild.Label("ScenarioTitle", scenario, new Vector2(400f, 50f), new Vector2(-80f, 10f), 32f, new Color(0.22f, 0.16f, 0.1f), alignment: 3);
+        node.scenarioRoot = scenario.GameObject;
+        scenario.GameObject.SetActive(false);
+        node.waveIconParent = MainQuestListNodeWaveIconParent.Build(plate, WaveIcons);
         node.detailButton = UIBuild.Button("DetailButton", plate, new Vector2(84f, 40f), new Vector2(232f, 6f), UIPalette.ButtonFrames()[0], "詳細", 20f);
 
-        node.newMark = Badge(plate, "New", QuestArt.NewBadge, "NEW", new Vector2(120f, 48f));
-        UIClips.Attach(node.newMark, UIClips.Beat(MainQuestHome.ANIM_NEW, 0.8f, 1.12f));
-        node.clearMark = Badge(plate, "Clear", QuestArt.ClearBadge, "CLEAR", new Vector2(230f, 80f));
-        node.completeMark = Badge(plate, "Complete", QuestArt.CompleteBadge, "COMPLETE", new Vector2(230f, 80f));
-        node.campaignMark = Badge(plate, "Campaign", QuestArt.NewBadge, "AP半減", new Vector2(120f, 80f));
+        node.newRoot = UIBuild.Node("NewRoot", plate, new Vector2(84f, 32f), new Vector2(120f, 48f));
+        node.newPrefab = Badge(rect, "NewPrefab", QuestArt.NewBadge, "NEW", Vector2.Zero);
+        UIClips.Attach(node.newPrefab, UIClips.Beat(ANIM_NEW, 0.8f, 1.12f));
+        node.clearObject = Badge(plate, "Clear", QuestArt.ClearBadge, "CLEAR", new Vector2(230f, 80f));
+        node.completeObject = Badge(plate, "Complete", QuestArt.CompleteBadge, "COMPLETE", new Vector2(230f, 80f));
+        node.apCampaignObject = Badge(plate, "Campaign", QuestArt.NewBadge, "AP半減", new Vector2(120f, 80f));
 
         var lockRoot = UIBuild.Stretch("Lock", plate);
         UIBuild.Image(lockRoot, QuestArt.Plate("lock_shade", new Color(0f, 0f, 0f, 0.45f), new Color(0f, 0f, 0f, 0.55f), new Color(0f, 0f, 0f, 0.3f)), Color.White);
@@ -317,6 +335,52 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
         return node;
     }
 
+    /// <summary>The layout of a quest with a battle: its two mission layouts, the cost, and the tries or time left.</summary>
+    private static void BuildBattle(MainQuestListNode node, RectTransform plate)
+    {
+        var battle = UIBuild.Stretch("BattleRoot", plate);
+        node.battleRoot = battle.GameObject;
+        var type1 = UIBuild.Stretch("Type1Root", battle);
+        node.type1Root = type1.GameObject;
+        node.titleText = UIBuild.Label("Title", type1, new Vector2(400f, 50f), new Vector2(-80f, 10f), 32f, new Color(0.22f, 0.16f, 0.1f), alignment: 3);
+        var stars = UIBuild.Node("Stars", type1, new Vector2(90f, 26f), new Vector2(230f, 48f));
+        var type1Marks = new GameObject[3];
+        for (var i = 0; i < 3; i++) type1Marks[i] = MissionMark(stars, i, new Vector2(-28f + i * 28f, 0f), 24f);
+        (node.type1MissionImage1, node.type1MissionImage2, node.type1MissionImage3) = (type1Marks[0], type1Marks[1], type1Marks[2]);
+        // The three mission lines fill the name's place, between the header above and the wave marks below.
+        var type2 = UIBuild.Node("Type2Root", battle, new Vector2(430f, 63f), new Vector2(-70f, 1f));
+        node.type2Root = type2.GameObject;
+        var type2Marks = new GameObject[3];
+        var texts = new Text[3];
+        for (var i = 0; i < 3; i++)
+        {
+            var line = UIBuild.Node("Mission" + i, type2, new Vector2(430f, 21f), new Vector2(0f, 21f - i * 21f));
+            type2Marks[i] = MissionMark(line, i, new Vector2(-203f, 0f), 18f);
+            texts[i] = UIBuild.Label("Text", line, new Vector2(400f, 21f), new Vector2(14f, 0f), 16f, new Color(0.3f, 0.22f, 0.12f), alignment: 3);
+        }
+        (node.type2MissionImage1, node.type2MissionImage2, node.type2MissionImage3) = (type2Marks[0], type2Marks[1], type2Marks[2]);
+        (node.missionText1, node.missionText2, node.missionText3) = (texts[0], texts[1], texts[2]);
+        type2.GameObject.SetActive(false);
+        var ap = UIBuild.Node("ApPlate", battle, new Vector2(130f, 40f), new Vector2(210f, -44f));
+        UIBuild.Image(ap, QuestArt.Ink, Color.White);
+        node.apText = UIBuild.Label("Ap", ap, new Vector2(126f, 36f), Vector2.Zero, 24f, Color.White);
+        node.tryDayCountText = UIBuild.Label("TryDayCount", battle, new Vector2(200f, 26f), new Vector2(30f, -44f), 17f, new Color(0.55f, 0.2f, 0.1f), alignment: 5);
+        var limit = UIBuild.Node("Limit", battle, new Vector2(200f, 26f), new Vector2(30f, -44f));
+        node.limitText = UIBuild.Label("Text", limit, limit.SizeDelta, Vector2.Zero, 17f, new Color(0.55f, 0.2f, 0.1f), alignment: 5);
+        node.limitObject = limit.GameObject;
+    }
+
+    /// <summary>A mission's slot: an unlit star, with the lit star over it that shows while the mission is achieved.</summary>
+    private static GameObject MissionMark(RectTransform parent, int index, Vector2 at, float size)
+    {
+        var slot = UIBuild.Node("Star" + index, parent, new Vector2(size, size), at);
+        UIBuild.Image(slot, QuestArt.Star(false), Color.White, sliced: false);
+        var lit = UIBuild.Node("Achieved", slot, new Vector2(size, size));
+        UIBuild.Image(lit, QuestArt.Star(true), Color.White, sliced: false);
+        lit.GameObject.SetActive(false);
+        return lit.GameObject;
+    }
+
     private static GameObject Badge(RectTransform parent, string name, Sprite? sprite, string caption, Vector2 at)
     {
         var badge = UIBuild.Node(name, parent, new Vector2(caption.Length > 5 ? 128f : 84f, 32f), at);
@@ -324,5 +388,61 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
         UIBuild.Label("Text", badge, badge.SizeDelta, Vector2.Zero, 18f, Color.White, text: caption);
         badge.GameObject.SetActive(false);
         return badge.GameObject;
+    }
+}
+
+/// <summary>The row of wave icons of a quest list entry; as many icons as an entry can show.</summary>
+public sealed class MainQuestListNodeWaveIconParent : Component
+{
+    public MainQuestListNodeWaveIcon[] arrayWaveIcon = [];
+
+    /// <summary>One icon per wave, in wave order; icons past the last wave are hidden.</summary>
+    public void Set(List<MainQuestList.Node.WaveParam> waves, AtlasAccessor? accessor)
+    {
+        for (var i = 0; i < arrayWaveIcon.Length; i++)
+        {
+            var icon = arrayWaveIcon[i];
+            var shown = i < waves.Count;
+            icon.GameObject.SetActive(shown);
+            if (shown) icon.Set(waves[i], accessor);
+        }
+    }
+
+    public static MainQuestListNodeWaveIconParent Build(RectTransform plate, int count)
+    {
+        var row = UIBuild.Node("WaveIcons", plate, new Vector2(count * 34f, 34f), new Vector2(-270f + (count - 1) * 17f, -46f));
+        var parent = row.GameObject.AddComponent<MainQuestListNodeWaveIconParent>();
+        parent.arrayWaveIcon = [.. Enumerable.Range(0, count).Select(i => MainQuestListNodeWaveIcon.Build(row, i, new Vector2(-(count - 1) * 17f + i * 34f, 0f)))];
+        return parent;
+    }
+}
+
+/// <summary>One wave's icon: the element of the wave, larger and in its boss form for a boss wave.</summary>
+public sealed class MainQuestListNodeWaveIcon : Component
+{
+    public Image? imageElement;
+    public RectTransform? rectElement;
+    public Vector2 vecDefault = new(27.2f, 27.2f);
+    public Vector2 vecBoss = new(34f, 34f);
+
+    /// <summary>The "BOSS" caption over a boss wave's icon.</summary>
+    public GameObject? bossMark;
+
+    public void Set(MainQuestList.Node.WaveParam param, AtlasAccessor? accessor)
+    {
+        if (imageElement is null) return;
+        rectElement ??= imageElement.RectTransform;
+        rectElement.SizeDelta = param.isBoss ? vecBoss : vecDefault;
+        imageElement.Sprite = accessor?.GetAtlasElement(param.element, param.isBoss) ?? QuestArt.Orb(param.element, 34);
+        bossMark?.SetActive(param.isBoss);
+    }
+
+    public static MainQuestListNodeWaveIcon Build(RectTransform row, int index, Vector2 at)
+    {
+        var wave = UIBuild.Node("Wave" + index, row, new Vector2(27.2f, 27.2f), at);
+        var icon = wave.GameObject.AddComponent<MainQuestListNodeWaveIcon>();
+        icon.imageElement = UIBuild.Image(wave, null, Color.White, sliced: false);
+        icon.bossMark = UIBuild.Label("Boss", wave, new Vector2(34f, 16f), new Vector2(0f, 19f), 12f, new Color(1f, 0.3f, 0.25f), text: "BOSS").GameObject;
+        return icon;
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using QuorKaltrix.Api;
 using QuorKaltrix.Core;
@@ -39,24 +40,13 @@ public sealed partial class MainSupportSummonSelect
     {
         state = State.FinishInit;
         var cookie = Cookie;
-        if (UnionRoom is { IsCalledStatusAPI: true } room && room.RoomStatus is not (UnionBattle.InRoomStatus.ACCEPTING or UnionBattle.InRoomStatus.STARTED))
+        if (!IsEntryUnionRoom((message, page) => Notice(message, () => Go(page, FadeType.Page))))
         {
-            state = State.PageLocked;
-            cookie.uSessionId = 0;
-            var status = room.RoomStatus;
-            room.FinishStatusAPI();
-            var (message, page) = status switch
-            {
-                UnionBattle.InRoomStatus.TIME_OUT => ("討伐期間が過ぎたため\n討伐トップ画面に戻ります", SubPage.UnionBattleHome),
-                UnionBattle.InRoomStatus.BAN or UnionBattle.InRoomStatus.HOST_LEAVE => ("ルームが解散されました\n討伐ルーム一覧画面に戻ります", SubPage.UnionBattleRoomSelectGuest),
-                _ => (string.Empty, SubPage.UnionBattleRoomSelectGuest),
-            };
-            Notice(message, () => Go(page, FadeType.Page));
             yield break;
         }
         if (cookie.uSessionId != 0 && param.nextPageId != SubPage.UnionBattleRoom)
         {
-            if (RandomSupport() is { } pick)
+            if (scroll?.RandomSupport() is { } pick)
             {
                 var support = MainState.param.party.support;
                 (support.param, support.userId) = (pick.iconSummon, pick.user.userPublicId);
@@ -68,16 +58,31 @@ public sealed partial class MainSupportSummonSelect
     }
 
     /// <summary>
-    /// The support a guest who leaves without choosing takes into the room: the first entry of the first
-    /// element list, fire to all elements, that offers any; none when nothing is offered.
+    /// True while the joined room can still be entered (or no room status is being polled). Otherwise the
+    /// page change is cancelled, the room is forgotten and <paramref name="onFailed"/> gets the message and the page to go to.
     /// </summary>
-    public SupportParam? RandomSupport()
+    public bool IsEntryUnionRoom(Action<string, SubPage> onFailed)
     {
-        for (var e = ElementParam.Element.FIRE; e <= ElementParam.Element.NONE; e++)
+        if (UnionRoom is not { IsCalledStatusAPI: true } room) return true;
+        var status = room.RoomStatus;
+        if (status is UnionBattle.InRoomStatus.ACCEPTING or UnionBattle.InRoomStatus.STARTED) return true;
+        state = State.PageLocked;
+        Cookie.uSessionId = 0;
+        room.FinishStatusAPI();
+        OpenDialog(status, onFailed);
+        return false;
+    }
+
+    /// <summary>The message and the page after it for a room that can no longer be entered.</summary>
+    public static void OpenDialog(UnionBattle.InRoomStatus status, Action<string, SubPage> onFailed)
+    {
+        var (message, page) = status switch
         {
-            if (supportParamList.GetValueOrDefault(e) is [var first, ..]) return first;
-        }
-        return null;
+            UnionBattle.InRoomStatus.TIME_OUT => ("討伐期間が過ぎたため\n討伐トップ画面に戻ります", SubPage.UnionBattleHome),
+            UnionBattle.InRoomStatus.BAN or UnionBattle.InRoomStatus.HOST_LEAVE => (string.Format(CultureInfo.InvariantCulture, "{0}\n{1}", "ルームが解散されました", "討伐ルーム一覧画面に戻ります"), SubPage.UnionBattleRoomSelectGuest),
+            _ => (string.Empty, SubPage.UnionBattleRoomSelectGuest),
+        };
+        onFailed(message, page);
     }
 
     /// <summary>

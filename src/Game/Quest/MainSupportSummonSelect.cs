@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Collections;
 using System.Numerics;
 using QuorKaltrix.Api;
@@ -32,40 +33,37 @@ public sealed partial class MainSupportSummonSelect : QuestPage
     /// <summary>Where the list's top edge stands; the list grows down from there, under the back button.</summary>
     private const float ListTop = 222f;
 
-    public ButtonEx? backButton;
+    public ButtonEx? buttonBack;
 
     /// <summary>The back button's parent, placed by the kind of support.</summary>
     public RectTransform? backRoot;
 
     /// <summary>The list's visible rectangle, as tall as the kind of support leaves room for.</summary>
     public RectTransform? scrollView;
-    public ButtonEx?[] elementButtons = new ButtonEx?[(int)ElementParam.Element.MAX];
-    public Image?[] elementFrames = new Image?[(int)ElementParam.Element.MAX];
-    public Text?[] elementLabels = new Text?[(int)ElementParam.Element.MAX];
+    public ElementToggle? toggle;
+    public MainSupportSummonSelectScroll? scroll;
+    public SummonDetailWindow? windowSummonDetail;
+    public bool isRelease, isOnce;
+    private readonly object _tutorialHold = new();
 
     /// <summary>The element filter's tabs: the chosen one a gold plate under dark words, the others a dark plate under light words.</summary>
     public static readonly (Color Top, Color Bottom, Color Words) ChosenTab = (new(0.98f, 0.85f, 0.45f), new(0.82f, 0.55f, 0.15f), new(0.25f, 0.12f, 0.03f));
     public static readonly (Color Top, Color Bottom, Color Words) OtherTab = (new(0.3f, 0.26f, 0.22f), new(0.17f, 0.14f, 0.11f), new(1f, 0.95f, 0.82f));
 
-    private static Sprite? TabPlate(bool chosen) => chosen
+    public static Sprite? TabPlate(bool chosen) => chosen
         ? QuestArt.Plate("element_tab_on", ChosenTab.Top, ChosenTab.Bottom, new Color(0.4f, 0.22f, 0.05f), 12)
         : QuestArt.Plate("element_tab_off", OtherTab.Top, OtherTab.Bottom, new Color(0.62f, 0.5f, 0.3f), 12);
-    public InfiniteContent? infinite;
-    public GameObject? noneItem;
-    public SummonDetailWindow? windowSummonDetail;
 
-    public Dictionary<ElementParam.Element, List<SupportParam>> supportParamList = [];
-    public ElementParam.Element element = ElementParam.Element.NONE;
-    private bool choosing;
-    private readonly object _tutorialHold = new();
+    public ElementParam.Element element => toggle?.element ?? ElementParam.Element.NONE;
 
     public SupportSummonSelectCookie Cookie => SupportSummonSelectCookie.Get();
 
-    public IReadOnlyList<SupportParam> ListSupportParam => supportParamList.GetValueOrDefault(element) ?? [];
+    public SummonDetailWindow? WindowSummonDetail => windowSummonDetail;
 
     public override void Init(BasePageParam param)
     {
         state = State.None;
+        isRelease = false;
         enteredWith = param;
         obj?.SetActive(true);
         StartCoroutine(CoInit(param));
@@ -74,19 +72,39 @@ public sealed partial class MainSupportSummonSelect : QuestPage
     public override void Exit(BasePageParam param)
     {
         SupportSummonSelectElementCookie.Set(Cookie.type, element);
-        foreach (var node in infinite?.ItemList.OfType<MainSupportSummonSelectNode>() ?? []) node.Release();
+        scroll?.Release();
         base.Exit(param);
+    }
+
+    public override void Dispose()
+    {
+        Release();
+        base.Dispose();
+    }
+
+    protected override void OnDestroy()
+    {
+        Release();
+        base.OnDestroy();
+    }
+
+    /// <summary>Gives the list's icons back to the pool and lets the summon detail popup go, once.</summary>
+    public void Release()
+    {
+        if (isRelease) return;
+        isRelease = true;
+        scroll?.Release();
+        Manager?.mainShare?.Release<SummonDetailWindow>(false);
+        windowSummonDetail = null;
     }
 
     private IEnumerator CoInit(BasePageParam param)
     {
         obj?.SetActive(true);
-        choosing = false;
-        ButtonClick.Bind(backButton, OnClickBackButton);
-        for (var i = 0; i < elementButtons.Length; i++)
+        if (!isOnce)
         {
-            var e = (ElementParam.Element)i;
-            ButtonClick.Bind(elementButtons[i], () => ChangeToggle(e, false));
+            ButtonClick.Bind(buttonBack, OnClickBackButton);
+            isOnce = true;
         }
         var cookie = Cookie;
         var union = cookie.type == SupportType.UNION;
@@ -95,23 +113,10 @@ public sealed partial class MainSupportSummonSelect : QuestPage
         if (scrollView is not null) scrollView.SizeDelta = new Vector2(scrollView.SizeDelta.X, union ? SCROLL_POS_Y_COOP : SCROLL_POS_Y_QUEST);
         if (backRoot is not null) backRoot.AnchoredPosition = new Vector2(backRoot.AnchoredPosition.X, union ? BUTTON_POS_Y_COOP : BUTTON_POS_Y_QUEST);
         var background = string.IsNullOrEmpty(cookie.bg) ? null : StartCoroutine(CoBackground(cookie.bg));
-        ChangeToggle(SupportSummonSelectElementCookie.Get(cookie.type), true);
+        toggle?.Init(() => scroll?.UpdateItem(), SupportSummonSelectElementCookie.Get(cookie.type));
         var detailReady = windowSummonDetail is { IsDestroyed: false } || Manager?.mainShare is null;
         if (!detailReady) Manager!.mainShare!.Create<SummonDetailWindow>(w => (windowSummonDetail, detailReady) = (w, true));
-        if (Utils.IsTutorialQuestPart() && TutorialDummyServer.GetReceive(TutorialDummyServer.ID.Qst_SupportList) is ReceiveSupportList { data: { } dummy })
-        {
-            SetSupportParamList(dummy);
-        }
-        else if (param.pageState == PageState.BACK_PAGE && SupportListCookie.Get().Count > 0)
-        {
-            supportParamList = new Dictionary<ElementParam.Element, List<SupportParam>>(SupportListCookie.Get());
-        }
-        else
-        {
-            yield return CoGetServerSupportList(cookie.type);
-        }
-        if (infinite is not null && !infinite.IsInited) yield return infinite.CoInit(0, 0f, false, false);
-        UpdateItem();
+        if (scroll is not null) yield return scroll.CoInit(param);
         yield return new WaitWhile(() => background is { IsDone: false } || !detailReady);
         if (!Utils.IsTutorialQuestPart() || Manager is not { } manager)
         {
@@ -132,9 +137,9 @@ public sealed partial class MainSupportSummonSelect : QuestPage
         blocker?.Release(_tutorialHold);
         yield return TutorialSteps.CoSerif(manager.tutorialSerif, TutorialSerif.Part.SupportSelect_1);
         yield return TutorialSteps.CoHelp(manager.tutorialHelp, HELP_TITLE);
-        var first = infinite?.ItemList.FirstOrDefault(row => row.itemIndex == 0)?.Transform as RectTransform;
+        var first = scroll?.contentScroll?.ItemList.FirstOrDefault(row => row.itemIndex == 0)?.Transform as RectTransform;
         yield return TutorialSteps.CoFocus(manager.tutorialFocus, FOCUS_SUPPORT, first);
-        ChooseAt(0);
+        scroll?.ChooseAt(0);
     }
 
     /// <summary>Where the page asks for the offer: "/support/list" through the network client unless a test sets another source.</summary>
@@ -147,73 +152,6 @@ public sealed partial class MainSupportSummonSelect : QuestPage
             p => reply = p.custom.obj as ReceiveSupportList);
         yield return new WaitWhile(() => reply is null);
         onReply(reply!);
-    }
-
-    private IEnumerator CoGetServerSupportList(SupportType type)
-    {
-        var network = Share.get().network;
-        ReceiveSupportList? reply = null;
-        yield return SupportSource(type, r => reply = r);
-        var hidden = false;
-        network.Indicator(false, () => hidden = true);
-        var frames = 0;
-        yield return new WaitWhile(() => !hidden && frames++ < 60);
-        SetSupportParamList(reply?.data ?? new SupportList.Data());
-    }
-
-    public void SetSupportParamList(SupportList.Data data)
-    {
-        supportParamList = SupportLists.Build(data, Cookie.enemyElement, MasterTables.Current);
-        SupportListCookie.Set(supportParamList);
-    }
-
-    public void ChangeToggle(ElementParam.Element next, bool initial)
-    {
-        if (!initial && next != element) UISound.Play("Swipe");
-        element = next;
-        for (var i = 0; i < elementFrames.Length; i++)
-        {
-            var chosen = i == (int)next;
-            if (elementFrames[i] is { } frame) frame.Sprite = TabPlate(chosen);
-            if (elementLabels[i] is { } label) label.Color = chosen ? ChosenTab.Words : OtherTab.Words;
-            if (elementButtons[i] is { } button) button.Transform.LocalScale = i == (int)next ? new Vector3(1.12f, 1.12f, 1f) : Vector3.One;
-        }
-        if (!initial) UpdateItem();
-    }
-
-    public void UpdateItem()
-    {
-        infinite?.SetItemCount(ListSupportParam.Count, 0f);
-        noneItem?.SetActive(ListSupportParam.Count == 0);
-    }
-
-    /// <summary>A long press: the detail popup of the offered summon, as for a summon the player does not own.</summary>
-    public void OpenDetailAt(int index)
-    {
-        if (index < 0 || index >= ListSupportParam.Count) return;
-        var summon = ListSupportParam[index].iconSummon;
-        windowSummonDetail?.OpenNotHaveSummonDetailWindow(summon.masterId, Manager, summon.arousal, null);
-    }
-
-    public void ChooseAt(int index)
-    {
-        if (index < 0 || index >= ListSupportParam.Count) return;
-        var entry = ListSupportParam[index];
-        GotoNextPage(entry.iconSummon, entry.user.userPublicId, entry.user.friendShip == FriendShip.FRIEND);
-    }
-
-    /// <summary>Borrows the summon and opens the page the cookie names; a second tap meanwhile does nothing.</summary>
-    public void GotoNextPage(UI.SummonIconParam summon, long userId, bool isFriend)
-    {
-        if (choosing) return;
-        choosing = true;
-        UISound.Play(SE_OK);
-        var support = MainState.param.party.support;
-        support.param = summon;
-        support.userId = userId;
-        support.isFriend = isFriend;
-        var cookie = Cookie;
-        Switcher?.SetPage(cookie.id, null, cookie.fade, Main.HistoryType.Add, false);
     }
 
     public void OnClickBackButton()
@@ -233,30 +171,22 @@ public sealed partial class MainSupportSummonSelect : QuestPage
         var head = UIBuild.Node("Head", root, new Vector2(620f, 120f), new Vector2(0f, 280f));
         UIBuild.Image(head, QuestArt.Ink, Color.White);
         UIBuild.Label("Caption", head, new Vector2(600f, 34f), new Vector2(0f, 34f), 22f, UIPalette.Gold, text: "一緒に戦うサポート神獣を選んでください");
-        for (var i = 0; i < (int)ElementParam.Element.MAX; i++)
-        {
-            var e = (ElementParam.Element)i;
-            var button = UIBuild.Button("Element" + i, head, new Vector2(72f, 62f), new Vector2(-258f + i * 86f, -18f), TabPlate(false));
-            page.elementFrames[i] = button.GetComponent<Image>();
-            var orb = UIBuild.Node("Orb", button.Transform, new Vector2(34f, 34f), new Vector2(0f, 8f));
-            UIBuild.Image(orb, QuestArt.Orb(e, 34), Color.White, sliced: false);
-            page.elementLabels[i] = UIBuild.Label("Name", button.Transform, new Vector2(72f, 24f), new Vector2(0f, -19f), 19f, OtherTab.Words,
-                text: e == ElementParam.Element.NONE ? "全て" : ElementParamExt.NotationName(e));
-            page.elementButtons[i] = button;
-        }
+        page.toggle = ElementToggle.Build(head);
 
         var (list, content) = UIBuild.VerticalList(root, new Vector2(620f, SCROLL_POS_Y_QUEST), Vector2.Zero, 8);
-        list.itemBase = MainSupportSummonSelectNode.Build(content, page);
-        page.infinite = list;
         page.scrollView = (RectTransform)content.Parent!;
         page.scrollView.Pivot = new Vector2(0.5f, 1f);
         page.scrollView.AnchoredPosition = new Vector2(0f, ListTop);
+        var scroll = page.scrollView.GameObject.AddComponent<MainSupportSummonSelectScroll>();
+        (scroll.mainSelect, scroll.contentScroll, scroll.doItem) = (page, list, content.GameObject);
+        list.itemBase = MainSupportSummonSelectNode.Build(content, scroll);
+        page.scroll = scroll;
         var none = UIBuild.Label("NoneItem", root, new Vector2(560f, 60f), new Vector2(0f, 40f), 26f, Color.White, text: "この属性のサポート神獣はいません");
         none.GameObject.SetActive(false);
-        page.noneItem = none.GameObject;
+        scroll.noneItem = none.GameObject;
 
         page.backRoot = UIBuild.Node("BackRoot", root, new Vector2(220f, 64f), new Vector2(0f, BUTTON_POS_Y_QUEST));
-        page.backButton = UIBuild.Button("BackButton", page.backRoot, new Vector2(220f, 64f), Vector2.Zero, UIPalette.ButtonFrames()[3], "戻る", 28f);
+        page.buttonBack = UIBuild.Button("BackButton", page.backRoot, new Vector2(220f, 64f), Vector2.Zero, UIPalette.ButtonFrames()[3], "戻る", 28f);
         root.GameObject.SetActive(false);
         return root.GameObject;
     }
@@ -265,21 +195,35 @@ public sealed partial class MainSupportSummonSelect : QuestPage
 /// <summary>One offered summon: its pooled icon, the lender's name and rank, the treaty text and the last login; a long press shows the summon's details.</summary>
 public sealed class MainSupportSummonSelectNode : InfiniteScrollItemBase
 {
-    public MainSupportSummonSelect? page;
+    public const string FORMAT_NAME = "{0}　Rank {1}";
+    public const string FORMAT_LAST_LOGIN = "最終ログイン：　{0}前";
+    public const string FORMAT_WEEK_OVER = "7日以上";
+    public const string FORMAT_DAY = "{0}日";
+    public const string FORMAT_HOUR = "{0}時間";
+    public const string FORMAT_MINUTE = "{0}分";
+
+    public MainSupportSummonSelectScroll? scroll;
+    public GameObject? obj;
     public Image? frame;
     public RectTransform? root;
     public CharaIcon? iconChara;
     public Text? userName, summonName, description, lastLoginTime;
     public GameObject? friendMark;
     public ButtonEx? button;
+    public SupportParam? param;
+    public bool isOnce;
 
     public override void Init(int count)
     {
-        ButtonClick.Bind(button, () => page?.ChooseAt(itemIndex));
-        if (button is not null)
+        if (!isOnce)
         {
-            button.onPressEvent.RemoveAllListeners();
-            button.onPressEvent.AddListener(() => page?.OpenDetailAt(itemIndex));
+            isOnce = true;
+            ButtonClick.Bind(button, GotoNextPage);
+            if (button is not null)
+            {
+                button.onPressEvent.RemoveAllListeners();
+                button.onPressEvent.AddListener(OpenDetailWindow);
+            }
         }
         FinishInit();
         base.Init(count);
@@ -289,19 +233,34 @@ public sealed class MainSupportSummonSelectNode : InfiniteScrollItemBase
     public override void UpdateItem(int count)
     {
         base.UpdateItem(count);
-        if (page is null || count < 0 || count >= page.ListSupportParam.Count)
-        {
-            GameObject.SetActive(false);
-            return;
-        }
-        GameObject.SetActive(true);
-        var entry = page.ListSupportParam[count];
+        obj?.SetActive(false);
+        if (scroll is null || count < 0 || count >= scroll.ListSupportParam.Count) return;
+        obj?.SetActive(true);
+        UpdateNode(scroll.ListSupportParam[count]);
+    }
+
+    public void UpdateNode(SupportParam entry)
+    {
+        param = entry;
         ShowIcon(entry.iconSummon);
         friendMark?.SetActive(entry.user.friendShip == FriendShip.FRIEND);
-        if (userName is not null) userName.Value = $"{entry.user.name}　Rank {entry.user.rank}";
+        if (userName is not null) userName.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_NAME, entry.user.name, entry.user.rank);
         if (summonName is not null) summonName.Value = entry.iconSummon.arousal > 0 ? $"{entry.summonName} +{entry.iconSummon.arousal}" : entry.summonName;
         if (description is not null) description.Value = entry.comment;
-        if (lastLoginTime is not null) lastLoginTime.Value = SupportLists.LastLogin(entry.user.lastLoginTime, Xol.Date.GetUnixTime());
+        if (lastLoginTime is not null) lastLoginTime.Value = LastLoginTimeToString(entry.user.lastLoginTime);
+    }
+
+    /// <summary>The last login as time since, by the device clock.</summary>
+    public static string LastLoginTimeToString(long lastLogin) => SupportLists.LastLogin(lastLogin, Xol.Date.GetUnixTime());
+
+    public void GotoNextPage()
+    {
+        if (param is not null) scroll?.GotoNextPage(param.iconSummon, param.user.userPublicId, param.user.friendShip == FriendShip.FRIEND);
+    }
+
+    public void OpenDetailWindow()
+    {
+        if (param is not null) scroll?.OpenDetailWindow(param.iconSummon);
     }
 
     private void ShowIcon(UI.SummonIconParam summon)
@@ -309,7 +268,7 @@ public sealed class MainSupportSummonSelectNode : InfiniteScrollItemBase
         if (root is null) return;
         if (iconChara is null || iconChara.IsDestroyed || iconChara.Transform.Parent != root)
         {
-            iconChara = (page?.mainManager as MainManager)?.poolManager?.Get<CharaIcon>();
+            iconChara = (scroll?.mainSelect?.mainManager as MainManager)?.poolManager?.Get<CharaIcon>();
             iconChara?.Transform.SetParent(root, worldPositionStays: false);
             if (iconChara?.Transform is RectTransform rect) rect.AnchoredPosition = Vector2.Zero;
         }
@@ -319,16 +278,16 @@ public sealed class MainSupportSummonSelectNode : InfiniteScrollItemBase
     /// <summary>Gives the icon back to the pool.</summary>
     public void Release()
     {
-        if (iconChara is { IsDestroyed: false } && (page?.mainManager as MainManager)?.poolManager is { } pool) pool.Release(iconChara, typeof(CharaIcon));
+        if (iconChara is { IsDestroyed: false } && (scroll?.mainSelect?.mainManager as MainManager)?.poolManager is { } pool) pool.Release(iconChara, typeof(CharaIcon));
         iconChara = null;
     }
 
-    public static MainSupportSummonSelectNode Build(RectTransform content, MainSupportSummonSelect page)
+    public static MainSupportSummonSelectNode Build(RectTransform content, MainSupportSummonSelectScroll scroll)
     {
         var rect = UIBuild.Node("Node", content, new Vector2(620f, 150f));
         (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         var node = rect.GameObject.AddComponent<MainSupportSummonSelectNode>();
-        node.page = page;
+        (node.scroll, node.obj) = (scroll, rect.GameObject);
         var plate = UIBuild.Node("Plate", rect, new Vector2(600f, 138f));
         node.frame = UIBuild.Image(plate, QuestArt.RowNormal, Color.White, raycast: true);
         node.button = plate.GameObject.AddComponent<ButtonEx>();

@@ -1,4 +1,5 @@
 using System.Collections;
+using QuorKaltrix.Engine;
 using QuorKaltrix.Home;
 using QuorKaltrix.Result;
 using QuorKaltrix.Unit;
@@ -35,7 +36,27 @@ public sealed class MasterDetailPopups(MainManager manager) : IPartyDetailPopups
             else w.OpenUnitDetailWindow(unitId, _ => onClose?.Invoke(), (id, type) => Player.Utils.TransPageByUnitDetail(manager, id, type, false), true);
         }, onClose));
 
-    public void OpenSummon(int masterId, int arousal, Action? onClose) => OpenNotHaveSummon(masterId, arousal, onClose);
+    /// <summary>Asks for both popups at once and sets the unit popup up, so that the first press opens at once.</summary>
+    public IEnumerator CoInit()
+    {
+        var (unit, summon) = (_unit is { IsDestroyed: false }, _summon is { IsDestroyed: false });
+        if (!unit) manager.StartCoroutine(ResultWindows.CoLoad<UnitDetailWindow>(manager, w => _unit = w, () => unit = true));
+        if (!summon) manager.StartCoroutine(ResultWindows.CoLoad<SummonDetailWindow>(manager, w => _summon = w, () => summon = true));
+        yield return new WaitUntil(() => (unit || _unit is not null) && (summon || _summon is not null));
+        if (_unit is { IsDestroyed: false } window) yield return window.CoInit(manager);
+    }
+
+    /// <summary>The party's own summon: the player's summon detail, with its jumps to the summon pages.</summary>
+    public void OpenSummon(int masterId, int arousal, Action? onClose)
+    {
+        if (masterId == 0)
+        {
+            onClose?.Invoke();
+            return;
+        }
+        manager.StartCoroutine(CoOpen(() => _summon, w => _summon = w, w => w.OpenSummonDetailWindow(masterId, manager, () => onClose?.Invoke(),
+            (id, type) => Player.Utils.TransPageBySummonDetail(manager, id, type, false)), onClose));
+    }
 
     public void OpenNotHaveSummon(int masterId, int arousal, Action? onClose)
     {

@@ -183,6 +183,42 @@ public static class QuestArt
         return Sprite.Create(backend.CreateTexture(w, h, pixels), "map_pin");
     });
 
+    /// <summary>
+    /// The mark of a chapter's side on the new-chapter staging: a rounded gem-cut plaque, sky blue with one
+    /// star for the normal side, crimson with three stars for the hard side.
+    /// </summary>
+    public static Sprite? DifficultyMark(bool hard) => Sprites.Get(hard ? "quest/mark_hard" : "quest/mark_normal", backend =>
+    {
+        const int w = 150, h = 52;
+        var (top, bottom) = hard ? (new Color(1f, 0.45f, 0.4f), new Color(0.55f, 0.05f, 0.1f)) : (new Color(0.6f, 0.85f, 1f), new Color(0.1f, 0.35f, 0.8f));
+        var stars = hard ? 3 : 1;
+        var pixels = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                var (px, py) = (x + 0.5f, y + 0.5f);
+                // A plaque with cut corners: the distance to its edge, negative inside.
+                var edge = MathF.Max(MathF.Abs(px - w / 2f) - (w / 2f - 2f), MathF.Abs(py - h / 2f) - (h / 2f - 2f));
+                var cut = (MathF.Abs(px - w / 2f) + MathF.Abs(py - h / 2f) - (w / 2f + h / 2f - 16f)) / 1.414f;
+                var plaque = MathF.Max(edge, cut);
+                var cover = Math.Clamp(0.5f - plaque, 0f, 1f);
+                if (cover <= 0f) continue;
+                var c = plaque > -3f ? UIPalette.Gold : Color.Lerp(top, bottom, py / h);
+                for (var i = 0; i < stars; i++)
+                {
+                    var sx = w / 2f + (i - (stars - 1) / 2f) * 34f;
+                    var (dx, dy) = (px - sx, py - h / 2f);
+                    var angle = MathF.Atan2(dy, dx);
+                    var reach = 15f * (0.55f + 0.45f * MathF.Cos(5f * (angle + MathF.PI / 2f)));
+                    if (MathF.Sqrt(dx * dx + dy * dy) < reach) c = Color.Lerp(Color.White, UIPalette.Gold, 0.35f);
+                }
+                DrawnSprites.Put(pixels, w, x, y, c, cover);
+            }
+        }
+        return Sprite.Create(backend.CreateTexture(w, h, pixels), hard ? "mark_hard" : "mark_normal");
+    });
+
     /// <summary>A glossy orb in the element's colour.</summary>
     public static Sprite? Orb(ElementParam.Element element, int size = 40) => Sprites.Get("quest/orb" + (int)element + "_" + size, backend =>
     {

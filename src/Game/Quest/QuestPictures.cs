@@ -19,13 +19,13 @@ public sealed class QuestPictures
 
     private readonly Dictionary<string, Sprite> _loaded = new(StringComparer.Ordinal);
 
-    public static string ChapterBundle(int chapter) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "image/quest/chapter/{0:D4}", chapter);
+    public static string ChapterBundle(int chapter) => string.Format(System.Globalization.CultureInfo.InvariantCulture, MainQuestChapter.FORMAT_URL, chapter.ToString("D4", System.Globalization.CultureInfo.InvariantCulture));
 
-    public static string ChapterBanner(int chapter) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "ui_btn_chapter_{0:D2}", chapter);
+    public static string ChapterBanner(int chapter) => string.Format(System.Globalization.CultureInfo.InvariantCulture, MainQuestChapter.FORMAT_BANNER_ASSET, chapter.ToString("D2", System.Globalization.CultureInfo.InvariantCulture));
 
-    public static string ChapterNumber(int chapter) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "ui_icon_chapter_number_{0:D2}", chapter);
+    public static string ChapterNumber(int chapter) => string.Format(System.Globalization.CultureInfo.InvariantCulture, MainQuestChapter.FORMAT_CHAPTER_ASSET, chapter.ToString("D2", System.Globalization.CultureInfo.InvariantCulture));
 
-    public static string ChapterStory(int chapter) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "ui_icon_chapter_story_{0:D2}", chapter);
+    public static string ChapterStory(int chapter) => string.Format(System.Globalization.CultureInfo.InvariantCulture, MainQuestChapter.FORMAT_STORY_ASSET, chapter.ToString("D2", System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>A chapter's name for its story picture: its first main quest's title after the chapter number ("第1章 旅立ちの森" gives 旅立ちの森).</summary>
     public static string ChapterName(IEnumerable<MasterData.QuestListData> quests, int chapter)

@@ -156,14 +156,21 @@ public static class SupportLists
         _ => ElementParam.Element.NONE,
     };
 
-    /// <summary>"最終ログイン：　{n}{unit}前" by whole minutes, hours, days, or 7日以上 from a week on.</summary>
+    /// <summary>
+    /// "最終ログイン：　{n}{unit}前" by whole minutes, hours, days, or 7日以上 from a week on: the unit's format
+    /// goes into the line's first, then the number into the result.
+    /// </summary>
     public static string LastLogin(long lastLogin, long now)
     {
         var d = now - lastLogin;
-        const string format = "最終ログイン：　{0}前";
-        if (d >= 604_800) return string.Format(format, "7日以上");
-        if (d >= 86_400) return string.Format(format, d / 86_400 + "日");
-        if (d < 3_600) return string.Format(format, Math.Max(0, d / 60) + "分");
-        return string.Format(format, d / 3_600 + "時間");
+        var (unit, number) = d switch
+        {
+            >= 604_800 => (MainSupportSummonSelectNode.FORMAT_WEEK_OVER, 0L),
+            >= 86_400 => (MainSupportSummonSelectNode.FORMAT_DAY, d / 86_400),
+            < 3_600 => (MainSupportSummonSelectNode.FORMAT_MINUTE, Math.Max(0, d / 60)),
+            _ => (MainSupportSummonSelectNode.FORMAT_HOUR, d / 3_600),
+        };
+        var line = string.Format(System.Globalization.CultureInfo.InvariantCulture, MainSupportSummonSelectNode.FORMAT_LAST_LOGIN, unit);
+        return string.Format(System.Globalization.CultureInfo.InvariantCulture, line, number);
     }
 }

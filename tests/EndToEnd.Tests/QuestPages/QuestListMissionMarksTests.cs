@@ -32,7 +32,8 @@ public sealed class QuestListMissionMarksTests(QuestServerFixture fixture) : ICl
             && main.GetCurrentPage()?.GetComponent<BasePage>() is { state: BasePage.State.FinishInit });
 
         // The tutorial's battle is fought as the chapter's second quest, whose row takes the missions.
-        Assert.Equal(["quest/star_on", "quest/star_on", "quest/star_on"], Row(2).starMarks.Select(m => m?.Sprite?.Name));
+        var row = Row(2);
+        Assert.Equal([true, true, true], new[] { row.type1MissionImage1, row.type1MissionImage2, row.type1MissionImage3 }.Select(m => m!.ActiveSelf));
     }
 
     private static MainQuestListNode Row(int questId)

@@ -3,6 +3,7 @@ using QuorKaltrix.Battle;
 using QuorKaltrix.Core;
 using QuorKaltrix.EndToEnd.Tests.Support;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Quest;
@@ -65,24 +66,24 @@ public sealed class QuestRoadTests(ServerFixture fixture) : IClassFixture<Server
 
         WaitForPage(world, SubPage.SupportSummonSelect);
         var support = Page<MainSupportSummonSelect>(manager);
-        var all = support.ListSupportParam;
+        var all = support.scroll!.ListSupportParam;
         Assert.NotEmpty(all);
         // The all-elements list opens with the summons strong against the last wave's element.
         var enemy = SupportSummonSelectCookie.Get().enemyElement;
         var weak = SupportLists.GetWeaknessElement(enemy);
-        if (weak != ElementParam.Element.NONE && support.supportParamList[weak].Count > 0) Assert.Equal(weak, all[0].element);
+        if (weak != ElementParam.Element.NONE && support.scroll!.supportParamList[weak].Count > 0) Assert.Equal(weak, all[0].element);
         var index = all.ToList().FindIndex(p => p.user.userPublicId > int.MaxValue);
         Assert.True(index >= 0, "a lender with an id past 32 bits is offered");
         var lender = all[index];
-        support.ChooseAt(index);
+        support.scroll!.ChooseAt(index);
 
         WaitForPage(world, SubPage.QuestConfirm);
         var confirm = Page<MainQuestConfirm>(manager);
         Assert.Equal(lender.user.userPublicId, world.Share.param.party.support.userId);
         // The shared support panel shows the borrowed summon.
-        Assert.Equal(SupportSummonWindow.TITLE, confirm.supportWindow!.titleName!.Value);
+        Assert.Equal(SupportSummonWindow.TITLE, confirm.supportSummonWindow!.titleName!.Value);
         var arousal = lender.iconSummon.arousal;
-        Assert.Equal(arousal > 0 ? $"{lender.summonName} +{arousal}" : lender.summonName, confirm.supportWindow.summonWindow!.summonName!.Value);
+        Assert.Equal(arousal > 0 ? $"{lender.summonName} +{arousal}" : lender.summonName, confirm.supportSummonWindow.summonWindow!.summonName!.Value);
         Main.QuestStartData? started = null;
         confirm.Started = (data, _) => started = data;
         confirm.OnClickBattleButton();
@@ -136,7 +137,12 @@ public sealed class ChapterStagingTests(ServerFixture fixture) : IClassFixture<S
 
         var page = OpenChapterPage(world, manager);
         world.RunUntil(() => page.chapterSceneState == 1);
-        Assert.Equal(["第2章", "第1章"], new[] { page.two1Number!.Value, page.two2Number!.Value });
+        var staging = page.chapterAnim!.GetComponent<Layout>()!;
+        Assert.Equal(["第2章", "第1章"], new[] { staging.GetParts<Text>("Two1Number")!.Value, staging.GetParts<Text>("Two2Number")!.Value });
+        // The new normal chapter carries the normal mark, the hard chapter before it the hard mark.
+        Assert.Equal([page.difSprites[0], page.difSprites[1]], new[] { staging.GetParts<Image>("Two1LANK")!.Sprite, staging.GetParts<Image>("Two2LANK")!.Sprite });
+        Assert.False(staging.GetParts("One")!.ActiveSelf);
+        Assert.True(page.touchAnim!.IsName(MainQuestChapter.ANIM_TOUCH_WAIT, 0));
         page.OnClickChapterSceneCloseButton();
         world.RunUntil(() => world.Driver.VisibleTexts().Contains("あとで"));
         Assert.False(page.StagingDone);

@@ -122,8 +122,8 @@ public sealed class QuestSideWindowsTests(ServerFixture fixture) : IClassFixture
         MainQuestConfirm.SetParam(MainQuestData.QuestTypeID.MainQuest, 1001, 0, false);
         SupportSummonSelectCookie.Set(new SupportSummonSelectCookie(MainQuestList.DEFAULT_BG, SubPage.QuestConfirm, ElementParam.Element.FIRE, SupportType.QUEST, FadeType.None, 0));
         var page = Open<MainSupportSummonSelect>(world, manager, SubPage.SupportSummonSelect);
-        var node = page.infinite!.ItemList.OfType<MainSupportSummonSelectNode>().First(n => n.itemIndex == 0);
-        var offered = page.ListSupportParam[0].iconSummon;
+        var node = page.scroll!.contentScroll!.ItemList.OfType<MainSupportSummonSelectNode>().First(n => n.itemIndex == 0);
+        var offered = page.scroll!.ListSupportParam[0].iconSummon;
         Assert.Equal(offered.masterId, node.iconChara!.Summon.masterId);
 
         world.Driver.LongPress(node.button!.GameObject);
@@ -131,8 +131,8 @@ public sealed class QuestSideWindowsTests(ServerFixture fixture) : IClassFixture
         Assert.Equal(SubPage.SupportSummonSelect, manager.main!.currentPageId);
 
         // A guest leaving without choosing takes the first offer of the first element that has one.
-        var first = Enum.GetValues<ElementParam.Element>().Select(e => page.supportParamList.GetValueOrDefault(e)).First(l => l is { Count: > 0 })![0];
-        Assert.Same(first, page.RandomSupport());
+        var first = Enum.GetValues<ElementParam.Element>().Select(e => page.scroll!.supportParamList.GetValueOrDefault(e)).First(l => l is { Count: > 0 })![0];
+        Assert.Same(first, page.scroll!.RandomSupport());
     }
 
     [Fact]

@@ -35,7 +35,7 @@ public sealed class SupportTutorialTests(ServerFixture fixture) : IClassFixture<
         help.OnClickCloseButton();
 
         world.RunUntil(() => focus.Key == MainSupportSummonSelect.FOCUS_SUPPORT && focus.ButtonEx is { Interavtable: true });
-        var offered = page.ListSupportParam[0].iconSummon;
+        var offered = page.scroll!.ListSupportParam[0].iconSummon;
         focus.ButtonEx!.Click();
         world.RunUntil(() => ReferenceEquals(offered, world.Share.param.party.support.param));
     }

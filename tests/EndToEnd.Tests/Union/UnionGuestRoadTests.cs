@@ -95,8 +95,8 @@ public sealed class UnionGuestRoadTests : UnionServerTests
             world.RunUntil(() => state.GetRoomList.Count == 1);
             state.CheckRoom(state.GetRoomList[0]);
         }
-        var support = Arrive<MainSupportSummonSelect>(world, manager, SubPage.SupportSummonSelect, p => p.ListSupportParam.Count > 0);
-        support.ChooseAt(0);
+        var support = Arrive<MainSupportSummonSelect>(world, manager, SubPage.SupportSummonSelect, p => p.scroll!.ListSupportParam.Count > 0);
+        support.scroll!.ChooseAt(0);
         return Arrive<MainUnionRoom>(world, manager, SubPage.UnionBattleRoom, p => p.IsReady && p.listUser.Count(u => u.userId != 0) == 2);
     }
 

@@ -41,8 +41,11 @@ public sealed class QuestListEntryTests
 
         node.UpdateItem(0);
 
-        Assert.Equal(shown is not null, node.limitText!.GameObject.ActiveSelf);
-        if (shown is not null) Assert.Equal(shown, node.limitText.Value);
+        // A daily quest shows its tries, any other quest the time left.
+        var tries = questId == DailyQuest;
+        Assert.Equal(shown is not null && tries, node.tryDayCountText!.GameObject.ActiveSelf);
+        Assert.Equal(shown is not null && !tries, node.limitObject!.ActiveSelf);
+        if (shown is not null) Assert.Equal(shown, tries ? node.tryDayCountText.Value : node.limitText!.Value);
     }
 
     [Fact]
@@ -55,16 +58,17 @@ public sealed class QuestListEntryTests
 
         node.UpdateItem(0);
 
-        Assert.All(node.waveImages, icon => Assert.True(icon!.GameObject.ActiveSelf));
-        Assert.Equal(new Vector2(34f, 34f), node.waveImages[2]!.RectTransform.SizeDelta);
-        Assert.All(node.waveImages.Where((_, i) => i != 2), icon => Assert.Equal(new Vector2(27.2f, 27.2f), icon!.RectTransform.SizeDelta));
-        Assert.True(node.bossMarks[2]!.ActiveSelf);
-        Assert.NotSame(ElementIcon(page, ElementParam.Element.EARTH, false), node.waveImages[2]!.Sprite);
-        Assert.Same(ElementIcon(page, ElementParam.Element.EARTH, true), node.waveImages[2]!.Sprite);
+        var icons = node.waveIconParent!.arrayWaveIcon;
+        Assert.All(icons, icon => Assert.True(icon.GameObject.ActiveSelf));
+        Assert.Equal(new Vector2(34f, 34f), icons[2].imageElement!.RectTransform.SizeDelta);
+        Assert.All(icons.Where((_, i) => i != 2), icon => Assert.Equal(new Vector2(27.2f, 27.2f), icon.imageElement!.RectTransform.SizeDelta));
+        Assert.True(icons[2].bossMark!.ActiveSelf);
+        Assert.NotSame(ElementIcon(page, ElementParam.Element.EARTH, false), icons[2].imageElement!.Sprite);
+        Assert.Same(ElementIcon(page, ElementParam.Element.EARTH, true), icons[2].imageElement!.Sprite);
 
         row.listWaveParam.RemoveRange(3, 9);
         node.UpdateItem(0);
-        Assert.Equal([true, true, true, false, false, false, false, false, false, false], node.waveImages.Select(i => i!.GameObject.ActiveSelf));
+        Assert.Equal([true, true, true, false, false, false, false, false, false, false], icons.Select(i => i.GameObject.ActiveSelf));
     }
 
     [Fact]
@@ -75,17 +79,17 @@ public sealed class QuestListEntryTests
         progress.mission = [true, false, true];
         var (page, node) = Row(scene, MainQuestList.GetNode(progress, false, MasterTables.Current));
         node.UpdateItem(0);
-        Assert.True(node.starRoot!.ActiveSelf);
-        Assert.False(node.missionRoot!.ActiveSelf);
+        Assert.True(node.type1Root!.ActiveSelf);
+        Assert.False(node.type2Root!.ActiveSelf);
+        Assert.Equal([true, false, true], new[] { node.type1MissionImage1, node.type1MissionImage2, node.type1MissionImage3 }.Select(m => m!.ActiveSelf));
 
         page.OnClickChangeButton();
         node.UpdateItem(0);
 
-        Assert.False(node.starRoot.ActiveSelf);
-        Assert.False(node.nameRoot!.ActiveSelf);
-        Assert.True(node.missionRoot.ActiveSelf);
-        Assert.Equal(page.ScrollList[0].missionMaster.Select(m => m?.text ?? string.Empty), node.missionTexts.Select(t => t!.Value));
-        Assert.Equal([QuestArt.Star(true), QuestArt.Star(false), QuestArt.Star(true)], node.missionMarks.Select(m => m!.Sprite));
+        Assert.False(node.type1Root.ActiveSelf);
+        Assert.True(node.type2Root.ActiveSelf);
+        Assert.Equal(page.ScrollList[0].missionMaster.Select(m => m?.text ?? string.Empty), new[] { node.missionText1, node.missionText2, node.missionText3 }.Select(t => t!.Value));
+        Assert.Equal([true, false, true], new[] { node.type2MissionImage1, node.type2MissionImage2, node.type2MissionImage3 }.Select(m => m!.ActiveSelf));
     }
 
     [Theory]
@@ -101,7 +105,7 @@ public sealed class QuestListEntryTests
         node.UpdateItem(0);
 
         Assert.True(node.lockRoot!.ActiveSelf);
-        Assert.Same(hard ? QuestArt.RowHard : QuestArt.RowNormal, node.frame!.Sprite);
+        Assert.Same(hard ? node.hardFrameSprite : node.normalFrameSprite, node.frameImage!.Sprite);
     }
 
     [Theory]
@@ -123,6 +127,54 @@ public sealed class QuestListEntryTests
         Assert.False(node.GameObject.ActiveSelf);
         Assert.True(node.unionImage.GameObject.ActiveSelf);
         Assert.True(node.unionLimitRoot!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_cleared_scenario_only_quest_shows_its_name_in_the_scenario_layout_and_the_completed_mark()
+    {
+        using var scene = new MainSceneFixture();
+        var quest = MasterTables.Current.GetQuestListDataTable().Values.First(q => !MainQuestData.HasBattle(q));
+        var progress = new MainQuestData.Quest { questId = quest.quest_id, clearFlag = true, mission = new bool[3] };
+        var (_, node) = Row(scene, MainQuestList.FromMaster(quest, progress, false, MasterTables.Current));
+
+        node.UpdateItem(0);
+
+        Assert.Equal((false, true), (node.battleRoot!.ActiveSelf, node.scenarioRoot!.ActiveSelf));
+        Assert.Same(node.scenarioFrameSprite, node.frameImage!.Sprite);
+        Assert.Equal((quest.quest_name, quest.title), (node.scenarioTitleText!.Value, node.headerText!.Value));
+        Assert.Equal((true, false), (node.completeObject!.ActiveSelf, node.clearObject!.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(new[] { true, true, true }, true)]
+    [InlineData(new[] { true, false, true }, false)]
+    public void A_cleared_battle_quest_is_complete_only_with_every_mission_achieved(bool[] missions, bool complete)
+    {
+        using var scene = new MainSceneFixture();
+        var progress = new MainQuestData.Quest { questId = MainQuest, clearFlag = true, mission = missions };
+        var (_, node) = Row(scene, MainQuestList.FromMaster(MasterTables.Current.GetQuestListDataTable()[MainQuest], progress, false, MasterTables.Current));
+
+        node.UpdateItem(0);
+
+        Assert.Equal((complete, !complete), (node.completeObject!.ActiveSelf, node.clearObject!.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_new_mark_is_made_from_its_template_once_and_plays_its_beat_each_time_it_shows()
+    {
+        using var scene = new MainSceneFixture();
+        var progress = new MainQuestData.Quest { questId = MainQuest, newFlag = true, mission = new bool[3] };
+        var (_, node) = Row(scene, MainQuestList.FromMaster(MasterTables.Current.GetQuestListDataTable()[MainQuest], progress, false, MasterTables.Current));
+
+        node.UpdateItem(0);
+        var made = node.newAnim;
+        node.UpdateItem(0);
+
+        Assert.NotNull(made);
+        Assert.Same(made, node.newAnim);
+        Assert.Same(node.newRoot!.Transform, made.Transform.Parent);
+        Assert.True(node.newRoot.GameObject.ActiveSelf);
+        Assert.True(made.IsName("Newmove02", 0));
     }
 
     private static MainQuestData.Quest Progress(int questId) => new() { questId = questId, mission = new bool[3] };

@@ -46,8 +46,8 @@ public sealed class QuestListUnionBannerTests
         // Unlike the union pages, the list takes a missing banner quietly.
         Assert.False(scene.Share.globalUI.dialog.IsOpening || scene.Share.globalUI.dialog.IsNowOpen);
         // A co-op row shows no frame of its own, and its plate still takes the tap.
-        Assert.False(node.frame!.GameObject.ActiveSelf);
-        Assert.True(node.button!.GameObject.GetComponent<QuorKaltrix.Engine.UI.Graphic>()!.RaycastTarget);
+        Assert.False(node.frameImage!.GameObject.ActiveSelf);
+        Assert.True(node.nodeButton!.GameObject.GetComponent<QuorKaltrix.Engine.UI.Graphic>()!.RaycastTarget);
     }
 
     [Fact]

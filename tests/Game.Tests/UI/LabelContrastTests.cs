@@ -64,13 +64,13 @@ public sealed class LabelContrastTests
     {
         using var host = new HeadlessHost();
         var page = MainSupportSummonSelect.BuildPage().GetComponent<MainSupportSummonSelect>()!;
-        page.ChangeToggle(ElementParam.Element.WATER, initial: true);
+        page.toggle!.ChangeToggle((int)ElementParam.Element.WATER, initial: true);
 
-        Assert.Equal(["火", "水", "地", "風", "光", "闇", "全て"], page.elementLabels.Select(l => l!.Value));
-        for (var i = 0; i < page.elementLabels.Length; i++)
+        Assert.Equal(["火", "水", "地", "風", "光", "闇", "全て"], page.toggle!.elementLabels.Select(l => l!.Value));
+        for (var i = 0; i < page.toggle!.elementLabels.Length; i++)
         {
             var tab = i == (int)ElementParam.Element.WATER ? MainSupportSummonSelect.ChosenTab : MainSupportSummonSelect.OtherTab;
-            AssertReadable("the filter's " + page.elementLabels[i]!.Value, page.elementLabels[i]!.Color, tab.Top, tab.Bottom);
+            AssertReadable("the filter's " + page.toggle!.elementLabels[i]!.Value, page.toggle!.elementLabels[i]!.Color, tab.Top, tab.Bottom);
         }
     }
 

@@ -64,7 +64,7 @@ public sealed class TemplateLayoutTests : IDisposable
         { QuorKaltrix.Home.InfoWindow.PATH, "/InfoNode/Time", QuorKaltrix.Home.InfoNode.ReleaseText(1798732740) },
         { QuorKaltrix.Home.InfoWindow.PATH, "/Period/Text", QuorKaltrix.Home.InfoBanner.Period(1798732740, 1798732740) },
         { "Prefab/Main/Quest/ScheduleWindow", "/ScheduleNode/NameBand/Name", Longest(QuorKaltrix.Tests.Player.SampleTables.Use().GetEventListDataTable().Values.Select(e => e.event_name)) },
-        { "Prefab/Page/QuestList", "/MissionRoot/Mission0/Text", Longest(QuorKaltrix.Tests.Player.SampleTables.Use().GetQuestMissionDataTable().Values.Select(m => m.text)) },
+        { "Prefab/Page/QuestList", "/Type2Root/Mission0/Text", Longest(QuorKaltrix.Tests.Player.SampleTables.Use().GetQuestMissionDataTable().Values.Select(m => m.text)) },
     };
 
     [Theory]
@@ -88,8 +88,8 @@ public sealed class TemplateLayoutTests : IDisposable
         { QuorKaltrix.Home.InfoWindow.PATH, "/InfoNode", "/Time", "/New" },
         { QuorKaltrix.Home.EventBanner.PATH, "/Carousel", "/Caption", "/ArrowLeft" },
         { QuorKaltrix.Home.EventBanner.PATH, "/Carousel", "/Caption", "/ArrowRight" },
-        { "Prefab/Page/QuestList", "/Plate", "/Title", "/MissionRoot/Mission0" },
-        { "Prefab/Page/QuestList", "/Plate", "/Wave0", "/MissionRoot/Mission2" },
+        { "Prefab/Page/QuestList", "/Plate", "/Header", "/Type2Root/Mission0" },
+        { "Prefab/Page/QuestList", "/Plate", "/Wave0", "/Type2Root/Mission2" },
         { "Prefab/Page/EventGacha", "/OnceGacha", "/Currency", "/Price" },
         { "Prefab/Page/EventGacha", "/MultiGacha", "/Currency", "/Price" },
     };

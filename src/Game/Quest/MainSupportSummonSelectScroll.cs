@@ -1,0 +1,132 @@
+using System.Collections;
+using QuorKaltrix.Api;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
+using QuorKaltrix.Title;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Quest;
+
+/// <summary>The support page's list: the offered summons sorted into one list per element, the chosen element's on screen.</summary>
+public sealed class MainSupportSummonSelectScroll : Component
+{
+    public GameObject? noneItem, doItem;
+    public MainSupportSummonSelect? mainSelect;
+    public InfiniteContent? contentScroll;
+    public Dictionary<ElementParam.Element, List<SupportParam>> supportParamList = [];
+    public bool isOnce;
+
+    /// <summary>Set once a summon is chosen, so that a second tap during the page change borrows nothing more.</summary>
+    private bool choosing;
+
+    public MainSupportSummonSelect? MainSelect => mainSelect;
+
+    public InfiniteContent? ContentScroll => contentScroll;
+
+    /// <summary>The list on screen: the one of the page's element.</summary>
+    public IReadOnlyList<SupportParam> ListSupportParam => supportParamList.GetValueOrDefault(mainSelect?.element ?? ElementParam.Element.NONE) ?? [];
+
+    private SupportSummonSelectCookie Cookie => SupportSummonSelectCookie.Get();
+
+    /// <summary>Loads the lists, from the tutorial's offer, the last load when the player came back, or the server, and shows them.</summary>
+    public IEnumerator CoInit(BasePageParam param)
+    {
+        choosing = false;
+        if (!isOnce && contentScroll is { IsInited: false }) StartCoroutine(contentScroll.CoInit(0, 0f, false, false));
+        if (Utils.IsTutorialQuestPart() && TutorialDummyServer.GetReceive(TutorialDummyServer.ID.Qst_SupportList) is ReceiveSupportList { data: { } dummy })
+        {
+            SetSupportParamList(dummy);
+        }
+        else if (param.pageState == PageState.BACK_PAGE && SupportListCookie.Get().Count > 0)
+        {
+            GetCookieSupportList();
+        }
+        else
+        {
+            yield return CoGetServerSupportList();
+        }
+        if (!isOnce)
+        {
+            yield return new WaitWhile(() => contentScroll is not null && !(contentScroll.IsInited && contentScroll.IsNodeInit()));
+            isOnce = true;
+        }
+        UpdateItem();
+    }
+
+    /// <summary>Asks "/support/list" for the offer of the cookie's kind of support and builds the lists from it.</summary>
+    public IEnumerator CoGetServerSupportList()
+    {
+        var network = Share.get().network;
+        ReceiveSupportList? reply = null;
+        yield return MainSupportSummonSelect.SupportSource(Cookie.type, r => reply = r);
+        var hidden = false;
+        network.Indicator(false, () => hidden = true);
+        var frames = 0;
+        yield return new WaitWhile(() => !hidden && frames++ < 60);
+        SetSupportParamList(reply?.data ?? new SupportList.Data());
+    }
+
+    /// <summary>The lists of the last load, copied, so that coming back shows them in the same order without a request.</summary>
+    public void GetCookieSupportList() => supportParamList = new Dictionary<ElementParam.Element, List<SupportParam>>(SupportListCookie.Get());
+
+    public void SetSupportParamList(SupportList.Data data)
+    {
+        supportParamList = SupportLists.Build(data, Cookie.enemyElement, MasterTables.Current);
+        SupportListCookie.Set(supportParamList);
+    }
+
+    /// <summary>Shows the chosen element's list from its top, or the notice that it has none.</summary>
+    public void UpdateItem()
+    {
+        contentScroll?.SetItemCount(ListSupportParam.Count, 0f);
+        noneItem?.SetActive(ListSupportParam.Count == 0);
+        doItem?.SetActive(ListSupportParam.Count > 0);
+    }
+
+    public void ChooseAt(int index)
+    {
+        if (index < 0 || index >= ListSupportParam.Count) return;
+        var entry = ListSupportParam[index];
+        GotoNextPage(entry.iconSummon, entry.user.userPublicId, entry.user.friendShip == FriendShip.FRIEND);
+    }
+
+    /// <summary>Borrows the summon and opens the page the cookie names; a second tap meanwhile does nothing.</summary>
+    public void GotoNextPage(SummonIconParam summon, long userId, bool isFriend)
+    {
+        if (choosing) return;
+        choosing = true;
+        UISound.Play(QuestPage.SE_OK);
+        var support = MainState.param.party.support;
+        support.param = summon;
+        support.userId = userId;
+        support.isFriend = isFriend;
+        var cookie = Cookie;
+        (mainSelect?.mainManager as MainManager)?.main?.SetPage(cookie.id, null, cookie.fade, Main.HistoryType.Add, false);
+    }
+
+    /// <summary>A long press: the detail popup of the offered summon, as for a summon the player does not own.</summary>
+    public void OpenDetailWindow(SummonIconParam summon) =>
+        mainSelect?.WindowSummonDetail?.OpenNotHaveSummonDetailWindow(summon.masterId, mainSelect.mainManager as MainManager, summon.arousal, null);
+
+    /// <summary>
+    /// The support a guest who leaves without choosing takes into the room: the first entry of the first
+    /// element list, fire to all elements, that offers any; none when nothing is offered.
+    /// </summary>
+    public SupportParam? RandomSupport()
+    {
+        for (var e = ElementParam.Element.FIRE; e <= ElementParam.Element.NONE; e++)
+        {
+            if (supportParamList.GetValueOrDefault(e) is [var first, ..]) return first;
+        }
+        return null;
+    }
+
+    /// <summary>Gives every entry's icon back to the pool.</summary>
+    public void Release()
+    {
+        foreach (var node in contentScroll?.ItemList.OfType<MainSupportSummonSelectNode>() ?? []) node.Release();
+    }
+}
