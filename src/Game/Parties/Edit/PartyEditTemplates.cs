@@ -171,7 +171,8 @@ public static class PartyEditTemplates
         var window = root.GameObject.AddComponent<MainPartyEditDetailWindow>();
         var obj = UIBuild.Node("Window", root, new Vector2(600f, 470f), new Vector2(0f, -160f));
         window.obj = obj.GameObject;
-        UIBuild.Image(obj, UIPalette.DarkPanel, Color.White, raycast: true);
+        // Opaque: the page's slots and pact panel stand right under the window.
+        UIBuild.Image(obj, PlaceholderArt.Panel("party/slot_detail", new Color(0.1f, 0.12f, 0.2f), new Color(0.04f, 0.05f, 0.1f), new Color(0.45f, 0.5f, 0.7f), 16), Color.White, raycast: true);
         UIBuild.WindowAnimations(obj.GameObject);
         window.wrapper = obj.GameObject.AddComponent<AnimatorWrapper>();
         window.detailUnit = BuildUnitDetail(obj);
@@ -191,8 +192,9 @@ public static class PartyEditTemplates
         detail.textTechnique = UIBuild.Label("Technic", unit, new Vector2(80f, 28f), new Vector2(230f, 192f), 22f, Color.White, alignment: 3);
         (detail.buttonWeapon, detail.buttonBlankWeapon) = EquipButtons(equipment, "Weapon", "武器", 250f);
         (detail.buttonAccessory, detail.buttonBlankAccessory) = EquipButtons(equipment, "Accessory", "装飾", 340f);
-        detail.skillWindow = SkillWindow(unit, "Skill", new Vector2(0f, 30f), new Color(1f, 0.75f, 0.4f));
-        detail.abilityWindow = SkillWindow(unit, "Ability", new Vector2(0f, -60f), new Color(0.6f, 0.9f, 0.6f));
+        // The skill rows start under the parameter panel's limit-break marks.
+        detail.skillWindow = SkillWindow(unit, "Skill", new Vector2(0f, 16f), new Color(1f, 0.75f, 0.4f));
+        detail.abilityWindow = SkillWindow(unit, "Ability", new Vector2(0f, -74f), new Color(0.6f, 0.9f, 0.6f));
         (detail.buttonChange, detail.buttonRemove, detail.buttonClose) = DetailButtons(unit);
         return detail;
     }
