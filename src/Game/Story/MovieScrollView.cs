@@ -66,7 +66,6 @@ public sealed class MovieScrollView : Component
             var node = holder.GameObject.AddComponent<MovieScrollNode>();
             node.scrollScenario = movies;
             var frame = UIBuild.Button("TitleFrame", holder, new Vector2(cell, cell), Vector2.Zero, Quest.QuestArt.RowNormal);
-            frame.Interavtable = true;
             node.button = frame;
             node.TitleFrame = frame.GameObject;
             node.movieText = UIBuild.Label("Text", frame.Transform, new Vector2(cell, cell), Vector2.Zero, 30f, UIPalette.Ink);
