@@ -20,7 +20,7 @@ public sealed partial class Share
         {
             _dataloader = GameObject.AddComponent<DataLoader>();
             _dataloader.hmacKey = Net.NetworkKeys.FromSettings(KeySettings.Current).HmacKey;
-            _dataloader.serverRoot = DataLoader.ContentRoot(ServerSettings.ApiHost);
+            _dataloader.serverRoot = Player.Common.BUNDLE_RELEASE;
             _dataloader.sceneChanger = scene => sceneManagerOmbrel.ChangeScene(scene);
             SoundBundles.Loader = new DataLoaderSoundBundles(_dataloader);
             TitleDownloadServices.Install();

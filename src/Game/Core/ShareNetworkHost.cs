@@ -23,7 +23,7 @@ internal sealed class ShareNetworkHost(Share share) : INetworkHost
     public void Quit() => Application.Quit();
 
     /// <summary>Opens the game's store page, the address the title settings name, in the player's browser.</summary>
-    public void OpenStorePage() => Engine.Devices.DeviceServices.Current.Links.Open(Title.TitleSettings.Current.StoreUrl);
+    public void OpenStorePage() => Engine.Devices.DeviceServices.Current.Links.Open(Player.Common.APP_STORE_URL);
 
     public IEnumerator ReloadMasterData(Action<bool> onResult) => Player.Utils.CoLoadMasterData(updatedOnly: true, onResult);
 

@@ -4,7 +4,7 @@ namespace QuorKaltrix.Player;
 
 public static partial class Utils
 {
-    public const string NotificationTitle = "クオル・カルトリクス";
+    public const string NotificationTitle = Common.GAME_TITLE;
 
     /// <summary>Reschedules the stamina-full notice from the player's stamina, when the player wants it.</summary>
     public static void NotificationAp() => NotificationAp(Current.userInfo);

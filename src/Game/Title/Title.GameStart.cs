@@ -273,7 +273,7 @@ public sealed partial class Title
         {
             if (index == 2)
             {
-                Engine.Devices.DeviceServices.Current.Links.Open(TitleSettings.Current.StoreUrl);
+                Engine.Devices.DeviceServices.Current.Links.Open(Player.Common.APP_STORE_URL);
             }
             else
             {

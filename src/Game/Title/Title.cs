@@ -135,7 +135,7 @@ public sealed partial class Title : Component
     public void OnClickOfficialSiteButton()
     {
         UISound.Play("WindowOpen");
-        DeviceServices.Current.Links.Open(TitleSettings.Current.OfficialSiteUrl);
+        DeviceServices.Current.Links.Open(Player.Common.OFFICIALSITE_URL);
     }
 
     /// <summary>The notes before the inquiry form; its Inquiry button opens the form, any other close empties it.</summary>

@@ -16,14 +16,14 @@ public sealed class SocialSDKManager : Component
 
 public static class SocialSDK
 {
-    public const string GameId = "quor_kaltrix";
+    public const string GameId = Player.Common.LOBI_GAME_ID;
     public const string CommunityAppPackage = "com.kayac.nakamap";
 
     /// <summary>The community's web landing page; the game id is its last path segment.</summary>
     public const string CommunityWebPage = "https://web.lobi.co/game/";
 
     /// <summary>The official account's user page.</summary>
-    public const string OfficialAccountPage = "https://twitter.com/intent/user?user_id=0";
+    public const string OfficialAccountPage = "https://twitter.com/intent/user?user_id=" + Player.Common.TWITTER_ID;
 
     /// <summary>Opens the game's community; the desktop has no community app, so its web page opens.</summary>
     public sealed class LobiCommunityManager

@@ -69,7 +69,7 @@ public sealed class MainOpinionHome : BasePageStagind
         var info = share.param.userInfo;
         var form = OpinionSender.Form(info.public_userId, info.name, InquirySender.DeviceModel(), category, text);
         var sent = false;
-        yield return OpinionSender.CoSend(form, TitleHelpInquiryConfirmation.SupportServiceAddress(), ok => sent = ok);
+        yield return OpinionSender.CoSend(form, Player.Common.INQUIRY_SEND_URL, ok => sent = ok);
         if (!sent)
         {
             blocker?.Release(_hold);

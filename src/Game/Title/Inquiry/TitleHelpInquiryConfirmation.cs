@@ -121,15 +121,8 @@ public sealed class TitleHelpInquiryConfirmation : Component
         });
     }
 
-    /// <summary>The support web service: the setting, or this game's own server when the setting is empty.</summary>
-    public static string SupportServiceAddress()
-    {
-        var configured = TitleSettings.Current.SupportServiceUrl;
-        return string.IsNullOrWhiteSpace(configured) ? ServerSettings.ApiHost : configured;
-    }
-
     /// <summary>The inquiry endpoint on the support web service; empty when the service may not be sent personal data.</summary>
-    public static string InquiryAddress() => InquirySender.MailAddress(SupportServiceAddress())?.AbsoluteUri ?? "";
+    public static string InquiryAddress() => InquirySender.MailAddress(Player.Common.INQUIRY_SEND_URL)?.AbsoluteUri ?? "";
 
     private static TouchBlock? Blocker => GlobalUI.Current?.touchBlock;
 
