@@ -1,6 +1,6 @@
--- Four players of one server: the returning player hosts, and three more accounts wait to be taken over, each by a
+-- Four players of one server: the player hosts, and three more accounts wait to be taken over, each by a
 -- device of its own (user ids 500000000002 to 500000000004, take-over codes PARTYMATE2 to PARTYMATE4). The three
--- are copies of the returning player's account (its units, summons, items, parties and home days, so their homes
+-- are copies of the player's account (its units, summons, items, parties and home days, so their homes
 -- open without first-visit popups), each with a name of its own. All four reach rank 80 with full stamina, five
 -- 討伐の角笛 and six raised units. The next union room gets the number 4321, which the guests type; the four parties
 -- fight the boss on auto to its end, the burst of their four summons among it.

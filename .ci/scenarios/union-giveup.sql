@@ -1,4 +1,4 @@
--- Three players of one server: the returning player hosts and two copies of its account wait to be taken over, each
+-- Three players of one server: the player hosts and two copies of its account wait to be taken over, each
 -- by a device of its own (user ids 500000000002 and 500000000003, take-over codes PARTYMATE2 and PARTYMATE3). All three
 -- reach rank 80 with full stamina and five 討伐の角笛. The host's and アオイ's units are as fresh as when drawn; レン fights
 -- with six raised units, two of them healers, against a boss too tough to fall, so the two fresh parties fall while

@@ -1,5 +1,5 @@
--- Two players of one server: the returning player hosts a union room, and a second account waits to be taken over
--- by a device of its own (user id 500000000002, take-over code PARTYMATE2), a copy of the returning player's account
+-- Two players of one server: the player hosts a union room, and a second account waits to be taken over
+-- by a device of its own (user id 500000000002, take-over code PARTYMATE2), a copy of the player's account
 -- (units, summons, items, parties and home days, so its home opens without first-visit popups) named アオイ and the
 -- host's friend. The next union room gets the number 4321, which the guest types.
 CREATE TEMP TABLE mates AS
