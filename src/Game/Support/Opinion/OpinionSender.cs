@@ -26,10 +26,12 @@ public static class OpinionSender
         new("msg", message),
     ];
 
+    /// <summary>The feedback endpoint of a support service; null when the service is not an https address (or this machine).</summary>
+    public static Uri? Address(string serviceAddress) => InquirySender.SecureAddress(serviceAddress, FeedbackPath);
+
     /// <summary>The post as a frame routine; <paramref name="done"/> hears whether it went through.</summary>
-    public static IEnumerator CoSend(IReadOnlyList<KeyValuePair<string, string>> form, string serviceAddress, Action<bool> done)
+    public static IEnumerator CoSend(IReadOnlyList<KeyValuePair<string, string>> form, Uri? address, Action<bool> done)
     {
-        var address = InquirySender.SecureAddress(serviceAddress, FeedbackPath);
         if (address is null)
         {
             QuorKaltrix.Debug.LogError("Opinion: the support service address is not an https address; nothing was sent.");

@@ -23,6 +23,9 @@ public sealed class MainOpinionHome : BasePageStagind
     public const string ANIM_OPEN = "Window@Open";
     public const string ANIM_CLOSE = "Window@Close";
 
+    /// <summary>The feedback endpoint: the support web service's scheme and host with "/Apis/feedback".</summary>
+    public static Uri? ACCESS_URL => OpinionSender.Address(Player.Common.INQUIRY_SEND_URL);
+
     public MainOpinionInputForm? inputForm;
     public ButtonEx? backButton, dialogBackButton;
     public GameObject? sendDialog;
@@ -69,7 +72,7 @@ public sealed class MainOpinionHome : BasePageStagind
         var info = share.param.userInfo;
         var form = OpinionSender.Form(info.public_userId, info.name, InquirySender.DeviceModel(), category, text);
         var sent = false;
-        yield return OpinionSender.CoSend(form, Player.Common.INQUIRY_SEND_URL, ok => sent = ok);
+        yield return OpinionSender.CoSend(form, ACCESS_URL, ok => sent = ok);
         if (!sent)
         {
             blocker?.Release(_hold);
