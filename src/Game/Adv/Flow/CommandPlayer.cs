@@ -172,6 +172,12 @@ public sealed class CommandPlayer : Component
 
     public bool HasJumpStack => _jumpStack.Count > 0;
 
+    /// <summary>The playable row after <paramref name="data"/>.</summary>
+    public ReadData GetNext(ReadData data) => GetData(data.sce, data.row + 1);
+
+    /// <summary>The newest jump's position, left on the stack; an empty position when there is none.</summary>
+    public ReadData GetStackHeadData() => _jumpStack.Count > 0 ? _jumpStack.Peek() : ReadData.Empty;
+
     public void CmdTeminate(ReadData data)
     {
         if (data.cmd is null) return;

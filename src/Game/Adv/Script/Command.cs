@@ -53,6 +53,17 @@ public abstract class Command
 
     public void RefCountDown() => read.refCount--;
 
+    public bool IsTapStep() => isTapStep;
+
+    public bool IsNoWait() => isNoWait;
+
+    /// <summary>A load step for kinds that fetch a bundle: waits one frame, then reports done.</summary>
+    protected static IEnumerator BundleLoad(Action<bool> end_action)
+    {
+        yield return null;
+        end_action(true);
+    }
+
     public void Clear()
     {
         ClearInternal();

@@ -50,23 +50,29 @@ public sealed class CommandGenerator : Component
             if (scenario.Length != 0 && scenario != key) continue;
             var rows = cmds.Get(key);
             if (rows is null) continue;
-            yield return CommandLoad(rows, label);
+            var done = false;
+            var level = CommandLoad(rows, rows.state, d => done = d, label);
+            // The section loads nested so that one that finishes at once costs no frame.
+            while (!done && level.MoveNext()) yield return level.Current;
         }
         action(true);
     }
 
-    private IEnumerator CommandLoad(OneSourceCommand rows, string label)
+    /// <summary>Loads the rows of one scenario, in row order, that belong to <paramref name="label"/> (all for an empty one) and are not loaded yet.</summary>
+    private IEnumerator CommandLoad(OneSourceCommand srcDict, Dictionary<int, CommandState> srcState, Action<bool> action, string label)
     {
+        action(false);
         var curLabel = string.Empty;
         // Rows may be added while the pass runs (a reserved section); a snapshot keeps the walk stable.
-        foreach (var row in rows.Rows.ToArray())
+        foreach (var row in srcDict.Rows.ToArray())
         {
-            if (!rows.dict.TryGetValue(row, out var cmd)) continue;
+            if (!srcDict.dict.TryGetValue(row, out var cmd)) continue;
             if (cmd.Label.Length != 0) curLabel = cmd.Label;
             if (label.Length != 0 && label != curLabel) continue;
-            if ((rows.state[row] & CommandState.loaded) == CommandState.loaded) continue;
-            yield return CommandLoad(cmd, rows, row);
+            if ((srcState[row] & CommandState.loaded) == CommandState.loaded) continue;
+            yield return CommandLoad(cmd, srcDict, row);
         }
+        action(true);
     }
 
     private IEnumerator CommandLoad(Command cmd, OneSourceCommand rows, int row)

@@ -1,5 +1,6 @@
 using System.Collections;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Assets;
 using QuorKaltrix.MasterData;
 
 namespace adv;
@@ -19,6 +20,9 @@ public sealed class CommandManager : Component
 
     public CommandGenerator? cmdGen { get; private set; }
     public CommandPlayer? cmdPlayer { get; set; }
+
+    /// <summary>The sound player the base music and sound rows play through; the game's own playbacks set none.</summary>
+    public Orvik.SoundPlayer? sndPlayer { get; private set; }
     public ObjectManager? objMgr { get; set; }
     public advEx.Adv? advClass { get; private set; }
     public AdvHost Host { get; set; } = AdvHost.Current;
@@ -51,12 +55,27 @@ public sealed class CommandManager : Component
 
     public void SetDataTable(IReadOnlyDictionary<string, ScenarioData> tbl) => sceDataTbl = tbl;
 
+    public void SetSoundPlayer(Orvik.SoundPlayer? sndPlayer) => this.sndPlayer = sndPlayer;
+
     public SourceCommand GetCommands() => _cmds;
 
     public void AddReservCommand(string scenario, string label) => _reservLoadList.Enqueue(SceStr.GetFileKey(scenario, label));
 
     /// <summary>Stores a script text under its key (a later one replaces it).</summary>
     public void OnLoadedSrcData(string scenario, string text) => laodedSrcData[scenario] = text;
+
+    /// <summary>
+    /// Takes the script texts of bundles loaded elsewhere (each text asset under its own name, replacing
+    /// one stored before) and releases the bundles; scripts the scenario table lacks are found this way.
+    /// </summary>
+    public void OnLoadedAssetBundlesScenarioData(IReadOnlyDictionary<string, AssetBundle> bundles)
+    {
+        foreach (var bundle in bundles.Values)
+        {
+            foreach (var asset in bundle.LoadAllAssets().OfType<TextAsset>()) OnLoadedSrcData(asset.Name, asset.Text);
+        }
+        foreach (var name in bundles.Keys) Host.Assets.UnloadBundle(name);
+    }
 
     public void SrcLoad(string scenario, string label)
     {
@@ -133,22 +152,12 @@ public sealed class CommandManager : Component
                 done(true);
                 yield break;
             }
-            string? text = null;
-            var arrived = false;
-            Host.Assets.LoadScript("adv/story/" + data.group, scenario, t => (text, arrived) = (t, true));
-            var waited = 0f;
-            while (!arrived && waited < Host.ScriptLimitSeconds)
+            yield return CoGetTextAssetForBundle(data, scenario);
+            if (!laodedSrcData.ContainsKey(scenario))
             {
-                yield return null;
-                waited += Time.DeltaTime;
-            }
-            if (!arrived || text is null)
-            {
-                Missing(scenario, arrived ? "バンドルにスクリプトがない" : "スクリプトが届かない");
                 done(true);
                 yield break;
             }
-            OnLoadedSrcData(scenario, text);
         }
         var source = laodedSrcData[scenario];
         if (source.Length != 0)
@@ -163,6 +172,26 @@ public sealed class CommandManager : Component
             }
         }
         done(true);
+    }
+
+    /// <summary>Fetches the script of a scenario row from its story bundle and stores it under the key; a script that does not come is reported.</summary>
+    public IEnumerator CoGetTextAssetForBundle(ScenarioData scData, string scenario)
+    {
+        string? text = null;
+        var arrived = false;
+        Host.Assets.LoadScript("adv/story/" + scData.group, scenario, t => (text, arrived) = (t, true));
+        var waited = 0f;
+        while (!arrived && waited < Host.ScriptLimitSeconds)
+        {
+            yield return null;
+            waited += Time.DeltaTime;
+        }
+        if (!arrived || text is null)
+        {
+            Missing(scenario, arrived ? "バンドルにスクリプトがない" : "スクリプトが届かない");
+            yield break;
+        }
+        OnLoadedSrcData(scenario, text);
     }
 
     /// <summary>The first script failing ends the playback; a section a jump names is only left out (the jump then ends the playback when it plays).</summary>

@@ -65,9 +65,13 @@ public sealed class AdvUI : adv.AdvUI
         uiCamera = GameObject.Find(UiCameraName, includeInactive: true);
     }
 
+    /// <summary>Hands the backlog the line about to show: the current talker's name, the text and the mini face as it stands.</summary>
+    private void SetLogInternal(string str) =>
+        logWindow?.SetLog(nameText?.Value ?? string.Empty, str, miniFace?.Sprite, miniFace?.Enabled ?? false);
+
     public override void ChangeMainText(string str, float speedRate)
     {
-        logWindow?.SetLog(nameText?.Value ?? string.Empty, str, miniFace?.Sprite, miniFace?.Enabled ?? false);
+        SetLogInternal(str);
         // An item panel left open (the scenario moved on by auto) gives way to the next line.
         if (str.Length != 0) getItem?.Close();
         if (mainText is null) return;

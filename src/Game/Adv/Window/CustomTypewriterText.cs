@@ -114,3 +114,16 @@ public sealed class CustomGlyphPlacement(Glyph glyph, float x, float y, int inde
 
     public bool IsRaised(float t) => TextRunLength > 0 && IndexInTextRun == (int)MathF.Floor(t * 10f) % TextRunLength;
 }
+
+/// <summary>Writes each distinct text to the log once, for the whole program.</summary>
+public static class TypewriterLog
+{
+    private static readonly HashSet<string> s_logged = new(StringComparer.Ordinal);
+
+    public static void Log(string str)
+    {
+        lock (s_logged)
+            if (!s_logged.Add(str)) return;
+        QuorKaltrix.Engine.Debug.Log("[LOG]" + str);
+    }
+}
