@@ -100,6 +100,9 @@ public static class SceStr
 
     public static string GetFileKey(string scenario, string? label) => scenario + "::" + (label ?? string.Empty);
 
+    /// <summary>The key of a main-story scenario: chapter, quest and section joined by "_".</summary>
+    public static string GetScenario(string chapter, string quest, string scetion) => chapter + "_" + quest + "_" + scetion;
+
     public static string GetScenario(string? key)
     {
         if (key is null) return Unknown;

@@ -26,6 +26,9 @@ public abstract class Command
     /// <summary>The command's own position; the parser raises its refCount, the player lowers it.</summary>
     public ReadData read;
 
+    /// <summary>The bundle of the command's picture; the picture kinds name theirs through their own operation instead.</summary>
+    public string bundleName = string.Empty;
+
     public bool isTapStep { get; protected set; }
     public bool isNoWait { get; protected set; }
 

@@ -90,6 +90,9 @@ public sealed class CommandManager : Component
         StartCoroutine(cmdGen!.CommandLoad(done => isLoading = !done, string.Empty, string.Empty));
     }
 
+    /// <summary>The Label cell of a script row.</summary>
+    public static string? GetLabel(Dictionary<CommandParam, string?> node) => node.GetValueOrDefault(CommandParam.Label);
+
     /// <summary>The section filter: loading runs from a row labelled <paramref name="label"/> (or the label in effect again) and stops at any other label.</summary>
     public static bool isSkipFromLabel(string label, string curLabel, string newLabel) => newLabel != label && newLabel != curLabel;
 
@@ -104,9 +107,10 @@ public sealed class CommandManager : Component
         if (cmdPlayer is { isSkip: true }) StopAll();
     }
 
-    /// <summary>Ends the playback: sounds of the script's rows stay with the sound manager, rows and stage go.</summary>
+    /// <summary>Ends the playback: a sound player's sounds of every type, the rows and the stage go; sounds played through the sound manager stay with it.</summary>
     public void StopAll()
     {
+        sndPlayer?.Clear(Orvik.SoundType.MAX);
         cmdPlayer?.StopAll();
         _cmds.Clear();
         objMgr?.StopAll();
@@ -210,7 +214,7 @@ public sealed class CommandManager : Component
         var row = 2;
         foreach (var element in elements)
         {
-            var newLabel = element.GetValueOrDefault(CommandParam.Label);
+            var newLabel = GetLabel(element);
             if (labelCheck && !string.IsNullOrEmpty(newLabel))
             {
                 skip = isSkipFromLabel(label, curLabel, newLabel);
