@@ -29,21 +29,21 @@ public sealed class CommandGenerator : Component
         ["GlobalFade"] = (m, s, r, c) => new advEx.GlobalFade(m, s, r, c),
     };
 
-    private CommandManager? _cmdMgr;
+    private CommandManager? cmdMgr;
 
-    public void Init() => _cmdMgr = GetComponent<CommandManager>();
+    public void Init() => cmdMgr = GetComponent<CommandManager>();
 
     /// <summary>The maker of a Command cell, or null for a name that is no command.</summary>
     public static Maker? Resolve(string? name) => Kinds.GetValueOrDefault(string.IsNullOrEmpty(name) ? "Text" : name);
 
     public Command GenCommand(Maker kind, string sce, int row, Dictionary<CommandParam, string?> paramDict) =>
-        kind(_cmdMgr ?? throw new InvalidOperationException("The command generator has no command manager."), sce, row, paramDict);
+        kind(cmdMgr ?? throw new InvalidOperationException("The command generator has no command manager."), sce, row, paramDict);
 
     /// <summary>Loads the commands of one scenario (or all, for an empty one) and of a label (or all); reports false, then true.</summary>
     public IEnumerator CommandLoad(Action<bool> action, string scenario, string label)
     {
         action(false);
-        var cmds = _cmdMgr!.GetCommands();
+        var cmds = cmdMgr!.GetCommands();
         for (var i = 0; i < cmds.Keys.Count; i++)
         {
             var key = cmds.Keys[i];
@@ -84,7 +84,7 @@ public sealed class CommandGenerator : Component
             if ((rows.state[row] & CommandState.loaded) == CommandState.loaded) break;
             yield return routine.Current;
         }
-        if (cmd is Jump jump && _cmdMgr!.GetCommands().Get(jump.scenario) is not null)
+        if (cmd is Jump jump && cmdMgr!.GetCommands().Get(jump.scenario) is not null)
             yield return CommandLoad(_ => { }, jump.scenario, jump.label);
     }
 }

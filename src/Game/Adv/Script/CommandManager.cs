@@ -14,7 +14,7 @@ public sealed class CommandManager : Component
 {
     private readonly Queue<string> _reservLoadList = new();
     private readonly Dictionary<string, string> laodedSrcData = new(StringComparer.Ordinal);
-    private readonly SourceCommand _cmds = new();
+    private readonly SourceCommand cmds = new();
     private IReadOnlyDictionary<string, ScenarioData> sceDataTbl = new Dictionary<string, ScenarioData>();
     private string _firstScenario = string.Empty;
 
@@ -57,7 +57,7 @@ public sealed class CommandManager : Component
 
     public void SetSoundPlayer(Orvik.SoundPlayer? sndPlayer) => this.sndPlayer = sndPlayer;
 
-    public SourceCommand GetCommands() => _cmds;
+    public SourceCommand GetCommands() => cmds;
 
     public void AddReservCommand(string scenario, string label) => _reservLoadList.Enqueue(SceStr.GetFileKey(scenario, label));
 
@@ -112,7 +112,7 @@ public sealed class CommandManager : Component
     {
         sndPlayer?.Clear(Orvik.SoundType.MAX);
         cmdPlayer?.StopAll();
-        _cmds.Clear();
+        cmds.Clear();
         objMgr?.StopAll();
         _reservLoadList.Clear();
         isEnd = true;
@@ -128,17 +128,17 @@ public sealed class CommandManager : Component
     }
 
     public CommandState GetState(ReadData data) =>
-        data.cmd is not null && _cmds.Get(data.sce) is { } rows && rows.state.TryGetValue(data.row, out var state) ? state : CommandState.none;
+        data.cmd is not null && cmds.Get(data.sce) is { } rows && rows.state.TryGetValue(data.row, out var state) ? state : CommandState.none;
 
     public void SetState(ReadData data, CommandState state)
     {
-        if (_cmds.Get(data.sce) is { } rows && rows.state.ContainsKey(data.row)) rows.state[data.row] = state;
+        if (cmds.Get(data.sce) is { } rows && rows.state.ContainsKey(data.row)) rows.state[data.row] = state;
     }
 
     /// <summary>The first command of the scenario whose Label is <paramref name="label"/>, or null.</summary>
     public Command? SearchCommand(string scenario, string label)
     {
-        var rows = _cmds.Get(scenario);
+        var rows = cmds.Get(scenario);
         if (rows is null) return null;
         foreach (var row in rows.Rows)
             if (rows.dict.TryGetValue(row, out var cmd) && cmd.Label == label) return cmd;
@@ -207,7 +207,7 @@ public sealed class CommandManager : Component
 
     private void SourceParce(string key, string label, List<Dictionary<CommandParam, string?>> elements)
     {
-        var rows = _cmds.GetOrAdd(key);
+        var rows = cmds.GetOrAdd(key);
         var labelCheck = label.Length != 0;
         var skip = labelCheck;
         var curLabel = string.Empty;

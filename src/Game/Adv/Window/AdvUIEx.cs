@@ -29,7 +29,7 @@ public sealed class AdvUI : adv.AdvUI
     public ButtonEx? autoButton;
 
     private Coroutine? _auto;
-    private bool _once;
+    private bool once;
 
     public GameObject? advCamera { get; private set; }
     public GameObject? uiCamera { get; private set; }
@@ -57,8 +57,8 @@ public sealed class AdvUI : adv.AdvUI
     /// <summary>Finds the flare and the two cameras of the scene, once.</summary>
     public void FindSceneObjects()
     {
-        if (_once) return;
-        _once = true;
+        if (once) return;
+        once = true;
         flareObject = GameObject.Find(FlareName, includeInactive: true)?.GetComponent<adv.FlareObject>();
         flareObject?.Show(false);
         advCamera = GameObject.Find(AdvCameraName, includeInactive: true);
