@@ -80,6 +80,8 @@ public sealed class ObjectManager : Component
         advClass = adv;
         cmdPlayer = player;
         _host = host;
+        // Registered pictures stand behind the stage root's layers and the window.
+        Transform.LocalPosition = new Vector3(0f, 0f, -1000f);
         var window = Resources.Load(AdvUIPath);
         if (window is not null)
         {
@@ -95,7 +97,7 @@ public sealed class ObjectManager : Component
             ui.Transform.SetParent(layers[Layer.UI].Transform, worldPositionStays: false);
             ui.Transform.LocalScale = Vector3.One;
         }
-        faceMgr = GetComponent<FaceManager>() ?? GameObject.AddComponent<FaceManager>();
+        faceMgr ??= GetComponent<FaceManager>() ?? GameObject.AddComponent<FaceManager>();
         faceMgr.Init(host);
         advCharaData = host.CharactersOrEmpty();
     }
