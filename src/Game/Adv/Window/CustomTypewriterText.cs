@@ -70,6 +70,9 @@ public sealed class CustomTypewriterProvider : Component, ITextLayoutProvider
     public MarkupParser CreateParser(Text text) => s_parser;
 
     public TextFormatter CreateFormatter(Text text, IFontMetrics metrics) => new CustomTextFormatter(metrics);
+
+    // Hopping glyphs move with the clock, so the text is laid out and drawn afresh every frame.
+    protected override void Update() => GetComponent<Text>()?.RequestRebuild();
 }
 
 /// <summary>The engine's markup plus the hop tag.</summary>
