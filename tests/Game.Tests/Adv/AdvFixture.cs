@@ -30,6 +30,8 @@ public sealed class FakeAdvAssets : IAdvAssets
 
     public void LoadItem(string name, Action<ITexture?> done) => Picture("item:" + name, 192, 192, done);
 
+    public void UnloadBundle(string bundleName) => Requests.Add("unload:" + bundleName);
+
     private void Picture(string key, int w, int h, Action<ITexture?> done)
     {
         Requests.Add(key);
