@@ -68,7 +68,7 @@ public class AdvBenchmarks
     [Benchmark]
     public void ParseAndLoad()
     {
-        var manager = AdvManager.Load(null, false, _scenarios, Key, true, _adv)!;
+        var manager = AdvManager.Load(null, false, null, _scenarios, Key, true, _adv)!;
         while (manager.cmdManager?.cmdPlayer is not { IsStopped: false }) _host.RunFrames(1);
         manager.cmdManager.StopAll();
         _host.RunFrames(1);

@@ -30,6 +30,8 @@ public sealed class FakeAdvAssets : IAdvAssets
 
     public void LoadItem(string name, Action<ITexture?> done) => Picture("item:" + name, 192, 192, done);
 
+    public void UnloadBundle(string bundleName) => Requests.Add("unload:" + bundleName);
+
     private void Picture(string key, int w, int h, Action<ITexture?> done)
     {
         Requests.Add(key);
@@ -142,7 +144,7 @@ public sealed class AdvFixture : IDisposable
     /// <summary>Starts a playback and runs frames until its rows are loaded (or it ended).</summary>
     public AdvManager Play(string key, advEx.Adv? scene = null)
     {
-        Manager = AdvManager.Load(scene, false, Scenarios, key, true, AdvHost)!;
+        Manager = AdvManager.Load(scene, false, null, Scenarios, key, true, AdvHost)!;
         Frames(1);
         Commands = Manager.cmdManager;
         RunUntil(() => Manager.isPlayEnd || (Commands is not null && Commands.cmdPlayer is { IsStopped: false }), 300);
@@ -160,7 +162,7 @@ public sealed class AdvFixture : IDisposable
     }
 
     /// <summary>Starts a playback without waiting for its load.</summary>
-    public static AdvManager Load(AdvFixture world, string key) => AdvManager.Load(null, false, world.Scenarios, key, true, world.AdvHost)!;
+    public static AdvManager Load(AdvFixture world, string key) => AdvManager.Load(null, false, null, world.Scenarios, key, true, world.AdvHost)!;
 
     public CommandPlayer Player => Commands!.cmdPlayer!;
     public ObjectManager Stage => Commands!.objMgr!;

@@ -39,7 +39,7 @@ public sealed class BrokenScriptTests
                 world.Scenarios["s"] = new QuorKaltrix.MasterData.ScenarioData("s", "g", "s", QuorKaltrix.MasterData.ScenarioData.Mode.Normal);
                 break;
         }
-        var manager = AdvManager.Load(null, false, world.Scenarios, "s", true, world.AdvHost)!;
+        var manager = AdvManager.Load(null, false, null, world.Scenarios, "s", true, world.AdvHost)!;
         var frames = world.RunUntil(() => manager.isPlayEnd, (int)(Limit * 30) + 20);
         Assert.InRange(frames, 0, (int)(Limit * 30) + 10);
         Assert.Contains(world.Screen.Reports, r => r.Contains(reason, StringComparison.Ordinal));
@@ -101,7 +101,7 @@ public sealed class BrokenScriptTests
             R(("Command", "Effect"), ("Sub", "GetItem"), ("Arg3", "potion"), ("Arg9", "回復薬")),
             Text("line", "カイル", "kai_001", "通常"),
             End());
-        var manager = AdvManager.Load(null, false, world.Scenarios, "s", true, world.AdvHost)!;
+        var manager = AdvManager.Load(null, false, null, world.Scenarios, "s", true, world.AdvHost)!;
         world.RunUntil(() => manager.cmdManager?.cmdPlayer is { IsStopped: false }, (int)(Limit * 30) + 30);
         Assert.Contains(world.Screen.Reports, r => r.Contains("テクスチャ読み込みに失敗") || r.Contains("画像が見つかりません"));
         manager.cmdManager!.objMgr!.GetAdvUI()!.OnMessTap();
@@ -141,5 +141,22 @@ public sealed class BrokenScriptTests
         world.Tap();
         Assert.False(world.UI.miniFace.Enabled);
         Assert.Same(world.Stage.CurSprChara, world.Stage.GetObject(Character.StageType, "kai_001")!.GetComponent<SpriteCharacter>());
+    }
+
+    [Fact]
+    public void While_no_face_has_arrived_since_a_mob_line_the_next_speaker_takes_the_mob_road()
+    {
+        using var world = new AdvFixture(pictureLimit: Limit);
+        world.Assets.Undeliverable.Add("face:mob_villager:001");
+        world.AddScript("s",
+            Text("mob line", "村人", "mob_villager", "通常"),
+            Text("sol line", "ソル", "sol_001", "笑い"),
+            Text("sol again", "ソル", "sol_001", "怒り"),
+            End());
+        world.Play("s");
+        // sol_001 has no expressions: only the mob road still taken after the lost mob face fetches its face.
+        Assert.Contains("face:sol_001:002", world.Assets.Requests);
+        Assert.DoesNotContain("face:sol_001:004", world.Assets.Requests);
+        Assert.False(world.Stage.faceMgr!.isMobChara);
     }
 }

@@ -71,4 +71,24 @@ public sealed class CharacterSpriteTests : IDisposable
         Assert.Null(faces.GetFace("kai_001", "怒り"));
         Assert.Null(faces.GetFace("sol_001", "笑い"));
     }
+
+    [Fact]
+    public void Face_pictures_of_loaded_face_bundles_are_stored_under_the_expression_word_of_their_number()
+    {
+        const string bundleName = "image/face/kai_001.qkasset";
+        byte[] png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, 0, 0, 0, 2, 0, 0, 0, 1, 8, 6, 0, 0, 0, 0, 0, 0, 0];
+        var bundle = QuorKaltrix.Engine.Assets.AssetBundle.LoadFromMemory(new QuorKaltrix.Engine.Assets.BundleBuilder(bundleName)
+            .AddTextureEntry("faces.png", png).AddSprite("f_kai_001_002", "faces.png", 0, 0, 2, 1).Build());
+        var faces = new GameObject("Faces").AddComponent<FaceManager>();
+        faces.Init(_world.AdvHost);
+
+        faces.OnLoadedSprite(new Dictionary<string, QuorKaltrix.Engine.Assets.AssetBundle> { [bundleName] = bundle });
+
+        Assert.Equal("kai_001", FaceManager.CharacterName(bundleName));
+        Assert.Equal(bundleName, FaceManager.BundleName("kai_001"));
+        Assert.Equal("002", FaceManager.ExpressionName("kai_001", "f_kai_001_002"));
+        Assert.True(faces.IsExist("kai_001", "笑い"));
+        Assert.False(faces.IsExist("fio_001", "笑い"));
+        Assert.Contains("unload:" + bundleName, _world.Assets.Requests);
+    }
 }

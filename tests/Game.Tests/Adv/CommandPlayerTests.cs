@@ -222,6 +222,34 @@ public sealed class CommandPlayerTests : IDisposable
         _world.RunUntil(() => _world.Ended, 5);
     }
 
+    /// <summary>A sound player that keeps the types it was asked to clear.</summary>
+    private sealed class ClearedTypes : Orvik.SoundPlayer
+    {
+        public List<Orvik.SoundType> Cleared { get; } = [];
+        public override List<Orvik.Sound> PlaySE(int ID) => throw new NotSupportedException();
+        public override Orvik.Sound PlayBGM(int ID, bool loop = true) => throw new NotSupportedException();
+        public override void Pause(bool ispause) => throw new NotSupportedException();
+        public override void Pause(float fadetime = 0f, bool fadeout = false) => throw new NotSupportedException();
+        public override void Clear(Orvik.SoundType type) => Cleared.Add(type);
+    }
+
+    [Fact]
+    public void The_end_row_clears_every_sound_type_of_a_given_sound_player()
+    {
+        var sounds = new QuorKaltrix.Engine.GameObject("Sounds").AddComponent<ClearedTypes>();
+        _world.AddScript("s", Text("one"), End());
+        var manager = AdvManager.Load(null, false, sounds, _world.Scenarios, "s", true, _world.AdvHost)!;
+        _world.RunUntil(() => manager.cmdManager is { cmdPlayer.IsStopped: false });
+        Assert.Empty(sounds.Cleared);
+        var ui = manager.cmdManager!.objMgr!.GetAdvUI()!;
+        _world.RunUntil(() =>
+        {
+            if (!manager.isPlayEnd) ui.OnMessTap();
+            return manager.isPlayEnd;
+        }, 30);
+        Assert.Equal([Orvik.SoundType.MAX], sounds.Cleared);
+    }
+
     [Fact]
     public void Auto_advances_complete_texts_at_least_two_seconds_apart_and_a_tap_switches_it_off()
     {

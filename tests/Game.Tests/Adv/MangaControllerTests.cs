@@ -28,6 +28,7 @@ public sealed class MangaControllerTests : IDisposable
         go.SetActive(true);
 
         manga.ChangeSprite("smile", false);
+        Assert.True(manga.isEnable);
         _world.Host.RunFrames(3);
         Assert.True(manga.isEnable);
         Assert.Same(smile, image.Sprite);

@@ -53,4 +53,23 @@ public sealed class ScriptLoadingTests : IDisposable
         Assert.Null(rows.dict[6].SrcParamDict[CommandParam.Arg9]);
         Assert.Equal(Enum.GetValues<CommandParam>(), rows.dict[8].SrcParamDict.Keys.Order());
     }
+
+    [Fact]
+    public void Scripts_taken_from_loaded_bundles_play_under_keys_the_scenario_table_lacks_and_the_bundles_are_released()
+    {
+        const string bundleName = "adv/story/extra.qkasset";
+        var bundle = QuorKaltrix.Engine.Assets.AssetBundle.LoadFromMemory(
+            new QuorKaltrix.Engine.Assets.BundleBuilder(bundleName).AddText("extra_1", TenElements).Build());
+        var commands = new QuorKaltrix.Engine.GameObject("Commands").AddComponent<CommandManager>();
+        commands.Host = _world.AdvHost;
+        commands.Init(null);
+
+        commands.OnLoadedAssetBundlesScenarioData(new Dictionary<string, QuorKaltrix.Engine.Assets.AssetBundle> { [bundleName] = bundle });
+        commands.SrcLoad("extra_1", "");
+        _world.RunUntil(() => !commands.isLoading, 10);
+
+        Assert.Null(commands.FailReason);
+        Assert.Equal(12, commands.GetCommands().Get("extra_1")!.MaxRow);
+        Assert.Contains("unload:" + bundleName, _world.Assets.Requests);
+    }
 }

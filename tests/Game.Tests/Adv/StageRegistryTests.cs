@@ -53,6 +53,7 @@ public sealed class StageRegistryTests : IDisposable
     public void New_entries_stack_ten_units_apart_behind_the_message_window_and_layers_sit_at_their_depth()
     {
         var stage = Stage();
+        Assert.Equal(new System.Numerics.Vector3(0f, 0f, -1000f), stage.Transform.LocalPosition);
         var second = Picture("a");
         var third = Picture("b");
         stage.AddObject("adv.Texture", "a", second, false);

@@ -105,6 +105,20 @@ public sealed class TypewriterTests : IDisposable
     }
 
     [Fact]
+    public void A_text_with_hopping_letters_is_laid_out_again_every_frame()
+    {
+        var text = Text(anim: false);
+        text.ChangeCurrentText("<pyonpyon>わくわく</pyonpyon>");
+        _world.Host.RunFrames(2);
+        _ = text.Layout;
+        var rebuilt = false;
+        text.LayoutRebuilt += _ => rebuilt = true;
+        _world.Host.RunFrames(1);
+        _ = text.Layout;
+        Assert.True(rebuilt);
+    }
+
+    [Fact]
     public void The_place_caption_is_emptied_whatever_its_text_and_adds_no_backlog_entry()
     {
         _world.AddScript("s", Rows.R(("Sub", "Place"), ("TapStep", "false"), ("Arg9", "森の入り口")), Rows.Text("line"), Rows.End());

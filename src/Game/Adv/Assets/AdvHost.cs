@@ -22,6 +22,11 @@ public interface IAdvAssets
     void LoadFace(string character, string number, Action<ITexture?> done);
 
     void LoadItem(string name, Action<ITexture?> done);
+
+    /// <summary>Releases a bundle whose assets the engine has copied out; nothing to do where nothing is held.</summary>
+    void UnloadBundle(string bundleName)
+    {
+    }
 }
 
 /// <summary>The sound manager calls that the script commands make.</summary>

@@ -40,4 +40,6 @@ public sealed class BundleAdvAssets(Func<DataLoader?> loader, LocalAdvAssets loc
     public void LoadFace(string character, string number, Action<ITexture?> done) => local.LoadFace(character, number, done);
 
     public void LoadItem(string name, Action<ITexture?> done) => local.LoadItem(name, done);
+
+    public void UnloadBundle(string bundleName) => loader()?.UnLoadRequest(bundleName, false);
 }

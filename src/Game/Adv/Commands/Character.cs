@@ -99,7 +99,7 @@ public class Character : Command
         {
             pos = CmdStr.GetLocalPos(posKey, pos);
         }
-        else if (ObjectManager.CharaPos.TryGetValue(posKey, out var named))
+        else if (objMgr.CharaPos.TryGetValue(posKey, out var named))
         {
             pos = named.direction == "縦" ? pos with { Y = Cmn.QuarterHeight * named.pos } : pos with { X = Cmn.QuarterWidth * named.pos };
         }

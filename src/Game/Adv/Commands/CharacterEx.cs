@@ -18,7 +18,7 @@ public sealed class Character(adv.CommandManager cmdMgr, string sce, int row, Di
         var table = objMgr.AdvCharaData;
         if (adv.CmdStr.TryParseFloat(posKey, out var value))
             pos = adv.CmdStr.GetLocalCharaPos(value, pos, character, "横", table);
-        else if (adv.ObjectManager.CharaPos.TryGetValue(posKey, out var named))
+        else if (objMgr.CharaPos.TryGetValue(posKey, out var named))
             pos = adv.CmdStr.GetLocalCharaPos(named.pos, pos, character, named.direction, table);
         sprChar.SetPosition(pos with { Z = 0f }, 0f);
         sprChar.SetActive(disp);

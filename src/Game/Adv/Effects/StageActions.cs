@@ -129,7 +129,7 @@ public sealed class EffectAct_Move(CommandManager cmdMgr, Dictionary<CommandPara
     }
 
     private Vector3 Named(string? name, Vector3 basePos, IReadOnlyDictionary<string, QuorKaltrix.MasterData.AdvCharacterData> table) =>
-        name is not null && ObjectManager.CharaPos.TryGetValue(name, out var p) ? CmdStr.GetLocalCharaPos(p.pos, basePos, character, p.direction, table) : basePos;
+        name is not null && cmdMgr.objMgr!.CharaPos.TryGetValue(name, out var p) ? CmdStr.GetLocalCharaPos(p.pos, basePos, character, p.direction, table) : basePos;
 
     public override void Teminate(ObjectManager objMgr) => TeminateInternal(objMgr);
 }
@@ -143,6 +143,10 @@ public sealed class EffectAct_Shake(CommandManager cmdMgr, Dictionary<CommandPar
     public string? powStr { get; } = CmdStr.GetArg(cmdMgr, cells.GetValueOrDefault(CommandParam.Arg4));
     public Vector3 amount { get; private set; }
     public IReadOnlyList<LayerObject>? layerObj => _layerObj;
+
+    /// <summary>The layers that a shake without a target moves, chosen by its type word.</summary>
+    private void SetLayers() =>
+        _layerObj = LayersFor(type).Select(l => cmdMgr.objMgr!.GetLayerObject(l)).OfType<LayerObject>().ToList();
 
     public static IReadOnlyList<Layer> LayersFor(string type) => type switch
     {
@@ -159,8 +163,7 @@ public sealed class EffectAct_Shake(CommandManager cmdMgr, Dictionary<CommandPar
         action(false);
         yield return RunLoadInternal();
         amount = CmdStr.GetDirection(dirStr) * CmdStr.GetPow(powStr);
-        if (!HasTarget)
-            _layerObj = LayersFor(type).Select(l => cmdMgr.objMgr!.GetLayerObject(l)).OfType<LayerObject>().ToList();
+        if (!HasTarget) SetLayers();
         action(true);
     }
 

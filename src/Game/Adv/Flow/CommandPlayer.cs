@@ -17,8 +17,8 @@ public sealed class CommandPlayer : Component
     private readonly Stack<ReadData> _terminateStack = new();
     private ReadData _cur = ReadData.Empty;
     private ReadData _buf = ReadData.Empty;
-    private ReadData _jump = ReadData.Empty;
-    private SourceCommand? _cmds;
+    private ReadData jump = ReadData.Empty;
+    private SourceCommand? cmds;
     private CommandManager? _cmdMgr;
 
     public ObjectManager? objMgr { get; private set; }
@@ -31,7 +31,7 @@ public sealed class CommandPlayer : Component
     public ReadData buf => _buf;
     public IReadOnlyCollection<ReadData> jumpStack => _jumpStack;
     public IReadOnlyCollection<ReadData> terminateStack => _terminateStack;
-    public bool IsStopped => _cmds is null;
+    public bool IsStopped => cmds is null;
 
     public void Init(ObjectManager? objMgr, CommandManager? cmdMgr = null)
     {
@@ -42,7 +42,7 @@ public sealed class CommandPlayer : Component
     public void SetCmd(SourceCommand cmds)
     {
         _started = true;
-        _cmds = cmds;
+        this.cmds = cmds;
         _jumpStack.Clear();
         _cur = GetData(string.Empty, -1);
     }
@@ -77,7 +77,7 @@ public sealed class CommandPlayer : Component
 
     private void Step()
     {
-        if (_cur.cmd is null || _cmds is null)
+        if (_cur.cmd is null || cmds is null)
         {
             RanOut();
             return;
@@ -97,7 +97,7 @@ public sealed class CommandPlayer : Component
         var running = _cur;
         _cmdMgr?.SetState(running, _cmdMgr.GetState(running) | CommandState.playing);
         running.cmd!.Do(objMgr!);
-        if (_cur.cmd is null || _cmds is null)
+        if (_cur.cmd is null || cmds is null)
         {
             StopAll();
             return;
@@ -105,11 +105,11 @@ public sealed class CommandPlayer : Component
         var command = running.cmd;
         if (command.isNoWait) _terminateStack.Push(command.read);
         _buf = running;
-        if (_jump.cmd is { } target)
+        if (jump.cmd is { } target)
         {
             _jumpStack.Push(running);
             _cur = target.read;
-            _jump = ReadData.Empty;
+            jump = ReadData.Empty;
         }
         else
         {
@@ -122,7 +122,7 @@ public sealed class CommandPlayer : Component
     /// <summary>Continues at <paramref name="next"/>; its row's state goes back to none.</summary>
     public void Jump(ReadData next)
     {
-        _jump = next;
+        jump = next;
         if (next.cmd is not null) _cmdMgr?.SetState(next, CommandState.none);
     }
 
@@ -132,10 +132,10 @@ public sealed class CommandPlayer : Component
     public ReadData GetData(string scenario, int row)
     {
         var result = ReadData.Empty;
-        if (_cmds is not null)
+        if (cmds is not null)
         {
-            result.sce = scenario.Length == 0 ? _cmds.Keys.Count > 0 ? _cmds.Keys[0] : string.Empty : scenario;
-            var rows = _cmds.Get(result.sce);
+            result.sce = scenario.Length == 0 ? cmds.Keys.Count > 0 ? cmds.Keys[0] : string.Empty : scenario;
+            var rows = cmds.Get(result.sce);
             if (rows is not null)
             {
                 if (row == -1)
@@ -172,6 +172,12 @@ public sealed class CommandPlayer : Component
 
     public bool HasJumpStack => _jumpStack.Count > 0;
 
+    /// <summary>The playable row after <paramref name="data"/>.</summary>
+    public ReadData GetNext(ReadData data) => GetData(data.sce, data.row + 1);
+
+    /// <summary>The newest jump's position, left on the stack; an empty position when there is none.</summary>
+    public ReadData GetStackHeadData() => _jumpStack.Count > 0 ? _jumpStack.Peek() : ReadData.Empty;
+
     public void CmdTeminate(ReadData data)
     {
         if (data.cmd is null) return;
@@ -190,7 +196,7 @@ public sealed class CommandPlayer : Component
     {
         _cur.Init();
         _buf.Init();
-        _cmds = null;
+        cmds = null;
         _jumpStack.Clear();
     }
 

@@ -17,6 +17,13 @@ public class AdvManager : Component
 
     public List<string> ShareShader = ["Hidden/Grayscale Effect", "Hidden/Sepiatone Effect"];
 
+    /// <summary>The stage and UI draw objects of the resource; the playback reaches them through the scene handle instead.</summary>
+    public GameObject? AdvDrawObj;
+    public GameObject? UiDrawObj;
+
+    /// <summary>The character list the resource carries; the stage takes its characters from the master table.</summary>
+    public SourceData? data;
+
     public advEx.Adv? advClass { get; private set; }
     public CommandManager? cmdManager { get; private set; }
     public bool isPlayEnd { get; private set; }
@@ -26,7 +33,7 @@ public class AdvManager : Component
 
     public bool isLoading => cmdManager is { IsDestroyed: false } m && m.isLoading;
 
-    public static AdvManager? Load(advEx.Adv? advclass, bool isABMode, IReadOnlyDictionary<string, ScenarioData> dataTbl, string scenario, bool isAutoDo, AdvHost? host = null)
+    public static AdvManager? Load(advEx.Adv? advclass, bool isABMode, Orvik.SoundPlayer? sndPlayer, IReadOnlyDictionary<string, ScenarioData> dataTbl, string scenario, bool isAutoDo, AdvHost? host = null)
     {
         var template = Resources.Load(ResourcePath);
         if (template is null) return null;
@@ -37,8 +44,15 @@ public class AdvManager : Component
         manager.Host = host ?? AdvHost.Current;
         manager.advClass = advclass;
         manager.isAutoDo = isAutoDo;
-        manager.StartCoroutine(manager.CoLoad(scenario, dataTbl));
+        manager.StartCoroutine(manager.CoLoad(scenario, sndPlayer, dataTbl));
         return manager;
+    }
+
+    /// <summary>Loads and plays another scenario on this manager.</summary>
+    public void LoadAdvSrc(string scenario, bool isABMode, Orvik.SoundPlayer? sndPlayer, IReadOnlyDictionary<string, ScenarioData> dataTbl, bool isAutoDo)
+    {
+        this.isAutoDo = isAutoDo;
+        StartCoroutine(CoLoad(scenario, sndPlayer, dataTbl));
     }
 
     protected override void Start()
@@ -61,10 +75,11 @@ public class AdvManager : Component
         StartCoroutine(EndCheck());
     }
 
-    private IEnumerator CoLoad(string scenario, IReadOnlyDictionary<string, ScenarioData> dataTbl)
+    private IEnumerator CoLoad(string scenario, Orvik.SoundPlayer? sndPlayer, IReadOnlyDictionary<string, ScenarioData> dataTbl)
     {
         while (cmdManager is null) yield return new WaitForEndOfFrame();
         cmdManager.SetDataTable(dataTbl);
+        cmdManager.SetSoundPlayer(sndPlayer);
         cmdManager.objMgr?.SetShader(ShareShader);
         cmdManager.SrcLoad(scenario, string.Empty);
         if (dataTbl.TryGetValue(scenario, out var row) && cmdManager.objMgr?.GetAdvUI() is { } ui) ui.mode = row.mode;
@@ -112,4 +127,10 @@ public class AdvManager : Component
         cmdManager = null;
         isPlayEnd = true;
     }
+}
+
+/// <summary>A data asset holding the text of a character list.</summary>
+public sealed class SourceData
+{
+    public TextAsset? charaListJson;
 }

@@ -48,7 +48,7 @@ public sealed class AdvPlayer : Component
         this.useAB = useAB;
         if (key == OpeningScenario) Host.Sound.StopBgm(2f);
         if (advMgr is not null && !advMgr.IsDestroyed) GameObject.DestroyImmediate(advMgr.GameObject);
-        advMgr = adv.AdvManager.Load(advClass, useAB, Host.Scenarios(), key, true, Host);
+        advMgr = adv.AdvManager.Load(advClass, useAB, null, Host.Scenarios(), key, true, Host);
         StartCoroutine(EndCheck());
     }
 

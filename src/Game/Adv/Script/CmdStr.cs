@@ -21,6 +21,9 @@ public static class CmdStr
 
     public static bool IsSpControlArg(string? key) => key is not null && key.Contains('$');
 
+    /// <summary>Whether an argument word names the value that a jump or call hands over.</summary>
+    public static bool IsJumpCallArg(string? key) => key is not null && key.Contains("$VALUE", StringComparison.Ordinal);
+
     public static bool TryParseFloat(string? text, out float value) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value);
 
@@ -96,6 +99,9 @@ public static class SceStr
     public const string Unknown = "Unknown";
 
     public static string GetFileKey(string scenario, string? label) => scenario + "::" + (label ?? string.Empty);
+
+    /// <summary>The key of a main-story scenario: chapter, quest and section joined by "_".</summary>
+    public static string GetScenario(string chapter, string quest, string scetion) => chapter + "_" + quest + "_" + scetion;
 
     public static string GetScenario(string? key)
     {

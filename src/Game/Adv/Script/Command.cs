@@ -26,6 +26,9 @@ public abstract class Command
     /// <summary>The command's own position; the parser raises its refCount, the player lowers it.</summary>
     public ReadData read;
 
+    /// <summary>The bundle of the command's picture; the picture kinds name theirs through their own operation instead.</summary>
+    public string bundleName = string.Empty;
+
     public bool isTapStep { get; protected set; }
     public bool isNoWait { get; protected set; }
 
@@ -52,6 +55,17 @@ public abstract class Command
     public void RefCountUp() => read.refCount++;
 
     public void RefCountDown() => read.refCount--;
+
+    public bool IsTapStep() => isTapStep;
+
+    public bool IsNoWait() => isNoWait;
+
+    /// <summary>A load step for kinds that fetch a bundle: waits one frame, then reports done.</summary>
+    protected static IEnumerator BundleLoad(Action<bool> end_action)
+    {
+        yield return null;
+        end_action(true);
+    }
 
     public void Clear()
     {

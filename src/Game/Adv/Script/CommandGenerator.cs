@@ -29,44 +29,50 @@ public sealed class CommandGenerator : Component
         ["GlobalFade"] = (m, s, r, c) => new advEx.GlobalFade(m, s, r, c),
     };
 
-    private CommandManager? _cmdMgr;
+    private CommandManager? cmdMgr;
 
-    public void Init() => _cmdMgr = GetComponent<CommandManager>();
+    public void Init() => cmdMgr = GetComponent<CommandManager>();
 
     /// <summary>The maker of a Command cell, or null for a name that is no command.</summary>
     public static Maker? Resolve(string? name) => Kinds.GetValueOrDefault(string.IsNullOrEmpty(name) ? "Text" : name);
 
     public Command GenCommand(Maker kind, string sce, int row, Dictionary<CommandParam, string?> paramDict) =>
-        kind(_cmdMgr ?? throw new InvalidOperationException("The command generator has no command manager."), sce, row, paramDict);
+        kind(cmdMgr ?? throw new InvalidOperationException("The command generator has no command manager."), sce, row, paramDict);
 
     /// <summary>Loads the commands of one scenario (or all, for an empty one) and of a label (or all); reports false, then true.</summary>
     public IEnumerator CommandLoad(Action<bool> action, string scenario, string label)
     {
         action(false);
-        var cmds = _cmdMgr!.GetCommands();
+        var cmds = cmdMgr!.GetCommands();
         for (var i = 0; i < cmds.Keys.Count; i++)
         {
             var key = cmds.Keys[i];
             if (scenario.Length != 0 && scenario != key) continue;
             var rows = cmds.Get(key);
             if (rows is null) continue;
-            yield return CommandLoad(rows, label);
+            var done = false;
+            var level = CommandLoad(rows, rows.state, d => done = d, label);
+            // The section loads nested so that one that finishes at once costs no frame.
+            while (!done && level.MoveNext()) yield return level.Current;
         }
         action(true);
     }
 
-    private IEnumerator CommandLoad(OneSourceCommand rows, string label)
+    /// <summary>Loads the rows of one scenario, in row order, that belong to <paramref name="label"/> (all for an empty one) and are not loaded yet.</summary>
+    private IEnumerator CommandLoad(OneSourceCommand srcDict, Dictionary<int, CommandState> srcState, Action<bool> action, string label)
     {
+        action(false);
         var curLabel = string.Empty;
         // Rows may be added while the pass runs (a reserved section); a snapshot keeps the walk stable.
-        foreach (var row in rows.Rows.ToArray())
+        foreach (var row in srcDict.Rows.ToArray())
         {
-            if (!rows.dict.TryGetValue(row, out var cmd)) continue;
+            if (!srcDict.dict.TryGetValue(row, out var cmd)) continue;
             if (cmd.Label.Length != 0) curLabel = cmd.Label;
             if (label.Length != 0 && label != curLabel) continue;
-            if ((rows.state[row] & CommandState.loaded) == CommandState.loaded) continue;
-            yield return CommandLoad(cmd, rows, row);
+            if ((srcState[row] & CommandState.loaded) == CommandState.loaded) continue;
+            yield return CommandLoad(cmd, srcDict, row);
         }
+        action(true);
     }
 
     private IEnumerator CommandLoad(Command cmd, OneSourceCommand rows, int row)
@@ -78,7 +84,7 @@ public sealed class CommandGenerator : Component
             if ((rows.state[row] & CommandState.loaded) == CommandState.loaded) break;
             yield return routine.Current;
         }
-        if (cmd is Jump jump && _cmdMgr!.GetCommands().Get(jump.scenario) is not null)
+        if (cmd is Jump jump && cmdMgr!.GetCommands().Get(jump.scenario) is not null)
             yield return CommandLoad(_ => { }, jump.scenario, jump.label);
     }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Assets;
 using QuorKaltrix.MasterData;
 
 namespace adv;
@@ -13,12 +14,15 @@ public sealed class CommandManager : Component
 {
     private readonly Queue<string> _reservLoadList = new();
     private readonly Dictionary<string, string> laodedSrcData = new(StringComparer.Ordinal);
-    private readonly SourceCommand _cmds = new();
+    private readonly SourceCommand cmds = new();
     private IReadOnlyDictionary<string, ScenarioData> sceDataTbl = new Dictionary<string, ScenarioData>();
     private string _firstScenario = string.Empty;
 
     public CommandGenerator? cmdGen { get; private set; }
     public CommandPlayer? cmdPlayer { get; set; }
+
+    /// <summary>The sound player the base music and sound rows play through; the game's own playbacks set none.</summary>
+    public Orvik.SoundPlayer? sndPlayer { get; private set; }
     public ObjectManager? objMgr { get; set; }
     public advEx.Adv? advClass { get; private set; }
     public AdvHost Host { get; set; } = AdvHost.Current;
@@ -51,12 +55,27 @@ public sealed class CommandManager : Component
 
     public void SetDataTable(IReadOnlyDictionary<string, ScenarioData> tbl) => sceDataTbl = tbl;
 
-    public SourceCommand GetCommands() => _cmds;
+    public void SetSoundPlayer(Orvik.SoundPlayer? sndPlayer) => this.sndPlayer = sndPlayer;
+
+    public SourceCommand GetCommands() => cmds;
 
     public void AddReservCommand(string scenario, string label) => _reservLoadList.Enqueue(SceStr.GetFileKey(scenario, label));
 
     /// <summary>Stores a script text under its key (a later one replaces it).</summary>
     public void OnLoadedSrcData(string scenario, string text) => laodedSrcData[scenario] = text;
+
+    /// <summary>
+    /// Takes the script texts of bundles loaded elsewhere (each text asset under its own name, replacing
+    /// one stored before) and releases the bundles; scripts the scenario table lacks are found this way.
+    /// </summary>
+    public void OnLoadedAssetBundlesScenarioData(IReadOnlyDictionary<string, AssetBundle> bundles)
+    {
+        foreach (var bundle in bundles.Values)
+        {
+            foreach (var asset in bundle.LoadAllAssets().OfType<TextAsset>()) OnLoadedSrcData(asset.Name, asset.Text);
+        }
+        foreach (var name in bundles.Keys) Host.Assets.UnloadBundle(name);
+    }
 
     public void SrcLoad(string scenario, string label)
     {
@@ -70,6 +89,9 @@ public sealed class CommandManager : Component
         isLoading = true;
         StartCoroutine(cmdGen!.CommandLoad(done => isLoading = !done, string.Empty, string.Empty));
     }
+
+    /// <summary>The Label cell of a script row.</summary>
+    public static string? GetLabel(Dictionary<CommandParam, string?> node) => node.GetValueOrDefault(CommandParam.Label);
 
     /// <summary>The section filter: loading runs from a row labelled <paramref name="label"/> (or the label in effect again) and stops at any other label.</summary>
     public static bool isSkipFromLabel(string label, string curLabel, string newLabel) => newLabel != label && newLabel != curLabel;
@@ -85,11 +107,12 @@ public sealed class CommandManager : Component
         if (cmdPlayer is { isSkip: true }) StopAll();
     }
 
-    /// <summary>Ends the playback: sounds of the script's rows stay with the sound manager, rows and stage go.</summary>
+    /// <summary>Ends the playback: a sound player's sounds of every type, the rows and the stage go; sounds played through the sound manager stay with it.</summary>
     public void StopAll()
     {
+        sndPlayer?.Clear(Orvik.SoundType.MAX);
         cmdPlayer?.StopAll();
-        _cmds.Clear();
+        cmds.Clear();
         objMgr?.StopAll();
         _reservLoadList.Clear();
         isEnd = true;
@@ -105,17 +128,17 @@ public sealed class CommandManager : Component
     }
 
     public CommandState GetState(ReadData data) =>
-        data.cmd is not null && _cmds.Get(data.sce) is { } rows && rows.state.TryGetValue(data.row, out var state) ? state : CommandState.none;
+        data.cmd is not null && cmds.Get(data.sce) is { } rows && rows.state.TryGetValue(data.row, out var state) ? state : CommandState.none;
 
     public void SetState(ReadData data, CommandState state)
     {
-        if (_cmds.Get(data.sce) is { } rows && rows.state.ContainsKey(data.row)) rows.state[data.row] = state;
+        if (cmds.Get(data.sce) is { } rows && rows.state.ContainsKey(data.row)) rows.state[data.row] = state;
     }
 
     /// <summary>The first command of the scenario whose Label is <paramref name="label"/>, or null.</summary>
     public Command? SearchCommand(string scenario, string label)
     {
-        var rows = _cmds.Get(scenario);
+        var rows = cmds.Get(scenario);
         if (rows is null) return null;
         foreach (var row in rows.Rows)
             if (rows.dict.TryGetValue(row, out var cmd) && cmd.Label == label) return cmd;
@@ -133,22 +156,12 @@ public sealed class CommandManager : Component
                 done(true);
                 yield break;
             }
-            string? text = null;
-            var arrived = false;
-            Host.Assets.LoadScript("adv/story/" + data.group, scenario, t => (text, arrived) = (t, true));
-            var waited = 0f;
-            while (!arrived && waited < Host.ScriptLimitSeconds)
+            yield return CoGetTextAssetForBundle(data, scenario);
+            if (!laodedSrcData.ContainsKey(scenario))
             {
-                yield return null;
-                waited += Time.DeltaTime;
-            }
-            if (!arrived || text is null)
-            {
-                Missing(scenario, arrived ? "バンドルにスクリプトがない" : "スクリプトが届かない");
                 done(true);
                 yield break;
             }
-            OnLoadedSrcData(scenario, text);
         }
         var source = laodedSrcData[scenario];
         if (source.Length != 0)
@@ -165,6 +178,26 @@ public sealed class CommandManager : Component
         done(true);
     }
 
+    /// <summary>Fetches the script of a scenario row from its story bundle and stores it under the key; a script that does not come is reported.</summary>
+    public IEnumerator CoGetTextAssetForBundle(ScenarioData scData, string scenario)
+    {
+        string? text = null;
+        var arrived = false;
+        Host.Assets.LoadScript("adv/story/" + scData.group, scenario, t => (text, arrived) = (t, true));
+        var waited = 0f;
+        while (!arrived && waited < Host.ScriptLimitSeconds)
+        {
+            yield return null;
+            waited += Time.DeltaTime;
+        }
+        if (!arrived || text is null)
+        {
+            Missing(scenario, arrived ? "バンドルにスクリプトがない" : "スクリプトが届かない");
+            yield break;
+        }
+        OnLoadedSrcData(scenario, text);
+    }
+
     /// <summary>The first script failing ends the playback; a section a jump names is only left out (the jump then ends the playback when it plays).</summary>
     private void Missing(string scenario, string reason)
     {
@@ -174,14 +207,14 @@ public sealed class CommandManager : Component
 
     private void SourceParce(string key, string label, List<Dictionary<CommandParam, string?>> elements)
     {
-        var rows = _cmds.GetOrAdd(key);
+        var rows = cmds.GetOrAdd(key);
         var labelCheck = label.Length != 0;
         var skip = labelCheck;
         var curLabel = string.Empty;
         var row = 2;
         foreach (var element in elements)
         {
-            var newLabel = element.GetValueOrDefault(CommandParam.Label);
+            var newLabel = GetLabel(element);
             if (labelCheck && !string.IsNullOrEmpty(newLabel))
             {
                 skip = isSkipFromLabel(label, curLabel, newLabel);

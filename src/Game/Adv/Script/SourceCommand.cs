@@ -36,27 +36,27 @@ public sealed class OneSourceCommand
 public sealed class SourceCommand
 {
     private readonly List<string> _order = new();
-    private readonly Dictionary<string, OneSourceCommand> _dict = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, OneSourceCommand> dict = new(StringComparer.Ordinal);
 
     public IReadOnlyList<string> Keys => _order;
 
     public int Count => _order.Count;
 
-    public OneSourceCommand? Get(string key) => _dict.GetValueOrDefault(key);
+    public OneSourceCommand? Get(string key) => dict.GetValueOrDefault(key);
 
     public OneSourceCommand GetOrAdd(string key)
     {
-        if (_dict.TryGetValue(key, out var rows)) return rows;
+        if (dict.TryGetValue(key, out var rows)) return rows;
         rows = new OneSourceCommand();
-        _dict[key] = rows;
+        dict[key] = rows;
         _order.Add(key);
         return rows;
     }
 
     public void Clear()
     {
-        foreach (var rows in _dict.Values) rows.Clear();
-        _dict.Clear();
+        foreach (var rows in dict.Values) rows.Clear();
+        dict.Clear();
         _order.Clear();
     }
 }

@@ -22,7 +22,7 @@ public abstract class AdvBaseObject : Component
     /// <summary>Stage units a shake strength of 1 moves.</summary>
     public const float ShakeUnit = 12f;
 
-    private StateFlag _state;
+    private StateFlag state;
     private CanvasGroup? _group;
     private Tween? _colorTween;
 
@@ -49,9 +49,9 @@ public abstract class AdvBaseObject : Component
 
     protected abstract void InitInternal();
 
-    public bool isState(StateFlag flag) => (_state & flag) == flag;
+    public bool isState(StateFlag flag) => (state & flag) == flag;
 
-    public void setState(StateFlag flag, bool val) => _state = val ? _state | flag : _state & ~flag;
+    public void setState(StateFlag flag, bool val) => state = val ? state | flag : state & ~flag;
 
     public void ChangeLayer(Layer layer, Transform parent)
     {

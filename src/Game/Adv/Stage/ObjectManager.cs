@@ -28,13 +28,13 @@ public sealed class ObjectManager : Component
 
     public readonly record struct CharaPosition(float pos, string direction);
 
-    private readonly Dictionary<string, ObjectData> _dict = new(StringComparer.Ordinal);
-    private readonly Dictionary<Layer, GameObject> _layers = new();
-    private Dictionary<string, string> _shaders = new();
+    private readonly Dictionary<string, ObjectData> dict = new(StringComparer.Ordinal);
+    private readonly Dictionary<Layer, GameObject> layers = new();
+    private Dictionary<string, string> shaders = new();
     private IReadOnlyDictionary<string, AdvCharacterData>? advCharaData;
     private AdvHost _host = AdvHost.Current;
 
-    public static readonly IReadOnlyDictionary<string, CharaPosition> CharaPos = new Dictionary<string, CharaPosition>(StringComparer.Ordinal)
+    private readonly Dictionary<string, CharaPosition> charaPos = new Dictionary<string, CharaPosition>(StringComparer.Ordinal)
     {
         ["left_2"] = new(-1f, "横"),
         ["right_2"] = new(1f, "横"),
@@ -49,8 +49,21 @@ public sealed class ObjectManager : Component
 
     public advEx.Adv? advClass { get; private set; }
     public CommandPlayer? cmdPlayer { get; private set; }
-    public SpriteCharacter? CurSprChara { get; private set; }
-    public bool MobTalkFlag { get; set; }
+    private SpriteCharacter? curSprChara;
+    private bool mobTalkFlag;
+
+    /// <summary>The named stage positions the character and effect rows use.</summary>
+    public IReadOnlyDictionary<string, CharaPosition> CharaPos => charaPos;
+
+    /// <summary>The speaking character, or null before anyone has spoken.</summary>
+    public SpriteCharacter? CurSprChara => curSprChara;
+
+    /// <summary>Set by a line of a speaker outside the character table; cleared when a character becomes the talker.</summary>
+    public bool MobTalkFlag
+    {
+        get => mobTalkFlag;
+        set => mobTalkFlag = value;
+    }
     public FaceManager? faceMgr { get; private set; }
     public AdvHost Host => _host;
     public advEx.AdvUI? ui { get; private set; }
@@ -60,13 +73,15 @@ public sealed class ObjectManager : Component
 
     public advEx.AdvUI? GetAdvUI() => ui;
 
-    public IReadOnlyDictionary<string, ObjectData> GetObjects() => _dict;
+    public IReadOnlyDictionary<string, ObjectData> GetObjects() => dict;
 
     public void Init(advEx.Adv? adv, CommandPlayer player, AdvHost host)
     {
         advClass = adv;
         cmdPlayer = player;
         _host = host;
+        // Registered pictures stand behind the stage root's layers and the window.
+        Transform.LocalPosition = new Vector3(0f, 0f, -1000f);
         var window = Resources.Load(AdvUIPath);
         if (window is not null)
         {
@@ -79,10 +94,10 @@ public sealed class ObjectManager : Component
         if (ui is not null)
         {
             ui.cmdPlayer = player;
-            ui.Transform.SetParent(_layers[Layer.UI].Transform, worldPositionStays: false);
+            ui.Transform.SetParent(layers[Layer.UI].Transform, worldPositionStays: false);
             ui.Transform.LocalScale = Vector3.One;
         }
-        faceMgr = GetComponent<FaceManager>() ?? GameObject.AddComponent<FaceManager>();
+        faceMgr ??= GetComponent<FaceManager>() ?? GameObject.AddComponent<FaceManager>();
         faceMgr.Init(host);
         advCharaData = host.CharactersOrEmpty();
     }
@@ -93,7 +108,7 @@ public sealed class ObjectManager : Component
 
     public GameObject? AddObject(string key, GameObject? go, bool isParentRoot)
     {
-        if (!_dict.TryGetValue(key, out var entry))
+        if (!dict.TryGetValue(key, out var entry))
         {
             if (go is not null)
             {
@@ -101,10 +116,10 @@ public sealed class ObjectManager : Component
                 go.Transform.SetParent(parent, worldPositionStays: false);
                 if (go.Transform is RectTransform rect) rect.AnchoredPosition = Vector2.Zero;
                 var p = go.Transform.LocalPosition;
-                go.Transform.LocalPosition = new Vector3(p.X, p.Y, -10f * _dict.Count);
+                go.Transform.LocalPosition = new Vector3(p.X, p.Y, -10f * dict.Count);
             }
             entry = new ObjectData { key = key, go = go };
-            _dict[key] = entry;
+            dict[key] = entry;
         }
         entry.refCount++;
         return entry.go;
@@ -114,44 +129,48 @@ public sealed class ObjectManager : Component
 
     public void RemoveOject(string key)
     {
-        if (!_dict.TryGetValue(key, out var entry)) return;
+        if (!dict.TryGetValue(key, out var entry)) return;
         entry.refCount--;
         if (entry.refCount >= 0) return;
         if (entry.go is not null) GameObject.Destroy(entry.go);
-        _dict.Remove(key);
+        dict.Remove(key);
     }
 
-    public bool ContainsObject(string type, string name) => _dict.ContainsKey(GetKey(type, name));
+    public bool ContainsObject(string type, string name) => dict.ContainsKey(GetKey(type, name));
 
-    public bool ContainsObject(string key) => _dict.ContainsKey(key);
+    public bool ContainsObject(string key) => dict.ContainsKey(key);
 
     public GameObject? GetObject(string type, string name) => GetObject(GetKey(type, name));
 
     public GameObject? GetObject(string key)
     {
-        if (_dict.TryGetValue(key, out var entry)) return entry.go;
+        if (dict.TryGetValue(key, out var entry)) return entry.go;
         if (Cmn.isLog) QuorKaltrix.Engine.Debug.LogException(new KeyNotFoundException(key));
         return null;
     }
 
-    public int HoldCount(string key) => _dict.TryGetValue(key, out var entry) ? entry.refCount + 1 : 0;
+    public int HoldCount(string key) => dict.TryGetValue(key, out var entry) ? entry.refCount + 1 : 0;
 
     public void ChangeLayer(string type, string name, Layer layer) => ChangeLayer(GetKey(type, name), layer);
 
     public void ChangeLayer(string key, Layer layer)
     {
-        if (!_dict.TryGetValue(key, out var entry)) return;
-        if (entry.go?.GetComponent<AdvBaseObject>() is not { } obj || !_layers.TryGetValue(layer, out var parent)) return;
+        if (!dict.TryGetValue(key, out var entry))
+        {
+            if (Cmn.isLog) QuorKaltrix.Engine.Debug.LogException(new KeyNotFoundException(key));
+            return;
+        }
+        if (entry.go?.GetComponent<AdvBaseObject>() is not { } obj || !layers.TryGetValue(layer, out var parent)) return;
         obj.ChangeLayer(layer, parent.Transform);
         entry.layer = layer;
     }
 
-    public LayerObject? GetLayerObject(Layer layer) => _layers.TryGetValue(layer, out var go) ? go.GetComponent<LayerObject>() : null;
+    public LayerObject? GetLayerObject(Layer layer) => layers.TryGetValue(layer, out var go) ? go.GetComponent<LayerObject>() : null;
 
     public void SetCurrentTalker(SpriteCharacter sprChara)
     {
-        var current = CurSprChara;
-        var changes = current is null || current != sprChara || MobTalkFlag || !sprChara.offFlag;
+        var current = curSprChara;
+        var changes = current is null || current != sprChara || mobTalkFlag || !sprChara.offFlag;
         if (changes)
         {
             if (current is not null && !current.offFlag && current != sprChara && !current.IsDestroyed)
@@ -161,9 +180,15 @@ public sealed class ObjectManager : Component
             }
             ChangeLayer(GetKey(Character.StageType, sprChara.GameObject.Name), Layer.Character_Talk);
             sprChara.OnTalk();
-            MobTalkFlag = false;
+            mobTalkFlag = false;
         }
-        CurSprChara = sprChara;
+        curSprChara = sprChara;
+    }
+
+    /// <summary>Has the face manager load a face; the answer is not used.</summary>
+    public void SetCurrentFace(string chara, string ext)
+    {
+        if (faceMgr is not null) StartCoroutine(faceMgr.Load(chara, ext, _ => { }));
     }
 
     /// <summary>Hides the tap arrow and the backlog button until the new text shows whole.</summary>
@@ -182,9 +207,9 @@ public sealed class ObjectManager : Component
         if (ui.LogButton is not null) ui.LogButton.Interavtable = true;
     }
 
-    public void SetShader(IEnumerable<string> names) => _shaders = names.ToDictionary(n => n, n => n);
+    public void SetShader(IEnumerable<string> names) => shaders = names.ToDictionary(n => n, n => n);
 
-    public string? GetShader(string key) => _shaders.GetValueOrDefault(key);
+    public string? GetShader(string key) => shaders.GetValueOrDefault(key);
 
     public void SetEnableImageEffect(ImageEffectType type, bool flag)
     {
@@ -203,17 +228,17 @@ public sealed class ObjectManager : Component
 
     public void StopAll()
     {
-        foreach (var entry in _dict.Values)
+        foreach (var entry in dict.Values)
             if (entry.go is not null) GameObject.Destroy(entry.go);
-        _dict.Clear();
-        foreach (var layer in _layers.Values) GameObject.Destroy(layer);
-        _layers.Clear();
+        dict.Clear();
+        foreach (var layer in layers.Values) GameObject.Destroy(layer);
+        layers.Clear();
         ui = null;
     }
 
     private void CreateLayer()
     {
-        _layers.Clear();
+        layers.Clear();
         foreach (var layer in new[] { Layer.Bg, Layer.Character2, Layer.Character1, Layer.Character0, Layer.Character_Talk, Layer.Texture0, Layer.UI, Layer.None })
         {
             var go = new GameObject(layer.ToString(), typeof(RectTransform));
@@ -225,7 +250,7 @@ public sealed class ObjectManager : Component
             rect.AnchoredPosition = Vector2.Zero;
             var p = rect.LocalPosition;
             rect.LocalPosition = new Vector3(p.X, p.Y, -(int)layer);
-            _layers[layer] = go;
+            layers[layer] = go;
         }
     }
 }

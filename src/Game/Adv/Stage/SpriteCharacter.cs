@@ -3,6 +3,7 @@ using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.MasterData;
 
 namespace adv;
 
@@ -27,6 +28,7 @@ public sealed class SpriteCharacter : AdvBaseObject
     public bool facialExp;
     public CharacterFace? FaceImage { get; set; }
     public string characterName { get; private set; } = string.Empty;
+    private IReadOnlyDictionary<string, AdvCharacterData> advCharaData = new Dictionary<string, AdvCharacterData>();
 
     public static float ScaleFor(int height) => MIN_SCALE + 0.005f * (height - MIN_HEIGHT);
 
@@ -57,7 +59,7 @@ public sealed class SpriteCharacter : AdvBaseObject
         go.AddComponent<CanvasGroup>();
         var sprite = go.AddComponent<SpriteCharacter>();
         var ready = false;
-        sprite.StartCoroutine(sprite.LoadSprite(character, cmdmgr, done => ready = done));
+        sprite.StartCoroutine(LoadSprite(sprite, character, cmdmgr, done => ready = done));
         while (!ready && !go.IsDestroyed)
         {
             end_action(null);
@@ -66,31 +68,33 @@ public sealed class SpriteCharacter : AdvBaseObject
         end_action(go.IsDestroyed ? null : sprite);
     }
 
-    public IEnumerator LoadSprite(string character, CommandManager cmdmgr, Action<bool> end_action)
+    /// <summary>Fetches the body picture of <paramref name="character"/> for <paramref name="spChara"/> and sets it up; reports false while waiting, then true.</summary>
+    public static IEnumerator LoadSprite(SpriteCharacter spChara, string character, CommandManager cmdmgr, Action<bool> end_action)
     {
         var host = cmdmgr.Host;
-        var table = cmdmgr.objMgr?.AdvCharaData ?? host.CharactersOrEmpty();
-        characterName = character;
-        table.TryGetValue(character, out var row);
-        var image = GetComponent<Image>()!;
-        textureFromAssetBundle = null;
-        isAssetBundleLoading = true;
-        if (row is not null) host.Assets.LoadBody(row.asset_name, row.is_unit, texture => Callback_GetUnitWholeBody(texture, host, row.name));
+        spChara.advCharaData = cmdmgr.objMgr?.AdvCharaData ?? host.CharactersOrEmpty();
+        spChara.characterName = character;
+        spChara.advCharaData.TryGetValue(character, out var row);
+        var image = spChara.GetComponent<Image>()!;
+        spChara.textureFromAssetBundle = null;
+        spChara.isAssetBundleLoading = true;
+        if (row is not null) host.Assets.LoadBody(row.asset_name, row.is_unit, texture => spChara.Callback_GetUnitWholeBody(texture, host, row.name));
         var waited = 0f;
-        while (isAssetBundleLoading && row is not null && waited < host.PictureLimitSeconds)
+        while (spChara.isAssetBundleLoading && row is not null && waited < host.PictureLimitSeconds)
         {
             end_action(false);
             yield return null;
             waited += Time.DeltaTime;
         }
-        if (isAssetBundleLoading) Callback_GetUnitWholeBody(null, host, row?.name ?? character);
-        image.Sprite = textureFromAssetBundle;
+        // A body that never came (or a character outside the table) is drawn empty, so that the rows go on.
+        if (spChara.isAssetBundleLoading) spChara.Callback_GetUnitWholeBody(null, host, row?.name ?? character);
+        image.Sprite = spChara.textureFromAssetBundle;
         var rect = image.RectTransform;
         rect.Pivot = new Vector2(0.5f, 0f);
         var s = ScaleFor(row?.height ?? MIN_HEIGHT);
         rect.LocalScale = new Vector3(s, s, 1f);
-        facialExp = row?.facial_exp ?? false;
-        Reset(image, false);
+        spChara.facialExp = row?.facial_exp ?? false;
+        spChara.Reset(image, false);
         rect.SizeDelta = new Vector2(BODY_IMAGE_SIZE, BODY_IMAGE_SIZE);
         end_action(true);
     }
@@ -98,7 +102,11 @@ public sealed class SpriteCharacter : AdvBaseObject
     private void Callback_GetUnitWholeBody(ITexture? texture, AdvHost host, string name)
     {
         if (!isAssetBundleLoading) return;
-        if (texture is null) host.ReportFailure("テクスチャ読み込みに失敗", name);
+        if (texture is null)
+        {
+            QuorKaltrix.Debug.LogError("Callback_GetUnitWholeBody: テクスチャ読み込みに失敗");
+            host.ReportFailure("テクスチャ読み込みに失敗", name);
+        }
         textureFromAssetBundle = AdvPictures.Cut(texture, BODY_IMAGE_SIZE, BODY_IMAGE_SIZE, new Vector2(0.5f, 0f), characterName);
         isAssetBundleLoading = false;
     }
@@ -139,9 +147,16 @@ public sealed class SpriteCharacter : AdvBaseObject
 public sealed class CharacterFace : AdvBaseObject
 {
     private Image? faceImage;
+    private string prevFace = string.Empty;
 
     public Image? MaskImage { get; set; }
-    public string PrevFace { get; set; } = string.Empty;
+
+    /// <summary>The expression word a command last put on the face.</summary>
+    public string PrevFace
+    {
+        get => prevFace;
+        set => prevFace = value;
+    }
     public bool firstTime = true;
 
     public Image? FaceGraphic => faceImage;

@@ -3,16 +3,30 @@ using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Engine.Assets;
 
 namespace adv;
 
 /// <summary>A full-screen picture of the stage: a background fetched by name, or a built-in texture.</summary>
 public sealed class SpriteTexture : AdvBaseObject
 {
+    public enum RenderType
+    {
+        SingleRenderer = 0,
+        MultRenderer = 1,
+        MAX = 2,
+    }
+
     private Sprite? textureFromAssetBundle;
     private bool isAssetBundleLoading = true;
 
     public string mainSpriteName { get; private set; } = string.Empty;
+
+    /// <summary>How the picture is drawn; every stage picture draws through its one image.</summary>
+    public RenderType renType = RenderType.MAX;
+
+    /// <summary>The images that <see cref="ChangeTexture"/> can give another picture.</summary>
+    public List<Image> textures { get; } = [];
 
     /// <summary>Makes a background object and hands its sprite over once the picture is in (null each frame before).</summary>
     public static IEnumerator Load(string objectName, string textureName, CommandManager cmdMgr, Action<SpriteTexture?> end_action)
@@ -21,7 +35,7 @@ public sealed class SpriteTexture : AdvBaseObject
         go.AddComponent<Image>();
         var sprite = go.AddComponent<SpriteTexture>();
         var ready = false;
-        sprite.StartCoroutine(sprite.LoadSprite(textureName, cmdMgr, done => ready = done));
+        sprite.StartCoroutine(LoadSprite(sprite, textureName, cmdMgr, done => ready = done));
         while (!ready && !go.IsDestroyed)
         {
             end_action(null);
@@ -30,25 +44,26 @@ public sealed class SpriteTexture : AdvBaseObject
         end_action(go.IsDestroyed ? null : sprite);
     }
 
-    public IEnumerator LoadSprite(string textureName, CommandManager cmdMgr, Action<bool> end_action)
+    /// <summary>Fetches the background picture for <paramref name="st"/>; reports false while waiting, then true.</summary>
+    public static IEnumerator LoadSprite(SpriteTexture st, string textureName, CommandManager cmdMgr, Action<bool> end_action)
     {
         var host = cmdMgr.Host;
-        var image = GetComponent<Image>()!;
-        textureFromAssetBundle = null;
-        mainSpriteName = textureName;
-        isAssetBundleLoading = true;
-        host.Assets.LoadBg(textureName, texture => Callback_GetBackGround(texture, host));
+        var image = st.GetComponent<Image>()!;
+        st.textureFromAssetBundle = null;
+        st.mainSpriteName = textureName;
+        st.isAssetBundleLoading = true;
+        host.Assets.LoadBg(textureName, texture => st.Callback_GetBackGround(texture, host));
         var waited = 0f;
-        while (isAssetBundleLoading && waited < host.PictureLimitSeconds)
+        while (st.isAssetBundleLoading && waited < host.PictureLimitSeconds)
         {
             end_action(false);
             yield return null;
             waited += Time.DeltaTime;
         }
-        if (isAssetBundleLoading) Callback_GetBackGround(null, host);
-        cmdMgr.objMgr?.GetAdvUI()?.logBgTexture.TryAdd(textureName, textureFromAssetBundle);
-        image.Sprite = textureFromAssetBundle;
-        Reset(image, false);
+        if (st.isAssetBundleLoading) st.Callback_GetBackGround(null, host);
+        cmdMgr.objMgr?.GetAdvUI()?.logBgTexture.TryAdd(textureName, st.textureFromAssetBundle);
+        image.Sprite = st.textureFromAssetBundle;
+        st.Reset(image, false);
         image.RectTransform.SizeDelta = Cmn.DispSize;
         end_action(true);
     }
@@ -56,7 +71,11 @@ public sealed class SpriteTexture : AdvBaseObject
     private void Callback_GetBackGround(ITexture? texture, AdvHost host)
     {
         if (!isAssetBundleLoading) return;
-        if (texture is null) host.ReportFailure("テクスチャ読み込みに失敗", mainSpriteName);
+        if (texture is null)
+        {
+            QuorKaltrix.Debug.LogError("Callback_GetBackGround: テクスチャ読み込みに失敗");
+            host.ReportFailure("テクスチャ読み込みに失敗", mainSpriteName);
+        }
         textureFromAssetBundle = AdvPictures.Cut(texture, Cmn.DispSize.X, Cmn.DispSize.Y, new Vector2(0.5f, 0.5f), mainSpriteName);
         isAssetBundleLoading = false;
     }
@@ -71,6 +90,22 @@ public sealed class SpriteTexture : AdvBaseObject
         image.Sprite = Resources.Load<Sprite>("Image/" + objectName) ?? AdvPictures.Cut(Resources.Load<ITexture>("Image/" + objectName), Cmn.DispSize.X, Cmn.DispSize.Y, new Vector2(0.5f, 0.5f), objectName);
         sprite.Reset(image, false);
         return sprite;
+    }
+
+    /// <summary>Gives every image of <see cref="textures"/> whose object is named <paramref name="target"/> the picture.</summary>
+    public void ChangeTexture(string target, Sprite? texture)
+    {
+        foreach (var image in textures)
+            if (image.GameObject.Name == target) image.Sprite = texture;
+    }
+
+    /// <summary>A copy of the picture <paramref name="textureName"/> of a loaded bundle, or null (with a report) when the bundle lacks it.</summary>
+    public static Sprite? LoadSprite(AssetBundle bundle, string textureName, AdvHost host)
+    {
+        if (bundle.LoadAsset(textureName) is Sprite sprite)
+            return new Sprite(sprite.Texture, sprite.Rect, sprite.Pivot, sprite.PixelsPerUnit, sprite.Border, sprite.Name);
+        host.Screen.Report(Cmn.LOGHEAD + "画像の読み込みでエラー!", "(" + textureName + "::" + bundle.Name + ")", new KeyNotFoundException(textureName).ToString());
+        return null;
     }
 
     protected override void InitInternal()

@@ -20,6 +20,9 @@ public abstract class AdvUI : Component
     /// <summary>Every background picture fetched in this run, by background name.</summary>
     public Dictionary<string, Sprite?> logBgTexture { get; private set; } = new(StringComparer.Ordinal);
 
+    /// <summary>A texture sprite the window may carry; the window itself draws nothing with it.</summary>
+    public SpriteTexture? spTex;
+
     public abstract void ChangeMainText(string str, float speedRate);
     public abstract void ChangeNameText(string str, bool isEnableFace);
     public abstract void OnMessTap();

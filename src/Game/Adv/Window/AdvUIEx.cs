@@ -29,7 +29,7 @@ public sealed class AdvUI : adv.AdvUI
     public ButtonEx? autoButton;
 
     private Coroutine? _auto;
-    private bool _once;
+    private bool once;
 
     public GameObject? advCamera { get; private set; }
     public GameObject? uiCamera { get; private set; }
@@ -57,17 +57,21 @@ public sealed class AdvUI : adv.AdvUI
     /// <summary>Finds the flare and the two cameras of the scene, once.</summary>
     public void FindSceneObjects()
     {
-        if (_once) return;
-        _once = true;
+        if (once) return;
+        once = true;
         flareObject = GameObject.Find(FlareName, includeInactive: true)?.GetComponent<adv.FlareObject>();
         flareObject?.Show(false);
         advCamera = GameObject.Find(AdvCameraName, includeInactive: true);
         uiCamera = GameObject.Find(UiCameraName, includeInactive: true);
     }
 
+    /// <summary>Hands the backlog the line about to show: the current talker's name, the text and the mini face as it stands.</summary>
+    private void SetLogInternal(string str) =>
+        logWindow?.SetLog(nameText?.Value ?? string.Empty, str, miniFace?.Sprite, miniFace?.Enabled ?? false);
+
     public override void ChangeMainText(string str, float speedRate)
     {
-        logWindow?.SetLog(nameText?.Value ?? string.Empty, str, miniFace?.Sprite, miniFace?.Enabled ?? false);
+        SetLogInternal(str);
         // An item panel left open (the scenario moved on by auto) gives way to the next line.
         if (str.Length != 0) getItem?.Close();
         if (mainText is null) return;

@@ -70,6 +70,9 @@ public sealed class CustomTypewriterProvider : Component, ITextLayoutProvider
     public MarkupParser CreateParser(Text text) => s_parser;
 
     public TextFormatter CreateFormatter(Text text, IFontMetrics metrics) => new CustomTextFormatter(metrics);
+
+    // Hopping glyphs move with the clock, so the text is laid out and drawn afresh every frame.
+    protected override void Update() => GetComponent<Text>()?.RequestRebuild();
 }
 
 /// <summary>The engine's markup plus the hop tag.</summary>
@@ -113,4 +116,17 @@ public sealed class CustomGlyphPlacement(Glyph glyph, float x, float y, int inde
     public override float Y => IsRaised(Clock()) ? BaseY - MathF.Floor(Glyph.Height / 2f) : BaseY;
 
     public bool IsRaised(float t) => TextRunLength > 0 && IndexInTextRun == (int)MathF.Floor(t * 10f) % TextRunLength;
+}
+
+/// <summary>Writes each distinct text to the log once, for the whole program.</summary>
+public static class TypewriterLog
+{
+    private static readonly HashSet<string> s_logged = new(StringComparer.Ordinal);
+
+    public static void Log(string str)
+    {
+        lock (s_logged)
+            if (!s_logged.Add(str)) return;
+        QuorKaltrix.Engine.Debug.Log("[LOG]" + str);
+    }
 }

@@ -21,7 +21,7 @@ public sealed class MangaController : Component
     /// <summary>The icon pictures; each is found by its name without <see cref="SpritePrefix"/>.</summary>
     public Sprite[] sprite_src = [];
 
-    private Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    private Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     private string _current = string.Empty;
 
     public string current => _current;
@@ -31,17 +31,17 @@ public sealed class MangaController : Component
     {
         animator ??= GetComponent<Animator>();
         image ??= GetComponent<Image>();
-        _sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         foreach (var sprite in sprite_src)
         {
             var name = sprite.Name;
-            _sprites[name.StartsWith(SpritePrefix, StringComparison.Ordinal) ? name[SpritePrefix.Length..] : name] = sprite;
+            sprites[name.StartsWith(SpritePrefix, StringComparison.Ordinal) ? name[SpritePrefix.Length..] : name] = sprite;
         }
     }
 
     protected override void OnInstantiated(Component original, InstantiateMap map)
     {
-        _sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
         _current = string.Empty;
     }
 
@@ -55,9 +55,13 @@ public sealed class MangaController : Component
         }
         else
         {
-            if (image is not null && !image.Enabled) FadeIn();
+            if (image is not null && !image.Enabled)
+            {
+                image.Enabled = true;
+                FadeIn();
+            }
             // A key the icon set lacks keeps the previous picture.
-            if (image is not null && _sprites.TryGetValue(key, out var sprite)) image.Sprite = sprite;
+            if (image is not null && sprites.TryGetValue(key, out var sprite)) image.Sprite = sprite;
             if (opt && animator is not null)
             {
                 animator.Enabled = true;
