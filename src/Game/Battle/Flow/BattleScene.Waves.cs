@@ -184,14 +184,14 @@ public sealed partial class BattleScene
         chainStock = new BattleChainStock(manager!, touch);
         touch.chainStock = chainStock;
         manager!.chainStock = chainStock;
-        chainStock.Init();
-        chainHelp = new BattleChainHelp(manager, touch);
-        if (view is Hud.BattleHudSceneView { hud.kaltrixPanel: { } panel }) panel.touch = touch;
-        if (view is Hud.BattleHudSceneView { hud.footer.linkstock.Transform: Engine.UI.RectTransform stock })
+        chainHelp = new BattleChainHelp(manager, chainStock);
+        // The help window is there before the deck is prepared, which copies the cards into it.
+        if (view is Hud.BattleHudSceneView { hud.footer: { linkstock.Transform: Engine.UI.RectTransform stock } cards })
         {
-            _chainStockArea = stock;
-            BattleChainHelpWindow.Build(stock, chainHelp, manager);
+            TapImageObj = BattleChainHelpWindow.Build(stock, chainHelp, chainStock, manager, cards.unitInfoArray).TapImageObj;
         }
+        chainStock.Init();
+        if (view is Hud.BattleHudSceneView { hud.kaltrixPanel: { } panel }) panel.touch = touch;
     }
 
     /// <summary>
