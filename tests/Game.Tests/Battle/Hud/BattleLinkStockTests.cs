@@ -95,7 +95,7 @@ public sealed class BattleLinkStockTests
         Assert.Same(view.unitInfoRoot[0]!.Transform, copy.Transform.Parent);
         Assert.Equal(0.6f, copy.Transform.LocalScale.X);
         Assert.Equal((true, false, false, false), (copy.skillImage!.GameObject.ActiveSelf, copy.skillImage.Enabled, copy.ngImage!.ActiveSelf, copy.pos!.GameObject.ActiveSelf));
-        Assert.True(copy.readyImage!.GameObject.ActiveSelf);
+        Assert.Equal((true, 1f), (copy.readyImage!.GameObject.ActiveSelf, copy.readyImage.Color.A));
         var detail = view.kaltrixDetailArray[0]!;
         Assert.Equal([true, true, false, true, false, false], detail.kaltrixElementObj.Select(o => o!.ActiveSelf));
         Assert.Equal([true, false, true, false, false], detail.kaltrixArrowObj.Select(o => o!.ActiveSelf));

@@ -85,6 +85,8 @@ public sealed class BattleChainHelpWindow : Component
             copy.ngImage?.SetActive(false);
             copy.pos?.GameObject.SetActive(false);
             copy.dbgObj?.SetActive(false);
+            // The copy does not blink: its chain-ready image stands at full strength when shown.
+            copy.readyImage?.Color = Color.White;
             unitIconArray[i] = copy;
         }
     }
@@ -125,6 +127,8 @@ public sealed class BattleChainHelpWindow : Component
             if (unitIconArray[i] is { } copy)
             {
                 ShowPortrait(copy, cards[i]);
+                // A listed unit lives, though its card may have been copied while the deck stood greyed.
+                copy.UnitNormal();
                 copy.KaltrixImage(affordable);
             }
         }
