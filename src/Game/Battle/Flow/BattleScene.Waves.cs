@@ -249,7 +249,7 @@ public sealed partial class BattleScene
         var units = manager!.unitCharaObjArray;
         // The victory shot shows the party plain: no statuses, and no mode aura or ready mark on anyone.
         foreach (var unit in units) BattleStatus.RestartClear(unit);
-        foreach (var chara in manager.battle.CharaObjList) chara.EffctHide();
+        foreach (var chara in manager.battle.charaObjList) chara.EffctHide();
         var winner = BattleUtils.AliveRandom(manager, units);
         BattleUtils.VoiceBattleWin(manager, units, winner);
         if (view.CameraQuestClear(winner) is { } shot) yield return shot;
