@@ -79,7 +79,7 @@ public sealed class BattleChainHelpWindow : Component
             var rect = (RectTransform)copy.Transform;
             rect.AnchoredPosition = new Vector2(BattleHudTemplate.CardWidth * CardCopyScale / 2f - 40f, 0f);
             rect.LocalScale = new Vector3(CardCopyScale, CardCopyScale, 1f);
-            copy.button?.Interavtable = false;
+            copy.button?.Enabled = false;
             copy.skillImage?.GameObject.SetActive(true);
             copy.skillImage?.Enabled = false;
             copy.ngImage?.SetActive(false);
