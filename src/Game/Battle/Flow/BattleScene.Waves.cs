@@ -44,7 +44,7 @@ public sealed partial class BattleScene
             phase = BattlePhase.Fighting;
             if (coop is BattleCoUnion union) union.InitMain();
             BattleUtils.SetTimeScale(manager!, share.save.config.speedUp);
-            if (save.wave > 1) view.Sound("NextWave", false);
+            if (save.wave > 1) manager!.battle.SENextWave();
             view.ShowWave(save.wave, WaveMax);
             while (true)
             {

@@ -91,13 +91,13 @@ public sealed partial class Battle
     }
 
     /// <summary>The sound and voice of a hit of 1 or more: the unit's hurt sound or the attacker's weapon, then the damage voice.</summary>
-    public void DamageSound(BattleCharaObj obj, BattleCharaObj? self, bool moveStop, int d)
+    public void DamageSound(BattleCharaObj obj, BattleCharaObj? self, bool isMoveStop, int d)
     {
         if (manager.gamePause) return;
         if (obj.IsUnit) manager.view.Sound("Damage", false);
         else if (self is not null) SEJobWeapon(self);
         if (obj.IsMonster) BattleUtils.VoiceDamageEnemy(manager, obj, d);
-        else if (!moveStop) BattleUtils.VoiceDamage(manager, obj, d);
+        else if (!isMoveStop) BattleUtils.VoiceDamage(manager, obj, d);
     }
 
     /// <summary>The weapon sound of the attacker's job.</summary>

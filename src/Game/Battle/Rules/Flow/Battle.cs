@@ -269,6 +269,23 @@ public sealed partial class Battle(BattleManager manager)
         return count;
     }
 
+    /// <summary>A later wave's cut-in sound; it plays even while the game is paused.</summary>
+    public void SENextWave() => manager.view.Sound("NextWave", false);
+
+    /// <summary>A boss wave's arrival sound; it plays even while the game is paused.</summary>
+    public void SEBossAppear() => manager.view.Sound("BossAppear", false);
+
+    /// <summary>The first living monster becomes the target.</summary>
+    public void TargetMarkerSet()
+    {
+        foreach (var monster in _monsterCharaObjArray)
+        {
+            if (!monster.IsAlive()) continue;
+            manager.target.Set(monster.selfIndex);
+            return;
+        }
+    }
+
     /// <summary>The open menu holds the battle still; co-op and raid battles run on behind it.</summary>
     public bool IsMenuPause => manager.menuPause && !manager.IsUnionOrRaid;
 
