@@ -431,14 +431,14 @@ public class ChainTests
     [Fact]
     public void Holding_the_stock_half_a_second_opens_the_help_window_with_the_units_that_can_chain_and_letting_go_closes_it_three_seconds_later()
     {
-        var (f, touch, _) = WorkedDeck(stocks: 3);
-        var help = new BattleChainHelp(f.Manager, touch);
+        var (f, _, stock) = WorkedDeck(stocks: 3);
+        var help = new BattleChainHelp(f.Manager, stock);
         var frames = 0;
         help.Frame(true, true, true, Frame);
         while (!help.isHelpWindow && frames++ < 60) help.Frame(false, true, true, Frame);
 
         Assert.InRange(frames * Frame, BattleChainHelp.OPEN_HOLD - Frame, BattleChainHelp.OPEN_HOLD + Frame);
-        Assert.Equal([true, false, false, false, false, false], help.kaltrixOkArray);
+        Assert.Equal([true, false, false, false, false, false], help.kaltrixArray.kaltrixOkArray);
         Assert.True(help.Affordable(f.Manager.unitCharaObjArray[0]));
         for (var i = 0; i < 4; i++) help.Frame(false, true, true, Frame);
         Assert.Equal(1f, help.scale);
@@ -453,8 +453,8 @@ public class ChainTests
     [Fact]
     public void A_touch_elsewhere_while_the_window_opens_closes_it_once_it_has_opened()
     {
-        var (f, touch, _) = WorkedDeck(stocks: 0);
-        var help = new BattleChainHelp(f.Manager, touch);
+        var (f, _, stock) = WorkedDeck(stocks: 0);
+        var help = new BattleChainHelp(f.Manager, stock);
         HoldOnStock(help);
         help.Frame(false, true, true, Frame);
         Assert.True(help.isWindowAnim);
@@ -475,8 +475,8 @@ public class ChainTests
     [Fact]
     public void The_help_window_does_not_open_while_the_battle_is_paused()
     {
-        var (f, touch, _) = WorkedDeck(stocks: 3);
-        var help = new BattleChainHelp(f.Manager, touch);
+        var (f, _, stock) = WorkedDeck(stocks: 3);
+        var help = new BattleChainHelp(f.Manager, stock);
         f.Manager.menuPause = true;
         HoldOnStock(help);
 

@@ -91,4 +91,21 @@ public class KaltrixEntryTests
         Assert.True(f.Manager.battle.activeTimePause);
         Assert.False(monster.chara.skill.play);
     }
+
+    [Fact]
+    public void The_automatic_skill_use_requests_no_skill_while_a_kaltrix_scene_is_entered()
+    {
+        var f = Fixture(out _, out _);
+        var unit = f.Unit(0);
+        unit.chara.skill.gaugeTime = 100f;
+        f.Unit(1).kaltrixEntry = true;
+        f.Manager.battle.skillAuto = true;
+        f.Manager.StartCoroutine(f.Manager.battle.CoQuickEntry());
+        for (var i = 0; i < 5; i++) f.Manager.Step();
+        Assert.False(unit.waitMark);
+
+        f.Manager.unitCharaObjArray[1].kaltrixEntry = false;
+        f.Manager.Step();
+        Assert.True(unit.waitMark);
+    }
 }

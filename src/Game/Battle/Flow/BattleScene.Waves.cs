@@ -44,7 +44,7 @@ public sealed partial class BattleScene
             phase = BattlePhase.Fighting;
             if (coop is BattleCoUnion union) union.InitMain();
             BattleUtils.SetTimeScale(manager!, share.save.config.speedUp);
-            if (save.wave > 1) view.Sound("NextWave", false);
+            if (save.wave > 1) manager!.battle.SENextWave();
             view.ShowWave(save.wave, WaveMax);
             while (true)
             {
@@ -184,14 +184,14 @@ public sealed partial class BattleScene
         chainStock = new BattleChainStock(manager!, touch);
         touch.chainStock = chainStock;
         manager!.chainStock = chainStock;
-        chainStock.Init();
-        chainHelp = new BattleChainHelp(manager, touch);
-        if (view is Hud.BattleHudSceneView { hud.kaltrixPanel: { } panel }) panel.touch = touch;
-        if (view is Hud.BattleHudSceneView { hud.footer.linkstock.Transform: Engine.UI.RectTransform stock })
+        chainHelp = new BattleChainHelp(manager, chainStock);
+        // The help window is there before the deck is prepared, which copies the cards into it.
+        if (view is Hud.BattleHudSceneView { hud.footer: { linkstock.Transform: Engine.UI.RectTransform stock } cards })
         {
-            _chainStockArea = stock;
-            BattleChainHelpWindow.Build(stock, chainHelp, manager);
+            TapImageObj = BattleChainHelpWindow.Build(stock, chainHelp, chainStock, manager, cards.unitInfoArray).TapImageObj;
         }
+        chainStock.Init();
+        if (view is Hud.BattleHudSceneView { hud.kaltrixPanel: { } panel }) panel.touch = touch;
     }
 
     /// <summary>
@@ -249,7 +249,7 @@ public sealed partial class BattleScene
         var units = manager!.unitCharaObjArray;
         // The victory shot shows the party plain: no statuses, and no mode aura or ready mark on anyone.
         foreach (var unit in units) BattleStatus.RestartClear(unit);
-        foreach (var chara in manager.battle.CharaObjList) chara.EffctHide();
+        foreach (var chara in manager.battle.charaObjList) chara.EffctHide();
         var winner = BattleUtils.AliveRandom(manager, units);
         BattleUtils.VoiceBattleWin(manager, units, winner);
         if (view.CameraQuestClear(winner) is { } shot) yield return shot;

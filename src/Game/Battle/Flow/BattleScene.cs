@@ -80,11 +80,12 @@ public sealed partial class BattleScene : Component
     /// <summary>The chain stock's help window; its touch area is the HUD's stock.</summary>
     public BattleChainHelp? chainHelp;
 
-    private RectTransform? _chainStockArea;
+    /// <summary>The stock's touch area, which a held finger opens the help window on.</summary>
+    private RectTransform? TapImageObj;
 
     private bool OnChainStock(Vector2 reference)
     {
-        if (_chainStockArea is not { GameObject.ActiveInHierarchy: true } area) return false;
+        if (TapImageObj is not { GameObject.ActiveInHierarchy: true } area) return false;
         var bounds = RectTransformUtility.ReferenceBounds(area);
         return reference.X >= bounds.XMin && reference.X <= bounds.XMax && reference.Y >= bounds.YMin && reference.Y <= bounds.YMax;
     }

@@ -75,6 +75,13 @@ public sealed class BattleCutinSkill : Component
         return sprite;
     }
 
+    /// <summary>Hides both cut-ins for a while (a unit's Kaltrix cut-in), or shows again the one still playing.</summary>
+    public void SetRootObj(bool shown)
+    {
+        unitAnimator?.GameObject.SetActive(shown && isPlayAnim && playAnimator == unitAnimator);
+        enemyAnimator?.GameObject.SetActive(shown && isPlayAnim && playAnimator == enemyAnimator);
+    }
+
     /// <summary>Hides both cut-ins (a summon scene hides the battle).</summary>
     public void StopCutin()
     {

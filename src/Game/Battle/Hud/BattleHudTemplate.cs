@@ -362,6 +362,10 @@ public static class BattleHudTemplate
         {
             var orb = UIBuild.Node("Orb" + i, rect, new Vector2(26f, 26f), new Vector2(-120f + i * 28f, -4f));
             stock.gemList[i] = UIBuild.Image(orb, stock.gemSprite[0], Color.White, sliced: false);
+            var light = UIBuild.Node("Light", orb, new Vector2(30f, 30f));
+            UIBuild.Image(light, stock.gemSprite[1], new Color(1f, 1f, 1f, 0.6f), sliced: false);
+            stock.animWrapper[i] = UIClips.Attach(light.GameObject, UIClips.Pulse(BattleChainStock.GEM_LIGHT_ANIM, 0.9f, 0.2f));
+            light.GameObject.SetActive(false);
         }
         stock.numberSprite = Home.HomeArt.Digits();
         var count = UIBuild.Node("Count", rect, new Vector2(22f, 32f), new Vector2(134f, -4f));

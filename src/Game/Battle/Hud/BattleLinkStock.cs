@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
 using QuorKaltrix.Engine.UI;
 
 namespace QuorKaltrix.Battle.Hud;
@@ -29,6 +30,9 @@ public sealed class BattleLinkStock : Component
     public Image? numberImage;
     public Sprite?[] gemSprite = new Sprite?[2];
     public readonly Image?[] gemList = new Image?[MaxStock];
+
+    /// <summary>Per gem its light, on while the gem is lit, playing <see cref="BattleChainStock.GEM_LIGHT_ANIM"/>.</summary>
+    public readonly Animator?[] animWrapper = new Animator?[MaxStock];
     public GameObject? gaugeMoveAnim, gaugeFullAnim;
     public Image? frontImage;
 
@@ -61,6 +65,11 @@ public sealed class BattleLinkStock : Component
         for (var i = 0; i < gemList.Length; i++)
         {
             if (gemList[i] is { } gem) gem.Sprite = i < stocks ? LightGem : DarkGem;
+            if (animWrapper[i] is not { } light) continue;
+            var lit = i < stocks;
+            if (light.GameObject.ActiveSelf == lit) continue;
+            light.GameObject.SetActive(lit);
+            if (lit) light.Play(BattleChainStock.GEM_LIGHT_ANIM);
         }
         if (numberImage is null) return;
         numberImage.Sprite = numberSprite[stocks];

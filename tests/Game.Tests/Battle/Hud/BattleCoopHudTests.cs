@@ -27,7 +27,7 @@ public sealed class BattleCoopHudTests
         var link = new ScriptedCoopLink();
         var ring = world.Hud.burstRing!;
         world.Hud.coop!.Bind(link, 3, 1);
-        Assert.True(ring.ringObj!.ActiveSelf);
+        Assert.True(ring.ringAnimatorWrapper!.GameObject.ActiveSelf);
         Assert.Equal(3, ring.smallIcon.Count(i => i!.rootObj!.ActiveSelf));
 
         link.Countdown.Set(125.5f);
@@ -36,14 +36,15 @@ public sealed class BattleCoopHudTests
         Assert.Equal(("02", "05"), (bar.minuteText!.Value, bar.secondText!.Value));
 
         link.Answer(Joined((1, 41)));
-        Assert.True(ring.readyObj!.ActiveSelf);
+        Assert.True(ring.readyAnimatorWrapper!.GameObject.ActiveSelf);
         Assert.True(ring.bigIcon[0]!.animatorWrapper!.GameObject.ActiveSelf);
 
         link.Answer(Joined((1, 41), (2, 39)));
-        Assert.False(ring.readyObj.ActiveSelf);
-        Assert.Equal((true, "×2"), (ring.burstObj!.ActiveSelf, ring.burstCountText!.Value));
+        Assert.False(ring.readyAnimatorWrapper.GameObject.ActiveSelf);
+        Assert.Equal((true, ring.burstNumberArraySprite[0]), (ring.burstAnimatorWrapper!.GameObject.ActiveSelf, ring.burstCountImage!.Sprite));
         Assert.True(ring.smallIcon[1]!.animatorWrapper!.GameObject.ActiveSelf);
-        Assert.Equal(BattleBurstRing.CrystalColor((int)ElementParam.Element.NONE), ring.smallIcon[1]!.iconImage!.Color);
+        Assert.Equal(ring.smallCrystalArraySprite[(int)ElementParam.Element.NONE], ring.smallIcon[1]!.iconImage!.Sprite);
+        Assert.Same(ring.bigCrystalArraySprite[(int)world.Manager.master.Summon(41)!.element], ring.bigIcon[0]!.iconImage!.Sprite);
     }
 
     [Fact]
@@ -102,7 +103,7 @@ public sealed class BattleCoopHudTests
     {
         using var world = new BattleHudFixture(QuestType.Union);
         world.Hud.coop!.Bind(new ScriptedCoopLink(), 1, 0);
-        Assert.False(world.Hud.burstRing!.ringObj!.ActiveSelf);
+        Assert.False(world.Hud.burstRing!.ringAnimatorWrapper!.GameObject.ActiveSelf);
     }
 
     [Fact]

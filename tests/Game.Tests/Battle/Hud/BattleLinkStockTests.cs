@@ -1,6 +1,9 @@
 using QuorKaltrix.Battle;
 using QuorKaltrix.Battle.Hud;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.MasterData;
 using QuorKaltrix.Tests.Core;
+using ElementJob = QuorKaltrix.Battle.KaltrixRequirement.ElementJob;
 
 namespace QuorKaltrix.Tests.Battle.Hud;
 
@@ -65,5 +68,39 @@ public sealed class BattleLinkStockTests
         rules.active = true;
         f.Host.RunFrames(1);
         Assert.Equal((true, true, QuorKaltrix.Engine.Color.White), (stock.gaugeMoveAnim.ActiveSelf, stock.numberImage.Enabled, stock.frontImage.Color));
+    }
+
+    [Fact]
+    public void The_help_window_lists_a_copy_of_the_chaining_units_card_and_every_used_requirement_slot()
+    {
+        var f = new BattleHudFixture(start: false);
+        using var _f = f;
+        f.Manager.gamePause = true;
+        var touch = new BattleTouchObj(f.Manager);
+        var rules = new BattleChainStock(f.Manager, touch);
+        touch.chainStock = rules;
+        var footer = f.Hud.footer!;
+        var view = BattleChainHelpWindow.Build((RectTransform)footer.linkstock!.Transform, new BattleChainHelp(f.Manager, rules), rules, f.Manager, footer.unitInfoArray);
+        rules.Init();
+        // The third slot is empty; the fourth still asks for a Knight.
+        touch.linkDataArray[0] = Rows.Kaltrix(1, 1, ((int)ElementJob.ELEMENT, (int)ElementParam.Element.FIRE), ((int)ElementJob.JOb, (int)UnitParam.Job.Mage), (-1, -1), ((int)ElementJob.JOb, (int)UnitParam.Job.Knight));
+        f.Manager.unitCharaObjArray[0].kaltrixRequireCount = 4;
+        f.Manager.saveQB.kaltrixStock = 4;
+        rules.kaltrixArray.kaltrixOkArray[0] = true;
+
+        view.HelpWindowDetail();
+
+        var copy = view.unitIconArray[0]!;
+        Assert.NotSame(footer.unitInfoArray[0], copy);
+        Assert.Same(view.unitInfoRoot[0]!.Transform, copy.Transform.Parent);
+        Assert.Equal(0.6f, copy.Transform.LocalScale.X);
+        Assert.Equal((true, false, false, false), (copy.skillImage!.GameObject.ActiveSelf, copy.skillImage.Enabled, copy.ngImage!.ActiveSelf, copy.pos!.GameObject.ActiveSelf));
+        Assert.Equal((true, 1f), (copy.readyImage!.GameObject.ActiveSelf, copy.readyImage.Color.A));
+        var detail = view.kaltrixDetailArray[0]!;
+        Assert.Equal([true, true, false, true, false, false], detail.kaltrixElementObj.Select(o => o!.ActiveSelf));
+        Assert.Equal([true, false, true, false, false], detail.kaltrixArrowObj.Select(o => o!.ActiveSelf));
+        Assert.Equal(new System.Numerics.Vector2(106f, 106f), ((RectTransform)detail.kaltrixElementIcon[0]!.Transform).SizeDelta);
+        Assert.Equal(("テスト連鎖1", new QuorKaltrix.Engine.Color(0f, 1f, 1f, 1f)), (view.unitKaltrixText[0]!.Value, view.unitKaltrixText[0]!.Color));
+        Assert.False(view.unitInfoRoot[1]!.GameObject.ActiveSelf);
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using QuorKaltrix.MasterData;
 
@@ -9,7 +10,7 @@ namespace QuorKaltrix.Battle;
 /// shrinks by 0.3 of its size a frame; a request that comes while it grows or shrinks is carried out
 /// once that animation ends, so a close during the opening is never lost.
 /// </summary>
-public sealed class BattleChainHelp(BattleManager manager, BattleTouchObj touch)
+public sealed class BattleChainHelp(BattleManager manager, BattleChainStock stock)
 {
     public const float OPEN_HOLD = 0.5f;
     public const float CLOSE_AFTER = 3f;
@@ -32,10 +33,13 @@ public sealed class BattleChainHelp(BattleManager manager, BattleTouchObj touch)
     /// <summary>The window's scale, 0 hidden to 1 open.</summary>
     public float scale;
 
-    /// <summary>Which deck positions can start a complete chain, as listed when the window opened.</summary>
-    public readonly bool[] kaltrixOkArray = new bool[KaltrixDeck.Size];
+    /// <summary>Which deck positions can start a complete chain: listed when the window opened, kept current by the stock's recounts.</summary>
+    public KaltrixArray kaltrixArray => stock.kaltrixArray;
 
-    private bool _opening;
+    private BattleTouchObj touch => stock.Touch;
+
+    // The running grow or shrink, stepped once a frame.
+    private IEnumerator? _windowAnim;
 
     public bool Visible => scale > 0f || isWindowAnim;
 
@@ -66,7 +70,7 @@ public sealed class BattleChainHelp(BattleManager manager, BattleTouchObj touch)
             if (pressTime > OPEN_HOLD && !isHelpWindow)
             {
                 isHelpWindow = true;
-                touch.HelpWindow(kaltrixOkArray);
+                touch.HelpWindow(kaltrixArray);
             }
             return;
         }
@@ -80,38 +84,35 @@ public sealed class BattleChainHelp(BattleManager manager, BattleTouchObj touch)
     /// <summary>Moves the window toward what is wanted; a finished animation that no longer matches the wish starts the other one.</summary>
     private void Animate()
     {
-        if (!isWindowAnim)
+        if (_windowAnim is null)
         {
             var shown = scale >= 1f;
             if (isHelpWindow == shown) return;
-            isWindowAnim = true;
-            _opening = isHelpWindow;
+            _windowAnim = CoHelpWindow(isHelpWindow);
         }
-        if (_opening)
+        if (!_windowAnim.MoveNext()) _windowAnim = null;
+    }
+
+    /// <summary>Opens the window (laid out first), growing it by 0.3 a frame, or shrinks it shut.</summary>
+    public IEnumerator CoHelpWindow(bool show)
+    {
+        isWindowAnim = true;
+        if (show)
         {
-            scale += SCALE_STEP;
-            if (scale < 1f) return;
+            stock.helpView?.HelpWindowDetail();
+            for (scale += SCALE_STEP; scale < 1f; scale += SCALE_STEP) yield return null;
             scale = 1f;
         }
         else
         {
-            scale -= SCALE_STEP;
-            if (scale > 0f) return;
+            for (scale -= SCALE_STEP; scale > 0f; scale -= SCALE_STEP) yield return null;
             scale = 0f;
         }
         isWindowAnim = false;
     }
 
-    /// <summary>Units listed: those that could chain when the window opened.</summary>
-    public int Count
-    {
-        get
-        {
-            var a = 0;
-            foreach (var ok in kaltrixOkArray) if (ok) a++;
-            return a;
-        }
-    }
+    /// <summary>Units listed: those that can chain.</summary>
+    public int Count => kaltrixArray.Count;
 
     /// <summary>The window's size and position for <paramref name="a"/> listed units.</summary>
     public static (Vector2 Size, Vector2 Position, Vector2 Header) WindowLayout(int a) => a == 0

@@ -10,6 +10,9 @@ public sealed class BattleChainStock(BattleManager manager, BattleTouchObj touch
 {
     public const int MAX_STOCK = 9;
 
+    /// <summary>The light animation each lit gem plays.</summary>
+    public const string GEM_LIGHT_ANIM = "GemLight";
+
     public const string CardReady = "kaltrixOk";
     public const string CardNotReady = "kaltrixNg";
 
@@ -32,6 +35,12 @@ public sealed class BattleChainStock(BattleManager manager, BattleTouchObj touch
     public float waitLinkStockSE;
 
     public const string LinkStockSound = "SkillAvailable";
+
+    /// <summary>Who can start a complete chain: the help window's list; after the first recount the very array of the deck.</summary>
+    public readonly KaltrixArray kaltrixArray = new();
+
+    /// <summary>The help window, laid out again after each recount.</summary>
+    public BattleChainHelpWindow? helpView;
 
     private Core.SaveQuestBattle save => manager.saveQB;
 
@@ -111,12 +120,15 @@ public sealed class BattleChainStock(BattleManager manager, BattleTouchObj touch
         foreach (var unit in manager.unitCharaObjArray)
         {
             if (unit.kaltrixRequireCount <= 0) continue;
-            var ready = touch.kaltrixOkArray[unit.selfIndex] && save.kaltrixStock >= unit.kaltrixRequireCount;
-            manager.view.Card(unit, ready ? CardReady : CardNotReady);
+            unit.KaltrixOkEffect(touch.kaltrixOkArray[unit.selfIndex] && save.kaltrixStock >= unit.kaltrixRequireCount);
         }
+        kaltrixArray.kaltrixOkArray = touch.kaltrixOkArray;
+        kaltrixArray.isKaltrixOk = Array.IndexOf(touch.kaltrixOkArray, true) >= 0;
+        save.isKaltrixPossible = kaltrixArray.isKaltrixOk;
         if (save.isKaltrixPossible) Active();
         else NotActive();
         Publish();
+        helpView?.HelpWindowDetail();
     }
 
     /// <summary>A resumed battle's wave opening: the last of one to eight held stocks lights again, with its sound.</summary>
@@ -165,4 +177,14 @@ public sealed class BattleChainStock(BattleManager manager, BattleTouchObj touch
 
     /// <summary>The gauge for the display, in hundredths: whole stocks and the filling part.</summary>
     private void Publish() => manager.linkGauge = save.kaltrixStock * 100 + (int)(save.burstGauge * 100f);
+}
+
+/// <summary>Which deck positions can start a complete chain, and whether any can.</summary>
+public sealed class KaltrixArray
+{
+    public bool isKaltrixOk;
+    public bool[] kaltrixOkArray = new bool[KaltrixDeck.Size];
+
+    /// <summary>The positions that can chain.</summary>
+    public int Count => kaltrixOkArray.Count(ok => ok);
 }

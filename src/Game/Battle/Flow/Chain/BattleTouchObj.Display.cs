@@ -66,7 +66,7 @@ public sealed partial class BattleTouchObj
         {
             if (!Occupied(i)) continue;
             // A unit cut out of the chain loses its mark even when it is not lit again.
-            if (!InChain(i)) FaceIconEffectHide(i);
+            if (!CheckNowKaltrixArray(i)) FaceIconEffectHide(i);
             UnitIconShow(i, isKaltrixArray[i], false);
         }
         for (var j = 0; j < nowKaltrixCnt; j++) UnitIconShow(_charaIndexArray[j], true, false);
@@ -171,7 +171,7 @@ public sealed partial class BattleTouchObj
         for (var t = 0; t < KaltrixDeck.Size; t++)
         {
             if (!KaltrixDeck.IsAdjacent(index, t)) continue;
-            if (isKaltrixArray[t] && !InChain(t)) deckView?.ArrowShow(k, index, t);
+            if (isKaltrixArray[t] && !CheckNowKaltrixArray(t)) deckView?.ArrowShow(k, index, t);
             k++;
         }
     }

@@ -40,7 +40,7 @@ public sealed partial class BattleTouchObj
         }
         // A trace cleared while the chain waited (the stock recounted who can chain) leaves nothing to pay.
         var cost = nowKaltrixCnt;
-        manager.view.Sound(SuccessSound, false);
+        if (BattleLinkCutin.IsKaltrixEffect()) manager.view.Sound(SuccessSound, false);
         yield return manager.Wait(0.5f);
         yield return _summonPlays;
         yield return _burstRuns;

@@ -181,16 +181,24 @@ public sealed partial class BattleTouchObj
         if (nowKaltrixCnt == kaltrixNumber && manager.saveQB.kaltrixStock >= nowKaltrixCnt) Fire();
     }
 
-    private bool IndexError(int t, int s) => s == -1 || t == s || !Units[t].IsAlive();
+    /// <summary>Position <paramref name="t"/> cannot be a step from <paramref name="s"/>: s is none, t is s, or t is dead.</summary>
+    private bool CheckIndexError(int t, int s) => s == -1 || t == s || !Units[t].IsAlive();
 
-    private bool InChain(int p) => Array.IndexOf(_charaIndexArray, p) >= 0;
+    /// <summary>Position <paramref name="p"/> is in the chain.</summary>
+    private bool CheckNowKaltrixArray(int p) => Array.IndexOf(_charaIndexArray, p) >= 0;
+
+    /// <summary>Every neighbour of position <paramref name="t"/> is already in the chain.</summary>
+    private bool ProximityIndex(int t) => KaltrixDeck.AllNeighbours(t, CheckNowKaltrixArray);
+
+    /// <summary>Empties the path the backward search tries.</summary>
+    private void ClearTempArray() => Array.Fill(tempNowArray, -1);
 
     /// <summary>Lights the positions that may still take part in the chain, looking forward and back from each.</summary>
     public void CheckPossibleLink(int current, int n)
     {
         for (var t = 0; t < KaltrixDeck.Size; t++)
         {
-            if (IndexError(t, current) || InChain(t)) continue;
+            if (CheckIndexError(t, current) || CheckNowKaltrixArray(t)) continue;
             var dist = KaltrixDeck.CalculateDistance(current, t);
             if (CompareElementJob(n + dist - 1, t)) MatchDistance(current, t, n, dist);
             else if (dist == 1) isKaltrixArray[t] = false;
@@ -203,13 +211,13 @@ public sealed partial class BattleTouchObj
         if (dist == 1)
         {
             if (!CheckSideRecursive(t, current, n + 1)) return;
-            isKaltrixArray[t] = !(KaltrixDeck.AllNeighbours(t, InChain) && n < kaltrixNumber - 1);
+            isKaltrixArray[t] = !(ProximityIndex(t) && n < kaltrixNumber - 1);
             return;
         }
-        Array.Fill(tempNowArray, -1);
+        ClearTempArray();
         isKaltrixArray[t] = CheckProximityRecursive(t, -1, n + dist - 1);
         if (isKaltrixArray[t]) return;
-        Array.Fill(tempNowArray, -1);
+        ClearTempArray();
         isKaltrixArray[t] = CheckProximityRecursive(t, -1, kaltrixNumber - n + 1);
     }
 
@@ -219,7 +227,7 @@ public sealed partial class BattleTouchObj
         for (var d = dist; d <= 6 && n + d - 1 < kaltrixNumber; d++)
         {
             if (!CompareElementJob(d, t)) continue;
-            Array.Fill(tempNowArray, -1);
+            ClearTempArray();
             if (CheckProximityRecursive(t, -1, d)) isKaltrixArray[t] = true;
         }
     }
@@ -229,7 +237,7 @@ public sealed partial class BattleTouchObj
         if (k == kaltrixNumber) return true;
         for (var t = 0; t < KaltrixDeck.Size; t++)
         {
-            if (t == pre || IndexError(t, s)) continue;
+            if (t == pre || CheckIndexError(t, s)) continue;
             if (KaltrixDeck.IsAdjacent(s, t) && CompareElementJob(k, t) && CheckSideRecursive(t, s, k + 1)) return true;
         }
         return false;
@@ -241,7 +249,7 @@ public sealed partial class BattleTouchObj
         var starter = _charaIndexArray[0];
         for (var t = 0; t < KaltrixDeck.Size; t++)
         {
-            if (t == pre || IndexError(t, s) || !KaltrixDeck.IsAdjacent(s, t)) continue;
+            if (t == pre || CheckIndexError(t, s) || !KaltrixDeck.IsAdjacent(s, t)) continue;
             if (d == 1 && pre == starter) return false;
             if (d == 1 && t == starter)
             {

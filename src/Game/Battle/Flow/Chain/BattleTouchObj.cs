@@ -65,8 +65,12 @@ public sealed partial class BattleTouchObj(BattleManager manager)
 
     private BattleCharaObj[] Units => manager.unitCharaObjArray;
 
-    /// <summary>Once per scene after the units are placed: attribute rows, Kaltrix skills, who can chain.</summary>
-    public void SetLink() => InitTouchParty(Units);
+    /// <summary>Once per scene after the units are placed: the help window's card copies, then attribute rows, Kaltrix skills, who can chain.</summary>
+    public void SetLink()
+    {
+        chainStock?.helpView?.HelpWindowInit();
+        InitTouchParty(Units);
+    }
 
     /// <summary>Each occupied position's attribute row, Kaltrix skill and requirement count, then who can chain.</summary>
     public void InitTouchParty(BattleCharaObj[] units)
@@ -99,8 +103,12 @@ public sealed partial class BattleTouchObj(BattleManager manager)
     /// <summary>Recomputes which living units can start a complete chain; stores the answer in the save.</summary>
     public void CheckKaltrixPossible() => manager.saveQB.isKaltrixPossible = FillKaltrixOk(kaltrixOkArray);
 
-    /// <summary>The chain help window's answer by the same rule, written into <paramref name="okArray"/>; the save is left alone.</summary>
-    public void HelpWindow(bool[] okArray) => FillKaltrixOk(okArray);
+    /// <summary>The chain help window's answer by the same rule, written into <paramref name="kaltrixArray"/>; the save is left alone.</summary>
+    public KaltrixArray HelpWindow(KaltrixArray kaltrixArray)
+    {
+        kaltrixArray.isKaltrixOk = FillKaltrixOk(kaltrixArray.kaltrixOkArray);
+        return kaltrixArray;
+    }
 
     private bool FillKaltrixOk(bool[] okArray)
     {

@@ -293,7 +293,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
         rootObj?.Show(record.name, record.description, BattleArt.ElementColor(unit.element));
         Layers(true, false);
         _field.effects?.GameObject.SetActive(false);
-        _hud.cutinSkill?.StopCutin();
+        _hud.cutinSkill?.SetRootObj(false);
         ShowOtherUnits(unit, false);
         lookat.targetObj = model?.rootBone ?? model?.hips ?? model?.hitObject;
         lookat.run = lookat.targetObj is not null;
@@ -348,6 +348,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
         PlaceUnitsOnSlots();
         lookat.run = false;
         _field.effects?.GameObject.SetActive(true);
+        _hud.cutinSkill?.SetRootObj(true);
     }
 
     private void ShowOtherUnits(BattleCharaObj unit, bool show)

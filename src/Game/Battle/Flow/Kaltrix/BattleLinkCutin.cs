@@ -43,6 +43,9 @@ public sealed class BattleLinkCutin(BattleManager manager)
 
     public bool IsEntry(BattleCharaObj? ignoreCharaObj) => manager.IsKaltrixEntry(ignoreCharaObj);
 
+    /// <summary>Every Kaltrix skill has its scene; the touch deck plays the chain's sound only for one that has.</summary>
+    public static bool IsKaltrixEffect() => true;
+
     public void Exit()
     {
         if (_charaObj is not null) _charaObj.kaltrixEntry = false;

@@ -1,27 +1,35 @@
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
 /// The co-op burst ring beside the summon buttons: one crystal per joined summon in its element's
 /// colour (large for the player's own summon, small for the other members'), the "ready" look while one
-/// summon has joined and the burst counter from two.
+/// summon has joined and the burst counter's picture from two.
 /// </summary>
 public sealed class BattleBurstRing : Component
 {
     public const int Slots = 4;
     public const int NoElement = 6;
 
-    public GameObject? ringObj;
-    public GameObject? readyObj;
-    public GameObject? burstObj;
+    public AnimatorWrapper? readyAnimatorWrapper;
+    public AnimatorWrapper? burstAnimatorWrapper;
+    public AnimatorWrapper? ringAnimatorWrapper;
     /// <summary>The animation state of a lit crystal's light.</summary>
     public const string LitState = "Lit";
 
     public readonly BattleClass.BurstRingIcon?[] bigIcon = new BattleClass.BurstRingIcon?[Slots];
     public readonly BattleClass.BurstRingIcon?[] smallIcon = new BattleClass.BurstRingIcon?[Slots];
-    public Text? burstCountText;
+    public Image? burstCountImage;
+
+    /// <summary>The counter's pictures for two, three and four joined summons.</summary>
+    public Sprite?[] burstNumberArraySprite = new Sprite?[3];
+
+    /// <summary>Crystals by element: FIRE 0, WATER 1, EARTH 2, WIND 3, LIGHT 4, DARK 5, none 6.</summary>
+    public Sprite?[] smallCrystalArraySprite = new Sprite?[NoElement + 1];
+    public Sprite?[] bigCrystalArraySprite = new Sprite?[NoElement + 1];
 
     /// <summary>Places the ring at the height <paramref name="y"/>, below the co-op members' plates.</summary>
     public void SetPostion(float y)
@@ -36,55 +44,54 @@ public sealed class BattleBurstRing : Component
     public void SetObject(bool flag, int userCount)
     {
         _ = flag;
-        readyObj?.SetActive(false);
+        Show(readyAnimatorWrapper, false);
         if (userCount <= 1)
         {
-            ringObj?.SetActive(false);
+            Show(ringAnimatorWrapper, false);
             return;
         }
-        ringObj?.SetActive(true);
+        Show(ringAnimatorWrapper, true);
         for (var i = 0; i < Slots; i++)
         {
             bigIcon[i]?.rootObj?.SetActive(false);
             var small = smallIcon[i];
             small?.rootObj?.SetActive(i < userCount);
-            if (small?.iconImage is { } image) image.Color = CrystalColor(NoElement);
+            if (small?.iconImage is { } image) image.Sprite = smallCrystalArraySprite[NoElement];
             small?.animatorWrapper?.GameObject.SetActive(false);
         }
-        burstObj?.SetActive(false);
+        Show(burstAnimatorWrapper, false);
     }
 
     /// <summary>Count 1 shows the ready look, 2 to 4 the burst look with its counter, any other count neither.</summary>
     public void SetCount(int count)
     {
-        burstObj?.SetActive(false);
-        readyObj?.SetActive(false);
+        Show(burstAnimatorWrapper, false);
+        Show(readyAnimatorWrapper, false);
         if (count == 1)
         {
-            readyObj?.SetActive(true);
+            Show(readyAnimatorWrapper, true);
         }
         else if (count is >= 2 and <= 4)
         {
-            burstObj?.SetActive(true);
-            if (burstCountText is not null) burstCountText.Value = CountTexts[count - 2];
+            Show(burstAnimatorWrapper, true);
+            if (burstCountImage is null) return;
+            burstCountImage.Sprite = burstNumberArraySprite[count - 2];
+            burstCountImage.SetNativeSize();
         }
     }
 
-    private static readonly string[] CountTexts = ["×2", "×3", "×4"];
+    private static void Show(AnimatorWrapper? look, bool show) => look?.GameObject.SetActive(show);
 
     /// <summary>Lights crystal <paramref name="i"/> of the large row (the player's own summon) or of the small row.</summary>
     public void Set(int i, int element, bool self)
     {
         if ((uint)i >= Slots || (self ? bigIcon[i] : smallIcon[i]) is not { } icon) return;
         icon.rootObj?.SetActive(true);
-        if (icon.iconImage is { } image) image.Color = CrystalColor(GetCrystalSpriteIndex(element));
+        if (icon.iconImage is { } image) image.Sprite = (self ? bigCrystalArraySprite : smallCrystalArraySprite)[GetCrystalSpriteIndex(element)];
         if (icon.animatorWrapper is { } light)
         {
             light.GameObject.SetActive(true);
             light.Play(LitState, null);
         }
     }
-
-    public static Color CrystalColor(int index) =>
-        index == NoElement ? new Color(0.45f, 0.45f, 0.55f) : BattleArt.ElementColor((MasterData.ElementParam.Element)index);
 }

@@ -32,32 +32,51 @@ public static class BattleCoopTemplate
         var ring = rect.GameObject.AddComponent<BattleBurstRing>();
         var body = UIBuild.Stretch("Ring", rect);
         UIBuild.Image(body, PlaceholderArt.Panel("battle/burst_ring", new Color(0.12f, 0.1f, 0.22f, 0.88f), new Color(0.05f, 0.04f, 0.1f, 0.88f), new Color(0.7f, 0.6f, 1f), 14), Color.White);
-        ring.ringObj = body.GameObject;
+        ring.ringAnimatorWrapper = body.GameObject.AddComponent<AnimatorWrapper>();
+        for (var e = 0; e <= BattleBurstRing.NoElement; e++)
+        {
+            ring.bigCrystalArraySprite[e] = CrystalSprite(e, 30);
+            ring.smallCrystalArraySprite[e] = CrystalSprite(e, 18);
+        }
         for (var i = 0; i < BattleBurstRing.Slots; i++)
         {
-            ring.bigIcon[i] = Crystal(body, "Big" + i, new Vector2(-51f + i * 34f, 8f), 30f);
-            ring.smallIcon[i] = Crystal(body, "Small" + i, new Vector2(-51f + i * 34f, -18f), 18f);
+            ring.bigIcon[i] = Crystal(body, "Big" + i, new Vector2(-51f + i * 34f, 8f), 30f, ring.bigCrystalArraySprite[BattleBurstRing.NoElement]);
+            ring.smallIcon[i] = Crystal(body, "Small" + i, new Vector2(-51f + i * 34f, -18f), 18f, ring.smallCrystalArraySprite[BattleBurstRing.NoElement]);
         }
         var ready = BattleHudTemplate.Outlined(UIBuild.Label("Ready", body, new Vector2(150f, 22f), new Vector2(0f, 44f), 16f, Gold, text: "BURST READY"), 1.5f);
-        ring.readyObj = ready.GameObject;
-        var burst = UIBuild.Node("Burst", body, new Vector2(150f, 26f), new Vector2(0f, 44f));
-        ring.burstCountText = BattleHudTemplate.Outlined(UIBuild.Label("Count", burst, new Vector2(150f, 26f), Vector2.Zero, 20f, new Color(1f, 0.6f, 0.3f)), 2f);
-        ring.burstCountText.Bold = true;
-        ring.burstObj = burst.GameObject;
+        ring.readyAnimatorWrapper = ready.GameObject.AddComponent<AnimatorWrapper>();
+        var burst = UIBuild.Node("Burst", body, new Vector2(150f, 32f), new Vector2(0f, 46f));
+        BattleHudTemplate.Outlined(UIBuild.Label("Times", burst, new Vector2(30f, 32f), new Vector2(-16f, -2f), 22f, new Color(1f, 0.6f, 0.3f), text: "×"), 2f);
+        // The counter's pictures are the battle's digits, 2 to 4, tinted like the burst's glow.
+        var digits = BattleDigits.Get();
+        ring.burstNumberArraySprite = [digits[2], digits[3], digits[4]];
+        ring.burstCountImage = UIBuild.Image(UIBuild.Node("Count", burst, new Vector2(24f, 32f), new Vector2(12f, 0f)), ring.burstNumberArraySprite[0], new Color(1f, 0.75f, 0.4f), sliced: false);
+        ring.burstAnimatorWrapper = burst.GameObject.AddComponent<AnimatorWrapper>();
         ready.GameObject.SetActive(false);
         burst.GameObject.SetActive(false);
         body.GameObject.SetActive(false);
         return ring;
     }
 
-    private static BattleClass.BurstRingIcon Crystal(RectTransform parent, string name, Vector2 position, float size)
+    // A cut gem in the element's colour, or a dim grey one for an empty slot.
+    private static Sprite? CrystalSprite(int element, int size) => BattleArt.Draw("burst_crystal_" + element + "_" + size, size, size, (x, y) =>
+    {
+        var half = size / 2f;
+        var d = (MathF.Abs(x - half) * 1.3f + MathF.Abs(y - half)) - (half - 1f);
+        if (d > 0.5f) return (Color.Clear, 0f);
+        var colour = element == BattleBurstRing.NoElement ? new Color(0.45f, 0.45f, 0.55f) : BattleArt.ElementColor((MasterData.ElementParam.Element)element);
+        var lit = Color.Lerp(Color.White, colour, Math.Clamp(y / size + 0.35f, 0f, 1f));
+        return (d > -1.5f ? Color.Lerp(colour, Color.Black, 0.4f) : lit, Math.Clamp(0.5f - d, 0f, 1f));
+    });
+
+    private static BattleClass.BurstRingIcon Crystal(RectTransform parent, string name, Vector2 position, float size, Sprite? empty)
     {
         var rect = UIBuild.Node(name, parent, new Vector2(size, size), position);
         var lit = UIBuild.Node("Lit", rect, new Vector2(size * 1.8f, size * 1.8f));
         UIBuild.Image(lit, BattleArt.Glow, new Color(1f, 0.95f, 0.7f, 0.8f), sliced: false);
         UIClips.Attach(lit.GameObject, UIClips.Pulse(BattleBurstRing.LitState, 0.9f, 0.45f));
         var light = lit.GameObject.AddComponent<AnimatorWrapper>();
-        var image = UIBuild.Image(UIBuild.Node("Icon", rect, new Vector2(size, size)), BattleArt.ChainOrb(true), Color.White, sliced: false);
+        var image = UIBuild.Image(UIBuild.Node("Icon", rect, new Vector2(size, size)), empty, Color.White, sliced: false);
         lit.GameObject.SetActive(false);
         rect.GameObject.SetActive(false);
         return new BattleClass.BurstRingIcon { rootObj = rect.GameObject, iconImage = image, animatorWrapper = light };

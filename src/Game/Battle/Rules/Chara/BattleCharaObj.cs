@@ -527,4 +527,7 @@ public sealed partial class BattleCharaObj
         chara.atb.play = false;
         if (IsUnit) manager.view.Card(this, "dead");
     }
+
+    /// <summary>Shows or hides the chain-ready image on the unit's card.</summary>
+    public void KaltrixOkEffect(bool isAdd) => manager.view.Card(this, isAdd ? BattleChainStock.CardReady : BattleChainStock.CardNotReady);
 }

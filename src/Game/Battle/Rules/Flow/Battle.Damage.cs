@@ -91,13 +91,13 @@ public sealed partial class Battle
     }
 
     /// <summary>The sound and voice of a hit of 1 or more: the unit's hurt sound or the attacker's weapon, then the damage voice.</summary>
-    public void DamageSound(BattleCharaObj obj, BattleCharaObj? self, bool moveStop, int d)
+    public void DamageSound(BattleCharaObj obj, BattleCharaObj? self, bool isMoveStop, int d)
     {
         if (manager.gamePause) return;
         if (obj.IsUnit) manager.view.Sound("Damage", false);
         else if (self is not null) SEJobWeapon(self);
         if (obj.IsMonster) BattleUtils.VoiceDamageEnemy(manager, obj, d);
-        else if (!moveStop) BattleUtils.VoiceDamage(manager, obj, d);
+        else if (!isMoveStop) BattleUtils.VoiceDamage(manager, obj, d);
     }
 
     /// <summary>The weapon sound of the attacker's job.</summary>
@@ -223,13 +223,13 @@ public sealed partial class Battle
         if (obj.IsUnit)
         {
             BattleUtils.VoiceDie(manager, obj);
-            if (BattleUtils.CheckAnnihilation(Units)) BattleUtils.VoiceFinishEnemy(manager, self);
+            if (BattleUtils.CheckAnnihilation(_unitCharaObjArray)) BattleUtils.VoiceFinishEnemy(manager, self);
         }
         else
         {
             if (!manager.gamePause) manager.view.Sound(obj.monsterWork.bossFlag ? "BossKilling" : "Destroying", false);
             BattleUtils.VoiceDieEnemy(manager, obj);
-            if (BattleUtils.CheckAnnihilation(Monsters)) BattleUtils.VoiceFinish(manager, self);
+            if (BattleUtils.CheckAnnihilation(_monsterCharaObjArray)) BattleUtils.VoiceFinish(manager, self);
         }
         if (skill && obj.IsMonster) manager.saveQB.mission.isSkillEnd = true;
         return true;
@@ -262,8 +262,8 @@ public sealed partial class Battle
     /// <summary>Starts the death routine of every fallen character that has not begun it.</summary>
     public void Dead()
     {
-        foreach (var c in Units) DeadOne(c);
-        foreach (var c in Monsters) DeadOne(c);
+        foreach (var c in _unitCharaObjArray) DeadOne(c);
+        foreach (var c in _monsterCharaObjArray) DeadOne(c);
     }
 
     private void DeadOne(BattleCharaObj c)

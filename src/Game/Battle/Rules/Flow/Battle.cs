@@ -37,7 +37,8 @@ public sealed partial class Battle(BattleManager manager)
     /// <summary>The outcome of the last decided wave; null while it is being fought.</summary>
     public bool? result;
 
-    private BattleCharaObj[] Units => manager.unitCharaObjArray;
+    /// <summary>The party's units by slot: the scene's own array.</summary>
+    private readonly BattleCharaObj[] _unitCharaObjArray = manager.unitCharaObjArray;
 
     /// <summary>
     /// Whether a wave brings a boss: true when one of the record's three slots carries a boss flag (any value but 0);
@@ -53,10 +54,11 @@ public sealed partial class Battle(BattleManager manager)
         return bossFlag;
     }
 
-    private BattleCharaObj[] Monsters => manager.monsterCharaObjArray;
+    /// <summary>The wave's monsters by slot (slot 1 the boss of co-op and raid battles): the scene's own array.</summary>
+    private readonly BattleCharaObj[] _monsterCharaObjArray = manager.monsterCharaObjArray;
 
     /// <summary>Every character of the field, units then monsters.</summary>
-    public IEnumerable<BattleCharaObj> CharaObjList => Units.Concat(Monsters);
+    public IEnumerable<BattleCharaObj> charaObjList => _unitCharaObjArray.Concat(_monsterCharaObjArray);
 
     public IEnumerator CoMainLoop()
     {
@@ -67,11 +69,11 @@ public sealed partial class Battle(BattleManager manager)
         manager.gamePause = false;
         mainLoop = true;
         manager.saveQB.waveFinish = false;
-        if (manager.IsUnionOrRaid) manager.unionAction.Init(Monsters[1]);
+        if (manager.IsUnionOrRaid) manager.unionAction.Init(_monsterCharaObjArray[1]);
         attackObjList.Clear();
         skillObjList.Clear();
-        foreach (var c in Units) if (c.IsAlive()) c.startFlag = true;
-        foreach (var c in Monsters) if (c.IsAlive()) c.startFlag = true;
+        foreach (var c in _unitCharaObjArray) if (c.IsAlive()) c.startFlag = true;
+        foreach (var c in _monsterCharaObjArray) if (c.IsAlive()) c.startFlag = true;
         if (manager.isTutorial && manager.tutorial is { } script)
         {
             // The first tutorial's script begins with the fight: phase 0's cut, the black cover fading out.
@@ -97,7 +99,7 @@ public sealed partial class Battle(BattleManager manager)
                 saveCount = 0;
             }
             Dead();
-            manager.isMonsterAnnihilation = BattleUtils.CheckAnnihilation(Monsters);
+            manager.isMonsterAnnihilation = BattleUtils.CheckAnnihilation(_monsterCharaObjArray);
             if (QuickEntry() is { } entry) yield return entry;
             yield return null;
             if (manager.IsSummonPlay || manager.IsBurstKaltrixRun) continue;
@@ -132,12 +134,12 @@ public sealed partial class Battle(BattleManager manager)
                 }
                 continue;
             }
-            if (BattleUtils.IsWaveEnd(Monsters))
+            if (BattleUtils.IsWaveEnd(_monsterCharaObjArray))
             {
                 _win = true;
                 break;
             }
-            if (BattleUtils.IsWaveEnd(Units))
+            if (BattleUtils.IsWaveEnd(_unitCharaObjArray))
             {
                 _win = false;
                 break;
@@ -162,7 +164,7 @@ public sealed partial class Battle(BattleManager manager)
         resumeHp0 = false;
         if (UnionState == ReceiveCoopUpdate.UnionState.Success)
         {
-            foreach (var monster in Monsters) (manager.view as IBattleSceneView)?.HideModel(monster);
+            foreach (var monster in _monsterCharaObjArray) (manager.view as IBattleSceneView)?.HideModel(monster);
             _win = true;
             return true;
         }
@@ -199,7 +201,7 @@ public sealed partial class Battle(BattleManager manager)
     public int TotalHp()
     {
         var total = 0;
-        foreach (var unit in Units)
+        foreach (var unit in _unitCharaObjArray)
         {
             if (unit.IsAlive()) total += unit.chara.hp;
         }
@@ -209,13 +211,13 @@ public sealed partial class Battle(BattleManager manager)
     /// <summary>The co-op win: every monster falls, the pause is lifted, and the ending waits until the monsters are gone and no box flies.</summary>
     public IEnumerator CoEndMotion()
     {
-        foreach (var monster in Monsters)
+        foreach (var monster in _monsterCharaObjArray)
         {
             if (monster.IsAlive()) monster.chara.hp = 0;
         }
         manager.gamePause = false;
         Dead();
-        yield return _monstersEnded ??= new WaitUntil(() => BattleUtils.IsWaveEnd(Monsters) && DropWait(true) == 0);
+        yield return _monstersEnded ??= new WaitUntil(() => BattleUtils.IsWaveEnd(_monsterCharaObjArray) && DropWait(true) == 0);
     }
 
     private WaitUntil? _monstersEnded;
@@ -260,11 +262,28 @@ public sealed partial class Battle(BattleManager manager)
     {
         if (!win) return 0;
         var count = 0;
-        foreach (var m in Monsters)
+        foreach (var m in _monsterCharaObjArray)
         {
             foreach (var wait in m.tresureBox.waitArray) if (wait) count++;
         }
         return count;
+    }
+
+    /// <summary>A later wave's cut-in sound; it plays even while the game is paused.</summary>
+    public void SENextWave() => manager.view.Sound("NextWave", false);
+
+    /// <summary>A boss wave's arrival sound; it plays even while the game is paused.</summary>
+    public void SEBossAppear() => manager.view.Sound("BossAppear", false);
+
+    /// <summary>The first living monster becomes the target.</summary>
+    public void TargetMarkerSet()
+    {
+        foreach (var monster in _monsterCharaObjArray)
+        {
+            if (!monster.IsAlive()) continue;
+            manager.target.Set(monster.selfIndex);
+            return;
+        }
     }
 
     /// <summary>The open menu holds the battle still; co-op and raid battles run on behind it.</summary>
@@ -272,19 +291,25 @@ public sealed partial class Battle(BattleManager manager)
 
     /// <summary>
     /// This frame's queued actions: null when none waits, so the frames with nothing to do make no
-    /// routine; otherwise the routine that plays the queued attacks and skills.
+    /// routine; otherwise the routine that plays the queued attacks and skills. While a Kaltrix skill
+    /// is being entered the automatic skill use waits for it, so the whole pass runs as a routine.
     /// </summary>
     private IEnumerator? QuickEntry()
     {
         if (manager.IsSummonPlay) return null;
+        if (skillAuto && manager.IsKaltrixEntry()) return CoQuickEntry();
         SkillAuto();
-        return attackObjList.Count == 0 ? SkillList() : CoAttackQueue();
+        return Drain();
     }
 
-    /// <summary>This frame's queued actions as a routine of their own.</summary>
+    private IEnumerator? Drain() => attackObjList.Count == 0 ? SkillList() : CoAttackQueue();
+
+    /// <summary>One pass of draining: the automatic skills, then the attack queue with the skill queues between attacks.</summary>
     public IEnumerator CoQuickEntry()
     {
-        if (QuickEntry() is { } entry) yield return entry;
+        if (manager.IsSummonPlay) yield break;
+        yield return CoSkillAuto();
+        if (Drain() is { } entry) yield return entry;
     }
 
     /// <summary>The attack queue's routine takes no values; its runs are reused as every action frame makes one.</summary>
@@ -317,7 +342,7 @@ public sealed partial class Battle(BattleManager manager)
                 attackObjList.RemoveAt(0);
                 var self = attack.selfCharaObj;
                 var target = attack.targetCharaObj;
-                if (self.IsUnit && manager.target.index != -1) target = Monsters[manager.target.index];
+                if (self.IsUnit && manager.target.index != -1) target = _monsterCharaObjArray[manager.target.index];
                 if (!AliveCheck(self, target))
                 {
                     yield return null;
@@ -333,15 +358,33 @@ public sealed partial class Battle(BattleManager manager)
         }
     }
 
+    // The automatic skill use when no Kaltrix skill is being entered: nothing to wait for, so no routine.
     private void SkillAuto()
     {
         if (!skillAuto) return;
-        foreach (var unit in Units)
+        foreach (var unit in _unitCharaObjArray)
+        {
+            if (AutoSkillReady(unit)) RequestSkill(unit);
+        }
+    }
+
+    /// <summary>
+    /// With the automatic skill setting on, requests the skill of every living unit able to use skills, as a tap on
+    /// its card does, each once no Kaltrix skill is being entered; a unit whose skill already waits is skipped.
+    /// </summary>
+    public IEnumerator CoSkillAuto()
+    {
+        if (!skillAuto) yield break;
+        foreach (var unit in _unitCharaObjArray)
         {
             if (!unit.IsAlive() || BattleUtils.IsSkillNG(unit.chara) || manager.IsSummonPlay) continue;
+            if (manager.IsKaltrixEntry()) yield return manager.KaltrixEntryWait;
             if (!unit.waitMark) RequestSkill(unit);
         }
     }
+
+    private bool AutoSkillReady(BattleCharaObj unit) =>
+        unit.IsAlive() && !BattleUtils.IsSkillNG(unit.chara) && !manager.IsSummonPlay && !unit.waitMark;
 
     /// <summary>Queues a unit's skill as a tap on its card does: only with a full gauge and no skill of it in use.</summary>
     public bool RequestSkill(BattleCharaObj unit)
@@ -355,7 +398,7 @@ public sealed partial class Battle(BattleManager manager)
     }
 
     /// <summary>The routine for the queued skills, or a monster's skill that is due; null when neither waits.</summary>
-    private IEnumerator? SkillList() => skillObjList.Count == 0 ? MonsterSkill() : CoSkillList();
+    private IEnumerator? SkillList() => skillObjList.Count == 0 ? CoSkillMonster() : CoSkillList();
 
     private readonly Stack<LoopedRoutine<NoArgs>> _skillListRoutines = new();
     private Func<LoopedRoutine<NoArgs>, IEnumerator>? _skillListRuns;
@@ -370,16 +413,16 @@ public sealed partial class Battle(BattleManager manager)
         {
             if (skillObjList.Count == 0)
             {
-                if (MonsterSkill() is { } due) yield return due;
+                if (CoSkillMonster() is { } due) yield return due;
                 goto ended;
             }
             while (true)
             {
                 yield return _menuPaused ??= new WaitWhile(() => IsMenuPause);
-                if (MonsterSkill() is { } before) yield return before;
+                if (CoSkillMonster() is { } before) yield return before;
                 if (skillObjList.Count == 0)
                 {
-                    if (MonsterSkill() is { } after) yield return after;
+                    if (CoSkillMonster() is { } after) yield return after;
                     goto ended;
                 }
                 var request = skillObjList[0];
@@ -401,12 +444,12 @@ public sealed partial class Battle(BattleManager manager)
                 activeTimePause = true;
                 unit.chara.skill.entry = true;
                 manager.view.Card(unit, "wait");
-                yield return manager.Await(manager.skill.Coroutine(unit.selfIndex, Units, request.targetIndex, Monsters, -1));
+                yield return manager.Await(manager.skill.Coroutine(unit.selfIndex, _unitCharaObjArray, request.targetIndex, _monsterCharaObjArray, -1));
                 yield return manager.Wait(skillInterval);
                 if (unit.skillTargetEmpty)
                 {
                     var index = manager.target.index;
-                    if (index != -1 && !Monsters[index].IsAlive()) manager.target.Next();
+                    if (index != -1 && !_monsterCharaObjArray[index].IsAlive()) manager.target.Next();
                     unit.skillTargetEmpty = false;
                 }
                 activeTimePause = false;
@@ -417,10 +460,10 @@ public sealed partial class Battle(BattleManager manager)
         }
     }
 
-    /// <summary>The routine of the first monster whose skill is due and has a unit to aim at; null when none.</summary>
-    private IEnumerator? MonsterSkill()
+    /// <summary>At most one due monster skill: the routine of the first monster whose skill is due and has a unit to aim at; null when none.</summary>
+    private IEnumerator? CoSkillMonster()
     {
-        foreach (var monster in Monsters)
+        foreach (var monster in _monsterCharaObjArray)
         {
             if (!monster.IsAlive() || !monster.chara.skill.entry || monster.chara.skill.play) continue;
             var unitIndex = UnitTargetIdx(monster.selfIndex);
@@ -457,7 +500,7 @@ public sealed partial class Battle(BattleManager manager)
                     battle.activeTimePause = true;
                     return Yield(manager.KaltrixEntryWait, 1);
                 case 1:
-                    return Yield(manager.Await(manager.skill.Coroutine(_monster.selfIndex, battle.Monsters, _unitIndex, battle.Units, -1)), 2);
+                    return Yield(manager.Await(manager.skill.Coroutine(_monster.selfIndex, battle._monsterCharaObjArray, _unitIndex, battle._unitCharaObjArray, -1)), 2);
                 default:
                     battle.activeTimePause = false;
                     battle.Dead();
@@ -477,11 +520,11 @@ public sealed partial class Battle(BattleManager manager)
     {
         if (manager.isTutorial) return;
         var leap = 0f;
-        foreach (var c in Units) leap = NearerLeap(c, leap);
-        foreach (var c in Monsters) leap = NearerLeap(c, leap);
+        foreach (var c in _unitCharaObjArray) leap = NearerLeap(c, leap);
+        foreach (var c in _monsterCharaObjArray) leap = NearerLeap(c, leap);
         if (leap <= time) return;
-        foreach (var c in Units) if (c.IsAlive()) c.chara.atb.time += leap;
-        foreach (var c in Monsters) if (c.IsAlive()) c.chara.atb.time += leap;
+        foreach (var c in _unitCharaObjArray) if (c.IsAlive()) c.chara.atb.time += leap;
+        foreach (var c in _monsterCharaObjArray) if (c.IsAlive()) c.chara.atb.time += leap;
     }
 
     private static float NearerLeap(BattleCharaObj c, float leap)
@@ -497,7 +540,7 @@ public sealed partial class Battle(BattleManager manager)
         if (self.IsMonster)
         {
             var slot = UnitTargetIdx(self.selfIndex);
-            return slot == -1 ? null : Units[slot];
+            return slot == -1 ? null : _unitCharaObjArray[slot];
         }
         return MarkedMonster();
     }
@@ -507,12 +550,12 @@ public sealed partial class Battle(BattleManager manager)
     {
         var index = manager.target.index;
         if (index == -1) return null;
-        if (!Monsters[index].IsAlive())
+        if (!_monsterCharaObjArray[index].IsAlive())
         {
             index = manager.target.Next();
             if (index == -1) return null;
         }
-        return Monsters[index];
+        return _monsterCharaObjArray[index];
     }
 
     /// <summary>Upper bound of one hate weight, so that a thousand times the sum of six stays within 32 bits.</summary>
@@ -522,14 +565,14 @@ public sealed partial class Battle(BattleManager manager)
     public int UnitTargetIdx(int selfIndex)
     {
         long total = 0;
-        foreach (var unit in Units)
+        foreach (var unit in _unitCharaObjArray)
         {
             if (unit.IsAlive()) total += HateWeight(unit, selfIndex);
         }
         if (total == 0) return -1;
         var r = BattleUtils.RandomInt(manager, 0, (int)(total * Xol.Gacha.K), "UnitTargetIdx");
         long running = 0;
-        foreach (var unit in Units)
+        foreach (var unit in _unitCharaObjArray)
         {
             if (!unit.IsAlive()) continue;
             running += HateWeight(unit, selfIndex);
