@@ -31,7 +31,8 @@ public class UnionBattleFrameBenchmarks : BattleFrameBenchmarks
         {
             var member = _members[i];
             member.hp = member.hpMax - (_update * (i + 1) * 37 % member.hpMax);
-            union.DrawMember(i, member, i == 3 && _update % 2 == 0 ? CoopPlateLook.Grey : CoopPlateLook.Active, _update % 4, BattleUnionInfo.NOT_READY);
+            union.SetHpGauge(i, member, i == 3 && _update % 2 == 0 ? CoopPlateLook.Grey : CoopPlateLook.Active);
+            union.SetSummonCrystal(i, member, _update % 4, BattleUnionInfo.NOT_READY);
         }
         Frame();
     }

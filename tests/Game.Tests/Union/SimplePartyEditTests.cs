@@ -18,7 +18,7 @@ public sealed class SimplePartyEditTests : IDisposable
     private SimplePartyEditWindow Open()
     {
         _scene.Go(SubPage.UnionBattleRoomSelectHost);
-        return _scene.Main.GetCurrentPage()!.GetComponent<MainUnionRoomCreate>()!.simpleParty!;
+        return _scene.Main.GetCurrentPage()!.GetComponent<MainUnionRoomCreate>()!.windowPartyEdit!;
     }
 
     [Fact]

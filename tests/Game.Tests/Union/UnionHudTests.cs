@@ -14,6 +14,13 @@ namespace QuorKaltrix.Tests.Union;
 [Collection(EngineCollection.Name)]
 public sealed class UnionHudTests
 {
+    /// <summary>A plate drawn as each answered update draws it: gauge and look, then the two crystals.</summary>
+    private static void DrawMember(UnionBattleHud union, int index, UserUnion member, CoopPlateLook look, int crystal0, int crystal1)
+    {
+        union.SetHpGauge(index, member, look);
+        union.SetSummonCrystal(index, member, crystal0, crystal1);
+    }
+
     private static UserUnion Member(int hpMax, int hp, ReceiveCoopUpdate.EntryState state = ReceiveCoopUpdate.EntryState.Battle) =>
         new() { entry = true, hpMax = hpMax, hp = hp, entryState = state };
 
@@ -58,7 +65,7 @@ public sealed class UnionHudTests
         var member = Member(12000, 9000);
         Assert.True(union.userUnionRoot!.ActiveSelf);
 
-        union.DrawMember(2, member, CoopPlateLook.Active, 3, BattleUnionInfo.NOT_READY);
+        DrawMember(union, 2, member, CoopPlateLook.Active, 3, BattleUnionInfo.NOT_READY);
         Assert.True(world.Driver.IsVisible(plate.GameObject));
         Assert.Equal("ミナト", plate.userName.Value);
         Assert.Equal(0.75f, plate.hpGauge!.CurrentGaugeRatio);
@@ -67,7 +74,7 @@ public sealed class UnionHudTests
         Assert.False(plate.IsGray);
 
         member.hp = 0;
-        union.DrawMember(2, member, CoopPlateLook.Grey, BattleUnionInfo.NO_CRYSTAL, 1);
+        DrawMember(union, 2, member, CoopPlateLook.Grey, BattleUnionInfo.NO_CRYSTAL, 1);
         Assert.True(plate.IsGray);
         Assert.Equal([ColorEffect.Greyscale], GreyedParts(plate).Select(Effect).Distinct());
         Assert.Equal(ColorEffect.None, Effect(plate.userName!));
@@ -76,10 +83,10 @@ public sealed class UnionHudTests
 
         member.hp = 5000;
         member.entryState = ReceiveCoopUpdate.EntryState.Retire;
-        union.DrawMember(2, member, CoopPlateLook.Retired, 1, 1);
+        DrawMember(union, 2, member, CoopPlateLook.Retired, 1, 1);
         Assert.Equal((true, true, 0f), (plate.IsGray, plate.retireImage!.GameObject.ActiveSelf, plate.hpGauge.curValue));
 
-        union.DrawMember(3, new UserUnion(), CoopPlateLook.Grey, -1, -1);
+        DrawMember(union, 3, new UserUnion(), CoopPlateLook.Grey, -1, -1);
         Assert.False(union.unionInfoArray[3]!.GameObject.ActiveSelf);
     }
 
@@ -112,7 +119,7 @@ public sealed class UnionHudTests
         var union = world.Hud.union!;
         union.Attach(new UnionParam());
         union.unionInfoArray[1]!.userName!.Value = "ハル";
-        union.DrawMember(1, Member(9000, 9000), CoopPlateLook.Active, 0, 0);
+        DrawMember(union, 1, Member(9000, 9000), CoopPlateLook.Active, 0, 0);
         var balloon = union.otherStamps!.OtherUsers[0]!;
 
         union.OtherUserStamp(0, 1, 2);
@@ -139,8 +146,8 @@ public sealed class UnionHudTests
     public void A_second_stamp_within_two_seconds_starts_the_icons_two_seconds_again()
     {
         using var world = new BattleHudFixture(QuestType.Union);
-        world.Hud.union!.DrawMember(0, Member(9000, 9000), CoopPlateLook.Active, 0, 0);
-        var plate = world.Hud.union.unionInfoArray[0]!;
+        DrawMember(world.Hud.union!, 0, Member(9000, 9000), CoopPlateLook.Active, 0, 0);
+        var plate = world.Hud.union!.unionInfoArray[0]!;
         plate.SetIcon();
         world.Host.RunFrames(45);
         plate.SetIcon();

@@ -631,6 +631,26 @@ public sealed class UnionRoomActionTests
         Assert.Equal([33L, 31L, 32L], Order());
     }
 
+    [Fact]
+    public void The_sort_windows_two_groups_select_the_choice_shown_and_a_closed_window_opens_again_on_the_choice_in_force()
+    {
+        using var scene = Open(State.HOST);
+        var window = OpenInvite(scene);
+        var sort = window.windowSort!;
+        (int, int) Selected() => (sort.buttonContent!.GetTrueNum(), sort.buttonOrder!.GetTrueNum());
+
+        window.buttonSort!.onClickEvent.Invoke();
+        Assert.Equal((0, 0), Selected());
+        sort.buttonRank!.onClickEvent.Invoke();
+        sort.buttonDesc!.onClickEvent.Invoke();
+        Assert.Equal((1, 1), Selected());
+
+        sort.buttonClose!.onClickEvent.Invoke();
+        scene.Host.RunFrames(30);
+        window.buttonSort.onClickEvent.Invoke();
+        Assert.Equal((0, 0), Selected());
+    }
+
     [Theory]
     [InlineData(State.HOST, 1, true, -150f)]
     [InlineData(State.HOST, 0, false, 0f)]

@@ -1,4 +1,7 @@
+using QuorKaltrix.Api;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Net;
+using QuorKaltrix.Union.Room.Requests;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Tests.Home;
@@ -44,10 +47,37 @@ public sealed class UnionRoomCreatePageTests : IDisposable
         var frame = page.windowSetRoom!.Transform.Find("Frame")!;
         var titleBar = QuorKaltrix.Tests.UI.TemplateLayout.Bounds((RectTransform)frame.Find("TitleBar")!);
         var comment = QuorKaltrix.Tests.UI.TemplateLayout.Bounds((RectTransform)page.windowSetRoom.inputField!.Transform);
-        var party = QuorKaltrix.Tests.UI.TemplateLayout.Bounds((RectTransform)page.simpleParty!.Transform);
+        var party = QuorKaltrix.Tests.UI.TemplateLayout.Bounds((RectTransform)page.windowPartyEdit!.Transform);
         var band = QuorKaltrix.Tests.UI.TemplateLayout.Bounds(_scene.Manager.header!.titleBand!);
 
         Assert.False(band.Overlaps(titleBar), $"the page title {band} covers the window's title {titleBar}");
         Assert.False(comment.Overlaps(party), $"the comment {comment} runs under the party editor {party}");
+    }
+
+    [Theory]
+    [InlineData(Network.SubResult.NO_ITEM, "アイテムが足りません")]
+    [InlineData(Network.SubResult.NO_OPEN, "開催期間ではないため\n作成できませんでした")]
+    [InlineData(Network.SubResult.BANNED_WORD, "使用できない言葉が含まれています")]
+    [InlineData(Network.SubResult.SYSTEM_MAX, "")]
+    public void A_refused_room_is_told_by_its_reason_and_the_host_stays_to_try_again(Network.SubResult refusal, string message)
+    {
+        var sent = 0;
+        UnionRoomCalls.Transport = (id, record, flags, indicator, answer) =>
+        {
+            if (id == Network.ConnectID.UNION_ROOM_CREATE) sent++;
+            answer(id == Network.ConnectID.UNION_ROOM_CREATE ? new ReceiveUnionRoomCreate { subResult = refusal } : UnionReplies.Answer(id));
+        };
+        _scene.Go(SubPage.UnionBattleRoomSelectHost);
+        var page = _scene.Main.GetCurrentPage()!.GetComponent<MainUnionRoomCreate>()!;
+        var dialog = _scene.Share.globalUI.dialog;
+
+        page.OnClick_CreateRoom();
+        _scene.Host.RunFrames(60);
+
+        Assert.Equal(message, dialog.IsNowOpen ? dialog.messageText!.Value : "");
+        Assert.Same(page, _scene.Main.GetCurrentPage()!.GetComponent<MainUnionRoomCreate>());
+        page.OnClick_CreateRoom();
+        _scene.Host.RunFrames(5);
+        Assert.Equal(2, sent);
     }
 }

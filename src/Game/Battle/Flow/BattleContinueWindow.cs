@@ -440,6 +440,7 @@ public sealed partial class BattleContinueWindow : Component
 
         window.diamondConfirmWindow = BuildDiamondConfirm(window, holder, buttons);
         window.giveUpWindow = BuildGiveUp(window, holder, buttons);
+        if (window.UnionBattleRetireWindow is { } retire) retire.UnionGiveUpWindow = window.giveUpWindow;
 
         var posting = WindowFrame.Build("PostingConfirmWindow", holder, new Vector2(535f, 380f), POSTING_TITLE);
         posting.Close.GameObject.SetActive(false);

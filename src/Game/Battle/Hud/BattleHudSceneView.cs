@@ -162,7 +162,9 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
         if (hud?.menu is { } menu) menu.coopMembers = unionParam;
     }
 
-    public void DrawMember(int index, Union.UserUnion member, CoopPlateLook look, int crystal0, int crystal1) => hud?.union?.DrawMember(index, member, look, crystal0, crystal1);
+    public void SetHpGauge(int index, Union.UserUnion member, CoopPlateLook look) => hud?.union?.SetHpGauge(index, member, look);
+
+    public void SetSummonCrystal(int index, Union.UserUnion member, int crystal0, int crystal1) => hud?.union?.SetSummonCrystal(index, member, crystal0, crystal1);
 
     public void OtherUserStamp(int balloon, int index, int stampId) => hud?.union?.OtherUserStamp(balloon, index, stampId);
 

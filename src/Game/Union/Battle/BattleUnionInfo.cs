@@ -107,8 +107,8 @@ public sealed class BattleUnionInfo : Component
         }
     }
 
-    /// <summary>The member's plate from its record: party HP, look and the two summon crystals.</summary>
-    public void Draw(UserUnion member, CoopPlateLook look, int crystal0, int crystal1)
+    /// <summary>The member's plate from its record: shown while the member is in the battle, with its party HP and look.</summary>
+    public void Draw(UserUnion member, CoopPlateLook look)
     {
         if (!member.entry)
         {
@@ -118,8 +118,6 @@ public sealed class BattleUnionInfo : Component
         GameObject.SetActive(true);
         SetHp(member.hpMax, member.hp);
         SetLook(look);
-        SetSprite(0, crystal0);
-        SetSprite(1, crystal1);
     }
 
     /// <summary>Greys the plate's gauge, crystals, icon and frame (the names keep their colours) and stops the gauge, or brings them back, the retire mark hidden.</summary>

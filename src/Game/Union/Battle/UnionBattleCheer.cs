@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using QuorKaltrix.Battle;
@@ -55,7 +56,6 @@ public sealed class UnionBattleCheer : Component
     public bool isWaitNext;
 
     private float _okAlpha;
-    private float _reverseIn;
 
     /// <summary>Seconds until the server allows the next cheer (0 or less: allowed).</summary>
     public float NextCheerTime => link?.LastUpdate?.selfUserInfo.cheerTime ?? 0f;
@@ -167,7 +167,7 @@ public sealed class UnionBattleCheer : Component
         }
         PlaceFill(gaugeRaitio);
         if (isCountDown) CountDownTime(seconds);
-        if (isClickOk) OkAnim(seconds);
+        if (isClickOk) OkAnim();
     }
 
     private void PlaceFill(float ratio)
@@ -214,7 +214,7 @@ public sealed class UnionBattleCheer : Component
     }
 
     // The ready picture pulses: it fades out, and once faded back in it turns again after 0.4 seconds.
-    private void OkAnim(float seconds)
+    private void OkAnim()
     {
         if (isPingPong)
         {
@@ -234,20 +234,19 @@ public sealed class UnionBattleCheer : Component
                 if (!isReverseFlag)
                 {
                     isReverseFlag = true;
-                    _reverseIn = PING_PONG_SECONDS;
+                    StartCoroutine(PingPongReverse(PING_PONG_SECONDS));
                 }
             }
         }
-        if (isReverseFlag)
-        {
-            _reverseIn -= seconds;
-            if (_reverseIn <= 0f)
-            {
-                isReverseFlag = false;
-                isPingPong = true;
-            }
-        }
         SetOkAlpha(_okAlpha);
+    }
+
+    /// <summary>After <paramref name="seconds"/> the pulse turns and the next turn may be scheduled.</summary>
+    private IEnumerator PingPongReverse(float seconds)
+    {
+        yield return new WaitForSeconds(seconds);
+        isPingPong = !isPingPong;
+        isReverseFlag = false;
     }
 
     private void SetOkAlpha(float alpha)

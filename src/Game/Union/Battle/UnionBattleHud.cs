@@ -92,8 +92,16 @@ public sealed class UnionBattleHud : Component, ICoopUnionHud
         return placed;
     }
 
-    public void DrawMember(int index, UserUnion member, CoopPlateLook look, int crystal0, int crystal1) =>
-        (member.unionInfo ?? (index is >= 0 and < MemberCount ? unionInfoArray[index] : null))?.Draw(member, look, crystal0, crystal1);
+    public void SetHpGauge(int index, UserUnion member, CoopPlateLook look) => Plate(index, member)?.Draw(member, look);
+
+    public void SetSummonCrystal(int index, UserUnion member, int crystal0, int crystal1)
+    {
+        if (Plate(index, member) is not { } plate) return;
+        plate.SetSprite(0, crystal0);
+        plate.SetSprite(1, crystal1);
+    }
+
+    private BattleUnionInfo? Plate(int index, UserUnion member) => member.unionInfo ?? (index is >= 0 and < MemberCount ? unionInfoArray[index] : null);
 
     /// <summary>Member <paramref name="index"/>'s stamp pops up in its balloon, and its plate shows the stamp icon for 2 seconds.</summary>
     public void OtherUserStamp(int balloon, int index, int stampId)

@@ -18,6 +18,8 @@ namespace QuorKaltrix.Union;
 public sealed class UnionBattleRetire : BasePage
 {
     public const string UNION_MSG = "一定時間経過で、みんなを回復できます！\n全ての討伐メンバーが全滅すると\nコンティニューの確認を行います\nリタイアで戦闘から離脱します";
+    public const string UNION_HOST = "※リタイアを選んだ場合、全ての参加者の\nバトルが終了してしまいます";
+    public const string UNION_GUEST = "※リタイアを選んだ場合、バトルから離脱し\nアイテムやお金、経験値は得られません";
     public const string HOST_RETIRE = "ホストがリタイアしたため\n討伐を終了します";
     public const string TIMEUP_TEXT = "が逃走したため\nバトルを終了します";
     public const string NO_CONTINUE_TEXT = "の討伐に失敗しました";
@@ -44,6 +46,9 @@ public sealed class UnionBattleRetire : BasePage
     }
 
     public BattleContinueWindow? UnionContinueWindow;
+
+    /// <summary>The give-up confirmation of the continue window this set belongs to.</summary>
+    public GiveUpWindow? UnionGiveUpWindow;
     public GameObject? backdrop;
     public GameObject? AnnihilationWindow;
     public WindowFrame? HostRetireWindow, TimeUpWindow, FailureWindow, WaitHostSelectWindow, ContinueTimeUpWindow;
@@ -267,10 +272,12 @@ public sealed class UnionBattleRetire : BasePage
     public void OnClickHostRetireOkButton()
     {
         foreach (var window in EndWindows) Hide(window);
-        UnionContinueWindow?.giveUpWindow?.EndUnionBattle();
+        UnionGiveUpWindow?.EndUnionBattle();
     }
 
     public static void ButtonSound() => UISound.Play("OK2");
+
+    public static void ButtonSoundCancel() => UISound.Play("WindowClose");
 
     // ---- frames ----
 
@@ -351,7 +358,7 @@ public sealed class UnionBattleRetire : BasePage
     /// <summary>The continue window holds this set; it must be up for any of its windows to show.</summary>
     private void Holder() => UnionContinueWindow?.UnionAnnihilation();
 
-    private void CloseGiveUp() => UnionContinueWindow?.CloseGiveUpWindow();
+    private void CloseGiveUp() => UnionGiveUpWindow?.CloseGiveUpwindow();
 
     private void CloseDiamondWindow() => UnionContinueWindow?.CloseDiamondWindow();
 

@@ -73,6 +73,7 @@ public static class UnionBattleRetireTemplate
         stamp.onClickEvent.AddListener(retire.OnClickStampButton);
 
         var giveUp = UIBuild.Button("GiveUpButton", panel, new Vector2(220f, 84f), new Vector2(-130f, -270f), buttons[3], "リタイア", 28f);
+        giveUp.onClickEvent.AddListener(UnionBattleRetire.ButtonSoundCancel);
         giveUp.onClickEvent.AddListener(retire.OnClickGiveUpButton);
         retire.ContinueButtonObj = UIBuild.Button("ContinueButton", panel, new Vector2(220f, 84f), new Vector2(130f, -270f), buttons[1], BattleContinueWindow.TITLE, 28f);
         retire.ContinueButtonObj.onClickEvent.AddListener(retire.OnClickContinueWindowButton);

@@ -19,8 +19,11 @@ namespace QuorKaltrix.Union.Create;
 /// </summary>
 public sealed class MainUnionRoomCreate : QuestPage
 {
+    /// <summary>The anchors the quick party editor and the conditions window stand under.</summary>
+    public Transform? transPartyUIs, transChildObj;
+
     public MainUnionSetRoomWindow? windowSetRoom;
-    public SimplePartyEditWindow? simpleParty;
+    public SimplePartyEditWindow? windowPartyEdit;
     public ButtonEx? buttonBack, buttonReset, buttonCreate, buttonEdit;
 
     private bool isOnce;
@@ -57,7 +60,7 @@ public sealed class MainUnionRoomCreate : QuestPage
             yield return windowSetRoom.CoInit(Manager);
             windowSetRoom.SettingToRoomCreate();
         }
-        simpleParty?.PartyInit(page => Go(page, FadeType.None), Manager?.poolManager);
+        windowPartyEdit?.PartyInit(page => Go(page, FadeType.None), Manager?.poolManager);
         base.Init(param);
     }
 
@@ -79,7 +82,7 @@ public sealed class MainUnionRoomCreate : QuestPage
         if (isRelease) return;
         isRelease = true;
         windowSetRoom?.Release();
-        simpleParty?.PartyExit();
+        windowPartyEdit?.PartyExit();
     }
 
     public void OnClick_Back()
@@ -131,18 +134,16 @@ public sealed class MainUnionRoomCreate : QuestPage
         switch (reply.subResult)
         {
             case Network.SubResult.SUCCESS:
-                (UnionBattleManager.roomData.roomId, UnionBattleManager.roomData.sessionId) = (reply.roomId, reply.sessionId);
-                UnionBattleManager.myself.index = 0;
-                Go(SubPage.UnionBattleRoom, FadeType.Page, Main.HistoryType.None);
+                OnSuccess(reply);
                 break;
             case Network.SubResult.NO_ITEM:
-                Notice("アイテムが足りません");
+                OnFailed();
                 break;
             case Network.SubResult.NO_OPEN:
-                CloseNotice("開催期間ではないため\n作成できませんでした");
+                OnNoOpen();
                 break;
             case Network.SubResult.BANNED_WORD:
-                CloseNotice("使用できない言葉が含まれています");
+                OnBanWord();
                 break;
             case Network.SubResult.NO_STAMINA:
                 // The boss selection checks the stamina first; one spent meanwhile is still told, not met with silence.
@@ -153,4 +154,18 @@ public sealed class MainUnionRoomCreate : QuestPage
                 break;
         }
     }
+
+    /// <summary>The room stands: its number and session go into the room record and the host enters it.</summary>
+    private void OnSuccess(ReceiveUnionRoomCreate reply)
+    {
+        (UnionBattleManager.roomData.roomId, UnionBattleManager.roomData.sessionId) = (reply.roomId, reply.sessionId);
+        UnionBattleManager.myself.index = 0;
+        Go(SubPage.UnionBattleRoom, FadeType.Page, Main.HistoryType.None);
+    }
+
+    private static void OnFailed() => Notice("アイテムが足りません");
+
+    private static void OnNoOpen() => CloseNotice("開催期間ではないため\n作成できませんでした");
+
+    private static void OnBanWord() => CloseNotice("使用できない言葉が含まれています");
 }

@@ -19,10 +19,12 @@ public static class MainUnionRoomCreateTemplates
         page.obj = root.GameObject;
         // The conditions window sits a little smaller here, below the page's title and above the quick party editor.
         // The scale goes on the holder: the frame's opening animation sets the frame's own scale back to one.
-        page.windowSetRoom = BuildWindow(root, new Vector2(0f, 0f));
+        page.transChildObj = UIBuild.Stretch("ChildObj", root);
+        page.transPartyUIs = UIBuild.Stretch("PartyUIs", root);
+        page.windowSetRoom = BuildWindow(page.transChildObj, new Vector2(0f, 0f));
         var holder = (RectTransform)page.windowSetRoom.Transform;
         (holder.LocalScale, holder.AnchoredPosition) = (new Vector3(0.84f, 0.84f, 1f), new Vector2(0f, 60f));
-        page.simpleParty = SimplePartyEditTemplates.Build(root, new Vector2(0f, -330f));
+        page.windowPartyEdit = SimplePartyEditTemplates.Build(page.transPartyUIs, new Vector2(0f, -330f));
         var frames = UIPalette.ButtonFrames();
         page.buttonBack = UIBuild.Button("BackButton", root, new Vector2(140f, 70f), new Vector2(-225f, -476f), frames[3], "戻る", 26f);
         page.buttonReset = UIBuild.Button("ResetButton", root, new Vector2(140f, 70f), new Vector2(-75f, -476f), frames[2], "リセット", 24f);

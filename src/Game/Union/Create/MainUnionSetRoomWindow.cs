@@ -165,9 +165,12 @@ public sealed class MainUnionSetRoomWindow : Component
         UnionRoomManager.SetRoomDetail(detail);
         SelectPower(detail.limitPower);
         Power = detail.limitPower;
-        toggles?.RevertToggle(detail);
+        UpdateToggles(detail);
         inputField?.SetValueWithoutNotify(detail.comment);
     }
+
+    /// <summary>The two toggles take the detail's private and invite-all flags.</summary>
+    private void UpdateToggles(UnionBattle.RoomDetail detail) => toggles?.RevertToggle(detail);
 
     /// <summary>Back to no limit, both toggles off and no comment.</summary>
     public void Reset()

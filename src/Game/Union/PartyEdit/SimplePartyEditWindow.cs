@@ -89,9 +89,19 @@ public sealed class SimplePartyEditWindow : Component
             }
         }
         if (partyEdits.Length > SupportSlot) partyEdits[SupportSlot].UpdateNode(state.party.support.param);
-        if (textPartyName is not null) textPartyName.Value = string.Format(CultureInfo.InvariantCulture, PARTY_NAME_FORMAT, current + 1);
-        if (textPower is not null) textPower.Value = power.ToString(CultureInfo.InvariantCulture);
+        SetPartyName(string.Format(CultureInfo.InvariantCulture, PARTY_NAME_FORMAT, current + 1));
+        SetCombatPowerText(power);
         SetToggle(current);
+    }
+
+    public void SetPartyName(string name)
+    {
+        if (textPartyName is not null) textPartyName.Value = name;
+    }
+
+    public void SetCombatPowerText(int value)
+    {
+        if (textPower is not null) textPower.Value = value.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>The party's power: hit points and attack of each unit the player still owns; empty or lost positions add nothing.</summary>

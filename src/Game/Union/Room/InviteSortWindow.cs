@@ -34,6 +34,9 @@ public sealed class InviteSortWindow : Component
     public Text? textTitle;
     public ButtonEx? buttonLastLogin, buttonRank, buttonAsc, buttonDesc, buttonClose, buttonDarkBG, buttonChange;
 
+    /// <summary>The content and order choices as single-choice groups; a button's index is its enumeration value.</summary>
+    public ButtonEXToggleGroupSingle? buttonContent, buttonOrder;
+
     public InviteSortData oldSortData = new();
     public InviteSortData newSortData = new();
     private Callback? callback;
@@ -49,7 +52,7 @@ public sealed class InviteSortWindow : Component
         ButtonClick.Bind(buttonClose, OnClickCloseButton);
         ButtonClick.Bind(buttonDarkBG, OnClickCloseButton);
         ButtonClick.Bind(buttonChange, OnClickChangeButton);
-        ShowChoice();
+        ShowChoice(false);
         obj?.SetActive(false);
     }
 
@@ -60,19 +63,19 @@ public sealed class InviteSortWindow : Component
         UISound.Play("WindowOpen");
         anim?.Play("Window@Open", null);
         oldSortData = newSortData.Copy();
-        ShowChoice();
+        ShowChoice(true);
     }
 
     public void ChangeOfContent(Content content)
     {
         newSortData.enumContent = content;
-        ShowChoice();
+        ShowChoice(true);
     }
 
     public void ChangeOfOrder(Order order)
     {
         newSortData.enumOrder = order;
-        ShowChoice();
+        ShowChoice(true);
     }
 
     public void OnClickLastLoginButton() => Choose(() => ChangeOfContent(Content.LastLogin));
@@ -124,9 +127,11 @@ public sealed class InviteSortWindow : Component
         blocker?.Release(this);
     }
 
-    /// <summary>Lights the chosen button of each group and dims the other.</summary>
-    private void ShowChoice()
+    /// <summary>Selects the choice in each group (with the group's change event and sound when <paramref name="notify"/>), lighting the chosen button and dimming the other.</summary>
+    private void ShowChoice(bool notify)
     {
+        buttonContent?.ChangeButtonFlag((int)newSortData.enumContent, notify);
+        buttonOrder?.ChangeButtonFlag((int)newSortData.enumOrder, notify);
         Light(buttonLastLogin, newSortData.enumContent == Content.LastLogin);
         Light(buttonRank, newSortData.enumContent == Content.Rank);
         Light(buttonAsc, newSortData.enumOrder == Order.ASC);
@@ -157,9 +162,18 @@ public sealed class InviteSortWindow : Component
         window.buttonRank = UIBuild.Button("RankButton", frame, new Vector2(200f, 64f), new Vector2(110f, 70f), frames[0], "ランク順", 24f);
         window.buttonAsc = UIBuild.Button("AscButton", frame, new Vector2(200f, 64f), new Vector2(-110f, -20f), frames[0], "昇順", 24f);
         window.buttonDesc = UIBuild.Button("DescButton", frame, new Vector2(200f, 64f), new Vector2(110f, -20f), frames[0], "降順", 24f);
+        window.buttonContent = ChoiceGroup("ContentGroup", frame, window.buttonLastLogin, window.buttonRank);
+        window.buttonOrder = ChoiceGroup("OrderGroup", frame, window.buttonAsc, window.buttonDesc);
         window.buttonClose = UIBuild.Button("CloseButton", frame, new Vector2(170f, 64f), new Vector2(-100f, -140f), frames[3], "閉じる", 26f);
         window.buttonChange = UIBuild.Button("ChangeButton", frame, new Vector2(170f, 64f), new Vector2(100f, -140f), frames[4], "決定", 26f);
         holder.GameObject.SetActive(false);
         return window;
+    }
+
+    private static ButtonEXToggleGroupSingle ChoiceGroup(string name, RectTransform frame, params ButtonEx[] buttons)
+    {
+        var group = UIBuild.Stretch(name, frame).GameObject.AddComponent<ButtonEXToggleGroupSingle>();
+        (group.buttonEXGroup, group.flagOFFParentInvisible) = (buttons, false);
+        return group;
     }
 }

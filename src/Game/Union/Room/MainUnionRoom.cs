@@ -642,25 +642,28 @@ public sealed class MainUnionRoom : QuestPage
         var detail = UnionRoomManager.roomData.detail;
         (detail.limitPower, detail.comment) = (window.Power, window.Comment);
         if (window.ToggleSelect is { } toggles) (detail.isPrivateRoom, detail.isBulkInviteFriend) = (toggles.isPrivateRoom, toggles.isBulkInviteFriend);
-        SendOnSlot<UnionRoomUpdateAPI, ReceiveUnionRoomUpdate>((api, slot, reply) => api.CoSendRoomUpdate(sessionId, detail, reply, slot), reply =>
+        SendOnSlot<UnionRoomUpdateAPI, ReceiveUnionRoomUpdate>((api, slot, reply) => api.CoSendRoomUpdate(sessionId, detail, reply, slot), reply => CallbackUpdateAPI(detail, reply));
+    }
+
+    /// <summary>The answer to changed conditions: kept as the room's on success, a refused comment told, anything else only logged.</summary>
+    private void CallbackUpdateAPI(UnionBattle.RoomDetail detail, ReceiveUnionRoomUpdate reply)
+    {
+        switch (reply.subResult)
         {
-            switch (reply.subResult)
-            {
-                case Network.SubResult.BANNED_WORD:
-                    GlobalUI.Current?.dialog.PresetOpenClose("確認", "使用できない言葉が含まれています", null, null, "WindowOpen");
-                    break;
-                case Network.SubResult.SUCCESS:
-                    var room = UnionRoomManager.roomData;
-                    UnionRoomManager.SetRoomDetail(detail);
-                    if (reply.roomId != 0) room.roomId = reply.roomId;
-                    if (reply.sessionId != 0) room.sessionId = reply.sessionId;
-                    SetRoomIDText();
-                    isUpdate = true;
-                    break;
-                default:
-                    Debug.LogWarning("The room's conditions were not changed: " + reply.subResult);
-                    break;
-            }
-        });
+            case Network.SubResult.BANNED_WORD:
+                GlobalUI.Current?.dialog.PresetOpenClose("確認", "使用できない言葉が含まれています", null, null, "WindowOpen");
+                break;
+            case Network.SubResult.SUCCESS:
+                var room = UnionRoomManager.roomData;
+                UnionRoomManager.SetRoomDetail(detail);
+                if (reply.roomId != 0) room.roomId = reply.roomId;
+                if (reply.sessionId != 0) room.sessionId = reply.sessionId;
+                SetRoomIDText();
+                isUpdate = true;
+                break;
+            default:
+                Debug.LogWarning("The room's conditions were not changed: " + reply.subResult);
+                break;
+        }
     }
 }

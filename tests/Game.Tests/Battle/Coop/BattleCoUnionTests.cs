@@ -79,6 +79,47 @@ public sealed class BattleCoUnionTests : IDisposable
         Assert.Equal((90000, hp), (boss.chara.hpMax, boss.chara.hp));
     }
 
+    /// <summary>The plates' crystals as last drawn, per member; none before a member's first drawing.</summary>
+    private sealed class CrystalPlates : ICoopUnionHud
+    {
+        public readonly (int, int)?[] Crystals = new (int, int)?[UnionParam.MemberCount];
+
+        public void SetSummonCrystal(int index, UserUnion member, int crystal0, int crystal1) => Crystals[index] = (crystal0, crystal1);
+
+        public void SetHpGauge(int index, UserUnion member, CoopPlateLook look) { }
+
+        public void SetSkill(int auraCount, float auraEndTime, int actionType, int blockPoint, int skillId, float endTime, int number) { }
+
+        public void Attach(UnionParam unionParam) { }
+
+        public void OtherUserStamp(int balloon, int index, int stampId) { }
+
+        public bool IsHostWait => false;
+
+        public void UnionHostContinue() { }
+    }
+
+    [Theory]
+    [InlineData(ReceiveCoopUpdate.EntryState.SummonSelect, false)]
+    [InlineData(ReceiveCoopUpdate.EntryState.Ready, false)]
+    [InlineData(ReceiveCoopUpdate.EntryState.Battle, true)]
+    public void After_each_cycle_the_crystals_of_the_other_members_fighting_and_the_players_own_are_redrawn(ReceiveCoopUpdate.EntryState state, bool drawn)
+    {
+        var plates = new CrystalPlates();
+        _union.hud = plates;
+        (_members.userUnionArray[1].crystalSpriteIndex[0], _members.userUnionArray[1].crystalSpriteIndex[1]) = (2, -1);
+        var update = Reply();
+        update.otherUserList[0].entryState = state;
+        update.otherUserList[0].summonDeck = true;
+
+        _union.RecvUpdate(update);
+        Assert.Null(plates.Crystals[1]);
+        _union.AfterCycle();
+
+        Assert.Equal(drawn ? (2, -1) : null, plates.Crystals[1]);
+        Assert.NotNull(plates.Crystals[0]);
+    }
+
     [Fact]
     public void A_logged_action_is_told_under_the_name_on_the_members_plate()
     {

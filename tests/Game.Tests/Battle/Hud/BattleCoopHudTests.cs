@@ -48,6 +48,45 @@ public sealed class BattleCoopHudTests
     }
 
     [Fact]
+    public void Each_update_starts_the_ring_again_from_empty_crystals_so_an_ended_gathering_leaves_none_lit()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var link = new ScriptedCoopLink();
+        var ring = world.Hud.burstRing!;
+        world.Hud.coop!.Bind(link, 3, 1);
+        link.Answer(Joined((1, 41), (2, 39)));
+        link.Answer(Joined((1, 41), (2, 39)));
+        Assert.Equal((true, "×2"), (ring.burstObj!.ActiveSelf, ring.burstCountText!.Value));
+
+        link.Answer(Joined());
+
+        Assert.False(ring.bigIcon[0]!.rootObj!.ActiveSelf);
+        Assert.False(ring.smallIcon[1]!.animatorWrapper!.GameObject.ActiveSelf);
+        Assert.Equal(BattleBurstRing.CrystalColor(BattleBurstRing.NoElement), ring.smallIcon[1]!.iconImage!.Color);
+        Assert.False(ring.burstObj.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(ReceiveCoopUpdate.UnionState.Battle, 5000, true)]
+    [InlineData(ReceiveCoopUpdate.UnionState.Success, 5000, false)]
+    [InlineData(ReceiveCoopUpdate.UnionState.Battle, 0, false)]
+    public void A_burst_run_plays_its_cut_in_only_with_damage_while_the_battle_goes_on(ReceiveCoopUpdate.UnionState state, int damage, bool played)
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var link = new ScriptedCoopLink();
+        world.Hud.coop!.Bind(link, 2, 0);
+        world.Manager.gamePause = true;
+        var update = new ReceiveCoopUpdate { unionState = state };
+        update.burstKaltrixRun.damage = damage;
+        update.burstKaltrixRun.burstDataList.AddRange([new BurstData { userId = 0, summonId = 39 }, new BurstData { userId = 1, summonId = 41 }]);
+
+        link.Answer(update);
+        world.Host.RunFrames(3);
+
+        Assert.Equal(played, world.Hud.burstCutin!.IsPlay());
+    }
+
+    [Fact]
     public void The_burst_shows_the_cut_in_pictures_of_the_members_summons_each_loaded_once()
     {
         using var world = new BattleHudFixture(QuestType.Union);

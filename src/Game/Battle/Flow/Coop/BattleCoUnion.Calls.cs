@@ -34,6 +34,7 @@ public sealed partial class BattleCoUnion
             if (member.unionInfo?.userName is { } label) label.Value = info.name;
             member.crystalSpriteIndex[0] = GetCrystalIndex(info.summonIdDeck);
             member.crystalSpriteIndex[1] = GetCrystalIndex(info.summonIdSupport);
+            hud?.SetSummonCrystal(info.index, member, member.crystalSpriteIndex[0], member.crystalSpriteIndex[1]);
         }
         _userCount = reply.userInfoList.Count;
         SetMyuser();
@@ -172,6 +173,7 @@ public sealed partial class BattleCoUnion
                     Updated?.Invoke(reply);
                     break;
                 }
+                _errCount++;
                 yield return new WaitForSeconds(RetryWait);
                 if (_quit)
                 {
@@ -179,7 +181,7 @@ public sealed partial class BattleCoUnion
                     yield break;
                 }
             }
-            if (connectState == ReceiveCoopUpdate.ConnectState.Retire)
+            if (_connectState == ReceiveCoopUpdate.ConnectState.Retire)
             {
                 retireBack = true;
                 EndLoopAsDropped();
@@ -220,7 +222,7 @@ public sealed partial class BattleCoUnion
     }
 
     /// <summary>No battle reply found a boss in the wave (the wave's own start takes it when its first reply came before the wave stood).</summary>
-    private bool NoBossKnown => _boss is null && (unionState != UnionState.Battle || isInitMain);
+    private bool NoBossKnown => _bossCharaObj is null && (unionState != UnionState.Battle || isInitMain);
 
     private void EndLoopAsDropped()
     {
@@ -252,6 +254,7 @@ public sealed partial class BattleCoUnion
             entry.state = 2;
             break;
         }
+        (_copySummonId, _copySummonDamage) = (request.burst.summonId, request.burst.damage);
         request.statusList.AddRange(bossStatusList);
         request.damageOverTimeList.AddRange(bossDamageOverList);
         request.logList.AddRange(logList);

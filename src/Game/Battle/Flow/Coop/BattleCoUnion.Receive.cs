@@ -14,17 +14,21 @@ public sealed partial class BattleCoUnion
     public void RecvUpdate(ReceiveCoopUpdate update)
     {
         unionState = update.unionState;
-        connectState = update.selfUserInfo.connectState;
+        _connectState = update.selfUserInfo.connectState;
         _intervalTime = update.intervalTime;
         gameTime = update.gameTime;
         nextCheerTime = update.selfUserInfo.cheerTime;
         if (Math.Abs(gameTime - RemainTime) > RemainDrift) Countdown.Set(gameTime);
         SendClear();
 
-        if (unionState == UnionState.Success) dropCount.DropCopy(update.dropCount);
+        if (unionState == UnionState.Success)
+        {
+            _createTreasureBox = true;
+            _dropCount.DropCopy(update.dropCount);
+        }
         if (unionState == UnionState.Battle) TakeBoss();
-        if (_boss is { } known) ReceiveBoss(known, update);
-        if (unionState == UnionState.Success && _boss is { } won && !_boxesCreated) CreateTreasureBoxes(won);
+        if (_bossCharaObj is { } known) ReceiveBoss(known, update);
+        if (_createTreasureBox && _bossCharaObj is { } won) CreateTreasureBoxes(won);
 
         foreach (var other in update.otherUserList) SetOtherUser(other);
         SetMyuser();
@@ -37,8 +41,8 @@ public sealed partial class BattleCoUnion
     /// <summary>The union boss, once known: the monster in slot 1 of the placed wave, at its master record's HP.</summary>
     private void TakeBoss()
     {
-        if (_boss is not null || _manager?.monsterCharaObjArray[1] is not { chara.masterId: not 0 } boss) return;
-        _boss = boss;
+        if (_bossCharaObj is not null || _manager?.monsterCharaObjArray[1] is not { chara.masterId: not 0 } boss) return;
+        _bossCharaObj = boss;
         if (boss.mdata is { } data) boss.chara.hpMax = data.hp;
     }
 
@@ -66,11 +70,9 @@ public sealed partial class BattleCoUnion
     /// <summary>The chests the server drew for the win go on the boss, so that its fall drops them like any monster's.</summary>
     private void CreateTreasureBoxes(BattleCharaObj boss)
     {
-        _boxesCreated = true;
-        boss.manager.StartCoroutine(boss.CoTresureBoxUnion(dropCount));
+        _createTreasureBox = false;
+        boss.manager.StartCoroutine(boss.CoTresureBoxUnion(_dropCount));
     }
-
-    private bool _boxesCreated;
 
     /// <summary>Hands the boss's special action to the union action display, unless the boss is in break or berserk mode.</summary>
     private void SpecialAction(BattleCharaObj boss, ReceiveCoopUpdate.SpecialAction action)
@@ -133,11 +135,14 @@ public sealed partial class BattleCoUnion
         Draw(_unionParam.selfIndex);
     }
 
-    private void Draw(int index)
-    {
-        var member = userUnionArray[index];
-        hud?.DrawMember(index, member, PlateLook(member), SummonCrystal(member, 0), SummonCrystal(member, 1));
-    }
+    private void Draw(int index) => SetHpGauge(userUnionArray[index]);
+
+    /// <summary>Draws a member's plate with its party HP, as active, greyed or retired.</summary>
+    public void SetHpGauge(UserUnion member) => hud?.SetHpGauge(Array.IndexOf(userUnionArray, member), member, PlateLook(member));
+
+    /// <summary>Draws a member's two summon crystals: the summon's element, none for an empty slot, the not-ready picture while its gauge fills.</summary>
+    public void SetSummonCrystal(UserUnion member) =>
+        hud?.SetSummonCrystal(Array.IndexOf(userUnionArray, member), member, SummonCrystal(member, 0), SummonCrystal(member, 1));
 
     /// <summary>A member fighting and connected is drawn active; one down or disconnected grey; one who left, retired.</summary>
     public static CoopPlateLook PlateLook(UserUnion member)
@@ -183,10 +188,19 @@ public sealed partial class BattleCoUnion
         return true;
     }
 
-    /// <summary>What follows each applied update: the flip the summon slots wait on, the other members' stamps.</summary>
-    private void AfterCycle()
+    /// <summary>
+    /// What follows each applied update: the flip the summon slots wait on, the summon crystals of the other
+    /// members fighting and then the player's own, and the other members' stamps.
+    /// </summary>
+    internal void AfterCycle()
     {
         isFlipFlop = !isFlipFlop;
+        for (var i = 0; i < UnionParam.MemberCount; i++)
+        {
+            var member = userUnionArray[i];
+            if (IsOtherEntryUser(member, i) && member.entryState == ReceiveCoopUpdate.EntryState.Battle) SetSummonCrystal(member);
+        }
+        SetSummonCrystal(GetSelf());
         var balloon = 0;
         for (var i = 0; i < UnionParam.MemberCount; i++)
         {

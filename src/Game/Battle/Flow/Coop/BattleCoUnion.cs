@@ -98,13 +98,23 @@ public sealed partial class BattleCoUnion : Component, IBattleCoopLink
     public bool isInitMain;
 
     /// <summary>The player's own connection state, from the server.</summary>
-    public ReceiveCoopUpdate.ConnectState connectState;
+    private ReceiveCoopUpdate.ConnectState _connectState;
 
     /// <summary>The boss's chests, from the reply that reported the win.</summary>
-    public readonly ReceiveCoopUpdate.DropCount dropCount = new();
+    private readonly ReceiveCoopUpdate.DropCount _dropCount = new();
+
+    /// <summary>The boss's chests are due: the win was reported and they are not yet on the boss.</summary>
+    private bool _createTreasureBox;
+
+    /// <summary>Failed update attempts since <see cref="Clear"/>.</summary>
+    private int _errCount;
+
+    /// <summary>The summon and its damage carried by the last update sent.</summary>
+    private int _copySummonId;
+    private int _copySummonDamage;
 
     private readonly int[] tmpCheerArray = new int[UnionParam.MemberCount];
-    private BattleCharaObj? _boss;
+    private BattleCharaObj? _bossCharaObj;
     private Coroutine? _loop;
     private bool _connectWait;
     private bool _success;
@@ -140,7 +150,7 @@ public sealed partial class BattleCoUnion : Component, IBattleCoopLink
     public void Clear()
     {
         startOK = false;
-        _boss = null;
+        _bossCharaObj = null;
         _connectWait = false;
         foreach (var entry in summonInfo) entry.Clear();
         bossStatusList.Clear();
@@ -149,8 +159,11 @@ public sealed partial class BattleCoUnion : Component, IBattleCoopLink
         unionState = UnionState.Battle;
         _success = false;
         Array.Clear(tmpCheerArray);
-        dropCount.Clear();
-        _boxesCreated = false;
+        _dropCount.Clear();
+        _createTreasureBox = false;
+        _errCount = 0;
+        _copySummonId = 0;
+        _copySummonDamage = 0;
         allDeadCount = 0;
         summonId = 0;
         _inFlight = null;

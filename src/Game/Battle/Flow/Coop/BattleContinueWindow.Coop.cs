@@ -64,8 +64,6 @@ public sealed partial class BattleContinueWindow
         giveUpWindow?.OpenGiveUpWindow();
     }
 
-    public void CloseGiveUpWindow() => giveUpWindow?.CloseGiveUpwindow();
-
     public void CloseDiamondWindow() => diamondConfirmWindow?.CloseWindow();
 
     /// <summary>The continue offer of a co-op battle: a cancel back to the co-op panel in place of the give-up.</summary>

@@ -14,8 +14,11 @@ public interface ICoopUnionHud
     /// <summary>Links each member record of the table to its HUD plate, for the table's whole life.</summary>
     void Attach(UnionParam unionParam);
 
-    /// <summary>Redraws member <paramref name="index"/>'s plate: its HP gauge, its look and its two summon crystals.</summary>
-    void DrawMember(int index, UserUnion member, CoopPlateLook look, int crystal0, int crystal1);
+    /// <summary>Redraws member <paramref name="index"/>'s plate: shown while the member is in the battle, its HP gauge and its look.</summary>
+    void SetHpGauge(int index, UserUnion member, CoopPlateLook look);
+
+    /// <summary>Redraws member <paramref name="index"/>'s two summon crystals.</summary>
+    void SetSummonCrystal(int index, UserUnion member, int crystal0, int crystal1);
 
     /// <summary>Shows a stamp another member sent in the balloon of the <paramref name="balloon"/>-th other member.</summary>
     void OtherUserStamp(int balloon, int index, int stampId);
