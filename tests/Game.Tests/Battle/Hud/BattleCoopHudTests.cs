@@ -56,14 +56,14 @@ public sealed class BattleCoopHudTests
         world.Hud.coop!.Bind(link, 3, 1);
         link.Answer(Joined((1, 41), (2, 39)));
         link.Answer(Joined((1, 41), (2, 39)));
-        Assert.Equal((true, "×2"), (ring.burstObj!.ActiveSelf, ring.burstCountText!.Value));
+        Assert.Equal((true, ring.burstNumberArraySprite[0]), (ring.burstAnimatorWrapper!.GameObject.ActiveSelf, ring.burstCountImage!.Sprite));
 
         link.Answer(Joined());
 
         Assert.False(ring.bigIcon[0]!.rootObj!.ActiveSelf);
         Assert.False(ring.smallIcon[1]!.animatorWrapper!.GameObject.ActiveSelf);
-        Assert.Equal(BattleBurstRing.CrystalColor(BattleBurstRing.NoElement), ring.smallIcon[1]!.iconImage!.Color);
-        Assert.False(ring.burstObj.ActiveSelf);
+        Assert.Equal(ring.smallCrystalArraySprite[(int)ElementParam.Element.NONE], ring.smallIcon[1]!.iconImage!.Sprite);
+        Assert.False(ring.burstAnimatorWrapper.GameObject.ActiveSelf);
     }
 
     [Theory]
