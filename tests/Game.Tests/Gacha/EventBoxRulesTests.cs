@@ -1,7 +1,7 @@
 using QuorKaltrix.Api;
 using QuorKaltrix.Gacha;
 using QuorKaltrix.MasterData;
-using Effect = QuorKaltrix.Gacha.EventGachaPrize.EffectType;
+using Effect = QuorKaltrix.Gacha.MainEventGachaEffect.EffectType;
 using Rarity = QuorKaltrix.MasterData.RarityParam.Rarity;
 
 namespace QuorKaltrix.Tests.Gacha;

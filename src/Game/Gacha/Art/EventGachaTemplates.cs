@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
@@ -114,7 +115,9 @@ public static class EventGachaTemplates
     {
         var result = UIBuild.Stretch("Result", root);
         page.objResult = result.GameObject;
-        var group = result.GameObject.AddComponent<CanvasGroup>();
+        result.GameObject.AddComponent<CanvasGroup>();
+        result.GameObject.AddComponent<Animator>().Controller = PrizeIn();
+        page.animPrize = result.GameObject.AddComponent<AnimatorWrapper>();
         var frame = UIBuild.Node("Frame", result, new Vector2(610f, 420f), new Vector2(0f, 175f));
         UIBuild.Image(frame, UIPalette.DarkPanel, White);
         var band = UIBuild.Node("Band", frame, new Vector2(420f, 56f), new Vector2(0f, 196f));
@@ -128,7 +131,17 @@ public static class EventGachaTemplates
         page.objRootButton = under.GameObject;
         page.buttonTop = UIBuild.Button("TopButton", under, new Vector2(260f, 76f), new Vector2(0f, 0f), UIPalette.ButtonFrames()[3], "BOXトップへ", 26f);
         result.GameObject.SetActive(false);
-        _ = group;
+    }
+
+    /// <summary>The result group's entry: it fades in over 0.4 s.</summary>
+    public const string PRIZE_IN_STATE = "PrizeIn";
+
+    private static AnimatorController PrizeIn()
+    {
+        var controller = new AnimatorController(PRIZE_IN_STATE);
+        controller.AddState(new AnimationClip(PRIZE_IN_STATE, 0.4f).Add(Tracks.Alpha("", new Keyframe<float>(0f, 0f), new Keyframe<float>(0.4f, 1f))));
+        controller.SetDefaultState(PRIZE_IN_STATE);
+        return controller;
     }
 
     /// <summary>One prize drawn: its icon on a plate of its rarity and the amount given.</summary>
@@ -188,13 +201,10 @@ public static class EventGachaTemplates
         effect.objStage = stage.GameObject;
         var chest = UIBuild.Node("Chest", stage, new Vector2(220f, 220f), new Vector2(0f, -260f));
         UIBuild.Image(chest, Chest(), White, sliced: false);
-        effect.rarityText = UIBuild.Label("Rarity", stage, new Vector2(400f, 110f), new Vector2(0f, EventGachaEffectContent.BurstY), 96f, White);
-        effect.rarityText.GameObject.AddComponent<Outline>();
         stage.GameObject.SetActive(false);
         effect.skipButton = UIBuild.Button("SkipButton", holder, new Vector2(150f, 60f), new Vector2(220f, 430f), UIPalette.ButtonFrames()[3], "スキップ", 24f);
         effect.objSkipButton = effect.skipButton.GameObject;
         effect.objSkipButton.SetActive(false);
-        effect.resultGroup = page.objResult?.GetComponent<CanvasGroup>();
         return effect;
     }
 

@@ -1,12 +1,11 @@
 using QuorKaltrix.MasterData;
+using EffectType = QuorKaltrix.Gacha.MainEventGachaEffect.EffectType;
 
 namespace QuorKaltrix.Gacha;
 
 /// <summary>What a box prize is: its rarity (N for items and currencies) and the presentation a draw plays.</summary>
 public static class EventGachaPrize
 {
-    public enum EffectType { R = 0, SR = 1, SSR = 2, WHITE_IN = 3 }
-
     public static RarityParam.Rarity RarityOf(CSVAccessor tables, PointGachaLineupData prize) => prize.product_type switch
     {
         KindParam.Category.Unit when tables.GetUnitListDataTable().TryGetValue(prize.product_mid, out var u) => u.rarity,

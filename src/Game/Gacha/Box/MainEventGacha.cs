@@ -40,6 +40,9 @@ public sealed class MainEventGacha : BasePage
     public enum GachaState { TOP = 0, STAGING = 1, RESULT = 2 }
 
     public MainEventGachaEffect? effect;
+
+    /// <summary>The result group's entry animation, which the presentation waits on.</summary>
+    public AnimatorWrapper? animPrize;
     public HelpWindow? windowHelp;
     public GameObject? objTop, objResult, objGachaInfo, objRootButton;
     public GameObject? objDarkOnceGacha, objDarkMultiGacha;
@@ -297,14 +300,14 @@ public sealed class MainEventGacha : BasePage
         BuildResult();
         RefreshLineupCounts();
         ChangeState(GachaState.STAGING);
-        var type = EventGachaPrize.EffectOf(drawn, dataGacha?.reset_id ?? 0);
+        var typeEffect = EventGachaPrize.EffectOf(drawn, dataGacha?.reset_id ?? 0);
         if (effect is null) ChangeState(GachaState.RESULT);
-        else StartCoroutine(CoEffect(type));
+        else StartCoroutine(CoEffect(typeEffect));
     }
 
-    private IEnumerator CoEffect(EventGachaPrize.EffectType type)
+    private IEnumerator CoEffect(MainEventGachaEffect.EffectType typeEffect)
     {
-        yield return effect!.CoStartEffect(type);
+        yield return effect!.CoStartEffect(typeEffect);
         _busy = false;
     }
 
@@ -316,6 +319,7 @@ public sealed class MainEventGacha : BasePage
             case GachaState.RESULT:
                 objTop?.SetActive(false);
                 objResult?.SetActive(true);
+                animPrize?.Play(EventGachaTemplates.PRIZE_IN_STATE, null);
                 MoveInfo(POSY_RESULT_INFO);
                 UpdateGachaInfo();
                 break;
