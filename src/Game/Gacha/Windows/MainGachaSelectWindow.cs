@@ -103,8 +103,7 @@ public sealed class MainGachaSelectWindow : Component
         gachaHome.LotParam.Set(data.id, MainGachaHome.CLOVER_TICKET_ID, data.tab_id, entry.status?.clover ?? (int)GachaParam.LotteryStatus.CLOSE, data.step, GachaParam.LotteryType.TYPE_CLOVER);
         var message = string.Format(CultureInfo.InvariantCulture, MainGachaHome.MESSAGE_FORMAT, "クローバーチケット", "１", "枚");
         var caution = string.Format(CultureInfo.InvariantCulture, MainGachaHome.TICKET_FORMAT, data.name, "SSR", data.type1.drop);
-        gachaHome.CheckWindow?.PresetOpenCancelOk(data.name, message, caution, 0, Callback_OnCloseCheckWindow, false, MainGachaHome.CLOVER_TICKET_ID,
-            gachaHome.ticketTable.GetValueOrDefault(MainGachaHome.CLOVER_TICKET_ID));
+        gachaHome.CheckWindow?.PresetOpenCancelOk(data.name, message, caution, 0, Callback_OnCloseCheckWindow, false, MainGachaHome.CLOVER_TICKET_ID);
     }
 
     public void OnClick_RateButton(int index)
