@@ -148,7 +148,7 @@ public partial class MainGachaHome
             return;
         }
         if (oneMore) selectWindow.OnClick_BannerButton(selectWindow.gacha_index);
-        else StartCoroutine(selectWindow.OpenGachaSelectWindow(gachaList));
+        else StartCoroutine(selectWindow.OpenGachaSelectWindow(gachaList, t));
     }
 
     /// <summary>0 cancel, 1 draw, 2 the diamond purchase.</summary>

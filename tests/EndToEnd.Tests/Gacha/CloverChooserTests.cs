@@ -27,7 +27,7 @@ public sealed class CloverChooserTests(ServerFixture fixture) : IClassFixture<Se
         world.RunUntil(() => chooser.obj!.ActiveSelf && page.LockButton);
 
         // The sample's chooser lists the premium gacha and the limited pickup; the server paints their notices at 550 x 180.
-        Assert.Equal(["プレミアムガチャ", "紅蓮ピックアップガチャ"], chooser.GachaSelectParam.Select(g => g.data!.name));
+        Assert.Equal(["プレミアムガチャ", "紅蓮ピックアップガチャ"], chooser.GachaSelectParam.Select(g => g.gachaListParam.data!.name));
         for (var i = 0; i < chooser.GachaSelectParam.Count; i++)
         {
             var banner = chooser.content!.Transform.Find("Gacha" + i + "/Banner")!;

@@ -492,6 +492,7 @@ public static class GachaTemplates
         window.obj = holder.GameObject;
         window.canvasGroup = holder.GameObject.AddComponent<CanvasGroup>();
         window.gachaHome = home;
+        window.phaseSelect = home.phases[(int)MainGachaHome.PhaseID.PhaseSelect] as MainGachaPhaseSelect;
         UIBuild.Shade("Shade", holder, 0.6f);
         var frame = UIBuild.Node("Frame", holder, new Vector2(600f, 720f), new Vector2(0f, -70f));
         UIBuild.Image(frame, UIPalette.WindowFrame, White, raycast: true);
