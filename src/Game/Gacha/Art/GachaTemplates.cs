@@ -26,6 +26,7 @@ public static class GachaTemplates
         home.obj = root.GameObject;
         var upper = UIBuild.Stretch("Upper", root);
         home.upper = upper.GameObject;
+        home.upperRoot = root;
 
         var sprites = SpriteTable(root);
         home.phases[(int)MainGachaHome.PhaseID.PhaseSelect] = Select(root, home, sprites);
