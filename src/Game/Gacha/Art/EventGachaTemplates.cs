@@ -183,7 +183,7 @@ public static class EventGachaTemplates
         slot.iconRoot = UIBuild.Node("Icon", cell, new Vector2(96f, 96f), new Vector2(0f, 12f));
         slot.buttonIcon = TapArea(slot.iconRoot);
         UIBuild.Label("Times", cell, new Vector2(24f, 28f), new Vector2(-40f, -52f), 20f, White, text: "×").GameObject.AddComponent<Outline>();
-        slot.number = Digits(cell, new Vector2(50f - HomeArt.DigitWidth * 3 * 0.6f, -52f), 0.6f);
+        slot.number = Digits(cell, new Vector2(40f - HomeArt.DigitWidth * 3 * 0.55f, -52f), 0.55f);
         cell.GameObject.SetActive(false);
         return slot;
     }

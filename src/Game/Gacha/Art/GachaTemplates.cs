@@ -436,7 +436,7 @@ public static class GachaTemplates
         window.windowFlameImage = frame;
         window.frameSprites = [.. Enum.GetValues<MainGachaCheckWindow.ButtonFrameId>().Select(GachaArt.Frame)];
         window.diamondSprite = GachaArt.Diamond();
-        window.closeButton = UIBuild.Button("CloseButton", frame, new Vector2(56f, 56f), new Vector2(265f, 285f), UIPalette.ButtonFrames()[1], "×", 30f);
+        window.closeButton = UIBuild.Button("CloseButton", frame, new Vector2(56f, 56f), new Vector2(275f, 300f), UIPalette.ButtonFrames()[1], "×", 30f);
         // Each opening places the parts for its kind of check; these are the diamond draw's places.
         var band = UIBuild.Node("Band", frame, new Vector2(540f, 60f), new Vector2(0f, 263f));
         UIBuild.Image(band, UIPalette.TitleBar, White);
@@ -481,6 +481,8 @@ public static class GachaTemplates
         window.button2Label.GameObject.AddComponent<Outline>();
         window.button1 = UIBuild.Button("Button1", frame, new Vector2(240f, 76f), new Vector2(0f, -254f), UIPalette.ButtonFrames()[1]);
         window.button1Frame = window.button1.GameObject.GetComponent<Image>();
+        // Over the title band's corner, where nothing covers it.
+        window.closeButton!.Transform.SetAsLastSibling();
         window.button1Label = UIBuild.Label("Label", window.button1.Transform, new Vector2(230f, 70f), Vector2.Zero, 28f, White);
         holder.GameObject.SetActive(false);
         return window;
