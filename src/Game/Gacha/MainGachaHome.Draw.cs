@@ -98,7 +98,7 @@ public partial class MainGachaHome
             return;
         }
         LotParam.Set(data.id, type.item, data.tab_id, t.status?.type1.item ?? (int)LotteryStatus.NONE, data.step, LotteryType.TYPE1_ITEM);
-        checkWindow?.PresetOpenCancelOk("確認", message, caution, 0, Callback_OnCloseCheckWindow, false, type.item, t);
+        checkWindow?.PresetOpenCancelOk("確認", message, caution, 0, Callback_OnCloseCheckWindow, false, type.item);
     }
 
     public void OpenDiamondCheckWindow(GachaHeldParam h, LotteryType lotType)
@@ -112,7 +112,7 @@ public partial class MainGachaHome
         {
             LotParam.Set(data.id, type.item, data.tab_id, s.item, data.step, lotType);
             checkWindow?.PresetOpenCancelOk(title, string.Format(CultureInfo.InvariantCulture, MESSAGE_FORMAT, type.item_name, "１", "枚"), string.Empty, 0,
-                Callback_OnCloseCheckWindow, false, type.item, ticketTable[type.item]);
+                Callback_OnCloseCheckWindow, false, type.item);
             return;
         }
         var message = string.Format(CultureInfo.InvariantCulture, MESSAGE_FORMAT, "ダイヤ", type.diamond, "個");
@@ -122,7 +122,7 @@ public partial class MainGachaHome
             return;
         }
         LotParam.Set(data.id, -1, data.tab_id, s.diamond, data.step, lotType);
-        checkWindow?.PresetOpenCancelOk(title, message, FREE_DIAMOND_USE, type.diamond, Callback_OnCloseCheckWindow, false, -1, null);
+        checkWindow?.PresetOpenCancelOk(title, message, FREE_DIAMOND_USE, type.diamond, Callback_OnCloseCheckWindow, false, -1);
     }
 
     public void OpenPayDiamondCheckWindow(GachaHeldParam h)
@@ -136,7 +136,7 @@ public partial class MainGachaHome
             return;
         }
         LotParam.Set(data.id, -1, data.tab_id, h.status?.type1.pay ?? (int)LotteryStatus.CLOSE, data.step, LotteryType.TYPE1_PAY);
-        checkWindow?.PresetOpenCancelOk(data.name, message, string.Empty, cost, Callback_OnCloseCheckWindow, true, -1, null);
+        checkWindow?.PresetOpenCancelOk(data.name, message, string.Empty, cost, Callback_OnCloseCheckWindow, true, -1);
     }
 
     /// <summary>The clover ticket lets the player choose the gacha; a draw-again goes straight to the gacha chosen last.</summary>
@@ -148,7 +148,7 @@ public partial class MainGachaHome
             return;
         }
         if (oneMore) selectWindow.OnClick_BannerButton(selectWindow.gacha_index);
-        else StartCoroutine(selectWindow.OpenGachaSelectWindow(gachaList));
+        else StartCoroutine(selectWindow.OpenGachaSelectWindow(gachaList, t));
     }
 
     /// <summary>0 cancel, 1 draw, 2 the diamond purchase.</summary>

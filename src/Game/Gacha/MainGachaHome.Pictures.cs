@@ -21,6 +21,13 @@ public partial class MainGachaHome
         public int sortNum { get; } = sortNum;
     }
 
+    /// <summary>One pending picture load: done once its callback has run; a tab load keeps the tab it made.</summary>
+    public sealed class LoadBanner
+    {
+        public bool isLoad;
+        public TabSpriteParam? tabParam;
+    }
+
     /// <summary>The ticket page's tab sorts after every gacha's.</summary>
     public const int TicketTabSort = 10000000;
 
@@ -38,37 +45,47 @@ public partial class MainGachaHome
     {
         isLoaded = false;
         tabSpriteParam.Clear();
-        var pending = 0;
-        void Done() => pending--;
+        var loads = new List<LoadBanner>();
         foreach (var entry in gachaList.Where(g => g.data is { tab_id: >= (int)TabID.Regular }))
         {
             var bannerId = entry.data!.banner_id;
-            var sort = entry.data.sort;
-            pending += 2;
-            LoadPicture(bannerId, GachaBannerPictures.BannerBundle, texture => entry.SetTexture(texture is null ? null : Sprite.Create(texture, GachaBannerPictures.Asset(bannerId))), Done);
-            LoadPicture(bannerId, GachaBannerPictures.TabBundle, texture => tabSpriteParam.Add(new TabSpriteParam(TabSprite(texture, bannerId), sort)), Done);
+            var banner = new LoadBanner();
+            loads.Add(banner);
+            LoadPicture(bannerId, GachaBannerPictures.BannerBundle, texture => entry.SetTexture(texture is null ? null : Sprite.Create(texture, GachaBannerPictures.Asset(bannerId))), banner);
+            loads.Add(LoadTab(bannerId, entry.data.sort));
         }
-        pending++;
-        LoadPicture(GachaArt.TicketTabId, GachaBannerPictures.TabBundle, texture => tabSpriteParam.Add(new TabSpriteParam(TabSprite(texture, GachaArt.TicketTabId), TicketTabSort)), Done);
-        while (pending > 0) yield return null;
+        loads.Add(LoadTab(GachaArt.TicketTabId, TicketTabSort));
+        while (loads.Any(load => !load.isLoad)) yield return null;
         var sorted = tabSpriteParam.OrderBy(t => t.sortNum).ToList();
         tabSpriteParam.Clear();
         tabSpriteParam.AddRange(sorted);
         isLoaded = true;
     }
 
+    /// <summary>Loads a tab picture; it joins the tabs, with its sort value, when its load is done.</summary>
+    private LoadBanner LoadTab(int bannerId, int sort)
+    {
+        var load = new LoadBanner();
+        LoadPicture(bannerId, GachaBannerPictures.TabBundle, texture =>
+        {
+            load.tabParam = new TabSpriteParam(TabSprite(texture, bannerId), sort);
+            tabSpriteParam.Add(load.tabParam);
+        }, load);
+        return load;
+    }
+
     /// <summary>
     /// Loads the picture named by the banner id from its bundle and lets the bundle go, keeping the picture;
     /// <paramref name="take"/> gets none when the server does not list it, the load fails or runs out of time.
     /// </summary>
-    private void LoadPicture(int bannerId, Func<int, string> bundleOf, Action<ITexture?> take, Action done)
+    private void LoadPicture(int bannerId, Func<int, string> bundleOf, Action<ITexture?> take, LoadBanner load)
     {
         var asset = GachaBannerPictures.Asset(bannerId);
         var file = bundleOf(bannerId) + AssetNames.Suffix;
         if (!PictureWait.IsServed(file))
         {
             take(null);
-            done();
+            load.isLoad = true;
             return;
         }
         var taken = false;
@@ -81,7 +98,7 @@ public partial class MainGachaHome
         var wait = PictureWait.Start(this, () =>
         {
             Take(null);
-            done();
+            load.isLoad = true;
         });
         Share.get().dataloader.LoadRequest(asset, file, result =>
         {

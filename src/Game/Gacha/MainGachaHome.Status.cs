@@ -79,8 +79,8 @@ public partial class MainGachaHome
             {
                 foreach (var e in gachaList.Where(e => e.data?.gacha_id == d.gacha_id)) e.Set(d, s);
             }
-            SetGachaTicket(d.type1, items);
-            SetGachaTicket(d.type2, items);
+            CoSetGachaTicket(d.type1);
+            CoSetGachaTicket(d.type2);
         }
         if (listed == 0) gachaList.Add(new GachaHeldParam(null, null));
         UpdateHasItem();
@@ -100,10 +100,13 @@ public partial class MainGachaHome
         }
     }
 
-    /// <summary>Registers the item that pays a draw type of a listed gacha; a ticket gacha's own ticket keeps its entry.</summary>
-    private void SetGachaTicket(GachaData.Type type, MasterDictionary<int, ItemListData> items)
+    /// <summary>
+    /// Registers the item that pays a draw type of a listed gacha; a ticket gacha's own ticket keeps its entry.
+    /// It takes effect at once, before the next status is read.
+    /// </summary>
+    public void CoSetGachaTicket(GachaData.Type type)
     {
-        if (type.item < 1 || !items.ContainsKey(type.item) || ticketTable.ContainsKey(type.item)) return;
+        if (type.item < 1 || !MasterTables.Current.GetItemListDataTable().ContainsKey(type.item) || ticketTable.ContainsKey(type.item)) return;
         ticketTable[type.item] = new GachaTicketParam(type.item, false, null, null);
         RequestTicketIcon(type.item);
     }

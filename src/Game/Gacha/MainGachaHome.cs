@@ -28,6 +28,9 @@ public partial class MainGachaHome : BasePage
     public const string Background = "std_bg_04";
     public const string LAYER_ANIM_SHOW = "Layer@Show";
     public const string LAYER_ANIM_HIDE = "Layer@Hide";
+    public const string NAME_BUNDLE_EFFECT_GACHA_PREFAB = EffectGachaContent.NAME_BUNDLE_EFFECT_GACHA;
+    public const string NAME_ASSET_EFFECT_GACHA_CAMERA = EffectGachaContent.NAME_ASSET_EFFECT_GACHA_CAMERA;
+    public const string NAME_ASSET_EFFECT_GACHA_BG = EffectGachaContent.NAME_ASSET_EFFECT_GACHA_BG;
 
     public enum PhaseID { PhaseSelect = 0, PhaseEffect = 1, PhaseResult = 2, Max = 3 }
 
@@ -119,6 +122,13 @@ public partial class MainGachaHome : BasePage
     /// <summary>The page's camera and background objects, made at entry.</summary>
     public GachaBackdrop Backdrop => _backdrop;
 
+    /// <summary>Where the page's upper object goes back when the page is left.</summary>
+    public Transform? upperRoot;
+
+    /// <summary>The page's effect camera and background objects while its backdrop is shown.</summary>
+    public GameObject? gachaCamera => _backdrop.Camera;
+    public GameObject? gachaBg => _backdrop.Background;
+
     /// <summary>The main scene's clock as the device sees it, in Unix seconds.</summary>
     public static long DeviceNow => Xol.Date.GetUnixTime();
 
@@ -151,11 +161,11 @@ public partial class MainGachaHome : BasePage
         ticketTable.Clear();
         yield return null;
         Resources.UnloadUnusedAssets();
-        if (upper is not null && obj is not null) upper.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        if (upper is not null && upperRoot is not null) upper.Transform.SetParent(upperRoot, worldPositionStays: false);
         Manager?.costManager?.SetBuyDiaComplete(null);
         lockButton = false;
         isConnect = false;
-        _backdrop.Restore();
+        ChangeBg_Sprite_to_UGUI();
         base.Exit(param);
     }
 
@@ -267,8 +277,17 @@ public partial class MainGachaHome : BasePage
         if (!PictureWait.CanLoad || Manager?.Background is not { } background) wait.Finish();
         else background.Set(Background, _ => wait.Finish());
         yield return new WaitUntil(() => done);
+        yield return ChangeBg_UGUI_to_Sprite();
+    }
+
+    /// <summary>Puts the page's own backdrop, its effect camera and the background picture, in place of the main scene's background.</summary>
+    public IEnumerator ChangeBg_UGUI_to_Sprite()
+    {
         if (obj is not null) yield return _backdrop.CoChange(obj.Transform, Share.get().dataloader, Manager?.main?.atlasAccessor, Manager?.main?.bgManager?.GameObject, Background);
     }
+
+    /// <summary>Takes the page's backdrop away and shows the main scene's background again.</summary>
+    public void ChangeBg_Sprite_to_UGUI() => _backdrop.Restore();
 
     /// <summary>Fetches the status, copies the held amounts and shows the selection phase.</summary>
     private IEnumerator CoInitUpdate()

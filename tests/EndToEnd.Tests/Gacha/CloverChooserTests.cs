@@ -27,7 +27,11 @@ public sealed class CloverChooserTests(ServerFixture fixture) : IClassFixture<Se
         world.RunUntil(() => chooser.obj!.ActiveSelf && page.LockButton);
 
         // The sample's chooser lists the premium gacha and the limited pickup; the server paints their notices at 550 x 180.
-        Assert.Equal(["プレミアムガチャ", "紅蓮ピックアップガチャ"], chooser.GachaSelectParam.Select(g => g.data!.name));
+        Assert.Equal(["プレミアムガチャ", "紅蓮ピックアップガチャ"], chooser.GachaSelectParam.Select(g => g.gachaListParam.data!.name));
+        var premium = chooser.GachaSelectParam[0];
+        Assert.Equal(("プレミアムガチャ", "クローバーチケットを<color=red>１</color>枚使用して\nガチャを1回引きますか？", MainGachaHome.CLOVER_TICKET_ID),
+            (premium.title, premium.message, premium.ticketId));
+        Assert.Equal("プレミアムガチャから排出されるSSRユニットが" + premium.gachaListParam.data!.type1.drop + "体入手できます", premium.caution);
         for (var i = 0; i < chooser.GachaSelectParam.Count; i++)
         {
             var banner = chooser.content!.Transform.Find("Gacha" + i + "/Banner")!;

@@ -245,7 +245,7 @@ public sealed class GachaPageTests(ServerFixture fixture) : IClassFixture<Server
         Assert.Equal(RarityParam.Rarity.SSR, ssr.UnitData.rarity);
         page.OnClick_TicketGacha(MainGachaHome.CLOVER_TICKET_ID, false);
         world.RunUntil(() => page.selectWindow!.obj!.ActiveSelf);
-        page.selectWindow!.OnClick_BannerButton(page.selectWindow.GachaSelectParam.ToList().FindIndex(g => g.data?.gacha_id == 5));
+        page.selectWindow!.OnClick_BannerButton(page.selectWindow.GachaSelectParam.ToList().FindIndex(g => g.gachaListParam.data?.gacha_id == 5));
         var clover = Assert.Single(ConfirmAndWatch(world, page));
         Assert.Equal(RarityParam.Rarity.SSR, clover.UnitData.rarity);
 
@@ -406,7 +406,7 @@ public sealed class GachaPageTests(ServerFixture fixture) : IClassFixture<Server
         var dialogs = world.Share.globalUI.dialog;
         page.OnClick_TicketGacha(MainGachaHome.CLOVER_TICKET_ID, false);
         world.RunUntil(() => page.selectWindow!.obj!.ActiveSelf && page.LockButton);
-        var pickup = page.selectWindow!.content!.Transform.Find("Gacha" + page.selectWindow.GachaSelectParam.ToList().FindIndex(g => g.data?.gacha_id == 5))!;
+        var pickup = page.selectWindow!.content!.Transform.Find("Gacha" + page.selectWindow.GachaSelectParam.ToList().FindIndex(g => g.gachaListParam.data?.gacha_id == 5))!;
 
         // The pickup ends a second before 2029-01-01 00:00 UTC, before nine in the morning in Japan.
         Assert.Equal("1月01日 08:59 まで", pickup.Find("Banner/EndTime")!.GetComponent<Text>()!.Value);

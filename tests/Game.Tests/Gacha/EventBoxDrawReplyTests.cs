@@ -27,7 +27,7 @@ public sealed class EventBoxDrawReplyTests
         scene.RunUntil(() => dialog.IsOpening, 10);
 
         Assert.Equal(("確認", "予期せぬエラーが発生しました"), (dialog.titleText!.Value, dialog.messageText!.Value));
-        Assert.Empty(page.lastDrawn);
+        Assert.DoesNotContain(page.listGetNode, slot => slot.GameObject.ActiveSelf);
         Assert.Equal(MainEventGacha.GachaState.TOP, page.stateGacha);
     }
 }

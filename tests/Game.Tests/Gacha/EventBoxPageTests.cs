@@ -4,6 +4,7 @@ using QuorKaltrix.Events;
 using QuorKaltrix.Gacha;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
 using QuorKaltrix.Tests.Core;
 using QuorKaltrix.Tests.Home;
 using QuorKaltrix.UI;
@@ -33,10 +34,21 @@ public sealed class EventBoxPageTests : IDisposable
 
     public void Dispose() => _scene.Dispose();
 
-    private GameObject IconTapOf(string desc)
+    private MainEventGachaNode RowOf(string desc) =>
+        _page.scrollGacha!.contentGacha!.ItemList.OfType<MainEventGachaNode>().Single(n => n.GameObject.ActiveSelf && n.param?.desc == desc);
+
+    private GameObject IconTapOf(string desc) => RowOf(desc).buttonIcon!.GameObject;
+
+    [Fact]
+    public void A_gold_prize_shows_on_the_item_icon_with_its_amount_in_digit_pictures()
     {
-        var row = _page.box.rows.FindIndex(r => r.Lineup.desc == desc);
-        return _page.lineupContent!.Find("Row" + row + "/Icon/Tap")!.GameObject;
+        var row = RowOf("ゴールド");
+        var prize = MasterTables.Current.GetPointGachaLineupDataTable()[row.param!.id];
+
+        Assert.True(row.iconItem!.GameObject.ActiveSelf);
+        Assert.False(row.iconChara!.GameObject.ActiveSelf);
+        Assert.Equal(prize.product_num, row.number!.valueInt);
+        Assert.Equal(KindParamExt.NotationName(KindParam.Category.Gold), row.textName!.Value);
     }
 
     [Fact]

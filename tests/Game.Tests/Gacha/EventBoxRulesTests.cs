@@ -1,7 +1,7 @@
 using QuorKaltrix.Api;
 using QuorKaltrix.Gacha;
 using QuorKaltrix.MasterData;
-using Effect = QuorKaltrix.Gacha.EventGachaPrize.EffectType;
+using Effect = QuorKaltrix.Gacha.MainEventGachaEffect.EffectType;
 using Rarity = QuorKaltrix.MasterData.RarityParam.Rarity;
 
 namespace QuorKaltrix.Tests.Gacha;
@@ -74,8 +74,8 @@ public sealed class EventBoxRulesTests
         Assert.Equal([(2, 2), (1, 0), (3, 0)], box.rows.Select(r => (r.id, r.stockNow)));
         Assert.Equal(2, box.totalPrizeStock);
         Assert.Equal([2], box.dicPrizeStock.Keys);
-        Assert.Equal("残り <color=red>0</color>/2", MainEventGacha.StockText(0, 2));
-        Assert.Equal("残り 2/3", MainEventGacha.StockText(2, 3));
+        Assert.Equal("残り <color=red>0</color>/2", MainEventGachaNode.StockText(0, 2));
+        Assert.Equal("残り 2/3", MainEventGachaNode.StockText(2, 3));
     }
 
     private static EventGachaNet Net(int id, int stock) => new() { id = id, stock = stock };

@@ -15,13 +15,15 @@ namespace QuorKaltrix.Tests.Gacha;
 public sealed class MainGachaCheckWindowTests : IDisposable
 {
     private readonly MainSceneFixture _scene = new();
+    private readonly MainGachaHome _home;
     private readonly MainGachaCheckWindow _window;
     private readonly List<int> _reported = [];
 
     public MainGachaCheckWindowTests()
     {
         _scene.Go(SubPage.GachaHome);
-        _window = _scene.Main.GetCurrentPage()!.GetComponent<MainGachaHome>()!.CheckWindow!;
+        _home = _scene.Main.GetCurrentPage()!.GetComponent<MainGachaHome>()!;
+        _window = _home.CheckWindow!;
     }
 
     public void Dispose() => _scene.Dispose();
@@ -31,8 +33,11 @@ public sealed class MainGachaCheckWindowTests : IDisposable
         switch (type)
         {
             case CheckType.BUY_DIAMOND: _window.PresetOpenCancelShop("ガチャ", "ダイヤが足りません", "※", _reported.Add); break;
-            case CheckType.TICKET_GACHA: _window.PresetOpenCancelOk("確認", "チケット", "", 0, _reported.Add, false, ticket?.masterId ?? 19, ticket); break;
-            default: _window.PresetOpenCancelOk("ガチャ", "ダイヤ", "※", 300, _reported.Add, false, -1, null); break;
+            case CheckType.TICKET_GACHA:
+                if (ticket is not null) _home.ticketTable[ticket.masterId] = ticket;
+                _window.PresetOpenCancelOk("確認", "チケット", "", 0, _reported.Add, false, ticket?.masterId ?? 19);
+                break;
+            default: _window.PresetOpenCancelOk("ガチャ", "ダイヤ", "※", 300, _reported.Add, false, -1); break;
         }
     }
 
@@ -50,7 +55,7 @@ public sealed class MainGachaCheckWindowTests : IDisposable
     {
         Open(type);
 
-        Assert.Equal(new Vector2(590f, frameHeight), _window.frame!.SizeDelta);
+        Assert.Equal(new Vector2(590f, frameHeight), _window.windowFlameImage!.SizeDelta);
         Assert.Equal((titleY, messageY), (At(_window.titleRoot).Y, At(_window.messageText).Y));
         Assert.Equal(!float.IsNaN(cautionY), _window.cautionText!.GameObject.ActiveSelf);
         if (!float.IsNaN(cautionY)) Assert.Equal(new Vector2(0f, cautionY), At(_window.cautionText));
@@ -95,6 +100,31 @@ public sealed class MainGachaCheckWindowTests : IDisposable
 
         Assert.Same(icon, _window.iconImage!.Sprite);
         Assert.Equal(new Vector2(64f, 61f), _window.iconImage.RectTransform.SizeDelta);
-        Assert.Equal("3枚", _window.iconText!.Value);
+        Assert.Equal(("3", "枚"), (_window.iconText!.Value, _window.iconThings!.Value));
+    }
+
+    [Fact]
+    public void A_diamond_check_shows_the_paid_and_the_free_diamonds_each_followed_by_ko()
+    {
+        Open(CheckType.DIA_GACHA);
+
+        Assert.Equal(_home.Diamond + "個", _window.diamondText!.Value);
+        Assert.Equal(_home.FreeDiamond + "個", _window.freeText!.Value);
+        Assert.Equal("個", _window.iconThings!.Value);
+    }
+
+    [Fact]
+    public void A_shortage_window_reports_the_shop_from_its_second_button_and_nothing_from_the_first_or_the_close_control()
+    {
+        foreach (var (tap, expected) in new (Action, int)[] { (_window.OnClickButton2, 2), (_window.OnClickButton1, 0), (_window.OnClickClose, 0) })
+        {
+            _reported.Clear();
+            Open(CheckType.BUY_DIAMOND);
+            _scene.RunUntil(() => !_window.isOpen, 2);
+            tap();
+            tap();
+            Assert.Equal([expected], _reported);
+            _scene.RunUntil(() => !_window.IsShown, 2);
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
@@ -65,31 +66,58 @@ public static class EventGachaTemplates
         (content.AnchorMin, content.AnchorMax, content.Pivot) = (new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f));
         content.SizeDelta = new Vector2(0f, 344f);
         scroll.Content = content;
-        page.lineupContent = content;
+        var list = frame.GameObject.AddComponent<MainEventGachaScroll>();
+        list.mainGacha = page;
+        list.contentGacha = content.GameObject.AddComponent<InfiniteContent>();
+        (list.contentGacha.autoInit, list.contentGacha.instantiateItemCount, list.contentGacha.maskLine) = (false, 6, 2);
+        list.contentGacha.itemBase = LineupNode(content, list);
+        page.scrollGacha = list;
     }
 
-    /// <summary>One prize line: its icon, name, what it is, the amount given and the count left.</summary>
-    public static (GameObject Root, RectTransform IconHolder, Text Stock) LineupNode(RectTransform content, int index, EventGachaRow row, MainEventGacha page)
+    /// <summary>The lineup row template: its icon, name, what it is, the amount given and the count left.</summary>
+    private static MainEventGachaNode LineupNode(RectTransform content, MainEventGachaScroll list)
     {
-        var node = UIBuild.Node("Row" + index, content, new Vector2(576f, RowHeight - 8f), new Vector2(0f, -index * RowHeight - RowHeight / 2f - 5f), new Vector2(0.5f, 1f));
-        var isReset = row.Lineup.id == page.DataGacha?.reset_id;
-        UIBuild.Image(node, isReset ? ResetRow() : UIPalette.WindowFrame, White);
-        var holder = UIBuild.Node("Icon", node, new Vector2(84f, 84f), new Vector2(-236f, 0f));
+        var cell = UIBuild.Node("Row", content, new Vector2(576f, RowHeight));
+        (cell.AnchorMin, cell.AnchorMax, cell.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        var node = cell.GameObject.AddComponent<MainEventGachaNode>();
+        node.scrollGacha = list;
+        var plate = UIBuild.Node("Plate", cell, new Vector2(576f, RowHeight - 8f), Vector2.Zero);
+        UIBuild.Image(plate, UIPalette.WindowFrame, White);
+        node.rootIcon = UIBuild.Node("Icon", plate, new Vector2(84f, 84f), new Vector2(-236f, 0f));
+        node.buttonIcon = TapArea(node.rootIcon);
+        // The reset prize's badge sits on the name line between the name and the amount.
+        node.textName = UIBuild.Label("Name", plate, new Vector2(250f, 34f), new Vector2(-60f, 20f), 24f, UIPalette.Ink, 3);
+        node.textDesc = UIBuild.Label("Desc", plate, new Vector2(330f, 28f), new Vector2(-20f, -18f), 18f, new Color(0.45f, 0.38f, 0.3f), 3);
+        UIBuild.Label("Times", plate, new Vector2(24f, 32f), new Vector2(196f, 20f), 24f, UIPalette.Ink, text: "×");
+        node.number = Digits(plate, new Vector2(274f - HomeArt.DigitWidth * 3 * 0.7f, 20f), 0.7f);
+        node.textStock = UIBuild.Label("Stock", plate, new Vector2(160f, 32f), new Vector2(196f, -18f), 22f, UIPalette.Ink, 5);
+        var badge = UIBuild.Node("ResetBadge", plate, new Vector2(110f, 26f), new Vector2(125f, 20f));
+        UIBuild.Image(badge, GachaArt.Badge("reset", new Color(0.95f, 0.3f, 0.3f)), White);
+        UIBuild.Label("Text", badge, new Vector2(110f, 26f), Vector2.Zero, 16f, White, text: "リセット対象");
+        node.objResetBadge = badge.GameObject;
+        cell.GameObject.SetActive(false);
+        return node;
+    }
 
-        // The reset prize's badge sits on the name line between the name and the amount, so the name's box
-        // gives up the room it takes and keeps its left edge.
-        var nameWidth = isReset ? 250f : 330f;
-        UIBuild.Label("Name", node, new Vector2(nameWidth, 34f), new Vector2(-185f + nameWidth / 2f, 20f), 24f, UIPalette.Ink, 3, NameOf(row.Lineup));
-        UIBuild.Label("Desc", node, new Vector2(330f, 28f), new Vector2(-20f, -18f), 18f, new Color(0.45f, 0.38f, 0.3f), 3, row.Lineup.desc);
-        UIBuild.Label("Num", node, new Vector2(130f, 32f), new Vector2(212f, 20f), 24f, UIPalette.Ink, 5, "×" + row.Lineup.product_num.ToString("N0", CultureInfo.InvariantCulture));
-        var stock = UIBuild.Label("Stock", node, new Vector2(160f, 32f), new Vector2(196f, -18f), 22f, UIPalette.Ink, 5, MainEventGacha.StockText(row.stockNow, row.stockMax));
-        if (isReset)
-        {
-            var badge = UIBuild.Node("ResetBadge", node, new Vector2(110f, 26f), new Vector2(127f, 20f));
-            UIBuild.Image(badge, GachaArt.Badge("reset", new Color(0.95f, 0.3f, 0.3f)), White);
-            UIBuild.Label("Text", badge, new Vector2(110f, 26f), Vector2.Zero, 16f, White, text: "リセット対象");
-        }
-        return (node.GameObject, holder, stock);
+    /// <summary>A see-through button over an icon holder, so a tap on the icon opens the prize's detail.</summary>
+    private static ButtonEx TapArea(RectTransform holder)
+    {
+        var tap = UIBuild.Node("Tap", holder, holder.SizeDelta);
+        UIBuild.Image(tap, null, new Color(0f, 0f, 0f, 0f), raycast: true);
+        return tap.GameObject.AddComponent<ButtonEx>();
+    }
+
+    /// <summary>An amount in digit pictures, ending at the right edge of its six places.</summary>
+    private static MyNumber Digits(RectTransform parent, Vector2 position, float scale)
+    {
+        const int Count = 6;
+        var rect = UIBuild.Node("Number", parent, new Vector2(HomeArt.DigitWidth * Count, HomeArt.DigitHeight), position);
+        rect.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        var number = rect.GameObject.AddComponent<MyNumber>();
+        (number.numberSprite, number.pivot, number.space, number.maxValueInt) = (HomeArt.Digits(), MyNumber.Pivot.Left, 1f, 999999);
+        UIBuild.Image(UIBuild.Node(MyNumber.SYMBOL_NAME, rect, new Vector2(HomeArt.DigitWidth, HomeArt.DigitHeight)), null, Color.White, sliced: false);
+        for (var i = 0; i < Count; i++) UIBuild.Image(UIBuild.Node(MyNumber.NUMBER_NAME + i, rect, new Vector2(HomeArt.DigitWidth, HomeArt.DigitHeight)), null, Color.White, sliced: false);
+        return number;
     }
 
     /// <summary>A prize's name by its kind; gold and diamonds by their notation.</summary>
@@ -114,13 +142,16 @@ public static class EventGachaTemplates
     {
         var result = UIBuild.Stretch("Result", root);
         page.objResult = result.GameObject;
-        var group = result.GameObject.AddComponent<CanvasGroup>();
+        result.GameObject.AddComponent<CanvasGroup>();
+        result.GameObject.AddComponent<Animator>().Controller = PrizeIn();
+        page.animPrize = result.GameObject.AddComponent<AnimatorWrapper>();
         var frame = UIBuild.Node("Frame", result, new Vector2(610f, 420f), new Vector2(0f, 175f));
         UIBuild.Image(frame, UIPalette.DarkPanel, White);
         var band = UIBuild.Node("Band", frame, new Vector2(420f, 56f), new Vector2(0f, 196f));
         UIBuild.Image(band, UIPalette.TitleBar, White);
         UIBuild.Label("Title", band, new Vector2(400f, 50f), Vector2.Zero, 28f, UIPalette.Gold, text: "獲得した景品");
-        page.resultGrid = UIBuild.Node("Grid", frame, new Vector2(600f, 330f), new Vector2(0f, -6f));
+        var grid = UIBuild.Node("Grid", frame, new Vector2(600f, 330f), new Vector2(0f, -6f));
+        for (var i = 0; i < MainEventGacha.numMultiMax; i++) page.listGetNode.Add(ResultSlot(grid, i, page));
         UIBuild.Label("Note", frame, new Vector2(400f, 26f), new Vector2(-90f, -190f), 17f, Cream, text: "景品はプレゼントボックスに送られました");
         page.textSumStockResult = UIBuild.Label("SumStock", result, new Vector2(300f, 36f), new Vector2(150f, -20f), 24f, White, 5);
         page.textSumStockResult.GameObject.AddComponent<Outline>();
@@ -128,20 +159,39 @@ public static class EventGachaTemplates
         page.objRootButton = under.GameObject;
         page.buttonTop = UIBuild.Button("TopButton", under, new Vector2(260f, 76f), new Vector2(0f, 0f), UIPalette.ButtonFrames()[3], "BOXトップへ", 26f);
         result.GameObject.SetActive(false);
-        _ = group;
     }
 
-    /// <summary>One prize drawn: its icon on a plate of its rarity and the amount given.</summary>
-    public static (GameObject Root, RectTransform IconHolder) ResultSlot(RectTransform grid, int index, int count, PointGachaLineupData prize)
+    /// <summary>The result group's entry: it fades in over 0.4 s.</summary>
+    public const string PRIZE_IN_STATE = "PrizeIn";
+
+    private static AnimatorController PrizeIn()
     {
-        var cell = UIBuild.Node("Slot" + index, grid, new Vector2(112f, 150f), MainGachaPhaseResult.CellPosition(index, count) * new Vector2(112f / MainGachaPhaseResult.CELL, 1.02f));
-        var rarity = (int)EventGachaPrize.RarityOf(MasterTables.Current, prize);
+        var controller = new AnimatorController(PRIZE_IN_STATE);
+        controller.AddState(new AnimationClip(PRIZE_IN_STATE, 0.4f).Add(Tracks.Alpha("", new Keyframe<float>(0f, 0f), new Keyframe<float>(0.4f, 1f))));
+        controller.SetDefaultState(PRIZE_IN_STATE);
+        return controller;
+    }
+
+    /// <summary>One result slot: the prize's icon on a glow of its rarity and the amount given.</summary>
+    private static MainEventGachaGetNode ResultSlot(RectTransform grid, int index, MainEventGacha page)
+    {
+        var cell = UIBuild.Node("Slot" + index, grid, new Vector2(112f, 150f), Vector2.Zero);
+        var slot = cell.GameObject.AddComponent<MainEventGachaGetNode>();
+        slot.mainGacha = page;
         var glow = UIBuild.Node("Glow", cell, new Vector2(130f, 130f), new Vector2(0f, 12f));
-        UIBuild.Image(glow, GachaArt.Glow(), GachaArt.RarityColour(rarity) * new Color(1f, 1f, 1f, 0.55f), sliced: false);
-        var holder = UIBuild.Node("Icon", cell, new Vector2(96f, 96f), new Vector2(0f, 12f));
-        var num = UIBuild.Label("Num", cell, new Vector2(112f, 28f), new Vector2(0f, -52f), 20f, White, text: "×" + prize.product_num.ToString("N0", CultureInfo.InvariantCulture));
-        num.GameObject.AddComponent<Outline>();
-        return (cell.GameObject, holder);
+        slot.glow = UIBuild.Image(glow, GachaArt.Glow(), White, sliced: false);
+        slot.iconRoot = UIBuild.Node("Icon", cell, new Vector2(96f, 96f), new Vector2(0f, 12f));
+        slot.buttonIcon = TapArea(slot.iconRoot);
+        UIBuild.Label("Times", cell, new Vector2(24f, 28f), new Vector2(-40f, -52f), 20f, White, text: "×").GameObject.AddComponent<Outline>();
+        slot.number = Digits(cell, new Vector2(40f - HomeArt.DigitWidth * 3 * 0.55f, -52f), 0.55f);
+        cell.GameObject.SetActive(false);
+        return slot;
+    }
+
+    /// <summary>Places a shown slot in the grid of a draw of <paramref name="count"/> prizes.</summary>
+    public static void PlaceSlot(MainEventGachaGetNode slot, int index, int count)
+    {
+        if (slot.Transform is RectTransform rect) rect.AnchoredPosition = MainGachaPhaseResult.CellPosition(index, count) * new Vector2(112f / MainGachaPhaseResult.CELL, 1.02f);
     }
 
     private static void Info(RectTransform root, MainEventGacha page)
@@ -188,13 +238,10 @@ public static class EventGachaTemplates
         effect.objStage = stage.GameObject;
         var chest = UIBuild.Node("Chest", stage, new Vector2(220f, 220f), new Vector2(0f, -260f));
         UIBuild.Image(chest, Chest(), White, sliced: false);
-        effect.rarityText = UIBuild.Label("Rarity", stage, new Vector2(400f, 110f), new Vector2(0f, EventGachaEffectContent.BurstY), 96f, White);
-        effect.rarityText.GameObject.AddComponent<Outline>();
         stage.GameObject.SetActive(false);
         effect.skipButton = UIBuild.Button("SkipButton", holder, new Vector2(150f, 60f), new Vector2(220f, 430f), UIPalette.ButtonFrames()[3], "スキップ", 24f);
         effect.objSkipButton = effect.skipButton.GameObject;
         effect.objSkipButton.SetActive(false);
-        effect.resultGroup = page.objResult?.GetComponent<CanvasGroup>();
         return effect;
     }
 

@@ -26,6 +26,7 @@ public static class GachaTemplates
         home.obj = root.GameObject;
         var upper = UIBuild.Stretch("Upper", root);
         home.upper = upper.GameObject;
+        home.upperRoot = root;
 
         var sprites = SpriteTable(root);
         home.phases[(int)MainGachaHome.PhaseID.PhaseSelect] = Select(root, home, sprites);
@@ -113,9 +114,9 @@ public static class GachaTemplates
 
         // The draw buttons' places are counted from the phase's centre, which this node shares.
         var buttons = UIBuild.Node("Buttons", draw, new Vector2(640f, 480f), new Vector2(0f, 160f));
-        phase.singleButton = DrawButton("SingleButton", buttons, new Vector2(MainGachaButton.NORMAL_FREE_POSX, MainGachaButton.ONETIME_PAY_POSY));
-        phase.multiButton = DrawButton("MultiButton", buttons, new Vector2(-MainGachaButton.NORMAL_FREE_POSX, MainGachaButton.ONETIME_PAY_POSY));
-        phase.oneDayButton = DrawButton("OneDayButton", buttons, new Vector2(MainGachaButton.NORMAL_PAY_POSX, MainGachaButton.NORMAL_PAY_POSY));
+        phase.singleButton = DrawButton("SingleButton", buttons, new Vector2(MainGachaButton.NORMAL_FREE_POSX, MainGachaButton.ONETIME_PAY_POSY), sprites);
+        phase.multiButton = DrawButton("MultiButton", buttons, new Vector2(-MainGachaButton.NORMAL_FREE_POSX, MainGachaButton.ONETIME_PAY_POSY), sprites);
+        phase.oneDayButton = DrawButton("OneDayButton", buttons, new Vector2(MainGachaButton.NORMAL_PAY_POSX, MainGachaButton.NORMAL_PAY_POSY), sprites);
         PriceImage(phase.oneDayButton);
         phase.rateButton = UIBuild.Button("RateButton", draw, new Vector2(130f, 60f), new Vector2(80f, -170f), UIPalette.ButtonFrames()[0], "提供割合", 22f);
         phase.detailButton = UIBuild.Button("DetailButton", draw, new Vector2(130f, 60f), new Vector2(220f, -170f), UIPalette.ButtonFrames()[0], "詳細", 22f);
@@ -284,10 +285,11 @@ public static class GachaTemplates
     }
 
     /// <summary>A draw button: its face with a caption, the diamond or ticket icon and number, and the guarantee badge.</summary>
-    public static MainGachaButton DrawButton(string name, RectTransform parent, Vector2 position)
+    public static MainGachaButton DrawButton(string name, RectTransform parent, Vector2 position, MainGachaSprite sprites)
     {
         var button = UIBuild.Button(name, parent, new Vector2(270f, 110f), position, GachaArt.Face(MainGachaSprite.ButtonType.SINGLE));
         var widget = button.GameObject.AddComponent<MainGachaButton>();
+        widget.gachaSprites = sprites;
         widget.button = button;
         widget.buttonImage = button.GameObject.GetComponent<Image>();
         widget.captionText = UIBuild.Label("Caption", button.Transform, new Vector2(260f, 44f), new Vector2(0f, 22f), 30f, White);
@@ -392,7 +394,7 @@ public static class GachaTemplates
         phase.bonusStrip = UIBuild.Node("Items", strip, new Vector2(600f, 120f), new Vector2(0f, -10f));
 
         phase.backButton = UIBuild.Button("BackButton", holder, new Vector2(240f, 90f), new Vector2(-160f, -350f), UIPalette.ButtonFrames()[3], "戻る", 30f);
-        phase.oneMoreButton = DrawButton("OneMoreButton", holder, new Vector2(150f, -350f));
+        phase.oneMoreButton = DrawButton("OneMoreButton", holder, new Vector2(150f, -350f), sprites);
         // The held diamonds under the draw-again button; the step frame above it.
         var held = UIBuild.Node("HeldDiamond", holder, new Vector2(270f, 40f), new Vector2(150f, -425f));
         UIBuild.Image(held, UIPalette.DarkPanel, White);
@@ -431,7 +433,10 @@ public static class GachaTemplates
         UIBuild.Image(frame, UIPalette.WindowFrame, White, raycast: true);
         UIBuild.WindowAnimations(holder.GameObject);
         window.anim = holder.GameObject.AddComponent<AnimatorWrapper>();
-        window.frame = frame;
+        window.windowFlameImage = frame;
+        window.frameSprites = [.. Enum.GetValues<MainGachaCheckWindow.ButtonFrameId>().Select(GachaArt.Frame)];
+        window.diamondSprite = GachaArt.Diamond();
+        window.closeButton = UIBuild.Button("CloseButton", frame, new Vector2(56f, 56f), new Vector2(275f, 300f), UIPalette.ButtonFrames()[1], "×", 30f);
         // Each opening places the parts for its kind of check; these are the diamond draw's places.
         var band = UIBuild.Node("Band", frame, new Vector2(540f, 60f), new Vector2(0f, 263f));
         UIBuild.Image(band, UIPalette.TitleBar, White);
@@ -455,11 +460,14 @@ public static class GachaTemplates
         var icon = UIBuild.Node("Icon", line, new Vector2(46f, 34f), new Vector2(-180f, 0f));
         window.iconImage = UIBuild.Image(icon, GachaArt.Diamond(), White, sliced: false);
         window.iconNameText = UIBuild.Label("Name", line, new Vector2(200f, 32f), new Vector2(-40f, 0f), 22f, Cream, 3);
-        window.iconText = UIBuild.Label("Count", line, new Vector2(160f, 32f), new Vector2(130f, 0f), 26f, Cream, 5);
+        window.iconText = UIBuild.Label("Count", line, new Vector2(160f, 32f), new Vector2(110f, 0f), 26f, Cream, 5);
+        window.iconThings = UIBuild.Label("Things", line, new Vector2(30f, 32f), new Vector2(205f, 0f), 22f, Cream, 3);
         window.itemInfo = line;
         var amounts = UIBuild.Node("Diamond", held, new Vector2(449f, 28f), new Vector2(0f, -20f));
-        window.diamondText = UIBuild.Label("Pay", amounts, new Vector2(170f, 28f), new Vector2(-40f, 0f), 18f, Cream, 3);
-        window.freeText = UIBuild.Label("Free", amounts, new Vector2(170f, 28f), new Vector2(120f, 0f), 18f, Cream, 5);
+        UIBuild.Label("PayCaption", amounts, new Vector2(50f, 28f), new Vector2(-100f, 0f), 18f, Cream, 3, "有償");
+        window.diamondText = UIBuild.Label("Pay", amounts, new Vector2(120f, 28f), new Vector2(-15f, 0f), 18f, Cream, 3);
+        UIBuild.Label("FreeCaption", amounts, new Vector2(50f, 28f), new Vector2(70f, 0f), 18f, Cream, 3, "無償");
+        window.freeText = UIBuild.Label("Free", amounts, new Vector2(120f, 28f), new Vector2(155f, 0f), 18f, Cream, 3);
         window.diamond = amounts.GameObject;
         window.useBgImage = held;
 
@@ -472,6 +480,9 @@ public static class GachaTemplates
         window.button2Label = UIBuild.Label("Label", window.button2.Transform, new Vector2(290f, 90f), Vector2.Zero, 30f, White);
         window.button2Label.GameObject.AddComponent<Outline>();
         window.button1 = UIBuild.Button("Button1", frame, new Vector2(240f, 76f), new Vector2(0f, -254f), UIPalette.ButtonFrames()[1]);
+        window.button1Frame = window.button1.GameObject.GetComponent<Image>();
+        // Over the title band's corner, where nothing covers it.
+        window.closeButton!.Transform.SetAsLastSibling();
         window.button1Label = UIBuild.Label("Label", window.button1.Transform, new Vector2(230f, 70f), Vector2.Zero, 28f, White);
         holder.GameObject.SetActive(false);
         return window;
@@ -484,6 +495,7 @@ public static class GachaTemplates
         window.obj = holder.GameObject;
         window.canvasGroup = holder.GameObject.AddComponent<CanvasGroup>();
         window.gachaHome = home;
+        window.phaseSelect = home.phases[(int)MainGachaHome.PhaseID.PhaseSelect] as MainGachaPhaseSelect;
         UIBuild.Shade("Shade", holder, 0.6f);
         var frame = UIBuild.Node("Frame", holder, new Vector2(600f, 720f), new Vector2(0f, -70f));
         UIBuild.Image(frame, UIPalette.WindowFrame, White, raycast: true);

@@ -1,17 +1,8 @@
 using QuorKaltrix.Api;
 using QuorKaltrix.MasterData;
+using GachaParam = QuorKaltrix.Gacha.MainEventGachaScroll.GachaParam;
 
 namespace QuorKaltrix.Gacha;
-
-/// <summary>One prize line of the box as the page shows it: the lineup entry with its full and remaining count.</summary>
-public sealed class EventGachaRow
-{
-    public required PointGachaLineupData Lineup { get; init; }
-    public int stockMax;
-    public int stockNow;
-
-    public int id => Lineup.id;
-}
 
 /// <summary>
 /// The page's copy of the box: the rows in the server's order and the counts left. It is rebuilt from each
@@ -19,7 +10,7 @@ public sealed class EventGachaRow
 /// </summary>
 public sealed class EventGachaBox
 {
-    public readonly List<EventGachaRow> rows = [];
+    public readonly List<GachaParam> rows = [];
 
     /// <summary>Lineup id to remaining count, holding only the prizes with at least one left.</summary>
     public readonly Dictionary<int, int> dicPrizeStock = [];
@@ -36,7 +27,17 @@ public sealed class EventGachaBox
         foreach (var net in listNet)
         {
             if (!lineup.TryGetValue(net.id, out var data)) continue;
-            var row = new EventGachaRow { Lineup = data, stockMax = data.stock, stockNow = net.stock };
+            var row = new GachaParam
+            {
+                desc = data.desc,
+                event_id = data.event_id,
+                id = data.id,
+                product_mid = data.product_mid,
+                product_num = data.product_num,
+                product_type = data.product_type,
+                stockMax = data.stock,
+                stockNow = net.stock,
+            };
             if (row.stockNow > 0)
             {
                 dicPrizeStock[row.id] = row.stockNow;

@@ -24,8 +24,8 @@ namespace QuorKaltrix.Gacha;
 public sealed class MainEventGacha : BasePage
 {
     public const string BG_NAME = "std_bg_08";
-    public const string FORMAT_STOCK = "残り {0}/{1}";
-    public const string FORMAT_NONE_STOCK = "残り <color=red>{0}</color>/{1}";
+    public const string FORMAT_SUM_STOCK = "残り {0}/{1}";
+    public const string FORMAT_SUM_STOCK_NONE = "残り <color=red>{0}</color>/{1}";
     public const string FORMAT_GACHA_LABEL = "{0}<size=26>回ガチャ</size>";
     public const string FORMAT_RESET_INFO = "{0}回目のリセットを行います\nBOX内のラインナップを\nリセットしますか？";
     public const string FORMAT_RESET_INFO_SUB = "{0}回目以降のリセットは\nBOX内全てを入手する必要があります";
@@ -34,18 +34,27 @@ public sealed class MainEventGacha : BasePage
     public const float POSY_RESULT_INFO = -165f;
     public const float POSY_TOP_INFO = -250f;
 
+    /// <summary>The most prizes the multi-draw button asks for.</summary>
+    public const int numMultiMax = EventBoxRules.MaxDraw;
+
     /// <summary>The help topic of an event's box gacha: this, then the event id.</summary>
     public const string HELP_TITLE = "イベントBOXガチャ";
 
     public enum GachaState { TOP = 0, STAGING = 1, RESULT = 2 }
 
     public MainEventGachaEffect? effect;
+
+    /// <summary>The result group's entry animation, which the presentation waits on.</summary>
+    public AnimatorWrapper? animPrize;
     public HelpWindow? windowHelp;
     public GameObject? objTop, objResult, objGachaInfo, objRootButton;
     public GameObject? objDarkOnceGacha, objDarkMultiGacha;
     public ButtonEx? buttonReset, buttonResetResult, buttonOnceGacha, buttonMultiGacha, buttonTop, buttonBack, buttonHelp;
     public Text? textResetNum, textMultiGachaLabel, textOnceGachaPrice, textMultiGachaPrice, textHavePoint, textSumStock, textSumStockResult, textCurrencyName;
-    public RectTransform? lineupContent, resultGrid;
+    public MainEventGachaScroll? scrollGacha;
+
+    /// <summary>The result slots in display order, one per prize of the largest draw.</summary>
+    public readonly List<MainEventGachaGetNode> listGetNode = [];
 
     /// <summary>Every picture of the page that shows the currency item; the served icon replaces the drawn coin.</summary>
     public readonly List<Image> imageCurrency = [];
@@ -54,7 +63,9 @@ public sealed class MainEventGacha : BasePage
     public readonly EventDetailWindows details = new();
 
     public readonly EventGachaBox box = new();
-    public readonly List<int> lastDrawn = [];
+
+    /// <summary>The server's lineup from the last box reply, in its order.</summary>
+    public List<EventGachaNet> listNet = [];
     public int numLineup;
     public bool canReset;
     public long pointStock;
@@ -66,7 +77,6 @@ public sealed class MainEventGacha : BasePage
     private ItemListData? pointItem;
     private bool _loadNet;
     private bool _busy;
-    private readonly List<(CharaIcon? Chara, ItemIcon? Item, GameObject Node)> _icons = [];
 
     public MainManager? Manager => mainManager as MainManager;
     public PointGachaData? DataGacha => dataGacha;
@@ -94,7 +104,7 @@ public sealed class MainEventGacha : BasePage
     {
         effect?.Exit();
         details.Release(Manager);
-        ClearIcons();
+        ReleaseIcons();
         Manager?.header?.In();
         Manager?.footer?.In();
         if (upper is not null && obj is not null) upper.Transform.SetParent(obj.Transform, worldPositionStays: false);
@@ -135,6 +145,8 @@ public sealed class MainEventGacha : BasePage
             windowHelp?.Init(manager);
         }
         RequestCurrencyIcon();
+        if (scrollGacha is not null) yield return scrollGacha.CoInitScroll();
+        ChangeState(stateGacha);
         base.Init(param);
         _busy = false;
     }
@@ -182,20 +194,17 @@ public sealed class MainEventGacha : BasePage
                 if (reply.phase == EventNet.Phase.END)
                 {
                     OpenEnd();
-                    box.SetReward([], MasterTables.Current.GetPointGachaLineupDataTable());
+                    listNet = [];
                 }
                 else
                 {
-                    (canReset, numLineup) = (reply.canReset, reply.lineUpNum);
-                    box.SetReward(reply.listProduct, MasterTables.Current.GetPointGachaLineupDataTable());
+                    (canReset, numLineup, listNet) = (reply.canReset, reply.lineUpNum, reply.listProduct);
                 }
             }
             _loadNet = true;
         });
         yield return new WaitUntil(() => _loadNet);
         pointStock = pointItem is null ? 0 : Share.get().param.GetStockItemInfo(pointItem.id)?.stockNum ?? 0;
-        BuildLineup();
-        UpdateGachaInfo();
     }
 
     /// <summary>The counts, prices and which buttons take a tap, from the box and the held currency.</summary>
@@ -209,7 +218,7 @@ public sealed class MainEventGacha : BasePage
         Set(textOnceGachaPrice, price.ToString(CultureInfo.InvariantCulture) + "個");
         Set(textHavePoint, pointStock.ToString(CultureInfo.InvariantCulture) + "個");
         Set(textResetNum, numLineup.ToString(CultureInfo.InvariantCulture));
-        var total = StockText(box.totalPrizeStock, box.totalPrizeStockMax);
+        var total = SumStockText(box.totalPrizeStock, box.totalPrizeStockMax);
         Set(textSumStock, total);
         Set(textSumStockResult, total);
         foreach (var reset in new[] { buttonReset, buttonResetResult })
@@ -225,8 +234,8 @@ public sealed class MainEventGacha : BasePage
         objDarkMultiGacha?.SetActive(!open);
     }
 
-    public static string StockText(int now, int max) =>
-        string.Format(CultureInfo.InvariantCulture, now > 0 ? FORMAT_STOCK : FORMAT_NONE_STOCK, Math.Max(0, now), max);
+    public static string SumStockText(int now, int max) =>
+        string.Format(CultureInfo.InvariantCulture, now > 0 ? FORMAT_SUM_STOCK : FORMAT_SUM_STOCK_NONE, now, max);
 
     private static void Set(Text? text, string value)
     {
@@ -278,33 +287,43 @@ public sealed class MainEventGacha : BasePage
         }
     }
 
-    /// <summary>Shows the prizes drawn, counts them out of the box and plays the presentation of the best of them.</summary>
+    /// <summary>Shows the prizes drawn in the result slots, counts them out of the box and plays the presentation of the best of them.</summary>
     public void SetResult(List<int> listId)
     {
-        lastDrawn.Clear();
-        var tables = MasterTables.Current;
-        var drawn = new List<(int, RarityParam.Rarity)>();
+        var lineup = MasterTables.Current.GetPointGachaLineupDataTable();
+        var drawn = new List<PointGachaLineupData>();
         foreach (var id in listId)
         {
-            if (!box.Take(id) || !tables.GetPointGachaLineupDataTable().TryGetValue(id, out var data))
+            // The server names only prizes the box holds; any other id is left out rather than shown.
+            if (!lineup.TryGetValue(id, out var data) || !box.Take(id))
             {
                 Debug.LogWarning($"The box draw named the lineup {id}, which the box does not hold.");
                 continue;
             }
-            lastDrawn.Add(id);
-            drawn.Add((id, EventGachaPrize.RarityOf(tables, data)));
+            drawn.Add(data);
         }
-        BuildResult();
-        RefreshLineupCounts();
+        var typeEffect = MainEventGachaEffect.EffectType.R;
+        for (var i = 0; i < listGetNode.Count; i++)
+        {
+            var slot = listGetNode[i];
+            if (i >= drawn.Count)
+            {
+                slot.GameObject.SetActive(false);
+                continue;
+            }
+            slot.GameObject.SetActive(true);
+            EventGachaTemplates.PlaceSlot(slot, i, drawn.Count);
+            slot.UpdateNode(drawn[i]);
+            typeEffect = EventGachaPrize.Raise(typeEffect, drawn[i].id == dataGacha?.reset_id, slot.rarity);
+        }
         ChangeState(GachaState.STAGING);
-        var type = EventGachaPrize.EffectOf(drawn, dataGacha?.reset_id ?? 0);
         if (effect is null) ChangeState(GachaState.RESULT);
-        else StartCoroutine(CoEffect(type));
+        else StartCoroutine(CoEffect(typeEffect));
     }
 
-    private IEnumerator CoEffect(EventGachaPrize.EffectType type)
+    private IEnumerator CoEffect(MainEventGachaEffect.EffectType typeEffect)
     {
-        yield return effect!.CoStartEffect(type);
+        yield return effect!.CoStartEffect(typeEffect);
         _busy = false;
     }
 
@@ -316,6 +335,7 @@ public sealed class MainEventGacha : BasePage
             case GachaState.RESULT:
                 objTop?.SetActive(false);
                 objResult?.SetActive(true);
+                animPrize?.Play(EventGachaTemplates.PRIZE_IN_STATE, null);
                 MoveInfo(POSY_RESULT_INFO);
                 UpdateGachaInfo();
                 break;
@@ -330,6 +350,7 @@ public sealed class MainEventGacha : BasePage
                 objTop?.SetActive(true);
                 objResult?.SetActive(false);
                 MoveInfo(POSY_TOP_INFO);
+                scrollGacha?.UpdateItem();
                 UpdateGachaInfo();
                 break;
         }
@@ -397,10 +418,10 @@ public sealed class MainEventGacha : BasePage
                 OpenErrorToTitle();
                 return;
             }
-            (canReset, numLineup) = (reply.canReset, reply.numLineup);
-            box.SetReward(reply.listProduct, MasterTables.Current.GetPointGachaLineupDataTable());
-            BuildLineup();
+            (canReset, numLineup, listNet) = (reply.canReset, reply.numLineup, reply.listProduct);
+            if (scrollGacha is not null) StartCoroutine(scrollGacha.CoInitScroll());
             UpdateGachaInfo();
+            Set(textResetNum, numLineup.ToString(CultureInfo.InvariantCulture));
             GlobalUI.Current?.dialog.PresetOpenOk("確認", "BOXをリセットしました", null, _ => _busy = false, "WindowOpen");
             Share.get().network.Indicator(false);
         }, false, Network.IndicatorId.BLACK_ALL);
@@ -412,70 +433,11 @@ public sealed class MainEventGacha : BasePage
     private void OpenErrorToTitle() => GlobalUI.Current?.dialog.PresetOpenOk("確認", ERROR_TEXT, null, _ =>
         Share.get().StartCoroutine(Share.get().network.CoChangeSceneTitle()), "WindowOpen");
 
-    private readonly List<(EventGachaRow Row, Text Stock)> _rowTexts = [];
-
-    private void BuildLineup()
-    {
-        if (lineupContent is null) return;
-        _rowTexts.Clear();
-        ClearIcons(lineupContent);
-        for (var i = 0; i < box.rows.Count; i++)
-        {
-            var row = box.rows[i];
-            var node = EventGachaTemplates.LineupNode(lineupContent, i, row, this);
-            _rowTexts.Add((row, node.Stock));
-            AddIcon(node.IconHolder, row.Lineup, 0.9f, node.Root);
-        }
-        lineupContent.SizeDelta = new System.Numerics.Vector2(lineupContent.SizeDelta.X, box.rows.Count * EventGachaTemplates.RowHeight + 10f);
-    }
-
-    private void RefreshLineupCounts()
-    {
-        foreach (var (row, text) in _rowTexts) text.Value = StockText(row.stockNow, row.stockMax);
-    }
-
-    private void BuildResult()
-    {
-        if (resultGrid is null) return;
-        ClearIcons(resultGrid);
-        var tables = MasterTables.Current.GetPointGachaLineupDataTable();
-        for (var i = 0; i < lastDrawn.Count; i++)
-        {
-            var data = tables[lastDrawn[i]];
-            var slot = EventGachaTemplates.ResultSlot(resultGrid, i, lastDrawn.Count, data);
-            AddIcon(slot.IconHolder, data, 1f, slot.Root);
-        }
-    }
-
-    private void AddIcon(RectTransform holder, PointGachaLineupData prize, float scale, GameObject node)
-    {
-        CharaIcon? chara = null;
-        ItemIcon? item = null;
-        if (prize.product_type is KindParam.Category.Gold or KindParam.Category.Diamond)
-        {
-            UIBuild.Image(holder, prize.product_type == KindParam.Category.Gold ? ResultArt.Coin() : ResultArt.Diamond(), Color.White, sliced: false);
-        }
-        else
-        {
-            RewardIcons.Show(prize.product_type, prize.product_mid, EventGachaPrize.RarityOf(MasterTables.Current, prize), holder, Manager?.poolManager, scale, ref chara, ref item);
-        }
-        // Over the icon, so a tap on it opens the prize's detail.
-        var tap = UIBuild.Node("Tap", holder, holder.SizeDelta);
-        UIBuild.Image(tap, null, new Color(0f, 0f, 0f, 0f), raycast: true);
-        ButtonClick.Bind(tap.GameObject.AddComponent<ButtonEx>(), () => OnClickOpenDetail(prize.product_type, prize.product_mid));
-        _icons.Add((chara, item, node));
-    }
-
-    private void ClearIcons(Transform? under = null)
+    /// <summary>The pooled icons of the rows and slots go back to the pool.</summary>
+    private void ReleaseIcons()
     {
         var pool = Manager?.poolManager;
-        for (var i = _icons.Count - 1; i >= 0; i--)
-        {
-            var (chara, item, node) = _icons[i];
-            if (under is not null && node.Transform.Parent != under) continue;
-            RewardIcons.Release(pool, ref chara, ref item);
-            GameObject.Destroy(node);
-            _icons.RemoveAt(i);
-        }
+        foreach (var node in scrollGacha?.contentGacha?.ItemList.OfType<MainEventGachaNode>() ?? []) node.Release(pool);
+        foreach (var slot in listGetNode) slot.Release(pool);
     }
 }

@@ -16,34 +16,40 @@ public sealed class MainGachaBonusItem : Component
     public Text? countText;
     public ButtonEx? button;
     public MainGachaResultBonus? orner;
-    public GetItemParam? item;
+    public GetItemParam? param;
+
+    /// <summary>The master id of the item shown; −1 before one is set.</summary>
+    public int index = -1;
+    public bool once;
 
     private CharaIcon? _unusedChara;
-    private ItemIcon? _itemIcon;
+    private ItemIcon? itemIcon;
 
     public void Init(MainGachaResultBonus owner)
     {
         orner = owner;
-        if (button is null) return;
+        if (once || button is null) return;
+        once = true;
         button.IsUsePress = true;
-        ButtonClick.Bind(button, OnClick);
+        ButtonClick.Bind(button, OnClick_Item);
         button.onPressEvent.RemoveAllListeners();
-        button.onPressEvent.AddListener(OnClick);
+        button.onPressEvent.AddListener(OnClick_Item);
     }
 
     public void SetItemData(GetItemParam param)
     {
-        item = param;
-        RewardIcons.Show(KindParam.Category.Item, param.masterId, RarityParam.Rarity.N, iconRoot, orner?.orner?.orner?.Manager?.poolManager, 0.8f, ref _unusedChara, ref _itemIcon);
+        this.param = param;
+        index = param.masterId;
+        RewardIcons.Show(KindParam.Category.Item, param.masterId, RarityParam.Rarity.N, iconRoot, orner?.orner?.orner?.Manager?.poolManager, 0.8f, ref _unusedChara, ref itemIcon);
         if (countText is not null) countText.Value = "×" + param.count.ToString(CultureInfo.InvariantCulture);
     }
 
-    public void OnClick()
+    public void OnClick_Item()
     {
-        if (item is not null) orner?.OnClick_BonusItem(item.masterId);
+        if (index != -1) orner?.OnClick_BonusItem(index);
     }
 
-    public void ReleaseIcon(MainPoolManager? pool) => RewardIcons.Release(pool, ref _unusedChara, ref _itemIcon);
+    public void ReleaseIcon(MainPoolManager? pool) => RewardIcons.Release(pool, ref _unusedChara, ref itemIcon);
 
     public static MainGachaBonusItem Build(string name, Transform parent, Vector2 position)
     {

@@ -31,6 +31,10 @@ public sealed class MainGachaButton : Component
     public static readonly Vector2 ICON_POS = new(-25f, -18f);
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
 
+    public delegate void OnClickAction();
+
+    /// <summary>The gacha page's picture rows: the draw-size pictures and the payment icons.</summary>
+    public MainGachaSprite? gachaSprites;
     public ButtonEx? button;
     public Image? buttonImage;
     public Text? captionText;
@@ -42,23 +46,23 @@ public sealed class MainGachaButton : Component
     public Text? badgeText;
     public MainGachaSprite.ButtonType buttonType = MainGachaSprite.ButtonType.MAX;
 
-    private Action? _onClick;
+    private OnClickAction? _onClick;
 
     protected override void Start() => ButtonClick.Bind(button, () => _onClick?.Invoke());
 
-    public void RegisterButtonEvent(Action onClick, MainGachaSprite.ButtonType type)
+    public void RegisterButtonEvent(OnClickAction onClickAction, MainGachaSprite.ButtonType type)
     {
-        _onClick = onClick;
+        _onClick = onClickAction;
         SetButtonType(type);
     }
 
     /// <summary>Replaces the tap handler and keeps the face.</summary>
-    public void SetOnClick(Action onClick) => _onClick = onClick;
+    public void SetOnClick(OnClickAction onClickAction) => _onClick = onClickAction;
 
     public void SetButtonType(MainGachaSprite.ButtonType type)
     {
         buttonType = type;
-        if (buttonImage is not null) buttonImage.Sprite = GachaArt.Face(type);
+        if (buttonImage is not null) buttonImage.Sprite = gachaSprites?.GetButtonSprite(type) ?? GachaArt.Face(type);
         if (captionText is not null) captionText.Value = MainGachaSprite.Caption(type);
         if (iconRect is not null) iconRect.AnchoredPosition = type == MainGachaSprite.ButtonType.PAY ? PAY_ICON_POS : ICON_POS;
     }
@@ -139,7 +143,7 @@ public sealed class MainGachaButton : Component
         }
         else
         {
-            ShowIcon(GachaArt.Diamond(), DIAMOND_POS, DIAMOND_ICON_SCALE);
+            ShowIcon(gachaSprites?.GetIconSprite(MainGachaSprite.IconType.DIAMOND) ?? GachaArt.Diamond(), DIAMOND_POS, DIAMOND_ICON_SCALE);
             ShowNumber(itemNum == 0 ? "無料" : itemNum.ToString(CultureInfo.InvariantCulture), SP_TEXT_POS);
         }
         SetText(textType);

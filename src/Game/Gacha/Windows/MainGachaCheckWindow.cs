@@ -23,8 +23,22 @@ public sealed class MainGachaCheckWindow : Component
 
     public delegate void OnClose(int index);
 
+    /// <summary>The content of one opening.</summary>
+    public sealed class Param
+    {
+        public string titleText = "", messageText = "", cautionText = "";
+        public int diamond;
+        public bool button1enable;
+        public ButtonLabelId button1label;
+        public ButtonFrameId button1frame;
+        public bool button2enable;
+        public ButtonLabelId button2label;
+        public ButtonFrameId button2frame;
+        public bool isPay;
+    }
+
     public GameObject? obj;
-    public RectTransform? frame;
+    public RectTransform? windowFlameImage;
     public AnimatorWrapper? anim;
     public RectTransform? titleRoot;
     public Text? titleText;
@@ -39,14 +53,23 @@ public sealed class MainGachaCheckWindow : Component
     public Image? iconImage;
     public Text? iconNameText;
     public Text? iconText;
+
+    /// <summary>The unit word after the held amount.</summary>
+    public Text? iconThings;
     public Text? freeText;
     public Text? diamondText;
     public GameObject? borderImage;
+    public ButtonEx? closeButton;
     public ButtonEx? button1;
     public Text? button1Label;
+    public Image? button1Frame;
     public ButtonEx? button2;
     public Text? button2Label;
     public Image? button2Frame;
+
+    /// <summary>The button frame pictures by <see cref="ButtonFrameId"/>, and the diamond picture of the held-currency line.</summary>
+    public Sprite?[] frameSprites = [];
+    public Sprite? diamondSprite;
 
     /// <summary>The opening animation still runs; the touch blocker keeps taps away meanwhile.</summary>
     public bool isOpen { get; private set; }
@@ -61,7 +84,9 @@ public sealed class MainGachaCheckWindow : Component
     private bool _closing;
     private bool _once;
 
-    public CheckType GetCheckType { get; private set; } = CheckType.MAX;
+    public CheckType checkType = CheckType.MAX;
+
+    public CheckType GetCheckType => checkType;
 
     public bool IsShown => obj?.ActiveSelf == true;
 
@@ -73,35 +98,46 @@ public sealed class MainGachaCheckWindow : Component
         obj?.SetActive(false);
         ButtonClick.Bind(button1, OnClickButton1);
         ButtonClick.Bind(button2, OnClickButton2);
+        ButtonClick.Bind(closeButton, OnClickClose);
     }
 
-    public void PresetOpenCancelOk(string title, string message, string caution, int diamond, OnClose callback, bool isPay, int ticketId, GachaTicketParam? ticket)
+    public void PresetOpenCancelOk(string title, string message, string caution, int diamond, OnClose callback, bool isPay, int ticketId)
     {
+        _callback = callback;
         isShortageDiamond = false;
-        (button1LabelId, button2LabelId) = (ButtonLabelId.CANCEL, ButtonLabelId.OK);
-        Open(title, message, caution, callback, ticketId != -1 ? CheckType.TICKET_GACHA : CheckType.DIA_GACHA, diamond, isPay, ticket);
+        checkType = ticketId != -1 ? CheckType.TICKET_GACHA : CheckType.DIA_GACHA;
+        Open(new Param
+        {
+            titleText = title, messageText = message, cautionText = caution, diamond = diamond, isPay = isPay,
+            button1enable = true, button1label = ButtonLabelId.CANCEL, button1frame = ButtonFrameId.RED,
+            button2enable = true, button2label = ButtonLabelId.OK, button2frame = ButtonFrameId.GACHA,
+        }, ticketId);
     }
 
     public void PresetOpenCancelShop(string title, string message, string caution, OnClose callback)
     {
+        _callback = callback;
         isShortageDiamond = true;
-        (button1LabelId, button2LabelId) = (ButtonLabelId.CANCEL, ButtonLabelId.SHOP);
-        Open(title, message, caution, callback, CheckType.BUY_DIAMOND, 0, false, null);
+        checkType = CheckType.BUY_DIAMOND;
+        Open(new Param
+        {
+            titleText = title, messageText = message, cautionText = caution,
+            button1enable = true, button1label = ButtonLabelId.CANCEL, button1frame = ButtonFrameId.RED,
+            button2enable = true, button2label = ButtonLabelId.SHOP, button2frame = ButtonFrameId.BLUE,
+        }, -1);
     }
 
     /// <summary>Holds the touch blocker until the opening animation has played, so no tap lands on a window still coming in.</summary>
-    private void Open(string title, string message, string caution, OnClose callback, CheckType type, int diamond, bool isPay, GachaTicketParam? ticket)
+    public void Open(Param param, int ticketId)
     {
         isOpen = true;
         GlobalUI.Current?.touchBlock.Hold(this);
         StopCoroutine(coClose);
         (_closing, isForceClose) = (false, false);
-        _callback = callback;
-        GetCheckType = type;
-        if (titleText is not null) titleText.Value = title;
-        if (messageText is not null) messageText.Value = message;
-        if (cautionText is not null) cautionText.Value = caution;
-        Layout(type, diamond, isPay, ticket);
+        if (titleText is not null) titleText.Value = param.titleText;
+        if (messageText is not null) messageText.Value = param.messageText;
+        if (cautionText is not null) cautionText.Value = param.cautionText;
+        SetParamWindow(ticketId, param);
         obj?.SetActive(true);
         if (anim is null) Opened();
         else anim.Play("Window@Open", 1f, 0, 0f, _ => Opened());
@@ -112,6 +148,9 @@ public sealed class MainGachaCheckWindow : Component
         isOpen = false;
         GlobalUI.Current?.touchBlock.Release(this);
     }
+
+    /// <summary>The frame picture of an id, the id held within the pictures there are.</summary>
+    public Sprite? GetSprite(ButtonFrameId id) => frameSprites.Length == 0 ? null : frameSprites[Math.Clamp((int)id, 0, frameSprites.Length - 1)];
 
     /// <summary>Where each part of the window stands for a diamond draw, a ticket draw and a shortage.</summary>
     private readonly record struct Placement(float FrameHeight, float TitleY, float MessageY, float? CautionY, Vector2? HeldBox, float HeldBoxY, float LineY, float BorderY, Vector2 Button1, Vector2 Button2);
@@ -129,15 +168,18 @@ public sealed class MainGachaCheckWindow : Component
     /// <summary>The size of the shop button's nine-sliced frame in the shortage layout.</summary>
     public static readonly Vector2 ShopButtonSize = new(180f, 55f);
 
-    /// <summary>Lays the window out for a diamond draw, a ticket draw or a shortage.</summary>
-    private void Layout(CheckType type, int diamond, bool isPay, GachaTicketParam? ticket)
+    /// <summary>Lays the window out for a diamond draw, a ticket draw or a shortage; the ticket is the page's entry for <paramref name="ticketId"/>.</summary>
+    public void SetParamWindow(int ticketId, Param param)
     {
+        var type = checkType;
         if (type == CheckType.MAX) return;
+        var (diamond, isPay) = (param.diamond, param.isPay);
+        var ticket = _orner?.ticketTable.GetValueOrDefault(ticketId);
         var at = PlacementOf(type);
         var orner = _orner;
         var held = (long)(orner?.Diamond ?? 0) + (orner?.FreeDiamond ?? 0);
         var isTicket = type == CheckType.TICKET_GACHA;
-        frame?.SizeDelta = new Vector2(590f, at.FrameHeight);
+        windowFlameImage?.SizeDelta = new Vector2(590f, at.FrameHeight);
         Place(titleRoot, 0f, at.TitleY);
         Place(messageText, 0f, at.MessageY);
         cautionText?.GameObject.SetActive(at.CautionY is not null);
@@ -162,7 +204,7 @@ public sealed class MainGachaCheckWindow : Component
         if (iconImage is not null)
         {
             // The ticket shows its own item icon once it has come, the page's drawn ticket until then.
-            iconImage.Sprite = isTicket ? ticket?.sprite ?? GachaArt.Ticket(ticket?.masterId ?? 0) : GachaArt.Diamond();
+            iconImage.Sprite = isTicket ? ticket?.sprite ?? GachaArt.Ticket(ticketId) : diamondSprite;
             iconImage.RectTransform.SizeDelta = isTicket ? new Vector2(64f, 61f) : DiamondIconSize;
             var scale = isTicket ? 0.7f : 1.4f;
             iconImage.Transform.LocalScale = new Vector3(scale, scale, 1f);
@@ -170,14 +212,19 @@ public sealed class MainGachaCheckWindow : Component
         }
         Place(itemInfo, 0f, at.LineY);
         if (iconNameText is not null) iconNameText.Value = isTicket ? "所持チケット" : "所持ダイヤ";
-        if (iconText is not null) iconText.Value = (isTicket ? ticket?.stockNum ?? 0 : held).ToString(CultureInfo.InvariantCulture) + (isTicket ? "枚" : "個");
+        if (iconText is not null) iconText.Value = (isTicket ? ticket?.stockNum ?? 0 : held).ToString(CultureInfo.InvariantCulture);
+        if (iconThings is not null) iconThings.Value = isTicket ? "枚" : "個";
         this.diamond?.SetActive(!isTicket);
-        if (freeText is not null) freeText.Value = "無償 " + (orner?.FreeDiamond ?? 0).ToString(CultureInfo.InvariantCulture) + "個";
-        if (diamondText is not null) diamondText.Value = "有償 " + (orner?.Diamond ?? 0).ToString(CultureInfo.InvariantCulture) + "個";
+        if (freeText is not null) freeText.Value = (orner?.FreeDiamond ?? 0).ToString(CultureInfo.InvariantCulture) + "個";
+        if (diamondText is not null) diamondText.Value = (orner?.Diamond ?? 0).ToString(CultureInfo.InvariantCulture) + "個";
+        (button1LabelId, button2LabelId) = (param.button1label, param.button2label);
+        button1?.GameObject.SetActive(param.button1enable);
+        button2?.GameObject.SetActive(param.button2enable);
         if (button1Label is not null) button1Label.Value = LabelOf(button1LabelId);
         // The draw frame carries no word of its own here, so its label names the draw.
         if (button2Label is not null) button2Label.Value = button2LabelId == ButtonLabelId.OK ? "ガチャを引く" : LabelOf(button2LabelId);
-        if (button2Frame is not null) button2Frame.Sprite = GachaArt.Frame(button2LabelId == ButtonLabelId.SHOP ? ButtonFrameId.BLUE : ButtonFrameId.GACHA);
+        if (button1Frame is not null) button1Frame.Sprite = GetSprite(param.button1frame);
+        if (button2Frame is not null) button2Frame.Sprite = GetSprite(param.button2frame);
         if (button2?.Transform is RectTransform button2Rect) button2Rect.SizeDelta = type == CheckType.BUY_DIAMOND ? ShopButtonSize : GachaArt.DrawButtonSize;
     }
 
@@ -207,6 +254,18 @@ public sealed class MainGachaCheckWindow : Component
         if (_closing) return;
         UISound.Play("OK2");
         Report(button2LabelId);
+    }
+
+    /// <summary>The window's close control: nothing is done, and the window closes.</summary>
+    public void OnClickClose()
+    {
+        UISound.Play("WindowClose");
+        if (_closing) return;
+        _closing = true;
+        var callback = _callback;
+        _callback = null;
+        coClose = RunCoroutine(CoUpdateClose());
+        callback?.Invoke(0);
     }
 
     /// <summary>The result of a button: the shop, a draw (unless short of diamonds) or nothing.</summary>

@@ -21,7 +21,10 @@ public sealed class MainGachaSelectScrollNode : InfiniteScrollItemBase
     public ButtonEx? gachaButton, rateButton, detailButton;
     public Text? endTimeText, drawnTitle;
     public CanvasGroup? canvasGroup;
-    public GachaHeldParam? nodeParam;
+    public MainGachaSelectParam? nodeParam;
+
+    /// <summary>The chooser's gachas, taken from the window at each refresh.</summary>
+    public IReadOnlyList<MainGachaSelectParam> gachaSelectNodeParam = [];
     public bool isLoaded;
     public int index;
 
@@ -39,13 +42,13 @@ public sealed class MainGachaSelectScrollNode : InfiniteScrollItemBase
         base.UpdateItem(count);
         if (canvasGroup is not null) canvasGroup.Alpha = 0f;
         index = count;
-        var entries = scroll?.selectWindow?.GachaSelectParam ?? [];
-        if (count < 0 || count >= entries.Count || entries[count].data is not { } data)
+        gachaSelectNodeParam = scroll?.selectWindow?.GachaSelectParam ?? [];
+        if (count < 0 || count >= gachaSelectNodeParam.Count || gachaSelectNodeParam[count].gachaListParam.data is not { } data)
         {
             GameObject.SetActive(false);
             return;
         }
-        nodeParam = entries[count];
+        nodeParam = gachaSelectNodeParam[count];
         GameObject.Name = "Gacha" + count;
         ButtonClick.Bind(gachaButton, OnClick_GachaSelectButton);
         ButtonClick.Bind(rateButton, OnClick_GachaRateButton);

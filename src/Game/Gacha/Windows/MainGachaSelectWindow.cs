@@ -34,8 +34,10 @@ public sealed class MainGachaSelectWindow : Component
     public AnimatorWrapper? animatorWrapper;
     public ButtonEx? backButton;
     public MainGachaHome? gachaHome;
+    public MainGachaPhaseSelect? phaseSelect;
 
-    private readonly List<GachaHeldParam> _entries = [];
+    /// <summary>The chooser's gachas, in the page's list order.</summary>
+    public readonly List<MainGachaSelectParam> gachaParam = [];
     private bool _isOpen;
 
     public int gacha_index { get; set; }
@@ -45,7 +47,7 @@ public sealed class MainGachaSelectWindow : Component
 
     public static int BannerId(GachaData data) => data.info_banner_id == 0 ? RAREGACHA_BANNER : data.info_banner_id;
 
-    public IReadOnlyList<GachaHeldParam> GachaSelectParam => _entries;
+    public IReadOnlyList<MainGachaSelectParam> GachaSelectParam => gachaParam;
 
     public GameObject? Obj => obj;
 
@@ -57,7 +59,7 @@ public sealed class MainGachaSelectWindow : Component
     /// Builds the list of the running regular and limited gachas out of sight, waits for a first notice banner (at
     /// once with an empty list), then shows the chooser with its opening and locks the page behind it.
     /// </summary>
-    public IEnumerator OpenGachaSelectWindow(List<GachaHeldParam> gachaList)
+    public IEnumerator OpenGachaSelectWindow(List<GachaHeldParam> gachaList, GachaTicketParam? ticketParam)
     {
         var blocker = GlobalUI.Current?.touchBlock;
         blocker?.Hold(this);
@@ -66,11 +68,17 @@ public sealed class MainGachaSelectWindow : Component
         if (canvasGroup is not null) canvasGroup.Alpha = 0f;
         ButtonClick.Bind(backButton, OnClick_BackButton);
         MoveList(BuildOffset);
-        _entries.Clear();
-        _entries.AddRange(gachaList.Where(g => g.data?.tab_id is (int)MainGachaHome.TabID.Regular or (int)MainGachaHome.TabID.Limited));
+        gachaParam.Clear();
+        foreach (var entry in gachaList)
+        {
+            if (entry.data is not { tab_id: (int)MainGachaHome.TabID.Regular or (int)MainGachaHome.TabID.Limited } data) continue;
+            var message = string.Format(CultureInfo.InvariantCulture, MainGachaHome.MESSAGE_FORMAT, "クローバーチケット", "１", "枚");
+            var caution = string.Format(CultureInfo.InvariantCulture, MainGachaHome.TICKET_FORMAT, data.name, "SSR", data.type1.drop);
+            gachaParam.Add(new MainGachaSelectParam(entry, data.name, message, caution, MainGachaHome.CLOVER_TICKET_ID));
+        }
         obj?.SetActive(true);
         if (scroll is not null) StartCoroutine(scroll.CoInit());
-        if (_entries.Count > 0) yield return new WaitUntil(() => IsInited);
+        if (gachaParam.Count > 0) yield return new WaitUntil(() => IsInited);
         MoveList(0f);
         if (canvasGroup is not null) canvasGroup.Alpha = 1f;
         yield return CoPlay("Window@Open");
@@ -96,28 +104,22 @@ public sealed class MainGachaSelectWindow : Component
     /// <summary>Chooses a gacha and asks to draw its SSR with the clover ticket.</summary>
     public void OnClick_BannerButton(int index)
     {
-        if (gachaHome is null || _entries.ElementAtOrDefault(index)?.data is not { } data) return;
+        if (gachaHome is null || gachaParam.ElementAtOrDefault(index) is not { gachaListParam.data: { } data } entry) return;
         gacha_index = index;
         UISound.Play("OK2");
-        var entry = _entries[index];
-        gachaHome.LotParam.Set(data.id, MainGachaHome.CLOVER_TICKET_ID, data.tab_id, entry.status?.clover ?? (int)GachaParam.LotteryStatus.CLOSE, data.step, GachaParam.LotteryType.TYPE_CLOVER);
-        var message = string.Format(CultureInfo.InvariantCulture, MainGachaHome.MESSAGE_FORMAT, "クローバーチケット", "１", "枚");
-        var caution = string.Format(CultureInfo.InvariantCulture, MainGachaHome.TICKET_FORMAT, data.name, "SSR", data.type1.drop);
-        gachaHome.CheckWindow?.PresetOpenCancelOk(data.name, message, caution, 0, Callback_OnCloseCheckWindow, false, MainGachaHome.CLOVER_TICKET_ID,
-            gachaHome.ticketTable.GetValueOrDefault(MainGachaHome.CLOVER_TICKET_ID));
+        gachaHome.LotParam.Set(data.id, entry.ticketId, data.tab_id, entry.gachaListParam.status?.clover ?? (int)GachaParam.LotteryStatus.CLOSE, data.step, GachaParam.LotteryType.TYPE_CLOVER);
+        gachaHome.CheckWindow?.PresetOpenCancelOk(entry.title, entry.message, entry.caution, 0, Callback_OnCloseCheckWindow, false, entry.ticketId);
     }
 
     public void OnClick_RateButton(int index)
     {
-        if (_entries.ElementAtOrDefault(index)?.data is { } data) PhaseSelect?.OnClick_Rate(data.id);
+        if (gachaParam.ElementAtOrDefault(index)?.gachaListParam.data is { } data) phaseSelect?.OnClick_Rate(data.id);
     }
 
     public void OnClick_InfoButton(int index)
     {
-        if (_entries.ElementAtOrDefault(index)?.data is { } data) PhaseSelect?.OnClick_Info(data.id);
+        if (gachaParam.ElementAtOrDefault(index)?.gachaListParam.data is { } data) phaseSelect?.OnClick_Info(data.id);
     }
-
-    private MainGachaPhaseSelect? PhaseSelect => gachaHome?.phases[(int)MainGachaHome.PhaseID.PhaseSelect] as MainGachaPhaseSelect;
 
     /// <summary>The confirmation closed: a draw from the open chooser closes it first; a draw-again from the result draws at once.</summary>
     public void Callback_OnCloseCheckWindow(int index)

@@ -34,8 +34,8 @@ public sealed class GachaBackdrop
         EffectGachaNode? camera = null, background = null;
         if (loader is not null && loader.IsInitialize())
         {
-            yield return EffectGachaRecipes.CoLoad(loader, EffectGachaContent.NAME_BUNDLE_EFFECT_GACHA, EffectGachaContent.NAME_ASSET_EFFECT_GACHA_CAMERA, r => camera = r);
-            yield return EffectGachaRecipes.CoLoad(loader, EffectGachaContent.NAME_BUNDLE_EFFECT_GACHA, EffectGachaContent.NAME_ASSET_EFFECT_GACHA_BG, r => background = r);
+            yield return EffectGachaRecipes.CoLoad(loader, MainGachaHome.NAME_BUNDLE_EFFECT_GACHA_PREFAB, MainGachaHome.NAME_ASSET_EFFECT_GACHA_CAMERA, r => camera = r);
+            yield return EffectGachaRecipes.CoLoad(loader, MainGachaHome.NAME_BUNDLE_EFFECT_GACHA_PREFAB, MainGachaHome.NAME_ASSET_EFFECT_GACHA_BG, r => background = r);
         }
         Camera = EffectGachaBuilder.Build(camera ?? EffectGachaContent.CameraRecipe(), page);
         Camera.Name = CameraName;
