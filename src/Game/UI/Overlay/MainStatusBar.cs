@@ -17,8 +17,8 @@ public sealed class MainStatusBar : Component
     public GameObject? obj;
     public Text? textTime;
 
-    /// <summary>The battery level gauge, filled from 0 to 100.</summary>
-    public Image? batteryGauge;
+    /// <summary>The battery level gauge: its bar 0 shows the level out of the gauge's maximum (100).</summary>
+    public Gauge? batteryGauge;
     public GameObject? batteryGuageObj;
     public GameObject? batteryState;
     public Image? networkImage;
@@ -117,7 +117,7 @@ public sealed class MainStatusBar : Component
         var (state, level) = battery?.Invoke() ?? ReadBattery();
         batteryState?.SetActive(state == 1);
         batteryGuageObj?.SetActive(state != 1);
-        if (batteryGauge is not null) batteryGauge.FillAmount = Math.Clamp(level / 100f, 0f, 1f);
+        batteryGauge?.UpdateValue(level, 0);
     }
 
     private (int State, int Level) ReadBattery()

@@ -47,7 +47,7 @@ public class StatusBarTests : IDisposable
 
         Assert.Equal(charging, _bar.batteryState!.ActiveSelf);
         Assert.Equal(!charging, _bar.batteryGuageObj!.ActiveSelf);
-        Assert.Equal(0.4f, _bar.batteryGauge!.FillAmount, 3);
+        Assert.Equal(0.4f, _bar.batteryGauge!.rectGauge[0].AnchorMax.X, 3);
     }
 
     private sealed class FixedBattery(int state, int level) : QuorKaltrix.Core.Bridges.IBatteryBridge
@@ -69,7 +69,7 @@ public class StatusBarTests : IDisposable
 
             Assert.True(_bar.batteryState!.ActiveSelf);
             Assert.False(_bar.batteryGuageObj!.ActiveSelf);
-            Assert.Equal(0.3f, _bar.batteryGauge!.FillAmount, 3);
+            Assert.Equal(0.3f, _bar.batteryGauge!.rectGauge[0].AnchorMax.X, 3);
         }
         finally
         {
