@@ -39,8 +39,6 @@ public sealed partial class Share
             var statusBar = _globalUI.statusBar;
             statusBar.clock = DeviceServices.Current.Clock;
             statusBar.reachability = DeviceServices.Current.Reachability;
-            var batteryChecker = new BatteryChecker();
-            statusBar.battery = () => (batteryChecker.GetState(), batteryChecker.GetLevel());
             UISound.Current.Played += key => _soundMgr?.Play(key);
         }
         _errorDialog ??= GameObject.AddComponent<ErrorDialog>();

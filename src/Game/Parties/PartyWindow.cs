@@ -257,8 +257,8 @@ public sealed class PartyWindow : Component
         prev?.onClickEvent.AddListener(OnClickPrev);
         next?.onClickEvent.AddListener(OnClickNext);
         if (swipe is null) return;
-        swipe.onSwipe -= CallbackSwipeAction;
-        swipe.onSwipe += CallbackSwipeAction;
+        swipe.onSwipeEvent -= CallbackSwipeAction;
+        swipe.onSwipeEvent += CallbackSwipeAction;
     }
 
     private IEnumerator CoSetPrivateMemberVer()

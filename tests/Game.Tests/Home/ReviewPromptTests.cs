@@ -39,6 +39,30 @@ public sealed class ReviewPromptTests
         Assert.Equal(notice, review.doNotShowText.ActiveSelf);
     }
 
+    private static QuorKaltrix.Engine.UI.Sprite? LabelPicture(QuorKaltrix.UI.ButtonEx? button) =>
+        button!.Transform.Find("Label")?.GameObject.GetComponent<QuorKaltrix.Engine.UI.Image>()?.Sprite;
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Each_screen_shows_its_own_pair_of_label_pictures_on_the_answers(bool positive)
+    {
+        using var scene = new MainSceneFixture();
+        var review = Prompt(scene, ReviewWindow.ReviewStatus.First);
+        var first = (LabelPicture(review.positiveButton), LabelPicture(review.negativeButton));
+        Assert.NotNull(first.Item1);
+        Assert.NotNull(first.Item2);
+        Assert.NotSame(first.Item1, first.Item2);
+
+        if (positive) review.OnClick_Fun();
+        else review.OnClick_Dull();
+
+        var second = (LabelPicture(review.positiveButton), LabelPicture(review.negativeButton));
+        Assert.NotNull(second.Item1);
+        Assert.NotNull(second.Item2);
+        Assert.Empty(new[] { second.Item1, second.Item2 }.Intersect(new[] { first.Item1, first.Item2 }));
+    }
+
     [Fact]
     public void A_prompt_without_a_status_does_not_open()
     {

@@ -29,6 +29,8 @@ public sealed class FaqPageTests : IDisposable
         return page;
     }
 
+    private static MainInquiryScrollView List(HelpInquiry page) => Assert.IsType<MainInquiryScrollView>(page.view);
+
     private static string Sheet(params string[][] rows) => JsonSerializer.Serialize(new
     {
         excelName = "FAQData",
@@ -42,8 +44,8 @@ public sealed class FaqPageTests : IDisposable
 
         var page = Enter();
 
-        Assert.Equal(["九", "二"], page.Rows.Select(r => r.Title));
-        Assert.Equal(("注意", "先に読んでください"), (page.textCautionTitle!.Value, page.textCautionDescription!.Value));
+        Assert.Equal(["九", "二"], List(page).Rows.Select(r => r.Title));
+        Assert.Equal(("注意", "先に読んでください"), (List(page).textCautionTitle!.Value, List(page).textCautionDescription!.Value));
     }
 
     [Fact]
@@ -69,7 +71,7 @@ public sealed class FaqPageTests : IDisposable
 
         var page = Enter();
 
-        Assert.Empty(page.Rows);
+        Assert.Empty(List(page).Rows);
         Assert.Equal(BasePage.State.FinishInit, page.state);
     }
 }

@@ -96,5 +96,12 @@ public class UIEvent<T>
     }
 
     /// <inheritdoc cref="UIEvent.CopyFor"/>
-    public UIEvent<T> CopyFor(InstantiateMap map) => new() { _listeners = ((List<Action<T>>)map.RemapValue(_listeners)!) };
+    public UIEvent<T> CopyFor(InstantiateMap map) => CopyInto(new UIEvent<T>(), map);
+
+    /// <summary>Gives <paramref name="copy"/> this event's listeners, redirected for a copied object; events of a named type copy through it.</summary>
+    protected TEvent CopyInto<TEvent>(TEvent copy, InstantiateMap map) where TEvent : UIEvent<T>
+    {
+        copy._listeners = (List<Action<T>>)map.RemapValue(_listeners)!;
+        return copy;
+    }
 }

@@ -947,7 +947,7 @@ public static class BattleHudTemplate
         stamp.layer = layer;
         stamp.layerGroup = layer.GameObject.AddComponent<CanvasGroup>();
         var swipe = frame.GameObject.AddComponent<SwipeEx>();
-        swipe.onSwipe += stamp.CallbackSwipeAction;
+        swipe.onSwipeEvent += stamp.CallbackSwipeAction;
         for (var i = 0; i < BattleStamp.VIEW_STAMP_NUM; i++)
         {
             var cell = i;

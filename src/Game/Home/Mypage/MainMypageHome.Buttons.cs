@@ -24,8 +24,8 @@ public sealed partial class MainMypageHome
         ButtonClick.Bind(standCharaChangeButton, OnClickChangeStandChara);
         if (charaChangeSwipe is not null)
         {
-            charaChangeSwipe.onSwipe -= CallbackCharaSwipeAction;
-            charaChangeSwipe.onSwipe += CallbackCharaSwipeAction;
+            charaChangeSwipe.onSwipeEvent -= CallbackCharaSwipeAction;
+            charaChangeSwipe.onSwipeEvent += CallbackCharaSwipeAction;
         }
     }
 

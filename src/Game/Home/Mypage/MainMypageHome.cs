@@ -58,6 +58,10 @@ public sealed partial class MainMypageHome : BasePage
     public ButtonEx? unionBattleBadge;
     public ButtonEx? raidButton;
     public Image? raidButtonImage;
+
+    // The raid button's badges keep the look the layout gives them; this page does not drive them.
+    public GameObject? raidCountBadge, raidExclamationBadge;
+    public Text? raidCountBadgeText;
     public ButtonEx? expeditionButton;
     public Image? expeditionButtonImage;
     public GameObject? expeditionBadge, expeditionComplete, expeditionLimit;

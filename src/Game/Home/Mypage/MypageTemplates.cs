@@ -191,6 +191,16 @@ public static class MypageTemplates
         page.raidButton = BigButton(right, "RaidButton", new Vector2(190f, -96f),
             MypageArt.ButtonFace("raid", new Color(0.7f, 0.5f, 0.95f), new Color(0.3f, 0.12f, 0.55f)), "レイド", "強大なボスに挑め", out var image);
         page.raidButtonImage = image;
+        var count = UIBuild.Node("RaidCountBadge", page.raidButton.Transform, new Vector2(44f, 36f), new Vector2(100f, 50f));
+        UIBuild.Image(count, MypageArt.Badge(), White, sliced: false);
+        page.raidCountBadgeText = UIBuild.Label("Count", count, new Vector2(44f, 34f), Vector2.Zero, 20f, White);
+        count.GameObject.SetActive(false);
+        page.raidCountBadge = count.GameObject;
+        var exclamation = UIBuild.Node("RaidExclamationBadge", page.raidButton.Transform, new Vector2(36f, 36f), new Vector2(104f, 50f));
+        UIBuild.Image(exclamation, MypageArt.Badge(), White, sliced: false);
+        UIBuild.Label("Mark", exclamation, new Vector2(36f, 34f), Vector2.Zero, 22f, White, text: "!");
+        exclamation.GameObject.SetActive(false);
+        page.raidExclamationBadge = exclamation.GameObject;
     }
 
     private static void BuildExpedition(MainMypageHome page, RectTransform right)

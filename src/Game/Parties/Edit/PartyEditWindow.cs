@@ -101,8 +101,8 @@ public sealed class PartyEditWindow : Component
             ButtonClick.Bind(buttonNext, OnClickNextButton);
             if (swipe is not null)
             {
-                swipe.onSwipe -= CallbackSwipeAction;
-                swipe.onSwipe += CallbackSwipeAction;
+                swipe.onSwipeEvent -= CallbackSwipeAction;
+                swipe.onSwipeEvent += CallbackSwipeAction;
             }
             isOnce = true;
             yield return null;

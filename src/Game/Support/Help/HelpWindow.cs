@@ -120,8 +120,8 @@ public sealed class HelpWindow : Component
         ButtonClick.Bind(prevButton, OnClickPrevButton);
         if (swipeChange is not null)
         {
-            swipeChange.onSwipe -= CallbackSwipeAction;
-            swipeChange.onSwipe += CallbackSwipeAction;
+            swipeChange.onSwipeEvent -= CallbackSwipeAction;
+            swipeChange.onSwipeEvent += CallbackSwipeAction;
         }
         isOnce = true;
     }

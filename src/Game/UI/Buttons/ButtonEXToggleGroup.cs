@@ -16,9 +16,11 @@ public abstract class ButtonEXToggleGroup : Component
     protected bool flagBarrageProtect;
     protected bool flagStart;
 
-    public UIEvent ChangeButtons { get; private set; } = new();
+    protected UIEvent eventChangeButtons = new();
 
-    protected override void OnInstantiated(Component original, InstantiateMap map) => ChangeButtons = new UIEvent();
+    public UIEvent ChangeButtons => eventChangeButtons;
+
+    protected override void OnInstantiated(Component original, InstantiateMap map) => eventChangeButtons = new UIEvent();
 
     protected override void Start() => SetUp();
 
@@ -29,7 +31,20 @@ public abstract class ButtonEXToggleGroup : Component
     protected abstract void SetUp();
 
     /// <summary>Shows and hides the children of button <paramref name="num"/> by the group's type.</summary>
-    public void ChangeChildObj(int num)
+    public virtual void ChangeChildObj(int num)
+    {
+        SetUp();
+        ShowChildren(num);
+    }
+
+    /// <summary>Recolours the children of button <paramref name="num"/>: white while on, the off colour while off.</summary>
+    public void ChangeColor(int num)
+    {
+        SetUp();
+        Recolour(num);
+    }
+
+    protected void ShowChildren(int num)
     {
         var on = IsOn(num);
         var children = buttonEXGroup[num].Transform.Children.ToList();
@@ -47,8 +62,7 @@ public abstract class ButtonEXToggleGroup : Component
         }
     }
 
-    /// <summary>Recolours the children of button <paramref name="num"/>: white while on, the off colour while off.</summary>
-    public void ChangeColor(int num)
+    protected void Recolour(int num)
     {
         var color = IsOn(num) ? Color.White : colorOffButton;
         foreach (var child in buttonEXGroup[num].Transform.Children)
@@ -104,7 +118,7 @@ public sealed class ButtonEXToggleGroupSingle : ButtonEXToggleGroup
         Apply(num);
         if (toInvoke)
         {
-            ChangeButtons.Invoke();
+            eventChangeButtons.Invoke();
             PlaySound();
         }
         flagBarrageProtect = false;
@@ -112,13 +126,14 @@ public sealed class ButtonEXToggleGroupSingle : ButtonEXToggleGroup
 
     public void ResetAllButtons()
     {
+        SetUp();
         for (var i = 0; i < buttonEXGroup.Length; i++) Apply(i);
     }
 
     private void Apply(int i)
     {
-        if (typeToggle != ToggleType.CHANGE_OFF_COLOR) ChangeChildObj(i);
-        if (typeToggle == ToggleType.CHANGE_OFF_COLOR || flagOFFColorChange) ChangeColor(i);
+        if (typeToggle != ToggleType.CHANGE_OFF_COLOR) ShowChildren(i);
+        if (typeToggle == ToggleType.CHANGE_OFF_COLOR || flagOFFColorChange) Recolour(i);
     }
 }
 
@@ -141,7 +156,7 @@ public sealed class ButtonEXToggleGroupMulti : ButtonEXToggleGroup
         {
             var num = i;
             buttonEXGroup[i].onClickEvent.AddListener(() => ChangeButtonFlag(num, true));
-            if (typeToggle == ToggleType.CHANGE_OFF_COLOR || flagOFFColorChange) ChangeColor(i);
+            if (typeToggle == ToggleType.CHANGE_OFF_COLOR || flagOFFColorChange) Recolour(i);
         }
     }
 
@@ -151,8 +166,8 @@ public sealed class ButtonEXToggleGroupMulti : ButtonEXToggleGroup
         if (flagBarrageProtect) return;
         flagBarrageProtect = true;
         flagsButton[num] = !flagsButton[num];
-        if (ShowsChildren) ChangeMultiChild(num);
-        if (typeToggle == ToggleType.CHANGE_OFF_COLOR || flagOFFColorChange) ChangeColor(num);
+        if (ShowsChildren) ShowMultiChild(num);
+        if (typeToggle == ToggleType.CHANGE_OFF_COLOR || flagOFFColorChange) Recolour(num);
         flagBarrageProtect = false;
         if (isInit) PlaySound();
     }
@@ -163,12 +178,16 @@ public sealed class ButtonEXToggleGroupMulti : ButtonEXToggleGroup
         for (var i = 0; i < buttonEXGroup.Length; i++)
         {
             flagsButton[i] = nums[i];
-            if (ShowsChildren) ChangeMultiChild(i);
-            if (typeToggle == ToggleType.CHANGE_OFF_COLOR) ChangeColor(i);
+            if (ShowsChildren) ShowMultiChild(i);
+            if (typeToggle == ToggleType.CHANGE_OFF_COLOR) Recolour(i);
         }
     }
 
-    public void ResetButtonFlag(bool flag) => ChangeButtonFlag(Enumerable.Repeat(flag, buttonEXGroup.Length).ToArray());
+    public void ResetButtonFlag(bool flag)
+    {
+        SetUp();
+        ChangeButtonFlag(Enumerable.Repeat(flag, buttonEXGroup.Length).ToArray());
+    }
 
     public bool[] GetGroupFlag()
     {
@@ -179,10 +198,16 @@ public sealed class ButtonEXToggleGroupMulti : ButtonEXToggleGroup
     private bool ShowsChildren => typeToggle is ToggleType.CHILD_OFF_OBJ or ToggleType.CHILD_TOP_OFF_OBJ or ToggleType.CHILD_TOP_ONLY_OFF_OBJ;
 
     /// <summary>The children by the type table, the button's own look, then the change event.</summary>
-    private void ChangeMultiChild(int num)
+    public override void ChangeChildObj(int num)
     {
-        ChangeChildObj(num);
+        SetUp();
+        ShowMultiChild(num);
+    }
+
+    private void ShowMultiChild(int num)
+    {
+        ShowChildren(num);
         SetParentLook(num);
-        ChangeButtons.Invoke();
+        eventChangeButtons.Invoke();
     }
 }

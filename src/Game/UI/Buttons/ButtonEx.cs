@@ -15,41 +15,50 @@ namespace QuorKaltrix.UI;
 /// </summary>
 public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler, IPointerExitHandler
 {
-    private bool _interactable = true;
-    private float _pressTime = 0.5f;
-    private Animator? _animator;
+    private bool interavtable = true;
+    private bool isPlayAnimation = true;
+    private string normalTrigger = "Normal";
+    private string pressedTrigger = "Pressed";
+    private string releasedTrigger = "Released";
+    private string disabledTrigger = "Disabled";
+    private bool isUsePress;
+    private float pressTime = 0.5f;
+    private bool isPressed;
+    private bool nowPress;
+    private float time;
+    private Animator? animator_;
     private Coroutine? coPress;
     private RoutineRun checkLoop;
     private AnimatorStateWatcher? _watcher;
     private bool stopFlag;
     private ColorEffectGroup? _grey;
 
-    public bool IsPlayAnimation { get; set; } = true;
-    public string NormalTrigger { get; set; } = "Normal";
-    public string PressedTrigger { get; set; } = "Pressed";
-    public string ReleasedTrigger { get; set; } = "Released";
-    public string DisabledTrigger { get; set; } = "Disabled";
-    public bool IsUsePress { get; set; }
+    public bool IsPlayAnimation { get => isPlayAnimation; set => isPlayAnimation = value; }
+    public string NormalTrigger { get => normalTrigger; set => normalTrigger = value; }
+    public string PressedTrigger { get => pressedTrigger; set => pressedTrigger = value; }
+    public string ReleasedTrigger { get => releasedTrigger; set => releasedTrigger = value; }
+    public string DisabledTrigger { get => disabledTrigger; set => disabledTrigger = value; }
+    public bool IsUsePress { get => isUsePress; set => isUsePress = value; }
 
     public float PressTime
     {
-        get => _pressTime;
-        set => _pressTime = MathF.Max(0f, value);
+        get => pressTime;
+        set => pressTime = MathF.Max(0f, value);
     }
 
     public UIEvent onClickEvent { get; private set; } = new();
     public UIEvent onPressEvent { get; private set; } = new();
 
-    public bool IsPressed { get; private set; }
-    public bool IsPress { get; private set; }
-    public float PressingTime { get; private set; }
+    public bool IsPressed => isPressed;
+    public bool IsPress => nowPress;
+    public float PressingTime => time;
 
     public bool Interavtable
     {
-        get => _interactable;
+        get => interavtable;
         set
         {
-            _interactable = value;
+            interavtable = value;
             ShowGrey();
             SetDefaultAnimation();
         }
@@ -57,8 +66,8 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
 
     public Animator? animator
     {
-        get => _animator ??= GetComponent<Animator>();
-        set => _animator = value;
+        get => animator_ ??= GetComponent<Animator>();
+        set => animator_ = value;
     }
 
     protected override void OnEnable()
@@ -73,7 +82,7 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
     /// </summary>
     private void ShowGrey()
     {
-        var grey = !_interactable && CheckAnimation() && CheckTrigger(DisabledTrigger);
+        var grey = !interavtable && CheckAnimation() && CheckTrigger(disabledTrigger);
         if (_grey is null && !grey) return;
         _grey ??= GetComponent<ColorEffectGroup>() ?? GameObject.AddComponent<ColorEffectGroup>();
         _grey.Effect = grey ? ColorEffect.Greyscale : ColorEffect.None;
@@ -85,7 +94,7 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
         var source = (ButtonEx)original;
         onClickEvent = source.onClickEvent.CopyFor(map);
         onPressEvent = source.onPressEvent.CopyFor(map);
-        _animator = null;
+        animator_ = null;
         _grey = source._grey is null ? null : GetComponent<ColorEffectGroup>();
         coPress = null;
         (checkLoop, _watcher) = (default, null);
@@ -96,11 +105,11 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
         if (coPress is null) return;
         StopCoroutine(coPress);
         coPress = null;
-        IsPressed = false;
-        IsPress = false;
+        isPressed = false;
+        nowPress = false;
     }
 
-    public bool CheckAnimation() => animator is { Controller: not null } && IsPlayAnimation;
+    public bool CheckAnimation() => animator is { Controller: not null } && isPlayAnimation;
 
     /// <summary>Whether the animator has the trigger; a plain loop, since it runs each time the button shows.</summary>
     public bool CheckTrigger(string trigger)
@@ -118,7 +127,7 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
     {
         if (!CheckAnimation()) return;
         AnimatorStop();
-        var look = _interactable ? NormalTrigger : DisabledTrigger;
+        var look = interavtable ? normalTrigger : disabledTrigger;
         if (CheckTrigger(look)) AnimatorPlay(look, 1f, 0);
     }
 
@@ -157,27 +166,27 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {
-        if (!_interactable) return;
-        if (CheckAnimation() && CheckTrigger(PressedTrigger)) AnimatorPlay(PressedTrigger, 1f, 0);
-        if (IsUsePress) coPress = StartCoroutine(Hold());
+        if (!interavtable) return;
+        if (CheckAnimation() && CheckTrigger(pressedTrigger)) AnimatorPlay(pressedTrigger, 1f, 0);
+        if (isUsePress) coPress = StartCoroutine(Hold());
     }
 
     public virtual void OnPointerUp(PointerEventData eventData)
     {
-        if (!_interactable) return;
-        if (CheckAnimation() && CheckTrigger(ReleasedTrigger)) AnimatorPlay(ReleasedTrigger, 1f, 0);
+        if (!interavtable) return;
+        if (CheckAnimation() && CheckTrigger(releasedTrigger)) AnimatorPlay(releasedTrigger, 1f, 0);
         if (coPress is null) return;
         StopCoroutine(coPress);
         coPress = null;
-        IsPress = false;
+        nowPress = false;
     }
 
     public virtual void OnPointerClick(PointerEventData eventData)
     {
-        if (!_interactable) return;
-        if (IsPressed)
+        if (!interavtable) return;
+        if (isPressed)
         {
-            IsPressed = false;
+            isPressed = false;
             return;
         }
         onClickEvent.Invoke();
@@ -189,28 +198,28 @@ public class ButtonEx : Component, IPointerDownHandler, IPointerUpHandler, IPoin
         {
             StopCoroutine(coPress);
             coPress = null;
-            IsPress = false;
+            nowPress = false;
         }
-        IsPressed = false;
+        isPressed = false;
     }
 
     /// <summary>Raises the click from code, as a tap on the button would (used by keys such as back).</summary>
     public void Click()
     {
-        if (_interactable && IsActiveAndEnabled) onClickEvent.Invoke();
+        if (interavtable && IsActiveAndEnabled) onClickEvent.Invoke();
     }
 
     private IEnumerator Hold()
     {
-        IsPress = true;
-        PressingTime = 0f;
-        while (PressingTime < _pressTime)
+        nowPress = true;
+        time = 0f;
+        while (time < pressTime)
         {
-            PressingTime += Time.DeltaTime;
+            time += Time.DeltaTime;
             yield return null;
         }
-        IsPressed = true;
-        IsPress = false;
+        isPressed = true;
+        nowPress = false;
         onPressEvent.Invoke();
     }
 }

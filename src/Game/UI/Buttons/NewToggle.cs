@@ -7,11 +7,11 @@ public sealed class NewToggle : Component
 {
     public List<GameObject> buttonList = new();
 
-    private int _state;
+    private int state;
 
     public List<GameObject> ButtonList => buttonList;
 
-    public int State => _state;
+    public int State => state;
 
     protected override void Start()
     {
@@ -25,18 +25,18 @@ public sealed class NewToggle : Component
 
     public void SetView()
     {
-        for (var i = 0; i < buttonList.Count; i++) buttonList[i].SetActive(i == _state);
+        for (var i = 0; i < buttonList.Count; i++) buttonList[i].SetActive(i == state);
     }
 
     public void Next()
     {
-        _state = buttonList.Count == 0 ? 0 : (_state + 1) % buttonList.Count;
+        state = buttonList.Count == 0 ? 0 : (state + 1) % buttonList.Count;
         SetView();
     }
 
     public void SetState(int newState)
     {
-        _state = Math.Min(newState, buttonList.Count - 1);
+        state = Math.Min(newState, buttonList.Count - 1);
         SetView();
     }
 }

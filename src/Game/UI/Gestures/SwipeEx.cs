@@ -35,13 +35,22 @@ public class SwipeEx : Component, IPointerDownHandler, IBeginDragHandler, IDragH
     public bool isSwipe;
     public float targetDistance = 0.5f;
 
-    public event Action<Direction>? onSwipe;
-
-    public event Action<Direction>? onSwipeEvent
+    /// <summary>Raised with the direction of a swipe.</summary>
+    public sealed class SwipeEvent : UIEvent<Direction>
     {
-        add => onSwipe += value;
-        remove => onSwipe -= value;
+        public new SwipeEvent CopyFor(InstantiateMap map) => CopyInto(new SwipeEvent(), map);
     }
+
+    private SwipeEvent onSwipe = new();
+
+    public event Action<Direction> onSwipeEvent
+    {
+        add => onSwipe.AddListener(value);
+        remove => onSwipe.RemoveListener(value);
+    }
+
+    // A copy keeps the template's listeners, redirected to the copy's own components.
+    protected override void OnInstantiated(Component original, InstantiateMap map) => onSwipe = ((SwipeEx)original).onSwipe.CopyFor(map);
 
     public bool Interactable { get => interactable; set => interactable = value; }
 
@@ -96,6 +105,6 @@ public class SwipeEx : Component, IPointerDownHandler, IBeginDragHandler, IDragH
     {
         if ((end - begin).LengthSquared() <= targetDistance * targetDistance) return;
         isSwipe = false;
-        onSwipe?.Invoke(DirectionOf(begin, end));
+        onSwipe.Invoke(DirectionOf(begin, end));
     }
 }

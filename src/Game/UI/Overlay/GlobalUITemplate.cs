@@ -85,9 +85,10 @@ public static class GlobalUITemplate
         var gauge = UIBuild.Node("Battery", obj, new Vector2(44f, 20f), new Vector2(280f, 0f));
         UIBuild.Image(gauge, null, new Color(1f, 1f, 1f, 0.3f));
         var fill = UIBuild.Stretch("Level", gauge);
-        bar.batteryGauge = UIBuild.Image(fill, null, new Color(0.5f, 1f, 0.5f), sliced: false);
-        bar.batteryGauge.Type = ImageType.Filled;
-        bar.batteryGauge.FillMethod = FillMethod.Horizontal;
+        UIBuild.Image(fill, null, new Color(0.5f, 1f, 0.5f), sliced: false);
+        bar.batteryGauge = gauge.GameObject.AddComponent<Gauge>();
+        bar.batteryGauge.rectGauge.Add(fill);
+        bar.batteryGauge.valueMax = 100f;
         bar.batteryGuageObj = gauge.GameObject;
         var charging = UIBuild.Node("Charging", obj, new Vector2(44f, 20f), new Vector2(280f, 0f));
         UIBuild.Image(charging, null, new Color(1f, 0.85f, 0.2f));

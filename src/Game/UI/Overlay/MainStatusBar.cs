@@ -1,4 +1,5 @@
 using QuorKaltrix.Api;
+using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Devices;
 using QuorKaltrix.Engine.UI;
@@ -16,8 +17,8 @@ public sealed class MainStatusBar : Component
     public GameObject? obj;
     public Text? textTime;
 
-    /// <summary>The battery level gauge, filled from 0 to 100.</summary>
-    public Image? batteryGauge;
+    /// <summary>The battery level gauge: its bar 0 shows the level out of the gauge's maximum (100).</summary>
+    public Gauge? batteryGauge;
     public GameObject? batteryGuageObj;
     public GameObject? batteryState;
     public Image? networkImage;
@@ -30,8 +31,11 @@ public sealed class MainStatusBar : Component
     public ILocalClock clock = new SystemClock();
     public IReachability reachability = new SystemReachability();
 
-    /// <summary>The battery's state and level (0 to 100) as the device reports them.</summary>
-    public Func<(int State, int Level)> battery = static () => (0, 100);
+    /// <summary>Reads the battery's state and level (0 to 100) in place of the device bridge when set.</summary>
+    public Func<(int State, int Level)>? battery;
+
+    private BatteryChecker? checkBattery;
+    private System.Numerics.Vector2 infoTextPos;
 
     private float timeTotalCurrentTime, timeTotalBattery, timeTotalCommunicationSituation;
     private List<ReceiveNoticeGet.StatusBarNotice> noticeList = new();
@@ -43,6 +47,7 @@ public sealed class MainStatusBar : Component
     protected override void Start()
     {
         Show(false);
+        checkBattery = new BatteryChecker();
         timeTotalCurrentTime = timeTotalBattery = timeTotalCommunicationSituation = 0f;
     }
 
@@ -109,10 +114,16 @@ public sealed class MainStatusBar : Component
 
     public void UpdateBattery()
     {
-        var (state, level) = battery();
+        var (state, level) = battery?.Invoke() ?? ReadBattery();
         batteryState?.SetActive(state == 1);
         batteryGuageObj?.SetActive(state != 1);
-        if (batteryGauge is not null) batteryGauge.FillAmount = Math.Clamp(level / 100f, 0f, 1f);
+        batteryGauge?.UpdateValue(level, 0);
+    }
+
+    private (int State, int Level) ReadBattery()
+    {
+        checkBattery ??= new BatteryChecker();
+        return (checkBattery.GetState(), checkBattery.GetLevel());
     }
 
     public void UpdateCommunicationSituation()
@@ -154,10 +165,9 @@ public sealed class MainStatusBar : Component
     private void MoveInfo()
     {
         if (noticeList.Count == 0 || infoText?.Transform is not RectTransform rect) return;
-        var position = rect.AnchoredPosition;
-        position.X -= Speed;
-        rect.AnchoredPosition = position;
-        if (position.X < -TextWidth(rect)) SetInfoIndex(infoIndex + 1);
+        infoTextPos.X -= Speed;
+        rect.AnchoredPosition = infoTextPos;
+        if (infoTextPos.X < -TextWidth(rect)) SetInfoIndex(infoIndex + 1);
     }
 
     private float TextWidth(RectTransform rect) => MathF.Max(rect.Rect.Width, infoText!.Layout.Width);
@@ -181,7 +191,8 @@ public sealed class MainStatusBar : Component
         }
         if (infoText is null) return;
         infoText.Value = text;
-        if (infoText.Transform is RectTransform rect)
-            rect.AnchoredPosition = new System.Numerics.Vector2(INFO_TEXT_START_POS, rect.AnchoredPosition.Y);
+        if (infoText.Transform is not RectTransform rect) return;
+        infoTextPos = new System.Numerics.Vector2(INFO_TEXT_START_POS, rect.AnchoredPosition.Y);
+        rect.AnchoredPosition = infoTextPos;
     }
 }

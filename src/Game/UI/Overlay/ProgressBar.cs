@@ -15,7 +15,7 @@ public sealed class ProgressBar : Component
     /// <summary>The bar, filled from 0 to 1.</summary>
     public Image? slider;
 
-    private bool _once;
+    private bool once;
 
     protected override void Start() => Initialise();
 
@@ -75,8 +75,8 @@ public sealed class ProgressBar : Component
 
     private void Initialise()
     {
-        if (_once) return;
-        _once = true;
+        if (once) return;
+        once = true;
         obj?.SetActive(false);
     }
 }

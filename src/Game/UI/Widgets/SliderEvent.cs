@@ -7,38 +7,42 @@ namespace QuorKaltrix.UI;
 public sealed class SliderEvent : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IPointerClickHandler
 {
     private bool _isDrag;
+    private UIEvent onBeginDrag = new();
+    private UIEvent onDrag = new();
+    private UIEvent onEndDrag = new();
+    private UIEvent onClick = new();
 
-    public UIEvent onBeginDragEvent { get; private set; } = new();
-    public UIEvent onDragEvent { get; private set; } = new();
-    public UIEvent onEndDragEvent { get; private set; } = new();
-    public UIEvent onClickEvent { get; private set; } = new();
+    public UIEvent onBeginDragEvent => onBeginDrag;
+    public UIEvent onDragEvent => onDrag;
+    public UIEvent onEndDragEvent => onEndDrag;
+    public UIEvent onClickEvent => onClick;
 
     public bool isDrag => _isDrag;
 
     protected override void OnInstantiated(Component original, InstantiateMap map)
     {
-        onBeginDragEvent = new UIEvent();
-        onDragEvent = new UIEvent();
-        onEndDragEvent = new UIEvent();
-        onClickEvent = new UIEvent();
+        onBeginDrag = new UIEvent();
+        onDrag = new UIEvent();
+        onEndDrag = new UIEvent();
+        onClick = new UIEvent();
     }
 
     public void OnBeginDrag(PointerEventData eventData)
     {
-        onBeginDragEvent.Invoke();
+        onBeginDrag.Invoke();
         _isDrag = true;
     }
 
-    public void OnDrag(PointerEventData eventData) => onDragEvent.Invoke();
+    public void OnDrag(PointerEventData eventData) => onDrag.Invoke();
 
     public void OnEndDrag(PointerEventData eventData)
     {
-        onEndDragEvent.Invoke();
+        onEndDrag.Invoke();
         _isDrag = false;
     }
 
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (!_isDrag) onClickEvent.Invoke();
+        if (!_isDrag) onClick.Invoke();
     }
 }

@@ -48,16 +48,17 @@ public class uGUISystemWindowBase : Component
     public int ButtonNum = 1;
 
     private State _flag;
-    private int _animLocks;
-    private Color _bgImageColor = Color.White, _infoImageColor = Color.White, _infoTextColor = Color.White;
-    private Vector3 _basePos;
+    private readonly Queue<Tween> AnimLockQueue = new();
+    private Color BGImageColor = Color.White, InfoImageColor = Color.White, InfoTextColor = Color.White;
+    private RectTransform? RectTrans;
+    private Vector3 BasePos;
     private Dictionary<string, ButtonObject> _buttons = new();
 
     public State Flag => _flag;
     public IReadOnlyDictionary<string, ButtonObject> ButtonsDict => _buttons;
     public bool IsInited => _flag.HasFlag(State.Inited);
     public bool IsLoaded => _flag.HasFlag(State.Loaded);
-    public bool IsAnimation => _animLocks > 0;
+    public bool IsAnimation => AnimLockQueue.Count > 0;
     public bool IsFading => _flag.HasFlag(State.Fading);
 
     protected override void Awake() => _flag = State.Inited;
@@ -68,9 +69,9 @@ public class uGUISystemWindowBase : Component
 
     private IEnumerator Load()
     {
-        _bgImageColor = BGImage?.Color ?? Color.White;
-        _infoImageColor = InfoImage?.Color ?? Color.White;
-        _infoTextColor = InfoText?.Color ?? Color.White;
+        BGImageColor = BGImage?.Color ?? Color.White;
+        InfoImageColor = InfoImage?.Color ?? Color.White;
+        InfoTextColor = InfoText?.Color ?? Color.White;
         yield return null;
         _flag |= State.Loaded;
     }
@@ -108,7 +109,8 @@ public class uGUISystemWindowBase : Component
             record.image.Sprite = sprites.GetValueOrDefault(name);
             if (go.GetComponentInChildren<Text>() is { } caption) caption.Value = name;
         }
-        _basePos = Transform.Position;
+        RectTrans = GetComponent<RectTransform>();
+        BasePos = (RectTrans ?? Transform).Position;
         GameObject.SetActive(true);
     }
 
@@ -121,7 +123,7 @@ public class uGUISystemWindowBase : Component
     public void SetBasePosition(Vector3 setPos)
     {
         Transform.LocalPosition = setPos;
-        _basePos = Transform.Position;
+        BasePos = Transform.Position;
     }
 
     public IEnumerator SetStartAnim(AnimType anim, float animTime)
@@ -176,10 +178,10 @@ public class uGUISystemWindowBase : Component
     }
 
     /// <summary>Comes in from 1000 units away in the given direction back to the rest position.</summary>
-    public void SlideIn(Vector2 from, float animTime)
+    public void SlideIn(Vector2 setStartVec, float animTime)
     {
-        Transform.Position = new Vector3(_basePos.X + 1000f * from.X, _basePos.Y + 1000f * from.Y, Transform.Position.Z);
-        Locked(Tweens.MoveTo(GameObject, new Vector3(_basePos.X, _basePos.Y, Transform.Position.Z), animTime));
+        Transform.LocalPosition = new Vector3(BasePos.X + 1000f * setStartVec.X, BasePos.Y + 1000f * setStartVec.Y, Transform.LocalPosition.Z);
+        Locked(Tweens.MoveTo(GameObject, new Vector3(BasePos.X, BasePos.Y, Transform.Position.Z), animTime));
     }
 
     public void SlideOut_Left(float animTime) => SlideOut(new Vector2(-10f, 0f), animTime);
@@ -188,7 +190,7 @@ public class uGUISystemWindowBase : Component
     public void SlideOut_Down(float animTime) => SlideOut(new Vector2(0f, -10f), animTime);
 
     private void SlideOut(Vector2 by, float animTime) =>
-        Locked(Tweens.MoveTo(GameObject, new Vector3(_basePos.X + by.X, _basePos.Y + by.Y, Transform.Position.Z), animTime));
+        Locked(Tweens.MoveTo(GameObject, new Vector3(BasePos.X + by.X, BasePos.Y + by.Y, Transform.Position.Z), animTime));
 
     public void FadeIn(float animTime) => Fade(0f, 1f, animTime);
 
@@ -204,9 +206,9 @@ public class uGUISystemWindowBase : Component
     private void ApplyAlpha(float value)
     {
         var v = Math.Clamp(value, 0f, 1f);
-        if (BGImage is not null) BGImage.Color = _bgImageColor with { A = _bgImageColor.A * v };
-        if (InfoImage is not null) InfoImage.Color = _infoImageColor with { A = _infoImageColor.A * v };
-        if (InfoText is not null) InfoText.Color = _infoTextColor with { A = _infoTextColor.A * v };
+        if (BGImage is not null) BGImage.Color = BGImageColor with { A = BGImageColor.A * v };
+        if (InfoImage is not null) InfoImage.Color = InfoImageColor with { A = InfoImageColor.A * v };
+        if (InfoText is not null) InfoText.Color = InfoTextColor with { A = InfoTextColor.A * v };
         foreach (var b in _buttons.Values) b.image.Color = b.imageColor with { A = b.imageColor.A * v };
     }
 
@@ -263,11 +265,16 @@ public class uGUISystemWindowBase : Component
 
     public bool GetButton(string key, out ButtonObject? btnObj) => _buttons.TryGetValue(key, out btnObj);
 
+    /// <summary>Every animation holds one entry of the lock queue from its start to its end.</summary>
     private void Locked(Tween tween)
     {
-        _animLocks++;
-        tween.SetEase(Ease.InOutQuad).OnComplete(() => _animLocks--);
+        AnimStart(tween);
+        tween.SetEase(Ease.InOutQuad).OnComplete(AnimEnd);
     }
+
+    private void AnimStart(Tween tween) => AnimLockQueue.Enqueue(tween);
+
+    private void AnimEnd() => AnimLockQueue.Dequeue();
 
     private static string Channel(float v) => ((int)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f)).ToString("X2");
 

@@ -53,7 +53,7 @@ public sealed class SimplePartyEditWindow : Component
             isOnce = true;
             ButtonClick.Bind(buttonPrev, OnClick_Prev);
             ButtonClick.Bind(buttonNext, OnClick_Next);
-            if (swipe is not null) swipe.onSwipe += CallbackSwipeAction;
+            if (swipe is not null) swipe.onSwipeEvent += CallbackSwipeAction;
             if (partyEdits.Length > SupportSlot && partyEdits[SupportSlot].button is { } support) ButtonClick.Bind(support, OnClickSupport);
         }
         PartyUpdate();
@@ -177,7 +177,7 @@ public sealed class SimplePartyEditWindow : Component
 
     protected override void OnDestroy()
     {
-        if (swipe is not null) swipe.onSwipe -= CallbackSwipeAction;
+        if (swipe is not null) swipe.onSwipeEvent -= CallbackSwipeAction;
     }
 }
 

@@ -317,6 +317,23 @@ public class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_multiple_group_driven_before_its_set_up_sets_up_first_and_its_child_step_reports_the_change()
+    {
+        var buttons = new[] { Button("F0", new Vector2(-100f, 0f)), Button("F1", new Vector2(100f, 0f)) };
+        foreach (var b in buttons) UIBuild.Node("OffMark", b.Transform, new Vector2(10f, 10f));
+        var group = new GameObject("Filters").AddComponent<ButtonEXToggleGroupMulti>();
+        group.typeToggle = ToggleType.CHILD_OFF_OBJ;
+        group.buttonEXGroup = buttons;
+        group.ChangeButtons.AddListener(() => _events.Add("change"));
+
+        group.ChangeChildObj(1);
+
+        Assert.False(buttons[1].Transform.GetChild(0).GameObject.ActiveSelf);
+        Assert.Equal(Color.White, buttons[1].GetComponent<Image>()!.Color);
+        Assert.Single(_events, "change");
+    }
+
+    [Fact]
     public void New_toggle_steps_once_per_tap_also_when_its_buttons_already_step_it()
     {
         var faces = Enumerable.Range(0, 3).Select(i => Button("Face" + i).GameObject).ToList();

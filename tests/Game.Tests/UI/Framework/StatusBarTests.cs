@@ -47,7 +47,34 @@ public class StatusBarTests : IDisposable
 
         Assert.Equal(charging, _bar.batteryState!.ActiveSelf);
         Assert.Equal(!charging, _bar.batteryGuageObj!.ActiveSelf);
-        Assert.Equal(0.4f, _bar.batteryGauge!.FillAmount, 3);
+        Assert.Equal(0.4f, _bar.batteryGauge!.rectGauge[0].AnchorMax.X, 3);
+    }
+
+    private sealed class FixedBattery(int state, int level) : QuorKaltrix.Core.Bridges.IBatteryBridge
+    {
+        public int GetState() => state;
+
+        public int GetLevel() => level;
+    }
+
+    [Fact]
+    public void Without_a_reader_of_its_own_the_bar_asks_the_device_battery_through_its_checker()
+    {
+        QuorKaltrix.Core.Bridges.DeviceBridges.Battery = new FixedBattery(1, 30);
+        try
+        {
+            _bar.battery = null;
+
+            _bar.Show(true);
+
+            Assert.True(_bar.batteryState!.ActiveSelf);
+            Assert.False(_bar.batteryGuageObj!.ActiveSelf);
+            Assert.Equal(0.3f, _bar.batteryGauge!.rectGauge[0].AnchorMax.X, 3);
+        }
+        finally
+        {
+            QuorKaltrix.Core.Bridges.DeviceBridges.UseDesktopDefaults();
+        }
     }
 
     [Fact]

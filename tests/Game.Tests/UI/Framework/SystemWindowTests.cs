@@ -58,6 +58,23 @@ public class SystemWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_slide_in_starts_at_the_local_position_1000_units_off_the_rest_position_and_comes_back_to_it()
+    {
+        var window = Window();
+        var holder = UIBuild.Node("Holder", _canvas, new Vector2(600f, 400f), new Vector2(200f, 50f));
+        window.Transform.SetParent(holder.Transform, false);
+        window.OpenWindow(uGUISystemWindowBase.WindowType.Close);
+        var rest = window.Transform.Position;
+
+        window.SlideIn(new Vector2(1f, 0f), 0.3f);
+
+        Assert.Equal(rest.X + 1000f, window.Transform.LocalPosition.X, 0.01f);
+        Assert.Equal(rest.Y, window.Transform.LocalPosition.Y, 0.01f);
+        _ui.Until(() => !window.IsAnimation);
+        Assert.Equal(rest.X, window.Transform.Position.X, 0.01f);
+    }
+
+    [Fact]
     public void A_second_fade_while_one_runs_is_ignored()
     {
         var window = Window();

@@ -25,11 +25,25 @@ public sealed class ReviewWindow : Component, IReviewWindow
 
     public enum ReviewStatus { None = 0, First = 1, Second = 2 }
 
-    public static readonly string[] ButtonLabels = ["満足している", "不満がある", "レビューする", "あとで", "ご意見を送る", "送らない"];
+    /// <summary>The titles of the first question, the review request and the opinion request.</summary>
+    public static readonly string[] titleTextStr = ["アンケートのご依頼", "レビューのご依頼", "ご意見・ご要望"];
+
+    /// <summary>The messages of the three screens, in the order of <see cref="titleTextStr"/>.</summary>
+    public static readonly string[] mainTextStr =
+    [
+        "クオルカルトリクスを\nプレイいただきありがとうございます\nご満足いただけていますでしょうか？",
+        "ありがとうございます！\n運営サービスの励みになりますので\nよろしければレビューを\nお願いいたします！",
+        "ご満足いただけておらず\n申し訳ありません。\nよろしければ今後のサービス改善のため\nご意見・ご要望をお送りください。",
+    ];
 
     public GameObject? obj;
     public ButtonEx? positiveButton, negativeButton;
-    public Text? positiveText, negativeText;
+
+    /// <summary>The answers' label pictures, showing entries of <see cref="buttonTextSprite"/>.</summary>
+    public Image? positiveImage, negativeImage;
+
+    /// <summary>The six label pictures: positive and negative of the first question, the review request and the opinion request.</summary>
+    public Sprite?[] buttonTextSprite = new Sprite?[6];
     public ButtonEx? checkBox;
     public GameObject? checkMark;
     public GameObject? doNotShowText;
@@ -62,7 +76,7 @@ public sealed class ReviewWindow : Component, IReviewWindow
         Debug.Log("canReview");
         Debug.Log("AndoroidReview");
         obj?.SetActive(true);
-        Texts("アンケートのご依頼", "クオルカルトリクスを\nプレイいただきありがとうございます\nご満足いただけていますでしょうか？", 0);
+        Texts(0, 0);
         checkBox?.GameObject.SetActive(false);
         checkMark?.SetActive(false);
         doNotShowText?.SetActive(false);
@@ -73,7 +87,7 @@ public sealed class ReviewWindow : Component, IReviewWindow
     public void OnClick_Fun()
     {
         UISound.Play("OK2");
-        Texts("レビューのご依頼", "ありがとうございます！\n運営サービスの励みになりますので\nよろしければレビューを\nお願いいたします！", 2);
+        Texts(1, 2);
         doNotShowText?.SetActive(status == ReviewStatus.Second);
         checkBox?.GameObject.SetActive(status == ReviewStatus.First);
         isFun = true;
@@ -87,7 +101,7 @@ public sealed class ReviewWindow : Component, IReviewWindow
         ButtonClick.Bind(negativeButton, OnClick_Cancel);
         ButtonClick.Bind(positiveButton, OnClick_Request);
         doNotShowText?.SetActive(true);
-        Texts("ご意見・ご要望", "ご満足いただけておらず\n申し訳ありません。\nよろしければ今後のサービス改善のため\nご意見・ご要望をお送りください。", 4);
+        Texts(2, 4);
     }
 
     public void OnClick_Review()
@@ -141,12 +155,20 @@ public sealed class ReviewWindow : Component, IReviewWindow
         if (review) DeviceServices.Current.Links.Open(TitleSettings.Current.StoreUrl);
     }
 
-    private void Texts(string title, string message, int firstLabel)
+    /// <summary>Shows a screen's title and message and its two label pictures, each at the picture's own size.</summary>
+    private void Texts(int screen, int positiveLabel)
     {
-        if (titleText is not null) titleText.Value = title;
-        if (mainText is not null) mainText.Value = message;
-        if (positiveText is not null) positiveText.Value = ButtonLabels[firstLabel];
-        if (negativeText is not null) negativeText.Value = ButtonLabels[firstLabel + 1];
+        if (titleText is not null) titleText.Value = titleTextStr[screen];
+        if (mainText is not null) mainText.Value = mainTextStr[screen];
+        Label(positiveImage, positiveLabel);
+        Label(negativeImage, positiveLabel + 1);
+    }
+
+    private void Label(Image? image, int index)
+    {
+        if (image is null) return;
+        image.Sprite = buttonTextSprite[index];
+        image.SetNativeSize();
     }
 
     /// <summary>The prompt: a panel low on the screen (no back shade), a title bar, the message, two answers and the "do not ask again" box.</summary>
@@ -166,9 +188,10 @@ public sealed class ReviewWindow : Component, IReviewWindow
         window.mainText.LineSpacing = 1.2f;
         var frames = UIPalette.ButtonFrames();
         window.negativeButton = UIBuild.Button("Negative", panel, new Vector2(230f, 84f), new Vector2(-125f, -120f), frames[1]);
-        window.negativeText = UIBuild.Label("Label", window.negativeButton.Transform, new Vector2(220f, 76f), Vector2.Zero, 26f, Color.White);
+        window.negativeImage = LabelImage(window.negativeButton.Transform);
         window.positiveButton = UIBuild.Button("Positive", panel, new Vector2(230f, 84f), new Vector2(125f, -120f), frames[0]);
-        window.positiveText = UIBuild.Label("Label", window.positiveButton.Transform, new Vector2(220f, 76f), Vector2.Zero, 26f, Color.White);
+        window.positiveImage = LabelImage(window.positiveButton.Transform);
+        window.buttonTextSprite = ReviewLabelArt.Get();
         window.checkBox = UIBuild.Button("CheckBox", panel, new Vector2(420f, 50f), new Vector2(0f, -210f), null);
         var box = UIBuild.Node("Box", window.checkBox.Transform, new Vector2(36f, 36f), new Vector2(-180f, 0f));
         UIBuild.Image(box, PlaceholderArt.Panel("review/box", Color.White, new Color(0.9f, 0.88f, 0.82f), new Color(0.45f, 0.35f, 0.2f), 6), Color.White);
@@ -180,4 +203,7 @@ public sealed class ReviewWindow : Component, IReviewWindow
         panel.GameObject.SetActive(false);
         return holder.GameObject;
     }
+
+    private static Image LabelImage(Transform button) =>
+        UIBuild.Image(UIBuild.Node("Label", button, new Vector2(220f, 44f), Vector2.Zero), null, Color.White, sliced: false);
 }

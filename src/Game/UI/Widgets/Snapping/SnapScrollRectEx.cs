@@ -30,10 +30,19 @@ public class SnapScrollRectEx : ScrollRectEx
     private int pageNum;
     private Vector2 _lastDragDelta;
 
+    /// <summary>Raised with the page number whenever the page number is set.</summary>
+    public sealed class ChangePageEvent : UIEvent<int>;
+
+    /// <summary>Raised with the current page number when a drag or a move begins.</summary>
+    public sealed class StartSnapScrollEvent : UIEvent<int>;
+
+    /// <summary>Raised with the page number when a glide reaches its target.</summary>
+    public sealed class EndSnapScrollEvent : UIEvent<int>;
+
     public UIEvent eventSnap { get; private set; } = new();
-    public UIEvent<int> onChangePage { get; private set; } = new();
-    public UIEvent<int> onStartSnapScroll { get; private set; } = new();
-    public UIEvent<int> onEndSnapScroll { get; private set; } = new();
+    public ChangePageEvent onChangePage { get; private set; } = new();
+    public StartSnapScrollEvent onStartSnapScroll { get; private set; } = new();
+    public EndSnapScrollEvent onEndSnapScroll { get; private set; } = new();
 
     public int NowPage => nowPage;
     public int NowNodeIndex => nowNodeIndex;
@@ -46,9 +55,9 @@ public class SnapScrollRectEx : ScrollRectEx
     {
         base.OnInstantiated(original, map);
         eventSnap = new UIEvent();
-        onChangePage = new UIEvent<int>();
-        onStartSnapScroll = new UIEvent<int>();
-        onEndSnapScroll = new UIEvent<int>();
+        onChangePage = new ChangePageEvent();
+        onStartSnapScroll = new StartSnapScrollEvent();
+        onEndSnapScroll = new EndSnapScrollEvent();
     }
 
     private Vector2 ContentPosition
