@@ -713,7 +713,13 @@ public static class BattleHudTemplate
         backdrop.onClickEvent.AddListener(menu.OnClickOther);
         UIClips.Attach(backdrop.GameObject, UIClips.Fade(BattleMenu.BACKDROP_ANIM, 0.25f, 0f, 1f));
         menu.backdrop = backdrop;
-        menu.questTitle = UIBuild.Label("QuestTitle", frame, new Vector2(500f, 40f), new Vector2(0f, 290f), 26f, Color.White);
+        var questMenu = UIBuild.Stretch("QuestBattleMenu", frame);
+        menu.QuestBattleMenuObj = questMenu.GameObject;
+        var unionMenu = UIBuild.Stretch("UnionBattleMenu", frame);
+        menu.UnionBattleMenuObj = unionMenu.GameObject;
+        unionMenu.GameObject.SetActive(false);
+        menu.questTitle = UIBuild.Label("QuestTitle", questMenu, new Vector2(500f, 40f), new Vector2(0f, 290f), 26f, Color.White);
+        menu.unionQuestTitle = UIBuild.Label("UnionQuestTitle", unionMenu, new Vector2(500f, 40f), new Vector2(0f, 290f), 26f, Color.White);
 
         UIBuild.Label("TreasureLabel", frame, new Vector2(500f, 30f), new Vector2(0f, 240f), 20f, new Color(0.8f, 0.82f, 0.95f), text: "獲得した宝箱");
         for (var k = 0; k < 3; k++)
@@ -742,22 +748,49 @@ public static class BattleHudTemplate
             menu.textGems[i] = gem.GameObject;
             menu.missionTexts[i] = UIBuild.Label("Mission" + i, missions, new Vector2(430f, 36f), new Vector2(15f, y), 20f, Color.White, alignment: 3);
         }
-        BuildUnionRanking(menu, frame);
-        var system = WindowButton(frame, "SystemButton", "設定", new Vector2(-130f, -80f), 1);
-        system.onClickEvent.AddListener(menu.OnClickSystemButton);
-        var status = WindowButton(frame, "StatusButton", "効果の説明", new Vector2(130f, -80f), 1);
-        status.onClickEvent.AddListener(menu.OnClickStatusButton);
-        var retireButton = WindowButton(frame, "RetireButton", "リタイア", new Vector2(0f, -170f), 2);
-        retireButton.onClickEvent.AddListener(menu.OnClickRetireButton);
-        menu.mainBackButton = WindowButton(frame, "BackButton", "バトルに戻る", new Vector2(0f, -290f), 4, 300f);
-        menu.mainBackButton.onClickEvent.AddListener(menu.OnClickBackButton);
-        menu.ButtonObjs.AddRange([system.Transform, status.Transform, retireButton.Transform, menu.mainBackButton.Transform]);
+        BuildUnionRanking(menu, unionMenu);
+        MenuButtons(menu, questMenu, -80f, -170f);
+        menu.mainBackButton = MenuBackButton(menu, questMenu);
+        var unionButtons = UIBuild.Stretch("UnionBattleButtons", unionMenu);
+        menu.UnionBattleButtons = unionButtons.GameObject;
+        MenuButtons(menu, unionButtons, -80f, -170f);
+        var raidButtons = UIBuild.Stretch("RaidBattleButtons", unionMenu);
+        menu.RaidBattleButtons = raidButtons.GameObject;
+        MenuButtons(menu, raidButtons, -40f, -110f);
+        var raidMap = WindowButton(raidButtons, "ReturnRaidMapButton", "マップに戻る", new Vector2(0f, -180f), 1);
+        raidMap.onClickEvent.AddListener(menu.OnClickReturnRaidMapButton);
+        var friendRelief = WindowButton(raidButtons, "FriendReliefButton", "フレンドに救援", new Vector2(-130f, -250f), 3);
+        friendRelief.onClickEvent.AddListener(menu.OnClickFriendReliefButton);
+        var allRelief = WindowButton(raidButtons, "AllReliefButton", "全員に救援", new Vector2(130f, -250f), 3);
+        allRelief.onClickEvent.AddListener(menu.OnClickAllReliefButton);
+        menu.ButtonObjs.AddRange([raidMap.Transform, friendRelief.Transform, allRelief.Transform]);
+        menu.mainUnionBackButton = MenuBackButton(menu, unionMenu);
         menu.retireWindow = BuildRetire(menu, frame);
 
         menu.systemWindow = BuildConfig(hud, parent);
         menu.statusWindow = BuildStatus(parent);
         menu.statusWindow.menuWindow = menu;
         return menu;
+    }
+
+    /// <summary>The settings, status and retire buttons of one of the menu's button rows.</summary>
+    private static void MenuButtons(BattleMenu menu, RectTransform row, float upperY, float retireY)
+    {
+        var system = WindowButton(row, "SystemButton", "設定", new Vector2(-130f, upperY), 1);
+        system.onClickEvent.AddListener(menu.OnClickSystemButton);
+        var status = WindowButton(row, "StatusButton", "効果の説明", new Vector2(130f, upperY), 1);
+        status.onClickEvent.AddListener(menu.OnClickStatusButton);
+        var retireButton = WindowButton(row, "RetireButton", "リタイア", new Vector2(0f, retireY), 2);
+        retireButton.onClickEvent.AddListener(menu.OnClickRetireButton);
+        menu.ButtonObjs.AddRange([system.Transform, status.Transform, retireButton.Transform]);
+    }
+
+    private static ButtonEx MenuBackButton(BattleMenu menu, RectTransform parent)
+    {
+        var back = WindowButton(parent, "BackButton", "バトルに戻る", new Vector2(0f, -320f), 4, 300f);
+        back.onClickEvent.AddListener(menu.OnClickBackButton);
+        menu.ButtonObjs.Add(back.Transform);
+        return back;
     }
 
     /// <summary>A co-op battle's menu shows, where the missions stand, the members ranked by the damage they dealt.</summary>

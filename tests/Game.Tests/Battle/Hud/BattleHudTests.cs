@@ -270,6 +270,50 @@ public sealed class BattleHudTests
         Assert.True(world.Hud.footer!.touchEnabled);
     }
 
+    // Quest type, then: quest menu, co-op menu, co-op row, raid row, missions, title copied to the co-op menu.
+    public static TheoryData<QuestType, bool, bool, bool, bool, bool, bool> MenuKinds => new()
+    {
+        { QuestType.MainNormal, true, false, false, false, true, false },
+        { QuestType.Event, true, false, false, false, true, true },
+        { QuestType.Union, false, true, true, false, false, true },
+        { QuestType.Raid, false, true, false, true, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(MenuKinds))]
+    public void The_menu_shows_the_objects_of_its_battles_kind(QuestType questType, bool questMenu, bool unionMenu, bool unionRow, bool raidRow, bool missions, bool unionTitle)
+    {
+        using var world = new BattleHudFixture(questType);
+        world.Hud.setup.questTitle = "試練の洞窟";
+        world.Host.RunFrames(45);
+        var menu = world.Hud.menu!;
+
+        menu.Open();
+
+        Assert.Equal(questMenu, menu.QuestBattleMenuObj!.ActiveInHierarchy);
+        Assert.Equal(unionMenu, menu.UnionBattleMenuObj!.ActiveInHierarchy);
+        Assert.Equal(unionRow, menu.UnionBattleButtons!.ActiveInHierarchy);
+        Assert.Equal(raidRow, menu.RaidBattleButtons!.ActiveInHierarchy);
+        Assert.Equal(missions, menu.questMissionRoot!.ActiveInHierarchy);
+        Assert.Equal(unionMenu, menu.IsShow());
+        Assert.Equal(unionTitle ? "試練の洞窟" : "", menu.unionQuestTitle!.Value);
+        Assert.Equal("試練の洞窟", menu.questTitle!.Value);
+    }
+
+    [Fact]
+    public void A_press_in_the_co_op_menu_holds_the_co_op_menus_back_button()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        world.Host.RunFrames(45);
+        var menu = world.Hud.menu!;
+        menu.Open();
+
+        menu.OnClickStatusButton();
+
+        Assert.False(menu.mainUnionBackButton!.Interavtable);
+        Assert.True(menu.mainBackButton!.Interavtable);
+    }
+
     [Fact]
     public void The_settings_persist_in_the_general_save_and_act_at_once()
     {
