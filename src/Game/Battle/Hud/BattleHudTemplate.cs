@@ -849,11 +849,16 @@ public static class BattleHudTemplate
         (config.sliderSEVolume, config.noteSEOffObj) = VolumeRow(frame, "SE", 200f, config.OnValueChangeSEVolume);
         (config.sliderVoiceVolume, config.noteVoiceOffObj) = VolumeRow(frame, "ボイス", 130f, config.OnValueChangeVoiceVolume);
         UIBuild.Label("QualityLabel", frame, new Vector2(480f, 34f), new Vector2(0f, 60f), 24f, Color.White, text: "画質");
-        config.buttonexDraw[0] = Choice(frame, "HighQuality", "高画質", new Vector2(-110f, 0f), () => config.onClickDrawButton(0));
-        config.buttonexDraw[1] = Choice(frame, "EnergySave", "省エネ", new Vector2(110f, 0f), () => config.onClickDrawButton(1));
+        config.buttonImages = [BattleArt.ToggleOn, BattleArt.ToggleOff];
+        config.highQualityDraw = ChoiceFaces("高画質");
+        config.EnergySaveDraw = ChoiceFaces("省エネ");
+        config.cutinOff = ChoiceFaces("OFF");
+        config.cutinOn = ChoiceFaces("ON");
+        (config.buttonexDraw[0], config.graphicQuality[0]) = Choice(frame, "HighQuality", new Vector2(-110f, 0f), () => config.onClickDrawButton(0));
+        (config.buttonexDraw[1], config.graphicQuality[1]) = Choice(frame, "EnergySave", new Vector2(110f, 0f), () => config.onClickDrawButton(1));
         UIBuild.Label("CutinLabel", frame, new Vector2(480f, 34f), new Vector2(0f, -80f), 24f, Color.White, text: "スキルカットイン");
-        config.buttonexDraw2[0] = Choice(frame, "CutinOff", "OFF", new Vector2(-110f, -140f), () => config.onClickCutinButton(0));
-        config.buttonexDraw2[1] = Choice(frame, "CutinOn", "ON", new Vector2(110f, -140f), () => config.onClickCutinButton(1));
+        (config.buttonexDraw2[0], config.cutinQuality[0]) = Choice(frame, "CutinOff", new Vector2(-110f, -140f), () => config.onClickCutinButton(0));
+        (config.buttonexDraw2[1], config.cutinQuality[1]) = Choice(frame, "CutinOn", new Vector2(110f, -140f), () => config.onClickCutinButton(1));
         WindowButton(frame, "OkButton", "OK", new Vector2(-110f, -300f), 4, 200f).onClickEvent.AddListener(() => config.onClickBackButton(1));
         WindowButton(frame, "CancelButton", "キャンセル", new Vector2(110f, -300f), 0, 200f).onClickEvent.AddListener(() => config.onClickBackButton(0));
         return config;
@@ -881,14 +886,20 @@ public static class BattleHudTemplate
         return (slider, note.GameObject);
     }
 
-    private static ButtonEx Choice(Transform parent, string name, string caption, Vector2 position, Action onClick)
+    // A choice button with its caption picture; the window puts the faces on.
+    private static (ButtonEx, Image) Choice(Transform parent, string name, Vector2 position, Action onClick)
     {
-        var button = UIBuild.Button(name, parent, new Vector2(190f, 60f), position, BattleArt.ToggleOff, caption, 24f);
+        var button = UIBuild.Button(name, parent, new Vector2(190f, 60f), position, BattleArt.ToggleOff);
         // The chosen button of a pair takes no press but keeps its lit face rather than the disabled grey.
         button.DisabledTrigger = "";
         button.onClickEvent.AddListener(onClick);
-        return button;
+        var label = UIBuild.Node("Label", button.Transform, new Vector2(BattleWordArt.Width, BattleWordArt.Height));
+        return (button, UIBuild.Image(label, null, Color.White, sliced: false));
     }
+
+    // A caption's two faces: lit on the chosen button, dimmed on one that can be chosen.
+    private static Sprite?[] ChoiceFaces(string caption) =>
+        [BattleWordArt.Word(caption, Color.White), BattleWordArt.Word(caption, new Color(0.62f, 0.64f, 0.72f))];
 
     private static StatusWindow BuildStatus(RectTransform parent)
     {

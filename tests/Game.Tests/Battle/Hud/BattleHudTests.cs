@@ -329,8 +329,9 @@ public sealed class BattleHudTests
         world.Host.RunFrames(10);
         world.Driver.Tap(world.Driver.FindByText("設定"));
         world.Host.RunFrames(10);
-        world.Driver.Tap(world.Driver.FindByText("省エネ"));
-        world.Driver.Tap(world.Driver.FindByText("OFF"));
+        // The choice buttons' captions are pictures.
+        world.Driver.Tap(world.Hud.menu!.systemWindow!.buttonexDraw[1]!.GameObject);
+        world.Driver.Tap(world.Hud.menu.systemWindow.buttonexDraw2[0]!.GameObject);
         world.Driver.Tap(world.Driver.FindByText("OK"));
         world.Host.RunUntil(() => !world.Hud.menu!.systemWindow!.GameObject.ActiveSelf, 30);
 
@@ -346,6 +347,29 @@ public sealed class BattleHudTests
         // A cut-in that began before the switch plays out; none starts after it.
         world.Host.RunFrames(90);
         Assert.False(world.Hud.cutinSkill!.isPlay);
+    }
+
+    [Fact]
+    public void Each_choice_button_and_its_caption_picture_wear_face_0_when_chosen_and_face_1_when_they_can_be_chosen()
+    {
+        using var world = new BattleHudFixture();
+        world.Host.RunFrames(45);
+        var window = world.Hud.menu!.systemWindow!;
+        Sprite Face(string name) => Sprite.Create(world.Host.Backend.CreateTexture(4, 4, new byte[4 * 4 * 4]), name);
+        window.buttonImages = [Face("chosen"), Face("choosable")];
+        window.highQualityDraw = [Face("high chosen"), Face("high choosable")];
+        window.EnergySaveDraw = [Face("save chosen"), Face("save choosable")];
+        window.cutinOff = [Face("off chosen"), Face("off choosable")];
+        window.cutinOn = [Face("on chosen"), Face("on choosable")];
+        world.Hud.menu.Open();
+        world.Hud.menu.OnClickSystemButton();
+
+        world.Driver.Tap(window.buttonexDraw[1]!.GameObject);
+
+        string[] Faces(QuorKaltrix.UI.ButtonEx?[] pair, Image?[] labels) =>
+            [pair[0]!.GetComponent<Image>()!.Sprite!.Name, labels[0]!.Sprite!.Name, pair[1]!.GetComponent<Image>()!.Sprite!.Name, labels[1]!.Sprite!.Name];
+        Assert.Equal(["choosable", "high choosable", "chosen", "save chosen"], Faces(window.buttonexDraw, window.graphicQuality));
+        Assert.Equal(["choosable", "off choosable", "chosen", "on chosen"], Faces(window.buttonexDraw2, window.cutinQuality));
     }
 
     [Fact]
@@ -393,7 +417,7 @@ public sealed class BattleHudTests
         Assert.Equal([false, true], Takes());
         // The chosen button keeps its lit face, not the disabled grey.
         Assert.NotEqual(QuorKaltrix.Engine.Rendering.ColorEffect.Greyscale, window.buttonexDraw[0]!.GetComponent<QuorKaltrix.Engine.UI.ColorEffectGroup>()?.Effect);
-        world.Driver.Tap(world.Driver.FindByText("省エネ"));
+        world.Driver.Tap(window.buttonexDraw[1]!.GameObject);
         Assert.Equal([true, false], Takes());
         world.Driver.Tap(world.Driver.FindByText("キャンセル"));
         world.Host.RunUntil(() => !window.GameObject.ActiveSelf, 30);
