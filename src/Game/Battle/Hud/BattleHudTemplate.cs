@@ -117,9 +117,11 @@ public static class BattleHudTemplate
 
         var clock = UIBuild.Node("UnionBattleTime", barRect, new Vector2(170f, 60f), new Vector2(-222f, -2f));
         bar.UnionBattleTime = clock.GameObject;
-        bar.minuteText = Outlined(UIBuild.Label("Minute", clock, new Vector2(60f, 44f), new Vector2(-34f, 0f), 34f, Color.White, text: "00"), 2f);
-        bar.colonText = Outlined(UIBuild.Label("Colon", clock, new Vector2(20f, 44f), new Vector2(0f, 2f), 34f, Color.White, text: ":"), 2f);
-        bar.secondText = Outlined(UIBuild.Label("Second", clock, new Vector2(60f, 44f), new Vector2(34f, 0f), 34f, Color.White, text: "00"), 2f);
+        bar.MinuteObj = ClockPart(clock, "Minute", -34f);
+        bar.SecondObj = ClockPart(clock, "Second", 34f);
+        var colon = UIBuild.Node("Colon", clock, new Vector2(BattleWordArt.Width, BattleWordArt.Height), new Vector2(0f, 2f));
+        UIBuild.Image(colon, BattleWordArt.Word(":", Color.White), Color.White, sliced: false);
+        bar.ColonObj = colon.GameObject;
         clock.GameObject.SetActive(false);
 
         var treasure = UIBuild.Node("Treasure", barRect, new Vector2(270f, 56f), new Vector2(10f, -2f));
@@ -133,7 +135,9 @@ public static class BattleHudTemplate
             UIBuild.Image(chest, BattleArt.Treasure(k), Color.White, sliced: false);
             UIClips.Attach(chest.GameObject, UIClips.Pop(BattleIcon.GET_STATE, 0.3f, 1.5f, 1f, 1f, 1f));
             icon.animatorWrapper = chest.GameObject.AddComponent<AnimatorWrapper>();
-            icon.number = Outlined(UIBuild.Label("Number", slot, new Vector2(48f, 30f), new Vector2(20f, -2f), 24f, Color.White, alignment: 3, text: "×0"), 2f);
+            Outlined(UIBuild.Label("Times", slot, new Vector2(20f, 30f), new Vector2(8f, -2f), 22f, Color.White, text: "×"), 2f);
+            icon.number = DigitRow(slot, "Number", new Vector2(20f, -2f), 0.4f, 3, Color.White);
+            icon.Show(0);
             var glow = UIBuild.Node("Glow", slot, new Vector2(56f, 56f), new Vector2(-22f, 0f));
             UIBuild.Image(glow, PlaceholderArt.Dot("battle/glow", new Color(1f, 0.95f, 0.6f, 0.6f), 48), Color.White, sliced: false);
             glow.GameObject.SetActive(false);
@@ -146,6 +150,12 @@ public static class BattleHudTemplate
         bar.MenuButtonObj = menu;
 
         // Toggles for automatic skills and speed-up under the bar, on the right.
+        var autoGlow = UIBuild.Node("AutoBattleAnim", parent, new Vector2(132f, 62f), new Vector2(146f, 430f));
+        UIBuild.Image(autoGlow, BattleArt.Pill("auto_glow", new Color(1f, 0.85f, 0.35f, 0.55f), new Color(1f, 0.55f, 0.1f, 0.25f)), Color.White);
+        UIClips.Attach(autoGlow.GameObject, UIClips.Pulse("Pulse", 0.9f, 0.3f));
+        autoGlow.GameObject.GetComponent<Animator>()!.Play("Pulse");
+        header.AutoBattleAnimObj = autoGlow.GameObject;
+        autoGlow.GameObject.SetActive(false);
         var auto = UIBuild.Button("SkillAutoToggle", parent, new Vector2(112f, 44f), new Vector2(192f, 430f), BattleArt.ToggleOff);
         header.skillAutoLabel = Outlined(UIBuild.Label("Text", auto.Transform, new Vector2(112f, 44f), Vector2.Zero, 22f, Color.White, text: "オート"), 2f);
         auto.onClickEvent.AddListener(header.OnSkillAutoToggle);
@@ -312,6 +322,31 @@ public static class BattleHudTemplate
     }
 
     // A wave counter number in the battle's digit pictures, shrunk from their drawn size; up to two digits.
+    // A row of digit pictures growing to the right from its left edge.
+    private static MyNumber DigitRow(RectTransform parent, string name, Vector2 position, float scale, int digits, Color color, bool zeroPadding = false)
+    {
+        var rect = UIBuild.Node(name, parent, new Vector2(BattleDigits.Width, BattleDigits.Height), position);
+        rect.LocalScale = new Vector3(scale, scale, 1f);
+        var number = rect.GameObject.AddComponent<MyNumber>();
+        number.numberSprite = BattleDigits.Get();
+        number.maxValueInt = (int)MathF.Pow(10f, digits) - 1;
+        number.pivot = zeroPadding ? MyNumber.Pivot.Center : MyNumber.Pivot.Left;
+        number.isMinusSymbol = false;
+        number.isZeroPadding = zeroPadding;
+        for (var i = 0; i < digits; i++) UIBuild.Image(UIBuild.Node(MyNumber.NUMBER_NAME + i, rect, new Vector2(BattleDigits.Width, BattleDigits.Height)), null, color, sliced: false);
+        number.Set(0);
+        return number;
+    }
+
+    // The minutes or the seconds of the co-op clock: two digit pictures, zero-padded.
+    private static GameObject ClockPart(RectTransform clock, string name, float x)
+    {
+        var part = UIBuild.Node(name, clock, new Vector2(60f, 44f), new Vector2(x, 0f));
+        var icon = part.GameObject.AddComponent<BattleIcon>();
+        icon.number = DigitRow(part, "Number", Vector2.Zero, 0.62f, 2, Color.White, zeroPadding: true);
+        return part.GameObject;
+    }
+
     private static MyNumber WaveNumber(RectTransform parent, string name, Vector2 position, float scale, MyNumber.Pivot pivot, Color color)
     {
         var rect = UIBuild.Node(name, parent, new Vector2(BattleDigits.Width, BattleDigits.Height), position);

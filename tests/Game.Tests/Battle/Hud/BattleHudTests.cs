@@ -315,6 +315,22 @@ public sealed class BattleHudTests
     }
 
     [Fact]
+    public void The_automatic_skill_text_and_animation_show_exactly_while_automatic_skills_are_on()
+    {
+        using var world = new BattleHudFixture();
+        world.Host.RunFrames(45);
+        var header = world.Hud.header!;
+        bool[] Marks() => [header.AutoBattleTextObj!.ActiveSelf, header.AutoBattleAnimObj!.ActiveSelf];
+        Assert.Equal([false, false], Marks());
+
+        world.Driver.Tap(world.Driver.FindByText("オート"));
+        Assert.Equal([true, true], Marks());
+
+        world.Driver.Tap(world.Driver.FindByText("オート"));
+        Assert.Equal([false, false], Marks());
+    }
+
+    [Fact]
     public void The_settings_persist_in_the_general_save_and_act_at_once()
     {
         using var world = new BattleHudFixture();
@@ -496,7 +512,7 @@ public sealed class BattleHudTests
         Assert.Equal(0, world.Hud.dropCurve!.ShownCount());
         Assert.Equal(0, world.Field.effects!.playEffectNum);
         Assert.Equal(0, world.Field.effects.loadCount);
-        Assert.Equal("×" + world.Manager.saveQB.treasure2Count, world.Hud.header.statusBar!.treasureIcon[2]!.number!.Value);
+        Assert.Equal(world.Manager.saveQB.treasure2Count, world.Hud.header.statusBar!.treasureIcon[2]!.number!.valueInt);
         Assert.All(plates, p => Assert.False(p.ActiveSelf));
     }
 
