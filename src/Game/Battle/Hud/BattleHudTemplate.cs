@@ -117,8 +117,8 @@ public static class BattleHudTemplate
 
         var clock = UIBuild.Node("UnionBattleTime", barRect, new Vector2(170f, 60f), new Vector2(-222f, -2f));
         bar.UnionBattleTime = clock.GameObject;
-        bar.MinuteObj = ClockPart(clock, "Minute", -34f);
-        bar.SecondObj = ClockPart(clock, "Second", 34f);
+        bar.MinuteObj = ClockPart(clock, "Minute", -34f, MyNumber.Pivot.Right);
+        bar.SecondObj = ClockPart(clock, "Second", 34f, MyNumber.Pivot.Left);
         var colon = UIBuild.Node("Colon", clock, new Vector2(BattleWordArt.Width, BattleWordArt.Height), new Vector2(0f, 2f));
         UIBuild.Image(colon, BattleWordArt.Word(":", Color.White), Color.White, sliced: false);
         bar.ColonObj = colon.GameObject;
@@ -323,14 +323,14 @@ public static class BattleHudTemplate
 
     // A wave counter number in the battle's digit pictures, shrunk from their drawn size; up to two digits.
     // A row of digit pictures growing to the right from its left edge.
-    private static MyNumber DigitRow(RectTransform parent, string name, Vector2 position, float scale, int digits, Color color, bool zeroPadding = false)
+    private static MyNumber DigitRow(RectTransform parent, string name, Vector2 position, float scale, int digits, Color color, bool zeroPadding = false, MyNumber.Pivot pivot = MyNumber.Pivot.Left)
     {
         var rect = UIBuild.Node(name, parent, new Vector2(BattleDigits.Width, BattleDigits.Height), position);
         rect.LocalScale = new Vector3(scale, scale, 1f);
         var number = rect.GameObject.AddComponent<MyNumber>();
         number.numberSprite = BattleDigits.Get();
         number.maxValueInt = (int)MathF.Pow(10f, digits) - 1;
-        number.pivot = zeroPadding ? MyNumber.Pivot.Center : MyNumber.Pivot.Left;
+        number.pivot = pivot;
         number.isMinusSymbol = false;
         number.isZeroPadding = zeroPadding;
         for (var i = 0; i < digits; i++) UIBuild.Image(UIBuild.Node(MyNumber.NUMBER_NAME + i, rect, new Vector2(BattleDigits.Width, BattleDigits.Height)), null, color, sliced: false);
@@ -338,12 +338,13 @@ public static class BattleHudTemplate
         return number;
     }
 
-    // The minutes or the seconds of the co-op clock: two digit pictures, zero-padded.
-    private static GameObject ClockPart(RectTransform clock, string name, float x)
+    // The minutes or the seconds of the co-op clock: two digit pictures, zero-padded, leaning on the colon between them.
+    private static GameObject ClockPart(RectTransform clock, string name, float x, MyNumber.Pivot pivot)
     {
         var part = UIBuild.Node(name, clock, new Vector2(60f, 44f), new Vector2(x, 0f));
         var icon = part.GameObject.AddComponent<BattleIcon>();
-        icon.number = DigitRow(part, "Number", Vector2.Zero, 0.62f, 2, Color.White, zeroPadding: true);
+        var edge = pivot == MyNumber.Pivot.Right ? 24f : -24f;
+        icon.number = DigitRow(part, "Number", new Vector2(edge, 0f), 0.62f, 2, Color.White, zeroPadding: true, pivot: pivot);
         return part.GameObject;
     }
 
