@@ -83,6 +83,19 @@ public sealed class ContinueDiamondConfirmTests : IDisposable
         Assert.False(_window.diamondPanel!.Root.ActiveSelf);
     }
 
+    [Fact]
+    public void The_diamond_counts_purchase_button_opens_the_purchase_window_over_the_offer()
+    {
+        QuorKaltrix.Shop.PurchaseTemplates.Register();
+        _defeated.Open(_ => { });
+        _host.RunFrames(15);
+
+        _driver.Tap(_window.diamondBanner!.Transform.Find("DiamondPurchaseButton")!.GameObject);
+
+        Assert.True(_window.diamondConfirmWindow!.windowAnywhereShop is { ActiveSelf: true });
+        Assert.False(_window.diamondPanel!.Root.ActiveSelf);
+    }
+
     private static Vector2 At(GameObject part) => ((RectTransform)part.Transform).AnchoredPosition;
 
     [Theory]

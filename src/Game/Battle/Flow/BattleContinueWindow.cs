@@ -251,6 +251,15 @@ public sealed partial class BattleContinueWindow : Component
         diamondConfirmWindow?.OpenDiamondConfirmWindow();
     }
 
+    /// <summary>The diamond count's purchase button: the purchase window, made ready by the shortage notice, opens over the offer.</summary>
+    public void OnClickDiamondPurchaseButton()
+    {
+        UISound.Play("OK2");
+        if (diamondConfirmWindow is not { } confirm) return;
+        confirm.CheckInstantiate();
+        confirm.OpenShop();
+    }
+
     /// <summary>A co-op battle's shortage skips the notice: the purchase window opens at once.</summary>
     private void CoUnionParchaseWindow()
     {
@@ -405,12 +414,16 @@ public sealed partial class BattleContinueWindow : Component
         UIBuild.Image(diamondBanner, UIPalette.DarkPanel, Color.White);
         var gem = UIBuild.Node("Gem", diamondBanner, new Vector2(44f, 44f), new Vector2(-88f, 0f));
         UIBuild.Image(gem, HomeArt.Gem(44), Color.White, sliced: false);
-        window.topRightDiamondText = UIBuild.Label("Count", diamondBanner, new Vector2(160f, 50f), new Vector2(24f, 0f), 28f, Color.White, alignment: 5);
+        window.topRightDiamondText = UIBuild.Label("Count", diamondBanner, new Vector2(120f, 50f), new Vector2(6f, 0f), 28f, Color.White, alignment: 5);
+        var purchase = UIBuild.Button("DiamondPurchaseButton", diamondBanner, new Vector2(44f, 44f), new Vector2(94f, 0f), Hud.BattleArt.Pill("diamond_plus", new Color(0.45f, 0.85f, 0.35f), new Color(0.15f, 0.45f, 0.1f)), "+", 30f);
+        purchase.onClickEvent.AddListener(window.OnClickDiamondPurchaseButton);
         window.diamondBanner = diamondBanner.GameObject;
         diamondBanner.GameObject.SetActive(false);
 
         var offer = WindowFrame.Build("ContinuePanel", holder, new Vector2(535f, 583f), TITLE);
         offer.Close.GameObject.SetActive(false);
+        // The diamond count stands over the offer's shade, which would take its purchase button's taps.
+        diamondBanner.SetAsLastSibling();
         window.questTitle = offer.Title;
         window.msgWindow = offer.Frame;
         var message = UIBuild.Stretch("Message", offer.Frame);

@@ -92,6 +92,12 @@ public sealed class DiamondConfirmWindow : BasePage
     public void OnclickParchaseButton()
     {
         UISound.Play("OK2");
+        OpenShop();
+    }
+
+    /// <summary>Opens the purchase window, made from its template when there is none yet; its closing brings the offer back.</summary>
+    public void OpenShop()
+    {
         CheckInstantiate();
         windowAnywhereShop?.SetActive(true);
         // The store runs at normal speed even while the battle runs faster.

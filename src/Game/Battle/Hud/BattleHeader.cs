@@ -21,6 +21,9 @@ public sealed class BattleHeader : Component
     public Text? skillAutoLabel;
     public Text? speedUpLabel;
     public GameObject? AutoBattleTextObj;
+
+    /// <summary>The glow that runs around the automatic-skill toggle while automatic skills are on.</summary>
+    public GameObject? AutoBattleAnimObj;
     public GameObject? SpeedUpAnimObj;
     public GameObject? keyLockAutoBattle;
     public GameObject? keyLockSpeedUp;
@@ -122,6 +125,7 @@ public sealed class BattleHeader : Component
     public void AutoButtonToggleAnim()
     {
         AutoBattleTextObj?.SetActive(_skillAuto);
+        AutoBattleAnimObj?.SetActive(_skillAuto);
         if (skillAutoLabel is not null) skillAutoLabel.Color = _skillAuto ? new Color(1f, 0.92f, 0.4f) : new Color(0.7f, 0.72f, 0.8f);
         if (skillAutoToggle?.GetComponent<Image>() is { } face) face.Sprite = _skillAuto ? BattleArt.ToggleOn : BattleArt.ToggleOff;
     }

@@ -24,7 +24,7 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
 
     public void StampWindowShowHide(bool isActive) => hud.stamp?.StampWindowShowHide(isActive);
 
-    public bool IsMenuShow => hud.menu is { IsOpen: true };
+    public bool IsMenuShow => hud.menu?.IsShow() == true;
 
     public void MenuClose()
     {

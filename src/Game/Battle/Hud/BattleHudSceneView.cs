@@ -133,7 +133,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void CoopBossGaugeShow() => View.CoopBossGaugeShow();
 
-    public bool IsMenuShow => hud?.menu is { IsOpen: true };
+    public bool IsMenuShow => hud?.menu?.IsShow() == true;
 
     public void MenuClose() => View.MenuClose();
 

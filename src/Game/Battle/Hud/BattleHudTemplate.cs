@@ -117,9 +117,11 @@ public static class BattleHudTemplate
 
         var clock = UIBuild.Node("UnionBattleTime", barRect, new Vector2(170f, 60f), new Vector2(-222f, -2f));
         bar.UnionBattleTime = clock.GameObject;
-        bar.minuteText = Outlined(UIBuild.Label("Minute", clock, new Vector2(60f, 44f), new Vector2(-34f, 0f), 34f, Color.White, text: "00"), 2f);
-        bar.colonText = Outlined(UIBuild.Label("Colon", clock, new Vector2(20f, 44f), new Vector2(0f, 2f), 34f, Color.White, text: ":"), 2f);
-        bar.secondText = Outlined(UIBuild.Label("Second", clock, new Vector2(60f, 44f), new Vector2(34f, 0f), 34f, Color.White, text: "00"), 2f);
+        bar.MinuteObj = ClockPart(clock, "Minute", -34f, MyNumber.Pivot.Right);
+        bar.SecondObj = ClockPart(clock, "Second", 34f, MyNumber.Pivot.Left);
+        var colon = UIBuild.Node("Colon", clock, new Vector2(BattleWordArt.Width, BattleWordArt.Height), new Vector2(0f, 2f));
+        UIBuild.Image(colon, BattleWordArt.Word(":", Color.White), Color.White, sliced: false);
+        bar.ColonObj = colon.GameObject;
         clock.GameObject.SetActive(false);
 
         var treasure = UIBuild.Node("Treasure", barRect, new Vector2(270f, 56f), new Vector2(10f, -2f));
@@ -133,7 +135,9 @@ public static class BattleHudTemplate
             UIBuild.Image(chest, BattleArt.Treasure(k), Color.White, sliced: false);
             UIClips.Attach(chest.GameObject, UIClips.Pop(BattleIcon.GET_STATE, 0.3f, 1.5f, 1f, 1f, 1f));
             icon.animatorWrapper = chest.GameObject.AddComponent<AnimatorWrapper>();
-            icon.number = Outlined(UIBuild.Label("Number", slot, new Vector2(48f, 30f), new Vector2(20f, -2f), 24f, Color.White, alignment: 3, text: "×0"), 2f);
+            Outlined(UIBuild.Label("Times", slot, new Vector2(20f, 30f), new Vector2(8f, -2f), 22f, Color.White, text: "×"), 2f);
+            icon.number = DigitRow(slot, "Number", new Vector2(20f, -2f), 0.4f, 3, Color.White);
+            icon.Show(0);
             var glow = UIBuild.Node("Glow", slot, new Vector2(56f, 56f), new Vector2(-22f, 0f));
             UIBuild.Image(glow, PlaceholderArt.Dot("battle/glow", new Color(1f, 0.95f, 0.6f, 0.6f), 48), Color.White, sliced: false);
             glow.GameObject.SetActive(false);
@@ -146,6 +150,12 @@ public static class BattleHudTemplate
         bar.MenuButtonObj = menu;
 
         // Toggles for automatic skills and speed-up under the bar, on the right.
+        var autoGlow = UIBuild.Node("AutoBattleAnim", parent, new Vector2(132f, 62f), new Vector2(146f, 430f));
+        UIBuild.Image(autoGlow, BattleArt.Pill("auto_glow", new Color(1f, 0.85f, 0.35f, 0.55f), new Color(1f, 0.55f, 0.1f, 0.25f)), Color.White);
+        UIClips.Attach(autoGlow.GameObject, UIClips.Pulse("Pulse", 0.9f, 0.3f));
+        autoGlow.GameObject.GetComponent<Animator>()!.Play("Pulse");
+        header.AutoBattleAnimObj = autoGlow.GameObject;
+        autoGlow.GameObject.SetActive(false);
         var auto = UIBuild.Button("SkillAutoToggle", parent, new Vector2(112f, 44f), new Vector2(192f, 430f), BattleArt.ToggleOff);
         header.skillAutoLabel = Outlined(UIBuild.Label("Text", auto.Transform, new Vector2(112f, 44f), Vector2.Zero, 22f, Color.White, text: "オート"), 2f);
         auto.onClickEvent.AddListener(header.OnSkillAutoToggle);
@@ -312,6 +322,32 @@ public static class BattleHudTemplate
     }
 
     // A wave counter number in the battle's digit pictures, shrunk from their drawn size; up to two digits.
+    // A row of digit pictures growing to the right from its left edge.
+    private static MyNumber DigitRow(RectTransform parent, string name, Vector2 position, float scale, int digits, Color color, bool zeroPadding = false, MyNumber.Pivot pivot = MyNumber.Pivot.Left)
+    {
+        var rect = UIBuild.Node(name, parent, new Vector2(BattleDigits.Width, BattleDigits.Height), position);
+        rect.LocalScale = new Vector3(scale, scale, 1f);
+        var number = rect.GameObject.AddComponent<MyNumber>();
+        number.numberSprite = BattleDigits.Get();
+        number.maxValueInt = (int)MathF.Pow(10f, digits) - 1;
+        number.pivot = pivot;
+        number.isMinusSymbol = false;
+        number.isZeroPadding = zeroPadding;
+        for (var i = 0; i < digits; i++) UIBuild.Image(UIBuild.Node(MyNumber.NUMBER_NAME + i, rect, new Vector2(BattleDigits.Width, BattleDigits.Height)), null, color, sliced: false);
+        number.Set(0);
+        return number;
+    }
+
+    // The minutes or the seconds of the co-op clock: two digit pictures, zero-padded, leaning on the colon between them.
+    private static GameObject ClockPart(RectTransform clock, string name, float x, MyNumber.Pivot pivot)
+    {
+        var part = UIBuild.Node(name, clock, new Vector2(60f, 44f), new Vector2(x, 0f));
+        var icon = part.GameObject.AddComponent<BattleIcon>();
+        var edge = pivot == MyNumber.Pivot.Right ? 24f : -24f;
+        icon.number = DigitRow(part, "Number", new Vector2(edge, 0f), 0.62f, 2, Color.White, zeroPadding: true, pivot: pivot);
+        return part.GameObject;
+    }
+
     private static MyNumber WaveNumber(RectTransform parent, string name, Vector2 position, float scale, MyNumber.Pivot pivot, Color color)
     {
         var rect = UIBuild.Node(name, parent, new Vector2(BattleDigits.Width, BattleDigits.Height), position);
@@ -717,7 +753,13 @@ public static class BattleHudTemplate
         backdrop.onClickEvent.AddListener(menu.OnClickOther);
         UIClips.Attach(backdrop.GameObject, UIClips.Fade(BattleMenu.BACKDROP_ANIM, 0.25f, 0f, 1f));
         menu.backdrop = backdrop;
-        menu.questTitle = UIBuild.Label("QuestTitle", frame, new Vector2(500f, 40f), new Vector2(0f, 290f), 26f, Color.White);
+        var questMenu = UIBuild.Stretch("QuestBattleMenu", frame);
+        menu.QuestBattleMenuObj = questMenu.GameObject;
+        var unionMenu = UIBuild.Stretch("UnionBattleMenu", frame);
+        menu.UnionBattleMenuObj = unionMenu.GameObject;
+        unionMenu.GameObject.SetActive(false);
+        menu.questTitle = UIBuild.Label("QuestTitle", questMenu, new Vector2(500f, 40f), new Vector2(0f, 290f), 26f, Color.White);
+        menu.unionQuestTitle = UIBuild.Label("UnionQuestTitle", unionMenu, new Vector2(500f, 40f), new Vector2(0f, 290f), 26f, Color.White);
 
         UIBuild.Label("TreasureLabel", frame, new Vector2(500f, 30f), new Vector2(0f, 240f), 20f, new Color(0.8f, 0.82f, 0.95f), text: "獲得した宝箱");
         for (var k = 0; k < 3; k++)
@@ -746,22 +788,49 @@ public static class BattleHudTemplate
             menu.textGems[i] = gem.GameObject;
             menu.missionTexts[i] = UIBuild.Label("Mission" + i, missions, new Vector2(430f, 36f), new Vector2(15f, y), 20f, Color.White, alignment: 3);
         }
-        BuildUnionRanking(menu, frame);
-        var system = WindowButton(frame, "SystemButton", "設定", new Vector2(-130f, -80f), 1);
-        system.onClickEvent.AddListener(menu.OnClickSystemButton);
-        var status = WindowButton(frame, "StatusButton", "効果の説明", new Vector2(130f, -80f), 1);
-        status.onClickEvent.AddListener(menu.OnClickStatusButton);
-        var retireButton = WindowButton(frame, "RetireButton", "リタイア", new Vector2(0f, -170f), 2);
-        retireButton.onClickEvent.AddListener(menu.OnClickRetireButton);
-        menu.mainBackButton = WindowButton(frame, "BackButton", "バトルに戻る", new Vector2(0f, -290f), 4, 300f);
-        menu.mainBackButton.onClickEvent.AddListener(menu.OnClickBackButton);
-        menu.ButtonObjs.AddRange([system.Transform, status.Transform, retireButton.Transform, menu.mainBackButton.Transform]);
+        BuildUnionRanking(menu, unionMenu);
+        MenuButtons(menu, questMenu, -80f, -170f);
+        menu.mainBackButton = MenuBackButton(menu, questMenu);
+        var unionButtons = UIBuild.Stretch("UnionBattleButtons", unionMenu);
+        menu.UnionBattleButtons = unionButtons.GameObject;
+        MenuButtons(menu, unionButtons, -80f, -170f);
+        var raidButtons = UIBuild.Stretch("RaidBattleButtons", unionMenu);
+        menu.RaidBattleButtons = raidButtons.GameObject;
+        MenuButtons(menu, raidButtons, -40f, -110f);
+        var raidMap = WindowButton(raidButtons, "ReturnRaidMapButton", "マップに戻る", new Vector2(0f, -180f), 1);
+        raidMap.onClickEvent.AddListener(menu.OnClickReturnRaidMapButton);
+        var friendRelief = WindowButton(raidButtons, "FriendReliefButton", "フレンドに救援", new Vector2(-130f, -250f), 3);
+        friendRelief.onClickEvent.AddListener(menu.OnClickFriendReliefButton);
+        var allRelief = WindowButton(raidButtons, "AllReliefButton", "全員に救援", new Vector2(130f, -250f), 3);
+        allRelief.onClickEvent.AddListener(menu.OnClickAllReliefButton);
+        menu.ButtonObjs.AddRange([raidMap.Transform, friendRelief.Transform, allRelief.Transform]);
+        menu.mainUnionBackButton = MenuBackButton(menu, unionMenu);
         menu.retireWindow = BuildRetire(menu, frame);
 
         menu.systemWindow = BuildConfig(hud, parent);
         menu.statusWindow = BuildStatus(parent);
         menu.statusWindow.menuWindow = menu;
         return menu;
+    }
+
+    /// <summary>The settings, status and retire buttons of one of the menu's button rows.</summary>
+    private static void MenuButtons(BattleMenu menu, RectTransform row, float upperY, float retireY)
+    {
+        var system = WindowButton(row, "SystemButton", "設定", new Vector2(-130f, upperY), 1);
+        system.onClickEvent.AddListener(menu.OnClickSystemButton);
+        var status = WindowButton(row, "StatusButton", "効果の説明", new Vector2(130f, upperY), 1);
+        status.onClickEvent.AddListener(menu.OnClickStatusButton);
+        var retireButton = WindowButton(row, "RetireButton", "リタイア", new Vector2(0f, retireY), 2);
+        retireButton.onClickEvent.AddListener(menu.OnClickRetireButton);
+        menu.ButtonObjs.AddRange([system.Transform, status.Transform, retireButton.Transform]);
+    }
+
+    private static ButtonEx MenuBackButton(BattleMenu menu, RectTransform parent)
+    {
+        var back = WindowButton(parent, "BackButton", "バトルに戻る", new Vector2(0f, -320f), 4, 300f);
+        back.onClickEvent.AddListener(menu.OnClickBackButton);
+        menu.ButtonObjs.Add(back.Transform);
+        return back;
     }
 
     /// <summary>A co-op battle's menu shows, where the missions stand, the members ranked by the damage they dealt.</summary>
@@ -820,11 +889,16 @@ public static class BattleHudTemplate
         (config.sliderSEVolume, config.noteSEOffObj) = VolumeRow(frame, "SE", 200f, config.OnValueChangeSEVolume);
         (config.sliderVoiceVolume, config.noteVoiceOffObj) = VolumeRow(frame, "ボイス", 130f, config.OnValueChangeVoiceVolume);
         UIBuild.Label("QualityLabel", frame, new Vector2(480f, 34f), new Vector2(0f, 60f), 24f, Color.White, text: "画質");
-        config.buttonexDraw[0] = Choice(frame, "HighQuality", "高画質", new Vector2(-110f, 0f), () => config.onClickDrawButton(0));
-        config.buttonexDraw[1] = Choice(frame, "EnergySave", "省エネ", new Vector2(110f, 0f), () => config.onClickDrawButton(1));
+        config.buttonImages = [BattleArt.ToggleOn, BattleArt.ToggleOff];
+        config.highQualityDraw = ChoiceFaces("高画質");
+        config.EnergySaveDraw = ChoiceFaces("省エネ");
+        config.cutinOff = ChoiceFaces("OFF");
+        config.cutinOn = ChoiceFaces("ON");
+        (config.buttonexDraw[0], config.graphicQuality[0]) = Choice(frame, "HighQuality", new Vector2(-110f, 0f), () => config.onClickDrawButton(0));
+        (config.buttonexDraw[1], config.graphicQuality[1]) = Choice(frame, "EnergySave", new Vector2(110f, 0f), () => config.onClickDrawButton(1));
         UIBuild.Label("CutinLabel", frame, new Vector2(480f, 34f), new Vector2(0f, -80f), 24f, Color.White, text: "スキルカットイン");
-        config.buttonexDraw2[0] = Choice(frame, "CutinOff", "OFF", new Vector2(-110f, -140f), () => config.onClickCutinButton(0));
-        config.buttonexDraw2[1] = Choice(frame, "CutinOn", "ON", new Vector2(110f, -140f), () => config.onClickCutinButton(1));
+        (config.buttonexDraw2[0], config.cutinQuality[0]) = Choice(frame, "CutinOff", new Vector2(-110f, -140f), () => config.onClickCutinButton(0));
+        (config.buttonexDraw2[1], config.cutinQuality[1]) = Choice(frame, "CutinOn", new Vector2(110f, -140f), () => config.onClickCutinButton(1));
         WindowButton(frame, "OkButton", "OK", new Vector2(-110f, -300f), 4, 200f).onClickEvent.AddListener(() => config.onClickBackButton(1));
         WindowButton(frame, "CancelButton", "キャンセル", new Vector2(110f, -300f), 0, 200f).onClickEvent.AddListener(() => config.onClickBackButton(0));
         return config;
@@ -852,14 +926,20 @@ public static class BattleHudTemplate
         return (slider, note.GameObject);
     }
 
-    private static ButtonEx Choice(Transform parent, string name, string caption, Vector2 position, Action onClick)
+    // A choice button with its caption picture; the window puts the faces on.
+    private static (ButtonEx, Image) Choice(Transform parent, string name, Vector2 position, Action onClick)
     {
-        var button = UIBuild.Button(name, parent, new Vector2(190f, 60f), position, BattleArt.ToggleOff, caption, 24f);
+        var button = UIBuild.Button(name, parent, new Vector2(190f, 60f), position, BattleArt.ToggleOff);
         // The chosen button of a pair takes no press but keeps its lit face rather than the disabled grey.
         button.DisabledTrigger = "";
         button.onClickEvent.AddListener(onClick);
-        return button;
+        var label = UIBuild.Node("Label", button.Transform, new Vector2(BattleWordArt.Width, BattleWordArt.Height));
+        return (button, UIBuild.Image(label, null, Color.White, sliced: false));
     }
+
+    // A caption's two faces: lit on the chosen button, dimmed on one that can be chosen.
+    private static Sprite?[] ChoiceFaces(string caption) =>
+        [BattleWordArt.Word(caption, Color.White), BattleWordArt.Word(caption, new Color(0.62f, 0.64f, 0.72f))];
 
     private static StatusWindow BuildStatus(RectTransform parent)
     {

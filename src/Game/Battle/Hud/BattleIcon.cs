@@ -1,17 +1,19 @@
-using System.Globalization;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Battle.Hud;
 
-/// <summary>One treasure counter of the status bar: a chest, its count and the glow while a landed box is counted.</summary>
+/// <summary>
+/// One treasure counter of the status bar (a chest, its count in digit pictures and the glow while a landed box is
+/// counted), or the minutes or the seconds of the co-op clock.
+/// </summary>
 public sealed class BattleIcon : Component
 {
     public const string GET_STATE = "DropIcon@Get";
 
     public AnimatorWrapper? animatorWrapper;
-    public Text? number;
+    public MyNumber? number;
     public GameObject? treasureAnim;
 
     private int _value = -1;
@@ -30,10 +32,7 @@ public sealed class BattleIcon : Component
     {
         if (value == _value) return;
         _value = value;
-        if (number is null) return;
-        Span<char> count = stackalloc char[16];
-        count.TryWrite(CultureInfo.InvariantCulture, $"×{value}", out var length);
-        number.SetText(count[..length]);
+        number?.Set(value);
     }
 
     /// <summary>Follows the save's count: a count that went up pops, any other change is shown plainly.</summary>

@@ -17,9 +17,9 @@ public sealed class BattleStatusBar : Component
     public GameObject? WaveObj;
     public readonly BattleClass.Wave wave = new();
     public GameObject? UnionBattleTime;
-    public Text? minuteText;
-    public Text? secondText;
-    public Text? colonText;
+
+    /// <summary>The clock's colon, minutes and seconds; the minutes and seconds carry a <see cref="BattleIcon"/> whose digits show the value.</summary>
+    public GameObject? ColonObj, MinuteObj, SecondObj;
     public GameObject? HeaderImageObj;
     public GameObject? TreasureObj;
     public ButtonEx? MenuButtonObj;
@@ -61,9 +61,9 @@ public sealed class BattleStatusBar : Component
         var sec = s % HEX_SYSTEM;
         if (sec == preSecond) return;
         preSecond = sec;
-        minuteText?.SetNumber(s / HEX_SYSTEM, "00");
-        secondText?.SetNumber(sec, "00");
-        if (colonText is not null) colonText.Color = Color.White with { A = sec % 2 == 0 ? 1f : 0f };
+        MinuteObj?.GetComponent<BattleIcon>()?.number?.Set(s / HEX_SYSTEM);
+        SecondObj?.GetComponent<BattleIcon>()?.number?.Set(sec);
+        if (ColonObj?.GetComponent<Image>() is { } colon) colon.Color = Color.White with { A = sec % 2 == 0 ? 1f : 0f };
     }
 
     /// <summary>The first tutorial battle hides the bar's counters and locks the menu.</summary>

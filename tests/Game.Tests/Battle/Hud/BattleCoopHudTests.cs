@@ -33,7 +33,7 @@ public sealed class BattleCoopHudTests
         link.Countdown.Set(125.5f);
         world.Host.RunFrames(2);
         var bar = world.Hud.header!.statusBar!;
-        Assert.Equal(("02", "05"), (bar.minuteText!.Value, bar.secondText!.Value));
+        Assert.Equal((2, 5), (bar.MinuteObj!.GetComponent<BattleIcon>()!.number!.valueInt, bar.SecondObj!.GetComponent<BattleIcon>()!.number!.valueInt));
 
         link.Answer(Joined((1, 41)));
         Assert.True(ring.readyAnimatorWrapper!.GameObject.ActiveSelf);

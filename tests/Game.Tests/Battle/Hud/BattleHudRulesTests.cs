@@ -33,17 +33,18 @@ public sealed class BattleHudRulesTests
     }
 
     [Theory]
-    [InlineData(125.7f, "02", "05", false)]
-    [InlineData(-3f, "00", "00", true)]
-    [InlineData(62f, "01", "02", true)]
-    public void The_co_op_countdown_shows_whole_seconds_never_below_zero(float remain, string minutes, string seconds, bool colonLit)
+    [InlineData(125.7f, 2, 5, false)]
+    [InlineData(-3f, 0, 0, true)]
+    [InlineData(62f, 1, 2, true)]
+    public void The_co_op_countdown_shows_whole_seconds_never_below_zero(float remain, int minutes, int seconds, bool colonLit)
     {
         using var world = new BattleHudFixture(start: false);
         var bar = world.Hud.header!.statusBar!;
         bar.CountDown(remain);
-        Assert.Equal(minutes, bar.minuteText!.Value);
-        Assert.Equal(seconds, bar.secondText!.Value);
-        Assert.Equal(colonLit ? 1f : 0f, bar.colonText!.Color.A);
+        // The clock's minutes and seconds are digit pictures.
+        Assert.Equal(minutes, bar.MinuteObj!.GetComponent<BattleIcon>()!.number!.valueInt);
+        Assert.Equal(seconds, bar.SecondObj!.GetComponent<BattleIcon>()!.number!.valueInt);
+        Assert.Equal(colonLit ? 1f : 0f, bar.ColonObj!.GetComponent<QuorKaltrix.Engine.UI.Image>()!.Color.A);
     }
 
     [Theory]

@@ -270,6 +270,66 @@ public sealed class BattleHudTests
         Assert.True(world.Hud.footer!.touchEnabled);
     }
 
+    // Quest type, then: quest menu, co-op menu, co-op row, raid row, missions, title copied to the co-op menu.
+    public static TheoryData<QuestType, bool, bool, bool, bool, bool, bool> MenuKinds => new()
+    {
+        { QuestType.MainNormal, true, false, false, false, true, false },
+        { QuestType.Event, true, false, false, false, true, true },
+        { QuestType.Union, false, true, true, false, false, true },
+        { QuestType.Raid, false, true, false, true, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(MenuKinds))]
+    public void The_menu_shows_the_objects_of_its_battles_kind(QuestType questType, bool questMenu, bool unionMenu, bool unionRow, bool raidRow, bool missions, bool unionTitle)
+    {
+        using var world = new BattleHudFixture(questType);
+        world.Hud.setup.questTitle = "試練の洞窟";
+        world.Host.RunFrames(45);
+        var menu = world.Hud.menu!;
+
+        menu.Open();
+
+        Assert.Equal(questMenu, menu.QuestBattleMenuObj!.ActiveInHierarchy);
+        Assert.Equal(unionMenu, menu.UnionBattleMenuObj!.ActiveInHierarchy);
+        Assert.Equal(unionRow, menu.UnionBattleButtons!.ActiveInHierarchy);
+        Assert.Equal(raidRow, menu.RaidBattleButtons!.ActiveInHierarchy);
+        Assert.Equal(missions, menu.questMissionRoot!.ActiveInHierarchy);
+        Assert.Equal(unionMenu, menu.IsShow());
+        Assert.Equal(unionTitle ? "試練の洞窟" : "", menu.unionQuestTitle!.Value);
+        Assert.Equal("試練の洞窟", menu.questTitle!.Value);
+    }
+
+    [Fact]
+    public void A_press_in_the_co_op_menu_holds_the_co_op_menus_back_button()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        world.Host.RunFrames(45);
+        var menu = world.Hud.menu!;
+        menu.Open();
+
+        menu.OnClickStatusButton();
+
+        Assert.False(menu.mainUnionBackButton!.Interavtable);
+        Assert.True(menu.mainBackButton!.Interavtable);
+    }
+
+    [Fact]
+    public void The_automatic_skill_text_and_animation_show_exactly_while_automatic_skills_are_on()
+    {
+        using var world = new BattleHudFixture();
+        world.Host.RunFrames(45);
+        var header = world.Hud.header!;
+        bool[] Marks() => [header.AutoBattleTextObj!.ActiveSelf, header.AutoBattleAnimObj!.ActiveSelf];
+        Assert.Equal([false, false], Marks());
+
+        world.Driver.Tap(world.Driver.FindByText("オート"));
+        Assert.Equal([true, true], Marks());
+
+        world.Driver.Tap(world.Driver.FindByText("オート"));
+        Assert.Equal([false, false], Marks());
+    }
+
     [Fact]
     public void The_settings_persist_in_the_general_save_and_act_at_once()
     {
@@ -285,8 +345,9 @@ public sealed class BattleHudTests
         world.Host.RunFrames(10);
         world.Driver.Tap(world.Driver.FindByText("設定"));
         world.Host.RunFrames(10);
-        world.Driver.Tap(world.Driver.FindByText("省エネ"));
-        world.Driver.Tap(world.Driver.FindByText("OFF"));
+        // The choice buttons' captions are pictures.
+        world.Driver.Tap(world.Hud.menu!.systemWindow!.buttonexDraw[1]!.GameObject);
+        world.Driver.Tap(world.Hud.menu.systemWindow.buttonexDraw2[0]!.GameObject);
         world.Driver.Tap(world.Driver.FindByText("OK"));
         world.Host.RunUntil(() => !world.Hud.menu!.systemWindow!.GameObject.ActiveSelf, 30);
 
@@ -302,6 +363,29 @@ public sealed class BattleHudTests
         // A cut-in that began before the switch plays out; none starts after it.
         world.Host.RunFrames(90);
         Assert.False(world.Hud.cutinSkill!.isPlay);
+    }
+
+    [Fact]
+    public void Each_choice_button_and_its_caption_picture_wear_face_0_when_chosen_and_face_1_when_they_can_be_chosen()
+    {
+        using var world = new BattleHudFixture();
+        world.Host.RunFrames(45);
+        var window = world.Hud.menu!.systemWindow!;
+        Sprite Face(string name) => Sprite.Create(world.Host.Backend.CreateTexture(4, 4, new byte[4 * 4 * 4]), name);
+        window.buttonImages = [Face("chosen"), Face("choosable")];
+        window.highQualityDraw = [Face("high chosen"), Face("high choosable")];
+        window.EnergySaveDraw = [Face("save chosen"), Face("save choosable")];
+        window.cutinOff = [Face("off chosen"), Face("off choosable")];
+        window.cutinOn = [Face("on chosen"), Face("on choosable")];
+        world.Hud.menu.Open();
+        world.Hud.menu.OnClickSystemButton();
+
+        world.Driver.Tap(window.buttonexDraw[1]!.GameObject);
+
+        string[] Faces(QuorKaltrix.UI.ButtonEx?[] pair, Image?[] labels) =>
+            [pair[0]!.GetComponent<Image>()!.Sprite!.Name, labels[0]!.Sprite!.Name, pair[1]!.GetComponent<Image>()!.Sprite!.Name, labels[1]!.Sprite!.Name];
+        Assert.Equal(["choosable", "high choosable", "chosen", "save chosen"], Faces(window.buttonexDraw, window.graphicQuality));
+        Assert.Equal(["choosable", "off choosable", "chosen", "on chosen"], Faces(window.buttonexDraw2, window.cutinQuality));
     }
 
     [Fact]
@@ -349,7 +433,7 @@ public sealed class BattleHudTests
         Assert.Equal([false, true], Takes());
         // The chosen button keeps its lit face, not the disabled grey.
         Assert.NotEqual(QuorKaltrix.Engine.Rendering.ColorEffect.Greyscale, window.buttonexDraw[0]!.GetComponent<QuorKaltrix.Engine.UI.ColorEffectGroup>()?.Effect);
-        world.Driver.Tap(world.Driver.FindByText("省エネ"));
+        world.Driver.Tap(window.buttonexDraw[1]!.GameObject);
         Assert.Equal([true, false], Takes());
         world.Driver.Tap(world.Driver.FindByText("キャンセル"));
         world.Host.RunUntil(() => !window.GameObject.ActiveSelf, 30);
@@ -428,7 +512,7 @@ public sealed class BattleHudTests
         Assert.Equal(0, world.Hud.dropCurve!.ShownCount());
         Assert.Equal(0, world.Field.effects!.playEffectNum);
         Assert.Equal(0, world.Field.effects.loadCount);
-        Assert.Equal("×" + world.Manager.saveQB.treasure2Count, world.Hud.header.statusBar!.treasureIcon[2]!.number!.Value);
+        Assert.Equal(world.Manager.saveQB.treasure2Count, world.Hud.header.statusBar!.treasureIcon[2]!.number!.valueInt);
         Assert.All(plates, p => Assert.False(p.ActiveSelf));
     }
 

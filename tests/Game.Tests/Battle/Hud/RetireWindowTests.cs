@@ -57,7 +57,8 @@ public sealed class RetireWindowTests
         Assert.Equal(noticeY, ((RectTransform)retire.cautionUnionHostText.Transform).AnchoredPosition.Y);
         Assert.Equal(questionY, ((RectTransform)retire.cautionText.Transform).AnchoredPosition.Y);
         Assert.Equal(chests, retire.TreasureFrame!.ActiveSelf);
-        Assert.False(menu.mainBackButton!.Interavtable);
+        // A co-op battle's menu has a back button of its own.
+        Assert.False((type == QuestType.Union ? menu.mainUnionBackButton : menu.mainBackButton)!.Interavtable);
     }
 
     [Fact]

@@ -27,22 +27,36 @@ public sealed class BattleMenu : Component
     /// <summary>The dark backdrop behind the menu, which fades in at each opening.</summary>
     public Component? backdrop;
     public Text? questTitle;
+    public Text? unionQuestTitle;
+
+    /// <summary>The menu of quest battles, and the menu that co-op and raid battles show in its place.</summary>
+    public GameObject? QuestBattleMenuObj, UnionBattleMenuObj;
+
+    /// <summary>The co-op menu's button rows: one for co-op battles, one for raid battles.</summary>
+    public GameObject? UnionBattleButtons, RaidBattleButtons;
     /// <summary>The counters of the three kinds of chest found so far.</summary>
     public Text? treasureText, treasureText2, treasureText3;
-    public readonly Text?[] missionTexts = new Text?[3];
-    public readonly GameObject?[] textGems = new GameObject?[3];
-    public readonly GameObject?[] frameGem = new GameObject?[3];
+    public Text?[] missionTexts = new Text?[3];
+    public GameObject?[] textGems = new GameObject?[3];
+    public GameObject?[] frameGem = new GameObject?[3];
+
+    public Text?[] MissionTexts { get => missionTexts; set => missionTexts = value; }
+    public GameObject?[] FrameGem { get => frameGem; set => frameGem = value; }
+    public GameObject?[] TextGems { get => textGems; set => textGems = value; }
+
+    /// <summary>The title the shown menu carries.</summary>
+    public Text? QuestTitle => isUnionBattle || isRaidBattle ? unionQuestTitle : questTitle;
     public RetireWindow? retireWindow;
     public Text? cautionText;
     public Text? cautionText2;
-    public ButtonEx? mainBackButton;
+    public ButtonEx? mainBackButton, mainUnionBackButton;
 
     /// <summary>The menu's buttons, whose scale a press may have left changed.</summary>
     public readonly List<Transform> ButtonObjs = [];
     public BattleSystemConfigWindow? systemWindow;
     public StatusWindow? statusWindow;
 
-    /// <summary>The missions of a quest or raid battle, and in their place in a co-op battle the damage ranking.</summary>
+    /// <summary>The missions of a quest or raid battle; the co-op menu's damage ranking, shown in co-op battles only.</summary>
     public GameObject? questMissionRoot, unionRankRoot;
 
     public const int UNION_USER = 4;
@@ -111,9 +125,17 @@ public sealed class BattleMenu : Component
         UISound.Play("WindowOpen");
         EffectActive(true);
         battleMenuWindow!.SetActive(true);
+        OpenWindow();
+    }
+
+    /// <summary>Shows the menu of the battle's kind, fades the backdrop in and fills the menu.</summary>
+    public void OpenWindow()
+    {
+        QuestBattleMenuObj?.SetActive(!isUnionBattle && !isRaidBattle);
+        UnionBattleMenuObj?.SetActive(isUnionBattle || isRaidBattle);
+        if (isUnionBattle) SetUnionBattleMenu();
         HudAnim.Play(animWrapper, ANIM_IN);
         HudAnim.Play(backdrop, BACKDROP_ANIM);
-        if (isUnionBattle) SetUnionBattleMenu();
         ActiveWindow();
         SetQuestTitle();
         if (isUnionBattle) return;
@@ -173,12 +195,18 @@ public sealed class BattleMenu : Component
         hud?.footer?.SetTouch(false);
     }
 
-    /// <summary>A co-op battle shows the damage ranking; quest and raid battles the missions.</summary>
+    /// <summary>The button rows of the battle's kind; a co-op battle shows the damage ranking where the others show the missions.</summary>
     public void HideButtons()
     {
+        UnionBattleButtons?.SetActive(isUnionBattle);
+        RaidBattleButtons?.SetActive(!isUnionBattle && isRaidBattle);
+        QuestBattleMenuObj?.SetActive(!isUnionBattle && !isRaidBattle);
         questMissionRoot?.SetActive(!isUnionBattle);
         unionRankRoot?.SetActive(isUnionBattle);
     }
+
+    /// <summary>Whether the co-op menu is shown: co-op and raid battles are never paused by their menu, so their pause test reads this.</summary>
+    public bool IsShow() => UnionBattleMenuObj is { ActiveInHierarchy: true };
 
     /// <summary>The chests found so far, by kind.</summary>
     public void ResultItem()
@@ -205,17 +233,30 @@ public sealed class BattleMenu : Component
         foreach (var button in ButtonObjs) button.LocalScale = System.Numerics.Vector3.One;
     }
 
+    /// <summary>The co-op menu's back button in a co-op battle, else the quest menu's.</summary>
     public void MainBackButtonInteractive(bool isActive)
     {
-        if (mainBackButton is not null) mainBackButton.Interavtable = isActive;
+        if ((isUnionBattle ? mainUnionBackButton : mainBackButton) is { } back) back.Interavtable = isActive;
     }
 
-    private void SetQuestTitle()
+    /// <summary>The quest's name goes to the quest menu's title; the character, event and co-op quests copy it to the co-op menu's.</summary>
+    public void SetQuestTitle()
     {
-        if (questTitle is not null && hud is not null) questTitle.Value = hud.setup.questTitle;
+        if (hud is null) return;
+        var title = hud.setup.questTitle;
+        switch (hud.manager.questType)
+        {
+            case MasterData.QuestType.MainNormal or MasterData.QuestType.Raid:
+                if (questTitle is not null) questTitle.Value = title;
+                break;
+            case MasterData.QuestType.Character or MasterData.QuestType.Event or MasterData.QuestType.Union:
+                if (questTitle is not null) questTitle.Value = title;
+                if (unionQuestTitle is not null) unionQuestTitle.Value = title;
+                break;
+        }
     }
 
-    private void CheckMission()
+    public void CheckMission()
     {
         if (hud is null) return;
         var missions = hud.setup.missions;
@@ -232,7 +273,7 @@ public sealed class BattleMenu : Component
     }
 
     /// <summary>A mission's gem shows when it was achieved in an earlier play or its condition holds in this battle so far.</summary>
-    private void MissionSuccessCheck()
+    public void MissionSuccessCheck()
     {
         if (hud is null) return;
         var missions = hud.setup.missions;
@@ -259,6 +300,19 @@ public sealed class BattleMenu : Component
         UISound.Play("OK2");
         MainBackButtonInteractive(false);
         retireWindow?.OpenRetireWindow();
+    }
+
+    // The raid row's buttons take the press and hold the back button; the raid side acts on them.
+    public void OnClickReturnRaidMapButton() => RaidButtonPressed();
+
+    public void OnClickFriendReliefButton() => RaidButtonPressed();
+
+    public void OnClickAllReliefButton() => RaidButtonPressed();
+
+    private void RaidButtonPressed()
+    {
+        UISound.Play("OK2");
+        MainBackButtonInteractive(false);
     }
 
     /// <summary>A tap outside the windows: an open settings page is left without applying, once until the main state returns.</summary>
@@ -300,6 +354,8 @@ public sealed class BattleMenu : Component
         retireWindow?.CloseWindow();
         systemWindow?.GameObject.SetActive(false);
         statusWindow?.GameObject.SetActive(false);
+        QuestBattleMenuObj?.SetActive(false);
+        UnionBattleMenuObj?.SetActive(false);
         battleMenuWindow?.SetActive(false);
         EffectActive(false);
         hud.footer?.SetTouch(true);

@@ -19,6 +19,17 @@ public sealed class BattleSystemConfigWindow : Component
     public BattleHud? hud;
     public readonly ButtonEx?[] buttonexDraw = new ButtonEx?[2];
     public readonly ButtonEx?[] buttonexDraw2 = new ButtonEx?[2];
+
+    /// <summary>Choice-button faces: 0 the chosen button, 1 a button that can be chosen.</summary>
+    public Sprite?[] buttonImages = new Sprite?[2];
+
+    /// <summary>The caption pictures of the quality and cut-in buttons.</summary>
+    public readonly Image?[] graphicQuality = new Image?[2];
+    public readonly Image?[] cutinQuality = new Image?[2];
+
+    /// <summary>Caption faces of each button, indexed like <see cref="buttonImages"/>.</summary>
+    public Sprite?[] highQualityDraw = new Sprite?[2], EnergySaveDraw = new Sprite?[2];
+    public Sprite?[] cutinOff = new Sprite?[2], cutinOn = new Sprite?[2];
     public AnimatorWrapper? animWrapper;
 
     public Slider? sliderBGMVolume;
@@ -60,8 +71,6 @@ public sealed class BattleSystemConfigWindow : Component
         var config = hud.configStore.Config;
         cutinType = config.isSkillCutin ? CutinType.On : CutinType.Off;
         typeDraw = config.isLowQuality ? DrawType.Saveing : DrawType.HighQuality;
-        oldType = typeDraw;
-        oldCutinType = cutinType;
         sliderBGMVolume?.SetValueWithoutNotify(config.bgmVolume);
         sliderSEVolume?.SetValueWithoutNotify(config.seVolume);
         sliderVoiceVolume?.SetValueWithoutNotify(config.voiceVolume);
@@ -71,7 +80,22 @@ public sealed class BattleSystemConfigWindow : Component
         VolumeIcon(noteBGMOffObj, bgmVolume);
         VolumeIcon(noteSEOffObj, seVolume);
         VolumeIcon(noteVoiceOffObj, voiceVolume);
-        Redraw();
+        DrawButtonCheckInteravtable();
+        CutinButtonCheckInteravtable();
+        GetButtonInteravtable();
+    }
+
+    /// <summary>Remembers, of each pair, the button that takes no press (the chosen one) as the choice to return to.</summary>
+    public void GetButtonInteravtable()
+    {
+        for (var i = 0; i < buttonexDraw.Length; i++)
+        {
+            if (buttonexDraw[i] is { Interavtable: false }) oldType = (DrawType)i;
+        }
+        for (var i = 0; i < buttonexDraw2.Length; i++)
+        {
+            if (buttonexDraw2[i] is { Interavtable: false }) oldCutinType = (CutinType)i;
+        }
     }
 
     public void OnValueChangeBGMVolume(float volume)
@@ -98,13 +122,13 @@ public sealed class BattleSystemConfigWindow : Component
     public void onClickDrawButton(int type)
     {
         typeDraw = (DrawType)Math.Clamp(type, 0, 1);
-        Redraw();
+        DrawButtonCheckInteravtable();
     }
 
     public void onClickCutinButton(int type)
     {
         cutinType = (CutinType)Math.Clamp(type, 0, 1);
-        Redraw();
+        CutinButtonCheckInteravtable();
     }
 
     /// <summary>1 applies and writes the general save; any other value drops the changes; either once the page has closed.</summary>
@@ -149,26 +173,28 @@ public sealed class BattleSystemConfigWindow : Component
         {
             typeDraw = oldType;
             cutinType = oldCutinType;
+            DrawButtonCheckInteravtable();
         }
-        Redraw();
         GameObject.SetActive(false);
         hud.menu?.ActiveWindow();
     }
 
-    // The chosen button of each pair is lit.
-    private void Redraw()
-    {
-        SetPair(buttonexDraw, (int)typeDraw);
-        SetPair(buttonexDraw2, (int)cutinType);
-    }
+    /// <summary>The quality pair: the chosen button takes no press and wears the chosen faces.</summary>
+    public void DrawButtonCheckInteravtable() => SetPair(buttonexDraw, graphicQuality, highQualityDraw, EnergySaveDraw, (int)typeDraw);
 
-    private static void SetPair(ButtonEx?[] pair, int chosen)
+    /// <summary>The cut-in pair, drawn as the quality pair is.</summary>
+    public void CutinButtonCheckInteravtable() => SetPair(buttonexDraw2, cutinQuality, cutinOff, cutinOn, (int)cutinType);
+
+    // Face index 1 for a button that takes a press, 0 for the chosen one; each label takes the same index of its own faces.
+    private void SetPair(ButtonEx?[] pair, Image?[] labels, Sprite?[] faces0, Sprite?[] faces1, int chosen)
     {
         for (var i = 0; i < pair.Length; i++)
         {
             if (pair[i] is not { } button) continue;
             button.Interavtable = i != chosen;
-            if (button.GetComponent<Image>() is { } face) face.Sprite = i == chosen ? BattleArt.ToggleOn : BattleArt.ToggleOff;
+            var face = button.Interavtable ? 1 : 0;
+            if (button.GetComponent<Image>() is { } image) image.Sprite = buttonImages[face];
+            if (labels[i] is { } label) label.Sprite = (i == 0 ? faces0 : faces1)[face];
         }
     }
 }
