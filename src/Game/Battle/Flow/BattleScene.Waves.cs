@@ -45,7 +45,12 @@ public sealed partial class BattleScene
             if (coop is BattleCoUnion union) union.InitMain();
             BattleUtils.SetTimeScale(manager!, share.save.config.speedUp);
             if (save.wave > 1) view.Sound("NextWave", false);
-            view.ShowWave(save.wave, WaveMax);
+            view.ShowWave(save.wave, _waveMax);
+            if (manager!.IsUnionOrRaid && defeated is not null)
+            {
+                defeated.isUnionHost = save.host;
+                defeated.unionBattleInit = true;
+            }
             while (true)
             {
                 var battle = manager!.battle;
@@ -73,7 +78,7 @@ public sealed partial class BattleScene
                 }
                 yield break;
             }
-            if (save.wave < WaveMax)
+            if (save.wave < _waveMax)
             {
                 yield return CoWinWave();
                 continue;
@@ -249,7 +254,7 @@ public sealed partial class BattleScene
         var units = manager!.unitCharaObjArray;
         // The victory shot shows the party plain: no statuses, and no mode aura or ready mark on anyone.
         foreach (var unit in units) BattleStatus.RestartClear(unit);
-        foreach (var chara in manager.battle.CharaObjList) chara.EffctHide();
+        foreach (var chara in manager.battle.charaObjList) chara.EffctHide();
         var winner = BattleUtils.AliveRandom(manager, units);
         BattleUtils.VoiceBattleWin(manager, units, winner);
         if (view.CameraQuestClear(winner) is { } shot) yield return shot;

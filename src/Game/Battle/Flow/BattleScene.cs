@@ -46,7 +46,8 @@ public sealed partial class BattleScene : Component
     private double _pending;
     private bool _leaving;
 
-    public int WaveMax => waveData.Count;
+    /// <summary>The number of waves of the stage.</summary>
+    public int _waveMax;
 
     protected override void Start() => StartCoroutine(CoInitOnce());
 

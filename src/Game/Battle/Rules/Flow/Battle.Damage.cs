@@ -223,13 +223,13 @@ public sealed partial class Battle
         if (obj.IsUnit)
         {
             BattleUtils.VoiceDie(manager, obj);
-            if (BattleUtils.CheckAnnihilation(Units)) BattleUtils.VoiceFinishEnemy(manager, self);
+            if (BattleUtils.CheckAnnihilation(_unitCharaObjArray)) BattleUtils.VoiceFinishEnemy(manager, self);
         }
         else
         {
             if (!manager.gamePause) manager.view.Sound(obj.monsterWork.bossFlag ? "BossKilling" : "Destroying", false);
             BattleUtils.VoiceDieEnemy(manager, obj);
-            if (BattleUtils.CheckAnnihilation(Monsters)) BattleUtils.VoiceFinish(manager, self);
+            if (BattleUtils.CheckAnnihilation(_monsterCharaObjArray)) BattleUtils.VoiceFinish(manager, self);
         }
         if (skill && obj.IsMonster) manager.saveQB.mission.isSkillEnd = true;
         return true;
@@ -262,8 +262,8 @@ public sealed partial class Battle
     /// <summary>Starts the death routine of every fallen character that has not begun it.</summary>
     public void Dead()
     {
-        foreach (var c in Units) DeadOne(c);
-        foreach (var c in Monsters) DeadOne(c);
+        foreach (var c in _unitCharaObjArray) DeadOne(c);
+        foreach (var c in _monsterCharaObjArray) DeadOne(c);
     }
 
     private void DeadOne(BattleCharaObj c)

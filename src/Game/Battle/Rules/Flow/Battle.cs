@@ -13,6 +13,15 @@ namespace QuorKaltrix.Battle;
 public sealed partial class Battle(BattleManager manager)
 {
     public readonly BattleManager manager = manager;
+
+    /// <summary>The six unit objects, in deck slot order.</summary>
+    private readonly BattleCharaObj[] _unitCharaObjArray = manager.unitCharaObjArray;
+
+    /// <summary>The three monster objects; slot 1 is the middle one, the boss's in co-op and raid battles.</summary>
+    private readonly BattleCharaObj[] _monsterCharaObjArray = manager.monsterCharaObjArray;
+
+    /// <summary>All nine characters of the field: the six units first, then the three monsters.</summary>
+    public readonly List<BattleCharaObj> charaObjList = [.. manager.unitCharaObjArray, .. manager.monsterCharaObjArray];
     public readonly List<BattleClass.AttackObj> attackObjList = new(32);
     public readonly List<BattleClass.SkillObj> skillObjList = new(8);
     /// <summary>Scaled seconds the attack queue holds after starting a normal attack, the action timers stopped, before it starts the next.</summary>
@@ -37,8 +46,6 @@ public sealed partial class Battle(BattleManager manager)
     /// <summary>The outcome of the last decided wave; null while it is being fought.</summary>
     public bool? result;
 
-    private BattleCharaObj[] Units => manager.unitCharaObjArray;
-
     /// <summary>
     /// Whether a wave brings a boss: true when one of the record's three slots carries a boss flag (any value but 0);
     /// a record without one, or no record, answers <paramref name="bossFlag"/> as given.
@@ -53,10 +60,20 @@ public sealed partial class Battle(BattleManager manager)
         return bossFlag;
     }
 
-    private BattleCharaObj[] Monsters => manager.monsterCharaObjArray;
+    /// <summary>The first living monster in slot order becomes the target; the marker is refreshed without one until the fight shows it.</summary>
+    public void TargetMarkerSet()
+    {
+        foreach (var monster in _monsterCharaObjArray)
+        {
+            if (!monster.IsAlive()) continue;
+            manager.target.Set(monster.selfIndex);
+            break;
+        }
+        manager.target.SetTargetMarker(-1);
+    }
 
-    /// <summary>Every character of the field, units then monsters.</summary>
-    public IEnumerable<BattleCharaObj> CharaObjList => Units.Concat(Monsters);
+    /// <summary>Hides the HUD card of every living character (the wave is over or a scene covers the field).</summary>
+    public void DispHide() => (manager.view as IBattleHudShow)?.PlatesShow(false);
 
     public IEnumerator CoMainLoop()
     {
@@ -67,11 +84,11 @@ public sealed partial class Battle(BattleManager manager)
         manager.gamePause = false;
         mainLoop = true;
         manager.saveQB.waveFinish = false;
-        if (manager.IsUnionOrRaid) manager.unionAction.Init(Monsters[1]);
+        if (manager.IsUnionOrRaid) manager.unionAction.Init(_monsterCharaObjArray[1]);
         attackObjList.Clear();
         skillObjList.Clear();
-        foreach (var c in Units) if (c.IsAlive()) c.startFlag = true;
-        foreach (var c in Monsters) if (c.IsAlive()) c.startFlag = true;
+        foreach (var c in _unitCharaObjArray) if (c.IsAlive()) c.startFlag = true;
+        foreach (var c in _monsterCharaObjArray) if (c.IsAlive()) c.startFlag = true;
         if (manager.isTutorial && manager.tutorial is { } script)
         {
             // The first tutorial's script begins with the fight: phase 0's cut, the black cover fading out.
@@ -97,7 +114,7 @@ public sealed partial class Battle(BattleManager manager)
                 saveCount = 0;
             }
             Dead();
-            manager.isMonsterAnnihilation = BattleUtils.CheckAnnihilation(Monsters);
+            manager.isMonsterAnnihilation = BattleUtils.CheckAnnihilation(_monsterCharaObjArray);
             if (QuickEntry() is { } entry) yield return entry;
             yield return null;
             if (manager.IsSummonPlay || manager.IsBurstKaltrixRun) continue;
@@ -132,12 +149,12 @@ public sealed partial class Battle(BattleManager manager)
                 }
                 continue;
             }
-            if (BattleUtils.IsWaveEnd(Monsters))
+            if (BattleUtils.IsWaveEnd(_monsterCharaObjArray))
             {
                 _win = true;
                 break;
             }
-            if (BattleUtils.IsWaveEnd(Units))
+            if (BattleUtils.IsWaveEnd(_unitCharaObjArray))
             {
                 _win = false;
                 break;
@@ -162,7 +179,7 @@ public sealed partial class Battle(BattleManager manager)
         resumeHp0 = false;
         if (UnionState == ReceiveCoopUpdate.UnionState.Success)
         {
-            foreach (var monster in Monsters) (manager.view as IBattleSceneView)?.HideModel(monster);
+            foreach (var monster in _monsterCharaObjArray) (manager.view as IBattleSceneView)?.HideModel(monster);
             _win = true;
             return true;
         }
@@ -199,7 +216,7 @@ public sealed partial class Battle(BattleManager manager)
     public int TotalHp()
     {
         var total = 0;
-        foreach (var unit in Units)
+        foreach (var unit in _unitCharaObjArray)
         {
             if (unit.IsAlive()) total += unit.chara.hp;
         }
@@ -209,13 +226,13 @@ public sealed partial class Battle(BattleManager manager)
     /// <summary>The co-op win: every monster falls, the pause is lifted, and the ending waits until the monsters are gone and no box flies.</summary>
     public IEnumerator CoEndMotion()
     {
-        foreach (var monster in Monsters)
+        foreach (var monster in _monsterCharaObjArray)
         {
             if (monster.IsAlive()) monster.chara.hp = 0;
         }
         manager.gamePause = false;
         Dead();
-        yield return _monstersEnded ??= new WaitUntil(() => BattleUtils.IsWaveEnd(Monsters) && DropWait(true) == 0);
+        yield return _monstersEnded ??= new WaitUntil(() => BattleUtils.IsWaveEnd(_monsterCharaObjArray) && DropWait(true) == 0);
     }
 
     private WaitUntil? _monstersEnded;
@@ -230,7 +247,7 @@ public sealed partial class Battle(BattleManager manager)
     {
         manager.target.SetTargetMarker(-1);
         manager.target.Clear();
-        (manager.view as IBattleHudShow)?.PlatesShow(false);
+        DispHide();
         manager.gamePause = true;
         manager.view.StopSound("Berserk");
         WindowClose();
@@ -260,7 +277,7 @@ public sealed partial class Battle(BattleManager manager)
     {
         if (!win) return 0;
         var count = 0;
-        foreach (var m in Monsters)
+        foreach (var m in _monsterCharaObjArray)
         {
             foreach (var wait in m.tresureBox.waitArray) if (wait) count++;
         }
@@ -317,7 +334,7 @@ public sealed partial class Battle(BattleManager manager)
                 attackObjList.RemoveAt(0);
                 var self = attack.selfCharaObj;
                 var target = attack.targetCharaObj;
-                if (self.IsUnit && manager.target.index != -1) target = Monsters[manager.target.index];
+                if (self.IsUnit && manager.target.index != -1) target = _monsterCharaObjArray[manager.target.index];
                 if (!AliveCheck(self, target))
                 {
                     yield return null;
@@ -336,7 +353,7 @@ public sealed partial class Battle(BattleManager manager)
     private void SkillAuto()
     {
         if (!skillAuto) return;
-        foreach (var unit in Units)
+        foreach (var unit in _unitCharaObjArray)
         {
             if (!unit.IsAlive() || BattleUtils.IsSkillNG(unit.chara) || manager.IsSummonPlay) continue;
             if (!unit.waitMark) RequestSkill(unit);
@@ -401,12 +418,12 @@ public sealed partial class Battle(BattleManager manager)
                 activeTimePause = true;
                 unit.chara.skill.entry = true;
                 manager.view.Card(unit, "wait");
-                yield return manager.Await(manager.skill.Coroutine(unit.selfIndex, Units, request.targetIndex, Monsters, -1));
+                yield return manager.Await(manager.skill.Coroutine(unit.selfIndex, _unitCharaObjArray, request.targetIndex, _monsterCharaObjArray, -1));
                 yield return manager.Wait(skillInterval);
                 if (unit.skillTargetEmpty)
                 {
                     var index = manager.target.index;
-                    if (index != -1 && !Monsters[index].IsAlive()) manager.target.Next();
+                    if (index != -1 && !_monsterCharaObjArray[index].IsAlive()) manager.target.Next();
                     unit.skillTargetEmpty = false;
                 }
                 activeTimePause = false;
@@ -420,7 +437,7 @@ public sealed partial class Battle(BattleManager manager)
     /// <summary>The routine of the first monster whose skill is due and has a unit to aim at; null when none.</summary>
     private IEnumerator? MonsterSkill()
     {
-        foreach (var monster in Monsters)
+        foreach (var monster in _monsterCharaObjArray)
         {
             if (!monster.IsAlive() || !monster.chara.skill.entry || monster.chara.skill.play) continue;
             var unitIndex = UnitTargetIdx(monster.selfIndex);
@@ -457,7 +474,7 @@ public sealed partial class Battle(BattleManager manager)
                     battle.activeTimePause = true;
                     return Yield(manager.KaltrixEntryWait, 1);
                 case 1:
-                    return Yield(manager.Await(manager.skill.Coroutine(_monster.selfIndex, battle.Monsters, _unitIndex, battle.Units, -1)), 2);
+                    return Yield(manager.Await(manager.skill.Coroutine(_monster.selfIndex, battle._monsterCharaObjArray, _unitIndex, battle._unitCharaObjArray, -1)), 2);
                 default:
                     battle.activeTimePause = false;
                     battle.Dead();
@@ -477,11 +494,11 @@ public sealed partial class Battle(BattleManager manager)
     {
         if (manager.isTutorial) return;
         var leap = 0f;
-        foreach (var c in Units) leap = NearerLeap(c, leap);
-        foreach (var c in Monsters) leap = NearerLeap(c, leap);
+        foreach (var c in _unitCharaObjArray) leap = NearerLeap(c, leap);
+        foreach (var c in _monsterCharaObjArray) leap = NearerLeap(c, leap);
         if (leap <= time) return;
-        foreach (var c in Units) if (c.IsAlive()) c.chara.atb.time += leap;
-        foreach (var c in Monsters) if (c.IsAlive()) c.chara.atb.time += leap;
+        foreach (var c in _unitCharaObjArray) if (c.IsAlive()) c.chara.atb.time += leap;
+        foreach (var c in _monsterCharaObjArray) if (c.IsAlive()) c.chara.atb.time += leap;
     }
 
     private static float NearerLeap(BattleCharaObj c, float leap)
@@ -497,7 +514,7 @@ public sealed partial class Battle(BattleManager manager)
         if (self.IsMonster)
         {
             var slot = UnitTargetIdx(self.selfIndex);
-            return slot == -1 ? null : Units[slot];
+            return slot == -1 ? null : _unitCharaObjArray[slot];
         }
         return MarkedMonster();
     }
@@ -507,12 +524,12 @@ public sealed partial class Battle(BattleManager manager)
     {
         var index = manager.target.index;
         if (index == -1) return null;
-        if (!Monsters[index].IsAlive())
+        if (!_monsterCharaObjArray[index].IsAlive())
         {
             index = manager.target.Next();
             if (index == -1) return null;
         }
-        return Monsters[index];
+        return _monsterCharaObjArray[index];
     }
 
     /// <summary>Upper bound of one hate weight, so that a thousand times the sum of six stays within 32 bits.</summary>
@@ -522,14 +539,14 @@ public sealed partial class Battle(BattleManager manager)
     public int UnitTargetIdx(int selfIndex)
     {
         long total = 0;
-        foreach (var unit in Units)
+        foreach (var unit in _unitCharaObjArray)
         {
             if (unit.IsAlive()) total += HateWeight(unit, selfIndex);
         }
         if (total == 0) return -1;
         var r = BattleUtils.RandomInt(manager, 0, (int)(total * Xol.Gacha.K), "UnitTargetIdx");
         long running = 0;
-        foreach (var unit in Units)
+        foreach (var unit in _unitCharaObjArray)
         {
             if (!unit.IsAlive()) continue;
             running += HateWeight(unit, selfIndex);

@@ -155,15 +155,7 @@ public sealed class BattleWave(BattleManager manager)
     /// </summary>
     public IEnumerator CoResumeWave(bool fresh = false)
     {
-        if (manager.saveQB.wave <= 1)
-        {
-            foreach (var m in manager.monsterCharaObjArray)
-            {
-                if (!m.IsAlive()) continue;
-                manager.target.Set(m.selfIndex);
-                break;
-            }
-        }
+        if (manager.saveQB.wave <= 1) manager.battle.TargetMarkerSet();
         foreach (var monster in manager.monsterCharaObjArray)
         {
             monster.StartWaveMonster();
