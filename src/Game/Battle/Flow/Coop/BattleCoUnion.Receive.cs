@@ -183,12 +183,10 @@ public sealed partial class BattleCoUnion
         return true;
     }
 
-    /// <summary>What follows each applied update: the flip the summon slots wait on, the other members' stamps once the co-op HUD is up.</summary>
+    /// <summary>What follows each applied update: the flip the summon slots wait on, the other members' stamps.</summary>
     private void AfterCycle()
     {
         isFlipFlop = !isFlipFlop;
-        // The other members' stamps wait for this battle's co-op HUD to be set up.
-        if (_manager?.defeated is { unionBattleInit: false }) return;
         var balloon = 0;
         for (var i = 0; i < UnionParam.MemberCount; i++)
         {

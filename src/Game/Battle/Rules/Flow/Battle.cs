@@ -494,11 +494,9 @@ public sealed partial class Battle(BattleManager manager)
     {
         if (manager.isTutorial) return;
         var leap = 0f;
-        foreach (var c in _unitCharaObjArray) leap = NearerLeap(c, leap);
-        foreach (var c in _monsterCharaObjArray) leap = NearerLeap(c, leap);
+        foreach (var c in charaObjList) leap = NearerLeap(c, leap);
         if (leap <= time) return;
-        foreach (var c in _unitCharaObjArray) if (c.IsAlive()) c.chara.atb.time += leap;
-        foreach (var c in _monsterCharaObjArray) if (c.IsAlive()) c.chara.atb.time += leap;
+        foreach (var c in charaObjList) if (c.IsAlive()) c.chara.atb.time += leap;
     }
 
     private static float NearerLeap(BattleCharaObj c, float leap)
