@@ -77,7 +77,7 @@ public class BattleFrameBenchmarks
             c.chara.status.healTime = 1e9f;
         }
         _hud.configStore = new MemoryConfig();
-        _hud.Bind(_manager, _field);
+        _hud.SetAttach(_manager, _field);
         _field.Bind(_manager);
         new GameObject("Stepper").AddComponent<Stepper>().Manager = _manager;
         // The opening camera shot is skipped, as a tap does, so the warm-up frames already fight.

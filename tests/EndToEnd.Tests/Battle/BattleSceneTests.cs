@@ -70,6 +70,18 @@ public sealed class BattleSceneTests(QuestServerFixture fixture) : IClassFixture
     }
 
     [Fact]
+    public void The_battle_keeps_the_screen_awake_while_it_is_fought()
+    {
+        using var world = new BattleWorld(fixture);
+        world.StartQuest();
+        world.OpenBattle();
+
+        world.Hub.RunUntil(() => world.Scene is { phase: BattlePhase.Fighting });
+
+        Assert.Equal(QuorKaltrix.Engine.Devices.SleepTimeout.NeverSleep, QuorKaltrix.Engine.Devices.DeviceServices.Current.Display.SleepTimeout);
+    }
+
+    [Fact]
     public void The_loading_bar_expects_the_average_of_the_quest_kind_and_the_first_wave_folds_its_time_into_it()
     {
         using var world = new BattleWorld(fixture);

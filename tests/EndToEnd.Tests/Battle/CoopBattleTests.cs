@@ -117,6 +117,7 @@ public sealed class CoopBattleTests(QuestServerFixture fixture) : IClassFixture<
             world.Hub.RunUntil(() => link.RunCount == 1);
             world.Hub.Host.RunFrames(10);
             Assert.NotEqual(BattlePhase.Fighting, world.Scene!.phase);
+            Assert.False(world.Scene.defeated!.unionBattleInit);
 
             link.Answer(new ReceiveCoopUpdate { unionState = UnionState.Battle });
             world.Hub.RunUntil(() => world.Scene is { phase: BattlePhase.Fighting });
@@ -125,6 +126,8 @@ public sealed class CoopBattleTests(QuestServerFixture fixture) : IClassFixture<
             Assert.Same(link, scene.manager!.union);
             Assert.Same(link, scene.manager.coop);
             Assert.Equal((true, 2), (scene.defeated!.isUnionBattle, scene.defeated.userContinueCnt));
+            // The wave's co-op HUD is set up: the member stamps may show from now on.
+            Assert.True(scene.defeated.unionBattleInit);
             Assert.Equal(300f, link.Countdown.RemainTime);
         }
         finally

@@ -150,6 +150,7 @@ public sealed class BattleQuestStartTests : IDisposable
         "unknown unit in the save taken up",
         "acknowledgement dropped",
         "acknowledgement refused",
+        "acknowledgement of a battle taken up refused",
         "acknowledgement unreadable",
     ];
 
@@ -183,8 +184,15 @@ public sealed class BattleQuestStartTests : IDisposable
                 whileWaiting = () => _channel.Idle = true;
                 break;
             case "acknowledgement refused":
-                expected = BattleQuestStart.Outcome.GivenUp;
                 HandOverQuest();
+                whileWaiting = () => _channel.Pending!(new ReceiveQuestBattle { subResult = Network.SubResult.ALREADY_EXECUTED });
+                break;
+            case "acknowledgement of a battle taken up refused":
+                // Written whole and resumable, the game stopped before the acknowledgement came back.
+                expected = BattleQuestStart.Outcome.GivenUp;
+                _save.resumeReq = true;
+                _save.battleId = 1001;
+                _save.unitCharaArray.chara[0].masterId = 2;
                 whileWaiting = () => _channel.Pending!(new ReceiveQuestBattle { subResult = Network.SubResult.ALREADY_EXECUTED });
                 break;
             case "acknowledgement unreadable":

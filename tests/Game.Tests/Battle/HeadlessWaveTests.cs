@@ -96,6 +96,27 @@ public class HeadlessWaveTests
     }
 
     [Fact]
+    public void The_field_lists_all_nine_characters_the_six_units_first()
+    {
+        var (manager, _, _, _) = Battle(1, [Member(1, 0)], Wave((3, 1)));
+
+        Assert.Equal([.. manager.unitCharaObjArray, .. manager.monsterCharaObjArray], manager.battle.charaObjList);
+        Assert.Equal(9, manager.battle.charaObjList.Count);
+    }
+
+    [Fact]
+    public void The_first_wave_targets_the_first_living_monster_in_slot_order_and_refreshes_the_marker_without_one()
+    {
+        var (manager, _, _, _) = Battle(1, StrongParty(), Wave((0, 0), (31, 10), (11, 20)));
+        manager.target.SetTargetMarker(2);
+
+        manager.battle.TargetMarkerSet();
+
+        Assert.Equal(1, manager.target.index);
+        Assert.Equal(-1, manager.target.markerIndex);
+    }
+
+    [Fact]
     public void An_empty_wave_slot_counts_as_dead_and_a_level_below_one_becomes_one()
     {
         var (manager, _, _, _) = Battle(1, StrongParty(), Wave((3, 0), (0, 0), (11, -4)));

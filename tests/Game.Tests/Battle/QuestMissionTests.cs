@@ -42,6 +42,42 @@ public class QuestMissionTests
         Assert.False(QuestMissionRules.IsPartyMission((int)QuestMissionEnum.NO_SUMMON, 0));
     }
 
+    public static TheoryData<string, Func<IMissionParty, bool>, bool> PartyQuestions => new()
+    {
+        { "story character 5 is in the party", p => p.CompareUnitCharacter(5), true },
+        { "story character 6 is not", p => p.CompareUnitCharacter(6), false },
+        { "no rarity above SR, whatever the kind given", p => p.CompareUnitRarity(999, BattleQuestMission.RARE_SR), true },
+        { "an SR unit is above R", p => p.CompareUnitRarity(5, BattleQuestMission.RARE_R), false },
+        { "three filled slots are at most three", p => p.CheckPartySize(BattleQuestMission.TRINARY), true },
+        { "three filled slots are not at most two", p => p.CheckPartySize(2), false },
+        { "two water units for kind 14 counted from 13", p => p.CompareUnitElement2(14, 2, 13), true },
+        { "not three water units", p => p.CompareUnitElement2(14, 3, 13), false },
+        { "a healer answers kind 12", p => p.CompareUnitJob(12), true },
+        { "no archer answers kind 9", p => p.CompareUnitJob(9), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(PartyQuestions))]
+    public void A_party_answers_the_questions_the_missions_ask_of_it(string why, Func<IMissionParty, bool> question, bool answer)
+    {
+        var party = new MissionParty(
+        [
+            new(5, RarityParam.Rarity.SR, UnitParam.Job.Knight, Element.WATER),
+            new(0, RarityParam.Rarity.N, UnitParam.Job.Healer, Element.WATER),
+            new(0, RarityParam.Rarity.R, UnitParam.Job.Knight, Element.FIRE),
+        ]);
+        Assert.True(answer == question(party), why);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(32, 32)]
+    [InlineData(33, 0)]
+    [InlineData(1001, 0)]
+    [InlineData(-1, 0)]
+    public void A_mission_id_names_its_kind_only_when_it_is_one(int id, int kind) =>
+        Assert.Equal(kind, BattleQuestMission.TranslateMissionId2Enum(id));
+
     [Theory]
     [InlineData(QuestMissionEnum.FIRST_TIME_CLEAR, "クリア")]
     [InlineData(QuestMissionEnum.NO_DIE, "戦闘不能にならず")]

@@ -33,6 +33,9 @@ public sealed class BattleDefeated
     /// <summary>Every member is down (this player counted).</summary>
     public bool isAllDead;
 
+    /// <summary>The co-op HUD has been set up for the fight: the other members' stamps are shown from then on.</summary>
+    public bool unionBattleInit;
+
     /// <summary>The co-op continue ended as a time-up (guards it to once per defeat).</summary>
     public bool isWaitTimeUp;
 

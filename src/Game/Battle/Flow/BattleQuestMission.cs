@@ -2,10 +2,20 @@ using QuorKaltrix.MasterData;
 
 namespace QuorKaltrix.Battle;
 
-/// <summary>Judges the stage's three missions for the battle and keeps the verdicts in the quest-battle save.</summary>
-public sealed class BattleQuestMission(BattleManager manager, CSVAccessor tables)
+/// <summary>
+/// Judges the stage's three missions for the battle and keeps the verdicts in the quest-battle save; the
+/// party it answers for is the battle's deck, each unit's element that of its character object.
+/// </summary>
+public sealed class BattleQuestMission(BattleManager manager, CSVAccessor tables) : IMissionParty
 {
+    public const int RARE_N = 0;
+    public const int RARE_R = 1;
+    public const int RARE_SR = 2;
+    public const int TRINARY = 3;
     public const int MISSION_MAX = 3;
+
+    /// <summary>The mission kind a mission id names: the id itself when it is a kind, else 0.</summary>
+    public static int TranslateMissionId2Enum(int id) => (int)MissionParam.KindOf(id);
 
     /// <summary>Loads the stage's mission ids into the save; a slot without a mission is never met.</summary>
     public void Init()
@@ -34,7 +44,7 @@ public sealed class BattleQuestMission(BattleManager manager, CSVAccessor tables
         else
         {
             if (!tables.GetQuestMissionDataTable().TryGetValue(mission.missionId[index], out var record)) return false;
-            verdict = QuestMissionRules.IsMet(mission.missionId[index], record.chara_id, Party(), mission);
+            verdict = QuestMissionRules.IsMet(mission.missionId[index], record.chara_id, this, mission);
         }
         mission.isMissionSuccess[index] = verdict;
         return verdict;
@@ -49,7 +59,17 @@ public sealed class BattleQuestMission(BattleManager manager, CSVAccessor tables
         }
     }
 
-    private List<QuestMissionRules.Member> Party()
+    public bool CompareUnitCharacter(int charaId) => Party().CompareUnitCharacter(charaId);
+
+    public bool CompareUnitRarity(int index, int rare) => Party().CompareUnitRarity(index, rare);
+
+    public bool CheckPartySize(int less) => Party().CheckPartySize(less);
+
+    public bool CompareUnitElement2(int index, int n, int questMissionEnum) => Party().CompareUnitElement2(index, n, questMissionEnum);
+
+    public bool CompareUnitJob(int index) => Party().CompareUnitJob(index);
+
+    private MissionParty Party()
     {
         var party = new List<QuestMissionRules.Member>(6);
         foreach (var unit in manager.unitCharaObjArray)
@@ -57,6 +77,6 @@ public sealed class BattleQuestMission(BattleManager manager, CSVAccessor tables
             if (unit.chara.masterId == 0 || manager.master.Unit(unit.chara.masterId) is not { } data) continue;
             party.Add(new QuestMissionRules.Member(data.chara_id, data.rarity, data.job, unit.element));
         }
-        return party;
+        return new MissionParty(party);
     }
 }

@@ -43,8 +43,12 @@ public sealed class BattleQuestStart(SaveQuestBattle save, MainToGame toGame, CS
     /// <summary>Started from the save with an empty hand-over deck.</summary>
     public bool isResumeBattle;
 
+    // The battle was taken up from the save rather than started from the hand-over record.
+    private bool _takenUp;
+
     public IEnumerator CoInitOnce(Action<Outcome> done)
     {
+        _takenUp = save.resumeReq;
         if (!save.resumeReq)
         {
             save.Clear();
@@ -71,7 +75,8 @@ public sealed class BattleQuestStart(SaveQuestBattle save, MainToGame toGame, CS
     /// marked it resumable: a game killed while the acknowledgement is on its way then takes the battle up at
     /// its next start, and sends the acknowledgement again, which the server answers alike for the battle it
     /// holds open. A battle the server no longer holds (it gave up an unacknowledged battle at the login and
-    /// returned its stamina) is refused: the save is cleared and the player told it was given up.
+    /// returned its stamina) is refused: the save is cleared and the player told it was given up. A fresh start
+    /// the server refuses is an error exit to the title.
     /// </summary>
     public IEnumerator CoAcknowledge(Action<Outcome> done)
     {
@@ -97,7 +102,7 @@ public sealed class BattleQuestStart(SaveQuestBattle save, MainToGame toGame, CS
             }
             if (reply.subResult != Network.SubResult.SUCCESS)
             {
-                done(ErrorExit(Outcome.GivenUp));
+                done(ErrorExit(_takenUp ? Outcome.GivenUp : Outcome.ErrorToTitle));
                 yield break;
             }
             Player.Utils.SetAp(reply.nowAp, reply.maxAp, reply.unixTime);

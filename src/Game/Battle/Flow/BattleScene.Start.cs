@@ -28,6 +28,9 @@ public sealed partial class BattleScene
     public bool isTutorial;
     public bool isTutorial2;
 
+    /// <summary>The deck of this battle: six slots, master id 0 for an empty one.</summary>
+    private UserUnit[] _userUnitArray = NewDeck();
+
     /// <summary>Real seconds since launch when the scene's start began; the first wave's set-up measures the loading from it.</summary>
     private float _startTime;
 
@@ -40,10 +43,10 @@ public sealed partial class BattleScene
         _startTime = Time.RealtimeSinceStartup;
         GlobalUI.Current?.bar.Init(save.LoadingTime());
         var toGame = share.param.mainToGame;
-        yield return CoCheckTutorial();
+        yield return CheckTutorial();
         if (share.network.ErrorFlag) yield break;
 
-        var deck = NewDeck();
+        _userUnitArray = NewDeck();
         var summons = new (int masterId, int arousal)[2];
         bool unitsResumed;
         var start = new BattleQuestStart(save, toGame, MasterTables.Current, new NetworkQuestBattleChannel(share.network), share.FileSaveQB,
@@ -51,7 +54,7 @@ public sealed partial class BattleScene
         var tutorial = isTutorial || isTutorial2;
         if (tutorial)
         {
-            FillTutorial(deck, summons);
+            FillTutorial(_userUnitArray, summons);
             unitsResumed = false;
         }
         else
@@ -67,15 +70,16 @@ public sealed partial class BattleScene
             }
             isResumeBattle = start.isResumeBattle;
             unitsResumed = resuming && save.initFinish;
-            if (resuming) DeckFromSave(deck);
-            else DeckFromHandOver(deck, toGame);
+            if (resuming) DeckFromSave(_userUnitArray);
+            else DeckFromHandOver(_userUnitArray, toGame);
             summons[0] = (toGame.userSummon.masterId, toGame.userSummon.arousal);
             summons[1] = (toGame.friendSummon.masterId, toGame.friendSummon.arousal);
         }
         _loseBattle = save.questId == LoseQuestId;
 
         waveData = Utils.GetWaveData(save.battleId);
-        if (WaveMax == 0 || deck.All(u => u.masterId == 0) || deck.Any(u => u.masterId != 0 && MasterTables.Current.GetUnitListDataTable().GetValueOrDefault(u.masterId) is null))
+        _waveMax = waveData.Count;
+        if (_waveMax == 0 || _userUnitArray.All(u => u.masterId == 0) || _userUnitArray.Any(u => u.masterId != 0 && MasterTables.Current.GetUnitListDataTable().GetValueOrDefault(u.masterId) is null))
         {
             start.ErrorExit(BattleQuestStart.Outcome.ErrorToTitle);
             yield return CoErrorExit(true, null);
@@ -92,7 +96,7 @@ public sealed partial class BattleScene
         else
         {
             // Summons of a fresh start come from the hand-over record; a single-player resume keeps the saved slots.
-            rules.SetUpUnits(deck, summons);
+            rules.SetUpUnits(_userUnitArray, summons);
             save.wave = 1;
             if (isTutorial)
             {
@@ -125,15 +129,15 @@ public sealed partial class BattleScene
             yield return CoCoopStart(j => joined = j);
             if (!joined) yield break;
         }
-        string? bgm = null;
-        yield return view!.CoLoadScene(key => bgm = key);
-        if (bgm is null)
+        string? bgmId = null;
+        yield return view!.CoLoadScene(key => bgmId = key);
+        if (bgmId is null)
         {
             start.ErrorExit(BattleQuestStart.Outcome.ErrorToTitle);
             yield return CoErrorExit(true, null);
             yield break;
         }
-        if (bgm.Length > 0 && share.Inited()) share.soundMgr.Play(bgm, true);
+        if (bgmId.Length > 0 && share.Inited()) share.soundMgr.Play(bgmId, true);
         share.sceneManagerOmbrel.HideTips();
         save.initOnce = true;
         save.resumeReq = !isTutorial;
@@ -142,7 +146,8 @@ public sealed partial class BattleScene
         yield return CoWaves();
     }
 
-    private IEnumerator CoCheckTutorial()
+    /// <summary>Whether this is one of the two tutorial battles; each reports its tutorial step before it starts.</summary>
+    private IEnumerator CheckTutorial()
     {
         var step = share.param.tutorialId;
         if (IsTutorialBattle(step))
@@ -246,7 +251,7 @@ public sealed partial class BattleScene
         {
             isTutorial = isTutorial,
             isTutorial2 = isTutorial2,
-            waveCount = WaveMax,
+            waveCount = _waveMax,
             saveWriter = share.FileSaveQB,
             errorHold = ErrorHold,
             defeated = defeated,

@@ -45,7 +45,12 @@ public sealed partial class BattleScene
             if (coop is BattleCoUnion union) union.InitMain();
             BattleUtils.SetTimeScale(manager!, share.save.config.speedUp);
             if (save.wave > 1) manager!.battle.SENextWave();
-            view.ShowWave(save.wave, WaveMax);
+            view.ShowWave(save.wave, _waveMax);
+            if (manager!.IsUnionOrRaid && defeated is not null)
+            {
+                defeated.isUnionHost = save.host;
+                defeated.unionBattleInit = true;
+            }
             while (true)
             {
                 var battle = manager!.battle;
@@ -73,7 +78,7 @@ public sealed partial class BattleScene
                 }
                 yield break;
             }
-            if (save.wave < WaveMax)
+            if (save.wave < _waveMax)
             {
                 yield return CoWinWave();
                 continue;

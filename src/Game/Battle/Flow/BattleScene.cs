@@ -46,9 +46,15 @@ public sealed partial class BattleScene : Component
     private double _pending;
     private bool _leaving;
 
-    public int WaveMax => waveData.Count;
+    /// <summary>The number of waves of the stage.</summary>
+    public int _waveMax;
 
-    protected override void Start() => StartCoroutine(CoInitOnce());
+    protected override void Start()
+    {
+        // A battle is watched more than touched: the screen stays awake until the next scene switch lets it sleep.
+        share.appSetting?.SleepDisable();
+        StartCoroutine(CoInitOnce());
+    }
 
     /// <summary>Steps the rules core by whole battle frames of the time that has passed.</summary>
     protected override void Update()

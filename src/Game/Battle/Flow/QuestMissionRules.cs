@@ -9,9 +9,6 @@ namespace QuorKaltrix.Battle;
 /// </summary>
 public static class QuestMissionRules
 {
-    public const int RARE_R = 1;
-    public const int RARE_SR = 2;
-
     /// <summary>A filled deck slot as the missions see it.</summary>
     public readonly record struct Member(int charaId, RarityParam.Rarity rarity, UnitParam.Job job, ElementParam.Element element);
 
@@ -19,30 +16,33 @@ public static class QuestMissionRules
     /// The verdict for one mission: a mission linked to a story character (<paramref name="missionCharaId"/>
     /// 1 or more) asks for that character in the party; any other follows the kind the id names.
     /// </summary>
-    public static bool IsMet(int missionId, int missionCharaId, IReadOnlyList<Member> party, BattleClass.QuestMission flags)
+    public static bool IsMet(int missionId, int missionCharaId, IReadOnlyList<Member> party, BattleClass.QuestMission flags) =>
+        IsMet(missionId, missionCharaId, new MissionParty(party), flags);
+
+    /// <inheritdoc cref="IsMet(int, int, IReadOnlyList{Member}, BattleClass.QuestMission)"/>
+    public static bool IsMet(int missionId, int missionCharaId, IMissionParty party, BattleClass.QuestMission flags)
     {
-        if (missionCharaId >= 1) return party.Any(m => m.charaId == missionCharaId);
-        var kind = KindOf(missionId);
-        var value = (int)kind;
-        return kind switch
+        if (missionCharaId >= 1) return party.CompareUnitCharacter(missionCharaId);
+        var value = BattleQuestMission.TranslateMissionId2Enum(missionId);
+        return (QuestMissionEnum)value switch
         {
             QuestMissionEnum.FIRST_TIME_CLEAR => true,
             QuestMissionEnum.NO_DIE => !flags.isDie,
             QuestMissionEnum.NO_CONTINUE => !flags.isContinue,
             QuestMissionEnum.NO_SUMMON => !flags.isSummonUse,
-            QuestMissionEnum.LESS_THAN_R_PARTY => party.All(m => (int)m.rarity <= RARE_R),
-            QuestMissionEnum.LESS_THAN_SR_PARTY => party.All(m => (int)m.rarity <= RARE_SR),
-            >= QuestMissionEnum.KNIGHT_PARTY and <= QuestMissionEnum.HEALER_PARTY => party.Any(m => (int)m.job + 7 == value),
-            >= QuestMissionEnum.FIRE_PARTY and <= QuestMissionEnum.DARK_PARTY => party.Count(m => (int)m.element == value - 13) >= 4,
+            QuestMissionEnum.LESS_THAN_R_PARTY => party.CompareUnitRarity(value, BattleQuestMission.RARE_R),
+            QuestMissionEnum.LESS_THAN_SR_PARTY => party.CompareUnitRarity(value, BattleQuestMission.RARE_SR),
+            >= QuestMissionEnum.KNIGHT_PARTY and <= QuestMissionEnum.HEALER_PARTY => party.CompareUnitJob(value),
+            >= QuestMissionEnum.FIRE_PARTY and <= QuestMissionEnum.DARK_PARTY => party.CompareUnitElement2(value, 4, (int)QuestMissionEnum.FIRE_PARTY),
             QuestMissionEnum.ATTACK_SKILL_ONCE => flags.isAttackSkill,
             QuestMissionEnum.HEAL_SKILL_ONCE => flags.isHealSkill,
             QuestMissionEnum.BUFF_SKILL_ONCE => flags.isBuffSkill,
             QuestMissionEnum.DEBUFF_SKILL_ONCE => flags.isDebuffSkill,
-            QuestMissionEnum.TRINARY_PARTY => party.Count <= 3,
-            QuestMissionEnum.QUADRUPLE_PARTY => party.Count <= 4,
-            QuestMissionEnum.QUINTUPLE_PARTY => party.Count <= 5,
+            QuestMissionEnum.TRINARY_PARTY => party.CheckPartySize(BattleQuestMission.TRINARY),
+            QuestMissionEnum.QUADRUPLE_PARTY => party.CheckPartySize(4),
+            QuestMissionEnum.QUINTUPLE_PARTY => party.CheckPartySize(5),
             QuestMissionEnum.SKILL_END => flags.isSkillEnd,
-            >= QuestMissionEnum.FIRE_ONLY_PARTY and <= QuestMissionEnum.DARK_ONLY_PARTY => party.Count(m => (int)m.element == value - 27) >= 6,
+            >= QuestMissionEnum.FIRE_ONLY_PARTY and <= QuestMissionEnum.DARK_ONLY_PARTY => party.CompareUnitElement2(value, 6, (int)QuestMissionEnum.FIRE_ONLY_PARTY),
             _ => false,
         };
     }
@@ -68,4 +68,37 @@ public static class QuestMissionRules
         }
         return party;
     }
+}
+
+/// <summary>The questions the missions ask of a party: its story characters, rarities, size, elements and jobs.</summary>
+public interface IMissionParty
+{
+    /// <summary>A unit of the party is the story character <paramref name="charaId"/>.</summary>
+    bool CompareUnitCharacter(int charaId);
+
+    /// <summary>No unit's rarity is above <paramref name="rare"/>; <paramref name="index"/>, the mission kind, plays no part.</summary>
+    bool CompareUnitRarity(int index, int rare);
+
+    /// <summary>At most <paramref name="less"/> deck slots are filled.</summary>
+    bool CheckPartySize(int less);
+
+    /// <summary>At least <paramref name="n"/> units have the element <paramref name="index"/> - <paramref name="questMissionEnum"/>.</summary>
+    bool CompareUnitElement2(int index, int n, int questMissionEnum);
+
+    /// <summary>A unit's job + 7 is <paramref name="index"/> (job 0, the knight, answers kind 7).</summary>
+    bool CompareUnitJob(int index);
+}
+
+/// <summary>A party of filled deck slots, answering the missions' questions.</summary>
+public sealed class MissionParty(IReadOnlyList<QuestMissionRules.Member> members) : IMissionParty
+{
+    public bool CompareUnitCharacter(int charaId) => members.Any(m => m.charaId == charaId);
+
+    public bool CompareUnitRarity(int index, int rare) => members.All(m => (int)m.rarity <= rare);
+
+    public bool CheckPartySize(int less) => members.Count <= less;
+
+    public bool CompareUnitElement2(int index, int n, int questMissionEnum) => members.Count(m => (int)m.element == index - questMissionEnum) >= n;
+
+    public bool CompareUnitJob(int index) => members.Any(m => (int)m.job + 7 == index);
 }

@@ -216,6 +216,13 @@ public abstract class BaseBattleInfo : Component
         pageNum = 0;
     }
 
+    /// <summary>Puts the plate's icons back under <see cref="groupBuff"/>: a boss bar that takes the plate over shows them there.</summary>
+    public void ParentReplace()
+    {
+        if (groupBuff is null) return;
+        foreach (var icon in _listIcon) icon.Transform.SetParent(groupBuff.Transform, worldPositionStays: false);
+    }
+
     /// <summary>Clears every icon and hides it.</summary>
     public void Clear()
     {

@@ -60,7 +60,7 @@ public sealed class BattleHud : Component
     public readonly List<CanvasGroup> fieldOverlays = new();
 
     /// <summary>Binds the battle: every card and plate to its character, the toggles to the saved settings, the counters to the save.</summary>
-    public void Bind(BattleManager battle, IBattleFieldPoints? points)
+    public void SetAttach(BattleManager battle, IBattleFieldPoints? points)
     {
         manager = battle;
         field = points;

@@ -60,7 +60,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
             }
         }
         hud!.setup = Setup(manager, GetComponentInParent<BattleScene>()?.missions);
-        hud.Bind(manager, field);
+        hud.SetAttach(manager, field);
         field!.Bind(manager);
         var scene = GetComponentInParent<BattleScene>();
         if (manager.IsUnionOrRaid && hud.stamp is { } stamp) Union.BattleStampSetup.Init(stamp, Core.Share.get().param, MasterTables.Current);

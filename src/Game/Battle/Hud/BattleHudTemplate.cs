@@ -35,7 +35,7 @@ public static class BattleHudTemplate
     private static readonly Color Gold = new(1f, 0.86f, 0.45f);
     private static readonly Color Ink = new(0.06f, 0.05f, 0.1f);
 
-    /// <summary>Builds the HUD under the given layer, or under a canvas of its own; <see cref="BattleHud.Bind"/> then ties it to a battle.</summary>
+    /// <summary>Builds the HUD under the given layer, or under a canvas of its own; <see cref="BattleHud.SetAttach"/> then ties it to a battle.</summary>
     public static BattleHud Build(Transform? parent = null)
     {
         RectTransform layer;

@@ -26,10 +26,10 @@ public static class BattleIconArt
         eneIconD = Enemy(ElementParam.Element.WIND),
         eneIconE = Enemy(ElementParam.Element.LIGHT),
         eneIconF = Enemy(ElementParam.Element.DARK),
-        statusIconAilment = StatusIconArt.Ailments(),
-        statusIconBuff = StatusIconArt.Buffs(),
-        statusIconDebuff = StatusIconArt.Debuffs(),
-        statusIconReflection = StatusIconArt.Reflections(),
+        abnormalA = StatusIconArt.Ailments(),
+        abnormalB = StatusIconArt.Buffs(),
+        abnormalC = StatusIconArt.Debuffs(),
+        abnormalD = StatusIconArt.Reflections(),
     };
 
     private static Sprite?[] Unit(ElementParam.Element element)

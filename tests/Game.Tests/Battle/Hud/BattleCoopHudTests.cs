@@ -87,6 +87,27 @@ public sealed class BattleCoopHudTests
     }
 
     [Fact]
+    public void Each_burst_variant_takes_its_animation_pictures_and_shadows_from_its_named_children()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var cutin = world.Hud.burstCutin!;
+
+        for (var idx = 0; idx < 4; idx++)
+        {
+            var variant = cutin.Transform.Find("burst_kaltrix_00" + (idx + 1))!;
+            var entry = cutin.burstKaltrixObjArray[idx];
+            Assert.Same(variant.GameObject.GetComponent<QuorKaltrix.UI.AnimatorWrapper>(), entry.animatorWrapper);
+            Assert.Equal(idx + 1, entry.chrArray.Length);
+            for (var b = 0; b <= idx; b++)
+            {
+                var node = "effect_root/g_cut_in_0" + b + "/";
+                Assert.Same(variant.Find(node + "o_chr_0" + b)!.GameObject.GetComponent<QuorKaltrix.Engine.UI.Image>(), entry.chrArray[b]);
+                Assert.Same(variant.Find(node + "p_chr_shadow_0" + b)!.GameObject.GetComponent<QuorKaltrix.Engine.UI.Image>(), entry.chrshadowArray[b]);
+            }
+        }
+    }
+
+    [Fact]
     public void The_burst_shows_the_cut_in_pictures_of_the_members_summons_each_loaded_once()
     {
         using var world = new BattleHudFixture(QuestType.Union);

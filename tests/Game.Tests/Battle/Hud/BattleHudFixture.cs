@@ -63,7 +63,7 @@ public sealed class BattleHudFixture : IDisposable
         Runner = new BattleWave(Manager);
         Runner.SetUpUnits([Member(1), Member(2), Member(3), Member(4), Member(5), Member(6)], [(39, 0), (41, 0)]);
         Runner.SetUpWave(Rows.Wave(("wave_id", 1), ("monster1_id", 3), ("level1", 20), ("monster2_id", 31), ("level2", 10), ("monster3_id", 11), ("level3", 20)), 1, "[[1,1,0,0],[1,2,2,1]]");
-        Hud.Bind(Manager, Field);
+        Hud.SetAttach(Manager, Field);
         Field.Bind(Manager);
         new GameObject("Stepper").AddComponent<BattleStepper>().Manager = Manager;
         Host.RunFrames(1);

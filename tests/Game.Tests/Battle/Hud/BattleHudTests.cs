@@ -483,6 +483,9 @@ public sealed class BattleHudTests
         var plates = world.Hud.header!.monsterInfoArray.Select(i => i!.plate!.GameObject).ToArray();
         world.Host.RunFrames(2);
         Assert.All(plates, p => Assert.True(world.Driver.IsVisible(p)));
+        // The wave's opening picks the target with the marker refreshed empty; the fight's loop shows it.
+        world.Host.RunUntil(() => world.Manager.battle.mainLoop, 30 * 10);
+        world.Host.RunFrames(1);
         Assert.True(world.Hud.header.target!.marker!.GameObject.ActiveSelf);
         var sawNumber = false;
         var sawEffect = false;

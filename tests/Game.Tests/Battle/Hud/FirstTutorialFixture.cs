@@ -93,7 +93,7 @@ public sealed class FirstTutorialFixture : IDisposable
         Tutorial.SetStage(root, cuts, cameras);
         Hud.tutorial = Tutorial;
         Manager.tutorial = Tutorial;
-        Hud.Bind(Manager, Field);
+        Hud.SetAttach(Manager, Field);
         Field.Bind(Manager);
         Tutorial.Init(Manager, Hud, Field);
         Tutorial.sendStep = Send;

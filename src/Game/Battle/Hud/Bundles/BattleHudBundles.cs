@@ -39,5 +39,6 @@ public sealed class BattleHudBundles
         status.groupBuff = boss?.groupBuff;
         status.hpGauge = boss?.hpGauge;
         status.classIconImage = boss?.classIconImage;
+        boss?.ParentReplace();
     }
 }

@@ -27,6 +27,38 @@ public sealed class BattleBurstKaltrixCutin : Component
     public readonly BattleClass.BurstKaltrixObj[] burstKaltrixObjArray = [new(1), new(2), new(3), new(4)];
     public BattleHud? hud;
 
+    /// <summary>The child holding the variant for <paramref name="idx"/> + 1 joined summons.</summary>
+    public static string VariantName(int idx) => "burst_kaltrix_00" + (idx + 1).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The node of summon position <paramref name="b"/> under a variant's "effect_root".</summary>
+    public static string CutinNode(int b) => "g_cut_in_0" + b.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The picture of summon position <paramref name="b"/> under its node.</summary>
+    public static string PictureNode(int b) => "o_chr_0" + b.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The shadow of summon position <paramref name="b"/> under its node.</summary>
+    public static string ShadowNode(int b) => "p_chr_shadow_0" + b.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Takes up the variant for <paramref name="idx"/> + 1 joined summons from its child: its animation, and per
+    /// summon position the picture and the shadow under "effect_root"; a missing variant leaves the entry as it was.
+    /// </summary>
+    public void AttachBurstKaltrixObj(int idx)
+    {
+        if (Transform.Find(VariantName(idx)) is not { } variant) return;
+        var entry = new BattleClass.BurstKaltrixObj(idx + 1)
+        {
+            animatorWrapper = variant.GameObject.GetComponent<AnimatorWrapper>() ?? variant.GameObject.AddComponent<AnimatorWrapper>(),
+        };
+        for (var b = 0; b <= idx; b++)
+        {
+            var node = "effect_root/" + CutinNode(b) + "/";
+            entry.chrArray[b] = variant.Find(node + PictureNode(b))?.GameObject.GetComponent<Image>();
+            entry.chrshadowArray[b] = variant.Find(node + ShadowNode(b))?.GameObject.GetComponent<Image>();
+        }
+        burstKaltrixObjArray[idx] = entry;
+    }
+
     /// <summary>The battle's loaded art: the burst's hit effect and the boss's hit anchor.</summary>
     public BattleAssets? assets;
 

@@ -95,26 +95,28 @@ public static class BattleCoopTemplate
         const float length = BurstLength;
         for (var v = 0; v < cutin.burstKaltrixObjArray.Length; v++)
         {
-            var variant = UIBuild.Stretch("Variant" + (v + 1), root);
-            var entry = cutin.burstKaltrixObjArray[v];
+            // One variant per number of joined summons, each summon's picture and shadow under its own cut-in node.
+            var variant = UIBuild.Stretch(BattleBurstKaltrixCutin.VariantName(v), root);
+            var effectRoot = UIBuild.Stretch("effect_root", variant);
             for (var j = 0; j <= v; j++)
             {
                 var x = (j - v / 2f) * 150f;
-                var shadow = UIBuild.Node("Shadow" + j, variant, new Vector2(130f, 34f), new Vector2(x, -16f));
-                entry.chrshadowArray[j] = UIBuild.Image(shadow, BattleArt.Glow, new Color(0f, 0f, 0f, 0.6f), sliced: false);
-                var picture = UIBuild.Node("Summon" + j, variant, new Vector2(140f, 140f), new Vector2(x, 60f));
-                entry.chrArray[j] = UIBuild.Image(picture, null, Color.White, sliced: false);
+                var node = UIBuild.Node(BattleBurstKaltrixCutin.CutinNode(j), effectRoot, new Vector2(150f, 240f), new Vector2(x, 0f));
+                var shadow = UIBuild.Node(BattleBurstKaltrixCutin.ShadowNode(j), node, new Vector2(130f, 34f), new Vector2(0f, -16f));
+                UIBuild.Image(shadow, BattleArt.Glow, new Color(0f, 0f, 0f, 0.6f), sliced: false);
+                var picture = UIBuild.Node(BattleBurstKaltrixCutin.PictureNode(j), node, new Vector2(140f, 140f), new Vector2(0f, 60f));
+                UIBuild.Image(picture, null, Color.White, sliced: false);
             }
             // Each variant's summons rise into place one after another.
             var clip = new AnimationClip(BattleBurstKaltrixCutin.STATE, length);
             for (var j = 0; j <= v; j++)
             {
-                var x = (j - v / 2f) * 150f;
                 var start = 0.1f + j * 0.12f;
-                clip.Add(Tracks.AnchoredPosition("Summon" + j, new(0f, new Vector2(x, -120f)), new(start, new Vector2(x, -120f), Ease.OutBack), new(start + 0.35f, new Vector2(x, 60f))));
+                var path = "effect_root/" + BattleBurstKaltrixCutin.CutinNode(j) + "/" + BattleBurstKaltrixCutin.PictureNode(j);
+                clip.Add(Tracks.AnchoredPosition(path, new(0f, new Vector2(0f, -120f)), new(start, new Vector2(0f, -120f), Ease.OutBack), new(start + 0.35f, new Vector2(0f, 60f))));
             }
             UIClips.Attach(variant.GameObject, clip);
-            entry.animatorWrapper = variant.GameObject.AddComponent<AnimatorWrapper>();
+            cutin.AttachBurstKaltrixObj(v);
             variant.GameObject.SetActive(false);
         }
         UIClips.Attach(root.GameObject, new AnimationClip(BattleBurstKaltrixCutin.STATE, length)

@@ -13,6 +13,15 @@ namespace QuorKaltrix.Battle;
 public sealed partial class Battle(BattleManager manager)
 {
     public readonly BattleManager manager = manager;
+
+    /// <summary>The six unit objects, in deck slot order.</summary>
+    private readonly BattleCharaObj[] _unitCharaObjArray = manager.unitCharaObjArray;
+
+    /// <summary>The three monster objects; slot 1 is the middle one, the boss's in co-op and raid battles.</summary>
+    private readonly BattleCharaObj[] _monsterCharaObjArray = manager.monsterCharaObjArray;
+
+    /// <summary>All nine characters of the field: the six units first, then the three monsters.</summary>
+    public readonly List<BattleCharaObj> charaObjList = [.. manager.unitCharaObjArray, .. manager.monsterCharaObjArray];
     public readonly List<BattleClass.AttackObj> attackObjList = new(32);
     public readonly List<BattleClass.SkillObj> skillObjList = new(8);
     /// <summary>Scaled seconds the attack queue holds after starting a normal attack, the action timers stopped, before it starts the next.</summary>
@@ -37,9 +46,6 @@ public sealed partial class Battle(BattleManager manager)
     /// <summary>The outcome of the last decided wave; null while it is being fought.</summary>
     public bool? result;
 
-    /// <summary>The party's units by slot: the scene's own array.</summary>
-    private readonly BattleCharaObj[] _unitCharaObjArray = manager.unitCharaObjArray;
-
     /// <summary>
     /// Whether a wave brings a boss: true when one of the record's three slots carries a boss flag (any value but 0);
     /// a record without one, or no record, answers <paramref name="bossFlag"/> as given.
@@ -54,11 +60,20 @@ public sealed partial class Battle(BattleManager manager)
         return bossFlag;
     }
 
-    /// <summary>The wave's monsters by slot (slot 1 the boss of co-op and raid battles): the scene's own array.</summary>
-    private readonly BattleCharaObj[] _monsterCharaObjArray = manager.monsterCharaObjArray;
+    /// <summary>The first living monster in slot order becomes the target; the marker is refreshed without one until the fight shows it.</summary>
+    public void TargetMarkerSet()
+    {
+        foreach (var monster in _monsterCharaObjArray)
+        {
+            if (!monster.IsAlive()) continue;
+            manager.target.Set(monster.selfIndex);
+            break;
+        }
+        manager.target.SetTargetMarker(-1);
+    }
 
-    /// <summary>Every character of the field, units then monsters.</summary>
-    public IEnumerable<BattleCharaObj> charaObjList => _unitCharaObjArray.Concat(_monsterCharaObjArray);
+    /// <summary>Hides the HUD card of every living character (the wave is over or a scene covers the field).</summary>
+    public void DispHide() => (manager.view as IBattleHudShow)?.PlatesShow(false);
 
     public IEnumerator CoMainLoop()
     {
@@ -232,7 +247,7 @@ public sealed partial class Battle(BattleManager manager)
     {
         manager.target.SetTargetMarker(-1);
         manager.target.Clear();
-        (manager.view as IBattleHudShow)?.PlatesShow(false);
+        DispHide();
         manager.gamePause = true;
         manager.view.StopSound("Berserk");
         WindowClose();
@@ -274,17 +289,6 @@ public sealed partial class Battle(BattleManager manager)
 
     /// <summary>A boss wave's arrival sound; it plays even while the game is paused.</summary>
     public void SEBossAppear() => manager.view.Sound("BossAppear", false);
-
-    /// <summary>The first living monster becomes the target.</summary>
-    public void TargetMarkerSet()
-    {
-        foreach (var monster in _monsterCharaObjArray)
-        {
-            if (!monster.IsAlive()) continue;
-            manager.target.Set(monster.selfIndex);
-            return;
-        }
-    }
 
     /// <summary>The open menu holds the battle still; co-op and raid battles run on behind it.</summary>
     public bool IsMenuPause => manager.menuPause && !manager.IsUnionOrRaid;
@@ -520,11 +524,9 @@ public sealed partial class Battle(BattleManager manager)
     {
         if (manager.isTutorial) return;
         var leap = 0f;
-        foreach (var c in _unitCharaObjArray) leap = NearerLeap(c, leap);
-        foreach (var c in _monsterCharaObjArray) leap = NearerLeap(c, leap);
+        foreach (var c in charaObjList) leap = NearerLeap(c, leap);
         if (leap <= time) return;
-        foreach (var c in _unitCharaObjArray) if (c.IsAlive()) c.chara.atb.time += leap;
-        foreach (var c in _monsterCharaObjArray) if (c.IsAlive()) c.chara.atb.time += leap;
+        foreach (var c in charaObjList) if (c.IsAlive()) c.chara.atb.time += leap;
     }
 
     private static float NearerLeap(BattleCharaObj c, float leap)

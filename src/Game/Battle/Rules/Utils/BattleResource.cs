@@ -23,11 +23,11 @@ public sealed class BattleResource
     public Sprite?[] eneIconE = [];
     public Sprite?[] eneIconF = [];
 
-    /// <summary>The status icon sheets: ailments, buffs, debuffs and damage reflections.</summary>
-    public Sprite?[] statusIconAilment = [];
-    public Sprite?[] statusIconBuff = [];
-    public Sprite?[] statusIconDebuff = [];
-    public Sprite?[] statusIconReflection = [];
+    /// <summary>The status icon sheets: A ailments, B buffs, C debuffs, D damage reflections.</summary>
+    public Sprite?[] abnormalA = [];
+    public Sprite?[] abnormalB = [];
+    public Sprite?[] abnormalC = [];
+    public Sprite?[] abnormalD = [];
 
     /// <summary>The status icon of an entry, from the sheet and place its type (and ability flag) names; null for none.</summary>
     public Sprite? GetSprite(BattleClass.BuffStatus entry)
@@ -35,10 +35,10 @@ public sealed class BattleResource
         var (sheet, index) = StatusIconPlace(entry.statusType, entry.isAbility);
         var sprites = sheet switch
         {
-            StatusIconSheet.Ailment => statusIconAilment,
-            StatusIconSheet.Buff => statusIconBuff,
-            StatusIconSheet.Debuff => statusIconDebuff,
-            StatusIconSheet.Reflection => statusIconReflection,
+            StatusIconSheet.Ailment => abnormalA,
+            StatusIconSheet.Buff => abnormalB,
+            StatusIconSheet.Debuff => abnormalC,
+            StatusIconSheet.Reflection => abnormalD,
             _ => null,
         };
         return sprites is not null && index < sprites.Length ? sprites[index] : null;
