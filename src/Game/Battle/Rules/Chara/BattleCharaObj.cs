@@ -14,6 +14,26 @@ public sealed partial class BattleCharaObj
     public const int REACH_SKILL_CNT = 3;
     public const float VOICE_INTERVAL = 2f;
 
+    /// <summary>The ground shadow's base scale, a unit's step length and the steps forward and back a frame.</summary>
+    public const float SHADOW_DEFAULT = 0.15f;
+    public const float STEP_SIZE = 0.07f;
+    public const float POS_FOWARD_DELTA = 0.02f;
+    public const float POS_BACK_DELTA = 0.03f;
+    public const float DELTA_RATIO_Z = 0.2f;
+    public const float COLOR_FLASH_SPEED = 0.15f;
+
+    /// <summary>The landing sounds of a treasure box by its class.</summary>
+    public const string TREASURE_NORMAL = "TreasureNormal";
+    public const string TREASURE_GOLD = "TreasureGold";
+    public const string TREASURE_RAINBOW = "TreasureRainbow";
+
+    /// <summary>The treasure box object names, rarity 0 to 4; the rarity is read back from them.</summary>
+    public const string BoxWood = "tresureBox0@wood";
+    public const string BoxSilver = "tresureBox1@silver";
+    public const string BoxGold = "tresureBox2@gold";
+    public const string BoxRed = "tresureBox3@red";
+    public const string BoxPurple = "tresureBox4@purple";
+
     public BattleCharaObj(BattleManager manager, Chara chara, int selfIndex, BattleClass.CharaType side)
     {
         this.manager = manager;
@@ -193,7 +213,7 @@ public sealed partial class BattleCharaObj
             {
                 breakEffect = true;
                 BerserkClear();
-                manager.view.Sound("Break", false);
+                SEBreak();
             }
             if (IsMonster && chara.monster.berserkMode.state == BattleClass.Mode.State.OK)
             {
