@@ -223,7 +223,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
             if (id == 0) continue;
             model.Tint(unitLooks[i].Tint(chara, Time.ScaledTime, Time.DeltaTime));
             model.ShadowTransform(false);
-            unitTurns[i].Step(model, Time.DeltaTime);
+            unitTurns[i].AttackMoveRotation(model, Time.DeltaTime);
             model.FaceTurn();
         }
         for (var i = 0; i < BattleManager.MonsterCount; i++)
@@ -269,7 +269,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
     private static GameObject?[]? ModeEffects(GameObject?[]? effects, bool shown, BattleClass.EffectType type, BattleFieldModel model, BattleCharaObj chara)
     {
         if (effects is null && !shown) return null;
-        effects ??= BattleModeEffects.Build(type, model.root.Transform);
+        effects ??= BattleModeEffects.Build(type, model.scaleObj);
         foreach (var effect in effects)
         {
             if (effect is null || effect.ActiveSelf == shown) continue;
@@ -473,10 +473,16 @@ public sealed class BattleField : Component, IBattleFieldPoints
     public bool HitStep(BattleCharaObj chara, bool heavy)
     {
         var steps = chara.IsUnit ? unitSteps[chara.selfIndex] : monsterSteps[chara.selfIndex];
-        if (chara.chara.skill.play || chara.NeverSteps || steps.IsCheckMoveBreak()) return true;
-        if (ModelOf(chara) is { } model && model.root.ActiveSelf) steps.DamageMovePosition(model, chara.IsUnit, heavy, false);
-        return false;
+        if (chara.NeverSteps) return true;
+        if (ModelOf(chara) is not { } model || !model.root.ActiveSelf) return chara.chara.skill.play || steps.IsCheckMoveBreak();
+        _hitRefused = false;
+        steps.DamageMovePosition(model, chara.IsUnit, heavy, chara.chara.skill.play, _isBreak ??= flag => _hitRefused = flag);
+        return _hitRefused;
     }
+
+    // The hit step's report of the knock-back asked for last.
+    private bool _hitRefused;
+    private BattleCharaObj.CallBack? _isBreak;
 
     /// <summary>A model that never steps jitters in place on its own shaker.</summary>
     public void ModelShake(BattleCharaObj chara, float time, float range)

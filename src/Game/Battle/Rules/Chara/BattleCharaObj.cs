@@ -9,6 +9,9 @@ namespace QuorKaltrix.Battle;
 /// </summary>
 public sealed partial class BattleCharaObj
 {
+    /// <summary>The hit step's report: true when the step did not run (the hit's motion and damage voice are then spared).</summary>
+    public delegate void CallBack(bool flag);
+
     public const float BoxScale = 0.8f;
     public const int REACH_CNT = 2;
     public const int REACH_SKILL_CNT = 3;
