@@ -318,10 +318,10 @@ public sealed class BattleField : Component, IBattleFieldPoints
     }
 
     /// <summary>
-    /// The camera's move with a skill cut-in: after 0.1 s, 40 percent of the way toward the user in three frames
-    /// (a side column aims outward by 0.2, a monster's by 0.4), back home in ten frames once the cut-in has played.
+    /// The camera's move toward a skill's user: after 0.1 s, 40 percent of the way in three frames (a side column
+    /// aims outward by 0.2, a monster's by 0.4). Nothing while zooms are cancelled, nor for a monster while a zoom runs.
     /// </summary>
-    public void SkillZoom(BattleCharaObj user, float cutinTime)
+    public void CameraZoomIn(BattleCharaObj user)
     {
         if (_zoomCancel || mainCamera is null || ModelOf(user) is not { } model || (isZoom && user.IsMonster)) return;
         var column = user.selfIndex % 3;
@@ -330,7 +330,13 @@ public sealed class BattleField : Component, IBattleFieldPoints
         var camera = mainCamera.Transform;
         // A union or raid camera stops following the boss while the zoom has it.
         if (kamera is not null && _manager?.IsUnionOrRaid == true) kamera.run = false;
-        _zoom.Begin(camera, camera.Parent is { } parent ? parent.InverseTransformPoint(aim) : aim, cutinTime);
+        _zoom.Begin(camera, camera.Parent is { } parent ? parent.InverseTransformPoint(aim) : aim);
+    }
+
+    /// <summary>The zoom begun in this frame goes back home in ten frames once <paramref name="cutinTime"/> seconds have passed.</summary>
+    public void CameraZoomOut(float cutinTime)
+    {
+        if (!_zoomCancel) _zoom.ZoomOut(cutinTime);
     }
 
     private void AdvanceZoom()
