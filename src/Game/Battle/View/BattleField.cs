@@ -408,7 +408,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
     /// <summary>Starts the character's skill-motion effect over its model; false when it carries none.</summary>
     public bool PlaySkillMotionEffect(BattleCharaObj chara)
     {
-        if (_manager is null || assets?.ArtOf(chara).skillMotionEffect is not { root: not null } effect || ModelOf(chara) is not { } model) return false;
+        if (_manager is null || assets?.ArtOf(chara).skillMotionEffect is not { } effect || !effect.IsEffect() || ModelOf(chara) is not { } model) return false;
         StartCoroutine(CoSkillMotionEffect(chara, effect, model, _manager));
         return true;
     }

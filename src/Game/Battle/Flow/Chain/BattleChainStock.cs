@@ -112,7 +112,7 @@ public sealed class BattleChainStock(BattleManager manager, BattleTouchObj touch
         {
             if (unit.kaltrixRequireCount <= 0) continue;
             var ready = touch.kaltrixOkArray[unit.selfIndex] && save.kaltrixStock >= unit.kaltrixRequireCount;
-            manager.view.Card(unit, ready ? CardReady : CardNotReady);
+            unit.KaltrixOkEffect(ready);
         }
         if (save.isKaltrixPossible) Active();
         else NotActive();

@@ -543,6 +543,9 @@ public sealed partial class BattleCharaObj
         manager.view.Sound("SkillAvailable", false);
     }
 
+    /// <summary>Shows or hides the Kaltrix-ready image of the unit's card.</summary>
+    public void KaltrixOkEffect(bool isAdd) => manager.view.Card(this, isAdd ? BattleChainStock.CardReady : BattleChainStock.CardNotReady);
+
     /// <summary>Greys the card or plate and stops the action timer.</summary>
     public void Model2Grayscale()
     {
