@@ -60,6 +60,7 @@ public sealed partial class BattleCharaObj
             // The last special monster falls under its own death camera; the party's victory waits for it.
             manager.view.EndCamera();
             deathWait = true;
+            for (var k = 0; k < BattleClass.Summon.SlotCount; k++) manager.summonScene?.BurstFire(k, false);
             yield return _summonPlaying ??= new WaitWhile(() => manager.IsSummonPlay);
             if (manager.view.CameraDeath(this) is { } shot) yield return shot;
             else yield return manager.Wait(manager.view.MotionLength(this, "death"));
