@@ -40,7 +40,9 @@ public class SkillMotionEffectTests
         var plain = Cast("", 2001).HitAfterMotion;
         var (log, hitAfterMotion) = Cast(effectName, effectId);
         Assert.True(shown == log.Any(l => l.Contains(" motionEffect m0 " + effectName, StringComparison.Ordinal)), why);
-        Assert.True(shown != log.Any(l => l.Contains(" cutin m0 SkillCutin", StringComparison.Ordinal)), why);
+        // The skill's cut-in plays on both paths; only the plain one moves the camera toward the monster.
+        Assert.True(log.Any(l => l.Contains(" cutin m0 SkillCutin", StringComparison.Ordinal)), why);
+        Assert.True(shown != log.Any(l => l.Contains(" zoom m0 in", StringComparison.Ordinal)), why);
         // The plain path waits 0.4 s (12 frames) between the motion and its zoomed cut-in.
         Assert.Equal(shown ? plain - 12 : plain, hitAfterMotion);
     }

@@ -78,6 +78,28 @@ public class SummonBurstTests
     }
 
     [Fact]
+    public void The_last_special_monster_falling_under_its_death_camera_puts_out_both_flames()
+    {
+        var field = new Field();
+        field.Slots.BurstFire(0, true);
+        field.Slots.BurstFire(1, true);
+        var monsters = field.F.Manager.monsterCharaObjArray;
+        monsters[1].chara.hp = 0;
+        monsters[1].chara.deadEnd = true;
+        var last = monsters[0];
+        last.specialModel = true;
+        last.chara.hp = 0;
+
+        // The battle's frames alone: the death routine itself puts the flames out, whatever the slots' own frame does.
+        field.F.Manager.StartCoroutine(last.CoDead());
+        for (var frame = 0; frame < 30; frame++) field.F.Manager.Step();
+
+        Assert.True(last.deathWait);
+        Assert.False(field.Look(0).Fire);
+        Assert.False(field.Look(1).Fire);
+    }
+
+    [Fact]
     public void The_first_union_summon_opens_the_window_whose_ten_second_countdown_starts_after_the_next_completed_update()
     {
         var field = new Field();

@@ -1,5 +1,6 @@
 using QuorKaltrix.Battle.View;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.MasterData;
 
 namespace QuorKaltrix.Battle.Hud;
 
@@ -59,12 +60,13 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         timing.Cutin(name, chara);
         if (name == "SkillCutin")
         {
-            if (chara is null || hud.cutinSkill is not { } skill || !hud.configStore.Config.isSkillCutin) return 0f;
+            // The cut-in of the character's own skill with the camera's move, as a skill's run shows them.
+            if (chara is null) return 0f;
             var id = chara.chara.skill.id;
-            var skillName = id != 0 ? hud.manager.FindSkill(id).name : "";
-            skill.Play(chara, skillName, chara.IsUnit);
-            field?.SkillZoom(chara, skill.playTime);
-            return skill.playTime;
+            var length = PlaySkillCutin(chara, id != 0 ? hud.manager.FindSkill(id).name : "");
+            CameraZoomIn(chara);
+            CameraZoomOut(length);
+            return length;
         }
         if (name == BattleSummonSlots.SummonCutin && hud.summonScene is not null) return hud.PlaySummonScene(chara);
         if (name == "BattleClear_root") hud.tutorial2?.MissionFlag();
@@ -78,17 +80,38 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         return HeadlessPresentation.CutinLength;
     }
 
-    /// <summary>The field's loaded effect answers; the cut-in plays as the skill's own, without the zoom.</summary>
+    /// <summary>The field's loaded effect answers and starts; the skill's run plays its cut-in without the zoom.</summary>
     public bool SkillMotionEffect(BattleCharaObj user)
     {
         if (field is null ? !timing.SkillMotionEffect(user) : !field.PlaySkillMotionEffect(user)) return false;
         if (field is not null) timing.SkillMotionEffect(user);
-        if (hud.cutinSkill is { } skill && hud.configStore.Config.isSkillCutin)
-        {
-            var id = user.chara.skill.id;
-            skill.Play(user, id != 0 ? hud.manager.FindSkill(id).name : "", user.IsUnit);
-        }
         return true;
+    }
+
+    public float SetSkillCutin(BattleCharaObj user, SkillData skill)
+    {
+        timing.Cutin("SkillCutin", user);
+        return PlaySkillCutin(user, skill.name);
+    }
+
+    // The skill cut-in with the skill's name; none (0 s) with the player's skill cut-in setting off.
+    private float PlaySkillCutin(BattleCharaObj user, string skillName)
+    {
+        if (hud.cutinSkill is not { } skill || !hud.configStore.Config.isSkillCutin) return 0f;
+        skill.Play(user, skillName, user.IsUnit);
+        return skill.playTime;
+    }
+
+    /// <summary>The camera's move toward a skill's user; none with the skill cut-in setting off.</summary>
+    public void CameraZoomIn(BattleCharaObj user)
+    {
+        if (hud.configStore.Config.isSkillCutin) field?.CameraZoomIn(user);
+    }
+
+    /// <summary>The camera's way back once the cut-in has played; none with the skill cut-in setting off.</summary>
+    public void CameraZoomOut(float cutinTime)
+    {
+        if (hud.configStore.Config.isSkillCutin) field?.CameraZoomOut(cutinTime);
     }
 
     private BattleKaltrixStage? _kaltrixStage;

@@ -219,6 +219,12 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public bool SkillMotionEffect(BattleCharaObj user) => View.SkillMotionEffect(user);
 
+    public float SetSkillCutin(BattleCharaObj user, SkillData skill) => View.SetSkillCutin(user, skill);
+
+    public void CameraZoomIn(BattleCharaObj user) => View.CameraZoomIn(user);
+
+    public void CameraZoomOut(float cutinTime) => View.CameraZoomOut(cutinTime);
+
     public void StampWindowShowHide(bool isActive) => View.StampWindowShowHide(isActive);
 
     public void WaveArt() => View.WaveArt();

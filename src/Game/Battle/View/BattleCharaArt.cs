@@ -14,6 +14,9 @@ public sealed class BattleCharaArt
         public GameObject? hitObject;
         public string soundKey = "";
 
+        /// <summary>Whether the character carries such an effect.</summary>
+        public bool IsEffect() => root is not null;
+
         public void SetSelf(bool show) => self?.SetActive(show);
 
         public void SetHitObject(bool show) => hitObject?.SetActive(show);

@@ -1,3 +1,4 @@
+using System.Collections;
 using QuorKaltrix.Engine;
 using QuorKaltrix.MasterData;
 
@@ -10,30 +11,52 @@ namespace QuorKaltrix.Battle.View;
 /// </summary>
 public sealed class BattleCharaLook
 {
-    public const float COLOR_FLASH_SPEED = 0.15f;
+    public const float COLOR_FLASH_SPEED = BattleCharaObj.COLOR_FLASH_SPEED;
 
-    public static readonly Color Paralysis = Color.FromBytes(248, 180, 17);
-    public static readonly Color Sleep = Color.FromBytes(167, 255, 254);
-    public static readonly Color Poison = Color.FromBytes(0, 195, 9);
-    public static readonly Color Silence = Color.FromBytes(128, 128, 128);
-    public static readonly Color Phantom = Color.FromBytes(255, 0, 255);
+    public static readonly Color YELLOW = Color.FromBytes(248, 180, 17);
+    public static readonly Color AZURE = Color.FromBytes(167, 255, 254);
+    public static readonly Color GREEN = Color.FromBytes(0, 195, 9);
+    public static readonly Color GRAY = Color.FromBytes(128, 128, 128);
+    public static readonly Color PINK = Color.FromBytes(255, 0, 255);
+    public static readonly Color RED = Color.FromBytes(255, 0, 0);
     public static readonly Color Fallen = new(0.35f, 0.35f, 0.38f);
 
     /// <summary>The red flash runs.</summary>
     public bool isCritcalColor;
 
-    // Frames of the flash played: 0.15 more red each of the first seven (to 1.05), 0.15 less each of the next seven.
-    private int _flashFrames;
-    private float _flash;
+    // The flash routine in progress, stepped once a frame at 30 frames a second.
+    private IEnumerator? _criticalColor;
+    private Color _flashTint = Color.White;
     private float _frameTime;
 
+    /// <summary>Starts the red flash (again from its start when one runs).</summary>
     public void CriticalColor()
     {
-        isCritcalColor = true;
-        _flashFrames = 0;
-        _flash = 0f;
+        _criticalColor = CoCriticalColor();
+        _flashTint = Color.White;
         _frameTime = 0f;
+        isCritcalColor = true;
     }
+
+    /// <summary>
+    /// The red flash: 0.15 more red each frame until full (seven frames, to 1.05), then 0.15 less each
+    /// frame until none is left (seven more); the ailment colour comes back in the frame after.
+    /// </summary>
+    private IEnumerator CoCriticalColor()
+    {
+        isCritcalColor = true;
+        var c = Minus(Color.White, RED);
+        for (var frame = 1; frame <= 2 * FlashRiseFrames; frame++)
+        {
+            var f = COLOR_FLASH_SPEED * (frame <= FlashRiseFrames ? frame : 2 * FlashRiseFrames - frame);
+            _flashTint = ChangeColor(c, f);
+            // The last frame is back at the figure's own colours and ends the flash.
+            if (frame == 2 * FlashRiseFrames) isCritcalColor = false;
+            yield return null;
+        }
+    }
+
+    private const int FlashRiseFrames = 7;
 
     /// <summary>The figure's tint this frame; <paramref name="clock"/> is the game clock in seconds.</summary>
     public Color Tint(BattleCharaObj chara, float clock, float deltaTime)
@@ -42,38 +65,62 @@ public sealed class BattleCharaLook
         if (isCritcalColor)
         {
             StepFlash(deltaTime);
-            var red = Math.Clamp(_flash, 0f, 1f);
-            return new Color(1f, 1f - red, 1f - red);
+            return _flashTint;
         }
-        if (AilmentColor(chara) is not { } ailment) return Color.White;
-        var p = PingPong(clock);
-        return Color.Lerp(Color.White, ailment, p);
+        return chara.isAilmentAnomary ? AilmentStatusColor(chara, clock) : Color.White;
     }
 
-    // Steps of 0.15 a frame at 30 frames a second: up past 1 in seven frames, then back to 0 in seven.
+    // Steps the flash on at 30 frames a second.
     private void StepFlash(float deltaTime)
     {
         _frameTime += deltaTime;
-        while (_frameTime >= 1f / 30f && isCritcalColor)
+        while (_frameTime >= 1f / 30f && isCritcalColor && _criticalColor is { } routine)
         {
             _frameTime -= 1f / 30f;
-            _flashFrames++;
-            _flash = COLOR_FLASH_SPEED * (_flashFrames <= FlashRiseFrames ? _flashFrames : 2 * FlashRiseFrames - _flashFrames);
-            if (_flashFrames >= 2 * FlashRiseFrames) isCritcalColor = false;
+            if (!routine.MoveNext()) _criticalColor = null;
         }
     }
 
-    private const int FlashRiseFrames = 7;
+    /// <summary>
+    /// The tint of a figure whose status step saw an ailment land: the pulse toward the first ailment that
+    /// still applies, or, with none left, its own colours again (<see cref="AilmentClean"/>).
+    /// </summary>
+    public static Color AilmentStatusColor(BattleCharaObj chara, float clock)
+    {
+        if (AilmentColor(chara) is { } ailment) return MaterialColor(ailment, clock);
+        return AilmentClean(chara);
+    }
+
+    /// <summary>No ailment is left: the pulse stops until the next one lands.</summary>
+    public static Color AilmentClean(BattleCharaObj chara)
+    {
+        chara.isAilmentAnomary = false;
+        return ChangeColor(Color.Black, 1f);
+    }
+
+    /// <summary>The pulse toward <paramref name="color"/>: from the figure's own colours to it and back, a cycle of 2 s of the game clock.</summary>
+    public static Color MaterialColor(Color color, float clock) => ChangeColor(Minus(Color.White, color), PingPong(clock));
+
+    /// <summary>
+    /// The tint white − <paramref name="c"/> × <paramref name="f"/> on red, green and blue, held to 0 to 1; the figure's
+    /// own colours multiply it and keep their own alpha.
+    /// </summary>
+    public static Color ChangeColor(Color c, float f) => new(
+        Math.Clamp(1f - c.R * f, 0f, 1f),
+        Math.Clamp(1f - c.G * f, 0f, 1f),
+        Math.Clamp(1f - c.B * f, 0f, 1f));
+
+    private static Color Minus(Color a, Color b) => new(a.R - b.R, a.G - b.G, a.B - b.B, a.A - b.A);
 
     /// <summary>The first ailment that applies: paralysis, sleep, poison, silence, phantom; none without one.</summary>
     public static Color? AilmentColor(BattleCharaObj chara)
     {
         var entries = chara.chara.status.buffStatusArray;
-        if (entries.StatusCheck((int)SkillParam.StatusType.PARALYSIS) != -1) return Paralysis;
-        if (entries.StatusCheck((int)SkillParam.StatusType.SLEEP) != -1) return Sleep;
-        if (entries.StatusCheck((int)SkillParam.StatusType.POISON) != -1) return Poison;
-        if (entries.StatusCheck((int)SkillParam.StatusType.SILENT) != -1) return Silence;
-        if (entries.StatusCheck((int)SkillParam.StatusType.PHANTOM) != -1) return Phantom;
+        if (entries.StatusCheck((int)SkillParam.StatusType.PARALYSIS) != -1) return YELLOW;
+        if (entries.StatusCheck((int)SkillParam.StatusType.SLEEP) != -1) return AZURE;
+        if (entries.StatusCheck((int)SkillParam.StatusType.POISON) != -1) return GREEN;
+        if (entries.StatusCheck((int)SkillParam.StatusType.SILENT) != -1) return GRAY;
+        if (entries.StatusCheck((int)SkillParam.StatusType.PHANTOM) != -1) return PINK;
         return null;
     }
 

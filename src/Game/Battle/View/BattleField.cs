@@ -223,7 +223,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
             if (id == 0) continue;
             model.Tint(unitLooks[i].Tint(chara, Time.ScaledTime, Time.DeltaTime));
             model.ShadowTransform(false);
-            unitTurns[i].Step(model, Time.DeltaTime);
+            unitTurns[i].AttackMoveRotation(model, Time.DeltaTime);
             model.FaceTurn();
         }
         for (var i = 0; i < BattleManager.MonsterCount; i++)
@@ -269,7 +269,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
     private static GameObject?[]? ModeEffects(GameObject?[]? effects, bool shown, BattleClass.EffectType type, BattleFieldModel model, BattleCharaObj chara)
     {
         if (effects is null && !shown) return null;
-        effects ??= BattleModeEffects.Build(type, model.root.Transform);
+        effects ??= BattleModeEffects.Build(type, model.scaleObj);
         foreach (var effect in effects)
         {
             if (effect is null || effect.ActiveSelf == shown) continue;
@@ -318,10 +318,10 @@ public sealed class BattleField : Component, IBattleFieldPoints
     }
 
     /// <summary>
-    /// The camera's move with a skill cut-in: after 0.1 s, 40 percent of the way toward the user in three frames
-    /// (a side column aims outward by 0.2, a monster's by 0.4), back home in ten frames once the cut-in has played.
+    /// The camera's move toward a skill's user: after 0.1 s, 40 percent of the way in three frames (a side column
+    /// aims outward by 0.2, a monster's by 0.4). Nothing while zooms are cancelled, nor for a monster while a zoom runs.
     /// </summary>
-    public void SkillZoom(BattleCharaObj user, float cutinTime)
+    public void CameraZoomIn(BattleCharaObj user)
     {
         if (_zoomCancel || mainCamera is null || ModelOf(user) is not { } model || (isZoom && user.IsMonster)) return;
         var column = user.selfIndex % 3;
@@ -330,7 +330,13 @@ public sealed class BattleField : Component, IBattleFieldPoints
         var camera = mainCamera.Transform;
         // A union or raid camera stops following the boss while the zoom has it.
         if (kamera is not null && _manager?.IsUnionOrRaid == true) kamera.run = false;
-        _zoom.Begin(camera, camera.Parent is { } parent ? parent.InverseTransformPoint(aim) : aim, cutinTime);
+        _zoom.Begin(camera, camera.Parent is { } parent ? parent.InverseTransformPoint(aim) : aim);
+    }
+
+    /// <summary>The zoom begun in this frame goes back home in ten frames once <paramref name="cutinTime"/> seconds have passed.</summary>
+    public void CameraZoomOut(float cutinTime)
+    {
+        if (!_zoomCancel) _zoom.ZoomOut(cutinTime);
     }
 
     private void AdvanceZoom()
@@ -402,7 +408,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
     /// <summary>Starts the character's skill-motion effect over its model; false when it carries none.</summary>
     public bool PlaySkillMotionEffect(BattleCharaObj chara)
     {
-        if (_manager is null || assets?.ArtOf(chara).skillMotionEffect is not { root: not null } effect || ModelOf(chara) is not { } model) return false;
+        if (_manager is null || assets?.ArtOf(chara).skillMotionEffect is not { } effect || !effect.IsEffect() || ModelOf(chara) is not { } model) return false;
         StartCoroutine(CoSkillMotionEffect(chara, effect, model, _manager));
         return true;
     }
@@ -473,10 +479,16 @@ public sealed class BattleField : Component, IBattleFieldPoints
     public bool HitStep(BattleCharaObj chara, bool heavy)
     {
         var steps = chara.IsUnit ? unitSteps[chara.selfIndex] : monsterSteps[chara.selfIndex];
-        if (chara.chara.skill.play || chara.NeverSteps || steps.IsCheckMoveBreak()) return true;
-        if (ModelOf(chara) is { } model && model.root.ActiveSelf) steps.DamageMovePosition(model, chara.IsUnit, heavy, false);
-        return false;
+        if (chara.NeverSteps) return true;
+        if (ModelOf(chara) is not { } model || !model.root.ActiveSelf) return chara.chara.skill.play || steps.IsCheckMoveBreak();
+        _hitRefused = false;
+        steps.DamageMovePosition(model, chara.IsUnit, heavy, chara.chara.skill.play, _isBreak ??= flag => _hitRefused = flag);
+        return _hitRefused;
     }
+
+    // The hit step's report of the knock-back asked for last.
+    private bool _hitRefused;
+    private BattleCharaObj.CallBack? _isBreak;
 
     /// <summary>A model that never steps jitters in place on its own shaker.</summary>
     public void ModelShake(BattleCharaObj chara, float time, float range)

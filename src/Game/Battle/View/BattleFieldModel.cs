@@ -13,7 +13,6 @@ namespace QuorKaltrix.Battle.View;
 /// </summary>
 public sealed class BattleFieldModel
 {
-    public const float ShadowBase = 0.15f;
 
     public readonly GameObject root;
     public readonly GameObject obj;
@@ -26,6 +25,8 @@ public sealed class BattleFieldModel
     public readonly BoxCollider boxCollider;
     public readonly Transform gaugeObjectOwn;
     public readonly Transform hitObjectOwn;
+    /// <summary>The parent of the monster's break and berserk effects, at the character's middle.</summary>
+    public readonly Transform scaleObj;
     private readonly int _layer;
 
     /// <summary>The loaded model under the motion object, and what its set-up found on it.</summary>
@@ -62,6 +63,7 @@ public sealed class BattleFieldModel
         boxCollider = colliderObject.AddComponent<BoxCollider>();
         gaugeObjectOwn = gaugeObject = Child(obj.Transform, "GaugeObject").Transform;
         hitObjectOwn = hitObject = Child(obj.Transform, "HitObject").Transform;
+        scaleObj = Child(obj.Transform, "ScaleObj").Transform;
         measure = Child(obj.Transform, "Measure").AddComponent<BattleMeasure>();
         measure.Build();
         root.SetLayerRecursively(layer);
@@ -108,7 +110,16 @@ public sealed class BattleFieldModel
     }
 
     /// <summary>Shadow scale factor: the rest scale of the shadow picture times the factor on every axis.</summary>
-    public void SetShadowLocal(float scale) => shadow.Transform.LocalScale = Vector3.One * ShadowBase * scale;
+    public void SetShadowLocal(float scale) => shadow.Transform.LocalScale = Vector3.One * BattleCharaObj.SHADOW_DEFAULT * scale;
+
+    /// <summary>Shows or hides the ground shadow.</summary>
+    public void SetShadow(bool flag) => shadow.GameObject.SetActive(flag);
+
+    /// <summary>The loaded model's local scale on all three axes; nothing without a model.</summary>
+    public void SetModelScale(float scale)
+    {
+        if (model is not null) model.Transform.LocalScale = Vector3.One * scale;
+    }
 
     public void SetShadowSize(float size, float sizeY)
     {

@@ -44,6 +44,8 @@ public sealed class BattleCharaLookTests
         var entry = unit.chara.status.buffStatusArray.status[0];
         entry.statusType = (int)ailment;
         entry.timeArray = 30f;
+        // The status step marks the character when the ailment lands.
+        unit.isAilmentAnomary = true;
 
         var seen = new List<Engine.Color>();
         for (var i = 0; i < 70; i++)
@@ -93,11 +95,33 @@ public sealed class BattleCharaLookTests
         var entries = unit.chara.status.buffStatusArray.status;
         (entries[0].statusType, entries[0].timeArray) = ((int)SkillParam.StatusType.POISON, 30f);
         (entries[1].statusType, entries[1].timeArray) = ((int)SkillParam.StatusType.PARALYSIS, 30f);
-        Assert.Equal(BattleCharaLook.Paralysis, BattleCharaLook.AilmentColor(unit));
+        Assert.Equal(BattleCharaLook.YELLOW, BattleCharaLook.AilmentColor(unit));
 
         entries[1].timeArray = 0f;
         entries[1].statusType = 0;
-        Assert.Equal(BattleCharaLook.Poison, BattleCharaLook.AilmentColor(unit));
+        Assert.Equal(BattleCharaLook.GREEN, BattleCharaLook.AilmentColor(unit));
+    }
+
+    [Fact]
+    public void Once_its_last_ailment_ends_the_figure_shows_its_own_colours_and_the_pulse_stops_until_the_next_lands()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var unit = world.Manager.unitCharaObjArray[2];
+        var entry = unit.chara.status.buffStatusArray.status[0];
+        (entry.statusType, entry.timeArray) = ((int)SkillParam.StatusType.SLEEP, 30f);
+        unit.isAilmentAnomary = true;
+        world.Host.RunFrames(20);
+        Assert.NotEqual(Engine.Color.White, world.Field.unitModels[2]!.figure!.Color);
+
+        (entry.statusType, entry.timeArray) = (0, 0f);
+        world.Host.RunFrames(1);
+        Assert.Equal(Engine.Color.White, world.Field.unitModels[2]!.figure!.Color);
+        Assert.False(unit.isAilmentAnomary);
+
+        // An ailment written without its landing (no mark) shows nothing.
+        (entry.statusType, entry.timeArray) = ((int)SkillParam.StatusType.SLEEP, 30f);
+        world.Host.RunFrames(20);
+        Assert.Equal(Engine.Color.White, world.Field.unitModels[2]!.figure!.Color);
     }
 
     [Fact]

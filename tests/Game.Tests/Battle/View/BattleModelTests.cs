@@ -82,8 +82,8 @@ public sealed class BattleModelTests
         var plain = f.Monster(1, data: Rows.Monster(6, ("model_id", 6)));
         view = View();
         MeshBound.Model(view, plain, MeshesOfSizes(new Vector3(0.6f, 0.5f, 0.4f)));
-        Assert.Equal(BattleFieldModel.ShadowBase * 3f, view.startShadowSize, 4);
-        Assert.Equal(BattleFieldModel.ShadowBase * 3f * 0.4f / 0.6f, view.startShadowSizeY, 4);
+        Assert.Equal(0.15f * 3f, view.startShadowSize, 4);
+        Assert.Equal(0.15f * 3f * 0.4f / 0.6f, view.startShadowSizeY, 4);
     }
 
     [Theory]
@@ -205,10 +205,10 @@ public sealed class BattleModelTests
         view.FaceTurn();
         Assert.Equal(30f, view.figure!.Turn, 3);
         var frames = (int)MathF.Ceiling(0.8f * view.motion.attackTime * 30f);
-        for (var i = 0; i < frames - 1; i++) turn.Step(view, 1f / 30f);
+        for (var i = 0; i < frames - 1; i++) turn.AttackMoveRotation(view, 1f / 30f);
         Assert.True(turn.isAttack);
-        turn.Step(view, 1f / 30f);
-        turn.Step(view, 1f / 30f);
+        turn.AttackMoveRotation(view, 1f / 30f);
+        turn.AttackMoveRotation(view, 1f / 30f);
         Assert.False(turn.isAttack);
         Assert.Equal(Quaternion.Identity, view.obj.Transform.LocalRotation);
         view.FaceTurn();

@@ -378,7 +378,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
     {
         foreach (var chara in side)
         {
-            if (_field.ModelOf(chara) is { model: { } shown } model) shown.Transform.LocalScale = Vector3.One * (model.scaleXYZ * factor);
+            if (_field.ModelOf(chara) is { } model) model.SetModelScale(model.scaleXYZ * factor);
         }
     }
 

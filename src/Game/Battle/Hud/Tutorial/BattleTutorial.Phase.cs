@@ -237,7 +237,7 @@ public sealed partial class BattleTutorial
     {
         if (ModelOf(chara) is not { } model) return;
         model.model?.SetActive(show);
-        model.shadow.GameObject.SetActive(show);
+        model.SetShadow(show);
         if (chara!.IsMonster) Plate(chara, show && chara.IsAlive());
     }
 

@@ -278,7 +278,7 @@ public sealed partial class BattleTutorial
         Body(enemySummon)?.GameObject.SetActive(false);
         Plate(enemySummon, false);
         ShowModel(enemySummon, false);
-        if (ModelOf(enemySummon) is { } beast) beast.shadow.GameObject.SetActive(false);
+        ModelOf(enemySummon)?.SetShadow(false);
         enemySummon.chara.deadEffect = true;
         enemySummon.chara.deadEnd = true;
         enemySummon.chara.hp = 0;
@@ -307,7 +307,7 @@ public sealed partial class BattleTutorial
         ShowModel(nido, false);
         nidoSkillEffect?.SetActive(true);
         startFlag = true;
-        if (enemyGod is not null && ModelOf(enemyGod) is { } god) god.shadow.GameObject.SetActive(false);
+        if (enemyGod is not null) ModelOf(enemyGod)?.SetShadow(false);
     }
 
     /// <summary>The summon routine's work: the sound, 8.5 seconds of the effect, then the battle view and the next phase.</summary>

@@ -15,7 +15,7 @@ public sealed partial class BattleCharaObj
     /// <summary>Scaled seconds from a monster's fall to the end of its death routine, without a death camera.</summary>
     public const float MonsterDeathLength = GreyedWait + BoxWait + FadeAwayWait;
 
-    private static readonly string[] BoxNames = ["tresureBox0@wood", "tresureBox1@silver", "tresureBox2@gold", "tresureBox3@red", "tresureBox4@purple"];
+    private static readonly string[] BoxNames = [BoxWood, BoxSilver, BoxGold, BoxRed, BoxPurple];
 
     private WaitUntil? _monstersGone;
     private WaitWhile? _gamePaused;
@@ -40,7 +40,7 @@ public sealed partial class BattleCharaObj
         if (IsMonster)
         {
             manager.LinkStockAdd(20);
-            manager.view.StopSound("Berserk");
+            SEBerserkEnd();
         }
         else
         {
@@ -60,6 +60,7 @@ public sealed partial class BattleCharaObj
             // The last special monster falls under its own death camera; the party's victory waits for it.
             manager.view.EndCamera();
             deathWait = true;
+            for (var k = 0; k < BattleClass.Summon.SlotCount; k++) manager.summonScene?.BurstFire(k, false);
             yield return _summonPlaying ??= new WaitWhile(() => manager.IsSummonPlay);
             if (manager.view.CameraDeath(this) is { } shot) yield return shot;
             else yield return manager.Wait(manager.view.MotionLength(this, "death"));
@@ -171,7 +172,7 @@ public sealed partial class BattleCharaObj
     private IEnumerator CoDrop(int idx, System.Numerics.Vector2 place, int rarity, bool isAllDie, float maxTime)
     {
         manager.view.DropBox(this, idx, place);
-        manager.view.Sound("OpenTreasure", false);
+        SEOpenTreasure();
         yield return manager.Wait(rarity <= 1 ? 0.8f : 1.1f);
         yield return _monstersGone ??= new WaitUntil(() => BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray));
         if (!isAllDie) yield return manager.Wait(2.1f);
@@ -181,12 +182,22 @@ public sealed partial class BattleCharaObj
         var counter = Math.Min(rarity, 2);
         manager.view.TreasureIconAnim(counter);
         tresureBox.animatorArray[idx] = null;
-        manager.view.Sound(rarity <= 1 ? "TreasureNormal" : rarity <= 3 ? "TreasureGold" : "TreasureRainbow", false);
+        if (rarity <= 1) SETreasure();
+        else if (rarity <= 3) SEGoldTreasure();
+        else SERainbowTreasure();
         yield return manager.Wait(0.1f);
         manager.view.TreasureIconCount(counter, TreasureIconCount(counter));
         tresureBox.waitArray[idx] = false;
         yield return null;
     }
+
+    public void SETreasure() => manager.view.Sound(TREASURE_NORMAL, false);
+
+    public void SEGoldTreasure() => manager.view.Sound(TREASURE_GOLD, false);
+
+    public void SERainbowTreasure() => manager.view.Sound(TREASURE_RAINBOW, false);
+
+    public void SEOpenTreasure() => manager.view.Sound("OpenTreasure", false);
 
     // Raises the save's counter of the box's class (wood, silver, gold and above) and answers its new value.
     private int TreasureIconCount(int counter) => counter switch

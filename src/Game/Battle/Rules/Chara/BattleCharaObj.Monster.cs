@@ -22,7 +22,7 @@ public sealed partial class BattleCharaObj
             {
                 manager.view.Log(this, BattleWords.Join(charaName, "の"), "ブレイク終了!");
                 monster.silent = false;
-                breakEffect = false;
+                ClearEffect(BattleClass.EffectType.Break);
                 monster.breakMode.state = BattleClass.Mode.State.NONE;
             }
         }
@@ -107,7 +107,7 @@ public sealed partial class BattleCharaObj
     private void StartDecision(int slot, bool reset)
     {
         if (DecideAtOnce(slot, reset)) return;
-        manager.Run(CoDecisionCountdown(slot));
+        manager.Run(CoDecisionSkill(slot));
     }
 
     /// <summary>The decision up to its countdown: true when it ended without one.</summary>
@@ -147,8 +147,11 @@ public sealed partial class BattleCharaObj
     private readonly Stack<LoopedRoutine<CountdownArgs>> _countdownRoutines = new();
     private Func<LoopedRoutine<CountdownArgs>, IEnumerator>? _countdownRuns;
 
-    /// <summary>The shown countdown of the next skill, then its take-over once its slot is charged; reused once it has ended.</summary>
-    private IEnumerator CoDecisionCountdown(int i)
+    /// <summary>
+    /// The decision's count-down: the reserved skill is announced, and once the count-down has passed a charged
+    /// slot hands it over; reused once it has ended. The decisions that need no count-down end in <see cref="StartDecision"/>.
+    /// </summary>
+    private IEnumerator CoDecisionSkill(int i)
     {
         var routine = LoopedRoutine<CountdownArgs>.Take(_countdownRoutines, _countdownRuns ??= CountdownRuns);
         routine.Args.slot = i;
@@ -367,6 +370,13 @@ public sealed partial class BattleCharaObj
         skill.isSpecialSkill[n] = true;
         skill.specialCntSkill = 0;
         skill.reachCnt++;
+        ReturnNormalSkill();
+    }
+
+    /// <summary>The skills stored at a series' start come back: the current one and the reserved one.</summary>
+    public void ReturnNormalSkill()
+    {
+        var skill = chara.skill;
         skill.id = bufferSkillId;
         skill.nextId = bufferSkillNextId;
         isMonsterSkillNotice = false;
@@ -408,7 +418,7 @@ public sealed partial class BattleCharaObj
         mode.param = 0;
         berserkEffect = true;
         yield return null;
-        manager.view.Sound("Berserk", true);
+        SEBerserk();
         manager.view.Log(this, BattleWords.Join(charaName, "の"), "バーサークモード!");
         mode.state = BattleClass.Mode.State.OK;
     }
@@ -416,14 +426,28 @@ public sealed partial class BattleCharaObj
     public void BerserkClear()
     {
         chara.monster.berserkMode.state = BattleClass.Mode.State.NONE;
-        berserkEffect = false;
-        manager.view.StopSound("Berserk");
+        ClearEffect(BattleClass.EffectType.Buff);
+        SEBerserkEnd();
     }
 
     public void BossBerserkClear()
     {
         BerserkClear();
-        breakEffect = false;
+        ClearEffect(BattleClass.EffectType.Buff);
+        ClearEffect(BattleClass.EffectType.Break);
         chara.monster.silent = false;
     }
+
+    /// <summary>Switches off both effects of a mode (the field takes them away while they are off).</summary>
+    public void ClearEffect(BattleClass.EffectType type)
+    {
+        if (type == BattleClass.EffectType.Break) breakEffect = false;
+        else berserkEffect = false;
+    }
+
+    public void SEBreak() => manager.view.Sound("Break", false);
+
+    public void SEBerserk() => manager.view.Sound("Berserk", true);
+
+    public void SEBerserkEnd() => manager.view.StopSound("Berserk");
 }

@@ -9,10 +9,33 @@ namespace QuorKaltrix.Battle;
 /// </summary>
 public sealed partial class BattleCharaObj
 {
+    /// <summary>The hit step's report: true when the step did not run (the hit's motion and damage voice are then spared).</summary>
+    public delegate void CallBack(bool flag);
+
     public const float BoxScale = 0.8f;
     public const int REACH_CNT = 2;
     public const int REACH_SKILL_CNT = 3;
     public const float VOICE_INTERVAL = 2f;
+
+    /// <summary>The ground shadow's base scale, a unit's step length and the steps forward and back a frame.</summary>
+    public const float SHADOW_DEFAULT = 0.15f;
+    public const float STEP_SIZE = 0.07f;
+    public const float POS_FOWARD_DELTA = 0.02f;
+    public const float POS_BACK_DELTA = 0.03f;
+    public const float DELTA_RATIO_Z = 0.2f;
+    public const float COLOR_FLASH_SPEED = 0.15f;
+
+    /// <summary>The landing sounds of a treasure box by its class.</summary>
+    public const string TREASURE_NORMAL = "TreasureNormal";
+    public const string TREASURE_GOLD = "TreasureGold";
+    public const string TREASURE_RAINBOW = "TreasureRainbow";
+
+    /// <summary>The treasure box object names, rarity 0 to 4; the rarity is read back from them.</summary>
+    public const string BoxWood = "tresureBox0@wood";
+    public const string BoxSilver = "tresureBox1@silver";
+    public const string BoxGold = "tresureBox2@gold";
+    public const string BoxRed = "tresureBox3@red";
+    public const string BoxPurple = "tresureBox4@purple";
 
     public BattleCharaObj(BattleManager manager, Chara chara, int selfIndex, BattleClass.CharaType side)
     {
@@ -193,7 +216,7 @@ public sealed partial class BattleCharaObj
             {
                 breakEffect = true;
                 BerserkClear();
-                manager.view.Sound("Break", false);
+                SEBreak();
             }
             if (IsMonster && chara.monster.berserkMode.state == BattleClass.Mode.State.OK)
             {
@@ -520,6 +543,9 @@ public sealed partial class BattleCharaObj
         manager.view.Sound("SkillAvailable", false);
     }
 
+    /// <summary>Shows or hides the Kaltrix-ready image of the unit's card.</summary>
+    public void KaltrixOkEffect(bool isAdd) => manager.view.Card(this, isAdd ? BattleChainStock.CardReady : BattleChainStock.CardNotReady);
+
     /// <summary>Greys the card or plate and stops the action timer.</summary>
     public void Model2Grayscale()
     {
@@ -527,7 +553,4 @@ public sealed partial class BattleCharaObj
         chara.atb.play = false;
         if (IsUnit) manager.view.Card(this, "dead");
     }
-
-    /// <summary>Shows or hides the chain-ready image on the unit's card.</summary>
-    public void KaltrixOkEffect(bool isAdd) => manager.view.Card(this, isAdd ? BattleChainStock.CardReady : BattleChainStock.CardNotReady);
 }

@@ -80,6 +80,8 @@ public sealed class HeadlessPresentation(BattleClock clock) : IBattlePresentatio
 
     public void Card(BattleCharaObj chara, string state) => Write("card", chara, state);
 
+    public void CameraZoomIn(BattleCharaObj user) => Write("zoom", user, "in");
+
     public void CriticalColor(BattleCharaObj chara) => Write("flash", chara, "critical");
 
     public void ModelShake(BattleCharaObj chara, float time, float range) =>

@@ -129,6 +129,19 @@ public interface IBattlePresentation
     /// </summary>
     bool SkillMotionEffect(BattleCharaObj user) => false;
 
+    /// <summary>The cut-in of a character's own skill with the skill's name; answers its length, 0 when none plays.</summary>
+    float SetSkillCutin(BattleCharaObj user, MasterData.SkillData skill) => Cutin("SkillCutin", user);
+
+    /// <summary>The camera's move toward a skill's user, 40 percent of the way after 0.1 s.</summary>
+    void CameraZoomIn(BattleCharaObj user)
+    {
+    }
+
+    /// <summary>The camera's way back home, <paramref name="cutinTime"/> seconds after the zoom toward the user began.</summary>
+    void CameraZoomOut(float cutinTime)
+    {
+    }
+
     /// <summary>Shows or hides the co-op stamp window: hiding closes an open one at once, showing changes nothing.</summary>
     void StampWindowShowHide(bool isActive)
     {

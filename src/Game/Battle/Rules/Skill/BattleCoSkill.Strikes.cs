@@ -49,7 +49,7 @@ public sealed partial class BattleCoSkill
                     if (skill.target == SkillParam.TargetType.SINGLE)
                     {
                         if (user.IsAlive() && run.target.IsAlive() && !run.kaltrix)
-                            return Yield(manager.battle.CoAttackEffect(user, run.target, true, run.physical, run.enemySummon, run.kaltrix, skill), SingleHits);
+                            return Yield(manager.battle.CoAttackEffect(user, run.target, true, run.physical, run.isEnemeySummonSkill, run.kaltrix, skill), SingleHits);
                         goto case SingleHits;
                     }
                     if (skill.target > SkillParam.TargetType.DARK) return false;
@@ -67,7 +67,7 @@ public sealed partial class BattleCoSkill
                         if (!user.IsAlive() || !run.target.IsAlive()) continue;
                         run.critical = GetCriticalList(run.criticalList, _hit);
                         _skills.CheckCriticalDamage(run, run.target);
-                        run.die = _skills.ElementDamage((int)skill.element2, run.target, run.damage, run.critical, user, run.enemySummon, run.kaltrix);
+                        run.die = _skills.ElementDamage((int)skill.element2, run.target, run.damage, run.critical, user, run.isEnemeySummonSkill, run.kaltrix);
                         _hit++;
                         return Yield(manager.Wait(ONE_HUNDRED_MILLI), SingleHit);
                     }

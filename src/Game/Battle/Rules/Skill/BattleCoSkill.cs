@@ -45,7 +45,9 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         public bool[] dieArray = [];
         public bool die;
         public bool isSwingAway;
-        public bool enemySummon;
+        public bool isEnemeySummonSkill;
+        public bool isBossSpecialSkill;
+        public float cutinTime;
 
         /// <summary>The routines still using the run: its skill and the hit displays it started.</summary>
         public int holders;
@@ -57,7 +59,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
             (skillId, sdata, physical, critical) = (0, null!, false, false);
             (damage, damageOriginal, damageReflection, damageCounter) = (0, 0, 0, 0);
             criticalList.Clear();
-            (die, isSwingAway, enemySummon) = (false, false, false);
+            (die, isSwingAway, isEnemeySummonSkill, isBossSpecialSkill, cutinTime) = (false, false, false, false, 0f);
             holders = 1;
             return this;
         }
@@ -94,11 +96,11 @@ public sealed partial class BattleCoSkill(BattleManager manager)
     /// One use of a skill: the user's own (<paramref name="kaltrixSkillId"/> -1) or a Kaltrix skill. The routine
     /// is reused once it has ended, as skills come every few seconds.
     /// </summary>
-    public IEnumerator Coroutine(int selfIndex, BattleCharaObj[] selfArray, int targetIndex, BattleCharaObj[] targetArray, int kaltrixSkillId)
+    public IEnumerator Coroutine(int selfIndex, BattleCharaObj[] selfCharaObjArray, int targetIndex, BattleCharaObj[] targetCharaObjArray, int kaltrixSkillId)
     {
         var routine = LoopedRoutine<SkillArgs>.Take(_skillRoutines, _skillRuns ??= SkillRuns);
         var args = routine.Args;
-        (args.selfIndex, args.selfArray, args.targetIndex, args.targetArray, args.kaltrixSkillId) = (selfIndex, selfArray, targetIndex, targetArray, kaltrixSkillId);
+        (args.selfIndex, args.selfArray, args.targetIndex, args.targetArray, args.kaltrixSkillId) = (selfIndex, selfCharaObjArray, targetIndex, targetCharaObjArray, kaltrixSkillId);
         return routine;
     }
 
@@ -180,14 +182,14 @@ public sealed partial class BattleCoSkill(BattleManager manager)
                             StopSkill(user);
                             goto ended;
                         }
-                        run.enemySummon = true;
+                        run.isEnemeySummonSkill = true;
                         yield return scene;
                     }
                 }
                 else if (!run.kaltrix)
                 {
                     if (user.IsUnit && run.target is { } aimed) manager.view.TurnToward(user, aimed);
-                    manager.view.Sound("SkillInvocation", false);
+                    SESkillInvocation();
                     BattleUtils.VoiceSkill(manager, user, run.sdata);
                 }
 
@@ -197,11 +199,11 @@ public sealed partial class BattleCoSkill(BattleManager manager)
                 CheckHpDamage(user, run.sdata);
                 CheckCritical(user, run.target, targetArray, run.sdata, run.criticalList);
                 if (user.IsUnit) user.chara.skill.coolTime = 1.5f;
-                if (run.enemySummon)
+                if (run.isEnemeySummonSkill)
                 {
                     manager.view.PlayMotion(user, "skill");
                 }
-                else if (!run.kaltrix)
+                else if (!run.kaltrix && !run.isBossSpecialSkill)
                 {
                     if (CheckSwingAway(user, ref run.target, targetArray, run.sdata, false))
                     {
@@ -210,10 +212,16 @@ public sealed partial class BattleCoSkill(BattleManager manager)
                     }
                     manager.view.PlayMotion(user, "skill");
                     // A skill without an effect of its own shows the user's skill-motion effect at once, without the zoom.
-                    if (run.sdata.effect_id != 0 || !manager.view.SkillMotionEffect(user))
+                    if (run.sdata.effect_id == 0 && manager.view.SkillMotionEffect(user))
+                    {
+                        run.cutinTime = SetSkillCutin(user, run.sdata);
+                    }
+                    else
                     {
                         yield return manager.Wait(0.4f);
-                        manager.view.Cutin("SkillCutin", user);
+                        run.cutinTime = SetSkillCutin(user, run.sdata);
+                        CameraZoomIn(user);
+                        CameraZoomOut(run.cutinTime);
                     }
                     manager.Run(SetSkillEffect(user, selfArray, run.target, targetArray, run.sdata));
                 }
@@ -292,6 +300,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
     {
         var user = run.user;
         DrawObj(false);
+        run.isBossSpecialSkill = true;
         manager.gamePause = true;
         user.kaltrixId = run.sdata.kaltrix_id;
         run.kaltrix = true;
@@ -301,6 +310,17 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         yield return scene.CoSet(user, run.skillId);
         manager.gamePause = false;
     }
+
+    /// <summary>The skill cut-in with the skill's name; answers the seconds it plays, 0 when none does.</summary>
+    public float SetSkillCutin(BattleCharaObj user, SkillData skill) => manager.view.SetSkillCutin(user, skill);
+
+    /// <summary>The camera's move toward the skill's user; not waited for.</summary>
+    public void CameraZoomIn(BattleCharaObj user) => manager.view.CameraZoomIn(user);
+
+    /// <summary>The camera's way back once the cut-in has played; not waited for.</summary>
+    public void CameraZoomOut(float cutinTime) => manager.view.CameraZoomOut(cutinTime);
+
+    public void SESkillInvocation() => manager.view.Sound("SkillInvocation", false);
 
     /// <summary>In a union battle, while no summon plays, shows or hides the co-op stamp window (hiding closes an open one).</summary>
     public void DrawObj(bool isActive)
@@ -447,8 +467,8 @@ public sealed partial class BattleCoSkill(BattleManager manager)
             run.holders++;
             try
             {
-                yield return manager.battle.CoAttackEffect(run.user, c, true, run.physical, run.enemySummon, run.kaltrix, run.sdata);
-                var die = ElementDamage((int)run.sdata.element2, c, damage, critical, run.user, run.enemySummon, run.kaltrix);
+                yield return manager.battle.CoAttackEffect(run.user, c, true, run.physical, run.isEnemeySummonSkill, run.kaltrix, run.sdata);
+                var die = ElementDamage((int)run.sdata.element2, c, damage, critical, run.user, run.isEnemeySummonSkill, run.kaltrix);
                 if (slot < run.dieArray.Length) run.dieArray[slot] = die;
                 else run.die = die;
             }
@@ -486,9 +506,12 @@ public sealed partial class BattleCoSkill(BattleManager manager)
     {
         if (element is 7 or 8 && user is not null && (int)user.element is >= 0 and <= 5) element = (int)user.element;
         var te = (int)target.element;
-        return manager.battle.Damage(target, damage, critical, BattleUtils.IsFourWay2(element, te), BattleUtils.IsFourWay2Weak(element, te),
-            true, false, user, kaltrix, summon, false);
+        return BattleDamage(target, damage, critical, BattleUtils.IsFourWay2(element, te), BattleUtils.IsFourWay2Weak(element, te), user, summon, kaltrix);
     }
+
+    /// <summary>One skill hit on the target through the battle's damage step; true when it died of it.</summary>
+    public bool BattleDamage(BattleCharaObj target, int damage, bool critical, bool element, bool elementWeak, BattleCharaObj? user, bool summon, bool kaltrix) =>
+        manager.battle.Damage(target, damage, critical, element, elementWeak, true, false, user, kaltrix, summon, false);
 
     public void CheckQuestMission(BattleCharaObj user, SkillData skill)
     {

@@ -32,15 +32,24 @@ public sealed class BattleSkillZoom
 
     /// <summary>
     /// Starts the zoom of <paramref name="camera"/> from its home toward <paramref name="aim"/> (in its parent's
-    /// space); the way home starts <paramref name="hold"/> seconds from now.
+    /// space); it holds there until <see cref="ZoomOut"/> names its way home.
     /// </summary>
-    public void Begin(Transform camera, Vector3 aim, float hold)
+    public void Begin(Transform camera, Vector3 aim)
     {
-        (_camera, _aim, _hold) = (camera, aim, hold);
+        (_camera, _aim, _hold) = (camera, aim, float.PositiveInfinity);
         _held = 0f;
         _frame = 0;
         _phase = Phase.Delay;
         _startFrame = Time.FrameCount;
+    }
+
+    /// <summary>
+    /// The way home of the zoom begun in this frame starts <paramref name="hold"/> seconds after its beginning; a zoom
+    /// begun earlier (another character's) keeps its own.
+    /// </summary>
+    public void ZoomOut(float hold)
+    {
+        if (IsRunning && _startFrame == Time.FrameCount) _hold = hold;
     }
 
     /// <summary>One frame of the zoom; true on the frame it ends with the camera home.</summary>

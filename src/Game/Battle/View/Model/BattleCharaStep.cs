@@ -14,8 +14,14 @@ namespace QuorKaltrix.Battle.View.Model;
 /// </summary>
 public sealed class BattleCharaStep
 {
-    public const float UnitStep = 0.07f;
-    public const float MonsterStep = 0.07f / 1.5f;
+    public const float STEP_SIZE = BattleCharaObj.STEP_SIZE;
+    public const float POS_FOWARD_DELTA = BattleCharaObj.POS_FOWARD_DELTA;
+    public const float POS_BACK_DELTA = BattleCharaObj.POS_BACK_DELTA;
+
+    /// <summary>A unit's step, a monster's (two thirds of it) and a monster's under a heavy hit (a fifth more than a unit's).</summary>
+    public const float UnitStep = STEP_SIZE;
+    public const float MonsterStep = STEP_SIZE / 1.5f;
+    public const float HeavyStep = STEP_SIZE * 1.2f;
 
     public bool isAttackMove;
     public bool isAttackDamageMove;
@@ -32,10 +38,15 @@ public sealed class BattleCharaStep
         HitWait, HitBack, HitHold, HitForward,
     }
 
+    // The per-frame move under way: forward or back along the field, or toward a point.
+    private enum Move { None, Forward, Back, Toward }
+
     private Phase _phase;
+    private Move _move;
     private Transform? _moved;
-    private Vector3 _start, _goal;
-    private float _progress, _held, _hold, _size;
+    private Vector3 _startPos, _targetPos;
+    private float _moveDelta, _moveDone, _targetSize, _k;
+    private float _held, _hold, _size;
     private Func<bool> _kaltrixEntry = static () => false;
     // The frame the step started in, which already did the step's first part.
     private int _startFrame;
@@ -55,27 +66,33 @@ public sealed class BattleCharaStep
         if (IsCheckMoveBreak()) return;
         var holder = self.root.Transform;
         _moved = holder;
-        _start = holder.LocalPosition;
+        var start = holder.LocalPosition;
         var dz = selfIndex < 3 ? -0.01f : -0.0025f;
         var column = selfIndex % 3;
         var dx = column == 1 ? 0f : column == 0 ? -0.08f : 0.08f;
-        _goal = new Vector3(targetHit.X + dx, 0f, targetHit.Z + dz);
         _hold = attackTime * 0.6f;
         _kaltrixEntry = kaltrixEntry;
         isAttackMove = true;
-        isAttackDamageMove = true;
-        _progress = 0f;
         Begin(Phase.RunIn);
-        RunStep(holder);
+        FowardMovePosition2(new Vector3(targetHit.X + dx, 0f, targetHit.Z + dz), start);
+        if (!isAttackDamageMove) RunHold();
     }
 
-    /// <summary>The knock-back of a hit: a step back (a longer one for a heavy hit on a monster), a short hold, and forward again.</summary>
-    public void DamageMovePosition(BattleFieldModel self, bool unit, bool heavy, bool skillPlaying)
+    /// <summary>
+    /// The knock-back of a hit: a step back (a longer one for a heavy hit on a monster), a short hold, and forward
+    /// again. When the character's skill plays or a step of it runs, <paramref name="isBreak"/> hears true at once
+    /// and nothing moves.
+    /// </summary>
+    public void DamageMovePosition(BattleFieldModel self, bool unit, bool heavy, bool skillPlaying, BattleCharaObj.CallBack? isBreak = null)
     {
-        if (skillPlaying || IsCheckMoveBreak()) return;
+        if (skillPlaying || IsCheckMoveBreak())
+        {
+            isBreak?.Invoke(true);
+            return;
+        }
         isDamageMove = true;
         _moved = self.obj.Transform;
-        _size = unit ? UnitStep : heavy ? UnitStep * 1.2f : MonsterStep;
+        _size = unit ? UnitStep : heavy ? HeavyStep : MonsterStep;
         Begin(Phase.HitWait);
     }
 
@@ -89,88 +106,97 @@ public sealed class BattleCharaStep
         Begin(Phase.StepWait);
     }
 
+    /// <summary>Starts the move forward along the field by <see cref="POS_FOWARD_DELTA"/> a frame until <paramref name="targetSize"/> is covered.</summary>
+    public void FowardMovePosition(float targetSize) => StartMove(Move.Forward, POS_FOWARD_DELTA, targetSize);
+
+    /// <summary>Starts the move back along the field by <paramref name="posBackDelta"/> a frame until <paramref name="targetSize"/> is covered.</summary>
+    public void BackMovePosition(float posBackDelta, float targetSize) => StartMove(Move.Back, posBackDelta, targetSize);
+
+    /// <summary>Starts the move from <paramref name="startPos"/> toward <paramref name="targetPos"/>, a fifth more of the way each frame; a Kaltrix skill entered meanwhile stops it where it is.</summary>
+    public void FowardMovePosition2(Vector3 targetPos, Vector3 startPos)
+    {
+        (_move, _targetPos, _startPos, _k) = (Move.Toward, targetPos, startPos, 0f);
+        isAttackDamageMove = true;
+        MoveFrame();
+    }
+
+    private void StartMove(Move move, float delta, float targetSize)
+    {
+        (_move, _moveDelta, _moveDone, _targetSize) = (move, delta, delta, targetSize);
+        isAttackDamageMove = true;
+        MoveFrame();
+    }
+
+    // One frame of the move under way; the move ends (and lets go of isAttackDamageMove) in the frame it has nothing left to do.
+    private void MoveFrame()
+    {
+        var moved = _moved!;
+        switch (_move)
+        {
+            case Move.Forward or Move.Back when _moveDone < _targetSize:
+                moved.LocalPosition += Vector3.UnitZ * (_move == Move.Forward ? _moveDelta : -_moveDelta);
+                _moveDone += _moveDelta;
+                return;
+            case Move.Toward when _k < 1f && !_kaltrixEntry():
+                moved.LocalPosition = _startPos + (_targetPos - _startPos) * _k;
+                _k += 0.2f;
+                return;
+        }
+        _move = Move.None;
+        isAttackDamageMove = false;
+    }
+
     /// <summary>Moves the step in progress on by one frame of <paramref name="deltaTime"/> seconds (not in the frame it started).</summary>
     public void Advance(float deltaTime)
     {
-        if (_moved is not { } moved || Time.FrameCount == _startFrame) return;
+        if (_moved is null || Time.FrameCount == _startFrame) return;
         switch (_phase)
         {
             case Phase.RunIn:
-                RunStep(moved);
+                MoveFrame();
+                if (!isAttackDamageMove) RunHold();
                 return;
             case Phase.RunHold:
                 _held += deltaTime;
                 if (_held < _hold) return;
-                RunBack(moved);
+                RunBack();
                 return;
             case Phase.StepWait:
                 isAttackMove = true;
-                isAttackDamageMove = true;
-                _progress = 0.02f;
-                if (_progress < _size)
-                {
-                    moved.LocalPosition += Vector3.UnitZ * 0.02f;
-                    _phase = Phase.StepForward;
-                    return;
-                }
-                StepHold();
+                _phase = Phase.StepForward;
+                FowardMovePosition(_size);
+                if (!isAttackDamageMove) StepHold();
                 return;
             case Phase.StepForward:
-                _progress += 0.02f;
-                if (_progress < _size)
-                {
-                    moved.LocalPosition += Vector3.UnitZ * 0.02f;
-                    return;
-                }
-                StepHold();
+                MoveFrame();
+                if (!isAttackDamageMove) StepHold();
                 return;
             case Phase.StepHold:
                 _held += deltaTime;
                 if (_held < _hold) return;
-                StepBack(moved);
+                StepBack();
                 return;
             case Phase.StepBack:
-                _progress += 0.03f;
-                if (_progress < _size)
-                {
-                    moved.LocalPosition -= Vector3.UnitZ * 0.03f;
-                    return;
-                }
-                StepEnd(moved);
+                MoveFrame();
+                if (!isAttackDamageMove) StepEnd();
                 return;
             case Phase.HitWait:
-                isAttackDamageMove = true;
-                _progress = 0.03f;
-                if (_progress < _size)
-                {
-                    moved.LocalPosition -= Vector3.UnitZ * 0.03f;
-                    _phase = Phase.HitBack;
-                    return;
-                }
-                HitHold(moved);
+                _phase = Phase.HitBack;
+                BackMovePosition(POS_BACK_DELTA, _size);
+                if (!isAttackDamageMove) HitHold();
                 return;
             case Phase.HitBack:
-                _progress += 0.03f;
-                if (_progress < _size)
-                {
-                    moved.LocalPosition -= Vector3.UnitZ * 0.03f;
-                    return;
-                }
-                HitHold(moved);
+                MoveFrame();
+                if (!isAttackDamageMove) HitHold();
                 return;
             case Phase.HitHold:
                 _held += deltaTime;
                 if (_held < 0.15f) return;
-                HitForward(moved);
+                HitForward();
                 return;
             case Phase.HitForward:
-                _progress += 0.02f;
-                if (_progress < _size)
-                {
-                    moved.LocalPosition += Vector3.UnitZ * 0.02f;
-                    return;
-                }
-                HitEnd(moved);
+                MoveFrame();
+                if (!isAttackDamageMove) HitEnd();
                 return;
             case Phase.RunEnd:
                 End();
@@ -184,85 +210,60 @@ public sealed class BattleCharaStep
         _startFrame = Time.FrameCount;
     }
 
-    // One frame of the run: a fifth more of the way, until it is there or a Kaltrix skill has been entered.
-    private void RunStep(Transform moved)
+    private void RunHold()
     {
-        if (_progress < 1f && !_kaltrixEntry())
-        {
-            moved.LocalPosition = _start + (_goal - _start) * _progress;
-            _progress += 0.2f;
-            return;
-        }
-        isAttackDamageMove = false;
         _held = 0f;
-        if (_held < _hold)
-        {
-            _phase = Phase.RunHold;
-            return;
-        }
-        RunBack(moved);
+        _phase = Phase.RunHold;
+        if (_held >= _hold) RunBack();
     }
 
-    private void RunBack(Transform moved)
+    // Back at the start, unless a Kaltrix skill has been entered: the runner then stays where it got to.
+    private void RunBack()
     {
-        if (!_kaltrixEntry()) moved.LocalPosition = _start;
+        if (!_kaltrixEntry()) _moved!.LocalPosition = _startPos;
         isAttackMove = false;
         _phase = Phase.RunEnd;
     }
 
     private void StepHold()
     {
-        isAttackDamageMove = false;
         _held = 0f;
         _phase = Phase.StepHold;
         // A hold of no length goes straight on to the way back, as the frame's loop would.
-        if (_held >= _hold) StepBack(_moved!);
+        if (_held >= _hold) StepBack();
     }
 
-    private void StepBack(Transform moved)
+    private void StepBack()
     {
-        _progress = 0.03f;
-        if (_progress < _size)
-        {
-            moved.LocalPosition -= Vector3.UnitZ * 0.03f;
-            _phase = Phase.StepBack;
-            return;
-        }
-        StepEnd(moved);
+        _phase = Phase.StepBack;
+        BackMovePosition(POS_BACK_DELTA, _size);
+        if (!isAttackDamageMove) StepEnd();
     }
 
-    private void StepEnd(Transform moved)
+    private void StepEnd()
     {
-        moved.LocalPosition = Vector3.Zero;
+        _moved!.LocalPosition = Vector3.Zero;
         isAttackMove = false;
         End();
     }
 
-    private void HitHold(Transform moved)
+    private void HitHold()
     {
-        isAttackDamageMove = false;
         _held = 0f;
         _phase = Phase.HitHold;
-        if (_held >= 0.15f) HitForward(moved);
+        if (_held >= 0.15f) HitForward();
     }
 
-    private void HitForward(Transform moved)
+    private void HitForward()
     {
-        isAttackDamageMove = true;
-        _progress = 0.02f;
-        if (_progress < _size)
-        {
-            moved.LocalPosition += Vector3.UnitZ * 0.02f;
-            _phase = Phase.HitForward;
-            return;
-        }
-        HitEnd(moved);
+        _phase = Phase.HitForward;
+        FowardMovePosition(_size);
+        if (!isAttackDamageMove) HitEnd();
     }
 
-    private void HitEnd(Transform moved)
+    private void HitEnd()
     {
-        isAttackDamageMove = false;
-        moved.LocalPosition = Vector3.Zero;
+        _moved!.LocalPosition = Vector3.Zero;
         isDamageMove = false;
         End();
     }

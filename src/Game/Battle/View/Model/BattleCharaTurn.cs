@@ -16,31 +16,46 @@ public sealed class BattleCharaTurn
     {
         attackTime = 0f;
         isAttack = true;
-        if (Angle(selfIndex, targetIndex) is not { } angle) return;
-        model.obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, angle * MathF.PI / 180f);
+        var column = selfIndex % 3;
+        if (column == 1) Rotate(model, MiddleAngle(targetIndex));
+        else SetRotate(model, selfIndex, targetIndex, column, 1 - column);
+    }
+
+    /// <summary>The turn of a unit in column <paramref name="s"/> (0 or 2) toward monster slot <paramref name="targetIndex"/>; none when it faces it already.</summary>
+    public void SetRotate(BattleFieldModel model, int selfIndex, int targetIndex, int s, int plus)
+    {
+        if (SideAngle(selfIndex, targetIndex, s, plus) is { } angle) Rotate(model, angle);
     }
 
     /// <summary>The turn in degrees of the unit in <paramref name="selfIndex"/> toward monster slot <paramref name="targetIndex"/>; none when it faces it already.</summary>
     public static float? Angle(int selfIndex, int targetIndex)
     {
         var column = selfIndex % 3;
-        if (column == 1) return (targetIndex - 1) * 15f - 8f;
-        var plus = 1 - column;
-        if (targetIndex == column) return null;
-        var d = Math.Abs(targetIndex - column);
+        return column == 1 ? MiddleAngle(targetIndex) : SideAngle(selfIndex, targetIndex, column, 1 - column);
+    }
+
+    private static float MiddleAngle(int targetIndex) => (targetIndex - 1) * 15f - 8f;
+
+    private static float? SideAngle(int selfIndex, int t, int s, int plus)
+    {
+        if (t == s) return null;
+        var d = Math.Abs(t - s);
         if (d == 1) return plus * 15f - 5f;
         if (d == 2)
         {
             if (selfIndex == 5) return -35f;
             if (selfIndex == 3) return 20f;
-            if (targetIndex == 2) return 30f;
+            if (t == 2) return 30f;
             return plus * 45f;
         }
         return d;
     }
 
+    private static void Rotate(BattleFieldModel model, float degrees) =>
+        model.obj.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+
     /// <summary>Each frame: the turn ends after 0.8 of the attack motion.</summary>
-    public void Step(BattleFieldModel model, float deltaTime)
+    public void AttackMoveRotation(BattleFieldModel model, float deltaTime)
     {
         if (!isAttack) return;
         attackTime += deltaTime;
