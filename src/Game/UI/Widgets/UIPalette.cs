@@ -11,7 +11,8 @@ public static class UIPalette
 
     public static Sprite? WindowFrame => PlaceholderArt.Panel("ui/window_frame", new Color(0.99f, 0.97f, 0.9f), new Color(0.93f, 0.88f, 0.76f), new Color(0.62f, 0.48f, 0.26f), 20);
     public static Sprite? TitleBar => PlaceholderArt.Panel("ui/title_bar", new Color(0.36f, 0.27f, 0.18f), new Color(0.24f, 0.17f, 0.11f), Gold, 12);
-    public static Sprite? DarkPanel => PlaceholderArt.Panel("ui/dark_panel", new Color(0.1f, 0.12f, 0.2f, 0.92f), new Color(0.04f, 0.05f, 0.1f, 0.92f), new Color(0.45f, 0.5f, 0.7f), 16);
+    /// <summary>The dark window panel; opaque, so a window opened over another (the battle settings over its menu) hides the one below.</summary>
+    public static Sprite? DarkPanel => PlaceholderArt.Panel("ui/dark_panel", new Color(0.1f, 0.12f, 0.2f), new Color(0.04f, 0.05f, 0.1f), new Color(0.45f, 0.5f, 0.7f), 16);
     public static Sprite? CloseButton => PlaceholderArt.Panel("ui/close", new Color(0.8f, 0.25f, 0.2f), new Color(0.55f, 0.12f, 0.1f), Color.White, 14);
     public static Sprite? Dot => PlaceholderArt.Dot("ui/dot", Color.White);
 
