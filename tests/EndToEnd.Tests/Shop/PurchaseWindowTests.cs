@@ -186,7 +186,7 @@ public sealed class PurchaseWindowTests(ServerFixture fixture) : IClassFixture<S
         world.Open();
         world.WaitFor("¥120");
         // 400 yen left this month: the pre-check answers 80000 for every product above it, whose rows stay in place, empty.
-        Assert.Equal<int?>([120, null, null, null, null, null], world.Window.Rows.Select(r => r.Param?.price));
+        Assert.Equal<int?>([120, null, null, null, null, null], world.Window.Rows.Select(r => r.node?.Param?.price));
         Assert.DoesNotContain(world.Driver.VisibleTexts(), t => t.Contains("¥480", StringComparison.Ordinal));
     }
 

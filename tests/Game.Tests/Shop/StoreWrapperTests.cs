@@ -172,6 +172,9 @@ public sealed class StoreWrapperTests : IDisposable
 
         wrapper.Initialize(Catalogue);
         Assert.True(wrapper.IsInitialized);
+        // The second start appends the catalogue behind the first copy; a lookup still takes the first match.
+        Assert.Equal(["diamond01", "diamond02", "diamond01", "diamond02"], wrapper.ProductItems.Select(item => item.productId));
+        Assert.Same(Catalogue[1], wrapper.GetProductItem("diamond02"));
     }
 
     [Fact]

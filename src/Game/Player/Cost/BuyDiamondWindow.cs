@@ -42,6 +42,9 @@ public sealed class BuyDiamondWindow : Component, IBuyDiamondWindow
     public const int IAP_CHECK_OK = 0;
     public const string FORMAT_NUM = "{0}個";
     public const string PATH_CHECK_AGE_WINDOW = CheckAgeWindow.TemplatePath;
+
+    /// <summary>The purchase ids never listed here: the daily pack, which the limited pack window sells.</summary>
+    public static readonly IReadOnlyList<int> ExclusionIds = PurchaseCatalogue.DailyPackIds;
     private const int LimitUnknown = -2;
     private const int LimitNone = -1;
 
@@ -63,9 +66,9 @@ public sealed class BuyDiamondWindow : Component, IBuyDiamondWindow
     public ButtonEx? closeButton, closeButton2, darckBGButton, diaAgreementButton;
     public Text? tollDiamondText, freeDiamondText;
     public RectTransform? listRoot;
-    public Func<Transform, BuyDiamondWindowNode>? rowFactory;
+    public Func<Transform, BuyDiamondWindowNodeParent>? rowFactory;
 
-    private readonly List<BuyDiamondWindowNode> rows = [];
+    private readonly List<BuyDiamondWindowNodeParent> rows = [];
     private readonly List<int> enablePurchaseIDs = [];
     private Action? onComplete;
     private CheckAgeWindow? windowCheckAge;
@@ -84,7 +87,7 @@ public sealed class BuyDiamondWindow : Component, IBuyDiamondWindow
 
     public bool IsShown => open;
 
-    public IReadOnlyList<BuyDiamondWindowNode> Rows => rows;
+    public IReadOnlyList<BuyDiamondWindowNodeParent> Rows => rows;
 
     private static IEnumerable<MasterData.PurchaseProductData> Products => Share.get().csvAccessor.GetPurchaseProductDataTable().Values;
 
@@ -169,7 +172,7 @@ public sealed class BuyDiamondWindow : Component, IBuyDiamondWindow
     /// <summary>The products of the table, the daily pack left out, each buyable when its price fits the month's amount left.</summary>
     public void CreateDiamondParamList(int setLimitedPrice)
     {
-        ListParam = [.. Products.Where(row => !PurchaseCatalogue.IsDailyPack(row.id)).Select(row => new DiamondParam
+        ListParam = [.. Products.Where(row => !ExclusionIds.Contains(row.id)).Select(row => new DiamondParam
         {
             purchaseId = row.id, num = row.total_diamond, price = row.price, diamond = row.pay_diamond, freeDiamond = row.free_diamond,
             isBuy = row.price <= setLimitedPrice, productId = row.product_id, platformType = row.platform_type,
@@ -342,16 +345,15 @@ public sealed class BuyDiamondWindow : Component, IBuyDiamondWindow
     /// <summary>One row per product; a product the pre-check refused leaves its row empty.</summary>
     private void BuildRows()
     {
-        foreach (var row in rows) GameObject.Destroy(row.NodeParent);
+        foreach (var row in rows) GameObject.Destroy(row.GameObject);
         rows.Clear();
         if (listRoot is null || rowFactory is null) return;
         for (var i = 0; i < ListParam.Count; i++)
         {
             var row = rowFactory(listRoot);
-            ((RectTransform)row.NodeParent.Transform).AnchoredPosition = new System.Numerics.Vector2(0f, -56f - i * 104f);
+            ((RectTransform)row.Transform).AnchoredPosition = new System.Numerics.Vector2(0f, -56f - i * 104f);
             row.buyDiamond = this;
-            if (enablePurchaseIDs.Contains(ListParam[i].purchaseId)) row.UpdateItem(ListParam[i]);
-            else row.Hide();
+            row.UpdateItem(i);
             rows.Add(row);
         }
     }
@@ -360,7 +362,7 @@ public sealed class BuyDiamondWindow : Component, IBuyDiamondWindow
     public void OnClickDiaAgreementButton()
     {
         var record = Share.get().csvAccessor.GetAgreementDataTable().Values.FirstOrDefault(r => r.title == DiaAgreementTitle);
-        if (record is not null) windowAgreement?.Open(record, true);
+        if (record is not null) windowAgreement?.Open(record, isHyphenationJpn: true);
     }
 
     private IEnumerator CoCreateAgreementWindow()

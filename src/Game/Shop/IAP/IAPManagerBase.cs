@@ -26,6 +26,7 @@ public abstract class IAPManagerBase : IStoreListener
     }
 
     private readonly List<IAPProductItem> productItems = [];
+    private bool isInitialized;
 
     protected IAPManagerBase(LocalPurchaseStore store) => Store = store;
 
@@ -35,16 +36,18 @@ public abstract class IAPManagerBase : IStoreListener
 
     public INIT_STATE InitState { get; private set; }
 
-    public bool IsInitialized => InitState == INIT_STATE.DONE;
+    public bool IsInitialized => isInitialized;
 
     public IReadOnlyList<IAPProductItem> ProductItems => productItems;
 
-    /// <summary>Starts the store with the catalogue; nothing happens once it has started.</summary>
+    /// <summary>
+    /// Starts the store with the catalogue; nothing happens once it has started. A start after a failed one appends the
+    /// catalogue behind the first copy: lookups take the first match, so they answer the same.
+    /// </summary>
     public void Initialize(IReadOnlyList<IAPProductItem> items)
     {
-        if (InitState is INIT_STATE.DONE or INIT_STATE.RUNNING) return;
+        if (isInitialized || InitState == INIT_STATE.RUNNING) return;
         InitState = INIT_STATE.RUNNING;
-        productItems.Clear();
         productItems.AddRange(items);
         Store.Initialize(items.Select(ProductOf), this);
     }
@@ -87,6 +90,7 @@ public abstract class IAPManagerBase : IStoreListener
         Initialized();
         Status = STATUS.WAIT;
         InitState = INIT_STATE.DONE;
+        isInitialized = true;
     }
 
     public void OnInitializeFailed(StoreInitFailure reason)

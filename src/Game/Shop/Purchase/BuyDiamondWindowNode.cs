@@ -17,14 +17,14 @@ public sealed class BuyDiamondWindowNode : Component
     public Text? textNum, textBonus, textPrice;
     public GameObject? objAlpha, content;
     public ButtonEx? button;
-    public BuyDiamondWindow? buyDiamond;
 
+    private BuyDiamondWindowNodeParent? nodeParent;
     private bool once;
 
     public BuyDiamondWindow.DiamondParam? Param { get; private set; }
 
-    /// <summary>The row object the window lays out.</summary>
-    public GameObject NodeParent => GameObject;
+    /// <summary>The row this content belongs to, found once on the parent object.</summary>
+    public BuyDiamondWindowNodeParent? NodeParent => nodeParent ??= GetComponentInParent<BuyDiamondWindowNodeParent>();
 
     public void UpdateItem(BuyDiamondWindow.DiamondParam param)
     {
@@ -55,7 +55,7 @@ public sealed class BuyDiamondWindowNode : Component
 
     public void OnClickBuyButton()
     {
-        if (Param is { isBuy: true } param) buyDiamond?.OpenPriceStore(param);
+        if (Param is { isBuy: true } param) NodeParent?.BuyDiamond?.OpenPriceStore(param);
     }
 
     private static void Set(Text? label, string text)

@@ -51,12 +51,14 @@ public static class PurchaseTemplates
     }
 
     /// <summary>A product row: a navy plate with a gem, the diamonds and their split, and a price button; a dark veil when it cannot be bought.</summary>
-    private static BuyDiamondWindowNode Row(Transform parent)
+    private static BuyDiamondWindowNodeParent Row(Transform parent)
     {
         var rect = UIBuild.Node("Row", parent, new Vector2(540f, 96f));
         (rect.AnchorMin, rect.AnchorMax) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        var node = rect.GameObject.AddComponent<BuyDiamondWindowNode>();
+        var row = rect.GameObject.AddComponent<BuyDiamondWindowNodeParent>();
         var content = UIBuild.Stretch("Content", rect);
+        var node = content.GameObject.AddComponent<BuyDiamondWindowNode>();
+        row.node = node;
         UIBuild.Image(content, RowPanel, Color.White);
         Gem(content, new Vector2(-220f, 0f), 46f);
         node.textNum = UIBuild.Label("Num", content, new Vector2(260f, 44f), new Vector2(-50f, 18f), 30f, Color.White, 3);
@@ -67,7 +69,7 @@ public static class PurchaseTemplates
         UIBuild.Image(veil, RowPanel, new Color(0f, 0f, 0f, 0.55f));
         node.objAlpha = veil.GameObject;
         node.content = content.GameObject;
-        return node;
+        return row;
     }
 
     private static GameObject CheckAge()
