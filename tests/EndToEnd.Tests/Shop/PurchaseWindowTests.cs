@@ -118,9 +118,10 @@ public sealed class PurchaseWindowTests(ServerFixture fixture) : IClassFixture<S
         world.Driver.WaitFrames(12);
         world.Pick(age, age.buttonYear!, "1990");
         world.Pick(age, age.buttonMonth!, "5");
-        world.TapText("登録する");
+        world.Driver.Tap(age.button1!.GameObject);
         world.WaitFor("1990年　5月生まれ");
-        world.TapText("OK");
+        world.Driver.WaitFrames(12);
+        world.Driver.Tap(age.button2!.GameObject);
         world.WaitFor("生年月を登録しました");
         Assert.Equal((1990, 5), world.World.ServerRead(db => PurchaseStore.BirthMonth(db, world.World.UserId)));
         world.TapText("OK");
@@ -150,9 +151,10 @@ public sealed class PurchaseWindowTests(ServerFixture fixture) : IClassFixture<S
             world.Driver.WaitFrames(12);
             world.Pick(first, first.buttonYear!, "1990");
             world.Pick(first, first.buttonMonth!, "5");
-            world.TapText("登録する");
+            world.Driver.Tap(first.button1!.GameObject);
             world.WaitFor("1990年　5月生まれ");
-            world.TapText("OK");
+            world.Driver.WaitFrames(12);
+            world.Driver.Tap(first.button2!.GameObject);
             world.WaitFor("生年月を登録しました");
             world.World.RunUntil(() => world.Window.GetComponentInChildren<CheckAgeWindow>() is { isOpen: true } next && next != first);
 

@@ -51,11 +51,11 @@ public sealed class CheckAgeWindowTests : IDisposable
         Pick(window, window.buttonMonth!, "5");
         Assert.Equal((1990, 5), (window.Year, window.Month));
         Assert.Equal(("1990", "5"), (window.textYear!.Value, window.textMonth!.Value));
-        TapText("登録する");
+        TapButton(window.button1!);
         _ui.Frames(15);
         Assert.Null(answer);
         Assert.Contains("1990年　5月生まれ", _ui.Driver.VisibleTexts());
-        TapText("OK");
+        TapButton(window.button2!);
         _ui.Frames(30);
 
         Assert.Equal(new CheckAgeWindow.CallbackData(true, 1990, 5), answer);
@@ -69,10 +69,38 @@ public sealed class CheckAgeWindowTests : IDisposable
         var button = (RectTransform)window.button1!.Transform;
         Assert.Equal(0f, button.AnchoredPosition.X);
 
-        TapText("登録する");
+        TapButton(window.button1!);
         _ui.Frames(15);
         Assert.True(window.button2!.GameObject.ActiveSelf);
         Assert.True(button.AnchoredPosition.X < -100f);
+    }
+
+    [Fact]
+    public void The_footer_captions_are_pictures_a_blue_register_then_a_red_cancel_beside_a_blue_ok()
+    {
+        var window = Opened(_ => { });
+        Sprite? Frame(ButtonEx button) => button.GetComponent<Image>()!.Sprite;
+        Assert.DoesNotContain(_ui.Driver.VisibleTexts(), text => text is "登録する" or "キャンセル" or "OK");
+        Assert.NotNull(window.GetSprite(CheckAgeWindow.ButtonLabelId.REGISTER));
+        Assert.Equal((window.GetSprite(CheckAgeWindow.ButtonLabelId.REGISTER), window.GetSprite(CheckAgeWindow.ButtonFrameId.BLUE)),
+            (window.imgButton1!.Sprite, Frame(window.button1!)));
+        Assert.Equal(window.imgButton1.Sprite!.NativeSize, ((RectTransform)window.imgButton1.Transform).SizeDelta);
+
+        TapButton(window.button1!);
+        _ui.Frames(15);
+        Assert.Equal((window.GetSprite(CheckAgeWindow.ButtonLabelId.CANCEL), window.GetSprite(CheckAgeWindow.ButtonFrameId.RED)),
+            (window.imgButton1.Sprite, Frame(window.button1!)));
+        Assert.Equal((window.GetSprite(CheckAgeWindow.ButtonLabelId.OK), window.GetSprite(CheckAgeWindow.ButtonFrameId.BLUE)),
+            (window.imgButton2!.Sprite, Frame(window.button2!)));
+        Assert.NotEqual(window.GetSprite(CheckAgeWindow.ButtonFrameId.BLUE), window.GetSprite(CheckAgeWindow.ButtonFrameId.RED));
+        Assert.Equal(3, new[] { CheckAgeWindow.ButtonLabelId.OK, CheckAgeWindow.ButtonLabelId.CANCEL, CheckAgeWindow.ButtonLabelId.REGISTER }
+            .Select(window.GetSprite).Distinct().Count());
+    }
+
+    private void TapButton(ButtonEx button)
+    {
+        _ui.Frames(15);
+        _ui.Tap(button.GameObject);
     }
 
     [Theory]

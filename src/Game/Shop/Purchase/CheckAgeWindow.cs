@@ -39,9 +39,6 @@ public sealed class CheckAgeWindow : Component
         RED = 1,
     }
 
-    /// <summary>The footer buttons' captions, indexed by <see cref="ButtonLabelId"/>.</summary>
-    private static readonly string[] Labels = ["OK", "キャンセル", "登録する"];
-
     /// <summary>What the window answers: the chosen birth month, or a cancel.</summary>
     public sealed record CallbackData(bool isSuccess, int year, int month);
 
@@ -50,7 +47,13 @@ public sealed class CheckAgeWindow : Component
     public GameObject? objSet, objCheck;
     public Text? textYear, textMonth, textAge;
     public ButtonEx? buttonYear, buttonMonth, button1, button2, buttonClose, buttonDarkBG;
-    public Text? label1, label2;
+    public Image? imgButton1, imgButton2;
+
+    /// <summary>The footer buttons' caption pictures, indexed by <see cref="ButtonLabelId"/>.</summary>
+    public Sprite?[] spriteLabels = [];
+
+    /// <summary>The footer buttons' frames, indexed by <see cref="ButtonFrameId"/>.</summary>
+    public Sprite?[] spriteFrames = [];
     public PullDownWindow? pullDown;
 
     private readonly object hold = new();
@@ -148,15 +151,13 @@ public sealed class CheckAgeWindow : Component
 
     private static TouchBlock? Blocker => GlobalUI.Current?.touchBlock;
 
-    /// <summary>The frame sprite of <paramref name="id"/>, clamped to the frames there are.</summary>
-    public static Sprite? GetSprite(ButtonFrameId id)
-    {
-        var frames = UIPalette.ButtonFrames();
-        return frames[Math.Clamp((int)id, 0, frames.Length - 1)];
-    }
+    /// <summary>The caption picture of <paramref name="id"/>, clamped to the captions there are.</summary>
+    public Sprite? GetSprite(ButtonLabelId id) => Clamped(spriteLabels, (int)id);
 
-    /// <summary>The caption of <paramref name="id"/>, clamped to the captions there are.</summary>
-    public static string GetLabel(ButtonLabelId id) => Labels[Math.Clamp((int)id, 0, Labels.Length - 1)];
+    /// <summary>The frame of <paramref name="id"/>, clamped to the frames there are.</summary>
+    public Sprite? GetSprite(ButtonFrameId id) => Clamped(spriteFrames, (int)id);
+
+    private static Sprite? Clamped(Sprite?[] sprites, int index) => sprites.Length == 0 ? null : sprites[Math.Clamp(index, 0, sprites.Length - 1)];
 
     private IEnumerator CoInit()
     {
@@ -214,9 +215,9 @@ public sealed class CheckAgeWindow : Component
         ready = Ready.OK;
         objCheck?.SetActive(true);
         if (textAge is not null) textAge.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_AGE, year, month);
-        SetButton(button1, label1, ButtonFrameId.RED, ButtonLabelId.CANCEL, PairedX);
+        SetButton(button1, imgButton1, ButtonFrameId.RED, ButtonLabelId.CANCEL, PairedX);
         button2?.GameObject.SetActive(true);
-        SetButton(button2, label2, ButtonFrameId.BLUE, ButtonLabelId.OK, null);
+        SetButton(button2, imgButton2, ButtonFrameId.BLUE, ButtonLabelId.OK, null);
     }
 
     /// <summary>The picking panel: the year and month lists and a lone blue register button.</summary>
@@ -227,14 +228,22 @@ public sealed class CheckAgeWindow : Component
         ButtonClick.Bind(buttonYear, OnClickYearButton);
         ButtonClick.Bind(buttonMonth, OnClickMonthButton);
         // Alone, the register button stands in the middle.
-        SetButton(button1, label1, ButtonFrameId.BLUE, ButtonLabelId.REGISTER, 0f);
+        SetButton(button1, imgButton1, ButtonFrameId.BLUE, ButtonLabelId.REGISTER, 0f);
         button2?.GameObject.SetActive(false);
     }
 
-    private static void SetButton(ButtonEx? button, Text? label, ButtonFrameId frame, ButtonLabelId caption, float? x)
+    /// <summary>
+    /// Gives a footer button its frame and its caption picture, the caption at the picture's own size; the frame is a
+    /// sliced panel and keeps the button's size.
+    /// </summary>
+    private void SetButton(ButtonEx? button, Image? label, ButtonFrameId frame, ButtonLabelId caption, float? x)
     {
         if (button?.GetComponent<Image>() is { } image) image.Sprite = GetSprite(frame);
-        if (label is not null) label.Value = GetLabel(caption);
+        if (label is not null)
+        {
+            label.Sprite = GetSprite(caption);
+            label.SetNativeSize();
+        }
         if (x is { } placeX && button?.Transform is RectTransform place) place.AnchoredPosition = new System.Numerics.Vector2(placeX, place.AnchoredPosition.Y);
     }
 

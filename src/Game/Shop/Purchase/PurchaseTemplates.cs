@@ -91,15 +91,25 @@ public static class PurchaseTemplates
         UIBuild.Label("Ask", check, new Vector2(520f, 40f), new Vector2(0f, -35f), 22f, UIPalette.Ink, text: "こちらの内容で登録しますか？");
         window.objCheck = check.GameObject;
 
-        window.button1 = UIBuild.Button("Button1", frame.Frame, new Vector2(220f, 84f), new Vector2(CheckAgeWindow.PairedX, -190f), UIPalette.ButtonFrames()[0]);
-        window.label1 = UIBuild.Label("Text", window.button1.Transform, new Vector2(220f, 84f), Vector2.Zero, 28f, Color.White);
-        window.button2 = UIBuild.Button("Button2", frame.Frame, new Vector2(220f, 84f), new Vector2(125f, -190f), UIPalette.ButtonFrames()[0]);
-        window.label2 = UIBuild.Label("Text", window.button2.Transform, new Vector2(220f, 84f), Vector2.Zero, 28f, Color.White);
+        var frames = UIPalette.ButtonFrames();
+        window.spriteFrames = [frames[0], frames[1]];
+        window.spriteLabels = CheckAgeLabelArt.Get();
+        window.button1 = UIBuild.Button("Button1", frame.Frame, new Vector2(220f, 84f), new Vector2(CheckAgeWindow.PairedX, -190f), frames[0]);
+        window.imgButton1 = Caption(window.button1.Transform);
+        window.button2 = UIBuild.Button("Button2", frame.Frame, new Vector2(220f, 84f), new Vector2(125f, -190f), frames[0]);
+        window.imgButton2 = Caption(window.button2.Transform);
         window.obj = frame.Root;
         window.anim = frame.Anim;
         window.buttonClose = frame.Close;
         window.buttonDarkBG = frame.Back.GetComponent<ButtonEx>();
         return frame.Holder.GameObject;
+    }
+
+    /// <summary>A footer button's caption picture, centred on the button and sized by the picture it shows.</summary>
+    private static Image Caption(Transform button)
+    {
+        var caption = UIBuild.Node("Label", button, new Vector2(180f, CheckAgeLabelArt.Height));
+        return UIBuild.Image(caption, null, Color.White, sliced: false);
     }
 
     /// <summary>A cream box showing the chosen value with a ▼ that tells it opens a list.</summary>
