@@ -46,9 +46,10 @@ public sealed class LimitedShopWindow : Component
     public ButtonEx? closeButton, buyButton, backGroundButton, closeDairyDiaButton, buyDairyDiaButton, buyDiamondButton, specificButton, fundsButton;
     /// <summary>The contents list, its rows laid from the top.</summary>
     public RectTransform? contentsScroll;
-    public Func<Transform, int, LimitedShopNode>? nodeFactory;
+    public Func<Transform, int, LimitedShopParentNode>? nodeFactory;
     public MainShopHome? mainShopHome;
 
+    private readonly List<LimitedShopParentNode> rows = [];
     private readonly List<LimitedShopNode> nodes = [];
     private readonly EventDetailWindows details = new();
     private readonly object hold = new();
@@ -364,13 +365,18 @@ public sealed class LimitedShopWindow : Component
 
     private void BuildContents(LimitedShopInfo info)
     {
-        foreach (var node in nodes) GameObject.Destroy(node.GameObject);
+        foreach (var row in rows) GameObject.Destroy(row.GameObject);
+        rows.Clear();
         nodes.Clear();
         if (contentsScroll is null || nodeFactory is null) return;
         contentsScroll.AnchoredPosition = new System.Numerics.Vector2(info.contentsNum >= ITEM_MAX ? -8f : 0f, contentsScroll.AnchoredPosition.Y);
         for (var i = 0; i < info.contentsNum; i++)
         {
-            var node = nodeFactory(contentsScroll, i);
+            var row = nodeFactory(contentsScroll, i);
+            row.Init(i);
+            row.UpdateItem(i);
+            rows.Add(row);
+            if (row.Node is not { } node) continue;
             node.pool = mainShopHome?.Manager?.poolManager;
             node.SetNode(info.item_category[i], info.item_masterId[i], info.item_name[i], info.item_num[i], this);
             nodes.Add(node);
@@ -390,7 +396,7 @@ public sealed class LimitedShopWindow : Component
 /// One content of a pack: the goods' own pooled icon (a character icon for units and summons, an item icon
 /// for the rest, diamonds and gold included) and "name  ×count"; a tap opens the goods' detail.
 /// </summary>
-public sealed class LimitedShopNode : Component
+public sealed class LimitedShopNode : InfiniteScrollItemBase
 {
     /// <summary>What a tap on the content opens: the goods' kind and master id.</summary>
     public readonly record struct IconParam(KindParam.Category category, int id);
@@ -413,6 +419,13 @@ public sealed class LimitedShopNode : Component
     public ItemIcon? IconItem => iconItem;
 
     protected override void Start() => ButtonClick.Bind(button, OnClick_Node);
+
+    /// <summary>Marks the node set up and keeps the index of the content it stands for.</summary>
+    public override void Init(int count)
+    {
+        FinishInit();
+        base.Init(count);
+    }
 
     /// <summary>Fills the content: a master id above 0 gets its icon and "name  ×count".</summary>
     public void SetNode(KindParam.Category category, int id, string name, int num, LimitedShopWindow window)
@@ -441,4 +454,26 @@ public sealed class LimitedShopNode : Component
     }
 
     protected override void OnDestroy() => EventRewardIcon.Release(pool, ref iconChara, ref iconItem);
+}
+
+/// <summary>One row of a pack's contents list: it holds the content node and shows it afresh for each index.</summary>
+public sealed class LimitedShopParentNode : InfiniteScrollItemBase
+{
+    public LimitedShopNode? node;
+
+    public LimitedShopNode? Node => node;
+
+    public override void Init(int count)
+    {
+        FinishInit();
+        base.Init(count);
+        node?.Init(count);
+    }
+
+    public override void UpdateItem(int count)
+    {
+        base.UpdateItem(count);
+        node?.GameObject.SetActive(false);
+        node?.GameObject.SetActive(true);
+    }
 }

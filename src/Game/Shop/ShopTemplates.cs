@@ -194,19 +194,22 @@ public static class ShopTemplates
     }
 
     /// <summary>A content row: the goods' icon on the left, the name and count beside it; the whole row is the tap that opens the detail, marked for goods that have one.</summary>
-    private static LimitedShopNode ContentNode(Transform parent, int index)
+    private static LimitedShopParentNode ContentNode(Transform parent, int index)
     {
         var rect = UIBuild.Node("Content" + index, parent, new Vector2(500f, ContentRowHeight - 4f), new Vector2(0f, -ContentRowHeight / 2f - index * ContentRowHeight));
         (rect.AnchorMin, rect.AnchorMax) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        var button = UIBuild.Button("Button", rect, rect.SizeDelta, Vector2.Zero, Plate);
+        var row = rect.GameObject.AddComponent<LimitedShopParentNode>();
+        var content = UIBuild.Stretch("Node", rect);
+        var button = UIBuild.Button("Button", content, rect.SizeDelta, Vector2.Zero, Plate);
         button.IsPlayAnimation = false;
-        var node = rect.GameObject.AddComponent<LimitedShopNode>();
+        var node = content.GameObject.AddComponent<LimitedShopNode>();
+        row.node = node;
         node.button = button;
         node.rootIcon = UIBuild.Node("RootIcon", button.Transform, new Vector2(100f, 100f), new Vector2(-216f, 0f));
         node.rootIcon.LocalScale = new Vector3(ContentIconScale, ContentIconScale, 1f);
         node.contentsText = UIBuild.Label("Text", button.Transform, new Vector2(390f, 44f), new Vector2(44f, 0f), 24f, Ink, 3);
         node.detailMark = UIBuild.Label("Detail", button.Transform, new Vector2(40f, 40f), new Vector2(226f, 0f), 24f, new Color(0.55f, 0.45f, 0.32f), text: "›").GameObject;
-        return node;
+        return row;
     }
 
     private static void Heart(RectTransform icon)

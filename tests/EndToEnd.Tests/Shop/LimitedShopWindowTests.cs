@@ -142,6 +142,11 @@ public sealed class LimitedShopWindowTests(ServerFixture fixture) : IClassFixtur
 
         var icons = window.Nodes.Select(n => n.GetComponentInChildren<ItemIcon>()).ToList();
         Assert.Equal([27, 24, 12, 23], icons.Select(i => i?.Param?.masterId ?? 0));
+        // Each content stands in a row of the list that holds it, both set up with the content's index.
+        var rows = window.Nodes.Select(n => n.GetComponentInParent<LimitedShopParentNode>()).ToList();
+        Assert.Equal(window.Nodes, rows.Select(r => r?.Node));
+        Assert.Equal([(true, 0, true, 0), (true, 1, true, 1), (true, 2, true, 2), (true, 3, true, 3)],
+            rows.Select((r, i) => (r!.IsInit(), r.itemIndex, window.Nodes[i].IsInit(), window.Nodes[i].itemIndex)));
         Assert.IsType<AccessoryIconParam>(icons[2]!.Param);
         var itemDetail = manager.mainShare!.Get<ItemDetailWindow>()!;
         world.Driver.Tap(icons[2]!.GameObject);
