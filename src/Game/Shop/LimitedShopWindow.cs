@@ -60,6 +60,7 @@ public sealed class LimitedShopWindow : Component
     private int diamond = -1;
     private bool once;
     private AgreementViewWindow? agreementWindow;
+    private Items.ItemEffectWindow? itemEffectWindow;
 
     public bool IsOpen { get; private set; }
 
@@ -80,6 +81,8 @@ public sealed class LimitedShopWindow : Component
 
     public Items.ItemDetailWindow? ItemDetailWindow => details.detailItem;
 
+    public Items.ItemEffectWindow? ItemEffectWindow => itemEffectWindow;
+
     /// <summary>Pack records and stock entries of the window's own; the shop's lists live on the shop page, so these stay empty.</summary>
     public IReadOnlyList<LimitedShopInfo> LimitedShopParam => limitedShopParam;
 
@@ -87,6 +90,14 @@ public sealed class LimitedShopWindow : Component
 
     /// <summary>The shared detail windows a content's tap opens; fetched at each opening, given back when the shop page is left.</summary>
     public EventDetailWindows Details => details;
+
+    /// <summary>Gives the shared windows of the last opening back to the main scene's loader.</summary>
+    public void ReleaseWindows(MainManager? manager)
+    {
+        details.Release(manager);
+        if (itemEffectWindow is not null) manager?.mainShare?.Release<Items.ItemEffectWindow>(false);
+        itemEffectWindow = null;
+    }
 
     private static UserInfo User => Utils.Current.userInfo;
 
@@ -131,7 +142,12 @@ public sealed class LimitedShopWindow : Component
         if (mainShopHome?.Manager is { } manager)
         {
             var missing = false;
-            yield return details.CoLoad(manager, () => missing = true);
+            yield return details.CoLoad(manager, () => missing = true, prepareUnit: true);
+            yield return Result.ResultWindows.CoLoad<Items.ItemEffectWindow>(manager, w =>
+            {
+                itemEffectWindow = w;
+                w.Init(manager);
+            }, () => missing = true);
             if (missing)
             {
                 Blocker?.Release(hold);

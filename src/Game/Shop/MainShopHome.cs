@@ -86,7 +86,7 @@ public sealed class MainShopHome : BasePage
             yield return new WaitUntil(() => ended);
         }
         if (upper is not null && obj is not null) upper.Transform.SetParent(obj.Transform, worldPositionStays: false);
-        limitedShop?.Details.Release(Manager);
+        limitedShop?.ReleaseWindows(Manager);
         base.Exit(param);
     }
 

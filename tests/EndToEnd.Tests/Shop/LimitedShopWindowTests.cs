@@ -142,6 +142,9 @@ public sealed class LimitedShopWindowTests(ServerFixture fixture) : IClassFixtur
 
         var icons = window.Nodes.Select(n => n.GetComponentInChildren<ItemIcon>()).ToList();
         Assert.Equal([27, 24, 12, 23], icons.Select(i => i?.Param?.masterId ?? 0));
+        // The opening fetched the shared item use window along with the detail windows.
+        Assert.Same(manager.mainShare!.Get<ItemEffectWindow>(), window.ItemEffectWindow);
+        Assert.NotNull(window.ItemEffectWindow);
         // Each content stands in a row of the list that holds it, both set up with the content's index.
         var rows = window.Nodes.Select(n => n.GetComponentInParent<LimitedShopParentNode>()).ToList();
         Assert.Equal(window.Nodes, rows.Select(r => r?.Node));
