@@ -8,9 +8,9 @@ public static class UnitTemplates
         UI.WidgetTemplates.Register();
         UnitSortWindowTemplates.Register();
         UnitSortManager.Register();
-        Engine.Resources.Register(UnitDetailWindow3D.TemplatePath, UnitDetailWindow3D.BuildTemplate);
+        Engine.Resources.Register(UnitDetailWindow.PATH_UNIT3D, UnitDetailWindow3D.BuildTemplate);
         Engine.Resources.Register(UnitDetailTemplates.UnitDetailPath, UnitDetailTemplates.BuildUnitDetail);
-        Engine.Resources.Register(SummonDetailWindow3D.TemplatePath, SummonDetailWindow3D.BuildTemplate);
+        Engine.Resources.Register(SummonDetailWindow.PATH_SUMMON3D, SummonDetailWindow3D.BuildTemplate);
         Engine.Resources.Register(SummonDetailTemplates.Path, SummonDetailTemplates.Build);
         Engine.Resources.Register(Home.MainShareManager.FindRow(nameof(UnitIntroduce))!.path, UnitIntroduce.BuildTemplate);
         UIUnitParameterTemplate.Register();

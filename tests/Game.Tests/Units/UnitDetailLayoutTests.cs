@@ -238,7 +238,7 @@ public sealed class UnitDetailLayoutTests : IDisposable
     public void The_summon_popups_front_decoration_lies_over_the_picture_in_2d_and_over_the_stage_in_3d_and_goes_with_the_frame_in_the_character_view()
     {
         QuorKaltrix.Assets.PooledIconTemplates.Register();
-        Engine.Resources.Register(SummonDetailWindow3D.TemplatePath, SummonDetailWindow3D.BuildTemplate);
+        Engine.Resources.Register(SummonDetailWindow.PATH_SUMMON3D, SummonDetailWindow3D.BuildTemplate);
         var canvas = ListFixture.Canvas();
         var popup = SummonDetailTemplates.Build();
         popup.Transform.SetParent(canvas.Transform, worldPositionStays: false);
@@ -271,5 +271,85 @@ public sealed class UnitDetailLayoutTests : IDisposable
         _host.RunFrames(2);
         window.OnClickClose();
         Assert.Same(window.rootFront, front.Transform.Parent);
+    }
+
+    /// <summary>
+    /// The 3-D camera's viewport in the layout, in screen fractions from the bottom left (x, y, width, height): the
+    /// unit popup's (0.02, 0.46, 0.96, 0.47), the summon popup's (0.02, 0.33, 0.96, 0.57); the full view's the whole screen.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0.02f, 0.46f, 0.96f, 0.47f)]
+    [InlineData(true, 0.02f, 0.33f, 0.96f, 0.57f)]
+    public void The_3d_picture_lies_over_the_cameras_viewport_in_the_layout_and_over_the_screen_in_the_full_view(bool summon, float x, float y, float width, float height)
+    {
+        QuorKaltrix.Assets.PooledIconTemplates.Register();
+        Engine.Resources.Register(UnitDetailWindow.PATH_UNIT3D, UnitDetailWindow3D.BuildTemplate);
+        Engine.Resources.Register(SummonDetailWindow.PATH_SUMMON3D, SummonDetailWindow3D.BuildTemplate);
+        var canvas = ListFixture.Canvas();
+        Func<UnitDetailWindow3D?> stage;
+        Action enter;
+        if (summon)
+        {
+            var popup = SummonDetailTemplates.Build();
+            popup.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+            var window = popup.GetComponent<SummonDetailWindow>()!;
+            window.OpenNotHaveSummonDetailWindow(31, (QuorKaltrix.Home.MainManager?)null, 0, null);
+            _host.RunFrames(20);
+            window.OnClickDimension();
+            (stage, enter) = (() => window.detail3D, window.onClickCharaMode);
+        }
+        else
+        {
+            var popup = UnitDetailTemplates.BuildUnitDetail();
+            popup.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+            var window = popup.GetComponent<UnitDetailWindow>()!;
+            window.OpenNotHaveUnitDetailWindow(Alek, null);
+            _host.RunFrames(20);
+            window.OnClickUnitDimension();
+            (stage, enter) = (() => window.detail3D, window.onClickCharaMode);
+        }
+        _host.RunFrames(3);
+        var picture = (RectTransform)stage()!.picture!.Transform;
+
+        AssertBounds(new Engine.Rect(x * 640f, y * 1136f, width * 640f, height * 1136f), Bounds(picture));
+        enter();
+        _host.RunFrames(3);
+        AssertBounds(new Engine.Rect(0f, 0f, 640f, 1136f), Bounds(picture));
+    }
+
+    private static void AssertBounds(Engine.Rect expected, Engine.Rect actual)
+    {
+        Assert.Equal(expected.X, actual.X, 0.5f);
+        Assert.Equal(expected.Y, actual.Y, 0.5f);
+        Assert.Equal(expected.Width, actual.Width, 0.5f);
+        Assert.Equal(expected.Height, actual.Height, 0.5f);
+    }
+
+    [Fact]
+    public void In_3d_the_middle_block_lies_in_front_of_the_stage_and_goes_back_home_in_its_place_in_2d_and_on_closing()
+    {
+        QuorKaltrix.Assets.PooledIconTemplates.Register();
+        Engine.Resources.Register(UnitDetailWindow.PATH_UNIT3D, UnitDetailWindow3D.BuildTemplate);
+        var canvas = ListFixture.Canvas();
+        var popup = UnitDetailTemplates.BuildUnitDetail();
+        popup.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        var window = popup.GetComponent<UnitDetailWindow>()!;
+        window.OpenNotHaveUnitDetailWindow(Alek, null);
+        _host.RunFrames(20);
+        var middle = window.objMiddle!.Transform;
+        var home = middle.Parent;
+        var place = middle.GetSiblingIndex();
+
+        window.OnClickUnitDimension();
+        _host.RunFrames(3);
+        Assert.Same(window.detail3D!.rootFrontUI, middle.Parent);
+        window.OnClickUnitDimension();
+        _host.RunFrames(3);
+        Assert.Equal((home, place), (middle.Parent, middle.GetSiblingIndex()));
+
+        window.OnClickUnitDimension();
+        _host.RunFrames(3);
+        window.OnClickClose();
+        Assert.Equal((home, place), (middle.Parent, middle.GetSiblingIndex()));
     }
 }

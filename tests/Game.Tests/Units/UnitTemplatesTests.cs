@@ -35,7 +35,7 @@ public sealed class UnitTemplatesTests : IDisposable
     /// <summary>The references a page or window gets when it runs: managers, shared windows, the sort button the sort manager makes, the page layer, the touch block, the 3-D stage and its model.</summary>
     private static readonly HashSet<string> BoundAtRunTime =
     [
-        "managerMain", "manager", "managerSort", "touchBlock", "upper", "detail3D", "picture", "rootFrontUI", "modelUnit", "anim",
+        "managerMain", "manager", "managerSort", "touchBlock", "upper", "detail3D", "picture", "rootFrontUI", "transMagicCanvas", "modelUnit", "anim",
         "sortButton", "buttonSort", "windowIcon", "windowUnitDetail", "windowSummonDetail", "windowItemDetail", "stockCountObject",
     ];
 

@@ -27,7 +27,7 @@ public sealed class SummonDetailWindow : UIWindowBase
 
     public delegate void CallbackChangePage(int mId, TransitionType type);
 
-    public const string PATH_SUMMON3D = SummonDetailWindow3D.TemplatePath;
+    public const string PATH_SUMMON3D = "Prefab/Main/DetailWindow/SummonDetailWindow3D";
     public const string FORMAT_SKILL_COOL = "再使用 <size=19>{0}秒</size>";
     public const string FORMAT_NAME_AROUSAL = "{0}<size=20>{1}</size>";
     public const string WARNING_NO_CHANGE = "強化ボタン押下時の画面遷移用コールバックを追加してください";
@@ -44,6 +44,12 @@ public sealed class SummonDetailWindow : UIWindowBase
     public Image? imageElement, imageRarity;
     public Image? rawimageCharacter;
     public Image?[] imageMagicTeam = [];
+
+    /// <summary>The turning of the magic circle behind the 2-D picture; hidden in 3-D.</summary>
+    public AnimatorWrapper? animMagicTeam;
+
+    /// <summary>The magic circle's sprite per element, by the element's value.</summary>
+    public Sprite?[] sprMagicTeam = [];
     public Text? textSkillName, textSkillDesc, textSkillCool, textPassiveName, textPassiveDesc;
     public GameObject? objNotCharaObj, objWindowFrame, objWindowBGFrame;
 
@@ -51,6 +57,12 @@ public sealed class SummonDetailWindow : UIWindowBase
     public RectTransform? rootFront;
     public GameObject? objFront;
     public RectTransform? rootMask, rootViewPort;
+
+    /// <summary>Where the front decoration goes in 3-D: over the stage's picture, in the decoration's own place.</summary>
+    public RectTransform? rootFrontUI;
+
+    /// <summary>The roots of the picture area's buttons (2-D / 3-D switch and full view) and of the view's buttons.</summary>
+    public RectTransform? rootFrontButton, transViewButton;
 
     /// <summary>Lets the player drag the 2-D picture about in the character view; off everywhere else.</summary>
     public ScrollRect? scrollChara;
@@ -69,6 +81,9 @@ public sealed class SummonDetailWindow : UIWindowBase
 
     /// <summary>The scale of the 3-D stage's top node in the window and in the character view.</summary>
     public Vector3 scl3DDefault = Vector3.One, scl3DCharaMode = new(0.55f, 0.55f, 1f);
+
+    /// <summary>The 3-D camera's viewport in the window and in the character view, in screen fractions from the bottom left.</summary>
+    public Rect rect3DCameraDefault = new(0.02f, 0.33f, 0.96f, 0.57f), rect3DCameraCharaMode = new(0f, 0f, 1f, 1f);
 
     /// <summary>The model root's place on the 3-D stage, from the summon's placement data.</summary>
     public Vector3 posSummon3DDefault;
@@ -133,10 +148,7 @@ public sealed class SummonDetailWindow : UIWindowBase
     private void OpenSet()
     {
         BindOnce();
-        managerMain?.main?.atlasAccessor?.GetBg(UnitDetailWindow.BG_NAME, answer =>
-        {
-            if (rawimageBG is not null) rawimageBG.Sprite = answer.AsSprite();
-        });
+        managerMain?.main?.atlasAccessor?.GetBg(UnitDetailWindow.BG_NAME, ReturnBGTextureUI);
         Dimension2D();
         rawimageBG?.GameObject.SetActive(false);
         isCharaView = false;
@@ -152,16 +164,29 @@ public sealed class SummonDetailWindow : UIWindowBase
         if (GetState() is State.HIDE or State.CLOSE) Open(null, sound: true);
     }
 
+    /// <summary>The character view's background; an answer without a picture leaves it as it is.</summary>
+    public void ReturnBGTextureUI(AtlasAccessor.Param answer)
+    {
+        if (answer.AsSprite() is { } sprite && rawimageBG is { IsDestroyed: false }) rawimageBG.Sprite = sprite;
+    }
+
+    /// <summary>Every magic-circle image takes the element's sprite.</summary>
+    private void SetElementBG(Image?[] images, ElementParam.Element element)
+    {
+        var sprite = (int)element >= 0 && (int)element < sprMagicTeam.Length ? sprMagicTeam[(int)element] : null;
+        foreach (var image in images)
+        {
+            if (image is not null) image.Sprite = sprite;
+        }
+    }
+
     private void SetSummonParam(int masterId, int arousal)
     {
         var db = MasterTables.Current;
         var row = db.GetSummonListDataTable()[masterId];
         dataSummonList = row;
         var atlas = managerMain?.main?.atlasAccessor;
-        foreach (var image in imageMagicTeam)
-        {
-            if (image is not null) image.Sprite = Quest.QuestArt.Orb(row.element, 256);
-        }
+        SetElementBG(imageMagicTeam, row.element);
         if (rawimageCharacter is not null) rawimageCharacter.Color = Color.Clear;
         LoadImageInfo(row.id);
         LoadImageInfoViewMode(row.id);
@@ -247,7 +272,7 @@ public sealed class SummonDetailWindow : UIWindowBase
         dimension = Dimension.DIM_2D;
         if (imageDimension is not null) imageDimension.Sprite = sprite3D;
         rawimageCharacter?.GameObject.SetActive(true);
-        foreach (var image in imageMagicTeam) image?.GameObject.SetActive(true);
+        UnitDetailWindow.ShowMagicTeamTurning(animMagicTeam);
         Update3DElement();
     }
 
@@ -257,10 +282,12 @@ public sealed class SummonDetailWindow : UIWindowBase
         dimension = Dimension.DIM_3D;
         if (imageDimension is not null) imageDimension.Sprite = sprite2D;
         rawimageCharacter?.GameObject.SetActive(false);
-        foreach (var image in imageMagicTeam) image?.GameObject.SetActive(false);
+        animMagicTeam?.GameObject.SetActive(false);
         if (detail3D is { } stage && dataSummonList is not null)
         {
+            stage.ShowMagicCanvas(false);
             PlaceModel(stage, dataSummonList);
+            SetElementBG(stage.imageMagicTeam, dataSummonList.element);
             stage.SetBackdrop(UnitDetailWindow3D.Backdrop(dataSummonList.element, 1f));
             if (stage.modelMasterId != winId)
             {
@@ -282,7 +309,7 @@ public sealed class SummonDetailWindow : UIWindowBase
             stateModelGeneration = GenerationState.UNEXECUTED;
             return;
         }
-        if (rawimage3D is not null) detail3D.Attach(rawimage3D, rootMask);
+        if (rawimage3D is not null) detail3D.Attach(rawimage3D, rootMask, rootFrontUI);
         stateModelGeneration = GenerationState.COMPLETION;
     }
 
@@ -304,7 +331,8 @@ public sealed class SummonDetailWindow : UIWindowBase
             PutFrontBack();
             return;
         }
-        stage.Place(isCharaView, posSummon3DDefault);
+        stage.Place(isCharaView, posSummon3DDefault, isCharaView ? rect3DCameraCharaMode : rect3DCameraDefault);
+        stage.ShowMagicCanvas(!isCharaView);
         objFront?.Transform.SetParent(stage.rootFrontUI, worldPositionStays: false);
         stage.rootFrontUI?.GameObject.SetActive(!isCharaView);
         objFront?.SetActive(!isCharaView);

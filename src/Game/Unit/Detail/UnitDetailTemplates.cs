@@ -43,7 +43,8 @@ public static class UnitDetailTemplates
         // The picture area ends where the middle block's parameter panel begins, so the figure's feet stay in sight.
         var area = UIBuild.Node("PictureArea", f, new Vector2(580f, 352f), new Vector2(0f, 272f));
         UIBuild.Image(area, UnitArt.Slot, Color.White);
-        w.imageMagicTeam = [UIBuild.Image(UIBuild.Node("MagicTeam", area, new Vector2(330f, 330f)), null, new Color(1f, 1f, 1f, 0.35f), sliced: false)];
+        (w.imageMagicTeam, w.animMagicTeam) = MagicTeam(area, 330f, 0.35f);
+        w.sprMagicTeam = MagicTeamSprites();
         var mask = UIBuild.Node("Mask", area, new Vector2(570f, 342f));
         mask.GameObject.AddComponent<RectMask>();
         w.transMask = mask;
@@ -80,8 +81,10 @@ public static class UnitDetailTemplates
         w.buttonFinishCharaMode.IsPlayAnimation = false;
         finish.GameObject.SetActive(false);
 
+        // The 3-D view's front node lies over the frame just where the middle block lies, so the block keeps its place and draw order in it.
+        w.rootFrontUI = UIBuild.Stretch("RootFrontUI", f);
         var middle = UIBuild.Node("Middle", f, new Vector2(600f, 600f), new Vector2(0f, -200f));
-        w.objMiddle = middle.GameObject;
+        (w.objMiddle, w.rootMiddle) = (middle.GameObject, f);
         BuildParameter(w, middle);
         BuildHave(w, middle);
         BuildNotHave(w, middle);
@@ -96,6 +99,21 @@ public static class UnitDetailTemplates
         w.buttonTap3D = tap3D;
         return frame.Holder.GameObject;
     }
+
+    /// <summary>The element backdrop behind the 2-D picture: a magic circle turning slowly.</summary>
+    public static (Image?[] Images, AnimatorWrapper Anim) MagicTeam(RectTransform area, float size, float alpha)
+    {
+        var circle = UIBuild.Node("MagicTeam", area, new Vector2(size, size));
+        var image = UIBuild.Image(circle, null, new Color(1f, 1f, 1f, alpha), sliced: false);
+        UIClips.Attach(circle.GameObject, UIClips.Spin(MagicTeamTurn, 40f));
+        return ([image], circle.GameObject.AddComponent<AnimatorWrapper>());
+    }
+
+    public const string MagicTeamTurn = "MagicTeam@Loop";
+
+    /// <summary>The magic circle's sprite of each element, by the element's value.</summary>
+    public static Sprite?[] MagicTeamSprites() =>
+        [.. Enumerable.Range(0, (int)MasterData.ElementParam.Element.MAX).Select(e => Quest.QuestArt.Orb((MasterData.ElementParam.Element)e, 256))];
 
     private static Text Line(RectTransform parent, string name, Vector2 at, float width, float size, Color colour, int align = 3, string text = "") =>
         UIBuild.Label(name, parent, new Vector2(width, size + 10f), at, size, colour, align, text);
@@ -208,7 +226,7 @@ public static class UnitDetailTemplates
         var tabs = UIBuild.Node("Tabs", middle, new Vector2(580f, 56f), new Vector2(0f, -32f));
         w.objToggleArea = tabs.GameObject;
         string[] names = ["スキル", "プロフィール", "ボイス"];
-        w.tabButtons = names.Select((n, i) =>
+        w.toggleGroupStatus = names.Select((n, i) =>
             (ButtonEx?)UIBuild.Button("Tab" + i, tabs, new Vector2(186f, 52f), new Vector2(-192f + 192f * i, 0f), UnitArt.TabOff, n, 22f)).ToArray();
 
         var skills = Panel(middle, "SkillWindow");
@@ -269,19 +287,23 @@ public static class SummonDetailTemplates
         w.imageElement = UIBuild.Image(UIBuild.Node("Element", f, new Vector2(44f, 44f), new Vector2(236f, 432f)), null, Color.White, sliced: false);
         var area = UIBuild.Node("PictureArea", f, new Vector2(580f, 420f), new Vector2(0f, 180f));
         UIBuild.Image(area, UnitArt.Slot, Color.White);
-        w.imageMagicTeam = [UIBuild.Image(UIBuild.Node("MagicTeam", area, new Vector2(360f, 360f)), null, new Color(1f, 1f, 1f, 0.3f), sliced: false)];
+        (w.imageMagicTeam, w.animMagicTeam) = UnitDetailTemplates.MagicTeam(area, 360f, 0.3f);
+        w.sprMagicTeam = UnitDetailTemplates.MagicTeamSprites();
         var mask = UIBuild.Node("Mask", area, new Vector2(570f, 410f));
         mask.GameObject.AddComponent<RectMask>();
         w.rootMask = mask;
         w.rawimageCharacter = UIBuild.Image(UIBuild.Node("Character", mask, new Vector2(340f, 340f)), null, Color.Clear, sliced: false);
         w.rawimageCharacter.PreserveAspect = true;
         (w.rootFront, w.objFront) = FrontDecoration(area, new Vector2(570f, 410f));
-        w.buttonDimension = UIBuild.Button("DimensionButton", area, new Vector2(96f, 56f), new Vector2(228f, 170f), UnitArt.Badge("dim", new Color(0.3f, 0.45f, 0.85f)));
+        // In 3-D the decoration moves into a node of its own size and place, in front of the stage's picture.
+        w.rootFrontUI = UIBuild.Node("RootFrontUI", area, new Vector2(570f, 410f));
+        w.rootFrontButton = UIBuild.Stretch("RootFrontButton", area);
+        w.buttonDimension = UIBuild.Button("DimensionButton", w.rootFrontButton, new Vector2(96f, 56f), new Vector2(228f, 170f), UnitArt.Badge("dim", new Color(0.3f, 0.45f, 0.85f)));
         UIBuild.Label("Text", w.buttonDimension.Transform, new Vector2(90f, 50f), Vector2.Zero, 22f, Color.White, text: "2D/3D");
         w.imageDimension = w.buttonDimension.GetComponent<Image>();
         w.sprite3D = UnitArt.Badge("dim3d", new Color(0.3f, 0.45f, 0.85f));
         w.sprite2D = UnitArt.Badge("dim2d", new Color(0.85f, 0.45f, 0.3f));
-        w.buttonCharaMode = UIBuild.Button("CharaModeButton", area, new Vector2(96f, 56f), new Vector2(228f, 106f), UnitArt.Badge("view", new Color(0.2f, 0.6f, 0.45f)), "全身", 22f);
+        w.buttonCharaMode = UIBuild.Button("CharaModeButton", w.rootFrontButton, new Vector2(96f, 56f), new Vector2(228f, 106f), UnitArt.Badge("view", new Color(0.2f, 0.6f, 0.45f)), "全身", 22f);
 
         var bg = UIBuild.Stretch("CharaViewBG", frame.Root.Transform);
         w.rawimageBG = UIBuild.Image(bg, null, Color.White, sliced: false);
@@ -298,6 +320,7 @@ public static class SummonDetailTemplates
         var charaScroll = UIBuild.Stretch("CharaScroll", frame.Root.Transform);
         w.scrollChara = charaScroll.GameObject.AddComponent<ScrollRect>();
         (w.scrollChara.Viewport, w.scrollChara.Content, w.scrollChara.Enabled) = (w.rootViewPort, w.rawimageCharacter.RectTransform, false);
+        w.transViewButton = charaScroll;
         var finish = UIBuild.Stretch("FinishCharaMode", charaScroll);
         UIBuild.Image(finish, null, Color.Clear, raycast: true);
         w.buttonFinishCharaMode = finish.GameObject.AddComponent<ButtonEx>();

@@ -27,6 +27,16 @@ public sealed partial class UnitDetailWindow
     public Vector3 posUnitCharaMode, sclUnitCharaMode = Vector3.One;
     public Vector2 pivotUnitCharaMode = PicturePlacement.Centre;
 
+    /// <summary>The 3-D camera's viewport in the layout and in the full view, in screen fractions from the bottom left.</summary>
+    public Rect rect3DCameraDefault = new(0.02f, 0.46f, 0.96f, 0.47f);
+    public Rect rect3DCameraCharaMode = new(0f, 0f, 1f, 1f);
+
+    /// <summary>The middle block's home; in the 3-D view the block lies in the stage's front node.</summary>
+    public Transform? rootMiddle;
+
+    /// <summary>The popup's node in front of the 3-D stage's picture, where the middle block goes in the 3-D view.</summary>
+    public RectTransform? rootFrontUI;
+
     /// <summary>Places the 2-D picture in the mask from the unit's layout and shows it fully.</summary>
     public void LoadImageInfo()
     {
@@ -62,7 +72,7 @@ public sealed partial class UnitDetailWindow
         dimension = Dimension.DIM_2D;
         if (imageUnitDimension is not null) imageUnitDimension.Sprite = sprite3D;
         rawimageCharacter?.GameObject.SetActive(true);
-        foreach (var image in imageMagicTeam) image?.GameObject.SetActive(true);
+        ShowMagicTeamTurning(animMagicTeam);
         Update3DElement();
     }
 
@@ -73,8 +83,16 @@ public sealed partial class UnitDetailWindow
         dimension = Dimension.DIM_3D;
         if (imageUnitDimension is not null) imageUnitDimension.Sprite = sprite2D;
         rawimageCharacter?.GameObject.SetActive(false);
-        foreach (var image in imageMagicTeam) image?.GameObject.SetActive(false);
+        animMagicTeam?.GameObject.SetActive(false);
         Update3DElement();
+    }
+
+    /// <summary>Shows the element backdrop behind the 2-D picture, turning.</summary>
+    internal static void ShowMagicTeamTurning(AnimatorWrapper? anim)
+    {
+        if (anim is null) return;
+        anim.GameObject.SetActive(true);
+        anim.Play(UnitDetailTemplates.MagicTeamTurn, null);
     }
 
     private bool IsClosingOrHidden => GetState() is State.CLOSE or State.HIDE;
@@ -93,7 +111,7 @@ public sealed partial class UnitDetailWindow
             yield break;
         }
         detail3D = stage;
-        if (rawimage3D is not null) stage.Attach(rawimage3D, transMask);
+        if (rawimage3D is not null) stage.Attach(rawimage3D, transMask, rootFrontUI);
         if (IsClosingOrHidden) stage.Show(false);
         stateModelGeneration = GenerationState.COMPLETION;
     }
@@ -102,6 +120,8 @@ public sealed partial class UnitDetailWindow
     {
         yield return new WaitUntil(() => detail3D is not null || stateModelGeneration != GenerationState.LOADING);
         if (detail3D is not { } stage) yield break;
+        stage.ShowMagicCanvas(false);
+        SetElementSprites(stage.imageMagicTeam, dataUnitList?.element ?? MasterData.ElementParam.Element.NONE);
         stage.SetBackdrop(dataUnitList is { } row ? UnitDetailWindow3D.Backdrop(row.element, DetailModelArt.BackLuminance(row)) : UnitDetailWindow3D.Backdrop(MasterData.ElementParam.Element.NONE, 1f));
         Update3DElement();
         if (stage.modelMasterId == stockU.masterId || IsClosingOrHidden) yield break;
@@ -114,9 +134,29 @@ public sealed partial class UnitDetailWindow
         if (detail3D is not { } stage || IsClosingOrHidden) return;
         var shown = dimension == Dimension.DIM_3D;
         stage.Show(shown);
-        if (!shown) return;
-        stage.Place(isCharaView);
+        if (!shown)
+        {
+            PutMiddleBack();
+            return;
+        }
+        if (objMiddle is not null && stage.rootFrontUI is { } front && objMiddle.Transform.Parent != front)
+        {
+            middleIndex = objMiddle.Transform.GetSiblingIndex();
+            objMiddle.Transform.SetParent(front, worldPositionStays: false);
+        }
+        stage.Place(isCharaView, isCharaView ? rect3DCameraCharaMode : rect3DCameraDefault);
+        stage.ShowMagicCanvas(!isCharaView);
         StartCoroutine(CoAuthorization(stage));
+    }
+
+    private int middleIndex;
+
+    /// <summary>The middle block back in its home, in its own place among the layout's parts.</summary>
+    private void PutMiddleBack()
+    {
+        if (objMiddle is null || rootMiddle is null || objMiddle.Transform.Parent == rootMiddle) return;
+        objMiddle.Transform.SetParent(rootMiddle, worldPositionStays: false);
+        objMiddle.Transform.SetSiblingIndex(middleIndex);
     }
 
     /// <summary>Taps start no motion in the frame the view changed.</summary>
@@ -188,6 +228,13 @@ public sealed partial class UnitDetailWindow
     }
 
     private void Hide3D() => detail3D?.Show(false);
+
+    /// <summary>On closing: the 3-D view hidden and the middle block back in its home.</summary>
+    private void Leave3D()
+    {
+        Hide3D();
+        PutMiddleBack();
+    }
 
     private void Show3D() => Update3DElement();
 

@@ -37,6 +37,7 @@ public sealed partial class UnitDetailWindow : UIWindowBase
     public delegate void CallbackWindowChangePageType(long id, TransitionType type);
 
     public const string BG_NAME = "std_bg_01";
+    public const string PATH_UNIT3D = "Prefab/Main/DetailWindow/UnitDetailWindow3D";
     public const string NEXT_FORMAT = "NEXT{0}";
 
     /// <summary>The size of the unit's own drawn figure, shown when no whole-body picture comes.</summary>
@@ -54,7 +55,7 @@ public sealed partial class UnitDetailWindow : UIWindowBase
     public RectTransform? rootIconWeapon, rootIconAccessory;
     public GameObject? blankWeapon, blankAccessory;
     public ButtonEx? buttonWeapon, buttonAccessory;
-    public ButtonEx?[] tabButtons = [];
+    public ButtonEx?[] toggleGroupStatus = [];
     public GameObject? objToggleArea;
     public GameObject?[] objStatusWindows = [];
     public MainUnitDetailMainSkill? mainSkill;
@@ -64,6 +65,12 @@ public sealed partial class UnitDetailWindow : UIWindowBase
     public GameObject? objButtonEvol, objButtonTraining, objPictureBookButton;
     public ButtonEx? buttonEvol, buttonTraining, buttonPictureBook, buttonDimension, buttonCharaMode, buttonFinishCharaMode, buttonTap3D;
     public Image?[] imageMagicTeam = [];
+
+    /// <summary>The element backdrop's sprite per element, by the element's value.</summary>
+    public Sprite?[] sprMagicTeam = [];
+
+    /// <summary>The turning of the element backdrop behind the 2-D picture; hidden in the 3-D view.</summary>
+    public AnimatorWrapper? animMagicTeam;
     public Image? imageUnitDimension;
     public Sprite? sprite2D, sprite3D;
     public Image? rawimageBG;
@@ -157,10 +164,10 @@ public sealed partial class UnitDetailWindow : UIWindowBase
         ButtonClick.Bind(buttonAccessory, OnClickAccessory);
         BindPress(buttonWeapon, OnPressWeapon);
         BindPress(buttonAccessory, OnPressAccessory);
-        for (var i = 0; i < tabButtons.Length; i++)
+        for (var i = 0; i < toggleGroupStatus.Length; i++)
         {
             var tab = (TabType)i;
-            ButtonClick.Bind(tabButtons[i], () => ChangeTab(tab));
+            ButtonClick.Bind(toggleGroupStatus[i], () => ChangeTab(tab));
         }
     }
 
@@ -227,7 +234,7 @@ public sealed partial class UnitDetailWindow : UIWindowBase
         OpenPicBookUnitDetailWindow(masterId, maxLevel, 0, 1, call, type);
 
     public void OpenPicBookUnitDetailWindow(int masterId, int arrivalLv, int skillLv, int abiLv, CallbackWindowClose? call, TabType type) =>
-        OpenPicBook(masterId, arrivalLv, skillLv, abiLv, call, type, true, pictureBookButton: false);
+        _OpenPicBookUnitDetailWindow(masterId, arrivalLv, skillLv, abiLv, call, type, true, pictureBookButton: false);
 
     /// <summary>The picture-book view of a unit, with the levels the player's own unit of that master id reached.</summary>
     public void OpenPicBookUnitDetailWindow(int masterId, CallbackWindowClose? call, TabType type, bool isOpen)
@@ -239,10 +246,10 @@ public sealed partial class UnitDetailWindow : UIWindowBase
             Utils.SetParamChara(chara, stock);
             (lv, skill, ability) = (chara.lv, stock.evoltree.levelSkill, stock.evoltree.levelAbility);
         }
-        OpenPicBook(masterId, lv, skill, ability, call, type, isOpen, pictureBookButton: !isOpen);
+        _OpenPicBookUnitDetailWindow(masterId, lv, skill, ability, call, type, isOpen, pictureBookButton: !isOpen);
     }
 
-    private void OpenPicBook(int masterId, int arrivalLv, int skillLv, int abiLv, CallbackWindowClose? call, TabType type, bool isOpen, bool pictureBookButton)
+    private void _OpenPicBookUnitDetailWindow(int masterId, int arrivalLv, int skillLv, int abiLv, CallbackWindowClose? call, TabType type, bool isOpen, bool pictureBookButton)
     {
         if (!MasterTables.Current.GetUnitListDataTable().TryGetValue(masterId, out var row)) return;
         EnsurePrepared(null);
@@ -324,9 +331,9 @@ public sealed partial class UnitDetailWindow : UIWindowBase
     {
         var shown = objToggleArea is { ActiveSelf: true } ? (int)currentTab : 0;
         for (var i = 0; i < objStatusWindows.Length; i++) objStatusWindows[i]?.SetActive(i == shown);
-        for (var i = 0; i < tabButtons.Length; i++)
+        for (var i = 0; i < toggleGroupStatus.Length; i++)
         {
-            if (tabButtons[i]?.GetComponent<Image>() is { } face) face.Sprite = i == shown ? UnitArt.TabOn : UnitArt.TabOff;
+            if (toggleGroupStatus[i]?.GetComponent<Image>() is { } face) face.Sprite = i == shown ? UnitArt.TabOn : UnitArt.TabOff;
         }
     }
 
@@ -350,11 +357,15 @@ public sealed partial class UnitDetailWindow : UIWindowBase
         return sprite is not null;
     }
 
-    private void SetElementBG(ElementParam.Element element)
+    private void SetElementBG(ElementParam.Element element) => SetElementSprites(imageMagicTeam, element);
+
+    /// <summary>Every backdrop image takes the element's sprite; an element without one leaves the images bare.</summary>
+    private void SetElementSprites(Image?[] images, ElementParam.Element element)
     {
-        foreach (var image in imageMagicTeam)
+        var sprite = (int)element >= 0 && (int)element < sprMagicTeam.Length ? sprMagicTeam[(int)element] : null;
+        foreach (var image in images)
         {
-            if (image is not null) image.Sprite = Quest.QuestArt.Orb(element, 256);
+            if (image is not null) image.Sprite = sprite;
         }
     }
 
@@ -615,7 +626,7 @@ public sealed partial class UnitDetailWindow : UIWindowBase
     public void CloseWindow(TransitionType type)
     {
         StopModel();
-        Hide3D();
+        Leave3D();
         if (isPictureBook) Share.get().soundMgr.StopVoice();
         var id = (long)stockU.masterId;
         var close = _callbackClose;

@@ -20,12 +20,9 @@ namespace QuorKaltrix.Unit;
 /// </summary>
 public class UnitDetailWindow3D : Component
 {
-    public const string TemplatePath = "Prefab/Main/DetailWindow/UnitDetailWindow3D";
     public const string LAYER = "Unit";
     public const float timeCrossFade = 0.1f;
 
-    /// <summary>The full view's rectangle, in screen fractions from the bottom left; in the layout the picture fills the popup's picture frame.</summary>
-    public static readonly Rect rect3DCameraCharaMode = new(0f, 0f, 1f, 1f);
     public static readonly Vector3 posUnit3DDefault = new(0f, -0.11f, 0.36f);
     public static readonly Vector3 posUnit3DCharaMode = new(0f, -0.11f, 0.75f);
 
@@ -41,8 +38,15 @@ public class UnitDetailWindow3D : Component
 
     public Transform? rootModel;
     public Transform? rootControll;
+
+    /// <summary>The whole 3-D view: camera, model and background plane.</summary>
+    public GameObject? objUnitView;
     public Camera? cameraModelView;
     public RawImage? picture;
+
+    /// <summary>The element backdrop of the 3-D view: the magic circle behind the model in the layout, none in the full view.</summary>
+    public RectTransform? transMagicCanvas;
+    public Image?[] imageMagicTeam = [];
 
     /// <summary>The node over the stage's picture where the popup puts what it draws in front of the model.</summary>
     public RectTransform? rootFrontUI;
@@ -50,6 +54,9 @@ public class UnitDetailWindow3D : Component
     /// <summary>The background plane behind the model, shown only in the full view; its picture is the popup's background.</summary>
     public MeshRenderer? rendBack;
     public Material materialDetail = new("Unlit/UnitDetail");
+
+    /// <summary>The model's own material that the detail material replaced.</summary>
+    public Material? materialDefault;
     public GameObject? modelUnit;
     public ModelAnimator? anim;
     public int modelMasterId;
@@ -58,6 +65,8 @@ public class UnitDetailWindow3D : Component
 
     private Color backdrop = new(0.1f, 0.1f, 0.18f);
     private bool inFullView;
+    private float lensFieldOfView;
+    private Vector3 lensPosition;
     private Quaternion defaultRotation;
     private bool once;
     private bool pendingLoad;
@@ -70,7 +79,7 @@ public class UnitDetailWindow3D : Component
     protected override void Start() => doAnim = false;
 
     /// <summary>The stage from its template under the main scene's 3-D root; none when the template is missing.</summary>
-    public static UnitDetailWindow3D? Create(GameObject? root3d) => Create(TemplatePath, root3d);
+    public static UnitDetailWindow3D? Create(GameObject? root3d) => Create(UnitDetailWindow.PATH_UNIT3D, root3d);
 
     protected static UnitDetailWindow3D? Create(string path, GameObject? root3d)
     {
@@ -83,22 +92,35 @@ public class UnitDetailWindow3D : Component
 
     /// <summary>
     /// Hands the stage's picture to the popup's image. In the layout the picture lies in the popup's picture frame
-    /// (<paramref name="layoutFrame"/>, under the popup's own buttons and texts); in the full view it covers the
-    /// screen from the image's own parent.
+    /// (<paramref name="layoutFrame"/>, under the popup's own buttons and texts), which clips it; in the full view it
+    /// covers the screen from the image's own parent. <paramref name="frontUI"/> is the popup's node in front of the
+    /// stage; without one the stage makes its own over the picture. The element backdrop lies in the picture frame,
+    /// behind the picture.
     /// </summary>
-    public void Attach(RawImage image, RectTransform? layoutFrame)
+    public void Attach(RawImage image, RectTransform? layoutFrame, RectTransform? frontUI = null)
     {
         picture = image;
         fullParent = image.Transform.Parent as RectTransform;
         layoutParent = layoutFrame ?? fullParent;
-        rootFrontUI ??= QuorKaltrix.UI.UIBuild.Stretch("RootFrontUI", image.Transform);
+        rootFrontUI ??= frontUI ?? QuorKaltrix.UI.UIBuild.Stretch("RootFrontUI", image.Transform);
+        if (transMagicCanvas is null && layoutFrame is not null)
+        {
+            transMagicCanvas = QuorKaltrix.UI.UIBuild.Stretch("MagicCanvas", layoutFrame);
+            transMagicCanvas.SetSiblingIndex(0);
+            imageMagicTeam = [QuorKaltrix.UI.UIBuild.Image(QuorKaltrix.UI.UIBuild.Node("MagicTeam", transMagicCanvas, new Vector2(330f, 330f)), null, new Color(1f, 1f, 1f, 0.35f), sliced: false)];
+            transMagicCanvas.GameObject.SetActive(false);
+        }
     }
 
     public void Show(bool shown)
     {
-        GameObject.SetActive(shown);
+        (objUnitView ?? GameObject).SetActive(shown);
         picture?.GameObject.SetActive(shown);
+        if (!shown) transMagicCanvas?.GameObject.SetActive(false);
     }
+
+    /// <summary>Shows or hides the element backdrop of the 3-D view.</summary>
+    public void ShowMagicCanvas(bool shown) => transMagicCanvas?.GameObject.SetActive(shown);
 
     /// <summary>The backdrop behind the model in the layout; the full view draws none, so the popup's background picture shows behind the model.</summary>
     public void SetBackdrop(Color colour)
@@ -109,7 +131,10 @@ public class UnitDetailWindow3D : Component
 
     private void ShowBackdrop()
     {
-        if (cameraModelView is not null) cameraModelView.BackgroundColor = inFullView ? Color.Clear : backdrop;
+        // In the layout the magic circle behind the picture shows through the backdrop.
+        if (cameraModelView is null) return;
+        if (inFullView) cameraModelView.BackgroundColor = Color.Clear;
+        else cameraModelView.BackgroundColor = transMagicCanvas is null ? backdrop : backdrop with { A = backdrop.A * BackdropOverCircle };
     }
 
     /// <summary>
@@ -121,17 +146,28 @@ public class UnitDetailWindow3D : Component
             ? Color.Lerp(Quest.QuestArt.ElementColor(element), new Color(0.78f, 0.8f, 0.86f), 0.55f)
             : Color.Lerp(Quest.QuestArt.ElementColor(element), Color.Black, 0.7f);
 
+    /// <summary>How much of the backdrop covers the magic circle behind the picture.</summary>
+    private const float BackdropOverCircle = 0.7f;
+
     /// <summary>Below this relative luminance a figure counts as dark and stands on the pale backdrop.</summary>
     public const float DarkFigureLuminance = 0.2f;
 
-    /// <summary>Puts a unit's model and the picture for the layout or the full view; the camera draws at the picture's size.</summary>
-    public void Place(bool charaView) => Place(charaView, UnitModelPosition(charaView ? posUnit3DCharaMode : posUnit3DDefault));
+    /// <summary>Puts a unit's model and the picture for the layout (filling the picture frame) or the full view.</summary>
+    public void Place(bool charaView) => Place(charaView, UnitModelPosition(charaView ? posUnit3DCharaMode : posUnit3DDefault), null);
+
+    /// <summary>Puts a unit's model for the layout or the full view, the camera's viewport at <paramref name="view"/>.</summary>
+    public void Place(bool charaView, Rect view) => Place(charaView, UnitModelPosition(charaView ? posUnit3DCharaMode : posUnit3DDefault), view);
 
     /// <summary>The model root's local position that stands a model where a unit's model root stands on the stage.</summary>
     protected virtual Vector3 UnitModelPosition(Vector3 onStage) => onStage;
 
-    /// <summary>Puts the model root at <paramref name="modelPosition"/> and the picture for the layout or the full view.</summary>
-    public void Place(bool charaView, Vector3 modelPosition)
+    /// <summary>
+    /// Puts the model root at <paramref name="modelPosition"/> and the camera's picture for the layout or the full
+    /// view. <paramref name="view"/> is the camera's viewport in screen fractions from the bottom left, fitted to the
+    /// screen's shape; without one the picture fills its parent. In the layout the picture frame clips the viewport,
+    /// and the lens widens and shifts so that the frame shows what a camera filling the frame alone would show.
+    /// </summary>
+    public void Place(bool charaView, Vector3 modelPosition, Rect? view)
     {
         inFullView = charaView;
         ShowBackdrop();
@@ -140,13 +176,63 @@ public class UnitDetailWindow3D : Component
         if (picture?.Transform is not RectTransform rect) return;
         var parent = charaView ? fullParent : layoutParent;
         if (parent is not null && rect.Parent != parent) rect.SetParent(parent, worldPositionStays: false);
-        var view = charaView ? rect3DCameraCharaMode : new Rect(0f, 0f, 1f, 1f);
-        rect.AnchorMin = new Vector2(view.X, view.Y);
-        rect.AnchorMax = new Vector2(view.X + view.Width, view.Y + view.Height);
+        RestoreLens();
+        if (!charaView && view is { } layoutView && parent is not null && PlaceInScreenRect(rect, parent, QuorKaltrix.Player.Utils.GetNowScreenViewPort(layoutView)))
+        {
+            UseTarget((int)MathF.Max(64f, rect.SizeDelta.X), (int)MathF.Max(64f, rect.SizeDelta.Y));
+            return;
+        }
+        var fill = charaView && view is { } fullView ? QuorKaltrix.Player.Utils.GetNowScreenViewPort(fullView) : new Rect(0f, 0f, 1f, 1f);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchorMin = new Vector2(fill.X, fill.Y);
+        rect.AnchorMax = new Vector2(fill.X + fill.Width, fill.Y + fill.Height);
         rect.SizeDelta = Vector2.Zero;
         rect.AnchoredPosition = Vector2.Zero;
         var size = charaView || parent is null ? FullViewSize : parent.SizeDelta;
         UseTarget((int)MathF.Max(64f, size.X), (int)MathF.Max(64f, size.Y));
+    }
+
+    /// <summary>
+    /// Lays the picture over the screen rectangle <paramref name="view"/> (screen fractions from the bottom left) in
+    /// the local space of <paramref name="frame"/>, and fits the lens to it; false when the frame is not on a canvas.
+    /// </summary>
+    private bool PlaceInScreenRect(RectTransform rect, RectTransform frame, Rect view)
+    {
+        var topLeft = new Vector2(view.X * Camera.ReferenceWidth, (1f - view.Y - view.Height) * Camera.ReferenceHeight);
+        var bottomRight = new Vector2((view.X + view.Width) * Camera.ReferenceWidth, (1f - view.Y) * Camera.ReferenceHeight);
+        if (!RectTransformUtility.ReferencePointToLocal(frame, topLeft, out var a) || !RectTransformUtility.ReferencePointToLocal(frame, bottomRight, out var b)) return false;
+        var (min, max) = (Vector2.Min(a, b), Vector2.Max(a, b));
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchorMin = rect.AnchorMax = frame.Pivot;
+        rect.SizeDelta = max - min;
+        rect.AnchoredPosition = (min + max) / 2f;
+        FitLens(frame.Rect, new Rect(min.X, min.Y, max.X - min.X, max.Y - min.Y));
+        return true;
+    }
+
+    /// <summary>
+    /// Widens the lens by the viewport's height over the frame's and moves it by the gap between their centres, as
+    /// measured on the model root's plane, so that the model stands in the frame as if the camera filled the frame.
+    /// </summary>
+    private void FitLens(Rect frame, Rect viewport)
+    {
+        if (cameraModelView is not { } camera || rootModel is null || frame.Height <= 0f) return;
+        var depth = rootModel.Position.Z - camera.Transform.Position.Z;
+        var halfTan = MathF.Tan(lensFieldOfView * MathF.PI / 360f);
+        if (depth <= 0f || halfTan <= 0f) return;
+        var unitsPerPixel = 2f * depth * halfTan / frame.Height;
+        camera.FieldOfView = 2f * MathF.Atan(halfTan * viewport.Height / frame.Height) * 180f / MathF.PI;
+        var shift = new Vector2(viewport.Center.X - frame.Center.X, viewport.Center.Y - frame.Center.Y) * unitsPerPixel;
+        camera.Transform.LocalPosition = lensPosition + new Vector3(shift.X, shift.Y, 0f);
+    }
+
+    /// <summary>The lens as the template sets it, which fills the picture it draws.</summary>
+    private void RestoreLens()
+    {
+        if (cameraModelView is not { } camera) return;
+        if (lensFieldOfView == 0f) (lensFieldOfView, lensPosition) = (camera.FieldOfView, camera.Transform.LocalPosition);
+        camera.FieldOfView = lensFieldOfView;
+        camera.Transform.LocalPosition = lensPosition;
     }
 
     /// <summary>The full view's picture size: the whole 640 x 1136 screen.</summary>
@@ -247,6 +333,7 @@ public class UnitDetailWindow3D : Component
         {
             if (renderer.Material is not { } own || !own.ShaderName.Contains(DetailModelArt.FigureShader, StringComparison.Ordinal)) continue;
             replaced.Add((renderer, own));
+            materialDefault = own;
             picture ??= own.MainTexture;
             renderer.Material = new Material(materialDetail)
             {
@@ -266,6 +353,7 @@ public class UnitDetailWindow3D : Component
             if (!renderer.IsDestroyed) renderer.Material = null;
         }
         replaced.Clear();
+        materialDefault = null;
         materialDetail.MainTexture = null;
     }
 
@@ -388,6 +476,7 @@ public class UnitDetailWindow3D : Component
         camera.FieldOfView = 35f;
         camera.CullingMask = LayerMask.GetMask(LAYER);
         camera.BackgroundColor = new Color(0.1f, 0.1f, 0.18f);
+        stage.objUnitView = root;
         stage.rootModel = model.Transform;
         stage.rootControll = control.Transform;
         stage.cameraModelView = camera;
@@ -400,7 +489,14 @@ public class UnitDetailWindow3D : Component
 /// <summary>The summon popup's 3-D stage: the beast's model from "model/monster" by its model id, without voices.</summary>
 public sealed class SummonDetailWindow3D : UnitDetailWindow3D
 {
-    public new const string TemplatePath = "Prefab/Main/DetailWindow/SummonDetailWindow3D";
+    /// <summary>The whole 3-D view of the summon.</summary>
+    public GameObject? objSummonView => objUnitView;
+
+    /// <summary>The summon's model; none when none is loaded.</summary>
+    public GameObject? modelSummon => modelUnit;
+
+    /// <summary>The model's animator, which plays its idle state on load.</summary>
+    public ModelAnimator? animWrap => anim;
 
     protected override (string Group, int Id) ModelOf(int masterId) =>
         (AssetNames.MODEL_MONSTER, MasterTables.Current.GetSummonListDataTable().TryGetValue(masterId, out var row) ? row.model_id : 0);
@@ -444,5 +540,5 @@ public sealed class SummonDetailWindow3D : UnitDetailWindow3D
         return root;
     }
 
-    public static new SummonDetailWindow3D? Create(GameObject? root3d) => Create(TemplatePath, root3d) as SummonDetailWindow3D;
+    public static new SummonDetailWindow3D? Create(GameObject? root3d) => Create(SummonDetailWindow.PATH_SUMMON3D, root3d) as SummonDetailWindow3D;
 }
