@@ -59,14 +59,16 @@ public sealed class MainRaidHeaderTreasure : Component
     public void AddCount(int n)
     {
         header?.info.AddItem(n);
-        isCountAnim = true;
+        SetCountAnimationFlag(true);
     }
 
     public void SubCount(int n)
     {
         header?.info.SubItem(n);
-        isCountAnim = true;
+        SetCountAnimationFlag(true);
     }
+
+    public void SetCountAnimationFlag(bool flag) => isCountAnim = flag;
 
     public void SetText(int count)
     {
@@ -88,22 +90,27 @@ public sealed class MainRaidHeaderTreasure : Component
         if (shown == target)
         {
             if (anim is not null) anim.Enabled = false;
-            isCountAnim = false;
+            SetCountAnimationFlag(false);
             return;
         }
         var step = animSpeed * Time.DeltaTime;
         updateCount = shown < target ? MathF.Min(updateCount + step, target) : MathF.Max(updateCount - step, target);
-        shown = (int)MathF.Floor(updateCount);
-        if (shown == target)
+        CheckCompareCount((int)MathF.Floor(updateCount));
+    }
+
+    /// <summary>The reached count snaps to the held one; on the way the chest plays, started once.</summary>
+    public void CheckCompareCount(int count)
+    {
+        if (count == raidItemNum)
         {
-            updateCount = target;
+            updateCount = raidItemNum;
         }
         else if (anim is { Enabled: false })
         {
             anim.Enabled = true;
             anim.Play(ANIM_NAME, 0, 0f);
         }
-        SetText(shown);
+        SetText(count);
     }
 
     public Vector2 GetImagePositionToScreenPoint(Transform headerTransform)

@@ -138,7 +138,7 @@ public sealed class MainRaidMap : BasePage
     {
         if (obj is null) yield break;
         share = RaidShareUI.Load(obj.Transform);
-        yield return share.CoInit(Manager, true);
+        yield return share.CoInit(this, true);
         _requests ??= new RaidPageRequests(this);
         _requests.Wire(share);
         upperUI?.Init(this);
