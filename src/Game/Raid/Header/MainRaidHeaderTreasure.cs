@@ -113,11 +113,9 @@ public sealed class MainRaidHeaderTreasure : Component
         SetText(count);
     }
 
-    public Vector2 GetImagePositionToScreenPoint(Transform headerTransform)
-    {
-        var sum = Position(headerTransform) + Position(Transform) + (anim is null ? Vector2.Zero : Position(anim.Transform));
-        return sum;
-    }
+    /// <summary>The header's, the counter's and the animated picture's local positions added.</summary>
+    public Vector2 GetImagePositionToScreenPoint() =>
+        (header is null ? Vector2.Zero : Position(header.Transform)) + Position(Transform) + (anim is null ? Vector2.Zero : Position(anim.Transform));
 
     private static Vector2 Position(Transform t) => new(t.LocalPosition.X, t.LocalPosition.Y);
 
