@@ -155,11 +155,11 @@ public sealed class RaidShareWidgetsTests : IDisposable
 
         treasure.updateCount = 16.97f;
         treasure.CheckCompareCount(17);
-        Assert.Equal((17f, "17", false), (treasure.updateCount, treasure.textNum!.Value, treasure.anim!.Enabled));
+        Assert.Equal((17f, "17", false), (treasure.updateCount, treasure.textNum!.Value, treasure.anim!.animator!.Enabled));
 
         treasure.updateCount = 13.4f;
         treasure.CheckCompareCount(13);
-        Assert.Equal((13.4f, "13", true, "BattleChest"), (treasure.updateCount, treasure.textNum.Value, treasure.anim.Enabled, treasure.anim.GetCurrentClipName()));
+        Assert.Equal((13.4f, "13", true, "BattleChest"), (treasure.updateCount, treasure.textNum.Value, treasure.anim.animator!.Enabled, treasure.anim.GetPlayAnimName(0)));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Animation;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Raid.Header;
 
@@ -11,7 +12,7 @@ public sealed class MainRaidHeaderTreasure : Component
 {
     public const string ANIM_NAME = "BattleChest";
 
-    public Animator? anim;
+    public AnimatorWrapper? anim;
     public Image? imageItem;
     public Text? textNum;
     public float animSpeed = 5f;
@@ -29,7 +30,7 @@ public sealed class MainRaidHeaderTreasure : Component
     public void Init(MainRaidHeader owner)
     {
         header = owner;
-        if (anim is not null) anim.Enabled = false;
+        SetAnimatorEnabled(false);
         isCountAnim = false;
         updateCount = raidItemNum;
         SetItemImage(raidItemId);
@@ -89,7 +90,7 @@ public sealed class MainRaidHeaderTreasure : Component
         var shown = (int)MathF.Floor(updateCount);
         if (shown == target)
         {
-            if (anim is not null) anim.Enabled = false;
+            SetAnimatorEnabled(false);
             SetCountAnimationFlag(false);
             return;
         }
@@ -105,10 +106,10 @@ public sealed class MainRaidHeaderTreasure : Component
         {
             updateCount = raidItemNum;
         }
-        else if (anim is { Enabled: false })
+        else if (anim?.animator is { Enabled: false } animator)
         {
-            anim.Enabled = true;
-            anim.Play(ANIM_NAME, 0, 0f);
+            animator.Enabled = true;
+            anim.Play(ANIM_NAME, 1f, 0, 0f, null);
         }
         SetText(count);
     }
@@ -116,6 +117,11 @@ public sealed class MainRaidHeaderTreasure : Component
     /// <summary>The header's, the counter's and the animated picture's local positions added.</summary>
     public Vector2 GetImagePositionToScreenPoint() =>
         (header is null ? Vector2.Zero : Position(header.Transform)) + Position(Transform) + (anim is null ? Vector2.Zero : Position(anim.Transform));
+
+    private void SetAnimatorEnabled(bool on)
+    {
+        if (anim?.animator is { } animator) animator.Enabled = on;
+    }
 
     private static Vector2 Position(Transform t) => new(t.LocalPosition.X, t.LocalPosition.Y);
 
