@@ -75,8 +75,8 @@ public static class RaidShareTemplate
         var treasure = node.GameObject.AddComponent<MainRaidHeaderTreasure>();
         var chest = UIBuild.Node("Chest", node, new Vector2(80f, 70f), new Vector2(-42f, 6f));
         UIBuild.Image(chest, RaidArt.ShardChest(), Color.White, sliced: false);
-        treasure.anim = UIClips.Attach(chest.GameObject, UIClips.Pop(MainRaidHeaderTreasure.ANIM_NAME, 0.3f, 1f, 1.15f, 1f, 1f));
-        treasure.anim.Enabled = false;
+        UIClips.Attach(chest.GameObject, UIClips.Pop(MainRaidHeaderTreasure.ANIM_NAME, 0.3f, 1f, 1.15f, 1f, 1f)).Enabled = false;
+        treasure.anim = chest.GameObject.AddComponent<AnimatorWrapper>();
         treasure.imageItem = UIBuild.Image(UIBuild.Node("Item", node, new Vector2(34f, 34f), new Vector2(14f, 22f)), null, Color.White, sliced: false);
         var count = UIBuild.Node("CountPlate", node, new Vector2(96f, 36f), new Vector2(30f, -22f));
         UIBuild.Image(count, RaidArt.Slot(), Color.White);

@@ -2,6 +2,8 @@ using System.Collections;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Home;
 using QuorKaltrix.Raid.Header;
+using QuorKaltrix.Raid.Page;
+using QuorKaltrix.Raid.Relief;
 using QuorKaltrix.Raid.Window;
 
 namespace QuorKaltrix.Raid;
@@ -34,8 +36,14 @@ public sealed class RaidShareUI : Component
         return made;
     }
 
+    /// <summary>Sets up the party window and the header for the raid map page, with the time-reduction item as asked.</summary>
+    public IEnumerator CoInit(MainRaidMap map, bool isActiveItemIcon) => CoInit(map.Manager, isActiveItemIcon);
+
+    /// <summary>Sets up the party window and the header for the relief page, with the time-reduction item as asked.</summary>
+    public IEnumerator CoInit(MainRaidRelief relief, bool isActiveItemIcon) => CoInit(relief.Manager, isActiveItemIcon);
+
     /// <summary>Sets up the party window, then the header from the cookie's header record.</summary>
-    public IEnumerator CoInit(MainManager? manager, bool isActiveItemIcon)
+    private IEnumerator CoInit(MainManager? manager, bool isActiveItemIcon)
     {
         if (_partyWindow is not null) yield return _partyWindow.CoInit(manager);
         if (_header is null) yield break;

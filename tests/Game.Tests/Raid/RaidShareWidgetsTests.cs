@@ -125,4 +125,58 @@ public sealed class RaidShareWidgetsTests : IDisposable
         yield return window.CoInit(_scene.Manager);
         done();
     }
+    [Fact]
+    public void A_reduction_counts_down_from_its_seconds_takes_no_tap_while_it_runs_and_ends_at_zero()
+    {
+        var (share, cookie) = Share(SubPage.RaidMap);
+        var icon = share.header!.icon!;
+        var asked = false;
+        icon.onUseItem = () => asked = true;
+
+        icon.UseItem(2, 3);
+        Assert.Equal((2f, true, "×3"), (icon.floatHealTime, icon.isUseTRItem, icon.textCount!.Value));
+        Assert.True(icon.textTime!.Transform.Parent!.GameObject.ActiveSelf);
+        icon.OnClickItemButton();
+        Assert.False(asked);
+
+        _scene.RunUntil(() => !icon.isUseTRItem, 5);
+        Assert.Equal((0f, 0L), (icon.floatHealTime, cookie.headerInfo.reductingTime));
+        Assert.False(icon.textTime.Transform.Parent.GameObject.ActiveSelf);
+        icon.OnClickItemButton();
+        Assert.True(asked);
+    }
+
+    [Fact]
+    public void The_count_snaps_to_the_held_count_when_reached_and_plays_the_chest_on_the_way()
+    {
+        var (share, cookie) = Share(SubPage.RaidMap);
+        var treasure = share.header!.treasure!;
+        cookie.headerInfo.raidItemNum = 17;
+
+        treasure.updateCount = 16.97f;
+        treasure.CheckCompareCount(17);
+        Assert.Equal((17f, "17", false), (treasure.updateCount, treasure.textNum!.Value, treasure.anim!.animator!.Enabled));
+
+        treasure.updateCount = 13.4f;
+        treasure.CheckCompareCount(13);
+        Assert.Equal((13.4f, "13", true, "BattleChest"), (treasure.updateCount, treasure.textNum.Value, treasure.anim.animator!.Enabled, treasure.anim.GetPlayAnimName(0)));
+    }
+
+    [Fact]
+    public void A_point_the_countdown_gives_shows_one_more_crystal()
+    {
+        var (share, cookie) = Share(SubPage.RaidMap);
+        var ep = share.header!.ep!;
+        (cookie.headerInfo.ep, cookie.headerInfo.epHealTime, cookie.headerInfo.calcEpHealTime) = (3, 301, 300.05f);
+        ep.SetCrystalImage();
+        Assert.False(ep.imageCrystals[3]!.Enabled);
+
+        _scene.RunUntil(() => cookie.headerInfo.epHealTime <= 300, 2);
+        Assert.Equal((4, 4), (cookie.headerInfo.ep, ep.viewEp));
+        Assert.True(ep.imageCrystals[3]!.Enabled);
+
+        cookie.headerInfo.ep = 5;
+        ep.CheckAddEP();
+        Assert.True(ep.imageCrystals[4]!.Enabled);
+    }
 }

@@ -25,12 +25,12 @@ public sealed class RaidTreasureTests : IDisposable
     public void A_chest_scales_in_at_0_0_02_04_06_and_then_full_size()
     {
         var appear = new GameObject("Chest").AddComponent<RaidTreasureAnimation>();
-        appear.BeginAppear();
+        appear.Transform.LocalScale = new Vector3(0.5f);
+        appear.StartCoroutine(appear.CoAppearAnimation());
         var scales = new List<float> { appear.Transform.LocalScale.X };
-        var done = false;
-        while (!done && scales.Count < 20)
+        while (scales[^1] != 1f && scales.Count < 20)
         {
-            done = appear.StepAppear();
+            _host.RunFrames(1);
             scales.Add(appear.Transform.LocalScale.X);
         }
 
@@ -45,7 +45,7 @@ public sealed class RaidTreasureTests : IDisposable
         obj.AddComponent<RaidTreasureAnimation>();
         var chest = obj.AddComponent<RaidTreasure>();
         var releases = new List<(TreasureType, GameObject)>();
-        chest.SetReleaseListener((type, released) => releases.Add((type, released)));
+        chest.onRelease.AddListener(releases.Add);
 
         chest.SetOnOpen(new RaidDropItemInfo { itemId = 4, itemNum = 3 }, null);
         _host.RunFrames(1);

@@ -55,7 +55,7 @@ public sealed class MainRaidHeader : Component
     }
 
     /// <summary>Where collected raid items fly to: the header's, the counter's and its picture's positions added.</summary>
-    public Vector2 GetItemCountImagePosition() => treasure?.GetImagePositionToScreenPoint(Transform) ?? Vector2.Zero;
+    public Vector2 GetItemCountImagePosition() => treasure?.GetImagePositionToScreenPoint() ?? Vector2.Zero;
 
     public void Release()
     {

@@ -90,7 +90,16 @@ public sealed class MainRaidHeaderEP : Component
         if (!healFlag) return;
         header.info.CountDown(Time.DeltaTime);
         DrawTime();
-        if (viewEp != currentEP) SetCrystalImage();
+        CheckAddEP();
+    }
+
+    /// <summary>
+    /// Each 300 seconds the countdown runs give one point, the last at 0. The record's countdown adds the point
+    /// itself, keeping the heal time the server counts with; the crystals show it here.
+    /// </summary>
+    public void CheckAddEP()
+    {
+        if (viewEp < currentEP) SetCrystalImage();
     }
 
     /// <summary>Rewrites the countdown only when its shown second changes.</summary>

@@ -9,7 +9,8 @@ namespace QuorKaltrix.Raid.Header;
 /// <summary>
 /// The time-reduction item: its picture and count, the button that starts a reduction, and the countdown of a
 /// running one (map page only). The server charges and starts the reduction; this widget counts it down and
-/// ends it at 0, when the button takes a tap again.
+/// ends it at 0, when the button takes a tap again. The countdown is the header record's own, so a page entered
+/// again while a reduction runs goes on from the seconds left.
 /// </summary>
 public sealed class MainRaidHeaderIcon : Component
 {
@@ -32,6 +33,16 @@ public sealed class MainRaidHeaderIcon : Component
     public Action? onUseItem;
 
     private long _drawnTime = -1;
+
+    /// <summary>Seconds left of the running reduction, as the header counts them down.</summary>
+    public float floatHealTime
+    {
+        get => header?.info.calcReductingTime ?? 0f;
+        private set
+        {
+            if (header is not null) header.info.calcReductingTime = value;
+        }
+    }
 
     public int trItemId => header?.info.timeReductionItemId ?? 0;
 
@@ -69,14 +80,25 @@ public sealed class MainRaidHeaderIcon : Component
         onUseItem?.Invoke();
     }
 
+    /// <summary>A reduction the server started: its seconds and the items left, counted down from here.</summary>
+    public void UseItem(long seconds, int itemsLeft)
+    {
+        header?.info.StartReduction(seconds, itemsLeft);
+        UpdateIcon();
+    }
+
+    public void InitRemaingTime() => floatHealTime = 0f;
+
     public void FrameUpdate()
     {
         if (header is null) return;
         if (drawItemNum != trItemNum) UpdateIcon();
         if (!isUseTRItem) return;
         header.info.CountDownReduction(Time.DeltaTime);
-        if (isUseTRItem) DrawTime();
-        else UpdateIcon();
+        DrawTime();
+        if (floatHealTime > 0f) return;
+        InitRemaingTime();
+        UpdateIcon();
     }
 
     public void Release()

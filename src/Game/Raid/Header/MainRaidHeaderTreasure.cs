@@ -3,6 +3,7 @@ using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Animation;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Raid.Header;
 
@@ -11,7 +12,7 @@ public sealed class MainRaidHeaderTreasure : Component
 {
     public const string ANIM_NAME = "BattleChest";
 
-    public Animator? anim;
+    public AnimatorWrapper? anim;
     public Image? imageItem;
     public Text? textNum;
     public float animSpeed = 5f;
@@ -29,7 +30,7 @@ public sealed class MainRaidHeaderTreasure : Component
     public void Init(MainRaidHeader owner)
     {
         header = owner;
-        if (anim is not null) anim.Enabled = false;
+        SetAnimatorEnabled(false);
         isCountAnim = false;
         updateCount = raidItemNum;
         SetItemImage(raidItemId);
@@ -59,14 +60,16 @@ public sealed class MainRaidHeaderTreasure : Component
     public void AddCount(int n)
     {
         header?.info.AddItem(n);
-        isCountAnim = true;
+        SetCountAnimationFlag(true);
     }
 
     public void SubCount(int n)
     {
         header?.info.SubItem(n);
-        isCountAnim = true;
+        SetCountAnimationFlag(true);
     }
+
+    public void SetCountAnimationFlag(bool flag) => isCountAnim = flag;
 
     public void SetText(int count)
     {
@@ -87,29 +90,37 @@ public sealed class MainRaidHeaderTreasure : Component
         var shown = (int)MathF.Floor(updateCount);
         if (shown == target)
         {
-            if (anim is not null) anim.Enabled = false;
-            isCountAnim = false;
+            SetAnimatorEnabled(false);
+            SetCountAnimationFlag(false);
             return;
         }
         var step = animSpeed * Time.DeltaTime;
         updateCount = shown < target ? MathF.Min(updateCount + step, target) : MathF.Max(updateCount - step, target);
-        shown = (int)MathF.Floor(updateCount);
-        if (shown == target)
-        {
-            updateCount = target;
-        }
-        else if (anim is { Enabled: false })
-        {
-            anim.Enabled = true;
-            anim.Play(ANIM_NAME, 0, 0f);
-        }
-        SetText(shown);
+        CheckCompareCount((int)MathF.Floor(updateCount));
     }
 
-    public Vector2 GetImagePositionToScreenPoint(Transform headerTransform)
+    /// <summary>The reached count snaps to the held one; on the way the chest plays, started once.</summary>
+    public void CheckCompareCount(int count)
     {
-        var sum = Position(headerTransform) + Position(Transform) + (anim is null ? Vector2.Zero : Position(anim.Transform));
-        return sum;
+        if (count == raidItemNum)
+        {
+            updateCount = raidItemNum;
+        }
+        else if (anim?.animator is { Enabled: false } animator)
+        {
+            animator.Enabled = true;
+            anim.Play(ANIM_NAME, 1f, 0, 0f, null);
+        }
+        SetText(count);
+    }
+
+    /// <summary>The header's, the counter's and the animated picture's local positions added.</summary>
+    public Vector2 GetImagePositionToScreenPoint() =>
+        (header is null ? Vector2.Zero : Position(header.Transform)) + Position(Transform) + (anim is null ? Vector2.Zero : Position(anim.Transform));
+
+    private void SetAnimatorEnabled(bool on)
+    {
+        if (anim?.animator is { } animator) animator.Enabled = on;
     }
 
     private static Vector2 Position(Transform t) => new(t.LocalPosition.X, t.LocalPosition.Y);

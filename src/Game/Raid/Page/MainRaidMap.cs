@@ -23,7 +23,7 @@ public sealed class MainRaidMap : BasePage
 {
     public const string END_MESSAGE = "イベントは終了しました。\nTOPページに戻ります";
 
-    public Animator? objectLayer;
+    public AnimatorWrapper? objectLayer;
     public RaidMapUpperUI? upperUI;
     public IRaidMap3D? raid3d;
     public RaidShareUI? share;
@@ -100,7 +100,7 @@ public sealed class MainRaidMap : BasePage
     {
         // The map has no header: with no title, the hidden header's title band stays out of sight as well.
         Manager?.header?.SetTitle(string.Empty);
-        objectLayer?.Play("Layer@Hide", 0, 0f);
+        objectLayer?.Play("Layer@Hide", 1f, 0, 0f, null);
         yield return CoLoadBackGround(Event?.BgName ?? string.Empty);
         StartCoroutine(sound.CoLoad());
         yield return _localData.CoGetRaidMapStart(EventId);
@@ -121,7 +121,7 @@ public sealed class MainRaidMap : BasePage
             if (main.object3d is { } layer3d) raid3d?.SetParent(layer3d.Transform);
         }
         base.Init(param);
-        objectLayer?.Play("Layer@Show", 0, 0f);
+        objectLayer?.Play("Layer@Show", 1f, 0, 0f, null);
         ChangeReliefPageButton();
     }
 
@@ -138,7 +138,7 @@ public sealed class MainRaidMap : BasePage
     {
         if (obj is null) yield break;
         share = RaidShareUI.Load(obj.Transform);
-        yield return share.CoInit(Manager, true);
+        yield return share.CoInit(this, true);
         _requests ??= new RaidPageRequests(this);
         _requests.Wire(share);
         upperUI?.Init(this);

@@ -25,9 +25,10 @@ public static class RaidMapTemplate
         var page = root.GameObject.AddComponent<MainRaidMap>();
         page.obj = root.GameObject;
         root.GameObject.AddComponent<BossIconAtlasAccessor>().atlasSprites = RaidMapArt.BossIcons();
-        page.objectLayer = UIClips.Attach(root.GameObject,
+        UIClips.Attach(root.GameObject,
             UIClips.Fade("Layer@Hide", 0.05f, 0f, 0f),
             UIClips.Fade("Layer@Show", 0.25f, 0f, 1f));
+        page.objectLayer = root.GameObject.AddComponent<AnimatorWrapper>();
         var overlay = UIBuild.Stretch("UpperUI", root);
         var upper = overlay.GameObject.AddComponent<RaidMapUpperUI>();
         upper.left = BuildLeft(overlay);

@@ -45,8 +45,7 @@ public sealed class RaidPageRequests(MainRaidMap page)
                 var param = Utils.Current;
                 param.SetStockItem(reply.useItemId, reply.useItemNum);
                 (param.userInfo.payDiamond, param.userInfo.freeDiamond) = (reply.payDiamond, reply.freeDiamond);
-                header.info.StartReduction(RaidReduction.SecondsOf(MasterTables.Current, reply.useItemId), reply.useItemNum);
-                header.icon?.UpdateIcon();
+                header.icon?.UseItem(RaidReduction.SecondsOf(MasterTables.Current, reply.useItemId), reply.useItemNum);
             }
         });
     }

@@ -83,7 +83,7 @@ public sealed class MainRaidRelief : BasePage
         if (obj is not null)
         {
             share = RaidShareUI.Load(obj.Transform);
-            yield return share.CoInit(Manager, false);
+            yield return share.CoInit(this, false);
         }
         if (scroll is not null) yield return scroll.CoInit(this);
         if (Manager?.main?.pageUpper is { } upperLayer) share?.SetParent(upperLayer);

@@ -1,8 +1,10 @@
+using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using QuorKaltrix.Api;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Scene3D;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Raid.Map.Treasure;
@@ -10,14 +12,21 @@ namespace QuorKaltrix.Raid.Map.Treasure;
 /// <summary>A pooled chest: raises <see cref="onRelease"/> once per use when its show is over.</summary>
 public abstract class RaidTreasureBase : Component
 {
-    public event Action<TreasureType, GameObject>? onRelease;
+    /// <summary>Raised when a chest is released, with the chest's kind and its view object.</summary>
+    public sealed class TreasureEvent : UIEvent<(TreasureType Type, GameObject View)>;
+
+    public TreasureEvent onRelease { get; private set; } = new();
 
     public bool isRelease { get; protected set; }
 
     public bool isUpdate { get; protected set; }
 
     /// <summary>Replaces every listener of the release event by <paramref name="listener"/>.</summary>
-    public void SetReleaseListener(Action<TreasureType, GameObject> listener) => onRelease = listener;
+    public void SetReleaseListener(Action<(TreasureType Type, GameObject View)> listener)
+    {
+        onRelease.RemoveAllListeners();
+        onRelease.AddListener(listener);
+    }
 
     public virtual void Release()
     {
@@ -25,16 +34,15 @@ public abstract class RaidTreasureBase : Component
         isUpdate = false;
     }
 
-    protected void RaiseRelease(TreasureType type) => onRelease?.Invoke(type, GameObject);
+    protected void RaiseRelease(TreasureType type) => onRelease.Invoke((type, GameObject));
 
-    protected override void OnInstantiated(Component original, InstantiateMap map) => onRelease = null;
+    protected override void OnInstantiated(Component original, InstantiateMap map) => onRelease = new TreasureEvent();
 }
 
 /// <summary>
 /// One wooden chest: it pops up, plays "drop" and "open" and shows the dropped item's icon and name; an
 /// ordinary drop closes its show after 1.25 s, the raid item sends its label flying to the header's
-/// corner of the map (a new mover on the label at each flight) and closes when the label arrives. Its
-/// show is stepped frame by frame.
+/// corner of the map (a new mover on the label at each flight) and closes when the label arrives.
 /// </summary>
 public sealed class RaidTreasure : RaidTreasureBase
 {
@@ -44,21 +52,16 @@ public sealed class RaidTreasure : RaidTreasureBase
 
     public SpriteBillboard? imageItem;
     public BillboardText? textItemName;
+
+    /// <summary>The label that carries the icon and the name; it is what flies.</summary>
     public Transform? label;
 
     private RaidTreasureMove? move;
     // The label that flew; it stays recorded while the chest is reused, and every release puts it back in the chest.
     private Transform? canvas;
-    private RaidTreasureAnimation? treasureAnim;
-    private RaidSetMaterial? setMaterial;
-    private GameObject? _model;
-    private Show _show;
-    private bool _flies;
-    private bool _iconLoaded;
-    private float _held;
-    private Action<Engine.UI.Sprite?>? _onIcon;
-
-    private enum Show { None, Loading, Appearing, Holding }
+    private RaidTreasureAnimation? _treasureAnim;
+    private RaidSetMaterial? _setMaterial;
+    private Coroutine? _show;
 
     public bool isMove { get; private set; }
 
@@ -67,85 +70,90 @@ public sealed class RaidTreasure : RaidTreasureBase
     /// <summary>The drop this chest shows now.</summary>
     public RaidDropItemInfo? Drop { get; private set; }
 
+    private RaidTreasureAnimation? treasureAnim => _treasureAnim ??= GetComponent<RaidTreasureAnimation>();
+
+    private RaidSetMaterial? setMaterial => _setMaterial ??= GetComponent<RaidSetMaterial>();
+
     /// <summary>Shows an ordinary drop: the chest opens, holds its icon for <see cref="OPEN_HOLD"/> and closes.</summary>
-    public void SetOnOpen(RaidDropItemInfo itemInfo, IRaidItemIcons? icons) => Begin(itemInfo, icons, flies: false);
+    public void SetOnOpen(RaidDropItemInfo itemInfo, IRaidItemIcons? atlasAccessor) => Show(CoInitOnOpen(itemInfo, atlasAccessor));
 
     /// <summary>Shows the raid item: the chest opens and its label flies to the header's corner.</summary>
-    public void SetOnMove(RaidDropItemInfo itemInfo, IRaidItemIcons? icons) => Begin(itemInfo, icons, flies: true);
+    public void SetOnMove(RaidDropItemInfo itemInfo, IRaidItemIcons? atlasAccessor) => Show(CoInitOnMove(itemInfo, atlasAccessor));
 
-    private void Begin(RaidDropItemInfo itemInfo, IRaidItemIcons? icons, bool flies)
+    // A chest shows one drop at a time: a new show ends the one before.
+    private void Show(IEnumerator routine)
     {
-        isRelease = false;
-        isUpdate = false;
-        isMove = false;
-        isNotPlaySound = false;
-        Drop = itemInfo;
-        _flies = flies;
-        _held = 0f;
-        setMaterial ??= GetComponent<RaidSetMaterial>();
-        treasureAnim ??= GetComponent<RaidTreasureAnimation>();
-        setMaterial?.SetTreasure();
-        _model = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject : null;
-        _model?.SetActive(false);
-        label?.GameObject.SetActive(false);
-        _show = Show.Loading;
-        _iconLoaded = icons is null;
-        if (icons is null) ShowName();
-        else itemInfo.GetSprite(icons, _onIcon ??= OnIcon);
+        StopCoroutine(_show);
+        _show = StartCoroutine(routine);
     }
 
-    private void OnIcon(Engine.UI.Sprite? sprite)
+    public IEnumerator CoInitOnOpen(RaidDropItemInfo itemInfo, IRaidItemIcons? atlasAccessor)
     {
-        if (imageItem is not null) RaidIconBillboard.Show(imageItem, sprite);
-        ShowName();
-        _iconLoaded = true;
+        yield return CoInit(itemInfo, atlasAccessor);
+        yield return new WaitForSeconds(OPEN_HOLD);
+        Debug.Log(string.Format(CultureInfo.InvariantCulture, GET_LOG_FORMAT, itemInfo.itemId, itemInfo.itemName, itemInfo.itemNum));
+        _show = null;
+        Release();
     }
 
-    private void ShowName()
+    public IEnumerator CoInitOnMove(RaidDropItemInfo itemInfo, IRaidItemIcons? atlasAccessor)
     {
-        if (textItemName is not null && Drop is { } drop) textItemName.Text = drop.itemName;
-    }
-
-    protected override void Update()
-    {
-        switch (_show)
-        {
-            case Show.Loading when _iconLoaded:
-                _model?.SetActive(true);
-                treasureAnim?.BeginAppear();
-                _show = Show.Appearing;
-                break;
-            case Show.Appearing when treasureAnim?.StepAppear() != false:
-                _show = Show.None;
-                if (_flies) FlyLabel();
-                else _show = Show.Holding;
-                break;
-            case Show.Holding:
-                _held += Time.DeltaTime;
-                if (_held < OPEN_HOLD) break;
-                _show = Show.None;
-                if (Drop is { } drop) Debug.Log(string.Format(CultureInfo.InvariantCulture, GET_LOG_FORMAT, drop.itemId, drop.itemName, drop.itemNum));
-                Release();
-                break;
-        }
-    }
-
-    private void FlyLabel()
-    {
+        yield return CoInit(itemInfo, atlasAccessor);
+        _show = null;
         if (label is null)
         {
             Release();
-            return;
+            yield break;
         }
         canvas = label;
-        label.SetParent(Transform.Parent, worldPositionStays: true);
         move = label.GameObject.AddComponent<RaidTreasureMove>();
+        label.SetParent(Transform.Parent, worldPositionStays: true);
         move.Init(LabelGoal);
         // Only the icon flies.
         textItemName?.GameObject.SetActive(false);
         isUpdate = true;
         isMove = true;
         isNotPlaySound = true;
+    }
+
+    /// <summary>The set-up both shows share: flags cleared, the model hidden until the icon is there, then the appearance.</summary>
+    private IEnumerator CoInit(RaidDropItemInfo itemInfo, IRaidItemIcons? atlasAccessor)
+    {
+        isRelease = false;
+        isUpdate = false;
+        isMove = false;
+        isNotPlaySound = false;
+        Drop = itemInfo;
+        setMaterial?.SetTreasure();
+        var model = Transform.ChildCount > 0 ? Transform.GetChild(0).GameObject : null;
+        model?.SetActive(false);
+        yield return CoBundleLoad(itemInfo, atlasAccessor);
+        model?.SetActive(true);
+        if (treasureAnim is { } appear) yield return appear.CoAppearAnimation();
+    }
+
+    /// <summary>Switches the icon off and waits until the item's icon and name are on the label.</summary>
+    private IEnumerator CoBundleLoad(RaidDropItemInfo itemInfo, IRaidItemIcons? atlasAccessor)
+    {
+        label?.GameObject.SetActive(false);
+        if (atlasAccessor is null)
+        {
+            ShowName(itemInfo);
+            yield break;
+        }
+        var loaded = false;
+        itemInfo.GetSprite(atlasAccessor, sprite =>
+        {
+            if (imageItem is not null) RaidIconBillboard.Show(imageItem, sprite);
+            ShowName(itemInfo);
+            loaded = true;
+        });
+        while (!loaded) yield return null;
+    }
+
+    private void ShowName(RaidDropItemInfo itemInfo)
+    {
+        if (textItemName is not null) textItemName.Text = itemInfo.itemName;
     }
 
     public void FixUpdate()
@@ -163,7 +171,8 @@ public sealed class RaidTreasure : RaidTreasureBase
     public override void Release()
     {
         base.Release();
-        _show = Show.None;
+        StopCoroutine(_show);
+        _show = null;
         treasureAnim?.Release();
         if (canvas is not null && GetComponentInChildren<AnimatorWrapper>(true) is { } wrapper)
         {
@@ -177,12 +186,10 @@ public sealed class RaidTreasure : RaidTreasureBase
     {
         base.OnInstantiated(original, map);
         move = null;
-        treasureAnim = null;
-        setMaterial = null;
+        _treasureAnim = null;
+        _setMaterial = null;
         canvas = null;
-        _model = null;
-        _onIcon = null;
-        _show = Show.None;
+        _show = null;
         Drop = null;
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Animation;
@@ -5,61 +6,48 @@ using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Raid.Map;
 
-/// <summary>A chest's appearance, stepped a frame at a time: it scales in over four frames, then plays "drop" and "open".</summary>
+/// <summary>A chest's appearance: it scales in over a few frames, then plays "drop" and "open".</summary>
 public sealed class RaidTreasureAnimation : Component
 {
     public const string ANIM_DROP = "drop";
     public const string ANIM_OPEN = "open";
+    private const float SCALE_STEP = 0.2f;
+    private static readonly string[] States = [ANIM_DROP, ANIM_OPEN];
 
     public AnimatorWrapper? anim;
 
-    private int _frame;
-    private Step _step;
-
-    private enum Step { Scaling, Drop, Open, Done }
-
-    /// <summary>Starts the appearance: the chest hidden at scale 0, its animator held.</summary>
-    public void BeginAppear()
+    /// <summary>The scale-in with the animator held, then the two states with it running.</summary>
+    public IEnumerator CoAppearAnimation()
     {
         SetAnimator(false);
-        Transform.LocalScale = Vector3.Zero;
-        _frame = 0;
-        _step = Step.Scaling;
+        yield return CoScalingAnimation();
+        SetAnimator(true);
+        yield return CoAnimatorAnimation();
     }
 
-    /// <summary>One frame of the appearance; true once "open" has played to its end.</summary>
-    public bool StepAppear()
+    /// <summary>Scale 0 at once, then 0, 0.2, 0.4 and 0.6 one a frame, and full size in the frame the step reaches 1.</summary>
+    private IEnumerator CoScalingAnimation()
     {
-        switch (_step)
+        Transform.LocalScale = Vector3.Zero;
+        // The scale counted in whole steps, so that float sums cannot add a frame.
+        var steps = 0;
+        while (true)
         {
-            case Step.Scaling:
-                // After the start at scale 0: 0, 0.2, 0.4 and 0.6 one a frame, then full size.
-                if (_frame < 4)
-                {
-                    Transform.LocalScale = new Vector3(_frame++ * 0.2f);
-                    return false;
-                }
-                Transform.LocalScale = Vector3.One;
-                SetAnimator(true);
-                if (anim is null)
-                {
-                    _step = Step.Done;
-                    return true;
-                }
-                anim.CallAnim(ANIM_DROP, 1f, 0, 0f, null);
-                _step = Step.Drop;
-                return false;
-            case Step.Drop:
-                if (anim is null || !anim.IsEndAnim(0)) return false;
-                anim.CallAnim(ANIM_OPEN, 1f, 0, 0f, null);
-                _step = Step.Open;
-                return false;
-            case Step.Open:
-                if (anim is not null && !anim.IsEndAnim(0)) return false;
-                _step = Step.Done;
-                return true;
-            default:
-                return true;
+            yield return null;
+            Transform.LocalScale = new Vector3(steps * SCALE_STEP);
+            if (++steps * SCALE_STEP >= 1f - SCALE_STEP / 2f) break;
+        }
+        Transform.LocalScale = Vector3.One;
+    }
+
+    private IEnumerator CoAnimatorAnimation()
+    {
+        if (anim is null) yield break;
+        foreach (var state in States)
+        {
+            anim.CallAnim(state, 1f, 0, 0f, null);
+            yield return null;
+            while (!anim.IsEndAnim(0)) yield return null;
         }
     }
 

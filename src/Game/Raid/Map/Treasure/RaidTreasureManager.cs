@@ -21,8 +21,8 @@ public sealed class RaidTreasureManager : Component
 
     private readonly List<RaidTreasure> treasureList = [];
     private readonly List<RaidItemSprite> itemList = [];
-    private Action<TreasureType, GameObject>? _flownChestClosed;
-    private Action<TreasureType, GameObject>? _openedChestClosed;
+    private Action<(TreasureType Type, GameObject View)>? _flownChestClosed;
+    private Action<(TreasureType Type, GameObject View)>? _openedChestClosed;
 
     public GameObject? gold { get; private set; }
 
@@ -92,14 +92,14 @@ public sealed class RaidTreasureManager : Component
             return;
         }
         treasureList.Add(chest);
-        chest.SetReleaseListener(_flownChestClosed ??= FlownChestClosed);
+        chest.SetReleaseListener(_flownChestClosed ??= released => FlownChestClosed(released.Type, released.View));
         chest.SetOnMove(drop, Map.Icons);
     }
 
     private void OpenChest(RaidDropItemInfo drop, Vector3 at)
     {
         if (Take(at) is not { } chest) return;
-        chest.SetReleaseListener(_openedChestClosed ??= OpenedChestClosed);
+        chest.SetReleaseListener(_openedChestClosed ??= released => OpenedChestClosed(released.Type, released.View));
         chest.SetOnOpen(drop, Map.Icons);
     }
 
