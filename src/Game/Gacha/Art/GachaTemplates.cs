@@ -434,6 +434,7 @@ public static class GachaTemplates
         UIBuild.WindowAnimations(holder.GameObject);
         window.anim = holder.GameObject.AddComponent<AnimatorWrapper>();
         window.windowFlameImage = frame;
+        window.labelSprites = [.. Enum.GetValues<MainGachaCheckWindow.ButtonLabelId>().Select(GachaArt.Label)];
         window.frameSprites = [.. Enum.GetValues<MainGachaCheckWindow.ButtonFrameId>().Select(GachaArt.Frame)];
         window.diamondSprite = GachaArt.Diamond();
         window.closeButton = UIBuild.Button("CloseButton", frame, new Vector2(56f, 56f), new Vector2(275f, 300f), UIPalette.ButtonFrames()[1], "×", 30f);
@@ -477,13 +478,12 @@ public static class GachaTemplates
 
         window.button2 = UIBuild.Button("Button2", frame, GachaArt.DrawButtonSize, new Vector2(0f, -99f), GachaArt.Frame(MainGachaCheckWindow.ButtonFrameId.GACHA));
         window.button2Frame = window.button2.GameObject.GetComponent<Image>();
-        window.button2Label = UIBuild.Label("Label", window.button2.Transform, new Vector2(290f, 90f), Vector2.Zero, 30f, White);
-        window.button2Label.GameObject.AddComponent<Outline>();
+        window.button2Label = UIBuild.Image(UIBuild.Node("Label", window.button2.Transform, Vector2.Zero), null, White, sliced: false);
         window.button1 = UIBuild.Button("Button1", frame, new Vector2(240f, 76f), new Vector2(0f, -254f), UIPalette.ButtonFrames()[1]);
         window.button1Frame = window.button1.GameObject.GetComponent<Image>();
         // Over the title band's corner, where nothing covers it.
         window.closeButton!.Transform.SetAsLastSibling();
-        window.button1Label = UIBuild.Label("Label", window.button1.Transform, new Vector2(230f, 70f), Vector2.Zero, 28f, White);
+        window.button1Label = UIBuild.Image(UIBuild.Node("Label", window.button1.Transform, Vector2.Zero), null, White, sliced: false);
         holder.GameObject.SetActive(false);
         return window;
     }

@@ -14,7 +14,8 @@ namespace QuorKaltrix.UI;
 /// <param name="Width">A fixed picture width with the word centred in it, or 0 for a picture as wide as its word.</param>
 /// <param name="Margin">The space left and right of a word in a picture as wide as its word.</param>
 /// <param name="RimWidth">How far the rim reaches out from the glyphs.</param>
-public readonly record struct WordStyle(float FontSize, int Height, Color Fill, Color Rim, int Width = 0, int Margin = 0, float RimWidth = 2f);
+/// <param name="Plate">A picture under the word, nine-sliced by its border to the whole picture (a fixed width is then needed).</param>
+public readonly record struct WordStyle(float FontSize, int Height, Color Fill, Color Rim, int Width = 0, int Margin = 0, float RimWidth = 2f, Sprite? Plate = null);
 
 /// <summary>
 /// Words painted as pictures from the game's font: bold glyphs with a rim, drawn once per render backend, word and
@@ -50,6 +51,7 @@ public static class WordArt
         var left = style.Width > 0 ? (width - advance) / 2f : style.Margin;
         var at = new Vector2(left, (style.Height - style.FontSize * 1.2f) / 2f);
         var list = new DrawList { ClearColor = Color.Clear };
+        if (style.Plate is { } plate) Slice(list, plate, width, style.Height);
         for (var k = 0; k < 8; k++)
         {
             var angle = k * MathF.PI / 4f;
@@ -57,5 +59,24 @@ public static class WordArt
         }
         list.Text(word, at, style.FontSize, style.Fill, bold: true);
         return Sprite.Create(offscreen.RenderToTexture(list, width, style.Height), "word_" + word);
+    }
+
+    /// <summary>Draws a picture over the whole box, its corners kept and its edges and middle stretched.</summary>
+    private static void Slice(DrawList list, Sprite plate, float width, float height)
+    {
+        var (source, border) = (plate.Rect, plate.Border);
+        float[] fromX = [source.X, source.X + border.Left, source.XMax - border.Right, source.XMax];
+        float[] fromY = [source.Y, source.Y + border.Top, source.YMax - border.Bottom, source.YMax];
+        float[] toX = [0f, border.Left, width - border.Right, width];
+        float[] toY = [0f, border.Top, height - border.Bottom, height];
+        for (var row = 0; row < 3; row++)
+        {
+            for (var column = 0; column < 3; column++)
+            {
+                var from = new Rect(fromX[column], fromY[row], fromX[column + 1] - fromX[column], fromY[row + 1] - fromY[row]);
+                var to = new Rect(toX[column], toY[row], toX[column + 1] - toX[column], toY[row + 1] - toY[row]);
+                if (from.Width > 0f && from.Height > 0f && to.Width > 0f && to.Height > 0f) list.Sprite(plate.Texture, from, to, Color.White);
+            }
+        }
     }
 }
