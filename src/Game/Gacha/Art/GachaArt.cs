@@ -87,6 +87,13 @@ public static class GachaArt
         _ => PlaceholderArt.Panel("gacha/face_multi", new Color(1f, 0.52f, 0.42f), new Color(0.76f, 0.16f, 0.22f), new Color(1f, 0.92f, 0.8f), 20),
     };
 
+    /// <summary>The size of a draw button, whose face picture is drawn at this size.</summary>
+    public static readonly System.Numerics.Vector2 FaceSize = new(270f, 110f);
+
+    /// <summary>A draw button's face with the words of its draw size in its upper half, above the price.</summary>
+    public static Sprite? DrawFace(MainGachaSprite.ButtonType type) => WordArt.Paint(MainGachaSprite.Caption(type),
+        new WordStyle(30f, (int)FaceSize.Y, Color.White, LabelRim, (int)FaceSize.X, Plate: Face(type), Lift: 22f));
+
     /// <summary>The confirmation's draw button: a gold plate, set apart from the red of its cancel button.</summary>
     /// <summary>The confirmation's draw button, laid out at the size of its drawn frame.</summary>
     public static readonly System.Numerics.Vector2 DrawButtonSize = new(300f, 96f);

@@ -284,16 +284,14 @@ public static class GachaTemplates
         return (button, image, arrow.GameObject.AddComponent<AnimatorWrapper>());
     }
 
-    /// <summary>A draw button: its face with a caption, the diamond or ticket icon and number, and the guarantee badge.</summary>
+    /// <summary>A draw button: its face with the words of its draw size, the diamond or ticket icon and number, and the guarantee badge.</summary>
     public static MainGachaButton DrawButton(string name, RectTransform parent, Vector2 position, MainGachaSprite sprites)
     {
-        var button = UIBuild.Button(name, parent, new Vector2(270f, 110f), position, GachaArt.Face(MainGachaSprite.ButtonType.SINGLE));
+        var button = UIBuild.Button(name, parent, GachaArt.FaceSize, position, GachaArt.DrawFace(MainGachaSprite.ButtonType.SINGLE));
         var widget = button.GameObject.AddComponent<MainGachaButton>();
         widget.gachaSprites = sprites;
         widget.button = button;
         widget.buttonImage = button.GameObject.GetComponent<Image>();
-        widget.captionText = UIBuild.Label("Caption", button.Transform, new Vector2(260f, 44f), new Vector2(0f, 22f), 30f, White);
-        widget.captionText.GameObject.AddComponent<Outline>();
         widget.iconRect = UIBuild.Node("IconFrame", button.Transform, new Vector2(64f, 64f), MainGachaButton.ICON_POS);
         var icon = UIBuild.Node("Icon", widget.iconRect, new Vector2(64f, 64f), MainGachaButton.DIAMOND_POS);
         widget.iconImage = UIBuild.Image(icon, GachaArt.Diamond(), White, sliced: false);
@@ -367,7 +365,7 @@ public static class GachaTemplates
     {
         var table = root.GameObject.AddComponent<MainGachaSprite>();
         table.iconSprites = [GachaArt.Diamond(), GachaArt.Ticket(0)];
-        table.buttonSprites = [.. Enumerable.Range(0, (int)MainGachaSprite.ButtonType.MAX).Select(i => GachaArt.Face((MainGachaSprite.ButtonType)i))];
+        table.buttonSprites = [.. Enumerable.Range(0, (int)MainGachaSprite.ButtonType.MAX).Select(i => GachaArt.DrawFace((MainGachaSprite.ButtonType)i))];
         var digits = Enumerable.Range(1, 9).Select(EffectGachaArt.Digit).ToArray();
         (table.stepUpSprite, table.numSprite) = (digits, digits);
         var rarities = new[] { MasterData.RarityParam.Rarity.R, MasterData.RarityParam.Rarity.SR, MasterData.RarityParam.Rarity.SSR };

@@ -15,7 +15,9 @@ namespace QuorKaltrix.UI;
 /// <param name="Margin">The space left and right of a word in a picture as wide as its word.</param>
 /// <param name="RimWidth">How far the rim reaches out from the glyphs.</param>
 /// <param name="Plate">A picture under the word, nine-sliced by its border to the whole picture (a fixed width is then needed).</param>
-public readonly record struct WordStyle(float FontSize, int Height, Color Fill, Color Rim, int Width = 0, int Margin = 0, float RimWidth = 2f, Sprite? Plate = null);
+/// <param name="Lift">How far above the picture's middle the word stands, leaving room below it on a plate.</param>
+public readonly record struct WordStyle(float FontSize, int Height, Color Fill, Color Rim, int Width = 0, int Margin = 0, float RimWidth = 2f, Sprite? Plate = null,
+    float Lift = 0f);
 
 /// <summary>
 /// Words painted as pictures from the game's font: bold glyphs with a rim, drawn once per render backend, word and
@@ -49,7 +51,7 @@ public static class WordArt
         foreach (var rune in word.EnumerateRunes()) advance += backend.Fonts.Advance(rune.Value, style.FontSize, true);
         var width = style.Width > 0 ? style.Width : (int)MathF.Ceiling(advance) + 2 * style.Margin;
         var left = style.Width > 0 ? (width - advance) / 2f : style.Margin;
-        var at = new Vector2(left, (style.Height - style.FontSize * 1.2f) / 2f);
+        var at = new Vector2(left, (style.Height - style.FontSize * 1.2f) / 2f - style.Lift);
         var list = new DrawList { ClearColor = Color.Clear };
         if (style.Plate is { } plate) Slice(list, plate, width, style.Height);
         for (var k = 0; k < 8; k++)
