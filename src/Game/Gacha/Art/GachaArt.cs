@@ -94,7 +94,6 @@ public static class GachaArt
     public static Sprite? DrawFace(MainGachaSprite.ButtonType type) => WordArt.Paint(MainGachaSprite.Caption(type),
         new WordStyle(30f, (int)FaceSize.Y, Color.White, LabelRim, (int)FaceSize.X, Plate: Face(type), Lift: 22f));
 
-    /// <summary>The confirmation's draw button: a gold plate, set apart from the red of its cancel button.</summary>
     /// <summary>The confirmation's draw button, laid out at the size of its drawn frame.</summary>
     public static readonly System.Numerics.Vector2 DrawButtonSize = new(300f, 96f);
 
