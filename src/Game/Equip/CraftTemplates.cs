@@ -224,8 +224,8 @@ public static class CraftTemplates
         (page.needGoldText, page.hasGoldText) = GoldRow(root, new Vector2(0f, -366f), "必要ゴールド");
         page.cancelButton = UIBuild.Button("CancelButton", root, new Vector2(200f, 52f), new Vector2(-150f, -420f), frames[3], "戻る", 24f);
         page.okButton = UIBuild.Button("OkButton", root, new Vector2(250f, 52f), new Vector2(140f, -420f), frames[2]);
-        page.okButtonLabel = UIBuild.Label("Label", page.okButton.Transform, new Vector2(240f, 48f), Vector2.Zero, 28f, Color.White, text: "強化");
-        page.okButtonLabel2 = UIBuild.Label("Label2", page.okButton.Transform, new Vector2(240f, 48f), Vector2.Zero, 28f, Color.White, text: "付与");
+        page.okButtonLabel = ButtonWord(page.okButton, "Label", "強化");
+        page.okButtonLabel2 = ButtonWord(page.okButton, "Label2", "付与");
         var max = UIBuild.Node("Max", page.okButton.Transform, new Vector2(240f, 48f));
         UIBuild.Image(max, EquipArt.Band, Color.White);
         UIBuild.Label("Text", max, new Vector2(230f, 44f), Vector2.Zero, 26f, UIPalette.Gold, text: "最大強化");
@@ -390,5 +390,14 @@ public static class CraftTemplates
         var back = UIBuild.Button("BackButton", root, new Vector2(200f, 70f), new Vector2(-200f, BarY), UIPalette.ButtonFrames()[3], "戻る", 28f);
         var place = UIBuild.Node("SortPlace", root, new Vector2(150f, 64f), new Vector2(215f, BarY));
         return (back, place);
+    }
+
+    /// <summary>A button's word as a white picture, which the button's state tints grey.</summary>
+    private static Image ButtonWord(ButtonEx button, string name, string word)
+    {
+        var label = UIBuild.Image(UIBuild.Node(name, button.Transform, Vector2.Zero), WordArt.Paint(word, new WordStyle(28f, 44, Color.White,
+            new Color(0.1f, 0.06f, 0.02f), Margin: 6)), Color.White, sliced: false);
+        label.SetNativeSize();
+        return label;
     }
 }

@@ -145,6 +145,22 @@ public sealed class MainGachaButtonTests : IDisposable
         Assert.False(button.button!.Interavtable);
     }
 
+    [Theory]
+    [InlineData(MainGachaSprite.ButtonType.SINGLE, "単発ガチャ")]
+    [InlineData(MainGachaSprite.ButtonType.TEN, "10連ガチャ")]
+    [InlineData(MainGachaSprite.ButtonType.PAYTEN, "有償10連ガチャ")]
+    public void A_draw_size_is_shown_as_the_sprite_sets_picture_at_its_native_size_with_no_caption_text(MainGachaSprite.ButtonType type, string words)
+    {
+        var button = SelectButtons().multiButton!;
+        var picture = Sprite.Create(new HeadlessTexture(240, 100), "face");
+        button.gachaSprites!.buttonSprites[(int)type] = picture;
+
+        button.SetButtonType(type);
+
+        Assert.Equal((picture, new Vector2(240f, 100f)), (button.buttonImage!.Sprite, button.buttonImage.RectTransform.SizeDelta));
+        Assert.DoesNotContain(button.GetComponentsInChildren<Text>(true), text => text.Value == words);
+    }
+
     private MainGachaPhaseSelect SelectButtons()
     {
         _scene.Go(SubPage.GachaHome);

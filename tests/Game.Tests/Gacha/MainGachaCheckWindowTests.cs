@@ -6,6 +6,7 @@ using QuorKaltrix.MasterData;
 using QuorKaltrix.Tests.Core;
 using QuorKaltrix.Tests.Home;
 using QuorKaltrix.UI;
+using ButtonLabelId = QuorKaltrix.Gacha.MainGachaCheckWindow.ButtonLabelId;
 using CheckType = QuorKaltrix.Gacha.MainGachaCheckWindow.CheckType;
 
 namespace QuorKaltrix.Tests.Gacha;
@@ -126,5 +127,31 @@ public sealed class MainGachaCheckWindowTests : IDisposable
             Assert.Equal([expected], _reported);
             _scene.RunUntil(() => !_window.IsShown, 2);
         }
+    }
+
+    [Theory]
+    // The draw frame carries its own word: only the shortage's shop button shows its label picture.
+    [InlineData(CheckType.DIA_GACHA, false)]
+    [InlineData(CheckType.TICKET_GACHA, false)]
+    [InlineData(CheckType.BUY_DIAMOND, true)]
+    public void Only_the_shortage_shows_the_second_buttons_label_picture(CheckType type, bool shown)
+    {
+        Open(type);
+
+        Assert.True(_window.button1Label!.GameObject.ActiveInHierarchy);
+        Assert.Equal(shown, _window.button2Label!.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_buttons_show_the_label_pictures_of_their_ids_and_an_id_past_the_list_takes_the_last()
+    {
+        var (ok, cancel, shop) = (_window.GetSprite(ButtonLabelId.OK), _window.GetSprite(ButtonLabelId.CANCEL), _window.GetSprite(ButtonLabelId.SHOP));
+        Assert.Equal(3, new HashSet<Sprite?>([ok, cancel, shop]).Count);
+        Assert.Same(shop, _window.GetSprite((ButtonLabelId)7));
+        Assert.Same(ok, _window.GetSprite((ButtonLabelId)(-1)));
+
+        Open(CheckType.BUY_DIAMOND);
+
+        Assert.Equal((cancel, shop), (_window.button1Label!.Sprite, _window.button2Label!.Sprite));
     }
 }

@@ -22,15 +22,17 @@ public sealed class OpinionFormTests
         form.buttonImage = form.sendButton.GameObject.GetComponent<Image>();
         Sprite Face(string name) => Sprite.Create(host.Backend.CreateTexture(4, 4, new byte[4 * 4 * 4]), name);
         (form.buttonOn, form.buttonOff) = (Face("on"), Face("off"));
+        form.textImage = UIBuild.Node("Text", form.sendButton.Transform, new System.Numerics.Vector2(120f, 40f)).GameObject.AddComponent<Image>();
+        (form.textOn, form.textOff) = (Face("text on"), Face("text off"));
         host.RunFrames(1);
 
         form.Initialize();
-        Assert.Equal((false, form.buttonOff), (form.sendButton.Interavtable, form.buttonImage!.Sprite));
+        Assert.Equal((false, form.buttonOff, form.textOff), (form.sendButton.Interavtable, form.buttonImage!.Sprite, form.textImage.Sprite));
 
         form.inputField.Value = new string('あ', 1500);
-        Assert.Equal((true, form.buttonOn, 1024), (form.sendButton.Interavtable, form.buttonImage.Sprite, form.InputString.Length));
+        Assert.Equal((true, form.buttonOn, form.textOn, 1024), (form.sendButton.Interavtable, form.buttonImage.Sprite, form.textImage.Sprite, form.InputString.Length));
 
         form.inputField.Value = "   ";
-        Assert.Equal((false, form.buttonOff, "   "), (form.sendButton.Interavtable, form.buttonImage.Sprite, form.InputString));
+        Assert.Equal((false, form.buttonOff, form.textOff, "   "), (form.sendButton.Interavtable, form.buttonImage.Sprite, form.textImage.Sprite, form.InputString));
     }
 }

@@ -42,7 +42,7 @@ public sealed class MainPowerUpEquipConfirm : BasePageStagind
     public GameObject? valArrowImage, atkArrowImage, okButtonMax;
 
     /// <summary>The OK button's power-up and grant captions.</summary>
-    public Graphic? okButtonLabel, okButtonLabel2;
+    public Image? okButtonLabel, okButtonLabel2;
 
     /// <summary>Alternates the granted ability line with the overwrite label; plays the arrows' loop.</summary>
     public AnimatorWrapper? crossFadeAnim, arrowAnim;

@@ -87,18 +87,36 @@ public static class GachaArt
         _ => PlaceholderArt.Panel("gacha/face_multi", new Color(1f, 0.52f, 0.42f), new Color(0.76f, 0.16f, 0.22f), new Color(1f, 0.92f, 0.8f), 20),
     };
 
-    /// <summary>The confirmation's draw button: a gold plate, set apart from the red of its cancel button.</summary>
+    /// <summary>The size of a draw button, whose face picture is drawn at this size.</summary>
+    public static readonly System.Numerics.Vector2 FaceSize = new(270f, 110f);
+
+    /// <summary>A draw button's face with the words of its draw size in its upper half, above the price.</summary>
+    public static Sprite? DrawFace(MainGachaSprite.ButtonType type) => WordArt.Paint(MainGachaSprite.Caption(type),
+        new WordStyle(30f, (int)FaceSize.Y, Color.White, LabelRim, (int)FaceSize.X, Plate: Face(type), Lift: 22f));
+
     /// <summary>The confirmation's draw button, laid out at the size of its drawn frame.</summary>
     public static readonly System.Numerics.Vector2 DrawButtonSize = new(300f, 96f);
 
     public static readonly (Color Top, Color Bottom) DrawFrame = (new(1f, 0.86f, 0.32f), new(0.86f, 0.52f, 0.06f));
 
+    /// <summary>The confirmation's frames; the draw frame is a gold plate that carries the words of the draw.</summary>
     public static Sprite? Frame(MainGachaCheckWindow.ButtonFrameId id) => id switch
     {
         MainGachaCheckWindow.ButtonFrameId.RED => UIPalette.ButtonFrames()[1],
-        MainGachaCheckWindow.ButtonFrameId.GACHA => PlaceholderArt.Panel("gacha/frame_draw", DrawFrame.Top, DrawFrame.Bottom, new Color(1f, 0.98f, 0.85f), 20),
+        MainGachaCheckWindow.ButtonFrameId.GACHA => WordArt.Paint("ガチャを引く", new WordStyle(34f, (int)DrawButtonSize.Y, Color.White, LabelRim,
+            (int)DrawButtonSize.X, Plate: PlaceholderArt.Panel("gacha/frame_draw", DrawFrame.Top, DrawFrame.Bottom, new Color(1f, 0.98f, 0.85f), 20))),
         _ => UIPalette.ButtonFrames()[0],
     };
+
+    private static readonly Color LabelRim = new(0.1f, 0.06f, 0.02f);
+
+    /// <summary>The confirmation's button words as pictures.</summary>
+    public static Sprite? Label(MainGachaCheckWindow.ButtonLabelId id) => WordArt.Paint(id switch
+    {
+        MainGachaCheckWindow.ButtonLabelId.OK => "OK",
+        MainGachaCheckWindow.ButtonLabelId.SHOP => "ショップへ",
+        _ => "キャンセル",
+    }, new WordStyle(28f, 44, Color.White, LabelRim, Margin: 6));
 
     /// <summary>The rates window's night-blue plate, opaque so the page behind does not show through the lineup.</summary>
     public static Sprite? RatesFrame() => PlaceholderArt.Panel("gacha/rates_frame", new Color(0.12f, 0.14f, 0.24f), new Color(0.05f, 0.06f, 0.12f), new Color(0.45f, 0.5f, 0.7f), 16);

@@ -284,16 +284,14 @@ public static class GachaTemplates
         return (button, image, arrow.GameObject.AddComponent<AnimatorWrapper>());
     }
 
-    /// <summary>A draw button: its face with a caption, the diamond or ticket icon and number, and the guarantee badge.</summary>
+    /// <summary>A draw button: its face with the words of its draw size, the diamond or ticket icon and number, and the guarantee badge.</summary>
     public static MainGachaButton DrawButton(string name, RectTransform parent, Vector2 position, MainGachaSprite sprites)
     {
-        var button = UIBuild.Button(name, parent, new Vector2(270f, 110f), position, GachaArt.Face(MainGachaSprite.ButtonType.SINGLE));
+        var button = UIBuild.Button(name, parent, GachaArt.FaceSize, position, GachaArt.DrawFace(MainGachaSprite.ButtonType.SINGLE));
         var widget = button.GameObject.AddComponent<MainGachaButton>();
         widget.gachaSprites = sprites;
         widget.button = button;
         widget.buttonImage = button.GameObject.GetComponent<Image>();
-        widget.captionText = UIBuild.Label("Caption", button.Transform, new Vector2(260f, 44f), new Vector2(0f, 22f), 30f, White);
-        widget.captionText.GameObject.AddComponent<Outline>();
         widget.iconRect = UIBuild.Node("IconFrame", button.Transform, new Vector2(64f, 64f), MainGachaButton.ICON_POS);
         var icon = UIBuild.Node("Icon", widget.iconRect, new Vector2(64f, 64f), MainGachaButton.DIAMOND_POS);
         widget.iconImage = UIBuild.Image(icon, GachaArt.Diamond(), White, sliced: false);
@@ -367,7 +365,7 @@ public static class GachaTemplates
     {
         var table = root.GameObject.AddComponent<MainGachaSprite>();
         table.iconSprites = [GachaArt.Diamond(), GachaArt.Ticket(0)];
-        table.buttonSprites = [.. Enumerable.Range(0, (int)MainGachaSprite.ButtonType.MAX).Select(i => GachaArt.Face((MainGachaSprite.ButtonType)i))];
+        table.buttonSprites = [.. Enumerable.Range(0, (int)MainGachaSprite.ButtonType.MAX).Select(i => GachaArt.DrawFace((MainGachaSprite.ButtonType)i))];
         var digits = Enumerable.Range(1, 9).Select(EffectGachaArt.Digit).ToArray();
         (table.stepUpSprite, table.numSprite) = (digits, digits);
         var rarities = new[] { MasterData.RarityParam.Rarity.R, MasterData.RarityParam.Rarity.SR, MasterData.RarityParam.Rarity.SSR };
@@ -434,6 +432,7 @@ public static class GachaTemplates
         UIBuild.WindowAnimations(holder.GameObject);
         window.anim = holder.GameObject.AddComponent<AnimatorWrapper>();
         window.windowFlameImage = frame;
+        window.labelSprites = [.. Enum.GetValues<MainGachaCheckWindow.ButtonLabelId>().Select(GachaArt.Label)];
         window.frameSprites = [.. Enum.GetValues<MainGachaCheckWindow.ButtonFrameId>().Select(GachaArt.Frame)];
         window.diamondSprite = GachaArt.Diamond();
         window.closeButton = UIBuild.Button("CloseButton", frame, new Vector2(56f, 56f), new Vector2(275f, 300f), UIPalette.ButtonFrames()[1], "×", 30f);
@@ -477,13 +476,12 @@ public static class GachaTemplates
 
         window.button2 = UIBuild.Button("Button2", frame, GachaArt.DrawButtonSize, new Vector2(0f, -99f), GachaArt.Frame(MainGachaCheckWindow.ButtonFrameId.GACHA));
         window.button2Frame = window.button2.GameObject.GetComponent<Image>();
-        window.button2Label = UIBuild.Label("Label", window.button2.Transform, new Vector2(290f, 90f), Vector2.Zero, 30f, White);
-        window.button2Label.GameObject.AddComponent<Outline>();
+        window.button2Label = UIBuild.Image(UIBuild.Node("Label", window.button2.Transform, Vector2.Zero), null, White, sliced: false);
         window.button1 = UIBuild.Button("Button1", frame, new Vector2(240f, 76f), new Vector2(0f, -254f), UIPalette.ButtonFrames()[1]);
         window.button1Frame = window.button1.GameObject.GetComponent<Image>();
         // Over the title band's corner, where nothing covers it.
         window.closeButton!.Transform.SetAsLastSibling();
-        window.button1Label = UIBuild.Label("Label", window.button1.Transform, new Vector2(230f, 70f), Vector2.Zero, 28f, White);
+        window.button1Label = UIBuild.Image(UIBuild.Node("Label", window.button1.Transform, Vector2.Zero), null, White, sliced: false);
         holder.GameObject.SetActive(false);
         return window;
     }

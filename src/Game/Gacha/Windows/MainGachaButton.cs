@@ -37,7 +37,6 @@ public sealed class MainGachaButton : Component
     public MainGachaSprite? gachaSprites;
     public ButtonEx? button;
     public Image? buttonImage;
-    public Text? captionText;
     public RectTransform? iconRect;
     public Image? iconImage;
     public Image? numImage;
@@ -62,8 +61,11 @@ public sealed class MainGachaButton : Component
     public void SetButtonType(MainGachaSprite.ButtonType type)
     {
         buttonType = type;
-        if (buttonImage is not null) buttonImage.Sprite = gachaSprites?.GetButtonSprite(type) ?? GachaArt.Face(type);
-        if (captionText is not null) captionText.Value = MainGachaSprite.Caption(type);
+        if (buttonImage is not null)
+        {
+            buttonImage.Sprite = gachaSprites?.GetButtonSprite(type) ?? GachaArt.DrawFace(type);
+            buttonImage.SetNativeSize();
+        }
         if (iconRect is not null) iconRect.AnchoredPosition = type == MainGachaSprite.ButtonType.PAY ? PAY_ICON_POS : ICON_POS;
     }
 

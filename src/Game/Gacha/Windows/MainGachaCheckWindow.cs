@@ -61,11 +61,14 @@ public sealed class MainGachaCheckWindow : Component
     public GameObject? borderImage;
     public ButtonEx? closeButton;
     public ButtonEx? button1;
-    public Text? button1Label;
+    public Image? button1Label;
     public Image? button1Frame;
     public ButtonEx? button2;
-    public Text? button2Label;
+    public Image? button2Label;
     public Image? button2Frame;
+
+    /// <summary>The button label pictures by <see cref="ButtonLabelId"/>.</summary>
+    public Sprite?[] labelSprites = [];
 
     /// <summary>The button frame pictures by <see cref="ButtonFrameId"/>, and the diamond picture of the held-currency line.</summary>
     public Sprite?[] frameSprites = [];
@@ -149,8 +152,13 @@ public sealed class MainGachaCheckWindow : Component
         GlobalUI.Current?.touchBlock.Release(this);
     }
 
+    /// <summary>The label picture of an id, the id held within the pictures there are.</summary>
+    public Sprite? GetSprite(ButtonLabelId id) => Clamped(labelSprites, (int)id);
+
     /// <summary>The frame picture of an id, the id held within the pictures there are.</summary>
-    public Sprite? GetSprite(ButtonFrameId id) => frameSprites.Length == 0 ? null : frameSprites[Math.Clamp((int)id, 0, frameSprites.Length - 1)];
+    public Sprite? GetSprite(ButtonFrameId id) => Clamped(frameSprites, (int)id);
+
+    private static Sprite? Clamped(Sprite?[] sprites, int index) => sprites.Length == 0 ? null : sprites[Math.Clamp(index, 0, sprites.Length - 1)];
 
     /// <summary>Where each part of the window stands for a diamond draw, a ticket draw and a shortage.</summary>
     private readonly record struct Placement(float FrameHeight, float TitleY, float MessageY, float? CautionY, Vector2? HeldBox, float HeldBoxY, float LineY, float BorderY, Vector2 Button1, Vector2 Button2);
@@ -220,12 +228,27 @@ public sealed class MainGachaCheckWindow : Component
         (button1LabelId, button2LabelId) = (param.button1label, param.button2label);
         button1?.GameObject.SetActive(param.button1enable);
         button2?.GameObject.SetActive(param.button2enable);
-        if (button1Label is not null) button1Label.Value = LabelOf(button1LabelId);
-        // The draw frame carries no word of its own here, so its label names the draw.
-        if (button2Label is not null) button2Label.Value = button2LabelId == ButtonLabelId.OK ? "ガチャを引く" : LabelOf(button2LabelId);
+        if (button1Label is not null)
+        {
+            button1Label.Sprite = GetSprite(button1LabelId);
+            button1Label.SetNativeSize();
+        }
+        // The draw frame carries its own word, so only the shop button shows a label picture.
+        if (button2Label is not null)
+        {
+            button2Label.GameObject.SetActive(type == CheckType.BUY_DIAMOND);
+            button2Label.Sprite = GetSprite(button2LabelId);
+            button2Label.SetNativeSize();
+        }
         if (button1Frame is not null) button1Frame.Sprite = GetSprite(param.button1frame);
         if (button2Frame is not null) button2Frame.Sprite = GetSprite(param.button2frame);
-        if (button2?.Transform is RectTransform button2Rect) button2Rect.SizeDelta = type == CheckType.BUY_DIAMOND ? ShopButtonSize : GachaArt.DrawButtonSize;
+        // The shop frame is nine-sliced to the shop button's size; the draw frame is drawn plain at its own size.
+        if (button2Frame is not null)
+        {
+            button2Frame.Type = type == CheckType.BUY_DIAMOND ? ImageType.Sliced : ImageType.Simple;
+            if (type == CheckType.BUY_DIAMOND) button2Frame.RectTransform.SizeDelta = ShopButtonSize;
+            else button2Frame.SetNativeSize();
+        }
     }
 
     private static void Place(Component? part, float x, float y) => Place(part?.Transform, x, y);
@@ -234,13 +257,6 @@ public sealed class MainGachaCheckWindow : Component
     {
         if (part is RectTransform rect) rect.AnchoredPosition = new Vector2(x, y);
     }
-
-    public static string LabelOf(ButtonLabelId id) => id switch
-    {
-        ButtonLabelId.OK => "OK",
-        ButtonLabelId.SHOP => "ショップへ",
-        _ => "キャンセル",
-    };
 
     public void OnClickButton1()
     {

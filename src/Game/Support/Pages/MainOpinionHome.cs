@@ -115,10 +115,12 @@ public sealed class MainOpinionHome : BasePageStagind
         form.inputField = TitleInput.Build("InputForm", panel, new Vector2(560f, 350f), new Vector2(0f, -22f), "ご意見をご記入ください（1024文字以内）",
             ContentType.Standard, 0, LineType.MultiLine, 22f);
         var frames = UIPalette.ButtonFrames();
-        form.sendButton = UIBuild.Button("SendButton", panel, new Vector2(280f, 88f), new Vector2(0f, -265f), frames[0], "送信する", 30f);
+        form.sendButton = UIBuild.Button("SendButton", panel, new Vector2(280f, 88f), new Vector2(0f, -265f), frames[0]);
         form.buttonImage = form.sendButton.GameObject.GetComponent<Image>();
         (form.buttonOn, form.buttonOff) = (frames[0], frames[3]);
-        form.textImage = form.sendButton.GetComponentInChildren<Text>();
+        (form.textOn, form.textOff) = (SendLabel(Color.White), SendLabel(new Color(0.75f, 0.75f, 0.75f)));
+        form.textImage = UIBuild.Image(UIBuild.Node("Text", form.sendButton.Transform, Vector2.Zero), form.textOn, Color.White, sliced: false);
+        form.textImage.SetNativeSize();
         page.inputForm = form;
         page.backButton = SupportLayout.BackButton(layer);
 
@@ -132,4 +134,7 @@ public sealed class MainOpinionHome : BasePageStagind
         root.GameObject.SetActive(false);
         return root.GameObject;
     }
+
+    /// <summary>The send button's word as a picture, lit or dimmed.</summary>
+    private static Sprite? SendLabel(Color fill) => WordArt.Paint("送信する", new WordStyle(30f, 46, fill, new Color(0.1f, 0.06f, 0.02f), Margin: 6));
 }

@@ -16,8 +16,8 @@ public sealed class MainOpinionInputForm : Component
     public ButtonEx? sendButton;
     public Image? buttonImage;
     public Sprite? buttonOn, buttonOff;
-    public Text? textImage;
-    public Color textOn = Color.White, textOff = new(0.75f, 0.75f, 0.75f);
+    public Image? textImage;
+    public Sprite? textOn, textOff;
 
     public string InputString => inputField?.Value ?? string.Empty;
 
@@ -39,7 +39,7 @@ public sealed class MainOpinionInputForm : Component
         IsValid = valid;
         if (sendButton is not null) sendButton.Interavtable = valid;
         if (buttonImage is not null) buttonImage.Sprite = valid ? buttonOn : buttonOff;
-        if (textImage is not null) textImage.Color = valid ? textOn : textOff;
+        if (textImage is not null) textImage.Sprite = valid ? textOn : textOff;
         if (valid && inputField is not null && cleaned != inputField.Value) inputField.SetValueWithoutNotify(cleaned);
     }
 }

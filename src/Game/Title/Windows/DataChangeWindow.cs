@@ -89,9 +89,9 @@ public sealed class DataChangeWindow : Component
         var frames = UIPalette.ButtonFrames();
         window.cancelButton = UIBuild.Button("CancelButton", frame.Frame, new Vector2(200f, 80f), new Vector2(-115f, -130f), frames[3], "キャンセル", 26f);
         window.okButton = UIBuild.Button("OkButton", frame.Frame, new Vector2(200f, 80f), new Vector2(115f, -130f), frames[0]);
-        var label = UIBuild.Node("Label", window.okButton.Transform, new Vector2(120f, 44f), Vector2.Zero);
-        window.okButtonLabel = UIBuild.Image(label, UI.PlaceholderArt.Panel("title/ok_label", Color.White, Color.White, Color.White, 8), Color.White);
-        UIBuild.Label("Text", label, new Vector2(120f, 44f), Vector2.Zero, 26f, new Color(0.15f, 0.35f, 0.75f), text: "決定");
+        var label = UIBuild.Node("Label", window.okButton.Transform, Vector2.Zero);
+        window.okButtonLabel = UIBuild.Image(label, UI.WordArt.Paint("決定", new UI.WordStyle(26f, 44, Color.White, new Color(0.1f, 0.2f, 0.45f), Margin: 6)), Color.White, sliced: false);
+        window.okButtonLabel.SetNativeSize();
         return frame.Holder.GameObject;
     }
 }
