@@ -25,7 +25,10 @@ public sealed class BattleHud : Component
 
     public BattleHeader? header;
     public BattleFooter? footer;
-    public BattleNumberPool? numbers;
+    public BattleNumberPool? numberObjectManager;
+
+    /// <summary>The floating words' pool.</summary>
+    public readonly List<BattleText> textObjectArray = [];
     public BattleDropCurve? dropCurve;
     public BattleLog? battleLog;
     public BattleMenu? menu;

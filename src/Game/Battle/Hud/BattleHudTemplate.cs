@@ -17,6 +17,7 @@ namespace QuorKaltrix.Battle.Hud;
 public static class BattleHudTemplate
 {
     public const int NumberPoolSize = 24;
+    public const int TextPoolSize = 8;
     public const float CardWidth = 206f;
     public const float CardHeight = 104f;
 
@@ -74,7 +75,8 @@ public static class BattleHudTemplate
 
         hud.header = BuildHeader(hud, headerRoot, plates);
         hud.footer = BuildFooter(hud, footerRoot);
-        hud.numbers = BuildNumbers(hud, numbers);
+        hud.numberObjectManager = BuildNumbers(hud, numbers);
+        BuildTexts(hud, numbers);
         hud.kaltrixDamage = BattleSceneTemplate.BuildDamage(hud, numbers);
         hud.dropCurve = BattleDropCurve.Build(hud, boxes);
         hud.battleLog = BuildLog(logs);
@@ -575,6 +577,19 @@ public static class BattleHudTemplate
             pool.numbers.Add(number);
         }
         return pool;
+    }
+
+    private static void BuildTexts(BattleHud hud, RectTransform parent)
+    {
+        for (var n = 0; n < TextPoolSize; n++)
+        {
+            var rect = UIBuild.Node("Text" + n, parent, new Vector2(240f, 40f));
+            var word = rect.GameObject.AddComponent<BattleText>();
+            word.text = Outlined(UIBuild.Label("Text", rect, new Vector2(240f, 40f), Vector2.Zero, 26f, Color.White), 2f);
+            word.animatorWrapper = rect.GameObject.AddComponent<AnimatorWrapper>();
+            rect.GameObject.SetActive(false);
+            hud.textObjectArray.Add(word);
+        }
     }
 
     // ---- boss log ----
