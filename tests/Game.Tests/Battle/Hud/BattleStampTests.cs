@@ -115,7 +115,7 @@ public sealed class BattleStampTests
         {
             Assert.True(stamp.isPaging);
             Assert.NotEqual(0f, stamp.layer!.AnchoredPosition.X);
-            stamp.OnClickStamp(0);
+            stamp.rows[0]!.listNode[0].OnClickStamp();
             Assert.True(stamp.isOpen);
         }
         world.Host.RunUntil(() => !stamp.isPaging, 60);
