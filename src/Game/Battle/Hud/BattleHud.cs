@@ -127,6 +127,7 @@ public sealed class BattleHud : Component
             plates.BlocksRaycasts = show;
         }
         foreach (var overlay in fieldOverlays) overlay.Alpha = show ? 1f : 0f;
+        if (show && stamp is { isInitStamp: true }) stamp.ButtonShowHide(true);
         header?.ShowHide(show);
         footer?.ShowHide(show);
         union?.ShowUnionMember(show);

@@ -67,10 +67,18 @@ public sealed class BattleStamp : Component
         SetStampList();
         stampWindow?.SetActive(false);
         ButtonShow(true);
+        ButtonShowHide(false);
         isInitStamp = true;
     }
 
     public void ButtonShow(bool show) => buttonEx?.GameObject.SetActive(show);
+
+    /// <summary>Draws the stamp button's picture or leaves it out: set up without it, the button shows with the battle's HUD.</summary>
+    public void ButtonShowHide(bool isActive)
+    {
+        if (buttonEx is null) return;
+        foreach (var graphic in buttonEx.GameObject.GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.Enabled = isActive;
+    }
 
     public void OnButton()
     {
