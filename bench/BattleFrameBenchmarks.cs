@@ -125,7 +125,7 @@ public class BattleFrameBenchmarks
 
     private void Keep()
     {
-        if (_hud.numbers!.PlayingCount() < 3) _manager.view.Number(_manager.monsterCharaObjArray[0], 1234, BattleNumberKind.WEAK, false);
+        if (_hud.numberObjectManager!.PlayingCount() < 3) _manager.view.Number(_manager.monsterCharaObjArray[0], 1234, BattleNumberKind.WEAK, false);
         if (_field.effects!.playEffectNum == 0) _manager.view.Effect(BattleEffectIds.GetGeneralHitID(_manager.unitCharaObjArray[0]), _manager.monsterCharaObjArray[1]);
     }
 

@@ -25,7 +25,10 @@ public sealed class BattleHud : Component
 
     public BattleHeader? header;
     public BattleFooter? footer;
-    public BattleNumberPool? numbers;
+    public BattleNumberPool? numberObjectManager;
+
+    /// <summary>The floating words' pool.</summary>
+    public readonly List<BattleText> textObjectArray = [];
     public BattleDropCurve? dropCurve;
     public BattleLog? battleLog;
     public BattleMenu? menu;
@@ -124,6 +127,7 @@ public sealed class BattleHud : Component
             plates.BlocksRaycasts = show;
         }
         foreach (var overlay in fieldOverlays) overlay.Alpha = show ? 1f : 0f;
+        if (show && stamp is { isInitStamp: true }) stamp.ButtonShowHide(true);
         header?.ShowHide(show);
         footer?.ShowHide(show);
         union?.ShowUnionMember(show);

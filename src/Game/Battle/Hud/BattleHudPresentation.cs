@@ -166,7 +166,7 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         };
         const BattleNumberSource special = BattleNumberSource.Skill | BattleNumberSource.Kaltrix | BattleNumberSource.Summon | BattleNumberSource.BurstSummon;
         var delay = source.HasFlag(BattleNumberSource.Skill) ? BattleNumberPool.SkillDelay : 0f;
-        hud.numbers?.Show(chara, value, type, critical, (source & special) != 0, source.HasFlag(BattleNumberSource.Poison), delay);
+        hud.numberObjectManager?.Show(chara, value, type, critical, (source & special) != 0, source.HasFlag(BattleNumberSource.Poison), delay);
     }
 
     public void KaltrixHit(BattleCharaObj target, BattleCharaObj? attacker, bool element, bool elementWeak)
@@ -212,7 +212,14 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
 
     public System.Collections.IEnumerator? CameraQuestClear(int slot) => field?.CoCameraQuestClear(slot);
 
-    public void Word(BattleCharaObj chara, string text) => timing.Word(chara, text);
+    /// <summary>Hands the word to a free floating word at the character's hit point (which shows nothing).</summary>
+    public void Word(BattleCharaObj chara, string text)
+    {
+        timing.Word(chara, text);
+        if (hud.textObjectArray.Find(word => !word._play) is not { } free) return;
+        if (field is null || !field.TryWorldPoint(chara, BattleAnchor.Hit, out var pos)) return;
+        free.Set(text, pos, BattleText.RandomRange);
+    }
 
     public void Log(BattleCharaObj chara, string name, string message)
     {

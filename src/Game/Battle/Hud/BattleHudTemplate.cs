@@ -17,6 +17,7 @@ namespace QuorKaltrix.Battle.Hud;
 public static class BattleHudTemplate
 {
     public const int NumberPoolSize = 24;
+    public const int TextPoolSize = 8;
     public const float CardWidth = 206f;
     public const float CardHeight = 104f;
 
@@ -74,7 +75,8 @@ public static class BattleHudTemplate
 
         hud.header = BuildHeader(hud, headerRoot, plates);
         hud.footer = BuildFooter(hud, footerRoot);
-        hud.numbers = BuildNumbers(hud, numbers);
+        hud.numberObjectManager = BuildNumbers(hud, numbers);
+        BuildTexts(hud, numbers);
         hud.kaltrixDamage = BattleSceneTemplate.BuildDamage(hud, numbers);
         hud.dropCurve = BattleDropCurve.Build(hud, boxes);
         hud.battleLog = BuildLog(logs);
@@ -577,6 +579,19 @@ public static class BattleHudTemplate
         return pool;
     }
 
+    private static void BuildTexts(BattleHud hud, RectTransform parent)
+    {
+        for (var n = 0; n < TextPoolSize; n++)
+        {
+            var rect = UIBuild.Node("Text" + n, parent, new Vector2(240f, 40f));
+            var word = rect.GameObject.AddComponent<BattleText>();
+            word.text = Outlined(UIBuild.Label("Text", rect, new Vector2(240f, 40f), Vector2.Zero, 26f, Color.White), 2f);
+            word.animatorWrapper = rect.GameObject.AddComponent<AnimatorWrapper>();
+            rect.GameObject.SetActive(false);
+            hud.textObjectArray.Add(word);
+        }
+    }
+
     // ---- boss log ----
 
     private static BattleLog BuildLog(RectTransform parent)
@@ -1028,14 +1043,22 @@ public static class BattleHudTemplate
         stamp.layerGroup = layer.GameObject.AddComponent<CanvasGroup>();
         var swipe = frame.GameObject.AddComponent<SwipeEx>();
         swipe.onSwipeEvent += stamp.CallbackSwipeAction;
-        for (var i = 0; i < BattleStamp.VIEW_STAMP_NUM; i++)
+        for (var r = 0; r < BattleStamp.SCROLL_ITEM_MAX; r++)
         {
-            var cell = i;
-            var position = new Vector2(-195f + i % 4 * 130f, 110f - i / 4 * 130f);
-            var button = UIBuild.Button("Stamp" + i, layer, new Vector2(96f, 96f), position, BattleArt.Stamp(i));
-            button.onClickEvent.AddListener(() => stamp.OnClickStamp(cell));
-            stamp.cells[i] = button;
-            stamp.cellNames[i] = UIBuild.Label("Name", button.Transform, new Vector2(124f, 22f), new Vector2(0f, -58f), 15f, Color.White);
+            var row = UIBuild.Node("Row" + r, layer, new Vector2(520f, 130f), new Vector2(0f, 110f - r * 130f)).GameObject.AddComponent<BattleStampWindowNodeParent>();
+            row.stampMain = stamp;
+            row.Init(r);
+            stamp.rows[r] = row;
+            for (var k = 0; k < BattleStampWindowNodeParent.CellCount; k++)
+            {
+                var i = r * BattleStampWindowNodeParent.CellCount + k;
+                var button = UIBuild.Button("Stamp" + i, row.Transform, new Vector2(96f, 96f), new Vector2(-195f + k * 130f, 0f), BattleArt.Stamp(i));
+                var node = button.GameObject.AddComponent<BattleStampWindowNode>();
+                node.imageStamp = button.GetComponent<Image>();
+                node.nameText = UIBuild.Label("Name", button.Transform, new Vector2(124f, 22f), new Vector2(0f, -58f), 15f, Color.White);
+                row.listNode.Add(node);
+                stamp.cells[i] = button;
+            }
         }
         window.GameObject.SetActive(false);
         stamp.stampWindow = window.GameObject;

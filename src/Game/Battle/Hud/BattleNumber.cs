@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
@@ -9,7 +10,8 @@ namespace QuorKaltrix.Battle.Hud;
 /// bouncing (8 units a frame up to 23, down to rest, up to 7, down); special numbers shrink in from
 /// 5.4 instead. A miss shows the miss mark, a critical hit its mark, an advantage or disadvantage
 /// its letter plate, which bounces with the digits 25 units higher. Each style has its own digit
-/// display and digit set. Free again a second after its last digit. Steps by frames at 30 a second.
+/// display and digit set. The roll-in is a routine; each digit's bounce or shrink steps once a frame.
+/// Free again a second after its last digit started.
 /// </summary>
 public sealed class BattleNumber : Component
 {
@@ -25,8 +27,7 @@ public sealed class BattleNumber : Component
     public const float minScale = 0.8f;
     public const float DigitPitch = 34f;
 
-    /// <summary>The roll-in's first waits (0.01 s and 0.05 s), and the further 0.05 s of an ordinary, non-critical number.</summary>
-    public const float StartDelay = 0.06f;
+    /// <summary>The wait between two digits of a roll-in, and how long the number stays after its last digit started.</summary>
     public const float DigitDelay = 0.05f;
     public const float HoldSeconds = 1f;
 
@@ -98,25 +99,21 @@ public sealed class BattleNumber : Component
     public int _v;
     public int style;
 
+    /// <summary>The world point it stands at: the hit point of its character when it was shown.</summary>
+    public Vector3? _pos;
+
+    /// <summary>The running roll-in.</summary>
+    public Coroutine? rollRoutine;
+
+    /// <summary>The alpha of the whole number.</summary>
+    public CanvasGroup? canvasGroup;
+
     private BattleHud? _hud;
-    private BattleCharaObj? _chara;
     private Vector2 _offset;
-    private float _time;
     private int _digitCount;
-    private bool _special;
-    private bool _critical;
-    private float _digitsStart;
-    private Graphic? _plate;
 
     /// <summary>The digits of the style in use.</summary>
     public Image?[] Digits => digitsArray.Length > style ? digitsArray[style] : [];
-
-    /// <summary>Seconds from the start until the number is free again, for a value of the given digit count.</summary>
-    public static float Lifetime(int digitCount, bool critical = true, bool special = true) =>
-        DigitsStart(critical, special) + Math.Max(1, digitCount) * DigitDelay + BounceFrames.Length / 30f + HoldSeconds;
-
-    // Ordinary, non-critical numbers set their digits' scale and colour and wait once more before the digits roll in.
-    private static float DigitsStart(bool critical, bool special) => StartDelay + (critical || special ? 0f : DigitDelay);
 
     /// <summary>Style index: 4 special, 2 every critical, else by type (HEAL 1, WEAK 2, RESIST 3, others 0).</summary>
     public static int StyleOf(Type type, bool critical, bool special) =>
@@ -124,20 +121,6 @@ public sealed class BattleNumber : Component
 
     /// <summary>Digit scale of a style: resist small, weak and special large, the rest in between.</summary>
     public static float ScaleOf(int style) => style switch { 2 or 4 => numberWeak, 3 => numberResist, _ => numberSize };
-
-    /// <summary>Heights of a bouncing image frame by frame, from <paramref name="rest"/>: up by 8 while at most h1, down to rest, up while at most h2, down.</summary>
-    public static float[] Bounce(float h1, float h2, float rest, float step = 8f)
-    {
-        var heights = new List<float>();
-        var y = rest;
-        while (y <= h1) heights.Add(y += step);
-        while (y > rest) heights.Add(y = MathF.Max(rest, y - step));
-        while (y <= h2) heights.Add(y += step);
-        while (y > rest) heights.Add(y = MathF.Max(rest, y - step));
-        return heights.ToArray();
-    }
-
-    private static readonly float[] BounceFrames = Bounce(23f, 7f, 0f);
 
     /// <summary>Once per pooled object: the digit sets by style, every digit at its style's scale and clear, plates and displays hidden.</summary>
     public void Init()
@@ -169,37 +152,56 @@ public sealed class BattleNumber : Component
         }
     }
 
+    /// <summary>
+    /// Shows a number over the character: the style's display (or the miss mark for 0), the critical mark or the
+    /// letter plate, placed at the character's hit point as it stands now, then the roll-in.
+    /// </summary>
     public void Set(BattleHud hud, BattleCharaObj chara, int value, Type type, bool critical, bool special, bool poison, Vector2 offset, int sortIndex)
     {
         _hud = hud;
-        _chara = chara;
         _offset = offset;
+        Transform.SetSiblingIndex(sortIndex);
+        if (criticalImage?.Transform is RectTransform mark) mark.AnchoredPosition = new Vector2(-offsetLetter, offsetLetter);
         _type = type;
         _v = value;
         id = chara.IsUnit ? chara.selfIndex + 100 : chara.selfIndex;
         style = StyleOf(type, critical, special);
-        _special = special;
-        _critical = critical;
-        _time = 0f;
-        _play = true;
-        Transform.SetSiblingIndex(sortIndex);
-        if (criticalImage?.Transform is RectTransform mark) mark.AnchoredPosition = new Vector2(-offsetLetter, offsetLetter);
         var zero = value == 0;
         for (var i = 0; i < numberArray.Length; i++) numberArray[i]?.GameObject.SetActive(!zero && i == style);
         missImage?.SetActive(zero);
         criticalImage?.SetActive(critical && !zero);
-        _plate = zero || critical ? null : type switch { Type.WEAK => advantageImage, Type.RESIST => disadvantageImage, _ => null };
-        advantageImage?.GameObject.SetActive(_plate == advantageImage && _plate is not null);
-        disadvantageImage?.GameObject.SetActive(_plate == disadvantageImage && _plate is not null);
-        if (_plate is not null)
+        advantageImage?.GameObject.SetActive(false);
+        disadvantageImage?.GameObject.SetActive(false);
+        if (!zero && !critical)
         {
-            Tint(_plate, ClearWhite);
-            Rest(_plate);
+            if (type == Type.WEAK) advantageImage?.GameObject.SetActive(true);
+            else if (type == Type.RESIST) disadvantageImage?.GameObject.SetActive(true);
         }
+        foreach (var plate in new[] { advantageImage, disadvantageImage })
+        {
+            if (plate is not null) Rest(plate);
+        }
+        _pos = hud.field is { } field && field.TryWorldPoint(chara, BattleAnchor.Hit, out var world) ? world : null;
         _digitCount = zero ? 0 : CountDigits(value);
-        _digitsStart = DigitsStart(critical, special);
-        var scale = critical ? ScaleOf(style) : special ? maxScale * 0.9f : ScaleOf(style);
-        var color = (poison ? poisonColor : StyleColors[style]) with { A = 0f };
+        LayDigits(value);
+        Follow();
+        _play = true;
+        if (special)
+        {
+            var start = maxScale * 0.9f;
+            foreach (var digit in Digits)
+            {
+                if (digit is not null) digit.Transform.LocalScale = new Vector3(start, start, 1f);
+            }
+        }
+        GameObject.SetActive(true);
+        StopCoroutine(rollRoutine);
+        rollRoutine = StartCoroutine(CoRoll(critical, special, poison, style));
+    }
+
+    // Digit 0 is the leftmost; the digits past the value's length are disabled on the display.
+    private void LayDigits(int value)
+    {
         var v = Math.Abs(value);
         var digits = Digits;
         for (var i = 0; i < digits.Length; i++)
@@ -208,17 +210,119 @@ public sealed class BattleNumber : Component
             var used = i < _digitCount;
             digit.GameObject.SetActive(used);
             if (!used) continue;
-            // Digit 0 is the leftmost.
-            var power = _digitCount - 1 - i;
             var d = v;
-            for (var p = 0; p < power; p++) d /= 10;
+            for (var p = 0; p < _digitCount - 1 - i; p++) d /= 10;
             digit.Sprite = digitSprites[d % 10];
-            digit.Color = color;
             ((RectTransform)digit.Transform).AnchoredPosition = new Vector2((i - (_digitCount - 1) / 2f) * DigitPitch, minY);
-            digit.Transform.LocalScale = special ? new Vector3(maxScale * 0.9f, maxScale * 0.9f, 1f) : new Vector3(scale, scale, 1f);
         }
-        Follow();
-        GameObject.SetActive(true);
+    }
+
+    /// <summary>
+    /// The roll-in: after 0.06 s the number shows (a game pause then drops it); ordinary, non-critical numbers set
+    /// their digits' scale and starting colour and wait 0.05 s more; the digits start one after another 0.05 s
+    /// apart; a second later the number is free again.
+    /// </summary>
+    public IEnumerator CoRoll(bool critical, bool isSpecialAnim, bool poison, int typeIdx)
+    {
+        yield return new WaitForSeconds(0.01f);
+        yield return new WaitForSeconds(0.05f);
+        if (canvasGroup is not null) canvasGroup.Alpha = 1f;
+        if (_hud is { manager.gamePause: true })
+        {
+            Free();
+            yield break;
+        }
+        var plate = _type == Type.RESIST ? disadvantageImage : advantageImage;
+        if (isSpecialAnim && plate is not null) Tint(plate, normalColor);
+        var set = digitsArray[typeIdx];
+        var colour = (poison ? poisonColor : StyleColors[typeIdx]) with { A = 0f };
+        if (!isSpecialAnim && !critical)
+        {
+            var scale = _type switch { Type.WEAK => numberWeak, Type.RESIST => numberResist, _ => numberSize };
+            if (_type is Type.WEAK or Type.RESIST && plate is not null)
+                StartCoroutine(CoBounce(plate, maxY + offsetLetter, maxY2 + offsetLetter, minY + offsetLetter));
+            foreach (var digit in set)
+            {
+                if (digit is null) continue;
+                digit.Transform.LocalScale = new Vector3(scale, scale, 1f);
+                digit.Color = colour;
+            }
+            yield return new WaitForSeconds(DigitDelay);
+        }
+        else
+        {
+            foreach (var digit in set)
+            {
+                if (digit is not null) digit.Color = colour;
+            }
+        }
+        foreach (var digit in set)
+        {
+            if (digit is null || !digit.GameObject.ActiveSelf) continue;
+            StartCoroutine(isSpecialAnim ? CoShrinkIn(digit) : CoBounce(digit, maxY, maxY2, minY));
+            yield return new WaitForSeconds(DigitDelay);
+        }
+        yield return new WaitForSeconds(HoldSeconds);
+        Free();
+    }
+
+    /// <summary>Fades an image in while it rises by 8 a frame past h1, falls to rest, rises past h2 and falls to rest again.</summary>
+    private IEnumerator CoBounce(Graphic image, float h1, float h2, float rest)
+    {
+        var rect = (RectTransform)image.Transform;
+        var colour = image == advantageImage || image == disadvantageImage ? Color.White : image.Color;
+        SetAlpha(image, colour, 0f);
+        var alpha = 0f;
+        while (rect.AnchoredPosition.Y <= h1)
+        {
+            alpha += colorDelta;
+            SetAlpha(image, colour, alpha);
+            rect.AnchoredPosition += new Vector2(delta.X, delta.Y);
+            yield return null;
+        }
+        SetAlpha(image, colour, 1f);
+        yield return CoDescend(rect, rest);
+        while (rect.AnchoredPosition.Y <= h2)
+        {
+            rect.AnchoredPosition += new Vector2(delta.X, delta.Y);
+            yield return null;
+        }
+        yield return CoDescend(rect, rest);
+    }
+
+    private IEnumerator CoDescend(RectTransform rect, float rest)
+    {
+        while (rect.AnchoredPosition.Y > rest)
+        {
+            rect.AnchoredPosition -= new Vector2(delta.X, delta.Y);
+            yield return null;
+        }
+        rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, rest);
+    }
+
+    /// <summary>Fades a special digit in while it shrinks by 0.8 a frame to 0.8 (six frames from 5.4).</summary>
+    private IEnumerator CoShrinkIn(Image digit)
+    {
+        var colour = digit.Color;
+        var alpha = 0f;
+        digit.Color = colour with { A = 0f };
+        while (digit.Transform.LocalScale.X > minScale)
+        {
+            alpha += colorDelta;
+            digit.Color = colour with { A = MathF.Min(1f, alpha) };
+            digit.Transform.LocalScale -= scaleDelta with { Z = 0f };
+            yield return null;
+        }
+        digit.Color = colour with { A = 1f };
+        digit.Transform.LocalScale = new Vector3(minScale, minScale, 1f);
+    }
+
+    // Plates keep their letters' own colours under a tint; digits take the colour they were given.
+    private void SetAlpha(Graphic image, Color colour, float alpha)
+    {
+        var tint = colour with { A = MathF.Min(1f, alpha) };
+        if (image == advantageImage || image == disadvantageImage) Tint(image, tint);
+        else image.Color = tint;
     }
 
     // The plates' letters carry their own colours; a plate's tint scales them, as a tint does a picture.
@@ -248,60 +352,16 @@ public sealed class BattleNumber : Component
         return count;
     }
 
+    /// <summary>Keeps the number at its world point as the camera moves.</summary>
     protected override void Update()
     {
-        if (!_play) return;
-        if (_time < StartDelay && _hud is { manager.gamePause: true })
-        {
-            Free();
-            return;
-        }
-        _time += Time.DeltaTime;
-        Follow();
-        StepPlate();
-        var digits = Digits;
-        for (var i = 0; i < _digitCount && i < digits.Length; i++)
-        {
-            if (digits[i] is not { } digit) continue;
-            var local = _time - _digitsStart - i * DigitDelay;
-            if (local < 0f) continue;
-            var frame = (int)(local * 30f);
-            var rect = (RectTransform)digit.Transform;
-            if (_special)
-            {
-                var s = MathF.Max(minScale, maxScale * 0.9f - scaleDelta.X * (frame + 1));
-                digit.Transform.LocalScale = new Vector3(s, s, 1f);
-                rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, minY);
-            }
-            else
-            {
-                rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, frame < BounceFrames.Length ? BounceFrames[frame] : minY);
-            }
-            digit.Color = digit.Color with { A = MathF.Min(1f, (frame + 1) * colorDelta) };
-        }
-        if (_time >= Lifetime(_digitCount, _critical, _special)) Free();
-    }
-
-    // The letter plate: a special number's turns plain white at once; an ordinary one bounces 25 units above the digits' heights.
-    private void StepPlate()
-    {
-        if (_plate is null || _time < StartDelay) return;
-        if (_special)
-        {
-            Tint(_plate, normalColor);
-            return;
-        }
-        var frame = (int)((_time - StartDelay) * 30f);
-        var heights = Bounce(maxY + offsetLetter, maxY2 + offsetLetter, minY + offsetLetter);
-        var rect = (RectTransform)_plate.Transform;
-        rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, frame < heights.Length ? heights[frame] : minY + offsetLetter);
-        Tint(_plate, Color.White with { A = MathF.Min(1f, (frame + 1) * colorDelta) });
+        if (_play) Follow();
     }
 
     private void Follow()
     {
-        if (_hud?.field is not { } field || _chara is null) return;
-        if (!field.TryScreenPoint(_chara, BattleAnchor.Hit, out var point)) return;
+        if (_hud?.field is not { } field || _pos is not { } world) return;
+        if (!field.TryScreenPoint(world, out var point)) return;
         // The hit point is held down, not each number, so the rows over one character stay apart under the limit:
         // under the header, and under the boss log's banner while it shows.
         var top = _hud.battleLog?.BannerBottom is { } banner ? MathF.Min(TopLimit, banner - MarkReach) : TopLimit;
@@ -313,12 +373,12 @@ public sealed class BattleNumber : Component
     /// <summary>Hides the number and frees it for the pool: digits back to their scale and clear, plates clear.</summary>
     public void Free()
     {
-        _play = false;
-        id = -1;
-        _chara = null;
+        GameObject.SetActive(false);
         DigitScaleReset();
         if (advantageImage is not null) Tint(advantageImage, ClearWhite);
         if (disadvantageImage is not null) Tint(disadvantageImage, ClearWhite);
-        GameObject.SetActive(false);
+        _play = false;
+        rollRoutine = null;
+        id = -1;
     }
 }

@@ -38,6 +38,12 @@ public sealed class BattleStatusIcon : Component
         SteadyLook();
         animeState = AnimeState.NONE;
         statusType = SkillParam.StatusType.NONE;
+        Repos();
+    }
+
+    /// <summary>Places the icon at its home place in the plate's block.</summary>
+    public void Repos()
+    {
         if (Transform is RectTransform rect) rect.AnchoredPosition = localpos;
     }
 

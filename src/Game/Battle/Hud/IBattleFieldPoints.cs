@@ -24,6 +24,20 @@ public interface IBattleFieldPoints
     /// <summary>The point on screen of the character's anchor raised by <paramref name="raise"/>, measured on a character about two units tall.</summary>
     bool TryScreenPoint(BattleCharaObj chara, BattleAnchor anchor, float raise, out Vector2 point) => TryScreenPoint(chara, anchor, out point);
 
+    /// <summary>The world point of the character's anchor; false when the character is not on the field.</summary>
+    bool TryWorldPoint(BattleCharaObj chara, BattleAnchor anchor, out Vector3 point)
+    {
+        point = default;
+        return false;
+    }
+
+    /// <summary>Where a world point shows on screen; false while it cannot be seen.</summary>
+    bool TryScreenPoint(Vector3 world, out Vector2 point)
+    {
+        point = default;
+        return false;
+    }
+
     /// <summary>The motion the character's model last started ("" before any); none without a model.</summary>
     string? MotionClip(BattleCharaObj chara) => null;
 

@@ -607,6 +607,14 @@ public sealed class BattleField : Component, IBattleFieldPoints
         if (mainCamera is null || !TryWorldPoint(chara, anchor, out var world)) return false;
         // A raise is measured on characters about two units tall; the field's stand a quarter unit.
         world.Y += raise * EffectScale;
+        return TryScreenPoint(world, out point);
+    }
+
+    /// <summary>Where a world point shows on screen; false while the camera is missing or the point behind it.</summary>
+    public bool TryScreenPoint(Vector3 world, out Vector2 point)
+    {
+        point = default;
+        if (mainCamera is null) return false;
         var screen = mainCamera.WorldToScreenPoint(world);
         if (screen.Z <= 0f) return false;
         point = new Vector2(screen.X, screen.Y);

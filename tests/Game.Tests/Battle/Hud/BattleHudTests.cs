@@ -499,7 +499,7 @@ public sealed class BattleHudTests
             var shown = world.Hud.dropCurve!.ShownCount() > 0;
             boxBeforeAnyDeath |= shown && world.Manager.monsterCharaObjArray.All(m => !m.chara.deadEffect);
             sawBox |= shown;
-            sawNumber |= world.Hud.numbers!.PlayingCount() > 0;
+            sawNumber |= world.Hud.numberObjectManager!.PlayingCount() > 0;
             sawEffect |= world.Field.effects!.playEffectNum > 0;
             return world.Manager.battle.result is not null;
         }, 30 * 60 * 5);

@@ -17,7 +17,7 @@ public sealed class BattleNumberLayoutTests
         using var world = new BattleHudFixture(start: false);
         var monster = world.Manager.monsterCharaObjArray[0];
         var numbers = Enumerable.Range(0, BattleNumberPool.StackRows)
-            .Select(i => world.Hud.numbers!.Show(monster, 12345 + i, BattleNumber.Type.WEAK, critical: true, special: false, poison: false)!)
+            .Select(i => world.Hud.numberObjectManager!.Show(monster, 12345 + i, BattleNumber.Type.WEAK, critical: true, special: false, poison: false)!)
             .ToList();
         world.Host.RunFrames(30); // every digit has bounced to rest
 
@@ -40,7 +40,7 @@ public sealed class BattleNumberLayoutTests
         log.Add(monster, "ボス", "狂暴化した！", BattleLog.Priority.High);
         world.Host.RunFrames(10);
         var numbers = Enumerable.Range(0, BattleNumberPool.StackRows)
-            .Select(i => world.Hud.numbers!.Show(monster, 12345 + i, BattleNumber.Type.WEAK, critical: true, special: false, poison: false)!)
+            .Select(i => world.Hud.numberObjectManager!.Show(monster, 12345 + i, BattleNumber.Type.WEAK, critical: true, special: false, poison: false)!)
             .ToList();
         world.Host.RunFrames(20);
 
@@ -52,7 +52,7 @@ public sealed class BattleNumberLayoutTests
         world.Host.RunFrames(90);
         Assert.False(log.image.ActiveInHierarchy);
         var again = Enumerable.Range(0, BattleNumberPool.StackRows)
-            .Select(i => world.Hud.numbers!.Show(monster, 12345 + i, BattleNumber.Type.WEAK, critical: true, special: false, poison: false)!)
+            .Select(i => world.Hud.numberObjectManager!.Show(monster, 12345 + i, BattleNumber.Type.WEAK, critical: true, special: false, poison: false)!)
             .ToList();
         world.Host.RunFrames(20);
         Assert.True(again.Max(n => Block(n).YMax) > banner.YMin, "without the banner the numbers rise to their rows over the hit point");

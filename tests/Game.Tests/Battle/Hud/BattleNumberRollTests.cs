@@ -16,7 +16,7 @@ public sealed class BattleNumberRollTests
     {
         using var world = new BattleHudFixture(start: false);
         var monster = world.Manager.monsterCharaObjArray[0];
-        var number = world.Hud.numbers!.Show(monster, 4321, BattleNumber.Type.NORMAL, critical: false, special: true, poison: false)!;
+        var number = world.Hud.numberObjectManager!.Show(monster, 4321, BattleNumber.Type.NORMAL, critical: false, special: true, poison: false)!;
         var digit = number.Digits[0]!;
         float Drawn() => digit.Transform.LocalScale.X * digit.Transform.Parent!.LocalScale.X;
 
@@ -30,7 +30,7 @@ public sealed class BattleNumberRollTests
     {
         using var world = new BattleHudFixture(start: false);
         var monster = world.Manager.monsterCharaObjArray[0];
-        var number = world.Hud.numbers!.Show(monster, 250, BattleNumber.Type.WEAK, critical: false, special: false, poison: false)!;
+        var number = world.Hud.numberObjectManager!.Show(monster, 250, BattleNumber.Type.WEAK, critical: false, special: false, poison: false)!;
         var plate = number.advantageImage!;
         var highest = float.MinValue;
         for (var frame = 0; frame < 30; frame++)
@@ -49,10 +49,44 @@ public sealed class BattleNumberRollTests
     {
         using var world = new BattleHudFixture(start: false);
         var monster = world.Manager.monsterCharaObjArray[0];
-        var number = world.Hud.numbers!.Show(monster, 250, BattleNumber.Type.WEAK, critical: true, special: false, poison: false)!;
+        var number = world.Hud.numberObjectManager!.Show(monster, 250, BattleNumber.Type.WEAK, critical: true, special: false, poison: false)!;
 
         Assert.Equal((true, false), (number.criticalImage!.ActiveSelf, number.advantageImage!.GameObject.ActiveSelf));
         Assert.Equal(new Vector2(-25f, 25f), ((RectTransform)number.criticalImage.Transform).AnchoredPosition);
         Assert.Equal(2, number.style);
+    }
+
+    /// <summary>0.06 s before the digits, 0.05 s more for an ordinary non-critical number, 0.05 s a digit, then 1 s.</summary>
+    [Theory]
+    [InlineData(250, false, false, 1.26f)]
+    [InlineData(7, false, false, 1.16f)]
+    [InlineData(250, true, false, 1.21f)]
+    [InlineData(250, false, true, 1.21f)]
+    public void A_number_is_free_again_a_second_after_its_last_digit_started(int value, bool critical, bool special, float seconds)
+    {
+        using var world = new BattleHudFixture(start: false);
+        var monster = world.Manager.monsterCharaObjArray[0];
+        var start = Engine.Time.ScaledTime;
+        var number = world.Hud.numberObjectManager!.Show(monster, value, BattleNumber.Type.NORMAL, critical, special, poison: false)!;
+        while (number._play && Engine.Time.ScaledTime - start < 3f) world.Host.RunFrames(1);
+
+        Assert.InRange(Engine.Time.ScaledTime - start, seconds, seconds + 0.12f);
+        Assert.False(number.GameObject.ActiveSelf);
+        Assert.Equal(-1, number.id);
+    }
+
+    [Fact]
+    public void A_number_stays_at_the_point_it_was_shown_while_its_character_moves_on()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var monster = world.Manager.monsterCharaObjArray[0];
+        var number = world.Hud.numberObjectManager!.Show(monster, 250, BattleNumber.Type.NORMAL, critical: false, special: false, poison: false)!;
+        world.Host.RunFrames(1);
+        var shown = ((RectTransform)number.Transform).AnchoredPosition;
+
+        world.Field.ModelOf(monster)!.root.Transform.Position += new Vector3(0.5f, 0f, 0f);
+        world.Host.RunFrames(2);
+
+        Assert.Equal(shown, ((RectTransform)number.Transform).AnchoredPosition);
     }
 }

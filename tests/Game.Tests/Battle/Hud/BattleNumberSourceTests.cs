@@ -8,7 +8,7 @@ namespace QuorKaltrix.Tests.Battle.Hud;
 [Collection(EngineCollection.Name)]
 public sealed class BattleNumberSourceTests
 {
-    private static BattleNumber? Shown(BattleHudFixture world) => world.Hud.numbers!.numbers.FirstOrDefault(n => n._play);
+    private static BattleNumber? Shown(BattleHudFixture world) => world.Hud.numberObjectManager!.numbers.FirstOrDefault(n => n._play);
 
     [Fact]
     public void A_skill_hit_shows_its_number_a_fifth_of_a_second_after_the_damage_in_the_special_style()
@@ -38,6 +38,7 @@ public sealed class BattleNumberSourceTests
 
         world.Manager.battle.Damage(unit, 12, false, false, false, false, true, null, false, false, false);
         var poisoned = Shown(world)!;
+        world.Host.RunFrames(6); // the digits take their colour as the roll-in shows them
         Assert.All(poisoned.Digits.Where(d => d!.GameObject.ActiveSelf), d => Assert.Equal(new Color(0.5f, 0.5f, 1f), d!.Color with { A = 1f }));
     }
 }

@@ -26,6 +26,7 @@ public sealed class BattleStampTests
         var sent = new List<int>();
         stamp.onSend = sent.Add;
         stamp.InitStamp("テスト", stamps);
+        world.Hud.UiShow(true); // the wave shows the battle's HUD
 
         world.Driver.Tap(stamp.buttonEx!.GameObject);
         Assert.True(stamp.isOpen);
@@ -69,6 +70,7 @@ public sealed class BattleStampTests
         var saves = 0;
         stamp.saveRecent = () => saves++;
         stamp.InitStamp("テスト", owned, recent);
+        world.Hud.UiShow(true); // the wave shows the battle's HUD
 
         world.Driver.Tap(stamp.buttonEx!.GameObject);
         Assert.Equal(("1/2", true), (stamp.pageText!.Value, stamp.objRecentUse!.ActiveSelf));
@@ -107,6 +109,7 @@ public sealed class BattleStampTests
         var sample = SampleTables.Use().GetStampDataTable().Values.ToList();
         stamp.saveRecent = () => { };
         stamp.InitStamp("テスト", Enumerable.Range(0, 25).Select(i => sample[i % sample.Count]).ToList(), [sample[0].stamp_id, 0, 0, 0]);
+        world.Hud.UiShow(true); // the wave shows the battle's HUD
         world.Driver.Tap(stamp.buttonEx!.GameObject);
 
         stamp.CallbackSwipeAction(direction);
@@ -115,7 +118,7 @@ public sealed class BattleStampTests
         {
             Assert.True(stamp.isPaging);
             Assert.NotEqual(0f, stamp.layer!.AnchoredPosition.X);
-            stamp.OnClickStamp(0);
+            stamp.rows[0]!.listNode[0].OnClickStamp();
             Assert.True(stamp.isOpen);
         }
         world.Host.RunUntil(() => !stamp.isPaging, 60);
@@ -130,6 +133,7 @@ public sealed class BattleStampTests
         using var world = new BattleHudFixture(QuestType.Union);
         var stamp = world.Hud.stamp!;
         stamp.InitStamp("テスト", SampleTables.Use().GetStampDataTable().Values.ToList());
+        world.Hud.UiShow(true); // the wave shows the battle's HUD
         world.Hud.menu!.Open();
         world.Host.RunFrames(15);
 
@@ -138,6 +142,19 @@ public sealed class BattleStampTests
         Assert.False(stamp.isOpen);
         Assert.True(world.Hud.menu.IsOpen);
         world.Hud.menu.CloseWindow();
+    }
+
+    [Fact]
+    public void The_stamp_button_is_set_up_without_its_picture_which_comes_with_the_battle_s_hud()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var stamp = world.Hud.stamp!;
+        stamp.InitStamp("テスト", []);
+        bool Drawn() => stamp.buttonEx!.GetComponentsInChildren<Graphic>().All(g => g.Enabled);
+
+        Assert.False(Drawn());
+        world.Hud.UiShow(true);
+        Assert.True(Drawn());
     }
 
     [Fact]
@@ -156,6 +173,7 @@ public sealed class BattleStampTests
         using var world = new BattleHudFixture(QuestType.Union);
         var stamp = world.Hud.stamp!;
         stamp.InitStamp("テスト", SampleTables.Use().GetStampDataTable().Values.ToList());
+        world.Hud.UiShow(true); // the wave shows the battle's HUD
         var root = new GameObject("Root", typeof(RectTransform));
         root.AddComponent<Canvas>();
         var defeated = BattleDefeated.Build((RectTransform)root.Transform, null);
@@ -193,6 +211,7 @@ public sealed class BattleStampTests
         using var world = new BattleHudFixture(QuestType.Union);
         var stamp = world.Hud.stamp!;
         stamp.InitStamp("テスト", SampleTables.Use().GetStampDataTable().Values.ToList());
+        world.Hud.UiShow(true); // the wave shows the battle's HUD
         var defeated = Defeated();
         defeated.isUnionBattle = true;
         defeated.userContinueCnt = 2;
@@ -218,6 +237,7 @@ public sealed class BattleStampTests
         using var world = new BattleHudFixture(QuestType.Raid);
         var stamp = world.Hud.stamp!;
         stamp.InitStamp("テスト", SampleTables.Use().GetStampDataTable().Values.ToList());
+        world.Hud.UiShow(true); // the wave shows the battle's HUD
         var defeated = Defeated();
         defeated.isRaidBattle = true;
         stamp.Attach(defeated);
@@ -240,6 +260,7 @@ public sealed class BattleStampTests
         var stamp = world.Hud.stamp!;
         stamp.saveRecent = () => { };
         stamp.InitStamp("テスト", SampleTables.Use().GetStampDataTable().Values.ToList());
+        world.Hud.UiShow(true); // the wave shows the battle's HUD
         world.Driver.Tap(stamp.buttonEx!.GameObject);
         world.Driver.Tap(stamp.cells[BattleStamp.RecentCount]!.GameObject);
         world.Host.RunFrames(15);

@@ -190,7 +190,7 @@ public sealed class FirstTutorialScriptTests
         using var world = new FirstTutorialFixture();
         var tutorial = world.Tutorial;
         var id = onGuide ? BattleTutorial.GuideSlot + 100 : BattleTutorial.GodSlot;
-        bool Shown() => world.Hud.numbers!.numbers.Any(n => n._play && n.id == id);
+        bool Shown() => world.Hud.numberObjectManager!.numbers.Any(n => n._play && n.id == id);
         tutorial.phase = phase - 1;
 
         tutorial.PlayCameraCut();

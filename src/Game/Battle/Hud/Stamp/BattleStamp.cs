@@ -15,12 +15,17 @@ public sealed class BattleStamp : Component
 {
     public const int VIEW_STAMP_NUM = 12;
 
+    /// <summary>Rows of the picker, four stamps to a row.</summary>
+    public const int SCROLL_ITEM_MAX = 3;
+
     public BattleHud? hud;
     public ButtonEx? buttonEx;
     public GameObject? stampWindow;
     public BattleStampBallon? stampBallon;
+    public readonly BattleStampWindowNodeParent?[] rows = new BattleStampWindowNodeParent?[SCROLL_ITEM_MAX];
+
+    /// <summary>The picker's cells' buttons, row by row.</summary>
     public readonly ButtonEx?[] cells = new ButtonEx?[VIEW_STAMP_NUM];
-    public readonly Text?[] cellNames = new Text?[VIEW_STAMP_NUM];
     public GameObject? objRecentUse;
     public Text? pageText;
     public ButtonEx? buttonNext;
@@ -62,10 +67,18 @@ public sealed class BattleStamp : Component
         SetStampList();
         stampWindow?.SetActive(false);
         ButtonShow(true);
+        ButtonShowHide(false);
         isInitStamp = true;
     }
 
     public void ButtonShow(bool show) => buttonEx?.GameObject.SetActive(show);
+
+    /// <summary>Draws the stamp button's picture or leaves it out: set up without it, the button shows with the battle's HUD.</summary>
+    public void ButtonShowHide(bool isActive)
+    {
+        if (buttonEx is null) return;
+        foreach (var graphic in buttonEx.GameObject.GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.Enabled = isActive;
+    }
 
     public void OnButton()
     {
@@ -148,18 +161,10 @@ public sealed class BattleStamp : Component
         return null;
     }
 
-    // Cell k shows entry k of the page; an empty place or one past the end is hidden.
+    // Row r shows entries r × 4 to r × 4 + 3 of the page; an empty place or one past the end is hidden.
     private void DrawPage()
     {
-        for (var i = 0; i < cells.Length; i++)
-        {
-            var index = currentPage * VIEW_STAMP_NUM + i;
-            var entry = index < listStamp.Count ? listStamp[index] : null;
-            cells[i]?.GameObject.SetActive(entry is not null);
-            if (entry is null) continue;
-            if (cells[i]?.GetComponent<Image>() is { } face) face.Sprite = BattleArt.Stamp(entry.stamp_id);
-            if (cellNames[i] is { } label) label.Value = entry.stamp_name;
-        }
+        for (var r = 0; r < rows.Length; r++) rows[r]?.UpdateItem(r);
         objRecentUse?.SetActive(currentPage == 0);
         if (pageText is not null) pageText.Value = $"{currentPage + 1}/{scrollCnt}";
         buttonNext?.GameObject.SetActive(scrollCnt > 1);
@@ -233,13 +238,12 @@ public sealed class BattleStamp : Component
     }
 
     /// <summary>
-    /// A tap on a cell. A stamp chosen while the own balloon's interval runs waits, the picker open, until the
-    /// interval is over; a further tap meanwhile is ignored.
+    /// A cell's stamp. A stamp chosen while the own balloon's interval runs waits, the picker open, until the
+    /// interval is over; a further tap meanwhile is ignored. Taps wait while a page slides.
     /// </summary>
-    public void OnClickStamp(int cell)
+    public void ChooseStamp(StampData stamp)
     {
-        var index = currentPage * VIEW_STAMP_NUM + cell;
-        if (!isOpen || isPaging || cell < 0 || cell >= VIEW_STAMP_NUM || index >= listStamp.Count || listStamp[index] is not { } stamp) return;
+        if (!isOpen || isPaging) return;
         DrawingStamp(stamp);
     }
 

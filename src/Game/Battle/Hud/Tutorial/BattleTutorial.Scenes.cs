@@ -344,14 +344,14 @@ public sealed partial class BattleTutorial
                 manager.view.CriticalColor(dazur);
                 break;
             case DazurDamage:
-                hud?.numbers?.Show(dazur, BattleUtils.Variability(manager, ScriptedDamage), BattleNumber.Type.WEAK, false, false, false);
+                hud?.numberObjectManager?.Show(dazur, BattleUtils.Variability(manager, ScriptedDamage), BattleNumber.Type.WEAK, false, false, false);
                 manager.view.CriticalColor(dazur);
                 yield return Wait(0.1f);
                 battle3d?.PlayMotion(dazur, BattleMotion.DAMAGE);
                 break;
             case GodDamage:
                 yield return Wait(0.1f);
-                hud?.numbers?.Show(enemyGod, BattleUtils.Variability(manager, ScriptedDamage), BattleNumber.Type.NORMAL, false, false, false);
+                hud?.numberObjectManager?.Show(enemyGod, BattleUtils.Variability(manager, ScriptedDamage), BattleNumber.Type.NORMAL, false, false, false);
                 manager.view.CriticalColor(enemyGod);
                 yield return Wait(0.1f);
                 battle3d?.PlayMotion(enemyGod, BattleMotion.DAMAGE);

@@ -1,0 +1,44 @@
+using QuorKaltrix.MasterData;
+using QuorKaltrix.UI;
+
+namespace QuorKaltrix.Battle.Hud;
+
+/// <summary>One row of the stamp picker: its cells show the entries of the shown page that fall to this row.</summary>
+public sealed class BattleStampWindowNodeParent : InfiniteScrollItemBase
+{
+    public const int CellCount = 4;
+
+    public BattleStamp? stampMain;
+    public readonly List<BattleStampWindowNode> listNode = new(CellCount);
+
+    /// <summary>The picker the row belongs to.</summary>
+    public BattleStamp? MainStamp => stampMain;
+
+    public override void Init(int count)
+    {
+        base.Init(count);
+        FinishInit();
+    }
+
+    public override int GetChildCount() => listNode.Count;
+
+    /// <summary>Row <paramref name="count"/>: cell k shows entry count × cells + k of the shown page; past the list's end it is hidden.</summary>
+    public override void UpdateItem(int count)
+    {
+        base.UpdateItem(count);
+        foreach (var node in listNode) node.GameObject.SetActive(false);
+        if (stampMain is null) return;
+        var list = stampMain.listStamp;
+        for (var k = 0; k < listNode.Count; k++)
+        {
+            var index = count * listNode.Count + k + stampMain.currentPage * BattleStamp.VIEW_STAMP_NUM;
+            if (index < list.Count) listNode[k].UpdateNode(list[index]);
+        }
+    }
+
+    /// <summary>A tapped cell's stamp goes to the picker.</summary>
+    public void DrawingStamp(StampData? param)
+    {
+        if (param is not null) stampMain?.ChooseStamp(param);
+    }
+}
