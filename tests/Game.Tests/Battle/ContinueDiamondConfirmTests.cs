@@ -62,6 +62,17 @@ public sealed class ContinueDiamondConfirmTests : IDisposable
     }
 
     [Fact]
+    public void The_offer_labels_the_owned_diamonds_and_shows_the_bare_treasure_counts()
+    {
+        var save = Share.get().saveQB;
+        (save.treasure0Count, save.treasure1Count, save.treasure2Count) = (3, 0, 12);
+        _defeated.Open(_ => { });
+
+        Assert.Equal("所持ダイヤ数", _window.cautionText2!.Value);
+        Assert.Equal(["3", "0", "12"], _window.treasureTexts.Select(t => t!.Value));
+    }
+
+    [Fact]
     public void The_shortage_text_is_written_only_while_it_is_empty()
     {
         _window.diamondConfirmWindow!.cautionText2!.Value = "ダイヤが足りません";

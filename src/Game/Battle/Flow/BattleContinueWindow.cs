@@ -45,6 +45,9 @@ public sealed partial class BattleContinueWindow : Component
     public WindowFrame? continuePanel, postingPanel;
     public GameObject? annihilation, diamondBanner;
     public Text? questTitle, cautionText, diamondCountText, topRightDiamondText;
+
+    /// <summary>The owned-diamond line's label.</summary>
+    public Text? cautionText2;
     public readonly Text?[] treasureTexts = new Text?[3];
     public RectTransform? diamondFrame;
 
@@ -119,6 +122,7 @@ public sealed partial class BattleContinueWindow : Component
         var cost = Math.Max(0, Cost());
         if (cautionText is not null) cautionText.Value = ContinueQuestion(cost);
         if (isUnionBattle) ShowCoopLines(cost);
+        if (cautionText2 is { Value.Length: 0 }) cautionText2.Value = OWNED_LABEL;
         GetDiamondcount();
         ResultItem();
     }
@@ -143,7 +147,7 @@ public sealed partial class BattleContinueWindow : Component
         var save = share.saveQB;
         for (var i = 0; i < treasureTexts.Length; i++)
         {
-            if (treasureTexts[i] is { } text) text.Value = "×" + save.GetTreasureCount(i).ToString(CultureInfo.InvariantCulture);
+            if (treasureTexts[i] is { } text) text.Value = save.GetTreasureCount(i).ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -432,14 +436,15 @@ public sealed partial class BattleContinueWindow : Component
         var diamondFrame = UIBuild.Node("DiamondFrame", message, new Vector2(440f, 64f), new Vector2(0f, -40f));
         window.diamondFrame = diamondFrame;
         UIBuild.Image(diamondFrame, UIPalette.DarkPanel, Color.White);
-        UIBuild.Label("Label", diamondFrame, new Vector2(200f, 50f), new Vector2(-110f, 0f), 24f, Color.White, text: OWNED_LABEL);
+        window.cautionText2 = UIBuild.Label("Label", diamondFrame, new Vector2(200f, 50f), new Vector2(-110f, 0f), 24f, Color.White);
         window.diamondCountText = UIBuild.Label("Count", diamondFrame, new Vector2(200f, 50f), new Vector2(100f, 0f), 28f, Green, alignment: 5);
         for (var i = 0; i < 3; i++)
         {
             var x = -140f + i * 140f;
             var box = UIBuild.Node("Treasure" + i, message, new Vector2(48f, 48f), new Vector2(x - 30f, -120f));
             UIBuild.Image(box, HomeArt.Coin("battle_box" + i, TreasureLight(i), TreasureDark(i), 48), Color.White, sliced: false);
-            window.treasureTexts[i] = UIBuild.Label("TreasureText" + i, message, new Vector2(80f, 48f), new Vector2(x + 34f, -120f), 26f, UIPalette.Ink, alignment: 3);
+            UIBuild.Label("Times" + i, message, new Vector2(24f, 48f), new Vector2(x + 12f, -120f), 26f, UIPalette.Ink, text: "×");
+            window.treasureTexts[i] = UIBuild.Label("TreasureText" + i, message, new Vector2(80f, 48f), new Vector2(x + 64f, -120f), 26f, UIPalette.Ink, alignment: 3);
         }
         window.bottomLine = (RectTransform)UIBuild.Label("BottomLine", offer.Frame, new Vector2(495f, 4f), new Vector2(0f, -170f), 4f, UIPalette.Ink).Transform;
         var giveUpButton = UIBuild.Button("GiveUpButton", offer.Frame, new Vector2(220f, 84f), new Vector2(-130f, -220f), buttons[3], "あきらめる", 28f);
