@@ -4,6 +4,7 @@ using System.Numerics;
 using QuorKaltrix.Api;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
@@ -44,6 +45,10 @@ public sealed partial class BattleContinueWindow : Component
     public BattleDefeated? defeated;
     public WindowFrame? continuePanel, postingPanel;
     public GameObject? annihilation, diamondBanner;
+
+    /// <summary>The offer's dark backdrop and its animation controller, which fades it in at each showing.</summary>
+    public GameObject? backdrop;
+    public Animator? animator;
     public Text? questTitle, cautionText, diamondCountText, topRightDiamondText;
 
     /// <summary>The owned-diamond line's label.</summary>
@@ -119,6 +124,7 @@ public sealed partial class BattleContinueWindow : Component
     public void ShowContinueWindow()
     {
         if (questTitle is not null) questTitle.Value = TITLE;
+        if (animator is { } fade && fade.HasState(Hud.BattleMenu.BACKDROP_ANIM)) fade.Play(Hud.BattleMenu.BACKDROP_ANIM, 0, 0f);
         var cost = Math.Max(0, Cost());
         if (cautionText is not null) cautionText.Value = ContinueQuestion(cost);
         if (isUnionBattle) ShowCoopLines(cost);
@@ -429,6 +435,8 @@ public sealed partial class BattleContinueWindow : Component
         // The diamond count stands over the offer's shade, which would take its purchase button's taps.
         diamondBanner.SetAsLastSibling();
         window.questTitle = offer.Title;
+        window.backdrop = offer.Back;
+        window.animator = UIClips.Attach(offer.Back, UIClips.Fade(Hud.BattleMenu.BACKDROP_ANIM, 0.25f, 0f, 1f));
         window.msgWindow = offer.Frame;
         var message = UIBuild.Stretch("Message", offer.Frame);
         window.windowMsgObj = message;
