@@ -122,10 +122,15 @@ public sealed partial class BattleContinueWindow
         // The boss's special action and the log start afresh with the revived party.
         scene?.manager?.unionAction.Clear();
         scene?.view?.ClearLog();
-        hostCountdown.Stop();
         var outcome = BattleCoopContinue.Outcome.Dropped;
         yield return new BattleCoopContinue(link, defeated, share.saveQB, share.param.userInfo).CoContinue(o => outcome = o);
         _busy = false;
+        // Only an answer ends the host's decision time: a request the network client dropped leaves it running to its time-up.
+        if (outcome != BattleCoopContinue.Outcome.Dropped)
+        {
+            hostCountdown.Stop();
+            UnionBattleRetireWindow?.closeMenu();
+        }
         GetDiamondcount();
         switch (outcome)
         {
