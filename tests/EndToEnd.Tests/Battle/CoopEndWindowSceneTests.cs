@@ -122,5 +122,20 @@ public sealed class CoopEndWindowSceneTests(QuestServerFixture fixture) : IClass
             Assert.True(window.isHostRetireWait);
         });
 
+    [Fact]
+    public void The_hosts_continue_closes_a_guests_open_battle_menu() =>
+        PartyDown(host: false, (world, scene, _, _) =>
+        {
+            var menu = ((BattleHudSceneView)scene.view!).hud!.menu!;
+            menu.Open();
+            world.Hub.Host.RunFrames(5);
+            Assert.True(menu.IsOpen);
+
+            scene.defeated!.battleContinueWindow!.UnionContinueGuest();
+            world.Hub.Host.RunFrames(20);
+
+            Assert.False(menu.IsOpen);
+        });
+
     private const string RetireTitle = "リタイア";
 }

@@ -260,6 +260,7 @@ public sealed partial class BattleContinueWindow
         defeated.isDefeated = false;
         defeated.ClearCoopWaits();
         HideAll();
+        UnionBattleRetireWindow?.closeMenu();
         defeated.showStampUi();
         defeated.Answer(1);
     }
