@@ -22,7 +22,11 @@ public sealed class CoopEndWindowSceneTests(QuestServerFixture fixture) : IClass
     }
 
     /// <summary>A co-op battle resumed on the scripted link, its party beaten while another member fights on, up to the retire window.</summary>
-    private void PartyDown(bool host, Action<BattleWorld, BattleScene, UnionBattleRetire, ScriptedCoopLink> then)
+    private void PartyDown(bool host, Action<BattleWorld, BattleScene, UnionBattleRetire, ScriptedCoopLink> then) =>
+        PartyDown(host, () => AnotherFights(0f), (_, retire) => retire.Shown == UnionBattleRetire.View.Retire, then);
+
+    /// <summary>The same, the co-op updates coming from <paramref name="updates"/>, up to the state <paramref name="down"/> waits for.</summary>
+    private void PartyDown(bool host, Func<ReceiveCoopUpdate> updates, Func<BattleContinueWindow, UnionBattleRetire, bool> down, Action<BattleWorld, BattleScene, UnionBattleRetire, ScriptedCoopLink> then)
     {
         var link = new ScriptedCoopLink();
         try
@@ -47,15 +51,16 @@ public sealed class CoopEndWindowSceneTests(QuestServerFixture fixture) : IClass
                 again.OpenBattle();
             });
             world.Hub.RunUntil(() => link.StartCall is not null);
-            link.StartCall!.Answer(new ReceiveCoopStart { countinueCount = 2, update = AnotherFights(0f) });
+            link.StartCall!.Answer(new ReceiveCoopStart { countinueCount = 2, update = updates() });
             world.Hub.RunUntil(() => link.RunCount == 1);
-            link.Answer(AnotherFights(0f));
+            link.Answer(updates());
             world.Hub.RunUntil(() => world.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true });
 
             var scene = world.Scene!;
             foreach (var unit in scene.manager!.unitCharaObjArray) unit.chara.hp = 0;
-            var retire = scene.defeated!.battleContinueWindow!.UnionBattleRetireWindow!;
-            world.Hub.RunUntil(() => retire.Shown == UnionBattleRetire.View.Retire);
+            var window = scene.defeated!.battleContinueWindow!;
+            var retire = window.UnionBattleRetireWindow!;
+            world.Hub.RunUntil(() => down(window, retire));
             world.Hub.Host.RunFrames(20);
             then(world, scene, retire, link);
         }
@@ -95,6 +100,41 @@ public sealed class CoopEndWindowSceneTests(QuestServerFixture fixture) : IClass
             string Seen(string name) => frame.Frame.Find(name) is { } node && world.Hub.Driver.IsVisible(node.GameObject) ? name : "";
             Assert.Equal(RetireTitle, frame.Title.Value);
             Assert.Equal(host ? ["Question", "Notice", "CoopNote", ""] : ["Question", "", "CoopNote", ""], new[] { Seen("Question"), Seen("Notice"), Seen("CoopNote"), Seen("TreasureFrame") });
+        });
+
+    [Fact]
+    public void A_hosts_continue_that_never_gets_an_answer_leaves_the_decision_time_running() =>
+        PartyDown(host: true, () => new ReceiveCoopUpdate { unionState = UnionState.Battle, gameTime = 300, intervalTime = 1f }, (window, _) => window.isHostRetireWait, (world, scene, _, link) =>
+        {
+            var window = scene.defeated!.battleContinueWindow!;
+            var update = new ReceiveCoopUpdate { unionState = UnionState.Battle, gameTime = 300, intervalTime = 1f };
+            update.continueInfo.time = 50;
+            link.Answer(update);
+            world.Hub.RunUntil(() => window.IsShow);
+            world.Hub.Host.RunFrames(20);
+            world.Share.param.userInfo.freeDiamond = 1000;
+
+            world.Hub.Driver.Tap(window.continueButton!);
+            world.Hub.RunUntil(() => link.ContinueCalls.Count == 1);
+            link.ContinueCalls[0].Drop();
+            world.Hub.Host.RunFrames(5);
+
+            Assert.True(window.isHostRetireWait);
+        });
+
+    [Fact]
+    public void The_hosts_continue_closes_a_guests_open_battle_menu() =>
+        PartyDown(host: false, (world, scene, _, _) =>
+        {
+            var menu = ((BattleHudSceneView)scene.view!).hud!.menu!;
+            menu.Open();
+            world.Hub.Host.RunFrames(5);
+            Assert.True(menu.IsOpen);
+
+            scene.defeated!.battleContinueWindow!.UnionContinueGuest();
+            world.Hub.Host.RunFrames(20);
+
+            Assert.False(menu.IsOpen);
         });
 
     private const string RetireTitle = "リタイア";

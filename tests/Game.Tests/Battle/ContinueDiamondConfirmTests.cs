@@ -2,6 +2,7 @@ using System.Numerics;
 using QuorKaltrix.Battle;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Player;
@@ -59,6 +60,28 @@ public sealed class ContinueDiamondConfirmTests : IDisposable
         Assert.False(_window.diamondConfirmWindow!.isEndWindowAnim);
         Assert.False(_window.diamondPanel.Root.ActiveSelf);
         Assert.True(_window.continuePanel.Root.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_offer_labels_the_owned_diamonds_and_shows_the_bare_treasure_counts()
+    {
+        var save = Share.get().saveQB;
+        (save.treasure0Count, save.treasure1Count, save.treasure2Count) = (3, 0, 12);
+        _defeated.Open(_ => { });
+
+        Assert.Equal("所持ダイヤ数", _window.cautionText2!.Value);
+        Assert.Equal(["3", "0", "12"], _window.treasureTexts.Select(t => t!.Value));
+    }
+
+    [Fact]
+    public void Each_showing_of_the_offer_fades_its_backdrop_in()
+    {
+        _defeated.Open(_ => { });
+        _host.RunFrames(1);
+
+        var fade = _window.continuePanel!.Back.GetComponent<Animator>();
+        Assert.True(fade!.GetCurrentAnimatorStateInfo(0).IsName("MenuBackdrop@Alpha"));
+        Assert.True(_window.continuePanel.Back.GetComponent<CanvasGroup>()!.Alpha < 1f);
     }
 
     [Fact]

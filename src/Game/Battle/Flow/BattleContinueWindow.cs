@@ -4,6 +4,7 @@ using System.Numerics;
 using QuorKaltrix.Api;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
@@ -44,7 +45,14 @@ public sealed partial class BattleContinueWindow : Component
     public BattleDefeated? defeated;
     public WindowFrame? continuePanel, postingPanel;
     public GameObject? annihilation, diamondBanner;
+
+    /// <summary>The offer's dark backdrop and its animation controller, which fades it in at each showing.</summary>
+    public GameObject? backdrop;
+    public Animator? animator;
     public Text? questTitle, cautionText, diamondCountText, topRightDiamondText;
+
+    /// <summary>The owned-diamond line's label.</summary>
+    public Text? cautionText2;
     public readonly Text?[] treasureTexts = new Text?[3];
     public RectTransform? diamondFrame;
 
@@ -116,9 +124,11 @@ public sealed partial class BattleContinueWindow : Component
     public void ShowContinueWindow()
     {
         if (questTitle is not null) questTitle.Value = TITLE;
+        if (animator is { } fade && fade.HasState(Hud.BattleMenu.BACKDROP_ANIM)) fade.Play(Hud.BattleMenu.BACKDROP_ANIM, 0, 0f);
         var cost = Math.Max(0, Cost());
         if (cautionText is not null) cautionText.Value = ContinueQuestion(cost);
         if (isUnionBattle) ShowCoopLines(cost);
+        if (cautionText2 is { Value.Length: 0 }) cautionText2.Value = OWNED_LABEL;
         GetDiamondcount();
         ResultItem();
     }
@@ -143,7 +153,7 @@ public sealed partial class BattleContinueWindow : Component
         var save = share.saveQB;
         for (var i = 0; i < treasureTexts.Length; i++)
         {
-            if (treasureTexts[i] is { } text) text.Value = "×" + save.GetTreasureCount(i).ToString(CultureInfo.InvariantCulture);
+            if (treasureTexts[i] is { } text) text.Value = save.GetTreasureCount(i).ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -425,6 +435,8 @@ public sealed partial class BattleContinueWindow : Component
         // The diamond count stands over the offer's shade, which would take its purchase button's taps.
         diamondBanner.SetAsLastSibling();
         window.questTitle = offer.Title;
+        window.backdrop = offer.Back;
+        window.animator = UIClips.Attach(offer.Back, UIClips.Fade(Hud.BattleMenu.BACKDROP_ANIM, 0.25f, 0f, 1f));
         window.msgWindow = offer.Frame;
         var message = UIBuild.Stretch("Message", offer.Frame);
         window.windowMsgObj = message;
@@ -432,14 +444,15 @@ public sealed partial class BattleContinueWindow : Component
         var diamondFrame = UIBuild.Node("DiamondFrame", message, new Vector2(440f, 64f), new Vector2(0f, -40f));
         window.diamondFrame = diamondFrame;
         UIBuild.Image(diamondFrame, UIPalette.DarkPanel, Color.White);
-        UIBuild.Label("Label", diamondFrame, new Vector2(200f, 50f), new Vector2(-110f, 0f), 24f, Color.White, text: OWNED_LABEL);
+        window.cautionText2 = UIBuild.Label("Label", diamondFrame, new Vector2(200f, 50f), new Vector2(-110f, 0f), 24f, Color.White);
         window.diamondCountText = UIBuild.Label("Count", diamondFrame, new Vector2(200f, 50f), new Vector2(100f, 0f), 28f, Green, alignment: 5);
         for (var i = 0; i < 3; i++)
         {
             var x = -140f + i * 140f;
             var box = UIBuild.Node("Treasure" + i, message, new Vector2(48f, 48f), new Vector2(x - 30f, -120f));
             UIBuild.Image(box, HomeArt.Coin("battle_box" + i, TreasureLight(i), TreasureDark(i), 48), Color.White, sliced: false);
-            window.treasureTexts[i] = UIBuild.Label("TreasureText" + i, message, new Vector2(80f, 48f), new Vector2(x + 34f, -120f), 26f, UIPalette.Ink, alignment: 3);
+            UIBuild.Label("Times" + i, message, new Vector2(24f, 48f), new Vector2(x + 12f, -120f), 26f, UIPalette.Ink, text: "×");
+            window.treasureTexts[i] = UIBuild.Label("TreasureText" + i, message, new Vector2(80f, 48f), new Vector2(x + 64f, -120f), 26f, UIPalette.Ink, alignment: 3);
         }
         window.bottomLine = (RectTransform)UIBuild.Label("BottomLine", offer.Frame, new Vector2(495f, 4f), new Vector2(0f, -170f), 4f, UIPalette.Ink).Transform;
         var giveUpButton = UIBuild.Button("GiveUpButton", offer.Frame, new Vector2(220f, 84f), new Vector2(-130f, -220f), buttons[3], "あきらめる", 28f);

@@ -196,6 +196,25 @@ public sealed class CoopContinueTests : IDisposable
     }
 
     [Fact]
+    public void The_hosts_countdown_takes_the_screen_from_the_give_up_window_and_the_cheer_button()
+    {
+        var (defeated, window) = Window();
+        (defeated.isUnionHost, defeated.userContinueCnt) = (true, 2);
+        defeated.aliveMembers = () => 1;
+        var retire = window.UnionBattleRetireWindow!;
+        window.giveUpWindow!.OpenGiveUpWindow();
+        retire.CheerButtonObj!.Show();
+
+        defeated.Open(_ => { });
+
+        Assert.True(window.hostCountdown.running);
+        Assert.False(window.giveUpWindow.obj!.ActiveSelf);
+        Assert.False(retire.CheerButtonObj.ButtonRoot!.ActiveSelf);
+        Assert.False(retire.AnnihilationWindow!.ActiveSelf);
+        Assert.True(window.continuePanel!.Back.ActiveSelf);
+    }
+
+    [Fact]
     public void The_continue_time_up_happens_once_per_defeat()
     {
         var (defeated, window) = Window();

@@ -122,10 +122,15 @@ public sealed partial class BattleContinueWindow
         // The boss's special action and the log start afresh with the revived party.
         scene?.manager?.unionAction.Clear();
         scene?.view?.ClearLog();
-        hostCountdown.Stop();
         var outcome = BattleCoopContinue.Outcome.Dropped;
         yield return new BattleCoopContinue(link, defeated, share.saveQB, share.param.userInfo).CoContinue(o => outcome = o);
         _busy = false;
+        // Only an answer ends the host's decision time: a request the network client dropped leaves it running to its time-up.
+        if (outcome != BattleCoopContinue.Outcome.Dropped)
+        {
+            hostCountdown.Stop();
+            UnionBattleRetireWindow?.closeMenu();
+        }
         GetDiamondcount();
         switch (outcome)
         {
@@ -154,8 +159,13 @@ public sealed partial class BattleContinueWindow
     /// <summary>Every member is down and continues remain: the host's 60-second decision, shown once the server's time has come.</summary>
     public void UnionAllRetireHost()
     {
-        OpenUnionContinueWindow();
         hostCountdown.Start();
+        Show(continuePanel);
+        giveUpWindow?.CloseGiveUpwindow();
+        UnionBattleRetireWindow?.closeMenu();
+        OpenUnionContinueWindow();
+        UnionDefaultObjHide();
+        BackDropActive();
         if (UnionCautionText1 is not null) UnionCautionText1.Value = COUNTDOWN_UNIT;
         if (UnionCautionText2 is not null) UnionCautionText2.Value = COUNTDOWN_NOTE;
         UnionCautionShow(true);
@@ -198,9 +208,21 @@ public sealed partial class BattleContinueWindow
         if (WaitServerContinueTime())
         {
             Hide(continuePanel);
+            UnionBattleRetireWindow?.closeMenu();
             return;
         }
-        if (continuePanel is { Root.ActiveSelf: false }) Show(continuePanel);
+        if (continuePanel is { Root.ActiveSelf: false })
+        {
+            Show(continuePanel);
+            UnionBattleRetireWindow?.closeMenu();
+            if (numberText is not null) numberText.Value = ((int)hostCountdown.continueTime).ToString(CultureInfo.InvariantCulture);
+        }
+        // The cheer button a member's fall brought back gives way to the host's decision.
+        if (UnionBattleRetireWindow?.CheerButtonObj?.ButtonRoot is { ActiveSelf: true })
+        {
+            UnionDefaultObjHide();
+            BackDropActive();
+        }
         hostCountdown.continueTime -= Time.DeltaTime;
         CorrectContinueTime();
         if (numberText is not null) numberText.Value = CountTimeCorrect(numberText.Value);
@@ -238,6 +260,7 @@ public sealed partial class BattleContinueWindow
         defeated.isDefeated = false;
         defeated.ClearCoopWaits();
         HideAll();
+        UnionBattleRetireWindow?.closeMenu();
         defeated.showStampUi();
         defeated.Answer(1);
     }

@@ -120,6 +120,7 @@ public sealed partial class BattleContinueWindow
         for (var i = 0; i < window.treasureTexts.Length; i++)
         {
             message.Find("Treasure" + i)?.SetParent(row, worldPositionStays: true);
+            message.Find("Times" + i)?.SetParent(row, worldPositionStays: true);
             window.treasureTexts[i]?.Transform.SetParent(row, worldPositionStays: true);
         }
         window.treasureRow = row.GameObject;
