@@ -84,6 +84,7 @@ public sealed partial class MainUserProfile
         var tabGroup = tabRow.GameObject.AddComponent<ButtonEXToggleGroupSingle>();
         tabGroup.typeToggle = ToggleType.CHILD_TOP_ONLY_ON_OBJ;
         tabGroup.flagOFFParentInvisible = false;
+        tabGroup.buttonSE = "OK2";
         var tabs = new ButtonEx[6];
         for (var i = 0; i < tabs.Length; i++)
         {
