@@ -121,7 +121,7 @@ public static class PresentTemplates
 
         // One line for the deadline on the home tab's band and for the time taken on the history tab, right-aligned to the band's end.
         (node.colorDeadline, node.colorReceived) = (new Color(0.7f, 0.2f, 0.32f), new Color(0.25f, 0.45f, 0.3f));
-        node.textDateTime = UIBuild.Label("DateTime", plate, new Vector2(300f, 26f), new Vector2(130f, -44f), 15f, node.colorDeadline, alignment: 5);
+        node.textDateTime = UIBuild.Label("DateTime", plate, new Vector2(300f, 26f), new Vector2(124f, -44f), 15f, node.colorDeadline, alignment: 5);
         return parent;
     }
 
