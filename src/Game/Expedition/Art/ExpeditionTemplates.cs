@@ -110,9 +110,10 @@ public static class ExpeditionTemplates
     /// <summary>The rate in digit pictures and a percent sign, starting near the badge's left end.</summary>
     private static NumSprite RateNumber(RectTransform badge)
     {
-        var holder = UIBuild.Node("Number", badge, new Vector2(ExpeditionArt.RateDigitWidth, 24f), new Vector2(-24f, 0f));
+        // The characters stand from the number's own place on the holder, one digit's width apart.
+        var number = UIBuild.Node("Number", badge, new Vector2(70f, 24f)).GameObject.AddComponent<NumSprite>();
+        var holder = UIBuild.Node("Characters", number.Transform, new Vector2(ExpeditionArt.RateDigitWidth, 24f), new Vector2(-22f, 0f));
         holder.Pivot = new Vector2(0f, 0.5f);
-        var number = holder.GameObject.AddComponent<NumSprite>();
         (number.showSprite, number.width, number.heigth) = (holder, ExpeditionArt.RateDigitWidth, 24f);
         var digits = Enumerable.Range(0, 10).Select(ExpeditionArt.RateDigit).ToArray();
         (number._0, number._1, number._2, number._3, number._4, number._5, number._6, number._7, number._8, number._9) =
