@@ -66,7 +66,7 @@ public static class EventRewards
 
     /// <summary>The line under a reward icon: name × amount.</summary>
     public static string RewardInfo(KindParam.Category type, int masterId, int num) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}×{1}", RewardNames.Of(type, masterId), num);
+        string.Format(CultureInfo.InvariantCulture, MainEventRewardNode.FORMAT_REWARD_INFO, RewardNames.Of(type, masterId), num);
 }
 
 /// <summary>The name of a reward: the master name of its goods, the kind name of gold and diamonds, a stamp series' name.</summary>

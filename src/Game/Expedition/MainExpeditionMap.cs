@@ -2,6 +2,7 @@ using System.Numerics;
 using QuorKaltrix.Api;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
 using QuorKaltrix.Engine.Devices;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
@@ -67,12 +68,22 @@ public sealed class MainExpeditionMap : Component
     ];
 
     public MainExpeditionDetailWindow? expeditionDetailWindow;
+
+    /// <summary>The animation every destination button takes.</summary>
+    public Animator? buttonAnim;
     public MainExpeditionStageObject?[] expeditionStageObject = new MainExpeditionStageObject?[STAGE_MAX];
+    public List<MainExpeditionParam> expeditionParam = [];
     public bool once;
 
     public MainExpeditionStageObject?[] ExpeditionStageObject => expeditionStageObject;
 
-    public List<MainExpeditionParam> ExpeditionParam { get; set; } = [];
+    public List<MainExpeditionParam> ExpeditionParam
+    {
+        get => expeditionParam;
+        set => expeditionParam = value;
+    }
+
+    public Animator? ButtonAnim => buttonAnim;
 
     /// <summary>Builds the destinations from the table, each with the list entry at its place; makes the eight buttons on the first build.</summary>
     public void Init(IReadOnlyList<ReceiveExploreList.ExploreListParam> list)
@@ -102,12 +113,12 @@ public sealed class MainExpeditionMap : Component
             DeviceServices.Current.CrashReports.Report(message, string.Empty, e.ToString());
             rows = [];
         }
-        ExpeditionParam = [];
+        expeditionParam = [];
         for (var key = 1; key <= Math.Min(rows.Count, STAGE_MAX); key++)
         {
             if (rows.FirstOrDefault(r => r.id == key) is not { } row) continue;
             var param = MainExpeditionParam.Of(row, list.ElementAtOrDefault(key - 1));
-            ExpeditionParam.Add(param);
+            expeditionParam.Add(param);
             expeditionStageObject[key - 1]?.Init(this, param);
         }
     }

@@ -1,5 +1,5 @@
-using System.Globalization;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
 
@@ -14,9 +14,12 @@ public sealed class MainExpeditionStageObject : Component
     public GameObject? nextObj, newObj, stageInfoObj, questionObj, achievementNum100Obj;
     public ButtonEx? button;
     public Image? buttonImage;
-    public Text? achievementNumImage;
-    public Text? timeRequiredNumImage;
+    public NumSprite? achievementNumImage;
+    public Image? timeRequiredNumImage;
+
+    /// <summary>The button's pictures by stage id − 1, and the hours' pictures by hours − 1.</summary>
     public Sprite?[] buttonSprite = [];
+    public Sprite?[] numberSprite = [];
     public MainExpeditionMap? orner;
     public MainExpeditionParam? stageData;
 
@@ -30,28 +33,32 @@ public sealed class MainExpeditionStageObject : Component
 
     public GameObject? QuestionObj => questionObj;
 
-    public Text? AchievementNum => achievementNumImage;
+    public NumSprite? AchievementNum => achievementNumImage;
 
     public GameObject? AchievementNum100Obj => achievementNum100Obj;
 
     public ButtonEx? Button => button;
+
+    public Sprite?[] ButtonSprite => buttonSprite;
 
     public void Init(MainExpeditionMap owner, MainExpeditionParam destination)
     {
         (orner, stageData) = (owner, destination);
         if (destination.stage_Id is >= 1 and <= MainExpeditionMap.STAGE_MAX)
         {
-            if (button is null && Transform.Find("Button") is { } child)
+            if (button is null && Transform.Find("Button") is { } child) AttachButton(child.GameObject, owner);
+            if (buttonImage is not null && destination.stage_Id - 1 < buttonSprite.Length)
             {
-                button = child.GameObject.AddComponent<ButtonEx>();
-                buttonImage = child.GameObject.GetComponent<Image>();
+                buttonImage.Sprite = buttonSprite[destination.stage_Id - 1];
+                buttonImage.SetNativeSize();
             }
-            if (buttonImage is not null && destination.stage_Id - 1 < buttonSprite.Length) buttonImage.Sprite = buttonSprite[destination.stage_Id - 1];
         }
-        if (timeRequiredNumImage is not null && destination.timeRequired is >= 1 and <= MainExpeditionMap.STAGE_MAX)
+        if (timeRequiredNumImage is not null && destination.timeRequired is >= 1 and <= MainExpeditionMap.STAGE_MAX && destination.timeRequired - 1 < numberSprite.Length)
         {
-            timeRequiredNumImage.Value = destination.timeRequired.ToString(CultureInfo.InvariantCulture) + "時間";
+            timeRequiredNumImage.Sprite = numberSprite[destination.timeRequired - 1];
+            timeRequiredNumImage.SetNativeSize();
         }
+        achievementNumImage?.init();
         ShowRate(destination.achievementRate, hideNew: false);
         if (titleText is not null)
         {
@@ -65,9 +72,19 @@ public sealed class MainExpeditionStageObject : Component
     public void ShowRate(int rate, bool hideNew)
     {
         if (hideNew) newObj?.SetActive(false);
-        if (achievementNumImage is not null) achievementNumImage.Value = rate.ToString(CultureInfo.InvariantCulture) + "%";
+        if (achievementNumImage is not null) achievementNumImage.Value = rate;
         achievementNumImage?.GameObject.SetActive(rate < ExpeditionRules.RateMax);
         achievementNum100Obj?.SetActive(rate >= ExpeditionRules.RateMax);
+    }
+
+    /// <summary>A stage object made without a button takes one on its child "Button", moving as the map's buttons move.</summary>
+    private void AttachButton(GameObject child, MainExpeditionMap owner)
+    {
+        button = child.AddComponent<ButtonEx>();
+        buttonImage = child.GetComponent<Image>();
+        var animator = child.GetComponent<Animator>() ?? child.AddComponent<Animator>();
+        animator.Controller = owner.ButtonAnim?.Controller;
+        ButtonClick.Bind(button, OnClick);
     }
 
     private void ShowState(MainExpeditionParam destination)

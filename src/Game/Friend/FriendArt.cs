@@ -50,7 +50,10 @@ public static class FriendArt
     });
 
     /// <summary>A lending tab in its summon's element colour, grey when empty, dark and locked when not open yet; brighter when chosen.</summary>
-    public static Sprite? LendTab(MainUserProfile.LendTabType type, bool chosen)
+    /// <summary>The selected lending tab's frame: a white rim over the tab's own face.</summary>
+    public static Sprite? LendTabFrame() => PlaceholderArt.Panel("friend/lend_frame", new Color(1f, 1f, 1f, 0f), new Color(1f, 1f, 1f, 0f), Color.White, 12);
+
+    public static Sprite? LendTab(MainUserProfile.LendTabType type)
     {
         var colour = type switch
         {
@@ -58,8 +61,7 @@ public static class FriendArt
             MainUserProfile.LendTabType.NOT_RELEASE => new Color(0.3f, 0.28f, 0.32f),
             _ => Quest.QuestArt.ElementColor((MasterData.ElementParam.Element)type),
         };
-        var top = chosen ? ResultArt.Shade(colour, -0.25f) : colour;
-        return PlaceholderArt.Panel($"friend/lend_{type}_{chosen}", top, ResultArt.Shade(colour, 0.3f), chosen ? Color.White : ResultArt.Shade(colour, 0.45f), 12);
+        return PlaceholderArt.Panel($"friend/lend_{type}", colour, ResultArt.Shade(colour, 0.3f), ResultArt.Shade(colour, 0.45f), 12);
     }
 
     private static bool Star(float dx, float dy)

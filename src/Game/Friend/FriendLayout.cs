@@ -53,32 +53,34 @@ public static class FriendLayout
         UIBuild.Button("Tab" + caption, parent, new Vector2(width, 70f), position, FriendArt.Tab(false), caption, 26f);
 
     /// <summary>
-    /// Two tabs in a single-choice group: the chosen tab shows its lit face (the first child of its button). The
-    /// group plays the friend pages' tap sound when the player changes the tab.
+    /// Tabs in a single-choice group, side by side and centred: the chosen tab shows its lit face (the first child of
+    /// its button). The group plays the friend pages' tap sound when the player changes the tab.
     /// </summary>
-    public static (ButtonEXToggleGroupSingle Group, ButtonEx First, ButtonEx Second) TabPair(Transform parent, string first, string second, float y)
+    public static (ButtonEXToggleGroupSingle Group, ButtonEx[] Tabs) TabRow(Transform parent, string[] captions, float y, float width = 290f, float spacing = 300f)
     {
         var holder = UIBuild.Stretch("Tabs", parent);
         var group = holder.GameObject.AddComponent<ButtonEXToggleGroupSingle>();
         group.typeToggle = ToggleType.CHILD_TOP_ONLY_ON_OBJ;
         group.flagOFFParentInvisible = false;
         group.buttonSE = "OK2";
-        ButtonEx Make(string caption, float x)
+        var tabs = new ButtonEx[captions.Length];
+        for (var i = 0; i < captions.Length; i++)
         {
-            var button = Tab(holder, caption, new Vector2(x, y));
+            var button = Tab(holder, captions[i], new Vector2((i - (captions.Length - 1) / 2f) * spacing, y), width);
             var lit = UIBuild.Stretch("On", button.Transform);
             UIBuild.Image(lit, FriendArt.Tab(true), Color.White);
             lit.SetAsFirstSibling();
-            return button;
+            tabs[i] = button;
         }
-        var (left, right) = (Make(first, -150f), Make(second, 150f));
-        group.buttonEXGroup = [left, right];
-        return (group, left, right);
+        group.buttonEXGroup = tabs;
+        return (group, tabs);
     }
 
-    public static void ShowTab(ButtonEx? tab, bool on)
+    /// <summary>Two tabs of <see cref="TabRow"/>.</summary>
+    public static (ButtonEXToggleGroupSingle Group, ButtonEx First, ButtonEx Second) TabPair(Transform parent, string first, string second, float y)
     {
-        if (tab?.GameObject.GetComponent<Image>() is { } image) image.Sprite = FriendArt.Tab(on);
+        var (group, tabs) = TabRow(parent, [first, second], y);
+        return (group, tabs[0], tabs[1]);
     }
 
     public static ButtonEx BackButton(Transform parent, Vector2 position) =>

@@ -54,14 +54,30 @@ public sealed class MainPresentHome : MainPresentBase
 
     public override string NoneItemMessage() => NoneItem;
 
+    /// <summary>Every present of the reply, newest sent first, and the first hundred of them shown.</summary>
     public override void SetItemList(IEnumerable<Present.ListData> list)
+    {
+        SetListAllItem(list);
+        SortItemList();
+        SetListItem();
+    }
+
+    private void SetListAllItem(IEnumerable<Present.ListData> list)
     {
         listAllItem.Clear();
         foreach (var row in list) listAllItem.Add(row.Parse());
-        // Newest first; equal send times keep the reply's order.
+    }
+
+    /// <summary>Newest sent first; equal send times keep the reply's order.</summary>
+    private void SortItemList()
+    {
         var ordered = listAllItem.OrderByDescending(p => p.receptionUnixTime).ToList();
         listAllItem.Clear();
         listAllItem.AddRange(ordered);
+    }
+
+    private void SetListItem()
+    {
         listItem.Clear();
         listItem.AddRange(listAllItem.Take(MAX_STOCK));
     }
@@ -87,7 +103,15 @@ public sealed class MainPresentHistory : MainPresentBase
 
     public override void SetItemList(IEnumerable<Present.HistoryData> list)
     {
-        var ordered = list.Select(row => row.Parse()).OrderByDescending(p => p.receivedUnixTime).ToList();
+        listItem.Clear();
+        foreach (var row in list) listItem.Add(row.Parse());
+        SortItemList();
+    }
+
+    /// <summary>The latest receipt first; equal times keep the reply's order.</summary>
+    private void SortItemList()
+    {
+        var ordered = listItem.OrderByDescending(p => p.receivedUnixTime).ToList();
         listItem.Clear();
         listItem.AddRange(ordered);
     }

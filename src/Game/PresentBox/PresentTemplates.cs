@@ -84,15 +84,16 @@ public static class PresentTemplates
         return root.GameObject;
     }
 
-    private static MainPresentNode BuildRow(RectTransform content, MainPresentScroll scroll)
+    private static MainPresentNodeParent BuildRow(RectTransform content, MainPresentScroll scroll)
     {
         var rect = UIBuild.Node("Node", content, new Vector2(600f, RowHeight));
         (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        var node = rect.GameObject.AddComponent<MainPresentNode>();
-        node.scrollPresent = scroll;
+        var parent = rect.GameObject.AddComponent<MainPresentNodeParent>();
+        parent.scrollPresent = scroll;
         var plate = UIBuild.Node("Plate", rect, new Vector2(584f, RowHeight - 12f));
         UIBuild.Image(plate, PresentArt.Row(), Color.White);
-        node.plate = plate.GameObject;
+        var node = plate.GameObject.AddComponent<MainPresentNode>();
+        parent.nodePresent = node;
 
         var icon = UIBuild.Node("Icon", plate, new Vector2(96f, 96f), new Vector2(-228f, 12f));
         UIBuild.Image(icon, null, new Color(0f, 0f, 0f, 0f), raycast: true);
@@ -112,16 +113,16 @@ public static class PresentTemplates
 
         var homeUi = UIBuild.Node("HomeUIs", plate, new Vector2(584f, RowHeight - 12f));
         node.objHomeUIs = homeUi.GameObject;
-        var band = UIBuild.Node("Deadline", homeUi, new Vector2(190f, 28f), new Vector2(190f, -44f));
-        UIBuild.Image(band, PresentArt.DeadlineBand(), Color.White);
-        node.textDateTime = UIBuild.Label("DateTime", band, new Vector2(186f, 26f), Vector2.Zero, 15f, new Color(0.7f, 0.2f, 0.32f));
+        UIBuild.Image(UIBuild.Node("Deadline", homeUi, new Vector2(190f, 28f), new Vector2(190f, -44f)), PresentArt.DeadlineBand(), Color.White);
         node.buttonReceive = UIBuild.Button("ReceiveButton", homeUi, new Vector2(150f, 64f), new Vector2(205f, 14f), PresentArt.Receive(), "受け取る", 24f);
-
         var historyUi = UIBuild.Node("HistoryUIs", plate, new Vector2(584f, RowHeight - 12f));
         node.objHistoryUIs = historyUi.GameObject;
-        node.textReceived = UIBuild.Label("Received", historyUi, new Vector2(300f, 26f), new Vector2(130f, -40f), 16f, new Color(0.25f, 0.45f, 0.3f), alignment: 5);
         historyUi.GameObject.SetActive(false);
-        return node;
+
+        // One line for the deadline on the home tab's band and for the time taken on the history tab, right-aligned to the band's end.
+        (node.colorDeadline, node.colorReceived) = (new Color(0.7f, 0.2f, 0.32f), new Color(0.25f, 0.45f, 0.3f));
+        node.textDateTime = UIBuild.Label("DateTime", plate, new Vector2(300f, 26f), new Vector2(124f, -44f), 15f, node.colorDeadline, alignment: 5);
+        return parent;
     }
 
     public static GameObject BuildReceiveDrawWindow()

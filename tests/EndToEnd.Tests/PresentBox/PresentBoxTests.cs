@@ -63,7 +63,7 @@ public sealed class PresentBoxTests(ServerFixture fixture) : IClassFixture<Serve
         for (var taken = 0; taken < 1; taken++)
         {
             var lists = ListRequests();
-            var row = page.scroll!.ContentScroll!.ItemList.Cast<MainPresentNode>().Single(n => n.itemIndex == 0);
+            var row = page.scroll!.ContentScroll!.ItemList.Cast<MainPresentNodeParent>().Single(n => n.itemIndex == 0).NodePresent!;
             row.buttonReceive!.Click();
             Settle(world, page, manager, () => ListRequests() > lists);
             Assert.Equal(lists + 1, ListRequests());
@@ -123,7 +123,7 @@ public sealed class PresentBoxTests(ServerFixture fixture) : IClassFixture<Serve
         {
             var lists = ListRequests();
             Assert.Equal(expected, page.basePresent.GetItemList().First().category);
-            var row = page.scroll!.ContentScroll!.ItemList.Cast<MainPresentNode>().Single(n => n.itemIndex == 0);
+            var row = page.scroll!.ContentScroll!.ItemList.Cast<MainPresentNodeParent>().Single(n => n.itemIndex == 0).NodePresent!;
             row.buttonReceive!.Click();
             Settle(world, page, manager, () => ListRequests() > lists);
             Assert.Equal(lists + 1, ListRequests());

@@ -1,6 +1,7 @@
 using QuorKaltrix.Api;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Expedition;
 using QuorKaltrix.MasterData;
 
@@ -54,9 +55,26 @@ public sealed class ExpeditionPageTests : IDisposable
         var row = QuorKaltrix.Player.MasterTables.Current.GetExpeditionStageDataTable()[7];
 
         stage.Init(map, MainExpeditionParam.Of(row, new ReceiveExploreList.ExploreListParam { id = 7, achievementRate = 30, status = 0 }));
-        Assert.Equal((MainExpeditionStageObject.SmallTitleSize, row.time_required / 60, "30%"), (stage.titleText!.FontSize, MainExpeditionParam.Of(row, null).timeRequired, stage.achievementNumImage!.Value));
+        Assert.Equal((MainExpeditionStageObject.SmallTitleSize, row.time_required / 60, 30), (stage.titleText!.FontSize, MainExpeditionParam.Of(row, null).timeRequired, stage.achievementNumImage!.Value));
         stage.Init(map, Destination(1, 0, 0));
         Assert.Equal(stage.titleSize, stage.titleText.FontSize);
+    }
+
+    [Fact]
+    public void The_rate_is_digit_pictures_with_a_percent_sign_and_the_hours_one_picture_left_as_it_was_outside_one_to_eight()
+    {
+        var stage = GameObject.Instantiate(ExpeditionTemplates.StageObject()).GetComponent<MainExpeditionStageObject>()!;
+        var map = new GameObject("Map").AddComponent<MainExpeditionMap>();
+
+        stage.Init(map, Destination(2, ExpeditionRules.DestinationOpen, 42, minutes: 90));
+        var rate = stage.achievementNumImage!;
+        Assert.Equal([rate._4, rate._2, rate.anything], rate.Characters.Select(c => c.GetComponent<Image>()!.Sprite));
+        Assert.NotNull(rate._4);
+        Assert.DoesNotContain(stage.GetComponentsInChildren<Text>(true), text => text.Value.Contains('%') || text.Value.Contains("時間"));
+        Assert.Same(stage.numberSprite[0], stage.timeRequiredNumImage!.Sprite);
+
+        stage.Init(map, Destination(2, ExpeditionRules.DestinationOpen, 42, minutes: 59));
+        Assert.Same(stage.numberSprite[0], stage.timeRequiredNumImage.Sprite);
     }
 
     public static TheoryData<double, string> Remaining => new()

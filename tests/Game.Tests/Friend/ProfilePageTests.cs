@@ -57,6 +57,13 @@ public sealed class ProfilePageTests
         return page;
     }
 
+    /// <summary>A tap on lending tab <paramref name="tab"/>, as the pointer gives it: refused while the tab refuses input.</summary>
+    private static void PressTab(MainUserProfile page, int tab)
+    {
+        var button = page.togglesingleLendTab!.buttonEXGroup[tab];
+        if (button.Interavtable) button.onClickEvent.Invoke();
+    }
+
     private static bool IsShown(UIWindowBase? window) => window?.GetState() is UIWindowBase.State.OPEN or UIWindowBase.State.SHOW;
 
     [Theory]
@@ -66,7 +73,7 @@ public sealed class ProfilePageTests
     {
         using var scene = Scene(SubPage.UnitEquip);
         var page = OpenProfile(scene);
-        page.OnClickLendTab(3);
+        PressTab(page, 3);
 
         if (pressed == "partner") page.OnPressPartner();
         else page.OnPressParty(0);
@@ -89,7 +96,7 @@ public sealed class ProfilePageTests
 
         Assert.Equal(SubPage.UserProfile, scene.Main.currentPageId);
         Assert.True(IsShown(page.detailUnit));
-        Assert.Equal(((int)OwnUnit, 3), (page.detailUnit!.ShownMasterId, page.selectedLendTab));
+        Assert.Equal(((int)OwnUnit, 3), (page.detailUnit!.ShownMasterId, page.SelectedLendTab));
         Assert.Empty(page.GetCookie().listHistory);
     }
 
@@ -98,13 +105,52 @@ public sealed class ProfilePageTests
     {
         using var scene = Scene(SubPage.LendingChange);
         var page = OpenProfile(scene);
-        page.OnClickLendTab(3);
+        PressTab(page, 3);
 
         page.OnClickLendIcon();
         scene.WaitIdle();
 
         Assert.Equal(SubPage.LendingChange, scene.Main.currentPageId);
         Assert.Equal(3, Assert.IsType<MainLendingChange.Cookie>(scene.Main.GetCookie(MainLendingChange.COOKIE_KEY)).lendId);
+    }
+
+    [Fact]
+    public void A_rank_39_profile_opens_two_lending_tabs_locks_four_and_lights_only_the_selected_tab()
+    {
+        using var scene = Scene();
+        var summon = MasterTables.Current.GetSummonListDataTable().First();
+        FriendNetwork.Send = (id, request, answer) =>
+        {
+            if (id != Network.ConnectID.PROFILE_GET)
+            {
+                FriendReplies.Empty(id, request, answer);
+                return;
+            }
+            var reply = new ReceiveProfileGet { userId = 9, relevance = Relevance.OTHERS, rank = 39, name = "ミナ" };
+            reply.lend[1].summonMId = summon.Key;
+            reply.lend[2].summonMId = summon.Key;
+            answer(reply);
+        };
+        var page = OpenProfile(scene, 9);
+        var tabs = page.togglesingleLendTab!.buttonEXGroup;
+
+        Assert.Equal([true, true, false, false, false, false], tabs.Select(tab => tab.Interavtable));
+        Assert.Equal(MainUserProfile.LendTabType.NOT_SET, page.typesLendTab[0]);
+        Assert.Equal((MainUserProfile.LendTabType)summon.Value.element, page.typesLendTab[1]);
+        Assert.All(page.typesLendTab.Skip(2), type => Assert.Equal(MainUserProfile.LendTabType.NOT_RELEASE, type));
+        Assert.Equal(page.colorNotRelease, page.imagesLendTab[3]!.Color);
+
+        PressTab(page, 1);
+        Assert.Equal(summon.Value.summon_name, page.textLendName!.Value);
+        Assert.Equal([false, true, false, false, false, false], tabs.Select(tab => tab.Transform.GetChild(0).GameObject.ActiveSelf));
+
+        PressTab(page, 2);
+        Assert.Equal(1, page.SelectedLendTab);
+        PressTab(page, 0);
+        page.OnPressLend();
+        scene.Host.RunFrames(5);
+        Assert.Equal(string.Empty, page.textLendName.Value);
+        Assert.False(IsShown(page.detailSummon));
     }
 
     [Theory]
@@ -150,7 +196,7 @@ public sealed class ProfilePageTests
         scene.WaitIdle();
         var page = scene.Main.GetCurrentPage()!.GetComponent<MainUserProfile>()!;
         scene.RunUntil(() => page.loadNet, 10);
-        page.OnClickLendTab(2);
+        PressTab(page, 2);
 
         var fader = scene.Main.fadePage!;
         var darkest = 0f;
@@ -169,7 +215,7 @@ public sealed class ProfilePageTests
         scene.RunUntil(() => Reloaded(() => page.proParam.userId == 9), 10);
 
         Assert.Equal(SubPage.UserProfile, scene.Main.currentPageId);
-        Assert.Equal((2, false, false), (page.selectedLendTab, page.paramBasePage.isApplicable, page.objAppliButton!.ActiveSelf));
+        Assert.Equal((2, false, false), (page.SelectedLendTab, page.paramBasePage.isApplicable, page.objAppliButton!.ActiveSelf));
         Assert.Empty(page.GetCookie().listHistory);
     }
 

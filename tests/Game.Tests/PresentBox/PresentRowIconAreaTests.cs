@@ -30,7 +30,7 @@ public sealed class PresentRowIconAreaTests
         scene.Go(SubPage.Present);
         var page = scene.Main.GetCurrentPage()!.GetComponent<MainPresent>()!;
         scene.RunUntil(() => page.state == BasePage.State.FinishInit && !page.IsReloading, 10);
-        return (page, page.scroll!.ContentScroll!.ItemList.Cast<MainPresentNode>().Single(n => n.itemIndex == 0));
+        return (page, page.scroll!.ContentScroll!.ItemList.Cast<MainPresentNodeParent>().Single(n => n.itemIndex == 0).NodePresent!);
     }
 
     private static string Shown(MainPresentNode node)

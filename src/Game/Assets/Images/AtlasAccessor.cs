@@ -75,7 +75,7 @@ public sealed partial class AtlasAccessor : Component
     /// <summary>The loader to ask; the hub's when none is set.</summary>
     public DataLoader? loader;
 
-    /// <summary>The master tables; the hub's when none is set.</summary>
+    /// <summary>The master tables; the current ones (the hub's in the game) when none is set.</summary>
     public CSVAccessor? tables;
 
     private DataLoader Loader => loader ??= Core.Share.get().dataloader;
@@ -83,7 +83,7 @@ public sealed partial class AtlasAccessor : Component
     /// <summary>The loader has its bundle manager, so lookups can be asked (before that they throw).</summary>
     public bool IsReady => Loader.Manager is not null;
 
-    private CSVAccessor Tables => tables ??= Core.Share.get().csvAccessor;
+    private CSVAccessor Tables => tables ?? Player.MasterTables.Current;
 
     public void GetUnitIcon(int masterId, CallbackObject callback) =>
         ById(AssetNames.UnitIcon(Tables.GetUnitListDataTable()[masterId]), masterId, BundleType.UNIT_ICON, callback);

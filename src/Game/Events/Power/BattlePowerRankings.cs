@@ -7,6 +7,13 @@ namespace QuorKaltrix.Events;
 /// <summary>Which week a battle-power ranking page shows: the running one or the last ended one.</summary>
 public enum BattlePowerRankingType { NOW = 0, OLD = 1 }
 
+/// <summary>What each week of the battle-power ranking allows.</summary>
+public static class RankingTypeExt
+{
+    /// <summary>Places at or below this are never asked for: the running week ranks deep, the ended week's table shows its top only.</summary>
+    public static long ScrollLimit(this BattlePowerRankingType type) => type == BattlePowerRankingType.OLD ? 100 : 100_000;
+}
+
 /// <summary>The battle-power ranking page's parameter: the week to show.</summary>
 public sealed class BattlePowerRankingPageParam : BasePageParam
 {
@@ -19,9 +26,6 @@ public static class BattlePowerRankings
     public const string TITLE = "総合戦闘力ランキング";
     public const string FORMAT_REWARD_TITLE = "第{0}回戦闘力ランキング";
     public const string FORMAT_PERIOD = "開催期間：{0}月{1}日({2}) 〜 {3}月{4}日({5}) {6}:{7}";
-
-    /// <summary>Places at or below this are never asked for: the running week ranks deep, the ended week's table shows its top only.</summary>
-    public static long ScrollLimit(this BattlePowerRankingType type) => type == BattlePowerRankingType.OLD ? 100 : 100_000;
 
     /// <summary>
     /// The request of the block that holds <paramref name="target"/> (0: the player's own): a first load asks by

@@ -257,6 +257,9 @@ public sealed class MainEventRewardNodeParent : InfiniteScrollItemBase
 /// <summary>One reward cell: the drawn reward, the earned stamp and the separator.</summary>
 public sealed class MainEventRewardNode : Component
 {
+    /// <summary>A cell's line: the reward's name and its amount.</summary>
+    public const string FORMAT_REWARD_INFO = "{0}×{1}";
+
     public MainEventRewardNodeParent? nodeParentNodeReward;
     public RewardCellView? view;
     public GameObject? objGetStamp, objBorder;

@@ -67,4 +67,16 @@ public static class ExpeditionArt
     public static Sprite? Plate() => PlaceholderArt.Panel("expedition/plate", new Color(0.28f, 0.2f, 0.12f, 0.92f), new Color(0.16f, 0.1f, 0.06f, 0.92f), new Color(0.95f, 0.8f, 0.4f), 10);
 
     public static Sprite? Badge(string name, Color colour) => ResultArt.Mark("expedition_" + name, colour);
+
+    /// <summary>The width of one character of a destination's rate.</summary>
+    public const float RateDigitWidth = 11f;
+
+    private static readonly Color PictureRim = new(0.12f, 0.08f, 0.04f);
+
+    public static Sprite? RateDigit(int digit) => WordArt.Paint(digit.ToString(System.Globalization.CultureInfo.InvariantCulture), new WordStyle(18f, 24, Color.White, PictureRim, Width: 12));
+
+    public static Sprite? RatePercent() => WordArt.Paint("%", new WordStyle(16f, 24, Color.White, PictureRim, Width: 14));
+
+    /// <summary>A destination's hours as one picture, "1時間" to "8時間".</summary>
+    public static Sprite? Hours(int hours) => WordArt.Paint(hours.ToString(System.Globalization.CultureInfo.InvariantCulture) + "時間", new WordStyle(17f, 26, Color.White, PictureRim, Margin: 2));
 }

@@ -39,6 +39,7 @@ public static class ExpeditionTemplates
         var chart = UIBuild.Node("Map", root, new Vector2(ExpeditionArt.MapWidth, ExpeditionArt.MapHeight), new Vector2(0f, VisibleCentre));
         UIBuild.Image(chart, ExpeditionArt.Map(), White, sliced: false);
         var map = chart.GameObject.AddComponent<MainExpeditionMap>();
+        map.buttonAnim = UIBuild.ButtonAnimations(UIBuild.Node("ButtonAnim", chart, Vector2.Zero).GameObject);
         home.expeditionMap = map;
         home.whatsButton = UIBuild.Button("WhatsButton", chart, new Vector2(64f, 64f), new Vector2(266f, 350f), UIPalette.ButtonFrames()[2], "？", 34f);
 
@@ -85,10 +86,11 @@ public static class ExpeditionTemplates
         stage.stageInfoObj = info.GameObject;
         var hours = UIBuild.Node("Hours", info, new Vector2(70f, 28f), new Vector2(-36f, 0f));
         UIBuild.Image(hours, ExpeditionArt.Badge("hours", new Color(0.25f, 0.45f, 0.75f)), White);
-        stage.timeRequiredNumImage = UIBuild.Label("Text", hours, new Vector2(70f, 28f), Vector2.Zero, 17f, White);
+        stage.numberSprite = [.. Enumerable.Range(1, MainExpeditionMap.STAGE_MAX).Select(ExpeditionArt.Hours)];
+        stage.timeRequiredNumImage = UIBuild.Image(UIBuild.Node("Picture", hours, new Vector2(70f, 28f)), stage.numberSprite[0], White, sliced: false);
         var rate = UIBuild.Node("Rate", info, new Vector2(70f, 28f), new Vector2(38f, 0f));
         UIBuild.Image(rate, ExpeditionArt.Badge("rate", new Color(0.75f, 0.45f, 0.15f)), White);
-        stage.achievementNumImage = UIBuild.Label("Text", rate, new Vector2(70f, 28f), Vector2.Zero, 18f, White);
+        stage.achievementNumImage = RateNumber(rate);
         var full = UIBuild.Node("Complete", info, new Vector2(84f, 28f), new Vector2(38f, 0f));
         UIBuild.Image(full, ExpeditionArt.Badge("complete", new Color(0.9f, 0.2f, 0.25f)), White);
         UIBuild.Label("Text", full, new Vector2(84f, 28f), Vector2.Zero, 16f, White, text: "COMPLETE");
@@ -103,6 +105,22 @@ public static class ExpeditionTemplates
         stage.newObj = badge.GameObject;
         root.GameObject.SetActive(false);
         return root.GameObject;
+    }
+
+    /// <summary>The rate in digit pictures and a percent sign, starting near the badge's left end.</summary>
+    private static NumSprite RateNumber(RectTransform badge)
+    {
+        // The characters stand from the number's own place on the holder, one digit's width apart.
+        var number = UIBuild.Node("Number", badge, new Vector2(70f, 24f)).GameObject.AddComponent<NumSprite>();
+        var holder = UIBuild.Node("Characters", number.Transform, new Vector2(ExpeditionArt.RateDigitWidth, 24f), new Vector2(-22f, 0f));
+        holder.Pivot = new Vector2(0f, 0.5f);
+        (number.showSprite, number.width, number.heigth) = (holder, ExpeditionArt.RateDigitWidth, 24f);
+        var digits = Enumerable.Range(0, 10).Select(ExpeditionArt.RateDigit).ToArray();
+        (number._0, number._1, number._2, number._3, number._4, number._5, number._6, number._7, number._8, number._9) =
+            (digits[0], digits[1], digits[2], digits[3], digits[4], digits[5], digits[6], digits[7], digits[8], digits[9]);
+        number.anything = ExpeditionArt.RatePercent();
+        number.init();
+        return number;
     }
 
     private static MainExpeditionDetailWindow Detail(RectTransform root, MainExpeditionHome home, MainExpeditionConfirmationWindow confirmation)

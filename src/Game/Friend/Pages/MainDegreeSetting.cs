@@ -37,13 +37,21 @@ public sealed class MainDegreeSetting : BasePageStagind
     public const string TIME_FORMAT = "{0}年{1}月{2}日 {3:D2}:{4:D2}まで";
 
     public readonly Dictionary<DegreeType, List<DegreeSettingParam>> dicDegree = [];
-    public readonly Dictionary<DegreeType, float> dicScrollParam = [];
+    public readonly Dictionary<DegreeType, ScrollParam> dicScrollParam = [];
     public DegreeType typeTab;
     public InfiniteContent? content;
-    public ButtonEx?[] tabs = new ButtonEx?[3];
+    public ButtonEXToggleGroupSingle? togglesingleTab;
     public ButtonEx? backButton;
     public MainDegreeSettingWindow? windowDegree;
+    public bool flagSetScroll;
     public bool once;
+    public bool loadNet;
+
+    /// <summary>Where a tab's list was left during this visit.</summary>
+    public sealed class ScrollParam
+    {
+        public float scrolllY;
+    }
 
     public MainManager? Manager => mainManager as MainManager;
 
@@ -51,11 +59,7 @@ public sealed class MainDegreeSetting : BasePageStagind
 
     protected override void Start()
     {
-        for (var i = 0; i < tabs.Length; i++)
-        {
-            var tab = (DegreeType)i;
-            ButtonClick.Bind(tabs[i], () => OnClickChangeScroll(tab));
-        }
+        togglesingleTab?.ChangeButtons.AddListener(OnClickChangeScroll);
         ButtonClick.Bind(backButton, OnClickBackButton);
     }
 
@@ -67,11 +71,14 @@ public sealed class MainDegreeSetting : BasePageStagind
 
     private IEnumerator CoInit(BasePageParam param)
     {
-        ReceiveDegreeList? reply = null;
-        yield return FriendNetwork.Call<ReceiveDegreeList>(Network.ConnectID.DEGREE_LIST, new SendDegreeList(), r => reply = r);
-        SetScroll(reply);
+        loadNet = false;
+        yield return DegreeListNet();
+        yield return new WaitUntil(() => loadNet);
         typeTab = DegreeType.NORMAL;
-        ShowTabs();
+        togglesingleTab?.ChangeButtonFlag(0, false);
+        flagSetScroll = false;
+        SetScroll();
+        yield return new WaitUntil(() => flagSetScroll);
         if (!once && content is not null)
         {
             yield return content.CoInit(Shown.Count, 0f, update: true, waitInstance: true);
@@ -85,23 +92,35 @@ public sealed class MainDegreeSetting : BasePageStagind
         base.Init(param);
     }
 
-    /// <summary>Fills each tab from the reply and the title table and orders it: earned first, then by the table's order, then by id.</summary>
-    public void SetScroll(ReceiveDegreeList? reply)
+    /// <summary>Asks for the player's titles; the reply fills the three tabs with what the server counted.</summary>
+    private IEnumerator DegreeListNet() =>
+        FriendNetwork.Call<ReceiveDegreeList>(Network.ConnectID.DEGREE_LIST, new SendDegreeList(), ReceiveDegreeList);
+
+    public void ReceiveDegreeList(ReceiveDegreeList? reply)
     {
-        dicDegree.Clear();
+        foreach (var type in new[] { DegreeType.NORMAL, DegreeType.BATTLE, DegreeType.EVENT })
+            dicDegree[type] = [.. (reply?.dicDegree.GetValueOrDefault(type) ?? []).Select(p => new DegreeSettingParam { degreeId = p.degreeId, val = p.val, subVal = p.subVal })];
+        loadNet = true;
+    }
+
+    /// <summary>Completes each tab from the title table and orders it: earned first, then by the table's order, then by id.</summary>
+    public void SetScroll()
+    {
         dicScrollParam.Clear();
         var table = MasterTables.Current.GetDegreeDataTable();
-        foreach (var type in new[] { DegreeType.NORMAL, DegreeType.BATTLE, DegreeType.EVENT })
+        for (var k = 0; k < dicDegree.Count; k++)
         {
-            dicScrollParam[type] = 0f;
-            var entries = (reply?.dicDegree.GetValueOrDefault(type) ?? []).Select(p =>
+            var type = (DegreeType)k;
+            dicScrollParam[type] = new ScrollParam();
+            foreach (var entry in dicDegree[type])
             {
-                var row = table[p.degreeId];
-                return new DegreeSettingParam { degreeId = p.degreeId, val = p.val, subVal = p.subVal, valMax = row.maxVal, desc = row.desc, timeEvent = row.end_time, sort = row.sort };
-            });
-            dicDegree[type] = Order(entries);
+                var row = table[entry.degreeId];
+                (entry.valMax, entry.desc, entry.timeEvent, entry.sort) = (row.maxVal, row.desc, row.end_time, row.sort);
+            }
+            dicDegree[type] = Order(dicDegree[type]);
         }
         content?.UpdateItem();
+        flagSetScroll = true;
     }
 
     public static List<DegreeSettingParam> Order(IEnumerable<DegreeSettingParam> entries) =>
@@ -114,19 +133,13 @@ public sealed class MainDegreeSetting : BasePageStagind
         return string.Format(CultureInfo.InvariantCulture, TIME_FORMAT, local.Year, local.Month, local.Day, local.Hour, local.Minute);
     }
 
-    public void OnClickChangeScroll(DegreeType tab)
+    /// <summary>The tab group's change: the tab left keeps its position, the tab chosen comes back where it was left.</summary>
+    public void OnClickChangeScroll()
     {
-        if (tab == typeTab || content is null) return;
-        UISound.Play("OK2");
-        dicScrollParam[typeTab] = content.GetScrollPosition();
-        typeTab = tab;
-        ShowTabs();
-        content.SetItemCount(Shown.Count, dicScrollParam.GetValueOrDefault(tab));
-    }
-
-    private void ShowTabs()
-    {
-        for (var i = 0; i < tabs.Length; i++) FriendLayout.ShowTab(tabs[i], (int)typeTab == i);
+        if (togglesingleTab?.GetTrueNum() is not (>= 0 and var k) || (DegreeType)k == typeTab || content is null) return;
+        dicScrollParam.GetValueOrDefault(typeTab)?.scrolllY = content.GetScrollPosition();
+        typeTab = (DegreeType)k;
+        content.SetItemCount(Shown.Count, dicScrollParam.GetValueOrDefault(typeTab)?.scrolllY ?? 0f);
     }
 
     public void OnChoose(DegreeSettingParam param)
@@ -147,8 +160,7 @@ public sealed class MainDegreeSetting : BasePageStagind
     public static GameObject BuildPage()
     {
         var (root, layer, page) = FriendLayout.Page<MainDegreeSetting>("DegreeSetting");
-        string[] captions = ["ノーマル", "バトル", "イベント"];
-        for (var i = 0; i < captions.Length; i++) page.tabs[i] = FriendLayout.Tab(layer, captions[i], new Vector2(-200f + i * 200f, 305f), 190f);
+        (page.togglesingleTab, _) = FriendLayout.TabRow(layer, ["ノーマル", "バトル", "イベント"], 305f, 190f, 200f);
         var frame = FriendLayout.ListFrame(layer, new Vector2(600f, 580f), new Vector2(0f, -40f));
         var (list, listContent) = UIBuild.VerticalList(frame, new Vector2(600f, 580f), Vector2.Zero, 7);
         list.itemBase = MainDegreeSettingNode.Build(listContent, page);
@@ -288,9 +300,13 @@ public sealed class MainDegreeSettingWindow : UIWindowBase
 
     private IEnumerator CoSet()
     {
-        yield return FriendNetwork.Call<ReceiveDegreeSet>(Network.ConnectID.DEGREE_SET, new SendDegreeSet { degreeId = degreeId }, _ => { });
+        yield return DegreeSetNet();
         Close(() => callback?.Invoke(1), false);
     }
+
+    /// <summary>Sends the chosen title; the reply carries nothing the page reads.</summary>
+    private IEnumerator DegreeSetNet() =>
+        FriendNetwork.Call<ReceiveDegreeSet>(Network.ConnectID.DEGREE_SET, new SendDegreeSet { degreeId = degreeId }, _ => { });
 
     public override void OnClickClose() => Close(() => callback?.Invoke(0), true);
 

@@ -25,27 +25,22 @@ public sealed class MainFriendHome : BasePageStagind
     public ButtonEx? buttonFriendList, buttonFriendSearch, buttonRequestCheck, buttonLending, buttonSerialId;
     public bool isClick;
     public bool flagNet;
-    private bool _idWritten;
 
     private MainManager? Manager => mainManager as MainManager;
 
     protected override void Start()
     {
-        ButtonClick.Bind(buttonFriendList, () => Open(SubPage.FriendList));
-        ButtonClick.Bind(buttonFriendSearch, () => Open(SubPage.FriendSearch));
-        ButtonClick.Bind(buttonRequestCheck, () => Open(SubPage.RequestCheck));
-        ButtonClick.Bind(buttonLending, () => Open(SubPage.LendingList));
+        ButtonClick.Bind(buttonFriendList, onClickFriendList);
+        ButtonClick.Bind(buttonFriendSearch, onClickFriendSearch);
+        ButtonClick.Bind(buttonRequestCheck, onClickRequestCheck);
+        ButtonClick.Bind(buttonLending, onClickLendingUnitChange);
         ButtonClick.Bind(buttonSerialId, onClickSerialId);
+        if (textUserId is not null) textUserId.Value = FriendLayout.Grouped(Share.get().param.userInfo.public_userId);
     }
 
     public override void Init(BasePageParam param)
     {
         InitStaging(FriendLayout.BG, true);
-        if (!_idWritten && textUserId is not null)
-        {
-            textUserId.Value = FriendLayout.Grouped(Share.get().param.userInfo.public_userId);
-            _idWritten = true;
-        }
         objApprovalBadge?.SetActive(Manager?.footer?.menuBadge?.ActiveSelf ?? false);
         StartCoroutine(CoInit(param));
     }
@@ -65,6 +60,14 @@ public sealed class MainFriendHome : BasePageStagind
         if (textMyFriendInfo is not null) textMyFriendInfo.Value = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", reply.count, Share.get().param.userInfo.friendMax);
         flagNet = true;
     }
+
+    public void onClickFriendList() => Open(SubPage.FriendList);
+
+    public void onClickFriendSearch() => Open(SubPage.FriendSearch);
+
+    public void onClickRequestCheck() => Open(SubPage.RequestCheck);
+
+    public void onClickLendingUnitChange() => Open(SubPage.LendingList);
 
     private void Open(SubPage page)
     {

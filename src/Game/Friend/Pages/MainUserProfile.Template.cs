@@ -78,13 +78,24 @@ public sealed partial class MainUserProfile
         page.iconPowerRank = UIBuild.Image(UIBuild.Node("PowerRank", party, new Vector2(40f, 40f), new Vector2(278f, -60f)), null, white, sliced: false);
 
         UIBuild.Label("LendCaption", layer, new Vector2(300f, 28f), new Vector2(-160f, -162f), 20f, white, alignment: 3, text: "サポート神獣");
-        for (var i = 0; i < 6; i++)
+        // The lending tabs; a selected tab shows its lit frame, the first child of its button.
+        page.sprsLendTab = Enum.GetValues<LendTabType>().Select(type => FriendArt.LendTab(type)).ToArray();
+        var tabRow = UIBuild.Stretch("LendTabs", layer);
+        var tabGroup = tabRow.GameObject.AddComponent<ButtonEXToggleGroupSingle>();
+        tabGroup.typeToggle = ToggleType.CHILD_TOP_ONLY_ON_OBJ;
+        tabGroup.flagOFFParentInvisible = false;
+        tabGroup.buttonSE = "OK2";
+        var tabs = new ButtonEx[6];
+        for (var i = 0; i < tabs.Length; i++)
         {
-            var tab = UIBuild.Node("LendTab" + i, layer, new Vector2(92f, 40f), new Vector2(-255f + i * 102f, -200f));
-            page.imagesLendTab[i] = UIBuild.Image(tab, FriendArt.LendTab(LendTabType.NOT_SET, false), white, raycast: true);
-            page.buttonsLendTab[i] = tab.GameObject.AddComponent<ButtonEx>();
+            var tab = UIBuild.Node("LendTab" + i, tabRow, new Vector2(92f, 40f), new Vector2(-255f + i * 102f, -200f));
+            page.imagesLendTab[i] = UIBuild.Image(tab, page.sprsLendTab[(int)LendTabType.NOT_SET], white, raycast: true);
+            tabs[i] = tab.GameObject.AddComponent<ButtonEx>();
+            UIBuild.Image(UIBuild.Stretch("On", tab), FriendArt.LendTabFrame(), white);
             UIBuild.Label("Number", tab, new Vector2(90f, 36f), Vector2.Zero, 20f, white, text: (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
+        tabGroup.buttonEXGroup = tabs;
+        page.togglesingleLendTab = tabGroup;
         var lend = UIBuild.Node("LendInfo", layer, new Vector2(600f, 110f), new Vector2(0f, -280f));
         UIBuild.Image(lend, FriendArt.BannerPlate(), white, raycast: true);
         var lendButton = lend.GameObject.AddComponent<ButtonEx>();
@@ -113,7 +124,6 @@ public sealed partial class MainUserProfile
         (links.page, links.copy, links.nameEdit, links.commentEdit, links.degree, links.partner, links.lend, links.lendChange, links.back, links.partnerSelect, links.apply, links.release) =
             (page, copy, edit, commentEdit, degreeButton, partnerButton, lendButton, change, back, partnerSelect, apply, release);
         links.party = partyButtons;
-        links.tabs = [.. page.buttonsLendTab.OfType<ButtonEx>()];
         page.objPartnerSelect = partnerSelect.GameObject;
         page.windowSend = MainSendProfileWindow.Build(root);
         root.GameObject.SetActive(false);
@@ -127,7 +137,6 @@ public sealed class MainUserProfileButtons : Component
     public MainUserProfile? page;
     public ButtonEx? copy, nameEdit, commentEdit, degree, partner, lend, lendChange, back, partnerSelect, apply, release;
     public ButtonEx[] party = [];
-    public ButtonEx[] tabs = [];
 
     protected override void Start()
     {
@@ -158,10 +167,6 @@ public sealed class MainUserProfileButtons : Component
             var index = i;
             ButtonClick.Bind(party[i], () => p.OnPressParty(index));
         }
-        for (var i = 0; i < tabs.Length; i++)
-        {
-            var index = i;
-            ButtonClick.Bind(tabs[i], () => p.OnClickLendTab(index));
-        }
+        p.togglesingleLendTab?.ChangeButtons.AddListener(p.ChangeLendInfo);
     }
 }

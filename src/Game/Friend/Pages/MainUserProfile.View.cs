@@ -23,7 +23,9 @@ public sealed partial class MainUserProfile
     public RectTransform?[] rootsParty = new RectTransform?[6];
     public GameObject?[] objEmptys = new GameObject?[6];
     public Image?[] imagesLendTab = new Image?[6];
-    public ButtonEx?[] buttonsLendTab = new ButtonEx?[6];
+
+    /// <summary>The tab faces by <see cref="LendTabType"/>: the six elements, an empty slot and a locked slot.</summary>
+    public Sprite?[] sprsLendTab = new Sprite?[8];
     public Color colorNotRelease = new(0.4f, 0.4f, 0.45f);
     public CharaIcon? iconPartner, iconLend;
     public readonly CharaIcon?[] iconsParty = new CharaIcon?[6];
@@ -119,10 +121,10 @@ public sealed partial class MainUserProfile
             typesLendTab[i] = i >= open ? LendTabType.NOT_RELEASE
                 : id != 0 && summons.TryGetValue(id, out var summon) ? (LendTabType)summon.element
                 : LendTabType.NOT_SET;
-            if (buttonsLendTab[i] is { } button) button.Interavtable = i < open;
+            if (togglesingleLendTab is { } group && i < group.buttonEXGroup.Length) group.buttonEXGroup[i].Interavtable = i < open;
             if (imagesLendTab[i] is { } image)
             {
-                image.Sprite = FriendArt.LendTab(typesLendTab[i], i == selectedLendTab);
+                image.Sprite = sprsLendTab[(int)typesLendTab[i]];
                 image.Color = i < open ? Color.White : colorNotRelease;
             }
         }
@@ -131,7 +133,7 @@ public sealed partial class MainUserProfile
     public void ChangeLendInfo()
     {
         SetLendTabs();
-        var t = selectedLendTab;
+        var t = SelectedLendTab;
         var lend = proParam.lend[t];
         var icon = iconLend;
         if (t < Utils.GetLendLimit(proParam.rank) && lend.summonMId != 0 && MasterTables.Current.GetSummonListDataTable().TryGetValue(lend.summonMId, out var row))

@@ -53,7 +53,12 @@ public sealed partial class MainUserProfile : BasePageStagind
     public ReceiveProfileGet proParam = new();
     public UserProfileParam paramBasePage = new();
     public readonly LendTabType[] typesLendTab = new LendTabType[Common.LEND_RELEACE_RANK.Length];
-    public int selectedLendTab;
+
+    /// <summary>The six lending tabs, one selected at a time; its change event shows the selected slot.</summary>
+    public ButtonEXToggleGroupSingle? togglesingleLendTab;
+
+    /// <summary>The lending tab shown; the first until the tab group has chosen one.</summary>
+    public int SelectedLendTab => togglesingleLendTab?.GetTrueNum() is >= 0 and var tab ? tab : 0;
 
     /// <summary>The owned unit or summon whose detail window asked to leave the page; 0 when none.</summary>
     public long nowDetailId;
@@ -99,7 +104,8 @@ public sealed partial class MainUserProfile : BasePageStagind
             Manager?.main?.ChangeScene(SceneNames.Title, false);
             yield break;
         }
-        (nowDetailId, nowSummonDetailId, selectedLendTab) = (0, 0, 0);
+        (nowDetailId, nowSummonDetailId) = (0, 0);
+        SelectLendTab(0);
         var stack = GetCookie().listHistory;
         if (param.pageState == PageState.BACK_PAGE && stack.Count > 0)
         {
@@ -108,7 +114,7 @@ public sealed partial class MainUserProfile : BasePageStagind
             paramBasePage = new UserProfileParam { userId = last.userId, isApplicable = last.isApplicable };
             if (last.detailUId != 0) detailUnit?.OpenUnitDetailWindow(last.detailUId, null, TransUnitDetail, true);
             else if (last.detailSummonMId != 0) detailSummon?.OpenSummonDetailWindow(last.detailSummonMId, Manager, null, TransSummonDetail);
-            selectedLendTab = last.lendTabId;
+            SelectLendTab(last.lendTabId);
         }
         loadNet = false;
         yield return UserInfoNetwork();
@@ -150,7 +156,7 @@ public sealed partial class MainUserProfile : BasePageStagind
         userId = paramBasePage.userId,
         detailUId = nowDetailId,
         detailSummonMId = nowSummonDetailId,
-        lendTabId = selectedLendTab,
+        lendTabId = SelectedLendTab,
         inPage = inPage,
         isApplicable = paramBasePage.isApplicable,
     });
@@ -236,7 +242,7 @@ public sealed partial class MainUserProfile : BasePageStagind
     {
         if (proParam.relevance != Relevance.MYSELF) return;
         UISound.Play("OK2");
-        Manager?.main?.SetCookie(MainLendingChange.COOKIE_KEY, new MainLendingChange.Cookie { lendId = selectedLendTab });
+        Manager?.main?.SetCookie(MainLendingChange.COOKIE_KEY, new MainLendingChange.Cookie { lendId = SelectedLendTab });
         Manager?.main?.SetPage(SubPage.LendingChange, null, FadeType.Page, Main.HistoryType.Add, false);
     }
 
@@ -311,8 +317,8 @@ public sealed partial class MainUserProfile : BasePageStagind
 
     public void OnPressLend()
     {
-        if (typesLendTab[selectedLendTab] is LendTabType.NOT_SET or LendTabType.NOT_RELEASE || detailSummon is null) return;
-        var lend = proParam.lend[selectedLendTab];
+        if (typesLendTab[SelectedLendTab] is LendTabType.NOT_SET or LendTabType.NOT_RELEASE || detailSummon is null) return;
+        var lend = proParam.lend[SelectedLendTab];
         if (proParam.relevance == Relevance.MYSELF) detailSummon.OpenSummonDetailWindow(lend.summonMId, Manager, null, TransSummonDetail);
         else if (proParam.relevance <= Relevance.APPLYING) detailSummon.OpenNotHaveSummonDetailWindow(lend.summonMId, Manager, lend.summonArousal, null);
     }
@@ -330,11 +336,9 @@ public sealed partial class MainUserProfile : BasePageStagind
         Utils.TransPageBySummonDetail(Manager, masterId, type, false);
     }
 
-    public void OnClickLendTab(int tab)
+    /// <summary>Selects a lending tab without raising the tab group's change event.</summary>
+    private void SelectLendTab(int tab)
     {
-        if (tab < 0 || tab >= typesLendTab.Length || typesLendTab[tab] == LendTabType.NOT_RELEASE) return;
-        UISound.Play("OK2");
-        selectedLendTab = tab;
-        ChangeLendInfo();
+        if (tab >= 0 && tab < typesLendTab.Length) togglesingleLendTab?.ChangeButtonFlag(tab, false);
     }
 }

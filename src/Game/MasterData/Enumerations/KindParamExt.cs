@@ -2,12 +2,12 @@ namespace QuorKaltrix.MasterData;
 
 public static partial class KindParamExt
 {
-    private const int BitNum = 32;
+    private const int bitNum = 32;
 
     /// <summary>Bits that hold the kind: enough for the largest kind below MAX.</summary>
-    private static readonly int Digit = BitsFor((int)KindParam.Category.MAX - 1);
+    private static readonly int digit = BitsFor((int)KindParam.Category.MAX - 1);
 
-    private static readonly int ShiftDigit = BitNum - Digit;
+    private static readonly int shiftDigit = bitNum - digit;
 
     public static string NotationName(KindParam.Category value) => value switch
     {
@@ -27,12 +27,12 @@ public static partial class KindParamExt
 
     /// <summary>Packs a kind into the top bits and a master id into the low bits of one number.</summary>
     public static void PackMasterID(uint itemID, KindParam.Category category, out uint masterID) =>
-        masterID = itemID | ((uint)category << ShiftDigit);
+        masterID = itemID | ((uint)category << shiftDigit);
 
     public static void UnpackMasterID(uint masterID, out uint itemID, out KindParam.Category categoryID)
     {
-        categoryID = (KindParam.Category)(masterID >> ShiftDigit);
-        itemID = masterID & ((1u << ShiftDigit) - 1);
+        categoryID = (KindParam.Category)(masterID >> shiftDigit);
+        itemID = masterID & ((1u << shiftDigit) - 1);
     }
 
     private static int BitsFor(int value)

@@ -19,9 +19,12 @@ public sealed partial class AchievementNotify
     public const int BEAST_SUMMON_COUNT = MissionRules.Summons;
     public const int IMPOSSIBLE_STATE_COUNT = MissionRules.KnockOuts;
 
-    public IEnumerator CoLobiJoin() => CoSend([new RequestData(LOBI_JOIN_FIRST, 1)], false);
+    /// <summary>False while a report is on its way, true once a reply has arrived; each routine still waits for its own reply.</summary>
+    public bool isNetwork { get; private set; }
 
-    public IEnumerator CoTwitterFollow() => CoSend([new RequestData(TWITTER_FOLLOW_FIRST, 1)], false);
+    public IEnumerator CoLobiJoin() => SendToServer(LOBI_JOIN_FIRST, 1);
+
+    public IEnumerator CoTwitterFollow() => SendToServer(TWITTER_FOLLOW_FIRST, 1);
 
     /// <summary>
     /// Reports the last battle's counts from the quest-battle save, then zeroes them there once the server has
@@ -35,21 +38,29 @@ public sealed partial class AchievementNotify
         AddList(list, BEAST_SUMMON_COUNT, save.summonCount);
         AddList(list, IMPOSSIBLE_STATE_COUNT, save.dieCount);
         if (list.Count == 0) yield break;
-        yield return CoSend(list, true);
+        yield return SendToServer(list, true);
         save.NotifyCountClear();
     }
 
-    public static void AddList(List<RequestData> list, int requestType, int addCount)
+    public static void AddList(List<RequestData> refDataList, int requestType, int addCount)
     {
-        if (addCount >= 1) list.Add(new RequestData(requestType, addCount));
+        if (addCount >= 1) refDataList.Add(new RequestData(requestType, addCount));
     }
 
-    private static IEnumerator CoSend(List<RequestData> list, bool isBattle)
+    /// <summary>A report of one count, sent as it is.</summary>
+    public IEnumerator SendToServer(int requestType, int addCount) => SendToServer([new RequestData(requestType, addCount)], false);
+
+    /// <summary>Sends the counts without the busy overlay; a battle's report does not react to notices, data updates or a new day.</summary>
+    public IEnumerator SendToServer(List<RequestData> list, bool isBattle)
     {
         var replied = false;
-        var network = Share.get().network;
+        isNetwork = false;
         var flags = isBattle ? Network.CheckNoneFlags : Network.DefaultFlags;
-        network.Connect(Network.ConnectID.ACHIEVEMENT_NOTIFY, new SendAchievementNotify(list), flags, _ => replied = true, false, Network.IndicatorId.NONE);
+        Share.get().network.Connect(Network.ConnectID.ACHIEVEMENT_NOTIFY, new SendAchievementNotify([.. list]), flags, _ =>
+        {
+            replied = true;
+            isNetwork = true;
+        }, false, Network.IndicatorId.NONE);
         yield return new WaitUntil(() => replied);
     }
 }

@@ -58,6 +58,7 @@ public sealed class NumSprite : Component
         go.Transform.SetParent(showSprite, worldPositionStays: false);
         go.Transform.LocalPosition = position;
         go.Transform.LocalScale = Vector3.One;
+        if (go.Transform is RectTransform rect) rect.SizeDelta = new Vector2(width, heigth);
         var image = go.AddComponent<Image>();
         image.Sprite = dicSprite.GetValueOrDefault(c);
         image.RaycastTarget = false;

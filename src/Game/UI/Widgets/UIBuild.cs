@@ -68,17 +68,21 @@ public static class UIBuild
     {
         var rect = Node(name, parent, size, position);
         Image(rect, frame, Color.White, raycast: true);
-        UIClips.Attach(rect.GameObject,
-            UIClips.Hold("Normal", 0.2f),
-            UIClips.Pop("Pressed", 0.2f, 1f, 0.92f, 1f, 1f),
-            UIClips.Pop("Released", 0.2f, 0.92f, 1f, 1f, 1f),
-            UIClips.Hold("Disabled", 0.2f, alpha: 0.5f));
+        ButtonAnimations(rect.GameObject);
         var button = rect.GameObject.AddComponent<ButtonEx>();
         if (caption is not null) Label("Text", rect, size, Vector2.Zero, fontSize, Color.White, text: caption);
         return button;
     }
 
     /// <summary>The standard opening and closing states of windows and dialogs.</summary>
+    /// <summary>A button's four looks: normal, pressed, released and disabled.</summary>
+    public static Animator ButtonAnimations(GameObject target) =>
+        UIClips.Attach(target,
+            UIClips.Hold("Normal", 0.2f),
+            UIClips.Pop("Pressed", 0.2f, 1f, 0.92f, 1f, 1f),
+            UIClips.Pop("Released", 0.2f, 0.92f, 1f, 1f, 1f),
+            UIClips.Hold("Disabled", 0.2f, alpha: 0.5f));
+
     public static Animator WindowAnimations(GameObject target) =>
         UIClips.Attach(target,
             UIClips.Pop("Window@Open", 0.25f, 0.8f, 1f, 0f, 1f),

@@ -22,11 +22,13 @@ public static class InfoArt
     ];
 
     /// <summary>The plate behind a category's name; a category outside 0 to 5 gets the "other" plate.</summary>
-    public static Sprite? CategoryPlate(int category)
+    /// <summary>A category's icon: its coloured plate with the category's name.</summary>
+    public static Sprite? CategoryIcon(int category)
     {
         var shown = InfoCategory.Shown(category);
         var (light, dark) = CategoryColors[shown];
-        return PlaceholderArt.Panel("info/category" + shown, light, dark, Color.White, 8);
+        var plate = PlaceholderArt.Panel("info/category" + shown, light, dark, Color.White, 8);
+        return WordArt.Paint(CategoryNames[shown], new WordStyle(18f, 32, Color.White, Result.ResultArt.Shade(dark, 0.5f), Width: 100, Plate: plate));
     }
 
     public static Sprite? Row() => PlaceholderArt.Panel("info/row", new Color(1f, 0.99f, 0.95f), new Color(0.95f, 0.91f, 0.82f), new Color(0.75f, 0.62f, 0.4f), 10);

@@ -168,10 +168,10 @@ public sealed class InfoDescriptionArea : Component
                 page = SubPage.EventHome;
                 break;
             case JUMP_PAGE_ID.LOBI:
-                Share.get().StartCoroutine(CoOpenOutside(Share.get().achievementNotify.CoLobiJoin(), () => Share.get().social.lobiCommunity.OpenOfficialCommunity()));
+                Share.get().StartCoroutine(CoOpenLobi());
                 return;
             case JUMP_PAGE_ID.TWITTER:
-                Share.get().StartCoroutine(CoOpenOutside(Share.get().achievementNotify.CoTwitterFollow(), () => Share.get().social.twitter.OpenOfficialAccount()));
+                Share.get().StartCoroutine(CoOpenTwitter());
                 return;
             case JUMP_PAGE_ID.COOP:
                 page = SubPage.UnionBattleHome;
@@ -192,10 +192,18 @@ public sealed class InfoDescriptionArea : Component
         owner?.CloseForJump();
     }
 
-    private static IEnumerator CoOpenOutside(IEnumerator report, Action open)
+    /// <summary>Reports the community-join mission, then opens the official community; the window stays open.</summary>
+    private static IEnumerator CoOpenLobi()
     {
-        yield return report;
-        open();
+        yield return Share.get().achievementNotify.CoLobiJoin();
+        Share.get().social.lobiCommunity.OpenOfficialCommunity();
+    }
+
+    /// <summary>Reports the follow mission, then opens the official account; the window stays open.</summary>
+    private static IEnumerator CoOpenTwitter()
+    {
+        yield return Share.get().achievementNotify.CoTwitterFollow();
+        Share.get().social.twitter.OpenOfficialAccount();
     }
 
     public void CloseDescription()

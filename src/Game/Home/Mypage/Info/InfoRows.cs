@@ -57,7 +57,9 @@ public sealed class InfoNode : Component
     public long bannerEnd;
     public bool isNewCategory;
     public Image? categoryIcon;
-    public Text? categoryText;
+
+    /// <summary>The category icons, one per category 0 to 5, each with its name on it.</summary>
+    public Sprite?[] categoryIconSprites = [];
     public Text? title;
     public Text? releaseTime;
     public GameObject? newIcon;
@@ -71,8 +73,7 @@ public sealed class InfoNode : Component
         category = data.category;
         id = data.id;
         var shown = InfoCategory.Shown(data.category);
-        if (categoryIcon is not null) categoryIcon.Sprite = InfoArt.CategoryPlate(shown);
-        if (categoryText is not null) categoryText.Value = InfoArt.CategoryNames[shown];
+        if (categoryIcon is not null && shown < categoryIconSprites.Length) categoryIcon.Sprite = categoryIconSprites[shown];
         if (title is not null) title.Value = data.title;
         if (releaseTime is not null) releaseTime.Value = ReleaseText(data.time);
         newIcon?.SetActive(data.isNew);

@@ -191,8 +191,8 @@ public static class InfoTemplates
         node.button = row.GameObject.AddComponent<ButtonEx>();
         node.button.IsPlayAnimation = false;
         var plate = UIBuild.Node("Category", row, new Vector2(100f, 32f), new Vector2(-205f, 20f));
-        node.categoryIcon = UIBuild.Image(plate, InfoArt.CategoryPlate(0), Color.White);
-        node.categoryText = UIBuild.Label("Text", plate, new Vector2(96f, 30f), Vector2.Zero, 18f, Color.White);
+        node.categoryIconSprites = [.. Enumerable.Range(0, InfoArt.CategoryNames.Length).Select(InfoArt.CategoryIcon)];
+        node.categoryIcon = UIBuild.Image(plate, node.categoryIconSprites[0], Color.White, sliced: false);
         node.releaseTime = UIBuild.Label("Time", row, new Vector2(210f, 28f), new Vector2(95f, 20f), 18f, new Color(0.45f, 0.38f, 0.3f), alignment: 5);
         node.title = UIBuild.Label("Title", row, new Vector2(500f, 40f), new Vector2(0f, -18f), 23f, UIPalette.Ink, alignment: 3);
         var mark = UIBuild.Node("New", row, new Vector2(56f, 26f), new Vector2(248f, 36f));
