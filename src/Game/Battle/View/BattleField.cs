@@ -526,9 +526,11 @@ public sealed class BattleField : Component, IBattleFieldPoints
     private IEnumerator CoOpening(BattleCamera camera, BattleManager manager)
     {
         var middle = manager.monsterCharaObjArray[1];
+        // Co-op and raid battles follow their boss from the first frame of the fight.
+        var specialMapCamera = manager.IsUnionOrRaid;
         var special = IsSpecialModel(middle);
         yield return special ? camera.CoCameraEntry() : camera.CoCameraStart();
-        if (!manager.IsUnionOrRaid || kamera is null) yield break;
+        if (!specialMapCamera || kamera is null) yield break;
         kamera.SetParam(middle);
         kamera.run = true;
         kamera.SetFix();

@@ -80,7 +80,6 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
 
     private BattleCamera? Rig => _field.battleCamera;
 
-    public bool IsDamaging => _hud.kaltrixDamage is { damaging: > 0 };
 
     private int Slot(BattleCharaObj chara) => chara.IsUnit ? chara.selfIndex : BattleManager.UnitCount + chara.selfIndex;
 
@@ -492,9 +491,8 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
     // The offsets are the view's own draws: the battle's seeded random decides only the battle.
     private float Offset() => (float)(_random.NextDouble() * 0.2 - 0.1);
 
-    public void End(bool last)
+    public void End()
     {
-        if (!last) return;
         foreach (var copy in _bigDamageHitObj) copy?.SetActive(false);
         var manager = Manager;
         if (manager.isTutorial2 && BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray)) return;
