@@ -32,7 +32,7 @@ public sealed class KaltrixStageTests
         var monster = field.monsterModels[0]!;
         var unit = field.unitModels[1]!;
         var units = field.unitModels[0]!.root.Transform.Parent!;
-        var effectCamera = Array.Find(stage.effects, e => e.Camera is not null).Camera;
+        var effectCamera = Array.Find(stage.effects, e => e.kaltrixCamera is not null).kaltrixCamera;
         return new Shot(lens.CullingMask, stage.rootObj!.GameObject.ActiveSelf, stage.rootObj.linkName!.Value, field.unitModels[1]!.obj.ActiveSelf,
             monster.model!.Transform.LocalScale.X / monster.scaleXYZ, unit.model!.Transform.LocalScale.X / unit.scaleXYZ,
             units.LocalPosition, units.LocalRotation, field.unitModels[0]!.root.Transform.LocalPosition, stage.kaltrixRoot.Transform.LocalPosition,
@@ -97,7 +97,7 @@ public sealed class KaltrixStageTests
         Assert.Same(world.Field.shake!.Transform, world.Field.mainCamera!.Transform.Parent);
         var stage = Stage(world);
         Assert.Null(stage._skydome);
-        Assert.All(stage.effects, e => Assert.Null(e.Effect));
+        Assert.All(stage.effects, e => Assert.Null(e.kaltrixEffectAnimatorWrapper));
         Assert.Same(skyBefore, RenderSettings.Current.Skybox);
         Assert.Equal(1, world.Manager.saveQB.kaltrixCount);
     }

@@ -48,7 +48,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
     public KaltrixCaption? rootObj;
 
     /// <summary>Each character's loaded Kaltrix effect and the camera inside it, units first.</summary>
-    public readonly (AnimatorWrapper? Effect, Camera? Camera)[] effects = new (AnimatorWrapper?, Camera?)[BattleManager.UnitCount + BattleManager.MonsterCount];
+    public readonly (AnimatorWrapper? kaltrixEffectAnimatorWrapper, Camera? kaltrixCamera)[] effects = new (AnimatorWrapper?, Camera?)[BattleManager.UnitCount + BattleManager.MonsterCount];
 
     private bool _skyBundleLoaded;
     private bool _cutinEffectLayer;
@@ -83,7 +83,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
 
     private int Slot(BattleCharaObj chara) => chara.IsUnit ? chara.selfIndex : BattleManager.UnitCount + chara.selfIndex;
 
-    public bool HasEffect(BattleCharaObj chara) => effects[Slot(chara)].Effect is { GameObject.IsDestroyed: false };
+    public bool HasEffect(BattleCharaObj chara) => effects[Slot(chara)].kaltrixEffectAnimatorWrapper is { GameObject.IsDestroyed: false };
 
     // ---- loading ----
 
@@ -283,7 +283,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
         Restore(chara, restore);
     }
 
-    private Transform? UnitRoot => _field.unitModels[0]?.root.Transform.Parent;
+    private Transform? UnitRoot => _field.unitRoot;
 
     private IEnumerator CoUnitCutin(BattleCharaObj unit, KaltrixSkillData record)
     {
@@ -423,7 +423,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
         if (restore) PlaceUnitsOnSlots();
         MonsterSetPos(true);
         var slot = Slot(chara);
-        if (effects[slot].Effect is { } effect)
+        if (effects[slot].kaltrixEffectAnimatorWrapper is { } effect)
         {
             effect.GameObject.SetActive(false);
             GameObject.Destroy(effect.GameObject);
