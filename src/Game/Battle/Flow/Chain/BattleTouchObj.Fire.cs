@@ -22,6 +22,7 @@ public sealed partial class BattleTouchObj
     /// <summary>The firing routine's end: the deck is re-opened once the chain's scene is over.</summary>
     private void Callback(bool isEnd) => manager.Run(CoLinkEnd(isEnd));
 
+    /// <summary>The sound of a chain that has fired.</summary>
     public void KaltrixSuccessSE() => manager.view.Sound(SuccessSound, false);
 
     private WaitWhile? _summonPlays;
