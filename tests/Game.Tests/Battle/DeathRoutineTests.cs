@@ -7,20 +7,6 @@ namespace QuorKaltrix.Tests.Battle;
 /// <summary>The order of a character's death routine.</summary>
 public class DeathRoutineTests
 {
-    /// <summary>A Kaltrix scene whose damage display never ends by itself.</summary>
-    private sealed class DamagingStage : IKaltrixStage
-    {
-        public IEnumerator CoLoad(BattleCharaObj chara, int kaltrixId) { yield break; }
-
-        public bool HasEffect(BattleCharaObj chara) => false;
-
-        public IEnumerator CoKaltrix3d(BattleCharaObj chara, KaltrixSkillData record, bool attacks, SkillData? performed) { yield break; }
-
-        public void Abort() { }
-
-        public bool IsDamaging => true;
-    }
-
     /// <summary>Writes the header counters' calls and the sounds in the order they come.</summary>
     private sealed class CounterView(List<string> lines) : IBattlePresentation
     {
@@ -82,7 +68,9 @@ public class DeathRoutineTests
         var f = new BattleFixture();
         f.Unit(0);
         var monster = f.Monster(0);
-        f.Manager.view = new LogView([]) { KaltrixStage = new DamagingStage() };
+        f.Manager.view = new LogView([]);
+        // A Kaltrix damage display that does not end by itself.
+        f.Manager.linkCutin._damaging = true;
         f.Manager.isTutorial2 = tutorial2;
         monster.chara.hp = 0;
         f.Manager.StartCoroutine(monster.CoDead());

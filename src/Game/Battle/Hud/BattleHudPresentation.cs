@@ -172,10 +172,10 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
     public void KaltrixHit(BattleCharaObj target, BattleCharaObj? attacker, bool element, bool elementWeak)
     {
         timing.KaltrixHit(target, attacker, element, elementWeak);
-        var skill = hud.manager.skill;
+        var scene = hud.manager.linkCutin;
         var slot = target.selfIndex;
-        if (hud.kaltrixDamage is not { } display || slot >= skill.kaltrixDamageList.Count || slot >= skill.kaltrixAmountDamage.Count) return;
-        display.StartCoroutine(display.CoDamageHit(target, attacker, skill.kaltrixDamageList[slot], skill.kaltrixAmountDamage[slot], element, elementWeak));
+        if (hud.kaltrixDamage is not { } display || slot >= scene.damageList.Count || slot >= scene.amountDamage.Count) return;
+        display.StartCoroutine(display.CoDamageHit(target, attacker, scene.damageList[slot], scene.amountDamage[slot], element, elementWeak));
     }
 
     public void CriticalColor(BattleCharaObj chara)

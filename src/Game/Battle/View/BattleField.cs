@@ -31,6 +31,9 @@ public sealed class BattleField : Component, IBattleFieldPoints
     public BattleKamera? kamera => cameraManager?.kamera;
     public readonly BattleFieldModel?[] unitModels = new BattleFieldModel?[BattleManager.UnitCount];
     public readonly BattleFieldModel?[] monsterModels = new BattleFieldModel?[BattleManager.MonsterCount];
+
+    /// <summary>The parents of the unit and of the monster models.</summary>
+    public Transform? unitRoot, monsterRoot;
     public readonly BattleCharaTurn[] unitTurns = [new(), new(), new(), new(), new(), new()];
     public readonly BattleCharaStep[] unitSteps = [new(), new(), new(), new(), new(), new()];
     public readonly BattleCharaStep[] monsterSteps = [new(), new(), new()];
@@ -110,6 +113,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
         mapObject.SetLayerRecursively(LayerMask.NameToLayer("Map"));
 
         var units = Child(root.Transform, "UnitRoot");
+        field.unitRoot = units;
         for (var i = 0; i < BattleManager.UnitCount; i++)
         {
             var model = new BattleFieldModel("Unit" + i, units, LayerMask.NameToLayer("Unit"));
@@ -118,6 +122,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
             field.unitModels[i] = model;
         }
         var monsters = Child(root.Transform, "MonsterRoot");
+        field.monsterRoot = monsters;
         for (var i = 0; i < BattleManager.MonsterCount; i++)
         {
             var model = new BattleFieldModel("Monster" + i, monsters, LayerMask.NameToLayer("Monster"));
@@ -526,9 +531,11 @@ public sealed class BattleField : Component, IBattleFieldPoints
     private IEnumerator CoOpening(BattleCamera camera, BattleManager manager)
     {
         var middle = manager.monsterCharaObjArray[1];
+        // Co-op and raid battles follow their boss from the first frame of the fight.
+        var specialMapCamera = manager.IsUnionOrRaid;
         var special = IsSpecialModel(middle);
         yield return special ? camera.CoCameraEntry() : camera.CoCameraStart();
-        if (!manager.IsUnionOrRaid || kamera is null) yield break;
+        if (!specialMapCamera || kamera is null) yield break;
         kamera.SetParam(middle);
         kamera.run = true;
         kamera.SetFix();

@@ -64,11 +64,11 @@ public sealed class BattleKaltrixTests
 
         world.View.KaltrixHit(monster, world.Manager.unitCharaObjArray[0], element, false);
         world.Host.RunFrames(3);
-        Assert.Equal(1, display.damaging);
+        Assert.True(world.Manager.linkCutin._damaging);
         world.Host.RunFrames(90);
 
         Assert.Equal(shown, seen);
-        Assert.Equal(0, display.damaging);
+        Assert.False(world.Manager.linkCutin._damaging);
         Assert.All(display.kaltrixNumArray[1], n => Assert.False(n!.GameObject.ActiveSelf));
     }
 

@@ -32,7 +32,7 @@ public sealed class KaltrixStageTests
         var monster = field.monsterModels[0]!;
         var unit = field.unitModels[1]!;
         var units = field.unitModels[0]!.root.Transform.Parent!;
-        var effectCamera = Array.Find(stage.effects, e => e.Camera is not null).Camera;
+        var effectCamera = Array.Find(stage.effects, e => e.kaltrixCamera is not null).kaltrixCamera;
         return new Shot(lens.CullingMask, stage.rootObj!.GameObject.ActiveSelf, stage.rootObj.linkName!.Value, field.unitModels[1]!.obj.ActiveSelf,
             monster.model!.Transform.LocalScale.X / monster.scaleXYZ, unit.model!.Transform.LocalScale.X / unit.scaleXYZ,
             units.LocalPosition, units.LocalRotation, field.unitModels[0]!.root.Transform.LocalPosition, stage.kaltrixRoot.Transform.LocalPosition,
@@ -97,7 +97,7 @@ public sealed class KaltrixStageTests
         Assert.Same(world.Field.shake!.Transform, world.Field.mainCamera!.Transform.Parent);
         var stage = Stage(world);
         Assert.Null(stage._skydome);
-        Assert.All(stage.effects, e => Assert.Null(e.Effect));
+        Assert.All(stage.effects, e => Assert.Null(e.kaltrixEffectAnimatorWrapper));
         Assert.Same(skyBefore, RenderSettings.Current.Skybox);
         Assert.Equal(1, world.Manager.saveQB.kaltrixCount);
     }
@@ -198,7 +198,7 @@ public sealed class KaltrixStageTests
     }
 
     [Fact]
-    public void Damage_displays_show_the_kaltrix_layer_until_the_last_one_ends_and_burst_a_big_hit_per_number()
+    public void Damage_displays_show_the_kaltrix_layer_until_the_first_one_ends_and_burst_a_big_hit_per_number()
     {
         using var world = new BattleHudFixture(start: false);
         var stage = Stage(world);
@@ -218,13 +218,15 @@ public sealed class KaltrixStageTests
         world.Host.RunFrames(7);
         Assert.True(stage._bigDamageHitObj[1]!.ActiveSelf);
 
+        // The single hit's display ends first: the battle's layers come back and dying characters go on,
+        // while the four hits on the middle monster are still counting.
         var display = world.Hud.kaltrixDamage!;
-        world.Host.RunUntil(() => display.damaging < 2, 300);
-        Assert.Equal(1, display.damaging);
-        Assert.Equal(Mask("Unit", "Monster", "Map", "CutinEffect", "Kaltrix"), lens.CullingMask);
-        world.Host.RunUntil(() => display.damaging == 0, 300);
+        var scene = world.Manager.linkCutin;
+        Assert.True(scene._damaging);
+        world.Host.RunUntil(() => !scene._damaging, 300);
         Assert.Equal(Mask("Unit", "Monster", "Map", "CutinEffect"), lens.CullingMask);
         Assert.All(stage._bigDamageHitObj, copy => Assert.False(copy!.ActiveSelf));
+        Assert.Contains(display.kaltrixNumArray[1], n => n!.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -233,7 +235,7 @@ public sealed class KaltrixStageTests
     public void A_dying_character_waits_for_running_damage_displays_at_most_three_seconds(int running, int frames)
     {
         using var world = new BattleHudFixture(start: false);
-        world.Hud.kaltrixDamage!.damaging = running;
+        world.Manager.linkCutin._damaging = running > 0;
         var routine = world.Manager.StartCoroutine(world.Manager.linkCutin.CoDamaging());
         var waited = world.Host.RunUntil(() => routine.IsDone, 300);
         Assert.InRange(waited, frames - 1, frames + 1);

@@ -16,8 +16,14 @@ public sealed partial class BattleTouchObj
         isKaltrixEffect = true;
         var starter = Units[_charaIndexArray[0]];
         var skillType = linkSkillType;
-        manager.StartCoroutine(CoKaltrix(starter, skillType));
+        manager.StartCoroutine(CoKaltrix(starter, skillType, Callback));
     }
+
+    /// <summary>The firing routine's end: the deck is re-opened once the chain's scene is over.</summary>
+    private void Callback(bool isEnd) => manager.Run(CoLinkEnd(isEnd));
+
+    /// <summary>The sound of a chain that has fired.</summary>
+    public void KaltrixSuccessSE() => manager.view.Sound(SuccessSound, false);
 
     private WaitWhile? _summonPlays;
     private WaitWhile? _burstRuns;
@@ -27,7 +33,7 @@ public sealed partial class BattleTouchObj
     /// starter's Kaltrix scene, starts its Kaltrix skill and pays the chain. Nothing is paid when every
     /// monster died meanwhile; a starter that fell before its scene acts not, yet its chain is paid.
     /// </summary>
-    private IEnumerator CoKaltrix(BattleCharaObj starter, int skillType)
+    private IEnumerator CoKaltrix(BattleCharaObj starter, int skillType, Action<bool> callback)
     {
         var monsters = manager.monsterCharaObjArray;
         yield return _summonPlays ??= new WaitWhile(() => manager.IsSummonPlay);
@@ -35,18 +41,18 @@ public sealed partial class BattleTouchObj
         if (manager.isTutorial2 && manager.tutorial2 is { } tutorial) yield return tutorial.CoChainStart();
         if (BattleUtils.CheckAnnihilation(monsters))
         {
-            LinkEnd();
+            callback(true);
             yield break;
         }
         // A trace cleared while the chain waited (the stock recounted who can chain) leaves nothing to pay.
         var cost = nowKaltrixCnt;
-        if (BattleLinkCutin.IsKaltrixEffect()) manager.view.Sound(SuccessSound, false);
+        if (BattleLinkCutin.IsKaltrixEffect()) KaltrixSuccessSE();
         yield return manager.Wait(0.5f);
         yield return _summonPlays;
         yield return _burstRuns;
         if (BattleUtils.CheckAnnihilation(monsters))
         {
-            LinkEnd();
+            callback(true);
             yield break;
         }
         BattleUtils.ObjectInvisible(manager);
@@ -66,7 +72,7 @@ public sealed partial class BattleTouchObj
             yield return scene.CoSet(starter, -1);
             manager.gamePause = false;
         }
-        LinkEnd();
+        callback(true);
         BattleUtils.ObjectVisible(manager);
         manager.target.SetTargetMarker(target);
         if (target >= 0 && !monsters[target].IsAlive()) manager.target.Next();
@@ -80,11 +86,16 @@ public sealed partial class BattleTouchObj
         isConsumption = false;
     }
 
-    /// <summary>The fired chain is over on the deck: the trace is cleared and touches are taken again.</summary>
-    private void LinkEnd()
+    /// <summary>
+    /// The fired chain is over on the deck once <paramref name="isEnd"/> holds: the trace is cleared (its
+    /// requirement panel with it) and touches are taken again from this frame.
+    /// </summary>
+    private IEnumerator CoLinkEnd(bool isEnd)
     {
+        while (!isEnd) yield return null;
         ClearKaltrixArray();
         _press = false;
         isKaltrixEffect = false;
+        yield return null;
     }
 }

@@ -48,7 +48,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
     public KaltrixCaption? rootObj;
 
     /// <summary>Each character's loaded Kaltrix effect and the camera inside it, units first.</summary>
-    public readonly (AnimatorWrapper? Effect, Camera? Camera)[] effects = new (AnimatorWrapper?, Camera?)[BattleManager.UnitCount + BattleManager.MonsterCount];
+    public readonly (AnimatorWrapper? kaltrixEffectAnimatorWrapper, Camera? kaltrixCamera)[] effects = new (AnimatorWrapper?, Camera?)[BattleManager.UnitCount + BattleManager.MonsterCount];
 
     private bool _skyBundleLoaded;
     private bool _cutinEffectLayer;
@@ -80,11 +80,10 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
 
     private BattleCamera? Rig => _field.battleCamera;
 
-    public bool IsDamaging => _hud.kaltrixDamage is { damaging: > 0 };
 
     private int Slot(BattleCharaObj chara) => chara.IsUnit ? chara.selfIndex : BattleManager.UnitCount + chara.selfIndex;
 
-    public bool HasEffect(BattleCharaObj chara) => effects[Slot(chara)].Effect is { GameObject.IsDestroyed: false };
+    public bool HasEffect(BattleCharaObj chara) => effects[Slot(chara)].kaltrixEffectAnimatorWrapper is { GameObject.IsDestroyed: false };
 
     // ---- loading ----
 
@@ -284,7 +283,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
         Restore(chara, restore);
     }
 
-    private Transform? UnitRoot => _field.unitModels[0]?.root.Transform.Parent;
+    private Transform? UnitRoot => _field.unitRoot;
 
     private IEnumerator CoUnitCutin(BattleCharaObj unit, KaltrixSkillData record)
     {
@@ -424,7 +423,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
         if (restore) PlaceUnitsOnSlots();
         MonsterSetPos(true);
         var slot = Slot(chara);
-        if (effects[slot].Effect is { } effect)
+        if (effects[slot].kaltrixEffectAnimatorWrapper is { } effect)
         {
             effect.GameObject.SetActive(false);
             GameObject.Destroy(effect.GameObject);
@@ -492,9 +491,8 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
     // The offsets are the view's own draws: the battle's seeded random decides only the battle.
     private float Offset() => (float)(_random.NextDouble() * 0.2 - 0.1);
 
-    public void End(bool last)
+    public void End()
     {
-        if (!last) return;
         foreach (var copy in _bigDamageHitObj) copy?.SetActive(false);
         var manager = Manager;
         if (manager.isTutorial2 && BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray)) return;

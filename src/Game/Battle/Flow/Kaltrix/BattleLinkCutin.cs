@@ -28,6 +28,21 @@ public sealed class BattleLinkCutin(BattleManager manager)
     public string linkName = "";
     public string linkDesc = "";
 
+    /// <summary>
+    /// Per target slot, the damage of each hit of the current Kaltrix skill; the skill routine's damage step
+    /// lays the lists down before the hits land, an empty list for a slot it does not strike.
+    /// </summary>
+    public List<List<int>> damageList => manager.skill.kaltrixDamageList;
+
+    /// <summary>Per target slot, the total of its hits in <see cref="damageList"/> (0 for a slot not struck).</summary>
+    public List<int> amountDamage => manager.skill.kaltrixAmountDamage;
+
+    /// <summary>
+    /// A damage display runs. Every display sets it when it starts and clears it when it ends, so with several
+    /// targets side by side the first to finish lets dying characters go on.
+    /// </summary>
+    public bool _damaging;
+
     private IKaltrixStage? Stage => manager.view.KaltrixStage;
 
     /// <summary>Ends in the same frame when no character other than <paramref name="ignoreCharaObj"/> is entered, else waits until none is.</summary>
@@ -120,7 +135,7 @@ public sealed class BattleLinkCutin(BattleManager manager)
     /// <summary>Waits while a Kaltrix damage display runs, at most <see cref="DamagingCap"/> seconds.</summary>
     public IEnumerator CoDamaging()
     {
-        for (var t = 0f; t < DamagingCap && Stage is { IsDamaging: true }; t += manager.clock.deltaTime) yield return null;
+        for (var t = 0f; t < DamagingCap && _damaging; t += manager.clock.deltaTime) yield return null;
     }
 
     private void Fail(IKaltrixStage? stage, BattleCharaObj chara, string message)

@@ -9,6 +9,6 @@ public interface IKaltrixHitView
     /// <summary>A number of the display over <paramref name="target"/> shows in number slot <paramref name="slot"/> (0 to 4).</summary>
     void Hit(BattleCharaObj target, int slot);
 
-    /// <summary>A display ended; <paramref name="last"/> when no other one still runs.</summary>
-    void End(bool last);
+    /// <summary>A display ended: the big hits go and the field's layers are the battle's again, though another display may still count.</summary>
+    void End();
 }

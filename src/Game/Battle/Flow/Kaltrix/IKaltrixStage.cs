@@ -17,7 +17,4 @@ public interface IKaltrixStage
 
     /// <summary>A scene that did not start puts its loaded sky away.</summary>
     void Abort();
-
-    /// <summary>Whether a Kaltrix damage display still runs.</summary>
-    bool IsDamaging { get; }
 }

@@ -32,9 +32,6 @@ public sealed class BattleKaltrixDamage : Component
 
     private readonly float[] _halfWidths = new float[Rows];
 
-    /// <summary>Displays running now; a dying monster waits for them (at most 3 s).</summary>
-    public int damaging;
-
     /// <summary>The 3-D side of the displays: the layers they are seen in and the big-hit bursts.</summary>
     public IKaltrixHitView? hitView;
 
@@ -57,7 +54,8 @@ public sealed class BattleKaltrixDamage : Component
     {
         var row = target.selfIndex;
         if ((uint)row >= Rows) yield break;
-        damaging++;
+        var scene = hud?.manager is { } manager ? manager.linkCutin : null;
+        if (scene is not null) scene._damaging = true;
         try
         {
             hitView?.Begin(target);
@@ -88,8 +86,8 @@ public sealed class BattleKaltrixDamage : Component
         }
         finally
         {
-            damaging--;
-            hitView?.End(damaging == 0);
+            if (scene is not null) scene._damaging = false;
+            hitView?.End();
         }
     }
 
