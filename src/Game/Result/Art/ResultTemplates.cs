@@ -145,14 +145,14 @@ public static partial class ResultTemplates
         var (panel, widget) = Panel<ResultMission>("Missions", new Vector2(600f, 230f), new Vector2(0f, 260f));
         // The heading and the stamp share the band above the rows; the rows sit under it with air between.
         Heading(panel, "ミッション", new Vector2(-190f, 88f), 200f);
+        widget.spriteMissionTrue = ResultWordArt.MissionClear();
         for (var i = 0; i < ResultMission.MISSION_NUM; i++)
         {
             var y = 28f - i * 50f;
             var row = UIBuild.Node("Mission" + i, panel, new Vector2(560f, 44f), new Vector2(0f, y));
             UIBuild.Image(row, UIPalette.DarkPanel, new Color(1f, 1f, 1f, 0.6f));
             var mark = UIBuild.Node("Clear", row, new Vector2(40f, 40f), new Vector2(-250f, 0f));
-            widget.imageMissions[i] = UIBuild.Image(mark, ResultArt.Mark("clear", new Color(0.35f, 0.85f, 0.4f)), White);
-            UIBuild.Label("Check", mark, new Vector2(40f, 40f), Vector2.Zero, 26f, White, text: "✓");
+            widget.imageMissions[i] = UIBuild.Image(mark, null, White, sliced: false);
             UIClips.Attach(mark.GameObject, UIClips.Pop(ResultMission.ANIM_FLASH, 0.4f, 1.8f, 1f, 0f, 1f));
             widget.animMission[i] = mark.GameObject.AddComponent<AnimatorWrapper>();
             widget.textMissions[i] = UIBuild.Label("Text", row, new Vector2(480f, 40f), new Vector2(20f, 0f), 22f, Cream, alignment: 3);
@@ -162,7 +162,8 @@ public static partial class ResultTemplates
         stampRoot.LocalScale = new Vector3(0.44f, 0.44f, 1f);
         var stamp = UIBuild.Node("Stamp", null, new Vector2(200f, 200f));
         UIBuild.Image(stamp, ResultArt.StampRing(), White);
-        var word = UIBuild.Label("Word", stamp, new Vector2(180f, 60f), Vector2.Zero, 30f, new Color(0.86f, 0.12f, 0.12f), text: "COMPLETE");
+        var word = UIBuild.Node("Word", stamp, new Vector2(180f, 60f));
+        UIBuild.Image(word, ResultWordArt.Complete(), White, sliced: false).PreserveAspect = true;
         word.Transform.LocalEulerAngles = new Vector3(0f, 0f, 14f);
         UIClips.Attach(stamp.GameObject, UIClips.Pop(ResultMission.ANIM_STAMP, 0.5f, 2.4f, 1f, 0f, 1f));
         stamp.GameObject.SetActive(false);

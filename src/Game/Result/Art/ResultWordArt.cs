@@ -6,8 +6,8 @@ using QuorKaltrix.UI;
 namespace QuorKaltrix.Result;
 
 /// <summary>
-/// The drop widget's lettered pictures: its two titles, the special-drop marks and the new-reward badge, painted
-/// from the game's font. Null where there is no backend that can draw into textures.
+/// The result widgets' lettered pictures: the drop widget's two titles, special-drop marks and new-reward badge, the
+/// missions' cleared mark and complete stamp, painted from the game's font. Null where there is no backend that can draw into textures.
 /// </summary>
 public static class ResultWordArt
 {
@@ -31,4 +31,11 @@ public static class ResultWordArt
     /// <summary>The new-reward badge's word on its red plate.</summary>
     public static Sprite? New() =>
         WordArt.Paint("NEW", new WordStyle(16f, 24, Color.White, Rim, 52, Plate: ResultArt.Mark("new", new Color(0.95f, 0.2f, 0.25f))));
+
+    /// <summary>A mission line's cleared mark: a tick on a green plate.</summary>
+    public static Sprite? MissionClear() =>
+        WordArt.Paint("✓", new WordStyle(26f, 40, Color.White, Rim, 40, Plate: ResultArt.Mark("clear", new Color(0.35f, 0.85f, 0.4f))));
+
+    /// <summary>The word of the stamp pressed when all three missions are cleared for the first time.</summary>
+    public static Sprite? Complete() => WordArt.Paint("COMPLETE", new WordStyle(30f, 60, new Color(0.86f, 0.12f, 0.12f), new Color(1f, 0.95f, 0.9f), Margin: 6));
 }
