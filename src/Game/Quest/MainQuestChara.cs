@@ -176,7 +176,7 @@ public sealed class MainQuestCharaNode : Component
     public MainQuestChara? orner;
     public GameObject? obj, badgeObject, completeObject;
     public ButtonEx? nodeButton;
-    public Image? charaImage, frameImageFront;
+    public Image? charaImage, frameImageFront, frameImageBack;
     public Text? nameText, initialText;
     public Color closeColor = new(0.4f, 0.4f, 0.45f);
     public int index;
@@ -210,6 +210,7 @@ public sealed class MainQuestCharaNode : Component
         // The open state is drawn every time: a character whose quests opened since the last visit keeps its unit.
         var tint = node.open ? Color.White : closeColor;
         if (frameImageFront is not null) frameImageFront.Color = tint;
+        if (frameImageBack is not null) frameImageBack.Color = tint;
         if (nodeButton is not null) nodeButton.Interavtable = node.open;
         if (node.listData.id != unitId) ShowUnit(node.listData, tint);
         else if (charaImage is not null) charaImage.Color = tint;
@@ -251,6 +252,8 @@ public sealed class MainQuestCharaNode : Component
         node.obj = rect.GameObject;
         node.nodeButton = UIBuild.Button("Button", rect, new Vector2(146f, 180f), Vector2.Zero, QuestArt.Plate("chara_tile", new Color(0.3f, 0.26f, 0.4f), new Color(0.12f, 0.1f, 0.18f), UIPalette.Gold));
         node.frameImageFront = node.nodeButton.GetComponent<Image>();
+        var back = UIBuild.Node("FrameBack", node.nodeButton.Transform, new Vector2(108f, 108f), new Vector2(0f, 22f));
+        node.frameImageBack = UIBuild.Image(back, PlaceholderArt.Dot("quest/chara_frame_back", new Color(0.12f, 0.1f, 0.18f), 108), Color.White, sliced: false);
         var face = UIBuild.Node("Face", node.nodeButton.Transform, new Vector2(96f, 96f), new Vector2(0f, 22f));
         node.charaImage = UIBuild.Image(face, null, Color.White, sliced: false);
         node.initialText = UIBuild.Label("Initial", face, new Vector2(96f, 96f), Vector2.Zero, 46f, Color.White);

@@ -294,7 +294,7 @@ public sealed class MainQuestEventNode : InfiniteScrollItemBase
     public MainQuestEvent? orner;
     public Image? bannerImage;
     public Text? nameText, limitText;
-    public GameObject? limitBack, lockImage, weekKeyImage;
+    public GameObject? limitBackImage, lockImage, weekKeyImage;
     public ButtonEx? button;
 
     public override void Init(int count)
@@ -325,7 +325,7 @@ public sealed class MainQuestEventNode : InfiniteScrollItemBase
         if (nameText is not null) nameText.Value = ev.master.event_name;
         lockImage?.SetActive(node.isLock);
         weekKeyImage?.SetActive(!node.isLock && ev.isOpenKey);
-        limitBack?.SetActive(!node.isLock);
+        limitBackImage?.SetActive(!node.isLock);
         if (limitText is not null && !node.isLock)
         {
             var left = string.Format(CultureInfo.InvariantCulture, "あと{0}", Utils.GetTimeString(ev.limitTime));
@@ -350,7 +350,7 @@ public sealed class MainQuestEventNode : InfiniteScrollItemBase
         var limit = UIBuild.Node("Limit", banner, new Vector2(250f, 44f), new Vector2(160f, -52f));
         UIBuild.Image(limit, QuestArt.Ink, Color.White);
         node.limitText = UIBuild.Label("Text", limit, new Vector2(240f, 40f), Vector2.Zero, 21f, Color.White);
-        node.limitBack = limit.GameObject;
+        node.limitBackImage = limit.GameObject;
         var key = UIBuild.Node("WeekKey", banner, new Vector2(44f, 44f), new Vector2(-20f, -52f));
         UIBuild.Image(key, QuestArt.Key("week", new Color(0.5f, 0.95f, 0.6f), 40), Color.White, sliced: false);
         node.weekKeyImage = key.GameObject;

@@ -37,6 +37,12 @@ public sealed class MainQuestHome : QuestPage
     public const string FOCUS_QUEST2 = "Quest2";
 
     public ButtonEx? mainQuestButton, newQuestButton, eventQuestButton, charaQuestButton, weekQuestButton, expQuestButton, goldQuestButton;
+    /// <summary>The new mark's template, placed under <see cref="mainQuestNewRoot"/> the first time the mark shows.</summary>
+    public GameObject? mainQuestNewPrefab;
+
+    /// <summary>The new mark's animation, made with the mark.</summary>
+    public AnimatorWrapper? mainQuestNewAnim;
+
     public GameObject? mainQuestNewRoot, eventOpenObject, eventWarning, eventSubObject, charaQuestBadgeObject, weekLimitObject;
     public Text? charaQuestBadgeText, weekLimitText;
     public GameObject? expLockImage, expKeyCountObject, expLimitObject, expOpenAnim;
@@ -120,6 +126,7 @@ public sealed class MainQuestHome : QuestPage
         var anyNew = questParam.capterNormalList.Exists(c => c.badge is MainQuestData.Badge.Open or MainQuestData.Badge.New)
             || questParam.capterHardList.Exists(c => c.badge is MainQuestData.Badge.Open or MainQuestData.Badge.New);
         mainQuestNewRoot?.SetActive(anyNew);
+        if (anyNew) PlayMainQuestNew();
 
         var eventOpen = questParam.eventList.Exists(e => e.master.event_type is EventDataType.QUEST or EventDataType.POINT);
         eventOpenObject?.SetActive(eventOpen);
@@ -147,6 +154,18 @@ public sealed class MainQuestHome : QuestPage
 
         expEventId = DrawKeyQuest(EventDataType.EXP, expKeyCount, expQuestButton, expLockImage, expKeyCountObject, expKeyCountText, expLimitObject, expLimitText, expKeyImage, expKeySprite, expOpenAnim);
         goldEventId = DrawKeyQuest(EventDataType.GOLD, goldKeyCount, goldQuestButton, goldLockImage, goldKeyCountObject, goldKeyCountText, goldLimitObject, goldLimitText, goldKeyImage, goldKeySprite, goldOpenAnim);
+    }
+
+    /// <summary>Plays the main story button's new mark, made from its template under its holder on first use.</summary>
+    private void PlayMainQuestNew()
+    {
+        if (mainQuestNewAnim is null && mainQuestNewPrefab is not null && mainQuestNewRoot is not null)
+        {
+            var mark = GameObject.Instantiate(mainQuestNewPrefab, mainQuestNewRoot.Transform);
+            mark.SetActive(true);
+            mainQuestNewAnim = mark.AddComponent<AnimatorWrapper>();
+        }
+        mainQuestNewAnim?.Play(ANIM_NEW, null);
     }
 
     private int DrawKeyQuest(EventDataType kind, int keys, ButtonEx? button, GameObject? lockImage, GameObject? countObject, Text? countText,

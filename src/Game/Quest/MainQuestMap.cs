@@ -62,10 +62,10 @@ public sealed class MainQuestMap : Component
     public void Hide() => mapAnim?.Play(ANIM_HIDE, null);
 
     /// <summary>Jumps to a chapter, keeping the scale, and brings its pictures in at once.</summary>
-    public void SetPosition(int chapter, Sprite? chapterPicture, Sprite? storyPicture)
+    public void SetPosition(int chapter, Sprite? chapterTexture, Sprite? storyTexture)
     {
         StopTweens();
-        SetPictures(chapter, chapterPicture, storyPicture);
+        SetPictures(chapter, chapterTexture, storyTexture);
         PlayIn();
         if (content is not null) content.AnchoredPosition = GetChapterPos(chapter);
     }
@@ -80,10 +80,10 @@ public sealed class MainQuestMap : Component
     }
 
     /// <summary>Pans and zooms to a chapter over <paramref name="seconds"/>; the pictures, hidden meanwhile, come in on arrival.</summary>
-    public void SetPositionTween(int chapter, Sprite? chapterPicture, Sprite? storyPicture, Ease ease, float seconds)
+    public void SetPositionTween(int chapter, Sprite? chapterTexture, Sprite? storyTexture, Ease ease, float seconds)
     {
         StopTweens();
-        SetPictures(chapter, chapterPicture, storyPicture);
+        SetPictures(chapter, chapterTexture, storyTexture);
         foreach (var anim in (ReadOnlySpan<AnimatorWrapper?>)[chapterAnim, storyAnim])
         {
             anim?.GameObject.SetActive(true);
@@ -111,10 +111,10 @@ public sealed class MainQuestMap : Component
     }
 
     /// <summary>Each picture at its own size; one not served is the drawn plate with the chapter's number or name.</summary>
-    private void SetPictures(int chapter, Sprite? chapterPicture, Sprite? storyPicture)
+    private void SetPictures(int chapter, Sprite? chapterTexture, Sprite? storyTexture)
     {
-        SetPicture(chapterImage, chapterPicture, _drawnNumber, chapterLabel, chapter >= 1 ? string.Format(CultureInfo.InvariantCulture, MainQuestChapter.FORMAT_CHAPTER, chapter) : string.Empty);
-        SetPicture(storyImage, storyPicture, _drawnStory, storyLabel, QuestPictures.ChapterName(MasterTables.Current.GetQuestListDataTable().Values, chapter));
+        SetPicture(chapterImage, chapterTexture, _drawnNumber, chapterLabel, chapter >= 1 ? string.Format(CultureInfo.InvariantCulture, MainQuestChapter.FORMAT_CHAPTER, chapter) : string.Empty);
+        SetPicture(storyImage, storyTexture, _drawnStory, storyLabel, QuestPictures.ChapterName(MasterTables.Current.GetQuestListDataTable().Values, chapter));
     }
 
     private static void SetPicture(Image? image, Sprite? served, Sprite? drawn, Text? label, string text)

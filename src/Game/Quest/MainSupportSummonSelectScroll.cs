@@ -40,7 +40,7 @@ public sealed class MainSupportSummonSelectScroll : Component
         {
             SetSupportParamList(dummy);
         }
-        else if (param.pageState == PageState.BACK_PAGE && SupportListCookie.Get().Count > 0)
+        else if (param.pageState == PageState.BACK_PAGE && SupportListCookie.Get() is { Count: > 0 })
         {
             GetCookieSupportList();
         }
@@ -70,7 +70,7 @@ public sealed class MainSupportSummonSelectScroll : Component
     }
 
     /// <summary>The lists of the last load, copied, so that coming back shows them in the same order without a request.</summary>
-    public void GetCookieSupportList() => supportParamList = new Dictionary<ElementParam.Element, List<SupportParam>>(SupportListCookie.Get());
+    public void GetCookieSupportList() => supportParamList = new Dictionary<ElementParam.Element, List<SupportParam>>(SupportListCookie.Get() ?? []);
 
     public void SetSupportParamList(SupportList.Data data)
     {

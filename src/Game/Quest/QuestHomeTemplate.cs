@@ -22,7 +22,9 @@ public static class QuestHomeTemplate
         page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
 
         page.mainQuestButton = Card(root, "MainQuestButton", new Vector2(620f, 220f), new Vector2(0f, 232f), QuestArt.Card("main", 1, 620, 220), "メインストーリー", "世界を救う冒険の物語", 44f);
-        page.mainQuestNewRoot = NewMark(page.mainQuestButton.Transform, new Vector2(-250f, 82f));
+        page.mainQuestNewRoot = UIBuild.Node("NewRoot", page.mainQuestButton.Transform, new Vector2(96f, 38f), new Vector2(-250f, 82f)).GameObject;
+        page.mainQuestNewRoot.SetActive(false);
+        page.mainQuestNewPrefab = NewMark(root);
 
         page.newQuestButton = UIBuild.Button("NewQuestButton", root, new Vector2(620f, 80f), new Vector2(0f, 72f), UIPalette.ButtonFrames()[1]);
         UIBuild.Label("Text", page.newQuestButton.Transform, new Vector2(600f, 50f), new Vector2(0f, 2f), 30f, Caption, text: "最新のクエストへ ▶");
@@ -77,9 +79,10 @@ public static class QuestHomeTemplate
         return button;
     }
 
-    private static GameObject NewMark(Transform parent, Vector2 at)
+    /// <summary>The template of the new mark, kept hidden; the page places a copy under the button's holder.</summary>
+    private static GameObject NewMark(Transform parent)
     {
-        var mark = UIBuild.Node("NewRoot", parent, new Vector2(96f, 38f), at);
+        var mark = UIBuild.Node("NewMark", parent, new Vector2(96f, 38f));
         UIBuild.Image(mark, QuestArt.NewBadge, Color.White);
         UIBuild.Label("Text", mark, mark.SizeDelta, Vector2.Zero, 22f, Color.White, text: "NEW");
         UIClips.Attach(mark.GameObject, UIClips.Beat(MainQuestHome.ANIM_NEW, 0.8f, 1.12f));

@@ -62,14 +62,19 @@ public static class SupportSummonSelectElementCookie
 }
 
 /// <summary>The sorted lists of the last support list, for a return to the page without a new request.</summary>
-public static class SupportListCookie
+public sealed class SupportListCookie
 {
     public const string KEY = "_SupportListCookie__Cookie";
 
-    public static Dictionary<ElementParam.Element, List<SupportParam>> Get() =>
-        MainState.mainSceneData.GetCookie(KEY) as Dictionary<ElementParam.Element, List<SupportParam>> ?? [];
+    /// <summary>The selection page's sorted lists by element.</summary>
+    public Dictionary<ElementParam.Element, List<SupportParam>> saveList = [];
 
-    public static void Set(Dictionary<ElementParam.Element, List<SupportParam>> lists) => MainState.mainSceneData.SetCookie(KEY, lists);
+    /// <summary>The stored lists, or null when none are stored.</summary>
+    public static Dictionary<ElementParam.Element, List<SupportParam>>? Get() => (MainState.mainSceneData.GetCookie(KEY) as SupportListCookie)?.saveList;
+
+    /// <summary>Stores a new cookie: a map of its own over the same list objects, so a later change of the page's map leaves it whole.</summary>
+    public static void Set(Dictionary<ElementParam.Element, List<SupportParam>> lists) =>
+        MainState.mainSceneData.SetCookie(KEY, new SupportListCookie { saveList = new Dictionary<ElementParam.Element, List<SupportParam>>(lists) });
 }
 
 /// <summary>One offered summon as the support page shows it: the lender, the summon and its treaty text.</summary>

@@ -25,16 +25,22 @@ public sealed class SupportSummonWindow : Component
     public RectTransform? summonRoot;
     public SummonWindow? summonWindow;
 
+    /// <summary>An event with the summon's master id and arousal step.</summary>
+    public sealed class SummonEvent : UIEvent<(int MasterId, int Arousal)>;
+
+    private SummonEvent _summonClickEvent = new();
+    private SummonEvent _summonPressEvent = new();
+
     /// <summary>Raised with (summon master id, arousal step) when the summon is tapped.</summary>
-    public UIEvent<(int MasterId, int Arousal)> summonClickEvent { get; private set; } = new();
+    public SummonEvent summonClickEvent => _summonClickEvent;
 
     /// <summary>Raised with (summon master id, arousal step) on a long press.</summary>
-    public UIEvent<(int MasterId, int Arousal)> summonPressEvent { get; private set; } = new();
+    public SummonEvent summonPressEvent => _summonPressEvent;
 
     protected override void OnInstantiated(Component original, InstantiateMap map)
     {
-        summonClickEvent = new UIEvent<(int MasterId, int Arousal)>();
-        summonPressEvent = new UIEvent<(int MasterId, int Arousal)>();
+        _summonClickEvent = new SummonEvent();
+        _summonPressEvent = new SummonEvent();
     }
 
     public IEnumerator CoInit(MainManager? mainManager)

@@ -73,6 +73,9 @@ public sealed class MainStoryHome : QuestPage
     public MovieScrollView? scrollMovie;
     public AnimatorWrapper? animeStoryHome, animeScenario, animeCharaStory, animeMovie;
     public AnimatorWrapper? animeChapter, animeSection, animeCharaChapter, animeCharaSection;
+
+    /// <summary>The movie list panel's animation; the page's view changes move the movie view as a whole.</summary>
+    public AnimatorWrapper? animeMovieChapter;
     public ButtonEx? backButton, scenarioButton, charaButton, movieButton;
     public GameObject? storyObj;
     public GameObject? mainScenarioObj, mainChapObj, mainSectionObj;
@@ -712,6 +715,7 @@ public sealed class MainStoryHome : QuestPage
         page.scrollMovie = MovieScrollView.Build(movieList, page, StoryTemplates.Cell, StoryTemplates.CellGap);
         page.nodeParentMovie = page.scrollMovie.ContentScroll?.itemBase as MovieScrollNodeParent;
         (page.movieObj, page.movieChapObj, page.animeMovie) = (movies.GameObject, movieChap.GameObject, movies.GameObject.GetComponent<AnimatorWrapper>());
+        page.animeMovieChapter = movieChap.GameObject.AddComponent<AnimatorWrapper>();
 
         foreach (var view in new[] { page.mainScenarioObj, page.charaScenarioObj, page.movieObj }) view!.Transform.LocalPosition = BASE_POSITION;
         foreach (var column in new[] { page.mainSectionObj, page.charaSectionObj })

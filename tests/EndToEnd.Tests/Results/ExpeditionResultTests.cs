@@ -107,7 +107,8 @@ public sealed class ExpeditionResultTests(QuestServerFixture fixture) : IClassFi
         Assert.Equal((Stage, 90, 10, 2), (reply.nowStageId, reply.beforeAchiveRate, reply.riseAchiveRate, reply.releaseStageId));
         Assert.Equal((100, true), (info.rateNow, info.objAchiveRateMax!.ActiveSelf));
         Assert.Contains("StatsClear", sounds);
-        Assert.Equal("ドロップ", booty.textTitle!.Value);
+        Assert.Same(booty.sprTitle[(int)ResultBooty.TitleType.DROP], booty.imageTitle!.Sprite);
+        Assert.NotSame(booty.sprTitle[(int)ResultBooty.TitleType.BOOTY], booty.imageTitle.Sprite);
         var after = Wallet(world.UserId);
         var gold = reply.booty.listDrop.Where(d => d.typeDrop == KindParam.Category.Gold).Sum(d => d.stock);
         Assert.Equal((GoldOfStage, before.Gold + GoldOfStage), (gold, after.Gold));

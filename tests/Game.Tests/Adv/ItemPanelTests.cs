@@ -24,7 +24,7 @@ public sealed class ItemPanelTests : IDisposable
         _world.AddScript("s", Item(sub, caption), Text("after"), End());
         _world.Play("s");
 
-        Assert.Equal(state, _world.UI.GetItem!.PlayingState);
+        Assert.True(_world.UI.GetItem!.GetItemAnim!.IsName(state, 0));
         Assert.True(_world.UI.GetItem.obj!.ActiveSelf);
     }
 

@@ -115,4 +115,17 @@ public sealed class TextCommandTests : IDisposable
         Assert.Equal("三", _world.Message);
         Assert.True(kai.IsDestroyed);
     }
+
+    [Fact]
+    public void A_backlog_node_reversed_with_an_entry_writes_it_into_the_second_node_and_shows_the_same()
+    {
+        _world.AddScript("s", Text("おはよう", talker: "レオン"), End());
+        _world.Play("s");
+        _world.Frames(30);
+        var nodes = _world.UI.logWindow!.Scroll!.ItemList.Cast<adv.LogWindowRichNode>().ToList();
+
+        nodes[0].Reverse(new adv.LogData("ミナ", "こんばんは", null, false));
+
+        Assert.All(nodes.Take(2), node => Assert.Equal(("ミナ", "こんばんは"), (node.talker!.Value, node.massage!.Value)));
+    }
 }

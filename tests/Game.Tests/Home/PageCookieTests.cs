@@ -31,6 +31,21 @@ public sealed class PageCookieTests : IDisposable
     }
 
     [Fact]
+    public void The_support_list_cookie_keeps_a_map_of_its_own_over_the_same_lists_and_gives_nothing_when_none_is_stored()
+    {
+        Assert.Null(SupportListCookie.Get());
+        var fire = new List<SupportParam>();
+        var lists = new Dictionary<ElementParam.Element, List<SupportParam>> { [ElementParam.Element.FIRE] = fire };
+
+        SupportListCookie.Set(lists);
+        lists.Remove(ElementParam.Element.FIRE);
+
+        var saved = SupportListCookie.Get()!;
+        Assert.NotSame(lists, saved);
+        Assert.Same(fire, saved[ElementParam.Element.FIRE]);
+    }
+
+    [Fact]
     public void The_store_gives_nothing_for_an_unwritten_key_keeps_the_last_write_and_keeps_a_key_written_empty()
     {
         var store = new MainSceneData();

@@ -59,4 +59,18 @@ public sealed class CharacterTileTests : IDisposable
         Assert.Equal(Color.White, tile.charaImage.Color);
         Assert.Equal("", tile.initialText!.Value);
     }
+
+    [Fact]
+    public void Both_frames_of_a_closed_characters_tile_take_the_closed_tint_and_an_open_ones_white()
+    {
+        var units = SampleTables.Use().GetUnitListDataTable();
+        var page = MainQuestChara.BuildPage().GetComponent<MainQuestChara>()!;
+        page.nodeList.AddRange([new MainQuestChara.Node { listData = units[1], open = true }, new MainQuestChara.Node { listData = units[2] }]);
+        var tile = page.GameObject.GetComponentsInChildren<MainQuestCharaNode>(true).First();
+
+        tile.Init(1);
+        Assert.Equal((tile.closeColor, tile.closeColor), (tile.frameImageFront!.Color, tile.frameImageBack!.Color));
+        tile.UpdateItem(0);
+        Assert.Equal((Color.White, Color.White), (tile.frameImageFront.Color, tile.frameImageBack.Color));
+    }
 }

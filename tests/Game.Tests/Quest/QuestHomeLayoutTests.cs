@@ -50,4 +50,21 @@ public sealed class QuestHomeLayoutTests : IDisposable
             Assert.False(Overlap(Bounds(warning.Transform), Bounds(other.Transform)), $"the warning lies over \"{other.Value}\"");
         }
     }
+
+    [Fact]
+    public void A_new_chapter_places_one_new_mark_under_the_main_story_button_and_plays_it()
+    {
+        SampleTables.Use();
+        Utils.Current = new Param();
+        var page = QuestHomeTemplate.BuildPage().GetComponent<MainQuestHome>()!;
+        page.questParam.capterNormalList.Add(new MainQuestData.Capter { no = 1, badge = MainQuestData.Badge.New });
+
+        page.SetUI();
+        page.SetUI();
+
+        Assert.True(page.mainQuestNewRoot!.ActiveSelf);
+        Assert.Equal(1, page.mainQuestNewRoot.Transform.ChildCount);
+        Assert.Same(page.mainQuestNewRoot.Transform, page.mainQuestNewAnim!.Transform.Parent);
+        Assert.True(page.mainQuestNewAnim.IsName(MainQuestHome.ANIM_NEW, 0));
+    }
 }

@@ -58,6 +58,45 @@ public sealed class QuestResultPageTests
         Assert.Equal(StagingState.PAUSE, booty.stateStaging);
     }
 
+    [Fact]
+    public void The_chests_show_the_pictures_of_their_colour_mark_and_badge_and_gold_shows_its_currency_icon_with_the_amount()
+    {
+        var reply = ResultReplyOf();
+        var material = 0;
+        using var scene = Open(reply, () =>
+        {
+            material = MasterTables.Current.GetMaterialListDataTable().Values.First().id;
+            reply.bootyNet = new BootyNet
+            {
+                listDrop =
+                [
+                    new DropNet { dropType = KindParam.Category.Gold, addVal = 300, spType = ResultSpecialDropType.MVP, treasureColor = TreasureColor.GOLD },
+                    new DropNet { dropType = KindParam.Category.Material, masterId = material, uniqueId = material, addVal = 1, isNew = true },
+                ],
+            };
+        });
+        var page = scene.Main.GetCurrentPage()!.GetComponent<QuestResult>()!;
+        scene.RunUntil(() => page.baseResult!.flagStart, 5);
+        var booty = (ResultBooty)page.baseResult!.dicResultObjs[ResultBase.ResultObjType.BOOTY];
+
+        Assert.NotNull(booty.imageTitle!.Sprite);
+        Assert.Same(booty.sprTitle[(int)ResultBooty.TitleType.BOOTY], booty.imageTitle.Sprite);
+        var gold = booty.bootyNodes.Single(n => n.param!.typeDrop == KindParam.Category.Gold);
+        var money = Assert.IsType<MoneyItemIconParam>(gold.iconItem!.Param);
+        Assert.Equal((KindParam.Category.Gold, 300), (money.category, money.stackNum));
+        Assert.Same(booty.sprTreasure[(int)TreasureColor.GOLD], gold.imageTreasure!.Sprite);
+        Assert.Same(booty.sprTreasureOpen[(int)TreasureColor.GOLD], gold.imageTreasureOpen!.Sprite);
+        var mark = booty.sprSpecialDrops[(int)ResultSpecialDropType.MVP]!;
+        Assert.True(gold.imageSpecialIcon!.GameObject.ActiveSelf);
+        Assert.Same(mark, gold.imageSpecialIcon.Sprite);
+        Assert.Equal(mark.NativeSize, gold.imageSpecialIcon.RectTransform.SizeDelta);
+        var found = booty.bootyNodes.Single(n => n.param!.typeDrop == KindParam.Category.Material);
+        Assert.False(found.imageSpecialIcon!.GameObject.ActiveSelf);
+        Assert.True(found.rootNew!.ActiveSelf);
+        Assert.Same(found.rootNew.Transform, found.animNew!.Transform.Parent);
+        Assert.Equal(1, found.rootNew.Transform.ChildCount);
+    }
+
     /// <summary>Taps through the staging until the OK button is offered: every page has played and left but the last.</summary>
     private static void PlayToTheEnd(MainSceneFixture scene, ResultBase engine)
     {

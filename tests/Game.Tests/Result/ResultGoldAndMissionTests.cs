@@ -94,6 +94,8 @@ public sealed class ResultGoldAndMissionTests : IDisposable
         widget.SetParam([.. Enumerable.Range(0, 3).Select(i => new ResultMissionParam { missionId = rows[i].id, flagBeforeMisson = before[i] == 'T', flagMisson = now[i] == 'T' })]);
         Assert.Equal(rows.Select(r => r.text), widget.textMissions.Select(t => t!.Value));
         Assert.Equal(before.Select(c => c == 'T'), widget.imageMissions.Select(i => i!.GameObject.ActiveSelf));
+        Assert.NotNull(widget.spriteMissionTrue);
+        Assert.All(widget.imageMissions, mark => Assert.Same(widget.spriteMissionTrue, mark!.Sprite));
 
         widget.StartStaging();
         if (skip)

@@ -78,4 +78,24 @@ public sealed class ResultStagingTests : IDisposable
         Assert.Equal(StagingState.EXIT, widget.StateStaging);
         Assert.Equal((4, 220d - 183d), (widget.nowRank, widget.nowRankExp));
     }
+
+    [Fact]
+    public void Closing_a_page_plays_its_leave_to_the_end_and_then_hides_it()
+    {
+        var page = QuorKaltrix.UI.UIBuild.Node("Page", null, new System.Numerics.Vector2(640f, 1136f)).GameObject;
+        var anim = QuorKaltrix.UI.UIClips.Attach(page,
+            QuorKaltrix.UI.UIClips.Slide(ResultPage.ANIM_STAY, 0.1f, System.Numerics.Vector2.Zero, System.Numerics.Vector2.Zero),
+            QuorKaltrix.UI.UIClips.Slide(ResultPage.ANIM_LEAVE, 0.3f, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(-640f, 0f)));
+        var runner = new GameObject("Runner").AddComponent<Runner>();
+        runner.StartCoroutine(QuestResult.CoPageClose(anim));
+        _host.RunFrames(6);
+
+        Assert.True(page.ActiveSelf);
+        Assert.Equal(ResultPage.ANIM_LEAVE, anim.GetCurrentAnimatorStateInfo(0).Name);
+
+        _host.RunFrames(6);
+        Assert.False(page.ActiveSelf);
+    }
+
+    private sealed class Runner : Component;
 }

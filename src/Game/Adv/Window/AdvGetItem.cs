@@ -1,28 +1,26 @@
 using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Rendering;
-using QuorKaltrix.Engine.Tweening;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
 
 namespace adv;
 
 /// <summary>
-/// The get-item panel: an item picture (and caption) popping up over the message window. Its states
-/// "GetItem", "PopUpItem" and "PopUpItemAndText" pop the panel in; a tap after the pop has ended closes
-/// it and passes the tap on to the message window.
+/// The get-item panel: an item picture (and caption) popping up over the message window. Its animation states
+/// "GetItem", "PopUpItem" and "PopUpItemAndText" show and pop the panel in; a tap after the animation has ended
+/// closes it and passes the tap on to the message window.
 /// </summary>
 public sealed class AdvGetItem : Component
 {
-    public const float PopSeconds = 0.45f;
-
     public AdvUI? ui;
     public GameObject? obj;
+    public AnimatorWrapper? getItemAnim;
     public QuorKaltrix.Engine.UI.Text? itemText;
     public RawImage? itemImage;
-    public GameObject? caption;
     public QuorKaltrix.UI.ButtonEx? button;
 
-    private float _endsAt = -1f;
+    public AnimatorWrapper? GetItemAnim => getItemAnim;
 
     public string ItemText
     {
@@ -33,10 +31,8 @@ public sealed class AdvGetItem : Component
         }
     }
 
-    public string? PlayingState { get; private set; }
-
-    /// <summary>The last state has played to its end (or none played).</summary>
-    public bool IsEndAnim => PlayingState is null || Time.ScaledTime >= _endsAt;
+    /// <summary>The animation of layer 0 has played to its end, or none plays.</summary>
+    public bool IsEndAnim => getItemAnim?.animator is not { Enabled: true } || getItemAnim.IsEndAnim(0);
 
     protected override void Awake() => button?.onClickEvent.AddListener(Onclick_GetItem);
 
@@ -48,15 +44,12 @@ public sealed class AdvGetItem : Component
         if (texture is not null) itemImage.RectTransform.SizeDelta = new Vector2(texture.Width, texture.Height);
     }
 
+    /// <summary>Enables the animation controller and plays a state from its start.</summary>
     public void Play(string state)
     {
-        if (obj is null) return;
-        PlayingState = state;
-        obj.SetActive(true);
-        caption?.SetActive(state != "PopUpItem" && ItemText.Length != 0);
-        obj.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
-        Tweens.ScaleTo(obj, Vector3.One, PopSeconds).SetEase(Ease.OutBack);
-        _endsAt = Time.ScaledTime + PopSeconds;
+        if (getItemAnim?.animator is not { } animator) return;
+        animator.Enabled = true;
+        getItemAnim.Play(state, 1f, 0, 0f, null);
     }
 
     public void Onclick_GetItem()
@@ -66,9 +59,10 @@ public sealed class AdvGetItem : Component
         ui?.OnMessTap();
     }
 
+    /// <summary>Stops the animation and hides the panel.</summary>
     public void Close()
     {
-        PlayingState = null;
+        if (getItemAnim?.animator is { } animator) animator.Enabled = false;
         obj?.SetActive(false);
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
+using QuorKaltrix.Engine.Tweening;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
 
@@ -136,13 +138,21 @@ public static class AdvTemplates
         panel.itemImage.RaycastTarget = false;
         var caption = UIBuild.Node("Caption", obj, new Vector2(400f, 60f), new Vector2(0f, -120f));
         panel.itemText = UIBuild.Label("ItemText", caption, new Vector2(400f, 60f), Vector2.Zero, 28f, Color.White);
-        panel.caption = caption.GameObject;
         UIBuild.Label("Hint", obj, new Vector2(400f, 40f), new Vector2(0f, -185f), 22f, new Color(0.8f, 0.82f, 0.9f), text: "タップで閉じる");
         panel.obj = obj.GameObject;
         panel.ui = ui;
         obj.GameObject.SetActive(false);
+        UIClips.Attach(holder.GameObject, ItemPop("GetItem", true), ItemPop("PopUpItem", false), ItemPop("PopUpItemAndText", true)).Enabled = false;
+        panel.getItemAnim = holder.GameObject.AddComponent<AnimatorWrapper>();
         return panel;
     }
+
+    /// <summary>A state of the get-item panel: the panel shows and springs to full size, with or without its caption.</summary>
+    private static AnimationClip ItemPop(string name, bool caption) =>
+        new AnimationClip(name, 0.45f)
+            .Add(Tracks.Active("Panel", new Keyframe<bool>(0f, true)))
+            .Add(Tracks.Active("Panel/Caption", new Keyframe<bool>(0f, caption)))
+            .Add(Tracks.LocalScale("Panel", new(0f, new Vector3(0.6f, 0.6f, 1f), Ease.OutBack), new(0.45f, Vector3.One)));
 
     private static LogWindowRich BuildLog(RectTransform root)
     {

@@ -7,7 +7,14 @@ using QuorKaltrix.UI;
 namespace adv;
 
 /// <summary>One backlog line: the talker and message as shown, and the mini face at that moment (kept, not shown).</summary>
-public readonly record struct LogData(string talker, string message, Sprite? faceSprite, bool isEnableFace);
+public readonly record struct LogData(string talker, string message, Sprite? faceSprite, bool isEnableFace)
+{
+    /// <summary>Writes the entry to the diagnostic log while the engine's diagnostics are on.</summary>
+    public void dump()
+    {
+        if (Cmn.isLog) QuorKaltrix.Engine.Debug.Log($"{Cmn.LOGHEAD} {talker}: {message}");
+    }
+}
 
 /// <summary>
 /// The backlog: every line of the run, oldest first, in a recycling list over a darkened copy of the
@@ -125,5 +132,20 @@ public sealed class LogWindowRichNode : InfiniteScrollItemBase
             talker.Transform.Parent?.GameObject.SetActive(entry.talker.Length != 0);
         }
         massage?.ChangeCurrentText(entry.message);
+    }
+
+    /// <summary>Writes an entry into the list's second node, then shows that node's texts in this one.</summary>
+    public void Reverse(LogData entry)
+    {
+        if (parent?.Scroll?.ItemList is not { Count: > 1 } nodes || nodes[1] is not LogWindowRichNode second) return;
+        second.Set(entry);
+        if (talker is not null && second.talker is not null) talker.Value = second.talker.Value;
+        if (massage is not null && second.massage is not null) massage.ChangeCurrentText(second.massage.Value);
+    }
+
+    protected override void OnDestroy()
+    {
+        (talker, massage) = (null, null);
+        base.OnDestroy();
     }
 }

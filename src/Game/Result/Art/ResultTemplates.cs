@@ -145,14 +145,14 @@ public static partial class ResultTemplates
         var (panel, widget) = Panel<ResultMission>("Missions", new Vector2(600f, 230f), new Vector2(0f, 260f));
         // The heading and the stamp share the band above the rows; the rows sit under it with air between.
         Heading(panel, "ミッション", new Vector2(-190f, 88f), 200f);
+        widget.spriteMissionTrue = ResultWordArt.MissionClear();
         for (var i = 0; i < ResultMission.MISSION_NUM; i++)
         {
             var y = 28f - i * 50f;
             var row = UIBuild.Node("Mission" + i, panel, new Vector2(560f, 44f), new Vector2(0f, y));
             UIBuild.Image(row, UIPalette.DarkPanel, new Color(1f, 1f, 1f, 0.6f));
             var mark = UIBuild.Node("Clear", row, new Vector2(40f, 40f), new Vector2(-250f, 0f));
-            widget.imageMissions[i] = UIBuild.Image(mark, ResultArt.Mark("clear", new Color(0.35f, 0.85f, 0.4f)), White);
-            UIBuild.Label("Check", mark, new Vector2(40f, 40f), Vector2.Zero, 26f, White, text: "✓");
+            widget.imageMissions[i] = UIBuild.Image(mark, null, White, sliced: false);
             UIClips.Attach(mark.GameObject, UIClips.Pop(ResultMission.ANIM_FLASH, 0.4f, 1.8f, 1f, 0f, 1f));
             widget.animMission[i] = mark.GameObject.AddComponent<AnimatorWrapper>();
             widget.textMissions[i] = UIBuild.Label("Text", row, new Vector2(480f, 40f), new Vector2(20f, 0f), 22f, Cream, alignment: 3);
@@ -162,7 +162,8 @@ public static partial class ResultTemplates
         stampRoot.LocalScale = new Vector3(0.44f, 0.44f, 1f);
         var stamp = UIBuild.Node("Stamp", null, new Vector2(200f, 200f));
         UIBuild.Image(stamp, ResultArt.StampRing(), White);
-        var word = UIBuild.Label("Word", stamp, new Vector2(180f, 60f), Vector2.Zero, 30f, new Color(0.86f, 0.12f, 0.12f), text: "COMPLETE");
+        var word = UIBuild.Node("Word", stamp, new Vector2(180f, 60f));
+        UIBuild.Image(word, ResultWordArt.Complete(), White, sliced: false).PreserveAspect = true;
         word.Transform.LocalEulerAngles = new Vector3(0f, 0f, 14f);
         UIClips.Attach(stamp.GameObject, UIClips.Pop(ResultMission.ANIM_STAMP, 0.5f, 2.4f, 1f, 0f, 1f));
         stamp.GameObject.SetActive(false);
@@ -174,7 +175,13 @@ public static partial class ResultTemplates
     internal static ResultBooty Booty(Vector2 size, Vector2 at)
     {
         var (panel, widget) = Panel<ResultBooty>("Booty", size, at);
-        widget.textTitle = Heading(panel, "戦利品", new Vector2(-190f, size.Y / 2f - 34f), 200f);
+        var title = UIBuild.Node("Title", panel, new Vector2(200f, 40f), new Vector2(-190f, size.Y / 2f - 34f));
+        widget.sprTitle = ResultWordArt.Titles();
+        widget.imageTitle = UIBuild.Image(title, widget.sprTitle[(int)ResultBooty.TitleType.BOOTY], White, sliced: false);
+        widget.imageTitle.PreserveAspect = true;
+        widget.sprSpecialDrops = ResultWordArt.SpecialDrops();
+        widget.sprTreasure = [.. Enum.GetValues<MasterData.TreasureColor>().Select(colour => ResultArt.Chest(colour, open: false))];
+        widget.sprTreasureOpen = [.. Enum.GetValues<MasterData.TreasureColor>().Select(colour => ResultArt.Chest(colour, open: true))];
         var viewSize = new Vector2(size.X - 20f, size.Y - 80f);
         var view = UIBuild.Node("View", panel, viewSize, new Vector2(0f, -22f));
         view.GameObject.AddComponent<RectMask>();
@@ -185,6 +192,7 @@ public static partial class ResultTemplates
         (scroll.Content, scroll.Horizontal, scroll.Vertical) = (content, false, true);
         (widget.scrollBooty, widget.parentNode) = (scroll, content);
         widget.baseBootyNode = ChestTemplate(content);
+        widget.objNewMove = NewBadge(panel);
         return widget;
     }
 
@@ -203,17 +211,10 @@ public static partial class ResultTemplates
         var reward = UIBuild.Node("Reward", root, new Vector2(100f, 100f), new Vector2(0f, 14f));
         reward.GameObject.AddComponent<CanvasGroup>();
         node.parentIcon = UIBuild.Node("Icon", reward, new Vector2(72f, 72f), new Vector2(0f, 6f));
-        var money = UIBuild.Node("Money", reward, new Vector2(58f, 58f), new Vector2(0f, 6f));
-        node.imageMoney = UIBuild.Image(money, null, White);
         node.textStack = UIBuild.Label("Count", root, new Vector2(100f, 28f), new Vector2(0f, -48f), 20f, Cream);
-        var badge = UIBuild.Node("New", root, new Vector2(52f, 24f), new Vector2(30f, 48f));
-        UIBuild.Image(badge, ResultArt.Mark("new", new Color(0.95f, 0.2f, 0.25f)), White);
-        UIBuild.Label("Text", badge, new Vector2(52f, 24f), Vector2.Zero, 16f, White, text: "NEW");
-        UIClips.Attach(badge.GameObject, UIClips.Beat(ResultBooty.ANIM_NEW, 0.7f, 1.2f));
-        (node.rootNew, node.animNew) = (badge.GameObject, badge.GameObject.AddComponent<AnimatorWrapper>());
-        var special = UIBuild.Node("Special", root, new Vector2(60f, 24f), new Vector2(-26f, 48f));
-        node.imageSpecialIcon = UIBuild.Image(special, ResultArt.Mark("special", new Color(0.95f, 0.7f, 0.15f)), White);
-        node.textSpecial = UIBuild.Label("Text", special, new Vector2(60f, 24f), Vector2.Zero, 15f, White);
+        node.rootNew = UIBuild.Node("New", root, new Vector2(52f, 24f), new Vector2(30f, 48f)).GameObject;
+        var special = UIBuild.Node("Special", root, new Vector2(ResultWordArt.MarkWidth, ResultWordArt.MarkHeight), new Vector2(-26f, 48f));
+        node.imageSpecialIcon = UIBuild.Image(special, null, White, sliced: false);
 
         const float open0 = 0.3f, length = 0.55f;
         UIClips.Attach(root.GameObject,
@@ -237,5 +238,15 @@ public static partial class ResultTemplates
         node.animBooty = root.GameObject.AddComponent<AnimatorWrapper>();
         root.GameObject.SetActive(false);
         return node;
+    }
+
+    /// <summary>The new-reward badge with its beat; the widget clones it into the template chest once.</summary>
+    private static GameObject NewBadge(Transform parent)
+    {
+        var badge = UIBuild.Node("NewMove", parent, new Vector2(52f, 24f));
+        UIBuild.Image(badge, ResultWordArt.New(), White, sliced: false);
+        UIClips.Attach(badge.GameObject, UIClips.Beat(ResultBooty.ANIM_NEW, 0.7f, 1.2f));
+        badge.GameObject.SetActive(false);
+        return badge.GameObject;
     }
 }

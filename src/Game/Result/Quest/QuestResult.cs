@@ -136,6 +136,15 @@ public sealed partial class QuestResult : BasePageStagind
         base.Dispose();
     }
 
+    /// <summary>Plays a result page's leave on its animator, waits until it has ended, then hides the animator's object.</summary>
+    public static IEnumerator CoPageClose(Engine.Animation.Animator anim)
+    {
+        anim.Play(ResultPage.ANIM_LEAVE, 0);
+        yield return null;
+        while (anim.GetCurrentAnimatorStateInfo(0) is var state && state.IsName(ResultPage.ANIM_LEAVE) && state.NormalizedTime < 1f) yield return null;
+        anim.GameObject.SetActive(false);
+    }
+
     private IEnumerator CoExitPage(BasePageParam param)
     {
         if (Utils.IsTutorialQuestPart())

@@ -34,8 +34,21 @@ public sealed class ResultBooty : BaseResultContent
 
     public ResultBootyNode? baseBootyNode;
     public RectTransform? parentNode;
-    public Text? textTitle;
+    public Image? imageTitle;
+
+    /// <summary>The title pictures, indexed by <see cref="TitleType"/>.</summary>
+    public Sprite?[] sprTitle = [];
+
+    /// <summary>The special-drop marks, indexed by <see cref="ResultSpecialDropType"/>.</summary>
+    public Sprite?[] sprSpecialDrops = [];
+
+    /// <summary>The closed and the opened chest, indexed by <see cref="TreasureColor"/>.</summary>
+    public Sprite?[] sprTreasure = [], sprTreasureOpen = [];
+
     public ScrollRect? scrollBooty;
+
+    /// <summary>The animated new-reward badge, cloned once under the template chest's badge holder.</summary>
+    public GameObject? objNewMove;
 
     public BootyParam booty = new();
     public RareDropStaging? rareDrop;
@@ -49,14 +62,25 @@ public sealed class ResultBooty : BaseResultContent
     public int cntBooty;
     public int cntFrame;
     public List<ResultBootyNode> bootyNodes = [];
+    public bool once;
     public bool flagOpenWindow;
-
-    /// <summary>Every chest made from the template so far, shown or hidden: a later fill shows them again.</summary>
-    private readonly List<ResultBootyNode> _madeNodes = [];
 
     private MainPoolManager? Pool => manager?.poolManager;
 
-    public override void Init() => isInit = true;
+    public override void Init() => StartCoroutine(CoInit());
+
+    private IEnumerator CoInit()
+    {
+        if (!once && objNewMove is not null && baseBootyNode?.rootNew is { } holder)
+        {
+            once = true;
+            var badge = GameObject.Instantiate(objNewMove, holder.Transform);
+            badge.SetActive(true);
+            baseBootyNode.animNew = badge.AddComponent<AnimatorWrapper>();
+        }
+        isInit = true;
+        yield break;
+    }
 
     /// <summary>The result page's window set, which makes a reward's detail window at the first tap on its chest.</summary>
     public ResultWindowSet? windows;
@@ -73,26 +97,27 @@ public sealed class ResultBooty : BaseResultContent
     {
         (manager, booty, rareDrop, windowSummonGrow, windowUnitGrow, windows) = (mainManager, param, rare, summonGrow, unitGrow, null);
         (winUnit, winItem, winSummon) = (unitDetail, itemDetail, summonDetail);
-        if (textTitle is not null) textTitle.Value = title == TitleType.BOOTY ? "戦利品" : "ドロップ";
+        if (imageTitle is not null) imageTitle.Sprite = Entry(sprTitle, (int)title);
         if (scrollBooty is not null) scrollBooty.Enabled = false;
         (phase, stateStaging, cntBooty, cntFrame, flagOpenWindow) = (StagingPhase.ENTER, StagingState.WAIT, 0, 0, false);
         if (parentNode is not null) parentNode.AnchoredPosition = System.Numerics.Vector2.Zero;
         ReleaseIcons();
+        foreach (var old in bootyNodes) GameObject.Destroy(old.GameObject);
         bootyNodes.Clear();
         if (baseBootyNode is null || parentNode is null) return;
-        for (var i = 0; i < booty.listDrop.Count; i++)
+        foreach (var drop in booty.listDrop)
         {
-            if (i == _madeNodes.Count) _madeNodes.Add(GameObject.Instantiate(baseBootyNode, parentNode));
-            var node = _madeNodes[i];
+            var node = GameObject.Instantiate(baseBootyNode, parentNode);
             node.booty = this;
+            node.SetParam(drop, Pool);
             node.GameObject.SetActive(true);
-            node.SetParam(booty.listDrop[i], Pool);
-            node.animBooty?.Play(ANIM_BOOTY_DEFAULT, 1f, 0, 0f, null);
             bootyNodes.Add(node);
         }
-        for (var i = booty.listDrop.Count; i < _madeNodes.Count; i++) _madeNodes[i].GameObject.SetActive(false);
         ResultLayout.Grid(parentNode, bootyNodes, ResultLayout.ChestColumns, ResultLayout.ChestCell);
     }
+
+    /// <summary>The picture of a sprite list at an index, or none where the list is shorter.</summary>
+    internal static Sprite? Entry(Sprite?[] list, int index) => index >= 0 && index < list.Length ? list[index] : null;
 
     public override void ReleaseIcons()
     {

@@ -16,11 +16,9 @@ public sealed class ResultBootyNode : Component
     public Image? imageTreasure;
     public Image? imageTreasureOpen;
     public Image? imageSpecialIcon;
-    public Text? textSpecial;
     public Transform? parentIcon;
     public CharaIcon? iconChara;
     public ItemIcon? iconItem;
-    public Image? imageMoney;
     public Text? textStack;
     public GameObject? rootNew;
     public AnimatorWrapper? animNew;
@@ -36,26 +34,33 @@ public sealed class ResultBootyNode : Component
     {
         param = paramResultDrop = drop;
         rootNew?.SetActive(drop.isNew);
-        if (imageTreasure is not null) imageTreasure.Sprite = ResultArt.Chest(drop.treasureColor, open: false);
-        if (imageTreasureOpen is not null) imageTreasureOpen.Sprite = ResultArt.Chest(drop.treasureColor, open: true);
-        var special = drop.typeSpecial != ResultSpecialDropType.NORMAL;
-        imageSpecialIcon?.GameObject.SetActive(special);
-        if (special && textSpecial is not null) textSpecial.Value = SpecialName(drop.typeSpecial);
+        if (imageTreasure is not null) imageTreasure.Sprite = ResultBooty.Entry(booty?.sprTreasure ?? [], (int)drop.treasureColor);
+        if (imageTreasureOpen is not null) imageTreasureOpen.Sprite = ResultBooty.Entry(booty?.sprTreasureOpen ?? [], (int)drop.treasureColor);
+        ShowSpecial(drop.typeSpecial);
         ShowIcon(drop, pool);
         if (textStack is not null) textStack.Value = "×" + drop.stock.ToString(CultureInfo.InvariantCulture);
         isOpen = false;
         flagRareStaging = drop.typeDrop is KindParam.Category.Unit or KindParam.Category.Summon && drop.rarity > RarityParam.Rarity.SR && drop.isNew;
     }
 
+    /// <summary>The special-drop mark at its picture's own size, hidden for an ordinary drop.</summary>
+    private void ShowSpecial(ResultSpecialDropType type)
+    {
+        if (imageSpecialIcon is null) return;
+        var special = type != ResultSpecialDropType.NORMAL;
+        imageSpecialIcon.GameObject.SetActive(special);
+        if (!special) return;
+        imageSpecialIcon.Sprite = ResultBooty.Entry(booty?.sprSpecialDrops ?? [], (int)type);
+        imageSpecialIcon.SetNativeSize();
+    }
+
+    /// <summary>Gold and diamonds show the currency's icon with the amount; other goods their own icon.</summary>
     private void ShowIcon(ResultDropParam drop, MainPoolManager? pool)
     {
-        imageMoney?.GameObject.SetActive(drop.typeDrop is KindParam.Category.Gold or KindParam.Category.Diamond);
-        if (imageMoney is not null && drop.typeDrop is KindParam.Category.Gold or KindParam.Category.Diamond)
-        {
-            imageMoney.Sprite = drop.typeDrop == KindParam.Category.Gold ? ResultArt.Coin() : ResultArt.Diamond();
-            return;
-        }
-        RewardIcons.Show(drop.typeDrop, drop.dropId, drop.rarity, parentIcon, pool, 0.9f, ref iconChara, ref iconItem);
+        var icon = drop.typeDrop is KindParam.Category.Gold or KindParam.Category.Diamond
+            ? new MoneyItemIconParam { category = drop.typeDrop, stackNum = drop.stock }
+            : RewardIcons.IconOf(drop.typeDrop, drop.dropId, drop.rarity);
+        RewardIcons.Show(icon, parentIcon, pool, 0.9f, ref iconChara, ref iconItem);
     }
 
     /// <summary>Gives the pooled icons back, before the chest is filled again or once its page has left.</summary>
@@ -75,16 +80,4 @@ public sealed class ResultBootyNode : Component
     {
         if (param is not null) booty?.onPressBooty(param);
     }
-
-    private static string SpecialName(ResultSpecialDropType type) => type switch
-    {
-        ResultSpecialDropType.MVP => "MVP",
-        ResultSpecialDropType.HOST => "ホスト",
-        ResultSpecialDropType.TREASURE_HUNTER => "トレハン",
-        ResultSpecialDropType.PERFECT => "完璧",
-        ResultSpecialDropType.TOP_RANK => "1位",
-        ResultSpecialDropType.FIRST => "初回",
-        ResultSpecialDropType.ACE => "エース",
-        _ => "",
-    };
 }

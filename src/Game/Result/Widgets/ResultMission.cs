@@ -29,6 +29,10 @@ public sealed class ResultMission : BaseResultContent
     public Text?[] textMissions = new Text?[MISSION_NUM];
     public Image?[] imageMissions = new Image?[MISSION_NUM];
     public AnimatorWrapper?[] animMission = new AnimatorWrapper?[MISSION_NUM];
+
+    /// <summary>The cleared mark each mission line shows.</summary>
+    public Sprite? spriteMissionTrue;
+
     public GameObject? objComp;
     public Transform? rootComp;
     public AnimatorWrapper? animComp;
@@ -59,7 +63,9 @@ public sealed class ResultMission : BaseResultContent
             flagBeforeMission[i] = missions[i].flagBeforeMisson;
             flagClearMission[i] = missions[i].flagMisson;
             if (textMissions[i] is { } text) text.Value = texts.TryGetValue(missions[i].missionId, out var row) ? row.text : "";
-            imageMissions[i]?.GameObject.SetActive(flagBeforeMission[i]);
+            if (imageMissions[i] is not { } mark) continue;
+            mark.Sprite = spriteMissionTrue;
+            mark.GameObject.SetActive(flagBeforeMission[i]);
         }
         flagBeforeComp = Array.TrueForAll(flagBeforeMission, f => f);
         flagFirstComp = Array.TrueForAll(flagClearMission, f => f);
