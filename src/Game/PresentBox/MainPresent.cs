@@ -184,22 +184,30 @@ public sealed class MainPresent : BasePage
 
     private IEnumerator CoChange()
     {
-        var index = listPresentBase.IndexOf(basePresent);
-        current = listPresentBase[(index + 1) % listPresentBase.Count];
-        Manager?.header?.SetText(current.GetTitle);
-        if (!isOnceHistory && current is MainPresentHistory)
+        ChangePresent();
+        Manager?.header?.SetText(basePresent.GetTitle);
+        if (!isOnceHistory)
         {
             var network = Share.get().network;
             network.Indicator(true);
-            yield return this.network.CoSendHistory(list => listPresentBase[1].SetItemList(list));
-            isOnceHistory = true;
+            yield return CoReceiveHistory();
             network.Indicator(false);
         }
-        var isHome = current == listPresentBase[0];
-        if (textInfo is not null) textInfo.Value = current.GetInfoMessage();
+        var isHome = basePresent == listPresentBase[0];
+        if (textInfo is not null) textInfo.Value = basePresent.GetInfoMessage();
         UISound.Play(isHome ? "WindowClose" : "OK2");
         SetButton(isHome);
-        scroll?.SetItemCount(current.GetItemListCount());
+        scroll?.SetItemCount(basePresent.GetItemListCount());
+    }
+
+    /// <summary>Makes the next tab current, wrapping at the end: home to history, history to home.</summary>
+    public void ChangePresent() => current = listPresentBase[(listPresentBase.IndexOf(basePresent) + 1) % listPresentBase.Count];
+
+    /// <summary>The whole history in one request, kept until the next reset.</summary>
+    private IEnumerator CoReceiveHistory()
+    {
+        yield return network.CoSendHistory(list => listPresentBase[1].SetItemList(list));
+        isOnceHistory = true;
     }
 
     public void Block(bool on)
