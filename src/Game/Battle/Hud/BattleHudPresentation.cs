@@ -174,8 +174,8 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         timing.KaltrixHit(target, attacker, element, elementWeak);
         var skill = hud.manager.skill;
         var slot = target.selfIndex;
-        if (hud.kaltrixDamage is not { } display || slot >= skill.kaltrixDamageList.Count || slot >= skill.kaltrixAmountDamage.Count) return;
-        display.StartCoroutine(display.CoDamageHit(target, attacker, skill.kaltrixDamageList[slot], skill.kaltrixAmountDamage[slot], element, elementWeak));
+        if (hud.kaltrixDamage is not { } display || slot >= skill.damageList.Count || slot >= skill.amountDamage.Count) return;
+        display.StartCoroutine(display.CoDamageHit(target, attacker, skill.damageList[slot], skill.amountDamage[slot], element, elementWeak));
     }
 
     public void CriticalColor(BattleCharaObj chara)
