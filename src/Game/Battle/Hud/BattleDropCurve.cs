@@ -44,6 +44,8 @@ public sealed class BattleDropCurve : Component
         public float idleTime;
         public int kind;
         public int rarity;
+        // Outside co-op and raid battles a box stands at 0.8 of its size, as its drop pattern is closer.
+        public float size = 1f;
     }
 
     public BattleHud? hud;
@@ -130,7 +132,8 @@ public sealed class BattleDropCurve : Component
         box.state = State.Landed;
         box.glow!.SetActive(IsRareSparkle(box));
         box.rect!.AnchoredPosition = box.start;
-        box.rect.LocalScale = Vector3.One;
+        box.size = hud.manager.IsUnionOrRaid ? 1f : BattleCharaObj.BoxScale;
+        box.rect.LocalScale = new Vector3(box.size, box.size, 1f);
         box.rect.LocalEulerAngles = Vector3.Zero;
         box.rect.GameObject.SetActive(true);
     }
@@ -223,7 +226,7 @@ public sealed class BattleDropCurve : Component
         box.rect!.AnchoredPosition = box.start + Field(local - box.fieldStart) + box.correction * progress;
         box.rect.LocalEulerAngles = flight.Rotation;
         // Drawn at its full size on the ground, so the flight's scale is taken relative to its first value.
-        var scale = flight.Scale / 0.6f;
+        var scale = flight.Scale / 0.6f * box.size;
         box.rect.LocalScale = new Vector3(scale, scale, 1f);
     }
 }

@@ -138,7 +138,7 @@ public sealed class TreasureBoxTests
         Assert.InRange(smallest, 0f, 0.3f);
     }
     [Fact]
-    public void Each_box_type_shows_its_own_picture_falling_shut_and_lying_open()
+    public void Each_box_type_shows_its_own_picture_falling_shut_and_lying_open_at_0_8_of_its_size()
     {
         using var world = new BattleHudFixture();
         var monster = world.Manager.monsterCharaObjArray[0];
@@ -162,6 +162,8 @@ public sealed class TreasureBoxTests
             Assert.NotNull(open);
             Assert.NotEqual(shut[k], open);
             Assert.DoesNotContain(open, shut);
+            // A normal quest's boxes stand at 0.8 of their size.
+            Assert.Equal(0.8f, curve.BoxScale(monster, k), 3);
         }
     }
 }
