@@ -42,7 +42,7 @@ public sealed class ChainTraceTests(QuestServerFixture fixture) : IClassFixture<
 
         Assert.Equal(stocksLeft, world.Share.saveQB.kaltrixStock);
         world.Hub.Host.RunFrames(30);
-        Assert.Equal(fires, manager.skill.kaltrixAmountDamage.Sum() > 0);
+        Assert.Equal(fires, manager.skill.amountDamage.Sum() > 0);
         Assert.False(scene.touch.isKaltrixEffect);
     }
 }

@@ -22,8 +22,8 @@ public class KaltrixAndSummonTests
         var monster = f.Monster(0, hp: 100_000, element: ElementParam.Element.FIRE);
         f.Manager.target.Set(0);
         RunToEnd(f, f.Manager.StartCoroutine(f.Manager.skill.Coroutine(0, f.Manager.unitCharaObjArray, 0, f.Manager.monsterCharaObjArray, 500)));
-        Assert.Equal([200, 200, 200], f.Manager.skill.kaltrixDamageList[0]);
-        Assert.Equal(600, f.Manager.skill.kaltrixAmountDamage[0]);
+        Assert.Equal([200, 200, 200], f.Manager.skill.damageList[0]);
+        Assert.Equal(600, f.Manager.skill.amountDamage[0]);
         Assert.Equal(100_000 - 600, monster.chara.hp);
         Assert.Equal(40f, unit.chara.skill.gaugeTime);
         Assert.Equal(20, f.Manager.linkGauge);
@@ -57,7 +57,7 @@ public class KaltrixAndSummonTests
         for (var slot = 0; slot < 3; slot++) f.Monster(slot, hp: 100_000, element: ElementParam.Element.FIRE);
         f.Manager.target.Set(0);
         RunToEnd(f, f.Manager.StartCoroutine(f.Manager.skill.Coroutine(0, f.Manager.unitCharaObjArray, 0, f.Manager.monsterCharaObjArray, 501)));
-        Assert.Equal([400, 400, 400], f.Manager.skill.kaltrixAmountDamage);
+        Assert.Equal([400, 400, 400], f.Manager.skill.amountDamage);
         Assert.All(f.Manager.monsterCharaObjArray, m => Assert.Equal(100_000 - 400, m.chara.hp));
     }
 
@@ -82,6 +82,19 @@ public class KaltrixAndSummonTests
         for (var slot = 0; slot < 6; slot++) f.Unit(slot, hp: 1000).chara.hp = 100;
         RunToEnd(f, f.Manager.StartCoroutine(f.Manager.skill.SummonCoSkill(f.Skills[520], f.Manager.unitCharaObjArray, f.Manager.monsterCharaObjArray, 0)));
         Assert.Equal([400, 400, 400, 100, 100, 100], f.Manager.unitCharaObjArray.Select(u => u.chara.hp));
+    }
+
+    [Fact]
+    public void A_summon_heal_looks_at_one_unit_slot_a_frame_healed_or_not()
+    {
+        var f = new BattleFixture();
+        f.AddSkill(520, ("skill_type", SkillParam.SkillType.SUPPORT), ("target", SkillParam.TargetType.MULTI_BACK), ("heal_percent", 300));
+        for (var slot = 0; slot < 6; slot++) f.Unit(slot, hp: 1000).chara.hp = 100;
+        var heal = f.Manager.skill.SummonRecovery(300, f.Skills[520], f.Manager.unitCharaObjArray);
+        var healedAfter = new List<int>();
+        while (heal.MoveNext()) healedAfter.Add(f.Manager.unitCharaObjArray.Count(u => u.chara.hp == 400));
+        // Slots 0 to 2 are looked at and passed over, a frame each, before the back row heals.
+        Assert.Equal([0, 0, 0, 1, 2, 3], healedAfter);
     }
 
     [Theory]

@@ -335,6 +335,49 @@ public static class BattleArt
         });
     }
 
+    /// <summary>
+    /// A treasure box on the field, of one box type (wood, silver, gold, red, purple), shut or with its lid
+    /// thrown back and its inside shining. Gold trims the red and purple boxes; the purple box's lid bears
+    /// a rainbow, as it is the rarest.
+    /// </summary>
+    public static Sprite? TreasureBox(int type, bool open)
+    {
+        Color[] bodies = [new(0.6f, 0.36f, 0.18f), new(0.74f, 0.78f, 0.88f), new(1f, 0.78f, 0.22f), new(0.82f, 0.16f, 0.18f), new(0.52f, 0.24f, 0.78f)];
+        Color[] trims = [new(0.3f, 0.18f, 0.08f), new(0.36f, 0.4f, 0.5f), new(0.6f, 0.36f, 0.08f), new(1f, 0.82f, 0.3f), new(1f, 0.86f, 0.35f)];
+        var kind = Math.Clamp(type, 0, 4);
+        var (body, trim) = (bodies[kind], trims[kind]);
+        return Draw("treasure_box" + kind + (open ? "_open" : ""), 40, 40, (x, y) =>
+        {
+            var chest = RoundRect(x - 2f, y - 18f, 36f, 20f, 3f);
+            var lid = open ? RoundRect(x - 4f, y - 1f, 32f, 9f, 3f) : RoundRect(x - 2f, y - 7f, 36f, 13f, 5f);
+            var glow = open ? Circle(x, y, 20f, 17f, 11f) : 99f;
+            var shape = MathF.Min(MathF.Min(chest, lid), glow);
+            if (shape > 0.5f) return (Color.Clear, 0f);
+            if (chest <= 0.5f)
+            {
+                var c = Color.Lerp(body, Shade(body, 0.6f), (y - 18f) / 20f);
+                if (chest > -2f || MathF.Abs(x - 9f) < 1.5f || MathF.Abs(x - 31f) < 1.5f) c = trim;
+                if (!open && MathF.Abs(x - 20f) < 3f && y < 26f) c = Color.Lerp(trim, Color.White, 0.5f);
+                if (open && y < 21f) c = Color.Lerp(new Color(1f, 0.95f, 0.6f), trim, (y - 18f) / 3f);
+                return (c, Edge(chest));
+            }
+            if (lid <= 0.5f)
+            {
+                var c = Color.Lerp(Color.Lerp(body, Color.White, 0.3f), body, open ? (y - 1f) / 9f : (y - 7f) / 13f);
+                if (kind == 4 && lid < -2f) c = Color.Lerp(Rainbow(x / 40f), c, 0.35f);
+                if (lid > -2f) c = trim;
+                return (c, Edge(lid));
+            }
+            return (new Color(1f, 0.95f, 0.6f), Edge(glow) * Math.Clamp(-glow / 11f + 0.3f, 0f, 0.8f));
+        });
+    }
+
+    private static Color Rainbow(float t)
+    {
+        var h = t * 6f;
+        return new Color(Math.Clamp(MathF.Abs(h - 3f) - 1f, 0f, 1f), Math.Clamp(2f - MathF.Abs(h - 2f), 0f, 1f), Math.Clamp(2f - MathF.Abs(h - 4f), 0f, 1f));
+    }
+
     /// <summary>The target marker: a red ring with four arrow heads pointing in.</summary>
     public static Sprite? TargetMarker => Draw("target", 120, 120, (x, y) =>
     {

@@ -7,8 +7,9 @@ using QuorKaltrix.UI;
 namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
-/// The treasure boxes a monster drops: hidden while their monster lives, each box falls out at its place
-/// of the drop pattern around the monster's feet when the monster's death drops it, idles there (a hop now
+/// The treasure boxes a monster drops: hidden while their monster lives, each box (wood, silver, gold, red
+/// or purple, as its object's name says) falls out shut at its place of the drop pattern around the
+/// monster's feet when the monster's death drops it, throws its lid open as it lands, idles there (a hop now
 /// and then, a sway for the restless kind, a sparkle on a rare gold box) and, when the battle sends it on,
 /// flies along its curves into its treasure counter in the header, which counts it as it arrives.
 /// </summary>
@@ -22,6 +23,9 @@ public sealed class BattleDropCurve : Component
     public const float DepthPixels = 300f;
 
     private const float IdleLength = 0.6f;
+
+    /// <summary>Height in HUD pixels a dropped box falls from onto its place.</summary>
+    private const float FallPixels = 60f;
 
     private enum State { Free, Landed, Flying }
 
@@ -40,6 +44,8 @@ public sealed class BattleDropCurve : Component
         public float idleTime;
         public int kind;
         public int rarity;
+        // Outside co-op and raid battles a box stands at 0.8 of its size, as its drop pattern is closer.
+        public float size = 1f;
     }
 
     public BattleHud? hud;
@@ -61,7 +67,7 @@ public sealed class BattleDropCurve : Component
             UIClips.Attach(glowRect.GameObject, UIClips.Pulse("Pulse", 0.7f, 0.4f));
             glowRect.GameObject.SetActive(false);
             var body = UIBuild.Node("Body", rect, new Vector2(48f, 41f));
-            var image = UIBuild.Image(body, BattleArt.Treasure(0), Color.White, sliced: false);
+            var image = UIBuild.Image(body, BattleArt.TreasureBox(0, false), Color.White, sliced: false);
             rect.GameObject.SetActive(false);
             curve._boxes[i] = new Box { rect = rect, image = image, glow = glowRect.GameObject };
         }
@@ -79,6 +85,10 @@ public sealed class BattleDropCurve : Component
     /// <summary>Where the monster's box in <paramref name="index"/> stands now, in the HUD's anchored frame; none while it is not shown.</summary>
     public Vector2? BoxAt(BattleCharaObj monster, int index) =>
         Find(monster, index) is { state: not State.Free, rect: { } rect } ? rect.AnchoredPosition : null;
+
+    /// <summary>The picture the monster's box in <paramref name="index"/> shows now; none while it is not shown.</summary>
+    public Sprite? BoxSprite(BattleCharaObj monster, int index) =>
+        Find(monster, index) is { state: not State.Free, image: { } image } ? image.Sprite : null;
 
     /// <summary>The scale the monster's box in <paramref name="index"/> is drawn at.</summary>
     public float BoxScale(BattleCharaObj monster, int index) => Find(monster, index)?.rect?.LocalScale.X ?? 0f;
@@ -113,7 +123,7 @@ public sealed class BattleDropCurve : Component
         if (hud?.field is not { } field || !field.TryScreenPoint(monster, BattleAnchor.Foot, out var foot)) return;
         box.rarity = Math.Max(0, BattleCharaObj.RarityOf(name));
         box.kind = monster.tresureBox.typeArray[index];
-        box.image!.Sprite = BattleArt.Treasure(BattleStatusBar.TreasureIndex(box.rarity));
+        box.image!.Sprite = BattleArt.TreasureBox(box.rarity, false);
         box.fieldStart = new Vector2(place.X, 0f);
         box.start = HudSpace.ToAnchored(foot) + new Vector2(place.X * FieldPixels.X, 10f + place.Y * DepthPixels);
         box.time = 0f;
@@ -122,7 +132,8 @@ public sealed class BattleDropCurve : Component
         box.state = State.Landed;
         box.glow!.SetActive(IsRareSparkle(box));
         box.rect!.AnchoredPosition = box.start;
-        box.rect.LocalScale = Vector3.One;
+        box.size = hud.manager.IsUnionOrRaid ? 1f : BattleCharaObj.BoxScale;
+        box.rect.LocalScale = new Vector3(box.size, box.size, 1f);
         box.rect.LocalEulerAngles = Vector3.Zero;
         box.rect.GameObject.SetActive(true);
     }
@@ -176,15 +187,17 @@ public sealed class BattleDropCurve : Component
         if (!flying) Hide(box);
     }
 
-    // The drop, then the idle replayed after a pause of its length plus 0.3 to 1.8 s: a hop, or a sway for the restless kind.
+    // The drop (a fall from above, shut, the lid thrown open on landing), then the idle replayed after a pause of its length plus 0.3 to 1.8 s: a hop, or a sway for the restless kind.
     private void Idle(Box box, float dt)
     {
         var rect = box.rect!;
         if (box.time < PopTime)
         {
-            rect.AnchoredPosition = box.start + new Vector2(0f, 40f * MathF.Sin(box.time / PopTime * MathF.PI));
+            var fall = box.time / PopTime;
+            rect.AnchoredPosition = box.start + new Vector2(0f, FallPixels * (1f - fall * fall));
             return;
         }
+        if (box.time - dt < PopTime) box.image!.Sprite = BattleArt.TreasureBox(box.rarity, true);
         box.idle -= dt;
         if (box.idle <= 0f)
         {
@@ -213,7 +226,7 @@ public sealed class BattleDropCurve : Component
         box.rect!.AnchoredPosition = box.start + Field(local - box.fieldStart) + box.correction * progress;
         box.rect.LocalEulerAngles = flight.Rotation;
         // Drawn at its full size on the ground, so the flight's scale is taken relative to its first value.
-        var scale = flight.Scale / 0.6f;
+        var scale = flight.Scale / 0.6f * box.size;
         box.rect.LocalScale = new Vector3(scale, scale, 1f);
     }
 }

@@ -334,8 +334,9 @@ public sealed class BattleField : Component, IBattleFieldPoints
         var aim = model.root.Transform.Position + new Vector3(side, 0f, 0f);
         var camera = mainCamera.Transform;
         // A union or raid camera stops following the boss while the zoom has it.
-        if (kamera is not null && _manager?.IsUnionOrRaid == true) kamera.run = false;
-        _zoom.Begin(camera, camera.Parent is { } parent ? parent.InverseTransformPoint(aim) : aim);
+        var unionOrRaid = _manager?.IsUnionOrRaid == true;
+        if (kamera is not null && unionOrRaid) kamera.run = false;
+        _zoom.Begin(camera, camera.Parent is { } parent ? parent.InverseTransformPoint(aim) : aim, unionOrRaid);
     }
 
     /// <summary>The zoom begun in this frame goes back home in ten frames once <paramref name="cutinTime"/> seconds have passed.</summary>

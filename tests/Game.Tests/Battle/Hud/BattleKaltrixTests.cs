@@ -51,8 +51,8 @@ public sealed class BattleKaltrixTests
         using var world = new BattleHudFixture(start: false);
         var monster = world.Manager.monsterCharaObjArray[1];
         var skill = world.Manager.skill;
-        skill.kaltrixDamageList.AddRange([[], [.. hits], []]);
-        skill.kaltrixAmountDamage.AddRange([0, hits.Sum(), 0]);
+        skill.damageList.AddRange([[], [.. hits], []]);
+        skill.amountDamage.AddRange([0, hits.Sum(), 0]);
         var display = world.Hud.kaltrixDamage!;
         var seen = new List<string>();
         display.onStep = (target, number) =>

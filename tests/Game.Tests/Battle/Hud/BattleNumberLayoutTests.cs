@@ -63,8 +63,8 @@ public sealed class BattleNumberLayoutTests
     {
         using var world = new BattleHudFixture(start: false);
         var skill = world.Manager.skill;
-        skill.kaltrixDamageList.AddRange([[123456], [654321], []]);
-        skill.kaltrixAmountDamage.AddRange([123456, 654321, 0]);
+        skill.damageList.AddRange([[123456], [654321], []]);
+        skill.amountDamage.AddRange([123456, 654321, 0]);
         var display = world.Hud.kaltrixDamage!;
         var attacker = world.Manager.unitCharaObjArray[0];
 

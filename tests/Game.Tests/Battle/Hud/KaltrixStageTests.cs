@@ -204,8 +204,8 @@ public sealed class KaltrixStageTests
         var stage = Stage(world);
         world.Manager.StartCoroutine(stage.CoLoadBigHitDamage());
         var skill = world.Manager.skill;
-        skill.kaltrixDamageList.AddRange([[500], [100, 200, 300, 400], []]);
-        skill.kaltrixAmountDamage.AddRange([500, 1000, 0]);
+        skill.damageList.AddRange([[500], [100, 200, 300, 400], []]);
+        skill.amountDamage.AddRange([500, 1000, 0]);
         var unit = world.Manager.unitCharaObjArray[0];
         var lens = world.Field.mainCamera!;
 

@@ -137,4 +137,33 @@ public sealed class TreasureBoxTests
         Assert.InRange(Vector2.Distance(HudSpace.ToScreen(lastSeen!.Value), centre), 0f, 48f);
         Assert.InRange(smallest, 0f, 0.3f);
     }
+    [Fact]
+    public void Each_box_type_shows_its_own_picture_falling_shut_and_lying_open_at_0_8_of_its_size()
+    {
+        using var world = new BattleHudFixture();
+        var monster = world.Manager.monsterCharaObjArray[0];
+        monster.tresureBox.Clear();
+        // Wood, silver, gold, red, purple.
+        for (var k = 0; k < 5; k++) monster.CreateBox(k, k, 0);
+        monster.chara.hp = 0;
+        var curve = world.Hud.dropCurve!;
+        var shut = new Sprite?[5];
+        world.Host.RunUntil(() =>
+        {
+            for (var k = 0; k < 5; k++) shut[k] ??= curve.BoxSprite(monster, k);
+            return Array.TrueForAll(shut, s => s is not null);
+        }, 30 * 10);
+        world.Host.RunFrames(30);
+
+        Assert.Equal(5, shut.Distinct().Count());
+        for (var k = 0; k < 5; k++)
+        {
+            var open = curve.BoxSprite(monster, k);
+            Assert.NotNull(open);
+            Assert.NotEqual(shut[k], open);
+            Assert.DoesNotContain(open, shut);
+            // A normal quest's boxes stand at 0.8 of their size.
+            Assert.Equal(0.8f, curve.BoxScale(monster, k), 3);
+        }
+    }
 }

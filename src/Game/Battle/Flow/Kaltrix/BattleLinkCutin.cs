@@ -32,10 +32,10 @@ public sealed class BattleLinkCutin(BattleManager manager)
     /// Per target slot, the damage of each hit of the current Kaltrix skill; the skill routine's damage step
     /// lays the lists down before the hits land, an empty list for a slot it does not strike.
     /// </summary>
-    public List<List<int>> damageList => manager.skill.kaltrixDamageList;
+    public List<List<int>> damageList => manager.skill.damageList;
 
     /// <summary>Per target slot, the total of its hits in <see cref="damageList"/> (0 for a slot not struck).</summary>
-    public List<int> amountDamage => manager.skill.kaltrixAmountDamage;
+    public List<int> amountDamage => manager.skill.amountDamage;
 
     /// <summary>
     /// A damage display runs. Every display sets it when it starts and clears it when it ends, so with several

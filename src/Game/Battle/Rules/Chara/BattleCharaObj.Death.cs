@@ -15,8 +15,6 @@ public sealed partial class BattleCharaObj
     /// <summary>Scaled seconds from a monster's fall to the end of its death routine, without a death camera.</summary>
     public const float MonsterDeathLength = GreyedWait + BoxWait + FadeAwayWait;
 
-    private static readonly string[] BoxNames = [BoxWood, BoxSilver, BoxGold, BoxRed, BoxPurple];
-
     private WaitUntil? _monstersGone;
     private WaitWhile? _gamePaused;
     private WaitWhile? _summonPlaying;
@@ -97,7 +95,7 @@ public sealed partial class BattleCharaObj
     public void CreateBox(int k, int type, int motion)
     {
         if (k is < 0 or > 16 || type is < 0 or > 4) return;
-        tresureBox.animatorArray[k] = BoxNames[type];
+        tresureBox.animatorArray[k] = BattleResource.tresureBoxArray[type];
         tresureBox.typeArray[k] = motion;
     }
 
@@ -138,7 +136,7 @@ public sealed partial class BattleCharaObj
     private readonly int[] _unionSlots = new int[BattleClass.TresureBox.Length];
 
     /// <summary>The rarity 0 to 4 of a box object name; -1 for any other name.</summary>
-    public static int RarityOf(string name) => Array.IndexOf(BoxNames, name);
+    public static int RarityOf(string name) => Array.IndexOf(BattleResource.tresureBoxArray, name);
 
     public IEnumerator CoDrops(bool isAllDie, bool skip)
     {

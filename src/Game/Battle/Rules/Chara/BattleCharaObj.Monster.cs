@@ -404,7 +404,7 @@ public sealed partial class BattleCharaObj
         mode.time = mdata!.break_time;
         mode.param = 0;
         BerserkClear();
-        breakEffect = true;
+        yield return CoSetEffect(BattleClass.EffectType.Break);
         yield return manager.Wait(manager.view.Cutin("Break", this));
         mode.state = BattleClass.Mode.State.OK;
     }
@@ -416,8 +416,7 @@ public sealed partial class BattleCharaObj
         if (mode.state != BattleClass.Mode.State.REQUEST || chara.monster.breakMode.state != BattleClass.Mode.State.NONE) yield break;
         mode.time = mdata!.break_time;
         mode.param = 0;
-        berserkEffect = true;
-        yield return null;
+        yield return CoSetEffect(BattleClass.EffectType.Buff);
         SEBerserk();
         manager.view.Log(this, BattleWords.Join(charaName, "の"), "バーサークモード!");
         mode.state = BattleClass.Mode.State.OK;
@@ -436,6 +435,14 @@ public sealed partial class BattleCharaObj
         ClearEffect(BattleClass.EffectType.Buff);
         ClearEffect(BattleClass.EffectType.Break);
         chara.monster.silent = false;
+    }
+
+    /// <summary>Shows both effects of a mode on the monster (the field puts them on at its size); a frame passes before what follows.</summary>
+    public IEnumerator CoSetEffect(BattleClass.EffectType type)
+    {
+        if (type == BattleClass.EffectType.Break) breakEffect = true;
+        else berserkEffect = true;
+        yield return null;
     }
 
     /// <summary>Switches off both effects of a mode (the field takes them away while they are off).</summary>

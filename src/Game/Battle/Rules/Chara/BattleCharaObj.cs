@@ -214,13 +214,13 @@ public sealed partial class BattleCharaObj
         {
             if (IsMonster && chara.monster.breakMode.state == BattleClass.Mode.State.OK)
             {
-                breakEffect = true;
+                manager.Run(CoSetEffect(BattleClass.EffectType.Break));
                 BerserkClear();
                 SEBreak();
             }
             if (IsMonster && chara.monster.berserkMode.state == BattleClass.Mode.State.OK)
             {
-                berserkEffect = true;
+                manager.Run(CoSetEffect(BattleClass.EffectType.Buff));
             }
             isInitSkill = true;
             prePhase = chara.skill.phase;

@@ -17,7 +17,7 @@ public sealed partial class BattleCoSkill
         {
             var t = (int)skill.GetStatusType(i);
             if (t == 0) continue;
-            if (t == (int)SkillParam.StatusType.SUMMON_GAUGE_UP) user.chara.skill.summonTime = true;
+            SummonGaugeUpSkill(t, user);
             if (skill.skill_type == SkillParam.SkillType.SUPPORT_SELF || BattleUtils.IsStatusSelf(t))
             {
                 BattleUtils.SEBuff(manager);
@@ -130,10 +130,7 @@ public sealed partial class BattleCoSkill
         var type = skill.target;
         if (type is >= SkillParam.TargetType.FIRE and <= SkillParam.TargetType.DARK)
         {
-            foreach (var m in monsters)
-            {
-                if ((int)m.element == (int)type - 10) SetStatusOpponent(source, m, skill, skillId, index);
-            }
+            SearchForMatchElement((int)type - 10, monsters, skill, source, skillId, index);
         }
         else if (type is >= SkillParam.TargetType.MULTI and <= SkillParam.TargetType.V2_LINE)
         {
@@ -143,6 +140,21 @@ public sealed partial class BattleCoSkill
         {
             SetStatusOpponent(source, target, skill, skillId, index);
         }
+    }
+
+    /// <summary>An effect on every character of the target side with the element.</summary>
+    private void SearchForMatchElement(int element, BattleCharaObj[] side, SkillData skill, int source, int skillId, int index)
+    {
+        foreach (var c in side)
+        {
+            if ((int)c.element == element) SetStatusOpponent(source, c, skill, skillId, index);
+        }
+    }
+
+    /// <summary>A summon-gauge-up effect marks its user's summon gauge for the boost.</summary>
+    private static void SummonGaugeUpSkill(int type, BattleCharaObj user)
+    {
+        if (type == (int)SkillParam.StatusType.SUMMON_GAUGE_UP) user.chara.skill.summonTime = true;
     }
 
     private BattleCharaObj? MarkedOrFirstLiving(BattleCharaObj[] monsters)

@@ -7,8 +7,8 @@ namespace QuorKaltrix.Battle;
 public sealed partial class BattleCoSkill
 {
     /// <summary>The hits of the last Kaltrix damage step per monster slot, and their totals, for the Kaltrix damage display.</summary>
-    public readonly List<List<int>> kaltrixDamageList = [];
-    public readonly List<int> kaltrixAmountDamage = [];
+    public readonly List<List<int>> damageList = [];
+    public readonly List<int> amountDamage = [];
 
     /// <summary>All of a Kaltrix skill's hits computed at once and landed as one total per struck monster; true when it dealt them.</summary>
     private bool KaltrixDamage(Run run, BattleCharaObj[] targetSide, bool multi)
@@ -17,8 +17,8 @@ public sealed partial class BattleCoSkill
         if (!user.IsUnit || !user.IsAlive() || !run.target.IsAlive()) return false;
         run.physical = run.sdata.skill_type == SkillParam.SkillType.PHYSICAL_ATTACK;
         run.critical = false;
-        kaltrixDamageList.Clear();
-        kaltrixAmountDamage.Clear();
+        damageList.Clear();
+        amountDamage.Clear();
         if (!multi)
         {
             var hits = new List<int>();
@@ -32,8 +32,8 @@ public sealed partial class BattleCoSkill
             foreach (var c in targetSide)
             {
                 var own = c == run.target;
-                kaltrixAmountDamage.Add(own ? total : 0);
-                kaltrixDamageList.Add(own ? hits : []);
+                amountDamage.Add(own ? total : 0);
+                damageList.Add(own ? hits : []);
             }
             manager.Run(DamageEffect(run, run.target, run.target.selfIndex, total, false));
             UnionActionPreventKaltrix(user, targetSide);
@@ -52,8 +52,8 @@ public sealed partial class BattleCoSkill
                 hits.Add(run.damage);
                 total += run.damage;
             }
-            kaltrixAmountDamage.Add(total);
-            kaltrixDamageList.Add(hits);
+            amountDamage.Add(total);
+            damageList.Add(hits);
             if (c.chara.masterId != 0) manager.Run(DamageEffect(run, c, i, total, false));
             UnionActionPreventKaltrix(user, targetSide);
         }
@@ -63,7 +63,14 @@ public sealed partial class BattleCoSkill
     /// <summary>One summon skill's effects on both sides and its heal (slot 0 the player's summon, 1 the friend's).</summary>
     public IEnumerator SummonCoSkill(SkillData skill, BattleCharaObj[] units, BattleCharaObj[] monsters, int slot)
     {
-        var code = BattleUtils.AddSummonIndex(slot);
+        SummonStatusSkill(skill, units, monsters, BattleUtils.AddSummonIndex(slot));
+        yield return null;
+        if (skill.heal_percent > 0) manager.StartCoroutine(SummonRecovery(skill.heal_percent, skill, units));
+    }
+
+    /// <summary>A summon skill's status effects, cast under the summon's source code: helps to the units, hindrances to the monsters.</summary>
+    public void SummonStatusSkill(SkillData skill, BattleCharaObj[] units, BattleCharaObj[] monsters, int code)
+    {
         for (var i = 0; i < 4; i++)
         {
             var t = (int)skill.GetStatusType(i);
@@ -80,18 +87,49 @@ public sealed partial class BattleCoSkill
             }
         }
         SetStatusEffect(skill, units);
-        yield return null;
-        if (skill.heal_percent > 0) manager.StartCoroutine(SummonRecovery(skill.heal_percent, skill, units));
     }
 
-    /// <summary>A summon's heal in HP points, one unit slot per frame.</summary>
+    /// <summary>
+    /// A summon's heal in HP points over the slots its target type names, one unit slot looked at per frame; an
+    /// element or gender target hands the heal to a routine of its own, not waited for.
+    /// </summary>
     public IEnumerator SummonRecovery(int amount, SkillData skill, BattleCharaObj[] units)
     {
-        if (skill.target == SkillParam.TargetType.SINGLE || skill.target > SkillParam.TargetType.FEMALE) yield break;
+        var type = skill.target;
+        if (type is >= SkillParam.TargetType.FIRE and <= SkillParam.TargetType.DARK)
+        {
+            manager.Run(SummonElementRecovery(amount, skill, units, (int)type - 10));
+            yield break;
+        }
+        if (type is SkillParam.TargetType.MALE or SkillParam.TargetType.FEMALE)
+        {
+            manager.Run(SummonGenderRecovery(amount, skill, units, type == SkillParam.TargetType.MALE ? UnitParam.Sex.Man : UnitParam.Sex.Woman));
+            yield break;
+        }
+        if (type == SkillParam.TargetType.SINGLE || type > SkillParam.TargetType.FEMALE) yield break;
         for (var s = 0; s < units.Length; s++)
         {
-            if (!Picks(skill.target, s, units)) continue;
-            RecoveryPoint(amount, units[s], skill);
+            if (Picks(type, s, units)) RecoveryPoint(amount, units[s], skill);
+            yield return null;
+        }
+    }
+
+    /// <summary>A summon's heal of the living units of one element, one slot looked at per frame.</summary>
+    public IEnumerator SummonElementRecovery(int amount, SkillData skill, BattleCharaObj[] units, int element)
+    {
+        foreach (var unit in units)
+        {
+            if (unit.IsAlive() && (int)unit.element == element) RecoveryPoint(amount, unit, skill);
+            yield return null;
+        }
+    }
+
+    /// <summary>A summon's heal of the living units of one sex (by their unit record), one slot looked at per frame.</summary>
+    public IEnumerator SummonGenderRecovery(int amount, SkillData skill, BattleCharaObj[] units, UnitParam.Sex sex)
+    {
+        foreach (var unit in units)
+        {
+            if (unit.IsAlive() && manager.master.Unit(unit.chara.masterId)?.sex == sex) RecoveryPoint(amount, unit, skill);
             yield return null;
         }
     }

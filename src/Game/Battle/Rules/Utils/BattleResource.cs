@@ -29,6 +29,13 @@ public sealed class BattleResource
     public Sprite?[] abnormalC = [];
     public Sprite?[] abnormalD = [];
 
+    /// <summary>
+    /// The five treasure box templates by their object names, in box-type order (wood, silver, gold, red,
+    /// purple); a box made from one keeps its name, from which its rarity is read back.
+    /// </summary>
+    public static readonly string[] tresureBoxArray =
+        [BattleCharaObj.BoxWood, BattleCharaObj.BoxSilver, BattleCharaObj.BoxGold, BattleCharaObj.BoxRed, BattleCharaObj.BoxPurple];
+
     /// <summary>The status icon of an entry, from the sheet and place its type (and ability flag) names; null for none.</summary>
     public Sprite? GetSprite(BattleClass.BuffStatus entry)
     {

@@ -139,11 +139,11 @@ public static partial class BattleUtils
         SkillGaugeAbility(c);
 
         var attack = a0 + aw + aa;
-        c.attack = attack + (int)(treaty.attack * (attack / 100f));
+        c.attack = attack + (int)(treaty.summonAttack * (attack / 100f));
         var t = (int)((d0 + ds) / 100f * (dw + da + 100));
         c.defense = (int)(t / 100f * 100f);
         var hp = h0 + hw + ha;
-        c.hp = hp + (int)(treaty.hp * (hp / 100f));
+        c.hp = hp + (int)(treaty.summonHp * (hp / 100f));
         c.hpMax = c.hp;
         c.speed = c.speed + W(9) + W(98) + A(9) + A(98);
         c.criticalPercent = c.criticalPercent + S(11) + W(11) + A(11);
@@ -165,8 +165,8 @@ public static partial class BattleUtils
     /// <summary>What the two summons' pacts give one unit: HP and attack percent, ailment and element resistances, and the icon list.</summary>
     public sealed class TreatyResult
     {
-        public int hp;
-        public int attack;
+        public int summonHp;
+        public int summonAttack;
         public readonly int[] ailment = new int[6];
         public readonly int[] element = new int[6];
         public readonly List<(int type, int value)> list = [];
@@ -211,8 +211,8 @@ public static partial class BattleUtils
     {
         switch (type)
         {
-            case 7 or 88: result.attack += g; break;
-            case 62 or 150: result.hp += g; break;
+            case 7 or 88: result.summonAttack += g; break;
+            case 62 or 150: result.summonHp += g; break;
             case >= 13 and <= 17: result.ailment[type - 13] += g; break;
             case 10: result.ailment[5] += g; break;
             case >= 82 and <= 87: result.element[type - 82] += g; break;
@@ -353,16 +353,18 @@ public static partial class BattleUtils
         }
     }
 
+    /// <summary>Ability slot <paramref name="slot"/> of a monster takes the type and level-1 percent of ability <paramref name="id"/>.</summary>
+    public static void SetMonsterAbility2(BattleManager manager, BattleCharaObj obj, int slot, int id)
+    {
+        var ability = FindAbility(manager, id);
+        obj.chara.ability.SetType(slot, (int)ability.ability_type);
+        obj.chara.ability.SetPercent(slot, (short)ability.minLv1);
+    }
+
     public static void SetMonsterAbility(BattleManager manager, BattleCharaObj obj)
     {
         var c = obj.chara;
-        for (var i = 0; i < BattleClass.Ability.SlotCount; i++)
-        {
-            var id = obj.mdata?.GetAbilityId(i) ?? 0;
-            var ability = FindAbility(manager, id);
-            c.ability.SetType(i, (int)ability.ability_type);
-            c.ability.SetPercent(i, (short)ability.minLv1);
-        }
+        for (var i = 0; i < BattleClass.Ability.SlotCount; i++) SetMonsterAbility2(manager, obj, i, obj.mdata?.GetAbilityId(i) ?? 0);
         var position = 0;
         var element = new int[6];
         for (var i = 0; i < BattleClass.Ability.SlotCount; i++)

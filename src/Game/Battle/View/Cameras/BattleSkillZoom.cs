@@ -7,8 +7,9 @@ namespace QuorKaltrix.Battle.View.Cameras;
 /// The camera's move with a skill cut-in: after 0.1 s, 40 percent of the way toward the user in three frames;
 /// once the cut-in has played (counted from the start), back home in ten frames. The zoom in progress is kept
 /// here and moved on once a frame by <see cref="Advance"/>, from the frame after it began: zooms come with every
-/// skill, so they make no routine objects of their own. A zoom begun while one runs starts afresh from where
-/// the camera stands.
+/// skill, so they make no routine objects of their own. A zoom starts from and returns to the camera's home
+/// in its rig, or in co-op and raid battles, whose follow camera moves it, from and to where it stood when the
+/// zoom began.
 /// </summary>
 public sealed class BattleSkillZoom
 {
@@ -23,6 +24,9 @@ public sealed class BattleSkillZoom
     private Phase _phase;
     private Transform? _camera;
     private Vector3 _aim, _from;
+
+    /// <summary>Where the zoom starts from and returns to.</summary>
+    private Vector3 _currentCameraPos;
     private float _hold, _held;
     private int _frame;
     // The frame the zoom began in, which already made its first move.
@@ -31,11 +35,14 @@ public sealed class BattleSkillZoom
     public bool IsRunning => _phase != Phase.None;
 
     /// <summary>
-    /// Starts the zoom of <paramref name="camera"/> from its home toward <paramref name="aim"/> (in its parent's
-    /// space); it holds there until <see cref="ZoomOut"/> names its way home.
+    /// Starts the zoom of <paramref name="camera"/> toward <paramref name="aim"/> (in its parent's space), from its
+    /// home or, with <paramref name="fromCurrent"/>, from where it stands now; it holds there until
+    /// <see cref="ZoomOut"/> names its way back.
     /// </summary>
-    public void Begin(Transform camera, Vector3 aim)
+    public void Begin(Transform camera, Vector3 aim, bool fromCurrent)
     {
+        // A zoom begun while one runs keeps the first one's starting place, so the camera still gets back there.
+        if (!IsRunning) _currentCameraPos = fromCurrent ? camera.LocalPosition : Vector3.Zero;
         (_camera, _aim, _hold) = (camera, aim, float.PositiveInfinity);
         _held = 0f;
         _frame = 0;
@@ -52,7 +59,7 @@ public sealed class BattleSkillZoom
         if (IsRunning && _startFrame == Time.FrameCount) _hold = hold;
     }
 
-    /// <summary>One frame of the zoom; true on the frame it ends with the camera home.</summary>
+    /// <summary>One frame of the zoom; true on the frame it ends with the camera back where it started.</summary>
     public bool Advance(float deltaTime)
     {
         if (_camera is not { } camera || Time.FrameCount == _startFrame) return false;
@@ -62,12 +69,12 @@ public sealed class BattleSkillZoom
             case Phase.Delay:
                 if (_held < InDelay) return false;
                 _phase = Phase.In;
-                camera.LocalPosition = Vector3.Zero;
+                camera.LocalPosition = _currentCameraPos;
                 return false;
             case Phase.In:
                 if (++_frame < InFrames)
                 {
-                    camera.LocalPosition = Vector3.Lerp(Vector3.Zero, _aim, _frame * InStep);
+                    camera.LocalPosition = Vector3.Lerp(_currentCameraPos, _aim, _frame * InStep);
                     return false;
                 }
                 _phase = Phase.Hold;
@@ -77,10 +84,10 @@ public sealed class BattleSkillZoom
             case Phase.Out:
                 if (++_frame < OutFrames)
                 {
-                    camera.LocalPosition = Vector3.Lerp(_from, Vector3.Zero, _frame * OutStep);
+                    camera.LocalPosition = Vector3.Lerp(_from, _currentCameraPos, _frame * OutStep);
                     return false;
                 }
-                camera.LocalPosition = Vector3.Zero;
+                camera.LocalPosition = _currentCameraPos;
                 Stop();
                 return true;
             default:
