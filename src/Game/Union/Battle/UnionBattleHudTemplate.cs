@@ -78,10 +78,10 @@ public static class UnionBattleHudTemplate
     }
 
     // The balloons scatter over the field from a point 300 below the centre, as the stamp picker's own balloon does.
-    private static BattleStampOtherUsers BuildBalloons(RectTransform parent)
+    private static BattleStampWindow BuildBalloons(RectTransform parent)
     {
         var root = UIBuild.Node("OtherUsers", parent, Vector2.Zero, new Vector2(0f, -300f));
-        var others = root.GameObject.AddComponent<BattleStampOtherUsers>();
+        var others = root.GameObject.AddComponent<BattleStampWindow>();
         for (var i = 0; i < others.OtherUsers.Length; i++)
         {
             var rect = UIBuild.Node("OtherUser" + i, root, new Vector2(150f, 150f));

@@ -92,7 +92,9 @@ public sealed class BattleCoUnionTests : IDisposable
 
         public void Attach(UnionParam unionParam) { }
 
-        public void OtherUserStamp(int balloon, int index, int stampId) { }
+        public readonly List<(int Balloon, int Index, int StampId)> Stamps = [];
+
+        public void OtherUserStamp(int balloon, int index, int stampId) => Stamps.Add((balloon, index, stampId));
 
         public bool IsHostWait => false;
 
@@ -118,6 +120,24 @@ public sealed class BattleCoUnionTests : IDisposable
 
         Assert.Equal(drawn ? (2, -1) : null, plates.Crystals[1]);
         Assert.NotNull(plates.Crystals[0]);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Other_members_stamps_pop_up_only_once_the_co_op_hud_is_set_up(bool hudSetUp)
+    {
+        var plates = new CrystalPlates();
+        _union.hud = plates;
+        _f.Manager.defeated = new BattleDefeated { unionBattleInit = hudSetUp };
+        _members.userUnionArray[2].entry = true;
+        _members.userUnionArray[2].stampId = 6;
+
+        _union.AfterCycle();
+        _host.RunFrames(120);
+
+        Assert.Equal(hudSetUp ? [(1, 2, 6)] : [], plates.Stamps);
+        Assert.Equal(hudSetUp ? 0 : 6, _members.userUnionArray[2].stampId);
     }
 
     [Fact]
