@@ -42,7 +42,7 @@ public sealed partial class BattleScene
                     defeated.isUnionBattle = true;
                     if (defeated.battleContinueWindow is { } window) window.isUnionBattle = true;
                     defeated.isUnionHost = save.host;
-                    defeated.userContinueCnt = _coopStart.reply!.countinueCount;
+                    defeated.userContinueCnt = BattleCoopStart.ContinuesLeft(_coopStart.reply!);
                     defeated.aliveMembers = AliveMembers;
                 }
                 go(true);

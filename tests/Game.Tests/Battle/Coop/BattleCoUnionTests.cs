@@ -231,6 +231,18 @@ public sealed class BattleCoUnionTests : IDisposable
     }
 
     [Theory]
+    [InlineData(3, 0, 3)]
+    [InlineData(3, 1, 2)]
+    [InlineData(-1, 2, -1)]
+    [InlineData(1, 3, 0)]
+    public void The_join_leaves_the_sessions_continues_less_those_already_used(int allowance, int used, int left)
+    {
+        var reply = new ReceiveCoopStart { countinueCount = allowance };
+        reply.update.continueInfo.count = used;
+        Assert.Equal(left, BattleCoopStart.ContinuesLeft(reply));
+    }
+
+    [Theory]
     [InlineData(UnionState.Battle, false)]
     [InlineData(UnionState.Success, false)]
     [InlineData(UnionState.Failure, true)]
