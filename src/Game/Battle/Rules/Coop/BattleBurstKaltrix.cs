@@ -34,11 +34,13 @@ public sealed class BattleBurstKaltrix(BattleManager manager)
 
     /// <summary>
     /// The burst a co-op update reports: a damage above 0 with joined summons starts it (their ids in
-    /// join order, four at most); nothing while one is pending or outside union battles.
+    /// join order, four at most); nothing while one is pending, outside union battles or once the battle is decided.
     /// </summary>
     public void Receive(ReceiveCoopUpdate.BurstKaltrixRun run)
     {
         if (_burstKaltrixRun || manager.questType != QuestType.Union || run.damage <= 0 || run.burstDataList.Count == 0) return;
+        // A burst the server reports with the battle already decided has no cut-in left to play.
+        if (manager.unionState != ReceiveCoopUpdate.UnionState.Battle) return;
         Array.Clear(burstKaltrix.summonList);
         for (var i = 0; i < run.burstDataList.Count && i < burstKaltrix.summonList.Length; i++)
         {
