@@ -144,7 +144,8 @@ public sealed class BattleCoUnionTests : IDisposable
     public void A_logged_action_is_told_under_the_name_on_the_members_plate()
     {
         var lines = new List<string>();
-        _f.Manager.view = new LogView(lines);
+        var battleLines = new List<string>();
+        _f.Manager.view = new LogView(battleLines) { MemberLines = lines };
         _f.Summons[61] = Rows.SummonWith(61, ("skill_name", "ヘヴンズゲート"));
         var plate = new GameObject("Plate").AddComponent<BattleUnionInfo>();
         plate.userName = new GameObject("Name").AddComponent<QuorKaltrix.Engine.UI.Text>();
@@ -157,6 +158,7 @@ public sealed class BattleCoUnionTests : IDisposable
         _union.RecvUpdate(update);
 
         Assert.Equal(["ハルの【ヘヴンズゲート】が発動！", "ハルの"], lines);
+        Assert.Empty(battleLines);
     }
 
     [Fact]

@@ -105,7 +105,7 @@ public sealed partial class BattleCoUnion
             (int)SendCoopUpdate.Log.Type.Kaltrix => "【" + (BattleUtils.GetWeaponKaltrixSkillData(manager, entry.v)?.name ?? "") + "】が発動！",
             _ => "",
         };
-        manager.view.Log(manager.monsterCharaObjArray[1], (userUnionArray[entry.index].unionInfo?.userName?.Value ?? "") + "の", text);
+        manager.view.MemberLog((userUnionArray[entry.index].unionInfo?.userName?.Value ?? "") + "の", text);
     }
 
     private UserUnion GetSelf() => _unionParam.GetSelfUserUnion();
