@@ -46,8 +46,8 @@ public sealed class UnionHudTests
         world.Host.RunFrames(2);
         var view = world.Hud.union!.unionAction!;
         Assert.True(world.Driver.IsVisible(view.warning!));
-        Assert.Equal("12", view.warningTimeText!.Value);
-        Assert.Equal(-17.5f, view.warningTimeNumber!.AnchoredPosition.X);
+        Assert.Equal(12, view.warningTimeNumber!.valueInt);
+        Assert.Equal(-17.5f, ((QuorKaltrix.Engine.UI.RectTransform)view.warningTimeNumber.Transform).AnchoredPosition.X);
         Assert.Equal((400f, 400f), (view.SpecialSkillGauge!.maxValue, view.SpecialSkillGauge.curValue));
 
         hud.SetSkill(1, 11f, (int)BattleUnionAction.BossAura.RedFire, 150, 0, 30f, 1);
