@@ -146,6 +146,20 @@ public class CoopRulesTests
         Assert.False(f.Manager.IsBurstKaltrixRun);
     }
 
+    [Theory]
+    [InlineData(ReceiveCoopUpdate.UnionState.Success)]
+    [InlineData(ReceiveCoopUpdate.UnionState.Timeout)]
+    public void No_burst_starts_once_the_battle_is_decided(ReceiveCoopUpdate.UnionState state)
+    {
+        var (f, link, boss) = Union();
+        var update = Burst(3000, 31);
+        update.unionState = state;
+        link.Answer(update);
+        for (var i = 0; i < 30 * 5; i++) f.Manager.Step();
+        Assert.False(f.Manager.IsBurstKaltrixRun);
+        Assert.Equal(100000, boss.chara.hp);
+    }
+
     [Fact]
     public void An_update_stores_the_bosss_statuses_triggers_a_grown_break_and_confirms_the_win()
     {

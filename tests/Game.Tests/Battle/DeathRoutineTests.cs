@@ -24,6 +24,8 @@ public class DeathRoutineTests
 
         public void Log(BattleCharaObj chara, string name, string message) { }
 
+        public void MemberLog(string name, string message) { }
+
         public void Sound(string key, bool loop) => lines.Add(key);
 
         public void StopSound(string key) { }

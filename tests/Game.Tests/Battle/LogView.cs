@@ -22,6 +22,11 @@ internal sealed class LogView(List<string> lines) : IBattlePresentation
 
     public void Log(BattleCharaObj chara, string name, string message) => lines.Add(name + message);
 
+    /// <summary>Where the other co-op members' lines go, when a test keeps them apart.</summary>
+    public List<string>? MemberLines { get; init; }
+
+    public void MemberLog(string name, string message) => (MemberLines ?? lines).Add(name + message);
+
     /// <summary>The sounds played, when a test asks for them.</summary>
     public List<string>? Sounds { get; init; }
 

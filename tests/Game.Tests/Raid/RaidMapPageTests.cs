@@ -58,4 +58,17 @@ public sealed class RaidMapPageTests : IDisposable
         Assert.Equal("ui_std_icon_ene_a_02", icons.GetSprite(ElementParam.Element.FIRE, MonsterParam.RaceType.BIRD)!.Name);
         Assert.Equal("ui_std_icon_ene_f_10", icons.GetSprite(ElementParam.Element.DARK, MonsterParam.RaceType.HUMAN)!.Name);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_relief_page_button_stands_only_while_other_players_ask_for_relief(bool asked)
+    {
+        var under = new Engine.GameObject("UnderBar").AddComponent<QuorKaltrix.Raid.Page.RaidMapUnderUI>();
+        under.buttonReliefPage = new Engine.GameObject("ReliefButton").AddComponent<ButtonEx>();
+
+        under.ChangeReliefPageButton(asked);
+
+        Assert.Equal(asked, under.buttonReliefPage.GameObject.ActiveSelf);
+    }
 }

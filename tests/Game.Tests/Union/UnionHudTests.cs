@@ -46,8 +46,8 @@ public sealed class UnionHudTests
         world.Host.RunFrames(2);
         var view = world.Hud.union!.unionAction!;
         Assert.True(world.Driver.IsVisible(view.warning!));
-        Assert.Equal("12", view.warningTimeText!.Value);
-        Assert.Equal(-17.5f, view.warningTimeNumber!.AnchoredPosition.X);
+        Assert.Equal(12, view.warningTimeNumber!.valueInt);
+        Assert.Equal(-17.5f, ((QuorKaltrix.Engine.UI.RectTransform)view.warningTimeNumber.Transform).AnchoredPosition.X);
         Assert.Equal((400f, 400f), (view.SpecialSkillGauge!.maxValue, view.SpecialSkillGauge.curValue));
 
         hud.SetSkill(1, 11f, (int)BattleUnionAction.BossAura.RedFire, 150, 0, 30f, 1);
@@ -202,7 +202,7 @@ public sealed class UnionHudTests
         link.Answer(next);
         world.Host.RunFrames(3);
         Assert.Equal((false, true, true), (cheer.isWaitNext, cheer.isCountDown, cheer.SecondNumber.ActiveSelf));
-        Assert.Equal("30", cheer.secondText!.Value);
+        Assert.Equal(30, cheer.secondDigits!.Value);
     }
 
     [Fact]
@@ -214,14 +214,14 @@ public sealed class UnionHudTests
         Assert.False(cheer.isClickOk);
         world.Driver.Tap(cheer.ButtonRoot!);
         Assert.Equal(0, link.Cheers);
-        Assert.Equal("19", cheer.secondText!.Value);
+        Assert.Equal(19, cheer.secondDigits!.Value);
         Assert.InRange(cheer.gaugeRaitio, 0.3f, 0.4f);
 
         var drift = new ReceiveCoopUpdate { intervalTime = 1f };
         drift.selfUserInfo.cheerTime = 5f;
         link.Answer(drift);
         world.Host.RunFrames(2);
-        Assert.Equal("5", cheer.secondText.Value);
+        Assert.Equal(5, cheer.secondDigits.Value);
 
         // The gauge fills while the server still counts: it turns ready once the server allows it.
         world.Host.RunFrames(30 * 6);

@@ -210,6 +210,12 @@ public sealed class RaidReliefInfo
     public bool isSendFriend;
     public bool isSendAll;
 
+    /// <summary>Relief has been asked of the player's friends.</summary>
+    public void EnabledFriendFlag() => isSendFriend = true;
+
+    /// <summary>Relief has been asked of everyone.</summary>
+    public void EnabledAllFlag() => isSendAll = true;
+
     public void Fields(RecordFields f)
     {
         if (f.Fills)

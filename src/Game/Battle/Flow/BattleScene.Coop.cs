@@ -42,7 +42,7 @@ public sealed partial class BattleScene
                     defeated.isUnionBattle = true;
                     if (defeated.battleContinueWindow is { } window) window.isUnionBattle = true;
                     defeated.isUnionHost = save.host;
-                    defeated.userContinueCnt = _coopStart.reply!.countinueCount;
+                    defeated.userContinueCnt = BattleCoopStart.ContinuesLeft(_coopStart.reply!);
                     defeated.aliveMembers = AliveMembers;
                 }
                 go(true);
@@ -114,12 +114,25 @@ public sealed partial class BattleScene
             defeated.UnionNormalDead();
             return;
         }
-        if (!anotherFights && !defeated.isHostDead)
+        CheckMemberAnnihilation(defeated, anotherFights);
+    }
+
+    /// <summary>
+    /// The player's party lies wiped out. While another member still fights, end windows waiting for the host
+    /// take it that the host continued; once every member is down, everyone counts dead and the co-op continue
+    /// choice opens (once for the whole wipe-out).
+    /// </summary>
+    private void CheckMemberAnnihilation(BattleDefeated defeated, bool anotherFights)
+    {
+        if (anotherFights)
         {
-            defeated.isAllDead = true;
-            defeated.isHostDead = true;
-            defeated.CoUnionContinueWindow();
+            if (view is ICoopUnionHud { IsHostWait: true } ends) ends.UnionHostContinue();
+            return;
         }
+        if (defeated.isHostDead) return;
+        defeated.isAllDead = true;
+        defeated.isHostDead = true;
+        defeated.CoUnionContinueWindow();
     }
 
     private readonly CoopMembers.ContinueWatch _coopContinues = new();

@@ -227,6 +227,12 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         hud.battleLog?.Add(chara, name, message, BattleLog.Priority.High);
     }
 
+    public void MemberLog(string name, string message)
+    {
+        timing.MemberLog(name, message);
+        hud.battleLog?.Add(null, name, message, BattleLog.Priority.Low);
+    }
+
     public void Sound(string key, bool loop)
     {
         timing.Sound(key, loop);

@@ -280,6 +280,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void Log(BattleCharaObj chara, string name, string message) => View.Log(chara, name, message);
 
+    public void MemberLog(string name, string message) => View.MemberLog(name, message);
+
     public void Sound(string key, bool loop) => View.Sound(key, loop);
 
     public void StopSound(string key) => View.StopSound(key);

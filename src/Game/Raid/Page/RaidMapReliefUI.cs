@@ -59,20 +59,26 @@ public sealed class RaidMapReliefUI : Component
         if (glow is not null) glow.FillAmount = sent ? 0f : 1f;
     }
 
-    public void OnClickFriendButton() => Request(RaidReliefType.Friend, Flags?.isSendFriend == true, animF, rtF_43, SetActiveSelfOfFriend);
+    public void OnClickFriendButton() => Request(RaidReliefType.Friend, Flags?.isSendFriend == true);
 
-    public void OnClickAllButton() => Request(RaidReliefType.All, Flags?.isSendAll == true, animA, rtA_43, SetActiveSelfOfAll);
+    public void OnClickAllButton() => Request(RaidReliefType.All, Flags?.isSendAll == true);
 
-    private void Request(RaidReliefType type, bool sent, AnimatorWrapper? anim, Image? glow, Action showSent)
+    private void Request(RaidReliefType type, bool sent)
     {
         if (sent || _sending || _page?.Requests is not { } requests) return;
         _sending = true;
         requests.SendRelief(type, _page.BossUniqueId, ok =>
         {
             _sending = false;
-            if (ok) StartCoroutine(CoAnim(anim, glow, showSent));
+            if (ok) StartCoroutine(type == RaidReliefType.Friend ? CoAnimFriend() : CoAnimAll());
         });
     }
+
+    /// <summary>The friends button's request animation, then its glow empties and it shows sent.</summary>
+    public IEnumerator CoAnimFriend() => CoAnim(animF, rtF_43, SetActiveSelfOfFriend);
+
+    /// <summary>The everyone button's request animation, then its glow empties and it shows sent.</summary>
+    public IEnumerator CoAnimAll() => CoAnim(animA, rtA_43, SetActiveSelfOfAll);
 
     private IEnumerator CoAnim(AnimatorWrapper? anim, Image? glow, Action showSent)
     {

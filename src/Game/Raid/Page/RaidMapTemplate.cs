@@ -81,7 +81,7 @@ public static class RaidMapTemplate
         UIBuild.Image(glow, RaidArt.ReliefFace(true), new Color(1f, 1f, 1f, 0.55f));
         UIClips.Attach(glow.GameObject, UIClips.Pulse("Glow@Loop", 1.2f, 0.4f));
         under.reliefGlow = glow.GameObject;
-        under.buttonRelief = UIBuild.Button("ReliefButton", bar, new Vector2(250f, 76f), new Vector2(150f, 0f), frames[0], "救援一覧", 26f);
+        under.buttonReliefPage = UIBuild.Button("ReliefButton", bar, new Vector2(250f, 76f), new Vector2(150f, 0f), frames[0], "救援一覧", 26f);
         return under;
     }
 }

@@ -7,12 +7,12 @@ using QuorKaltrix.UI;
 namespace QuorKaltrix.Raid.Page;
 
 /// <summary>
-/// The map's lower bar: back to the event top, and to the relief page; the relief button glows while other
-/// players ask for relief.
+/// The map's lower bar: back to the event top, and to the relief page; the relief page button shows, glowing,
+/// only while other players ask for relief.
 /// </summary>
 public sealed class RaidMapUnderUI : Component
 {
-    public ButtonEx? buttonEventTop, buttonRelief;
+    public ButtonEx? buttonEventTop, buttonReliefPage;
     public GameObject? reliefGlow;
 
     private MainRaidMap? _page;
@@ -21,13 +21,15 @@ public sealed class RaidMapUnderUI : Component
     {
         _page = page;
         ButtonClick.Bind(buttonEventTop, OnClickEventTopButton);
-        ButtonClick.Bind(buttonRelief, OnClickReliefPageButton);
+        ButtonClick.Bind(buttonReliefPage, OnClickReliefPageButton);
     }
 
     public void SetParent(Transform parent) => Transform.SetParent(parent, worldPositionStays: false);
 
+    /// <summary>The relief page button, with its glow, shows only while other players ask for relief.</summary>
     public void ChangeReliefPageButton(bool isActive)
     {
+        buttonReliefPage?.GameObject.SetActive(isActive);
         reliefGlow?.SetActive(isActive);
         if (isActive) UISound.Play("Raid_ReliefRequest1");
     }

@@ -63,9 +63,11 @@ public sealed class RaidPageRequests(MainRaidMap page)
             var ok = reply?.subResult == Network.SubResult.SUCCESS;
             if (ok)
             {
-                var flags = MainRaidData.GetCookie()?.reliefInfo ?? page.LocalData.reliefInfo;
-                if (type == RaidReliefType.Friend) flags.isSendFriend = true;
-                else flags.isSendAll = true;
+                var cookie = MainRaidData.GetCookie();
+                var flags = cookie?.reliefInfo ?? page.LocalData.reliefInfo;
+                if (type == RaidReliefType.Friend) flags.EnabledFriendFlag();
+                else flags.EnabledAllFlag();
+                if (cookie is not null) MainRaidData.SetCookie(cookie);
             }
             else if (reply is not null)
             {

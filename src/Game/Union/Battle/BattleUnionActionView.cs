@@ -18,8 +18,8 @@ public sealed class BattleUnionActionView : Component, IBattleUnionActionView
     public GameObject? panel;
     public GaugeGeneral? SpecialSkillGauge;
     public GameObject? warning;
-    public RectTransform? warningTimeNumber;
-    public Text? warningTimeText;
+    /// <summary>The countdown's seconds in digit pictures.</summary>
+    public MyNumber? warningTimeNumber;
     public Text? poweUptext;
     public GameObject? textBox;
     public GameObject[] hideObj = [];
@@ -48,8 +48,9 @@ public sealed class BattleUnionActionView : Component, IBattleUnionActionView
 
     public void DigitsValue(int second, float x)
     {
-        if (warningTimeText is not null) warningTimeText.Value = second.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (warningTimeNumber is { } digits) digits.AnchoredPosition = new Vector2(x, digits.AnchoredPosition.Y);
+        if (warningTimeNumber is not { } digits) return;
+        digits.Set(second);
+        if (digits.Transform is RectTransform rect) rect.AnchoredPosition = new Vector2(x, rect.AnchoredPosition.Y);
     }
 
     public void TextBox(bool shown, string name)

@@ -1,7 +1,7 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using QuorKaltrix.Battle;
+using QuorKaltrix.Battle.Hud;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
@@ -44,7 +44,9 @@ public sealed class UnionBattleCheer : Component
     public bool isPingPong;
     public bool isReverseFlag;
     public GameObject? SecondNumber;
-    public Text? secondText;
+
+    /// <summary>The digit pictures of <see cref="SecondNumber"/>: the seconds until a cheer is allowed.</summary>
+    public BattleIcon? secondDigits;
     public bool isCountDown;
     public int preSecond;
     public float recastTime;
@@ -196,10 +198,7 @@ public sealed class UnionBattleCheer : Component
         cheerWaitTime = CHEER_RECAST_TIME - waitTime;
     }
 
-    private void ShowSecond(int second)
-    {
-        if (secondText is not null) secondText.Value = second.ToString(CultureInfo.InvariantCulture);
-    }
+    private void ShowSecond(int second) => secondDigits?.Show(second);
 
     public void CheerGaugeOk()
     {

@@ -18,7 +18,7 @@ public sealed class UnionBattleHud : Component, ICoopUnionHud
     /// <summary>The battle's four member-name labels; each plate takes the label of its slot as its name.</summary>
     public readonly Text?[] userUnionNameObjectManager = new Text?[MemberCount];
     public BattleUnionActionView? unionAction;
-    public BattleStampOtherUsers? otherStamps;
+    public BattleStampWindow? otherStamps;
     public GameObject? userUnionRoot;
 
     /// <summary>The co-op end windows of the battle scene; none before the scene has built them.</summary>

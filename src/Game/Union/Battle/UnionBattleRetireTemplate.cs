@@ -111,11 +111,28 @@ public static class UnionBattleRetireTemplate
 
         var seconds = UIBuild.Node("SecondNumber", rect, new Vector2(150f, 34f), new Vector2(0f, -78f));
         UIBuild.Image(seconds, UIPalette.DarkPanel, Color.White);
-        cheer.secondText = UIBuild.Label("Text", seconds, new Vector2(80f, 30f), new Vector2(-14f, 0f), 24f, UIPalette.Gold, alignment: 5, text: "30");
+        cheer.secondDigits = SecondDigits(seconds);
         UIBuild.Label("Unit", seconds, new Vector2(60f, 30f), new Vector2(44f, -2f), 18f, Color.White, alignment: 3, text: "秒");
         cheer.SecondNumber = seconds.GameObject;
         cheer.ObjSetActive(false);
         return cheer;
+    }
+
+    // The seconds until a cheer is allowed, in the battle's gold digit pictures, right-aligned against the unit.
+    private static BattleIcon SecondDigits(RectTransform seconds)
+    {
+        var icon = seconds.GameObject.AddComponent<BattleIcon>();
+        var rect = UIBuild.Node("Number", seconds, new Vector2(BattleDigits.Width, BattleDigits.Height), new Vector2(14f, 0f));
+        rect.LocalScale = new Vector3(0.45f, 0.45f, 1f);
+        var number = rect.GameObject.AddComponent<MyNumber>();
+        number.numberSprite = BattleDigits.Get();
+        number.maxValueInt = 99;
+        number.pivot = MyNumber.Pivot.Right;
+        number.isMinusSymbol = false;
+        for (var i = 0; i < 2; i++) UIBuild.Image(UIBuild.Node(MyNumber.NUMBER_NAME + i, rect, new Vector2(BattleDigits.Width, BattleDigits.Height)), null, UIPalette.Gold, sliced: false);
+        icon.number = number;
+        icon.Show(30);
+        return icon;
     }
 
     private static WindowFrame EndWindow(RectTransform root, string name, string text, UnionBattleRetire? ok, out Text label)

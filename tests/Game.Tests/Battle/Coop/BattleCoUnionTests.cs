@@ -92,7 +92,9 @@ public sealed class BattleCoUnionTests : IDisposable
 
         public void Attach(UnionParam unionParam) { }
 
-        public void OtherUserStamp(int balloon, int index, int stampId) { }
+        public readonly List<(int Balloon, int Index, int StampId)> Stamps = [];
+
+        public void OtherUserStamp(int balloon, int index, int stampId) => Stamps.Add((balloon, index, stampId));
 
         public bool IsHostWait => false;
 
@@ -120,11 +122,30 @@ public sealed class BattleCoUnionTests : IDisposable
         Assert.NotNull(plates.Crystals[0]);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Other_members_stamps_pop_up_only_once_the_co_op_hud_is_set_up(bool hudSetUp)
+    {
+        var plates = new CrystalPlates();
+        _union.hud = plates;
+        _f.Manager.defeated = new BattleDefeated { unionBattleInit = hudSetUp };
+        _members.userUnionArray[2].entry = true;
+        _members.userUnionArray[2].stampId = 6;
+
+        _union.AfterCycle();
+        _host.RunFrames(120);
+
+        Assert.Equal(hudSetUp ? [(1, 2, 6)] : [], plates.Stamps);
+        Assert.Equal(hudSetUp ? 0 : 6, _members.userUnionArray[2].stampId);
+    }
+
     [Fact]
     public void A_logged_action_is_told_under_the_name_on_the_members_plate()
     {
         var lines = new List<string>();
-        _f.Manager.view = new LogView(lines);
+        var battleLines = new List<string>();
+        _f.Manager.view = new LogView(battleLines) { MemberLines = lines };
         _f.Summons[61] = Rows.SummonWith(61, ("skill_name", "ヘヴンズゲート"));
         var plate = new GameObject("Plate").AddComponent<BattleUnionInfo>();
         plate.userName = new GameObject("Name").AddComponent<QuorKaltrix.Engine.UI.Text>();
@@ -137,6 +158,7 @@ public sealed class BattleCoUnionTests : IDisposable
         _union.RecvUpdate(update);
 
         Assert.Equal(["ハルの【ヘヴンズゲート】が発動！", "ハルの"], lines);
+        Assert.Empty(battleLines);
     }
 
     [Fact]
@@ -208,6 +230,18 @@ public sealed class BattleCoUnionTests : IDisposable
             (2, "tresureBox2@gold", 2), (3, "tresureBox3@red", 1), (4, "tresureBox4@purple", 0),
             (5, "tresureBox0@wood", 1), (16, "tresureBox0@wood", 0),
         ], filled.OrderBy(b => b.k));
+    }
+
+    [Theory]
+    [InlineData(3, 0, 3)]
+    [InlineData(3, 1, 2)]
+    [InlineData(-1, 2, -1)]
+    [InlineData(1, 3, 0)]
+    public void The_join_leaves_the_sessions_continues_less_those_already_used(int allowance, int used, int left)
+    {
+        var reply = new ReceiveCoopStart { countinueCount = allowance };
+        reply.update.continueInfo.count = used;
+        Assert.Equal(left, BattleCoopStart.ContinuesLeft(reply));
     }
 
     [Theory]

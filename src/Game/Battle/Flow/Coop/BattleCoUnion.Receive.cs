@@ -1,4 +1,6 @@
+using System.Collections;
 using QuorKaltrix.Api;
+using QuorKaltrix.Engine;
 using QuorKaltrix.Union;
 using UnionState = QuorKaltrix.Api.ReceiveCoopUpdate.UnionState;
 
@@ -103,7 +105,7 @@ public sealed partial class BattleCoUnion
             (int)SendCoopUpdate.Log.Type.Kaltrix => "【" + (BattleUtils.GetWeaponKaltrixSkillData(manager, entry.v)?.name ?? "") + "】が発動！",
             _ => "",
         };
-        manager.view.Log(manager.monsterCharaObjArray[1], (userUnionArray[entry.index].unionInfo?.userName?.Value ?? "") + "の", text);
+        manager.view.MemberLog((userUnionArray[entry.index].unionInfo?.userName?.Value ?? "") + "の", text);
     }
 
     private UserUnion GetSelf() => _unionParam.GetSelfUserUnion();
@@ -201,17 +203,34 @@ public sealed partial class BattleCoUnion
             if (IsOtherEntryUser(member, i) && member.entryState == ReceiveCoopUpdate.EntryState.Battle) SetSummonCrystal(member);
         }
         SetSummonCrystal(GetSelf());
+        StartCoroutine(OtherUserStamp());
+    }
+
+    /// <summary>Pause before and after each member's stamp, so that several stamps of one update pop up one after another.</summary>
+    public const float StampStep = 0.1f;
+
+    /// <summary>
+    /// Shows the stamps the other members sent, member by member, once the battle's co-op HUD is set up: the
+    /// balloon of the k-th other member in the battle, and its plate's stamp icon. A shown stamp is spent.
+    /// </summary>
+    public IEnumerator OtherUserStamp()
+    {
+        if (_manager?.defeated is not { unionBattleInit: true }) yield break;
         var balloon = 0;
         for (var i = 0; i < UnionParam.MemberCount; i++)
         {
+            yield return new WaitForSeconds(StampStep);
             var member = userUnionArray[i];
-            if (!IsOtherEntryUser(member, i)) continue;
-            if (member.stampId > 0)
+            if (IsOtherEntryUser(member, i))
             {
-                hud?.OtherUserStamp(balloon, i, member.stampId);
-                member.stampId = 0;
+                if (member.stampId > 0)
+                {
+                    hud?.OtherUserStamp(balloon, i, member.stampId);
+                    member.stampId = 0;
+                }
+                balloon++;
             }
-            balloon++;
+            yield return new WaitForSeconds(StampStep);
         }
     }
 }

@@ -94,6 +94,13 @@ public sealed class BattleCoopStart(SaveQuestBattle save, MainToGame toGame, IBa
         done(true);
     }
 
+    /// <summary>
+    /// The continues this player has left by the join's reply: the session's allowance less those already used
+    /// (a resumed battle may have spent some); -1 stays unlimited, and more used than allowed leaves none.
+    /// </summary>
+    public static int ContinuesLeft(ReceiveCoopStart reply) =>
+        reply.countinueCount == -1 ? -1 : Math.Max(0, reply.countinueCount - reply.update.continueInfo.count);
+
     private Outcome Refuse()
     {
         save.ResumeClearSave();

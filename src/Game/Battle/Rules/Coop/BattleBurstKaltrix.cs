@@ -16,10 +16,10 @@ public sealed class BattleBurstKaltrix(BattleManager manager)
 
     public readonly BattleClass.BurstKaltrix burstKaltrix = new();
 
-    private bool _run;
+    private bool _burstKaltrixRun;
 
     /// <summary>A burst is pending or playing (co-op union battles only).</summary>
-    public bool IsBurstKaltrixRun => _run && manager.questType == QuestType.Union;
+    public bool IsBurstKaltrixRun => _burstKaltrixRun && manager.questType == QuestType.Union;
 
     /// <summary>
     /// The burst window a co-op update reports: open while the server's countdown is at least 1 second
@@ -34,18 +34,20 @@ public sealed class BattleBurstKaltrix(BattleManager manager)
 
     /// <summary>
     /// The burst a co-op update reports: a damage above 0 with joined summons starts it (their ids in
-    /// join order, four at most); nothing while one is pending or outside union battles.
+    /// join order, four at most); nothing while one is pending, outside union battles or once the battle is decided.
     /// </summary>
     public void Receive(ReceiveCoopUpdate.BurstKaltrixRun run)
     {
-        if (_run || manager.questType != QuestType.Union || run.damage <= 0 || run.burstDataList.Count == 0) return;
+        if (_burstKaltrixRun || manager.questType != QuestType.Union || run.damage <= 0 || run.burstDataList.Count == 0) return;
+        // A burst the server reports with the battle already decided has no cut-in left to play.
+        if (manager.unionState != ReceiveCoopUpdate.UnionState.Battle) return;
         Array.Clear(burstKaltrix.summonList);
         for (var i = 0; i < run.burstDataList.Count && i < burstKaltrix.summonList.Length; i++)
         {
             burstKaltrix.summonList[i] = run.burstDataList[i].summonId;
         }
         burstKaltrix.burstKaltrixDamage = run.damage;
-        _run = true;
+        _burstKaltrixRun = true;
         manager.StartCoroutine(CoPlay());
     }
 
@@ -60,7 +62,7 @@ public sealed class BattleBurstKaltrix(BattleManager manager)
         {
             if (monster.IsAlive()) manager.battle.Damage(monster, damage, false, false, false, false, false, null, false, true, true);
         }
-        _run = false;
+        _burstKaltrixRun = false;
         if (manager.coop is { } link) link.isSummonLinkAdd = false;
         yield return null;
     }

@@ -130,8 +130,7 @@ public sealed class BattleUnionAction(BattleManager manager)
         if (isCountDown)
         {
             damagePoint = preventPoint;
-            _gaugeLeft = preventPoint;
-            view.GaugeValue(preventPoint, false);
+            GaugeUpdate(preventPoint);
             tmpNumber = actionNumber;
             if (time <= 0f && !(actionNumber == number && actionEndTime == 0f)) isNetworkTime = true;
         }
@@ -165,7 +164,7 @@ public sealed class BattleUnionAction(BattleManager manager)
     /// five times that when its job suits the boss's aura, a Kaltrix skill 50 whatever the job, each
     /// further hit a fifth more; a summon 30 for one hit and 6 per hit plus 24 for more.
     /// </summary>
-    public void GaugeValue(BattleCharaObj? user, bool skill, bool kaltrix, bool summon, int hitCount)
+    public void GaugeValue(BattleCharaObj? user, bool skill, bool kaltrix, bool summon, int damageCount)
     {
         if (!isCountDown) return;
         int points;
@@ -174,11 +173,11 @@ public sealed class BattleUnionAction(BattleManager manager)
             var v = skill ? 10 : 1;
             if (Suits(auraType, user.job)) v *= 5;
             if (kaltrix) v = 50;
-            points = hitCount >= 2 ? v + v / 5 * (hitCount - 1) : v;
+            points = damageCount >= 2 ? v + v / 5 * (damageCount - 1) : v;
         }
         else if (summon)
         {
-            points = hitCount <= 1 ? 30 : 6 * hitCount + 24;
+            points = damageCount < 2 ? 30 : 6 * damageCount + 24;
         }
         else
         {
@@ -200,6 +199,13 @@ public sealed class BattleUnionAction(BattleManager manager)
     {
         _gaugeLeft = points;
         view.GaugeInit(points);
+    }
+
+    /// <summary>The gauge takes the server's count of the points still to block, at once.</summary>
+    private void GaugeUpdate(int points)
+    {
+        _gaugeLeft = points;
+        view.GaugeValue(points, false);
     }
 
     /// <summary>One battle frame: the countdown while an action charges; a paused battle whose party is all dead drops the action.</summary>

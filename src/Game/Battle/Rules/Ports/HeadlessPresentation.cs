@@ -57,6 +57,12 @@ public sealed class HeadlessPresentation(BattleClock clock) : IBattlePresentatio
         Write("log", chara, name + message);
     }
 
+    public void MemberLog(string name, string message)
+    {
+        if (EventLog is null) return;
+        Write("log", null, name + message);
+    }
+
     public void Sound(string key, bool loop) => Write("sound", null, key);
 
     public void StopSound(string key) => Write("stopSound", null, key);

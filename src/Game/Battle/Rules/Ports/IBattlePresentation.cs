@@ -101,6 +101,9 @@ public interface IBattlePresentation
 
     void Log(BattleCharaObj chara, string name, string message);
 
+    /// <summary>A line of the battle log for what another co-op member did: no character's face, behind the battle's own lines.</summary>
+    void MemberLog(string name, string message);
+
     void Sound(string key, bool loop);
 
     void StopSound(string key);

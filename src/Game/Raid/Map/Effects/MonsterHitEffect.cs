@@ -35,11 +35,15 @@ public sealed class MonsterHitEffect : Component
     {
         var damageDone = false;
         var deathDone = false;
-        StartCoroutine(CoLoadHit(EFF_DAMAGE, template => damageEffect = template, () => damageDone = true));
-        StartCoroutine(CoLoadHit(EFF_DEATH, template => deadEffect = template, () => deathDone = true));
+        StartCoroutine(CoLoadDamageHit(() => damageDone = true));
+        StartCoroutine(CoLoadDeathHit(() => deathDone = true));
         while (!damageDone || !deathDone) yield return null;
         isInit = damageEffect is not null && deadEffect is not null;
     }
+
+    private IEnumerator CoLoadDamageHit(Action done) => CoLoadHit(EFF_DAMAGE, template => damageEffect = template, done);
+
+    private IEnumerator CoLoadDeathHit(Action done) => CoLoadHit(EFF_DEATH, template => deadEffect = template, done);
 
     // A bundle that cannot be had reports completion without a template, so the map still starts and
     // its hits stay plain.

@@ -61,7 +61,7 @@ public sealed class RaidTreasureManager : Component
             var drop = drops[i];
             if (drop.itemId != Map.RaidItemId)
             {
-                OpenChest(drop, localPosition + RandomOffset());
+                OnInstantiateWood(drop, localPosition);
                 continue;
             }
             if (spritePoolManager?.Get() is not { } sprite)
@@ -73,6 +73,9 @@ public sealed class RaidTreasureManager : Component
             sprite.MoveSet(drop, Map.Sound, localPosition, goalPoint?.LocalPosition ?? Vector3.Zero);
         }
     }
+
+    /// <summary>One opening chest for an ordinary drop, always a little off the spot.</summary>
+    private void OnInstantiateWood(RaidDropItemInfo drop, Vector3 localPosition) => OpenChest(drop, localPosition + RandomOffset());
 
     /// <summary>An offset whose sign is that of a drawn number: 0 for exactly zero, which leaves the chest on the spot.</summary>
     private static Vector3 RandomOffset() => Offset(MathF.Sign(Engine.Random.Range(-1f, 1f)));
@@ -135,9 +138,7 @@ public sealed class RaidTreasureManager : Component
 
     public void TreasureUpdate()
     {
-        var any = false;
-        for (var i = 0; i < treasureList.Count && !any; i++) any = treasureList[i].isUpdate;
-        if (!any) return;
+        if (NothingTreasure()) return;
         for (var i = 0; i < treasureList.Count; i++)
         {
             var chest = treasureList[i];
@@ -149,6 +150,16 @@ public sealed class RaidTreasureManager : Component
         }
         for (var i = treasureList.Count - 1; i >= 0; i--)
             if (treasureList[i].isRelease) treasureList.RemoveAt(i);
+    }
+
+    /// <summary>No chest of the list is on the move or waiting to be released.</summary>
+    private bool NothingTreasure()
+    {
+        foreach (var chest in treasureList)
+        {
+            if (chest.isUpdate) return false;
+        }
+        return true;
     }
 
     public void ItemUpdate()

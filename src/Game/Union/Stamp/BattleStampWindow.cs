@@ -10,7 +10,7 @@ namespace QuorKaltrix.Union;
 /// The other co-op members' stamp balloons, one per other member in member order: a received stamp pops
 /// up in its sender's balloon at a loose place over the field, with the sender's name, and shrinks away.
 /// </summary>
-public sealed class BattleStampOtherUsers : Component
+public sealed class BattleStampWindow : Component
 {
     public const int OtherCount = UnionParam.MemberCount - 1;
 
