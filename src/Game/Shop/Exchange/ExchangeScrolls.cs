@@ -133,7 +133,7 @@ public sealed class MainExchangeLineupScroll : Component
     /// <summary>Sets the exchange window up under the main scene's upper page layer, hidden.</summary>
     public IEnumerator CoInitScroll(bool once)
     {
-        if (!once && windowExchange is not null) windowExchange.page = mainExchange;
+        if (!once && windowExchange is not null) windowExchange.pageExchange = mainExchange;
         windowExchange?.Hide();
         isInit = true;
         yield break;

@@ -303,7 +303,7 @@ public static class ExchangeTemplates
             {
                 if (child.GameObject != chara?.GameObject && child.GameObject != item?.GameObject) GameObject.Destroy(child.GameObject);
             }
-            GoodsIcon(iconRoot, row, window.page?.Pool, window.page?.Atlas, ref chara, ref item);
+            GoodsIcon(iconRoot, row, window.pageExchange?.Pool, window.pageExchange?.Atlas, ref chara, ref item);
         };
         window.textName = UIBuild.Label("Name", goods, new Vector2(370f, 40f), new Vector2(55f, 36f), 26f, Ink, 3);
         window.textName.Bold = true;
@@ -328,12 +328,7 @@ public static class ExchangeTemplates
         var sum = UIBuild.Node("Sum", f, new Vector2(530f, 60f), new Vector2(0f, -112f));
         UIBuild.Image(sum, Band, Color.White);
         UIBuild.Label("Label", sum, new Vector2(160f, 50f), new Vector2(-150f, 0f), 24f, Cream, text: "必要数");
-        var (coin, crest) = CurrencyIcon(sum, new Vector2(-30f, 0f), 36f, 0, "");
-        window.drawCurrency = currencyId =>
-        {
-            coin.Sprite = CurrencyCoin(currencyId);
-            crest.Value = ExchangeRows.Crest(Db, currencyId);
-        };
+        window.iconCurrency = CurrencyImage(sum, new Vector2(-30f, 0f), 36f);
         window.textSumPrice = UIBuild.Label("SumPrice", sum, new Vector2(160f, 50f), new Vector2(80f, 0f), 30f, UIPalette.Gold, 5);
         window.textSumPrice.Bold = true;
         window.textSumAddPrice = UIBuild.Label("SumAdd", sum, new Vector2(60f, 50f), new Vector2(200f, 0f), 24f, Cream, 3);

@@ -27,8 +27,10 @@ public sealed class MainExchangeWindow : UIWindowBase
     public Text? textName, textPrice, textRemaining, textCurrencyBefore, textSumPrice, textSumAddPrice, textAmount, textProductNum;
     public ButtonEx? buttonMinus, buttonPlus, buttonMax, buttonOK, buttonCancel, buttonIcon;
     public Action<ExchangeLineupParam>? drawIcon;
-    public Action<int>? drawCurrency;
-    public MainExchangePage? page;
+
+    /// <summary>The currency item's own icon, beside the total.</summary>
+    public Image? iconCurrency;
+    public MainExchangePage? pageExchange;
 
     public int numExchange = 1;
     public ExchangeEventParam? paramEvent;
@@ -68,7 +70,7 @@ public sealed class MainExchangeWindow : UIWindowBase
     /// <summary>The goods' icon: their detail, opened through the page's lineup.</summary>
     public void onTouchLineupIcon()
     {
-        if (paramLineup is not null) page?.scrollLineup?.onTouchLineupIcon(paramLineup);
+        if (paramLineup is not null) pageExchange?.scrollLineup?.onTouchLineupIcon(paramLineup);
     }
 
     public void Open(ExchangeLineupParam lineup, ExchangeEventParam exchangeEvent)
@@ -82,7 +84,7 @@ public sealed class MainExchangeWindow : UIWindowBase
         Set(textCurrencyBefore, "所持数：" + ExchangeRows.Currency(Db, exchangeEvent.currencyId, exchangeEvent.stackCurrency));
         Set(textSumAddPrice, KindParamExt.NumName(Db, KindParam.Category.Item, exchangeEvent.currencyId));
         drawIcon?.Invoke(lineup);
-        drawCurrency?.Invoke(exchangeEvent.currencyId);
+        ExchangeRows.ShowCurrencyIcon(iconCurrency, exchangeEvent.currencyId);
         amounts.Clear();
         amounts.AddRange(ExchangeRule.AmountTexts(exchangeEvent.stackCurrency, lineup.price, lineup.remaining));
         Choose(0);
@@ -122,13 +124,13 @@ public sealed class MainExchangeWindow : UIWindowBase
             case Response.SUCCESS:
                 Share.get().param.AddStockItem(exchangeEvent.currencyId, -lineup.price * num);
                 lineup.remaining = reply.stock;
-                if (page?.listExchangeNet.Find(e => e.id == exchangeEvent.eventId)?.listProduct.Find(p => p.id == lineup.id) is { } kept) kept.stock = reply.stock;
-                page?.UpdateEventPage();
+                if (pageExchange?.listExchangeNet.Find(e => e.id == exchangeEvent.eventId)?.listProduct.Find(p => p.id == lineup.id) is { } kept) kept.stock = reply.stock;
+                pageExchange?.UpdateEventPage();
                 var goods = GoodsNames.Amount(Db, lineup.productType, lineup.productMId, lineup.productNum * num);
                 Notice(string.Format(CultureInfo.InvariantCulture, FORMAT_RESULT, lineup.name, goods), () => Close(null, false));
                 break;
             case Response.END:
-                Notice(MESSAGE_END, () => page?.StartCoroutine(page.CoReload()));
+                Notice(MESSAGE_END, () => pageExchange?.StartCoroutine(pageExchange.CoReload()));
                 break;
             case Response.NOT_START or Response.NOT_NOUGH or Response.EXCHANGE_OVER:
                 var message = reply.response switch
@@ -140,7 +142,7 @@ public sealed class MainExchangeWindow : UIWindowBase
                 Notice(message, () =>
                 {
                     Close(null, false);
-                    page?.StartCoroutine(page.CoRefreshLineup());
+                    pageExchange?.StartCoroutine(pageExchange.CoRefreshLineup());
                 });
                 break;
             default:
