@@ -469,6 +469,10 @@ public sealed class LimitedShopNode : InfiniteScrollItemBase
         if (iconParam.id > 0) limitedshopWindow?.OpenDetail(iconParam.category, iconParam.id);
     }
 
+    /// <summary>The item detail's change-page answer: leaves for the page where the item is used.</summary>
+    public void ReturnItemDetailChange(int id, Items.ItemDetailType type) =>
+        Items.ItemDetailJumps.TransPageByItemDetail(limitedshopWindow?.MainShopHome?.Manager, id, type);
+
     protected override void OnDestroy() => EventRewardIcon.Release(pool, ref iconChara, ref iconItem);
 }
 

@@ -46,9 +46,21 @@ public sealed class MainShopCampaignBanner : Component
         public string name = string.Empty;
     }
 
+    /// <summary>Called with true once the carousel's pictures are in.</summary>
+    public delegate void CallBackResult(bool result);
+
     /// <summary>The snapping endless strip with its page dots and arrows.</summary>
     public BannerCarousel? carousel;
-    public LimitedShopWindow? limitedShop;
+    public LimitedShopWindow? limitedWindow;
+
+    public SnapScrollRectEx? scrollSnap => carousel?.scrollSnap;
+
+    /// <summary>The row of page dots.</summary>
+    public MultiPageInfoIcon? multiiconPage => carousel?.dots;
+
+    public ButtonEx? rightButton => carousel?.arrowRight;
+
+    public ButtonEx? leftButton => carousel?.arrowLeft;
 
     /// <summary>The served banner of each entry of <see cref="ListBanner"/>, same order; none until it has come.</summary>
     public Sprite?[] textureBanners = [];
@@ -62,7 +74,7 @@ public sealed class MainShopCampaignBanner : Component
     public bool IsInit { get; private set; }
 
     /// <summary>Rebuilds the banners from a stock reply and reports once their pictures are in.</summary>
-    public void Init(IReadOnlyList<ReceiveShopList.ReceiveShopListParam> shopList, Action<bool>? call)
+    public void Init(IReadOnlyList<ReceiveShopList.ReceiveShopListParam> shopList, CallBackResult? call)
     {
         ListBanner.Clear();
         var table = PackTable(new Dictionary<int, MasterData.LimitedShopData>());
@@ -84,7 +96,7 @@ public sealed class MainShopCampaignBanner : Component
     }
 
     /// <summary>Asks for the banners' pictures one at a time, each once the one before has come, then shows the first banner.</summary>
-    private System.Collections.IEnumerator CoLoadPictures(Action<bool>? call)
+    private System.Collections.IEnumerator CoLoadPictures(CallBackResult? call)
     {
         foreach (var banner in ListBanner.Where(b => b.assetName.Length > 0).ToList())
             yield return pictures.CoLoad(this, [(banner.assetName, banner.assetPath)]);
@@ -92,6 +104,8 @@ public sealed class MainShopCampaignBanner : Component
         if (carousel is not null)
         {
             yield return new WaitUntil(() => carousel.IsFilled);
+            ButtonClick.Bind(rightButton, Onclick_RightButton);
+            ButtonClick.Bind(leftButton, Onclick_LeftButton);
             carousel.timeAutoScroll = timeAutoScrollInterval;
         }
         IsInit = true;
@@ -122,13 +136,30 @@ public sealed class MainShopCampaignBanner : Component
     public void invokeTapBanner(Param param)
     {
         if (param.saleType == ShopBanners.SOLDOUT) return;
-        limitedShop?.Open(param);
+        limitedWindow?.Open(param);
+    }
+
+    /// <summary>A page change restarts the countdown to the next automatic turn.</summary>
+    public void ResetTime(int page) => carousel?.ResetTime(page);
+
+    public void PlaySEArrowButton() => scrollSnap?.PlayArrowSE();
+
+    public void Onclick_RightButton()
+    {
+        PlaySEArrowButton();
+        scrollSnap?.moveRight();
+    }
+
+    public void Onclick_LeftButton()
+    {
+        PlaySEArrowButton();
+        scrollSnap?.moveLeft();
     }
 
     protected override void Update()
     {
         // The countdown stands still while the pack window is open.
-        if (carousel is not null) carousel.Running = IsInit && limitedShop is not { IsOpen: true };
+        if (carousel is not null) carousel.Running = IsInit && limitedWindow is not { IsOpen: true };
     }
 }
 
@@ -138,7 +169,10 @@ public sealed class CampaignBannerNode : InfiniteScrollItemBase
     public MainShopCampaignBanner? banner;
     public Image? imageBanner;
     public GameObject? drawnBanner, periodImage, soldOutImage;
-    public Text? periodTimeText, leadText, nameText;
+
+    /// <summary>A start mark; no sale shows it, so it stays hidden and its text unwritten.</summary>
+    public GameObject? startImageObj;
+    public Text? periodTimeText, startTimeText, leadText, nameText;
     public ButtonEx? button;
 
     public MainShopCampaignBanner.Param? paramBanner;
@@ -161,11 +195,13 @@ public sealed class CampaignBannerNode : InfiniteScrollItemBase
         if (ShopBanners.ShowsTimeLeft(param.saleType))
         {
             periodImage?.SetActive(true);
+            startImageObj?.SetActive(false);
             if (periodTimeText is not null) periodTimeText.Value = ShopBanners.TimeLeft(param.endTime, Xol.Date.GetUnixTime());
         }
         else if (param.saleType < ShopBanners.SOLDOUT)
         {
             periodImage?.SetActive(false);
+            startImageObj?.SetActive(false);
         }
         if (param.num == 0) periodImage?.SetActive(false);
         soldOutImage?.SetActive(param.num == 0);

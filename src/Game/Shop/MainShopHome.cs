@@ -14,7 +14,7 @@ namespace QuorKaltrix.Shop;
 /// <summary>
 /// The shop page: the carousel of the limited packs the server sells, and the buttons to buy diamonds,
 /// recover stamina, expand the equipment slots and go to the exchange. A home banner's cookie opens its
-/// pack's window once, when the page has started.
+/// pack's window when the page has started, at every entry until another banner replaces the cookie.
 /// </summary>
 public sealed class MainShopHome : BasePage
 {
@@ -50,9 +50,6 @@ public sealed class MainShopHome : BasePage
 
     public bool IsInited => isInited;
 
-    /// <summary>The pack the cookie named at the last entry (0: none).</summary>
-    public int EntryCookieId { get; private set; }
-
     private CostManager? Cost => Manager?.costManager as CostManager;
 
     protected override void Start()
@@ -68,10 +65,6 @@ public sealed class MainShopHome : BasePage
         isInited = false;
         obj?.SetActive(true);
         anim?.GameObject.SetActive(false);
-        // The cookie is taken as it is read, so a later entry does not open the pack again.
-        cookie = Manager?.main?.GetCookie(COOKIE_KEY) as Cookie ?? new Cookie();
-        EntryCookieId = cookie.id;
-        Manager?.main?.SetCookie(COOKIE_KEY, null);
         StartCoroutine(CoInit(param));
     }
 
@@ -106,8 +99,10 @@ public sealed class MainShopHome : BasePage
         yield return new WaitUntil(() => isInited);
         anim?.GameObject.SetActive(true);
         blocker?.Release(this);
-        if (cookie.id != 0 && campaignBanner?.ListBanner.Find(b => b.id == cookie.id) is { } banner) campaignBanner.invokeTapBanner(banner);
-        cookie = new Cookie();
+        // Reading the cookie leaves it stored: every later entry opens the same pack until another page replaces it.
+        if (Manager?.main?.GetCookie(COOKIE_KEY) is not Cookie stored || campaignBanner is null) yield break;
+        cookie = stored;
+        foreach (var banner in campaignBanner.ListBanner.Where(b => b.id == cookie.id).ToList()) campaignBanner.invokeTapBanner(banner);
     }
 
     /// <summary>Where the stock request goes: "/shop/list" through the network client; tests put a stand-in here.</summary>

@@ -65,7 +65,7 @@ public static class ShopTemplates
         var upper = UIBuild.Stretch("Upper", root);
         home.upper = upper.GameObject;
         home.limitedShop = Window(upper);
-        home.campaignBanner.limitedShop = home.limitedShop;
+        home.campaignBanner.limitedWindow = home.limitedShop;
         return root.GameObject;
     }
 
@@ -99,6 +99,11 @@ public static class ShopTemplates
         UIBuild.Label("Left", period, new Vector2(60f, 44f), new Vector2(-40f, 0f), 18f, Color.White, text: "残り");
         node.periodTimeText = UIBuild.Label("PeriodTime", period, new Vector2(90f, 44f), new Vector2(25f, 0f), 22f, Color.White);
         node.periodImage = period.GameObject;
+        var start = UIBuild.Node("Start", picture, new Vector2(150f, 44f), new Vector2(-180f, -86f));
+        UIBuild.Image(start, Tag, Color.White);
+        node.startTimeText = UIBuild.Label("StartTime", start, new Vector2(150f, 44f), Vector2.Zero, 20f, Color.White);
+        node.startImageObj = start.GameObject;
+        start.GameObject.SetActive(false);
         var soldOut = UIBuild.Stretch("SoldOut", picture);
         UIBuild.Image(soldOut, null, new Color(0f, 0f, 0f, 0.55f));
         UIBuild.Label("SoldOutText", soldOut, new Vector2(400f, 80f), Vector2.Zero, 52f, new Color(1f, 0.4f, 0.35f), text: "SOLD OUT").Bold = true;

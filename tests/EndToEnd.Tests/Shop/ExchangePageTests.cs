@@ -65,8 +65,9 @@ public sealed class ExchangePageTests(ServerFixture fixture) : IClassFixture<Ser
         TapExchange(world, page, 4);
         var window = page.windowExchange!;
         Assert.Equal(["1", "2"], window.Amounts);
-        world.Driver.Tap(window.buttonPlus!.GameObject);
-        Assert.Equal("20", window.textSumPrice!.Value);
+        Tap(world, "▼");
+        Tap(world, "2");
+        world.RunUntil(() => window.textSumPrice!.Value == "20");
         Tap(world, "交換する");
         Tap(world, "OK");
         world.RunUntil(() => window.GetState() == UIWindowBase.State.HIDE && !window.IsShown);
@@ -102,7 +103,7 @@ public sealed class ExchangePageTests(ServerFixture fixture) : IClassFixture<Ser
         root.GetComponentsInChildren<Text>(true).Where(t => t.GameObject.Name == "Crest").Select(t => t.Value).Distinct();
 
     [Fact]
-    public void Every_coin_bears_the_crest_of_its_currency_and_held_amounts_and_prices_show_the_currency_items_own_icon()
+    public void Every_banner_coin_bears_the_crest_of_its_currency_and_held_amounts_prices_and_the_windows_total_show_the_currency_items_own_icon()
     {
         using var world = new HubWorld(fixture);
         var manager = AtHome(world);
@@ -113,18 +114,22 @@ public sealed class ExchangePageTests(ServerFixture fixture) : IClassFixture<Ser
         // Event 1 pays with 紅蓮の紋章, event 2 with 英雄のメダル, event 3 with 神獣のメダル.
         Assert.Equal(["紅", "英", "神"], page.GetComponentsInChildren<MainExchangeEventNode>(true).Select(n => Crests(n.GameObject).Single()));
         var icons = page.GetComponentsInChildren<Image>(true).Where(i => i.GameObject.Name == "CurrencyIcon").ToList();
-        Assert.Equal(3 + 1 + page.Lineup.Count, icons.Count);
-        world.RunUntil(() => icons.All(i => i.Sprite is not null && i.Color.A == 1f));
+        // The event rows, the lineup header, each offer and the exchange window's total.
+        Assert.Equal(3 + 1 + page.Lineup.Count + 1, icons.Count);
+        world.RunUntil(() => icons.Where(i => i != page.windowExchange!.iconCurrency).All(i => i.Sprite is not null && i.Color.A == 1f));
         // The item icons are served under the items' four-digit master ids.
         Assert.Equal(["0027", "0013", "0016"], page.GetComponentsInChildren<MainExchangeEventNode>(true).Select(n => n.iconCurrency!.Sprite!.Name));
         Assert.Equal("0027", page.scrollLineup!.iconCurrency!.Sprite!.Name);
         Assert.All(page.GetComponentsInChildren<MainExchangeLineupNode>(), n => Assert.Empty(Crests(n.GameObject)));
         TapExchange(world, page, 4);
-        Assert.Equal("紅", Crests(page.windowExchange!.obj!).Single());
+        var window = page.windowExchange!;
+        Assert.Empty(Crests(window.obj!));
+        world.RunUntil(() => window.iconCurrency!.Sprite is not null && window.iconCurrency.Color.A == 1f);
+        Assert.Equal("0027", window.iconCurrency!.Sprite!.Name);
     }
 
     [Fact]
-    public void With_only_one_exchange_affordable_the_window_shows_its_less_more_and_most_buttons_greyed()
+    public void With_only_one_exchange_affordable_the_amount_list_offers_only_one_and_the_exchange_button_stays_bright()
     {
         using var world = new HubWorld(fixture);
         var manager = AtHome(world);
@@ -136,11 +141,7 @@ public sealed class ExchangePageTests(ServerFixture fixture) : IClassFixture<Ser
         world.Driver.WaitFrames(40);
 
         Assert.Equal(["1"], window.Amounts);
-        Assert.All(new[] { window.buttonPlus!, window.buttonMax!, window.buttonMinus! }, b =>
-        {
-            Assert.Equal(0.5f, b.GetComponent<CanvasGroup>()!.Alpha, 3);
-            Assert.Equal(ColorEffect.Greyscale, b.GetComponent<ColorEffectGroup>()?.Effect);
-        });
+        Assert.Equal("1", window.dropStr!.openButton!.GetComponent<DropListExStringNode>()!.textNode!.Value);
         Assert.Equal(1f, window.buttonOK!.GetComponent<CanvasGroup>()!.Alpha, 3);
         Assert.Null(window.buttonOK.GetComponent<ColorEffectGroup>());
     }

@@ -66,4 +66,28 @@ public sealed class HelpHistoryPageTests
         Assert.Equal(("プレミアムガチャ", unit.unit_name, "2027/01/15 12:34:00"), (Text("GachaName"), Text("UnitName"), Text("Time")));
         Assert.Same(scene.Main.atlasAccessor!.GetAtlasRare(unit.rarity), row.Find("Rarity")!.GameObject.GetComponent<Engine.UI.Image>()!.Sprite);
     }
+
+    [Fact]
+    public void A_history_naming_a_unit_the_master_data_lacks_shows_no_entry_at_all_and_stays_unopened()
+    {
+        using var scene = new MainSceneFixture(before: () =>
+        {
+            var unit = MasterTables.Current.GetUnitListDataTable().Keys.First();
+            MainGachaHistoryScrollView.HistorySource = answer => answer(new ReceiveLotteryHistory
+            {
+                historyList =
+                [
+                    new ReceiveLotteryHistory.HistoryData { unitId = unit, gachaName = "ノーマルガチャ", time = 1_800_000_000 },
+                    new ReceiveLotteryHistory.HistoryData { unitId = 987_654_321, gachaName = "ノーマルガチャ", time = 1_800_000_100 },
+                ],
+            });
+        });
+        scene.Go(SubPage.HelpHistory);
+        scene.Host.RunFrames(30);
+        var view = scene.Main.GetCurrentPage()!.GetComponent<HelpHistory>()!.view!;
+
+        Assert.Null(view.parentContent!.Find("History0"));
+        Assert.Empty(view.DataList);
+        Assert.False(view.IsOpen);
+    }
 }

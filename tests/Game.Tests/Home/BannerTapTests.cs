@@ -42,9 +42,8 @@ public sealed class BannerTapTests
                 Assert.Equal(0, Assert.IsType<MainGachaHome.Cookie>(scene.Main.GetCookie(MainGachaHome.COOKIE_KEY)).id);
                 break;
             case SubPage.ShopHome:
-                // The shop page takes its cookie as it enters, so a later entry does not open the pack again.
-                Assert.Equal(subId, scene.Main.GetCurrentPage()!.GetComponent<MainShopHome>()!.EntryCookieId);
-                Assert.Null(scene.Main.GetCookie(MainShopHome.COOKIE_KEY));
+                // The shop page reads its cookie and leaves it stored, so a later entry opens the same pack again.
+                Assert.Equal(subId, Assert.IsType<MainShopHome.Cookie>(scene.Main.GetCookie(MainShopHome.COOKIE_KEY)).id);
                 break;
             default:
                 var cookie = Assert.IsType<MainEvent>(scene.Main.GetCookie(MainEvent.COOKIE_KEY));

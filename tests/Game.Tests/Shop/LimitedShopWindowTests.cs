@@ -77,4 +77,23 @@ public sealed class LimitedShopWindowTests : IDisposable
         packs.Sort(LimitedShopWindow.CompareNode);
         Assert.Equal([2, 7, 1, 3], packs.Select(p => p.id));
     }
+
+    [Fact]
+    public void The_pack_list_is_built_for_twenty_rows_then_sized_to_the_window_records_once_every_node_is_set_up()
+    {
+        var (_, list, template) = QuorKaltrix.Tests.UI.ListFixture.VerticalList(0);
+        template.FinishesInit = false;
+        var scroll = list.GameObject.AddComponent<LimitedShopScroll>();
+        scroll.contentScroll = list;
+        scroll.shopWindow = Window();
+        scroll.StartCoroutine(scroll.CoInit());
+        _ui.Until(() => list.IsInited);
+        Assert.Equal(20, list.ItemMax);
+        _ui.Frames(2);
+        Assert.False(scroll.IsInitEnd);
+
+        foreach (var node in list.ItemList) node.FinishInit();
+        _ui.Until(() => scroll.IsInitEnd);
+        Assert.Equal(0, list.ItemMax);
+    }
 }

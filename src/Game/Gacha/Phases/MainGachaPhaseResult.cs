@@ -81,6 +81,7 @@ public sealed class MainGachaPhaseResult : PagePhase
         if (!_once)
         {
             ButtonClick.Bind(backButton, OnClick_Back);
+            oneMoreButton?.RegisterButtonEvent(OnClick_Gacha, MainGachaSprite.ButtonType.MAX);
             if (grid is not null) resultUnit ??= MainGachaResultUnit.Build(grid);
             if (bonusStrip is not null) resultBonus ??= GameObject.AddComponent<MainGachaResultBonus>();
             if (resultBonus is not null) (resultBonus.content, resultBonus.background) = (bonusStrip, bonusStrip!.Parent?.GameObject);
@@ -127,7 +128,6 @@ public sealed class MainGachaPhaseResult : PagePhase
     {
         if (orner is not { } page) return;
         var last = page.LotParam;
-        oneMoreButton?.SetOnClick(page.OnClick_OneMoreGacha);
         oneMoreButton?.SetOneMoreButton(last, GetGachaTicket(last.ticketId));
         var byDiamond = last.ticketId == -1;
         diamondRoot?.SetActive(byDiamond && last.status < (int)Api.GachaParam.LotteryStatus.NUM_LIMIT);
@@ -143,6 +143,9 @@ public sealed class MainGachaPhaseResult : PagePhase
         orner?.Manager?.ShowStatusBar(true);
         Core.Share.get().soundMgr?.SetBgmFadeTimeDefault();
     }
+
+    /// <summary>The draw-again button: the same lottery again, through the usual confirmation.</summary>
+    public void OnClick_Gacha() => orner?.OnClick_OneMoreGacha();
 
     /// <summary>The page's ticket record for a ticket item, or none.</summary>
     public GachaTicketParam? GetGachaTicket(int masterId) => orner is not null && orner.ticketTable.TryGetValue(masterId, out var ticket) ? ticket : null;

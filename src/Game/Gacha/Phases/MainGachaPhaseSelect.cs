@@ -244,8 +244,8 @@ public sealed class MainGachaPhaseSelect : PagePhase
                 break;
         }
         var status = current.status;
-        singleButton?.SetSingleButton(page.ticketTable.GetValueOrDefault(data.type1.item), data.type1, status?.type1.diamond ?? 3, data.tab_id);
-        multiButton?.SetMultiButton(page.ticketTable.GetValueOrDefault(data.type2.item), data.type2, status?.type2.diamond ?? 3, data.tab_id);
+        singleButton?.SetSingleButton(GetGachaTicket(data.type1.item), data.type1, status?.type1.diamond ?? 3, data.tab_id);
+        multiButton?.SetMultiButton(GetGachaTicket(data.type2.item), data.type2, status?.type2.diamond ?? 3, data.tab_id);
         oneDayButton?.SetPayButton(data.type1, status?.type1.pay ?? 3, data.tab_id);
         UpdateHeldTime(data);
         SetCounter(diamondText, page.Diamond, PAYDIAMOND_NORMAL_POS, PAYDIAMOND_MINI_POS);
@@ -286,6 +286,15 @@ public sealed class MainGachaPhaseSelect : PagePhase
     }
 
     public List<GachaTicketParam> GetGachaTicketList() => orner?.GetGachaTicketList() ?? [];
+
+    /// <summary>The ticket table's record of <paramref name="masterId"/>; nothing for a ticket the table lacks.</summary>
+    public GachaTicketParam? GetGachaTicket(int masterId) => orner?.ticketTable.GetValueOrDefault(masterId);
+
+    /// <summary>How many of the ticket the player holds; 0 for a ticket the table lacks.</summary>
+    public int GetGachaTicketStock(int masterId) => GetGachaTicket(masterId)?.stockNum ?? 0;
+
+    /// <summary>The ticket's served picture; nothing before it has come or for a ticket the table lacks.</summary>
+    public Sprite? GetTicketSprite(int masterId) => GetGachaTicket(masterId)?.sprite;
 
     // The cursor rims the current tab: it shares the tabs' parent and moves with the strip.
     private void PlaceCursor()

@@ -55,9 +55,6 @@ public sealed class MainGachaButton : Component
         SetButtonType(type);
     }
 
-    /// <summary>Replaces the tap handler and keeps the face.</summary>
-    public void SetOnClick(OnClickAction onClickAction) => _onClick = onClickAction;
-
     public void SetButtonType(MainGachaSprite.ButtonType type)
     {
         buttonType = type;

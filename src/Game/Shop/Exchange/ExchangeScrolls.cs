@@ -133,10 +133,12 @@ public sealed class MainExchangeLineupScroll : Component
     /// <summary>Sets the exchange window up under the main scene's upper page layer, hidden.</summary>
     public IEnumerator CoInitScroll(bool once)
     {
-        if (!once && windowExchange is not null) windowExchange.page = mainExchange;
-        windowExchange?.Hide();
+        if (windowExchange is not null)
+        {
+            if (!once) windowExchange.pageExchange = mainExchange;
+            yield return windowExchange.CoInit(mainExchange?.Manager, null);
+        }
         isInit = true;
-        yield break;
     }
 
     /// <summary>Shows one event's header and offer rows.</summary>

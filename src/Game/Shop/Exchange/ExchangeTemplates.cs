@@ -261,14 +261,12 @@ public static class ExchangeTemplates
         _ => "",
     };
 
-    /// <summary>The currency's coin in its own colours with its crest letter; returns the coin and the letter so a reused window can show another currency.</summary>
-    private static (Image Coin, Text Crest) CurrencyIcon(Transform parent, Vector2 position, float size, int currencyId, string crestLetter)
+    /// <summary>The currency's coin in its own colours with its crest letter, drawn on an event's banner.</summary>
+    private static void CurrencyIcon(Transform parent, Vector2 position, float size, int currencyId, string crestLetter)
     {
         var icon = UIBuild.Node("Currency", parent, new Vector2(size, size), position);
-        var coin = UIBuild.Image(icon, CurrencyCoin(currencyId), Color.White, sliced: false);
-        var crest = UIBuild.Label("Crest", icon, new Vector2(size, size), Vector2.Zero, size * 0.55f, UIPalette.Gold, text: crestLetter);
-        crest.Bold = true;
-        return (coin, crest);
+        UIBuild.Image(icon, CurrencyCoin(currencyId), Color.White, sliced: false);
+        UIBuild.Label("Crest", icon, new Vector2(size, size), Vector2.Zero, size * 0.55f, UIPalette.Gold, text: crestLetter).Bold = true;
     }
 
     private static Sprite? CurrencyCoin(int currencyId)
@@ -276,6 +274,9 @@ public static class ExchangeTemplates
         var (light, dark) = ExchangeRows.CrestColours(currencyId);
         return HomeArt.Coin("exchange_currency" + ExchangeRows.CrestColourIndex(currencyId), light, dark, 64);
     }
+
+    /// <summary>The rows the amount drop-down shows at once.</summary>
+    private const int AmountRows = 4;
 
     private static MainExchangeWindow Window(RectTransform root)
     {
@@ -303,7 +304,7 @@ public static class ExchangeTemplates
             {
                 if (child.GameObject != chara?.GameObject && child.GameObject != item?.GameObject) GameObject.Destroy(child.GameObject);
             }
-            GoodsIcon(iconRoot, row, window.page?.Pool, window.page?.Atlas, ref chara, ref item);
+            GoodsIcon(iconRoot, row, window.pageExchange?.Pool, window.pageExchange?.Atlas, ref chara, ref item);
         };
         window.textName = UIBuild.Label("Name", goods, new Vector2(370f, 40f), new Vector2(55f, 36f), 26f, Ink, 3);
         window.textName.Bold = true;
@@ -317,23 +318,16 @@ public static class ExchangeTemplates
         var chooser = UIBuild.Node("Amount", f, new Vector2(530f, 110f), new Vector2(0f, -20f));
         UIBuild.Image(chooser, Plate, Color.White);
         UIBuild.Label("Label", chooser, new Vector2(200f, 30f), new Vector2(0f, 36f), 20f, Muted, text: "交換回数");
-        window.buttonMinus = UIBuild.Button("Minus", chooser, new Vector2(76f, 60f), new Vector2(-160f, -10f), UIPalette.ButtonFrames()[2], "－", 32f);
-        var amount = UIBuild.Node("AmountBox", chooser, new Vector2(150f, 60f), new Vector2(-20f, -10f));
-        UIBuild.Image(amount, PriceTag, Color.White);
-        window.textAmount = UIBuild.Label("Value", amount, new Vector2(140f, 56f), Vector2.Zero, 32f, Ink);
-        window.textAmount.Bold = true;
-        window.buttonPlus = UIBuild.Button("Plus", chooser, new Vector2(76f, 60f), new Vector2(120f, -10f), UIPalette.ButtonFrames()[2], "＋", 32f);
-        window.buttonMax = UIBuild.Button("Max", chooser, new Vector2(86f, 60f), new Vector2(212f, -10f), UIPalette.ButtonFrames()[3], "最大", 24f);
+        var drop = Union.Create.MainUnionDropList.Build(chooser, new Vector2(220f, 60f), new Vector2(0f, -10f), Union.Create.MainUnionDropList.DropListID.NONE, AmountRows, Ink);
+        drop.HiddenButton(false);
+        window.dropStr = drop.drop;
+        var dropFrame = (RectTransform)drop.infinite!.Transform.Parent!.Parent!;
+        window.fitDropList = count => dropFrame.SizeDelta = new Vector2(dropFrame.SizeDelta.X, 60f * Math.Clamp(count, 1, AmountRows));
 
         var sum = UIBuild.Node("Sum", f, new Vector2(530f, 60f), new Vector2(0f, -112f));
         UIBuild.Image(sum, Band, Color.White);
         UIBuild.Label("Label", sum, new Vector2(160f, 50f), new Vector2(-150f, 0f), 24f, Cream, text: "必要数");
-        var (coin, crest) = CurrencyIcon(sum, new Vector2(-30f, 0f), 36f, 0, "");
-        window.drawCurrency = currencyId =>
-        {
-            coin.Sprite = CurrencyCoin(currencyId);
-            crest.Value = ExchangeRows.Crest(Db, currencyId);
-        };
+        window.iconCurrency = CurrencyImage(sum, new Vector2(-30f, 0f), 36f);
         window.textSumPrice = UIBuild.Label("SumPrice", sum, new Vector2(160f, 50f), new Vector2(80f, 0f), 30f, UIPalette.Gold, 5);
         window.textSumPrice.Bold = true;
         window.textSumAddPrice = UIBuild.Label("SumAdd", sum, new Vector2(60f, 50f), new Vector2(200f, 0f), 24f, Cream, 3);

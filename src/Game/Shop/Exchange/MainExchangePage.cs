@@ -98,7 +98,7 @@ public sealed class MainExchangePage : BasePageStagind
         base.Exit(param);
     }
 
-    private Home.MainManager? Manager => mainManager as Home.MainManager;
+    public Home.MainManager? Manager => mainManager as Home.MainManager;
 
     private IEnumerator CoInit(BasePageParam param)
     {

@@ -24,23 +24,28 @@ public sealed class MainExchangeWindow : UIWindowBase
     public const string MESSAGE_NOT_ENOUGH = "交換に必要なアイテムが足りません\n交換所の情報を更新します";
     public const string MESSAGE_OVER = "交換できる回数を超えています\n交換所の情報を更新します";
 
-    public Text? textName, textPrice, textRemaining, textCurrencyBefore, textSumPrice, textSumAddPrice, textAmount, textProductNum;
-    public ButtonEx? buttonMinus, buttonPlus, buttonMax, buttonOK, buttonCancel, buttonIcon;
-    public Action<ExchangeLineupParam>? drawIcon;
-    public Action<int>? drawCurrency;
-    public MainExchangePage? page;
+    public Text? textName, textPrice, textRemaining, textCurrencyBefore, textSumPrice, textSumAddPrice, textProductNum;
+    public ButtonEx? buttonOK, buttonCancel, buttonIcon;
 
+    /// <summary>The amount drop-down: the decimal texts of 1 up to the largest number of exchanges.</summary>
+    public DropListExString? dropStr;
+    public Action<ExchangeLineupParam>? drawIcon;
+
+    /// <summary>The currency item's own icon, beside the total.</summary>
+    public Image? iconCurrency;
+    public MainExchangePage? pageExchange;
+
+    public MainManager? managerMain;
     public int numExchange = 1;
     public ExchangeEventParam? paramEvent;
     public ExchangeLineupParam? paramLineup;
+    public bool isInit;
 
-    private readonly List<string> amounts = [];
-    private int amountIndex;
     private bool sending;
     private bool bound;
 
-    /// <summary>The texts of the amount choice: 1 up to the largest number of exchanges.</summary>
-    public IReadOnlyList<string> Amounts => amounts;
+    /// <summary>The texts of the amount drop-down.</summary>
+    public IReadOnlyList<string> Amounts => dropStr?.listString ?? [];
 
     public bool IsShown => obj?.ActiveSelf == true;
 
@@ -57,18 +62,34 @@ public sealed class MainExchangeWindow : UIWindowBase
     {
         if (bound) return;
         bound = true;
-        ButtonClick.Bind(buttonMinus, () => Choose(amountIndex - 1));
-        ButtonClick.Bind(buttonPlus, () => Choose(amountIndex + 1));
-        ButtonClick.Bind(buttonMax, () => Choose(amounts.Count - 1));
         ButtonClick.Bind(buttonOK, OnClickOK);
         ButtonClick.Bind(buttonCancel, OnClickClose);
         ButtonClick.Bind(buttonIcon, onTouchLineupIcon);
     }
 
+    /// <summary>
+    /// Builds the amount drop-down, unseen, with <see cref="OnDropUpdate"/> as its selection, and puts the window under
+    /// <paramref name="parent"/> when one is given; the window stays hidden.
+    /// </summary>
+    public System.Collections.IEnumerator CoInit(MainManager? manager, Transform? parent)
+    {
+        managerMain = manager;
+        isInit = false;
+        if (dropStr is not null)
+        {
+            dropStr.isInit = false;
+            obj?.SetActive(true);
+            yield return dropStr.CoInit(OnDropUpdate);
+        }
+        if (parent is not null) Transform.SetParent(parent, worldPositionStays: false);
+        Hide();
+        isInit = true;
+    }
+
     /// <summary>The goods' icon: their detail, opened through the page's lineup.</summary>
     public void onTouchLineupIcon()
     {
-        if (paramLineup is not null) page?.scrollLineup?.onTouchLineupIcon(paramLineup);
+        if (paramLineup is not null) pageExchange?.scrollLineup?.onTouchLineupIcon(paramLineup);
     }
 
     public void Open(ExchangeLineupParam lineup, ExchangeEventParam exchangeEvent)
@@ -82,31 +103,28 @@ public sealed class MainExchangeWindow : UIWindowBase
         Set(textCurrencyBefore, "所持数：" + ExchangeRows.Currency(Db, exchangeEvent.currencyId, exchangeEvent.stackCurrency));
         Set(textSumAddPrice, KindParamExt.NumName(Db, KindParam.Category.Item, exchangeEvent.currencyId));
         drawIcon?.Invoke(lineup);
-        drawCurrency?.Invoke(exchangeEvent.currencyId);
-        amounts.Clear();
-        amounts.AddRange(ExchangeRule.AmountTexts(exchangeEvent.stackCurrency, lineup.price, lineup.remaining));
-        Choose(0);
+        ExchangeRows.ShowCurrencyIcon(iconCurrency, exchangeEvent.currencyId);
+        numExchange = 1;
+        Set(textSumPrice, ((long)numExchange * lineup.price).ToString(CultureInfo.InvariantCulture));
+        dropStr?.UpdateList(ExchangeRule.AmountTexts(exchangeEvent.stackCurrency, lineup.price, lineup.remaining));
+        fitDropList?.Invoke(Amounts.Count);
         Open(null, true);
     }
 
-    /// <summary>The amount choice's selection: the number written at that place of the list.</summary>
-    public void OnDropUpdate(int index) => Choose(index);
+    /// <summary>Sizes the drop-down's open list to its entries; set with the layout.</summary>
+    public Action<int>? fitDropList;
 
-    private void Choose(int index)
+    /// <summary>The drop-down's selection: the number written at that place of the list.</summary>
+    public void OnDropUpdate(int index)
     {
-        if (amounts.Count == 0 || paramLineup is null) return;
-        amountIndex = Math.Clamp(index, 0, amounts.Count - 1);
-        numExchange = int.Parse(amounts[amountIndex], CultureInfo.InvariantCulture);
-        Set(textAmount, amounts[amountIndex]);
+        if (paramLineup is null || index < 0 || index >= Amounts.Count) return;
+        numExchange = int.Parse(Amounts[index], CultureInfo.InvariantCulture);
         Set(textSumPrice, ((long)numExchange * paramLineup.price).ToString(CultureInfo.InvariantCulture));
-        if (buttonMinus is not null) buttonMinus.Interavtable = amountIndex > 0;
-        if (buttonPlus is not null) buttonPlus.Interavtable = amountIndex < amounts.Count - 1;
-        if (buttonMax is not null) buttonMax.Interavtable = amountIndex < amounts.Count - 1;
     }
 
     public void OnClickOK()
     {
-        if (sending || paramLineup is null || paramEvent is null || amounts.Count == 0) return;
+        if (sending || paramLineup is null || paramEvent is null || Amounts.Count == 0) return;
         UISound.Play("OK2");
         sending = true;
         var (lineup, exchangeEvent, num) = (paramLineup, paramEvent, numExchange);
@@ -122,13 +140,13 @@ public sealed class MainExchangeWindow : UIWindowBase
             case Response.SUCCESS:
                 Share.get().param.AddStockItem(exchangeEvent.currencyId, -lineup.price * num);
                 lineup.remaining = reply.stock;
-                if (page?.listExchangeNet.Find(e => e.id == exchangeEvent.eventId)?.listProduct.Find(p => p.id == lineup.id) is { } kept) kept.stock = reply.stock;
-                page?.UpdateEventPage();
+                if (pageExchange?.listExchangeNet.Find(e => e.id == exchangeEvent.eventId)?.listProduct.Find(p => p.id == lineup.id) is { } kept) kept.stock = reply.stock;
+                pageExchange?.UpdateEventPage();
                 var goods = GoodsNames.Amount(Db, lineup.productType, lineup.productMId, lineup.productNum * num);
                 Notice(string.Format(CultureInfo.InvariantCulture, FORMAT_RESULT, lineup.name, goods), () => Close(null, false));
                 break;
             case Response.END:
-                Notice(MESSAGE_END, () => page?.StartCoroutine(page.CoReload()));
+                Notice(MESSAGE_END, () => pageExchange?.StartCoroutine(pageExchange.CoReload()));
                 break;
             case Response.NOT_START or Response.NOT_NOUGH or Response.EXCHANGE_OVER:
                 var message = reply.response switch
@@ -140,7 +158,7 @@ public sealed class MainExchangeWindow : UIWindowBase
                 Notice(message, () =>
                 {
                     Close(null, false);
-                    page?.StartCoroutine(page.CoRefreshLineup());
+                    pageExchange?.StartCoroutine(pageExchange.CoRefreshLineup());
                 });
                 break;
             default:
@@ -174,6 +192,11 @@ public sealed class MainExchangeWindow : UIWindowBase
     public void Hide()
     {
         sending = false;
+        if (dropStr is { isOpen: true })
+        {
+            dropStr.Close();
+            dropStr.objBG?.SetActive(false);
+        }
         obj?.SetActive(false);
     }
 
