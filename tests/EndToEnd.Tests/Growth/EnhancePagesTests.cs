@@ -132,6 +132,31 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
     }
 
     [Fact]
+    public void The_preview_keeps_the_unit_after_the_chosen_eggs_and_the_model_shows_on_the_unit_stage_once_the_upper_part_is_in()
+    {
+        using var world = new HubWorld(fixture);
+        world.Share.dataloader.Initialize();
+        world.RunUntil(world.Share.dataloader.IsInitialize);
+        var (confirm, unit) = OpenConfirm(world, (59, 1));
+        world.RunUntil(() => confirm.modelViewerRoot!.IsModelShown);
+        Assert.True(confirm.upperAnim!.IsEndAnim("Layer@InRight", 0));
+        Assert.Same(confirm.modelViewerRoot!.stage!.rootControll, confirm.unitModelRoot);
+        Assert.NotNull(confirm.unitModelObject);
+        Assert.NotNull(confirm.unitModelAnim);
+        Assert.True(confirm.unitModelCamera!.GameObject.ActiveInHierarchy);
+        Assert.Equal((null, null), (confirm.summonModelRoot, confirm.summonModelObject));
+
+        world.Driver.Tap(confirm.rowViews[3].plusButton!.GameObject);
+        world.Host.RunFrames(2);
+        var stock = world.Share.param.GetStockUnitInfo(unit)!;
+        var master = Player.MasterTables.Current.GetUnitListDataTable()[stock.masterId];
+        var exp = stock.exp + Player.MasterTables.Current.GetItemListDataTable()[59].number;
+        var level = Math.Min(Player.Utils.GetUnitLevel(exp), Player.Utils.GetUnitMaxLevel(master.rarity, stock.limit));
+        Assert.Equal(level, confirm.afterChara!.lv);
+        Assert.Equal(exp, confirm.GetItemExp() + stock.exp);
+    }
+
+    [Fact]
     public void Holding_the_units_icon_opens_its_detail_whose_growth_jump_stays_on_the_page()
     {
         using var world = new HubWorld(fixture);
