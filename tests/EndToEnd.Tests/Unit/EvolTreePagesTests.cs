@@ -92,8 +92,10 @@ public sealed class EvolTreePagesTests(ServerFixture fixture) : IClassFixture<Se
         Assert.False(books.button2!.Interavtable);
         Assert.Same(books.FrameOf(EvolTreeUseTechnicItemWindow.ButtonFrameId.GRAY), books.button2.GetComponent<Image>()!.Sprite);
         Assert.Same(books.FrameOf(EvolTreeUseTechnicItemWindow.ButtonFrameId.RED), books.button1!.GetComponent<Image>()!.Sprite);
-        Assert.NotEqual(Color.White, books.textLabel2!.Color);
-        Assert.Equal(Color.White, books.textLabel1!.Color);
+        Assert.Same(books.LabelOf(EvolTreeUseTechnicItemWindow.ButtonLabelId.OK_GRAY), books.imageLabel2!.Sprite);
+        Assert.Same(books.LabelOf(EvolTreeUseTechnicItemWindow.ButtonLabelId.CANCEL), books.imageLabel1!.Sprite);
+        Assert.NotSame(books.LabelOf(EvolTreeUseTechnicItemWindow.ButtonLabelId.OK_BLUE), books.imageLabel2.Sprite);
+        Assert.NotNull(books.imageLabel2.Sprite);
     }
 
     [Fact]

@@ -398,10 +398,11 @@ public static class EvolTreeTemplates
         window.textAddNum = UIBuild.Label("After", frame, new Vector2(60f, 26f), new Vector2(160f, -33f), 20f, White);
         var frames = UIPalette.ButtonFrames();
         window.spriteFrames = [frames[0], frames[1], frames[3]];
-        window.button1 = UIBuild.Button("Button1", frame, new Vector2(200f, 70f), new Vector2(-120f, -230f), frames[1], "キャンセル", 24f);
-        window.button2 = UIBuild.Button("Button2", frame, new Vector2(200f, 70f), new Vector2(120f, -230f), frames[0], "OK", 26f);
-        window.textLabel1 = window.button1.GetComponentInChildren<Text>(true);
-        window.textLabel2 = window.button2.GetComponentInChildren<Text>(true);
+        window.spriteLabels = EvolTreeLabelArt.Get();
+        window.button1 = UIBuild.Button("Button1", frame, new Vector2(200f, 70f), new Vector2(-120f, -230f), frames[1]);
+        window.button2 = UIBuild.Button("Button2", frame, new Vector2(200f, 70f), new Vector2(120f, -230f), frames[0]);
+        window.imageLabel1 = UIBuild.Image(UIBuild.Node("Label", window.button1.Transform, new Vector2(180f, EvolTreeLabelArt.Height)), null, White, sliced: false);
+        window.imageLabel2 = UIBuild.Image(UIBuild.Node("Label", window.button2.Transform, new Vector2(180f, EvolTreeLabelArt.Height)), null, White, sliced: false);
         window.buttonClose = UIBuild.Button("Close", frame, new Vector2(56f, 56f), new Vector2(262f, 272f), UIPalette.CloseButton, "×", 28f);
         holder.GameObject.SetActive(false);
         return window;
