@@ -10,6 +10,7 @@ using QuorKaltrix.Server.Storage;
 using QuorKaltrix.UI;
 using QuorKaltrix.Unit;
 using QuorKaltrix.Unit.Evol;
+using QuorKaltrix.Unit.Evol.Window.UseTechnicItem;
 using static QuorKaltrix.EndToEnd.Tests.Units.UnitPagesTests;
 using Phase = QuorKaltrix.Unit.Evol.MainEvolTreeMap.AllEffectPhase;
 

@@ -7,6 +7,7 @@ using QuorKaltrix.Tests.Core;
 using QuorKaltrix.Tests.Player;
 using QuorKaltrix.Unit.Evol;
 using ItemInfo = QuorKaltrix.MasterData.EvolTree.Info.EvolTreeItemInfo;
+using QuorKaltrix.Unit.Evol.Window.Acquire;
 
 namespace QuorKaltrix.Tests.Unit;
 

@@ -11,6 +11,7 @@ using QuorKaltrix.Title;
 using QuorKaltrix.UI;
 using AcquireInfo = QuorKaltrix.MasterData.EvolTree.Info.EvolTreeAcquireInfo;
 using IconStatus = QuorKaltrix.MasterData.EvolTree.Util.IconStatus;
+using QuorKaltrix.Unit.Evol.Window.AcquireResult;
 
 namespace QuorKaltrix.Unit.Evol;
 

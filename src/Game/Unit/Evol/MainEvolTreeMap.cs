@@ -7,6 +7,9 @@ using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 using IconStatus = QuorKaltrix.MasterData.EvolTree.Util.IconStatus;
+using QuorKaltrix.Unit.Evol.Window.Acquire;
+using QuorKaltrix.Unit.Evol.Window.AcquireResult;
+using QuorKaltrix.Unit.Evol.Window.UseTechnicItem;
 
 namespace QuorKaltrix.Unit.Evol;
 

@@ -8,6 +8,10 @@ using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 using QuorKaltrix.Engine.Tweening;
 using Color = QuorKaltrix.Engine.Color;
+using QuorKaltrix.Unit.Evol.Window.Acquire;
+using QuorKaltrix.Unit.Evol.Window.AcquireList;
+using QuorKaltrix.Unit.Evol.Window.AcquireResult;
+using QuorKaltrix.Unit.Evol.Window.UseTechnicItem;
 
 namespace QuorKaltrix.Unit.Evol;
 

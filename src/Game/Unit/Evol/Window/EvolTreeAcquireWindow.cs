@@ -15,7 +15,7 @@ using AcquireInfo = QuorKaltrix.MasterData.EvolTree.Info.EvolTreeAcquireInfo;
 using IconStatus = QuorKaltrix.MasterData.EvolTree.Util.IconStatus;
 using ItemInfo = QuorKaltrix.MasterData.EvolTree.Info.EvolTreeItemInfo;
 
-namespace QuorKaltrix.Unit.Evol;
+namespace QuorKaltrix.Unit.Evol.Window.Acquire;
 
 /// <summary>
 /// The panel over the map for a tapped node (what it grants, its conditions, up to four costs, acquire and

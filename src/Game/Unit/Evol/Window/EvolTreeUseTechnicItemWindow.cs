@@ -8,7 +8,7 @@ using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 
-namespace QuorKaltrix.Unit.Evol;
+namespace QuorKaltrix.Unit.Evol.Window.UseTechnicItem;
 
 /// <summary>
 /// Offers to make up a node's missing technic with the technic item of the unit's rarity; OK hands the choice
