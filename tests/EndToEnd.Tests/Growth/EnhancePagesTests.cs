@@ -487,6 +487,36 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
         Assert.Equal((new System.Numerics.Vector2(0f, -94f), new System.Numerics.Vector2(620f, 375f)), Box(confirm));
     }
 
+    [Fact]
+    public void A_summons_model_on_the_growth_page_stands_where_the_placement_of_its_model_id_puts_it()
+    {
+        using var world = new HubWorld(fixture);
+        const int Sylphen = 41;
+        world.Share.dataloader.Initialize();
+        world.RunUntil(world.Share.dataloader.IsInitialize);
+        world.CreateAccount();
+        world.PassTutorial();
+        world.ServerExecute("INSERT OR IGNORE INTO user_summons (user_id, master_id, arousal, get_time) VALUES (@id, @m, 0, 0)", ("@id", world.UserId), ("@m", Sylphen));
+        world.ServerExecute("INSERT OR IGNORE INTO user_popups_seen (user_id, popup_id) VALUES (@id, @p)", ("@id", world.UserId), ("@p", (int)Api.TutorialPopupID.UNIT_LEVELUP));
+        world.Login();
+        world.ServerConsumeHomePopups();
+        SceneManager.LoadScene(SceneNames.Main);
+        UnitPagesTests.WaitForPage(world, SubPage.MypageHome);
+        var manager = GameObject.FindObjectOfType<MainManager>()!;
+        MainEnhanceConfirm.SetParam(manager, MainEnhanceConfirm.TypeID.Summon, MainEnhanceConfirm.ToggleID.Lv, 0, Sylphen);
+        manager.main!.SetPage(SubPage.EnhanceConfirm, null, FadeType.None, Main.HistoryType.Add, false);
+        UnitPagesTests.WaitForPage(world, SubPage.EnhanceConfirm);
+        var confirm = UnitPagesTests.Page<MainEnhanceConfirm>(manager);
+        world.RunUntil(() => confirm.modelViewerRoot!.IsModelShown);
+
+        var model = Player.MasterTables.Current.GetSummonListDataTable()[Sylphen].model_id;
+        var placed = manager.imageInfo3dManager!.GetEnhanceSummonData(model);
+        Assert.Equal(model.ToString(System.Globalization.CultureInfo.InvariantCulture), placed.name);
+        Assert.Equal(new System.Numerics.Vector3(placed.pos.x, placed.pos.y, placed.pos.z), confirm.summonModelRoot!.LocalPosition);
+        Assert.NotNull(confirm.summonModelAnim);
+        Assert.Null(confirm.unitModelRoot);
+    }
+
     /// <summary>
     /// Gives the player the eggs (on the server and in the client's state, as a login would) and opens the
     /// confirmation page of the first unit from the unit menu; gives the page once it stands, and the unit's id.
