@@ -100,6 +100,22 @@ public sealed class EvolTreePagesTests(ServerFixture fixture) : IClassFixture<Se
     }
 
     [Fact]
+    public void The_developer_bulk_asks_first_and_on_the_last_map_says_the_tree_is_at_its_top_without_a_request()
+    {
+        using var world = new HubWorld(fixture);
+        var map = OpenTree(world, Nox, exp: 10_000_000, technic: 10, treeLevel: 3, acquired: 1 << 1,
+            materials: [(9, 200), (22, 50), (16, 200), (23, 50)], items: [(Medal, 50)]);
+        var dialog = GlobalUI.Current!.dialog;
+
+        map.OnDebugBulk();
+        world.RunUntil(() => dialog.IsNowOpen && !GlobalUI.Current.touchBlock.Get());
+        Assert.Contains(world.Driver.VisibleTexts(), t => t.Contains("アイテムがある前提で", StringComparison.Ordinal));
+        world.Driver.Tap(dialog.button2!.GameObject);
+        world.RunUntil(() => world.Driver.VisibleTexts().Any(t => t.Contains("すでに最大レベルです", StringComparison.Ordinal)));
+        Assert.Equal((3, 1 << 1), (ServerTree(world, Nox).Item1, ServerTree(world, Nox).Item2));
+    }
+
+    [Fact]
     public void The_last_node_of_a_map_opens_level_two_once_when_the_effect_is_skipped_after_the_raise()
     {
         using var world = new HubWorld(fixture);
