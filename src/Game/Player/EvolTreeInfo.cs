@@ -160,13 +160,7 @@ public sealed class EvolTreeInfo
             switch (icon.icon_type)
             {
                 case EvolTree.Util.IconType.STATUS:
-                    var status = db.GetEvolTreeStatusDataTable()[icon.master_data_id];
-                    switch (status.iconStatus)
-                    {
-                        case EvolTree.Util.IconStatus.HP: node.hp = status.value; break;
-                        case EvolTree.Util.IconStatus.ATTACK: node.attack = status.value; break;
-                        case EvolTree.Util.IconStatus.AGI: node.speed = status.value; break;
-                    }
+                    node = GetStatus(db, icon.master_data_id);
                     break;
                 case EvolTree.Util.IconType.ABILITY:
                     node.abilityIdCopy = icon.master_data_id;
@@ -182,6 +176,20 @@ public sealed class EvolTreeInfo
             sum.Add(node);
         }
         sum.lvMax = CountMaps(unit);
+    }
+
+    /// <summary>The contribution of one stat bonus row: its value on its stat; other kinds add nothing.</summary>
+    private static Fold GetStatus(CSVAccessor db, int statusId)
+    {
+        var status = db.GetEvolTreeStatusDataTable()[statusId];
+        var node = Fold.Empty;
+        switch (status.iconStatus)
+        {
+            case EvolTree.Util.IconStatus.HP: node.hp = status.value; break;
+            case EvolTree.Util.IconStatus.ATTACK: node.attack = status.value; break;
+            case EvolTree.Util.IconStatus.AGI: node.speed = status.value; break;
+        }
+        return node;
     }
 
     /// <summary>One contribution while folding, kept on the stack so a stat computation allocates no trees.</summary>

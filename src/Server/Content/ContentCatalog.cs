@@ -340,7 +340,7 @@ public sealed partial class ContentCatalog
                 }),
             });
             builder.AddText("enhance_unit", Json(units.Select(u => u.chara_id), EnhanceModelRise, EnhanceUnitScale));
-            builder.AddText("enhance_summon", Json(summons.Select(s => s.id), EnhanceModelRise, EnhanceSummonScale));
+            builder.AddText("enhance_summon", Json(summons.Select(s => s.model_id), EnhanceModelRise, EnhanceSummonScale));
             builder.AddText("detail_summon", Json(summons.Select(s => s.model_id), -1f, 1f));
             return builder.Build();
         }, isFirst: true);

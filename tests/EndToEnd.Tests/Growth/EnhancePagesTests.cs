@@ -132,6 +132,31 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
     }
 
     [Fact]
+    public void The_preview_keeps_the_unit_after_the_chosen_eggs_and_the_model_shows_on_the_unit_stage_once_the_upper_part_is_in()
+    {
+        using var world = new HubWorld(fixture);
+        world.Share.dataloader.Initialize();
+        world.RunUntil(world.Share.dataloader.IsInitialize);
+        var (confirm, unit) = OpenConfirm(world, (59, 1));
+        world.RunUntil(() => confirm.modelViewerRoot!.IsModelShown);
+        Assert.True(confirm.upperAnim!.IsEndAnim("Layer@InRight", 0));
+        Assert.Same(confirm.modelViewerRoot!.stage!.rootControll, confirm.unitModelRoot);
+        Assert.NotNull(confirm.unitModelObject);
+        Assert.NotNull(confirm.unitModelAnim);
+        Assert.True(confirm.unitModelCamera!.GameObject.ActiveInHierarchy);
+        Assert.Equal((null, null), (confirm.summonModelRoot, confirm.summonModelObject));
+
+        world.Driver.Tap(confirm.rowViews[3].plusButton!.GameObject);
+        world.Host.RunFrames(2);
+        var stock = world.Share.param.GetStockUnitInfo(unit)!;
+        var master = Player.MasterTables.Current.GetUnitListDataTable()[stock.masterId];
+        var exp = stock.exp + Player.MasterTables.Current.GetItemListDataTable()[59].number;
+        var level = Math.Min(Player.Utils.GetUnitLevel(exp), Player.Utils.GetUnitMaxLevel(master.rarity, stock.limit));
+        Assert.Equal(level, confirm.afterChara!.lv);
+        Assert.Equal(exp, confirm.GetItemExp() + stock.exp);
+    }
+
+    [Fact]
     public void Holding_the_units_icon_opens_its_detail_whose_growth_jump_stays_on_the_page()
     {
         using var world = new HubWorld(fixture);
@@ -460,6 +485,36 @@ public sealed class EnhancePagesTests(ServerFixture fixture) : IClassFixture<Ser
         Assert.Equal(new System.Numerics.Vector3(0f, -273f, 0f), confirm.scrollRootObject!.LocalPosition);
         Assert.Equal(new System.Numerics.Vector3(0f, -205f, 0f), confirm.magicTeamAlphaAnim!.Transform.LocalPosition);
         Assert.Equal((new System.Numerics.Vector2(0f, -94f), new System.Numerics.Vector2(620f, 375f)), Box(confirm));
+    }
+
+    [Fact]
+    public void A_summons_model_on_the_growth_page_stands_where_the_placement_of_its_model_id_puts_it()
+    {
+        using var world = new HubWorld(fixture);
+        const int Sylphen = 41;
+        world.Share.dataloader.Initialize();
+        world.RunUntil(world.Share.dataloader.IsInitialize);
+        world.CreateAccount();
+        world.PassTutorial();
+        world.ServerExecute("INSERT OR IGNORE INTO user_summons (user_id, master_id, arousal, get_time) VALUES (@id, @m, 0, 0)", ("@id", world.UserId), ("@m", Sylphen));
+        world.ServerExecute("INSERT OR IGNORE INTO user_popups_seen (user_id, popup_id) VALUES (@id, @p)", ("@id", world.UserId), ("@p", (int)Api.TutorialPopupID.UNIT_LEVELUP));
+        world.Login();
+        world.ServerConsumeHomePopups();
+        SceneManager.LoadScene(SceneNames.Main);
+        UnitPagesTests.WaitForPage(world, SubPage.MypageHome);
+        var manager = GameObject.FindObjectOfType<MainManager>()!;
+        MainEnhanceConfirm.SetParam(manager, MainEnhanceConfirm.TypeID.Summon, MainEnhanceConfirm.ToggleID.Lv, 0, Sylphen);
+        manager.main!.SetPage(SubPage.EnhanceConfirm, null, FadeType.None, Main.HistoryType.Add, false);
+        UnitPagesTests.WaitForPage(world, SubPage.EnhanceConfirm);
+        var confirm = UnitPagesTests.Page<MainEnhanceConfirm>(manager);
+        world.RunUntil(() => confirm.modelViewerRoot!.IsModelShown);
+
+        var model = Player.MasterTables.Current.GetSummonListDataTable()[Sylphen].model_id;
+        var placed = manager.imageInfo3dManager!.GetEnhanceSummonData(model);
+        Assert.Equal(model.ToString(System.Globalization.CultureInfo.InvariantCulture), placed.name);
+        Assert.Equal(new System.Numerics.Vector3(placed.pos.x, placed.pos.y, placed.pos.z), confirm.summonModelRoot!.LocalPosition);
+        Assert.NotNull(confirm.summonModelAnim);
+        Assert.Null(confirm.unitModelRoot);
     }
 
     /// <summary>

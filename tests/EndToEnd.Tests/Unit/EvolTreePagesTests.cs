@@ -10,6 +10,7 @@ using QuorKaltrix.Server.Storage;
 using QuorKaltrix.UI;
 using QuorKaltrix.Unit;
 using QuorKaltrix.Unit.Evol;
+using QuorKaltrix.Unit.Evol.Window.UseTechnicItem;
 using static QuorKaltrix.EndToEnd.Tests.Units.UnitPagesTests;
 using Phase = QuorKaltrix.Unit.Evol.MainEvolTreeMap.AllEffectPhase;
 
@@ -92,8 +93,26 @@ public sealed class EvolTreePagesTests(ServerFixture fixture) : IClassFixture<Se
         Assert.False(books.button2!.Interavtable);
         Assert.Same(books.FrameOf(EvolTreeUseTechnicItemWindow.ButtonFrameId.GRAY), books.button2.GetComponent<Image>()!.Sprite);
         Assert.Same(books.FrameOf(EvolTreeUseTechnicItemWindow.ButtonFrameId.RED), books.button1!.GetComponent<Image>()!.Sprite);
-        Assert.NotEqual(Color.White, books.textLabel2!.Color);
-        Assert.Equal(Color.White, books.textLabel1!.Color);
+        Assert.Same(books.LabelOf(EvolTreeUseTechnicItemWindow.ButtonLabelId.OK_GRAY), books.imageLabel2!.Sprite);
+        Assert.Same(books.LabelOf(EvolTreeUseTechnicItemWindow.ButtonLabelId.CANCEL), books.imageLabel1!.Sprite);
+        Assert.NotSame(books.LabelOf(EvolTreeUseTechnicItemWindow.ButtonLabelId.OK_BLUE), books.imageLabel2.Sprite);
+        Assert.NotNull(books.imageLabel2.Sprite);
+    }
+
+    [Fact]
+    public void The_developer_bulk_asks_first_and_on_the_last_map_says_the_tree_is_at_its_top_without_a_request()
+    {
+        using var world = new HubWorld(fixture);
+        var map = OpenTree(world, Nox, exp: 10_000_000, technic: 10, treeLevel: 3, acquired: 1 << 1,
+            materials: [(9, 200), (22, 50), (16, 200), (23, 50)], items: [(Medal, 50)]);
+        var dialog = GlobalUI.Current!.dialog;
+
+        map.OnDebugBulk();
+        world.RunUntil(() => dialog.IsNowOpen && !GlobalUI.Current.touchBlock.Get());
+        Assert.Contains(world.Driver.VisibleTexts(), t => t.Contains("アイテムがある前提で", StringComparison.Ordinal));
+        world.Driver.Tap(dialog.button2!.GameObject);
+        world.RunUntil(() => world.Driver.VisibleTexts().Any(t => t.Contains("すでに最大レベルです", StringComparison.Ordinal)));
+        Assert.Equal((3, 1 << 1), (ServerTree(world, Nox).Item1, ServerTree(world, Nox).Item2));
     }
 
     [Fact]

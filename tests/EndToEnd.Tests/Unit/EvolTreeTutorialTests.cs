@@ -10,6 +10,7 @@ using QuorKaltrix.Title;
 using QuorKaltrix.UI;
 using QuorKaltrix.Unit;
 using QuorKaltrix.Unit.Evol;
+using QuorKaltrix.Unit.Evol.Window.AcquireResult;
 
 namespace QuorKaltrix.EndToEnd.Tests.Unit;
 

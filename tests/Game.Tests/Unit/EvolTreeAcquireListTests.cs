@@ -7,6 +7,7 @@ using QuorKaltrix.Player;
 using QuorKaltrix.Tests.Core;
 using QuorKaltrix.Tests.Player;
 using QuorKaltrix.Unit.Evol;
+using QuorKaltrix.Unit.Evol.Window.AcquireList;
 
 namespace QuorKaltrix.Tests.Unit;
 

@@ -71,7 +71,7 @@ public sealed class UnitStatusTests : IDisposable
         Assert.StartsWith(Green, Of(_status.hpRightText), StringComparison.Ordinal);
         Assert.StartsWith(Green, Of(_status.atkRightText), StringComparison.Ordinal);
         Assert.Equal((UnitStatus.PLUS_COLOR, UnitStatus.PLUS_COLOR, Color.White), (_status.lvArrow!.Color, _status.hpArrow!.Color, _status.technicArrow!.Color));
-        Assert.Equal($"{Green}次のLvまで {Utils.GetUnitNeedExp(9) - after.Stock.exp}</color>", Of(_status.expText));
+        Assert.Equal($"{Green}次のLvまで {Utils.GetUnitNeedExp(9) - after.stock.exp}</color>", Of(_status.expText));
         var span = Utils.GetUnitNeedExp(9) - Utils.GetUnitNeedExp(8);
         Assert.Equal(10f / span, _status.expGauge!.FillAmount, 4);
     }

@@ -62,13 +62,13 @@ public sealed class ContentTableTests(SampleContentTable table) : IClassFixture<
         }
     }
 
-    // The growth page looks a summon's placement up by the beast's master id, the detail popup by its model id.
+    // The growth page and the detail popup both look a summon's placement up by its model id.
     [Theory]
-    [InlineData(ImageInfo3dManager.ASSET_ENHANCE_SUMMON, false)]
-    [InlineData(ImageInfo3dManager.ASSET_DETAIL_SUMMON, true)]
-    public void Summon_placements_are_keyed_by_master_id_for_growth_and_by_model_id_for_the_detail(string asset, bool byModel)
+    [InlineData(ImageInfo3dManager.ASSET_ENHANCE_SUMMON)]
+    [InlineData(ImageInfo3dManager.ASSET_DETAIL_SUMMON)]
+    public void Summon_placements_are_keyed_by_model_id_for_growth_and_for_the_detail(string asset)
     {
-        var wanted = Db.Value.GetSummonListDataTable().Values.Select(s => (byModel ? s.model_id : s.id).ToString(System.Globalization.CultureInfo.InvariantCulture))
+        var wanted = Db.Value.GetSummonListDataTable().Values.Select(s => s.model_id.ToString(System.Globalization.CultureInfo.InvariantCulture))
             .Distinct().Order(StringComparer.Ordinal);
         Assert.True(Table.TryGet(AssetNames.MODEL_INFO, out var bytes));
         var text = ((Engine.TextAsset)AssetBundle.LoadFromMemory(bytes).LoadAsset(asset)!).Text;

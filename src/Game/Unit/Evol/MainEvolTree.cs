@@ -13,6 +13,7 @@ using QuorKaltrix.Player;
 using QuorKaltrix.Result;
 using QuorKaltrix.Title;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit.Evol.Window.AcquireList;
 
 namespace QuorKaltrix.Unit.Evol;
 

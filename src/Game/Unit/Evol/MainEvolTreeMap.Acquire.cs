@@ -11,6 +11,7 @@ using QuorKaltrix.Title;
 using QuorKaltrix.UI;
 using AcquireInfo = QuorKaltrix.MasterData.EvolTree.Info.EvolTreeAcquireInfo;
 using IconStatus = QuorKaltrix.MasterData.EvolTree.Util.IconStatus;
+using QuorKaltrix.Unit.Evol.Window.AcquireResult;
 
 namespace QuorKaltrix.Unit.Evol;
 
@@ -269,7 +270,7 @@ public sealed partial class MainEvolTreeMap
         isSkipAllEffect = false;
         isSwipe = true;
         heldReply = null;
-        if (Utils.IsTutorialEvolPart()) yield return CoTutorialEnd();
+        if (Utils.IsTutorialEvolPart()) yield return CoTutorialClosing();
     }
 
     public void CallbackPlaySE() => UISound.Play(SE_ALL_EFFECT);
@@ -394,13 +395,21 @@ public sealed partial class MainEvolTreeMap
         OnBulkAcquire();
     }
 
-    private IEnumerator CoTutorialEnd()
+    /// <summary>The tutorial's last captions and help after the bulk acquisition, then the tap on the home button.</summary>
+    private IEnumerator CoTutorialClosing()
     {
         var manager = tree?.mainManager as MainManager;
         yield return TutorialSteps.CoSerif(manager?.tutorialSerif, TutorialSerif.Part.EvolTree_4);
         yield return TutorialSteps.CoHelp(manager?.tutorialHelp, HELP_TITLE);
         yield return TutorialSteps.CoSerif(manager?.tutorialSerif, TutorialSerif.Part.EvolTree_5);
         yield return TutorialSteps.CoFocus(manager?.tutorialFocus, FOCUS_MYPAGE, manager?.footer?.mypageButton?.Transform as RectTransform);
+        yield return CoEvolTreeTutorialEnd();
+    }
+
+    /// <summary>Ends the tutorial's tree part: its step is reported, then the home page opens.</summary>
+    private IEnumerator CoEvolTreeTutorialEnd()
+    {
+        var manager = tree?.mainManager as MainManager;
         UISound.Play(SE_OK);
         yield return Share.get().network.CoSendTutorialID(230, true);
         manager?.main?.SetPage(SubPage.MypageHome, null, FadeType.None, Main.HistoryType.Add, false);

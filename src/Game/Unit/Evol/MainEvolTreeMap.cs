@@ -7,6 +7,9 @@ using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 using IconStatus = QuorKaltrix.MasterData.EvolTree.Util.IconStatus;
+using QuorKaltrix.Unit.Evol.Window.Acquire;
+using QuorKaltrix.Unit.Evol.Window.AcquireResult;
+using QuorKaltrix.Unit.Evol.Window.UseTechnicItem;
 
 namespace QuorKaltrix.Unit.Evol;
 
@@ -51,7 +54,9 @@ public sealed partial class MainEvolTreeMap : Component
     public bool isSkipAllEffect;
     public bool isSwipe = true;
 
-    public EvolTreeAtlasAccessor? accessor => GetComponent<EvolTreeAtlasAccessor>();
+    /// <summary>The sprite lookup on the map view's object, found on first use.</summary>
+    public EvolTreeAtlasAccessor? accessor => _accessor ??= GetComponent<EvolTreeAtlasAccessor>();
+    private EvolTreeAtlasAccessor? _accessor;
 
     public StockUnitInfo? unit => tree?.unit;
 
@@ -243,7 +248,7 @@ public sealed partial class MainEvolTreeMap : Component
         }
     }
 
-    private IEnumerator CoFadeMap(int level)
+    private IEnumerator CoFadeMap(int evolTreeLv)
     {
         GlobalUI.Current?.touchBlock.Hold(this);
         UISound.Play(SE_SWIPE);
@@ -256,7 +261,7 @@ public sealed partial class MainEvolTreeMap : Component
             if (alpha >= 1f) break;
             yield return null;
         }
-        SetMap(level, false);
+        SetMap(evolTreeLv, false);
         while (alpha > 0f)
         {
             alpha -= 0.1f;

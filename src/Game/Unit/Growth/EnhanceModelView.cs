@@ -38,6 +38,9 @@ public sealed class EnhanceModelView : Component
     /// <summary>The loaded model stands on the page in place of the drawn figure.</summary>
     public bool IsModelShown => holder?.GameObject.ActiveSelf ?? false;
 
+    /// <summary>The model has loaded and stands at its placement, waiting for <see cref="ShowModel"/>.</summary>
+    public bool IsModelReady { get; private set; }
+
     private bool summonStage;
     private Coroutine? waiting;
     private ImageInfo3dManager.ObjectData? placement;
@@ -57,6 +60,7 @@ public sealed class EnhanceModelView : Component
     public void Show(int masterId, bool summon, GameObject? root3d, ImageInfo3dManager.ObjectData? place)
     {
         Hide();
+        IsModelReady = false;
         placement = place;
         if (stage is not null && summonStage != summon) DestroyStage();
         if (stage is null && !MakeStage(summon, root3d)) return;
@@ -72,6 +76,7 @@ public sealed class EnhanceModelView : Component
     {
         if (waiting is not null) StopCoroutine(waiting);
         waiting = null;
+        IsModelReady = false;
         stage?.Stop();
         stage?.Show(false);
         holder?.GameObject.SetActive(false);
@@ -97,9 +102,16 @@ public sealed class EnhanceModelView : Component
         if (shown.modelUnit is not { } model) yield break;
         model.Transform.Find(DetailModelArt.PedestalName)?.GameObject.SetActive(false);
         Place(shown);
+        IsModelReady = true;
+    }
+
+    /// <summary>The ready model takes the drawn figure's place and idles.</summary>
+    public void ShowModel()
+    {
+        if (!IsModelReady || stage is null) return;
         holder?.GameObject.SetActive(true);
         drawnFigure?.GameObject.SetActive(false);
-        shown.doAnim = true;
+        stage.doAnim = true;
     }
 
     /// <summary>Sets the model's root where the growth screen's placement puts it.</summary>

@@ -119,6 +119,10 @@ public static class EnhanceTemplates
         var frames = UIPalette.ButtonFrames();
 
         var stage = UIBuild.Node("Stage", root, new Vector2(620f, 330f), new Vector2(0f, 330f));
+        // The upper part fades in as the page slides in, and out as it leaves.
+        UIClips.Attach(stage.GameObject, UIClips.Fade(page.animHide, 0.05f, 0f, 0f), UIClips.Fade(page.animIn, 0.3f, 0f, 1f), UIClips.Fade(page.animOut, 0.3f, 1f, 0f));
+        stage.GameObject.AddComponent<CanvasGroup>();
+        page.upperAnim = stage.GameObject.AddComponent<AnimatorWrapper>();
         page.stageBackdrop = UIBuild.Node("Backdrop", stage, MainEnhanceConfirm.UnitBackdropSize);
         UIBuild.Image(page.stageBackdrop, UnitArt.Band, new Color(1f, 1f, 1f, 0.6f));
         // The model's viewer: the turning circle and the swipe box are placed from it, under the figure, icon and name.

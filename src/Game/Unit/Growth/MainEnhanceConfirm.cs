@@ -6,6 +6,7 @@ using QuorKaltrix.Assets;
 using QuorKaltrix.Battle;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Scene3D;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.Items;
@@ -111,8 +112,20 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         }
     }
 
-    /// <summary>One side of the before-and-after comparison: the stock record, its master row and the stats computed from it.</summary>
-    public sealed record UnitNode(StockUnitInfo Stock, UnitListData Master, Chara Chara);
+    /// <summary>A unit as the page grows it: the player's own entry (not a copy), its master row and its stats without equipment.</summary>
+    public sealed class UnitNode(StockUnitInfo stock, UnitListData master, Chara? chara = null)
+    {
+        public StockUnitInfo stock { get; } = stock;
+        public UnitListData master { get; } = master;
+        public Chara chara { get; } = chara ?? new Chara();
+    }
+
+    /// <summary>A summon beast as the page grows it: the player's own entry and its master row.</summary>
+    public sealed class SummonNode(StockSummonInfo stock, SummonListData master)
+    {
+        public StockSummonInfo stock { get; } = stock;
+        public SummonListData master { get; } = master;
+    }
 
     public sealed class Cookie
     {
@@ -127,6 +140,8 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     public RectTransform? scrollRootObject;
     public Image? figure;
     public EnhanceModelView? modelViewerRoot;
+    /// <summary>The upper part (the stage with the figure, name and icon): fades in with the page; the model shows once it has.</summary>
+    public AnimatorWrapper? upperAnim;
     public AnimatorWrapper? magicTeamAlphaAnim;
     public AnimatorWrapper? magicTeamRotateAnim;
     public Text? nameText;
@@ -168,10 +183,19 @@ public sealed class MainEnhanceConfirm : BasePageStagind
 
     /// <summary>The gold each level-up item costs, in the order of <see cref="GrowthItems.LVUP_ITEM_IDS"/>.</summary>
     public int[] expGoldList = new int[GrowthItems.LVUP_ITEM_IDS.Length];
+
+    /// <summary>The experience each level-up item gives, in the order of <see cref="GrowthItems.LVUP_ITEM_IDS"/>, read once when the page first wakes.</summary>
+    public long[] EXP = new long[GrowthItems.LVUP_ITEM_IDS.Length];
     public EnhancePreviewResult? preview;
 
-    private StockUnitInfo? unit;
-    private StockSummonInfo? summon;
+    /// <summary>The unit as the chosen items would leave it, from the latest preview.</summary>
+    public Chara? afterChara;
+
+    /// <summary>The summon beast holding the arousal the chosen items would reach, from the latest preview.</summary>
+    public StockSummonInfo? afterSummon;
+
+    private UnitNode? unit;
+    private SummonNode? summon;
     private bool sending;
     private CharaIcon? charaIcon;
     private readonly UnitDetailOpeners popups = new();
@@ -186,6 +210,20 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     private Coroutine? showCoroutine;
 
     private MainManager? Manager => mainManager as MainManager;
+
+    // The model's anchors, cameras, loaded models and animators by kind. The viewer keeps one stage, of the
+    // current target's kind, so the other kind's members are empty.
+    private UnitDetailWindow3D? UnitStage => modelViewerRoot?.stage is { } stage and not SummonDetailWindow3D ? stage : null;
+    private SummonDetailWindow3D? SummonStage => modelViewerRoot?.stage as SummonDetailWindow3D;
+
+    public Transform? unitModelRoot => UnitStage?.rootControll;
+    public Transform? summonModelRoot => SummonStage?.rootControll;
+    public Camera? unitModelCamera => UnitStage?.cameraModelView;
+    public Camera? summonModelCamera => SummonStage?.cameraModelView;
+    public GameObject? unitModelObject => UnitStage?.modelUnit;
+    public ModelAnimator? unitModelAnim => UnitStage?.anim;
+    public GameObject? summonModelObject => SummonStage?.modelUnit;
+    public ModelAnimator? summonModelAnim => SummonStage?.anim;
 
     private static CSVAccessor Tables => MasterTables.Current;
 
@@ -211,8 +249,14 @@ public sealed class MainEnhanceConfirm : BasePageStagind
 
     public static void SetCookie(IMainManager? mainManager, Cookie cookie) => MainState.mainSceneData.SetCookie(COOKIE_KEY, cookie);
 
-    // The tab pairs are made before the toggle's first frame, which binds its buttons once.
-    protected override void Awake() => EnhanceTemplates.Pair(tab, tabOn, tabOff);
+    // The tab pairs are made before the toggle's first frame, which binds its buttons once; the level-up items'
+    // experience is read once, at the page's first activation.
+    protected override void Awake()
+    {
+        EnhanceTemplates.Pair(tab, tabOn, tabOff);
+        var items = Tables.GetItemListDataTable();
+        EXP = [.. GrowthItems.LVUP_ITEM_IDS.Select(id => items.TryGetValue(id, out var item) ? (long)item.number : 0L)];
+    }
 
     public override void Init(BasePageParam param)
     {
@@ -221,6 +265,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         Manager?.header?.titleBand?.GameObject.SetActive(false);
         InitStaging("std_bg_01", true);
         magicTeamAlphaAnim?.Play(ANIM_MAGICTEAM_ALPHA_HIDE, null);
+        upperAnim?.Play(animHide, null);
         StopVoice();
         StartCoroutine(CoInit(param));
     }
@@ -238,6 +283,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         SetCookie(mainManager, cookie);
         Manager?.header?.titleBand?.GameObject.SetActive(true);
         magicTeamAlphaAnim?.Play(ANIM_MAGICTEAM_ALPHA_HIDE, null);
+        upperAnim?.Play(animOut, null);
         base.Exit(param);
     }
 
@@ -260,8 +306,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         }
         MainEnhanceConfirmNode.BindHold(charaIconButton, OnPressCharaIconButton, null);
         cookie = GetCookie(mainManager);
-        unit = cookie.typeId == TypeID.Chara ? Utils.Current.GetStockUnitInfo(cookie.uniqueId) : null;
-        summon = cookie.typeId == TypeID.Summon ? Utils.Current.stockSummonInfoList.Find(s => s.masterId == cookie.masterId) : null;
+        (unit, summon) = (BuildUnit(), BuildSummon());
         if (unit is null && summon is null)
         {
             base.Init(param);
@@ -277,6 +322,22 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         yield return null;
         base.Init(param);
         if (Manager is { } manager) TutorialPopup.Open(TutorialPopupID.UNIT_LEVELUP, manager);
+    }
+
+    /// <summary>The unit of the cookie with its stats without equipment; none when it is a summon or no longer owned.</summary>
+    private UnitNode? BuildUnit()
+    {
+        if (cookie.typeId != TypeID.Chara || Utils.Current.GetStockUnitInfo(cookie.uniqueId) is not { } stock) return null;
+        if (!Tables.GetUnitListDataTable().TryGetValue(stock.masterId, out var master)) return null;
+        var node = new UnitNode(stock, master);
+        Utils.SetParamCharaNonEquip(node.chara, stock);
+        return node;
+    }
+
+    private SummonNode? BuildSummon()
+    {
+        if (cookie.typeId != TypeID.Summon || Utils.Current.stockSummonInfoList.Find(s => s.masterId == cookie.masterId) is not { } stock) return null;
+        return Tables.GetSummonListDataTable().TryGetValue(stock.masterId, out var master) ? new SummonNode(stock, master) : null;
     }
 
     private void ShowTarget()
@@ -295,21 +356,24 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         }
         magicTeamAlphaAnim?.Play(ANIM_MAGICTEAM_ALPHA_IN, null);
         magicTeamRotateAnim?.Play(ANIM_MAGICTEAM_ROTATE, null);
+        // The model shows only once the upper part has come in.
+        if (upperAnim is null) showCoroutine = StartCoroutine(CoShowModel());
+        else upperAnim.Play(animIn, _ => showCoroutine = StartCoroutine(CoShowModel()));
         var placements = Manager?.imageInfo3dManager;
         iconRoot?.GameObject.SetActive(unit is not null);
-        if (unit is not null && Tables.GetUnitListDataTable().TryGetValue(unit.masterId, out var master))
+        if (unit is { master: var master })
         {
             if (figure is not null) figure.Sprite = CharacterSprites.Figure(master, 300, 420);
             loadCoroutine = StartCoroutine(CoLoadModel(master.id, summon: false, placements?.GetEnhanceUnitData(master.chara_id)));
             if (nameText is not null) nameText.Value = master.unit_name;
             ShowRarity(master.rarity);
             if (elementImage is not null) elementImage.Sprite = Atlas?.GetAtlasElement(master.element, master.job);
-            ShowCharaIcon(unit);
+            ShowCharaIcon(unit.stock);
         }
-        else if (summon is not null && Tables.GetSummonListDataTable().TryGetValue(summon.masterId, out var beast))
+        else if (summon is { master: var beast })
         {
             if (figure is not null) figure.Sprite = CharacterSprites.Summon(beast, 360, 360);
-            loadCoroutine = StartCoroutine(CoLoadModel(beast.id, summon: true, placements?.GetEnhanceSummonData(beast.id)));
+            loadCoroutine = StartCoroutine(CoLoadModel(beast.id, summon: true, placements?.GetEnhanceSummonData(beast.model_id)));
             if (nameText is not null) nameText.Value = beast.summon_name;
             ShowRarity(beast.rarity);
             if (elementImage is not null) elementImage.Sprite = Atlas?.GetAtlasElement(beast.element, false);
@@ -317,20 +381,23 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         elementImage?.GameObject.SetActive(elementImage.Sprite is not null);
     }
 
-    /// <summary>Starts the target's model on the page's stage; once it stands, <see cref="CoShowModel"/> shows it.</summary>
+    /// <summary>Starts loading the target's model on the page's stage; <see cref="CoShowModel"/> shows it once it stands.</summary>
     private IEnumerator CoLoadModel(int masterId, bool summon, ImageInfo3dManager.ObjectData? place)
     {
         if (modelViewerRoot is null) yield break;
         modelViewerRoot.Show(masterId, summon, Manager?.main?.object3d, place);
         yield return null;
         loadCoroutine = null;
-        showCoroutine = StartCoroutine(CoShowModel());
     }
 
-    /// <summary>Waits until the model is loaded and placed; the stage then shows it in place of the drawn figure.</summary>
+    /// <summary>Waits until the target's model and its animator are there; the stage then shows it in place of the drawn figure.</summary>
     private IEnumerator CoShowModel()
     {
-        if (modelViewerRoot is not null) yield return new WaitUntil(() => modelViewerRoot.IsModelShown);
+        if (modelViewerRoot is null) yield break;
+        var isSummon = summon is not null;
+        yield return new WaitUntil(() => modelViewerRoot.IsModelReady
+            && (isSummon ? summonModelObject is not null && summonModelAnim is not null : unitModelObject is not null && unitModelAnim is not null));
+        modelViewerRoot.ShowModel();
         showCoroutine = null;
     }
 
@@ -397,7 +464,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     public void OnPressCharaIconButton()
     {
         if (unit is null) return;
-        popups.OpenUnit(unit.uniqueId, null, (id, kind) =>
+        popups.OpenUnit(unit.stock.uniqueId, null, (id, kind) =>
         {
             if (kind != UnitDetailWindow.TransitionType.TRAINING) Utils.TransPageByUnitDetail(Manager, id, kind, false);
         });
@@ -481,18 +548,18 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         UISound.Play("OK2");
         if (summon is not null)
         {
-            scrollList[0].Count = Math.Min(scrollList[0].Owned, GrowthItems.MAX_AROUSAL - summon.arousal);
+            scrollList[0].Count = Math.Min(scrollList[0].Owned, GrowthItems.MAX_AROUSAL - summon.stock.arousal);
         }
         else if (unit is not null && Rarity is var rarity)
         {
             var rarityRow = Tables.GetRarityDataTable()[rarity];
             if (cookie.toggleId == ToggleID.Lv)
             {
-                EnhancePreview.BestFitLevelUp(Tables, scrollList, GrowthItems.CapExp(Tables, rarity, unit.limit) - unit.exp, Utils.Current.userInfo.gold);
+                EnhancePreview.BestFitLevelUp(Tables, scrollList, GrowthItems.CapExp(Tables, rarity, unit.stock.limit) - unit.stock.exp, Utils.Current.userInfo.gold);
             }
             else if (cookie.toggleId == ToggleID.Technic && GrowthItems.RowOf(rarity) is { } row)
             {
-                scrollList[row].Count = Math.Max(0, Math.Min(scrollList[row].Owned, rarityRow.max_technic - unit.technic));
+                scrollList[row].Count = Math.Max(0, Math.Min(scrollList[row].Owned, rarityRow.max_technic - unit.stock.technic));
             }
         }
         SetStatus();
@@ -505,7 +572,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         _ => UNIT_TECHNIC_SCROLL_POS,
     };
 
-    private RarityParam.Rarity Rarity => unit is not null && Tables.GetUnitListDataTable().TryGetValue(unit.masterId, out var master) ? master.rarity : RarityParam.Rarity.N;
+    private RarityParam.Rarity Rarity => unit?.master.rarity ?? RarityParam.Rarity.N;
 
     /// <summary>Recomputes the preview and draws the rows, the comparison and the buttons from it.</summary>
     public void SetStatus()
@@ -514,26 +581,28 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         var gold = Utils.Current.userInfo.gold;
         if (summon is not null)
         {
-            preview = EnhancePreview.Arousal(scrollList, summon.arousal);
-            statusUI?.SetCompareSummon(summon.arousal, (int)preview.After);
+            preview = EnhancePreview.Arousal(scrollList, summon.stock.arousal);
+            afterSummon = summon.stock.Clone();
+            afterSummon.arousal = (int)preview.After;
+            statusUI?.SetCompareSummon(summon.stock.arousal, afterSummon.arousal);
         }
-        else if (unit is not null)
+        else if (unit?.stock is { } stock)
         {
             var rarity = Rarity;
             var rarityRow = Tables.GetRarityDataTable()[rarity];
             switch (cookie.toggleId)
             {
                 case ToggleID.Lv:
-                    preview = EnhancePreview.LevelUp(Tables, scrollList, rarity, unit.exp, unit.limit, gold);
-                    SetCompareUnit(preview.After, unit.limit, unit.technic);
+                    preview = EnhancePreview.LevelUp(Tables, scrollList, rarity, stock.exp, stock.limit, gold);
+                    SetCompareUnit(preview.After, stock.limit, stock.technic);
                     break;
                 case ToggleID.Limit:
-                    preview = EnhancePreview.LimitBreak(scrollList, rarity, unit.limit, rarityRow.max_limit);
-                    SetCompareUnit(unit.exp, (int)preview.After, unit.technic);
+                    preview = EnhancePreview.LimitBreak(scrollList, rarity, stock.limit, rarityRow.max_limit);
+                    SetCompareUnit(stock.exp, (int)preview.After, stock.technic);
                     break;
                 default:
-                    preview = EnhancePreview.Technic(scrollList, rarity, unit.technic, rarityRow.max_technic);
-                    SetCompareUnit(unit.exp, unit.limit, (int)preview.After);
+                    preview = EnhancePreview.Technic(scrollList, rarity, stock.technic, rarityRow.max_technic);
+                    SetCompareUnit(stock.exp, stock.limit, (int)preview.After);
                     break;
             }
         }
@@ -561,7 +630,12 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     }
 
     /// <summary>The experience of the chosen level-up items.</summary>
-    public long GetItemExp() => EnhancePreview.ItemExp(Tables, scrollList);
+    public long GetItemExp()
+    {
+        long exp = 0;
+        for (var i = 0; i < scrollList.Count && i < EXP.Length; i++) exp += scrollList[i].Count * EXP[i];
+        return exp;
+    }
 
     /// <summary>The gold the chosen level-up items cost.</summary>
     public long GetNeedGold() => scrollList.Sum(row => Array.IndexOf(GrowthItems.LVUP_ITEM_IDS, row.ItemId) is var egg and >= 0 ? (long)row.Count * expGoldList[egg] : 0L);
@@ -598,17 +672,12 @@ public sealed class MainEnhanceConfirm : BasePageStagind
     /// <summary>Fills the before-and-after panel with the unit now and as the chosen items would leave it.</summary>
     private void SetCompareUnit(long afterExp, int afterLimit, int afterTechnic)
     {
-        if (unit is null || statusUI is null || !Tables.GetUnitListDataTable().TryGetValue(unit.masterId, out var master)) return;
-        var after = unit.Clone();
+        if (unit is null) return;
+        var after = unit.stock.Clone();
         (after.exp, after.limit, after.technic) = (afterExp, afterLimit, afterTechnic);
-        statusUI.SetCompare(Node(unit, master), Node(after, master), cookie.toggleId);
-    }
-
-    private static UnitNode Node(StockUnitInfo stock, UnitListData master)
-    {
-        var chara = new Chara();
-        Utils.SetParamCharaNonEquip(chara, stock);
-        return new UnitNode(stock, master, chara);
+        afterChara = new Chara();
+        Utils.SetParamCharaNonEquip(afterChara, after);
+        statusUI?.SetCompare(unit, new UnitNode(after, unit.master, afterChara), cookie.toggleId);
     }
 
     public void OnClickEnhanceButton()
@@ -674,7 +743,8 @@ public sealed class MainEnhanceConfirm : BasePageStagind
 
     public IEnumerator CoUnitLevelUp()
     {
-        var request = new SendUnitLevelup { unitUId = unit!.uniqueId };
+        var stock = unit!.stock;
+        var request = new SendUnitLevelup { unitUId = stock.uniqueId };
         foreach (var row in scrollList.Where(r => r.Count >= 1)) request.items.Add(new SendUnitLevelup.Item { masterId = row.ItemId, count = row.Count });
         ReceiveUnitLevelup? reply = null;
         yield return CoSend<ReceiveUnitLevelup>(Network.ConnectID.UNIT_LEVELUP, request, r => reply = r, keepIndicator: true);
@@ -683,63 +753,69 @@ public sealed class MainEnhanceConfirm : BasePageStagind
             yield return CoFailed();
             yield break;
         }
-        var before = unit.Clone();
-        unit.exp = reply.exp;
+        var before = stock.Clone();
+        stock.exp = reply.exp;
+        Utils.SetParamCharaNonEquip(unit.chara, stock);
         Utils.Current.userInfo.gold = Math.Clamp(reply.gold, 0, 99_999_999);
         foreach (var item in reply.items) Utils.Current.SetStockItem(item.masterId, item.count);
-        var (beforeChara, afterChara) = (new Chara(), new Chara());
+        var (beforeChara, grownChara) = (new Chara(), new Chara());
         Utils.SetParamChara(beforeChara, before);
-        Utils.SetParamChara(afterChara, unit);
-        yield return CoLoadSounds(StagingSounds(ToggleID.Lv, unit.masterId, afterChara.lv > beforeChara.lv));
-        yield return CoStaging(enhanceEffect?.CoPlayUnitEffect(ToggleID.Lv, before, beforeChara, unit.Clone(), afterChara, Atlas), UnitVoiceType.TRAINING);
+        Utils.SetParamChara(grownChara, stock);
+        yield return CoLoadSounds(StagingSounds(ToggleID.Lv, stock.masterId, grownChara.lv > beforeChara.lv));
+        yield return CoStaging(enhanceEffect?.CoPlayUnitEffect(ToggleID.Lv, before, beforeChara, stock.Clone(), grownChara, Atlas), UnitVoiceType.TRAINING);
     }
 
     public IEnumerator CoUnitBreak()
     {
+        var stock = unit!.stock;
         ReceiveUnitBreak? reply = null;
-        yield return CoSend<ReceiveUnitBreak>(Network.ConnectID.UNIT_BREAK, new SendUnitBreak { targetUId = unit!.uniqueId, count = scrollList.Sum(r => r.Count) }, r => reply = r);
+        yield return CoSend<ReceiveUnitBreak>(Network.ConnectID.UNIT_BREAK, new SendUnitBreak { targetUId = stock.uniqueId, count = scrollList.Sum(r => r.Count) }, r => reply = r);
         if (reply is not { subResult: Network.SubResult.SUCCESS })
         {
             yield return CoFailed();
             yield break;
         }
-        var before = unit.Clone();
-        unit.limit = reply.afterLimit;
+        var before = stock.Clone();
+        stock.limit = reply.afterLimit;
+        Utils.SetParamCharaNonEquip(unit.chara, stock);
         Utils.Current.SetStockItem(reply.itemMId, reply.itemStack);
-        yield return CoLoadSounds(StagingSounds(ToggleID.Limit, unit.masterId, false));
-        yield return CoStaging(enhanceEffect?.CoPlayUnitEffect(ToggleID.Limit, before, null, unit.Clone(), null, Atlas), UnitVoiceType.LIMIT_BREAK);
+        yield return CoLoadSounds(StagingSounds(ToggleID.Limit, stock.masterId, false));
+        yield return CoStaging(enhanceEffect?.CoPlayUnitEffect(ToggleID.Limit, before, null, stock.Clone(), null, Atlas), UnitVoiceType.LIMIT_BREAK);
     }
 
     public IEnumerator CoUnitTechnic()
     {
+        var stock = unit!.stock;
         ReceiveUnitTechnic? reply = null;
-        yield return CoSend<ReceiveUnitTechnic>(Network.ConnectID.UNIT_TECHNIC, new SendUnitTechnic { targetUId = unit!.uniqueId, count = scrollList.Sum(r => r.Count) }, r => reply = r);
+        yield return CoSend<ReceiveUnitTechnic>(Network.ConnectID.UNIT_TECHNIC, new SendUnitTechnic { targetUId = stock.uniqueId, count = scrollList.Sum(r => r.Count) }, r => reply = r);
         if (reply is not { subResult: Network.SubResult.SUCCESS })
         {
             yield return CoFailed();
             yield break;
         }
-        var before = unit.Clone();
-        unit.technic = reply.afterTechnic;
+        var before = stock.Clone();
+        stock.technic = reply.afterTechnic;
+        Utils.SetParamCharaNonEquip(unit.chara, stock);
         Utils.Current.SetStockItem(reply.itemMId, reply.itemStack);
-        yield return CoLoadSounds(StagingSounds(ToggleID.Technic, unit.masterId, false));
-        yield return CoStaging(enhanceEffect?.CoPlayUnitEffect(ToggleID.Technic, before, null, unit.Clone(), null, Atlas), UnitVoiceType.TRAINING);
+        yield return CoLoadSounds(StagingSounds(ToggleID.Technic, stock.masterId, false));
+        yield return CoStaging(enhanceEffect?.CoPlayUnitEffect(ToggleID.Technic, before, null, stock.Clone(), null, Atlas), UnitVoiceType.TRAINING);
     }
 
     public IEnumerator CoBeastEnhance()
     {
+        var stock = summon!.stock;
         ReceiveBeastEnhance? reply = null;
-        yield return CoSend<ReceiveBeastEnhance>(Network.ConnectID.BEAST_ENHANCE, new SendBeastEnhance { targetMId = summon!.masterId, count = scrollList.Sum(r => r.Count) }, r => reply = r);
+        yield return CoSend<ReceiveBeastEnhance>(Network.ConnectID.BEAST_ENHANCE, new SendBeastEnhance { targetMId = stock.masterId, count = scrollList.Sum(r => r.Count) }, r => reply = r);
         if (reply is not { subResult: Network.SubResult.SUCCESS })
         {
             yield return CoFailed();
             yield break;
         }
-        var before = summon.Clone();
-        summon.arousal = reply.afterArousal;
+        var before = stock.Clone();
+        stock.arousal = reply.afterArousal;
         Utils.Current.SetStockItem(reply.itemMId, reply.itemStack);
-        yield return CoLoadSounds(StagingSounds(null, summon.masterId, false));
-        yield return CoStaging(enhanceEffect?.CoPlaySummonEffect(before, summon.Clone(), Atlas), null);
+        yield return CoLoadSounds(StagingSounds(null, stock.masterId, false));
+        yield return CoStaging(enhanceEffect?.CoPlaySummonEffect(before, stock.Clone(), Atlas), null);
     }
 
     private AtlasAccessor? Atlas => Manager?.main?.atlasAccessor;
@@ -751,7 +827,7 @@ public sealed class MainEnhanceConfirm : BasePageStagind
         if (staging is not null) yield return staging;
         sending = false;
         GlobalUI.Current?.touchBlock.Release(this);
-        if (voice is { } type && unit is not null && Share.get().Inited()) Utils.PlayUnitVoice(unit.masterId, type);
+        if (voice is { } type && unit is not null && Share.get().Inited()) Utils.PlayUnitVoice(unit.stock.masterId, type);
         SetTab(cookie.toggleId);
         if (modelViewerRoot is not null) animCoroutine = StartCoroutine(CoAnim());
     }

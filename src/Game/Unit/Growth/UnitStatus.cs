@@ -53,18 +53,18 @@ public sealed class UnitStatus : Component
         foreach (var arrow in (Image?[])[lvArrow, hpArrow, atkArrow, technicArrow]) Tint(arrow, Color.White);
         var (leftCap, rightCap) = (Cap(left), Cap(right));
         var (leftRarity, rightRarity) = (RarityOf(left), RarityOf(right));
-        var (l, r) = (left.Chara, right.Chara);
+        var (l, r) = (left.chara, right.chara);
         switch (id)
         {
             case MainEnhanceConfirm.ToggleID.Technic:
                 Set(lvLeftText, Level(l.lv, leftCap));
                 Set(hpLeftText, Plain(l.hpMax));
                 Set(atkLeftText, Plain(l.attack));
-                Set(technicLeftText, left.Stock.technic >= leftRarity.max_technic ? Max(left.Stock.technic) : Plain(left.Stock.technic));
+                Set(technicLeftText, left.stock.technic >= leftRarity.max_technic ? Max(left.stock.technic) : Plain(left.stock.technic));
                 Set(lvRightText, Level(r.lv, rightCap));
                 Set(hpRightText, Plain(r.hpMax));
                 Set(atkRightText, Plain(r.attack));
-                var (lt, rt) = (left.Stock.technic, right.Stock.technic);
+                var (lt, rt) = (left.stock.technic, right.stock.technic);
                 if (rt < rightRarity.max_technic)
                 {
                     Set(technicRightText, rt > lt ? Plus(rt) : Plain(rt));
@@ -77,11 +77,11 @@ public sealed class UnitStatus : Component
                 }
                 break;
             case MainEnhanceConfirm.ToggleID.Limit:
-                var (ll, rl) = (left.Stock.limit, right.Stock.limit);
+                var (ll, rl) = (left.stock.limit, right.stock.limit);
                 Set(lvLeftText, Level(Plain(l.lv), ll >= leftRarity.max_limit ? Max(leftCap) : Plain(leftCap)));
                 Set(hpLeftText, Plain(l.hpMax));
                 Set(atkLeftText, Plain(l.attack));
-                Set(technicLeftText, Plain(left.Stock.technic));
+                Set(technicLeftText, Plain(left.stock.technic));
                 if (rl < rightRarity.max_limit)
                 {
                     Set(lvRightText, Level(Plain(r.lv), rightCap > leftCap ? Plus(rightCap) : Plain(rightCap)));
@@ -94,7 +94,7 @@ public sealed class UnitStatus : Component
                 }
                 Set(hpRightText, Plain(r.hpMax));
                 Set(atkRightText, Plain(r.attack));
-                Set(technicRightText, Plain(right.Stock.technic));
+                Set(technicRightText, Plain(right.stock.technic));
                 break;
             default:
                 var leftAtCap = l.lv >= leftCap;
@@ -120,12 +120,12 @@ public sealed class UnitStatus : Component
                     Tint(hpArrow, moved && r.hpMax > l.hpMax ? PLUS_MAX_COLOR : Color.White);
                     Tint(atkArrow, moved && r.attack > l.attack ? PLUS_MAX_COLOR : Color.White);
                 }
-                Set(technicLeftText, Plain(left.Stock.technic));
-                Set(technicRightText, Plain(right.Stock.technic));
+                Set(technicLeftText, Plain(left.stock.technic));
+                Set(technicRightText, Plain(right.stock.technic));
                 break;
         }
         SetExperience(l, right, rightCap, id);
-        SetLimitPips(leftRarity, left.Stock.limit, right.Stock.limit);
+        SetLimitPips(leftRarity, left.stock.limit, right.stock.limit);
     }
 
     public void SetCompareSummon(int left, int right)
@@ -147,12 +147,12 @@ public sealed class UnitStatus : Component
 
     private void SetExperience(Chara left, MainEnhanceConfirm.UnitNode right, int rightCap, MainEnhanceConfirm.ToggleID id)
     {
-        var r = right.Chara;
+        var r = right.chara;
         if (r.lv < rightCap)
         {
             var (start, next) = (Utils.GetUnitNeedExp(r.lv), Utils.GetUnitNeedExp(r.lv + 1));
             Fill(next > start ? (float)(r.exp - start) / (next - start) : 1f, PLUS_COLOR);
-            var text = string.Format(CultureInfo.InvariantCulture, FORMAT_EXP, next - right.Stock.exp);
+            var text = string.Format(CultureInfo.InvariantCulture, FORMAT_EXP, next - right.stock.exp);
             Set(expText, r.exp > left.exp ? string.Format(CultureInfo.InvariantCulture, FORMAT_COLOR_PLUS, text) : text);
             return;
         }
@@ -176,9 +176,9 @@ public sealed class UnitStatus : Component
         expGauge.Color = colour;
     }
 
-    private static int Cap(MainEnhanceConfirm.UnitNode side) => Utils.GetUnitMaxLevel(side.Master.rarity, side.Stock.limit);
+    private static int Cap(MainEnhanceConfirm.UnitNode side) => Utils.GetUnitMaxLevel(side.master.rarity, side.stock.limit);
 
-    private static RarityData RarityOf(MainEnhanceConfirm.UnitNode side) => MasterTables.Current.GetRarityDataTable()[side.Master.rarity];
+    private static RarityData RarityOf(MainEnhanceConfirm.UnitNode side) => MasterTables.Current.GetRarityDataTable()[side.master.rarity];
 
     private static string Plain(long value) => value.ToString(CultureInfo.InvariantCulture);
 

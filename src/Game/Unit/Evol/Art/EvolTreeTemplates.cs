@@ -8,6 +8,10 @@ using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 using QuorKaltrix.Engine.Tweening;
 using Color = QuorKaltrix.Engine.Color;
+using QuorKaltrix.Unit.Evol.Window.Acquire;
+using QuorKaltrix.Unit.Evol.Window.AcquireList;
+using QuorKaltrix.Unit.Evol.Window.AcquireResult;
+using QuorKaltrix.Unit.Evol.Window.UseTechnicItem;
 
 namespace QuorKaltrix.Unit.Evol;
 
@@ -319,20 +323,49 @@ public static class EvolTreeTemplates
         window.objItems = items.GameObject;
         var single = UIBuild.Node("Single", items, new Vector2(560f, 120f), new Vector2(0f, -32f));
         window.objSingle = single.GameObject;
-        window.items = [.. Enumerable.Range(0, EvolTreeAcquireWindow.MAX_ELEMENT).Select(i => Slot(single, i, new Vector2(-210f + i * 140f, 0f)))];
-        // The bulk list sits lower than the single one so the three needs lines above it stay clear of the icons.
+        window.baseItem = Slot(single, 0, new Vector2(-210f, 0f));
+        window.baseItem.GameObject.Name = "Base";
+        // The bulk grid sits lower than the single row so the three needs lines above it stay clear of the icons.
         var multi = UIBuild.Node("Multi", items, new Vector2(560f, 240f), new Vector2(0f, -24f));
         window.objMulti = multi.GameObject;
-        window.bulkItems = [.. Enumerable.Range(0, 8).Select(i => Slot(multi, i, new Vector2(-210f + i % 4 * 140f, 40f - i / 4 * 120f)))];
+        window.infinite = BulkGrid(multi, window);
 
         var frames = UIPalette.ButtonFrames();
         window.spriteFrames = [frames[4], frames[5], frames[1], frames[3]];
-        window.buttonAcquire = UIBuild.Button("AcquireButton", frame, new Vector2(240f, 76f), new Vector2(0f, -135f), frames[4], "", 28f);
-        window.labelAcquire = window.buttonAcquire.Transform.Find("Text")!.GameObject.GetComponent<Text>();
-        window.buttonItem = UIBuild.Button("ItemButton", frame, new Vector2(150f, 64f), new Vector2(-212f, -135f), frames[4], "", 20f);
-        window.labelItem = window.buttonItem.Transform.Find("Text")!.GameObject.GetComponent<Text>();
+        window.spriteLabels = EvolTreeLabelArt.AcquireLabels();
+        window.buttonAcquire = UIBuild.Button("AcquireButton", frame, new Vector2(240f, 76f), new Vector2(0f, -135f), frames[4]);
+        window.imageLabelAcquire = ButtonLabel(window.buttonAcquire);
+        window.buttonItem = UIBuild.Button("ItemButton", frame, new Vector2(150f, 64f), new Vector2(-212f, -135f), frames[4]);
+        window.imageLabelItem = ButtonLabel(window.buttonItem);
         frame.GameObject.SetActive(false);
         return window;
+    }
+
+    /// <summary>A button's label picture, centred on it and sized by the picture it shows.</summary>
+    private static Image ButtonLabel(ButtonEx button) =>
+        UIBuild.Image(UIBuild.Node("Label", button.Transform, new Vector2(200f, EvolTreeLabelArt.Height)), null, White, sliced: false);
+
+    /// <summary>The bulk form's clipped, scrolling grid of cost rows, two rows in view.</summary>
+    private static InfiniteContent BulkGrid(RectTransform area, EvolTreeAcquireWindow window)
+    {
+        var view = UIBuild.Node("View", area, area.SizeDelta, Vector2.Zero);
+        view.GameObject.AddComponent<EmptyGraphic>();
+        view.GameObject.AddComponent<RectMask>();
+        var scroll = view.GameObject.AddComponent<ScrollRect>();
+        (scroll.Horizontal, scroll.Vertical) = (false, true);
+        var content = UIBuild.Node("Content", view, Vector2.Zero);
+        (content.AnchorMin, content.AnchorMax, content.Pivot) = (new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0.5f, 1f));
+        scroll.Content = content;
+        var infinite = content.GameObject.AddComponent<InfiniteContent>();
+        (infinite.autoInit, infinite.instantiateItemCount, infinite.maskLine) = (false, 4, 1);
+        var rowRect = UIBuild.Node("Row", content, new Vector2(560f, 120f));
+        (rowRect.AnchorMin, rowRect.AnchorMax, rowRect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        var row = rowRect.GameObject.AddComponent<EvolTreeAcquireWindowItemParent>();
+        row.window = window;
+        row.baseItem = Slot(rowRect, 0, new Vector2(-210f, -60f));
+        row.baseItem.GameObject.Name = "Base";
+        infinite.itemBase = row;
+        return infinite;
     }
 
     private static EvolTreeAcquireWindowItem Slot(RectTransform parent, int index, Vector2 position)
@@ -398,10 +431,11 @@ public static class EvolTreeTemplates
         window.textAddNum = UIBuild.Label("After", frame, new Vector2(60f, 26f), new Vector2(160f, -33f), 20f, White);
         var frames = UIPalette.ButtonFrames();
         window.spriteFrames = [frames[0], frames[1], frames[3]];
-        window.button1 = UIBuild.Button("Button1", frame, new Vector2(200f, 70f), new Vector2(-120f, -230f), frames[1], "キャンセル", 24f);
-        window.button2 = UIBuild.Button("Button2", frame, new Vector2(200f, 70f), new Vector2(120f, -230f), frames[0], "OK", 26f);
-        window.textLabel1 = window.button1.GetComponentInChildren<Text>(true);
-        window.textLabel2 = window.button2.GetComponentInChildren<Text>(true);
+        window.spriteLabels = EvolTreeLabelArt.Get();
+        window.button1 = UIBuild.Button("Button1", frame, new Vector2(200f, 70f), new Vector2(-120f, -230f), frames[1]);
+        window.button2 = UIBuild.Button("Button2", frame, new Vector2(200f, 70f), new Vector2(120f, -230f), frames[0]);
+        window.imageLabel1 = UIBuild.Image(UIBuild.Node("Label", window.button1.Transform, new Vector2(180f, EvolTreeLabelArt.Height)), null, White, sliced: false);
+        window.imageLabel2 = UIBuild.Image(UIBuild.Node("Label", window.button2.Transform, new Vector2(180f, EvolTreeLabelArt.Height)), null, White, sliced: false);
         window.buttonClose = UIBuild.Button("Close", frame, new Vector2(56f, 56f), new Vector2(262f, 272f), UIPalette.CloseButton, "×", 28f);
         holder.GameObject.SetActive(false);
         return window;

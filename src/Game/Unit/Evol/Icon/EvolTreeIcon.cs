@@ -51,7 +51,9 @@ public sealed class EvolTreeIcon : Component
 
     public int iconId => node?.id ?? 0;
 
-    private EvolTreeAtlasAccessor? accessor => map?.accessor;
+    /// <summary>The map view's sprite lookup, found on first use.</summary>
+    private EvolTreeAtlasAccessor? accessor => _accessor ??= map?.accessor;
+    private EvolTreeAtlasAccessor? _accessor;
 
     public void Init(EvolTreeNode nodeParam, StockUnitInfo stockUnit, bool isAllAcquireEffect)
     {

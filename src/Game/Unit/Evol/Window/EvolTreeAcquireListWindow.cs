@@ -7,7 +7,9 @@ using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 
-namespace QuorKaltrix.Unit.Evol;
+using QuorKaltrix.Unit.Evol.Window.AcquireResult;
+
+namespace QuorKaltrix.Unit.Evol.Window.AcquireList;
 
 /// <summary>
 /// What the tree grants a unit at present, opened from the page's unit panel: the unit's parameter panel with

@@ -6,7 +6,7 @@ using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 
-namespace QuorKaltrix.Unit.Evol;
+namespace QuorKaltrix.Unit.Evol.Window.AcquireResult;
 
 /// <summary>A tree state handed to the result window through the page cookies.</summary>
 public sealed class ResultParam(EvolTreeInfo evoltree)

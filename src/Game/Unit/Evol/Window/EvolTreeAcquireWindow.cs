@@ -15,7 +15,7 @@ using AcquireInfo = QuorKaltrix.MasterData.EvolTree.Info.EvolTreeAcquireInfo;
 using IconStatus = QuorKaltrix.MasterData.EvolTree.Util.IconStatus;
 using ItemInfo = QuorKaltrix.MasterData.EvolTree.Info.EvolTreeItemInfo;
 
-namespace QuorKaltrix.Unit.Evol;
+namespace QuorKaltrix.Unit.Evol.Window.Acquire;
 
 /// <summary>
 /// The panel over the map for a tapped node (what it grants, its conditions, up to four costs, acquire and
@@ -57,8 +57,10 @@ public sealed class EvolTreeAcquireWindow : Component
     public const string TECHNIC_DESCRIPTION = "<size=26px>ユニットの技量は同じユニットを\n入手することで上昇させることが可能です\nまた、一部のアイテムを使用することで\n上昇させる事ができます</size>";
     public const int MAX_ELEMENT = 4;
 
+    /// <summary>How far apart the cost slots of a row stand.</summary>
+    public const float SlotPitch = 140f;
+
     /// <summary>The button captions by <see cref="ButtonLabelId"/>.</summary>
-    public static readonly string[] Labels = ["習得済み", "習得", "技量アイテム"];
 
     public MainEvolTree? tree;
     public MainEvolTreeMap? map;
@@ -72,13 +74,20 @@ public sealed class EvolTreeAcquireWindow : Component
     public GameObject? objItems;
     public GameObject? objSingle;
     public GameObject? objMulti;
+    /// <summary>The template of a cost slot; the single form's four slots are made from it at set-up.</summary>
+    public EvolTreeAcquireWindowItem? baseItem;
     public EvolTreeAcquireWindowItem[] items = [];
-    public EvolTreeAcquireWindowItem[] bulkItems = [];
     public ButtonEx? buttonItem;
     public ButtonEx? buttonAcquire;
-    public Text? labelItem;
-    public Text? labelAcquire;
+    public Image? imageLabelItem;
+    public Image? imageLabelAcquire;
+
+    /// <summary>The button labels by <see cref="ButtonLabelId"/>.</summary>
+    public Sprite?[] spriteLabels = new Sprite?[3];
     public Sprite?[] spriteFrames = new Sprite?[4];
+
+    /// <summary>The bulk form's scrolling grid, four costs a row.</summary>
+    public InfiniteContent? infinite;
     public readonly List<ItemInfo> listItemInfo = [];
     public bool isInit;
     public bool isOnce;
@@ -103,8 +112,14 @@ public sealed class EvolTreeAcquireWindow : Component
         isInit = false;
         if (!isOnce)
         {
+            baseItem?.GameObject.SetActive(true);
             ButtonClick.Bind(buttonTechnicHelp, OnClickTechnicHelpButton);
+            items = baseItem is null ? [] : EvolTreeAcquireWindowItemParent.CopySlots(baseItem);
+            anim?.GameObject.SetActive(true);
+            if (infinite is not null) yield return infinite.CoInit(0, 0f, false, false);
+            anim?.GameObject.SetActive(false);
             buttonItem?.GameObject.SetActive(false);
+            baseItem?.GameObject.SetActive(false);
             isOnce = true;
         }
         if (closing is not null) StopCoroutine(closing);
@@ -252,17 +267,23 @@ public sealed class EvolTreeAcquireWindow : Component
     private static string Coloured(bool red, int value) =>
         string.Format(CultureInfo.InvariantCulture, FORMAT_TEXT, red ? COLOR_RED : COLOR_WHITE, value);
 
+    /// <summary>Shows the four-slot row of the single form or the grid of the bulk form.</summary>
+    private void SetItemObject(bool isBulk)
+    {
+        objSingle?.SetActive(!isBulk);
+        objMulti?.SetActive(isBulk);
+    }
+
     private void DrawItem(ItemInfo[] costs)
     {
-        objSingle?.SetActive(true);
-        objMulti?.SetActive(false);
+        SetItemObject(false);
         var any = Array.Exists(costs, c => c.itemId != 0);
         objItems?.SetActive(any);
         if (!any) return;
         for (var i = 0; i < items.Length; i++)
         {
             if (i < costs.Length && costs[i].itemId != 0) items[i].UpdateItem(mainManager, this, costs[i]);
-            else items[i].UpdateNoIcon(mainManager, this);
+            else items[i].UpdateNoIcon(mainManager, this, i < costs.Length ? costs[i] : new ItemInfo(KindParam.Category.None, 0, 0));
         }
     }
 
@@ -316,16 +337,11 @@ public sealed class EvolTreeAcquireWindow : Component
         if (info.needLevel != 0) text.AppendFormat(CultureInfo.InvariantCulture, FORMAT_NEED_LEVEL, Coloured(Utils.GetUnitLevel(unit.exp) < info.needLevel, info.needLevel));
         if (info.needTechnic != 0) text.AppendFormat(CultureInfo.InvariantCulture, FORMAT_NEED_TECHNIC, Coloured(unit.technic < info.needTechnic, info.needTechnic));
         SetDescription(text.ToString());
-        objSingle?.SetActive(false);
-        objMulti?.SetActive(true);
+        SetItemObject(true);
         listItemInfo.Clear();
         listItemInfo.AddRange(info.itemInfoArray.Where(c => c.itemId != 0));
         objItems?.SetActive(listItemInfo.Count > 0);
-        for (var i = 0; i < bulkItems.Length; i++)
-        {
-            if (i < listItemInfo.Count) bulkItems[i].UpdateItem(mainManager, this, listItemInfo[i]);
-            else bulkItems[i].GameObject.SetActive(false);
-        }
+        if (listItemInfo.Count > 0) infinite?.SetItemCount(BulkRows(listItemInfo.Count), 0f);
         buttonItem?.GameObject.SetActive(false);
         SetAcquireButtonEvent(map.OnBulkAcquire);
         SetAcquireButton(ButtonLabelId.ACQUIRE, info.isEnough ? ButtonFrameId.BLUE_DECO : ButtonFrameId.GRAY_DECO);
@@ -334,19 +350,35 @@ public sealed class EvolTreeAcquireWindow : Component
     /// <summary>The number of grid rows the bulk costs fill, four a row.</summary>
     public static int BulkRows(int count) => (count - 1) / MAX_ELEMENT + 1;
 
-    private void SetAcquireButton(ButtonLabelId label, ButtonFrameId frameId) => SetButton(buttonAcquire, labelAcquire, label, frameId);
+    private void SetAcquireButton(ButtonLabelId label, ButtonFrameId frameId)
+    {
+        AcquireLabel = label;
+        SetButton(buttonAcquire, imageLabelAcquire, label, frameId);
+    }
 
-    private void SetItemButton(ButtonLabelId label, ButtonFrameId frameId) => SetButton(buttonItem, labelItem, label, frameId);
+    private void SetItemButton(ButtonLabelId label, ButtonFrameId frameId) => SetButton(buttonItem, imageLabelItem, label, frameId);
 
-    private void SetButton(ButtonEx? button, Text? caption, ButtonLabelId label, ButtonFrameId frameId)
+    private void SetButton(ButtonEx? button, Image? caption, ButtonLabelId label, ButtonFrameId frameId)
     {
         if (button is null) return;
-        if (caption is not null) caption.Value = Labels[(int)label];
-        if (button.GetComponent<Image>() is { } image) image.Sprite = spriteFrames[(int)frameId];
+        if (caption is not null)
+        {
+            caption.Enabled = true;
+            caption.Sprite = GetSprite(label);
+            caption.SetNativeSize();
+        }
+        if (button.GetComponent<Image>() is { } image) image.Sprite = GetSprite(frameId);
         button.Interavtable = frameId is not (ButtonFrameId.GRAY_DECO or ButtonFrameId.GRAY);
     }
 
-    public ButtonLabelId AcquireLabel => (ButtonLabelId)Array.IndexOf(Labels, labelAcquire?.Value ?? "");
+    /// <summary>The label the acquire button shows now.</summary>
+    public ButtonLabelId AcquireLabel { get; private set; }
+
+    public Sprite? GetSprite(ButtonLabelId id) => Clamped(spriteLabels, (int)id);
+
+    public Sprite? GetSprite(ButtonFrameId id) => Clamped(spriteFrames, (int)id);
+
+    private static Sprite? Clamped(Sprite?[] table, int id) => table.Length == 0 ? null : table[Math.Clamp(id, 0, table.Length - 1)];
 
     private void SetAcquireButtonEvent(Action action) => Replace(buttonAcquire, action);
 
@@ -399,13 +431,15 @@ public sealed class EvolTreeAcquireWindow : Component
 
     public void Relese()
     {
-        foreach (var slot in items.Concat(bulkItems)) slot.Release(mainManager);
+        var rows = infinite?.ItemList.OfType<EvolTreeAcquireWindowItemParent>().SelectMany(row => row.items) ?? [];
+        foreach (var slot in items.Concat(rows)) slot.Release(mainManager);
         if (closing is not null) StopCoroutine(closing);
         closing = null;
     }
 
     public void OnDesroyRelease()
     {
+        spriteLabels = [];
         spriteFrames = [];
         spriteCategorys = [];
     }
@@ -435,9 +469,10 @@ public sealed class EvolTreeAcquireWindowItem : Component
         SetItemIcon(info);
     }
 
-    public void UpdateNoIcon(MainManager? manager, EvolTreeAcquireWindow window)
+    public void UpdateNoIcon(MainManager? manager, EvolTreeAcquireWindow window, ItemInfo info)
     {
         GameObject.SetActive(true);
+        CheckItemIcon(manager, window, info);
         SetObject(false);
     }
 
@@ -501,5 +536,58 @@ public sealed class EvolTreeAcquireWindowItem : Component
     {
         if (iconItem is not null) manager?.poolManager?.Release(iconItem, typeof(ItemIcon));
         iconItem = null;
+    }
+}
+
+/// <summary>A row of the bulk grid: four cost slots made from its slot template, filled from the window's merged costs.</summary>
+public sealed class EvolTreeAcquireWindowItemParent : InfiniteScrollItemBase
+{
+    public const int MAX_ELEMENT = EvolTreeAcquireWindow.MAX_ELEMENT;
+
+    public EvolTreeAcquireWindow? window;
+    public EvolTreeAcquireWindowItem? baseItem;
+    public EvolTreeAcquireWindowItem[] items = [];
+
+    public override void Init(int count)
+    {
+        base.Init(count);
+        if (items.Length == 0 && baseItem is not null)
+        {
+            items = CopySlots(baseItem);
+            baseItem.GameObject.SetActive(false);
+        }
+        FinishInit();
+    }
+
+    /// <summary>Shows the costs from <paramref name="count"/> on (the row's index times four); slots past the list's end are hidden.</summary>
+    public override void UpdateItem(int count)
+    {
+        base.UpdateItem(count);
+        if (window is null) return;
+        var manager = window.tree?.mainManager as MainManager;
+        for (var i = 0; i < items.Length; i++)
+        {
+            var index = count + i;
+            if (index < window.listItemInfo.Count) items[i].UpdateItem(manager, window, window.listItemInfo[index]);
+            else items[i].GameObject.SetActive(false);
+        }
+    }
+
+    public override int GetChildCount() => items.Length == 0 ? base.GetChildCount() : items.Length;
+
+    /// <summary>Four hidden copies of a slot named "0" to "3", side by side from the template's place.</summary>
+    public static EvolTreeAcquireWindowItem[] CopySlots(EvolTreeAcquireWindowItem template)
+    {
+        var slots = new EvolTreeAcquireWindowItem[MAX_ELEMENT];
+        var from = ((RectTransform)template.Transform).AnchoredPosition;
+        for (var i = 0; i < slots.Length; i++)
+        {
+            var copy = GameObject.Instantiate(template.GameObject, template.Transform.Parent!);
+            copy.Name = i.ToString(CultureInfo.InvariantCulture);
+            ((RectTransform)copy.Transform).AnchoredPosition = from + new Vector2(i * EvolTreeAcquireWindow.SlotPitch, 0f);
+            copy.SetActive(false);
+            slots[i] = copy.GetComponent<EvolTreeAcquireWindowItem>()!;
+        }
+        return slots;
     }
 }

@@ -8,7 +8,7 @@ using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 
-namespace QuorKaltrix.Unit.Evol;
+namespace QuorKaltrix.Unit.Evol.Window.UseTechnicItem;
 
 /// <summary>
 /// Offers to make up a node's missing technic with the technic item of the unit's rarity; OK hands the choice
@@ -26,9 +26,8 @@ public sealed class EvolTreeUseTechnicItemWindow : Component
 
     public enum ButtonFrameId { BLUE = 0, RED = 1, GRAY = 2 }
 
-    /// <summary>The words of the OK label when it can be pressed and when it cannot.</summary>
-    private static readonly Color LabelOn = Color.White;
-    private static readonly Color LabelOff = new(0.62f, 0.62f, 0.62f);
+    /// <summary>Called with the result once the window has closed.</summary>
+    public delegate void OnUseCallback(CallbackInfo info);
 
     public sealed class CallbackInfo
     {
@@ -56,8 +55,11 @@ public sealed class EvolTreeUseTechnicItemWindow : Component
     public Text? textDescription;
     public Text? textCurNum1;
     public Text? textAddNum;
-    /// <summary>The words of the left and right buttons, standing for their label pictures.</summary>
-    public Text? textLabel1, textLabel2;
+    /// <summary>The label pictures of the left and right buttons.</summary>
+    public Image? imageLabel1, imageLabel2;
+
+    /// <summary>The button labels by <see cref="ButtonLabelId"/>.</summary>
+    public Sprite?[] spriteLabels = [];
 
     /// <summary>The button frames by <see cref="ButtonFrameId"/>.</summary>
     public Sprite?[] spriteFrames = [];
@@ -66,7 +68,7 @@ public sealed class EvolTreeUseTechnicItemWindow : Component
     public CallbackInfo info = new();
     public bool isOnce;
 
-    private Action<CallbackInfo>? onUseCallback;
+    private OnUseCallback? onUseCallback;
 
     public void Init()
     {
@@ -80,7 +82,10 @@ public sealed class EvolTreeUseTechnicItemWindow : Component
         isOnce = true;
     }
 
-    public IEnumerator CoOpen(StockUnitInfo unit, int needTechnic, Action<CallbackInfo> callback)
+    /// <summary>Starts <see cref="CoOpen"/> on the window.</summary>
+    public void Open(StockUnitInfo unit, int needTechnic, OnUseCallback callback) => StartCoroutine(CoOpen(unit, needTechnic, callback));
+
+    public IEnumerator CoOpen(StockUnitInfo unit, int needTechnic, OnUseCallback callback)
     {
         Init();
         onUseCallback = callback;
@@ -116,23 +121,36 @@ public sealed class EvolTreeUseTechnicItemWindow : Component
     private void SetUnitWindowUI(StockUnitInfo unit)
     {
         info.unitUId = unit.uniqueId;
-        var row = MasterTables.Current.GetUnitListDataTable()[unit.masterId];
-        if (unitParameter is { } panel)
+        SetUIUnitParameter(unit);
+        SetTechnicUI(unit);
+        SetExpUI(MasterTables.Current.GetUnitListDataTable()[unit.masterId].rarity, unit.limit, unit.exp);
+    }
+
+    private void SetUIUnitParameter(StockUnitInfo unit)
+    {
+        if (unitParameter is not { } panel) return;
+        if (panel.charaIcon is { } icon)
         {
-            if (panel.charaIcon is { } icon)
-            {
-                var param = new UnitIconParam();
-                param.Set(unit, false);
-                icon.ChangeShowUpUI(false);
-                icon.ChangeShowRightUP(false);
-                icon.ChangeShowPointMark(false);
-                icon.UpdateIcon(param);
-            }
-            panel.PresetStockUnit(unit);
-            panel.SetEvolParamStockUnit(unit);
+            var param = new UnitIconParam();
+            param.Set(unit, false);
+            icon.ChangeShowUpUI(false);
+            icon.ChangeShowRightUP(false);
+            icon.ChangeShowPointMark(false);
+            icon.UpdateIcon(param);
         }
+        panel.PresetStockUnit(unit);
+        panel.SetEvolParamStockUnit(unit);
+    }
+
+    private void SetTechnicUI(StockUnitInfo unit)
+    {
         if (textTechnic is not null) textTechnic.Value = unit.technic.ToString(CultureInfo.InvariantCulture);
-        var (span, fill) = ExpSpan(row.rarity, unit.limit, unit.exp);
+    }
+
+    /// <summary>The experience span of the unit's level and the gauge's progress in it.</summary>
+    public void SetExpUI(RarityParam.Rarity rarity, int limit, long exp)
+    {
+        var (span, fill) = ExpSpan(rarity, limit, exp);
         if (textNextExp is not null) textNextExp.Value = span.ToString(CultureInfo.InvariantCulture);
         if (imageGauge is not null) imageGauge.FillAmount = fill;
     }
@@ -149,9 +167,15 @@ public sealed class EvolTreeUseTechnicItemWindow : Component
 
     private void SetItemUI(StockUnitInfo unit, int needTechnic)
     {
-        var rarity = MasterTables.Current.GetUnitListDataTable()[unit.masterId].rarity;
-        var item = EvolTreeRules.TechnicItemOf(MasterTables.Current, rarity);
-        info.itemMId = item?.id ?? 0;
+        CheckItemIcon();
+        UpdateItemIcon(unit.masterId);
+        DrawUseItemNum(unit.technic, needTechnic);
+        DrawHasItemNum();
+    }
+
+    /// <summary>Takes the item icon from the pool when it is missing or hangs elsewhere; a long press on it opens the item's detail.</summary>
+    private void CheckItemIcon()
+    {
         if ((iconItem is null || iconItem.Transform.Parent != itemRoot) && (tree?.mainManager as MainManager)?.poolManager?.Get<ItemIcon>() is { } icon && itemRoot is not null)
         {
             iconItem = icon;
@@ -163,12 +187,29 @@ public sealed class EvolTreeUseTechnicItemWindow : Component
                 press.onPressEvent.AddListener(OnDetailItem);
             }
         }
+        iconItem?.GameObject.SetActive(true);
+    }
+
+    /// <summary>The technic item of the unit's rarity on the icon, its count hidden.</summary>
+    private void UpdateItemIcon(int unitMasterId)
+    {
+        var rarity = MasterTables.Current.GetUnitListDataTable()[unitMasterId].rarity;
+        info.itemMId = EvolTreeRules.TechnicItemOf(MasterTables.Current, rarity)?.id ?? 0;
         var param = new OtherItemIconParam();
         param.SetIcon(info.itemMId, 0, false);
         iconItem?.UpdateIcon(param);
         iconItem?.ChangeNumObj(false);
-        info.useItemNum = needTechnic - unit.technic;
+    }
+
+    private void DrawUseItemNum(int technic, int needTechnic)
+    {
+        info.useItemNum = needTechnic - technic;
         if (textUseItemNum is not null) textUseItemNum.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_NEED_ITEM, info.useItemNum);
+    }
+
+    /// <summary>The pieces owned, red when they do not cover the pieces needed.</summary>
+    private void DrawHasItemNum()
+    {
         info.hasItemNum = Utils.Current.GetStockItemInfo(info.itemMId)?.stockNum ?? 0;
         if (textHasItemNum is not null)
         {
@@ -201,8 +242,8 @@ public sealed class EvolTreeUseTechnicItemWindow : Component
             button2.Interavtable = !Short;
             SetFrame(button2, Short ? ButtonFrameId.GRAY : ButtonFrameId.BLUE);
         }
-        SetLabel(textLabel2, Short ? ButtonLabelId.OK_GRAY : ButtonLabelId.OK_BLUE);
-        SetLabel(textLabel1, ButtonLabelId.CANCEL);
+        SetLabel(imageLabel2, Short ? ButtonLabelId.OK_GRAY : ButtonLabelId.OK_BLUE);
+        SetLabel(imageLabel1, ButtonLabelId.CANCEL);
         if (button1 is not null) SetFrame(button1, ButtonFrameId.RED);
     }
 
@@ -214,11 +255,14 @@ public sealed class EvolTreeUseTechnicItemWindow : Component
         if (button.GetComponent<Image>() is { } frame && FrameOf(id) is { } sprite) frame.Sprite = sprite;
     }
 
-    private static void SetLabel(Text? label, ButtonLabelId id)
+    /// <summary>The label of an id, the id held to the table's range.</summary>
+    public Sprite? LabelOf(ButtonLabelId id) => spriteLabels.Length == 0 ? null : spriteLabels[Math.Clamp((int)id, 0, spriteLabels.Length - 1)];
+
+    private void SetLabel(Image? label, ButtonLabelId id)
     {
         if (label is null) return;
-        label.Value = id == ButtonLabelId.CANCEL ? "キャンセル" : "OK";
-        label.Color = id == ButtonLabelId.OK_GRAY ? LabelOff : LabelOn;
+        label.Sprite = LabelOf(id);
+        label.SetNativeSize();
     }
 
     public void OnOK()
@@ -258,5 +302,5 @@ public sealed class EvolTreeUseTechnicItemWindow : Component
         iconItem = null;
     }
 
-    public void OnDesroyRelease() => spriteFrames = [];
+    public void OnDesroyRelease() => (spriteLabels, spriteFrames) = ([], []);
 }
