@@ -1026,11 +1026,17 @@ public static class BattleHudTemplate
         stamp.buttonEx.onClickEvent.AddListener(stamp.OnButton);
 
         var window = UIBuild.Stretch("StampWindow", root);
+        var picker = window.GameObject.AddComponent<BattleStampWindow>();
+        picker.stamp = stamp;
+        picker.obj = window.GameObject;
         var backdrop = UIBuild.Shade("Backdrop", window, 0.4f).GameObject.AddComponent<ButtonEx>();
         backdrop.IsPlayAnimation = false;
-        backdrop.onClickEvent.AddListener(stamp.OnClickOther);
+        backdrop.onClickEvent.AddListener(picker.OnClickOther);
+        picker.Backdrop = backdrop.GameObject;
         var frame = UIBuild.Node("Frame", window, new Vector2(560f, 540f), new Vector2(0f, -40f));
         UIBuild.Image(frame, UIPalette.DarkPanel, Color.White, raycast: true);
+        UIBuild.WindowAnimations(frame.GameObject);
+        picker.anim = frame.GameObject.AddComponent<AnimatorWrapper>();
         UIBuild.Label("Title", frame, new Vector2(500f, 40f), new Vector2(0f, 196f), 26f, UIPalette.Gold, text: "スタンプ");
         stamp.objRecentUse = UIBuild.Label("Recent", frame, new Vector2(240f, 24f), new Vector2(-150f, 168f), 16f, new Color(1f, 0.9f, 0.6f), alignment: 3, text: "最近使ったスタンプ").GameObject;
         stamp.pageText = UIBuild.Label("Page", frame, new Vector2(120f, 30f), new Vector2(0f, -238f), 20f, Color.White, text: "1/1");
