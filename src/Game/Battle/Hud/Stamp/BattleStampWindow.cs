@@ -16,9 +16,6 @@ public sealed class BattleStampWindow : Component
     public const string ANIM_IN = "Window@Open";
     public const string ANIM_OUT = "Window@Close";
 
-    /// <summary>The folder of a stamp's picture: its series and sub id, four digits each.</summary>
-    public const string STAMP_FOLDER_PATH = "{0:D4}/{1:D4}";
-
     /// <summary>The longest the picker waits for one of its animations.</summary>
     public const float ANIM_LIMIT = 1f;
 
