@@ -229,6 +229,22 @@ public sealed class BattleStampTests
         Assert.True(retire.CheerButtonObj!.ButtonRoot!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_picker_holds_every_touch_off_while_it_opens_and_lets_go_when_the_stamp_ui_is_hidden_meanwhile()
+    {
+        using var world = new BattleHudFixture(QuestType.Union, 11, start: true, overlay: true);
+        var stamp = world.Hud.stamp!;
+        stamp.InitStamp("テスト", SampleTables.Use().GetStampDataTable().Values.ToList());
+        world.Hud.UiShow(true); // the wave shows the battle's HUD
+        var block = world.Overlay!.touchBlock;
+
+        stamp.OnButton();
+        Assert.True(block.Get());
+        stamp.StampWindowHide(false);
+
+        Assert.False(block.Get());
+    }
+
     private static BattleDefeated Defeated()
     {
         var root = new GameObject("Root", typeof(RectTransform));

@@ -99,6 +99,14 @@ public sealed class BattleStampWindow : Component
         else block.Release(this);
     }
 
+    // Hidden with the stamp UI while it moves, the picker lets the touches go: its routine does not run on.
+    protected override void OnDisable()
+    {
+        if (!_moving) return;
+        StopAllCoroutines();
+        Block(false);
+    }
+
     /// <summary>Closes at once: the touches come back and the panel goes.</summary>
     public void CloseNoAnim()
     {
