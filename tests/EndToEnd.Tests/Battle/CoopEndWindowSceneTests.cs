@@ -84,7 +84,7 @@ public sealed class CoopEndWindowSceneTests(QuestServerFixture fixture) : IClass
             var stamp = ((BattleHudSceneView)scene.view!).hud!.stamp!;
             world.Hub.RunUntil(() => stamp.isOpen && retire.Shown == UnionBattleRetire.View.None);
             Assert.True(world.Hub.Driver.IsVisible(stamp.stampWindow!));
-            stamp.OnClickOther();
+            stamp.Picker!.OnClickOther();
             world.Hub.RunUntil(() => retire.Shown == UnionBattleRetire.View.Retire);
         });
 

@@ -119,6 +119,25 @@ public sealed class ContinueDiamondConfirmTests : IDisposable
         Assert.False(_window.diamondPanel!.Root.ActiveSelf);
     }
 
+    [Fact]
+    public void A_co_op_continue_time_up_closes_the_purchase_window_the_shortage_opened()
+    {
+        QuorKaltrix.Shop.PurchaseTemplates.Register();
+        _defeated.isUnionBattle = true;
+        _defeated.userContinueCnt = 2;
+        _defeated.aliveMembers = () => 3;
+        _window.isUnionBattle = true;
+        _window.OpenUnionContinueWindow();
+        _host.RunFrames(15);
+        _driver.Tap(DefeatedStage.Button(_window.continuePanel!, "ContinueButton"));
+        Assert.True(_window.diamondConfirmWindow!.windowAnywhereShop is { ActiveSelf: true });
+
+        _window.UnionContinueTimeUp();
+
+        Assert.False(_window.diamondConfirmWindow.windowAnywhereShop!.ActiveSelf);
+        Assert.Equal(QuorKaltrix.Union.UnionBattleRetire.View.ContinueTimeUp, _window.UnionBattleRetireWindow!.Shown);
+    }
+
     private static Vector2 At(GameObject part) => ((RectTransform)part.Transform).AnchoredPosition;
 
     [Theory]

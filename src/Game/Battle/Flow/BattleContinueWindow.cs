@@ -350,32 +350,39 @@ public sealed partial class BattleContinueWindow : Component
             if (!CheckEndUnionBattle()) return;
         }
         _ending = true;
-        StartCoroutine(CoQuestEnd());
+        ChangeScene();
     }
+
+    // A co-op battle is left through the co-op retire; any other battle ends its quest as given up.
+    private void ChangeScene() => StartCoroutine(isUnionBattle && Link(scene) is { } link ? EndUnionBattleNetwork(link) : CoQuestEnd());
 
     private IEnumerator CoQuestEnd()
     {
         var save = share.saveQB;
         yield return share.achievementNotify.CoSendBattleData();
-        if (isUnionBattle && Link(scene) is { } link)
-        {
-            yield return CoCoopRetire(link);
-            LeaveToQuestPage(save);
-            yield break;
-        }
         var request = new SendQuestEnd { result = 1 };
         foreach (var _ in save.mission.isMissionSuccess) request.newMissions.Add(false);
         yield return BattleCall.Co<ReceiveQuestEnd>(share.network, Network.ConnectID.QUEST_END, request, _ => { });
-        LeaveToQuestPage(save);
+        ChangeScene2();
     }
 
-    private void LeaveToQuestPage(SaveQuestBattle save)
+    private IEnumerator EndUnionBattleNetwork(IBattleCoopLink link)
     {
+        yield return share.achievementNotify.CoSendBattleData();
+        yield return CoCoopRetire(link);
+        ChangeScene2();
+    }
+
+    /// <summary>Nothing of the battle is left to resume; back to the quest's list (or the co-op home).</summary>
+    private void ChangeScene2()
+    {
+        var save = share.saveQB;
         save.ResumeClearSave();
         var toMain = share.param.gameToMain;
         toMain.Clear();
         toMain.subpage = Main.RestartQuestByBattle(save.questId);
         UISound.Play("OK2");
+        Time.TimeScale = 1f;
         scene?.Leave(SceneNames.Main);
     }
 

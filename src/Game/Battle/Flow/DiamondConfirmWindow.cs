@@ -144,10 +144,10 @@ public sealed class DiamondConfirmWindow : BasePage
         else window.OpenContinueWindow();
     }
 
-    /// <summary>The purchase window goes when it is up (the co-op battle ended under it), and the notice with it.</summary>
+    /// <summary>The purchase window goes when it is up, still opening or open (the co-op battle ended under it), and the notice with it.</summary>
     public void CloseWindow()
     {
-        if (Shop is { IsShown: true }) windowAnywhereShop!.SetActive(false);
+        if (windowAnywhereShop is { ActiveSelf: true } shop) shop.SetActive(false);
         obj?.SetActive(false);
     }
 }

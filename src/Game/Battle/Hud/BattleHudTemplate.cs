@@ -568,15 +568,28 @@ public static class BattleHudTemplate
                     sets[set][d] = UIBuild.Image(digit, digitSprites[0], Color.White, sliced: false);
                 }
             }
-            number.missImage = Outlined(UIBuild.Label("Miss", rect, new Vector2(120f, 40f), Vector2.Zero, 30f, new Color(0.8f, 0.85f, 0.95f), text: "MISS"), 2f).GameObject;
-            number.criticalImage = Outlined(UIBuild.Label("Critical", rect, new Vector2(160f, 30f), new Vector2(-25f, 25f), 22f, new Color(1f, 0.4f, 0.2f), text: "CRITICAL!"), 2f).GameObject;
-            number.advantageImage = Outlined(UIBuild.Label("Advantage", rect, new Vector2(80f, 26f), new Vector2(0f, 25f), 20f, new Color(1f, 0.55f, 0.2f), text: "弱点"), 2f);
-            number.disadvantageImage = Outlined(UIBuild.Label("Disadvantage", rect, new Vector2(80f, 26f), new Vector2(0f, 25f), 20f, new Color(0.6f, 0.7f, 0.9f), text: "耐性"), 2f);
+            number.missImage = Mark("Miss", "MISS", rect, Vector2.Zero, MissMark);
+            number.criticalImage = Mark("Critical", "CRITICAL!", rect, new Vector2(-25f, 25f), CriticalMark).GameObject;
+            number.advantageImage = Mark("Advantage", "弱点", rect, new Vector2(0f, 25f), AdvantageMark);
+            number.disadvantageImage = Mark("Disadvantage", "耐性", rect, new Vector2(0f, 25f), DisadvantageMark);
             number.Init();
             rect.GameObject.SetActive(false);
             pool.numbers.Add(number);
         }
         return pool;
+    }
+
+    // The marks over a floating number: pictures of their words, as wide as the word.
+    private static readonly WordStyle MissMark = new(30f, 40, new Color(0.8f, 0.85f, 0.95f), new Color(0.05f, 0.03f, 0.08f), Margin: 4);
+    private static readonly WordStyle CriticalMark = new(22f, 30, new Color(1f, 0.4f, 0.2f), new Color(0.05f, 0.03f, 0.08f), Margin: 4);
+    private static readonly WordStyle AdvantageMark = new(20f, 26, new Color(1f, 0.55f, 0.2f), new Color(0.05f, 0.03f, 0.08f), Margin: 4);
+    private static readonly WordStyle DisadvantageMark = new(20f, 26, new Color(0.6f, 0.7f, 0.9f), new Color(0.05f, 0.03f, 0.08f), Margin: 4);
+
+    private static Image Mark(string name, string word, RectTransform parent, Vector2 at, WordStyle style)
+    {
+        var picture = WordArt.Paint(word, style);
+        var size = picture is null ? new Vector2(style.FontSize * word.Length, style.Height) : new Vector2(picture.Rect.Width, picture.Rect.Height);
+        return UIBuild.Image(UIBuild.Node(name, parent, size, at), picture, Color.White, sliced: false);
     }
 
     private static void BuildTexts(BattleHud hud, RectTransform parent)
@@ -1026,11 +1039,17 @@ public static class BattleHudTemplate
         stamp.buttonEx.onClickEvent.AddListener(stamp.OnButton);
 
         var window = UIBuild.Stretch("StampWindow", root);
+        var picker = window.GameObject.AddComponent<BattleStampWindow>();
+        picker.stamp = stamp;
+        picker.obj = window.GameObject;
         var backdrop = UIBuild.Shade("Backdrop", window, 0.4f).GameObject.AddComponent<ButtonEx>();
         backdrop.IsPlayAnimation = false;
-        backdrop.onClickEvent.AddListener(stamp.OnClickOther);
+        backdrop.onClickEvent.AddListener(picker.OnClickOther);
+        picker.Backdrop = backdrop.GameObject;
         var frame = UIBuild.Node("Frame", window, new Vector2(560f, 540f), new Vector2(0f, -40f));
         UIBuild.Image(frame, UIPalette.DarkPanel, Color.White, raycast: true);
+        UIBuild.WindowAnimations(frame.GameObject);
+        picker.anim = frame.GameObject.AddComponent<AnimatorWrapper>();
         UIBuild.Label("Title", frame, new Vector2(500f, 40f), new Vector2(0f, 196f), 26f, UIPalette.Gold, text: "スタンプ");
         stamp.objRecentUse = UIBuild.Label("Recent", frame, new Vector2(240f, 24f), new Vector2(-150f, 168f), 16f, new Color(1f, 0.9f, 0.6f), alignment: 3, text: "最近使ったスタンプ").GameObject;
         stamp.pageText = UIBuild.Label("Page", frame, new Vector2(120f, 30f), new Vector2(0f, -238f), 20f, Color.White, text: "1/1");

@@ -85,7 +85,7 @@ public sealed class BattleNumber : Component
 
     /// <summary>The digit pictures 0 to 9.</summary>
     public Sprite?[] digitSprites = new Sprite?[10];
-    public GameObject? missImage;
+    public Image? missImage;
     public GameObject? criticalImage;
     public Graphic? advantageImage;
     public Graphic? disadvantageImage;
@@ -168,7 +168,7 @@ public sealed class BattleNumber : Component
         style = StyleOf(type, critical, special);
         var zero = value == 0;
         for (var i = 0; i < numberArray.Length; i++) numberArray[i]?.GameObject.SetActive(!zero && i == style);
-        missImage?.SetActive(zero);
+        missImage?.GameObject.SetActive(zero);
         criticalImage?.SetActive(critical && !zero);
         advantageImage?.GameObject.SetActive(false);
         disadvantageImage?.GameObject.SetActive(false);

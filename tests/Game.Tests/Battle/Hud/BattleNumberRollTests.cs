@@ -56,6 +56,21 @@ public sealed class BattleNumberRollTests
         Assert.Equal(2, number.style);
     }
 
+    [Fact]
+    public void The_miss_critical_and_element_marks_are_pictures_and_a_miss_shows_no_digits()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var monster = world.Manager.monsterCharaObjArray[0];
+        var number = world.Hud.numberObjectManager!.Show(monster, 0, BattleNumber.Type.NORMAL, critical: false, special: false, poison: false)!;
+
+        var miss = number.missImage!.GetComponent<Graphic>()!;
+        Engine.Component[] marks = [miss, number.criticalImage!.GetComponent<Graphic>()!, number.advantageImage!, number.disadvantageImage!];
+        Assert.All(marks, mark => Assert.NotNull(Assert.IsType<Image>(mark).Sprite));
+        Assert.Empty(number.GetComponentsInChildren<Text>(true));
+        Assert.True(miss.GameObject.ActiveSelf);
+        Assert.All(number.numberArray, display => Assert.False(display!.GameObject.ActiveSelf));
+    }
+
     /// <summary>0.06 s before the digits, 0.05 s more for an ordinary non-critical number, 0.05 s a digit, then 1 s.</summary>
     [Theory]
     [InlineData(250, false, false, 1.26f)]

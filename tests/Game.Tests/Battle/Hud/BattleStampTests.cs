@@ -28,32 +28,30 @@ public sealed class BattleStampTests
         stamp.InitStamp("テスト", stamps);
         world.Hud.UiShow(true); // the wave shows the battle's HUD
 
-        world.Driver.Tap(stamp.buttonEx!.GameObject);
-        Assert.True(stamp.isOpen);
+        OpenPicker(world, stamp);
         Assert.False(world.Hud.footer!.touchEnabled);
         world.Driver.Tap(stamp.cells[BattleStamp.RecentCount]!.GameObject);
 
-        Assert.False(stamp.isOpen);
+        var closing = world.Host.RunUntil(() => !stamp.isOpen, 60);
         Assert.True(world.Hud.footer.touchEnabled);
         Assert.Equal([stamps[0].stamp_id], sent);
-        Assert.False(stamp.buttonEx.GameObject.ActiveSelf);
-        world.Host.RunFrames(15);
+        Assert.False(stamp.buttonEx!.GameObject.ActiveSelf);
+        world.Host.RunFrames(15 - closing);
         Assert.True(world.Driver.IsVisible(stamp.stampBallon!.GameObject));
-        world.Host.RunFrames(75);
+        world.Host.RunFrames(75 - 15);
         Assert.False(stamp.stampBallon.GameObject.ActiveSelf);
         Assert.True(stamp.buttonEx.GameObject.ActiveSelf);
         Assert.True(stamp.isDrawWait);
 
         // 3 s after the first: the second waits, the picker open, until 5 s have passed; a third tap is ignored.
-        world.Driver.Tap(stamp.buttonEx.GameObject);
-        Assert.True(stamp.isOpen);
+        world.Host.RunFrames(15 - OpenPicker(world, stamp));
         world.Driver.Tap(stamp.cells[BattleStamp.RecentCount + 1]!.GameObject);
         world.Driver.Tap(stamp.cells[BattleStamp.RecentCount + 2]!.GameObject);
         Assert.Equal([stamps[0].stamp_id], sent);
         Assert.True(stamp.isOpen);
         world.Host.RunFrames(50);
         Assert.Equal([stamps[0].stamp_id], sent);
-        world.Host.RunUntil(() => !stamp.isOpen, 30);
+        world.Host.RunUntil(() => !stamp.isOpen, 60);
         Assert.Equal([stamps[0].stamp_id, stamps[1].stamp_id], sent);
         Assert.True(stamp.isDrawWait);
         Assert.False(stamp.buttonEx.GameObject.ActiveSelf);
@@ -72,7 +70,7 @@ public sealed class BattleStampTests
         stamp.InitStamp("テスト", owned, recent);
         world.Hud.UiShow(true); // the wave shows the battle's HUD
 
-        world.Driver.Tap(stamp.buttonEx!.GameObject);
+        OpenPicker(world, stamp);
         Assert.Equal(("1/2", true), (stamp.pageText!.Value, stamp.objRecentUse!.ActiveSelf));
         Assert.Equal([true, false, false, false], stamp.cells.Take(4).Select(c => c!.GameObject.ActiveSelf));
         void Page(GameObject button)
@@ -110,7 +108,7 @@ public sealed class BattleStampTests
         stamp.saveRecent = () => { };
         stamp.InitStamp("テスト", Enumerable.Range(0, 25).Select(i => sample[i % sample.Count]).ToList(), [sample[0].stamp_id, 0, 0, 0]);
         world.Hud.UiShow(true); // the wave shows the battle's HUD
-        world.Driver.Tap(stamp.buttonEx!.GameObject);
+        OpenPicker(world, stamp);
 
         stamp.CallbackSwipeAction(direction);
         world.Host.RunFrames(BattleStamp.SlideFrames - 1);
@@ -185,17 +183,66 @@ public sealed class BattleStampTests
         link.Answer(new ReceiveCoopUpdate { intervalTime = 1f });
         retire.findLink = () => link;
         UnionBattleWiring.Wire(world.Hud, retire, false);
-        world.Driver.Tap(stamp.buttonEx!.GameObject);
-        Assert.True(stamp.isOpen);
+        OpenPicker(world, stamp);
 
         defeated.Open(_ => { });
 
         Assert.False(world.Driver.IsVisible(stamp.stampWindow!));
-        Assert.Equal(buttonShown, world.Driver.IsVisible(stamp.buttonEx.GameObject));
+        Assert.Equal(buttonShown, world.Driver.IsVisible(stamp.buttonEx!.GameObject));
 
         stamp.Restore();
         Assert.True(world.Driver.IsVisible(stamp.buttonEx.GameObject));
         Assert.Equal((false, false, true), (stamp.isOpen, stamp.stampWindow!.ActiveSelf, world.Hud.footer!.touchEnabled));
+    }
+
+    [Fact]
+    public void The_stamp_button_during_a_defeat_puts_the_retire_window_away_and_dismissing_the_picker_brings_it_back_with_nothing_sent()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var stamp = world.Hud.stamp!;
+        var sent = new List<int>();
+        stamp.onSend = sent.Add;
+        stamp.InitStamp("テスト", SampleTables.Use().GetStampDataTable().Values.ToList());
+        world.Hud.UiShow(true); // the wave shows the battle's HUD
+        var defeated = Defeated();
+        defeated.isUnionBattle = true;
+        defeated.userContinueCnt = 2;
+        defeated.aliveMembers = () => 3;
+        var retire = defeated.battleContinueWindow!.UnionBattleRetireWindow!;
+        var link = new ScriptedCoopLink();
+        link.Answer(new ReceiveCoopUpdate { intervalTime = 1f });
+        retire.findLink = () => link;
+        UnionBattleWiring.Wire(world.Hud, retire, false);
+        defeated.Open(_ => { });
+        world.Host.RunFrames(30);
+        Assert.Equal(UnionBattleRetire.View.Retire, retire.Shown);
+
+        stamp.OnButton();
+        world.Host.RunUntil(() => stamp.isOpen, 60);
+        Assert.Equal(UnionBattleRetire.View.None, retire.Shown);
+
+        stamp.Picker!.OnClickOther();
+        world.Host.RunUntil(() => !stamp.stampWindow!.ActiveSelf, 60);
+
+        Assert.Empty(sent);
+        Assert.Equal(UnionBattleRetire.View.Retire, retire.Shown);
+        Assert.True(retire.CheerButtonObj!.ButtonRoot!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_picker_holds_every_touch_off_while_it_opens_and_lets_go_when_the_stamp_ui_is_hidden_meanwhile()
+    {
+        using var world = new BattleHudFixture(QuestType.Union, 11, start: true, overlay: true);
+        var stamp = world.Hud.stamp!;
+        stamp.InitStamp("テスト", SampleTables.Use().GetStampDataTable().Values.ToList());
+        world.Hud.UiShow(true); // the wave shows the battle's HUD
+        var block = world.Overlay!.touchBlock;
+
+        stamp.OnButton();
+        Assert.True(block.Get());
+        stamp.StampWindowHide(false);
+
+        Assert.False(block.Get());
     }
 
     private static BattleDefeated Defeated()
@@ -241,12 +288,11 @@ public sealed class BattleStampTests
         var defeated = Defeated();
         defeated.isRaidBattle = true;
         stamp.Attach(defeated);
-        world.Driver.Tap(stamp.buttonEx!.GameObject);
-        Assert.True(stamp.isOpen);
+        OpenPicker(world, stamp);
 
         defeated.Open(_ => { });
 
-        Assert.False(world.Driver.IsVisible(stamp.buttonEx.GameObject));
+        Assert.False(world.Driver.IsVisible(stamp.buttonEx!.GameObject));
         Assert.False(world.Driver.IsVisible(stamp.stampWindow!));
         stamp.Restore();
         Assert.True(world.Driver.IsVisible(stamp.buttonEx.GameObject));
@@ -261,19 +307,28 @@ public sealed class BattleStampTests
         stamp.saveRecent = () => { };
         stamp.InitStamp("テスト", SampleTables.Use().GetStampDataTable().Values.ToList());
         world.Hud.UiShow(true); // the wave shows the battle's HUD
-        world.Driver.Tap(stamp.buttonEx!.GameObject);
+        OpenPicker(world, stamp);
         world.Driver.Tap(stamp.cells[BattleStamp.RecentCount]!.GameObject);
         world.Host.RunFrames(15);
         stamp.StampWindowHide(false);
-        Assert.False(world.Driver.IsVisible(stamp.buttonEx.GameObject));
+        Assert.False(world.Driver.IsVisible(stamp.buttonEx!.GameObject));
 
         stamp.Restore();
 
         Assert.True(world.Driver.IsVisible(stamp.buttonEx.GameObject));
         Assert.False(stamp.stampBallon!.GameObject.ActiveSelf);
         Assert.False(stamp.isDrawWait);
-        world.Driver.Tap(stamp.buttonEx.GameObject);
+        OpenPicker(world, stamp);
+    }
+
+    // The picker opens through its animation: open once it has ended.
+    private static int OpenPicker(BattleHudFixture world, BattleStamp stamp)
+    {
+        world.Driver.Tap(stamp.buttonEx!.GameObject);
+        Assert.False(stamp.isOpen);
+        var frames = world.Host.RunUntil(() => stamp.isOpen, 60);
         Assert.True(stamp.isOpen);
+        return frames;
     }
 
     [Theory]

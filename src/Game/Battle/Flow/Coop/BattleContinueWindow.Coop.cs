@@ -248,6 +248,7 @@ public sealed partial class BattleContinueWindow
         defeated.isWaitTimeUp = true;
         hostCountdown.Stop();
         HideAll();
+        diamondConfirmWindow?.CloseWindow();
         UnionBattleRetireWindow?.ContinueTimeUp();
     }
 

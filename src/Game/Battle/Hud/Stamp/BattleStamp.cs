@@ -44,8 +44,15 @@ public sealed class BattleStamp : Component
     /// <summary>The picker's entries: the recent places (null for an empty one), then the owned stamps.</summary>
     public readonly List<StampData?> listStamp = [];
     public bool isInitStamp;
-    public bool isOpen;
     public bool isDrawWait;
+
+    /// <summary>The picker carried by <see cref="stampWindow"/>.</summary>
+    public BattleStampWindow? Picker => stampWindow?.GetComponent<BattleStampWindow>();
+
+    /// <summary>The picker is open.</summary>
+    public bool isOpen => Picker?.isOpen ?? false;
+
+    private BattleDefeated? _defeated;
 
     /// <summary>The stamps the player owns, in order.</summary>
     public IReadOnlyList<StampData> haveStamps = [];
@@ -80,18 +87,41 @@ public sealed class BattleStamp : Component
         foreach (var graphic in buttonEx.GameObject.GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.Enabled = isActive;
     }
 
+    /// <summary>The stamp button: the co-op end panel of a defeat gives way, and the picker opens (or closes when open).</summary>
     public void OnButton()
     {
-        if (!isInitStamp) return;
+        if (!isInitStamp || stampWindow is null) return;
+        stampWindow.SetActive(true);
+        CloseUnionRetireWindow();
+        if (!GameObject.ActiveInHierarchy || Picker is not { } picker) return;
+        picker.CoInit(hud?.manager, SetStamp);
         CheckOpenClose();
     }
 
-    public void CheckOpenClose()
+    public void CheckOpenClose() => Picker?.CheckOpenClose();
+
+    /// <summary>The co-op end panel of a defeat goes away while the picker is used.</summary>
+    public void CloseUnionRetireWindow()
     {
-        isOpen = !isOpen;
-        UISound.Play(isOpen ? "WindowOpen" : "WindowClose");
-        WindowActive(isOpen);
+        if (_puttingAway || Retire is not { obj.ActiveSelf: true } retire) return;
+        // The end panel's own stamp press opens the picker through this button again.
+        _puttingAway = true;
+        retire.OnClickStampButton();
+        _puttingAway = false;
     }
+
+    private bool _puttingAway;
+
+    /// <summary>The picker is done with during a defeat: the co-op end panel comes back.</summary>
+    public void OpenUnionRetireWindow() => _defeated?.battleContinueWindow?.UnionBattleContinue();
+
+    /// <summary>The co-op end panel's cheer button comes back with a picker put away during a defeat.</summary>
+    public void ShowCheerButton()
+    {
+        if (_defeated?.isDefeated == true) Retire?.CheerButtonObj?.Show();
+    }
+
+    private Union.UnionBattleRetire? Retire => _defeated?.battleContinueWindow?.UnionBattleRetireWindow;
 
     /// <summary>Asked to hide, an open stamp window closes at once, without its sound; asked to show, nothing changes.</summary>
     public void StampWindowShowHide(bool isActive)
@@ -113,6 +143,7 @@ public sealed class BattleStamp : Component
     /// <summary>The defeat road hides the stamp UI, closes the picker and shows the UI again as the battle continues.</summary>
     public void Attach(BattleDefeated defeated)
     {
+        _defeated = defeated;
         defeated.hideStampUi = () => StampWindowHide(false);
         defeated.closeStampWindow = () => StampWindowShowHide(false);
         defeated.showStampUi = () => StampWindowHide(true);
@@ -129,16 +160,7 @@ public sealed class BattleStamp : Component
 
     private void CloseNoAnim()
     {
-        if (!isOpen) return;
-        isOpen = false;
-        WindowActive(false);
-    }
-
-    /// <summary>Shows or hides the picker with its backdrop; the unit deck takes no touches while it shows.</summary>
-    public void WindowActive(bool isActive)
-    {
-        stampWindow?.SetActive(isActive);
-        hud?.footer?.SetTouch(!isActive);
+        if (Picker is { } picker && (picker.isOpen || stampWindow!.ActiveSelf)) picker.CloseNoAnim();
     }
 
     /// <summary>The recent places followed by the owned stamps; the page count follows.</summary>
@@ -267,9 +289,14 @@ public sealed class BattleStamp : Component
         SetStampList();
     }
 
-    /// <summary>The chosen stamp: the picker closes, the own balloon shows it with the button hidden, and its id goes to the co-op synchroniser.</summary>
-    public void SetStamp(StampData stamp)
+    /// <summary>
+    /// The picker's answer. During a defeat the co-op end panel comes back; a chosen stamp closes the picker,
+    /// shows in the own balloon with the button hidden, and its id goes to the co-op synchroniser.
+    /// </summary>
+    public void SetStamp(StampData? stamp)
     {
+        if (_defeated?.isDefeated == true) OpenUnionRetireWindow();
+        if (stamp is null) return;
         if (isOpen) CheckOpenClose();
         isDrawWait = true;
         ButtonShow(false);
@@ -285,12 +312,6 @@ public sealed class BattleStamp : Component
         for (var i = at; i > 0; i--) recentUse[i] = recentUse[i - 1];
         recentUse[0] = id;
         saveRecent();
-    }
-
-    /// <summary>The picker is dismissed without a stamp.</summary>
-    public void OnClickOther()
-    {
-        if (isOpen) CheckOpenClose();
     }
 
     protected override void Update()
