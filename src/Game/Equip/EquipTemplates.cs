@@ -30,7 +30,13 @@ public static class EquipTemplates
         var scroll = root.GameObject.AddComponent<MainEquipUnitScroll>();
         scroll.statusEquipUnit = status;
         status.equipUnitScroll = scroll;
-        scroll.contentCharaScroll = Grid(root, scroll);
+        scroll.contentCharaScroll = Grid(root, scroll, content =>
+        {
+            var row = IconGridRow.Build<MainEquipUnitNodeParent, MainEquipUnitNode>(content, scroll);
+            row.scrollEquipUnit = scroll;
+            foreach (var cell in row.childList.Cast<MainEquipUnitNode>()) cell.scrollEquipUnit = scroll;
+            return row;
+        });
         page.scrollChara = scroll;
         page.statusChara = status;
         (page.backButton, page.rootUnderUI) = BottomBar(root);
