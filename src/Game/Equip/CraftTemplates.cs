@@ -122,7 +122,7 @@ public static class CraftTemplates
     public static GameObject BuildPowerUpSelect()
     {
         var (root, page) = Page<MainPowerUpEquipSelect>("PowerUpEquipSelect");
-        GridPage<IconGridRow, IconGridCell>(root, page, "強化する武器を選んでください", "所持している武器はありません");
+        GridPage<IconGridRow, MainPowerUpEquipSelectNode>(root, page, "強化する武器を選んでください", "所持している武器はありません");
         return Done(root);
     }
 
