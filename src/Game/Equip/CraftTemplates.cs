@@ -129,7 +129,7 @@ public static class CraftTemplates
     public static GameObject BuildPicker()
     {
         var (root, page) = Page<EquipSelectPage>("EquipSelectPage");
-        GridPage<IconGridRow, IconGridCell>(root, page, "素材にする装備を選んでください", "選べる装備はありません");
+        GridPage<IconGridRow, EquipSelectNode>(root, page, "素材にする装備を選んでください", "選べる装備はありません");
         return Done(root);
     }
 
