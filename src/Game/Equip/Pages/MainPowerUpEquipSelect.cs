@@ -202,9 +202,11 @@ public sealed class MainPowerUpEquipSelectNode : IconGridCell
 
     protected override void OnBuilt(RectTransform cell)
     {
-        var place = UIBuild.Node("PowerupMark", cell, Vector2.Zero, new Vector2(0f, 48f));
-        powerupMark = UIBuild.Image(place, WordArt.Paint("強化可", new WordStyle(18f, 28, Color.White, EquipArt.ReadyLabel, Margin: 4)), Color.White, sliced: false);
-        powerupMark.SetNativeSize();
+        // A green plate along the top of the cell, the word painted on it.
+        var place = UIBuild.Node("PowerupMark", cell, new Vector2(96f, 26f), new Vector2(0f, 48f));
+        powerupMark = UIBuild.Image(place, EquipArt.LabelPlate, EquipArt.ReadyLabel);
+        var word = UIBuild.Image(UIBuild.Node("Word", place, Vector2.Zero), WordArt.Paint("強化可", new WordStyle(17f, 26, Color.White, new Color(0.05f, 0.25f, 0.08f), Margin: 3)), Color.White, sliced: false);
+        word.SetNativeSize();
         place.GameObject.SetActive(false);
     }
 
