@@ -122,14 +122,14 @@ public static class CraftTemplates
     public static GameObject BuildPowerUpSelect()
     {
         var (root, page) = Page<MainPowerUpEquipSelect>("PowerUpEquipSelect");
-        GridPage<IconGridRow, IconGridCell>(root, page, "強化する武器を選んでください", "所持している武器はありません");
+        GridPage<IconGridRow, MainPowerUpEquipSelectNode>(root, page, "強化する武器を選んでください", "所持している武器はありません");
         return Done(root);
     }
 
     public static GameObject BuildPicker()
     {
         var (root, page) = Page<EquipSelectPage>("EquipSelectPage");
-        GridPage<IconGridRow, IconGridCell>(root, page, "素材にする装備を選んでください", "選べる装備はありません");
+        GridPage<IconGridRow, EquipSelectNode>(root, page, "素材にする装備を選んでください", "選べる装備はありません");
         return Done(root);
     }
 

@@ -59,12 +59,4 @@ public static class EquipArt
         var a = MathF.Max(0f, 1f - (dx * dy + (dx + dy) * 1.5f) / 24f);
         return new Color(1f, 1f, 1f, a);
     });
-
-    /// <summary>A bonus as the status panels write it: green with a plus when above 0, red with its minus below, plain white at 0.</summary>
-    public static string Signed(int value) => value switch
-    {
-        > 0 => $"<color=#00ff03ff>+{value}</color>",
-        < 0 => $"<color=#ff2e2eff>{value}</color>",
-        _ => $"<color=#ffffffff>{value}</color>",
-    };
 }

@@ -30,7 +30,13 @@ public static class EquipTemplates
         var scroll = root.GameObject.AddComponent<MainEquipUnitScroll>();
         scroll.statusEquipUnit = status;
         status.equipUnitScroll = scroll;
-        scroll.contentCharaScroll = Grid(root, scroll);
+        scroll.contentCharaScroll = Grid(root, scroll, content =>
+        {
+            var row = IconGridRow.Build<MainEquipUnitNodeParent, MainEquipUnitNode>(content, scroll);
+            row.scrollEquipUnit = scroll;
+            foreach (var cell in row.childList.Cast<MainEquipUnitNode>()) cell.scrollEquipUnit = scroll;
+            return row;
+        });
         page.scrollChara = scroll;
         page.statusChara = status;
         (page.backButton, page.rootUnderUI) = BottomBar(root);
@@ -124,6 +130,10 @@ public static class EquipTemplates
         var frame = UIBuild.Node("IconFrame", panel, new Vector2(106f, 106f), new Vector2(-76f, 0f));
         UIBuild.Image(frame, EquipArt.Slot, Color.White);
         status.iconRoot = UIBuild.Node("Icon", frame, new Vector2(100f, 100f));
+        var press = UIBuild.Node("Press", frame, new Vector2(104f, 104f));
+        press.GameObject.AddComponent<EmptyGraphic>();
+        status.buttonIcon = press.GameObject.AddComponent<ButtonEx>();
+        status.buttonIcon.IsUsePress = true;
         status.objEmpty = UIBuild.Label("Empty", frame, new Vector2(100f, 60f), Vector2.Zero, 20f, new Color(0.65f, 0.7f, 0.85f), text: "なし").GameObject;
         status.nameText = UIBuild.Label("Name", panel, new Vector2(270f, 24f), new Vector2(0f, -68f), 17f, Color.White);
         Text Row(string rowCaption, float y)

@@ -54,20 +54,25 @@ public sealed class PartyWindow : Component
     private MainManager? _manager;
     private bool _changing;
 
-    public UnitEvent unitClickEvent { get; private set; } = new();
-    public UnitEvent unitPressEvent { get; private set; } = new();
-    public SummonEvent summonClickEvent { get; private set; } = new();
-    public SummonEvent summonPressEvent { get; private set; } = new();
+    private UnitEvent _unitClickEvent = new();
+    private UnitEvent _unitPressEvent = new();
+    private SummonEvent _summonClickEvent = new();
+    private SummonEvent _summonPressEvent = new();
+
+    public UnitEvent unitClickEvent => _unitClickEvent;
+    public UnitEvent unitPressEvent => _unitPressEvent;
+    public SummonEvent summonClickEvent => _summonClickEvent;
+    public SummonEvent summonPressEvent => _summonPressEvent;
 
     /// <summary>True while a change of party is sliding.</summary>
     public bool IsChanging => _changing;
 
     protected override void OnInstantiated(Component original, InstantiateMap map)
     {
-        unitClickEvent = new UnitEvent();
-        unitPressEvent = new UnitEvent();
-        summonClickEvent = new SummonEvent();
-        summonPressEvent = new SummonEvent();
+        _unitClickEvent = new UnitEvent();
+        _unitPressEvent = new UnitEvent();
+        _summonClickEvent = new SummonEvent();
+        _summonPressEvent = new SummonEvent();
         isDrawPointObject = true;
         _changing = false;
     }
@@ -184,10 +189,10 @@ public sealed class PartyWindow : Component
         unit?.Release(mainManager);
         summonWindow?.Release(mainManager);
         Share.get().FileSave();
-        unitClickEvent = new UnitEvent();
-        unitPressEvent = new UnitEvent();
-        summonClickEvent = new SummonEvent();
-        summonPressEvent = new SummonEvent();
+        _unitClickEvent = new UnitEvent();
+        _unitPressEvent = new UnitEvent();
+        _summonClickEvent = new SummonEvent();
+        _summonPressEvent = new SummonEvent();
         ReleaseBlock();
         obj?.SetActive(false);
     }

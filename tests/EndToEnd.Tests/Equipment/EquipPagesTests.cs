@@ -260,6 +260,25 @@ public sealed class EquipPagesTests(ServerFixture fixture) : IClassFixture<Serve
     }
 
     [Fact]
+    public void A_long_press_on_the_chosen_panels_icon_details_the_chosen_weapon()
+    {
+        using var world = new HubWorld(fixture);
+        long drum = 0;
+        var manager = Enter(world, 240, SubPage.MypageHome, (db, user) => drum = GoodsStore.GrantWeapon(db, world.Server.Context.MasterTables, user, 29, 3, 1));
+        OpenWeaponPage(world, manager, 6);
+        var equip = Page<MainEquip>(manager);
+        world.Host.RunFrames(30);
+        world.Driver.Tap(CellOf(equip, drum).button!.GameObject);
+        world.Host.RunFrames(10);
+
+        world.Driver.LongPress(equip.scrollEquip!.statusEquipNew!.buttonIcon!.GameObject, 0.8f);
+
+        var detail = GameObject.FindObjectsOfType<QuorKaltrix.Items.ItemDetailWindow>().First(d => d.IsOpen);
+        world.Host.RunFrames(30);
+        Assert.Equal(world.Server.Context.MasterTables.GetWeaponListDataTable()[29].name + "+3", detail.textName!.Value);
+    }
+
+    [Fact]
     public void A_weapon_of_another_job_is_drawn_dark_and_ignores_a_tap_while_one_of_the_units_job_is_bright_and_chosen()
     {
         using var world = new HubWorld(fixture);

@@ -4,6 +4,7 @@ using QuorKaltrix.Items;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.Tests.Player;
+using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Tests.Items;
 
@@ -57,5 +58,31 @@ public sealed class ItemEffectWindowTests : IDisposable
         Assert.Equal(ItemEffectWindow.WARNING_EVOL_RESET, window.textWarning!.Value);
         Assert.False(window.objParamArea!.ActiveSelf);
         Assert.True(window.buttonOk!.Interavtable);
+    }
+
+    [Fact]
+    public void Opening_plays_its_own_animation_without_blocking_touches_and_the_close_button_reports_no_use_once_with_the_closing_sound()
+    {
+        var window = NewWindow();
+        window.touchBlock = new Engine.GameObject("Block").AddComponent<TouchBlock>();
+        var played = new List<string>();
+        var calls = new List<bool>();
+        UISound.Current.Played += played.Add;
+        try
+        {
+            window.Open(StackOf(ItemUseType.AP_RECOVERY), calls.Add, true);
+            Assert.True(window.obj!.ActiveSelf && window.animSelect!.GameObject.ActiveSelf);
+            Assert.True(window.animSelect.IsName("Window@Open", 0));
+            Assert.False(window.touchBlock.Get(), "the opening holds no touch block");
+
+            window.OnClickClose();
+            _host.RunFrames(120);
+            Assert.Equal(["WindowOpen", "WindowClose"], played);
+            Assert.Equal([false], calls);
+        }
+        finally
+        {
+            UISound.Current.Played -= played.Add;
+        }
     }
 }

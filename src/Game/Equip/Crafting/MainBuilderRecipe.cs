@@ -273,6 +273,21 @@ public sealed class MainBuilderEquipRecipeNode : InfiniteScrollItemBase
         if (abi1Text is not null) abi1Text.Value = ability;
     }
 
+    /// <summary>Loads the icon picture of a material or a weapon into an image, sized to the picture and shown once it arrives.</summary>
+    public static void LoadImage(Image image, KindParam.Category kind, int masterId)
+    {
+        if (Share.get().dataloader?.Atlas is not { } atlas) return;
+        Assets.AtlasAccessor.CallbackObject arrived = answer =>
+        {
+            if (image.IsDestroyed || answer.AsSprite() is not { } sprite) return;
+            image.Sprite = sprite;
+            image.SetNativeSize();
+            image.GameObject.SetActive(true);
+        };
+        if (kind == KindParam.Category.Material) atlas.GetMaterialIcon(masterId, arrived);
+        else if (kind == KindParam.Category.Weapon) atlas.GetWeaponIcon(masterId, arrived);
+    }
+
     /// <summary>The shown mark takes the makeable mark's colour, its opacity swinging between 0.5 and 1 over two seconds of fixed time.</summary>
     protected override void Update()
     {

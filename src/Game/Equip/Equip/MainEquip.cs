@@ -42,6 +42,9 @@ public sealed class MainEquip : BasePageStagind
     public const string UNIT_GONE = "装備するユニットが見つかりません";
 
     public MainEquipScroll? scrollEquip;
+
+    /// <summary>The shared detail popup, borrowed for the visit.</summary>
+    public Items.ItemDetailWindow? windowDetail;
     public RectTransform? rootUnderUI;
     public ButtonEx? backButton;
     public EquipType typePageEquip;

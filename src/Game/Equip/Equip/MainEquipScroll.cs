@@ -49,7 +49,6 @@ public sealed class MainEquipScroll : Component, IIconGridSource
     public readonly List<EquipAccessoryParam> listScrollAccessory = [];
 
     private IconWindow? _iconWindow;
-    private ItemDetailWindow? _detail;
     private bool _sending;
 
     /// <summary>The shared window that asks before a piece is taken from another unit.</summary>
@@ -83,7 +82,7 @@ public sealed class MainEquipScroll : Component, IIconGridSource
         objEquipRemove?.GameObject.SetActive(false);
         if (Manager is { } manager)
         {
-            yield return ResultWindows.CoLoad<ItemDetailWindow>(manager, w => _detail = w);
+            yield return ResultWindows.CoLoad<ItemDetailWindow>(manager, w => { if (scMainEquip is not null) scMainEquip.windowDetail = w; });
             yield return ResultWindows.CoLoad<IconWindow>(manager, w => _iconWindow = w);
             if (manager.poolManager is { } pool) _iconWindow?.Init(pool);
         }
@@ -254,18 +253,27 @@ public sealed class MainEquipScroll : Component, IIconGridSource
     /// <summary>The owned piece's detail, where its favourite mark can change.</summary>
     public void onPressEquipBUtton(long equipUId, long unitUId)
     {
-        if (_detail is null) return;
-        if (IsWeapon) _detail.OpenWeaponWindow(equipUId, Manager, _ => ReturnDetailWindow(equipUId));
-        else _detail.OpenAccessoryWindow(equipUId, Manager, _ => ReturnDetailWindow(equipUId));
+        if (scMainEquip?.windowDetail is not { } detail) return;
+        if (IsWeapon) detail.OpenWeaponWindow(equipUId, Manager, _ => ReturnWeaponDetailWindow(equipUId));
+        else detail.OpenAccessoryWindow(equipUId, Manager, _ => ReturnAccessoryDetailWindow(equipUId));
     }
 
-    /// <summary>Copies a favourite mark the detail popup may have changed onto the entry.</summary>
-    private void ReturnDetailWindow(long uniqueId)
+    /// <summary>Copies a favourite mark the detail popup may have changed onto the weapon's entry.</summary>
+    public void ReturnWeaponDetailWindow(long uniqueId)
     {
-        if (IsWeapon && listWeapon.Find(e => e.uniqueId == uniqueId) is { } weapon) weapon.flagFavorite = Utils.Current.GetStockWeaponInfo(uniqueId)?.flagFavorite ?? false;
-        if (!IsWeapon && listAccessory.Find(e => e.uniqueId == uniqueId) is { } accessory) accessory.flagFavorite = Utils.Current.GetStockAccessoryInfo(uniqueId)?.flagFavorite ?? false;
+        if (listWeapon.Find(e => e.uniqueId == uniqueId) is { } weapon) weapon.flagFavorite = Utils.Current.GetStockWeaponInfo(uniqueId)?.flagFavorite ?? false;
         contentEquipScroll?.UpdateItem();
     }
+
+    /// <summary>Copies a favourite mark the detail popup may have changed onto the accessory's entry.</summary>
+    public void ReturnAccessoryDetailWindow(long uniqueId)
+    {
+        if (listAccessory.Find(e => e.uniqueId == uniqueId) is { } accessory) accessory.flagFavorite = Utils.Current.GetStockAccessoryInfo(uniqueId)?.flagFavorite ?? false;
+        contentEquipScroll?.UpdateItem();
+    }
+
+    /// <summary>Refreshes the visible entries.</summary>
+    public void CallBackDetailWindow(long uniqueId) => contentEquipScroll?.UpdateItem();
 
     public void onCLickChangeButton()
     {
@@ -276,6 +284,9 @@ public sealed class MainEquipScroll : Component, IIconGridSource
     }
 
     public void onClickRemove() => EquipNetwork(0);
+
+    /// <summary>Sends the change for a piece without asking first.</summary>
+    public void StartEquipNet(long equipUId) => EquipNetwork(equipUId);
 
     public void OpenReplaceWindow(long equipUId, long unitUId)
     {
@@ -355,9 +366,9 @@ public sealed class MainEquipScroll : Component, IIconGridSource
     {
         statusEquipOld?.Release(manager);
         statusEquipNew?.Release(manager);
-        if (_detail is not null) manager?.mainShare?.Release<ItemDetailWindow>(false);
+        if (scMainEquip?.windowDetail is not null) manager?.mainShare?.Release<ItemDetailWindow>(false);
         if (_iconWindow is not null) manager?.mainShare?.Release<IconWindow>(false);
-        _detail = null;
+        if (scMainEquip is not null) scMainEquip.windowDetail = null;
         _iconWindow = null;
     }
 }

@@ -12,7 +12,14 @@ namespace QuorKaltrix.Equip;
 /// <summary>One status panel of the equip page: the worn or the chosen piece and what it adds to this unit's HP, attack and speed.</summary>
 public sealed class MainEquipStatus : Component
 {
+    public const string FORMAT_NORMAL = "<color=#ffffffff>{0}</color>";
+    public const string FORMAT_PLUS = "<color=#00ff03ff>+{0}</color>";
+    public const string FORMAT_MINUS = "<color=#ff2e2eff>{0}</color>";
+
     public RectTransform? iconRoot;
+
+    /// <summary>The long-press area over the icon.</summary>
+    public ButtonEx? buttonIcon;
     public Text? hpText, atkText, speedText, nameText;
     public GameObject? objEmpty;
     public long uid;
@@ -24,6 +31,17 @@ public sealed class MainEquipStatus : Component
     {
         _owner = owner;
         uid = 0;
+        if (buttonIcon is null) return;
+        buttonIcon.onPressEvent.RemoveAllListeners();
+        buttonIcon.onPressEvent.AddListener(onPreass);
+    }
+
+    /// <summary>A long press on the icon details the shown piece; no close callback.</summary>
+    public void onPreass()
+    {
+        if (uid == 0 || _owner?.scMainEquip is not { windowDetail: { } detail } page) return;
+        if (page.typePageEquip == MainEquip.EquipType.ACCESSORY) detail.OpenAccessoryWindow(uid, page.Manager, null);
+        else detail.OpenWeaponWindow(uid, page.Manager, null);
     }
 
     public void PresetStockEquip(StockWeaponInfo owned, Chara chara)
@@ -82,7 +100,9 @@ public sealed class MainEquipStatus : Component
 
     private static void Write(Text? text, int value)
     {
-        if (text is not null) text.Value = EquipArt.Signed(value);
+        if (text is null) return;
+        var format = value switch { > 0 => FORMAT_PLUS, < 0 => FORMAT_MINUS, _ => FORMAT_NORMAL };
+        text.Value = string.Format(System.Globalization.CultureInfo.InvariantCulture, format, value);
     }
 
     public ItemIcon? CheckIcon()

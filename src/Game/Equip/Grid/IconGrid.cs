@@ -107,7 +107,7 @@ public class IconGridCell : Component
 
     public T? IconUnder<T>() where T : Component => icon is T mine && mine.Transform.Parent == rootIcon ? mine : null;
 
-    public void Hide()
+    public virtual void Hide()
     {
         rootIcon?.GameObject.SetActive(false);
         button?.GameObject.SetActive(false);
@@ -144,6 +144,11 @@ public class IconGridCell : Component
         button.onPressEvent.AddListener(() => source.OnPressCell(this));
     }
 
+    /// <summary>Adds a cell kind's own widgets once the shared ones are built.</summary>
+    protected virtual void OnBuilt(RectTransform cell)
+    {
+    }
+
     public static T Build<T>(RectTransform row, Vector2 at) where T : IconGridCell, new()
     {
         var rect = UIBuild.Node("Cell", row, new Vector2(110f, 130f), at);
@@ -158,6 +163,7 @@ public class IconGridCell : Component
         cell.labelText = UIBuild.Label("Text", label, new Vector2(94f, 24f), Vector2.Zero, 16f, Color.White);
         cell.labelObject = label.GameObject;
         cell.valueText = UIBuild.Label("Value", rect, new Vector2(110f, 24f), new Vector2(0f, -53f), 18f, Color.White);
+        cell.OnBuilt(rect);
         cell.Hide();
         return cell;
     }

@@ -150,21 +150,30 @@ public sealed class EquipSelectPage : EquipGridPage
         cell.SetLabel("", EquipArt.WornLabel);
         cell.uniqueId = node.UniqueId;
         cell.isClick = node.IsSelect;
+        if (cell is EquipSelectNode mine) mine.orner = this;
     }
 
-    public override void OnTapCell(IconGridCell cell)
+    public override void OnTapCell(IconGridCell cell) => (cell as EquipSelectNode)?.OnClick();
+
+    public override void OnPressCell(IconGridCell cell) => (cell as EquipSelectNode)?.OnPress();
+
+    /// <summary>Takes the piece at a position of the shown list into the caller's slot and goes back.</summary>
+    public void OnClickNode(int index)
     {
-        if (!cell.isClick) return;
+        if (index < 0 || index >= scrollList.Count) return;
         UISound.Play(MainEquip.SE_OK);
         var choices = MaterialCookies.ChoicesFor(Manager, parameter.pageType);
-        if (parameter.buildIndex is >= 0 and < CostSlots.SLOT_COUNT) choices[parameter.buildIndex] = cell.uniqueId;
+        if (parameter.buildIndex is >= 0 and < CostSlots.SLOT_COUNT) choices[parameter.buildIndex] = scrollList[index].UniqueId;
         Manager?.main?.SetPageBefore(FadeType.None);
     }
 
-    public override void OnPressCell(IconGridCell cell)
+    /// <summary>The detail popup of the piece at a position of the shown list.</summary>
+    public void OnPressNode(int index)
     {
-        if (IsWeapon) itemDetailWindow?.OpenWeaponWindow(cell.uniqueId, Manager, _ => infinite?.UpdateItem());
-        else itemDetailWindow?.OpenAccessoryWindow(cell.uniqueId, Manager, _ => infinite?.UpdateItem());
+        if (index < 0 || index >= scrollList.Count) return;
+        var uniqueId = scrollList[index].UniqueId;
+        if (IsWeapon) itemDetailWindow?.OpenWeaponWindow(uniqueId, Manager, _ => infinite?.UpdateItem());
+        else itemDetailWindow?.OpenAccessoryWindow(uniqueId, Manager, _ => infinite?.UpdateItem());
     }
 
     /// <summary>
@@ -180,4 +189,23 @@ public sealed class EquipSelectPage : EquipGridPage
         var worn = Utils.Current.stockUnitInfoList.Exists(u => (IsWeapon ? u.weaponUid : u.accessoryUid) == chosen);
         if (node.Favorite || worn) choices[parameter.buildIndex] = 0;
     }
+}
+
+/// <summary>One cell of the picker: a pooled icon that a tap chooses only while the piece shown can be chosen.</summary>
+public sealed class EquipSelectNode : IconGridCell
+{
+    public EquipSelectPage? orner;
+
+    /// <summary>The cell's pooled icon.</summary>
+    public ItemIcon? itemIcon => icon as ItemIcon;
+
+    /// <summary>The piece shown can be chosen.</summary>
+    public bool isSelect => isClick;
+
+    public void OnClick()
+    {
+        if (isSelect) orner?.OnClickNode(slot);
+    }
+
+    public void OnPress() => orner?.OnPressNode(slot);
 }

@@ -1,9 +1,11 @@
 using System.Collections;
+using System.Numerics;
 using QuorKaltrix.Battle;
 using QuorKaltrix.Api;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
+using QuorKaltrix.Assets;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.Title;
@@ -160,18 +162,19 @@ public sealed class MainPowerUpEquipSelect : EquipGridPage
         icon?.SetStatusWeapon(SortContent);
         cell.uniqueId = node.stock.uniqueId;
         cell.isClick = true;
-        cell.SetLabel(node.isPowup ? "強化可" : "", EquipArt.ReadyLabel);
+        cell.SetLabel("", EquipArt.ReadyLabel);
+        (cell as MainPowerUpEquipSelectNode)?.powerupMark?.GameObject.SetActive(node.isPowup);
         cell.SetValue("");
     }
 
-    /// <summary>Each shown 強化可 badge keeps its colour, its opacity swinging between 0.5 and 1 over two seconds of fixed time.</summary>
+    /// <summary>Each shown power-up badge keeps its colour, its opacity swinging between 0.5 and 1 over two seconds of fixed time.</summary>
     protected override void Update()
     {
         var alpha = 0.5f + 0.5f * Mathf.PingPong(Time.FixedTime, 1f);
-        foreach (var cell in GetComponentsInChildren<IconGridCell>())
+        foreach (var cell in GetComponentsInChildren<MainPowerUpEquipSelectNode>())
         {
-            if (cell.slot < 0 || cell.slot >= scrollList.Count || !scrollList[cell.slot].isPowup || cell.labelImage is null) continue;
-            cell.labelImage.Color = cell.labelImage.Color with { A = alpha };
+            if (cell.powerupMark is not { } mark || !mark.GameObject.ActiveSelf) continue;
+            mark.Color = mark.Color with { A = alpha };
         }
     }
 
@@ -184,4 +187,32 @@ public sealed class MainPowerUpEquipSelect : EquipGridPage
     }
 
     public override void OnPressCell(IconGridCell cell) => itemDetailWindow?.OpenWeaponWindow(cell.uniqueId, Manager, _ => infinite?.UpdateItem());
+}
+
+/// <summary>One cell of the power-up selection: a pooled weapon icon and the power-up badge, a painted word.</summary>
+public sealed class MainPowerUpEquipSelectNode : IconGridCell
+{
+    public Image? powerupMark;
+
+    /// <summary>The page the cell belongs to.</summary>
+    public MainPowerUpEquipSelect? orner;
+
+    /// <summary>The cell's pooled icon.</summary>
+    public ItemIcon? itemIcon => icon as ItemIcon;
+
+    protected override void OnBuilt(RectTransform cell)
+    {
+        // A green plate along the top of the cell, the word painted on it.
+        var place = UIBuild.Node("PowerupMark", cell, new Vector2(96f, 26f), new Vector2(0f, 48f));
+        powerupMark = UIBuild.Image(place, EquipArt.LabelPlate, EquipArt.ReadyLabel);
+        var word = UIBuild.Image(UIBuild.Node("Word", place, Vector2.Zero), WordArt.Paint("強化可", new WordStyle(17f, 26, Color.White, new Color(0.05f, 0.25f, 0.08f), Margin: 3)), Color.White, sliced: false);
+        word.SetNativeSize();
+        place.GameObject.SetActive(false);
+    }
+
+    public override void Hide()
+    {
+        base.Hide();
+        powerupMark?.GameObject.SetActive(false);
+    }
 }

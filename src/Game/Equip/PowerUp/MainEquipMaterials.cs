@@ -23,17 +23,18 @@ public sealed class MainEquipMaterials : Component
 
         public PageType pageType;
         public long id;
-        public long[] materialIds = new long[CostSlots.SLOT_COUNT];
+        public long[] materialIds = new long[MAX_MATERIAL];
 
         /// <summary>Switches to a page type; the choices go when the type changes or when forced.</summary>
         public void Reset(PageType type, bool force)
         {
-            if (type != pageType || force) materialIds = new long[CostSlots.SLOT_COUNT];
+            if (type != pageType || force) materialIds = new long[MAX_MATERIAL];
             pageType = type;
         }
     }
 
     public const string CONFIRM_MESSAGE = "※強化に使用した素材は消費されます";
+    public const int MAX_MATERIAL = CostSlots.SLOT_COUNT;
 
     public CostSlotView[] itemLayouts = [];
     public IconListWindowA.Param confirmWindowParam = new();
@@ -110,10 +111,13 @@ public sealed class MainEquipMaterials : Component
                 });
                 break;
             case KindParam.Category.Material:
-                _detail?.OpenMaterialWindow(slot.MasterId, _manager, (id, type) => ItemDetailJumps.TransPageByItemDetail(_manager, id, type), null);
+                _detail?.OpenMaterialWindow(slot.MasterId, _manager, CallbackItemDetail, null);
                 break;
         }
     }
+
+    /// <summary>The material detail's page jump.</summary>
+    public void CallbackItemDetail(int id, ItemDetailType type) => ItemDetailJumps.TransPageByItemDetail(_manager, id, type);
 
     private void OnPressItemButton(CostSlotView view)
     {

@@ -71,14 +71,17 @@ public sealed class PowerUpEquipResult : EquipResultPage
             var (before, after) = (new Weapon(), new Weapon());
             Utils.SetParamWeapon(before, cookie.masterId, cookie.strValBefore, 0);
             Utils.SetParamWeapon(after, cookie.masterId, cookie.strValBefore + 1, 0);
-            strvalLayout?.Set(Text(cookie.strValBefore), Text(cookie.strValBefore + 1), string.Format(CultureInfo.InvariantCulture, FORMAT_PLUS, 1));
-            attackLayout?.Set(Text(before.attack), Text(after.attack), string.Format(CultureInfo.InvariantCulture, FORMAT_PLUS, after.attack - before.attack));
+            SetLayoutText(strvalLayout, Text(cookie.strValBefore), Text(cookie.strValBefore + 1), string.Format(CultureInfo.InvariantCulture, FORMAT_PLUS, 1));
+            SetLayoutText(attackLayout, Text(before.attack), Text(after.attack), string.Format(CultureInfo.InvariantCulture, FORMAT_PLUS, after.attack - before.attack));
         }
         else if (cookie.type != 0)
         {
-            grantLayout?.Set(AbilityText(cookie.abilityBefore), AbilityText(cookie.abilityAfter), "");
+            SetLayoutText(grantLayout, AbilityText(cookie.abilityBefore), AbilityText(cookie.abilityAfter), "");
         }
     }
+
+    /// <summary>Writes a result line's before, after and rise texts, each where the line has that part.</summary>
+    public static void SetLayoutText(ResultLineView? layout, string before, string after, string plus) => layout?.Set(before, after, plus);
 
     private static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -167,5 +167,12 @@ public sealed class MainEquipUnitList : BasePageStagind
 public sealed class EquipUnitParam : UnitIconParam
 {
     public long uniqueId;
+
+    /// <summary>The entry falls outside the sort's filter; this page does not read it.</summary>
+    public bool flagSortDeviate;
+
+    /// <summary>The unique ids of the unit's weapon and accessory; this page does not read them.</summary>
+    public long weaponId, accesoryId;
+
     public bool flagSelect;
 }

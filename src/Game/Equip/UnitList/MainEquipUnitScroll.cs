@@ -86,35 +86,19 @@ public sealed class MainEquipUnitScroll : Component, IIconGridSource
 
     public void FillCell(IconGridCell cell, int slot)
     {
-        if (slot >= listScrollEquipUnit.Count)
-        {
-            cell.Hide();
-            return;
-        }
-        var entry = listScrollEquipUnit[slot];
-        if (cell.IconUnder<CharaIcon>() is not { } icon)
-        {
-            icon = scEquipUnitList?.Manager?.poolManager?.GetCharaIcon() as CharaIcon;
-            icon?.Transform.SetParent(cell.rootIcon, worldPositionStays: false);
-            cell.icon = icon;
-        }
-        cell.uniqueId = entry.uniqueId;
-        cell.isClick = true;
-        entry.flagDark = entry.flagSelect;
-        cell.Show();
-        cell.SetLabel(entry.flagSelect ? "選択中" : "", EquipArt.ChosenLabel);
-        if (icon is null) return;
-        icon.UpdateIcon(entry);
-        icon.ChangeShowUpUI(true);
-        icon.ChangeUPUIUnit(scEquipUnitList?.pageUnitStatus == UnitSort.Status.GET_ORDER ? UnitSort.Status.LV : scEquipUnitList?.pageUnitStatus ?? UnitSort.Status.LV);
+        if (slot >= listScrollEquipUnit.Count || cell is not MainEquipUnitNode node) cell.Hide();
+        else node.UpdateUnitNode(listScrollEquipUnit[slot]);
     }
 
-    public void OnTapCell(IconGridCell cell)
+    public void OnTapCell(IconGridCell cell) => (cell as MainEquipUnitNode)?.OnClickNode();
+
+    public void OnPressCell(IconGridCell cell) => (cell as MainEquipUnitNode)?.OnPressNode();
+
+    /// <summary>The unit detail popup of the selected unit; nothing while no unit is selected.</summary>
+    public void OnClickSelectUnit()
     {
-        if (cell.isClick) onClickUnitButton(cell.uniqueId, true);
+        if (uidSelectUnit != 0) onPressUnitBUtton(uidSelectUnit);
     }
-
-    public void OnPressCell(IconGridCell cell) => onPressUnitBUtton(cell.uniqueId);
 
     /// <summary>The unit detail popup of a unit; its page buttons leave the page and come back to it open again.</summary>
     public void onPressUnitBUtton(long uniqueId) =>

@@ -22,6 +22,7 @@ public static class ItemEffectTemplate
         var (obj, frame) = Frame(root, "Use", 640f);
         window.obj = obj.GameObject;
         window.anim = frame.GameObject.GetComponent<AnimatorWrapper>();
+        window.animSelect = window.anim;
         window.objBack = obj.GetChild(0).GameObject;
         Title(frame, 290f, "アイテム使用");
 

@@ -30,6 +30,8 @@ public sealed class ItemEffectWindow : UIWindowBase
     public const string WARNING_EVOL_RESET = "※使用したアイテムは消費され\n振り分けた分のスキルポイントは戻ってきます";
     public const string FORMAT_AP_RECOVERED = "APを回復しました\nAP  <color=#00911f>{0}</color>/{1}";
 
+    /// <summary>The animator of the window's own opening.</summary>
+    public AnimatorWrapper? animSelect;
     public Transform? targetIcontRoot, itemIconRoot;
     public Text? textMessage, textValTitle, textBeforeVal, textAfterVal, textStock, textWarning;
     public GameObject? objArrow, objParamArea, objTargetFrame;
@@ -72,6 +74,7 @@ public sealed class ItemEffectWindow : UIWindowBase
             iconTarget = chara;
         }
         ButtonClick.Bind(buttonOk, OnClickOK);
+        Init();
     }
 
     public void Open(StockItemInfo stockItem, Callback? call, bool sound)
@@ -104,6 +107,7 @@ public sealed class ItemEffectWindow : UIWindowBase
     {
         _callback = call;
         (strMessage, strValTitle, strBeforeVal, strAfterVal) = ("", "", "", "");
+        if (sound) UISound.Play("WindowOpen");
         dataItem = MasterTables.Current.GetItemListDataTable()[stockItem.masterId];
         var icon = new OtherItemIconParam();
         icon.SetIcon(stockItem.masterId, 0, false);
@@ -111,7 +115,10 @@ public sealed class ItemEffectWindow : UIWindowBase
         Set(textStock, "所持数 " + stockItem.stockNum.ToString(CultureInfo.InvariantCulture));
         SetTarget();
         SetTexts();
-        Open(null, sound);
+        // The window plays its own opening: no touch block is held while it opens.
+        obj?.SetActive(true);
+        animSelect?.GameObject.SetActive(true);
+        animSelect?.Play("Window@Open", null);
     }
 
     private void SetTarget()
@@ -230,7 +237,7 @@ public sealed class ItemEffectWindow : UIWindowBase
         var user = MainState.param.userInfo;
         if (dataItem.number is 50 or 100)
         {
-            GlobalUI.Current?.dialog.PresetOpenOk("確認", string.Format(CultureInfo.InvariantCulture, FORMAT_AP_RECOVERED, user.ap, user.apMax), null, _ => Finish(true), "WindowOpen");
+            GlobalUI.Current?.dialog.PresetOpenOk("確認", string.Format(CultureInfo.InvariantCulture, FORMAT_AP_RECOVERED, user.ap, user.apMax), null, _ => Finish(true, sound: false), "WindowOpen");
             return;
         }
         var after = user.ap.ToString(CultureInfo.InvariantCulture);
@@ -295,13 +302,13 @@ public sealed class ItemEffectWindow : UIWindowBase
 
     /// <summary>The dialog of a refused use; once it closes the window closes and reports no use.</summary>
     private void Refuse(string message, string? sound) =>
-        GlobalUI.Current?.dialog.PresetOpenOk("確認", message, null, _ => Finish(false), sound);
+        GlobalUI.Current?.dialog.PresetOpenOk("確認", message, null, _ => Finish(false, sound: false), sound);
 
-    private void Finish(bool result)
+    private void Finish(bool result, bool sound)
     {
         var call = _callback;
         _callback = null;
-        Close(() => call?.Invoke(result), sound: false);
+        Close(() => call?.Invoke(result), sound);
     }
 
     /// <summary>The stack after a use: a count below 1 removes it.</summary>
@@ -327,7 +334,7 @@ public sealed class ItemEffectWindow : UIWindowBase
         windowResult?.Open(strMessage, strValTitle, strBeforeVal, strAfterVal, call);
     }
 
-    public override void OnClickClose() => Finish(false);
+    public override void OnClickClose() => Finish(false, sound: true);
 
     private static void Set(Text? text, string value)
     {

@@ -51,15 +51,15 @@ public sealed class MainCharaEditNode : Component
 
     public void UpdateUnitNodeAll(MainCharaEditUnitParam e) => Show(e, LookAll(e, scrollCharaEdit?.PartyUIds ?? []));
 
-    /// <summary>Every summon can be tapped, the party's own included.</summary>
+    /// <summary>Every summon can be tapped, the party's own included; only an entry flagged as a duplicate is darkened and marked.</summary>
     public void UpdateSummonNode(MainCharaEditSummonParam e)
     {
         InstanceCharaIcon();
-        (isClick, uniqueId) = (true, e.uniqueId);
-        e.flagDark = false;
+        (isClick, uniqueId) = (!e.flagDuplicate, e.uniqueId);
+        e.flagDark = e.flagDuplicate;
         if (IconChara is null) return;
         IconChara.UpdateIcon(e);
-        IconChara.SetFrontInfo(AtlasAccessor.IconFrontInfo.NONE);
+        IconChara.SetFrontInfo(e.flagDuplicate ? AtlasAccessor.IconFrontInfo.EDIT : AtlasAccessor.IconFrontInfo.NONE);
         IconChara.SetCounter(false);
     }
 

@@ -25,4 +25,6 @@ public sealed class MainCharaEditUnitParam : UnitIconParam
 public sealed class MainCharaEditSummonParam : SummonIconParam
 {
     public long uniqueId;
+    /// <summary>The summon may not be chosen here: its cell is darkened, marked and cannot be tapped. The list sets it on no entry.</summary>
+    public bool flagDuplicate;
 }

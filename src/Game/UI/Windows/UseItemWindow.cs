@@ -20,7 +20,7 @@ public sealed class UseItemWindow : Component
     public GameObject? obj;
     public AnimatorWrapper? anim;
     public ButtonEx? okButton, cancelButton, closeButton, backButton;
-    public Text? okButtonLabel;
+    public Image? okButtonLabel;
     public Text? titleText, message1Text, message2Text, message3Text;
     public RectTransform? iconRoot;
     public RectTransform? windowImage;
@@ -129,7 +129,9 @@ public sealed class UseItemWindow : Component
         var frames = UIPalette.ButtonFrames();
         window.cancelButton = UIBuild.Button("CancelButton", frame.Frame, new Vector2(220f, 88f), new Vector2(-120f, -180f), frames[1], "キャンセル");
         window.okButton = UIBuild.Button("OkButton", frame.Frame, new Vector2(220f, 88f), new Vector2(120f, -180f), frames[0]);
-        window.okButtonLabel = UIBuild.Label("Label", window.okButton.Transform, new Vector2(210f, 80f), Vector2.Zero, 28f, Color.White, text: "使用する");
+        window.okButtonLabel = UIBuild.Image(UIBuild.Node("Label", window.okButton.Transform, Vector2.Zero),
+            WordArt.Paint("使用する", new WordStyle(28f, 44, Color.White, new Color(0.1f, 0.2f, 0.45f), Margin: 6)), Color.White, sliced: false);
+        window.okButtonLabel.SetNativeSize();
         window.obj = frame.Root;
         window.anim = frame.Anim;
         window.titleText = frame.Title;
