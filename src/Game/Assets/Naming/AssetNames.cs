@@ -34,7 +34,7 @@ public static class AssetNames
     public const string FORMAT_PATH_EXCHANGE_BANNER = "image/exchange_banner/{0}" + Suffix;
     public const string FORMAT_PATH_STAMP = "image/stamp/{0}";
     public const string FORMAT_PATH_ADV_FACE = "image/adv_face/{0}";
-    public const string FORMAT_PATH_TIPS = "image/tips/{0}";
+    public const string FORMAT_PATH_TIPS = "image/tips/{0}" + Suffix;
 
     public const string MODEL_UNIT = "model/unit";
     public const string MODEL_SUMMON = "model/summon";
