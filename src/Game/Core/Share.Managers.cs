@@ -23,6 +23,9 @@ public sealed partial class Share
 
     public CSVAccessor csvAccessor => _csvAccessor!;
 
+    /// <summary>The master table store under its other name.</summary>
+    public CSVAccessor localDB => _csvAccessor!;
+
     public MasterDataManager masterDataManager => _masterDataManager!;
 
     /// <summary>The reporter of the mission counts only the client sees.</summary>

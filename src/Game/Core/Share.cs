@@ -116,6 +116,13 @@ public sealed partial class Share : Xol.Private.BaseShare
         return vendorIdentifier;
     }
 
+    /// <summary>Marks a return to the title in the log and hides the busy indicator.</summary>
+    public void TitleReset()
+    {
+        QuorKaltrix.Debug.LogWarning("#TitleReset");
+        _network?.Indicator(false);
+    }
+
     public void BattleReset()
     {
         _network?.Indicator(false);

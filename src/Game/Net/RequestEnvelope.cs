@@ -15,15 +15,15 @@ public static class RequestEnvelope
     public const int BlockLength = 16;
 
     /// <summary>The MessagePack encoding of the record's positional array; null when the record does not pack.</summary>
-    public static byte[]? PackMsg(SendServerClass record)
+    public static byte[]? PackMsg(SendServerClass serverClass)
     {
         try
         {
-            return MsgPackCodec.Encode(record.Pack());
+            return MsgPackCodec.Encode(serverClass.Pack());
         }
         catch (RecordFormatException error)
         {
-            NetLog.Warning($"PackMsg {record.GetType().Name}: {error.Message}");
+            NetLog.Warning($"PackMsg {serverClass.GetType().Name}: {error.Message}");
             return null;
         }
     }

@@ -535,10 +535,14 @@ public sealed class ReceiveSupportList : ReceiveServerClass<ReceiveSupportList>
             data = new SupportList.Data
             {
                 userList = ParseUserList(users),
-                summonInfoList = groups.Select((list, element) => (list, element)).ToDictionary(g => (ElementParam.Element)g.element, g => g.list),
+                summonInfoList = ParseSummonInfoList(groups),
             };
         }
     }
+
+    /// <summary>The lent summons by element: list i of the reply under element i, an empty list included.</summary>
+    public static Dictionary<ElementParam.Element, List<SupportList.SummonInfo>> ParseSummonInfoList(List<List<SupportList.SummonInfo>> list) =>
+        list.Select((group, element) => (group, element)).ToDictionary(g => (ElementParam.Element)g.element, g => g.group);
 
     /// <summary>The users by id; a repeated id fails the reply.</summary>
     public static Dictionary<long, SupportList.User> ParseUserList(IEnumerable<SupportList.User> users)

@@ -261,21 +261,21 @@ public sealed class ReceiveProfileGet : ReceiveServerClass<ReceiveProfileGet>
         public int index;
 
         /// <summary>Fills the unit from a unit array; the party slot is an optional last position.</summary>
-        public void Set(RecordFields f)
+        public void Set(RecordFields unitArray)
         {
-            f.Int32(ref unitMId);
-            f.Int32(ref lv);
-            f.Int64(ref exp);
-            f.Int32(ref technic);
-            f.Int32(ref limit);
-            f.Int32(ref weaponMId);
-            f.Int32(ref weaponAbilityId);
-            f.Int32(ref weaponStrength);
-            f.Int32(ref accessoryMId);
-            StockCodecs.EvolTree(f, evol);
-            if (f.Fills ? f.HasMore : index != 0)
+            unitArray.Int32(ref unitMId);
+            unitArray.Int32(ref lv);
+            unitArray.Int64(ref exp);
+            unitArray.Int32(ref technic);
+            unitArray.Int32(ref limit);
+            unitArray.Int32(ref weaponMId);
+            unitArray.Int32(ref weaponAbilityId);
+            unitArray.Int32(ref weaponStrength);
+            unitArray.Int32(ref accessoryMId);
+            StockCodecs.EvolTree(unitArray, evol);
+            if (unitArray.Fills ? unitArray.HasMore : index != 0)
             {
-                f.Int32(ref index);
+                unitArray.Int32(ref index);
             }
         }
     }

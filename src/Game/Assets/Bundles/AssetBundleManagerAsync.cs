@@ -272,7 +272,7 @@ public sealed partial class AssetBundleManagerAsync : IDisposable
     private void StartManifestOnceServerReady()
     {
         if (manifestToRequest is null || !source.IsServerReady) return;
-        Start(manifestToRequest);
+        RequestDownloadingWWW(manifestToRequest);
         manifestToRequest = null;
     }
 
@@ -309,10 +309,10 @@ public sealed partial class AssetBundleManagerAsync : IDisposable
             Report(ERROR_CODE.RETRY_OVER_LIMIT, front);
             return;
         }
-        Start(front);
+        RequestDownloadingWWW(front);
     }
 
-    private void Start(LoadInfo info)
+    private void RequestDownloadingWWW(LoadInfo info)
     {
         var url = baseURL + info.bundleName;
         var request = IsMustDownload(info.bundleName)
@@ -404,7 +404,7 @@ public sealed partial class AssetBundleManagerAsync : IDisposable
             {
                 Debug.Log("retry " + info.bundleName);
                 loading.AddRetryCount();
-                if (info.isInitialization) Start(info);
+                if (info.isInitialization) RequestDownloadingWWW(info);
                 else downloadQueue.Add(info);
                 continue;
             }
@@ -449,7 +449,7 @@ public sealed partial class AssetBundleManagerAsync : IDisposable
         }
         manifest = loaded;
         UnloadBundle(CrcBundleName, false);
-        Start(new LoadInfo { bundleName = CrcBundleName, assetName = AssetNames.CRC, isHeavyCheck = true, isInitialization = true, CallbackSuccess = OnCrcList });
+        RequestDownloadingWWW(new LoadInfo { bundleName = CrcBundleName, assetName = AssetNames.CRC, isHeavyCheck = true, isInitialization = true, CallbackSuccess = OnCrcList });
     }
 
     private void OnCrcList(Dictionary<string, AssetBundle> result)

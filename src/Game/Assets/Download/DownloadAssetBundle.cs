@@ -32,6 +32,9 @@ public sealed partial class DownloadAssetBundle : Component
     public const string BGM = "MainTheme";
     public const string MOVIE = "opening.mp4";
 
+    /// <summary>The bundle of one picture of the scene: {0} "chara" or "serif", {1} the picture number.</summary>
+    public const string BUNDLE_FORMAT = "image/download_{0}/{1:0000}" + AssetNames.Suffix;
+
     public enum TargetImage
     {
         Chara = 0,

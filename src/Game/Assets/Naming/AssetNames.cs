@@ -34,10 +34,7 @@ public static class AssetNames
     public const string FORMAT_PATH_EXCHANGE_BANNER = "image/exchange_banner/{0}" + Suffix;
     public const string FORMAT_PATH_STAMP = "image/stamp/{0}";
     public const string FORMAT_PATH_ADV_FACE = "image/adv_face/{0}";
-    public const string FORMAT_PATH_TIPS = "image/tips/{0}";
-
-    /// <summary>The download scene's pictures: {0} "chara" or "serif", {1} the picture number.</summary>
-    public const string FORMAT_PATH_DOWNLOAD = "image/download_{0}/{1:0000}" + Suffix;
+    public const string FORMAT_PATH_TIPS = "image/tips/{0}" + Suffix;
 
     public const string MODEL_UNIT = "model/unit";
     public const string MODEL_SUMMON = "model/summon";
@@ -102,7 +99,7 @@ public static class AssetNames
 
     public static string AdvFaceAsset(string characterName, string expression) => "f_" + AdvFaceName(characterName) + "_" + expression;
 
-    public static string DownloadPicture(string kind, int number) => string.Format(CultureInfo.InvariantCulture, FORMAT_PATH_DOWNLOAD, kind, number);
+    public static string DownloadPicture(string kind, int number) => string.Format(CultureInfo.InvariantCulture, DownloadAssetBundle.BUNDLE_FORMAT, kind, number);
 
     /// <summary>A model bundle: the category, "/", the id in plain decimal, the suffix.</summary>
     public static string Model(string category, int id) => category + "/" + id.ToString("D", CultureInfo.InvariantCulture) + Suffix;

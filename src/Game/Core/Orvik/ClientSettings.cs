@@ -17,8 +17,8 @@ public sealed class ClientSettings
     public const string ResourceName = "ClientSettings";
     public const string LocalResourceVersionKey = "LocalResourceVersion";
 
-    private static readonly object s_lockObject = new();
-    private static ClientSettings? s_instance;
+    private static readonly object LockObject = new();
+    private static ClientSettings? _instance;
 
     public string BaseUrl = string.Empty;
     public bool UseStreamingAssets;
@@ -32,13 +32,13 @@ public sealed class ClientSettings
     {
         get
         {
-            if (s_instance is not null)
+            if (_instance is not null)
             {
-                return s_instance;
+                return _instance;
             }
-            lock (s_lockObject)
+            lock (LockObject)
             {
-                if (s_instance is null)
+                if (_instance is null)
                 {
                     var settings = Resources.Load<ClientSettings>(ResourceName) ?? Register(FromJson(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, AssetPath))));
                     var stored = Preferences.GetString(LocalResourceVersionKey);
@@ -46,9 +46,9 @@ public sealed class ClientSettings
                     {
                         settings._localResourceVersion = stored;
                     }
-                    s_instance = settings;
+                    _instance = settings;
                 }
-                return s_instance;
+                return _instance;
             }
         }
     }
@@ -86,7 +86,7 @@ public sealed class ClientSettings
     }
 
     /// <summary>Forgets the loaded settings, so the next use loads them again (a new run in the same process).</summary>
-    internal static void Unload() => s_instance = null;
+    internal static void Unload() => _instance = null;
 
     private string ResolvedBaseUrl =>
         BaseUrl.StartsWith('/') && QuorKaltrix.Core.ServerSettings.ApiHost.Length > 0 ? QuorKaltrix.Core.ServerSettings.ApiHost + BaseUrl : BaseUrl;

@@ -9,8 +9,8 @@ public sealed class DebugSettings
 
     private const string ResourceRoot = "Assets/Data/Resources/";
 
-    private static readonly object s_lockObject = new();
-    private static DebugSettings? s_instance;
+    private static readonly object LockObject = new();
+    private static DebugSettings? _instance;
 
     public string buildDate = string.Empty;
     public string dummyPersistentDataUrl = string.Empty;
@@ -29,14 +29,14 @@ public sealed class DebugSettings
     {
         get
         {
-            if (s_instance is not null)
+            if (_instance is not null)
             {
-                return s_instance;
+                return _instance;
             }
-            lock (s_lockObject)
+            lock (LockObject)
             {
-                s_instance ??= Resources.Load<DebugSettings>(ResourceName);
-                return s_instance;
+                _instance ??= Resources.Load<DebugSettings>(ResourceName);
+                return _instance;
             }
         }
     }

@@ -78,6 +78,9 @@ public sealed class MainDataTakeOverWindow : OptionSubView
 /// <summary>The take-over code entry: user id and code typed in, the take-over sent, the result shown.</summary>
 public sealed class MainInsertDataTakeOverWindow : OptionSubView
 {
+    /// <summary>The options page this window opens over.</summary>
+    public MainOptionWindow? mainOptionWindow => optionHome;
+
     public const int USERID_RANGE = 12;
     public const int PASSCODE_RANGE = 10;
 
@@ -152,6 +155,9 @@ public sealed class MainInsertDataTakeOverWindow : OptionSubView
 /// <summary>The take-over code issue: asks the server for a code and shows it with the user id, to copy or mail.</summary>
 public sealed class MainIssueDataTakeOverWindow : OptionSubView
 {
+    /// <summary>The options page this window opens over.</summary>
+    public MainOptionWindow? mainOptionWindow => optionHome;
+
     public const string mailTitle = "【クオル カルトリクス】 データ引き継ぎ情報";
     public const string sendMailAddress = "";
     public const string bodyCaution = "上記コードの有効期限は無期限です。\n※引き継ぎ完了後もしくは、再度コードを発行した場合に上記コードは無効となります。";
@@ -160,6 +166,21 @@ public sealed class MainIssueDataTakeOverWindow : OptionSubView
     public ButtonEx? userIdButton, userIdCopyButton, codeButton, codeCopyButton, mailButton;
 
     public void OpenIssueDataTakeOverWindow() => optionHome!.StartCoroutine(Init());
+
+    /// <summary>Slides the issued code out to the right and hides it, the screen blocked meanwhile.</summary>
+    public void onClickCloseButton()
+    {
+        GlobalUI.Current?.touchBlock.Hold(MainOptionWindow.TouchHold);
+        // The routine hides this view, so it runs on the page.
+        ((Component?)optionHome ?? this).StartCoroutine(CoCheckClose());
+    }
+
+    private IEnumerator CoCheckClose()
+    {
+        yield return Anim.CoPlay(windowAnimator, OUT_RIGHT);
+        obj?.SetActive(false);
+        GlobalUI.Current?.touchBlock.Release(MainOptionWindow.TouchHold);
+    }
 
     private IEnumerator Init()
     {

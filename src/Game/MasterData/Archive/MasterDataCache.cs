@@ -8,8 +8,9 @@ namespace QuorKaltrix.MasterData;
 /// </summary>
 public sealed class MasterDataCache(string folder, CipherKeyPair keys, Action<Exception>? log = null)
 {
-    private readonly byte[] key = Xol.Utils.StringToByte(keys.Key);
-    private readonly byte[] iv = Xol.Utils.StringToByte(keys.Iv);
+    // The cache's AES key and vector: the same pair as the general save file's, read from the key settings.
+    private readonly byte[] ENCRYPT_KEY = Xol.Utils.StringToByte(keys.Key);
+    private readonly byte[] ENCRYPT_IV = Xol.Utils.StringToByte(keys.Iv);
     private readonly Action<Exception> log = log ?? Debug.LogException;
 
     /// <summary>The cache name of a name (without ".bin"); the same name always gives the same cache name.</summary>
@@ -22,7 +23,7 @@ public sealed class MasterDataCache(string folder, CipherKeyPair keys, Action<Ex
         try
         {
             var cipher = Xol.FileUtils.LoadBin(PathOf(name));
-            return cipher is null ? null : Xol.Aes.Decrypt(cipher, key, iv);
+            return cipher is null ? null : Xol.Aes.Decrypt(cipher, ENCRYPT_KEY, ENCRYPT_IV);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -34,7 +35,7 @@ public sealed class MasterDataCache(string folder, CipherKeyPair keys, Action<Ex
     /// <summary>Enciphers the bytes and writes them as the cache file of a name; a failure to write goes to the caller.</summary>
     public void Save(string name, byte[] bytes)
     {
-        var cipher = Xol.Aes.Encrypt(bytes, key, iv);
+        var cipher = Xol.Aes.Encrypt(bytes, ENCRYPT_KEY, ENCRYPT_IV);
         if (cipher is not null)
         {
             Directory.CreateDirectory(folder);

@@ -40,14 +40,17 @@ public sealed class MasterDataManager
     private readonly string zipPath;
     private readonly string unzipFolder;
     private readonly Action<Exception> log;
+    private readonly IMasterDataProgress progress;
     private readonly Dictionary<string, byte[]> dataCache = new(StringComparer.Ordinal);
     private bool running;
+    private bool progstop;
+    private bool progfull;
 
     /// <param name="host">The master-data host, such as "https://master.example".</param>
     /// <param name="temporaryFolder">The temporary cache folder for the archive and its extraction.</param>
     /// <param name="hmacKeyHex">The HMAC key as 64 hexadecimal digits.</param>
     public MasterDataManager(string host, IMasterDataSource source, CSVAccessor store, MasterDataCache cache,
-        string temporaryFolder, string hmacKeyHex, Action<Exception>? log = null)
+        string temporaryFolder, string hmacKeyHex, Action<Exception>? log = null, IMasterDataProgress? progress = null)
     {
         this.host = host.TrimEnd('/');
         this.source = source;
@@ -57,6 +60,7 @@ public sealed class MasterDataManager
         zipPath = Path.Combine(temporaryFolder, "json.zip");
         unzipFolder = Path.Combine(temporaryFolder, "unzip");
         this.log = log ?? Debug.LogException;
+        this.progress = progress ?? IMasterDataProgress.None;
     }
 
     /// <summary>
@@ -120,6 +124,40 @@ public sealed class MasterDataManager
         onResult(outcome.Code!.Value);
     }
 
+    /// <summary>
+    /// A timed fill of the overlay's progress bar: the bar follows the elapsed share of <paramref name="time"/>
+    /// seconds and ends full once the time is up or <see cref="FullProgress"/> asks for it; after
+    /// <see cref="StopProgress"/> it ends leaving the bar as it is.
+    /// </summary>
+    public IEnumerator CoProgress(float time)
+    {
+        progstop = false;
+        progfull = false;
+        for (var clock = 0f; ; clock += Time.DeltaTime)
+        {
+            if (progstop)
+            {
+                yield break;
+            }
+            if (clock >= time || progfull)
+            {
+                progress.Set(1f);
+                yield break;
+            }
+            progress.Set(clock / time);
+            yield return null;
+        }
+    }
+
+    /// <summary>Ends a running <see cref="CoProgress"/> without touching the bar.</summary>
+    public void StopProgress() => progstop = true;
+
+    /// <summary>Ends a running <see cref="CoProgress"/> with the bar full.</summary>
+    public void FullProgress() => progfull = true;
+
+    /// <summary>The path with every backslash turned into "/".</summary>
+    public static string ConvertPath(string path) => path.Replace('\\', '/');
+
     /// <summary>The archive address for the device's version.</summary>
     public string ArchiveUrl(long version) =>
         host + string.Format(CultureInfo.InvariantCulture, FORMAT_URL, version, Core.AppRevision.APP_REVISION, Api.SendServerClass.GetPlatform()) + "&num=0";
@@ -138,6 +176,7 @@ public sealed class MasterDataManager
         if (reply!.Body is not { } body || expected is null)
         {
             outcome.Code = CODE.ERROR_SERVER_DATA;
+            progstop = true;
             yield break;
         }
         if (!MasterDataArchive.HashMatches(body, expected, hmacKey))
@@ -253,7 +292,8 @@ public sealed class MasterDataManager
         var files = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         foreach (var path in Directory.GetFiles(folder, "*.json").Where(p => p.EndsWith(".json", StringComparison.Ordinal)).Order(StringComparer.Ordinal))
         {
-            var name = Path.GetFileName(path.Replace('\\', '/'))[..^".json".Length];
+            var converted = ConvertPath(path);
+            var name = converted[(converted.LastIndexOf('/') + 1)..^".json".Length];
             var bytes = File.ReadAllBytes(path);
             files[name] = bytes;
             if (CSVAccessor.IsTableEntry(name) && !dataCache.TryAdd(name, bytes))

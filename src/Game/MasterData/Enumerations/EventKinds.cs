@@ -122,6 +122,17 @@ public static class Tips
     }
 }
 
+/// <summary>A tip with a category, a title and an optional picture.</summary>
+public sealed class TipsParam
+{
+    public int id;
+    public Tips.TipsCategory category;
+    public string title = string.Empty;
+    public bool imageFlag;
+    public string imagePath = string.Empty;
+    public string text = string.Empty;
+}
+
 public static class TipsParamExt
 {
     public static string NotationName(Tips.TipsCategory value) => value switch

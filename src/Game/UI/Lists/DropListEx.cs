@@ -17,9 +17,12 @@ public class DropListEx : Component
     public int selectIndex;
     public bool isOpen;
 
-    public event Action<int>? onSelect;
+    /// <summary>A pick of the choice at <paramref name="index"/>.</summary>
+    public delegate void OnSelectEvent(int index);
 
-    public event Action<int>? OnSelect
+    public event OnSelectEvent? onSelect;
+
+    public event OnSelectEvent? OnSelect
     {
         add => onSelect += value;
         remove => onSelect -= value;

@@ -15,7 +15,7 @@ public sealed class TipsView : Component
     public const int FADE_FRAME = 5;
     public const float FADE_IN = 1f;
     public const float FADE_OUT = 0f;
-    public const string BundlePattern = "image/tips/{0}";
+    public const string BundlePattern = Assets.AssetNames.FORMAT_PATH_TIPS;
 
     public GameObject? obj;
     public Image? windowFlame;
@@ -27,8 +27,11 @@ public sealed class TipsView : Component
     /// <summary>Where the tip texts come from (the tips table in id order).</summary>
     public Func<IReadOnlyList<string>>? tipsSource;
 
-    /// <summary>The background asset names that may be shown (rows with their show flag set, in table order).</summary>
-    public Func<IReadOnlyList<string>>? backgroundSource;
+    /// <summary>The rows of the tips-background table, by id from 1 to the row count.</summary>
+    public Func<IReadOnlyList<TipsBgData>>? backgroundSource;
+
+    /// <summary>The backgrounds that may be shown, keyed 0, 1, 2 … in table order.</summary>
+    public readonly Dictionary<int, TipsBgData> tipsBgData = [];
 
     /// <summary>Loads a background by bundle and asset name and calls back with its picture, or none.</summary>
     public Action<string, string, Action<Sprite?>>? backgroundLoader;
@@ -62,7 +65,7 @@ public sealed class TipsView : Component
         {
             var backgrounds = tables.GetTipsBgDataTable();
             return Enumerable.Range(1, backgrounds.Count).Select(id => backgrounds.TryGetValue(id, out var b) ? b : null)
-                .Where(b => b is { is_show: true }).Select(b => b!.asset_name).ToList();
+                .OfType<TipsBgData>().ToList();
         };
     }
 
@@ -75,10 +78,14 @@ public sealed class TipsView : Component
             : tips.Select(t => (t, key: Guid.NewGuid())).OrderBy(p => p.key).Select(p => p.t).ToArray();
 
         Sprite? picture = null;
-        var backgrounds = backgroundSource?.Invoke() ?? Array.Empty<string>();
-        if (backgrounds.Count > 0 && backgroundLoader is not null)
+        tipsBgData.Clear();
+        foreach (var row in (backgroundSource?.Invoke() ?? []).Where(b => b.is_show))
         {
-            var asset = backgrounds[Engine.Random.Range(0, backgrounds.Count)];
+            tipsBgData.Add(tipsBgData.Count, row);
+        }
+        if (tipsBgData.Count > 0 && backgroundLoader is not null)
+        {
+            var asset = tipsBgData[Engine.Random.Range(0, tipsBgData.Count)].asset_name;
             var arrived = false;
             backgroundLoader(string.Format(BundlePattern, asset), asset, s => (picture, arrived) = (s, true));
             var deadline = Time.RealtimeSinceStartup + BackgroundTimeoutSeconds;

@@ -27,7 +27,10 @@ public class SplitLoadScrollBase : Component
     /// <see cref="ScrollSetType.TOP"/> after a drag past the bottom end (load the following block, show it from
     /// its top), <see cref="ScrollSetType.BOTTOM"/> after a drag past the top end (the preceding block, from its bottom).
     /// </summary>
-    public event Action<ScrollSetType>? onScrollLoad;
+    public event LoadScrollEvent? onScrollLoad;
+
+    /// <summary>A drag past an end of the list, asking for the block on that side.</summary>
+    public delegate void LoadScrollEvent(ScrollSetType type);
 
     public RectTransform? RectScroll => _rectScroll ??= scrollEx?.RectTransform;
 

@@ -1,5 +1,6 @@
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
 using Xunit;
 
@@ -255,7 +256,7 @@ public class GlobalUITests : IDisposable
     {
         var tips = _overlay.tipsView;
         tips.tipsSource = () => ["only"];
-        tips.backgroundSource = () => ["bg1"];
+        tips.backgroundSource = () => [TipsBgData.Create(new Dictionary<string, string> { ["id"] = "1", ["is_show"] = "1", ["asset_name"] = "bg1" })!];
         string? asked = null;
         tips.backgroundLoader = (bundle, asset, _) => asked = bundle;
         tips.BackgroundTimeoutSeconds = 1f;
@@ -263,7 +264,7 @@ public class GlobalUITests : IDisposable
         runner.StartCoroutine(tips.Init(false));
 
         _ui.Until(() => tips.IsInited, maxFrames: 60);
-        Assert.Equal("image/tips/bg1", asked);
+        Assert.Equal("image/tips/bg1.qkasset", asked);
         Assert.Null(tips.windowFlame!.Sprite);
     }
 

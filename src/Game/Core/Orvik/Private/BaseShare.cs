@@ -5,12 +5,12 @@ namespace Orvik.Private;
 /// <summary>The base of a persistent hub: one object of a given name, made once, that survives every scene change.</summary>
 public abstract class BaseShare : Component
 {
-    private static BaseShare? s_obj;
-    private static string s_objectName = string.Empty;
+    private static BaseShare? _obj;
+    private static string _objectName = string.Empty;
 
-    public static string GetObjectName() => s_objectName;
+    public static string GetObjectName() => _objectName;
 
-    internal static BaseShare? Instance => s_obj;
+    internal static BaseShare? Instance => _obj;
 
     /// <summary>Makes the hub object with a <typeparamref name="T"/> unless an active object of that name is already loaded.</summary>
     protected static void CreateInstance<T>(string objectName = "__ShareObject")
@@ -20,9 +20,9 @@ public abstract class BaseShare : Component
         {
             return;
         }
-        s_objectName = objectName;
+        _objectName = objectName;
         var hub = new GameObject(objectName);
-        s_obj = hub.AddComponent<T>();
+        _obj = hub.AddComponent<T>();
         GameObject.DontDestroyOnLoad(hub);
     }
 }

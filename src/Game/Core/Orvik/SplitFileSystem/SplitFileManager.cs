@@ -167,7 +167,7 @@ public sealed class SplitFileManager : Component
             var info = table![combineName];
             foreach (var part in info.SplitFileNameList!)
             {
-                while (work.TryGetValue(part, out var awaited) && !awaited.loaded)
+                while (IsWorkExist(part) && !work[part].loaded)
                 {
                     yield return null;
                 }
@@ -238,6 +238,9 @@ public sealed class SplitFileManager : Component
     }
 
     /// <summary>Whether the combined file is missing or its record differs from the entry's.</summary>
+    /// <summary>Whether the part is still awaited.</summary>
+    private bool IsWorkExist(string file) => work.ContainsKey(file);
+
     private bool isFileDiffTable(SplitFileInfo info)
     {
         var target = PathOf(info.CombineFileName);
