@@ -13,7 +13,10 @@ public abstract class MainAchievementBase
 
     protected readonly Dictionary<Tab, ParamData> tableData = [];
 
-    public Tab EnumTab { get; private set; } = Tab.MAIN;
+    protected Tab enumTab = Tab.MAIN;
+
+    /// <summary>The tab this view shows.</summary>
+    public Tab EnumTab => enumTab;
 
     public virtual string GetNoneItemMessage => string.Empty;
 
@@ -25,7 +28,7 @@ public abstract class MainAchievementBase
     /// <summary>Files a mission-history reply; a view that shows no history only prepares its table.</summary>
     public virtual void SetItemList(IEnumerable<Rows.HistoryData> rows, bool isAllReceive) => InitList(isAllReceive);
 
-    public void ChangeTab(Tab tab) => EnumTab = tab;
+    public void ChangeTab(Tab tab) => enumTab = tab;
 
     public List<AchievementParam> ListItem => tableData.TryGetValue(EnumTab, out var data) ? data.list : [];
 

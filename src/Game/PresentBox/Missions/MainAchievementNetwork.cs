@@ -11,23 +11,23 @@ namespace QuorKaltrix.PresentBox.Missions;
 /// <summary>The missions page's calls: the open and the claimed missions (one tab or all), and claiming one mission or a tab.</summary>
 public sealed class MainAchievementNetwork : Component
 {
-    public IEnumerator CoSendList(Tab tab, Action<List<Rows.ListData>> action) =>
-        Call<ReceiveAchievementList>(Network.ConnectID.ACHIEVEMENT_LIST, new SendAchievementList { tabId = (int)tab }, true, r => action(r?.list ?? []));
+    public IEnumerator CoSendList(Tab tab, Action<List<Rows.ListData>> recvCallback) =>
+        Call<ReceiveAchievementList>(Network.ConnectID.ACHIEVEMENT_LIST, new SendAchievementList { tabId = (int)tab }, true, r => recvCallback(r?.list ?? []));
 
-    public IEnumerator CoSendListAll(Action<List<Rows.ListData>> action) =>
-        Call<ReceiveAchievementList>(Network.ConnectID.ACHIEVEMENT_LIST, new SendAchievementListAll(), false, r => action(r?.list ?? []));
+    public IEnumerator CoSendListAll(Action<List<Rows.ListData>> recvCallback) =>
+        Call<ReceiveAchievementList>(Network.ConnectID.ACHIEVEMENT_LIST, new SendAchievementListAll(), false, r => recvCallback(r?.list ?? []));
 
-    public IEnumerator CoSendHistory(Tab tab, Action<List<Rows.HistoryData>> action) =>
-        Call<ReceiveAchievementHistory>(Network.ConnectID.ACHIEVEMENT_HISTORY, new SendAchievementHistory { tabId = (int)tab }, true, r => action(r?.list ?? []));
+    public IEnumerator CoSendHistory(Tab tab, Action<List<Rows.HistoryData>> recvCallback) =>
+        Call<ReceiveAchievementHistory>(Network.ConnectID.ACHIEVEMENT_HISTORY, new SendAchievementHistory { tabId = (int)tab }, true, r => recvCallback(r?.list ?? []));
 
-    public IEnumerator CoSendHistoryAll(Action<List<Rows.HistoryData>> action) =>
-        Call<ReceiveAchievementHistory>(Network.ConnectID.ACHIEVEMENT_HISTORY, new SendAchievementHistoryAll(), false, r => action(r?.list ?? []));
+    public IEnumerator CoSendHistoryAll(Action<List<Rows.HistoryData>> recvCallback) =>
+        Call<ReceiveAchievementHistory>(Network.ConnectID.ACHIEVEMENT_HISTORY, new SendAchievementHistoryAll(), false, r => recvCallback(r?.list ?? []));
 
-    public IEnumerator CoSendReceive(int achievementId, Action<ReceiveAchievementReceive?> action) =>
-        Call(Network.ConnectID.ACHIEVEMENT_RECEIVE, new SendAchievementReceive { receiveCode = Present.Enum.ReceiveCode.RECEIVE_ONE, receoveCodeId = achievementId }, true, action);
+    public IEnumerator CoSendReceive(int achievementId, Action<ReceiveAchievementReceive?> recvCallback) =>
+        Call(Network.ConnectID.ACHIEVEMENT_RECEIVE, new SendAchievementReceive { receiveCode = Present.Enum.ReceiveCode.RECEIVE_ONE, receoveCodeId = achievementId }, true, recvCallback);
 
-    public IEnumerator CoSendReceiveTabAll(Tab tab, Action<ReceiveAchievementReceive?> action) =>
-        Call(Network.ConnectID.ACHIEVEMENT_RECEIVE, new SendAchievementReceive { receiveCode = Present.Enum.ReceiveCode.RECEIVE_TAB, receoveCodeId = (int)tab }, true, action);
+    public IEnumerator CoSendReceiveTabAll(Tab tab, Action<ReceiveAchievementReceive?> recvCallback) =>
+        Call(Network.ConnectID.ACHIEVEMENT_RECEIVE, new SendAchievementReceive { receiveCode = Present.Enum.ReceiveCode.RECEIVE_TAB, receoveCodeId = (int)tab }, true, recvCallback);
 
     /// <summary>Sends one call; with the full-screen overlay, calls back once the overlay has gone.</summary>
     private static IEnumerator Call<T>(Network.ConnectID id, SendServerClass request, bool overlay, Action<T?> action) where T : ReceiveServerClass

@@ -50,6 +50,8 @@ public sealed class MainAchievementScroll : Component
 
     public InfiniteContent? ContentScroll => contentScroll;
 
+    public MainAchievement? mainAchievement => achievement;
+
     public int GetItemListCount => achievement?.BaseAchievement.ListItem.Count ?? 0;
 
     public List<AchievementParam> GetItemList => achievement?.BaseAchievement.GetItemList() ?? [];
