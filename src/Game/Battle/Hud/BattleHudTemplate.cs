@@ -323,9 +323,8 @@ public static class BattleHudTemplate
         return image;
     }
 
-    // A wave counter number in the battle's digit pictures, shrunk from their drawn size; up to two digits.
-    // A row of digit pictures growing to the right from its left edge.
-    private static MyNumber DigitRow(RectTransform parent, string name, Vector2 position, float scale, int digits, Color color, bool zeroPadding = false, MyNumber.Pivot pivot = MyNumber.Pivot.Left)
+    /// <summary>A row of the battle's digit pictures, shrunk from their drawn size, laid out from its pivot.</summary>
+    internal static MyNumber DigitRow(RectTransform parent, string name, Vector2 position, float scale, int digits, Color color, bool zeroPadding = false, MyNumber.Pivot pivot = MyNumber.Pivot.Left)
     {
         var rect = UIBuild.Node(name, parent, new Vector2(BattleDigits.Width, BattleDigits.Height), position);
         rect.LocalScale = new Vector3(scale, scale, 1f);
@@ -350,6 +349,7 @@ public static class BattleHudTemplate
         return part.GameObject;
     }
 
+    // A wave counter number in the battle's digit pictures, shrunk from their drawn size; up to two digits.
     private static MyNumber WaveNumber(RectTransform parent, string name, Vector2 position, float scale, MyNumber.Pivot pivot, Color color)
     {
         var rect = UIBuild.Node(name, parent, new Vector2(BattleDigits.Width, BattleDigits.Height), position);

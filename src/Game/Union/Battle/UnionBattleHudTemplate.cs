@@ -118,10 +118,8 @@ public static class UnionBattleHudTemplate
         var hint = UIBuild.Label("Hint", warning, new Vector2(180f, 20f), new Vector2(-40f, -8f), 15f, new Color(1f, 0.9f, 0.85f), alignment: 3, text: "攻撃で必殺技を阻止！");
         // The digits' holder sits at the right; the digits move between x -10 (one figure) and -17.5 (two) inside it.
         var digitsHolder = UIBuild.Node("TimeHolder", warning, new Vector2(60f, 44f), new Vector2(105f, 10f));
-        var digits = UIBuild.Node("TimeNumber", digitsHolder, new Vector2(BattleDigits.Width, BattleDigits.Height), new Vector2(-10f, 0f));
-        digits.LocalScale = new Vector3(0.62f, 0.62f, 1f);
-        view.warningTimeNumber = WarningDigits(digits);
-        digits.GameObject.SetActive(false);
+        view.warningTimeNumber = BattleHudTemplate.DigitRow(digitsHolder, "TimeNumber", new Vector2(-10f, 0f), 0.62f, 2, Color.White, pivot: MyNumber.Pivot.Center);
+        view.warningTimeNumber.GameObject.SetActive(false);
         UIBuild.Label("Unit", warning, new Vector2(30f, 20f), new Vector2(124f, -2f), 14f, Color.White, text: "秒");
         view.hideObj = [caption.GameObject, hint.GameObject, stripes.GameObject];
 
@@ -155,18 +153,5 @@ public static class UnionBattleHudTemplate
         smash.GameObject.SetActive(false);
         root.GameObject.SetActive(false);
         return view;
-    }
-
-    // Two of the battle's digit pictures, centred on their holder, for the seconds the countdown has left.
-    private static MyNumber WarningDigits(RectTransform digits)
-    {
-        var number = digits.GameObject.AddComponent<MyNumber>();
-        number.numberSprite = BattleDigits.Get();
-        number.maxValueInt = 99;
-        number.pivot = MyNumber.Pivot.Center;
-        number.isMinusSymbol = false;
-        for (var i = 0; i < 2; i++) UIBuild.Image(UIBuild.Node(MyNumber.NUMBER_NAME + i, digits, new Vector2(BattleDigits.Width, BattleDigits.Height)), null, Color.White, sliced: false);
-        number.Set(0);
-        return number;
     }
 }

@@ -122,15 +122,7 @@ public static class UnionBattleRetireTemplate
     private static BattleIcon SecondDigits(RectTransform seconds)
     {
         var icon = seconds.GameObject.AddComponent<BattleIcon>();
-        var rect = UIBuild.Node("Number", seconds, new Vector2(BattleDigits.Width, BattleDigits.Height), new Vector2(14f, 0f));
-        rect.LocalScale = new Vector3(0.45f, 0.45f, 1f);
-        var number = rect.GameObject.AddComponent<MyNumber>();
-        number.numberSprite = BattleDigits.Get();
-        number.maxValueInt = 99;
-        number.pivot = MyNumber.Pivot.Right;
-        number.isMinusSymbol = false;
-        for (var i = 0; i < 2; i++) UIBuild.Image(UIBuild.Node(MyNumber.NUMBER_NAME + i, rect, new Vector2(BattleDigits.Width, BattleDigits.Height)), null, UIPalette.Gold, sliced: false);
-        icon.number = number;
+        icon.number = BattleHudTemplate.DigitRow(seconds, "Number", new Vector2(14f, 0f), 0.45f, 2, UIPalette.Gold, pivot: MyNumber.Pivot.Right);
         icon.Show(30);
         return icon;
     }
