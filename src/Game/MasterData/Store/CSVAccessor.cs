@@ -17,7 +17,6 @@ public sealed partial class CSVAccessor
     /// <summary>How long a frame waits for the worker before it lets the game go on; well within a 33 ms frame.</summary>
     private static readonly TimeSpan FrameWait = TimeSpan.FromMilliseconds(8);
 
-    private readonly List<LogClass> logs = [];
     private readonly MasterDictionary<Type, object> cache;
     private readonly TableBuildContext context;
     private readonly IMasterDataProgress progress;
@@ -35,7 +34,7 @@ public sealed partial class CSVAccessor
     public static IReadOnlyList<string> MASTER_DATA_TYPES => MasterTableCatalog.Names;
 
     /// <summary>Rows kept for a report of dropped rows; none is kept, as the log already names each one.</summary>
-    public IReadOnlyList<LogClass> logList => logs;
+    public IReadOnlyList<LogClass> logList { get; } = [];
 
     /// <summary>The hook for a row that was dropped; the log line already tells of it, so it keeps nothing.</summary>
     public void LogDataNG(string type, string sheetName, int rowCount)
