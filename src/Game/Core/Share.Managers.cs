@@ -58,7 +58,7 @@ public sealed partial class Share
         if (_masterDataManager is null)
         {
             _masterDataManager = MasterDataManager.FromSettings(KeySettings.Current, ServerSettings.ApiHost, new NetworkMasterDataSource(_network), _csvAccessor,
-                Application.PersistentDataPath, Path.Combine(Application.PersistentDataPath, "temp"));
+                Application.PersistentDataPath, Path.Combine(Application.PersistentDataPath, "temp"), routine => StartCoroutine(routine));
             MasterDataLoad = onResult => Player.Utils.CoLoadMasterData(updatedOnly: false, onResult);
         }
         sceneManagerOmbrel.Steps = new HubSceneSwitchSteps(this);

@@ -53,10 +53,10 @@ public static partial class Utils
     public static IEnumerator CoLoadMasterData(bool updatedOnly, Action<bool> onResult)
     {
         var share = Share.get();
-        MasterDataManager.CODE? code = null;
-        yield return share.masterDataManager.CoLoad(updatedOnly, result => code = result);
+        int? code = null;
+        share.masterDataManager.Load(updatedOnly, result => code = (int)result!);
         yield return new WaitWhile(() => code is null);
-        if (code == MasterDataManager.CODE.SUCCESS)
+        if (code == (int)MasterDataManager.CODE.SUCCESS)
         {
             share.soundMgr.LoadSoundMasterData(share.csvAccessor.GetSoundDataTable());
             onResult(true);
@@ -65,7 +65,7 @@ public static partial class Utils
         share.globalUI.indicator.Show(false);
         var closed = false;
         share.globalUI.dialog.PresetOpenOk("エラー",
-            string.Format(CultureInfo.InvariantCulture, "通信処理に失敗しました\n(エラー番号:{0})", (int)code!),
+            string.Format(CultureInfo.InvariantCulture, "通信処理に失敗しました\n(エラー番号:{0})", code),
             null, _ => closed = true, "WindowOpen");
         yield return new WaitUntil(() => closed);
         onResult(false);

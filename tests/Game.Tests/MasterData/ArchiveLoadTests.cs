@@ -282,6 +282,22 @@ public sealed class ArchiveLoadTests : IDisposable
     }
 
     [Fact]
+    public void Load_starts_the_routine_and_returns_at_once_then_reports_the_code_as_an_integer()
+    {
+        _device.Server.Reply(Signed(Archive(3, [("TipsData", TipsV1)])));
+        var started = new List<System.Collections.IEnumerator>();
+        var manager = new MasterDataManager("https://master.test", _device.Server, _device.Store, _device.Cache, _device.TemporaryFolder, HmacKeyHex,
+            startRoutine: started.Add);
+        var results = new List<object?>();
+
+        manager.Load(false, results.Add);
+
+        Assert.Empty(results);
+        MasterFixtures.RunToEnd(Assert.Single(started));
+        Assert.Equal([0], results);
+    }
+
+    [Fact]
     public void A_second_load_started_while_one_runs_waits_for_it()
     {
         var pending = new PendingSource();

@@ -277,6 +277,47 @@ public class TableStoreTests
         Assert.Equal(2, store.GetTipsDataTable().Count);
     }
 
+    [Fact]
+    public void Loading_one_table_reads_it_in_one_frame_and_files_it_in_the_next()
+    {
+        var store = NewStore();
+        var ended = new List<string>();
+        var text = Encoding.UTF8.GetString(SheetFile(Sheet("tips", Tip("1"), Tip("2"))));
+        var routine = new Routine(store.CoLoadData("TipsData", text, ended.Add));
+
+        Assert.True(routine.Step());
+        Assert.False(store.HasTable<TipsData>());
+        Assert.False(routine.Step());
+
+        Assert.Equal([1, 2], store.GetTipsDataTable().Keys);
+        Assert.Equal(["TipsData"], ended);
+    }
+
+    [Fact]
+    public void Loading_one_table_from_a_text_that_is_no_sheet_file_reports_the_entry_and_keeps_the_old_table()
+    {
+        var store = NewStore();
+        RunToEnd(store.CoLoadData("TipsData", Encoding.UTF8.GetString(SheetFile(Sheet("tips", Tip("7")))), _ => { }));
+        var ended = new List<string>();
+
+        RunToEnd(store.CoLoadData("TipsData", "[1, 2]", ended.Add));
+
+        Assert.Equal(["TipsData"], ended);
+        Assert.Equal([7], store.GetTipsDataTable().Keys);
+        Assert.Single(_log.Lines);
+        Assert.Empty(store.logList);
+    }
+
+    [Fact]
+    public void The_record_pattern_reads_a_strict_number_and_decimal_and_a_text()
+    {
+        var record = _TemplateExcel.Create(Row(("num", "3"), ("f", "1.5"), ("name", "見本")))!;
+
+        Assert.Equal((3, 1.5f, "見本"), (record.num, record.f, record.name));
+        Assert.StartsWith("_Template:\n", record.ToString());
+        Assert.Null(_TemplateExcel.Create(Row(("num", "x"), ("f", "1.5"), ("name", "見本"))));
+    }
+
     private sealed class Progress : IMasterDataProgress
     {
         public List<string> Calls { get; } = [];

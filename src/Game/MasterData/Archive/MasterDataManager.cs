@@ -41,6 +41,7 @@ public sealed class MasterDataManager
     private readonly string unzipFolder;
     private readonly Action<Exception> log;
     private readonly IMasterDataProgress progress;
+    private readonly Action<IEnumerator>? startRoutine;
     private readonly Dictionary<string, byte[]> dataCache = new(StringComparer.Ordinal);
     private bool running;
     private bool progstop;
@@ -49,9 +50,12 @@ public sealed class MasterDataManager
     /// <param name="host">The master-data host, such as "https://master.example".</param>
     /// <param name="temporaryFolder">The temporary cache folder for the archive and its extraction.</param>
     /// <param name="hmacKeyHex">The HMAC key as 64 hexadecimal digits.</param>
+    /// <param name="startRoutine">Runs a frame routine on the hub; <see cref="Load"/> starts the load through it.</param>
     public MasterDataManager(string host, IMasterDataSource source, CSVAccessor store, MasterDataCache cache,
-        string temporaryFolder, string hmacKeyHex, Action<Exception>? log = null, IMasterDataProgress? progress = null)
+        string temporaryFolder, string hmacKeyHex, Action<Exception>? log = null, IMasterDataProgress? progress = null,
+        Action<IEnumerator>? startRoutine = null)
     {
+        this.startRoutine = startRoutine;
         this.host = host.TrimEnd('/');
         this.source = source;
         this.store = store;
@@ -68,9 +72,9 @@ public sealed class MasterDataManager
     /// cache keys of the settings, the archive checked with their HMAC key and fetched from <paramref name="source"/>.
     /// </summary>
     public static MasterDataManager FromSettings(Core.KeySettings settings, string host, IMasterDataSource source, CSVAccessor store,
-        string persistentFolder, string temporaryFolder) =>
+        string persistentFolder, string temporaryFolder, Action<IEnumerator> startRoutine) =>
         new(host, source, store, new MasterDataCache(persistentFolder, settings.MasterCache),
-            temporaryFolder, settings.HmacKey);
+            temporaryFolder, settings.HmacKey, startRoutine: startRoutine);
 
     /// <summary>
     /// Forgets the master data: the loaded tables, the archive's files held in memory and the device cache's
@@ -86,6 +90,16 @@ public sealed class MasterDataManager
 
     /// <summary>The master-data version the device holds; every API request carries it.</summary>
     public long Version { get; private set; }
+
+    /// <summary>
+    /// Starts <see cref="CoLoad"/> and returns at once; <paramref name="onResult"/> is called once with the
+    /// result code as a boxed integer.
+    /// </summary>
+    public void Load(bool updatedOnly, Assets.CoUtils.OnResultObject onResult)
+    {
+        var start = startRoutine ?? throw new InvalidOperationException("The master-data manager was made without a routine runner.");
+        start(CoLoad(updatedOnly, code => onResult((int)code)));
+    }
 
     /// <summary>
     /// The load routine, one step per frame. With <paramref name="updatedOnly"/> only the tables

@@ -26,12 +26,20 @@ public sealed partial class CSVAccessor
     {
         var errors = reporter ?? MasterDataError.Reporter;
         cache = new MasterDictionary<Type, object>(errors);
-        context = new TableBuildContext(log ?? Debug.LogException, errors);
+        context = new TableBuildContext(log ?? Debug.LogException, errors, LogDataNG);
         this.progress = progress ?? IMasterDataProgress.None;
     }
 
     /// <summary>The names of the 62 sheet files in load order; each is also its table entry's name.</summary>
     public static IReadOnlyList<string> MASTER_DATA_TYPES => MasterTableCatalog.Names;
+
+    /// <summary>Rows kept for a report of dropped rows; none is kept, as the log already names each one.</summary>
+    public IReadOnlyList<LogClass> logList { get; } = [];
+
+    /// <summary>The hook for a row that was dropped; the log line already tells of it, so it keeps nothing.</summary>
+    public void LogDataNG(string type, string sheetName, int rowCount)
+    {
+    }
 
     public static bool IsTableEntry(string name) => MasterTableCatalog.ByName.ContainsKey(name);
 
@@ -167,10 +175,40 @@ public sealed partial class CSVAccessor
         }
     }
 
-    /// <summary>Files every table of the set in place of the table of the same record type.</summary>
-    internal void Commit(MasterTableSet set)
+    /// <summary>
+    /// Loads the one table entry <paramref name="type"/> from its sheet file text over two frames: the text is
+    /// read and cut into rows in the first, the records are built and filed in the next. A text that is no
+    /// sheet file, or an entry the store does not know, is logged and files nothing.
+    /// <paramref name="onResult"/> gets the entry when the routine ends, whether it filed or not.
+    /// </summary>
+    public IEnumerator CoLoadData(string type, string srctext, Action<string> onResult)
     {
-        foreach (var table in set.Tables)
+        if (!MasterTableCatalog.ByName.TryGetValue(type, out var loader))
+        {
+            context.Log(new InvalidDataException($"{type} is no master table"));
+            onResult(type);
+            yield break;
+        }
+        var file = Parse(type, System.Text.Encoding.UTF8.GetBytes(srctext));
+        if (file is null)
+        {
+            onResult(type);
+            yield break;
+        }
+        yield return null;
+        if (Build(loader, file) is { } tables)
+        {
+            Commit(tables);
+        }
+        onResult(type);
+    }
+
+    /// <summary>Files every table of the set in place of the table of the same record type.</summary>
+    internal void Commit(MasterTableSet set) => Commit(set.Tables);
+
+    private void Commit(IEnumerable<BuiltTable> tables)
+    {
+        foreach (var table in tables)
         {
             cache.Remove(table.RecordType);
             cache.Add(table.RecordType, table.Table);

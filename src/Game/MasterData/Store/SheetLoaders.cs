@@ -14,12 +14,15 @@ internal abstract class SheetFileLoader(string name)
 }
 
 /// <summary>What table builds share: where dropped rows are logged and who reports missing keys.</summary>
-internal sealed class TableBuildContext(Action<Exception> log, IMasterDataErrorReporter reporter)
+internal sealed class TableBuildContext(Action<Exception> log, IMasterDataErrorReporter reporter, Action<string, string, int> dropped)
 {
     public IMasterDataErrorReporter Reporter { get; } = reporter;
 
-    public void Drop(string file, string sheet, int row, string reason) =>
+    public void Drop(string file, string sheet, int row, string reason)
+    {
         log(new MasterRowException($"{file} sheet \"{sheet}\" row {row + 1} dropped: {reason}"));
+        dropped(file, sheet, row);
+    }
 
     public void Log(Exception e) => log(e);
 }
