@@ -158,7 +158,9 @@ public static class ExpeditionTemplates
         window.achievementSliderFillImage = UIBuild.Image(fill, null, White);
         window.achievementSliderFillSprite = [ResultArt.Bar("expedition_rate", new Color(0.3f, 0.75f, 0.95f)), ResultArt.Bar("expedition_full", new Color(1f, 0.7f, 0.2f))];
         (window.achievementSlider, window.achievementSliderWidth) = (fill, 256f);
-        window.achievementNum = RateNumber(UIBuild.Node("Rate", frame, new Vector2(110f, 44f), new Vector2(210f, 76f)), 1.6f);
+        var ratePlate = UIBuild.Node("Rate", frame, new Vector2(110f, 40f), new Vector2(210f, 76f));
+        UIBuild.Image(ratePlate, ExpeditionArt.Badge("rate", new Color(0.75f, 0.45f, 0.15f)), White);
+        window.achievementNum = RateNumber(ratePlate, 1.5f);
         var full = UIBuild.Node("Complete", frame, new Vector2(110f, 40f), new Vector2(210f, 76f));
         UIBuild.Image(full, ExpeditionArt.CompleteMark("100%", 22f, 110, 40), White, sliced: false);
         window.achievementRate100Image = full.GameObject;
