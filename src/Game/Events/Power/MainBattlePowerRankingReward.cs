@@ -91,7 +91,7 @@ public sealed class MainBattlePowerRankingRewardScroll : Component
     public readonly List<RewardParam> listReward = [];
     public MainBattlePowerRankingReward? mainReward;
     public InfiniteContentExB? contentExReward;
-    public RankingRowView? nodeSelf;
+    public MainBattlePowerRankingNode? nodeSelf;
     public Sprite?[] sprTopRanker = [];
     public Text? textPeriod;
     public bool flagSet, endNet, once;
@@ -122,11 +122,7 @@ public sealed class MainBattlePowerRankingRewardScroll : Component
     /// <summary>The running week with no place and no rows: only the own row, the week's number and its dates are read.</summary>
     public void BattlePowerRankingNet() => EventRequests.PowerRanking(new SendTotalPowerRanking(), reply =>
     {
-        if (nodeSelf is not null)
-        {
-            nodeSelf.pool ??= mainReward?.Manager?.poolManager;
-            MainBattlePowerRankingScroll.DrawRow(nodeSelf, reply.self, sprTopRanker);
-        }
+        nodeSelf?.UpdateNode(reply.self, mainReward?.Manager, sprTopRanker);
         mainReward?.Manager?.header?.SetTitle(BattlePowerRankings.RewardTitle(reply.info.openId));
         if (textPeriod is not null) textPeriod.Value = BattlePowerRankings.Period(reply.info.timeStart, reply.info.timeEnd);
         Share.get().network.Indicator(false);
