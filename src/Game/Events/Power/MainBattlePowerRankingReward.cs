@@ -43,7 +43,7 @@ public sealed class MainBattlePowerRankingReward : BasePageStagind
     {
         if (Manager is not { } manager) yield break;
         var missing = false;
-        yield return details.CoLoad(manager, () => missing = true);
+        yield return details.CoLoad(manager, () => missing = true, prepareUnit: true);
         if (missing)
         {
             yield return Unit.SharedWaits.CoToTitle(manager.main);
@@ -208,12 +208,12 @@ public sealed class MainBattlePowerRankingRewardNode : Component
 
     protected override void Start() => ButtonClick.Bind(buttonIcon, OnClickIcon);
 
-    public void UpdateNode(BattlePowerRankingRewardData.Reward reward)
+    public void UpdateNode(BattlePowerRankingRewardData.Reward _param)
     {
-        param = reward;
+        param = _param;
         if (view is null) return;
         view.pool ??= nodeParentNodeReward?.scrollReward?.mainReward?.Manager?.poolManager;
-        view.Draw(reward.type, reward.mid, reward.num);
+        view.Draw(_param.type, _param.mid, _param.num);
     }
 
     public void OnClickIcon()
