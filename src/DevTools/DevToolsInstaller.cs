@@ -25,6 +25,12 @@ public static class DevToolsInstaller
         var tools = new GameObject(ObjectName);
         GameObject.DontDestroyOnLoad(tools);
         var log = tools.AddComponent<DebugLogWindow>();
+        log.CreateEventSystem();
+        log.CreateCanvas();
+        log.CreateDisplayButton();
+        log.CreatePageButton();
+        log.CreateBgImage();
+        log.CreateTextTitle();
         var profiler = tools.AddComponent<ProfilerEx>();
         profiler.show = false;
         tools.AddComponent<DevToolsSwitches>();
@@ -42,7 +48,7 @@ public static class DevToolsInstaller
         SceneManager.SceneLoaded += (scene, _) =>
         {
             log.Print(line, "シーン: " + scene.Name);
-            line = (line + 1) % DebugLogPages.MAX_PRINT_INDEX;
+            line = (line + 1) % DebugLogWindow.MAX_PRINT_INDEX;
             log.UpdateDrawWindow();
             menu.AddLog("シーン " + scene.Name);
             AddPanel(scene.Name);
@@ -86,7 +92,7 @@ public sealed class DevToolsSwitches : Component
     public void ToggleLog()
     {
         if (GameObject.GetComponent<DebugLogWindow>() is not { } log) return;
-        log.ToggleShow();
+        log.show = !log.show;
         log.UpdateDrawWindow();
     }
 }

@@ -10,8 +10,8 @@ public sealed class DebugLogPages
     public const int MAX_DISPLAY_INDEX = 20;
     public const int MAX_PAGE_BUTTON = 6;
 
-    private readonly string?[] _text = new string?[MAX_PRINT_INDEX];
-    private readonly Color[] _color = new Color[MAX_PRINT_INDEX];
+    public readonly string?[] m_PrintText = new string?[MAX_PRINT_INDEX];
+    public readonly Color[] m_PrintColor = new Color[MAX_PRINT_INDEX];
 
     public static readonly Color DEFAULT_FONT_COLOR = Color.White;
 
@@ -20,16 +20,16 @@ public sealed class DebugLogPages
     {
         ArgumentOutOfRangeException.ThrowIfNegative(index);
         ArgumentOutOfRangeException.ThrowIfGreaterThanOrEqual(index, MAX_PRINT_INDEX);
-        _text[index] = text;
-        _color[index] = color ?? DEFAULT_FONT_COLOR;
+        m_PrintText[index] = text;
+        m_PrintColor[index] = color ?? DEFAULT_FONT_COLOR;
     }
 
     /// <summary>Line <paramref name="k"/> of page <paramref name="page"/>: its number (right-aligned in five characters, four from 10, none from 100), a full-width colon and its text.</summary>
     public (string Text, Color Color) Line(int page, int k)
     {
         var index = page * MAX_DISPLAY_INDEX + k;
-        var text = _text[index];
-        var color = text is null ? DEFAULT_FONT_COLOR : _color[index];
+        var text = m_PrintText[index];
+        var color = text is null ? DEFAULT_FONT_COLOR : m_PrintColor[index];
         var number = index switch
         {
             < 10 => string.Format(CultureInfo.InvariantCulture, "{0, 5}", index),

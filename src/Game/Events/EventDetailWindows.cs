@@ -18,16 +18,25 @@ public sealed class EventDetailWindows
     public ItemDetailWindow? detailItem;
 
     /// <summary>
-    /// Takes the three windows one after another. The unit window prepares itself when first opened, unless
-    /// <paramref name="prepareUnit"/> asks for it to be set up as soon as it has come.
+    /// Takes the three windows one after another, stopping at the first the loader cannot deliver. The unit
+    /// window prepares itself when first opened, unless <paramref name="prepareUnit"/> asks for it to be set up
+    /// as soon as it has come.
     /// </summary>
     public IEnumerator CoLoad(MainManager manager, Action missing, bool prepareUnit = false)
     {
         detailUnit = null;
-        yield return ResultWindows.CoLoad<UnitDetailWindow>(manager, w => detailUnit = w, missing);
+        var failed = false;
+        void Missing()
+        {
+            failed = true;
+            missing();
+        }
+        yield return ResultWindows.CoLoad<UnitDetailWindow>(manager, w => detailUnit = w, Missing);
+        if (failed) yield break;
         if (prepareUnit && detailUnit is not null) yield return detailUnit.CoInit(manager);
-        yield return ResultWindows.CoLoad<SummonDetailWindow>(manager, w => detailSummon = w, missing);
-        yield return ResultWindows.CoLoad<ItemDetailWindow>(manager, w => detailItem = w, missing);
+        yield return ResultWindows.CoLoad<SummonDetailWindow>(manager, w => detailSummon = w, Missing);
+        if (failed) yield break;
+        yield return ResultWindows.CoLoad<ItemDetailWindow>(manager, w => detailItem = w, Missing);
     }
 
     /// <summary>The detail popup of a reward by its kind; currencies and other kinds open nothing.</summary>

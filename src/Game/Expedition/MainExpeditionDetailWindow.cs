@@ -32,7 +32,7 @@ public sealed class MainExpeditionDetailWindow : BaseWindow
     public MainExpeditionDetailNodeItemBase[] rows = [];
     public Text? titleText;
     public Image? stageImage;
-    public Text? achievementNum;
+    public NumSprite? achievementNum;
     public GameObject? achievementRate100Image;
     public RectTransform? achievementSlider;
     public float achievementSliderWidth;
@@ -70,6 +70,7 @@ public sealed class MainExpeditionDetailWindow : BaseWindow
     {
         Hold(this);
         ButtonClick.Bind(closeButton, OnClick_Close);
+        achievementNum?.init();
         ButtonClick.Bind(cancelButton, OnClick_Close);
         ButtonClick.Bind(backButton, OnClick_Back);
         ButtonClick.Bind(startButton, OnClick_Start);
@@ -123,7 +124,7 @@ public sealed class MainExpeditionDetailWindow : BaseWindow
     private void ShowRate(int rate)
     {
         var full = rate >= ExpeditionRules.RateMax;
-        if (achievementNum is not null) achievementNum.Value = rate.ToString(CultureInfo.InvariantCulture) + "%";
+        if (achievementNum is not null) achievementNum.Value = rate;
         achievementNum?.GameObject.SetActive(!full);
         achievementRate100Image?.SetActive(full);
         if (achievementSliderFillImage is not null) achievementSliderFillImage.Sprite = achievementSliderFillSprite[full ? 1 : 0];

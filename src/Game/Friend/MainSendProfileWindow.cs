@@ -81,7 +81,7 @@ public sealed class MainSendProfileWindow : UIWindowBase
     {
         if (result == Network.SubResult.BANNED_WORD)
         {
-            GlobalUI.Current?.dialog.PresetOpenOk("確認", BAN, null, null);
+            GlobalUI.Current?.dialog.PresetOpenOk("確認", BAN, null, null, "WindowOpen");
             return;
         }
         if (result != Network.SubResult.SUCCESS) return;

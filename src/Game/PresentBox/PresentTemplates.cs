@@ -136,7 +136,10 @@ public static class PresentTemplates
         // part so that a longer list reads as one that scrolls.
         var frame = UIBuild.Node("Frame", body, new Vector2(560f, 780f), new Vector2(0f, -45f));
         UIBuild.Image(frame, UIPalette.WindowFrame, Color.White, raycast: true);
-        UIBuild.WindowAnimations(frame.GameObject);
+        UIClips.Attach(frame.GameObject,
+            UIClips.Hold(Player.Common.ANIM_WINDOW_HIDE, 0.05f, alpha: 0f, scale: 0.8f),
+            UIClips.Pop("Window@Open", 0.25f, 0.8f, 1f, 0f, 1f),
+            UIClips.Pop("Window@Close", 0.2f, 1f, 0.8f, 1f, 0f));
         window.anim = frame.GameObject.AddComponent<AnimatorWrapper>();
         var band = UIBuild.Node("TitleBand", frame, new Vector2(520f, 64f), new Vector2(0f, 342f));
         UIBuild.Image(band, UIPalette.TitleBar, Color.White);

@@ -47,6 +47,8 @@ public sealed class ReceiveDrawWindow : Component
         mainManager = manager;
         obj?.SetActive(true);
         darkBG?.SetActive(false);
+        // The window starts from its hidden pose, so that its first opening grows from nothing.
+        anim?.Play(Common.ANIM_WINDOW_HIDE, null);
         if (infinite is not null) yield return infinite.CoInit(10, 0f, update: false, waitInstance: true);
         obj?.SetActive(false);
         if (!isOnce)

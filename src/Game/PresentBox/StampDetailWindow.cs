@@ -3,6 +3,7 @@ using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
+using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 
@@ -48,7 +49,7 @@ public sealed class StampDetailWindow : UIWindowBase
             }
             if (i == listImage.Count) listImage.Add(NewImage(i));
             listImage[i].GameObject.SetActive(true);
-            LoadStamp(i, stamps[i].series_list_id, stamps[i].sub_stamp_id);
+            LoadStamp(i, manager, stamps);
         }
         if (rectContent is not null) rectContent.SizeDelta = rectContent.SizeDelta with { Y = (stamps.Count + Columns - 1) / Columns * Cell };
         Open(null, true);
@@ -64,11 +65,19 @@ public sealed class StampDetailWindow : UIWindowBase
         (string.Format(CultureInfo.InvariantCulture, "{0:D4}/{1:D4}", seriesId, subStampId),
          string.Format(CultureInfo.InvariantCulture, "stamp{0:D2}_{1:D2}", seriesId, subStampId));
 
-    private void LoadStamp(int i, int seriesId, int subStampId)
+    /// <summary>Loads stamp <paramref name="i"/> of the list into image <paramref name="i"/>, which draws nothing until it has come.</summary>
+    public void LoadStamp(int i, MainManager? manager, List<StampData> listStamp)
     {
-        // The stamp faces are drawn in code: each stamp of a series gets its own colour from its number.
-        listImage[i].Sprite = PresentArt.Stamp(seriesId * 100 + subStampId);
-        listImage[i].Enabled = true;
+        var (folder, asset) = StampAsset(listStamp[i].series_list_id, listStamp[i].sub_stamp_id);
+        var image = listImage[i];
+        image.Enabled = false;
+        var atlas = manager?.main?.atlasAccessor ?? Core.Share.get().dataloader.Atlas;
+        atlas?.GetStamp(folder, asset, loaded =>
+        {
+            if (image.IsDestroyed) return;
+            image.Sprite = loaded.obj as Sprite;
+            image.Enabled = true;
+        });
     }
 
     private Image NewImage(int i)

@@ -284,6 +284,9 @@ public sealed class EventRankingPagesTests(QuestServerFixture fixture) : EventPa
         Assert.Equal([0L], RankTops);
         Assert.Equal((151, 141L, 11), (scroll.net.myRank, scroll.Current.dispUserTop, scroll.net.listRank.Count));
         Assert.Equal(scroll.ScrollMax(), list.GetScrollPosition(), 1f);
+        // The value column is "{0}pt" with the points in plain digits.
+        var own = list.ItemList.OfType<MainEventRankingNode>().First(n => n.GameObject.ActiveSelf && n.param.ranking == 151);
+        Assert.Equal("3200pt", own.view!.textTargetValue!.Value);
 
         // Past the end of the short last page it asks for that page again; past its top, for the page before.
         world.Driver.Drag(new System.Numerics.Vector2(320f, 860f), new System.Numerics.Vector2(320f, 420f));

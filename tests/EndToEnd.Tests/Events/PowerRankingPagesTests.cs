@@ -62,7 +62,7 @@ public sealed class PowerRankingPagesTests(QuestServerFixture fixture) : IClassF
         Assert.Equal((place, top, true), (scroll.net.self.ranking, scroll.paramScroll.dispUserTop, scroll.net.listRank.Exists(r => r.isSelf && r.ranking == place)));
         var centred = Math.Clamp(RankingTemplates.RowHeight * ((place - 1) % 20) - (PowerRankingTemplates.ListHeight - RankingTemplates.RowHeight) / 2f, 0f, scroll.ScrollMax());
         Assert.Equal(centred, scroll.contentInfinite!.GetScrollPosition(), 1f);
-        Assert.Equal(place.ToString(System.Globalization.CultureInfo.InvariantCulture) + "位", scroll.nodeSelf!.textRanking!.Value);
+        Assert.Equal(place.ToString(System.Globalization.CultureInfo.InvariantCulture) + "位", scroll.nodeSelf!.view!.textRanking!.Value);
 
         // A drag past the last row asks for the next block of the week shown.
         world.Driver.Drag(new System.Numerics.Vector2(320f, 880f), new System.Numerics.Vector2(320f, 480f));

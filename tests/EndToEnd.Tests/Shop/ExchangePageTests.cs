@@ -201,5 +201,9 @@ public sealed class ExchangePageTests(ServerFixture fixture) : IClassFixture<Ser
         var stampDetail = manager.mainShare.Get<QuorKaltrix.PresentBox.StampDetailWindow>()!;
         world.RunUntil(() => stampDetail.IsOpen);
         Assert.Equal(world.Share.csvAccessor.GetStampSeriesDataTable()[2].series_name, stampDetail.textTitle!.Value);
+        // The stamps come from the stamp bundles, in their order, each image drawn once its picture has come.
+        var first = stampDetail.listImage[0];
+        world.RunUntil(() => first.Enabled);
+        Assert.Equal("stamp02_01", first.Sprite?.Name);
     }
 }

@@ -84,7 +84,7 @@ public static class PowerRankingTemplates
     }
 
     /// <summary>The player's own row under a caption, on a gold-edged plate.</summary>
-    private static RankingRowView OwnRow(RectTransform parent, float y)
+    private static MainBattlePowerRankingNode OwnRow(RectTransform parent, float y)
     {
         var holder = UIBuild.Node("Self", parent, new Vector2(RankingTemplates.ListWidth + 16f, RankingTemplates.RowHeight + 36f), new Vector2(0f, y));
         UIBuild.Image(holder, EventArt.DarkPlate(), Color.White);
@@ -92,7 +92,9 @@ public static class PowerRankingTemplates
         var node = UIBuild.Node("Row", holder, new Vector2(RankingTemplates.ListWidth, RankingTemplates.RowHeight), new Vector2(0f, -12f));
         var view = RankingTemplates.Row(node);
         if (view.textTargetValue is not null) view.textTargetValue.Color = Power;
-        return view;
+        var row = node.GameObject.AddComponent<MainBattlePowerRankingNode>();
+        row.view = view;
+        return row;
     }
 
     private static RectTransform AggregateNotice(RectTransform root)

@@ -95,14 +95,14 @@ public sealed class MainEventHome : BasePageStagind
         }
 
         var missing = false;
-        yield return _details.CoLoad(manager, () => missing = true);
-        yield return Result.ResultWindows.CoLoad<HelpWindow>(manager, w => windowHelp = w);
-        windowHelp?.Init(manager);
+        yield return _details.CoLoad(manager, () => missing = true, prepareUnit: true);
         if (missing)
         {
             yield return Unit.SharedWaits.CoToTitle(manager.main);
             yield break;
         }
+        yield return Result.ResultWindows.CoLoad<HelpWindow>(manager, w => windowHelp = w);
+        windowHelp?.Init(manager);
         LoadTopBanner(cookie.eventId);
 
         switch (_dataEvent.event_type)
@@ -111,8 +111,6 @@ public sealed class MainEventHome : BasePageStagind
                 loadNet = false;
                 EventTopPointNet(0);
                 yield return new WaitUntil(() => loadNet);
-                // The end notice leads home; the page still finishes its entry, else the page change it is part of never ends.
-                if (netTop.phase == EventNet.Phase.END) break;
                 yield return Result.ResultWindows.CoLoad<EventHomePointUI>(manager, w => _panelPoint = w, () => missing = true);
                 if (_panelPoint is not null)
                 {
@@ -267,18 +265,26 @@ public static class EventButtons
     }
 }
 
-/// <summary>The cookie event's list record; an event the tables do not hold is reported as the data error it is.</summary>
+/// <summary>
+/// The cookie event's list and top records; an event the tables do not hold (also the empty cookie's event 0) is
+/// the master data's missing-key error, whose dialog ends on the title scene.
+/// </summary>
 public static class EventPages
 {
     public static bool TryFind(int eventId, out EventListData found)
     {
-        if (MasterTables.Current.GetEventListDataTable().TryGetValue(eventId, out var row) && MasterTables.Current.GetEventTopDataTable().ContainsKey(eventId))
+        var tables = MasterTables.Current;
+        try
         {
-            found = row;
+            found = tables.GetEventListDataTable()[eventId];
+            _ = tables.GetEventTopDataTable()[eventId];
             return true;
         }
-        Debug.LogError("The event pages have no event " + eventId + " in the master tables.");
-        found = null!;
-        return false;
+        catch (KeyNotFoundException)
+        {
+            // The tables' lookup has reported the data error (its dialog leads to the title scene).
+            found = null!;
+            return false;
+        }
     }
 }

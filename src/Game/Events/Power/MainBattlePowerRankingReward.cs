@@ -43,7 +43,7 @@ public sealed class MainBattlePowerRankingReward : BasePageStagind
     {
         if (Manager is not { } manager) yield break;
         var missing = false;
-        yield return details.CoLoad(manager, () => missing = true);
+        yield return details.CoLoad(manager, () => missing = true, prepareUnit: true);
         if (missing)
         {
             yield return Unit.SharedWaits.CoToTitle(manager.main);
@@ -91,7 +91,7 @@ public sealed class MainBattlePowerRankingRewardScroll : Component
     public readonly List<RewardParam> listReward = [];
     public MainBattlePowerRankingReward? mainReward;
     public InfiniteContentExB? contentExReward;
-    public RankingRowView? nodeSelf;
+    public MainBattlePowerRankingNode? nodeSelf;
     public Sprite?[] sprTopRanker = [];
     public Text? textPeriod;
     public bool flagSet, endNet, once;
@@ -122,11 +122,7 @@ public sealed class MainBattlePowerRankingRewardScroll : Component
     /// <summary>The running week with no place and no rows: only the own row, the week's number and its dates are read.</summary>
     public void BattlePowerRankingNet() => EventRequests.PowerRanking(new SendTotalPowerRanking(), reply =>
     {
-        if (nodeSelf is not null)
-        {
-            nodeSelf.pool ??= mainReward?.Manager?.poolManager;
-            MainBattlePowerRankingScroll.DrawRow(nodeSelf, reply.self, sprTopRanker);
-        }
+        nodeSelf?.UpdateNode(reply.self, mainReward?.Manager, sprTopRanker);
         mainReward?.Manager?.header?.SetTitle(BattlePowerRankings.RewardTitle(reply.info.openId));
         if (textPeriod is not null) textPeriod.Value = BattlePowerRankings.Period(reply.info.timeStart, reply.info.timeEnd);
         Share.get().network.Indicator(false);
@@ -212,12 +208,12 @@ public sealed class MainBattlePowerRankingRewardNode : Component
 
     protected override void Start() => ButtonClick.Bind(buttonIcon, OnClickIcon);
 
-    public void UpdateNode(BattlePowerRankingRewardData.Reward reward)
+    public void UpdateNode(BattlePowerRankingRewardData.Reward _param)
     {
-        param = reward;
+        param = _param;
         if (view is null) return;
         view.pool ??= nodeParentNodeReward?.scrollReward?.mainReward?.Manager?.poolManager;
-        view.Draw(reward.type, reward.mid, reward.num);
+        view.Draw(_param.type, _param.mid, _param.num);
     }
 
     public void OnClickIcon()

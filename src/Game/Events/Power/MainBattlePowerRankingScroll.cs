@@ -40,7 +40,7 @@ public sealed class MainBattlePowerRankingScroll : SplitLoadScrollBase
     public MainBattlePowerRanking? mainRanking;
     public MainRankingWindow? windowRanking;
     public Sprite?[] sprTopRanker = [];
-    public RankingRowView? nodeSelf;
+    public MainBattlePowerRankingNode? nodeSelf;
     public Text? textPeriod;
     public GameObject? objConfirmable, objInAggregate, objRewardButton, objSearchButton;
     public BattlePowerRankingNetParam net = new();
@@ -105,8 +105,9 @@ public sealed class MainBattlePowerRankingScroll : SplitLoadScrollBase
         EventRequests.PowerRanking(request, reply => SetScrollNet(reply, target, request.rankTop, typeSet));
     }
 
-    public void SetScrollNet(BattlePowerRankingNetParam reply, long target, long targetTop, ScrollSetType typeSet)
+    public void SetScrollNet(BattlePowerRankingNetParam _net, long target, long targetTop, ScrollSetType typeSet)
     {
+        var reply = _net;
         (net.info, net.self) = (reply.info, reply.self);
         mainRanking?.SetTitle(BattlePowerRankings.TITLE);
         if (textPeriod is not null) textPeriod.Value = BattlePowerRankings.Period(reply.info.timeStart, reply.info.timeEnd);
@@ -161,17 +162,7 @@ public sealed class MainBattlePowerRankingScroll : SplitLoadScrollBase
         (scrollEx as ScrollRectEx)?.UpdateHandleAlpha(0f, 0f);
     }
 
-    public void DrawSelf()
-    {
-        if (nodeSelf is null) return;
-        nodeSelf.pool ??= (mainRanking?.mainManager as MainManager)?.poolManager;
-        DrawRow(nodeSelf, net.self, sprTopRanker);
-    }
-
-    /// <summary>A ranking row: place, rank, name, partner, title and the power in plain digits.</summary>
-    public static void DrawRow(RankingRowView view, BattlePowerRankingParam row, Sprite?[] medals) =>
-        view.Draw(row.ranking, row.rank, row.name, row.partnerMId, row.targetValue, RankingTexts.Value("{0}", row.targetValue, separated: false),
-            VALUE_NAME, row.degreeId, row.degreeVal, row.isSelf, medals);
+    public void DrawSelf() => nodeSelf?.UpdateNode(net.self, mainRanking?.mainManager as MainManager, sprTopRanker);
 
     /// <summary>A drag past the bottom loads the next block (or the same short last one again), past the top the previous one.</summary>
     public void onLoadScroll(ScrollSetType type)
@@ -234,9 +225,17 @@ public sealed class MainBattlePowerRankingNode : InfiniteScrollItemBase
             GameObject.SetActive(false);
             return;
         }
-        param = scrollRanking.net.listRank[index];
-        view.pool ??= (scrollRanking.mainRanking?.mainManager as MainManager)?.poolManager;
-        MainBattlePowerRankingScroll.DrawRow(view, param, scrollRanking.sprTopRanker);
+        UpdateNode(scrollRanking.net.listRank[index], scrollRanking.mainRanking?.mainManager as MainManager, scrollRanking.sprTopRanker);
+    }
+
+    /// <summary>Draws a row: place (a medal for the first places), rank, name, partner, title and the power in plain digits.</summary>
+    public void UpdateNode(BattlePowerRankingParam _param, MainManager? _manager, Sprite?[] sprsRanker)
+    {
+        if (view is null) return;
+        param = _param;
+        view.pool ??= _manager?.poolManager;
+        view.Draw(_param.ranking, _param.rank, _param.name, _param.partnerMId, _param.targetValue, RankingTexts.Value("{0}", _param.targetValue, separated: false),
+            MainBattlePowerRankingScroll.VALUE_NAME, _param.degreeId, _param.degreeVal, _param.isSelf, sprsRanker);
     }
 
     public void onClickUserNode()

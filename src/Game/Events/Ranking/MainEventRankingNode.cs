@@ -139,7 +139,7 @@ public sealed class MainEventRankingNode : InfiniteScrollItemBase
         GameObject.SetActive(true);
         param = scrollRanking.net.listRank[index];
         view.pool ??= (scrollRanking.mainEventRanking?.mainManager as MainManager)?.poolManager;
-        var valueText = RankingTexts.Value(scrollRanking.GetConstPoint(), param.targetValue, separated: true);
+        var valueText = RankingTexts.Value(scrollRanking.GetConstPoint(), param.targetValue, separated: false);
         view.Draw(param.ranking, param.rank, param.name, param.partnerMId, param.targetValue, valueText, scrollRanking.GetConstPointTitle(),
             param.degreeId, param.degreeVal, param.ranking == scrollRanking.net.myRank, scrollRanking.sprTopRanker);
     }

@@ -92,7 +92,6 @@ public sealed class MainEventRankingScroll : SplitLoadScrollBase
         if (dataEvent.event_type == EventDataType.RAID)
         {
             SetHeights(HEIGHT_RAID_SCROLL);
-            if (back) LoadCookie();
             foreach (var type in new[] { RankingType.TOTAL_DEFEAT, RankingType.SELF_CALL_DEFEAT })
             {
                 if (!dicScrollParam.ContainsKey(type)) dicScrollParam[type] = new ScrollParam();
@@ -227,7 +226,7 @@ public sealed class MainEventRankingScroll : SplitLoadScrollBase
     public void SetTargetNumInfo()
     {
         if (textTargetNumTitle is null || textTargetNum is null) return;
-        if (net.myRank == -1 && typeRanking == RankingType.POINT1)
+        if (net.myRank == -1)
         {
             textTargetNum.Value = RankingTexts.Value(FORMAT_POINT_INFO, 0, separated: false);
             return;

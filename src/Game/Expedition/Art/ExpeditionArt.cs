@@ -77,6 +77,10 @@ public static class ExpeditionArt
 
     public static Sprite? RatePercent() => WordArt.Paint("%", new WordStyle(16f, 24, Color.White, PictureRim, Width: 14));
 
+    /// <summary>The mark of a fully achieved destination ("COMPLETE" on the map, "100%" in the window) on its red badge.</summary>
+    public static Sprite? CompleteMark(string words, float fontSize, int width, int height) =>
+        WordArt.Paint(words, new WordStyle(fontSize, height, Color.White, PictureRim, Width: width, Plate: Badge("complete", new Color(0.9f, 0.2f, 0.25f))));
+
     /// <summary>A destination's hours as one picture, "1時間" to "8時間".</summary>
     public static Sprite? Hours(int hours) => WordArt.Paint(hours.ToString(System.Globalization.CultureInfo.InvariantCulture) + "時間", new WordStyle(17f, 26, Color.White, PictureRim, Margin: 2));
 }

@@ -92,8 +92,7 @@ public static class ExpeditionTemplates
         UIBuild.Image(rate, ExpeditionArt.Badge("rate", new Color(0.75f, 0.45f, 0.15f)), White);
         stage.achievementNumImage = RateNumber(rate);
         var full = UIBuild.Node("Complete", info, new Vector2(84f, 28f), new Vector2(38f, 0f));
-        UIBuild.Image(full, ExpeditionArt.Badge("complete", new Color(0.9f, 0.2f, 0.25f)), White);
-        UIBuild.Label("Text", full, new Vector2(84f, 28f), Vector2.Zero, 16f, White, text: "COMPLETE");
+        UIBuild.Image(full, ExpeditionArt.CompleteMark("COMPLETE", 16f, 84, 28), White, sliced: false);
         full.GameObject.SetActive(false);
         stage.achievementNum100Obj = full.GameObject;
 
@@ -107,11 +106,13 @@ public static class ExpeditionTemplates
         return root.GameObject;
     }
 
-    /// <summary>The rate in digit pictures and a percent sign, starting near the badge's left end.</summary>
-    private static NumSprite RateNumber(RectTransform badge)
+    /// <summary>The rate in digit pictures and a percent sign, starting near the holder's left end, drawn at <paramref name="scale"/>.</summary>
+    private static NumSprite RateNumber(RectTransform badge, float scale = 1f)
     {
         // The characters stand from the number's own place on the holder, one digit's width apart.
-        var number = UIBuild.Node("Number", badge, new Vector2(70f, 24f)).GameObject.AddComponent<NumSprite>();
+        var node = UIBuild.Node("Number", badge, new Vector2(70f, 24f));
+        node.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        var number = node.GameObject.AddComponent<NumSprite>();
         var holder = UIBuild.Node("Characters", number.Transform, new Vector2(ExpeditionArt.RateDigitWidth, 24f), new Vector2(-22f, 0f));
         holder.Pivot = new Vector2(0f, 0.5f);
         (number.showSprite, number.width, number.heigth) = (holder, ExpeditionArt.RateDigitWidth, 24f);
@@ -157,10 +158,11 @@ public static class ExpeditionTemplates
         window.achievementSliderFillImage = UIBuild.Image(fill, null, White);
         window.achievementSliderFillSprite = [ResultArt.Bar("expedition_rate", new Color(0.3f, 0.75f, 0.95f)), ResultArt.Bar("expedition_full", new Color(1f, 0.7f, 0.2f))];
         (window.achievementSlider, window.achievementSliderWidth) = (fill, 256f);
-        window.achievementNum = UIBuild.Label("Rate", frame, new Vector2(110f, 44f), new Vector2(210f, 76f), 32f, Ink);
+        var ratePlate = UIBuild.Node("Rate", frame, new Vector2(110f, 40f), new Vector2(210f, 76f));
+        UIBuild.Image(ratePlate, ExpeditionArt.Badge("rate", new Color(0.75f, 0.45f, 0.15f)), White);
+        window.achievementNum = RateNumber(ratePlate, 1.5f);
         var full = UIBuild.Node("Complete", frame, new Vector2(110f, 40f), new Vector2(210f, 76f));
-        UIBuild.Image(full, ExpeditionArt.Badge("complete", new Color(0.9f, 0.2f, 0.25f)), White);
-        UIBuild.Label("Text", full, new Vector2(110f, 40f), Vector2.Zero, 22f, White, text: "100%");
+        UIBuild.Image(full, ExpeditionArt.CompleteMark("100%", 22f, 110, 40), White, sliced: false);
         window.achievementRate100Image = full.GameObject;
 
         var dropBand = UIBuild.Node("DropCaption", frame, new Vector2(520f, 42f), new Vector2(0f, 30f));
