@@ -6,12 +6,24 @@ namespace QuorKaltrix.DevTools.Profiling;
 /// <summary>The profiler overlay in the top-left corner: memory and collection figures, frame rate and time, and the polygons of the drawn meshes.</summary>
 public sealed class ProfilerEx : DevGuiPanel
 {
-    public const int TITLE_RECT_WIDTH = 580;
+    public const int TITLE_RECT_LEFT = 0;
     public const int TITLE_RECT_TOP = 5;
+    public const int TITLE_RECT_WIDTH = 580;
+    public const int TITLE_RECT_HEIGHT = 300;
     public const int VALUE_RECT_LEFT = 290;
+    public const int VALUE_RECT_TOP = 5;
     public const int VALUE_RECT_WIDTH = 290;
+    public const int VALUE_RECT_HEIGHT = 300;
     public const int RECT_TOP_OFFSET_LINE = 20;
     public const int FONT_SIZE = 24;
+
+    public static readonly Color FONT_COLOR = new(1f, 1f, 1f, 1f);
+
+    /// <summary>The colour of a line marked as a problem; no line is marked so far.</summary>
+    public static readonly Color FONT_COLOR_PROBLEM = new(1f, 0f, 0f, 1f);
+
+    // The box drawn over the lines once there is one: a light veil, so that the figures stay readable through it.
+    private static readonly Color Veil = new(0f, 0f, 0f, 0.25f);
 
     /// <summary>How often the memory is sampled; reading the process's private bytes costs more than a frame should.</summary>
     public const float SampleSeconds = 0.5f;
@@ -23,6 +35,9 @@ public sealed class ProfilerEx : DevGuiPanel
     public ProfilerSamples Samples { get; } = new();
 
     public bool show = true;
+
+    /// <summary>The line counter of the current drawing pass.</summary>
+    public int drawLineCount;
 
     protected override void Update()
     {
@@ -50,16 +65,17 @@ public sealed class ProfilerEx : DevGuiPanel
     {
         if (!show) return;
         Samples.Lines(Time.DeltaTime, Samples.showRenderingData ? Polygons() : 0, _lines);
-        if (_lines.Count == 0) return;
         var size = DevGui.FontSize;
         DevGui.FontSize = FONT_SIZE;
-        DevGui.Box(new Rect(0, TITLE_RECT_TOP, TITLE_RECT_WIDTH, RECT_TOP_OFFSET_LINE * _lines.Count + 12), new Color(0.02f, 0.03f, 0.06f, 0.85f));
-        for (var n = 0; n < _lines.Count; n++)
+        drawLineCount = 0;
+        foreach (var (title, value) in _lines)
         {
-            var top = TITLE_RECT_TOP + RECT_TOP_OFFSET_LINE * n;
-            DevGui.Label(new Rect(0, top, TITLE_RECT_WIDTH, RECT_TOP_OFFSET_LINE + 8), _lines[n].Title, Color.White);
-            DevGui.Label(new Rect(VALUE_RECT_LEFT, top, VALUE_RECT_WIDTH, RECT_TOP_OFFSET_LINE + 8), _lines[n].Value, Color.White, Engine.Text.HorizontalAlignment.Right);
+            var offset = RECT_TOP_OFFSET_LINE * drawLineCount;
+            DevGui.Label(new Rect(TITLE_RECT_LEFT, TITLE_RECT_TOP + offset, TITLE_RECT_WIDTH, TITLE_RECT_HEIGHT), title, FONT_COLOR);
+            DevGui.Label(new Rect(VALUE_RECT_LEFT, VALUE_RECT_TOP + offset, VALUE_RECT_WIDTH, VALUE_RECT_HEIGHT), value, FONT_COLOR, Engine.Text.HorizontalAlignment.Right);
+            drawLineCount++;
         }
+        if (drawLineCount >= 1) DevGui.Box(new Rect(TITLE_RECT_LEFT, TITLE_RECT_TOP, TITLE_RECT_WIDTH, TITLE_RECT_HEIGHT), Veil);
         DevGui.FontSize = size;
     }
 }

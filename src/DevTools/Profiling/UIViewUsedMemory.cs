@@ -9,12 +9,15 @@ public sealed class UIViewUsedMemory : Component
 {
     public Text? memoryText;
 
-    /// <summary>The used memory in kilobytes; the process's private bytes unless a test sets its own.</summary>
-    public Func<long> UsedKilobytes { get; set; } = static () =>
+    /// <summary>The used memory in kilobytes; <see cref="getUsedMemorySize"/> unless a test sets its own.</summary>
+    public Func<long> UsedKilobytes { get; set; } = getUsedMemorySize;
+
+    /// <summary>The program's used memory in kilobytes, as the process's private bytes report it.</summary>
+    public static long getUsedMemorySize()
     {
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         return process.PrivateMemorySize64 / 1024;
-    };
+    }
 
     /// <summary>"123456KB  120.5625MB": the kilobytes and megabytes in the shortest single-precision form.</summary>
     public static string MemoryText(long kilobytes)

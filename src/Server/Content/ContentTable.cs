@@ -66,7 +66,9 @@ public sealed class ContentTable
             return true;
         }
         // The first asker paints it into its own folder; everyone asking meanwhile waits for that painting.
-        bytes = _painted.GetOrAdd(name, _ => new Lazy<byte[]>(() => cache.PaintAsRecorded(kept, _catalog.Value.Recipes[name]))).Value;
+        // A kept name the content no longer paints (an index of an older build) is a bundle the content lacks.
+        if (!_catalog.Value.Recipes.TryGetValue(name, out var recipe)) return false;
+        bytes = _painted.GetOrAdd(name, _ => new Lazy<byte[]>(() => cache.PaintAsRecorded(kept, recipe))).Value;
         if (!cache.Holds(name)) cache.Keep(name, bytes);
         return true;
     }
@@ -104,7 +106,7 @@ public sealed class ContentTable
     public static ContentTable Build(string masterFolder, string? bundlesFolder, long version, PaintedBundleCache cache, PaintedRecord? record = null)
     {
         var catalog = new Lazy<ContentCatalog>(() => ContentCatalog.Build(LoadTables(masterFolder), bundlesFolder, PlaceholderPainter.WithSystemFont()));
-        var known = cache.ReadIndex() ?? (record?.Digest == cache.Digest ? record.Bundles : null);
+        var known = cache.ReadIndex() ?? (record?.Fits(cache.Digest) == true ? record.Bundles : null);
         var kept = (known ?? Paint(catalog.Value, cache)).ToDictionary(b => b.Name, StringComparer.Ordinal);
         var listed = new Dictionary<string, byte[]>(StringComparer.Ordinal);
         var firstNames = kept.Values.Where(b => b.IsFirst).Select(b => b.Name).Order(StringComparer.Ordinal).ToList();

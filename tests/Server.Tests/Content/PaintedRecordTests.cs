@@ -60,6 +60,22 @@ public sealed class PaintedRecordTests(SampleContentTable table) : IClassFixture
     }
 
     [Fact]
+    public void A_record_painted_by_another_build_of_the_painter_is_not_taken()
+    {
+        var lying = Lying("digest", LargestBundle());
+        var otherBuild = new PaintedRecord("digest", lying.Bundles, "another-build");
+        var built = ContentTable.Build(ContentTableTests.Master, null, 1, PaintedBundleCache.Open(_root, "digest"), otherBuild);
+        Assert.Equal(table.Value.Digest, built.Digest);
+
+        var path = Path.Combine(_root, PaintedRecord.FileName);
+        otherBuild.Write(path);
+        var read = PaintedRecord.Read(path)!;
+        Assert.Equal("another-build", read.Painter);
+        Assert.False(read.Fits("digest"));
+        Assert.True(Record("digest").Fits("digest"));
+    }
+
+    [Fact]
     public void The_record_reads_back_as_written_and_a_broken_one_reads_as_none()
     {
         var path = Path.Combine(_root, PaintedRecord.FileName);
