@@ -320,7 +320,7 @@ public sealed partial class MainQuestList : QuestPage
             case ListType.Event:
                 var kind = tables.GetEventListDataTable().TryGetValue(list.key, out var ev) ? ev.event_type : EventDataType.QUEST;
                 if (kind is EventDataType.EXP or EventDataType.GOLD) return SubPage.QuestHome;
-                MainQuestEvent.SetParam(kind == EventDataType.WEEK ? MainQuestEvent.ListKind.WEEK_EVENT : MainQuestEvent.ListKind.EVENT);
+                MainQuestEvent.SetParam(kind == EventDataType.WEEK ? MainQuestEvent.TypeID.WEEK_EVENT : MainQuestEvent.TypeID.EVENT);
                 return SubPage.QuestEvent;
             default:
                 return SubPage.QuestHome;
