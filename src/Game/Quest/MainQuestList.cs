@@ -241,7 +241,11 @@ public sealed partial class MainQuestList : QuestPage
             if (!infinite.IsInited) yield return infinite.CoInit(scrollList.Count, 0f, true, false);
             infinite.SetItemCount(scrollList.Count, 0f);
         }
-        if (cookie.listType == ListType.Main) ShowFirstPage(true);
+        if (cookie.listType == ListType.Main)
+        {
+            ShowFirstPage(true);
+            mainQuestTopAnim?.Play("Stage@In", null);
+        }
         bottomAnim?.Play("Layer@InRight", null);
         notQuestObject?.SetActive(scrollList.Count == 0);
         ShowSection();
@@ -498,7 +502,6 @@ public sealed partial class MainQuestList : QuestPage
         var split = title.IndexOf(' ');
         if (stageTitleText is not null) stageTitleText.Value = split > 0 ? title[..split] : title;
         if (stageNameText is not null) stageNameText.Value = split > 0 ? title[(split + 1)..] : string.Empty;
-        mainQuestTopAnim?.Play("Stage@In", null);
     }
 
     private void SetTitle(string title) => Manager?.header?.SetTitle(title);
