@@ -85,7 +85,7 @@ public sealed class DetailJumpTests(ServerFixture fixture) : IClassFixture<Serve
         WaitForPage(world, manager, SubPage.GachaHome);
 
         ItemDetailJumps.TransPageByItemDetail(manager, ItemOf(ItemUseType.WEEK_QUEST_KEY), ItemDetailType.ITEM);
-        Assert.Equal(MainQuestEvent.ListKind.WEEK_EVENT, MainQuestEvent.GetParam());
+        Assert.Equal(MainQuestEvent.TypeID.WEEK_EVENT, MainQuestEvent.GetCookie().typeId);
         WaitForPage(world, manager, SubPage.QuestEvent);
     }
 }

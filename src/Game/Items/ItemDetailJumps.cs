@@ -52,7 +52,7 @@ public static class ItemDetailJumps
                 Go(main, ItemParamExt.TransPage(item.typeUse), FadeType.None);
                 break;
             case ItemUseType.WEEK_QUEST_KEY:
-                MainQuestEvent.SetParam(MainQuestEvent.ListKind.WEEK_EVENT);
+                MainQuestEvent.SetParam(MainQuestEvent.TypeID.WEEK_EVENT);
                 Go(main, SubPage.QuestEvent, FadeType.None);
                 break;
             case ItemUseType.QUEST_KEY:

@@ -20,11 +20,24 @@ namespace QuorKaltrix.Quest;
 /// </summary>
 public sealed class MainQuestEvent : QuestPage
 {
-    public enum ListKind { EVENT = 0, WEEK_EVENT = 1 }
+    public enum TypeID { EVENT = 0, WEEK_EVENT = 1 }
 
-    public const string COOKIE_KEY = "QuestEvent";
+    /// <summary>The page's cookie: which of the two lists it shows.</summary>
+    public sealed class Cookie
+    {
+        public TypeID typeId;
+
+        public void Reset() => typeId = TypeID.EVENT;
+    }
+
+    public const string COOKIE_KEY = nameof(SubPage.QuestEvent);
     public const int WEEK_KEY_ID = 28;
     public const string FORMAT_USE_ITEM = "{0}を1個使用して\n「<color=#189329FF>{1}</color>」\nを30分間開放します";
+    public const string FORMAT_OPEN_EVENT = MainQuestHome.FORMAT_OPEN_EVENT;
+    public const string FORMAT_EMPTY_ITEM = MainQuestHome.FORMAT_EMPTY_ITEM;
+    public const string ANIM_HIDE = "Layer@Hide";
+    public const string ANIM_IN = "Layer@InRight";
+    public const string ANIM_OUT = "Layer@OutRight";
 
     public sealed class Node
     {
@@ -36,10 +49,13 @@ public sealed class MainQuestEvent : QuestPage
     public InfiniteContent? infinite;
     public GameObject? keyCountObject, maxCountObject, notEventObject;
     public Text? keyCountText;
-    public ListKind kind;
+    public Cookie cookie = new();
 
-    /// <summary>The list this page always shows, whatever the parameter says; null for the page that reads its parameter.</summary>
-    public ListKind? fixedKind;
+    /// <summary>The button listeners are registered.</summary>
+    public bool once;
+
+    /// <summary>The list this page always shows, whatever the cookie says; null for the page that reads its cookie.</summary>
+    public TypeID? fixedKind;
     public MainQuestData questParam = new();
     public readonly List<Node> nodeList = [];
     public UseItemWindow? useItemWindow;
@@ -51,9 +67,20 @@ public sealed class MainQuestEvent : QuestPage
 
     public IReadOnlyList<Node> NodeList => nodeList;
 
-    public static void SetParam(ListKind kind) => MainState.mainSceneData.SetCookie(COOKIE_KEY, kind);
+    public MainQuestData QuestParam => questParam;
 
-    public static ListKind GetParam() => MainState.mainSceneData.GetCookie(COOKIE_KEY) is ListKind kind ? kind : ListKind.EVENT;
+    public static void SetParam(TypeID type, MainManager? manager = null) => GetCookie(manager).typeId = type;
+
+    /// <summary>The cookie in the main scene's store; a new one showing the events is stored first when there is none.</summary>
+    public static Cookie GetCookie(MainManager? manager = null)
+    {
+        if (MainState.mainSceneData.GetCookie(COOKIE_KEY) is Cookie stored) return stored;
+        var cookie = new Cookie();
+        SetCookie(manager, cookie);
+        return cookie;
+    }
+
+    public static void SetCookie(MainManager? manager, Cookie cookie) => MainState.mainSceneData.SetCookie(COOKIE_KEY, cookie);
 
     /// <summary>Today's weekday on the device's local clock, Sunday 0; tests set another clock.</summary>
     public static Func<DayOfWeek> Today { get; set; } = static () => Xol.Date.LocalNow().DayOfWeek;
@@ -74,31 +101,45 @@ public sealed class MainQuestEvent : QuestPage
 
     private IEnumerator CoInit(BasePageParam param)
     {
-        PlayAnim("Layer@Hide");
+        PlayAnim(ANIM_HIDE);
         busy = false;
         yield return null;
-        ButtonClick.Bind(backButton, OnClickBackButton);
-        ButtonClick.Bind(scheduleButton, OnClickScheduleButton);
-        kind = fixedKind ?? GetParam();
-        scheduleButton?.GameObject.SetActive(kind == ListKind.WEEK_EVENT);
-        var background = StartCoroutine(CoBackground(DEFAULT_BG));
-        if (Manager?.mainShare is { } share && useItemWindow is null)
+        if (!once)
         {
-            StartCoroutine(share.CoCreate(typeof(UseItemWindow), p => useItemWindow = p.obj as UseItemWindow));
+            ButtonClick.Bind(backButton, OnClickBackButton);
+            ButtonClick.Bind(scheduleButton, OnClickScheduleButton);
+            once = true;
         }
-        if (kind == ListKind.WEEK_EVENT && Manager?.mainShare is { } shared && scheduleWindow is null)
+        cookie = fixedKind is { } fixedType ? new Cookie { typeId = fixedType } : GetCookie(Manager);
+        var week = cookie.typeId == TypeID.WEEK_EVENT;
+        scheduleButton?.GameObject.SetActive(week);
+        var background = StartCoroutine(CoBackground(DEFAULT_BG));
+        var useItemReady = useItemWindow is not null || Manager?.mainShare is null;
+        if (!useItemReady)
         {
-            StartCoroutine(shared.CoCreate(typeof(ScheduleWindow), p => scheduleWindow = p.obj as ScheduleWindow));
+            StartCoroutine(Manager!.mainShare!.CoCreate(typeof(UseItemWindow), p =>
+            {
+                useItemWindow = p.obj as UseItemWindow;
+                useItemReady = true;
+            }));
+        }
+        var scheduleReady = !week || scheduleWindow is not null || Manager?.mainShare is null;
+        if (!scheduleReady)
+        {
+            StartCoroutine(Manager!.mainShare!.CoCreate(typeof(ScheduleWindow), p =>
+            {
+                scheduleWindow = p.obj as ScheduleWindow;
+                scheduleReady = true;
+            }));
         }
         if (infinite is not null && !infinite.IsInited) yield return infinite.CoInit(0, 0f, false, false);
         questParam = MainQuestData.GetData(Manager);
         yield return questParam.CoServer(param, false, true);
         MainQuestData.SetData(Manager, questParam);
         UpdateNode(MasterTables.Current);
-        yield return pictures.CoLoad(this, nodeList.Select(n => (QuestPictures.EventBanner(n.eventData.master.event_id), QuestPictures.EventBundle(n.eventData.master.event_id))));
-        infinite?.UpdateItem();
-        yield return new WaitUntil(() => background.IsDone);
-        PlayAnim("Layer@InRight");
+        yield return new WaitUntil(() => background.IsDone && useItemReady && scheduleReady);
+        infinite?.SetItemCount(nodeList.Count, 0f);
+        PlayAnim(ANIM_IN);
         base.Init(param);
     }
 
@@ -106,17 +147,18 @@ public sealed class MainQuestEvent : QuestPage
     {
         if (scheduleWindow is not null) Manager?.mainShare?.Release<ScheduleWindow>(false);
         scheduleWindow = null;
+        if (fixedKind is null) SetCookie(Manager, cookie);
         Manager?.mainShare?.Release<UseItemWindow>(false);
         useItemWindow = null;
-        yield return CoPlayAnim("Layer@OutRight");
+        yield return CoPlayAnim(ANIM_OUT);
         base.Exit(param);
     }
 
-    /// <summary>Rebuilds the banners for the kind of list, and the list's row count with them.</summary>
+    /// <summary>Rebuilds the banners for the cookie's kind of list.</summary>
     public void UpdateNode(CSVAccessor tables)
     {
         nodeList.Clear();
-        if (kind == ListKind.EVENT)
+        if (cookie.typeId == TypeID.EVENT)
         {
             Manager?.header?.SetTitle("イベントクエスト");
             keyCountObject?.SetActive(false);
@@ -141,7 +183,6 @@ public sealed class MainQuestEvent : QuestPage
             }
         }
         notEventObject?.SetActive(nodeList.Count == 0);
-        infinite?.SetItemCount(nodeList.Count, 0f);
     }
 
     public void OnClickNodeButton(int nodeIndex)
@@ -157,8 +198,10 @@ public sealed class MainQuestEvent : QuestPage
             else Go(SubPage.QuestList, FadeType.None);
             return;
         }
-        var held = MainState.param.GetStockItemInfo(master.open_item_id)?.stockNum ?? 0;
-        var enough = held >= Math.Max(1, master.open_item_cnt);
+        var stock = MainState.param.GetStockItemInfo(master.open_item_id);
+        var held = stock?.stockNum ?? 0;
+        // A key opens a quest for at least one key, whatever the table's count says, as the server charges it.
+        var enough = stock is not null && held >= Math.Max(1, master.open_item_cnt);
         var count = enough ? $"<color=#0AC500FF>{held}個</color>" : $"<color=#FF1D1DFF>{held}個</color>";
         var message = string.Format(CultureInfo.InvariantCulture, FORMAT_USE_ITEM, MainQuestHome.ItemName(master.open_item_id), master.event_name);
         useItemWindow?.Open(Manager?.poolManager, KindParam.Category.Item, master.open_item_id, MainQuestHome.FORMAT_TITLE, message, count, string.Empty, enough, ok =>
@@ -187,7 +230,7 @@ public sealed class MainQuestEvent : QuestPage
             var master = node.eventData.master;
             var network = Share.get().network;
             ReceiveQuestOpenLockedQuest? reply = null;
-            network.Connect(Network.ConnectID.QUEST_OPEN_LOCKED_QUEST, new SendQuestOpenLockedQuest { event_id = master.event_id, item_id = master.open_item_id },
+            network.Connect(Network.ConnectID.QUEST_OPEN_LOCKED_QUEST, new SendQuestOpenLockedQuest { event_id = master.event_id, item_id = 0 },
                 p => reply = p.custom.obj as ReceiveQuestOpenLockedQuest);
             yield return new WaitWhile(() => reply is null);
             switch (reply!.subResult)
@@ -197,13 +240,14 @@ public sealed class MainQuestEvent : QuestPage
                     if (reply.subResult == Network.SubResult.SUCCESS && reply.item is { } item) MainState.param.SetStockItem(item.masterId, item.stockNum);
                     yield return questParam.CoServer(new BasePageParam(), true, true);
                     UpdateNode(MasterTables.Current);
+                    infinite?.SetItemCount(nodeList.Count, 0f);
                     yield return CoNotice(reply.subResult == Network.SubResult.SUCCESS
-                        ? string.Format(CultureInfo.InvariantCulture, MainQuestHome.FORMAT_OPEN_EVENT, master.event_name)
+                        ? string.Format(CultureInfo.InvariantCulture, FORMAT_OPEN_EVENT, master.event_name)
                         : MainQuestHome.ALREADY_OPEN);
                     break;
                 case Network.SubResult.NO_ITEM:
                     network.Indicator(false);
-                    yield return CoNotice(string.Format(CultureInfo.InvariantCulture, MainQuestHome.FORMAT_EMPTY_ITEM, MainQuestHome.ItemName(master.open_item_id)));
+                    yield return CoNotice(string.Format(CultureInfo.InvariantCulture, FORMAT_EMPTY_ITEM, MainQuestHome.ItemName(master.open_item_id)));
                     break;
                 default:
                     network.Indicator(false);
@@ -254,9 +298,9 @@ public sealed class MainQuestEvent : QuestPage
     public static GameObject BuildPage() => Build(nameof(SubPage.QuestEvent), null);
 
     /// <summary>The day-of-week variant, which the home's banners may open under its own page id.</summary>
-    public static GameObject BuildWeekPage() => Build(nameof(SubPage.QuestEvent2), ListKind.WEEK_EVENT);
+    public static GameObject BuildWeekPage() => Build(nameof(SubPage.QuestEvent2), TypeID.WEEK_EVENT);
 
-    private static GameObject Build(string name, ListKind? fixedKind)
+    private static GameObject Build(string name, TypeID? fixedKind)
     {
         var root = PageTemplates.PageRoot(name);
         var page = root.GameObject.AddComponent<MainQuestEvent>();
@@ -288,14 +332,18 @@ public sealed class MainQuestEvent : QuestPage
     }
 }
 
-/// <summary>One event banner: the drawn "quest_banner" picture with the event's name, the time left, the lock of a closed weekday.</summary>
+/// <summary>One event banner: the event's "quest_banner" picture with its name, the time left, the lock of a closed weekday.</summary>
 public sealed class MainQuestEventNode : InfiniteScrollItemBase
 {
     public MainQuestEvent? orner;
+
+    /// <summary>The banner and everything drawn on it, hidden while its picture loads.</summary>
+    public GameObject? obj;
     public Image? bannerImage;
     public Text? nameText, limitText;
     public GameObject? limitBackImage, lockImage, weekKeyImage;
     public ButtonEx? button;
+    private Coroutine? loading;
 
     public override void Init(int count)
     {
@@ -319,18 +367,41 @@ public sealed class MainQuestEventNode : InfiniteScrollItemBase
             return;
         }
         GameObject.SetActive(true);
+        if (loading is not null) orner.StopCoroutine(loading);
+        loading = orner.StartCoroutine(CoLoad());
         var node = orner.NodeList[itemIndex];
         var ev = node.eventData;
-        if (bannerImage is not null) bannerImage.Sprite = orner.BannerOf(ev.master.event_id);
         if (nameText is not null) nameText.Value = ev.master.event_name;
         lockImage?.SetActive(node.isLock);
-        weekKeyImage?.SetActive(!node.isLock && ev.isOpenKey);
+        if (bannerImage is not null) bannerImage.Color = node.isLock ? Grey : Color.White;
+        var keyOpened = !node.isLock && ev.master.event_type == EventDataType.WEEK && ev.isOpenKey;
+        weekKeyImage?.SetActive(keyOpened);
         limitBackImage?.SetActive(!node.isLock);
-        if (limitText is not null && !node.isLock)
+        if (limitText is null) return;
+        var format = keyOpened && ev.limitTime < 300 ? "<color=#FF1D1DFF>あと{0}</color>" : "あと{0}";
+        limitText.Value = node.isLock ? string.Empty : string.Format(CultureInfo.InvariantCulture, format, Utils.GetTimeString(ev.limitTime));
+    }
+
+    /// <summary>The tint of a banner closed today.</summary>
+    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
+
+    /// <summary>
+    /// Loads the event's banner from the content server and shows it at its own size; the banner stays hidden until
+    /// then. One the server does not serve is drawn in the event's colours.
+    /// </summary>
+    public IEnumerator CoLoad()
+    {
+        if (orner is null || itemIndex < 0 || itemIndex >= orner.NodeList.Count) yield break;
+        obj?.SetActive(false);
+        var eventId = orner.NodeList[itemIndex].eventData.master.event_id;
+        yield return orner.pictures.CoLoad(orner, [(QuestPictures.EventBanner(eventId), QuestPictures.EventBundle(eventId))]);
+        if (bannerImage is not null)
         {
-            var left = string.Format(CultureInfo.InvariantCulture, "あと{0}", Utils.GetTimeString(ev.limitTime));
-            limitText.Value = ev.isOpenKey && ev.limitTime < 300 ? $"<color=#FF1D1DFF>{left}</color>" : left;
+            bannerImage.Sprite = orner.BannerOf(eventId);
+            bannerImage.SetNativeSize();
         }
+        obj?.SetActive(true);
+        loading = null;
     }
 
     public static MainQuestEventNode Build(RectTransform content, MainQuestEvent page)
@@ -341,6 +412,7 @@ public sealed class MainQuestEventNode : InfiniteScrollItemBase
         node.orner = page;
         var banner = UIBuild.Node("Banner", rect, new Vector2(QuestArt.BannerWidth, QuestArt.BannerHeight));
         node.bannerImage = UIBuild.Image(banner, null, Color.White, sliced: false, raycast: true);
+        node.obj = banner.GameObject;
         node.button = banner.GameObject.AddComponent<ButtonEx>();
         UIClips.Attach(banner.GameObject, UIClips.Hold("Normal", 0.2f), UIClips.Pop("Pressed", 0.15f, 1f, 0.97f, 1f, 1f), UIClips.Pop("Released", 0.15f, 0.97f, 1f, 1f, 1f), UIClips.Hold("Disabled", 0.2f, alpha: 0.6f));
         var plate = UIBuild.Node("NamePlate", banner, new Vector2(420f, 60f), new Vector2(-60f, 36f));

@@ -241,7 +241,7 @@ public sealed class MainQuestHome : QuestPage
     public void OnClickEventQuestButton()
     {
         UISound.Play(SE_OK);
-        MainQuestEvent.SetParam(MainQuestEvent.ListKind.EVENT);
+        MainQuestEvent.SetParam(MainQuestEvent.TypeID.EVENT);
         Go(SubPage.QuestEvent, FadeType.None);
     }
 
@@ -254,7 +254,7 @@ public sealed class MainQuestHome : QuestPage
     public void OnClickWeekQuestButton()
     {
         UISound.Play(SE_OK);
-        MainQuestEvent.SetParam(MainQuestEvent.ListKind.WEEK_EVENT);
+        MainQuestEvent.SetParam(MainQuestEvent.TypeID.WEEK_EVENT);
         Go(SubPage.QuestEvent, FadeType.None);
     }
 

@@ -39,7 +39,9 @@ public sealed partial class MainQuestList
                     case QuestType.Union:
                         if (union.Exists(n => n.questMaster.union_id == quest.union_id) || !schedules.Values.Any(s => Names(s, quest.union_id))) break;
                         var schedule = FirstOpenSchedule(quest.union_id, scheduleIds, schedules);
+                        // A union boss's row names its schedule and no missions.
                         var row = FromMaster(quest, null, false, tables);
+                        row.missionMaster = new QuestMissionData?[3];
                         row.isLock = schedule is null;
                         row.scheduleMaster = schedule;
                         union.Add(row);

@@ -34,6 +34,8 @@ public sealed partial class MainQuestList
         page.stageNameText = UIBuild.Label("StageName", band, new Vector2(360f, 44f), new Vector2(0f, -18f), 32f, Color.White);
         page.stageRoot = stage.GameObject;
         var ev = UIBuild.Node("EventRoot", header, new Vector2(604f, 154f));
+        var banner = UIBuild.Node("BannerImage", ev, new Vector2(QuestArt.BannerWidth, QuestArt.BannerHeight));
+        page.bannerImage = UIBuild.Image(banner, null, new Color(1f, 1f, 1f, 0f), sliced: false);
         var limit = UIBuild.Node("Limit", ev, new Vector2(240f, 48f), new Vector2(170f, -45f));
         UIBuild.Image(limit, QuestArt.Ink, Color.White);
         page.limitText = UIBuild.Label("LimitText", limit, new Vector2(230f, 44f), Vector2.Zero, 24f, Color.White);

@@ -10,6 +10,7 @@ using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
+using Color = QuorKaltrix.Engine.Color;
 
 namespace QuorKaltrix.Quest;
 
@@ -43,6 +44,9 @@ public sealed partial class MainQuestList : QuestPage
 
     /// <summary>The incoming stage picture while a cross-fade runs.</summary>
     public Image? stageImageBack;
+
+    /// <summary>An event list's header picture: the event's quest banner, clear until it has come.</summary>
+    public Image? bannerImage;
     public GameObject? headerRoot, stageRoot, eventRoot, notQuestObject;
 
     /// <summary>On a day-of-week event's list: the key the event was opened with.</summary>
@@ -237,7 +241,11 @@ public sealed partial class MainQuestList : QuestPage
             if (!infinite.IsInited) yield return infinite.CoInit(scrollList.Count, 0f, true, false);
             infinite.SetItemCount(scrollList.Count, 0f);
         }
-        if (cookie.listType == ListType.Main) ShowFirstPage(true);
+        if (cookie.listType == ListType.Main)
+        {
+            ShowFirstPage(true);
+            mainQuestTopAnim?.Play("Stage@In", null);
+        }
         bottomAnim?.Play("Layer@InRight", null);
         notQuestObject?.SetActive(scrollList.Count == 0);
         ShowSection();
@@ -316,7 +324,7 @@ public sealed partial class MainQuestList : QuestPage
             case ListType.Event:
                 var kind = tables.GetEventListDataTable().TryGetValue(list.key, out var ev) ? ev.event_type : EventDataType.QUEST;
                 if (kind is EventDataType.EXP or EventDataType.GOLD) return SubPage.QuestHome;
-                MainQuestEvent.SetParam(kind == EventDataType.WEEK ? MainQuestEvent.ListKind.WEEK_EVENT : MainQuestEvent.ListKind.EVENT);
+                MainQuestEvent.SetParam(kind == EventDataType.WEEK ? MainQuestEvent.TypeID.WEEK_EVENT : MainQuestEvent.TypeID.EVENT);
                 return SubPage.QuestEvent;
             default:
                 return SubPage.QuestHome;
@@ -355,6 +363,7 @@ public sealed partial class MainQuestList : QuestPage
         scrollList.Clear();
         var quests = tables.GetQuestListDataTable();
         stageRoot?.SetActive(cookie.listType == ListType.Main);
+        stageImageFront?.GameObject.SetActive(cookie.listType == ListType.Main);
         eventRoot?.SetActive(cookie.listType == ListType.Event);
         LayOutHeader(cookie.listType is ListType.Main or ListType.Event);
         eventButton?.GameObject.SetActive(false);
@@ -426,8 +435,13 @@ public sealed partial class MainQuestList : QuestPage
     private bool BuildEvent(CSVAccessor tables)
     {
         var ev = questParam.eventList.Find(e => e.master.event_id == cookie.key);
-        if (ev is null) return false;
+        if (ev is null)
+        {
+            eventQuestRoot?.SetActive(false);
+            return false;
+        }
         SetTitle(ev.master.event_name);
+        eventQuestRoot?.SetActive(true);
         eventButton?.GameObject.SetActive(ev.master.event_type == EventDataType.POINT);
         var quests = tables.GetQuestListDataTable();
         if (ev.master.view_quest_all)
@@ -461,17 +475,23 @@ public sealed partial class MainQuestList : QuestPage
         weekKeyImage?.SetActive(keyOpened);
         var format = keyOpened && ev.limitTime < 300 ? "<color=#FF1D1DFF>あと{0}</color>" : "あと{0}";
         if (limitText is not null) limitText.Value = string.Format(CultureInfo.InvariantCulture, format, Utils.GetTimeString(ev.limitTime));
-        if (stageImageFront is not null) stageImageFront.Sprite = QuestArt.Stage(4 + ev.master.event_id % 2);
+        if (bannerImage is not null) bannerImage.Color = new Color(1f, 1f, 1f, 0f);
         return true;
     }
 
-    /// <summary>The header's served picture on an event list: the event's quest banner.</summary>
+    /// <summary>
+    /// The header picture of an event list: the event's quest banner, sized to the picture and shown once it
+    /// has come; one the content server does not serve is drawn in the event's colours.
+    /// </summary>
     private IEnumerator CoHeaderPicture(CSVAccessor tables)
     {
-        if (stageImageFront is null || cookie.listType != ListType.Event) yield break;
-        var (asset, bundle) = (QuestPictures.EventBanner(cookie.key), QuestPictures.EventBundle(cookie.key));
+        if (bannerImage is null || cookie.listType != ListType.Event) yield break;
+        var eventId = tables.GetEventListDataTable().TryGetValue(cookie.key, out var row) ? row.event_id : cookie.key;
+        var (asset, bundle) = (QuestPictures.EventBanner(eventId), QuestPictures.EventBundle(eventId));
         yield return pictures.CoLoad(this, [(asset, bundle)]);
-        if (pictures.Get(asset) is { } served) stageImageFront.Sprite = served;
+        bannerImage.Sprite = pictures.Get(asset) ?? QuestArt.Card("event_banner_" + eventId, QuestPictures.EventRegion(eventId), QuestArt.BannerWidth, QuestArt.BannerHeight);
+        bannerImage.SetNativeSize();
+        bannerImage.Color = Color.White;
     }
 
     private void DrawStage()
@@ -482,7 +502,6 @@ public sealed partial class MainQuestList : QuestPage
         var split = title.IndexOf(' ');
         if (stageTitleText is not null) stageTitleText.Value = split > 0 ? title[..split] : title;
         if (stageNameText is not null) stageNameText.Value = split > 0 ? title[(split + 1)..] : string.Empty;
-        mainQuestTopAnim?.Play("Stage@In", null);
     }
 
     private void SetTitle(string title) => Manager?.header?.SetTitle(title);

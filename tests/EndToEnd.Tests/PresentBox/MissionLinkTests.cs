@@ -38,7 +38,7 @@ public sealed class MissionLinkTests(ServerFixture fixture) : IClassFixture<Serv
                 SubPage.EnhanceSelect or SubPage.EnhanceSelect2 => $"{page} {MainEnhanceSelect.GetCookie(manager).toggleId}",
                 SubPage.EvolTree => $"{page} " + (main.GetCookie(MainUnitSelect.COOKIE_KEY) is MainUnitSelect.Cookie cookie ? $"then {cookie.nextId}" : "without its cookie"),
                 SubPage.UserProfile => $"{page} of " + ((param as UserProfileParam)?.userId is 0 ? "the player" : "someone else"),
-                SubPage.QuestEvent or SubPage.QuestEvent2 => $"{page} {MainQuestEvent.GetParam()}",
+                SubPage.QuestEvent or SubPage.QuestEvent2 => $"{page} {MainQuestEvent.GetCookie().typeId}",
                 _ => $"{page}",
             };
         }

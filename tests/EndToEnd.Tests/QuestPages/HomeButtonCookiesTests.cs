@@ -25,9 +25,9 @@ public sealed class HomeButtonCookiesTests(ServerFixture fixture) : IClassFixtur
         var manager = QuestRoadTests.AtHome(world);
         var home = Home(world, manager);
 
-        MainQuestEvent.SetParam(MainQuestEvent.ListKind.WEEK_EVENT);
+        MainQuestEvent.SetParam(MainQuestEvent.TypeID.WEEK_EVENT);
         home.OnClickRaidButton();
-        Assert.Equal(MainQuestEvent.ListKind.EVENT, MainQuestEvent.GetParam());
+        Assert.Equal(MainQuestEvent.TypeID.EVENT, MainQuestEvent.GetCookie().typeId);
 
         // The invited button's state is set before its page change is asked for, so the same home serves both.
         var union = global::QuorKaltrix.Union.Room.MainUnion.Get();

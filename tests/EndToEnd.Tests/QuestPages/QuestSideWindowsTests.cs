@@ -153,13 +153,13 @@ public sealed class QuestSideWindowsTests(ServerFixture fixture) : IClassFixture
     {
         using var world = new HubWorld(fixture);
         var manager = QuestRoadTests.AtHome(world);
-        MainQuestEvent.SetParam(MainQuestEvent.ListKind.EVENT);
+        MainQuestEvent.SetParam(MainQuestEvent.TypeID.EVENT);
         var events = Open<MainQuestEvent>(world, manager, SubPage.QuestEvent);
         Assert.False(events.scheduleButton!.GameObject.ActiveSelf);
 
         manager.main!.SetPage(SubPage.QuestHome, null, FadeType.None, Main.HistoryType.Add, false);
         world.RunUntil(() => manager.main is { currentPageId: SubPage.QuestHome, isChange: false });
-        MainQuestEvent.SetParam(MainQuestEvent.ListKind.WEEK_EVENT);
+        MainQuestEvent.SetParam(MainQuestEvent.TypeID.WEEK_EVENT);
         events = Open<MainQuestEvent>(world, manager, SubPage.QuestEvent);
         world.RunUntil(() => events.scheduleWindow is not null);
         world.Driver.Tap(events.scheduleButton!.GameObject);

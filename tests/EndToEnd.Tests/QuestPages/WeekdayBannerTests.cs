@@ -18,7 +18,7 @@ public sealed class WeekdayBannerTests(ServerFixture fixture) : IClassFixture<Se
         var main = manager.main!;
         world.RunUntil(() => main is { isChange: false } && main.GetCurrentPage()?.GetComponent<BasePage>() is { state: BasePage.State.FinishInit });
         var music = main.RequestedBgm;
-        MainQuestEvent.SetParam(MainQuestEvent.ListKind.EVENT);
+        MainQuestEvent.SetParam(MainQuestEvent.TypeID.EVENT);
         var banner = manager.GameObject.AddComponent<EventBanner>();
         banner.mainManager = manager;
 
@@ -27,7 +27,7 @@ public sealed class WeekdayBannerTests(ServerFixture fixture) : IClassFixture<Se
         world.RunUntil(() => main is { isChange: false, currentPageId: SubPage.QuestEvent2 }
             && main.GetCurrentPage()?.GetComponent<MainQuestEvent>() is { state: BasePage.State.FinishInit });
         var page = main.GetCurrentPage()!.GetComponent<MainQuestEvent>()!;
-        Assert.Equal((MainQuestEvent.ListKind.WEEK_EVENT, MainQuestEvent.ListKind.WEEK_EVENT), (page.kind, MainQuestEvent.GetParam()));
+        Assert.Equal((MainQuestEvent.TypeID.WEEK_EVENT, MainQuestEvent.TypeID.WEEK_EVENT), (page.cookie.typeId, MainQuestEvent.GetCookie().typeId));
         Assert.NotEmpty(page.NodeList);
         Assert.All(page.NodeList, n => Assert.Equal(EventDataType.WEEK, n.eventData.master.event_type));
         Assert.Equal((true, true, music), (manager.header!.IsIn, manager.footer!.IsIn, main.RequestedBgm));

@@ -48,4 +48,26 @@ public sealed class QuestListEventButtonTests
         page.OnClickEventButton();
         Assert.Equal(5, MainEvent.Get()!.eventId);
     }
+
+    [Fact]
+    public void An_event_list_shows_the_banner_clear_until_it_has_come_and_not_the_stage_picture()
+    {
+        using var host = new HeadlessHost();
+        var page = Page(MainQuestList.ListType.Event, 5);
+        Assert.False(page.stageImageFront!.GameObject.ActiveSelf);
+        Assert.Equal(0f, page.bannerImage!.Color.A);
+    }
+
+    [Fact]
+    public void A_closed_event_hides_the_event_section()
+    {
+        using var host = new HeadlessHost();
+        SampleTables.Use();
+        var page = MainQuestList.BuildPage().GetComponent<MainQuestList>()!;
+        page.eventQuestRoot!.SetActive(true);
+        page.cookie = new MainQuestList.Param(MainQuestList.ListType.Event, 0, 5);
+
+        Assert.False(page.Build(SampleTables.Use()));
+        Assert.False(page.eventQuestRoot.ActiveSelf);
+    }
 }

@@ -42,6 +42,7 @@ public sealed class QuestSourceListTests
 
         Assert.Equal(rows, string.Join(" ", list.Select(n => n.questMaster.quest_id + (n.isHard ? "H" : "") + (n.isLock ? "L" : ""))));
         Assert.All(list.Where(n => n.questMaster.quest_type == QuestType.Union && !n.isLock), n => Assert.NotNull(n.scheduleMaster));
+        Assert.All(list.Where(n => n.questMaster.quest_type == QuestType.Union), n => Assert.All(n.missionMaster, Assert.Null));
     }
 
     [Fact]

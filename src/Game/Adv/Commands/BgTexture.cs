@@ -16,26 +16,26 @@ public class Bg : Command
 
     public string texName { get; }
     public bool disp { get; }
-    protected SpriteTexture? spText;
+    protected SpriteTexture? spTex;
 
     public override IEnumerator Load(Action<CommandState> end_action)
     {
         var objMgr = cmdMgr.objMgr!;
         if (objMgr.GetObject(StageType, texName)?.GetComponent<SpriteTexture>() is { } existing)
         {
-            spText = existing;
+            spTex = existing;
         }
         else
         {
             SpriteTexture? made = null;
             var routine = SpriteTexture.Load("bg/bg", texName, cmdMgr, s => made = s);
             while (made is null && routine.MoveNext()) yield return routine.Current;
-            spText = made;
+            spTex = made;
         }
-        if (spText is not null)
+        if (spTex is not null)
         {
-            spText.GameObject.SetActive(false);
-            spText = objMgr.AddObject(StageType, texName, spText.GameObject, false)?.GetComponent<SpriteTexture>();
+            spTex.GameObject.SetActive(false);
+            spTex = objMgr.AddObject(StageType, texName, spTex.GameObject, false)?.GetComponent<SpriteTexture>();
         }
         end_action(CommandState.loaded);
         yield return null;
@@ -48,7 +48,7 @@ public class Bg : Command
             sprite.SetPosition(CmdStr.GetLocalPos("0", sprite.GetPosition()) with { Z = 0f }, 0f);
     }
 
-    public override void Teminate(ObjectManager objMgr) => spText = null;
+    public override void Teminate(ObjectManager objMgr) => spTex = null;
 
     public virtual string BundleName() => "image/bg" + Orvik.ResourceUtil.BaseExtension.TrimStart('*');
 }
@@ -69,18 +69,21 @@ public class Texture : Command
     public bool disp { get; }
     public Layer layer { get; }
 
+    /// <summary>The texture's sprite, from its load until its row ends.</summary>
+    protected SpriteTexture? spText;
+
     public override IEnumerator Load(Action<CommandState> end_action)
     {
         var objMgr = cmdMgr.objMgr!;
         if (objMgr.ContainsObject(StageType, texName))
         {
-            objMgr.AddObject(StageType, texName, null, false);
+            spText = objMgr.AddObject(StageType, texName, null, false)?.GetComponent<SpriteTexture>();
         }
         else
         {
-            var sprite = SpriteTexture.LoadResource("texture/" + texName, "texture/" + texName);
-            sprite.SetActive(false);
-            objMgr.AddObject(StageType, texName, sprite.GameObject, false);
+            spText = SpriteTexture.LoadResource("texture/" + texName, "texture/" + texName);
+            spText.SetActive(false);
+            objMgr.AddObject(StageType, texName, spText.GameObject, false);
         }
         end_action(CommandState.loaded);
         yield return null;
@@ -89,10 +92,14 @@ public class Texture : Command
     public override void Do(ObjectManager objMgr)
     {
         objMgr.ChangeLayer(StageType, texName, layer);
-        objMgr.GetObject(StageType, texName)?.GetComponent<SpriteTexture>()?.SetActive(disp);
+        spText?.SetActive(disp);
     }
 
-    public override void Teminate(ObjectManager objMgr) => objMgr.RemoveOject(StageType, texName);
+    public override void Teminate(ObjectManager objMgr)
+    {
+        objMgr.RemoveOject(StageType, texName);
+        spText = null;
+    }
 
     public virtual string BundleName() => "image/texture" + Orvik.ResourceUtil.BaseExtension.TrimStart('*');
 }

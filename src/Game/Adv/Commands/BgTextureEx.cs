@@ -17,8 +17,7 @@ public sealed class Texture(adv.CommandManager cmdMgr, string sce, int row, Dict
     public override void Do(adv.ObjectManager objMgr)
     {
         objMgr.ChangeLayer(StageType, texName, layer);
-        var sprite = objMgr.GetObject(StageType, texName)?.GetComponent<adv.SpriteTexture>();
-        if (sprite?.DrawRect is { } rect) rect.SizeDelta = adv.Cmn.DispSize;
-        sprite?.SetActive(disp);
+        if (spText?.DrawRect is { } rect) rect.SizeDelta = adv.Cmn.DispSize;
+        spText?.SetActive(disp);
     }
 }

@@ -52,7 +52,7 @@ public sealed partial class MainMypageHome
     /// <summary>The raid events are listed among the event quests.</summary>
     public void OnClickRaidButton()
     {
-        Quest.MainQuestEvent.SetParam(Quest.MainQuestEvent.ListKind.EVENT);
+        Quest.MainQuestEvent.SetParam(Quest.MainQuestEvent.TypeID.EVENT);
         Go(SubPage.QuestEvent, FadeType.None);
     }
 

@@ -163,7 +163,7 @@ public sealed class MainAchievementScroll : Component
             case SubPage.UserProfile:
                 return (SubPage.UserProfile, new UserProfileParam { userId = 0 });
             case SubPage.QuestEvent or SubPage.QuestEvent2:
-                MainQuestEvent.SetParam(link == SubPage.QuestEvent ? MainQuestEvent.ListKind.EVENT : MainQuestEvent.ListKind.WEEK_EVENT);
+                MainQuestEvent.SetParam(link == SubPage.QuestEvent ? MainQuestEvent.TypeID.EVENT : MainQuestEvent.TypeID.WEEK_EVENT);
                 return (SubPage.QuestEvent, null);
             case SubPage.RaidMap:
                 main.SetCookie(MainEvent.COOKIE_KEY, MainEvent.Of(MainState.param.openEventId));

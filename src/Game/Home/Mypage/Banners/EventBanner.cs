@@ -132,7 +132,7 @@ public sealed class EventBanner : Component
             }
             else if (param.transPage is SubPage.QuestEvent or SubPage.QuestEvent2)
             {
-                Quest.MainQuestEvent.SetParam(param.transPage == SubPage.QuestEvent ? Quest.MainQuestEvent.ListKind.EVENT : Quest.MainQuestEvent.ListKind.WEEK_EVENT);
+                Quest.MainQuestEvent.SetParam(param.transPage == SubPage.QuestEvent ? Quest.MainQuestEvent.TypeID.EVENT : Quest.MainQuestEvent.TypeID.WEEK_EVENT);
             }
 
             main?.SetPage(param.transPage, null, fade, Main.HistoryType.Add, false);

@@ -178,7 +178,7 @@ public sealed class InfoDescriptionArea : Component
                 fade = FadeType.Page;
                 break;
             case JUMP_PAGE_ID.EVENT_QUEST:
-                Quest.MainQuestEvent.SetParam(Quest.MainQuestEvent.ListKind.EVENT);
+                Quest.MainQuestEvent.SetParam(Quest.MainQuestEvent.TypeID.EVENT);
                 page = SubPage.QuestEvent;
                 break;
             default:
