@@ -25,8 +25,12 @@ public sealed class EventHomeRaidUI : Component
     public MainManager? mainManager;
     public EventRewardData.Param.Reward? param;
 
-    private EventHomePointUI.CallBackDetail? callBackDetail;
-    private EventHomePointUI.CallBackEpilogue? callBackEpilogue;
+    public delegate void CallBackDetail(KindParam.Category type, int masterId);
+
+    public delegate void CallBackEpilogue();
+
+    private CallBackDetail? callBackDetail;
+    private CallBackEpilogue? callBackEpilogue;
 
     protected override void Start()
     {
@@ -37,7 +41,7 @@ public sealed class EventHomeRaidUI : Component
 
     /// <summary>Refills the panel; the next reward is the sheet's first row above the total, whichever event it names.</summary>
     public void SetUI(long totalDefeat, long totalDefeatRank, long selfCallDefeat, long selfCallDefeatRank, MainManager? manager, bool isEnd,
-        EventHomePointUI.CallBackDetail? callDe, EventHomePointUI.CallBackEpilogue? callEp)
+        CallBackDetail? callDe, CallBackEpilogue? callEp)
     {
         (mainManager, callBackDetail, callBackEpilogue) = (manager, callDe, callEp);
         Set(textTotalDefeatNum, totalDefeat.ToString(CultureInfo.InvariantCulture));
