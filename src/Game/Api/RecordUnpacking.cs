@@ -31,7 +31,7 @@ internal static class RecordUnpacking
 }
 
 /// <summary>
-/// Where record failures are reported: by default one warning line in the game log for the first refused
+/// Where record failures are reported: by default one exception entry in the game log for the first refused
 /// record of each kind, then only a count (a line again at 10, 100, 1000, ... refusals), so a flood of bad
 /// requests or replies cannot flood the log. Something (a test) may point <see cref="Sink"/> elsewhere.
 /// </summary>
@@ -53,14 +53,16 @@ public static class RecordLog
 
     private static void WriteToGameLog(string record, Exception e)
     {
+        // A refusal goes to the log at exception level, as a failure of the record, but without the
+        // reader's stack: the record name and the failing position say where it broke.
         var count = Refusals.AddOrUpdate(record, 1, static (_, previous) => previous + 1);
         if (count == 1)
         {
-            Debug.LogWarning($"{record}: {e.Message}");
+            Debug.LogException(new RecordFormatException($"{record}: {e.Message}"));
         }
         else if (IsPowerOfTen(count))
         {
-            Debug.LogWarning($"{record}: {count} records refused so far; the latest: {e.Message}");
+            Debug.LogException(new RecordFormatException($"{record}: {count} records refused so far; the latest: {e.Message}"));
         }
     }
 

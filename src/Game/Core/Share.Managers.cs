@@ -53,7 +53,7 @@ public sealed partial class Share
         if (_network is null)
         {
             _network = GameObject.AddComponent<Network>();
-            _network.Setup(NetworkKeys.FromSettings(KeySettings.Current), ServerSettings.ApiHost, new OverlayNetworkDialogs(_globalUI), new ShareNetworkHost(this));
+            _network.Setup(KeySettings.Current, ServerSettings.ApiHost, new OverlayNetworkDialogs(_globalUI), new ShareNetworkHost(this));
         }
         if (_masterDataManager is null)
         {

@@ -17,7 +17,10 @@ public sealed partial class Network : Component
     private readonly List<ConnectClass> connectList = [];
     private readonly List<OnNotice> onNoticeList = [];
 
-    private NetworkKeys? keys;
+    private Core.KeySettings? keySettings;
+    private byte[]? aesKeyClient;
+    private byte[]? aeskeyServer;
+    private byte[]? hmacKey_;
     private INetworkDialogs? dialogs;
     private INetworkHost? host;
     private string apiHost = string.Empty;
@@ -36,9 +39,9 @@ public sealed partial class Network : Component
     /// Connects the client to its keys, the API host (scheme and host, such as "http://127.0.0.1:5000") and
     /// the overlay and game services it drives. The hub calls it once after adding the component.
     /// </summary>
-    public void Setup(NetworkKeys networkKeys, string apiHostAddress, INetworkDialogs networkDialogs, INetworkHost networkHost)
+    public void Setup(Core.KeySettings keys, string apiHostAddress, INetworkDialogs networkDialogs, INetworkHost networkHost)
     {
-        keys = networkKeys;
+        keySettings = keys;
         apiHost = apiHostAddress.TrimEnd('/');
         dialogs = networkDialogs;
         host = networkHost;
@@ -62,14 +65,14 @@ public sealed partial class Network : Component
     /// <summary>The session cookie of the last session made.</summary>
     public string HeaderCookie => headerCookie;
 
-    private NetworkKeys Keys => keys ?? throw NotSetUp();
+    private Core.KeySettings Keys => keySettings ?? throw NotSetUp();
 
-    // The keys are converted from their settings' hexadecimal texts once, when the client is set up.
-    private byte[] AES_KEY_CLIENT => Keys.RequestKey;
+    // Each key is converted from its setting's hexadecimal text on first use and then served from its cache.
+    private byte[] AES_KEY_CLIENT => aesKeyClient ??= NetworkKeys.KeyBytes(Keys.AesKeyClient, nameof(Keys.AesKeyClient), 16);
 
-    private byte[] AES_KEY_SERVER => Keys.ReplyKey;
+    private byte[] AES_KEY_SERVER => aeskeyServer ??= NetworkKeys.KeyBytes(Keys.AesKeyServer, nameof(Keys.AesKeyServer), 16);
 
-    private byte[] HMAC_KEY => Keys.HmacKey;
+    private byte[] HMAC_KEY => hmacKey_ ??= NetworkKeys.KeyBytes(Keys.HmacKey, nameof(Keys.HmacKey), 32);
 
     private INetworkDialogs Dialogs => dialogs ?? throw NotSetUp();
 

@@ -16,13 +16,14 @@ public sealed class NetworkKeys(byte[] aesKeyClient, byte[] aeskeyServer, byte[]
 
     /// <summary>The three keys of the settings file, converted from their hexadecimal texts.</summary>
     public static NetworkKeys FromSettings(KeySettings settings) => new(
-        Convert(settings.AesKeyClient, nameof(settings.AesKeyClient), 16),
-        Convert(settings.AesKeyServer, nameof(settings.AesKeyServer), 16),
-        Convert(settings.HmacKey, nameof(settings.HmacKey), 32));
+        KeyBytes(settings.AesKeyClient, nameof(settings.AesKeyClient), 16),
+        KeyBytes(settings.AesKeyServer, nameof(settings.AesKeyServer), 16),
+        KeyBytes(settings.HmacKey, nameof(settings.HmacKey), 32));
 
     public override string ToString() => "NetworkKeys (hidden)";
 
-    private static byte[] Convert(string hex, string name, int length)
+    /// <summary>The bytes of one key setting's hexadecimal text; a clear error when it is not <paramref name="length"/> bytes.</summary>
+    public static byte[] KeyBytes(string hex, string name, int length)
     {
         byte[]? bytes;
         try

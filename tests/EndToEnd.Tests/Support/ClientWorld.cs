@@ -36,7 +36,7 @@ public sealed class ClientWorld : IDisposable
             var hub = new GameObject("Share");
             GameObject.DontDestroyOnLoad(hub);
             Network = hub.AddComponent<Network>();
-            Network.Setup(NetworkKeys.FromSettings(KeySettings.Current), server.BaseAddress.ToString(), Dialogs, Game);
+            Network.Setup(KeySettings.Current, server.BaseAddress.ToString(), Dialogs, Game);
             Xol.Http.header.Clear();
             Xol.Http.header["Content-Type"] = "application/octet-stream";
         }

@@ -30,4 +30,29 @@ public class RecordLogTests
         Assert.DoesNotContain("   at ", written.ToString());
         Assert.True(RecordLog.RefusedCount(nameof(ReceiveInitialCreate)) - before >= 200);
     }
+
+    [Fact]
+    public void A_refused_reply_is_handed_to_the_log_as_an_exception()
+    {
+        var written = new StringWriter();
+        var previous = Console.Error;
+        var wasOn = QuorKaltrix.Debug.IsLogOn;
+        QuorKaltrix.Debug.SetLog(true);
+        Console.SetError(written);
+        try
+        {
+            // Only the first refusal of a kind and each tenfold count are written, so refuse until one is.
+            for (var i = 0; i < 1000 && !written.ToString().Contains(nameof(ReceiveRaidTop)); i++)
+            {
+                Assert.Null(ReceiveRaidTop.UnPack(MsgValue.Of(MsgValue.Of("not a record"))));
+            }
+        }
+        finally
+        {
+            Console.SetError(previous);
+            QuorKaltrix.Debug.SetLog(wasOn);
+        }
+
+        Assert.Contains(written.ToString().Split('\n'), line => line.StartsWith("exception: ", StringComparison.Ordinal) && line.Contains(nameof(ReceiveRaidTop)));
+    }
 }

@@ -12,7 +12,7 @@ public interface IRoomReplySlot
 /// <summary>Base of the room replies; holds the room-list parser.</summary>
 public abstract class ReceiveUnionBaseClass : ReceiveServerClass
 {
-    /// <summary>One room of a room list; the session id may exceed 32 bits and is read whole.</summary>
+    /// <summary>One room of a room list; its session id travels as a 32-bit integer, widened into the 64-bit field.</summary>
     public static UnionBattle.FindRoom ParseFindRoom(MsgValue value) => UnionBattle.FindRoom.Wire.Read(value);
 }
 
@@ -71,7 +71,7 @@ public sealed class SendUnionRoomJoin : SendServerClass<SendUnionRoomJoin>
     {
         f.Int64(ref sessionId);
         f.Int32(ref partnerUnitMId);
-        f.Value(ref party!, UnionBattle.Utils.Party);
+        UnionBattle.Utils.ToArrayList(f, ref party!);
     }
 }
 
@@ -141,7 +141,7 @@ public sealed class SendUnionRoomCreate : SendServerClass<SendUnionRoomCreate>
         f.Bool(ref isBulkInvite);
         f.Text(ref comment);
         f.Int32(ref partnerUnitMId);
-        f.Value(ref party!, UnionBattle.Utils.Party);
+        UnionBattle.Utils.ToArrayList(f, ref party!);
         f.Int64(ref supportUserUId);
     }
 }
@@ -156,9 +156,9 @@ public sealed class SendUnionRoomAutoJoin : SendServerClass<SendUnionRoomAutoJoi
     public override void Fields(RecordFields f)
     {
         f.Int32(ref unionId);
-        UnionBattle.Utils.Difficulty(f, ref bit);
+        UnionBattle.Utils.ToArrayList(f, ref bit);
         f.Int32(ref partnerUnitMId);
-        f.Value(ref party!, UnionBattle.Utils.Party);
+        UnionBattle.Utils.ToArrayList(f, ref party!);
     }
 }
 

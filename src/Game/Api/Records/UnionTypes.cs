@@ -215,7 +215,7 @@ public static partial class UnionBattle
         private static readonly Codec<SendParty.Unit?> UnitSlot = Codec.OrEmpty(Codec.Record<SendParty.Unit>());
         private static readonly Codec<NetParty.Summon?> SummonSlot = Codec.OrEmpty(Codec.Record<NetParty.Summon>());
 
-        public static readonly Codec<SendParty> Party = Codec.Of<SendParty>((f, party) =>
+        private static readonly Codec<SendParty> PartyArray = Codec.Of<SendParty>((f, party) =>
         {
             f.Nested(g =>
             {
@@ -237,8 +237,14 @@ public static partial class UnionBattle
             });
         });
 
+        /// <summary>
+        /// The party as two nested arrays: the six unit slots (master id, level, technic, attack, HP, or an empty
+        /// array), then the party's own and the support summon (master id and arousal, or an empty array).
+        /// </summary>
+        public static void ToArrayList(RecordFields f, ref SendParty party) => f.Value(ref party, PartyArray);
+
         /// <summary>The filter as three booleans: NORMAL, HARD and EXPERT set; NONE is not sent.</summary>
-        public static void Difficulty(RecordFields f, ref BitDifficulty bit)
+        public static void ToArrayList(RecordFields f, ref BitDifficulty bit)
         {
             var normal = bit.HasFlag(BitDifficulty.NORMAL);
             var hard = bit.HasFlag(BitDifficulty.HARD);
