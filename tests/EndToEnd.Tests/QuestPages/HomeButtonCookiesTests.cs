@@ -76,6 +76,17 @@ public sealed class HomeButtonCookiesTests(ServerFixture fixture) : IClassFixtur
     }
 
     [Fact]
+    public void The_partner_button_of_the_home_layout_opens_the_partner_choice()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        var home = Home(world, manager);
+
+        home.obj!.Transform.Find("LayerLeft/PartnerSelect")!.GameObject.GetComponent<ButtonEx>()!.onClickEvent.Invoke();
+        world.RunUntil(() => manager.main is { currentPageId: SubPage.PartnerSelect, isChange: false });
+    }
+
+    [Fact]
     public void The_developer_panel_starts_hidden_and_its_two_states_swap()
     {
         using var world = new HubWorld(fixture);
