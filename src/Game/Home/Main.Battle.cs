@@ -119,16 +119,39 @@ public sealed partial class Main
         }
     }
 
-    /// <summary>The same choice from inside the main scene: the first clear of a chapter's last quest cuts the live history.</summary>
+    /// <summary>
+    /// The same choice from inside the main scene, through the quest list's own setters, which start the list without
+    /// the event's opening check; the first clear of a chapter's last quest cuts the live history.
+    /// </summary>
     public static SubPage GetPageFromResult(MainManager mainManager, int questId, int questItemId, bool isCleared, bool isHard)
     {
         var quest = MasterTables.Current.GetQuestListDataTable()[questId];
-        if (quest.quest_type == QuestType.MainNormal && questItemId == 0 && !isCleared && !isHard && MainQuestList.CheckLastChapter(quest))
+        if (questItemId != 0)
         {
-            mainManager.main?.ClearHistory(SubPage.QuestChapter);
-            return SubPage.QuestChapter;
+            MainQuestList.SetParamItemQuest(questId, questItemId);
+            return SubPage.QuestList;
         }
-        return GetPageFromBattle(questId, questItemId, isCleared, isHard);
+        switch (quest.quest_type)
+        {
+            case QuestType.MainNormal:
+                if (isCleared || !MainQuestList.CheckLastChapter(quest) || isHard)
+                {
+                    MainQuestList.SetParamMainQuest(questId, quest.chapter);
+                    return SubPage.QuestList;
+                }
+                mainManager.main?.ClearHistory(SubPage.QuestChapter);
+                return SubPage.QuestChapter;
+            case QuestType.Character:
+                MainQuestList.SetParamCharaQuest(questId, quest.chara_id);
+                return SubPage.QuestList;
+            case QuestType.Event:
+                MainQuestList.SetParamEventQuest(questId, quest.event_id, false);
+                return SubPage.QuestList;
+            case QuestType.Union:
+                return SubPage.UnionBattleHome;
+            default:
+                return SubPage.MypageHome;
+        }
     }
 
     /// <summary>The page after the player gave a quest up or retired.</summary>

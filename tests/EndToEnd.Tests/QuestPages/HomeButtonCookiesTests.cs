@@ -59,4 +59,43 @@ public sealed class HomeButtonCookiesTests(ServerFixture fixture) : IClassFixtur
         Assert.Contains(world.Share.save.titleCallVoice.Get(), owned);
         Assert.NotEqual(before, world.Share.save.titleCallVoice.Get());
     }
+
+    [Theory]
+    [InlineData(nameof(MainMypageHome.OnClickTestPointEventGachaButton), 5)]
+    [InlineData(nameof(MainMypageHome.OnClickTestPointEventExchangeButton), 1)]
+    [InlineData(nameof(MainMypageHome.OnClickTestRaidEventButton), 4)]
+    public void The_developer_event_buttons_open_the_event_home_on_the_first_matching_event_of_the_table(string handler, int eventId)
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        var home = Home(world, manager);
+
+        typeof(MainMypageHome).GetMethod(handler)!.Invoke(home, null);
+        Assert.Equal(eventId, Assert.IsType<global::QuorKaltrix.Events.MainEvent>(manager.main!.GetCookie(global::QuorKaltrix.Events.MainEvent.COOKIE_KEY)).eventId);
+        world.RunUntil(() => manager.main is { currentPageId: SubPage.EventHome, isChange: false });
+    }
+
+    [Fact]
+    public void The_partner_button_of_the_home_layout_opens_the_partner_choice()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        var home = Home(world, manager);
+
+        home.obj!.Transform.Find("LayerLeft/PartnerSelect")!.GameObject.GetComponent<ButtonEx>()!.onClickEvent.Invoke();
+        world.RunUntil(() => manager.main is { currentPageId: SubPage.PartnerSelect, isChange: false });
+    }
+
+    [Fact]
+    public void The_developer_panel_starts_hidden_and_its_two_states_swap()
+    {
+        using var world = new HubWorld(fixture);
+        var home = Home(world, QuestRoadTests.AtHome(world));
+        Assert.False(home.debug!.ActiveSelf);
+
+        home.OnClickDebugEnableButton();
+        Assert.Equal((false, true), (home.debugState1!.ActiveSelf, home.debugState2!.ActiveSelf));
+        home.OnClickDebugEnableHideButton();
+        Assert.Equal((true, false), (home.debugState1.ActiveSelf, home.debugState2.ActiveSelf));
+    }
 }

@@ -91,6 +91,17 @@ public sealed class SceneChangeTests
     }
 
     [Fact]
+    public void The_way_back_from_a_result_opens_the_event_list_without_its_opening_check()
+    {
+        using var scene = new MainSceneFixture();
+        MainQuestList.SetParamEventQuest(0, 1, true);
+
+        Assert.Equal(SubPage.QuestList, Main.GetPageFromResult(scene.Manager, 301, 0, false, false));
+
+        Assert.Equal(new MainQuestList.Param(MainQuestList.ListType.Event, 301, 1, false), MainQuestList.GetCookie());
+    }
+
+    [Fact]
     public void Changing_to_the_title_twice_switches_once_and_keeps_the_history_as_a_cookie()
     {
         using var scene = new MainSceneFixture();

@@ -68,4 +68,22 @@ public sealed class DataClearWindowTests
         Assert.False(Answer(scene, window, window.OnClickReturn));
         Assert.False(cleared);
     }
+
+    [Fact]
+    public void A_failed_clear_shows_the_error_and_still_reports_true_so_the_title_call_is_reset()
+    {
+        using var scene = new MainSceneFixture();
+        var window = Window(scene, () => false);
+        var dialog = GlobalUI.Current!.dialog;
+        string? title = null;
+
+        var result = Answer(scene, window, () =>
+        {
+            window.OnClickOK();
+            scene.RunUntil(() => dialog.IsOpening, 10);
+            title = dialog.titleText!.Value;
+        });
+
+        Assert.Equal(("エラー", true), (title, result));
+    }
 }

@@ -153,6 +153,53 @@ public sealed class TutorialWidgetTests : IDisposable
     }
 
     [Fact]
+    public void The_movie_is_drawn_on_its_surface_and_closing_the_window_clears_the_surface()
+    {
+        var movie = Movie(out _);
+        var player = new PicturePlayer();
+        movie.mediaPlayer = player;
+        movie.Open(() => { });
+        _ui.Frames(2);
+        Assert.Same(player.Texture, movie.movieRawImage!.Texture);
+
+        movie.OnClickClose();
+        Assert.Null(movie.movieRawImage.Texture);
+    }
+
+    /// <summary>A player whose every frame is one picture.</summary>
+    private sealed class PicturePlayer : IMoviePlayer
+    {
+        private sealed class Picture : Engine.Rendering.ITexture
+        {
+            public int Width => 640;
+            public int Height => 1136;
+            public void Dispose() { }
+        }
+
+        public string? LoadedName => "movie1";
+        public bool IsReady => true;
+        public bool IsPlaying => true;
+        public bool IsPaused => false;
+        public float Volume { get; set; }
+        public float Length => 3f;
+        public float Position => 0f;
+        public MovieFrame? CurrentFrame => null;
+        public Engine.Rendering.ITexture? Texture { get; } = new Picture();
+        public event Action? Ready { add { } remove { } }
+        public event Action? Ended { add { } remove { } }
+        public event Action<string>? Error { add { } remove { } }
+        public void Load(string name) { }
+        public void Play() { }
+        public void Stop() { }
+        public void Unload() { }
+        public void SeekToFraction(float fraction) { }
+        public void Pause() { }
+        public void Resume() { }
+        public void Skip() { }
+        public void Update(float deltaSeconds) { }
+    }
+
+    [Fact]
     public void Back_from_the_background_the_movie_waits_a_second_and_a_half_then_goes_on_where_it_was_paused()
     {
         var movie = Movie(out var player);

@@ -59,6 +59,10 @@ public static class MypageTemplates
         page.standCharaChangeButton = UIBuild.Button("StandCharaChange", left, new Vector2(84f, 84f), new Vector2(-255f, -235f),
             MypageArt.Round("change", new Color(0.55f, 0.85f, 1f), new Color(0.15f, 0.4f, 0.75f)));
         Caption(page.standCharaChangeButton.Transform, "切替", 22f, Vector2.Zero, 80f);
+        var partnerSelect = UIBuild.Button("PartnerSelect", left, new Vector2(84f, 84f), new Vector2(-255f, -140f),
+            MypageArt.Round("partner", new Color(1f, 0.8f, 0.6f), new Color(0.7f, 0.35f, 0.15f)));
+        Caption(partnerSelect.Transform, "相棒", 22f, Vector2.Zero, 80f);
+        ButtonClick.Bind(partnerSelect, page.OnClickPartnerSelectButton);
 
         (page.infoButton, page.infoBadge, page.infoBadgeText, page.infoAnim) = RoundButton(right, "Info", "お知らせ", new Vector2(50f, 300f), new Color(0.6f, 0.9f, 0.7f), new Color(0.1f, 0.5f, 0.3f), MainMypageHome.ANIM_NEWS);
         (page.achievementButton, page.achievementBadge, page.achievementBadgeText, page.achievementAnim) = RoundButton(right, "Achievement", "ミッション", new Vector2(154f, 300f), new Color(1f, 0.85f, 0.5f), new Color(0.75f, 0.45f, 0.1f), MainMypageHome.ANIM_ACHIEVEMENT);
@@ -70,12 +74,43 @@ public static class MypageTemplates
         BuildExpedition(page, right);
         page.bannerRoot = UIBuild.Node("BannerRoot", right, new Vector2(240f, 110f), new Vector2(190f, -372f));
 
+        BuildDebug(page, root);
+
         var block = UIBuild.Shade("TutorialBlock", root, 0f);
         block.GameObject.SetActive(false);
         page.tutorialBlock = block.GameObject;
 
         root.GameObject.SetActive(false);
         return root.GameObject;
+    }
+
+    /// <summary>The developer panel: a closed state with its open button and an open state with the jump buttons.</summary>
+    private static void BuildDebug(MainMypageHome page, RectTransform root)
+    {
+        var debug = UIBuild.Node("Debug", root, new Vector2(200f, 420f), new Vector2(-210f, 60f));
+        page.debug = debug.GameObject;
+        var closed = UIBuild.Node("DebugState1", debug, new Vector2(200f, 420f), Vector2.Zero);
+        page.debugState1 = closed.GameObject;
+        page.debugEnableButton = DebugButton(closed, "DebugEnable", "DEBUG", 0, page.OnClickDebugEnableButton);
+        var open = UIBuild.Node("DebugState2", debug, new Vector2(200f, 420f), Vector2.Zero);
+        UIBuild.Image(open, UIPalette.DarkPanel, White);
+        page.debugState2 = open.GameObject;
+        page.debugEnableHideButton = DebugButton(open, "DebugEnableHide", "閉じる", 0, page.OnClickDebugEnableHideButton);
+        page.debugRaidButton = DebugButton(open, "DebugRaid", "レイド 4000", 1, page.OnClickDebugRaidButton);
+        page.debugPEButton = DebugButton(open, "DebugPE", "PE 9990", 2, page.OnClickDebugPEButton);
+        page.debugPEGachaButton = DebugButton(open, "DebugPEGacha", "PEガチャ 9991", 3, page.OnClickDebugPEGachaButton);
+        DebugButton(open, "TestPointEventGacha", "PEガチャ", 4, page.OnClickTestPointEventGachaButton);
+        DebugButton(open, "TestPointEventExchange", "PE交換", 5, page.OnClickTestPointEventExchangeButton);
+        DebugButton(open, "TestRaidEvent", "レイド", 6, page.OnClickTestRaidEventButton);
+        open.GameObject.SetActive(false);
+        debug.GameObject.SetActive(false);
+    }
+
+    private static ButtonEx DebugButton(RectTransform parent, string name, string caption, int row, Action handler)
+    {
+        var button = UIBuild.Button(name + "Button", parent, new Vector2(190f, 52f), new Vector2(0f, 180f - row * 58f), UIPalette.DarkPanel, caption, 20f);
+        ButtonClick.Bind(button, handler);
+        return button;
     }
 
     private static RectTransform Layer(RectTransform root, string name, float offX, string inState, string outState)

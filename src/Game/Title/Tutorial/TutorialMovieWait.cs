@@ -23,6 +23,7 @@ public sealed class TutorialMovieWait : Component
     public ButtonEx? changeButton;
     public ButtonEx? closeButton;
     public IMoviePlayer? mediaPlayer;
+    public RawImage? movieRawImage;
     public Text? movieTitle;
     public Text? movieCaption;
 
@@ -153,6 +154,7 @@ public sealed class TutorialMovieWait : Component
     public void OnClickClose()
     {
         obj?.SetActive(false);
+        if (movieRawImage is not null) (movieRawImage.Texture, movieRawImage.Color) = (null, Clear);
         if (movieTitle is not null) movieTitle.Value = "";
         if (movieCaption is not null) movieCaption.Value = "";
         var complete = onComplete;
@@ -205,12 +207,21 @@ public sealed class TutorialMovieWait : Component
             }
         }
         mediaPlayer.Update(Time.UnscaledDeltaTime);
+        var picture = mediaPlayer.Texture;
+        if (movieRawImage is not null && !ReferenceEquals(movieRawImage.Texture, picture))
+        {
+            movieRawImage.Texture = picture;
+            movieRawImage.Color = picture is null ? Clear : Color.White;
+        }
+        // The frame's title card is also written as text, seen where no frame picture can be drawn over it.
         if (mediaPlayer.CurrentFrame is { } frame)
         {
             if (movieTitle is not null && movieTitle.Value != frame.Title) movieTitle.Value = frame.Title;
             if (movieCaption is not null && movieCaption.Value != frame.Caption) movieCaption.Value = frame.Caption;
         }
     }
+
+    private static readonly Color Clear = new(0f, 0f, 0f, 0f);
 
     /// <summary>The window: a dark waiting screen with a tap prompt, and the movie screen with its title card and skip button.</summary>
     public static GameObject BuildTemplate()
@@ -235,6 +246,9 @@ public sealed class TutorialMovieWait : Component
         var movie = UIBuild.Stretch("Movie", root);
         window.movieTitle = UIBuild.Label("Title", movie, new Vector2(580f, 90f), new Vector2(0f, 80f), 44f, UIPalette.Gold);
         window.movieCaption = UIBuild.Label("Caption", movie, new Vector2(580f, 140f), new Vector2(0f, -30f), 28f, Color.White);
+        var surface = UIBuild.Node("Surface", movie, new Vector2(640f, 1136f));
+        window.movieRawImage = surface.GameObject.AddComponent<RawImage>();
+        window.movieRawImage.Color = Clear;
         window.closeButton = UIBuild.Button("SkipButton", movie, new Vector2(180f, 64f), new Vector2(210f, -500f), UIPalette.ButtonFrames()[3], "スキップ", 24f);
         movie.GameObject.SetActive(false);
         window.movieObject = movie.GameObject;

@@ -73,7 +73,7 @@ public sealed class DataClearWindow : Component
 
     /// <summary>
     /// Clears the batch-download flag and writes it before anything is deleted, so that a clear that fails
-    /// half way still makes the next start download everything; a failed clear reports false.
+    /// half way still makes the next start download everything; a failed clear reports true as well, so the title call is reset either way.
     /// </summary>
     private IEnumerator CoDataClear()
     {
@@ -113,7 +113,7 @@ public sealed class DataClearWindow : Component
         }
         else
         {
-            dialog.PresetOpenOk("エラー", ERROR_TEXT, false, null, _ => StartCoroutine(CoCheckClose(false)), "WindowOpen");
+            dialog.PresetOpenOk("エラー", ERROR_TEXT, false, null, _ => StartCoroutine(CoCheckClose(true)), "WindowOpen");
         }
     }
 
