@@ -118,3 +118,23 @@ public sealed class BattleIconArtTests
         Assert.NotSame(resource.EnemyIcons(ElementParam.Element.FIRE)![1], resource.EnemyIcons(ElementParam.Element.DARK)![1]);
     }
 }
+
+[Collection(Tests.Core.EngineCollection.Name)]
+public sealed class BattleManagerLookupTests
+{
+    [Fact]
+    public void The_heal_sound_without_a_manager_plays_through_the_running_battle_scenes_manager()
+    {
+        using var host = new HeadlessHost();
+        Assert.Null(BattleUtils.GetManager());
+        var f = new BattleFixture();
+        var log = new System.Text.StringBuilder();
+        ((HeadlessPresentation)f.Manager.view).EventLog = log;
+        var scene = new GameObject("Battle").AddComponent<BattleScene>();
+        scene.manager = f.Manager;
+
+        Assert.Same(f.Manager, BattleUtils.GetManager());
+        BattleUtils.SEHeal();
+        Assert.Contains("Healing", log.ToString());
+    }
+}

@@ -191,6 +191,18 @@ public class UnionActionTests
     }
 
     [Fact]
+    public void Hiding_the_bosss_effects_takes_its_shining_aura_away()
+    {
+        var w = Union();
+        w.Action.SetSkill(1, 0f, Aura.BlueBarrier, 0, AuraSkill, 5f, 2);
+        w.Frames(4);
+        Assert.True(w.View.AuraOn);
+
+        w.Boss.EffctHide();
+        Assert.False(w.View.AuraOn);
+    }
+
+    [Fact]
     public void The_purple_fog_strikes_every_living_unit_with_its_share_of_the_bosss_attack()
     {
         var w = Union(Aura.PurpleFog);

@@ -252,8 +252,12 @@ public sealed partial class BattleScene
         view!.UiShow(false);
         yield return CoWaitBattle(view.Cutin(ClearCutin, null));
         var units = manager!.unitCharaObjArray;
-        // The victory shot shows the party plain: no statuses, and no mode aura or ready mark on anyone.
-        foreach (var unit in units) BattleStatus.RestartClear(unit);
+        // The victory shot shows the party plain: no statuses in their own colours, and no mode aura or ready mark on anyone.
+        foreach (var unit in units)
+        {
+            BattleStatus.RestartClear(unit);
+            unit.ChangeColor(Color.Black, 1f);
+        }
         foreach (var chara in manager.battle.charaObjList) chara.EffctHide();
         var winner = BattleUtils.AliveRandom(manager, units);
         BattleUtils.VoiceBattleWin(manager, units, winner);

@@ -184,6 +184,8 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         field?.CriticalColor(chara);
     }
 
+    public void ChangeColor(BattleCharaObj chara, Engine.Color c, float f) => field?.LookOf(chara).SetColor(c, f);
+
     public void CameraShake(float time, float range)
     {
         timing.CameraShake(time, range);

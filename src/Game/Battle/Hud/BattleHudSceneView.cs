@@ -242,6 +242,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void CriticalColor(BattleCharaObj chara) => View.CriticalColor(chara);
 
+    public void ChangeColor(BattleCharaObj chara, Color c, float f) => View.ChangeColor(chara, c, f);
+
     public void CameraShake(float time, float range) => View.CameraShake(time, range);
 
     public bool HitStep(BattleCharaObj chara, bool heavy) => View.HitStep(chara, heavy);

@@ -321,7 +321,8 @@ public sealed class BattleAssets : Component
                 GameObject? built = null;
                 yield return source.CoLoad2(name, Bundle(AuraRoot + ((int)data.action_type).ToString(CultureInfo.InvariantCulture)), obj => built = Build(obj));
                 if (built is null) continue;
-                built.Transform.SetParent(model.root.Transform, worldPositionStays: false);
+                // Under the model's aura anchor, which is the model itself where it names none.
+                built.Transform.SetParent(model.auraObject ?? model.root.Transform, worldPositionStays: false);
                 var fade = built.AddComponent<Xol.ParticleFade>();
                 built.SetActive(false);
                 BattleUtils.TestShaderFind(built);

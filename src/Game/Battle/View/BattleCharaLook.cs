@@ -26,14 +26,14 @@ public sealed class BattleCharaLook
 
     // The flash routine in progress, stepped once a frame at 30 frames a second.
     private IEnumerator? _criticalColor;
-    private Color _flashTint = Color.White;
+    // The tint the materials hold now: it stays until the next flash, pulse or tint changes it.
+    private Color _tint = Color.White;
     private float _frameTime;
 
     /// <summary>Starts the red flash (again from its start when one runs).</summary>
     public void CriticalColor()
     {
         _criticalColor = CoCriticalColor();
-        _flashTint = Color.White;
         _frameTime = 0f;
         isCritcalColor = true;
     }
@@ -49,7 +49,7 @@ public sealed class BattleCharaLook
         for (var frame = 1; frame <= 2 * FlashRiseFrames; frame++)
         {
             var f = COLOR_FLASH_SPEED * (frame <= FlashRiseFrames ? frame : 2 * FlashRiseFrames - frame);
-            _flashTint = ChangeColor(c, f);
+            _tint = ChangeColor(c, f);
             // The last frame is back at the figure's own colours and ends the flash.
             if (frame == 2 * FlashRiseFrames) isCritcalColor = false;
             yield return null;
@@ -62,13 +62,13 @@ public sealed class BattleCharaLook
     public Color Tint(BattleCharaObj chara, float clock, float deltaTime)
     {
         if (chara.IsUnit && !chara.IsAlive()) return Fallen;
-        if (isCritcalColor)
-        {
-            StepFlash(deltaTime);
-            return _flashTint;
-        }
-        return chara.isAilmentAnomary ? AilmentStatusColor(chara, clock) : Color.White;
+        if (isCritcalColor) StepFlash(deltaTime);
+        else if (chara.isAilmentAnomary) _tint = AilmentStatusColor(chara, clock);
+        return _tint;
     }
+
+    /// <summary>Tints the figure white − <paramref name="c"/> × <paramref name="f"/> until a flash, a pulse or another tint changes it.</summary>
+    public void SetColor(Color c, float f) => _tint = ChangeColor(c, f);
 
     // Steps the flash on at 30 frames a second.
     private void StepFlash(float deltaTime)

@@ -517,10 +517,16 @@ public sealed class BattleField : Component, IBattleFieldPoints
         if (self.NeverSteps) return;
         TurnToward(self, target);
         if (steps.IsCheckMoveBreak()) return;
-        if (self.IsUnit && target.IsMonster && !BattleCharaStep.StrikesFromAfar(self.job))
-            steps.AttackMovePosition2Target(model, self.selfIndex, aimed.hitObject.Position, model.motion.attackTime, _kaltrixEntry ??= () => _manager?.IsKaltrixEntry() == true);
+        // A blow on a monster runs up to it, but not for a unit that strikes from afar, which keeps its place.
+        if (target.IsMonster)
+        {
+            if (!BattleCharaStep.StrikesFromAfar(self.job))
+                steps.AttackMovePosition2Target(model, self.selfIndex, aimed.hitObject.Position, model.motion.attackTime, _kaltrixEntry ??= () => _manager?.IsKaltrixEntry() == true);
+        }
         else
+        {
             steps.AttackMovePosition(model, self.IsUnit, model.motion.attackTime);
+        }
     }
 
     /// <summary>

@@ -102,6 +102,26 @@ public sealed class BattleAssetLoadingTests
     }
 
     [Fact]
+    public void A_boss_with_a_special_action_gets_its_aura_under_its_models_aura_anchor_switched_off()
+    {
+        var (world, assets) = Loading(BattleAssets.AuraRoot + "2" + AssetNames.Suffix);
+        using var _ = world;
+        var monster = world.Manager.monsterCharaObjArray[1];
+        monster.mdata = Rows.Monster(monster.mdata!.id, ("model_id", monster.mdata.model_id), ("skill_id", 7001), ("action_type", 2));
+        world.Host.RunFrames(2);
+        var done = false;
+        assets.StartCoroutine(Run(assets.CoLoadAura(), () => done = true));
+        world.Host.RunUntil(() => done, 600);
+
+        var aura = assets.monsterArt[1].auraEffect!;
+        var model = world.Field.monsterModels[1]!;
+        Assert.NotNull(model.model);
+        Assert.Same(model.auraObject, aura.Transform.Parent);
+        Assert.False(aura.GameObject.ActiveSelf);
+        Assert.Equal(LayerMask.NameToLayer("Monster"), aura.GameObject.Layer);
+    }
+
+    [Fact]
     public void A_wave_loads_a_ready_effect_per_monster_that_shows_while_its_skill_is_readied()
     {
         var (world, assets) = Loading();

@@ -31,6 +31,30 @@ public sealed class BattleCharaLookTests
         Assert.Equal(Engine.Color.White, figure.Color);
     }
 
+    [Fact]
+    public void A_tint_holds_on_the_figure_until_black_at_full_strength_brings_its_own_colours_back()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var unit = world.Manager.unitCharaObjArray[4];
+        var figure = world.Field.unitModels[4]!.figure!;
+
+        unit.ChangeColor(new Engine.Color(0.2f, 0.6f, 1f), 0.5f);
+        world.Host.RunFrames(3);
+        Assert.Equal((0.9f, 0.7f, 0.5f), (figure.Color.R, figure.Color.G, figure.Color.B), new TintComparer());
+
+        unit.ChangeColor(Engine.Color.Black, 1f);
+        world.Host.RunFrames(1);
+        Assert.Equal(Engine.Color.White, figure.Color);
+    }
+
+    private sealed class TintComparer : IEqualityComparer<(float, float, float)>
+    {
+        public bool Equals((float, float, float) a, (float, float, float) b) =>
+            MathF.Abs(a.Item1 - b.Item1) < 0.01f && MathF.Abs(a.Item2 - b.Item2) < 0.01f && MathF.Abs(a.Item3 - b.Item3) < 0.01f;
+
+        public int GetHashCode((float, float, float) obj) => 0;
+    }
+
     [Theory]
     [InlineData(SkillParam.StatusType.PARALYSIS, 248, 180, 17)]
     [InlineData(SkillParam.StatusType.SLEEP, 167, 255, 254)]

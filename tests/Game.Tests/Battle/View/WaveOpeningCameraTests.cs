@@ -90,6 +90,25 @@ public sealed class AttackStepTests
         Assert.Equal(System.Numerics.Vector3.Zero, world.Field.ModelOf(unit)!.obj.Transform.LocalPosition);
     }
 
+    [Theory]
+    [InlineData(UnitParam.Job.Archer)]
+    [InlineData(UnitParam.Job.Mage)]
+    [InlineData(UnitParam.Job.Healer)]
+    public void A_unit_that_strikes_a_monster_from_afar_takes_no_step_at_all(UnitParam.Job job)
+    {
+        using var world = new BattleHudFixture(start: false);
+        var unit = world.Manager.unitCharaObjArray[4];
+        unit.job = job;
+        var obj = world.Field.ModelOf(unit)!.obj.Transform;
+
+        world.Field.AttackStep(unit, world.Manager.monsterCharaObjArray[0]);
+        for (var frame = 0; frame < 6; frame++)
+        {
+            world.Host.RunFrames(1);
+            Assert.Equal(System.Numerics.Vector3.Zero, obj.LocalPosition);
+        }
+    }
+
     [Fact]
     public void A_struck_monster_is_knocked_back_and_steps_in_again()
     {

@@ -121,12 +121,28 @@ public sealed partial class BattleCharaObj
     public bool berserkEffect;
     public bool readyEffect;
 
-    /// <summary>Hides the break and berserk auras and the ready mark.</summary>
+    /// <summary>Hides the break and berserk effects, a co-op boss's aura and the ready mark.</summary>
     public void EffctHide()
     {
         breakEffect = false;
         berserkEffect = false;
         readyEffect = false;
+        if (IsMonster && mdata is { skill_id: > 0 }) manager.unionAction.view.Aura(this, false);
+    }
+
+    /// <summary>Tints the model: every material white − <paramref name="c"/> × <paramref name="f"/> times its own colour; black or 0 shows its own colours.</summary>
+    public void ChangeColor(QuorKaltrix.Engine.Color c, float f) => manager.view.ChangeColor(this, c, f);
+
+    /// <summary><paramref name="f"/>, or 0 when it is negative.</summary>
+    public static float CheckMinus(float f) => f < 0f ? 0f : f;
+
+    /// <summary>Developer test: a 20-second silence in the first status entry.</summary>
+    public void TestSilent()
+    {
+        QuorKaltrix.Engine.Debug.Log("#TestSilent()");
+        var entry = chara.status.buffStatusArray.Get(0);
+        entry.statusType = (int)SkillParam.StatusType.SILENT;
+        entry.timeArray = 20f;
     }
 
     public bool IsUnit => side == BattleClass.CharaType.UNIT;

@@ -121,6 +121,11 @@ public interface IBattlePresentation
     {
     }
 
+    /// <summary>Tints the character's model: every material white − <paramref name="c"/> × <paramref name="f"/> times its own colour.</summary>
+    void ChangeColor(BattleCharaObj chara, Engine.Color c, float f)
+    {
+    }
+
     /// <summary>Shakes the battle camera for the time in seconds by the range.</summary>
     void CameraShake(float time, float range)
     {

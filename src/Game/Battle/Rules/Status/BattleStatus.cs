@@ -641,26 +641,31 @@ public sealed partial class BattleStatus(BattleManager manager)
     /// Reports an ailment landed on the co-op boss. A full status array stores nothing (a null entry),
     /// and the report still goes out with 0 seconds left.
     /// </summary>
-    public static void UnionSendAilmentData(BattleCharaObj target, int type, int skillId, int index, int source, BattleClass.BuffStatus? entry) =>
-        UnionReport(target, type, skillId, index, source, entry);
+    public static void UnionSendAilmentData(BattleCharaObj target, int type, int skillId, int index, int source, BattleClass.BuffStatus? entry)
+    {
+        if (index < 0 || type is not ((int)SkillParam.StatusType.POISON or (int)SkillParam.StatusType.CONTINUE_DAMAGE))
+        {
+            UnionSendStatus(target, skillId, type, source, entry);
+            return;
+        }
+        if (UnionLink(target, source) is not { } union) return;
+        var manager = target.manager;
+        union.DamageOverTime(type, skillId, BattleUtils.FindSkill(manager, skillId).GetPercent(index), (int)(entry?.timeArray ?? 0f));
+    }
 
     public static void UnionSendBuffStatus(BattleCharaObj target, int skillId, int type, int source, BattleClass.BuffStatus? entry) =>
-        UnionReport(target, type, skillId, -1, source, entry);
+        UnionSendStatus(target, skillId, type, source, entry);
 
-    private static void UnionReport(BattleCharaObj target, int type, int skillId, int index, int source, BattleClass.BuffStatus? entry)
+    /// <summary>Reports a status on the co-op boss as added, with the stored entry's whole seconds left and the caster's source index.</summary>
+    public static void UnionSendStatus(BattleCharaObj target, int skillId, int type, int source, BattleClass.BuffStatus? entry) =>
+        UnionLink(target, source)?.Status(type, skillId, (int)(entry?.timeArray ?? 0f), source);
+
+    // The link that takes reports: only in a union battle, only for the boss, never for the boss's own special action.
+    private static IBattleUnionReport? UnionLink(BattleCharaObj target, int source)
     {
         var manager = target.manager;
-        if (manager.questType != QuorKaltrix.MasterData.QuestType.Union || source == -100 || !target.IsMonster) return;
-        if (manager.union is not { } union) return;
-        var time = (int)(entry?.timeArray ?? 0f);
-        if (index >= 0 && type is 1 or 46)
-        {
-            union.DamageOverTime(type, skillId, BattleUtils.FindSkill(manager, skillId).GetPercent(index), time);
-        }
-        else
-        {
-            union.Status(type, skillId, time, source);
-        }
+        if (manager.questType != QuorKaltrix.MasterData.QuestType.Union || source == -100 || !target.IsMonster) return null;
+        return manager.union;
     }
 
     /// <summary>Stores a status the co-op server lists for the boss: an ailment without a roll, anything else as a buff or debuff.</summary>

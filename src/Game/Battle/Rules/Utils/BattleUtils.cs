@@ -217,10 +217,15 @@ public static partial class BattleUtils
         return -1;
     }
 
-    public static void SEHeal(BattleManager manager)
+    /// <summary>The heal sound, not during the game pause; without a manager given, the running battle scene's.</summary>
+    public static void SEHeal(BattleManager? manager = null)
     {
-        if (!manager.gamePause) manager.view.Sound("Healing", false);
+        manager ??= GetManager();
+        if (manager is { gamePause: false }) manager.view.Sound("Healing", false);
     }
+
+    /// <summary>The manager of the running battle scene; none outside a battle.</summary>
+    public static BattleManager? GetManager() => QuorKaltrix.Engine.GameObject.FindObjectOfType<BattleScene>()?.manager;
 
     /// <summary>The wave's battle music, looped; an empty key leaves the music as it is.</summary>
     public static void BGMBattle(BattleManager manager, string key)

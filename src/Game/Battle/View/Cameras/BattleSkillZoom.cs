@@ -5,9 +5,9 @@ namespace QuorKaltrix.Battle.View.Cameras;
 
 /// <summary>
 /// The camera's move with a skill cut-in: after 0.1 s, 40 percent of the way toward the user in three frames;
-/// once the cut-in has played (counted from the start), back home in ten frames. The zoom in progress is kept
-/// here and moved on once a frame by <see cref="Advance"/>, from the frame after it began: zooms come with every
-/// skill, so they make no routine objects of their own. A zoom starts from and returns to the camera's home
+/// once the cut-in has played (counted from the start), back home in ten frames. The zoom's two routines, the way
+/// in and the way out, are kept here and moved on once a frame by <see cref="Advance"/>, from the frame after the
+/// zoom began: zooms come with every skill, so one of each is made and reused. A zoom starts from and returns to the camera's home
 /// in its rig, or in co-op and raid battles, whose follow camera moves it, from and to where it stood when the
 /// zoom began.
 /// </summary>
@@ -19,20 +19,40 @@ public sealed class BattleSkillZoom
     public const float OutStep = 0.1f;
     public const float InDelay = 0.1f;
 
-    private enum Phase { None, Delay, In, Hold, Out }
+    /// <summary>The way toward the user: the delay, then a fifth more of the way a frame, three frames.</summary>
+    private sealed class ZoomInRoutine
+    {
+        // -1 while the delay runs.
+        public int frame;
+    }
 
-    private Phase _phase;
+    /// <summary>The way back home: it waits out the cut-in (counted from the zoom's start), then ten frames.</summary>
+    private sealed class ZoomOutRoutine
+    {
+        public float hold;
+        // -1 while it waits.
+        public int frame;
+        public Vector3 from;
+    }
+
+    // One of each, reused by every zoom.
+    private readonly ZoomInRoutine _in = new();
+    private readonly ZoomOutRoutine _out = new();
+
+    /// <summary>The running zoom routines, or none.</summary>
+    private ZoomInRoutine? _zoomIn;
+    private ZoomOutRoutine? _zoomOut;
     private Transform? _camera;
-    private Vector3 _aim, _from;
+    private Vector3 _aim;
 
     /// <summary>Where the zoom starts from and returns to.</summary>
     private Vector3 _currentCameraPos;
-    private float _hold, _held;
-    private int _frame;
+    // Seconds since the zoom began.
+    private float _held;
     // The frame the zoom began in, which already made its first move.
     private int _startFrame;
 
-    public bool IsRunning => _phase != Phase.None;
+    public bool IsRunning => _zoomIn is not null || _zoomOut is not null;
 
     /// <summary>
     /// Starts the zoom of <paramref name="camera"/> toward <paramref name="aim"/> (in its parent's space), from its
@@ -43,10 +63,11 @@ public sealed class BattleSkillZoom
     {
         // A zoom begun while one runs keeps the first one's starting place, so the camera still gets back there.
         if (!IsRunning) _currentCameraPos = fromCurrent ? camera.LocalPosition : Vector3.Zero;
-        (_camera, _aim, _hold) = (camera, aim, float.PositiveInfinity);
+        (_camera, _aim) = (camera, aim);
         _held = 0f;
-        _frame = 0;
-        _phase = Phase.Delay;
+        _in.frame = -1;
+        (_out.hold, _out.frame) = (float.PositiveInfinity, -1);
+        (_zoomIn, _zoomOut) = (_in, _out);
         _startFrame = Time.FrameCount;
     }
 
@@ -56,7 +77,7 @@ public sealed class BattleSkillZoom
     /// </summary>
     public void ZoomOut(float hold)
     {
-        if (IsRunning && _startFrame == Time.FrameCount) _hold = hold;
+        if (IsRunning && _startFrame == Time.FrameCount) _out.hold = hold;
     }
 
     /// <summary>One frame of the zoom; true on the frame it ends with the camera back where it started.</summary>
@@ -64,50 +85,55 @@ public sealed class BattleSkillZoom
     {
         if (_camera is not { } camera || Time.FrameCount == _startFrame) return false;
         _held += deltaTime;
-        switch (_phase)
+        if (_zoomIn is { } zoomIn)
         {
-            case Phase.Delay:
-                if (_held < InDelay) return false;
-                _phase = Phase.In;
-                camera.LocalPosition = _currentCameraPos;
-                return false;
-            case Phase.In:
-                if (++_frame < InFrames)
-                {
-                    camera.LocalPosition = Vector3.Lerp(_currentCameraPos, _aim, _frame * InStep);
-                    return false;
-                }
-                _phase = Phase.Hold;
-                return _held < _hold ? false : Out(camera);
-            case Phase.Hold:
-                return _held < _hold ? false : Out(camera);
-            case Phase.Out:
-                if (++_frame < OutFrames)
-                {
-                    camera.LocalPosition = Vector3.Lerp(_from, _currentCameraPos, _frame * OutStep);
-                    return false;
-                }
-                camera.LocalPosition = _currentCameraPos;
-                Stop();
-                return true;
-            default:
-                return false;
+            if (!ZoomInFrame(zoomIn, camera)) return false;
+            // Arrived: the way back may begin in this same frame.
+            _zoomIn = null;
         }
+        return _zoomOut is { } zoomOut && ZoomOutFrame(zoomOut, camera);
     }
 
     /// <summary>Ends the zoom where it is; the caller puts the camera back.</summary>
     public void Stop()
     {
-        _phase = Phase.None;
+        _zoomIn = null;
+        _zoomOut = null;
         _camera = null;
     }
 
-    // The way home starts from wherever the hold left the camera; its first frame stays there.
-    private bool Out(Transform camera)
+    // True in the frame the way in is complete.
+    private bool ZoomInFrame(ZoomInRoutine zoom, Transform camera)
     {
-        _from = camera.LocalPosition;
-        _frame = 0;
-        _phase = Phase.Out;
+        if (zoom.frame < 0)
+        {
+            if (_held < InDelay) return false;
+            zoom.frame = 0;
+            camera.LocalPosition = _currentCameraPos;
+            return false;
+        }
+        if (++zoom.frame >= InFrames) return true;
+        camera.LocalPosition = Vector3.Lerp(_currentCameraPos, _aim, zoom.frame * InStep);
         return false;
+    }
+
+    // The way home starts from wherever the hold left the camera, its first frame staying there; true in the frame it is home.
+    private bool ZoomOutFrame(ZoomOutRoutine zoom, Transform camera)
+    {
+        if (zoom.frame < 0)
+        {
+            if (_held < zoom.hold) return false;
+            zoom.from = camera.LocalPosition;
+            zoom.frame = 0;
+            return false;
+        }
+        if (++zoom.frame < OutFrames)
+        {
+            camera.LocalPosition = Vector3.Lerp(zoom.from, _currentCameraPos, zoom.frame * OutStep);
+            return false;
+        }
+        camera.LocalPosition = _currentCameraPos;
+        Stop();
+        return true;
     }
 }

@@ -6,8 +6,8 @@ namespace QuorKaltrix.Battle.View.Model;
 
 /// <summary>
 /// A character's steps with its attack: a unit that fights up close runs to the monster it strikes and
-/// back; anyone else steps forward on the spot and back, straight ahead along the field whichever way it
-/// has turned. A step never starts while another runs. A Kaltrix skill entered during a run stops the run
+/// back (one that strikes from afar keeps its place); a monster steps forward on the spot and back,
+/// straight ahead along the field whichever way it has turned. A step never starts while another runs. A Kaltrix skill entered during a run stops the run
 /// where it is, and the runner stays there.
 /// The step in progress is kept here and moved on once a frame by <see cref="Advance"/>, from the frame
 /// after it started: steps come with every blow, so they make no routine objects of their own.
