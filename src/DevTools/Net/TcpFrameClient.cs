@@ -25,8 +25,9 @@ public sealed class TcpFrameClient : IDisposable
     private readonly TcpFrameReader _reader = new();
     private readonly Lock _lock = new();
     private readonly byte[] _readBuffer = new byte[ReadSize];
-    private TcpClient? _client;
-    private NetworkStream? _stream;
+    private TcpClient? tcpClient;
+    private int timeOutTime = DefaultTimeOut;
+    private NetworkStream? networkStream;
     private Action<Result>? _onConnect;
     private Action<Result>? _onRead;
     private volatile int _attempt;
@@ -42,7 +43,11 @@ public sealed class TcpFrameClient : IDisposable
     public Action<string> Warn { get; set; } = static _ => { };
 
     /// <summary>The connect time-out and the socket's send and receive time-outs, in milliseconds.</summary>
-    public int TimeOutTime { get; set; } = DefaultTimeOut;
+    public int TimeOutTime
+    {
+        get => timeOutTime;
+        set => timeOutTime = value;
+    }
 
     public bool IsConnect => _connected;
 
@@ -55,7 +60,7 @@ public sealed class TcpFrameClient : IDisposable
             return;
         }
         (_onConnect, _onRead) = (onConnect, onRead);
-        if (_client is not null)
+        if (tcpClient is not null)
         {
             Queue(onConnect, new Result(Result.Failure, null));
             return;
@@ -65,8 +70,8 @@ public sealed class TcpFrameClient : IDisposable
         _connecting = true;
         try
         {
-            _client = new TcpClient();
-            Connector(_client, address, port).ContinueWith(task => Connected(task, attempt), TaskScheduler.Default);
+            tcpClient = new TcpClient();
+            Connector(tcpClient, address, port).ContinueWith(task => Connected(task, attempt), TaskScheduler.Default);
         }
         catch (Exception e) when (e is SocketException or ArgumentException or ObjectDisposedException)
         {
@@ -77,7 +82,7 @@ public sealed class TcpFrameClient : IDisposable
     /// <summary>Sends bytes while connected, the caller framing them; nothing happens before the connection is up.</summary>
     public void Write(byte[] bytes)
     {
-        if (!_connected || _stream is not { } stream) return;
+        if (!_connected || networkStream is not { } stream) return;
         try
         {
             stream.Write(bytes);
@@ -105,7 +110,7 @@ public sealed class TcpFrameClient : IDisposable
                 Queue(_onConnect!, new Result(Result.Failure, null));
             }
         }
-        if (_connected && !_reading && _client is { Available: > 0 } && _stream is { } stream) BeginRead(stream);
+        if (_connected && !_reading && tcpClient is { Available: > 0 } && networkStream is { } stream) BeginRead(stream);
         while (_delivery.TryDequeue(out var entry)) entry.Callback(entry.Result);
     }
 
@@ -115,15 +120,15 @@ public sealed class TcpFrameClient : IDisposable
         _connecting = false;
         try
         {
-            _stream?.Dispose();
-            _client?.Dispose();
+            networkStream?.Dispose();
+            tcpClient?.Dispose();
         }
         catch (SocketException e)
         {
             Warn(e.Message);
         }
-        _stream = null;
-        _client = null;
+        networkStream = null;
+        tcpClient = null;
         lock (_lock) _reader.Reset();
     }
 
@@ -148,7 +153,7 @@ public sealed class TcpFrameClient : IDisposable
     private void Complete(Task task)
     {
         var onConnect = _onConnect!;
-        if (task.Exception is { } error || _client is not { } client)
+        if (task.Exception is { } error || tcpClient is not { } client)
         {
             _connecting = false;
             Queue(() => Fail(onConnect, task.Exception?.GetBaseException()));
@@ -161,7 +166,7 @@ public sealed class TcpFrameClient : IDisposable
             var stream = client.GetStream();
             stream.ReadTimeout = TimeOutTime;
             stream.WriteTimeout = TimeOutTime;
-            _stream = stream;
+            networkStream = stream;
             _connecting = false;
             _connected = true;
             Queue(onConnect, new Result(Result.Success, null));

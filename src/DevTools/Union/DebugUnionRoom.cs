@@ -159,7 +159,7 @@ public sealed partial class DebugUnionRoom : DevGuiPanel
             yield break;
         }
         (RoomId, SessionId, status) = (reply.roomId, reply.sessionId, StatusHost);
-        _running = StartCoroutine(CoSendRoomStatus(isHost: true));
+        _running = StartCoroutine(CoSendRoomStatusHost());
     }
 
     /// <summary>The first lent summon of the support list into the player's party.</summary>
@@ -172,6 +172,11 @@ public sealed partial class DebugUnionRoom : DevGuiPanel
         PlayerParam.party.support.userId = chosen.userId;
     }
 
+    private IEnumerator CoSendRoomStatusHost() => CoSendRoomStatus(isHost: true);
+
+    private IEnumerator CoSendRoomStatusGuest() => CoSendRoomStatus(isHost: false);
+
+    /// <summary>One status poll of the room; its answer goes on as the host's or the guest's.</summary>
     private IEnumerator CoSendRoomStatus(bool isHost)
     {
         var poll = Port.Status(SessionId);
@@ -195,7 +200,7 @@ public sealed partial class DebugUnionRoom : DevGuiPanel
             case InRoomStatus.ACCEPTING:
                 if (!isOnceAccept) FirstAccepting(isHost);
                 yield return new WaitForSeconds(PollSeconds);
-                _running = StartCoroutine(CoSendRoomStatus(isHost));
+                _running = StartCoroutine(isHost ? CoSendRoomStatusHost() : CoSendRoomStatusGuest());
                 yield break;
             default:
                 Stop();
@@ -252,7 +257,7 @@ public sealed partial class DebugUnionRoom : DevGuiPanel
             case UnionBattle.CloseResult.SUCCESS:
                 // The poll starts again at once, in place of the waiting one, so only one poll sees the start.
                 Stop();
-                _running = StartCoroutine(CoSendRoomStatus(isHost: true));
+                _running = StartCoroutine(CoSendRoomStatusHost());
                 break;
             case UnionBattle.CloseResult.WAIT:
                 // The running poll goes on: the next accepting report comes after its wait.
@@ -307,7 +312,7 @@ public sealed partial class DebugUnionRoom : DevGuiPanel
             yield break;
         }
         status = StatusGuest;
-        _running = StartCoroutine(CoSendRoomStatus(isHost: false));
+        _running = StartCoroutine(CoSendRoomStatusGuest());
     }
 
     /// <summary>The hand-over of a started room, once per room; then the battle, the quick clear, or nothing in battle mode.</summary>

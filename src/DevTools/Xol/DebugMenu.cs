@@ -50,7 +50,9 @@ public sealed class DebugMenu : DevGuiPanel
     public Anchor anchor = Anchor.LeftTop;
     public bool fps = true;
 
-    public bool IsOpen { get; private set; }
+    private bool _menu;
+
+    public bool IsOpen => _menu;
 
     public IReadOnlyList<Item> Items => _list;
 
@@ -85,7 +87,7 @@ public sealed class DebugMenu : DevGuiPanel
 
     public void ClearLog() => _log = string.Empty;
 
-    public void Menu(bool flag) => IsOpen = flag;
+    public void Menu(bool flag) => _menu = flag;
 
     public bool IsSelect() => _scroll.distance < RowHeight;
 
@@ -162,7 +164,7 @@ public sealed class DebugMenu : DevGuiPanel
         if (!show) return;
         var (w, h) = (ScreenWidth, ScreenHeight);
         DevGui.Tint = IsOpen ? Green : Color.White;
-        if (DevGui.Button(ToggleRect(anchor, w, h), text)) IsOpen = !IsOpen;
+        if (DevGui.Button(ToggleRect(anchor, w, h), text)) _menu = !_menu;
         DevGui.Tint = Color.White;
         if (!IsOpen) return;
         var row = RowHeight;
@@ -191,6 +193,6 @@ public sealed class DebugMenu : DevGuiPanel
         _scroll.logPosition = DevGui.BeginScrollView(new Rect(0, logTop, w, logHeight), _scroll.logPosition, new Rect(0, 0, w, MathF.Max(logHeight, 20f * (1 + _log.Count(c => c == '\n')))));
         DevGui.Label(new Rect(0, 0, w, 20f * (1 + _log.Count(c => c == '\n'))), _log);
         DevGui.EndScrollView();
-        if (close) IsOpen = false;
+        if (close) _menu = false;
     }
 }
