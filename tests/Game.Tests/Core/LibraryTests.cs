@@ -152,6 +152,26 @@ public sealed class LibraryTests : IDisposable
     }
 
     [Fact]
+    public void The_battery_bridge_is_made_at_the_first_call_and_kept()
+    {
+        var checker = new BatteryChecker();
+        DeviceBridges.Battery = new DesktopBattery(Path.Combine(Path.GetTempPath(), "no-such-power-supply"));
+        Assert.Equal((int)Battery.State.UNKNOWN, checker.GetState());
+
+        DeviceBridges.Battery = new ChargingBattery();
+
+        Assert.Equal((int)Battery.State.UNKNOWN, checker.GetState());
+        Assert.Equal(100, checker.GetLevel());
+    }
+
+    private sealed class ChargingBattery : IBatteryBridge
+    {
+        public int GetState() => (int)Battery.State.CHARGE;
+
+        public int GetLevel() => 40;
+    }
+
+    [Fact]
     public void The_desktop_battery_without_a_battery_reports_unknown_and_full()
     {
         var checker = new BatteryChecker();

@@ -25,12 +25,17 @@ public static class SocialSDK
     /// <summary>The official account's user page.</summary>
     public const string OfficialAccountPage = "https://twitter.com/intent/user?user_id=" + Player.Common.TWITTER_ID;
 
-    /// <summary>Opens the game's community; the desktop has no community app, so its web page opens.</summary>
+    /// <summary>Opens the game's community: in the community app when it is installed, otherwise on its web page.</summary>
     public sealed class LobiCommunityManager
     {
-        public void OpenOfficialCommunity() => OpenOfficialCommunityForDesktop(GameId);
+        public void OpenOfficialCommunity() => OpenOfficialCommunityForAndroid(GameId);
 
-        private static void OpenOfficialCommunityForDesktop(string gameId) =>
+        /// <summary>
+        /// A phone with the community app installed opens the game's community in it; this machine has no
+        /// launch entry for the app's package, so the community's web page opens in the browser, as it
+        /// does on a phone without the app.
+        /// </summary>
+        private static void OpenOfficialCommunityForAndroid(string gameId) =>
             Bridges.DeviceBridges.Links.Open(CommunityWebPage + Uri.EscapeDataString(gameId));
     }
 
