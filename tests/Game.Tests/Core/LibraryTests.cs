@@ -144,10 +144,10 @@ public sealed class LibraryTests : IDisposable
         adjust.SendAdjustServer("12345", 1);
 
         Assert.EndsWith("/quor_kaltrix", Assert.Single(links.Opened));
-        Assert.Equal(AdjustController.APP_TOKEN, attribution.StartedWith);
+        Assert.Equal(("qh8wvz5rnm2j", "production"), attribution.StartedWith);
         Assert.Single(GameObject.FindObjectsOfType<Transform>(), t => t.GameObject.Name == AdjustController.ObjectName);
         var (token, parameters) = Assert.Single(attribution.Events);
-        Assert.Equal(AdjustController.EVENT_TOKEN, token);
+        Assert.Equal("vk93fy", token);
         Assert.Equal([new("public_user_id", "12345"), new("edition", "1")], parameters);
     }
 

@@ -55,6 +55,9 @@ public sealed class AdjustController
     public const string APP_TOKEN = "qh8wvz5rnm2j";
     public const string EVENT_TOKEN = "vk93fy";
 
+    /// <summary>The service environment the start reports: the live one.</summary>
+    public const string ENVIRONMENT = "production";
+
     /// <summary>The edition the account-creation event reports.</summary>
     public const int AccountCreatedEdition = 1;
 
@@ -70,7 +73,7 @@ public sealed class AdjustController
         }
         instance = new GameObject(ObjectName);
         GameObject.DontDestroyOnLoad(instance);
-        Bridges.DeviceBridges.Attribution.Start(APP_TOKEN);
+        Bridges.DeviceBridges.Attribution.Start(APP_TOKEN, ENVIRONMENT);
     }
 
     public void SendAdjustServer(string public_user_id, int edition) =>
