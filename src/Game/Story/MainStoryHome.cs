@@ -746,11 +746,8 @@ public sealed class MainStoryHome : QuestPage
         var manager = holder.GameObject.AddComponent<MovieManager>();
         var screen = UIBuild.Stretch("Screen", holder);
         UIBuild.Image(screen, null, Color.Black, raycast: true);
-        var title = UIBuild.Label("Title", screen, new Vector2(560f, 80f), new Vector2(0f, 60f), 44f, UIPalette.Gold);
-        var caption = UIBuild.Label("Caption", screen, new Vector2(560f, 60f), new Vector2(0f, -20f), 30f, Color.White);
         var player = new PlaceholderMoviePlayer(MovieSidecar.Read);
-        var cards = screen.GameObject.AddComponent<MovieCardsView>();
-        (cards.player, cards.title, cards.caption) = (player, title, caption);
+        manager.rawImage = MoviePicture(screen, player);
         var close = UIBuild.Button("CloseButton", screen, new Vector2(180f, 64f), new Vector2(220f, 480f), UIPalette.ButtonFrames()[3], "スキップ", 24f);
         manager.mediaPlayer = player;
         manager.obj = screen.GameObject;
@@ -759,17 +756,12 @@ public sealed class MainStoryHome : QuestPage
         return manager;
     }
 
-    /// <summary>Shows the title card and caption of the movie stand-in that plays.</summary>
-    private sealed class MovieCardsView : Component
+    /// <summary>The image that shows the movie's picture, frame by frame, over the screen's black.</summary>
+    private static RawImage MoviePicture(RectTransform screen, IMoviePlayer player)
     {
-        public IMoviePlayer? player;
-        public Text? title, caption;
-
-        protected override void Update()
-        {
-            if (player?.CurrentFrame is not { } frame) return;
-            if (title is not null && title.Value != frame.Title) title.Value = frame.Title;
-            if (caption is not null && caption.Value != frame.Caption) caption.Value = frame.Caption;
-        }
+        var picture = UIBuild.Stretch("Picture", screen);
+        var image = picture.GameObject.AddComponent<RawImage>();
+        picture.GameObject.AddComponent<MovieImage>().Player = player;
+        return image;
     }
 }

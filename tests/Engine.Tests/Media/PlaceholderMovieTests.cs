@@ -125,3 +125,27 @@ public sealed class MovieTextureTests : IDisposable
         Assert.Contains(_host.LastFrame.Commands, c => c.Kind == Rendering.DrawCommandKind.Sprite && ReferenceEquals(c.Texture, image.Texture));
     }
 }
+
+[Collection(Core.EngineCollection.Name)]
+public class MovieImageTests
+{
+    [Fact]
+    public void The_image_shows_the_picture_while_the_movie_plays_and_is_hidden_without_one()
+    {
+        using var host = new Hosting.HeadlessHost();
+        var player = new PlaceholderMoviePlayer(_ => """{"length": 1, "title": "オープニング"}""");
+        var holder = new GameObject("picture");
+        var image = holder.AddComponent<QuorKaltrix.Engine.UI.RawImage>();
+        holder.AddComponent<MovieImage>().Player = player;
+
+        host.RunFrames(1);
+        Assert.False(image.Enabled);
+
+        player.Load("opening");
+        player.Play();
+        player.Update(0.1f);
+        host.RunFrames(1);
+        Assert.True(image.Enabled);
+        Assert.Same(player.Texture, image.Texture);
+    }
+}

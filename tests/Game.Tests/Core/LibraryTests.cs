@@ -144,11 +144,31 @@ public sealed class LibraryTests : IDisposable
         adjust.SendAdjustServer("12345", 1);
 
         Assert.EndsWith("/quor_kaltrix", Assert.Single(links.Opened));
-        Assert.Equal(AdjustController.APP_TOKEN, attribution.StartedWith);
+        Assert.Equal(("qh8wvz5rnm2j", "production"), attribution.StartedWith);
         Assert.Single(GameObject.FindObjectsOfType<Transform>(), t => t.GameObject.Name == AdjustController.ObjectName);
         var (token, parameters) = Assert.Single(attribution.Events);
-        Assert.Equal(AdjustController.EVENT_TOKEN, token);
+        Assert.Equal("vk93fy", token);
         Assert.Equal([new("public_user_id", "12345"), new("edition", "1")], parameters);
+    }
+
+    [Fact]
+    public void The_battery_bridge_is_made_at_the_first_call_and_kept()
+    {
+        var checker = new BatteryChecker();
+        DeviceBridges.Battery = new DesktopBattery(Path.Combine(Path.GetTempPath(), "no-such-power-supply"));
+        Assert.Equal((int)Battery.State.UNKNOWN, checker.GetState());
+
+        DeviceBridges.Battery = new ChargingBattery();
+
+        Assert.Equal((int)Battery.State.UNKNOWN, checker.GetState());
+        Assert.Equal(100, checker.GetLevel());
+    }
+
+    private sealed class ChargingBattery : IBatteryBridge
+    {
+        public int GetState() => (int)Battery.State.CHARGE;
+
+        public int GetLevel() => 40;
     }
 
     [Fact]

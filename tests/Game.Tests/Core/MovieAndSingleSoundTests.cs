@@ -63,6 +63,21 @@ public sealed class MovieAndSingleSoundTests : IDisposable
     }
 
     [Fact]
+    public void The_close_clears_the_movies_picture_from_its_image()
+    {
+        var image = new GameObject("Picture").AddComponent<QuorKaltrix.Engine.UI.RawImage>();
+        _movie.rawImage = image;
+        _movie.Load("opening.mp4", null, isShowSkipButton: false, movieVolume: 1f);
+        _host.RunFrames(2);
+        image.Texture = new HeadlessTexture(640, 1136);
+
+        _host.RunFrames(30 * 3);
+
+        Assert.True(_movie.isMovieEnd);
+        Assert.Null(image.Texture);
+    }
+
+    [Fact]
     public void A_second_load_keeps_the_skip_button_as_the_first_load_set_it()
     {
         var skip = new GameObject("Skip").AddComponent<QuorKaltrix.UI.ButtonEx>();

@@ -75,29 +75,13 @@ public static class DownloadAssetBundleScene
         var manager = holder.GameObject.AddComponent<MovieManager>();
         var obj = UIBuild.Stretch("Screen", holder);
         UIBuild.Image(obj, null, Color.Black, raycast: true);
-        var view = obj.GameObject.AddComponent<MovieCards>();
-        view.title = UIBuild.Label("Title", obj, new Vector2(560f, 80f), new Vector2(0f, 60f), 44f, UIPalette.Gold);
-        view.caption = UIBuild.Label("Caption", obj, new Vector2(560f, 60f), new Vector2(0f, -20f), 30f, Color.White);
         var player = new PlaceholderMoviePlayer(name => name == DownloadAssetBundle.MOVIE ? OpeningDescription : null);
+        var picture = UIBuild.Stretch("Picture", obj);
+        manager.rawImage = picture.GameObject.AddComponent<RawImage>();
+        picture.GameObject.AddComponent<MovieImage>().Player = player;
         manager.mediaPlayer = player;
-        view.player = player;
         manager.obj = obj.GameObject;
         obj.GameObject.SetActive(false);
         return manager;
-    }
-
-    /// <summary>Shows the title card and caption of the movie playing.</summary>
-    private sealed class MovieCards : Component
-    {
-        public Text? title;
-        public Text? caption;
-        public IMoviePlayer? player;
-
-        protected override void Update()
-        {
-            if (player?.CurrentFrame is not { } frame) return;
-            if (title is not null && title.Value != frame.Title) title.Value = frame.Title;
-            if (caption is not null && caption.Value != frame.Caption) caption.Value = frame.Caption;
-        }
     }
 }

@@ -18,12 +18,19 @@ public static class Battery
         int GetLevel();
     }
 
-    /// <summary>Reads the battery through the device bridge, whatever the platform.</summary>
-    public sealed class ByDevice : Tarminal
+    /// <summary>
+    /// Reads the battery from the device's battery service: on a phone its plug-in's state and level calls,
+    /// on the desktop the system's power supply. The service is taken at the first call and kept.
+    /// </summary>
+    public sealed class ByAndroid : Tarminal
     {
-        public int GetState() => Bridges.DeviceBridges.Battery.GetState();
+        private Bridges.IBatteryBridge? plugin;
 
-        public int GetLevel() => Bridges.DeviceBridges.Battery.GetLevel();
+        public int GetState() => Plugin.GetState();
+
+        public int GetLevel() => Plugin.GetLevel();
+
+        private Bridges.IBatteryBridge Plugin => plugin ??= Bridges.DeviceBridges.Battery;
     }
 }
 
@@ -39,7 +46,7 @@ public sealed class BatteryChecker
     {
         if (!once)
         {
-            tarminal = new Battery.ByDevice();
+            tarminal = new Battery.ByAndroid();
             once = true;
         }
     }

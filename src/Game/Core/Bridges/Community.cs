@@ -25,12 +25,17 @@ public static class SocialSDK
     /// <summary>The official account's user page.</summary>
     public const string OfficialAccountPage = "https://twitter.com/intent/user?user_id=" + Player.Common.TWITTER_ID;
 
-    /// <summary>Opens the game's community; the desktop has no community app, so its web page opens.</summary>
+    /// <summary>Opens the game's community: in the community app when it is installed, otherwise on its web page.</summary>
     public sealed class LobiCommunityManager
     {
-        public void OpenOfficialCommunity() => OpenOfficialCommunityForDesktop(GameId);
+        public void OpenOfficialCommunity() => OpenOfficialCommunityForAndroid(GameId);
 
-        private static void OpenOfficialCommunityForDesktop(string gameId) =>
+        /// <summary>
+        /// A phone with the community app installed opens the game's community in it; this machine has no
+        /// launch entry for the app's package, so the community's web page opens in the browser, as it
+        /// does on a phone without the app.
+        /// </summary>
+        private static void OpenOfficialCommunityForAndroid(string gameId) =>
             Bridges.DeviceBridges.Links.Open(CommunityWebPage + Uri.EscapeDataString(gameId));
     }
 
@@ -50,6 +55,9 @@ public sealed class AdjustController
     public const string APP_TOKEN = "qh8wvz5rnm2j";
     public const string EVENT_TOKEN = "vk93fy";
 
+    /// <summary>The service environment the start reports: the live one.</summary>
+    public const string ENVIRONMENT = "production";
+
     /// <summary>The edition the account-creation event reports.</summary>
     public const int AccountCreatedEdition = 1;
 
@@ -65,7 +73,7 @@ public sealed class AdjustController
         }
         instance = new GameObject(ObjectName);
         GameObject.DontDestroyOnLoad(instance);
-        Bridges.DeviceBridges.Attribution.Start(APP_TOKEN);
+        Bridges.DeviceBridges.Attribution.Start(APP_TOKEN, ENVIRONMENT);
     }
 
     public void SendAdjustServer(string public_user_id, int edition) =>

@@ -87,11 +87,12 @@ public sealed class RecordingAttribution : IAttributionBridge
 {
     private readonly List<(string Token, IReadOnlyList<KeyValuePair<string, string>> Parameters)> events = [];
 
-    public string? StartedWith { get; private set; }
+    /// <summary>The app token and environment the service was started with; none before the start.</summary>
+    public (string AppToken, string Environment)? StartedWith { get; private set; }
 
     public IReadOnlyList<(string Token, IReadOnlyList<KeyValuePair<string, string>> Parameters)> Events => events;
 
-    public void Start(string appToken) => StartedWith = appToken;
+    public void Start(string appToken, string environment) => StartedWith = (appToken, environment);
 
     public void Track(string eventToken, IReadOnlyList<KeyValuePair<string, string>> callbackParameters) =>
         events.Add((eventToken, callbackParameters));

@@ -85,7 +85,7 @@ public interface IClipboardBridge
 
 public interface IAttributionBridge
 {
-    void Start(string appToken);
+    void Start(string appToken, string environment);
 
     void Track(string eventToken, IReadOnlyList<KeyValuePair<string, string>> callbackParameters);
 }

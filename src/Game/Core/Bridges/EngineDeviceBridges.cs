@@ -71,7 +71,7 @@ public static class EngineDeviceBridges
 
     private sealed class EngineAttribution : IAttributionBridge
     {
-        public void Start(string appToken) => Devices.Analytics.TrackEvent("attribution_start");
+        public void Start(string appToken, string environment) => Devices.Analytics.TrackEvent("attribution_start");
 
         public void Track(string eventToken, IReadOnlyList<KeyValuePair<string, string>> callbackParameters) =>
             Devices.Analytics.TrackEvent(eventToken, callbackParameters.ToDictionary(p => p.Key, p => p.Value));

@@ -26,7 +26,7 @@ public sealed class ClientSettings
     /// <summary>The program's page in the store, and the in-house distribution page the game opens instead.</summary>
     public string StoreUrl = string.Empty;
     public string DistributionPageUrl = string.Empty;
-    private string _localResourceVersion = string.Empty;
+    private string localResourceVersion = string.Empty;
 
     public static ClientSettings Instance
     {
@@ -44,7 +44,7 @@ public sealed class ClientSettings
                     var stored = Preferences.GetString(LocalResourceVersionKey);
                     if (!string.IsNullOrEmpty(stored))
                     {
-                        settings._localResourceVersion = stored;
+                        settings.localResourceVersion = stored;
                     }
                     _instance = settings;
                 }
@@ -56,7 +56,7 @@ public sealed class ClientSettings
     /// <summary>The stored resource version when one is stored (even empty), else the one of the settings.</summary>
     public static string LocalResourceVersion
     {
-        get => Preferences.HasKey(LocalResourceVersionKey) ? Preferences.GetString(LocalResourceVersionKey) : Instance._localResourceVersion;
+        get => Preferences.HasKey(LocalResourceVersionKey) ? Preferences.GetString(LocalResourceVersionKey) : Instance.localResourceVersion;
         set
         {
             Preferences.SetString(LocalResourceVersionKey, value);
@@ -79,7 +79,7 @@ public sealed class ClientSettings
         {
             BaseUrl = root.GetProperty(nameof(BaseUrl)).GetString() ?? string.Empty,
             UseStreamingAssets = root.GetProperty(nameof(UseStreamingAssets)).GetBoolean(),
-            _localResourceVersion = root.GetProperty("localResourceVersion").GetString() ?? string.Empty,
+            localResourceVersion = root.GetProperty("localResourceVersion").GetString() ?? string.Empty,
             StoreUrl = root.TryGetProperty(nameof(StoreUrl), out var store) ? store.GetString() ?? string.Empty : string.Empty,
             DistributionPageUrl = root.TryGetProperty(nameof(DistributionPageUrl), out var page) ? page.GetString() ?? string.Empty : string.Empty,
         };

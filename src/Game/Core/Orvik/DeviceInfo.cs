@@ -6,8 +6,8 @@ namespace Orvik;
 /// <summary>The device's battery level, model and operating-system version; the last two are read once and kept.</summary>
 public static class DeviceInfo
 {
-    private static string s_deviceName = string.Empty;
-    private static string s_osName = string.Empty;
+    private static string _DeviceName = string.Empty;
+    private static string _OSName = string.Empty;
 
     /// <summary>The battery charge in percent, read anew each time; -1 (with one log line) when the machine has no readable battery.</summary>
     public static int GetBatteryLevel()
@@ -23,34 +23,58 @@ public static class DeviceInfo
 
     public static string GetDeviceName()
     {
-        if (s_deviceName.Length == 0)
+        if (_DeviceName.Length == 0)
         {
-            s_deviceName = DeviceServices.Current.Identity.Model;
+            _DeviceName = DeviceServices.Current.Identity.Model;
         }
-        return s_deviceName;
+        return _DeviceName;
     }
 
     /// <summary>The operating system's major version in decimal digits: the last word before the first "." of its name, "0" when none reads as a number.</summary>
     public static string GetDeviceOSVer()
     {
-        if (s_osName.Length == 0)
+        if (_OSName.Length == 0)
         {
             var head = DeviceServices.Current.Identity.OperatingSystem.Split('.')[0];
             var word = head.Split(' ', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
-            s_osName = (int.TryParse(word, NumberStyles.Integer, CultureInfo.InvariantCulture, out var major) ? major : 0).ToString(CultureInfo.InvariantCulture);
+            _OSName = (int.TryParse(word, NumberStyles.Integer, CultureInfo.InvariantCulture, out var major) ? major : 0).ToString(CultureInfo.InvariantCulture);
         }
-        return s_osName;
+        return _OSName;
     }
 }
 
-/// <summary>The program's version name ("major.minor" of its version) and internal version (its build number).</summary>
+/// <summary>
+/// The program's version name ("major.minor" of its version) and internal version (its build number),
+/// from the program's own version record, which stands for a phone's package information. Both are
+/// read once and kept.
+/// </summary>
 public static class AppInfo
 {
-    public static string GetAppVersionName() => Version is { } version ? version.Major.ToString(CultureInfo.InvariantCulture) + "." + version.Minor.ToString(CultureInfo.InvariantCulture) : "Unknown";
+    private static Version? pInfo;
+    private static string _versionName = string.Empty;
+    private static string _buildVersionName = string.Empty;
 
-    public static string GetAppInternalVersionName() => Version is { } version ? Math.Max(0, version.Build).ToString(CultureInfo.InvariantCulture) : "Unknown";
+    public static string GetAppVersionName()
+    {
+        if (_versionName.Length == 0)
+        {
+            _versionName = PackageInfo() is { } version
+                ? version.Major.ToString(CultureInfo.InvariantCulture) + "." + version.Minor.ToString(CultureInfo.InvariantCulture)
+                : "Unknown";
+        }
+        return _versionName;
+    }
 
-    private static Version? Version => typeof(AppInfo).Assembly.GetName().Version;
+    public static string GetAppInternalVersionName()
+    {
+        if (_buildVersionName.Length == 0)
+        {
+            _buildVersionName = PackageInfo() is { } version ? Math.Max(0, version.Build).ToString(CultureInfo.InvariantCulture) : "Unknown";
+        }
+        return _buildVersionName;
+    }
+
+    private static Version? PackageInfo() => pInfo ??= typeof(AppInfo).Assembly.GetName().Version;
 }
 
 /// <summary>Unix time to and from the clock, and a short local date text.</summary>

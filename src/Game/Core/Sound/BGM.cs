@@ -48,7 +48,10 @@ public static class BGM
         /// <summary>The music level: the saved music setting times 0.4, read anew at each use.</summary>
         internal float Level => manager.ConfiguredBgmVolume * SoundManager.VOLUME_MAX_BGM;
 
-        internal void SetState(State next) => state = next;
+        public State State
+        {
+            set => state = value;
+        }
 
         public void Play(float fadeTime)
         {
@@ -123,7 +126,7 @@ public static class BGM
         public override void Play()
         {
             player.HasFadeOut = false;
-            player.SetState(player.FadeInTime > 0f ? new FadeIn(player) : new Playing(player));
+            player.State = player.FadeInTime > 0f ? new FadeIn(player) : new Playing(player);
         }
     }
 
@@ -138,9 +141,9 @@ public static class BGM
             Source.Volume = 0f;
         }
 
-        public override void Pause() => player.SetState(new Pause(player, this));
+        public override void Pause() => player.State = new Pause(player, this);
 
-        public override void Stop() => player.SetState(new FadeOut(player));
+        public override void Stop() => player.State = new FadeOut(player);
 
         public override void Update()
         {
@@ -149,7 +152,7 @@ public static class BGM
             if (t >= player.FadeInTime)
             {
                 Source.Volume = player.Level;
-                player.SetState(new Playing(player));
+                player.State = new Playing(player);
             }
         }
     }
@@ -166,9 +169,9 @@ public static class BGM
             }
         }
 
-        public override void Pause() => player.SetState(new Pause(player, this));
+        public override void Pause() => player.State = new Pause(player, this);
 
-        public override void Stop() => player.SetState(new FadeOut(player));
+        public override void Stop() => player.State = new FadeOut(player);
     }
 
     public sealed class Pause : State
@@ -185,10 +188,10 @@ public static class BGM
         public override void Play()
         {
             Source.UnPause();
-            player.SetState(preState);
+            player.State = preState;
         }
 
-        public override void Stop() => player.SetState(new FadeOut(player));
+        public override void Stop() => player.State = new FadeOut(player);
     }
 
     public sealed class FadeOut : State
@@ -199,7 +202,7 @@ public static class BGM
         public FadeOut(Player player)
             : base(player) => initVolume = Source.Volume;
 
-        public override void Pause() => player.SetState(new Pause(player, this));
+        public override void Pause() => player.State = new Pause(player, this);
 
         public override void Update()
         {
@@ -209,7 +212,7 @@ public static class BGM
             {
                 Source.Volume = 0f;
                 Source.Stop();
-                player.SetState(new Wait(player));
+                player.State = new Wait(player);
                 player.HasFadeOut = true;
                 Source.Clip = null;
                 player.Manager.Unload(player.Key);

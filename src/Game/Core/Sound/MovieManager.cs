@@ -1,5 +1,6 @@
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Media;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Core;
@@ -16,6 +17,7 @@ public sealed class MovieManager : Component
     public IMoviePlayer? mediaPlayer;
     public GameObject? obj;
     public ButtonEx? closeButton;
+    public RawImage? rawImage;
     private IMovieScreenHost? mainManager;
     private bool _isMovieEnd;
     private bool _isPlayFile;
@@ -136,6 +138,10 @@ public sealed class MovieManager : Component
     private void Close()
     {
         mediaPlayer?.Unload();
+        if (rawImage is not null)
+        {
+            rawImage.Texture = null;
+        }
         SetActive(false);
         if (mainManager is not null)
         {

@@ -21,6 +21,9 @@ public sealed class SplitFileManager : Component
     private readonly Queue<string> CombineCheckQueue = new();
     private Coroutine? CombineRoutine;
     private Coroutine? CheckRoutine;
+
+    // No operation reports an error through it: trouble goes to the log, so it stays empty.
+    private readonly ErrInfo? _errInfo = null;
     private bool isInited;
 
     /// <summary>The folder of the parts and the combined files: the download folder unless set before <see cref="Init"/>.</summary>
@@ -28,8 +31,7 @@ public sealed class SplitFileManager : Component
 
     public bool IsInited => isInited;
 
-    /// <summary>No operation reports an error here; trouble goes to the log.</summary>
-    public ErrInfo? errInfo => null;
+    public ErrInfo? errInfo => _errInfo;
 
     /// <summary>The set-up routine; the split table itself comes through <see cref="Init"/>.</summary>
     public void InitStart() => StartCoroutine(CoInit());
