@@ -33,7 +33,7 @@ public sealed class UnitSort : SortData
         public SortParam(UnitIconParam row)
         {
             obj = row;
-            SetParam(row.lv, row.rarity, row.hp, row.atk, row.speed, row.technic, (int)row.job, (int)row.element, row.getUnixTime,
+            SetParam(row.lv, (int)row.rarity, row.hp, row.atk, row.speed, row.technic, (int)row.job, (int)row.element, row.getUnixTime,
                 row.masterId, row.power, row.evol, row.limit);
         }
 
@@ -78,7 +78,7 @@ public sealed class SummonSort : SortData
         public SortParam(SummonIconParam row)
         {
             obj = row;
-            SetParam(row.arousal, row.rarity, (int)row.element, row.getUnixTime, row.masterId);
+            SetParam(row.arousal, (int)row.rarity, (int)row.element, row.getUnixTime, row.masterId);
         }
 
         public void SetParam(int arousal, int rarity, int element, long timeGet, int mid) =>
