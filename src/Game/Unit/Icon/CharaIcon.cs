@@ -38,8 +38,8 @@ public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
     public Text? textFrontInfo;
     public Sprite? sprEvol;
     public Sprite? sprArousal;
-    public Vector3 posRareUnit = new(-17f, -CharaIconTemplate.Opening + 10f, 0f);
-    public Vector3 sclRareUnit = new(0.5f, 0.5f, 1f);
+    public Vector3 posRareUnit = new(-18f, -CharaIconTemplate.Opening + 10f, 0f);
+    public Vector3 sclRareUnit = new(0.45f, 0.45f, 1f);
     public Vector3 posRareSummon = new(0f, -40f, 0f);
     public Vector3 sclRareSummon = new(0.5f, 0.5f, 1f);
 

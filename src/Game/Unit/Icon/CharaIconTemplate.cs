@@ -56,7 +56,7 @@ public static class CharaIconTemplate
         icon.imageUPUITitle.Enabled = false;
         icon.numberStatus = ItemIconTemplate.DigitRow("UpNum", row, StatusDigits, StatusDigitScale, Opening);
         icon.imageUPUITitle.Transform.LocalScale = new Vector3(TitleScale, TitleScale, 1f);
-        // The marks are drawn at twice their shown size and take their pictures' own size: their scale halves them.
+        // The marks take their pictures' own size, drawn larger than shown: their scale brings them down to the icon.
         icon.iconRarity = UIBuild.Image(UIBuild.Node("Rarity", root, new Vector2(48f, 16f)), null, Color.White, sliced: false);
         icon.iconRarity.Transform.LocalPosition = icon.posRareUnit;
         icon.iconRarity.Transform.LocalScale = icon.sclRareUnit;
@@ -78,7 +78,7 @@ public static class CharaIconTemplate
 
     // The sort-key value reaches six digits, the +N two; the title's picture is drawn 48 px high for a 22 px row.
     private const int StatusDigits = 6, PlusDigits = 2;
-    private const float StatusDigitScale = 0.5f, PlusDigitScale = 0.6f, TitleScale = 22f / 48f;
+    private const float StatusDigitScale = 0.56f, PlusDigitScale = 0.6f, TitleScale = 22f / 48f;
 
     private static void Outline(Text text)
     {
