@@ -149,6 +149,22 @@ public sealed class CharaIconTests : IDisposable
         Assert.True(bare.Count == 0, "drawn as plain squares: " + string.Join(", ", bare));
     }
 
+    [Fact]
+    public void The_plus_title_the_sort_key_title_and_the_rarity_mark_take_their_pictures_own_size()
+    {
+        var atlas = new GameObject("Atlas").AddComponent<AtlasAccessor>();
+        atlas.spriteCommonData = CommonSpriteArt.Build();
+        _icon.atlas = atlas;
+        _icon.UpdateIcon(Unit(1, evol: 3));
+        _icon.ChangeUPUIUnit(UnitSort.Status.POWER);
+        Assert.Equal(_icon.sprEvol!.NativeSize, _icon.imagePlusTitle!.RectTransform.SizeDelta);
+        Assert.Equal(_icon.imageUPUITitle!.Sprite!.NativeSize, _icon.imageUPUITitle.RectTransform.SizeDelta);
+
+        _icon.UpdateIcon(SummonIconParam.Simple(27, 3));
+        Assert.Equal(_icon.sprArousal!.NativeSize, _icon.imagePlusTitle.RectTransform.SizeDelta);
+        Assert.Equal(_icon.iconRarity!.Sprite!.NativeSize, _icon.iconRarity.RectTransform.SizeDelta);
+    }
+
     private static IEnumerable<Graphic?> Digits(NumberImages row) => row.imageNums;
 
     private static bool Shown(Graphic? part) => part is not null && part.GameObject.ActiveInHierarchy && part.Enabled;
