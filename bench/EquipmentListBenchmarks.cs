@@ -67,9 +67,9 @@ public class EquipmentListBenchmarks
             var node = MainPowerUpEquipSelect.Build(owned, master);
             rows.Add(new WeaponSort.SortParam
             {
-                obj = node, mId = owned.masterId, uniqueId = owned.uniqueId, rarity = (int)master.rarity, attack = node.status.atk,
+                obj = node, mId = owned.masterId, uniqueId = owned.uniqueId, rarity = master.rarity, attack = node.status.atk,
                 hp = node.status.hp, speed = node.status.speed, strengthValue = owned.strVal, timeGet = owned.unixGetTime,
-                job = (int)_db.GetWeaponJobTable()[master.weapon_category].job, power = node.power,
+                job = _db.GetWeaponJobTable()[master.weapon_category].job, power = node.power,
             });
         }
         return ListSort.SortWeapon(rows, _sort).Count;

@@ -82,7 +82,7 @@ public static class ItemIconTemplate
     private const float PlusDigitScale = 0.52f, StatusDigitScale = 0.5f;
 
     /// <summary>A right-aligned row of digit pictures, ones first, whose right edge sits at <paramref name="right"/> within its parent.</summary>
-    private static NumberImages DigitRow(string name, RectTransform parent, int count, float scale, float right)
+    internal static NumberImages DigitRow(string name, RectTransform parent, int count, float scale, float right)
     {
         var row = UIBuild.Node(name, parent, new Vector2(count * ItemIconArt.DigitWidth, ItemIconArt.DigitHeight), new Vector2(right - count * ItemIconArt.DigitWidth * scale / 2f, 0f));
         row.LocalScale = new Vector3(scale, scale, 1f);

@@ -6,6 +6,8 @@ namespace QuorKaltrix.UI;
 
 public partial class CharaIconParam
 {
+    public RarityParam.Rarity rarity { get; set; }
+
     public ElementParam.Element element { get; set; }
 
     /// <summary>The event the character belongs to; 0 for none.</summary>
@@ -53,14 +55,14 @@ public partial class UnitIconParam
         this.limit = limit;
         if (db.GetUnitListDataTable().TryGetValue(masterId, out var unit))
         {
-            rarity = (int)unit.rarity;
+            rarity = unit.rarity;
             eventID = unit.event_id;
             element = unit.element;
             job = unit.job;
         }
         else
         {
-            rarity = (int)RarityParam.Rarity.N;
+            rarity = RarityParam.Rarity.N;
             eventID = 0;
             element = ElementParam.Element.NONE;
             job = UnitParam.Job.Knight;
@@ -104,12 +106,12 @@ public partial class SummonIconParam
         this.arousal = arousal;
         if (MasterTables.Current.GetSummonListDataTable().TryGetValue(masterId, out var summon))
         {
-            rarity = (int)summon.rarity;
+            rarity = summon.rarity;
             element = summon.element;
         }
         else
         {
-            rarity = (int)RarityParam.Rarity.N;
+            rarity = RarityParam.Rarity.N;
             element = ElementParam.Element.NONE;
         }
     }

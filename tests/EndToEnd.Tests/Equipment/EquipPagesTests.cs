@@ -73,7 +73,7 @@ public sealed class EquipPagesTests(ServerFixture fixture) : IClassFixture<Serve
         var icon = panel.charaIcon!;
         Assert.True(icon.numberStatus!.GameObject.ActiveInHierarchy && icon.imageUPUITitle!.GameObject.ActiveInHierarchy);
         Assert.NotNull(icon.imageUPUITitle.Sprite);
-        Assert.Equal(unit.lv.ToString(System.Globalization.CultureInfo.InvariantCulture), icon.numberStatus.Value);
+        Assert.Equal(unit.lv, icon.numberStatus.NowVal);
     }
 
     [Fact]

@@ -93,8 +93,8 @@ public sealed class PoolAndProgressTests : IDisposable
         unit.atlas = lookup;
         item.atlas = lookup;
 
-        unit.UpdateIcon(new UnitIconParam { masterId = 101, rarity = 3 });
-        unit.UpdateIcon(new UnitIconParam { masterId = 102, rarity = 3 });
+        unit.UpdateIcon(new UnitIconParam { masterId = 101, rarity = QuorKaltrix.MasterData.RarityParam.Rarity.SSR });
+        unit.UpdateIcon(new UnitIconParam { masterId = 102, rarity = QuorKaltrix.MasterData.RarityParam.Rarity.SSR });
         item.UpdateIcon(new MaterialIconParam { masterId = 5, stackNum = 2 });
 
         Assert.Null(unit.imageCharaIcon!.Sprite);

@@ -1,3 +1,4 @@
+using QuorKaltrix.MasterData;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Equip;
@@ -65,8 +66,8 @@ public sealed class EquipSortWindowTests : IDisposable
     public void A_weapon_row_takes_its_values_in_the_order_mid_unique_id_rarity_attack_hp_speed_strength_time_job_power()
     {
         var row = new WeaponSort.SortParam();
-        row.SetParam(7, 70, 3, 11, 22, 33, 44, 55, 4, 66);
-        Assert.Equal((7, 70L, 3, 11, 22, 33, 44, 55L, 4, 66),
+        row.SetParam(7, 70, RarityParam.Rarity.SSR, 11, 22, 33, 44, 55, UnitParam.Job.Mage, 66);
+        Assert.Equal((7, 70L, RarityParam.Rarity.SSR, 11, 22, 33, 44, 55L, UnitParam.Job.Mage, 66),
             (row.mId, row.uniqueId, row.rarity, row.attack, row.hp, row.speed, row.strengthValue, row.timeGet, row.job, row.power));
     }
 }

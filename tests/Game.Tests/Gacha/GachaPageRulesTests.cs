@@ -27,6 +27,16 @@ public class GachaPageRulesTests
     }
 
     [Theory]
+    [InlineData("Tokyo", 1772701200L, "3月05日 18:00 まで")]
+    [InlineData("UTC", 1772733600L, "3月05日 18:00 まで")]
+    [InlineData("Tokyo", 1772733600L, "3月06日 03:00 まで")]
+    public void A_limited_gachas_end_in_the_clover_chooser_reads_month_day_and_time_in_the_devices_zone(string zone, long end, string text)
+    {
+        using var device = QuorKaltrix.Tests.Support.TestZones.Host(QuorKaltrix.Tests.Support.TestZones.Named(zone));
+        Assert.Equal(text, MainGachaSelectScrollNode.EndTime(end));
+    }
+
+    [Theory]
     [InlineData(-3, "0")]
     [InlineData(0, "0")]
     [InlineData(12, "12")]

@@ -9,7 +9,7 @@ namespace QuorKaltrix.Tests.Parties;
 public sealed class AutoPartyBuilderTests
 {
     private static PartyEdit.PartyLocalUnit Unit(long id, Job job, int value, int hp = 1000, Element element = Element.FIRE, int chara = 0, int rarity = 2) =>
-        new() { uniqueId = id, masterId = (int)id, charaId = chara == 0 ? (int)id : chara, job = job, sortValue = value, hp = hp, element = element, rarity = rarity };
+        new() { uniqueId = id, masterId = (int)id, charaId = chara == 0 ? (int)id : chara, job = job, sortValue = value, hp = hp, element = element, rarity = (QuorKaltrix.MasterData.RarityParam.Rarity)rarity };
 
     private static PartyEdit.PartyLocalSummon Summon(int id, float value, Element element) => new() { uniqueId = id, masterId = id, sortValue = value, element = element };
 

@@ -55,7 +55,7 @@ public sealed class PresentRowTests
         var gold = Row(PresentType.GOLD, 0, deadline: 1).Parse();
 
         Assert.Equal(("ゴルド・ロックハート", true, PresentParam.Current.HOME, 5), (unit.name, unit.flagInfinity, unit.current, unit.presentId));
-        Assert.Equal((int)RarityParam.Rarity.SR, Assert.IsType<ReceiveUnitIconParam>(unit.iconParam).rarity);
+        Assert.Equal(RarityParam.Rarity.SR, Assert.IsType<ReceiveUnitIconParam>(unit.iconParam).rarity);
         Assert.Equal("お詫び", titled.name);
         Assert.Equal(("", 2), (stamp.name, Assert.IsType<ReceiveItemIconParam>(stamp.iconParam).masterId));
         Assert.Equal(("", null), (auto.name, auto.iconParam));
@@ -117,9 +117,9 @@ public sealed class PresentRowTests
         var money = new ReceiveMoneyIconParam();
         money.Set(0, KindParam.Category.Diamond, "0999");
 
-        Assert.Equal((unitRow.id, (int)unitRow.rarity, unitRow.element, unitRow.job, unitRow.event_id, 0, false),
+        Assert.Equal((unitRow.id, unitRow.rarity, unitRow.element, unitRow.job, unitRow.event_id, 0, false),
             (unit.masterId, unit.rarity, unit.element, unit.job, unit.eventID, unit.lv, unit.flagDark));
-        Assert.Equal((summonRow.id, (int)summonRow.rarity, summonRow.element, 0, false), (summon.masterId, summon.rarity, summon.element, summon.arousal, summon.flagDark));
+        Assert.Equal((summonRow.id, summonRow.rarity, summonRow.element, 0, false), (summon.masterId, summon.rarity, summon.element, summon.arousal, summon.flagDark));
         Assert.Equal((weaponRow.id, (int)weaponRow.rarity, weaponRow.element, weaponRow.weapon_category, 0, 0),
             (weapon.masterId, weapon.rarity, weapon.element, weapon.catWeapon, weapon.strengthValue, weapon.wearersMId));
         Assert.Equal((accessoryRow.id, (int)accessoryRow.rarity, accessoryRow.event_id, false, false, 0),
@@ -135,8 +135,8 @@ public sealed class PresentRowTests
         var summon = new ReceiveSummonIconParam();
         summon.Set(987_654);
 
-        Assert.Equal(((int)RarityParam.Rarity.N, ElementParam.Element.NONE), (unit.rarity, unit.element));
-        Assert.Equal(((int)RarityParam.Rarity.N, ElementParam.Element.NONE), (summon.rarity, summon.element));
+        Assert.Equal((RarityParam.Rarity.N, ElementParam.Element.NONE), (unit.rarity, unit.element));
+        Assert.Equal((RarityParam.Rarity.N, ElementParam.Element.NONE), (summon.rarity, summon.element));
         Assert.Throws<KeyNotFoundException>(() => new ReceiveMaterialIconParam().Set(987_654));
         Assert.Throws<KeyNotFoundException>(() => new ReceiveWeaponIconParam().Set(987_654));
     }

@@ -2,6 +2,7 @@ using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Tests.Items;
 using QuorKaltrix.Tests.Player;
 using QuorKaltrix.Tests.UI;
 using QuorKaltrix.UI;
@@ -64,7 +65,7 @@ public sealed class CharaIconTests : IDisposable
     {
         _icon.UpdateIcon(Unit(1, evol));
 
-        Assert.Equal((plus, true), (_icon.numberPlus!.Value, _icon.numberPlus.GameObject.ActiveSelf));
+        Assert.Equal(plus, ShownDigits.Of(_icon.numberPlus!));
         Assert.Equal(glow, _icon.effectEvol!.GameObject.ActiveSelf);
         if (glow) Assert.Equal(_icon.uvEffect[rect], _icon.effectEvol.UvRect);
     }
@@ -81,7 +82,7 @@ public sealed class CharaIconTests : IDisposable
         Assert.False(_icon.numberPlus.GameObject.ActiveSelf);
         Assert.False(_icon.imagePoint!.GameObject.ActiveSelf);
         _icon.UpdateIcon(SummonIconParam.Simple(27, 3));
-        Assert.Equal("3", _icon.numberPlus.Value);
+        Assert.Equal("3", ShownDigits.Of(_icon.numberPlus));
     }
 
     [Theory]
@@ -97,7 +98,7 @@ public sealed class CharaIconTests : IDisposable
 
         _icon.ChangeUPUIUnit(key);
 
-        Assert.Equal(shown, _icon.numberStatus!.Value);
+        Assert.Equal(shown, ShownDigits.Of(_icon.numberStatus!));
     }
 
     [Theory]
@@ -113,7 +114,8 @@ public sealed class CharaIconTests : IDisposable
 
         var icon = TemplateLayout.Bounds((RectTransform)_icon.Transform);
         var (middleX, middleY) = ((icon.XMin + icon.XMax) / 2f, (icon.YMin + icon.YMax) / 2f);
-        var row = new Graphic?[] { _icon.numberStatus, _icon.imageUPUITitle, _icon.iconRarity }.Where(Shown).ToList();
+        var value = Digits(_icon.numberStatus!);
+        var row = new Graphic?[] { _icon.imageUPUITitle, _icon.iconRarity }.Concat(value).Where(Shown).ToList();
         Assert.NotEmpty(row);
         foreach (var part in row)
         {
@@ -121,8 +123,10 @@ public sealed class CharaIconTests : IDisposable
             var inside = b.XMin >= middleX - CharaIconTemplate.Opening && b.XMax <= middleX + CharaIconTemplate.Opening && b.YMin >= middleY - CharaIconTemplate.Opening;
             Assert.True(inside, $"{part.GameObject.Name} {b} reaches over the rim of the icon {icon}");
         }
-        var pairs = new (Graphic? A, Graphic? B)[] { (_icon.imageUPUITitle, _icon.iconRarity), (_icon.imageUPUITitle, _icon.numberStatus), (_icon.iconRarity, _icon.numberStatus), (_icon.imagePlusTitle, _icon.numberPlus) };
-        foreach (var (a, b) in pairs.Where(p => Shown(p.A) && Shown(p.B)))
+        var pairs = new (Graphic? A, Graphic? B)[] { (_icon.imageUPUITitle, _icon.iconRarity) }
+            .Concat(value.SelectMany(d => new (Graphic?, Graphic?)[] { (_icon.imageUPUITitle, d), (_icon.iconRarity, d) }))
+            .Concat(Digits(_icon.numberPlus!).Select(d => ((Graphic?)_icon.imagePlusTitle, d)));
+        foreach (var (a, b) in pairs.Where(p => Shown(p.Item1) && Shown(p.Item2)))
         {
             var (x, y) = (TemplateLayout.Bounds(a!.RectTransform), TemplateLayout.Bounds(b!.RectTransform));
             var covered = MathF.Min(x.XMax, y.XMax) - MathF.Max(x.XMin, y.XMin) > 1f && MathF.Min(x.YMax, y.YMax) - MathF.Max(x.YMin, y.YMin) > 1f;
@@ -145,6 +149,24 @@ public sealed class CharaIconTests : IDisposable
         Assert.True(bare.Count == 0, "drawn as plain squares: " + string.Join(", ", bare));
     }
 
+    [Fact]
+    public void The_plus_title_the_sort_key_title_and_the_rarity_mark_take_their_pictures_own_size()
+    {
+        var atlas = new GameObject("Atlas").AddComponent<AtlasAccessor>();
+        atlas.spriteCommonData = CommonSpriteArt.Build();
+        _icon.atlas = atlas;
+        _icon.UpdateIcon(Unit(1, evol: 3));
+        _icon.ChangeUPUIUnit(UnitSort.Status.POWER);
+        Assert.Equal(_icon.sprEvol!.NativeSize, _icon.imagePlusTitle!.RectTransform.SizeDelta);
+        Assert.Equal(_icon.imageUPUITitle!.Sprite!.NativeSize, _icon.imageUPUITitle.RectTransform.SizeDelta);
+
+        _icon.UpdateIcon(SummonIconParam.Simple(27, 3));
+        Assert.Equal(_icon.sprArousal!.NativeSize, _icon.imagePlusTitle.RectTransform.SizeDelta);
+        Assert.Equal(_icon.iconRarity!.Sprite!.NativeSize, _icon.iconRarity.RectTransform.SizeDelta);
+    }
+
+    private static IEnumerable<Graphic?> Digits(NumberImages row) => row.imageNums;
+
     private static bool Shown(Graphic? part) => part is not null && part.GameObject.ActiveInHierarchy && part.Enabled;
 
     [Theory]
@@ -166,8 +188,12 @@ public sealed class CharaIconTests : IDisposable
         _icon.ReturnAssset(Answer(Picture(), 0));
         var dark = Unit(1);
         dark.flagDark = true;
+        dark.evol = 3;
         _icon.UpdateIcon(dark);
+        _icon.ChangeUPUIUnit(UnitSort.Status.LV);
         Assert.Equal(_icon.colorDark, _icon.imageFrontFrame!.Color);
+        Assert.All(_icon.numberPlus!.imageNums, d => Assert.Equal(_icon.colPlusDark, d!.Color));
+        Assert.All(_icon.numberStatus!.imageNums, d => Assert.Equal(_icon.colorDark, d!.Color));
         _icon.imageFrontFrame.Color = Color.Red;
         _icon.UpdateFlagDark();
         Assert.Equal(Color.Red, _icon.imageFrontFrame.Color);

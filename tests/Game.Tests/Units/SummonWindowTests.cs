@@ -1,5 +1,8 @@
+using QuorKaltrix.Assets;
+using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Home;
 using QuorKaltrix.Tests.Player;
 using QuorKaltrix.Unit;
 
@@ -46,7 +49,7 @@ public sealed class SummonWindowTests : IDisposable
         Assert.Equal(empty, card.emptyIcon!.ActiveSelf);
         Assert.Equal(empty, card.alpha!.ActiveSelf);
         Assert.Equal(empty ? "なし" : card.summon.treaty.description, card.treatyDescription!.Value);
-        Assert.Equal(empty ? SummonWindow.ANCHORED_POS_NO_SET : SummonWindow.ANCHORED_POS_SET, TreatyX(card));
+        Assert.Equal(empty ? 0f : 45f, TreatyX(card));
         TapAndPress(card);
         Assert.Equal(empty ? [] : new[] { $"tap 31 {arousal}", $"press 31 {arousal}" }, _fired);
     }
@@ -73,5 +76,28 @@ public sealed class SummonWindowTests : IDisposable
         TapAndPress(card);
         Assert.Equal(2, _fired.Count);
         Assert.False(card.isClickButton || card.isPressButton);
+    }
+
+    [Fact]
+    public void A_second_icon_set_up_keeps_the_icon_it_has_and_release_gives_it_back_to_the_pool()
+    {
+        var card = Card();
+        var pool = new GameObject("Pool", typeof(RectTransform)).AddComponent<MainPoolManager>();
+        var ready = false;
+        pool.Init(() => ready = true);
+        _host.RunUntil(() => ready, 10);
+        var manager = new GameObject("Manager").AddComponent<MainManager>();
+        manager.poolManager = pool;
+
+        card.Init(manager);
+        var icon = card.iconChara;
+        card.SetCharaIcon(manager);
+
+        Assert.NotNull(icon);
+        Assert.Same(icon, card.iconChara);
+        Assert.Equal(1, pool.UsedCount(typeof(CharaIcon)));
+        card.Release(manager);
+        Assert.Null(card.iconChara);
+        Assert.Equal(0, pool.UsedCount(typeof(CharaIcon)));
     }
 }

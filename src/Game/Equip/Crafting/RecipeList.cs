@@ -91,7 +91,7 @@ public static class RecipeList
         var rows = recipes
             .Where(r => !choices.recipeIsCreateFilter || r.isCreate)
             .Where(r => Passes(r, choices.recipeFilter))
-            .Select(r => new EquipBuildSort.SortParam { obj = r, id = r.recipeData.equip_id, rarity = (int)r.rarity, hp = r.hp, attack = r.atk, speed = r.speed, power = r.atk + r.hp })
+            .Select(r => new EquipBuildSort.SortParam { obj = r, id = r.recipeData.equip_id, rarity = r.rarity, hp = r.hp, attack = r.atk, speed = r.speed, power = r.atk + r.hp })
             .ToList();
         return [.. ListSort.SortEquipBuild(rows, choices.recipeSort).Select(r => (LocalRecipe)r.obj!)];
     }

@@ -126,7 +126,7 @@ public sealed class MainEquip : BasePageStagind
         var rows = scrollEquip.listWeapon.Select(e =>
         {
             var row = new WeaponSort.SortParam { obj = e };
-            row.SetParam(e.masterId, e.uniqueId, e.rarity, e.attack, e.hp, e.speed, e.strengthValue, e.timeGet, (int)e.job, e.power);
+            row.SetParam(e.masterId, e.uniqueId, (RarityParam.Rarity)e.rarity, e.attack, e.hp, e.speed, e.strengthValue, e.timeGet, e.job, e.power);
             return row;
         }).ToList();
         shown.AddRange(ListSort.SortWeapon(rows, sort).Select(r => (EquipWeaponParam)r.obj!));
@@ -145,7 +145,7 @@ public sealed class MainEquip : BasePageStagind
         }
         var rows = scrollEquip.listAccessory.Select(e => new AccessorySort.SortParam
         {
-            obj = e, mId = e.masterId, uniqueId = e.uniqueId, rarity = e.rarity, hp = e.hp, attack = e.attack, speed = e.speed, timeGet = e.timeGet, power = e.power,
+            obj = e, mId = e.masterId, uniqueId = e.uniqueId, rarity = (RarityParam.Rarity)e.rarity, hp = e.hp, attack = e.attack, speed = e.speed, timeGet = e.timeGet, power = e.power,
         }).ToList();
         shown.AddRange(ListSort.SortAccessory(rows, sort).Select(r => (EquipAccessoryParam)r.obj!));
         contentAccessory = sort.content;

@@ -5,6 +5,7 @@ using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.Items;
+using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.Result;
 using QuorKaltrix.UI;
@@ -137,8 +138,8 @@ public sealed class MainEquipProssessionList : EquipGridPage
         if (scrollEquip is null) return;
         var rows = scrollEquip.ListEquipProssession.Where(e => e.isWeapon && !e.sold).Select(e => new WeaponSort.SortParam
         {
-            obj = e, mId = e.masterId, uniqueId = e.uniqueId, rarity = e.rarity, attack = e.attack, hp = e.hp, speed = e.speed,
-            strengthValue = e.strength, timeGet = e.timeGet, job = (int)e.job, power = e.power,
+            obj = e, mId = e.masterId, uniqueId = e.uniqueId, rarity = (RarityParam.Rarity)e.rarity, attack = e.attack, hp = e.hp, speed = e.speed,
+            strengthValue = e.strength, timeGet = e.timeGet, job = e.job, power = e.power,
         }).ToList();
         Replace(scrollEquip.ListScrollWeapon, ListSort.SortWeapon(rows, sort).Select(r => ((EquipProssessionParam)r.obj!).indexId));
     }
@@ -149,7 +150,7 @@ public sealed class MainEquipProssessionList : EquipGridPage
         if (scrollEquip is null) return;
         var rows = scrollEquip.ListEquipProssession.Where(e => !e.isWeapon && !e.sold).Select(e => new AccessorySort.SortParam
         {
-            obj = e, mId = e.masterId, uniqueId = e.uniqueId, rarity = e.rarity, hp = e.hp, attack = e.attack, speed = e.speed, timeGet = e.timeGet, power = e.power,
+            obj = e, mId = e.masterId, uniqueId = e.uniqueId, rarity = (RarityParam.Rarity)e.rarity, hp = e.hp, attack = e.attack, speed = e.speed, timeGet = e.timeGet, power = e.power,
         }).ToList();
         Replace(scrollEquip.ListScrollAccessory, ListSort.SortAccessory(rows, sort).Select(r => ((EquipProssessionParam)r.obj!).indexId));
     }
@@ -160,7 +161,7 @@ public sealed class MainEquipProssessionList : EquipGridPage
         if (scrollEquip is null) return;
         var rows = scrollEquip.ListEquipProssession.Where(e => !e.sold).Select(e => new EquipSort.SortParam
         {
-            obj = e, mId = e.masterId, uniqueId = e.uniqueId, rarity = e.rarity, attack = e.attack, hp = e.hp, speed = e.speed,
+            obj = e, mId = e.masterId, uniqueId = e.uniqueId, rarity = (RarityParam.Rarity)e.rarity, attack = e.attack, hp = e.hp, speed = e.speed,
             strengthValue = e.strength, timeGet = e.timeGet, power = e.power,
         }).ToList();
         Replace(scrollEquip.ListScrollSell, ListSort.SortEquip(rows, sort).Select(r => ((EquipProssessionParam)r.obj!).indexId));

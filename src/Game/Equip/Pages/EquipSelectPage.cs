@@ -105,9 +105,9 @@ public sealed class EquipSelectPage : EquipGridPage
             var master = db.GetWeaponListDataTable()[n.stockWeapon!.masterId];
             return new WeaponSort.SortParam
             {
-                obj = n, mId = master.id, uniqueId = n.UniqueId, rarity = (int)master.rarity, attack = n.status.atk, hp = n.status.hp,
+                obj = n, mId = master.id, uniqueId = n.UniqueId, rarity = master.rarity, attack = n.status.atk, hp = n.status.hp,
                 speed = n.status.speed, strengthValue = n.stockWeapon.strVal, timeGet = n.stockWeapon.unixGetTime,
-                job = db.GetWeaponJobTable().TryGetValue(master.weapon_category, out var job) ? (int)job.job : (int)UnitParam.Job.MAX, power = n.power,
+                job = db.GetWeaponJobTable().TryGetValue(master.weapon_category, out var job) ? job.job : UnitParam.Job.MAX, power = n.power,
             };
         }).ToList();
         scrollList.AddRange(ListSort.SortWeapon(rows, memorySaveData.weaponSort).Select(r => (Node)r.obj!));

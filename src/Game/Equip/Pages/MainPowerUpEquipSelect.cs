@@ -137,9 +137,9 @@ public sealed class MainPowerUpEquipSelect : EquipGridPage
         var db = MasterTables.Current;
         var rows = itemList.Select(n => new WeaponSort.SortParam
         {
-            obj = n, mId = n.stock.masterId, uniqueId = n.stock.uniqueId, rarity = (int)(n.master?.rarity ?? 0),
+            obj = n, mId = n.stock.masterId, uniqueId = n.stock.uniqueId, rarity = n.master?.rarity ?? RarityParam.Rarity.N,
             attack = n.status.atk, hp = n.status.hp, speed = n.status.speed, strengthValue = n.stock.strVal, timeGet = n.stock.unixGetTime,
-            job = n.master is { } m && db.GetWeaponJobTable().TryGetValue(m.weapon_category, out var job) ? (int)job.job : (int)UnitParam.Job.MAX,
+            job = n.master is { } m && db.GetWeaponJobTable().TryGetValue(m.weapon_category, out var job) ? job.job : UnitParam.Job.MAX,
             power = n.power,
         }).ToList();
         scrollList.AddRange(ListSort.SortWeapon(rows, memorySaveData.equipSelectSort).Select(r => (Node)r.obj!));

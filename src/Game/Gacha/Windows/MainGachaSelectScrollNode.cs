@@ -96,7 +96,11 @@ public sealed class MainGachaSelectScrollNode : InfiniteScrollItemBase
             if (served) Debug.LogError("Callback_GetInfoBanner: テクスチャ読み込みに失敗");
             return;
         }
-        if (banner is not null) banner.Sprite = new Sprite(texture, MainGachaSelectWindow.INFO_BANNER_SIZE, MainGachaSelectWindow.PIVOT, name: "info_banner");
+        if (banner is not null)
+        {
+            banner.Sprite = new Sprite(texture, MainGachaSelectWindow.INFO_BANNER_SIZE, MainGachaSelectWindow.PIVOT, name: "info_banner");
+            banner.SetNativeSize();
+        }
         drawnTitle?.GameObject.SetActive(false);
     }
 

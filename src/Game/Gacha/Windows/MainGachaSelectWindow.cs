@@ -38,7 +38,8 @@ public sealed class MainGachaSelectWindow : Component
 
     /// <summary>The chooser's gachas, in the page's list order.</summary>
     public readonly List<MainGachaSelectParam> gachaParam = [];
-    private bool _isOpen;
+    /// <summary>The chooser has finished opening and no draw from it has finished since.</summary>
+    private bool isOpen;
 
     public int gacha_index { get; set; }
 
@@ -83,7 +84,7 @@ public sealed class MainGachaSelectWindow : Component
         if (canvasGroup is not null) canvasGroup.Alpha = 1f;
         yield return CoPlay("Window@Open");
         blocker?.Release(this);
-        _isOpen = true;
+        isOpen = true;
         // The selection behind the chooser takes no taps while it is open.
         if (gachaHome is not null) gachaHome.LockButton = true;
     }
@@ -127,7 +128,7 @@ public sealed class MainGachaSelectWindow : Component
         if (gachaHome is null) return;
         gachaHome.LockButton = false;
         if (index != 1) return;
-        if (_isOpen) gachaHome.StartCoroutine(Execute());
+        if (isOpen) gachaHome.StartCoroutine(Execute());
         else gachaHome.StartCoroutine(gachaHome.CoServerLotteryExecute());
     }
 
@@ -136,7 +137,7 @@ public sealed class MainGachaSelectWindow : Component
     {
         yield return CoCloseWindow();
         if (gachaHome is not null) yield return gachaHome.CoServerLotteryExecute();
-        _isOpen = false;
+        isOpen = false;
     }
 
     public void OnClick_BackButton()

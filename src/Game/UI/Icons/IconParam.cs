@@ -12,10 +12,7 @@ public class IconParam
 }
 
 /// <summary>Icons of units and summon beasts.</summary>
-public partial class CharaIconParam : IconParam
-{
-    public int rarity;
-}
+public partial class CharaIconParam : IconParam;
 
 public partial class UnitIconParam : CharaIconParam;
 

@@ -1,3 +1,5 @@
+using QuorKaltrix.MasterData;
+
 namespace QuorKaltrix.UI;
 
 /// <summary>
@@ -8,8 +10,6 @@ namespace QuorKaltrix.UI;
 /// </summary>
 public static class ListSort
 {
-    private const int WeaponWithoutJob = 6;
-
     public static List<UnitSort.SortParam> SortUnit(List<UnitSort.SortParam> list, UnitSort sort)
     {
         Func<UnitSort.SortParam, long>? key = sort.status switch
@@ -55,19 +55,19 @@ public static class ListSort
         Func<WeaponSort.SortParam, long>? key = sort.content switch
         {
             WeaponSort.Content.GET_ORDER => p => p.timeGet,
-            WeaponSort.Content.RARITY => p => p.rarity,
+            WeaponSort.Content.RARITY => p => (long)p.rarity,
             WeaponSort.Content.STRENGTH_VALUE => p => p.strengthValue,
             WeaponSort.Content.POWER => p => p.power,
             WeaponSort.Content.HP => p => p.hp,
             WeaponSort.Content.ATACK => p => p.attack,
             WeaponSort.Content.SPEED => p => p.speed,
-            WeaponSort.Content.CLASS => p => p.job,
+            WeaponSort.Content.CLASS => p => (long)p.job,
             _ => null,
         };
         return Order(
-            list.Where(p => Passes(sort.rarity, p.rarity) && p.job != WeaponWithoutJob && Passes(sort.job, p.job)),
+            list.Where(p => Passes(sort.rarity, (int)p.rarity) && p.job != UnitParam.Job.MAX && Passes(sort.job, (int)p.job)),
             key, sort.order,
-            RarityFirst<WeaponSort.SortParam>(p => p.rarity, p => p.mId, p => p.strengthValue));
+            RarityFirst<WeaponSort.SortParam>(p => (long)p.rarity, p => p.mId, p => p.strengthValue));
     }
 
     public static List<AccessorySort.SortParam> SortAccessory(List<AccessorySort.SortParam> list, AccessorySort sort)
@@ -75,7 +75,7 @@ public static class ListSort
         Func<AccessorySort.SortParam, long>? key = sort.content switch
         {
             AccessorySort.Content.GET_ORDER => p => p.timeGet,
-            AccessorySort.Content.RARITY => p => p.rarity,
+            AccessorySort.Content.RARITY => p => (long)p.rarity,
             AccessorySort.Content.POWER => p => p.power,
             AccessorySort.Content.HP => p => p.hp,
             AccessorySort.Content.ATACK => p => p.attack,
@@ -83,9 +83,9 @@ public static class ListSort
             _ => null,
         };
         return Order(
-            list.Where(p => Passes(sort.rarity, p.rarity)),
+            list.Where(p => Passes(sort.rarity, (int)p.rarity)),
             key, sort.order,
-            RarityFirst<AccessorySort.SortParam>(p => p.rarity, p => p.mId));
+            RarityFirst<AccessorySort.SortParam>(p => (long)p.rarity, p => p.mId));
     }
 
     public static List<MaterialSort.SortParam> SortMaterial(List<MaterialSort.SortParam> list, MaterialSort sort)
@@ -109,7 +109,7 @@ public static class ListSort
         Func<EquipSort.SortParam, long>? key = sort.content switch
         {
             EquipSort.Content.GET_ORDER => p => p.timeGet,
-            EquipSort.Content.RARITY => p => p.rarity,
+            EquipSort.Content.RARITY => p => (long)p.rarity,
             EquipSort.Content.STRENGTH_VALUE => p => p.strengthValue,
             EquipSort.Content.POWER => p => p.power,
             EquipSort.Content.HP => p => p.hp,
@@ -118,16 +118,16 @@ public static class ListSort
             _ => null,
         };
         return Order(
-            list.Where(p => Passes(sort.rarity, p.rarity)),
+            list.Where(p => Passes(sort.rarity, (int)p.rarity)),
             key, sort.order,
-            RarityFirst<EquipSort.SortParam>(p => p.rarity, p => p.mId, p => p.strengthValue));
+            RarityFirst<EquipSort.SortParam>(p => (long)p.rarity, p => p.mId, p => p.strengthValue));
     }
 
     public static List<EquipBuildSort.SortParam> SortEquipBuild(List<EquipBuildSort.SortParam> list, EquipBuildSort sort)
     {
         Func<EquipBuildSort.SortParam, long>? key = sort.content switch
         {
-            EquipBuildSort.Content.RARITY => p => p.rarity,
+            EquipBuildSort.Content.RARITY => p => (long)p.rarity,
             EquipBuildSort.Content.POWER => p => p.power,
             EquipBuildSort.Content.HP => p => p.hp,
             EquipBuildSort.Content.ATTACK => p => p.attack,
@@ -135,7 +135,7 @@ public static class ListSort
             _ => null,
         };
         return Order(
-            list.Where(p => Passes(sort.rarity, p.rarity)),
+            list.Where(p => Passes(sort.rarity, (int)p.rarity)),
             key, sort.order,
             new Tie<EquipBuildSort.SortParam>(p => p.id, Descending: false));
     }

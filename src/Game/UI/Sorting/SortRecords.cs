@@ -1,3 +1,5 @@
+using QuorKaltrix.MasterData;
+
 namespace QuorKaltrix.UI;
 
 public sealed class UnitSort : SortData
@@ -33,7 +35,7 @@ public sealed class UnitSort : SortData
         public SortParam(UnitIconParam row)
         {
             obj = row;
-            SetParam(row.lv, row.rarity, row.hp, row.atk, row.speed, row.technic, (int)row.job, (int)row.element, row.getUnixTime,
+            SetParam(row.lv, (int)row.rarity, row.hp, row.atk, row.speed, row.technic, (int)row.job, (int)row.element, row.getUnixTime,
                 row.masterId, row.power, row.evol, row.limit);
         }
 
@@ -78,7 +80,7 @@ public sealed class SummonSort : SortData
         public SortParam(SummonIconParam row)
         {
             obj = row;
-            SetParam(row.arousal, row.rarity, (int)row.element, row.getUnixTime, row.masterId);
+            SetParam(row.arousal, (int)row.rarity, (int)row.element, row.getUnixTime, row.masterId);
         }
 
         public void SetParam(int arousal, int rarity, int element, long timeGet, int mid) =>
@@ -109,11 +111,13 @@ public sealed class WeaponSort : SortData
         public object? obj;
         public int mId;
         public long uniqueId;
-        public int rarity, attack, strengthValue, hp, speed;
+        public RarityParam.Rarity rarity;
+        public int attack, strengthValue, hp, speed;
         public long timeGet;
-        public int job, power;
+        public UnitParam.Job job;
+        public int power;
 
-        public void SetParam(int mId, long uniqueId, int rarity, int attack, int hp, int speed, int strengthValue, long timeGet, int job, int power)
+        public void SetParam(int mId, long uniqueId, RarityParam.Rarity rarity, int attack, int hp, int speed, int strengthValue, long timeGet, UnitParam.Job job, int power)
         {
             (this.mId, this.uniqueId, this.rarity, this.attack, this.hp) = (mId, uniqueId, rarity, attack, hp);
             (this.speed, this.strengthValue, this.timeGet, this.job, this.power) = (speed, strengthValue, timeGet, job, power);
@@ -142,11 +146,12 @@ public sealed class AccessorySort : SortData
         public object? obj;
         public int mId;
         public long uniqueId;
-        public int hp, attack, speed, rarity;
+        public int hp, attack, speed;
+        public RarityParam.Rarity rarity;
         public long timeGet;
         public int power;
 
-        public void SetParam(int mId, long uniqueId, int rarity, int hp, int attack, int speed, long timeGet, int power)
+        public void SetParam(int mId, long uniqueId, RarityParam.Rarity rarity, int hp, int attack, int speed, long timeGet, int power)
         {
             (this.mId, this.uniqueId, this.rarity, this.hp) = (mId, uniqueId, rarity, hp);
             (this.attack, this.speed, this.timeGet, this.power) = (attack, speed, timeGet, power);
@@ -202,11 +207,12 @@ public sealed class EquipSort : SortData
         public object? obj;
         public int mId;
         public long uniqueId;
-        public int rarity, attack, strengthValue, hp, speed;
+        public RarityParam.Rarity rarity;
+        public int attack, strengthValue, hp, speed;
         public long timeGet;
         public int power;
 
-        public void SetParam(int mId, long uniqueId, int rarity, int attack, int hp, int speed, int strengthValue, long timeGet, int power)
+        public void SetParam(int mId, long uniqueId, RarityParam.Rarity rarity, int attack, int hp, int speed, int strengthValue, long timeGet, int power)
         {
             (this.mId, this.uniqueId, this.rarity, this.attack, this.hp) = (mId, uniqueId, rarity, attack, hp);
             (this.speed, this.strengthValue, this.timeGet, this.power) = (speed, strengthValue, timeGet, power);
@@ -234,9 +240,10 @@ public sealed class EquipBuildSort : SortData
     {
         public object? obj;
         public long id;
-        public int rarity, attack, hp, speed, power;
+        public RarityParam.Rarity rarity;
+        public int attack, hp, speed, power;
 
-        public void SetParam(int id, int rarity, int hp, int attack, int speed, int power) =>
+        public void SetParam(int id, RarityParam.Rarity rarity, int hp, int attack, int speed, int power) =>
             (this.id, this.rarity, this.hp, this.attack, this.speed, this.power) = (id, rarity, hp, attack, speed, power);
     }
 }

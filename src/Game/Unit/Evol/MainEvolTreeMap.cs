@@ -100,6 +100,12 @@ public sealed partial class MainEvolTreeMap : Component
         resultWindow?.Init();
         technicWindow?.Init();
         touchBlock?.Init();
+        // The effect sounds are loaded now, so that acquiring plays them without a load.
+        var share = Share.get();
+        if (share.Inited())
+        {
+            foreach (var key in new[] { SE_ACQUIRE, SE_ALL_EFFECT, SE_ONCLICK }) yield return share.soundMgr.CoLoadFromAssetBundle(key);
+        }
         while (acquireWindow is { isInit: false }) yield return null;
     }
 

@@ -41,7 +41,7 @@ public sealed class CombinationValue
     }
 
     /// <summary>The step for the entry at <paramref name="index"/>: gives the value the entries from it on cover.</summary>
-    private long Cul(int index, long needExp, long gold)
+    public long Cul(int index, long needExp, long gold)
     {
         if (index >= list.Count) return 0;
         var data = list[index];

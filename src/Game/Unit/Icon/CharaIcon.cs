@@ -25,8 +25,8 @@ public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
     public Image? imageBackFrame;
     public Image? imageElementFrame;
     public Image? imageUPUITitle;
-    public Text? numberStatus;
-    public Text? numberPlus;
+    public NumberImages? numberStatus;
+    public NumberImages? numberPlus;
     public Image? imagePlusTitle;
     public Text? textCounter;
     public RawImage? effectEvol;
@@ -38,16 +38,10 @@ public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
     public Text? textFrontInfo;
     public Sprite? sprEvol;
     public Sprite? sprArousal;
-    public Vector3 posRareUnit = new(-17f, -CharaIconTemplate.Opening + 10f, 0f);
-    public Vector3 sclRareUnit = Vector3.One;
+    public Vector3 posRareUnit = new(-18f, -CharaIconTemplate.Opening + 10f, 0f);
+    public Vector3 sclRareUnit = new(0.45f, 0.45f, 1f);
     public Vector3 posRareSummon = new(0f, -40f, 0f);
-    public Vector3 sclRareSummon = Vector3.One;
-
-    /// <summary>The sort key's value in its row: wide beside the key's mark, short beside the rarity stars.</summary>
-    public static readonly Vector2 KeyValueSize = new(56f, 24f);
-    public static readonly Vector2 KeyValuePlace = new(CharaIconTemplate.Opening - 28f, 0f);
-    private static readonly Vector2 LevelSize = new(32f, 24f);
-    private static readonly Vector2 LevelPlace = new(CharaIconTemplate.Opening - 16f, 0f);
+    public Vector3 sclRareSummon = new(0.5f, 0.5f, 1f);
 
     /// <summary>The image lookup to use in place of the main scene's (tests and icons outside the main scene).</summary>
     public AtlasAccessor? atlas;
@@ -175,7 +169,7 @@ public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
         {
             PlaceRarity(posRareSummon, sclRareSummon);
             iconRarity?.GameObject.SetActive(true);
-            SetSprite(iconRarity, AccessAtlas?.GetAtlasRare(rarity));
+            SetSprite(iconRarity, AccessAtlas?.GetAtlasRare(rarity), native: true);
         }
         ShowPlus(unit.evol);
         var glow = unit.evol switch
@@ -205,7 +199,7 @@ public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
         SetSprite(imageElementIcon, AccessAtlas?.GetAtlasElement(summon.element, false));
         ShowPlus(summon.arousal);
         imagePoint?.GameObject.SetActive(false);
-        SetSprite(iconRarity, AccessAtlas?.GetAtlasRare(rarity));
+        SetSprite(iconRarity, AccessAtlas?.GetAtlasRare(rarity), native: true);
     }
 
     private void ShowPlus(int value)
@@ -213,12 +207,8 @@ public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
         var shown = value > 0 && showRU;
         numberPlus?.GameObject.SetActive(shown);
         imagePlusTitle?.GameObject.SetActive(shown);
-        if (shown && numberPlus is not null) numberPlus.Value = PlusText(value);
+        if (shown) numberPlus?.Set(value);
     }
-
-    private static readonly string[] PlusTexts = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "10", "11", "12", "13", "14", "15"];
-
-    private static string PlusText(int value) => value < PlusTexts.Length ? PlusTexts[value] : value.ToString(CultureInfo.InvariantCulture);
 
     private void RequestPortrait(int masterId, bool summonPortrait)
     {
@@ -285,22 +275,18 @@ public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
                 UnitSort.Status.LIMIT => (unit.limit, AtlasAccessor.AtlasUPUIType.LIMIT),
                 _ => (unit.lv, AtlasAccessor.AtlasUPUIType.LV),
             };
-            if (numberStatus is not null) numberStatus.Value = value.ToString(CultureInfo.InvariantCulture);
+            numberStatus?.Set(value);
             SetSprite(imageUPUITitle, AccessAtlas?.GetAtlasUPUI(title));
-            // Sorted by rarity, the stars take the mark's place and the level stands short beside them.
+            // Sorted by rarity, the stars take the title's place: the title, the stars and the level do not fit side by side in the rim's opening.
             var byRarity = status == UnitSort.Status.RARITY;
             imageUPUITitle?.GameObject.SetActive(!byRarity);
-            if (numberStatus is not null)
-            {
-                numberStatus.RectTransform.SizeDelta = byRarity ? LevelSize : KeyValueSize;
-                numberStatus.RectTransform.AnchoredPosition = byRarity ? LevelPlace : KeyValuePlace;
-            }
             if (byRarity)
             {
                 iconRarity?.GameObject.SetActive(true);
-                SetSprite(iconRarity, AccessAtlas?.GetAtlasRare((RarityParam.Rarity)unit.rarity));
+                SetSprite(iconRarity, AccessAtlas?.GetAtlasRare((RarityParam.Rarity)unit.rarity), native: true);
             }
         }
+        if (imageUPUITitle?.Sprite is not null) imageUPUITitle.SetNativeSize();
     }
 
     public void ChangeShowUpUI(bool show)
@@ -372,7 +358,7 @@ public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
     {
         var lookup = AccessAtlas;
         // Until the shared pictures have come, plain drawn frames stand in: never a bare white square over the portrait.
-        SetSprite(imageFrontFrame, lookup?.GetAtlasIconFrontFrame(rarity) ?? UnitArt.IconRim);
+        SetSprite(imageFrontFrame, lookup?.GetAtlasIconFrontFrame(rarity) ?? UnitArt.IconRim, native: true);
         SetSprite(imageBackFrame, lookup?.GetAtlasIconBackFrame(rarity) ?? UnitArt.IconBack);
         SetSprite(imageElementFrame, lookup?.GetAtlasIconElementFrame(rarity));
     }
@@ -382,13 +368,13 @@ public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
         if (imageCharaIcon is null || imageCharaIcon.Color == new Color(0f, 0f, 0f, 0f)) return;
         var dark = typeIcon == IconType.UNIT ? unit.flagDark : summon.flagDark;
         if (dark == lastDark) return;
-        if (numberPlus is not null) numberPlus.Color = dark ? colPlusDark : colPlus;
+        Tint(numberPlus, dark ? colPlusDark : colPlus);
         var colour = dark ? colorDark : Color.White;
-        foreach (var image in new Graphic?[] { imageBackFrame, imageFrontFrame, imageElementIcon, imageElementFrame, imagePoint, iconRarity, imagePlusTitle, imageUPUITitle, effectEvol })
+        foreach (var image in new Graphic?[] { imageBackFrame, imageFrontFrame, imageElementIcon, imageElementFrame, imagePoint, iconRarity, imageUPUITitle, effectEvol, imagePlusTitle })
         {
             if (image is not null) image.Color = colour;
         }
-        if (numberStatus is not null) numberStatus.Color = dark ? colorDark * UIPalette.Gold : UIPalette.Gold;
+        Tint(numberStatus, colour);
         var alpha = imageCharaIcon.Color.A;
         imageCharaIcon.Color = new Color(colour.R, colour.G, colour.B, alpha);
         lastDark = dark;
@@ -434,6 +420,16 @@ public sealed class CharaIcon : MainPoolElementBase, ICharaIconView
     {
         if (imagePlusTitle is null) return;
         imagePlusTitle.Sprite = sprite;
+        if (sprite is not null) imagePlusTitle.SetNativeSize();
+    }
+
+    private static void Tint(NumberImages? digits, Color colour)
+    {
+        if (digits is null) return;
+        foreach (var digit in digits.imageNums)
+        {
+            if (digit is not null) digit.Color = colour;
+        }
     }
 
     private void PlaceRarity(Vector3 position, Vector3? scale)

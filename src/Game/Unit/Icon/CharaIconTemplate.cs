@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Items;
 using QuorKaltrix.UI;
 using QuorKaltrix.Unit;
 
@@ -41,8 +42,8 @@ public static class CharaIconTemplate
         // The mark and its number side by side at the top right, a gap between them.
         var plus = UIBuild.Node("Plus", root, new Vector2(60f, 26f), new Vector2(22f, 36f));
         icon.imagePlusTitle = UIBuild.Image(UIBuild.Node("PlusTitle", plus, new Vector2(16f, 16f), new Vector2(-16f, 0f)), null, Color.White, sliced: false);
-        icon.numberPlus = UIBuild.Label("PlusNum", plus, new Vector2(34f, 26f), new Vector2(10f, 0f), 20f, icon.colPlus, alignment: 3);
-        Outline(icon.numberPlus);
+        icon.numberPlus = ItemIconTemplate.DigitRow("PlusNum", plus, PlusDigits, PlusDigitScale, 18f);
+        foreach (var digit in icon.numberPlus.imageNums) digit!.Color = icon.colPlus;
         icon.sprEvol = PlusMark("unit/plus_evol", new Color(1f, 0.85f, 0.3f));
         icon.sprArousal = PlusMark("unit/plus_arousal", new Color(0.5f, 0.85f, 1f));
         plus.GameObject.SetActive(true);
@@ -53,13 +54,12 @@ public static class CharaIconTemplate
         var row = UIBuild.Node("UpRow", root, new Vector2(2f * Opening, 24f), new Vector2(0f, -Opening + 12f));
         icon.imageUPUITitle = UIBuild.Image(UIBuild.Node("UpTitle", row, new Vector2(22f, 22f), new Vector2(-Opening + 12f, 0f)), null, Color.White, sliced: false);
         icon.imageUPUITitle.Enabled = false;
-        icon.numberStatus = UIBuild.Label("UpNum", row, CharaIcon.KeyValueSize, CharaIcon.KeyValuePlace, 19f, UIPalette.Gold, alignment: 5);
-        Outline(icon.numberStatus);
-
-        // The rarity mark keeps its place's size: the row of stars must leave room for the sort-key value beside it.
+        icon.numberStatus = ItemIconTemplate.DigitRow("UpNum", row, StatusDigits, StatusDigitScale, Opening);
+        icon.imageUPUITitle.Transform.LocalScale = new Vector3(TitleScale, TitleScale, 1f);
+        // The marks take their pictures' own size, drawn larger than shown: their scale brings them down to the icon.
         icon.iconRarity = UIBuild.Image(UIBuild.Node("Rarity", root, new Vector2(48f, 16f)), null, Color.White, sliced: false);
-        icon.iconRarity.PreserveAspect = true;
         icon.iconRarity.Transform.LocalPosition = icon.posRareUnit;
+        icon.iconRarity.Transform.LocalScale = icon.sclRareUnit;
         icon.iconRarity.GameObject.SetActive(false);
         icon.imagePoint = UIBuild.Image(UIBuild.Node("Point", root, new Vector2(22f, 22f), new Vector2(36f, -8f)), UIPalette.Dot, new Color(1f, 0.45f, 0.6f), sliced: false);
         icon.imagePoint.GameObject.SetActive(false);
@@ -75,6 +75,10 @@ public static class CharaIconTemplate
         counter.GameObject.SetActive(false);
         return root.GameObject;
     }
+
+    // The sort-key value reaches six digits, the +N two; the title's picture is drawn 48 px high for a 22 px row.
+    private const int StatusDigits = 6, PlusDigits = 2;
+    private const float StatusDigitScale = 0.56f, PlusDigitScale = 0.6f, TitleScale = 22f / 48f;
 
     private static void Outline(Text text)
     {

@@ -25,6 +25,9 @@ public sealed class MainKaltrixWindow : Component
     public float posYNot;
     public float? posYDefault;
 
+    /// <summary>The description's layout rectangle, taken at the first fill.</summary>
+    public RectTransform? rect;
+
     public void SetUI(int id, AtlasAccessor? accessor)
     {
         Remember();
@@ -50,7 +53,9 @@ public sealed class MainKaltrixWindow : Component
 
     private void Remember()
     {
-        if (posYDefault is null && textDescription?.Transform is RectTransform rect) posYDefault = rect.AnchoredPosition.Y;
+        if (posYDefault is not null || textDescription?.Transform is not RectTransform description) return;
+        rect = description;
+        posYDefault = description.AnchoredPosition.Y;
     }
 
     private void Show(KaltrixSkillData link, AtlasAccessor? accessor)
@@ -74,7 +79,7 @@ public sealed class MainKaltrixWindow : Component
 
     private void MoveDescription(float y)
     {
-        if (textDescription?.Transform is RectTransform rect) rect.AnchoredPosition = rect.AnchoredPosition with { Y = y };
+        if ((rect ?? textDescription?.Transform as RectTransform) is { } description) description.AnchoredPosition = description.AnchoredPosition with { Y = y };
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
 using Xunit;
 
@@ -115,7 +116,7 @@ public class ListSortTests
         void Add(string n, int rarity, int str, int mid, long time, int atk, int hp, int spd, int job, int pow)
         {
             var p = new WeaponSort.SortParam { obj = n };
-            p.SetParam(mid, 0, rarity, atk, hp, spd, str, time, job, pow);
+            p.SetParam(mid, 0, (RarityParam.Rarity)rarity, atk, hp, spd, str, time, (UnitParam.Job)job, pow);
             rows.Add(p);
         }
         Add("a", 1, 5, 4, 10, 30, 5, 2, 2, 100);
@@ -158,9 +159,9 @@ public class ListSortTests
     {
         var rows = new List<AccessorySort.SortParam>
         {
-            new() { obj = "a", rarity = 2, mId = 5, timeGet = 20, power = 10, hp = 30, attack = 9, speed = 1 },
-            new() { obj = "b", rarity = 2, mId = 3, timeGet = 30, power = 20, hp = 10, attack = 1, speed = 2 },
-            new() { obj = "c", rarity = 0, mId = 1, timeGet = 10, power = 30, hp = 20, attack = 5, speed = 3 },
+            new() { obj = "a", rarity = (RarityParam.Rarity)2, mId = 5, timeGet = 20, power = 10, hp = 30, attack = 9, speed = 1 },
+            new() { obj = "b", rarity = (RarityParam.Rarity)2, mId = 3, timeGet = 30, power = 20, hp = 10, attack = 1, speed = 2 },
+            new() { obj = "c", rarity = (RarityParam.Rarity)0, mId = 1, timeGet = 10, power = 30, hp = 20, attack = 5, speed = 3 },
         };
         Assert.Equal(expected, Names(ListSort.SortAccessory(rows, new AccessorySort { content = content, order = order }), p => p.obj));
     }
@@ -197,9 +198,9 @@ public class ListSortTests
     {
         var rows = new List<EquipSort.SortParam>
         {
-            new() { obj = "a", rarity = 0, strengthValue = 1, mId = 9, timeGet = 10, power = 20, hp = 30, attack = 20, speed = 1 },
-            new() { obj = "b", rarity = 3, strengthValue = 5, mId = 2, timeGet = 30, power = 30, hp = 10, attack = 10, speed = 2 },
-            new() { obj = "c", rarity = 3, strengthValue = 2, mId = 1, timeGet = 20, power = 10, hp = 20, attack = 30, speed = 3 },
+            new() { obj = "a", rarity = (RarityParam.Rarity)0, strengthValue = 1, mId = 9, timeGet = 10, power = 20, hp = 30, attack = 20, speed = 1 },
+            new() { obj = "b", rarity = (RarityParam.Rarity)3, strengthValue = 5, mId = 2, timeGet = 30, power = 30, hp = 10, attack = 10, speed = 2 },
+            new() { obj = "c", rarity = (RarityParam.Rarity)3, strengthValue = 2, mId = 1, timeGet = 20, power = 10, hp = 20, attack = 30, speed = 3 },
         };
         Assert.Equal(expected, Names(ListSort.SortEquip(rows, new EquipSort { content = content, order = order }), p => p.obj));
     }
@@ -215,9 +216,9 @@ public class ListSortTests
     {
         var rows = new List<EquipBuildSort.SortParam>
         {
-            new() { obj = "a", id = 30, rarity = 1, power = 20, hp = 30, attack = 20, speed = 1 },
-            new() { obj = "b", id = 10, rarity = 3, power = 30, hp = 20, attack = 10, speed = 2 },
-            new() { obj = "c", id = 20, rarity = 3, power = 10, hp = 10, attack = 30, speed = 3 },
+            new() { obj = "a", id = 30, rarity = (RarityParam.Rarity)1, power = 20, hp = 30, attack = 20, speed = 1 },
+            new() { obj = "b", id = 10, rarity = (RarityParam.Rarity)3, power = 30, hp = 20, attack = 10, speed = 2 },
+            new() { obj = "c", id = 20, rarity = (RarityParam.Rarity)3, power = 10, hp = 10, attack = 30, speed = 3 },
         };
         Assert.Equal(expected, Names(ListSort.SortEquipBuild(rows, new EquipBuildSort { content = content, order = order }), p => p.obj));
     }
