@@ -44,8 +44,8 @@ public static class CharaIconTemplate
         icon.imagePlusTitle = UIBuild.Image(UIBuild.Node("PlusTitle", plus, new Vector2(16f, 16f), new Vector2(-16f, 0f)), null, Color.White, sliced: false);
         icon.numberPlus = ItemIconTemplate.DigitRow("PlusNum", plus, PlusDigits, PlusDigitScale, 18f);
         foreach (var digit in icon.numberPlus.imageNums) digit!.Color = icon.colPlus;
-        icon.sprEvol = PlusMark("unit/plus_evol", new Color(1f, 0.85f, 0.3f));
-        icon.sprArousal = PlusMark("unit/plus_arousal", new Color(0.5f, 0.85f, 1f));
+        icon.sprEvol = PlusMark(new Color(1f, 0.85f, 0.3f));
+        icon.sprArousal = PlusMark(new Color(0.5f, 0.85f, 1f));
         plus.GameObject.SetActive(true);
         icon.numberPlus.GameObject.SetActive(false);
         icon.imagePlusTitle.GameObject.SetActive(false);
@@ -87,5 +87,7 @@ public static class CharaIconTemplate
     }
 
     /// <summary>A small plus sign in the mark's colour, the title beside the +N.</summary>
-    private static Sprite? PlusMark(string name, Color colour) => PlaceholderArt.Panel(name, colour, colour * new Color(0.7f, 0.7f, 0.7f), Color.White, 5);
+    /// <summary>The plus mark before the count: a "+" in the mark's colour with a dark rim.</summary>
+    private static Sprite? PlusMark(Color colour) =>
+        WordArt.Paint("+", new WordStyle(20f, 18, colour, new Color(0.15f, 0.1f, 0.05f), Width: 16));
 }
