@@ -420,6 +420,15 @@ public sealed class UnionRoomActionTests
     }
 
     [Fact]
+    public void Entering_the_room_keeps_the_screen_from_sleeping()
+    {
+        using var scene = Open(State.NORMAL_GUEST);
+        scene.Host.RunFrames(10);
+
+        Assert.Equal(Engine.Devices.SleepTimeout.NeverSleep, Engine.Devices.DeviceServices.Current.Display.SleepTimeout);
+    }
+
+    [Fact]
     public void A_released_room_page_polls_no_more()
     {
         using var scene = Open(State.NORMAL_GUEST);

@@ -107,6 +107,8 @@ public sealed class MainUnionRoom : QuestPage
         obj?.SetActive(true);
         UnionRoomManager.FinishStatusAPI();
         StartCoroutine(CoInit(param));
+        // Members wait here for one another, often without touching the screen.
+        Core.Share.get().appSetting?.SleepDisable();
     }
 
     public override void Dispose()
