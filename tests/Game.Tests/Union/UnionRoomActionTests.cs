@@ -372,7 +372,8 @@ public sealed class UnionRoomActionTests
         window.buttonSelectAll!.onClickEvent.Invoke();
         scene.Host.RunFrames(2);
 
-        var marks = QuorKaltrix.Tests.UI.TemplateLayout.FindAll(window.listContent!, "/Select/Mark");
+        // The recycling list keeps spare rows; only those showing a friend count.
+        var marks = QuorKaltrix.Tests.UI.TemplateLayout.FindAll(window.listContent!, "/Select/Mark").Where(m => m.Parent!.GameObject.ActiveSelf).ToList();
         Assert.Equal(window.listInvite.Count, marks.Count);
         foreach (var mark in marks)
         {
