@@ -430,6 +430,20 @@ public sealed class UnionRoomActionTests
     }
 
     [Fact]
+    public void The_rooms_windows_stand_in_the_upper_page_layer_while_the_room_is_shown_and_go_back_with_it()
+    {
+        using var scene = Open(State.HOST);
+        scene.Host.RunUntil(() => Page(scene).IsReady, 300);
+        var page = Page(scene);
+        var upper = page.share!.upper!;
+
+        Assert.Same(scene.Main.pageUpper, upper.Parent);
+        scene.Go(SubPage.UnionBattleHome);
+        scene.WaitIdle();
+        Assert.Same(page.obj!.Transform, upper.Parent);
+    }
+
+    [Fact]
     public void A_released_room_page_polls_no_more()
     {
         using var scene = Open(State.NORMAL_GUEST);

@@ -139,6 +139,7 @@ public sealed class MainUnionRoom : QuestPage
         StopPoll();
         share?.WindowUnitDetail?.OnForceClose();
         windowParty?.Close();
+        if (share?.upper is { } upper && obj is not null) upper.SetParent(obj.Transform, worldPositionStays: false);
         base.Exit(param);
     }
 
@@ -203,6 +204,8 @@ public sealed class MainUnionRoom : QuestPage
         SetRoomIDText();
         DrawBossBanner(cookie.roomData);
         UpdateNode();
+        // The room's condition and invite windows stand over the main scene's bars while the room is shown.
+        if (share?.upper is { } upper && Switcher?.pageUpper is { } layer) upper.SetParent(layer, worldPositionStays: false);
         IsReady = true;
         base.Init(param);
     }
