@@ -443,6 +443,20 @@ public sealed class UnionRoomActionTests
         Assert.Same(page.obj!.Transform, upper.Parent);
     }
 
+    [Theory]
+    [InlineData(State.HOST, true)]
+    [InlineData(State.NORMAL_GUEST, false)]
+    public void The_leave_button_is_one_picture_dissolve_for_the_host_and_leave_for_a_guest(State role, bool dissolve)
+    {
+        using var scene = Open(role);
+        scene.Host.RunUntil(() => Page(scene).IsReady, 300);
+        var page = Page(scene);
+
+        Assert.Same(dissolve ? page.spriteDiss : page.spriteExit, page.imageBackButton!.Sprite);
+        Assert.NotSame(page.spriteDiss, page.spriteExit);
+        Assert.Empty(page.imageBackButton.GameObject.GetComponentsInChildren<Text>(true));
+    }
+
     [Fact]
     public void A_released_room_page_polls_no_more()
     {

@@ -37,9 +37,6 @@ public sealed class MainUnionRoom : QuestPage
     public GameObject? objQuestButton, objInviteButton;
     public Text? textTitle, textRoomId, textWaiting;
 
-    /// <summary>The leave button's caption over its picture: dissolve for the host, leave for a guest.</summary>
-    public Text? textBackButton;
-
     /// <summary>The leave button's image, with its picture for a guest (leave) and for the host (dissolve).</summary>
     public Image? imageBackButton;
     public Sprite? spriteExit, spriteDiss;
@@ -243,7 +240,6 @@ public sealed class MainUnionRoom : QuestPage
         {
             objQuestButton?.SetActive(IsHost);
             objInviteButton?.SetActive(IsHost);
-            if (textBackButton is not null) textBackButton.Value = IsHost ? "解散" : "退出";
             if (imageBackButton is not null) imageBackButton.Sprite = IsHost ? spriteDiss : spriteExit;
         }
         imageBackButton?.SetNativeSize();
