@@ -29,7 +29,7 @@ public class RaidSpawnPointTests
     }
 
     [Fact]
-    public void Three_points_are_each_handed_out_once_and_a_fourth_call_gets_none()
+    public void Three_points_are_each_handed_out_once_and_a_fourth_call_gets_the_zero_placement()
     {
         using var host = new HeadlessHost(new EngineOptions { Seed = 3 });
         var (manager, points) = ThreePoints();
@@ -37,7 +37,7 @@ public class RaidSpawnPointTests
         var handed = Enumerable.Range(0, 3).Select(_ => manager.GetGenerateTransform()!).ToList();
 
         Assert.Equal(points.ToHashSet(), handed.ToHashSet());
-        Assert.Null(manager.GetGenerateTransform());
+        Assert.Same(RaidTransform.Zero, manager.GetGenerateTransform());
         Assert.Equal(3, manager.excludeList.Count);
     }
 
@@ -51,7 +51,7 @@ public class RaidSpawnPointTests
         manager.RemoveGenerateTransform(ModelAt(new Vector3(1f, 0f, 1f)));
 
         Assert.Same(points[1], manager.GetGenerateTransform());
-        Assert.Null(manager.GetGenerateTransform());
+        Assert.Same(RaidTransform.Zero, manager.GetGenerateTransform());
     }
 
     [Fact]

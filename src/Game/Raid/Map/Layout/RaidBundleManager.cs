@@ -29,27 +29,24 @@ public sealed class RaidBundleManager
         excludeList.Clear();
     }
 
-    /// <summary>
-    /// A free spawn point drawn at random, now taken; null when every point is taken (a model placed at the
-    /// origin would stand in another's place).
-    /// </summary>
-    public RaidTransform? GetGenerateTransform()
+    /// <summary>A free spawn point drawn at random, now taken; <see cref="RaidTransform.Zero"/>, taking nothing, when every point is taken.</summary>
+    public RaidTransform GetGenerateTransform()
     {
         if (excludeList.Count == 0) return GetRandomGenerateTransform();
         _free.Clear();
         foreach (var point in transformList)
             if (!excludeList.Contains(point)) _free.Add(point);
-        if (_free.Count == 0) return null;
+        if (_free.Count == 0) return RaidTransform.Zero;
         return GetGenerateTransform(transformList.IndexOf(_free[Engine.Random.Range(0, _free.Count)]));
     }
 
     /// <summary>Nothing is taken: any point of the layout.</summary>
-    private RaidTransform? GetRandomGenerateTransform() =>
-        transformList.Count == 0 ? null : GetGenerateTransform(Engine.Random.Range(0, transformList.Count));
+    private RaidTransform GetRandomGenerateTransform() =>
+        GetGenerateTransform(transformList.Count == 0 ? 0 : Engine.Random.Range(0, transformList.Count));
 
-    private RaidTransform? GetGenerateTransform(int index)
+    private RaidTransform GetGenerateTransform(int index)
     {
-        if (transformList.Count == 0) return null;
+        if (transformList.Count == 0) return RaidTransform.Zero;
         var point = transformList[Math.Clamp(index, 0, transformList.Count - 1)];
         excludeList.Add(point);
         return point;

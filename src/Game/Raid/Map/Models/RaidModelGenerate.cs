@@ -42,7 +42,8 @@ public sealed class RaidModelGenerate : Component
     public GameObject? Get(MonsterType type, int monsterId, Transform? parent)
     {
         var point = type.IsBoss() ? mapManager.GetGenerateTransformBoss(type) : mapManager.GetGenerateTransform();
-        if (point is null) return null;
+        // With every spawn point taken the monster waits off the map: at the origin it would stand in another's place.
+        if (point == RaidTransform.Zero) return null;
         var copy = Pool.Get(type, monsterId);
         if (copy is null)
         {
