@@ -181,7 +181,7 @@ public sealed class UnionRoomActionTests
 
         Assert.Equal(told, Shown(scene));
         Assert.Equal(startAgain, page.battleStartInfo == MainUnionRoom.BattleStartInfo.None);
-        Assert.Equal(startAgain, page.buttonBar!.QuestStartButtonEnabled);
+        Assert.Equal(startAgain, page.button!.QuestStartButtonEnabled);
     }
 
     [Fact]

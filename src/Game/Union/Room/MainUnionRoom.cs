@@ -41,7 +41,7 @@ public sealed class MainUnionRoom : QuestPage
     public Image? imageBackButton;
     public Sprite? spriteExit, spriteDiss;
     public MainUnionBossBanner? banner;
-    public MainUnionRoomButton? buttonBar;
+    public MainUnionRoomButton? button;
     public MainUnionRoomPartyWindow? windowParty;
     private MainUnionRoomShareManager? _share;
     private UnionRoomStatusAPI? _statusAPI;
@@ -149,8 +149,8 @@ public sealed class MainUnionRoom : QuestPage
         if (!isOnce)
         {
             isOnce = true;
-            buttonBar?.SetUnderButtonCallback(OnClickBackButton, OnClickStampButton, OnClickQuestStartButton);
-            buttonBar?.SetOverButtonCallback(OnClickCopyButton, OnClickInviteButton, OnClickDetailButton);
+            button?.SetUnderButtonCallback(OnClickBackButton, OnClickStampButton, OnClickQuestStartButton);
+            button?.SetOverButtonCallback(OnClickCopyButton, OnClickInviteButton, OnClickDetailButton);
         }
         CreateNodes();
         for (var i = 0; i < nodes.Count; i++) nodes[i].UpdateNodeIcon(new UnionBattle.RoomParam(i));
@@ -235,7 +235,7 @@ public sealed class MainUnionRoom : QuestPage
 
     private void InitByState()
     {
-        buttonBar?.Init(IsHost, SomeoneSelecting);
+        button?.Init(IsHost, SomeoneSelecting);
         if (UnionRoomManager.myself.state != UnionBattle.MyselfInfo.State.NONE)
         {
             objQuestButton?.SetActive(IsHost);
@@ -393,7 +393,7 @@ public sealed class MainUnionRoom : QuestPage
     {
         for (var i = 0; i < nodes.Count && i < listUser.Count; i++) nodes[i].UpdateNodeIcon(listUser[i]);
         var waiting = SomeoneSelecting;
-        buttonBar?.SetAlpha(waiting);
+        button?.SetAlpha(waiting);
         textWaiting?.GameObject.SetActive(IsHost && waiting);
     }
 
@@ -524,7 +524,7 @@ public sealed class MainUnionRoom : QuestPage
     private IEnumerator ConnectClose()
     {
         battleStartInfo = BattleStartInfo.OnButton;
-        if (buttonBar is not null) buttonBar.QuestStartButtonEnabled = false;
+        if (button is not null) button.QuestStartButtonEnabled = false;
         UnionBattle.CloseResult? result = null;
         yield return SendOnSlot<UnionRoomCloseAPI, ReceiveUnionRoomClose>((api, slot, reply) => api.CoSendRoomClose(sessionId, reply, slot), reply => result = reply.result);
         switch (result)
@@ -555,7 +555,7 @@ public sealed class MainUnionRoom : QuestPage
 
     private void EnableQuestStart()
     {
-        if (buttonBar is not null) buttonBar.QuestStartButtonEnabled = true;
+        if (button is not null) button.QuestStartButtonEnabled = true;
     }
 
     public void OnClickStampButton() => windowStamp?.CheckOpenClose();

@@ -23,7 +23,7 @@ public static class MainUnionRoomTemplates
         page.textRoomId = UIBuild.Label("Text", idPlate, new Vector2(380f, 44f), Vector2.Zero, 24f, UnionTemplates.Ink);
         page.textRoomId.Bold = true;
         var bar = root.GameObject.AddComponent<MainUnionRoomButton>();
-        page.buttonBar = bar;
+        page.button = bar;
         var hostGroup = UIBuild.Node("Host", root, new Vector2(640f, 900f), Vector2.Zero);
         var guestGroup = UIBuild.Node("Guest", root, new Vector2(640f, 900f), Vector2.Zero);
         (bar.host, bar.guest) = (hostGroup.GameObject, guestGroup.GameObject);
