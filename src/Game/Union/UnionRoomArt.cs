@@ -34,12 +34,19 @@ public static class UnionRoomArt
         : PlaceholderArt.Panel("union/member", new Color(0.92f, 0.94f, 0.98f), new Color(0.72f, 0.77f, 0.86f), new Color(0.35f, 0.4f, 0.55f), 14);
 
     /// <summary>
-    /// The room's leave button, 180 x 80: steel blue with an arrow out of a door for a guest leaving, crimson
-    /// with a cross for the host dissolving the room. The mark sits at the left, clear of the caption.
+    /// The room's leave button, 180 x 80: steel blue with an arrow out of a door and the word 退出 for a guest
+    /// leaving, crimson with a cross and the word 解散 for the host dissolving the room.
     /// </summary>
     public static Sprite? LeaveButton(bool dissolve)
     {
         var tone = dissolve ? new Color(0.78f, 0.2f, 0.2f) : new Color(0.25f, 0.45f, 0.75f);
+        var plate = LeavePlate(dissolve, tone);
+        return WordArt.Paint(dissolve ? "解散" : "退出", new WordStyle(28f, 80, Color.White, Color.Lerp(tone, Color.Black, 0.55f), Width: 180, Plate: plate)) ?? plate;
+    }
+
+    /// <summary>The leave button's plate with its mark at the left, clear of the word.</summary>
+    private static Sprite? LeavePlate(bool dissolve, Color tone)
+    {
         return BattleArt.Draw(dissolve ? "union/leave_dissolve" : "union/leave_exit", 180, 80, (x, y) =>
         {
             var corner = MathF.Max(MathF.Abs(x - 90f) - 76f, MathF.Abs(y - 40f) - 26f);

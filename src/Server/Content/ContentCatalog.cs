@@ -256,9 +256,9 @@ public sealed partial class ContentCatalog
         // The raid map page lays the event's background behind the map.
         foreach (var bg in events.Select(id => db.GetEventTopDataTable().GetValueOrDefault(id)?.bg_asset ?? "").Where(bg => bg.Length > 0).Distinct())
             Add(AssetNames.Background(bg), Texture(bg, () => painter.Background(bg)), isFirst: true);
-        Add(Raid.Map.RaidLayoutFiles.URL, () =>
+        Add(Raid.Map.RaidBundleAccessor.URL, () =>
         {
-            var builder = new BundleBuilder(Raid.Map.RaidLayoutFiles.URL);
+            var builder = new BundleBuilder(Raid.Map.RaidBundleAccessor.URL);
             foreach (var (name, text) in Raid.Map.RaidMapContent.Assets(events)) builder.AddText(name, text);
             return builder.Build();
         });

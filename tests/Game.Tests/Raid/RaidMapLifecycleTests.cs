@@ -70,6 +70,20 @@ public class RaidMapLifecycleTests
         Assert.DoesNotContain(world.Server.Monsters, m => m.uniqueId == 1);
     }
 
+    [Fact]
+    public void A_reply_asking_for_no_wait_sends_the_next_poll_on_the_next_frame()
+    {
+        using var world = new RaidMapWorld();
+        world.Server.Next = 0f;
+        world.Map.StartCoroutine(world.Map.LocalData.CoGetRaidMapStart(RaidMapWorld.EventId));
+        for (var i = 0; i < 10 && world.Map.LocalData.PollCount == 0; i++) world.Frames(1);
+
+        Assert.Equal(1, world.Requests.Polls);
+        world.Frames(1);
+        Assert.Equal(2, world.Requests.Polls);
+        world.Map.LocalData.Release();
+    }
+
     private static List<RaidCollider3D> Live<T>() where T : RaidCollider3D =>
         GameObject.FindObjectsOfType<RaidCollider3D>(true).Where(c => !c.IsDestroyed && c.GameObject.Transform.Parent?.GameObject.Name != "Pool").ToList();
 }

@@ -57,4 +57,20 @@ public sealed class RaidResultPageTests
             RaidResultObject.RecordSource = before;
         }
     }
+
+    [Fact]
+    public void A_window_the_loader_cannot_make_ends_the_visit_at_once_with_the_error_dialog()
+    {
+        using var scene = new MainSceneFixture();
+        Engine.Resources.Register(QuorKaltrix.Home.MainShareManager.FindRow(nameof(QuorKaltrix.Unit.SummonDetailWindow))!.path, () => new Engine.GameObject("Broken"));
+        scene.Main.SetPage(SubPage.RaidResult, null, QuorKaltrix.UI.FadeType.None, QuorKaltrix.Home.Main.HistoryType.Add, false);
+        var dialog = scene.Share.globalUI.dialog;
+        scene.Host.RunUntil(() => dialog.IsNowOpen && !dialog.IsOpening, 300);
+        var page = Engine.GameObject.FindObjectOfType<RaidResult>(includeInactive: true)!;
+
+        Assert.True(dialog.IsNowOpen);
+        Assert.NotNull(page.detailUnit);
+        Assert.Null(page.detailItem);
+        Assert.Null(page.windowUnitGrow);
+    }
 }

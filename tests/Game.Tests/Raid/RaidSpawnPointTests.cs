@@ -29,7 +29,7 @@ public class RaidSpawnPointTests
     }
 
     [Fact]
-    public void Three_points_are_each_handed_out_once_and_a_fourth_call_gets_none()
+    public void Three_points_are_each_handed_out_once_and_a_fourth_call_gets_the_zero_placement()
     {
         using var host = new HeadlessHost(new EngineOptions { Seed = 3 });
         var (manager, points) = ThreePoints();
@@ -37,7 +37,7 @@ public class RaidSpawnPointTests
         var handed = Enumerable.Range(0, 3).Select(_ => manager.GetGenerateTransform()!).ToList();
 
         Assert.Equal(points.ToHashSet(), handed.ToHashSet());
-        Assert.Null(manager.GetGenerateTransform());
+        Assert.Same(RaidTransform.Zero, manager.GetGenerateTransform());
         Assert.Equal(3, manager.excludeList.Count);
     }
 
@@ -48,10 +48,29 @@ public class RaidSpawnPointTests
         var (manager, points) = ThreePoints();
         for (var i = 0; i < 3; i++) manager.GetGenerateTransform();
 
-        manager.RemoveGenerateTransform(points[1]);
+        manager.RemoveGenerateTransform(ModelAt(new Vector3(1f, 0f, 1f)));
 
         Assert.Same(points[1], manager.GetGenerateTransform());
-        Assert.Null(manager.GetGenerateTransform());
+        Assert.Same(RaidTransform.Zero, manager.GetGenerateTransform());
+    }
+
+    [Fact]
+    public void A_model_off_every_taken_point_by_however_little_frees_nothing()
+    {
+        using var host = new HeadlessHost(new EngineOptions { Seed = 5 });
+        var (manager, _) = ThreePoints();
+        for (var i = 0; i < 3; i++) manager.GetGenerateTransform();
+
+        manager.RemoveGenerateTransform(ModelAt(new Vector3(MathF.BitIncrement(1f), 0f, 1f)));
+
+        Assert.Equal(3, manager.excludeList.Count);
+    }
+
+    private static QuorKaltrix.Engine.Transform ModelAt(Vector3 at)
+    {
+        var model = new QuorKaltrix.Engine.GameObject("Model");
+        model.Transform.LocalPosition = at;
+        return model.Transform;
     }
 
     [Fact]

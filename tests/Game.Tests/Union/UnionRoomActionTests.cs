@@ -181,7 +181,7 @@ public sealed class UnionRoomActionTests
 
         Assert.Equal(told, Shown(scene));
         Assert.Equal(startAgain, page.battleStartInfo == MainUnionRoom.BattleStartInfo.None);
-        Assert.Equal(startAgain, page.buttonBar!.QuestStartButtonEnabled);
+        Assert.Equal(startAgain, page.button!.QuestStartButtonEnabled);
     }
 
     [Fact]
@@ -372,7 +372,8 @@ public sealed class UnionRoomActionTests
         window.buttonSelectAll!.onClickEvent.Invoke();
         scene.Host.RunFrames(2);
 
-        var marks = QuorKaltrix.Tests.UI.TemplateLayout.FindAll(window.listContent!, "/Select/Mark");
+        // The recycling list keeps spare rows; only those showing a friend count.
+        var marks = QuorKaltrix.Tests.UI.TemplateLayout.FindAll(window.listContent!, "/Select/Mark").Where(m => m.Parent!.GameObject.ActiveSelf).ToList();
         Assert.Equal(window.listInvite.Count, marks.Count);
         foreach (var mark in marks)
         {
@@ -417,6 +418,43 @@ public sealed class UnionRoomActionTests
 
         Assert.True(reopened.listInvite[0].flagSelect);
         Assert.Equal(1, _sent.Count(id => id == Network.ConnectID.FRIEND_LIST));
+    }
+
+    [Fact]
+    public void Entering_the_room_keeps_the_screen_from_sleeping()
+    {
+        using var scene = Open(State.NORMAL_GUEST);
+        scene.Host.RunFrames(10);
+
+        Assert.Equal(Engine.Devices.SleepTimeout.NeverSleep, Engine.Devices.DeviceServices.Current.Display.SleepTimeout);
+    }
+
+    [Fact]
+    public void The_rooms_windows_stand_in_the_upper_page_layer_while_the_room_is_shown_and_go_back_with_it()
+    {
+        using var scene = Open(State.HOST);
+        scene.Host.RunUntil(() => Page(scene).IsReady, 300);
+        var page = Page(scene);
+        var upper = page.share!.upper!;
+
+        Assert.Same(scene.Main.pageUpper, upper.Parent);
+        scene.Go(SubPage.UnionBattleHome);
+        scene.WaitIdle();
+        Assert.Same(page.obj!.Transform, upper.Parent);
+    }
+
+    [Theory]
+    [InlineData(State.HOST, true)]
+    [InlineData(State.NORMAL_GUEST, false)]
+    public void The_leave_button_is_one_picture_dissolve_for_the_host_and_leave_for_a_guest(State role, bool dissolve)
+    {
+        using var scene = Open(role);
+        scene.Host.RunUntil(() => Page(scene).IsReady, 300);
+        var page = Page(scene);
+
+        Assert.Same(dissolve ? page.spriteDiss : page.spriteExit, page.imageBackButton!.Sprite);
+        Assert.NotSame(page.spriteDiss, page.spriteExit);
+        Assert.Empty(page.imageBackButton.GameObject.GetComponentsInChildren<Text>(true));
     }
 
     [Fact]

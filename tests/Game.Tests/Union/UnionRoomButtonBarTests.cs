@@ -46,7 +46,7 @@ public sealed class UnionRoomButtonBarTests
     public void A_host_sees_the_start_under_its_cover_and_the_start_takes_taps_once_nobody_chooses_a_support_any_more()
     {
         using var scene = Open(UnionBattle.MyselfInfo.State.HOST);
-        var bar = scene.Main.GetCurrentPage()!.GetComponent<MainUnionRoom>()!.buttonBar!;
+        var bar = scene.Main.GetCurrentPage()!.GetComponent<MainUnionRoom>()!.button!;
 
         Assert.True(bar.host!.ActiveSelf);
         Assert.False(bar.guest!.ActiveSelf);
@@ -69,7 +69,7 @@ public sealed class UnionRoomButtonBarTests
     {
         _guestStatus = UnionBattle.UserStatus.READY;
         using var scene = Open(UnionBattle.MyselfInfo.State.NORMAL_GUEST);
-        var bar = scene.Main.GetCurrentPage()!.GetComponent<MainUnionRoom>()!.buttonBar!;
+        var bar = scene.Main.GetCurrentPage()!.GetComponent<MainUnionRoom>()!.button!;
 
         Assert.False(bar.host!.ActiveSelf);
         Assert.True(bar.guest!.ActiveSelf);

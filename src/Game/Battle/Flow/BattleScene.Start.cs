@@ -129,6 +129,7 @@ public sealed partial class BattleScene
             yield return CoCoopStart(j => joined = j);
             if (!joined) yield break;
         }
+        if (IsRaid) raid ??= GameObject.AddComponent<BattleCoRaid>();
         string? bgmId = null;
         yield return view!.CoLoadScene(key => bgmId = key);
         if (bgmId is null)

@@ -47,14 +47,14 @@ public sealed class RaidBattleContinue : BasePage
     /// <summary>Leaves the battle for the named scene; the battle scene's fade-out and scene change.</summary>
     public Action<string> leaveScene = static _ => { };
 
-    private BattleManager? _manager;
+    private BattleManager? manager;
     private bool _leaving;
 
     /// <summary>The battle, set by the continue window before it opens one of these windows.</summary>
     public BattleManager? BattleManagerClass
     {
-        get => _manager;
-        set => _manager = value;
+        get => manager;
+        set => manager = value;
     }
 
     public AnimatorWrapper? AnimWrapper => animWrapper ??= obj?.GetComponent<AnimatorWrapper>();

@@ -40,7 +40,8 @@ public sealed class RaidMapLocalData : Component
     /// <summary>Runs after each accepted reply; the 3-D manager sets it to bring the reply onto the map.</summary>
     public void SetOnComplete(Action? action) => onComplete = action;
 
-    private IRaidMapRequests Requests => requests ??= new NetworkRaidMapRequests();
+    /// <summary>The map request, looked up on first use.</summary>
+    private IRaidMapRequests raidMapApi => requests ??= new NetworkRaidMapRequests();
 
     /// <summary>The first poll of an entry; ends when its reply has been copied in.</summary>
     public IEnumerator CoGetRaidMapStart(int eventId) => CoNetworkStart(eventId, null);
@@ -58,9 +59,8 @@ public sealed class RaidMapLocalData : Component
     {
         if (waitTime > 0f) yield return new WaitForSeconds(waitTime);
         var sent = new List<long>(monsterKillInfo.monsterUniqueIdList);
-        var send = new SendRaidMap { raidEventId = raidEventId, monsterUniqueIdMax = sent.Count == 0 ? 0 : sent.Max(), monsterUniqueIdList = sent };
         ReceiveRaidMap? reply = null;
-        yield return Requests.CoSendRaidMap(send, r => reply = r);
+        yield return raidMapApi.CoSendRaidMap(RaidMapAPI.Request(raidEventId, sent), r => reply = r);
         if (reply is null || generation != _generation) yield break;
         Apply(reply, sent);
         if (subResult == Network.SubResult.NO_OPEN)
@@ -68,8 +68,15 @@ public sealed class RaidMapLocalData : Component
             updateCoroutine = null;
             yield break;
         }
-        updateCoroutine = StartCoroutine(CoUpdate(raidEventId, nextApiCallTime, generation));
+        updateCoroutine = StartCoroutine(CoNextUpdate(raidEventId, nextApiCallTime, generation));
         onComplete?.Invoke();
+    }
+
+    /// <summary>A scheduled poll goes out after its wait, and never before the next frame (a wait of 0 included).</summary>
+    private IEnumerator CoNextUpdate(int raidEventId, float waitTime, int generation)
+    {
+        if (waitTime <= 0f) yield return null;
+        yield return CoUpdate(raidEventId, waitTime, generation);
     }
 
     private void Apply(ReceiveRaidMap reply, List<long> sent)
@@ -159,6 +166,6 @@ public sealed class RaidMapLocalData : Component
         monsterInfoList = start.monsterInfoList;
         isReliefRequest = start.isReliefRequest;
         PollCount = 1;
-        if (subResult != Network.SubResult.NO_OPEN) updateCoroutine = StartCoroutine(CoUpdate(raidEventId, nextApiCallTime, _generation));
+        if (subResult != Network.SubResult.NO_OPEN) updateCoroutine = StartCoroutine(CoNextUpdate(raidEventId, nextApiCallTime, _generation));
     }
 }

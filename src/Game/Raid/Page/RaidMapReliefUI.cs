@@ -25,7 +25,7 @@ public sealed class RaidMapReliefUI : Component
     public ButtonEx? buttonFriend, buttonAll;
 
     private MainRaidMap? _page;
-    private bool _isOnce;
+    public bool isOnce;
     private bool _sending;
 
     private static Api.RaidReliefInfo? Flags => MainRaidData.GetCookie()?.reliefInfo;
@@ -35,8 +35,8 @@ public sealed class RaidMapReliefUI : Component
         _page = page;
         _sending = false;
         CheckEnterdBattle();
-        if (_isOnce) return;
-        _isOnce = true;
+        if (isOnce) return;
+        isOnce = true;
         ButtonClick.Bind(buttonFriend, OnClickFriendButton);
         ButtonClick.Bind(buttonAll, OnClickAllButton);
     }

@@ -15,11 +15,16 @@ public sealed class RaidMapUnderUI : Component
     public ButtonEx? buttonEventTop, buttonReliefPage;
     public GameObject? reliefGlow;
 
-    private MainRaidMap? _page;
+    public MainManager? mainManager;
+    public Map.RaidMapSound? sound;
+    public bool isOnce;
 
     public void Init(MainRaidMap page)
     {
-        _page = page;
+        mainManager = page.Manager;
+        sound = page.sound;
+        if (isOnce) return;
+        isOnce = true;
         ButtonClick.Bind(buttonEventTop, OnClickEventTopButton);
         ButtonClick.Bind(buttonReliefPage, OnClickReliefPageButton);
     }
@@ -31,18 +36,18 @@ public sealed class RaidMapUnderUI : Component
     {
         buttonReliefPage?.GameObject.SetActive(isActive);
         reliefGlow?.SetActive(isActive);
-        if (isActive) UISound.Play("Raid_ReliefRequest1");
+        if (isActive) sound?.Play(Map.RaidMapSound.Key.ReliefRequestDraw);
     }
 
     public void OnClickEventTopButton()
     {
-        _page?.Manager?.main?.SetPage(SubPage.EventHome, null, FadeType.Page, Main.HistoryType.Add, false);
-        UISound.Play("WindowClose");
+        mainManager?.main?.SetPage(SubPage.EventHome, null, FadeType.Page, Main.HistoryType.Add, false);
+        sound?.Play("WindowClose");
     }
 
     public void OnClickReliefPageButton()
     {
-        _page?.Manager?.main?.SetPage(SubPage.RaidRelief, null, FadeType.Page, Main.HistoryType.Add, false);
-        UISound.Play("Raid_ReliefRequest2");
+        mainManager?.main?.SetPage(SubPage.RaidRelief, null, FadeType.Page, Main.HistoryType.Add, false);
+        sound?.Play(Map.RaidMapSound.Key.ReliefRequestTap);
     }
 }

@@ -50,20 +50,25 @@ public sealed class RaidResult : BasePageStagind
     private IEnumerator CoInit(BasePageParam param)
     {
         if (baseResult is null || Manager is not { } manager) yield break;
+        // The windows load one after another; the first the loader cannot make ends the visit at once.
         var missing = false;
-        yield return ResultWindows.CoLoad<UnitDetailWindow>(manager, w => detailUnit = w, () => missing = true);
-        if (detailUnit is not null) yield return detailUnit.CoInit(manager);
-        yield return ResultWindows.CoLoad<SummonDetailWindow>(manager, w => detailSummon = w, () => missing = true);
-        yield return ResultWindows.CoLoad<ItemDetailWindow>(manager, w => detailItem = w, () => missing = true);
-        yield return ResultWindows.CoLoad<SummonAutoGrowWindow>(manager, w => windowSummonGrow = w, () => missing = true);
-        windowSummonGrow?.Init(manager);
-        yield return ResultWindows.CoLoad<UnitAutoGrowWindow>(manager, w => windowUnitGrow = w, () => missing = true);
-        windowUnitGrow?.Init(manager);
+        void Missing() => missing = true;
         var use = baseResult.useShare;
-        if (use.useRareDrop) yield return ResultWindows.CoLoad<RareDropStaging>(manager, w => rareDrop = w, () => missing = true);
-        if (use.useUnitIntro) yield return ResultWindows.CoLoad<UnitIntroduce>(manager, w => introduceUnit = w, () => missing = true);
-        if (missing)
+        var steps = new List<Func<IEnumerator>>
         {
+            () => ResultWindows.CoLoad<UnitDetailWindow>(manager, w => detailUnit = w, Missing),
+            () => detailUnit!.CoInit(manager),
+            () => ResultWindows.CoLoad<SummonDetailWindow>(manager, w => detailSummon = w, Missing),
+            () => ResultWindows.CoLoad<ItemDetailWindow>(manager, w => detailItem = w, Missing),
+            () => ResultWindows.CoLoad<SummonAutoGrowWindow>(manager, w => (windowSummonGrow = w).Init(manager), Missing),
+            () => ResultWindows.CoLoad<UnitAutoGrowWindow>(manager, w => (windowUnitGrow = w).Init(manager), Missing),
+        };
+        if (use.useRareDrop) steps.Add(() => ResultWindows.CoLoad<RareDropStaging>(manager, w => rareDrop = w, Missing));
+        if (use.useUnitIntro) steps.Add(() => ResultWindows.CoLoad<UnitIntroduce>(manager, w => introduceUnit = w, Missing));
+        foreach (var step in steps)
+        {
+            yield return step();
+            if (!missing) continue;
             yield return Share.get().errorDialog.CoOpenOK(ErrorCodeParam.ErrorCodeType.TO_TITLE_ERROR);
             manager.main?.ChangeScene(SceneNames.Title, false);
             yield break;

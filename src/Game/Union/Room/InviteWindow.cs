@@ -43,7 +43,7 @@ public sealed class InviteWindow : Component
 
     public const string TITLE = "招待";
 
-    /// <summary>Height of one friend's row.</summary>
+    /// <summary>Height of one friend's row, its spacing included.</summary>
     private const float RowHeight = 150f;
 
     public GameObject? obj, objNotFound;
@@ -52,14 +52,15 @@ public sealed class InviteWindow : Component
     public Text? textTitle;
     public ButtonEx? buttonSelectAll, buttonClose, buttonBack, buttonInvite, buttonSort, buttonDarkBG;
 
-    /// <summary>The list's content; its rows are clones of the template row, one per friend, kept and reused.</summary>
+    /// <summary>The list's content, where the recycling list keeps its rows.</summary>
     public RectTransform? listContent;
-    public InviteWindowNodeParent? baseRow;
+
+    /// <summary>The recycling list of friends: a few rows cloned from the template row, each showing the friend at its place.</summary>
+    public InfiniteContent? infinite;
     public InviteWindowNode? baseNode;
     public GameObject? objToggleCheck;
 
     public readonly List<InviteParam> listInvite = [];
-    public readonly List<InviteWindowNodeParent> rows = [];
     public InviteSortWindow.InviteSortData inviteSortData = new();
     public bool isSelectAll;
     private MainManager? _mainManager;
@@ -96,7 +97,11 @@ public sealed class InviteWindow : Component
                 yield break;
             }
             listInvite.Clear();
-            baseRow?.GameObject.SetActive(false);
+            if (infinite is not null)
+            {
+                StartCoroutine(infinite.CoInit(0, 0f, false, false));
+                yield return new WaitUntil(() => infinite.IsInited && infinite.IsNodeInit());
+            }
             ButtonClick.Bind(buttonSelectAll, OnClickSelectAllButton);
             ButtonClick.Bind(buttonClose, OnClickCloseButton);
             ButtonClick.Bind(buttonDarkBG, OnClickCloseButton);
@@ -161,7 +166,7 @@ public sealed class InviteWindow : Component
             objToggleCheck?.SetActive(isSelectAll);
             SetInviteButton(listInvite.Exists(p => p.flagSelect && !p.flagInvite));
         }
-        SetItemCount(listInvite.Count);
+        infinite?.SetItemCount(listInvite.Count);
     }
 
     private void SetInviteButton(bool usable)
@@ -171,28 +176,6 @@ public sealed class InviteWindow : Component
         if (buttonInvite.GameObject.GetComponent<Engine.Animation.Animator>() is { } animator) animator.Enabled = usable;
         var tint = usable ? Color.White : new Color(0.5f, 0.5f, 0.5f, 1f);
         foreach (var image in buttonInvite.GameObject.GetComponentsInChildren<Image>(includeInactive: true)) image.Color = tint;
-    }
-
-    /// <summary>As many rows as friends (rows beyond them hide), each showing the friend at its index.</summary>
-    private void SetItemCount(int count)
-    {
-        while (rows.Count < count && baseRow is not null && listContent is not null)
-        {
-            var row = GameObject.Instantiate(baseRow.GameObject, listContent).GetComponent<InviteWindowNodeParent>()!;
-            var rect = row.RectTransform;
-            (rect.AnchorMin, rect.AnchorMax) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-            rect.AnchoredPosition = new Vector2(0f, -RowHeight / 2f - rows.Count * RowHeight - 5f);
-            row.GameObject.Name = "Friend" + rows.Count;
-            row.GameObject.SetActive(true);
-            row.Init(rows.Count);
-            rows.Add(row);
-        }
-        for (var i = 0; i < rows.Count; i++)
-        {
-            rows[i].GameObject.SetActive(i < count);
-            rows[i].UpdateItem(i);
-        }
-        if (listContent is not null) listContent.SizeDelta = new Vector2(0f, count * RowHeight + 10f);
     }
 
     /// <summary>A row's tap: the friend's choice turns over.</summary>
@@ -328,7 +311,14 @@ public sealed class InviteWindow : Component
         window.textTitle = UIBuild.Label("Title", bar, new Vector2(540f, 52f), Vector2.Zero, 28f, UIPalette.Gold, text: TITLE);
         window.textTitle.Bold = true;
         window.listContent = UnionTemplates.ScrollView(frame, new Vector2(610f, 540f), new Vector2(0f, -10f));
-        (window.baseRow, window.baseNode) = TemplateRow(window, frame);
+        var (row, node) = TemplateRow(window, frame);
+        window.baseNode = node;
+        var infinite = window.listContent.GameObject.AddComponent<InfiniteContent>();
+        (infinite.autoInit, infinite.instantiateItemCount, infinite.maskLine) = (false, 6, 1);
+        var rect = row.RectTransform;
+        (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        infinite.itemBase = row;
+        window.infinite = infinite;
         window.objNotFound = UIBuild.Label("NotFound", frame, new Vector2(540f, 60f), new Vector2(0f, 60f), 24f, UnionTemplates.Muted, text: "招待できるフレンドがいません").GameObject;
         var frames = UIPalette.ButtonFrames();
         window.buttonBack = UIBuild.Button("BackButton", frame, new Vector2(170f, 64f), new Vector2(-190f, -355f), frames[0], "戻る", 26f);
@@ -349,7 +339,7 @@ public sealed class InviteWindow : Component
     /// </summary>
     private static (InviteWindowNodeParent, InviteWindowNode) TemplateRow(InviteWindow window, RectTransform frame)
     {
-        var rect = UIBuild.Node("FriendTemplate", frame, new Vector2(600f, RowHeight - 10f), Vector2.Zero);
+        var rect = UIBuild.Node("FriendTemplate", frame, new Vector2(600f, RowHeight), Vector2.Zero);
         var row = rect.GameObject.AddComponent<InviteWindowNodeParent>();
         row.invite = window;
         var view = UIBuild.Node("Select", rect, new Vector2(600f, 130f), Vector2.Zero);

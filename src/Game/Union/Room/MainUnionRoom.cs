@@ -37,14 +37,11 @@ public sealed class MainUnionRoom : QuestPage
     public GameObject? objQuestButton, objInviteButton;
     public Text? textTitle, textRoomId, textWaiting;
 
-    /// <summary>The leave button's caption over its picture: dissolve for the host, leave for a guest.</summary>
-    public Text? textBackButton;
-
     /// <summary>The leave button's image, with its picture for a guest (leave) and for the host (dissolve).</summary>
     public Image? imageBackButton;
     public Sprite? spriteExit, spriteDiss;
     public MainUnionBossBanner? banner;
-    public MainUnionRoomButton? buttonBar;
+    public MainUnionRoomButton? button;
     public MainUnionRoomPartyWindow? windowParty;
     private MainUnionRoomShareManager? _share;
     private UnionRoomStatusAPI? _statusAPI;
@@ -107,6 +104,8 @@ public sealed class MainUnionRoom : QuestPage
         obj?.SetActive(true);
         UnionRoomManager.FinishStatusAPI();
         StartCoroutine(CoInit(param));
+        // Members wait here for one another, often without touching the screen.
+        Core.Share.get().appSetting?.SleepDisable();
     }
 
     public override void Dispose()
@@ -137,6 +136,7 @@ public sealed class MainUnionRoom : QuestPage
         StopPoll();
         share?.WindowUnitDetail?.OnForceClose();
         windowParty?.Close();
+        if (share?.upper is { } upper && obj is not null) upper.SetParent(obj.Transform, worldPositionStays: false);
         base.Exit(param);
     }
 
@@ -149,8 +149,8 @@ public sealed class MainUnionRoom : QuestPage
         if (!isOnce)
         {
             isOnce = true;
-            buttonBar?.SetUnderButtonCallback(OnClickBackButton, OnClickStampButton, OnClickQuestStartButton);
-            buttonBar?.SetOverButtonCallback(OnClickCopyButton, OnClickInviteButton, OnClickDetailButton);
+            button?.SetUnderButtonCallback(OnClickBackButton, OnClickStampButton, OnClickQuestStartButton);
+            button?.SetOverButtonCallback(OnClickCopyButton, OnClickInviteButton, OnClickDetailButton);
         }
         CreateNodes();
         for (var i = 0; i < nodes.Count; i++) nodes[i].UpdateNodeIcon(new UnionBattle.RoomParam(i));
@@ -201,6 +201,8 @@ public sealed class MainUnionRoom : QuestPage
         SetRoomIDText();
         DrawBossBanner(cookie.roomData);
         UpdateNode();
+        // The room's condition and invite windows stand over the main scene's bars while the room is shown.
+        if (share?.upper is { } upper && Switcher?.pageUpper is { } layer) upper.SetParent(layer, worldPositionStays: false);
         IsReady = true;
         base.Init(param);
     }
@@ -233,12 +235,11 @@ public sealed class MainUnionRoom : QuestPage
 
     private void InitByState()
     {
-        buttonBar?.Init(IsHost, SomeoneSelecting);
+        button?.Init(IsHost, SomeoneSelecting);
         if (UnionRoomManager.myself.state != UnionBattle.MyselfInfo.State.NONE)
         {
             objQuestButton?.SetActive(IsHost);
             objInviteButton?.SetActive(IsHost);
-            if (textBackButton is not null) textBackButton.Value = IsHost ? "解散" : "退出";
             if (imageBackButton is not null) imageBackButton.Sprite = IsHost ? spriteDiss : spriteExit;
         }
         imageBackButton?.SetNativeSize();
@@ -392,7 +393,7 @@ public sealed class MainUnionRoom : QuestPage
     {
         for (var i = 0; i < nodes.Count && i < listUser.Count; i++) nodes[i].UpdateNodeIcon(listUser[i]);
         var waiting = SomeoneSelecting;
-        buttonBar?.SetAlpha(waiting);
+        button?.SetAlpha(waiting);
         textWaiting?.GameObject.SetActive(IsHost && waiting);
     }
 
@@ -523,7 +524,7 @@ public sealed class MainUnionRoom : QuestPage
     private IEnumerator ConnectClose()
     {
         battleStartInfo = BattleStartInfo.OnButton;
-        if (buttonBar is not null) buttonBar.QuestStartButtonEnabled = false;
+        if (button is not null) button.QuestStartButtonEnabled = false;
         UnionBattle.CloseResult? result = null;
         yield return SendOnSlot<UnionRoomCloseAPI, ReceiveUnionRoomClose>((api, slot, reply) => api.CoSendRoomClose(sessionId, reply, slot), reply => result = reply.result);
         switch (result)
@@ -554,7 +555,7 @@ public sealed class MainUnionRoom : QuestPage
 
     private void EnableQuestStart()
     {
-        if (buttonBar is not null) buttonBar.QuestStartButtonEnabled = true;
+        if (button is not null) button.QuestStartButtonEnabled = true;
     }
 
     public void OnClickStampButton() => windowStamp?.CheckOpenClose();

@@ -23,7 +23,7 @@ public static class MainUnionRoomTemplates
         page.textRoomId = UIBuild.Label("Text", idPlate, new Vector2(380f, 44f), Vector2.Zero, 24f, UnionTemplates.Ink);
         page.textRoomId.Bold = true;
         var bar = root.GameObject.AddComponent<MainUnionRoomButton>();
-        page.buttonBar = bar;
+        page.button = bar;
         var hostGroup = UIBuild.Node("Host", root, new Vector2(640f, 900f), Vector2.Zero);
         var guestGroup = UIBuild.Node("Guest", root, new Vector2(640f, 900f), Vector2.Zero);
         (bar.host, bar.guest) = (hostGroup.GameObject, guestGroup.GameObject);
@@ -44,12 +44,10 @@ public static class MainUnionRoomTemplates
         page.nodeBase = Slot(root);
 
         page.textWaiting = UIBuild.Label("Waiting", root, new Vector2(560f, 30f), new Vector2(0f, -300f), 20f, new Color(1f, 0.9f, 0.6f), text: "サポート選択中のメンバーがいます");
-        var back = UIBuild.Button("BackButton", root, new Vector2(180f, 80f), new Vector2(-200f, -370f), frames[3], "", 28f);
+        var back = UIBuild.Button("BackButton", root, new Vector2(180f, 80f), new Vector2(-200f, -370f), frames[3]);
         bar.buttonLeave = back;
         page.imageBackButton = back.GameObject.GetComponent<Image>();
         (page.spriteExit, page.spriteDiss) = (UnionRoomArt.LeaveButton(dissolve: false), UnionRoomArt.LeaveButton(dissolve: true));
-        page.textBackButton = UIBuild.Label("Caption", back.Transform, new Vector2(120f, 60f), new Vector2(22f, 0f), 28f, Color.White);
-        page.textBackButton.Bold = true;
         bar.buttonStamp = UIBuild.Button("StampButton", root, new Vector2(180f, 80f), new Vector2(0f, -370f), frames[0], "スタンプ", 28f);
         var start = UIBuild.Button("QuestStartButton", hostGroup, new Vector2(180f, 80f), new Vector2(200f, -370f), frames[1], "討伐開始", 28f);
         bar.buttonQuestStart = start;

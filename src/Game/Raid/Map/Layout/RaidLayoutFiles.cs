@@ -10,8 +10,6 @@ namespace QuorKaltrix.Raid.Map;
 /// </summary>
 public static class RaidLayoutFiles
 {
-    public const string URL = "data/raid_map" + Assets.AssetNames.Suffix;
-    public const string ASSET_RAID_COLLIDER = "raid_collider";
     public const int MinSpawnPoints = RaidMonsterCheckAppear.MAX_MONSTER;
 
     /// <summary>The layout's asset name: the event id with at least four digits ("0007", "12345").</summary>

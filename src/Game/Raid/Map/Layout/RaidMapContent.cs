@@ -42,7 +42,7 @@ public static class RaidMapContent
     public static IEnumerable<(string Name, string Text)> Assets(IEnumerable<int> eventIds)
     {
         foreach (var id in eventIds) yield return (RaidLayoutFiles.LayoutAsset(id), LayoutJson(id));
-        yield return (RaidLayoutFiles.ASSET_RAID_COLLIDER, ColliderJson());
+        yield return (RaidBundleAccessor.ASSET_RAID_COLLIDER, ColliderJson());
     }
 
     private static RaidTransform Point(float x, float z, float turn) => new()

@@ -10,7 +10,7 @@ namespace QuorKaltrix.Raid.Map;
 /// <summary>The raid map's pieces from the content server through the hub's data loader.</summary>
 public sealed class BundleRaidMapAssets(Func<DataLoader> loader, Func<CoUtils> utils) : IRaidMapAssets
 {
-    public IEnumerator CoLoadText(string assetName, Action<string?> loaded) => CoLoadText(RaidLayoutFiles.URL, assetName, loaded);
+    public IEnumerator CoLoadText(string assetName, Action<string?> loaded) => CoLoadText(RaidBundleAccessor.URL, assetName, loaded);
 
     public IEnumerator CoLoadEffect(string bundleName, string assetName, Action<GameObject?> loaded) =>
         CoLoadText(bundleName, assetName, text =>

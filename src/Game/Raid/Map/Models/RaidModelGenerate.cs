@@ -8,38 +8,31 @@ namespace QuorKaltrix.Raid.Map;
 /// <summary>
 /// The one way the map gets its models: loads the layout and collider table, has the pool load the
 /// four models, and hands out copies placed at a free spawn point (monsters) or the boss point of their
-/// kind. Each monster copy keeps the point it was given, and gives back exactly that point.
+/// kind. A monster copy gives its point back by where it stands.
 /// </summary>
 public sealed class RaidModelGenerate : Component
 {
     public RaidPoolManager? poolManager;
     public IRaidMapAssets? assets;
 
-    private readonly Dictionary<GameObject, RaidTransform> _taken = [];
+    private readonly HashSet<GameObject> _taken = [];
+    private RaidBundleAccessor? _bundleAccessor;
 
     public RaidBundleManager mapManager { get; } = new();
 
+    /// <summary>The loader of the map's layout and collider table, made on first use.</summary>
+    public RaidBundleAccessor bundleAccessor => _bundleAccessor ??= new RaidBundleAccessor(this, () => Assets);
+
+    private IRaidMapAssets Assets => assets ?? throw new InvalidOperationException("The raid model generator has no asset source.");
+
     public IEnumerator CoInit(RaidMapData data, CSVAccessor tables)
     {
-        var source = assets ?? throw new InvalidOperationException("The raid model generator has no asset source.");
-        string? layout = null;
-        string? colliders = null;
-        // Both loads are asked for at once; either may finish first.
-        var layoutDone = false;
-        var collidersDone = false;
-        StartCoroutine(source.CoLoadText(RaidLayoutFiles.LayoutAsset(data.event_id), text => (layout, layoutDone) = (text, true)));
-        StartCoroutine(source.CoLoadText(RaidLayoutFiles.ASSET_RAID_COLLIDER, text => (colliders, collidersDone) = (text, true)));
-        while (!layoutDone || !collidersDone) yield return null;
-        if (layout is null || colliders is null) throw new RaidMapLayoutException($"The raid map data of event {data.event_id} could not be loaded.");
-        // Each file is read in a frame of its own: the first read of a map compiles the JSON reader.
-        var points = RaidLayoutFiles.ParseLayout(layout);
+        yield return bundleAccessor.CoInit(data.event_id);
         yield return null;
-        var sizes = RaidLayoutFiles.ParseColliders(colliders);
-        yield return null;
-        mapManager.Init(points, sizes);
+        mapManager.Init(bundleAccessor);
         _taken.Clear();
         var pool = Pool;
-        pool.assets ??= source;
+        pool.assets ??= Assets;
         yield return pool.CoInit(data, isPool: false, tables);
     }
 
@@ -49,16 +42,18 @@ public sealed class RaidModelGenerate : Component
     public GameObject? Get(MonsterType type, int monsterId, Transform? parent)
     {
         var point = type.IsBoss() ? mapManager.GetGenerateTransformBoss(type) : mapManager.GetGenerateTransform();
-        if (point is null) return null;
+        // With every spawn point taken the monster waits off the map: at the origin it would stand in another's place.
+        if (point == RaidTransform.Zero) return null;
         var copy = Pool.Get(type, monsterId);
         if (copy is null)
         {
-            if (!type.IsBoss()) mapManager.RemoveGenerateTransform(point);
+            // No model to stand there: the point was never used.
+            if (!type.IsBoss()) mapManager.excludeList.Remove(point);
             return null;
         }
         if (parent is not null) copy.Transform.SetParent(parent, worldPositionStays: false);
         Place(copy.Transform, point);
-        if (!type.IsBoss()) _taken[copy] = point;
+        if (!type.IsBoss()) _taken.Add(copy);
         copy.SetActive(true);
         return copy;
     }
@@ -74,13 +69,13 @@ public sealed class RaidModelGenerate : Component
     /// <summary>Frees a monster's spawn point and destroys the copy (at the end of the frame).</summary>
     public void Release(GameObject go, MonsterType type)
     {
-        if (!type.IsBoss() && _taken.Remove(go, out var point)) mapManager.RemoveGenerateTransform(point);
+        if (!type.IsBoss() && _taken.Remove(go)) mapManager.RemoveGenerateTransform(go.Transform);
         Pool.Release(go, type);
     }
 
     public void ReleaseAll()
     {
-        foreach (var copy in _taken.Keys) GameObject.Destroy(copy);
+        foreach (var copy in _taken) GameObject.Destroy(copy);
         _taken.Clear();
         Pool.ReleaseAll();
     }

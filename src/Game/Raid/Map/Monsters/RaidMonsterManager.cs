@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using QuorKaltrix.Api;
 using QuorKaltrix.Engine;
@@ -52,7 +53,7 @@ public sealed class RaidMonsterManager : Component
         {
             if (!model.IsDestroyed) model.Transform.LocalScale = scale;
         });
-        monster.SetCollisionAction((uniqueId, damage) => OnCollision(uniqueId, damage, killAction));
+        monster.SetCollisionAction((uniqueId, damage) => StartCoroutine(CoCollision(uniqueId, damage, killAction)));
         monsterList.Add(monster);
         return true;
     }
@@ -60,10 +61,11 @@ public sealed class RaidMonsterManager : Component
     // Hits show on the monster's body, a little in front of it, rather than at its feet.
     private static readonly Vector3 HitLift = new(0f, 0.2f, -0.1f);
 
-    private void OnCollision(long uniqueId, int damage, Action<Vector3, List<RaidDropItemInfo>> killAction)
+    /// <summary>One hit; the routine ends in the frame it starts, so a defeated monster leaves the map at once.</summary>
+    private IEnumerator CoCollision(long uniqueId, int damage, Action<Vector3, List<RaidDropItemInfo>> killAction)
     {
         var monster = monsterList.Find(m => m.data.uniqueId == uniqueId);
-        if (monster is null || monster.data.isDeath || monster.data.obj is not { } obj || raid3d is not { } map) return;
+        if (monster is null || monster.data.isDeath || monster.data.obj is not { } obj || raid3d is not { } map) yield break;
         monster.Damage(damage);
         var at = obj.Transform.LocalPosition;
         if (!monster.data.isDeath)
@@ -71,7 +73,7 @@ public sealed class RaidMonsterManager : Component
             map.Effects.DamageEffect(obj.Transform.Position + HitLift);
             monster.anim?.PlayAnim(RaidMonsterBattleAnimation.DAMAGE, RaidMonsterBattleAnimation.IDLE);
             map.Sound.Play(RaidMapSound.Key.Damage);
-            return;
+            yield break;
         }
         map.Effects.DeadEffect(obj.Transform.Position + HitLift);
         monster.anim?.PlayAnim(RaidMonsterBattleAnimation.CRITICAL_DAMAGE, RaidMonsterBattleAnimation.IDLE);
