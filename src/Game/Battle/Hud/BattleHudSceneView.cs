@@ -122,6 +122,10 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
             }
         }
         setup.missions = list;
+        if (manager.questType == QuestType.Raid && Core.Share.get().param.mainToGame is { } toGame)
+        {
+            (setup.raidEventId, setup.raidBossUniqueId) = (toGame.raidEventId, toGame.raidBossUniqueId);
+        }
         return setup;
     }
 
