@@ -59,7 +59,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
                 if (hud.battleLog is { } log) log.cutInPicture = cutin.CutInPicture;
             }
         }
-        hud!.setup = Setup(manager, GetComponentInParent<BattleScene>()?.missions);
+        if (hud!.header?.statusBar is { } bar) bar.questMission = GetComponentInParent<BattleScene>()?.missions;
+        hud.setup = Setup(manager, hud.header?.statusBar?.questMission);
         hud.SetAttach(manager, field);
         field!.Bind(manager);
         var scene = GetComponentInParent<BattleScene>();

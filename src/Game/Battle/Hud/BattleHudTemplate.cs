@@ -85,6 +85,7 @@ public static class BattleHudTemplate
         hud.skillWindow = BuildSkillWindow(hud, windows);
         // The stamp button and picker lie under the menu: an open menu covers the button and takes its taps.
         hud.stamp = BuildStamp(hud, windows);
+        hud.footer.stampButtonEx = hud.stamp.buttonEx?.GameObject;
         hud.menu = BuildMenu(hud, windows);
         var layers = hud.bundles.layerObj;
         (layers.layer0, layers.layer1, layers.layer3, layers.layer4, layers.layer9) = (root, numbers.GameObject, logs.GameObject, cutins.GameObject, windows.GameObject);
@@ -382,7 +383,11 @@ public static class BattleHudTemplate
 
         var deck = UIBuild.Stretch("UnitDeck", parent);
         footer.unitDeckCanvasGroup = deck.GameObject.AddComponent<CanvasGroup>();
-        for (var i = 0; i < 6; i++) footer.unitInfoArray[i] = BuildCard(hud, deck, i);
+        for (var i = 0; i < 6; i++)
+        {
+            footer.unitInfoArray[i] = BuildCard(hud, deck, i);
+            footer.frameObj[i] = footer.unitInfoArray[i]!.GameObject;
+        }
         BattleDeckTraceTemplate.Build(footer, deck);
         return footer;
     }
