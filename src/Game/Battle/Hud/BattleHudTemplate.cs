@@ -649,7 +649,7 @@ public static class BattleHudTemplate
         hud.cutinBoss = Cutin<BattleCutinObj>(parent, "BossBattle_root", BattleCutinLengths.Boss, new Color(0.75f, 0.1f, 0.12f), "WARNING", "強敵出現");
         hud.cutinCongratulations = Cutin<BattleCutinObj>(parent, "BattleClear_root", BattleCutinLengths.Victory, new Color(0.85f, 0.6f, 0.15f), "VICTORY", "クエストクリア");
         hud.cutinGameOver = Cutin<BattleCutinObj>(parent, "BattleOver", 2f, new Color(0.3f, 0.3f, 0.36f), "GAME OVER", "全滅しました");
-        hud.breakCutin = Cutin<BattleCutinObj>(parent, "Break", HeadlessPresentation.CutinLength, new Color(0.9f, 0.35f, 0.1f), "BREAK!!", "大きくひるんだ！");
+        hud.breakCutin = Cutin<BattleBreakCutin>(parent, "Break", HeadlessPresentation.CutinLength, new Color(0.9f, 0.35f, 0.1f), "BREAK!!", "大きくひるんだ！");
         hud.cutinSkill = BuildSkillCutin(parent);
         hud.summonScene = BattleSceneTemplate.BuildScene(hud, parent, BattleSceneTemplate.SummonState, "SUMMON", new Color(0.2f, 0.45f, 0.8f));
     }
