@@ -88,8 +88,13 @@ public sealed partial class BattleContinueWindow
     /// <summary>The battle menu's way back to the raid map: the raid's return-to-map question, whose cancel goes back to the menu.</summary>
     public void ReturnRaidMapFromMenu(Action backToMenu)
     {
+        HideAll();
         if (RaidEnd() is not { } raid) return;
-        raid.returnCancel = backToMenu;
+        raid.returnCancel = () =>
+        {
+            GameObject.SetActive(false);
+            backToMenu();
+        };
         raid.ReturnRaidMap();
     }
 
