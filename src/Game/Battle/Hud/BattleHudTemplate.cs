@@ -506,7 +506,7 @@ public static class BattleHudTemplate
         info.hpGauge = Gauge(body, new Vector2(InfoWidth - 8f, 10f), new Vector2(InfoX, 14f), new Color(0.35f, 0.95f, 0.4f));
         info.hpText = Outlined(UIBuild.Label("Hp", body, new Vector2(InfoWidth, 18f), new Vector2(InfoX, -3f), 15f, new Color(0.85f, 1f, 0.85f)), 1.5f);
 
-        info.skillTopImage = Outlined(UIBuild.Label("SkillLabel", body, new Vector2(InfoWidth, 16f), new Vector2(InfoX, -24f), 12f, new Color(0.7f, 0.85f, 1f), text: "スキル"), 1f).GameObject;
+        info.skillTopImage = Outlined(UIBuild.Label("SkillLabel", body, new Vector2(InfoWidth, 16f), new Vector2(InfoX, -24f), 12f, BattleUnitInfo.SkillTopColor, text: "スキル"), 1f).GameObject;
         // The skill gauge stands along the card's right edge and fills upwards; its marker rides up from the foot.
         var skillBack = UIBuild.Node("SkillGauge", body, new Vector2(9f, SkillLength + 6f), new Vector2(SkillGaugeX, 0f));
         UIBuild.Image(skillBack, BattleArt.GaugeBack, Color.White);

@@ -81,15 +81,19 @@ public sealed class BattleHudRulesTests
         var grey = new QuorKaltrix.Engine.Color(64f / 255f, 64f / 255f, 64f / 255f, 1f);
         QuorKaltrix.Engine.Color[] Tints() => [card.unitImage!.Color, card.frameImage!.Color, card.frameTopImage!.Color, card.frameIconImage!.Color, card.skillImage!.Color, card.readyImage!.Color with { A = 1f }];
 
+        var caption = card.skillTopImage!.GetComponent<QuorKaltrix.Engine.UI.Text>()!;
+        var shown = caption.Color;
         var hp = unit.chara.hp;
         unit.chara.hp = 0;
         world.Host.RunFrames(1);
         Assert.All(Tints(), tint => Assert.Equal(grey, tint));
+        Assert.Equal(new QuorKaltrix.Engine.Color(shown.R * grey.R, shown.G * grey.G, shown.B * grey.B), caption.Color);
 
         unit.chara.hp = hp;
         world.Host.RunFrames(1);
         Assert.DoesNotContain(grey, Tints());
         Assert.Equal(QuorKaltrix.Engine.Color.White, card.unitImage!.Color);
+        Assert.Equal(shown, caption.Color);
     }
 
     [Fact]
