@@ -712,13 +712,19 @@ public static class BattleHudTemplate
         label.Value = "WAVE";
         ((RectTransform)title).SizeDelta = new Vector2(240f, 80f);
         var digits = UIBuild.Node("Digits", title, new Vector2(260f, 80f), new Vector2(210f, 0f));
-        Text Digit(string name, float x, float size) => Outlined(UIBuild.Label(name, digits, new Vector2(44f, 80f), new Vector2(x, 0f), size, new Color(1f, 0.95f, 0.6f), text: "0"), 3f);
+        BattleDigits.Get().CopyTo(wave.number, 0);
+        // The digit pictures are drawn for a 52-pixel glyph: the wave's at 68, the number of waves at 44.
+        Image Digit(string name, float x, float size)
+        {
+            var node = UIBuild.Node(name, digits, new Vector2(BattleDigits.Width, BattleDigits.Height), new Vector2(x, 0f));
+            node.LocalScale = new Vector3(size / BattleDigits.FontSize, size / BattleDigits.FontSize, 1f);
+            return UIBuild.Image(node, wave.number[0], new Color(1f, 0.95f, 0.6f), sliced: false);
+        }
         wave.imageA[0] = Digit("WaveTens", -96f, 68f);
         wave.imageA[1] = Digit("WaveUnits", -56f, 68f);
         Outlined(UIBuild.Label("Slash", digits, new Vector2(30f, 80f), new Vector2(-20f, -4f), 44f, Color.White, text: "/"), 3f);
         wave.imageB[0] = Digit("MaxTens", 10f, 44f);
         wave.imageB[1] = Digit("MaxUnits", 38f, 44f);
-        foreach (var d in wave.imageA) d!.Bold = true;
     }
 
     private static BattleCutinSkill BuildSkillCutin(RectTransform parent)

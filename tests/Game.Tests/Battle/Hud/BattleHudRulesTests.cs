@@ -32,6 +32,19 @@ public sealed class BattleHudRulesTests
         Assert.Equal(shown, cutin.Shown);
     }
 
+    [Fact]
+    public void The_wave_cut_ins_units_are_digit_pictures_at_their_own_size()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var cutin = world.Hud.cutinWave!;
+        cutin.Set(12, 15);
+        var (wave, waves) = (cutin.imageA[1]!, cutin.imageB[1]!);
+        Assert.NotNull(cutin.number[2]);
+        Assert.Same(cutin.number[2], wave.Sprite);
+        Assert.Same(cutin.number[5], waves.Sprite);
+        Assert.Equal(wave.Sprite!.NativeSize, wave.RectTransform.SizeDelta);
+    }
+
     [Theory]
     [InlineData(125.7f, 2, 5, false)]
     [InlineData(-3f, 0, 0, true)]
