@@ -139,6 +139,28 @@ public sealed class RaidBattleEndWindowTests : IDisposable
         Assert.True(_driver.IsVisible(_raid.ReturnRaidMapWindow!));
     }
 
+    [Fact]
+    public void The_battle_menus_return_question_shows_alone_its_cancel_goes_back_to_the_menu_and_its_ok_leaves_for_the_main_scene()
+    {
+        var backToMenu = 0;
+        _window.ReturnRaidMapFromMenu(() => backToMenu++);
+        _host.RunFrames(15);
+
+        Assert.True(_driver.IsVisible(_raid.ReturnRaidMapWindow!));
+        Assert.False(_window.continuePanel!.Root.ActiveInHierarchy);
+        Tap(_raid.ReturnRaidMapWindow!, "CancelButton");
+        _host.RunFrames(15);
+        Assert.Equal(1, backToMenu);
+        Assert.False(_window.GameObject.ActiveSelf);
+        Assert.Empty(_left);
+
+        _window.ReturnRaidMapFromMenu(() => backToMenu++);
+        _host.RunFrames(15);
+        Tap(_raid.ReturnRaidMapWindow!, "OkButton");
+        Assert.Equal([SceneNames.Main], _left);
+        Assert.Equal(1, backToMenu);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -280,7 +280,11 @@ public sealed partial class BattleScene
             if (hud.menu is { } menu)
             {
                 menu.onRetire = () => OnMenuRetire(menu.isUnionBattle);
-                if (defeated?.battleContinueWindow is { } window) window.menu = menu;
+                if (defeated?.battleContinueWindow is { } window)
+                {
+                    window.menu = menu;
+                    menu.askReturnRaidMap = window.ReturnRaidMapFromMenu;
+                }
             }
         }
         view.Attach(manager);

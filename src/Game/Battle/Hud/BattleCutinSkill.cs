@@ -39,16 +39,25 @@ public sealed class BattleCutinSkill : Component
         playAnimator.GameObject.SetActive(true);
         HudAnim.Play(playAnimator, STATE);
         isPlay = true;
-        isPlayAnim = true;
+        if (_checkEnd is not null) StopCoroutine(_checkEnd);
+        _checkEnd = StartCoroutine(CoCheckEnd(playAnimator));
     }
 
-    protected override void Update()
+    private Coroutine? _checkEnd;
+
+    /// <summary>Waits for the running cut-in's state to end, then hides it and clears both flags; a cut-in stopped meanwhile ends the wait.</summary>
+    public System.Collections.IEnumerator CoCheckEnd(AnimatorWrapper animator)
     {
-        if (!isPlayAnim || playAnimator is null) return;
-        if (!HudAnim.Ended(playAnimator, STATE)) return;
+        isPlayAnim = true;
+        while (!HudAnim.Ended(animator, STATE))
+        {
+            yield return null;
+            if (!isPlayAnim) yield break;
+        }
         isPlayAnim = false;
         isPlay = false;
-        playAnimator.GameObject.SetActive(false);
+        animator.GameObject.SetActive(false);
+        _checkEnd = null;
     }
 
     private readonly Dictionary<int, Sprite?> _enemyPictures = [];

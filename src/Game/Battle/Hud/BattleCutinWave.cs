@@ -1,39 +1,50 @@
 using System.Globalization;
+using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 
 namespace QuorKaltrix.Battle.Hud;
 
-/// <summary>The wave cut-in between waves: "WAVE" with the wave and the number of waves, each up to two digits.</summary>
+/// <summary>The wave cut-in between waves: "WAVE" with the wave and the number of waves, each up to two digit pictures.</summary>
 public sealed class BattleCutinWave : BattleCutinObj
 {
     public const int MaxValue = 99;
 
-    private static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+    /// <summary>The digit pictures 0 to 9.</summary>
+    public readonly Sprite?[] number = new Sprite?[10];
 
     /// <summary>Tens and units of the current wave.</summary>
-    public readonly Text?[] imageA = new Text?[2];
+    public readonly Image?[] imageA = new Image?[2];
 
     /// <summary>Tens and units of the number of waves.</summary>
-    public readonly Text?[] imageB = new Text?[2];
+    public readonly Image?[] imageB = new Image?[2];
 
-    /// <summary>Both values capped at 99; both digits are drawn, the tens only from 10 on.</summary>
+    /// <summary>Both values capped at 99; both digits are drawn, the tens only from 10 on, each at its picture's own size.</summary>
     public void Set(int v, int max)
     {
         SetPair(imageA, Math.Clamp(v, 0, MaxValue));
         SetPair(imageB, Math.Clamp(max, 0, MaxValue));
     }
 
-    private static void SetPair(Text?[] pair, int value)
+    private void SetPair(Image?[] pair, int value)
     {
         if (pair[0] is { } tens)
         {
             tens.GameObject.SetActive(value >= 10);
-            tens.Value = Digits[value / 10];
+            Show(tens, value / 10);
         }
-        if (pair[1] is { } units) units.Value = Digits[value % 10];
+        if (pair[1] is { } units) Show(units, value % 10);
+    }
+
+    private void Show(Image image, int digit)
+    {
+        image.Sprite = number[digit];
+        image.SetNativeSize();
     }
 
     /// <summary>What the cut-in reads, for checks and the log.</summary>
     public string Shown => string.Create(CultureInfo.InvariantCulture,
-        $"{(imageA[0]!.GameObject.ActiveSelf ? imageA[0]!.Value : "")}{imageA[1]!.Value}/{(imageB[0]!.GameObject.ActiveSelf ? imageB[0]!.Value : "")}{imageB[1]!.Value}");
+        $"{Digit(imageA[0], true)}{Digit(imageA[1], false)}/{Digit(imageB[0], true)}{Digit(imageB[1], false)}");
+
+    private string Digit(Image? image, bool tens) =>
+        image is null || (tens && !image.GameObject.ActiveSelf) ? "" : Array.IndexOf(number, image.Sprite).ToString(CultureInfo.InvariantCulture);
 }

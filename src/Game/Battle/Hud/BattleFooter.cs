@@ -18,6 +18,12 @@ public sealed class BattleFooter : Component, IKaltrixDeckView
     public BattleSummon? summon;
     public GameObject? gradationImage;
 
+    /// <summary>The six card frames, slot by slot.</summary>
+    public readonly GameObject?[] frameObj = new GameObject?[6];
+
+    /// <summary>The stamp button of co-op and raid battles.</summary>
+    public GameObject? stampButtonEx;
+
     /// <summary>The deck's arrows from the finger's card to the next cards a chain may take; drawn pointing down.</summary>
     public readonly RectTransform?[] kaltrixArrow = new RectTransform?[BattleTouchObj.DeckArrows];
 

@@ -40,7 +40,7 @@ public sealed class BattleHud : Component
     public BattleCutinObj? cutinBoss;
     public BattleCutinObj? cutinCongratulations;
     public BattleCutinObj? cutinGameOver;
-    public BattleCutinObj? breakCutin;
+    public BattleBreakCutin? breakCutin;
     public BattleCutinSkill? cutinSkill;
     public BattleSceneCutin? summonScene;
     public BattleBurstRing? burstRing;

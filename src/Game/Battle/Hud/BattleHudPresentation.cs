@@ -70,6 +70,7 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         }
         if (name == BattleSummonSlots.SummonCutin && hud.summonScene is not null) return hud.PlaySummonScene(chara);
         if (name == "BattleClear_root") hud.tutorial2?.MissionFlag();
+        if (name == BattleBreakCutin.STATE && hud.breakCutin is { } breakCutin) return breakCutin.Play(chara);
         if (hud.Cutin(name) is { } cutin)
         {
             // The wipe between waves announces the wave that comes next.

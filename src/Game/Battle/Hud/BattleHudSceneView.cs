@@ -59,7 +59,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
                 if (hud.battleLog is { } log) log.cutInPicture = cutin.CutInPicture;
             }
         }
-        hud!.setup = Setup(manager, GetComponentInParent<BattleScene>()?.missions);
+        if (hud!.header?.statusBar is { } bar) bar.questMission = GetComponentInParent<BattleScene>()?.missions;
+        hud.setup = Setup(manager, hud.header?.statusBar?.questMission);
         hud.SetAttach(manager, field);
         field!.Bind(manager);
         var scene = GetComponentInParent<BattleScene>();
@@ -122,6 +123,10 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
             }
         }
         setup.missions = list;
+        if (manager.questType == QuestType.Raid && Core.Share.get().param.mainToGame is { } toGame)
+        {
+            (setup.raidEventId, setup.raidBossUniqueId) = (toGame.raidEventId, toGame.raidBossUniqueId);
+        }
         return setup;
     }
 

@@ -8,4 +8,8 @@ public sealed class BattleHudSetup
 {
     public string questTitle = "";
     public IReadOnlyList<BattleMenuMission> missions = [];
+
+    /// <summary>The raid event and the raid boss a raid battle is fought against, which its relief requests name; 0 in any other battle.</summary>
+    public int raidEventId;
+    public long raidBossUniqueId;
 }

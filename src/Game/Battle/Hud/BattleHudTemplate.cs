@@ -85,6 +85,7 @@ public static class BattleHudTemplate
         hud.skillWindow = BuildSkillWindow(hud, windows);
         // The stamp button and picker lie under the menu: an open menu covers the button and takes its taps.
         hud.stamp = BuildStamp(hud, windows);
+        hud.footer.stampButtonEx = hud.stamp.buttonEx?.GameObject;
         hud.menu = BuildMenu(hud, windows);
         var layers = hud.bundles.layerObj;
         (layers.layer0, layers.layer1, layers.layer3, layers.layer4, layers.layer9) = (root, numbers.GameObject, logs.GameObject, cutins.GameObject, windows.GameObject);
@@ -382,7 +383,11 @@ public static class BattleHudTemplate
 
         var deck = UIBuild.Stretch("UnitDeck", parent);
         footer.unitDeckCanvasGroup = deck.GameObject.AddComponent<CanvasGroup>();
-        for (var i = 0; i < 6; i++) footer.unitInfoArray[i] = BuildCard(hud, deck, i);
+        for (var i = 0; i < 6; i++)
+        {
+            footer.unitInfoArray[i] = BuildCard(hud, deck, i);
+            footer.frameObj[i] = footer.unitInfoArray[i]!.GameObject;
+        }
         BattleDeckTraceTemplate.Build(footer, deck);
         return footer;
     }
@@ -501,7 +506,7 @@ public static class BattleHudTemplate
         info.hpGauge = Gauge(body, new Vector2(InfoWidth - 8f, 10f), new Vector2(InfoX, 14f), new Color(0.35f, 0.95f, 0.4f));
         info.hpText = Outlined(UIBuild.Label("Hp", body, new Vector2(InfoWidth, 18f), new Vector2(InfoX, -3f), 15f, new Color(0.85f, 1f, 0.85f)), 1.5f);
 
-        info.skillTopImage = Outlined(UIBuild.Label("SkillLabel", body, new Vector2(InfoWidth, 16f), new Vector2(InfoX, -24f), 12f, new Color(0.7f, 0.85f, 1f), text: "スキル"), 1f).GameObject;
+        info.skillTopImage = Outlined(UIBuild.Label("SkillLabel", body, new Vector2(InfoWidth, 16f), new Vector2(InfoX, -24f), 12f, BattleUnitInfo.SkillTopColor, text: "スキル"), 1f).GameObject;
         // The skill gauge stands along the card's right edge and fills upwards; its marker rides up from the foot.
         var skillBack = UIBuild.Node("SkillGauge", body, new Vector2(9f, SkillLength + 6f), new Vector2(SkillGaugeX, 0f));
         UIBuild.Image(skillBack, BattleArt.GaugeBack, Color.White);
@@ -644,7 +649,7 @@ public static class BattleHudTemplate
         hud.cutinBoss = Cutin<BattleCutinObj>(parent, "BossBattle_root", BattleCutinLengths.Boss, new Color(0.75f, 0.1f, 0.12f), "WARNING", "強敵出現");
         hud.cutinCongratulations = Cutin<BattleCutinObj>(parent, "BattleClear_root", BattleCutinLengths.Victory, new Color(0.85f, 0.6f, 0.15f), "VICTORY", "クエストクリア");
         hud.cutinGameOver = Cutin<BattleCutinObj>(parent, "BattleOver", 2f, new Color(0.3f, 0.3f, 0.36f), "GAME OVER", "全滅しました");
-        hud.breakCutin = Cutin<BattleCutinObj>(parent, "Break", HeadlessPresentation.CutinLength, new Color(0.9f, 0.35f, 0.1f), "BREAK!!", "大きくひるんだ！");
+        hud.breakCutin = Cutin<BattleBreakCutin>(parent, "Break", HeadlessPresentation.CutinLength, new Color(0.9f, 0.35f, 0.1f), "BREAK!!", "大きくひるんだ！");
         hud.cutinSkill = BuildSkillCutin(parent);
         hud.summonScene = BattleSceneTemplate.BuildScene(hud, parent, BattleSceneTemplate.SummonState, "SUMMON", new Color(0.2f, 0.45f, 0.8f));
     }
@@ -707,13 +712,19 @@ public static class BattleHudTemplate
         label.Value = "WAVE";
         ((RectTransform)title).SizeDelta = new Vector2(240f, 80f);
         var digits = UIBuild.Node("Digits", title, new Vector2(260f, 80f), new Vector2(210f, 0f));
-        Text Digit(string name, float x, float size) => Outlined(UIBuild.Label(name, digits, new Vector2(44f, 80f), new Vector2(x, 0f), size, new Color(1f, 0.95f, 0.6f), text: "0"), 3f);
+        BattleDigits.Get().CopyTo(wave.number, 0);
+        // The digit pictures are drawn for a 52-pixel glyph: the wave's at 68, the number of waves at 44.
+        Image Digit(string name, float x, float size)
+        {
+            var node = UIBuild.Node(name, digits, new Vector2(BattleDigits.Width, BattleDigits.Height), new Vector2(x, 0f));
+            node.LocalScale = new Vector3(size / BattleDigits.FontSize, size / BattleDigits.FontSize, 1f);
+            return UIBuild.Image(node, wave.number[0], new Color(1f, 0.95f, 0.6f), sliced: false);
+        }
         wave.imageA[0] = Digit("WaveTens", -96f, 68f);
         wave.imageA[1] = Digit("WaveUnits", -56f, 68f);
         Outlined(UIBuild.Label("Slash", digits, new Vector2(30f, 80f), new Vector2(-20f, -4f), 44f, Color.White, text: "/"), 3f);
         wave.imageB[0] = Digit("MaxTens", 10f, 44f);
         wave.imageB[1] = Digit("MaxUnits", 38f, 44f);
-        foreach (var d in wave.imageA) d!.Bold = true;
     }
 
     private static BattleCutinSkill BuildSkillCutin(RectTransform parent)

@@ -13,6 +13,9 @@ public sealed class BattleStatusBar : Component
 {
     public const int HEX_SYSTEM = 60;
 
+    /// <summary>The battle's quest missions, whose marks the menu shows.</summary>
+    public BattleQuestMission? questMission;
+
     public readonly BattleIcon?[] treasureIcon = new BattleIcon?[3];
     public GameObject? WaveObj;
     public readonly BattleClass.Wave wave = new();

@@ -44,8 +44,9 @@ public sealed class BattleUnitInfo : BaseBattleInfo
     /// <summary>The skill gauge's look: [0] filling, [1] full.</summary>
     public readonly Sprite?[] skillSprite = new Sprite?[2];
 
-    /// <summary>The gauge's caption, over the gauge while it fills.</summary>
+    /// <summary>The gauge's caption, over the gauge while it fills, in its own colour (greyed with the card).</summary>
     public GameObject? skillTopImage;
+    public static readonly Color SkillTopColor = new(0.7f, 0.85f, 1f);
     public Text? nameText;
     public Text? hpText;
     public ButtonEx? button;
@@ -194,6 +195,7 @@ public sealed class BattleUnitInfo : BaseBattleInfo
     {
         IconGrayscale(color);
         if (skillImage is not null) skillImage.Color = color;
+        if (skillTopImage?.GetComponent<Text>() is { } top) top.Color = SkillTopColor * color;
         if (readyImage is not null) readyImage.Color = color with { A = readyImage.Color.A };
     }
 

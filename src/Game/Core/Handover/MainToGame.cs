@@ -40,6 +40,10 @@ public sealed class MainToGame
     /// <summary>The party used, counted from 1.</summary>
     public int partyNo;
 
+    /// <summary>The raid event and the raid boss of a raid battle, for the battle's relief requests; 0 in any other battle.</summary>
+    public int raidEventId;
+    public long raidBossUniqueId;
+
     /// <summary>For each of the quest's missions, whether it had been cleared before.</summary>
     public readonly bool[] mission = new bool[MissionCount];
 
@@ -61,6 +65,8 @@ public sealed class MainToGame
         userSummon.Clear();
         friendSummon.Clear();
         partyNo = 0;
+        raidEventId = 0;
+        raidBossUniqueId = 0;
         Array.Clear(mission);
     }
 

@@ -42,6 +42,9 @@ public sealed class RaidBattleContinue : BasePage
     public Text? TimeUpText;
     public bool isEndWindowAnim;
 
+    /// <summary>Where the return-to-map question's cancel goes when the battle menu asked it; else back to the continue offer.</summary>
+    public Action? returnCancel;
+
     public AnimatorWrapper? animWrapper, animWrapper2, animWrapperTimeUpWindow, animWrapperVictoryWindow;
 
     /// <summary>Leaves the battle for the named scene; the battle scene's fade-out and scene change.</summary>
@@ -147,7 +150,15 @@ public sealed class RaidBattleContinue : BasePage
     public void OnClickRaidMapCancelButton()
     {
         StartCoroutine(CoCloseWindow(AnimWrapper2));
-        Continue?.OpenContinueWindow();
+        if (returnCancel is { } back)
+        {
+            returnCancel = null;
+            back();
+        }
+        else
+        {
+            Continue?.OpenContinueWindow();
+        }
     }
 
     public void ButtonSound() => UISound.Play("OK2");

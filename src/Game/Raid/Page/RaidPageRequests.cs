@@ -71,7 +71,7 @@ public sealed class RaidPageRequests(MainRaidMap page)
             }
             else if (reply is not null)
             {
-                Notice(reply.subResult == Network.SubResult.ALREADY_EXECUTED ? RELIEF_SENT : RELIEF_CLOSED);
+                Notice(ReliefRefusalText(reply.subResult));
             }
             sent(ok);
         }
@@ -79,6 +79,9 @@ public sealed class RaidPageRequests(MainRaidMap page)
 
     /// <summary>The request component on the page's object, added on first use.</summary>
     private T Api<T>() where T : Engine.Component, new() => page.GameObject.GetComponent<T>() ?? page.GameObject.AddComponent<T>();
+
+    /// <summary>Why a relief request was refused: already sent, or no boss in combat to ask help against.</summary>
+    public static string ReliefRefusalText(Network.SubResult code) => code == Network.SubResult.ALREADY_EXECUTED ? RELIEF_SENT : RELIEF_CLOSED;
 
     public static string RefusalText(Network.SubResult code) => code switch
     {

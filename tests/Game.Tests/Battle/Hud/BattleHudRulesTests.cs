@@ -32,6 +32,19 @@ public sealed class BattleHudRulesTests
         Assert.Equal(shown, cutin.Shown);
     }
 
+    [Fact]
+    public void The_wave_cut_ins_units_are_digit_pictures_at_their_own_size()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var cutin = world.Hud.cutinWave!;
+        cutin.Set(12, 15);
+        var (wave, waves) = (cutin.imageA[1]!, cutin.imageB[1]!);
+        Assert.NotNull(cutin.number[2]);
+        Assert.Same(cutin.number[2], wave.Sprite);
+        Assert.Same(cutin.number[5], waves.Sprite);
+        Assert.Equal(wave.Sprite!.NativeSize, wave.RectTransform.SizeDelta);
+    }
+
     [Theory]
     [InlineData(125.7f, 2, 5, false)]
     [InlineData(-3f, 0, 0, true)]
@@ -81,15 +94,19 @@ public sealed class BattleHudRulesTests
         var grey = new QuorKaltrix.Engine.Color(64f / 255f, 64f / 255f, 64f / 255f, 1f);
         QuorKaltrix.Engine.Color[] Tints() => [card.unitImage!.Color, card.frameImage!.Color, card.frameTopImage!.Color, card.frameIconImage!.Color, card.skillImage!.Color, card.readyImage!.Color with { A = 1f }];
 
+        var caption = card.skillTopImage!.GetComponent<QuorKaltrix.Engine.UI.Text>()!;
+        var shown = caption.Color;
         var hp = unit.chara.hp;
         unit.chara.hp = 0;
         world.Host.RunFrames(1);
         Assert.All(Tints(), tint => Assert.Equal(grey, tint));
+        Assert.Equal(new QuorKaltrix.Engine.Color(shown.R * grey.R, shown.G * grey.G, shown.B * grey.B), caption.Color);
 
         unit.chara.hp = hp;
         world.Host.RunFrames(1);
         Assert.DoesNotContain(grey, Tints());
         Assert.Equal(QuorKaltrix.Engine.Color.White, card.unitImage!.Color);
+        Assert.Equal(shown, caption.Color);
     }
 
     [Fact]

@@ -314,6 +314,78 @@ public sealed class BattleHudTests
         Assert.True(menu.mainBackButton!.Interavtable);
     }
 
+    // The button, what the server answers, then: the record sent (event, type, boss) and the notice shown.
+    public static TheoryData<string, QuorKaltrix.Net.Network.SubResult, string, string> ReliefAnswers => new()
+    {
+        { "フレンドに救援", QuorKaltrix.Net.Network.SubResult.SUCCESS, "[4, 1, 77]", "救援要請を送りました" },
+        { "全員に救援", QuorKaltrix.Net.Network.SubResult.SUCCESS, "[4, 0, 77]", "救援要請を送りました" },
+        { "全員に救援", QuorKaltrix.Net.Network.SubResult.ALREADY_EXECUTED, "[4, 0, 77]", "救援要請は送信済みです" },
+        { "フレンドに救援", QuorKaltrix.Net.Network.SubResult.DEFEAT, "[4, 1, 77]", "救援要請を出せるボスがいません" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReliefAnswers))]
+    public void A_relief_button_of_the_raid_menu_asks_the_server_for_the_battles_boss_and_tells_its_answer(string button, QuorKaltrix.Net.Network.SubResult answer, string sent, string notice)
+    {
+        var network = QuorKaltrix.Raid.RaidRequest.Transport;
+        var requests = new List<(QuorKaltrix.Net.Network.ConnectID Id, string Record)>();
+        QuorKaltrix.Raid.RaidRequest.Transport = (id, record, _, reply) =>
+        {
+            requests.Add((id, QuorKaltrix.Tests.Api.RecordAssert.Text(record.Pack())));
+            reply(new QuorKaltrix.Api.ReceiveRaidRelief { subResult = answer });
+        };
+        try
+        {
+            using var world = new BattleHudFixture(QuestType.Raid, 11, start: true, overlay: true);
+            world.Hud.setup.raidEventId = 4;
+            world.Hud.setup.raidBossUniqueId = 77;
+            world.Host.RunFrames(45);
+            var menu = world.Hud.menu!;
+            menu.Open();
+            Assert.True(menu.IsOpen);
+            world.Host.RunFrames(20);
+
+            world.Driver.Tap(world.Driver.FindByText(button));
+            world.Host.RunFrames(3);
+
+            Assert.Equal([(QuorKaltrix.Net.Network.ConnectID.RAID_RELIEF, sent)], requests);
+            var dialog = world.Overlay!.dialog;
+            Assert.Equal(notice, dialog.IsNowOpen ? dialog.messageText!.Value : "");
+            Assert.False(menu.mainBackButton!.Interavtable);
+            world.Host.RunFrames(30);
+            world.Driver.Tap(dialog.button1!.GameObject);
+            world.Host.RunFrames(30);
+            Assert.True(menu.mainBackButton.Interavtable);
+            Assert.True(world.Manager.menuPause);
+        }
+        finally
+        {
+            QuorKaltrix.Raid.RaidRequest.Transport = network;
+        }
+    }
+
+    [Fact]
+    public void The_raid_menus_way_back_to_the_map_asks_over_the_paused_battle_and_its_cancel_brings_the_menu_back()
+    {
+        using var world = new BattleHudFixture(QuestType.Raid);
+        world.Host.RunFrames(45);
+        var menu = world.Hud.menu!;
+        Action? cancel = null;
+        menu.askReturnRaidMap = back => cancel = back;
+        menu.Open();
+        world.Host.RunFrames(20);
+
+        world.Driver.Tap(world.Driver.FindByText("マップに戻る"));
+
+        Assert.NotNull(cancel);
+        Assert.False(menu.IsOpen);
+        Assert.True(world.Manager.menuPause);
+        cancel!();
+        Assert.True(menu.IsOpen);
+        Assert.True(menu.UnionBattleMenuObj!.ActiveInHierarchy);
+        Assert.True(world.Manager.menuPause);
+    }
+
     [Fact]
     public void The_automatic_skill_text_and_animation_show_exactly_while_automatic_skills_are_on()
     {

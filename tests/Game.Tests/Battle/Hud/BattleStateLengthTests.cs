@@ -26,6 +26,17 @@ public sealed class BattleStateLengthTests
     }
 
     [Fact]
+    public void A_monsters_break_cut_in_plays_the_break_sound_once()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var log = world.View.Timing.EventLog = new System.Text.StringBuilder();
+
+        world.View.Cutin("Break", world.Manager.monsterCharaObjArray[0]);
+
+        Assert.Single(log.ToString().Split('\n'), line => line.EndsWith(" sound Break", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_skill_cut_in_ends_within_the_time_the_skill_waits()
     {
         using var world = new BattleHudFixture(start: false);

@@ -208,6 +208,41 @@ public sealed class BattleTutorialTests
         Assert.Equal(home.X, hand.LocalPosition.X, 1f);
     }
 
+    [Fact]
+    public void The_bobbing_hand_rests_fifty_frames_at_its_lowest_point_and_a_press_ends_the_rest_at_once()
+    {
+        using var world = World();
+        var tutorial = BattleTutorialTemplate.BuildSecond(world.Hud);
+        tutorial.Init(world.Manager, world.Hud);
+        tutorial.phase = BattleTutorial2.Tutorial2KaltrixNavi - 1;
+        tutorial.NextPhase();
+        var hand = tutorial.handImage!;
+        world.Host.RunFrames(1);
+        var home = hand.LocalPosition.Y;
+
+        // Steps of 2 a frame between home and 20 below it, held at the bottom.
+        var heights = new List<float>();
+        for (var i = 0; i < 80; i++)
+        {
+            world.Host.RunFrames(1);
+            heights.Add(hand.LocalPosition.Y - home);
+        }
+        var bottom = heights.Min();
+        Assert.Equal(20f, heights.Max() - bottom, 0.1f);
+        var reached = heights.IndexOf(bottom);
+        Assert.InRange(reached, 0, 12);
+        var rest = heights.Skip(reached).TakeWhile(y => y == bottom).Count();
+        Assert.InRange(rest, 50, 52);
+
+        // A new rest, cut short by a press: the hand leaves the bottom for the stroke at once.
+        world.Host.RunUntil(() => tutorial.isCoroutine, 60);
+        var x = hand.LocalPosition.X;
+        tutorial.CheckPress(true);
+        world.Host.RunFrames(2);
+        Assert.False(tutorial.isCoroutine);
+        Assert.True(hand.LocalPosition.X > x);
+    }
+
     private static string HelpPageTitle(HelpWindow help) =>
         QuorKaltrix.Player.MasterTables.Current.GetHelpDataTable().Values.First(row => row.title == help.textTitle!.Value && row.category_id == HelpWindow.CategoryIdZero).page_title;
 

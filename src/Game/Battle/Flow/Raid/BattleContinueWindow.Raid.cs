@@ -85,6 +85,19 @@ public sealed partial class BattleContinueWindow
         RaidEnd()?.ReturnRaidMap();
     }
 
+    /// <summary>The battle menu's way back to the raid map: the raid's return-to-map question, whose cancel goes back to the menu.</summary>
+    public void ReturnRaidMapFromMenu(Action backToMenu)
+    {
+        HideAll();
+        if (RaidEnd() is not { } raid) return;
+        raid.returnCancel = () =>
+        {
+            GameObject.SetActive(false);
+            backToMenu();
+        };
+        raid.ReturnRaidMap();
+    }
+
     /// <summary>The raid boss ran away: every other window goes.</summary>
     public void RaidTimeUpwindow()
     {

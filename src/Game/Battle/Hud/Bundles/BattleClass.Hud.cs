@@ -87,7 +87,7 @@ public static partial class BattleClass
         public BattleCutinSkill? cutinSkill;
         public BattleCutinObj? cutinGameOver;
         public BattleBurstKaltrixCutin? burstKaltrixCutin;
-        public BattleCutinObj? breakCutin;
+        public BattleBreakCutin? breakCutin;
         public BattleLinkCutin? linkCutin;
     }
 

@@ -33,6 +33,7 @@ public sealed class BattleHudBundles
         monsterDeck.target = manager.target;
         monsterDeck.unionAction = manager.unionAction;
         cutin.linkCutin = manager.linkCutin;
+        if (cutin.breakCutin is { } breakCutin) breakCutin.manager = manager;
         var status = monsterDeck.unionStatus;
         var boss = manager.IsUnionOrRaid ? monsterDeck.monsterInfoArray[1] : null;
         status.obj = boss?.plate?.GameObject;

@@ -33,8 +33,8 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
     /// <summary>Seconds the first panel stays up once grown, unless a tap cuts it short.</summary>
     public const float PANEL_SHOW = 1.5f;
 
-    /// <summary>How far the bobbing hand dips below its home on the starter's card.</summary>
-    public const float BOB_DEPTH = 20f;
+    /// <summary>The lowest point of the bob, below the hand's home on the starter's card.</summary>
+    public const float bottomLimit = -20f;
 
     /// <summary>Frames the hand rests at the bottom of a bob while nobody presses.</summary>
     public const int HOLD_FRAMES = 50;
@@ -76,6 +76,9 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
     /// <summary>The stroke has turned from its rightward leg to its downward one.</summary>
     public bool isInflection;
     public bool isWindowClose;
+
+    /// <summary>The hand rests at the bottom of a bob (<see cref="CoPressHand"/>); a press ends the rest.</summary>
+    public bool isCoroutine;
     public bool isEnemyskill;
     public bool isEnemyskillOnce;
     public bool isElementTextOnce;
@@ -84,7 +87,6 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
     public Func<int, IEnumerator> sendStep = static _ => Empty();
 
     private bool _wasMainLoop;
-    private int _restFrames;
 
     private static IEnumerator Empty()
     {
@@ -322,27 +324,38 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
             isInflection = false;
             (posX, posY) = (0f, 0f);
         }
-        if (_restFrames > 0)
-        {
-            if (--_restFrames == 0) isIncrease = true;
-        }
-        else if (isIncrease)
+        if (isCoroutine) return;
+        if (isIncrease)
         {
             posY += DELTA;
             if (posY >= 0f) isIncrease = false;
         }
         else
         {
-            posY = Math.Max(posY - DELTA, -BOB_DEPTH);
-            if (posY <= -BOB_DEPTH) _restFrames = HOLD_FRAMES;
+            posY = Math.Max(posY - DELTA, bottomLimit);
+            if (posY <= bottomLimit) StartCoroutine(CoPressHand());
         }
+    }
+
+    /// <summary>The rest at the bottom of a bob: 50 frames there, then the hand rises; a press in the meantime ends it at once.</summary>
+    public IEnumerator CoPressHand()
+    {
+        isCoroutine = true;
+        for (var frame = 0; frame < HOLD_FRAMES; frame++)
+        {
+            posY = bottomLimit;
+            yield return null;
+            if (!isCoroutine) yield break;
+        }
+        isIncrease = true;
+        isCoroutine = false;
     }
 
     // While a finger is down the hand draws the stroke over and over: right to the neighbour's card, then down to the one under it.
     private void TraceHand()
     {
         isMove = false;
-        _restFrames = 0;
+        isCoroutine = false;
         if (isTraceEnd)
         {
             isTraceEnd = false;

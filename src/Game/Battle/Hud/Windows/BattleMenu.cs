@@ -93,6 +93,14 @@ public sealed class BattleMenu : Component
     /// <summary>Called when the player confirms the retire; the give-up itself belongs to the battle flow.</summary>
     public Action onRetire = static () => { };
 
+    /// <summary>Opens the raid's return-to-map question, whose cancel runs the given action; the raid end windows belong to the battle flow.</summary>
+    public Action<Action>? askReturnRaidMap;
+
+    /// <summary>The notice of a relief request the server took.</summary>
+    public const string RELIEF_SENT = "救援要請を送りました";
+
+    private bool _reliefSending;
+
     public bool IsOpen => battleMenuWindow is { ActiveSelf: true };
 
     // The field draws its own trace under the finger, so the overlay's touch effect is off during play and on
@@ -302,17 +310,55 @@ public sealed class BattleMenu : Component
         retireWindow?.OpenRetireWindow();
     }
 
-    // The raid row's buttons take the press and hold the back button; the raid side acts on them.
-    public void OnClickReturnRaidMapButton() => RaidButtonPressed();
+    /// <summary>
+    /// The raid row's way back to the map: the menu gives way to the raid's return-to-map question, the battle
+    /// still paused; the question's cancel brings the menu back.
+    /// </summary>
+    public void OnClickReturnRaidMapButton()
+    {
+        RaidButtonPressed();
+        if (askReturnRaidMap is not { } ask) return;
+        battleMenuWindow?.SetActive(false);
+        ask(BackFromRaidMapQuestion);
+    }
 
-    public void OnClickFriendReliefButton() => RaidButtonPressed();
+    private void BackFromRaidMapQuestion()
+    {
+        battleMenuWindow?.SetActive(true);
+        ActiveWindow();
+    }
 
-    public void OnClickAllReliefButton() => RaidButtonPressed();
+    /// <summary>Asks the friends for relief against the raid battle's boss.</summary>
+    public void OnClickFriendReliefButton() => SendRelief(Raid.RaidReliefType.Friend);
+
+    /// <summary>Asks every player for relief against the raid battle's boss.</summary>
+    public void OnClickAllReliefButton() => SendRelief(Raid.RaidReliefType.All);
 
     private void RaidButtonPressed()
     {
         UISound.Play("OK2");
         MainBackButtonInteractive(false);
+    }
+
+    // One request at a time; the server says whether it went out, and the notice closing gives the back button back.
+    private void SendRelief(Raid.RaidReliefType type)
+    {
+        if (_reliefSending || hud is null) return;
+        RaidButtonPressed();
+        _reliefSending = true;
+        var api = GameObject.GetComponent<Raid.RaidReliefAPI>() ?? GameObject.AddComponent<Raid.RaidReliefAPI>();
+        StartCoroutine(api.CoSendRaidRelief(hud.setup.raidEventId, (int)type, hud.setup.raidBossUniqueId, reply =>
+        {
+            _reliefSending = false;
+            if (reply is null)
+            {
+                MainBackButtonInteractive(true);
+                return;
+            }
+            var message = reply.subResult == Net.Network.SubResult.SUCCESS ? RELIEF_SENT : Raid.Page.RaidPageRequests.ReliefRefusalText(reply.subResult);
+            if (GlobalUI.Current?.dialog is { } dialog) dialog.PresetOpenOk("確認", message, null, _ => MainBackButtonInteractive(true), "WindowOpen");
+            else MainBackButtonInteractive(true);
+        }));
     }
 
     /// <summary>A tap outside the windows: an open settings page is left without applying, once until the main state returns.</summary>

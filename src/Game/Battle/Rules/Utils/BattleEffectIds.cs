@@ -6,10 +6,10 @@ namespace QuorKaltrix.Battle;
 public static class BattleEffectIds
 {
     /// <summary>Element value 0-6 to the hit effect's element offset (NONE: -1).</summary>
-    public static readonly int[] ElementTable = [2, 4, 1, 5, 3, 0, -1];
+    private static readonly int[] _elementTbl = [2, 4, 1, 5, 3, 0, -1];
 
     /// <summary>Job value 0-5 to its first hit effect (the healer's follows the mage's second set).</summary>
-    public static readonly int[] JobTable = [100031, 100037, 100043, 100049, 100055, 100067];
+    private static readonly int[] _jobTbl = [100031, 100037, 100043, 100049, 100055, 100067];
 
     /// <summary>
     /// The hit effect of an attacker: a monster by its race (race 0 the claw of its element), a unit by
@@ -37,10 +37,10 @@ public static class BattleEffectIds
     public static int UnitHitID(ElementParam.Element element, UnitParam.Job job)
     {
         var e = (int)element;
-        var offset = e is >= 0 and < 7 ? ElementTable[e] : -1;
+        var offset = e is >= 0 and < 7 ? _elementTbl[e] : -1;
         var j = (int)job;
         if (offset < 0 || j is < 0 or >= 6) return Fallback;
-        return JobTable[j] + offset;
+        return _jobTbl[j] + offset;
     }
 
     /// <summary>A unit's death, or a monster's by its model: 80000 and above is a boss's.</summary>

@@ -38,17 +38,17 @@ public sealed class EffectController : Component
     public bool IsSkillCutinPlaying => effectManager?.skillCutinPlaying() ?? false;
 
     /// <summary>Prepares a freshly made copy: its nodes attached from the group's timed nodes, everything switched off.</summary>
-    public void InitOnce(BattleEffectManager manager, BattleEffectManager.EffectGroup group, int id)
+    public void InitOnce(BattleEffectManager manager, BattleEffectManager.EffectGroup effectGroup, int id)
     {
         effectManager = manager;
-        endTime = group.endTime;
-        soundID = group.soundID;
-        soundStartTime = group.soundStartTime;
+        endTime = effectGroup.endTime;
+        soundID = effectGroup.soundID;
+        soundStartTime = effectGroup.soundStartTime;
         effectID = id;
         orginScale = Transform.LocalScale;
         awakeTimeLine.Clear();
         effectNode.Clear();
-        AtttachEffectNode(GameObject, group.node, id);
+        AtttachEffectNode(GameObject, effectGroup.node, id);
         foreach (var node in effectNode) node.GameObject.SetActive(false);
         GameObject.SetActive(false);
     }
