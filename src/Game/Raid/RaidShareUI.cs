@@ -37,16 +37,23 @@ public sealed class RaidShareUI : Component
     }
 
     /// <summary>Sets up the party window and the header for the raid map page, with the time-reduction item as asked.</summary>
-    public IEnumerator CoInit(MainRaidMap map, bool isActiveItemIcon) => CoInit(map.Manager, isActiveItemIcon);
+    public IEnumerator CoInit(MainRaidMap map, bool isActiveItemIcon)
+    {
+        if (_partyWindow is not null) yield return _partyWindow.CoInit(map);
+        InitHeader(map.Manager, isActiveItemIcon);
+    }
 
     /// <summary>Sets up the party window and the header for the relief page, with the time-reduction item as asked.</summary>
-    public IEnumerator CoInit(MainRaidRelief relief, bool isActiveItemIcon) => CoInit(relief.Manager, isActiveItemIcon);
-
-    /// <summary>Sets up the party window, then the header from the cookie's header record.</summary>
-    private IEnumerator CoInit(MainManager? manager, bool isActiveItemIcon)
+    public IEnumerator CoInit(MainRaidRelief relief, bool isActiveItemIcon)
     {
-        if (_partyWindow is not null) yield return _partyWindow.CoInit(manager);
-        if (_header is null) yield break;
+        if (_partyWindow is not null) yield return _partyWindow.CoInit(relief);
+        InitHeader(relief.Manager, isActiveItemIcon);
+    }
+
+    /// <summary>The header from the cookie's header record.</summary>
+    private void InitHeader(MainManager? manager, bool isActiveItemIcon)
+    {
+        if (_header is null) return;
         _header.SetActiveItemIcon(isActiveItemIcon);
         if (MainRaidData.GetCookie() is { } cookie) _header.SetInfo(cookie.headerInfo);
         _header.Init(manager);

@@ -164,7 +164,7 @@ public static class RaidStore
     /// <summary>Beats a boss still in combat: its hit points go to 0 and it waits in victory; false when it was not in combat.</summary>
     public static bool MarkBeaten(DbUnit db, long uniqueId) =>
         db.Execute("UPDATE user_raid_bosses SET hp = 0, status = @victory WHERE unique_id = @u AND status = @combat",
-            ("@victory", (int)QuorKaltrix.Api.BossStatus.VICTORY), ("@combat", (int)QuorKaltrix.Api.BossStatus.COMBAT), ("@u", uniqueId)) == 1;
+            ("@victory", QuorKaltrix.Raid.Map.BossStatusEx.ToInt(QuorKaltrix.Api.BossStatus.VICTORY)), ("@combat", QuorKaltrix.Raid.Map.BossStatusEx.ToInt(QuorKaltrix.Api.BossStatus.COMBAT)), ("@u", uniqueId)) == 1;
 
     /// <summary>Counts a defeat of the event's boss for the player, and one of a boss the player called.</summary>
     public static void CountDefeat(DbUnit db, long userId, int eventId, bool selfCall) => db.Execute(
@@ -189,5 +189,5 @@ public static class RaidStore
             UPDATE user_raid_bosses SET status = @none
             WHERE user_id = @id AND status = @victory AND (@boss = 0 OR unique_id = @boss)
             """,
-            ("@none", (int)QuorKaltrix.Api.BossStatus.NONE), ("@victory", (int)QuorKaltrix.Api.BossStatus.VICTORY), ("@id", userId), ("@boss", uniqueId)) > 0;
+            ("@none", QuorKaltrix.Raid.Map.BossStatusEx.ToInt(QuorKaltrix.Api.BossStatus.NONE)), ("@victory", QuorKaltrix.Raid.Map.BossStatusEx.ToInt(QuorKaltrix.Api.BossStatus.VICTORY)), ("@id", userId), ("@boss", uniqueId)) > 0;
 }

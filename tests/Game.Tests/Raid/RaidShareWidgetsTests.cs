@@ -60,7 +60,9 @@ public sealed class RaidShareWidgetsTests : IDisposable
         var started = false;
         window.StartCoroutine(Init(window, () => started = true));
         _scene.RunUntil(() => started, 30);
-        cookie.reliefInfo.isSendAll = true;
+        // The map's own data say the request to all went out; the cookie's flags do not decide the looks.
+        window.ResetMapData(new RaidMapLocalData { reliefInfo = { isSendAll = true } });
+        cookie.reliefInfo.isSendFriend = true;
         window.Open((_, _) => { }, 0);
         Assert.Same(window.spriteFront[(int)MainRaidPartyWindow.Front.ON], window.imageAll!.Sprite);
 

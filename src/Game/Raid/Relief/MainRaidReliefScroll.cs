@@ -1,4 +1,5 @@
 using System.Collections;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
@@ -43,19 +44,26 @@ public sealed class MainRaidReliefScroll : Component
         CheckNodeList();
     }
 
-    /// <summary>The two banners, the ended one first, from the event's image bundle; drawn ones stand in for any that does not come.</summary>
+    /// <summary>The two banners, the ended one asked for first, both from the event's image bundle; waits until both have come.</summary>
     public IEnumerator CoGetSpriteForBundle()
     {
-        var bundle = ReliefBanners.BundleOf(eventListData?.event_id ?? 0);
-        yield return _pictures.CoLoad(this, [(BANNER_BUNDLE_NAME_OFF, bundle), (BANNER_BUNDLE_NAME_ON, bundle)]);
-        textureBannerOff = _pictures.Get(BANNER_BUNDLE_NAME_OFF) ?? Art.RaidArt.ReliefBanner(false);
-        textureBannerOn = _pictures.Get(BANNER_BUNDLE_NAME_ON) ?? Art.RaidArt.ReliefBanner(true);
+        var (off, on) = (false, false);
+        StartCoroutine(CoGetSpriteForBundle(BANNER_BUNDLE_NAME_OFF, loaded => (textureBannerOff, off) = (loaded as Sprite, true)));
+        StartCoroutine(CoGetSpriteForBundle(BANNER_BUNDLE_NAME_ON, loaded => (textureBannerOn, on) = (loaded as Sprite, true)));
+        yield return new WaitUntil(() => off && on);
+    }
+
+    /// <summary>One banner of the event's image bundle, handed to <paramref name="onResourcesLoad"/>; a drawn one stands in when the served one does not come.</summary>
+    public IEnumerator CoGetSpriteForBundle(string assetName, CoUtils.OnResourcesLoad onResourcesLoad)
+    {
+        yield return _pictures.CoLoad(this, [(assetName, ReliefBanners.BundleOf(eventListData?.event_id ?? 0))]);
+        onResourcesLoad(_pictures.Get(assetName) ?? Art.RaidArt.ReliefBanner(assetName == BANNER_BUNDLE_NAME_ON));
     }
 
     public IEnumerator CoGetReliefList()
     {
         if (relief is null) yield break;
-        yield return relief.listApi.CoSendRaidList(relief.EventId, rows =>
+        yield return relief.listApi.CoSendRaidReliefList(relief.EventId, rows =>
         {
             if (rows is null) return;
             listNode = RaidListAPI.Ordered(rows);

@@ -27,6 +27,12 @@ public sealed class RaidListAPI : Component
         recvAction(reply?.dataList is { } dataList ? Parse(dataList, MasterTables.Current) : null);
     }
 
+    /// <summary>
+    /// The relief page's list of the event: the server keeps who asked for relief, so the rows are the ones
+    /// "/raid/list" answers with, never made up on the client.
+    /// </summary>
+    public IEnumerator CoSendRaidReliefList(int eventId, Action<List<Node>?> recvAction) => CoSendRaidList(eventId, recvAction);
+
     /// <summary>One row per entry, in order; an entry whose enemy the raid enemy table lacks is a data error of the table.</summary>
     public static List<Node> Parse(IEnumerable<ReliefData> dataList, CSVAccessor tables)
     {

@@ -1,11 +1,15 @@
 using System.Collections;
+using QuorKaltrix.Api;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Animation;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Parties;
+using QuorKaltrix.Net;
 using QuorKaltrix.Quest;
+using QuorKaltrix.Raid.Page;
+using QuorKaltrix.Raid.Relief;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Raid.Window;
@@ -20,6 +24,17 @@ public sealed class MainRaidPartyWindow : Component
 {
     public enum Front { OFF = 0, ON = 1 }
 
+    /// <summary>The map's state as the window was set up on the map page; the window reads the relief flags of it.</summary>
+    public sealed class NetData
+    {
+        public Network.SubResult subResult { get; private set; }
+        public BossStatus bossStatus { get; private set; }
+        public RaidReliefInfo reliefInfo { get; private set; } = new();
+
+        /// <summary>Takes the map's sub-result, boss state and relief flags (the flags by reference, so a request the map sends later shows).</summary>
+        public void Set(RaidMapLocalData data) => (subResult, bossStatus, reliefInfo) = (data.subResult, data.bossStatus, data.reliefInfo);
+    }
+
     public GameObject? obj;
     public Animator? anim;
     public RectTransform? partyRoot;
@@ -32,6 +47,7 @@ public sealed class MainRaidPartyWindow : Component
     public MainManager? mainManager;
     public PartyWindow? partyWindow;
     public IPartyDetailPopups? detailPopups;
+    public readonly NetData netData = new();
     public MainRaidData? raidData;
     public long uniqueId;
     public bool isOnce;
@@ -44,6 +60,19 @@ public sealed class MainRaidPartyWindow : Component
 
     public SubPage currentId => raidData?.currentSubPage ?? SubPage.RaidMap;
 
+    /// <summary>Sets the window up for the map page, with the map's state as it stands.</summary>
+    public IEnumerator CoInit(MainRaidMap map)
+    {
+        ResetMapData(map.LocalData);
+        return CoInit(map.Manager);
+    }
+
+    /// <summary>Sets the window up for the relief page.</summary>
+    public IEnumerator CoInit(MainRaidRelief relief) => CoInit(relief.Manager);
+
+    public void ResetMapData(RaidMapLocalData data) => netData.Set(data);
+
+    /// <summary>The set-up both pages share: the party viewer in place, the window hidden, its buttons wired once.</summary>
     public IEnumerator CoInit(MainManager? manager)
     {
         mainManager = manager;
@@ -81,9 +110,13 @@ public sealed class MainRaidPartyWindow : Component
         partyWindow.ChangePointObjectFlag(false);
         partyWindow.unitPressEvent.RemoveAllListeners();
         partyWindow.summonPressEvent.RemoveAllListeners();
-        partyWindow.unitPressEvent.AddListener(pressed => OpenPartyDetail((popups, closed) => popups.OpenUnit(pressed.UnitId, closed)));
-        partyWindow.summonPressEvent.AddListener(pressed => OpenPartyDetail((popups, closed) => popups.OpenSummon(pressed.MasterId, pressed.Arousal, closed)));
+        partyWindow.unitPressEvent.AddListener(pressed => OnPressUnitButton(pressed.UnitId));
+        partyWindow.summonPressEvent.AddListener(pressed => OnPressSummonButton(pressed.MasterId, pressed.Arousal));
     }
+
+    public void OnPressUnitButton(int unitId) => OpenPartyDetail((popups, closed) => popups.OpenUnit(unitId, closed));
+
+    public void OnPressSummonButton(int masterId, int arousal) => OpenPartyDetail((popups, closed) => popups.OpenSummon(masterId, arousal, closed));
 
     private void OpenPartyDetail(Action<IPartyDetailPopups, Action> open)
     {
@@ -133,9 +166,9 @@ public sealed class MainRaidPartyWindow : Component
     {
         objReliefPage?.SetActive(currentId == SubPage.RaidRelief);
         objMapPage?.SetActive(currentId == SubPage.RaidMap);
-        if (currentId != SubPage.RaidMap || raidData is null) return;
-        if (raidData.reliefInfo.isSendFriend) SetLook(imageFriend, Front.ON);
-        if (raidData.reliefInfo.isSendAll) SetLook(imageAll, Front.ON);
+        if (currentId != SubPage.RaidMap) return;
+        if (netData.reliefInfo.isSendFriend) SetLook(imageFriend, Front.ON);
+        if (netData.reliefInfo.isSendAll) SetLook(imageAll, Front.ON);
     }
 
     private void SetLook(Image? image, Front look)
@@ -177,9 +210,9 @@ public sealed class MainRaidPartyWindow : Component
         mainManager?.main?.SetPage(SubPage.UnitEdit, null, FadeType.Page, Main.HistoryType.Add, false);
     }
 
-    public void OnClickFriendButton() => SwitchLook(imageFriend, raidData?.reliefInfo.isSendFriend == true);
+    public void OnClickFriendButton() => SwitchLook(imageFriend, netData.reliefInfo.isSendFriend);
 
-    public void OnClickAllButton() => SwitchLook(imageAll, raidData?.reliefInfo.isSendAll == true);
+    public void OnClickAllButton() => SwitchLook(imageAll, netData.reliefInfo.isSendAll);
 
     /// <summary>A button whose request was not sent yet switches to its other look and tells the new one; nothing is sent.</summary>
     private void SwitchLook(Image? image, bool sent)

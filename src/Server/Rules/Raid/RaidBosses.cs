@@ -25,7 +25,7 @@ public static class RaidBosses
         var lv = Math.Min(LevelMax, (RaidStore.LatestBoss(db, player.UserId, player.EventId)?.Lv ?? 0) + 1);
         var hpMax = RaidBossHp.Of(tables, enemy.monster_id, lv);
         var leaves = player.Now + Math.Max(1, enemy.minute_max) * 60L;
-        var id = RaidStore.AddBoss(db, player.UserId, player.EventId, enemyId, lv, hpMax, player.Now, leaves, (int)BossStatus.COMBAT);
+        var id = RaidStore.AddBoss(db, player.UserId, player.EventId, enemyId, lv, hpMax, player.Now, leaves, QuorKaltrix.Raid.Map.BossStatusEx.ToInt(BossStatus.COMBAT));
         return RaidStore.LatestBoss(db, player.UserId, player.EventId) is { } boss && boss.UniqueId == id ? boss : throw new InvalidOperationException("the boss just called is not stored");
     }
 
