@@ -44,6 +44,9 @@ public sealed partial class BattleContinueWindow : Component
     public Hud.BattleMenu? menu;
     public BattleDefeated? defeated;
     public WindowFrame? continuePanel, postingPanel;
+
+    /// <summary>The closing notice's title.</summary>
+    public Text? adviseTitle;
     public GameObject? annihilation, diamondBanner;
 
     /// <summary>The offer's dark backdrop and its animation controller, which fades it in at each showing.</summary>
@@ -78,7 +81,8 @@ public sealed partial class BattleContinueWindow : Component
     /// <summary>Where the closing notice was opened from: 1 the give-up after a defeat, 0 the menu's retire.</summary>
     public int retireType = 1;
 
-    public bool IsShow => continuePanel?.Root.ActiveSelf == true;
+    /// <summary>The window's backdrop is up: under the offer, or under the co-op end panel that took the offer's place.</summary>
+    public bool IsShow => backdrop?.ActiveInHierarchy == true || UnionBattleRetireWindow?.backdrop?.ActiveInHierarchy == true;
 
     public Hud.BattleMenu? BattleMenuClass
     {
@@ -326,6 +330,7 @@ public sealed partial class BattleContinueWindow : Component
         annihilation?.SetActive(false);
         diamondBanner?.SetActive(false);
         Show(postingPanel);
+        adviseTitle?.GameObject.SetActive(true);
         var manager = scene?.manager;
         if (manager?.IsUnionOrRaid ?? (isUnionBattle || isRaidBattle))
         {
@@ -480,6 +485,7 @@ public sealed partial class BattleContinueWindow : Component
         UIBuild.Label("Caution", posting.Frame, new Vector2(495f, 100f), new Vector2(0f, 40f), 26f, UIPalette.Ink, text: POSTING_TEXT);
         UIBuild.Button("OkButton", posting.Frame, new Vector2(240f, 84f), new Vector2(0f, -120f), buttons[0], "OK", 30f).onClickEvent.AddListener(window.OnClickPostingConfirm);
         window.postingPanel = posting;
+        window.adviseTitle = posting.Title;
         window.giveUpWindow.postingConfirmWindow = posting.Root;
         BuildRaid(window, holder, offer, message, buttons);
 
