@@ -805,7 +805,8 @@ public static class BattleHudTemplate
         {
             var chest = UIBuild.Node("Chest" + k, frame, new Vector2(40f, 34f), new Vector2(-150f + k * 130f, 200f));
             UIBuild.Image(chest, BattleArt.Treasure(k), Color.White, sliced: false);
-            var count = UIBuild.Label("Count" + k, frame, new Vector2(70f, 30f), new Vector2(-95f + k * 130f, 198f), 24f, Color.White, alignment: 3, text: "×0");
+            UIBuild.Label("Times" + k, frame, new Vector2(20f, 30f), new Vector2(-118f + k * 130f, 198f), 24f, Color.White, text: "×");
+            var count = UIBuild.Label("Count" + k, frame, new Vector2(70f, 30f), new Vector2(-73f + k * 130f, 198f), 24f, Color.White, alignment: 3, text: "0");
             switch (k)
             {
                 case 0: menu.treasureText = count; break;
