@@ -1083,9 +1083,11 @@ public static class BattleHudTemplate
             for (var k = 0; k < BattleStampWindowNodeParent.CellCount; k++)
             {
                 var i = r * BattleStampWindowNodeParent.CellCount + k;
-                var button = UIBuild.Button("Stamp" + i, row.Transform, new Vector2(96f, 96f), new Vector2(-195f + k * 130f, 0f), BattleArt.Stamp(i));
+                var button = UIBuild.Button("Stamp" + i, row.Transform, new Vector2(96f, 96f), new Vector2(-195f + k * 130f, 0f), UIPalette.DarkPanel);
                 var node = button.GameObject.AddComponent<BattleStampWindowNode>();
-                node.imageStamp = button.GetComponent<Image>();
+                node.imageStamp = UIBuild.Image(UIBuild.Node("Picture", button.Transform, new Vector2(88f, 88f), Vector2.Zero), null, Color.White, sliced: false);
+                // The cell's frame takes the taps, with or without its picture.
+                node.imageStamp.RaycastTarget = false;
                 node.nameText = UIBuild.Label("Name", button.Transform, new Vector2(124f, 22f), new Vector2(0f, -58f), 15f, Color.White);
                 row.listNode.Add(node);
                 stamp.cells[i] = button;
