@@ -346,6 +346,11 @@ public sealed class BattleStampTests
 
         stamp.SetStamp(first);
         Assert.Same(cell.Sprite, stamp.stampBallon!.imageStamp!.Sprite);
+
+        var member = world.Hud.union!.otherStamps!.OtherUsers[0]!;
+        world.Hud.union.otherStamps.OtherUserStamp(0, "ハル", first.stamp_id);
+        Assert.True(member.imageStamp!.Enabled);
+        Assert.Same(cell.Sprite, member.imageStamp.Sprite);
     }
 
     // A PNG header of a 150 x 150 picture; the headless host reads only the size.
