@@ -29,6 +29,10 @@ public sealed partial class BattleContinueWindow : Component
     public const string REFUSED_TEXT = "コンティニューできませんでした\n時間をおいて再度お試しください";
     public const int MAX_DIAMOND_DISPLAY = 999999;
 
+    /// <summary>The panels' opening and closing animation states.</summary>
+    public const string ANIM_IN = "Window@Open";
+    public const string ANIM_OUT = "Window@Close";
+
     public static readonly Color Green = new(0f, 198f / 255f, 2f / 255f);
     public static readonly Color Red = new(1f, 35f / 255f, 35f / 255f);
 
@@ -83,6 +87,9 @@ public sealed partial class BattleContinueWindow : Component
 
     /// <summary>The window's backdrop is up: under the offer, or under the co-op end panel that took the offer's place.</summary>
     public bool IsShow => backdrop?.ActiveInHierarchy == true || UnionBattleRetireWindow?.backdrop?.ActiveInHierarchy == true;
+
+    /// <summary>The battle the window stands over.</summary>
+    public BattleManager? BattleManagerClass => scene?.manager;
 
     public Hud.BattleMenu? BattleMenuClass
     {
@@ -237,8 +244,8 @@ public sealed partial class BattleContinueWindow : Component
     {
         if (continuePanel is { Root.ActiveSelf: true } panel)
         {
-            panel.Anim.Play("Window@Close", null);
-            yield return CoWaitAnim(panel, "Window@Close");
+            panel.Anim.Play(ANIM_OUT, null);
+            yield return CoWaitAnim(panel, ANIM_OUT);
         }
         HideAll();
         if (isExit) defeated?.Answer(1);
@@ -251,8 +258,8 @@ public sealed partial class BattleContinueWindow : Component
         if (GameObject.ActiveSelf && continuePanel is { } panel)
         {
             _busy = true;
-            panel.Anim.Play("Window@Close", null);
-            yield return CoWaitAnim(panel, "Window@Close");
+            panel.Anim.Play(ANIM_OUT, null);
+            yield return CoWaitAnim(panel, ANIM_OUT);
             _busy = false;
         }
         OpenDiamondConfirmWindow();
@@ -299,8 +306,8 @@ public sealed partial class BattleContinueWindow : Component
     {
         if (continuePanel is { } panel)
         {
-            panel.Anim.Play("Window@Close", null);
-            yield return CoWaitAnim(panel, "Window@Close");
+            panel.Anim.Play(ANIM_OUT, null);
+            yield return CoWaitAnim(panel, ANIM_OUT);
         }
         isEndWindowAnim = false;
         if (isRaidBattle) RaidEnd()?.OpenRaidBattleRetireWindow();
@@ -410,7 +417,7 @@ public sealed partial class BattleContinueWindow : Component
     {
         if (panel is null) return;
         panel.Root.SetActive(true);
-        panel.Anim.Play("Window@Open", null);
+        panel.Anim.Play(ANIM_IN, null);
     }
 
     private static void Hide(WindowFrame? panel) => panel?.Root.SetActive(false);
