@@ -126,7 +126,8 @@ public sealed class UnionHudTests
         world.Host.RunFrames(10);
         Assert.True(world.Driver.IsVisible(balloon.GameObject));
         Assert.Equal("ハル", balloon.nameText!.Value);
-        Assert.NotNull(balloon.imageStamp!.Sprite);
+        // No content server here: the balloon stays empty, with the name, until the picture has come.
+        Assert.False(balloon.imageStamp!.Enabled);
         var y = balloon.Transform.LocalPosition.Y;
         Assert.InRange(y, 300f, 599f);
         Assert.True(union.unionInfoArray[1]!.iconImage!.GameObject.ActiveSelf);

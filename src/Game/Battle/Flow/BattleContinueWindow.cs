@@ -29,6 +29,10 @@ public sealed partial class BattleContinueWindow : Component
     public const string REFUSED_TEXT = "コンティニューできませんでした\n時間をおいて再度お試しください";
     public const int MAX_DIAMOND_DISPLAY = 999999;
 
+    /// <summary>The panels' opening and closing animation states.</summary>
+    public const string ANIM_IN = "Window@Open";
+    public const string ANIM_OUT = "Window@Close";
+
     public static readonly Color Green = new(0f, 198f / 255f, 2f / 255f);
     public static readonly Color Red = new(1f, 35f / 255f, 35f / 255f);
 
@@ -44,6 +48,9 @@ public sealed partial class BattleContinueWindow : Component
     public Hud.BattleMenu? menu;
     public BattleDefeated? defeated;
     public WindowFrame? continuePanel, postingPanel;
+
+    /// <summary>The closing notice's title.</summary>
+    public Text? adviseTitle;
     public GameObject? annihilation, diamondBanner;
 
     /// <summary>The offer's dark backdrop and its animation controller, which fades it in at each showing.</summary>
@@ -78,7 +85,11 @@ public sealed partial class BattleContinueWindow : Component
     /// <summary>Where the closing notice was opened from: 1 the give-up after a defeat, 0 the menu's retire.</summary>
     public int retireType = 1;
 
-    public bool IsShow => continuePanel?.Root.ActiveSelf == true;
+    /// <summary>The window's backdrop is up: under the offer, or under the co-op end panel that took the offer's place.</summary>
+    public bool IsShow => backdrop?.ActiveInHierarchy == true || UnionBattleRetireWindow?.backdrop?.ActiveInHierarchy == true;
+
+    /// <summary>The battle the window stands over.</summary>
+    public BattleManager? BattleManagerClass => scene?.manager;
 
     public Hud.BattleMenu? BattleMenuClass
     {
@@ -233,8 +244,8 @@ public sealed partial class BattleContinueWindow : Component
     {
         if (continuePanel is { Root.ActiveSelf: true } panel)
         {
-            panel.Anim.Play("Window@Close", null);
-            yield return CoWaitAnim(panel, "Window@Close");
+            panel.Anim.Play(ANIM_OUT, null);
+            yield return CoWaitAnim(panel, ANIM_OUT);
         }
         HideAll();
         if (isExit) defeated?.Answer(1);
@@ -247,8 +258,8 @@ public sealed partial class BattleContinueWindow : Component
         if (GameObject.ActiveSelf && continuePanel is { } panel)
         {
             _busy = true;
-            panel.Anim.Play("Window@Close", null);
-            yield return CoWaitAnim(panel, "Window@Close");
+            panel.Anim.Play(ANIM_OUT, null);
+            yield return CoWaitAnim(panel, ANIM_OUT);
             _busy = false;
         }
         OpenDiamondConfirmWindow();
@@ -295,8 +306,8 @@ public sealed partial class BattleContinueWindow : Component
     {
         if (continuePanel is { } panel)
         {
-            panel.Anim.Play("Window@Close", null);
-            yield return CoWaitAnim(panel, "Window@Close");
+            panel.Anim.Play(ANIM_OUT, null);
+            yield return CoWaitAnim(panel, ANIM_OUT);
         }
         isEndWindowAnim = false;
         if (isRaidBattle) RaidEnd()?.OpenRaidBattleRetireWindow();
@@ -326,6 +337,7 @@ public sealed partial class BattleContinueWindow : Component
         annihilation?.SetActive(false);
         diamondBanner?.SetActive(false);
         Show(postingPanel);
+        adviseTitle?.GameObject.SetActive(true);
         var manager = scene?.manager;
         if (manager?.IsUnionOrRaid ?? (isUnionBattle || isRaidBattle))
         {
@@ -405,7 +417,7 @@ public sealed partial class BattleContinueWindow : Component
     {
         if (panel is null) return;
         panel.Root.SetActive(true);
-        panel.Anim.Play("Window@Open", null);
+        panel.Anim.Play(ANIM_IN, null);
     }
 
     private static void Hide(WindowFrame? panel) => panel?.Root.SetActive(false);
@@ -480,6 +492,7 @@ public sealed partial class BattleContinueWindow : Component
         UIBuild.Label("Caution", posting.Frame, new Vector2(495f, 100f), new Vector2(0f, 40f), 26f, UIPalette.Ink, text: POSTING_TEXT);
         UIBuild.Button("OkButton", posting.Frame, new Vector2(240f, 84f), new Vector2(0f, -120f), buttons[0], "OK", 30f).onClickEvent.AddListener(window.OnClickPostingConfirm);
         window.postingPanel = posting;
+        window.adviseTitle = posting.Title;
         window.giveUpWindow.postingConfirmWindow = posting.Root;
         BuildRaid(window, holder, offer, message, buttons);
 

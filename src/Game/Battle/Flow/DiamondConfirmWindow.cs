@@ -101,7 +101,7 @@ public sealed class DiamondConfirmWindow : BasePage
         CheckInstantiate();
         windowAnywhereShop?.SetActive(true);
         // The store runs at normal speed even while the battle runs faster.
-        if (continueWindow?.scene?.manager is { } manager) manager.clock.timeScale = 1f;
+        if (continueWindow?.BattleManagerClass is { } manager) manager.clock.timeScale = 1f;
         if (Shop is not { } store)
         {
             OnclickCancelButton();

@@ -533,30 +533,6 @@ public static class BattleArt
     /// <summary>A speech balloon: a white rounded box with a gold rim.</summary>
     public static Sprite? Balloon => PlaceholderArt.Panel("battle/balloon", new Color(1f, 1f, 0.97f, 0.97f), new Color(0.93f, 0.9f, 0.82f, 0.97f), new Color(0.8f, 0.6f, 0.25f), 18);
 
-    /// <summary>A chat stamp: a round face whose colour and mouth vary by stamp id.</summary>
-    public static Sprite? Stamp(int stampId)
-    {
-        Color[] faces = [new(1f, 0.85f, 0.35f), new(0.55f, 0.85f, 1f), new(1f, 0.6f, 0.7f), new(0.6f, 0.95f, 0.6f), new(0.85f, 0.7f, 1f)];
-        var face = faces[Math.Abs(stampId) % faces.Length];
-        var mood = Math.Abs(stampId) % 3;
-        return Draw("stamp_" + stampId, 96, 96, (x, y) =>
-        {
-            var d = Circle(x, y, 48f, 48f, 42f);
-            if (d > 0.5f) return (Color.Clear, 0f);
-            var c = d > -3f ? new Color(0.35f, 0.22f, 0.12f) : Color.Lerp(Color.Lerp(face, Color.White, 0.35f), face, y / 96f);
-            var eyes = MathF.Min(Circle(x, y, 34f, 40f, 5f), Circle(x, y, 62f, 40f, 5f));
-            if (eyes < 0.5f) c = Color.Lerp(c, new Color(0.2f, 0.12f, 0.08f), Edge(eyes));
-            var mouth = mood switch
-            {
-                0 => MathF.Max(MathF.Abs(Circle(x, y, 48f, 52f, 18f)) - 2.5f, 58f - y),
-                1 => Circle(x, y, 48f, 68f, 7f),
-                _ => MathF.Max(MathF.Abs(Circle(x, y, 48f, 82f, 16f)) - 2.5f, y - 72f),
-            };
-            if (mouth < 0.5f) c = Color.Lerp(c, new Color(0.45f, 0.12f, 0.1f), Edge(mouth));
-            return (c, Edge(d));
-        });
-    }
-
     /// <summary>The waiting mark: a bright rounded frame around a card.</summary>
     public static Sprite? WaitFrame => Draw("wait_frame", 40, 40, (x, y) =>
     {

@@ -86,6 +86,7 @@ public static class BattleHudTemplate
         // The stamp button and picker lie under the menu: an open menu covers the button and takes its taps.
         hud.stamp = BuildStamp(hud, windows);
         hud.footer.stampButtonEx = hud.stamp.buttonEx?.GameObject;
+        if (hud.union?.otherStamps is { } others) others.stampMain = hud.stamp;
         hud.menu = BuildMenu(hud, windows);
         var layers = hud.bundles.layerObj;
         (layers.layer0, layers.layer1, layers.layer3, layers.layer4, layers.layer9) = (root, numbers.GameObject, logs.GameObject, cutins.GameObject, windows.GameObject);
@@ -805,7 +806,8 @@ public static class BattleHudTemplate
         {
             var chest = UIBuild.Node("Chest" + k, frame, new Vector2(40f, 34f), new Vector2(-150f + k * 130f, 200f));
             UIBuild.Image(chest, BattleArt.Treasure(k), Color.White, sliced: false);
-            var count = UIBuild.Label("Count" + k, frame, new Vector2(70f, 30f), new Vector2(-95f + k * 130f, 198f), 24f, Color.White, alignment: 3, text: "×0");
+            UIBuild.Label("Times" + k, frame, new Vector2(20f, 30f), new Vector2(-118f + k * 130f, 198f), 24f, Color.White, text: "×");
+            var count = UIBuild.Label("Count" + k, frame, new Vector2(70f, 30f), new Vector2(-73f + k * 130f, 198f), 24f, Color.White, alignment: 3, text: "0");
             switch (k)
             {
                 case 0: menu.treasureText = count; break;
@@ -1082,9 +1084,11 @@ public static class BattleHudTemplate
             for (var k = 0; k < BattleStampWindowNodeParent.CellCount; k++)
             {
                 var i = r * BattleStampWindowNodeParent.CellCount + k;
-                var button = UIBuild.Button("Stamp" + i, row.Transform, new Vector2(96f, 96f), new Vector2(-195f + k * 130f, 0f), BattleArt.Stamp(i));
+                var button = UIBuild.Button("Stamp" + i, row.Transform, new Vector2(96f, 96f), new Vector2(-195f + k * 130f, 0f), UIPalette.DarkPanel);
                 var node = button.GameObject.AddComponent<BattleStampWindowNode>();
-                node.imageStamp = button.GetComponent<Image>();
+                node.imageStamp = UIBuild.Image(UIBuild.Node("Picture", button.Transform, new Vector2(88f, 88f), Vector2.Zero), null, Color.White, sliced: false);
+                // The cell's frame takes the taps, with or without its picture.
+                node.imageStamp.RaycastTarget = false;
                 node.nameText = UIBuild.Label("Name", button.Transform, new Vector2(124f, 22f), new Vector2(0f, -58f), 15f, Color.White);
                 row.listNode.Add(node);
                 stamp.cells[i] = button;

@@ -19,6 +19,9 @@ public sealed class BattleStampWindow : Component
     /// <summary>Where the balloons scatter; a test sets its own.</summary>
     public System.Random random = new();
 
+    /// <summary>The player's own stamps, which fetch and hold the stamp pictures.</summary>
+    public BattleStamp? stampMain;
+
     /// <summary>The master tables stamps are read from.</summary>
     public Func<CSVAccessor> tables = static () => MasterTables.Current;
 
@@ -36,10 +39,16 @@ public sealed class BattleStampWindow : Component
         }
         balloon.InitStamp(userName, false);
         if (balloon.imageStamp is { } image) image.Enabled = false;
-        param.sprite = BattleArt.Stamp(param.id);
+        // The balloon pops up at once, empty until the picture has come.
+        stampMain?.GetPicture(tables().GetStampDataTable()[stampId], sprite =>
+        {
+            param.sprite = sprite;
+            if (balloon.imageStamp is not { } shown || shown.IsDestroyed) return;
+            shown.Sprite = sprite;
+            shown.Enabled = true;
+        });
         balloon.Transform.LocalPosition = OtherDrawStampPosition(i);
         balloon.SetStamp(param.sprite);
-        if (balloon.imageStamp is { } shown) shown.Enabled = param.sprite is not null;
     }
 
     /// <summary>A loose place for the i-th other member's balloon: x from -20 to 99 plus 80 per member, y from 300 to 599.</summary>

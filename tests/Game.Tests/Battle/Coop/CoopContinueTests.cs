@@ -228,4 +228,16 @@ public sealed class CoopContinueTests : IDisposable
         window.UnionContinueTimeUp();
         Assert.Equal(UnionBattleRetire.View.Retire, retire.Shown);
     }
+
+    [Fact]
+    public void The_window_counts_as_shown_while_its_backdrop_is_up_under_the_co_op_end_panel()
+    {
+        var (_, window) = Window();
+
+        window.UnionRetireWindowActive();
+        Assert.True(window.IsShow);
+
+        window.BackDropNotActive();
+        Assert.False(window.IsShow);
+    }
 }

@@ -322,6 +322,55 @@ public sealed class BattleStampTests
     }
 
     // The picker opens through its animation: open once it has ended.
+    [Fact]
+    public void A_cell_shows_the_served_picture_of_its_stamp_and_the_own_balloon_reuses_it()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var tables = SampleTables.Use();
+        var stamps = tables.GetStampDataTable().Values.ToList();
+        var first = stamps[0];
+        var seriesId = tables.GetStampSeriesDataTable()[first.series_list_id].series_id;
+        var bundle = "image/stamp/" + seriesId.ToString("D4", System.Globalization.CultureInfo.InvariantCulture) + "/" + first.sub_stamp_id.ToString("D4", System.Globalization.CultureInfo.InvariantCulture);
+        var picture = "stamp" + seriesId.ToString("D2", System.Globalization.CultureInfo.InvariantCulture) + "_" + first.sub_stamp_id.ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
+        world.Hud.atlasAccessor = StampPictures(world, bundle, picture);
+        var stamp = world.Hud.stamp!;
+        stamp.InitStamp("テスト", stamps);
+        world.Hud.UiShow(true);
+
+        OpenPicker(world, stamp);
+        world.Host.RunFrames(5);
+        var cell = stamp.cells[BattleStamp.RecentCount]!.GetComponent<BattleStampWindowNode>()!.imageStamp!;
+        Assert.True(cell.Enabled);
+        Assert.Equal(picture, cell.Sprite!.Name);
+        Assert.False(stamp.cells[BattleStamp.RecentCount + 1]!.GetComponent<BattleStampWindowNode>()!.imageStamp!.Enabled);
+
+        stamp.SetStamp(first);
+        Assert.Same(cell.Sprite, stamp.stampBallon!.imageStamp!.Sprite);
+
+        var member = world.Hud.union!.otherStamps!.OtherUsers[0]!;
+        world.Hud.union.otherStamps.OtherUserStamp(0, "ハル", first.stamp_id);
+        Assert.True(member.imageStamp!.Enabled);
+        Assert.Same(cell.Sprite, member.imageStamp.Sprite);
+    }
+
+    // A PNG header of a 150 x 150 picture; the headless host reads only the size.
+    private static readonly byte[] Png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, 0, 0, 0, 150, 0, 0, 0, 150, 8, 6, 0, 0, 0, 0, 0, 0, 0];
+
+    /// <summary>An image accessor whose content server holds one stamp picture.</summary>
+    private static QuorKaltrix.Assets.AtlasAccessor StampPictures(BattleHudFixture world, string bundle, string picture)
+    {
+        var files = new Dictionary<string, byte[]> { [bundle] = new QuorKaltrix.Engine.Assets.BundleBuilder("stamp").AddTexture(picture, Png).Build() };
+        var loader = new GameObject("Loader").AddComponent<QuorKaltrix.Assets.DataLoader>();
+        loader.bundleSource = new QuorKaltrix.Tests.Assets.FakeBundleSource(files, autoComplete: true);
+        loader.hmacKey = QuorKaltrix.Tests.Assets.FakeBundleSource.Key;
+        loader.serverRoot = "http://content/ab/1/";
+        loader.Initialize();
+        world.Host.RunUntil(loader.IsInitialize, 30);
+        var atlas = new GameObject("Atlas").AddComponent<QuorKaltrix.Assets.AtlasAccessor>();
+        (atlas.loader, atlas.tables) = (loader, QuorKaltrix.Player.MasterTables.Current);
+        return atlas;
+    }
+
     private static int OpenPicker(BattleHudFixture world, BattleStamp stamp)
     {
         world.Driver.Tap(stamp.buttonEx!.GameObject);

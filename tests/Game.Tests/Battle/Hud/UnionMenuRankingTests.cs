@@ -56,6 +56,19 @@ public sealed class UnionMenuRankingTests
     }
 
     [Fact]
+    public void The_menu_counts_the_chests_found_so_far_by_kind()
+    {
+        using var world = new BattleHudFixture();
+        world.Host.RunFrames(45);
+        var save = world.Manager.saveQB;
+        (save.treasure0Count, save.treasure1Count, save.treasure2Count) = (2, 0, 11);
+        var menu = world.Hud.menu!;
+        menu.Open();
+        Assert.Equal(["2", "0", "11"], new[] { menu.treasureText, menu.treasureText2, menu.treasureText3 }.Select(t => t!.Value));
+        menu.CloseWindow();
+    }
+
+    [Fact]
     public void A_mission_slot_with_an_id_shows_its_frame_and_its_gem_once_achieved_and_a_slot_without_one_is_disabled()
     {
         using var world = new BattleHudFixture();

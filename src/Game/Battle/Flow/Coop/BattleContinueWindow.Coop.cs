@@ -104,8 +104,8 @@ public sealed partial class BattleContinueWindow
         isEndWindowAnim = true;
         if (continuePanel is { } panel)
         {
-            panel.Anim.Play("Window@Close", null);
-            yield return CoWaitAnim(panel, "Window@Close");
+            panel.Anim.Play(ANIM_OUT, null);
+            yield return CoWaitAnim(panel, ANIM_OUT);
         }
         isEndWindowAnim = false;
         Hide(continuePanel);

@@ -30,7 +30,7 @@ public sealed partial class BattleContinueWindow
         if (RaidBattleRetireWindow is not { } raid) return null;
         GameObject.SetActive(true);
         raid.GameObject.SetActive(true);
-        raid.BattleManagerClass = scene?.manager;
+        raid.BattleManagerClass = BattleManagerClass;
         return raid;
     }
 
@@ -77,8 +77,8 @@ public sealed partial class BattleContinueWindow
     {
         if (continuePanel is { } panel)
         {
-            panel.Anim.Play("Window@Close", null);
-            yield return CoWaitAnim(panel, "Window@Close");
+            panel.Anim.Play(ANIM_OUT, null);
+            yield return CoWaitAnim(panel, ANIM_OUT);
         }
         isEndWindowAnim = false;
         Hide(continuePanel);

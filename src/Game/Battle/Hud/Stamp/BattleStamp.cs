@@ -1,3 +1,4 @@
+using System.Globalization;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
@@ -17,6 +18,13 @@ public sealed class BattleStamp : Component
 
     /// <summary>Rows of the picker, four stamps to a row.</summary>
     public const int SCROLL_ITEM_MAX = 3;
+
+    /// <summary>A stamp picture's name and its bundle folder, by series id and sub id.</summary>
+    public const string STAMP_PATH_FORMAT = "stamp{0:D2}_{1:D2}";
+    public const string STAMP_FOLDER_PATH = "{0:D4}/{1:D4}";
+
+    /// <summary>The stamp pictures the content server has sent, by stamp id: a cell shows one and the own balloon reuses it.</summary>
+    public readonly Dictionary<int, Sprite> pictures = [];
 
     public BattleHud? hud;
     public ButtonEx? buttonEx;
@@ -174,6 +182,29 @@ public sealed class BattleStamp : Component
         DrawPage();
     }
 
+    /// <summary>
+    /// Hands the stamp's picture to <paramref name="onLoaded"/>: the one already held, or the one the image
+    /// accessor fetches from the stamp's bundle folder. A stamp of an unknown series has none.
+    /// </summary>
+    public void GetPicture(StampData stamp, Action<Sprite> onLoaded)
+    {
+        if (pictures.TryGetValue(stamp.stamp_id, out var held))
+        {
+            onLoaded(held);
+            return;
+        }
+        if (hud?.atlasAccessor is not { IsReady: true } atlas) return;
+        if (!QuorKaltrix.Player.MasterTables.Current.GetStampSeriesDataTable().TryGetValue(stamp.series_list_id, out var series)) return;
+        var folder = string.Format(CultureInfo.InvariantCulture, STAMP_FOLDER_PATH, series.series_id, stamp.sub_stamp_id);
+        var path = string.Format(CultureInfo.InvariantCulture, STAMP_PATH_FORMAT, series.series_id, stamp.sub_stamp_id);
+        atlas.GetStamp(folder, path, answer =>
+        {
+            if (answer.AsSprite() is not { } sprite) return;
+            pictures[stamp.stamp_id] = sprite;
+            onLoaded(sprite);
+        });
+    }
+
     private StampData? Find(int id)
     {
         foreach (var s in haveStamps)
@@ -300,7 +331,7 @@ public sealed class BattleStamp : Component
         if (isOpen) CheckOpenClose();
         isDrawWait = true;
         ButtonShow(false);
-        stampBallon?.SetStamp(BattleArt.Stamp(stamp.stamp_id));
+        stampBallon?.SetStamp(pictures.GetValueOrDefault(stamp.stamp_id));
         onSend(stamp.stamp_id);
     }
 

@@ -39,7 +39,17 @@ public sealed class BattleStampWindowNode : Component
         GameObject.SetActive(stamp is not null);
         if (stamp is null) return;
         _ = ButtonStamp;
-        if (imageStamp is not null) imageStamp.Sprite = BattleArt.Stamp(stamp.stamp_id);
+        if (imageStamp is { } image)
+        {
+            // The picture shows once it is held; until then the cell keeps only its frame.
+            image.Enabled = false;
+            NodeParent?.MainStamp?.GetPicture(stamp, sprite =>
+            {
+                if (image.IsDestroyed || param != stamp) return;
+                image.Sprite = sprite;
+                image.Enabled = true;
+            });
+        }
         if (nameText is not null) nameText.Value = stamp.stamp_name;
     }
 

@@ -228,7 +228,7 @@ public sealed class BattleMenu : Component
 
     private static void Count(Text? text, int count)
     {
-        if (text is not null) text.Value = "×" + count.ToString(CultureInfo.InvariantCulture);
+        if (text is not null) text.Value = count.ToString(CultureInfo.InvariantCulture);
     }
 
     private static void Place(Text? text, float y)

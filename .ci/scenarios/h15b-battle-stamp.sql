@@ -1,0 +1,2 @@
+-- The union room of every union scenario: a rank-80 player, four friends, two of whom join each room the player opens.
+-- include shared/union-room.sql
