@@ -23,6 +23,10 @@ namespace QuorKaltrix.Shop;
 /// </summary>
 public sealed class LimitedShopWindow : Component
 {
+    /// <summary>The window's animation states.</summary>
+    public const string OPEN = "Window@Open";
+    public const string CLOSE = "Window@Close";
+
     public const int MAX_DIAMOND_DISPLAY = 999999;
     public const int ITEM_MAX = 6;
     /// <summary>The daily pack is the product sold at this price.</summary>
@@ -38,6 +42,8 @@ public sealed class LimitedShopWindow : Component
 
     public GameObject? obj, limitedWindow, dairyDiaWindow, soldOutObj, compensationIcon, soldOutDairyDiaObj;
     public AnimatorWrapper? windowAnimator;
+    /// <summary>The window's transparency: clear while an opening fills it, opaque once it is shown.</summary>
+    public CanvasGroup? canvasGroup;
     public Text? freeDiaNum, compensationDiaNum, diaNum, titleText, priceText, stockNumText, titleDairyDiaText, priceDairyDiaText;
     public LimitedShopBanner? banner, dairyDiaBanner;
     public Image? buyButtonImage, buyDairyDiaImage, DiamondIcon;
@@ -60,6 +66,7 @@ public sealed class LimitedShopWindow : Component
     private int diamond = -1;
     private bool once;
     private AgreementViewWindow? agreementWindow;
+    private IBuyDiamondWindow? buyDiamondWindow;
     private Items.ItemEffectWindow? itemEffectWindow;
 
     public bool IsOpen { get; private set; }
@@ -119,6 +126,7 @@ public sealed class LimitedShopWindow : Component
     private IEnumerator CoOpen(MainShopCampaignBanner.Param param)
     {
         Blocker?.Hold(hold);
+        SetAlpha(0f);
         if (!once)
         {
             once = true;
@@ -175,9 +183,10 @@ public sealed class LimitedShopWindow : Component
         compensationIcon?.SetActive(shopInfo.isCompensation);
         Set(priceText, shopInfo.price.ToString(CultureInfo.InvariantCulture));
         BuildContents(shopInfo);
+        SetAlpha(1f);
         UISound.Play("WindowOpen");
         var opened = windowAnimator is null;
-        windowAnimator?.Play("Window@Open", _ => opened = true);
+        windowAnimator?.Play(OPEN, _ => opened = true);
         yield return new WaitUntil(() => opened);
         Blocker?.Release(hold);
     }
@@ -185,8 +194,8 @@ public sealed class LimitedShopWindow : Component
     /// <summary>The daily view: it needs the store started and the birth month known; a store that cannot start ends the opening.</summary>
     private IEnumerator CoOpenDaily(MainShopCampaignBanner.Param param)
     {
-        var window = Cost?.GetBuyDiamondWindow();
-        if (window is null)
+        buyDiamondWindow = Cost?.GetBuyDiamondWindow();
+        if (buyDiamondWindow is not { } window)
         {
             Abandon();
             yield break;
@@ -232,9 +241,15 @@ public sealed class LimitedShopWindow : Component
         if (buyDairyDiaImage is not null) buyDairyDiaImage.Color = inStock ? WHITECOLOR : GRAYCOLOR;
         soldOutDairyDiaObj?.SetActive(!inStock);
         priceDairyDiaText?.GameObject.SetActive(inStock);
+        SetAlpha(1f);
         UISound.Play("WindowOpen");
-        windowAnimator?.Play("Window@Open", null);
+        windowAnimator?.Play(OPEN, null);
         Blocker?.Release(hold);
+    }
+
+    private void SetAlpha(float alpha)
+    {
+        if (canvasGroup is not null) canvasGroup.Alpha = alpha;
     }
 
     private Sprite? ServedBanner(MainShopCampaignBanner.Param param) => mainShopHome?.campaignBanner?.Picture(param.assetName);
@@ -250,7 +265,7 @@ public sealed class LimitedShopWindow : Component
     {
         if (shopInfo is null || Cost is not { } cost) return;
         UISound.Play("OK2");
-        cost.BuyItem(shopInfo, () => StartCoroutine(CoAfterPurchase()));
+        cost.BuyItem(shopInfo, OnItemSetBought);
     }
 
     public void OnClick_BuyDiamond()
@@ -325,13 +340,21 @@ public sealed class LimitedShopWindow : Component
         StartCoroutine(CoAfterPurchase(isRestoreProcess ? "前回の課金の復元処理を行いました。\n\n" : PurchaseCatalogue.DAYLY_DIA_STRING));
     }
 
-    private IEnumerator CoAfterPurchase(string? message = null)
+    /// <summary>A bought item set: the shop fetches its stock again meanwhile, the window closes at once.</summary>
+    private void OnItemSetBought()
+    {
+        if (mainShopHome is not null) StartCoroutine(mainShopHome.SetStcok());
+        obj?.SetActive(false);
+        IsOpen = false;
+    }
+
+    private IEnumerator CoAfterPurchase(string message)
     {
         if (mainShopHome is not null) yield return mainShopHome.SetStcok();
         Debug.Log("在庫更新処理終了");
         obj?.SetActive(false);
         IsOpen = false;
-        if (message is not null) GlobalUI.Current?.dialog.PresetOpenOk("確認", message, null, null, "WindowOpen");
+        GlobalUI.Current?.dialog.PresetOpenOk("確認", message, null, null, "WindowOpen");
     }
 
     public void OnClick_Close() => StartCoroutine(CoClose());

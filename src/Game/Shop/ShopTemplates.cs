@@ -117,6 +117,7 @@ public static class ShopTemplates
         ((RectTransform)frame.Frame.Transform).AnchoredPosition = new Vector2(0f, Centre);
         var window = frame.Holder.GameObject.AddComponent<LimitedShopWindow>();
         window.obj = frame.Root;
+        window.canvasGroup = frame.Root.AddComponent<CanvasGroup>();
         window.windowAnimator = frame.Anim;
         window.closeButton = frame.Close;
         window.closeDairyDiaButton = frame.Close;

@@ -1,6 +1,7 @@
 using QuorKaltrix.Core;
 using QuorKaltrix.EndToEnd.Tests.Events;
 using QuorKaltrix.EndToEnd.Tests.Support;
+using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Home;
@@ -97,6 +98,29 @@ public sealed class LimitedShopWindowTests(ServerFixture fixture) : IClassFixtur
         Assert.NotSame(window.buttonSprite[0], window.buttonSprite[1]);
         Assert.Same(window.buttonSprite[image], window.buyButtonImage!.Sprite);
         Assert.Equal(paidMark, window.compensationIcon!.ActiveSelf);
+    }
+
+    // Pack 5 has 3 in stock; a sold-out banner takes no tap, so its window is opened with the server's count 0 directly.
+    [Theory]
+    [InlineData(0, "0/3")]
+    [InlineData(3, "3/3")]
+    public void A_sold_out_pack_opens_with_a_grey_disabled_buy_button_and_the_sold_out_mark(int left, string stock)
+    {
+        var inStock = left != 0;
+        using var world = new HubWorld(fixture);
+        var manager = MainPageWalk.AtHome(world);
+        manager.main!.SetPage(SubPage.ShopHome, null, FadeType.None, Main.HistoryType.Add, false);
+        var home = MainPageWalk.Arrive<MainShopHome>(world, manager, SubPage.ShopHome, h => h.IsInited);
+        var banner = home.campaignBanner!.ListBanner.First(b => b.id == 5);
+        var window = home.limitedShop!;
+        window.Open(new MainShopCampaignBanner.Param { id = banner.id, num = left, saleType = banner.saleType, assetName = banner.assetName, assetPath = banner.assetPath });
+        world.RunUntil(() => window.IsOpen && window.limitedWindow!.ActiveInHierarchy);
+
+        var colour = inStock ? new Color(1f, 1f, 1f, 1f) : new Color(0.5f, 0.5f, 0.5f, 1f);
+        Assert.Equal(inStock, window.buyButton!.Interavtable);
+        Assert.Equal((colour, colour, colour), (window.buyButtonImage!.Color, window.DiamondIcon!.Color, window.priceText!.Color));
+        Assert.Equal(!inStock, window.soldOutObj!.ActiveSelf);
+        Assert.Equal(stock, window.stockNumText!.Value);
     }
 
     [Fact]

@@ -104,7 +104,10 @@ public sealed class PackPurchaseTests(ServerFixture fixture) : IClassFixture<Ser
         Assert.Equal(firstReplyLost ? 2 : 1, fixture.Server.Trace.Requests.Skip(sent).Count(r => r.Path == "/shop/buy"));
         shop.TapText("OK");
         world.RunUntil(() => !shop.Window.IsOpen);
-        world.RunUntil(() => shop.Stock(FestivalPack) == pack.num - 1);
+        // The window closes as the shop starts fetching its stock again, not once the new stock has come.
+        Assert.False(shop.Window.obj!.ActiveSelf);
+        Assert.DoesNotContain(shop.Home.ShopList, p => p.id == FestivalPack && p.num == pack.num - 1);
+        world.RunUntil(() => shop.Home.ShopList.Any(p => p.id == FestivalPack && p.num == pack.num - 1));
 
         var wallet = world.ServerRead(db => WalletStore.Diamonds(db, world.UserId));
         Assert.Equal(1500 + 200 - pack.price, wallet.Free + wallet.Pay);

@@ -91,11 +91,14 @@ public sealed class EffectGachaParts(EffectGachaDataReference reference, IReadOn
             Debug.LogWarning("キャラ立ち絵の位置調整用データが無いので、仮値で設定を行います。");
             Debug.LogWarning("ImageInfoManager.ImageInfoType.UNIT_MYPAGE. id = " + id);
         }
-        foreach (var holder in reference.PictureHolders)
-        {
-            holder.AnchoredPosition = position;
-            holder.LocalScale = scale;
-        }
+        foreach (var holder in reference.PictureHolders) SetupCharacterOffset(holder, position, scale);
+    }
+
+    /// <summary>One picture holder at a layout position, in the canvas units the effect is drawn in, and a scale.</summary>
+    private static void SetupCharacterOffset(RectTransform holder, Vector2 position, Vector3 scale)
+    {
+        holder.AnchoredPosition = position;
+        holder.LocalScale = scale;
     }
 
     public void SetTextureWordLimit() => SetWords(0);
