@@ -43,6 +43,9 @@ public abstract class EquipResultPage : BasePageStagind
     /// <summary>What follows the first state when it ends by itself; null when the effect is over.</summary>
     protected virtual string? ClosingState => null;
 
+    /// <summary>Whether a skip puts away the material sparks along with the lens flare.</summary>
+    protected virtual bool SkipHidesSparkles => true;
+
     public override void Init(BasePageParam param)
     {
         state = State.None;
@@ -132,7 +135,7 @@ public abstract class EquipResultPage : BasePageStagind
             {
                 sound?.Stop(EffectSound);
                 sound?.Play(MainBuilderEquipData.SKIP_EFFECT_SOUND_KEY);
-                staging?.SkipToEnd(ClosingState ?? FirstState);
+                staging?.SkipToEnd(ClosingState ?? FirstState, SkipHidesSparkles);
                 yield return null;
                 _finished = true;
                 break;

@@ -50,12 +50,12 @@ public sealed class EquipStaging : Component
         }
     }
 
-    /// <summary>Jumps to the end of the effect and drops its particles.</summary>
-    public void SkipToEnd(string state)
+    /// <summary>Jumps to the end of the effect and drops its lens flare, and its material sparks when asked.</summary>
+    public void SkipToEnd(string state, bool hideSparkles)
     {
         effectAnim?.Play(state, 1f, 0, 1f, null);
         effectAnim?.Seek(1f, 0);
-        sparkles?.SetActive(false);
+        if (hideSparkles) sparkles?.SetActive(false);
         lensFlare?.SetActive(false);
     }
 
