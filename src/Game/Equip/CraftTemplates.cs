@@ -255,8 +255,9 @@ public static class CraftTemplates
     {
         var shade = UIBuild.Stretch("Shade", root);
         UIBuild.Image(shade, null, new Color(0.02f, 0.03f, 0.08f, 0.7f));
-        page.staging = EquipStaging.Build(root);
-        page.effectItemBase = page.staging.itemBase;
+        var effect = EquipStaging.Build(root);
+        effect.GameObject.SetActive(false);
+        (page.effectPrefab, page.effectRoot, page.effectItemBase) = (effect.GameObject, effect.Transform.Parent, effect.itemBase);
         var panel = UIBuild.Node("ResultUI", root, new Vector2(600f, 300f), new Vector2(0f, -300f));
         UIBuild.Image(panel, EquipArt.Plate, Color.White);
         var band = UIBuild.Node("Band", panel, new Vector2(360f, 60f), new Vector2(0f, 120f));
