@@ -219,7 +219,7 @@ public static class CraftTemplates
         UIBuild.Image(cost, EquipArt.Inset, Color.White);
         UIBuild.Label("Caption", cost, new Vector2(580f, 30f), new Vector2(0f, 156f), 21f, UIPalette.Gold, text: "必要素材");
         var panel = cost.GameObject.AddComponent<MainEquipMaterials>();
-        panel.itemLayouts = CostSlotView.BuildRow(cost, new Vector2(0f, -22f), 150f);
+        panel.itemLayouts = CostSlotView.BuildRow<MainEquipMaterials.ItemLayout>(cost, new Vector2(0f, -22f), 150f);
         page.equipMaterials = panel;
         (page.needGoldText, page.hasGoldText) = GoldRow(root, new Vector2(0f, -366f), "必要ゴールド");
         page.cancelButton = UIBuild.Button("CancelButton", root, new Vector2(200f, 52f), new Vector2(-150f, -420f), frames[3], "戻る", 24f);
@@ -255,8 +255,9 @@ public static class CraftTemplates
     {
         var shade = UIBuild.Stretch("Shade", root);
         UIBuild.Image(shade, null, new Color(0.02f, 0.03f, 0.08f, 0.7f));
-        page.staging = EquipStaging.Build(root);
-        page.effectItemBase = page.staging.itemBase;
+        var effect = EquipStaging.Build(root);
+        effect.GameObject.SetActive(false);
+        (page.effectPrefab, page.effectRoot, page.effectItemBase) = (effect.GameObject, effect.Transform.Parent, effect.itemBase);
         var panel = UIBuild.Node("ResultUI", root, new Vector2(600f, 300f), new Vector2(0f, -300f));
         UIBuild.Image(panel, EquipArt.Plate, Color.White);
         var band = UIBuild.Node("Band", panel, new Vector2(360f, 60f), new Vector2(0f, 120f));

@@ -138,6 +138,9 @@ public sealed class CraftingWalkTests(ServerFixture fixture) : IClassFixture<Ser
         world.RunUntil(() => result.effectState == 1);
         // The effect is a world-space canvas drawn through its camera after the page, its material icons on
         // canvases of their own sorted under it.
+        // The visit plays a copy of the effect; its template stays hidden.
+        Assert.False(result.effectPrefab!.ActiveSelf);
+        Assert.NotSame(result.effectPrefab, result.staging!.GameObject);
         var effect = result.staging!.GetComponent<Canvas>()!;
         Assert.True(effect.IsRootCanvas && effect.RenderMode == RenderMode.WorldSpace && effect.WorldCamera == result.staging.effectCamera);
         var icons = result.staging.places.SelectMany(p => p.GetComponentsInChildren<Canvas>()).ToList();
@@ -150,8 +153,10 @@ public sealed class CraftingWalkTests(ServerFixture fixture) : IClassFixture<Ser
         Assert.True(result.resultUI!.ActiveInHierarchy, "the skip shows the result at once");
         Assert.Equal(1f, result.staging!.Progress);
         world.Host.RunFrames(30);
+        var copy = result.staging.GameObject;
         world.Driver.Tap(result.backButton.GameObject);
         GoodsPages.WaitForPage(world, SubPage.BuilderRecipe);
+        world.RunUntil(() => result.staging is null && copy.IsDestroyed);
 
         var after = ServerGoods(world);
         Assert.Equal(before.Gold - recipe.create_gold, after.Gold);

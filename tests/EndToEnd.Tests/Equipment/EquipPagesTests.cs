@@ -304,6 +304,10 @@ public sealed class EquipPagesTests(ServerFixture fixture) : IClassFixture<Serve
         world.Driver.Tap(CellOf(equip, drum).button!.GameObject);
         world.RunUntil(() => scroll.buttonChange.Interavtable);
         Assert.Equal(drum, scroll.newEquipUId);
+        world.Host.RunFrames(2);
+        var chosen = CellOf(equip, drum);
+        Assert.True(chosen.IconUnder<ItemIcon>()!.lastDark, "the chosen drum is dark");
+        Assert.False(chosen.labelObject!.ActiveSelf, "the chosen drum carries no label");
     }
 
     [Fact]

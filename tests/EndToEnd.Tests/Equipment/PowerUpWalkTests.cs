@@ -34,14 +34,22 @@ public sealed class PowerUpWalkTests(ServerFixture fixture) : IClassFixture<Serv
         return GoodsPages.Page<MainPowerUpEquipConfirm>(manager);
     }
 
-    /// <summary>OK, the confirmation's OK, the staging watched to its end, and back.</summary>
-    private static MainPowerUpEquipConfirm Confirm(HubWorld world, MainManager manager, MainPowerUpEquipConfirm confirm)
+    /// <summary>OK, the confirmation's OK, the staging watched to its end (or skipped), and back.</summary>
+    private static MainPowerUpEquipConfirm Confirm(HubWorld world, MainManager manager, MainPowerUpEquipConfirm confirm, bool skip = false)
     {
         Assert.True(confirm.okButton!.Interavtable, "the stock pays this step");
         world.Driver.Tap(confirm.okButton.GameObject);
         GoodsPages.TapVisible(world, "OK");
         GoodsPages.WaitForPage(world, SubPage.PowerUpEquipResult);
         var result = GoodsPages.Page<PowerUpEquipResult>(manager);
+        if (skip)
+        {
+            world.RunUntil(() => result.effectState == 1);
+            world.Driver.Tap(result.backButton!.GameObject);
+            world.RunUntil(() => result.resultUI!.ActiveInHierarchy);
+            // A skipped power-up drops its lens flare and keeps the material sparks.
+            Assert.Equal((false, true), (result.staging!.lensFlare!.ActiveSelf, result.staging.sparkles!.ActiveSelf));
+        }
         world.RunUntil(() => result.effectState == 2);
         // A player taps once the result has settled on the screen.
         world.Host.RunFrames(30);
@@ -79,7 +87,7 @@ public sealed class PowerUpWalkTests(ServerFixture fixture) : IClassFixture<Serv
         for (var step = 0; step < weapon.max_strval; step++)
         {
             var cost = WeaponPowerupCost.EnhanceGold(tables, weapon, step);
-            confirm = Confirm(world, manager, confirm);
+            confirm = Confirm(world, manager, confirm, skip: step == 0);
             var (strength, _, gold) = ServerWeapon(world, baseId);
             Assert.Equal((step + 1, paid - cost), (strength, gold));
             Assert.Equal(strength, world.Share.param.GetStockWeaponInfo(baseId)!.strVal);

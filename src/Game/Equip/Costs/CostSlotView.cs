@@ -15,7 +15,7 @@ namespace QuorKaltrix.Equip;
 /// One drawn cost slot: the pooled icon of what it asks for, the frame of a weapon or accessory slot the stock
 /// covers, the 選択 prompt while its piece is still to be chosen, and the held count below.
 /// </summary>
-public sealed class CostSlotView : Component
+public class CostSlotView : Component
 {
     public RectTransform? iconRoot;
     public GameObject? selectFrame, selectImage;
@@ -78,19 +78,22 @@ public sealed class CostSlotView : Component
     }
 
     /// <summary>Eight slots in two rows of four, centred on <paramref name="at"/>.</summary>
-    public static CostSlotView[] BuildRow(RectTransform parent, Vector2 at, float rowPitch = 170f) =>
-        [.. Enumerable.Range(0, CostSlots.SLOT_COUNT).Select(i => Build(parent, at + new Vector2((i % 4 - 1.5f) * 138f, (i < 4 ? 0.5f : -0.5f) * rowPitch), i))];
+    public static CostSlotView[] BuildRow(RectTransform parent, Vector2 at, float rowPitch = 170f) => BuildRow<CostSlotView>(parent, at, rowPitch);
+
+    /// <summary>Eight slots of a page's own slot kind, in two rows of four centred on <paramref name="at"/>.</summary>
+    public static T[] BuildRow<T>(RectTransform parent, Vector2 at, float rowPitch = 170f) where T : CostSlotView, new() =>
+        [.. Enumerable.Range(0, CostSlots.SLOT_COUNT).Select(i => Build<T>(parent, at + new Vector2((i % 4 - 1.5f) * 138f, (i < 4 ? 0.5f : -0.5f) * rowPitch), i))];
 
     /// <summary>Where slot <paramref name="index"/> of the two rows of four lies from slot 0.</summary>
     public static Vector2 Offset(int index, float rowPitch = 170f) => new((index % 4) * 138f, index < 4 ? 0f : -rowPitch);
 
     /// <summary>Slot 0 of the two rows of four centred on <paramref name="at"/>; a page copies it for the others.</summary>
-    public static CostSlotView BuildFirst(RectTransform parent, Vector2 at) => Build(parent, at + new Vector2(-1.5f * 138f, 0.5f * 170f), 0);
+    public static CostSlotView BuildFirst(RectTransform parent, Vector2 at) => Build<CostSlotView>(parent, at + new Vector2(-1.5f * 138f, 0.5f * 170f), 0);
 
-    private static CostSlotView Build(RectTransform parent, Vector2 at, int index)
+    private static T Build<T>(RectTransform parent, Vector2 at, int index) where T : CostSlotView, new()
     {
         var rect = UIBuild.Node("Slot" + index, parent, new Vector2(128f, 160f), at);
-        var view = rect.GameObject.AddComponent<CostSlotView>();
+        var view = rect.GameObject.AddComponent<T>();
         view.index = index;
         var well = UIBuild.Node("Well", rect, new Vector2(112f, 112f), new Vector2(0f, 16f));
         UIBuild.Image(well, EquipArt.Slot, Color.White);

@@ -38,6 +38,9 @@ public sealed class MainEquipNode : IconGridCell
 {
     public MainEquipScroll? scrollEquip;
 
+    /// <summary>The scene's atlas, taken with the cell's first icon; the cell draws nothing from it itself.</summary>
+    public AtlasAccessor? accAtlas;
+
     /// <summary>The cell's pooled icon.</summary>
     public ItemIcon? iconEquip
     {
@@ -84,6 +87,7 @@ public sealed class MainEquipNode : IconGridCell
     {
         if (IconUnder<ItemIcon>() is not { } item)
         {
+            accAtlas ??= scrollEquip?.scMainEquip?.Manager?.main?.atlasAccessor;
             item = scrollEquip?.scMainEquip?.Manager?.poolManager?.GetItemIcon() as ItemIcon;
             item?.Transform.SetParent(rootIcon, worldPositionStays: false);
             iconEquip = item;
@@ -97,9 +101,8 @@ public sealed class MainEquipNode : IconGridCell
     {
         var chosen = ((IEquipEntry)entry).Chosen;
         isClick = !entry.flagDark;
-        // The icon carries the worn plate; the cell's plate marks only the chosen entry, so no mark shows twice.
+        // The chosen entry shows only dark, without the worn plate or any other label.
         item?.SetFrontInfo(!chosen && unitUId != 0 ? AtlasAccessor.IconFrontInfo.EQUIP_ITEM : AtlasAccessor.IconFrontInfo.NONE, true);
-        SetLabel(chosen ? "選択中" : "", EquipArt.ChosenLabel);
         // The sort key's value stands on the icon's own row.
         SetValue("");
     }

@@ -33,10 +33,22 @@ public sealed class MainEquipMaterials : Component
         }
     }
 
+    /// <summary>
+    /// The widgets of one slot. The slot's copy of the template (<see cref="obj"/>) is also its visible part
+    /// (<see cref="root"/>): the well, the icon and the texts all stand on it.
+    /// </summary>
+    public sealed class ItemLayout : CostSlotView
+    {
+        public GameObject? obj;
+        public GameObject? root;
+
+        protected override void Awake() => obj = root = GameObject;
+    }
+
     public const string CONFIRM_MESSAGE = "※強化に使用した素材は消費されます";
     public const int MAX_MATERIAL = CostSlots.SLOT_COUNT;
 
-    public CostSlotView[] itemLayouts = [];
+    public ItemLayout[] itemLayouts = [];
     public IconListWindowA.Param confirmWindowParam = new();
     public Cookie cookie = new();
 
@@ -66,8 +78,11 @@ public sealed class MainEquipMaterials : Component
         confirmWindowParam = new IconListWindowA.Param { messageText = CONFIRM_MESSAGE };
         for (var i = 0; i < itemLayouts.Length && i < States.Length; i++)
         {
-            itemLayouts[i].GameObject.SetActive(true);
-            itemLayouts[i].Draw(_manager, States[i]);
+            var layout = itemLayouts[i];
+            layout.root?.SetActive(true);
+            layout.Draw(_manager, States[i]);
+            // A slot that asks for no weapon, accessory or material shows nothing at all.
+            if (!States[i].Slot.IsShown) ChangeDraw(layout, false);
             confirmWindowParam.iconParamList.Add(new IconListWindowA.IconParam
             {
                 kind = States[i].Slot.IsShown ? States[i].Slot.Kind : KindParam.Category.None,
@@ -82,18 +97,25 @@ public sealed class MainEquipMaterials : Component
 
     public void ChangeDraw(bool activeSelf)
     {
-        foreach (var slot in itemLayouts) slot.GameObject.SetActive(activeSelf);
+        foreach (var slot in itemLayouts) ChangeDraw(slot, activeSelf);
+    }
+
+    private static void ChangeDraw(ItemLayout slot, bool activeSelf)
+    {
+        slot.root?.SetActive(activeSelf);
+        slot.selectFrame?.SetActive(activeSelf);
+        slot.selectImage?.SetActive(activeSelf);
     }
 
     /// <summary>The slots of the last drawing that show goods; the result staging plays that many.</summary>
-    public int ActiveCount() => itemLayouts.Count(s => s.GameObject.ActiveInHierarchy && s.state.Slot.IsShown);
+    public int ActiveCount() => itemLayouts.Count(s => s.root is { ActiveInHierarchy: true });
 
     public void Release()
     {
         foreach (var slot in itemLayouts) slot.Release(_manager);
     }
 
-    private void OnClickItemButton(CostSlotView view)
+    private void OnClickItemButton(ItemLayout view)
     {
         var slot = view.state.Slot;
         switch (slot.Kind)
@@ -119,7 +141,7 @@ public sealed class MainEquipMaterials : Component
     /// <summary>The material detail's page jump.</summary>
     public void CallbackItemDetail(int id, ItemDetailType type) => ItemDetailJumps.TransPageByItemDetail(_manager, id, type);
 
-    private void OnPressItemButton(CostSlotView view)
+    private void OnPressItemButton(ItemLayout view)
     {
         var slot = view.state.Slot;
         switch (slot.Kind)

@@ -17,6 +17,10 @@ public abstract class EquipResultPage : BasePageStagind
     public const float SKIP_OPEN_SECONDS = 0.15f;
     public const float RETURN_OPEN_SECONDS = 0.5f;
 
+    /// <summary>The effect's template, kept hidden; each visit plays a copy of it under <see cref="effectRoot"/>.</summary>
+    public GameObject? effectPrefab;
+    public Transform? effectRoot;
+    /// <summary>This visit's copy of the effect, let go when the page is disposed.</summary>
     public EquipStaging? staging;
     public GameObject? effectItemBase;
     public GameObject? resultUI;
@@ -43,6 +47,9 @@ public abstract class EquipResultPage : BasePageStagind
     /// <summary>What follows the first state when it ends by itself; null when the effect is over.</summary>
     protected virtual string? ClosingState => null;
 
+    /// <summary>Whether a skip puts away the material sparks along with the lens flare.</summary>
+    protected virtual bool SkipHidesSparkles => true;
+
     public override void Init(BasePageParam param)
     {
         state = State.None;
@@ -65,6 +72,7 @@ public abstract class EquipResultPage : BasePageStagind
             backgroundSet = true;
         });
         var pictureSet = false;
+        MakeEffect();
         LoadPicture(() => pictureSet = true);
         staging?.Show(Manager?.main?.object3d?.Transform);
         if (staging is not null && effectItemBase is not null)
@@ -86,6 +94,36 @@ public abstract class EquipResultPage : BasePageStagind
         }
         base.Init(param);
         StartCoroutine(CoUpdate());
+    }
+
+    private void MakeEffect()
+    {
+        if (staging is not null || effectPrefab is null || effectRoot is null) return;
+        var copy = GameObject.Instantiate(effectPrefab, effectRoot);
+        copy.SetActive(true);
+        staging = copy.GetComponent<EquipStaging>();
+    }
+
+    /// <summary>Lets this visit's effect go: its pictures dropped, then the copy destroyed.</summary>
+    public override void Dispose()
+    {
+        OutSourcingEffectRelease();
+        if (staging is not null) GameObject.Destroy(staging.GameObject);
+        staging = null;
+        base.Dispose();
+    }
+
+    /// <summary>Drops the pictures the effect borrowed, inactive parts included, so that they can be unloaded.</summary>
+    public void OutSourcingEffectRelease()
+    {
+        if (staging is null) return;
+        foreach (var image in staging.GameObject.GetComponentsInChildren<Image>(true)) image.Sprite = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        effectPrefab = null;
+        base.OnDestroy();
     }
 
     public override void Exit(BasePageParam param)
@@ -132,7 +170,7 @@ public abstract class EquipResultPage : BasePageStagind
             {
                 sound?.Stop(EffectSound);
                 sound?.Play(MainBuilderEquipData.SKIP_EFFECT_SOUND_KEY);
-                staging?.SkipToEnd(ClosingState ?? FirstState);
+                staging?.SkipToEnd(ClosingState ?? FirstState, SkipHidesSparkles);
                 yield return null;
                 _finished = true;
                 break;

@@ -53,6 +53,9 @@ public sealed class PowerUpEquipResult : EquipResultPage
 
     protected override string? ClosingState => EquipStaging.END_STATE;
 
+    /// <summary>A skipped power-up drops only its lens flare; the material sparks stay.</summary>
+    protected override bool SkipHidesSparkles => false;
+
     protected override string EffectSound => EffectSoundOf(cookie.matCnt);
 
     protected override (KindParam.Category Kind, int MasterId) Piece => (KindParam.Category.Weapon, cookie.masterId);

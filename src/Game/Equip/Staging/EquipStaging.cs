@@ -50,12 +50,12 @@ public sealed class EquipStaging : Component
         }
     }
 
-    /// <summary>Jumps to the end of the effect and drops its particles.</summary>
-    public void SkipToEnd(string state)
+    /// <summary>Jumps to the end of the effect and drops its lens flare, and its material sparks when asked.</summary>
+    public void SkipToEnd(string state, bool hideSparkles)
     {
         effectAnim?.Play(state, 1f, 0, 1f, null);
         effectAnim?.Seek(1f, 0);
-        sparkles?.SetActive(false);
+        if (hideSparkles) sparkles?.SetActive(false);
         lensFlare?.SetActive(false);
     }
 
@@ -88,9 +88,11 @@ public sealed class EquipStaging : Component
 
     /// <summary>
     /// The page's 3-D part: the effect camera and the effect, a world-space canvas drawn through that camera
-    /// after the page's own canvas. One world unit is one layout unit, the camera looking at the origin.
+    /// after the page's own canvas. One world unit is one layout unit, the camera looking at the origin. The
+    /// template of the material icons stays with the page, outside the effect, so that every copy of the effect
+    /// shares it.
     /// </summary>
-    public static EquipStaging Build(Transform parent)
+    public static EquipStaging Build(RectTransform parent)
     {
         var object3d = new GameObject("Object3D");
         object3d.Transform.SetParent(parent, worldPositionStays: false);
@@ -129,7 +131,7 @@ public sealed class EquipStaging : Component
         var particles = UIBuild.Node("particles", root, new Vector2(600f, 600f));
         staging.sparkles = Sparkles(particles, "g_materials", 10, 250f, new Color(0.6f, 0.85f, 1f));
         staging.lensFlare = Sparkles(particles, "p_lens_flare", 4, 90f, new Color(1f, 0.95f, 0.7f));
-        staging.itemBase = BuildItemBase(root);
+        staging.itemBase = BuildItemBase(parent);
         return staging;
     }
 

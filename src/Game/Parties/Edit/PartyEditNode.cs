@@ -29,6 +29,8 @@ public sealed class PartyEditNode : Component
     public CharaIcon? iconChara;
     public bool isSummon;
     public bool isBlank;
+    /// <summary>The slot has been reset in the current redraw; a tap or press clears it.</summary>
+    public bool isReset;
 
     protected override void OnInstantiated(Component original, InstantiateMap map)
     {
@@ -48,11 +50,27 @@ public sealed class PartyEditNode : Component
     public void UpdateIcon(PartyEdit.PartyLocalUnit record)
     {
         localUnit = record;
-        ResetIcon(record.flagFocas);
-        if (record.uniqueId != 0 && iconChara is not null)
+        ResetIcon();
+        ShowFocus(record.flagFocas);
+        UpdateIcon((UnitIconParam)record);
+    }
+
+    public void UpdateIcon(PartyEdit.PartyLocalSummon record)
+    {
+        localSummon = record;
+        ResetIcon();
+        ShowFocus(record.flagFocas);
+        UpdateIcon((SummonIconParam)record);
+    }
+
+    /// <summary>A unit's icon with its level line and no favourite mark (the party shows none), or the empty plate.</summary>
+    public void UpdateIcon(UnitIconParam unit)
+    {
+        if (!isReset) ResetIcon();
+        if (unit.masterId != 0 && iconChara is not null)
         {
-            record.flagFavaorite = false;
-            ShowIcon(record);
+            unit.flagFavaorite = false;
+            ShowIcon(unit);
             iconChara.ChangeShowUpUI(true);
             iconChara.ChangeUPUIUnit(UnitSort.Status.LV);
         }
@@ -62,13 +80,13 @@ public sealed class PartyEditNode : Component
         }
     }
 
-    public void UpdateIcon(PartyEdit.PartyLocalSummon record)
+    /// <summary>A summon's icon without the value line, or the empty plate.</summary>
+    public void UpdateIcon(SummonIconParam summon)
     {
-        localSummon = record;
-        ResetIcon(record.flagFocas);
-        if (record.uniqueId != 0 && iconChara is not null)
+        if (!isReset) ResetIcon();
+        if (summon.masterId != 0 && iconChara is not null)
         {
-            ShowIcon(record);
+            ShowIcon(summon);
             iconChara.ChangeShowUpUI(false);
         }
         else
@@ -92,15 +110,17 @@ public sealed class PartyEditNode : Component
         isBlank = true;
     }
 
-    /// <summary>Back to the plain look, taking a pooled icon when the slot has none under its anchor.</summary>
-    private void ResetIcon(bool focused)
+    /// <summary>
+    /// Back to the plain look (normal scale, no arrow, its animator off), taking a pooled icon when the slot has
+    /// none under its anchor. Marks the slot reset, so that the content drawn next does not reset it again.
+    /// </summary>
+    public void ResetIcon()
     {
-        var dragging = windowPartyEdit?.TypeDrag is not (null or PartyEditWindow.CurrentDrag.None);
-        var scale = focused ? FocusScale : NormalScale;
-        Transform.LocalScale = new Vector3(scale, scale, 1f);
-        objArrow?.SetActive(focused && !dragging);
-        if (focused && !dragging) animArrow?.Play(PartyWindow.ARROW_LOOP, null);
+        Transform.LocalScale = new Vector3(NormalScale, NormalScale, 1f);
+        objArrow?.SetActive(false);
+        if (animArrow is not null) animArrow.Enabled = false;
         isBlank = false;
+        isReset = true;
         if (iconChara is { IsDestroyed: false } && iconChara.Transform.Parent == iconRoot) return;
         iconChara = windowPartyEdit?.Pool?.Get<CharaIcon>();
         if (iconChara is null) return;
@@ -111,8 +131,22 @@ public sealed class PartyEditNode : Component
         iconChara.SetFrontInfo(AtlasAccessor.IconFrontInfo.NONE);
     }
 
+    /// <summary>The chosen slot stands larger, with its arrow looping unless a slot is being dragged.</summary>
+    private void ShowFocus(bool focused)
+    {
+        if (!focused) return;
+        if (windowPartyEdit?.TypeDrag is null or PartyEditWindow.CurrentDrag.None)
+        {
+            objArrow?.SetActive(true);
+            if (animArrow is not null) animArrow.Enabled = true;
+            animArrow?.Play(PartyWindow.ARROW_LOOP, null);
+        }
+        Transform.LocalScale = new Vector3(FocusScale, FocusScale, 1f);
+    }
+
     public void OnClickUnitButton()
     {
+        isReset = false;
         if (localUnit is null || windowPartyEdit is null) return;
         if (isBlank) windowPartyEdit.OnClickBlankUnitButton(localUnit);
         else windowPartyEdit.OnClickUnitButton(localUnit);
@@ -120,6 +154,7 @@ public sealed class PartyEditNode : Component
 
     public void OnClickSummonButton()
     {
+        isReset = false;
         if (localSummon is null || windowPartyEdit is null) return;
         if (isBlank) windowPartyEdit.OnClickBlankSummonButton(localSummon);
         else windowPartyEdit.OnClickSummonButton(localSummon);
@@ -127,6 +162,7 @@ public sealed class PartyEditNode : Component
 
     public void OnPressUnitButton()
     {
+        isReset = false;
         if (!isBlank && localUnit is not null) windowPartyEdit?.OnPressUnitButton(localUnit);
     }
 

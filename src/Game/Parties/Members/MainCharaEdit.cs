@@ -392,7 +392,7 @@ public sealed class MainCharaEdit : BasePageStagind
         UIBuild.Image(frame, UIPalette.DarkPanel, new Color(1f, 1f, 1f, 0.55f));
         frame.SetAsFirstSibling();
         page.scrollView = view;
-        (list.charaEdit, list.contentCharaScroll) = (page, grid);
+        (list.charaEdit, list.contentCharaScroll, list.scrollbar) = (page, grid, grid.scrollBar);
         page.scrollCharaEdit = list;
 
         const float buttonRow = -408f;
@@ -415,6 +415,8 @@ public sealed class MainCharaEdit : BasePageStagind
             (node.objBlank, node.scroll) = (blank.GameObject, list);
             var index = slot;
             ButtonClick.Bind(cell, () => node.OnClick_Unit(index));
+            cell.IsUsePress = true;
+            cell.onPressEvent.AddListener(() => node.OnPress_Unit(index));
             footer[slot] = node;
         }
         list.footerNodes = footer;

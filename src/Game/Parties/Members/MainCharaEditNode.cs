@@ -137,7 +137,7 @@ public sealed class MainCharaEditNodeParent : InfiniteScrollItemBase
         (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
         var row = rect.GameObject.AddComponent<MainCharaEditNodeParent>();
         row.scrollCharaEdit = scroll;
-        CharaGridRow.CellLayout(rect);
+        scroll.layoutHorizontal = CharaGridRow.CellLayout(rect);
         row.listNode = Enumerable.Range(0, MainCharaEditScroll.COLUMN_COUNT).Select(i =>
         {
             var cell = CharaGridCell.Build<CharaGridCell>(rect, i);
@@ -187,6 +187,11 @@ public sealed class MainCharaEditFooterNode : Component
     }
 
     public void OnClick_Unit(int index) => scroll?.RemoveFooterCharaIcon(index);
+
+    /// <summary>A long press on a slot does nothing; it only keeps the press from counting as a tap.</summary>
+    public void OnPress_Unit(int index)
+    {
+    }
 
     /// <summary>Gives the slot's icon back to the pool.</summary>
     public void ReleaseIcon()

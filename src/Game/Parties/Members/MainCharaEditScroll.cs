@@ -2,6 +2,7 @@ using System.Collections;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Battle;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
@@ -20,6 +21,10 @@ public sealed class MainCharaEditScroll : Component
 {
     public const int COLUMN_COUNT = CharaGrid.COLUMN_COUNT;
 
+    /// <summary>The row template's cell layout, spaced once at the first set-up so that every row made after takes it.</summary>
+    public HorizontalLayoutGroup? layoutHorizontal;
+    /// <summary>The grid's scroll bar, moved once beside the rows at the first set-up.</summary>
+    public RectTransform? scrollbar;
     public MainCharaEdit? charaEdit;
     /// <summary>The grid's row template.</summary>
     public MainCharaEditNodeParent? baseNodeParent;
@@ -32,6 +37,7 @@ public sealed class MainCharaEditScroll : Component
     private readonly List<MainCharaEditSummonParam> listViewSummon = [];
     private readonly Dictionary<long, int> characters = [];
     private readonly Chara scratch = new();
+    private bool isOnce;
 
     public MainCharaEdit? CharaEdit => charaEdit;
     public CharaGrid? ContentCharaScroll => contentCharaScroll;
@@ -64,6 +70,13 @@ public sealed class MainCharaEditScroll : Component
 
     public IEnumerator CoInit()
     {
+        if (!isOnce)
+        {
+            if (layoutHorizontal is not null) layoutHorizontal.Spacing = CharaGrid.ROW_SPACING;
+            if (scrollbar is not null) scrollbar.LocalPosition = scrollbar.LocalPosition with { X = CharaGrid.SCROLL_BAR_X };
+            isOnce = true;
+            yield return null;
+        }
         if (contentCharaScroll is { } grid)
         {
             grid.pool = Pool;
