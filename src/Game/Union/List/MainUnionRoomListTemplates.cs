@@ -99,7 +99,7 @@ public static class MainUnionRoomListTemplates
             var difficulty = UnionRoomListRules.Tabs[i];
             var button = UIBuild.Button("Tab" + (int)difficulty, tabs, new Vector2(190f, 60f), new Vector2(-198f + i * 198f, 0f), UnionRoomArt.DifficultyPlate(difficulty));
             var off = UIBuild.Stretch("Off", button.Transform);
-            UIBuild.Image(off, null, new Color(0.05f, 0.05f, 0.08f, 0.55f));
+            UIBuild.Image(off, UnionRoomArt.DifficultyPlate(difficulty), new Color(0.05f, 0.05f, 0.08f, 0.55f));
             off.GameObject.SetActive(false);
             var cover = UIBuild.Node("Lock", button.Transform, new Vector2(190f, 60f), Vector2.Zero);
             UIBuild.Image(cover, PlaceholderArt.Panel("union/tab_lock", new Color(0.2f, 0.2f, 0.24f), new Color(0.1f, 0.1f, 0.13f), new Color(0.4f, 0.4f, 0.45f), 14), Color.White);
