@@ -65,6 +65,16 @@ public class CoopRulesTests
     }
 
     [Fact]
+    public void A_Kaltrix_skill_on_the_boss_counts_its_hits_beyond_the_first()
+    {
+        var (f, _, _) = Union();
+        var kaltrix = f.AddSkill(701, ("damage_count", 4));
+        Charge(f);
+        f.Manager.skill.UnionActionPreventKaltrix(f.Unit(0), f.Manager.monsterCharaObjArray, kaltrix);
+        Assert.Equal(80, f.Manager.unionAction.totalPreventPoint);
+    }
+
+    [Fact]
     public void Without_a_count_down_nothing_is_added()
     {
         var (f, link, _) = Union();

@@ -80,4 +80,25 @@ public sealed class UnionRoomCreatePageTests : IDisposable
         _scene.Host.RunFrames(5);
         Assert.Equal(2, sent);
     }
+
+    [Theory]
+    [InlineData(UnionBattle.MyselfInfo.State.HOST, true)]
+    [InlineData(UnionBattle.MyselfInfo.State.NORMAL_GUEST, false)]
+    public void A_room_the_host_created_leaves_its_conditions_for_the_next_room(UnionBattle.MyselfInfo.State state, bool kept)
+    {
+        UnionRoomCalls.Transport = (id, record, flags, indicator, answer) =>
+            answer(id == Network.ConnectID.UNION_ROOM_CREATE ? new ReceiveUnionRoomCreate { subResult = Network.SubResult.SUCCESS, roomId = 12, sessionId = 34 } : UnionReplies.Answer(id));
+        _scene.Go(SubPage.UnionBattleRoomSelectHost);
+        var page = _scene.Main.GetCurrentPage()!.GetComponent<MainUnionRoomCreate>()!;
+        var room = MainUnionRoomCreate.UnionBattleManager;
+        room.myself.state = state;
+        room.roomData.detail.useAp = 25;
+
+        page.OnClick_CreateRoom();
+        _scene.Host.RunFrames(30);
+
+        var remembered = _scene.Share.param.unionRoom.detail;
+        // The room page then refills the room record from the room information; the remembered copy stays.
+        Assert.Equal(kept ? (true, 25) : (false, 0), (remembered.comment.Length > 0, remembered.useAp));
+    }
 }

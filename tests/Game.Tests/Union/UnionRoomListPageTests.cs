@@ -82,6 +82,21 @@ public sealed class UnionRoomListPageTests
     }
 
     [Fact]
+    public void The_tab_group_shows_a_locked_tab_unselected_and_flips_a_tapped_tabs_look()
+    {
+        using var scene = Open(rank: 50);
+        var normal = scene.Main.GetCurrentPage()!.GetComponent<MainUnionRoomList>()!.findObject!.normal!;
+        var group = normal.buttonGroupMulti!;
+        Assert.Equal([true, true, false], group.GetGroupFlag());
+
+        scene.Driver.Tap(normal.buttonExTabs[1].GameObject);
+        scene.Host.RunFrames(2);
+
+        Assert.Equal([true, false, false], group.GetGroupFlag());
+        Assert.Equal([6L], normal.GetRoomList.Select(r => r.sessionId));
+    }
+
+    [Fact]
     public void Each_entry_shows_the_hosts_partner_in_a_unit_icon_of_the_pool_which_a_redraw_for_another_room_keeps()
     {
         using var scene = Open(rank: 50);

@@ -199,6 +199,12 @@ public static partial class UnionBattle
         public bool isPrivateRoom;
         public bool isBulkInviteFriend;
         public string comment = string.Empty;
+
+        /// <summary>A host's conditions become the ones the player's next rooms start from; a guest's are not kept.</summary>
+        public void Save(MyselfInfo.State state)
+        {
+            if (state == MyselfInfo.State.HOST) Core.Share.get().param.unionRoom.SetDetail(this);
+        }
     }
 
     /// <summary>The packed forms of parties and difficulty filters, and the union pages' shared notices.</summary>

@@ -160,6 +160,7 @@ public sealed class MainUnionRoomCreate : QuestPage
     {
         (UnionBattleManager.roomData.roomId, UnionBattleManager.roomData.sessionId) = (reply.roomId, reply.sessionId);
         UnionBattleManager.myself.index = 0;
+        UnionBattleManager.roomData.detail.Save(UnionBattleManager.myself.state);
         Go(SubPage.UnionBattleRoom, FadeType.Page, Main.HistoryType.None);
     }
 

@@ -145,11 +145,13 @@ public sealed class MainUnionRoomListStateNormal : MainUnionRoomListState
     }
 
     public GameObject? objTabs;
+
+    /// <summary>The three difficulty tabs as one group; it flips a tapped tab's look and plays its sound.</summary>
+    public ButtonEXToggleGroupMulti? buttonGroupMulti;
     public ButtonEx[] buttonExTabs = [];
     public Text[] buttonExTabTexts = [];
     public GameObject[] tabLocks = [];
     public GameObject[] tabLabels = [];
-    public Image[] tabImages = [];
     public readonly List<MainUnionRoomFindParam> listRoomParam = [];
     public UnionData unionData = new();
     public UnionBattle.BitDifficulty bitDifficulty = UnionBattle.BitDifficulty.NONE;
@@ -197,8 +199,10 @@ public sealed class MainUnionRoomListStateNormal : MainUnionRoomListState
 
     private void InitButtonEx()
     {
+        if (buttonGroupMulti is not null) buttonExTabs = buttonGroupMulti.buttonEXGroup;
         Action[] handlers = [OnClickTabNormal, OnClickTabHard, OnClickTabExpert];
-        for (var i = 0; i < buttonExTabs.Length && i < handlers.Length; i++) ButtonClick.Bind(buttonExTabs[i], handlers[i]);
+        // Added beside the group's own listener, which flips the tab's look.
+        for (var i = 0; i < buttonExTabs.Length && i < handlers.Length; i++) buttonExTabs[i].onClickEvent.AddListener(handlers[i]);
         SetButtonExText();
     }
 
@@ -215,9 +219,9 @@ public sealed class MainUnionRoomListStateNormal : MainUnionRoomListState
         var role = MainUnion.Get().myself.state;
         objTabs?.SetActive(role == UnionBattle.MyselfInfo.State.NORMAL_GUEST);
         bitDifficulty = UnionBattle.BitDifficulty.NONE;
-        foreach (var tab in UnionRoomListRules.Tabs) bitDifficulty |= tab.ToBit();
+        buttonGroupMulti?.ResetButtonFlag(true);
+        foreach (var tab in UnionRoomListRules.Tabs) ChangeTab(tab);
         if (role == UnionBattle.MyselfInfo.State.NORMAL_GUEST) CheckButton();
-        DrawTabs();
         Refresh();
     }
 
@@ -233,7 +237,9 @@ public sealed class MainUnionRoomListStateNormal : MainUnionRoomListState
             if (i < tabLocks.Length) tabLocks[i].SetActive(!open);
             if (i < tabLabels.Length) tabLabels[i].SetActive(open);
             buttonExTabs[i].Interavtable = open;
-            if (!open) locked |= UnionRoomListRules.Tabs[i].ToBit();
+            if (open) continue;
+            buttonGroupMulti?.ChangeButtonFlag(i, false);
+            locked |= UnionRoomListRules.Tabs[i].ToBit();
         }
         bitDifficulty &= ~(locked | UnionBattle.BitDifficulty.NONE);
     }
@@ -247,19 +253,8 @@ public sealed class MainUnionRoomListStateNormal : MainUnionRoomListState
     /// <summary>A tap on a tab flips its difficulty and refilters the rooms.</summary>
     public void ChangeTab(UnionBattle.Difficulty difficulty)
     {
-        UISound.Play("OK2");
         bitDifficulty ^= difficulty.ToBit();
-        DrawTabs();
         Refresh();
-    }
-
-    private void DrawTabs()
-    {
-        for (var i = 0; i < tabImages.Length; i++)
-        {
-            var on = bitDifficulty.Contains(UnionRoomListRules.Tabs[i].ToBit());
-            tabImages[i].Color = on ? Color.White : new Color(0.45f, 0.45f, 0.48f);
-        }
     }
 
     private void Refresh()

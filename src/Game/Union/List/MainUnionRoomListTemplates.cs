@@ -83,28 +83,36 @@ public static class MainUnionRoomListTemplates
         empty.GameObject.SetActive(false);
     }
 
-    /// <summary>The three difficulty tabs, each with its lock that names the rank it needs.</summary>
+    /// <summary>
+    /// The three difficulty tabs in one multiple toggle group: each tab's first child is the shade of its off look,
+    /// its second the lock that names the rank it needs, then its label.
+    /// </summary>
     private static void BuildTabs(RectTransform root, MainUnionRoomListStateNormal normal)
     {
         var tabs = UIBuild.Node("Tabs", root, new Vector2(600f, 64f), new Vector2(0f, 122f));
         normal.objTabs = tabs.GameObject;
         var count = UnionRoomListRules.Tabs.Length;
-        (normal.buttonExTabs, normal.tabLocks, normal.tabImages) = (new ButtonEx[count], new GameObject[count], new Image[count]);
-        normal.tabLabels = new GameObject[count];
+        var buttons = new ButtonEx[count];
+        (normal.tabLocks, normal.tabLabels) = (new GameObject[count], new GameObject[count]);
         for (var i = 0; i < count; i++)
         {
             var difficulty = UnionRoomListRules.Tabs[i];
             var button = UIBuild.Button("Tab" + (int)difficulty, tabs, new Vector2(190f, 60f), new Vector2(-198f + i * 198f, 0f), UnionRoomArt.DifficultyPlate(difficulty));
-            normal.tabImages[i] = button.GameObject.GetComponent<Image>()!;
-            var label = UIBuild.Label("Text", button.Transform, new Vector2(180f, 56f), Vector2.Zero, 28f, Color.White, text: UnionRoomArt.DifficultyName(difficulty));
-            label.Bold = true;
-            normal.tabLabels[i] = label.GameObject;
+            var off = UIBuild.Stretch("Off", button.Transform);
+            UIBuild.Image(off, UnionRoomArt.DifficultyPlate(difficulty), new Color(0.05f, 0.05f, 0.08f, 0.55f));
+            off.GameObject.SetActive(false);
             var cover = UIBuild.Node("Lock", button.Transform, new Vector2(190f, 60f), Vector2.Zero);
             UIBuild.Image(cover, PlaceholderArt.Panel("union/tab_lock", new Color(0.2f, 0.2f, 0.24f), new Color(0.1f, 0.1f, 0.13f), new Color(0.4f, 0.4f, 0.45f), 14), Color.White);
             UIBuild.Label("Text", cover, new Vector2(184f, 56f), Vector2.Zero, 17f, Color.White);
             cover.GameObject.SetActive(false);
-            (normal.buttonExTabs[i], normal.tabLocks[i]) = (button, cover.GameObject);
+            var label = UIBuild.Label("Text", button.Transform, new Vector2(180f, 56f), Vector2.Zero, 28f, Color.White, text: UnionRoomArt.DifficultyName(difficulty));
+            label.Bold = true;
+            normal.tabLabels[i] = label.GameObject;
+            (buttons[i], normal.tabLocks[i]) = (button, cover.GameObject);
         }
+        var group = tabs.GameObject.AddComponent<ButtonEXToggleGroupMulti>();
+        (group.buttonEXGroup, group.typeToggle, group.flagOFFParentInvisible) = (buttons, ToggleType.CHILD_TOP_ONLY_OFF_OBJ, false);
+        normal.buttonGroupMulti = group;
     }
 
     /// <summary>One room row: the host's partner, the boss and difficulty, the player marks and count, the host, the condition and the comment.</summary>

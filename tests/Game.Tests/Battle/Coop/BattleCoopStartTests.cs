@@ -85,6 +85,16 @@ public sealed class BattleCoopStartTests : IDisposable
         Assert.Equal([99L], _link.StartedSessions);
     }
 
+    [Fact]
+    public void A_resumed_battle_hands_its_saves_session_on_for_the_result_to_ask_for()
+    {
+        _save.unionSessionId = 99;
+        _link.StartReply = Joined(UnionState.Battle);
+        Drive(Start().CoStart(_ => { }));
+
+        Assert.Equal(99, _toGame.unionSessionId);
+    }
+
     [Theory]
     [InlineData(UnionState.Failure)]
     [InlineData(UnionState.Timeout)]

@@ -38,7 +38,9 @@ public sealed class BattleCoopStart(SaveQuestBattle save, MainToGame toGame, IBa
             done(Refuse());
             yield break;
         }
-        if (save.unionSessionId == MainToGame.NoUnionSession) save.unionSessionId = toGame.unionSessionId;
+        // A resumed battle fights the session of its save; the result page asks for it through the hand-over record.
+        if (save.unionSessionId != MainToGame.NoUnionSession) toGame.unionSessionId = save.unionSessionId;
+        else save.unionSessionId = toGame.unionSessionId;
         if (save.unionSessionId == MainToGame.NoUnionSession && ownRoom is not null)
         {
             var opened = false;

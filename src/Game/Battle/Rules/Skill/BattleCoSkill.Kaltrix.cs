@@ -36,7 +36,7 @@ public sealed partial class BattleCoSkill
                 damageList.Add(own ? hits : []);
             }
             manager.Run(DamageEffect(run, run.target, run.target.selfIndex, total, false));
-            UnionActionPreventKaltrix(user, targetSide);
+            UnionActionPreventKaltrix(user, targetSide, run.sdata);
             return true;
         }
         var dieArray = run.DieFlags(targetSide.Length);
@@ -55,7 +55,7 @@ public sealed partial class BattleCoSkill
             amountDamage.Add(total);
             damageList.Add(hits);
             if (c.chara.masterId != 0) manager.Run(DamageEffect(run, c, i, total, false));
-            UnionActionPreventKaltrix(user, targetSide);
+            UnionActionPreventKaltrix(user, targetSide, run.sdata);
         }
         return true;
     }

@@ -1,3 +1,5 @@
+using QuorKaltrix.MasterData;
+
 namespace QuorKaltrix.Battle;
 
 /// <summary>The skills' share of the co-op boss's prevention gauge.</summary>
@@ -9,10 +11,10 @@ public sealed partial class BattleCoSkill
         if (BossTargeted(user, targetSide)) manager.unionAction.GaugeValue(user, true, false, false, hitCount);
     }
 
-    /// <summary>A unit's Kaltrix skill on the boss counts as a Kaltrix for the gauge.</summary>
-    public void UnionActionPreventKaltrix(BattleCharaObj user, BattleCharaObj[] targetSide)
+    /// <summary>A unit's Kaltrix skill on the boss counts as a Kaltrix for the gauge, with the skill's hit count.</summary>
+    public void UnionActionPreventKaltrix(BattleCharaObj user, BattleCharaObj[] targetSide, SkillData skill)
     {
-        if (BossTargeted(user, targetSide)) manager.unionAction.GaugeValue(user, false, true, false, 1);
+        if (BossTargeted(user, targetSide)) manager.unionAction.GaugeValue(user, false, true, false, skill.damage_count);
     }
 
     private bool BossTargeted(BattleCharaObj user, BattleCharaObj[] targetSide) =>
