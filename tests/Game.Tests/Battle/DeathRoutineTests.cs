@@ -94,4 +94,19 @@ public class DeathRoutineTests
         f.Manager.Step();
         Assert.Equal(-1, f.Manager.target.markerIndex);
     }
+
+    [Fact]
+    public void A_character_already_dead_at_a_wave_opening_is_shown_dead_at_once_without_its_model()
+    {
+        var f = new BattleFixture();
+        f.Unit(0);
+        var fallen = f.Unit(1);
+        f.Monster(0);
+        f.Manager.view = new LogView([]);
+        fallen.chara.hp = 0;
+        fallen.Resume();
+        Assert.True(fallen.modelHidden);
+        Assert.True(fallen.chara.deadEnd);
+        Assert.False(fallen.chara.atb.play);
+    }
 }

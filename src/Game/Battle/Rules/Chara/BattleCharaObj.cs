@@ -99,6 +99,9 @@ public sealed partial class BattleCharaObj
     public bool _coSpecialSkill;
     public bool isAilmentAnomary;
     public bool isDying;
+
+    /// <summary>The model and its shadow are hidden (a fallen character); a revival or a new placement shows them again.</summary>
+    public bool modelHidden;
     public bool isMonsterSkillNotice;
     public bool isInitSkill;
     public sbyte prePhase;
@@ -189,6 +192,7 @@ public sealed partial class BattleCharaObj
         breakEffect = false;
         berserkEffect = false;
         readyEffect = false;
+        modelHidden = false;
     }
 
     public void StartWaveMonster()
@@ -218,6 +222,7 @@ public sealed partial class BattleCharaObj
         chara.atb.play = true;
         chara.atb.time = chara.atb.timeMax - 0.1f;
         chara.skill.gaugeTime = 100f;
+        modelHidden = false;
         manager.view.Card(this, "recovery");
         BattleStatus.RestartClear(this);
         BattleUtils.InitHate(manager, this);
@@ -250,6 +255,7 @@ public sealed partial class BattleCharaObj
             }
             chara.deadEffect = true;
             Model2Grayscale();
+            Model2NotActive();
             chara.atb.time = 0f;
             chara.deadEnd = true;
         }
