@@ -227,6 +227,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
             }
             if (id == 0) continue;
             model.Show(!chara.modelHidden);
+            model.boxCollider.Enabled = chara.boxColliderEnabled;
             model.Tint(unitLooks[i].Tint(chara, Time.ScaledTime, Time.DeltaTime));
             model.ShadowTransform(false);
             unitTurns[i].AttackMoveRotation(model, Time.DeltaTime);
@@ -253,6 +254,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
             var gone = chara.modelHidden || chara.chara.deadEnd;
             model.Show(id != 0 && !gone);
             if (id == 0) continue;
+            model.boxCollider.Enabled = chara.boxColliderEnabled;
             model.Tint(monsterLooks[i].Tint(chara, Time.ScaledTime, Time.DeltaTime));
             model.ShadowTransform(chara.mdata?.model_id >= MeshBound.SummonModelId);
             model.FaceTurn();

@@ -1,3 +1,4 @@
+using QuorKaltrix.Battle.Hud;
 using QuorKaltrix.Battle.View.Model;
 using QuorKaltrix.Tests.Battle.Hud;
 using QuorKaltrix.Tests.Core;
@@ -58,5 +59,24 @@ public sealed class DeathCameraTests
         unit.Recovery();
         world.Host.RunFrames(1);
         Assert.True(model.root.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_character_can_be_touched_only_from_its_waves_start_until_its_death()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var unit = world.Manager.unitCharaObjArray[0];
+        world.Host.RunFrames(2);
+        Assert.True(world.Field.TryScreenPoint(unit, BattleAnchor.Hit, out var point));
+        Assert.Null(world.Field.CharaAt(point));
+
+        unit.StartWaveUnit(false);
+        world.Host.RunFrames(1);
+        Assert.Same(unit, world.Field.CharaAt(point));
+
+        unit.chara.hp = 0;
+        world.Manager.StartCoroutine(unit.CoDead());
+        world.Host.RunFrames(20);
+        Assert.Null(world.Field.CharaAt(point));
     }
 }

@@ -69,6 +69,7 @@ public sealed partial class BattleCharaObj
         Model2NotActive();
         manager.Run(HpGaugeHide());
         manager.view.Effect(BattleEffectIds.GetGeneralDeathID(this), this);
+        boxColliderEnabled = false;
         chara.atb.time = 0f;
         if (isAllDie) yield return _deathShots ??= new WaitWhile(() => Array.Exists(manager.monsterCharaObjArray, m => m.deathWait));
         if (IsMonster)

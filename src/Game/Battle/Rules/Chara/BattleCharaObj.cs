@@ -102,6 +102,9 @@ public sealed partial class BattleCharaObj
 
     /// <summary>The model and its shadow are hidden (a fallen character); a revival or a new placement shows them again.</summary>
     public bool modelHidden;
+
+    /// <summary>The touch collider is on: only while the character can be touched (from its wave's start to its death).</summary>
+    public bool boxColliderEnabled;
     public bool isMonsterSkillNotice;
     public bool isInitSkill;
     public sbyte prePhase;
@@ -193,12 +196,16 @@ public sealed partial class BattleCharaObj
         berserkEffect = false;
         readyEffect = false;
         modelHidden = false;
+        boxColliderEnabled = false;
+        materialList.Clear();
+        colorList.Clear();
     }
 
     public void StartWaveMonster()
     {
         if (!IsAlive()) return;
         chara.atb.play = true;
+        boxColliderEnabled = true;
         isMonsterSkillNotice = false;
         isInitSkill = false;
     }
@@ -208,6 +215,7 @@ public sealed partial class BattleCharaObj
         if (!IsAlive()) return;
         chara.atb.play = true;
         chara.skill.entry = false;
+        boxColliderEnabled = true;
         manager.view.Card(this, resume ? "waveResume" : "waveStart");
     }
 
@@ -222,6 +230,7 @@ public sealed partial class BattleCharaObj
         chara.atb.play = true;
         chara.atb.time = chara.atb.timeMax - 0.1f;
         chara.skill.gaugeTime = 100f;
+        boxColliderEnabled = true;
         modelHidden = false;
         manager.view.Card(this, "recovery");
         BattleStatus.RestartClear(this);
@@ -256,6 +265,7 @@ public sealed partial class BattleCharaObj
             chara.deadEffect = true;
             Model2Grayscale();
             Model2NotActive();
+            boxColliderEnabled = false;
             chara.atb.time = 0f;
             chara.deadEnd = true;
         }
