@@ -109,4 +109,18 @@ public class DeathRoutineTests
         Assert.True(fallen.chara.deadEnd);
         Assert.False(fallen.chara.atb.play);
     }
+
+    [Fact]
+    public void A_unit_falling_with_its_skill_queued_drops_the_cards_waiting_mark()
+    {
+        var f = new BattleFixture();
+        var unit = f.Unit(0);
+        f.Monster(0);
+        f.Manager.view = new LogView([]);
+        unit.waitMark = true;
+        unit.chara.hp = 0;
+        f.Manager.StartCoroutine(unit.CoDead());
+        for (var frame = 0; frame < 10; frame++) f.Manager.Step();
+        Assert.False(unit.waitMark);
+    }
 }

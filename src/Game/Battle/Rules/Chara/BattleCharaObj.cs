@@ -133,6 +133,12 @@ public sealed partial class BattleCharaObj
         breakEffect = false;
         berserkEffect = false;
         readyEffect = false;
+        HideAura();
+    }
+
+    // Only a co-op boss with an action skill wears an aura.
+    private void HideAura()
+    {
         if (IsMonster && mdata is { skill_id: > 0 }) manager.unionAction.view.Aura(this, false);
     }
 
@@ -578,11 +584,13 @@ public sealed partial class BattleCharaObj
     /// <summary>Shows or hides the Kaltrix-ready image of the unit's card.</summary>
     public void KaltrixOkEffect(bool isAdd) => manager.view.Card(this, isAdd ? BattleChainStock.CardReady : BattleChainStock.CardNotReady);
 
-    /// <summary>Greys the card or plate and stops the action timer.</summary>
+    /// <summary>Greys the card or plate and stops the action timer; a unit's card drops its waiting mark and shows the unit dead.</summary>
     public void Model2Grayscale()
     {
         manager.view.Card(this, "gray");
         chara.atb.play = false;
-        if (IsUnit) manager.view.Card(this, "dead");
+        if (!IsUnit) return;
+        waitMark = false;
+        manager.view.Card(this, "dead");
     }
 }
