@@ -435,6 +435,7 @@ public sealed partial class BattleCharaObj
         ClearEffect(BattleClass.EffectType.Buff);
         ClearEffect(BattleClass.EffectType.Break);
         chara.monster.silent = false;
+        HideAura();
     }
 
     /// <summary>Shows both effects of a mode on the monster (the field puts them on at its size); a frame passes before what follows.</summary>
