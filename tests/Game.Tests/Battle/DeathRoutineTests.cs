@@ -94,4 +94,33 @@ public class DeathRoutineTests
         f.Manager.Step();
         Assert.Equal(-1, f.Manager.target.markerIndex);
     }
+
+    [Fact]
+    public void A_character_already_dead_at_a_wave_opening_is_shown_dead_at_once_without_its_model()
+    {
+        var f = new BattleFixture();
+        f.Unit(0);
+        var fallen = f.Unit(1);
+        f.Monster(0);
+        f.Manager.view = new LogView([]);
+        fallen.chara.hp = 0;
+        fallen.Resume();
+        Assert.True(fallen.modelHidden);
+        Assert.True(fallen.chara.deadEnd);
+        Assert.False(fallen.chara.atb.play);
+    }
+
+    [Fact]
+    public void A_unit_falling_with_its_skill_queued_drops_the_cards_waiting_mark()
+    {
+        var f = new BattleFixture();
+        var unit = f.Unit(0);
+        f.Monster(0);
+        f.Manager.view = new LogView([]);
+        unit.waitMark = true;
+        unit.chara.hp = 0;
+        f.Manager.StartCoroutine(unit.CoDead());
+        for (var frame = 0; frame < 10; frame++) f.Manager.Step();
+        Assert.False(unit.waitMark);
+    }
 }

@@ -78,6 +78,15 @@ public class UnionActionTests
     private static int Count(StringBuilder log, string text) => log.ToString().Split(text).Length - 1;
 
     [Fact]
+    public void A_break_on_the_boss_ends_its_berserk_and_puts_its_aura_out()
+    {
+        var w = Union();
+        w.View.AuraOn = true;
+        w.Boss.BossBerserkClear();
+        Assert.False(w.View.AuraOn);
+    }
+
+    [Fact]
     public void A_new_action_from_a_reply_starts_the_warning_and_the_countdown_follows_the_frames_and_the_points()
     {
         var w = Union();

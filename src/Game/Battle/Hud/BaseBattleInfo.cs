@@ -109,6 +109,16 @@ public abstract class BaseBattleInfo : Component
         _shownMasterId = -1;
     }
 
+    /// <summary>The HP gauge shows the value at once, without its animation, in its plain look.</summary>
+    public void HpGaugeSet(int value)
+    {
+        if (hpGauge is null) return;
+        hpGauge.IsAnimation = false;
+        hpGauge.SetValue(value);
+        hpGauge.ImgMaterialClear();
+        hpGauge.IsAnimation = true;
+    }
+
     /// <summary>Shows or hides the plate with its gauge and marks.</summary>
     public void DispObj(bool show) => plate?.GameObject.SetActive(show);
 

@@ -265,7 +265,11 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         switch (state)
         {
             case "dead": card.UnitDead(); break;
-            case "waveStart" or "waveResume" or "recovery": card.UnitClear(); break;
+            case "waveStart" or "waveResume": card.UnitClear(); break;
+            case "recovery":
+                card.UnitClear();
+                card.HpGaugeSet(chara.chara.hpMax);
+                break;
             case BattleChainStock.CardReady: card.KaltrixImage(true); break;
             case BattleChainStock.CardNotReady: card.KaltrixImage(false); break;
         }

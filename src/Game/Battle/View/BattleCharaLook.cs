@@ -19,7 +19,6 @@ public sealed class BattleCharaLook
     public static readonly Color GRAY = Color.FromBytes(128, 128, 128);
     public static readonly Color PINK = Color.FromBytes(255, 0, 255);
     public static readonly Color RED = Color.FromBytes(255, 0, 0);
-    public static readonly Color Fallen = new(0.35f, 0.35f, 0.38f);
 
     /// <summary>The red flash runs.</summary>
     public bool isCritcalColor;
@@ -61,7 +60,6 @@ public sealed class BattleCharaLook
     /// <summary>The figure's tint this frame; <paramref name="clock"/> is the game clock in seconds.</summary>
     public Color Tint(BattleCharaObj chara, float clock, float deltaTime)
     {
-        if (chara.IsUnit && !chara.IsAlive()) return Fallen;
         if (isCritcalColor) StepFlash(deltaTime);
         else if (chara.isAilmentAnomary) _tint = AilmentStatusColor(chara, clock);
         return _tint;

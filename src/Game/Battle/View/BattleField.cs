@@ -202,7 +202,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
         map.Size = new Vector2(height * Camera.ReferenceWidth / Camera.ReferenceHeight * 1.3f, height);
     }
 
-    // Models follow their records: a new character gets its model, a dead unit turns grey, a finished monster goes.
+    // Models follow their records: a new character gets its model, a fallen one goes once its death routine hides it.
     private void Refresh()
     {
         if (_manager is null) return;
@@ -226,6 +226,8 @@ public sealed class BattleField : Component, IBattleFieldPoints
                 model.Show(id != 0);
             }
             if (id == 0) continue;
+            model.Show(!chara.modelHidden);
+            model.boxCollider.Enabled = chara.boxColliderEnabled;
             model.Tint(unitLooks[i].Tint(chara, Time.ScaledTime, Time.DeltaTime));
             model.ShadowTransform(false);
             unitTurns[i].AttackMoveRotation(model, Time.DeltaTime);
@@ -248,10 +250,11 @@ public sealed class BattleField : Component, IBattleFieldPoints
                 // The middle monster (the first one in the first tutorial) brings its own entry and death cameras.
                 if (id != 0 && cameraDue && i == (_manager.isTutorial ? 0 : 1) && chara.mdata is { } data) StartCoroutine(_cameraLoader!.CoLoadMonsterCamera(chara, data.model_id));
             }
-            // A dead monster stays until its death motion has played out.
-            var gone = chara.chara.deadEnd || (!chara.IsAlive() && model.animator is { CurrentMotion: BattleMotion.DEATH, IsPlaying: false });
+            // A fallen monster stays until its death routine hides it (a special one after its death camera).
+            var gone = chara.modelHidden || chara.chara.deadEnd;
             model.Show(id != 0 && !gone);
             if (id == 0) continue;
+            model.boxCollider.Enabled = chara.boxColliderEnabled;
             model.Tint(monsterLooks[i].Tint(chara, Time.ScaledTime, Time.DeltaTime));
             model.ShadowTransform(chara.mdata?.model_id >= MeshBound.SummonModelId);
             model.FaceTurn();

@@ -261,4 +261,14 @@ public sealed class BattleCharaLookTests
         Assert.False(world.Field.isZoom);
         Assert.Equal(home, camera.LocalPosition);
     }
+
+    [Fact]
+    public void A_fallen_unit_keeps_its_own_colours_until_its_death_hides_it()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var unit = world.Manager.unitCharaObjArray[1];
+        unit.chara.hp = 0;
+        world.Host.RunFrames(3);
+        Assert.Equal(Engine.Color.White, world.Field.unitModels[1]!.figure!.Color);
+    }
 }

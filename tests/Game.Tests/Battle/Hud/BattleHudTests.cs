@@ -650,4 +650,19 @@ public sealed class BattleHudTests
         Assert.False(stamp.isOpen);
         Assert.False(stamp.stampWindow.ActiveSelf);
     }
+
+    [Fact]
+    public void A_revived_units_hp_gauge_is_full_at_once_without_rising()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var unit = world.Manager.unitCharaObjArray[2];
+        var bar = world.Card(2).hpGauge!.imgCurrentValue!;
+        unit.chara.hp = 0;
+        world.Host.RunFrames(30 * 4);
+        Assert.Equal(0f, bar.FillAmount);
+
+        unit.Recovery();
+        world.Host.RunFrames(1);
+        Assert.Equal(1f, bar.FillAmount);
+    }
 }

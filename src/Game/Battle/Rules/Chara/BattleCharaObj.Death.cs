@@ -66,9 +66,10 @@ public sealed partial class BattleCharaObj
         }
         if (IsMonster) manager.view.Sound("Monster_Extinction", false);
         var isAllDie = BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray);
+        Model2NotActive();
         manager.Run(HpGaugeHide());
-        if (!deathShot) manager.view.PlayMotion(this, "death");
         manager.view.Effect(BattleEffectIds.GetGeneralDeathID(this), this);
+        boxColliderEnabled = false;
         chara.atb.time = 0f;
         if (isAllDie) yield return _deathShots ??= new WaitWhile(() => Array.Exists(manager.monsterCharaObjArray, m => m.deathWait));
         if (IsMonster)
@@ -82,8 +83,12 @@ public sealed partial class BattleCharaObj
             yield return manager.Wait(1f);
         }
         chara.deadEnd = true;
+        Model2NotActive();
         yield return null;
     }
+
+    /// <summary>The model and its shadow are hidden: the fallen character leaves the field, its death effect stays in its place.</summary>
+    public void Model2NotActive() => modelHidden = true;
 
     private IEnumerator HpGaugeHide()
     {

@@ -38,7 +38,7 @@ public sealed partial class BattleCharaObj
         }
         if (monster.silent || BattleUtils.IsSkillNG(chara)) return;
         if (!isMonsterSkillNotice && !chara.skill.entry) CheckRemainHp();
-        StartSpecialSkill();
+        CheckMonsterspecialSkill();
         ChargeSkillCoolTime(dt);
         monster.coolTime += dt;
         if (monster.coolTime >= data.cool_time)
@@ -50,12 +50,12 @@ public sealed partial class BattleCharaObj
 
     private void SwitchMonsterSkill()
     {
-        StartSpecialSkill();
+        CheckMonsterspecialSkill();
         HpPhase(false);
     }
 
     /// <summary>Starts the threshold series routine unless it runs or no threshold could start a skill now (which it would skip anyway).</summary>
-    private void StartSpecialSkill()
+    public void CheckMonsterspecialSkill()
     {
         if (_coSpecialSkill || !SpecialSkillDue()) return;
         manager.Run(CoSpecialSkill());
@@ -435,6 +435,7 @@ public sealed partial class BattleCharaObj
         ClearEffect(BattleClass.EffectType.Buff);
         ClearEffect(BattleClass.EffectType.Break);
         chara.monster.silent = false;
+        HideAura();
     }
 
     /// <summary>Shows both effects of a mode on the monster (the field puts them on at its size); a frame passes before what follows.</summary>

@@ -99,6 +99,12 @@ public sealed partial class BattleCharaObj
     public bool _coSpecialSkill;
     public bool isAilmentAnomary;
     public bool isDying;
+
+    /// <summary>The model and its shadow are hidden (a fallen character); a revival or a new placement shows them again.</summary>
+    public bool modelHidden;
+
+    /// <summary>The touch collider is on: only while the character can be touched (from its wave's start to its death).</summary>
+    public bool boxColliderEnabled;
     public bool isMonsterSkillNotice;
     public bool isInitSkill;
     public sbyte prePhase;
@@ -127,6 +133,12 @@ public sealed partial class BattleCharaObj
         breakEffect = false;
         berserkEffect = false;
         readyEffect = false;
+        HideAura();
+    }
+
+    // Only a co-op boss with an action skill wears an aura.
+    private void HideAura()
+    {
         if (IsMonster && mdata is { skill_id: > 0 }) manager.unionAction.view.Aura(this, false);
     }
 
@@ -189,12 +201,17 @@ public sealed partial class BattleCharaObj
         breakEffect = false;
         berserkEffect = false;
         readyEffect = false;
+        modelHidden = false;
+        boxColliderEnabled = false;
+        materialList.Clear();
+        colorList.Clear();
     }
 
     public void StartWaveMonster()
     {
         if (!IsAlive()) return;
         chara.atb.play = true;
+        boxColliderEnabled = true;
         isMonsterSkillNotice = false;
         isInitSkill = false;
     }
@@ -204,6 +221,7 @@ public sealed partial class BattleCharaObj
         if (!IsAlive()) return;
         chara.atb.play = true;
         chara.skill.entry = false;
+        boxColliderEnabled = true;
         manager.view.Card(this, resume ? "waveResume" : "waveStart");
     }
 
@@ -218,6 +236,8 @@ public sealed partial class BattleCharaObj
         chara.atb.play = true;
         chara.atb.time = chara.atb.timeMax - 0.1f;
         chara.skill.gaugeTime = 100f;
+        boxColliderEnabled = true;
+        modelHidden = false;
         manager.view.Card(this, "recovery");
         BattleStatus.RestartClear(this);
         BattleUtils.InitHate(manager, this);
@@ -250,6 +270,8 @@ public sealed partial class BattleCharaObj
             }
             chara.deadEffect = true;
             Model2Grayscale();
+            Model2NotActive();
+            boxColliderEnabled = false;
             chara.atb.time = 0f;
             chara.deadEnd = true;
         }
@@ -562,11 +584,13 @@ public sealed partial class BattleCharaObj
     /// <summary>Shows or hides the Kaltrix-ready image of the unit's card.</summary>
     public void KaltrixOkEffect(bool isAdd) => manager.view.Card(this, isAdd ? BattleChainStock.CardReady : BattleChainStock.CardNotReady);
 
-    /// <summary>Greys the card or plate and stops the action timer.</summary>
+    /// <summary>Greys the card or plate and stops the action timer; a unit's card drops its waiting mark and shows the unit dead.</summary>
     public void Model2Grayscale()
     {
         manager.view.Card(this, "gray");
         chara.atb.play = false;
-        if (IsUnit) manager.view.Card(this, "dead");
+        if (!IsUnit) return;
+        waitMark = false;
+        manager.view.Card(this, "dead");
     }
 }
