@@ -14,8 +14,6 @@ namespace QuorKaltrix.EndToEnd.Tests.Events;
 /// <summary>Stopping an expedition from its window: the stop is reported only when the server has cancelled it.</summary>
 public sealed class ExpeditionStopTests(QuestServerFixture fixture) : IClassFixture<QuestServerFixture>
 {
-    private long Now => fixture.Clock.GetUtcNow().ToUnixTimeSeconds();
-
     private static void Until(HubWorld world, Func<bool> condition, string what)
     {
         for (var frame = 0; frame < 3000 && !condition(); frame++) world.Host.RunFrames(1);
@@ -28,20 +26,7 @@ public sealed class ExpeditionStopTests(QuestServerFixture fixture) : IClassFixt
     public void A_stop_is_reported_only_after_the_server_cancelled_the_expedition(bool endHeld)
     {
         using var world = new HubWorld(fixture.Server, fixture.NewDevice());
-        world.CreateAccount();
-        world.Share.dataloader.Initialize();
-        world.RunUntil(world.Share.dataloader.IsInitialize);
-        world.PassTutorial();
-        world.ServerConsumeHomePopups();
-        world.Share.param.SetPopupTutorialFlag((int)TutorialPopupID.EXPLORE);
-        world.Clock.Set(fixture.Clock.GetUtcNow());
-        fixture.Write(db => ExploreStore.Start(db, world.UserId, 1, Now + 3600));
-        SceneManager.LoadScene(SceneNames.Main);
-        world.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main: { currentPageId: SubPage.MypageHome, isChange: false } });
-        var manager = GameObject.FindObjectOfType<MainManager>()!;
-        manager.main!.SetPage(SubPage.ExpeditionHome, null, FadeType.None, Main.HistoryType.Add, false);
-        world.RunUntil(() => manager.main.GetCurrentPage()?.GetComponent<MainExpeditionHome>() is { state: BasePage.State.FinishInit });
-        var home = manager.main.GetCurrentPage()!.GetComponent<MainExpeditionHome>()!;
+        var home = RunningExpedition.OpenPage(fixture, world, 3600);
         var (detail, confirmation) = (home.expeditionDetailWindow!, home.expeditionConfirmation!);
         Until(world, () => detail.isInited && detail.stopButton!.GameObject.ActiveInHierarchy && !GlobalUI.Current!.touchBlock.Get(), "the running expedition's window");
 
