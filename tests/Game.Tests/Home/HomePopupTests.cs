@@ -83,6 +83,8 @@ public sealed class HomePopupTests
         var calendar = Calendar(scene);
         Assert.Equal((2, 10, LoginBonusWindow.FRAME_SPECIAL), (calendar.loginBonus!.id, calendar.Today, calendar.frameType));
         Assert.Equal(10, calendar.bonusNum);
+        var preloads = (calendar.reqItem!, calendar.reqChara!);
+        Assert.All(new[] { preloads.Item1, preloads.Item2 }, request => Assert.True(request.IsDone && request.Asset is GameObject));
         Assert.All(calendar.itemList.Take(9), cell => Assert.True(cell.stampImage!.ActiveSelf && cell.param!.isDark));
         Assert.True(calendar.itemList[9].stampImage!.ActiveSelf);
         calendar.alreadyGet = LoginBonusArt.SpecialMark();
@@ -96,6 +98,8 @@ public sealed class HomePopupTests
 
         scene.Host.RunUntil(() => calendar.loginBonus!.id == 1 && calendar.isEnd, 300);
         Assert.Equal((3, 7), (calendar.Today, calendar.bonusNum));
+        // The second opening of the same window keeps the templates it loaded at the first.
+        Assert.Equal(preloads, (calendar.reqItem!, calendar.reqChara!));
         Assert.Equal([true, true, false], calendar.itemList.Take(3).Select(c => c.param!.isDark));
         Assert.All(calendar.itemList.Take(2), cell => Assert.Same(calendar.alreadyGet, cell.stampSprite!.Sprite));
         Assert.Equal(new Color(0.85f, 0.85f, 0.85f, 1f), calendar.itemList[0].stampSprite!.Color);
