@@ -104,6 +104,10 @@ public sealed class HomePopupTests
         Assert.All(calendar.itemList.Take(2), cell => Assert.Same(calendar.alreadyGet, cell.stampSprite!.Sprite));
         Assert.Equal(new Color(0.85f, 0.85f, 0.85f, 1f), calendar.itemList[0].stampSprite!.Color);
         Assert.False(calendar.itemList[3].stampImage!.ActiveSelf);
+        // The amounts are digit pictures: those of received days grey, today's white.
+        Assert.All(calendar.itemList.Take(3), cell => Assert.Equal((true, cell.param!.number), (cell.numImage!.GameObject.ActiveSelf, cell.numImage.valueInt)));
+        Assert.All(calendar.itemList.Take(3), cell => Assert.All(cell.numImage!.GameObject.GetComponentsInChildren<QuorKaltrix.Engine.UI.Image>(includeInactive: true),
+            digit => Assert.Equal(cell.param!.isDark ? new Color(0.5f, 0.5f, 0.5f) : Color.White, digit.Color)));
         Assert.False(calendar.itemList[7].GameObject.ActiveSelf);
         Tap(scene);
         Assert.Equal((3, 4), (sub.baseItemGet.param!.day, sub.baseItemNext.param!.day));
