@@ -155,6 +155,14 @@ public sealed class HomePopupsTests(ServerFixture fixture) : IClassFixture<Serve
         Assert.Equal(0, list.NewCount(1));
         Assert.False(info.topArea.buttonArray.Single(t => t.category == 1).IsNew);
         world.RunUntil(() => info.descriptionArea!.webView!.View?.Document.Text.Contains("本文1") ?? false);
+        // The body shows without a fade: transparent until it turns opaque in one step.
+        var alphas = new List<float>();
+        world.RunUntil(() =>
+        {
+            alphas.Add(info.descriptionArea!.webView!.View?.Alpha ?? 0f);
+            return alphas[^1] == 1f;
+        });
+        Assert.DoesNotContain(alphas, alpha => alpha is > 0f and < 1f);
         info.OnCloseDescription();
 
         info.OnclickReadAll();

@@ -10,7 +10,7 @@ public readonly record struct CipherKeyPair(string Key, string Iv)
 
 /// <summary>
 /// The built-in keys of the client: the save files' keys and IVs, the device cache's key, the
-/// request and response keys and the signing key. They live in one settings file that the
+/// request and response keys, the signing key and the store's public key. They live in one settings file that the
 /// local server reads as well. Values never appear in logs, exception texts or ToString.
 /// </summary>
 public sealed class KeySettings
@@ -28,6 +28,7 @@ public sealed class KeySettings
         AesKeyClient = values["AES_KEY_CLIENT"];
         AesKeyServer = values["AES_KEY_SERVER"];
         HmacKey = values["HMAC_KEY"];
+        GoogleKey = values["GOOGLE_KEY"];
     }
 
     /// <summary>The settings file next to the executable.</summary>
@@ -53,6 +54,9 @@ public sealed class KeySettings
 
     /// <summary>The signing key of requests, replies and the master-data archive, 64 hexadecimal digits.</summary>
     public string HmacKey { get; }
+
+    /// <summary>The store's public key for checking purchases: the Base64 text of an RSA public key, 392 characters.</summary>
+    public string GoogleKey { get; }
 
     /// <summary>
     /// The settings of this run: those given to <see cref="UseFile"/> or <see cref="Use"/> at start-up,
@@ -142,6 +146,7 @@ public sealed class KeySettings
         Require(values, "AES_KEY_CLIENT", source, v => IsHex(v, 32), "32 hexadecimal digits");
         Require(values, "AES_KEY_SERVER", source, v => IsHex(v, 32), "32 hexadecimal digits");
         Require(values, "HMAC_KEY", source, v => IsHex(v, 64), "64 hexadecimal digits");
+        Require(values, "GOOGLE_KEY", source, v => v.Length == 392 && IsBase64(v), "the Base64 text of a public key, 392 characters");
         return new KeySettings(values);
     }
 
@@ -160,6 +165,8 @@ public sealed class KeySettings
     }
 
     private static bool IsPrintableAscii(string value) => value.All(c => c is >= ' ' and <= '~');
+
+    private static bool IsBase64(string value) => Convert.TryFromBase64String(value, new byte[value.Length], out _);
 
     private static bool IsHex(string value, int digits) => value.Length == digits && value.All(char.IsAsciiHexDigit);
 }

@@ -195,12 +195,7 @@ public sealed partial class Main
         SetTouchBlock(false);
     }
 
-    private void SetTouchBlock(bool block)
-    {
-        if (GlobalUI.Current?.touchBlock is not { } blocker) return;
-        if (block) blocker.Hold(_pageChangeHold);
-        else blocker.Release(_pageChangeHold);
-    }
+    private void SetTouchBlock(bool isBlock) => GlobalUI.Current?.touchBlock.Set(_pageChangeHold, isBlock);
 
     /// <summary>The fade-out of the page or the screen; its wait ends even when another fade replaces it.</summary>
     private FadeWait? FadeOut(FadeType fadeType) => fadeType switch

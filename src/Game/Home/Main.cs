@@ -1,6 +1,8 @@
 using System.Collections;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Scene3D;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
 
@@ -30,6 +32,16 @@ public sealed partial class Main : Component
     public Transform? pageUpper;
     public Transform? pageUpperShare;
     public GameObject? object3d;
+
+    /// <summary>The camera that draws the page layer and the 3-D stages under <see cref="object3d"/>.</summary>
+    public Camera? pageCamera;
+
+    /// <summary>The transform of the canvas that holds the pages, the bars and the shared-window layers.</summary>
+    public RectTransform? pageCanvasTransform;
+
+    /// <summary>The camera that draws the layers above the pages (the overlay's).</summary>
+    public Camera? upperUICamera;
+
     public AtlasAccessor? atlasAccessor;
 
     /// <summary>The page objects by page id, while shown or cached.</summary>
@@ -51,6 +63,10 @@ public sealed partial class Main : Component
     public int PageLoadCount(SubPage id) => pageLoads[(int)id];
 
     // Page requests ------------------------------------------------------------------------------
+
+    /// <summary>Changes page; <paramref name="isHistory"/> records the page being left in the history.</summary>
+    public void SetPage(SubPage id, BasePageParam? param, FadeType fadeType, bool isHistory, bool connectMypage) =>
+        SetPage(id, param, null, fadeType, isHistory ? HistoryType.Add : HistoryType.None, connectMypage);
 
     public void SetPage(SubPage id, BasePageParam? param, FadeType fadeType, HistoryType historyType, bool connectMypage) =>
         SetPage(id, param, null, fadeType, historyType, connectMypage);

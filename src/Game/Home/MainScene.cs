@@ -61,6 +61,9 @@ public static class MainScene
         main.pageUpperShare = upperShare;
         // The 3-D stages of pages and popups (unit models, the raid map) stand apart from the canvas, in the scene's own root.
         main.object3d = new GameObject("Object3D");
+        main.pageCamera = camera;
+        main.pageCanvasTransform = layer;
+        main.upperUICamera = GlobalUI.Current?.uiCamera;
         ProfileStage(main.object3d.Transform);
         main.atlasAccessor = root.AddComponent<AtlasAccessor>();
         main.atlasAccessor.spriteCommonData = CommonSpriteArt.Build();

@@ -61,5 +61,5 @@ public static class ItemDetailJumps
         }
     }
 
-    private static void Go(Main main, SubPage page, FadeType fade) => main.SetPage(page, null, fade, Main.HistoryType.Add, false);
+    private static void Go(Main main, SubPage page, FadeType fade) => main.SetPage(page, null, fade, isHistory: true, connectMypage: false);
 }

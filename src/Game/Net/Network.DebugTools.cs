@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using MessagePack;
 using QuorKaltrix.Api;
 
 namespace QuorKaltrix.Net;
@@ -36,6 +37,31 @@ public sealed partial class Network
             text.AppendFormat(CultureInfo.InvariantCulture, "{0,0:x2},", value);
         }
         return text.ToString();
+    }
+
+    /// <summary>Touches the encoder's built-in value serializers, so that a build which trims unused code keeps them.</summary>
+    public static class MsgPackDummy
+    {
+        public static void DummyGet()
+        {
+            var resolver = MessagePackSerializerOptions.Standard.Resolver;
+            resolver.GetFormatter<sbyte>();
+            resolver.GetFormatter<short>();
+            resolver.GetFormatter<int>();
+            resolver.GetFormatter<long>();
+            resolver.GetFormatter<byte>();
+            resolver.GetFormatter<ushort>();
+            resolver.GetFormatter<uint>();
+            resolver.GetFormatter<ulong>();
+            resolver.GetFormatter<float>();
+            resolver.GetFormatter<double>();
+            resolver.GetFormatter<char>();
+            resolver.GetFormatter<bool>();
+            resolver.GetFormatter<string>();
+            resolver.GetFormatter<string[]>();
+            resolver.GetFormatter<byte[]>();
+            resolver.GetFormatter<List<object>>();
+        }
     }
 
     private static string MachineName()

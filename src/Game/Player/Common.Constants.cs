@@ -185,6 +185,9 @@ public static partial class Common
     public const string PATH_TUTORIAL_SERIF = "Prefab/Tutorial/UI/TutorialSerif";
     public const string PATH_TUTORIAL_BATTLE = "Prefab/Tutorial/TutorialBattle";
     public const string PATH_TUTORIAL_BATTLE2 = "Prefab/Tutorial/TutorialBattle2";
+    /// <summary>The store's public key for checking purchases, kept in the key settings.</summary>
+    public static string GOOGLE_KEY => Core.KeySettings.Current.GoogleKey;
+
     public const string PATH_CHARA_ICON = "Prefab/Icon/CharaIcon";
     public const string PATH_ITEM_ICON = "Prefab/Icon/ItemIcon";
     public const string PATH_USER_BANNER = "Prefab/Icon/UserBanner";

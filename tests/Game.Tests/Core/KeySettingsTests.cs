@@ -17,6 +17,9 @@ public class KeySettingsTests
         Assert.Equal("e3b1c58d92a04f7e6b2d8c1a5f09e7d4", keys.AesKeyClient);
         Assert.Equal("a4e9d0b2f6c83571e0d4b9a2c7f15e63", keys.AesKeyServer);
         Assert.Equal(64, keys.HmacKey.Length);
+        Assert.Equal(392, keys.GoogleKey.Length);
+        using var rsa = System.Security.Cryptography.RSA.Create();
+        rsa.ImportSubjectPublicKeyInfo(Convert.FromBase64String(keys.GoogleKey), out _);
     }
 
     [Theory]
@@ -25,6 +28,8 @@ public class KeySettingsTests
     [InlineData("AES_KEY_CLIENT", "e3b1c58d92a04f7e6b2d8c1a5f09e7", "32 hexadecimal digits")]
     [InlineData("SAVE_IV", "short-secret-iv", "16 printable ASCII")]
     [InlineData("SAVE_KEY", "fifteen-chars!!", "16, 24 or 32")]
+    [InlineData("GOOGLE_KEY", null, "missing")]
+    [InlineData("GOOGLE_KEY", "not*base64*text", "392 characters")]
     public void A_bad_setting_is_named_without_its_value(string name, string? value, string expected)
     {
         var json = DefaultJson();

@@ -83,6 +83,8 @@ public sealed class HomePopupTests
         var calendar = Calendar(scene);
         Assert.Equal((2, 10, LoginBonusWindow.FRAME_SPECIAL), (calendar.loginBonus!.id, calendar.Today, calendar.frameType));
         Assert.Equal(10, calendar.bonusNum);
+        var preloads = (calendar.reqItem!, calendar.reqChara!);
+        Assert.All(new[] { preloads.Item1, preloads.Item2 }, request => Assert.True(request.IsDone && request.Asset is GameObject));
         Assert.All(calendar.itemList.Take(9), cell => Assert.True(cell.stampImage!.ActiveSelf && cell.param!.isDark));
         Assert.True(calendar.itemList[9].stampImage!.ActiveSelf);
         calendar.alreadyGet = LoginBonusArt.SpecialMark();
@@ -96,10 +98,16 @@ public sealed class HomePopupTests
 
         scene.Host.RunUntil(() => calendar.loginBonus!.id == 1 && calendar.isEnd, 300);
         Assert.Equal((3, 7), (calendar.Today, calendar.bonusNum));
+        // The second opening of the same window keeps the templates it loaded at the first.
+        Assert.Equal(preloads, (calendar.reqItem!, calendar.reqChara!));
         Assert.Equal([true, true, false], calendar.itemList.Take(3).Select(c => c.param!.isDark));
         Assert.All(calendar.itemList.Take(2), cell => Assert.Same(calendar.alreadyGet, cell.stampSprite!.Sprite));
         Assert.Equal(new Color(0.85f, 0.85f, 0.85f, 1f), calendar.itemList[0].stampSprite!.Color);
         Assert.False(calendar.itemList[3].stampImage!.ActiveSelf);
+        // The amounts are digit pictures: those of received days grey, today's white.
+        Assert.All(calendar.itemList.Take(3), cell => Assert.Equal((true, cell.param!.number), (cell.numImage!.GameObject.ActiveSelf, cell.numImage.valueInt)));
+        Assert.All(calendar.itemList.Take(3), cell => Assert.All(cell.numImage!.GameObject.GetComponentsInChildren<QuorKaltrix.Engine.UI.Image>(includeInactive: true),
+            digit => Assert.Equal(cell.param!.isDark ? new Color(0.5f, 0.5f, 0.5f) : Color.White, digit.Color)));
         Assert.False(calendar.itemList[7].GameObject.ActiveSelf);
         Tap(scene);
         Assert.Equal((3, 4), (sub.baseItemGet.param!.day, sub.baseItemNext.param!.day));

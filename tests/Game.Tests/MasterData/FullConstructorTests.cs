@@ -41,6 +41,24 @@ public class FullConstructorTests
         Assert.All(parameters.Select((p, i) => (p.Name!, values[i])), pair => Assert.Equal(pair.Item2, record.GetProperty(pair.Item1)!.GetValue(built)));
     }
 
+    /// <summary>Beside its full constructor each record has one without arguments that sets nothing.</summary>
+    [Theory]
+    [MemberData(nameof(InDeclarationOrder))]
+    [InlineData(typeof(RaidMapEnemyData))]
+    [InlineData(typeof(RaidMapData))]
+    public void The_constructor_without_arguments_leaves_numbers_zero_and_texts_empty(Type record)
+    {
+        var empty = record.GetConstructor(Type.EmptyTypes)!.Invoke([]);
+
+        Assert.All(Properties(record), property =>
+        {
+            var value = property.GetValue(empty);
+            if (property.PropertyType == typeof(string)) Assert.True(string.IsNullOrEmpty((string?)value), property.Name);
+            else if (property.PropertyType.IsArray) Assert.True(value is null or Array { Length: 0 }, property.Name);
+            else Assert.Equal(Activator.CreateInstance(property.PropertyType), value);
+        });
+    }
+
     private static ConstructorInfo FullConstructor(Type record) => record.GetConstructors().MaxBy(c => c.GetParameters().Length)!;
 
     private static ParameterInfo[] Parameters(ConstructorInfo constructor) => constructor.GetParameters();

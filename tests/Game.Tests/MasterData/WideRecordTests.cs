@@ -248,4 +248,26 @@ public class WideRecordTests
         Assert.Equal(UnitParam.Job.Archer, WeaponJob.Create(Row(("weapon_category", "LongBow"), ("job", "Archer")))!.job);
         Assert.Null(WeaponJob.Create(Row(("weapon_category", "LongBow"), ("job", "archer"))));
     }
+
+    [Fact]
+    public void Evolution_tree_sample_tables_hold_together_from_unit_to_maps_to_twelve_nodes_each()
+    {
+        var units = EvolTreeUnitData.GetDictionaryTestData();
+        var maps = EvolTreeMapData.GetDictionaryTestData();
+        var nodes = EvolTreeIconData.GetDictionaryTestData();
+        Assert.NotEmpty(units);
+        foreach (var (id, unit) in units)
+        {
+            Assert.Equal(id, unit.unit_id);
+            var mapIds = unit.GetMapIdArray().Where(map => map != 0).ToList();
+            Assert.NotEmpty(mapIds);
+            foreach (var mapId in mapIds)
+            {
+                Assert.Equal(mapId, maps[mapId].map_id);
+                var nodeIds = maps[mapId].GetIconIdArray();
+                Assert.Equal(12, nodeIds.Distinct().Count());
+                Assert.All(nodeIds, node => Assert.Equal(node, nodes[node].icon_id));
+            }
+        }
+    }
 }

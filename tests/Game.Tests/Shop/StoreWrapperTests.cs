@@ -12,6 +12,7 @@ namespace QuorKaltrix.Tests.Shop;
 public sealed class StoreWrapperTests : IDisposable
 {
     private static readonly IAPProductItem[] Catalogue = [new(0, "diamond01", 1, "ダイヤ60個", 120), new(1, "diamond02", 2, "ダイヤ320個", 480)];
+    private const string StoreKey = "store-public-key";
 
     private readonly HeadlessHost _engine = new(new EngineOptions { Seed = 1 });
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "qk-iap-" + Guid.NewGuid().ToString("N"));
@@ -61,7 +62,7 @@ public sealed class StoreWrapperTests : IDisposable
         wrapper.SetCallbackSuccess(restore => _results.Add($"success {wrapper.PurchaseId} {wrapper.PayDiamond}/{wrapper.FreeDiamond}{Restored(restore)}"));
         wrapper.SetCallbackFailued((error, restore) => _results.Add($"failed {error}{Restored(restore)}"));
         wrapper.SetCallbackInitializeFailed(error => _results.Add($"init failed {error}"));
-        wrapper.Initialize(catalogue ?? Catalogue);
+        wrapper.Initialize(catalogue ?? Catalogue, StoreKey);
         return wrapper;
     }
 
@@ -170,7 +171,7 @@ public sealed class StoreWrapperTests : IDisposable
         var wrapper = Started(store);
         Assert.Equal((IAPManagerBase.INIT_STATE.FAILED, "init failed PURCHASING_UNAVAILABLE"), (wrapper.InitState, _results.Single()));
 
-        wrapper.Initialize(Catalogue);
+        wrapper.Initialize(Catalogue, StoreKey);
         Assert.True(wrapper.IsInitialized);
         // The second start appends the catalogue behind the first copy; a lookup still takes the first match.
         Assert.Equal(["diamond01", "diamond02", "diamond01", "diamond02"], wrapper.ProductItems.Select(item => item.productId));

@@ -25,8 +25,8 @@ public sealed class SoundManager : Component
     public const string BUNDLE_NAME_SE_SUMMON = "sound/sesummon/";
     public const string BUNDLE_ROOT_PATH_VOICE = "sound/voice/";
 
-    public const string MainTheme = "MainTheme";
-    public const string DefaultTitleCall = "Voice_Battle_ale_001_0001";
+    public const string MainTheme = nameof(SoundID.MainTheme);
+    public const string DefaultTitleCall = nameof(SoundID.Voice_Battle_ale_001_0001);
 
     private string currentBgm = string.Empty;
     private float bgmFadeTime = BGM_DEFAULT_FADE_TIME;
@@ -46,10 +46,10 @@ public sealed class SoundManager : Component
     private readonly Dictionary<string, FileInfo> soundFile = new(StringComparer.Ordinal)
     {
         [MainTheme] = new("Sound/Bgm/tm_001", "tm_001", "BGM"),
-        ["WindowOpen"] = new("Sound/Se/SE_065", "SE_065", "COMMON_SE"),
-        ["WindowClose"] = new("Sound/Se/SE_066", "SE_066", "COMMON_SE"),
-        ["Swipe"] = new("Sound/Se/SE_074", "SE_074", "COMMON_SE"),
-        ["OK2"] = new("Sound/Se/se_n006", "se_n006", "COMMON_SE"),
+        [nameof(SoundID.WindowOpen)] = new("Sound/Se/SE_065", "SE_065", "COMMON_SE"),
+        [nameof(SoundID.WindowClose)] = new("Sound/Se/SE_066", "SE_066", "COMMON_SE"),
+        [nameof(SoundID.Swipe)] = new("Sound/Se/SE_074", "SE_074", "COMMON_SE"),
+        [nameof(SoundID.OK2)] = new("Sound/Se/se_n006", "se_n006", "COMMON_SE"),
         [DefaultTitleCall] = new("Sound/Voice/vb_ale_0001", "vb_ale_0001", "VOICE"),
     };
 

@@ -43,6 +43,12 @@ public sealed class ScenarioData : MasterRecord
         Sub = 2,
     }
 
+    /// <summary>A record that sets nothing: texts empty, the first mode.</summary>
+    public ScenarioData()
+        : this("", "", "", default)
+    {
+    }
+
     public ScenarioData(string key, string group, string title, Mode mode)
     {
         this.key = key;

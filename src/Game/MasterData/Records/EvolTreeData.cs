@@ -76,6 +76,12 @@ public sealed class EvolTreeUnitData : EvolTreeUnit
 
     /// <summary>The map of a tree level; levels outside 1..8 take the nearest end.</summary>
     public int GetMapId(int evolTreeLevel) => GetMapIdArray()[Math.Clamp(evolTreeLevel - 1, 0, 7)];
+
+    /// <summary>A fixed sample table: unit 1 with a tree of two levels, maps 1 and 2 of the map sample.</summary>
+    public static Dictionary<int, EvolTreeUnitData> GetDictionaryTestData() => new()
+    {
+        [1] = new EvolTreeUnitData { unit_id = 1, map_id1 = 1, map_id2 = 2 },
+    };
 }
 
 /// <summary>One map of twelve nodes.</summary>
@@ -122,6 +128,21 @@ public sealed class EvolTreeMapData : EvolTreeMap
 
     /// <summary>The node at a position; positions outside 0..11 take the nearest end.</summary>
     public int GetIconId(int index) => GetIconIdArray()[Math.Clamp(index, 0, 11)];
+
+    /// <summary>A fixed sample table: map 1 holds nodes 1 to 12 and map 2 nodes 13 to 24 of the node sample, in order.</summary>
+    public static Dictionary<int, EvolTreeMapData> GetDictionaryTestData() => new()
+    {
+        [1] = Sample(1, 1),
+        [2] = Sample(2, 13),
+    };
+
+    private static EvolTreeMapData Sample(int mapId, int first) => new()
+    {
+        map_id = mapId,
+        icon_id1 = first, icon_id2 = first + 1, icon_id3 = first + 2, icon_id4 = first + 3,
+        icon_id5 = first + 4, icon_id6 = first + 5, icon_id7 = first + 6, icon_id8 = first + 7,
+        icon_id9 = first + 8, icon_id10 = first + 9, icon_id11 = first + 10, icon_id12 = first + 11,
+    };
 }
 
 /// <summary>One node: what it grants, what it needs and its four item costs.</summary>
@@ -178,6 +199,36 @@ public sealed class EvolTreeIconData : EvolTreeIcon
         new(item_type3, item_id3, item_num3),
         new(item_type4, item_id4, item_num4),
     ];
+
+    /// <summary>
+    /// A fixed sample table of nodes 1 to 24, twelve per map: eight stat nodes, then an ability, a skill, a Kaltrix skill
+    /// and a tree node; the second map's nodes need level 20 and technic 1, the first's level 10; each costs material 1.
+    /// </summary>
+    public static Dictionary<int, EvolTreeIconData> GetDictionaryTestData() =>
+        Enumerable.Range(1, 24).ToDictionary(id => id, id =>
+        {
+            var position = (id - 1) % 12 + 1;
+            var secondMap = id > 12;
+            return new EvolTreeIconData
+            {
+                icon_id = id,
+                icon_type = position switch
+                {
+                    <= 8 => EvolTree.Util.IconType.STATUS,
+                    9 => EvolTree.Util.IconType.ABILITY,
+                    10 => EvolTree.Util.IconType.SKILL,
+                    11 => EvolTree.Util.IconType.KALTRIX,
+                    _ => EvolTree.Util.IconType.TREE,
+                },
+                master_data_id = position == 12 ? 0 : 1,
+                next_level = position is >= 9 and <= 11 ? (secondMap ? 2 : 1) : 0,
+                need_level = secondMap ? 20 : 10,
+                need_technic = secondMap ? 1 : 0,
+                item_type1 = KindParam.Category.Material,
+                item_id1 = 1,
+                item_num1 = position,
+            };
+        });
 }
 
 /// <summary>The stat bonus of a status node.</summary>

@@ -38,6 +38,12 @@ public sealed class AccessoryListData : MasterRecord
 /// <summary>One material, consumed by crafting and weapon power-ups.</summary>
 public sealed class MaterialListData : MasterRecord
 {
+    /// <summary>A record that sets nothing: numbers 0, texts empty.</summary>
+    public MaterialListData()
+        : this(0, default, "", "", 0, "", default)
+    {
+    }
+
     public MaterialListData(int id, RarityParam.Rarity rarity, string name, string flavor_text, int sell_price,
         string atlas_name, MaterialParam.Category category)
     {

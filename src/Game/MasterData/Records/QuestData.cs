@@ -139,6 +139,12 @@ public sealed class QuestBattleData : MasterRecord
 /// <summary>One battle mission.</summary>
 public sealed class QuestMissionData : MasterRecord
 {
+    /// <summary>A record that sets nothing: numbers 0, texts empty.</summary>
+    public QuestMissionData()
+        : this(0, "", 0)
+    {
+    }
+
     public QuestMissionData(int id, string text, int chara_id)
     {
         this.id = id;

@@ -5,6 +5,12 @@ public sealed class RaidMapData : MasterRecord
 {
     public const string DEFAULT_RIM_COLOR = "#5DFF0048";
 
+    /// <summary>A record that sets nothing: numbers 0, texts empty.</summary>
+    public RaidMapData()
+        : this(0, 0, 0, 0, 0, 0f, 0f, 0, 0, 0, 0, 0, "")
+    {
+    }
+
     public RaidMapData(int event_id, int m_enemy_id, int mr_enemy_id, int b_enemy_id, int br_enemy_id,
         float mr_percent, float br_percent, int item_id, int m_app_second, int m_app_second_use_item,
         int raid_item_id, int b_app_need_item, string rim_hex_color)

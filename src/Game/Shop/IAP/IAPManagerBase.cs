@@ -41,13 +41,20 @@ public abstract class IAPManagerBase : IStoreListener
     public IReadOnlyList<IAPProductItem> ProductItems => productItems;
 
     /// <summary>
+    /// The store's public key given at the start. Google Play checks purchase signatures with it; the desktop store
+    /// signs nothing, and the server settles every purchase.
+    /// </summary>
+    public string GoogleKey { get; private set; } = string.Empty;
+
+    /// <summary>
     /// Starts the store with the catalogue; nothing happens once it has started. A start after a failed one appends the
     /// catalogue behind the first copy: lookups take the first match, so they answer the same.
     /// </summary>
-    public void Initialize(IReadOnlyList<IAPProductItem> items)
+    public void Initialize(IReadOnlyList<IAPProductItem> items, string googleKey)
     {
         if (isInitialized || InitState == INIT_STATE.RUNNING) return;
         InitState = INIT_STATE.RUNNING;
+        GoogleKey = googleKey;
         productItems.AddRange(items);
         Store.Initialize(items.Select(ProductOf), this);
     }

@@ -31,7 +31,7 @@ public static class PurchaseCatalogue
     {
         Engine.Debug.Log("課金初期化開始");
         var wrapper = IAP.Ombrel.IAPManager.Instance;
-        wrapper.Initialize(Items(tables));
+        wrapper.Initialize(Items(tables), Common.GOOGLE_KEY);
         yield return new Engine.WaitWhile(() => wrapper.InitState == IAPManagerBase.INIT_STATE.RUNNING);
         Engine.Debug.Log("課金初期化終了");
         started(wrapper.IsInitialized);

@@ -36,6 +36,13 @@ public sealed class TouchBlock : Component
         Apply();
     }
 
+    /// <summary>Turns the blocker on (<paramref name="isBlock"/>) or off for one holder; the others keep theirs.</summary>
+    public void Set(object holder, bool isBlock)
+    {
+        if (isBlock) Hold(holder);
+        else Release(holder);
+    }
+
     public bool IsHeldBy(object holder) => _holders.Contains(holder);
 
     private void Apply()

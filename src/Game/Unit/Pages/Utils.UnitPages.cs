@@ -24,15 +24,15 @@ public static partial class Utils
                     selectUniqueId = uniqueId,
                     typeEquip = type == UnitDetailWindow.TransitionType.WEAPON ? Equip.MainEquip.EquipType.WEAPON : Equip.MainEquip.EquipType.ACCESSORY,
                 });
-                main.SetPage(SubPage.UnitEquip, null, fade, Main.HistoryType.Add, false);
+                main.SetPage(SubPage.UnitEquip, null, fade, isHistory: true, connectMypage: false);
                 break;
             case UnitDetailWindow.TransitionType.EVOLTREE:
                 MainUnitSelect.SetChara(mainManager, uniqueId);
-                main.SetPage(SubPage.EvolTree, null, FadeType.Page, Main.HistoryType.Add, false);
+                main.SetPage(SubPage.EvolTree, null, FadeType.Page, isHistory: true, connectMypage: false);
                 break;
             case UnitDetailWindow.TransitionType.TRAINING:
                 MainEnhanceConfirm.SetParam(mainManager, MainEnhanceConfirm.TypeID.Chara, MainEnhanceConfirm.ToggleID.Lv, uniqueId, 0);
-                main.SetPage(SubPage.EnhanceConfirm, null, fade, Main.HistoryType.Add, false);
+                main.SetPage(SubPage.EnhanceConfirm, null, fade, isHistory: true, connectMypage: false);
                 break;
         }
     }
@@ -42,6 +42,6 @@ public static partial class Utils
     {
         if (type != SummonDetailWindow.TransitionType.TRAINING || mainManager?.main is not { } main) return;
         MainEnhanceConfirm.SetParam(mainManager, MainEnhanceConfirm.TypeID.Summon, MainEnhanceConfirm.ToggleID.Lv, 0, (int)masterId);
-        main.SetPage(SubPage.EnhanceConfirm, null, isFade ? FadeType.Page : FadeType.None, Main.HistoryType.Add, false);
+        main.SetPage(SubPage.EnhanceConfirm, null, isFade ? FadeType.Page : FadeType.None, isHistory: true, connectMypage: false);
     }
 }

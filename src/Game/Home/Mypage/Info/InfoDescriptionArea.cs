@@ -20,6 +20,7 @@ public sealed class InfoDescriptionArea : Component
     public enum JUMP_PAGE_ID { GACHA = 0, SHOP = 1, QUEST = 2, EVENT_TOP = 3, LOBI = 4, TWITTER = 5, COOP = 6, EVENT_QUEST = 7 }
 
     public const string ENDED_TITLE = "確認";
+    public const float ShowSeconds = 0.4f;
     public const string ENDED_MESSAGE = "すでに終了しているため\n閲覧することができません";
 
     public GameObject? obj;
@@ -121,14 +122,19 @@ public sealed class InfoDescriptionArea : Component
             Debug.LogError("Something wrong in webview loading: " + error);
             return;
         }
-        webView?.Show(0.4f);
         StartCoroutine(CoShow());
     }
 
+    /// <summary>
+    /// The view shows without a fade: it takes its 0.4 s showing time still transparent, then turns opaque at once
+    /// when the loading indicator has gone.
+    /// </summary>
     private IEnumerator CoShow()
     {
+        yield return new WaitForSecondsRealtime(ShowSeconds);
         yield return new WaitWhile(() => GlobalUI.Current?.indicator.IsActive() ?? false);
-        webView?.Show(0.4f);
+        if (webView?.View is null) yield break;
+        webView.Show(0f);
     }
 
     public void OnReceivedMessage(WebViewMessage message)

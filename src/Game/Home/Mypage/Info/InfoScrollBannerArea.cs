@@ -14,6 +14,10 @@ public sealed class InfoScrollBannerArea : Component
     public BannerCarousel? carousel;
     public RectTransform? transBannerArea;
 
+    /// <summary>The shared carousel's page-snapping view and its row of page dots.</summary>
+    public SnapScrollRectEx? snapScroll => carousel?.scrollSnap;
+    public MultiPageInfoIcon? markerArea => carousel?.dots;
+
     /// <summary>The strip's two arrows' looping animations.</summary>
     public AnimatorWrapper[] arrowAnimArray = [];
     public readonly List<InfoNode> NodeList = [];
@@ -26,7 +30,7 @@ public sealed class InfoScrollBannerArea : Component
     {
         IsInit = false;
         IsArrowAnim = false;
-        carousel?.scrollSnap?.SetPage(1, 0f);
+        snapScroll?.SetPage(1, 0f);
     }
 
     public void Build(IReadOnlyList<InfoNode> rows, IReadOnlyList<Sprite?> sprites)
@@ -62,7 +66,7 @@ public sealed class InfoScrollBannerArea : Component
     protected override void OnDisable()
     {
         IsArrowAnim = false;
-        carousel?.scrollSnap?.SetPage(1, 0f);
+        snapScroll?.SetPage(1, 0f);
     }
 }
 

@@ -32,7 +32,8 @@ public sealed class LoginBonusItemBase : Component
 
     public LoginBonusWindow? loginBonusWindow;
     public RectTransform? itemParent;
-    public Text? numText;
+    /// <summary>The amount, in digit pictures.</summary>
+    public MyNumber? numImage;
     public Text? nameText;
     public GameObject? stampImage;
     public Image? stampSprite;
@@ -72,8 +73,12 @@ public sealed class LoginBonusItemBase : Component
         }
         ShowReward(cell, cell.isDark);
         var tint = cell.isDark ? new Color(0.5f, 0.5f, 0.5f) : Color.White;
-        if (numText is not null) numText.Color = cell.isDark ? new Color(0.6f, 0.6f, 0.6f) : LoginBonusArt.Brown;
+        if (numImage is not null)
+        {
+            foreach (var digit in numImage.GameObject.GetComponentsInChildren<Image>(includeInactive: true)) digit.Color = tint;
+        }
         if (imageSpecialicon?.GetComponent<Image>() is { } mark) mark.Color = tint;
+        ShowAmount(cell);
     }
 
     /// <summary>Shows the cell in the reward popup: "N日目", never dimmed, the special mark animated.</summary>
@@ -83,6 +88,14 @@ public sealed class LoginBonusItemBase : Component
         if (dayText is not null) dayText.Value = string.Format(FORMAT_DAY, cell.day);
         ShowReward(cell, false);
         if (imageSpecialicon is not null && imageSpecialicon.ActiveSelf) specialAnim?.Play(ANIM_GET_MOVE, 1f, 0, 0.2f, null);
+        ShowAmount(cell);
+    }
+
+    private void ShowAmount(Param cell)
+    {
+        if (numImage is null) return;
+        numImage.GameObject.SetActive(true);
+        numImage.Set(cell.number);
     }
 
     /// <summary>Today's stamp: after the wait it lands with its sound; a touch while it plays jumps it to its end.</summary>
@@ -168,11 +181,6 @@ public sealed class LoginBonusItemBase : Component
         var reward = (KindParam.Category)cell.category;
         imageSpecialicon?.SetActive(GoodsNames.IsSpecial(db, reward, cell.itemID));
         if (nameText is not null) nameText.Value = GoodsNames.Name(db, reward, cell.itemID);
-        if (numText is not null)
-        {
-            numText.GameObject.SetActive(true);
-            numText.Value = GoodsNames.Amount(db, reward, cell.itemID, cell.number);
-        }
     }
 
     /// <summary>Takes the unit and item icons from the pool once, placed under the icon parent with their own rows hidden.</summary>

@@ -121,9 +121,7 @@ public static class LoginBonusTemplates
         cell.itemParent = icon;
         var money = UIBuild.Node("Money", icon, new Vector2(70f * scale, 70f * scale));
         cell.moneyImage = UIBuild.Image(money, null, Color.White, sliced: false);
-        // The count in the window's ink: an outline as heavy as the strokes of 19-point digits runs them together.
-        var num = Label(rect, "", popup ? 24f : 19f, new Vector2(0f, -size.Y / 2f + (popup ? 28f : 20f)), LoginBonusArt.Brown, new Vector2(size.X + 10f, 30f), outline: false);
-        cell.numText = num;
+        cell.numImage = Amount(rect, new Vector2(0f, -size.Y / 2f + (popup ? 28f : 20f)), popup ? 0.75f : 0.6f);
         if (popup) cell.nameText = UIBuild.Label("Name", rect, new Vector2(size.X + 60f, 26f), new Vector2(0f, -size.Y / 2f - 16f), 18f, LoginBonusArt.Brown);
         var mark = UIBuild.Node("Special", rect, new Vector2(30f * scale, 30f * scale), new Vector2(size.X / 2f - 16f, size.Y / 2f - 44f * scale));
         UIBuild.Image(mark, LoginBonusArt.SpecialMark(), Color.White, sliced: false);
@@ -145,6 +143,18 @@ public static class LoginBonusTemplates
             stamp.GameObject.SetActive(false);
         }
         return cell;
+    }
+
+    /// <summary>The reward's amount in the home's gold digit pictures, up to six digits, centred on its place.</summary>
+    private static MyNumber Amount(RectTransform parent, Vector2 at, float scale)
+    {
+        var size = new Vector2(HomeArt.DigitWidth, HomeArt.DigitHeight);
+        var rect = UIBuild.Node("Num", parent, size, at);
+        rect.LocalScale = new Vector3(scale, scale, 1f);
+        var number = rect.GameObject.AddComponent<MyNumber>();
+        (number.numberSprite, number.pivot, number.isMinusSymbol, number.maxValueInt) = (HomeArt.Digits(), MyNumber.Pivot.Center, false, 999999);
+        for (var i = 0; i < 6; i++) UIBuild.Image(UIBuild.Node(MyNumber.NUMBER_NAME + i, rect, size), null, Color.White, sliced: false);
+        return number;
     }
 
     private static Text Ribbon(RectTransform parent, Vector2 at, string title)

@@ -51,6 +51,10 @@ public sealed class LoginBonusWindow : UIWindowBase, ILoginBonusWindow
     public bool isSub;
     public int bonusNum;
 
+    /// <summary>The loads of the two icon templates the cells take from the pool, made at the first opening.</summary>
+    public ResourceRequest? reqItem;
+    public ResourceRequest? reqChara;
+
     /// <summary>The day the calendar shows as today, within its cells.</summary>
     public int Today { get; private set; }
 
@@ -83,7 +87,7 @@ public sealed class LoginBonusWindow : UIWindowBase, ILoginBonusWindow
         specialBGImage?.GameObject.SetActive(special);
         if (titleText is not null) titleText.Value = special ? "スペシャルログインボーナス" : "ログインボーナス";
         if (special) LoadBG(entry.id.ToString("D4"));
-        SetItem(master, entry.day);
+        StartCoroutine(SetItem(master, entry.day));
         StartCoroutine(CoOpen());
     }
 
@@ -103,8 +107,15 @@ public sealed class LoginBonusWindow : UIWindowBase, ILoginBonusWindow
         callback?.Invoke();
     }
 
-    private void SetItem(LoginBonusData bonus, int day)
+    private IEnumerator SetItem(LoginBonusData bonus, int day)
     {
+        if (reqItem is null || reqChara is null)
+        {
+            reqItem = Resources.LoadAsync(Player.Common.PATH_ITEM_ICON);
+            yield return new WaitUntil(() => reqItem.IsDone);
+            reqChara = Resources.LoadAsync(Player.Common.PATH_CHARA_ICON);
+            yield return new WaitUntil(() => reqChara.IsDone);
+        }
         var cells = Math.Min(itemList.Count, LoginBonusDays.CellCount(bonus));
         Today = LoginBonusDays.Shown(day, cells, bonus.roop);
         for (var i = 0; i < itemList.Count; i++)
