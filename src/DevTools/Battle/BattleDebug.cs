@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Text;
 using QuorKaltrix.Battle;
 using QuorKaltrix.Assets;
+using QuorKaltrix.Battle.Hud;
 using QuorKaltrix.Battle.View;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
@@ -116,7 +117,7 @@ public sealed class BattleDebug : DevGuiPanel
         sdata = skill;
         var (self, targets) = isSkillEnemy ? (manager.monsterCharaObjArray, manager.unitCharaObjArray) : (manager.unitCharaObjArray, manager.monsterCharaObjArray);
         if (self.Length == 0 || self[0] is not { } performer) yield break;
-        if (!BattleUtils.IsMonsterKaltrixEffect(skill.effect_id)) Field?.effects?.LoadSkillEffect(index, 1, !isSkillEnemy);
+        if (!BattleUtils.IsMonsterKaltrixEffect(skill.effect_id) && Field?.effects is { } effects) yield return effects.DebugEffect(skill.effect_id);
         yield return new WaitForSeconds(0.1f);
         BattleCoSkill.debugSkill = skill;
         BattleCoSkill.debug = true;
@@ -223,9 +224,25 @@ public sealed class BattleDebug : DevGuiPanel
         BarRow(Top + 176);
         Pad(Top + 236);
         if (DevGui.Button(new Rect(Left + 480, Top + 276, 120, 50), "クラッシュ")) OnCrashButton();
+        HudColumn(Top + 336);
         DevGui.Label(new Rect(Left, Top + 500, Width, 270), TestText(), Color.White);
         EffectRow(Top + 780);
     }
+
+    /// <summary>The HUD's developer paths: the attack-move test (green while on) and, in a co-op battle, an immediate time-up.</summary>
+    private void HudColumn(float y)
+    {
+        if (Hud?.header is not { } header) return;
+        if (header.statusBar is { } bar)
+        {
+            DevGui.Tint = bar.IsTestAttackMove ? On : Color.White;
+            if (DevGui.Button(new Rect(Left + 480, y, 120, 50), "突進テスト")) bar.OnClickTestButton();
+            DevGui.Tint = Color.White;
+        }
+        if (scene?.manager?.questType == QuestType.Union && DevGui.Button(new Rect(Left + 480, y + 56, 120, 50), "時間切れ")) header.UnionBattleTimeUp();
+    }
+
+    private BattleHud? Hud => (scene?.view as BattleHudSceneView)?.hud;
 
     /// <summary>The camera's image effects, each button red while its effect is on.</summary>
     private void EffectRow(float y)

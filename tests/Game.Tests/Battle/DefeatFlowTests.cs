@@ -25,6 +25,22 @@ public sealed class DefeatFlowTests : IDisposable
     }
 
     [Fact]
+    public void Closing_the_offer_takes_the_wiped_out_banner_and_the_diamond_banner_with_it()
+    {
+        var window = _stage.Window;
+        _stage.Defeated.Open(_ => { });
+        _stage.Host.RunFrames(15);
+        Assert.True(window.annihilation!.ActiveSelf && window.diamondBanner!.ActiveSelf);
+
+        window.StartCoroutine(window.CoCloseWindow());
+        _stage.Host.RunFrames(30);
+
+        Assert.False(window.continuePanel!.Root.ActiveSelf);
+        Assert.False(window.annihilation.ActiveSelf);
+        Assert.False(window.diamondBanner!.ActiveSelf);
+    }
+
+    [Fact]
     public void A_second_defeat_finds_the_continue_window_up_and_its_opening_sound_plays_once()
     {
         var sounds = new List<string>();

@@ -252,6 +252,19 @@ public sealed partial class BattleContinueWindow : Component
         if (scene?.manager is { } manager) BattleUtils.SetTimeScale(manager, share.save.config.speedUp);
     }
 
+    /// <summary>The offer closes through its animation and takes the wiped-out banner and the diamond banner with it.</summary>
+    public IEnumerator CoCloseWindow()
+    {
+        if (continuePanel is { } panel)
+        {
+            panel.Anim.Play(ANIM_OUT, null);
+            yield return CoWaitAnim(panel, ANIM_OUT);
+        }
+        Hide(continuePanel);
+        annihilation?.SetActive(false);
+        diamondBanner?.SetActive(false);
+    }
+
     /// <summary>The offer closes through its animation before the shortage notice takes its place.</summary>
     private IEnumerator CoDiaParchaseWindow()
     {

@@ -279,7 +279,7 @@ public sealed partial class BattleScene
             }
             if (hud.menu is { } menu)
             {
-                menu.onRetire = () => OnMenuRetire(menu.isUnionBattle);
+                menu.onRetire = () => OnMenuRetire(menu);
                 if (defeated?.battleContinueWindow is { } window)
                 {
                     window.menu = menu;
@@ -292,11 +292,17 @@ public sealed partial class BattleScene
     }
 
     /// <summary>The menu's retire: a co-op battle ends through its end panel's host-retire acknowledgement, any other at the closing notice.</summary>
-    private void OnMenuRetire(bool union)
+    private void OnMenuRetire(Hud.BattleMenu menu)
     {
         if (defeated?.battleContinueWindow is not { } window) return;
-        if (union && window.UnionBattleRetireWindow is { } end) end.OnClickHostRetireOkButton();
-        else window.OpenPostingWindow(0);
+        if (!menu.isUnionBattle || window.UnionBattleRetireWindow is not { } end)
+        {
+            window.OpenPostingWindow(0);
+            return;
+        }
+        defeated.Init();
+        if (menu.retireWindow is { } retire) retire.unionRetire = end;
+        end.OnClickHostRetireOkButton();
     }
 
     /// <summary>

@@ -172,6 +172,21 @@ public sealed class BattleHeader : Component
         if (hud is null || !hud.manager.IsUnionOrRaid) SetInvisible();
     }
 
+    /// <summary>
+    /// Time-up of a co-op battle: the defeat is marked as a time-up and the unit behind each of the six cards
+    /// falls. In play the server's time-out marks it; the developer panel calls this to try the time-up at once.
+    /// </summary>
+    public void UnionBattleTimeUp()
+    {
+        if (hud is null) return;
+        if (hud.manager.defeated is { } defeated) defeated.isTimeUpTest = true;
+        if (hud.footer is not { } footer) return;
+        foreach (var card in footer.unitInfoArray)
+        {
+            if (card?.charaObj is { } chara) chara.chara.hp = 0;
+        }
+    }
+
     public void SetVisible()
     {
         if (canvasGroup is null) return;

@@ -25,7 +25,7 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
 
     public void StampWindowShowHide(bool isActive) => hud.stamp?.StampWindowShowHide(isActive);
 
-    public bool IsMenuShow => hud.menu?.IsShow() == true;
+    public bool IsMenuShow => hud.menu?.battleMenuWindow2.IsShow() == true;
 
     public void MenuClose()
     {
@@ -201,7 +201,7 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         field?.ModelShake(chara, time, range);
     }
 
-    public void AttackStep(BattleCharaObj self, BattleCharaObj target) => field?.AttackStep(self, target);
+    public void AttackStep(BattleCharaObj self, BattleCharaObj target) => field?.AttackStep(self, target, hud.header?.statusBar?.IsTestAttackMove == true);
 
     public void TurnToward(BattleCharaObj self, BattleCharaObj target) => field?.TurnToward(self, target);
 

@@ -138,7 +138,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void CoopBossGaugeShow() => View.CoopBossGaugeShow();
 
-    public bool IsMenuShow => hud?.menu?.IsShow() == true;
+    public bool IsMenuShow => hud?.menu?.battleMenuWindow2.IsShow() == true;
 
     public void MenuClose() => View.MenuClose();
 

@@ -907,7 +907,8 @@ public static class BattleHudTemplate
         {
             var chest = UIBuild.Node("Chest" + k, treasures, new Vector2(40f, 34f), new Vector2(-150f + k * 130f, -15f));
             UIBuild.Image(chest, BattleArt.Treasure(k), Color.White, sliced: false);
-            retire.treasureTexts[k] = UIBuild.Label("Count" + k, treasures, new Vector2(70f, 30f), new Vector2(-95f + k * 130f, -17f), 24f, Color.White, alignment: 3, text: "×0");
+            UIBuild.Label("Times" + k, treasures, new Vector2(20f, 30f), new Vector2(-118f + k * 130f, -17f), 24f, Color.White, text: "×");
+            retire.treasureTexts[k] = UIBuild.Label("Count" + k, treasures, new Vector2(70f, 30f), new Vector2(-73f + k * 130f, -17f), 24f, Color.White, alignment: 3, text: "0");
         }
         retire.TreasureFrame = treasures.GameObject;
         menu.cautionText = UIBuild.Label("Caution", page, new Vector2(500f, 50f), new Vector2(0f, 150f), 28f, Color.White);

@@ -15,6 +15,10 @@ public sealed class BattleLog : Component
     public const string LongState = "BossLog2";
     public const string ShortState = "BossLog";
 
+    /// <summary>How long a message of the long and of the short banner stays when its animation gives no length.</summary>
+    public const float LongTime = 2.5f;
+    public const float Shortime = 1.2f;
+
     public enum Priority { Low = 0, High = 1 }
 
     public readonly record struct Log(BattleCharaObj? charaObj, string name, string msg, Priority priority);
@@ -102,6 +106,6 @@ public sealed class BattleLog : Component
         var state = _logList.Count < 3 ? LongState : ShortState;
         HudAnim.Play(animatorWrapper, state);
         var length = animatorWrapper?.GetComponent<Animator>()?.GetClipLength(state) ?? 0f;
-        _time = length > 0f ? length : 1.2f;
+        _time = length > 0f ? length : state == LongState ? LongTime : Shortime;
     }
 }

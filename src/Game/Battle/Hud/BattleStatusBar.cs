@@ -29,6 +29,9 @@ public sealed class BattleStatusBar : Component
 
     public int preSecond = -1;
 
+    /// <summary>Developer switch: while it is set, a unit's normal attack runs up to its monster target, whatever its job.</summary>
+    public bool IsTestAttackMove;
+
     /// <summary>The first tutorial battle keeps the counters hidden whatever the wave.</summary>
     public bool hidden;
     private int _wave = -1;
@@ -45,6 +48,9 @@ public sealed class BattleStatusBar : Component
         this.wave.number1?.Set(wave);
         this.wave.number2?.Set(waves);
     }
+
+    /// <summary>The developer's test button (reached from the developer panel only): flips <see cref="IsTestAttackMove"/>.</summary>
+    public void OnClickTestButton() => IsTestAttackMove = !IsTestAttackMove;
 
     /// <summary>The counters show the save's counts: rarity 0, 1, and 2 or more.</summary>
     public void ShowTreasure(SaveQuestBattle save)

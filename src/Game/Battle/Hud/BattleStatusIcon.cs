@@ -31,6 +31,11 @@ public sealed class BattleStatusIcon : Component
     public AnimeState animeState;
     public Vector2 localpos;
 
+    /// <summary>Where the icon goes when its row closes up, and whether it is on its way there. The status manager
+    /// refills the slots in order, so no icon moves yet: the target stays unset and the icon rests at its home.</summary>
+    public Vector2 localposMove;
+    public bool tween;
+
     /// <summary>Stops the blink, sets the look back to steady and the icon back to its home place, empty.</summary>
     public void Clear()
     {

@@ -110,7 +110,7 @@ public sealed class TreasureFlight
         var side = isSide;
         var n = curveLength;
         var from = new Vector3(start, 0f);
-        var goal = new Vector3(x, y, 0f);
+        var goal = new Vector3(PosRandom(x), y, 0f);
         startPosArray[0] = from;
         targetPosArray[n - 1] = goal;
         for (var i = 1; i < n; i++)
@@ -128,7 +128,7 @@ public sealed class TreasureFlight
     private static Vector3 SideCurve(Vector3 start, Vector3 target, bool side, System.Random random)
     {
         random.Next(0, 2);
-        var d = 0.75f + (float)random.NextDouble() * 1.25f;
+        var d = Randomize(random, 0.75f, 2f);
         return side ? new Vector3(start.X / d, target.Y / d, start.Z) : new Vector3(target.X / d, start.Y / d, start.Z);
     }
 
@@ -167,6 +167,15 @@ public sealed class TreasureFlight
 
     public static float CheckMin(float f, float min) => MathF.Max(f, min);
 
+    /// <summary>A random float from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public static float Randomize(System.Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
+
+    /// <summary>The goal's x as its table gives it: boxes of one monster and rarity land on the same point.</summary>
+    public static float PosRandom(float x) => x;
+
+    /// <summary>The box follows the one scale curve (element 0) for the whole flight; no other scaling is chosen by time.</summary>
+    public static void ScalingType(float timeRatio) => _ = timeRatio;
+
     /// <summary>One frame of the flight; answers whether it is still in the air.</summary>
     public bool Step(float deltaTime)
     {
@@ -179,6 +188,7 @@ public sealed class TreasureFlight
         animTotalTime += advance;
         var r = animTotalTime / curveLength;
         Rotation = RotateXZ(r);
+        ScalingType(r);
         Scale = ObjScale(r, originalScale).X;
         if (time >= MAX_TIME)
         {

@@ -159,6 +159,25 @@ public sealed class BattleEffectManager : Component
         yield return null;
     }
 
+    /// <summary>The developer panel's effect check: one effect id loaded alone, with six copies on the unit side.</summary>
+    public IEnumerator DebugEffect(int effectId)
+    {
+        yield return null;
+        LoadEffect(effectId, 6, true);
+        yield return null;
+    }
+
+    /// <summary>
+    /// Clears the material of every renderer under <paramref name="obj"/>, inactive ones included, then has the
+    /// assets nothing references any more released and the garbage collected.
+    /// </summary>
+    public static void SharedMaterial(GameObject obj)
+    {
+        foreach (var renderer in obj.GetComponentsInChildren<Renderer>(includeInactive: true)) renderer.Material = null;
+        Resources.UnloadUnusedAssets();
+        GC.Collect();
+    }
+
     /// <summary>Loads one skill's effect: <paramref name="allyNum"/> copies when it strikes several targets, else one.</summary>
     public void LoadSkillEffect(int skillID, int allyNum, bool unit)
     {

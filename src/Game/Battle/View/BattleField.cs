@@ -510,9 +510,10 @@ public sealed class BattleField : Component, IBattleFieldPoints
 
     /// <summary>
     /// A character's step with its attack: a unit that fights up close runs to its monster target and back,
-    /// anyone else steps forward on the spot; the unit also turns toward its target.
+    /// anyone else steps forward on the spot; the unit also turns toward its target. The developer's attack-move
+    /// test (<paramref name="testAttackMove"/>) makes every unit run up to its monster target.
     /// </summary>
-    public void AttackStep(BattleCharaObj self, BattleCharaObj target)
+    public void AttackStep(BattleCharaObj self, BattleCharaObj target, bool testAttackMove = false)
     {
         if (ModelOf(self) is not { } model || !model.root.ActiveSelf || ModelOf(target) is not { } aimed) return;
         var steps = self.IsUnit ? unitSteps[self.selfIndex] : monsterSteps[self.selfIndex];
@@ -523,7 +524,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
         // A blow on a monster runs up to it, but not for a unit that strikes from afar, which keeps its place.
         if (target.IsMonster)
         {
-            if (!BattleCharaStep.StrikesFromAfar(self.job))
+            if (testAttackMove && self.IsUnit || !BattleCharaStep.StrikesFromAfar(self.job))
                 steps.AttackMovePosition2Target(model, self.selfIndex, aimed.hitObject.Position, model.motion.attackTime, _kaltrixEntry ??= () => _manager?.IsKaltrixEntry() == true);
         }
         else

@@ -117,6 +117,17 @@ public sealed class CoopContinueTests : IDisposable
         Assert.Null(countdown.NumberChange());
     }
 
+    [Fact]
+    public void Past_the_end_the_number_stays_at_0_while_the_computed_second_goes_below_it()
+    {
+        var countdown = new CoopContinueCountdown { continueTime = 0.3f };
+        Assert.Equal(0, countdown.NumberChange());
+
+        countdown.continueTime = -1.7f;
+        Assert.Equal(0, countdown.NumberChange());
+        Assert.Equal(-1, countdown.waitTime);
+    }
+
     private (BattleDefeated Defeated, BattleContinueWindow Window) Window()
     {
         var root = new GameObject("Root", typeof(RectTransform));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using QuorKaltrix.Api;
 using QuorKaltrix.Assets;
+using QuorKaltrix.Battle;
 using QuorKaltrix.Battle.Hud;
 using QuorKaltrix.Battle.View;
 using QuorKaltrix.MasterData;
@@ -45,6 +46,18 @@ public sealed class BattleCoopHudTests
         Assert.True(ring.smallIcon[1]!.animatorWrapper!.GameObject.ActiveSelf);
         Assert.Equal(ring.smallCrystalArraySprite[(int)ElementParam.Element.NONE], ring.smallIcon[1]!.iconImage!.Sprite);
         Assert.Same(ring.bigCrystalArraySprite[(int)world.Manager.master.Summon(41)!.element], ring.bigIcon[0]!.iconImage!.Sprite);
+    }
+
+    [Fact]
+    public void A_co_op_time_up_marks_the_defeat_as_a_time_up_and_fells_every_unit_behind_the_six_cards()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        world.Manager.defeated = new BattleDefeated();
+
+        world.Hud.header!.UnionBattleTimeUp();
+
+        Assert.True(world.Manager.defeated.isTimeUpTest);
+        Assert.All(world.Hud.footer!.unitInfoArray, card => Assert.Equal(0, card!.charaObj!.chara.hp));
     }
 
     [Fact]

@@ -109,6 +109,47 @@ public sealed class BattleEffectTests
     }
 
     [Fact]
+    public void The_developers_effect_check_loads_the_effect_alone_with_six_copies_on_the_unit_side()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var effects = world.Field.effects!;
+        effects.manager = world.Manager;
+        const int shield = (int)SkillEffectData.GenericType.SHILED;
+        effects.StartCoroutine(effects.DebugEffect(shield));
+        world.Host.RunUntil(() => effects.effectDict.TryGetValue(shield, out var pool) && pool.controllerList.Count > 0, 300);
+
+        var names = effects.effectDict[shield].controllerList.Select(c => c.GameObject.Name).ToList();
+        Assert.Equal(6, names.Count);
+        Assert.All(names, n => Assert.StartsWith("_clone_unit_", n, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Clearing_an_objects_materials_reaches_every_renderer_under_it_inactive_ones_too()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("Effect");
+        var shown = new GameObject("Shown").AddComponent<ParticleSystem>();
+        var hidden = new GameObject("Hidden").AddComponent<ParticleSystem>();
+        shown.Transform.SetParent(root.Transform);
+        hidden.Transform.SetParent(shown.Transform);
+        hidden.GameObject.SetActive(false);
+        shown.Material = hidden.Material = new Material("particle");
+
+        BattleEffectManager.SharedMaterial(root);
+
+        Assert.Null(shown.Material);
+        Assert.Null(hidden.Material);
+    }
+
+    [Fact]
+    public void Scaling_a_particle_value_multiplies_both_constants_and_scaling_a_curve_its_key_values_only()
+    {
+        Assert.Equal(new FloatRange(1.5f, 4f), EffectControllerNode.ScaleMinMaxCurve(new FloatRange(0.75f, 2f), 2f));
+        Engine.Animation.Keyframe<float>[] curve = [new(0f, 1f), new(0.5f, -2f), new(1f, 0f)];
+        Assert.Equal([new(0f, 3f), new(0.5f, -6f), new(1f, 0f)], EffectControllerNode.ScaleCurve(curve, 3f));
+    }
+
+    [Fact]
     public void A_wave_change_stops_the_monster_copies_and_the_next_wave_takes_them_up_before_making_more()
     {
         using var world = new BattleHudFixture(start: false);

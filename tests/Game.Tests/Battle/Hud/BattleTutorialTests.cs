@@ -220,7 +220,7 @@ public sealed class BattleTutorialTests
         world.Host.RunFrames(1);
         var home = hand.LocalPosition.Y;
 
-        // Steps of 2 a frame between home and 20 below it, held at the bottom.
+        // Steps of 2 a frame: up until above home (2 above it), down to 20 below home, held at the bottom.
         var heights = new List<float>();
         for (var i = 0; i < 80; i++)
         {
@@ -228,7 +228,7 @@ public sealed class BattleTutorialTests
             heights.Add(hand.LocalPosition.Y - home);
         }
         var bottom = heights.Min();
-        Assert.Equal(20f, heights.Max() - bottom, 0.1f);
+        Assert.Equal(22f, heights.Max() - bottom, 0.1f);
         var reached = heights.IndexOf(bottom);
         Assert.InRange(reached, 0, 12);
         var rest = heights.Skip(reached).TakeWhile(y => y == bottom).Count();

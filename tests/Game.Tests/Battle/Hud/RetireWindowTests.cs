@@ -62,6 +62,21 @@ public sealed class RetireWindowTests
     }
 
     [Fact]
+    public void The_chests_row_shows_the_counts_found_so_far_as_bare_numbers_beside_their_marks()
+    {
+        var world = new BattleHudFixture(QuestType.MainNormal);
+        using var _world = world;
+        (world.Manager.saveQB.treasure0Count, world.Manager.saveQB.treasure1Count, world.Manager.saveQB.treasure2Count) = (3, 0, 12);
+        world.Host.RunFrames(45);
+        var menu = world.Hud.menu!;
+        menu.Open();
+        world.Host.RunFrames(15);
+        world.Driver.Tap(world.Driver.FindByText("リタイア"));
+        world.Host.RunFrames(15);
+        Assert.Equal(["3", "0", "12"], menu.retireWindow!.treasureTexts.Select(t => t!.Value));
+    }
+
+    [Fact]
     public void A_retire_during_a_summon_does_nothing_and_the_same_press_after_it_hands_over_once_with_the_menu_still_paused()
     {
         var (world, menu, retire, retired) = OpenRetire();

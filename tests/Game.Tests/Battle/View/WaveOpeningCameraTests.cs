@@ -90,6 +90,23 @@ public sealed class AttackStepTests
         Assert.Equal(System.Numerics.Vector3.Zero, world.Field.ModelOf(unit)!.obj.Transform.LocalPosition);
     }
 
+    [Fact]
+    public void Under_the_developers_attack_move_test_an_archers_normal_attack_runs_up_to_its_monster_target()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var unit = world.Manager.unitCharaObjArray[4];
+        unit.job = UnitParam.Job.Archer;
+        var target = world.Manager.monsterCharaObjArray[1];
+        var holder = world.Field.ModelOf(unit)!.root.Transform;
+        var aim = world.Field.ModelOf(target)!.hitObject.Position;
+
+        world.Hud.header!.statusBar!.OnClickTestButton();
+        world.Manager.view.AttackStep(unit, target);
+        world.Host.RunFrames(5);
+
+        Assert.True(System.Numerics.Vector2.Distance(new(holder.LocalPosition.X, holder.LocalPosition.Z), new(aim.X, aim.Z)) < 0.25f);
+    }
+
     [Theory]
     [InlineData(UnitParam.Job.Archer)]
     [InlineData(UnitParam.Job.Mage)]

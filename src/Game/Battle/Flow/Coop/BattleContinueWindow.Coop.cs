@@ -237,6 +237,9 @@ public sealed partial class BattleContinueWindow
     /// <summary>Takes the server's remaining time when the local one has drifted more than two polling intervals from it.</summary>
     public void CorrectContinueTime() => hostCountdown.Correct(ServerContinueTime(), Link(scene)?.LastUpdate?.intervalTime ?? 0f);
 
+    /// <summary>The whole seconds the host's countdown last computed.</summary>
+    public int waitTime => hostCountdown.waitTime;
+
     /// <summary>The countdown number's text: the whole seconds left, or <paramref name="text"/> while the second has not changed.</summary>
     public string CountTimeCorrect(string text) =>
         hostCountdown.NumberChange() is { } second ? second.ToString(CultureInfo.InvariantCulture) : text;

@@ -27,6 +27,9 @@ public sealed class CoopContinueCountdown
     /// <summary>The whole second last written into the number (never below 0); -1 before the first.</summary>
     public int preSecond = -1;
 
+    /// <summary>The whole seconds the number last computed, shown or not.</summary>
+    public int waitTime;
+
     public bool running;
 
     public void Start()
@@ -68,6 +71,7 @@ public sealed class CoopContinueCountdown
     public int? NumberChange()
     {
         var n = (int)((continueTime + 0.5f) % 61f);
+        waitTime = n;
         if (n == preSecond) return null;
         preSecond = Math.Max(n, 0);
         return preSecond;

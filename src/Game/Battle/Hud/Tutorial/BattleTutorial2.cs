@@ -33,8 +33,12 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
     /// <summary>Seconds the first panel stays up once grown, unless a tap cuts it short.</summary>
     public const float PANEL_SHOW = 1.5f;
 
-    /// <summary>The lowest point of the bob, below the hand's home on the starter's card.</summary>
-    public const float bottomLimit = -20f;
+    /// <summary>The hand's home, where each bob and each stroke starts; drawn on the starter's card.</summary>
+    public const float default_posY = -270f;
+    public const float default_posX = -230f;
+
+    /// <summary>The lowest point of the bob, below the hand's home.</summary>
+    public const float bottomLimit = -290f;
 
     /// <summary>Frames the hand rests at the bottom of a bob while nobody presses.</summary>
     public const int HOLD_FRAMES = 50;
@@ -65,9 +69,9 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
     public Text? hintText;
     public int phase = -1;
 
-    /// <summary>The hand's offset from its home on the starter's card.</summary>
-    public float posX;
-    public float posY;
+    /// <summary>The hand's position; its home (<see cref="default_posX"/>, <see cref="default_posY"/>) lies on the starter's card.</summary>
+    public float posX = default_posX;
+    public float posY = default_posY;
     public bool isIncrease;
     public bool isPress;
     public bool isMove;
@@ -141,7 +145,7 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
                 });
                 break;
             case Tutorial2KaltrixNavi:
-                (posX, posY) = (0f, 0f);
+                (posX, posY) = (default_posX, default_posY);
                 isMove = true;
                 if (handImage is not null)
                 {
@@ -322,13 +326,13 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
         {
             isMove = true;
             isInflection = false;
-            (posX, posY) = (0f, 0f);
+            (posX, posY) = (default_posX, default_posY);
         }
         if (isCoroutine) return;
         if (isIncrease)
         {
             posY += DELTA;
-            if (posY >= 0f) isIncrease = false;
+            if (posY > default_posY) isIncrease = false;
         }
         else
         {
@@ -360,19 +364,19 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
         {
             isTraceEnd = false;
             isInflection = false;
-            (posX, posY) = (0f, 0f);
+            (posX, posY) = (default_posX, default_posY);
             return;
         }
         var (right, down) = TraceLegs();
         if (isInflection)
         {
             posY -= TRACE_DELTA;
-            if (posY <= -down) isTraceEnd = true;
+            if (posY <= default_posY - down) isTraceEnd = true;
         }
         else
         {
             posX += TRACE_DELTA;
-            if (posX >= right) isInflection = true;
+            if (posX >= default_posX + right) isInflection = true;
         }
     }
 
@@ -381,7 +385,7 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
         if (handImage is null) return;
         var home = CardCentre(TraceFrom) ?? System.Numerics.Vector2.Zero;
         // The fingertip, at the top of the picture, rests on the card's face.
-        handImage.LocalPosition = new System.Numerics.Vector3(home.X + posX + HandOffset.X, home.Y + posY + HandOffset.Y, 0f);
+        handImage.LocalPosition = new System.Numerics.Vector3(home.X + posX - default_posX + HandOffset.X, home.Y + posY - default_posY + HandOffset.Y, 0f);
     }
 
     private static readonly System.Numerics.Vector2 HandOffset = new(14f, 0f);

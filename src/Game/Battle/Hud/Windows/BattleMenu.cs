@@ -103,6 +103,9 @@ public sealed class BattleMenu : Component
 
     public bool IsOpen => battleMenuWindow is { ActiveSelf: true };
 
+    /// <summary>The menu window that the pause test of co-op and raid battles reads; this holder is its own window.</summary>
+    public BattleMenu battleMenuWindow2 => this;
+
     // The field draws its own trace under the finger, so the overlay's touch effect is off during play and on
     // only while the menu's buttons are shown; the main scene and the title switch it on again.
     protected override void Start() => EffectActive(false);

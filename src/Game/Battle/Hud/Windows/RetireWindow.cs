@@ -3,6 +3,7 @@ using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
+using QuorKaltrix.Union;
 
 namespace QuorKaltrix.Battle.Hud;
 
@@ -17,6 +18,9 @@ public sealed class RetireWindow : Component
     public const string CAUTION_GUEST = "これまで獲得したアイテムはすべて失われます";
 
     public BattleMenu? menuWindow;
+
+    /// <summary>The co-op end panel whose host-retire acknowledgement ends a co-op battle; found at the retire press.</summary>
+    public UnionBattleRetire? unionRetire;
     public GameObject? backdrop;
     public GameObject? TreasureFrame;
     public readonly Text?[] treasureTexts = new Text?[3];
@@ -62,7 +66,7 @@ public sealed class RetireWindow : Component
         int[] counts = [save.treasure0Count, save.treasure1Count, save.treasure2Count];
         for (var i = 0; i < 3; i++)
         {
-            if (treasureTexts[i] is { } t) t.Value = "×" + counts[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (treasureTexts[i] is { } t) t.Value = counts[i].ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
 using QuorKaltrix.Engine.Scene3D;
 using QuorKaltrix.MasterData;
 
@@ -153,10 +154,35 @@ public sealed class EffectControllerNode : Component
         switch (effectType)
         {
             case SkillEffectData.EffectType.TRIGGER: TriggerUpdate(); break;
+            case SkillEffectData.EffectType.TARGET: TargetUpdate(); break;
+            case SkillEffectData.EffectType.FIELD: FieldUpdate(); break;
             case SkillEffectData.EffectType.MOVE_TARGET: MoveTargetUpdate(); break;
             case SkillEffectData.EffectType.ATTENUATION_MOVE_TARGET: AttenuationMoveTargetUpdate(); break;
         }
+        ParticleSpeed();
     }
+
+    /// <summary>A node at the target stays where its waking placed it, however the target moves.</summary>
+    public static void TargetUpdate()
+    {
+    }
+
+    /// <summary>A field node stays at the world's origin.</summary>
+    public static void FieldUpdate()
+    {
+    }
+
+    /// <summary>The particles keep the speeds set when the node woke (a user's node scales them by the distance to the target).</summary>
+    public static void ParticleSpeed()
+    {
+    }
+
+    /// <summary>A particle value scaled: the engine's values are ranges without curves, so both of its constants are multiplied.</summary>
+    public static FloatRange ScaleMinMaxCurve(FloatRange curve, float scale) => new(curve.Min * scale, curve.Max * scale);
+
+    /// <summary>A curve's key values multiplied by <paramref name="scale"/>, its key times and eases kept.</summary>
+    public static Keyframe<float>[] ScaleCurve(IReadOnlyList<Keyframe<float>> curve, float scale) =>
+        [.. curve.Select(key => key with { Value = key.Value * scale })];
 
     /// <summary>The node follows the user.</summary>
     public void TriggerUpdate() => Transform.Position = TriggerPosition + defLocalPos;
