@@ -107,14 +107,14 @@ public sealed class MainQuestChara : QuestPage
         var node = nodeList[nodeIndex];
         MainQuestList.SetParamCharaQuest(node.listData.id, node.listData.chara_id);
         MainQuestData.SetData(Manager, questParam);
-        Go(SubPage.QuestList, FadeType.None);
+        Switcher?.SetPage(SubPage.QuestList, null, FadeType.None, isHistory: true, connectMypage: false);
     }
 
     public void OnClickBackButton()
     {
         UISound.Play(SE_CLOSE);
         if (Switcher?.IsSetPageBefore() ?? false) Switcher.SetPageBefore(FadeType.None);
-        else Go(SubPage.QuestHome, FadeType.Page, Main.HistoryType.None);
+        else Switcher?.SetPage(SubPage.QuestHome, null, FadeType.Page, isHistory: false, connectMypage: false);
     }
 
     public static GameObject BuildPage()
