@@ -44,6 +44,10 @@ public sealed partial class MainEvolTreeMap : Component
     public ButtonEx? buttonPrev;
     public ButtonEx? buttonNext;
     public ButtonEx? buttonBulk;
+
+    /// <summary>Holder of the developer buttons, hidden at each set-up; only the developer tools show it.</summary>
+    public GameObject? debugObj;
+    public ButtonEx? debugIconCheckButton, debugIconCheckAllButton, debugBulkButton;
     public SwipeEx? swipeChange;
     public Image? changeFade;
     public EvolTreeIcon? firstIcon;
@@ -68,11 +72,15 @@ public sealed partial class MainEvolTreeMap : Component
 
     public IEnumerator CoInit()
     {
+        debugObj?.SetActive(false);
         if (!isOnce)
         {
             Bind(buttonPrev, OnPrevMap);
             Bind(buttonNext, OnNextMap);
             Bind(buttonBulk, OnClickBulkButton);
+            Bind(debugIconCheckButton, OnDebugIconCheck);
+            Bind(debugIconCheckAllButton, OnDebugIconCheckAll);
+            Bind(debugBulkButton, OnDebugBulk);
             if (swipeChange is not null)
             {
                 swipeChange.onSwipeEvent -= CallbackSwipeAction;
