@@ -57,7 +57,7 @@ public sealed class QuestStartRoutine(MainQuestConfirm page)
             yield return CoNotice(NO_QUEST);
             yield break;
         }
-        var cost = page.Cost;
+        var cost = page.CheckCost;
         var allowed = false;
         yield return (Check ?? DefaultCheck)(cost, ok => allowed = ok);
         if (!allowed) yield break;

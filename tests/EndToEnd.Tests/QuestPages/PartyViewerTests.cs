@@ -30,6 +30,8 @@ public sealed class PartyViewerTests(ServerFixture fixture) : IClassFixture<Serv
         var confirm = OpenConfirm(world, manager);
         var viewer = confirm.partyWindow!;
         var row = viewer.unit!;
+        // The page's developer buttons and their holder are hidden from the player.
+        Assert.False(confirm.debug!.ActiveSelf || confirm.debugButton!.GameObject.ActiveSelf || confirm.debugButton2!.GameObject.ActiveSelf);
 
         Assert.Equal("パーティー1", viewer.titleName!.Value);
         Assert.Contains("パーティー1", world.Driver.VisibleTexts());
