@@ -17,7 +17,7 @@ namespace QuorKaltrix.Quest;
 /// The last stop before a battle: the current party, the borrowed support summon and the stamina cost,
 /// with party editing, back, and 出発, which runs the start routine.
 /// </summary>
-public sealed class MainQuestConfirm : QuestPage
+public sealed partial class MainQuestConfirm : QuestPage
 {
     public const string FORMAT_AP = "AP-{0}";
     public const string FOCUS_START = "QuestStart";

@@ -87,4 +87,24 @@ public sealed class PartyViewerTests(ServerFixture fixture) : IClassFixture<Serv
         world.Driver.Tap(popup.buttonTopClose!.GameObject);
         world.RunUntil(() => viewer.swipe.interactable);
     }
+
+    [Fact]
+    public void The_developer_chapter_run_asks_first_and_a_cancel_sends_nothing_and_leaves_the_page()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        var confirm = OpenConfirm(world, manager);
+        var dialog = GlobalUI.Current!.dialog;
+        var ap = world.Share.param.userInfo.ap;
+
+        confirm.StartCoroutine(confirm.CoDebuga());
+        world.RunUntil(() => dialog.IsNowOpen && !GlobalUI.Current.touchBlock.Get());
+        Assert.Contains("スタミナが無くなったら\n自動でダイヤを使用して\nAPを行います\n問題なければOKを押してください", world.Driver.VisibleTexts());
+        world.Driver.Tap(dialog.button1!.GameObject);
+        world.Host.RunFrames(60);
+
+        Assert.Equal(SubPage.QuestConfirm, manager.main!.currentPageId);
+        Assert.Equal(ap, world.Share.param.userInfo.ap);
+        Assert.Equal(1, confirm.cookie.questId);
+    }
 }
