@@ -45,7 +45,7 @@ public sealed partial class MainEvolTreeMap
         for (var level = tree.lv; level <= lvMax; level++)
         {
             EvolTreeNetwork.Receive? reply = null;
-            yield return EvolTreeRequests.CoSendEvolTreeSetAll(stock.masterId, r => reply = r as EvolTreeNetwork.Receive);
+            yield return network.CoSendEvolTreeSetAll(stock.masterId, r => reply = r as EvolTreeNetwork.Receive);
             if (reply is null) yield break;
             tree.lv = reply.evoltreeLv;
             tree.acquires = [.. reply.acquires];

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using QuorKaltrix.Api;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
@@ -60,6 +61,11 @@ public sealed partial class MainEvolTreeMap : Component
 
     /// <summary>The sprite lookup on the map view's object, found on first use.</summary>
     public EvolTreeAtlasAccessor? accessor => _accessor ??= GetComponent<EvolTreeAtlasAccessor>();
+
+    private EvolTreeNetwork? _network;
+
+    /// <summary>The request sender on the map's object, looked up on first use.</summary>
+    public EvolTreeNetwork network => _network ??= GetComponent<EvolTreeNetwork>() ?? GameObject.AddComponent<EvolTreeNetwork>();
     private EvolTreeAtlasAccessor? _accessor;
 
     public StockUnitInfo? unit => tree?.unit;

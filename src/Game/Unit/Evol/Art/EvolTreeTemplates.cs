@@ -80,6 +80,7 @@ public static class EvolTreeTemplates
         var map = area.GameObject.AddComponent<MainEvolTreeMap>();
         map.tree = page;
         map.swipeChange = swipe;
+        area.GameObject.AddComponent<Api.EvolTreeNetwork>();
         var atlas = area.GameObject.AddComponent<EvolTreeAtlasAccessor>();
         atlas.atlasSprites = EvolTreeArt.Atlas(MasterTables.Current);
 
