@@ -163,6 +163,7 @@ public sealed partial class MainQuestConfirm : QuestPage
             Manager?.mainShare?.Release<SupportSummonWindow>(false);
             supportSummonWindow = null;
         }
+        if (detailPopups is MasterDetailPopups popups) popups.Release();
         base.Exit(param);
     }
 
