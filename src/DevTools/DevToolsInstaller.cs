@@ -2,6 +2,7 @@ using QuorKaltrix.Core;
 using QuorKaltrix.DevTools.Battle;
 using QuorKaltrix.DevTools.Log;
 using QuorKaltrix.DevTools.Profiling;
+using QuorKaltrix.DevTools.Quest;
 using QuorKaltrix.DevTools.Title;
 using QuorKaltrix.DevTools.Union;
 using QuorKaltrix.DevTools.Unit;
@@ -69,6 +70,7 @@ public static class DevToolsInstaller
         {
             new GameObject(nameof(DebugUnionRoom)).AddComponent<DebugUnionRoom>();
             new GameObject(nameof(DebugEvolTree)).AddComponent<DebugEvolTree>();
+            new GameObject(nameof(DebugQuestConfirm)).AddComponent<DebugQuestConfirm>();
         }
     }
 }

@@ -1,21 +1,13 @@
 using QuorKaltrix.Engine;
-using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Unit.Evol;
 
 namespace QuorKaltrix.DevTools.Unit;
 
-/// <summary>The evolution tree page's developer buttons: while the page is set up they run its two icon checks and the whole tree's acquisition.</summary>
-public sealed class DebugEvolTree : DevGuiPanel
+/// <summary>Shows the evolution tree map's developer buttons (its two icon checks and the whole tree's acquisition) once the page is set up.</summary>
+public sealed class DebugEvolTree : Component
 {
-    public const string CheckCaption = "アイコン確認";
-    public const string CheckAllCaption = "全アイコン確認";
-    public const string BulkCaption = "全習得";
-
-    protected override void OnGui()
+    protected override void Update()
     {
-        if (GameObject.FindObjectOfType<MainEvolTree>() is not { IsActiveAndEnabled: true, isInit: true, map: { } map }) return;
-        if (DevGui.Button(new Rect(12, 170, 150, 40), CheckCaption)) map.OnDebugIconCheck();
-        if (DevGui.Button(new Rect(12, 216, 150, 40), CheckAllCaption)) map.OnDebugIconCheckAll();
-        if (DevGui.Button(new Rect(12, 262, 150, 40), BulkCaption)) map.OnDebugBulk();
+        if (GameObject.FindObjectOfType<MainEvolTree>() is { IsActiveAndEnabled: true, isInit: true, map.debugObj: { ActiveSelf: false } debug }) debug.SetActive(true);
     }
 }

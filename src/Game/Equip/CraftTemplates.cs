@@ -1,6 +1,7 @@
 using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Animation;
+using QuorKaltrix.Engine.Scene3D;
 using QuorKaltrix.Engine.Tweening;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
@@ -17,6 +18,9 @@ namespace QuorKaltrix.Equip;
 public static class CraftTemplates
 {
     private const float BarY = -392f;
+
+    /// <summary>The shader of the staging's piece surface: its picture, see-through where the picture is.</summary>
+    private const string EFFECT_SHADER = "Unlit/Transparent";
     private static readonly Color Soft = new(0.85f, 0.88f, 1f);
 
     public static GameObject BuildRecipeList()
@@ -258,6 +262,7 @@ public static class CraftTemplates
         var effect = EquipStaging.Build(root);
         effect.GameObject.SetActive(false);
         (page.effectPrefab, page.effectRoot, page.effectItemBase) = (effect.GameObject, effect.Transform.Parent, effect.itemBase);
+        page.effectMaterial = new Material(EFFECT_SHADER);
         var panel = UIBuild.Node("ResultUI", root, new Vector2(600f, 300f), new Vector2(0f, -300f));
         UIBuild.Image(panel, EquipArt.Plate, Color.White);
         var band = UIBuild.Node("Band", panel, new Vector2(360f, 60f), new Vector2(0f, 120f));

@@ -68,9 +68,18 @@ public static class EquipTemplates
         {
             var row = IconGridRow.Build<MainEquipNodeParent, MainEquipNode>(content, scroll);
             row.scrollEquip = scroll;
-            foreach (var cell in row.childList.Cast<MainEquipNode>()) cell.scrollEquip = scroll;
+            foreach (var cell in row.childList.Cast<MainEquipNode>())
+            {
+                cell.scrollEquip = scroll;
+                // Cells this wide overlap by the page's spacing, one cell every pitch.
+                ((RectTransform)cell.Transform).SizeDelta = new Vector2(IconGridRow.CellPitch - MainEquipScroll.ROW_SPACING, IconGridRow.RowHeight);
+            }
+            scroll.layoutHorizontal = Unit.CharaGridRow.CellLayout((RectTransform)row.Transform);
+            scroll.layoutHorizontal.Spacing = 0f;
             return row;
         });
+        var gridFrame = (RectTransform)scroll.contentEquipScroll.Transform.Parent!.Parent!;
+        scroll.scrollBar = Unit.CharaGrid.BuildScrollBar(gridFrame, (RectTransform)scroll.contentEquipScroll.Transform.Parent!, new Vector2(8f, 380f), Vector2.Zero);
         scroll.objEquipRemove = RemoveCell(root, out scroll.buttonRemove);
         var empty = UIBuild.Node("NotHave", root, new Vector2(520f, 80f), new Vector2(0f, 40f));
         UIBuild.Image(empty, EquipArt.Inset, Color.White);

@@ -29,6 +29,9 @@ public sealed class MainQuestChara : QuestPage
 
     public ButtonEx? backButton;
     public InfiniteContent? infinite;
+
+    /// <summary>The back button is wired and the list's rows were counted once: later visits only recount.</summary>
+    public bool once;
     public MainQuestData questParam = new();
     public readonly List<Node> nodeList = [];
 
@@ -54,17 +57,21 @@ public sealed class MainQuestChara : QuestPage
     {
         PlayAnim("Layer@Hide");
         yield return null;
-        ButtonClick.Bind(backButton, OnClickBackButton);
         var background = StartCoroutine(CoBackground(DEFAULT_BG));
+        if (infinite is { IsInited: false }) StartCoroutine(infinite.CoInit(0, 0f, false, false));
         questParam = MainQuestData.GetData(Manager);
         yield return questParam.CoServer(param, false, true);
         Build(MasterTables.Current);
-        if (infinite is not null)
+        if (!once)
         {
-            if (!infinite.IsInited) yield return infinite.CoInit(0, 0f, false, false);
-            infinite.SetItemCount((nodeList.Count + PerRow - 1) / PerRow, 0f);
+            ButtonClick.Bind(backButton, OnClickBackButton);
+            if (infinite is not null) yield return new WaitUntil(() => infinite.IsInited && infinite.IsNodeInit());
+            once = true;
         }
+        infinite?.SetItemCount((nodeList.Count + PerRow - 1) / PerRow, 0f);
         yield return new WaitUntil(() => background.IsDone);
+        anim?.Stop();
+        yield return null;
         PlayAnim("Layer@InRight");
         base.Init(param);
     }
@@ -107,14 +114,14 @@ public sealed class MainQuestChara : QuestPage
         var node = nodeList[nodeIndex];
         MainQuestList.SetParamCharaQuest(node.listData.id, node.listData.chara_id);
         MainQuestData.SetData(Manager, questParam);
-        Go(SubPage.QuestList, FadeType.None);
+        Switcher?.SetPage(SubPage.QuestList, null, FadeType.None, isHistory: true, connectMypage: false);
     }
 
     public void OnClickBackButton()
     {
         UISound.Play(SE_CLOSE);
         if (Switcher?.IsSetPageBefore() ?? false) Switcher.SetPageBefore(FadeType.None);
-        else Go(SubPage.QuestHome, FadeType.Page, Main.HistoryType.None);
+        else Switcher?.SetPage(SubPage.QuestHome, null, FadeType.Page, isHistory: false, connectMypage: false);
     }
 
     public static GameObject BuildPage()

@@ -17,7 +17,7 @@ namespace QuorKaltrix.Quest;
 /// The last stop before a battle: the current party, the borrowed support summon and the stamina cost,
 /// with party editing, back, and 出発, which runs the start routine.
 /// </summary>
-public sealed class MainQuestConfirm : QuestPage
+public sealed partial class MainQuestConfirm : QuestPage
 {
     public const string FORMAT_AP = "AP-{0}";
     public const string FOCUS_START = "QuestStart";
@@ -32,6 +32,13 @@ public sealed class MainQuestConfirm : QuestPage
     }
 
     public ButtonEx? editButton, backButton, battleButton;
+
+    /// <summary>The page's developer buttons and their holder: always hidden, and their taps do nothing.</summary>
+    public ButtonEx? debugButton, debugButton2;
+    public GameObject? debug;
+
+    /// <summary>The three buttons are wired: done on the first entry of the page object only.</summary>
+    public bool once;
     public Text? costAPText, questNameText;
     public RectTransform? partyWindowRoot, supportSummonRoot;
     public PartyWindow? partyWindow;
@@ -51,8 +58,13 @@ public sealed class MainQuestConfirm : QuestPage
 
     public new MainManager? Manager => base.Manager;
 
-    /// <summary>The stamina cost: halved during a half-stamina campaign, never below 1; shown and checked alike.</summary>
-    public int Cost => battleMaster is null ? 0 : QuestCost.Of(battleMaster.ap, questParam.campaign == MainQuestData.Campaign.HalfAp);
+    /// <summary>The stamina cost shown: halved during a half-stamina campaign, never below 1.</summary>
+    public int Cost => battleMaster is null ? 0 : QuestCost.Of(battleMaster.ap, IsHalfAp);
+
+    /// <summary>The stamina cost the start routine's local check is asked about.</summary>
+    public int CheckCost => battleMaster is null ? 0 : QuestCost.Checked(battleMaster.ap, IsHalfAp);
+
+    private bool IsHalfAp => questParam.campaign == MainQuestData.Campaign.HalfAp;
 
     public static Cookie GetCookie()
     {
@@ -99,9 +111,15 @@ public sealed class MainQuestConfirm : QuestPage
         obj?.SetActive(true);
         PlayAnim("Layer@Hide");
         yield return null;
-        ButtonClick.Bind(editButton, OnClickEditButton);
-        ButtonClick.Bind(backButton, OnClickBackButton);
-        ButtonClick.Bind(battleButton, OnClickBattleButton);
+        if (!once)
+        {
+            ButtonClick.Bind(editButton, OnClickEditButton);
+            ButtonClick.Bind(backButton, OnClickBackButton);
+            ButtonClick.Bind(battleButton, OnClickBattleButton);
+            once = true;
+            debugButton?.GameObject.SetActive(false);
+            debugButton2?.GameObject.SetActive(false);
+        }
         start ??= new QuestStartRoutine(this);
         if (detailPopups is null && Manager is { } manager) detailPopups = new MasterDetailPopups(manager);
         cookie = GetCookie();
@@ -145,7 +163,24 @@ public sealed class MainQuestConfirm : QuestPage
             Manager?.mainShare?.Release<SupportSummonWindow>(false);
             supportSummonWindow = null;
         }
+        if (detailPopups is MasterDetailPopups popups) popups.Release();
         base.Exit(param);
+    }
+
+    /// <summary>The developer holder goes away once, when the page object first becomes active.</summary>
+    protected override void Start()
+    {
+        base.Start();
+        debug?.SetActive(false);
+    }
+
+    /// <summary>The developer buttons' taps: nothing happens.</summary>
+    public void OnClickDebugButton()
+    {
+    }
+
+    public void OnClickDebugaButton()
+    {
     }
 
     public void OnClickEditButton()
@@ -285,6 +320,13 @@ public sealed class MainQuestConfirm : QuestPage
         page.editButton = UIBuild.Button("EditButton", root, new Vector2(180f, 88f), new Vector2(-215f, -390f), UIPalette.ButtonFrames()[2], "編成", 30f);
         page.backButton = UIBuild.Button("BackButton", root, new Vector2(160f, 88f), new Vector2(-30f, -390f), UIPalette.ButtonFrames()[3], "戻る", 30f);
         page.battleButton = UIBuild.Button("BattleButton", root, new Vector2(240f, 96f), new Vector2(185f, -390f), UIPalette.ButtonFrames()[1], "出発", 40f);
+
+        var debug = UIBuild.Node("Debug", root, new Vector2(320f, 60f), new Vector2(0f, -300f));
+        page.debug = debug.GameObject;
+        page.debugButton = UIBuild.Button("DebugButton", debug, new Vector2(150f, 56f), new Vector2(-80f, 0f), UIPalette.ButtonFrames()[0], "Debug", 24f);
+        page.debugButton2 = UIBuild.Button("DebugButton2", debug, new Vector2(150f, 56f), new Vector2(80f, 0f), UIPalette.ButtonFrames()[0], "Debug2", 24f);
+        ButtonClick.Bind(page.debugButton, page.OnClickDebugButton);
+        ButtonClick.Bind(page.debugButton2, page.OnClickDebugaButton);
         root.GameObject.SetActive(false);
         return root.GameObject;
     }

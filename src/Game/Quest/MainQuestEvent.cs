@@ -195,7 +195,7 @@ public sealed class MainQuestEvent : QuestPage
             UISound.Play(SE_OK);
             MainQuestList.SetParamEventQuest(0, master.event_id, false);
             if (MainQuestData.IsReadEventScenario(node.eventData)) StartCoroutine(CoReadScenario(node));
-            else Go(SubPage.QuestList, FadeType.None);
+            else Switcher?.SetPage(SubPage.QuestList, null, FadeType.None, isHistory: true, connectMypage: false);
             return;
         }
         var stock = MainState.param.GetStockItemInfo(master.open_item_id);
@@ -277,7 +277,7 @@ public sealed class MainQuestEvent : QuestPage
     {
         UISound.Play(SE_CLOSE);
         if (Switcher?.IsSetPageBefore() ?? false) Switcher.SetPageBefore(FadeType.None);
-        else Go(SubPage.QuestHome, FadeType.None, Main.HistoryType.None);
+        else Switcher?.SetPage(SubPage.QuestHome, null, FadeType.None, isHistory: false, connectMypage: false);
     }
 
     /// <summary>The event rules both sides read: the weekdays an event opens on.</summary>

@@ -46,6 +46,14 @@ public sealed class MasterDetailPopups(MainManager manager) : IPartyDetailPopups
         if (_unit is { IsDestroyed: false } window) yield return window.CoInit(manager);
     }
 
+    /// <summary>Hands both popups back to the shared-window store, the summon popup first; the next use loads them again.</summary>
+    public void Release()
+    {
+        if (_summon is { IsDestroyed: false }) manager.mainShare?.Release<SummonDetailWindow>(false);
+        _unit?.Release();
+        (_unit, _summon) = (null, null);
+    }
+
     /// <summary>The party's own summon: the player's summon detail, with its jumps to the summon pages.</summary>
     public void OpenSummon(int masterId, int arousal, Action? onClose)
     {

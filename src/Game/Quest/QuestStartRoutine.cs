@@ -57,9 +57,9 @@ public sealed class QuestStartRoutine(MainQuestConfirm page)
             yield return CoNotice(NO_QUEST);
             yield break;
         }
-        var cost = page.Cost;
+        var cost = page.CheckCost;
         var allowed = false;
-        yield return (Check ?? DefaultCheck)(cost, ok => allowed = ok);
+        yield return CoCheck(cost, ok => allowed = ok);
         if (!allowed) yield break;
 
         var serverType = MainQuestConfirm.ServerQuestType(quest.quest_type, cookie.isHard);
@@ -148,6 +148,9 @@ public sealed class QuestStartRoutine(MainQuestConfirm page)
         if (opening) main.ChangeSceneAdvBattle(startData, quest.scenario_id);
         else main.ChangeSceneBattle(startData);
     }
+
+    /// <summary>The local stamina and equipment-slot check for a cost; its own windows say why when it answers no.</summary>
+    public IEnumerator CoCheck(int cost, Action<bool> result) => (Check ?? DefaultCheck)(cost, result);
 
     private IEnumerator DefaultCheck(int cost, Action<bool> result)
     {

@@ -57,6 +57,8 @@ public sealed class MainCharaScrollView : Component
     /// <summary>Rows the recycling grid is set up with before it learns the number of characters.</summary>
     public const int BUILD_ITEM_COUNT = 20;
 
+    /// <summary>The chapter column's panel and the character grid's panel of the view.</summary>
+    public GameObject? objSectionNode, objScenerioNode;
     public RectTransform? sectionContent;
     public GameObject? sectionScroll;
     public GameObject? charaScenarioNotReleaseObj;
@@ -307,6 +309,9 @@ public sealed class CharaScenarioScrollNodeParent : InfiniteScrollItemBase
 {
     public List<CharaScenarioScrollNode> childList = [];
     public MainCharaScrollView? scrollCharaScenario;
+
+    /// <summary>The tint of an opened character's icon.</summary>
+    public Color OpenIconColor = Color.White;
     private MainStoryHome? scMainStoryHome;
 
     public List<CharaScenarioScrollNode> ChildList { get => childList; set => childList = value; }
@@ -348,7 +353,17 @@ public sealed class CharaScenarioScrollNodeParent : InfiniteScrollItemBase
 /// <summary>One character cell: the unit's icon and name; a tap on a released character opens its chapters.</summary>
 public sealed class CharaScenarioScrollNode : Component
 {
+    /// <summary>How a picture-book number is written.</summary>
+    public const string NO_FORMAT = "No{0}";
+
     public MainCharaScrollView? scrollScenario;
+
+    /// <summary>The cell's header holder, its cover for a character not yet released and its picture-book number, all kept hidden.</summary>
+    public GameObject? sectionNode, objNotReleased;
+    public Text? textPictureBookNo;
+
+    /// <summary>Header objects of the cell; the chapters stand in the view's column instead, so it stays empty.</summary>
+    public readonly List<GameObject> sectionNodeList = [];
     public GameObject? CharaFrame;
     public ButtonEx? button;
     public Text? nameText;

@@ -58,6 +58,8 @@ public sealed class MainScenarioScrollView : Component
     /// <summary>The progress number of the tutorial's stand-in quest, which never counts as the last main quest.</summary>
     public const int TUTORIAL_QUEST_ID = 9999;
 
+    /// <summary>The section column's panel and the chapter grid's panel of the view.</summary>
+    public GameObject? objSectionNode, objScenerioNode;
     public RectTransform? sectionContent;
     public GameObject? sectionScroll;
     public GameObject? mainScenarioNotReleaseObj;
@@ -339,6 +341,9 @@ public sealed class MainScenarioScrollNodeParent : InfiniteScrollItemBase
 public sealed class MainScenarioScrollNode : Component
 {
     public MainScenarioScrollView? scrollScenario;
+
+    /// <summary>The cell's header holder, kept hidden: the sections stand in the view's column.</summary>
+    public GameObject? sectionNode;
     public GameObject? TitleFrame;
     public ButtonEx? button;
     public Text? chapterText;

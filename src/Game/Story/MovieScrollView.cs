@@ -30,6 +30,12 @@ public sealed class MovieScrollView : Component
     public readonly List<MovieNodeData> nodeData = [];
     public bool flagFinishInit;
 
+    /// <summary>Header objects of the list; the movie list has no sections, so it stays empty.</summary>
+    public readonly List<GameObject> sectionList = [];
+
+    /// <summary>The row template the recycling list copies.</summary>
+    public GameObject? objScenerioNode;
+
     public MainStoryHome? ScMainStoryHome => mainStoryHome;
 
     public List<MovieNodeData> NodeData => nodeData;
@@ -37,6 +43,8 @@ public sealed class MovieScrollView : Component
     public InfiniteContent? ContentScroll => contentScroll;
 
     public bool FlagFinishInit => flagFinishInit;
+
+    public List<GameObject> SectionList => sectionList;
 
     /// <summary>The captions of the cells shown, row by row.</summary>
     public IEnumerable<string> ShownCaptions() =>
@@ -73,6 +81,7 @@ public sealed class MovieScrollView : Component
             parent.childList.Add(node);
         }
         list.itemBase = parent;
+        movies.objScenerioNode = row.GameObject;
         return movies;
     }
 

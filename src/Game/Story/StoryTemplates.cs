@@ -90,12 +90,14 @@ public static class StoryTemplates
             var frame = UIBuild.Button("TitleFrame", holder, new Vector2(Cell, Cell), Vector2.Zero, QuestArt.RowNormal);
             (cell.button, cell.TitleFrame) = (frame, frame.GameObject);
             cell.chapterText = UIBuild.Label("Text", frame.Transform, new Vector2(Cell, Cell), Vector2.Zero, 52f, UIPalette.Ink);
+            cell.sectionNode = Hidden(UIBuild.Node("SectionNode", holder, Vector2.Zero));
             frame.GameObject.SetActive(false);
             parentRow.childList.Add(cell);
         }
         grid.itemBase = parentRow;
         var section = Panel("MainSectionObj", kind);
         (view.sectionScroll, view.sectionContent) = Column(section);
+        (view.objSectionNode, view.objScenerioNode) = (section.GameObject, chap.GameObject);
         return (view, Panels(kind, chap, section));
     }
 
@@ -122,6 +124,10 @@ public static class StoryTemplates
             var name = UIBuild.Label("Text", frame.Transform, new Vector2(Cell - 10f, 30f), new Vector2(0f, -58f), 20f, UIPalette.Ink);
             (name.ResizeTextForBestFit, name.ResizeTextMinSize, name.ResizeTextMaxSize) = (true, 12, 20);
             cell.nameText = name;
+            cell.sectionNode = Hidden(UIBuild.Node("SectionNode", holder, Vector2.Zero));
+            cell.objNotReleased = Hidden(UIBuild.Node("NotReleased", holder, Vector2.Zero));
+            cell.textPictureBookNo = UIBuild.Label("PictureBookNo", holder, new Vector2(Cell, 24f), new Vector2(0f, 70f), 18f, UIPalette.Ink);
+            cell.textPictureBookNo.GameObject.SetActive(false);
             frame.GameObject.SetActive(false);
             parentRow.childList.Add(cell);
         }
@@ -129,6 +135,7 @@ public static class StoryTemplates
         view.nodeParent = parentRow;
         var section = Panel("CharaSectionObj", kind);
         (view.sectionScroll, view.sectionContent) = Column(section);
+        (view.objSectionNode, view.objScenerioNode) = (section.GameObject, chap.GameObject);
         return (view, Panels(kind, chap, section));
     }
 
@@ -190,6 +197,13 @@ public static class StoryTemplates
         content.GameObject.AddComponent<StorySectionStack>();
         scroll.Content = content;
         return (view.GameObject, content);
+    }
+
+    /// <summary>Hides a template part the cell keeps but does not show.</summary>
+    private static GameObject Hidden(RectTransform part)
+    {
+        part.GameObject.SetActive(false);
+        return part.GameObject;
     }
 
     public static RectTransform Top(RectTransform rect)

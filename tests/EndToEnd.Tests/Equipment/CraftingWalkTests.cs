@@ -136,6 +136,8 @@ public sealed class CraftingWalkTests(ServerFixture fixture) : IClassFixture<Ser
         GoodsPages.WaitForPage(world, SubPage.BuilderResult);
         var result = GoodsPages.Page<MainBuilderEquipResult>(manager);
         world.RunUntil(() => result.effectState == 1);
+        // No body picture can be had here: the piece's surface stays without a texture and the staging goes on.
+        Assert.True(result.effectMaterial is { MainTexture: null } && result.staging!.productImage!.Sprite is null);
         // The effect is a world-space canvas drawn through its camera after the page, its material icons on
         // canvases of their own sorted under it.
         // The visit plays a copy of the effect; its template stays hidden.

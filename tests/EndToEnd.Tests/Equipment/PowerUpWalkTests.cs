@@ -51,6 +51,8 @@ public sealed class PowerUpWalkTests(ServerFixture fixture) : IClassFixture<Serv
             Assert.Equal((false, true), (result.staging!.lensFlare!.ActiveSelf, result.staging.sparkles!.ActiveSelf));
         }
         world.RunUntil(() => result.effectState == 2);
+        // No body picture can be had here: the piece's surface stays without a texture and the staging goes on.
+        Assert.True(result.effectMaterial is { MainTexture: null } && result.staging!.productImage!.Sprite is null);
         // A player taps once the result has settled on the screen.
         world.Host.RunFrames(30);
         world.Driver.Tap(result.backButton!.GameObject);

@@ -30,6 +30,8 @@ public sealed class PartyViewerTests(ServerFixture fixture) : IClassFixture<Serv
         var confirm = OpenConfirm(world, manager);
         var viewer = confirm.partyWindow!;
         var row = viewer.unit!;
+        // The page's developer buttons and their holder are hidden from the player.
+        Assert.False(confirm.debug!.ActiveSelf || confirm.debugButton!.GameObject.ActiveSelf || confirm.debugButton2!.GameObject.ActiveSelf);
 
         Assert.Equal("パーティー1", viewer.titleName!.Value);
         Assert.Contains("パーティー1", world.Driver.VisibleTexts());
@@ -84,5 +86,25 @@ public sealed class PartyViewerTests(ServerFixture fixture) : IClassFixture<Serv
         Assert.True(popup!.objButtonTraining!.ActiveSelf);
         world.Driver.Tap(popup.buttonTopClose!.GameObject);
         world.RunUntil(() => viewer.swipe.interactable);
+    }
+
+    [Fact]
+    public void The_developer_chapter_run_asks_first_and_a_cancel_sends_nothing_and_leaves_the_page()
+    {
+        using var world = new HubWorld(fixture);
+        var manager = QuestRoadTests.AtHome(world);
+        var confirm = OpenConfirm(world, manager);
+        var dialog = GlobalUI.Current!.dialog;
+        var ap = world.Share.param.userInfo.ap;
+
+        confirm.StartCoroutine(confirm.CoDebuga());
+        world.RunUntil(() => dialog.IsNowOpen && !GlobalUI.Current.touchBlock.Get());
+        Assert.Contains("スタミナが無くなったら\n自動でダイヤを使用して\nAPを行います\n問題なければOKを押してください", world.Driver.VisibleTexts());
+        world.Driver.Tap(dialog.button1!.GameObject);
+        world.Host.RunFrames(60);
+
+        Assert.Equal(SubPage.QuestConfirm, manager.main!.currentPageId);
+        Assert.Equal(ap, world.Share.param.userInfo.ap);
+        Assert.Equal(1, confirm.cookie.questId);
     }
 }

@@ -107,7 +107,10 @@ public sealed class EvolTreePagesTests(ServerFixture fixture) : IClassFixture<Se
             materials: [(9, 200), (22, 50), (16, 200), (23, 50)], items: [(Medal, 50)]);
         var dialog = GlobalUI.Current!.dialog;
 
-        map.OnDebugBulk();
+        // The developer buttons stay hidden in the players' build; the developer tools show their holder.
+        Assert.False(map.debugObj!.ActiveInHierarchy);
+        map.debugObj.SetActive(true);
+        world.Driver.Tap(map.debugBulkButton!.GameObject);
         world.RunUntil(() => dialog.IsNowOpen && !GlobalUI.Current.touchBlock.Get());
         Assert.Contains(world.Driver.VisibleTexts(), t => t.Contains("アイテムがある前提で", StringComparison.Ordinal));
         world.Driver.Tap(dialog.button2!.GameObject);

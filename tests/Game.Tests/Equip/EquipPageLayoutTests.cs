@@ -37,4 +37,20 @@ public sealed class EquipPageLayoutTests : IDisposable
             }
         }
     }
+
+    [Fact]
+    public void The_choice_rows_overlap_their_cells_by_45_one_every_118_and_the_scroll_bar_stands_at_305()
+    {
+        QuorKaltrix.Tests.Player.SampleTables.Use();
+        var root = EquipTemplates.BuildEquip();
+        var scroll = root.GetComponent<MainEquipScroll>()!;
+        scroll.InitScrollUI(root.GetComponent<MainEquip>()!);
+        _host.RunFrames(1);
+
+        Assert.Equal(-45f, scroll.layoutHorizontal!.Spacing);
+        Assert.Equal(305f, scroll.scrollBar!.LocalPosition.X);
+        var row = (MainEquipNodeParent)scroll.contentEquipScroll!.itemBase!;
+        var centres = row.childList.Select(c => TemplateLayout.Bounds((RectTransform)c.Transform)).Select(b => (b.XMin + b.XMax) / 2f).ToList();
+        Assert.All(centres.Zip(centres.Skip(1)), pair => Assert.Equal(118f, pair.Second - pair.First, 0.5f));
+    }
 }

@@ -36,6 +36,13 @@ public sealed class QuestRulesTests
     public void The_cost_halves_during_a_campaign_and_never_falls_below_one(int ap, bool halfAp, int cost) =>
         Assert.Equal(cost, QuestCost.Of(ap, halfAp));
 
+    [Theory]
+    [InlineData(1, true, 0)]
+    [InlineData(7, true, 3)]
+    [InlineData(7, false, 7)]
+    public void The_local_check_before_a_start_is_asked_about_half_the_cost_with_no_floor(int ap, bool halfAp, int cost) =>
+        Assert.Equal(cost, QuestCost.Checked(ap, halfAp));
+
     [Fact]
     public void A_short_offer_reads_missing_lists_as_empty_skips_unknown_lenders_and_leads_with_the_enemys_weakness()
     {

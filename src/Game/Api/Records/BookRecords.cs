@@ -1,4 +1,8 @@
+using System.Collections;
+using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Net;
 
 namespace QuorKaltrix.Api;
 
@@ -179,9 +183,36 @@ public sealed class ReceiveEvolTreeGet : ReceiveServerClass<ReceiveEvolTreeGet>
     }
 }
 
-/// <summary>The evolution-tree map's network component: the reply it reads after acquiring nodes.</summary>
-public static class EvolTreeNetwork
+/// <summary>
+/// The evolution-tree map's network component, without state of its own: the two acquire requests, each of which
+/// waits for its reply, hides the busy overlay and then hands the reply's tree to the caller, and the reader of
+/// that reply.
+/// </summary>
+public sealed class EvolTreeNetwork : Component
 {
+    public IEnumerator CoSendEvolTreeSet(ulong unitId, bool[] acquires, Action<object?> onResultObject) =>
+        CoSend(Network.ConnectID.EVOLTREE_SET, new SendEvolTreeSet { unitId = (long)unitId, acquires = acquires }, r => (r as ReceiveEvolTreeSet)?.info, onResultObject);
+
+    public IEnumerator CoSendEvolTreeSetAll(long unitId, Action<object?> onResultObject) =>
+        CoSend(Network.ConnectID.EVOLTREE_SET_ALL, new SendEvolTreeSetAll { unitId = unitId }, r => (r as ReceiveEvolTreeSetAll)?.info, onResultObject);
+
+    private static IEnumerator CoSend(Network.ConnectID id, SendServerClass send, Func<object?, Receive?> info, Action<object?> onResultObject)
+    {
+        var network = Share.get().network;
+        object? received = null;
+        var done = false;
+        network.Connect(id, send, Network.DefaultFlags, param =>
+        {
+            received = param.custom.obj;
+            done = true;
+        }, false, Network.IndicatorId.BLACK_ALL);
+        while (!done) yield return null;
+        var hidden = false;
+        network.Indicator(false, () => hidden = true);
+        while (!hidden) yield return null;
+        onResultObject(info(received));
+    }
+
     /// <summary>Reads a whole reply: tree level, node flags, and the items used.</summary>
     public static Receive Parse(MsgValue array) => RecordReader.ReadRecord(array, new Receive(), static (f, r) => r.Fields(f));
 

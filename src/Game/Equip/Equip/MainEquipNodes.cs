@@ -107,3 +107,8 @@ public sealed class MainEquipNode : IconGridCell
         SetValue("");
     }
 }
+
+/// <summary>A bare node of the equip page's recycling list, adding nothing to the list node it derives from.</summary>
+public class MainEquipItemNode : InfiniteScrollItemBase
+{
+}

@@ -31,8 +31,18 @@ public sealed class MainEquipScroll : Component, IIconGridSource
     public const string NoWeapon = "所持している武器はありません";
     public const string NoAccessory = "所持している装飾品はありません";
 
+    /// <summary>The gap between neighbouring cells of a row: they overlap.</summary>
+    public const float ROW_SPACING = -45f;
+
+    /// <summary>Where the scroll bar stands beside the rows.</summary>
+    public const float SCROLL_BAR_X = 305f;
+
     public MainEquip? scMainEquip;
     public InfiniteContent? contentEquipScroll;
+
+    /// <summary>The row template's cell layout; the rows the list copies from it carry its spacing.</summary>
+    public HorizontalLayoutGroup? layoutHorizontal;
+    public RectTransform? scrollBar;
     public MainEquipStatus? statusEquipOld, statusEquipNew;
     public ButtonEx? buttonChange;
     public Image[] changeImages = [];
@@ -64,6 +74,8 @@ public sealed class MainEquipScroll : Component, IIconGridSource
     public void InitScrollUI(MainEquip page)
     {
         scMainEquip = page;
+        if (layoutHorizontal is not null) layoutHorizontal.Spacing = ROW_SPACING;
+        if (scrollBar is not null) scrollBar.LocalPosition = scrollBar.LocalPosition with { X = SCROLL_BAR_X };
         ChangeButtonInteravtable(false);
         ButtonClick.Bind(buttonChange, onCLickChangeButton);
         ButtonClick.Bind(buttonRemove, onClickRemove);

@@ -1,6 +1,7 @@
 using System.Collections;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Scene3D;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
@@ -20,6 +21,8 @@ public abstract class EquipResultPage : BasePageStagind
     /// <summary>The effect's template, kept hidden; each visit plays a copy of it under <see cref="effectRoot"/>.</summary>
     public GameObject? effectPrefab;
     public Transform? effectRoot;
+    /// <summary>The surface of the rising piece: the piece's body picture is its main texture, and the staging draws it.</summary>
+    public Material? effectMaterial;
     /// <summary>This visit's copy of the effect, let go when the page is disposed.</summary>
     public EquipStaging? staging;
     public GameObject? effectItemBase;
@@ -123,6 +126,7 @@ public abstract class EquipResultPage : BasePageStagind
     protected override void OnDestroy()
     {
         effectPrefab = null;
+        effectMaterial = null;
         base.OnDestroy();
     }
 
@@ -145,7 +149,9 @@ public abstract class EquipResultPage : BasePageStagind
         var (kind, masterId) = Piece;
         Assets.AtlasAccessor.CallbackObject arrived = answer =>
         {
-            image.Sprite = answer.AsSprite();
+            var picture = answer.AsSprite();
+            if (effectMaterial is not null) effectMaterial.MainTexture = picture?.Texture;
+            image.Sprite = picture;
             done();
         };
         // A picture that cannot be loaded answers with nothing, and the staging goes on without it.

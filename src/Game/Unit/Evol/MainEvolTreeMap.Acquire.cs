@@ -81,7 +81,7 @@ public sealed partial class MainEvolTreeMap
         }
         else
         {
-            yield return EvolTreeRequests.CoSendEvolTreeSet((ulong)stock.masterId, tree.acquires, r => reply = r as EvolTreeNetwork.Receive);
+            yield return network.CoSendEvolTreeSet((ulong)stock.masterId, tree.acquires, r => reply = r as EvolTreeNetwork.Receive);
         }
         if (reply is null || !MatchesSingle(reply, levelBefore, flagsBefore, node.index, technicItemId, useTechnicItemNum) || !CheckUseItem(reply.useItemInfoList))
         {
@@ -211,7 +211,7 @@ public sealed partial class MainEvolTreeMap
         }
         else
         {
-            yield return EvolTreeRequests.CoSendEvolTreeSetAll(stock.masterId, r => reply = r as EvolTreeNetwork.Receive);
+            yield return network.CoSendEvolTreeSetAll(stock.masterId, r => reply = r as EvolTreeNetwork.Receive);
         }
         var complete = tree.lv < lvMax;
         var expected = complete ? new bool[EvolTreeInfo.NodeCount] : [.. Enumerable.Repeat(true, EvolTreeInfo.NodeCount)];

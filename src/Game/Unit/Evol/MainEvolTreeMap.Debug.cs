@@ -21,6 +21,9 @@ public sealed partial class MainEvolTreeMap
     public const string DEBUG_REPORT_MESSAGE = "画像の紐付けがされてない";
     public const string DEBUG_BULK_QUESTION = "アイテムがある前提で\nエヴォルツリーを全て習得します\n失敗したら通信エラーが出て\nタイトルへ戻されます\nよろしいですか？";
     public const string DEBUG_BULK_AT_TOP = "すでに最大レベルです";
+    public const string DEBUG_CHECK_CAPTION = "アイコン確認";
+    public const string DEBUG_CHECK_ALL_CAPTION = "全アイコン確認";
+    public const string DEBUG_BULK_CAPTION = "全習得";
 
     /// <summary>After a confirmation, acquires every map of the tree from the current one to the last.</summary>
     public void OnDebugBulk() => GlobalUI.Current?.dialog.PresetOpenCancelOk(DEBUG_TITLE, DEBUG_BULK_QUESTION, null, index =>
@@ -42,7 +45,7 @@ public sealed partial class MainEvolTreeMap
         for (var level = tree.lv; level <= lvMax; level++)
         {
             EvolTreeNetwork.Receive? reply = null;
-            yield return EvolTreeRequests.CoSendEvolTreeSetAll(stock.masterId, r => reply = r as EvolTreeNetwork.Receive);
+            yield return network.CoSendEvolTreeSetAll(stock.masterId, r => reply = r as EvolTreeNetwork.Receive);
             if (reply is null) yield break;
             tree.lv = reply.evoltreeLv;
             tree.acquires = [.. reply.acquires];

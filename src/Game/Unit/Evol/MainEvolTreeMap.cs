@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using QuorKaltrix.Api;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
@@ -44,6 +45,10 @@ public sealed partial class MainEvolTreeMap : Component
     public ButtonEx? buttonPrev;
     public ButtonEx? buttonNext;
     public ButtonEx? buttonBulk;
+
+    /// <summary>Holder of the developer buttons, hidden at each set-up; only the developer tools show it.</summary>
+    public GameObject? debugObj;
+    public ButtonEx? debugIconCheckButton, debugIconCheckAllButton, debugBulkButton;
     public SwipeEx? swipeChange;
     public Image? changeFade;
     public EvolTreeIcon? firstIcon;
@@ -56,6 +61,11 @@ public sealed partial class MainEvolTreeMap : Component
 
     /// <summary>The sprite lookup on the map view's object, found on first use.</summary>
     public EvolTreeAtlasAccessor? accessor => _accessor ??= GetComponent<EvolTreeAtlasAccessor>();
+
+    private EvolTreeNetwork? _network;
+
+    /// <summary>The request sender on the map's object, looked up on first use.</summary>
+    public EvolTreeNetwork network => _network ??= GetComponent<EvolTreeNetwork>() ?? GameObject.AddComponent<EvolTreeNetwork>();
     private EvolTreeAtlasAccessor? _accessor;
 
     public StockUnitInfo? unit => tree?.unit;
@@ -68,11 +78,15 @@ public sealed partial class MainEvolTreeMap : Component
 
     public IEnumerator CoInit()
     {
+        debugObj?.SetActive(false);
         if (!isOnce)
         {
             Bind(buttonPrev, OnPrevMap);
             Bind(buttonNext, OnNextMap);
             Bind(buttonBulk, OnClickBulkButton);
+            Bind(debugIconCheckButton, OnDebugIconCheck);
+            Bind(debugIconCheckAllButton, OnDebugIconCheckAll);
+            Bind(debugBulkButton, OnDebugBulk);
             if (swipeChange is not null)
             {
                 swipeChange.onSwipeEvent -= CallbackSwipeAction;

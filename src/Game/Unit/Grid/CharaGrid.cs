@@ -105,7 +105,8 @@ public class CharaGrid : Component
         return (grid, view);
     }
 
-    private static RectTransform BuildScrollBar(RectTransform parent, RectTransform view, Vector2 size, Vector2 position)
+    /// <summary>A vertical scroll bar track with its handle, wired to the scroll view <paramref name="view"/>.</summary>
+    public static RectTransform BuildScrollBar(RectTransform parent, RectTransform view, Vector2 size, Vector2 position)
     {
         var track = UIBuild.Node("ScrollBar", parent, size, position);
         UIBuild.Image(track, UIPalette.Dot, new Color(1f, 1f, 1f, 0.25f));

@@ -1,4 +1,5 @@
 using QuorKaltrix.Assets;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Unit;
@@ -10,6 +11,9 @@ public sealed class MainLendingChangeScroll : CharaGrid
 
     /// <summary>The entries are built.</summary>
     public bool flagSetLend;
+
+    /// <summary>The recycling list under the lending rows.</summary>
+    public InfiniteContent? contentLending => infinite;
 }
 
 /// <summary>One row of five lending change cells.</summary>

@@ -1,4 +1,5 @@
 using QuorKaltrix.Assets;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Unit;
@@ -7,6 +8,9 @@ namespace QuorKaltrix.Unit;
 public sealed class MainPartnerSelectScroll : CharaGrid
 {
     public MainPartnerSelect? partnerSelect;
+
+    /// <summary>The recycling list under the partner rows.</summary>
+    public InfiniteContent? contentPartner => infinite;
 }
 
 /// <summary>One row of five partner cells.</summary>

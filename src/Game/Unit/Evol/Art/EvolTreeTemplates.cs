@@ -80,6 +80,7 @@ public static class EvolTreeTemplates
         var map = area.GameObject.AddComponent<MainEvolTreeMap>();
         map.tree = page;
         map.swipeChange = swipe;
+        area.GameObject.AddComponent<Api.EvolTreeNetwork>();
         var atlas = area.GameObject.AddComponent<EvolTreeAtlasAccessor>();
         atlas.atlasSprites = EvolTreeArt.Atlas(MasterTables.Current);
 
@@ -145,6 +146,8 @@ public static class EvolTreeTemplates
         cast.GameObject.AddComponent<ButtonEx>();
         map.touchBlock = cast.GameObject.AddComponent<EvolTreeCast>();
 
+        map.debugObj = DebugButtons(layer, map);
+
         var fade = UIBuild.Stretch("ChangeFade", layer);
         map.changeFade = UIBuild.Image(fade, null, new Color(0f, 0f, 0f, 0f));
         fade.GameObject.SetActive(false);
@@ -163,6 +166,18 @@ public static class EvolTreeTemplates
         }
         number.imageNums = digits;
         return number;
+    }
+
+    /// <summary>The developer buttons in a column at the map's left edge, under a holder the set-up hides.</summary>
+    private static GameObject DebugButtons(RectTransform layer, MainEvolTreeMap map)
+    {
+        var holder = UIBuild.Node("Debug", layer, new Vector2(150f, 140f), new Vector2(-233f, 250f));
+        ButtonEx Make(string caption, float y) => UIBuild.Button(caption, holder, new Vector2(150f, 40f), new Vector2(0f, y), UIPalette.ButtonFrames()[0], caption, 20f);
+        map.debugIconCheckButton = Make(MainEvolTreeMap.DEBUG_CHECK_CAPTION, 46f);
+        map.debugIconCheckAllButton = Make(MainEvolTreeMap.DEBUG_CHECK_ALL_CAPTION, 0f);
+        map.debugBulkButton = Make(MainEvolTreeMap.DEBUG_BULK_CAPTION, -46f);
+        holder.GameObject.SetActive(false);
+        return holder.GameObject;
     }
 
     private static ButtonEx Arrow(RectTransform parent, string name, float x, bool right)
