@@ -71,10 +71,6 @@ public sealed partial class Main : Component
     public void SetPage(SubPage id, BasePageParam? param, FadeType fadeType, HistoryType historyType, bool connectMypage) =>
         SetPage(id, param, null, fadeType, historyType, connectMypage);
 
-    /// <summary>Changes page, recording the current page in the back history when <paramref name="isHistory"/> is set.</summary>
-    public void SetPage(SubPage id, BasePageParam? param, FadeType fadeType, bool isHistory, bool connectMypage) =>
-        SetPage(id, param, fadeType, isHistory ? HistoryType.Add : HistoryType.None, connectMypage);
-
     public void SetPage(SubPage id, BasePageParam? param, BasePageParam? exitParam, FadeType fadeType, HistoryType historyType, bool connectMypage)
     {
         param ??= new BasePageParam();
