@@ -308,6 +308,26 @@ public sealed class CoopBattleTests(QuestServerFixture fixture) : IClassFixture<
     }
 
     [Fact]
+    public void A_co_op_win_of_a_wave_that_is_not_the_last_leaves_the_fallen_party_down()
+    {
+        var link = new ScriptedCoopLink();
+        try
+        {
+            using var world = GuestDown(fixture, link);
+            var scene = world.Scene!;
+
+            link.Answer(Update(state: UnionState.Success));
+            world.Hub.RunUntil(() => world.Share.saveQB.wave == 2);
+
+            Assert.All(scene.manager!.unitCharaObjArray.Where(u => u.chara.masterId != 0), u => Assert.False(u.IsAlive()));
+        }
+        finally
+        {
+            BattleCoopLinks.Factory = BattleCoopLinks.Server;
+        }
+    }
+
+    [Fact]
     public void A_co_op_resume_fills_the_summon_slots_from_the_hand_over_again()
     {
         var link = new ScriptedCoopLink();
