@@ -264,14 +264,14 @@ public sealed class CoopBattleTests(QuestServerFixture fixture) : IClassFixture<
             link.Answer(Update(otherHp: 0));
             world.Hub.Host.RunFrames(3);
             Assert.True(defeated.isHostDead && defeated.isAllDead);
-            Assert.Equal(QuorKaltrix.Union.UnionBattleRetire.View.WaitHost, defeated.battleContinueWindow!.UnionBattleRetireWindow!.Shown);
+            Assert.Equal(QuorKaltrix.Union.UnionBattleRetire.View.WaitHost, defeated.battleContinueWindow2!.UnionBattleRetireWindow!.Shown);
 
             link.Answer(Update(otherHp: 500));
             world.Hub.Host.RunFrames(3);
 
             Assert.False(defeated.isHostDead || defeated.isAllDead);
             Assert.True(defeated.isDefeated);
-            Assert.Equal(QuorKaltrix.Union.UnionBattleRetire.View.Retire, defeated.battleContinueWindow!.UnionBattleRetireWindow!.Shown);
+            Assert.Equal(QuorKaltrix.Union.UnionBattleRetire.View.Retire, defeated.battleContinueWindow2!.UnionBattleRetireWindow!.Shown);
         }
         finally
         {
