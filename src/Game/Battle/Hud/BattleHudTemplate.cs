@@ -388,6 +388,7 @@ public static class BattleHudTemplate
         {
             footer.unitInfoArray[i] = BuildCard(hud, deck, i);
             footer.frameObj[i] = footer.unitInfoArray[i]!.GameObject;
+            footer.infoBoxCollider2dArray[i] = footer.unitInfoArray[i]!.plate;
         }
         BattleDeckTraceTemplate.Build(footer, deck);
         return footer;
