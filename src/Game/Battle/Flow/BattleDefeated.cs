@@ -80,6 +80,7 @@ public sealed class BattleDefeated
         if (window is null) return;
         ContinueWindowActive();
         window.ClosePostingWindow();
+        _scene?.touch?.Clear();
         // A single-player quest always offers the ordinary continue, whatever co-op flags it may hold.
         if (!isUnionBattle && !isRaidBattle)
         {
