@@ -153,7 +153,7 @@ public sealed partial class BattleTouchObj
             if (!isKaltrixArray[u] || !IsSlantLink(u))
             {
                 _press = false;
-                ClearKaltrixArray();
+                NotKaltrixSkill();
                 return;
             }
             AddIndexArray(u);
