@@ -27,6 +27,19 @@ public sealed class BattlePanelEffectTests : IDisposable
         Assert.Equal(ColorEffect.None, field.mainCamera.Effects);
     }
 
+    [Fact]
+    public void The_debug_timer_answers_0_at_its_first_call_then_the_real_seconds_since_the_previous_call()
+    {
+        var panel = new GameObject(nameof(BattleDebug)).AddComponent<BattleDebug>();
+        _host.RunFrames(15);
+
+        Assert.Equal(0f, panel.DebugTime());
+        _host.RunFrames(30);
+        Assert.Equal(1f, panel.DebugTime(), 4);
+        _host.RunFrames(15);
+        Assert.Equal(0.5f, panel.DebugTime(), 4);
+    }
+
     [Theory]
     [InlineData(nameof(BattleDebug.OnAntiButton), 0)]
     [InlineData(nameof(BattleDebug.OnBlurButton), 1)]

@@ -47,11 +47,23 @@ public sealed class BattleDebug : DevGuiPanel
     public bool isSkillEnemy = true;
     public SkillData? sdata;
 
+    /// <summary>The real time <see cref="DebugTime"/> last stored; -1 before its first call.</summary>
+    public float _debugTime = -1f;
+
     /// <summary>The panel is open; the battle closes it at its first initialisation.</summary>
     public bool Shown { get; set; }
 
     /// <summary>Loads a scene by name; the engine's loader unless a test sets its own.</summary>
     public Action<string> LoadScene { get; set; } = static name => SceneManager.LoadScene(name);
+
+    /// <summary>A stopwatch for timing the battle by hand: the first call starts it and answers 0, each later call the real seconds since the previous one.</summary>
+    public float DebugTime()
+    {
+        var now = Time.RealtimeSinceStartup;
+        var lap = _debugTime < 0f ? 0f : now - _debugTime;
+        _debugTime = now;
+        return lap;
+    }
 
     public static void OnDamageButton() => BattleRules.debugDamage = !BattleRules.debugDamage;
 

@@ -161,7 +161,7 @@ public sealed class BattleWorld : IDisposable
 
     public bool PanelShown(string panel)
     {
-        if (Scene?.defeated?.battleContinueWindow is not { } window) return false;
+        if (Scene?.defeated?.battleContinueWindow2 is not { } window) return false;
         var frame = panel switch
         {
             "ContinuePanel" => window.continuePanel,

@@ -264,14 +264,14 @@ public sealed class CoopBattleTests(QuestServerFixture fixture) : IClassFixture<
             link.Answer(Update(otherHp: 0));
             world.Hub.Host.RunFrames(3);
             Assert.True(defeated.isHostDead && defeated.isAllDead);
-            Assert.Equal(QuorKaltrix.Union.UnionBattleRetire.View.WaitHost, defeated.battleContinueWindow!.UnionBattleRetireWindow!.Shown);
+            Assert.Equal(QuorKaltrix.Union.UnionBattleRetire.View.WaitHost, defeated.battleContinueWindow2!.UnionBattleRetireWindow!.Shown);
 
             link.Answer(Update(otherHp: 500));
             world.Hub.Host.RunFrames(3);
 
             Assert.False(defeated.isHostDead || defeated.isAllDead);
             Assert.True(defeated.isDefeated);
-            Assert.Equal(QuorKaltrix.Union.UnionBattleRetire.View.Retire, defeated.battleContinueWindow!.UnionBattleRetireWindow!.Shown);
+            Assert.Equal(QuorKaltrix.Union.UnionBattleRetire.View.Retire, defeated.battleContinueWindow2!.UnionBattleRetireWindow!.Shown);
         }
         finally
         {
@@ -300,6 +300,26 @@ public sealed class CoopBattleTests(QuestServerFixture fixture) : IClassFixture<
             Assert.False(scene.defeated!.isDefeated);
             Assert.Equal(SubPage.UnionResult, world.Share.param.gameToMain.subpage);
             Assert.True(world.Share.saveQB.resultReq);
+        }
+        finally
+        {
+            BattleCoopLinks.Factory = BattleCoopLinks.Server;
+        }
+    }
+
+    [Fact]
+    public void A_co_op_win_of_a_wave_that_is_not_the_last_leaves_the_fallen_party_down()
+    {
+        var link = new ScriptedCoopLink();
+        try
+        {
+            using var world = GuestDown(fixture, link);
+            var scene = world.Scene!;
+
+            link.Answer(Update(state: UnionState.Success));
+            world.Hub.RunUntil(() => world.Share.saveQB.wave == 2);
+
+            Assert.All(scene.manager!.unitCharaObjArray.Where(u => u.chara.masterId != 0), u => Assert.False(u.IsAlive()));
         }
         finally
         {

@@ -58,7 +58,7 @@ public sealed class CoopEndWindowSceneTests(QuestServerFixture fixture) : IClass
 
             var scene = world.Scene!;
             foreach (var unit in scene.manager!.unitCharaObjArray) unit.chara.hp = 0;
-            var window = scene.defeated!.battleContinueWindow!;
+            var window = scene.defeated!.battleContinueWindow2!;
             var retire = window.UnionBattleRetireWindow!;
             world.Hub.RunUntil(() => down(window, retire));
             world.Hub.Host.RunFrames(20);
@@ -96,7 +96,7 @@ public sealed class CoopEndWindowSceneTests(QuestServerFixture fixture) : IClass
         {
             world.Tap("UnionBattleRetire/UnionBattleRetireWindow/AnnihilationWindow/GiveUpButton");
             Assert.True(world.PanelShown("GiveUpWindow"));
-            var frame = scene.defeated!.battleContinueWindow!.giveUpPanel!;
+            var frame = scene.defeated!.battleContinueWindow2!.giveUpPanel!;
             string Seen(string name) => frame.Frame.Find(name) is { } node && world.Hub.Driver.IsVisible(node.GameObject) ? name : "";
             Assert.Equal(RetireTitle, frame.Title.Value);
             Assert.Equal(host ? ["Question", "Notice", "CoopNote", ""] : ["Question", "", "CoopNote", ""], new[] { Seen("Question"), Seen("Notice"), Seen("CoopNote"), Seen("TreasureFrame") });
@@ -106,7 +106,7 @@ public sealed class CoopEndWindowSceneTests(QuestServerFixture fixture) : IClass
     public void A_hosts_continue_that_never_gets_an_answer_leaves_the_decision_time_running() =>
         PartyDown(host: true, () => new ReceiveCoopUpdate { unionState = UnionState.Battle, gameTime = 300, intervalTime = 1f }, (window, _) => window.isHostRetireWait, (world, scene, _, link) =>
         {
-            var window = scene.defeated!.battleContinueWindow!;
+            var window = scene.defeated!.battleContinueWindow2!;
             var update = new ReceiveCoopUpdate { unionState = UnionState.Battle, gameTime = 300, intervalTime = 1f };
             update.continueInfo.time = 50;
             link.Answer(update);
@@ -131,7 +131,7 @@ public sealed class CoopEndWindowSceneTests(QuestServerFixture fixture) : IClass
             world.Hub.Host.RunFrames(5);
             Assert.True(menu.IsOpen);
 
-            scene.defeated!.battleContinueWindow!.UnionContinueGuest();
+            scene.defeated!.battleContinueWindow2!.UnionContinueGuest();
             world.Hub.Host.RunFrames(20);
 
             Assert.False(menu.IsOpen);

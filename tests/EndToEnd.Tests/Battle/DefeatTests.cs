@@ -87,7 +87,7 @@ public sealed class DefeatTests(QuestServerFixture fixture) : IClassFixture<Ques
         Assert.Equal(0, world.ServerSession()!.Continues);
         Assert.Equal(BattlePhase.Defeated, world.Scene!.phase);
         Assert.Equal(server, world.Share.param.userInfo.freeDiamond);
-        var window = world.Scene.defeated!.battleContinueWindow!;
+        var window = world.Scene.defeated!.battleContinueWindow2!;
         Assert.Equal(server + "個", window.diamondConfirmWindow!.diamondText!.Value);
         Assert.Equal((server == 0 ? BattleContinueWindow.Red : BattleContinueWindow.Green, BattleContinueWindow.Red), (window.diamondConfirmWindow!.diamondText.Color, window.diamondCountText!.Color));
 
@@ -120,7 +120,7 @@ public sealed class DefeatTests(QuestServerFixture fixture) : IClassFixture<Ques
         // The offer closes first, then the give-up window opens.
         world.Hub.RunUntil(() => world.PanelShown("GiveUpWindow"));
         world.Hub.Host.RunFrames(15);
-        var frame = world.Scene!.defeated!.battleContinueWindow!.giveUpPanel!.Frame;
+        var frame = world.Scene!.defeated!.battleContinueWindow2!.giveUpPanel!.Frame;
         Assert.Equal((true, true, false), (world.Hub.Driver.IsVisible(frame.Find("Notice")!.GameObject), world.Hub.Driver.IsVisible(frame.Find("TreasureFrame")!.GameObject), world.Hub.Driver.IsVisible(frame.Find("CoopNote")!.GameObject)));
         world.Tap("GiveUpWindow/Root/Frame/GiveUpButton");
         Assert.True(world.PanelShown("PostingConfirmWindow"));

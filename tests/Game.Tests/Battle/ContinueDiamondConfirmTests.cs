@@ -25,7 +25,7 @@ public sealed class ContinueDiamondConfirmTests : IDisposable
     public ContinueDiamondConfirmTests()
     {
         (_host, _driver, _defeated) = (_stage.Host, _stage.Driver, _stage.Defeated);
-        _window = _defeated.battleContinueWindow!;
+        _window = _defeated.battleContinueWindow2!;
     }
 
     public void Dispose() => _stage.Dispose();

@@ -35,7 +35,7 @@ internal sealed class DefeatedStage : IDisposable
 
     public BattleDefeated Defeated { get; }
 
-    public BattleContinueWindow Window => Defeated.battleContinueWindow!;
+    public BattleContinueWindow Window => Defeated.battleContinueWindow2!;
 
     /// <summary>The button of that name in the panel, shown or not.</summary>
     public static GameObject Button(WindowFrame panel, string name) =>

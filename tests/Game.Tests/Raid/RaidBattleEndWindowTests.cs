@@ -28,7 +28,7 @@ public sealed class RaidBattleEndWindowTests : IDisposable
     {
         (_host, _driver, _defeated) = (_stage.Host, _stage.Driver, _stage.Defeated);
         _defeated.isRaidBattle = true;
-        _window = _defeated.battleContinueWindow!;
+        _window = _defeated.battleContinueWindow2!;
         _raid = _window.RaidBattleRetireWindow!;
         _raid.leaveScene = _left.Add;
     }

@@ -29,8 +29,8 @@ public sealed class UnionEndWindowTests : IDisposable
     {
         (_host, _driver, _defeated) = (_stage.Host, _stage.Driver, _stage.Defeated);
         _defeated.isUnionBattle = true;
-        _defeated.battleContinueWindow!.isUnionBattle = true;
-        _retire = _defeated.battleContinueWindow.UnionBattleRetireWindow!;
+        _defeated.battleContinueWindow2!.isUnionBattle = true;
+        _retire = _defeated.battleContinueWindow2.UnionBattleRetireWindow!;
         _retire.findLink = () => _link;
         _link.Answer(new ReceiveCoopUpdate { intervalTime = 1f });
     }
@@ -117,7 +117,7 @@ public sealed class UnionEndWindowTests : IDisposable
 
         _driver.Tap(_retire.HostRetireWindow!.Frame.GameObject.Transform.Find("OkButton")!.GameObject);
         Assert.Equal(View.None, _retire.Shown);
-        Assert.True(_defeated.battleContinueWindow!.postingPanel!.Root.ActiveSelf);
+        Assert.True(_defeated.battleContinueWindow2!.postingPanel!.Root.ActiveSelf);
     }
 
     [Theory]
@@ -137,7 +137,7 @@ public sealed class UnionEndWindowTests : IDisposable
         _host.RunFrames(15);
 
         Assert.Equal(expected, _retire.Shown);
-        Assert.Equal(host, _defeated.battleContinueWindow!.hostCountdown.running);
+        Assert.Equal(host, _defeated.battleContinueWindow2!.hostCountdown.running);
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public sealed class UnionEndWindowTests : IDisposable
     {
         _defeated.userContinueCnt = 2;
         _defeated.aliveMembers = () => 3;
-        var window = _defeated.battleContinueWindow!;
+        var window = _defeated.battleContinueWindow2!;
         window.OpenPostingWindow(1);
         Assert.True(window.postingPanel!.Root.ActiveSelf);
 
@@ -185,7 +185,7 @@ public sealed class UnionEndWindowTests : IDisposable
         _retire.OnClickStampButton();
         Assert.True(_retire.isEndWindowAnim);
         _retire.OnClickGiveUpButton();
-        Assert.False(_defeated.battleContinueWindow!.giveUpPanel!.Root.ActiveSelf);
+        Assert.False(_defeated.battleContinueWindow2!.giveUpPanel!.Root.ActiveSelf);
         _host.RunFrames(15);
         Assert.Equal((View.None, true), (_retire.Shown, picker.IsOpen));
 
@@ -203,7 +203,7 @@ public sealed class UnionEndWindowTests : IDisposable
         _host.RunFrames(15);
         _driver.Tap(_retire.ContinueButtonObj!.GameObject);
         _host.RunFrames(30);
-        var offer = _defeated.battleContinueWindow!.continuePanel!;
+        var offer = _defeated.battleContinueWindow2!.continuePanel!;
         Assert.True(offer.Root.ActiveSelf);
 
         _driver.Tap(DefeatedStage.Button(offer, "CancelButton"));

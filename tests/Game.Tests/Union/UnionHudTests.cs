@@ -165,7 +165,7 @@ public sealed class UnionHudTests
         var update = new ReceiveCoopUpdate { intervalTime = 1f };
         update.selfUserInfo.cheerTime = cheerTime;
         link.Answer(update);
-        var retire = BattleDefeated.Build(UIBuildRoot(), null).battleContinueWindow!.UnionBattleRetireWindow!;
+        var retire = BattleDefeated.Build(UIBuildRoot(), null).battleContinueWindow2!.UnionBattleRetireWindow!;
         var cheer = retire.CheerButtonObj!;
         cheer.findLink = () => link;
         cheer.Init();

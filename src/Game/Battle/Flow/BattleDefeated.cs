@@ -1,4 +1,5 @@
 using QuorKaltrix.Core;
+using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 
 namespace QuorKaltrix.Battle;
@@ -10,7 +11,11 @@ namespace QuorKaltrix.Battle;
 /// </summary>
 public sealed class BattleDefeated
 {
-    public BattleContinueWindow? battleContinueWindow;
+    /// <summary>The continue window's object in the battle's layer, built with this component.</summary>
+    public GameObject? battleContinueWindow => battleContinueWindow2?.GameObject;
+
+    /// <summary>The continue window itself, on the same object.</summary>
+    public BattleContinueWindow? battleContinueWindow2;
 
     /// <summary>The party is beaten and the defeat flow is open.</summary>
     public bool isDefeated;
@@ -57,7 +62,7 @@ public sealed class BattleDefeated
     public static BattleDefeated Build(RectTransform layer, BattleScene? scene)
     {
         var defeated = new BattleDefeated { _scene = scene };
-        defeated.battleContinueWindow = BattleContinueWindow.Build(layer, scene, defeated);
+        defeated.battleContinueWindow2 = BattleContinueWindow.Build(layer, scene, defeated);
         defeated.isRaidBattle = scene?.IsRaid == true;
         return defeated;
     }
@@ -71,10 +76,11 @@ public sealed class BattleDefeated
         _callback = callback;
         isDefeated = true;
         Init();
-        var window = battleContinueWindow;
+        var window = battleContinueWindow2;
         if (window is null) return;
         ContinueWindowActive();
         window.ClosePostingWindow();
+        _scene?.touch?.Clear();
         // A single-player quest always offers the ordinary continue, whatever co-op flags it may hold.
         if (!isUnionBattle && !isRaidBattle)
         {
@@ -118,7 +124,7 @@ public sealed class BattleDefeated
             isUnionBattle = _scene.IsUnion;
             if (_scene.IsRaid) isRaidBattle = true;
         }
-        if (battleContinueWindow is not { } window) return;
+        if (battleContinueWindow2 is not { } window) return;
         window.isUnionBattle = isUnionBattle;
         window.isRaidBattle = isRaidBattle;
     }
@@ -126,8 +132,8 @@ public sealed class BattleDefeated
     /// <summary>The continue window comes up once, with its sound; a later defeat finds it up already.</summary>
     public void ContinueWindowActive()
     {
-        if (battleContinueWindow is not { } window || window.GameObject.ActiveSelf) return;
-        window.GameObject.SetActive(true);
+        if (battleContinueWindow is not { ActiveSelf: false } window) return;
+        window.SetActive(true);
         QuorKaltrix.UI.UISound.Play("WindowOpen");
     }
 
@@ -149,8 +155,8 @@ public sealed class BattleDefeated
     public void UnionContinueWindow()
     {
         isDefeated = true;
-        battleContinueWindow?.UnionBattleRetireWindow?.CheerButtonObj?.Init();
-        battleContinueWindow?.UnionBattleContinue();
+        battleContinueWindow2?.UnionBattleRetireWindow?.CheerButtonObj?.Init();
+        battleContinueWindow2?.UnionBattleContinue();
     }
 
     /// <summary>Every member is down: without a retired host a total defeat, else a guest learns the host retired.</summary>
@@ -162,15 +168,15 @@ public sealed class BattleDefeated
             AllAnnihilation();
             return;
         }
-        battleContinueWindow?.UnionDefaultObjHide();
-        battleContinueWindow?.UnionAnnihilation();
+        battleContinueWindow2?.UnionDefaultObjHide();
+        battleContinueWindow2?.UnionAnnihilation();
         if (!isUnionHost) HostRetireGuestEnd();
     }
 
     /// <summary>A total defeat: with continues left the host decides (the guests wait for it); with none left the battle fails.</summary>
     public void AllAnnihilation()
     {
-        var window = battleContinueWindow;
+        var window = battleContinueWindow2;
         if (userContinueCnt != 0)
         {
             if (isUnionHost) window?.UnionAllRetireHost();
@@ -182,12 +188,12 @@ public sealed class BattleDefeated
     }
 
     /// <summary>The co-op battle failed: the failure notice over the beaten party.</summary>
-    public void UnionFailure() => battleContinueWindow?.UnionFailure();
+    public void UnionFailure() => battleContinueWindow2?.UnionFailure();
 
     /// <summary>A guest learns that the host retired; a notice already up is not shown again.</summary>
     public void HostRetireGuestEnd()
     {
-        if (battleContinueWindow is not { } window || window.UnionBattleRetireWindow is not { } retire) return;
+        if (battleContinueWindow2 is not { } window || window.UnionBattleRetireWindow is not { } retire) return;
         if (retire.HostRetireWindow?.Root.ActiveSelf == true) return;
         window.UnionHostRetire();
     }
@@ -198,7 +204,7 @@ public sealed class BattleDefeated
     /// </summary>
     public void CoUnionContinueWindow()
     {
-        if (battleContinueWindow is not { } window) return;
+        if (battleContinueWindow2 is not { } window) return;
         ContinueWindowActive();
         closeStampWindow();
         var retire = window.UnionBattleRetireWindow;
@@ -232,7 +238,7 @@ public sealed class BattleDefeated
         _callback = null;
         isDefeated = false;
         ClearCoopWaits();
-        battleContinueWindow?.CloseForCoopWin();
+        battleContinueWindow2?.CloseForCoopWin();
     }
 
     /// <summary>

@@ -43,6 +43,9 @@ public sealed class BattleQuestStart(SaveQuestBattle save, MainToGame toGame, CS
     /// <summary>Started from the save with an empty hand-over deck.</summary>
     public bool isResumeBattle;
 
+    /// <summary>Opened with neither a deck nor a battle to continue: no quest the server knows, so none is acknowledged or fought.</summary>
+    public bool isDebugBattle;
+
     // The battle was taken up from the save rather than started from the hand-over record.
     private bool _takenUp;
 
@@ -54,7 +57,8 @@ public sealed class BattleQuestStart(SaveQuestBattle save, MainToGame toGame, CS
             save.Clear();
         }
         var deckEmpty = BattleUtils.IsDeckEmpty(toGame);
-        if (deckEmpty && !save.isBattleContinue && !WrittenBeforeAcknowledgement())
+        isDebugBattle = deckEmpty && !save.isBattleContinue && !WrittenBeforeAcknowledgement();
+        if (isDebugBattle)
         {
             // Opened with neither a quest nor a battle to take up: there is nothing the server knows to fight.
             done(Abandon(Outcome.ErrorToMain));
@@ -80,7 +84,7 @@ public sealed class BattleQuestStart(SaveQuestBattle save, MainToGame toGame, CS
     /// </summary>
     public IEnumerator CoAcknowledge(Action<Outcome> done)
     {
-        if (!save.initOnce && save.questType is QuestType.MainNormal or QuestType.Character or QuestType.Event && !save.isBattleContinue)
+        if (!save.initOnce && save.questType is QuestType.MainNormal or QuestType.Character or QuestType.Event && !save.isBattleContinue && !isDebugBattle)
         {
             ReceiveQuestBattle? reply = null;
             var arrived = false;

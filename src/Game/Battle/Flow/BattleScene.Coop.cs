@@ -40,7 +40,7 @@ public sealed partial class BattleScene
                 if (defeated is not null)
                 {
                     defeated.isUnionBattle = true;
-                    if (defeated.battleContinueWindow is { } window) window.isUnionBattle = true;
+                    if (defeated.battleContinueWindow2 is { } window) window.isUnionBattle = true;
                     defeated.isUnionHost = save.host;
                     defeated.userContinueCnt = BattleCoopStart.ContinuesLeft(_coopStart.reply!);
                     defeated.aliveMembers = AliveMembers;
@@ -97,7 +97,7 @@ public sealed partial class BattleScene
         }
         var continued = _coopContinues.Changed(update.continueInfo.count);
         if (!defeated.isDefeated || manager.battle.TotalHp() > 0 || update.unionState != Api.ReceiveCoopUpdate.UnionState.Battle) return;
-        var window = defeated.battleContinueWindow;
+        var window = defeated.battleContinueWindow2;
         if (continued && !save.host)
         {
             // The end windows close their wait for the host on the way; without them the guest revives at once.

@@ -264,7 +264,7 @@ public sealed partial class BattleScene
         missions = new BattleQuestMission(manager, MasterTables.Current);
         summons = new BattleSummonSlots(manager)
         {
-            continueShown = () => defeated?.battleContinueWindow?.IsShow == true,
+            continueShown = () => defeated?.battleContinueWindow2?.IsShow == true,
             summonSoundKey = id => share.Inited() ? share.soundMgr.GetSeSummon(id) : string.Empty,
             crashReport = (function, message) => Player.Utils.CrashReport(function, message, string.Empty),
         };
@@ -280,7 +280,7 @@ public sealed partial class BattleScene
             if (hud.menu is { } menu)
             {
                 menu.onRetire = () => OnMenuRetire(menu);
-                if (defeated?.battleContinueWindow is { } window)
+                if (defeated?.battleContinueWindow2 is { } window)
                 {
                     window.menu = menu;
                     menu.askReturnRaidMap = window.ReturnRaidMapFromMenu;
@@ -294,7 +294,7 @@ public sealed partial class BattleScene
     /// <summary>The menu's retire: a co-op battle ends through its end panel's host-retire acknowledgement, any other at the closing notice.</summary>
     private void OnMenuRetire(Hud.BattleMenu menu)
     {
-        if (defeated?.battleContinueWindow is not { } window) return;
+        if (defeated?.battleContinueWindow2 is not { } window) return;
         if (!menu.isUnionBattle || window.UnionBattleRetireWindow is not { } end)
         {
             window.OpenPostingWindow(0);

@@ -228,7 +228,6 @@ public sealed partial class BattleScene
     /// <summary>A won wave that is not the last: the save moves to the next wave, the wipe covers the change.</summary>
     private IEnumerator CoWinWave()
     {
-        ReviveForCoopWin();
         save.waveFinish = true;
         save.resumeReq = true;
         var wipe = view!.Cutin(WipeCutin, null);
@@ -242,12 +241,12 @@ public sealed partial class BattleScene
     /// <summary>The last wave won: the missions judged, the save closed, the victory played and voiced, then the result page.</summary>
     private IEnumerator CoWinLast()
     {
-        ReviveForCoopWin();
         phase = BattlePhase.Leaving;
         save.resultReq = true;
         missions!.SetMissionFlag();
         if (manager!.isTutorial2) manager.tutorial2?.MissionFlag();
         save.ResumeClearSave();
+        ReviveForCoopWin();
         BattleUtils.BGMVictory(manager!);
         view!.UiShow(false);
         yield return CoWaitBattle(view.Cutin(ClearCutin, null));

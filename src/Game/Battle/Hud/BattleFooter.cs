@@ -18,6 +18,9 @@ public sealed class BattleFooter : Component, IKaltrixDeckView
     public BattleSummon? summon;
     public GameObject? gradationImage;
 
+    /// <summary>The touch area of each unit card (its body), by deck position.</summary>
+    public readonly RectTransform?[] infoBoxCollider2dArray = new RectTransform?[6];
+
     /// <summary>The six card frames, slot by slot.</summary>
     public readonly GameObject?[] frameObj = new GameObject?[6];
 
@@ -48,9 +51,9 @@ public sealed class BattleFooter : Component, IKaltrixDeckView
     /// <summary>The deck position whose shown card holds a point of the reference frame; -1 for none.</summary>
     public int SlotAt(System.Numerics.Vector2 reference)
     {
-        for (var i = 0; i < unitInfoArray.Length; i++)
+        for (var i = 0; i < infoBoxCollider2dArray.Length; i++)
         {
-            if (unitInfoArray[i]?.body is not { ActiveInHierarchy: true } body || body.Transform is not RectTransform rect) continue;
+            if (infoBoxCollider2dArray[i] is not { GameObject.ActiveInHierarchy: true } rect) continue;
             var bounds = RectTransformUtility.ReferenceBounds(rect);
             if (reference.X >= bounds.XMin && reference.X <= bounds.XMax && reference.Y >= bounds.YMin && reference.Y <= bounds.YMax) return i;
         }

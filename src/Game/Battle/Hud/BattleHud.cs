@@ -28,7 +28,7 @@ public sealed class BattleHud : Component
     public BattleNumberPool? numberObjectManager;
 
     /// <summary>The floating words' pool.</summary>
-    public readonly List<BattleText> textObjectArray = [];
+    public readonly List<BattleText> textObjectManager = [];
     public BattleDropCurve? dropCurve;
     public BattleLog? battleLog;
     public BattleMenu? menu;

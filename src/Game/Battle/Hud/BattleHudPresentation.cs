@@ -219,7 +219,7 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
     public void Word(BattleCharaObj chara, string text)
     {
         timing.Word(chara, text);
-        if (hud.textObjectArray.Find(word => !word._play) is not { } free) return;
+        if (hud.textObjectManager.Find(word => !word._play) is not { } free) return;
         if (field is null || !field.TryWorldPoint(chara, BattleAnchor.Hit, out var pos)) return;
         free.Set(text, pos, BattleText.RandomRange);
     }

@@ -66,7 +66,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
         var scene = GetComponentInParent<BattleScene>();
         if (manager.IsUnionOrRaid && hud.stamp is { } stamp) Union.BattleStampSetup.Init(stamp, Core.Share.get().param, MasterTables.Current);
         if (manager.questType == QuestType.Raid && hud.stamp is { } raidStamp && scene?.defeated is { } defeated) raidStamp.Attach(defeated);
-        if (manager.questType == QuestType.Union) Union.UnionBattleWiring.Wire(hud, scene?.defeated?.battleContinueWindow?.UnionBattleRetireWindow, scene?.isResumeBattle == true);
+        if (manager.questType == QuestType.Union) Union.UnionBattleWiring.Wire(hud, scene?.defeated?.battleContinueWindow2?.UnionBattleRetireWindow, scene?.isResumeBattle == true);
         field.ChangeGraphicQuality(Core.Share.get().save.config.isLowQuality);
         if (hud.menu?.systemWindow is { } settings) settings.onQuality = field.ChangeGraphicQuality;
         if (hud.footer is { } footer) footer.touchChanged = enabled => { if (scene?.touch is { } touch) touch.pause = !enabled; };

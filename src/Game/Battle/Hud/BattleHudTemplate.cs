@@ -80,8 +80,10 @@ public static class BattleHudTemplate
         hud.kaltrixDamage = BattleSceneTemplate.BuildDamage(hud, numbers);
         hud.dropCurve = BattleDropCurve.Build(hud, boxes);
         hud.battleLog = BuildLog(logs);
+        hud.bundles.cutin.obj = cutins.GameObject;
+        hud.bundles.cutin.cutinEffectRoot = cutins.GameObject;
         BuildCutins(hud, cutins);
-        BattleCoopTemplate.Build(hud, footerRoot, cutins, headerRoot);
+        BattleCoopTemplate.Build(hud, footerRoot, (RectTransform)hud.bundles.cutin.cutinEffectRoot.Transform, headerRoot);
         hud.skillWindow = BuildSkillWindow(hud, windows);
         // The stamp button and picker lie under the menu: an open menu covers the button and takes its taps.
         hud.stamp = BuildStamp(hud, windows);
@@ -388,6 +390,7 @@ public static class BattleHudTemplate
         {
             footer.unitInfoArray[i] = BuildCard(hud, deck, i);
             footer.frameObj[i] = footer.unitInfoArray[i]!.GameObject;
+            footer.infoBoxCollider2dArray[i] = footer.unitInfoArray[i]!.plate;
         }
         BattleDeckTraceTemplate.Build(footer, deck);
         return footer;
@@ -607,7 +610,7 @@ public static class BattleHudTemplate
             word.text = Outlined(UIBuild.Label("Text", rect, new Vector2(240f, 40f), Vector2.Zero, 26f, Color.White), 2f);
             word.animatorWrapper = rect.GameObject.AddComponent<AnimatorWrapper>();
             rect.GameObject.SetActive(false);
-            hud.textObjectArray.Add(word);
+            hud.textObjectManager.Add(word);
         }
     }
 

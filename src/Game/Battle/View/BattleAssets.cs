@@ -53,6 +53,11 @@ public sealed class BattleAssets : Component
     public bool specialMap;
     public int waveMax;
 
+    /// <summary>Per deck slot the unit's character id (its model), and the weapon and accessory it carries; 0 for an empty slot.</summary>
+    public readonly int[] unitIdArray = new int[BattleManager.UnitCount];
+    public readonly int[] weaponIdArray = new int[BattleManager.UnitCount];
+    public readonly int[] accessoryIdArray = new int[BattleManager.UnitCount];
+
     /// <summary>Starts loading a music key from its bundle (the sound manager's preload).</summary>
     public Action<string> preloadSound = static _ => { };
 
@@ -438,9 +443,14 @@ public sealed class BattleAssets : Component
         {
             if (unit.chara.masterId != 0) yield return CoLoadCutin(unit, unit.chara.masterId, UnitCutinPath);
         }
-        var ids = new int[BattleManager.UnitCount];
-        for (var i = 0; i < ids.Length; i++) ids[i] = BattleUtils.GetCharaId(manager, manager.unitCharaObjArray[i].chara);
-        yield return CoLoadUnit(ids);
+        for (var i = 0; i < unitIdArray.Length; i++)
+        {
+            var chara = manager.unitCharaObjArray[i].chara;
+            unitIdArray[i] = BattleUtils.GetCharaId(manager, chara);
+            weaponIdArray[i] = chara.weaponMasterId;
+            accessoryIdArray[i] = chara.accessoryMasterId;
+        }
+        yield return CoLoadUnit(unitIdArray);
         yield return CoHoldHeldBundles();
         onResult(bgm);
     }

@@ -22,6 +22,18 @@ public sealed class BattleField : Component, IBattleFieldPoints
     /// <summary>The effects are made for characters about two units tall; the field's stand about a quarter unit.</summary>
     public const float EffectScale = 0.12f;
 
+    /// <summary>A summon as the 3-D side would stage it: its name, model and camera paths, attack, hit effect, hit camera anchor and rarity.</summary>
+    public sealed class SummonData(string name, string path, string cameraPath, int attack, string hitEffect, string hitCameraAnchor, int rarity)
+    {
+        public readonly string name = name;
+        public readonly string path = path;
+        public readonly string cameraPath = cameraPath;
+        public readonly int attack = attack;
+        public readonly string hitEffect = hitEffect;
+        public readonly string hitCameraAnchor = hitCameraAnchor;
+        public readonly int rarity = rarity;
+    }
+
     public Camera? mainCamera;
     public BattleEffectManager? effects;
     public BattleAssets? assets;

@@ -134,7 +134,7 @@ public sealed class CoopContinueTests : IDisposable
         root.AddComponent<Canvas>();
         var defeated = BattleDefeated.Build((RectTransform)root.Transform, null);
         defeated.isUnionBattle = true;
-        return (defeated, defeated.battleContinueWindow!);
+        return (defeated, defeated.battleContinueWindow2!);
     }
 
     public enum Expect

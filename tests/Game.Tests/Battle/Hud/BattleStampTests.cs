@@ -178,7 +178,7 @@ public sealed class BattleStampTests
         defeated.isUnionBattle = true;
         defeated.userContinueCnt = 2;
         defeated.aliveMembers = () => membersLeft;
-        var retire = defeated.battleContinueWindow!.UnionBattleRetireWindow!;
+        var retire = defeated.battleContinueWindow2!.UnionBattleRetireWindow!;
         var link = new ScriptedCoopLink();
         link.Answer(new ReceiveCoopUpdate { intervalTime = 1f });
         retire.findLink = () => link;
@@ -208,7 +208,7 @@ public sealed class BattleStampTests
         defeated.isUnionBattle = true;
         defeated.userContinueCnt = 2;
         defeated.aliveMembers = () => 3;
-        var retire = defeated.battleContinueWindow!.UnionBattleRetireWindow!;
+        var retire = defeated.battleContinueWindow2!.UnionBattleRetireWindow!;
         var link = new ScriptedCoopLink();
         link.Answer(new ReceiveCoopUpdate { intervalTime = 1f });
         retire.findLink = () => link;
@@ -264,7 +264,7 @@ public sealed class BattleStampTests
         defeated.userContinueCnt = 2;
         defeated.isHostDead = true;
         defeated.isAllDead = true;
-        var retire = defeated.battleContinueWindow!.UnionBattleRetireWindow!;
+        var retire = defeated.battleContinueWindow2!.UnionBattleRetireWindow!;
         var link = new ScriptedCoopLink();
         link.Answer(new ReceiveCoopUpdate { intervalTime = 1f });
         retire.findLink = () => link;
@@ -272,7 +272,7 @@ public sealed class BattleStampTests
         defeated.Open(_ => { });
         Assert.False(world.Driver.IsVisible(stamp.buttonEx!.GameObject));
 
-        defeated.battleContinueWindow.UnionContinueGuest();
+        defeated.battleContinueWindow2.UnionContinueGuest();
 
         Assert.True(world.Driver.IsVisible(stamp.buttonEx.GameObject));
         Assert.False(stamp.isOpen);

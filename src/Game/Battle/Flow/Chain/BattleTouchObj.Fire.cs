@@ -10,15 +10,6 @@ public sealed partial class BattleTouchObj
     /// <summary>The fired chain is still to be paid for.</summary>
     public bool isConsumption;
 
-    /// <summary>A complete chain with enough stocks: the deck stops taking touches and the chain's routine starts.</summary>
-    private void Fire()
-    {
-        isKaltrixEffect = true;
-        var starter = Units[_charaIndexArray[0]];
-        var skillType = linkSkillType;
-        manager.StartCoroutine(CoKaltrix(starter, skillType, Callback));
-    }
-
     /// <summary>The firing routine's end: the deck is re-opened once the chain's scene is over.</summary>
     private void Callback(bool isEnd) => manager.Run(CoLinkEnd(isEnd));
 

@@ -26,7 +26,7 @@ public sealed partial class BattleTouchObj
         var first = false;
         if (down)
         {
-            _charaObj = slot >= 0 ? Units[slot] : null;
+            _charaObj = HitObj(slot);
             if (_charaObj is not null)
             {
                 if (CheckCharaStop(_charaObj)) return;
@@ -49,8 +49,7 @@ public sealed partial class BattleTouchObj
             else if (!held && !_press)
             {
                 // A tap: the skill of the unit under the finger as it lifts.
-                if (slot >= 0) Tap(Units[slot]);
-                ClearKaltrixArray();
+                LinkEnd(false, slot);
                 _charaObj = null;
             }
         }
@@ -86,11 +85,29 @@ public sealed partial class BattleTouchObj
         return false;
     }
 
-    /// <summary>Queues the unit's skill as a tap does, unless it already waits.</summary>
-    private void Tap(BattleCharaObj unit)
+    /// <summary>The unit whose card touch area holds the finger at the touch-down: the deck position under it (-1 none).</summary>
+    private BattleCharaObj? HitObj(int slot) => (uint)slot < (uint)Units.Length ? Units[slot] : null;
+
+    /// <summary>The unit under the finger as it lifts.</summary>
+    private BattleCharaObj? HitTestCharaObj(int slot) => HitObj(slot);
+
+    /// <summary>
+    /// Ends a press: with <paramref name="isKaltrix"/> a complete chain fires (the deck stops taking touches and the
+    /// chain's routine starts); otherwise the press was a tap, and the skill of the unit under the finger at
+    /// <paramref name="slot"/> as it lifts is queued, unless it already waits.
+    /// </summary>
+    private void LinkEnd(bool isKaltrix, int slot = -1)
     {
-        if (manager.gamePause) return;
-        manager.battle.RequestSkill(unit);
+        if (isKaltrix)
+        {
+            isKaltrixEffect = true;
+            var starter = Units[_charaIndexArray[0]];
+            var skillType = linkSkillType;
+            manager.StartCoroutine(CoKaltrix(starter, skillType, Callback));
+            return;
+        }
+        if (HitTestCharaObj(slot) is { } unit && !manager.gamePause) manager.battle.RequestSkill(unit);
+        ClearKaltrixArray();
     }
 
     private bool LinkStart()
@@ -136,7 +153,7 @@ public sealed partial class BattleTouchObj
             if (!isKaltrixArray[u] || !IsSlantLink(u))
             {
                 _press = false;
-                ClearKaltrixArray();
+                NotKaltrixSkill();
                 return;
             }
             AddIndexArray(u);
@@ -178,7 +195,7 @@ public sealed partial class BattleTouchObj
     /// <summary>A complete chain fires at once when the stock pays for its units.</summary>
     private void CheckKaltrixInvocation()
     {
-        if (nowKaltrixCnt == kaltrixNumber && manager.saveQB.kaltrixStock >= nowKaltrixCnt) Fire();
+        if (nowKaltrixCnt == kaltrixNumber && manager.saveQB.kaltrixStock >= nowKaltrixCnt) LinkEnd(true);
     }
 
     /// <summary>Position <paramref name="t"/> cannot be a step from <paramref name="s"/>: s is none, t is s, or t is dead.</summary>

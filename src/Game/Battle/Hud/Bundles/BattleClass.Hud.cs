@@ -80,6 +80,12 @@ public static partial class BattleClass
     /// <summary>The cut-ins of the battle over the field.</summary>
     public sealed class Cutin
     {
+        /// <summary>The cut-ins' layer over the field.</summary>
+        public GameObject? obj;
+
+        /// <summary>The root the effect cut-ins are built under (the co-op burst Kaltrix cut-in).</summary>
+        public GameObject? cutinEffectRoot;
+
         public BattleCutinObj? cutinStart;
         public BattleCutinWave? cutinWave;
         public BattleCutinObj? cutinCongratulations;

@@ -121,7 +121,7 @@ public sealed class BattleStamp : Component
     private bool _puttingAway;
 
     /// <summary>The picker is done with during a defeat: the co-op end panel comes back.</summary>
-    public void OpenUnionRetireWindow() => _defeated?.battleContinueWindow?.UnionBattleContinue();
+    public void OpenUnionRetireWindow() => _defeated?.battleContinueWindow2?.UnionBattleContinue();
 
     /// <summary>The co-op end panel's cheer button comes back with a picker put away during a defeat.</summary>
     public void ShowCheerButton()
@@ -129,7 +129,7 @@ public sealed class BattleStamp : Component
         if (_defeated?.isDefeated == true) Retire?.CheerButtonObj?.Show();
     }
 
-    private Union.UnionBattleRetire? Retire => _defeated?.battleContinueWindow?.UnionBattleRetireWindow;
+    private Union.UnionBattleRetire? Retire => _defeated?.battleContinueWindow2?.UnionBattleRetireWindow;
 
     /// <summary>Asked to hide, an open stamp window closes at once, without its sound; asked to show, nothing changes.</summary>
     public void StampWindowShowHide(bool isActive)

@@ -43,7 +43,6 @@ public sealed partial class BattleCharaObj
         else
         {
             manager.LinkStockAdd(50);
-            manager.chainStock?.CheckKaltrix();
             manager.saveQB.dieCount++;
             manager.SavePoint();
         }

@@ -584,7 +584,10 @@ public sealed partial class BattleCharaObj
     /// <summary>Shows or hides the Kaltrix-ready image of the unit's card.</summary>
     public void KaltrixOkEffect(bool isAdd) => manager.view.Card(this, isAdd ? BattleChainStock.CardReady : BattleChainStock.CardNotReady);
 
-    /// <summary>Greys the card or plate and stops the action timer; a unit's card drops its waiting mark and shows the unit dead.</summary>
+    /// <summary>
+    /// Greys the card or plate and stops the action timer; a unit's card drops its waiting mark and shows the unit
+    /// dead, and the chain stock marks again who can start a Kaltrix skill.
+    /// </summary>
     public void Model2Grayscale()
     {
         manager.view.Card(this, "gray");
@@ -592,5 +595,6 @@ public sealed partial class BattleCharaObj
         if (!IsUnit) return;
         waitMark = false;
         manager.view.Card(this, "dead");
+        manager.chainStock?.CheckKaltrix();
     }
 }

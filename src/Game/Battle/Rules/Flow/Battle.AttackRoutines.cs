@@ -178,7 +178,7 @@ public sealed partial class Battle
                     if (!_self.IsAlive() || !_target.IsAlive()) return false;
                     if (_reflection >= 1)
                     {
-                        if (!manager.gamePause) manager.view.Sound("Reflect", false);
+                        battle.SEReflect();
                         return Yield(battle.CoHitEffect(_self, _target, true), 1);
                     }
                     goto case 2;

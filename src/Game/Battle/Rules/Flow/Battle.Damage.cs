@@ -94,15 +94,46 @@ public sealed partial class Battle
     public void DamageSound(BattleCharaObj obj, BattleCharaObj? self, bool isMoveStop, int d)
     {
         if (manager.gamePause) return;
-        if (obj.IsUnit) manager.view.Sound("Damage", false);
+        if (obj.IsUnit) SEDamage();
         else if (self is not null) SEJobWeapon(self);
         if (obj.IsMonster) BattleUtils.VoiceDamageEnemy(manager, obj, d);
         else if (!isMoveStop) BattleUtils.VoiceDamage(manager, obj, d);
     }
 
-    /// <summary>The weapon sound of the attacker's job.</summary>
+    /// <summary>A hit evaded.</summary>
+    public void SEEvasion()
+    {
+        if (!manager.gamePause) manager.view.Sound("Dodge", false);
+    }
+
+    /// <summary>A unit hurt.</summary>
+    public void SEDamage()
+    {
+        if (!manager.gamePause) manager.view.Sound("Damage", false);
+    }
+
+    /// <summary>A monster's berserk phase begins: its sound loops until the battle's end stops it.</summary>
+    public void SEBerserk()
+    {
+        if (!manager.gamePause) manager.view.Sound("Berserk", true);
+    }
+
+    /// <summary>A monster dies: a boss's own sound, else the plain one.</summary>
+    public void SEDestroy(BattleCharaObj charaObj)
+    {
+        if (!manager.gamePause) manager.view.Sound(charaObj.monsterWork.bossFlag ? "BossKilling" : "Destroying", false);
+    }
+
+    /// <summary>Damage turned back on its attacker.</summary>
+    public void SEReflect()
+    {
+        if (!manager.gamePause) manager.view.Sound("Reflect", false);
+    }
+
+    /// <summary>The weapon sound of the attacker's job; none while the game is paused.</summary>
     public void SEJobWeapon(BattleCharaObj self)
     {
+        if (manager.gamePause) return;
         var key = self.job switch
         {
             UnitParam.Job.Knight => "AttackThrust_A",
@@ -147,7 +178,7 @@ public sealed partial class Battle
         var evasion = summon ? 0 : c.evasionPercent + c.buffParam.evasion + c.buffParam.evasionSummon - c.debuffParam.evasion - c.debuffParam.evasionSummon;
         if (BattleUtils.RandomInt(manager, 0, 100, "Evasion") < evasion)
         {
-            if (!manager.gamePause) manager.view.Sound("Dodge", false);
+            SEEvasion();
             return 0;
         }
         return d;
@@ -188,7 +219,7 @@ public sealed partial class Battle
             if (monster.berserkMode.state == BattleClass.Mode.State.NONE)
             {
                 monster.berserkMode.state = BattleClass.Mode.State.REQUEST;
-                if (!manager.gamePause) manager.view.Sound("Berserk", true);
+                SEBerserk();
             }
             monster.berserkFlagArray[phase] = true;
             monster.berserkIndex = phase;
@@ -227,7 +258,7 @@ public sealed partial class Battle
         }
         else
         {
-            if (!manager.gamePause) manager.view.Sound(obj.monsterWork.bossFlag ? "BossKilling" : "Destroying", false);
+            SEDestroy(obj);
             BattleUtils.VoiceDieEnemy(manager, obj);
             if (BattleUtils.CheckAnnihilation(_monsterCharaObjArray)) BattleUtils.VoiceFinish(manager, self);
         }

@@ -190,7 +190,7 @@ public sealed partial class Battle(BattleManager manager)
             _win = false;
             return true;
         }
-        manager.defeated?.battleContinueWindow?.UnionContinueGuest();
+        manager.defeated?.battleContinueWindow2?.UnionContinueGuest();
         return false;
     }
 
