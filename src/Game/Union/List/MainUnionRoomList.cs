@@ -8,7 +8,7 @@ using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 using QuorKaltrix.Quest;
 using QuorKaltrix.UI;
-using QuorKaltrix.Union.Boss;
+using QuorKaltrix.Union.BossSelect;
 using QuorKaltrix.Union.PartyEdit;
 using QuorKaltrix.Union.Room;
 using QuorKaltrix.Union.Rules;

@@ -7,7 +7,7 @@ using QuorKaltrix.Home;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 
-namespace QuorKaltrix.Union.Boss;
+namespace QuorKaltrix.Union.BossSelect;
 
 /// <summary>The boss selection's page object: the boss list, the invitation button with its badge, and the difficulty window.</summary>
 public static class MainUnionBossTemplates

@@ -13,7 +13,7 @@ using QuorKaltrix.UI;
 using QuorKaltrix.Union.Room;
 using QuorKaltrix.Union.Room.Requests;
 
-namespace QuorKaltrix.Union.Boss;
+namespace QuorKaltrix.Union.BossSelect;
 
 /// <summary>
 /// The boss selection: the bosses the running schedules offer, each with its period and, for a host, the item

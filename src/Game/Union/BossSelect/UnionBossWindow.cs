@@ -7,7 +7,7 @@ using QuorKaltrix.Items;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 
-namespace QuorKaltrix.Union.Boss;
+namespace QuorKaltrix.Union.BossSelect;
 
 /// <summary>
 /// One union boss: its banner, the event period of its schedule, and the item a battle against it consumes with
