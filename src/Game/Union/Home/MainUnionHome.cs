@@ -114,7 +114,7 @@ public sealed class MainUnionHome : QuestPage
             Notice(NO_ROOM);
             yield break;
         }
-        List.RoomFindByIdCookie.Get().findRoomId = findRoomId;
+        List.MainUnionRoomFindById.Cookie.Store(findRoomId, found);
         yield return CoNextPage(SubPage.UnionBattleRoomSelectGuest, UnionBattle.MyselfInfo.State.FIND_GUEST);
     }
 

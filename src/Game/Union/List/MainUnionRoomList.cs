@@ -175,19 +175,3 @@ public sealed class MainUnionRoomList : QuestPage
         Go(SubPage.SupportSummonSelect, FadeType.None);
     }
 }
-
-/// <summary>The room number the union home searched, kept for the room list's search mode.</summary>
-public sealed class RoomFindByIdCookie
-{
-    public const string KEY = "__MainUnionRoomFindByIdCookie_";
-
-    public int findRoomId;
-
-    public static RoomFindByIdCookie Get()
-    {
-        if (MainState.mainSceneData.GetCookie(KEY) is RoomFindByIdCookie cookie) return cookie;
-        cookie = new RoomFindByIdCookie();
-        MainState.mainSceneData.SetCookie(KEY, cookie);
-        return cookie;
-    }
-}
