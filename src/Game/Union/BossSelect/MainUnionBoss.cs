@@ -87,7 +87,7 @@ public sealed class MainUnionBoss : QuestPage
         yield return new WaitUntil(() => detailLoaded);
         // A host's item panels open the item's detail, so the list is drawn again once the window is there.
         scroll?.DrawUpdate(questList.Count);
-        // The difficulty window, in the page's upper object, stands over the main scene's bars while the page is shown.
+        // The difficulty window, in the page's upper object, stands in the main scene's upper page layer while the page is shown.
         if (upper is not null && Switcher?.pageUpper is { } layer) upper.Transform.SetParent(layer, worldPositionStays: false);
         IsReady = true;
         base.Init(param);
