@@ -66,13 +66,13 @@ public sealed partial class DebugUnionRoom
         if (GameObject.FindObjectOfType<MainUnionHome>(includeInactive: true) is not { obj: { } page, debug: null } home) return;
         home.debug = this;
         var frame = UIPalette.ButtonFrames()[0];
-        home._DEBUG_Button_UnionRoom = DebugButton(page.Transform, "_DEBUG_Button_UnionRoom", "DEBUG", new Vector2(-255f, 330f), frame, home.OpenDebugUnionRoom);
-        home._DEBUG_Button_OFF = DebugButton(page.Transform, "_DEBUG_Button_OFF", "OFF", new Vector2(-255f, 270f), frame, home.OnDebugObjectDisabled);
+        home._DEBUG_Button_UnionRoom = DebugButton(page.Transform, "_DEBUG_Button_UnionRoom", "DEBUG", new Vector2(-255f, -417f), frame, home.OpenDebugUnionRoom);
+        home._DEBUG_Button_OFF = DebugButton(page.Transform, "_DEBUG_Button_OFF", "OFF", new Vector2(-135f, -417f), frame, home.OnDebugObjectDisabled);
     }
 
     private static GameObject DebugButton(Transform page, string name, string caption, Vector2 position, Sprite? frame, Action onClick)
     {
-        var button = UIBuild.Button(name, page, new Vector2(110f, 50f), position, frame, caption, 22f);
+        var button = UIBuild.Button(name, page, new Vector2(110f, 38f), position, frame, caption, 20f);
         ButtonClick.Bind(button, onClick);
         return button.GameObject;
     }

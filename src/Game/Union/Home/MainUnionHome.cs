@@ -94,6 +94,13 @@ public sealed class MainUnionHome : QuestPage
         StartCoroutine(CoFindById());
     }
 
+    /// <summary>Gives the shared name window back to the shared windows, unless it is kept for good.</summary>
+    public override void Exit(BasePageParam param)
+    {
+        Manager?.mainShare?.Release<FirstUserNameWindow>(false);
+        base.Exit(param);
+    }
+
     public void OpenDebugUnionRoom() => debug?.OpenDebugWindow(Manager);
 
     public void OnDebugObjectFlag(bool flag)
