@@ -208,6 +208,22 @@ public sealed class UnionRoomConsoleTests : IDisposable
         Assert.Empty(dialogs);
     }
 
+    [Fact]
+    public void The_union_home_gets_a_console_button_and_an_off_button_that_hides_both()
+    {
+        var home = QuorKaltrix.Union.Home.MainUnionHomeTemplates.BuildPage().GetComponent<QuorKaltrix.Union.Home.MainUnionHome>()!;
+        var console = new GameObject("Console").AddComponent<DebugUnionRoom>();
+        _host.RunFrames(1);
+
+        Assert.Same(console, home.debug);
+        var (open, off) = (home._DEBUG_Button_UnionRoom!, home._DEBUG_Button_OFF!);
+        Assert.True(open.ActiveSelf && off.ActiveSelf);
+        open.GetComponent<QuorKaltrix.UI.ButtonEx>()!.onClickEvent.Invoke();
+        Assert.True(console.obj);
+        off.GetComponent<QuorKaltrix.UI.ButtonEx>()!.onClickEvent.Invoke();
+        Assert.False(open.ActiveSelf || off.ActiveSelf);
+    }
+
     private static CSVAccessor LoadSampleTables()
     {
         var folder = AppContext.BaseDirectory;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
@@ -26,11 +27,7 @@ public sealed partial class DebugUnionRoom
 
     protected override void OnGui()
     {
-        if (!obj)
-        {
-            UnionHomeButton();
-            return;
-        }
+        if (!obj) return;
         DevGui.Box(new Rect(30, 150, 580, 660), Window);
         DevGui.Label(new Rect(50, 166, 540, 36), "ユニオン部屋コンソール", Color.White);
         DevGui.Label(new Rect(50, 214, 540, 30), "部屋ID: " + RoomId.ToString(CultureInfo.InvariantCulture) + "    クエスト: " + QuestId.ToString(CultureInfo.InvariantCulture), Color.White);
@@ -60,10 +57,23 @@ public sealed partial class DebugUnionRoom
         if (DevGui.Button(new Rect(50, 700, 540, 72), "閉じる")) Close();
     }
 
-    /// <summary>The union home's debug button: while that page is shown it opens the console with the page's manager.</summary>
-    private void UnionHomeButton()
+    /// <summary>
+    /// Gives the union home its two developer buttons once its page is built: "DEBUG" opens this console, "OFF"
+    /// hides both for a clean screen until the page is built again.
+    /// </summary>
+    protected override void Update()
     {
-        if (GameObject.FindObjectOfType<MainUnionHome>() is not { IsActiveAndEnabled: true, state: BasePage.State.FinishInit } home) return;
-        if (DevGui.Button(new Rect(12, 170, 100, 40), "DEBUG")) OpenDebugWindow(home.mainManager as MainManager);
+        if (GameObject.FindObjectOfType<MainUnionHome>(includeInactive: true) is not { obj: { } page, debug: null } home) return;
+        home.debug = this;
+        var frame = UIPalette.ButtonFrames()[0];
+        home._DEBUG_Button_UnionRoom = DebugButton(page.Transform, "_DEBUG_Button_UnionRoom", "DEBUG", new Vector2(-255f, -417f), frame, home.OpenDebugUnionRoom);
+        home._DEBUG_Button_OFF = DebugButton(page.Transform, "_DEBUG_Button_OFF", "OFF", new Vector2(-135f, -417f), frame, home.OnDebugObjectDisabled);
+    }
+
+    private static GameObject DebugButton(Transform page, string name, string caption, Vector2 position, Sprite? frame, Action onClick)
+    {
+        var button = UIBuild.Button(name, page, new Vector2(110f, 38f), position, frame, caption, 20f);
+        ButtonClick.Bind(button, onClick);
+        return button.GameObject;
     }
 }

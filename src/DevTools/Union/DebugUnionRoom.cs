@@ -9,6 +9,7 @@ using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
+using QuorKaltrix.Union.Home;
 using QuorKaltrix.Union.Room;
 using InRoomStatus = QuorKaltrix.Api.UnionBattle.InRoomStatus;
 using UnionState = QuorKaltrix.Api.ReceiveCoopUpdate.UnionState;
@@ -21,7 +22,7 @@ namespace QuorKaltrix.DevTools.Union;
 /// record and enters the battle. In quick mode it skips the battle: it starts the co-op session and reports
 /// overwhelming damage until the server declares the battle won, then opens the union result page.
 /// </summary>
-public sealed partial class DebugUnionRoom : DevGuiPanel
+public sealed partial class DebugUnionRoom : DevGuiPanel, IDebugUnionRoomConsole
 {
     public const float PollSeconds = 2f;
     public const float QuickUpdateSeconds = 0.25f;

@@ -64,6 +64,10 @@ public sealed class LimitedShopWindow : Component
     private readonly List<ReceiveShopList.ReceiveShopListParam> limitedShopList = [];
     private IReadOnlyDictionary<int, LimitedShopData> shopData = new Dictionary<int, LimitedShopData>();
     private int diamond = -1;
+
+    /// <summary>The epoch the shop's times count from; the window shows no time of its own, so nothing reads it.</summary>
+    public readonly DateTime dateTime = DateTime.UnixEpoch;
+
     private bool once;
     private AgreementViewWindow? agreementWindow;
     private IBuyDiamondWindow? buyDiamondWindow;

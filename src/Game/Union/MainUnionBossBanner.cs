@@ -24,6 +24,20 @@ public sealed class MainUnionBossBanner : Component
         "<color=#9E05D0FF>Expert</color>",
     ];
 
+    /// <summary>
+    /// The banner a holder shows: its first child's, or a shown clone of the template placed in it when it has no
+    /// child yet; none when neither is there.
+    /// </summary>
+    public static MainUnionBossBanner? InHolder(RectTransform holder, MainUnionBossBanner? template)
+    {
+        if (holder.ChildCount > 0 && holder.GetChild(0) is { IsDestroyed: false } first) return first.GameObject.GetComponent<MainUnionBossBanner>();
+        if (template is null) return null;
+        var banner = GameObject.Instantiate(template.GameObject, holder).GetComponent<MainUnionBossBanner>();
+        if (banner?.Transform is RectTransform rect) rect.AnchoredPosition = Vector2.Zero;
+        banner?.GameObject.SetActive(true);
+        return banner;
+    }
+
     public Image? imageBanner;
     public Text? textName;
     public Text? textDifficulty;

@@ -5,7 +5,7 @@ using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
-using QuorKaltrix.Union.Boss;
+using QuorKaltrix.Union.BossSelect;
 
 namespace QuorKaltrix.Union;
 

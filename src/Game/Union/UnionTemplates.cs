@@ -4,7 +4,7 @@ using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
-using QuorKaltrix.Union.Boss;
+using QuorKaltrix.Union.BossSelect;
 
 namespace QuorKaltrix.Union;
 

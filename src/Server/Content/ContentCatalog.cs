@@ -134,7 +134,7 @@ public sealed partial class ContentCatalog
             Add(AssetNames.InfoBanner(banner.id), Texture(AssetNames.D4(banner.id), () => painter.Banner("info" + banner.id, InfoBannerTitles.Of(banner, db))), isFirst: true);
         var unionStages = new UnionStagePainter();
         foreach (var union in db.GetUnionScheduleListDataTable().Values.SelectMany(s => s.unionIds).Distinct())
-            Add(AssetNames.UnionStage(union), Texture(AssetNames.D4(union), () => unionStages.Paint(Union.Boss.UnionBossList.Figure(db, union))));
+            Add(AssetNames.UnionStage(union), Texture(AssetNames.D4(union), () => unionStages.Paint(Union.BossSelect.UnionBossList.Figure(db, union))));
         var series = db.GetStampSeriesDataTable();
         var stamps = new StampPainter(painter.Letters);
         var faces = units.DistinctBy(u => u.chara_id > 0 ? u.chara_id : u.id).ToList();

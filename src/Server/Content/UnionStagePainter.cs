@@ -1,6 +1,6 @@
 using QuorKaltrix.Battle.View;
 using QuorKaltrix.MasterData;
-using QuorKaltrix.Union.Boss;
+using QuorKaltrix.Union.BossSelect;
 using SkiaSharp;
 
 // The plain image calls are those the other painters use; SkiaSharp marks them in favour of newer overloads.

@@ -70,7 +70,7 @@ public sealed class UnionGuestRoadTests : UnionServerTests
                 Entry.ByInvitation => UnionBattle.MyselfInfo.State.INVITED_GUEST,
                 _ => UnionBattle.MyselfInfo.State.NORMAL_GUEST,
             };
-            RoomFindByIdCookie.Get().findRoomId = room.RoomId;
+            MainUnionRoomFindById.Cookie.Store(room.RoomId, []);
             manager.main!.SetPage(SubPage.UnionBattleRoomSelectGuest, null, FadeType.None, Main.HistoryType.Add, false);
             return (world, manager, room);
         }

@@ -9,7 +9,7 @@ using QuorKaltrix.MasterData;
 using QuorKaltrix.Tests.Assets;
 using QuorKaltrix.Tests.Player;
 using QuorKaltrix.Union;
-using QuorKaltrix.Union.Boss;
+using QuorKaltrix.Union.BossSelect;
 
 namespace QuorKaltrix.Tests.Union;
 

@@ -1,7 +1,7 @@
 using QuorKaltrix.Battle.View;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Tests.MasterData;
-using QuorKaltrix.Union.Boss;
+using QuorKaltrix.Union.BossSelect;
 
 namespace QuorKaltrix.Tests.Union;
 

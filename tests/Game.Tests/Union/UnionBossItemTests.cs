@@ -4,7 +4,7 @@ using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
 using QuorKaltrix.Tests.Home;
-using QuorKaltrix.Union.Boss;
+using QuorKaltrix.Union.BossSelect;
 using QuorKaltrix.Union.Room;
 using QuorKaltrix.Union.Room.Requests;
 
@@ -60,6 +60,17 @@ public sealed class UnionBossItemTests : IDisposable
     }
 
     public void Dispose() => _scene.Dispose();
+
+    [Fact]
+    public void The_difficulty_window_stands_in_the_upper_page_layer_while_the_page_is_shown_and_goes_back_with_it()
+    {
+        var page = Open(UnionBattle.MyselfInfo.State.HOST);
+        _scene.Host.RunUntil(() => page.IsReady, 300);
+
+        Assert.Same(_scene.Main.pageUpper, page.diffWindow!.Transform.Parent!.Parent);
+        _scene.Go(SubPage.UnionBattleHome);
+        Assert.Same(page.obj!.Transform, page.diffWindow.Transform.Parent!.Parent);
+    }
 
     [Fact]
     public void A_hosts_boss_and_difficulty_windows_show_the_item_in_its_icon_and_a_tap_on_it_opens_its_detail()

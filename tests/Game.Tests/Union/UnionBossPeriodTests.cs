@@ -1,6 +1,6 @@
 using QuorKaltrix.Tests.Core;
 using QuorKaltrix.Tests.Support;
-using QuorKaltrix.Union.Boss;
+using QuorKaltrix.Union.BossSelect;
 using Xunit;
 
 namespace QuorKaltrix.Tests.Union;

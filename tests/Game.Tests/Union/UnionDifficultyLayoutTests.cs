@@ -3,7 +3,7 @@ using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Tests.Core;
 using QuorKaltrix.Tests.UI;
-using QuorKaltrix.Union.Boss;
+using QuorKaltrix.Union.BossSelect;
 
 namespace QuorKaltrix.Tests.Union;
 

@@ -213,6 +213,39 @@ public sealed class UnionEndWindowTests : IDisposable
         Assert.Equal((false, View.Retire), (offer.Root.ActiveSelf, _retire.Shown));
     }
 
+    [Fact]
+    public void A_continue_straight_from_the_retire_window_closes_it_and_runs_the_continues_diamond_check()
+    {
+        QuorKaltrix.Shop.PurchaseTemplates.Register();
+        Share.get().param.userInfo.freeDiamond = 0;
+        Share.get().param.userInfo.payDiamond = 0;
+        _defeated.userContinueCnt = 2;
+        _defeated.aliveMembers = () => 3;
+        _defeated.Open(_ => { });
+        _host.RunFrames(15);
+
+        _retire.OnClickContinueButton();
+        _host.RunFrames(30);
+
+        Assert.False(_retire.obj!.ActiveSelf);
+        Assert.True(_defeated.battleContinueWindow!.diamondConfirmWindow!.windowAnywhereShop is { ActiveSelf: true });
+    }
+
+    [Fact]
+    public void The_retire_windows_cancel_leaves_it_for_the_give_up_confirmation()
+    {
+        _defeated.userContinueCnt = 2;
+        _defeated.aliveMembers = () => 3;
+        _defeated.Open(_ => { });
+        _host.RunFrames(15);
+
+        _retire.OnClickCancelButton();
+        _host.RunFrames(30);
+
+        Assert.False(_retire.obj!.ActiveSelf);
+        Assert.True(_retire.UnionGiveUpWindow!.obj!.ActiveSelf);
+    }
+
     private sealed class Picker : IUnionStampPicker
     {
         public bool IsOpen { get; set; }

@@ -56,4 +56,34 @@ public sealed class UnionHomePageTests : IDisposable
 
         Assert.Equal(1, polls);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_search_by_room_number_keeps_the_number_and_its_rooms_and_goes_to_the_room_list_or_says_there_is_none(bool found)
+    {
+        UnionRoomCalls.Transport = (id, record, flags, indicator, answer) => answer(id == QuorKaltrix.Net.Network.ConnectID.UNION_ROOM_FINDBYID
+            ? new ReceiveUnionRoomFindById { roomList = found ? [new() { user = new() { name = "ホスト" }, info = new() { sessionId = 9, questId = 511, userNum = 1 } }] : [] }
+            : UnionReplies.Answer(id));
+        var home = Open();
+        _scene.Host.RunFrames(30);
+
+        home.inputField!.Value = "4242";
+        home.OnEndEditInputField(home.inputField.Value);
+        home.OnClickFindRoomButton();
+        _scene.Host.RunFrames(30);
+
+        if (found)
+        {
+            var cookie = QuorKaltrix.Union.List.MainUnionRoomFindById.Cookie.Get();
+            Assert.Equal((4242, 9L), (cookie.findRoomId, Assert.Single(cookie.list).sessionId));
+            Assert.Equal(UnionBattle.MyselfInfo.State.FIND_GUEST, MainUnion.Get().myself.state);
+            Assert.Equal(SubPage.UnionBattleRoomSelectGuest, _scene.Main.currentPageId);
+        }
+        else
+        {
+            Assert.Equal(SubPage.UnionBattleHome, _scene.Main.currentPageId);
+            Assert.Equal(("確認", "部屋がありません"), (_scene.Share.globalUI.dialog.titleText!.Value, _scene.Share.globalUI.dialog.messageText!.Value));
+        }
+    }
 }

@@ -430,6 +430,19 @@ public sealed class UnionRoomActionTests
     }
 
     [Fact]
+    public void The_rooms_boss_banner_is_a_clone_of_the_template_placed_in_the_banner_holder()
+    {
+        using var scene = Open(State.HOST);
+        scene.Host.RunUntil(() => Page(scene).IsReady, 300);
+        var page = Page(scene);
+
+        Assert.Same(page.bannerRoot, page.banner!.Transform.Parent);
+        Assert.NotSame(page.bannerBase, page.banner);
+        Assert.True(page.banner.GameObject.ActiveSelf);
+        Assert.False(page.bannerBase!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_rooms_windows_stand_in_the_upper_page_layer_while_the_room_is_shown_and_go_back_with_it()
     {
         using var scene = Open(State.HOST);

@@ -30,7 +30,7 @@ public sealed class UnionRoomListPageTests
         MainState.param.party.support.Clear();
         var cookie = MainUnion.Get();
         (cookie.myself.state, cookie.roomData.unionId) = (role, 1);
-        RoomFindByIdCookie.Get().findRoomId = 4242;
+        MainUnionRoomFindById.Cookie.Store(4242, []);
         UnionRoomCalls.Transport = (id, record, _, _, answer) =>
         {
             _sent.Add(id);

@@ -2,7 +2,7 @@ using QuorKaltrix.Api;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Tests.Player;
 using QuorKaltrix.Union;
-using QuorKaltrix.Union.Boss;
+using QuorKaltrix.Union.BossSelect;
 using QuorKaltrix.Union.Room;
 using QuorKaltrix.Union.Rules;
 using Xunit;

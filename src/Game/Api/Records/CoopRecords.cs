@@ -538,6 +538,9 @@ public sealed class ReceiveCoopResult : ReceiveServerClass<ReceiveCoopResult>
     public ResultSupportNet support = new();
     public ResultRankNet battleRank = new();
 
+    /// <summary>The summons the battle's drops raised; the last positions, so a reply stored without them still reads.</summary>
+    public List<SummongGrowNet> listGrow = [];
+
     public override void Fields(RecordFields f)
     {
         f.Nested(g =>
@@ -580,5 +583,6 @@ public sealed class ReceiveCoopResult : ReceiveServerClass<ReceiveCoopResult>
         f.Value(ref bootyNet, BootyNet.Wire);
         f.Value(ref support, ResultSupportNet.Wire);
         f.Value(ref battleRank, ResultRankNet.Wire);
+        f.Rest(listGrow, DropCodecs.SummonGrow);
     }
 }

@@ -53,7 +53,7 @@ public static class PageTemplates
         [SubPage.RaidRelief] = Raid.Relief.RaidReliefTemplate.BuildPage,
         [SubPage.RaidResult] = Raid.Result.RaidResultTemplate.BuildPage,
         [SubPage.UnionBattleHome] = Union.Home.MainUnionHomeTemplates.BuildPage,
-        [SubPage.UnionBattleStageSelect] = Union.Boss.MainUnionBossTemplates.BuildPage,
+        [SubPage.UnionBattleStageSelect] = Union.BossSelect.MainUnionBossTemplates.BuildPage,
         [SubPage.UnionBattleRoomSelectHost] = Union.Create.MainUnionRoomCreateTemplates.BuildPage,
         [SubPage.UnionBattleRoom] = Union.Room.MainUnionRoomTemplates.BuildPage,
         [SubPage.FriendHome] = Friend.MainFriendHome.BuildPage,

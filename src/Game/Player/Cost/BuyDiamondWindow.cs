@@ -362,7 +362,7 @@ public sealed class BuyDiamondWindow : Component, IBuyDiamondWindow
     public void OnClickDiaAgreementButton()
     {
         var record = Share.get().csvAccessor.GetAgreementDataTable().Values.FirstOrDefault(r => r.title == DiaAgreementTitle);
-        if (record is not null) windowAgreement?.Open(record, japaneseLineBreak: true);
+        if (record is not null) windowAgreement?.Open(record, isHyphenationJpn: true);
     }
 
     private IEnumerator CoCreateAgreementWindow()

@@ -59,7 +59,7 @@ public sealed partial class AgreementViewWindow : Component
 
     protected override void OnInstantiated(Component original, InstantiateMap map) => _hold = new object();
 
-    public void Open(AgreementData adata, bool japaneseLineBreak) => StartCoroutine(CoOpen(adata, japaneseLineBreak));
+    public void Open(AgreementData adata, bool isHyphenationJpn) => StartCoroutine(CoOpen(adata, isHyphenationJpn));
 
     /// <summary>The pieces of a description, in order: text parts and link buttons.</summary>
     public static Queue<StringData> Splits(string description)
@@ -105,7 +105,7 @@ public sealed partial class AgreementViewWindow : Component
         return new Vector2(initSizeDelta.X, height);
     }
 
-    public IEnumerator CoOpen(AgreementData adata, bool japaneseLineBreak)
+    public IEnumerator CoOpen(AgreementData adata, bool isHyphenationJpn)
     {
         obj?.SetActive(true);
         Transform.SetAsLastSibling();
@@ -116,7 +116,7 @@ public sealed partial class AgreementViewWindow : Component
         ButtonClick.Bind(closeButton2, OnClickCloseButton);
         if (titleText is not null) titleText.Value = adata.title;
         var built = false;
-        StartCoroutine(CoCreateViewObject(adata, japaneseLineBreak, () => built = true));
+        StartCoroutine(CoCreateViewObject(adata, isHyphenationJpn, () => built = true));
         var opened = anim is null;
         anim?.Play("Window@Open", _ => opened = true);
         yield return new WaitWhile(() => !opened || !built);
@@ -160,7 +160,7 @@ public sealed partial class AgreementViewWindow : Component
         _closing = false;
     }
 
-    private IEnumerator CoCreateViewObject(AgreementData adata, bool japaneseLineBreak, Action action)
+    private IEnumerator CoCreateViewObject(AgreementData adata, bool isHyphenationJpn, Action action)
     {
         var queue = Splits(adata.description);
         childs = new RectTransform?[queue.Count];
@@ -169,8 +169,8 @@ public sealed partial class AgreementViewWindow : Component
         {
             var piece = queue.Dequeue();
             var rect = piece.type == StringData.Type.Url
-                ? CreateLinkButton(i, piece.str, adata.url, japaneseLineBreak)
-                : CreateText(i, piece.type == StringData.Type.None ? Trimmed(piece.str, i == childs.Length - 1) : "", japaneseLineBreak);
+                ? CreateLinkButton(i, piece.str, adata.url, isHyphenationJpn)
+                : CreateText(i, piece.type == StringData.Type.None ? Trimmed(piece.str, i == childs.Length - 1) : "", isHyphenationJpn);
             if (rect is not null)
             {
                 rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, -top);
@@ -184,9 +184,9 @@ public sealed partial class AgreementViewWindow : Component
 
     private static string Trimmed(string text, bool last) => text.TrimEnd('\n', '\r') + (last ? "\n" : "");
 
-    private RectTransform? CreateText(int index, string text, bool japaneseLineBreak)
+    private RectTransform? CreateText(int index, string text, bool isHyphenationJpn)
     {
-        var template = japaneseLineBreak ? baseHypenationText : baseNormalText;
+        var template = isHyphenationJpn ? baseHypenationText : baseNormalText;
         if (template is null) return null;
         var copy = GameObject.Instantiate(template, template.Transform.Parent);
         copy.Name = index.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -194,14 +194,14 @@ public sealed partial class AgreementViewWindow : Component
         var rect = (RectTransform)copy.Transform;
         if (copy.GetComponent<Text>() is { } label)
         {
-            label.UseKinsoku = japaneseLineBreak;
+            label.UseKinsoku = isHyphenationJpn;
             label.Value = text;
             rect.SizeDelta = new Vector2(rect.SizeDelta.X, MathF.Ceiling(label.PreferredHeight));
         }
         return rect;
     }
 
-    private RectTransform? CreateLinkButton(int index, string piece, string url, bool japaneseLineBreak)
+    private RectTransform? CreateLinkButton(int index, string piece, string url, bool isHyphenationJpn)
     {
         if (baseButton is null) return null;
         var copy = GameObject.Instantiate(baseButton, baseButton.Transform.Parent);
@@ -212,7 +212,7 @@ public sealed partial class AgreementViewWindow : Component
             ButtonClick.Bind(button, () =>
             {
                 UISound.Play("OK2");
-                if (AgreementLink.RecordId(url) is { } linked) StartCoroutine(CoOpenLinked(linked, japaneseLineBreak));
+                if (AgreementLink.RecordId(url) is { } linked) StartCoroutine(CoOpenLinked(linked, isHyphenationJpn));
                 else DeviceServices.Current.Links.Open(url);
             });
         }
@@ -227,7 +227,7 @@ public sealed partial class AgreementViewWindow : Component
     }
 
     /// <summary>Another text of the agreement table in a viewer of its own, in front of this one.</summary>
-    private IEnumerator CoOpenLinked(int id, bool japaneseLineBreak)
+    private IEnumerator CoOpenLinked(int id, bool isHyphenationJpn)
     {
         if (!Core.Share.get().csvAccessor.GetAgreementDataTable().TryGetValue(id, out var linked))
         {
@@ -239,7 +239,7 @@ public sealed partial class AgreementViewWindow : Component
         yield return TemplateLoad.CoInstantiate(TemplatePath, parent, copy => viewer = copy?.GetComponent<AgreementViewWindow>());
         if (viewer is null) yield break;
         viewer.Init();
-        yield return viewer.CoOpen(linked, japaneseLineBreak);
+        yield return viewer.CoOpen(linked, isHyphenationJpn);
     }
 
     private static TouchBlock? Blocker => GlobalUI.Current?.touchBlock;

@@ -66,6 +66,9 @@ public sealed class UnionBattleRetire : BasePage
     /// <summary>The retire window is closing.</summary>
     public bool isEndWindowAnim;
 
+    /// <summary>The seconds a continue choice is given; the countdowns take theirs from the server.</summary>
+    public float MaxContinueTime = 30f;
+
     /// <summary>The local host-wait countdown; it follows the server's continue time.</summary>
     public readonly CoopContinueCountdown continueTime = new();
 
@@ -248,6 +251,20 @@ public sealed class UnionBattleRetire : BasePage
         ButtonSound();
         StartCoroutine(CoCloseWindow());
         UnionContinueWindow?.OpenUnionContinueWindow();
+    }
+
+    /// <summary>A continue straight from the retire window: it closes and the continue window pays the continue.</summary>
+    public void OnClickContinueButton()
+    {
+        StartCoroutine(CoCloseWindow());
+        UnionContinueWindow?.OnClickContinueButton();
+    }
+
+    /// <summary>Brings the retire window back, then leaves it for the give-up confirmation.</summary>
+    public void OnClickCancelButton()
+    {
+        obj?.SetActive(true);
+        OnClickGiveUpButton();
     }
 
     public void OnClickGiveUpButton()

@@ -9,7 +9,7 @@ using QuorKaltrix.Player;
 using QuorKaltrix.Quest;
 using QuorKaltrix.Title;
 using QuorKaltrix.UI;
-using QuorKaltrix.Union.Boss;
+using QuorKaltrix.Union.BossSelect;
 using QuorKaltrix.Union.Room;
 using QuorKaltrix.Union.Room.Requests;
 
@@ -30,6 +30,10 @@ public sealed class MainUnionHome : QuestPage
     public CanvasGroup? fade;
 
     public int findRoomId;
+
+    /// <summary>The developer room console and its two buttons on this page; the developer build sets them, the players' build leaves them empty.</summary>
+    public IDebugUnionRoomConsole? debug;
+    public GameObject? _DEBUG_Button_UnionRoom, _DEBUG_Button_OFF;
 
     private bool isOnce;
 
@@ -90,6 +94,23 @@ public sealed class MainUnionHome : QuestPage
         StartCoroutine(CoFindById());
     }
 
+    /// <summary>Gives the shared name window back to the shared windows, unless it is kept for good.</summary>
+    public override void Exit(BasePageParam param)
+    {
+        Manager?.mainShare?.Release<FirstUserNameWindow>(false);
+        base.Exit(param);
+    }
+
+    public void OpenDebugUnionRoom() => debug?.OpenDebugWindow(Manager);
+
+    public void OnDebugObjectFlag(bool flag)
+    {
+        _DEBUG_Button_UnionRoom?.SetActive(flag);
+        _DEBUG_Button_OFF?.SetActive(flag);
+    }
+
+    public void OnDebugObjectDisabled() => OnDebugObjectFlag(false);
+
     private IEnumerator CoFindById()
     {
         List<MainUnionRoomFindParam>? found = null;
@@ -100,7 +121,7 @@ public sealed class MainUnionHome : QuestPage
             Notice(NO_ROOM);
             yield break;
         }
-        List.RoomFindByIdCookie.Get().findRoomId = findRoomId;
+        List.MainUnionRoomFindById.Cookie.Store(findRoomId, found);
         yield return CoNextPage(SubPage.UnionBattleRoomSelectGuest, UnionBattle.MyselfInfo.State.FIND_GUEST);
     }
 

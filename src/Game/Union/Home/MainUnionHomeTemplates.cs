@@ -20,7 +20,7 @@ public static class MainUnionHomeTemplates
         UnionTemplates.TitleBand(root, "討伐戦", 305f);
         var hero = UIBuild.Node("Hero", root, new Vector2(600f, 190f), new Vector2(0f, 172f));
         UIBuild.Image(hero, UnionRoomArt.NightPlate, Color.White);
-        UnionTemplates.Banner(hero, new Vector2(570f, 150f), new Vector2(0f, 6f), new Boss.UnionBossFigure(1, 0, ElementParam.Element.WATER), "強大なボスに\n仲間と挑め！").Name.FontSize = 30f;
+        UnionTemplates.Banner(hero, new Vector2(570f, 150f), new Vector2(0f, 6f), new BossSelect.UnionBossFigure(1, 0, ElementParam.Element.WATER), "強大なボスに\n仲間と挑め！").Name.FontSize = 30f;
         UIBuild.Label("Lead", hero, new Vector2(560f, 28f), new Vector2(0f, -80f), 19f, UnionTemplates.Cream, text: "最大4人で協力して討伐ボスを倒そう");
 
         var namePlate = UIBuild.Node("NamePlate", root, new Vector2(560f, 60f), new Vector2(0f, 42f));

@@ -8,7 +8,7 @@ using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 using QuorKaltrix.Quest;
 using QuorKaltrix.UI;
-using QuorKaltrix.Union.Boss;
+using QuorKaltrix.Union.BossSelect;
 using QuorKaltrix.Union.PartyEdit;
 using QuorKaltrix.Union.Room;
 using QuorKaltrix.Union.Rules;
@@ -173,21 +173,5 @@ public sealed class MainUnionRoomList : QuestPage
         SupportSummonSelectCookie.Set(new SupportSummonSelectCookie(
             Home.MainUnionHome.BACKGROUND, SubPage.UnionBattleRoom, cookie.bossElements[0], SupportType.UNION, FadeType.Page, sessionId));
         Go(SubPage.SupportSummonSelect, FadeType.None);
-    }
-}
-
-/// <summary>The room number the union home searched, kept for the room list's search mode.</summary>
-public sealed class RoomFindByIdCookie
-{
-    public const string KEY = "__MainUnionRoomFindByIdCookie_";
-
-    public int findRoomId;
-
-    public static RoomFindByIdCookie Get()
-    {
-        if (MainState.mainSceneData.GetCookie(KEY) is RoomFindByIdCookie cookie) return cookie;
-        cookie = new RoomFindByIdCookie();
-        MainState.mainSceneData.SetCookie(KEY, cookie);
-        return cookie;
     }
 }

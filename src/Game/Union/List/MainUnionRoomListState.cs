@@ -289,6 +289,25 @@ public sealed class MainUnionRoomFindById : MainUnionRoomListState
 {
     public const float POS_Y = 130f;
 
+    /// <summary>The union home's search by room number: the number searched and the rooms it found (which this list asks afresh).</summary>
+    public sealed class Cookie
+    {
+        public const string COOKIE_NAME = "__MainUnionRoomFindByIdCookie_";
+
+        public int findRoomId;
+        public List<MainUnionRoomFindParam> list = [];
+
+        public static Cookie Get() => MainState.mainSceneData.GetCookie(COOKIE_NAME) as Cookie ?? Store(0, []);
+
+        /// <summary>Keeps a search's number and a copy of its rooms as the cookie.</summary>
+        public static Cookie Store(int findRoomId, IEnumerable<MainUnionRoomFindParam> rooms)
+        {
+            var cookie = new Cookie { findRoomId = findRoomId, list = [.. rooms] };
+            MainState.mainSceneData.SetCookie(COOKIE_NAME, cookie);
+            return cookie;
+        }
+    }
+
     /// <summary>What the union home says when its search finds nothing.</summary>
     public const string NO_ROOM = "部屋がありません";
 
@@ -304,7 +323,7 @@ public sealed class MainUnionRoomFindById : MainUnionRoomListState
 
     public override IEnumerator CoInit()
     {
-        findRoomId = RoomFindByIdCookie.Get().findRoomId;
+        findRoomId = Cookie.Get().findRoomId;
         listRoomParam.Clear();
         // The search shows its room in its own found display; it has no recycling list to set up.
         yield return CoSendNetwork();

@@ -40,6 +40,9 @@ public sealed class MainUnionRoom : QuestPage
     /// <summary>The leave button's image, with its picture for a guest (leave) and for the host (dissolve).</summary>
     public Image? imageBackButton;
     public Sprite? spriteExit, spriteDiss;
+    /// <summary>The holder of the boss banner and its template; the banner is the holder's first child, or the template's clone.</summary>
+    public RectTransform? bannerRoot;
+    public MainUnionBossBanner? bannerBase;
     public MainUnionBossBanner? banner;
     public MainUnionRoomButton? button;
     public MainUnionRoomPartyWindow? windowParty;
@@ -245,7 +248,11 @@ public sealed class MainUnionRoom : QuestPage
         imageBackButton?.SetNativeSize();
     }
 
-    private void DrawBossBanner(UnionBattle.RoomData room) => banner?.Draw(Manager, room.unionId, room.difficulty);
+    private void DrawBossBanner(UnionBattle.RoomData room)
+    {
+        if (banner is null && bannerRoot is not null) banner = MainUnionBossBanner.InHolder(bannerRoot, bannerBase);
+        banner?.Draw(Manager, room.unionId, room.difficulty);
+    }
 
     private void StartPoll(float wait)
     {

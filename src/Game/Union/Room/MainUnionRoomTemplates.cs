@@ -29,7 +29,9 @@ public static class MainUnionRoomTemplates
         (bar.host, bar.guest) = (hostGroup.GameObject, guestGroup.GameObject);
         bar.buttonCopy = UIBuild.Button("CopyButton", root, new Vector2(150f, 52f), new Vector2(205f, 405f), frames[0], "IDコピー", 22f);
 
-        page.banner = UnionTemplates.BossBanner(root, new Vector2(580f, 150f), new Vector2(0f, 298f));
+        page.bannerRoot = UIBuild.Node("BannerRoot", root, new Vector2(580f, 150f), new Vector2(0f, 298f));
+        page.bannerBase = UnionTemplates.BossBanner(root, new Vector2(580f, 150f), new Vector2(0f, 298f));
+        page.bannerBase.GameObject.SetActive(false);
         var titleBand = UIBuild.Node("Title", root, new Vector2(440f, 34f), new Vector2(0f, 240f));
         UIBuild.Image(titleBand, null, new Color(0.06f, 0.07f, 0.14f, 0.72f));
         page.textTitle = UIBuild.Label("Text", titleBand, new Vector2(430f, 32f), Vector2.Zero, 22f, Color.White);

@@ -60,6 +60,7 @@ internal sealed class CoopResultApi : IApiArea
         (reply.nowExp, reply.addExp) = QuestEndPayout.PayPlayerExp(db, tables, context.UserId, rule.PlayerExp(battle), context.Now);
         reply.partyExp = QuestEndPayout.PayPartyExp(db, tables, context.UserId, member?.Party ?? session.Party, rule.UnitExp(battle));
         reply.bootyNet = QuestBootyPayout.Pay(db, tables, context.UserId, CoopSessionStore.Drops(db, session.SessionId), context.Now);
+        reply.listGrow = [.. reply.bootyNet.listGrowSummon];
         UnitStore.RaiseBook(db, tables, context.UserId);
         (reply.nowGold, reply.addGold) = QuestEndPayout.PayGold(db, context.UserId, rule.Gold(battle));
         var support = new QuestEndRecordStore.Support(member?.SupportUser ?? 0, member?.SummonSupport ?? session.SummonSupport);

@@ -211,6 +211,15 @@ public sealed class BattleCoUnionTests : IDisposable
     }
 
     [Fact]
+    public void An_update_reports_the_wipe_outs_the_battle_loop_counted_on_the_link()
+    {
+        _f.Save.allDeadCount = 1;
+        _union.allDeadCount = 2;
+
+        Assert.Equal(2, _union.BuildRequest().allDeadCount);
+    }
+
+    [Fact]
     public void A_won_boss_holds_its_boxes_in_shuffled_slots_by_colour_purple_after_red_and_each_with_its_motion()
     {
         // Slots 0..16 swapped pairwise by the draws: (0,16) then (1,5); the other fifteen swaps leave a slot in place.

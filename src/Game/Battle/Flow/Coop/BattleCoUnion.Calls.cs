@@ -240,7 +240,7 @@ public sealed partial class BattleCoUnion
             totalDamage = _save.givenDamage,
             totalBreakPoint = _save.givenBreak,
             totalBlockPoint = _save.totalPreventPoint,
-            allDeadCount = _save.allDeadCount,
+            allDeadCount = allDeadCount,
             burst = new SendCoopUpdate.Burst { summonId = summonId },
             summonDeck = _summonReady(0),
             summonSupport = _summonReady(1),

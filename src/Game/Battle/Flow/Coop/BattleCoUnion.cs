@@ -49,6 +49,9 @@ public sealed partial class BattleCoUnion : Component, IBattleCoopLink
     /// <summary>The player's summon has joined the burst now gathering.</summary>
     public bool isSummonLinkAdd { get; set; }
 
+    /// <summary>A summon's damage as a plain figure; the burst goes out through <see cref="summonInfo"/>, so nothing reads this one.</summary>
+    public int summonDamage;
+
     /// <summary>Flips after every applied update; the summon slots wait for one full cycle with it.</summary>
     public bool isFlipFlop { get; private set; }
 
@@ -90,6 +93,9 @@ public sealed partial class BattleCoUnion : Component, IBattleCoopLink
 
     /// <summary>The server reported the boss defeated.</summary>
     public bool isCoWin;
+
+    /// <summary>A cheer mode for a party at zero HP; the battle never switches it on.</summary>
+    public bool isHp0CheerMode;
 
     /// <summary>The continue count changed in the last reply; cleared by the continue window.</summary>
     public bool isContinue { get; set; }

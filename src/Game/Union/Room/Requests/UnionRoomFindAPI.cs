@@ -16,20 +16,21 @@ public sealed class UnionRoomFindAPI : Component
 
     public IEnumerator CoSendRoomFind(int unionId, Callback callback) =>
         UnionRoomCalls.Request<ReceiveUnionRoomFind>(Network.ConnectID.UNION_ROOM_FIND, new SendUnionRoomFind { unionBossId = unionId }, Network.DefaultFlags,
-            RoomBusy.FullScreen, reply => Take(reply.roomList, callback));
+            RoomBusy.FullScreen, reply => ReceiveRoomFind(reply.roomList, callback));
 
     public IEnumerator CoSendRoomInvited(Callback callback) =>
         UnionRoomCalls.Request<ReceiveUnionRoomInvited>(Network.ConnectID.UNION_ROOM_INVITED, new SendUnionRoomInvited(), Network.DefaultFlags,
-            RoomBusy.FullScreen, reply => Take(reply.roomList, callback));
+            RoomBusy.FullScreen, reply => ReceiveRoomFind(reply.roomList, callback));
 
     public IEnumerator CoSendRoomFindById(int roomId, Callback callback) =>
         UnionRoomCalls.Request<ReceiveUnionRoomFindById>(Network.ConnectID.UNION_ROOM_FINDBYID, new SendUnionRoomFindById { roomId = roomId }, Network.DefaultFlags,
-            RoomBusy.FullScreen, reply => Take(reply.roomList, callback));
+            RoomBusy.FullScreen, reply => ReceiveRoomFind(reply.roomList, callback));
 
-    private void Take(List<UnionBattle.FindRoom> rooms, Callback callback)
+    /// <summary>Turns a reply's rooms into sorted entries in the one list and hands that list to the caller.</summary>
+    public void ReceiveRoomFind(List<UnionBattle.FindRoom> roomList, Callback callback)
     {
         listRoomParam.Clear();
-        listRoomParam.AddRange(MainUnionRoomFindParam.FromRooms(rooms, MasterTables.Current));
+        listRoomParam.AddRange(MainUnionRoomFindParam.FromRooms(roomList, MasterTables.Current));
         callback(listRoomParam);
     }
 }

@@ -7,7 +7,7 @@ using QuorKaltrix.Home;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 
-namespace QuorKaltrix.Union.Boss;
+namespace QuorKaltrix.Union.BossSelect;
 
 /// <summary>The boss selection's page object: the boss list, the invitation button with its badge, and the difficulty window.</summary>
 public static class MainUnionBossTemplates
@@ -32,7 +32,9 @@ public static class MainUnionBossTemplates
         page.animInvite = badge.GameObject.AddComponent<AnimatorWrapper>();
         page.textInviteNum = UIBuild.Label("Count", badge, new Vector2(40f, 40f), new Vector2(-4f, 0f), 22f, Color.White);
         page.objPlusText = UIBuild.Label("Plus", badge, new Vector2(20f, 30f), new Vector2(12f, 4f), 18f, Color.White, text: "+").GameObject;
-        page.diffWindow = DifficultyWindow(root);
+        var upper = UIBuild.Stretch("Upper", root);
+        page.upper = upper.GameObject;
+        page.diffWindow = DifficultyWindow(upper);
         return root.GameObject;
     }
 

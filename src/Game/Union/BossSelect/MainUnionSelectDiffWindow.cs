@@ -8,7 +8,7 @@ using QuorKaltrix.Items;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 
-namespace QuorKaltrix.Union.Boss;
+namespace QuorKaltrix.Union.BossSelect;
 
 /// <summary>One difficulty button of the difficulty window: the costs as negative digits, and the cover that tells why it is locked.</summary>
 public sealed class MainUnionSelectDiffWindowNode : Component

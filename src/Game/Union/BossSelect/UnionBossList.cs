@@ -3,7 +3,7 @@ using QuorKaltrix.Api;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Union.Rules;
 
-namespace QuorKaltrix.Union.Boss;
+namespace QuorKaltrix.Union.BossSelect;
 
 /// <summary>One union boss of a running schedule with its three difficulties; the arrays are indexed by difficulty.</summary>
 public sealed class UnionBossWindowParam

@@ -13,7 +13,7 @@ using QuorKaltrix.UI;
 using QuorKaltrix.Union.Room;
 using QuorKaltrix.Union.Room.Requests;
 
-namespace QuorKaltrix.Union.Boss;
+namespace QuorKaltrix.Union.BossSelect;
 
 /// <summary>
 /// The boss selection: the bosses the running schedules offer, each with its period and, for a host, the item
@@ -87,6 +87,8 @@ public sealed class MainUnionBoss : QuestPage
         yield return new WaitUntil(() => detailLoaded);
         // A host's item panels open the item's detail, so the list is drawn again once the window is there.
         scroll?.DrawUpdate(questList.Count);
+        // The difficulty window, in the page's upper object, stands in the main scene's upper page layer while the page is shown.
+        if (upper is not null && Switcher?.pageUpper is { } layer) upper.Transform.SetParent(layer, worldPositionStays: false);
         IsReady = true;
         base.Init(param);
     }
@@ -117,6 +119,7 @@ public sealed class MainUnionBoss : QuestPage
     {
         if (_itemDetailWindow is not null) Manager?.mainShare?.Release<ItemDetailWindow>(false);
         _itemDetailWindow = null;
+        if (upper is not null && obj is not null) upper.Transform.SetParent(obj.Transform, worldPositionStays: false);
         base.Exit(param);
     }
 

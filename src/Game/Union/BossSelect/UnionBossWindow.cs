@@ -7,7 +7,7 @@ using QuorKaltrix.Items;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 
-namespace QuorKaltrix.Union.Boss;
+namespace QuorKaltrix.Union.BossSelect;
 
 /// <summary>
 /// One union boss: its banner, the event period of its schedule, and the item a battle against it consumes with
@@ -45,11 +45,7 @@ public sealed class UnionBossWindow : Component
     public void Init()
     {
         if (banner is { IsDestroyed: false } || bannerRoot is null) return;
-        banner = bannerRoot.ChildCount > 0 && bannerRoot.GetChild(0) is { IsDestroyed: false } first ? first.GameObject.GetComponent<MainUnionBossBanner>() : null;
-        if (banner is not null || bannerBase is null) return;
-        banner = GameObject.Instantiate(bannerBase.GameObject, bannerRoot).GetComponent<MainUnionBossBanner>();
-        if (banner?.Transform is RectTransform rect) rect.AnchoredPosition = System.Numerics.Vector2.Zero;
-        banner?.GameObject.SetActive(true);
+        banner = MainUnionBossBanner.InHolder(bannerRoot, bannerBase);
     }
 
     public void DrawAll(MainManager? manager, UnionBossWindowParam p, Action<UnionBossWindowParam>? call, ItemDetailWindow? detailWindow)
