@@ -105,8 +105,8 @@ public sealed class RaidMap3D : IRaidMap3D, IRaidMapHost, IRaidItemIcons
         if (_page.header is not { } header) return;
         var reply = data.headerInfo;
         header.info.raidItemId = reply.raidItemId;
-        header.info.ep = reply.ep;
-        header.info.epHealTime = reply.epHealTime;
+        // The server's EP and heal time restart the header's countdown and its running recovery time.
+        header.info.TakeServerEp(reply.ep, reply.epHealTime);
         header.info.timeReductionItemId = reply.timeReductionItemId;
         _page.ShowReliefPageButton(data.isReliefRequest);
         _page.UpdateReliefInfo(data.reliefInfo);
