@@ -47,6 +47,14 @@ public sealed class RaidMonsterBattleAnimation : Component
 
     public bool IsPlayAnim(string animName) => animW?.GetPlayAnimName(0) == animName;
 
+    /// <summary>Plays one of the controller's clips, picked uniformly at random by index, by its clip name.</summary>
+    public void PlayRandomAnim()
+    {
+        Init();
+        if (anim?.Controller?.AnimationClips is not { Count: > 0 } clips) return;
+        Wrapper.CallAnim(clips[Engine.Random.Range(0, clips.Count)].Name, 1f, 0, 0f, null);
+    }
+
     protected override void OnInstantiated(Component original, InstantiateMap map)
     {
         isOnce = false;
