@@ -58,4 +58,14 @@ public class RaidModelAnimationTests
 
         Assert.True(animation.IsPlayAnim(clips[Engine.Random.Range(0, clips.Length)]));
     }
+    [Fact]
+    public void A_model_rests_in_idle_as_soon_as_the_component_is_on_it()
+    {
+        using var host = new HeadlessHost(new EngineOptions { Seed = 1 });
+        var model = RaidModelArt.Build(RaidModelArt.ModelIds.First());
+
+        var animation = model.AddComponent<RaidMonsterBattleAnimation>();
+
+        Assert.True(animation.IsPlayAnim("idle"));
+    }
 }

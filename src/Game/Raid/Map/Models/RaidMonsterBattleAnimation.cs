@@ -21,6 +21,9 @@ public sealed class RaidMonsterBattleAnimation : Component
     private AnimatorWrapper? animW;
     private bool isOnce;
 
+    /// <summary>The model rests in "idle" from the moment the component is on it.</summary>
+    protected override void Awake() => Init();
+
     public void Init()
     {
         if (isOnce) return;
