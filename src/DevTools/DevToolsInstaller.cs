@@ -41,6 +41,7 @@ public static class DevToolsInstaller
         menu.AddButton("プロファイラ 表示/非表示", tools, nameof(DevToolsSwitches.ToggleProfiler), true);
         menu.AddButton("ログ 表示/非表示", tools, nameof(DevToolsSwitches.ToggleLog), true);
         menu.AddButton("ユニオン部屋コンソール", tools, nameof(DevToolsSwitches.OpenUnionRoom), true);
+        menu.AddButton("レイドマップ 開発ボタン 表示/非表示", tools, nameof(DevToolsSwitches.ToggleRaidMapControls), true);
         menu.AddButton("シーン");
         menu.AddSceneChangeButton(SceneNames.Title);
         menu.AddSceneChangeButton(Adv.AdvTest.SceneName);
@@ -90,6 +91,12 @@ public sealed class DevToolsSwitches : Component
 
     /// <summary>Opens the room console of the main scene on its manager; nothing outside the main scene.</summary>
     public void OpenUnionRoom() => GameObject.FindObjectOfType<DebugUnionRoom>()?.OpenDebugWindow(GameObject.FindObjectOfType<Home.MainManager>());
+
+    /// <summary>Shows or hides the raid map's developer controls; nothing while no raid map is built.</summary>
+    public void ToggleRaidMapControls()
+    {
+        if (GameObject.FindObjectOfType<Raid.Map.Raid3DManager>() is { } map) Raid.Map.RaidMapDebugControls.Toggle(map);
+    }
 
     public void ToggleLog()
     {

@@ -60,7 +60,7 @@ public sealed class RaidApiTests : RaidServerWorld
         SetItems(RaidItem, 3);
         var map = await Map();
 
-        Assert.Equal((SubResult.SUCCESS, 5f, BossStatus.NONE), (map.subResult, map.nextApiCallTime, map.bossStatus));
+        Assert.Equal((SubResult.SUCCESS, 3f, BossStatus.NONE), (map.subResult, map.nextApiCallTime, map.bossStatus));
         Assert.Equal(20, map.monsterInfoList.Count);
         Assert.All(map.monsterInfoList, m => Assert.Equal(0, m.appearanceWaitTime));
         Assert.Equal(map.monsterInfoList.Select(m => m.uniqueId).Order(), map.monsterInfoList.Select(m => m.uniqueId));

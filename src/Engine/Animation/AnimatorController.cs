@@ -45,6 +45,9 @@ public sealed class AnimatorController
 
     public IEnumerable<AnimatorState> States(int layer) => _layers[layer].Values;
 
+    /// <summary>Every clip the states play, each once, layer by layer in the order the states were added.</summary>
+    public IReadOnlyList<AnimationClip> AnimationClips => [.. _layers.SelectMany(layer => layer.Values).Select(state => state.Clip).Distinct()];
+
     /// <summary>The layer holding a state of that name, or −1.</summary>
     public int LayerOf(string name)
     {

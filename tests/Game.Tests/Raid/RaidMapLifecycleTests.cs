@@ -86,4 +86,22 @@ public class RaidMapLifecycleTests
 
     private static List<RaidCollider3D> Live<T>() where T : RaidCollider3D =>
         GameObject.FindObjectsOfType<RaidCollider3D>(true).Where(c => !c.IsDestroyed && c.GameObject.Transform.Parent?.GameObject.Name != "Pool").ToList();
+    [Fact]
+    public void The_developer_controls_are_hidden_by_set_up_and_the_chest_switch_flips_the_drop_handling_with_its_label()
+    {
+        using var world = new RaidMapWorld(monsters: 1);
+        var overlay = new GameObject("Overlay", typeof(Engine.UI.RectTransform)).Transform;
+        RaidMapDebugControls.Attach(overlay, world.Map);
+        world.Map.debugObj1!.SetActive(true);
+        world.Map.debugObj2!.SetActive(true);
+        world.Enter();
+
+        Assert.False(world.Map.debugObj1.ActiveSelf);
+        Assert.False(world.Map.debugObj2.ActiveSelf);
+        var motion = world.Map.debugObj1.GetComponent<QuorKaltrix.UI.ButtonEx>()!;
+        motion.onClickEvent.Invoke();
+        Assert.Equal((false, "宝箱処理: <color=blue>before</color>"), (world.Map.isMotion, world.Map.debugText!.Value));
+        motion.onClickEvent.Invoke();
+        Assert.Equal((true, "宝箱処理: <color=red>after</color>"), (world.Map.isMotion, world.Map.debugText.Value));
+    }
 }

@@ -71,4 +71,28 @@ public sealed class RaidMapPageTests : IDisposable
 
         Assert.Equal(asked, under.buttonReliefPage.GameObject.ActiveSelf);
     }
+    [Fact]
+    public void A_relief_buttons_request_animation_switches_its_animator_on_for_the_state_and_off_after_it()
+    {
+        var page = QuorKaltrix.Raid.Page.RaidMapTemplate.BuildPage().GetComponent<QuorKaltrix.Raid.Page.MainRaidMap>()!;
+        var relief = page.upperUI!.left!.relief!;
+        page.obj!.SetActive(true);
+        relief.obj!.SetActive(true);
+        var animator = relief.animF!.animator!;
+        animator.Enabled = false;
+        var done = false;
+
+        relief.StartCoroutine(Run());
+        _scene.Host.RunFrames(1);
+        Assert.True(animator.Enabled);
+        _scene.RunUntil(() => done, 10);
+
+        Assert.False(animator.Enabled);
+
+        System.Collections.IEnumerator Run()
+        {
+            yield return relief.CoAnimFriend();
+            done = true;
+        }
+    }
 }

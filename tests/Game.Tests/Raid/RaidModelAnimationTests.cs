@@ -40,4 +40,32 @@ public class RaidModelAnimationTests
 
         Assert.Equal(1, ended);
     }
+    [Theory]
+    [InlineData(2)]
+    [InlineData(31)]
+    [InlineData(404)]
+    public void A_random_play_picks_a_clip_of_the_controller_by_a_uniform_index(int seed)
+    {
+        using var host = new HeadlessHost(new EngineOptions { Seed = 1 });
+        var model = RaidModelArt.Build(RaidModelArt.ModelIds.First());
+        var animation = model.AddComponent<RaidMonsterBattleAnimation>();
+        host.RunFrames(1);
+        string[] clips = ["idle", "damage", "criticalDamage", "entry", "death"];
+
+        Engine.Random.InitState(seed);
+        animation.PlayRandomAnim();
+        Engine.Random.InitState(seed);
+
+        Assert.True(animation.IsPlayAnim(clips[Engine.Random.Range(0, clips.Length)]));
+    }
+    [Fact]
+    public void A_model_rests_in_idle_as_soon_as_the_component_is_on_it()
+    {
+        using var host = new HeadlessHost(new EngineOptions { Seed = 1 });
+        var model = RaidModelArt.Build(RaidModelArt.ModelIds.First());
+
+        var animation = model.AddComponent<RaidMonsterBattleAnimation>();
+
+        Assert.True(animation.IsPlayAnim("idle"));
+    }
 }

@@ -130,4 +130,30 @@ public sealed class RaidPoolTests : IDisposable
         Assert.Equal(Vector3.Zero, taken[7]!.Transform.LocalPosition);
         Assert.False(taken[7]!.GameObject.ActiveSelf);
     }
+    private sealed class OneIcon(Engine.UI.Sprite sprite) : IRaidItemIcons
+    {
+        public void GetItemIcon(int itemId, Action<Engine.UI.Sprite?> loaded) => loaded(sprite);
+
+        public string ItemName(int itemId) => "";
+    }
+
+    [Fact]
+    public void The_sprite_template_stands_its_icon_at_the_sprites_own_size_on_a_canvas_a_thousandth_in_scale()
+    {
+        var template = new GameObject("Sprite").AddComponent<RaidItemSprite>();
+        var canvas = new GameObject("Canvas");
+        canvas.Transform.SetParent(template.Transform, false);
+        var image = new GameObject("Icon").AddComponent<Engine.Scene3D.SpriteBillboard>();
+        image.Transform.SetParent(canvas.Transform, false);
+        var pool = new GameObject("Sprites").AddComponent<RaidSpritePoolManager>();
+        (pool.baseImageSprite, pool.baseCanvas, pool.baseImage) = (template, canvas.Transform, image);
+        pool.icons = new OneIcon(new Engine.UI.Sprite(new Engine.Hosting.HeadlessTexture(256, 128), new Engine.Rect(64f, 0f, 96f, 80f)));
+        var setUp = pool.CoInit(54);
+        while (setUp.MoveNext()) { }
+
+        Assert.Equal((new Vector3(0f, 0.05f, 0f), new Vector3(0.001f)), (canvas.Transform.LocalPosition, canvas.Transform.LocalScale));
+        Assert.Equal(new Vector2(96f, 80f), image.Size);
+        var copy = pool.Get()!.GetComponentInChildren<Engine.Scene3D.SpriteBillboard>(true)!;
+        Assert.Equal((new Vector2(96f, 80f), new Vector3(0.001f)), (copy.Size, copy.Transform.Parent!.LocalScale));
+    }
 }

@@ -94,7 +94,8 @@ public class RaidRecordsTests
     [MemberData(nameof(EpSteps))]
     public void Ep_spent_or_given_moves_the_heal_time_by_whole_steps(string name, int ep, long heal, string step, int amount, int epAfter, long healAfter)
     {
-        var header = new RaidHeaderInfo { ep = ep, epHealTime = heal };
+        // The heal time comes in as the server's, through Set: the running recovery time starts from it.
+        var header = new RaidHeaderInfo(0, ep, heal, 0, 0, new QuorKaltrix.Player.Param());
         if (step == "sub") header.SubEP(amount);
         else header.AddEP(amount);
 

@@ -1,3 +1,4 @@
+using QuorKaltrix.Api;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Assets;
@@ -180,5 +181,21 @@ public sealed class RaidShareWidgetsTests : IDisposable
         cookie.headerInfo.ep = 5;
         ep.CheckAddEP();
         Assert.True(ep.imageCrystals[4]!.Enabled);
+    }
+    [Fact]
+    public void A_polls_ep_and_heal_time_hold_in_the_headers_countdown()
+    {
+        var (share, cookie) = Share(SubPage.RaidMap);
+        (cookie.headerInfo.ep, cookie.headerInfo.epHealTime, cookie.headerInfo.calcEpHealTime) = (5, 0, 0f);
+        var page = new GameObject("Map").AddComponent<QuorKaltrix.Raid.Page.MainRaidMap>();
+        page.share = share;
+        var polled = new GameObject("MapData").AddComponent<QuorKaltrix.Raid.Map.RaidMapLocalData>();
+        var header = new RaidHeaderInfo { raidItemId = cookie.headerInfo.raidItemId, ep = 3, epHealTime = 600, timeReductionItemId = cookie.headerInfo.timeReductionItemId };
+        polled.SetStartData(0, new RaidMapStartData(QuorKaltrix.Net.Network.SubResult.NO_OPEN, BossStatus.NONE, 0f, new RaidBossInfo(), header, new RaidReliefInfo(), [], false));
+
+        ((QuorKaltrix.Raid.Map.IRaidMapHost)QuorKaltrix.Raid.Map.RaidMap3D.Create(page)).OnMapPolled(polled);
+        _scene.Host.RunFrames(2);
+
+        Assert.Equal((3, 600L), (cookie.headerInfo.ep, cookie.headerInfo.epHealTime));
     }
 }

@@ -5,8 +5,8 @@ namespace QuorKaltrix.Api;
 
 /// <summary>
 /// The header's own state beside the wire fields: the held counts of the two items and the running
-/// countdowns. The EP countdown always equals <see cref="epHealTime"/>, the server's heal time from the
-/// last reply counted down by the frames since, so EP spent or given locally continues from the true time.
+/// countdowns. The running recovery time <see cref="_epHealTime"/> starts from the server's heal time of the
+/// last reply and follows the countdown, so EP spent or given locally continues from the true time.
 /// </summary>
 public sealed partial class RaidHeaderInfo
 {
@@ -18,6 +18,9 @@ public sealed partial class RaidHeaderInfo
     public const int ITEM_COUNT_MAX = 9_999_999;
 
     public int raidItemNum;
+
+    /// <summary>The running recovery time in seconds, from which <see cref="AddEP"/> and <see cref="SubEP"/> work.</summary>
+    private long _epHealTime;
     public int timeReductionItemNum;
 
     /// <summary>The EP countdown in seconds as the header lowers it each frame.</summary>
@@ -44,6 +47,7 @@ public sealed partial class RaidHeaderInfo
         this.raidItemId = raidItemId;
         this.ep = ep;
         this.epHealTime = epHealTime;
+        _epHealTime = epHealTime;
         this.timeReductionItemId = timeReductionItemId;
         calcEpHealTime = epHealTime;
         calcReductingTime = reductingTime;
@@ -68,9 +72,9 @@ public sealed partial class RaidHeaderInfo
     public void SubItem(int subCount) => raidItemNum = (int)Math.Clamp((long)raidItemNum - subCount, 0, ITEM_COUNT_MAX);
 
     /// <summary>Points given by an item or diamonds; the countdown loses one step per point.</summary>
-    public void AddEP(int addCount) => SetEp(RaidEp.Give(ep, epHealTime, addCount));
+    public void AddEP(int addCount) => SetEp(RaidEp.Give(ep, _epHealTime, addCount));
 
-    public void SubEP(int subCount) => SetEp(RaidEp.Spend(ep, epHealTime, subCount));
+    public void SubEP(int subCount) => SetEp(RaidEp.Spend(ep, _epHealTime, subCount));
 
     public void TakeServerEp(int ep, long healTime) => SetEp((ep, healTime));
 
@@ -84,7 +88,7 @@ public sealed partial class RaidHeaderInfo
     }
 
     /// <summary>Heal time = the countdown rounded up (never below 0).</summary>
-    public void SetTime(float time) => epHealTime = Math.Max(0L, (long)MathF.Ceiling(time));
+    public void SetTime(float time) => epHealTime = _epHealTime = Math.Max(0L, (long)MathF.Ceiling(time));
 
     /// <summary>One frame of a running reduction; it ends at 0.</summary>
     public void CountDownReduction(float seconds)
@@ -105,6 +109,7 @@ public sealed partial class RaidHeaderInfo
     private void SetEp((int Ep, long HealTime) state)
     {
         (ep, epHealTime) = state;
+        _epHealTime = epHealTime;
         calcEpHealTime = epHealTime;
     }
 }

@@ -1,7 +1,9 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using QuorKaltrix.Api;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
 
 namespace QuorKaltrix.Raid.Map;
@@ -28,6 +30,15 @@ public sealed class Raid3DManager : Component
 
     /// <summary>How a defeated monster's drops are handed out: raid items fly as sprites (on), or every drop opens a chest (off).</summary>
     public bool isMotion = true;
+
+    public const string FORMAT_TREASURE_MOTION = "宝箱処理: <color={0}>{1}</color>";
+
+    /// <summary>Developer controls: the chest-handling switch and the boss kill. Set-up hides them.</summary>
+    public GameObject? debugObj1;
+    public GameObject? debugObj2;
+
+    /// <summary>The label of the developer chest-handling switch.</summary>
+    public Text? debugText;
 
     private RaidMapData? masterData;
     private int _inFlight;
@@ -73,6 +84,8 @@ public sealed class Raid3DManager : Component
         checker.isUpdate = false;
         CheckAppearMonster();
         LocalData.SetOnComplete(OnPolled);
+        debugObj1?.SetActive(false);
+        debugObj2?.SetActive(false);
         IsLive = true;
     }
 
@@ -160,6 +173,17 @@ public sealed class Raid3DManager : Component
         generate?.ReleaseAll();
         _inFlight = 0;
     }
+
+    /// <summary>Developer aid: switches how drops are handed out, and says which on the switch's label.</summary>
+    public void OnTreasureMotionChange()
+    {
+        isMotion = !isMotion;
+        if (debugText is not null) debugText.Value = TreasureMotionText(isMotion);
+    }
+
+    /// <summary>"after" in red while raid items fly as sprites, "before" in blue while every drop opens a chest.</summary>
+    public static string TreasureMotionText(bool isMotion) =>
+        string.Format(CultureInfo.InvariantCulture, FORMAT_TREASURE_MOTION, isMotion ? "red" : "blue", isMotion ? "after" : "before");
 
     /// <summary>Developer aid: the boss's HP to 0 and the defeat check.</summary>
     public void OnKillBoss()

@@ -50,6 +50,7 @@ public sealed class RaidMap3D : IRaidMap3D, IRaidMapHost, IRaidItemIcons
         var assets = new BundleRaidMapAssets(() => Share.get().dataloader, () => Share.get().utils);
         // The page loads the sounds at each start and builds the map once they are in; the map plays those.
         _parts = RaidMapScene.Build(this, assets, new NetworkRaidMapRequests(), _page.sound, _bossUI);
+        RaidMapDebugControls.Attach(parent, _parts.Manager);
         var target = TemporaryRenderTargets.Get((int)Engine.Scene3D.Camera.ReferenceWidth, (int)Engine.Scene3D.Camera.ReferenceHeight);
         _parts.Camera.TargetTexture = target;
         _picture.Texture = target;
@@ -105,8 +106,8 @@ public sealed class RaidMap3D : IRaidMap3D, IRaidMapHost, IRaidItemIcons
         if (_page.header is not { } header) return;
         var reply = data.headerInfo;
         header.info.raidItemId = reply.raidItemId;
-        header.info.ep = reply.ep;
-        header.info.epHealTime = reply.epHealTime;
+        // The server's EP and heal time restart the header's countdown and its running recovery time.
+        header.info.TakeServerEp(reply.ep, reply.epHealTime);
         header.info.timeReductionItemId = reply.timeReductionItemId;
         _page.ShowReliefPageButton(data.isReliefRequest);
         _page.UpdateReliefInfo(data.reliefInfo);

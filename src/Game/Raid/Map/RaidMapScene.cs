@@ -76,6 +76,7 @@ public static class RaidMapScene
         var spritePool = Child(instances, "Sprites", Vector3.Zero).AddComponent<RaidSpritePoolManager>();
         spritePool.icons = host.Icons;
         spritePool.baseImageSprite = ItemSprite(spritePool.Transform);
+        spritePool.baseCanvas = spritePool.baseImageSprite.Transform.Find("Canvas");
         spritePool.baseImage = spritePool.baseImageSprite.GetComponentInChildren<SpriteBillboard>(true);
         var treasure = root.AddComponent<RaidTreasureManager>();
         treasure.raid3d = manager;
@@ -175,13 +176,15 @@ public static class RaidMapScene
     private static RaidItemSprite ItemSprite(Transform parent)
     {
         var obj = Child(parent, "Sprite", Vector3.Zero);
-        var icon = Billboard(obj.Transform, "Icon", null, new Vector2(0.2f, 0.2f), new Vector3(0f, 0.3f, 0f));
+        // The icon stands on the sprite's canvas, whose units are the icon's pixels (the pool scales the canvas down).
+        var canvas = Child(obj.Transform, "Canvas", Vector3.Zero);
+        var icon = Billboard(canvas.Transform, "Icon", null, new Vector2(200f, 200f), new Vector3(0f, 250f, 0f));
         icon.SortingOrder = 10;
         var animator = obj.AddComponent<Animator>();
         var controller = new AnimatorController(RaidItemSprite.ANIM_NAME);
         controller.AddState(new AnimationClip(RaidItemSprite.ANIM_NAME, 0.3f)
-            .Add(Tracks.LocalPosition("Icon", new(0f, new Vector3(0f, 0.1f, 0f), Ease.OutQuad), new(0.15f, new Vector3(0f, 0.45f, 0f), Ease.InQuad), new(0.3f, new Vector3(0f, 0.3f, 0f))))
-            .Add(Tracks.LocalScale("Icon", new(0f, Vector3.Zero, Ease.OutBack), new(0.3f, Vector3.One))));
+            .Add(Tracks.LocalPosition("Canvas/Icon", new(0f, new Vector3(0f, 50f, 0f), Ease.OutQuad), new(0.15f, new Vector3(0f, 400f, 0f), Ease.InQuad), new(0.3f, new Vector3(0f, 250f, 0f))))
+            .Add(Tracks.LocalScale("Canvas/Icon", new(0f, Vector3.Zero, Ease.OutBack), new(0.3f, Vector3.One))));
         animator.Controller = controller;
         obj.AddComponent<AnimatorWrapper>();
         return obj.AddComponent<RaidItemSprite>();

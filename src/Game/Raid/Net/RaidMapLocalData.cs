@@ -7,11 +7,11 @@ using QuorKaltrix.Net;
 namespace QuorKaltrix.Raid;
 
 /// <summary>
-/// The raid map's state as the last "/raid/map" reply gave it: sub-result, boss, header and relief records, the
-/// monsters still to enter and whether other players ask for relief. The kill tally collects the monsters
-/// defeated since, for the next report.
+/// The raid map page's start state, a component on the page's object, as the last "/raid/map" reply gave it:
+/// sub-result, boss, header and relief records, the monsters still to enter and whether other players ask for
+/// relief. The kill tally collects the monsters defeated since, for the next report.
 /// </summary>
-public sealed class RaidMapLocalData
+public sealed class RaidMapLocalData : Component
 {
     public Network.SubResult subResult = Network.SubResult.SUCCESS;
     public BossStatus bossStatus;

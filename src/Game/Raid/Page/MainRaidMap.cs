@@ -29,7 +29,7 @@ public sealed class MainRaidMap : BasePage
     public RaidShareUI? share;
     public bool isRelease;
 
-    private readonly RaidMapLocalData _localData = new();
+    private RaidMapLocalData? _localData;
     private Map.RaidMapSound? _sound;
     private BossIconAtlasAccessor? _iconAtlasAccessor;
     private RaidPageRequests? _requests;
@@ -45,7 +45,8 @@ public sealed class MainRaidMap : BasePage
     /// <summary>The current event's raid map row, once the page has stored the cookie.</summary>
     public RaidMapData? Map => MainRaidData.GetCookie()?.masterData;
 
-    public RaidMapLocalData LocalData => _localData;
+    /// <summary>The start state, a component on the page's own object, looked up on first use.</summary>
+    public RaidMapLocalData LocalData => _localData ??= GameObject.GetComponent<RaidMapLocalData>() ?? GameObject.AddComponent<RaidMapLocalData>();
 
     /// <summary>The map's sound effects, a component on the page's own object; loaded at each start before the map is built.</summary>
     public Map.RaidMapSound sound => _sound ??= GameObject.GetComponent<Map.RaidMapSound>() ?? GameObject.AddComponent<Map.RaidMapSound>();
@@ -103,8 +104,8 @@ public sealed class MainRaidMap : BasePage
         objectLayer?.Play("Layer@Hide", 1f, 0, 0f, null);
         yield return CoLoadBackGround(Event?.BgName ?? string.Empty);
         StartCoroutine(sound.CoLoad());
-        yield return _localData.CoGetRaidMapStart(EventId);
-        if (_localData.subResult == Network.SubResult.NO_OPEN)
+        yield return LocalData.CoGetRaidMapStart(EventId);
+        if (LocalData.subResult == Network.SubResult.NO_OPEN)
         {
             GlobalUI.Current?.dialog.PresetOpenOk("確認", END_MESSAGE, null,
                 _ => Manager?.main?.SetPage(SubPage.EventHome, null, FadeType.Page, Main.HistoryType.Add, false), "WindowOpen");
@@ -152,8 +153,8 @@ public sealed class MainRaidMap : BasePage
         var cookie = MainRaidData.GetCookie() ?? new MainRaidData();
         cookie.masterData = MasterTables.Current.GetRaidMapDataTable()[EventId];
         cookie.currentSubPage = SubPage.RaidMap;
-        if (!isBack) cookie.headerInfo = _localData.headerInfo;
-        cookie.reliefInfo = _localData.reliefInfo;
+        if (!isBack) cookie.headerInfo = LocalData.headerInfo;
+        cookie.reliefInfo = LocalData.reliefInfo;
         MainRaidData.SetCookie(cookie);
     }
 
@@ -165,7 +166,7 @@ public sealed class MainRaidMap : BasePage
             share?.SetParent(obj.Transform);
             raid3d?.SetParent(obj.Transform);
         }
-        if (_localData.isReceived && MasterTables.Current.GetRaidMapDataTable().ContainsKey(EventId)) SaveRaidData(param.nextPageId == SubPage.RaidRelief);
+        if (LocalData.isReceived && MasterTables.Current.GetRaidMapDataTable().ContainsKey(EventId)) SaveRaidData(param.nextPageId == SubPage.RaidRelief);
         Release();
         base.Exit(param);
     }
@@ -187,7 +188,7 @@ public sealed class MainRaidMap : BasePage
     public void ChangeReliefPageButton()
     {
         _reliefShown = null;
-        ShowReliefPageButton(_localData.isReliefRequest);
+        ShowReliefPageButton(LocalData.isReliefRequest);
     }
 
     /// <summary>Shows or hides the relief page button when a report changes whether others ask for relief.</summary>

@@ -84,9 +84,12 @@ public sealed class RaidMapReliefUI : Component
     {
         if (anim is not null)
         {
+            // The animator runs only for the request: on for its state, off again once the state has finished.
+            if (anim.animator is { } animator) animator.Enabled = true;
             anim.Play(RaidMapTemplate.RELIEF_REQUEST_ANIM, null);
             yield return null;
             while (!anim.IsEndAnim(0)) yield return null;
+            if (anim.animator is { } finished) finished.Enabled = false;
         }
         yield return HiddenImage(glow);
         showSent();

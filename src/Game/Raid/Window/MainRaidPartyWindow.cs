@@ -256,6 +256,7 @@ public sealed class MainRaidPartyWindow : Component
 
     public void Release()
     {
+        if (detailPopups is RaidPartyDetailPopups popups) popups.Release();
         if (partyWindow is not null)
         {
             partyWindow.Release(mainManager);

@@ -15,11 +15,18 @@ public sealed class RaidPartyDetailPopups(MainManager manager) : IPartyDetailPop
 {
     private readonly MasterDetailPopups _shared = new(manager);
     private SummonDetailWindow? _summon;
+    private bool _unitUsed;
+    private bool _summonUsed;
 
-    public void OpenUnit(int unitId, Action? onClose) => _shared.OpenUnit(unitId, onClose);
+    public void OpenUnit(int unitId, Action? onClose)
+    {
+        _unitUsed = true;
+        _shared.OpenUnit(unitId, onClose);
+    }
 
     public void OpenSummon(int masterId, int arousal, Action? onClose)
     {
+        _summonUsed = true;
         if (Core.Share.get().param.GetStockSummonInfo(masterId) is null)
         {
             _shared.OpenNotHaveSummon(masterId, arousal, onClose);
@@ -28,7 +35,22 @@ public sealed class RaidPartyDetailPopups(MainManager manager) : IPartyDetailPop
         manager.StartCoroutine(CoOpenOwned(masterId, onClose));
     }
 
-    public void OpenNotHaveSummon(int masterId, int arousal, Action? onClose) => _shared.OpenNotHaveSummon(masterId, arousal, onClose);
+    public void OpenNotHaveSummon(int masterId, int arousal, Action? onClose)
+    {
+        _summonUsed = true;
+        _shared.OpenNotHaveSummon(masterId, arousal, onClose);
+    }
+
+    /// <summary>Gives the detail windows these popups opened back to the shared-window loader; the next press loads them anew.</summary>
+    public void Release()
+    {
+        if (manager.mainShare is { } loader)
+        {
+            if (_unitUsed) loader.Release<UnitDetailWindow>(false);
+            if (_summonUsed) loader.Release<SummonDetailWindow>(false);
+        }
+        (_summon, _unitUsed, _summonUsed) = (null, false, false);
+    }
 
     private IEnumerator CoOpenOwned(int masterId, Action? onClose)
     {

@@ -17,7 +17,8 @@ namespace QuorKaltrix.Server.Api.Areas;
 /// </summary>
 internal sealed class RaidApi(QuestServerSettings? settings = null, RaidServerSettings? raid = null) : IApiArea
 {
-    public const float NextApiCallTime = 5f;
+    /// <summary>Seconds until the map's next report, as the map's start data give them.</summary>
+    public const float NextApiCallTime = 3f;
 
     private QuestServerSettings Settings => settings ?? QuestServerSettings.Current;
 

@@ -21,6 +21,9 @@ public sealed class RaidMonsterBattleAnimation : Component
     private AnimatorWrapper? animW;
     private bool isOnce;
 
+    /// <summary>The model rests in "idle" from the moment the component is on it.</summary>
+    protected override void Awake() => Init();
+
     public void Init()
     {
         if (isOnce) return;
@@ -46,6 +49,14 @@ public sealed class RaidMonsterBattleAnimation : Component
     }
 
     public bool IsPlayAnim(string animName) => animW?.GetPlayAnimName(0) == animName;
+
+    /// <summary>Plays one of the controller's clips, picked uniformly at random by index, by its clip name.</summary>
+    public void PlayRandomAnim()
+    {
+        Init();
+        if (anim?.Controller?.AnimationClips is not { Count: > 0 } clips) return;
+        Wrapper.CallAnim(clips[Engine.Random.Range(0, clips.Count)].Name, 1f, 0, 0f, null);
+    }
 
     protected override void OnInstantiated(Component original, InstantiateMap map)
     {

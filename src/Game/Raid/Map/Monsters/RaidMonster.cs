@@ -6,12 +6,23 @@ namespace QuorKaltrix.Raid.Map.Monster;
 /// <summary>One monster's own record on the map; <see cref="obj"/> is none once its model has gone.</summary>
 public sealed class RaidMonsterData
 {
-    public long uniqueId;
-    public int hp;
-    public bool isDeath;
-    public GameObject? obj;
-    public MonsterType type = MonsterType.MONSTER;
-    public List<RaidDropItemInfo> dropItemInfoList = [];
+    /// <summary>An empty record, made when the class is first used.</summary>
+    public static readonly RaidMonsterData Null = new();
+
+    private long _uniqueId;
+    private int _hp;
+    private bool _isDeath;
+    private GameObject? _obj;
+    private MonsterType _type = MonsterType.MONSTER;
+
+    public long uniqueId { get => _uniqueId; set => _uniqueId = value; }
+    public int hp { get => _hp; set => _hp = value; }
+    public bool isDeath { get => _isDeath; set => _isDeath = value; }
+    public GameObject? obj { get => _obj; set => _obj = value; }
+    public MonsterType type { get => _type; set => _type = value; }
+
+    /// <summary>What the monster drops; the setter keeps the very list it is given.</summary>
+    public List<RaidDropItemInfo> dropItemInfoList { get; set; } = [];
 
     public RaidMonsterData() => Set(0, 0, false, null, MonsterType.MONSTER, []);
 
@@ -21,7 +32,7 @@ public sealed class RaidMonsterData
     /// <summary>Stores the values; the record keeps a list of its own, so a later change of the given list does not reach it.</summary>
     public void Set(long uniqueId, int hp, bool isDeath, GameObject? obj, MonsterType type, IEnumerable<RaidDropItemInfo> dropList)
     {
-        (this.uniqueId, this.hp, this.isDeath, this.obj, this.type) = (uniqueId, hp, isDeath, obj, type);
+        (_uniqueId, _hp, _isDeath, _obj, _type) = (uniqueId, hp, isDeath, obj, type);
         dropItemInfoList = [.. dropList];
     }
 

@@ -10,10 +10,15 @@ namespace QuorKaltrix.Raid.Map;
 public sealed class RaidSpritePoolManager : Component
 {
     public const int MAX_POOL = 30;
+    public const float CanvasScale = 0.001f;
+    public static readonly Vector3 CanvasPosition = new(0f, 0.05f, 0f);
 
     public RaidItemSprite? baseImageSprite;
 
-    /// <summary>The template's icon, drawn by the map camera beside the models.</summary>
+    /// <summary>The holder of the template's icon in the map's world: its placement and scale give the icon's height and size.</summary>
+    public Transform? baseCanvas;
+
+    /// <summary>The template's icon, drawn by the map camera beside the models at the size of its sprite.</summary>
     public SpriteBillboard? baseImage;
     public IRaidItemIcons? icons;
 
@@ -37,13 +42,23 @@ public sealed class RaidSpritePoolManager : Component
         {
             icons.GetItemIcon(itemId, sprite =>
             {
-                if (baseImage is not null) RaidIconBillboard.Show(baseImage, sprite);
+                if (baseImage is not null)
+                {
+                    RaidIconBillboard.Show(baseImage, sprite);
+                    if (sprite is not null) baseImage.Size = new Vector2(sprite.Rect.Width, sprite.Rect.Height);
+                }
                 loaded = true;
             });
         }
         template.Transform.LocalPosition = Vector3.Zero;
         template.GameObject.SetActive(false);
         while (!loaded) yield return null;
+        // One sprite pixel is a thousandth of a map unit, standing just above the ground.
+        if (baseCanvas is not null)
+        {
+            baseCanvas.LocalPosition = CanvasPosition;
+            baseCanvas.LocalScale = new Vector3(CanvasScale);
+        }
         for (var i = 0; i < MAX_POOL; i++)
         {
             var copy = GameObject.Instantiate(template.GameObject, Transform);
