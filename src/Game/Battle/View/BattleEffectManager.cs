@@ -181,6 +181,14 @@ public sealed class BattleEffectManager : Component
         StartCoroutine(CoInitEffect(record.file_name, key, target is >= 1 and <= 9 ? allyNum : 1, unit));
     }
 
+    /// <summary>The developer panel's skill check: one effect id loaded alone, six copies on the unit side.</summary>
+    public IEnumerator DebugEffect(int effectId)
+    {
+        yield return null;
+        LoadEffect(effectId, 6, true);
+        yield return null;
+    }
+
     public void LoadEffect(SkillEffectData.GenericType effectType, int createCount, bool unit) => LoadEffect((int)effectType, createCount, unit);
 
     /// <summary>Loads one effect id with that many copies; an id the table does not know loads nothing.</summary>
