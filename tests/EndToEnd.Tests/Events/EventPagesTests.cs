@@ -109,9 +109,9 @@ public sealed class EventHomeVisitTests(QuestServerFixture fixture) : EventPages
         world.Driver.Tap(page.buttonReward!.GameObject);
         var rewards = Arrive<MainEventReward>(world, manager, SubPage.EventReward, p => p.IsReady).scrollReward!;
         world.Host.RunFrames(10);
-        Assert.Equal(["累計ポイント　5000pt", "累計ポイント　20000pt", "累計ポイント　50000pt", "累計ポイント　1000pt"], rewards.Shown.Select(r => r.Title));
+        Assert.Equal(["累計ポイント　5000pt", "累計ポイント　20000pt", "累計ポイント　50000pt", "累計ポイント　1000pt"], rewards.Shown.Select(r => r.title));
         var shown = rewards.contentExReward!.ItemList.OfType<MainEventRewardNodeParent>().Where(n => n.GameObject.ActiveSelf).OrderBy(n => n.itemIndex).ToList();
-        Assert.Equal(rewards.Shown.Take(shown.Count).Select(r => r.IsGets), shown.Select(n => n.objDark!.ActiveSelf));
+        Assert.Equal(rewards.Shown.Take(shown.Count).Select(r => r.isGets), shown.Select(n => n.objDark!.ActiveSelf));
         Assert.Contains(shown, n => n.objDark!.ActiveSelf);
     }
     [Fact]

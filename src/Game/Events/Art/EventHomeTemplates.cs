@@ -82,7 +82,7 @@ public static class EventHomeTemplates
         var currency = UIBuild.Node("Currency", held, new Vector2(34f, 34f), new Vector2(-250f, 0f));
         panel.imageCurrency = UIBuild.Image(currency, null, Color.White, sliced: false);
         panel.textUsePointName = UIBuild.Label("Name", held, new Vector2(300f, 34f), new Vector2(-70f, 0f), 21f, Ink, 3);
-        UIBuild.Label("CountName", held, new Vector2(100f, 34f), new Vector2(140f, 0f), 19f, EventArt.Muted, 5, "所持数");
+        panel.textCountName = UIBuild.Label("CountName", held, new Vector2(100f, 34f), new Vector2(140f, 0f), 19f, EventArt.Muted, 5, "所持数");
         panel.textUsePoint = UIBuild.Label("Count", held, new Vector2(90f, 34f), new Vector2(230f, 0f), 23f, Ink, 5);
 
         var frames = UIPalette.ButtonFrames();
