@@ -79,5 +79,7 @@ internal static class DevPanelUI
 
     /// <summary>Nodes placed inside a box are measured from the box's corner; the canvas is the whole frame.</summary>
     private static (float Width, float Height) ParentSize(Transform parent) =>
-        parent is RectTransform { SizeDelta: var size } && size.X > 0f && size.Y > 0f ? (size.X, size.Y) : (Screen.ReferenceWidth, Screen.ReferenceHeight);
+        parent.GameObject.GetComponent<Canvas>() is null && parent is RectTransform { SizeDelta: var size }
+            ? (size.X, size.Y)
+            : (Screen.ReferenceWidth, Screen.ReferenceHeight);
 }
