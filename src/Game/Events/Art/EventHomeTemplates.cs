@@ -49,9 +49,9 @@ public static class EventHomeTemplates
         page.buttonRanking = UIBuild.Button("RankingButton", root, new Vector2(190f, 84f), new Vector2(-200f, -262f), frames[4], "ランキング", 26f);
         page.buttonReward = UIBuild.Button("RewardButton", root, new Vector2(190f, 84f), new Vector2(0f, -262f), frames[4], "報酬一覧", 26f);
         page.buttonHowToPlay = UIBuild.Button("HowToPlayButton", root, new Vector2(190f, 84f), new Vector2(200f, -262f), frames[2], "遊び方", 26f);
-        // The second row: the page's own links, shown by the event type once the event is known.
-        page.buttonMap = UIBuild.Button("MapButton", root, new Vector2(290f, 72f), new Vector2(-150f, -352f), frames[4], "レイドマップ", 26f);
-        page.buttonEventGacha = UIBuild.Button("EventGachaButton", root, new Vector2(290f, 72f), new Vector2(150f, -352f), frames[4], "イベントガチャ", 26f);
+        // Below the row, the page's own link of the event's type, shown once the event is known (one of the two at most).
+        page.buttonMap = UIBuild.Button("MapButton", root, new Vector2(290f, 72f), new Vector2(0f, -352f), frames[4], "マップへ", 26f);
+        page.buttonEventGacha = UIBuild.Button("EventGachaButton", root, new Vector2(290f, 72f), new Vector2(0f, -352f), frames[4], "イベントガチャ", 26f);
         page.buttonMap.GameObject.SetActive(false);
         page.buttonEventGacha.GameObject.SetActive(false);
         root.GameObject.SetActive(false);
