@@ -13,7 +13,7 @@ namespace QuorKaltrix.DevTools;
 /// <summary>
 /// Puts the developer tools into the running game: a kept object with the debug menu, the log window and
 /// the profiler overlay (the last two switched from the menu), and the title and battle panels in their
-/// scenes as those load.
+/// scenes as those load; the battle's data-error paths reset the battle panel's ids.
 /// </summary>
 public static class DevToolsInstaller
 {
@@ -22,6 +22,7 @@ public static class DevToolsInstaller
     public static void Install()
     {
         Adv.TestAdvScene.Register();
+        QuorKaltrix.Battle.Battle.ResetDebugPanel = BattleDebug.ResetId;
         Assets.TestAssetBundleScene.Register();
         var tools = new GameObject(ObjectName);
         GameObject.DontDestroyOnLoad(tools);

@@ -3,6 +3,7 @@ using QuorKaltrix.DevTools.Battle;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.UI;
 using Camera = QuorKaltrix.Engine.Scene3D.Camera;
 
 namespace QuorKaltrix.DevTools.Tests;
@@ -21,10 +22,13 @@ public sealed class BattlePanelEffectTests : IDisposable
         field.mainCamera = new GameObject("MainCamera").AddComponent<Camera>();
         var panel = new GameObject(nameof(BattleDebug)).AddComponent<BattleDebug>();
 
-        panel.OnSepiaButton();
-        Assert.Equal(ColorEffect.Sepia, field.mainCamera.Effects);
-        panel.OnSepiaButton();
-        Assert.Equal(ColorEffect.None, field.mainCamera.Effects);
+        var button = new GameObject("Sepia", typeof(RectTransform));
+        var image = button.AddComponent<Image>();
+
+        panel.OnSepiaButton(button);
+        Assert.Equal((ColorEffect.Sepia, new Color(1f, 0f, 0f)), (field.mainCamera.Effects, image.Color));
+        panel.OnSepiaButton(button);
+        Assert.Equal((ColorEffect.None, new Color(1f, 1f, 1f)), (field.mainCamera.Effects, image.Color));
     }
 
     [Fact]
@@ -50,15 +54,19 @@ public sealed class BattlePanelEffectTests : IDisposable
         var field = BattleField.Create(1);
         var camera = field.mainCamera!;
         var panel = new GameObject(nameof(BattleDebug)).AddComponent<BattleDebug>();
-        var press = typeof(BattleDebug).GetMethod(button)!.CreateDelegate<Action>(panel);
+        var press = typeof(BattleDebug).GetMethod(button)!.CreateDelegate<Action<GameObject>>(panel);
+        var pressed = new GameObject(button, typeof(RectTransform));
+        var image = pressed.AddComponent<Image>();
         Assert.Equal(4, camera.ImageEffects.Count);
         Assert.All(camera.ImageEffects, e => Assert.False(e.Enabled));
 
-        press();
+        press(pressed);
         Assert.Equal([.. Enumerable.Range(0, 4).Select(i => i == effect)], camera.ImageEffects.Select(e => e.Enabled));
         Assert.True(camera.DrawsIntoTexture);
-        press();
+        Assert.Equal(new Color(1f, 0f, 0f), image.Color);
+        press(pressed);
         Assert.All(camera.ImageEffects, e => Assert.False(e.Enabled));
+        Assert.Equal(new Color(1f, 1f, 1f), image.Color);
         Assert.False(camera.DrawsIntoTexture);
     }
 
@@ -76,5 +84,55 @@ public sealed class BattlePanelEffectTests : IDisposable
         field.assets.mapIdx = 0;
         panel.OnMapDecButton();
         Assert.Equal((0, 0), (panel._mapAddId, field.assets.mapIdx));
+    }
+
+    [Fact]
+    public void After_the_first_initialisation_the_five_switches_are_off_with_white_labels_and_the_panel_hidden()
+    {
+        var panel = new GameObject(nameof(BattleDebug)).AddComponent<BattleDebug>();
+        _host.RunFrames(1);
+
+        Assert.False(QuorKaltrix.Battle.Battle.debugDamage || QuorKaltrix.Battle.Battle.debugMuteki || QuorKaltrix.Battle.Battle.debugCamera
+            || QuorKaltrix.Battle.Battle.debugParam || QuorKaltrix.Battle.Battle.debugRnd);
+        Assert.All(new[] { panel.damageText, panel.mutekiText, panel.cameraText, panel.paramText, panel.rndText }, label => Assert.Equal(Color.White, label!.Color));
+        Assert.False(panel.panel!.ActiveSelf);
+        panel.OnMutekiButton();
+        Assert.Equal(new Color(0f, 1f, 0f), panel.mutekiText!.Color);
+        panel.OnMutekiButton();
+    }
+
+    [Fact]
+    public void The_skill_button_opens_the_picker_in_skill_mode_with_the_enemy_or_ally_toggle_in_place_of_the_slider_and_closes_it_again()
+    {
+        var panel = new GameObject(nameof(BattleDebug)).AddComponent<BattleDebug>();
+        _host.RunFrames(1);
+        var bar = panel.quest!.Transform.Find("Bar")!.GameObject;
+        var toggle = panel.skillEnemyText!.Transform.Parent!.GameObject;
+
+        panel.OnSkillButton();
+        Assert.Equal((true, true, true, false), (panel.isSkillOnce, panel.quest.ActiveSelf, toggle.ActiveSelf, bar.ActiveSelf));
+        Assert.False(panel.group!.ActiveSelf || panel.groupB!.ActiveSelf || panel.test!.ActiveSelf);
+        panel.OnUnitEnemyButton();
+        Assert.Equal("味方スキル", panel.skillEnemyText.Value);
+        panel.OnUnitEnemyButton();
+        Assert.Equal("敵スキル", panel.skillEnemyText.Value);
+
+        panel.OnSkillButton();
+        Assert.Equal((false, false, false, true), (panel.isSkillOnce, panel.quest.ActiveSelf, toggle.ActiveSelf, bar.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_debug_button_shows_both_groups_and_the_test_text_and_greens_its_label()
+    {
+        var panel = new GameObject(nameof(BattleDebug)).AddComponent<BattleDebug>();
+        _host.RunFrames(1);
+
+        panel.OnDebugButton(panel.text);
+        Assert.True(panel.group!.ActiveSelf && panel.groupB!.ActiveSelf && panel.test!.ActiveSelf);
+        Assert.Equal(new Color(0f, 1f, 0f), panel.text!.Color);
+        Assert.StartsWith("summon=False", panel.testText!.Value, StringComparison.Ordinal);
+        panel.OnDebugButton(panel.text);
+        Assert.False(panel.group.ActiveSelf || panel.groupB.ActiveSelf || panel.test.ActiveSelf);
+        Assert.Equal(Color.White, panel.text.Color);
     }
 }

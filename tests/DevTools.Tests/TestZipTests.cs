@@ -60,4 +60,25 @@ public sealed class TestZipTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_root, "y.json")));
         Assert.Empty(Directory.GetFileSystemEntries(temporary));
     }
+
+    [Fact]
+    public void The_load_button_starts_one_run_at_a_time_and_a_failed_run_ends_with_the_failure_line_and_loading_cleared()
+    {
+        using var host = new QuorKaltrix.Engine.Hosting.HeadlessHost(new QuorKaltrix.Engine.Hosting.EngineOptions { DataPath = _root });
+        var owner = new QuorKaltrix.Engine.GameObject("TestZip", typeof(QuorKaltrix.Engine.UI.RectTransform));
+        var zip = owner.AddComponent<TestZip>();
+        zip.logText = owner.AddComponent<QuorKaltrix.Engine.UI.Text>();
+        zip.urlPath = "ftp://example.com/zip.php";
+
+        zip.isLoading = true;
+        zip.Load();
+        host.RunFrames(3);
+        Assert.Equal(string.Empty, zip.logText.Value);
+
+        zip.isLoading = false;
+        zip.Load();
+        for (var i = 0; i < 200 && zip.isLoading; i++) host.RunFrames(1);
+        Assert.False(zip.isLoading);
+        Assert.EndsWith(TestZip.Failed, zip.logText.Value, StringComparison.Ordinal);
+    }
 }

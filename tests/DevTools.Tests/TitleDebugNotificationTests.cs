@@ -2,6 +2,7 @@ using QuorKaltrix.DevTools.Samples;
 using QuorKaltrix.DevTools.Title;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Engine.UI;
 
 namespace QuorKaltrix.DevTools.Tests;
 
@@ -33,5 +34,30 @@ public sealed class TitleDebugNotificationTests : IDisposable
         panel.OnClickServer();
         _host.RunFrames(1);
         Assert.False(test.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_state_button_opens_the_window_whose_server_buttons_bear_their_names_and_colours_and_hidden_it_still_takes_the_press()
+    {
+        var debug = new GameObject(nameof(TitleDebug)).AddComponent<TitleDebug>();
+        _host.RunFrames(2);
+        Assert.False(debug.debugWindow!.ActiveSelf);
+        Assert.Equal("開発環境", debug.stateText!.Value);
+
+        debug.stateButton!.OnClick.Invoke();
+        Assert.True(debug.debugWindow.ActiveSelf);
+        Assert.Equal("チュートリアル\nON", debug.testTutorialText!.Value);
+        debug.tutorialButton!.OnClick.Invoke();
+        Assert.Equal("チュートリアル\nOFF", debug.testTutorialText.Value);
+        debug.serverButton!.OnClick.Invoke();
+        Assert.True(debug.serverWindow!.ActiveSelf);
+        var release = debug.serverReleaseButton!;
+        Assert.Equal("本番環境", release.GetComponentInChildren<Text>()!.Value);
+        Assert.Equal(TitleDebugPanel.GetServerColor(6), release.TargetGraphic!.Color);
+
+        debug.stateButton.OnClick.Invoke();
+        Assert.False(debug.debugWindow.ActiveSelf || debug.serverWindow.ActiveSelf || debug.stateText.Enabled);
+        debug.stateButton.OnClick.Invoke();
+        Assert.True(debug.stateText.Enabled);
     }
 }

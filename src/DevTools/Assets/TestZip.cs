@@ -1,6 +1,9 @@
+using System.Collections;
 using System.Globalization;
 using System.Net;
 using System.Text;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
 
 namespace QuorKaltrix.DevTools.Assets;
@@ -8,11 +11,46 @@ namespace QuorKaltrix.DevTools.Assets;
 /// <summary>
 /// The master-data archive test: fetches a zip of JSON files from a developer host, extracts it as the
 /// bundle reader does (no rooted, drive or ".." entry, bounded count and size) and lists the JSON files
-/// by name and size; their contents are not logged. Only a loopback or an https host is fetched from.
+/// by name and size; their contents are not logged. Only a loopback or an https host is fetched from. Its
+/// load button starts one run at a time; the run's text log shows in its log text.
 /// </summary>
-public static class TestZip
+public sealed class TestZip : Component
 {
     public const string Failed = "zipファイル読み込み失敗";
+
+    private static readonly HttpClient Http = new();
+
+    /// <summary>The archive's address on the developer master-data host, set with the scene.</summary>
+    public string urlPath = string.Empty;
+    public Button? loadBtn;
+    public Text? logText;
+    public bool isLoading;
+
+    protected override void Start()
+    {
+        if (loadBtn is null) return;
+        loadBtn.OnClick.RemoveAllListeners();
+        loadBtn.OnClick.AddListener(Load);
+    }
+
+    /// <summary>Starts a run unless one is under way.</summary>
+    public void Load()
+    {
+        if (isLoading) return;
+        isLoading = true;
+        StartCoroutine(CoLoad());
+    }
+
+    private IEnumerator CoLoad()
+    {
+        var temporary = Path.Combine(Path.GetTempPath(), "QuorKaltrix");
+        var run = Uri.TryCreate(urlPath, UriKind.Absolute, out var address)
+            ? LoadAsync(Http, address, temporary)
+            : Task.FromResult("アドレスが正しくありません\n" + Failed);
+        while (!run.IsCompleted) yield return null;
+        if (logText is not null) logText.Value = run.IsCompletedSuccessfully ? run.Result : Failed;
+        isLoading = false;
+    }
 
     /// <summary>Whether an address may be fetched: https anywhere, plain http only on this machine.</summary>
     public static bool IsAllowed(Uri address) =>

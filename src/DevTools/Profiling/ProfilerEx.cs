@@ -36,6 +36,9 @@ public sealed class ProfilerEx : DevGuiPanel
 
     public bool show = true;
 
+    /// <summary>Also draw while the engine runs no game; a drawing pass always has one here, so this only matters to a host without one.</summary>
+    public bool showInEditor = true;
+
     /// <summary>The line counter of the current drawing pass.</summary>
     public int drawLineCount;
 
@@ -63,7 +66,7 @@ public sealed class ProfilerEx : DevGuiPanel
 
     protected override void OnGui()
     {
-        if (!show) return;
+        if (!show || !(Application.IsPlaying || showInEditor)) return;
         Samples.Lines(Time.DeltaTime, Samples.showRenderingData ? Polygons() : 0, _lines);
         var size = DevGui.FontSize;
         DevGui.FontSize = FONT_SIZE;

@@ -6,100 +6,116 @@ using QuorKaltrix.Engine.UI;
 namespace QuorKaltrix.DevTools.Title;
 
 /// <summary>
-/// The developer panel over the title screen: the state button (the stored server's name in its colour)
-/// cycles the panel, whose window switches the API server, resets the saves, flips the tutorial switch,
-/// opens the local-notification test and opens the store page.
+/// The developer panel over the title screen, built from UI objects: the state button (the stored server's
+/// name in its colour) cycles the panel, whose window switches the API server, resets the saves, flips the
+/// tutorial switch, opens the local-notification test and opens the store page. The rules are
+/// <see cref="TitleDebugPanel"/>'s; this component shows and hides its objects as those rules say.
 /// </summary>
-public sealed class TitleDebug : DevGuiPanel
+public sealed class TitleDebug : Component
 {
-    private static readonly Color Window = new(0.05f, 0.06f, 0.1f, 0.88f);
-
     public TitleDebugPanel? Panel { get; private set; }
 
-    /// <summary>The object that holds the notification test; active while the panel shows it.</summary>
-    public GameObject? notificationTest { get; private set; }
+    public Button? stateButton;
+    public Text? stateText;
+    public GameObject? debugWindow;
+    public Button? serverButton;
+    public GameObject? serverWindow;
+    public Button? serverDevelButton, serverTestButton, serverSandboxButton, serverRecButton, serverPersonalButton, serverStagingButton, serverReleaseButton;
+    public Button? saveClearButton, tutorialButton, notificationButton, storeButton;
+    public Text? testTutorialText;
 
-    private DebugNotificationCheck? _notificationCheck;
+    /// <summary>The object that holds the notification test; active while the panel shows it.</summary>
+    public GameObject? notificationTest;
 
     protected override void Start()
     {
         Panel = new TitleDebugPanel(new ShareTitleDebugHost(Share.get()));
-        CreateNotificationTest();
-        Panel.SetUI(0);
-        ShowNotificationTest();
+        var canvas = DevPanelUI.Canvas("TitleDebugCanvas", GameObject);
+        stateButton = DevPanelUI.Button("StateButton", canvas, new Rect(440, 20, 180, 60), string.Empty, () => Press(Panel.OnClickState));
+        stateText = DevPanelUI.Caption(stateButton);
+        CreateDebugWindow(canvas, Panel);
+        CreateServerWindow(canvas, Panel);
+        CreateNotificationTest(canvas);
+        Press(() => Panel.SetUI(0));
     }
 
-    protected override void Update() => ShowNotificationTest();
+    private void CreateDebugWindow(RectTransform canvas, TitleDebugPanel panel)
+    {
+        var window = DevPanelUI.Box("DebugWindow", canvas, new Rect(40, 100, 560, 320));
+        debugWindow = window.GameObject;
+        DevPanelUI.Label("Title", window, new Rect(20, 12, 520, 30), "タイトルデバッグ");
+        serverButton = DevPanelUI.Button("ServerButton", window, new Rect(20, 50, 250, 70), "サーバー切替", () => Press(panel.OnClickServer));
+        saveClearButton = DevPanelUI.Button("SaveClearButton", window, new Rect(290, 50, 250, 70), "セーブリセット", () => Press(panel.OnClickSaveClearButton));
+        tutorialButton = DevPanelUI.Button("TutorialButton", window, new Rect(20, 135, 250, 70), panel.TutorialText, () => Press(panel.OnClickTutorialButton));
+        testTutorialText = DevPanelUI.Caption(tutorialButton);
+        notificationButton = DevPanelUI.Button("NotificationButton", window, new Rect(290, 135, 250, 70), "通知テスト", () => Press(panel.OnClickNotificationButton));
+        storeButton = DevPanelUI.Button("StoreButton", window, new Rect(20, 220, 520, 70), "ストアページ", () => Press(panel.OnClickStoreButton));
+    }
+
+    /// <summary>One button per server choice, each in that server's colour.</summary>
+    private void CreateServerWindow(RectTransform canvas, TitleDebugPanel panel)
+    {
+        var window = DevPanelUI.Box("ServerWindow", canvas, new Rect(40, 440, 560, 440));
+        serverWindow = window.GameObject;
+        Button Server(ServerID id)
+        {
+            var button = DevPanelUI.Button("Server" + id + "Button", window, new Rect(20, 16 + (int)id * 60, 520, 52), TitleDebugPanel.GetServerName((int)id), () => Press(() => panel.SetServer((int)id)));
+            DevPanelUI.Tint(button, TitleDebugPanel.GetServerColor((int)id));
+            return button;
+        }
+        serverDevelButton = Server(ServerID.Devel);
+        serverTestButton = Server(ServerID.Test);
+        serverSandboxButton = Server(ServerID.Sandbox);
+        serverRecButton = Server(ServerID.Rec);
+        serverPersonalButton = Server(ServerID.Personal);
+        serverStagingButton = Server(ServerID.Staging);
+        serverReleaseButton = Server(ServerID.Release);
+    }
+
+    /// <summary>The notification test's buttons and its two readouts, which the check writes.</summary>
+    private void CreateNotificationTest(RectTransform canvas)
+    {
+        var window = DevPanelUI.Box(nameof(notificationTest), canvas, new Rect(40, 440, 560, 400));
+        notificationTest = window.GameObject;
+        var check = notificationTest.AddComponent<DebugNotificationCheck>();
+        DevPanelUI.Label("Title", window, new Rect(20, 12, 520, 30), "通知テスト");
+        DevPanelUI.Button("TokenButton", window, new Rect(20, 50, 520, 52), "トークン取得", check.GetToken);
+        DevPanelUI.Button("Local1Button", window, new Rect(20, 110, 250, 52), "ローカル通知 100", check.Local1);
+        DevPanelUI.Button("Local2Button", window, new Rect(290, 110, 250, 52), "ローカル通知 200", check.Local2);
+        DevPanelUI.Button("CancelButton", window, new Rect(20, 170, 250, 52), "キャンセル", check.Cancel);
+        DevPanelUI.Button("ClearButton", window, new Rect(290, 170, 250, 52), "全消去", check.Clear);
+        DevPanelUI.Button("IdButton", window, new Rect(20, 230, 250, 52), "通知ID", check.ShowId);
+        DevPanelUI.Button("PerButton", window, new Rect(290, 230, 250, 52), "通知許可", check.ShowPer);
+        check.id = DevPanelUI.Label("Id", window, new Rect(20, 295, 520, 40));
+        check.per = DevPanelUI.Label("Per", window, new Rect(20, 340, 520, 40));
+    }
+
+    protected override void Update() => Refresh();
+
+    /// <summary>Runs a handler of the panel's rules, then shows what they now say.</summary>
+    private void Press(Action handler)
+    {
+        handler();
+        Refresh();
+    }
 
     /// <summary>
-    /// The test's two readouts are texts of its own object, as the check writes them; the panel draws what they hold.
+    /// Hidden, the state button keeps its place without image or label, so that a press on the corner brings
+    /// the panel back.
     /// </summary>
-    private void CreateNotificationTest()
-    {
-        notificationTest = new GameObject(nameof(notificationTest));
-        notificationTest.Transform.SetParent(GameObject.Transform, worldPositionStays: false);
-        _notificationCheck = notificationTest.AddComponent<DebugNotificationCheck>();
-        _notificationCheck.id = Readout("Id");
-        _notificationCheck.per = Readout("Per");
-    }
-
-    private Text Readout(string name)
-    {
-        var readout = new GameObject(name, typeof(RectTransform));
-        readout.Transform.SetParent(notificationTest!.Transform, worldPositionStays: false);
-        return readout.AddComponent<Text>();
-    }
-
-    private void ShowNotificationTest()
-    {
-        if (Panel is { } panel && notificationTest is { } test && test.ActiveSelf != panel.NotificationShown) test.SetActive(panel.NotificationShown);
-    }
-
-    protected override void OnGui()
+    private void Refresh()
     {
         if (Panel is not { } panel) return;
-        if (panel.StateButtonShown)
-        {
-            DevGui.Tint = panel.StateColor;
-            if (DevGui.Button(new Rect(440, 20, 180, 60), panel.StateText)) panel.OnClickState();
-            DevGui.Tint = Color.White;
-        }
-        else if (DevGui.Button(new Rect(600, 0, 40, 40), string.Empty))
-        {
-            panel.OnClickState();
-        }
-        if (!panel.DebugWindowShown) return;
-        DevGui.Box(new Rect(40, 100, 560, 320), Window);
-        DevGui.Label(new Rect(60, 112, 520, 30), "タイトルデバッグ", Color.White);
-        if (DevGui.Button(new Rect(60, 150, 250, 70), "サーバー切替")) panel.OnClickServer();
-        if (DevGui.Button(new Rect(330, 150, 250, 70), "セーブリセット")) panel.OnClickSaveClearButton();
-        if (DevGui.Button(new Rect(60, 235, 250, 70), panel.TutorialText)) panel.OnClickTutorialButton();
-        if (DevGui.Button(new Rect(330, 235, 250, 70), "通知テスト")) panel.OnClickNotificationButton();
-        if (DevGui.Button(new Rect(60, 320, 520, 70), "ストアページ")) panel.OnClickStoreButton();
-        if (panel.NotificationShown) DrawNotificationTest();
-        if (!panel.ServerWindowShown) return;
-        DevGui.Box(new Rect(40, 440, 560, 440), Window);
-        for (var id = 0; id < 7; id++)
-        {
-            DevGui.Tint = TitleDebugPanel.GetServerColor(id);
-            if (DevGui.Button(new Rect(60, 456 + id * 60, 520, 52), TitleDebugPanel.GetServerName(id))) panel.SetServer(id);
-        }
-        DevGui.Tint = Color.White;
+        if (stateButton is not null) DevPanelUI.Tint(stateButton, panel.StateButtonShown ? panel.StateColor : Color.Clear);
+        if (stateText is not null) (stateText.Value, stateText.Enabled) = (panel.StateText, panel.StateButtonShown);
+        Show(debugWindow, panel.DebugWindowShown);
+        Show(serverWindow, panel.ServerWindowShown);
+        Show(notificationTest, panel.NotificationShown);
+        if (testTutorialText is not null) testTutorialText.Value = panel.TutorialText;
     }
 
-    private void DrawNotificationTest()
+    private static void Show(GameObject? target, bool shown)
     {
-        if (_notificationCheck is not { } check) return;
-        DevGui.Box(new Rect(40, 440, 560, 400), Window);
-        DevGui.Label(new Rect(60, 452, 520, 30), "通知テスト", Color.White);
-        if (DevGui.Button(new Rect(60, 490, 520, 52), "トークン取得")) check.GetToken();
-        if (DevGui.Button(new Rect(60, 550, 250, 52), "ローカル通知 100")) check.Local1();
-        if (DevGui.Button(new Rect(330, 550, 250, 52), "ローカル通知 200")) check.Local2();
-        if (DevGui.Button(new Rect(60, 610, 250, 52), "キャンセル")) check.Cancel();
-        if (DevGui.Button(new Rect(330, 610, 250, 52), "全消去")) check.Clear();
-        if (DevGui.Button(new Rect(60, 670, 250, 52), "通知ID")) check.ShowId();
-        if (DevGui.Button(new Rect(330, 670, 250, 52), "通知許可")) check.ShowPer();
-        DevGui.Label(new Rect(60, 735, 520, 40), check.id?.Value ?? string.Empty, Color.White);
-        DevGui.Label(new Rect(60, 780, 520, 40), check.per?.Value ?? string.Empty, Color.White);
+        if (target is not null && target.ActiveSelf != shown) target.SetActive(shown);
     }
 }

@@ -16,9 +16,6 @@ public static class EventRewards
     public const float BASE_SIZE = 58f;
     public const float REWARD_SIZE = 103f;
 
-    /// <summary>One row of a reward list: the sheet row, its title and whether the player's total has reached it.</summary>
-    public sealed record Row(EventRewardData.Param Param, string Title, bool IsGets);
-
     public static IEnumerable<EventRewardData.Param> RowsOf(EventRewardType type, int eventId) =>
         Player.MasterTables.Current.GetEventRewardData().TryGetValue(type, out var sheet)
             ? sheet.dicEventReward.Values.Where(p => p.event_id == eventId)
@@ -46,19 +43,19 @@ public static class EventRewards
     /// need (<paramref name="defeatFormat"/> for defeats) and marked reached from <paramref name="total"/>;
     /// rows not yet reached first, each group in sheet order.
     /// </summary>
-    public static List<Row> List(EventRewardType type, int eventId, long total, string defeatFormat)
+    public static List<MainEventRewardScroll.RewardParam> List(EventRewardType type, int eventId, long total, string defeatFormat)
     {
-        var rows = new List<Row>();
+        var rows = new List<MainEventRewardScroll.RewardParam>();
         foreach (var p in RowsOf(type, eventId))
         {
             rows.Add(type switch
             {
-                _ when IsRankingSheet(type) => new Row(p, PlaceTitle(p.upper_val, p.need_val), false),
-                EventRewardType.ACHIVEMENT_POINT => new Row(p, string.Format(CultureInfo.InvariantCulture, FORMAT_TOTAL_POINT, p.need_val), total >= p.need_val),
-                _ => new Row(p, string.Format(CultureInfo.InvariantCulture, defeatFormat, p.need_val), total >= p.need_val),
+                _ when IsRankingSheet(type) => new MainEventRewardScroll.RewardParam(p, PlaceTitle(p.upper_val, p.need_val), false),
+                EventRewardType.ACHIVEMENT_POINT => new MainEventRewardScroll.RewardParam(p, string.Format(CultureInfo.InvariantCulture, FORMAT_TOTAL_POINT, p.need_val), total >= p.need_val),
+                _ => new MainEventRewardScroll.RewardParam(p, string.Format(CultureInfo.InvariantCulture, defeatFormat, p.need_val), total >= p.need_val),
             });
         }
-        return [.. rows.Where(r => !r.IsGets).Concat(rows.Where(r => r.IsGets))];
+        return [.. rows.Where(r => !r.isGets).Concat(rows.Where(r => r.isGets))];
     }
 
     /// <summary>A reward row's height: the title band and one cell a reward.</summary>

@@ -64,22 +64,27 @@ public sealed class MainExpeditionDetailItemBase : Component
 }
 
 /// <summary>One row of four drop slots; row n shows drops 4n to 4n + 3, each in its own place, an empty one hidden.</summary>
-public sealed class MainExpeditionDetailNodeItemBase : Component
+public sealed class MainExpeditionDetailNodeItemBase : InfiniteScrollItemBase
 {
     public List<MainExpeditionDetailItemBase> childList = [];
     public MainExpeditionDetailWindow? detailWindow;
-    public int index;
 
     public List<MainExpeditionDetailItemBase> Childlist => childList;
 
-    public void UpdateItem(int count)
+    public override void Init(int count)
+    {
+        FinishInit();
+        base.Init(count);
+    }
+
+    public override void UpdateItem(int count)
     {
         if (count >= 0) UpdateItemIcon(count);
     }
 
     public void UpdateItemIcon(int count)
     {
-        index = count;
+        base.UpdateItem(count);
         if (detailWindow?.ExpeditionStageData is not { } destination) return;
         for (var j = 0; j < childList.Count; j++)
         {
@@ -94,4 +99,17 @@ public sealed class MainExpeditionDetailNodeItemBase : Component
     {
         foreach (var slot in childList) slot.GameObject.SetActive(false);
     }
+}
+
+/// <summary>A node that carries several rows: item <c>count + j</c> goes to its row j.</summary>
+public sealed class MainExpeditionDetailNodeParent : InfiniteScrollItemBase
+{
+    public List<InfiniteScrollItemBase> childList = [];
+
+    public override void UpdateItem(int count)
+    {
+        for (var j = 0; j < childList.Count; j++) childList[j].UpdateItem(count + j);
+    }
+
+    public override int GetChildCount() => childList.Count;
 }

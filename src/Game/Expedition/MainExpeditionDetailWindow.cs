@@ -30,6 +30,9 @@ public sealed class MainExpeditionDetailWindow : BaseWindow
     public MainExpeditionHome? expeditionHome;
     public MainExpeditionConfirmationWindow? expeditionConfirmation;
     public MainExpeditionDetailNodeItemBase[] rows = [];
+
+    /// <summary>The node that carries the drop rows and hands each its row index.</summary>
+    public MainExpeditionDetailNodeParent? nodeParent;
     public Text? titleText;
     public Image? stageImage;
     public NumSprite? achievementNum;
@@ -111,8 +114,8 @@ public sealed class MainExpeditionDetailWindow : BaseWindow
         {
             rows[r].detailWindow = this;
             rows[r].GameObject.SetActive(r < rowCount);
-            if (r < rowCount) rows[r].UpdateItem(r);
         }
+        nodeParent?.UpdateItem(0);
         UISound.Play("WindowOpen");
         obj?.SetActive(true);
         isInited = true;

@@ -40,20 +40,21 @@ public sealed class MainPresentNetwork : Component
     {
         ReceivePresentReceive? reply = null;
         yield return Call(Network.ConnectID.PRESENT_RECEIVE, request, Network.IndicatorId.BLACK_ALL, answer => reply = answer as ReceivePresentReceive);
-        var closed = false;
-        Share.get().network.Indicator(false, () => closed = true);
-        yield return new WaitUntil(() => closed);
+        var close = false;
+        Share.get().network.Indicator(false, () => close = true);
+        yield return new WaitUntil(() => close);
         action(reply, isMultiple);
     }
 
     private static IEnumerator Call(Network.ConnectID id, SendServerClass request, Network.IndicatorId indicator, Action<ReceiveServerClass?> keep)
     {
-        var answered = false;
+        // The reply slot: set once the server has answered, whatever it answered.
+        var isServer = false;
         Send(id, request, indicator, answer =>
         {
             keep(answer);
-            answered = true;
+            isServer = true;
         });
-        yield return new WaitUntil(() => answered);
+        yield return new WaitUntil(() => isServer);
     }
 }

@@ -6,6 +6,7 @@ using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 using ReceiveObject = QuorKaltrix.Api.Present.Object.ReceiveObject;
+using ReceiveObjectExtension = QuorKaltrix.Api.Present.Object.ReceiveObjectExtension;
 
 namespace QuorKaltrix.PresentBox;
 
@@ -25,14 +26,14 @@ public sealed class ReceiptFlow(ReceiveShareManager share, string dialogTitle)
 
     public void Run(IReadOnlyList<ReceiveObject> objects, int receiveCount, bool isTutorial, Action done)
     {
-        var oneByOne = new Queue<ReceiveObject.Base>();
+        var oneByOne = new Queue<ReceiveObject>();
         var autoItems = new Dictionary<int, int>();
         foreach (var entry in objects)
         {
             switch (entry.objectType)
             {
                 case KindParam.Category.Unit or KindParam.Category.Summon:
-                    foreach (var goods in entry.baseObjectList) oneByOne.Enqueue(goods);
+                    oneByOne.Enqueue(entry);
                     break;
                 case KindParam.Category.AutoItem:
                     foreach (var auto in entry.baseObjectList.OfType<ReceiveObject.AutoUseItem>()) autoItems[auto.itemMId] = autoItems.GetValueOrDefault(auto.itemMId) + 1;
@@ -43,18 +44,14 @@ public sealed class ReceiptFlow(ReceiveShareManager share, string dialogTitle)
             }
         }
         var lines = new ReceiveDrawWindowParse(objects).parseList;
-        var characters = oneByOne.Count > 0;
+        var characters = oneByOne.Any(entry => entry.baseObjectList.Count > 0);
         var autoQueue = new Queue<KeyValuePair<int, int>>(autoItems);
         void Next()
         {
-            if (oneByOne.TryDequeue(out var goods))
+            if (oneByOne.TryDequeue(out var receiveObject))
             {
-                switch (goods)
-                {
-                    case ReceiveObject.Unit unit: ReceiveUnit(unit, Next); break;
-                    case ReceiveObject.Summon summon: ReceiveSummon(summon, Next); break;
-                    default: Next(); break;
-                }
+                if (receiveObject.objectType == KindParam.Category.Unit) ReceiveUnit(receiveObject, Next);
+                else ReceiveSummon(receiveObject, Next);
                 return;
             }
             if (autoQueue.TryDequeue(out var auto))
@@ -74,6 +71,25 @@ public sealed class ReceiptFlow(ReceiveShareManager share, string dialogTitle)
     {
         if (share.WindowReceiveDraw is { } window) window.Open(lines, receiveCount, done, isTutorial);
         else done();
+    }
+
+    /// <summary>Each unit of a received object in turn, then the continuation.</summary>
+    private void ReceiveUnit(ReceiveObject receiveObject, Action next) =>
+        OneByOne(receiveObject.baseObjectList.Select(ReceiveObjectExtension.ToUnit).OfType<ReceiveObject.Unit>(), ReceiveUnit, next);
+
+    /// <summary>Each summon beast of a received object in turn, then the continuation.</summary>
+    private void ReceiveSummon(ReceiveObject receiveObject, Action next) =>
+        OneByOne(receiveObject.baseObjectList.Select(ReceiveObjectExtension.ToSummon).OfType<ReceiveObject.Summon>(), ReceiveSummon, next);
+
+    private static void OneByOne<T>(IEnumerable<T> goods, Action<T, Action> receive, Action next)
+    {
+        var queue = new Queue<T>(goods);
+        void Step()
+        {
+            if (queue.TryDequeue(out var one)) receive(one, Step);
+            else next();
+        }
+        Step();
     }
 
     private void ReceiveUnit(ReceiveObject.Unit unit, Action next)

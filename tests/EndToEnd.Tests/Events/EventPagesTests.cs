@@ -109,9 +109,9 @@ public sealed class EventHomeVisitTests(QuestServerFixture fixture) : EventPages
         world.Driver.Tap(page.buttonReward!.GameObject);
         var rewards = Arrive<MainEventReward>(world, manager, SubPage.EventReward, p => p.IsReady).scrollReward!;
         world.Host.RunFrames(10);
-        Assert.Equal(["累計ポイント　5000pt", "累計ポイント　20000pt", "累計ポイント　50000pt", "累計ポイント　1000pt"], rewards.Shown.Select(r => r.Title));
+        Assert.Equal(["累計ポイント　5000pt", "累計ポイント　20000pt", "累計ポイント　50000pt", "累計ポイント　1000pt"], rewards.Shown.Select(r => r.title));
         var shown = rewards.contentExReward!.ItemList.OfType<MainEventRewardNodeParent>().Where(n => n.GameObject.ActiveSelf).OrderBy(n => n.itemIndex).ToList();
-        Assert.Equal(rewards.Shown.Take(shown.Count).Select(r => r.IsGets), shown.Select(n => n.objDark!.ActiveSelf));
+        Assert.Equal(rewards.Shown.Take(shown.Count).Select(r => r.isGets), shown.Select(n => n.objDark!.ActiveSelf));
         Assert.Contains(shown, n => n.objDark!.ActiveSelf);
     }
     [Fact]
@@ -154,8 +154,10 @@ public sealed class EventHomeVisitTests(QuestServerFixture fixture) : EventPages
 
         manager.main!.SetCookie(MainEvent.COOKIE_KEY, MainEvent.Of(5));
         manager.main.SetPage(SubPage.EventHome, null, FadeType.None, Main.HistoryType.Add, false);
-        var hunt = EventHome(world, manager).PanelPoint!;
+        var huntPage = EventHome(world, manager);
+        var hunt = huntPage.PanelPoint!;
         Assert.Equal((true, false), (hunt.buttonBoxGacha!.ActiveSelf, hunt.buttonExchange!.ActiveSelf));
+        Assert.Equal((true, false), (huntPage.buttonEventGacha!.GameObject.ActiveSelf, huntPage.buttonMap!.GameObject.ActiveSelf));
 
         manager.main.SetPage(SubPage.MypageHome, null, FadeType.None, Main.HistoryType.Add, false);
         Arrive<MainMypageHome>(world, manager, SubPage.MypageHome, _ => true);
@@ -165,6 +167,7 @@ public sealed class EventHomeVisitTests(QuestServerFixture fixture) : EventPages
         Assert.Equal([5], Tops);
         Assert.Equal(("7", "3", "1", "1"), (raid.PanelRaid!.textTotalDefeatNum!.Value, raid.PanelRaid.textSelfCallDefeatNum!.Value,
             raid.PanelRaid.textTotalDefeatRank!.Value, raid.PanelRaid.textSelfCallDefeatRank!.Value));
+        Assert.Equal((false, true), (raid.buttonEventGacha!.GameObject.ActiveSelf, raid.buttonMap!.GameObject.ActiveSelf));
 
         // Each defeat tab has no rows to load: switching leaves the list free to drag and page.
         world.Driver.Tap(raid.buttonRanking!.GameObject);
@@ -176,6 +179,11 @@ public sealed class EventHomeVisitTests(QuestServerFixture fixture) : EventPages
             Assert.False(scroll.loadNet);
         }
         Assert.Empty(RankTops);
+
+        // Back on the raid's home, the page's own map link opens the raid map.
+        manager.main.SetPageBefore(FadeType.None);
+        world.Driver.Tap(EventHome(world, manager).buttonMap!.GameObject);
+        world.RunUntil(() => manager.main is { currentPageId: SubPage.RaidMap, isChange: false });
     }
 }
 

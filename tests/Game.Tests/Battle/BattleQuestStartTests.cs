@@ -154,6 +154,25 @@ public sealed class BattleQuestStartTests : IDisposable
         "acknowledgement unreadable",
     ];
 
+    [Fact]
+    public void A_failed_start_resets_the_developer_panel_before_it_clears_the_resume_record()
+    {
+        HandOverQuest(questId: 77777);
+        var stateAtReset = (SaveQuestBattle.State?)null;
+        QuorKaltrix.Battle.Battle.ResetDebugPanel = () => stateAtReset = _save.state;
+        try
+        {
+            Run(null);
+        }
+        finally
+        {
+            QuorKaltrix.Battle.Battle.ResetDebugPanel = null;
+        }
+        Assert.NotNull(stateAtReset);
+        Assert.NotEqual(SaveQuestBattle.State.FINISH, stateAtReset);
+        Assert.Equal(SaveQuestBattle.State.FINISH, _save.state);
+    }
+
     [Theory]
     [MemberData(nameof(ErrorExits))]
     public void A_failed_start_exits_with_an_error_and_leaves_nothing_to_resume(string failure)

@@ -41,7 +41,7 @@ public sealed class EventRewardsTests
         var rows = EventRewards.List(EventRewardType.ACHIVEMENT_POINT, 1, 5000, EventRewards.FORMAT_TOTAL_DEFEAT);
 
         Assert.Equal(new[] { "累計ポイント　20000pt:False", "累計ポイント　50000pt:False", "累計ポイント　1000pt:True", "累計ポイント　5000pt:True" },
-            rows.Select(r => r.Title + ":" + r.IsGets));
+            rows.Select(r => r.title + ":" + r.isGets));
         Assert.All(EventRewards.List(EventRewardType.RANKING_POINT, 5, 0, ""), r => Assert.Equal(5, r.Param.event_id));
     }
 

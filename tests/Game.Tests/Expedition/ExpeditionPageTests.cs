@@ -141,4 +141,16 @@ public sealed class ExpeditionPageTests : IDisposable
         Assert.Contains(nameof(KeyNotFoundException), report.GetProperty("trace").GetString(), StringComparison.Ordinal);
         Assert.Empty(map.ExpeditionParam);
     }
+
+    [Fact]
+    public void The_drop_rows_node_shows_item_count_plus_j_in_its_row_j_and_counts_its_rows()
+    {
+        var window = GameObject.Instantiate(ExpeditionTemplates.BuildPage()).GetComponent<MainExpeditionHome>()!.expeditionDetailWindow!;
+        var parent = window.nodeParent!;
+        Assert.Equal(3, parent.GetChildCount());
+
+        parent.UpdateItem(4);
+
+        Assert.Equal([4, 5, 6], window.rows.Select(r => r.itemIndex));
+    }
 }

@@ -57,6 +57,11 @@ public sealed class HelpWindowTests : IDisposable
 
     private string Title => _window.textTitle!.Value;
 
+    // The bottom button's label is one of its two pictures.
+    private Sprite? Next => _window.spriteNext;
+    private Sprite? Close => _window.spriteClose;
+    private Sprite? Label => _window.imageUnderButtonLabel!.Sprite;
+
     private bool Visible(Component? part) => part?.Transform.Parent?.GameObject.ActiveInHierarchy ?? false;
 
     [Fact]
@@ -65,7 +70,10 @@ public sealed class HelpWindowTests : IDisposable
         bool? result = null;
         _window.CatIdZeroOpen("話題", r => result = r);
         Shown();
-        Assert.Equal(("一枚目", HelpType.NONE_ONE, false, HelpWindow.NEXT_LABEL), (Title, _window.ShownType, _window.prevButton!.GameObject.ActiveSelf, _window.underButtonLabel!.Value));
+        Assert.NotNull(Next);
+        Assert.NotNull(Close);
+        Assert.NotSame(Next, Close);
+        Assert.Equal(("一枚目", HelpType.NONE_ONE, false, Next), (Title, _window.ShownType, _window.prevButton!.GameObject.ActiveSelf, Label));
 
         // While the page turns the arrows and their animators are off; they come back with the new page.
         _window.underButton!.onClickEvent.Invoke();
@@ -73,7 +81,7 @@ public sealed class HelpWindowTests : IDisposable
         Shown();
         Assert.Equal((true, true), (_window.arrows!.ActiveSelf, _window.animPrev!.animator?.Enabled ?? true));
 
-        Assert.Equal(("二枚目", HelpType.ONE_TWO, HelpWindow.CLOSE_LABEL), (Title, _window.ShownType, _window.underButtonLabel!.Value));
+        Assert.Equal(("二枚目", HelpType.ONE_TWO, Close), (Title, _window.ShownType, Label));
         Assert.Equal((false, true, true, true), (Visible(_window.imageComponents[0]), Visible(_window.imageComponents[1]), Visible(_window.textComponents[0]), Visible(_window.textComponents[1])));
         Assert.Equal(("ふたつめ", "みっつめ"), (_window.textComponents[0]!.Value, _window.textComponents[1]!.Value));
         Assert.False(GlobalUI.Current!.touchBlock.Get());
@@ -160,7 +168,7 @@ public sealed class HelpWindowTests : IDisposable
     {
         _window.Open(1, 5, true);
         Shown();
-        Assert.Equal(("遊び方2", HelpWindow.CLOSE_LABEL, true, true), (Title, _window.underButtonLabel!.Value, _window.prevButton!.GameObject.ActiveSelf, _window.nextButton!.GameObject.ActiveSelf));
+        Assert.Equal(("遊び方2", Close, true, true), (Title, Label, _window.prevButton!.GameObject.ActiveSelf, _window.nextButton!.GameObject.ActiveSelf));
 
         _window.CallbackSwipeAction(SwipeEx.Direction.Left);
         Shown();

@@ -30,6 +30,15 @@ public sealed class TitleRuleTests
         Assert.Equal(passes ? InquiryCheck.ErrorStatus.NONE : InquiryCheck.ErrorStatus.MAILADDRESS,
             InquiryCheck.First(mail, category, message, ["2024", "5", "1", "12", "0"], 2027));
 
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("", false)]
+    [InlineData("First.Last+tag@Mail-Host.CO.JP", true)]
+    [InlineData("user@example.c", false)]
+    [InlineData("user@@example.com", false)]
+    public void A_mail_address_is_the_whole_text_matched_with_case_ignored(string? input, bool valid) =>
+        Assert.Equal(valid, InquiryCheck.IsMailAddress(input));
+
     [Fact]
     public void Only_the_first_failing_check_is_reported()
     {

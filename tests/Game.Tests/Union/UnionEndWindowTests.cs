@@ -228,7 +228,7 @@ public sealed class UnionEndWindowTests : IDisposable
         _host.RunFrames(30);
 
         Assert.False(_retire.obj!.ActiveSelf);
-        Assert.True(_defeated.battleContinueWindow!.diamondConfirmWindow!.windowAnywhereShop is { ActiveSelf: true });
+        Assert.True(_defeated.battleContinueWindow2!.diamondConfirmWindow!.windowAnywhereShop is { ActiveSelf: true });
     }
 
     [Fact]

@@ -179,6 +179,7 @@ public sealed class BattleQuestStart(SaveQuestBattle save, MainToGame toGame, CS
     /// <summary>The save cleared and written, the hand-over record cleared, then the save marked finished.</summary>
     private Outcome Abandon(Outcome outcome)
     {
+        Battle.ResetDebugPanel?.Invoke();
         save.Clear();
         writeSave();
         toGame.Clear();

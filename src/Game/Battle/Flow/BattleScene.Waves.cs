@@ -218,6 +218,7 @@ public sealed partial class BattleScene
 
     private IEnumerator CoWaveErrorExit(string text)
     {
+        Battle.ResetDebugPanel?.Invoke();
         save.Clear();
         share.FileSaveQB();
         share.param.mainToGame.Clear();

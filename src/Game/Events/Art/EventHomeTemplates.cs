@@ -49,6 +49,11 @@ public static class EventHomeTemplates
         page.buttonRanking = UIBuild.Button("RankingButton", root, new Vector2(190f, 84f), new Vector2(-200f, -262f), frames[4], "ランキング", 26f);
         page.buttonReward = UIBuild.Button("RewardButton", root, new Vector2(190f, 84f), new Vector2(0f, -262f), frames[4], "報酬一覧", 26f);
         page.buttonHowToPlay = UIBuild.Button("HowToPlayButton", root, new Vector2(190f, 84f), new Vector2(200f, -262f), frames[2], "遊び方", 26f);
+        // Below the row, the page's own link of the event's type, shown once the event is known (one of the two at most).
+        page.buttonMap = UIBuild.Button("MapButton", root, new Vector2(290f, 72f), new Vector2(0f, -352f), frames[4], "マップへ", 26f);
+        page.buttonEventGacha = UIBuild.Button("EventGachaButton", root, new Vector2(290f, 72f), new Vector2(0f, -352f), frames[4], "イベントガチャ", 26f);
+        page.buttonMap.GameObject.SetActive(false);
+        page.buttonEventGacha.GameObject.SetActive(false);
         root.GameObject.SetActive(false);
         return root.GameObject;
     }
@@ -77,7 +82,7 @@ public static class EventHomeTemplates
         var currency = UIBuild.Node("Currency", held, new Vector2(34f, 34f), new Vector2(-250f, 0f));
         panel.imageCurrency = UIBuild.Image(currency, null, Color.White, sliced: false);
         panel.textUsePointName = UIBuild.Label("Name", held, new Vector2(300f, 34f), new Vector2(-70f, 0f), 21f, Ink, 3);
-        UIBuild.Label("CountName", held, new Vector2(100f, 34f), new Vector2(140f, 0f), 19f, EventArt.Muted, 5, "所持数");
+        panel.textCountName = UIBuild.Label("CountName", held, new Vector2(100f, 34f), new Vector2(140f, 0f), 19f, EventArt.Muted, 5, "所持数");
         panel.textUsePoint = UIBuild.Label("Count", held, new Vector2(90f, 34f), new Vector2(230f, 0f), 23f, Ink, 5);
 
         var frames = UIPalette.ButtonFrames();

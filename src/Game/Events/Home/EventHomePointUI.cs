@@ -26,6 +26,9 @@ public sealed class EventHomePointUI : Component
     public delegate void CallBackEpilogue();
 
     public Text? textTotalPoint, textTotalRank, textAggregating, textNextRewardPoint, textUsePointName, textUsePoint;
+
+    /// <summary>The caption beside the held count; the template writes it and <see cref="SetUI"/> leaves it.</summary>
+    public Text? textCountName;
     public GameObject? objTotalPointRankAdd, objNextIcon, objComplete, buttonBoxGacha, buttonExchange, objEpilogueButton, objEventQuestButton;
     public RectTransform? rootIcon;
     public Image? imageCurrency;

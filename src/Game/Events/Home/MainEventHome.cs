@@ -25,7 +25,7 @@ public sealed class MainEventHome : BasePageStagind
 
     public RectTransform? rootMidleEventUI;
     public RawImage? rawimageTopBanner;
-    public ButtonEx? buttonRanking, buttonReward, buttonHowToPlay;
+    public ButtonEx? buttonRanking, buttonReward, buttonHowToPlay, buttonMap, buttonEventGacha;
     public HelpWindow? windowHelp;
     public ReceiveEventPointTop netTop = new();
     public ReceiveRaidTop netRaid = new();
@@ -50,6 +50,8 @@ public sealed class MainEventHome : BasePageStagind
         ButtonClick.Bind(buttonRanking, OnClickRankingButton);
         ButtonClick.Bind(buttonReward, OnClickAchievementButton);
         ButtonClick.Bind(buttonHowToPlay, OnClickHowToPlayButton);
+        ButtonClick.Bind(buttonMap, OnClickMapButton);
+        ButtonClick.Bind(buttonEventGacha, OnClickEventGachaButton);
     }
 
     public override void Init(BasePageParam param)
@@ -87,6 +89,7 @@ public sealed class MainEventHome : BasePageStagind
         }
         _dataEvent = found;
         dataEventTop = tables.GetEventTopDataTable()[cookie.eventId];
+        ShowEventLinks(found, tables);
         InitStaging(dataEventTop.bg_asset, true);
         Manager?.header?.SetTitle(_dataEvent.event_name);
         if (Manager is not { } manager)
@@ -207,6 +210,10 @@ public sealed class MainEventHome : BasePageStagind
         });
     }
 
+    public void OnClickMapButton() => ToNextPage(SubPage.RaidMap);
+
+    public void OnClickEventGachaButton() => ToNextPage(SubPage.EventGacha);
+
     public void OnClickRankingButton() => ToNextPage(SubPage.EventRanking);
 
     public void OnClickAchievementButton() => ToNextPage(SubPage.EventReward);
@@ -231,6 +238,14 @@ public sealed class MainEventHome : BasePageStagind
         var scenario = dataEventTop?.end_scenario_id ?? "";
         Debug.Log(scenario);
         Manager?.main?.ChangeSceneAdv(scenario, SceneNames.Main, SubPage.EventHome, true);
+    }
+
+    /// <summary>The raid map link shows for a raid event, the event gacha link for a point event whose points are spent on its gacha.</summary>
+    private void ShowEventLinks(EventListData data, CSVAccessor tables)
+    {
+        buttonMap?.GameObject.SetActive(data.event_type == EventDataType.RAID);
+        var gacha = data.event_type == EventDataType.POINT && tables.GetPointEventDataTable().TryGetValue(data.event_id, out var point) && point.point_type == PointEventType.GACHA;
+        buttonEventGacha?.GameObject.SetActive(gacha);
     }
 
     private void ToNextPage(SubPage page)

@@ -104,7 +104,13 @@ public sealed class MainEventRewardScroll : Component
     public const string CONST_SELFCALL_DEFEAT_TITLE = "自発討伐数";
     public const string FORMAT_DEFEAT_INFO = "{0}体";
 
-    public readonly Dictionary<EventRewardType, List<EventRewards.Row>> dicRewardList = [];
+    /// <summary>One row of the list: the sheet row and its rewards, its title and whether the player's total has reached it.</summary>
+    public sealed record RewardParam(EventRewardData.Param Param, string title, bool isGets)
+    {
+        public List<EventRewardData.Param.Reward> listReward => Param.listReward;
+    }
+
+    public readonly Dictionary<EventRewardType, List<RewardParam>> dicRewardList = [];
     public readonly Dictionary<EventRewardType, float> dicScrollParam = [];
     public ButtonEXToggleGroupSingle? togglesinglePoint, togglesingleRaid;
     public MainEventReward? mainEventReward;
@@ -117,7 +123,7 @@ public sealed class MainEventRewardScroll : Component
     private static readonly EventRewardType[] PointTabs = [EventRewardType.ACHIVEMENT_POINT, EventRewardType.RANKING_POINT];
     private static readonly EventRewardType[] RaidTabs = [EventRewardType.ACHIVEMENT_TOTAL_DEFEAT, EventRewardType.RANKING_TOTAL_DEFEAT, EventRewardType.RANKING_SELF_CALL_DEFEAT];
 
-    public IReadOnlyList<EventRewards.Row> Shown => dicRewardList.TryGetValue(typeReward, out var rows) ? rows : [];
+    public IReadOnlyList<RewardParam> Shown => dicRewardList.TryGetValue(typeReward, out var rows) ? rows : [];
 
     protected override void Start()
     {
@@ -217,7 +223,7 @@ public sealed class MainEventRewardScroll : Component
         (textTargetNumTitle.Value, textTargetNum.Value) = (title, string.Format(CultureInfo.InvariantCulture, format, value));
     }
 
-    public EventRewards.Row? GetRewardParam(int index) => index >= 0 && index < Shown.Count ? Shown[index] : null;
+    public RewardParam? GetRewardParam(int index) => index >= 0 && index < Shown.Count ? Shown[index] : null;
 
     public void OnClickOpenDetail(EventRewardData.Param.Reward reward) => mainEventReward?.details.Open(reward.type, reward.mid, mainEventReward.Manager);
 }
@@ -241,15 +247,15 @@ public sealed class MainEventRewardNodeParent : InfiniteScrollItemBase
             return;
         }
         GameObject.SetActive(true);
-        if (textTitle is not null) textTitle.Value = row.Title;
-        var rewards = row.Param.listReward;
+        if (textTitle is not null) textTitle.Value = row.title;
+        var rewards = row.listReward;
         // Each cell is switched to its final state only: switching a shown cell off and on would restart its icon's button.
         for (var i = 0; i < listNode.Count; i++)
         {
             listNode[i].GameObject.SetActive(i < rewards.Count);
-            if (i < rewards.Count) listNode[i].UpdateNode(rewards[i], row.IsGets, i == rewards.Count - 1);
+            if (i < rewards.Count) listNode[i].UpdateNode(rewards[i], row.isGets, i == rewards.Count - 1);
         }
-        objDark?.SetActive(row.IsGets);
+        objDark?.SetActive(row.isGets);
         RectTransform.SizeDelta = new System.Numerics.Vector2(RectTransform.SizeDelta.X, baseSize + rewardSize * rewards.Count);
     }
 }

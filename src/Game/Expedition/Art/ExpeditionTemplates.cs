@@ -168,7 +168,10 @@ public static class ExpeditionTemplates
         var dropBand = UIBuild.Node("DropCaption", frame, new Vector2(520f, 42f), new Vector2(0f, 30f));
         UIBuild.Image(dropBand, ExpeditionArt.Plate(), White);
         UIBuild.Label("Text", dropBand, new Vector2(500f, 40f), Vector2.Zero, 24f, Cream, text: "獲得できるアイテム");
-        window.rows = [.. Enumerable.Range(0, 3).Select(r => DropRow(frame, new Vector2(0f, -36f - r * 90f)))];
+        var drops = UIBuild.Node("DropRows", frame, new Vector2(520f, 276f), new Vector2(0f, -126f));
+        window.nodeParent = drops.GameObject.AddComponent<MainExpeditionDetailNodeParent>();
+        window.rows = [.. Enumerable.Range(0, 3).Select(r => DropRow(drops, new Vector2(0f, 90f - r * 90f)))];
+        window.nodeParent.childList.AddRange(window.rows);
 
         var time = UIBuild.Node("Time", frame, new Vector2(520f, 50f), new Vector2(0f, -283f));
         UIBuild.Image(time, ExpeditionArt.Plate(), White);

@@ -78,7 +78,11 @@ public static class HelpTemplates
 
         window.underButton = UIBuild.Button("UnderButton", frame, new Vector2(280f, 84f), new Vector2(0f, 58f), UIPalette.ButtonFrames()[0], null);
         PinTo(window.underButton.Transform, Bottom);
-        window.underButtonLabel = UIBuild.Label("Label", window.underButton.Transform, new Vector2(260f, 70f), Vector2.Zero, 30f, Color.White, text: HelpWindow.CLOSE_LABEL);
+        // Window scripts find the label by this name and tell its two pictures apart by their sprite names.
+        var label = UIBuild.Node("HelpUnderButtonLabel", window.underButton.Transform, new Vector2(260f, 70f), Vector2.Zero);
+        (window.spriteNext, window.spriteClose) = (HelpLabelArt.Next(), HelpLabelArt.Close());
+        window.imageUnderButtonLabel = UIBuild.Image(label, window.spriteClose, Color.White, sliced: false);
+        window.imageUnderButtonLabel.SetNativeSize();
         var hint = UIBuild.Label("SwipeHint", frame, new Vector2(520f, 30f), new Vector2(0f, 122f), 18f, SoftInk, text: "左右にスワイプでページを切り替えられます");
         PinTo(hint.Transform, Bottom);
         window.swipeHint = hint.GameObject;

@@ -25,15 +25,15 @@ public sealed class HelpWindow : Component
     public const int DRAW_MAX = HelpRuns.DRAW_MAX;
     public const string ARROW_LOOP = "ArrowX@Loop";
     public const double BannerWaitSeconds = 10.0;
-    public const string NEXT_LABEL = "次へ";
-    public const string CLOSE_LABEL = "閉じる";
 
     public GameObject? obj;
     public AnimatorWrapper? animWindow;
     public AnimatorWrapper? animImage;
     public ButtonEx? closeButton;
     public ButtonEx? underButton;
-    public Text? underButtonLabel;
+    /// <summary>The bottom button's label picture, showing <see cref="spriteNext"/> or <see cref="spriteClose"/>.</summary>
+    public Image? imageUnderButtonLabel;
+    public Sprite? spriteNext, spriteClose;
     public Image?[] imageComponents = new Image?[DRAW_MAX];
     public Text?[] textComponents = new Text?[DRAW_MAX];
     public Text? textTitle;
@@ -355,7 +355,9 @@ public sealed class HelpWindow : Component
     {
         UnderCloses = !pager.UnderTurnsPage;
         ButtonClick.Bind(underButton, UnderCloses ? OnClickCloseButton : OnClickNextButton);
-        if (underButtonLabel is not null) underButtonLabel.Value = UnderCloses ? CLOSE_LABEL : NEXT_LABEL;
+        if (imageUnderButtonLabel is null) return;
+        imageUnderButtonLabel.Sprite = UnderCloses ? spriteClose : spriteNext;
+        imageUnderButtonLabel.SetNativeSize();
     }
 
     /// <summary>Draws the current page; a layout the popup cannot show starts the closing with false.</summary>

@@ -21,17 +21,17 @@ public sealed class MainHelpAgreement : BasePageStagind
     public RectTransform? contentRoot;
     public ButtonEx? backButton;
 
-    private readonly List<GameObject> _nodes = [];
+    private readonly List<GameObject> nodes = [];
     private AgreementViewWindow? viewWindow;
-    private bool _isRelease;
+    private bool isRelease;
 
-    public IReadOnlyList<GameObject> Nodes => _nodes;
+    public IReadOnlyList<GameObject> Nodes => nodes;
 
     private MainManager? Manager => mainManager as MainManager;
 
     public override void Init(BasePageParam param)
     {
-        _isRelease = false;
+        isRelease = false;
         InitStaging(SupportLayout.BG, true);
         StartCoroutine(CoInit(param));
     }
@@ -52,7 +52,7 @@ public sealed class MainHelpAgreement : BasePageStagind
             UIBuild.Label("Text", button.Transform, new Vector2(440f, 50f), new Vector2(-20f, 0f), 28f, HelpArt.Ink, alignment: 3, text: record.title);
             UIBuild.Label("Arrow", button.Transform, new Vector2(40f, 50f), new Vector2(225f, 0f), 24f, HelpArt.SoftInk, text: "▶");
             ButtonClick.Bind(button, () => OnClickCategoryButton(record));
-            _nodes.Add(button.GameObject);
+            nodes.Add(button.GameObject);
         }
         if (contentRoot is not null) contentRoot.SizeDelta = new Vector2(contentRoot.SizeDelta.X, Math.Max(records.Count * ButtonStep + 20f, 100f));
         ButtonClick.Bind(backButton, () =>
@@ -64,7 +64,11 @@ public sealed class MainHelpAgreement : BasePageStagind
     }
 
     /// <summary>Opens the document; the rights notice alone is set without Japanese line breaking.</summary>
-    public void OnClickCategoryButton(AgreementData data) => viewWindow?.Open(data, IsHyphenationJpn(data));
+    public void OnClickCategoryButton(AgreementData data)
+    {
+        var isHyphenationJpn = IsHyphenationJpn(data);
+        viewWindow?.Open(data, isHyphenationJpn);
+    }
 
     public static bool IsHyphenationJpn(AgreementData data) => !string.Equals(data.title, RightsNotice, StringComparison.Ordinal);
 
@@ -77,10 +81,10 @@ public sealed class MainHelpAgreement : BasePageStagind
     /// <summary>Destroys the document buttons and gives the terms window back to the loader, once per entry.</summary>
     public void Release()
     {
-        if (_isRelease) return;
-        _isRelease = true;
-        foreach (var node in _nodes) GameObject.Destroy(node);
-        _nodes.Clear();
+        if (isRelease) return;
+        isRelease = true;
+        foreach (var node in nodes) GameObject.Destroy(node);
+        nodes.Clear();
         Manager?.mainShare?.Release<AgreementViewWindow>(false);
         viewWindow = null;
     }

@@ -33,10 +33,13 @@ public static partial class InquiryCheck
     [GeneratedRegex(@"^[A-Z0-9._%+-]+@[A-Z0-9.-]+\.[A-Z]{2,4}$", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
     private static partial Regex MailPattern();
 
+    /// <summary>Whether the whole text is a mail address: name, "@", domain and a top level of two to four letters, case ignored.</summary>
+    public static bool IsMailAddress(string? input) => !string.IsNullOrEmpty(input) && MailPattern().IsMatch(input);
+
     /// <summary>The first failing check, or NONE. <paramref name="now"/> holds year, month, day, hour and minute as typed.</summary>
     public static ErrorStatus First(string mailAddress, int categoryNo, string message, IReadOnlyList<string> now, int currentYear)
     {
-        if (string.IsNullOrEmpty(mailAddress) || !MailPattern().IsMatch(mailAddress)) return ErrorStatus.MAILADDRESS;
+        if (!IsMailAddress(mailAddress)) return ErrorStatus.MAILADDRESS;
         if (categoryNo == 0) return ErrorStatus.CATEGORY;
         if (string.IsNullOrEmpty(message) || message.Length > MaxMessageLength) return ErrorStatus.MESSAGE;
         if (!IsDate(now, currentYear)) return ErrorStatus.DATE;

@@ -47,7 +47,8 @@ public sealed class BattleTutorialTests
         IBattleTutorial2 script = tutorial;
         script.ElementTextOpen();
         world.Host.RunFrames(30);
-        world.Driver.Tap(world.Driver.FindByText("閉じる"));
+        Assert.Same(element.spriteClose, element.imageUnderButtonLabel!.Sprite);
+        world.Driver.Tap(element.underButton!.GameObject);
         world.Host.RunUntil(() => !element.IsOpen, 30);
         Assert.Equal(BattleTutorial2.Tutorial2EnemySkill, tutorial.phase);
         script.ElementTextOpen();
@@ -62,9 +63,11 @@ public sealed class BattleTutorialTests
         // The chain's help runs over the pages titled カルトリクス, turned to their end before it closes.
         Assert.Equal((BattleTutorial2.titleText, 2), (HelpPageTitle(chainHelp), chainHelp.pageCountMax));
         Assert.Equal(BattleTutorial2.Tutorial2SkillText, tutorial.phase);
-        world.Driver.Tap(world.Driver.FindByText("次へ"));
+        Assert.Same(chainHelp.spriteNext, chainHelp.imageUnderButtonLabel!.Sprite);
+        world.Driver.Tap(chainHelp.underButton!.GameObject);
         world.Host.RunUntil(() => chainHelp.IsShown, 30);
-        world.Driver.Tap(world.Driver.FindByText("閉じる"));
+        Assert.Same(chainHelp.spriteClose, chainHelp.imageUnderButtonLabel.Sprite);
+        world.Driver.Tap(chainHelp.underButton.GameObject);
         world.Host.RunUntil(() => !chainHelp.IsOpen, 30);
         Assert.Equal([BattleTutorial2.KaltrixStep], sent);
         Assert.Equal(BattleTutorial2.Tutorial2KaltrixNavi, tutorial.phase);

@@ -21,6 +21,12 @@ public sealed partial class Battle
     /// <summary>Damage is not varied by the random factor.</summary>
     public static bool debugRnd { get; internal set; }
 
+    /// <summary>
+    /// What the developer tools' battle panel does on the battle's data-error paths, before the resume record is
+    /// cleared (its quest and skill ids back to their starts); nothing in the players' build.
+    /// </summary>
+    public static Action? ResetDebugPanel { get; set; }
+
     /// <summary>Turns all five switches off, and the developer tools' skill check with them.</summary>
     public static void ClearDebugFlags()
     {
