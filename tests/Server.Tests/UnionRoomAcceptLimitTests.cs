@@ -7,9 +7,17 @@ using InRoomStatus = QuorKaltrix.Api.UnionBattle.InRoomStatus;
 namespace QuorKaltrix.Server.Tests;
 
 /// <summary>A host's union room: accepting until closed, then started; timed out when it waits too long; nobody else's to poll or close.</summary>
-public sealed class UnionRoomAcceptLimitTests() : LoggedInServerTests(new SteppedClock(DateTimeOffset.UtcNow))
+public sealed class UnionRoomAcceptLimitTests : LoggedInServerTests
 {
     private const int UnionQuest = 510;
+
+    private readonly SteppedClock _clock;
+
+    public UnionRoomAcceptLimitTests() : this(new SteppedClock(DateTimeOffset.UtcNow))
+    {
+    }
+
+    private UnionRoomAcceptLimitTests(SteppedClock clock) : base(clock) => _clock = clock;
 
     private async Task<long> CreatedRoom()
     {
@@ -62,6 +70,22 @@ public sealed class UnionRoomAcceptLimitTests() : LoggedInServerTests(new Steppe
         Assert.Equal(ap, Ap());
         var start = await Device.CallAsync("/coop/start", new SendCoopStart { sessionId = sessionId });
         Assert.Equal((int)Network.ErrorCode.INVALID_USER_DATA, start.ErrorCode);
+    }
+
+    [Fact]
+    public async Task A_room_whose_union_schedule_has_ended_times_out_and_can_no_longer_be_closed()
+    {
+        var first = await CreatedRoom();
+        var ends = Db(db => UnionRoomStore.FindRoom(db, first)!.EndsAt);
+        _clock.Now = DateTimeOffset.FromUnixTimeSeconds(ends - 60);
+        var sessionId = await CreatedRoom();
+        _clock.Now = DateTimeOffset.FromUnixTimeSeconds(ends);
+        var ap = Ap();
+
+        Assert.Equal(InRoomStatus.TIME_OUT, await Status(Device, sessionId));
+        Assert.Equal(UnionBattle.CloseResult.UNKOWN_ROOM, await Close(Device, sessionId));
+        Assert.False(Db(db => CoopSessionStore.Find(db, sessionId, UserId))!.Opened);
+        Assert.Equal(ap, Ap());
     }
 
     [Fact]
