@@ -22,12 +22,18 @@ public sealed class UnionRoomAcceptLimitTests : LoggedInServerTests
     private async Task<long> CreatedRoom()
     {
         UnionAccounts.Qualify(Harness, UserId);
-        var masters = Db(db => db.Rows("SELECT master_id FROM user_units WHERE user_id = @id ORDER BY unique_id LIMIT 1", r => r.GetInt32(0), ("@id", UserId)));
-        var party = new UnionBattle.SendParty();
-        party.units[0] = new UnionBattle.SendParty.Unit { masterId = masters[0] };
-        var created = await Device.CallAsync<ReceiveUnionRoomCreate>("/room/create", new SendUnionRoomCreate { questId = UnionQuest, party = party, limitPower = 8 });
+        var created = await Device.CallAsync<ReceiveUnionRoomCreate>("/room/create", new SendUnionRoomCreate { questId = UnionQuest, party = PartyOf(UserId), limitPower = 8 });
         Assert.Equal(Network.SubResult.SUCCESS, created.subResult);
         return created.sessionId;
+    }
+
+    /// <summary>A party of the account's first unit.</summary>
+    private UnionBattle.SendParty PartyOf(long userId)
+    {
+        var masters = Db(db => db.Rows("SELECT master_id FROM user_units WHERE user_id = @id ORDER BY unique_id LIMIT 1", r => r.GetInt32(0), ("@id", userId)));
+        var party = new UnionBattle.SendParty();
+        party.units[0] = new UnionBattle.SendParty.Unit { masterId = masters[0] };
+        return party;
     }
 
     private static async Task<InRoomStatus> Status(SessionClient device, long sessionId) =>
@@ -86,6 +92,20 @@ public sealed class UnionRoomAcceptLimitTests : LoggedInServerTests
         Assert.Equal(UnionBattle.CloseResult.UNKOWN_ROOM, await Close(Device, sessionId));
         Assert.False(Db(db => CoopSessionStore.Find(db, sessionId, UserId))!.Opened);
         Assert.Equal(ap, Ap());
+    }
+
+    [Fact]
+    public async Task A_room_past_its_accepting_limit_takes_no_one_in()
+    {
+        var sessionId = await CreatedRoom();
+        var (guest, guestId) = await UnionAccounts.NewAsync(Harness);
+        _clock.Now = _clock.Now.AddSeconds(RoomAcceptLimit.Seconds);
+        Assert.Equal(InRoomStatus.TIME_OUT, await Status(Device, sessionId));
+
+        var joined = await guest.CallAsync<ReceiveUnionRoomJoin>("/room/join", new SendUnionRoomJoin { sessionId = sessionId, party = PartyOf(guestId) });
+
+        Assert.Equal(UnionBattle.EntryResult.LEAVED, joined.result);
+        Assert.Null(Db(db => UnionRoomStore.MemberOf(db, sessionId, guestId)));
     }
 
     [Fact]

@@ -164,7 +164,10 @@ internal sealed class CoopRoomApi : IApiArea
     private static UnionBattle.EntryResult? Refusal(ApiContext context, CSVAccessor tables, Room room, UnionRoomEntry.Entrant entrant)
     {
         if (room.State == RoomState.Started) return UnionBattle.EntryResult.STARTED;
-        if (room.State == RoomState.Dissolved || context.Now >= room.EndsAt) return UnionBattle.EntryResult.LEAVED;
+        if (room.State == RoomState.Dissolved || context.Now >= room.EndsAt || RoomAcceptLimit.IsExpired(context.Db, room.SessionId, context.Now))
+        {
+            return UnionBattle.EntryResult.LEAVED;
+        }
         if (WasKicked(context.Db, room.SessionId, context.UserId)) return UnionBattle.EntryResult.BAN;
         if (Members(context.Db, room.SessionId).Count >= Slots) return UnionBattle.EntryResult.FULL;
         if (!UnionRoomRules.MayEnter(IsInvited(context.Db, room.SessionId, context.UserId), UnionRoomRules.PowerRankOf(tables, entrant.Power), room.LimitPower)
