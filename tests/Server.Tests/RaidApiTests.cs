@@ -424,11 +424,15 @@ public sealed class RaidApiTests : RaidServerWorld
             helper.CallAsync<ReceiveRaidBattleStart>("/raid_battle/start", new SendRaidBattleStart { raidBossUniqueId = boss.uniqueId, partyNo = 1 });
 
         var starts = new List<ReceiveRaidBattleStart>();
-        foreach (var helper in helpers) starts.Add(await Start(helper));
+        foreach (var helper in helpers.Take(most - 1)) starts.Add(await Start(helper));
+        // The last two ask for the one place left at once.
+        var last = await Task.WhenAll(Start(helpers[most - 1]), Start(helpers[most]));
         var again = await Start(helpers[0]);
 
-        Assert.Equal([.. Enumerable.Repeat(RaidBattleStartState.GoBattle, most), RaidBattleStartState.MaxUser], starts.Select(s => s.state));
-        Assert.Equal(5, starts[^1].epCurrent);
+        Assert.All(starts, s => Assert.Equal(RaidBattleStartState.GoBattle, s.state));
+        Assert.Equal([RaidBattleStartState.GoBattle, RaidBattleStartState.MaxUser], last.Select(s => s.state).Order());
+        var refused = Array.FindIndex(last, s => s.state == RaidBattleStartState.MaxUser);
+        Assert.Equal(5, last[refused].epCurrent);
         Assert.Equal(RaidBattleStartState.GoBattle, again.state);
         async Task<(ReliefState, int)> Row(SessionClient helper)
         {
@@ -436,7 +440,7 @@ public sealed class RaidApiTests : RaidServerWorld
             return list.Where(r => r.raidBossUniqueId == boss.uniqueId).Select(r => (r.state, r.entryUserNum)).Single();
         }
         Assert.Equal((ReliefState.Entry, most), await Row(helpers[0]));
-        Assert.Equal((ReliefState.NoEntry, most), await Row(helpers[^1]));
+        Assert.Equal((ReliefState.NoEntry, most), await Row(helpers[most - 1 + refused]));
     }
 
     private static async Task<SubResult> Relief(SessionClient device, int type, long bossId) =>
