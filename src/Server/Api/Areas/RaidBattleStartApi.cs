@@ -62,6 +62,8 @@ internal sealed class RaidBattleStartApi(QuestServerSettings? settings = null) :
         player.Save(db);
         QuestSessionStore.Open(db, userId, new QuestSessionStore.QuestSession(quest.quest_id, RaidQuestType, quest.battle_id, party, [], now, false, 0, false,
             Summons: [QuestApi.PartySummonOf(db, userId, request.partyNo), 0]));
+        // The battle's start charged EP, no stamina: a login that gives it up unbegun hands none back.
+        QuestSessionStore.RecordCharge(db, userId, 0);
         QuestEndRecordStore.Open(db, userId, now, 0, 0);
         RaidStore.OpenBattle(db, userId, boss.UniqueId, now);
         if (newHelper) RaidStore.Enter(db, boss.UniqueId, userId);
