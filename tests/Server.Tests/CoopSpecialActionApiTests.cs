@@ -23,6 +23,14 @@ public sealed class CoopSpecialActionApiTests() : LoggedInServerTests(new Steppe
         return created.sessionId;
     }
 
+    private UnionBattle.SendParty PartyOf(long userId, int units)
+    {
+        var party = new UnionBattle.SendParty();
+        var masters = Db(db => db.Rows("SELECT master_id FROM user_units WHERE user_id = @id ORDER BY unique_id LIMIT @n", r => r.GetInt32(0), ("@id", userId), ("@n", units)));
+        for (var i = 0; i < masters.Count; i++) party.units[i] = new UnionBattle.SendParty.Unit { masterId = masters[i] };
+        return party;
+    }
+
     private Task<ReceiveCoopUpdate> Update(long sessionId, int damage, int blockPoints) =>
         Device.CallAsync<ReceiveCoopUpdate>("/coop/update", new SendCoopUpdate { sessionId = sessionId, totalDamage = damage, totalBlockPoint = blockPoints });
 
@@ -53,5 +61,27 @@ public sealed class CoopSpecialActionApiTests() : LoggedInServerTests(new Steppe
 
         Assert.Equal((1, 0, 1), (blocked.auraCount, blocked.blockPoint, blocked.number));
         Assert.True(blocked.auraEndTime > 0f && blocked.endTime > 0f, "blocked with seconds to spare");
+    }
+
+    [Fact]
+    public async Task A_members_block_points_are_believed_as_far_as_its_own_party_could_earn_them()
+    {
+        UnionAccounts.Qualify(Harness, UserId);
+        var created = await Device.CallAsync<ReceiveUnionRoomCreate>("/room/create", new SendUnionRoomCreate { questId = 510, party = PartyOf(UserId, 1), limitPower = 8 });
+        var (guest, guestId) = await UnionAccounts.NewAsync(Harness);
+        Assert.Equal(UnionBattle.EntryResult.SUCCESS,
+            (await guest.CallAsync<ReceiveUnionRoomJoin>("/room/join", new SendUnionRoomJoin { sessionId = created.sessionId, party = PartyOf(guestId, 2) })).result);
+        await guest.CallAsync<ReceiveUnionRoomSetSupport>("/room/setSupport", new SendUnionRoomSetSupport { sessionId = created.sessionId, support = new Player.Party.Support() });
+        Assert.Equal(UnionBattle.CloseResult.SUCCESS, (await Device.CallAsync<ReceiveUnionRoomClose>("/room/close", new SendUnionRoomClose { sessionId = created.sessionId })).result);
+        await Device.CallAsync<ReceiveCoopStart>("/coop/start", new SendCoopStart { sessionId = created.sessionId });
+        await guest.CallAsync<ReceiveCoopStart>("/coop/start", new SendCoopStart { sessionId = created.sessionId });
+        await Update(created.sessionId, 0, 0);
+        Db(db => CoopSpecialActionStore.Store(db, created.sessionId, CoopSpecialActionStore.Find(db, created.sessionId)! with { NextAt = 0 }));
+        Assert.Equal(1000, (await Update(created.sessionId, 0, 0)).boss.specialAction.blockPoint);
+
+        // In one update's slack the guest's two units may earn twice what the host's one unit may.
+        var report = await guest.CallAsync<ReceiveCoopUpdate>("/coop/update", new SendCoopUpdate { sessionId = created.sessionId, totalBlockPoint = 600 });
+
+        Assert.Equal(400, report.boss.specialAction.blockPoint);
     }
 }

@@ -265,6 +265,20 @@ public sealed class PurchaseApiTests : IAsyncLifetime
         Assert.Equal(10000, (await Execute(5, first!.Receipt)).resultCode);
     }
 
+    // A payment the store took counts as bought before its receipt is credited: the daily pack runs, its diamonds are held.
+    [Theory]
+    [InlineData(7, 0, 1)]
+    [InlineData(5, 996_000, 80001)]
+    public async Task A_payment_not_yet_credited_counts_as_its_product_bought_for_the_next_pre_check_and_payment(int purchaseId, int freeDiamonds, int code)
+    {
+        await Register(1990, 5);
+        Db(db => db.Execute("UPDATE users SET free_diamond = @d, pay_diamond = 0 WHERE user_id = @id", ("@id", _userId), ("@d", freeDiamonds)));
+        await Bought(purchaseId);
+
+        Assert.Equal(new[] { code }, await Check(purchaseId));
+        Assert.Null(await Pay(purchaseId));
+    }
+
     [Fact]
     public async Task The_stores_route_answers_a_pre_checked_purchase_with_a_receipt_for_the_account_and_refuses_any_other()
     {

@@ -407,6 +407,42 @@ public sealed class RaidApiTests : RaidServerWorld
         Assert.Equal((false, true, true), Flags());
     }
 
+    /// <summary>
+    /// A relief boss takes in as many helpers as its enemy's entry maximum: the next is told the battle is full and pays
+    /// no EP, a helper who entered may fight it again, and the relief list counts the helpers and marks one who entered.
+    /// </summary>
+    [Fact]
+    public async Task A_relief_boss_takes_in_helpers_up_to_its_entry_maximum_and_one_who_entered_may_fight_again()
+    {
+        SetItems(RaidItem, 10);
+        var boss = (await Device.CallAsync<ReceiveRaidEncount>("/raid/encount", new SendRaidEncount { raidEventId = RaidEvent })).bossInfo;
+        Assert.Equal(SubResult.SUCCESS, await Relief(Device, 0, boss.uniqueId));
+        var most = Harness.Server.Context.MasterTables.GetRaidMapEnemyDataTable()[boss.enemyId].entry_user_max;
+        var helpers = new List<SessionClient>();
+        for (var i = 0; i <= most; i++) helpers.Add((await NewAccount()).Item1);
+        Task<ReceiveRaidBattleStart> Start(SessionClient helper) =>
+            helper.CallAsync<ReceiveRaidBattleStart>("/raid_battle/start", new SendRaidBattleStart { raidBossUniqueId = boss.uniqueId, partyNo = 1 });
+
+        var starts = new List<ReceiveRaidBattleStart>();
+        foreach (var helper in helpers.Take(most - 1)) starts.Add(await Start(helper));
+        // The last two ask for the one place left at once.
+        var last = await Task.WhenAll(Start(helpers[most - 1]), Start(helpers[most]));
+        var again = await Start(helpers[0]);
+
+        Assert.All(starts, s => Assert.Equal(RaidBattleStartState.GoBattle, s.state));
+        Assert.Equal([RaidBattleStartState.GoBattle, RaidBattleStartState.MaxUser], last.Select(s => s.state).Order());
+        var refused = Array.FindIndex(last, s => s.state == RaidBattleStartState.MaxUser);
+        Assert.Equal(5, last[refused].epCurrent);
+        Assert.Equal(RaidBattleStartState.GoBattle, again.state);
+        async Task<(ReliefState, int)> Row(SessionClient helper)
+        {
+            var list = (await helper.CallAsync<ReceiveRaidList>("/raid/list", new SendRaidList { raidEventId = RaidEvent })).dataList!;
+            return list.Where(r => r.raidBossUniqueId == boss.uniqueId).Select(r => (r.state, r.entryUserNum)).Single();
+        }
+        Assert.Equal((ReliefState.Entry, most), await Row(helpers[0]));
+        Assert.Equal((ReliefState.NoEntry, most), await Row(helpers[most - 1 + refused]));
+    }
+
     private static async Task<SubResult> Relief(SessionClient device, int type, long bossId) =>
         (await device.CallAsync<ReceiveRaidRelief>("/raid/relief", new SendRaidRelief { raidEventId = RaidEvent, reliefType = type, raidBossUniqueId = bossId })).subResult;
 

@@ -1,6 +1,7 @@
 using QuorKaltrix.Api;
 using QuorKaltrix.Net;
 using QuorKaltrix.Raid;
+using QuorKaltrix.Server.Storage;
 
 namespace QuorKaltrix.Server.Tests;
 
@@ -29,6 +30,22 @@ public sealed class RaidStandingsTests
         Assert.Equal((1, 0, -1), (relief.totalDefeatNum, relief.myselfCallDefeatNum, relief.myselfCallDefeatRank));
         // Equal totals are placed by account id.
         Assert.Equal([1, 2], new[] { own.totalDefeatRank, relief.totalDefeatRank }.Order());
+    }
+
+    [Fact]
+    public async Task A_battle_won_after_the_boss_has_left_beats_no_boss_and_counts_no_defeat()
+    {
+        await using var w = await MissionDeedWorld.StartAsync();
+        var called = await w.CallRaidBoss(w.Device, w.UserId);
+        await w.StartFight(w.Device, called.uniqueId);
+        var leaves = w.Db(db => RaidStore.BossById(db, called.uniqueId)!.LeavesAt);
+        w.Clock.Now = DateTimeOffset.FromUnixTimeSeconds(leaves + 60);
+
+        await w.Device.CallAsync("/quest/end", new SendQuestEnd { newMissions = [false, false, false] });
+        var close = await w.Device.CallAsync("/raid_battle/result", new SendRaidBattleResult { raidBossUniqueId = called.uniqueId });
+
+        Assert.Equal(0, (await Top(w.Device)).totalDefeatNum);
+        Assert.Equal((int)Network.ErrorCode.INVALID_DATA, close.ErrorCode);
     }
 
     [Fact]

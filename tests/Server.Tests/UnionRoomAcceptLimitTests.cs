@@ -7,19 +7,33 @@ using InRoomStatus = QuorKaltrix.Api.UnionBattle.InRoomStatus;
 namespace QuorKaltrix.Server.Tests;
 
 /// <summary>A host's union room: accepting until closed, then started; timed out when it waits too long; nobody else's to poll or close.</summary>
-public sealed class UnionRoomAcceptLimitTests() : LoggedInServerTests(new SteppedClock(DateTimeOffset.UtcNow))
+public sealed class UnionRoomAcceptLimitTests : LoggedInServerTests
 {
     private const int UnionQuest = 510;
+
+    private readonly SteppedClock _clock;
+
+    public UnionRoomAcceptLimitTests() : this(new SteppedClock(DateTimeOffset.UtcNow))
+    {
+    }
+
+    private UnionRoomAcceptLimitTests(SteppedClock clock) : base(clock) => _clock = clock;
 
     private async Task<long> CreatedRoom()
     {
         UnionAccounts.Qualify(Harness, UserId);
-        var masters = Db(db => db.Rows("SELECT master_id FROM user_units WHERE user_id = @id ORDER BY unique_id LIMIT 1", r => r.GetInt32(0), ("@id", UserId)));
-        var party = new UnionBattle.SendParty();
-        party.units[0] = new UnionBattle.SendParty.Unit { masterId = masters[0] };
-        var created = await Device.CallAsync<ReceiveUnionRoomCreate>("/room/create", new SendUnionRoomCreate { questId = UnionQuest, party = party, limitPower = 8 });
+        var created = await Device.CallAsync<ReceiveUnionRoomCreate>("/room/create", new SendUnionRoomCreate { questId = UnionQuest, party = PartyOf(UserId), limitPower = 8 });
         Assert.Equal(Network.SubResult.SUCCESS, created.subResult);
         return created.sessionId;
+    }
+
+    /// <summary>A party of the account's first unit.</summary>
+    private UnionBattle.SendParty PartyOf(long userId)
+    {
+        var masters = Db(db => db.Rows("SELECT master_id FROM user_units WHERE user_id = @id ORDER BY unique_id LIMIT 1", r => r.GetInt32(0), ("@id", userId)));
+        var party = new UnionBattle.SendParty();
+        party.units[0] = new UnionBattle.SendParty.Unit { masterId = masters[0] };
+        return party;
     }
 
     private static async Task<InRoomStatus> Status(SessionClient device, long sessionId) =>
@@ -62,6 +76,36 @@ public sealed class UnionRoomAcceptLimitTests() : LoggedInServerTests(new Steppe
         Assert.Equal(ap, Ap());
         var start = await Device.CallAsync("/coop/start", new SendCoopStart { sessionId = sessionId });
         Assert.Equal((int)Network.ErrorCode.INVALID_USER_DATA, start.ErrorCode);
+    }
+
+    [Fact]
+    public async Task A_room_whose_union_schedule_has_ended_times_out_and_can_no_longer_be_closed()
+    {
+        var first = await CreatedRoom();
+        var ends = Db(db => UnionRoomStore.FindRoom(db, first)!.EndsAt);
+        _clock.Now = DateTimeOffset.FromUnixTimeSeconds(ends - 60);
+        var sessionId = await CreatedRoom();
+        _clock.Now = DateTimeOffset.FromUnixTimeSeconds(ends);
+        var ap = Ap();
+
+        Assert.Equal(InRoomStatus.TIME_OUT, await Status(Device, sessionId));
+        Assert.Equal(UnionBattle.CloseResult.UNKOWN_ROOM, await Close(Device, sessionId));
+        Assert.False(Db(db => CoopSessionStore.Find(db, sessionId, UserId))!.Opened);
+        Assert.Equal(ap, Ap());
+    }
+
+    [Fact]
+    public async Task A_room_past_its_accepting_limit_takes_no_one_in()
+    {
+        var sessionId = await CreatedRoom();
+        var (guest, guestId) = await UnionAccounts.NewAsync(Harness);
+        _clock.Now = _clock.Now.AddSeconds(RoomAcceptLimit.Seconds);
+        Assert.Equal(InRoomStatus.TIME_OUT, await Status(Device, sessionId));
+
+        var joined = await guest.CallAsync<ReceiveUnionRoomJoin>("/room/join", new SendUnionRoomJoin { sessionId = sessionId, party = PartyOf(guestId) });
+
+        Assert.Equal(UnionBattle.EntryResult.LEAVED, joined.result);
+        Assert.Null(Db(db => UnionRoomStore.MemberOf(db, sessionId, guestId)));
     }
 
     [Fact]

@@ -122,6 +122,14 @@ public static class PurchaseStore
         """,
         ("@id", userId), ("@m", month)), System.Globalization.CultureInfo.InvariantCulture);
 
+    /// <summary>The store product ids of the month's payments the store took for the account that are not credited yet.</summary>
+    public static List<string> PendingProducts(DbUnit db, long userId, int month) => db.Rows(
+        """
+        SELECT product_id FROM purchase_passes AS p WHERE user_id = @id AND month = @m AND transaction_id IS NOT NULL
+        AND NOT EXISTS (SELECT 1 FROM store_transactions AS t WHERE t.transaction_id = p.transaction_id)
+        """,
+        r => r.GetString(0), ("@id", userId), ("@m", month));
+
     /// <summary>The account whose passed pre-check the store's transaction was taken on, if any.</summary>
     public static long? PassHolder(DbUnit db, string transactionId) =>
         db.Scalar("SELECT user_id FROM purchase_passes WHERE transaction_id = @t", ("@t", transactionId)) is { } holder ? Convert.ToInt64(holder) : null;

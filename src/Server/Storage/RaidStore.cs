@@ -182,6 +182,18 @@ public static class RaidStore
         "INSERT INTO raid_battles (user_id, boss_unique_id, started_at) VALUES (@u, @b, @t) ON CONFLICT (user_id) DO UPDATE SET boss_unique_id = @b, started_at = @t",
         ("@u", userId), ("@b", bossUniqueId), ("@t", startedAt));
 
+    /// <summary>Whether the player entered the boss's battle in relief before.</summary>
+    public static bool HasEntered(DbUnit db, long bossUniqueId, long userId) =>
+        db.Scalar("SELECT 1 FROM raid_boss_entries WHERE boss_unique_id = @b AND user_id = @u", ("@b", bossUniqueId), ("@u", userId)) is not null;
+
+    /// <summary>Enters the player in the boss's battle in relief, counting it once in the boss's entries.</summary>
+    public static void Enter(DbUnit db, long bossUniqueId, long userId) => db.Execute(
+        """
+        INSERT INTO raid_boss_entries (boss_unique_id, user_id) VALUES (@b, @u) ON CONFLICT DO NOTHING;
+        UPDATE user_raid_bosses SET entry_num = entry_num + 1 WHERE unique_id = @b AND changes() = 1;
+        """,
+        ("@b", bossUniqueId), ("@u", userId));
+
     /// <summary>Empties the slot of this player's boss in victory (the given one, or any for 0); false when there is none.</summary>
     public static bool CloseVictory(DbUnit db, long userId, long uniqueId) =>
         db.Execute(

@@ -602,6 +602,12 @@ internal static class Schema
             boss_unique_id INTEGER NOT NULL,
             started_at INTEGER NOT NULL);
 
+        -- The helpers who entered a raid boss's battle in relief, each counted once in the boss's entry_num.
+        CREATE TABLE IF NOT EXISTS raid_boss_entries (
+            boss_unique_id INTEGER NOT NULL REFERENCES user_raid_bosses (unique_id),
+            user_id INTEGER NOT NULL REFERENCES users (user_id),
+            PRIMARY KEY (boss_unique_id, user_id));
+
         CREATE TABLE IF NOT EXISTS event_payouts (
             scope TEXT NOT NULL,
             user_id INTEGER NOT NULL,

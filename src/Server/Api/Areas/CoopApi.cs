@@ -107,7 +107,7 @@ internal sealed class CoopApi : IApiArea
 
         var reply = CoopReply.For(context.Db, session, member, members, context.Now);
         reply.burstKaltrixInfo = burst;
-        CoopSpecialAction.Update(context.Db, server.MasterTables, session, context.UserId, request.totalBlockPoint, context.Now, reply.boss.specialAction);
+        CoopSpecialAction.Update(context.Db, server.MasterTables, session, member, request.totalBlockPoint, context.Now, reply.boss.specialAction);
         if (session.UnionState == (int)UnionState.Success)
         {
             var drops = found.UnionState == (int)UnionState.Success ? Drops(context.Db, session.SessionId) : DrawDrops(context.Db, server, session);

@@ -164,7 +164,10 @@ internal sealed class CoopRoomApi : IApiArea
     private static UnionBattle.EntryResult? Refusal(ApiContext context, CSVAccessor tables, Room room, UnionRoomEntry.Entrant entrant)
     {
         if (room.State == RoomState.Started) return UnionBattle.EntryResult.STARTED;
-        if (room.State == RoomState.Dissolved || context.Now >= room.EndsAt) return UnionBattle.EntryResult.LEAVED;
+        if (room.State == RoomState.Dissolved || context.Now >= room.EndsAt || RoomAcceptLimit.IsExpired(context.Db, room.SessionId, context.Now))
+        {
+            return UnionBattle.EntryResult.LEAVED;
+        }
         if (WasKicked(context.Db, room.SessionId, context.UserId)) return UnionBattle.EntryResult.BAN;
         if (Members(context.Db, room.SessionId).Count >= Slots) return UnionBattle.EntryResult.FULL;
         if (!UnionRoomRules.MayEnter(IsInvited(context.Db, room.SessionId, context.UserId), UnionRoomRules.PowerRankOf(tables, entrant.Power), room.LimitPower)
@@ -255,7 +258,8 @@ internal sealed class CoopRoomApi : IApiArea
     }
 
     /// <summary>
-    /// The host starts the battle: not while a guest still picks a support summon; the first close charges
+    /// The host starts the battle: not once the room has timed out (its union schedule over, or its accepting limit
+    /// passed), nor while a guest still picks a support summon; the first close charges
     /// every member the quest's stamina and boss items (a member who no longer has them is put out, and the
     /// host closes again), a later one only answers that it is done.
     /// </summary>
@@ -270,7 +274,7 @@ internal sealed class CoopRoomApi : IApiArea
         }
         var battle = Find(context.Db, request.sessionId, context.UserId);
         if (room is null || battle is null || room.HostUserId != context.UserId || room.State == RoomState.Dissolved || CoopBattle.IsFinal(battle.UnionState)
-            || !battle.Opened && RoomAcceptLimit.IsExpired(context.Db, room.SessionId, context.Now))
+            || !battle.Opened && (context.Now >= room.EndsAt || RoomAcceptLimit.IsExpired(context.Db, room.SessionId, context.Now)))
         {
             return room is not null && MemberOf(context.Db, room.SessionId, context.UserId) is not null && room.HostUserId != context.UserId
                 ? ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "not the host of this room")

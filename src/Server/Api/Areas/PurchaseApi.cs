@@ -67,7 +67,7 @@ internal sealed class PurchaseApi : IApiArea
     }
 
     /// <summary>
-    /// Answers each product's code in order, the payments the store took that are not credited yet counted as spent, and
+    /// Answers each product's code in order, the payments the store took that are not credited yet counted as bought, and
     /// notes every product that passed, which the store then may sell once.
     /// </summary>
     private static ApiReply ExecuteCheck(ApiContext context, CSVAccessor tables, PurchaseServerSettings settings)
@@ -75,7 +75,7 @@ internal sealed class PurchaseApi : IApiArea
         var request = context.Read<SendIAPReceiptBeforeCheck>();
         var products = tables.GetPurchaseProductDataTable();
         var month = PurchasePreCheck.MonthKey(context.Now);
-        var standing = PurchasePreCheck.StandingOf(context.Db, context.UserId, settings, context.Now, PurchaseStore.ReservedYen(context.Db, context.UserId, month));
+        var standing = PurchasePreCheck.StandingOf(context.Db, tables, context.UserId, settings, context.Now);
         var codes = request.purchaseIDs.Select(id =>
         {
             var product = products.GetValueOrDefault(id);

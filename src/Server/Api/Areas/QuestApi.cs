@@ -186,7 +186,7 @@ internal sealed class QuestApi : IApiArea
 
         QuestEndPayout.Pay(context.Db, tables, QuestServerSettings.Current, context.UserId, session, context.Now, reply);
         QuestProgressStore.MarkCleared(context.Db, context.UserId, session.QuestId, session.ServerQuestType == 1);
-        if (session.ServerQuestType == RaidBattleStartApi.RaidQuestType) Rules.Raid.RaidDefeats.CreditWin(context.Db, context.UserId, session.StartedAt);
+        if (session.ServerQuestType == RaidBattleStartApi.RaidQuestType) Rules.Raid.RaidDefeats.CreditWin(context.Db, context.UserId, session.StartedAt, context.Now);
         Rules.Missions.QuestDeeds.CountWin(context.Db, tables, context.UserId, session.QuestId, session.BattleId, context.Now);
         Close(context.Db, context.UserId, ResultCleared);
         var answer = ApiReply.Success(reply);

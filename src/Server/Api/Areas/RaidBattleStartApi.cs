@@ -12,7 +12,8 @@ namespace QuorKaltrix.Server.Api.Areas;
 /// "/raid_battle/start": a raid boss in combat is fought as a battle of its quest, by the player who called it or
 /// by one it asks for relief, for the boss's EP. The battle then runs and ends as a quest does ("/quest/battle",
 /// "/quest/end" with server quest type <see cref="RaidQuestType"/>), and its win beats the boss
-/// (<see cref="Rules.Raid.RaidDefeats"/>). A boss already beaten or gone answers its state and charges nothing.
+/// (<see cref="Rules.Raid.RaidDefeats"/>). A boss already beaten or gone, or one whose battle already holds as many
+/// helpers as its enemy takes in, answers its state and charges nothing.
 /// </summary>
 internal sealed class RaidBattleStartApi(QuestServerSettings? settings = null) : IApiArea
 {
@@ -45,6 +46,9 @@ internal sealed class RaidBattleStartApi(QuestServerSettings? settings = null) :
         {
             return ApiReply.Error(Network.ErrorCode.MASTER_DATA_EEROR, "the boss has no quest battle");
         }
+        // A helper new to the boss needs room among its entrants; one who entered before may fight it again.
+        var newHelper = boss.UserId != userId && !RaidStore.HasEntered(db, boss.UniqueId, userId);
+        if (newHelper && boss.EntryNum >= enemy.entry_user_max) return Answer(RaidBattleStartState.MaxUser, player);
         if (QuestApi.PartyOf(db, userId, request.partyNo) is not { Count: > 0 } party)
         {
             return ApiReply.Error(Network.ErrorCode.INVALID_USER_DATA, "no such party");
@@ -58,8 +62,11 @@ internal sealed class RaidBattleStartApi(QuestServerSettings? settings = null) :
         player.Save(db);
         QuestSessionStore.Open(db, userId, new QuestSessionStore.QuestSession(quest.quest_id, RaidQuestType, quest.battle_id, party, [], now, false, 0, false,
             Summons: [QuestApi.PartySummonOf(db, userId, request.partyNo), 0]));
+        // The battle's start charged EP, no stamina: a login that gives it up unbegun hands none back.
+        QuestSessionStore.RecordCharge(db, userId, 0);
         QuestEndRecordStore.Open(db, userId, now, 0, 0);
         RaidStore.OpenBattle(db, userId, boss.UniqueId, now);
+        if (newHelper) RaidStore.Enter(db, boss.UniqueId, userId);
         return Answer(RaidBattleStartState.GoBattle, player);
     }
 

@@ -47,16 +47,17 @@ public static class CoopSpecialAction
     }
 
     /// <summary>
-    /// One update's turn: the reporting member's running total is taken and the clock moves the action on
-    /// (in a battle still being fought), then the reply shows it. A boss without a special action shows none.
+    /// One update's turn: the reporting member's running total is taken (bounded by the member's own party) and the
+    /// clock moves the action on (in a battle still being fought), then the reply shows it. A boss without a special
+    /// action shows none.
     /// </summary>
-    public static void Update(DbUnit db, CSVAccessor tables, CoopSession session, long userId, int total, long now, ReceiveCoopUpdate.SpecialAction into)
+    public static void Update(DbUnit db, CSVAccessor tables, CoopSession session, CoopMemberStore.CoopMember member, int total, long now, ReceiveCoopUpdate.SpecialAction into)
     {
         if (Plan.Of(tables.GetMonsterDataTable().GetValueOrDefault(session.BossId)) is not { } plan) return;
         var state = CoopSpecialActionStore.Find(db, session.SessionId) ?? Begin(plan, session.StartedAt);
         if (!CoopBattle.IsFinal(session.UnionState))
         {
-            state = Advance(Report(state, userId, total, session.Party.Count, now), plan, now);
+            state = Advance(Report(state, member.UserId, total, member.Units, now), plan, now);
             CoopSpecialActionStore.Store(db, session.SessionId, state);
         }
         Show(state, now, into);

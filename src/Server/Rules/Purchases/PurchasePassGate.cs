@@ -21,7 +21,7 @@ internal sealed class PurchasePassGate(ServerContext server) : IPurchaseGate
         {
             var now = server.Clock.GetUtcNow().ToUnixTimeSeconds();
             var month = PurchasePreCheck.MonthKey(now);
-            var standing = PurchasePreCheck.StandingOf(db, userId, server.Purchases, now, PurchaseStore.ReservedYen(db, userId, month));
+            var standing = PurchasePreCheck.StandingOf(db, server.MasterTables, userId, server.Purchases, now);
             var admitted = PurchasePreCheck.Code(product, standing, server.Purchases) == PurchasePreCheck.Passed
                 && PurchaseStore.ClaimPass(db, userId, productId, month, transactionId, product.price);
             if (admitted) db.Commit();

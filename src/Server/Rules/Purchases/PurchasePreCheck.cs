@@ -21,18 +21,24 @@ internal static class PurchasePreCheck
     public const int NoBirthMonth = -2;
     public const int NoLimit = -1;
 
-    /// <summary>What the account's wallet, month and packs come to for the checks, read once for several products.</summary>
+    /// <summary>What the account's wallet (with the diamonds of payments not yet credited), month and packs come to for the checks, read once for several products.</summary>
     public sealed record Standing(int LimitLeft, (int Free, int Pay) Wallet, bool DailyPackRuns);
 
     /// <summary>
-    /// The account's standing now; <paramref name="reservedYen"/> is taken off the month's yen left (payments the
-    /// store took that are not credited yet).
+    /// The account's standing now, a payment the store took that is not credited yet counted as bought: its price off the
+    /// month's yen left, its diamonds in the wallet and, for a daily pack, the pack running.
     /// </summary>
-    public static Standing StandingOf(DbUnit db, long userId, PurchaseServerSettings settings, long now, long reservedYen = 0)
+    public static Standing StandingOf(DbUnit db, CSVAccessor tables, long userId, PurchaseServerSettings settings, long now)
     {
+        var month = MonthKey(now);
         var limit = LimitLeft(db, userId, settings, now);
-        if (limit >= 0) limit = (int)Math.Max(0L, limit - reservedYen);
-        return new Standing(limit, WalletStore.Diamonds(db, userId), PurchaseStore.DailyPackRuns(db, userId, DailyPackDay.DayOf(now)));
+        if (limit >= 0) limit = (int)Math.Max(0L, limit - PurchaseStore.ReservedYen(db, userId, month));
+        var pending = PurchaseStore.PendingProducts(db, userId, month)
+            .Select(id => tables.GetPurchaseProductDataTable().Values.FirstOrDefault(product => product.product_id == id))
+            .OfType<PurchaseProductData>().ToList();
+        var (free, pay) = WalletStore.Diamonds(db, userId);
+        var packRuns = PurchaseStore.DailyPackRuns(db, userId, DailyPackDay.DayOf(now)) || pending.Exists(product => settings.IsDailyPack(product.id));
+        return new Standing(limit, (free + pending.Sum(product => product.total_diamond), pay), packRuns);
     }
 
     public static int Code(PurchaseProductData? product, Standing standing, PurchaseServerSettings settings)

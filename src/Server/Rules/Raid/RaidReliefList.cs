@@ -23,7 +23,8 @@ public static class RaidReliefList
         {
             rows.Add((boss.ReliefAt, new ReliefData
             {
-                state = boss.Hp < 1 ? ReliefState.Victory : boss.LeavesAt <= now ? ReliefState.Defeat : ReliefState.NoEntry,
+                state = boss.Hp < 1 ? ReliefState.Victory : boss.LeavesAt <= now ? ReliefState.Defeat
+                    : RaidStore.HasEntered(db, boss.UniqueId, player.UserId) ? ReliefState.Entry : ReliefState.NoEntry,
                 raidBossUniqueId = boss.UniqueId,
                 raidMapEnemyDataId = boss.EnemyId,
                 entryUserNum = boss.EntryNum,
