@@ -263,19 +263,19 @@ public sealed class RaidPagesWalkTests(ServerFixture fixture) : IClassFixture<Se
         Assert.Equal(SubPage.RaidRelief, manager.main.currentPageId);
         Settle(world);
 
-        // No EP item held: the diamond offer, charged by the server once, refills EP; the start takes none of it.
+        // No EP item held: the diamond offer (50, the stamina recovery's price), charged by the server once, refills EP; the start takes none of it.
         TapText(world, "星詠みのリラ");
         TapText(world, "出撃");
         TapText(world, "回復する");
         WaitText(world, "EPが回復しました");
         var (recovered, _) = ServerRaid(world);
-        Assert.Equal((5, (300 - Common.EP_DIAMOND_COST, 0)), (recovered, ServerDiamonds(world)));
+        Assert.Equal((5, (250, 0)), (recovered, ServerDiamonds(world)));
         Assert.Equal(recovered, header.info.ep);
         AssertParamIsTheServers(world);
         TapText(world, "OK");
         TapText(world, ReliefDialogs.CANNOT_BATTLE);
         Assert.Equal((recovered, recovered), (ServerRaid(world).Ep, header.info.ep));
-        Assert.Equal((300 - Common.EP_DIAMOND_COST, 0), ServerDiamonds(world));
+        Assert.Equal((250, 0), ServerDiamonds(world));
         AssertParamIsTheServers(world);
     }
 }

@@ -75,6 +75,7 @@ public sealed class CompareWindowPresetTests : IDisposable
 
         _window.PresetOpenRecoveryEP(3, null);
         Assert.Equal("<color=#00911f>8</color>/5", _window.rightText.Value);
+        Assert.Contains($"ダイヤを{_staminaCost}個", _window.topMessageText.Value, StringComparison.Ordinal);
         Assert.Equal("EP回復", _window.titleText!.Value);
     }
 

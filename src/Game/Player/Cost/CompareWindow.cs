@@ -124,7 +124,7 @@ public sealed class CompareWindow : Component
     public void PresetOpenRecoveryEP(int curEp, OnClose? close)
     {
         const int EpMax = 5;
-        var cost = Common.EP_DIAMOND_COST;
+        var cost = Common.STAMINA_DIAMOND_COST;
         var param = Preset(Utils.Current.userInfo.totalDiamond, cost, FREE_DIA_TEXT, Short, ButtonLabelId.RECOVERY);
         param.titleText = "EP回復";
         param.topMessageText = Format("<color=#f50304ff>EPが不足しています</color>\n<color=#00911f>ダイヤを{0}個</color>消費して、EPを回復できます", cost);

@@ -282,7 +282,7 @@ public sealed class CostManager : Component, IMainCost
             });
             return;
         }
-        var isShort = User.totalDiamond < Common.EP_DIAMOND_COST;
+        var isShort = User.totalDiamond < Common.STAMINA_DIAMOND_COST;
         compareWindow!.PresetOpenRecoveryEP(curEp, index =>
         {
             if (index != 2) onCompleteEp(-1);

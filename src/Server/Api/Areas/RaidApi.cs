@@ -145,7 +145,8 @@ internal sealed class RaidApi(QuestServerSettings? settings = null, RaidServerSe
         {
             return ApiReply.Success(new ReceiveEPDiamond { subResult = Network.SubResult.NO_OPEN });
         }
-        var cost = Common.GetCommonConstant(tables, nameof(Common.EP_DIAMOND_COST));
+        // One recovery costs what the recovery window shows: the stamina recovery's price.
+        var cost = Common.GetCommonConstant(tables, nameof(Common.STAMINA_DIAMOND_COST));
         var refusal = !RaidEp.CanGive(player.State.Ep, RaidEp.MAX_EP) ? Network.SubResult.SYSTEM_MAX
             : !WalletStore.TryPay(context.Db, player.UserId, cost, paidOnly: false, out _) ? Network.SubResult.NO_DIAMOND
             : Network.SubResult.SUCCESS;
