@@ -274,11 +274,11 @@ public sealed class RaidApiTests : RaidServerWorld
 
     public static TheoryData<string, int, long, int, int, int, SubResult, int, long> EpRecoveries => new()
     {
-        // call, EP, heal time, diamonds (free), potions held, item asked, result, EP after, heal time after
-        { "diamonds at 0 EP", 0, 1500, 30, 0, 0, SubResult.SUCCESS, 5, 0 },
-        { "diamonds at 5 EP go past the cap", 5, 0, 30, 0, 0, SubResult.SUCCESS, 10, 0 },
-        { "diamonds above the cap", 6, 0, 30, 0, 0, SubResult.SYSTEM_MAX, 6, 0 },
-        { "diamonds one short", 1, 1200, 29, 0, 0, SubResult.NO_DIAMOND, 1, 1200 },
+        // call, EP, heal time, diamonds (free; one recovery costs 50, the stamina recovery's price), potions held, item asked, result, EP after, heal time after
+        { "diamonds at 0 EP", 0, 1500, 50, 0, 0, SubResult.SUCCESS, 5, 0 },
+        { "diamonds at 5 EP go past the cap", 5, 0, 50, 0, 0, SubResult.SUCCESS, 10, 0 },
+        { "diamonds above the cap", 6, 0, 50, 0, 0, SubResult.SYSTEM_MAX, 6, 0 },
+        { "diamonds one short", 1, 1200, 49, 0, 0, SubResult.NO_DIAMOND, 1, 1200 },
         { "a potion at 3 EP keeps the partial step", 3, 550, 0, 1, EpPotion, SubResult.SUCCESS, 8, 0 },
         { "a potion past 10", 6, 0, 0, 1, EpPotion, SubResult.SYSTEM_MAX, 6, 0 },
         { "no potion held", 2, 900, 0, 0, EpPotion, SubResult.NO_ITEM, 2, 900 },
