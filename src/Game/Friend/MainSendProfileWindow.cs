@@ -77,6 +77,11 @@ public sealed class MainSendProfileWindow : UIWindowBase
     public IEnumerator SendCommentNet(string comment) =>
         FriendNetwork.Call<ReceiveProfileSetComment>(Network.ConnectID.PROFILE_SET_COMMENT, new SendProfileSetComment { comment = comment }, reply => Answer(reply?.subResult, comment));
 
+    /// <summary>The end of a profile request: nothing is left to do, as each answer closes or keeps the window itself.</summary>
+    public void EndSendProfileNet()
+    {
+    }
+
     private void Answer(Network.SubResult? result, string text)
     {
         if (result == Network.SubResult.BANNED_WORD)
