@@ -1,9 +1,14 @@
+using System.Collections;
+using System.Text.Json.Nodes;
 using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Player;
 using QuorKaltrix.Quest;
+using QuorKaltrix.Tests.Content;
+using QuorKaltrix.Tests.Player;
 
 namespace QuorKaltrix.Tests.Quest;
 
-/// <summary>A long press on a card of the confirmation page opens the detail that fits the card.</summary>
+/// <summary>The confirmation page: a long press on a card opens the detail that fits the card; a start asks the local check about its cost.</summary>
 [Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class QuestConfirmPressTests
 {
@@ -31,5 +36,40 @@ public sealed class QuestConfirmPressTests
         page.OnPressUnitButton(7);
 
         Assert.Equal(["own summon 31", "lent summon 32+3", "unit 7"], popups.Opened);
+    }
+
+    [Fact]
+    public void During_a_half_cost_campaign_a_battle_of_one_shows_a_cost_of_one_and_asks_the_local_check_about_none()
+    {
+        using var host = new HeadlessHost();
+        // The first quest's battle, 1001, made to cost a single point of stamina.
+        var sheets = JsonNode.Parse(File.ReadAllBytes(SampleSheets.PathOf("QuestBattleData")))!;
+        var sheet = sheets["sheetList"]![0]!;
+        var columns = sheet["keyList"]!.AsArray().Select(k => (string)k!).ToList();
+        var cells = sheet["valueList"]!.AsArray();
+        var row = Enumerable.Range(0, cells.Count / columns.Count).Single(r => (string)cells[r * columns.Count + columns.IndexOf("battle_id")]! == "1001");
+        cells[row * columns.Count + columns.IndexOf("ap")] = "1";
+        SampleTables.UseSheet("QuestBattleData", sheets.ToJsonString());
+
+        var page = MainQuestConfirm.BuildPage().GetComponent<MainQuestConfirm>()!;
+        page.cookie = new MainQuestConfirm.Cookie { typeId = MainQuestData.QuestTypeID.MainQuest, questId = 1 };
+        page.questParam.campaign = MainQuestData.Campaign.HalfAp;
+        page.questParam.mainQuestNormalList.Add(new MainQuestData.Quest { questId = 1 });
+        page.battleMaster = MasterTables.Current.GetQuestBattleDataTable()[1001];
+        var asked = new List<int>();
+        IEnumerator Refuse(int cost, Action<bool> answer)
+        {
+            asked.Add(cost);
+            answer(false);
+            yield break;
+        }
+        page.start = new QuestStartRoutine(page) { Check = Refuse };
+
+        page.GameObject.SetActive(true);
+        page.StartCoroutine(page.start.CoQuestStart());
+        host.RunFrames(2);
+
+        Assert.Equal(1, page.Cost);
+        Assert.Equal([0], asked);
     }
 }

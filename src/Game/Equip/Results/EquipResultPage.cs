@@ -21,7 +21,7 @@ public abstract class EquipResultPage : BasePageStagind
     /// <summary>The effect's template, kept hidden; each visit plays a copy of it under <see cref="effectRoot"/>.</summary>
     public GameObject? effectPrefab;
     public Transform? effectRoot;
-    /// <summary>The surface of the rising piece: the piece's body picture is its main texture, and the staging draws it.</summary>
+    /// <summary>The surface of the rising piece: it receives the piece's body picture as its main texture; the staging's product image draws that picture.</summary>
     public Material? effectMaterial;
     /// <summary>This visit's copy of the effect, let go when the page is disposed.</summary>
     public EquipStaging? staging;
