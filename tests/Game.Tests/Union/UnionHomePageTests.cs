@@ -57,6 +57,26 @@ public sealed class UnionHomePageTests : IDisposable
         Assert.Equal(1, polls);
     }
 
+    [Fact]
+    public void A_search_by_room_number_runs_on_its_own_find_object_which_is_gone_once_answered()
+    {
+        var onFindObject = false;
+        UnionRoomCalls.Transport = (id, record, flags, indicator, answer) =>
+        {
+            var byId = id == QuorKaltrix.Net.Network.ConnectID.UNION_ROOM_FINDBYID;
+            if (byId) onFindObject = Engine.GameObject.Find("_FindObject")?.GetComponent<UnionRoomFindAPI>() is not null;
+            answer(byId ? new ReceiveUnionRoomFindById() : UnionReplies.Answer(id));
+        };
+        var home = Open();
+        _scene.Host.RunFrames(30);
+
+        home.OnClickFindRoomButton();
+        _scene.Host.RunFrames(30);
+
+        Assert.True(onFindObject);
+        Assert.Null(Engine.GameObject.Find("_FindObject"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -111,10 +111,13 @@ public sealed class MainUnionHome : QuestPage
 
     public void OnDebugObjectDisabled() => OnDebugObjectFlag(false);
 
+    /// <summary>The search runs on a scene object of its own, gone once the reply is in, whatever it found.</summary>
     private IEnumerator CoFindById()
     {
+        var request = new GameObject("_FindObject");
         List<MainUnionRoomFindParam>? found = null;
-        yield return UnionRoomCalls.On<UnionRoomFindAPI>(this).CoSendRoomFindById(findRoomId, rooms => found = rooms);
+        yield return request.AddComponent<UnionRoomFindAPI>().CoSendRoomFindById(findRoomId, rooms => found = rooms);
+        GameObject.Destroy(request);
         if (found is null) yield break;
         if (found.Count == 0)
         {
