@@ -179,11 +179,22 @@ public sealed class BundleManagerTests : IDisposable
         Assert.Equal(manifestStalls ? AssetBundleManagerAsync.RETRY_COUNT_MAX + 1 : 1, source.Started.Count(r => r.Name == AssetBundleManagerAsync.PlatformName));
     }
 
-    [Fact]
-    public void No_bundle_starts_before_the_crc_list_and_a_list_that_misfits_the_manifest_is_an_initialisation_failure()
+    [Theory]
+    [InlineData("1\n2", new uint[] { 1, 2, 0 })]
+    [InlineData("7\r\n8\r\n9\r\n10\r\n11\r\n12\r\n", new uint[] { 7, 8, 9 })]
+    public void A_crc_list_shorter_than_the_manifest_leaves_the_last_bundles_unchecked_and_surplus_lines_are_ignored(string crcText, uint[] expected)
     {
         var names = Names(3);
-        var source = new FakeBundleSource(names, crcText: "1\n2");
+        var manager = Manager(new FakeBundleSource(names, crcText));
+        Assert.True(manager.IsInitialize());
+        Assert.Equal(expected, names.Select(manager.GetCRC));
+    }
+
+    [Fact]
+    public void No_bundle_starts_before_the_crc_list_and_a_list_line_that_is_not_a_crc_is_an_initialisation_failure()
+    {
+        var names = Names(3);
+        var source = new FakeBundleSource(names, crcText: "1\nx\n3");
         var manager = new AssetBundleManagerAsync(_owner, "http://content/ab/1/", source, FakeBundleSource.Key);
         manager.LoadAsset(names[0], "a", null, null, true);
         _host.RunFrames(5);

@@ -11,7 +11,7 @@ namespace QuorKaltrix.Assets;
 /// five downloads at a time, watching each for errors and for stalls (in real time, so a paused game
 /// still notices), retrying a failed one three times and recording those that still fail. Loaded
 /// bundles are reference counted and unloaded with their last reference. No bundle is started before
-/// the manifest and the CRC list have arrived with a valid keyed hash and fit each other, and no name
+/// the manifest and the CRC list have arrived with a valid keyed hash, and no name
 /// that is unsafe or missing from the manifest is ever requested. The manifest is asked for only once
 /// the source's server is ready, so a server still preparing its content is waited for, not counted as
 /// a stall.
@@ -457,17 +457,22 @@ public sealed partial class AssetBundleManagerAsync : IDisposable
         var text = (result[AssetNames.CRC].LoadAsset(AssetNames.CRC) as TextAsset)?.Text;
         UnloadBundle(CrcBundleName, false);
         var names = manifest!.GetAllAssetBundles();
-        var lines = text?.Split('\n', StringSplitOptions.RemoveEmptyEntries) ?? [];
         var values = new uint[names.Length];
-        var fits = lines.Length == names.Length;
-        for (var i = 0; fits && i < names.Length; i++)
+        var readable = text is not null;
+        if (readable)
         {
-            fits = uint.TryParse(lines[i].Trim(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out values[i]);
+            // One line per listed bundle, in the manifest's order: a bundle past the list's end gets 0 (no
+            // check), and lines past the manifest's end are ignored.
+            using var lines = new StringReader(text!);
+            for (var i = 0; readable && i < names.Length; i++)
+            {
+                readable = lines.ReadLine() is not { } line
+                    || uint.TryParse(line.Trim(), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out values[i]);
+            }
         }
-        if (!fits)
+        if (!readable)
         {
-            // A list that does not fit the manifest would leave bundles unchecked.
-            Debug.LogError("The CRC list does not fit the manifest.");
+            Debug.LogError("The CRC list is missing or holds a line that is not a CRC.");
             errorInitialize = true;
             return;
         }

@@ -23,9 +23,9 @@ public sealed class GlobalUI : Component
     public TouchBlock? _touchBlock;
     public MainStatusBar? _statusBar;
     public Tap? _tap;
+    public Assets.DownloadProcess? _downloadProcess;
     public Bar? _bar;
     public ProgressBar? _progressBar;
-    public Assets.DownloadProcess? _downloadProcess;
 
     public Camera uiCamera => _camera!;
     public Canvas canvas => _canvas!;
@@ -36,9 +36,9 @@ public sealed class GlobalUI : Component
     public TouchBlock touchBlock => _touchBlock!;
     public MainStatusBar statusBar => _statusBar!;
     public Tap tap => _tap!;
+    public Assets.DownloadProcess? downloadProcess => _downloadProcess;
     public Bar bar => _bar!;
     public ProgressBar progressBar => _progressBar!;
-    public Assets.DownloadProcess? downloadProcess => _downloadProcess;
 
     /// <summary>The overlay of the running engine, once made.</summary>
     public static GlobalUI? Current => RuntimeServices.Get<Holder>().Instance is { IsDestroyed: false } ui ? ui : null;

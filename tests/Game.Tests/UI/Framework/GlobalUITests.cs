@@ -252,6 +252,25 @@ public class GlobalUITests : IDisposable
     }
 
     [Fact]
+    public void A_touch_while_the_tips_are_shown_but_not_prepared_keeps_the_tip()
+    {
+        var tips = _overlay.tipsView;
+        tips.tipsSource = () => ["one", "two"];
+        tips.backgroundSource = () => [TipsBgData.Create(new Dictionary<string, string> { ["id"] = "1", ["is_show"] = "1", ["asset_name"] = "bg1" })!];
+        tips.backgroundLoader = (_, _, _) => { };
+        var runner = new GameObject("Runner").AddComponent<Runner>();
+        runner.StartCoroutine(tips.Init(false));
+        _ui.Frames();
+        Assert.False(tips.IsInited);
+        tips.Show(null);
+        var first = tips.CurrentTip;
+
+        _ui.TapAt(new System.Numerics.Vector2(320f, 568f));
+
+        Assert.Equal(first, tips.CurrentTip);
+    }
+
+    [Fact]
     public void Tips_whose_background_never_arrives_still_get_ready()
     {
         var tips = _overlay.tipsView;
