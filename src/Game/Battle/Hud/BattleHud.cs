@@ -10,6 +10,9 @@ namespace QuorKaltrix.Battle.Hud;
 /// </summary>
 public sealed class BattleHud : Component
 {
+    /// <summary>Where the tutorial scripts are placed, from the battle's canvas (this HUD) down.</summary>
+    public const string Tutorial_Root = "Canvas/Layer8/Adv";
+
     /// <summary>The animation state of the wave wipe's second half.</summary>
     public const string WipeOutState = "wave_02";
 

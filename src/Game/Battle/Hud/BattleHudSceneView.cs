@@ -53,6 +53,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
             };
             assets.preloadEffectSound = PreloadEffectSound;
             assets.burstFireLoaded = texture => hud?.footer?.summon?.BurstFirePicture(texture);
+            if (hud!.breakCutin is { } breakCutin) breakCutin.artOf = assets.ArtOf;
             if (hud!.cutinSkill is { } cutin)
             {
                 cutin.loadedPicture = chara => assets.ArtOf(chara).cutInTexture;

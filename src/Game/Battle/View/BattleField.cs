@@ -242,6 +242,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
             model.boxCollider.Enabled = chara.boxColliderEnabled;
             model.Tint(unitLooks[i].Tint(chara, Time.ScaledTime, Time.DeltaTime));
             model.ShadowTransform(false);
+            model.FollowMainMesh();
             unitTurns[i].AttackMoveRotation(model, Time.DeltaTime);
             model.FaceTurn();
         }
@@ -269,6 +270,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
             model.boxCollider.Enabled = chara.boxColliderEnabled;
             model.Tint(monsterLooks[i].Tint(chara, Time.ScaledTime, Time.DeltaTime));
             model.ShadowTransform(chara.mdata?.model_id >= MeshBound.SummonModelId);
+            model.FollowMainMesh();
             model.FaceTurn();
             var readied = chara.readyEffect && chara.IsAlive();
             if (assets?.monsterArt[i].readyEffect is { } ready && ready.GameObject.ActiveSelf != readied) ready.GameObject.SetActive(readied);

@@ -33,6 +33,9 @@ public sealed class BattleFieldModel
     public GameObject? model;
     public ModelAnimator? animator;
     public SpriteBillboard? figure;
+
+    /// <summary>The model's main mesh; the touch collider follows its root bone while it is set.</summary>
+    public Renderer? mainMesh;
     public Transform? head;
     public Transform? hips;
     public Transform? rootBone;
@@ -84,10 +87,20 @@ public sealed class BattleFieldModel
         model = null;
         animator = null;
         figure = null;
+        mainMesh = null;
         head = hips = rootBone = auraObject = null;
         gaugeObject = gaugeObjectOwn;
         hitObject = hitObjectOwn;
         scaleXYZ = 1f;
+    }
+
+    /// <summary>Each frame: the touch collider takes the world position and rotation of the main mesh's root bone.</summary>
+    public void FollowMainMesh()
+    {
+        if (mainMesh is null) return;
+        var bone = MeshBound.RootBoneOf(mainMesh);
+        boxCollider.Transform.Position = bone.Position;
+        boxCollider.Transform.Rotation = bone.Rotation;
     }
 
     /// <summary>Puts the model on the character's layer once its set-up placed it.</summary>

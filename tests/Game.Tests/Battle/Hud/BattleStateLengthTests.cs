@@ -37,6 +37,24 @@ public sealed class BattleStateLengthTests
     }
 
     [Fact]
+    public void A_broken_monster_keeps_what_plays_its_break_cut_in_until_its_slot_is_cleared()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var monster = world.Manager.monsterCharaObjArray[0];
+        var banner = world.Hud.breakCutin!;
+        banner.artOf = world.Field.assets!.ArtOf;
+        var art = world.Field.assets.ArtOf(monster);
+        Assert.Null(art.breakCutinAnimatorWrapper);
+
+        world.View.Cutin("Break", monster);
+        Assert.NotNull(art.breakCutinAnimatorWrapper);
+        Assert.Same(banner.animatorWrapper, art.breakCutinAnimatorWrapper);
+
+        art.Clear();
+        Assert.Null(art.breakCutinAnimatorWrapper);
+    }
+
+    [Fact]
     public void The_skill_cut_in_ends_within_the_time_the_skill_waits()
     {
         using var world = new BattleHudFixture(start: false);

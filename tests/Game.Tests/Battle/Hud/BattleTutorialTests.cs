@@ -23,6 +23,22 @@ public sealed class BattleTutorialTests
     }
 
     [Fact]
+    public void Both_tutorials_are_placed_under_the_canvas_layer8_adv_object()
+    {
+        using var world = World();
+        var hud = world.Hud;
+
+        var second = BattleTutorialTemplate.BuildSecond(hud);
+        var first = BattleTutorialTemplate.BuildFirst(hud);
+
+        var adv = hud.Transform.Find("Layer8/Adv");
+        Assert.NotNull(adv);
+        Assert.Same(adv, second.Transform.Parent);
+        Assert.Same(adv, first.Transform.Parent);
+        Assert.Same(adv!.Parent!.GameObject, hud.bundles.layerObj.layer8);
+    }
+
+    [Fact]
     public void The_second_tutorial_explains_once_fills_the_chain_stock_and_sends_its_step()
     {
         using var world = World();

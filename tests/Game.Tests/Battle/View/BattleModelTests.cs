@@ -159,6 +159,26 @@ public sealed class BattleModelTests
     }
 
     [Fact]
+    public void The_touch_collider_follows_the_main_meshs_root_bone_each_frame_until_the_model_goes()
+    {
+        using var host = new HeadlessHost();
+        var f = new BattleFixture();
+        var view = View();
+        BattleModelSetup.SetModel(view, f.Unit(0), BattleStandInModels.Build("unit", null, new Vector2(0.2f, 0.3f)));
+        Assert.NotNull(view.mainMesh);
+        var bone = MeshBound.RootBoneOf(view.mainMesh!);
+
+        bone.Position += new Vector3(0.1f, 0.25f, -0.05f);
+        bone.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+        view.FollowMainMesh();
+
+        Assert.Equal(bone.Position, view.boxCollider.Transform.Position);
+        Assert.Equal(bone.Rotation, view.boxCollider.Transform.Rotation);
+        view.ClearModel();
+        Assert.Null(view.mainMesh);
+    }
+
+    [Fact]
     public void A_model_without_a_head_puts_the_plate_at_its_highest_measuring_marker()
     {
         using var host = new HeadlessHost();

@@ -65,6 +65,8 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
         lookat = (field.mainCamera?.GameObject ?? kaltrixRoot).AddComponent<BattleLookAt>();
         lookat.z = 0f;
         rootObj = KaltrixCaption.Build(hud.Transform);
+        hud.bundles.cutin.kaltrixCutin = rootObj.GameObject;
+        hud.bundles.cutin.kaltrixName = rootObj.linkName;
         if (hud.kaltrixDamage is { } display) display.hitView = this;
     }
 

@@ -95,6 +95,10 @@ public static partial class BattleClass
         public BattleBurstKaltrixCutin? burstKaltrixCutin;
         public BattleBreakCutin? breakCutin;
         public BattleLinkCutin? linkCutin;
+
+        /// <summary>The Kaltrix scene's caption over the unit's cut-in, and its label with the skill's name.</summary>
+        public GameObject? kaltrixCutin;
+        public Text? kaltrixName;
     }
 
     /// <summary>

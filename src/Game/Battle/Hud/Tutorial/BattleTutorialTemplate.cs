@@ -14,8 +14,7 @@ public static class BattleTutorialTemplate
     /// </summary>
     public static BattleTutorial BuildFirst(BattleHud hud)
     {
-        var root = UIBuild.Stretch("TutorialBattle", hud.Transform);
-        hud.bundles.layerObj.layer8 = root.GameObject;
+        var root = UIBuild.Stretch("TutorialBattle", TutorialRoot(hud));
         var tutorial = root.GameObject.AddComponent<BattleTutorial>();
         var quotes = UIBuild.Stretch("Quote", root);
         tutorial.quoteRoot = quotes.GameObject;
@@ -50,13 +49,27 @@ public static class BattleTutorialTemplate
 
     public static BattleTutorial2 BuildSecond(BattleHud hud)
     {
-        var root = UIBuild.Stretch("TutorialBattle2", hud.Transform);
-        hud.bundles.layerObj.layer8 = root.GameObject;
+        var root = UIBuild.Stretch("TutorialBattle2", TutorialRoot(hud));
         var tutorial = root.GameObject.AddComponent<BattleTutorial2>();
         tutorial.autoBattleWindow = Panel(root, "AutoBattleWindow", "オートバトル", BattleTutorial2.AutoBattleText);
         tutorial.handImage = Hand(root);
         (tutorial.hintPlate, tutorial.hintText) = Hint(root);
         return tutorial;
+    }
+
+    /// <summary>
+    /// The object the tutorial scripts are placed under, <see cref="BattleHud.Tutorial_Root"/>: its first step names
+    /// the HUD's own canvas, the others are made under it when missing. The tutorial layer is its parent.
+    /// </summary>
+    public static RectTransform TutorialRoot(BattleHud hud)
+    {
+        var node = (RectTransform)hud.Transform;
+        foreach (var step in BattleHud.Tutorial_Root.Split('/')[1..])
+        {
+            node = node.Find(step) as RectTransform ?? UIBuild.Stretch(step, node);
+        }
+        hud.bundles.layerObj.layer8 = node.Parent!.GameObject;
+        return node;
     }
 
     private static RectTransform Hand(RectTransform root)

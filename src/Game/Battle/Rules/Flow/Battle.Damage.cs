@@ -156,7 +156,8 @@ public sealed partial class Battle
     /// <summary>A unit's blow on a monster: its attack voice (not for skills, Kaltrix or poison); a boss below a fifth of its HP turns the music.</summary>
     public void UnitAttackVoice(BattleCharaObj obj, bool critical, bool poison, BattleCharaObj? self, bool skill, bool kaltrix)
     {
-        if (!manager.gamePause && !skill && !kaltrix && !poison && self is not null) BattleUtils.VoiceAttack(manager, self, critical);
+        var partyCnt = manager.unitCharaObjArray.Count(u => u.IsAlive());
+        if (!manager.gamePause && !skill && !kaltrix && !poison && self is not null) BattleUtils.VoiceAttack(manager, self, critical, partyCnt);
         if (obj.monsterWork.bossFlag && obj.chara.hp < (int)(obj.chara.hpMax * 0.2f)) BattleUtils.BGMVictoryInFront(manager);
     }
 

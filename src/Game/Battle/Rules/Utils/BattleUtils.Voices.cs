@@ -90,8 +90,11 @@ public static partial class BattleUtils
         return null;
     }
 
-    /// <summary>A unit's attack voice: the critical line, else one of two lines at even odds; nothing while its interval runs.</summary>
-    public static void VoiceAttack(BattleManager manager, BattleCharaObj unit, bool critical)
+    /// <summary>
+    /// A unit's attack voice: the critical line, else one of two lines at even odds; nothing while its interval runs.
+    /// The caller hands over how many units still stand; the line does not depend on it.
+    /// </summary>
+    public static void VoiceAttack(BattleManager manager, BattleCharaObj unit, bool critical, int partyCnt)
     {
         if (CheckVoiceInterval(unit)) return;
         var kind = critical ? 5 : 3 + RandomInt(manager, 0, 2, "VoiceAttack");

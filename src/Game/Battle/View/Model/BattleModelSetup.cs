@@ -46,7 +46,8 @@ public static class BattleModelSetup
         var collider = view.boxCollider;
         collider.Size = bounds.Size;
         var node = collider.Transform;
-        if (BattleUtils.FindMainMesh(model) is { } main)
+        view.mainMesh = BattleUtils.FindMainMesh(model);
+        if (view.mainMesh is { } main)
         {
             var bone = MeshBound.RootBoneOf(main);
             node.Position = bone.Position;
