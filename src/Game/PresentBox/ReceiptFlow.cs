@@ -106,8 +106,8 @@ public sealed class ReceiptFlow(ReceiveShareManager share, string dialogTitle)
             popup.Open(GrowOf(owned, unit), () => next(), true);
             return;
         }
-        if (unitData.rarity != RarityParam.Rarity.SSR || share.RareDrop is not { } rare) FirstGetUnit(unitData, unit, next);
-        else rare.OpenIntroduceRareDrop(KindParam.Category.Unit, unit.masterId, () => FirstGetUnit(unitData, unit, next));
+        if (unitData.rarity != RarityParam.Rarity.SSR || share.RareDrop is not { } rare) ReceiveUnitMessage(unitData, unit, next);
+        else rare.OpenIntroduceRareDrop(KindParam.Category.Unit, unit.masterId, () => ReceiveUnitMessage(unitData, unit, next));
     }
 
     private void ReceiveSummon(ReceiveObject.Summon summon, Action next)
@@ -125,8 +125,8 @@ public sealed class ReceiptFlow(ReceiveShareManager share, string dialogTitle)
             popup.Open(grow, () => next(), true);
             return;
         }
-        if (summonData.rarity != RarityParam.Rarity.SSR || share.RareDrop is not { } rare) FirstGetSummon(summonData, summon, next);
-        else rare.OpenIntroduceRareDrop(KindParam.Category.Summon, summon.masterId, () => FirstGetSummon(summonData, summon, next));
+        if (summonData.rarity != RarityParam.Rarity.SSR || share.RareDrop is not { } rare) ReceiveSummonMessage(summonData, summon, next);
+        else rare.OpenIntroduceRareDrop(KindParam.Category.Summon, summon.masterId, () => ReceiveSummonMessage(summonData, summon, next));
     }
 
     /// <summary>The gain of a unit received again: from the owned unit's limit and technic, naming the technic item it brings.</summary>
@@ -144,7 +144,7 @@ public sealed class ReceiptFlow(ReceiveShareManager share, string dialogTitle)
         return firstOfCharacter ? message + string.Format(CultureInfo.InvariantCulture, FORMAT_FIRST_DROP, unitData.unit_name) : message;
     }
 
-    private void FirstGetUnit(UnitListData unitData, ReceiveObject.Unit unit, Action next)
+    private void ReceiveUnitMessage(UnitListData unitData, ReceiveObject.Unit unit, Action next)
     {
         var message = NewUnitMessage(unitData, Utils.IsNotGetSameChara(unit.masterId));
         Dialog(message, () =>
@@ -157,7 +157,7 @@ public sealed class ReceiptFlow(ReceiveShareManager share, string dialogTitle)
         });
     }
 
-    private void FirstGetSummon(SummonListData summonData, ReceiveObject.Summon summon, Action next)
+    private void ReceiveSummonMessage(SummonListData summonData, ReceiveObject.Summon summon, Action next)
     {
         var message = string.Format(CultureInfo.InvariantCulture, FORMAT_DROP, summonData.rarity, summonData.summon_name);
         Dialog(message, () =>
