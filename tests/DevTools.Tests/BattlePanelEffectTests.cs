@@ -4,6 +4,8 @@ using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
 using Camera = QuorKaltrix.Engine.Scene3D.Camera;
 
 namespace QuorKaltrix.DevTools.Tests;
@@ -134,5 +136,46 @@ public sealed class BattlePanelEffectTests : IDisposable
         panel.OnDebugButton(panel.text);
         Assert.False(panel.group.ActiveSelf || panel.groupB.ActiveSelf || panel.test.ActiveSelf);
         Assert.Equal(Color.White, panel.text.Color);
+    }
+
+    private sealed class Reports : IMasterDataErrorReporter
+    {
+        public List<string> Messages { get; } = [];
+
+        public void Report(string message) => Messages.Add(message);
+    }
+
+    [Theory]
+    [InlineData(false, "QuestListData")]
+    [InlineData(true, "SkillData")]
+    public void A_pad_id_the_tables_lack_is_reported_as_missing_master_data_and_starts_nothing(bool skillMode, string table)
+    {
+        var reports = new Reports();
+        var folder = AppContext.BaseDirectory;
+        while (!File.Exists(Path.Combine(folder, "QuorKaltrix.slnx"))) folder = Path.GetDirectoryName(folder)!;
+        var tables = new CSVAccessor(reporter: reports);
+        var routine = tables.CoLoad(Directory.GetFiles(Path.Combine(folder, "content", "master"), "*.json").ToDictionary(f => Path.GetFileNameWithoutExtension(f), File.ReadAllBytes), _ => { });
+        while (routine.MoveNext())
+        {
+        }
+        MasterTables.Current = tables;
+        var panel = new GameObject(nameof(BattleDebug)).AddComponent<BattleDebug>();
+        var loaded = new List<string>();
+        panel.LoadScene = loaded.Add;
+        panel.isSkillOnce = skillMode;
+        var before = BattleDebugIds._padId;
+        BattleDebugIds._padId = 987654;
+        try
+        {
+            panel.OnPadGoButton();
+        }
+        finally
+        {
+            BattleDebugIds._padId = before;
+        }
+
+        var message = Assert.Single(reports.Messages);
+        Assert.StartsWith("マスターデータが見つかりませんでした。[データ名]" + table + "[キー]987654", message, StringComparison.Ordinal);
+        Assert.Empty(loaded);
     }
 }

@@ -4,7 +4,7 @@ using QuorKaltrix.DevTools.Assets;
 
 namespace QuorKaltrix.DevTools.Tests;
 
-/// <summary>The archive test fetches only from loopback or https, extracts nothing outside its folder and logs names and sizes only.</summary>
+/// <summary>The archive test fetches only from loopback or https, extracts nothing outside its folder and logs the first JSON file with its text.</summary>
 public sealed class TestZipTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "qk-testzip-" + Guid.NewGuid().ToString("N"));
@@ -38,15 +38,15 @@ public sealed class TestZipTests : IDisposable
         Assert.Equal(allowed, TestZip.IsAllowed(new Uri(address)));
 
     [Fact]
-    public void The_json_files_are_listed_by_name_and_size_without_their_contents()
+    public void The_text_log_shows_the_first_json_file_with_its_path_and_text_after_the_reading_line()
     {
-        var log = TestZip.List(Zip(("tips.json", "{\"secret\":1}"), ("faq.json", "[]")), Path.Combine(_root, "tmp"));
+        var temporary = Path.Combine(_root, "tmp");
+        var unzip = Path.Combine(temporary, "unzip");
+        var log = TestZip.List(Zip(("tips.json", "{\"tip\":1}")), temporary);
 
-        Assert.Contains("zipファイル読み込み\n", log);
-        Assert.Contains("tips.json (15 byte)", log);
-        Assert.Contains("faq.json (5 byte)", log);
-        Assert.DoesNotContain("secret", log);
-        Assert.Empty(Directory.GetFileSystemEntries(Path.Combine(_root, "tmp")));
+        Assert.Equal("ZipPath: " + Path.Combine(temporary, "json.zip") + "\nExportPath: " + unzip + "\n"
+            + "zipファイル読み込みfiles[0]: " + Path.Combine(unzip, "tips.json") + "\nText: {\"tip\":1}\n", log);
+        Assert.Empty(Directory.GetFileSystemEntries(temporary));
     }
 
     [Fact]

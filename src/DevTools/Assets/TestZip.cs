@@ -10,8 +10,9 @@ namespace QuorKaltrix.DevTools.Assets;
 
 /// <summary>
 /// The master-data archive test: fetches a zip of JSON files from a developer host, extracts it as the
-/// bundle reader does (no rooted, drive or ".." entry, bounded count and size) and lists the JSON files
-/// by name and size; their contents are not logged. Only a loopback or an https host is fetched from. Its
+/// bundle reader does (no rooted, drive or ".." entry, bounded count and size) and logs the JSON files with
+/// their texts: the first in its text log, every one in the engine's log. Only a loopback or an https host
+/// is fetched from. Its
 /// load button starts one run at a time; the run's text log shows in its log text.
 /// </summary>
 public sealed class TestZip : Component
@@ -85,12 +86,14 @@ public sealed class TestZip : Component
             Directory.CreateDirectory(temporaryFolder);
             File.WriteAllBytes(zipPath, archive);
             MasterDataArchive.ExtractTopLevel(zipPath, unzip);
-            log.Append("zipファイル読み込み\n");
+            log.Append("zipファイル読み込み");
             var files = Directory.GetFiles(unzip, "*.json");
             for (var i = 0; i < files.Length; i++)
             {
-                log.Append("files[").Append(i.ToString(CultureInfo.InvariantCulture)).Append("]: ").Append(Path.GetFileName(files[i]))
-                    .Append(" (").Append(new FileInfo(files[i]).Length.ToString(CultureInfo.InvariantCulture)).Append(" byte)\n");
+                var entry = "files[" + i.ToString(CultureInfo.InvariantCulture) + "]: " + files[i] + "\nText: " + File.ReadAllText(files[i]);
+                // The text log shows the first file; the engine's log gets every one.
+                if (i == 0) log.Append(entry).Append('\n');
+                QuorKaltrix.Debug.Log(entry);
             }
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)

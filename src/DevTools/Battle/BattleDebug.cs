@@ -354,19 +354,29 @@ public sealed partial class BattleDebug : Component
         if (padText is not null) padText.Value = string.Empty;
     }
 
-    /// <summary>Plays the pad's skill (skill mode) or starts its quest's battle; an id the tables lack does nothing.</summary>
+    /// <summary>
+    /// Plays the pad's skill (skill mode) or starts its quest's battle. An id the tables lack is the tables'
+    /// missing-data error, which they report; the panel then does nothing more.
+    /// </summary>
     public void OnPadGoButton()
     {
         var tables = MasterTables.Current;
-        if (isSkillOnce)
+        try
         {
-            if (!tables.GetSkillDataTable().ContainsKey(_padId)) return;
-            StartCoroutine(OnSkill(_padId));
-            quest?.SetActive(false);
+            if (isSkillOnce)
+            {
+                _ = tables.GetSkillDataTable()[_padId];
+                StartCoroutine(OnSkill(_padId));
+                quest?.SetActive(false);
+            }
+            else if (tables.GetQuestListDataTable()[_padId].battle_id >= 1)
+            {
+                StartQuest(_padId);
+            }
         }
-        else if (tables.GetQuestListDataTable().TryGetValue(_padId, out var row) && row.battle_id >= 1)
+        catch (KeyNotFoundException)
         {
-            StartQuest(_padId);
+            // Reported by the tables' lookup.
         }
     }
 
