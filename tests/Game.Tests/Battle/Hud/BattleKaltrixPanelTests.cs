@@ -43,7 +43,8 @@ public sealed class BattleKaltrixPanelTests : IDisposable
         Assert.True(panel.Shown);
         Assert.True(panel.backDrop.ActiveSelf);
         Assert.Equal("テスト連鎖100", panel.KaltrixText!.Value);
-        Assert.Equal("3", panel.ConsumeCount!.Value);
+        Assert.NotNull(panel.ConsumeCount!.Sprite);
+        Assert.Same(BattleDigits.Get()[3], panel.ConsumeCount.Sprite);
         Assert.Equal([true, true, true, false, false, false], Active(panel.kaltrixElementFrameObj));
         Assert.Equal([true, true, false, false, false], Active(panel.kaltrixArrowObj));
         Assert.Same(BattleArt.Element(ElementParam.Element.NONE), panel.kaltrixElementObj[0]!.Sprite);
@@ -106,9 +107,9 @@ public sealed class BattleKaltrixPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2, "2")]
-    [InlineData(6, "6")]
-    public void A_skill_shows_one_frame_per_slot_one_arrow_between_each_two_and_its_cost(int slots, string cost)
+    [InlineData(2, 2)]
+    [InlineData(6, 6)]
+    public void A_skill_shows_one_frame_per_slot_one_arrow_between_each_two_and_its_cost(int slots, int cost)
     {
         var (_, panel) = Deck(stocks: 0);
         var skill = new KaltrixRequirement();
@@ -118,8 +119,25 @@ public sealed class BattleKaltrixPanelTests : IDisposable
 
         Assert.Equal(slots, Active(panel.kaltrixElementFrameObj).Count(a => a));
         Assert.Equal(slots - 1, Active(panel.kaltrixArrowObj).Count(a => a));
-        Assert.Equal(cost, panel.ConsumeCount!.Value);
+        Assert.Same(BattleDigits.Get()[cost], panel.ConsumeCount!.Sprite);
         Assert.Equal(new System.Numerics.Vector2(slots * BattleKaltrixPanel.ELEMENT_SIZE, BattleKaltrixPanel.ELEMENT_SIZE), panel.kaltrixRect!.SizeDelta);
+    }
+
+    [Fact]
+    public void An_element_icon_is_106_square_a_character_icon_75_and_a_job_icon_its_pictures_size()
+    {
+        var (_, panel) = Deck(stocks: 0);
+        var rect = (RectTransform)panel.kaltrixElementObj[0]!.Transform;
+
+        panel.SwitchElementjob(0, ((int)ElementJob.ELEMENT, (int)ElementParam.Element.FIRE));
+        Assert.Equal(new System.Numerics.Vector2(106f, 106f), rect.SizeDelta);
+
+        panel.SwitchElementjob(0, ((int)ElementJob.CHARACTER, 1));
+        Assert.Equal(new System.Numerics.Vector2(75f, 75f), rect.SizeDelta);
+
+        panel.SwitchElementjob(0, ((int)ElementJob.JOb, (int)UnitParam.Job.Archer));
+        var job = BattleArt.Job(UnitParam.Job.Archer)!;
+        Assert.Equal(new System.Numerics.Vector2(job.Rect.Width, job.Rect.Height) / job.PixelsPerUnit * 100f, rect.SizeDelta);
     }
 
     [Fact]
