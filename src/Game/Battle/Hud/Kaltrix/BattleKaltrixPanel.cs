@@ -1,7 +1,9 @@
 using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Assets;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
 using static QuorKaltrix.Battle.KaltrixRequirement;
 
 namespace QuorKaltrix.Battle.Hud;
@@ -19,6 +21,9 @@ public sealed class BattleKaltrixPanel : Component
 
     /// <summary>The cost numerals 2 to 6, entry = cost − 2.</summary>
     public readonly Sprite?[] NumberImages = new Sprite?[KaltrixDeck.Size - 1];
+
+    /// <summary>Where a character slot's unit icon comes from; set with the battle's display.</summary>
+    public AtlasAccessor? atlasAccessor;
 
     /// <summary>The deck's touch input whose trace the panel shows; set by the battle scene.</summary>
     public BattleTouchObj? touch;
@@ -124,10 +129,21 @@ public sealed class BattleKaltrixPanel : Component
                 icon.SetNativeSize();
                 break;
             case ElementJob.CHARACTER:
-                icon.Sprite = BattleArt.Portrait(slot.index * 4 - 2, ElementParam.Element.NONE);
-                Size(icon, CHARA_ICON_SIZE);
+                RequestUnitIcon(icon, slot.index * 4 - 2);
                 break;
         }
+    }
+
+    /// <summary>Asks for the unit's icon and puts it in the slot when it arrives; a unit the master data lacks leaves the slot as it was.</summary>
+    private void RequestUnitIcon(Image icon, int masterId)
+    {
+        if (atlasAccessor is not { IsReady: true } atlas || !MasterTables.Current.GetUnitListDataTable().ContainsKey(masterId)) return;
+        atlas.GetUnitIcon(masterId, answer =>
+        {
+            if (answer.AsSprite() is not { } sprite || icon.GameObject.IsDestroyed) return;
+            icon.Sprite = sprite;
+            Size(icon, CHARA_ICON_SIZE);
+        });
     }
 
     private static void Size(Image icon, float size)
