@@ -383,6 +383,7 @@ public static class BattleHudTemplate
         footer.linkstock = BuildChainStock(hud, burst);
         footer.summon = BattleSummonTemplate.Build(hud, burst);
         hud.kaltrixPanel = BattleKaltrixPanelTemplate.Build(burst);
+        hud.kaltrixPanel.atlasAccessor = hud.atlasAccessor;
 
         var deck = UIBuild.Stretch("UnitDeck", parent);
         footer.unitDeckCanvasGroup = deck.GameObject.AddComponent<CanvasGroup>();

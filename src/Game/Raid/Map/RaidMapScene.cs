@@ -79,7 +79,7 @@ public static class RaidMapScene
         spritePool.baseCanvas = spritePool.baseImageSprite.Transform.Find("Canvas");
         spritePool.baseImage = spritePool.baseImageSprite.GetComponentInChildren<SpriteBillboard>(true);
         var treasure = root.AddComponent<RaidTreasureManager>();
-        treasure.raid3d = manager;
+        treasure.map = manager;
         treasure.treasurePoolManager = chestPool;
         treasure.spritePoolManager = spritePool;
         treasure.goalPoint = Child(instances, "Goal", GoalPoint).Transform;

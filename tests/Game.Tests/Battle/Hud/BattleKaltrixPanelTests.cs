@@ -1,4 +1,8 @@
+using QuorKaltrix.Assets;
 using QuorKaltrix.Battle;
+using QuorKaltrix.Engine.Assets;
+using QuorKaltrix.Tests.Assets;
+using QuorKaltrix.Tests.Player;
 using QuorKaltrix.Battle.Hud;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.UI;
@@ -43,7 +47,8 @@ public sealed class BattleKaltrixPanelTests : IDisposable
         Assert.True(panel.Shown);
         Assert.True(panel.backDrop.ActiveSelf);
         Assert.Equal("テスト連鎖100", panel.KaltrixText!.Value);
-        Assert.Equal("3", panel.ConsumeCount!.Value);
+        Assert.NotNull(panel.ConsumeCount!.Sprite);
+        Assert.Same(BattleDigits.Get()[3], panel.ConsumeCount.Sprite);
         Assert.Equal([true, true, true, false, false, false], Active(panel.kaltrixElementFrameObj));
         Assert.Equal([true, true, false, false, false], Active(panel.kaltrixArrowObj));
         Assert.Same(BattleArt.Element(ElementParam.Element.NONE), panel.kaltrixElementObj[0]!.Sprite);
@@ -106,9 +111,9 @@ public sealed class BattleKaltrixPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2, "2")]
-    [InlineData(6, "6")]
-    public void A_skill_shows_one_frame_per_slot_one_arrow_between_each_two_and_its_cost(int slots, string cost)
+    [InlineData(2, 2)]
+    [InlineData(6, 6)]
+    public void A_skill_shows_one_frame_per_slot_one_arrow_between_each_two_and_its_cost(int slots, int cost)
     {
         var (_, panel) = Deck(stocks: 0);
         var skill = new KaltrixRequirement();
@@ -118,8 +123,48 @@ public sealed class BattleKaltrixPanelTests : IDisposable
 
         Assert.Equal(slots, Active(panel.kaltrixElementFrameObj).Count(a => a));
         Assert.Equal(slots - 1, Active(panel.kaltrixArrowObj).Count(a => a));
-        Assert.Equal(cost, panel.ConsumeCount!.Value);
+        Assert.Same(BattleDigits.Get()[cost], panel.ConsumeCount!.Sprite);
         Assert.Equal(new System.Numerics.Vector2(slots * BattleKaltrixPanel.ELEMENT_SIZE, BattleKaltrixPanel.ELEMENT_SIZE), panel.kaltrixRect!.SizeDelta);
+    }
+
+    [Fact]
+    public void An_element_icon_is_106_square_and_a_job_icon_its_pictures_size()
+    {
+        var (_, panel) = Deck(stocks: 0);
+        var rect = (RectTransform)panel.kaltrixElementObj[0]!.Transform;
+
+        panel.SwitchElementjob(0, ((int)ElementJob.ELEMENT, (int)ElementParam.Element.FIRE));
+        Assert.Equal(new System.Numerics.Vector2(106f, 106f), rect.SizeDelta);
+
+        panel.SwitchElementjob(0, ((int)ElementJob.JOb, (int)UnitParam.Job.Archer));
+        var job = BattleArt.Job(UnitParam.Job.Archer)!;
+        Assert.Equal(new System.Numerics.Vector2(job.Rect.Width, job.Rect.Height) / job.PixelsPerUnit * 100f, rect.SizeDelta);
+    }
+
+    // A PNG header of a 4 x 4 picture; the headless host reads only the size.
+    private static readonly byte[] Png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, 0, 0, 0, 4, 0, 0, 0, 4, 8, 6, 0, 0, 0, 0, 0, 0, 0];
+
+    [Fact]
+    public void A_character_slot_shows_the_served_icon_of_the_unit_four_times_its_index_less_two_at_75_square()
+    {
+        var (_, panel) = Deck(stocks: 0);
+        var tables = SampleTables.Use();
+        var unit = tables.GetUnitListDataTable()[2];
+        var bundle = new BundleBuilder(AssetNames.UnitIcon(unit)).AddTexture(AssetNames.D4(2), Png).Build();
+        var loader = new Engine.GameObject("Loader").AddComponent<DataLoader>();
+        (loader.bundleSource, loader.hmacKey, loader.serverRoot) = (new FakeBundleSource(new Dictionary<string, byte[]> { [AssetNames.UnitIcon(unit)] = bundle }, autoComplete: true), FakeBundleSource.Key, "http://content/ab/1/");
+        loader.Initialize();
+        _host.RunUntil(loader.IsInitialize, 30);
+        var atlas = loader.GameObject.AddComponent<AtlasAccessor>();
+        (atlas.loader, atlas.tables) = (loader, tables);
+        panel.atlasAccessor = atlas;
+        var icon = panel.kaltrixElementObj[0]!;
+
+        panel.SwitchElementjob(0, ((int)ElementJob.CHARACTER, 1));
+        _host.RunUntil(() => icon.Sprite is not null, 300);
+
+        Assert.Equal(4f, icon.Sprite!.Rect.Width);
+        Assert.Equal(new System.Numerics.Vector2(75f, 75f), ((RectTransform)icon.Transform).SizeDelta);
     }
 
     [Fact]

@@ -1,7 +1,9 @@
 using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Assets;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Player;
 using static QuorKaltrix.Battle.KaltrixRequirement;
 
 namespace QuorKaltrix.Battle.Hud;
@@ -16,9 +18,12 @@ public sealed class BattleKaltrixPanel : Component
 {
     public const float ELEMENT_SIZE = 106f;
     public const float CHARA_ICON_SIZE = 75f;
-    public const float SlotSize = 88f;
 
-    private static readonly string[] Numerals = ["2", "3", "4", "5", "6"];
+    /// <summary>The cost numerals 2 to 6, entry = cost − 2.</summary>
+    public readonly Sprite?[] NumberImages = new Sprite?[KaltrixDeck.Size - 1];
+
+    /// <summary>Where a character slot's unit icon comes from; set with the battle's display.</summary>
+    public AtlasAccessor? atlasAccessor;
 
     /// <summary>The deck's touch input whose trace the panel shows; set by the battle scene.</summary>
     public BattleTouchObj? touch;
@@ -31,7 +36,7 @@ public sealed class BattleKaltrixPanel : Component
     public GameObject? titleBack;
     public RectTransform? kaltrixRect;
     public GameObject? KaltrixDescriptionBack;
-    public Text? ConsumeCount;
+    public Image? ConsumeCount;
     public Text? KaltrixText;
     public Text? KaltrixDescriptionText;
 
@@ -103,7 +108,7 @@ public sealed class BattleKaltrixPanel : Component
             if (arrow.Transform is RectTransform rect) rect.AnchoredPosition = rect.AnchoredPosition with { X = left + (i + 0.5f) * ELEMENT_SIZE };
         }
         if (kaltrixRect is not null) kaltrixRect.SizeDelta = new Vector2(n * ELEMENT_SIZE, ELEMENT_SIZE);
-        if (ConsumeCount is not null) ConsumeCount.Value = Numerals[Math.Clamp(n - 2, 0, Numerals.Length - 1)];
+        if (ConsumeCount is not null) ConsumeCount.Sprite = NumberImages[Math.Clamp(n - 2, 0, NumberImages.Length - 1)];
         if (KaltrixText is not null) KaltrixText.Value = _data?.name ?? "";
         if (KaltrixDescriptionText is not null) KaltrixDescriptionText.Value = _data?.description ?? "";
     }
@@ -116,17 +121,29 @@ public sealed class BattleKaltrixPanel : Component
         {
             case ElementJob.ELEMENT:
                 icon.Sprite = BattleArt.Element((ElementParam.Element)Math.Clamp(slot.index, 0, AnyElement));
-                Size(icon, SlotSize - 8f);
+                Size(icon, ELEMENT_SIZE);
                 break;
             case ElementJob.JOb:
                 icon.Sprite = BattleArt.Job((UnitParam.Job)slot.index);
-                Size(icon, SlotSize - 18f);
+                // A job icon keeps its picture's own size.
+                icon.SetNativeSize();
                 break;
             case ElementJob.CHARACTER:
-                icon.Sprite = BattleArt.Portrait(slot.index * 4 - 2, ElementParam.Element.NONE);
-                Size(icon, CHARA_ICON_SIZE);
+                RequestUnitIcon(icon, slot.index * 4 - 2);
                 break;
         }
+    }
+
+    /// <summary>Asks for the unit's icon and puts it in the slot when it arrives; a unit the master data lacks leaves the slot as it was.</summary>
+    private void RequestUnitIcon(Image icon, int masterId)
+    {
+        if (atlasAccessor is not { IsReady: true } atlas || !MasterTables.Current.GetUnitListDataTable().ContainsKey(masterId)) return;
+        atlas.GetUnitIcon(masterId, answer =>
+        {
+            if (answer.AsSprite() is not { } sprite || icon.GameObject.IsDestroyed) return;
+            icon.Sprite = sprite;
+            Size(icon, CHARA_ICON_SIZE);
+        });
     }
 
     private static void Size(Image icon, float size)

@@ -32,8 +32,9 @@ public static class BattleKaltrixPanelTemplate
         panel.KaltrixText = BattleHudTemplate.Outlined(UIBuild.Label("KaltrixText", root, new Vector2(440f, 30f), new Vector2(-40f, 86f), 20f, Gold), 2f);
         panel.KaltrixText.Bold = true;
         Outlined(UIBuild.Label("CostLabel", title, new Vector2(80f, 30f), new Vector2(220f, 0f), 15f, Color.White, text: "消費"));
-        panel.ConsumeCount = BattleHudTemplate.Outlined(UIBuild.Label("ConsumeCount", root, new Vector2(40f, 32f), new Vector2(276f, 86f), 24f, new Color(1f, 0.95f, 0.5f)), 2f);
-        panel.ConsumeCount.Bold = true;
+        var digits = BattleDigits.Get();
+        for (var i = 0; i < panel.NumberImages.Length; i++) panel.NumberImages[i] = digits[i + 2];
+        panel.ConsumeCount = UIBuild.Image(UIBuild.Node("ConsumeCount", root, new Vector2(24f, 32f), new Vector2(276f, 86f)), null, new Color(1f, 0.95f, 0.5f), sliced: false);
         panel.titleBack = title.GameObject;
 
         panel.kaltrixRect = UIBuild.Node("KaltrixRect", root, new Vector2(BattleKaltrixPanel.ELEMENT_SIZE, BattleKaltrixPanel.ELEMENT_SIZE), new Vector2(0f, 10f));
@@ -61,10 +62,10 @@ public static class BattleKaltrixPanelTemplate
 
     private static void BuildSlot(BattleKaltrixPanel panel, RectTransform parent, int i)
     {
-        var slot = UIBuild.Node("Slot" + i, parent, new Vector2(BattleKaltrixPanel.SlotSize, BattleKaltrixPanel.SlotSize));
+        var slot = UIBuild.Node("Slot" + i, parent, new Vector2(BattleKaltrixPanel.ELEMENT_SIZE, BattleKaltrixPanel.ELEMENT_SIZE));
         panel.kaltrixElementFrameObj[i] = slot.GameObject;
         // The ring of light drawn for a 100 px icon, sized to the slot's frame.
-        var glowSize = BattleDeckTraceTemplate.FaceSize * BattleKaltrixPanel.SlotSize / 100f;
+        var glowSize = BattleDeckTraceTemplate.FaceSize * BattleKaltrixPanel.ELEMENT_SIZE / 100f;
         var glowRoot = UIBuild.Node("Glow", slot, new Vector2(glowSize, glowSize));
         var glow = glowRoot.GameObject.AddComponent<BattleKaltrixEffect>();
         for (var k = 0; k < glow.kaltrixIconEffectArray.Length; k++)
@@ -75,9 +76,9 @@ public static class BattleKaltrixPanelTemplate
         }
         glow.Init();
         panel.kaltrixIconEffect[i] = glow;
-        var frame = UIBuild.Node("Frame", slot, new Vector2(BattleKaltrixPanel.SlotSize, BattleKaltrixPanel.SlotSize));
+        var frame = UIBuild.Node("Frame", slot, new Vector2(BattleKaltrixPanel.ELEMENT_SIZE, BattleKaltrixPanel.ELEMENT_SIZE));
         UIBuild.Image(frame, PlaceholderArt.Panel("battle/kaltrix_slot", new Color(0.2f, 0.18f, 0.3f, 0.95f), new Color(0.07f, 0.06f, 0.12f, 0.95f), Gold, 12), Color.White);
-        var icon = UIBuild.Node("Icon", slot, new Vector2(BattleKaltrixPanel.SlotSize - 8f, BattleKaltrixPanel.SlotSize - 8f));
+        var icon = UIBuild.Node("Icon", slot, new Vector2(BattleKaltrixPanel.ELEMENT_SIZE, BattleKaltrixPanel.ELEMENT_SIZE));
         panel.kaltrixElementObj[i] = UIBuild.Image(icon, null, Color.White, sliced: false);
     }
 

@@ -14,7 +14,7 @@ namespace QuorKaltrix.Raid.Map;
 /// </summary>
 public sealed class RaidTreasureManager : Component
 {
-    public Raid3DManager? raid3d;
+    public Raid3DManager? map;
     public RaidTreasurePoolManager? treasurePoolManager;
     public RaidSpritePoolManager? spritePoolManager;
     public Transform? goalPoint;
@@ -30,7 +30,7 @@ public sealed class RaidTreasureManager : Component
 
     public IReadOnlyList<RaidItemSprite> ItemList => itemList;
 
-    private Raid3DManager Map => raid3d ?? throw new InvalidOperationException("The treasure manager has no map.");
+    private Raid3DManager Map => map ?? throw new InvalidOperationException("The treasure manager has no map.");
 
     public IEnumerator CoInit()
     {
