@@ -51,6 +51,16 @@ public static class RecordLog
 
     internal static void Trace(string line) => TraceSink(line);
 
+    /// <summary>Traces a heading line, then one line per entry.</summary>
+    internal static void TraceList<T>(string heading, IEnumerable<T> entries)
+    {
+        Trace(heading);
+        foreach (var entry in entries)
+        {
+            Trace(Convert.ToString(entry, System.Globalization.CultureInfo.InvariantCulture) ?? string.Empty);
+        }
+    }
+
     private static void WriteToGameLog(string record, Exception e)
     {
         // A refusal goes to the log at exception level, as a failure of the record, but without the

@@ -1,4 +1,5 @@
 using QuorKaltrix.Player;
+using static System.FormattableString;
 
 namespace QuorKaltrix.Api;
 
@@ -87,6 +88,15 @@ public sealed class ReceiveLotteryStatus : ReceiveServerClass<ReceiveLotteryStat
         f.List(ticketList, StockCodecs.Item);
     }
 
+    public void Log()
+    {
+        RecordLog.TraceList("==== ガチャ状態 ====", statusList.Select(st => Invariant(
+            $"mid:{st.mid} type1:{st.type1.pay},{st.type1.diamond},{st.type1.item} type2:{st.type2.pay},{st.type2.diamond},{st.type2.item} clover:{st.clover} info_id:{st.info_id}")));
+        RecordLog.Trace(Invariant($"有償ダイヤ:{diamond}"));
+        RecordLog.Trace(Invariant($"無償ダイヤ:{freeDiamond}"));
+        RecordLog.TraceList("==== チケット ====", ticketList);
+    }
+
     public sealed class Status
     {
         public int mid;
@@ -128,6 +138,14 @@ public sealed class ReceiveLotteryExecute : ReceiveServerClass<ReceiveLotteryExe
         f.At(3);
         f.Records(unitList);
         f.Records(itemList);
+    }
+
+    public void Log()
+    {
+        RecordLog.TraceList("==== 排出ユニット ====", unitList.Select(u => Invariant(
+            $"{u.unitInfo} isNew:{u.isNew} limit+{u.autoSynthesisLimit} technic+{u.autoSynthesisTechnic} medal+{u.autoSynthesisMedal} overflow:{u.autoSynthesisTechnicOverflow}")));
+        RecordLog.TraceList("==== 排出アイテム ====", itemList.Select(i => Invariant($"{i.stockItem} addNum:{i.addNum}")));
+        status?.Log();
     }
 
     public sealed class Unit : IWireRecord

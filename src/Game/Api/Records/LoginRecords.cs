@@ -1,4 +1,6 @@
+using System.Globalization;
 using QuorKaltrix.Player;
+using static System.FormattableString;
 
 namespace QuorKaltrix.Api;
 
@@ -37,6 +39,37 @@ public sealed class ReceiveMainLogin : ReceiveServerClass<ReceiveMainLogin>
     public bool[] popTutorialFlags = new bool[PopupCount];
     public long unionSessionId;
     public int unionStatus;
+
+    /// <summary>Writes the whole account to the developer log, for looking at a login reply by hand.</summary>
+    public void Log()
+    {
+        RecordLog.Trace("==== ログイン受信データ ====");
+        RecordLog.TraceList(Invariant($"ユニット数:{unitList.Count}"), unitList);
+        RecordLog.TraceList(Invariant($"神獣数:{summonList.Count}"), summonList);
+        RecordLog.TraceList(Invariant($"アイテム数:{itemList.Count}"), itemList);
+        RecordLog.TraceList(Invariant($"素材数:{materialList.Count}"), materialList);
+        RecordLog.TraceList(Invariant($"武器数:{weaponList.Count}"), weaponList);
+        RecordLog.TraceList(Invariant($"装飾品数:{accessoryList.Count}"), accessoryList);
+        foreach (var (row, index) in (edit ?? []).Select((row, index) => (row, index)))
+        {
+            RecordLog.Trace(Invariant($"パーティ{index}:{string.Join(",", row)}"));
+        }
+        for (var i = 0; i < supportSummons.Length; i++)
+        {
+            RecordLog.Trace(string.Format(CultureInfo.InvariantCulture, "助っ人神獣{0}番{1}", i, supportSummons[i]));
+        }
+        RecordLog.Trace(Invariant($"パートナー:{partnerUid}"));
+        RecordLog.Trace("名前:" + userName);
+        RecordLog.Trace(Invariant($"経験値:{userExp}"));
+        RecordLog.Trace("コメント:" + userComment);
+        RecordLog.Trace(Invariant($"ゴールド:{gold}"));
+        RecordLog.Trace(Invariant($"有償ダイヤ:{payDiamond}"));
+        RecordLog.Trace(Invariant($"無償ダイヤ:{freeDiamond}"));
+        RecordLog.Trace(Invariant($"スタミナ時間:{apTime}"));
+        RecordLog.Trace(Invariant($"スタミナ:{nowAp}"));
+        RecordLog.Trace(Invariant($"最大スタミナ:{maxAp}"));
+        RecordLog.Trace("==== ログイン受信データここまで ====");
+    }
 
     public override void Fields(RecordFields f)
     {

@@ -1,5 +1,6 @@
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
+using static System.FormattableString;
 
 namespace QuorKaltrix.Api;
 
@@ -116,6 +117,12 @@ public abstract class ReceiveFriendResponse<T> : ReceiveServerClass<T>
     public FriendNetParam.Response response;
 
     public override void Fields(RecordFields f) => f.Enum(ref response);
+
+    public void Log()
+    {
+        RecordLog.Trace("==== フレンド操作結果(" + typeof(T).Name + ") ====");
+        RecordLog.Trace(Invariant($"結果:{response}"));
+    }
 }
 
 public sealed class ReceiveFriendApply : ReceiveFriendResponse<ReceiveFriendApply>;
@@ -133,6 +140,12 @@ public sealed class ReceiveFriendCount : ReceiveServerClass<ReceiveFriendCount>
     public int count;
 
     public override void Fields(RecordFields f) => f.Int32(ref count);
+
+    public void Log()
+    {
+        RecordLog.Trace("==== フレンド数 ====");
+        RecordLog.Trace(Invariant($"人数:{count}"));
+    }
 }
 
 /// <summary>A list of players: the root array is the list itself.</summary>
@@ -141,6 +154,8 @@ public sealed class ReceiveFriendList : ReceiveServerClass<ReceiveFriendList>
     public List<UserNetParam> listUser = [];
 
     public override void Fields(RecordFields f) => f.Rest(listUser, Codec.Record<UserNetParam>());
+
+    public void Log() => FriendUserLog.Users("==== フレンド一覧 ====", listUser);
 }
 
 public sealed class ReceiveFriendFindByHistory : ReceiveServerClass<ReceiveFriendFindByHistory>
@@ -148,6 +163,8 @@ public sealed class ReceiveFriendFindByHistory : ReceiveServerClass<ReceiveFrien
     public List<UserNetParam> listUser = [];
 
     public override void Fields(RecordFields f) => f.Rest(listUser, Codec.Record<UserNetParam>());
+
+    public void Log() => FriendUserLog.Users("==== 最近の協力プレイヤー ====", listUser);
 }
 
 /// <summary>An empty reply when nobody was found; otherwise position 0 is the player.</summary>
@@ -168,6 +185,20 @@ public sealed class ReceiveFriendFindById : ReceiveServerClass<ReceiveFriendFind
             f.Record(ref user!);
         }
     }
+
+    public void Log()
+    {
+        FriendUserLog.Users("==== ID検索結果 ====", result ? [user] : []);
+        RecordLog.Trace(result ? "見つかった" : "見つからない");
+    }
+}
+
+/// <summary>The developer-log lines of the friend records' users: one line per user.</summary>
+internal static class FriendUserLog
+{
+    public static void Users(string heading, IEnumerable<UserNetParam> users) =>
+        RecordLog.TraceList(heading, users.Select(u => Invariant(
+            $"ID:{u.userId} 名前:{u.name} ランク:{u.rank} コメント:{u.comment} 最終ログイン:{u.timeLogin} パートナー:{u.partnerMId} 助っ人神獣:{u.lendMId} 覚醒:{u.lendArousal}")));
 }
 
 /// <summary>Another player's profile with partner, shown party and lent summons.</summary>
@@ -298,6 +329,12 @@ public sealed class ReceiveProfileSetName : ReceiveServerClass<ReceiveProfileSet
     public Network.SubResult subResult;
 
     public override void Fields(RecordFields f) => f.Enum(ref subResult);
+
+    public void Log()
+    {
+        RecordLog.Trace("==== 名前変更 ====");
+        RecordLog.Trace(subResult == Network.SubResult.SUCCESS ? "成功" : "失敗");
+    }
 }
 
 public sealed class ReceiveProfileSetComment : ReceiveServerClass<ReceiveProfileSetComment>
@@ -305,6 +342,12 @@ public sealed class ReceiveProfileSetComment : ReceiveServerClass<ReceiveProfile
     public Network.SubResult subResult;
 
     public override void Fields(RecordFields f) => f.Enum(ref subResult);
+
+    public void Log()
+    {
+        RecordLog.Trace("==== コメント変更 ====");
+        RecordLog.Trace(subResult == Network.SubResult.SUCCESS ? "成功" : "失敗");
+    }
 }
 
 /// <summary>One entry of the information list.</summary>
