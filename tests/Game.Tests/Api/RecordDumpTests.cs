@@ -73,6 +73,21 @@ public sealed class RecordDumpTests
         Assert.Equal(2 + 6 * 2 + 2 + 6 + 10, lines.Count);
     }
 
+    [Fact]
+    public void The_partner_and_material_sale_dumps_list_their_fields_under_a_heading()
+    {
+        var partner = Traced(new ReceiveSetPartner { partnerUId = 4242 }.Log);
+        Assert.Equal(2, partner.Count);
+        Assert.Contains("4242", partner[1], StringComparison.Ordinal);
+
+        var sale = new ReceiveMaterialSell { nowGold = 1200, addGold = 300, listMatParam = [new() { mId = 51, stack = 3 }, new() { mId = 52, stack = 9 }] };
+        var lines = Traced(sale.Log);
+
+        AssertInOrder(lines, "1200", "51", "52");
+        Assert.Contains("300", lines[1], StringComparison.Ordinal);
+        Assert.Contains("9", lines[^1], StringComparison.Ordinal);
+    }
+
     public static TheoryData<Func<Action>, string[][]> FriendRecords => new()
     {
         { () => new ReceiveFriendApply { response = FriendNetParam.Response.SELF_FRIEND_MAX }.Log, [["SELF_FRIEND_MAX"]] },

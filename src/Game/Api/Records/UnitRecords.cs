@@ -1,3 +1,4 @@
+using System.Globalization;
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 
@@ -366,6 +367,13 @@ public sealed class ReceiveSetPartner : ReceiveServerClass<ReceiveSetPartner>
     public long partnerUId;
 
     public override void Fields(RecordFields f) => f.Int64(ref partnerUId);
+
+    /// <summary>Writes the record to the developer log.</summary>
+    public void Log()
+    {
+        RecordLog.Trace("==== パートナー設定 ====");
+        RecordLog.Trace(string.Format(CultureInfo.InvariantCulture, "partnerUId: {0}", partnerUId));
+    }
 }
 
 public sealed class ReceivePartySetAll : ReceiveWithoutFields<ReceivePartySetAll>;
@@ -450,6 +458,14 @@ public sealed class ReceiveMaterialSell : ReceiveServerClass<ReceiveMaterialSell
             g.Int32(ref addGold);
         });
         f.Records(listMatParam);
+    }
+
+    /// <summary>Writes the record to the developer log: the gold, then each material's id and stack.</summary>
+    public void Log()
+    {
+        RecordLog.Trace("==== 素材売却 ====");
+        RecordLog.Trace(string.Format(CultureInfo.InvariantCulture, "nowGold: {0}, addGold: {1}", nowGold, addGold));
+        RecordLog.TraceList("素材", listMatParam.Select(static p => string.Format(CultureInfo.InvariantCulture, "mId: {0}, stack: {1}", p.mId, p.stack)));
     }
 
     public sealed class Param : IWireRecord
