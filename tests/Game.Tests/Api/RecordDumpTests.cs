@@ -88,6 +88,30 @@ public sealed class RecordDumpTests
         Assert.Contains("9", lines[^1], StringComparison.Ordinal);
     }
 
+    public static TheoryData<Func<Action>, string[]> GrowthRecords => new()
+    {
+        {
+            () => new ReceiveUnitBreak { targetUId = 71, afterLimit = 3, riseLimit = 1, itemMId = 501, itemStack = 8 }.Log,
+            ["*************ユニット限界突破通信 結果表示*************", "強化対象のユニットユニークID:71", "強化後の限界突破値:3", "上昇した限界突破値:1", "使用したアイテムのマスターID:501", "使用後のアイテムの残り個数:8"]
+        },
+        {
+            () => new ReceiveUnitTechnic { targetUId = 72, afterTechnic = 40, riseTechnic = 5, itemMId = 502, itemStack = 0 }.Log,
+            ["*************ユニット技量強化通信 結果表示*************", "強化対象のユニットユニークID:72", "強化後の技量値:40", "上昇した技量値:5", "使用したアイテムのマスターID:502", "使用後のアイテムの残り個数:0"]
+        },
+        {
+            () => new ReceiveBeastEnhance { targetMId = 33, afterArousal = 2, plusArousal = 1, itemMId = 503, itemStack = 4 }.Log,
+            ["*************ユニット強化(覚醒値上昇)通信 結果表示*************", "強化対象の神獣ユニークID:33", "強化後の神獣覚醒値:2", "使用したアイテムのマスターID:503", "使用後のアイテムの残り個数:4"]
+        },
+        { () => new ReceiveUnitSell { gold = 1500, medal = 2 }.Log, ["*************ユニット売却通信 結果表示*************", "合計ゴールド:1500", "合計メダル:2"] },
+        { () => new ReceiveEquipUnit { removeUId = 909 }.Log, ["*************装備変更通信 結果表示*************", "装備を外されたユニットのユニークID:909"] },
+        { () => new ReceiveEquipUnit { removeUId = 0 }.Log, ["*************装備変更通信 結果表示*************", "装備を外されたユニットはいません"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(GrowthRecords))]
+    public void The_growth_and_equipment_dumps_write_a_banner_and_one_labelled_line_per_value(Func<Action> log, string[] expected) =>
+        Assert.Equal(expected, Traced(log()));
+
     public static TheoryData<Func<Action>, string[][]> FriendRecords => new()
     {
         { () => new ReceiveFriendApply { response = FriendNetParam.Response.SELF_FRIEND_MAX }.Log, [["SELF_FRIEND_MAX"]] },

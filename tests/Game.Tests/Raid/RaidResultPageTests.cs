@@ -1,3 +1,5 @@
+using QuorKaltrix.UI;
+using QuorKaltrix.Engine;
 using QuorKaltrix.Api;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Raid.Result;
@@ -72,5 +74,21 @@ public sealed class RaidResultPageTests
         Assert.NotNull(page.detailUnit);
         Assert.Null(page.detailItem);
         Assert.Null(page.windowUnitGrow);
+    }
+
+    [Fact]
+    public void Closing_a_page_plays_its_leave_animation_to_the_end_and_then_switches_its_object_off()
+    {
+        using var ui = new QuorKaltrix.Tests.Support.HeadlessUI();
+        var page = new GameObject("Page", typeof(Engine.UI.RectTransform));
+        UIClips.Attach(page, UIClips.Fade(ResultPage.ANIM_LEAVE, 0.2f, 1f, 0f));
+        var anim = page.AddComponent<AnimatorWrapper>();
+        anim.StartCoroutine(RaidResult.CoPageClose(anim));
+
+        ui.Frames(3);
+        Assert.True(anim.IsName(ResultPage.ANIM_LEAVE, 0));
+        Assert.True(page.ActiveSelf);
+        ui.Frames(8);
+        Assert.False(page.ActiveSelf);
     }
 }

@@ -254,6 +254,17 @@ public sealed class ReceiveUnitBreak : ReceiveServerClass<ReceiveUnitBreak>
             g.Int32(ref itemStack);
         });
     }
+
+    /// <summary>Writes the reply to the developer log, a banner line and then one labelled line per value.</summary>
+    public void Log()
+    {
+        RecordLog.Trace("*************ユニット限界突破通信 結果表示*************");
+        RecordLog.Trace("強化対象のユニットユニークID:" + targetUId.ToString(CultureInfo.InvariantCulture));
+        RecordLog.Trace("強化後の限界突破値:" + afterLimit.ToString(CultureInfo.InvariantCulture));
+        RecordLog.Trace("上昇した限界突破値:" + riseLimit.ToString(CultureInfo.InvariantCulture));
+        RecordLog.Trace("使用したアイテムのマスターID:" + itemMId.ToString(CultureInfo.InvariantCulture));
+        RecordLog.Trace("使用後のアイテムの残り個数:" + itemStack.ToString(CultureInfo.InvariantCulture));
+    }
 }
 
 public sealed class ReceiveUnitTechnic : ReceiveServerClass<ReceiveUnitTechnic>
@@ -279,6 +290,17 @@ public sealed class ReceiveUnitTechnic : ReceiveServerClass<ReceiveUnitTechnic>
             g.Int32(ref itemMId);
             g.Int32(ref itemStack);
         });
+    }
+
+    /// <summary>Writes the reply to the developer log, a banner line and then one labelled line per value.</summary>
+    public void Log()
+    {
+        RecordLog.Trace("*************ユニット技量強化通信 結果表示*************");
+        RecordLog.Trace("強化対象のユニットユニークID:" + targetUId.ToString(CultureInfo.InvariantCulture));
+        RecordLog.Trace("強化後の技量値:" + afterTechnic.ToString(CultureInfo.InvariantCulture));
+        RecordLog.Trace("上昇した技量値:" + riseTechnic.ToString(CultureInfo.InvariantCulture));
+        RecordLog.Trace("使用したアイテムのマスターID:" + itemMId.ToString(CultureInfo.InvariantCulture));
+        RecordLog.Trace("使用後のアイテムの残り個数:" + itemStack.ToString(CultureInfo.InvariantCulture));
     }
 }
 
@@ -306,6 +328,16 @@ public sealed class ReceiveBeastEnhance : ReceiveServerClass<ReceiveBeastEnhance
             g.Int32(ref itemStack);
         });
     }
+
+    /// <summary>Writes the reply to the developer log, a banner line and then one labelled line per value.</summary>
+    public void Log()
+    {
+        RecordLog.Trace("*************ユニット強化(覚醒値上昇)通信 結果表示*************");
+        RecordLog.Trace("強化対象の神獣ユニークID:" + targetMId.ToString(CultureInfo.InvariantCulture));
+        RecordLog.Trace("強化後の神獣覚醒値:" + afterArousal.ToString(CultureInfo.InvariantCulture));
+        RecordLog.Trace("使用したアイテムのマスターID:" + itemMId.ToString(CultureInfo.InvariantCulture));
+        RecordLog.Trace("使用後のアイテムの残り個数:" + itemStack.ToString(CultureInfo.InvariantCulture));
+    }
 }
 
 /// <summary>The lending slots after the change: the root array holds the six slots.</summary>
@@ -330,6 +362,14 @@ public sealed class ReceiveEquipUnit : ReceiveServerClass<ReceiveEquipUnit>
             removeUId = id;
         }
     }
+
+    /// <summary>Writes the reply to the developer log, a banner line and then one labelled line per value.</summary>
+    public void Log()
+    {
+        RecordLog.Trace("*************装備変更通信 結果表示*************");
+        RecordLog.Trace(removeUId == 0 ? "装備を外されたユニットはいません"
+            : "装備を外されたユニットのユニークID:" + removeUId?.ToString(CultureInfo.InvariantCulture));
+    }
 }
 
 public sealed class ReceiveUnitSell : ReceiveServerClass<ReceiveUnitSell>
@@ -341,6 +381,14 @@ public sealed class ReceiveUnitSell : ReceiveServerClass<ReceiveUnitSell>
     {
         f.Int32(ref gold);
         f.Int32(ref medal);
+    }
+
+    /// <summary>Writes the reply to the developer log, a banner line and then one labelled line per value.</summary>
+    public void Log()
+    {
+        RecordLog.Trace("*************ユニット売却通信 結果表示*************");
+        RecordLog.Trace("合計ゴールド:" + gold.ToString(CultureInfo.InvariantCulture));
+        RecordLog.Trace("合計メダル:" + medal.ToString(CultureInfo.InvariantCulture));
     }
 }
 

@@ -47,6 +47,14 @@ public sealed class RaidResult : BasePageStagind
         StartCoroutine(CoInit(param));
     }
 
+    /// <summary>Plays the page's leave animation on <paramref name="anim"/>, waits until layer 0 has ended, then switches its object off.</summary>
+    public static IEnumerator CoPageClose(AnimatorWrapper anim)
+    {
+        anim.Play(ResultPage.ANIM_LEAVE, null);
+        while (!anim.IsEndAnim(0)) yield return null;
+        anim.GameObject.SetActive(false);
+    }
+
     private IEnumerator CoInit(BasePageParam param)
     {
         if (baseResult is null || Manager is not { } manager) yield break;
