@@ -1,3 +1,4 @@
+using System.Globalization;
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 
@@ -141,6 +142,13 @@ public sealed class ReceiveEquipmentSell : ReceiveServerClass<ReceiveEquipmentSe
     public int gold;
 
     public override void Fields(RecordFields f) => f.Int32(ref gold);
+
+    /// <summary>Writes the reply to the developer log: a banner line, then the gold.</summary>
+    public void Log()
+    {
+        RecordLog.Trace("*************ユニット売却通信 結果表示*************");
+        RecordLog.Trace("合計ゴールド:" + gold.ToString(CultureInfo.InvariantCulture));
+    }
 }
 
 public sealed class ReceiveEquipmentExpand : ReceiveServerClass<ReceiveEquipmentExpand>
