@@ -8,22 +8,6 @@ namespace QuorKaltrix.Tests.Api;
 [Collection(RecordLogCollection.Name)]
 public sealed class PurchaseTraceTests
 {
-    private static List<string> Traced(Action action)
-    {
-        var lines = new List<string>();
-        var previous = RecordLog.TraceSink;
-        RecordLog.TraceSink = lines.Add;
-        try
-        {
-            action();
-        }
-        finally
-        {
-            RecordLog.TraceSink = previous;
-        }
-        return lines;
-    }
-
     [Fact]
     public void Purchase_requests_trace_their_packing_and_name_the_product_but_never_the_receipt()
     {
@@ -31,7 +15,7 @@ public sealed class PurchaseTraceTests
         check.AddPurchaseID(11);
         var receipt = new SendIAPReceipt { purchaseId = 7, payload = "secret-receipt" };
 
-        var lines = Traced(() =>
+        var lines = RecordLogCollection.Traced(() =>
         {
             check.Pack();
             receipt.Pack();
@@ -48,7 +32,7 @@ public sealed class PurchaseTraceTests
     [Fact]
     public void Purchase_replies_trace_their_reading_and_a_receipt_only_once_it_is_read_whole()
     {
-        var lines = Traced(() =>
+        var lines = RecordLogCollection.Traced(() =>
         {
             Assert.NotNull(ReceiveIAPReceiptBeforeCheck.UnPack(Msg("[0, 80000, 0]")));
             Assert.NotNull(ReceiveIAPReceipt.UnPack(Msg("[10000, \"ok\", 12, 34]")));

@@ -9,22 +9,6 @@ namespace QuorKaltrix.Tests.Api;
 [Collection(RecordLogCollection.Name)]
 public sealed class RecordDumpTests
 {
-    private static List<string> Traced(Action action)
-    {
-        var lines = new List<string>();
-        var previous = RecordLog.TraceSink;
-        RecordLog.TraceSink = lines.Add;
-        try
-        {
-            action();
-        }
-        finally
-        {
-            RecordLog.TraceSink = previous;
-        }
-        return lines;
-    }
-
     /// <summary>Each marker is found on a later line than the one before it, and none on the heading line.</summary>
     private static void AssertInOrder(List<string> lines, params string[] markers)
     {
@@ -62,7 +46,7 @@ public sealed class RecordDumpTests
             maxAp = 9008,
         };
 
-        var lines = Traced(login.Log);
+        var lines = RecordLogCollection.Traced(login.Log);
 
         AssertInOrder(lines,
             "7001", "7002", "7003", "7004", "7005", "7006",
@@ -76,12 +60,12 @@ public sealed class RecordDumpTests
     [Fact]
     public void The_partner_and_material_sale_dumps_list_their_fields_under_a_heading()
     {
-        var partner = Traced(new ReceiveSetPartner { partnerUId = 4242 }.Log);
+        var partner = RecordLogCollection.Traced(new ReceiveSetPartner { partnerUId = 4242 }.Log);
         Assert.Equal(2, partner.Count);
         Assert.Contains("4242", partner[1], StringComparison.Ordinal);
 
         var sale = new ReceiveMaterialSell { nowGold = 1200, addGold = 300, listMatParam = [new() { mId = 51, stack = 3 }, new() { mId = 52, stack = 9 }] };
-        var lines = Traced(sale.Log);
+        var lines = RecordLogCollection.Traced(sale.Log);
 
         AssertInOrder(lines, "1200", "51", "52");
         Assert.Contains("300", lines[1], StringComparison.Ordinal);
@@ -111,7 +95,7 @@ public sealed class RecordDumpTests
     [Theory]
     [MemberData(nameof(GrowthRecords))]
     public void The_growth_and_equipment_dumps_write_a_banner_and_one_labelled_line_per_value(Func<Action> log, string[] expected) =>
-        Assert.Equal(expected, Traced(log()));
+        Assert.Equal(expected, RecordLogCollection.Traced(log()));
 
     public static TheoryData<Func<Action>, string[][]> FriendRecords => new()
     {
@@ -152,7 +136,7 @@ public sealed class RecordDumpTests
     [MemberData(nameof(FriendRecords))]
     public void Friend_records_dump_their_content_under_a_japanese_heading(Func<Action> log, string[][] expectedLines)
     {
-        var lines = Traced(log());
+        var lines = RecordLogCollection.Traced(log());
 
         Assert.Matches(@"\p{IsCJKUnifiedIdeographs}|\p{IsKatakana}", lines[0]);
         var at = 0;
@@ -176,7 +160,7 @@ public sealed class RecordDumpTests
     [MemberData(nameof(ProfileRecords))]
     public void Profile_name_and_comment_records_dump_success_or_failure_under_a_heading(Func<Action> log, string expected)
     {
-        var lines = Traced(log());
+        var lines = RecordLogCollection.Traced(log());
 
         Assert.Equal(2, lines.Count);
         Assert.NotEmpty(lines[0]);
@@ -200,8 +184,8 @@ public sealed class RecordDumpTests
             status = status,
         };
 
-        var statusLines = Traced(status.Log);
-        var drawLines = Traced(draw.Log);
+        var statusLines = RecordLogCollection.Traced(status.Log);
+        var drawLines = RecordLogCollection.Traced(draw.Log);
 
         Assert.Equal(7, statusLines.Count);
         AssertInOrder(statusLines, "4401", "4402", "4501", "4502", "4601");

@@ -1,3 +1,4 @@
+using QuorKaltrix.Api;
 using Xunit;
 
 namespace QuorKaltrix.Tests.Api;
@@ -10,4 +11,21 @@ namespace QuorKaltrix.Tests.Api;
 public sealed class RecordLogCollection
 {
     public const string Name = "Record log";
+
+    /// <summary>The lines the record log traces while <paramref name="action"/> runs; the earlier sink is put back after.</summary>
+    public static List<string> Traced(Action action)
+    {
+        var lines = new List<string>();
+        var previous = RecordLog.TraceSink;
+        RecordLog.TraceSink = lines.Add;
+        try
+        {
+            action();
+        }
+        finally
+        {
+            RecordLog.TraceSink = previous;
+        }
+        return lines;
+    }
 }
