@@ -149,17 +149,19 @@ public abstract class BaseBattleInfo : Component
         UpdateIcons(record);
         AilmentImageShowHide(record);
         if (chara.IsAlive()) PositionUpdate();
-        if (Battle.debugParam) ShowParam(record);
+        if (Battle.debugParam) ShowParam(chara);
         else if (dbgObj is { ActiveSelf: true }) dbgObj.SetActive(false);
     }
 
     // The read-out stands in a fixed grid: units three to a row, monsters in one row.
-    private void ShowParam(Chara record)
+    private void ShowParam(BattleCharaObj chara)
     {
         if (dbgObj is null || paramText is null) return;
         dbgObj.SetActive(true);
-        paramText.Value = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        var record = chara.chara;
+        chara.debugParamStr = string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"HP:{record.hp} / {record.hpMax}\nATK:{record.attack}\nDEF:{record.defense}\nSPD:{record.speed}");
+        paramText.Value = chara.debugParamStr;
         if (dbgObj.Transform is RectTransform rect) rect.AnchoredPosition = ParamPlace(Math.Max(0, selfIndex));
     }
 
@@ -208,8 +210,12 @@ public abstract class BaseBattleInfo : Component
     public static Vector2 IconHome(int i) =>
         new(i % ICON_WIDTH_SIZE * WIDTH_SIZE, i / ICON_WIDTH_SIZE * HEIGHT_SIZE - i / PAGE_ICON_MAX * PAGE_HEIGHT * HEIGHT_SIZE);
 
-    /// <summary>Makes the plate's icons under <see cref="groupBuff"/> from the icon template, each at its home place, and starts at page 0.</summary>
-    public void Create(Func<Transform, int, BattleStatusIcon> template)
+    /// <summary>
+    /// Makes the plate's icons under <see cref="groupBuff"/> from the icon template, each at its home place, and starts
+    /// at page 0. <paramref name="unitMode"/> tells a unit's card (true) from a monster's plate (false); both get the
+    /// same icons.
+    /// </summary>
+    public void Create(bool unitMode, Func<Transform, int, BattleStatusIcon> template)
     {
         if (groupBuff is null) return;
         _listIcon.Clear();

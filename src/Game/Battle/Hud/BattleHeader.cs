@@ -6,7 +6,7 @@ namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
 /// The battle's header: the status bar, the toggles for automatic skills and speed-up (kept in the
-/// general save), the monster plates with the target marker and the boss's break gauge.
+/// general save), the monster plates with their target markers and the boss's break gauge.
 /// </summary>
 public sealed class BattleHeader : Component
 {
@@ -14,7 +14,8 @@ public sealed class BattleHeader : Component
     public BattleHud? hud;
     public BattleStatusBar? statusBar;
     public readonly BattleMonsterInfo?[] monsterInfoArray = new BattleMonsterInfo?[3];
-    public BattleTargetMarker? target;
+    /// <summary>The target marker of each monster slot; the slot's monster holds it as its own.</summary>
+    public readonly BattleTargetMarker?[] targetMarkers = new BattleTargetMarker?[3];
     public BattleBreakGauge? breakGauge;
     public ButtonEx? skillAutoToggle;
     public ButtonEx? speedUpToggle;

@@ -83,13 +83,14 @@ public sealed class BattleHud : Component
         header?.statusBar?.SetWave(Math.Max(1, battle.saveQB.wave), battle.waveCount, battle.IsUnionOrRaid);
     }
 
-    /// <summary>At each wave: the monster plates take the wave's monsters, the treasure counters' animations stop; a union battle's summon buttons get their flames.</summary>
+    /// <summary>At each wave: the monster plates and target markers take the wave's monsters, the treasure counters' animations stop; a union battle's summon buttons get their flames.</summary>
     public void RebindWave()
     {
         if (manager.questType == MasterData.QuestType.Union) footer?.summon?.BuildBurstFire();
         if (header is null) return;
         var plates = bundles.monsterDeck.monsterInfoArray;
         for (var i = 0; i < plates.Length; i++) plates[i]?.Bind(manager.monsterCharaObjArray[i]);
+        for (var i = 0; i < header.targetMarkers.Length; i++) manager.monsterCharaObjArray[i].targetMarker = header.targetMarkers[i]?.GameObject;
         header.statusBar?.SetWave(Math.Max(1, manager.saveQB.wave), manager.waveCount, manager.IsUnionOrRaid);
         header.statusBar?.ResetTreasureAnim();
     }

@@ -186,16 +186,8 @@ public static class BattleHudTemplate
 
         header.breakGauge = BuildBreakGauge(parent);
 
-        // Monster plates over the field and the target marker.
-        var markerRect = UIBuild.Node("TargetMarker", plates, new Vector2(150f, 150f));
-        UIBuild.Image(markerRect, BattleArt.TargetMarker, Color.White, sliced: false);
-        UIClips.Attach(markerRect.GameObject, UIClips.Beat("Beat", 1.2f, 1.12f));
-        markerRect.GameObject.GetComponent<Animator>()!.Play("Beat");
-        var marker = plates.GameObject.AddComponent<BattleTargetMarker>();
-        marker.hud = hud;
-        marker.marker = markerRect;
-        markerRect.GameObject.SetActive(false);
-        header.target = marker;
+        // Monster plates over the field, each monster's target marker under them.
+        for (var i = 0; i < 3; i++) header.targetMarkers[i] = BuildTargetMarker(hud, plates, i);
         for (var i = 0; i < 3; i++) header.monsterInfoArray[i] = BuildMonsterPlate(hud, plates, i);
         return header;
     }
@@ -229,6 +221,22 @@ public static class BattleHudTemplate
         return gauge;
     }
 
+    private static BattleTargetMarker BuildTargetMarker(BattleHud hud, RectTransform parent, int slot)
+    {
+        var markerRect = UIBuild.Node("TargetMarker" + slot, parent, new Vector2(150f, 150f));
+        var picture = UIBuild.Node("Picture", markerRect, new Vector2(150f, 150f));
+        UIBuild.Image(picture, BattleArt.TargetMarker, Color.White, sliced: false);
+        UIClips.Attach(picture.GameObject, UIClips.Beat("Beat", 1.2f, 1.12f));
+        picture.GameObject.GetComponent<Animator>()!.Play("Beat");
+        var marker = markerRect.GameObject.AddComponent<BattleTargetMarker>();
+        marker.hud = hud;
+        marker.slot = slot;
+        marker.marker = markerRect;
+        marker.picture = picture.GameObject;
+        markerRect.GameObject.SetActive(false);
+        return marker;
+    }
+
     private static BattleMonsterInfo BuildMonsterPlate(BattleHud hud, RectTransform parent, int slot)
     {
         var holder = UIBuild.Node("MonsterInfo" + slot, parent, Vector2.Zero);
@@ -240,7 +248,7 @@ public static class BattleHudTemplate
         UIBuild.Image(tap, null, Color.Clear, raycast: true);
         var tapButton = tap.GameObject.AddComponent<ButtonEx>();
         tapButton.IsPlayAnimation = false;
-        tapButton.onClickEvent.AddListener(() => hud.header?.target?.Select(slot));
+        tapButton.onClickEvent.AddListener(() => hud.header?.targetMarkers[slot]?.Select());
         var press = tap.GameObject.AddComponent<BattleTouchPress>();
         press.info = info;
         press.touch = hud.targetTouch;
@@ -281,7 +289,7 @@ public static class BattleHudTemplate
         var group = UIBuild.Node("StatusGroup", parent, Vector2.Zero, origin);
         group.LocalScale = new Vector3(scale, scale, 1f);
         info.groupBuff = group.GameObject;
-        info.Create((holder, i) => StatusIcon(holder, "Status" + i, BaseBattleInfo.IconHome(i), StatusIconSize));
+        info.Create(info is BattleUnitInfo, (holder, i) => StatusIcon(holder, "Status" + i, BaseBattleInfo.IconHome(i), StatusIconSize));
     }
 
     /// <summary>A plate's status icon, a little smaller than the pitch between icons.</summary>

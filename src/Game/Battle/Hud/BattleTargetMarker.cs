@@ -5,23 +5,23 @@ using QuorKaltrix.Engine.UI;
 namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
-/// The target marker over the monster the units aim at; a tap on a monster's plate moves the target there.
-/// The marker turns slowly and hides while no living monster is aimed at, while the rules hide it (from a wave's
-/// end until the fight goes on) and in the battles that show none.
+/// The target marker of one monster slot, that slot's monster's <see cref="BattleCharaObj.targetMarker"/>: the
+/// target control shows it only under the marked monster. While shown it stands on its monster, turning slowly;
+/// its picture hides with the HUD and while the monster is down or off the screen.
 /// </summary>
 public sealed class BattleTargetMarker : Component
 {
     public BattleHud? hud;
+    public int slot;
     public RectTransform? marker;
+    public GameObject? picture;
 
     protected override void Update()
     {
-        if (hud is null || marker is null) return;
-        var index = hud.manager.target.index;
-        var monsters = hud.manager.monsterCharaObjArray;
-        var show = hud.uiShown && hud.manager.target.ShowsMarker && hud.manager.target.markerIndex == index && index is >= 0 and < BattleManager.MonsterCount
-            && monsters[index].IsAlive();
-        if (show && hud.field is { } field && field.TryScreenPoint(monsters[index], BattleAnchor.Hit, out var point))
+        if (hud is null || marker is null || picture is null) return;
+        var monster = hud.manager.monsterCharaObjArray[slot];
+        var show = hud.uiShown && monster.IsAlive();
+        if (show && hud.field is { } field && field.TryScreenPoint(monster, BattleAnchor.Hit, out var point))
         {
             var at = HudSpace.ToAnchored(point);
             at = new Vector2(MathF.Round(at.X), MathF.Round(at.Y));
@@ -32,15 +32,14 @@ public sealed class BattleTargetMarker : Component
             show = false;
         }
 
-        if (marker.GameObject.ActiveSelf != show) marker.GameObject.SetActive(show);
+        if (picture.ActiveSelf != show) picture.SetActive(show);
     }
 
-    /// <summary>Aims at a living monster of the slot.</summary>
-    public void Select(int slot)
+    /// <summary>A tap on the slot's plate aims at its monster while it lives.</summary>
+    public void Select()
     {
         if (hud is null || !hud.footer!.touchEnabled) return;
-        var monsters = hud.manager.monsterCharaObjArray;
-        if (slot is < 0 or >= BattleManager.MonsterCount || !monsters[slot].IsAlive()) return;
+        if (!hud.manager.monsterCharaObjArray[slot].IsAlive()) return;
         hud.manager.target.Set(slot);
     }
 }

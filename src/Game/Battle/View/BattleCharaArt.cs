@@ -24,6 +24,9 @@ public sealed class BattleCharaArt
 
     public ITexture? cutInTexture;
 
+    /// <summary>A Kaltrix picture of the character; the battle loads none (its Kaltrix scene plays the loaded effect instead).</summary>
+    public ITexture? kaltrixTexture;
+
     /// <summary>The model recipe its bundle held; the model binding takes it from here.</summary>
     public object? model;
 

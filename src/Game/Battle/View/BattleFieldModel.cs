@@ -46,6 +46,9 @@ public sealed class BattleFieldModel
     public float startShadowSize;
     public float startShadowSizeY;
     public Vector3 customSize;
+
+    /// <summary>A colour of the model; the tints start from <see cref="BattleCharaObj.colorList"/>, so the battle leaves it unset.</summary>
+    public Color modelColor;
     public float scaleXYZ = 1f;
     public float height;
 

@@ -219,6 +219,6 @@ public sealed class BattleTargetTouchTests
         f.Host.RunFrames(2);
 
         Assert.Equal(1, f.Manager.target.index);
-        Assert.Equal(shown, f.Hud.header!.target!.marker!.GameObject.ActiveSelf);
+        Assert.Equal(shown, f.Manager.monsterCharaObjArray[1].targetMarker!.ActiveSelf);
     }
 }

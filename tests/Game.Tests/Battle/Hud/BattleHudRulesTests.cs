@@ -168,6 +168,7 @@ public sealed class BattleHudRulesTests
             world.Host.RunFrames(1);
             Assert.True(card.dbgObj!.ActiveSelf);
             Assert.Equal($"HP:{record.hp} / {record.hpMax}\nATK:{record.attack}\nDEF:{record.defense}\nSPD:{record.speed}", card.paramText!.Value);
+            Assert.Equal(card.paramText.Value, world.Manager.unitCharaObjArray[0].debugParamStr);
         }
         finally
         {

@@ -558,7 +558,7 @@ public sealed class BattleHudTests
         // The wave's opening picks the target with the marker refreshed empty; the fight's loop shows it.
         world.Host.RunUntil(() => world.Manager.battle.mainLoop, 30 * 10);
         world.Host.RunFrames(1);
-        Assert.True(world.Hud.header.target!.marker!.GameObject.ActiveSelf);
+        Assert.True(world.Manager.monsterCharaObjArray[world.Manager.target.index].targetMarker!.ActiveSelf);
         var sawNumber = false;
         var sawEffect = false;
         var sawBox = false;
@@ -613,13 +613,31 @@ public sealed class BattleHudTests
     }
 
     [Fact]
+    public void Each_monster_holds_its_own_marker_and_only_the_marked_monsters_shows()
+    {
+        using var world = new BattleHudFixture();
+        world.Host.RunUntil(() => world.Manager.battle.mainLoop, 30 * 10);
+        world.Host.RunFrames(1);
+        var monsters = world.Manager.monsterCharaObjArray;
+        var markers = monsters.Select(m => m.targetMarker).ToArray();
+        Assert.Equal(3, markers.Distinct().Count(m => m is not null));
+
+        foreach (var slot in new[] { 2, 1 })
+        {
+            world.Manager.target.Set(slot);
+            world.Host.RunFrames(1);
+            for (var i = 0; i < monsters.Length; i++) Assert.Equal(i == slot, markers[i]!.ActiveSelf);
+        }
+    }
+
+    [Fact]
     public void A_lost_wave_hides_the_target_marker_and_the_living_plates_until_the_fight_goes_on()
     {
         using var world = new BattleHudFixture();
         var plates = world.Hud.header!.monsterInfoArray.Select(i => i!.plate!.GameObject).ToArray();
-        var marker = world.Hud.header.target!.marker!.GameObject;
         world.Host.RunUntil(() => world.Manager.battle.mainLoop, 30 * 10);
         world.Host.RunFrames(2);
+        var marker = world.Manager.monsterCharaObjArray[world.Manager.target.index].targetMarker!;
         Assert.True(marker.ActiveSelf);
 
         foreach (var unit in world.Manager.unitCharaObjArray) unit.chara.hp = 0;

@@ -73,7 +73,12 @@ public sealed partial class BattleCharaObj
     public BattleClass.MonsterWork monsterWork = new();
     public BattleClass.TempParam tempParam = new();
     public BattleClass.TresureBox tresureBox = new();
+    /// <summary>The marker under this monster, shown while it is the units' marked target; the battle scene gives each monster slot its own.</summary>
+    public QuorKaltrix.Engine.GameObject? targetMarker;
     public string charaName = "";
+
+    /// <summary>The developer read-out of the character's parameters, written while the battle's parameter switch is on; empty otherwise.</summary>
+    public string debugParamStr = "";
     public string identificationName = "";
     public string identificationEnemyName = "";
     public bool startFlag;

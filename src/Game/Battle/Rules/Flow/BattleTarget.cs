@@ -25,7 +25,7 @@ public sealed class BattleTarget(BattleManager manager)
     /// <summary>Whether the target control is shown.</summary>
     public bool shown;
 
-    /// <summary>The slot whose marker shows, -1 for none.</summary>
+    /// <summary>The slot whose monster's marker shows, -1 for none.</summary>
     public int markerIndex = -1;
 
     /// <summary>The slot the follow camera turns to: the last monster marked while alive, -1 before any.</summary>
@@ -79,6 +79,7 @@ public sealed class BattleTarget(BattleManager manager)
         var show = ShowsMarker ? v : -1;
         if (BattleUtils.CheckAnnihilation(Monsters)) show = -1;
         markerIndex = show;
+        for (var i = 0; i < Monsters.Length; i++) Monsters[i].targetMarker?.SetActive(i == show);
     }
 
     public void FootMarker(BattleCharaObj[] monsters)
