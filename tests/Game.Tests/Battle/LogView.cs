@@ -34,6 +34,13 @@ internal sealed class LogView(List<string> lines) : IBattlePresentation
 
     public void StopSound(string key) { }
 
+    /// <summary>What the co-op break gauge was told, when a test asks for it.</summary>
+    public List<string>? Gauge { get; init; }
+
+    public void BreakGaugeBreak() => Gauge?.Add("break");
+
+    public void BreakGaugeOff() => Gauge?.Add("off");
+
     public void Voice(string key) { }
 
     public bool IsVoiceExists(string key) => false;

@@ -136,4 +136,28 @@ public class MonsterBehaviourTests
         Assert.InRange(frames["berserk NONE"] - frames["berserk OK"], 119, 121);
         Assert.Equal(["ボスのブレイク終了!", "ボスのバーサークモード!"], log.Where(l => !l.EndsWith("の構え!", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void In_a_co_op_battle_a_break_empties_the_gauge_its_end_refills_it_and_a_wiped_partys_clearing_leaves_it()
+    {
+        var f = new BattleFixture();
+        f.Save.questType = QuestType.Union;
+        var unit = f.Unit(0);
+        var boss = f.Monster(1, hp: 10000, data: Rows.Monster(991, ("cool_time", 10), ("bb_flag", 1), ("break_pt", 100), ("break_time", 2)));
+        var gauge = new List<string>();
+        f.Manager.view = new LogView([]) { Gauge = gauge };
+        f.Manager.battle.mainLoop = true;
+        boss.startFlag = true;
+        boss.StartWaveMonster();
+
+        f.Manager.skill.BreakActivate(boss);
+        Assert.Equal(["off", "break"], gauge);
+        Seconds(f, 4f);
+        Assert.Equal(BattleClass.Mode.State.NONE, boss.chara.monster.breakMode.state);
+        Assert.Equal(["off", "break", "off"], gauge);
+
+        unit.chara.hp = 0;
+        boss.BossBerserkClear();
+        Assert.Equal(3, gauge.Count);
+    }
 }

@@ -8,7 +8,7 @@ namespace QuorKaltrix.Battle.Hud;
 /// The boss's break gauge: twelve segments that empty as break points gather. The points a break needs
 /// double with every break already made; the banner shows when the last segment goes. In co-op and
 /// raid battles it stands under the header while the breakable boss lives and follows its points,
-/// its breaks and their ends.
+/// the breaks and their ends the rules report.
 /// </summary>
 public sealed class BattleBreakGauge : Component
 {
@@ -30,7 +30,6 @@ public sealed class BattleBreakGauge : Component
 
     private int _shownPoint = -1;
     private int _shownCount = -1;
-    private bool _broken;
 
     public void Clear()
     {
@@ -43,7 +42,10 @@ public sealed class BattleBreakGauge : Component
         foreach (var segment in image) segment?.GameObject.SetActive(true);
     }
 
-    /// <summary>One frame of the battle: shown over a co-op or raid battle's living breakable boss, drawn from its break state.</summary>
+    /// <summary>
+    /// One frame of the battle: shown over a co-op or raid battle's living breakable boss and redrawn when its break
+    /// points or the break count change; the rules show its breaks and their ends (<see cref="Break"/>, <see cref="Off"/>).
+    /// </summary>
     public void Follow(BattleManager manager)
     {
         if (!manager.IsUnionOrRaid) return;
@@ -51,15 +53,7 @@ public sealed class BattleBreakGauge : Component
         if (GameObject.ActiveSelf != boss is not null) GameObject.SetActive(boss is not null);
         if (boss is null) return;
         var mode = boss.chara.monster.breakMode;
-        var broken = mode.state != BattleClass.Mode.State.NONE;
-        if (broken != _broken)
-        {
-            _broken = broken;
-            _shownPoint = -1;
-            if (broken) Break();
-            else Off();
-        }
-        if (broken || (mode.param == _shownPoint && manager.saveQB.breakCount == _shownCount)) return;
+        if (mode.param == _shownPoint && manager.saveQB.breakCount == _shownCount) return;
         (_shownPoint, _shownCount) = (mode.param, manager.saveQB.breakCount);
         Set(mode.param, boss.mdata!.break_pt, manager.saveQB.breakCount);
     }

@@ -248,6 +248,10 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         sound?.Stop(key);
     }
 
+    public void BreakGaugeBreak() => hud.header?.breakGauge?.Break();
+
+    public void BreakGaugeOff() => hud.header?.breakGauge?.Off();
+
     public void Voice(string key)
     {
         timing.Voice(key);

@@ -294,6 +294,10 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void StopSound(string key) => View.StopSound(key);
 
+    public void BreakGaugeBreak() => View.BreakGaugeBreak();
+
+    public void BreakGaugeOff() => View.BreakGaugeOff();
+
     public void Voice(string key) => View.Voice(key);
 
     public bool IsVoiceExists(string key) => View.IsVoiceExists(key);

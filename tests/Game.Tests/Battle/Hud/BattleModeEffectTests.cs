@@ -56,12 +56,19 @@ public sealed class BattleModeEffectTests
         world.Host.RunFrames(1);
         Assert.Equal(6, SegmentsShown(world));
 
-        mode.state = BattleClass.Mode.State.OK;
+        world.Manager.skill.BreakActivate(boss);
         world.Host.RunFrames(1);
         Assert.Equal(0, SegmentsShown(world));
 
-        // The break over, the second one needs twice as many points beyond the first 300.
-        mode.state = BattleClass.Mode.State.NONE;
+        // The break runs out: the banner fades off and the gauge stands full again.
+        world.Host.RunUntil(() => mode.state == BattleClass.Mode.State.OK, 30 * 10);
+        mode.time = 0.1f;
+        world.Host.RunUntil(() => mode.state == BattleClass.Mode.State.NONE, 30 * 2);
+        world.Host.RunFrames(1);
+        Assert.Equal(12, SegmentsShown(world));
+        Assert.True(gauge.banner!.ActiveSelf);
+
+        // The second break needs twice as many points beyond the first 300.
         world.Manager.saveQB.breakCount = 1;
         mode.param = 450;
         world.Host.RunFrames(1);

@@ -23,6 +23,7 @@ public sealed partial class BattleCharaObj
                 manager.view.Log(this, BattleWords.Join(charaName, "の"), "ブレイク終了!");
                 monster.silent = false;
                 ClearEffect(BattleClass.EffectType.Break);
+                if (manager.IsUnionOrRaid) manager.view.BreakGaugeOff();
                 monster.breakMode.state = BattleClass.Mode.State.NONE;
             }
         }
@@ -434,6 +435,7 @@ public sealed partial class BattleCharaObj
         BerserkClear();
         ClearEffect(BattleClass.EffectType.Buff);
         ClearEffect(BattleClass.EffectType.Break);
+        if (manager.IsUnionOrRaid && Array.Exists(manager.unitCharaObjArray, u => u.IsAlive())) manager.view.BreakGaugeOff();
         chara.monster.silent = false;
         HideAura();
     }

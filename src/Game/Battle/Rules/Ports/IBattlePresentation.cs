@@ -108,6 +108,16 @@ public interface IBattlePresentation
 
     void StopSound(string key);
 
+    /// <summary>The co-op break gauge shows the boss broken: no banner, no segments.</summary>
+    void BreakGaugeBreak()
+    {
+    }
+
+    /// <summary>The co-op break gauge shows the boss's break over: the banner fades off and the gauge is full again.</summary>
+    void BreakGaugeOff()
+    {
+    }
+
     void Voice(string key);
 
     /// <summary>Whether the sound table knows the voice key.</summary>

@@ -359,6 +359,7 @@ public sealed partial class BattleCoSkill
         {
             if (obj.mdata!.GetBreakStatusType(i) == (int)MonsterBBParam.StatusType.SILENT) obj.chara.monster.silent = true;
         }
+        if (manager.IsUnionOrRaid) manager.view.BreakGaugeBreak();
     }
 
     /// <summary>The values a support skill's healing routine is started with.</summary>
