@@ -39,6 +39,11 @@ internal sealed class LogView(List<string> lines) : IBattlePresentation
 
     public void BreakGaugeBreak() => Gauge?.Add("break");
 
+    /// <summary>The ready effects let fade, when a test asks for them.</summary>
+    public List<string>? Fades { get; init; }
+
+    public void ReadyEffectFade(BattleCharaObj chara, float time) => Fades?.Add(chara.Tag + " " + time.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
     public void BreakGaugeOff() => Gauge?.Add("off");
 
     public void Voice(string key) { }

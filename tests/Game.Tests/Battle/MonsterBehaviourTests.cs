@@ -44,6 +44,22 @@ public class MonsterBehaviourTests
     }
 
     [Fact]
+    public void The_entered_skills_ready_effect_is_let_fade_out_from_a_second_on()
+    {
+        var (f, monster, log) = Boss();
+        var fades = new List<string>();
+        f.Manager.view = new LogView(log) { Fades = fades };
+        f.Manager.Step();
+        Seconds(f, 4.1f);
+        Assert.True(monster.readyEffect);
+        Assert.Empty(fades);
+        Seconds(f, 6f);
+        Assert.True(monster.chara.skill.entry);
+        Assert.False(monster.readyEffect);
+        Assert.Equal(["m0 1"], fades);
+    }
+
+    [Fact]
     public void The_announcement_comes_at_the_count_down_and_the_skill_is_entered_when_charged()
     {
         var (f, monster, log) = Boss();

@@ -248,6 +248,8 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         sound?.Stop(key);
     }
 
+    public void ReadyEffectFade(BattleCharaObj chara, float time) => field?.ReadyEffectFade(chara, time);
+
     public void BreakGaugeBreak() => hud.header?.breakGauge?.Break();
 
     public void BreakGaugeOff() => hud.header?.breakGauge?.Off();

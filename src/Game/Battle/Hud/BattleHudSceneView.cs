@@ -294,6 +294,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void StopSound(string key) => View.StopSound(key);
 
+    public void ReadyEffectFade(BattleCharaObj chara, float time) => View.ReadyEffectFade(chara, time);
+
     public void BreakGaugeBreak() => View.BreakGaugeBreak();
 
     public void BreakGaugeOff() => View.BreakGaugeOff();

@@ -273,7 +273,8 @@ public sealed class BattleField : Component, IBattleFieldPoints
             model.FollowMainMesh();
             model.FaceTurn();
             var readied = chara.readyEffect && chara.IsAlive();
-            if (assets?.monsterArt[i].readyEffect is { } ready && ready.GameObject.ActiveSelf != readied) ready.GameObject.SetActive(readied);
+            if (readied || !chara.IsAlive()) _readyFading[i] = false;
+            if (assets?.monsterArt[i].readyEffect is { } ready && !_readyFading[i] && ready.GameObject.ActiveSelf != readied) ready.GameObject.SetActive(readied);
             if (assets?.monsterArt[i] is { } art) ModeEffects(art, model, chara);
         }
         if (monstersChanged) kamera?.SetFindObj(this);
@@ -314,6 +315,17 @@ public sealed class BattleField : Component, IBattleFieldPoints
             : BattleStandInModels.Monster(chara.chara.masterId, chara.element, chara.monsterWork.bossFlag, chara.mdata?.race_type ?? MonsterParam.RaceType.NONE);
         BattleModelSetup.SetScaledModel(model, chara, built);
         model.animator?.Play(BattleMotion.IDLE, slot * 0.31f);
+    }
+
+    // A ready effect let go when its skill was entered fades out on its own; a new announcement or a death takes it back.
+    private readonly bool[] _readyFading = new bool[BattleManager.MonsterCount];
+
+    /// <summary>The monster's shown ready effect waits <paramref name="time"/> seconds, then its sparks stop and it goes once they have died.</summary>
+    public void ReadyEffectFade(BattleCharaObj chara, float time)
+    {
+        if (!chara.IsMonster || assets?.monsterArt[chara.selfIndex].readyEffect is not { GameObject.ActiveSelf: true } ready) return;
+        _readyFading[chara.selfIndex] = true;
+        ready.StartCoroutine(ready.CoFade(time));
     }
 
     public BattleCharaLook LookOf(BattleCharaObj chara) => chara.IsUnit ? unitLooks[chara.selfIndex] : monsterLooks[chara.selfIndex];

@@ -184,7 +184,7 @@ public sealed partial class BattleCharaObj
         skill.entry = true;
         cool[i] = 0f;
         ResetCooltime2();
-        readyEffect = false;
+        ReadyEffectFade();
         isMonsterSkillNotice = false;
     }
 
@@ -266,6 +266,13 @@ public sealed partial class BattleCharaObj
         {
             SetReady(skill.nextId);
         }
+    }
+
+    /// <summary>The announced skill is entered: the ready effect goes, fading out from a second on.</summary>
+    private void ReadyEffectFade()
+    {
+        readyEffect = false;
+        manager.view.ReadyEffectFade(this, 1f);
     }
 
     /// <summary>Announces the skill: it holds the monster's normal attacks until it runs.</summary>
@@ -355,7 +362,7 @@ public sealed partial class BattleCharaObj
                 yield return manager.Wait(3f);
                 skill.id = next;
                 skill.entry = true;
-                readyEffect = false;
+                ReadyEffectFade();
                 skill.specialCntSkill++;
             }
         }

@@ -108,6 +108,11 @@ public interface IBattlePresentation
 
     void StopSound(string key);
 
+    /// <summary>A monster's announced skill is entered: its ready effect stays <paramref name="time"/> seconds more and then fades out.</summary>
+    void ReadyEffectFade(BattleCharaObj chara, float time)
+    {
+    }
+
     /// <summary>The co-op break gauge shows the boss broken: no banner, no segments.</summary>
     void BreakGaugeBreak()
     {
