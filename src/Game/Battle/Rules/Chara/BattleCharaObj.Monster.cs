@@ -417,7 +417,10 @@ public sealed partial class BattleCharaObj
         mode.state = BattleClass.Mode.State.OK;
     }
 
-    /// <summary>Starts a triggered berserk once no break runs; a running berserk's time is counted down by the behaviour step alone.</summary>
+    /// <summary>
+    /// Starts a triggered berserk once no break runs. A running berserk's time is counted down by the behaviour step
+    /// alone: a second count here would end it in half its <c>break_time</c>.
+    /// </summary>
     private IEnumerator CoCheckBerserk()
     {
         var mode = chara.monster.berserkMode;
