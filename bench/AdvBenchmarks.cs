@@ -129,6 +129,7 @@ public class AdvBenchmarks
         public void StopSe() { }
         public void StopVoice() { }
         public void UnloadBgm() { }
+        public void LoadFromResource(string key) { }
         public bool CheckBgm(string key) => false;
         public bool CheckSe(string key) => true;
         public bool IsVoice(string key) => true;

@@ -194,6 +194,30 @@ public sealed class MaskAndBlurTests : EngineUiTest
     }
 
     [Fact]
+    public void A_stencil_masked_graphic_is_cut_where_its_childrens_stencil_masks_mark_and_a_mask_draws_no_colour()
+    {
+        var canvas = Ui.Canvas();
+        var texture = Host.Backend.CreateTexture(4, 4, new byte[64]);
+        var body = Ui.Rect("body", canvas.Transform, size: new Vector2(100f, 200f));
+        var bodyImage = body.With<Image>();
+        bodyImage.Material = new UIMaterial("masked", StencilMode.Masked);
+        var shapeRect = Ui.Rect("shape", body, size: new Vector2(10f, 20f));
+        var shape = shapeRect.With<Image>();
+        shape.Sprite = new Sprite(texture, new Rect(0f, 0f, 4f, 4f));
+        shape.Material = new UIMaterial("mask", StencilMode.Mask);
+        Host.RunFrames(1);
+
+        var commands = Host.Backend.LastRecording.Commands;
+        Assert.Equal([DrawCommandKind.PushMask, DrawCommandKind.FillRect, DrawCommandKind.PopMask], commands.Select(c => c.Kind));
+        Assert.Equal(DrawList.InvertedMask, commands[0].Index);
+        Assert.Equal(RectTransformUtility.ReferenceBounds(shapeRect), commands[0].Destination);
+
+        bodyImage.Material = null;
+        Host.RunFrames(1);
+        Assert.Equal([DrawCommandKind.FillRect], Host.Backend.LastRecording.Commands.Select(c => c.Kind));
+    }
+
+    [Fact]
     public void A_blurred_camera_draws_into_a_picture_of_its_own_and_shows_it_and_renders_once_on_demand()
     {
         var camera = new GameObject("blur").AddComponent<Camera>();

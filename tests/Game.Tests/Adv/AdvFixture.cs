@@ -50,6 +50,7 @@ public sealed class FakeAdvSound : IAdvSound
     public void StopSe() => Calls.Add("StopSe");
     public void StopVoice() => Calls.Add("StopVoice");
     public void UnloadBgm() => Calls.Add("UnloadBgm");
+    public void LoadFromResource(string key) => Calls.Add("LoadFromResource " + key);
     public bool CheckBgm(string key) => key.StartsWith("Story", StringComparison.Ordinal);
     public bool CheckSe(string key) => key.StartsWith("Se", StringComparison.Ordinal) || key == "BossAppear" || key == "GetItem";
     public bool IsVoice(string key) => key.Split('_')[0] == "Voice";

@@ -70,7 +70,6 @@ public sealed class BrokenScriptTests
 
     public static TheoryData<string, Dictionary<string, string>[]> Nowhere() => new()
     {
-        { "ran out", [Text("last")] },
         { "return with no jump", [Text("line", tap: "false"), R(("Command", "Return"))] },
         { "jump to a missing label", [Text("line", tap: "false"), R(("Command", "Jump"), ("Arg1", "s"), ("Arg2", "nowhere"))] },
         { "jump to a missing scenario", [Text("line", tap: "false"), R(("Command", "Jump"), ("Arg1", "ghost"), ("Arg2", "L"))] },
@@ -85,6 +84,22 @@ public sealed class BrokenScriptTests
         world.Play("s");
         world.TapToEnd(40);
         Assert.True(world.Ended, name);
+    }
+
+    [Fact]
+    public void Running_out_of_rows_stops_the_player_but_the_playback_stays_until_skip_ends_it()
+    {
+        using var world = new AdvFixture();
+        world.AddScript("s", Text("last"));
+        world.Play("s");
+        world.Frames(60);
+        world.Tap();
+        world.Frames(5);
+        Assert.True(world.Player.IsStopped);
+        Assert.False(world.Commands!.isEnd);
+        Assert.Equal("last", world.Message);
+        world.UI.OnTapSkip();
+        world.RunUntil(() => world.Ended, 10);
     }
 
     public static TheoryData<string> PictureFaults() => new() { "bg:bg_x", "body:1", "face:kai_001:001", "item:potion" };

@@ -54,6 +54,27 @@ public sealed class CharacterCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_first_character_load_masks_the_face_with_the_stencil_material_and_clears_a_stray_new_game_object()
+    {
+        var stray = new QuorKaltrix.Engine.GameObject("New Game Object");
+        _world.AddScript("s", Chara("kai_001", "true", "center"), Text("一"), End());
+        _world.Play("s");
+
+        Assert.True(stray.IsDestroyed);
+        Assert.Equal("Prefab/Adv/UIStencilMask", Body("kai_001").FaceImage!.MaskImage!.Material!.Name);
+    }
+
+    [Fact]
+    public void A_face_built_at_load_stays_off_until_it_has_a_picture_so_no_blank_square_shows_before_its_row()
+    {
+        _world.AddScript("s", Text("一"), Chara("kai_001", "true", "center"), Text("二"), End());
+        _world.Play("s");
+
+        Assert.Equal("一", _world.Message);
+        Assert.False(Body("kai_001").FaceImage!.GetComponent<QuorKaltrix.Engine.UI.Image>()!.Enabled);
+    }
+
+    [Fact]
     public void In_the_simple_mode_a_character_row_shows_nothing()
     {
         _world.AddScript("s", System.Text.Json.JsonSerializer.Serialize(new[] { Chara("kai_001", "true", "center"), Text("一"), End() }), mode: ScenarioData.Mode.Simple);

@@ -197,10 +197,10 @@ public sealed class CommandPlayerTests : IDisposable
             Text("after"),
             End());
         _world.Play("s");
-        Assert.False(flare.GameObject.ActiveSelf);
-        _world.RunUntil(() => flare.GameObject.ActiveSelf, 30);
-        Assert.Contains("Play " + EffectAct_WhiteOut.VoiceKey, _world.Sound.Calls);
+        Assert.True(flare.GameObject.ActiveSelf);
         Assert.False(_world.UI.SkipButtonObj!.ActiveSelf);
+        Assert.DoesNotContain("Play " + EffectAct_WhiteOut.VoiceKey, _world.Sound.Calls);
+        _world.RunUntil(() => _world.Sound.Calls.Contains("Play " + EffectAct_WhiteOut.VoiceKey), 30);
         var frames = _world.RunUntil(() => _world.Message == "after", 400);
         Assert.InRange(frames, 160, 166);
         Assert.False(flare.GameObject.ActiveSelf);

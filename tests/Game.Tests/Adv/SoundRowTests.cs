@@ -37,4 +37,41 @@ public sealed class SoundRowTests : IDisposable
         Assert.Equal("二行目", _world.Message);
         Assert.Contains("StopVoice", _world.Sound.Calls);
     }
+
+    /// <summary>A sound player that is only there to be held.</summary>
+    private sealed class HeldSoundPlayer : Orvik.SoundPlayer
+    {
+        public override List<Orvik.Sound> PlaySE(int ID) => throw new NotSupportedException();
+        public override Orvik.Sound PlayBGM(int ID, bool loop = true) => throw new NotSupportedException();
+        public override void Pause(bool ispause) => throw new NotSupportedException();
+        public override void Pause(float fadetime = 0f, bool fadeout = false) => throw new NotSupportedException();
+        public override void Clear(Orvik.SoundType type) { }
+    }
+
+    [Theory]
+    [InlineData(false, "")]
+    [InlineData(true, "Stop Story01 Play Story01 LoadFromResource Se_Door Play Se_Door")]
+    public void The_base_music_and_sound_forms_act_only_through_a_held_sound_player(bool held, string calls)
+    {
+        var player = held ? new QuorKaltrix.Engine.GameObject("Sounds").AddComponent<HeldSoundPlayer>() : null;
+        _world.AddScript("s", Text("one"), End());
+        var manager = adv.AdvManager.Load(null, false, player, _world.Scenarios, "s", true, _world.AdvHost)!;
+        _world.RunUntil(() => manager.cmdManager is { cmdPlayer.IsStopped: false });
+        var commands = manager.cmdManager!;
+        _world.Sound.Calls.Clear();
+        Dictionary<adv.CommandParam, string?> Cells(string sub, string key) => new() { [adv.CommandParam.Sub] = sub, [adv.CommandParam.Arg1] = key };
+
+        foreach (var row in new adv.Command[]
+        {
+            new adv.Bgm(commands, "s", 10, Cells("Stop", "Story01")),
+            new adv.Bgm(commands, "s", 11, Cells("Play", "Story01")),
+            new adv.Se(commands, "s", 12, Cells("", "Se_Door")),
+        })
+        {
+            row.Do(commands.objMgr!);
+            row.Teminate(commands.objMgr!);
+        }
+
+        Assert.Equal(calls, string.Join(' ', _world.Sound.Calls));
+    }
 }

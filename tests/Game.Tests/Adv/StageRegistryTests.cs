@@ -29,6 +29,29 @@ public sealed class StageRegistryTests : IDisposable
     }
 
     [Fact]
+    public void An_unregistered_key_is_logged_as_an_exception_by_get_and_by_a_layer_change()
+    {
+        var stage = Stage();
+        var lines = new List<(string Message, LogType Type)>();
+        void Listen(string message, string trace, LogType type) => lines.Add((message, type));
+        Application.LogMessageReceived += Listen;
+        try
+        {
+            Assert.Null(stage.GetObject("adv.Texture", "ghost"));
+            stage.ChangeLayer("adv.Bg", "ghost", Layer.Bg);
+            stage.RemoveOject("adv.Bg", "ghost");
+            Assert.False(stage.ContainsObject("adv.Bg", "ghost"));
+            _world.Frames(1);
+        }
+        finally
+        {
+            Application.LogMessageReceived -= Listen;
+        }
+
+        Assert.Equal(2, lines.Count(l => l.Type == LogType.Exception && l.Message.Contains("ghost", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void An_object_held_twice_survives_the_first_give_back_and_goes_with_the_second()
     {
         var stage = Stage();

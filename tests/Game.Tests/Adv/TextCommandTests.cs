@@ -100,6 +100,21 @@ public sealed class TextCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_table_characters_line_after_a_mob_face_hides_the_mini_face_and_logs_no_face()
+    {
+        _world.AddScript("s", Stand("kai_001"), Text("村人の番", "村人", "mob_villager", "通常"), Text("カイルの番", "カイル", "kai_001"), End());
+        _world.Play("s");
+        _world.Frames(60);
+        Assert.NotNull(_world.UI.miniFace!.Sprite);
+        _world.Tap();
+
+        Assert.Equal("カイルの番", _world.Message);
+        Assert.False(_world.UI.miniFace.GameObject.ActiveSelf);
+        var entry = _world.UI.logWindow!.GetLogData(_world.UI.logWindow.Count - 1)!.Value;
+        Assert.Equal(("カイルの番", null, false), (entry.message, entry.faceSprite, entry.isEnableFace));
+    }
+
+    [Fact]
     public void Two_lines_of_one_character_each_take_and_give_back_a_hold_and_the_last_one_given_back_removes_the_picture()
     {
         _world.AddScript("s", Stand("kai_001"), Text("一", "カイル", "kai_001"), Text("二", "カイル", "kai_001"), Text("三"), End());

@@ -81,6 +81,8 @@ internal static class CanvasRenderer
             {
                 if (components[i] is not Graphic { IsActiveAndEnabled: true } graphic) continue;
                 if (pictureMask is { ShowMaskGraphic: false } && graphic is Image) continue;
+                if (graphic.Material?.Stencil == StencilMode.Mask) continue;
+                var cuts = graphic.Material?.Stencil == StencilMode.Masked ? PushStencilCuts(list, gameObject) : 0;
                 var batch = s_spareBatch ?? new GraphicBatch(canvas, rect);
                 s_spareBatch = null;
                 batch.Reset(canvas, rect);
@@ -92,6 +94,7 @@ internal static class CanvasRenderer
                 }
                 for (var j = 0; j < commands.Count; j++) Replay(list, commands[j], alpha, graphic.Blend, effect);
                 s_spareBatch = batch;
+                for (var c = 0; c < cuts; c++) list.PopMask();
             }
             if (cut) list.PopMask();
         }
@@ -109,6 +112,22 @@ internal static class CanvasRenderer
         if (cutOut.Shape is not { IsActiveAndEnabled: true, Sprite: { } sprite } shape || shape.Transform is not RectTransform shapeRect) return false;
         list.PushMask(sprite.Texture, sprite.Rect, RectTransformUtility.ReferenceBounds(shapeRect), 1f, inverted: true);
         return true;
+    }
+
+    /// <summary>
+    /// Starts an inverted mask for each active stencil-mask image with a picture among the children of
+    /// <paramref name="gameObject"/>, so that a masked graphic is cut where they mark; gives their number.
+    /// </summary>
+    private static int PushStencilCuts(DrawList list, GameObject gameObject)
+    {
+        var count = 0;
+        foreach (var shape in gameObject.GetComponentsInChildren<Image>())
+        {
+            if (shape is not { IsActiveAndEnabled: true, Material.Stencil: StencilMode.Mask, Sprite: { } sprite } || shape.Transform is not RectTransform shapeRect) continue;
+            list.PushMask(sprite.Texture, sprite.Rect, RectTransformUtility.ReferenceBounds(shapeRect), 1f, inverted: true);
+            count++;
+        }
+        return count;
     }
 
     /// <summary>Starts a mask shaped like the object's image (its rect when it has no picture); false when there is no image.</summary>

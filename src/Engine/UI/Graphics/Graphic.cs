@@ -28,6 +28,9 @@ public abstract class Graphic : Component
     /// <summary>How it combines with what is drawn below it (additive for glows and flashes).</summary>
     public Rendering.BlendMode Blend { get; set; }
 
+    /// <summary>The material it is drawn with; none draws it plainly.</summary>
+    public UIMaterial? Material { get; set; }
+
     /// <summary>Whether taps inside its rect stop here.</summary>
     public bool RaycastTarget { get; set; } = true;
 

@@ -38,6 +38,7 @@ public interface IAdvSound
     void StopSe();
     void StopVoice();
     void UnloadBgm();
+    void LoadFromResource(string key);
     bool CheckBgm(string key);
     bool CheckSe(string key);
     bool IsVoice(string key);

@@ -26,6 +26,7 @@ public static class ShareAdvHost
         public void StopSe() => Sound.StopSe();
         public void StopVoice() => Sound.StopVoice();
         public void UnloadBgm() => Sound.UnloadBgm();
+        public void LoadFromResource(string key) => Sound.LoadFromResource(key);
         public bool CheckBgm(string key) => Sound.CheckBgm(key);
         public bool CheckSe(string key) => Sound.CheckSe(key);
         public bool IsVoice(string key) => Sound.IsVoice(key);

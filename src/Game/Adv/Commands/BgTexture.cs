@@ -17,11 +17,13 @@ public class Bg : Command
     public string texName { get; }
     public bool disp { get; }
     protected SpriteTexture? spTex;
+    /// <summary>The background's picture as a sprite; the row forgets it with the texture sprite when it ends.</summary>
+    protected QuorKaltrix.Engine.UI.Sprite? spr;
 
     public override IEnumerator Load(Action<CommandState> end_action)
     {
         var objMgr = cmdMgr.objMgr!;
-        if (objMgr.GetObject(StageType, texName)?.GetComponent<SpriteTexture>() is { } existing)
+        if (objMgr.ContainsObject(StageType, texName) && objMgr.GetObject(StageType, texName)?.GetComponent<SpriteTexture>() is { } existing)
         {
             spTex = existing;
         }
@@ -48,7 +50,11 @@ public class Bg : Command
             sprite.SetPosition(CmdStr.GetLocalPos("0", sprite.GetPosition()) with { Z = 0f }, 0f);
     }
 
-    public override void Teminate(ObjectManager objMgr) => spTex = null;
+    public override void Teminate(ObjectManager objMgr)
+    {
+        spTex = null;
+        spr = null;
+    }
 
     public virtual string BundleName() => "image/bg" + Orvik.ResourceUtil.BaseExtension.TrimStart('*');
 }

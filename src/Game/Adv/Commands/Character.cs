@@ -12,6 +12,9 @@ public class Character : Command
     public const string StageType = "adv.Character";
     public const string FACE_IMAGE_PATH = "Prefab/Adv/FaceImage";
 
+    /// <summary>The name an unnamed scene object is given; one left in the scene goes when a character is loaded.</summary>
+    private const string StrayObjectName = "New Game Object";
+
     public Character(CommandManager cmdMgr, string sce, int row, Dictionary<CommandParam, string?> cells) : base(cmdMgr, sce, row, cells)
     {
         character = Arg(CommandParam.Arg1) ?? string.Empty;
@@ -52,6 +55,7 @@ public class Character : Command
                     sprChar.SetPosition(new Vector3(Cmn.QuarterWidth * row.body_xpos, Cmn.QuarterHeight * row.body_ypos, 0f), 0f);
                     if (row.facial_exp) BuildFace(sprChar, row);
                 }
+                if (GameObject.Find(StrayObjectName) is { } stray) GameObject.Destroy(stray);
             }
         }
         end_action(CommandState.loaded);
@@ -63,8 +67,7 @@ public class Character : Command
         var topLeft = new Vector2(0f, 1f);
         var mask = new GameObject("faceMaskObj", typeof(RectTransform));
         var maskImage = mask.AddComponent<Image>();
-        // The face pictures cover the whole head, so the mask only keeps its place; it never draws.
-        maskImage.Color = Color.Clear;
+        maskImage.Material = Resources.Load<UIMaterial>(ObjectManager.UI_STENCIL_MASK_PATH);
         maskImage.Enabled = false;
         maskImage.RaycastTarget = false;
         Place((RectTransform)mask.Transform, body, row, topLeft);

@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace adv;
 
-/// <summary>Starts ("Play") or stops ("Stop") a music track. The base form plays only through a sound player, which this game never gives.</summary>
+/// <summary>Starts ("Play") or stops ("Stop") a music track. The base form acts only when the command manager holds a sound player, which this game's scenario player never gives.</summary>
 public class Bgm : Command
 {
     public enum SubType { Play = 0, Stop = 1, MAX = 2 }
@@ -29,10 +29,13 @@ public class Bgm : Command
 
     public override void Do(ObjectManager objMgr)
     {
+        if (cmdMgr.sndPlayer is null) return;
+        if (sub == SubType.Stop) cmdMgr.Host.Sound.Stop(sndKey);
+        else cmdMgr.Host.Sound.Play(sndKey);
     }
 }
 
-/// <summary>Plays a sound effect or a voice once. The base form plays only through a sound player.</summary>
+/// <summary>Plays a sound effect or a voice once. The base form acts only when the command manager holds a sound player, loading the key's resource sound first.</summary>
 public class Se : Command
 {
     public Se(CommandManager cmdMgr, string sce, int row, Dictionary<CommandParam, string?> cells) : base(cmdMgr, sce, row, cells) =>
@@ -48,5 +51,8 @@ public class Se : Command
 
     public override void Do(ObjectManager objMgr)
     {
+        if (cmdMgr.sndPlayer is null) return;
+        cmdMgr.Host.Sound.LoadFromResource(sndKey);
+        cmdMgr.Host.Sound.Play(sndKey);
     }
 }

@@ -5,9 +5,9 @@ using QuorKaltrix.Engine.Rendering;
 namespace adv;
 
 /// <summary>
-/// Hands the screen to the flare for 5.4 seconds while the opening voice plays, then gives the stage and
-/// the interface back. It switches when the row plays, so a script with a white-out shows its stage
-/// until that row.
+/// Hands the screen to the flare while the opening voice plays, then gives the stage and the interface
+/// back. The flare takes over when the script loads, so a script with a white-out shows the flare from
+/// its start until 5.4 seconds after the white-out row has started.
 /// </summary>
 public sealed class EffectAct_WhiteOut : EffectAct
 {
@@ -20,18 +20,19 @@ public sealed class EffectAct_WhiteOut : EffectAct
     {
         action(false);
         yield return RunLoadInternal();
-        action(true);
-    }
-
-    public override void Do(ObjectManager objMgr)
-    {
-        if (objMgr.GetAdvUI() is { } ui)
+        if (cmdMgr.objMgr?.GetAdvUI() is { } ui)
         {
+            ui.FindSceneObjects();
             ui.SkipButtonObj?.SetActive(false);
             ui.AdvCamera?.SetActive(false);
             ui.UiCamera?.SetActive(false);
             ui.FlareObject?.Show(true);
         }
+        action(true);
+    }
+
+    public override void Do(ObjectManager objMgr)
+    {
         cmdMgr.Host.Sound.Play(VoiceKey);
         waitTime = Duration;
     }

@@ -9,7 +9,8 @@ namespace adv;
 /// command finishes, or the next outside call (a tap or the auto mode, after a TapStep row). It is
 /// re-entered from its own routines and the message window, always on the main thread; a chain of
 /// instant rows nests within one call. Jumps push the jumping row, so running out of a section that was
-/// loaded alone returns after the jump. A position that names no row ends the playback as End does.
+/// loaded alone returns after the jump. A Jump or Return that names no row ends the playback as End
+/// does; running out of rows with no jump to return to only stops the player (scripts end with End).
 /// </summary>
 public sealed class CommandPlayer : Component
 {
@@ -41,7 +42,6 @@ public sealed class CommandPlayer : Component
 
     public void SetCmd(SourceCommand cmds)
     {
-        _started = true;
         this.cmds = cmds;
         _jumpStack.Clear();
         _cur = GetData(string.Empty, -1);
@@ -60,7 +60,6 @@ public sealed class CommandPlayer : Component
     public const int MaxNesting = 256;
 
     private int _depth;
-    private bool _started;
 
     public void Do()
     {
@@ -79,7 +78,7 @@ public sealed class CommandPlayer : Component
     {
         if (_cur.cmd is null || cmds is null)
         {
-            RanOut();
+            StopAll();
             return;
         }
         if (_buf.cmd is { } previous)
@@ -198,13 +197,6 @@ public sealed class CommandPlayer : Component
         _buf.Init();
         cmds = null;
         _jumpStack.Clear();
-    }
-
-    /// <summary>A step with no row: before the rows are handed over (an early tap or auto step) nothing happens; after, the playback ends.</summary>
-    private void RanOut()
-    {
-        StopAll();
-        if (_started && _cmdMgr is { isEnd: false }) _cmdMgr.StopAll();
     }
 
     private IEnumerator CoWaitNext(Command command)

@@ -69,16 +69,21 @@ public sealed class Wait : Command
         if (!CmdStr.TryParseFloat(Cell(CommandParam.Arg1), out var seconds)) throw new ScriptRowException("Wait needs seconds in Arg1");
         _seconds = seconds;
         waitTime = seconds;
+        arrow = cmdMgr.objMgr?.GetAdvUI()?.GetArrow;
     }
 
     private readonly float _seconds;
 
     public float waitTime { get; private set; }
 
+    /// <summary>The message window's next-page arrow, kept hidden while the wait runs.</summary>
+    public QuorKaltrix.Engine.GameObject? arrow { get; }
+
     public override bool isPlayEnd => waitTime <= 0f;
 
     public override void Do(ObjectManager objMgr)
     {
+        Cmn.LogPlay(this);
         waitTime = _seconds;
         objMgr.StartCoroutine(WaitFunc(objMgr));
     }
@@ -89,7 +94,7 @@ public sealed class Wait : Command
         {
             yield return null;
             waitTime -= Time.DeltaTime;
-            objMgr.GetAdvUI()?.GetArrow?.SetActive(false);
+            arrow?.SetActive(false);
         }
     }
 }

@@ -5,6 +5,7 @@ public sealed class GlobalFade(adv.CommandManager cmdMgr, string sce, int row, D
 {
     public override void Do(adv.ObjectManager objMgr)
     {
+        adv.Cmn.LogPlay(this);
         fadingFlag = true;
         if (fadetype == "In") cmdMgr.Host.Screen.FadeIn(OnResultFade);
         else cmdMgr.Host.Screen.FadeOut(OnResultFade);

@@ -64,9 +64,7 @@ public class AdvManager : Component
         SettingLoad();
     }
 
-    protected virtual void SettingLoad()
-    {
-    }
+    protected virtual void SettingLoad() => Cmn.Log("not override SettingLoad...");
 
     public void Do()
     {
@@ -97,9 +95,11 @@ public class AdvManager : Component
     {
         if (cmdManager is null)
         {
+            Cmn.Log("読み込むシナリオを指定してください");
             Host.ReportFailure("読み込むシナリオを指定してください", "コマンドマネージャクラスがnull");
             return;
         }
+        Cmn.Log("LoadStart");
         advClass?.advRootObj?.SetActive(true);
         advClass?.uiRootObj?.SetActive(true);
         cmdManager.CmdLoad();
@@ -110,6 +110,7 @@ public class AdvManager : Component
     {
         if (cmdManager is null) yield break;
         yield return new WaitWhile(() => cmdManager.isLoading);
+        Cmn.Log("LoadEnd");
         cmdManager.cmdPlayer!.SetCmd(cmdManager.GetCommands());
         if (isAutoDo)
         {
@@ -125,6 +126,7 @@ public class AdvManager : Component
         // The command manager lives on this object, with the generator, the player and the stage.
         GameObject.Destroy(GameObject);
         cmdManager = null;
+        Cmn.Log("AdvEnd");
         isPlayEnd = true;
     }
 }

@@ -11,6 +11,9 @@ public sealed class AdvManager : adv.AdvManager
     {
         [JsonPropertyName("CharacterLayerPos")]
         public Vector3Data CharacterLayerPos { get; set; } = new();
+
+        /// <summary>Writes the setting as a diagnostic line.</summary>
+        public void dump() => adv.Cmn.Log("SettingData.AdvManager\nCharacterLayerPos:" + CharacterLayerPos);
     }
 
     public sealed class Vector3Data
@@ -18,6 +21,8 @@ public sealed class AdvManager : adv.AdvManager
         [JsonPropertyName("x")] public float x { get; set; }
         [JsonPropertyName("y")] public float y { get; set; }
         [JsonPropertyName("z")] public float z { get; set; }
+
+        public override string ToString() => FormattableString.Invariant($"({x:0.00}, {y:0.00}, {z:0.00})");
     }
 
     /// <summary>The setting text, or null for none.</summary>
@@ -37,6 +42,7 @@ public sealed class AdvManager : adv.AdvManager
             Host.ReportFailure("ADV設定を読めません", e.Message);
             settingData = new SettingData();
         }
+        settingData.dump();
         var objMgr = cmdManager?.objMgr;
         if (objMgr is null) return;
         foreach (var layer in new[] { adv.Layer.Character0, adv.Layer.Character1, adv.Layer.Character2, adv.Layer.Character_Talk })

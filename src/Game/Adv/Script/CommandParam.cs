@@ -41,6 +41,16 @@ public static class Cmn
     /// <summary>The engine's diagnostic lines are off.</summary>
     public static bool isLog { get; } = false;
 
+    /// <summary>Writes one of the engine's diagnostic lines, when they are switched on.</summary>
+    public static void Log(string line)
+    {
+        if (isLog) QuorKaltrix.Engine.Debug.Log(line);
+    }
+
+    /// <summary>The diagnostic line of a command as it plays: the head, its kind in capitals, "scenario(row) ".</summary>
+    public static void LogPlay(Command command) =>
+        Log(LOGHEAD + (command.GetType().FullName ?? string.Empty).ToUpperInvariant() + ":" + command.read.sce + "(" + command.read.row + ") ");
+
     /// <summary>The stage's reference screen; script positions count in quarters of it.</summary>
     public static readonly System.Numerics.Vector2 DispSize = new(640f, 1136f);
 

@@ -145,7 +145,7 @@ public sealed class ObjectManager : Component
     public GameObject? GetObject(string key)
     {
         if (dict.TryGetValue(key, out var entry)) return entry.go;
-        if (Cmn.isLog) QuorKaltrix.Engine.Debug.LogException(new KeyNotFoundException(key));
+        QuorKaltrix.Engine.Debug.LogException(new KeyNotFoundException(key));
         return null;
     }
 
@@ -157,7 +157,7 @@ public sealed class ObjectManager : Component
     {
         if (!dict.TryGetValue(key, out var entry))
         {
-            if (Cmn.isLog) QuorKaltrix.Engine.Debug.LogException(new KeyNotFoundException(key));
+            QuorKaltrix.Engine.Debug.LogException(new KeyNotFoundException(key));
             return;
         }
         if (entry.go?.GetComponent<AdvBaseObject>() is not { } obj || !layers.TryGetValue(layer, out var parent)) return;
@@ -175,7 +175,9 @@ public sealed class ObjectManager : Component
         {
             if (current is not null && !current.offFlag && current != sprChara && !current.IsDestroyed)
             {
-                ChangeLayer(GetKey(Character.StageType, current.GameObject.Name), current.layerBuf);
+                // A talker whose last hold was given back this frame is off the registry but not yet gone.
+                var key = GetKey(Character.StageType, current.GameObject.Name);
+                if (ContainsObject(key)) ChangeLayer(key, current.layerBuf);
                 current.OffTalk();
             }
             ChangeLayer(GetKey(Character.StageType, sprChara.GameObject.Name), Layer.Character_Talk);

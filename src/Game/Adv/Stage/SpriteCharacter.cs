@@ -33,23 +33,16 @@ public sealed class SpriteCharacter : AdvBaseObject
     public static float ScaleFor(int height) => MIN_SCALE + 0.005f * (height - MIN_HEIGHT);
 
     /// <summary>
-    /// Whether the face's mask cuts the body under it (the body drawn through the stencil-masked
-    /// material), so that a face fading over the body does not show the body's own face through it.
+    /// Gives the body the built-in stencil-masked material (or takes it off), so that the face's mask cuts
+    /// the body under the face and a face fading over the body does not show the body's own face through it.
     /// </summary>
     public void SetStencilMasked(bool on)
     {
-        var body = drawImage?.GameObject ?? GameObject;
-        var cut = body.GetComponent<CutOut>();
-        if (cut is null)
-        {
-            if (!on) return;
-            cut = body.AddComponent<CutOut>();
-        }
-        cut.Shape = FaceImage?.MaskImage;
-        cut.Enabled = on;
+        if (drawImage is null) return;
+        drawImage.Material = on ? Resources.Load<UIMaterial>(ObjectManager.UI_STENCIL_MASKED_PATH) : null;
     }
 
-    public bool IsStencilMasked => (drawImage?.GameObject ?? GameObject).GetComponent<CutOut>() is { Enabled: true, Shape: not null };
+    public bool IsStencilMasked => drawImage?.Material is { Stencil: StencilMode.Masked } && FaceImage?.MaskImage is not null;
 
     /// <summary>Makes the body object of a character and hands its sprite over once the picture is in (null each frame before).</summary>
     public static IEnumerator Load(string character, CommandManager cmdmgr, Action<SpriteCharacter?> end_action)

@@ -28,6 +28,9 @@ public sealed class SpriteTexture : AdvBaseObject
     /// <summary>The images that <see cref="ChangeTexture"/> can give another picture.</summary>
     public List<Image> textures { get; } = [];
 
+    /// <summary>A picture slot of the sprite's own; the stage pictures draw through their image instead.</summary>
+    public Sprite? mainTexture;
+
     /// <summary>Makes a background object and hands its sprite over once the picture is in (null each frame before).</summary>
     public static IEnumerator Load(string objectName, string textureName, CommandManager cmdMgr, Action<SpriteTexture?> end_action)
     {

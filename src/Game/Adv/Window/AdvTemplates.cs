@@ -25,6 +25,8 @@ public static class AdvTemplates
         Resources.Register(ObjectManager.AdvUIPath, BuildAdvUI);
         Resources.Register(FaceImagePath, BuildFaceImage);
         Resources.Register(AdvManager.ResourcePath, BuildManager);
+        Resources.RegisterAsset(ObjectManager.UI_STENCIL_MASK_PATH, new UIMaterial(ObjectManager.UI_STENCIL_MASK_PATH, StencilMode.Mask));
+        Resources.RegisterAsset(ObjectManager.UI_STENCIL_MASKED_PATH, new UIMaterial(ObjectManager.UI_STENCIL_MASKED_PATH, StencilMode.Masked));
     }
 
     private static GameObject BuildManager()

@@ -93,11 +93,13 @@ public sealed class AdvUI : adv.AdvUI
         placeText.Transform.Parent?.GameObject.SetActive(false);
     }
 
+    /// <summary>The mini face shows <paramref name="spr"/>; its object (and the frame around it) is active exactly when there is one.</summary>
     public void ChangeFace(Sprite? spr)
     {
         if (miniFace is null) return;
         miniFace.Sprite = spr;
         miniFace.Enabled = spr is not null;
+        miniFace.GameObject.SetActive(spr is not null);
         miniFace.Transform.Parent?.GameObject.SetActive(spr is not null);
     }
 

@@ -13,7 +13,6 @@ public sealed class TextController : CustomTypewriterText
         if (isTempInterval)
         {
             textInterval = intervallBuf;
-            isTempInterval = false;
         }
         timeBuf = 0f;
         VisibleGlyphCount = isAnim ? 0 : -1;
