@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Battle.Hud;
 
@@ -40,8 +41,8 @@ public sealed class BattleNumber : Component
     /// </summary>
     public const float TopLimit = 568f - 165f - MarkReach;
 
-    /// <summary>The most a number's own offset lifts it over its hit point: the first offset and one row up.</summary>
-    public const float HighestOffset = 36f + BattleNumberPool.RowPitch + 16f;
+    /// <summary>The most a number's own row and shift lift it: one row up and the tutorial's shift.</summary>
+    public const float HighestRowLift = BattleNumberPool.RowPitch + 16f;
 
     /// <summary>Offset of the critical mark (−25, 25), and how much higher a letter plate bounces than a digit.</summary>
     public float offsetLetter = 25f;
@@ -101,6 +102,12 @@ public sealed class BattleNumber : Component
 
     /// <summary>The world point it stands at: the hit point of its character when it was shown.</summary>
     public Vector3? _pos;
+
+    /// <summary>How far below its projected point a number stands, in the 2-D interface camera's world units.</summary>
+    public float _offsetY = -0.25f;
+
+    /// <summary>The number object's own scale, set on each use so that every number shows at full size.</summary>
+    public Vector3 vectorOne = Vector3.One;
 
     /// <summary>The running roll-in.</summary>
     public Coroutine? rollRoutine;
@@ -184,6 +191,7 @@ public sealed class BattleNumber : Component
         _pos = hud.field is { } field && field.TryWorldPoint(chara, BattleAnchor.Hit, out var world) ? world : null;
         _digitCount = zero ? 0 : CountDigits(value);
         LayDigits(value);
+        Transform.LocalScale = vectorOne;
         Follow();
         _play = true;
         if (special)
@@ -365,9 +373,10 @@ public sealed class BattleNumber : Component
         // The hit point is held down, not each number, so the rows over one character stay apart under the limit:
         // under the header, and under the boss log's banner while it shows.
         var top = _hud.battleLog?.BannerBottom is { } banner ? MathF.Min(TopLimit, banner - MarkReach) : TopLimit;
+        var below = _offsetY * PointerWorld.ReferenceUnitsPerWorldUnit;
         var hit = HudSpace.ToAnchored(point);
-        hit.Y = MathF.Min(hit.Y, top - HighestOffset);
-        ((RectTransform)Transform).AnchoredPosition = hit + _offset;
+        hit.Y = MathF.Min(hit.Y, top - below - HighestRowLift);
+        ((RectTransform)Transform).AnchoredPosition = hit + new Vector2(0f, below) + _offset;
     }
 
     /// <summary>Hides the number and frees it for the pool: digits back to their scale and clear, plates clear.</summary>

@@ -75,7 +75,7 @@ public sealed class BattleNumberPool : Component
         var row = 0;
         while (row < StackRows && (taken & (1 << row)) != 0) row++;
         if (row == StackRows) row = 0;
-        var offset = new Vector2(0f, 36f) + RowOffset(row);
+        var offset = RowOffset(row);
         if (value >= 10000 && chara.IsMonster) offset.X -= 32f;
         if (hud.manager is { isTutorial: true } battle) offset += TutorialShift(battle.TutorialPhase);
         _sortIndex = (_sortIndex + 1) % numbers.Count;

@@ -36,6 +36,8 @@ public sealed class BattleNumberLayoutTests
     {
         using var world = new BattleHudFixture(start: false);
         var monster = world.Manager.monsterCharaObjArray[0];
+        // Standing higher, the monster's numbers would reach into the banner.
+        world.Field.ModelOf(monster)!.root.Transform.Position += new Vector3(0f, 0.15f, 0f);
         var log = world.Hud.battleLog!;
         log.Add(monster, "ボス", "狂暴化した！", BattleLog.Priority.High);
         world.Host.RunFrames(10);

@@ -34,6 +34,10 @@ public static partial class BattleClass
         public readonly MotionBlur motionBlur = new() { Enabled = false };
         public readonly Bloom bloom = new() { Enabled = false };
         public readonly BloomOptimized bloomOptimized = new() { Enabled = false };
+        public readonly SepiaTone sepiaTone = new() { Enabled = false };
+
+        /// <summary>Blurs what lies beyond the characters (the painted map) while the characters stay sharp.</summary>
+        public readonly DepthOfField depthOfField = new() { Enabled = false, FocusDistance = BattleField.MapDistance / 2f };
 
         /// <summary>The field whose characters the shots move.</summary>
         public BattleField? field;
