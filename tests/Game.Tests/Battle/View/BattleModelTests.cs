@@ -265,4 +265,21 @@ public sealed class BattleModelTests
         Assert.Same(view.motionObj.Transform, view.motion.rightHand!.Parent);
         Assert.True(view.motion.leftHand.LocalPosition.X <= 0f && view.motion.rightHand.LocalPosition.X >= 0f);
     }
+
+    [Fact]
+    public void Each_sides_light_shines_on_that_sides_characters_only_from_across_the_field()
+    {
+        using var host = new HeadlessHost();
+        var field = QuorKaltrix.Battle.View.BattleField.Create(1);
+        var unit = field.unitModels[0]!.obj;
+        var monster = field.monsterModels[0]!.obj;
+
+        Assert.True(LayerMask.Contains(field.unitLight!.CullingMask, unit.Layer));
+        Assert.False(LayerMask.Contains(field.unitLight.CullingMask, monster.Layer));
+        Assert.True(LayerMask.Contains(field.monsterLight!.CullingMask, monster.Layer));
+        Assert.False(LayerMask.Contains(field.monsterLight.CullingMask, unit.Layer));
+        var towardUnits = unit.Transform.Position - monster.Transform.Position;
+        Assert.True(Vector3.Dot(field.unitLight.Direction, towardUnits) > 0f);
+        Assert.True(Vector3.Dot(field.monsterLight.Direction, towardUnits) < 0f);
+    }
 }
