@@ -663,6 +663,8 @@ public sealed class BattleField : Component, IBattleFieldPoints
         return figure.IsActiveAndEnabled ? figure.Raycast(ray, camera) : null;
     }
 
+    public float CharacterScale => EffectScale;
+
     public bool TryScreenPoint(BattleCharaObj chara, BattleAnchor anchor, out Vector2 point) => TryScreenPoint(chara, anchor, 0f, out point);
 
     public bool TryScreenPoint(BattleCharaObj chara, BattleAnchor anchor, float raise, out Vector2 point)
@@ -670,7 +672,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
         point = default;
         if (mainCamera is null || !TryWorldPoint(chara, anchor, out var world)) return false;
         // A raise is measured on characters about two units tall; the field's stand a quarter unit.
-        world.Y += raise * EffectScale;
+        world.Y += raise * CharacterScale;
         return TryScreenPoint(world, out point);
     }
 
