@@ -71,8 +71,8 @@ public sealed class BattleNumberPool : Component
         }
         if (value >= 10000 && chara.IsMonster) shift.X -= WideShift;
         if (hud.manager is { isTutorial: true } battle) shift += TutorialShift(battle.TutorialPhase);
-        _sortIndex = (_sortIndex + 1) % numbers.Count;
-        free.Set(hud, chara, value, type, critical, special, poison, shift * (hud.field?.CharacterScale ?? 1f), numbers.Count - 1);
+        // Each number takes the next drawing place (the last one once past the end), so later numbers are drawn over earlier ones.
+        free.Set(hud, chara, value, type, critical, special, poison, shift * (hud.field?.CharacterScale ?? 1f), _sortIndex++);
         return free;
     }
 
