@@ -18,19 +18,24 @@ public sealed class BattlePanelEffectTests : IDisposable
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void The_sepia_button_pressed_twice_leaves_the_battle_camera_as_it_was()
+    public void The_sepia_button_tones_the_battle_cameras_views_and_pressed_again_leaves_them_as_they_were()
     {
-        var field = new GameObject("Field").AddComponent<BattleField>();
-        field.mainCamera = new GameObject("MainCamera").AddComponent<Camera>();
+        var field = BattleField.Create(1);
         var panel = new GameObject(nameof(BattleDebug)).AddComponent<BattleDebug>();
-
         var button = new GameObject("Sepia", typeof(RectTransform));
         var image = button.AddComponent<Image>();
+        ColorEffect Drawn()
+        {
+            _host.RunFrames(1);
+            return _host.LastFrame.Views.First(v => v.View == field.mainCamera!.WorldToCameraMatrix).Effect;
+        }
 
         panel.OnSepiaButton(button);
-        Assert.Equal((ColorEffect.Sepia, new Color(1f, 0f, 0f)), (field.mainCamera.Effects, image.Color));
+        Assert.Equal((ColorEffect.Sepia, new Color(1f, 0f, 0f)), (Drawn(), image.Color));
+        Assert.True(field.cameraManager!.sepiaTone.Enabled);
+        Assert.Equal(ColorEffect.None, field.mainCamera!.Effects);
         panel.OnSepiaButton(button);
-        Assert.Equal((ColorEffect.None, new Color(1f, 1f, 1f)), (field.mainCamera.Effects, image.Color));
+        Assert.Equal((ColorEffect.None, new Color(1f, 1f, 1f)), (Drawn(), image.Color));
     }
 
     [Fact]
@@ -47,11 +52,12 @@ public sealed class BattlePanelEffectTests : IDisposable
     }
 
     [Theory]
-    [InlineData(nameof(BattleDebug.OnAntiButton), 0)]
-    [InlineData(nameof(BattleDebug.OnBlurButton), 1)]
-    [InlineData(nameof(BattleDebug.OnBloomButton), 2)]
-    [InlineData(nameof(BattleDebug.OnBloomOptButton), 3)]
-    public void Each_image_effect_button_switches_its_own_effect_of_the_battle_camera_which_starts_off(string button, int effect)
+    [InlineData(nameof(BattleDebug.OnAntiButton), 0, true)]
+    [InlineData(nameof(BattleDebug.OnBlurButton), 1, true)]
+    [InlineData(nameof(BattleDebug.OnBloomButton), 2, true)]
+    [InlineData(nameof(BattleDebug.OnBloomOptButton), 3, true)]
+    [InlineData(nameof(BattleDebug.OnSepiaButton), 4, false)]
+    public void Each_image_effect_button_switches_its_own_effect_of_the_battle_camera_which_starts_off(string button, int effect, bool ownPicture)
     {
         var field = BattleField.Create(1);
         var camera = field.mainCamera!;
@@ -59,12 +65,12 @@ public sealed class BattlePanelEffectTests : IDisposable
         var press = typeof(BattleDebug).GetMethod(button)!.CreateDelegate<Action<GameObject>>(panel);
         var pressed = new GameObject(button, typeof(RectTransform));
         var image = pressed.AddComponent<Image>();
-        Assert.Equal(4, camera.ImageEffects.Count);
+        Assert.Equal(6, camera.ImageEffects.Count);
         Assert.All(camera.ImageEffects, e => Assert.False(e.Enabled));
 
         press(pressed);
-        Assert.Equal([.. Enumerable.Range(0, 4).Select(i => i == effect)], camera.ImageEffects.Select(e => e.Enabled));
-        Assert.True(camera.DrawsIntoTexture);
+        Assert.Equal([.. Enumerable.Range(0, 6).Select(i => i == effect)], camera.ImageEffects.Select(e => e.Enabled));
+        Assert.Equal(ownPicture, camera.DrawsIntoTexture);
         Assert.Equal(new Color(1f, 0f, 0f), image.Color);
         press(pressed);
         Assert.All(camera.ImageEffects, e => Assert.False(e.Enabled));

@@ -167,14 +167,7 @@ public sealed partial class BattleDebug : Component
 
     public void OnBloomOptButton(GameObject obj) => Toggle(obj, Field?.cameraManager?.bloomOptimized);
 
-    /// <summary>Turns the battle camera's sepia tone on or off.</summary>
-    public void OnSepiaButton(GameObject obj)
-    {
-        if (Field?.mainCamera is not { } camera) return;
-        var wasOn = camera.Effects == ColorEffect.Sepia;
-        Paint(obj, wasOn);
-        camera.Effects = wasOn ? ColorEffect.None : ColorEffect.Sepia;
-    }
+    public void OnSepiaButton(GameObject obj) => Toggle(obj, Field?.cameraManager?.sepiaTone);
 
     private static void Toggle(GameObject obj, ImageEffect? effect)
     {

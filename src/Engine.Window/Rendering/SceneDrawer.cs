@@ -165,7 +165,7 @@ internal sealed class SceneDrawer : IDisposable
             _rimmed.EnvironmentMap = RimCube(Filter(effect, material.Rim, textured: false));
             _rimmed.EnvironmentMapAmount = Math.Clamp(material.Rim.A, 0f, 1f);
             _rimmed.EnvironmentMapSpecular = XnaVector3.Zero;
-            Light(_rimmed, material.Lit, effect);
+            Light(_rimmed, material.Lit, effect, draw.Layer);
             shader = _rimmed;
         }
         else
@@ -179,7 +179,7 @@ internal sealed class SceneDrawer : IDisposable
             _basic.DiffuseColor = new XnaVector3(color.R, color.G, color.B);
             _basic.Alpha = color.A;
             _basic.LightingEnabled = material.Lit;
-            if (material.Lit) Light(_basic, lit: true, effect);
+            if (material.Lit) Light(_basic, lit: true, effect, draw.Layer);
             shader = _basic;
         }
         _device.SetVertexBuffer(mesh.Extruded(material.Extrude));
@@ -217,24 +217,36 @@ internal sealed class SceneDrawer : IDisposable
         }
     }
 
-    private void Light(IEffectLights lights, bool lit, ColorEffect effect)
+    // The key light in the first of the effect's three directional lights; the first further lights whose masks hold
+    // the drawn object's layer in the other two.
+    private void Light(IEffectLights lights, bool lit, ColorEffect effect, int layer)
     {
         var view = _view.Light;
         var ambient = lit ? view.Ambient : Color.White;
-        var key = lit ? view.KeyColor : Color.Black;
-        if (effect != ColorEffect.None)
-        {
-            ambient = ColorEffects.Greyscale(ambient);
-            key = ColorEffects.Greyscale(key);
-        }
+        if (effect != ColorEffect.None) ambient = ColorEffects.Greyscale(ambient);
         lights.AmbientLightColor = new XnaVector3(ambient.R, ambient.G, ambient.B);
-        var light = lights.DirectionalLight0;
-        light.Enabled = lit;
-        light.Direction = new XnaVector3(view.KeyDirection.X, view.KeyDirection.Y, view.KeyDirection.Z);
-        light.DiffuseColor = new XnaVector3(key.R, key.G, key.B);
+        Directional(lights.DirectionalLight0, lit, lit ? view.KeyColor : Color.Black, view.KeyDirection, effect);
+        var next = 0;
+        if (lit && view.Lights is { } further)
+        {
+            for (var i = 0; i < further.Count && next < SceneLight.MaxLights; i++)
+            {
+                if (!Scene3D.LayerMask.Contains(further[i].CullingMask, layer)) continue;
+                Directional(next == 0 ? lights.DirectionalLight1 : lights.DirectionalLight2, true, further[i].Color, further[i].Direction, effect);
+                next++;
+            }
+        }
+        if (next < 1) lights.DirectionalLight1.Enabled = false;
+        if (next < 2) lights.DirectionalLight2.Enabled = false;
+    }
+
+    private static void Directional(DirectionalLight light, bool enabled, Color color, System.Numerics.Vector3 direction, ColorEffect effect)
+    {
+        if (effect != ColorEffect.None) color = ColorEffects.Greyscale(color);
+        light.Enabled = enabled;
+        light.Direction = new XnaVector3(direction.X, direction.Y, direction.Z);
+        light.DiffuseColor = new XnaVector3(color.R, color.G, color.B);
         light.SpecularColor = XnaVector3.Zero;
-        lights.DirectionalLight1.Enabled = false;
-        lights.DirectionalLight2.Enabled = false;
     }
 
     /// <summary>A colour for a textured draw under an effect turns grey (the texture variant carries the tone); an untextured one takes the effect itself.</summary>

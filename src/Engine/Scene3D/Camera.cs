@@ -57,6 +57,7 @@ public sealed class Camera : Component, IDrawable
 
     private IRenderTarget? _ownPicture;
     private DrawList? _renderList;
+    private List<SceneLightSource>? _lights;
 
     public static IReadOnlyList<Camera> AllCameras => CameraRegistry.Current.Cameras;
 
@@ -131,8 +132,20 @@ public sealed class Camera : Component, IDrawable
         // Into a target: the whole texture is the camera's picture. A target of the camera's own starts
         // transparent and the view clears as the flags say; a given one is cleared as the flags say.
         var clearsTarget = ownPicture is null && ClearFlags is CameraClearFlags.SolidColor;
+        var focus = ownPicture is not null ? Focus() : null;
+        var far = focus is not null ? DrawFar(list, focus, target) : null;
         list.BeginTarget(target, clearsTarget ? BackgroundColor : ownPicture is not null ? Color.Clear : null);
-        DrawInto(list, new Rect(0f, 0f, target.Width, target.Height), clearedAlready: clearsTarget);
+        var whole = new Rect(0f, 0f, target.Width, target.Height);
+        if (far is not null)
+        {
+            // The blurred far picture holds the clear; the near things are drawn over it, sharp.
+            list.Sprite(far, whole, whole, Color.White, blend: BlendMode.Premultiplied);
+            DrawInto(list, whole, clearedAlready: true, nearerThan: focus!.FocusDistance);
+        }
+        else
+        {
+            DrawInto(list, whole, clearedAlready: clearsTarget);
+        }
         UI.CameraCanvases.Draw(this, list, target.Width, target.Height);
         list.EndTarget();
         list.BlurTarget(target, Blur);
@@ -141,16 +154,52 @@ public sealed class Camera : Component, IDrawable
         list.Sprite(shown, new Rect(0f, 0f, shown.Width, shown.Height), PixelRect, Color.White, blend: BlendMode.Premultiplied);
     }
 
-    /// <summary>0 when no image effect is on (or the quality level draws none); else how many times larger than the screen the camera's own picture is drawn.</summary>
+    /// <summary>
+    /// 0 when no image effect that needs a picture of the camera's own is on (or the quality level draws none); else how
+    /// many times larger than the screen the camera's own picture is drawn.
+    /// </summary>
     private int EffectScale()
     {
         var scale = 0;
         if (!QualitySettings.DrawsImageEffects) return scale;
         for (var i = 0; i < ImageEffects.Count; i++)
         {
-            if (ImageEffects[i].Enabled) scale = Math.Max(scale, Math.Max(1, ImageEffects[i].PictureScale));
+            if (ImageEffects[i] is { Enabled: true, NeedsPicture: true } effect) scale = Math.Max(scale, Math.Max(1, effect.PictureScale));
         }
         return scale;
+    }
+
+    /// <summary>The colour effect the views are drawn with: <see cref="Effects"/>, else the tone of the first image effect on that has one.</summary>
+    private ColorEffect ViewEffect()
+    {
+        if (Effects != ColorEffect.None) return Effects;
+        for (var i = 0; i < ImageEffects.Count; i++)
+        {
+            if (ImageEffects[i] is { Enabled: true, Tone: not ColorEffect.None } effect) return effect.Tone;
+        }
+        return ColorEffect.None;
+    }
+
+    private DepthOfField? Focus()
+    {
+        if (!QualitySettings.DrawsImageEffects) return null;
+        for (var i = 0; i < ImageEffects.Count; i++)
+        {
+            if (ImageEffects[i] is DepthOfField { Enabled: true } focus) return focus;
+        }
+        return null;
+    }
+
+    /// <summary>Draws what lies at or beyond the focus, with the camera's clear, into the effect's picture and blurs it.</summary>
+    private IRenderTarget? DrawFar(DrawList list, DepthOfField focus, IRenderTarget picture)
+    {
+        if (Graphics.Backend is not IOffscreenRenderer offscreen) return null;
+        var far = focus.FarPicture(picture.Width, picture.Height, offscreen);
+        list.BeginTarget(far, Color.Clear);
+        DrawInto(list, new Rect(0f, 0f, far.Width, far.Height), fromDistance: focus.FocusDistance);
+        list.EndTarget();
+        list.BlurTarget(far, focus.BlurLevels);
+        return far;
     }
 
     private IRenderTarget PassThroughEffects(DrawList list, IRenderTarget picture)
@@ -159,7 +208,7 @@ public sealed class Camera : Component, IDrawable
         var (width, height) = ScreenSize();
         for (var i = 0; i < ImageEffects.Count; i++)
         {
-            if (ImageEffects[i].Enabled) picture = ImageEffects[i].Apply(list, picture, width, height, offscreen);
+            if (ImageEffects[i] is { Enabled: true, HasPass: true } effect) picture = effect.Apply(list, picture, width, height, offscreen);
         }
         return picture;
     }
@@ -225,7 +274,23 @@ public sealed class Camera : Component, IDrawable
         return new CameraProjection(cameraToWorld, pixelRect, Orthographic, FieldOfView, OrthographicSize, NearClipPlane, FarClipPlane);
     }
 
-    private void DrawInto(DrawList list, Rect pixelRect, bool clearedAlready = false)
+    // The scene's further lights as this camera's views see them this frame (a list of its own, kept from frame to frame).
+    private IReadOnlyList<SceneLightSource>? SceneLights()
+    {
+        var lights = LightRegistry.Current.Lights;
+        if (lights.Count == 0) return null;
+        _lights ??= [];
+        _lights.Clear();
+        foreach (var light in lights) _lights.Add(light.Source);
+        return _lights;
+    }
+
+    /// <summary>
+    /// Draws the camera's view into <paramref name="pixelRect"/>: only what stands (by its middle) at least
+    /// <paramref name="fromDistance"/> and less than <paramref name="nearerThan"/> along the view.
+    /// </summary>
+    private void DrawInto(DrawList list, Rect pixelRect, bool clearedAlready = false, float fromDistance = float.NegativeInfinity,
+        float nearerThan = float.PositiveInfinity)
     {
         if (pixelRect.Width <= 0f || pixelRect.Height <= 0f) return;
         var projection = ProjectionInto(pixelRect);
@@ -239,8 +304,8 @@ public sealed class Camera : Component, IDrawable
         };
         list.BeginView(new ViewSetup(pixelRect, projection.View, projection.ProjectionMatrix, clear, BackgroundColor,
             sky?.Top ?? BackgroundColor, sky?.Horizon ?? BackgroundColor,
-            new SceneLight(settings.AmbientLight, settings.LightColor, settings.LightDirection), Effects));
-        _queue.Begin(projection, list);
+            new SceneLight(settings.AmbientLight, settings.LightColor, settings.LightDirection, SceneLights()), ViewEffect()));
+        _queue.Begin(projection, list, fromDistance, nearerThan);
         var renderers = RendererRegistry.Current.Renderers;
         for (var i = 0; i < renderers.Count; i++)
         {

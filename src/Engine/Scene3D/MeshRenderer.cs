@@ -3,7 +3,7 @@ using QuorKaltrix.Engine.Rendering;
 namespace QuorKaltrix.Engine.Scene3D;
 
 /// <summary>
-/// Draws a mesh with its material: lit by the scene's ambient and key light unless the shader is
+/// Draws a mesh with its material: lit by the scene's ambient, key and further lights unless the shader is
 /// unlit, brightened at the silhouette by "_RimColor", and outlined by "_Outline" in "_OutlineColor"
 /// (the mesh pushed out along its normals and seen from inside, so only a rim of it shows).
 /// </summary>
@@ -31,14 +31,14 @@ public sealed class MeshRenderer : Renderer
         if (!queue.Camera.CanSee(bounds)) return;
         var world = Transform.LocalToWorldMatrix;
         var state = Material?.ToState() ?? new MaterialState(Color.White);
-        queue.Add(new MeshDraw(mesh, world, state), bounds.Center, SortingOrder);
+        queue.Add(new MeshDraw(mesh, world, state, Layer: GameObject.Layer), bounds.Center, SortingOrder);
         if (outlineWidth > 0f)
         {
             // The outline fades with the model (a unit dying fades out whole).
             var color = Material!.GetColor(OutlineColorProperty);
             var outline = new MaterialState(color.WithAlpha(color.A * state.Color.A), Culling: FaceCulling.Front, Lit: false,
                 Extrude: outlineWidth, DepthWrite: state.DepthWrite, Effect: state.Effect);
-            queue.Add(new MeshDraw(mesh, world, outline), bounds.Center, SortingOrder);
+            queue.Add(new MeshDraw(mesh, world, outline, Layer: GameObject.Layer), bounds.Center, SortingOrder);
         }
     }
 }

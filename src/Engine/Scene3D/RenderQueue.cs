@@ -27,22 +27,30 @@ internal sealed class RenderQueue
 
     private readonly List<Item> _items = new(64);
     private DrawList? _list;
+    private float _fromDepth = float.NegativeInfinity, _beforeDepth = float.PositiveInfinity;
 
     public CameraProjection Camera { get; private set; }
 
     /// <summary>The frame's draw list, for renting world-space vertices.</summary>
     public DrawList List => _list ?? throw new InvalidOperationException("The queue is not collecting.");
 
-    public void Begin(in CameraProjection camera, DrawList list)
+    /// <summary>Starts collecting; only draws whose middle lies from <paramref name="fromDepth"/> to before <paramref name="beforeDepth"/> are kept.</summary>
+    public void Begin(in CameraProjection camera, DrawList list, float fromDepth = float.NegativeInfinity, float beforeDepth = float.PositiveInfinity)
     {
         Camera = camera;
         _list = list;
         _items.Clear();
+        _fromDepth = fromDepth;
+        _beforeDepth = beforeDepth;
     }
 
     /// <summary>Queues a draw whose middle is at <paramref name="center"/> (what it is sorted by).</summary>
-    public void Add(in MeshDraw draw, Vector3 center, int sortingOrder) =>
-        _items.Add(new Item(draw, Camera.DepthOf(center), sortingOrder, draw.Material.IsTransparent, _items.Count));
+    public void Add(in MeshDraw draw, Vector3 center, int sortingOrder)
+    {
+        var depth = Camera.DepthOf(center);
+        if (depth < _fromDepth || depth >= _beforeDepth) return;
+        _items.Add(new Item(draw, depth, sortingOrder, draw.Material.IsTransparent, _items.Count));
+    }
 
     public void Emit()
     {

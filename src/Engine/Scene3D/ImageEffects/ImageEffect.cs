@@ -27,6 +27,15 @@ public abstract class ImageEffect : IDisposable
     /// <summary>How many times larger, each way, the camera's own picture is drawn for this effect (2: supersampled).</summary>
     public virtual int PictureScale => 1;
 
+    /// <summary>A colour effect the camera's views are drawn with while this effect is on (the tone is laid on as they draw).</summary>
+    public virtual ColorEffect Tone => ColorEffect.None;
+
+    /// <summary>False for an effect that only tones the views: the camera then needs no picture of its own for it.</summary>
+    internal virtual bool NeedsPicture => true;
+
+    /// <summary>False for an effect that works while the camera draws: it adds no pass over the picture afterwards.</summary>
+    internal virtual bool HasPass => true;
+
     /// <summary>
     /// Adds this effect's pass from <paramref name="source"/> and returns the picture it draws into, the next
     /// effect's source; <paramref name="screenWidth"/> x <paramref name="screenHeight"/> is the camera's size on the screen.
@@ -49,13 +58,20 @@ public abstract class ImageEffect : IDisposable
     protected virtual (int Width, int Height) OutputSize(IRenderTarget source, int screenWidth, int screenHeight) => (source.Width, source.Height);
 
     /// <summary>The pass from <paramref name="source"/> into <paramref name="destination"/>; <paramref name="fresh"/> when it holds no earlier frame.</summary>
-    protected abstract ImageEffectPass Pass(IRenderTarget source, IRenderTarget destination, bool fresh);
+    protected virtual ImageEffectPass Pass(IRenderTarget source, IRenderTarget destination, bool fresh) =>
+        throw new InvalidOperationException(GetType().Name + " works while the camera draws and has no pass of its own.");
 
     public void Dispose()
     {
         _output?.Dispose();
         _output = null;
         _holdsLastFrame = false;
+        OnDispose();
         GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Frees what an effect keeps of its own.</summary>
+    protected virtual void OnDispose()
+    {
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
+using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Battle.Hud;
 
@@ -39,9 +40,6 @@ public sealed class BattleNumber : Component
     /// header's band and the auto and speed buttons.
     /// </summary>
     public const float TopLimit = 568f - 165f - MarkReach;
-
-    /// <summary>The most a number's own offset lifts it over its hit point: the first offset and one row up.</summary>
-    public const float HighestOffset = 36f + BattleNumberPool.RowPitch + 16f;
 
     /// <summary>Offset of the critical mark (−25, 25), and how much higher a letter plate bounces than a digit.</summary>
     public float offsetLetter = 25f;
@@ -92,15 +90,19 @@ public sealed class BattleNumber : Component
 
     public int id = -1;
 
-    /// <summary>The row it takes among the numbers over its character (see <see cref="BattleNumberPool.RowOffset"/>).</summary>
-    public int row;
     public bool _play;
     public Type _type;
     public int _v;
     public int style;
 
-    /// <summary>The world point it stands at: the hit point of its character when it was shown.</summary>
+    /// <summary>The world point it stands at: the hit point of its character when it was shown, and the shift it was given.</summary>
     public Vector3? _pos;
+
+    /// <summary>How far below its projected point a number stands, in the 2-D interface camera's world units.</summary>
+    public float _offsetY = -0.25f;
+
+    /// <summary>The number object's own scale, set on each use so that every number shows at full size.</summary>
+    public Vector3 vectorOne = Vector3.One;
 
     /// <summary>The running roll-in.</summary>
     public Coroutine? rollRoutine;
@@ -109,7 +111,6 @@ public sealed class BattleNumber : Component
     public CanvasGroup? canvasGroup;
 
     private BattleHud? _hud;
-    private Vector2 _offset;
     private int _digitCount;
 
     /// <summary>The digits of the style in use.</summary>
@@ -156,10 +157,9 @@ public sealed class BattleNumber : Component
     /// Shows a number over the character: the style's display (or the miss mark for 0), the critical mark or the
     /// letter plate, placed at the character's hit point as it stands now, then the roll-in.
     /// </summary>
-    public void Set(BattleHud hud, BattleCharaObj chara, int value, Type type, bool critical, bool special, bool poison, Vector2 offset, int sortIndex)
+    public void Set(BattleHud hud, BattleCharaObj chara, int value, Type type, bool critical, bool special, bool poison, Vector3 shift, int sortIndex)
     {
         _hud = hud;
-        _offset = offset;
         Transform.SetSiblingIndex(sortIndex);
         if (criticalImage?.Transform is RectTransform mark) mark.AnchoredPosition = new Vector2(-offsetLetter, offsetLetter);
         _type = type;
@@ -181,9 +181,10 @@ public sealed class BattleNumber : Component
         {
             if (plate is not null) Rest(plate);
         }
-        _pos = hud.field is { } field && field.TryWorldPoint(chara, BattleAnchor.Hit, out var world) ? world : null;
+        _pos = hud.field is { } field && field.TryWorldPoint(chara, BattleAnchor.Hit, out var world) ? world + shift : null;
         _digitCount = zero ? 0 : CountDigits(value);
         LayDigits(value);
+        Transform.LocalScale = vectorOne;
         Follow();
         _play = true;
         if (special)
@@ -362,12 +363,10 @@ public sealed class BattleNumber : Component
     {
         if (_hud?.field is not { } field || _pos is not { } world) return;
         if (!field.TryScreenPoint(world, out var point)) return;
-        // The hit point is held down, not each number, so the rows over one character stay apart under the limit:
-        // under the header, and under the boss log's banner while it shows.
+        // Held under the limit: under the header, and under the boss log's banner while it shows.
         var top = _hud.battleLog?.BannerBottom is { } banner ? MathF.Min(TopLimit, banner - MarkReach) : TopLimit;
-        var hit = HudSpace.ToAnchored(point);
-        hit.Y = MathF.Min(hit.Y, top - HighestOffset);
-        ((RectTransform)Transform).AnchoredPosition = hit + _offset;
+        var at = HudSpace.ToAnchored(point) + new Vector2(0f, _offsetY * PointerWorld.ReferenceUnitsPerWorldUnit);
+        ((RectTransform)Transform).AnchoredPosition = at with { Y = MathF.Min(at.Y, top) };
     }
 
     /// <summary>Hides the number and frees it for the pool: digits back to their scale and clear, plates clear.</summary>

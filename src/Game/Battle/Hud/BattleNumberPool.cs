@@ -5,29 +5,20 @@ namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
 /// The battle's pool of floating numbers. A number that finds no free object is not shown; the hit still counts.
-/// Numbers over one character at the same time take rows of their own, alternately above and below the first,
-/// so the hits of one blow never cover each other.
+/// A number over a character that already shows one stands a little off at random, so the two can be told apart.
 /// </summary>
 public sealed class BattleNumberPool : Component
 {
-    /// <summary>Rows over one character; a fifth number at once shares the first row.</summary>
-    public const int StackRows = 4;
-
-    /// <summary>Rows stand apart enough for a large number with its critical mark over it, with a small sideways step.</summary>
-    public const float RowPitch = 84f, RowShift = 22f;
+    /// <summary>
+    /// How far a number may stand off its hit point when its character already shows one, how far left a monster's
+    /// number of five digits or more stands, each measured on a character about two units tall.
+    /// </summary>
+    public const float RandomRange = 0.08f, WideShift = 0.1f;
 
     public readonly List<BattleNumber> numbers = new(32);
     public BattleHud? hud;
 
     private int _sortIndex;
-
-    /// <summary>Where the number of a row stands against the first: rows 1, 2, 3 below, above, further below.</summary>
-    public static Vector2 RowOffset(int row)
-    {
-        var step = (row + 1) / 2;
-        var below = row % 2 == 1;
-        return new Vector2((below ? 1f : -1f) * step * RowShift, (below ? -1f : 1f) * step * RowPitch);
-    }
 
     /// <summary>Seconds a skill hit's number waits, so that it shows once the skill's own effect has started.</summary>
     public const float SkillDelay = 0.2f;
@@ -59,40 +50,41 @@ public sealed class BattleNumberPool : Component
         }
     }
 
-    /// <summary>Shows a number over the character, in the first row no number over it holds now.</summary>
+    /// <summary>Shows a number over the character at its hit point, off it at random when the character already shows one.</summary>
     public BattleNumber? Show(BattleCharaObj chara, int value, BattleNumber.Type type, bool critical, bool special, bool poison)
     {
         if (hud is null) return null;
         var id = chara.IsUnit ? chara.selfIndex + 100 : chara.selfIndex;
-        var taken = 0;
+        var rand = false;
         BattleNumber? free = null;
         foreach (var n in numbers)
         {
-            if (n._play && n.id == id) taken |= 1 << n.row;
+            if (n._play && n.id == id) rand = true;
             if (!n._play && free is null) free = n;
         }
         if (free is null) return null;
-        var row = 0;
-        while (row < StackRows && (taken & (1 << row)) != 0) row++;
-        if (row == StackRows) row = 0;
-        var offset = new Vector2(0f, 36f) + RowOffset(row);
-        if (value >= 10000 && chara.IsMonster) offset.X -= 32f;
-        if (hud.manager is { isTutorial: true } battle) offset += TutorialShift(battle.TutorialPhase);
-        _sortIndex = (_sortIndex + 1) % numbers.Count;
-        free.Set(hud, chara, value, type, critical, special, poison, offset, numbers.Count - 1);
-        free.row = row;
+        var shift = Vector3.Zero;
+        if (rand)
+        {
+            shift.X += QuorKaltrix.Engine.Random.Range(-RandomRange, RandomRange);
+            shift.Y += QuorKaltrix.Engine.Random.Range(-RandomRange, RandomRange);
+        }
+        if (value >= 10000 && chara.IsMonster) shift.X -= WideShift;
+        if (hud.manager is { isTutorial: true } battle) shift += TutorialShift(battle.TutorialPhase);
+        // Each number takes the next drawing place (the last one once past the end), so later numbers are drawn over earlier ones.
+        free.Set(hud, chara, value, type, critical, special, poison, shift * (hud.field?.CharacterScale ?? 1f), _sortIndex++);
         return free;
     }
 
     /// <summary>
-    /// The first tutorial's numbers in two of its shots stand a little off the hit point: a tenth of a body's
-    /// width right in the black summon's skill phase, a twentieth right and up on the god's damage cut.
+    /// The first tutorial's numbers in two of its shots stand a little off the hit point: 0.1 right in the black
+    /// summon's skill phase, 0.05 right and up on the god's damage cut (measured as <see cref="RandomRange"/>).
     /// </summary>
-    public static Vector2 TutorialShift(int phase) => phase switch
+    public static Vector3 TutorialShift(int phase) => phase switch
     {
-        FirstTutorialPhase.BlackSummon => new Vector2(16f, 0f),
-        FirstTutorialPhase.GodDamage => new Vector2(8f, 8f),
-        _ => Vector2.Zero,
+        FirstTutorialPhase.BlackSummon => new Vector3(0.1f, 0f, 0f),
+        FirstTutorialPhase.GodDamage => new Vector3(0.05f, 0.05f, 0f),
+        _ => Vector3.Zero,
     };
 
     /// <summary>How many numbers are on screen.</summary>

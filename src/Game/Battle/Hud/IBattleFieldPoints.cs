@@ -24,6 +24,9 @@ public interface IBattleFieldPoints
     /// <summary>The point on screen of the character's anchor raised by <paramref name="raise"/>, measured on a character about two units tall.</summary>
     bool TryScreenPoint(BattleCharaObj chara, BattleAnchor anchor, float raise, out Vector2 point) => TryScreenPoint(chara, anchor, out point);
 
+    /// <summary>How long on this field a length is that is measured on a character about two units tall.</summary>
+    float CharacterScale => 1f;
+
     /// <summary>The world point of the character's anchor; false when the character is not on the field.</summary>
     bool TryWorldPoint(BattleCharaObj chara, BattleAnchor anchor, out Vector3 point)
     {

@@ -46,6 +46,9 @@ public sealed class BattleField : Component, IBattleFieldPoints
 
     /// <summary>The parents of the unit and of the monster models.</summary>
     public Transform? unitRoot, monsterRoot;
+
+    /// <summary>The lights of the two sides: each lights its own side's layer only, from across the field.</summary>
+    public Light? monsterLight, unitLight;
     public readonly BattleCharaTurn[] unitTurns = [new(), new(), new(), new(), new(), new()];
     public readonly BattleCharaStep[] unitSteps = [new(), new(), new(), new(), new(), new()];
     public readonly BattleCharaStep[] monsterSteps = [new(), new(), new()];
@@ -107,7 +110,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
         kamera.specialMap = field.specialMap;
         var lookat = Child(rigRoot, "BattleLookAt").GameObject.AddComponent<BattleLookAt>();
         var manager = new BattleClass.CameraManager(rigRoot, camera, battleCamera, shake, kamera, lookat) { field = field };
-        camera.ImageEffects.AddRange([manager.antialiasing, manager.motionBlur, manager.bloom, manager.bloomOptimized]);
+        camera.ImageEffects.AddRange([manager.antialiasing, manager.motionBlur, manager.bloom, manager.bloomOptimized, manager.sepiaTone, manager.depthOfField]);
         BattleCameraRigs.Build(manager);
         battleCamera.cameraManager = manager;
         battleCamera.specialMap = field.specialMap;
@@ -142,6 +145,8 @@ public sealed class BattleField : Component, IBattleFieldPoints
             model.Show(false);
             field.monsterModels[i] = model;
         }
+        field.monsterLight = SideLight(root.Transform, "MonsterLight", "Monster", field.unitModels, field.monsterModels);
+        field.unitLight = SideLight(root.Transform, "UnitLight", "Unit", field.monsterModels, field.unitModels);
         var effectsObject = new GameObject("BattleEffectManager");
         effectsObject.Transform.SetParent(root.Transform, worldPositionStays: false);
         effectsObject.Transform.LocalScale = Vector3.One * EffectScale;
@@ -155,6 +160,33 @@ public sealed class BattleField : Component, IBattleFieldPoints
         BattleCamera.SetCullingMask(camera, "CutinEffect", true);
         field.FitMap();
         return field;
+    }
+
+    /// <summary>Half the key light's strength again on one side, shining down from the other side's middle onto its own.</summary>
+    private static Light SideLight(Transform root, string name, string layer, BattleFieldModel?[] from, BattleFieldModel?[] onto)
+    {
+        var node = Child(root, name);
+        var towards = Middle(onto) - Middle(from);
+        towards.Y = 0f;
+        var direction = towards.LengthSquared() > 0f ? Vector3.Normalize(Vector3.Normalize(towards) + new Vector3(0f, -1f, 0f)) : -Vector3.UnitY;
+        node.LookAt(node.Position + direction);
+        var light = node.GameObject.AddComponent<Light>();
+        light.Color = new Color(0.4f, 0.4f, 0.38f);
+        light.CullingMask = LayerMask.GetMask(layer);
+        return light;
+    }
+
+    private static Vector3 Middle(BattleFieldModel?[] models)
+    {
+        var sum = Vector3.Zero;
+        var count = 0;
+        foreach (var model in models)
+        {
+            if (model is null) continue;
+            sum += model.root.Transform.Position;
+            count++;
+        }
+        return count > 0 ? sum / count : Vector3.Zero;
     }
 
     private static Transform Child(Transform parent, string name)
@@ -643,6 +675,8 @@ public sealed class BattleField : Component, IBattleFieldPoints
         return figure.IsActiveAndEnabled ? figure.Raycast(ray, camera) : null;
     }
 
+    public float CharacterScale => EffectScale;
+
     public bool TryScreenPoint(BattleCharaObj chara, BattleAnchor anchor, out Vector2 point) => TryScreenPoint(chara, anchor, 0f, out point);
 
     public bool TryScreenPoint(BattleCharaObj chara, BattleAnchor anchor, float raise, out Vector2 point)
@@ -650,7 +684,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
         point = default;
         if (mainCamera is null || !TryWorldPoint(chara, anchor, out var world)) return false;
         // A raise is measured on characters about two units tall; the field's stand a quarter unit.
-        world.Y += raise * EffectScale;
+        world.Y += raise * CharacterScale;
         return TryScreenPoint(world, out point);
     }
 

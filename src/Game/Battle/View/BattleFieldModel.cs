@@ -60,6 +60,8 @@ public sealed class BattleFieldModel
         obj = Child(root.Transform, "Chara");
         motionObj = Child(obj.Transform, "Motion");
         motion = motionObj.AddComponent<BattleMotion>();
+        Child(motionObj.Transform, BattleMotion.LeftHandName);
+        Child(motionObj.Transform, BattleMotion.RightHandName);
         shake = motionObj.AddComponent<Xol.Shake>();
         var shadowObject = Child(obj.Transform, "Shadow");
         shadow = shadowObject.AddComponent<SpriteBillboard>();

@@ -12,23 +12,42 @@ namespace QuorKaltrix.Tests.Battle.Hud;
 public sealed class BattleNumberLayoutTests
 {
     [Fact]
-    public void Numbers_over_one_monster_at_once_stand_apart_and_under_the_header_s_buttons()
+    public void A_number_over_a_monster_already_showing_one_stands_off_its_hit_point_by_at_most_0_08_and_all_stay_under_the_header()
     {
         using var world = new BattleHudFixture(start: false);
         var monster = world.Manager.monsterCharaObjArray[0];
-        var numbers = Enumerable.Range(0, BattleNumberPool.StackRows)
-            .Select(i => world.Hud.numberObjectManager!.Show(monster, 12345 + i, BattleNumber.Type.WEAK, critical: true, special: false, poison: false)!)
+        Assert.True(world.Field.TryWorldPoint(monster, BattleAnchor.Hit, out var hit));
+        var numbers = Enumerable.Range(0, 4)
+            .Select(i => world.Hud.numberObjectManager!.Show(monster, 1234 + i, BattleNumber.Type.WEAK, critical: true, special: false, poison: false)!)
             .ToList();
         world.Host.RunFrames(30); // every digit has bounced to rest
 
-        var blocks = numbers.Select(Block).ToList();
-        var header = TemplateLayout.Bounds((RectTransform)world.Hud.header!.Transform.Find("StatusBar")!);
-        for (var a = 0; a < blocks.Count; a++)
+        // 0.08 is measured on a character about two units tall; the field's characters stand at its effect scale.
+        var range = 0.08f * QuorKaltrix.Battle.View.BattleField.EffectScale;
+        Assert.Equal(hit, numbers[0]._pos);
+        foreach (var later in numbers.Skip(1))
         {
-            Assert.True(blocks[a].YMax < header.YMin, $"number {a} reaches into the header");
-            for (var b = a + 1; b < blocks.Count; b++)
-                Assert.False(Overlap(blocks[a], blocks[b]), $"numbers {a} and {b} cover each other: {blocks[a]} / {blocks[b]}");
+            var off = later._pos!.Value - hit;
+            Assert.InRange(off.X, -range, range);
+            Assert.InRange(off.Y, -range, range);
+            Assert.Equal(0f, off.Z);
         }
+        Assert.Contains(numbers.Skip(1), n => n._pos != hit);
+        var header = TemplateLayout.Bounds((RectTransform)world.Hud.header!.Transform.Find("StatusBar")!);
+        foreach (var number in numbers)
+            Assert.True(Block(number).YMax < header.YMin, "a number reaches into the header");
+    }
+
+    [Fact]
+    public void A_monsters_number_of_10000_or_more_stands_0_1_left_of_its_hit_point()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var monster = world.Manager.monsterCharaObjArray[0];
+        Assert.True(world.Field.TryWorldPoint(monster, BattleAnchor.Hit, out var hit));
+
+        var wide = world.Hud.numberObjectManager!.Show(monster, 10000, BattleNumber.Type.NORMAL, critical: false, special: false, poison: false)!;
+
+        Assert.Equal(hit - new Vector3(0.1f * QuorKaltrix.Battle.View.BattleField.EffectScale, 0f, 0f), wide._pos);
     }
 
     [Fact]
@@ -36,10 +55,12 @@ public sealed class BattleNumberLayoutTests
     {
         using var world = new BattleHudFixture(start: false);
         var monster = world.Manager.monsterCharaObjArray[0];
+        // Standing higher, the monster's numbers would reach into the banner.
+        world.Field.ModelOf(monster)!.root.Transform.Position += new Vector3(0f, 0.3f, 0f);
         var log = world.Hud.battleLog!;
         log.Add(monster, "ボス", "狂暴化した！", BattleLog.Priority.High);
         world.Host.RunFrames(10);
-        var numbers = Enumerable.Range(0, BattleNumberPool.StackRows)
+        var numbers = Enumerable.Range(0, 4)
             .Select(i => world.Hud.numberObjectManager!.Show(monster, 12345 + i, BattleNumber.Type.WEAK, critical: true, special: false, poison: false)!)
             .ToList();
         world.Host.RunFrames(20);
@@ -51,7 +72,7 @@ public sealed class BattleNumberLayoutTests
 
         world.Host.RunFrames(90);
         Assert.False(log.image.ActiveInHierarchy);
-        var again = Enumerable.Range(0, BattleNumberPool.StackRows)
+        var again = Enumerable.Range(0, 4)
             .Select(i => world.Hud.numberObjectManager!.Show(monster, 12345 + i, BattleNumber.Type.WEAK, critical: true, special: false, poison: false)!)
             .ToList();
         world.Host.RunFrames(20);

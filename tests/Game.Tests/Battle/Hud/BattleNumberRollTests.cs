@@ -104,4 +104,19 @@ public sealed class BattleNumberRollTests
 
         Assert.Equal(shown, ((RectTransform)number.Transform).AnchoredPosition);
     }
+
+    [Fact]
+    public void A_number_stands_a_quarter_of_the_interface_cameras_unit_below_its_projected_hit_point()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var monster = world.Manager.monsterCharaObjArray[0];
+        var number = world.Hud.numberObjectManager!.Show(monster, 250, BattleNumber.Type.NORMAL, critical: false, special: false, poison: false)!;
+        Assert.True(world.Field.TryScreenPoint(monster, BattleAnchor.Hit, out var hit));
+
+        // The interface camera's world unit is 100 reference units.
+        var expected = HudSpace.ToAnchored(hit) - new Vector2(0f, 25f);
+        var shown = ((RectTransform)number.Transform).AnchoredPosition;
+        Assert.Equal(expected.X, shown.X, 2);
+        Assert.Equal(expected.Y, shown.Y, 2);
+    }
 }

@@ -245,4 +245,41 @@ public sealed class BattleModelTests
     [InlineData(350f, -10f)]
     public void A_figure_turns_with_its_character_never_nearer_edge_on_than_55_degrees_and_shows_its_back_past_a_quarter_turn(float yaw, float shown) =>
         Assert.Equal(shown, BattleFigureTurn.Shown(yaw), 3);
+
+    [Fact]
+    public void The_hands_are_the_models_hand_nodes_or_else_the_characters_own_at_the_sides_of_its_box()
+    {
+        using var host = new HeadlessHost();
+        var f = new BattleFixture();
+        var view = View();
+        var model = BattleStandInModels.Build("unit", null, new Vector2(0.2f, 0.3f));
+        BattleModelSetup.SetModel(view, f.Unit(0), model);
+        Assert.Same(Models.FindPoint(model, "LeftHand"), view.motion.leftHand);
+        Assert.Same(Models.FindPoint(model, "RightHand"), view.motion.rightHand);
+
+        var bare = new GameObject("bare");
+        bare.AddComponent<ModelAnimator>();
+        view = View();
+        BattleModelSetup.SetModel(view, f.Unit(0), bare);
+        Assert.Same(view.motionObj.Transform, view.motion.leftHand!.Parent);
+        Assert.Same(view.motionObj.Transform, view.motion.rightHand!.Parent);
+        Assert.True(view.motion.leftHand.LocalPosition.X <= 0f && view.motion.rightHand.LocalPosition.X >= 0f);
+    }
+
+    [Fact]
+    public void Each_sides_light_shines_on_that_sides_characters_only_from_across_the_field()
+    {
+        using var host = new HeadlessHost();
+        var field = QuorKaltrix.Battle.View.BattleField.Create(1);
+        var unit = field.unitModels[0]!.obj;
+        var monster = field.monsterModels[0]!.obj;
+
+        Assert.True(LayerMask.Contains(field.unitLight!.CullingMask, unit.Layer));
+        Assert.False(LayerMask.Contains(field.unitLight.CullingMask, monster.Layer));
+        Assert.True(LayerMask.Contains(field.monsterLight!.CullingMask, monster.Layer));
+        Assert.False(LayerMask.Contains(field.monsterLight.CullingMask, unit.Layer));
+        var towardUnits = unit.Transform.Position - monster.Transform.Position;
+        Assert.True(Vector3.Dot(field.unitLight.Direction, towardUnits) > 0f);
+        Assert.True(Vector3.Dot(field.monsterLight.Direction, towardUnits) < 0f);
+    }
 }

@@ -21,25 +21,22 @@ public static partial class BattleClass
         public readonly Transform transform = transform;
         public readonly Camera subCamera = subCamera;
         public readonly BattleCamera camera = camera;
-        public readonly Xol.Shake shake = shake;
-        public readonly CameraAnim cameraAnim = new();
-        public readonly BattleKamera kamera = kamera;
-        public readonly BattleLookAt lookat = lookat;
 
         /// <summary>
-        /// The battle camera's image effects, in the order they run: the smoothing follows the drawing quality
-        /// (<see cref="BattleField.ChangeGraphicQuality"/>), the others are off unless the developer build's battle panel turns them on.
+        /// The battle camera's image effects. The camera runs them as <see cref="BattleField"/> lists them (smoothing first); the
+        /// smoothing follows the drawing quality (<see cref="BattleField.ChangeGraphicQuality"/>), the others are off unless
+        /// the developer build's battle panel turns them on.
         /// </summary>
-        public readonly AntiAliasing antialiasing = new() { Enabled = false };
         public readonly MotionBlur motionBlur = new() { Enabled = false };
+        public readonly AntiAliasing antialiasing = new() { Enabled = false };
         public readonly Bloom bloom = new() { Enabled = false };
         public readonly BloomOptimized bloomOptimized = new() { Enabled = false };
+        public readonly SepiaTone sepiaTone = new() { Enabled = false };
+        public readonly Xol.Shake shake = shake;
 
-        /// <summary>The field whose characters the shots move.</summary>
-        public BattleField? field;
-
-        /// <summary>Shows or hides the battle's header and footer (a death shot hides them).</summary>
-        public Action<bool>? uiShow;
+        /// <summary>Blurs what lies beyond the characters (the painted map) while the characters stay sharp.</summary>
+        public readonly DepthOfField depthOfField = new() { Enabled = false, FocusDistance = BattleField.MapDistance / 2f };
+        public readonly CameraAnim cameraAnim = new();
 
         /// <summary>Where summon models stand: as they are, or turned round for the summon camera types 1 and 2.</summary>
         public Transform? summonRoot;
@@ -48,6 +45,14 @@ public static partial class BattleClass
         /// <summary>The summon camera rigs, one per summon slot, and the enemy summon's.</summary>
         public readonly Transform?[] summonCamera = new Transform?[2];
         public Transform? enemySummonCamera;
+        public readonly BattleKamera kamera = kamera;
+        public readonly BattleLookAt lookat = lookat;
+
+        /// <summary>The field whose characters the shots move.</summary>
+        public BattleField? field;
+
+        /// <summary>Shows or hides the battle's header and footer (a death shot hides them).</summary>
+        public Action<bool>? uiShow;
     }
 
     /// <summary>The scripted-shot rigs: the battle start's two parts, one victory rig per unit slot, a special monster's entry and death.</summary>

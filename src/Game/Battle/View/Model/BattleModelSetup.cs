@@ -92,6 +92,15 @@ public static class BattleModelSetup
         }
         view.hitObject = BattleUtils.FindChilds(model.Transform, "HitObject") ?? view.hitObjectOwn;
         view.auraObject = BattleUtils.FindChilds(model.Transform, "AuraObject") ?? model.Transform;
+        // A model without hand nodes holds things at the character's own, at the sides of its box at mid-height.
+        PlaceOwnHand(view, view.motion.leftHand, -1f);
+        PlaceOwnHand(view, view.motion.rightHand, 1f);
+    }
+
+    private static void PlaceOwnHand(BattleFieldModel view, Transform? hand, float side)
+    {
+        if (hand?.Parent != view.motionObj.Transform) return;
+        hand.LocalPosition = new Vector3(side * view.customSize.X * 0.5f, view.height * 0.5f, 0f);
     }
 
     // The first descendant (not the node itself) whose lower-cased name contains the text.

@@ -23,7 +23,14 @@ public sealed class BattleMotion : Component
 
     public const float SPEED = 1f;
 
+    /// <summary>The names a model's hand nodes go by; the character's object carries nodes of the same names for models without hands.</summary>
+    public const string LeftHandName = "LeftHand";
+    public const string RightHandName = "RightHand";
+
     public ModelAnimator? animator;
+
+    /// <summary>The model's hand nodes, where a weapon or a hand-held effect stands: the model's own, else the character's.</summary>
+    public Transform? leftHand, rightHand;
     public bool playing;
     public float crossFade = 0.3f;
     public float attackTime, winTime, skillTime, idleTime, criticalDamageTime, damageTime, entryTime, deathTime;
@@ -44,6 +51,8 @@ public sealed class BattleMotion : Component
     public void Attach()
     {
         if (GetComponentInChildren<ModelAnimator>(includeInactive: true) is { } found) animator = found;
+        leftHand = Hand(LeftHandName);
+        rightHand = Hand(RightHandName);
         attackTime = Length(ATTACK);
         winTime = Length(WIN);
         skillTime = Length(SKILL);
@@ -56,6 +65,17 @@ public sealed class BattleMotion : Component
     }
 
     public void Detach() => animator = null;
+
+    // The bound model's node of that name, else the one the character's object holds for models without hands.
+    private Transform? Hand(string name)
+    {
+        if (animator is not null && Models.FindPoint(animator.GameObject, name) is { } onModel) return onModel;
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            if (Transform.GetChild(i).GameObject.Name == name) return Transform.GetChild(i);
+        }
+        return null;
+    }
 
     /// <summary>Freezes the model in its pose.</summary>
     public void Stop()

@@ -42,6 +42,8 @@ public static class BattleStandInModels
         Point(body, Models.HeadPoint, new Vector3(0f, size.Y, 0f));
         Point(body, Models.HipsPoint, new Vector3(0f, size.Y * 0.5f, 0f));
         Point(body, "HitObject", new Vector3(0f, size.Y * 0.5f, 0f));
+        Point(body, BattleMotion.LeftHandName, new Vector3(-size.X * 0.5f, size.Y * 0.5f, 0f));
+        Point(body, BattleMotion.RightHandName, new Vector3(size.X * 0.5f, size.Y * 0.5f, 0f));
         // The shared motions move a body about two units tall; these figures stand a quarter unit.
         model.AddComponent<ModelAnimator>().MotionScale = MotionScale;
         return model;
