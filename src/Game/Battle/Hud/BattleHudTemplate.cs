@@ -419,6 +419,7 @@ public static class BattleHudTemplate
         var count = UIBuild.Node("Count", rect, new Vector2(22f, 32f), new Vector2(134f, -4f));
         stock.numberImage = UIBuild.Image(count, stock.numberSprite[0], Color.White, sliced: false);
         stock.numberImage.SetNativeSize();
+        stock.numberAnimator = UIClips.Attach(count.GameObject, UIClips.Beat("Number", 0.3f, 1.25f));
 
         var moving = UIBuild.Node("Gauge", rect, new Vector2(250f, 5f), new Vector2(0f, -24f));
         stock.gaugeMoveAnim = moving.GameObject;
@@ -427,7 +428,9 @@ public static class BattleHudTemplate
         stock.gauge.FillMethod = FillMethod.Horizontal;
         stock.gauge.FillAmount = 0f;
         stock.slantMask = UIBuild.Node("Slant", moving, new Vector2(10f, 9f), new Vector2(BattleLinkStock.BOTTOM_LIMIT, 0f));
-        UIBuild.Image(stock.slantMask, BattleArt.ChainGaugeEdge, Color.White, sliced: false);
+        var edge = UIBuild.Image(stock.slantMask, BattleArt.ChainGaugeEdge, Color.White, sliced: false);
+        edge.Type = ImageType.Filled;
+        edge.FillMethod = FillMethod.Horizontal;
 
         var full = UIBuild.Node("GaugeFull", rect, new Vector2(250f, 5f), new Vector2(0f, -24f));
         UIBuild.Image(full, BattleArt.Bar, new Color(1f, 0.92f, 0.45f), sliced: false);
