@@ -380,6 +380,26 @@ public sealed class BattleStampTests
         return frames;
     }
 
+    [Fact]
+    public void A_balloon_grows_on_every_axis_by_its_step_and_past_two_seconds_a_settling_one_also_shrinks()
+    {
+        using var host = new QuorKaltrix.Engine.Hosting.HeadlessHost();
+        var balloon = new QuorKaltrix.Engine.GameObject("Balloon").AddComponent<BattleStampBallon>();
+        Assert.Equal(new System.Numerics.Vector3(0.02f), balloon.delta3);
+        balloon.SetStamp(null);
+        Assert.Equal(new System.Numerics.Vector3(0.2f), balloon.delta3);
+
+        balloon.StampSizeTransform();
+        Assert.Equal(new System.Numerics.Vector3(0.2f), balloon.Transform.LocalScale);
+
+        // Past the overshoot at 1.25 and 2 s after it appeared: settling (down to 1) and shrinking in one frame.
+        (balloon.isMaxSize, balloon.speed, balloon.drawTime) = (true, 0.1f, 2f);
+        balloon.Transform.LocalScale = new System.Numerics.Vector3(1.25f);
+        balloon.StampSizeTransform();
+        Assert.Equal(1.05f, balloon.Transform.LocalScale.X, 4);
+        Assert.Equal(0.12f, balloon.speed, 4);
+    }
+
     [Theory]
     [InlineData(0.25f, 0.2f)]
     [InlineData(0.05f, 0.1f)]
