@@ -26,6 +26,7 @@ public sealed class BattleStampTests
         var sent = new List<int>();
         stamp.onSend = sent.Add;
         stamp.InitStamp("テスト", stamps);
+        stamp.Attach(Started(Defeated()));
         world.Hud.UiShow(true); // the wave shows the battle's HUD
 
         OpenPicker(world, stamp);
@@ -245,11 +246,36 @@ public sealed class BattleStampTests
         Assert.False(block.Get());
     }
 
-    private static BattleDefeated Defeated()
+    internal static BattleDefeated Defeated()
     {
         var root = new GameObject("Root", typeof(RectTransform));
         root.AddComponent<Canvas>();
         return BattleDefeated.Build((RectTransform)root.Transform, null);
+    }
+
+    /// <summary>The co-op battle has started (its first wave opened).</summary>
+    internal static BattleDefeated Started(BattleDefeated defeated)
+    {
+        defeated.unionBattleInit = true;
+        return defeated;
+    }
+
+    [Fact]
+    public void The_balloons_stay_still_until_the_coop_battle_has_started()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var stamp = world.Hud.stamp!;
+        stamp.InitStamp("テスト", SampleTables.Use().GetStampDataTable().Values.ToList());
+        var defeated = Defeated();
+        stamp.Attach(defeated);
+        var member = world.Hud.union!.otherStamps!.OtherUsers[0]!;
+        world.Hud.union.otherStamps.OtherUserStamp(0, "ハル", SampleTables.Use().GetStampDataTable().Values.First().stamp_id);
+        world.Host.RunFrames(5);
+        Assert.Equal(0f, member.Transform.LocalScale.X);
+
+        Started(defeated);
+        world.Host.RunFrames(5);
+        Assert.True(member.Transform.LocalScale.X > 0f);
     }
 
     [Fact]
