@@ -49,8 +49,9 @@ public class BattleFrameBenchmarks
         save.seed = 1;
         save.questType = Quest;
         _field = BattleField.Create(1);
-        // The effect bundles as the content server makes them, kept as loaded before the wave asks for them.
-        foreach (var record in store.GetSkillEffectDataTable().Values) _field.effects!.AddTemplate(BattleEffectRecipe.ForRecord(record));
+        // The effect bundles as the content server makes them, kept as loaded before the wave asks for them (held as the
+        // units' templates, so no wave change drops them: the run has no bundle source to load them again).
+        foreach (var record in store.GetSkillEffectDataTable().Values) _field.effects!.AddTemplate(BattleEffectRecipe.ForRecord(record), unit: true);
         _hud = BattleHudTemplate.Build();
         _manager = new BattleManager(BattleMaster.FromAccessor(store), new BattleRandom(1), new PlayerParamRules(), save);
         _manager.view = new BattleHudPresentation(_hud, _field, new HeadlessPresentation(_manager.clock));

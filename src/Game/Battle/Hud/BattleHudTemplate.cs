@@ -88,7 +88,7 @@ public static class BattleHudTemplate
         // The stamp button and picker lie under the menu: an open menu covers the button and takes its taps.
         hud.stamp = BuildStamp(hud, windows);
         hud.footer.stampButtonEx = hud.stamp.buttonEx?.GameObject;
-        if (hud.union?.otherStamps is { } others) others.stampMain = hud.stamp;
+        if (hud.union?.otherStamps is { } others) (others.stampMain, hud.stamp.otherStamps) = (hud.stamp, others);
         hud.menu = BuildMenu(hud, windows);
         var layers = hud.bundles.layerObj;
         (layers.layer0, layers.layer1, layers.layer3, layers.layer4, layers.layer9) = (root, numbers.GameObject, logs.GameObject, cutins.GameObject, windows.GameObject);
@@ -427,6 +427,7 @@ public static class BattleHudTemplate
         var count = UIBuild.Node("Count", rect, new Vector2(22f, 32f), new Vector2(134f, -4f));
         stock.numberImage = UIBuild.Image(count, stock.numberSprite[0], Color.White, sliced: false);
         stock.numberImage.SetNativeSize();
+        stock.numberAnimator = UIClips.Attach(count.GameObject, UIClips.Beat("Number", 0.3f, 1.25f));
 
         var moving = UIBuild.Node("Gauge", rect, new Vector2(250f, 5f), new Vector2(0f, -24f));
         stock.gaugeMoveAnim = moving.GameObject;
@@ -435,7 +436,9 @@ public static class BattleHudTemplate
         stock.gauge.FillMethod = FillMethod.Horizontal;
         stock.gauge.FillAmount = 0f;
         stock.slantMask = UIBuild.Node("Slant", moving, new Vector2(10f, 9f), new Vector2(BattleLinkStock.BOTTOM_LIMIT, 0f));
-        UIBuild.Image(stock.slantMask, BattleArt.ChainGaugeEdge, Color.White, sliced: false);
+        var edge = UIBuild.Image(stock.slantMask, BattleArt.ChainGaugeEdge, Color.White, sliced: false);
+        edge.Type = ImageType.Filled;
+        edge.FillMethod = FillMethod.Horizontal;
 
         var full = UIBuild.Node("GaugeFull", rect, new Vector2(250f, 5f), new Vector2(0f, -24f));
         UIBuild.Image(full, BattleArt.Bar, new Color(1f, 0.92f, 0.45f), sliced: false);

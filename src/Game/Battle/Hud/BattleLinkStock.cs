@@ -28,6 +28,9 @@ public sealed class BattleLinkStock : Component
     public RectTransform? slantMask;
     public Sprite?[] numberSprite = new Sprite?[10];
     public Image? numberImage;
+
+    /// <summary>The numeral's own animation, enabled and held stopped from the set-up on.</summary>
+    public Animator? numberAnimator;
     public Sprite?[] gemSprite = new Sprite?[2];
     public readonly Image?[] gemList = new Image?[MaxStock];
 
@@ -43,6 +46,29 @@ public sealed class BattleLinkStock : Component
     private bool? _shownActive;
 
     private Image? SlantImage => slantMask?.GetComponent<Image>();
+
+    protected override void Start() => Init();
+
+    /// <summary>Scene start: the numeral's animation enabled and stopped, the gauge cleared.</summary>
+    public void Init()
+    {
+        if (numberAnimator is not null)
+        {
+            numberAnimator.Enabled = true;
+            numberAnimator.StopPlayback();
+        }
+        GaugeClear();
+    }
+
+    /// <summary>The gauge emptied, its slanted edge drawn three tenths and on.</summary>
+    public void GaugeClear()
+    {
+        gaugeRatio = 0f;
+        if (gauge is not null) gauge.FillAmount = 0f;
+        if (SlantImage is not { } edge) return;
+        edge.FillAmount = 0.3f;
+        edge.Enabled = true;
+    }
 
     protected override void Update()
     {
@@ -97,7 +123,7 @@ public sealed class BattleLinkStock : Component
     {
         if (gauge is null) return;
         // A stock made clears the gauge, which then fills again towards the carried part.
-        if (target < gaugeRatio) gaugeRatio = 0f;
+        if (target < gaugeRatio) GaugeClear();
         if (gaugeRatio < target)
         {
             gaugeRatio += (target - gaugeRatio) * ChaseRate;

@@ -10,9 +10,9 @@ namespace QuorKaltrix.Battle.View;
 
 /// <summary>
 /// The field's effects: per effect id a pool of ready copies, loaded per character before a wave from
-/// the effect bundles and kept for the battle (a later wave's monsters take up the copies an earlier one
-/// made), played at a point or between a user and a target by the first free copy (or the one that has
-/// played longest). The counters the wave waits on are counted by handle: a copy
+/// the effect bundles, played at a point or between a user and a target by the first free copy (or the one
+/// that has played longest). The units' copies live for the battle; the monsters' copies and templates live
+/// for one wave and are dropped before the next wave's monsters load theirs. The counters the wave waits on are counted by handle: a copy
 /// counts while it plays and a bundle while its load is pending, so a load that fails or a copy
 /// destroyed while playing never leaves a counter off.
 /// </summary>
@@ -33,6 +33,12 @@ public sealed class BattleEffectManager : Component
     {
         public GameObject? obj;
         public BattleEffectRecipe? recipe;
+
+        /// <summary>The effect id that first made it a template; -1 while it is only loaded.</summary>
+        public int id = -1;
+
+        /// <summary>Loaded for the unit side.</summary>
+        public bool unit;
     }
 
     /// <summary>The pool of one effect id with its record's timing.</summary>
@@ -76,13 +82,9 @@ public sealed class BattleEffectManager : Component
     public Func<BattleCharaObj, float> modelScale = static _ => 1f;
 
     private readonly HashSet<int> _pendingLoads = [];
-
-    // The monster side's copies stay for the whole battle: per effect id how many there are, and how many the
-    // current wave's monsters have asked for, so a later wave takes up the copies an earlier one made.
-    private readonly List<EffectController> _monsterCopies = [];
-    private readonly Dictionary<int, int> _monsterCopyCount = [];
-    private readonly Dictionary<int, int> _monsterDemand = [];
     private int _nextLoad;
+
+    private const string MonsterCopyMark = "_clone_monster";
 
     /// <summary>Copies playing now.</summary>
     public int playEffectNum
@@ -226,7 +228,7 @@ public sealed class BattleEffectManager : Component
         if (!loadList.Contains(assetName))
         {
             loadList.Add(assetName);
-            yield return CoLoadBundle(BattleEffectRecipe.BundleName(assetName), assetName);
+            yield return CoLoadBundle(BattleEffectRecipe.BundleName(assetName), assetName, unit);
         }
         Effect? template;
         while (!effectAssetDict.TryGetValue(assetName, out template))
@@ -239,11 +241,11 @@ public sealed class BattleEffectManager : Component
         if (template.obj.GetComponent<EffectController>() is null)
         {
             template.obj.AddComponent<EffectController>();
+            template.id = effectID;
             template.obj.Transform.SetParent(Transform, worldPositionStays: false);
             template.obj.SetActive(false);
         }
         if (!effectDict.TryGetValue(effectID, out var group)) yield break;
-        if (!unit) createCount = MonsterCopiesToMake(effectID, createCount);
         var firstOfItsEffect = group.controllerList.Count == 0;
         for (var i = 0; i < createCount; i++)
         {
@@ -254,7 +256,6 @@ public sealed class BattleEffectManager : Component
             copy.Name = "_clone_" + (unit ? "unit_" : "monster_") + assetName + "_" + effectID.ToString(CultureInfo.InvariantCulture);
             Utils.SetLayerChildren(copy, unit ? "Unit" : "Monster");
             group.controllerList.Add(controller);
-            if (!unit) _monsterCopies.Add(controller);
         }
         if (firstOfItsEffect && _monsterWaves <= 1 && group.controllerList.Count > 0) WarmParticleRooms(group.controllerList[0]);
     }
@@ -269,19 +270,8 @@ public sealed class BattleEffectManager : Component
         ParticleSystem.WarmPool(_warmedSystems);
     }
 
-    // The wave's monsters ask for that many more copies: only those beyond what the battle made already are made.
-    private int MonsterCopiesToMake(int effectID, int asked)
-    {
-        var demand = _monsterDemand.GetValueOrDefault(effectID) + asked;
-        _monsterDemand[effectID] = demand;
-        var made = _monsterCopyCount.GetValueOrDefault(effectID);
-        var missing = Math.Max(0, demand - made);
-        _monsterCopyCount[effectID] = made + missing;
-        return missing;
-    }
-
     /// <summary>Loads one effect bundle and keeps its template; the load counts until it ends, loaded or not.</summary>
-    public IEnumerator CoLoadBundle(string url, string assetPath)
+    public IEnumerator CoLoadBundle(string url, string assetPath, bool unit)
     {
         if (!effectAssetDict.ContainsKey(assetPath))
         {
@@ -289,7 +279,7 @@ public sealed class BattleEffectManager : Component
             _pendingLoads.Add(handle);
             try
             {
-                yield return source.CoLoad2(assetPath, url, OnLoaded);
+                yield return source.CoLoad2(assetPath, url, obj => OnLoaded(obj, unit));
             }
             finally
             {
@@ -300,13 +290,13 @@ public sealed class BattleEffectManager : Component
         yield return null;
     }
 
-    private void OnLoaded(object? obj)
+    private void OnLoaded(object? obj, bool unit)
     {
-        if (obj is TextAsset text && BattleEffectRecipe.Parse(text.Text) is { } recipe) AddTemplate(recipe);
+        if (obj is TextAsset text && BattleEffectRecipe.Parse(text.Text) is { } recipe) AddTemplate(recipe, unit);
     }
 
     /// <summary>Keeps a loaded effect as the template of its asset name; a name already kept stays as it was.</summary>
-    public void AddTemplate(BattleEffectRecipe recipe)
+    public void AddTemplate(BattleEffectRecipe recipe, bool unit)
     {
         if (effectAssetDict.ContainsKey(recipe.name)) return;
         var template = recipe.Build();
@@ -314,7 +304,7 @@ public sealed class BattleEffectManager : Component
         // start, so it neither flashes at the world's origin nor keeps rooms of the particle pool.
         template.SetActive(false);
         BattleUtils.TestShaderFind(template);
-        effectAssetDict[recipe.name] = new Effect { obj = template, recipe = recipe };
+        effectAssetDict[recipe.name] = new Effect { obj = template, recipe = recipe, unit = unit };
     }
 
     public int GetGeneralHitID(BattleCharaObj c) => BattleEffectIds.GetGeneralHitID(c);
@@ -386,17 +376,39 @@ public sealed class BattleEffectManager : Component
     }
 
     /// <summary>
-    /// At a wave's start: the monster side's copies stop and wait for the new wave's monsters, which take them up
-    /// before any more are made; their templates stay loaded, so a monster met again costs no load and no copy.
+    /// At a wave's start, before its monsters load: every monster-side template and copy goes, so the wave loads
+    /// its own. Templates still waiting to be prepared stay; a pool shared with the units keeps their copies.
+    /// The previous wave's monsters are not consulted.
     /// </summary>
-    public void BeginMonsterWave()
+    public void DeleteMonsterEffect(BattleCharaObj[] charaObjArray)
     {
         _monsterWaves++;
-        foreach (var copy in _monsterCopies)
+        foreach (var (name, template) in effectAssetDict.ToList())
         {
-            if (!copy.GameObject.IsDestroyed) copy.Stop();
+            if (template.unit || template.id == -1) continue;
+            GameObject.Destroy(template.obj);
+            template.obj = null;
+            effectAssetDict.Remove(name);
+            loadList.Remove(name);
         }
-        _monsterDemand.Clear();
+        foreach (var node in GetComponentsInChildren<Transform>(includeInactive: true))
+        {
+            var name = node.GameObject.Name;
+            if (!name.Contains(MonsterCopyMark, StringComparison.Ordinal)) continue;
+            if (!effectDict.TryGetValue(CopyEffectId(name), out var group)) continue;
+            var copy = group.controllerList.Find(c => c.GameObject == node.GameObject);
+            if (copy is null) continue;
+            GameObject.Destroy(copy.GameObject);
+            group.controllerList.Remove(copy);
+            if (group.controllerList.Count == 0) effectDict.Remove(CopyEffectId(name));
+        }
+    }
+
+    // A copy's name ends in "_" and its effect id; -1 when it has no "_".
+    private static int CopyEffectId(string name)
+    {
+        var cut = name.LastIndexOf('_');
+        return cut >= 0 && int.TryParse(name.AsSpan(cut + 1), NumberStyles.Integer, CultureInfo.InvariantCulture, out var id) ? id : -1;
     }
 
     public void HierarchySort() => BattleUtils.HierarchySort(Transform);

@@ -434,7 +434,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
 
     /// <summary>
     /// A wave's characters are placed: the units' effects once per battle (the first tutorial's two
-    /// scripted ones with them), then the wave's monsters' effects, made only where the battle's earlier waves made too few.
+    /// scripted ones with them), then the previous wave's monster effects dropped and this wave's loaded.
     /// </summary>
     public void LoadWaveEffects()
     {
@@ -445,7 +445,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
             StartCoroutine(effects.CoInit(_manager.unitCharaObjArray, true, _manager.questType));
             if (_manager.isTutorial) StartCoroutine(effects.CoInitTutorial());
         }
-        effects.BeginMonsterWave();
+        effects.DeleteMonsterEffect(_manager.monsterCharaObjArray);
         StartCoroutine(effects.CoInit(_manager.monsterCharaObjArray, false, _manager.questType));
         effects.HierarchySort();
         if (assets is not null) assets.StartCoroutine(assets.CoLoadWave());

@@ -150,7 +150,7 @@ public sealed class BattleEffectTests
     }
 
     [Fact]
-    public void A_wave_change_stops_the_monster_copies_and_the_next_wave_takes_them_up_before_making_more()
+    public void A_wave_change_drops_every_monster_copy_and_template_and_keeps_the_units_copies_of_a_shared_pool()
     {
         using var world = new BattleHudFixture(start: false);
         var effects = world.Field.effects!;
@@ -161,25 +161,27 @@ public sealed class BattleEffectTests
         effects.LoadEffect(heal, 2, false);
         effects.LoadEffect(death, 1, false);
         world.Host.RunUntil(() => effects.effectDict[heal].controllerList.Count == 3 && effects.effectDict[death].controllerList.Count == 1, 300);
-        var kept = effects.effectDict[death].controllerList[0];
+        var unitHeal = effects.effectDict[heal].controllerList.Single(c => c.GameObject.Name.StartsWith("_clone_unit_", StringComparison.Ordinal));
+        var deathName = effects.effectDict[death].effectName;
         effects.SetEffect(Vector3.Zero, death, false, 0f);
         world.Host.RunFrames(2);
 
-        effects.BeginMonsterWave();
+        effects.DeleteMonsterEffect(world.Manager.monsterCharaObjArray);
+        world.Host.RunFrames(1);
+
+        Assert.DoesNotContain(effects.GetComponentsInChildren<Transform>(includeInactive: true), t => t.GameObject.Name.Contains("_clone_monster", StringComparison.Ordinal));
+        Assert.Same(unitHeal, Assert.Single(effects.effectDict[heal].controllerList));
+        Assert.False(effects.effectDict.ContainsKey(death));
         Assert.Equal(0, effects.playEffectNum);
-        effects.LoadEffect(heal, 3, false);
+        Assert.DoesNotContain(deathName, effects.loadList);
+        Assert.False(effects.effectAssetDict.ContainsKey(deathName));
+        Assert.True(effects.effectAssetDict.ContainsKey(effects.effectDict[heal].effectName));
+
+        // The next wave loads the monster's bundle again and makes fresh copies.
         effects.LoadEffect(death, 1, false);
-        world.Host.RunFrames(3);
-
-        Assert.Equal(0, effects.loadCount);
-        Assert.Same(kept, Assert.Single(effects.effectDict[death].controllerList));
-        var heals = effects.effectDict[heal].controllerList.Select(c => c.GameObject.Name).ToList();
-        Assert.Equal((1, 3), (heals.Count(n => n.StartsWith("_clone_unit_", StringComparison.Ordinal)), heals.Count(n => n.StartsWith("_clone_monster_", StringComparison.Ordinal))));
-
-        effects.SetEffect(Vector3.One, death, false, 0f);
-        Assert.Equal(1, effects.playEffectNum);
-        Assert.Equal((0f, Vector3.One), (kept.elapsedTime, kept.Transform.Position));
-        Assert.Contains(kept.effectNode, node => node.GameObject.ActiveSelf);
+        Assert.Contains(deathName, effects.loadList);
+        world.Host.RunUntil(() => effects.effectDict[death].controllerList.Count == 1, 300);
+        Assert.StartsWith("_clone_monster_", effects.effectDict[death].controllerList[0].GameObject.Name, StringComparison.Ordinal);
     }
 
     [Fact]

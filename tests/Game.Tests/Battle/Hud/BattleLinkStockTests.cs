@@ -33,6 +33,18 @@ public sealed class BattleLinkStockTests
     }
 
     [Fact]
+    public void At_set_up_the_numerals_animation_is_enabled_and_stopped_and_the_gauge_edge_drawn_three_tenths()
+    {
+        var (f, stock, _) = Stock();
+        using var _f = f;
+        f.Host.RunFrames(1);
+
+        Assert.Equal((true, false), (stock.numberAnimator!.Enabled, stock.numberAnimator.IsPlaying));
+        var edge = stock.slantMask!.GetComponent<Image>()!;
+        Assert.Equal((0.3f, true), (edge.FillAmount, edge.Enabled));
+    }
+
+    [Fact]
     public void The_drawn_gauge_closes_thirty_percent_of_the_way_each_frame_with_its_edge_at_the_fill()
     {
         var (f, stock, _) = Stock();

@@ -26,6 +26,7 @@ public sealed class BattleStampTests
         var sent = new List<int>();
         stamp.onSend = sent.Add;
         stamp.InitStamp("テスト", stamps);
+        stamp.Attach(Started(Defeated()));
         world.Hud.UiShow(true); // the wave shows the battle's HUD
 
         OpenPicker(world, stamp);
@@ -245,11 +246,36 @@ public sealed class BattleStampTests
         Assert.False(block.Get());
     }
 
-    private static BattleDefeated Defeated()
+    internal static BattleDefeated Defeated()
     {
         var root = new GameObject("Root", typeof(RectTransform));
         root.AddComponent<Canvas>();
         return BattleDefeated.Build((RectTransform)root.Transform, null);
+    }
+
+    /// <summary>The co-op battle has started (its first wave opened).</summary>
+    internal static BattleDefeated Started(BattleDefeated defeated)
+    {
+        defeated.unionBattleInit = true;
+        return defeated;
+    }
+
+    [Fact]
+    public void The_balloons_stay_still_until_the_coop_battle_has_started()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var stamp = world.Hud.stamp!;
+        stamp.InitStamp("テスト", SampleTables.Use().GetStampDataTable().Values.ToList());
+        var defeated = Defeated();
+        stamp.Attach(defeated);
+        var member = world.Hud.union!.otherStamps!.OtherUsers[0]!;
+        world.Hud.union.otherStamps.OtherUserStamp(0, "ハル", SampleTables.Use().GetStampDataTable().Values.First().stamp_id);
+        world.Host.RunFrames(5);
+        Assert.Equal(0f, member.Transform.LocalScale.X);
+
+        Started(defeated);
+        world.Host.RunFrames(5);
+        Assert.True(member.Transform.LocalScale.X > 0f);
     }
 
     [Fact]
@@ -378,6 +404,26 @@ public sealed class BattleStampTests
         var frames = world.Host.RunUntil(() => stamp.isOpen, 60);
         Assert.True(stamp.isOpen);
         return frames;
+    }
+
+    [Fact]
+    public void A_balloon_grows_on_every_axis_by_its_step_and_past_two_seconds_a_settling_one_also_shrinks()
+    {
+        using var host = new QuorKaltrix.Engine.Hosting.HeadlessHost();
+        var balloon = new QuorKaltrix.Engine.GameObject("Balloon").AddComponent<BattleStampBallon>();
+        Assert.Equal(new System.Numerics.Vector3(0.02f), balloon.delta3);
+        balloon.SetStamp(null);
+        Assert.Equal(new System.Numerics.Vector3(0.2f), balloon.delta3);
+
+        balloon.StampSizeTransform();
+        Assert.Equal(new System.Numerics.Vector3(0.2f), balloon.Transform.LocalScale);
+
+        // Past the overshoot at 1.25 and 2 s after it appeared: settling (down to 1) and shrinking in one frame.
+        (balloon.isMaxSize, balloon.speed, balloon.drawTime) = (true, 0.1f, 2f);
+        balloon.Transform.LocalScale = new System.Numerics.Vector3(1.25f);
+        balloon.StampSizeTransform();
+        Assert.Equal(1.05f, balloon.Transform.LocalScale.X, 4);
+        Assert.Equal(0.12f, balloon.speed, 4);
     }
 
     [Theory]

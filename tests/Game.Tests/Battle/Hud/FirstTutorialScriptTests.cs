@@ -53,6 +53,25 @@ public sealed class FirstTutorialScriptTests
     }
 
     [Fact]
+    public void The_character_info_routine_ends_and_logs_a_missing_advcharainfo_by_name()
+    {
+        using var world = new FirstTutorialFixture();
+        world.Field.assets!.source = BattleArtServer.Start(world.Host);
+        var before = world.Host.Log.Count;
+        var done = false;
+        world.Tutorial.StartCoroutine(Run());
+        world.Host.RunUntil(() => done, 120);
+
+        Assert.Contains(world.Host.Log.Skip(before), e => e.Condition.Contains("\"advcharainfo\"", StringComparison.Ordinal));
+
+        System.Collections.IEnumerator Run()
+        {
+            yield return world.Tutorial.CoGetCharaInfo();
+            done = true;
+        }
+    }
+
+    [Fact]
     public void The_first_tutorial_waits_in_the_skill_phase_until_the_guides_card_is_tapped()
     {
         using var world = new FirstTutorialFixture();

@@ -345,9 +345,15 @@ public sealed class BattleStamp : Component
         saveRecent();
     }
 
+    /// <summary>The other members' balloons, drawn along with the own one.</summary>
+    public Union.BattleStampWindow? otherStamps;
+
+    // The balloons move only once the co-op battle has started.
     protected override void Update()
     {
-        if (!isInitStamp || stampBallon is null) return;
-        isDrawWait = stampBallon.DrawStamp();
+        if (!isInitStamp || !IsStampBattle || _defeated is not { unionBattleInit: true }) return;
+        if (stampBallon is not null) isDrawWait = stampBallon.DrawStamp();
+        if (otherStamps is null) return;
+        foreach (var balloon in otherStamps.OtherUsers) balloon?.DrawStamp();
     }
 }

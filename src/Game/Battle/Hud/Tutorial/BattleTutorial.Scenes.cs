@@ -123,6 +123,17 @@ public sealed partial class BattleTutorial
         return wrapper;
     }
 
+    /// <summary>The adventure window's character info asset of the script's template.</summary>
+    public const string CharaInfoAsset = "advcharainfo";
+
+    /// <summary>Loads the adventure window's character info from its bundle and waits for it; a missing one is logged.</summary>
+    public IEnumerator CoGetCharaInfo()
+    {
+        object? loaded = null;
+        yield return Source.CoLoad2(CharaInfoAsset, CharaInfoAsset + AssetNames.Suffix, obj => loaded = obj);
+        if (loaded is null) Engine.Debug.LogError("The tutorial battle's character info \"" + CharaInfoAsset + "\" did not load.");
+    }
+
     /// <summary>The special summon's skill effect, hidden under the effect root until its scene.</summary>
     public IEnumerator CoLoadNidoEffect(BattleCharaObj charaObj)
     {
