@@ -23,6 +23,8 @@ public sealed class TutorialBattleTests(QuestServerFixture fixture) : IClassFixt
         world.OpenBattle();
         world.Hub.RunUntil(() => GameObject.FindObjectOfType<BattleTutorial>() is { phase: >= 0 });
         Assert.Equal(80, ServerStep(world));
+        // Started as every battle starts: its save marked resumable, its quest the tutorial's own.
+        Assert.Equal((true, 9999), (world.Share.saveQB.resumeReq, world.Share.saveQB.questId));
 
         var tutorial = GameObject.FindObjectOfType<BattleTutorial>()!;
         var hud = Hud();
