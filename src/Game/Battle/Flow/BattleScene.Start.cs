@@ -141,8 +141,10 @@ public sealed partial class BattleScene
         save.initOnce = true;
         save.resumeReq = true;
         share.FileSaveQB();
-        GlobalUI.Current?.fade.In(null, true);
-        yield return CoWaves();
+        _unitsBound = !save.initFinish;
+        // The first wave is set up once the start's fade-in has ended.
+        if (GlobalUI.Current is { } ui) yield return ui.fade.In(null, true);
+        Init();
     }
 
     /// <summary>Whether this is one of the two tutorial battles; each reports its tutorial step before it starts.</summary>
