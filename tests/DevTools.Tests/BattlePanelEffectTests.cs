@@ -1,4 +1,6 @@
+using QuorKaltrix.Battle;
 using QuorKaltrix.Battle.View;
+using QuorKaltrix.Core;
 using QuorKaltrix.DevTools.Battle;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Hosting;
@@ -41,14 +43,15 @@ public sealed class BattlePanelEffectTests : IDisposable
     [Fact]
     public void The_debug_timer_answers_0_at_its_first_call_then_the_real_seconds_since_the_previous_call()
     {
-        var panel = new GameObject(nameof(BattleDebug)).AddComponent<BattleDebug>();
+        var battle = new BattleManager(new BattleMaster(), new BattleRandom(1), new PlayerParamRules(), new SaveQuestBattle()).battle;
         _host.RunFrames(15);
 
-        Assert.Equal(0f, panel.DebugTime());
+        Assert.Equal(-1f, battle._debugTime);
+        Assert.Equal(0f, battle.DebugTime());
         _host.RunFrames(30);
-        Assert.Equal(1f, panel.DebugTime(), 4);
+        Assert.Equal(1f, battle.DebugTime(), 4);
         _host.RunFrames(15);
-        Assert.Equal(0.5f, panel.DebugTime(), 4);
+        Assert.Equal(0.5f, battle.DebugTime(), 4);
     }
 
     [Theory]
@@ -86,12 +89,12 @@ public sealed class BattlePanelEffectTests : IDisposable
         var panel = new GameObject(nameof(BattleDebug)).AddComponent<BattleDebug>();
 
         panel.OnMapIncButton();
-        Assert.Equal((1, 2), (panel._mapAddId, field.assets!.mapIdx));
+        Assert.Equal((1, 2), (panel._mapAddId, field.assets!._mapIdx));
         panel.OnMapDecButton();
-        Assert.Equal((0, 1), (panel._mapAddId, field.assets.mapIdx));
-        field.assets.mapIdx = 0;
+        Assert.Equal((0, 1), (panel._mapAddId, field.assets._mapIdx));
+        field.assets._mapIdx = 0;
         panel.OnMapDecButton();
-        Assert.Equal((0, 0), (panel._mapAddId, field.assets.mapIdx));
+        Assert.Equal((0, 0), (panel._mapAddId, field.assets._mapIdx));
     }
 
     [Fact]

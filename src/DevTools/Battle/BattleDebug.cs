@@ -64,18 +64,6 @@ public sealed partial class BattleDebug : Component
 
     private BattleHud? Hud => (scene?.view as BattleHudSceneView)?.hud;
 
-    /// <summary>The real time <see cref="DebugTime"/> last stored; -1 before its first call.</summary>
-    public float _debugTime = -1f;
-
-    /// <summary>A stopwatch for timing the battle by hand: the first call starts it and answers 0, each later call the real seconds since the previous one.</summary>
-    public float DebugTime()
-    {
-        var now = Time.RealtimeSinceStartup;
-        var lap = _debugTime < 0f ? 0f : now - _debugTime;
-        _debugTime = now;
-        return lap;
-    }
-
     protected override void Awake() => Build();
 
     protected override void Start()

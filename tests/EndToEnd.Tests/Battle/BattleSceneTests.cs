@@ -49,6 +49,19 @@ public sealed class BattleSceneTests(QuestServerFixture fixture) : IClassFixture
     }
 
     [Fact]
+    public void The_first_wave_is_set_up_once_the_starts_fade_in_has_ended()
+    {
+        using var world = new BattleWorld(fixture);
+        world.StartQuest();
+        world.OpenBattle();
+        var save = world.Share.saveQB;
+
+        world.Hub.RunUntil(() => save.initFinish);
+
+        Assert.False(GlobalUI.Current!.fade.IsFading);
+    }
+
+    [Fact]
     public void The_chapter_one_boss_quest_opens_to_its_normal_music_and_its_boss_wave_switches_to_the_boss_music()
     {
         // "森の主" fights battle 1005: normal music "Battle01", boss music "Boss01", the boss in its third wave.

@@ -182,7 +182,7 @@ public sealed class BattleQuestStartTests : IDisposable
         switch (failure)
         {
             case "empty deck and nothing to continue":
-                expected = BattleQuestStart.Outcome.ErrorToMain;
+                // The fixed test party fields units these tables do not hold.
                 break;
             case "unknown quest":
                 HandOverQuest(questId: 77777);
@@ -231,9 +231,20 @@ public sealed class BattleQuestStartTests : IDisposable
         {
             Assert.Empty(_channel.Sent);
         }
-        // Each error exit of a start that had a battle to fight is reported; a scene opened without one is not an error.
-        if (failure == "empty deck and nothing to continue") Assert.Empty(_reports);
-        else Assert.Equal(("CoInitOnce()", "?"), Assert.Single(_reports));
+        Assert.Equal(("CoInitOnce()", "?"), Assert.Single(_reports));
+    }
+
+    [Fact]
+    public void A_scene_opened_without_a_quest_fields_the_fixed_test_party_on_quest_2()
+    {
+        var toGame = new MainToGame();
+
+        BattleQuestStart.FillDebugParty(toGame);
+
+        Assert.Equal(2, toGame.questId);
+        Assert.Equal([46, 26, 31, 54, 18, 6], toGame.userUnitArray.Select(u => u.masterId));
+        Assert.Equal([10000L, 0, 0, 0, 0, 0], toGame.userUnitArray.Select(u => u.exp));
+        Assert.Equal((5, 27), (toGame.userSummon.masterId, toGame.friendSummon.masterId));
     }
 
     [Fact]

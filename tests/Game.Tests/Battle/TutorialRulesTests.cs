@@ -206,16 +206,17 @@ public class TutorialRulesTests
 
         string[] scene = accepted ? ["NidoSkilBegin", "NidoSkillEnd", "NidoSkillEnd done"] : [];
         Assert.Equal(scene, script.Calls);
-        Assert.False(f.Manager.IsSummonPlay);
+        // The scripted summon leaves the summon entered: the fight stands still to the tutorial's end.
+        Assert.Equal(accepted, f.Manager.IsSummonPlay);
     }
 
     [Theory]
     [InlineData(0, false, false, 3, false)]
-    [InlineData(0, true, false, 9, true)]
-    [InlineData(1, true, false, 9, false)]
-    [InlineData(1, false, true, 11, true)]
+    [InlineData(0, true, false, 9, false)]
+    [InlineData(1, true, false, 9, true)]
+    [InlineData(1, false, true, 11, false)]
     [InlineData(1, false, false, 14, true)]
-    public void Normal_attacks_stop_for_the_black_summon_after_the_guides_skill_and_for_everyone_after_the_summon(int monsterSlot, bool unitSkill, bool summonUsed, int phase, bool refused)
+    public void In_the_first_tutorial_no_normal_attack_is_queued_or_run(int monsterSlot, bool unitSkill, bool summonUsed, int phase, bool addFlag)
     {
         var (f, script, monster) = Battle(first: true, monsterSlot: monsterSlot);
         var unit = f.Unit(1, hp: 5000);
@@ -225,10 +226,11 @@ public class TutorialRulesTests
         f.Scripted.Floats(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f);
         var hp = unit.chara.hp;
 
-        var routine = f.Manager.StartCoroutine(f.Manager.battle.CoAttack(monster, unit, false));
+        var routine = f.Manager.StartCoroutine(f.Manager.battle.CoAttack(monster, unit, addFlag));
         for (var i = 0; i < 30 * 3 && !routine.IsDone; i++) f.Manager.Step();
 
-        Assert.Equal(refused, unit.chara.hp == hp);
+        Assert.Equal(hp, unit.chara.hp);
+        Assert.Empty(f.Manager.battle.attackObjList);
     }
 
     [Fact]

@@ -120,16 +120,18 @@ public sealed class SceneChangeTests
     }
 
     [Fact]
-    public void A_battle_opened_without_a_quest_or_a_battle_to_resume_shows_the_error_and_returns_to_main_with_nothing_to_resume()
+    public void A_battle_opened_without_a_quest_or_a_battle_to_resume_fields_the_test_party_and_without_its_units_exits_to_the_title_with_nothing_to_resume()
     {
         using var scene = new MainSceneFixture();
         scene.Share.saveQB.resumeReq = true;
         scene.Go(SubPage.QuestHome);
+        var loads = new List<string>();
+        SceneManager.SceneLoaded += (s, _) => loads.Add(s.Name);
         scene.Main.ChangeScene(SceneNames.Battle, false);
         scene.Host.RunUntil(() => scene.Driver.TryFindByText(QuorKaltrix.Battle.BattleScene.ErrorText) is not null, 300);
         scene.Host.RunFrames(20);
         scene.Driver.Tap(scene.Driver.FindByText("OK"));
-        scene.Host.RunUntil(() => GameObject.FindObjectOfType<MainManager>() is { main: not null }, 600);
+        scene.Host.RunUntil(() => loads.Contains(SceneNames.Title), 600);
         Assert.False(scene.Share.saveQB.resumeReq);
     }
     [Fact]

@@ -33,9 +33,6 @@ public sealed class BattleQuestStart(SaveQuestBattle save, MainToGame toGame, CS
         /// <summary>Error exit to the title (the error dialog, then "Title").</summary>
         ErrorToTitle,
 
-        /// <summary>Error exit to the main scene (opened without a quest and without a battle to resume).</summary>
-        ErrorToMain,
-
         /// <summary>The server no longer holds the battle the save took up: told as given up, then the main scene.</summary>
         GivenUp,
     }
@@ -43,8 +40,16 @@ public sealed class BattleQuestStart(SaveQuestBattle save, MainToGame toGame, CS
     /// <summary>Started from the save with an empty hand-over deck.</summary>
     public bool isResumeBattle;
 
-    /// <summary>Opened with neither a deck nor a battle to continue: no quest the server knows, so none is acknowledged or fought.</summary>
+    /// <summary>Opened with neither a deck nor a battle to continue: the fixed test party fights, and no acknowledgement is sent.</summary>
     public bool isDebugBattle;
+
+    /// <summary>The test party's quest, units (the first with its experience) and summons.</summary>
+    public const int DebugQuestId = 2;
+
+    public static readonly int[] DebugUnitIds = [46, 26, 31, 54, 18, 6];
+    public const long DebugFirstUnitExp = 10000;
+    public const int DebugUserSummonId = 5;
+    public const int DebugFriendSummonId = 27;
 
     // The battle was taken up from the save rather than started from the hand-over record.
     private bool _takenUp;
@@ -58,13 +63,8 @@ public sealed class BattleQuestStart(SaveQuestBattle save, MainToGame toGame, CS
         }
         var deckEmpty = BattleUtils.IsDeckEmpty(toGame);
         isDebugBattle = deckEmpty && !save.isBattleContinue && !WrittenBeforeAcknowledgement();
-        if (isDebugBattle)
-        {
-            // Opened with neither a quest nor a battle to take up: there is nothing the server knows to fight.
-            done(Abandon(Outcome.ErrorToMain));
-            yield break;
-        }
-        isResumeBattle = deckEmpty;
+        if (isDebugBattle) FillDebugParty(toGame);
+        isResumeBattle = deckEmpty && !isDebugBattle;
         if ((!save.resumeReq && !FillFromHandOver()) || !DeckUnitsKnown())
         {
             done(ErrorExit(Outcome.ErrorToTitle));
@@ -119,6 +119,17 @@ public sealed class BattleQuestStart(SaveQuestBattle save, MainToGame toGame, CS
         save.initOnce = true;
         writeSave();
         done(Outcome.Fight);
+    }
+
+    /// <summary>The hand-over record of a scene opened without a quest: the fixed test party on its quest.</summary>
+    public static void FillDebugParty(MainToGame toGame)
+    {
+        toGame.Clear();
+        toGame.questId = DebugQuestId;
+        for (var i = 0; i < DebugUnitIds.Length; i++) toGame.userUnitArray[i].masterId = DebugUnitIds[i];
+        toGame.userUnitArray[0].exp = DebugFirstUnitExp;
+        toGame.userSummon.masterId = DebugUserSummonId;
+        toGame.friendSummon.masterId = DebugFriendSummonId;
     }
 
     /// <summary>

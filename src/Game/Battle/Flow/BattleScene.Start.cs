@@ -14,11 +14,9 @@ public sealed partial class BattleScene
     public const int TUTORIAL_BATTLE_END = 90;
     public const int TUTORIAL2_BATTLE_START = 180;
     public const int TutorialQuestId = 9999;
-    /// <summary>
-    /// The second tutorial battle's own quest, kept off the quest list as the first tutorial's is: a short battle of its
-    /// own, so that the story's quests keep their waves.
-    /// </summary>
-    public const int Tutorial2QuestId = 9998;
+
+    /// <summary>The second tutorial battle fights the story's second quest.</summary>
+    public const int Tutorial2QuestId = 2;
     public const int LoseQuestId = 121;
     public const int TutorialHp = 99999;
 
@@ -107,7 +105,7 @@ public sealed partial class BattleScene
             }
         }
         // The save is whole now (battle, units, summons): only from here on may a later start resume it.
-        save.resumeReq = !isTutorial;
+        save.resumeReq = true;
         share.FileSaveQB();
         if (!tutorial)
         {
@@ -141,10 +139,12 @@ public sealed partial class BattleScene
         if (bgmId.Length > 0 && share.Inited()) share.soundMgr.Play(bgmId, true);
         share.sceneManagerOmbrel.HideTips();
         save.initOnce = true;
-        save.resumeReq = !isTutorial;
+        save.resumeReq = true;
         share.FileSaveQB();
-        GlobalUI.Current?.fade.In(null, true);
-        yield return CoWaves();
+        _unitsBound = !save.initFinish;
+        // The first wave is set up once the start's fade-in has ended.
+        if (GlobalUI.Current is { } ui) yield return ui.fade.In(null, true);
+        Init();
     }
 
     /// <summary>Whether this is one of the two tutorial battles; each reports its tutorial step before it starts.</summary>

@@ -16,76 +16,74 @@ public sealed partial class BattleScene
     private bool _unitsBound;
     private bool _loadingMeasured;
 
-    /// <summary>The waves from the save's wave to the last: set up, fought (with continues), then the next wave or the end.</summary>
-    private IEnumerator CoWaves()
+    /// <summary>Starts the set-up of the save's wave: after the scene's start, and after each won wave that is not the last.</summary>
+    public void Init() => StartCoroutine(CoInit());
+
+    /// <summary>The save's wave: set up, fought (with continues), then the next wave's set-up or the end.</summary>
+    private IEnumerator CoInit()
     {
-        _unitsBound = !save.initFinish;
-        while (true)
+        // A leave asked for while the last wave's wipe played (a union retire, the server's notice waiting on its
+        // dialog) ends the waves: a next wave set up now would fight on and save a resume point into a closed save.
+        if (phase == BattlePhase.Leaving) yield break;
+        if (IsUnion)
         {
-            // A leave asked for while the last wave's wipe played (a union retire, the server's notice waiting on its
-            // dialog) ends the waves: a next wave set up now would fight on and save a resume point into a closed save.
-            if (phase == BattlePhase.Leaving) yield break;
-            if (IsUnion)
-            {
-                // The co-op counts the save holds (a resumed battle's, a fresh one's zeros) come before the wave's first update.
-                if (coop is BattleCoUnion driver) (driver.continueCount, driver.allDeadCount) = (save.continueCount, save.allDeadCount);
-                var answered = false;
-                yield return CoCoopFirstUpdate(a => answered = a);
-                if (!answered) yield break;
-            }
-            // Shown before the wave is set up, so that a wave opening with the camera's shot can hide it at once.
-            view!.UiShow(true);
-            if (!SetUpWave(out var error))
-            {
-                yield return CoWaveErrorExit(error);
-                yield break;
-            }
-            FinishLoading();
-            phase = BattlePhase.Fighting;
-            if (coop is BattleCoUnion union) union.InitMain();
-            BattleUtils.SetTimeScale(manager!, share.save.config.speedUp);
-            if (save.wave > 1) manager!.battle.SENextWave();
-            view.ShowWave(save.wave, _waveMax);
-            if (manager!.IsUnionOrRaid && defeated is not null)
-            {
-                defeated.isUnionHost = save.host;
-                defeated.unionBattleInit = true;
-            }
-            while (true)
-            {
-                var battle = manager!.battle;
-                yield return new WaitWhile(() => battle.result is null);
-                // A leave asked for while the wave was fought (a co-op host's retire, whose closing state the next
-                // update reports as a loss) ends the waves: a defeat read now would reopen the closed save.
-                if (phase == BattlePhase.Leaving) yield break;
-                var continued = false;
-                if (battle.resumedDefeat)
-                {
-                    yield return CoResumedDefeat(c => continued = c);
-                    if (!continued) yield break;
-                    continue;
-                }
-                if (battle.result == true || manager.isMonsterAnnihilation) break;
-                yield return CoLose(c => continued = c);
-                if (!continued) yield break;
-            }
-            if (isTutorial)
-            {
-                if (!_leaving)
-                {
-                    _leaving = true;
-                    yield return CoTutorialEnd();
-                }
-                yield break;
-            }
-            if (save.wave < _waveMax)
-            {
-                yield return CoWinWave();
-                continue;
-            }
-            yield return CoWinLast();
+            // The co-op counts the save holds (a resumed battle's, a fresh one's zeros) come before the wave's first update.
+            if (coop is BattleCoUnion driver) (driver.continueCount, driver.allDeadCount) = (save.continueCount, save.allDeadCount);
+            var answered = false;
+            yield return CoCoopFirstUpdate(a => answered = a);
+            if (!answered) yield break;
+        }
+        // Shown before the wave is set up, so that a wave opening with the camera's shot can hide it at once.
+        view!.UiShow(true);
+        if (!SetUpWave(out var error))
+        {
+            yield return CoWaveErrorExit(error);
             yield break;
         }
+        FinishLoading();
+        phase = BattlePhase.Fighting;
+        if (coop is BattleCoUnion union) union.InitMain();
+        BattleUtils.SetTimeScale(manager!, share.save.config.speedUp);
+        if (save.wave > 1) manager!.battle.SENextWave();
+        view.ShowWave(save.wave, _waveMax);
+        if (manager!.IsUnionOrRaid && defeated is not null)
+        {
+            defeated.isUnionHost = save.host;
+            defeated.unionBattleInit = true;
+        }
+        while (true)
+        {
+            var battle = manager!.battle;
+            yield return new WaitWhile(() => battle.result is null);
+            // A leave asked for while the wave was fought (a co-op host's retire, whose closing state the next
+            // update reports as a loss) ends the waves: a defeat read now would reopen the closed save.
+            if (phase == BattlePhase.Leaving) yield break;
+            var continued = false;
+            if (battle.resumedDefeat)
+            {
+                yield return CoResumedDefeat(c => continued = c);
+                if (!continued) yield break;
+                continue;
+            }
+            if (battle.result == true || manager.isMonsterAnnihilation) break;
+            yield return CoLose(c => continued = c);
+            if (!continued) yield break;
+        }
+        if (isTutorial)
+        {
+            if (!_leaving)
+            {
+                _leaving = true;
+                yield return CoTutorialEnd();
+            }
+            yield break;
+        }
+        if (save.wave < _waveMax)
+        {
+            yield return CoWinWave();
+            yield break;
+        }
+        yield return CoWinLast();
     }
 
     /// <summary>
@@ -237,6 +235,7 @@ public sealed partial class BattleScene
         manager.SavePoint();
         save.resumeReq = false;
         yield return CoWaitBattle(wipe);
+        Init();
     }
 
     /// <summary>The last wave won: the missions judged, the save closed, the victory played and voiced, then the result page.</summary>

@@ -27,15 +27,14 @@ public sealed partial class BattleSummonSlots
     /// <summary>The scene: the battle pauses and hides, the summon plays, the display returns, the gauge empties and the skills run.</summary>
     private IEnumerator Coroutine(int summonId, bool player, int slot)
     {
-        while (manager.IsBurstKaltrixRun) yield return null;
         if (manager.isTutorial && player && manager.tutorial is { } script)
         {
-            // The first tutorial's summon is the special summon's scripted skill scene and nothing else.
-            isSummonPlay = true;
+            // The first tutorial's summon is the special summon's scripted skill scene and nothing else: the summon
+            // stays entered, so the fight stands still while the script plays its last scenes to the tutorial's end.
             yield return script.NidoSkillEnd();
-            Restore(player, slot);
             yield break;
         }
+        while (manager.IsBurstKaltrixRun) yield return null;
         if (BattleUtils.CheckAnnihilation(manager.unitCharaObjArray) || BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray))
         {
             slots.entry = false;

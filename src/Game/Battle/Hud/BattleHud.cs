@@ -32,6 +32,12 @@ public sealed class BattleHud : Component
 
     /// <summary>The floating words' pool.</summary>
     public readonly List<BattleText> textObjectManager = [];
+
+    /// <summary>The units' status plates, one for each deck card: <see cref="SetAttach"/> makes plate i card i's.</summary>
+    public readonly List<GameObject> statusObjectManager = [];
+
+    /// <summary>Makes icon i of a status plate under the plate's holder.</summary>
+    public Func<Transform, int, BattleStatusIcon>? statusIconTemplate;
     public BattleDropCurve? dropCurve;
     public BattleLog? battleLog;
     public BattleMenu? menu;
@@ -74,13 +80,28 @@ public sealed class BattleHud : Component
         battle.target.detailWindow = skillWindow;
         skillWindow?.Init(battle);
         var cards = bundles.unitDeck.unitInfoArray;
-        for (var i = 0; i < cards.Length; i++) cards[i]?.Bind(battle.unitCharaObjArray[i]);
+        for (var i = 0; i < cards.Length; i++)
+        {
+            if (cards[i] is not { } card) continue;
+            card.Bind(battle.unitCharaObjArray[i]);
+            if (i < statusObjectManager.Count) AttachStatus(card, statusObjectManager[i]);
+        }
         RebindWave();
         union?.Bind(battle);
         header?.SetToggle();
         header?.breakGauge?.Clear();
         header?.statusBar?.ShowTreasure(battle.saveQB);
         header?.statusBar?.SetWave(Math.Max(1, battle.saveQB.wave), battle.waveCount, battle.IsUnionOrRaid);
+    }
+
+    /// <summary>Places the status plate on the card's portrait, under its ailment mark, and makes the plate's icons.</summary>
+    private void AttachStatus(BattleUnitInfo card, GameObject plate)
+    {
+        if (card.groupBuff == plate || card.iconFrameObj is null || statusIconTemplate is null) return;
+        plate.Transform.SetParent(card.iconFrameObj, worldPositionStays: false);
+        if (card.sickNoteObj is { } mark) plate.Transform.SetSiblingIndex(mark.Transform.GetSiblingIndex());
+        card.groupBuff = plate;
+        card.Create(true, statusIconTemplate);
     }
 
     /// <summary>At each wave: the monster plates and target markers take the wave's monsters, the treasure counters' animations stop; a union battle's summon buttons get their flames.</summary>

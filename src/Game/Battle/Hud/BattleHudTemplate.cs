@@ -289,8 +289,10 @@ public static class BattleHudTemplate
         var group = UIBuild.Node("StatusGroup", parent, Vector2.Zero, origin);
         group.LocalScale = new Vector3(scale, scale, 1f);
         info.groupBuff = group.GameObject;
-        info.Create(info is BattleUnitInfo, (holder, i) => StatusIcon(holder, "Status" + i, BaseBattleInfo.IconHome(i), StatusIconSize));
+        info.Create(info is BattleUnitInfo, PlateIcon);
     }
+
+    private static BattleStatusIcon PlateIcon(Transform holder, int i) => StatusIcon(holder, "Status" + i, BaseBattleInfo.IconHome(i), StatusIconSize);
 
     /// <summary>A plate's status icon, a little smaller than the pitch between icons.</summary>
     private const float StatusIconSize = 21f;
@@ -402,8 +404,28 @@ public static class BattleHudTemplate
             footer.infoBoxCollider2dArray[i] = footer.unitInfoArray[i]!.plate;
         }
         BattleDeckTraceTemplate.Build(footer, deck);
+        BuildStatusPlates(hud, deck);
         return footer;
     }
+
+    /// <summary>
+    /// The units' status plates, one for each card, laid out for their place over the lower half of a card's portrait;
+    /// the HUD's attach hands each to its card.
+    /// </summary>
+    private static void BuildStatusPlates(BattleHud hud, RectTransform parent)
+    {
+        var pool = UIBuild.Stretch("StatusPlates", parent);
+        for (var n = 0; n < BattleManager.UnitCount; n++)
+        {
+            var group = UIBuild.Node("StatusGroup" + n, pool, Vector2.Zero, UnitStatusPlace);
+            group.LocalScale = new Vector3(UnitIconScale, UnitIconScale, 1f);
+            hud.statusObjectManager.Add(group.GameObject);
+        }
+        hud.statusIconTemplate = PlateIcon;
+    }
+
+    /// <summary>Where a unit's status plate stands on its card's portrait.</summary>
+    private static readonly Vector2 UnitStatusPlace = new(-36f, -34f);
 
     private static BattleLinkStock BuildChainStock(BattleHud hud, RectTransform parent)
     {
@@ -500,7 +522,6 @@ public static class BattleHudTemplate
         var gem = UIBuild.Node("FrameIcon", icon, new Vector2(16f, 16f), new Vector2(0f, 46f));
         info.frameIconImage = UIBuild.Image(gem, info.frameIconSprite[0], Color.White, sliced: false);
         info.classIconImage = null;
-        BuildIcons(info, icon, new Vector2(-36f, -34f), UnitIconScale);
         BuildAilmentMark(info, icon, new Vector2(28f, -30f));
 
         var ready = UIBuild.Node("Ready", body, new Vector2(100f, 100f), IconPlace);

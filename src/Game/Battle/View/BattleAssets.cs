@@ -48,7 +48,7 @@ public sealed class BattleAssets : Component
     public GameObject? burstKaltrix3d;
 
     /// <summary>Index of the loaded map; -1 when its bundle failed.</summary>
-    public int mapIdx;
+    public int _mapIdx;
 
     public bool specialMap;
     public int waveMax;
@@ -118,13 +118,13 @@ public sealed class BattleAssets : Component
 
     private static string Bundle(string path) => path + AssetNames.Suffix;
 
-    /// <summary>Loads the map and its sky. The map bundle failing sets <see cref="mapIdx"/> to -1.</summary>
+    /// <summary>Loads the map and its sky. The map bundle failing sets <see cref="_mapIdx"/> to -1.</summary>
     public IEnumerator CoLoadAssetMap(int index)
     {
         var s = index.ToString("D3", CultureInfo.InvariantCulture);
         var mapBundle = Bundle(MapRoot + s);
         var skyBundle = Bundle(MapRoot + "skybox" + s);
-        mapIdx = index;
+        _mapIdx = index;
         if (!source.Ready) yield break;
         _pending++;
         try
@@ -134,7 +134,7 @@ public sealed class BattleAssets : Component
             yield return source.CoLoadBundle(mapBundle, true, b => loaded = b);
             if (loaded is null || loaded.LoadAsset(s) is not ITexture backdrop)
             {
-                mapIdx = -1;
+                _mapIdx = -1;
                 yield break;
             }
             AssetBundle? sky = null;
@@ -432,12 +432,12 @@ public sealed class BattleAssets : Component
             yield break;
         }
         yield return CoLoadAssetMap(Battle?.battle_map_id ?? 1);
-        if (mapIdx == -1)
+        if (_mapIdx == -1)
         {
             onResult(null);
             yield break;
         }
-        specialMap = BattleUtils.IsSpecialMap(mapIdx);
+        specialMap = BattleUtils.IsSpecialMap(_mapIdx);
         if (specialMap) SpecialMapAttach();
         foreach (var unit in manager.unitCharaObjArray)
         {

@@ -33,7 +33,7 @@ public sealed class BattleAssetLoadingTests
         assets.StartCoroutine(Run(assets.CoLoadAssetMap(1), () => done = true));
         world.Host.RunUntil(() => done, 600);
 
-        Assert.Equal(1, assets.mapIdx);
+        Assert.Equal(1, assets._mapIdx);
         Assert.Equal("MapParent", assets.map.loadObj!.Name);
         Assert.NotSame(drawn, world.Field.map.Texture);
         Assert.NotEqual(Color.Black, assets.map.shadowColor);
@@ -53,7 +53,7 @@ public sealed class BattleAssetLoadingTests
         assets.StartCoroutine(assets.CoLoadScene(k => key = k));
         world.Host.RunUntil(() => key != "unset", 600);
 
-        Assert.Equal(-1, assets.mapIdx);
+        Assert.Equal(-1, assets._mapIdx);
         Assert.Null(key);
         Assert.False(assets.IsLoading);
     }

@@ -34,6 +34,14 @@ public sealed class StatusPlateIconTests
     }
 
     [Fact]
+    public void Each_unit_card_shows_its_own_plate_of_the_six_in_the_status_pool()
+    {
+        using var world = new BattleHudFixture(start: false);
+        Assert.Equal(6, world.Hud.statusObjectManager.Count);
+        for (var i = 0; i < 6; i++) Assert.Same(world.Hud.statusObjectManager[i], world.Card(i).groupBuff);
+    }
+
+    [Fact]
     public void Seven_entries_with_icons_show_a_second_page_and_the_pages_turn_every_second()
     {
         using var world = new BattleHudFixture(start: false);

@@ -6,19 +6,9 @@ namespace QuorKaltrix.Battle;
 /// <summary>Normal attacks: the queued blow, its motion and hit, and the follow-up of reflection, counter and pursuit.</summary>
 public sealed partial class Battle
 {
-    /// <summary>With <paramref name="addFlag"/> the attack is only queued; otherwise it runs.</summary>
+    /// <summary>With <paramref name="addFlag"/> the attack is only queued; otherwise it runs. The first tutorial's script fights without normal attacks.</summary>
     public IEnumerator CoAttack(BattleCharaObj self, BattleCharaObj target, bool addFlag) =>
         AttackRoutine.Take(_attackRoutines).Begin(this, self, target, addFlag);
-
-    /// <summary>
-    /// The first tutorial's normal attacks: the black summon (monster slot 0) attacks no more once the guide's
-    /// skill has struck, and nobody attacks once the summon button has been used or the script has ended.
-    /// </summary>
-    private bool TutorialAttackRefused(BattleCharaObj self)
-    {
-        if (self.IsMonster && self.selfIndex == 0 && manager.tutorialFlags.isUnitSkill) return true;
-        return manager.tutorial is { isSummonEnd: true } || manager.TutorialPhase > FirstTutorialPhase.LastCut;
-    }
 
     /// <summary>The follow-up of a hit: reflected damage back to the attacker, the defender's counter and the attacker's pursuit.</summary>
     public IEnumerator CoAttack2(BattleCharaObj self, BattleCharaObj target, int damageOriginal, int damageReflection, int damageCounter) =>

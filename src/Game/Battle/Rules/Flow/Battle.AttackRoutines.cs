@@ -42,7 +42,7 @@ public sealed partial class Battle
             switch (step)
             {
                 case 0:
-                    if (manager.isTutorial && battle.TutorialAttackRefused(_self)) return false;
+                    if (manager.isTutorial) return false;
                     if (_addFlag)
                     {
                         battle.QueueAttack(_self, _target);

@@ -39,6 +39,18 @@ public sealed partial class Battle
         BattleCoSkill.debugSkill = null;
     }
 
+    /// <summary>The real time <see cref="DebugTime"/> last stored; -1 before its first call.</summary>
+    public float _debugTime = -1f;
+
+    /// <summary>A stopwatch for timing the battle by hand: the first call starts it and answers 0, each later call the real seconds since the previous one.</summary>
+    public float DebugTime()
+    {
+        var now = QuorKaltrix.Engine.Time.RealtimeSinceStartup;
+        var lap = _debugTime < 0f ? 0f : now - _debugTime;
+        _debugTime = now;
+        return lap;
+    }
+
     /// <summary>What the debug switches make of a hit's damage: 1 under the damage switch, and 1 on a unit under invincibility.</summary>
     public static int DebugDamage(int damage, bool targetIsMonster) =>
         debugDamage || debugMuteki && !targetIsMonster ? 1 : damage;

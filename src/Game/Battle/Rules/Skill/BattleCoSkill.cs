@@ -229,7 +229,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
                 var type = run.sdata.skill_type;
                 if (type is SkillParam.SkillType.SUPPORT or SkillParam.SkillType.SUPPORT_SELF)
                 {
-                    yield return SelectCharaSupportSkill(run.sdata, user, selfArray, false);
+                    yield return SelectCharaSupportSkill(run.sdata, user, selfArray, run.critical);
                 }
                 else if (type is SkillParam.SkillType.PHYSICAL_ATTACK or SkillParam.SkillType.MAGIC_ATTACK)
                 {
@@ -237,7 +237,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
                     SwitchSkillEquipment(user, run.sdata);
                     yield return Strikes(run, targetArray);
                     yield return manager.battle.CoAttack2(user, run.target, run.damageOriginal, run.damageReflection, run.damageCounter);
-                    if (run.sdata.heal_percent > 0) yield return SelectCharaSupportSkill(run.sdata, user, selfArray, false);
+                    if (run.sdata.heal_percent > 0) yield return SelectCharaSupportSkill(run.sdata, user, selfArray, run.critical);
                 }
 
                 Status(selfIndex, selfArray, targetIndex, targetArray, run.sdata, run.skillId, null);
