@@ -111,18 +111,19 @@ public sealed class BattleDeckTraceTests : IDisposable
         Assert.All(Cards(footer), c => Assert.True(c.readyImage!.Enabled, why));
     }
 
-    public static TheoryData<string, int, int[], int[], int[], int[]> ArrowCases => new()
+    public static TheoryData<string, int, int[], int[], int[], int[], float[]> ArrowCases => new()
     {
-        // finger, lit, chain, shown arrows, the card each points at
-        { "on 4 with 1 and 5 lit, the arrow to 3 stays hidden", 4, [1, 5], [3, 4], [0, 2], [1, 5] },
-        { "on the starter, both lit neighbours", 0, [1, 3], [0], [0, 1], [1, 3] },
-        { "a lit unit already in the chain gets no arrow", 2, [1, 5], [1, 2], [1], [5] },
-        { "an unlit neighbour gets no arrow", 1, [], [1], [], [] },
+        // finger, lit, chain, shown arrows, the card each points at, each arrow's turn
+        { "on 4 with 1 and 5 lit, the arrow to 3 stays hidden", 4, [1, 5], [3, 4], [0, 2], [1, 5], [180f, 90f] },
+        { "on the starter, both lit neighbours", 0, [1, 3], [0], [0, 1], [1, 3], [90f, 0f] },
+        { "a lit unit already in the chain gets no arrow", 2, [1, 5], [1, 2], [1], [5], [0f] },
+        { "an unlit neighbour gets no arrow", 1, [], [1], [], [], [] },
+        { "on 5 with 4 lit, the arrow to the left", 5, [4], [5], [1], [4], [270f] },
     };
 
     [Theory]
     [MemberData(nameof(ArrowCases))]
-    public void The_deck_arrows_point_from_the_fingers_card_to_each_lit_neighbour_outside_the_chain(string why, int finger, int[] lit, int[] chain, int[] shown, int[] targets)
+    public void The_deck_arrows_point_from_the_fingers_card_to_each_lit_neighbour_outside_the_chain(string why, int finger, int[] lit, int[] chain, int[] shown, int[] targets, float[] turns)
     {
         var (_, touch, footer) = Deck(stocks: 0);
         foreach (var p in lit) touch.isKaltrixArray[p] = true;
@@ -138,6 +139,7 @@ public sealed class BattleDeckTraceTests : IDisposable
             var from = IconCenter(footer, finger);
             var to = IconCenter(footer, targets[i]);
             Assert.Equal((from + to) / 2f, arrow.AnchoredPosition);
+            Assert.Equal(turns[i], arrow.LocalEulerAngles.Z, 3);
             // Drawn pointing down and turned to point along the deck from the finger's card to the target's.
             var turn = arrow.LocalEulerAngles.Z * MathF.PI / 180f;
             var pointing = new System.Numerics.Vector2(MathF.Sin(turn), -MathF.Cos(turn));

@@ -176,6 +176,15 @@ public sealed partial class BattleTouchObj
         }
     }
 
+    /// <summary>A deck arrow's turn about the screen axis toward <paramref name="neighbour"/>: 0° to the card behind, 90° to the right, 180° to the card in front, 270° to the left.</summary>
+    public static float ArrowAngle(int index, int neighbour) => (neighbour - index) switch
+    {
+        3 => 0f,
+        1 => 90f,
+        -3 => 180f,
+        _ => 270f,
+    };
+
     public void ArrowHide()
     {
         for (var k = 0; k < DeckArrows; k++) deckView?.ArrowHide(k);

@@ -19,6 +19,10 @@ public sealed class BattleKaltrixPanel : Component
     public const float ELEMENT_SIZE = 106f;
     public const float CHARA_ICON_SIZE = 75f;
 
+    /// <summary>The element icons by element 0 to 6 and the job icons by job 0 to 5; the chain stock's help window draws the same.</summary>
+    public Sprite?[] ElementImages = [];
+    public Sprite?[] JobImages = [];
+
     /// <summary>The cost numerals 2 to 6, entry = cost − 2.</summary>
     public readonly Sprite?[] NumberImages = new Sprite?[KaltrixDeck.Size - 1];
 
@@ -120,11 +124,11 @@ public sealed class BattleKaltrixPanel : Component
         switch ((ElementJob)slot.type)
         {
             case ElementJob.ELEMENT:
-                icon.Sprite = BattleArt.Element((ElementParam.Element)Math.Clamp(slot.index, 0, AnyElement));
+                icon.Sprite = ElementImages.ElementAtOrDefault(slot.index);
                 Size(icon, ELEMENT_SIZE);
                 break;
             case ElementJob.JOb:
-                icon.Sprite = BattleArt.Job((UnitParam.Job)slot.index);
+                icon.Sprite = JobImages.ElementAtOrDefault(slot.index);
                 // A job icon keeps its picture's own size.
                 icon.SetNativeSize();
                 break;
