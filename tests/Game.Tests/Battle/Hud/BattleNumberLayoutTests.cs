@@ -90,7 +90,7 @@ public sealed class BattleNumberLayoutTests
         {
             var number = display.kaltrixNumArray[row][k]!;
             Assert.NotSame(display.kaltrixNumber[k], number);
-            Assert.Equal(display.kaltrixNumber[k]!.GameObject.Name, number.GameObject.Name);
+            Assert.Equal(display.kaltrixNumber[k]!.GameObject.Name + "Row" + row, number.GameObject.Name);
             Assert.Equal(new Vector2(x, y), ((RectTransform)number.Transform).AnchoredPosition);
         }
     }

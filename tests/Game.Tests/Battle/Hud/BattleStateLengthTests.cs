@@ -77,8 +77,8 @@ public sealed class BattleStateLengthTests
         { "Header/BreakGauge/Banner", "break_off" },
         { "Cutins/SummonScene", BattleSceneTemplate.SummonState },
         { "Cutins/BurstKaltrix", BattleBurstKaltrixCutin.STATE },
-        { "Numbers/KaltrixDamage/KaltrixNumber0", BattleKaltrixNumber.HitState },
-        { "Numbers/KaltrixDamage/KaltrixNumber4", BattleKaltrixNumber.TotalState },
+        { "Numbers/KaltrixDamage/KaltrixNumber0Row0", BattleKaltrixNumber.HitState },
+        { "Numbers/KaltrixDamage/KaltrixNumber4Row2", BattleKaltrixNumber.TotalState },
     };
 
     [Theory]

@@ -44,6 +44,7 @@ public sealed class BattleKaltrixDamage : Component
             for (var k = 0; k < PerRow; k++)
             {
                 if (kaltrixNumber[k] is not { } template || Xol.Utils.Clone(template.GameObject, GameObject) is not { } copy) continue;
+                copy.Name = template.GameObject.Name + "Row" + row.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 ((RectTransform)copy.Transform).AnchoredPosition = RowOffset(row);
                 kaltrixNumArray[row][k] = copy.GetComponent<BattleKaltrixNumber>();
             }
