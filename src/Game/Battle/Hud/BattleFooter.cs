@@ -113,6 +113,8 @@ public sealed class BattleFooter : Component, IKaltrixDeckView
         rect.GameObject.SetActive(true);
     }
 
+    public void KaltrixElementColor(int slot, (int type, int index) requirement, bool on) => hud?.kaltrixPanel?.KaltrixElementColor(slot, requirement, on);
+
     public void ArrowHide(int arrow) => kaltrixArrow[arrow]?.GameObject.SetActive(false);
 
     // A card's icon centre in the deck's frame, where the arrows lie: the card's place plus the icon's place on the card.

@@ -43,6 +43,9 @@ public sealed class BattleDeckTraceTests : IDisposable
 
     private static float[] Scales(BattleFooter footer) => Cards(footer).Select(c => MathF.Round(c.iconFrameObj!.LocalScale.X, 3)).ToArray();
 
+    /// <summary>The glow each of the requirement panel's first three slots shows (-1 none).</summary>
+    private static int[] Glows(BattleFooter footer) => footer.hud!.kaltrixPanel!.kaltrixIconEffect.Take(3).Select(g => g!.Shown).ToArray();
+
     private static Color[] Tints(BattleFooter footer) => Cards(footer).Select(c => c.unitImage!.Color).ToArray();
 
     /// <summary>Per card, which of its three face effects shows (-1 none).</summary>
@@ -65,6 +68,8 @@ public sealed class BattleDeckTraceTests : IDisposable
         Assert.Equal([1.1f, 1.1f, 1.1f, 1f, 1.1f, 1f], Scales(footer));
         Assert.Equal([Color.White, Color.White, Color.White, Grey, Color.White, Grey], Tints(footer));
         Assert.Equal([0, -1, -1, -1, -1, -1], Faces(footer));
+        // The first slot, any element, glows plain as soon as the deck is redrawn.
+        Assert.Equal([6, -1, -1], Glows(footer));
         // While the trace is open the gauges give way; only the starter keeps its chain-ready image.
         Assert.All(Cards(footer), c => Assert.False(c.skillImage!.GameObject.ActiveSelf));
         Assert.Equal([true, false, false, false, false, false], Cards(footer).Select(c => c.readyImage!.Enabled));
@@ -74,6 +79,8 @@ public sealed class BattleDeckTraceTests : IDisposable
         Assert.Equal(3, Taps(f));
         // Slots 0 and 1 ask for any unit and a Mage: the plain mark; slot 2 asks for FIRE, card 2's own element.
         Assert.Equal([0, 0, 1, -1, -1, -1], Faces(footer));
+        // The Mage slot glows plain, the FIRE slot in FIRE's glow.
+        Assert.Equal([6, 6, 0], Glows(footer));
         // The chain is complete (no stocks to fire it): 4 is of no more use and goes back.
         Assert.Equal([1.1f, 1.1f, 1.1f, 1f, 1f, 1f], Scales(footer));
         Assert.Equal(Grey, Tints(footer)[4]);
@@ -82,6 +89,7 @@ public sealed class BattleDeckTraceTests : IDisposable
         Hold(touch, 0);
         Assert.Equal(4, Taps(f));
         Assert.Equal([0, -1, -1, -1, -1, -1], Faces(footer));
+        Assert.Equal([6, -1, -1], Glows(footer));
     }
 
     public static TheoryData<string, int, int[], int> Endings => new()

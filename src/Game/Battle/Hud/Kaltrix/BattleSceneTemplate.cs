@@ -78,7 +78,8 @@ public static class BattleSceneTemplate
         number.spriteWeak = WordArt.Paint("弱点", LabelStyle);
         number.spriteResist = WordArt.Paint("耐性", LabelStyle);
         var digitRoot = UIBuild.Node("Digits", rect, new Vector2(300f, 80f));
-        digitRoot.LocalScale = new Vector3(1.15f, 1.15f, 1f);
+        // Small enough that the totals of neighbouring rows, 130 apart, stand clear of each other up to four digits.
+        digitRoot.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         for (var d = 0; d < BattleKaltrixNumber.DIGITS; d++)
         {
             var digit = UIBuild.Node("Digit" + d, digitRoot, new Vector2(BattleDigits.Width, BattleDigits.Height));
@@ -88,10 +89,10 @@ public static class BattleSceneTemplate
         UIClips.Attach(rect.GameObject,
             new AnimationClip(BattleKaltrixNumber.HitState, HitLength)
                 .Add(Tracks.Alpha("", new(0f, 1f), new(0.14f, 1f), new(0.24f, 0f), new(HitLength, 0f)))
-                .Add(Tracks.LocalScale("Digits", new(0f, new Vector3(1.9f, 1.9f, 1f), Ease.OutBack), new(0.12f, new Vector3(1.05f, 1.05f, 1f)))),
+                .Add(Tracks.LocalScale("Digits", new(0f, new Vector3(1.1f, 1.1f, 1f), Ease.OutBack), new(0.12f, new Vector3(0.6f, 0.6f, 1f)))),
             new AnimationClip(BattleKaltrixNumber.TotalState, TotalLength)
                 .Add(Tracks.Alpha("", new(0f, 1f), new(TotalLength - 0.2f, 1f), new(TotalLength, 0f)))
-                .Add(Tracks.LocalScale("Digits", new(0f, new Vector3(2.4f, 2.4f, 1f), Ease.OutBack), new(0.18f, new Vector3(1.35f, 1.35f, 1f)), new(TotalLength, new Vector3(1.4f, 1.4f, 1f)))));
+                .Add(Tracks.LocalScale("Digits", new(0f, new Vector3(1.4f, 1.4f, 1f), Ease.OutBack), new(0.18f, new Vector3(0.76f, 0.76f, 1f)), new(TotalLength, new Vector3(0.78f, 0.78f, 1f)))));
         number.animator = rect.GameObject.AddComponent<AnimatorWrapper>();
         rect.GameObject.SetActive(false);
         return number;
