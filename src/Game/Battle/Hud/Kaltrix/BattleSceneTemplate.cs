@@ -85,7 +85,7 @@ public static class BattleSceneTemplate
             var digit = UIBuild.Node("Digit" + d, digitRoot, new Vector2(BattleDigits.Width, BattleDigits.Height));
             number.number[d] = UIBuild.Image(digit, digits[0], new Color(1f, 0.97f, 0.85f), sliced: false);
         }
-        number.symbol = UIBuild.Image(UIBuild.Node("Symbol", rect, new Vector2(160f, 40f), new Vector2(0f, 56f)), number.spriteTotal, Color.White, sliced: false);
+        number.symbol = UIBuild.Image(UIBuild.Node("Symbol", rect, new Vector2(160f, 40f), new Vector2(0f, 46f)), number.spriteTotal, Color.White, sliced: false);
         UIClips.Attach(rect.GameObject,
             new AnimationClip(BattleKaltrixNumber.HitState, HitLength)
                 .Add(Tracks.Alpha("", new(0f, 1f), new(0.14f, 1f), new(0.24f, 0f), new(HitLength, 0f)))
