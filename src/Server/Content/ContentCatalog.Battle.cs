@@ -60,6 +60,8 @@ public sealed partial class ContentCatalog
             var color = AuraColors[type];
             Add(BattleAssets.AuraRoot + type.ToString(CultureInfo.InvariantCulture) + AssetNames.Suffix, () => Recipe(BattleEffectRecipe.Aura(name, color)));
         }
+        foreach (var (bundle, recipe) in BattleModeEffects.All())
+            Add(bundle + AssetNames.Suffix, () => Recipe(recipe));
         foreach (var name in monsters.Select(m => m.skillmotion_effect_name).Where(n => n.Length > 0).Distinct())
             Add(BattleAssets.SkillMotionRoot + name + AssetNames.Suffix, () => Recipe(BattleEffectRecipe.Aura(name, new Color(1f, 0.85f, 0.5f), "self")));
         Add(Common.PATH_LINKAURA_00, () => Recipe(BattleEffectRecipe.Burst(BattleAssets.BurstHitAsset, new Color(1f, 0.8f, 0.4f))));

@@ -203,6 +203,8 @@ public class ChainTests
         public void SkillGaugeShow(int position, bool show) { }
         public void ReadyImageEnable(int position) { }
         public void ArrowShow(int arrow, int from, int to) { }
+
+        public void KaltrixElementColor(int slot, (int type, int index) requirement, bool on) { }
         public void ArrowHide(int arrow) { }
     }
 
@@ -297,6 +299,8 @@ public class ChainTests
         public void SkillGaugeShow(int position, bool show) { }
         public void ReadyImageEnable(int position) => Lit.Add(position);
         public void ArrowShow(int arrow, int from, int to) { }
+
+        public void KaltrixElementColor(int slot, (int type, int index) requirement, bool on) { }
         public void ArrowHide(int arrow) { }
     }
 

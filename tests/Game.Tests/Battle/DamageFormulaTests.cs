@@ -228,6 +228,17 @@ public class DamageFormulaTests
         Assert.Equal(200, monster.chara.skill.damageAmount);
     }
 
+    [Fact]
+    public void A_strong_element_bosss_damage_total_stops_at_the_largest_count_instead_of_wrapping_negative()
+    {
+        var (_, unit, monster) = Duel(ElementParam.Element.FIRE, ElementParam.Element.FIRE);
+        monster.chara.skill.strongElement = 1;
+        monster.chara.skill.damageRefVal = int.MaxValue;
+        monster.chara.skill.damageAmount = int.MaxValue - 10;
+        BattleUtils.StrongElment(200, unit, monster);
+        Assert.Equal(int.MaxValue, monster.chara.skill.damageAmount);
+    }
+
     [Theory]
     [InlineData(5, true, 328)]
     [InlineData(5, false, 300)]

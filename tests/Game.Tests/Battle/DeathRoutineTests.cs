@@ -43,6 +43,21 @@ public class DeathRoutineTests
         public void TreasureIconCount(int counter, int count) => lines.Add("count " + counter + " = " + count);
     }
 
+    // A broken drop file may name a slot or a box the monster cannot hold: the box is skipped, nothing throws.
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(17, 0)]
+    [InlineData(0, -1)]
+    [InlineData(0, 5)]
+    public void A_box_outside_the_seventeen_slots_or_the_five_templates_is_not_made(int slot, int type)
+    {
+        var f = new BattleFixture();
+        var monster = f.Monster(0);
+        monster.CreateBox(slot, type, 2);
+        Assert.All(monster.tresureBox.animatorArray, box => Assert.Null(box));
+        Assert.All(monster.tresureBox.typeArray, kind => Assert.Equal(0, kind));
+    }
+
     [Theory]
     [InlineData(0, 0, "TreasureNormal")]
     [InlineData(1, 1, "TreasureNormal")]

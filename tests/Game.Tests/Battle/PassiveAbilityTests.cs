@@ -129,6 +129,19 @@ public class PassiveAbilityTests
         Assert.Equal(hpAfter, target.chara.hp);
     }
 
+    [Fact]
+    public void An_attacker_that_falls_before_its_extra_attack_makes_none()
+    {
+        var f = new BattleFixture();
+        var attacker = With(f, (SkillParam.StatusType.SOMETIME_TWICE_ATTACK, 100));
+        var target = f.Monster(0, hp: 2000);
+        f.Scripted.Ints(0);
+        var routine = f.Manager.StartCoroutine(f.Manager.ability.CoPursuitAttack(attacker, target, 300));
+        attacker.chara.hp = 0;
+        for (var frame = 0; frame < 200 && !routine.IsDone; frame++) f.Manager.Step();
+        Assert.Equal(2000, target.chara.hp);
+    }
+
     [Theory]
     [InlineData(99, 50f)]
     [InlineData(29, 100f)]

@@ -22,6 +22,25 @@ public class StatusEffectTests
     }
 
     [Fact]
+    public void A_freed_entry_without_icon_is_counted_for_one_frame_then_ends_and_the_array_is_packed()
+    {
+        var f = WithBuffs();
+        var unit = f.Unit(0);
+        var entries = unit.chara.status.buffStatusArray;
+        BattleStatus.SetStatus(unit, f.Skills[101], 101, 0, 1);
+        // A freed entry keeps its icon switch until the array is next packed.
+        entries.Get(1).isIconInactive = true;
+
+        Frame(f, unit);
+        Assert.Equal(1, unit.chara.buffParam.iconInactiveCount);
+        Assert.False(entries.Get(1).isIconInactive);
+
+        Frame(f, unit);
+        Assert.Equal(0, unit.chara.buffParam.iconInactiveCount);
+        Assert.Equal(30, unit.chara.buffParam.attack);
+    }
+
+    [Fact]
     public void The_stronger_of_two_units_attack_buffs_replaces_the_other_and_counts_alone()
     {
         var f = WithBuffs();

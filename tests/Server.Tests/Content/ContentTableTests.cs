@@ -75,6 +75,17 @@ public sealed class ContentTableTests(SampleContentTable table) : IClassFixture<
         Assert.Equal(wanted, ImageInfo3dManager.Parse(text).list.Select(o => o.name).Order(StringComparer.Ordinal));
     }
 
+    [Theory]
+    [InlineData("buff_enemy")]
+    [InlineData("buff_enemy_per")]
+    [InlineData("break_defence_down")]
+    [InlineData("break_defence_down_per")]
+    public void A_broken_or_berserk_monsters_effects_are_served_as_bundles_of_their_names(string name)
+    {
+        Assert.True(Table.TryGet("effect/battle/" + name + AssetNames.Suffix, out var bytes), name + " is not served");
+        Assert.True(AssetBundle.LoadFromMemory(bytes).Contains(name), name);
+    }
+
     [Fact]
     public void The_manifest_lists_every_bundle_with_its_hash_and_the_crc_list_fits_it()
     {

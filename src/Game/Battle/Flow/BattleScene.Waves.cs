@@ -189,9 +189,10 @@ public sealed partial class BattleScene
         manager!.chainStock = chainStock;
         chainHelp = new BattleChainHelp(manager, chainStock);
         // The help window is there before the deck is prepared, which copies the cards into it.
-        if (view is Hud.BattleHudSceneView { hud.footer: { linkstock.Transform: Engine.UI.RectTransform stock } cards })
+        // The help window draws the requirement panel's element and job icons.
+        if (view is Hud.BattleHudSceneView { hud: { footer: { linkstock.Transform: Engine.UI.RectTransform stock } cards, kaltrixPanel: { } icons } })
         {
-            TapImageObj = BattleChainHelpWindow.Build(stock, chainHelp, chainStock, manager, cards.unitInfoArray).TapImageObj;
+            TapImageObj = BattleChainHelpWindow.Build(stock, chainHelp, chainStock, manager, cards.unitInfoArray, icons.ElementImages, icons.JobImages).TapImageObj;
         }
         chainStock.Init();
         if (view is Hud.BattleHudSceneView { hud.kaltrixPanel: { } panel }) panel.touch = touch;

@@ -108,13 +108,12 @@ public sealed class BattleFooter : Component, IKaltrixDeckView
     public void ArrowShow(int arrow, int from, int to)
     {
         if (kaltrixArrow[arrow] is not { } rect || Card(from) is not { } a || Card(to) is not { } b) return;
-        var start = IconCenter(a);
-        var end = IconCenter(b);
-        var d = end - start;
-        rect.AnchoredPosition = (start + end) / 2f;
-        rect.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, MathF.Atan2(d.Y, d.X) * 180f / MathF.PI + 90f);
+        rect.AnchoredPosition = (IconCenter(a) + IconCenter(b)) / 2f;
+        rect.LocalEulerAngles = new System.Numerics.Vector3(0f, 0f, BattleTouchObj.ArrowAngle(from, to));
         rect.GameObject.SetActive(true);
     }
+
+    public void KaltrixElementColor(int slot, (int type, int index) requirement, bool on) => hud?.kaltrixPanel?.KaltrixElementColor(slot, requirement, on);
 
     public void ArrowHide(int arrow) => kaltrixArrow[arrow]?.GameObject.SetActive(false);
 

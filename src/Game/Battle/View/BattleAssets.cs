@@ -341,6 +341,42 @@ public sealed class BattleAssets : Component
         }
     }
 
+    /// <summary>
+    /// The mode's two effects of a monster into <paramref name="slots"/>, each from its bundle (drawn here in a
+    /// battle without a data loader) and only where its slot is empty: copied under <paramref name="parent"/>,
+    /// switched off, in the render layer "Monster".
+    /// </summary>
+    public IEnumerator CoSetEffect(GameObject?[] slots, BattleClass.EffectType type, Transform parent)
+    {
+        _pending++;
+        try
+        {
+            var names = BattleModeEffects.Names(type);
+            for (var k = 0; k < slots.Length; k++)
+            {
+                if (slots[k] is not null) continue;
+                GameObject? built = null;
+                if (source.Ready) yield return source.CoLoad2(names[k], Bundle(BattleModeEffects.Bundle(names[k])), obj => built = Build(obj));
+                else built = BattleModeEffects.Recipe(type, k).Build();
+                if (built is null || parent.GameObject.IsDestroyed)
+                {
+                    GameObject.Destroy(built);
+                    continue;
+                }
+                built.Transform.SetParent(parent, worldPositionStays: false);
+                built.AddComponent<Xol.ParticleFade>();
+                built.SetActive(false);
+                BattleUtils.TestShaderFind(built);
+                Utils.SetLayerChildren(built, "Monster");
+                slots[k] = built;
+            }
+        }
+        finally
+        {
+            _pending--;
+        }
+    }
+
     /// <summary>Union battles: the burst's hit effect, a copy under the boss's slot, switched off until a burst plays it.</summary>
     public IEnumerator CoLoadBurstKaltrix()
     {

@@ -39,6 +39,10 @@ public sealed class BattleCharaArt
     /// <summary>The two effects of a broken and of a berserk monster, made the first time the mode shows.</summary>
     public GameObject?[]? breakArray;
     public GameObject?[]? berserkArray;
+
+    /// <summary>How many starts of each mode the shown effects have been restarted for.</summary>
+    public int breakStarts;
+    public int berserkStarts;
     public readonly SkillMotionEffect skillMotionEffect = new();
 
     /// <summary>What plays this character's break cut-in, from its first break until the slot is cleared.</summary>
@@ -58,6 +62,7 @@ public sealed class BattleCharaArt
         foreach (var effect in breakArray ?? []) Destroy(effect);
         foreach (var effect in berserkArray ?? []) Destroy(effect);
         breakArray = berserkArray = null;
+        breakStarts = berserkStarts = 0;
         readyEffect = auraEffect = null;
         skillMotionEffect.root = skillMotionEffect.self = skillMotionEffect.hitObject = null;
         skillMotionEffect.soundKey = "";

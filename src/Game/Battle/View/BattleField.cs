@@ -313,25 +313,39 @@ public sealed class BattleField : Component, IBattleFieldPoints
         if (kamera is not null && kamera._index != _manager.target.cameraIndex) kamera.Set(_manager.target.cameraIndex);
     }
 
-    // A broken or berserk monster wears its mode's two effects while it lives.
-    private static void ModeEffects(BattleCharaArt art, BattleFieldModel model, BattleCharaObj chara)
+    // A broken or berserk monster wears its mode's two effects while it lives; each start of the mode restarts them.
+    private void ModeEffects(BattleCharaArt art, BattleFieldModel model, BattleCharaObj chara)
     {
         var alive = chara.IsAlive();
-        art.breakArray = ModeEffects(art.breakArray, chara.breakEffect && alive, BattleClass.EffectType.Break, model, chara);
-        art.berserkArray = ModeEffects(art.berserkArray, chara.berserkEffect && alive, BattleClass.EffectType.Buff, model, chara);
+        art.breakArray = ModeEffects(art.breakArray, ref art.breakStarts, chara.breakEffect && alive, chara.breakEffectStarts, BattleClass.EffectType.Break, model, chara);
+        art.berserkArray = ModeEffects(art.berserkArray, ref art.berserkStarts, chara.berserkEffect && alive, chara.berserkEffectStarts, BattleClass.EffectType.Buff, model, chara);
     }
 
-    private static GameObject?[]? ModeEffects(GameObject?[]? effects, bool shown, BattleClass.EffectType type, BattleFieldModel model, BattleCharaObj chara)
+    private GameObject?[]? ModeEffects(GameObject?[]? effects, ref int shownStarts, bool shown, int starts, BattleClass.EffectType type, BattleFieldModel model, BattleCharaObj chara)
     {
-        if (effects is null && !shown) return null;
-        effects ??= BattleModeEffects.Build(type, model.scaleObj);
+        if (effects is null)
+        {
+            if (!shown || assets is null) return null;
+            // Loaded once into the slots; a later start only restarts what they hold.
+            effects = new GameObject?[BattleModeEffects.Names(type).Length];
+            assets.StartCoroutine(assets.CoSetEffect(effects, type, model.scaleObj));
+        }
+        var restart = shown && shownStarts != starts;
         foreach (var effect in effects)
         {
-            if (effect is null || effect.ActiveSelf == shown) continue;
-            // Each showing restarts the effect on the monster now in the slot, at its size.
-            if (shown) BattleModeEffects.Place(effect, model.hitObject.Position, ModeEffectScale(model, chara));
-            effect.SetActive(shown);
+            if (effect is null || (effect.ActiveSelf == shown && !restart)) continue;
+            if (shown)
+            {
+                BattleModeEffects.Place(effect, model.hitObject.Position, ModeEffectScale(model, chara));
+                effect.GetComponent<Xol.ParticleFade>()?.SetActive(true);
+            }
+            else
+            {
+                effect.SetActive(false);
+            }
         }
+        // A start counts once both effects are there to restart.
+        if (restart && Array.TrueForAll(effects, e => e is not null)) shownStarts = starts;
         return effects;
     }
 

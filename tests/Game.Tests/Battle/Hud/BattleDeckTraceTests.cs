@@ -43,6 +43,9 @@ public sealed class BattleDeckTraceTests : IDisposable
 
     private static float[] Scales(BattleFooter footer) => Cards(footer).Select(c => MathF.Round(c.iconFrameObj!.LocalScale.X, 3)).ToArray();
 
+    /// <summary>The glow each of the requirement panel's first three slots shows (-1 none).</summary>
+    private static int[] Glows(BattleFooter footer) => footer.hud!.kaltrixPanel!.kaltrixIconEffect.Take(3).Select(g => g!.Shown).ToArray();
+
     private static Color[] Tints(BattleFooter footer) => Cards(footer).Select(c => c.unitImage!.Color).ToArray();
 
     /// <summary>Per card, which of its three face effects shows (-1 none).</summary>
@@ -65,6 +68,8 @@ public sealed class BattleDeckTraceTests : IDisposable
         Assert.Equal([1.1f, 1.1f, 1.1f, 1f, 1.1f, 1f], Scales(footer));
         Assert.Equal([Color.White, Color.White, Color.White, Grey, Color.White, Grey], Tints(footer));
         Assert.Equal([0, -1, -1, -1, -1, -1], Faces(footer));
+        // The first slot, any element, glows plain as soon as the deck is redrawn.
+        Assert.Equal([6, -1, -1], Glows(footer));
         // While the trace is open the gauges give way; only the starter keeps its chain-ready image.
         Assert.All(Cards(footer), c => Assert.False(c.skillImage!.GameObject.ActiveSelf));
         Assert.Equal([true, false, false, false, false, false], Cards(footer).Select(c => c.readyImage!.Enabled));
@@ -74,6 +79,8 @@ public sealed class BattleDeckTraceTests : IDisposable
         Assert.Equal(3, Taps(f));
         // Slots 0 and 1 ask for any unit and a Mage: the plain mark; slot 2 asks for FIRE, card 2's own element.
         Assert.Equal([0, 0, 1, -1, -1, -1], Faces(footer));
+        // The Mage slot glows plain, the FIRE slot in FIRE's glow.
+        Assert.Equal([6, 6, 0], Glows(footer));
         // The chain is complete (no stocks to fire it): 4 is of no more use and goes back.
         Assert.Equal([1.1f, 1.1f, 1.1f, 1f, 1f, 1f], Scales(footer));
         Assert.Equal(Grey, Tints(footer)[4]);
@@ -82,6 +89,7 @@ public sealed class BattleDeckTraceTests : IDisposable
         Hold(touch, 0);
         Assert.Equal(4, Taps(f));
         Assert.Equal([0, -1, -1, -1, -1, -1], Faces(footer));
+        Assert.Equal([6, -1, -1], Glows(footer));
     }
 
     public static TheoryData<string, int, int[], int> Endings => new()
@@ -111,18 +119,19 @@ public sealed class BattleDeckTraceTests : IDisposable
         Assert.All(Cards(footer), c => Assert.True(c.readyImage!.Enabled, why));
     }
 
-    public static TheoryData<string, int, int[], int[], int[], int[]> ArrowCases => new()
+    public static TheoryData<string, int, int[], int[], int[], int[], float[]> ArrowCases => new()
     {
-        // finger, lit, chain, shown arrows, the card each points at
-        { "on 4 with 1 and 5 lit, the arrow to 3 stays hidden", 4, [1, 5], [3, 4], [0, 2], [1, 5] },
-        { "on the starter, both lit neighbours", 0, [1, 3], [0], [0, 1], [1, 3] },
-        { "a lit unit already in the chain gets no arrow", 2, [1, 5], [1, 2], [1], [5] },
-        { "an unlit neighbour gets no arrow", 1, [], [1], [], [] },
+        // finger, lit, chain, shown arrows, the card each points at, each arrow's turn
+        { "on 4 with 1 and 5 lit, the arrow to 3 stays hidden", 4, [1, 5], [3, 4], [0, 2], [1, 5], [180f, 90f] },
+        { "on the starter, both lit neighbours", 0, [1, 3], [0], [0, 1], [1, 3], [90f, 0f] },
+        { "a lit unit already in the chain gets no arrow", 2, [1, 5], [1, 2], [1], [5], [0f] },
+        { "an unlit neighbour gets no arrow", 1, [], [1], [], [], [] },
+        { "on 5 with 4 lit, the arrow to the left", 5, [4], [5], [1], [4], [270f] },
     };
 
     [Theory]
     [MemberData(nameof(ArrowCases))]
-    public void The_deck_arrows_point_from_the_fingers_card_to_each_lit_neighbour_outside_the_chain(string why, int finger, int[] lit, int[] chain, int[] shown, int[] targets)
+    public void The_deck_arrows_point_from_the_fingers_card_to_each_lit_neighbour_outside_the_chain(string why, int finger, int[] lit, int[] chain, int[] shown, int[] targets, float[] turns)
     {
         var (_, touch, footer) = Deck(stocks: 0);
         foreach (var p in lit) touch.isKaltrixArray[p] = true;
@@ -138,6 +147,7 @@ public sealed class BattleDeckTraceTests : IDisposable
             var from = IconCenter(footer, finger);
             var to = IconCenter(footer, targets[i]);
             Assert.Equal((from + to) / 2f, arrow.AnchoredPosition);
+            Assert.Equal(turns[i], arrow.LocalEulerAngles.Z, 3);
             // Drawn pointing down and turned to point along the deck from the finger's card to the target's.
             var turn = arrow.LocalEulerAngles.Z * MathF.PI / 180f;
             var pointing = new System.Numerics.Vector2(MathF.Sin(turn), -MathF.Cos(turn));

@@ -23,9 +23,11 @@ public sealed class BattleKaltrixPanelTests : IDisposable
 
     private (BattleTouchObj Touch, BattleKaltrixPanel Panel) Deck(int stocks)
     {
-        var (_, touch, _) = ChainTests.WorkedDeck(stocks);
         EventSystem.EnsureExists();
-        var panel = BattleHudTemplate.Build().kaltrixPanel!;
+        var hud = BattleHudTemplate.Build();
+        // The deck's redraw turns the panel's glows on and off through the footer.
+        var (_, touch, _) = ChainTests.WorkedDeck(stocks, hud.footer);
+        var panel = hud.kaltrixPanel!;
         panel.touch = touch;
         _host.RunFrames(1);
         return (touch, panel);

@@ -34,7 +34,8 @@ public sealed class BattleKaltrixTests
         number.SetType(BattleNumber.Type.NORMAL);
         Assert.False(number.symbol!.GameObject.ActiveSelf);
         number.SetType(BattleNumber.Type.TOTAL_DAMAGE);
-        Assert.Equal((true, "TOTAL"), (number.symbol.GameObject.ActiveSelf, number.symbol.Value));
+        Assert.True(number.symbol.GameObject.ActiveSelf);
+        Assert.Same(number.spriteTotal, number.symbol.Sprite);
     }
 
     public static TheoryData<int[], bool, string[]> Hits => new()
@@ -58,7 +59,7 @@ public sealed class BattleKaltrixTests
         display.onStep = (target, number) =>
         {
             Assert.Same(monster, target);
-            var type = number.symbol!.GameObject.ActiveSelf ? number.symbol.Value == "TOTAL" ? "TOTAL_DAMAGE" : "WEAK" : "NORMAL";
+            var type = number.symbol!.GameObject.ActiveSelf ? number.symbol.Sprite == number.spriteTotal ? "TOTAL_DAMAGE" : "WEAK" : "NORMAL";
             seen.Add($"{number.shownValue} {type}");
         };
 

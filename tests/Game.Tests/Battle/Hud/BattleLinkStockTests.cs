@@ -92,7 +92,8 @@ public sealed class BattleLinkStockTests
         var rules = new BattleChainStock(f.Manager, touch);
         touch.chainStock = rules;
         var footer = f.Hud.footer!;
-        var view = BattleChainHelpWindow.Build((RectTransform)footer.linkstock!.Transform, new BattleChainHelp(f.Manager, rules), rules, f.Manager, footer.unitInfoArray);
+        var panel = f.Hud.kaltrixPanel!;
+        var view = BattleChainHelpWindow.Build((RectTransform)footer.linkstock!.Transform, new BattleChainHelp(f.Manager, rules), rules, f.Manager, footer.unitInfoArray, panel.ElementImages, panel.JobImages);
         rules.Init();
         // The third slot is empty; the fourth still asks for a Knight.
         touch.linkDataArray[0] = Rows.Kaltrix(1, 1, ((int)ElementJob.ELEMENT, (int)ElementParam.Element.FIRE), ((int)ElementJob.JOb, (int)UnitParam.Job.Mage), (-1, -1), ((int)ElementJob.JOb, (int)UnitParam.Job.Knight));
@@ -112,6 +113,9 @@ public sealed class BattleLinkStockTests
         Assert.Equal([true, true, false, true, false, false], detail.kaltrixElementObj.Select(o => o!.ActiveSelf));
         Assert.Equal([true, false, true, false, false], detail.kaltrixArrowObj.Select(o => o!.ActiveSelf));
         Assert.Equal(new System.Numerics.Vector2(106f, 106f), ((RectTransform)detail.kaltrixElementIcon[0]!.Transform).SizeDelta);
+        // The window draws the requirement panel's own icons.
+        Assert.Same(panel.ElementImages[(int)ElementParam.Element.FIRE], detail.kaltrixElementIcon[0]!.Sprite);
+        Assert.Same(panel.JobImages[(int)UnitParam.Job.Mage], detail.kaltrixElementIcon[1]!.Sprite);
         Assert.Equal(("テスト連鎖1", new QuorKaltrix.Engine.Color(0f, 1f, 1f, 1f)), (view.unitKaltrixText[0]!.Value, view.unitKaltrixText[0]!.Color));
         Assert.False(view.unitInfoRoot[1]!.GameObject.ActiveSelf);
     }

@@ -80,7 +80,7 @@ public sealed class BattleNumberLayoutTests
     }
 
     [Fact]
-    public void The_totals_of_two_monsters_struck_at_once_do_not_cover_each_other()
+    public void The_totals_of_two_monsters_struck_at_once_stand_at_their_rows_places()
     {
         using var world = new BattleHudFixture(start: false);
         var skill = world.Manager.skill;
@@ -94,28 +94,26 @@ public sealed class BattleNumberLayoutTests
         world.Host.RunFrames(10);
 
         var totals = Enumerable.Range(0, 2).Select(row => display.kaltrixNumArray[row].Single(n => n!.GameObject.ActiveSelf)!).ToList();
-        var (first, second) = (Block(totals[0]), Block(totals[1]));
-        Assert.False(Overlap(first, second), $"{first} / {second}");
+        Assert.Equal([new Vector2(-130f, 60f), new Vector2(0f, 40f)], totals.Select(n => ((RectTransform)n.Transform).AnchoredPosition));
+        Assert.All(totals, n => Assert.Same(display.Transform, n.Transform.Parent));
     }
 
-    public static TheoryData<string, float[], float, float> Crowds => new()
-    {
-        { "apart from the one shown, it stays", [300f, 0f], 0f, 0f },
-        { "over the one shown, it goes under it", [40f, 60f], 0f, 60f - 140f },
-        { "under the higher of two, it then meets the lower and goes under that too", [0f, 0f, 0f, 150f], 200f, -140f },
-    };
-
-    /// <summary>Totals 300 wide and 140 high: one wanted at (0, <paramref name="y"/>) beside the shown ones (x, y pairs).</summary>
     [Theory]
-    [MemberData(nameof(Crowds))]
-    public void A_total_goes_under_every_total_it_would_cover(string why, float[] shown, float y, float expectedY)
+    [InlineData(0, -130f, 60f)]
+    [InlineData(1, 0f, 40f)]
+    [InlineData(2, 130f, 20f)]
+    public void Every_number_of_a_row_is_a_copy_of_its_template_at_the_rows_place(int row, float x, float y)
     {
-        var centres = Enumerable.Range(0, shown.Length / 2).Select(i => new Vector2(shown[2 * i], shown[2 * i + 1])).ToArray();
-        var halfWidths = centres.Select(_ => 150f).ToArray();
+        using var world = new BattleHudFixture(start: false);
+        var display = world.Hud.kaltrixDamage!;
 
-        var at = BattleKaltrixDamage.Below(new Vector2(0f, y), 150f, centres, halfWidths, 140f);
-
-        Assert.True(at == new Vector2(0f, expectedY), $"{why}: {at}");
+        for (var k = 0; k < BattleKaltrixDamage.PerRow; k++)
+        {
+            var number = display.kaltrixNumArray[row][k]!;
+            Assert.NotSame(display.kaltrixNumber[k], number);
+            Assert.Equal(display.kaltrixNumber[k]!.GameObject.Name + "Row" + row, number.GameObject.Name);
+            Assert.Equal(new Vector2(x, y), ((RectTransform)number.Transform).AnchoredPosition);
+        }
     }
 
     private static Rect Block(Component number) =>

@@ -77,8 +77,8 @@ public sealed class BattleStateLengthTests
         { "Header/BreakGauge/Banner", "break_off" },
         { "Cutins/SummonScene", BattleSceneTemplate.SummonState },
         { "Cutins/BurstKaltrix", BattleBurstKaltrixCutin.STATE },
-        { "Numbers/KaltrixDamage/Row0/KaltrixNumber0", BattleKaltrixNumber.HitState },
-        { "Numbers/KaltrixDamage/Row2/KaltrixNumber4", BattleKaltrixNumber.TotalState },
+        { "Numbers/KaltrixDamage/KaltrixNumber0Row0", BattleKaltrixNumber.HitState },
+        { "Numbers/KaltrixDamage/KaltrixNumber4Row2", BattleKaltrixNumber.TotalState },
     };
 
     [Theory]

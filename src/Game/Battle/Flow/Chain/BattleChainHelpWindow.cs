@@ -205,15 +205,15 @@ public sealed class BattleChainHelpWindow : Component
     }
 
     /// <summary>Builds the window above the chain stock, hidden; the deck's cards are copied into it once the deck is prepared.</summary>
-    public static BattleChainHelpWindow Build(RectTransform stockArea, BattleChainHelp help, BattleChainStock stock, BattleManager manager, IReadOnlyList<BattleUnitInfo?> cards)
+    public static BattleChainHelpWindow Build(RectTransform stockArea, BattleChainHelp help, BattleChainStock stock, BattleManager manager, IReadOnlyList<BattleUnitInfo?> cards,
+        Sprite?[] elementImages, Sprite?[] jobImages)
     {
         var holder = UIBuild.Node("KaltrixHelp", stockArea, Vector2.Zero, new Vector2(0f, 40f));
         var view = holder.GameObject.AddComponent<BattleChainHelpWindow>();
         (view.help, view.stock, view.manager, view.TapImageObj) = (help, stock, manager, stockArea);
         stock.helpView = view;
         for (var i = 0; i < KaltrixDeck.Size && i < cards.Count; i++) view.cards[i] = cards[i];
-        view.ElementImages = Enumerable.Range(0, (int)ElementParam.Element.MAX).Select(e => BattleArt.Element((ElementParam.Element)e)).ToArray();
-        view.JobImages = Enumerable.Range(0, (int)UnitParam.Job.MAX).Select(j => BattleArt.Job((UnitParam.Job)j)).ToArray();
+        (view.ElementImages, view.JobImages) = (elementImages, jobImages);
         var window = UIBuild.Node("HelpWindow", holder, new Vector2(BattleChainHelp.windowWidth, 200f), Vector2.Zero);
         window.Pivot = new Vector2(0.5f, 0f);
         UIBuild.Image(window, UIPalette.DarkPanel, Color.White);

@@ -70,7 +70,12 @@ public sealed partial class BattleTouchObj
             UnitIconShow(i, isKaltrixArray[i], false);
         }
         for (var j = 0; j < nowKaltrixCnt; j++) UnitIconShow(_charaIndexArray[j], true, false);
-        for (var j = 0; j < nowKaltrixCnt; j++) FaceIconEffectShow(j);
+        for (var j = 0; j < nowKaltrixCnt; j++)
+        {
+            FaceIconEffectShow(j);
+            KaltrixElementColor(j, true);
+        }
+        for (var j = nowKaltrixCnt; j < trace.kaltrixNumber; j++) KaltrixElementColor(j, false);
         ArrowNode(current);
     }
 
@@ -137,6 +142,9 @@ public sealed partial class BattleTouchObj
         if (_charaIndexArray[0] >= 0) deckView?.ReadyImageEnable(_charaIndexArray[0]);
     }
 
+    /// <summary>The requirement panel's glow behind slot <paramref name="i"/>.</summary>
+    public void KaltrixElementColor(int i, bool on) => deckView?.KaltrixElementColor(i, trace.slots[i], on);
+
     /// <summary>Shows the face effect of the unit in chain slot <paramref name="j"/> that the slot's element asks for.</summary>
     public void FaceIconEffectShow(int j)
     {
@@ -175,6 +183,15 @@ public sealed partial class BattleTouchObj
             k++;
         }
     }
+
+    /// <summary>A deck arrow's turn about the screen axis toward <paramref name="neighbour"/>: 0° to the card behind, 90° to the right, 180° to the card in front, 270° to the left.</summary>
+    public static float ArrowAngle(int index, int neighbour) => (neighbour - index) switch
+    {
+        3 => 0f,
+        1 => 90f,
+        -3 => 180f,
+        _ => 270f,
+    };
 
     public void ArrowHide()
     {

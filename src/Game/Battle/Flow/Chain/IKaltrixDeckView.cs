@@ -29,6 +29,9 @@ public interface IKaltrixDeckView
     /// <summary>Shows deck arrow <paramref name="arrow"/> between the cards <paramref name="from"/> and <paramref name="to"/>, pointing at <paramref name="to"/>.</summary>
     void ArrowShow(int arrow, int from, int to);
 
+    /// <summary>Turns the requirement panel's glow behind slot <paramref name="slot"/> on or off, coloured by what the slot asks for.</summary>
+    void KaltrixElementColor(int slot, (int type, int index) requirement, bool on);
+
     /// <summary>Hides deck arrow <paramref name="arrow"/>.</summary>
     void ArrowHide(int arrow);
 }

@@ -15,11 +15,8 @@ public sealed class BattleKaltrixDamage : Component
     public const int Rows = 3;
     public const int PerRow = 5;
 
-    /// <summary>A total's height with its label over it; two rows nearer than this side by side are moved apart.</summary>
-    public const float TotalHeight = 140f;
-
-    /// <summary>A total's digit width at its largest scale.</summary>
-    public const float TotalDigitWidth = BattleKaltrixNumber.DigitPitch * 1.4f;
+    /// <summary>The five numbers each row is copied from.</summary>
+    public readonly BattleKaltrixNumber?[] kaltrixNumber = new BattleKaltrixNumber?[PerRow];
 
     public readonly BattleKaltrixNumber?[][] kaltrixNumArray = [new BattleKaltrixNumber?[PerRow], new BattleKaltrixNumber?[PerRow], new BattleKaltrixNumber?[PerRow]];
 
@@ -30,8 +27,6 @@ public sealed class BattleKaltrixDamage : Component
 
     public BattleHud? hud;
 
-    private readonly float[] _halfWidths = new float[Rows];
-
     /// <summary>The 3-D side of the displays: the layers they are seen in and the big-hit bursts.</summary>
     public IKaltrixHitView? hitView;
 
@@ -40,6 +35,21 @@ public sealed class BattleKaltrixDamage : Component
 
     /// <summary>Where the rows sit, from monster position 0 to 2.</summary>
     public static Vector2 RowOffset(int row) => new(130f * (row - 1), 20f * (3 - row));
+
+    /// <summary>Makes the three rows: a copy of each template per monster position, all five of a row at that row's place.</summary>
+    public void Init()
+    {
+        for (var row = 0; row < Rows; row++)
+        {
+            for (var k = 0; k < PerRow; k++)
+            {
+                if (kaltrixNumber[k] is not { } template || Xol.Utils.Clone(template.GameObject, GameObject) is not { } copy) continue;
+                copy.Name = template.GameObject.Name + "Row" + row.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                ((RectTransform)copy.Transform).AnchoredPosition = RowOffset(row);
+                kaltrixNumArray[row][k] = copy.GetComponent<BattleKaltrixNumber>();
+            }
+        }
+    }
 
     /// <summary>The display's position for a total of that many decimal digits.</summary>
     public Vector2 SetPosition(int damage)
@@ -60,8 +70,6 @@ public sealed class BattleKaltrixDamage : Component
         {
             hitView?.Begin(target);
             SetPosition(total);
-            _halfWidths[row] = BattleKaltrixNumber.DecimalLength(total) * TotalDigitWidth / 2f;
-            Follow(row, target);
             var slots = kaltrixNumArray[row];
             var style = elementWeak ? BattleNumber.Type.RESIST : element ? BattleNumber.Type.WEAK : BattleNumber.Type.NORMAL;
             var steps = hits.Count + (hits.Count != 1 ? 1 : 0);
@@ -98,58 +106,6 @@ public sealed class BattleKaltrixDamage : Component
         view.CameraShake(0.2f, 0.06f);
         view.PlayMotion(target, "damage");
         manager.battle.DamageSound(target, attacker, false, total);
-    }
-
-    // A row stands over its monster when the field can say where that is; the display's shift for long totals still applies.
-    private void Follow(int row, BattleCharaObj target)
-    {
-        if (kaltrixNumArray[row][0]?.Transform.Parent is not RectTransform rowRoot) return;
-        var at = RowOffset(row);
-        if (hud?.field is { } field && field.TryScreenPoint(target, BattleAnchor.Hit, out var point))
-            at = HudSpace.ToAnchored(point) - new Vector2(x, y);
-        rowRoot.AnchoredPosition = KeepApart(row, at);
-    }
-
-    // Monsters that stand close would put their totals over each other: a row that would cover one already
-    // showing goes under it, and again under any other it then meets.
-    private Vector2 KeepApart(int row, Vector2 at)
-    {
-        Span<Vector2> shown = stackalloc Vector2[Rows];
-        Span<float> halfWidths = stackalloc float[Rows];
-        var count = 0;
-        for (var other = 0; other < Rows; other++)
-        {
-            if (other == row || !Showing(other) || kaltrixNumArray[other][0]?.Transform.Parent is not RectTransform root) continue;
-            shown[count] = root.AnchoredPosition;
-            halfWidths[count++] = _halfWidths[other];
-        }
-        return Below(at, _halfWidths[row], shown[..count], halfWidths[..count], TotalHeight);
-    }
-
-    /// <summary>
-    /// Where a total of half width <paramref name="halfWidth"/> wanted at <paramref name="at"/> stands clear of the
-    /// totals already shown: moved down under each one it would cover, until it covers none.
-    /// </summary>
-    public static Vector2 Below(Vector2 at, float halfWidth, ReadOnlySpan<Vector2> shown, ReadOnlySpan<float> halfWidths, float height)
-    {
-        for (var moved = true; moved;)
-        {
-            moved = false;
-            for (var i = 0; i < shown.Length; i++)
-            {
-                if (MathF.Abs(shown[i].X - at.X) >= halfWidth + halfWidths[i] || MathF.Abs(shown[i].Y - at.Y) >= height) continue;
-                at.Y = shown[i].Y - height;
-                moved = true;
-            }
-        }
-        return at;
-    }
-
-    private bool Showing(int row)
-    {
-        foreach (var number in kaltrixNumArray[row])
-            if (number is { GameObject.ActiveSelf: true }) return true;
-        return false;
     }
 
     private static IEnumerator Wait(float seconds)

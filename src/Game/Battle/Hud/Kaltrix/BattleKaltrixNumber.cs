@@ -17,11 +17,11 @@ public sealed class BattleKaltrixNumber : Component
     public const float DigitPitch = 40f;
 
     public readonly Image?[] number = new Image?[DIGITS];
-    public Text? symbol;
+    public Image? symbol;
     public Sprite?[] spriteNumber = new Sprite?[10];
-    public string spriteResist = "耐性";
-    public string spriteWeak = "弱点";
-    public string spriteTotal = "TOTAL";
+    public Sprite? spriteResist;
+    public Sprite? spriteWeak;
+    public Sprite? spriteTotal;
     public AnimatorWrapper? animator;
     public Color hitColor = new(1f, 0.97f, 0.85f);
     public Color totalColor = new(1f, 0.82f, 0.3f);
@@ -34,15 +34,18 @@ public sealed class BattleKaltrixNumber : Component
     public void SetType(BattleNumber.Type type)
     {
         if (symbol is null) return;
-        var text = type switch
+        var label = type is BattleNumber.Type.TOTAL_DAMAGE or BattleNumber.Type.RESIST or BattleNumber.Type.WEAK;
+        if (label)
         {
-            BattleNumber.Type.TOTAL_DAMAGE => spriteTotal,
-            BattleNumber.Type.RESIST => spriteResist,
-            BattleNumber.Type.WEAK => spriteWeak,
-            _ => null,
-        };
-        symbol.GameObject.SetActive(text is not null);
-        if (text is not null) symbol.Value = text;
+            symbol.Sprite = type switch
+            {
+                BattleNumber.Type.TOTAL_DAMAGE => spriteTotal,
+                BattleNumber.Type.RESIST => spriteResist,
+                _ => spriteWeak,
+            };
+        }
+        symbol.GameObject.SetActive(label);
+        symbol.SetNativeSize();
     }
 
     /// <summary>Shows the number, most significant digit first; a value of more than seven digits shows its first seven.</summary>
@@ -64,6 +67,7 @@ public sealed class BattleKaltrixNumber : Component
             var d = value;
             for (var p = 0; p < length - 1 - i; p++) d /= 10;
             digit.Sprite = spriteNumber[d % 10];
+            digit.SetNativeSize();
             digit.Color = last ? totalColor : hitColor;
             ((RectTransform)digit.Transform).AnchoredPosition = new Vector2((i - (shownDigits - 1) / 2f) * DigitPitch, 0f);
         }

@@ -11,13 +11,18 @@ namespace QuorKaltrix.Battle.Hud;
 /// <summary>
 /// The requirement panel over the unit deck while a chain is traced: the Kaltrix skill's name,
 /// description and cost, one slot per requirement with its element, job or character icon, arrows
-/// between the slots, and a glow behind every slot the chain has filled. It follows the trace state of
-/// the deck's touch input each frame and redraws only when that state changes.
+/// between the slots, and a glow behind every slot the chain has filled (the deck's redraw turns them on and
+/// off). It follows the trace state of the deck's touch input each frame and lays itself out again only when
+/// the traced skill changes.
 /// </summary>
 public sealed class BattleKaltrixPanel : Component
 {
     public const float ELEMENT_SIZE = 106f;
     public const float CHARA_ICON_SIZE = 75f;
+
+    /// <summary>The element icons by element 0 to 6 and the job icons by job 0 to 5; the chain stock's help window draws the same.</summary>
+    public Sprite?[] ElementImages = [];
+    public Sprite?[] JobImages = [];
 
     /// <summary>The cost numerals 2 to 6, entry = cost − 2.</summary>
     public readonly Sprite?[] NumberImages = new Sprite?[KaltrixDeck.Size - 1];
@@ -40,10 +45,9 @@ public sealed class BattleKaltrixPanel : Component
     public Text? KaltrixText;
     public Text? KaltrixDescriptionText;
 
-    /// <summary>The panel is up, showing <see cref="_data"/> with <see cref="_count"/> slots filled.</summary>
+    /// <summary>The panel is up, showing <see cref="_data"/>.</summary>
     private bool _shown;
     private KaltrixSkillData? _data;
-    private int _count = -1;
 
     public bool Shown => _shown;
 
@@ -56,12 +60,7 @@ public sealed class BattleKaltrixPanel : Component
             if (_shown) Close();
             return;
         }
-        if (!_shown || trace.data != _data)
-        {
-            SetKaltrixNavi(trace);
-            _count = -1;
-        }
-        if (touch.nowKaltrixCnt != _count) ShowFilledSlots(trace, touch.nowKaltrixCnt);
+        if (!_shown || trace.data != _data) SetKaltrixNavi(trace);
     }
 
     /// <summary>Hides the panel and every glow.</summary>
@@ -71,7 +70,6 @@ public sealed class BattleKaltrixPanel : Component
         KaltrixEffectClear();
         _shown = false;
         _data = null;
-        _count = -1;
     }
 
     public void ShowLinkNavi(bool show)
@@ -120,11 +118,11 @@ public sealed class BattleKaltrixPanel : Component
         switch ((ElementJob)slot.type)
         {
             case ElementJob.ELEMENT:
-                icon.Sprite = BattleArt.Element((ElementParam.Element)Math.Clamp(slot.index, 0, AnyElement));
+                icon.Sprite = ElementImages.ElementAtOrDefault(slot.index);
                 Size(icon, ELEMENT_SIZE);
                 break;
             case ElementJob.JOb:
-                icon.Sprite = BattleArt.Job((UnitParam.Job)slot.index);
+                icon.Sprite = JobImages.ElementAtOrDefault(slot.index);
                 // A job icon keeps its picture's own size.
                 icon.SetNativeSize();
                 break;
@@ -162,13 +160,5 @@ public sealed class BattleKaltrixPanel : Component
     public void KaltrixEffectClear()
     {
         foreach (var glow in kaltrixIconEffect) glow?.Clear();
-    }
-
-    /// <summary>The glows after a change of the chain: the filled slots glow, the rest do not.</summary>
-    public void ShowFilledSlots(KaltrixRequirement trace, int filled)
-    {
-        _count = filled;
-        for (var i = 0; i < trace.kaltrixNumber; i++) KaltrixElementColor(i, trace.slots[i], i < filled);
-        for (var i = trace.kaltrixNumber; i < kaltrixIconEffect.Length; i++) kaltrixIconEffect[i]?.Clear();
     }
 }

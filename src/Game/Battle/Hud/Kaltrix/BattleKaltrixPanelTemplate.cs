@@ -32,6 +32,8 @@ public static class BattleKaltrixPanelTemplate
         panel.KaltrixText = BattleHudTemplate.Outlined(UIBuild.Label("KaltrixText", root, new Vector2(440f, 30f), new Vector2(-40f, 86f), 20f, Gold), 2f);
         panel.KaltrixText.Bold = true;
         Outlined(UIBuild.Label("CostLabel", title, new Vector2(80f, 30f), new Vector2(220f, 0f), 15f, Color.White, text: "消費"));
+        panel.ElementImages = Enumerable.Range(0, (int)ElementParam.Element.MAX).Select(e => BattleArt.Element((ElementParam.Element)e)).ToArray();
+        panel.JobImages = Enumerable.Range(0, (int)UnitParam.Job.MAX).Select(j => BattleArt.Job((UnitParam.Job)j)).ToArray();
         var digits = BattleDigits.Get();
         for (var i = 0; i < panel.NumberImages.Length; i++) panel.NumberImages[i] = digits[i + 2];
         panel.ConsumeCount = UIBuild.Image(UIBuild.Node("ConsumeCount", root, new Vector2(24f, 32f), new Vector2(276f, 86f)), null, new Color(1f, 0.95f, 0.5f), sliced: false);

@@ -62,35 +62,37 @@ public static class BattleSceneTemplate
         var display = root.GameObject.AddComponent<BattleKaltrixDamage>();
         display.hud = hud;
         var digits = BattleDigits.Get();
-        for (var row = 0; row < BattleKaltrixDamage.Rows; row++)
-        {
-            var rowRoot = UIBuild.Node("Row" + row, root, new Vector2(300f, 100f), BattleKaltrixDamage.RowOffset(row));
-            for (var k = 0; k < BattleKaltrixDamage.PerRow; k++) display.kaltrixNumArray[row][k] = BuildNumber(rowRoot, k, digits);
-        }
+        for (var k = 0; k < BattleKaltrixDamage.PerRow; k++) display.kaltrixNumber[k] = BuildNumber(root, k, digits);
+        display.Init();
         return display;
     }
+
+    private static readonly WordStyle LabelStyle = new(28f, 40, Gold, new Color(0.05f, 0.03f, 0.08f), Margin: 4);
 
     private static BattleKaltrixNumber BuildNumber(RectTransform parent, int k, Sprite?[] digits)
     {
         var rect = UIBuild.Node("KaltrixNumber" + k, parent, new Vector2(300f, 100f));
         var number = rect.GameObject.AddComponent<BattleKaltrixNumber>();
         number.spriteNumber = digits;
+        number.spriteTotal = WordArt.Paint("TOTAL", LabelStyle);
+        number.spriteWeak = WordArt.Paint("弱点", LabelStyle);
+        number.spriteResist = WordArt.Paint("耐性", LabelStyle);
         var digitRoot = UIBuild.Node("Digits", rect, new Vector2(300f, 80f));
-        digitRoot.LocalScale = new Vector3(1.15f, 1.15f, 1f);
+        // Small enough that the totals of neighbouring rows, 130 apart, stand clear of each other up to four digits.
+        digitRoot.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         for (var d = 0; d < BattleKaltrixNumber.DIGITS; d++)
         {
             var digit = UIBuild.Node("Digit" + d, digitRoot, new Vector2(BattleDigits.Width, BattleDigits.Height));
             number.number[d] = UIBuild.Image(digit, digits[0], new Color(1f, 0.97f, 0.85f), sliced: false);
         }
-        number.symbol = BattleHudTemplate.Outlined(UIBuild.Label("Symbol", rect, new Vector2(160f, 34f), new Vector2(0f, 56f), 28f, Gold), 2f);
-        number.symbol.Bold = true;
+        number.symbol = UIBuild.Image(UIBuild.Node("Symbol", rect, new Vector2(160f, 40f), new Vector2(0f, 46f)), number.spriteTotal, Color.White, sliced: false);
         UIClips.Attach(rect.GameObject,
             new AnimationClip(BattleKaltrixNumber.HitState, HitLength)
                 .Add(Tracks.Alpha("", new(0f, 1f), new(0.14f, 1f), new(0.24f, 0f), new(HitLength, 0f)))
-                .Add(Tracks.LocalScale("Digits", new(0f, new Vector3(1.9f, 1.9f, 1f), Ease.OutBack), new(0.12f, new Vector3(1.05f, 1.05f, 1f)))),
+                .Add(Tracks.LocalScale("Digits", new(0f, new Vector3(1.1f, 1.1f, 1f), Ease.OutBack), new(0.12f, new Vector3(0.6f, 0.6f, 1f)))),
             new AnimationClip(BattleKaltrixNumber.TotalState, TotalLength)
                 .Add(Tracks.Alpha("", new(0f, 1f), new(TotalLength - 0.2f, 1f), new(TotalLength, 0f)))
-                .Add(Tracks.LocalScale("Digits", new(0f, new Vector3(2.4f, 2.4f, 1f), Ease.OutBack), new(0.18f, new Vector3(1.35f, 1.35f, 1f)), new(TotalLength, new Vector3(1.4f, 1.4f, 1f)))));
+                .Add(Tracks.LocalScale("Digits", new(0f, new Vector3(1.4f, 1.4f, 1f), Ease.OutBack), new(0.18f, new Vector3(0.76f, 0.76f, 1f)), new(TotalLength, new Vector3(0.78f, 0.78f, 1f)))));
         number.animator = rect.GameObject.AddComponent<AnimatorWrapper>();
         rect.GameObject.SetActive(false);
         return number;

@@ -450,11 +450,19 @@ public sealed partial class BattleCharaObj
         HideAura();
     }
 
-    /// <summary>Shows both effects of a mode on the monster (the field puts them on at its size); a frame passes before what follows.</summary>
+    /// <summary>Shows and restarts both effects of a mode on the monster (the field loads them once and puts them on at its size); a frame passes before what follows.</summary>
     public IEnumerator CoSetEffect(BattleClass.EffectType type)
     {
-        if (type == BattleClass.EffectType.Break) breakEffect = true;
-        else berserkEffect = true;
+        if (type == BattleClass.EffectType.Break)
+        {
+            breakEffect = true;
+            breakEffectStarts++;
+        }
+        else
+        {
+            berserkEffect = true;
+            berserkEffectStarts++;
+        }
         yield return null;
     }
 

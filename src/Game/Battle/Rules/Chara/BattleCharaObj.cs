@@ -132,6 +132,10 @@ public sealed partial class BattleCharaObj
     public bool berserkEffect;
     public bool readyEffect;
 
+    /// <summary>How often each mode's effects were started; every start restarts them on the field.</summary>
+    public int breakEffectStarts;
+    public int berserkEffectStarts;
+
     /// <summary>Hides the break and berserk effects, a co-op boss's aura and the ready mark.</summary>
     public void EffctHide()
     {

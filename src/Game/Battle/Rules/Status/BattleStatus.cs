@@ -313,7 +313,6 @@ public sealed partial class BattleStatus(BattleManager manager)
                 if (entry.statusType == 0 || entry.isAbility) continue;
                 AddValue(manager, obj, entry);
             }
-            if (entry.statusType == 0) continue;
             if (entry.timeArray > 0f)
             {
                 entry.timeArray -= dt;
