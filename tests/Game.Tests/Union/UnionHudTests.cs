@@ -121,6 +121,8 @@ public sealed class UnionHudTests
         union.unionInfoArray[1]!.userName!.Value = "ハル";
         DrawMember(union, 1, Member(9000, 9000), CoopPlateLook.Active, 0, 0);
         var balloon = union.otherStamps!.OtherUsers[0]!;
+        world.Hud.stamp!.InitStamp("テスト", []); // the wave's stamps are set up
+        world.Manager.defeated = new BattleDefeated { unionBattleInit = true }; // the first wave has started
 
         union.OtherUserStamp(0, 1, 2);
         world.Host.RunFrames(10);

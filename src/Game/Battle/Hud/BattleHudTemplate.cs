@@ -88,7 +88,7 @@ public static class BattleHudTemplate
         // The stamp button and picker lie under the menu: an open menu covers the button and takes its taps.
         hud.stamp = BuildStamp(hud, windows);
         hud.footer.stampButtonEx = hud.stamp.buttonEx?.GameObject;
-        if (hud.union?.otherStamps is { } others) others.stampMain = hud.stamp;
+        if (hud.union?.otherStamps is { } others) (others.stampMain, hud.stamp.otherStamps) = (hud.stamp, others);
         hud.menu = BuildMenu(hud, windows);
         var layers = hud.bundles.layerObj;
         (layers.layer0, layers.layer1, layers.layer3, layers.layer4, layers.layer9) = (root, numbers.GameObject, logs.GameObject, cutins.GameObject, windows.GameObject);

@@ -53,9 +53,4 @@ public sealed class BattleStampWindow : Component
 
     /// <summary>A loose place for the i-th other member's balloon: x from -20 to 99 plus 80 per member, y from 300 to 599.</summary>
     public Vector3 OtherDrawStampPosition(int i) => new(random.Next(-20, 100) + 80 * i - 80, random.Next(300, 600), 0f);
-
-    protected override void Update()
-    {
-        foreach (var balloon in OtherUsers) balloon?.DrawStamp();
-    }
 }

@@ -26,6 +26,7 @@ public sealed class BattleStampTests
         var sent = new List<int>();
         stamp.onSend = sent.Add;
         stamp.InitStamp("テスト", stamps);
+        world.Manager.defeated = new BattleDefeated { unionBattleInit = true }; // the first wave has started
         world.Hud.UiShow(true); // the wave shows the battle's HUD
 
         OpenPicker(world, stamp);
@@ -55,6 +56,35 @@ public sealed class BattleStampTests
         Assert.Equal([stamps[0].stamp_id, stamps[1].stamp_id], sent);
         Assert.True(stamp.isDrawWait);
         Assert.False(stamp.buttonEx.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void No_balloon_steps_before_the_co_op_battle_has_started()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var defeated = new BattleDefeated();
+        world.Manager.defeated = defeated;
+        var stamp = world.Hud.stamp!;
+        stamp.InitStamp("テスト", SampleTables.Use().GetStampDataTable().Values.ToList());
+        var own = stamp.stampBallon!;
+        var other = world.Hud.union!.otherStamps!.OtherUsers[0]!;
+        own.SetStamp(null);
+        other.SetStamp(null);
+
+        world.Host.RunFrames(10);
+        Assert.Equal((0f, 0f), (own.Transform.LocalScale.X, other.Transform.LocalScale.X));
+
+        defeated.unionBattleInit = true;
+        world.Host.RunFrames(1);
+        // The first step of a new stamp is 0.2.
+        Assert.Equal((0.2f, 0.2f), (own.Transform.LocalScale.X, other.Transform.LocalScale.X), new ScaleTolerance());
+    }
+
+    private sealed class ScaleTolerance : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 1e-4f && MathF.Abs(a.Item2 - b.Item2) < 1e-4f;
+
+        public int GetHashCode((float, float) obj) => 0;
     }
 
     [Fact]

@@ -30,6 +30,9 @@ public sealed class BattleStamp : Component
     public ButtonEx? buttonEx;
     public GameObject? stampWindow;
     public BattleStampBallon? stampBallon;
+
+    /// <summary>The other co-op members' balloons (none in a raid battle).</summary>
+    public Union.BattleStampWindow? otherStamps;
     public readonly BattleStampWindowNodeParent?[] rows = new BattleStampWindowNodeParent?[SCROLL_ITEM_MAX];
 
     /// <summary>The picker's cells' buttons, row by row.</summary>
@@ -345,9 +348,12 @@ public sealed class BattleStamp : Component
         saveRecent();
     }
 
+    /// <summary>The balloons step each frame once the co-op battle has started: the own one, then the other members'.</summary>
     protected override void Update()
     {
-        if (!isInitStamp || stampBallon is null) return;
-        isDrawWait = stampBallon.DrawStamp();
+        if (!isInitStamp || hud?.manager.defeated is not { unionBattleInit: true }) return;
+        if (stampBallon is not null) isDrawWait = stampBallon.DrawStamp();
+        if (otherStamps is null) return;
+        foreach (var balloon in otherStamps.OtherUsers) balloon?.DrawStamp();
     }
 }

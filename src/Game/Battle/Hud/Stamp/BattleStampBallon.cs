@@ -27,6 +27,9 @@ public sealed class BattleStampBallon : Component
     public bool isMaxSize;
     public float speed;
 
+    /// <summary>The scale step of the current frame, on every axis.</summary>
+    public Vector3 delta3 = new(DELTA, DELTA, DELTA);
+
     public void InitStamp(string name, bool isSelf)
     {
         if (nameText is not null) nameText.Value = string.IsNullOrEmpty(name) ? "名前のない8文字" : name;
@@ -42,6 +45,7 @@ public sealed class BattleStampBallon : Component
         isInterval = true;
         isMaxSize = false;
         speed = MAX_SPEED;
+        delta3 = new Vector3(MAX_SPEED, MAX_SPEED, MAX_SPEED);
         Transform.LocalScale = Vector3.Zero;
     }
 
@@ -60,24 +64,24 @@ public sealed class BattleStampBallon : Component
     {
         if (!GameObject.ActiveSelf) return;
         var s = Transform.LocalScale.X;
-        var delta = new Vector3(speed, speed, 0f);
+        delta3 = new Vector3(speed, speed, speed);
         var scale = Transform.LocalScale;
         if (drawTime >= SHOW_LIMIT)
         {
-            scale -= delta;
+            scale -= delta3;
             speed = CheckSpeedLimit(speed + DELTA);
         }
         else if (isMaxSize)
         {
             if (s > SIZE_ONE)
             {
-                scale -= delta;
+                scale -= delta3;
                 if (scale.X < SIZE_ONE) scale = Vector3.One;
             }
         }
         else
         {
-            scale += delta;
+            scale += delta3;
             if (scale.X > SIZE_BIG) isMaxSize = true;
             speed = CheckSpeedLimit(speed - DELTA);
         }
@@ -88,7 +92,7 @@ public sealed class BattleStampBallon : Component
             if (isSelfUser) parentObj?.ButtonShow(true);
             return;
         }
-        Transform.LocalScale = new Vector3(scale.X, scale.Y, 1f);
+        Transform.LocalScale = scale;
     }
 
     public static float CheckSpeedLimit(float value) => Math.Clamp(value, MIN_SPEED, MAX_SPEED);
