@@ -169,7 +169,7 @@ public sealed class BattleStampTests
 
         Assert.False(stamp.isOpen);
         Assert.True(world.Hud.menu.IsOpen);
-        world.Hud.menu.CloseWindow();
+        world.Hud.menu.battleMenuWindow2!.CloseWindow();
     }
 
     [Fact]
