@@ -182,7 +182,7 @@ public sealed class BattleSceneTests(QuestServerFixture fixture) : IClassFixture
         world.Hub.RunUntil(() => world.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true });
         var view = (QuorKaltrix.Battle.Hud.BattleHudSceneView)world.Scene!.view!;
 
-        view.hud!.menu!.onRetire();
+        view.hud!.menu!.battleMenuWindow2!.onRetire();
         Assert.True(world.PanelShown("PostingConfirmWindow"));
         Assert.True(world.Scene.manager!.gamePause);
         world.Tap("PostingConfirmWindow/Root/Frame/OkButton");

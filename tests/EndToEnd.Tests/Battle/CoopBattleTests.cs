@@ -150,7 +150,7 @@ public sealed class CoopBattleTests(QuestServerFixture fixture) : IClassFixture<
             world.Hub.RunUntil(() => world.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true });
             var view = (QuorKaltrix.Battle.Hud.BattleHudSceneView)world.Scene!.view!;
 
-            view.hud!.menu!.onRetire();
+            view.hud!.menu!.battleMenuWindow2!.onRetire();
             world.Tap("PostingConfirmWindow/Root/Frame/OkButton");
             world.Hub.RunUntil(() => link.RetireCalls.Count == 1);
             link.RetireCalls[0].Answer(new ReceiveCoopRetire());

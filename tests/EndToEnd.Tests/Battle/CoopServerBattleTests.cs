@@ -526,7 +526,7 @@ public sealed class CoopServerBattleTests : UnionServerTests
         var view = (QuorKaltrix.Battle.Hud.BattleHudSceneView)world.Scene!.view!;
 
         var link = Link(world);
-        view.hud!.menu!.onRetire();
+        view.hud!.menu!.battleMenuWindow2!.onRetire();
         world.Hub.RunUntil(() => world.PanelShown("PostingConfirmWindow"));
         world.Tap("PostingConfirmWindow/Root/Frame/OkButton");
         RunTimed(world, () => world.Loads.Contains(SceneNames.Main));

@@ -246,6 +246,27 @@ public sealed class UnionEndWindowTests : IDisposable
         Assert.True(_retire.UnionGiveUpWindow!.obj!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_hosts_retire_closes_an_open_give_up_window_without_bringing_the_retire_choice_back()
+    {
+        _defeated.userContinueCnt = 2;
+        _defeated.aliveMembers = () => 3;
+        _defeated.Open(_ => { });
+        _host.RunFrames(15);
+        _retire.OnClickCancelButton();
+        _host.RunFrames(30);
+        var giveUp = _retire.UnionGiveUpWindow!;
+        Assert.True(giveUp.obj!.ActiveSelf);
+
+        _retire.UnionHostRetireWindow();
+        _host.RunFrames(30);
+
+        Assert.False(giveUp.obj.ActiveSelf);
+        Assert.False(giveUp.isEndWindowAnim);
+        Assert.Equal(View.HostRetire, _retire.Shown);
+        Assert.False(_retire.AnnihilationWindow!.ActiveSelf);
+    }
+
     private sealed class Picker : IUnionStampPicker
     {
         public bool IsOpen { get; set; }

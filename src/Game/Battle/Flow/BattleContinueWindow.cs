@@ -135,7 +135,7 @@ public sealed partial class BattleContinueWindow : Component
     public void ShowContinueWindow()
     {
         if (questTitle is not null) questTitle.Value = TITLE;
-        if (animator is { } fade && fade.HasState(Hud.BattleMenu.BACKDROP_ANIM)) fade.Play(Hud.BattleMenu.BACKDROP_ANIM, 0, 0f);
+        if (animator is { } fade && fade.HasState(Hud.BattleMenuWindow.BACKDROP_ANIM)) fade.Play(Hud.BattleMenuWindow.BACKDROP_ANIM, 0, 0f);
         var cost = Math.Max(0, Cost());
         if (cautionText is not null) cautionText.Value = ContinueQuestion(cost);
         if (isUnionBattle) ShowCoopLines(cost);
@@ -174,7 +174,7 @@ public sealed partial class BattleContinueWindow : Component
     public void OnClickContinueButton()
     {
         if (_busy || _ending) return;
-        if (menu?.retireWindow is { } retire)
+        if (menu?.battleMenuWindow2?.retireWindow is { } retire)
         {
             retire.backdrop?.SetActive(false);
             retire.isEndWindowAnim = false;
@@ -468,7 +468,7 @@ public sealed partial class BattleContinueWindow : Component
         diamondBanner.SetAsLastSibling();
         window.questTitle = offer.Title;
         window.backdrop = offer.Back;
-        window.animator = UIClips.Attach(offer.Back, UIClips.Fade(Hud.BattleMenu.BACKDROP_ANIM, 0.25f, 0f, 1f));
+        window.animator = UIClips.Attach(offer.Back, UIClips.Fade(Hud.BattleMenuWindow.BACKDROP_ANIM, 0.25f, 0f, 1f));
         window.msgWindow = offer.Frame;
         var message = UIBuild.Stretch("Message", offer.Frame);
         window.windowMsgObj = message;

@@ -277,13 +277,13 @@ public sealed partial class BattleScene
                 summonButtons.slots = summons;
                 summonButtons.onSummon = v => summons.OnSummonButton(v);
             }
-            if (hud.menu is { } menu)
+            if (hud.menu is { battleMenuWindow2: { } menuWindow } menu)
             {
-                menu.onRetire = () => OnMenuRetire(menu);
+                menuWindow.onRetire = () => OnMenuRetire(menu, menuWindow);
                 if (defeated?.battleContinueWindow2 is { } window)
                 {
                     window.menu = menu;
-                    menu.askReturnRaidMap = window.ReturnRaidMapFromMenu;
+                    menuWindow.askReturnRaidMap = window.ReturnRaidMapFromMenu;
                 }
             }
         }
@@ -292,7 +292,7 @@ public sealed partial class BattleScene
     }
 
     /// <summary>The menu's retire: a co-op battle ends through its end panel's host-retire acknowledgement, any other at the closing notice.</summary>
-    private void OnMenuRetire(Hud.BattleMenu menu)
+    private void OnMenuRetire(Hud.BattleMenu menu, Hud.BattleMenuWindow menuWindow)
     {
         if (defeated?.battleContinueWindow2 is not { } window) return;
         if (!menu.isUnionBattle || window.UnionBattleRetireWindow is not { } end)
@@ -301,7 +301,7 @@ public sealed partial class BattleScene
             return;
         }
         defeated.Init();
-        if (menu.retireWindow is { } retire) retire.unionRetire = end;
+        if (menuWindow.retireWindow is { } retire) retire.unionRetire = end;
         end.OnClickHostRetireOkButton();
     }
 

@@ -44,6 +44,9 @@ public sealed class GiveUpWindow : BasePage
 
     private Coroutine? _back;
 
+    // A cancel goes back to the panel the window was opened from; a close by the caller does not.
+    private bool _stepBack;
+
     private AnimatorWrapper? AnimWrapper => animWrapper ??= frame?.Anim;
 
     private bool IsUnion => continueWindow?.isUnionBattle == true;
@@ -117,18 +120,22 @@ public sealed class GiveUpWindow : BasePage
     {
         if (isEndWindowAnim) return;
         UISound.Play("WindowClose");
+        _stepBack = true;
         _back = StartCoroutine(CoBackWindow());
     }
 
     /// <summary>
-    /// Closes the window when it is shown. It goes at once, without the cancel's way back: the caller (the host's
-    /// countdown, the co-op end panel) puts up its own view in its place.
+    /// Closes the window through its animation when it is shown, as the cancel does, but leaves the panel behind
+    /// it to the caller (the host's countdown, the co-op end panel): the cancel's way back would reopen the
+    /// retire choice over the view the caller has just put up.
     /// </summary>
     public void CloseGiveUpwindow()
     {
         if (obj?.ActiveSelf != true) return;
+        _stepBack = false;
+        if (isEndWindowAnim) return;
         UISound.Play("WindowClose");
-        CloseForce();
+        _back = StartCoroutine(CoBackWindow());
     }
 
     /// <summary>The co-op battle ended: the window goes at once, whatever it was animating.</summary>
@@ -142,7 +149,7 @@ public sealed class GiveUpWindow : BasePage
         obj?.SetActive(false);
     }
 
-    /// <summary>The window closes through its animation, then the panel it was opened from comes back.</summary>
+    /// <summary>The window closes through its animation, then, after a cancel, the panel it was opened from comes back.</summary>
     private IEnumerator CoBackWindow()
     {
         AnimWrapper?.Play(ANIM_OUT, null);
@@ -151,7 +158,7 @@ public sealed class GiveUpWindow : BasePage
         isEndWindowAnim = false;
         obj?.SetActive(false);
         _back = null;
-        if (continueWindow is not { } window) yield break;
+        if (!_stepBack || continueWindow is not { } window) yield break;
         if (window.isUnionBattle) window.UnionBattleContinue();
         else if (window.isRaidBattle) window.RaidBattleContinue();
         else window.OpenContinueWindow();

@@ -25,11 +25,11 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
 
     public void StampWindowShowHide(bool isActive) => hud.stamp?.StampWindowShowHide(isActive);
 
-    public bool IsMenuShow => hud.menu?.battleMenuWindow2.IsShow() == true;
+    public bool IsMenuShow => hud.menu?.battleMenuWindow2?.IsShow() == true;
 
     public void MenuClose()
     {
-        if (hud.menu is { IsOpen: true } menu) menu.CloseWindow();
+        if (hud.menu?.battleMenuWindow2 is { IsOpen: true } menu) menu.CloseWindow();
     }
 
     public float PlayMotion(BattleCharaObj chara, string motion)

@@ -69,7 +69,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
         if (manager.questType == QuestType.Raid && hud.stamp is { } raidStamp && scene?.defeated is { } defeated) raidStamp.Attach(defeated);
         if (manager.questType == QuestType.Union) Union.UnionBattleWiring.Wire(hud, scene?.defeated?.battleContinueWindow2?.UnionBattleRetireWindow, scene?.isResumeBattle == true);
         field.ChangeGraphicQuality(Core.Share.get().save.config.isLowQuality);
-        if (hud.menu?.systemWindow is { } settings) settings.onQuality = field.ChangeGraphicQuality;
+        if (hud.menu?.battleMenuWindow2?.systemWindow is { } settings) settings.onQuality = field.ChangeGraphicQuality;
         if (hud.footer is { } footer) footer.touchChanged = enabled => { if (scene?.touch is { } touch) touch.pause = !enabled; };
         if (manager.isTutorial)
         {
@@ -139,7 +139,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void CoopBossGaugeShow() => View.CoopBossGaugeShow();
 
-    public bool IsMenuShow => hud?.menu?.battleMenuWindow2.IsShow() == true;
+    public bool IsMenuShow => hud?.menu?.battleMenuWindow2?.IsShow() == true;
 
     public void MenuClose() => View.MenuClose();
 
@@ -165,7 +165,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
     {
         _unionParam = unionParam;
         hud?.union?.Attach(unionParam);
-        if (hud?.menu is { } menu) menu.coopMembers = unionParam;
+        if (hud?.menu?.battleMenuWindow2 is { } menu) menu.coopMembers = unionParam;
     }
 
     public void SetHpGauge(int index, Union.UserUnion member, CoopPlateLook look) => hud?.union?.SetHpGauge(index, member, look);

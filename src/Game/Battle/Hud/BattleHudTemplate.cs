@@ -820,14 +820,16 @@ public static class BattleHudTemplate
     {
         var frame = Window(parent, "BattleMenuWindow", new Vector2(560f, 760f), "メニュー", out var wrapper);
         var root = frame.Parent!.GameObject;
-        var menu = parent.GameObject.AddComponent<BattleMenu>();
-        menu.hud = hud;
-        menu.battleMenuWindow = root;
-        menu.animWrapper = wrapper;
+        var holder = parent.GameObject.AddComponent<BattleMenu>();
+        holder.hud = hud;
+        holder.battleMenuWindow = root;
+        var menu = root.AddComponent<BattleMenuWindow>();
+        (menu.hud, menu.manager, menu.menu, menu.animWrapper) = (hud, hud.manager, holder, wrapper);
+        holder.battleMenuWindow2 = menu;
         var backdrop = root.Transform.Find("Backdrop")!.GameObject.AddComponent<ButtonEx>();
         backdrop.IsPlayAnimation = false;
         backdrop.onClickEvent.AddListener(menu.OnClickOther);
-        UIClips.Attach(backdrop.GameObject, UIClips.Fade(BattleMenu.BACKDROP_ANIM, 0.25f, 0f, 1f));
+        UIClips.Attach(backdrop.GameObject, UIClips.Fade(BattleMenuWindow.BACKDROP_ANIM, 0.25f, 0f, 1f));
         menu.backdrop = backdrop;
         var questMenu = UIBuild.Stretch("QuestBattleMenu", frame);
         menu.QuestBattleMenuObj = questMenu.GameObject;
@@ -887,11 +889,11 @@ public static class BattleHudTemplate
         menu.systemWindow = BuildConfig(hud, parent);
         menu.statusWindow = BuildStatus(parent);
         menu.statusWindow.menuWindow = menu;
-        return menu;
+        return holder;
     }
 
     /// <summary>The settings, status and retire buttons of one of the menu's button rows.</summary>
-    private static void MenuButtons(BattleMenu menu, RectTransform row, float upperY, float retireY)
+    private static void MenuButtons(BattleMenuWindow menu, RectTransform row, float upperY, float retireY)
     {
         var system = WindowButton(row, "SystemButton", "設定", new Vector2(-130f, upperY), 1);
         system.onClickEvent.AddListener(menu.OnClickSystemButton);
@@ -902,7 +904,7 @@ public static class BattleHudTemplate
         menu.ButtonObjs.AddRange([system.Transform, status.Transform, retireButton.Transform]);
     }
 
-    private static ButtonEx MenuBackButton(BattleMenu menu, RectTransform parent)
+    private static ButtonEx MenuBackButton(BattleMenuWindow menu, RectTransform parent)
     {
         var back = WindowButton(parent, "BackButton", "バトルに戻る", new Vector2(0f, -320f), 4, 300f);
         back.onClickEvent.AddListener(menu.OnClickBackButton);
@@ -911,11 +913,11 @@ public static class BattleHudTemplate
     }
 
     /// <summary>A co-op battle's menu shows, where the missions stand, the members ranked by the damage they dealt.</summary>
-    private static void BuildUnionRanking(BattleMenu menu, RectTransform frame)
+    private static void BuildUnionRanking(BattleMenuWindow menu, RectTransform frame)
     {
         var ranking = UIBuild.Stretch("UnionRanking", frame);
         UIBuild.Label("RankingLabel", ranking, new Vector2(500f, 30f), new Vector2(0f, 150f), 20f, new Color(0.8f, 0.82f, 0.95f), text: "与ダメージランキング");
-        for (var i = 0; i < BattleMenu.UNION_USER; i++)
+        for (var i = 0; i < BattleMenuWindow.UNION_USER; i++)
         {
             var y = 115f - i * 34f;
             menu.rankTexts[i] = UIBuild.Label("Rank" + i, ranking, new Vector2(70f, 32f), new Vector2(-205f, y), 20f, Color.White, alignment: 3, text: (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + "位");
@@ -927,7 +929,7 @@ public static class BattleHudTemplate
     }
 
     /// <summary>The retire page over the menu's frame: the chests found so far, the question, the loss notice and the two buttons.</summary>
-    private static RetireWindow BuildRetire(BattleMenu menu, RectTransform frame)
+    private static RetireWindow BuildRetire(BattleMenuWindow menu, RectTransform frame)
     {
         var backdrop = UIBuild.Shade("RetireBackdrop", frame, 0.9f);
         var page = UIBuild.Stretch("RetireWindow", frame);

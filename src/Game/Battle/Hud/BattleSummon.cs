@@ -105,7 +105,7 @@ public sealed class BattleSummon : Component
         if (entry != _entry)
         {
             _entry = entry;
-            if (hud?.menu is { IsOpen: true } menu) menu.CloseWindow();
+            if (hud?.menu?.battleMenuWindow2 is { IsOpen: true } menu) menu.CloseWindow();
         }
         if (hud?.manager.questType != MasterData.QuestType.Union || hud.stamp is not { } stamp || slots is null) return;
         var playing = slots.isSummonPlay;

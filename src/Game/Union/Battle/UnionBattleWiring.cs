@@ -17,7 +17,7 @@ public static class UnionBattleWiring
         }
         retire.closeMenu = () =>
         {
-            if (hud.menu is { IsOpen: true } menu) menu.CloseWindow();
+            if (hud.menu?.battleMenuWindow2 is { IsOpen: true } menu) menu.CloseWindow();
         };
         if (resumed) retire.CheerButtonObj?.Resume();
     }

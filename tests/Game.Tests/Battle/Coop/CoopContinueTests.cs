@@ -219,8 +219,11 @@ public sealed class CoopContinueTests : IDisposable
         defeated.Open(_ => { });
 
         Assert.True(window.hostCountdown.running);
-        Assert.False(window.giveUpWindow.obj!.ActiveSelf);
         Assert.False(retire.CheerButtonObj.ButtonRoot!.ActiveSelf);
+        // The give-up window leaves through its closing animation, and leaves the countdown up.
+        _host.RunFrames(30);
+        Assert.False(window.giveUpWindow.obj!.ActiveSelf);
+        Assert.True(window.hostCountdown.running);
         Assert.False(retire.AnnihilationWindow!.ActiveSelf);
         Assert.True(window.continuePanel!.Back.ActiveSelf);
     }

@@ -226,7 +226,7 @@ public sealed class BattleHudTests
                 world.Host.RunFrames(15);
                 break;
             default:
-                world.Hud.menu.CloseWindow();
+                world.Hud.menu.battleMenuWindow2!.CloseWindow();
                 break;
         }
 
@@ -248,7 +248,7 @@ public sealed class BattleHudTests
         Assert.True(world.Hud.menu.IsOpen);
         Assert.True(overlay.tap.show);
 
-        world.Hud.menu.OnClickBackButton();
+        world.Hud.menu.battleMenuWindow2!.OnClickBackButton();
         world.Host.RunFrames(15);
         Assert.False(world.Hud.menu.IsOpen);
         Assert.False(overlay.tap.show);
@@ -265,8 +265,8 @@ public sealed class BattleHudTests
 
         Assert.True(world.Hud.menu.IsOpen);
         Assert.False(world.Manager.menuPause);
-        Assert.Equal(BattleMenu.CAUTION_UNION_HOST, world.Hud.menu.cautionText2!.Value);
-        world.Hud.menu.CloseWindow();
+        Assert.Equal(BattleMenuWindow.CAUTION_UNION_HOST, world.Hud.menu.battleMenuWindow2!.cautionText2!.Value);
+        world.Hud.menu.battleMenuWindow2!.CloseWindow();
         Assert.True(world.Hud.footer!.touchEnabled);
     }
 
@@ -287,17 +287,24 @@ public sealed class BattleHudTests
         world.Hud.setup.questTitle = "試練の洞窟";
         world.Host.RunFrames(45);
         var menu = world.Hud.menu!;
+        var window = menu.battleMenuWindow2!;
 
         menu.Open();
 
-        Assert.Equal(questMenu, menu.QuestBattleMenuObj!.ActiveInHierarchy);
-        Assert.Equal(unionMenu, menu.UnionBattleMenuObj!.ActiveInHierarchy);
-        Assert.Equal(unionRow, menu.UnionBattleButtons!.ActiveInHierarchy);
-        Assert.Equal(raidRow, menu.RaidBattleButtons!.ActiveInHierarchy);
-        Assert.Equal(missions, menu.questMissionRoot!.ActiveInHierarchy);
-        Assert.Equal(unionMenu, menu.IsShow());
-        Assert.Equal(unionTitle ? "試練の洞窟" : "", menu.unionQuestTitle!.Value);
-        Assert.Equal("試練の洞窟", menu.questTitle!.Value);
+        // The holder sets the battle's kind and hands it, with itself and the battle, to its window.
+        var kind = (questType == QuestType.Union, questType == QuestType.Raid);
+        Assert.Equal(kind, (menu.isUnionBattle, menu.isRaidBattle));
+        Assert.Equal(kind, (window.isUnionBattle, window.isRaidBattle));
+        Assert.Same(menu, window.BattleMenuClass);
+        Assert.Same(world.Manager, window.BattleManagerClass);
+        Assert.Equal(questMenu, window.QuestBattleMenuObj!.ActiveInHierarchy);
+        Assert.Equal(unionMenu, window.UnionBattleMenuObj!.ActiveInHierarchy);
+        Assert.Equal(unionRow, window.UnionBattleButtons!.ActiveInHierarchy);
+        Assert.Equal(raidRow, window.RaidBattleButtons!.ActiveInHierarchy);
+        Assert.Equal(missions, window.questMissionRoot!.ActiveInHierarchy);
+        Assert.Equal(unionMenu, window.IsShow());
+        Assert.Equal(unionTitle ? "試練の洞窟" : "", window.unionQuestTitle!.Value);
+        Assert.Equal("試練の洞窟", window.questTitle!.Value);
     }
 
     [Fact]
@@ -308,10 +315,10 @@ public sealed class BattleHudTests
         var menu = world.Hud.menu!;
         menu.Open();
 
-        menu.OnClickStatusButton();
+        menu.battleMenuWindow2!.OnClickStatusButton();
 
-        Assert.False(menu.mainUnionBackButton!.Interavtable);
-        Assert.True(menu.mainBackButton!.Interavtable);
+        Assert.False(menu.battleMenuWindow2!.mainUnionBackButton!.Interavtable);
+        Assert.True(menu.battleMenuWindow2!.mainBackButton!.Interavtable);
     }
 
     // The button, what the server answers, then: the record sent (event, type, boss) and the notice shown.
@@ -351,11 +358,11 @@ public sealed class BattleHudTests
             Assert.Equal([(QuorKaltrix.Net.Network.ConnectID.RAID_RELIEF, sent)], requests);
             var dialog = world.Overlay!.dialog;
             Assert.Equal(notice, dialog.IsNowOpen ? dialog.messageText!.Value : "");
-            Assert.False(menu.mainBackButton!.Interavtable);
+            Assert.False(menu.battleMenuWindow2!.mainBackButton!.Interavtable);
             world.Host.RunFrames(30);
             world.Driver.Tap(dialog.button1!.GameObject);
             world.Host.RunFrames(30);
-            Assert.True(menu.mainBackButton.Interavtable);
+            Assert.True(menu.battleMenuWindow2!.mainBackButton.Interavtable);
             Assert.True(world.Manager.menuPause);
         }
         finally
@@ -371,7 +378,7 @@ public sealed class BattleHudTests
         world.Host.RunFrames(45);
         var menu = world.Hud.menu!;
         Action? cancel = null;
-        menu.askReturnRaidMap = back => cancel = back;
+        menu.battleMenuWindow2!.askReturnRaidMap = back => cancel = back;
         menu.Open();
         world.Host.RunFrames(20);
 
@@ -382,7 +389,7 @@ public sealed class BattleHudTests
         Assert.True(world.Manager.menuPause);
         cancel!();
         Assert.True(menu.IsOpen);
-        Assert.True(menu.UnionBattleMenuObj!.ActiveInHierarchy);
+        Assert.True(menu.battleMenuWindow2!.UnionBattleMenuObj!.ActiveInHierarchy);
         Assert.True(world.Manager.menuPause);
     }
 
@@ -418,10 +425,10 @@ public sealed class BattleHudTests
         world.Driver.Tap(world.Driver.FindByText("設定"));
         world.Host.RunFrames(10);
         // The choice buttons' captions are pictures.
-        world.Driver.Tap(world.Hud.menu!.systemWindow!.buttonexDraw[1]!.GameObject);
-        world.Driver.Tap(world.Hud.menu.systemWindow.buttonexDraw2[0]!.GameObject);
+        world.Driver.Tap(world.Hud.menu!.battleMenuWindow2!.systemWindow!.buttonexDraw[1]!.GameObject);
+        world.Driver.Tap(world.Hud.menu.battleMenuWindow2!.systemWindow.buttonexDraw2[0]!.GameObject);
         world.Driver.Tap(world.Driver.FindByText("OK"));
-        world.Host.RunUntil(() => !world.Hud.menu!.systemWindow!.GameObject.ActiveSelf, 30);
+        world.Host.RunUntil(() => !world.Hud.menu!.battleMenuWindow2!.systemWindow!.GameObject.ActiveSelf, 30);
 
         var share = Share.get();
         share.save.config.Clear();
@@ -442,7 +449,7 @@ public sealed class BattleHudTests
     {
         using var world = new BattleHudFixture();
         world.Host.RunFrames(45);
-        var window = world.Hud.menu!.systemWindow!;
+        var window = world.Hud.menu!.battleMenuWindow2!.systemWindow!;
         Sprite Face(string name) => Sprite.Create(world.Host.Backend.CreateTexture(4, 4, new byte[4 * 4 * 4]), name);
         window.buttonImages = [Face("chosen"), Face("choosable")];
         window.highQualityDraw = [Face("high chosen"), Face("high choosable")];
@@ -450,7 +457,7 @@ public sealed class BattleHudTests
         window.cutinOff = [Face("off chosen"), Face("off choosable")];
         window.cutinOn = [Face("on chosen"), Face("on choosable")];
         world.Hud.menu.Open();
-        world.Hud.menu.OnClickSystemButton();
+        world.Hud.menu.battleMenuWindow2!.OnClickSystemButton();
 
         world.Driver.Tap(window.buttonexDraw[1]!.GameObject);
 
@@ -469,7 +476,7 @@ public sealed class BattleHudTests
         world.Host.RunFrames(10);
         world.Driver.Tap(world.Driver.FindByText("設定"));
         world.Host.RunFrames(10);
-        var window = world.Hud.menu!.systemWindow!;
+        var window = world.Hud.menu!.battleMenuWindow2!.systemWindow!;
         var applied = new List<string>();
         window.setBgmVolume = v => applied.Add($"bgm {v}");
         window.setSeVolume = v => applied.Add($"se {v}");
@@ -500,7 +507,7 @@ public sealed class BattleHudTests
         world.Host.RunFrames(10);
         world.Driver.Tap(world.Driver.FindByText("設定"));
         world.Host.RunFrames(10);
-        var window = world.Hud.menu!.systemWindow!;
+        var window = world.Hud.menu!.battleMenuWindow2!.systemWindow!;
         bool[] Takes() => [window.buttonexDraw[0]!.Interavtable, window.buttonexDraw[1]!.Interavtable];
         Assert.Equal([false, true], Takes());
         // The chosen button keeps its lit face, not the disabled grey.

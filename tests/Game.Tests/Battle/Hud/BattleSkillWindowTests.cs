@@ -123,6 +123,31 @@ public sealed class BattleSkillWindowTests
     }
 
     [Fact]
+    public void A_window_opened_after_another_characters_second_page_shows_its_rows_at_once()
+    {
+        using var world = Paused();
+        Give(world, 2);
+        var (window, first) = Hold(world, 0);
+        Give(first, 5, 0);
+        BattleStatus.ShowIconDetailWindow(first);
+        world.Host.RunFrames(61);
+        BattleStatus.ShowIconDetailWindow(first);
+        Assert.Equal(1, window.nowPageNum);
+        world.Host.Input.SetPointer(Vector2.Zero, down: false);
+        world.Manager.target.CloseDetailWindow();
+        world.Host.RunFrames(10);
+        Assert.False(window.obj!.ActiveSelf);
+
+        var (_, second) = Hold(world, 1);
+        Assert.NotSame(first, second);
+        BattleStatus.ShowIconDetailWindow(second);
+
+        Assert.Equal(0, window.nowPageNum);
+        Assert.All(window.textDescObjList.Take(2), t => Assert.True(t.GameObject.ActiveSelf));
+        world.Host.Input.SetPointer(Vector2.Zero, down: false);
+    }
+
+    [Fact]
     public void Four_statuses_keep_the_first_page()
     {
         using var world = Paused();

@@ -59,6 +59,35 @@ public sealed class BattleStampTests
     }
 
     [Fact]
+    public void No_balloon_steps_before_the_co_op_battle_has_started()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var defeated = Defeated();
+        var stamp = world.Hud.stamp!;
+        stamp.Attach(defeated);
+        stamp.InitStamp("テスト", SampleTables.Use().GetStampDataTable().Values.ToList());
+        var own = stamp.stampBallon!;
+        var other = world.Hud.union!.otherStamps!.OtherUsers[0]!;
+        own.SetStamp(null);
+        other.SetStamp(null);
+
+        world.Host.RunFrames(10);
+        Assert.Equal((0f, 0f), (own.Transform.LocalScale.X, other.Transform.LocalScale.X));
+
+        defeated.unionBattleInit = true;
+        world.Host.RunFrames(1);
+        // The first step of a new stamp is 0.2.
+        Assert.Equal((0.2f, 0.2f), (own.Transform.LocalScale.X, other.Transform.LocalScale.X), new ScaleTolerance());
+    }
+
+    private sealed class ScaleTolerance : IEqualityComparer<(float, float)>
+    {
+        public bool Equals((float, float) a, (float, float) b) => MathF.Abs(a.Item1 - b.Item1) < 1e-4f && MathF.Abs(a.Item2 - b.Item2) < 1e-4f;
+
+        public int GetHashCode((float, float) obj) => 0;
+    }
+
+    [Fact]
     public void The_picker_pages_through_the_recent_places_and_the_owned_stamps_and_a_sent_stamp_leads_the_recent_ones()
     {
         using var world = new BattleHudFixture(QuestType.Union);
@@ -140,7 +169,7 @@ public sealed class BattleStampTests
 
         Assert.False(stamp.isOpen);
         Assert.True(world.Hud.menu.IsOpen);
-        world.Hud.menu.CloseWindow();
+        world.Hud.menu.battleMenuWindow2!.CloseWindow();
     }
 
     [Fact]

@@ -70,8 +70,8 @@ public sealed class BattleStateLengthTests
     {
         { "Logs/BattleLog/Image", BattleLog.LongState },
         { "Logs/BattleLog/Image", BattleLog.ShortState },
-        { "Windows/BattleMenuWindow/Frame", BattleMenu.ANIM_IN },
-        { "Windows/BattleMenuWindow/Frame", BattleMenu.ANIM_OUT },
+        { "Windows/BattleMenuWindow/Frame", BattleMenuWindow.ANIM_IN },
+        { "Windows/BattleMenuWindow/Frame", BattleMenuWindow.ANIM_OUT },
         { "Header/StatusBar/Treasure/TreasureIcon0/Chest", BattleIcon.GET_STATE },
         { "Header/BreakGauge/Banner", "break_on" },
         { "Header/BreakGauge/Banner", "break_off" },

@@ -30,12 +30,12 @@ public sealed class RetireWindowTests
             world.Host.RunFrames(45);
             var menu = world.Hud.menu!;
             var retired = 0;
-            menu.onRetire = () => retired++;
+            menu.battleMenuWindow2!.onRetire = () => retired++;
             menu.Open();
             world.Host.RunFrames(15);
             world.Driver.Tap(world.Driver.FindByText("リタイア"));
             world.Host.RunFrames(15);
-            return (world, menu, menu.retireWindow!, () => retired);
+            return (world, menu, menu.battleMenuWindow2!.retireWindow!, () => retired);
         }
         catch
         {
@@ -58,7 +58,7 @@ public sealed class RetireWindowTests
         Assert.Equal(questionY, ((RectTransform)retire.cautionText.Transform).AnchoredPosition.Y);
         Assert.Equal(chests, retire.TreasureFrame!.ActiveSelf);
         // A co-op battle's menu has a back button of its own.
-        Assert.False((type == QuestType.Union ? menu.mainUnionBackButton : menu.mainBackButton)!.Interavtable);
+        Assert.False((type == QuestType.Union ? menu.battleMenuWindow2!.mainUnionBackButton : menu.battleMenuWindow2!.mainBackButton)!.Interavtable);
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public sealed class RetireWindowTests
         world.Host.RunFrames(15);
         world.Driver.Tap(world.Driver.FindByText("リタイア"));
         world.Host.RunFrames(15);
-        Assert.Equal(["3", "0", "12"], menu.retireWindow!.treasureTexts.Select(t => t!.Value));
+        Assert.Equal(["3", "0", "12"], menu.battleMenuWindow2!.retireWindow!.treasureTexts.Select(t => t!.Value));
     }
 
     [Fact]
@@ -119,8 +119,8 @@ public sealed class RetireWindowTests
         world.Host.RunFrames(30);
         Assert.False(retire.IsShown);
         Assert.True(menu.IsOpen);
-        Assert.True(menu.mainBackButton!.Interavtable);
-        Assert.Equal(new Vector2(0f, 150f), ((RectTransform)menu.cautionText!.Transform).AnchoredPosition);
+        Assert.True(menu.battleMenuWindow2!.mainBackButton!.Interavtable);
+        Assert.Equal(new Vector2(0f, 150f), ((RectTransform)menu.battleMenuWindow2!.cautionText!.Transform).AnchoredPosition);
 
         world.Driver.Tap(world.Driver.FindByText("リタイア"));
         world.Host.RunFrames(15);

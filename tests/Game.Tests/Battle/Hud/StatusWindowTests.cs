@@ -14,7 +14,7 @@ public sealed class StatusWindowTests
         var menu = world.Hud.menu!;
         menu.Open();
         world.Host.RunFrames(15);
-        return (world, menu, menu.statusWindow!);
+        return (world, menu, menu.battleMenuWindow2!.statusWindow!);
     }
 
     [Fact]
@@ -32,14 +32,14 @@ public sealed class StatusWindowTests
                 "対象のステータスを弱体化する悪性の効果です\n時間経過、または特定のスキルや特殊技で解除されます",
             ],
             new[] { status.statusText, status.specialText, status.buffText, status.debuffText }.Select(t => t!.Value));
-        Assert.False(menu.mainBackButton!.Interavtable);
+        Assert.False(menu.battleMenuWindow2!.mainBackButton!.Interavtable);
 
         status.Closedwindow();
         Assert.True(status.GameObject.ActiveSelf);
         world.Host.RunFrames(30);
         Assert.False(status.GameObject.ActiveSelf);
         Assert.True(menu.IsOpen);
-        Assert.True(menu.mainBackButton.Interavtable);
+        Assert.True(menu.battleMenuWindow2!.mainBackButton.Interavtable);
     }
 
     [Fact]

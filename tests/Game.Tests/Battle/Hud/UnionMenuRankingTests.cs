@@ -23,19 +23,19 @@ public sealed class UnionMenuRankingTests
             (member.entry, member.unionInfo!.userName!.Value, member.damagePoint) = (true, taking[i].Name, taking[i].Damage);
         }
         var menu = world.Hud.menu!;
-        menu.coopMembers = members;
+        menu.battleMenuWindow2!.coopMembers = members;
 
         menu.Open();
 
-        Assert.False(menu.questMissionRoot!.ActiveSelf);
-        Assert.True(menu.unionRankRoot!.ActiveSelf);
-        Assert.Equal(["ベル", "ツバサ", "アキラ"], menu.nameTexts.Take(3).Select(t => t!.Value));
-        Assert.Equal(["      3000 pt", "      2000 pt", "       100 pt"], menu.pointTexts.Take(3).Select(t => t!.Value));
+        Assert.False(menu.battleMenuWindow2!.questMissionRoot!.ActiveSelf);
+        Assert.True(menu.battleMenuWindow2!.unionRankRoot!.ActiveSelf);
+        Assert.Equal(["ベル", "ツバサ", "アキラ"], menu.battleMenuWindow2!.nameTexts.Take(3).Select(t => t!.Value));
+        Assert.Equal(["      3000 pt", "      2000 pt", "       100 pt"], menu.battleMenuWindow2!.pointTexts.Take(3).Select(t => t!.Value));
         var orange = new QuorKaltrix.Engine.Color(1f, 168f / 255f, 0f);
-        Assert.Equal([QuorKaltrix.Engine.Color.White, orange, QuorKaltrix.Engine.Color.White], menu.nameTexts.Take(3).Select(t => t!.Color));
-        Assert.Equal(orange, menu.rankTexts[1]!.Color);
-        Assert.All([menu.rankTexts[3], menu.nameTexts[3], menu.pointTexts[3]], t => Assert.False(t!.GameObject.ActiveSelf));
-        menu.CloseWindow();
+        Assert.Equal([QuorKaltrix.Engine.Color.White, orange, QuorKaltrix.Engine.Color.White], menu.battleMenuWindow2!.nameTexts.Take(3).Select(t => t!.Color));
+        Assert.Equal(orange, menu.battleMenuWindow2!.rankTexts[1]!.Color);
+        Assert.All([menu.battleMenuWindow2!.rankTexts[3], menu.battleMenuWindow2!.nameTexts[3], menu.battleMenuWindow2!.pointTexts[3]], t => Assert.False(t!.GameObject.ActiveSelf));
+        menu.battleMenuWindow2!.CloseWindow();
     }
 
     [Fact]
@@ -45,14 +45,14 @@ public sealed class UnionMenuRankingTests
         world.Host.RunFrames(45);
         var menu = world.Hud.menu!;
         menu.Open();
-        Assert.True(menu.questMissionRoot!.ActiveSelf);
-        Assert.False(menu.unionRankRoot!.ActiveSelf);
-        var fade = menu.backdrop!.GetComponent<QuorKaltrix.Engine.UI.CanvasGroup>()!;
+        Assert.True(menu.battleMenuWindow2!.questMissionRoot!.ActiveSelf);
+        Assert.False(menu.battleMenuWindow2!.unionRankRoot!.ActiveSelf);
+        var fade = menu.battleMenuWindow2!.backdrop!.GetComponent<QuorKaltrix.Engine.UI.CanvasGroup>()!;
         world.Host.RunFrames(1);
         Assert.InRange(fade.Alpha, 0f, 0.9f);
         world.Host.RunFrames(30);
         Assert.Equal(1f, fade.Alpha);
-        menu.CloseWindow();
+        menu.battleMenuWindow2!.CloseWindow();
     }
 
     [Fact]
@@ -64,8 +64,8 @@ public sealed class UnionMenuRankingTests
         (save.treasure0Count, save.treasure1Count, save.treasure2Count) = (2, 0, 11);
         var menu = world.Hud.menu!;
         menu.Open();
-        Assert.Equal(["2", "0", "11"], new[] { menu.treasureText, menu.treasureText2, menu.treasureText3 }.Select(t => t!.Value));
-        menu.CloseWindow();
+        Assert.Equal(["2", "0", "11"], new[] { menu.battleMenuWindow2!.treasureText, menu.battleMenuWindow2!.treasureText2, menu.battleMenuWindow2!.treasureText3 }.Select(t => t!.Value));
+        menu.battleMenuWindow2!.CloseWindow();
     }
 
     [Fact]
@@ -84,10 +84,10 @@ public sealed class UnionMenuRankingTests
 
         menu.Open();
 
-        Assert.Equal([true, true, false], menu.frameGem.Select(f => f!.ActiveSelf));
-        Assert.Equal([false, true, false], menu.textGems.Select(g => g!.ActiveSelf));
-        Assert.Equal([true, true, false], menu.missionTexts.Select(t => t!.GameObject.ActiveSelf));
-        Assert.Equal("ノーコンティニューでクリア", menu.missionTexts[0]!.Value);
-        menu.CloseWindow();
+        Assert.Equal([true, true, false], menu.battleMenuWindow2!.frameGem.Select(f => f!.ActiveSelf));
+        Assert.Equal([false, true, false], menu.battleMenuWindow2!.textGems.Select(g => g!.ActiveSelf));
+        Assert.Equal([true, true, false], menu.battleMenuWindow2!.missionTexts.Select(t => t!.GameObject.ActiveSelf));
+        Assert.Equal("ノーコンティニューでクリア", menu.battleMenuWindow2!.missionTexts[0]!.Value);
+        menu.battleMenuWindow2!.CloseWindow();
     }
 }

@@ -288,22 +288,20 @@ public sealed class BattleCameraTests
     [Theory]
     [InlineData(QuestType.Union, 44)]
     [InlineData(QuestType.Raid, 42)]
-    public void A_co_op_or_raid_boss_stands_whole_behind_the_party_at_the_size_a_solo_boss_has_in_the_fixed_view(QuestType questType, int boss)
+    public void A_co_op_or_raid_boss_is_followed_from_the_standard_place_at_its_records_offset_and_stands_whole_behind_the_party(QuestType questType, int boss)
     {
-        // The solo battle's bosses from the first (森の主グレイウルフ) to the dragon (業火竜バルカン) in the fixed view, against a
-        // far larger boss in the follow camera's.
-        var first = Framing(QuestType.MainNormal, 31);
-        var dragon = Framing(QuestType.MainNormal, 32);
         var framed = Framing(questType, boss);
 
+        var record = QuorKaltrix.Player.MasterTables.Current.GetMonsterDataTable()[boss];
+        Assert.Equal(BattleCamera.cameraDefaultPos, framed.Place);
+        Near(new Vector3(framed.Head.X + record.offset_x, 0.35f + record.offset_y, framed.Head.Z + record.offset_z), framed.Marker);
         Assert.True(framed is { Low.X: > 0f, Low.Y: > 0f, High.X: < 1f, High.Y: < 0.9f }, $"boss at {framed.Low}-{framed.High}, under the header");
-        Assert.InRange(framed.High.Y - framed.Low.Y, first.High.Y - first.Low.Y, dragon.High.Y - dragon.Low.Y);
         // The party stands nearer, its feet below the boss's middle and above the unit cards.
         var middle = (framed.Low.Y + framed.High.Y) / 2f;
         Assert.All(framed.Units, unit => Assert.True(unit is { X: > 0f and < 1f, Y: > 0.2f } && unit.Y < middle && unit.Z < framed.Depth, $"unit at {unit}, the boss at {framed.Low}-{framed.High}"));
     }
 
-    private sealed record BossFraming(Vector2 Low, Vector2 High, float Depth, Vector3[] Units);
+    private sealed record BossFraming(Vector2 Low, Vector2 High, float Depth, Vector3[] Units, Vector3 Place, Vector3 Marker, Vector3 Head);
 
     // The boss alone in the middle slot, a second after the opening shot: its figure's corners in the view, and the units' feet.
     private static BossFraming Framing(QuestType questType, int boss)
@@ -325,7 +323,8 @@ public sealed class BattleCameraTests
         var low = camera.WorldToViewportPoint(figure.Transform.Position - half);
         var high = camera.WorldToViewportPoint(figure.Transform.Position + half);
         return new BossFraming(new Vector2(low.X, low.Y), new Vector2(high.X, high.Y), camera.WorldToViewportPoint(model.root.Transform.Position).Z,
-            [.. world.Field.unitModels.Select(unit => camera.WorldToViewportPoint(unit!.root.Transform.Position))]);
+            [.. world.Field.unitModels.Select(unit => camera.WorldToViewportPoint(unit!.root.Transform.Position))],
+            world.Field.kamera!.positionObj.Transform.LocalPosition, world.Field.kamera.lookAtObj.Transform.Position, world.Field.kamera.targetPosArray[1]);
     }
 
     [Fact]

@@ -30,6 +30,9 @@ public sealed class BattleStamp : Component
     public ButtonEx? buttonEx;
     public GameObject? stampWindow;
     public BattleStampBallon? stampBallon;
+
+    /// <summary>The other co-op members' balloons (none in a raid battle).</summary>
+    public Union.BattleStampWindow? otherStamps;
     public readonly BattleStampWindowNodeParent?[] rows = new BattleStampWindowNodeParent?[SCROLL_ITEM_MAX];
 
     /// <summary>The picker's cells' buttons, row by row.</summary>
@@ -344,9 +347,6 @@ public sealed class BattleStamp : Component
         recentUse[0] = id;
         saveRecent();
     }
-
-    /// <summary>The other members' balloons, drawn along with the own one.</summary>
-    public Union.BattleStampWindow? otherStamps;
 
     // The balloons move only once the co-op battle has started.
     protected override void Update()

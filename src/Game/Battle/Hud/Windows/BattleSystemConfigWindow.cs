@@ -66,8 +66,8 @@ public sealed class BattleSystemConfigWindow : Component
         GameObject.SetActive(true);
         // A closing cut short when the menu closed at once (a battle end) leaves nothing behind.
         isEndWindowAnim = false;
-        HudAnim.Play(animWrapper, BattleMenu.ANIM_IN);
-        hud.menu?.ButtonSizeReset();
+        HudAnim.Play(animWrapper, BattleMenuWindow.ANIM_IN);
+        hud.menu?.battleMenuWindow2?.ButtonSizeReset();
         var config = hud.configStore.Config;
         cutinType = config.isSkillCutin ? CutinType.On : CutinType.Off;
         typeDraw = config.isLowQuality ? DrawType.Saveing : DrawType.HighQuality;
@@ -142,8 +142,8 @@ public sealed class BattleSystemConfigWindow : Component
 
     private System.Collections.IEnumerator CoBackWindow(int returnOption)
     {
-        HudAnim.Play(animWrapper, BattleMenu.ANIM_OUT);
-        yield return new WaitWhile(() => !HudAnim.Ended(animWrapper, BattleMenu.ANIM_OUT));
+        HudAnim.Play(animWrapper, BattleMenuWindow.ANIM_OUT);
+        yield return new WaitWhile(() => !HudAnim.Ended(animWrapper, BattleMenuWindow.ANIM_OUT));
         isEndWindowAnim = false;
         if (hud is null) yield break;
         if (returnOption == 1)
@@ -176,7 +176,7 @@ public sealed class BattleSystemConfigWindow : Component
             DrawButtonCheckInteravtable();
         }
         GameObject.SetActive(false);
-        hud.menu?.ActiveWindow();
+        hud.menu?.battleMenuWindow2?.ActiveWindow();
     }
 
     /// <summary>The quality pair: the chosen button takes no press and wears the chosen faces.</summary>

@@ -17,7 +17,7 @@ public sealed class RetireWindow : Component
     public const string ANIM_OUT = "Window@Close";
     public const string CAUTION_GUEST = "これまで獲得したアイテムはすべて失われます";
 
-    public BattleMenu? menuWindow;
+    public BattleMenuWindow? menuWindow;
 
     /// <summary>The co-op end panel whose host-retire acknowledgement ends a co-op battle; found at the retire press.</summary>
     public UnionBattleRetire? unionRetire;
@@ -41,7 +41,7 @@ public sealed class RetireWindow : Component
         if (!menu.isUnionBattle)
         {
             Place(cautionUnionHostText, 85f);
-            if (cautionUnionHostText is not null) cautionUnionHostText.Value = BattleMenu.cautionMsg2;
+            if (cautionUnionHostText is not null) cautionUnionHostText.Value = BattleMenuWindow.cautionMsg2;
             Place(cautionText, 165f);
             cautionText?.GameObject.SetActive(true);
             TreasureFrame?.SetActive(true);
@@ -51,7 +51,7 @@ public sealed class RetireWindow : Component
             Place(cautionText, 100f);
             cautionText?.GameObject.SetActive(true);
             Place(cautionUnionHostText, 0f);
-            if (cautionUnionHostText is not null) cautionUnionHostText.Value = menu.isUnionHost ? BattleMenu.cautionMsg2 : CAUTION_GUEST;
+            if (cautionUnionHostText is not null) cautionUnionHostText.Value = menu.isUnionHost ? BattleMenuWindow.cautionMsg2 : CAUTION_GUEST;
             TreasureFrame?.SetActive(false);
         }
         ShowTreasures(menu);
@@ -59,7 +59,7 @@ public sealed class RetireWindow : Component
         menu.ButtonSizeReset();
     }
 
-    private void ShowTreasures(BattleMenu menu)
+    private void ShowTreasures(BattleMenuWindow menu)
     {
         if (menu.hud is not { } hud) return;
         var save = hud.manager.saveQB;
@@ -78,7 +78,7 @@ public sealed class RetireWindow : Component
     /// <summary>Hands the battle to the closing notice, once, while it is neither decided nor under a summon.</summary>
     public void OnClickRetireButton()
     {
-        if (menuWindow is not { hud: { } hud } menu || menu.CheckEnd() || hud.manager.IsSummonPlay || isEndWindowAnim) return;
+        if (menuWindow is not { hud: { } hud } menu || menu.menu?.CheckEnd() != false || hud.manager.IsSummonPlay || isEndWindowAnim) return;
         isEndWindowAnim = true;
         if (menu.isUnionBattle)
         {
@@ -90,7 +90,7 @@ public sealed class RetireWindow : Component
         StartCoroutine(CoRetire(menu));
     }
 
-    private IEnumerator CoRetire(BattleMenu menu)
+    private IEnumerator CoRetire(BattleMenuWindow menu)
     {
         GameObject.SetActive(false);
         menu.onRetire();

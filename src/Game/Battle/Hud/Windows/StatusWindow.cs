@@ -19,12 +19,12 @@ public sealed class StatusWindow : Component
     public AnimatorWrapper? animWrapper;
 
     /// <summary>The menu the page belongs to, back in its main state when the page closes.</summary>
-    public BattleMenu? menuWindow;
+    public BattleMenuWindow? menuWindow;
 
     public void OpenStatusWindow()
     {
         GameObject.SetActive(true);
-        HudAnim.Play(animWrapper, BattleMenu.ANIM_IN);
+        HudAnim.Play(animWrapper, BattleMenuWindow.ANIM_IN);
         menuWindow?.ButtonSizeReset();
         TextNullCheck();
     }
@@ -51,8 +51,8 @@ public sealed class StatusWindow : Component
 
     private System.Collections.IEnumerator CoBackWindow()
     {
-        HudAnim.Play(animWrapper, BattleMenu.ANIM_OUT);
-        yield return new WaitWhile(() => !HudAnim.Ended(animWrapper, BattleMenu.ANIM_OUT));
+        HudAnim.Play(animWrapper, BattleMenuWindow.ANIM_OUT);
+        yield return new WaitWhile(() => !HudAnim.Ended(animWrapper, BattleMenuWindow.ANIM_OUT));
         GameObject.SetActive(false);
         menuWindow?.ActiveWindow();
     }

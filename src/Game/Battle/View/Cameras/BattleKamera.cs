@@ -1,16 +1,12 @@
 using System.Numerics;
 using QuorKaltrix.Engine;
-using Camera = QuorKaltrix.Engine.Scene3D.Camera;
 
 namespace QuorKaltrix.Battle.View.Cameras;
 
 /// <summary>
 /// The follow camera: keeps a look-at marker on the head of the monster the player targets and, while it
 /// runs (co-op and raid battles), eases the camera node toward its place and turns it toward the marker,
-/// so the view tracks the monster's movements. Its place and marker frame the followed boss as the fixed
-/// view frames a solo battle's boss: looking the way that view looks, from back far enough that the whole
-/// figure fills at most <see cref="ViewShare"/> of the picture's height under the header, with the party in
-/// front of it. Stopped, it only places the marker.
+/// so the view tracks the monster's movements. Stopped, it only places the marker.
 /// </summary>
 public sealed class BattleKamera : Component
 {
@@ -21,12 +17,6 @@ public sealed class BattleKamera : Component
 
     /// <summary>The easing step: one battle frame.</summary>
     public const float PhysicsStep = 1f / 30f;
-
-    /// <summary>The share of the picture's height a framed boss fills, as a solo battle's boss does in the fixed view.</summary>
-    public const float ViewShare = 0.3f;
-
-    /// <summary>The camera aims this far up the framed figure, so its top stays under the header and its feet above the footer.</summary>
-    public const float AimShare = 0.25f;
 
     public BattleManager? manager;
     public bool specialMap;
@@ -51,16 +41,8 @@ public sealed class BattleKamera : Component
         lookAtObj = Child("LookAt");
         positionObj = Child("Position");
         position2Obj = Child("Position2");
-        ResetPlaces();
-    }
-
-    // Each place carries its fixed view's turn as well, so the framing can look the way that view looks.
-    private void ResetPlaces()
-    {
         positionObj.Transform.LocalPosition = BattleCamera.cameraDefaultPos;
-        positionObj.Transform.LocalEulerAngles = BattleCamera.StandardTurn;
         position2Obj.Transform.LocalPosition = BattleCamera.SpecialPos;
-        position2Obj.Transform.LocalEulerAngles = BattleCamera.SpecialTurn;
     }
 
     private GameObject Child(string name)
@@ -89,34 +71,12 @@ public sealed class BattleKamera : Component
         }
     }
 
-    /// <summary>Takes the share of the head's movement to follow from the monster's record and frames the monster.</summary>
+    /// <summary>Takes the share of the head's movement to follow and the marker's offset from the monster's record.</summary>
     public void SetParam(BattleCharaObj charaObj)
     {
         if (charaObj.mdata is not { } data) return;
         motionSync = data.motion_sync;
-        Frame(charaObj.selfIndex);
-    }
-
-    /// <summary>
-    /// Frames the monster of slot <paramref name="idx"/> from its head's start place: the camera keeps the
-    /// fixed view's heading and aims at <see cref="AimShare"/> of the figure's height, from the fixed place's
-    /// distance or, for a figure too tall to fill only <see cref="ViewShare"/> of the picture from there,
-    /// from farther back along the same line; the marker's offset holds that aim at rest. The record's
-    /// marker offset is measured for another camera and is not used.
-    /// </summary>
-    public void Frame(int idx)
-    {
-        ResetPlaces();
-        if (idx < 0 || idx >= targetPosArray.Length || targetObjArray[idx] is null) return;
-        var place = (specialMap ? position2Obj : positionObj).Transform;
-        var head = targetPosArray[idx];
-        var ground = Transform.Position.Y;
-        var height = head.Y - ground;
-        var aim = new Vector3(head.X, ground + height * AimShare, head.Z);
-        var lens = moveObj?.GetComponentInChildren<Camera>()?.FieldOfView ?? 30f;
-        var reach = height / (ViewShare * 2f * MathF.Tan(lens * MathF.PI / 360f));
-        place.Position = aim - place.Forward * MathF.Max(Vector3.Distance(place.Position, aim), reach);
-        offset = new Vector3(aim.X - head.X, y ? aim.Y - head.Y : aim.Y - offsetY, aim.Z - head.Z);
+        offset = new Vector3(data.offset_x, data.offset_y, data.offset_z);
     }
 
     /// <summary>Follows slot <paramref name="idx"/>; stopped and outside co-op and raid, the marker and camera place go to fixed places.</summary>
