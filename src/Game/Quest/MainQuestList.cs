@@ -441,8 +441,9 @@ public sealed partial class MainQuestList : QuestPage
         }
         if (allCleared)
         {
-            var rows = quests.Values.Where(r => r.quest_type == QuestType.Character && r.chara_id == cookie.charaId).OrderBy(r => r.quest_id).ToList();
+            var rows = quests.Values.Where(r => r.chara_id == cookie.charaId).OrderBy(r => r.quest_id).ToList();
             var top = nodeList.Count == 0 ? 0 : nodeList.Max(n => n.questMaster.quest_id);
+            // With no open quest yet the next one is the character's first, whose condition the player meets first.
             var pos = top == 0 ? -1 : rows.FindIndex(r => r.quest_id == top);
             if (nodeList.Count < rows.Count && pos + 1 < rows.Count)
             {
@@ -470,7 +471,7 @@ public sealed partial class MainQuestList : QuestPage
         {
             var open = new List<Node>();
             var closed = new List<Node>();
-            foreach (var row in quests.Values.Where(r => r.event_id == ev.master.event_id && r.quest_type == QuestType.Event))
+            foreach (var row in quests.Values.Where(r => r.event_id == ev.master.event_id))
             {
                 if (questParam.eventQuestList.Find(q => q.questId == row.quest_id) is { } entry)
                 {

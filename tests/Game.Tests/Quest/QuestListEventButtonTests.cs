@@ -70,4 +70,20 @@ public sealed class QuestListEventButtonTests
         Assert.False(page.Build(SampleTables.Use()));
         Assert.False(page.eventQuestRoot.ActiveSelf);
     }
+
+    [Fact]
+    public void An_event_that_lists_all_its_quests_shows_the_open_ones_newest_first_then_every_other_quest_of_the_event_locked_oldest_first()
+    {
+        using var host = new HeadlessHost();
+        var tables = SampleTables.Use();
+        var page = MainQuestList.BuildPage().GetComponent<MainQuestList>()!;
+        page.questParam.eventList.Add(new MainQuestData.Event { master = tables.GetEventListDataTable()[1], limitTime = 3600 });
+        page.questParam.eventQuestList.AddRange([new MainQuestData.Quest { questId = 301 }, new MainQuestData.Quest { questId = 302 }]);
+        page.cookie = QuestListCookies.Of(MainQuestData.QuestTypeID.EventQuest, 0, 1);
+
+        Assert.True(page.Build(tables));
+
+        // Event 1 holds the quests 301 to 303 and the co-op bosses 530 to 532.
+        Assert.Equal("302 301 303L 530L 531L 532L", string.Join(" ", page.scrollList.Select(n => n.questMaster.quest_id + (n.isLock ? "L" : ""))));
+    }
 }
