@@ -124,8 +124,8 @@ public sealed partial class MainQuestList : QuestPage
 
     public QuestTypeID GetQuestType() => cookie.typeId;
 
-    /// <summary>Rows are drawn hard only on the hard side of a chapter that has one.</summary>
-    public bool IsHardNodeUI() => cookie.typeId == QuestTypeID.MainQuest && currentIsHard && hasHardSide;
+    /// <summary>Rows are drawn hard while the hard side is chosen on a main-story list, also on a chapter without one.</summary>
+    public bool IsHardNodeUI() => cookie.typeId == QuestTypeID.MainQuest && currentIsHard;
 
     public static void SetParam(QuestTypeID typeId, int questId, int chapter, int charaId, int eventId, int itemId, bool isEventScenarioCheck)
     {

@@ -44,4 +44,21 @@ public sealed class QuestListHeaderTests
         var switchShown = page.normalButton!.GameObject.ActiveSelf || page.hardButton!.GameObject.ActiveSelf;
         Assert.Equal((header, difficulty), (page.headerRoot!.ActiveSelf, switchShown));
     }
+
+    [Fact]
+    public void A_chapter_without_a_hard_side_shows_its_normal_rows_drawn_hard_while_the_saved_choice_is_hard()
+    {
+        using var host = new HeadlessHost();
+        var tables = SampleTables.Use();
+        var page = MainQuestList.BuildPage().GetComponent<MainQuestList>()!;
+        page.questParam.mainQuestNormalList.Add(new MainQuestData.Quest { questId = 11 });
+        page.cookie = QuestListCookies.Of(MainQuestData.QuestTypeID.MainQuest, 0, tables.GetQuestListDataTable()[11].chapter);
+        page.currentIsHard = true;
+
+        Assert.True(page.Build(tables));
+
+        Assert.Equal([11], page.scrollList.Select(n => n.questMaster.quest_id));
+        Assert.True(page.IsHard);
+        Assert.True(page.IsHardNodeUI());
+    }
 }
