@@ -175,7 +175,7 @@ public sealed partial class MainQuestList : QuestPage
     public override void Exit(BasePageParam param)
     {
         var save = Share.get().save;
-        if (cookie.typeId == QuestTypeID.MainQuest && save.isHardButton != currentIsHard)
+        if (save.isHardButton != currentIsHard)
         {
             save.isHardButton = currentIsHard;
             Share.get().FileSave();
