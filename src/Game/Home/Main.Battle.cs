@@ -89,7 +89,7 @@ public sealed partial class Main
         var quest = MasterTables.Current.GetQuestListDataTable()[questId];
         if (questItemId != 0)
         {
-            MainQuestList.SetParam(MainQuestList.ListType.Item, questId, questItemId);
+            MainQuestList.SetParam(MainQuestData.QuestTypeID.ItemQuest, questId, 0, 0, 0, questItemId);
             return SubPage.QuestList;
         }
         switch (quest.quest_type)
@@ -97,7 +97,7 @@ public sealed partial class Main
             case QuestType.MainNormal:
                 if (isCleared || !MainQuestList.CheckLastChapter(quest) || isHard)
                 {
-                    MainQuestList.SetParam(MainQuestList.ListType.Main, questId, quest.chapter);
+                    MainQuestList.SetParam(MainQuestData.QuestTypeID.MainQuest, questId, quest.chapter, 0, 0, 0);
                     return SubPage.QuestList;
                 }
                 if (MainState.mainSceneData.GetCookie(KEY_HISTORY) is List<SubPage> stored)
@@ -107,10 +107,10 @@ public sealed partial class Main
                 }
                 return SubPage.QuestChapter;
             case QuestType.Character:
-                MainQuestList.SetParam(MainQuestList.ListType.Character, questId, quest.chara_id);
+                MainQuestList.SetParam(MainQuestData.QuestTypeID.CharaQuest, questId, 0, quest.chara_id, 0, 0);
                 return SubPage.QuestList;
             case QuestType.Event:
-                MainQuestList.SetParam(MainQuestList.ListType.Event, questId, quest.event_id);
+                MainQuestList.SetParam(MainQuestData.QuestTypeID.EventQuest, questId, 0, 0, quest.event_id, 0);
                 return SubPage.QuestList;
             case QuestType.Union:
                 return SubPage.UnionBattleHome;
@@ -162,19 +162,19 @@ public sealed partial class Main
         var itemId = Share.get().save.questItemId;
         if (itemId != 0)
         {
-            MainQuestList.SetParam(MainQuestList.ListType.Item, questId, itemId);
+            MainQuestList.SetParam(MainQuestData.QuestTypeID.ItemQuest, questId, 0, 0, 0, itemId);
             return SubPage.QuestList;
         }
         switch (quest.quest_type)
         {
             case QuestType.MainNormal:
-                MainQuestList.SetParam(MainQuestList.ListType.Main, questId, quest.chapter);
+                MainQuestList.SetParam(MainQuestData.QuestTypeID.MainQuest, questId, quest.chapter, 0, 0, 0);
                 return SubPage.QuestList;
             case QuestType.Character:
-                MainQuestList.SetParam(MainQuestList.ListType.Character, questId, quest.chara_id);
+                MainQuestList.SetParam(MainQuestData.QuestTypeID.CharaQuest, questId, 0, quest.chara_id, 0, 0);
                 return SubPage.QuestList;
             case QuestType.Event:
-                MainQuestList.SetParam(MainQuestList.ListType.Event, questId, quest.event_id);
+                MainQuestList.SetParam(MainQuestData.QuestTypeID.EventQuest, questId, 0, 0, quest.event_id, 0);
                 return SubPage.QuestList;
             default:
                 // A raid has no quest list: back to the home page, as the two sister choices do.

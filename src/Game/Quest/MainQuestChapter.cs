@@ -151,6 +151,8 @@ public sealed class MainQuestChapter : QuestPage
         }
         cookie = GetCookie();
         var background = StartCoroutine(CoBackground(BG));
+        var mapReady = map is null;
+        map?.Init(() => mapReady = true);
         if (infinite is not null && !infinite.IsInited) StartCoroutine(infinite.CoInit(0, 0f, false, false));
         questParam = MainQuestData.GetData(Manager);
         yield return questParam.CoServer(param, false, true);
@@ -158,11 +160,10 @@ public sealed class MainQuestChapter : QuestPage
         BuildNodes();
         cookie.chapter = nodeList.Count > 0 ? nodeList[0].chapterNumber : 0;
         LoadBanner();
-        yield return pictures.CoLoad(this, [(QuestPictures.WorldMapAsset, QuestPictures.WorldMapBundle)]);
-        map?.SetPicture(pictures.Get(QuestPictures.WorldMapAsset));
         yield return new WaitUntil(() => background.IsDone);
+        yield return new WaitUntil(() => mapReady);
         yield return new WaitUntil(IsLoadTexture);
-        yield return new WaitWhile(() => infinite is not null && !infinite.IsInited);
+        yield return new WaitWhile(() => infinite is not null && !(infinite.IsInited && infinite.IsNodeInit()));
         if (questParam.capterHardList.Count == 0)
         {
             normalButton?.GameObject.SetActive(false);

@@ -184,7 +184,7 @@ public sealed class MainQuestCharaNode : Component
     public GameObject? obj, badgeObject, completeObject;
     public ButtonEx? nodeButton;
     public Image? charaImage, frameImageFront, frameImageBack;
-    public Text? nameText, initialText;
+    public Text? nameText;
     public Color closeColor = new(0.4f, 0.4f, 0.45f);
     public int index;
 
@@ -219,8 +219,8 @@ public sealed class MainQuestCharaNode : Component
         if (frameImageFront is not null) frameImageFront.Color = tint;
         if (frameImageBack is not null) frameImageBack.Color = tint;
         if (nodeButton is not null) nodeButton.Interavtable = node.open;
-        if (node.listData.id != unitId) ShowUnit(node.listData, tint);
-        else if (charaImage is not null) charaImage.Color = tint;
+        if (node.listData.id != unitId) ShowUnit(node.listData);
+        else if (charaImage is not null && charaImage.Color.A > 0f) charaImage.Color = tint;
         badgeObject?.SetActive(node.newCount > 0);
         completeObject?.SetActive(node.missionState == 2);
         if (nameText is not null)
@@ -231,23 +231,21 @@ public sealed class MainQuestCharaNode : Component
     }
 
     /// <summary>
-    /// Asks for the unit's icon; a drawn orb with the name's first letter stands in until it comes, and stays without an
-    /// image lookup (no content server). An icon that comes for a unit the tile no longer shows is dropped.
+    /// Asks for the unit's icon, leaving the picture clear until it comes; an icon that comes for a unit the tile no
+    /// longer shows is dropped.
     /// </summary>
-    private void ShowUnit(UnitListData unit, Color tint)
+    private void ShowUnit(UnitListData unit)
     {
         unitId = unit.id;
         if (charaImage is null) return;
-        charaImage.Sprite = QuestArt.Orb(unit.element, 96);
-        charaImage.Color = tint;
-        if (initialText is not null) initialText.Value = unit.unit_name.Length > 0 ? unit.unit_name[..1] : string.Empty;
+        charaImage.Color = Color.Clear;
         if (orner?.Atlas is not { IsReady: true } atlas) return;
         var asked = unit.id;
         atlas.GetUnitIcon(asked, answer =>
         {
             if (charaImage.IsDestroyed || unitId != asked || answer.AsSprite() is not { } icon) return;
             charaImage.Sprite = icon;
-            if (initialText is not null) initialText.Value = string.Empty;
+            charaImage.Color = orner.NodeList.ElementAtOrDefault(index) is { open: false } ? closeColor : Color.White;
         });
     }
 
@@ -263,7 +261,6 @@ public sealed class MainQuestCharaNode : Component
         node.frameImageBack = UIBuild.Image(back, PlaceholderArt.Dot("quest/chara_frame_back", new Color(0.12f, 0.1f, 0.18f), 108), Color.White, sliced: false);
         var face = UIBuild.Node("Face", node.nodeButton.Transform, new Vector2(96f, 96f), new Vector2(0f, 22f));
         node.charaImage = UIBuild.Image(face, null, Color.White, sliced: false);
-        node.initialText = UIBuild.Label("Initial", face, new Vector2(96f, 96f), Vector2.Zero, 46f, Color.White);
         node.nameText = UIBuild.Label("Name", node.nodeButton.Transform, new Vector2(140f, 48f), new Vector2(0f, -58f), 17f, Color.White);
         var badge = UIBuild.Node("Badge", node.nodeButton.Transform, new Vector2(40f, 40f), new Vector2(52f, 70f));
         UIBuild.Image(badge, PlaceholderArt.Dot("quest/badge", new Color(0.9f, 0.15f, 0.15f), 40), Color.White, sliced: false);

@@ -67,7 +67,7 @@ public sealed partial class MainQuestConfirm
 
     /// <summary>
     /// Starts one quest of the run: a stamina shortfall is bought back with diamonds while the player owns enough of
-    /// them, and the start tried again; any other refusal is named and ends the run.
+    /// them, and the start tried again; a refusal of the day, the time or a full stock is named and ends the run.
     /// </summary>
     public IEnumerator DebugQuestStart(int questId, int serverQuestType, Action<bool> onDone)
     {
@@ -97,14 +97,26 @@ public sealed partial class MainQuestConfirm
                     continue;
                 }
             }
-            var message = reply.subResult == Network.SubResult.NO_STAMINA
-                ? DEBUG_NO_AP
-                : string.Format(System.Globalization.CultureInfo.InvariantCulture, DEBUG_CANNOT_START, reply.subResult);
-            yield return CoDebugNotice(message);
-            onDone(false);
+            if (DebugStopMessage(reply.subResult) is { } message)
+            {
+                yield return CoDebugNotice(message);
+                onDone(false);
+                yield break;
+            }
+            // Any other code is not one the run stops for: it goes on with the quest.
+            onDone(true);
             yield break;
         }
     }
+
+    /// <summary>What ends the run for a start's result code: stamina not bought back, or a refusal of the day, the time, or a full stock; null for the rest.</summary>
+    public static string? DebugStopMessage(Network.SubResult code) => code switch
+    {
+        Network.SubResult.NO_STAMINA => DEBUG_NO_AP,
+        Network.SubResult.SYSTEM_MAX or Network.SubResult.NO_OPEN or Network.SubResult.MATERIAL_MAX or Network.SubResult.EQUIPMENT_MAX =>
+            string.Format(System.Globalization.CultureInfo.InvariantCulture, DEBUG_CANNOT_START, code),
+        _ => null,
+    };
 
     /// <summary>
     /// Starts the cookie's quest as the start routine does, but reports its battle as fought at once and opens the

@@ -216,10 +216,10 @@ public sealed partial class MainQuestConfirm : QuestPage
         main?.ClearHistory(SubPage.QuestList);
         switch (cookie.typeId)
         {
-            case MainQuestData.QuestTypeID.MainQuest: MainQuestList.SetParam(MainQuestList.ListType.Main, quest.quest_id, quest.chapter, false); break;
-            case MainQuestData.QuestTypeID.CharaQuest: MainQuestList.SetParam(MainQuestList.ListType.Character, quest.quest_id, quest.chara_id, false); break;
-            case MainQuestData.QuestTypeID.EventQuest: MainQuestList.SetParam(MainQuestList.ListType.Event, quest.quest_id, quest.event_id, false); break;
-            default: MainQuestList.SetParam(MainQuestList.ListType.Item, quest.quest_id, cookie.itemId, false); break;
+            case MainQuestData.QuestTypeID.MainQuest: MainQuestList.SetParamMainQuest(quest.quest_id, quest.chapter); break;
+            case MainQuestData.QuestTypeID.CharaQuest: MainQuestList.SetParamCharaQuest(quest.quest_id, quest.chara_id); break;
+            case MainQuestData.QuestTypeID.EventQuest: MainQuestList.SetParamEventQuest(quest.quest_id, quest.event_id, false); break;
+            default: MainQuestList.SetParamItemQuest(quest.quest_id, cookie.itemId); break;
         }
         Go(SubPage.QuestList, FadeType.Page, Main.HistoryType.None);
     }

@@ -5,6 +5,7 @@ using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 using Color = QuorKaltrix.Engine.Color;
+using QuestTypeID = QuorKaltrix.Quest.MainQuestData.QuestTypeID;
 
 namespace QuorKaltrix.Quest;
 
@@ -124,7 +125,7 @@ public sealed partial class MainQuestList
 
     /// <summary>The main story snaps its rows under the stage picture; the other lists scroll freely.</summary>
     /// <summary>Shows the section of the list's kind, main story, event or the others, and uses its list view.</summary>
-    private void ShowListView(ListType type)
+    private void ShowListView(QuestTypeID type)
     {
         // A fade cut short by leaving the page ends here, so the next one does not wait for it.
         isStageChange = false;
@@ -132,21 +133,21 @@ public sealed partial class MainQuestList
         stageImageBack?.GameObject.SetActive(false);
         infinite = type switch
         {
-            ListType.Main => mainQuestInfinite,
-            ListType.Event => eventInfinite,
+            QuestTypeID.MainQuest => mainQuestInfinite,
+            QuestTypeID.EventQuest => eventInfinite,
             _ => otherInfinite,
         } ?? otherInfinite;
-        mainQuestRoot?.SetActive(type == ListType.Main);
-        eventQuestRoot?.SetActive(type == ListType.Event);
-        otherQuestRoot?.SetActive(type is ListType.Character or ListType.Item);
+        mainQuestRoot?.SetActive(type == QuestTypeID.MainQuest);
+        eventQuestRoot?.SetActive(type == QuestTypeID.EventQuest);
+        otherQuestRoot?.SetActive(type is QuestTypeID.CharaQuest or QuestTypeID.ItemQuest);
         SectionAnim?.Play("Layer@Hide", null);
     }
 
     /// <summary>The animation of the section in use.</summary>
-    private AnimatorWrapper? SectionAnim => cookie.listType switch
+    private AnimatorWrapper? SectionAnim => cookie.typeId switch
     {
-        ListType.Main => mainQuestBottomAnim,
-        ListType.Event => eventBottomAnim,
+        QuestTypeID.MainQuest => mainQuestBottomAnim,
+        QuestTypeID.EventQuest => eventBottomAnim,
         _ => otherAnim,
     };
 

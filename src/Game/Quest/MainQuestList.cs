@@ -11,6 +11,7 @@ using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
 using Color = QuorKaltrix.Engine.Color;
+using QuestTypeID = QuorKaltrix.Quest.MainQuestData.QuestTypeID;
 
 namespace QuorKaltrix.Quest;
 
@@ -21,12 +22,24 @@ namespace QuorKaltrix.Quest;
 /// </summary>
 public sealed partial class MainQuestList : QuestPage
 {
-    public enum ListType { Main = 0, Character = 1, Event = 2, Item = 3 }
-
-    /// <summary>The page's cookie: the kind of list, the quest to show and the list's key (chapter, character, event or material).</summary>
-    public sealed record Param(ListType listType, int questId, int key, bool isEventScenarioCheck = false)
+    /// <summary>The page's cookie: the kind of list, the quest the caller came from and the key of each kind of list.</summary>
+    public sealed class Cookie
     {
-        public MainQuestData.QuestTypeID TypeId => (MainQuestData.QuestTypeID)(int)listType;
+        public QuestTypeID typeId = QuestTypeID.MainQuest;
+
+        /// <summary>The main-story chapter of a chapter's list.</summary>
+        public int chapter = 1;
+
+        /// <summary>The quest the caller came from; kept for the callers.</summary>
+        public int questId;
+        public int charaId;
+        public int eventId;
+
+        /// <summary>The material of the material source list, also handed to the confirmation.</summary>
+        public int itemId;
+
+        /// <summary>At the next opening, whether the event's opening story must be played first.</summary>
+        public bool isEventScenarioCheck;
     }
 
     public const string NO_EVENT = "イベントは開催されていません";
@@ -76,7 +89,7 @@ public sealed partial class MainQuestList : QuestPage
     /// <summary>The stage pictures and event banners from the content server.</summary>
     public readonly QuestPictures pictures = new();
 
-    public Param cookie = new(ListType.Main, 0, 1);
+    public Cookie cookie = new();
     public MainQuestData questParam = new();
     public readonly List<Node> nodeList = [];
     public readonly List<Node> hardList = [];
@@ -109,31 +122,44 @@ public sealed partial class MainQuestList : QuestPage
     /// <summary>The main scene's image lookup, from which the co-op rows ask for their boss banners.</summary>
     public AtlasAccessor? Atlas => Manager?.main?.atlasAccessor;
 
-    public ListType GetQuestType() => cookie.listType;
+    public QuestTypeID GetQuestType() => cookie.typeId;
 
-    /// <summary>Rows are drawn hard only on the hard side of a chapter that has one.</summary>
-    public bool IsHardNodeUI() => cookie.listType == ListType.Main && currentIsHard && hasHardSide;
+    /// <summary>Rows are drawn hard while the hard side is chosen on a main-story list, also on a chapter without one.</summary>
+    public bool IsHardNodeUI() => cookie.typeId == QuestTypeID.MainQuest && currentIsHard;
 
-    public static void SetParam(ListType listType, int questId, int key, bool isEventScenarioCheck) =>
-        MainState.mainSceneData.SetCookie(nameof(SubPage.QuestList), new Param(listType, questId, key, isEventScenarioCheck));
+    public static void SetParam(QuestTypeID typeId, int questId, int chapter, int charaId, int eventId, int itemId, bool isEventScenarioCheck)
+    {
+        var cookie = GetCookie();
+        (cookie.typeId, cookie.questId, cookie.chapter, cookie.charaId, cookie.eventId, cookie.itemId) = (typeId, questId, chapter, charaId, eventId, itemId);
+        cookie.isEventScenarioCheck = isEventScenarioCheck;
+    }
 
     /// <summary>
     /// The battle's way back: the list and its quest change, while an opening check still pending for the event stays,
     /// so the list reached from the event's pages keeps leading back through them.
     /// </summary>
-    public static void SetParam(ListType listType, int questId, int key) =>
-        SetParam(listType, questId, key, (MainState.mainSceneData.GetCookie(nameof(SubPage.QuestList)) as Param)?.isEventScenarioCheck ?? false);
+    public static void SetParam(QuestTypeID typeId, int questId, int chapter, int charaId, int eventId, int itemId) =>
+        SetParam(typeId, questId, chapter, charaId, eventId, itemId, GetCookie().isEventScenarioCheck);
 
-    public static void SetParamMainQuest(int questId, int chapter) => SetParam(ListType.Main, questId, chapter, false);
+    public static void SetParamMainQuest(int questId, int chapter) => SetParam(QuestTypeID.MainQuest, questId, chapter, 0, 0, 0, false);
 
-    public static void SetParamCharaQuest(int questId, int charaId) => SetParam(ListType.Character, questId, charaId, false);
+    public static void SetParamCharaQuest(int questId, int charaId) => SetParam(QuestTypeID.CharaQuest, questId, 0, charaId, 0, 0, false);
 
-    public static void SetParamEventQuest(int questId, int eventId, bool isEventScenarioCheck) => SetParam(ListType.Event, questId, eventId, isEventScenarioCheck);
+    public static void SetParamEventQuest(int questId, int eventId, bool isEventScenarioCheck) =>
+        SetParam(QuestTypeID.EventQuest, questId, 0, 0, eventId, 0, isEventScenarioCheck);
 
-    public static void SetParamItemQuest(int questId, int itemId) => SetParam(ListType.Item, questId, itemId, false);
+    public static void SetParamItemQuest(int questId, int itemId) => SetParam(QuestTypeID.ItemQuest, questId, 0, 0, 0, itemId, false);
 
-    public static Param GetCookie() =>
-        MainState.mainSceneData.GetCookie(nameof(SubPage.QuestList)) as Param ?? new Param(ListType.Main, 0, 1);
+    /// <summary>The cookie under the page's name; a missing or foreign one is replaced by a new one, the main story's chapter 1.</summary>
+    public static Cookie GetCookie()
+    {
+        if (MainState.mainSceneData.GetCookie(nameof(SubPage.QuestList)) is Cookie cookie) return cookie;
+        cookie = new Cookie();
+        SetCookie(cookie);
+        return cookie;
+    }
+
+    public static void SetCookie(Cookie cookie) => MainState.mainSceneData.SetCookie(nameof(SubPage.QuestList), cookie);
 
     /// <summary>Whether the quest is the last main quest of its chapter.</summary>
     public static bool CheckLastChapter(QuestListData quest) => MainQuestData.CheckLastChapter(quest.quest_id);
@@ -149,7 +175,7 @@ public sealed partial class MainQuestList : QuestPage
     public override void Exit(BasePageParam param)
     {
         var save = Share.get().save;
-        if (cookie.listType == ListType.Main && save.isHardButton != currentIsHard)
+        if (save.isHardButton != currentIsHard)
         {
             save.isHardButton = currentIsHard;
             Share.get().FileSave();
@@ -176,9 +202,9 @@ public sealed partial class MainQuestList : QuestPage
             snapScroll.onChangePage.AddListener(ChangeScrollPage);
         }
         cookie = GetCookie();
-        ShowListView(cookie.listType);
+        ShowListView(cookie.typeId);
         currentIsHard = Share.get().save.isHardButton;
-        var background = StartCoroutine(CoBackground(cookie.listType == ListType.Main ? MainQuestChapter.BG : DEFAULT_BG));
+        var background = StartCoroutine(CoBackground(cookie.typeId == QuestTypeID.MainQuest ? MainQuestChapter.BG : DEFAULT_BG));
         var windowReady = detailWindow is not null || Manager?.mainShare is null;
         if (!windowReady)
         {
@@ -196,13 +222,13 @@ public sealed partial class MainQuestList : QuestPage
             StartCoroutine(CoCreatePopups(detailPopups, () => popupsReady = true));
         }
         questParam = MainQuestData.GetData(Manager);
-        yield return questParam.CoServer(param, false, cookie.listType != ListType.Item);
-        if (cookie.listType == ListType.Item) yield return CoUnionList();
+        yield return questParam.CoServer(param, false, cookie.typeId != QuestTypeID.ItemQuest);
+        if (cookie.typeId == QuestTypeID.ItemQuest) yield return CoUnionList();
         MainQuestData.SetData(Manager, questParam);
         yield return new WaitUntil(() => background.IsDone && windowReady && popupsReady);
 
         var ready = Build(MasterTables.Current);
-        yield return cookie.listType == ListType.Main ? CoLoadStageTextures(MasterTables.Current) : CoHeaderPicture(MasterTables.Current);
+        yield return cookie.typeId == QuestTypeID.MainQuest ? CoLoadStageTextures(MasterTables.Current) : CoHeaderPicture(MasterTables.Current);
         if (!ready)
         {
             bottomAnim?.Play("Layer@InRight", null);
@@ -214,20 +240,16 @@ public sealed partial class MainQuestList : QuestPage
             AnnounceDiamonds(() => Notice(NO_EVENT, BackPage, useTopClose: false));
             yield break;
         }
-        if (cookie.listType == ListType.Event)
+        if (cookie.typeId == QuestTypeID.EventQuest)
         {
-            var ev = questParam.eventList.Find(e => e.master.event_id == cookie.key);
+            var ev = questParam.eventList.Find(e => e.master.event_id == cookie.eventId);
             var unread = MainQuestData.IsReadEventScenario(ev);
             if (cookie.isEventScenarioCheck)
             {
                 // A list opened from an event's own pages leads back through them, also after the event's opening story.
                 Switcher?.AddHistory(SubPage.QuestHome);
                 Switcher?.AddHistory(SubPage.QuestEvent);
-                if (unread)
-                {
-                    cookie = cookie with { isEventScenarioCheck = false };
-                    MainState.mainSceneData.SetCookie(nameof(SubPage.QuestList), cookie);
-                }
+                if (unread) cookie.isEventScenarioCheck = false;
             }
             // However the list was reached, an event's opening story plays before its quests are shown.
             if (unread)
@@ -241,7 +263,7 @@ public sealed partial class MainQuestList : QuestPage
             if (!infinite.IsInited) yield return infinite.CoInit(scrollList.Count, 0f, true, false);
             infinite.SetItemCount(scrollList.Count, 0f);
         }
-        if (cookie.listType == ListType.Main)
+        if (cookie.typeId == QuestTypeID.MainQuest)
         {
             ShowFirstPage(true);
             mainQuestTopAnim?.Play("Stage@In", null);
@@ -313,16 +335,16 @@ public sealed partial class MainQuestList : QuestPage
     }
 
     /// <summary>The page under a list: the chapter map, the character's quests, the event's page (set to its kind) or the quest hub.</summary>
-    public static SubPage PageBelow(Param list, CSVAccessor tables)
+    public static SubPage PageBelow(Cookie list, CSVAccessor tables)
     {
-        switch (list.listType)
+        switch (list.typeId)
         {
-            case ListType.Main:
+            case QuestTypeID.MainQuest:
                 return SubPage.QuestChapter;
-            case ListType.Character:
+            case QuestTypeID.CharaQuest:
                 return SubPage.QuestChara;
-            case ListType.Event:
-                var kind = tables.GetEventListDataTable().TryGetValue(list.key, out var ev) ? ev.event_type : EventDataType.QUEST;
+            case QuestTypeID.EventQuest:
+                var kind = tables.GetEventListDataTable().TryGetValue(list.eventId, out var ev) ? ev.event_type : EventDataType.QUEST;
                 if (kind is EventDataType.EXP or EventDataType.GOLD) return SubPage.QuestHome;
                 MainQuestEvent.SetParam(kind == EventDataType.WEEK ? MainQuestEvent.TypeID.WEEK_EVENT : MainQuestEvent.TypeID.EVENT);
                 return SubPage.QuestEvent;
@@ -362,26 +384,26 @@ public sealed partial class MainQuestList : QuestPage
         hardList.Clear();
         scrollList.Clear();
         var quests = tables.GetQuestListDataTable();
-        stageRoot?.SetActive(cookie.listType == ListType.Main);
-        stageImageFront?.GameObject.SetActive(cookie.listType == ListType.Main);
-        eventRoot?.SetActive(cookie.listType == ListType.Event);
-        LayOutHeader(cookie.listType is ListType.Main or ListType.Event);
+        stageRoot?.SetActive(cookie.typeId == QuestTypeID.MainQuest);
+        stageImageFront?.GameObject.SetActive(cookie.typeId == QuestTypeID.MainQuest);
+        eventRoot?.SetActive(cookie.typeId == QuestTypeID.EventQuest);
+        LayOutHeader(cookie.typeId is QuestTypeID.MainQuest or QuestTypeID.EventQuest);
         eventButton?.GameObject.SetActive(false);
-        if (cookie.listType != ListType.Main)
+        if (cookie.typeId != QuestTypeID.MainQuest)
         {
             // Only a main-story chapter has a hard side to switch to.
             normalButton?.GameObject.SetActive(false);
             hardButton?.GameObject.SetActive(false);
         }
-        switch (cookie.listType)
+        switch (cookie.typeId)
         {
-            case ListType.Main:
+            case QuestTypeID.MainQuest:
                 SetTitle("メインストーリー");
-                foreach (var q in questParam.mainQuestNormalList.Where(q => quests[q.questId].chapter == cookie.key)) nodeList.Add(GetNode(q, false, tables));
-                hasHardSide = questParam.capterHardList.Exists(c => c.no == cookie.key);
+                foreach (var q in questParam.mainQuestNormalList.Where(q => quests[q.questId].chapter == cookie.chapter)) nodeList.Add(GetNode(q, false, tables));
+                hasHardSide = questParam.capterHardList.Exists(c => c.no == cookie.chapter);
                 if (hasHardSide)
                 {
-                    foreach (var q in questParam.mainQuestHardList.Where(q => quests[q.questId].chapter == cookie.key)) hardList.Add(GetNode(q, true, tables));
+                    foreach (var q in questParam.mainQuestHardList.Where(q => quests[q.questId].chapter == cookie.chapter)) hardList.Add(GetNode(q, true, tables));
                     SetDifficultButton(currentIsHard);
                 }
                 else
@@ -392,16 +414,16 @@ public sealed partial class MainQuestList : QuestPage
                 scrollList.AddRange((currentIsHard && hasHardSide ? hardList : nodeList).OrderByDescending(n => n.questMaster.quest_id));
                 DrawStage();
                 break;
-            case ListType.Character:
+            case QuestTypeID.CharaQuest:
                 SetTitle("キャラクタークエスト");
                 BuildChara(tables);
                 break;
-            case ListType.Event:
+            case QuestTypeID.EventQuest:
                 if (!BuildEvent(tables)) return false;
                 break;
             default:
                 SetTitle("獲得クエスト一覧");
-                scrollList.AddRange(BuildItemList(cookie.key, questParam, unionSchedules, tables));
+                scrollList.AddRange(BuildItemList(cookie.itemId, questParam, unionSchedules, tables));
                 nodeList.AddRange(scrollList);
                 break;
         }
@@ -412,15 +434,16 @@ public sealed partial class MainQuestList : QuestPage
     {
         var quests = tables.GetQuestListDataTable();
         var allCleared = true;
-        foreach (var q in questParam.charaQuestList.Where(q => quests[q.questId].chara_id == cookie.key))
+        foreach (var q in questParam.charaQuestList.Where(q => quests[q.questId].chara_id == cookie.charaId))
         {
             nodeList.Add(GetNode(q, false, tables));
             if (!q.clearFlag) allCleared = false;
         }
         if (allCleared)
         {
-            var rows = quests.Values.Where(r => r.quest_type == QuestType.Character && r.chara_id == cookie.key).OrderBy(r => r.quest_id).ToList();
+            var rows = quests.Values.Where(r => r.chara_id == cookie.charaId).OrderBy(r => r.quest_id).ToList();
             var top = nodeList.Count == 0 ? 0 : nodeList.Max(n => n.questMaster.quest_id);
+            // With no open quest yet the next one is the character's first, whose condition the player meets first.
             var pos = top == 0 ? -1 : rows.FindIndex(r => r.quest_id == top);
             if (nodeList.Count < rows.Count && pos + 1 < rows.Count)
             {
@@ -434,7 +457,7 @@ public sealed partial class MainQuestList : QuestPage
 
     private bool BuildEvent(CSVAccessor tables)
     {
-        var ev = questParam.eventList.Find(e => e.master.event_id == cookie.key);
+        var ev = questParam.eventList.Find(e => e.master.event_id == cookie.eventId);
         if (ev is null)
         {
             eventQuestRoot?.SetActive(false);
@@ -448,7 +471,7 @@ public sealed partial class MainQuestList : QuestPage
         {
             var open = new List<Node>();
             var closed = new List<Node>();
-            foreach (var row in quests.Values.Where(r => r.event_id == ev.master.event_id && r.quest_type == QuestType.Event))
+            foreach (var row in quests.Values.Where(r => r.event_id == ev.master.event_id))
             {
                 if (questParam.eventQuestList.Find(q => q.questId == row.quest_id) is { } entry)
                 {
@@ -467,7 +490,7 @@ public sealed partial class MainQuestList : QuestPage
         }
         else
         {
-            foreach (var q in questParam.eventQuestList.Where(q => quests[q.questId].event_id == cookie.key)) nodeList.Add(GetNode(q, false, tables));
+            foreach (var q in questParam.eventQuestList.Where(q => quests[q.questId].event_id == cookie.eventId)) nodeList.Add(GetNode(q, false, tables));
             scrollList.AddRange(nodeList.OrderByDescending(n => n.questMaster.quest_id));
         }
         // A day-of-week event opened with a key shows the key, and its last five minutes in red.
@@ -485,8 +508,8 @@ public sealed partial class MainQuestList : QuestPage
     /// </summary>
     private IEnumerator CoHeaderPicture(CSVAccessor tables)
     {
-        if (bannerImage is null || cookie.listType != ListType.Event) yield break;
-        var eventId = tables.GetEventListDataTable().TryGetValue(cookie.key, out var row) ? row.event_id : cookie.key;
+        if (bannerImage is null || cookie.typeId != QuestTypeID.EventQuest) yield break;
+        var eventId = tables.GetEventListDataTable().TryGetValue(cookie.eventId, out var row) ? row.event_id : cookie.eventId;
         var (asset, bundle) = (QuestPictures.EventBanner(eventId), QuestPictures.EventBundle(eventId));
         yield return pictures.CoLoad(this, [(asset, bundle)]);
         bannerImage.Sprite = pictures.Get(asset) ?? QuestArt.Card("event_banner_" + eventId, QuestPictures.EventRegion(eventId), QuestArt.BannerWidth, QuestArt.BannerHeight);
@@ -497,8 +520,8 @@ public sealed partial class MainQuestList : QuestPage
     private void DrawStage()
     {
         var quests = MasterTables.Current.GetQuestListDataTable();
-        var first = quests.Values.Where(q => q.chapter == cookie.key && q.quest_type == QuestType.MainNormal).OrderBy(q => q.quest_id).FirstOrDefault();
-        var title = first?.title ?? string.Format(CultureInfo.InvariantCulture, "第{0}章", cookie.key);
+        var first = quests.Values.Where(q => q.chapter == cookie.chapter && q.quest_type == QuestType.MainNormal).OrderBy(q => q.quest_id).FirstOrDefault();
+        var title = first?.title ?? string.Format(CultureInfo.InvariantCulture, "第{0}章", cookie.chapter);
         var split = title.IndexOf(' ');
         if (stageTitleText is not null) stageTitleText.Value = split > 0 ? title[..split] : title;
         if (stageNameText is not null) stageNameText.Value = split > 0 ? title[(split + 1)..] : string.Empty;
@@ -520,7 +543,7 @@ public sealed partial class MainQuestList : QuestPage
         scrollList.Clear();
         scrollList.AddRange((isHard && hasHardSide ? hardList : nodeList).OrderByDescending(n => n.questMaster.quest_id));
         infinite?.SetItemCount(scrollList.Count, 0f);
-        if (cookie.listType == ListType.Main) ShowFirstPage(false);
+        if (cookie.typeId == QuestTypeID.MainQuest) ShowFirstPage(false);
     }
 
     public void OnClickNormalButton()
@@ -546,7 +569,7 @@ public sealed partial class MainQuestList : QuestPage
     public void OnClickEventButton()
     {
         UISound.Play(SE_OK);
-        var record = MasterTables.Current.GetEventListDataTable()[cookie.key];
+        var record = MasterTables.Current.GetEventListDataTable()[cookie.eventId];
         MainState.mainSceneData.SetCookie(Events.MainEvent.COOKIE_KEY, Events.MainEvent.Of(record.event_id));
         Go(SubPage.EventHome, FadeType.Page);
     }
@@ -558,7 +581,7 @@ public sealed partial class MainQuestList : QuestPage
         var row = scrollList[nodeIndex];
         if (row.isLock)
         {
-            if (cookie.listType == ListType.Character) OpenLockDialog(row.questMaster);
+            if (cookie.typeId == QuestTypeID.CharaQuest) OpenLockDialog(row.questMaster);
             return;
         }
         UISound.Play(SE_OK);
@@ -584,9 +607,9 @@ public sealed partial class MainQuestList : QuestPage
             Notice(AP_OVER);
             return;
         }
-        MainQuestConfirm.SetParam(cookie.TypeId, quest.quest_id, cookie.listType == ListType.Item ? cookie.key : 0, row.isHard);
+        MainQuestConfirm.SetParam(cookie.typeId, quest.quest_id, cookie.typeId == QuestTypeID.ItemQuest ? cookie.itemId : 0, row.isHard);
         SupportSummonSelectCookie.Set(new SupportSummonSelectCookie(
-            cookie.listType == ListType.Main ? MainQuestChapter.BG : DEFAULT_BG, SubPage.QuestConfirm, row.EnemyElement, SupportType.QUEST, FadeType.None, 0));
+            cookie.typeId == QuestTypeID.MainQuest ? MainQuestChapter.BG : DEFAULT_BG, SubPage.QuestConfirm, row.EnemyElement, SupportType.QUEST, FadeType.None, 0));
         Go(SubPage.SupportSummonSelect, FadeType.None);
     }
 

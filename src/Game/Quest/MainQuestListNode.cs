@@ -159,11 +159,11 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
         lockRoot?.SetActive(true);
         switch (orner!.GetQuestType())
         {
-            case MainQuestList.ListType.Item:
+            case MainQuestData.QuestTypeID.ItemQuest:
                 lockChain?.SetActive(false);
                 lockClose?.SetActive(quest.quest_type == MasterData.QuestType.Event && row.server is null && !CheckOpenEvent(quest.event_id));
                 break;
-            case MainQuestList.ListType.Event:
+            case MainQuestData.QuestTypeID.EventQuest:
                 lockChain?.SetActive(false);
                 lockClose?.SetActive(false);
                 break;

@@ -51,6 +51,24 @@ public sealed class MainQuestMap : Component
     /// </summary>
     public static Vector2 SpotOf(int chapter) => -GetChapterPos(chapter) / GetChapterScl(chapter);
 
+    /// <summary>The served map picture, loaded once for the life of the page object.</summary>
+    private readonly QuestPictures _picture = new();
+    private bool _pictureLoaded;
+
+    /// <summary>Loads the map picture and then reports; a later start of the page reports at once.</summary>
+    public void Init(Action onComplete) => StartCoroutine(CoInit(onComplete));
+
+    private System.Collections.IEnumerator CoInit(Action onComplete)
+    {
+        if (!_pictureLoaded)
+        {
+            yield return _picture.CoLoad(this, [(QuestPictures.WorldMapAsset, QuestPictures.WorldMapBundle)]);
+            SetPicture(_picture.Get(QuestPictures.WorldMapAsset));
+            _pictureLoaded = true;
+        }
+        onComplete();
+    }
+
     /// <summary>Puts the served map picture in place of the drawn one; none keeps the drawn one.</summary>
     public void SetPicture(Sprite? served)
     {

@@ -160,6 +160,20 @@ public sealed partial class MainSupportSummonSelect : QuestPage
         Switcher?.SetPageBefore(FadeType.None);
     }
 
+    /// <summary>A thin track along the list's right edge, as tall as the list, with the handle that shows where the list stands.</summary>
+    private static Scrollbar BuildScrollbar(RectTransform view)
+    {
+        var track = UIBuild.Node("Scrollbar", view, new Vector2(8f, -16f), new Vector2(-4f, 0f));
+        (track.AnchorMin, track.AnchorMax, track.Pivot) = (new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(1f, 0.5f));
+        UIBuild.Image(track, UIPalette.Dot, new Color(1f, 1f, 1f, 0.25f));
+        var bar = track.GameObject.AddComponent<Scrollbar>();
+        var handle = UIBuild.Node("Handle", track, Vector2.Zero);
+        UIBuild.Image(handle, UIPalette.Dot, new Color(1f, 0.9f, 0.6f, 0.85f));
+        bar.HandleRect = handle;
+        view.GetComponent<ScrollRect>()!.VerticalScrollbar = bar;
+        return bar;
+    }
+
     public static GameObject BuildPage()
     {
         var root = PageTemplates.PageRoot("SupportSummonSelect");
@@ -180,6 +194,7 @@ public sealed partial class MainSupportSummonSelect : QuestPage
         var scroll = page.scrollView.GameObject.AddComponent<MainSupportSummonSelectScroll>();
         (scroll.mainSelect, scroll.contentScroll, scroll.doItem) = (page, list, content.GameObject);
         list.itemBase = MainSupportSummonSelectNode.Build(content, scroll);
+        scroll.scrollbar = BuildScrollbar(page.scrollView);
         page.scroll = scroll;
         var none = UIBuild.Label("NoneItem", root, new Vector2(560f, 60f), new Vector2(0f, 40f), 26f, Color.White, text: "この属性のサポート神獣はいません");
         none.GameObject.SetActive(false);

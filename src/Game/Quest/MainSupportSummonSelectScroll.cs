@@ -2,6 +2,7 @@ using System.Collections;
 using QuorKaltrix.Api;
 using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
@@ -14,6 +15,9 @@ namespace QuorKaltrix.Quest;
 public sealed class MainSupportSummonSelectScroll : Component
 {
     public GameObject? noneItem, doItem;
+
+    /// <summary>The list's scroll bar, beside the rows along the list's right edge.</summary>
+    public Scrollbar? scrollbar;
     public MainSupportSummonSelect? mainSelect;
     public InfiniteContent? contentScroll;
     public Dictionary<ElementParam.Element, List<SupportParam>> supportParamList = [];

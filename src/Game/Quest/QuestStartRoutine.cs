@@ -23,12 +23,14 @@ public sealed class QuestStartRoutine(MainQuestConfirm page)
     public const string NO_OPEN = "制限時間を超過していたため\nクエストを受けることができませんでした";
     public const string MATERIAL_MAX = "素材の所持枠上限に\n達しています\n素材売却、装備作成、武器強化を行い\n素材を整理してください";
     public const string EQUIPMENT_MAX = "装備品の所持枠上限に\n達しています\n装備品売却を行い\n装備品を整理してください";
-    public const string REFUSED = "クエストを開始できませんでした";
     public const string NO_QUEST = "クエスト情報を取得できませんでした\nクエスト一覧からやり直してください";
     public const string DROP_FAILED = "データの保存に失敗しました\n端末の空き容量をご確認ください";
 
     /// <summary>Where the local check goes; the cost manager's check when the page has one.</summary>
     public Func<int, Action<bool>, IEnumerator>? Check { get; set; }
+
+    /// <summary>Where the start request goes; the network client when unset.</summary>
+    public Func<SendQuestStart, Action<ReceiveQuestStart?>, IEnumerator>? Send { get; set; }
 
     public bool Running { get; private set; }
 
@@ -54,7 +56,7 @@ public sealed class QuestStartRoutine(MainQuestConfirm page)
         if (!tables.GetQuestListDataTable().TryGetValue(cookie.questId, out var quest) || page.battleMaster is not { } battle || battle.wave.Count == 0 || progress is null)
         {
             // The quest the page was given is unknown here or has no battle to fight: nothing is sent.
-            yield return CoNotice(NO_QUEST);
+            Notice(NO_QUEST);
             yield break;
         }
         var cost = page.CheckCost;
@@ -78,16 +80,11 @@ public sealed class QuestStartRoutine(MainQuestConfirm page)
         }
         else
         {
-            var answered = false;
-            network.Connect(Network.ConnectID.QUEST_START, request, p => (reply, answered) = (p.custom.obj as ReceiveQuestStart, true));
-            yield return new WaitUntil(() => answered);
+            yield return (Send ?? CoSend)(request, r => reply = r);
         }
         network.Indicator(false);
-        if (reply is null)
-        {
-            yield return CoNotice(REFUSED);
-            yield break;
-        }
+        // The network client has already dealt with a failed exchange: the page stays as it was.
+        if (reply is null) yield break;
         switch (reply.subResult)
         {
             case Network.SubResult.SUCCESS:
@@ -97,26 +94,26 @@ public sealed class QuestStartRoutine(MainQuestConfirm page)
                 if (page.Manager?.costManager is CostManager costs) yield return costs.CoRecoveryAP(true, null);
                 yield break;
             case Network.SubResult.SYSTEM_MAX:
-                yield return CoNotice(SYSTEM_MAX);
+                Notice(SYSTEM_MAX);
                 yield break;
             case Network.SubResult.NO_OPEN:
                 yield return CoNotice(NO_OPEN);
                 page.BackToList(quest);
                 yield break;
             case Network.SubResult.MATERIAL_MAX:
-                yield return CoNotice(MATERIAL_MAX);
+                Notice(MATERIAL_MAX);
                 yield break;
             case Network.SubResult.EQUIPMENT_MAX:
                 yield return CoEquipmentFull();
                 yield break;
             default:
-                yield return CoNotice(REFUSED);
+                // Any other refusal leaves the page as it was, with nothing saved.
                 yield break;
         }
 
         if (!BattleUtils.SaveDrop(reply.ToJson()))
         {
-            yield return CoNotice(DROP_FAILED);
+            Notice(DROP_FAILED);
             yield break;
         }
         var save = Share.get().save;
@@ -186,7 +183,7 @@ public sealed class QuestStartRoutine(MainQuestConfirm page)
         }
         if (param.StockEquipListCount > param.stockEquipMax && param.stockEquipMax >= CostManager.EquipSlotCeiling)
         {
-            yield return CoNotice(EQUIPMENT_MAX);
+            Notice(EQUIPMENT_MAX);
         }
         else if (page.Manager?.costManager is CostManager costs)
         {
@@ -194,6 +191,21 @@ public sealed class QuestStartRoutine(MainQuestConfirm page)
         }
     }
 
+    private static IEnumerator CoSend(SendQuestStart request, Action<ReceiveQuestStart?> answer)
+    {
+        var answered = false;
+        Share.get().network.Connect(Network.ConnectID.QUEST_START, request, p =>
+        {
+            answered = true;
+            answer(p.custom.obj as ReceiveQuestStart);
+        });
+        yield return new WaitUntil(() => answered);
+    }
+
+    /// <summary>Opens the one-button notice; the start ends with it open and the page stays.</summary>
+    private static void Notice(string message) => GlobalUI.Current?.dialog.PresetOpenOk("確認", message, null, null, "WindowOpen");
+
+    /// <summary>Opens the one-button notice and waits until it is closed.</summary>
     private static IEnumerator CoNotice(string message)
     {
         var closed = GlobalUI.Current is null;

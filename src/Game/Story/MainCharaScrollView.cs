@@ -217,6 +217,8 @@ public sealed class MainCharaScrollView : Component
                 Debug.LogError(string.Format(CultureInfo.InvariantCulture, "AdvCharaData内の{0}のkeyがないのでマスターデータを確認", key));
                 continue;
             }
+            // The story table often calls a character by a shorter name than its units carry (カイル, カイル・ブレイズ):
+            // the units' key is what ties a cell to the story.
             if (!units.Any(u => u.id == node.pictureBookId && u.identification_name == key)) continue;
             node.chara = key;
             node.text = key + "章";

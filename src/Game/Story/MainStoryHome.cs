@@ -666,7 +666,7 @@ public sealed class MainStoryHome : QuestPage
     }
 
     /// <summary>Reads the adventure character table; when it cannot be read, reports it and keeps the table read before.</summary>
-    private void ReadAdvCharaData()
+    internal void ReadAdvCharaData()
     {
         try
         {

@@ -61,9 +61,9 @@ public sealed class QuestEndPayoutTests(QuestServerFixture fixture) : IClassFixt
         return other.UserId;
     }
 
-    private (long Exp, int Gold, int Free, int Ap, int ApMax) Wallet(long userId) => fixture.Read(db => db.Rows(
-        "SELECT exp, gold, free_diamond, now_ap, max_ap FROM users WHERE user_id = @id",
-        r => (r.GetInt64(0), r.GetInt32(1), r.GetInt32(2), r.GetInt32(3), r.GetInt32(4)), ("@id", userId)).Single());
+    private (long Exp, int Gold, int Free, int Pay, int Ap, int ApMax) Wallet(long userId) => fixture.Read(db => db.Rows(
+        "SELECT exp, gold, free_diamond, pay_diamond, now_ap, max_ap FROM users WHERE user_id = @id",
+        r => (r.GetInt64(0), r.GetInt32(1), r.GetInt32(2), r.GetInt32(3), r.GetInt32(4), r.GetInt32(5)), ("@id", userId)).Single());
 
     private string Stock(long userId) => fixture.Read(db => string.Join(";", db.Rows(
         """
@@ -94,7 +94,9 @@ public sealed class QuestEndPayoutTests(QuestServerFixture fixture) : IClassFixt
         var boxGold = drawn.Where(d => d.Kind == KindParam.Category.Gold).Sum(d => d.MasterId);
         Assert.Equal((30 * BossQuestAp, after.Gold), (end.addGold, end.nowGold));
         Assert.Equal(before.Gold + boxGold + end.addGold, after.Gold);
-        Assert.Equal(before.Free + end.mission!.Sum(m => m.getFreeDiamond) + drawn.Where(d => d.Kind == KindParam.Category.Diamond).Sum(d => d.MasterId), after.Free);
+        // Diamonds: the missions' are free ones, the boxes' paid ones.
+        Assert.Equal(before.Free + end.mission!.Sum(m => m.getFreeDiamond), after.Free);
+        Assert.Equal(before.Pay + drawn.Where(d => d.Kind == KindParam.Category.Diamond).Sum(d => d.MasterId), after.Pay);
         // The party: both starting units, fifteen experience per stamina point.
         Assert.Equal([(2L, 0, 15L * BossQuestAp), (6L, 1, 15L * BossQuestAp)], end.partyExp.Select(p => (p.uniqueId, p.posId, p.riseExp)));
 

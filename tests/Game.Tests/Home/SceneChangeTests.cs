@@ -60,9 +60,9 @@ public sealed class SceneChangeTests
         if (expected == SubPage.QuestChapter) Assert.Equal([SubPage.QuestHome], stored);
         if (expected == SubPage.QuestList)
         {
-            var cookie = Assert.IsType<MainQuestList.Param>(MainState.mainSceneData.GetCookie(nameof(SubPage.QuestList)));
+            var cookie = Assert.IsType<MainQuestList.Cookie>(MainState.mainSceneData.GetCookie(nameof(SubPage.QuestList)));
             Assert.Equal(questId, cookie.questId);
-            if (itemId != 0) Assert.Equal((MainQuestList.ListType.Item, itemId), (cookie.listType, cookie.key));
+            if (itemId != 0) Assert.Equal((MainQuestData.QuestTypeID.ItemQuest, itemId), (cookie.typeId, cookie.itemId));
         }
     }
 
@@ -87,7 +87,8 @@ public sealed class SceneChangeTests
 
         Assert.Equal(SubPage.QuestList, retired ? Main.RestartQuestByBattle(301) : Main.GetPageFromBattle(301, 0, false, false));
 
-        Assert.Equal(new MainQuestList.Param(MainQuestList.ListType.Event, 301, 1, check), MainQuestList.GetCookie());
+        var cookie = MainQuestList.GetCookie();
+        Assert.Equal((MainQuestData.QuestTypeID.EventQuest, 301, 1, check), (cookie.typeId, cookie.questId, cookie.eventId, cookie.isEventScenarioCheck));
     }
 
     [Fact]
@@ -98,7 +99,8 @@ public sealed class SceneChangeTests
 
         Assert.Equal(SubPage.QuestList, Main.GetPageFromResult(scene.Manager, 301, 0, false, false));
 
-        Assert.Equal(new MainQuestList.Param(MainQuestList.ListType.Event, 301, 1, false), MainQuestList.GetCookie());
+        var cookie = MainQuestList.GetCookie();
+        Assert.Equal((MainQuestData.QuestTypeID.EventQuest, 301, 1, false), (cookie.typeId, cookie.questId, cookie.eventId, cookie.isEventScenarioCheck));
     }
 
     [Fact]

@@ -94,4 +94,18 @@ public sealed class ChapterMapTests : IDisposable
         AssertNear(Vector2.Zero, Content.AnchoredPosition);
         Assert.Equal(new Vector3(0.5f, 0.5f, 1f), Content.LocalScale);
     }
+
+    [Fact]
+    public void Loading_the_map_reports_its_end_and_a_later_start_reports_at_once_keeping_the_picture()
+    {
+        var picture = _map.mapImage!.Sprite;
+        var reports = 0;
+
+        _map.Init(() => reports++);
+        _host.RunFrames(2);
+        _map.Init(() => reports++);
+
+        Assert.Equal(2, reports);
+        Assert.Same(picture, _map.mapImage.Sprite);
+    }
 }

@@ -46,7 +46,8 @@ public sealed class CharacterTileTests : IDisposable
 
         tile.Init(1);
         tile.UpdateItem(0);
-        _host.RunUntil(() => tile.charaImage!.Sprite?.Name != "orb", 300);
+        Assert.Equal(Color.Clear, tile.charaImage!.Color);
+        _host.RunUntil(() => tile.charaImage.Color != Color.Clear, 300);
         _host.RunFrames(30);
 
         object? first = null, second = null;
@@ -57,7 +58,6 @@ public sealed class CharacterTileTests : IDisposable
         Assert.Equal(1, tile.unitId);
         Assert.Same(first, tile.charaImage!.Sprite!.Texture);
         Assert.Equal(Color.White, tile.charaImage.Color);
-        Assert.Equal("", tile.initialText!.Value);
     }
 
     [Fact]
@@ -72,5 +72,22 @@ public sealed class CharacterTileTests : IDisposable
         Assert.Equal((tile.closeColor, tile.closeColor), (tile.frameImageFront!.Color, tile.frameImageBack!.Color));
         tile.UpdateItem(0);
         Assert.Equal((Color.White, Color.White), (tile.frameImageFront.Color, tile.frameImageBack.Color));
+    }
+
+    [Fact]
+    public void A_character_whose_quests_opened_since_its_tile_was_drawn_becomes_tappable_and_white_on_the_next_drawing()
+    {
+        var units = SampleTables.Use().GetUnitListDataTable();
+        var page = MainQuestChara.BuildPage().GetComponent<MainQuestChara>()!;
+        page.nodeList.Add(new MainQuestChara.Node { listData = units[1] });
+        var tile = page.GameObject.GetComponentsInChildren<MainQuestCharaNode>(true).First();
+        tile.Init(0);
+        Assert.False(tile.nodeButton!.Interavtable);
+
+        page.nodeList[0] = new MainQuestChara.Node { listData = units[1], open = true };
+        tile.UpdateItem(0);
+
+        Assert.True(tile.nodeButton.Interavtable);
+        Assert.Equal((Color.White, Color.White), (tile.frameImageFront!.Color, tile.frameImageBack!.Color));
     }
 }

@@ -1,9 +1,11 @@
 using System.Collections;
 using System.Text.Json.Nodes;
 using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 using QuorKaltrix.Quest;
 using QuorKaltrix.Tests.Content;
+using QuorKaltrix.Tests.Home;
 using QuorKaltrix.Tests.Player;
 
 namespace QuorKaltrix.Tests.Quest;
@@ -72,4 +74,54 @@ public sealed class QuestConfirmPressTests
         Assert.Equal(1, page.Cost);
         Assert.Equal([0], asked);
     }
+
+    public static TheoryData<Network.SubResult, string?> Refusals => new()
+    {
+        { Network.SubResult.NO_GOLD, null },
+        { Network.SubResult.SYSTEM_MAX, "本日は挑戦できません" },
+        { Network.SubResult.MATERIAL_MAX, "素材の所持枠上限に\n達しています\n素材売却、装備作成、武器強化を行い\n素材を整理してください" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public void A_refused_start_ends_with_its_notice_open_or_silently_for_a_code_without_one(Network.SubResult code, string? notice)
+    {
+        using var scene = new MainSceneFixture();
+        var page = MainQuestConfirm.BuildPage().GetComponent<MainQuestConfirm>()!;
+        page.mainManager = scene.Manager;
+        page.cookie = new MainQuestConfirm.Cookie { typeId = MainQuestData.QuestTypeID.MainQuest, questId = 1 };
+        page.questParam.mainQuestNormalList.Add(new MainQuestData.Quest { questId = 1 });
+        page.battleMaster = MasterTables.Current.GetQuestBattleDataTable()[1001];
+        IEnumerator Allow(int cost, Action<bool> answer)
+        {
+            answer(true);
+            yield break;
+        }
+        IEnumerator Refuse(QuorKaltrix.Api.SendQuestStart request, Action<QuorKaltrix.Api.ReceiveQuestStart?> answer)
+        {
+            answer(new QuorKaltrix.Api.ReceiveQuestStart { subResult = code });
+            yield break;
+        }
+        page.start = new QuestStartRoutine(page) { Check = Allow, Send = Refuse };
+
+        page.GameObject.SetActive(true);
+        page.StartCoroutine(page.start.CoQuestStart());
+        scene.Host.RunFrames(5);
+
+        var dialog = scene.Share.globalUI.dialog;
+        Assert.False(page.start.Running);
+        Assert.Equal(notice is not null, dialog.IsOpening || dialog.IsNowOpen);
+        if (notice is not null) Assert.Equal(notice, dialog.messageText!.Value);
+    }
+
+    [Theory]
+    [InlineData(Network.SubResult.NO_STAMINA, "APが足りないです")]
+    [InlineData(Network.SubResult.SYSTEM_MAX, "クエスト出発できません\nSubResult::SYSTEM_MAX")]
+    [InlineData(Network.SubResult.NO_OPEN, "クエスト出発できません\nSubResult::NO_OPEN")]
+    [InlineData(Network.SubResult.MATERIAL_MAX, "クエスト出発できません\nSubResult::MATERIAL_MAX")]
+    [InlineData(Network.SubResult.EQUIPMENT_MAX, "クエスト出発できません\nSubResult::EQUIPMENT_MAX")]
+    [InlineData(Network.SubResult.NO_GOLD, null)]
+    [InlineData(Network.SubResult.ALREADY_EXECUTED, null)]
+    public void The_developer_chapter_run_stops_only_for_stamina_the_day_the_time_and_a_full_stock(Network.SubResult code, string? stop) =>
+        Assert.Equal(stop, MainQuestConfirm.DebugStopMessage(code));
 }

@@ -9,29 +9,29 @@ namespace QuorKaltrix.Tests.Quest;
 [Collection("Engine")]
 public sealed class QuestListBackTests
 {
-    public static TheoryData<MainQuestList.ListType, int, SubPage, MainQuestEvent.TypeID?> Lists => new()
+    public static TheoryData<MainQuestData.QuestTypeID, int, SubPage, MainQuestEvent.TypeID?> Lists => new()
     {
         // list, key (chapter, character, event or material), page below, the event page's list kind
-        { MainQuestList.ListType.Main, 1, SubPage.QuestChapter, null },
-        { MainQuestList.ListType.Character, 1, SubPage.QuestChara, null },
-        { MainQuestList.ListType.Event, 600, SubPage.QuestEvent, MainQuestEvent.TypeID.WEEK_EVENT },
-        { MainQuestList.ListType.Event, 1, SubPage.QuestEvent, MainQuestEvent.TypeID.EVENT },
-        { MainQuestList.ListType.Event, 400, SubPage.QuestHome, null },
-        { MainQuestList.ListType.Event, 500, SubPage.QuestHome, null },
-        { MainQuestList.ListType.Event, 9999, SubPage.QuestEvent, MainQuestEvent.TypeID.EVENT },
-        { MainQuestList.ListType.Item, 22, SubPage.QuestHome, null },
+        { MainQuestData.QuestTypeID.MainQuest, 1, SubPage.QuestChapter, null },
+        { MainQuestData.QuestTypeID.CharaQuest, 1, SubPage.QuestChara, null },
+        { MainQuestData.QuestTypeID.EventQuest, 600, SubPage.QuestEvent, MainQuestEvent.TypeID.WEEK_EVENT },
+        { MainQuestData.QuestTypeID.EventQuest, 1, SubPage.QuestEvent, MainQuestEvent.TypeID.EVENT },
+        { MainQuestData.QuestTypeID.EventQuest, 400, SubPage.QuestHome, null },
+        { MainQuestData.QuestTypeID.EventQuest, 500, SubPage.QuestHome, null },
+        { MainQuestData.QuestTypeID.EventQuest, 9999, SubPage.QuestEvent, MainQuestEvent.TypeID.EVENT },
+        { MainQuestData.QuestTypeID.ItemQuest, 22, SubPage.QuestHome, null },
     };
 
     [Theory]
     [MemberData(nameof(Lists))]
-    public void Back_leads_to_the_page_the_list_hangs_under(MainQuestList.ListType list, int key, SubPage below, MainQuestEvent.TypeID? eventKind)
+    public void Back_leads_to_the_page_the_list_hangs_under(MainQuestData.QuestTypeID list, int key, SubPage below, MainQuestEvent.TypeID? eventKind)
     {
         using var host = new HeadlessHost();
         var tables = SampleTables.Use();
         // The event page was last left on the other kind of list.
         MainQuestEvent.SetParam(eventKind == MainQuestEvent.TypeID.EVENT ? MainQuestEvent.TypeID.WEEK_EVENT : MainQuestEvent.TypeID.EVENT);
 
-        Assert.Equal(below, MainQuestList.PageBelow(new MainQuestList.Param(list, 0, key), tables));
+        Assert.Equal(below, MainQuestList.PageBelow(QuestListCookies.Of(list, 0, key), tables));
         if (eventKind is { } kind) Assert.Equal(kind, MainQuestEvent.GetCookie().typeId);
     }
 }

@@ -183,6 +183,24 @@ public sealed class QuestListEntryTests
         page.Atlas?.GetAtlasElement(element, boss) ?? QuestArt.Orb(element, 34);
 
     /// <summary>A quest list over the main scene holding one record, and one row of it.</summary>
+    [Fact]
+    public void A_row_reused_for_a_co_op_quest_shows_none_of_the_marks_the_quest_before_it_showed()
+    {
+        using var scene = new MainSceneFixture();
+        var tables = MasterTables.Current;
+        var progress = new MainQuestData.Quest { questId = MainQuest, clearFlag = true, newFlag = true, mission = [true, true, true] };
+        var (page, node) = Row(scene, MainQuestList.FromMaster(tables.GetQuestListDataTable()[MainQuest], progress, false, tables));
+        page.questParam.campaign = MainQuestData.Campaign.HalfAp;
+        node.UpdateItem(0);
+        Assert.True(node.completeObject!.ActiveSelf && node.apCampaignObject!.ActiveSelf);
+
+        page.scrollList[0] = MainQuestList.BuildItemList(24, new MainQuestData(), [2], tables).First(n => n.questMaster.quest_id == 520);
+        node.UpdateItem(0);
+
+        Assert.Equal((false, false, false, false),
+            (node.newRoot!.GameObject.ActiveSelf, node.clearObject!.ActiveSelf, node.completeObject.ActiveSelf, node.apCampaignObject.ActiveSelf));
+    }
+
     private static (MainQuestList Page, MainQuestListNode Node) Row(MainSceneFixture scene, MainQuestList.Node record)
     {
         var page = MainQuestList.BuildPage().GetComponent<MainQuestList>()!;

@@ -10,29 +10,29 @@ namespace QuorKaltrix.Tests.Quest;
 [Collection("Engine")]
 public sealed class QuestListEventButtonTests
 {
-    public static TheoryData<string, MainQuestList.ListType, int, bool> Lists => new()
+    public static TheoryData<string, MainQuestData.QuestTypeID, int, bool> Lists => new()
     {
         // case, list, its key (chapter or event), event button shown
-        { "a point event", MainQuestList.ListType.Event, 1, true },
-        { "another point event", MainQuestList.ListType.Event, 5, true },
-        { "an EXP event", MainQuestList.ListType.Event, 400, false },
-        { "a day-of-week event", MainQuestList.ListType.Event, 600, false },
-        { "a main-story chapter", MainQuestList.ListType.Main, 1, false },
+        { "a point event", MainQuestData.QuestTypeID.EventQuest, 1, true },
+        { "another point event", MainQuestData.QuestTypeID.EventQuest, 5, true },
+        { "an EXP event", MainQuestData.QuestTypeID.EventQuest, 400, false },
+        { "a day-of-week event", MainQuestData.QuestTypeID.EventQuest, 600, false },
+        { "a main-story chapter", MainQuestData.QuestTypeID.MainQuest, 1, false },
     };
 
-    private static MainQuestList Page(MainQuestList.ListType list, int key)
+    private static MainQuestList Page(MainQuestData.QuestTypeID list, int key)
     {
         var tables = SampleTables.Use();
         var page = MainQuestList.BuildPage().GetComponent<MainQuestList>()!;
         foreach (var row in tables.GetEventListDataTable().Values) page.questParam.eventList.Add(new MainQuestData.Event { master = row, limitTime = 3600 });
-        page.cookie = new MainQuestList.Param(list, 0, key);
+        page.cookie = QuestListCookies.Of(list, 0, key);
         Assert.True(page.Build(tables));
         return page;
     }
 
     [Theory]
     [MemberData(nameof(Lists))]
-    public void Only_a_point_events_list_shows_the_event_button(string name, MainQuestList.ListType list, int key, bool shown)
+    public void Only_a_point_events_list_shows_the_event_button(string name, MainQuestData.QuestTypeID list, int key, bool shown)
     {
         _ = name;
         using var host = new HeadlessHost();
@@ -43,7 +43,7 @@ public sealed class QuestListEventButtonTests
     public void The_event_button_sets_the_event_homes_cookie_to_the_lists_event()
     {
         using var host = new HeadlessHost();
-        var page = Page(MainQuestList.ListType.Event, 5);
+        var page = Page(MainQuestData.QuestTypeID.EventQuest, 5);
         MainState.mainSceneData.SetCookie(MainEvent.COOKIE_KEY, MainEvent.Of(1));
         page.OnClickEventButton();
         Assert.Equal(5, MainEvent.Get()!.eventId);
@@ -53,7 +53,7 @@ public sealed class QuestListEventButtonTests
     public void An_event_list_shows_the_banner_clear_until_it_has_come_and_not_the_stage_picture()
     {
         using var host = new HeadlessHost();
-        var page = Page(MainQuestList.ListType.Event, 5);
+        var page = Page(MainQuestData.QuestTypeID.EventQuest, 5);
         Assert.False(page.stageImageFront!.GameObject.ActiveSelf);
         Assert.Equal(0f, page.bannerImage!.Color.A);
     }
@@ -65,9 +65,25 @@ public sealed class QuestListEventButtonTests
         SampleTables.Use();
         var page = MainQuestList.BuildPage().GetComponent<MainQuestList>()!;
         page.eventQuestRoot!.SetActive(true);
-        page.cookie = new MainQuestList.Param(MainQuestList.ListType.Event, 0, 5);
+        page.cookie = QuestListCookies.Of(MainQuestData.QuestTypeID.EventQuest, 0, 5);
 
         Assert.False(page.Build(SampleTables.Use()));
         Assert.False(page.eventQuestRoot.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_event_that_lists_all_its_quests_shows_the_open_ones_newest_first_then_every_other_quest_of_the_event_locked_oldest_first()
+    {
+        using var host = new HeadlessHost();
+        var tables = SampleTables.Use();
+        var page = MainQuestList.BuildPage().GetComponent<MainQuestList>()!;
+        page.questParam.eventList.Add(new MainQuestData.Event { master = tables.GetEventListDataTable()[1], limitTime = 3600 });
+        page.questParam.eventQuestList.AddRange([new MainQuestData.Quest { questId = 301 }, new MainQuestData.Quest { questId = 302 }]);
+        page.cookie = QuestListCookies.Of(MainQuestData.QuestTypeID.EventQuest, 0, 1);
+
+        Assert.True(page.Build(tables));
+
+        // Event 1 holds the quests 301 to 303 and the co-op bosses 530 to 532.
+        Assert.Equal("302 301 303L 530L 531L 532L", string.Join(" ", page.scrollList.Select(n => n.questMaster.quest_id + (n.isLock ? "L" : ""))));
     }
 }

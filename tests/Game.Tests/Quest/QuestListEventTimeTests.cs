@@ -27,7 +27,7 @@ public sealed class QuestListEventTimeTests
         var tables = SampleTables.Use();
         var page = MainQuestList.BuildPage().GetComponent<MainQuestList>()!;
         page.questParam.eventList.Add(new MainQuestData.Event { master = tables.GetEventListDataTable()[eventId], limitTime = secondsLeft, isOpenKey = openKey, isRead = true });
-        page.cookie = new MainQuestList.Param(MainQuestList.ListType.Event, 0, eventId);
+        page.cookie = QuestListCookies.Of(MainQuestData.QuestTypeID.EventQuest, 0, eventId);
 
         Assert.True(page.Build(tables));
 

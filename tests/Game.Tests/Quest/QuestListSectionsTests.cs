@@ -9,12 +9,12 @@ namespace QuorKaltrix.Tests.Quest;
 public sealed class QuestListSectionsTests
 {
     [Theory]
-    [InlineData(MainQuestList.ListType.Main, "main")]
-    [InlineData(MainQuestList.ListType.Character, "other")]
-    public void The_list_shows_only_its_kinds_section_uses_its_list_view_and_brings_the_lower_layer_and_the_section_in(MainQuestList.ListType type, string section)
+    [InlineData(MainQuestData.QuestTypeID.MainQuest, "main")]
+    [InlineData(MainQuestData.QuestTypeID.CharaQuest, "other")]
+    public void The_list_shows_only_its_kinds_section_uses_its_list_view_and_brings_the_lower_layer_and_the_section_in(MainQuestData.QuestTypeID type, string section)
     {
         using var scene = new MainSceneFixture();
-        MainQuestList.SetParam(type, 0, type == MainQuestList.ListType.Main ? 1 : 24, false);
+        MainQuestList.SetCookie(QuestListCookies.Of(type, 0, type == MainQuestData.QuestTypeID.MainQuest ? 1 : 24));
 
         scene.Go(SubPage.QuestList);
         scene.WaitIdle();

@@ -111,4 +111,42 @@ public sealed class QuestProgressCacheTests
 
         Assert.Equal(kept, cache.okServer);
     }
+
+    private sealed class Runner : QuorKaltrix.Engine.Component;
+
+    [Fact]
+    public void A_refresh_whose_reply_never_came_does_not_leave_the_cache_counted_current()
+    {
+        using var host = new HeadlessHost();
+        SampleTables.Use();
+        var source = MapSource;
+        try
+        {
+            var runner = new QuorKaltrix.Engine.GameObject("Runner").AddComponent<Runner>();
+            var cache = new MainQuestData();
+            MapSource = _ => Never();
+            runner.StartCoroutine(cache.CoServer(new BasePageParam { beforePageId = SubPage.MypageHome }, false, false));
+            host.RunFrames(3);
+            runner.StopAllCoroutines();
+
+            MapSource = answer =>
+            {
+                answer(new ReceiveQuestMap { mainQuestList = [Entry(1)] });
+                return Enumerable.Empty<object>().GetEnumerator();
+            };
+            runner.StartCoroutine(cache.CoServer(new BasePageParam { beforePageId = SubPage.QuestList }, false, false));
+            host.RunFrames(2);
+
+            Assert.Equal([1], cache.mainQuestNormalList.Select(q => q.questId));
+        }
+        finally
+        {
+            MapSource = source;
+        }
+
+        static System.Collections.IEnumerator Never()
+        {
+            while (true) yield return null;
+        }
+    }
 }

@@ -22,7 +22,7 @@ public sealed class QuestRowTriesTests
         MainState.userInfo.apMax = 999;
         var page = MainQuestList.BuildPage().GetComponent<MainQuestList>()!;
         page.mainManager = scene.Manager;
-        page.cookie = new MainQuestList.Param(MainQuestList.ListType.Event, 0, 400);
+        page.cookie = QuestListCookies.Of(MainQuestData.QuestTypeID.EventQuest, 0, 400);
         page.scrollList.Add(MainQuestList.GetNode(new MainQuestData.Quest { questId = LimitedQuest, tryDayCount = triedToday }, false, tables));
 
         page.OnClickNodeButton(0);

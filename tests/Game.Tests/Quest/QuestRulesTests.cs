@@ -1,4 +1,5 @@
 using QuorKaltrix.Api;
+using QuorKaltrix.Engine;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Quest;
 using QuorKaltrix.Story;
@@ -125,5 +126,24 @@ public sealed class QuestRulesTests
         var units = SampleTables.Use().GetUnitListDataTable().Values;
         Assert.Equal([(1, "カイル・ブレイズ"), (10, "セレナ・ミスティ")],
             records.CharaView(units, quests, "kai_001_1_2", "sel_001_1_1", "zzz_001_1_1").NodeData.Select(c => (c.pictureBookId, c.name)));
+    }
+
+    [Fact]
+    public void A_character_cell_opens_the_story_of_its_units_key_also_where_the_story_calls_it_by_a_shorter_name()
+    {
+        var tables = SampleTables.Use();
+        using var records = new StoryRecords();
+        var home = new GameObject("Story").AddComponent<QuorKaltrix.Story.MainStoryHome>();
+        home.ReadAdvCharaData();
+        var view = new GameObject("Chara").AddComponent<QuorKaltrix.Story.MainCharaScrollView>();
+        view.mainStoryHome = home;
+        // Unit 1 is カイル・ブレイズ; the adventure table names the key kai_001 カイル.
+        Assert.Equal("カイル", home.AdvCharaData["kai_001"].name);
+        view.ReleaseScenario.Add("kai_001_1_1");
+
+        view.BuildRecords(tables.GetUnitListDataTable().Values, tables.GetQuestListDataTable().Values);
+
+        var cell = view.NodeData.Single(c => c.pictureBookId == 1);
+        Assert.Equal(("kai_001", "kai_001章"), (cell.chara, cell.text));
     }
 }

@@ -26,4 +26,23 @@ public sealed class SupportPageLayoutTests
         Assert.Equal(backY, page.backRoot!.AnchoredPosition.Y);
         Assert.Equal(footer, scene.Manager.footer!.IsIn);
     }
+
+    [Theory]
+    [InlineData(SupportType.QUEST, 670f)]
+    [InlineData(SupportType.UNION, 760f)]
+    public void The_lists_scroll_bar_runs_along_its_right_edge_as_tall_as_the_list(SupportType type, float listHeight)
+    {
+        using var scene = new MainSceneFixture();
+        SupportSummonSelectCookie.Set(new SupportSummonSelectCookie(string.Empty, SubPage.QuestConfirm, ElementParam.Element.FIRE, type, FadeType.None, 0));
+
+        scene.Go(SubPage.SupportSummonSelect);
+        scene.WaitIdle();
+
+        var page = scene.Main.GetCurrentPage()!.GetComponent<MainSupportSummonSelect>()!;
+        var bar = page.scroll!.scrollbar!;
+        Assert.Same(bar, page.scrollView!.GetComponent<QuorKaltrix.Engine.UI.ScrollRect>()!.VerticalScrollbar);
+        Assert.True(bar.GameObject.ActiveInHierarchy);
+        var track = (QuorKaltrix.Engine.UI.RectTransform)bar.Transform;
+        Assert.Equal(listHeight - 16f, track.Rect.Height, 1);
+    }
 }

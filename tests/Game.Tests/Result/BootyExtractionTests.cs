@@ -45,7 +45,7 @@ public sealed class BootyExtractionTests
     }
 
     [Fact]
-    public void Gains_reach_the_stock_and_dropped_diamonds_are_free_ones()
+    public void Gains_reach_the_stock_and_dropped_diamonds_are_paid_ones()
     {
         var state = OwnerOfUnit2AndSummon39();
         state.userInfo.gold = UserInfo.GoldMax - 5;
@@ -56,7 +56,7 @@ public sealed class BootyExtractionTests
         Assert.NotNull(state.GetStockUnitInfo(5));
         Assert.NotNull(state.GetStockSummonInfo(31));
         Assert.Equal((3, 2), (state.GetStockMaterialInfo(1)!.stockNum, state.GetStockItemInfo(56)!.stockNum));
-        Assert.Equal((UserInfo.GoldMax, 30, 0), (state.userInfo.gold, state.userInfo.freeDiamond, state.userInfo.payDiamond));
+        Assert.Equal((UserInfo.GoldMax, 0, 30), (state.userInfo.gold, state.userInfo.freeDiamond, state.userInfo.payDiamond));
         Assert.Equal([5], extractor.ListGetUnit);
         Assert.Equal((0, RarityParam.Rarity.SSR, false), booty.listDrop.Where(l => l.typeDrop == Kind.Diamond).Select(l => (l.dropId, l.rarity, l.isNew)).Single());
     }

@@ -291,7 +291,7 @@ public sealed class QuestResultPageTests
         // The way back from the support choice leads to the list; the list itself is opened with nothing to come back to.
         Assert.Equal(next == SubPage.SupportSummonSelect, scene.Main.history.LastOrDefault() == SubPage.QuestList);
         var list = QuorKaltrix.Quest.MainQuestList.GetCookie();
-        Assert.Equal((QuorKaltrix.Quest.MainQuestList.ListType.Event, 301, 1), (list.listType, list.questId, list.key));
+        Assert.Equal((QuorKaltrix.Quest.MainQuestData.QuestTypeID.EventQuest, 301, 1), (list.typeId, list.questId, list.eventId));
     }
 
     private static ReceiveQuestEnd ResultReplyOf() => new() { mission = [new(), new(), new()], support = new ResultSupportNet { relevance = Relevance.MYSELF } };
@@ -315,7 +315,7 @@ public sealed class QuestResultPageTests
         scene.Host.RunUntil(() => page.isLeaving, 60);
 
         var list = QuorKaltrix.Quest.MainQuestList.GetCookie();
-        Assert.Equal((QuorKaltrix.Quest.MainQuestList.ListType.Main, 1), (list.listType, list.questId));
+        Assert.Equal((QuorKaltrix.Quest.MainQuestData.QuestTypeID.MainQuest, 1), (list.typeId, list.questId));
         Assert.True(scene.Share.saveQB.resultReq);
         Assert.True(scene.Share.FileLoadQB());
         Assert.True(scene.Share.saveQB.resultReq);

@@ -97,5 +97,22 @@ public sealed class ResultStagingTests : IDisposable
         Assert.False(page.ActiveSelf);
     }
 
+    [Fact]
+    public void The_end_waits_for_the_unit_bundles_however_long_they_take()
+    {
+        var engine = new GameObject("Engine").AddComponent<QuestResultObject>();
+        var ended = 0;
+        engine._callbackEnd = () => ended++;
+        engine.isDLUnit = false;
+        engine.StartCoroutine(engine.CoCheckDownloadUnit());
+        _host.RunFrames(30 * 40);
+        Assert.Equal(0, ended);
+
+        engine.isDLUnit = true;
+        _host.RunFrames(2);
+        Assert.Equal(1, ended);
+        Assert.True(engine.flagFinish);
+    }
+
     private sealed class Runner : Component;
 }

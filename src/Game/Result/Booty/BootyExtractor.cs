@@ -83,8 +83,7 @@ public sealed class BootyExtractor(Param state)
             case KindParam.Category.Diamond:
                 line.rarity = RarityParam.Rarity.SSR;
                 booty.listDrop.Add(line);
-                // Dropped diamonds are free ones, as the server counts them.
-                state.userInfo.freeDiamond += drop.addVal;
+                state.userInfo.payDiamond += drop.addVal;
                 break;
         }
         if (line.rarity is RarityParam.Rarity.SSR or RarityParam.Rarity.UR && drop.dropType is KindParam.Category.Unit or KindParam.Category.Summon)

@@ -67,6 +67,7 @@ public sealed class ExpeditionResultObject : ResultBase
     private IEnumerator CoStartResult()
     {
         Reset();
+        // The engine was set up once for the page: a result after one that has ended would otherwise stay finished and never stage.
         flagFinish = false;
         flagStart = false;
         finishNet = false;

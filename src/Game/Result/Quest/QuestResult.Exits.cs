@@ -11,16 +11,12 @@ namespace QuorKaltrix.Result;
 
 public sealed partial class QuestResult
 {
-    /// <summary>Leaves once by <see cref="trans"/>, after the unit bundles (or their time limit).</summary>
+    /// <summary>Leaves once by <see cref="trans"/>, after the unit bundles.</summary>
     public IEnumerator EndResultQuest()
     {
         if (isLeaving || Manager is not { main: { } main } manager) yield break;
         isLeaving = true;
-        if (baseResult is { isDLUnit: false } engine)
-        {
-            var started = Time.RealtimeSinceStartup;
-            yield return new WaitWhile(() => !engine.isDLUnit && Time.RealtimeSinceStartup - started < ResultBase.UnitDownloadLimitSeconds);
-        }
+        if (baseResult is { isDLUnit: false } engine) yield return new WaitWhile(() => !engine.isDLUnit);
         var share = Share.get();
         var (save, general) = (share.saveQB, share.save);
         if (trans == TransType.QUEST_HOME)

@@ -34,9 +34,6 @@ public abstract partial class ResultBase : Component
     /// <summary>The object layer that never blocks a tap.</summary>
     public const int LAYER_IGNORE_RAYCAST = 2;
 
-    /// <summary>How long the end waits for the unit bundles before it goes on without them.</summary>
-    public const float UnitDownloadLimitSeconds = 30f;
-
     public static readonly string[] ResultObjPath =
     [
         "",
@@ -271,16 +268,14 @@ public abstract partial class ResultBase : Component
         flagPageLeave = false;
     }
 
-    /// <summary>Waits for the unit bundles (at most <see cref="UnitDownloadLimitSeconds"/> of real time), then ends once.</summary>
+    /// <summary>Waits under the busy indicator for the unit bundles of the result, however long they take, then ends once.</summary>
     public IEnumerator CoCheckDownloadUnit()
     {
         var indicator = GlobalUI.Current?.indicator;
-        var started = Time.RealtimeSinceStartup;
         if (!isDLUnit)
         {
             indicator?.Show(true);
-            yield return new WaitWhile(() => !isDLUnit && Time.RealtimeSinceStartup - started < UnitDownloadLimitSeconds);
-            if (!isDLUnit) Debug.LogWarning("ユニットのダウンロードが終わらないため、待たずに進みます");
+            yield return new WaitWhile(() => !isDLUnit);
             indicator?.Show(false);
         }
         if (flagFinish) yield break;

@@ -29,9 +29,7 @@ public sealed class ResultUnitExp : BaseResultContent
     public List<PartyExpParam> partyExp = [];
     public List<ResultUnitGrow> unitGrows = [];
 
-    /// <summary>The panels and spacers made so far, shown or hidden: a later fill shows them again.</summary>
-    private readonly List<ResultUnitGrow> _madeGrows = [];
-    private readonly List<GameObject> _madeSpacers = [];
+    /// <summary>The spacers standing in the layout for the positions without a panel.</summary>
     public List<GameObject> listObj = [];
     public StagingPhase phase;
     public bool allRiseFinish;
@@ -45,10 +43,10 @@ public sealed class ResultUnitExp : BaseResultContent
         (partyExp, managerMain) = (records, manager);
         (stateStaging, phase, allRiseFinish) = (StagingState.WAIT, StagingPhase.ENTER, false);
         ReleaseIcons();
+        foreach (var grow in unitGrows) GameObject.Destroy(grow.GameObject);
+        foreach (var spacer in listObj) GameObject.Destroy(spacer);
         unitGrows.Clear();
         listObj.Clear();
-        foreach (var grow in _madeGrows) grow.GameObject.SetActive(false);
-        foreach (var spacer in _madeSpacers) spacer.SetActive(false);
         if (growUnitBase?.Transform.Parent is not { } parent) return;
         for (var position = 0; position < Positions; position++)
         {
@@ -56,8 +54,7 @@ public sealed class ResultUnitExp : BaseResultContent
             RectTransform slot;
             if (record is not null && Player.Utils.Current.GetStockUnitInfo(record.uId) is { } unit)
             {
-                if (unitGrows.Count == _madeGrows.Count) _madeGrows.Add(GameObject.Instantiate(growUnitBase, parent));
-                var grow = _madeGrows[unitGrows.Count];
+                var grow = GameObject.Instantiate(growUnitBase, parent);
                 grow.GameObject.SetActive(true);
                 grow.unitExp = this;
                 grow.SetParam(unit, record.riseExp, record.beforeExp, managerMain?.poolManager);
@@ -66,10 +63,9 @@ public sealed class ResultUnitExp : BaseResultContent
             }
             else
             {
+                // A record of a unit the player does not hold has no unit to fill a panel from: its place stays empty.
                 if (record is not null) Debug.LogWarning("所持していないユニットの経験値は表示しません uniqueId:" + record.uId);
-                if (listObj.Count == _madeSpacers.Count) _madeSpacers.Add(UI.UIBuild.Node("Spacer", parent, ((RectTransform)growUnitBase.Transform).SizeDelta).GameObject);
-                var spacer = _madeSpacers[listObj.Count];
-                spacer.SetActive(true);
+                var spacer = UI.UIBuild.Node("Spacer", parent, ((RectTransform)growUnitBase.Transform).SizeDelta).GameObject;
                 listObj.Add(spacer);
                 slot = (RectTransform)spacer.Transform;
             }

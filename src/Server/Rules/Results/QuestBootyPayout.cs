@@ -105,7 +105,7 @@ public static class QuestBootyPayout
                 break;
             case KindParam.Category.Diamond:
                 (paid.masterId, paid.addVal) = (0, drop.MasterId);
-                db.Execute("UPDATE users SET free_diamond = free_diamond + @n WHERE user_id = @id", ("@id", userId), ("@n", drop.MasterId));
+                db.Execute("UPDATE users SET pay_diamond = pay_diamond + @n WHERE user_id = @id", ("@id", userId), ("@n", drop.MasterId));
                 break;
             default:
                 throw new InvalidDataException($"A treasure box cannot hold goods of kind {drop.Kind}.");
