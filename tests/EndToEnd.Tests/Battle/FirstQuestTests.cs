@@ -9,8 +9,8 @@ namespace QuorKaltrix.EndToEnd.Tests.Battle;
 /// <summary>A new player's first story quests after the tutorial, each fought headless from the opening to the result page.</summary>
 public sealed class FirstQuestTests(QuestServerFixture fixture) : IClassFixture<QuestServerFixture>
 {
-    /// <summary>Quest 1 is the one the tutorial clears; the story goes on with these, each of three waves.</summary>
-    private static readonly int[] FirstQuestsAfterTutorial = [2, 3, 4];
+    /// <summary>The tutorial plays quest 1's story and fights quest 2; the story goes on with these, each of three waves.</summary>
+    private static readonly int[] FirstQuestsAfterTutorial = [3, 4, 5];
 
     /// <summary>A chain costs a stock for each of its units; the tutorial's starter chain takes two.</summary>
     private const int StarterChainCost = 2;
