@@ -26,6 +26,18 @@ public sealed class TypewriterTests : IDisposable
     }
 
     [Theory]
+    [InlineData("magenta", true)]
+    [InlineData("grey", true)]
+    [InlineData("clear", true)]
+    [InlineData("orange", false)]
+    [InlineData("#ff0000", false)]
+    public void A_colour_tag_colours_its_text_only_by_one_of_the_eleven_colour_names(string name, bool coloured)
+    {
+        var runs = new CustomMarkupParser().Parse("<color value='" + name + "'>星</color>");
+        Assert.Equal(coloured, runs.OfType<ModifierRun>().Any(r => r.Modifier is ColorModifier));
+    }
+
+    [Theory]
     [InlineData(0.01f, 2f, 0.05f, 2, 4)]
     [InlineData(0.01f, 1f, 0.05f, 5, 10)]
     [InlineData(0.04f, 1f, 0.0333f, 0, 1)]

@@ -75,14 +75,25 @@ public sealed class CustomTypewriterProvider : Component, ITextLayoutProvider
     protected override void Update() => GetComponent<Text>()?.RequestRebuild();
 }
 
-/// <summary>The engine's markup plus the hop tag.</summary>
+/// <summary>The engine's markup plus the hop tag; a message's colour tag knows only the eleven colour names.</summary>
 public sealed class CustomMarkupParser : MarkupParser
 {
+    private static readonly HashSet<string> ColourNames = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "red", "green", "blue", "white", "black", "yellow", "cyan", "magenta", "gray", "grey", "clear",
+    };
+
     protected override bool TryCreateModifier(MarkupElement element, out TextModifier? modifier)
     {
         if (element.UpperName == "PYONPYON")
         {
             modifier = new CustomTextModifier();
+            return true;
+        }
+        // Any other colour (another name, a "#" code) leaves the enclosed text as it is.
+        if (element.UpperName == "COLOR" && !ColourNames.Contains(element.MainValue ?? string.Empty))
+        {
+            modifier = null;
             return true;
         }
         return base.TryCreateModifier(element, out modifier);

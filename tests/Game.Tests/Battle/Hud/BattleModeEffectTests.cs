@@ -38,6 +38,29 @@ public sealed class BattleModeEffectTests
         Assert.Equal([false, false], Shown(art.berserkArray));
     }
 
+    [Fact]
+    public void Every_start_of_a_mode_puts_its_shown_effects_on_again_at_the_monsters_size()
+    {
+        using var world = new BattleHudFixture();
+        var boss = world.Manager.monsterCharaObjArray[BossSlot];
+        var art = world.Field.assets!.monsterArt[BossSlot];
+        world.Manager.skill.BreakUp(boss, boss.mdata!.break_pt);
+        world.Host.RunUntil(() => boss.chara.monster.breakMode.state == BattleClass.Mode.State.OK, 30 * 10);
+        world.Host.RunFrames(1);
+        var effects = art.breakArray!;
+        var size = effects[0]!.Transform.LocalScale;
+
+        // Between starts the shown effects are left as they are.
+        foreach (var effect in effects) effect!.Transform.LocalScale = size * 3f;
+        world.Host.RunFrames(1);
+        Assert.All(effects, e => Assert.Equal(size * 3f, e!.Transform.LocalScale));
+
+        world.Manager.Run(boss.CoSetEffect(BattleClass.EffectType.Break));
+        world.Host.RunFrames(2);
+        Assert.All(effects, e => Assert.Equal(size, e!.Transform.LocalScale));
+        Assert.Equal([true, true], Shown(effects));
+    }
+
     private static int SegmentsShown(BattleHudFixture world) => world.Hud.header!.breakGauge!.image.Count(s => s!.GameObject.ActiveSelf);
 
     [Fact]
