@@ -212,7 +212,11 @@ public sealed class BattleField : Component, IBattleFieldPoints
             battleCamera.manager = manager;
             battleCamera.isTutorial = manager.isTutorial;
         }
-        if (kamera is not null) kamera.manager = manager;
+        if (kamera is not null)
+        {
+            kamera.manager = manager;
+            if (manager.IsUnionOrRaid) kamera.StandBackForBoss();
+        }
         if (cameraManager is not null) cameraManager.uiShow = show => (manager.view as IBattleHudShow)?.UiShow(show);
         Array.Fill(_unitShown, FigureKey.None);
         Array.Fill(_monsterShown, FigureKey.None);

@@ -288,12 +288,11 @@ public sealed class BattleCameraTests
     [Theory]
     [InlineData(QuestType.Union, 44)]
     [InlineData(QuestType.Raid, 42)]
-    public void A_co_op_or_raid_boss_is_followed_from_the_standard_place_at_its_records_offset_and_stands_whole_behind_the_party(QuestType questType, int boss)
+    public void A_co_op_or_raid_boss_is_followed_at_its_records_offset_and_stands_whole_behind_the_party_once_the_camera_has_settled(QuestType questType, int boss)
     {
         var framed = Framing(questType, boss);
 
         var record = QuorKaltrix.Player.MasterTables.Current.GetMonsterDataTable()[boss];
-        Assert.Equal(BattleCamera.cameraDefaultPos, framed.Place);
         Near(new Vector3(framed.Head.X + record.offset_x, 0.35f + record.offset_y, framed.Head.Z + record.offset_z), framed.Marker);
         Assert.True(framed is { Low.X: > 0f, Low.Y: > 0f, High.X: < 1f, High.Y: < 0.9f }, $"boss at {framed.Low}-{framed.High}, under the header");
         // The party stands nearer, its feet below the boss's middle and above the unit cards.
@@ -301,9 +300,9 @@ public sealed class BattleCameraTests
         Assert.All(framed.Units, unit => Assert.True(unit is { X: > 0f and < 1f, Y: > 0.2f } && unit.Y < middle && unit.Z < framed.Depth, $"unit at {unit}, the boss at {framed.Low}-{framed.High}"));
     }
 
-    private sealed record BossFraming(Vector2 Low, Vector2 High, float Depth, Vector3[] Units, Vector3 Place, Vector3 Marker, Vector3 Head);
+    private sealed record BossFraming(Vector2 Low, Vector2 High, float Depth, Vector3[] Units, Vector3 Marker, Vector3 Head);
 
-    // The boss alone in the middle slot, a second after the opening shot: its figure's corners in the view, and the units' feet.
+    // The boss alone in the middle slot, five seconds after the opening shot, the follow camera settled: its figure's corners in the view, and the units' feet.
     private static BossFraming Framing(QuestType questType, int boss)
     {
         using var world = new BattleHudFixture(questType, start: false);
@@ -311,7 +310,7 @@ public sealed class BattleCameraTests
         world.Manager.StartCoroutine(world.Runner.CoStartWave());
         var hud = world.Hud;
         world.Host.RunUntil(() => hud.uiShown, 30 * 10);
-        world.Host.RunFrames(30);
+        world.Host.RunFrames(150);
         var camera = world.Field.mainCamera!;
         var model = world.Field.monsterModels[1]!;
         var figure = model.figure!;
@@ -324,7 +323,7 @@ public sealed class BattleCameraTests
         var high = camera.WorldToViewportPoint(figure.Transform.Position + half);
         return new BossFraming(new Vector2(low.X, low.Y), new Vector2(high.X, high.Y), camera.WorldToViewportPoint(model.root.Transform.Position).Z,
             [.. world.Field.unitModels.Select(unit => camera.WorldToViewportPoint(unit!.root.Transform.Position))],
-            world.Field.kamera!.positionObj.Transform.LocalPosition, world.Field.kamera.lookAtObj.Transform.Position, world.Field.kamera.targetPosArray[1]);
+            world.Field.kamera!.lookAtObj.Transform.Position, world.Field.kamera.targetPosArray[1]);
     }
 
     [Fact]

@@ -11,7 +11,7 @@ namespace QuorKaltrix.Battle.Hud;
 /// The battle menu's retire page: the question, what the retire costs and, outside co-op battles, the chests
 /// found so far. Its retire hands the battle over to the closing notice; its back returns to the menu.
 /// </summary>
-public sealed class RetireWindow : Component
+public sealed class RetireWindow : BasePage
 {
     public const string ANIM_IN = "Window@Open";
     public const string ANIM_OUT = "Window@Close";

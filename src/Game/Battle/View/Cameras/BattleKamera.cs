@@ -45,6 +45,25 @@ public sealed class BattleKamera : Component
         position2Obj.Transform.LocalPosition = BattleCamera.SpecialPos;
     }
 
+    /// <summary>
+    /// How far behind the fixed view's places the co-op and raid battles' camera places stand: their bosses are
+    /// drawn far larger than a solo battle's, and from the fixed places they would fill the picture past the header.
+    /// </summary>
+    public const float BossPullBack = 1.5f;
+
+    /// <summary>Moves both camera places back along the fixed views' lines, for a battle against a large boss.</summary>
+    public void StandBackForBoss()
+    {
+        StandBack(positionObj.Transform, BattleCamera.cameraDefaultPos, BattleCamera.StandardTurn);
+        StandBack(position2Obj.Transform, BattleCamera.SpecialPos, BattleCamera.SpecialTurn);
+    }
+
+    private static void StandBack(Transform place, Vector3 position, Vector3 turn)
+    {
+        place.LocalEulerAngles = turn;
+        place.LocalPosition = position - Vector3.Transform(Vector3.UnitZ, place.LocalRotation) * BossPullBack;
+    }
+
     private GameObject Child(string name)
     {
         var child = new GameObject(name);
