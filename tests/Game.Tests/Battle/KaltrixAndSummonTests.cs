@@ -98,9 +98,10 @@ public class KaltrixAndSummonTests
     }
 
     [Theory]
-    [InlineData(false, 0)]
-    [InlineData(true, 1)]
-    public void An_enemy_summon_waits_for_its_own_scene_and_a_refused_one_deals_nothing(bool accepted, int hits)
+    [InlineData(true, 0f)]
+    [InlineData(false, 0f)]
+    [InlineData(true, 3f)]
+    public void An_enemy_summon_waits_only_the_previous_summons_length_and_strikes_even_when_refused(bool accepted, float previousLength)
     {
         var f = new BattleFixture();
         f.AddSkill(530, ("skill_type", SkillParam.SkillType.MAGIC_ATTACK), ("target", SkillParam.TargetType.SINGLE), ("damage_percent", 100), ("damage_count", 1), ("cutin_flag", 1));
@@ -108,26 +109,37 @@ public class KaltrixAndSummonTests
         unit.chara.evasionPercent = 100;
         var monster = f.Monster(0, data: Rows.Monster(960, ("model_id", 95000)));
         monster.chara.skill.id = 530;
-        var scene = new Scene(f.Manager, accepted);
+        var scene = new Scene(f.Manager, accepted) { enemySummonTime = previousLength };
         f.Manager.summonScene = scene;
         var routine = f.Manager.StartCoroutine(f.Manager.skill.Coroutine(0, f.Manager.monsterCharaObjArray, 0, f.Manager.unitCharaObjArray, -1));
-        RunToEnd(f, routine);
-        Assert.Equal(hits, scene.Played);
-        Assert.Equal(accepted ? 100_000 - 100 : 100_000, unit.chara.hp);
-        if (accepted) Assert.True(scene.EndedAt < f.Manager.clock.frame);
+        long hitAt = -1;
+        for (var frame = 0; frame < 600 && (!routine.IsDone || f.Manager.routines.Count > 0); frame++)
+        {
+            f.Manager.Step();
+            if (hitAt < 0 && unit.chara.hp < 100_000) hitAt = f.Manager.clock.frame;
+        }
+        Assert.Equal(95000, scene.Pressed);
+        Assert.Equal(100_000 - 100, unit.chara.hp);
+        var waited = (hitAt - scene.PressedAt) * BattleClock.FrameSeconds;
+        Assert.True(waited >= previousLength, $"hit {waited} s after the summon");
+        if (accepted && previousLength == 0f) Assert.True(hitAt < scene.EndedAt, "the first summon's skill does not wait for its scene");
         Assert.False(monster.chara.skill.play);
     }
 
     private sealed class Scene(BattleManager manager, bool accepted) : IBattleSummonScene
     {
-        public int Played;
-        public long EndedAt;
+        public int Pressed;
+        public long PressedAt;
+        public long EndedAt = long.MaxValue;
 
-        public BattleRoutine? PlayEnemySummon(int modelId)
+        public float enemySummonTime { get; set; }
+
+        public bool OnSummonButton(int v)
         {
-            if (!accepted) return null;
-            Played++;
-            return manager.StartCoroutine(Play());
+            (Pressed, PressedAt) = (v, manager.clock.frame);
+            if (!accepted) return false;
+            manager.StartCoroutine(Play());
+            return true;
         }
 
         private System.Collections.IEnumerator Play()

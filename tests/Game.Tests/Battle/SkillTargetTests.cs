@@ -72,6 +72,22 @@ public class SkillTargetTests
         else Assert.True(unit.chara.hp < hp, "the damage formula strikes instead");
     }
 
+    [Theory]
+    [InlineData(SkillParam.TargetType.MULTI, 6, "0,1,2,3,4,5")]
+    [InlineData(SkillParam.TargetType.MULTI_BACK, 3, "0,1,2")]
+    [InlineData(SkillParam.TargetType.LEFT_LINE, 2, "0,1")]
+    [InlineData(SkillParam.TargetType.CENTER_LINE, 2, "1,0")]
+    [InlineData(SkillParam.TargetType.SPLIT_LINE, 4, "0,1,2,3")]
+    [InlineData(SkillParam.TargetType.V2_LINE, 3, "1,0,2")]
+    [InlineData(SkillParam.TargetType.WATER, 6, "0,1,2,3,4,5")]
+    public void A_group_pattern_keeps_one_death_flag_per_position_of_its_struck_slots(SkillParam.TargetType type, int size, string positions)
+    {
+        var side = new BattleCharaObj[6];
+        var struck = Enumerable.Range(0, 6).Where(s => type == SkillParam.TargetType.WATER || BattleCoSkill.InPattern(type, s, side));
+        Assert.Equal(size, BattleCoSkill.DieArraySize(type, 6));
+        Assert.Equal(positions, string.Join(",", struck.Select(s => BattleCoSkill.DiePosition(type, s))));
+    }
+
     [Fact]
     public void Hits_still_landing_after_their_skill_ended_keep_that_skill_when_the_next_skill_starts()
     {

@@ -97,14 +97,14 @@ public class SummonSlotTests
     }
 
     [Theory]
-    [InlineData(-1, false)]
-    [InlineData(0, true)]
-    [InlineData(3, true)]
-    public void An_enemy_summon_plays_only_for_a_monster_that_has_a_summon(int modelId, bool plays)
+    [InlineData(89999, false)]
+    [InlineData(90000, true)]
+    [InlineData(100000, true)]
+    public void An_enemy_summon_plays_for_a_summon_model_id(int modelId, bool plays)
     {
         var (f, slots) = Field(SummonSkill, 0);
 
-        Assert.Equal(plays, slots.PlayEnemySummon(modelId) is not null);
+        Assert.Equal(plays, slots.OnSummonButton(modelId));
         Assert.Equal(plays, f.Manager.IsSummonPlay);
         Assert.Equal(0, f.Save.summonCount);
     }

@@ -42,7 +42,6 @@ public sealed partial class BattleScene
         GlobalUI.Current?.bar.Init(save.LoadingTime());
         var toGame = share.param.mainToGame;
         yield return CheckTutorial();
-        if (share.network.ErrorFlag) yield break;
 
         _userUnitArray = NewDeck();
         var summons = new (int masterId, int arousal)[2];
@@ -147,7 +146,11 @@ public sealed partial class BattleScene
         Init();
     }
 
-    /// <summary>Whether this is one of the two tutorial battles; each reports its tutorial step before it starts.</summary>
+    /// <summary>
+    /// Whether this is one of the two tutorial battles; each reports its tutorial step before it starts. A fatal
+    /// failure of the report is the network layer's to show (its dialog leads to the title); the start goes on
+    /// and its battle is made paused, as every start's is until its first wave.
+    /// </summary>
     private IEnumerator CheckTutorial()
     {
         var step = share.param.tutorialId;

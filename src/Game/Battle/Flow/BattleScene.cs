@@ -51,9 +51,23 @@ public sealed partial class BattleScene : Component
 
     protected override void Start()
     {
+        // The battle loads its own sounds and bundles: what earlier scenes left goes first (the music playing stays).
+        if (share.Inited())
+        {
+            share.soundMgr.UnloadSe();
+            share.soundMgr.UnloadVoice();
+        }
+        share.dataloader?.UnLoadRequestAll();
         // A battle is watched more than touched: the screen stays awake until the next scene switch lets it sleep.
         share.appSetting?.SleepDisable();
         StartCoroutine(CoInitOnce());
+    }
+
+    /// <summary>The scene is gone: its garbage is collected and the assets nothing references any more are freed.</summary>
+    protected override void OnDestroy()
+    {
+        GC.Collect();
+        Resources.UnloadUnusedAssets();
     }
 
     /// <summary>Steps the rules core by whole battle frames of the time that has passed.</summary>

@@ -8,8 +8,6 @@ public sealed partial class BattleSummonSlots
 {
     public const string SummonCutin = "Summon";
 
-    private BattleRoutine? _running;
-
     /// <summary>A summon's sound key by its id, "" when the sound table has none; none in a bare rules run, which plays no summon sound.</summary>
     public Func<int, string>? summonSoundKey;
 
@@ -21,7 +19,7 @@ public sealed partial class BattleSummonSlots
         slots.entry = true;
         var player = v <= EnemySummonBase;
         if (player) manager.saveQB.summonCount++;
-        _running = manager.StartCoroutine(Coroutine(player ? slots.masterIdArray[v] : v, player, v));
+        manager.StartCoroutine(Coroutine(player ? slots.masterIdArray[v] : v, player, v));
     }
 
     /// <summary>The scene: the battle pauses and hides, the summon plays, the display returns, the gauge empties and the skills run.</summary>

@@ -21,7 +21,7 @@ public sealed partial class BattleSummonSlots(BattleManager manager) : IBattleSu
     public bool isSummonPlay;
 
     /// <summary>Length of the last enemy summon's scene.</summary>
-    public float enemySummonTime;
+    public float enemySummonTime { get; private set; }
 
     public readonly BattleSummonLights lights = new();
 
@@ -214,7 +214,4 @@ public sealed partial class BattleSummonSlots(BattleManager manager) : IBattleSu
         else StartSummon(v);
         return true;
     }
-
-    /// <summary>The enemy summon of a monster skill: the scene of the middle monster's summon; null when refused (also for a monster without a summon, id -1).</summary>
-    public BattleRoutine? PlayEnemySummon(int modelId) => modelId >= 0 && OnSummonButton(EnemySummonBase + 1 + modelId) ? _running : null;
 }

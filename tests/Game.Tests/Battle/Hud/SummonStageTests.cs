@@ -62,7 +62,7 @@ public sealed class SummonStageTests
         else
         {
             world.Manager.monsterCharaObjArray[1].summonId = EnemySummon;
-            Assert.NotNull(slots.PlayEnemySummon(0));
+            Assert.True(slots.OnSummonButton(90000));
         }
         var during = new List<Shot>();
         for (var frame = 0; frame < 300 && world.Manager.IsSummonPlay; frame++)

@@ -35,7 +35,7 @@ public sealed partial class BattleCoSkill
                 amountDamage.Add(own ? total : 0);
                 damageList.Add(own ? hits : []);
             }
-            manager.Run(DamageEffect(run, run.target, run.target.selfIndex, total, false));
+            manager.Run(DamageEffect(run, run.target, -1, total, false));
             UnionActionPreventKaltrix(user, targetSide, run.sdata);
             return true;
         }

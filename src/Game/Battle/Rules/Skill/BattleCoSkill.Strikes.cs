@@ -73,7 +73,7 @@ public sealed partial class BattleCoSkill
                     }
                     return false;
                 case GroupStart:
-                    run.DieFlags(_targets.Length);
+                    run.DieFlags(DieArraySize(skill.target, _targets.Length));
                     run.isSwingAway = _skills.CheckSwingAway(user, ref run.target, _targets, skill, true);
                     _skills.UnionActionPreventSkill(user, _targets, skill.damage_count);
                     (_from, _to) = LookedAt(skill.target, _targets.Length);

@@ -14,6 +14,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
     private readonly WaitWhile _summonPlays = new(() => manager.IsSummonPlay);
 
     public const int PARTY_DIV_LINE = 3;
+    public const int PARTY_DIV = 2;
     public const float ONE_HUNDRED_MILLI = 0.1f;
 
     public readonly BattleManager manager = manager;
@@ -34,6 +35,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         public BattleCharaObj target = null!;
         public int skillId;
         public SkillData sdata = null!;
+        public int effectId;
         public bool kaltrix;
         public bool physical;
         public bool critical;
@@ -56,7 +58,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         public Run Begin(BattleCharaObj runUser, BattleCharaObj runTarget, bool isKaltrix)
         {
             (user, target, kaltrix) = (runUser, runTarget, isKaltrix);
-            (skillId, sdata, physical, critical) = (0, null!, false, false);
+            (skillId, sdata, effectId, physical, critical) = (0, null!, 0, false, false);
             (damage, damageOriginal, damageReflection, damageCounter) = (0, 0, 0, 0);
             criticalList.Clear();
             (die, isSwingAway, isEnemeySummonSkill, isBossSpecialSkill, cutinTime) = (false, false, false, false, 0f);
@@ -168,22 +170,25 @@ public sealed partial class BattleCoSkill(BattleManager manager)
                 {
                     user.isSkillNotice = false;
                     user.chara.skill.play = true;
+                    run.effectId = run.sdata.effect_id;
                     BattleUtils.VoiceSkillEnemy(manager, user);
-                    if (BattleUtils.IsMonsterKaltrixEffect(run.sdata.effect_id)) yield return MonsterKaltrixScene(run);
-                    if (user.mdata is { model_id: >= 90000 and <= 100000 } data && run.sdata.cutin_flag)
+                    if (BattleUtils.IsMonsterKaltrixEffect(run.effectId)) yield return MonsterKaltrixScene(run);
+                    if (user.mdata is { model_id: >= 90000 and <= 100000 } data)
                     {
-                        manager.view.Log(user, user.charaName, run.sdata.name);
-                        yield return manager.Wait(1f);
-                        yield return _summonPlays;
-                        yield return manager.KaltrixEntryWait;
-                        // The enemy summon waits for its own scene; a refused one deals nothing and ends the skill.
-                        if (manager.summonScene?.PlayEnemySummon(data.model_id) is not { } scene)
+                        run.effectId = data.model_id;
+                        if (run.sdata.cutin_flag)
                         {
-                            StopSkill(user);
-                            goto ended;
+                            manager.view.Log(user, user.charaName, run.sdata.name);
+                            yield return manager.Wait(1f);
+                            yield return _summonPlays;
+                            yield return manager.KaltrixEntryWait;
+                            // The skill goes on whether or not the summon button takes the request. It waits the
+                            // length the previous enemy summon left (0 at a wave's first): this summon's scene
+                            // stores its own length only once its loads are done.
+                            manager.summonScene?.OnSummonButton(run.effectId);
+                            run.isEnemeySummonSkill = true;
+                            yield return manager.Wait(manager.summonScene?.enemySummonTime ?? 0f);
                         }
-                        run.isEnemeySummonSkill = true;
-                        yield return scene;
                     }
                 }
                 else if (!run.kaltrix)
@@ -390,6 +395,24 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         _ => false,
     };
 
+    /// <summary>How many death flags a group pattern keeps over a side of length L: one per position its struck slots take.</summary>
+    public static int DieArraySize(SkillParam.TargetType type, int length) => type switch
+    {
+        SkillParam.TargetType.MULTI_FRONT or SkillParam.TargetType.MULTI_BACK or SkillParam.TargetType.V1_LINE or SkillParam.TargetType.V2_LINE => PARTY_DIV_LINE,
+        SkillParam.TargetType.LEFT_LINE or SkillParam.TargetType.CENTER_LINE or SkillParam.TargetType.RIGHT_LINE => PARTY_DIV,
+        SkillParam.TargetType.SPLIT_LINE => 4,
+        _ => length,
+    };
+
+    /// <summary>The death flag a struck slot of a group pattern uses: its column for rows and V lines, its row for a column line, its place in 0, 2, 3, 5 for the split line.</summary>
+    public static int DiePosition(SkillParam.TargetType type, int s) => type switch
+    {
+        SkillParam.TargetType.MULTI_FRONT or SkillParam.TargetType.MULTI_BACK or SkillParam.TargetType.V1_LINE or SkillParam.TargetType.V2_LINE => s % PARTY_DIV_LINE,
+        SkillParam.TargetType.LEFT_LINE or SkillParam.TargetType.CENTER_LINE or SkillParam.TargetType.RIGHT_LINE => s % PARTY_DIV,
+        SkillParam.TargetType.SPLIT_LINE => s switch { 0 => 0, 2 => 1, 3 => 2, _ => 3 },
+        _ => s,
+    };
+
     /// <summary>The slots one volley walks through: the front or back row for those patterns (the back row only where the side has one), else every slot.</summary>
     public static (int from, int to) LookedAt(SkillParam.TargetType type, int length) => type switch
     {
@@ -429,10 +452,11 @@ public sealed partial class BattleCoSkill(BattleManager manager)
     private void CheckAlive(Run run, BattleCharaObj[] side, int slot, bool critical)
     {
         var c = side[slot];
-        if (!c.IsAlive() || !run.user.IsAlive() || run.dieArray[slot]) return;
+        var position = DiePosition(run.sdata.target, slot);
+        if (!c.IsAlive() || !run.user.IsAlive() || run.dieArray[position]) return;
         run.critical = critical;
         CheckCriticalDamage(run, c);
-        manager.Run(DamageEffect(run, c, slot, run.damage, run.critical));
+        manager.Run(DamageEffect(run, c, position, run.damage, run.critical));
     }
 
     /// <summary>The values a strike's hit routine is started with.</summary>
@@ -440,7 +464,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
     {
         public Run run = null!;
         public BattleCharaObj target = null!;
-        public int slot;
+        public int position;
         public int damage;
         public bool critical;
     }
@@ -448,11 +472,12 @@ public sealed partial class BattleCoSkill(BattleManager manager)
     private readonly Stack<LoopedRoutine<HitArgs>> _hitRoutines = new();
     private Func<LoopedRoutine<HitArgs>, IEnumerator>? _hitRuns;
 
-    private IEnumerator DamageEffect(Run run, BattleCharaObj c, int slot, int damage, bool critical)
+    /// <summary>A hit that lands after the user's attack effect; it sets the death flag at <paramref name="position"/>, or the single target's at -1.</summary>
+    private IEnumerator DamageEffect(Run run, BattleCharaObj c, int position, int damage, bool critical)
     {
         var routine = LoopedRoutine<HitArgs>.Take(_hitRoutines, _hitRuns ??= HitRuns);
         var args = routine.Args;
-        (args.run, args.target, args.slot, args.damage, args.critical) = (run, c, slot, damage, critical);
+        (args.run, args.target, args.position, args.damage, args.critical) = (run, c, position, damage, critical);
         return routine;
     }
 
@@ -462,14 +487,14 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         while (true)
         {
             var args = routine.Args;
-            var (run, c, slot, damage, critical) = (args.run, args.target, args.slot, args.damage, args.critical);
+            var (run, c, position, damage, critical) = (args.run, args.target, args.position, args.damage, args.critical);
             // Started at once by the runner, so the run is held before its skill can end.
             run.holders++;
             try
             {
                 yield return manager.battle.CoAttackEffect(run.user, c, true, run.physical, run.isEnemeySummonSkill, run.kaltrix, run.sdata);
                 var die = ElementDamage((int)run.sdata.element2, c, damage, critical, run.user, run.isEnemeySummonSkill, run.kaltrix);
-                if (slot < run.dieArray.Length) run.dieArray[slot] = die;
+                if (position >= 0) run.dieArray[position] = die;
                 else run.die = die;
             }
             finally
