@@ -54,6 +54,8 @@ public sealed class BattleBreakGauge : Component
         if (boss is null) return;
         var mode = boss.chara.monster.breakMode;
         if (mode.param == _shownPoint && manager.saveQB.breakCount == _shownCount) return;
+        // The break's start empties the points: the gauge stays as the break left it until points come in again.
+        if (mode.state != BattleClass.Mode.State.NONE && mode.param == 0) return;
         (_shownPoint, _shownCount) = (mode.param, manager.saveQB.breakCount);
         Set(mode.param, boss.mdata!.break_pt, manager.saveQB.breakCount);
     }

@@ -83,8 +83,13 @@ public sealed class BattleModeEffectTests
         world.Host.RunFrames(1);
         Assert.Equal(0, SegmentsShown(world));
 
-        // The break runs out: the banner fades off and the gauge stands full again.
+        // The break's start resets its points; the gauge stays empty while the boss is broken.
         world.Host.RunUntil(() => mode.state == BattleClass.Mode.State.OK, 30 * 10);
+        world.Host.RunFrames(1);
+        Assert.Equal(0, mode.param);
+        Assert.Equal(0, SegmentsShown(world));
+
+        // The break runs out: the banner fades off and the gauge stands full again.
         mode.time = 0.1f;
         world.Host.RunUntil(() => mode.state == BattleClass.Mode.State.NONE, 30 * 2);
         world.Host.RunFrames(1);

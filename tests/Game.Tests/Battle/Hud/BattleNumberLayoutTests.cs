@@ -38,6 +38,27 @@ public sealed class BattleNumberLayoutTests
             Assert.True(Block(number).YMax < header.YMin, "a number reaches into the header");
     }
 
+    [Theory]
+    [InlineData(2, 0.1f, 0f)]
+    [InlineData(12, 0.05f, 0.05f)]
+    [InlineData(7, 0f, 0f)]
+    public void In_the_first_tutorial_phase_2_moves_a_number_0_1_right_and_phase_12_moves_it_0_05_right_and_up(int phase, float x, float y)
+    {
+        using var world = new FirstTutorialFixture();
+        var monster = world.Manager.monsterCharaObjArray[0];
+        world.Tutorial.phase = phase;
+        Assert.True(world.Field.TryWorldPoint(monster, BattleAnchor.Hit, out var hit));
+
+        var number = world.Hud.numberObjectManager!.Show(monster, 120, BattleNumber.Type.NORMAL, critical: false, special: false, poison: false)!;
+
+        // Measured on a character about two units tall; the field's characters stand at its effect scale.
+        var scale = QuorKaltrix.Battle.View.BattleField.EffectScale;
+        var off = number._pos!.Value - hit;
+        Assert.Equal(x * scale, off.X, 5);
+        Assert.Equal(y * scale, off.Y, 5);
+        Assert.Equal(0f, off.Z, 5);
+    }
+
     [Fact]
     public void A_monsters_number_of_10000_or_more_stands_0_1_left_of_its_hit_point()
     {
