@@ -46,7 +46,7 @@ public sealed class TutorialBattleTests(QuestServerFixture fixture) : IClassFixt
     }
 
     [Fact]
-    public void The_second_tutorial_battle_explains_the_chain_then_a_chain_traced_on_the_deck_fells_its_first_wave()
+    public void The_second_tutorial_battle_explains_the_chain_then_a_chain_traced_on_the_deck_wins_it()
     {
         using var world = new BattleWorld(fixture);
         world.Hub.ServerExecute("UPDATE users SET tutorial_id = 170 WHERE user_id = @id", ("@id", world.Hub.UserId));
@@ -56,6 +56,7 @@ public sealed class TutorialBattleTests(QuestServerFixture fixture) : IClassFixt
         Assert.Equal(180, ServerStep(world));
         var tutorial = GameObject.FindObjectOfType<BattleTutorial2>()!;
         var manager = tutorial.manager!;
+        Assert.Equal(2, manager.saveQB.questId);
         foreach (var monster in manager.monsterCharaObjArray)
         {
             if (monster.chara.masterId != 0) monster.chara.hp = monster.chara.hpMax = 99_999_999;
@@ -80,8 +81,8 @@ public sealed class TutorialBattleTests(QuestServerFixture fixture) : IClassFixt
         driver.Drag(from, driver.CenterOf(cards[BattleTutorial2.TraceVia]!.body!));
         world.Hub.RunUntil(() => ServerStep(world) == BattleTutorial2.ChainStep);
         Assert.Equal(BattleTutorial2.Tutorial2KaltrixRun, tutorial.phase);
-        // The chain fells the first wave of quest 2, and its second wave follows.
-        world.Hub.RunUntil(() => manager.saveQB.wave == 2);
-        Assert.Equal(2, manager.saveQB.questId);
+        // The chain fells the one wave of quest 2, and the tutorial ends with it.
+        world.Hub.RunUntil(() => world.Loads.Contains(SceneNames.Main));
+        Assert.All(manager.monsterCharaObjArray.Where(m => m.chara.masterId != 0), m => Assert.False(m.IsAlive()));
     }
 }
