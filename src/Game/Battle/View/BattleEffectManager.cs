@@ -222,7 +222,7 @@ public sealed class BattleEffectManager : Component
         if (soundID.Length > 0) preloadSound(soundID);
     }
 
-    /// <summary>Loads the asset once and adds that many prepared copies to the id's pool; a failed load adds none and releases its name.</summary>
+    /// <summary>Loads the asset once and adds that many prepared copies to the id's pool; a failed load adds none, and its name stays listed.</summary>
     public IEnumerator CoInitEffect(string assetName, int effectID, int createCount, bool unit)
     {
         if (!loadList.Contains(assetName))
@@ -231,12 +231,8 @@ public sealed class BattleEffectManager : Component
             yield return CoLoadBundle(BattleEffectRecipe.BundleName(assetName), assetName, unit);
         }
         Effect? template;
-        while (!effectAssetDict.TryGetValue(assetName, out template))
-        {
-            // The first request's load failed: nothing will come for this asset.
-            if (!loadList.Contains(assetName)) yield break;
-            yield return null;
-        }
+        // A failed load never brings its template: its copies are never made, and the wait lasts the scene.
+        while (!effectAssetDict.TryGetValue(assetName, out template)) yield return null;
         if (template.obj is null || template.recipe is null) yield break;
         if (template.obj.GetComponent<EffectController>() is null)
         {
@@ -285,7 +281,6 @@ public sealed class BattleEffectManager : Component
             {
                 _pendingLoads.Remove(handle);
             }
-            if (!effectAssetDict.ContainsKey(assetPath)) loadList.Remove(assetPath);
         }
         yield return null;
     }

@@ -64,7 +64,7 @@ public sealed class BattleEffectTests
     }
 
     [Fact]
-    public void A_bundle_that_fails_leaves_no_load_counted_releases_its_name_and_plays_nothing()
+    public void A_bundle_that_fails_leaves_no_load_counted_stays_listed_and_plays_nothing()
     {
         using var world = new BattleHudFixture(start: false, missingEffects: "eff_heal");
         var effects = world.Field.effects!;
@@ -74,7 +74,7 @@ public sealed class BattleEffectTests
         world.Host.RunUntil(() => effects.loadCount == 0, 300);
         world.Host.RunFrames(3);
 
-        Assert.DoesNotContain("eff_heal", effects.loadList);
+        Assert.Contains("eff_heal", effects.loadList);
         Assert.Empty(effects.effectDict[(int)SkillEffectData.GenericType.HEAL].controllerList);
         effects.SetEffect(Vector3.Zero, (int)SkillEffectData.GenericType.HEAL, false, 0f);
         Assert.Equal(0, effects.playEffectNum);
