@@ -366,7 +366,9 @@ public sealed class BattleNumber : Component
         // Held under the limit: under the header, and under the boss log's banner while it shows.
         var top = _hud.battleLog?.BannerBottom is { } banner ? MathF.Min(TopLimit, banner - MarkReach) : TopLimit;
         var at = HudSpace.ToAnchored(point) + new Vector2(0f, _offsetY * PointerWorld.ReferenceUnitsPerWorldUnit);
-        ((RectTransform)Transform).AnchoredPosition = at with { Y = MathF.Min(at.Y, top) };
+        // Held inside the screen's sides, so that a long number over a character near an edge is read whole.
+        var side = MathF.Max(0f, HudSpace.Width / 2f - _digitCount * DigitPitch / 2f);
+        ((RectTransform)Transform).AnchoredPosition = new Vector2(Math.Clamp(at.X, -side, side), MathF.Min(at.Y, top));
     }
 
     /// <summary>Hides the number and frees it for the pool: digits back to their scale and clear, plates clear.</summary>

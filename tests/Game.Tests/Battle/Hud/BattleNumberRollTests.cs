@@ -119,4 +119,22 @@ public sealed class BattleNumberRollTests
         Assert.Equal(expected.X, shown.X, 2);
         Assert.Equal(expected.Y, shown.Y, 2);
     }
+
+    [Fact]
+    public void A_long_number_over_a_character_past_the_right_edge_is_held_whole_on_the_screen()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var monster = world.Manager.monsterCharaObjArray[0];
+        // The monster steps right until its hit point stands at the screen's right edge.
+        var root = world.Field.ModelOf(monster)!.root.Transform;
+        for (var step = 0; step < 200 && !(world.Field.TryScreenPoint(monster, BattleAnchor.Hit, out var hit) && hit.X > HudSpace.Width - 20f); step++)
+        {
+            root.Position += new Vector3(0.05f, 0f, 0f);
+        }
+        var number = world.Hud.numberObjectManager!.Show(monster, 54321, BattleNumber.Type.NORMAL, critical: false, special: false, poison: false)!;
+        world.Host.RunFrames(1);
+
+        var centre = ((RectTransform)number.Transform).AnchoredPosition.X;
+        Assert.True(centre + 5 * BattleNumber.DigitPitch / 2f <= HudSpace.Width / 2f + 0.01f && centre > 0f, $"the row's centre stands at {centre}");
+    }
 }
