@@ -20,7 +20,7 @@ public static class BattleBreakCutinArt
         [
             new BattleEffectRecipe.Node("flash", "", White, 0, 0f, 0f, 0f, 0.4f, 3f, false, 0f),
             new BattleEffectRecipe.Node("shards", "", Orange, 80, 0f, 3.5f, 0.18f, 1f, 0f, false, 0f, radius: 0.3f, gravity: 0.5f),
-            new BattleEffectRecipe.Node("caption", "", Orange, 0, 0f, 0f, 0f, 0f, 0f, false, 0f, pictureSize: 0.9f, text: Caption),
+            new BattleEffectRecipe.Node("caption", "", Orange, 0, 0f, 0f, 0f, 0f, 0f, false, 0f, pictureSize: 0.45f, text: Caption),
         ],
     };
 }
