@@ -62,6 +62,7 @@ public sealed partial class ContentCatalog
         }
         foreach (var (bundle, recipe) in BattleModeEffects.All())
             Add(bundle + AssetNames.Suffix, () => Recipe(recipe));
+        Add(BattleBreakCutin.BundlePath + AssetNames.Suffix, () => Recipe(BattleBreakCutinArt.Recipe()));
         foreach (var name in monsters.Select(m => m.skillmotion_effect_name).Where(n => n.Length > 0).Distinct())
             Add(BattleAssets.SkillMotionRoot + name + AssetNames.Suffix, () => Recipe(BattleEffectRecipe.Aura(name, new Color(1f, 0.85f, 0.5f), "self")));
         Add(Common.PATH_LINKAURA_00, () => Recipe(BattleEffectRecipe.Burst(BattleAssets.BurstHitAsset, new Color(1f, 0.8f, 0.4f))));

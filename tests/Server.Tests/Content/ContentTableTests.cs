@@ -87,6 +87,13 @@ public sealed class ContentTableTests(SampleContentTable table) : IClassFixture<
     }
 
     [Fact]
+    public void The_break_cut_in_is_served_as_the_break_asset_of_the_break_effect_bundle()
+    {
+        Assert.True(Table.TryGet("effect/battle/break" + AssetNames.Suffix, out var bytes));
+        Assert.True(AssetBundle.LoadFromMemory(bytes).Contains("break"));
+    }
+
+    [Fact]
     public void The_manifest_lists_every_bundle_with_its_hash_and_the_crc_list_fits_it()
     {
         Assert.True(Table.TryGet(AssetBundleManagerAsync.PlatformName, out var manifestBytes));

@@ -234,7 +234,7 @@ public sealed class BattleHud : Component
         "BossBattle_root" => bundles.cutin.cutinBoss,
         "BattleClear_root" => bundles.cutin.cutinCongratulations,
         "BattleOver" => bundles.cutin.cutinGameOver,
-        "Break" => bundles.cutin.breakCutin,
+        "Break" => bundles.cutin.breakCutin?.banner,
         _ => null,
     };
 }

@@ -81,6 +81,13 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         return HeadlessPresentation.CutinLength;
     }
 
+    public System.Collections.IEnumerator? CoBreakCutin(BattleCharaObj chara)
+    {
+        if (hud.breakCutin is not { } breakCutin) return null;
+        timing.Cutin(BattleBreakCutin.STATE, chara);
+        return breakCutin.CoPlay(chara);
+    }
+
     /// <summary>The field's loaded effect answers and starts; the skill's run plays its cut-in without the zoom.</summary>
     public bool SkillMotionEffect(BattleCharaObj user)
     {

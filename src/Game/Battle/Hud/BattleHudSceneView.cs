@@ -53,7 +53,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
             };
             assets.preloadEffectSound = PreloadEffectSound;
             assets.burstFireLoaded = texture => hud?.footer?.summon?.BurstFirePicture(texture);
-            if (hud!.breakCutin is { } breakCutin) breakCutin.artOf = assets.ArtOf;
+            if (hud!.breakCutin is { } breakCutin) (breakCutin.artOf, breakCutin.load) = (assets.ArtOf, assets.CoLoadBreakCutin);
             if (hud!.cutinSkill is { } cutin)
             {
                 cutin.loadedPicture = chara => assets.ArtOf(chara).cutInTexture;
@@ -218,6 +218,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
     public float MotionLength(BattleCharaObj chara, string motion) => View.MotionLength(chara, motion);
 
     public float Cutin(string name, BattleCharaObj? chara) => View.Cutin(name, chara);
+
+    public System.Collections.IEnumerator? CoBreakCutin(BattleCharaObj chara) => View.CoBreakCutin(chara);
 
     public void Effect(int effectId, BattleCharaObj chara) => View.Effect(effectId, chara);
 

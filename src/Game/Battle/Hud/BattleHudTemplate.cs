@@ -90,6 +90,7 @@ public static class BattleHudTemplate
         hud.footer.stampButtonEx = hud.stamp.buttonEx?.GameObject;
         if (hud.union?.otherStamps is { } others) (others.stampMain, hud.stamp.otherStamps) = (hud.stamp, others);
         hud.menu = BuildMenu(hud, windows);
+        BuildBreakCutinCamera(hud, root, windows.GameObject);
         var layers = hud.bundles.layerObj;
         (layers.layer0, layers.layer1, layers.layer3, layers.layer4, layers.layer9) = (root, numbers.GameObject, logs.GameObject, cutins.GameObject, windows.GameObject);
         layers.layer2 = plates.GameObject.AddComponent<CanvasGroup>();
@@ -686,9 +687,33 @@ public static class BattleHudTemplate
         hud.cutinBoss = Cutin<BattleCutinObj>(parent, "BossBattle_root", BattleCutinLengths.Boss, new Color(0.75f, 0.1f, 0.12f), "WARNING", "強敵出現");
         hud.cutinCongratulations = Cutin<BattleCutinObj>(parent, "BattleClear_root", BattleCutinLengths.Victory, new Color(0.85f, 0.6f, 0.15f), "VICTORY", "クエストクリア");
         hud.cutinGameOver = Cutin<BattleCutinObj>(parent, "BattleOver", 2f, new Color(0.3f, 0.3f, 0.36f), "GAME OVER", "全滅しました");
-        hud.breakCutin = Cutin<BattleBreakCutin>(parent, "Break", HeadlessPresentation.CutinLength, new Color(0.9f, 0.35f, 0.1f), "BREAK!!", "大きくひるんだ！");
+        hud.breakCutin = parent.GameObject.AddComponent<BattleBreakCutin>();
+        hud.breakCutin.banner = Cutin<BattleCutinObj>(parent, "Break", HeadlessPresentation.CutinLength, new Color(0.9f, 0.35f, 0.1f), "BREAK!!", "大きくひるんだ！");
         hud.cutinSkill = BuildSkillCutin(parent);
         hud.summonScene = BattleSceneTemplate.BuildScene(hud, parent, BattleSceneTemplate.SummonState, "SUMMON", new Color(0.2f, 0.45f, 0.8f));
+    }
+
+    // The windows draw on their own, just over the rest of the HUD, so that the break cut-in's camera can go
+    // over or under them; the camera stands far below the field, where it sees only its own clone.
+    private static void BuildBreakCutinCamera(BattleHud hud, GameObject root, GameObject windowsLayer)
+    {
+        if (hud.breakCutin is not { } breakCutin) return;
+        var hudOrder = root.GetComponentInParent<Canvas>()?.RootCanvas.SortingOrder ?? 0;
+        var windows = windowsLayer.AddComponent<Canvas>();
+        windows.OverrideSorting = true;
+        windows.SortingOrder = hudOrder + 1;
+        breakCutin.windows = windows;
+        var camObject = new GameObject("BreakCutinCamera");
+        camObject.Transform.SetParent(root.Transform, worldPositionStays: true);
+        camObject.Transform.Position = new Vector3(0f, -500f, 0f);
+        var cam = camObject.AddComponent<Engine.Scene3D.Camera>();
+        cam.CullingMask = Engine.Scene3D.LayerMask.GetMask("CutinEffect");
+        cam.ClearFlags = Engine.Scene3D.CameraClearFlags.Depth;
+        cam.NearClipPlane = 0.1f;
+        cam.FarClipPlane = 50f;
+        breakCutin.cam = cam;
+        breakCutin.SetDepth(false);
+        camObject.SetActive(false);
     }
 
     private static readonly Color WipeVeil = new(0.02f, 0.02f, 0.06f, 0.96f);

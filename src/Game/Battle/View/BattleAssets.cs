@@ -377,6 +377,17 @@ public sealed class BattleAssets : Component
         }
     }
 
+    /// <summary>The break cut-in from its bundle (drawn here in a battle without a data loader), handed over as built.</summary>
+    public IEnumerator CoLoadBreakCutin(Action<GameObject?> onLoaded)
+    {
+        if (!source.Ready)
+        {
+            onLoaded(BattleBreakCutinArt.Recipe().Build());
+            yield break;
+        }
+        yield return source.CoLoad2(Hud.BattleBreakCutin.Asset, Bundle(Hud.BattleBreakCutin.BundlePath), obj => onLoaded(Build(obj)));
+    }
+
     /// <summary>Union battles: the burst's hit effect, a copy under the boss's slot, switched off until a burst plays it.</summary>
     public IEnumerator CoLoadBurstKaltrix()
     {

@@ -41,14 +41,15 @@ public sealed class BattleStateLengthTests
     {
         using var world = new BattleHudFixture(start: false);
         var monster = world.Manager.monsterCharaObjArray[0];
-        var banner = world.Hud.breakCutin!;
-        banner.artOf = world.Field.assets!.ArtOf;
+        var cutin = world.Hud.breakCutin!;
+        (cutin.artOf, cutin.load) = (world.Field.assets!.ArtOf, world.Field.assets.CoLoadBreakCutin);
         var art = world.Field.assets.ArtOf(monster);
         Assert.Null(art.breakCutinAnimatorWrapper);
 
-        world.View.Cutin("Break", monster);
+        cutin.StartCoroutine(cutin.CoLoad(monster));
+        world.Host.RunUntil(() => art.breakCutinAnimatorWrapper is not null, 30);
         Assert.NotNull(art.breakCutinAnimatorWrapper);
-        Assert.Same(banner.animatorWrapper, art.breakCutinAnimatorWrapper);
+        Assert.NotSame(cutin.banner!.animatorWrapper, art.breakCutinAnimatorWrapper);
 
         art.Clear();
         Assert.Null(art.breakCutinAnimatorWrapper);

@@ -413,7 +413,8 @@ public sealed partial class BattleCharaObj
         mode.param = 0;
         BerserkClear();
         yield return CoSetEffect(BattleClass.EffectType.Break);
-        yield return manager.Wait(manager.view.Cutin("Break", this));
+        if (manager.view.CoBreakCutin(this) is { } play) yield return play;
+        else yield return manager.Wait(manager.view.Cutin("Break", this));
         mode.state = BattleClass.Mode.State.OK;
     }
 

@@ -37,6 +37,9 @@ public interface IBattlePresentation
     /// <summary>Plays a cut-in and answers its length in seconds.</summary>
     float Cutin(string name, BattleCharaObj? chara);
 
+    /// <summary>The routine of a monster's break cut-in, awaited by the break; none where the cut-in is only timed (<see cref="Cutin"/> "Break").</summary>
+    System.Collections.IEnumerator? CoBreakCutin(BattleCharaObj chara) => null;
+
     void Effect(int effectId, BattleCharaObj chara);
 
     /// <summary>One play of a skill's effect by its user, from one character to another (or to itself), by the skill's effect id.</summary>

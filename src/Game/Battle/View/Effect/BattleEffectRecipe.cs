@@ -4,6 +4,7 @@ using System.Text.Json;
 using QuorKaltrix.Assets;
 using QuorKaltrix.Battle.Hud;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Animation;
 using QuorKaltrix.Engine.Assets;
 using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.Scene3D;
@@ -26,7 +27,8 @@ public sealed class BattleEffectRecipe
     /// picture and a path. A node with a path is placed by it in the field's own units (see <see cref="EffectPath"/>).
     /// </summary>
     public sealed record Node(string name, string parent, float[] color, int burst, float rate, float speed, float size, float lifetime, float flash, bool world, float delay, bool loop = false, float radius = 0f,
-        List<EffectPath.Key>? path = null, CameraLens? camera = null, string picture = "", float pictureSize = 0f, float gravity = 0f, bool flat = false);
+        List<EffectPath.Key>? path = null, CameraLens? camera = null, string picture = "", float pictureSize = 0f, float gravity = 0f, bool flat = false,
+        string text = "");
 
     /// <summary>
     /// A camera inside the effect: drawn over the battle camera (and under cameras of a higher depth) while it is
@@ -37,6 +39,9 @@ public sealed class BattleEffectRecipe
 
     public string name { get; init; } = "";
     public List<Node> nodes { get; init; } = [];
+
+    /// <summary>Above 0: the effect carries an animator whose one state, named after the effect, lasts this many seconds.</summary>
+    public float length { get; init; }
 
     /// <summary>The key of an object drawn whole in code (a tutorial beast, its cameras) built in place of the nodes; empty for none.</summary>
     public string drawn { get; init; } = "";
@@ -181,8 +186,27 @@ public sealed class BattleEffectRecipe
             if (node.camera is { } lens) AddCamera(obj, lens);
             if (node.picture.Length > 0 && node.pictureSize > 0f) AddPicture(obj, node, color);
             if (node.path is { Count: > 0 } path) obj.AddComponent<EffectPath>().keys = [.. path];
+            if (node.text.Length > 0) AddText(obj, node, color);
         }
+        if (length > 0f) AddState(root);
         return root;
+    }
+
+    private void AddState(GameObject root)
+    {
+        var controller = new AnimatorController(name);
+        controller.AddState(new AnimationClip(name, length));
+        root.AddComponent<Animator>().Controller = controller;
+    }
+
+    // A line of text facing the camera, its height the node's picture size, in the node's colour.
+    private static void AddText(GameObject obj, Node node, Color color)
+    {
+        var text = obj.AddComponent<BillboardText>();
+        text.FontSize = 64f;
+        text.Height = node.pictureSize;
+        text.Color = color;
+        text.Text = node.text;
     }
 
     private static void AddCamera(GameObject obj, CameraLens lens)
