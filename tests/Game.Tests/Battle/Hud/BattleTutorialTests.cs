@@ -163,6 +163,19 @@ public sealed class BattleTutorialTests
     }
 
     [Fact]
+    public void The_set_up_hides_the_black_cover_and_WindowOpen_opens_the_first_panel_with_the_battle_paused()
+    {
+        using var world = World();
+        var tutorial = BattleTutorialTemplate.BuildSecond(world.Hud);
+        tutorial.Init(world.Manager, world.Hud);
+        Assert.False(tutorial.blackFade!.GameObject.ActiveSelf);
+
+        tutorial.WindowOpen();
+        world.Host.RunFrames(5);
+        Assert.Equal((true, true, 1f), (tutorial.autoBattleWindow!.ActiveSelf, world.Manager.gamePause, tutorial.autoBattleWindow.Transform.Find("Frame")!.LocalScale.X));
+    }
+
+    [Fact]
     public void A_tap_on_the_growing_first_panel_cuts_its_stay_short_and_the_battle_runs_half_a_second_after_it_has_shrunk()
     {
         using var world = World();

@@ -59,6 +59,8 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
 
     public BattleManager? manager;
     public BattleHud? hud;
+    /// <summary>A full-screen black cover, hidden at set-up.</summary>
+    public Image? blackFade;
     public GameObject? autoBattleWindow;
 
     /// <summary>The help popups of the element explanation and of the chain, copies of the game's help window.</summary>
@@ -103,6 +105,7 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
         hud = battleHud;
         helpWindow ??= CloneHelpWindow();
         elementWindow ??= CloneHelpWindow();
+        blackFade?.GameObject.SetActive(false);
         autoBattleWindow?.SetActive(false);
         if (PanelFrame is { } frame) frame.LocalScale = System.Numerics.Vector3.Zero;
         elementWindow?.GameObject.SetActive(false);
@@ -177,6 +180,9 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
         window.GameObject.SetActive(true);
         window.CatIdZeroOpen(pageTitle, _ => closed());
     }
+
+    /// <summary>Opens the first panel as the script's phase 0 does.</summary>
+    public void WindowOpen() => StartCoroutine(CoWindowOpen());
 
     private Transform? PanelFrame => autoBattleWindow?.Transform.Find("Frame");
 

@@ -51,6 +51,7 @@ public static class BattleTutorialTemplate
     {
         var root = UIBuild.Stretch("TutorialBattle2", TutorialRoot(hud));
         var tutorial = root.GameObject.AddComponent<BattleTutorial2>();
+        tutorial.blackFade = UIBuild.Image(UIBuild.Stretch("BlackFade", root), null, Color.Black);
         tutorial.autoBattleWindow = Panel(root, "AutoBattleWindow", "オートバトル", BattleTutorial2.AutoBattleText);
         tutorial.handImage = Hand(root);
         (tutorial.hintPlate, tutorial.hintText) = Hint(root);
