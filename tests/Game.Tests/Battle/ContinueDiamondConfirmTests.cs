@@ -94,6 +94,18 @@ public sealed class ContinueDiamondConfirmTests : IDisposable
     }
 
     [Fact]
+    public void The_first_notice_asks_in_red_and_names_the_continue_cost_in_red()
+    {
+        var cost = Common.CONTINUE_DIAMOND_COST;
+        PressContinue();
+        _host.RunFrames(30);
+        var notice = _window.diamondConfirmWindow!;
+        Assert.Equal(("購入しますか？", new Color(1f, 35f / 255f, 35f / 255f)), (notice.cautionText!.Value, notice.cautionText.Color));
+        Assert.Equal($"ダイヤが不足しています\nコンティニューするには<color=#ff2323>ダイヤが{cost}個</color>必要です", notice.cautionText2!.Value);
+        Assert.Equal("コンティニュー", notice.questTitle!.Value);
+    }
+
+    [Fact]
     public void In_a_co_op_battle_the_shortage_skips_the_notice()
     {
         _defeated.isUnionBattle = true;
