@@ -543,6 +543,12 @@ public sealed class MainQuestChapterNode : InfiniteScrollItemBase
     public MainQuestChapter? orner;
     public Image? bannerImage, lockImage;
     public GameObject? clearObject, completeObject, newRoot, lockText;
+
+    /// <summary>The new mark's template, placed under <see cref="newRoot"/> the first time the mark shows.</summary>
+    public GameObject? newPrefab;
+
+    /// <summary>The new mark's animation, made with the mark.</summary>
+    public AnimatorWrapper? newAnim;
     public Text? missionText, chapterText;
     public ButtonEx? button;
     public bool isClick;
@@ -590,7 +596,9 @@ public sealed class MainQuestChapterNode : InfiniteScrollItemBase
         var badge = hard ? node.badgeHard : node.badgeNormal;
         completeObject?.SetActive(badge == MainQuestData.Badge.Complete);
         clearObject?.SetActive(badge == MainQuestData.Badge.Clear);
-        newRoot?.SetActive(badge is MainQuestData.Badge.Open or MainQuestData.Badge.New);
+        var isNew = badge is MainQuestData.Badge.Open or MainQuestData.Badge.New;
+        newRoot?.SetActive(isNew);
+        if (isNew) PlayNew();
         var locked = hard && !node.isHardOpen;
         lockImage?.GameObject.SetActive(locked);
         lockText?.SetActive(locked);
@@ -604,6 +612,18 @@ public sealed class MainQuestChapterNode : InfiniteScrollItemBase
             completeObject?.SetActive(false);
             if (missionText is not null) missionText.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_MISSION, 0, node.maxMissionNormal);
         }
+    }
+
+    /// <summary>Plays the new mark, made from its template under its holder on first use.</summary>
+    private void PlayNew()
+    {
+        if (newAnim is null && newPrefab is not null && newRoot is not null)
+        {
+            var mark = GameObject.Instantiate(newPrefab, newRoot.Transform);
+            mark.SetActive(true);
+            newAnim = mark.AddComponent<AnimatorWrapper>();
+        }
+        newAnim?.Play(ANIM_NEW, null);
     }
 
     private static void ShowBanner(Image? image, Sprite? banner, Color tint)
@@ -631,8 +651,11 @@ public sealed class MainQuestChapterNode : InfiniteScrollItemBase
         var star = UIBuild.Node("Star", mission, new Vector2(24f, 24f), new Vector2(-62f, 0f));
         UIBuild.Image(star, QuestArt.Star(true), Color.White, sliced: false);
         node.missionText = UIBuild.Label("MissionText", mission, new Vector2(120f, 40f), new Vector2(14f, 0f), 22f, Color.White);
-        node.newRoot = Badge(banner, "New", QuestArt.NewBadge, "NEW", new Vector2(-245f, 62f));
-        UIClips.Attach(node.newRoot, UIClips.Beat(ANIM_NEW, 0.8f, 1.12f));
+        var newRoot = UIBuild.Node("New", banner, new Vector2(90f, 36f), new Vector2(-245f, 62f));
+        newRoot.GameObject.SetActive(false);
+        node.newRoot = newRoot.GameObject;
+        node.newPrefab = Badge(rect, "NewMark", QuestArt.NewBadge, "NEW", Vector2.Zero);
+        UIClips.Attach(node.newPrefab, UIClips.Beat(ANIM_NEW, 0.8f, 1.12f));
         node.clearObject = Badge(banner, "Clear", QuestArt.ClearBadge, "CLEAR", new Vector2(-200f, -52f));
         node.completeObject = Badge(banner, "Complete", QuestArt.CompleteBadge, "COMPLETE", new Vector2(-200f, -52f));
         var shade = UIBuild.Node("LockImage", banner, BANNER_SIZE);

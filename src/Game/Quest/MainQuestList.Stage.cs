@@ -123,7 +123,6 @@ public sealed partial class MainQuestList
         snapScroll.SetPage(scrollList.Count == 0 ? 1 : GetScrollPageIndex(scrollList[0].questMaster.quest_id), 0f);
     }
 
-    /// <summary>The main story snaps its rows under the stage picture; the other lists scroll freely.</summary>
     /// <summary>Shows the section of the list's kind, main story, event or the others, and uses its list view.</summary>
     private void ShowListView(QuestTypeID type)
     {

@@ -55,17 +55,25 @@ public sealed class MainQuestMap : Component
     private readonly QuestPictures _picture = new();
     private bool _pictureLoaded;
 
-    /// <summary>Loads the map picture and then reports; a later start of the page reports at once.</summary>
+    /// <summary>The map stays invisible until its first loading has ended.</summary>
+    protected override void Start()
+    {
+        if (mapImage is not null) mapImage.Color = Color.Clear;
+    }
+
+    /// <summary>Loads the map picture and then shows it and reports; a later start of the page reports at once.</summary>
     public void Init(Action onComplete) => StartCoroutine(CoInit(onComplete));
 
     private System.Collections.IEnumerator CoInit(Action onComplete)
     {
         if (!_pictureLoaded)
         {
+            if (mapImage is not null) mapImage.Color = Color.Clear;
             yield return _picture.CoLoad(this, [(QuestPictures.WorldMapAsset, QuestPictures.WorldMapBundle)]);
             SetPicture(_picture.Get(QuestPictures.WorldMapAsset));
             _pictureLoaded = true;
         }
+        if (mapImage is not null) mapImage.Color = Color.White;
         onComplete();
     }
 

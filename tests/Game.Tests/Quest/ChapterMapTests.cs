@@ -108,4 +108,16 @@ public sealed class ChapterMapTests : IDisposable
         Assert.Equal(2, reports);
         Assert.Same(picture, _map.mapImage.Sprite);
     }
+
+    [Fact]
+    public void The_map_stays_transparent_from_its_first_frame_until_its_loading_ends_and_then_shows_opaque_white()
+    {
+        Assert.Equal(0f, _map.mapImage!.Color.A);
+        var shownWhenReported = default(Color);
+
+        _map.Init(() => shownWhenReported = _map.mapImage.Color);
+        _host.RunFrames(2);
+
+        Assert.Equal(Color.White, shownWhenReported);
+    }
 }

@@ -78,4 +78,22 @@ public sealed class ChapterNodeTests : IDisposable
         _node.UpdateItem(1);
         Assert.False(_node.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_new_chapter_shows_its_mark_made_once_under_the_new_holder_playing_its_beat_on_each_drawing()
+    {
+        _page.nodeList.Add(new MainQuestChapter.Node { chapterNumber = 2, badgeNormal = MainQuestData.Badge.New, maxMissionNormal = 9 });
+        _page.nodeList.Add(new MainQuestChapter.Node { chapterNumber = 3, badgeNormal = MainQuestData.Badge.Open, maxMissionNormal = 9 });
+        ShowHard(false);
+        _node.Init(1);
+        var mark = _node.newAnim;
+        _node.UpdateItem(2);
+
+        Assert.True(_node.newRoot!.ActiveSelf);
+        Assert.NotNull(mark);
+        Assert.Same(mark, _node.newAnim);
+        Assert.Same(_node.newRoot.Transform, mark.Transform.Parent);
+        Assert.True(mark.IsName("Newmove02", 0));
+        Assert.False(_node.clearObject!.ActiveSelf || _node.completeObject!.ActiveSelf);
+    }
 }
