@@ -56,6 +56,18 @@ public sealed class BattleCoUnionTests : IDisposable
         Assert.Equal((SendCoopUpdate.Status.StateFlag.Add, 19, 25, -101), (status.stateFlag, status.type, status.time, status.percent));
     }
 
+    [Fact]
+    public void A_poison_on_the_boss_without_an_effect_index_still_goes_out_as_damage_over_time()
+    {
+        _f.AddSkill(701, ("status0_type", QuorKaltrix.MasterData.SkillParam.StatusType.POISON), ("percent0", 5), ("time0", 30));
+        var boss = _f.Manager.monsterCharaObjArray[1];
+        _f.Manager.union = _union;
+        BattleStatus.UnionSendAilmentData(boss, 1, 701, -1, 2, new BattleClass.BuffStatus { timeArray = 12.4f });
+        var dot = Assert.Single(_union.bossDamageOverList);
+        Assert.Equal((1, 701, 0f, 12, 10f), (dot.type, dot.skillId, dot.damagePercent, dot.time, dot.intervalTime));
+        Assert.Empty(_union.bossStatusList);
+    }
+
     [Theory]
     [InlineData(298, 300f)]
     [InlineData(303, 300f)]

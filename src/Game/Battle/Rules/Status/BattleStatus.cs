@@ -637,12 +637,13 @@ public sealed partial class BattleStatus(BattleManager manager)
     }
 
     /// <summary>
-    /// Reports an ailment landed on the co-op boss. A full status array stores nothing (a null entry),
-    /// and the report still goes out with 0 seconds left.
+    /// Reports an ailment landed on the co-op boss: poison and continuous damage as damage over time with the
+    /// effect's percent (0 without an effect index), the others as statuses. A full status array stores
+    /// nothing (a null entry), and the report still goes out with 0 seconds left.
     /// </summary>
     public static void UnionSendAilmentData(BattleCharaObj target, int type, int skillId, int index, int source, BattleClass.BuffStatus? entry)
     {
-        if (index < 0 || type is not ((int)SkillParam.StatusType.POISON or (int)SkillParam.StatusType.CONTINUE_DAMAGE))
+        if (type is not ((int)SkillParam.StatusType.POISON or (int)SkillParam.StatusType.CONTINUE_DAMAGE))
         {
             UnionSendStatus(target, skillId, type, source, entry);
             return;
