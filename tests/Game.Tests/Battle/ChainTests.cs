@@ -189,6 +189,21 @@ public class ChainTests
         Assert.Equal(1, f.Save.kaltrixStock);
     }
 
+    [Fact]
+    public void A_fired_chains_starter_faces_straight_ahead_before_its_kaltrix_scene()
+    {
+        var (f, touch, _) = WorkedDeck(stocks: 4);
+        var log = new System.Text.StringBuilder();
+        ((HeadlessPresentation)f.Manager.view).EventLog = log;
+
+        Trace(touch, 1, 2);
+        for (var frame = 0; frame < 300; frame++) f.Manager.Step();
+
+        var events = log.ToString();
+        var scene = events.IndexOf("cutin u0 KaltrixSkill", StringComparison.Ordinal);
+        Assert.InRange(events.IndexOf(" turn u0 0", StringComparison.Ordinal), 0, scene);
+    }
+
     private sealed class FaceEffects : IKaltrixDeckView
     {
         public readonly HashSet<(int Position, int Which)> Shown = [];

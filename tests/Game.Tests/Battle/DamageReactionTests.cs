@@ -36,4 +36,17 @@ public sealed class DamageReactionTests
 
         Assert.Equal([reaction], Hit(f, monster, f.Unit(0), skill));
     }
+
+    [Fact]
+    public void A_monsters_hit_flagged_kaltrix_shows_an_ordinary_skill_number()
+    {
+        var f = new BattleFixture();
+        var unit = f.Unit(0, hp: 100_000);
+        var numbers = new List<BattleNumberSource>();
+        f.Manager.view = new LogView([]) { Numbers = numbers };
+
+        f.Manager.battle.Damage(unit, 100, false, false, false, true, false, f.Monster(0), true, false, false);
+
+        Assert.Equal([BattleNumberSource.Skill], numbers);
+    }
 }

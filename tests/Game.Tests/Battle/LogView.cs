@@ -16,7 +16,10 @@ internal sealed class LogView(List<string> lines) : IBattlePresentation
 
     public void Effect(int effectId, BattleCharaObj chara) { }
 
-    public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical, BattleNumberSource source = BattleNumberSource.None) { }
+    /// <summary>The sources of the floating numbers shown, when a test asks for them.</summary>
+    public List<BattleNumberSource>? Numbers { get; init; }
+
+    public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical, BattleNumberSource source = BattleNumberSource.None) => Numbers?.Add(source);
 
     public void Word(BattleCharaObj chara, string text) { }
 

@@ -212,6 +212,12 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
 
     public void TurnToward(BattleCharaObj self, BattleCharaObj target) => field?.TurnToward(self, target);
 
+    public void ResetTurn(BattleCharaObj chara)
+    {
+        timing.ResetTurn(chara);
+        field?.ResetTurn(chara);
+    }
+
     public System.Collections.IEnumerator? CameraOpening() => field?.CoCameraOpening();
 
     public void CameraDefault() => field?.CameraDefault();

@@ -262,6 +262,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void TurnToward(BattleCharaObj self, BattleCharaObj target) => View.TurnToward(self, target);
 
+    public void ResetTurn(BattleCharaObj chara) => View.ResetTurn(chara);
+
     public System.Collections.IEnumerator? CameraOpening() => View.CameraOpening();
 
     public void CameraDefault() => View.CameraDefault();

@@ -557,6 +557,13 @@ public sealed class BattleField : Component, IBattleFieldPoints
         unitTurns[self.selfIndex].SetAttackMoveRotation(model, self.selfIndex, target.selfIndex);
     }
 
+    /// <summary>A unit faces straight ahead again, its attack turn dropped.</summary>
+    public void ResetTurn(BattleCharaObj chara)
+    {
+        if (!chara.IsUnit || ModelOf(chara) is not { } model) return;
+        unitTurns[chara.selfIndex].ResetRotation(model);
+    }
+
     /// <summary>
     /// A struck character's knock-back; true when it is refused: the character's skill plays, it never steps
     /// (a summon beast fought as a monster) or another step of it runs.

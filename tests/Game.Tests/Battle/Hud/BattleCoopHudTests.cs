@@ -121,7 +121,7 @@ public sealed class BattleCoopHudTests
     }
 
     [Fact]
-    public void The_burst_shows_the_cut_in_pictures_of_the_members_summons_each_loaded_once()
+    public void The_burst_shows_the_cut_in_pictures_of_the_members_summons_and_their_shadows_each_loaded_once()
     {
         using var world = new BattleHudFixture(QuestType.Union);
         string Bundle(int summonId) => BattleAssets.MonsterCutinPath + "/"
@@ -143,6 +143,8 @@ public sealed class BattleCoopHudTests
         var pair = cutin.burstKaltrixObjArray[1];
         Assert.Same(cutin.GetTexture(41), pair.chrArray[0]!.Sprite!.Texture);
         Assert.Same(cutin.GetTexture(39), pair.chrArray[1]!.Sprite!.Texture);
+        Assert.Same(cutin.GetTexture(41), pair.chrshadowArray[0]!.Sprite!.Texture);
+        Assert.Same(cutin.GetTexture(39), pair.chrshadowArray[1]!.Sprite!.Texture);
     }
 
     [Fact]

@@ -53,6 +53,8 @@ public sealed partial class BattleTouchObj
         var scene = manager.linkCutin;
         yield return scene.CoWait(null);
 
+        // The starter faces straight ahead for its scene, whatever attack turn it was in.
+        manager.view.ResetTurn(starter);
         var alive = starter.IsAlive();
         isConsumption = true;
         if (alive)

@@ -150,10 +150,14 @@ public sealed class BattleBurstKaltrixCutin : Component
                 {
                     image.Sprite = Picture(texture);
                     image.Color = Color.White;
-                    continue;
                 }
-                image.Sprite = BattleSummonArt.Icon(summonIdArray[j], element, BattleHud.SceneIconSize);
-                image.Color = Color.Lerp(Color.White, BattleArt.ElementColor(element), 0.2f);
+                else
+                {
+                    image.Sprite = BattleSummonArt.Icon(summonIdArray[j], element, BattleHud.SceneIconSize);
+                    image.Color = Color.Lerp(Color.White, BattleArt.ElementColor(element), 0.2f);
+                }
+                // The shadow is cast by the same picture.
+                if (variant.chrshadowArray[j] is { } shadow) shadow.Sprite = image.Sprite;
             }
             HudAnim.Play(animatorWrapper, STATE);
             HudAnim.Play(variant.animatorWrapper, STATE);

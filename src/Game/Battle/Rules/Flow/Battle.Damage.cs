@@ -30,7 +30,7 @@ public sealed partial class Battle
             }
             if (!kaltrixHit) DamageSound(obj, self, moveStop, d);
         }
-        if (!kaltrixHit) DamageNumber(obj, d, critical, element, elementWeak, Source(skill, poison, kaltrix, summon, burstSummon));
+        if (!kaltrixHit) DamageNumber(obj, d, critical, element, elementWeak, Source(skill, poison, kaltrixHit, summon, burstSummon));
         obj.chara.hp -= d;
         if (manager.isTutorial && obj.chara.hp < 1) obj.chara.hp = 1;
         else if (manager.isTutorial2) obj.chara.hp = kaltrixHit ? 0 : Math.Max(1, obj.chara.hp);

@@ -51,6 +51,8 @@ public sealed class HeadlessPresentation(BattleClock clock) : IBattlePresentatio
 
     public void Word(BattleCharaObj chara, string text) => Write("word", chara, text);
 
+    public void ResetTurn(BattleCharaObj chara) => Write("turn", chara, "0");
+
     public void Log(BattleCharaObj chara, string name, string message)
     {
         if (EventLog is null) return;

@@ -178,6 +178,11 @@ public interface IBattlePresentation
     {
     }
 
+    /// <summary>A unit's model faces straight ahead again, any attack turn dropped.</summary>
+    void ResetTurn(BattleCharaObj chara)
+    {
+    }
+
     /// <summary>The attacker's step with its normal attack (it turns toward the target as well).</summary>
     void AttackStep(BattleCharaObj self, BattleCharaObj target)
     {

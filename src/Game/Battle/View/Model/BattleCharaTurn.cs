@@ -60,6 +60,12 @@ public sealed class BattleCharaTurn
         if (!isAttack) return;
         attackTime += deltaTime;
         if (attackTime <= 0.8f * model.motion.attackTime) return;
+        ResetRotation(model);
+    }
+
+    /// <summary>The unit faces straight ahead again at once, its turn dropped.</summary>
+    public void ResetRotation(BattleFieldModel model)
+    {
         model.obj.Transform.LocalRotation = Quaternion.Identity;
         isAttack = false;
     }
