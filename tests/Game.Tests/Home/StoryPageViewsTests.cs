@@ -173,9 +173,9 @@ public sealed class StoryPageViewsTests
     }
 
     [Theory]
-    [InlineData(0, "tutorial.mp4")]
-    [InlineData(1, "opening.mp4")]
-    public void A_tap_on_a_movie_cell_asks_the_page_for_that_movie(int cell, string file)
+    [InlineData(0, "tutorial.mp4", 1f)]
+    [InlineData(1, "opening.mp4", 0.7f)]
+    public void A_tap_on_a_movie_cell_asks_the_page_for_that_movie(int cell, string file, float volume)
     {
         using var scene = new MainSceneFixture();
         var page = Open(scene);
@@ -186,7 +186,7 @@ public sealed class StoryPageViewsTests
         scene.Driver.Tap(row.childList[cell].TitleFrameObj!);
         scene.Host.RunFrames(2);
 
-        Assert.Equal(file, page.movie!.mediaPlayer!.LoadedName);
+        Assert.Equal((file, volume), (page.movie!.mediaPlayer!.LoadedName, page.movie.mediaPlayer.Volume));
     }
 
     [Fact]
