@@ -3,6 +3,9 @@
 -- stamps, picture book, quest progress and home days, so each copy's home opens without first-visit popups.
 -- A scenario's SQL makes mates, then names this file on a line "-- include shared/account-copies.sql".
 CREATE TEMP TABLE player AS SELECT user_id FROM users;
+-- The tutorial's "おまかせ" draws the player's name from a list that holds the copies' names (アオイ, ハル, and アレン,
+-- which contains レン), so a host waiting for a mate's name could pass on its own; the host is named ソラ here.
+UPDATE users SET name = 'ソラ' WHERE user_id IN (SELECT user_id FROM player);
 
 INSERT INTO users (user_id, login_key_hash, device, activated, name, comment, exp, gold, pay_diamond, free_diamond, max_equip,
                    ap_time, now_ap, max_ap, partner_uid, agreement_pending, tutorial_id, created_at)
