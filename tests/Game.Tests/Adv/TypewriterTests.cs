@@ -169,6 +169,26 @@ public sealed class TypewriterTests : IDisposable
     }
 
     [Fact]
+    public void A_backlog_line_without_a_name_keeps_its_name_plate_with_an_empty_label_and_nodes_past_the_end_are_hidden()
+    {
+        _world.AddScript("s", Rows.Text("一", "カイル"), Rows.Text("名前なし"), Rows.Text("三"), Rows.End());
+        _world.Play("s");
+        _world.ShowInterface();
+        _world.Tap();
+        _world.Tap();
+        _world.UI.OnTapLog();
+        _world.Frames(2);
+        var nodes = _world.UI.logWindow!.Scroll!.ItemList.Cast<LogWindowRichNode>().ToList();
+
+        var unnamed = nodes.Single(n => n.itemIndex == 1);
+        Assert.Equal(string.Empty, unnamed.talker!.Value);
+        Assert.True(unnamed.talker.GameObject.ActiveInHierarchy);
+        var shown = _world.UI.logWindow.Count;
+        Assert.Contains(nodes, n => n.itemIndex >= shown);
+        Assert.All(nodes, n => Assert.Equal(n.itemIndex >= 0 && n.itemIndex < shown, n.GameObject.ActiveSelf));
+    }
+
+    [Fact]
     public void Before_any_background_the_backlog_opens_over_the_quarter_bright_backdrop_with_no_picture_at_the_top()
     {
         _world.AddScript("s", Rows.Text("名前なしの一行"), Rows.Text("二"), Rows.End());

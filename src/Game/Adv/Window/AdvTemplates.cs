@@ -186,7 +186,6 @@ public static class AdvTemplates
         var line = UIBuild.Node("Line", nodeRect, new Vector2(600f, LogWindowRich.SCROLL_DISTANCE - 14f), new Vector2(310f, -LogWindowRich.SCROLL_DISTANCE / 2f));
         line.AnchorMin = line.AnchorMax = new Vector2(0f, 1f);
         UIBuild.Image(line, AdvArtUI.LogLine, Color.White);
-        node.content = line.GameObject;
         var namePlate = UIBuild.Node("Talker", line, new Vector2(200f, 44f), new Vector2(-180f, 70f));
         UIBuild.Image(namePlate, AdvArtUI.NamePlate, Color.White);
         node.talker = UIBuild.Label("TalkerText", namePlate, new Vector2(190f, 40f), Vector2.Zero, 24f, Color.White);

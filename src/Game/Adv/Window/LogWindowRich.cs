@@ -43,7 +43,7 @@ public sealed class LogWindowRich : Component
     {
         if (obj is null || scroll is null) return;
         obj.SetActive(true);
-        ((RectTransform)obj.Transform).AnchoredPosition = new Vector2(2000f, 0f);
+        obj.Transform.LocalPosition = new Vector3(2000f, 0f, 0f);
         StartCoroutine(scroll.CoInit(objQueue.Count, 0f, update: true, waitInstance: false));
         StartCoroutine(IsInited());
     }
@@ -53,13 +53,13 @@ public sealed class LogWindowRich : Component
         yield return new WaitWhile(() => scroll is not null && !scroll.IsInited);
         if (obj is null) yield break;
         obj.SetActive(false);
-        ((RectTransform)obj.Transform).AnchoredPosition = Vector2.Zero;
+        obj.Transform.LocalPosition = Vector3.Zero;
     }
 
     public void SetLog(string talker, string message, Sprite? faceSprite, bool isEnableFace)
     {
         objQueue.Add(new LogData(talker, message, faceSprite, isEnableFace));
-        if (scroll is { IsInited: true }) scroll.SetItemCount(objQueue.Count);
+        scroll?.SetItemCount(objQueue.Count);
     }
 
     /// <summary>The scroll position the backlog opens at: the last four lines in view.</summary>
@@ -98,7 +98,6 @@ public sealed class LogWindowRichNode : InfiniteScrollItemBase
     public LogWindowRich? parent;
     public QuorKaltrix.Engine.UI.Text? talker;
     public TextController? massage;
-    public GameObject? content;
 
     public override void Init(int count)
     {
@@ -117,20 +116,16 @@ public sealed class LogWindowRichNode : InfiniteScrollItemBase
         var entry = itemIndex < 0 ? null : parent?.GetLogData(itemIndex);
         if (entry is null)
         {
-            content?.SetActive(false);
+            GameObject.SetActive(false);
             return;
         }
         Set(entry.Value);
-        content?.SetActive(true);
+        GameObject.SetActive(true);
     }
 
     public void Set(LogData entry)
     {
-        if (talker is not null)
-        {
-            talker.Value = entry.talker;
-            talker.Transform.Parent?.GameObject.SetActive(entry.talker.Length != 0);
-        }
+        if (talker is not null) talker.Value = entry.talker;
         massage?.ChangeCurrentText(entry.message);
     }
 
