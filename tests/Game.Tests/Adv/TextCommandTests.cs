@@ -37,6 +37,18 @@ public sealed class TextCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_line_without_a_name_empties_the_name_label_and_leaves_its_plate_in_place()
+    {
+        _world.AddScript("s", Text("一行目", talker: "レオン"), Text("地の文"), End());
+        _world.Play("s");
+        _world.Frames(60);
+        _world.Tap();
+
+        Assert.Equal(("", "地の文"), (_world.UI.nameText!.Value, _world.Message));
+        Assert.True(_world.UI.nameText.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_row_without_a_line_changes_only_the_name_and_logs_nothing()
     {
         _world.AddScript("s", Text("一行目", talker: "レオン"), Text("", talker: "ミナ"), End());

@@ -82,7 +82,6 @@ public static class AdvTemplates
         var plate = UIBuild.Node("NamePlate", root, new Vector2(230f, 54f), new Vector2(-185f, -278f));
         UIBuild.Image(plate, AdvArtUI.NamePlate, Color.White);
         ui.nameText = UIBuild.Label("NameText", plate, new Vector2(210f, 48f), Vector2.Zero, 28f, Color.White);
-        plate.GameObject.SetActive(false);
 
         var faceFrame = UIBuild.Node("MiniFace", root, new Vector2(132f, 132f), new Vector2(238f, -226f));
         UIBuild.Image(faceFrame, AdvArtUI.FaceFrame, Color.White);

@@ -82,15 +82,12 @@ public sealed class AdvUI : adv.AdvUI
     public override void ChangeNameText(string str, bool isEnableFace)
     {
         if (nameText is not null) nameText.Value = str;
-        nameText?.Transform.Parent?.GameObject.SetActive(str.Length != 0);
     }
 
-    /// <summary>Empties the place caption, whatever text the script gives, and hides its plate.</summary>
+    /// <summary>Empties the place caption, whatever text the script gives.</summary>
     public void ChangePlaceText(string str)
     {
-        if (placeText is null) return;
-        placeText.Value = string.Empty;
-        placeText.Transform.Parent?.GameObject.SetActive(false);
+        if (placeText is not null) placeText.Value = string.Empty;
     }
 
     /// <summary>The mini face shows <paramref name="spr"/>; its object (and the frame around it) is active exactly when there is one.</summary>
