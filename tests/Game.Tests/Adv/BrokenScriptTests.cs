@@ -154,7 +154,7 @@ public sealed class BrokenScriptTests
         Assert.True(world.UI.miniFace!.Enabled);
         world.Tap();
         world.Tap();
-        Assert.False(world.UI.miniFace.Enabled);
+        Assert.False(world.UI.miniFace.GameObject.ActiveSelf);
         Assert.Same(world.Stage.CurSprChara, world.Stage.GetObject(Character.StageType, "kai_001")!.GetComponent<SpriteCharacter>());
     }
 

@@ -112,7 +112,7 @@ public sealed class TextCommandTests : IDisposable
     }
 
     [Fact]
-    public void A_table_characters_line_after_a_mob_face_hides_the_mini_face_and_logs_no_face()
+    public void A_table_characters_line_after_a_mob_face_hides_the_mini_face_and_logs_the_face_it_still_holds()
     {
         _world.AddScript("s", Stand("kai_001"), Text("村人の番", "村人", "mob_villager", "通常"), Text("カイルの番", "カイル", "kai_001"), End());
         _world.Play("s");
@@ -123,7 +123,7 @@ public sealed class TextCommandTests : IDisposable
         Assert.Equal("カイルの番", _world.Message);
         Assert.False(_world.UI.miniFace.GameObject.ActiveSelf);
         var entry = _world.UI.logWindow!.GetLogData(_world.UI.logWindow.Count - 1)!.Value;
-        Assert.Equal(("カイルの番", null, false), (entry.message, entry.faceSprite, entry.isEnableFace));
+        Assert.Equal(("カイルの番", _world.Stage.faceMgr!.GetFace("mob_villager", "通常"), true), (entry.message, entry.faceSprite, entry.isEnableFace));
     }
 
     [Fact]

@@ -37,8 +37,7 @@ public sealed class Text(adv.CommandManager cmdMgr, string sce, int row, Diction
         }
         if (character.Length != 0 && go is not null && !go.IsDestroyed)
         {
-            // Hiding the mini face also empties it: a face left in it would go into this line's backlog entry.
-            ui.ChangeFace(null);
+            ui.HideMiniFace();
             if (objMgr.GetObject(adv.Character.StageType, character)?.GetComponent<adv.SpriteCharacter>() is { } sprite)
             {
                 if (sprite.facialExp && sprite.FaceImage is { } face)

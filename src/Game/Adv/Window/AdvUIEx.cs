@@ -100,6 +100,14 @@ public sealed class AdvUI : adv.AdvUI
         miniFace.Transform.Parent?.GameObject.SetActive(spr is not null);
     }
 
+    /// <summary>Deactivates the mini face's object and the frame around it; its picture and image stay as they are.</summary>
+    public void HideMiniFace()
+    {
+        if (miniFace is null) return;
+        miniFace.GameObject.SetActive(false);
+        miniFace.Transform.Parent?.GameObject.SetActive(false);
+    }
+
     public override void OnMessTap()
     {
         if (cmdPlayer is null) return;
