@@ -55,6 +55,23 @@ public sealed class ScriptLoadingTests : IDisposable
     }
 
     [Fact]
+    public void A_jump_into_its_own_scenario_fetches_the_script_again_for_the_section_and_makes_each_row_once()
+    {
+        _world.AddScript("s",
+            Rows.R(("Command", "Jump"), ("Arg1", "s"), ("Arg2", "L")),
+            Rows.End(),
+            Rows.R(("Label", "L"), ("Arg9", "in L")),
+            Rows.End());
+        _world.Play("s");
+        var rows = _world.Commands!.GetCommands().Get("s")!;
+
+        Assert.Equal(2, _world.Assets.Requests.Count(r => r == "adv/story/test/s"));
+        Assert.Equal([2, 3, 4, 5], rows.Rows);
+        Assert.Equal(1, rows.dict[4].read.refCount);
+        Assert.Equal("in L", _world.Message);
+    }
+
+    [Fact]
     public void Scripts_taken_from_loaded_bundles_play_under_keys_the_scenario_table_lacks_and_the_bundles_are_released()
     {
         const string bundleName = "adv/story/extra.qkasset";

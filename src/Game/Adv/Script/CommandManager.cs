@@ -148,20 +148,20 @@ public sealed class CommandManager : Component
     private IEnumerator SrcLoadInternal(string scenario, string label, Action<bool> done)
     {
         done(false);
+        // A scenario of the table is fetched at every load (a later text replaces the one stored);
+        // a key the table lacks must have been stored already.
+        if (sceDataTbl.TryGetValue(scenario, out var data))
+        {
+            yield return CoGetTextAssetForBundle(data, scenario);
+        }
+        else if (!laodedSrcData.ContainsKey(scenario))
+        {
+            Missing(scenario, "シナリオ表にないキー");
+        }
         if (!laodedSrcData.ContainsKey(scenario))
         {
-            if (!sceDataTbl.TryGetValue(scenario, out var data))
-            {
-                Missing(scenario, "シナリオ表にないキー");
-                done(true);
-                yield break;
-            }
-            yield return CoGetTextAssetForBundle(data, scenario);
-            if (!laodedSrcData.ContainsKey(scenario))
-            {
-                done(true);
-                yield break;
-            }
+            done(true);
+            yield break;
         }
         var source = laodedSrcData[scenario];
         if (source.Length != 0)
