@@ -39,7 +39,7 @@ public sealed partial class BattleCharaObj
         }
         if (monster.silent || BattleUtils.IsSkillNG(chara)) return;
         if (!isMonsterSkillNotice && !chara.skill.entry) CheckRemainHp();
-        CheckMonsterspecialSkill();
+        StartSpecialSkill();
         ChargeSkillCoolTime(dt);
         monster.coolTime += dt;
         if (monster.coolTime >= data.cool_time)
@@ -51,27 +51,18 @@ public sealed partial class BattleCharaObj
 
     private void SwitchMonsterSkill()
     {
-        CheckMonsterspecialSkill();
+        StartSpecialSkill();
         HpPhase(false);
     }
 
-    /// <summary>Starts the threshold series routine unless it runs or no threshold could start a skill now (which it would skip anyway).</summary>
-    public void CheckMonsterspecialSkill()
+    /// <summary>The threshold series routine goes on each step; it returns at once while it already runs.</summary>
+    private void StartSpecialSkill()
     {
-        if (_coSpecialSkill || !SpecialSkillDue()) return;
-        manager.Run(CoSpecialSkill());
+        if (!_coSpecialSkill) manager.Run(CoSpecialSkill());
     }
 
-    private bool SpecialSkillDue()
-    {
-        var skill = chara.skill;
-        if (skill.entry || isSkillNotice) return false;
-        for (var n = 0; n < REACH_CNT; n++)
-        {
-            if (!skill.isSpecialSkill[n] && chara.hp <= BattleUtils.Percent(chara.hpMax, mdata!.GetReachHp(n))) return true;
-        }
-        return false;
-    }
+    /// <summary>Starts the threshold series routine.</summary>
+    public void CheckMonsterspecialSkill() => manager.Run(CoSpecialSkill());
 
     /// <summary>A break or berserk waits to be started.</summary>
     public bool ModeRequested =>
