@@ -157,6 +157,29 @@ public sealed class CoopApiTests() : LoggedInServerTests(new SteppedClock(DateTi
         Assert.Equal(1, reply.boss.breakCount);
     }
 
+    [Fact]
+    public async Task Break_points_add_up_over_the_battle_and_each_break_needs_twice_the_points_of_the_one_before()
+    {
+        var sessionId = await StartedBattle();
+        var breakPt = Session(sessionId).BreakPt;
+        Assert.True(breakPt > 0);
+
+        // Each report carries the member's running total; the reply answers the boss's running total and its breaks.
+        var steps = new (long Total, int Points, int Breaks)[]
+        {
+            (breakPt - 1, breakPt - 1, 0),
+            (breakPt, breakPt, 1),
+            (3L * breakPt - 1, 3 * breakPt - 1, 1),
+            (3L * breakPt, 3 * breakPt, 2),
+            (7L * breakPt, 7 * breakPt, 3),
+        };
+        foreach (var (total, points, breaks) in steps)
+        {
+            var reply = await Device.CallAsync<ReceiveCoopUpdate>("/coop/update", new SendCoopUpdate { sessionId = sessionId, totalBreakPoint = (int)total });
+            Assert.Equal((points, breaks), (reply.boss.breakPoint, reply.boss.breakCount));
+        }
+    }
+
     public enum Refusal
     {
         NoSession,

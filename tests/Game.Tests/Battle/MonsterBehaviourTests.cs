@@ -94,6 +94,30 @@ public class MonsterBehaviourTests
         Assert.Equal(303, monster.chara.skill.nextId);
     }
 
+    [Theory]
+    [InlineData(0, 10000, 85, 2)]
+    [InlineData(1, 4000, 55, 4)]
+    [InlineData(2, 1000, 45, 7)]
+    [InlineData(2, 1000, 95, 9)]
+    [InlineData(1, 1000, 95, 6)]
+    public void The_draw_takes_the_stored_phases_group_with_four_slots_whenever_hp_is_in_the_last_phase(int phase, int hp, int roll, int slot)
+    {
+        var f = new BattleFixture();
+        var columns = new List<(string, object)> { ("cool_time", 10), ("phase0_hp", 50), ("phase1_hp", 20) };
+        for (var i = 0; i < 10; i++)
+        {
+            f.AddSkill(400 + i, ("name", "技" + i));
+            columns.AddRange([("s" + i + "_id", 400 + i), ("s" + i + "_ct", 6), ("s" + i + "_cd", 2)]);
+        }
+        var monster = f.Monster(0, hp: 10000, data: Rows.Monster(991, [.. columns]));
+        monster.isInitSkill = true;
+        monster.chara.hp = hp;
+        monster.chara.skill.phase = (sbyte)phase;
+        f.Scripted.Ints(roll);
+        monster.HpPhase(false);
+        Assert.Equal(400 + slot, monster.chara.skill.nextId);
+    }
+
     [Fact]
     public void A_phase_change_draws_twice_and_empties_the_charges()
     {

@@ -98,18 +98,24 @@ public static class CoopBattle
     }
 
     /// <summary>
-    /// Break points fill the boss's gauge; when it reaches the boss's break points the boss breaks and the gauge
-    /// starts again. A broken boss breaks no further within the same report, so one report adds at most one break
-    /// and whatever it claims beyond that is lost.
+    /// Break points add up over the whole battle; each break needs twice the points of the one before (the boss's
+    /// break points for the first). A break is counted once the total reaches the end of the current stage. A
+    /// broken boss breaks no further within the same report, so one report adds at most one break and whatever it
+    /// claims beyond the next stage is lost.
     /// </summary>
     private static CoopSession Break(CoopSession s, long rise)
     {
         if (rise <= 0 || s.BreakPt <= 0) return s;
-        var points = Math.Min(s.BreakPoints + rise, 2L * s.BreakPt - 1);
-        return points >= s.BreakPt
-            ? s with { BreakTotal = s.BreakTotal + rise, BreakPoints = (int)(points - s.BreakPt), BreakCount = s.BreakCount + 1 }
-            : s with { BreakTotal = s.BreakTotal + rise, BreakPoints = (int)points };
+        var points = Math.Min(s.BreakPoints + rise, int.MaxValue);
+        var stageEnd = BreakStageEnd(s.BreakPt, s.BreakCount);
+        if (points < stageEnd) return s with { BreakTotal = s.BreakTotal + rise, BreakPoints = (int)points };
+        var nextEnd = BreakStageEnd(s.BreakPt, s.BreakCount + 1);
+        return s with { BreakTotal = s.BreakTotal + rise, BreakPoints = (int)Math.Min(points, nextEnd - 1), BreakCount = s.BreakCount + 1 };
     }
+
+    /// <summary>The total of break points at which the boss breaks for the (<paramref name="breaksBefore"/> + 1)th time: its break points × (2^(breaks + 1) − 1).</summary>
+    private static long BreakStageEnd(int breakPt, int breaksBefore) =>
+        breaksBefore >= 31 ? long.MaxValue : ((long)breakPt << (breaksBefore + 1)) - breakPt;
 
     /// <summary>The battle as every update reply shows it.</summary>
     public static ReceiveCoopUpdate Reply(CoopSession s, long now)

@@ -39,7 +39,7 @@ public sealed partial class BattleCharaObj
         }
         if (monster.silent || BattleUtils.IsSkillNG(chara)) return;
         if (!isMonsterSkillNotice && !chara.skill.entry) CheckRemainHp();
-        CheckMonsterspecialSkill();
+        StartSpecialSkill();
         ChargeSkillCoolTime(dt);
         monster.coolTime += dt;
         if (monster.coolTime >= data.cool_time)
@@ -51,27 +51,18 @@ public sealed partial class BattleCharaObj
 
     private void SwitchMonsterSkill()
     {
-        CheckMonsterspecialSkill();
+        StartSpecialSkill();
         HpPhase(false);
     }
 
-    /// <summary>Starts the threshold series routine unless it runs or no threshold could start a skill now (which it would skip anyway).</summary>
-    public void CheckMonsterspecialSkill()
+    /// <summary>The threshold series routine goes on each step; it returns at once while it already runs.</summary>
+    private void StartSpecialSkill()
     {
-        if (_coSpecialSkill || !SpecialSkillDue()) return;
-        manager.Run(CoSpecialSkill());
+        if (!_coSpecialSkill) manager.Run(CoSpecialSkill());
     }
 
-    private bool SpecialSkillDue()
-    {
-        var skill = chara.skill;
-        if (skill.entry || isSkillNotice) return false;
-        for (var n = 0; n < REACH_CNT; n++)
-        {
-            if (!skill.isSpecialSkill[n] && chara.hp <= BattleUtils.Percent(chara.hpMax, mdata!.GetReachHp(n))) return true;
-        }
-        return false;
-    }
+    /// <summary>Starts the threshold series routine.</summary>
+    public void CheckMonsterspecialSkill() => manager.Run(CoSpecialSkill());
 
     /// <summary>A break or berserk waits to be started.</summary>
     public bool ModeRequested =>
@@ -94,21 +85,10 @@ public sealed partial class BattleCharaObj
             sum += weights[i];
             if (sum > r)
             {
-                StartDecision(phase * 3 + i, reset);
+                manager.Run(CoDecisionSkill(phase * 3 + i, reset));
                 return;
             }
         }
-    }
-
-    /// <summary>
-    /// Starts the decision for a slot. Most decisions end at once; only a skill whose countdown is shown waits,
-    /// and only that one makes a routine. A draw while a countdown runs decides on its own: the announcement
-    /// already holds, so a charged slot enters the announced skill at once.
-    /// </summary>
-    private void StartDecision(int slot, bool reset)
-    {
-        if (DecideAtOnce(slot, reset)) return;
-        manager.Run(CoDecisionSkill(slot));
     }
 
     /// <summary>The decision up to its countdown: true when it ended without one.</summary>
@@ -139,35 +119,40 @@ public sealed partial class BattleCharaObj
         return true;
     }
 
-    /// <summary>The slot a countdown routine is started for.</summary>
-    private sealed class CountdownArgs
+    /// <summary>The slot a decision is made for, and whether it comes of a phase change.</summary>
+    private sealed class DecisionArgs
     {
         public int slot;
+        public bool reset;
     }
 
-    private readonly Stack<LoopedRoutine<CountdownArgs>> _countdownRoutines = new();
-    private Func<LoopedRoutine<CountdownArgs>, IEnumerator>? _countdownRuns;
+    private readonly Stack<LoopedRoutine<DecisionArgs>> _decisionRoutines = new();
+    private Func<LoopedRoutine<DecisionArgs>, IEnumerator>? _decisionRuns;
 
     /// <summary>
-    /// The decision's count-down: the reserved skill is announced, and once the count-down has passed a charged
-    /// slot hands it over; reused once it has ended. The decisions that need no count-down end in <see cref="StartDecision"/>.
+    /// The decision for a drawn slot: most end at once; one that announces the reserved skill waits out the slot's
+    /// count-down before a charged slot hands it over. A draw while a count-down runs decides on its own: the
+    /// announcement already holds, so a charged slot enters the announced skill at once. Reused once it has ended.
     /// </summary>
-    private IEnumerator CoDecisionSkill(int i)
+    private IEnumerator CoDecisionSkill(int i, bool reset)
     {
-        var routine = LoopedRoutine<CountdownArgs>.Take(_countdownRoutines, _countdownRuns ??= CountdownRuns);
-        routine.Args.slot = i;
+        var routine = LoopedRoutine<DecisionArgs>.Take(_decisionRoutines, _decisionRuns ??= DecisionRuns);
+        (routine.Args.slot, routine.Args.reset) = (i, reset);
         return routine;
     }
 
-    private IEnumerator CountdownRuns(LoopedRoutine<CountdownArgs> routine)
+    private IEnumerator DecisionRuns(LoopedRoutine<DecisionArgs> routine)
     {
         while (true)
         {
-            var i = routine.Args.slot;
-            var data = mdata!;
-            SetReady(chara.skill.nextId);
-            yield return manager.Wait(data.GetSkillCountDown(i));
-            TakeChargedSkill(i, data.GetSkillId(i));
+            var (i, reset) = (routine.Args.slot, routine.Args.reset);
+            if (!DecideAtOnce(i, reset))
+            {
+                var data = mdata!;
+                SetReady(chara.skill.nextId);
+                yield return manager.Wait(data.GetSkillCountDown(i));
+                TakeChargedSkill(i, data.GetSkillId(i));
+            }
             yield return LoopedRoutine.RunEnd;
         }
     }

@@ -48,7 +48,9 @@ public sealed partial class BattleCoSkill
                 case 0:
                     if (skill.target == SkillParam.TargetType.SINGLE)
                     {
-                        if (user.IsAlive() && run.target.IsAlive() && !run.kaltrix)
+                        // Only a unit's Kaltrix skill goes without the attack: its scene has shown it. A monster's
+                        // Kaltrix-effect skill still strikes with its motion.
+                        if (user.IsAlive() && run.target.IsAlive() && !run.IsKaltrixSkill)
                             return Yield(manager.battle.CoAttackEffect(user, run.target, true, run.physical, run.isEnemeySummonSkill, run.kaltrix, skill), SingleHits);
                         goto case SingleHits;
                     }

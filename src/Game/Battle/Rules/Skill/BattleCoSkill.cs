@@ -51,6 +51,9 @@ public sealed partial class BattleCoSkill(BattleManager manager)
         public bool isBossSpecialSkill;
         public float cutinTime;
 
+        /// <summary>A unit's Kaltrix skill, fired by a chain (a monster's Kaltrix-effect skill also carries the Kaltrix flag).</summary>
+        public bool IsKaltrixSkill => kaltrix && !isBossSpecialSkill;
+
         /// <summary>The routines still using the run: its skill and the hit displays it started.</summary>
         public int holders;
 
