@@ -1,8 +1,7 @@
 namespace QuorKaltrix.Result;
 
 /// <summary>
-/// Which shared windows a result page uses, as the reply calls for them: the staging's windows are loaded with the
-/// page; the detail flags say which reward details a tap on a chest may open (made at that tap).
+/// Which shared windows a result page loads before its staging, as the reply calls for them.
 /// </summary>
 public sealed class UseShareParam
 {

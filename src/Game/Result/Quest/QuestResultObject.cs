@@ -67,13 +67,13 @@ public sealed class QuestResultObject : ResultBase
         }
         ApplyExperience(share.param, reply);
         ApplyParty(share.param, reply);
+        // The reply's gold is the holding after the quest's own gold; the boxes' gold follows with the booty.
         resultData.beforeGold = share.param.userInfo.gold;
+        resultData.addGold = reply.addGold;
+        share.param.userInfo.gold = reply.nowGold;
         ApplyEvent(share.param, reply);
         ExtractAddStockParam(reply.bootyNet, resultData.booty);
-        // The server's gold already holds the gold of the boxes the booty adds, so its figure stands over the
-        // sum, and the gain shown is all of it; first-clear mission diamonds come only in the mission list.
-        share.param.userInfo.gold = reply.nowGold;
-        resultData.addGold = Math.Max(0, reply.nowGold - resultData.beforeGold);
+        // First-clear mission diamonds are paid by the server with the reply and named only in its mission list.
         share.param.userInfo.freeDiamond += reply.mission!.Sum(m => Math.Max(0, m.getFreeDiamond));
         resultData.lendUser = new Friend.UserBannerParam();
         var support = reply.support;
