@@ -259,6 +259,21 @@ public sealed class QuestResultPageTests
         Assert.Equal(1350, scene.Share.param.userInfo.gold);
     }
 
+    [Fact]
+    public void The_skip_button_leaves_at_once_even_while_the_units_bundles_are_still_loading()
+    {
+        using var scene = Open(ResultReplyOf());
+        var page = scene.Main.GetCurrentPage()!.GetComponent<QuestResult>()!;
+        scene.RunUntil(() => page.baseResult!.flagStart, 5);
+        page.baseResult!.isDLUnit = false;
+
+        page.OnClickSkipResult();
+        scene.RunUntil(() => page.state == BasePage.State.FinishExit, 10);
+
+        Assert.Equal(QuestResult.TransType.QUEST_HOME, page.trans);
+        Assert.False(page.baseResult.isDLUnit);
+    }
+
     public static TheoryData<bool, bool, bool> EpilogueCases => new()
     {
         // cleared before, played on hard, the epilogue plays first
