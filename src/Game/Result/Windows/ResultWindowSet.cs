@@ -37,7 +37,7 @@ public sealed class ResultWindowSet
     /// Loads and readies each window <paramref name="use"/> asks for, one after another, and stops at the first
     /// the loader cannot make (<see cref="Missing"/>).
     /// </summary>
-    public IEnumerator CoLoad(MainManager manager, UseShareParam use)
+    public IEnumerator CoLoad(MainManager manager, ResultBase.UseShareParam use)
     {
         Missing = false;
         // A kept result page holds the windows of its last result, given back to a loader since.
