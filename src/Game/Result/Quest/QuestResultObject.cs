@@ -131,8 +131,10 @@ public sealed class QuestResultObject : ResultBase
             else points.SetNotParam();
         }
         Widget<ResultMission>(ResultObjType.MISSION)?.SetParam(resultData.mission);
-        Widget<ResultBooty>(ResultObjType.BOOTY)?.SetParam(manager, resultData.booty, resultQuest?.windows, ResultBooty.TitleType.BOOTY);
-        Widget<ResultPlayerExp>(ResultObjType.PLAYER_EXP)?.SetParam(resultData.playerRiseExp, resultData.playerBeforeExp, resultQuest?.windows.windowRankUp);
+        var page = resultQuest;
+        Widget<ResultBooty>(ResultObjType.BOOTY)?.SetParam(manager, resultData.booty, page?.detailUnit, page?.detailItem, page?.detailSummon, page?.rareDrop,
+            page?.windowSummonGrow, page?.windowUnitGrow, ResultBooty.TitleType.BOOTY);
+        Widget<ResultPlayerExp>(ResultObjType.PLAYER_EXP)?.SetParam(resultData.playerRiseExp, resultData.playerBeforeExp, page?.windowRankUp);
         Widget<ResultGetGold>(ResultObjType.GET_GOLD)?.SetParam(resultData.addGold, resultData.beforeGold);
         Widget<ResultUnitExp>(ResultObjType.UNIT_EXP)?.SetParam(resultData.partyExp, manager);
         if (befriend && Widget<ResultFriendRequest>(ResultObjType.FRIEND_REQUEST) is { } friend)
