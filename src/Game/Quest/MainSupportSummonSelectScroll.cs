@@ -75,8 +75,7 @@ public sealed class MainSupportSummonSelectScroll : Component
         yield return MainSupportSummonSelect.SupportSource(Cookie.type, r => reply = r);
         var hidden = false;
         network.Indicator(false, () => hidden = true);
-        var frames = 0;
-        yield return new WaitWhile(() => !hidden && frames++ < 60);
+        yield return new WaitUntil(() => hidden);
         SetSupportParamList(reply?.data ?? new SupportList.Data());
     }
 
