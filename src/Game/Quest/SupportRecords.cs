@@ -99,8 +99,6 @@ public class SupportBaseParam
 
     public UserParam user = new();
     public UI.SummonIconParam iconSummon = new();
-    public RarityParam.Rarity rarity;
-    public ElementParam.Element element = ElementParam.Element.NONE;
     public string summonName = string.Empty;
     public string comment = string.Empty;
 }
@@ -128,12 +126,13 @@ public static class SupportLists
                     Debug.LogWarning($"The support list names lender {info.userId}, whom it does not list; the offer is left out.");
                     continue;
                 }
-                if (!summons.TryGetValue(info.masterId, out var master))
+                if (!summons.ContainsKey(info.masterId))
                 {
                     Debug.LogWarning($"The support list offers summon {info.masterId}, which the summon table lacks; the offer is left out.");
                     continue;
                 }
-                var param = new SupportParam { iconSummon = new UI.SummonIconParam { masterId = info.masterId, arousal = info.arousal }, rarity = master.rarity, element = master.element };
+                var param = new SupportParam();
+                param.iconSummon.Set(info.masterId, info.arousal, false, 0);
                 param.user.Set(user.userId, user.level, user.name, user.lastLoginUnixTime, user.ship);
                 var summon = new Unit.Summon();
                 Utils.SetParamSummon(summon, info.masterId, info.arousal);
@@ -153,7 +152,7 @@ public static class SupportLists
 
     /// <summary>Friends first, then the latest login, the higher rarity, the lower user id.</summary>
     public static List<SupportParam> Sort(List<SupportParam> list) =>
-        [.. list.OrderByDescending(p => p.user.friendShip).ThenByDescending(p => p.user.lastLoginTime).ThenByDescending(p => p.rarity).ThenBy(p => p.user.userPublicId)];
+        [.. list.OrderByDescending(p => p.user.friendShip).ThenByDescending(p => p.user.lastLoginTime).ThenByDescending(p => p.iconSummon.rarity).ThenBy(p => p.user.userPublicId)];
 
     public static ElementParam.Element GetWeaknessElement(ElementParam.Element e) => e switch
     {
