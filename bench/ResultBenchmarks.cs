@@ -76,7 +76,7 @@ public class ResultBenchmarks
     [Benchmark]
     public int ExtractAndSort200Drops()
     {
-        _extractor.ExtractAddStockParam(_net, _booty, new UseShareParam());
+        _extractor.ExtractAddStockParam(_net, _booty, new ResultBase.UseShareParam());
         return _booty.listDrop.Count;
     }
 

@@ -123,7 +123,7 @@ public sealed partial class MainQuestConfirm : QuestPage
         start ??= new QuestStartRoutine(this);
         if (detailPopups is null && Manager is { } manager) detailPopups = new MasterDetailPopups(manager);
         cookie = GetCookie();
-        var bg = MainState.mainSceneData.GetCookie(SupportSummonSelectCookie.KEY) is SupportSummonSelectCookie { bg.Length: > 0 } support ? support.bg : DEFAULT_BG;
+        var bg = MainState.mainSceneData.GetCookie(Common.SUPPORT_SUMMON_SELECT_COOKIE) is SupportSummonSelectCookie { bg.Length: > 0 } support ? support.bg : DEFAULT_BG;
         var background = StartCoroutine(CoBackground(bg));
         questParam = MainQuestData.GetData(Manager);
         yield return questParam.CoServer(param, false, true);

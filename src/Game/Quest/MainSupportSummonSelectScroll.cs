@@ -14,6 +14,9 @@ namespace QuorKaltrix.Quest;
 /// <summary>The support page's list: the offered summons sorted into one list per element, the chosen element's on screen.</summary>
 public sealed class MainSupportSummonSelectScroll : Component
 {
+    /// <summary>The scroll bar's local x along the list's right edge.</summary>
+    public const float ScrollbarPosX = 305f;
+
     public GameObject? noneItem, doItem;
 
     /// <summary>The list's scroll bar, beside the rows along the list's right edge.</summary>
@@ -39,7 +42,11 @@ public sealed class MainSupportSummonSelectScroll : Component
     public IEnumerator CoInit(BasePageParam param)
     {
         choosing = false;
-        if (!isOnce && contentScroll is { IsInited: false }) StartCoroutine(contentScroll.CoInit(0, 0f, false, false));
+        if (!isOnce)
+        {
+            if (scrollbar is not null) scrollbar.Transform.LocalPosition = scrollbar.Transform.LocalPosition with { X = ScrollbarPosX };
+            if (contentScroll is { IsInited: false }) StartCoroutine(contentScroll.CoInit(0, 0f, false, false));
+        }
         if (Utils.IsTutorialQuestPart() && TutorialDummyServer.GetReceive(TutorialDummyServer.ID.Qst_SupportList) is ReceiveSupportList { data: { } dummy })
         {
             SetSupportParamList(dummy);
@@ -68,8 +75,7 @@ public sealed class MainSupportSummonSelectScroll : Component
         yield return MainSupportSummonSelect.SupportSource(Cookie.type, r => reply = r);
         var hidden = false;
         network.Indicator(false, () => hidden = true);
-        var frames = 0;
-        yield return new WaitWhile(() => !hidden && frames++ < 60);
+        yield return new WaitUntil(() => hidden);
         SetSupportParamList(reply?.data ?? new SupportList.Data());
     }
 

@@ -13,8 +13,6 @@ public enum SupportType { QUEST = 0, UNION = 1, RAID = 2 }
 /// <summary>The support choice's parameters: the background, the page after the choice, the enemy element, the kind, the fade and a union room.</summary>
 public sealed class SupportSummonSelectCookie
 {
-    public const string KEY = "SupportSummonSelectCookie";
-
     public string bg = string.Empty;
     public SubPage id;
     public ElementParam.Element enemyElement;
@@ -33,48 +31,55 @@ public sealed class SupportSummonSelectCookie
 
     public static SupportSummonSelectCookie Get()
     {
-        if (MainState.mainSceneData.GetCookie(KEY) is SupportSummonSelectCookie cookie) return cookie;
+        if (MainState.mainSceneData.GetCookie(Common.SUPPORT_SUMMON_SELECT_COOKIE) is SupportSummonSelectCookie cookie) return cookie;
         cookie = new SupportSummonSelectCookie();
         Set(cookie);
         return cookie;
     }
 
-    public static void Set(SupportSummonSelectCookie cookie) => MainState.mainSceneData.SetCookie(KEY, cookie);
+    public static void Set(SupportSummonSelectCookie cookie) => MainState.mainSceneData.SetCookie(Common.SUPPORT_SUMMON_SELECT_COOKIE, cookie);
 }
 
-/// <summary>The element filter last chosen on the support page, per kind of support.</summary>
-public static class SupportSummonSelectElementCookie
+/// <summary>The element filter last chosen on the support page, one per kind of support, all elements at first.</summary>
+public sealed class SupportSummonSelectElementCookie
 {
-    public const string KEY = "_SupportSummonSelect_Element__Cookie";
+    public const string COOKIE_NAME = "_SupportSummonSelect_Element__Cookie";
 
-    public static ElementParam.Element Get(SupportType type) =>
-        MainState.mainSceneData.GetCookie(KEY) is Dictionary<SupportType, ElementParam.Element> map && map.TryGetValue(type, out var e) ? e : ElementParam.Element.NONE;
+    public ElementParam.Element[] elements = [ElementParam.Element.NONE, ElementParam.Element.NONE, ElementParam.Element.NONE];
+
+    /// <summary>The stored cookie, stored first when there is none.</summary>
+    public static SupportSummonSelectElementCookie Get()
+    {
+        if (MainState.mainSceneData.GetCookie(COOKIE_NAME) is SupportSummonSelectElementCookie cookie) return cookie;
+        cookie = new SupportSummonSelectElementCookie();
+        MainState.mainSceneData.SetCookie(COOKIE_NAME, cookie);
+        return cookie;
+    }
+
+    public static ElementParam.Element Get(SupportType type) => Get().elements[(int)type];
 
     public static void Set(SupportType type, ElementParam.Element element)
     {
-        if (MainState.mainSceneData.GetCookie(KEY) is not Dictionary<SupportType, ElementParam.Element> map)
-        {
-            map = [];
-            MainState.mainSceneData.SetCookie(KEY, map);
-        }
-        map[type] = element;
+        var cookie = Get();
+        cookie.elements[(int)type] = element;
+        MainState.mainSceneData.SetCookie(COOKIE_NAME, cookie);
     }
 }
 
 /// <summary>The sorted lists of the last support list, for a return to the page without a new request.</summary>
 public sealed class SupportListCookie
 {
-    public const string KEY = "_SupportListCookie__Cookie";
+    public const string COOKIE = "_SupportListCookie__Cookie";
 
     /// <summary>The selection page's sorted lists by element.</summary>
     public Dictionary<ElementParam.Element, List<SupportParam>> saveList = [];
 
     /// <summary>The stored lists, or null when none are stored.</summary>
-    public static Dictionary<ElementParam.Element, List<SupportParam>>? Get() => (MainState.mainSceneData.GetCookie(KEY) as SupportListCookie)?.saveList;
+    public static Dictionary<ElementParam.Element, List<SupportParam>>? Get() => (MainState.mainSceneData.GetCookie(COOKIE) as SupportListCookie)?.saveList;
 
     /// <summary>Stores a new cookie: a map of its own over the same list objects, so a later change of the page's map leaves it whole.</summary>
     public static void Set(Dictionary<ElementParam.Element, List<SupportParam>> lists) =>
-        MainState.mainSceneData.SetCookie(KEY, new SupportListCookie { saveList = new Dictionary<ElementParam.Element, List<SupportParam>>(lists) });
+        MainState.mainSceneData.SetCookie(COOKIE, new SupportListCookie { saveList = new Dictionary<ElementParam.Element, List<SupportParam>>(lists) });
 }
 
 /// <summary>One offered summon as the support page shows it: the lender, the summon and its treaty text.</summary>
@@ -94,8 +99,6 @@ public class SupportBaseParam
 
     public UserParam user = new();
     public UI.SummonIconParam iconSummon = new();
-    public RarityParam.Rarity rarity;
-    public ElementParam.Element element = ElementParam.Element.NONE;
     public string summonName = string.Empty;
     public string comment = string.Empty;
 }
@@ -123,12 +126,13 @@ public static class SupportLists
                     Debug.LogWarning($"The support list names lender {info.userId}, whom it does not list; the offer is left out.");
                     continue;
                 }
-                if (!summons.TryGetValue(info.masterId, out var master))
+                if (!summons.ContainsKey(info.masterId))
                 {
                     Debug.LogWarning($"The support list offers summon {info.masterId}, which the summon table lacks; the offer is left out.");
                     continue;
                 }
-                var param = new SupportParam { iconSummon = new UI.SummonIconParam { masterId = info.masterId, arousal = info.arousal }, rarity = master.rarity, element = master.element };
+                var param = new SupportParam();
+                param.iconSummon.Set(info.masterId, info.arousal, false, 0);
                 param.user.Set(user.userId, user.level, user.name, user.lastLoginUnixTime, user.ship);
                 var summon = new Unit.Summon();
                 Utils.SetParamSummon(summon, info.masterId, info.arousal);
@@ -148,7 +152,7 @@ public static class SupportLists
 
     /// <summary>Friends first, then the latest login, the higher rarity, the lower user id.</summary>
     public static List<SupportParam> Sort(List<SupportParam> list) =>
-        [.. list.OrderByDescending(p => p.user.friendShip).ThenByDescending(p => p.user.lastLoginTime).ThenByDescending(p => p.rarity).ThenBy(p => p.user.userPublicId)];
+        [.. list.OrderByDescending(p => p.user.friendShip).ThenByDescending(p => p.user.lastLoginTime).ThenByDescending(p => p.iconSummon.rarity).ThenBy(p => p.user.userPublicId)];
 
     public static ElementParam.Element GetWeaknessElement(ElementParam.Element e) => e switch
     {

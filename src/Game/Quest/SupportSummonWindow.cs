@@ -47,14 +47,13 @@ public sealed class SupportSummonWindow : Component
     {
         obj?.SetActive(true);
         if (titleName is not null) titleName.Value = TITLE;
-        if (summonWindow is null)
+        object? loaded = null;
+        yield return Core.Share.get().utils.CoResourcesLoad(SummonWindow.TemplatePath, asset => loaded = asset);
+        if (loaded is GameObject template && summonRoot is not null)
         {
-            var request = Resources.LoadAsync(SummonWindow.TemplatePath);
-            yield return new WaitUntil(() => request.IsDone);
-            if (request.Asset is GameObject template && summonRoot is not null)
-            {
-                summonWindow = GameObject.Instantiate(template, summonRoot).GetComponent<SummonWindow>();
-            }
+            // The window is shared between pages: the panel of its last use gives way to the new one.
+            if (summonWindow is { IsDestroyed: false } previous) GameObject.DestroyImmediate(previous.GameObject);
+            summonWindow = GameObject.Instantiate(template, summonRoot).GetComponent<SummonWindow>();
         }
         if (summonWindow is null) yield break;
         summonWindow.SetCharaIcon(mainManager);

@@ -85,6 +85,11 @@ public sealed class MainStoryHome : QuestPage
     public MovieScrollNodeParent? nodeParentMovie;
     public MovieManager? movie;
 
+    private AnimatorWrapper? animWrapper;
+
+    /// <summary>The page object's own animation, looked up on first use.</summary>
+    public AnimatorWrapper? AnimWrapper => animWrapper ??= GetComponent<AnimatorWrapper>();
+
     /// <summary>The kind of story the page shows: 0 the home view, 1 main, 2 character, 3 movie. Only the kind buttons change it.</summary>
     public int scenarioType;
 

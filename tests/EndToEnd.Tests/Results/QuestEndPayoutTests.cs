@@ -90,10 +90,11 @@ public sealed class QuestEndPayoutTests(QuestServerFixture fixture) : IClassFixt
         var after = Wallet(player.UserId);
         Assert.Equal((before.Exp + 10 * BossQuestAp, 10L * BossQuestAp), (end.nowExp, end.addExp));
         Assert.Equal((after.Exp, 21, before.ApMax + 21), (end.nowExp, after.ApMax, after.Ap));
-        // Gold: the quest's own gold is the gain shown; the boxes' gold is in the booty.
+        // Gold: the quest's own gold is the gain shown and the holding answered is the one after it; the boxes' gold
+        // is in the booty, which the client adds on top.
         var boxGold = drawn.Where(d => d.Kind == KindParam.Category.Gold).Sum(d => d.MasterId);
-        Assert.Equal((30 * BossQuestAp, after.Gold), (end.addGold, end.nowGold));
-        Assert.Equal(before.Gold + boxGold + end.addGold, after.Gold);
+        Assert.Equal((30 * BossQuestAp, before.Gold + 30 * BossQuestAp), (end.addGold, end.nowGold));
+        Assert.Equal(end.nowGold + boxGold, after.Gold);
         // Diamonds: the missions' are free ones, the boxes' paid ones.
         Assert.Equal(before.Free + end.mission!.Sum(m => m.getFreeDiamond), after.Free);
         Assert.Equal(before.Pay + drawn.Where(d => d.Kind == KindParam.Category.Diamond).Sum(d => d.MasterId), after.Pay);

@@ -31,6 +31,17 @@ public sealed class PageCookieTests : IDisposable
     }
 
     [Fact]
+    public void The_element_cookie_holds_one_element_per_kind_of_support_all_elements_until_one_is_chosen()
+    {
+        Assert.Equal(ElementParam.Element.NONE, SupportSummonSelectElementCookie.Get(SupportType.RAID));
+
+        SupportSummonSelectElementCookie.Set(SupportType.UNION, ElementParam.Element.WIND);
+
+        var stored = Assert.IsType<SupportSummonSelectElementCookie>(MainState.mainSceneData.GetCookie(SupportSummonSelectElementCookie.COOKIE_NAME));
+        Assert.Equal([ElementParam.Element.NONE, ElementParam.Element.WIND, ElementParam.Element.NONE], stored.elements);
+    }
+
+    [Fact]
     public void The_support_list_cookie_keeps_a_map_of_its_own_over_the_same_lists_and_gives_nothing_when_none_is_stored()
     {
         Assert.Null(SupportListCookie.Get());

@@ -63,6 +63,10 @@ public sealed class QuestRulesTests
         Assert.Empty(lists[ElementParam.Element.DARK]);
         Assert.Equal([2L], lists[ElementParam.Element.WATER].Select(p => p.user.userPublicId));
         Assert.Equal([2L, 314_159_265_358L], lists[ElementParam.Element.NONE].Select(p => p.user.userPublicId));
+        // Each offer's icon shows the summon with the rarity and element of its row in the summon table.
+        var summons = tables.GetSummonListDataTable();
+        Assert.All(lists[ElementParam.Element.NONE], p =>
+            Assert.Equal((summons[p.iconSummon.masterId].rarity, summons[p.iconSummon.masterId].element), (p.iconSummon.rarity, p.iconSummon.element)));
     }
 
     [Theory]

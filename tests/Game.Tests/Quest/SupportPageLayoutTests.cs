@@ -30,7 +30,7 @@ public sealed class SupportPageLayoutTests
     [Theory]
     [InlineData(SupportType.QUEST, 670f)]
     [InlineData(SupportType.UNION, 760f)]
-    public void The_lists_scroll_bar_runs_along_its_right_edge_as_tall_as_the_list(SupportType type, float listHeight)
+    public void The_lists_scroll_bar_stands_at_x_305_along_its_right_edge_as_tall_as_the_list(SupportType type, float listHeight)
     {
         using var scene = new MainSceneFixture();
         SupportSummonSelectCookie.Set(new SupportSummonSelectCookie(string.Empty, SubPage.QuestConfirm, ElementParam.Element.FIRE, type, FadeType.None, 0));
@@ -44,5 +44,6 @@ public sealed class SupportPageLayoutTests
         Assert.True(bar.GameObject.ActiveInHierarchy);
         var track = (QuorKaltrix.Engine.UI.RectTransform)bar.Transform;
         Assert.Equal(listHeight - 16f, track.Rect.Height, 1);
+        Assert.Equal(305f, track.LocalPosition.X, 1);
     }
 }

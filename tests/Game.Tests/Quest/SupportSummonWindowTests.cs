@@ -6,7 +6,7 @@ using QuorKaltrix.Unit;
 
 namespace QuorKaltrix.Tests.Quest;
 
-/// <summary>The support summon panel: its title at every preparation, and a long press that reaches the page only for a shown summon.</summary>
+/// <summary>The support summon panel: its title and a freshly loaded summon panel at every preparation, and a long press that reaches the page only for a shown summon.</summary>
 [Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class SupportSummonWindowTests : IDisposable
 {
@@ -49,9 +49,12 @@ public sealed class SupportSummonWindowTests : IDisposable
         window.summonWindow!.button!.onPressEvent.Invoke();
         Assert.Empty(pressed);
 
+        var first = window.summonWindow;
         window.Release(null);
         Prepare(window);
         Assert.Equal("サポート神獣", window.titleName.Value);
+        Assert.NotSame(first, window.summonWindow);
+        Assert.Equal(1, window.summonRoot!.ChildCount);
         window.SetOther(31, 2, true);
         window.summonWindow.button!.onPressEvent.Invoke();
         Assert.Equal([(31, 2)], pressed);

@@ -24,9 +24,9 @@ public sealed class BootyExtractionTests
     private static DropNet Drop(Kind kind, int id, int count = 1, TreasureColor colour = TreasureColor.BROWN, ResultSpecialDropType special = ResultSpecialDropType.NORMAL, bool isNew = false) =>
         new() { dropType = kind, masterId = id, uniqueId = id, addVal = count, treasureColor = colour, spType = special, isNew = isNew || kind is Kind.Unit or Kind.Summon };
 
-    private static (BootyParam Booty, UseShareParam Share, BootyExtractor Extractor) Extract(Param state, BootyNet net)
+    private static (BootyParam Booty, ResultBase.UseShareParam Share, BootyExtractor Extractor) Extract(Param state, BootyNet net)
     {
-        var (booty, share, extractor) = (new BootyParam(), new UseShareParam(), new BootyExtractor(state));
+        var (booty, share, extractor) = (new BootyParam(), new ResultBase.UseShareParam(), new BootyExtractor(state));
         extractor.ExtractAddStockParam(net, booty, share);
         return (booty, share, extractor);
     }
@@ -151,7 +151,7 @@ public sealed class BootyExtractionTests
     public void A_second_extraction_into_the_same_booty_shows_only_the_second_result()
     {
         var state = OwnerOfUnit2AndSummon39();
-        var (booty, share, extractor) = (new BootyParam(), new UseShareParam(), new BootyExtractor(state));
+        var (booty, share, extractor) = (new BootyParam(), new ResultBase.UseShareParam(), new BootyExtractor(state));
         extractor.ExtractAddStockParam(new BootyNet { listDrop = [Drop(Kind.Unit, 5), Drop(Kind.Material, 1)] }, booty, share);
 
         extractor.ExtractAddStockParam(new BootyNet { listDrop = [Drop(Kind.Item, 56)] }, booty, share);

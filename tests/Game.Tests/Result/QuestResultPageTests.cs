@@ -35,7 +35,7 @@ public sealed class QuestResultPageTests
     }
 
     [Fact]
-    public void A_chests_detail_window_is_made_at_the_first_tap_and_shows_the_tapped_reward()
+    public void A_chests_detail_window_is_loaded_before_the_staging_starts_and_shows_the_tapped_reward()
     {
         var reply = ResultReplyOf();
         var materials = Array.Empty<MaterialListData>();
@@ -46,9 +46,10 @@ public sealed class QuestResultPageTests
         });
         var page = scene.Main.GetCurrentPage()!.GetComponent<QuestResult>()!;
         scene.RunUntil(() => page.baseResult!.flagStart, 5);
+        Assert.NotNull(page.windows.detailItem);
+        Assert.Same(scene.Manager.mainShare!.Get<ItemDetailWindow>(), page.windows.detailItem);
         var booty = (ResultBooty)page.baseResult!.dicResultObjs[ResultBase.ResultObjType.BOOTY];
         scene.RunUntil(() => booty.stateStaging == StagingState.EXIT, 20);
-        Assert.Null(scene.Manager.mainShare!.Get<ItemDetailWindow>());
 
         scene.Driver.Tap(booty.bootyNodes[1].GameObject);
         scene.RunUntil(() => page.windows.detailItem is { } shown && shown.GetState() == UIWindowBase.State.SHOW, 5);
@@ -111,12 +112,15 @@ public sealed class QuestResultPageTests
     /// <summary>Leaves the main scene as a battle's start does and comes back to it on the result of <paramref name="reply"/>.</summary>
     private static QuestResult ComeBackWith(MainSceneFixture scene, ReceiveQuestEnd reply)
     {
+        // A kept page still holds the last result's started flag until the new result's staging starts.
+        var kept = scene.Main.GetCurrentPage()!.GetComponent<QuestResult>()!.baseResult!;
         var loads = new List<string>();
         SceneManager.SceneLoaded += (loaded, _) => loads.Add(loaded.Name);
         scene.Main.ChangeScene(QuorKaltrix.Core.SceneNames.Title, false);
         scene.Host.RunUntil(() => loads.Contains(QuorKaltrix.Core.SceneNames.Title), 300);
         QuestResultObject.EndSource = (_, answer) => answer(reply);
         (QuorKaltrix.Core.Share.get().saveQB.resultReq, MainState.gameToMain.subpage) = (true, SubPage.QuestResult);
+        kept.flagStart = false;
         SceneManager.LoadScene(QuorKaltrix.Core.SceneNames.Main);
         MainManager? again = null;
         scene.Host.RunUntil(() => (again = GameObject.FindObjectOfType<MainManager>()) is { main: not null } && again != scene.Manager
@@ -238,6 +242,36 @@ public sealed class QuestResultPageTests
         Assert.Equal((400L, 5, 11), (user.exp, user.rank, user.friendMax));
         Assert.Same(scene.Manager.mainShare!.Get<RankUpWindow>(), page.windows.windowRankUp);
         Assert.NotNull(page.windows.windowRankUp);
+    }
+
+    [Fact]
+    public void The_gold_widget_shows_the_quests_own_gold_and_the_holding_takes_the_boxes_gold_on_top_of_the_replys()
+    {
+        var reply = ResultReplyOf();
+        (reply.nowGold, reply.addGold) = (1300, 300);
+        reply.bootyNet = new BootyNet { listDrop = [new DropNet { dropType = KindParam.Category.Gold, addVal = 50 }] };
+        using var scene = Open(reply, () => QuorKaltrix.Core.Share.get().param.userInfo.gold = 1000);
+        var page = scene.Main.GetCurrentPage()!.GetComponent<QuestResult>()!;
+        scene.RunUntil(() => page.baseResult!.flagStart, 5);
+
+        var data = page.baseResult!.resultData;
+        Assert.Equal((1000, 300), (data.beforeGold, data.addGold));
+        Assert.Equal(1350, scene.Share.param.userInfo.gold);
+    }
+
+    [Fact]
+    public void The_skip_button_leaves_at_once_even_while_the_units_bundles_are_still_loading()
+    {
+        using var scene = Open(ResultReplyOf());
+        var page = scene.Main.GetCurrentPage()!.GetComponent<QuestResult>()!;
+        scene.RunUntil(() => page.baseResult!.flagStart, 5);
+        page.baseResult!.isDLUnit = false;
+
+        page.OnClickSkipResult();
+        scene.RunUntil(() => page.state == BasePage.State.FinishExit, 10);
+
+        Assert.Equal(QuestResult.TransType.QUEST_HOME, page.trans);
+        Assert.False(page.baseResult.isDLUnit);
     }
 
     public static TheoryData<bool, bool, bool> EpilogueCases => new()

@@ -21,9 +21,9 @@ public class UnionResultApplyTests
         return state;
     }
 
-    private static (UnionResultParam Data, UseShareParam Use) Apply(Param state, ReceiveCoopResult reply)
+    private static (UnionResultParam Data, ResultBase.UseShareParam Use) Apply(Param state, ReceiveCoopResult reply)
     {
-        var (data, use) = (new UnionResultParam(), new UseShareParam());
+        var (data, use) = (new UnionResultParam(), new ResultBase.UseShareParam());
         UnionResultApply.Apply(state, reply, data, use);
         return (data, use);
     }

@@ -475,6 +475,11 @@ public static class SupportList
 
         /// <summary>Lent summons by element; every list of the reply gets its element key, even past the known elements.</summary>
         public Dictionary<ElementParam.Element, List<SummonInfo>> summonInfoList = [];
+
+        public Data() => Clear();
+
+        /// <summary>Replaces both maps by new empty ones.</summary>
+        public void Clear() => (userList, summonInfoList) = ([], []);
     }
 
     public sealed class User : IWireRecord

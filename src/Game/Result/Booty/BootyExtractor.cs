@@ -9,28 +9,34 @@ namespace QuorKaltrix.Result;
 /// player's state in memory (the server has already stored it). Growth of a unit or summon received again
 /// is merged per master id: one record and popup, one drop line per entry.
 /// </summary>
-public sealed class BootyExtractor(Param state)
+public sealed class BootyExtractor(Param state, List<int>? listGetUnit = null)
 {
     private const string SummonGrowMissing = "自動合成が行われた神獣の情報を取得出来ませんでした";
 
     /// <summary>The master ids of the units got, whose bundles the result waits for before it ends.</summary>
-    public List<int> ListGetUnit { get; } = [];
+    public List<int> ListGetUnit { get; } = listGetUnit ?? [];
 
-    public void ExtractAddStockParam(BootyNet net, BootyParam booty, UseShareParam share)
+    public void ExtractAddStockParam(BootyNet net, BootyParam booty, ResultBase.UseShareParam share)
     {
         ListGetUnit.Clear();
         booty.Clear();
-        foreach (var drop in net.listDrop)
-        {
-            AddDrop(drop, booty, share);
-        }
+        AddDrops(net, booty, share);
         ExtractSummonGrow(net, booty, share);
         ExtractUnitGrow(net, booty, share);
         booty.listDrop = BootySort.SortDropList(booty.listDrop);
         booty.listWindow = BootySort.SortBootyWindow(booty.listWindow);
     }
 
-    private void AddDrop(DropNet drop, BootyParam booty, UseShareParam share)
+    /// <summary>The drop lines of units, summons, equipment, materials, items, gold and diamonds, each added to the stock.</summary>
+    public void AddDrops(BootyNet net, BootyParam booty, ResultBase.UseShareParam share)
+    {
+        foreach (var drop in net.listDrop)
+        {
+            AddDrop(drop, booty, share);
+        }
+    }
+
+    private void AddDrop(DropNet drop, BootyParam booty, ResultBase.UseShareParam share)
     {
         var line = new ResultDropParam();
         var stock = drop.dropType is KindParam.Category.Unit or KindParam.Category.Summon or KindParam.Category.Weapon or KindParam.Category.Accessory ? 1 : drop.addVal;
@@ -92,7 +98,7 @@ public sealed class BootyExtractor(Param state)
         }
     }
 
-    private void ExtractSummonGrow(BootyNet net, BootyParam booty, UseShareParam share)
+    public void ExtractSummonGrow(BootyNet net, BootyParam booty, ResultBase.UseShareParam share)
     {
         foreach (var grow in net.listGrowSummon)
         {
@@ -122,7 +128,7 @@ public sealed class BootyExtractor(Param state)
         }
     }
 
-    private void ExtractUnitGrow(BootyNet net, BootyParam booty, UseShareParam share)
+    public void ExtractUnitGrow(BootyNet net, BootyParam booty, ResultBase.UseShareParam share)
     {
         foreach (var grow in net.listGrowUnit)
         {

@@ -11,12 +11,11 @@ namespace QuorKaltrix.Result;
 
 public sealed partial class QuestResult
 {
-    /// <summary>Leaves once by <see cref="trans"/>, after the unit bundles.</summary>
+    /// <summary>Leaves once by <see cref="trans"/>.</summary>
     public IEnumerator EndResultQuest()
     {
         if (isLeaving || Manager is not { main: { } main } manager) yield break;
         isLeaving = true;
-        if (baseResult is { isDLUnit: false } engine) yield return new WaitWhile(() => !engine.isDLUnit);
         var share = Share.get();
         var (save, general) = (share.saveQB, share.save);
         if (trans == TransType.QUEST_HOME)

@@ -24,6 +24,14 @@ public sealed partial class QuestResult : BasePageStagind
 
     public QuestResultObject? baseResult;
     public readonly ResultWindowSet windows = new();
+    public UnitDetailWindow? detailUnit => windows.detailUnit;
+    public SummonDetailWindow? detailSummon => windows.detailSummon;
+    public ItemDetailWindow? detailItem => windows.detailItem;
+    public RankUpWindow? windowRankUp => windows.windowRankUp;
+    public SummonAutoGrowWindow? windowSummonGrow => windows.windowSummonGrow;
+    public UnitAutoGrowWindow? windowUnitGrow => windows.windowUnitGrow;
+    public RareDropStaging? rareDrop => windows.rareDrop;
+    public UnitIntroduce? introduceUnit => windows.introduceUnit;
     public TransType trans;
     public bool flagEpilogue;
     public string epilogueId = string.Empty;

@@ -67,13 +67,13 @@ public sealed class QuestResultObject : ResultBase
         }
         ApplyExperience(share.param, reply);
         ApplyParty(share.param, reply);
+        // The reply's gold is the holding after the quest's own gold; the boxes' gold follows with the booty.
         resultData.beforeGold = share.param.userInfo.gold;
+        resultData.addGold = reply.addGold;
+        share.param.userInfo.gold = reply.nowGold;
         ApplyEvent(share.param, reply);
         ExtractAddStockParam(reply.bootyNet, resultData.booty);
-        // The server's gold already holds the gold of the boxes the booty adds, so its figure stands over the
-        // sum, and the gain shown is all of it; first-clear mission diamonds come only in the mission list.
-        share.param.userInfo.gold = reply.nowGold;
-        resultData.addGold = Math.Max(0, reply.nowGold - resultData.beforeGold);
+        // First-clear mission diamonds are paid by the server with the reply and named only in its mission list.
         share.param.userInfo.freeDiamond += reply.mission!.Sum(m => Math.Max(0, m.getFreeDiamond));
         resultData.lendUser = new Friend.UserBannerParam();
         var support = reply.support;
@@ -131,8 +131,10 @@ public sealed class QuestResultObject : ResultBase
             else points.SetNotParam();
         }
         Widget<ResultMission>(ResultObjType.MISSION)?.SetParam(resultData.mission);
-        Widget<ResultBooty>(ResultObjType.BOOTY)?.SetParam(manager, resultData.booty, resultQuest?.windows, ResultBooty.TitleType.BOOTY);
-        Widget<ResultPlayerExp>(ResultObjType.PLAYER_EXP)?.SetParam(resultData.playerRiseExp, resultData.playerBeforeExp, resultQuest?.windows.windowRankUp);
+        var page = resultQuest;
+        Widget<ResultBooty>(ResultObjType.BOOTY)?.SetParam(manager, resultData.booty, page?.detailUnit, page?.detailItem, page?.detailSummon, page?.rareDrop,
+            page?.windowSummonGrow, page?.windowUnitGrow, ResultBooty.TitleType.BOOTY);
+        Widget<ResultPlayerExp>(ResultObjType.PLAYER_EXP)?.SetParam(resultData.playerRiseExp, resultData.playerBeforeExp, page?.windowRankUp);
         Widget<ResultGetGold>(ResultObjType.GET_GOLD)?.SetParam(resultData.addGold, resultData.beforeGold);
         Widget<ResultUnitExp>(ResultObjType.UNIT_EXP)?.SetParam(resultData.partyExp, manager);
         if (befriend && Widget<ResultFriendRequest>(ResultObjType.FRIEND_REQUEST) is { } friend)

@@ -286,14 +286,31 @@ public abstract partial class ResultBase : Component
     /// <summary>Builds the result's booty from the reply, applies it to the player's state and starts the unit bundles.</summary>
     public void ExtractAddStockParam(BootyNet net, BootyParam booty)
     {
+        listGetUnit.Clear();
         isDLUnit = false;
         isWaitDLUnit = false;
-        var extractor = new BootyExtractor(Share.get().param);
-        extractor.ExtractAddStockParam(net, booty, useShare);
-        listGetUnit.Clear();
-        listGetUnit.AddRange(extractor.ListGetUnit);
+        booty.Clear();
+        Extractor.AddDrops(net, booty, useShare);
+        ExtractSummonGrow(net, booty);
+        ExtractUnitGrow(net, booty);
+        booty.listDrop = SortDropList(booty.listDrop);
+        booty.listWindow = SortBootyWindow(booty.listWindow);
+    }
+
+    public void ExtractSummonGrow(BootyNet net, BootyParam booty) => Extractor.ExtractSummonGrow(net, booty, useShare);
+
+    public void ExtractUnitGrow(BootyNet net, BootyParam booty)
+    {
+        Extractor.ExtractUnitGrow(net, booty, useShare);
         StartCoroutine(CoDownloadUnit());
     }
+
+    public static List<ResultDropParam> SortDropList(List<ResultDropParam> list) => BootySort.SortDropList(list);
+
+    public static List<BootyParam.WindowParam> SortBootyWindow(List<BootyParam.WindowParam> list) => BootySort.SortBootyWindow(list);
+
+    /// <summary>The extraction on the player's state, collecting the units got into <see cref="listGetUnit"/>.</summary>
+    private BootyExtractor Extractor => new(Share.get().param, listGetUnit);
 
     public IEnumerator CoDownloadUnit()
     {

@@ -82,20 +82,14 @@ public sealed class ResultBooty : BaseResultContent
         yield break;
     }
 
-    /// <summary>The result page's window set, which makes a reward's detail window at the first tap on its chest.</summary>
-    public ResultWindowSet? windows;
-
-    /// <summary>Fills the widget with the staging windows of <paramref name="set"/>; the detail windows come from it at a tap.</summary>
-    public void SetParam(MainManager? mainManager, BootyParam param, ResultWindowSet? set, TitleType title)
-    {
+    /// <summary>Fills the widget with the windows a result page loaded into <paramref name="set"/>.</summary>
+    public void SetParam(MainManager? mainManager, BootyParam param, ResultWindowSet? set, TitleType title) =>
         SetParam(mainManager, param, set?.detailUnit, set?.detailItem, set?.detailSummon, set?.rareDrop, set?.windowSummonGrow, set?.windowUnitGrow, title);
-        windows = set;
-    }
 
     public void SetParam(MainManager? mainManager, BootyParam param, UnitDetailWindow? unitDetail, ItemDetailWindow? itemDetail, SummonDetailWindow? summonDetail,
         RareDropStaging? rare, SummonAutoGrowWindow? summonGrow, UnitAutoGrowWindow? unitGrow, TitleType title)
     {
-        (manager, booty, rareDrop, windowSummonGrow, windowUnitGrow, windows) = (mainManager, param, rare, summonGrow, unitGrow, null);
+        (manager, booty, rareDrop, windowSummonGrow, windowUnitGrow) = (mainManager, param, rare, summonGrow, unitGrow);
         (winUnit, winItem, winSummon) = (unitDetail, itemDetail, summonDetail);
         if (imageTitle is not null) imageTitle.Sprite = Entry(sprTitle, (int)title);
         if (scrollBooty is not null) scrollBooty.Enabled = false;
@@ -285,32 +279,10 @@ public sealed class ResultBooty : BaseResultContent
         stateStaging = StagingState.PLAY;
     }
 
-    /// <summary>
-    /// A chest tapped after the staging opens the reward's detail, made first when this is its first tap; the widget
-    /// pauses until that closes.
-    /// </summary>
+    /// <summary>A chest tapped after the staging opens the reward's detail; the widget pauses until that closes.</summary>
     public void onPressBooty(ResultDropParam drop)
     {
         if (stateStaging != StagingState.EXIT) return;
-        if (windows is { } set && manager is { } main && !set.HasDetail(drop.typeDrop))
-        {
-            stateStaging = StagingState.PAUSE;
-            StartCoroutine(CoOpenMadeDetail(set, main, drop));
-            return;
-        }
-        OpenDetail(drop);
-    }
-
-    private IEnumerator CoOpenMadeDetail(ResultWindowSet set, MainManager main, ResultDropParam drop)
-    {
-        yield return set.CoLoadDetail(main, drop.typeDrop);
-        (winUnit, winItem, winSummon) = (set.detailUnit, set.detailItem, set.detailSummon);
-        stateStaging = StagingState.EXIT;
-        OpenDetail(drop);
-    }
-
-    private void OpenDetail(ResultDropParam drop)
-    {
         var id = drop.dropId;
         Action closed = () => stateStaging = StagingState.EXIT;
         Action? open = drop.typeDrop switch

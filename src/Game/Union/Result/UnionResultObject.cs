@@ -91,7 +91,7 @@ public sealed class UnionResultObject : ResultBase
 /// <summary>How a union result reply changes the player's state and what the widgets are given; the drops are added by the staging engine.</summary>
 public static class UnionResultApply
 {
-    public static void Apply(Param state, ReceiveCoopResult reply, UnionResultParam data, UseShareParam useShare)
+    public static void Apply(Param state, ReceiveCoopResult reply, UnionResultParam data, ResultBase.UseShareParam useShare)
     {
         var user = state.userInfo;
         data.playerBeforeExp = user.exp;

@@ -21,9 +21,11 @@ public static class QuestEndPayout
         var rule = QuestEndRewards.Of(tables);
         (reply.nowExp, reply.addExp) = PayPlayerExp(db, tables, userId, rule.PlayerExp(battle), now);
         reply.partyExp = PayPartyExp(db, tables, userId, session.Party, rule.UnitExp(battle));
+        // The quest's gold is paid before the boxes: the reply's holding is the one after the quest's gold, and
+        // the client adds the boxes' gold from the booty on top of it.
+        (reply.nowGold, reply.addGold) = PayGold(db, userId, rule.Gold(battle));
         reply.bootyNet = QuestBootyPayout.Pay(db, tables, userId, session.Drops, now);
         UnitStore.RaiseBook(db, tables, userId);
-        (reply.nowGold, reply.addGold) = PayGold(db, userId, rule.Gold(battle));
         reply.support = SupportOf(db, tables, settings, userId, QuestEndRecordStore.SupportOf(db, userId, session.StartedAt), now);
         reply.canRetry = CanRetry(db, tables, settings, userId, session.QuestId, now);
         if (Events.EventPointPayout.Pay(db, tables, settings, Events.EventServerSettings.Current, userId, session.QuestId, now) is { } points)
@@ -85,7 +87,7 @@ public static class QuestEndPayout
         return entries;
     }
 
-    /// <summary>The quest's gold; the boxes' gold is already in the holding, and the gain shown is what the holding really rose by.</summary>
+    /// <summary>The quest's own gold; answers the holding after it and what the holding really rose by.</summary>
     internal static (int Now, int Added) PayGold(DbUnit db, long userId, int gold)
     {
         var before = Convert.ToInt32(db.Scalar("SELECT gold FROM users WHERE user_id = @id", ("@id", userId)));
