@@ -1,4 +1,5 @@
 using QuorKaltrix.Api;
+using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
 using QuorKaltrix.Server.Storage;
 using UnionState = QuorKaltrix.Api.ReceiveCoopUpdate.UnionState;
@@ -73,6 +74,21 @@ public sealed class CoopResultApiTests() : LoggedInServerTests(new SteppedClock(
         var again = await Device.CallAsync<ReceiveCoopResult>("/coop/result", new SendCoopResult { sessionId = sessionId });
         Assert.Equal((host.nowExp, host.addExp, host.nowGold, host.addGold), (again.nowExp, again.addExp, again.nowGold, again.addGold));
         Assert.Equal(paid, Holdings(UserId));
+    }
+
+    [Fact]
+    public async Task The_holding_answered_is_the_one_after_the_battles_gold_and_the_boxes_gold_comes_on_top_of_it()
+    {
+        var (sessionId, _, _) = await Battle(UnionState.Success);
+        // One gold box of 700 fell in the battle.
+        Db(db => CoopSessionStore.StoreDrops(db, sessionId, [new QuestSessionStore.DrawnDrop(1, 0, 1, KindParam.Category.Gold, 700)]));
+        var before = Db(db => Convert.ToInt64(db.Scalar("SELECT gold FROM users WHERE user_id = @id", ("@id", UserId))));
+
+        var result = await Device.CallAsync<ReceiveCoopResult>("/coop/result", new SendCoopResult { sessionId = sessionId });
+
+        Assert.Contains(result.bootyNet.listDrop, d => d.dropType == KindParam.Category.Gold && d.addVal == 700);
+        Assert.Equal(before + result.addGold, result.nowGold);
+        Assert.Equal(result.nowGold + 700, Db(db => Convert.ToInt64(db.Scalar("SELECT gold FROM users WHERE user_id = @id", ("@id", UserId)))));
     }
 
     /// <summary>Quest 530 belongs to the point event 紅蓮の祝祭 (1), which is in play; quest 510 belongs to none.</summary>

@@ -59,10 +59,12 @@ internal sealed class CoopResultApi : IApiArea
         var reply = new ReceiveCoopResult { usedAp = battle.ap };
         (reply.nowExp, reply.addExp) = QuestEndPayout.PayPlayerExp(db, tables, context.UserId, rule.PlayerExp(battle), context.Now);
         reply.partyExp = QuestEndPayout.PayPartyExp(db, tables, context.UserId, member?.Party ?? session.Party, rule.UnitExp(battle));
+        // As at a quest's end, the battle's own gold is paid before the boxes: the holding answered is the one after
+        // it, and the client adds the boxes' gold from the booty on top of it.
+        (reply.nowGold, reply.addGold) = QuestEndPayout.PayGold(db, context.UserId, rule.Gold(battle));
         reply.bootyNet = QuestBootyPayout.Pay(db, tables, context.UserId, CoopSessionStore.Drops(db, session.SessionId), context.Now);
         reply.listGrow = [.. reply.bootyNet.listGrowSummon];
         UnitStore.RaiseBook(db, tables, context.UserId);
-        (reply.nowGold, reply.addGold) = QuestEndPayout.PayGold(db, context.UserId, rule.Gold(battle));
         var support = new QuestEndRecordStore.Support(member?.SupportUser ?? 0, member?.SummonSupport ?? session.SummonSupport);
         reply.support = QuestEndPayout.SupportOf(db, tables, QuestServerSettings.Current, context.UserId, support, context.Now);
         reply.battleRank = new ResultRankNet { ranks = [.. Ranking(db, context.UserId, fought)] };
