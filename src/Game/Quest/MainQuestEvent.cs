@@ -35,6 +35,7 @@ public sealed class MainQuestEvent : QuestPage
     public const string FORMAT_USE_ITEM = "{0}を1個使用して\n「<color=#189329FF>{1}</color>」\nを30分間開放します";
     public const string FORMAT_OPEN_EVENT = MainQuestHome.FORMAT_OPEN_EVENT;
     public const string FORMAT_EMPTY_ITEM = MainQuestHome.FORMAT_EMPTY_ITEM;
+    public const string UNLOCK_FAILED = "開放できませんでした\n時間をおいて再度お試しください";
     public const string ANIM_HIDE = "Layer@Hide";
     public const string ANIM_IN = "Layer@InRight";
     public const string ANIM_OUT = "Layer@OutRight";
@@ -251,7 +252,7 @@ public sealed class MainQuestEvent : QuestPage
                     break;
                 default:
                     network.Indicator(false);
-                    yield return CoNotice(MainQuestHome.UNLOCK_FAILED);
+                    yield return CoNotice(UNLOCK_FAILED);
                     break;
             }
         }
