@@ -149,11 +149,4 @@ public sealed partial class MainQuestList
         QuestTypeID.EventQuest => eventBottomAnim,
         _ => otherAnim,
     };
-
-    /// <summary>Brings the section's rows in with the page's lower layer, and shows the page.</summary>
-    private void ShowSection()
-    {
-        SectionAnim?.Play("Layer@InRight", null);
-        PlayAnim("Layer@Show");
-    }
 }

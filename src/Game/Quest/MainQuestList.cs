@@ -233,7 +233,7 @@ public sealed partial class MainQuestList : QuestPage
         {
             bottomAnim?.Play("Layer@InRight", null);
             notQuestObject?.SetActive(true);
-            ShowSection();
+            PlayAnim("Layer@Show");
             base.Init(param);
             // The closed event leaves nothing to pick here, so the dialog's only way out is the way back;
             // it follows the diamond notice, which the one dialog would otherwise replace.
@@ -270,7 +270,7 @@ public sealed partial class MainQuestList : QuestPage
         }
         bottomAnim?.Play("Layer@InRight", null);
         notQuestObject?.SetActive(scrollList.Count == 0);
-        ShowSection();
+        PlayAnim("Layer@Show");
         AnnounceDiamonds();
         base.Init(param);
         if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus)
