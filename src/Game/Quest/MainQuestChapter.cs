@@ -541,6 +541,9 @@ public sealed class MainQuestChapterNode : InfiniteScrollItemBase
     public static readonly Vector2 BANNER_SIZE = new(QuestArt.BannerWidth, QuestArt.BannerHeight);
 
     public MainQuestChapter? orner;
+
+    /// <summary>The entry's root, hidden while the entry is bound to no chapter.</summary>
+    public GameObject? obj;
     public Image? bannerImage, lockImage;
     public GameObject? clearObject, completeObject, newRoot, lockText;
 
@@ -576,10 +579,10 @@ public sealed class MainQuestChapterNode : InfiniteScrollItemBase
     {
         if (orner is null || itemIndex < 0 || itemIndex >= orner.NodeList.Count)
         {
-            GameObject.SetActive(false);
+            obj?.SetActive(false);
             return;
         }
-        GameObject.SetActive(true);
+        obj?.SetActive(true);
         var node = orner.NodeList[itemIndex];
         var hard = orner.IsHard;
         var banner = orner.BannerOf(node.chapterNumber);
@@ -639,6 +642,7 @@ public sealed class MainQuestChapterNode : InfiniteScrollItemBase
         var rect = UIBuild.Node("Node", content, new Vector2(620f, 200f));
         var node = rect.GameObject.AddComponent<MainQuestChapterNode>();
         node.orner = page;
+        node.obj = rect.GameObject;
         var banner = UIBuild.Node("Banner", rect, BANNER_SIZE);
         node.bannerImage = UIBuild.Image(banner, null, Color.White, sliced: false, raycast: true);
         node.button = banner.GameObject.AddComponent<ButtonEx>();

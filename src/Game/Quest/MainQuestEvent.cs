@@ -199,16 +199,20 @@ public sealed class MainQuestEvent : QuestPage
             else Switcher?.SetPage(SubPage.QuestList, null, FadeType.None, isHistory: true, connectMypage: false);
             return;
         }
-        var stock = MainState.param.GetStockItemInfo(master.open_item_id);
-        var held = stock?.stockNum ?? 0;
-        // A key opens a quest for at least one key, whatever the table's count says, as the server charges it.
-        var enough = stock is not null && held >= Math.Max(1, master.open_item_cnt);
-        var count = enough ? $"<color=#0AC500FF>{held}個</color>" : $"<color=#FF1D1DFF>{held}個</color>";
+        var (count, enough) = KeyStockLine(MainState.param.GetStockItemInfo(master.open_item_id), master.open_item_cnt);
         var message = string.Format(CultureInfo.InvariantCulture, FORMAT_USE_ITEM, MainQuestHome.ItemName(master.open_item_id), master.event_name);
         useItemWindow?.Open(Manager?.poolManager, KindParam.Category.Item, master.open_item_id, MainQuestHome.FORMAT_TITLE, message, count, string.Empty, enough, ok =>
         {
             if (ok && enough) StartCoroutine(CoOpenEvent(node));
         });
+    }
+
+    /// <summary>The key window's stock line, green when the stock covers the event's count and red otherwise, and whether OK may be pressed.</summary>
+    public static (string Line, bool Enough) KeyStockLine(StockItemInfo? stock, int needed)
+    {
+        if (stock is null) return ("<color=#FF1D1DFF>0個</color>", false);
+        var enough = stock.stockNum >= needed;
+        return (string.Format(CultureInfo.InvariantCulture, enough ? "<color=#0AC500FF>{0}個</color>" : "<color=#FF1D1DFF>{0}個</color>", stock.stockNum), enough);
     }
 
     public IEnumerator CoReadScenario(Node node)
