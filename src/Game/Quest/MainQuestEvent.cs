@@ -64,7 +64,6 @@ public sealed class MainQuestEvent : QuestPage
 
     /// <summary>The events' quest banners from the content server.</summary>
     public readonly QuestPictures pictures = new();
-    private bool busy;
 
     public IReadOnlyList<Node> NodeList => nodeList;
 
@@ -103,7 +102,6 @@ public sealed class MainQuestEvent : QuestPage
     private IEnumerator CoInit(BasePageParam param)
     {
         PlayAnim(ANIM_HIDE);
-        busy = false;
         yield return null;
         if (!once)
         {
@@ -188,7 +186,7 @@ public sealed class MainQuestEvent : QuestPage
 
     public void OnClickNodeButton(int nodeIndex)
     {
-        if (busy || nodeIndex < 0 || nodeIndex >= nodeList.Count) return;
+        if (nodeIndex < 0 || nodeIndex >= nodeList.Count) return;
         var node = nodeList[nodeIndex];
         var master = node.eventData.master;
         if (!node.isLock)
@@ -217,7 +215,6 @@ public sealed class MainQuestEvent : QuestPage
 
     public IEnumerator CoReadScenario(Node node)
     {
-        busy = true;
         var done = false;
         yield return MainQuestData.CoEventScenarioRead(node.eventData.master.event_id, _ => done = true);
         yield return new WaitUntil(() => done);
@@ -228,41 +225,32 @@ public sealed class MainQuestEvent : QuestPage
     /// <summary>Spends the weekday key on the server, reloads the progress and says what happened; other answers take the overlay down and say so.</summary>
     public IEnumerator CoOpenEvent(Node node)
     {
-        if (busy) yield break;
-        busy = true;
-        try
+        var master = node.eventData.master;
+        var network = Share.get().network;
+        ReceiveQuestOpenLockedQuest? reply = null;
+        network.Connect(Network.ConnectID.QUEST_OPEN_LOCKED_QUEST, new SendQuestOpenLockedQuest { event_id = master.event_id, item_id = 0 },
+            p => reply = p.custom.obj as ReceiveQuestOpenLockedQuest);
+        yield return new WaitWhile(() => reply is null);
+        switch (reply!.subResult)
         {
-            var master = node.eventData.master;
-            var network = Share.get().network;
-            ReceiveQuestOpenLockedQuest? reply = null;
-            network.Connect(Network.ConnectID.QUEST_OPEN_LOCKED_QUEST, new SendQuestOpenLockedQuest { event_id = master.event_id, item_id = 0 },
-                p => reply = p.custom.obj as ReceiveQuestOpenLockedQuest);
-            yield return new WaitWhile(() => reply is null);
-            switch (reply!.subResult)
-            {
-                case Network.SubResult.SUCCESS:
-                case Network.SubResult.ALREADY_EXECUTED:
-                    if (reply.subResult == Network.SubResult.SUCCESS && reply.item is { } item) MainState.param.SetStockItem(item.masterId, item.stockNum);
-                    yield return questParam.CoServer(new BasePageParam(), true, true);
-                    UpdateNode(MasterTables.Current);
-                    infinite?.SetItemCount(nodeList.Count, 0f);
-                    yield return CoNotice(reply.subResult == Network.SubResult.SUCCESS
-                        ? string.Format(CultureInfo.InvariantCulture, FORMAT_OPEN_EVENT, master.event_name)
-                        : MainQuestHome.ALREADY_OPEN);
-                    break;
-                case Network.SubResult.NO_ITEM:
-                    network.Indicator(false);
-                    yield return CoNotice(string.Format(CultureInfo.InvariantCulture, FORMAT_EMPTY_ITEM, MainQuestHome.ItemName(master.open_item_id)));
-                    break;
-                default:
-                    network.Indicator(false);
-                    yield return CoNotice(UNLOCK_FAILED);
-                    break;
-            }
-        }
-        finally
-        {
-            busy = false;
+            case Network.SubResult.SUCCESS:
+            case Network.SubResult.ALREADY_EXECUTED:
+                if (reply.subResult == Network.SubResult.SUCCESS && reply.item is { } item) MainState.param.SetStockItem(item.masterId, item.stockNum);
+                yield return questParam.CoServer(new BasePageParam(), true, true);
+                UpdateNode(MasterTables.Current);
+                infinite?.SetItemCount(nodeList.Count, 0f);
+                yield return CoNotice(reply.subResult == Network.SubResult.SUCCESS
+                    ? string.Format(CultureInfo.InvariantCulture, FORMAT_OPEN_EVENT, master.event_name)
+                    : MainQuestHome.ALREADY_OPEN);
+                break;
+            case Network.SubResult.NO_ITEM:
+                network.Indicator(false);
+                yield return CoNotice(string.Format(CultureInfo.InvariantCulture, FORMAT_EMPTY_ITEM, MainQuestHome.ItemName(master.open_item_id)));
+                break;
+            default:
+                network.Indicator(false);
+                yield return CoNotice(UNLOCK_FAILED);
+                break;
         }
     }
 
