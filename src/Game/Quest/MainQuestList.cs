@@ -607,7 +607,7 @@ public sealed partial class MainQuestList : QuestPage
             Notice(AP_OVER);
             return;
         }
-        MainQuestConfirm.SetParam(cookie.typeId, quest.quest_id, cookie.typeId == QuestTypeID.ItemQuest ? cookie.itemId : 0, row.isHard);
+        MainQuestConfirm.SetParam(cookie.typeId, quest.quest_id, cookie.itemId, row.isHard);
         SupportSummonSelectCookie.Set(new SupportSummonSelectCookie(
             cookie.typeId == QuestTypeID.MainQuest ? MainQuestChapter.BG : DEFAULT_BG, SubPage.QuestConfirm, row.EnemyElement, SupportType.QUEST, FadeType.None, 0));
         Go(SubPage.SupportSummonSelect, FadeType.None);
