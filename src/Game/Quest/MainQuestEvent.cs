@@ -65,6 +65,9 @@ public sealed class MainQuestEvent : QuestPage
     /// <summary>The events' quest banners from the content server.</summary>
     public readonly QuestPictures pictures = new();
 
+    /// <summary>The page is on its way to an event's story: the screen fades out with taps still live, and another page change now would run under the scene change.</summary>
+    private bool leaving;
+
     public IReadOnlyList<Node> NodeList => nodeList;
 
     public MainQuestData QuestParam => questParam;
@@ -102,6 +105,7 @@ public sealed class MainQuestEvent : QuestPage
     private IEnumerator CoInit(BasePageParam param)
     {
         PlayAnim(ANIM_HIDE);
+        leaving = false;
         yield return null;
         if (!once)
         {
@@ -186,7 +190,7 @@ public sealed class MainQuestEvent : QuestPage
 
     public void OnClickNodeButton(int nodeIndex)
     {
-        if (nodeIndex < 0 || nodeIndex >= nodeList.Count) return;
+        if (leaving || nodeIndex < 0 || nodeIndex >= nodeList.Count) return;
         var node = nodeList[nodeIndex];
         var master = node.eventData.master;
         if (!node.isLock)
@@ -215,6 +219,7 @@ public sealed class MainQuestEvent : QuestPage
 
     public IEnumerator CoReadScenario(Node node)
     {
+        leaving = true;
         var done = false;
         yield return MainQuestData.CoEventScenarioRead(node.eventData.master.event_id, _ => done = true);
         yield return new WaitUntil(() => done);
