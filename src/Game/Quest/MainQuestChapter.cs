@@ -117,6 +117,7 @@ public sealed class MainQuestChapter : QuestPage
 
     public override void Exit(BasePageParam param)
     {
+        if (upper is not null && obj is not null) upper.Transform.SetParent(obj.Transform, worldPositionStays: false);
         MainState.mainSceneData.SetCookie(nameof(SubPage.QuestChapter), cookie);
         var save = Share.get().save;
         if (save.isHardButton != IsHard)
@@ -133,6 +134,11 @@ public sealed class MainQuestChapter : QuestPage
         obj?.SetActive(true);
         map?.Hide();
         bottomUIAnim?.Play("Layer@Hide", null);
+        if (upper is not null && Switcher?.pageUpper is { } layer)
+        {
+            upper.Transform.SetParent(layer, worldPositionStays: false);
+            upper.SetActive(true);
+        }
         effectRoot?.SetActive(false);
         blockRoot?.SetActive(false);
         yield return null;
@@ -483,10 +489,16 @@ public sealed class MainQuestChapter : QuestPage
         UIClips.Attach(hint.GameObject, UIClips.Pulse("Hint", 1.6f, 0.5f));
     }
 
-    /// <summary>The staging's layers: the dark effect layer that takes the close tap, the place of the staging, the tap prompt and the blocker.</summary>
+    /// <summary>
+    /// The staging's layers: the dark effect layer that takes the close tap, the place of the staging, the tap prompt and
+    /// the blocker. They lie in the page's upper layer, which the open page lends to the main scene's layer above the
+    /// header and footer, so the staging covers and blocks the whole screen.
+    /// </summary>
     private static void BuildStaging(MainQuestChapter page, RectTransform root)
     {
-        var effect = UIBuild.Stretch("EffectRoot", root);
+        var upper = UIBuild.Stretch("Upper", root);
+        page.upper = upper.GameObject;
+        var effect = UIBuild.Stretch("EffectRoot", upper);
         UIBuild.Image(effect, null, new Color(0f, 0f, 0f, 0.6f), raycast: true);
         page.chapterSceneCloseButton = effect.GameObject.AddComponent<ButtonEx>();
         page.chapterSceneCloseButton.IsPlayAnimation = false;
@@ -497,7 +509,7 @@ public sealed class MainQuestChapter : QuestPage
         page.touchAnim = touch.GameObject.AddComponent<AnimatorWrapper>();
         effect.GameObject.SetActive(false);
         page.effectRoot = effect.GameObject;
-        var block = UIBuild.Shade("BlockRoot", root, 0f);
+        var block = UIBuild.Shade("BlockRoot", upper, 0f);
         block.GameObject.SetActive(false);
         page.blockRoot = block.GameObject;
     }
