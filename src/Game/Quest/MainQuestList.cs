@@ -89,6 +89,8 @@ public sealed partial class MainQuestList : QuestPage
     /// <summary>The stage pictures and event banners from the content server.</summary>
     public readonly QuestPictures pictures = new();
 
+    /// <summary>The button and snapper listeners are attached.</summary>
+    public bool once;
     public Cookie cookie = new();
     public MainQuestData questParam = new();
     public readonly List<Node> nodeList = [];
@@ -189,17 +191,24 @@ public sealed partial class MainQuestList : QuestPage
         obj?.SetActive(true);
         PlayAnim("Layer@Hide");
         bottomAnim?.Play("Layer@Hide", null);
+        mainQuestRoot?.SetActive(false);
+        eventQuestRoot?.SetActive(false);
+        otherQuestRoot?.SetActive(false);
         busy = false;
         yield return null;
-        ButtonClick.Bind(normalButton, OnClickNormalButton);
-        ButtonClick.Bind(hardButton, OnClickHardButton);
-        ButtonClick.Bind(changeButton, OnClickChangeButton);
-        ButtonClick.Bind(backButton, OnClickBackButton);
-        ButtonClick.Bind(eventButton, OnClickEventButton);
-        if (snapScroll is not null)
+        if (!once)
         {
-            snapScroll.onChangePage.RemoveAllListeners();
-            snapScroll.onChangePage.AddListener(ChangeScrollPage);
+            ButtonClick.Bind(backButton, OnClickBackButton);
+            ButtonClick.Bind(changeButton, OnClickChangeButton);
+            ButtonClick.Bind(normalButton, OnClickNormalButton);
+            ButtonClick.Bind(hardButton, OnClickHardButton);
+            ButtonClick.Bind(eventButton, OnClickEventButton);
+            if (snapScroll is not null)
+            {
+                snapScroll.onChangePage.RemoveAllListeners();
+                snapScroll.onChangePage.AddListener(ChangeScrollPage);
+            }
+            once = true;
         }
         cookie = GetCookie();
         ShowListView(cookie.typeId);
@@ -211,6 +220,8 @@ public sealed partial class MainQuestList : QuestPage
             StartCoroutine(Manager!.mainShare!.CoCreate(typeof(MainQuestDetailWindow), p =>
             {
                 detailWindow = p.obj as MainQuestDetailWindow;
+                // First in its layer, so the unit, summon and item details it opens draw over it.
+                detailWindow?.Transform.SetAsFirstSibling();
                 windowReady = true;
             }));
         }

@@ -50,4 +50,22 @@ public sealed class QuestListSectionsTests
         page.OnClickChangeButton();
         Assert.Equal(0, page.nodeType);
     }
+
+    [Fact]
+    public void The_quest_detail_window_draws_under_the_unit_detail_it_opens_even_when_that_one_was_made_first()
+    {
+        using var scene = new MainSceneFixture();
+        QuorKaltrix.Unit.UnitDetailWindow? early = null;
+        scene.Manager.mainShare!.Create<QuorKaltrix.Unit.UnitDetailWindow>(w => early = w);
+        scene.Host.RunFrames(5);
+        Assert.NotNull(early);
+        MainQuestList.SetCookie(QuestListCookies.Of(MainQuestData.QuestTypeID.CharaQuest, 0, 24));
+
+        scene.Go(SubPage.QuestList);
+        scene.WaitIdle();
+
+        var page = scene.Main.GetCurrentPage()!.GetComponent<MainQuestList>()!;
+        Assert.Same(early!.Transform.Parent, page.detailWindow!.Transform.Parent);
+        Assert.True(page.detailWindow.Transform.GetSiblingIndex() < early.Transform.GetSiblingIndex());
+    }
 }
