@@ -6,10 +6,12 @@ using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
+using QuorKaltrix.Items;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
 using Color = QuorKaltrix.Engine.Color;
 using QuestTypeID = QuorKaltrix.Quest.MainQuestData.QuestTypeID;
 
@@ -85,6 +87,10 @@ public sealed partial class MainQuestList : QuestPage
 
     /// <summary>The unit, summon and item detail popups a drop opens, held while the page is open.</summary>
     public QuestDropPopups? detailPopups;
+
+    public UnitDetailWindow? unitDetail => detailPopups?.UnitDetail;
+    public SummonDetailWindow? summonDetail => detailPopups?.SummonDetail;
+    public ItemDetailWindow? itemDetail => detailPopups?.ItemDetail;
 
     /// <summary>The stage pictures and event banners from the content server.</summary>
     public readonly QuestPictures pictures = new();
@@ -690,6 +696,6 @@ public sealed partial class MainQuestList : QuestPage
         var row = scrollList[nodeIndex];
         var flags = row.server?.mission is { Length: 3 } mission ? mission : new bool[3];
         detailWindow?.Open(row.questMaster.quest_id, battle.battle_id, flags, Manager, Manager?.poolManager,
-            detailPopups?.UnitDetail, detailPopups?.SummonDetail, detailPopups?.ItemDetail, () => { });
+            unitDetail, summonDetail, itemDetail, () => { });
     }
 }
