@@ -117,6 +117,7 @@ public sealed class MainQuestChapter : QuestPage
 
     public override void Exit(BasePageParam param)
     {
+        if (upper is not null && obj is not null) upper.Transform.SetParent(obj.Transform, worldPositionStays: false);
         MainState.mainSceneData.SetCookie(nameof(SubPage.QuestChapter), cookie);
         var save = Share.get().save;
         if (save.isHardButton != IsHard)
@@ -133,6 +134,11 @@ public sealed class MainQuestChapter : QuestPage
         obj?.SetActive(true);
         map?.Hide();
         bottomUIAnim?.Play("Layer@Hide", null);
+        if (upper is not null && Switcher?.pageUpper is { } layer)
+        {
+            upper.Transform.SetParent(layer, worldPositionStays: false);
+            upper.SetActive(true);
+        }
         effectRoot?.SetActive(false);
         blockRoot?.SetActive(false);
         yield return null;
@@ -483,10 +489,16 @@ public sealed class MainQuestChapter : QuestPage
         UIClips.Attach(hint.GameObject, UIClips.Pulse("Hint", 1.6f, 0.5f));
     }
 
-    /// <summary>The staging's layers: the dark effect layer that takes the close tap, the place of the staging, the tap prompt and the blocker.</summary>
+    /// <summary>
+    /// The staging's layers: the dark effect layer that takes the close tap, the place of the staging, the tap prompt and
+    /// the blocker. They lie in the page's upper layer, which the open page lends to the main scene's layer above the
+    /// header and footer, so the staging covers and blocks the whole screen.
+    /// </summary>
     private static void BuildStaging(MainQuestChapter page, RectTransform root)
     {
-        var effect = UIBuild.Stretch("EffectRoot", root);
+        var upper = UIBuild.Stretch("Upper", root);
+        page.upper = upper.GameObject;
+        var effect = UIBuild.Stretch("EffectRoot", upper);
         UIBuild.Image(effect, null, new Color(0f, 0f, 0f, 0.6f), raycast: true);
         page.chapterSceneCloseButton = effect.GameObject.AddComponent<ButtonEx>();
         page.chapterSceneCloseButton.IsPlayAnimation = false;
@@ -497,7 +509,7 @@ public sealed class MainQuestChapter : QuestPage
         page.touchAnim = touch.GameObject.AddComponent<AnimatorWrapper>();
         effect.GameObject.SetActive(false);
         page.effectRoot = effect.GameObject;
-        var block = UIBuild.Shade("BlockRoot", root, 0f);
+        var block = UIBuild.Shade("BlockRoot", upper, 0f);
         block.GameObject.SetActive(false);
         page.blockRoot = block.GameObject;
     }
@@ -541,6 +553,9 @@ public sealed class MainQuestChapterNode : InfiniteScrollItemBase
     public static readonly Vector2 BANNER_SIZE = new(QuestArt.BannerWidth, QuestArt.BannerHeight);
 
     public MainQuestChapter? orner;
+
+    /// <summary>The entry's root, hidden while the entry is bound to no chapter.</summary>
+    public GameObject? obj;
     public Image? bannerImage, lockImage;
     public GameObject? clearObject, completeObject, newRoot, lockText;
 
@@ -576,10 +591,10 @@ public sealed class MainQuestChapterNode : InfiniteScrollItemBase
     {
         if (orner is null || itemIndex < 0 || itemIndex >= orner.NodeList.Count)
         {
-            GameObject.SetActive(false);
+            obj?.SetActive(false);
             return;
         }
-        GameObject.SetActive(true);
+        obj?.SetActive(true);
         var node = orner.NodeList[itemIndex];
         var hard = orner.IsHard;
         var banner = orner.BannerOf(node.chapterNumber);
@@ -639,6 +654,7 @@ public sealed class MainQuestChapterNode : InfiniteScrollItemBase
         var rect = UIBuild.Node("Node", content, new Vector2(620f, 200f));
         var node = rect.GameObject.AddComponent<MainQuestChapterNode>();
         node.orner = page;
+        node.obj = rect.GameObject;
         var banner = UIBuild.Node("Banner", rect, BANNER_SIZE);
         node.bannerImage = UIBuild.Image(banner, null, Color.White, sliced: false, raycast: true);
         node.button = banner.GameObject.AddComponent<ButtonEx>();

@@ -35,6 +35,7 @@ public sealed class MainQuestEvent : QuestPage
     public const string FORMAT_USE_ITEM = "{0}を1個使用して\n「<color=#189329FF>{1}</color>」\nを30分間開放します";
     public const string FORMAT_OPEN_EVENT = MainQuestHome.FORMAT_OPEN_EVENT;
     public const string FORMAT_EMPTY_ITEM = MainQuestHome.FORMAT_EMPTY_ITEM;
+    public const string UNLOCK_FAILED = "開放できませんでした\n時間をおいて再度お試しください";
     public const string ANIM_HIDE = "Layer@Hide";
     public const string ANIM_IN = "Layer@InRight";
     public const string ANIM_OUT = "Layer@OutRight";
@@ -63,7 +64,9 @@ public sealed class MainQuestEvent : QuestPage
 
     /// <summary>The events' quest banners from the content server.</summary>
     public readonly QuestPictures pictures = new();
-    private bool busy;
+
+    /// <summary>The page is on its way to an event's story: the screen fades out with taps still live, and another page change now would run under the scene change.</summary>
+    private bool leaving;
 
     public IReadOnlyList<Node> NodeList => nodeList;
 
@@ -102,7 +105,7 @@ public sealed class MainQuestEvent : QuestPage
     private IEnumerator CoInit(BasePageParam param)
     {
         PlayAnim(ANIM_HIDE);
-        busy = false;
+        leaving = false;
         yield return null;
         if (!once)
         {
@@ -187,7 +190,7 @@ public sealed class MainQuestEvent : QuestPage
 
     public void OnClickNodeButton(int nodeIndex)
     {
-        if (busy || nodeIndex < 0 || nodeIndex >= nodeList.Count) return;
+        if (leaving || nodeIndex < 0 || nodeIndex >= nodeList.Count) return;
         var node = nodeList[nodeIndex];
         var master = node.eventData.master;
         if (!node.isLock)
@@ -198,11 +201,7 @@ public sealed class MainQuestEvent : QuestPage
             else Switcher?.SetPage(SubPage.QuestList, null, FadeType.None, isHistory: true, connectMypage: false);
             return;
         }
-        var stock = MainState.param.GetStockItemInfo(master.open_item_id);
-        var held = stock?.stockNum ?? 0;
-        // A key opens a quest for at least one key, whatever the table's count says, as the server charges it.
-        var enough = stock is not null && held >= Math.Max(1, master.open_item_cnt);
-        var count = enough ? $"<color=#0AC500FF>{held}個</color>" : $"<color=#FF1D1DFF>{held}個</color>";
+        var (count, enough) = KeyStockLine(MainState.param.GetStockItemInfo(master.open_item_id), master.open_item_cnt);
         var message = string.Format(CultureInfo.InvariantCulture, FORMAT_USE_ITEM, MainQuestHome.ItemName(master.open_item_id), master.event_name);
         useItemWindow?.Open(Manager?.poolManager, KindParam.Category.Item, master.open_item_id, MainQuestHome.FORMAT_TITLE, message, count, string.Empty, enough, ok =>
         {
@@ -210,9 +209,17 @@ public sealed class MainQuestEvent : QuestPage
         });
     }
 
+    /// <summary>The key window's stock line, green when the stock covers the event's count and red otherwise, and whether OK may be pressed.</summary>
+    public static (string Line, bool Enough) KeyStockLine(StockItemInfo? stock, int needed)
+    {
+        if (stock is null) return ("<color=#FF1D1DFF>0個</color>", false);
+        var enough = stock.stockNum >= needed;
+        return (string.Format(CultureInfo.InvariantCulture, enough ? "<color=#0AC500FF>{0}個</color>" : "<color=#FF1D1DFF>{0}個</color>", stock.stockNum), enough);
+    }
+
     public IEnumerator CoReadScenario(Node node)
     {
-        busy = true;
+        leaving = true;
         var done = false;
         yield return MainQuestData.CoEventScenarioRead(node.eventData.master.event_id, _ => done = true);
         yield return new WaitUntil(() => done);
@@ -223,41 +230,32 @@ public sealed class MainQuestEvent : QuestPage
     /// <summary>Spends the weekday key on the server, reloads the progress and says what happened; other answers take the overlay down and say so.</summary>
     public IEnumerator CoOpenEvent(Node node)
     {
-        if (busy) yield break;
-        busy = true;
-        try
+        var master = node.eventData.master;
+        var network = Share.get().network;
+        ReceiveQuestOpenLockedQuest? reply = null;
+        network.Connect(Network.ConnectID.QUEST_OPEN_LOCKED_QUEST, new SendQuestOpenLockedQuest { event_id = master.event_id, item_id = 0 },
+            p => reply = p.custom.obj as ReceiveQuestOpenLockedQuest);
+        yield return new WaitWhile(() => reply is null);
+        switch (reply!.subResult)
         {
-            var master = node.eventData.master;
-            var network = Share.get().network;
-            ReceiveQuestOpenLockedQuest? reply = null;
-            network.Connect(Network.ConnectID.QUEST_OPEN_LOCKED_QUEST, new SendQuestOpenLockedQuest { event_id = master.event_id, item_id = 0 },
-                p => reply = p.custom.obj as ReceiveQuestOpenLockedQuest);
-            yield return new WaitWhile(() => reply is null);
-            switch (reply!.subResult)
-            {
-                case Network.SubResult.SUCCESS:
-                case Network.SubResult.ALREADY_EXECUTED:
-                    if (reply.subResult == Network.SubResult.SUCCESS && reply.item is { } item) MainState.param.SetStockItem(item.masterId, item.stockNum);
-                    yield return questParam.CoServer(new BasePageParam(), true, true);
-                    UpdateNode(MasterTables.Current);
-                    infinite?.SetItemCount(nodeList.Count, 0f);
-                    yield return CoNotice(reply.subResult == Network.SubResult.SUCCESS
-                        ? string.Format(CultureInfo.InvariantCulture, FORMAT_OPEN_EVENT, master.event_name)
-                        : MainQuestHome.ALREADY_OPEN);
-                    break;
-                case Network.SubResult.NO_ITEM:
-                    network.Indicator(false);
-                    yield return CoNotice(string.Format(CultureInfo.InvariantCulture, FORMAT_EMPTY_ITEM, MainQuestHome.ItemName(master.open_item_id)));
-                    break;
-                default:
-                    network.Indicator(false);
-                    yield return CoNotice(MainQuestHome.UNLOCK_FAILED);
-                    break;
-            }
-        }
-        finally
-        {
-            busy = false;
+            case Network.SubResult.SUCCESS:
+            case Network.SubResult.ALREADY_EXECUTED:
+                if (reply.subResult == Network.SubResult.SUCCESS && reply.item is { } item) MainState.param.SetStockItem(item.masterId, item.stockNum);
+                yield return questParam.CoServer(new BasePageParam(), true, true);
+                UpdateNode(MasterTables.Current);
+                infinite?.SetItemCount(nodeList.Count, 0f);
+                yield return CoNotice(reply.subResult == Network.SubResult.SUCCESS
+                    ? string.Format(CultureInfo.InvariantCulture, FORMAT_OPEN_EVENT, master.event_name)
+                    : MainQuestHome.ALREADY_OPEN);
+                break;
+            case Network.SubResult.NO_ITEM:
+                network.Indicator(false);
+                yield return CoNotice(string.Format(CultureInfo.InvariantCulture, FORMAT_EMPTY_ITEM, MainQuestHome.ItemName(master.open_item_id)));
+                break;
+            default:
+                network.Indicator(false);
+                yield return CoNotice(UNLOCK_FAILED);
+                break;
         }
     }
 

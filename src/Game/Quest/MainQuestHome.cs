@@ -33,7 +33,6 @@ public sealed class MainQuestHome : QuestPage
     public const string FORMAT_OPEN_EVENT = "「<color=#189329FF>{0}</color>」\nを開放しました";
     public const string FORMAT_EMPTY_ITEM = "{0}を所持していません";
     public const string ALREADY_OPEN = "既に開放されています";
-    public const string UNLOCK_FAILED = "開放できませんでした\n時間をおいて再度お試しください";
     public const string FOCUS_QUEST2 = "Quest2";
 
     public ButtonEx? mainQuestButton, newQuestButton, eventQuestButton, charaQuestButton, weekQuestButton, expQuestButton, goldQuestButton;
@@ -56,13 +55,12 @@ public sealed class MainQuestHome : QuestPage
     public Color offButtonColor = new(0.55f, 0.55f, 0.6f);
     public Sprite? expKeySprite, goldKeySprite, nijiKeySprite;
 
+    /// <summary>The buttons have been wired.</summary>
+    public bool once;
     public MainQuestData questParam = new();
     public int expEventId, goldEventId;
     public int expKeyCount, goldKeyCount, nijiKeyCount;
     public UseItemWindow? useItemWindow;
-
-    /// <summary>True while a key unlock runs; a second tap meanwhile does nothing.</summary>
-    public bool IsUnlocking { get; private set; }
 
     public override void Init(BasePageParam param)
     {
@@ -83,13 +81,17 @@ public sealed class MainQuestHome : QuestPage
         obj?.SetActive(true);
         PlayAnim("Layer@Hide");
         yield return null;
-        ButtonClick.Bind(mainQuestButton, OnClickMainQuestButton);
-        ButtonClick.Bind(newQuestButton, OnClickNewQuestButton);
-        ButtonClick.Bind(eventQuestButton, OnClickEventQuestButton);
-        ButtonClick.Bind(charaQuestButton, OnClickCharaQuestButton);
-        ButtonClick.Bind(weekQuestButton, OnClickWeekQuestButton);
-        ButtonClick.Bind(expQuestButton, OnClickExpQuestButton);
-        ButtonClick.Bind(goldQuestButton, OnClickGoldQuestButton);
+        if (!once)
+        {
+            ButtonClick.Bind(mainQuestButton, OnClickMainQuestButton);
+            ButtonClick.Bind(newQuestButton, OnClickNewQuestButton);
+            ButtonClick.Bind(eventQuestButton, OnClickEventQuestButton);
+            ButtonClick.Bind(charaQuestButton, OnClickCharaQuestButton);
+            ButtonClick.Bind(weekQuestButton, OnClickWeekQuestButton);
+            ButtonClick.Bind(expQuestButton, OnClickExpQuestButton);
+            ButtonClick.Bind(goldQuestButton, OnClickGoldQuestButton);
+            once = true;
+        }
 
         var background = StartCoroutine(CoBackground(DEFAULT_BG));
         var window = Manager?.mainShare is { } share && useItemWindow is null
@@ -108,7 +110,7 @@ public sealed class MainQuestHome : QuestPage
             if (mainQuestButton?.Transform is RectTransform main) focus.Enable(FOCUS_QUEST2, main, OnClickMainQuestButton, true);
             else focus.Enable(FOCUS_QUEST2, OnClickMainQuestButton, true);
         }
-        PlayAnim("Layer@InRight");
+        PlayAnim("Layer@Show");
         base.Init(param);
     }
 
@@ -116,7 +118,7 @@ public sealed class MainQuestHome : QuestPage
     {
         Manager?.mainShare?.Release<UseItemWindow>(false);
         useItemWindow = null;
-        yield return CoPlayAnim("Layer@OutRight");
+        yield return CoPlayAnim("Layer@Hide");
         base.Exit(param);
     }
 
@@ -271,7 +273,6 @@ public sealed class MainQuestHome : QuestPage
             Go(SubPage.QuestList, FadeType.None);
             return;
         }
-        if (IsUnlocking) return;
         var offer = KeyWindowOffer.For(keyId, eventId, keys, nijiKeyCount, warningFormat);
         useItemWindow?.Open(Manager?.poolManager, KindParam.Category.Item, offer.ShownKey, FORMAT_TITLE, offer.Message1, offer.Message2, offer.Message3, offer.CanUse, ok =>
         {
@@ -282,42 +283,32 @@ public sealed class MainQuestHome : QuestPage
     /// <summary>Spends a key on the server, refreshes the cache and says what happened.</summary>
     public IEnumerator CoOpenEvent(int keyId, int eventId)
     {
-        if (IsUnlocking) yield break;
-        IsUnlocking = true;
-        try
+        var network = Share.get().network;
+        ReceiveQuestOpenLockedQuest? reply = null;
+        network.Connect(Network.ConnectID.QUEST_OPEN_LOCKED_QUEST, new SendQuestOpenLockedQuest { event_id = eventId, item_id = keyId },
+            p => reply = p.custom.obj as ReceiveQuestOpenLockedQuest);
+        yield return new WaitWhile(() => reply is null);
+        switch (reply!.subResult)
         {
-            var network = Share.get().network;
-            ReceiveQuestOpenLockedQuest? reply = null;
-            network.Connect(Network.ConnectID.QUEST_OPEN_LOCKED_QUEST, new SendQuestOpenLockedQuest { event_id = eventId, item_id = keyId },
-                p => reply = p.custom.obj as ReceiveQuestOpenLockedQuest);
-            yield return new WaitWhile(() => reply is null);
-            switch (reply!.subResult)
-            {
-                case Network.SubResult.NO_ITEM:
-                    network.Indicator(false);
-                    yield return CoNotice(string.Format(CultureInfo.InvariantCulture, FORMAT_EMPTY_ITEM, ItemName(keyId)));
-                    break;
-                case Network.SubResult.SUCCESS:
-                    if (reply.item is { } item) MainState.param.SetStockItem(item.masterId, item.stockNum);
-                    yield return questParam.CoServer(new BasePageParam(), true, true);
-                    SetUI();
-                    yield return CoNotice(string.Format(CultureInfo.InvariantCulture, FORMAT_OPEN_EVENT, EventName(eventId)));
-                    break;
-                case Network.SubResult.ALREADY_EXECUTED:
-                    yield return questParam.CoServer(new BasePageParam(), true, true);
-                    SetUI();
-                    yield return CoNotice(ALREADY_OPEN);
-                    break;
-                default:
-                    // Any other answer leaves nothing opened: the overlay comes down and the player is told.
-                    network.Indicator(false);
-                    yield return CoNotice(UNLOCK_FAILED);
-                    break;
-            }
-        }
-        finally
-        {
-            IsUnlocking = false;
+            case Network.SubResult.NO_ITEM:
+                network.Indicator(false);
+                yield return CoNotice(string.Format(CultureInfo.InvariantCulture, FORMAT_EMPTY_ITEM, ItemName(keyId)));
+                break;
+            case Network.SubResult.SUCCESS:
+                if (reply.item is { } item) MainState.param.SetStockItem(item.masterId, item.stockNum);
+                yield return questParam.CoServer(new BasePageParam(), true, true);
+                SetUI();
+                yield return CoNotice(string.Format(CultureInfo.InvariantCulture, FORMAT_OPEN_EVENT, EventName(eventId)));
+                break;
+            case Network.SubResult.ALREADY_EXECUTED:
+                yield return questParam.CoServer(new BasePageParam(), true, true);
+                SetUI();
+                yield return CoNotice(ALREADY_OPEN);
+                break;
+            default:
+                // Nothing was opened and there is nothing to say; the busy overlay still comes down.
+                network.Indicator(false);
+                break;
         }
     }
 

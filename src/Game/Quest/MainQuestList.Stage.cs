@@ -51,6 +51,8 @@ public sealed partial class MainQuestList
     private IEnumerator CoLoadStageTexture(List<int> stageList, CSVAccessor tables)
     {
         var assets = stageList.Select(id => StageAsset(id, tables)).ToList();
+        // Each opening of a chapter asks for its stage pictures anew.
+        pictures.Forget(assets);
         yield return pictures.CoLoad(this, assets.Distinct().Select(a => (a, QuestPictures.StageBundle(a))));
         for (var i = 0; i < stageList.Count; i++)
         {
@@ -149,11 +151,4 @@ public sealed partial class MainQuestList
         QuestTypeID.EventQuest => eventBottomAnim,
         _ => otherAnim,
     };
-
-    /// <summary>Brings the section's rows in with the page's lower layer, and shows the page.</summary>
-    private void ShowSection()
-    {
-        SectionAnim?.Play("Layer@InRight", null);
-        PlayAnim("Layer@Show");
-    }
 }

@@ -55,10 +55,10 @@ public sealed partial class MainQuestList
         page.changeButton = UIBuild.Button("NodeTypeButton", bottom, new Vector2(200f, 54f), new Vector2(-200f, ButtonRowY), QuestArt.TabOff, "ミッション表示", 22f);
         page.backButton = UIBuild.Button("BackButton", bottom, new Vector2(150f, 54f), new Vector2(10f, ButtonRowY), UIPalette.ButtonFrames()[3], "戻る", 24f);
 
-        (page.otherQuestRoot, page.otherAnim, page.otherInfinite) = BuildList(page, root, "OtherQuestRoot");
-        (page.eventQuestRoot, page.eventBottomAnim, page.eventInfinite) = BuildList(page, root, "EventQuestRoot");
+        (page.otherQuestRoot, page.otherAnim, page.otherInfinite) = BuildList(page, bottom, "OtherQuestRoot");
+        (page.eventQuestRoot, page.eventBottomAnim, page.eventInfinite) = BuildList(page, bottom, "EventQuestRoot");
         page.infinite = page.otherInfinite;
-        BuildSnapList(page, root);
+        BuildSnapList(page, bottom);
         var empty = UIBuild.Label("EmptyNotice", bottom, new Vector2(560f, 60f), new Vector2(0f, -80f), 26f, Color.White, text: "挑戦できるクエストはありません");
         empty.GameObject.SetActive(false);
         page.notQuestObject = empty.GameObject;
@@ -77,11 +77,24 @@ public sealed partial class MainQuestList
         return layer.AddComponent<AnimatorWrapper>();
     }
 
-    /// <summary>A section of plain rows under the header, in a layer of its own that rests at the page's origin.</summary>
-    private static (GameObject Root, AnimatorWrapper Anim, InfiniteContent List) BuildList(MainQuestList page, RectTransform root, string name)
+    /// <summary>
+    /// A section's two states. The section lies in the page's lower layer, which hides it and brings it in, so its own
+    /// "Layer@Hide" takes away any offset of its own (the one its leaving left) and it goes with the layer;
+    /// "Layer@OutRight" sends it out to the right as the page leaves.
+    /// </summary>
+    private static AnimatorWrapper SectionLayers(GameObject section)
     {
-        var section = UIBuild.Stretch(name, root);
-        var anim = Layers(section.GameObject);
+        UIClips.Attach(section,
+            UIClips.Slide("Layer@Hide", 0.2f, Vector2.Zero, Vector2.Zero),
+            UIClips.Slide("Layer@OutRight", 0.3f, Vector2.Zero, new Vector2(640f, 0f), 1f, 0f));
+        return section.AddComponent<AnimatorWrapper>();
+    }
+
+    /// <summary>A section of plain rows under the header, in the page's lower layer.</summary>
+    private static (GameObject Root, AnimatorWrapper Anim, InfiniteContent List) BuildList(MainQuestList page, RectTransform bottom, string name)
+    {
+        var section = UIBuild.Stretch(name, bottom);
+        var anim = SectionLayers(section.GameObject);
         var (list, content) = UIBuild.VerticalList(section, new Vector2(620f, OtherListHeight), new Vector2(0f, OtherListY), 7);
         list.itemBase = MainQuestListNode.Build(content, page);
         section.GameObject.SetActive(false);
@@ -114,10 +127,10 @@ public sealed partial class MainQuestList
     }
 
     /// <summary>The main story's rows: three to a view, each swipe snapping the list by whole rows.</summary>
-    private static void BuildSnapList(MainQuestList page, RectTransform root)
+    private static void BuildSnapList(MainQuestList page, RectTransform bottom)
     {
-        var section = UIBuild.Stretch("MainQuestRoot", root);
-        page.mainQuestBottomAnim = Layers(section.GameObject);
+        var section = UIBuild.Stretch("MainQuestRoot", bottom);
+        page.mainQuestBottomAnim = SectionLayers(section.GameObject);
         var view = UIBuild.Node("MainQuestView", section, new Vector2(620f, 3 * MainRowHeight), new Vector2(0f, 105f - 1.5f * MainRowHeight));
         view.GameObject.AddComponent<EmptyGraphic>();
         view.GameObject.AddComponent<RectMask>();

@@ -6,10 +6,12 @@ using QuorKaltrix.Core;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Home;
+using QuorKaltrix.Items;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
+using QuorKaltrix.Unit;
 using Color = QuorKaltrix.Engine.Color;
 using QuestTypeID = QuorKaltrix.Quest.MainQuestData.QuestTypeID;
 
@@ -86,9 +88,15 @@ public sealed partial class MainQuestList : QuestPage
     /// <summary>The unit, summon and item detail popups a drop opens, held while the page is open.</summary>
     public QuestDropPopups? detailPopups;
 
+    public UnitDetailWindow? unitDetail => detailPopups?.UnitDetail;
+    public SummonDetailWindow? summonDetail => detailPopups?.SummonDetail;
+    public ItemDetailWindow? itemDetail => detailPopups?.ItemDetail;
+
     /// <summary>The stage pictures and event banners from the content server.</summary>
     public readonly QuestPictures pictures = new();
 
+    /// <summary>The button and snapper listeners are attached.</summary>
+    public bool once;
     public Cookie cookie = new();
     public MainQuestData questParam = new();
     public readonly List<Node> nodeList = [];
@@ -189,17 +197,24 @@ public sealed partial class MainQuestList : QuestPage
         obj?.SetActive(true);
         PlayAnim("Layer@Hide");
         bottomAnim?.Play("Layer@Hide", null);
+        mainQuestRoot?.SetActive(false);
+        eventQuestRoot?.SetActive(false);
+        otherQuestRoot?.SetActive(false);
         busy = false;
         yield return null;
-        ButtonClick.Bind(normalButton, OnClickNormalButton);
-        ButtonClick.Bind(hardButton, OnClickHardButton);
-        ButtonClick.Bind(changeButton, OnClickChangeButton);
-        ButtonClick.Bind(backButton, OnClickBackButton);
-        ButtonClick.Bind(eventButton, OnClickEventButton);
-        if (snapScroll is not null)
+        if (!once)
         {
-            snapScroll.onChangePage.RemoveAllListeners();
-            snapScroll.onChangePage.AddListener(ChangeScrollPage);
+            ButtonClick.Bind(backButton, OnClickBackButton);
+            ButtonClick.Bind(changeButton, OnClickChangeButton);
+            ButtonClick.Bind(normalButton, OnClickNormalButton);
+            ButtonClick.Bind(hardButton, OnClickHardButton);
+            ButtonClick.Bind(eventButton, OnClickEventButton);
+            if (snapScroll is not null)
+            {
+                snapScroll.onChangePage.RemoveAllListeners();
+                snapScroll.onChangePage.AddListener(ChangeScrollPage);
+            }
+            once = true;
         }
         cookie = GetCookie();
         ShowListView(cookie.typeId);
@@ -211,6 +226,8 @@ public sealed partial class MainQuestList : QuestPage
             StartCoroutine(Manager!.mainShare!.CoCreate(typeof(MainQuestDetailWindow), p =>
             {
                 detailWindow = p.obj as MainQuestDetailWindow;
+                // First in its layer, so the unit, summon and item details it opens draw over it.
+                detailWindow?.Transform.SetAsFirstSibling();
                 windowReady = true;
             }));
         }
@@ -233,7 +250,7 @@ public sealed partial class MainQuestList : QuestPage
         {
             bottomAnim?.Play("Layer@InRight", null);
             notQuestObject?.SetActive(true);
-            ShowSection();
+            PlayAnim("Layer@Show");
             base.Init(param);
             // The closed event leaves nothing to pick here, so the dialog's only way out is the way back;
             // it follows the diamond notice, which the one dialog would otherwise replace.
@@ -270,7 +287,7 @@ public sealed partial class MainQuestList : QuestPage
         }
         bottomAnim?.Play("Layer@InRight", null);
         notQuestObject?.SetActive(scrollList.Count == 0);
-        ShowSection();
+        PlayAnim("Layer@Show");
         AnnounceDiamonds();
         base.Init(param);
         if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus)
@@ -607,7 +624,7 @@ public sealed partial class MainQuestList : QuestPage
             Notice(AP_OVER);
             return;
         }
-        MainQuestConfirm.SetParam(cookie.typeId, quest.quest_id, cookie.typeId == QuestTypeID.ItemQuest ? cookie.itemId : 0, row.isHard);
+        MainQuestConfirm.SetParam(cookie.typeId, quest.quest_id, cookie.itemId, row.isHard);
         SupportSummonSelectCookie.Set(new SupportSummonSelectCookie(
             cookie.typeId == QuestTypeID.MainQuest ? MainQuestChapter.BG : DEFAULT_BG, SubPage.QuestConfirm, row.EnemyElement, SupportType.QUEST, FadeType.None, 0));
         Go(SubPage.SupportSummonSelect, FadeType.None);
@@ -679,6 +696,6 @@ public sealed partial class MainQuestList : QuestPage
         var row = scrollList[nodeIndex];
         var flags = row.server?.mission is { Length: 3 } mission ? mission : new bool[3];
         detailWindow?.Open(row.questMaster.quest_id, battle.battle_id, flags, Manager, Manager?.poolManager,
-            detailPopups?.UnitDetail, detailPopups?.SummonDetail, detailPopups?.ItemDetail, () => { });
+            unitDetail, summonDetail, itemDetail, () => { });
     }
 }

@@ -18,7 +18,10 @@ public static class QuestHomeTemplate
         var root = PageTemplates.PageRoot("QuestHome");
         var page = root.GameObject.AddComponent<MainQuestHome>();
         page.obj = root.GameObject;
-        UIBuild.PageAnimations(root.GameObject);
+        // The hub rests hidden off to the right while it loads and slides in once everything has come.
+        UIClips.Attach(root.GameObject,
+            UIClips.Slide("Layer@Hide", 0.2f, new Vector2(640f, 0f), new Vector2(640f, 0f), 0f, 0f),
+            UIClips.Slide("Layer@Show", 0.3f, new Vector2(640f, 0f), Vector2.Zero, 0f, 1f));
         page.anim = root.GameObject.AddComponent<AnimatorWrapper>();
 
         page.mainQuestButton = Card(root, "MainQuestButton", new Vector2(620f, 220f), new Vector2(0f, 232f), QuestArt.Card("main", 1, 620, 220), "メインストーリー", "世界を救う冒険の物語", 44f);

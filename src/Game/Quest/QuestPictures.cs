@@ -49,6 +49,12 @@ public sealed class QuestPictures
 
     public static string StageBundle(string bgId) => "image/quest/stage/" + bgId;
 
+    /// <summary>Drops the pictures already here, so that the next load asks the server for them again.</summary>
+    public void Forget(IEnumerable<string> assets)
+    {
+        foreach (var asset in assets) _loaded.Remove(asset);
+    }
+
     /// <summary>The served picture, when it has come.</summary>
     public Sprite? Get(string asset) => _loaded.GetValueOrDefault(asset);
 

@@ -42,4 +42,17 @@ public sealed class QuestEventBannerTests
         var isGrey = tint.R < 1f && tint.R == tint.G && tint.G == tint.B;
         Assert.Equal((shown, keyShown, grey), (node.limitText!.Value, node.weekKeyImage!.ActiveSelf, isGrey));
     }
+
+    [Theory]
+    [InlineData(-1, 1, "<color=#FF1D1DFF>0個</color>", false)]
+    [InlineData(0, 1, "<color=#FF1D1DFF>0個</color>", false)]
+    [InlineData(2, 2, "<color=#0AC500FF>2個</color>", true)]
+    [InlineData(3, 2, "<color=#0AC500FF>3個</color>", true)]
+    [InlineData(0, 0, "<color=#0AC500FF>0個</color>", true)]
+    public void The_key_window_is_green_and_usable_exactly_when_the_stock_covers_the_events_count(int held, int needed, string line, bool usable)
+    {
+        var stock = held < 0 ? null : new QuorKaltrix.Player.StockItemInfo { masterId = 28, stockNum = held };
+
+        Assert.Equal((line, usable), MainQuestEvent.KeyStockLine(stock, needed));
+    }
 }

@@ -32,4 +32,21 @@ public sealed class QuestRowTriesTests
         Assert.Equal(refused, dialog.IsNowOpen);
         if (refused) Assert.Equal(MainQuestList.TRY_OVER, dialog.messageText!.Value);
     }
+
+    [Fact]
+    public void A_row_that_goes_on_hands_the_list_cookies_material_to_the_confirmation_page_whatever_the_list()
+    {
+        using var scene = new MainSceneFixture();
+        MainState.userInfo.apMax = 999;
+        var page = MainQuestList.BuildPage().GetComponent<MainQuestList>()!;
+        page.mainManager = scene.Manager;
+        page.cookie = QuestListCookies.Of(MainQuestData.QuestTypeID.EventQuest, 0, 400);
+        page.cookie.itemId = 7;
+        page.scrollList.Add(MainQuestList.GetNode(new MainQuestData.Quest { questId = LimitedQuest }, false, MasterTables.Current));
+
+        page.OnClickNodeButton(0);
+
+        var confirm = MainQuestConfirm.GetCookie();
+        Assert.Equal((MainQuestData.QuestTypeID.EventQuest, LimitedQuest, 7), (confirm.typeId, confirm.questId, confirm.itemId));
+    }
 }
