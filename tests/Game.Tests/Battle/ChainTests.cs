@@ -362,9 +362,12 @@ public class ChainTests
         var (f, _, stock) = WorkedDeck(stocks: 9);
         f.Save.burstGauge = 0.98f;
         stock.Add(5);
-        Assert.True(stock.isInitFullAnim);
+        Assert.Equal((true, false), (stock.isInitFullAnim, stock.active));
         Assert.Equal(1f, f.Save.burstGauge);
+        stock.Add(5);
+        Assert.Equal((true, true), (stock.isInitFullAnim, stock.active));
         stock.SetNumberDown(3);
+        Assert.Equal((false, true), (stock.isInitFullAnim, stock.active));
         Assert.Equal(6, f.Save.kaltrixStock);
         stock.Add(5);
         Assert.Equal((7, 0.05f), (f.Save.kaltrixStock, MathF.Round(f.Save.burstGauge, 3)));
