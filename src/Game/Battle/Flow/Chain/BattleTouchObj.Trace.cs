@@ -124,6 +124,7 @@ public sealed partial class BattleTouchObj
             NotKaltrixSkill();
             return false;
         }
+        PossibleLinkRecursive(start, 0, false);
         nowKaltrixCnt = 1;
         AddKaltrixLine();
         return true;
