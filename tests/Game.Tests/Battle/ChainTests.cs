@@ -269,6 +269,29 @@ public class ChainTests
     }
 
     [Fact]
+    public void A_press_whose_trace_a_summon_refused_lets_a_later_touch_off_the_cards_pass_and_the_next_tap_still_queues()
+    {
+        var (f, touch, _) = WorkedDeck(stocks: 4);
+        f.Save.summon.entry = true;
+        touch.Frame(true, true, 0, 1f / 30f);
+        touch.Frame(false, false, -1, 1f / 30f);
+
+        var offTheCards = Record.Exception(() =>
+        {
+            touch.Frame(true, true, -1, 1f / 30f);
+            touch.Frame(false, false, -1, 1f / 30f);
+        });
+        Assert.Null(offTheCards);
+        Assert.False(touch._press);
+
+        var unit = f.Manager.unitCharaObjArray[3];
+        unit.chara.skill.gaugeTime = 100f;
+        touch.Frame(true, true, 3, 1f / 30f);
+        touch.Frame(false, false, 3, 1f / 30f);
+        Assert.Contains(f.Manager.battle.skillObjList, o => o.selfCharaObj == unit);
+    }
+
+    [Fact]
     public void A_new_stock_during_a_trace_clears_the_drawn_chain_and_the_next_card_cancels_the_trace()
     {
         var (f, touch, stock) = WorkedDeck(stocks: 2);
@@ -339,9 +362,12 @@ public class ChainTests
         var (f, _, stock) = WorkedDeck(stocks: 9);
         f.Save.burstGauge = 0.98f;
         stock.Add(5);
-        Assert.True(stock.isInitFullAnim);
+        Assert.Equal((true, false), (stock.isInitFullAnim, stock.active));
         Assert.Equal(1f, f.Save.burstGauge);
+        stock.Add(5);
+        Assert.Equal((true, true), (stock.isInitFullAnim, stock.active));
         stock.SetNumberDown(3);
+        Assert.Equal((false, true), (stock.isInitFullAnim, stock.active));
         Assert.Equal(6, f.Save.kaltrixStock);
         stock.Add(5);
         Assert.Equal((7, 0.05f), (f.Save.kaltrixStock, MathF.Round(f.Save.burstGauge, 3)));

@@ -79,6 +79,7 @@ public sealed class BattleDefeated
         var window = battleContinueWindow2;
         if (window is null) return;
         ContinueWindowActive();
+        if (window.menu?.battleMenuWindow2 is { IsOpen: true } menuWindow) menuWindow.CloseWindow();
         window.ClosePostingWindow();
         _scene?.touch?.Clear();
         // A single-player quest always offers the ordinary continue, whatever co-op flags it may hold.

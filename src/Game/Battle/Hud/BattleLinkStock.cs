@@ -76,11 +76,10 @@ public sealed class BattleLinkStock : Component
         var save = hud.manager.saveQB;
         var stock = hud.manager.chainStock;
         var stocks = Math.Clamp(save.kaltrixStock, 0, MaxStock);
-        ShowActive(stock?.active ?? true);
+        ShowActive(stock?.lit ?? true);
         if (stocks != _shownStocks) ShowStocks(stocks);
-        var full = stock?.isInitFullAnim ?? false;
-        gaugeFullAnim?.SetActive(full && _shownActive == true);
-        gaugeMoveAnim?.SetActive(!full && _shownActive == true);
+        gaugeFullAnim?.SetActive(stock?.isInitFullAnim ?? false);
+        gaugeMoveAnim?.SetActive(stock?.active ?? true);
         ChaseGauge(save.burstGauge);
     }
 

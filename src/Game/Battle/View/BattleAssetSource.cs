@@ -73,6 +73,19 @@ public sealed class BattleAssetSource(DataLoader? loader, CoUtils? utils)
         onSky(sky, sky is not null);
     }
 
+    /// <summary>An object built into the application, through the hub's routines when there are any, else read directly.</summary>
+    public IEnumerator CoResourcesLoad(string assetPath, CoUtils.OnResourcesLoad onLoad)
+    {
+        if (utils is not null)
+        {
+            yield return utils.CoResourcesLoad(assetPath, onLoad);
+            yield break;
+        }
+        var request = Resources.LoadAsync(assetPath);
+        yield return new Engine.WaitUntil(() => request.IsDone);
+        onLoad(request.Asset);
+    }
+
     public void Unload(string bundleName) => loader?.UnLoadRequest(bundleName, false);
 
     /// <summary>One asset per id under a path, in order; ids of 0 are skipped.</summary>

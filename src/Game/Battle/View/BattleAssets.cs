@@ -29,7 +29,9 @@ public sealed class BattleAssets : Component
     public const string AuraRoot = "effect/battle/boss_effect_aura_0";
     public const string ReadyEffectNormal = "eff_b02_01";
     public const string ReadyEffectUnion = "eff_b02_02";
+    public const string MapParentName = "MapParent";
     public const string LightAsset = "MapDirectionalLight";
+    public const string LightsObject = "Lights";
     public const string EffectObjectAsset = "_EffectObject";
     public const string SkyAsset = "skybox";
     public const string BurstHitAsset = "ef_effect_linkaura_00";
@@ -87,9 +89,28 @@ public sealed class BattleAssets : Component
 
     public BattleCharaArt ArtOf(BattleCharaObj chara) => chara.IsUnit ? unitArt[chara.selfIndex] : monsterArt[chara.selfIndex];
 
+    /// <summary>Where the application keeps its two ready effects; the effect's name follows.</summary>
+    public const string ReadyEffectResourcePath = "Prefab/Battle/eff_b02_01/Effect_object/";
+
     /// <summary>The ready effects are built into the application: a glow under a "scall_root" that sets its size.</summary>
     public static GameObject BuildReadyEffect(string name) =>
         BattleEffectRecipe.Aura(name, name == ReadyEffectUnion ? new Color(1f, 0.3f, 0.5f) : new Color(1f, 0.55f, 0.25f), "scall_root").Build();
+
+    protected override void Awake() => RegisterReadyEffects();
+
+    /// <summary>Registers the two ready effects among the application's resources, once.</summary>
+    public static void RegisterReadyEffects()
+    {
+        foreach (var name in (string[])[ReadyEffectNormal, ReadyEffectUnion])
+        {
+            var path = ReadyEffectResourcePath + name;
+            if (Resources.Load(path) is not null) continue;
+            Resources.Register(path, () => BuildReadyEffect(name));
+            // Every wave copies it again; an unload of unused assets in the same frame must not take it away under the copy.
+            Resources.KeepBuilt(path);
+        }
+    }
+
 
     private QuestBattleData? Battle =>
         manager is not null && MasterTables.Current?.GetQuestBattleDataTable().TryGetValue(manager.saveQB.battleId, out var battle) == true ? battle : null;
@@ -98,7 +119,7 @@ public sealed class BattleAssets : Component
     public int BgmPreLoad()
     {
         var battle = Battle;
-        waveMax = battle?.wave.Count ?? 0;
+        waveMax = battle?.GetWaveCount() ?? 0;
         var waves = manager is null ? [] : Utils.GetWaveData(manager.saveQB.battleId);
         for (var w = 0; w < waveMax && w < waves.Count; w++)
         {
@@ -132,11 +153,8 @@ public sealed class BattleAssets : Component
             if (map.loadObj is not null) source.Unload(mapBundle);
             AssetBundle? loaded = null;
             yield return source.CoLoadBundle(mapBundle, true, b => loaded = b);
-            if (loaded is null || loaded.LoadAsset(s) is not ITexture backdrop)
-            {
-                _mapIdx = -1;
-                yield break;
-            }
+            var backdrop = loaded?.LoadAsset(s) as ITexture;
+            // The sky is asked for whether or not the map arrived; a failed map is only acted on after it.
             AssetBundle? sky = null;
             yield return source.CoLoadBundle(skyBundle, true, b => sky = b);
             if (sky?.LoadAsset(SkyAsset) is TextAsset skyText && ReadSky(skyText.Text) is { } skybox)
@@ -145,6 +163,11 @@ public sealed class BattleAssets : Component
                 var settings = RenderSettings.Current;
                 settings.Skybox = skybox;
                 settings.AmbientLight = Color.Lerp(skybox.Top, skybox.Horizon, 0.5f);
+            }
+            if (loaded is null || backdrop is null)
+            {
+                _mapIdx = -1;
+                yield break;
             }
             PlaceMap(loaded, backdrop);
         }
@@ -161,10 +184,15 @@ public sealed class BattleAssets : Component
         if (field?.map is { } billboard)
         {
             billboard.Texture = backdrop;
-            billboard.GameObject.Name = "MapParent";
+            billboard.GameObject.Name = MapParentName;
+        }
+        else
+        {
+            Debug.LogError("The 3-D map holds no object named \"" + MapParentName + "\".");
         }
         map.shadowColor = Color.Black;
         if (bundle.LoadAsset(LightAsset) is TextAsset light && ReadColor(light.Text) is { } shadow) map.shadowColor = shadow;
+        GameObject.Find(LightsObject)?.SetActive(false);
         if (bundle.LoadAsset(EffectObjectAsset) is TextAsset effect && BattleEffectRecipe.Parse(effect.Text) is { } recipe && map.root is { } root)
         {
             var obj = recipe.Build();
@@ -250,9 +278,9 @@ public sealed class BattleAssets : Component
                 var union = manager.IsUnionOrRaid;
                 var name = union ? ReadyEffectUnion : ReadyEffectNormal;
                 var scale = union ? 0.3f : 0.2f;
-                if (field?.monsterModels[i] is not { } model) continue;
-                var copy = BuildReadyEffect(name);
-                copy.Transform.SetParent(model.root.Transform, worldPositionStays: false);
+                GameObject? template = null;
+                yield return source.CoResourcesLoad(ReadyEffectResourcePath + name, obj => template = obj as GameObject);
+                if (field?.monsterModels[i] is not { } model || Xol.Utils.Clone(template, model.boxCollider.GameObject) is not { } copy) continue;
                 if (copy.Transform.Find("scall_root") is { } root) root.LocalScale = new Vector3(scale);
                 var fade = copy.GetComponent<Xol.ParticleFade>() ?? copy.AddComponent<Xol.ParticleFade>();
                 copy.SetActive(false);

@@ -59,6 +59,21 @@ public sealed class BattleAssetLoadingTests
     }
 
     [Fact]
+    public void A_map_whose_bundle_is_missing_still_gets_its_sky_before_it_is_marked_failed()
+    {
+        var (world, assets) = Loading(MapBundles[1]);
+        using var _ = world;
+        RenderSettings.Current.Skybox = null;
+        var done = false;
+        assets.StartCoroutine(Run(assets.CoLoadAssetMap(1), () => done = true));
+        world.Host.RunUntil(() => done, 600);
+
+        Assert.Equal(-1, assets._mapIdx);
+        Assert.Equal(BattleFieldArt.SkyOf(1).Top, RenderSettings.Current.Skybox!.Top);
+        Assert.Same(RenderSettings.Current.Skybox, assets.map.mapMaterial);
+    }
+
+    [Fact]
     public void Music_is_the_battles_normal_key_before_a_later_boss_wave_whose_music_is_preloaded()
     {
         var (world, assets) = Loading();
@@ -133,6 +148,8 @@ public sealed class BattleAssetLoadingTests
         var ready = assets.monsterArt[0].readyEffect!;
         Assert.False(ready.GameObject.ActiveSelf);
         Assert.Equal(0.2f, ready.Transform.Find("scall_root")!.LocalScale.X, 0.001f);
+        Assert.NotNull(Resources.Load("Prefab/Battle/eff_b02_01/Effect_object/eff_b02_01"));
+        Assert.Same(world.Field.monsterModels[0]!.boxCollider.Transform, ready.Transform.Parent);
 
         monster.readyEffect = true;
         world.Host.RunFrames(1);

@@ -15,7 +15,7 @@ public sealed class BattleLinkStockTests
     {
         var f = new BattleHudFixture(start: false);
         f.Manager.gamePause = true;
-        var rules = new BattleChainStock(f.Manager, new BattleTouchObj(f.Manager)) { active = true };
+        var rules = new BattleChainStock(f.Manager, new BattleTouchObj(f.Manager)) { active = true, lit = true };
         f.Manager.chainStock = rules;
         return (f, f.Hud.footer!.linkstock!, rules);
     }
@@ -62,22 +62,33 @@ public sealed class BattleLinkStockTests
     }
 
     [Fact]
-    public void At_nine_stocks_the_full_look_replaces_the_filling_gauge_and_an_inactive_stock_greys_its_frame()
+    public void At_nine_stocks_the_full_look_replaces_the_filling_gauge_until_the_next_addition_and_an_inactive_stock_greys_its_frame()
     {
         var (f, stock, rules) = Stock();
         using var _f = f;
-        rules.isInitFullAnim = true;
+        rules.isKaltrixPossibleInit = true;
+        f.Manager.saveQB.isKaltrixPossible = true;
+        f.Manager.saveQB.kaltrixStock = 9;
+        f.Manager.saveQB.burstGauge = 0.98f;
+        rules.Add(5);
         f.Host.RunFrames(1);
         Assert.Equal((true, false), (stock.gaugeFullAnim!.ActiveSelf, stock.gaugeMoveAnim!.ActiveSelf));
 
+        // The next addition shows the filling gauge again; the full look stays on until a stock is spent.
+        rules.Add(5);
+        f.Host.RunFrames(1);
+        Assert.Equal((true, true), (stock.gaugeFullAnim.ActiveSelf, stock.gaugeMoveAnim.ActiveSelf));
+
         rules.isInitFullAnim = false;
         rules.active = false;
+        rules.lit = false;
         f.Host.RunFrames(1);
         Assert.Equal((false, false), (stock.gaugeFullAnim.ActiveSelf, stock.gaugeMoveAnim.ActiveSelf));
         Assert.Equal((false, false), (stock.numberImage!.Enabled, stock.gauge!.Enabled));
         Assert.Equal(BattleLinkStock.InactiveTint, stock.frontImage!.Color);
 
         rules.active = true;
+        rules.lit = true;
         f.Host.RunFrames(1);
         Assert.Equal((true, true, QuorKaltrix.Engine.Color.White), (stock.gaugeMoveAnim.ActiveSelf, stock.numberImage.Enabled, stock.frontImage.Color));
     }

@@ -6,7 +6,7 @@ using QuorKaltrix.Tests.Core;
 
 namespace QuorKaltrix.Tests.Battle.Hud;
 
-/// <summary>The battle menu's retire page: its texts by battle kind, and when its retire hands the battle over.</summary>
+/// <summary>The battle menu's retire page: its texts by battle kind, and when its retire hands the battle over; a defeat closes the menu.</summary>
 [Collection(EngineCollection.Name)]
 public sealed class RetireWindowTests
 {
@@ -42,6 +42,27 @@ public sealed class RetireWindowTests
             world.Dispose();
             throw;
         }
+    }
+
+    [Fact]
+    public void A_defeat_opening_over_a_co_op_battles_open_menu_closes_it()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        world.Host.RunFrames(45);
+        var menu = world.Hud.menu!;
+        menu.Open();
+        world.Host.RunFrames(15);
+        Assert.True(menu.battleMenuWindow2!.IsOpen);
+        var root = new QuorKaltrix.Engine.GameObject("Root", typeof(RectTransform));
+        root.AddComponent<Canvas>();
+        var defeated = QuorKaltrix.Battle.BattleDefeated.Build((RectTransform)root.Transform, null);
+        defeated.isUnionBattle = true;
+        defeated.battleContinueWindow2!.menu = menu;
+
+        defeated.Open(_ => { });
+        world.Host.RunFrames(15);
+
+        Assert.False(menu.battleMenuWindow2.IsOpen);
     }
 
     [Theory]

@@ -19,8 +19,14 @@ public sealed class BattleChainStock(BattleManager manager, BattleTouchObj touch
     /// <summary>Whether any chain was possible when the deck was prepared; when not, the stock stays off for the scene.</summary>
     public bool isKaltrixPossibleInit;
 
-    /// <summary>The filling gauge is shown (the stock is on).</summary>
+    /// <summary>
+    /// The filling gauge is shown (the stock is on). The full look hides it; the next addition shows it again beside
+    /// the full look, which only a spent stock or the stock going off takes away.
+    /// </summary>
     public bool active;
+
+    /// <summary>The count and gauge pictures are on and the frame white; off, with the frame grey, once the stock goes off.</summary>
+    public bool lit;
 
     /// <summary>Stocks are being spent; additions are ignored meanwhile.</summary>
     public bool isGemAnim;
@@ -50,6 +56,9 @@ public sealed class BattleChainStock(BattleManager manager, BattleTouchObj touch
     /// <summary>Once per scene, after the deck is prepared: the start state from the recomputed chains.</summary>
     public void Init()
     {
+        active = true;
+        lit = true;
+        isInitFullAnim = false;
         touch.SetLink();
         isKaltrixPossibleInit = save.isKaltrixPossible;
         if (isKaltrixPossibleInit) Active();
@@ -142,10 +151,15 @@ public sealed class BattleChainStock(BattleManager manager, BattleTouchObj touch
     public void SetJewlGem(int index, bool on)
     {
         if (on) LinkStockSE();
-        else isInitFullAnim = false;
+        else if (isInitFullAnim) GaugeFullAnim(false);
     }
 
-    public void GaugeFullAnim(bool on) => isInitFullAnim = on;
+    /// <summary>The full look on in place of the filling gauge, or off with the filling gauge back.</summary>
+    public void GaugeFullAnim(bool on)
+    {
+        isInitFullAnim = on;
+        active = !on;
+    }
 
     /// <summary>The stock sound, at most once a second however many stocks arrive.</summary>
     public void LinkStockSE()
@@ -165,12 +179,22 @@ public sealed class BattleChainStock(BattleManager manager, BattleTouchObj touch
         waitLinkStockSE = 0f;
     }
 
-    private void Active() => active = true;
+    /// <summary>The filling gauge shown with the count and gauge pictures and a white frame; nothing while it shows already.</summary>
+    private void Active()
+    {
+        if (active) return;
+        active = true;
+        lit = true;
+    }
 
     /// <summary>The stock off: no chain is possible, so the held stocks are forfeited (the gauge stays).</summary>
     private void NotActive()
     {
-        active = false;
+        if (active)
+        {
+            active = false;
+            lit = false;
+        }
         isInitFullAnim = false;
         save.kaltrixStock = 0;
     }

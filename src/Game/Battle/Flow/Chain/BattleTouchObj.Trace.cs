@@ -38,7 +38,8 @@ public sealed partial class BattleTouchObj
         if (_press0)
         {
             _pressTime += deltaTime;
-            if ((_pressTime > PRESS_TIME || _charaObj!.chara.skill.gaugeTime < 100f) && !_press)
+            // A press kept timed by a refused trace outlives its finger; a later touch-down off the cards leaves it with no unit.
+            if ((_pressTime > PRESS_TIME || _charaObj?.chara.skill.gaugeTime < 100f) && !_press)
             {
                 if (LinkStart())
                 {
@@ -123,6 +124,7 @@ public sealed partial class BattleTouchObj
             NotKaltrixSkill();
             return false;
         }
+        PossibleLinkRecursive(start, 0, false);
         nowKaltrixCnt = 1;
         AddKaltrixLine();
         return true;

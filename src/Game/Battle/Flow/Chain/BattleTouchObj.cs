@@ -129,7 +129,7 @@ public sealed partial class BattleTouchObj(BattleManager manager)
         ClearParam();
         if (!CheckUnitKaltrixSkill(unit)) return false;
         _tmpCharaIndex[0] = position;
-        return PossibleLinkRecursive(position, 0);
+        return PossibleLinkRecursive(position, 0, true);
     }
 
     /// <summary>Reads the unit's Kaltrix skill into the trace state; false when it has none or its chain is shorter than two.</summary>
@@ -140,18 +140,22 @@ public sealed partial class BattleTouchObj(BattleManager manager)
         return true;
     }
 
-    /// <summary>Depth first: a chain of distinct, living, successively adjacent units from <paramref name="cur"/> (slot k) filling every later slot.</summary>
-    private bool PossibleLinkRecursive(int cur, int k)
+    /// <summary>
+    /// Depth first from <paramref name="cur"/> (slot k) into the scratch chain. With <paramref name="isInitCheck"/> it
+    /// answers whether distinct, living, successively adjacent units fill every later slot; without, it always answers
+    /// true, as a trace's start needs no complete chain.
+    /// </summary>
+    private bool PossibleLinkRecursive(int cur, int k, bool isInitCheck)
     {
         for (var t = 0; t < KaltrixDeck.Size; t++)
         {
-            if (t == cur || !Units[t].IsAlive() || Array.IndexOf(_tmpCharaIndex, t) >= 0 || !KaltrixDeck.IsAdjacent(cur, t)) continue;
+            if (cur == -1 || t == cur || !Units[t].IsAlive() || Array.IndexOf(_tmpCharaIndex, t) >= 0 || !KaltrixDeck.IsAdjacent(cur, t)) continue;
             if (!CompareElementJob(k + 1, t)) continue;
             _tmpCharaIndex[k + 1] = t;
-            if (kaltrixNumber == k + 2 || PossibleLinkRecursive(t, k + 1)) return true;
+            if (kaltrixNumber == k + 2 || PossibleLinkRecursive(t, k + 1, isInitCheck)) return true;
             _tmpCharaIndex[k + 1] = -1;
         }
-        return false;
+        return !isInitCheck;
     }
 
     /// <summary>Cancels any trace and resets all trace state.</summary>
