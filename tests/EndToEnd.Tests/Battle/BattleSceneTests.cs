@@ -62,6 +62,23 @@ public sealed class BattleSceneTests(QuestServerFixture fixture) : IClassFixture
     }
 
     [Fact]
+    public void A_battle_opened_without_a_quest_fights_the_fixed_test_party_and_tells_the_server_nothing()
+    {
+        using var world = new BattleWorld(fixture);
+        world.OpenBattle();
+
+        world.Hub.RunUntil(() => world.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true } || world.Loads.Contains(SceneNames.Title));
+
+        var save = world.Share.saveQB;
+        Assert.DoesNotContain(SceneNames.Title, world.Loads);
+        Assert.Equal(2, save.questId);
+        Assert.Equal([46, 26, 31, 54, 18, 6], save.unitCharaArray.chara.Select(c => c.masterId));
+        Assert.Equal([5, 27], save.summon.masterIdArray);
+        Assert.False(save.isBattleContinue);
+        Assert.Null(world.ServerSession());
+    }
+
+    [Fact]
     public void The_chapter_one_boss_quest_opens_to_its_normal_music_and_its_boss_wave_switches_to_the_boss_music()
     {
         // "森の主" fights battle 1005: normal music "Battle01", boss music "Boss01", the boss in its third wave.

@@ -46,6 +46,22 @@ public sealed class TutorialBattleTests(QuestServerFixture fixture) : IClassFixt
     }
 
     [Fact]
+    public void The_second_tutorial_battle_fights_with_the_summons_its_quest_start_handed_over()
+    {
+        using var world = new BattleWorld(fixture);
+        world.Hub.ServerExecute("UPDATE users SET tutorial_id = 170 WHERE user_id = @id", ("@id", world.Hub.UserId));
+        world.Share.param.tutorialId = 170;
+        world.Share.param.mainToGame.userSummon = new Player.StockSummonInfo { masterId = 31, arousal = 1 };
+        world.Share.param.mainToGame.friendSummon = new Player.StockSummonInfo { masterId = 33 };
+        world.OpenBattle();
+        world.Hub.RunUntil(() => GameObject.FindObjectOfType<BattleTutorial2>() is { phase: >= 0 });
+
+        var summon = GameObject.FindObjectOfType<BattleTutorial2>()!.manager!.saveQB.summon;
+        Assert.Equal([31, 33], summon.masterIdArray);
+        Assert.Equal([1, 0], summon.arousalArray);
+    }
+
+    [Fact]
     public void The_second_tutorial_battle_on_quest_2_explains_the_chain_then_a_chain_traced_on_the_deck_wins_it()
     {
         using var world = new BattleWorld(fixture);

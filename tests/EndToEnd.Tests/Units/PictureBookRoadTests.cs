@@ -56,7 +56,7 @@ public sealed class PictureBookRoadTests(ResultRoadFixture fixture) : IClassFixt
         var entry = book.scrollPictureBook!.listUnitPictureBook.Single(e => e.masterId == NewUnit);
         Assert.True(entry.flagRelease);
         Assert.Equal(releasedBefore + 1, book.scrollPictureBook.cntReleaseUnit);
-        Assert.Equal(25, book.scrollPictureBook.ShownCount);
-        Assert.Equal($"{book.scrollPictureBook.cntReleaseUnit} / 25", book.stockCountObject!.countText!.Value);
+        Assert.Equal(29, book.scrollPictureBook.ShownCount);
+        Assert.Equal($"{book.scrollPictureBook.cntReleaseUnit} / 29", book.stockCountObject!.countText!.Value);
     }
 }

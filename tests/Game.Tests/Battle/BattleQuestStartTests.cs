@@ -144,7 +144,6 @@ public sealed class BattleQuestStartTests : IDisposable
 
     public static TheoryData<string> ErrorExits =>
     [
-        "empty deck and nothing to continue",
         "unknown quest",
         "unknown unit in the hand-over deck",
         "unknown unit in the save taken up",
@@ -181,9 +180,6 @@ public sealed class BattleQuestStartTests : IDisposable
         Action? whileWaiting = null;
         switch (failure)
         {
-            case "empty deck and nothing to continue":
-                // The fixed test party fields units these tables do not hold.
-                break;
             case "unknown quest":
                 HandOverQuest(questId: 77777);
                 break;
@@ -227,7 +223,7 @@ public sealed class BattleQuestStartTests : IDisposable
         Assert.False(_save.resumeReq || _save.initOnce || _save.isBattleContinue);
         Assert.Equal(0, _toGame.questId);
         Assert.True(_channel.Sent.Count <= 1);
-        if (failure is "empty deck and nothing to continue" or "unknown quest" or "unknown unit in the hand-over deck" or "unknown unit in the save taken up")
+        if (failure is "unknown quest" or "unknown unit in the hand-over deck" or "unknown unit in the save taken up")
         {
             Assert.Empty(_channel.Sent);
         }
@@ -245,6 +241,19 @@ public sealed class BattleQuestStartTests : IDisposable
         Assert.Equal([46, 26, 31, 54, 18, 6], toGame.userUnitArray.Select(u => u.masterId));
         Assert.Equal([10000L, 0, 0, 0, 0, 0], toGame.userUnitArray.Select(u => u.exp));
         Assert.Equal((5, 27), (toGame.userSummon.masterId, toGame.friendSummon.masterId));
+    }
+
+    [Fact]
+    public void An_empty_deck_with_nothing_to_continue_fights_the_test_party_without_an_acknowledgement()
+    {
+        var outcome = Run(() => _channel.Pending!(new ReceiveQuestBattle()));
+
+        Assert.Equal(BattleQuestStart.Outcome.Fight, outcome);
+        Assert.Empty(_reports);
+        Assert.Empty(_channel.Sent);
+        Assert.Equal((2, 1002), (_save.questId, _save.battleId));
+        Assert.True(_save.initOnce);
+        Assert.False(_save.isBattleContinue);
     }
 
     [Fact]

@@ -419,12 +419,14 @@ public class HeadlessWaveTests
         var units = manager.unitCharaObjArray;
         units[0].chara.hp = units[0].chara.hpMax / 10;
         units[1].chara.hp = units[1].chara.hpMax / 10 + 1;
+        // A fallen unit is at a tenth or less as well: revived by a continue, it has no pinch voice left.
+        units[2].chara.hp = 0;
         manager.monsterCharaObjArray[0].chara.skill.play = true;
 
         manager.StartCoroutine(runner.CoResumeWave());
         manager.Step();
 
-        Assert.Equal((true, false), (units[0].isDying, units[1].isDying));
+        Assert.Equal((true, false, true), (units[0].isDying, units[1].isDying, units[2].isDying));
         Assert.False(manager.monsterCharaObjArray[0].chara.skill.play);
     }
 

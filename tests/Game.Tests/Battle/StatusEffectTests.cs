@@ -332,7 +332,8 @@ public class StatusEffectTests
         var action = f.Manager.unionAction;
         action.isCountDown = true;
         action.damagePoint = 40;
-        BattleStatus.UnionStatusClear(boss, partyAllDead);
+        f.Manager.coopRules.partyAllDead = partyAllDead;
+        BattleStatus.UnionStatusClear(f.Manager, boss);
         Assert.Equal(!partyAllDead, boss.chara.status.buffStatusArray.StatusCheck((int)SkillParam.StatusType.DEBUFF_ATTACK) != -1);
         Assert.Equal(!partyAllDead, action.isCountDown);
         Assert.Equal(partyAllDead ? 0 : 40, action.damagePoint);

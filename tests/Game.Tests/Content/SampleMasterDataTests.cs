@@ -472,6 +472,19 @@ public class SampleMasterDataTests
     [InlineData("QuestListData", "9999")]
     public void Tutorial_records_exist(string record, string key) => Assert.True(Keys(record).Contains(key), $"{SheetSchema.Table(record).File}: no row {key}, which the tutorial uses");
 
+    [Theory]
+    [InlineData("UnitListData", "46")]
+    [InlineData("UnitListData", "26")]
+    [InlineData("UnitListData", "31")]
+    [InlineData("UnitListData", "54")]
+    [InlineData("UnitListData", "18")]
+    [InlineData("UnitListData", "6")]
+    [InlineData("SummonListData", "5")]
+    [InlineData("SummonListData", "27")]
+    [InlineData("QuestListData", "2")]
+    public void Developer_battle_records_exist(string record, string key) =>
+        Assert.True(Keys(record).Contains(key), $"{SheetSchema.Table(record).File}: no row {key}, which the battle opened without a quest fields");
+
     [Fact]
     public void Tutorial_starter_kit_fits_together()
     {

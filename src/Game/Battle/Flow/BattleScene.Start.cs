@@ -51,7 +51,7 @@ public sealed partial class BattleScene
         var tutorial = isTutorial || isTutorial2;
         if (tutorial)
         {
-            FillTutorial(_userUnitArray, summons);
+            FillTutorial(_userUnitArray, summons, toGame);
             unitsResumed = false;
         }
         else
@@ -180,8 +180,11 @@ public sealed partial class BattleScene
         return deck;
     }
 
-    /// <summary>The tutorial's fixed parties and quest: the first has one unit in slot 1 and its own summon.</summary>
-    private void FillTutorial(UserUnit[] deck, (int, int)[] summons)
+    /// <summary>
+    /// The tutorial's fixed parties and quest: the first has one unit in slot 1 and its own summon; the second
+    /// fights with the summons its quest start handed over (the support it borrowed).
+    /// </summary>
+    private void FillTutorial(UserUnit[] deck, (int, int)[] summons, MainToGame toGame)
     {
         var questId = isTutorial ? TutorialQuestId : Tutorial2QuestId;
         if (isTutorial)
@@ -195,6 +198,8 @@ public sealed partial class BattleScene
             deck[0].weaponMasterId = 19;
             deck[1].masterId = 9;
             deck[4].masterId = 6;
+            summons[0] = (toGame.userSummon.masterId, toGame.userSummon.arousal);
+            summons[1] = (toGame.friendSummon.masterId, toGame.friendSummon.arousal);
         }
         var quest = MasterTables.Current.GetQuestListDataTable().GetValueOrDefault(questId);
         save.questId = questId;

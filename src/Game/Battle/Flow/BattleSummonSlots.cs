@@ -188,6 +188,11 @@ public sealed partial class BattleSummonSlots(BattleManager manager) : IBattleSu
 
     public void GaugeMaxEffect(int k) => lights.fullPops[k]++;
 
+    /// <summary>A developer's trace line of the summon slots; a player's build writes nothing.</summary>
+    public void TestLog(string text)
+    {
+    }
+
     /// <summary>Shows or hides a slot's flame; only union battles have flames.</summary>
     public void BurstFire(int k, bool on)
     {

@@ -10,12 +10,9 @@ namespace QuorKaltrix.Battle;
 /// </summary>
 public static class BattleCoopResume
 {
-    /// <summary>Absences of this many seconds or more cost no attacks, only status time.</summary>
-    public const float UNION_RESUME_LIMIT = 30f;
-
     /// <summary>The boss's attacks each unit takes for an absence of <paramref name="away"/> seconds against a boss acting every <paramref name="bossActionTime"/> seconds.</summary>
     public static int MissedAttacks(float away, float bossActionTime) =>
-        away > 0f && away < UNION_RESUME_LIMIT && bossActionTime > 0f ? (int)(away / bossActionTime) : 0;
+        away > 0f && away < Battle.UNION_RESUME_LIMIT && bossActionTime > 0f ? (int)(away / bossActionTime) : 0;
 
     /// <summary>
     /// A co-op battle fills its two summon slots from the hand-over record again on every start, a resume

@@ -22,7 +22,7 @@ public sealed class BattleCoopRules(BattleManager manager)
             {
                 BattleStatus.UnionRecieveStatus(boss, status.type, status.skillId, status.percent, status.time);
             }
-            if (update.boss.damageOverTimeList.Count == 0) BattleStatus.UnionStatusClear(boss, partyAllDead);
+            if (update.boss.damageOverTimeList.Count == 0) BattleStatus.UnionStatusClear(manager, boss);
             foreach (var dot in update.boss.damageOverTimeList)
             {
                 BattleStatus.UnionRecieveContinueDamage(boss, dot.type, dot.skillId, dot.intervalTime, dot.time, dot.damagePercent);

@@ -66,6 +66,9 @@ public sealed class BattleManager
     public bool isTutorial;
     public bool isTutorial2;
 
+    /// <summary>Kept with the scene's flags for the data loader; the battle itself never reads it.</summary>
+    public bool dataloder;
+
     /// <summary>The first tutorial battle's script; none keeps its phase at -1.</summary>
     public IBattleTutorial? tutorial;
 

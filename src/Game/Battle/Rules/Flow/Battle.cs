@@ -33,6 +33,9 @@ public sealed partial class Battle(BattleManager manager)
     public bool mainLoop;
     public bool _win;
     public bool _end;
+
+    /// <summary>Seconds of co-op absence a battle taken up again catches up on with the boss's missed attacks; a longer one costs only status time.</summary>
+    public const int UNION_RESUME_LIMIT = 30;
     private WaitWhile? _dropsLanding;
     private WaitWhile? _effectsEnded;
     private WaitWhile? _menuPaused;

@@ -168,8 +168,8 @@ public sealed class BattleWave(BattleManager manager)
         {
             unit.StartWaveUnit(true);
             unit.Resume();
-            // A unit taken up at a tenth of its HP or less keeps the low-HP look, and its dying voice is not heard again.
-            if (unit.IsAlive() && unit.chara.hp <= (int)(unit.chara.hpMax * 0.1f)) unit.isDying = true;
+            // A unit taken up at a tenth of its HP or less, a fallen one too, keeps the low-HP look, and its dying voice is not heard again.
+            if (unit.chara.hp <= (int)(unit.chara.hpMax * 0.1f)) unit.isDying = true;
         }
         manager.chainStock?.CheckKaltrix();
         manager.view.WaveArt();

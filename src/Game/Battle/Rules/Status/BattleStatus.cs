@@ -689,9 +689,9 @@ public sealed partial class BattleStatus(BattleManager manager)
     }
 
     /// <summary>While the player's party lies dead every status of the boss ends, its special action's display is cleared and its berserk ends.</summary>
-    public static void UnionStatusClear(BattleCharaObj boss, bool partyAllDead)
+    public static void UnionStatusClear(BattleManager manager, BattleCharaObj boss)
     {
-        if (!partyAllDead) return;
+        if (!manager.coopRules.partyAllDead) return;
         var entries = boss.chara.status.buffStatusArray;
         for (var i = 0; i < entries.length; i++)
         {
@@ -699,7 +699,7 @@ public sealed partial class BattleStatus(BattleManager manager)
             if (entry.statusType != 0) EndEntry(boss, entry);
             entry.Clear2();
         }
-        boss.manager.unionAction.Clear();
+        manager.unionAction.Clear();
         boss.BossBerserkClear();
     }
 }

@@ -155,6 +155,19 @@ public static partial class BattleUtils
 
     public static bool CheckServerTimeDifference(float local, float server, float tolerance) => Math.Abs(local - server) > tolerance;
 
+    /// <summary>A time in the battle's own clock; the battle keeps its times as the server sends them.</summary>
+    public static float GetCurrentTimeDifferenceUnix(float time) => time;
+
+    /// <summary>A message meant for the developer's editor log; a player's build writes nothing.</summary>
+    public static void EditorErrorLog(string text)
+    {
+    }
+
+    /// <summary>A developer's trace line of three parts; a player's build writes nothing.</summary>
+    public static void TestLog(string a, string b, string c)
+    {
+    }
+
     /// <summary>The id of the first summon in table order with that model; -1 when none.</summary>
     public static int GetSummonIdFromModelId(BattleManager manager, int modelId)
     {
