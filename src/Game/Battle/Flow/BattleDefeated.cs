@@ -79,7 +79,7 @@ public sealed class BattleDefeated
         var window = battleContinueWindow2;
         if (window is null) return;
         ContinueWindowActive();
-        window.ClosePostingWindow();
+        window.postingConfirmWindow?.CloseWindow();
         _scene?.touch?.Clear();
         // A single-player quest always offers the ordinary continue, whatever co-op flags it may hold.
         if (!isUnionBattle && !isRaidBattle)
