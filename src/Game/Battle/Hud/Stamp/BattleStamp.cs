@@ -163,7 +163,7 @@ public sealed class BattleStamp : Component
     {
         if (!isInitStamp) return;
         StampWindowHide(true);
-        isDrawWait = false;
+        Picker?.Clear();
         stampBallon?.Clear();
     }
 

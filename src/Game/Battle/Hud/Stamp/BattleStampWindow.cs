@@ -138,6 +138,13 @@ public sealed class BattleStampWindow : Component
         if (!isActive) stamp?.ShowCheerButton();
     }
 
+    /// <summary>The battle restarts after a continue: the picker counts as closed and the own balloon's interval as over.</summary>
+    public void Clear()
+    {
+        isOpen = false;
+        if (stamp is not null) stamp.isDrawWait = false;
+    }
+
     /// <summary>Dismissed without a stamp (the backdrop's tap): the callback hears none and the picker closes.</summary>
     public void OnClickOther()
     {
