@@ -162,14 +162,14 @@ public sealed class BattleWorld : IDisposable
     public bool PanelShown(string panel)
     {
         if (Scene?.defeated?.battleContinueWindow2 is not { } window) return false;
-        var frame = panel switch
+        var root = panel switch
         {
-            "ContinuePanel" => window.continuePanel,
-            "DiamondConfirmWindow" => window.diamondPanel,
-            "GiveUpWindow" => window.giveUpPanel,
-            _ => window.postingPanel,
+            "ContinuePanel" => window.continuePanel?.Root,
+            "DiamondConfirmWindow" => window.diamondPanel?.Root,
+            "GiveUpWindow" => window.giveUpPanel?.Root,
+            _ => window.postingConfirmWindow?.obj,
         };
-        return frame?.Root.ActiveInHierarchy == true;
+        return root?.ActiveInHierarchy == true;
     }
 
     /// <summary>Runs until the beaten party's continue offer is up.</summary>

@@ -88,12 +88,12 @@ public sealed class TutorialBattleTests(QuestServerFixture fixture) : IClassFixt
         Assert.Equal(BattleTutorial2.Tutorial2KaltrixNavi, tutorial.phase);
         Assert.True(tutorial.isEnemyskill);
 
-        // The starter's chain is traced from its card to its neighbour's, the first leg of the hand's stroke.
+        // The chain is traced from the first card to its neighbour.
         var driver = world.Hub.Driver;
         var cards = Hud().footer!.unitInfoArray;
-        var from = driver.CenterOf(cards[BattleTutorial2.TraceFrom]!.body!);
+        var from = driver.CenterOf(cards[0]!.body!);
         driver.Hold(from, 0.5f);
-        driver.Drag(from, driver.CenterOf(cards[BattleTutorial2.TraceVia]!.body!));
+        driver.Drag(from, driver.CenterOf(cards[1]!.body!));
         world.Hub.RunUntil(() => ServerStep(world) == BattleTutorial2.ChainStep);
         Assert.Equal(BattleTutorial2.Tutorial2KaltrixRun, tutorial.phase);
         Assert.Equal(2, manager.saveQB.questId);

@@ -125,9 +125,9 @@ public sealed class TutorialRestartTests(QuestServerFixture fixture) : IClassFix
                 if (tutorial.phase == BattleTutorial2.Tutorial2KaltrixNavi && leftAt == BattleTutorial2.ChainStep)
                 {
                     var cards = GameObject.FindObjectOfType<BattleHud>()!.footer!.unitInfoArray;
-                    var from = first.Driver.CenterOf(cards[BattleTutorial2.TraceFrom]!.body!);
+                    var from = first.Driver.CenterOf(cards[0]!.body!);
                     first.Driver.Hold(from, 0.5f);
-                    first.Driver.Drag(from, first.Driver.CenterOf(cards[BattleTutorial2.TraceVia]!.body!));
+                    first.Driver.Drag(from, first.Driver.CenterOf(cards[1]!.body!));
                 }
                 return ServerStep(first) == leftAt;
             });

@@ -111,6 +111,7 @@ public sealed class GiveUpWindowTests : IDisposable
     [Fact]
     public void In_a_raid_the_closing_notice_puts_the_raid_end_panel_and_the_offer_away()
     {
+        Share.get().saveQB.questType = QuorKaltrix.MasterData.QuestType.Raid;
         _defeated.isRaidBattle = true;
         _defeated.Open(_ => { });
         _host.RunFrames(15);
@@ -119,22 +120,22 @@ public sealed class GiveUpWindowTests : IDisposable
         _host.RunFrames(15);
         Assert.True(raid.obj!.ActiveSelf);
 
-        _window.OpenPostingWindow(1);
+        _window.postingConfirmWindow!.OpenPostingWindow(1);
 
-        Assert.True(_window.postingPanel!.Root.ActiveSelf);
+        Assert.True(_window.postingConfirmWindow!.obj!.ActiveSelf);
         Assert.False(raid.obj.ActiveSelf);
-        Assert.False(_window.continuePanel!.Root.ActiveSelf);
+        Assert.False(_window.windowMsgObj!.Parent!.GameObject.ActiveSelf);
     }
 
     [Fact]
     public void A_defeat_while_the_menus_closing_notice_is_open_puts_the_notice_away_for_the_offer()
     {
-        _window.OpenPostingWindow(0);
-        Assert.True(_window.postingPanel!.Root.ActiveSelf);
+        _window.postingConfirmWindow!.OpenPostingWindow(0);
+        Assert.True(_window.postingConfirmWindow!.obj!.ActiveSelf);
 
         _defeated.Open(_ => { });
 
-        Assert.False(_window.postingPanel.Root.ActiveSelf);
+        Assert.False(_window.postingConfirmWindow.obj.ActiveSelf);
         Assert.True(_window.continuePanel!.Root.ActiveSelf);
     }
 }

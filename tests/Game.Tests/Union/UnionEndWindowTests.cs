@@ -117,7 +117,7 @@ public sealed class UnionEndWindowTests : IDisposable
 
         _driver.Tap(_retire.HostRetireWindow!.Frame.GameObject.Transform.Find("OkButton")!.GameObject);
         Assert.Equal(View.None, _retire.Shown);
-        Assert.True(_defeated.battleContinueWindow2!.postingPanel!.Root.ActiveSelf);
+        Assert.True(_defeated.battleContinueWindow2!.postingConfirmWindow!.obj!.ActiveSelf);
     }
 
     [Theory]
@@ -146,13 +146,13 @@ public sealed class UnionEndWindowTests : IDisposable
         _defeated.userContinueCnt = 2;
         _defeated.aliveMembers = () => 3;
         var window = _defeated.battleContinueWindow2!;
-        window.OpenPostingWindow(1);
-        Assert.True(window.postingPanel!.Root.ActiveSelf);
+        window.postingConfirmWindow!.OpenPostingWindow(1);
+        Assert.True(window.postingConfirmWindow!.obj!.ActiveSelf);
 
         _defeated.Open(_ => { });
         _host.RunFrames(15);
 
-        Assert.False(window.postingPanel.Root.ActiveSelf);
+        Assert.False(window.postingConfirmWindow.obj.ActiveSelf);
         Assert.Equal(View.Retire, _retire.Shown);
     }
 

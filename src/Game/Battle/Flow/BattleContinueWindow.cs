@@ -25,7 +25,8 @@ public sealed partial class BattleContinueWindow : Component
     public const string OWNED_LABEL = "所持ダイヤ数";
     public const string ANNIHILATION = "全滅してしまった…";
     public const string POSTING_TITLE = "クエスト終了";
-    public const string POSTING_TEXT = "クエストを諦めました\nクエスト一覧へ戻ります";
+    public const string POSTING_TEXT = "クエストを諦めました";
+    public const string POSTING_TEXT2 = "クエスト一覧へ戻ります";
     public const string REFUSED_TEXT = "コンティニューできませんでした\n時間をおいて再度お試しください";
     public const int MAX_DIAMOND_DISPLAY = 999999;
 
@@ -47,10 +48,7 @@ public sealed partial class BattleContinueWindow : Component
     /// <summary>The battle menu, whose retire page a continue makes usable again.</summary>
     public Hud.BattleMenu? menu;
     public BattleDefeated? defeated;
-    public WindowFrame? continuePanel, postingPanel;
-
-    /// <summary>The closing notice's title.</summary>
-    public Text? adviseTitle;
+    public WindowFrame? continuePanel;
     public GameObject? annihilation, diamondBanner;
 
     /// <summary>The offer's dark backdrop and its animation controller, which fades it in at each showing.</summary>
@@ -63,8 +61,9 @@ public sealed partial class BattleContinueWindow : Component
     public readonly Text?[] treasureTexts = new Text?[3];
     public RectTransform? diamondFrame;
 
-    /// <summary>The give-up confirmation and the diamond shortage notice over the offer.</summary>
+    /// <summary>The give-up confirmation, the closing notice and the diamond shortage notice over the offer.</summary>
     public GiveUpWindow? giveUpWindow;
+    public PostingConfirmWindow? postingConfirmWindow;
     public DiamondConfirmWindow? diamondConfirmWindow;
 
     /// <summary>The shop's diamond purchase window: a scene object, or its template, copied under this window on first use.</summary>
@@ -80,10 +79,6 @@ public sealed partial class BattleContinueWindow : Component
     public int diamondCnt;
 
     private bool _busy;
-    private bool _ending;
-
-    /// <summary>Where the closing notice was opened from: 1 the give-up after a defeat, 0 the menu's retire.</summary>
-    public int retireType = 1;
 
     /// <summary>The window's backdrop is up: under the offer, or under the co-op end panel that took the offer's place.</summary>
     public bool IsShow => backdrop?.ActiveInHierarchy == true || UnionBattleRetireWindow?.backdrop?.ActiveInHierarchy == true;
@@ -125,7 +120,7 @@ public sealed partial class BattleContinueWindow : Component
         diamondBanner?.SetActive(true);
         // A closing notice the menu's retire left open gives way to the defeat's offer, as do the other windows.
         giveUpWindow?.obj?.SetActive(false);
-        Hide(postingPanel);
+        postingConfirmWindow?.obj?.SetActive(false);
         diamondConfirmWindow?.obj?.SetActive(false);
         ShowRaidParts();
         UnionCautionShow(false);
@@ -173,7 +168,7 @@ public sealed partial class BattleContinueWindow : Component
 
     public void OnClickContinueButton()
     {
-        if (_busy || _ending) return;
+        if (_busy) return;
         if (menu?.battleMenuWindow2?.retireWindow is { } retire)
         {
             retire.backdrop?.SetActive(false);
@@ -308,7 +303,7 @@ public sealed partial class BattleContinueWindow : Component
 
     public void OnClickGiveUpButton()
     {
-        if (_busy || _ending || isEndWindowAnim) return;
+        if (_busy || isEndWindowAnim) return;
         isEndWindowAnim = true;
         if (isRaidBattle) UISound.Play("OK2");
         StartCoroutine(CoConfirmWindow());
@@ -339,87 +334,12 @@ public sealed partial class BattleContinueWindow : Component
         }
     }
 
-    /// <summary>
-    /// The last step out of a battle that is not won. A quest battle stands still from here to the scene change;
-    /// a co-op or raid battle goes on under the notice, its end panels and the offer put away.
-    /// </summary>
-    public void OpenPostingWindow(int type)
-    {
-        retireType = type;
-        GameObject.SetActive(true);
-        annihilation?.SetActive(false);
-        diamondBanner?.SetActive(false);
-        Show(postingPanel);
-        adviseTitle?.GameObject.SetActive(true);
-        var manager = scene?.manager;
-        if (manager?.IsUnionOrRaid ?? (isUnionBattle || isRaidBattle))
-        {
-            UnionBattleRetireWindow?.ResetUnionBattleRetireWindow();
-            RaidBattleRetireWindow?.ResetRaidBattleRetireWindow();
-            Hide(continuePanel);
-            return;
-        }
-        if (manager is not null) manager.gamePause = true;
-    }
-
-    /// <summary>
-    /// The closing notice's confirm: the quest ends as given up, nothing to resume, back to the quest's
-    /// list. A retire from the menu at the moment the whole party fell is left to the defeat instead.
-    /// </summary>
-    public void OnClickPostingConfirm()
-    {
-        if (_ending) return;
-        if (retireType == 0 && scene?.manager is { } manager && BattleUtils.CheckAnnihilation(manager.unitCharaObjArray))
-        {
-            manager.menuPause = false;
-            if (!CheckEndUnionBattle()) return;
-        }
-        _ending = true;
-        ChangeScene();
-    }
-
-    // A co-op battle is left through the co-op retire; any other battle ends its quest as given up.
-    private void ChangeScene() => StartCoroutine(isUnionBattle && Link(scene) is { } link ? EndUnionBattleNetwork(link) : CoQuestEnd());
-
-    private IEnumerator CoQuestEnd()
-    {
-        var save = share.saveQB;
-        yield return share.achievementNotify.CoSendBattleData();
-        var request = new SendQuestEnd { result = 1 };
-        foreach (var _ in save.mission.isMissionSuccess) request.newMissions.Add(false);
-        yield return BattleCall.Co<ReceiveQuestEnd>(share.network, Network.ConnectID.QUEST_END, request, _ => { });
-        ChangeScene2();
-    }
-
-    private IEnumerator EndUnionBattleNetwork(IBattleCoopLink link)
-    {
-        yield return share.achievementNotify.CoSendBattleData();
-        yield return CoCoopRetire(link);
-        ChangeScene2();
-    }
-
-    /// <summary>Nothing of the battle is left to resume; back to the quest's list (or the co-op home).</summary>
-    private void ChangeScene2()
-    {
-        var save = share.saveQB;
-        save.ResumeClearSave();
-        var toMain = share.param.gameToMain;
-        toMain.Clear();
-        toMain.subpage = Main.RestartQuestByBattle(save.questId);
-        UISound.Play("OK2");
-        Time.TimeScale = 1f;
-        scene?.Leave(SceneNames.Main);
-    }
-
-    /// <summary>A closing notice still up gives way to the party's defeat.</summary>
-    public void ClosePostingWindow() => Hide(postingPanel);
-
     private void HideAll()
     {
         Hide(continuePanel);
         diamondConfirmWindow?.obj?.SetActive(false);
         giveUpWindow?.CloseForce();
-        Hide(postingPanel);
+        postingConfirmWindow?.obj?.SetActive(false);
         UnionBattleRetireWindow?.HideAll();
         RaidBattleRetireWindow?.ResetRaidBattleRetireWindow();
         annihilation?.SetActive(false);
@@ -500,13 +420,8 @@ public sealed partial class BattleContinueWindow : Component
         window.giveUpWindow = BuildGiveUp(window, holder, buttons);
         if (window.UnionBattleRetireWindow is { } retire) retire.UnionGiveUpWindow = window.giveUpWindow;
 
-        var posting = WindowFrame.Build("PostingConfirmWindow", holder, new Vector2(535f, 380f), POSTING_TITLE);
-        posting.Close.GameObject.SetActive(false);
-        UIBuild.Label("Caution", posting.Frame, new Vector2(495f, 100f), new Vector2(0f, 40f), 26f, UIPalette.Ink, text: POSTING_TEXT);
-        UIBuild.Button("OkButton", posting.Frame, new Vector2(240f, 84f), new Vector2(0f, -120f), buttons[0], "OK", 30f).onClickEvent.AddListener(window.OnClickPostingConfirm);
-        window.postingPanel = posting;
-        window.adviseTitle = posting.Title;
-        window.giveUpWindow.postingConfirmWindow = posting.Root;
+        window.postingConfirmWindow = BuildPosting(window, holder, buttons);
+        window.giveUpWindow.postingConfirmWindow = window.postingConfirmWindow;
         BuildRaid(window, holder, offer, message, buttons);
 
         holder.GameObject.SetActive(false);
@@ -531,6 +446,23 @@ public sealed partial class BattleContinueWindow : Component
         UIBuild.Button("CancelButton", shortage.Frame, new Vector2(220f, 84f), new Vector2(-130f, -170f), buttons[3], "キャンセル", 28f).onClickEvent.AddListener(confirm.OnclickCancelButton);
         UIBuild.Button("PurchaseButton", shortage.Frame, new Vector2(220f, 84f), new Vector2(130f, -170f), buttons[2], "購入する", 28f).onClickEvent.AddListener(confirm.OnclickParchaseButton);
         return confirm;
+    }
+
+    private static PostingConfirmWindow BuildPosting(BattleContinueWindow window, RectTransform holder, Sprite?[] buttons)
+    {
+        var frame = WindowFrame.Build("PostingConfirmWindow", holder, new Vector2(535f, 380f), POSTING_TITLE);
+        frame.Close.GameObject.SetActive(false);
+        var posting = frame.Root.AddComponent<PostingConfirmWindow>();
+        posting.obj = frame.Root;
+        posting.continueWindow = window;
+        posting.adviseTitle = frame.Title;
+        posting.windowImage = frame.Frame.GameObject.GetComponent<Image>();
+        posting.cautionText = UIBuild.Label("Caution", frame.Frame, new Vector2(495f, 50f), new Vector2(0f, 60f), 26f, UIPalette.Ink, text: POSTING_TEXT);
+        posting.cautionText2 = UIBuild.Label("Caution2", frame.Frame, new Vector2(495f, 50f), new Vector2(0f, 10f), 26f, UIPalette.Ink, text: POSTING_TEXT2);
+        var ok = UIBuild.Button("OkButton", frame.Frame, new Vector2(240f, 84f), new Vector2(0f, -120f), buttons[0], "OK", 30f);
+        ok.onClickEvent.AddListener(posting.OnclickCancelButton);
+        posting.okButton = ok.GameObject;
+        return posting;
     }
 
     private static GiveUpWindow BuildGiveUp(BattleContinueWindow window, RectTransform holder, Sprite?[] buttons)

@@ -80,7 +80,7 @@ public sealed class BattleDefeated
         if (window is null) return;
         ContinueWindowActive();
         if (window.menu?.battleMenuWindow2 is { IsOpen: true } menuWindow) menuWindow.CloseWindow();
-        window.ClosePostingWindow();
+        window.postingConfirmWindow?.CloseWindow();
         _scene?.touch?.Clear();
         // A single-player quest always offers the ordinary continue, whatever co-op flags it may hold.
         if (!isUnionBattle && !isRaidBattle)

@@ -305,7 +305,8 @@ public sealed partial class BattleScene
         if (defeated?.battleContinueWindow2 is not { } window) return;
         if (!menu.isUnionBattle || window.UnionBattleRetireWindow is not { } end)
         {
-            window.OpenPostingWindow(0);
+            window.GameObject.SetActive(true);
+            window.postingConfirmWindow?.OpenPostingWindow(0);
             return;
         }
         defeated.Init();

@@ -278,12 +278,15 @@ public sealed partial class BattleScene
     }
 
     /// <summary>Fades out and changes the scene, once.</summary>
-    public void Leave(string sceneName)
+    public void Leave(string sceneName) => Leave(() => share.sceneManagerOmbrel.ChangeScene(sceneName, true));
+
+    /// <summary>The battle ends its clock and fades out; <paramref name="onFaded"/> then changes the scene.</summary>
+    public void Leave(Action onFaded)
     {
         phase = BattlePhase.Leaving;
         ClearTimeScale();
-        if (GlobalUI.Current is { } ui) ui.fade.Out(() => share.sceneManagerOmbrel.ChangeScene(sceneName, true), true);
-        else share.sceneManagerOmbrel.ChangeScene(sceneName, true);
+        if (GlobalUI.Current is { } ui) ui.fade.Out(() => onFaded(), true);
+        else onFaded();
     }
 
     /// <summary>The battle clock back to its normal speed: the speed-up setting ends with the battle.</summary>

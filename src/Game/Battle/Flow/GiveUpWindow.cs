@@ -25,7 +25,7 @@ public sealed class GiveUpWindow : BasePage
     public BattleContinueWindow? continueWindow;
 
     /// <summary>The closing notice the confirm hands over to.</summary>
-    public GameObject? postingConfirmWindow;
+    public PostingConfirmWindow? postingConfirmWindow;
 
     /// <summary>The window's frame: its title, its shade and its animation.</summary>
     public WindowFrame? frame;
@@ -112,7 +112,7 @@ public sealed class GiveUpWindow : BasePage
         if (continueWindow is not { } window) return;
         if (!window.GameObject.ActiveSelf) window.GameObject.SetActive(true);
         UISound.Play("OK2");
-        window.OpenPostingWindow(retireType);
+        postingConfirmWindow?.OpenPostingWindow(retireType);
         obj?.SetActive(false);
     }
 

@@ -11,7 +11,7 @@ namespace QuorKaltrix.Battle.Hud;
 /// or purple, as its object's name says) falls out shut at its place of the drop pattern around the
 /// monster's feet when the monster's death drops it, throws its lid open as it lands, idles there (a hop now
 /// and then, a sway for the restless kind, a sparkle on a rare gold box) and, when the battle sends it on,
-/// flies along its curves into its treasure counter in the header, which counts it as it arrives.
+/// flies along its curves to its goal above the field; the header counter counts it once it has landed.
 /// </summary>
 public sealed class BattleDropCurve : Component
 {
@@ -37,7 +37,6 @@ public sealed class BattleDropCurve : Component
         public State state;
         public Vector2 start;
         public Vector2 fieldStart;
-        public Vector2 correction;
         public readonly TreasureFlight flight = new();
         public float time;
         public float idle;
@@ -51,7 +50,7 @@ public sealed class BattleDropCurve : Component
     public BattleHud? hud;
     private readonly Box[] _boxes = new Box[BattleManager.MonsterCount * BattleClass.TresureBox.Length];
 
-    // The flights' bends and the idle pauses are the picture's own: they draw nothing from the battle's random.
+    // The idle pauses are the picture's own: they draw nothing from the battle's random.
     private readonly System.Random _random = new();
 
     public static BattleDropCurve Build(BattleHud hud, RectTransform parent)
@@ -144,23 +143,11 @@ public sealed class BattleDropCurve : Component
     public float Fly(BattleCharaObj monster, int index)
     {
         if (Find(monster, index) is not { state: State.Landed } box) return MOVE_TIME;
-        var length = box.flight.Set(monster.selfIndex, box.rarity, hud!.manager.questType, box.fieldStart, _random);
+        var length = box.flight.Set(monster.selfIndex, box.rarity, box.fieldStart, hud!.manager);
         box.state = State.Flying;
         box.glow!.SetActive(true);
-        // The curve is drawn in the monster's box frame; a share of the gap to the counter, growing with
-        // the flight, brings its end onto the counter the box counts in.
-        var goal = TreasureFlight.Goal(monster.selfIndex, box.rarity, hud.manager.questType);
-        var counter = Counter(box) ?? box.start;
-        box.correction = counter - (box.start + Field(goal - box.fieldStart));
         Place(box);
         return length;
-    }
-
-    private Vector2? Counter(Box box)
-    {
-        if (hud?.header?.statusBar?.treasureIcon[BattleStatusBar.TreasureIndex(box.rarity)]?.Transform is not RectTransform icon) return null;
-        var bounds = RectTransformUtility.ReferenceBounds(icon);
-        return HudSpace.ToAnchored(new Vector2(bounds.X + 22f, bounds.Y + bounds.Height / 2f));
     }
 
     private static Vector2 Field(Vector2 local) => local * FieldPixels;
@@ -220,10 +207,9 @@ public sealed class BattleDropCurve : Component
     private static void Place(Box box)
     {
         var flight = box.flight;
-        var progress = Math.Clamp((flight.phase + flight.time) / flight.curveLength, 0f, 1f);
-        if (!flight.isMove) progress = 1f;
+        // The curve is drawn in the monster's box frame, whose origin lies under the box's start.
         var local = new Vector2(flight.Position.X, flight.Position.Y);
-        box.rect!.AnchoredPosition = box.start + Field(local - box.fieldStart) + box.correction * progress;
+        box.rect!.AnchoredPosition = box.start + Field(local - box.fieldStart);
         box.rect.LocalEulerAngles = flight.Rotation;
         // Drawn at its full size on the ground, so the flight's scale is taken relative to its first value.
         var scale = flight.Scale / 0.6f * box.size;

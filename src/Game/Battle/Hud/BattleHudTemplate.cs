@@ -88,7 +88,7 @@ public static class BattleHudTemplate
         // The stamp button and picker lie under the menu: an open menu covers the button and takes its taps.
         hud.stamp = BuildStamp(hud, windows);
         hud.footer.stampButtonEx = hud.stamp.buttonEx?.GameObject;
-        if (hud.union?.otherStamps is { } others) (others.stampMain, hud.stamp.otherStamps) = (hud.stamp, others);
+        if (hud.union is { } union && hud.stamp.Picker is { } picker) (picker.OtherUsers, union.otherStamps) = (union.otherUserBalloons, picker);
         hud.menu = BuildMenu(hud, windows);
         BuildBreakCutinCamera(hud, root, windows.GameObject);
         var layers = hud.bundles.layerObj;
@@ -912,6 +912,7 @@ public static class BattleHudTemplate
         menu.retireWindow = BuildRetire(menu, frame);
 
         menu.systemWindow = BuildConfig(hud, parent);
+        menu.systemWindow.menuWindow = menu;
         menu.statusWindow = BuildStatus(parent);
         menu.statusWindow.menuWindow = menu;
         return holder;

@@ -65,11 +65,11 @@ public sealed class TreasureFlight
     }
 
     /// <summary>Starts the flight from where the box lies (<paramref name="start"/>, its local x and y); answers its length.</summary>
-    public float Set(int index, int rarity, QuestType questType, Vector2 start, System.Random random)
+    public float Set(int index, int rarity, Vector2 start, BattleManager manager)
     {
         Clear();
-        var goal = Goal(index, rarity, questType);
-        SetGoalPos(goal.X, goal.Y, start, random);
+        var goal = Goal(index, rarity, manager.questType);
+        SetGoalPos(goal.X, goal.Y, start, manager);
         originalScale = 1f;
         PlayMove();
         Step(0f);
@@ -93,19 +93,19 @@ public sealed class TreasureFlight
     public void PlayMove() => isMove = true;
 
     /// <summary>Picks one or two segments and a first side, and lays the path to (<paramref name="x"/>, <paramref name="y"/>); answers the segment count.</summary>
-    public int SetGoalPos(float x, float y, Vector2 start, System.Random random)
+    public int SetGoalPos(float x, float y, Vector2 start, BattleManager manager)
     {
-        curveLength = random.Next(1, MAX_CURVE);
+        curveLength = BattleUtils.RandomInt(manager, 1, MAX_CURVE, "TreasureCurveLength");
         startPosArray = new Vector3[curveLength];
         middlePosArray = new Vector3[curveLength];
         targetPosArray = new Vector3[curveLength];
-        var side = random.Next(0, 2) == 1;
-        BezierCurve(x, y, start, side, random);
+        var side = BattleUtils.RandomInt(manager, 0, 2, "TreasureCurveSide") == 1;
+        BezierCurve(x, y, start, side, manager);
         ScalingBezierCurve();
         return curveLength;
     }
 
-    private void BezierCurve(float x, float y, Vector2 start, bool isSide, System.Random random)
+    private void BezierCurve(float x, float y, Vector2 start, bool isSide, BattleManager manager)
     {
         var side = isSide;
         var n = curveLength;
@@ -118,17 +118,17 @@ public sealed class TreasureFlight
             var boundary = (from + goal) * i / n;
             targetPosArray[i - 1] = boundary;
             startPosArray[i] = boundary;
-            middlePosArray[i - 1] = SideCurve(startPosArray[i - 1], targetPosArray[i - 1], side, random);
+            middlePosArray[i - 1] = SideCurve(startPosArray[i - 1], targetPosArray[i - 1], side, manager);
             side = !side;
         }
-        middlePosArray[n - 1] = SideCurve(startPosArray[n - 1], targetPosArray[n - 1], side, random);
+        middlePosArray[n - 1] = SideCurve(startPosArray[n - 1], targetPosArray[n - 1], side, manager);
     }
 
     /// <summary>A control point that bends the segment to one side: a corner of its box, pulled towards the origin by 0.75 to 2.</summary>
-    private static Vector3 SideCurve(Vector3 start, Vector3 target, bool side, System.Random random)
+    private static Vector3 SideCurve(Vector3 start, Vector3 target, bool side, BattleManager manager)
     {
-        random.Next(0, 2);
-        var d = Randomize(random, 0.75f, 2f);
+        BattleUtils.RandomInt(manager, 0, 2, "TreasureCurveDrop");
+        var d = Randomize(manager, 0.75f, 2f);
         return side ? new Vector3(start.X / d, target.Y / d, start.Z) : new Vector3(target.X / d, start.Y / d, start.Z);
     }
 
@@ -168,7 +168,7 @@ public sealed class TreasureFlight
     public static float CheckMin(float f, float min) => MathF.Max(f, min);
 
     /// <summary>A random float from <paramref name="min"/> to <paramref name="max"/>.</summary>
-    public static float Randomize(System.Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
+    public static float Randomize(BattleManager manager, float min, float max) => BattleUtils.RandomFloat(manager, min, max, "TreasureCurveBend");
 
     /// <summary>The goal's x as its table gives it: boxes of one monster and rarity land on the same point.</summary>
     public static float PosRandom(float x) => x;

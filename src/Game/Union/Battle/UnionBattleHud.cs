@@ -18,7 +18,11 @@ public sealed class UnionBattleHud : Component, ICoopUnionHud
     /// <summary>The battle's four member-name labels; each plate takes the label of its slot as its name.</summary>
     public readonly Text?[] userUnionNameObjectManager = new Text?[MemberCount];
     public BattleUnionActionView? unionAction;
-    public BattleStampWindow? otherStamps;
+    /// <summary>The stamp picker, which holds the other members' balloons; none before the battle's stamps are built.</summary>
+    public Battle.Hud.BattleStampWindow? otherStamps;
+
+    /// <summary>The other members' balloons, in member order, over the field.</summary>
+    public Battle.Hud.BattleStampBallon?[] otherUserBalloons = [];
     public GameObject? userUnionRoot;
 
     /// <summary>The co-op end windows of the battle scene; none before the scene has built them.</summary>

@@ -33,7 +33,7 @@ public static class UnionBattleHudTemplate
         union.userUnionRoot = members.GameObject;
         members.GameObject.SetActive(false);
         union.unionAction = BuildAction(header);
-        union.otherStamps = BuildBalloons(footer);
+        union.otherUserBalloons = BuildBalloons(footer);
         return union;
     }
 
@@ -78,11 +78,11 @@ public static class UnionBattleHudTemplate
     }
 
     // The balloons scatter over the field from a point 300 below the centre, as the stamp picker's own balloon does.
-    private static BattleStampWindow BuildBalloons(RectTransform parent)
+    private static BattleStampBallon?[] BuildBalloons(RectTransform parent)
     {
         var root = UIBuild.Node("OtherUsers", parent, Vector2.Zero, new Vector2(0f, -300f));
-        var others = root.GameObject.AddComponent<BattleStampWindow>();
-        for (var i = 0; i < others.OtherUsers.Length; i++)
+        var others = new BattleStampBallon?[UnionParam.MemberCount - 1];
+        for (var i = 0; i < others.Length; i++)
         {
             var rect = UIBuild.Node("OtherUser" + i, root, new Vector2(150f, 150f));
             UIBuild.Image(rect, BattleArt.Balloon, Color.White);
@@ -90,7 +90,7 @@ public static class UnionBattleHudTemplate
             balloon.imageStamp = UIBuild.Image(UIBuild.Node("Image", rect, new Vector2(96f, 96f), new Vector2(0f, 12f)), null, Color.White, sliced: false);
             balloon.nameText = UIBuild.Label("Name", rect, new Vector2(140f, 24f), new Vector2(0f, -56f), 16f, UIPalette.Ink);
             rect.GameObject.SetActive(false);
-            others.OtherUsers[i] = balloon;
+            others[i] = balloon;
         }
         return others;
     }

@@ -204,7 +204,7 @@ public sealed class BattleTutorialTests
     }
 
     [Fact]
-    public void While_a_finger_is_down_the_hand_strokes_right_to_the_neighbours_card_then_down_to_the_card_under_it()
+    public void While_a_finger_is_down_the_hand_strokes_from_its_home_right_to_x_minus_120_then_down_to_y_minus_400()
     {
         using var world = World();
         var tutorial = BattleTutorialTemplate.BuildSecond(world.Hud);
@@ -213,31 +213,27 @@ public sealed class BattleTutorialTests
         tutorial.NextPhase();
         world.Host.RunFrames(1);
         var hand = tutorial.handImage!;
-        var (from, via, to) = (world.Driver.CenterOf(world.CardBody(0)), world.Driver.CenterOf(world.CardBody(1)), world.Driver.CenterOf(world.CardBody(4)));
 
         tutorial.CheckPress(true);
-        var path = new List<System.Numerics.Vector3>();
-        for (var i = 0; i < 80; i++)
+        var path = new List<System.Numerics.Vector2>();
+        for (var i = 0; i < 60; i++)
         {
             world.Host.RunFrames(1);
-            path.Add(hand.LocalPosition);
+            path.Add(new System.Numerics.Vector2(hand.LocalPosition.X, hand.LocalPosition.Y));
         }
 
-        // A finished stroke begins again on the starter's card: the second stroke is watched whole.
-        var restart = Enumerable.Range(1, path.Count - 1).First(i => path[i].X < path[i - 1].X);
-        var home = path[restart];
-        var stroke = path.Skip(restart).TakeWhile((p, i) => i == 0 || p.X >= home.X + 1f || p.Y < home.Y).ToList();
-        var turn = stroke.FindIndex(p => p.Y < home.Y - 1f);
-        Assert.True(turn > 0, "the hand never went down");
-        Assert.All(stroke.Take(turn), p => Assert.Equal(home.Y, p.Y, 1f));
-        Assert.InRange(stroke[turn - 1].X - home.X, via.X - from.X - 10f, via.X - from.X + 10f);
-        Assert.All(stroke.Skip(turn), p => Assert.Equal(stroke[turn - 1].X, p.X, 1f));
-        Assert.InRange(home.Y - stroke.Min(p => p.Y), to.Y - via.Y - 10f, to.Y - via.Y + 10f);
+        // Steps of 10 a frame: right along y -270 until x -120, then down at x -120 until y -400, then back home.
+        var restart = path.FindIndex(p => p == new System.Numerics.Vector2(-230f, -270f));
+        Assert.True(restart >= 0, "the stroke never began again at its home");
+        var stroke = path.Skip(restart).Take(25).ToList();
+        List<System.Numerics.Vector2> expected = [.. Enumerable.Range(0, 12).Select(i => new System.Numerics.Vector2(-230f + 10f * i, -270f)), .. Enumerable.Range(1, 13).Select(i => new System.Numerics.Vector2(-120f, -270f - 10f * i))];
+        Assert.Equal(expected, stroke);
+        Assert.Equal(new System.Numerics.Vector2(-230f, -270f), path[restart + 25]);
 
-        // Let go, the hand bobs again from the starter's card.
+        // Let go, the hand bobs again from its home.
         tutorial.CheckPress(false);
         world.Host.RunFrames(2);
-        Assert.Equal(home.X, hand.LocalPosition.X, 1f);
+        Assert.Equal(-230f, hand.LocalPosition.X);
     }
 
     [Fact]
@@ -249,22 +245,23 @@ public sealed class BattleTutorialTests
         tutorial.phase = BattleTutorial2.Tutorial2KaltrixNavi - 1;
         tutorial.NextPhase();
         var hand = tutorial.handImage!;
-        world.Host.RunFrames(1);
-        var home = hand.LocalPosition.Y;
+        Assert.Equal((-230f, -270f), (hand.LocalPosition.X, hand.LocalPosition.Y));
 
-        // Steps of 2 a frame: up until above home (2 above it), down to 20 below home, held at the bottom.
+        // Steps of 2 a frame: down until below -290, a rest there, then up until above -270.
         var heights = new List<float>();
         for (var i = 0; i < 80; i++)
         {
             world.Host.RunFrames(1);
-            heights.Add(hand.LocalPosition.Y - home);
+            heights.Add(hand.LocalPosition.Y);
         }
+        Assert.All(heights, y => Assert.Equal(-230f, hand.LocalPosition.X));
         var bottom = heights.Min();
-        Assert.Equal(22f, heights.Max() - bottom, 0.1f);
+        Assert.InRange(bottom, -292f, -290.5f);
         var reached = heights.IndexOf(bottom);
-        Assert.InRange(reached, 0, 12);
-        var rest = heights.Skip(reached).TakeWhile(y => y == bottom).Count();
+        Assert.InRange(reached, 9, 12);
+        var rest = heights.Skip(reached).TakeWhile(y => y <= -290f).Count();
         Assert.InRange(rest, 50, 52);
+        Assert.Equal(-268f, heights.Skip(reached + rest).Max());
 
         // A new rest, cut short by a press: the hand leaves the bottom for the stroke at once.
         world.Host.RunUntil(() => tutorial.isCoroutine, 60);

@@ -7,7 +7,7 @@ using QuorKaltrix.Tests.Core;
 
 namespace QuorKaltrix.Tests.Battle.Hud;
 
-/// <summary>Where a dead monster's treasure boxes fall, and how each flies into its header counter.</summary>
+/// <summary>Where a dead monster's treasure boxes fall, and how each flies to its goal above them.</summary>
 [Collection(EngineCollection.Name)]
 public sealed class TreasureBoxTests
 {
@@ -49,14 +49,29 @@ public sealed class TreasureBoxTests
     }
 
     /// <summary>A flight on a random source that gives it <paramref name="segments"/> segments.</summary>
-    private static TreasureFlight FlightOf(int segments, Vector2 start)
+    private static TreasureFlight FlightOf(int segments, Vector2 start, ScriptedRandom? random = null)
     {
-        for (var seed = 0; ; seed++)
-        {
-            var flight = new TreasureFlight();
-            Assert.Equal(0.8f, flight.Set(2, 1, QuestType.MainNormal, start, new System.Random(seed)));
-            if (flight.curveLength == segments) return flight;
-        }
+        random ??= new ScriptedRandom().Ints(segments, 1);
+        var save = new QuorKaltrix.Core.SaveQuestBattle { questType = QuestType.MainNormal };
+        var manager = new BattleManager(new BattleMaster(), random, new HandRules(), save);
+        var flight = new TreasureFlight();
+        Assert.Equal(0.8f, flight.Set(2, 1, start, manager));
+        Assert.Equal(segments, flight.curveLength);
+        return flight;
+    }
+
+    [Fact]
+    public void The_flight_draws_its_segments_side_and_bends_from_the_battles_random()
+    {
+        var random = new ScriptedRandom().Ints(2, 1, 0, 0).Floats(2f, 0.75f);
+        var flight = FlightOf(2, new Vector2(0.2f, 0.1f), random);
+
+        Assert.Equal(["TreasureCurveLength=2", "TreasureCurveSide=1", "TreasureCurveDrop=0", "TreasureCurveDrop=0"], random.Draws.Where(d => d.StartsWith("TreasureCurve", StringComparison.Ordinal) && !d.StartsWith("TreasureCurveBend", StringComparison.Ordinal)));
+        // The midpoint of (0.2, 0.1) and the goal (0.3, 0.75); the first bend on the side flag's side over 2, the second on the other over 0.75.
+        Assert.Equal(new Vector3(0.25f, 0.425f, 0f), flight.targetPosArray[0]);
+        Assert.Equal(new Vector3(0.1f, 0.2125f, 0f), flight.middlePosArray[0]);
+        Assert.Equal(0.3f / 0.75f, flight.middlePosArray[1].X, 1e-5f);
+        Assert.Equal(0.425f / 0.75f, flight.middlePosArray[1].Y, 1e-5f);
     }
 
     [Theory]
@@ -100,7 +115,7 @@ public sealed class TreasureBoxTests
     }
 
     [Fact]
-    public void A_dead_monsters_boxes_fall_one_by_one_in_their_pattern_and_each_flies_into_its_counter()
+    public void A_dead_monsters_boxes_fall_one_by_one_in_their_pattern_and_each_flies_to_its_goal()
     {
         using var world = new BattleHudFixture();
         var monster = world.Manager.monsterCharaObjArray[0];
@@ -118,7 +133,7 @@ public sealed class TreasureBoxTests
         Assert.InRange(Vector2.Distance(new Vector2(0.104f * BattleDropCurve.FieldPixels.X, 0f), curve.BoxAt(monster, 1)!.Value - first), 0f, 0.01f);
         Assert.InRange(Vector2.Distance(new Vector2(0.052f * BattleDropCurve.FieldPixels.X, 0.08f * BattleDropCurve.DepthPixels), curve.BoxAt(monster, 2)!.Value - first), 0f, 0.01f);
 
-        // The others fall; the gold box's flight ends on the gold counter, shrunk.
+        // The others fall; the gold box's flight ends at its goal in its monster's box frame, shrunk.
         foreach (var other in world.Manager.monsterCharaObjArray) other.chara.hp = 0;
         Vector2? lastSeen = null;
         var smallest = 1f;
@@ -132,9 +147,9 @@ public sealed class TreasureBoxTests
             }
             return lastSeen is not null && monster.tresureBox.animatorArray[2] is null;
         }, 30 * 20);
-        var counter = RectTransformUtility.ReferenceBounds((RectTransform)world.Hud.header!.statusBar!.treasureIcon[2]!.Transform);
-        var centre = new Vector2(counter.X + counter.Width / 2f, counter.Y + counter.Height / 2f);
-        Assert.InRange(Vector2.Distance(HudSpace.ToScreen(lastSeen!.Value), centre), 0f, 48f);
+        // The third box lay at (0.052, 0.08) of the pattern; gold from the first monster of a main quest goes to (-0.35, 0.75).
+        var goal = first + new Vector2(0.052f * BattleDropCurve.FieldPixels.X, 0f) + (new Vector2(-0.35f, 0.75f) - new Vector2(0.052f, 0f)) * BattleDropCurve.FieldPixels;
+        Assert.InRange(Vector2.Distance(lastSeen!.Value, goal), 0f, 0.1f * -BattleDropCurve.FieldPixels.X);
         Assert.InRange(smallest, 0f, 0.3f);
     }
     [Fact]

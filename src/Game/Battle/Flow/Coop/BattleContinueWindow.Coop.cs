@@ -277,24 +277,6 @@ public sealed partial class BattleContinueWindow
         GameObject.SetActive(false);
     }
 
-    /// <summary>The co-op battle has ended for this player (failed, timed out, its continue timed out, or the host retired).</summary>
-    public bool CheckEndUnionBattle() =>
-        isUnionBattle && defeated is { } d && (d.isFailure || d.isWaitTimeUp || d.isTimeUpTest || d.isHostRetire);
-
-    /// <summary>Leaves the co-op battle (COOP_RETIRE), then stops the co-op updates (at most 20 seconds for the last reply).</summary>
-    private static IEnumerator CoCoopRetire(IBattleCoopLink link)
-    {
-        var call = link.Retire();
-        while (!call.Done) yield return null;
-        link.Stop();
-        var waited = 0f;
-        while (link.Running && waited < 20f)
-        {
-            waited += Time.UnscaledDeltaTime;
-            yield return null;
-        }
-    }
-
     private static void BuildCoop(BattleContinueWindow window, RectTransform holder, WindowFrame offer, RectTransform message, Sprite?[] buttons)
     {
         window.cautionUnionText = UIBuild.Label("ContinuesLeft", message, new Vector2(495f, 40f), new Vector2(0f, 170f), 22f, UIPalette.Ink);

@@ -66,7 +66,7 @@ public sealed partial class BattleContinueWindow
 
     public void OnClickRaidMapButton()
     {
-        if (_busy || _ending || isEndWindowAnim) return;
+        if (_busy || isEndWindowAnim) return;
         isEndWindowAnim = true;
         UISound.Play("OK2");
         StartCoroutine(CoRaidConfirmWindow());

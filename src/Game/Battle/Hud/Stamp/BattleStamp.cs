@@ -31,8 +31,6 @@ public sealed class BattleStamp : Component
     public GameObject? stampWindow;
     public BattleStampBallon? stampBallon;
 
-    /// <summary>The other co-op members' balloons (none in a raid battle).</summary>
-    public Union.BattleStampWindow? otherStamps;
     public readonly BattleStampWindowNodeParent?[] rows = new BattleStampWindowNodeParent?[SCROLL_ITEM_MAX];
 
     /// <summary>The picker's cells' buttons, row by row.</summary>
@@ -165,7 +163,7 @@ public sealed class BattleStamp : Component
     {
         if (!isInitStamp) return;
         StampWindowHide(true);
-        isDrawWait = false;
+        Picker?.Clear();
         stampBallon?.Clear();
     }
 
@@ -353,7 +351,7 @@ public sealed class BattleStamp : Component
     {
         if (!isInitStamp || !IsStampBattle || _defeated is not { unionBattleInit: true }) return;
         if (stampBallon is not null) isDrawWait = stampBallon.DrawStamp();
-        if (otherStamps is null) return;
-        foreach (var balloon in otherStamps.OtherUsers) balloon?.DrawStamp();
+        if (Picker is not { } picker) return;
+        foreach (var balloon in picker.OtherUsers) balloon?.DrawStamp();
     }
 }

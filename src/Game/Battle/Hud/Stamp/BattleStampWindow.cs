@@ -7,9 +7,10 @@ using QuorKaltrix.UI;
 namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
-/// The stamp picker laid over the battle: it opens and closes through its animations with every touch
-/// held off meanwhile, keeps the unit deck from taking touches while it shows, and hands the chosen stamp
-/// (or none, when it is dismissed) to its callback.
+/// The stamp picker laid over the battle and the holder of the stamp balloons: it opens and closes through
+/// its animations with every touch held off meanwhile, keeps the unit deck from taking touches while it
+/// shows, and hands the chosen stamp (or none, when it is dismissed) to its callback. The other co-op
+/// members' stamps pop up in their balloons at loose places over the field, with the sender's name.
 /// </summary>
 public sealed class BattleStampWindow : Component
 {
@@ -25,6 +26,15 @@ public sealed class BattleStampWindow : Component
 
     /// <summary>The stamp button and the lists the picker shows.</summary>
     public BattleStamp? stamp;
+
+    /// <summary>One balloon per other co-op member, in member order (none in a raid battle).</summary>
+    public BattleStampBallon?[] OtherUsers = [];
+
+    /// <summary>Where the other members' balloons scatter; a test sets its own.</summary>
+    public System.Random random = new();
+
+    /// <summary>The master tables stamps are read from.</summary>
+    public Func<CSVAccessor> tables = static () => Player.MasterTables.Current;
 
     /// <summary>What happens with a chosen stamp, or with none when the picker is dismissed.</summary>
     public Action<StampData?>? closed;
@@ -128,6 +138,13 @@ public sealed class BattleStampWindow : Component
         if (!isActive) stamp?.ShowCheerButton();
     }
 
+    /// <summary>The battle restarts after a continue: the picker counts as closed and the own balloon's interval as over.</summary>
+    public void Clear()
+    {
+        isOpen = false;
+        if (stamp is not null) stamp.isDrawWait = false;
+    }
+
     /// <summary>Dismissed without a stamp (the backdrop's tap): the callback hears none and the picker closes.</summary>
     public void OnClickOther()
     {
@@ -135,4 +152,33 @@ public sealed class BattleStampWindow : Component
         closed?.Invoke(null);
         Close();
     }
+
+    /// <summary>
+    /// Shows member <paramref name="userName"/>'s stamp in the balloon of the <paramref name="i"/>-th other
+    /// member. A stamp id the master data lacks came from another device: it shows nothing.
+    /// </summary>
+    public void OtherUserStamp(int i, string userName, int stampId)
+    {
+        if (i < 0 || i >= OtherUsers.Length || OtherUsers[i] is not { } balloon) return;
+        if (Union.Stamp.Test.Stamp.Param(stampId, tables()) is not { } param)
+        {
+            Debug.LogWarning("An unknown stamp id arrived from another member: " + stampId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+        balloon.InitStamp(userName, false);
+        if (balloon.imageStamp is { } image) image.Enabled = false;
+        // The balloon pops up at once, empty until the picture has come.
+        stamp?.GetPicture(tables().GetStampDataTable()[stampId], sprite =>
+        {
+            param.sprite = sprite;
+            if (balloon.imageStamp is not { } shown || shown.IsDestroyed) return;
+            shown.Sprite = sprite;
+            shown.Enabled = true;
+        });
+        balloon.Transform.LocalPosition = OtherDrawStampPosition(i);
+        balloon.SetStamp(param.sprite);
+    }
+
+    /// <summary>A loose place for the i-th other member's balloon: x from -20 to 99 plus 80 per member, y from 300 to 599.</summary>
+    public System.Numerics.Vector3 OtherDrawStampPosition(int i) => new(random.Next(-20, 100) + 80 * i - 80, random.Next(300, 600), 0f);
 }

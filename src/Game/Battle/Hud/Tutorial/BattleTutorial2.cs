@@ -46,10 +46,9 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
     public const string AutoBattleText = "ユニットは自動で敵を攻撃します。\nスキルゲージが溜まったら\nカードをタップしてスキルを使いましょう。";
     public const string ChainHint = "アレクのカードを長押しして\nガント、ノクスの順になぞろう！";
 
-    /// <summary>The deck positions of the demonstrated chain: the starter, its neighbour in the row, and the card under that one.</summary>
-    public const int TraceFrom = 0;
-    public const int TraceVia = 1;
-    public const int TraceTo = 4;
+    /// <summary>The stroke's turning point, where its rightward leg turns down, and the bottom where it ends.</summary>
+    public const float TRACE_RIGHT = -120f;
+    public const float TRACE_BOTTOM = -400f;
 
     /// <summary>The trace hint's place: just above the Kaltrix panel, whose preview of the chain it must leave in view.</summary>
     private static readonly System.Numerics.Vector2 HintPlace = new(0f, BattleKaltrixPanelTemplate.Top + BattleTutorialTemplate.HintSize.Y / 2f + 8f);
@@ -71,7 +70,7 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
     public Text? hintText;
     public int phase = -1;
 
-    /// <summary>The hand's position; its home (<see cref="default_posX"/>, <see cref="default_posY"/>) lies on the starter's card.</summary>
+    /// <summary>The hand's position in the overlay; its home is (<see cref="default_posX"/>, <see cref="default_posY"/>).</summary>
     public float posX = default_posX;
     public float posY = default_posY;
     public bool isIncrease;
@@ -325,7 +324,7 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
         PlaceHand();
     }
 
-    // Bobbing on the starter's card, resting a moment at the bottom of each dip.
+    // Bobbing at the hand's home, resting a moment at the bottom of each dip.
     private void MoveHand()
     {
         if (!isMove)
@@ -334,7 +333,6 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
             isInflection = false;
             (posX, posY) = (default_posX, default_posY);
         }
-        if (isCoroutine) return;
         if (isIncrease)
         {
             posY += DELTA;
@@ -342,8 +340,8 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
         }
         else
         {
-            posY = Math.Max(posY - DELTA, bottomLimit);
-            if (posY <= bottomLimit) StartCoroutine(CoPressHand());
+            posY -= DELTA;
+            if (posY < bottomLimit && !isCoroutine) StartCoroutine(CoPressHand());
         }
     }
 
@@ -361,7 +359,7 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
         isCoroutine = false;
     }
 
-    // While a finger is down the hand draws the stroke over and over: right to the neighbour's card, then down to the one under it.
+    // While a finger is down the hand draws the stroke over and over: right from its home, then down.
     private void TraceHand()
     {
         isMove = false;
@@ -373,42 +371,20 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
             (posX, posY) = (default_posX, default_posY);
             return;
         }
-        var (right, down) = TraceLegs();
         if (isInflection)
         {
             posY -= TRACE_DELTA;
-            if (posY <= default_posY - down) isTraceEnd = true;
+            if (posY <= TRACE_BOTTOM) isTraceEnd = true;
         }
         else
         {
             posX += TRACE_DELTA;
-            if (posX >= default_posX + right) isInflection = true;
+            if (posX >= TRACE_RIGHT) isInflection = true;
         }
     }
 
     private void PlaceHand()
     {
-        if (handImage is null) return;
-        var home = CardCentre(TraceFrom) ?? System.Numerics.Vector2.Zero;
-        // The fingertip, at the top of the picture, rests on the card's face.
-        handImage.LocalPosition = new System.Numerics.Vector3(home.X + posX - default_posX + HandOffset.X, home.Y + posY - default_posY + HandOffset.Y, 0f);
-    }
-
-    private static readonly System.Numerics.Vector2 HandOffset = new(14f, 0f);
-
-    // The stroke's two legs: from the starter's card right to its neighbour's, and from there down to the card below.
-    private (float Right, float Down) TraceLegs() =>
-        CardCentre(TraceFrom) is { } from && CardCentre(TraceVia) is { } via && CardCentre(TraceTo) is { } to
-            ? (via.X - from.X, via.Y - to.Y)
-            : (0f, 0f);
-
-    /// <summary>The centre of a deck card's icon in this overlay's space; none while the card is not shown.</summary>
-    private System.Numerics.Vector2? CardCentre(int position)
-    {
-        if (hud?.footer?.unitInfoArray[position] is not { body.ActiveInHierarchy: true } card || handImage?.Parent is not { } space) return null;
-        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
-        (card.iconFrameObj ?? (RectTransform)card.body!.Transform).GetWorldCorners(corners);
-        var local = space.InverseTransformPoint((corners[0] + corners[2]) / 2f);
-        return new System.Numerics.Vector2(local.X, local.Y);
+        if (handImage is not null) handImage.LocalPosition = new System.Numerics.Vector3(posX, posY, 0f);
     }
 }

@@ -10,13 +10,19 @@ namespace QuorKaltrix.Battle.Hud;
 /// written, only when the page is left with OK, at the end of its closing animation. Of each choice pair
 /// the chosen button is lit and takes no press.
 /// </summary>
-public sealed class BattleSystemConfigWindow : Component
+public sealed class BattleSystemConfigWindow : BasePage
 {
+    public const string ANIM_IN = "Window@Open";
+    public const string ANIM_OUT = "Window@Close";
+
     public enum DrawType { HighQuality = 0, Saveing = 1 }
 
     public enum CutinType { Off = 0, On = 1 }
 
     public BattleHud? hud;
+
+    /// <summary>The battle menu the page belongs to, back in its main state when the page closes.</summary>
+    public BattleMenuWindow? menuWindow;
     public readonly ButtonEx?[] buttonexDraw = new ButtonEx?[2];
     public readonly ButtonEx?[] buttonexDraw2 = new ButtonEx?[2];
 
@@ -66,8 +72,8 @@ public sealed class BattleSystemConfigWindow : Component
         GameObject.SetActive(true);
         // A closing cut short when the menu closed at once (a battle end) leaves nothing behind.
         isEndWindowAnim = false;
-        HudAnim.Play(animWrapper, BattleMenuWindow.ANIM_IN);
-        hud.menu?.battleMenuWindow2?.ButtonSizeReset();
+        HudAnim.Play(animWrapper, ANIM_IN);
+        menuWindow?.ButtonSizeReset();
         var config = hud.configStore.Config;
         cutinType = config.isSkillCutin ? CutinType.On : CutinType.Off;
         typeDraw = config.isLowQuality ? DrawType.Saveing : DrawType.HighQuality;
@@ -142,8 +148,8 @@ public sealed class BattleSystemConfigWindow : Component
 
     private System.Collections.IEnumerator CoBackWindow(int returnOption)
     {
-        HudAnim.Play(animWrapper, BattleMenuWindow.ANIM_OUT);
-        yield return new WaitWhile(() => !HudAnim.Ended(animWrapper, BattleMenuWindow.ANIM_OUT));
+        HudAnim.Play(animWrapper, ANIM_OUT);
+        yield return new WaitWhile(() => !HudAnim.Ended(animWrapper, ANIM_OUT));
         isEndWindowAnim = false;
         if (hud is null) yield break;
         if (returnOption == 1)
@@ -176,7 +182,7 @@ public sealed class BattleSystemConfigWindow : Component
             DrawButtonCheckInteravtable();
         }
         GameObject.SetActive(false);
-        hud.menu?.battleMenuWindow2?.ActiveWindow();
+        menuWindow?.ActiveWindow();
     }
 
     /// <summary>The quality pair: the chosen button takes no press and wears the chosen faces.</summary>

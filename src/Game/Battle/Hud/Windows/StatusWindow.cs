@@ -5,8 +5,11 @@ using QuorKaltrix.UI;
 namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>The menu's help page on the four kinds of effect the status marks stand for.</summary>
-public sealed class StatusWindow : Component
+public sealed class StatusWindow : BasePage
 {
+    public const string ANIM_IN = "Window@Open";
+    public const string ANIM_OUT = "Window@Close";
+
     public const string STATUS_TEXT = "対象に特殊な効果を与える悪性の効果です\n時間経過、または特定のスキルや特殊技で解除されます";
     public const string SPECIAL_TEXT = "対象に特殊な効果を与える良性の効果です\n時間経過、または効果が発動することで解除されます";
     public const string BUFF_TEXT = "対象のステータスを強化する良性の効果です\n時間経過、または特定のスキルや特殊技で解除されます";
@@ -24,7 +27,7 @@ public sealed class StatusWindow : Component
     public void OpenStatusWindow()
     {
         GameObject.SetActive(true);
-        HudAnim.Play(animWrapper, BattleMenuWindow.ANIM_IN);
+        HudAnim.Play(animWrapper, ANIM_IN);
         menuWindow?.ButtonSizeReset();
         TextNullCheck();
     }
@@ -51,9 +54,11 @@ public sealed class StatusWindow : Component
 
     private System.Collections.IEnumerator CoBackWindow()
     {
-        HudAnim.Play(animWrapper, BattleMenuWindow.ANIM_OUT);
-        yield return new WaitWhile(() => !HudAnim.Ended(animWrapper, BattleMenuWindow.ANIM_OUT));
+        HudAnim.Play(animWrapper, ANIM_OUT);
+        yield return new WaitWhile(() => !HudAnim.Ended(animWrapper, ANIM_OUT));
         GameObject.SetActive(false);
+        // The quest menu shows again; the main state hides it once more in co-op and raid battles.
+        menuWindow?.QuestBattleMenuObj?.SetActive(true);
         menuWindow?.ActiveWindow();
     }
 }
