@@ -249,7 +249,7 @@ public class HeadlessWaveTests
     }
 
     [Fact]
-    public void A_battle_resumed_from_the_wave_save_goes_on_exactly_as_the_uninterrupted_one()
+    public void A_first_wave_resumed_from_its_save_opens_without_the_battle_start_voices_and_goes_on_as_the_uninterrupted_one()
     {
         var (manager, runner, log, saves) = Battle(41, StrongParty(), ThreeMonsters());
         Assert.True(runner.Run(30 * 60 * 10));
@@ -269,8 +269,20 @@ public class HeadlessWaveTests
         for (var frame = 0; frame < 30 * 60 * 10 && resumed.battle.result is null; frame++) resumed.Step();
 
         Assert.True(resumed.battle.result);
-        Assert.Equal(log.ToString(), resumedLog.ToString());
+        var (freshOpening, freshRest) = SplitAtStartCutin(log.ToString());
+        var (resumedOpening, resumedRest) = SplitAtStartCutin(resumedLog.ToString());
+        Assert.Contains(" voice ", freshOpening, StringComparison.Ordinal);
+        Assert.DoesNotContain(" voice ", resumedOpening, StringComparison.Ordinal);
+        Assert.Equal(freshRest, resumedRest);
         Assert.Equal(saves[^1], resumedSaves[^1]);
+    }
+
+    private static (string Opening, string FromCutin) SplitAtStartCutin(string log)
+    {
+        var cutin = log.IndexOf(" cutin BattleStart_root", StringComparison.Ordinal);
+        Assert.True(cutin >= 0);
+        var line = log.LastIndexOf('\n', cutin) + 1;
+        return (log[..line], log[line..]);
     }
 
     [Fact]
