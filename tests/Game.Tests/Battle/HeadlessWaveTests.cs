@@ -330,6 +330,24 @@ public class HeadlessWaveTests
         Assert.True(announced ? start < sound && sound < boss : sound < 0 && boss < 0, why);
     }
     [Fact]
+    public void The_opening_cut_ins_play_while_the_waves_effects_load_and_the_fight_waits_until_they_have()
+    {
+        var wave = Rows.Wave(("wave_id", 1), ("monster1_id", 3), ("level1", 20), ("monster2_id", 31), ("level2", 10), ("boss_flag2", 1));
+        var (manager, runner, _, _) = Battle(5, StrongParty(), wave);
+        var cutins = new List<string>();
+        var view = new LogView([]) { Cutins = cutins, EffectsLoading = true };
+        manager.view = view;
+        manager.StartCoroutine(runner.CoStartWave());
+        for (var frame = 0; frame < 30 * 8; frame++) manager.Step();
+        Assert.Equal(["BattleStart_root", "BossBattle_root"], cutins);
+        Assert.False(manager.battle.mainLoop);
+
+        view.EffectsLoading = false;
+        for (var frame = 0; frame < 3; frame++) manager.Step();
+        Assert.True(manager.battle.mainLoop);
+    }
+
+    [Fact]
     public void A_boss_wave_taken_up_from_its_save_still_has_its_boss_and_opens_with_the_boss_cut_in()
     {
         var wave = Rows.Wave(("wave_id", 1), ("monster1_id", 3), ("level1", 20), ("monster2_id", 31), ("level2", 10), ("boss_flag2", 1));
