@@ -32,6 +32,10 @@ public sealed class ParticleSystem : Renderer
     private bool _playing;
     private ParticleRandom _random = new(++s_seeds * 2654435761u);
     private readonly List<ParticleBurst> _bursts = [];
+    private readonly List<ParticleSubEmitter> _subEmitters = [];
+
+    // Set on a system another drives as its sub-emitter: it emits only when its parent tells it to.
+    private bool _driven;
 
     public float Duration { get; set; } = 1f;
     public bool Looping { get; set; }
@@ -57,6 +61,12 @@ public sealed class ParticleSystem : Renderer
     public IList<ParticleBurst> Bursts => _bursts;
 
     public ParticleShape Shape { get; set; } = ParticleShape.Point;
+
+    /// <summary>The systems this one drives, each emitting where one of this system's particles is born or dies.</summary>
+    public IReadOnlyList<ParticleSubEmitter> SubEmitters => _subEmitters;
+
+    /// <summary>True when another system drives this one as its sub-emitter.</summary>
+    public bool IsSubEmitter => _driven;
 
     /// <summary>Size over a particle's life: its start size times a factor from <see cref="FloatRange.Min"/> at birth to <see cref="FloatRange.Max"/> at death.</summary>
     public FloatRange SizeOverLifetime { get; set; } = 1f;
@@ -144,6 +154,18 @@ public sealed class ParticleSystem : Renderer
         Play();
     }
 
+    /// <summary>
+    /// Makes <paramref name="system"/> a sub-emitter of this one: it no longer emits on its own, but emits its
+    /// burst (at least one particle) at each of this system's particles when <paramref name="when"/> happens to it.
+    /// </summary>
+    public void AddSubEmitter(ParticleSystem system, ParticleSubEmitterEvent when)
+    {
+        ArgumentNullException.ThrowIfNull(system);
+        if (system == this) throw new ArgumentException("A particle system cannot be its own sub-emitter.", nameof(system));
+        system._driven = true;
+        _subEmitters.Add(new ParticleSubEmitter(system, when));
+    }
+
     /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
     public void Emit(int count)
     {
@@ -175,13 +197,27 @@ public sealed class ParticleSystem : Renderer
         if (PlayOnAwake) Play();
     }
 
+    // Switched off, the system stops and its particles go; switched on again, one that plays on awake starts over.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Stop();
+        Clear();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (Started && PlayOnAwake) Restart();
+    }
+
     protected override void Update() => Advance(Time.DeltaTime);
 
     private void Advance(float delta)
     {
         if (delta <= 0f) return;
         AgeParticles(delta);
-        if (_playing) EmitFor(delta);
+        if (_playing && !_driven) EmitFor(delta);
         if (!IsAlive) GiveBackParticles();
     }
 
@@ -194,6 +230,7 @@ public sealed class ParticleSystem : Renderer
             particle.Age += delta;
             if (particle.Age >= particle.Lifetime)
             {
+                if (_subEmitters.Count > 0) EmitSubs(ParticleSubEmitterEvent.Death, WorldPosition(particle));
                 particle = _particles[--_count];
                 continue;
             }
@@ -208,7 +245,10 @@ public sealed class ParticleSystem : Renderer
         var before = _time;
         _time += delta;
         if (_time < StartDelay) return;
-        EmitBursts(before - StartDelay, _time - StartDelay);
+        // The first frame past the delay takes every burst up to now, those at the cycle's very start too; a later
+        // frame takes those after the time the frame before reached, so a burst never comes twice.
+        var firstFrame = before < StartDelay || before == 0f;
+        EmitBursts(firstFrame ? float.NegativeInfinity : before - StartDelay, _time - StartDelay);
         var activeStart = MathF.Max(before, StartDelay);
         var activeEnd = Looping ? _time : MathF.Min(_time, StartDelay + Duration);
         if (activeEnd <= activeStart) return;
@@ -218,11 +258,11 @@ public sealed class ParticleSystem : Renderer
         Spawn(count);
     }
 
-    /// <summary>The bursts due in the cycle time from <paramref name="from"/> (exclusive, but a burst at 0 counts at the very start) to <paramref name="to"/>.</summary>
+    /// <summary>The bursts due in the cycle time after <paramref name="from"/> up to <paramref name="to"/>.</summary>
     private void EmitBursts(float from, float to)
     {
         var cycle = Duration > 0f ? Duration : 1f;
-        var firstCycle = Looping ? Math.Max(0, (int)MathF.Floor(from / cycle)) : 0;
+        var firstCycle = Looping ? (int)MathF.Max(0f, MathF.Floor(from / cycle)) : 0;
         var lastCycle = Looping ? (int)MathF.Floor(to / cycle) : 0;
         for (var k = firstCycle; k <= lastCycle && k <= firstCycle + 1; k++)
         {
@@ -233,13 +273,27 @@ public sealed class ParticleSystem : Renderer
         }
     }
 
-    private static bool Due(float at, float from, float to) => at <= to && (at > from || at <= 0f && from <= 0f && at >= from);
+    private static bool Due(float at, float from, float to) => at <= to && at > from;
 
-    private void Spawn(int count)
+    private void EmitSubs(ParticleSubEmitterEvent when, Vector3 at)
+    {
+        foreach (var sub in _subEmitters)
+        {
+            if (sub.Event == when) sub.System.Spawn(Math.Max(1, sub.System.Burst), at);
+        }
+    }
+
+    /// <summary>Births from the shape, placed by the object or, for a sub-emitter's births, about a point in the world.</summary>
+    private void Spawn(int count, Vector3? worldOrigin = null)
     {
         if (count <= 0 || MaxParticles == 0) return;
         MakeRoom(count);
         var world = Transform.LocalToWorldMatrix;
+        var emitFrom = world;
+        if (worldOrigin is { } origin) emitFrom.Translation = origin;
+        var toLocal = Matrix4x4.Identity;
+        if (worldOrigin is not null && SimulationSpace == SimulationSpace.Local) Matrix4x4.Invert(world, out toLocal);
+        var firstBorn = _count;
         var scale = 1f;
         if (ScaleWithHierarchy)
         {
@@ -252,8 +306,12 @@ public sealed class ParticleSystem : Renderer
             var (position, direction) = FromShape();
             if (SimulationSpace == SimulationSpace.World)
             {
-                position = Vector3.Transform(position, world);
+                position = Vector3.Transform(position, emitFrom);
                 direction = Vector3.Normalize(Vector3.TransformNormal(direction, world));
+            }
+            else if (worldOrigin is not null)
+            {
+                position = Vector3.Transform(Vector3.Transform(position, emitFrom), toLocal);
             }
             _particles[_count++] = new Particle
             {
@@ -266,6 +324,8 @@ public sealed class ParticleSystem : Renderer
                 Spin = RotationSpeed.Lerp(_random.Next()) * MathF.PI / 180f,
             };
         }
+        if (_subEmitters.Count == 0) return;
+        for (var i = firstBorn; i < _count; i++) EmitSubs(ParticleSubEmitterEvent.Birth, WorldPosition(_particles[i]));
     }
 
     private (Vector3 Position, Vector3 Direction) FromShape()
@@ -376,6 +436,13 @@ public sealed class ParticleSystem : Renderer
     {
         if (_particles.Length > 0) ArrayPool<Particle>.Shared.Return(_particles);
         _particles = [];
+    }
+
+    // A copied tree's sub-emitters are the copies of the template's.
+    protected internal override void OnInstantiated(Component original, InstantiateMap map)
+    {
+        base.OnInstantiated(original, map);
+        for (var i = 0; i < _subEmitters.Count; i++) _subEmitters[i] = _subEmitters[i] with { System = map.Remap(_subEmitters[i].System) };
     }
 
     protected override void OnDestroy()

@@ -201,4 +201,66 @@ public class ParticleAndMotionTests
         Assert.Equal(new System.Numerics.Vector3(0.4f, 1f, 0.4f), picture.LocalBounds.Size);
         Assert.Equal(System.Numerics.Vector3.One, model.GetComponentInChildren<MeshRenderer>()!.LocalBounds.Size);
     }
+
+    [Fact]
+    public void A_system_switched_off_drops_its_particles_and_switched_on_again_starts_over_from_its_delay()
+    {
+        using var host = new HeadlessHost();
+        var particles = new GameObject("fx").AddComponent<ParticleSystem>();
+        (particles.StartDelay, particles.Duration, particles.EmissionRate, particles.StartLifetime) = (0.2f, 0.5f, 0f, 5f);
+        particles.Burst = 3;
+        host.RunFrames(40);
+        Assert.Equal(3, particles.ParticleCount);
+        Assert.False(particles.IsEmitting);
+
+        particles.GameObject.SetActive(false);
+        Assert.Equal(0, particles.ParticleCount);
+        particles.GameObject.SetActive(true);
+        Assert.True(particles.IsEmitting);
+        host.RunFrames(3);
+        Assert.Equal(0, particles.ParticleCount);
+        host.RunFrames(5);
+        Assert.Equal(3, particles.ParticleCount);
+    }
+
+    [Theory]
+    [InlineData(ParticleSubEmitterEvent.Birth, 4, 4)]
+    [InlineData(ParticleSubEmitterEvent.Death, 0, 4)]
+    public void A_sub_emitter_emits_only_where_its_parents_particles_are_born_or_die(ParticleSubEmitterEvent when, int afterBirth, int afterDeath)
+    {
+        using var host = new HeadlessHost();
+        var parent = new GameObject("parent").AddComponent<ParticleSystem>();
+        parent.Transform.Position = new System.Numerics.Vector3(5f, 0f, 0f);
+        (parent.Duration, parent.EmissionRate, parent.StartLifetime, parent.StartSpeed, parent.Burst) = (0.1f, 0f, 0.3f, 0f, 2);
+        var sub = new GameObject("sub").AddComponent<ParticleSystem>();
+        (sub.EmissionRate, sub.StartLifetime, sub.StartSpeed, sub.Burst, sub.Looping) = (30f, 5f, 0f, 2, true);
+        parent.AddSubEmitter(sub, when);
+
+        host.RunFrames(2);
+        Assert.Equal(afterBirth, sub.ParticleCount);
+        host.RunFrames(15);
+        Assert.Equal(0, parent.ParticleCount);
+        Assert.Equal(afterDeath, sub.ParticleCount);
+        Assert.True(sub.IsSubEmitter);
+        // Born where the parent's particles were, not at the sub-emitter's own place.
+        Assert.InRange(sub.Bounds.Max.X, 5f, 5.5f);
+    }
+
+    [Fact]
+    public void A_copied_tree_drives_its_own_sub_emitter()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("fx");
+        var parent = root.AddComponent<ParticleSystem>();
+        var child = new GameObject("sub");
+        child.Transform.SetParent(root.Transform, worldPositionStays: false);
+        var sub = child.AddComponent<ParticleSystem>();
+        parent.AddSubEmitter(sub, ParticleSubEmitterEvent.Birth);
+
+        var copy = GameObject.Instantiate(root);
+        var copiedParent = copy.GetComponent<ParticleSystem>()!;
+        var copiedSub = copy.GetComponentsInChildren<ParticleSystem>().Single(p => p != copiedParent);
+        Assert.Same(copiedSub, Assert.Single(copiedParent.SubEmitters).System);
+        Assert.Same(sub, Assert.Single(parent.SubEmitters).System);
+    }
 }

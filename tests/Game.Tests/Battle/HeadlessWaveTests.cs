@@ -249,7 +249,7 @@ public class HeadlessWaveTests
     }
 
     [Fact]
-    public void A_battle_resumed_from_the_wave_save_goes_on_exactly_as_the_uninterrupted_one()
+    public void A_first_wave_resumed_from_its_save_opens_without_the_battle_start_voices_and_goes_on_as_the_uninterrupted_one()
     {
         var (manager, runner, log, saves) = Battle(41, StrongParty(), ThreeMonsters());
         Assert.True(runner.Run(30 * 60 * 10));
@@ -269,8 +269,20 @@ public class HeadlessWaveTests
         for (var frame = 0; frame < 30 * 60 * 10 && resumed.battle.result is null; frame++) resumed.Step();
 
         Assert.True(resumed.battle.result);
-        Assert.Equal(log.ToString(), resumedLog.ToString());
+        var (freshOpening, freshRest) = SplitAtStartCutin(log.ToString());
+        var (resumedOpening, resumedRest) = SplitAtStartCutin(resumedLog.ToString());
+        Assert.Contains(" voice ", freshOpening, StringComparison.Ordinal);
+        Assert.DoesNotContain(" voice ", resumedOpening, StringComparison.Ordinal);
+        Assert.Equal(freshRest, resumedRest);
         Assert.Equal(saves[^1], resumedSaves[^1]);
+    }
+
+    private static (string Opening, string FromCutin) SplitAtStartCutin(string log)
+    {
+        var cutin = log.IndexOf(" cutin BattleStart_root", StringComparison.Ordinal);
+        Assert.True(cutin >= 0);
+        var line = log.LastIndexOf('\n', cutin) + 1;
+        return (log[..line], log[line..]);
     }
 
     [Fact]
@@ -317,6 +329,24 @@ public class HeadlessWaveTests
         Assert.True(start >= 0, why);
         Assert.True(announced ? start < sound && sound < boss : sound < 0 && boss < 0, why);
     }
+    [Fact]
+    public void The_opening_cut_ins_play_while_the_waves_effects_load_and_the_fight_waits_until_they_have()
+    {
+        var wave = Rows.Wave(("wave_id", 1), ("monster1_id", 3), ("level1", 20), ("monster2_id", 31), ("level2", 10), ("boss_flag2", 1));
+        var (manager, runner, _, _) = Battle(5, StrongParty(), wave);
+        var cutins = new List<string>();
+        var view = new LogView([]) { Cutins = cutins, EffectsLoading = true };
+        manager.view = view;
+        manager.StartCoroutine(runner.CoStartWave());
+        for (var frame = 0; frame < 30 * 8; frame++) manager.Step();
+        Assert.Equal(["BattleStart_root", "BossBattle_root"], cutins);
+        Assert.False(manager.battle.mainLoop);
+
+        view.EffectsLoading = false;
+        for (var frame = 0; frame < 3; frame++) manager.Step();
+        Assert.True(manager.battle.mainLoop);
+    }
+
     [Fact]
     public void A_boss_wave_taken_up_from_its_save_still_has_its_boss_and_opens_with_the_boss_cut_in()
     {

@@ -12,7 +12,17 @@ internal sealed class LogView(List<string> lines) : IBattlePresentation
 
     public float MotionLength(BattleCharaObj chara, string motion) => 0f;
 
-    public float Cutin(string name, BattleCharaObj? chara) => 1f;
+    /// <summary>The cut-ins played, when a test asks for them.</summary>
+    public List<string>? Cutins { get; init; }
+
+    public float Cutin(string name, BattleCharaObj? chara)
+    {
+        Cutins?.Add(name);
+        return 1f;
+    }
+
+    /// <summary>Whether the wave's effects still load, as a test sets it.</summary>
+    public bool EffectsLoading { get; set; }
 
     public void Effect(int effectId, BattleCharaObj chara) { }
 

@@ -148,6 +148,8 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
 
     public bool ArtLoading => @field is { IsLoadingArt: true };
 
+    public bool EffectsLoading => @field is { IsLoadingEffects: true };
+
     public bool EffectPlaying => @field?.effects is { playEffectNum: > 0 };
 
     /// <summary>A skill hit's loss is held off the character's plate or card for a moment.</summary>

@@ -239,6 +239,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public bool ArtLoading => View.ArtLoading;
 
+    public bool EffectsLoading => View.EffectsLoading;
+
     public bool EffectPlaying => View.EffectPlaying;
 
     public void Number(BattleCharaObj chara, int value, BattleNumberKind kind, bool critical, BattleNumberSource source = BattleNumberSource.None) =>

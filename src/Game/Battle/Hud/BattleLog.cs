@@ -84,6 +84,7 @@ public sealed class BattleLog : Component
         }
         _logList.RemoveAt(0);
         image?.SetActive(false);
+        animatorWrapper?.Stop();
         _time = 0f;
     }
 

@@ -469,8 +469,11 @@ public sealed class BattleField : Component, IBattleFieldPoints
         if (assets is not null) assets.StartCoroutine(assets.CoLoadWave());
     }
 
-    /// <summary>Whether the wave's art still loads: effect bundles or the loading routines.</summary>
-    public bool IsLoadingArt => effects is { loadCount: > 0 } || assets is { IsLoading: true };
+    /// <summary>Whether the wave's models and pictures still load.</summary>
+    public bool IsLoadingArt => assets is { IsLoading: true };
+
+    /// <summary>Whether effect bundles of the wave still load.</summary>
+    public bool IsLoadingEffects => effects is { loadCount: > 0 };
 
     /// <summary>A shared effect at the character's hit point; a monster's shield faces the units.</summary>
     public void PlayEffect(int effectId, BattleCharaObj chara)

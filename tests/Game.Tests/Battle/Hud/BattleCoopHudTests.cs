@@ -203,7 +203,9 @@ public sealed class BattleCoopHudTests
         Assert.True(cutin.IsPlay());
         Assert.True(cutin.burstKaltrixObjArray[2].animatorWrapper!.GameObject.ActiveSelf);
         Assert.False(cutin.burstKaltrixObjArray[1].animatorWrapper!.GameObject.ActiveSelf);
-        Assert.NotNull(cutin.burstKaltrixObjArray[2].chrArray[2]!.Sprite);
+        // No picture was loaded for these summons: each position of the variant stands without one.
+        Assert.All(cutin.burstKaltrixObjArray[2].chrArray, image => Assert.Null(image!.Sprite));
+        Assert.All(cutin.burstKaltrixObjArray[2].chrshadowArray, shadow => Assert.Null(shadow!.Sprite));
 
         world.Host.RunUntil(() => !cutin.IsPlay() && !world.Manager.IsBurstKaltrixRun, 600);
         world.Host.RunFrames(10);

@@ -382,4 +382,35 @@ public sealed class BattleEffectTests
         Assert.Equal(180f, copy.rootObj.Transform.EulerAngles.Y, 0.5f);
         Assert.Equal(1, effects.playEffectNum);
     }
+
+    [Theory]
+    [InlineData("a sub-emitter met first ends the search", true, 0.5f)]
+    [InlineData("without sub-emitters every emitting particle counts", false, 0.1f)]
+    public void A_nodes_earliest_particle_delay_is_read_in_order_up_to_the_first_sub_emitter(string why, bool driven, float expected)
+    {
+        using var host = new HeadlessHost();
+        var record = Record(1, "-", 0f, (0f, 1f, SkillEffectData.EffectType.MOVE_TARGET, 0f));
+        var manager = new GameObject("Effects").AddComponent<BattleEffectManager>();
+        manager.EffectDictSet(record.id, record.file_name, record.sound_id, record.sound_start_time, record.node);
+        var copy = new GameObject("eff_test");
+        var node = new GameObject("node0");
+        node.Transform.SetParent(copy.Transform, worldPositionStays: false);
+        ParticleSystem Particles(GameObject on, float delay)
+        {
+            var particles = on.AddComponent<ParticleSystem>();
+            (particles.Burst, particles.StartDelay) = (1, delay);
+            return particles;
+        }
+        var first = Particles(node, 0.5f);
+        var spark = new GameObject("spark");
+        spark.Transform.SetParent(node.Transform, worldPositionStays: false);
+        var sub = Particles(spark, 0.1f);
+        var trail = new GameObject("trail");
+        trail.Transform.SetParent(node.Transform, worldPositionStays: false);
+        Particles(trail, 0.3f);
+        if (driven) first.AddSubEmitter(sub, ParticleSubEmitterEvent.Death);
+        var controller = copy.AddComponent<EffectController>();
+        controller.InitOnce(manager, manager.effectDict[record.id], record.id);
+        Assert.True(Math.Abs(expected - controller.effectNode[0].minimumDelayTime) < 1e-4f, why);
+    }
 }

@@ -32,4 +32,20 @@ public sealed class BattleLogTests
         Assert.True(log.text.GameObject.ActiveSelf);
         Assert.Equal("ゴブリンの\nバーサークモード!", log.text.Value);
     }
+
+    [Fact]
+    public void A_line_that_has_had_its_time_goes_with_its_backdrop_and_its_animation_stops()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var log = world.Hud.battleLog!;
+        log.Add(world.Manager.monsterCharaObjArray[0], "ゴブリンの", "バーサークモード!", BattleLog.Priority.High);
+        world.Host.RunFrames(1);
+        var animator = log.animatorWrapper!.GetComponent<QuorKaltrix.Engine.Animation.Animator>()!;
+        Assert.True(log.image!.ActiveSelf);
+        Assert.True(animator.IsPlaying);
+
+        world.Host.RunUntil(() => log._logList.Count == 0, 30 * 5);
+        Assert.False(log.image.ActiveSelf);
+        Assert.False(animator.IsPlaying);
+    }
 }

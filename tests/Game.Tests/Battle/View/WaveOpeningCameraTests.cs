@@ -59,7 +59,10 @@ public sealed class WaveOpeningCameraTests
         var first = FramesToFight(1);
         var second = FramesToFight(2);
 
-        Assert.True(first - second >= 30 * HeadlessPresentation.CutinLength - 2, $"first wave {first} frames, second {second}");
+        // The effects load while the start cut-in plays: the first wave fights once the cut-in has had its length,
+        // a later wave as soon as its effects are there.
+        Assert.True(first >= 30 * HeadlessPresentation.CutinLength, $"first wave {first} frames");
+        Assert.True(second < 30 * HeadlessPresentation.CutinLength / 2, $"second wave {second} frames");
     }
 }
 

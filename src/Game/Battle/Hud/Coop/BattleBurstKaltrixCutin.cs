@@ -10,10 +10,10 @@ using QuorKaltrix.UI;
 namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
-/// The co-op burst Kaltrix: the joined summons (one to four) appear side by side in their element's
-/// colours, then a burst of light breaks on the boss. The picture only: the battle's rules deal the burst
-/// damage (and play its sounds) on their own clock, once per burst. Each summon shows its cut-in picture,
-/// loaded once per battle for every summon the members bring; one whose picture did not come shows its icon.
+/// The co-op burst Kaltrix: the joined summons (one to four) appear side by side, then a burst of light
+/// breaks on the boss. The picture only: the battle's rules deal the burst damage (and play its sounds) on
+/// their own clock, once per burst. Each summon shows its cut-in picture, loaded once per battle for every
+/// summon the members bring; one whose picture did not come is shown without a picture.
 /// </summary>
 public sealed class BattleBurstKaltrixCutin : Component
 {
@@ -143,21 +143,11 @@ public sealed class BattleBurstKaltrixCutin : Component
             var variant = burstKaltrixObjArray[n - 1];
             for (var j = 0; j < n; j++)
             {
-                if (variant.chrArray[j] is not { } image) continue;
-                var record = manager.master.Summon(summonIdArray[j]);
-                var element = record?.element ?? MasterData.ElementParam.Element.NONE;
-                if (GetTexture(summonIdArray[j]) is { } texture)
-                {
-                    image.Sprite = Picture(texture);
-                    image.Color = Color.White;
-                }
-                else
-                {
-                    image.Sprite = BattleSummonArt.Icon(summonIdArray[j], element, BattleHud.SceneIconSize);
-                    image.Color = Color.Lerp(Color.White, BattleArt.ElementColor(element), 0.2f);
-                }
+                // A summon whose picture did not come stands there without one; the burst goes on all the same.
+                var picture = GetTexture(summonIdArray[j]) is { } texture ? Picture(texture) : null;
+                if (variant.chrArray[j] is { } image) image.Sprite = picture;
                 // The shadow is cast by the same picture.
-                if (variant.chrshadowArray[j] is { } shadow) shadow.Sprite = image.Sprite;
+                if (variant.chrshadowArray[j] is { } shadow) shadow.Sprite = picture;
             }
             HudAnim.Play(animatorWrapper, STATE);
             HudAnim.Play(variant.animatorWrapper, STATE);

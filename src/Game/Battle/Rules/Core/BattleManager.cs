@@ -19,6 +19,7 @@ public sealed class BattleManager
     {
         this.master = master;
         this.random = random;
+        voiceRandom = random is BattleRandom seeded ? new BattleRandom(seeded.Seed) : random;
         this.rules = rules;
         this.saveQB = saveQB;
         this.view = view ?? new HeadlessPresentation(clock);
@@ -42,6 +43,13 @@ public sealed class BattleManager
 
     public readonly BattleMaster master;
     public readonly IBattleRandom random;
+
+    /// <summary>
+    /// The draws of the wave-opening voices, apart from the rules' draws: a first wave taken up from its save
+    /// opens without those voices and must still draw the rest as the battle that wrote the save. A seeded
+    /// source takes each save point's seed; any other source answers these draws itself.
+    /// </summary>
+    public readonly IBattleRandom voiceRandom;
     public readonly IBattleParamRules rules;
     public readonly SaveQuestBattle saveQB;
     public IBattlePresentation view;
@@ -187,6 +195,7 @@ public sealed class BattleManager
         if (random is BattleRandom seeded)
         {
             saveQB.seed = seeded.NextSeed();
+            if (voiceRandom is BattleRandom voices && voices != seeded) voices.Reseed(saveQB.seed);
         }
         saveWriter();
     }

@@ -176,10 +176,18 @@ public sealed class BattleWave(BattleManager manager)
         if (manager.isTutorial) manager.tutorial?.BeginTutorial();
         if (!manager.isTutorial)
         {
-            WaveVoices(out var boss);
-            // The first wave of a fresh battle (of every co-op battle) opens with the camera's shot; any other opening sets the fixed view.
-            if (manager.saveQB.wave <= 1 && (fresh || manager.IsUnionOrRaid))
+            var boss = Array.Exists(manager.monsterCharaObjArray, m => m.monsterWork.bossFlag);
+            if (manager.saveQB.wave > 1)
             {
+                BattleUtils.VoiceBattleWave(manager, manager.unitCharaObjArray, boss);
+                // A later wave lets the wipe's second half uncover the field before the camera takes its view.
+                yield return manager.Wait(NextWaveWait);
+                manager.view.CameraDefault();
+            }
+            else if (fresh || manager.IsUnionOrRaid)
+            {
+                // The first wave of a fresh battle (of every co-op battle) opens with the monsters' voices and the camera's shot.
+                BattleUtils.VoiceBattleBeginEnemy(manager, manager.monsterCharaObjArray);
                 if (manager.view.CameraOpening() is { } shot)
                 {
                     // The shot has the screen to itself: header, footer and plates come with the start cut-in.
@@ -191,16 +199,16 @@ public sealed class BattleWave(BattleManager manager)
             }
             else
             {
-                // A later wave lets the wipe's second half uncover the field before the camera takes its view.
-                if (manager.saveQB.wave > 1) yield return manager.Wait(NextWaveWait);
+                // A first wave taken up from its save goes from the fixed view straight to the start cut-in.
                 manager.view.CameraDefault();
-                if (manager.saveQB.wave <= 1) BattleUtils.VoiceBattleBegin(manager, manager.unitCharaObjArray, boss);
             }
         }
         yield return new WaitWhile(() => manager.view.ArtLoading);
         // Only a battle's first wave opens with the start cut-in; later waves come in behind the wave wipe, and the first tutorial has its own script.
         if (manager.saveQB.wave <= 1 && !manager.isTutorial) yield return manager.Wait(manager.view.Cutin("BattleStart_root", null));
         if (Array.Exists(manager.monsterCharaObjArray, m => m.monsterWork.bossFlag)) yield return CoBossWave();
+        // The cut-ins play while the wave's effects load; the fight starts once every one of them is there.
+        if (manager.view.EffectsLoading) yield return new WaitWhile(() => manager.view.EffectsLoading);
         yield return manager.battle.CoMainLoop();
     }
 
@@ -211,21 +219,6 @@ public sealed class BattleWave(BattleManager manager)
         if (manager.questType != QuestType.MainNormal || manager.isTutorial) yield break;
         manager.battle.SEBossAppear();
         yield return manager.Wait(manager.view.Cutin("BossBattle_root", null));
-    }
-
-    /// <summary>The first wave opens with every monster's battle-start voice (a random unit's follows the opening shot); later waves with a unit's next-wave voice.</summary>
-    private void WaveVoices(out bool boss)
-    {
-        boss = false;
-        foreach (var monster in manager.monsterCharaObjArray) boss |= monster.monsterWork.bossFlag;
-        if (manager.saveQB.wave <= 1)
-        {
-            BattleUtils.VoiceBattleBeginEnemy(manager, manager.monsterCharaObjArray);
-        }
-        else
-        {
-            BattleUtils.VoiceBattleWave(manager, manager.unitCharaObjArray, boss);
-        }
     }
 
     /// <summary>

@@ -52,8 +52,11 @@ public interface IBattlePresentation
     {
     }
 
-    /// <summary>Whether the view still loads the art the wave opens with; the wave's opening waits for it.</summary>
+    /// <summary>Whether the view still loads the art the wave opens with (its models and pictures); the wave's opening waits for it.</summary>
     bool ArtLoading => false;
+
+    /// <summary>Whether the wave's effects still load; the wave's loop starts once they have, after the opening cut-ins.</summary>
+    bool EffectsLoading => false;
 
     /// <summary>Whether an effect still plays; a decided wave ends once none does.</summary>
     bool EffectPlaying => false;

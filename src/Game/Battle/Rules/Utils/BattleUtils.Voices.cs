@@ -45,7 +45,7 @@ public static partial class BattleUtils
     /// <summary>The battle-start voice of a random living unit; the boss line instead for a boss wave when that unit has a monster record.</summary>
     public static void VoiceBattleBegin(BattleManager manager, BattleCharaObj[] units, bool boss)
     {
-        var index = SearchPartyRandom(manager, units);
+        var index = SearchPartyRandom(manager.voiceRandom, units);
         if (index < 0) return;
         var unit = units[index];
         PlayVoice(manager, GetCharaVoice(manager, unit, boss && unit.mdata is not null ? 21 : 0));
@@ -54,7 +54,7 @@ public static partial class BattleUtils
     /// <summary>The next-wave voice of a random living unit; the boss line for a boss wave.</summary>
     public static void VoiceBattleWave(BattleManager manager, BattleCharaObj[] units, bool boss)
     {
-        var index = SearchPartyRandom(manager, units);
+        var index = SearchPartyRandom(manager.voiceRandom, units);
         if (index < 0) return;
         PlayVoice(manager, GetCharaVoice(manager, units[index], boss ? 21 : 1));
     }

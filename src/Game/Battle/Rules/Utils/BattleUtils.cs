@@ -213,7 +213,10 @@ public static partial class BattleUtils
     }
 
     /// <summary>The index of a living character drawn uniformly; -1 when none lives.</summary>
-    public static int SearchPartyRandom(BattleManager manager, BattleCharaObj[] characters)
+    public static int SearchPartyRandom(BattleManager manager, BattleCharaObj[] characters) => SearchPartyRandom(manager.random, characters);
+
+    /// <summary>The index of a living character drawn uniformly from the given source; -1 when none lives.</summary>
+    public static int SearchPartyRandom(IBattleRandom random, BattleCharaObj[] characters)
     {
         var alive = 0;
         foreach (var c in characters)
@@ -221,7 +224,7 @@ public static partial class BattleUtils
             if (c.IsAlive()) alive++;
         }
         if (alive == 0) return -1;
-        var pick = RandomInt(manager, 0, alive, "SearchPartyRandom");
+        var pick = random.RandomInt(0, alive, "SearchPartyRandom");
         foreach (var c in characters)
         {
             if (!c.IsAlive()) continue;

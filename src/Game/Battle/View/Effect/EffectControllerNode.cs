@@ -43,17 +43,22 @@ public sealed class EffectControllerNode : Component
         defLocalRot = Transform.LocalRotation;
         var found = GameObject.GetComponentsInChildren<ParticleSystem>(includeInactive: true);
         psArray = new EffectInfo[found.Length];
+        var subEmitters = new List<ParticleSystem>();
         for (var i = 0; i < found.Length; i++)
         {
             var ps = found[i];
             var multi = ps.VelocityMultiplier;
             psArray[i] = new EffectInfo(ps, multi, multi, multi);
+            foreach (var sub in ps.SubEmitters) subEmitters.Add(sub.System);
         }
-        // The engine's particles carry no sub-emitters, so the earliest start delay of any emitting particle is the node's.
+        // The earliest start delay of the emitting particles, read in order up to the first sub-emitter met.
         minimumDelayTime = 100f;
         foreach (var info in psArray)
         {
-            if ((info.particle.Burst > 0 || info.particle.EmissionRate > 0f) && info.particle.StartDelay < minimumDelayTime) minimumDelayTime = info.particle.StartDelay;
+            var ps = info.particle;
+            if (!(ps.Burst > 0 || ps.EmissionRate > 0f) || ps.StartDelay >= minimumDelayTime) continue;
+            if (subEmitters.Contains(ps)) break;
+            minimumDelayTime = ps.StartDelay;
         }
         if (minimumDelayTime >= 100f) minimumDelayTime = 0f;
         worldPsArray.Clear();
@@ -65,7 +70,7 @@ public sealed class EffectControllerNode : Component
 
     private EffectController? Controller => effectContloller ??= Transform.Parent?.GetComponent<EffectControllerNode>()?.effectContloller;
 
-    /// <summary>Wakes the node: placed by its kind, its particles started again.</summary>
+    /// <summary>Wakes the node: placed by its kind, then switched off and on, which starts its particles again.</summary>
     public void SetEffect()
     {
         elapsedTime = 0f;
@@ -79,18 +84,13 @@ public sealed class EffectControllerNode : Component
         }
         GameObject.SetActive(false);
         GameObject.SetActive(true);
-        foreach (var info in psArray) info.particle.Restart();
     }
 
     /// <summary>
-    /// Ends the node's play: its particles go (each waking restarts them from none anyway), so its
-    /// systems give their rooms back to the pool for the next effect that plays, and the node is off.
+    /// Ends the node's play: the node is off, and with it its particles go, so its systems give their
+    /// rooms back to the pool for the next effect that plays.
     /// </summary>
-    public void SwitchOff()
-    {
-        foreach (var info in psArray) info.particle.Clear();
-        GameObject.SetActive(false);
-    }
+    public void SwitchOff() => GameObject.SetActive(false);
 
     public void SetEffect(Vector3 setPos)
     {
