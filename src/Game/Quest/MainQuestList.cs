@@ -106,8 +106,8 @@ public sealed partial class MainQuestList : QuestPage
     private bool hasHardSide;
     private bool busy;
 
-    /// <summary>The union schedules open now; fetched for the material source list only.</summary>
-    public List<int> unionSchedules = [];
+    /// <summary>The last answer naming the union schedules open now; fetched for the material source list only.</summary>
+    public ReceiveUnionRoomSchedules? unionSchedules;
 
     public IReadOnlyList<Node> ScrollList => scrollList;
 
@@ -440,7 +440,7 @@ public sealed partial class MainQuestList : QuestPage
                 break;
             default:
                 SetTitle("獲得クエスト一覧");
-                scrollList.AddRange(BuildItemList(cookie.itemId, questParam, unionSchedules, tables));
+                scrollList.AddRange(BuildItemList(cookie.itemId, questParam, unionSchedules?.scheduleIds ?? [], tables));
                 nodeList.AddRange(scrollList);
                 break;
         }
@@ -666,17 +666,10 @@ public sealed partial class MainQuestList : QuestPage
     /// <summary>Fetches the union schedules open now and takes the busy overlay down.</summary>
     public IEnumerator CoUnionList()
     {
-        unionSchedules = [];
+        unionSchedules = null;
         var network = Share.get().network;
-        ReceiveUnionRoomSchedules? reply = null;
-        var answered = false;
-        network.Connect(Network.ConnectID.UNION_ROOM_SCHEDULES, new SendUnionRoomSchedules(), p =>
-        {
-            reply = p.custom.obj as ReceiveUnionRoomSchedules;
-            answered = true;
-        });
-        yield return new WaitUntil(() => answered);
-        if (reply?.scheduleIds is { } ids) unionSchedules = [.. ids];
+        network.Connect(Network.ConnectID.UNION_ROOM_SCHEDULES, new SendUnionRoomSchedules(), p => unionSchedules = p.custom.obj as ReceiveUnionRoomSchedules);
+        yield return new WaitUntil(() => unionSchedules is not null);
         network.Indicator(false);
     }
 
