@@ -76,9 +76,11 @@ public sealed class MainQuestChapter : QuestPage
     {
         if (MainState.mainSceneData.GetCookie(nameof(SubPage.QuestChapter)) is Cookie cookie) return cookie;
         cookie = new Cookie();
-        MainState.mainSceneData.SetCookie(nameof(SubPage.QuestChapter), cookie);
+        SetCookie(cookie);
         return cookie;
     }
+
+    public static void SetCookie(Cookie cookie) => MainState.mainSceneData.SetCookie(nameof(SubPage.QuestChapter), cookie);
 
     /// <summary>The chapter banners and the world map from the content server, kept while the page lives.</summary>
     public readonly QuestPictures pictures = new();
@@ -116,19 +118,7 @@ public sealed class MainQuestChapter : QuestPage
         StartCoroutine(CoInit(param));
     }
 
-    public override void Exit(BasePageParam param)
-    {
-        if (upper is not null && obj is not null) upper.Transform.SetParent(obj.Transform, worldPositionStays: false);
-        MainState.mainSceneData.SetCookie(nameof(SubPage.QuestChapter), cookie);
-        var save = Share.get().save;
-        if (save.isHardButton != IsHard)
-        {
-            save.isHardButton = IsHard;
-            Share.get().FileSave();
-        }
-        MainQuestData.SetData(Manager, questParam);
-        StartCoroutine(CoExit(param));
-    }
+    public override void Exit(BasePageParam param) => StartCoroutine(CoExit(param));
 
     private IEnumerator CoInit(BasePageParam param)
     {
@@ -200,6 +190,15 @@ public sealed class MainQuestChapter : QuestPage
 
     private IEnumerator CoExit(BasePageParam param)
     {
+        if (upper is not null && obj is not null) upper.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        SetCookie(cookie);
+        var save = Share.get().save;
+        if (save.isHardButton != IsHard)
+        {
+            save.isHardButton = IsHard;
+            Share.get().FileSave();
+        }
+        MainQuestData.SetData(Manager, questParam);
         Manager?.mainShare?.Release<MainQuestInductionOpinion>(false);
         map?.Hide();
         if (bottomUIAnim is null) base.Exit(param);

@@ -42,6 +42,9 @@ public sealed partial class MainQuestList : QuestPage
 
         /// <summary>At the next opening, whether the event's opening story must be played first.</summary>
         public bool isEventScenarioCheck;
+
+        /// <summary>Nothing to reset: each caller fills every field through the page's setters.</summary>
+        public void Reset() { }
     }
 
     public const string NO_EVENT = "イベントは開催されていません";
