@@ -62,7 +62,8 @@ public sealed class MainQuestChapter : QuestPage
     public readonly List<Node> nodeList = [];
     public int chapterSceneState;
     public int chapterSceneButtonState;
-    private readonly object _opinionHold = new();
+    /// <summary>This page's hold on the touch blocker, taken while the opinion prompt is being made.</summary>
+    private readonly object _touchHold = new();
 
     /// <summary>Set once the staging has run to its end (tests wait for it).</summary>
     public bool StagingDone { get; private set; } = true;
@@ -75,9 +76,11 @@ public sealed class MainQuestChapter : QuestPage
     {
         if (MainState.mainSceneData.GetCookie(nameof(SubPage.QuestChapter)) is Cookie cookie) return cookie;
         cookie = new Cookie();
-        MainState.mainSceneData.SetCookie(nameof(SubPage.QuestChapter), cookie);
+        SetCookie(cookie);
         return cookie;
     }
+
+    public static void SetCookie(Cookie cookie) => MainState.mainSceneData.SetCookie(nameof(SubPage.QuestChapter), cookie);
 
     /// <summary>The chapter banners and the world map from the content server, kept while the page lives.</summary>
     public readonly QuestPictures pictures = new();
@@ -115,19 +118,7 @@ public sealed class MainQuestChapter : QuestPage
         StartCoroutine(CoInit(param));
     }
 
-    public override void Exit(BasePageParam param)
-    {
-        if (upper is not null && obj is not null) upper.Transform.SetParent(obj.Transform, worldPositionStays: false);
-        MainState.mainSceneData.SetCookie(nameof(SubPage.QuestChapter), cookie);
-        var save = Share.get().save;
-        if (save.isHardButton != IsHard)
-        {
-            save.isHardButton = IsHard;
-            Share.get().FileSave();
-        }
-        MainQuestData.SetData(Manager, questParam);
-        StartCoroutine(CoExit(param));
-    }
+    public override void Exit(BasePageParam param) => StartCoroutine(CoExit(param));
 
     private IEnumerator CoInit(BasePageParam param)
     {
@@ -159,7 +150,7 @@ public sealed class MainQuestChapter : QuestPage
         var background = StartCoroutine(CoBackground(BG));
         var mapReady = map is null;
         map?.Init(() => mapReady = true);
-        if (infinite is not null && !infinite.IsInited) StartCoroutine(infinite.CoInit(0, 0f, false, false));
+        if (infinite is not null) StartCoroutine(infinite.CoInit(0, 0f, false, false));
         questParam = MainQuestData.GetData(Manager);
         yield return questParam.CoServer(param, false, true);
         MainQuestData.SetData(Manager, questParam);
@@ -189,7 +180,6 @@ public sealed class MainQuestChapter : QuestPage
         var last = questParam.capterNormalList.Count > 0 ? questParam.capterNormalList[^1].no : 0;
         if (open == 1) StartCoroutine(CoUpdateOpenChapter(true, last, false));
         else if (open == 2) StartCoroutine(CoUpdateOpenChapter(false, last, true));
-        else if (questParam.getDiamond > 0) StartCoroutine(CoAnnounceDiamonds());
         if (Utils.IsTutorialQuestPart() && Manager?.tutorialFocus is { } focus)
         {
             if (infinite?.ItemList.FirstOrDefault(row => row.itemIndex == 0)?.Transform is RectTransform first) focus.Enable(FOCUS_QUEST3, first, () => OnClickNodeButton(0), true);
@@ -200,13 +190,20 @@ public sealed class MainQuestChapter : QuestPage
 
     private IEnumerator CoExit(BasePageParam param)
     {
+        if (upper is not null && obj is not null) upper.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        SetCookie(cookie);
+        var save = Share.get().save;
+        if (save.isHardButton != IsHard)
+        {
+            save.isHardButton = IsHard;
+            Share.get().FileSave();
+        }
+        MainQuestData.SetData(Manager, questParam);
         Manager?.mainShare?.Release<MainQuestInductionOpinion>(false);
         map?.Hide();
-        var done = bottomUIAnim is null;
-        bottomUIAnim?.Play("Layer@OutRight", _ => done = true);
-        var frames = 0;
-        yield return new WaitWhile(() => !done && frames++ < 120);
-        base.Exit(param);
+        if (bottomUIAnim is null) base.Exit(param);
+        else bottomUIAnim.Play("Layer@OutRight", _ => base.Exit(param));
+        yield return null;
     }
 
     /// <summary>One banner per open normal chapter, with its hard side when open; newest first.</summary>
@@ -330,12 +327,10 @@ public sealed class MainQuestChapter : QuestPage
         touchAnim?.GameObject.SetActive(false);
         if (chapterAnim is not null) GameObject.Destroy(chapterAnim.GameObject);
         chapterAnim = null;
-        var request = Resources.LoadAsync(NEW_CHAPTER_PATH);
-        yield return new WaitUntil(() => request.IsDone);
-        if (request.Asset is GameObject template && chapterAnimRoot is not null)
+        yield return Share.get().utils.CoResourcesLoad(NEW_CHAPTER_PATH, loaded =>
         {
-            chapterAnim = GameObject.Instantiate(template, chapterAnimRoot).GetComponent<AnimatorWrapper>();
-        }
+            if (loaded is GameObject template && chapterAnimRoot is not null) chapterAnim = GameObject.Instantiate(template, chapterAnimRoot).GetComponent<AnimatorWrapper>();
+        });
         yield return new WaitWhile(() => chapterAnim is null);
         FillStaging(chapterAnim!.GetComponent<Layout>(), isTwo, chapterNo);
         map?.SetPosition(cookie.chapter - 1);
@@ -378,17 +373,18 @@ public sealed class MainQuestChapter : QuestPage
     {
         if (Manager?.mainShare is not { } share) yield break;
         var blocker = GlobalUI.Current?.touchBlock;
-        blocker?.Hold(_opinionHold);
+        blocker?.Set(_touchHold, true);
         MainQuestInductionOpinion? prompt = null;
         yield return share.CoCreate(typeof(MainQuestInductionOpinion), p => prompt = p.obj as MainQuestInductionOpinion);
         if (prompt is null)
         {
-            blocker?.Release(_opinionHold);
+            blocker?.Set(_touchHold, false);
             yield break;
         }
         var closed = false;
         prompt.Open(Manager, () => closed = true);
-        blocker?.Release(_opinionHold);
+        // The prompt lets go of its own hold on opening; this page's hold goes with it.
+        blocker?.Set(_touchHold, false);
         yield return new WaitUntil(() => closed);
         questParam.server!.reviewFlag = false;
     }

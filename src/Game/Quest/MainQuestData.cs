@@ -137,7 +137,8 @@ public sealed class MainQuestData
         server = reply;
         campaign = reply.HalfApCampaign ? Campaign.HalfAp : reply.OpenQuestCampaign ? Campaign.OpenQuest : Campaign.Empty;
         var quests = tables.GetQuestListDataTable();
-        var main = reply.mainQuestList.Where(q => Known(quests, q.questId)).OrderBy(q => q.questId).ToList();
+        reply.mainQuestList = [.. reply.mainQuestList.OrderBy(q => q.questId)];
+        var main = reply.mainQuestList.Where(q => Known(quests, q.questId)).ToList();
 
         mainQuestNormalList.Clear();
         foreach (var entry in main)

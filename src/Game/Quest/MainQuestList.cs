@@ -42,6 +42,9 @@ public sealed partial class MainQuestList : QuestPage
 
         /// <summary>At the next opening, whether the event's opening story must be played first.</summary>
         public bool isEventScenarioCheck;
+
+        /// <summary>Nothing to reset: each caller fills every field through the page's setters.</summary>
+        public void Reset() { }
     }
 
     public const string NO_EVENT = "イベントは開催されていません";
@@ -106,8 +109,8 @@ public sealed partial class MainQuestList : QuestPage
     private bool hasHardSide;
     private bool busy;
 
-    /// <summary>The union schedules open now; fetched for the material source list only.</summary>
-    public List<int> unionSchedules = [];
+    /// <summary>The last answer naming the union schedules open now; fetched for the material source list only.</summary>
+    public ReceiveUnionRoomSchedules? unionSchedules;
 
     public IReadOnlyList<Node> ScrollList => scrollList;
 
@@ -440,7 +443,7 @@ public sealed partial class MainQuestList : QuestPage
                 break;
             default:
                 SetTitle("獲得クエスト一覧");
-                scrollList.AddRange(BuildItemList(cookie.itemId, questParam, unionSchedules, tables));
+                scrollList.AddRange(BuildItemList(cookie.itemId, questParam, unionSchedules?.scheduleIds ?? [], tables));
                 nodeList.AddRange(scrollList);
                 break;
         }
@@ -666,17 +669,10 @@ public sealed partial class MainQuestList : QuestPage
     /// <summary>Fetches the union schedules open now and takes the busy overlay down.</summary>
     public IEnumerator CoUnionList()
     {
-        unionSchedules = [];
+        unionSchedules = null;
         var network = Share.get().network;
-        ReceiveUnionRoomSchedules? reply = null;
-        var answered = false;
-        network.Connect(Network.ConnectID.UNION_ROOM_SCHEDULES, new SendUnionRoomSchedules(), p =>
-        {
-            reply = p.custom.obj as ReceiveUnionRoomSchedules;
-            answered = true;
-        });
-        yield return new WaitUntil(() => answered);
-        if (reply?.scheduleIds is { } ids) unionSchedules = [.. ids];
+        network.Connect(Network.ConnectID.UNION_ROOM_SCHEDULES, new SendUnionRoomSchedules(), p => unionSchedules = p.custom.obj as ReceiveUnionRoomSchedules);
+        yield return new WaitUntil(() => unionSchedules is not null);
         network.Indicator(false);
     }
 

@@ -248,7 +248,7 @@ public sealed class MainQuestListNode : InfiniteScrollItemBase
 
     private static string UnionDate(long unixSeconds)
     {
-        var at = Xol.Date.LocalTime(unixSeconds);
+        var at = DateTime.ParseExact(Xol.Date.GetDateTime(unixSeconds), "yyyy/MM/dd HH:mm", CultureInfo.InvariantCulture);
         return string.Format(CultureInfo.InvariantCulture, "{0:D2}月{1:D2}日 {2:D2}:{3:D2}", at.Month, at.Day, at.Hour, at.Minute);
     }
 

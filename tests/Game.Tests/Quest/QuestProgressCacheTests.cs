@@ -85,6 +85,16 @@ public sealed class QuestProgressCacheTests
     }
 
     [Fact]
+    public void The_main_quests_are_taken_in_ascending_id_and_the_kept_reply_holds_them_in_that_order()
+    {
+        using var host = new HeadlessHost();
+        var cache = Built(Entry(3), Entry(1), Entry(2));
+
+        Assert.Equal([1, 2, 3], cache.mainQuestNormalList.Select(q => q.questId));
+        Assert.Equal([1, 2, 3], cache.server!.mainQuestList.Select(q => q.questId));
+    }
+
+    [Fact]
     public void An_event_with_no_time_left_is_dropped_and_one_with_a_second_left_stays()
     {
         using var host = new HeadlessHost();
