@@ -49,15 +49,15 @@ public sealed class QuestRulesTests
     {
         var tables = SampleTables.Use();
         var data = new SupportList.Data();
-        data.userList[314_159_265_358] = new SupportList.User { userId = 314_159_265_358, name = "アルト", level = 48 };
-        data.userList[2] = new SupportList.User { userId = 2, name = "みずき", level = 35 };
-        data.summonInfoList[ElementParam.Element.FIRE] = [new SupportList.SummonInfo { userId = 314_159_265_358, masterId = 31, arousal = 3 }];
+        data.userList[314_159_265_358] = new SupportList.User(314_159_265_358, "アルト", 48, FriendShip.OTHERS, 0);
+        data.userList[2] = new SupportList.User(2, "みずき", 35, FriendShip.OTHERS, 0);
+        data.summonInfoList[ElementParam.Element.FIRE] = [new SupportList.SummonInfo(314_159_265_358, 31, 3)];
         data.summonInfoList[ElementParam.Element.WATER] = [
-            new SupportList.SummonInfo { userId = 2, masterId = 33 },
-            new SupportList.SummonInfo { userId = 999, masterId = 33 },
+            new SupportList.SummonInfo(2, 33, 0),
+            new SupportList.SummonInfo(999, 33, 0),
         ];
 
-        var lists = SupportLists.Build(data, ElementParam.Element.FIRE, tables);
+        var lists = MainSupportSummonSelectScroll.BuildLists(data, ElementParam.Element.FIRE, tables);
 
         Assert.Equal(7, lists.Count);
         Assert.Empty(lists[ElementParam.Element.DARK]);
@@ -76,7 +76,7 @@ public sealed class QuestRulesTests
     [InlineData(86_400L, "最終ログイン：　1日前")]
     [InlineData(604_800L, "最終ログイン：　7日以上前")]
     public void The_last_login_reads_in_minutes_hours_days_or_a_week_and_more(long ago, string text) =>
-        Assert.Equal(text, SupportLists.LastLogin(1_000_000 - ago, 1_000_000));
+        Assert.Equal(text, MainSupportSummonSelectNode.LastLoginTimeToString(1_000_000 - ago, 1_000_000));
 
     [Fact]
     public void Story_lists_release_by_progress_and_skip_malformed_keys()
