@@ -8,6 +8,7 @@ using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
+using QuorKaltrix.Union.Room.Requests;
 
 namespace QuorKaltrix.Quest;
 
@@ -95,28 +96,23 @@ public sealed partial class MainSupportSummonSelect
         var network = Share.get().network;
         var sessionId = Cookie.uSessionId;
         network.Indicator(true);
-        ReceiveUnionRoomSetSupport? reply = null;
-        var answered = false;
-        network.Connect(Network.ConnectID.UNION_ROOM_SETSUPPORT, new SendUnionRoomSetSupport { sessionId = sessionId, support = MainState.param.party.support },
-            Network.CheckNoneFlags, p =>
-            {
-                reply = p.custom.obj as ReceiveUnionRoomSetSupport;
-                answered = true;
-            });
-        yield return new WaitUntil(() => answered);
+        var setObject = new GameObject("_SetSupportObject");
+        UnionBattle.EntryResult? result = null;
+        yield return setObject.AddComponent<UnionRoomSetSupportAPI>().CoSendRoomSetSupport(sessionId, false, reply => result = reply.result);
         MainState.param.party.ClearSupport();
+        GameObject.Destroy(setObject);
         var hidden = false;
-        if (reply?.result != UnionBattle.EntryResult.SUCCESS)
+        if (result != UnionBattle.EntryResult.SUCCESS)
         {
             network.Indicator(false, () => hidden = true);
             yield return new WaitUntil(() => hidden);
             yield break;
         }
-        network.Connect(Network.ConnectID.UNION_ROOM_LEAVE, new SendUnionRoomLeave { sessionId = sessionId }, Network.CheckNoneFlags, _ =>
-        {
-            network.Indicator(false, () => hidden = true);
-            UnionRoom?.Left();
-        });
+        var leaveObject = new GameObject("_LeaveObject");
+        yield return leaveObject.AddComponent<UnionRoomLeaveAPI>().CoSendRoomLeave(sessionId, false, _ => UnionRoom?.Left(), 0);
+        // A reply the network client could not read has been told to the player already; the indicator goes either way.
+        network.Indicator(false, () => hidden = true);
+        GameObject.Destroy(leaveObject);
         yield return new WaitUntil(() => hidden);
     }
 }
