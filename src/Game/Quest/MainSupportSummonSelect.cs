@@ -239,7 +239,6 @@ public sealed class MainSupportSummonSelectNode : InfiniteScrollItemBase
         }
         FinishInit();
         base.Init(count);
-        UpdateItem(count);
     }
 
     public override void UpdateItem(int count)
