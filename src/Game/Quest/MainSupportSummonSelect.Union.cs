@@ -8,6 +8,7 @@ using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
+using QuorKaltrix.Union.Room.Requests;
 
 namespace QuorKaltrix.Quest;
 
@@ -27,8 +28,6 @@ public interface IUnionRoom
 
 public sealed partial class MainSupportSummonSelect
 {
-    public const string SET_SUPPORT_FAILED = "ルームへの登録に失敗しました";
-
     /// <summary>The union room of a guest's choice; none while no union battle runs.</summary>
     public static IUnionRoom? UnionRoom { get; set; }
 
@@ -40,18 +39,16 @@ public sealed partial class MainSupportSummonSelect
     {
         state = State.FinishInit;
         var cookie = Cookie;
-        if (!IsEntryUnionRoom((message, page) => Notice(message, () => Go(page, FadeType.Page))))
+        if (!IsEntryUnionRoom(OpenRoomLostDialog))
         {
             yield break;
         }
         if (cookie.uSessionId != 0 && param.nextPageId != SubPage.UnionBattleRoom)
         {
-            if (scroll?.RandomSupport() is { } pick)
-            {
-                var support = MainState.param.party.support;
-                (support.param, support.userId) = (pick.iconSummon, pick.user.userPublicId);
-            }
-            yield return CoUnionNet(cookie.uSessionId);
+            var pick = scroll?.RandomSupport() ?? new Party.Support();
+            var support = MainState.param.party.support;
+            (support.param, support.userId) = (pick.param, pick.userId);
+            yield return CoUnionNet();
             cookie.uSessionId = 0;
             UnionRoom?.FinishStatusAPI();
         }
@@ -73,6 +70,11 @@ public sealed partial class MainSupportSummonSelect
         return false;
     }
 
+    /// <summary>The "確認" dialog of a lost room; its OK changes to <paramref name="page"/>.</summary>
+    private void OpenRoomLostDialog(string message, SubPage page) =>
+        GlobalUI.Current?.dialog.PresetOpenOk("確認", message, null,
+            _ => Manager?.main?.SetPage(page, null, FadeType.Page, Main.HistoryType.Add, false), "WindowOpen");
+
     /// <summary>The message and the page after it for a room that can no longer be entered.</summary>
     public static void OpenDialog(UnionBattle.InRoomStatus status, Action<string, SubPage> onFailed)
     {
@@ -86,34 +88,31 @@ public sealed partial class MainSupportSummonSelect
     }
 
     /// <summary>
-    /// Registers the support in the room and, once the room took it, leaves the room. The support is cleared
-    /// either way; a refusal is told to the player and the room is not left.
+    /// Registers the support in the joined room and, once the room took it, leaves the room. The support is
+    /// cleared either way; a refusal ends here and the room is not left.
     /// </summary>
-    public IEnumerator CoUnionNet(long sessionId)
+    public IEnumerator CoUnionNet()
     {
         var network = Share.get().network;
+        var sessionId = Cookie.uSessionId;
         network.Indicator(true);
-        ReceiveUnionRoomSetSupport? reply = null;
-        var answered = false;
-        network.Connect(Network.ConnectID.UNION_ROOM_SETSUPPORT, new SendUnionRoomSetSupport { sessionId = sessionId, support = MainState.param.party.support },
-            Network.CheckNoneFlags, p =>
-            {
-                reply = p.custom.obj as ReceiveUnionRoomSetSupport;
-                answered = true;
-            });
-        yield return new WaitUntil(() => answered);
-        MainState.param.party.support.Clear();
-        if (reply?.result != UnionBattle.EntryResult.SUCCESS)
+        var setObject = new GameObject("_SetSupportObject");
+        UnionBattle.EntryResult? result = null;
+        yield return setObject.AddComponent<UnionRoomSetSupportAPI>().CoSendRoomSetSupport(sessionId, false, reply => result = reply.result);
+        MainState.param.party.ClearSupport();
+        GameObject.Destroy(setObject);
+        var hidden = false;
+        if (result != UnionBattle.EntryResult.SUCCESS)
         {
-            network.Indicator(false);
-            // Taps stay blocked until the page change ends, so the notice is left open over the next page.
-            Notice(SET_SUPPORT_FAILED);
+            network.Indicator(false, () => hidden = true);
+            yield return new WaitUntil(() => hidden);
             yield break;
         }
-        var left = false;
-        network.Connect(Network.ConnectID.UNION_ROOM_LEAVE, new SendUnionRoomLeave { sessionId = sessionId }, Network.CheckNoneFlags, _ => left = true);
-        yield return new WaitUntil(() => left);
-        network.Indicator(false);
-        UnionRoom?.Left();
+        var leaveObject = new GameObject("_LeaveObject");
+        yield return leaveObject.AddComponent<UnionRoomLeaveAPI>().CoSendRoomLeave(sessionId, false, _ => UnionRoom?.Left(), 0);
+        // A reply the network client could not read has been told to the player already; the indicator goes either way.
+        network.Indicator(false, () => hidden = true);
+        GameObject.Destroy(leaveObject);
+        yield return new WaitUntil(() => hidden);
     }
 }

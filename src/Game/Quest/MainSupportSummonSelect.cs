@@ -21,7 +21,7 @@ namespace QuorKaltrix.Quest;
 /// The support choice before a quest: the offered summons of other players by element, the all-elements
 /// list led by the summons strong against the enemy; a tap borrows one and opens the confirmation.
 /// </summary>
-public sealed partial class MainSupportSummonSelect : QuestPage
+public sealed partial class MainSupportSummonSelect : BasePageStagind
 {
     public const string FOCUS_SUPPORT = "SupportSelect";
     public const string HELP_TITLE = "サポート神獣";
@@ -46,6 +46,8 @@ public sealed partial class MainSupportSummonSelect : QuestPage
     public bool isRelease, isOnce;
     private readonly object _tutorialHold = new();
 
+    private MainManager? Manager => mainManager as MainManager;
+
     /// <summary>The element filter's tabs: the chosen one a gold plate under dark words, the others a dark plate under light words.</summary>
     public static readonly (Color Top, Color Bottom, Color Words) ChosenTab = (new(0.98f, 0.85f, 0.45f), new(0.82f, 0.55f, 0.15f), new(0.25f, 0.12f, 0.03f));
     public static readonly (Color Top, Color Bottom, Color Words) OtherTab = (new(0.3f, 0.26f, 0.22f), new(0.17f, 0.14f, 0.11f), new(1f, 0.95f, 0.82f));
@@ -64,15 +66,13 @@ public sealed partial class MainSupportSummonSelect : QuestPage
     {
         state = State.None;
         isRelease = false;
-        enteredWith = param;
-        obj?.SetActive(true);
+        InitStaging(Cookie.bg, true);
         StartCoroutine(CoInit(param));
     }
 
     public override void Exit(BasePageParam param)
     {
         SupportSummonSelectElementCookie.Set(Cookie.type, element);
-        scroll?.Release();
         base.Exit(param);
     }
 
@@ -112,15 +112,13 @@ public sealed partial class MainSupportSummonSelect : QuestPage
         else Manager?.footer?.In();
         if (scrollView is not null) scrollView.SizeDelta = new Vector2(scrollView.SizeDelta.X, union ? SCROLL_POS_Y_COOP : SCROLL_POS_Y_QUEST);
         if (backRoot is not null) backRoot.AnchoredPosition = new Vector2(backRoot.AnchoredPosition.X, union ? BUTTON_POS_Y_COOP : BUTTON_POS_Y_QUEST);
-        var background = string.IsNullOrEmpty(cookie.bg) ? null : StartCoroutine(CoBackground(cookie.bg));
         toggle?.Init(() => scroll?.UpdateItem(), SupportSummonSelectElementCookie.Get(cookie.type));
         var detailReady = windowSummonDetail is { IsDestroyed: false } || Manager?.mainShare is null;
         if (!detailReady) Manager!.mainShare!.Create<SummonDetailWindow>(w => (windowSummonDetail, detailReady) = (w, true));
         if (scroll is not null) yield return scroll.CoInit(param);
-        yield return new WaitWhile(() => background is { IsDone: false } || !detailReady);
+        yield return new WaitUntil(() => detailReady);
         if (!Utils.IsTutorialQuestPart() || Manager is not { } manager)
         {
-            PlayAnim("Layer@InRight");
             base.Init(param);
             yield break;
         }
@@ -132,8 +130,7 @@ public sealed partial class MainSupportSummonSelect : QuestPage
     {
         var blocker = GlobalUI.Current?.touchBlock;
         blocker?.Hold(_tutorialHold);
-        yield return CoPlayAnim("Layer@InRight");
-        base.Init(param);
+        yield return CoInitEnd(param);
         blocker?.Release(_tutorialHold);
         yield return TutorialSteps.CoSerif(manager.tutorialSerif, TutorialSerif.Part.SupportSelect_1);
         yield return TutorialSteps.CoHelp(manager.tutorialHelp, HELP_TITLE);
@@ -156,8 +153,8 @@ public sealed partial class MainSupportSummonSelect : QuestPage
 
     public void OnClickBackButton()
     {
-        UISound.Play(SE_CLOSE);
-        Switcher?.SetPageBefore(FadeType.None);
+        UISound.Play(QuestPage.SE_CLOSE);
+        Manager?.main?.SetPageBefore(FadeType.None);
     }
 
     /// <summary>A thin track along the list's right edge, as tall as the list, with the handle that shows where the list stands.</summary>
@@ -222,7 +219,7 @@ public sealed class MainSupportSummonSelectNode : InfiniteScrollItemBase
     public Image? frame;
     public RectTransform? root;
     public CharaIcon? iconChara;
-    public Text? userName, summonName, description, lastLoginTime;
+    public Text? userName, description, lastLoginTime;
     public GameObject? friendMark;
     public ButtonEx? button;
     public SupportParam? param;
@@ -242,7 +239,6 @@ public sealed class MainSupportSummonSelectNode : InfiniteScrollItemBase
         }
         FinishInit();
         base.Init(count);
-        UpdateItem(count);
     }
 
     public override void UpdateItem(int count)
@@ -260,13 +256,31 @@ public sealed class MainSupportSummonSelectNode : InfiniteScrollItemBase
         ShowIcon(entry.iconSummon);
         friendMark?.SetActive(entry.user.friendShip == FriendShip.FRIEND);
         if (userName is not null) userName.Value = string.Format(CultureInfo.InvariantCulture, FORMAT_NAME, entry.user.name, entry.user.rank);
-        if (summonName is not null) summonName.Value = entry.iconSummon.arousal > 0 ? $"{entry.summonName} +{entry.iconSummon.arousal}" : entry.summonName;
         if (description is not null) description.Value = entry.comment;
         if (lastLoginTime is not null) lastLoginTime.Value = LastLoginTimeToString(entry.user.lastLoginTime);
     }
 
     /// <summary>The last login as time since, by the device clock.</summary>
-    public static string LastLoginTimeToString(long lastLogin) => SupportLists.LastLogin(lastLogin, Xol.Date.GetUnixTime());
+    public static string LastLoginTimeToString(long lastLogin) => LastLoginTimeToString(lastLogin, Xol.Date.GetUnixTime());
+
+    /// <summary>
+    /// "最終ログイン：　{n}{unit}前" by whole minutes, hours, days, or 7日以上 from a week on: the unit's format
+    /// goes into the line's first, then the number into the result.
+    /// </summary>
+    public static string LastLoginTimeToString(long lastLogin, long now)
+    {
+        var d = now - lastLogin;
+        var (unit, number) = d switch
+        {
+            >= 604_800 => (FORMAT_WEEK_OVER, 0L),
+            >= 86_400 => (FORMAT_DAY, d / 86_400),
+            // A lender's clock ahead of the device's reads as just now, not as minutes to come.
+            < 3_600 => (FORMAT_MINUTE, Math.Max(0, d / 60)),
+            _ => (FORMAT_HOUR, d / 3_600),
+        };
+        var line = string.Format(CultureInfo.InvariantCulture, FORMAT_LAST_LOGIN, unit);
+        return string.Format(CultureInfo.InvariantCulture, line, number);
+    }
 
     public void GotoNextPage()
     {
@@ -312,8 +326,7 @@ public sealed class MainSupportSummonSelectNode : InfiniteScrollItemBase
         UIBuild.Image(icon, QuestArt.Plate("icon_frame", new Color(0.3f, 0.25f, 0.35f), new Color(0.12f, 0.1f, 0.16f), UIPalette.Gold), Color.White);
         node.root = UIBuild.Node("IconRoot", icon, new Vector2(100f, 100f), Vector2.Zero);
         node.userName = UIBuild.Label("UserName", plate, new Vector2(440f, 32f), new Vector2(50f, 42f), 24f, new Color(0.22f, 0.16f, 0.1f), alignment: 3);
-        node.summonName = UIBuild.Label("SummonName", plate, new Vector2(440f, 30f), new Vector2(50f, 10f), 22f, new Color(0.55f, 0.25f, 0.1f), alignment: 3);
-        node.description = UIBuild.Label("Description", plate, new Vector2(460f, 30f), new Vector2(60f, -22f), 17f, new Color(0.3f, 0.25f, 0.2f), alignment: 3);
+        node.description = UIBuild.Label("Description", plate, new Vector2(460f, 30f), new Vector2(60f, -4f), 17f, new Color(0.3f, 0.25f, 0.2f), alignment: 3);
         // The longest pact texts take one line at a smaller size rather than losing their second line.
         (node.description.ResizeTextForBestFit, node.description.ResizeTextMinSize, node.description.ResizeTextMaxSize) = (true, 12, 17);
         node.lastLoginTime = UIBuild.Label("LastLogin", plate, new Vector2(300f, 26f), new Vector2(130f, -50f), 16f, new Color(0.4f, 0.35f, 0.3f), alignment: 5);

@@ -84,9 +84,68 @@ public sealed class MainSupportSummonSelectScroll : Component
 
     public void SetSupportParamList(SupportList.Data data)
     {
-        supportParamList = SupportLists.Build(data, Cookie.enemyElement, MasterTables.Current);
+        supportParamList = BuildLists(data, Cookie.enemyElement, MasterTables.Current);
         SupportListCookie.Set(supportParamList);
     }
+
+    /// <summary>
+    /// The lists by element, each sorted, and the all-elements list led by the enemy's weakness. A list missing
+    /// from the offer counts as empty; a summon whose lender the offer does not name, or whose master row is
+    /// unknown, is left out with a log line.
+    /// </summary>
+    public static Dictionary<ElementParam.Element, List<SupportParam>> BuildLists(SupportList.Data data, ElementParam.Element enemyElement, CSVAccessor tables)
+    {
+        var lists = new Dictionary<ElementParam.Element, List<SupportParam>>();
+        var summons = tables.GetSummonListDataTable();
+        for (var e = ElementParam.Element.FIRE; e < ElementParam.Element.NONE; e++)
+        {
+            var list = new List<SupportParam>();
+            foreach (var info in data.summonInfoList.GetValueOrDefault(e) ?? [])
+            {
+                if (!data.userList.TryGetValue(info.userId, out var user))
+                {
+                    Debug.LogWarning($"The support list names lender {info.userId}, whom it does not list; the offer is left out.");
+                    continue;
+                }
+                if (!summons.ContainsKey(info.masterId))
+                {
+                    Debug.LogWarning($"The support list offers summon {info.masterId}, which the summon table lacks; the offer is left out.");
+                    continue;
+                }
+                var param = new SupportParam();
+                param.user.Set(user.userId, user.level, user.name, user.lastLoginUnixTime, user.ship);
+                param.iconSummon.Set(info.masterId, info.arousal, false, 0);
+                var summon = new Unit.Summon();
+                Utils.SetParamSummon(summon, info.masterId, info.arousal);
+                param.comment = summon.treaty.description;
+                param.summonName = summon.name;
+                list.Add(param);
+            }
+            lists[e] = Sort(e, list);
+        }
+        var weak = GetWeaknessElement(enemyElement);
+        var all = new List<SupportParam>();
+        var start = weak == ElementParam.Element.NONE ? 0 : (int)weak;
+        for (var i = 0; i < 6; i++) all.AddRange(lists[(ElementParam.Element)((start + i) % 6)]);
+        lists[ElementParam.Element.NONE] = all;
+        return lists;
+    }
+
+    /// <summary>A new list of one element's offers: friends first, then the latest login, the higher rarity, the lower user id.</summary>
+    public static List<SupportParam> Sort(ElementParam.Element element, List<SupportParam> list) =>
+        [.. list.OrderByDescending(p => p.user.friendShip).ThenByDescending(p => p.user.lastLoginTime).ThenByDescending(p => p.iconSummon.rarity).ThenBy(p => p.user.userPublicId)];
+
+    /// <summary>The element strong against <paramref name="e"/>; all elements for none.</summary>
+    public static ElementParam.Element GetWeaknessElement(ElementParam.Element e) => e switch
+    {
+        ElementParam.Element.FIRE => ElementParam.Element.WATER,
+        ElementParam.Element.WATER => ElementParam.Element.EARTH,
+        ElementParam.Element.EARTH => ElementParam.Element.WIND,
+        ElementParam.Element.WIND => ElementParam.Element.FIRE,
+        ElementParam.Element.LIGHT => ElementParam.Element.DARK,
+        ElementParam.Element.DARK => ElementParam.Element.LIGHT,
+        _ => ElementParam.Element.NONE,
+    };
 
     /// <summary>Shows the chosen element's list from its top, or the notice that it has none.</summary>
     public void UpdateItem()
@@ -123,13 +182,13 @@ public sealed class MainSupportSummonSelectScroll : Component
 
     /// <summary>
     /// The support a guest who leaves without choosing takes into the room: the first entry of the first
-    /// element list, fire to all elements, that offers any; none when nothing is offered.
+    /// element list, fire to all elements, that offers any, not as a friend's; none when nothing is offered.
     /// </summary>
-    public SupportParam? RandomSupport()
+    public Party.Support? RandomSupport()
     {
         for (var e = ElementParam.Element.FIRE; e <= ElementParam.Element.NONE; e++)
         {
-            if (supportParamList.GetValueOrDefault(e) is [var first, ..]) return first;
+            if (supportParamList.GetValueOrDefault(e) is [var first, ..]) return new Party.Support { param = first.iconSummon, userId = first.user.userPublicId, isFriend = false };
         }
         return null;
     }

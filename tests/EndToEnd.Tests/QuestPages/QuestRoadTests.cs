@@ -70,7 +70,7 @@ public sealed class QuestRoadTests(ServerFixture fixture) : IClassFixture<Server
         Assert.NotEmpty(all);
         // The all-elements list opens with the summons strong against the last wave's element.
         var enemy = SupportSummonSelectCookie.Get().enemyElement;
-        var weak = SupportLists.GetWeaknessElement(enemy);
+        var weak = MainSupportSummonSelectScroll.GetWeaknessElement(enemy);
         if (weak != ElementParam.Element.NONE && support.scroll!.supportParamList[weak].Count > 0) Assert.Equal(weak, all[0].iconSummon.element);
         var index = all.ToList().FindIndex(p => p.user.userPublicId > int.MaxValue);
         Assert.True(index >= 0, "a lender with an id past 32 bits is offered");

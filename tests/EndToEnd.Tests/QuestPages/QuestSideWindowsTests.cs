@@ -132,7 +132,8 @@ public sealed class QuestSideWindowsTests(ServerFixture fixture) : IClassFixture
 
         // A guest leaving without choosing takes the first offer of the first element that has one.
         var first = Enum.GetValues<ElementParam.Element>().Select(e => page.scroll!.supportParamList.GetValueOrDefault(e)).First(l => l is { Count: > 0 })![0];
-        Assert.Same(first, page.scroll!.RandomSupport());
+        var pick = page.scroll!.RandomSupport()!;
+        Assert.Equal((first.iconSummon, first.user.userPublicId, false), (pick.param, pick.userId, pick.isFriend));
     }
 
     [Fact]
@@ -168,7 +169,7 @@ public sealed class QuestSideWindowsTests(ServerFixture fixture) : IClassFixture
     }
 
     [Fact]
-    public void A_guest_leaving_the_support_choice_is_told_when_the_room_refuses_its_support()
+    public void A_guest_leaving_the_support_choice_whose_support_the_room_refuses_leaves_with_no_dialog_and_no_support()
     {
         using var world = new HubWorld(fixture);
         var manager = QuestRoadTests.AtHome(world);
@@ -177,11 +178,9 @@ public sealed class QuestSideWindowsTests(ServerFixture fixture) : IClassFixture
 
         manager.main!.SetPage(SubPage.QuestHome, null, FadeType.None, Main.HistoryType.Add, false);
         world.RunUntil(() => manager.main is { currentPageId: SubPage.QuestHome, isChange: false });
-        Assert.Contains(MainSupportSummonSelect.SET_SUPPORT_FAILED, world.Driver.VisibleTexts());
         world.Host.RunFrames(60);
+        Assert.DoesNotContain("OK", world.Driver.VisibleTexts());
         Assert.Equal(0L, world.Share.param.party.support.userId);
         Assert.Equal(0L, SupportSummonSelectCookie.Get().uSessionId);
-        world.Driver.Tap(world.Driver.FindByText("OK"));
-        world.RunUntil(() => !world.Driver.VisibleTexts().Contains(MainSupportSummonSelect.SET_SUPPORT_FAILED));
     }
 }

@@ -184,6 +184,21 @@ public class ResponseReadingTests
     }
 
     [Fact]
+    public void A_lender_and_a_lent_summon_are_the_records_built_from_their_values_in_reply_order()
+    {
+        var reply = ReceiveSupportList.UnPack(Msg("[[[314159265358, \"a\", 10, 1, 9]], [[[314159265358, 300, 2]], [], [], [], [], [], []]]"))!;
+        var user = reply.data!.userList[314_159_265_358];
+        var lender = new SupportList.User(314_159_265_358, "a", 10, FriendShip.FRIEND, 9);
+        Assert.Equal((lender.userId, lender.name, lender.level, lender.ship, lender.lastLoginUnixTime), (user.userId, user.name, user.level, user.ship, user.lastLoginUnixTime));
+        var summon = reply.data.summonInfoList[0][0];
+        var lent = new SupportList.SummonInfo(314_159_265_358, 300, 2);
+        Assert.Equal((lent.userId, lent.masterId, lent.arousal), (summon.userId, summon.masterId, summon.arousal));
+
+        (user.level, summon.arousal) = (11, 3);
+        Assert.Equal((11, 3), (reply.data.userList[314_159_265_358].level, reply.data.summonInfoList[0][0].arousal));
+    }
+
+    [Fact]
     public void Gacha_replies_read_flattened_and_embedded_parts()
     {
         var status = ReceiveLotteryStatus.UnPack(Msg("[[[7, 0, 1, 3, 0, 0, 2, 3, 55]], [120, 35], []]"))!;

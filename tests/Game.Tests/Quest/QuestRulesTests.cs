@@ -49,15 +49,15 @@ public sealed class QuestRulesTests
     {
         var tables = SampleTables.Use();
         var data = new SupportList.Data();
-        data.userList[314_159_265_358] = new SupportList.User { userId = 314_159_265_358, name = "アルト", level = 48 };
-        data.userList[2] = new SupportList.User { userId = 2, name = "みずき", level = 35 };
-        data.summonInfoList[ElementParam.Element.FIRE] = [new SupportList.SummonInfo { userId = 314_159_265_358, masterId = 31, arousal = 3 }];
+        data.userList[314_159_265_358] = new SupportList.User(314_159_265_358, "アルト", 48, FriendShip.OTHERS, 0);
+        data.userList[2] = new SupportList.User(2, "みずき", 35, FriendShip.OTHERS, 0);
+        data.summonInfoList[ElementParam.Element.FIRE] = [new SupportList.SummonInfo(314_159_265_358, 31, 3)];
         data.summonInfoList[ElementParam.Element.WATER] = [
-            new SupportList.SummonInfo { userId = 2, masterId = 33 },
-            new SupportList.SummonInfo { userId = 999, masterId = 33 },
+            new SupportList.SummonInfo(2, 33, 0),
+            new SupportList.SummonInfo(999, 33, 0),
         ];
 
-        var lists = SupportLists.Build(data, ElementParam.Element.FIRE, tables);
+        var lists = MainSupportSummonSelectScroll.BuildLists(data, ElementParam.Element.FIRE, tables);
 
         Assert.Equal(7, lists.Count);
         Assert.Empty(lists[ElementParam.Element.DARK]);
@@ -70,13 +70,52 @@ public sealed class QuestRulesTests
     }
 
     [Theory]
+    [InlineData(ElementParam.Element.DARK, new[] { ElementParam.Element.LIGHT, ElementParam.Element.DARK, ElementParam.Element.FIRE, ElementParam.Element.WATER, ElementParam.Element.EARTH, ElementParam.Element.WIND })]
+    [InlineData(ElementParam.Element.WIND, new[] { ElementParam.Element.FIRE, ElementParam.Element.WATER, ElementParam.Element.EARTH, ElementParam.Element.WIND, ElementParam.Element.LIGHT, ElementParam.Element.DARK })]
+    [InlineData(ElementParam.Element.FIRE, new[] { ElementParam.Element.WATER, ElementParam.Element.EARTH, ElementParam.Element.WIND, ElementParam.Element.LIGHT, ElementParam.Element.DARK, ElementParam.Element.FIRE })]
+    [InlineData(ElementParam.Element.NONE, new[] { ElementParam.Element.FIRE, ElementParam.Element.WATER, ElementParam.Element.EARTH, ElementParam.Element.WIND, ElementParam.Element.LIGHT, ElementParam.Element.DARK })]
+    public void The_all_elements_list_starts_with_the_element_strong_against_the_enemy_and_wraps_round(ElementParam.Element enemy, ElementParam.Element[] order)
+    {
+        var tables = SampleTables.Use();
+        var data = new SupportList.Data();
+        for (var e = ElementParam.Element.FIRE; e < ElementParam.Element.NONE; e++)
+        {
+            var summon = tables.GetSummonListDataTable().Values.First(r => r.element == e);
+            data.userList[(long)e + 1] = new SupportList.User((long)e + 1, "貸し手" + (int)e, 10, FriendShip.OTHERS, 0);
+            data.summonInfoList[e] = [new SupportList.SummonInfo((long)e + 1, summon.id, 0)];
+        }
+
+        var lists = MainSupportSummonSelectScroll.BuildLists(data, enemy, tables);
+
+        Assert.Equal(order, lists[ElementParam.Element.NONE].Select(p => p.iconSummon.element));
+    }
+
+    [Fact]
+    public void Friends_come_first_whatever_their_last_login_and_full_ties_go_by_the_lower_public_id()
+    {
+        static SupportParam Offer(long id, FriendShip ship, long lastLogin)
+        {
+            var offer = new SupportParam { iconSummon = new QuorKaltrix.UI.SummonIconParam { rarity = RarityParam.Rarity.R } };
+            offer.user.Set(id, 1, "p" + id, lastLogin, ship);
+            return offer;
+        }
+
+        var sorted = MainSupportSummonSelectScroll.Sort(ElementParam.Element.FIRE,
+            [Offer(9, FriendShip.OTHERS, 500), Offer(4, FriendShip.FRIEND, 100), Offer(8, FriendShip.OTHERS, 500), Offer(2, FriendShip.OTHERS, 900), Offer(7, FriendShip.FRIEND, 100)]);
+
+        Assert.Equal([4L, 7L, 2L, 8L, 9L], sorted.Select(p => p.user.userPublicId));
+    }
+
+    [Theory]
+    [InlineData(59L, "最終ログイン：　0分前")]
+    [InlineData(3_600L, "最終ログイン：　1時間前")]
     [InlineData(0L, "最終ログイン：　0分前")]
     [InlineData(3_599L, "最終ログイン：　59分前")]
     [InlineData(7_200L, "最終ログイン：　2時間前")]
     [InlineData(86_400L, "最終ログイン：　1日前")]
     [InlineData(604_800L, "最終ログイン：　7日以上前")]
     public void The_last_login_reads_in_minutes_hours_days_or_a_week_and_more(long ago, string text) =>
-        Assert.Equal(text, SupportLists.LastLogin(1_000_000 - ago, 1_000_000));
+        Assert.Equal(text, MainSupportSummonSelectNode.LastLoginTimeToString(1_000_000 - ago, 1_000_000));
 
     [Fact]
     public void Story_lists_release_by_progress_and_skip_malformed_keys()

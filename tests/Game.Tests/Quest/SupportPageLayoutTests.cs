@@ -1,3 +1,5 @@
+using System.Collections;
+using QuorKaltrix.Api;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Quest;
 using QuorKaltrix.Tests.Home;
@@ -45,5 +47,41 @@ public sealed class SupportPageLayoutTests
         var track = (QuorKaltrix.Engine.UI.RectTransform)bar.Transform;
         Assert.Equal(listHeight - 16f, track.Rect.Height, 1);
         Assert.Equal(305f, track.LocalPosition.X, 1);
+    }
+
+    private static IEnumerator OneFireOffer(SupportType type, Action<ReceiveSupportList> onReply)
+    {
+        var data = new SupportList.Data();
+        data.userList[5] = new SupportList.User(5, "ライラ", 20, FriendShip.OTHERS, 0);
+        for (var e = ElementParam.Element.FIRE; e <= ElementParam.Element.NONE; e++) data.summonInfoList[e] = [];
+        data.summonInfoList[ElementParam.Element.FIRE].Add(new SupportList.SummonInfo(5, 31, 0));
+        onReply(new ReceiveSupportList { data = data });
+        yield break;
+    }
+
+    [Fact]
+    public void Exiting_the_page_plays_its_out_animation_and_keeps_the_entries_icons_until_the_page_is_disposed()
+    {
+        using var scene = new MainSceneFixture();
+        MainSupportSummonSelect.SupportSource = OneFireOffer;
+        SupportSummonSelectCookie.Set(new SupportSummonSelectCookie(string.Empty, SubPage.QuestConfirm, ElementParam.Element.FIRE, SupportType.QUEST, FadeType.None, 0));
+        scene.Go(SubPage.SupportSummonSelect);
+        scene.WaitIdle();
+        var page = scene.Main.GetCurrentPage()!.GetComponent<MainSupportSummonSelect>()!;
+        var node = page.scroll!.contentScroll!.ItemList.OfType<MainSupportSummonSelectNode>().First(n => n.itemIndex == 0);
+        var icon = node.iconChara;
+        Assert.NotNull(icon);
+
+        page.Exit(new BasePageParam { nextPageId = SubPage.QuestHome });
+        for (var frame = 0; frame < 300 && page.state != BasePage.State.FinishExit; frame++) scene.Host.RunFrames(1);
+
+        Assert.Equal(BasePage.State.FinishExit, page.state);
+        Assert.True(page.anim!.IsName("Layer@OutRight", 0));
+        Assert.False(page.GameObject.ActiveSelf);
+        Assert.Same(icon, node.iconChara);
+        Assert.Same(node.root, icon!.Transform.Parent);
+
+        page.Dispose();
+        Assert.Null(node.iconChara);
     }
 }

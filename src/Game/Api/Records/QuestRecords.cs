@@ -482,37 +482,20 @@ public static class SupportList
         public void Clear() => (userList, summonInfoList) = ([], []);
     }
 
-    public sealed class User : IWireRecord
+    public sealed class User(long userId, string name, int level, FriendShip ship, long lastLoginUnixTime)
     {
-        public long userId;
-        public string name = string.Empty;
-        public int level;
-        public FriendShip ship;
-        public long lastLoginUnixTime;
-
-        public void Fields(RecordFields f)
-        {
-            f.Int64(ref userId);
-            f.Text(ref name);
-            f.Int32(ref level);
-            f.Enum(ref ship);
-            f.Int64(ref lastLoginUnixTime);
-        }
+        public long userId { get; set; } = userId;
+        public string name { get; set; } = name;
+        public int level { get; set; } = level;
+        public FriendShip ship { get; set; } = ship;
+        public long lastLoginUnixTime { get; set; } = lastLoginUnixTime;
     }
 
-    public sealed class SummonInfo : IWireRecord
+    public sealed class SummonInfo(long userId, int masterId, int arousal)
     {
-        public long userId;
-        public int masterId;
-        public int arousal;
-
-        /// <remarks>The lender's id is read whole, as the user list carries it: public ids run to twelve digits.</remarks>
-        public void Fields(RecordFields f)
-        {
-            f.Int64(ref userId);
-            f.Int32(ref masterId);
-            f.Int32(ref arousal);
-        }
+        public long userId { get; set; } = userId;
+        public int masterId { get; set; } = masterId;
+        public int arousal { get; set; } = arousal;
     }
 }
 
@@ -521,13 +504,19 @@ public sealed class ReceiveSupportList : ReceiveServerClass<ReceiveSupportList>
 {
     public SupportList.Data? data;
 
-    private static readonly Codec<List<SupportList.SummonInfo>> SummonGroup = Codec.ListOf(Codec.Record<SupportList.SummonInfo>());
+    private static readonly Codec<SupportList.User> UserCodec = Codec.Record<UserRow>().Map(
+        r => new SupportList.User(r.userId, r.name, r.level, r.ship, r.lastLoginUnixTime),
+        u => new UserRow { userId = u.userId, name = u.name, level = u.level, ship = u.ship, lastLoginUnixTime = u.lastLoginUnixTime });
+
+    private static readonly Codec<List<SupportList.SummonInfo>> SummonGroup = Codec.ListOf(Codec.Record<SummonRow>().Map(
+        r => new SupportList.SummonInfo(r.userId, r.masterId, r.arousal),
+        s => new SummonRow { userId = s.userId, masterId = s.masterId, arousal = s.arousal }));
 
     public override void Fields(RecordFields f)
     {
         var current = data ?? new SupportList.Data();
         var users = current.userList.Values.ToList();
-        f.Records(users);
+        f.List(users, UserCodec);
 
         var groupCount = current.summonInfoList.Count == 0 ? 0 : (int)current.summonInfoList.Keys.Max() + 1;
         var groups = Enumerable.Range(0, groupCount)
@@ -562,5 +551,40 @@ public sealed class ReceiveSupportList : ReceiveServerClass<ReceiveSupportList>
         }
 
         return byId;
+    }
+
+    /// <summary>A lender as the reply lays it out: [user id, name, level, friendship, last login].</summary>
+    private sealed class UserRow : IWireRecord
+    {
+        public long userId;
+        public string name = string.Empty;
+        public int level;
+        public FriendShip ship;
+        public long lastLoginUnixTime;
+
+        public void Fields(RecordFields f)
+        {
+            f.Int64(ref userId);
+            f.Text(ref name);
+            f.Int32(ref level);
+            f.Enum(ref ship);
+            f.Int64(ref lastLoginUnixTime);
+        }
+    }
+
+    /// <summary>A lent summon as the reply lays it out: [user id, master id, arousal].</summary>
+    private sealed class SummonRow : IWireRecord
+    {
+        public long userId;
+        public int masterId;
+        public int arousal;
+
+        /// <remarks>The lender's id is read whole, as the user list carries it: public ids run to twelve digits.</remarks>
+        public void Fields(RecordFields f)
+        {
+            f.Int64(ref userId);
+            f.Int32(ref masterId);
+            f.Int32(ref arousal);
+        }
     }
 }

@@ -201,12 +201,12 @@ public static class TutorialDummyServer
     private static ReceiveSupportList SupportList(long now)
     {
         var data = new SupportList.Data();
-        data.userList[1] = new SupportList.User { userId = 1, name = "クオカル", level = 1, ship = FriendShip.OTHERS, lastLoginUnixTime = now };
+        data.userList[1] = new SupportList.User(1, "クオカル", 1, FriendShip.OTHERS, now);
         for (var element = ElementParam.Element.FIRE; element <= ElementParam.Element.NONE; element++)
         {
             data.summonInfoList[element] = [];
         }
-        data.summonInfoList[ElementParam.Element.FIRE].Add(new SupportList.SummonInfo { userId = 1, masterId = SummonSupport, arousal = 0 });
+        data.summonInfoList[ElementParam.Element.FIRE].Add(new SupportList.SummonInfo(1, SummonSupport, 0));
         return new ReceiveSupportList { data = data };
     }
 

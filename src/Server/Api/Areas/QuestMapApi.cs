@@ -113,8 +113,8 @@ internal sealed class QuestMapApi(QuestServerSettings? settings = null) : IApiAr
             if (userId == context.UserId || !summons.TryGetValue(summonId, out var summon) || (int)summon.element is < 0 or >= (int)ElementParam.Element.MAX) return;
             var list = lists[(int)summon.element];
             if (list.Count >= LendersPerList || list.Exists(s => s.userId == userId)) return;
-            list.Add(new SupportList.SummonInfo { userId = userId, masterId = summonId, arousal = arousal });
-            users.TryAdd(userId, new SupportList.User { userId = userId, name = name, level = level, ship = FriendStore.AreFriends(context.Db, context.UserId, userId) ? FriendShip.FRIEND : FriendShip.OTHERS, lastLoginUnixTime = lastLogin });
+            list.Add(new SupportList.SummonInfo(userId, summonId, arousal));
+            users.TryAdd(userId, new SupportList.User(userId, name, level, FriendStore.AreFriends(context.Db, context.UserId, userId) ? FriendShip.FRIEND : FriendShip.OTHERS, lastLogin));
         }
 
         var others = context.Db.Rows(
