@@ -10,6 +10,6 @@ public static class BattleStampSetup
     {
         var mine = param.stamp;
         if (stamp.Picker is { } picker) picker.myStamp = () => mine;
-        stamp.InitStamp(param.userInfo.name);
+        stamp.InitStamp(param.userInfo.name, param.mainToGame.unionParam);
     }
 }

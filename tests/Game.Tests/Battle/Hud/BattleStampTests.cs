@@ -59,6 +59,26 @@ public sealed class BattleStampTests
     }
 
     [Fact]
+    public void The_set_up_gives_each_other_member_in_the_battle_the_next_balloon_with_its_plate_s_name_and_the_other_plates_the_player_s_name()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var union = world.Hud.union!;
+        var table = new UnionParam { selfIndex = 1 };
+        (table.userUnionArray[0].entry, table.userUnionArray[1].entry, table.userUnionArray[3].entry) = (true, true, true);
+        union.Attach(table);
+        union.unionInfoArray[0]!.nameText!.Value = "ハル";
+        union.unionInfoArray[3]!.nameText!.Value = "ミナト";
+        var stamp = world.Hud.stamp!;
+        stamp.Picker!.myStamp = () => new MyStamp { save = () => new QuorKaltrix.Core.Save() };
+
+        stamp.InitStamp("テスト", table);
+
+        var balloons = stamp.Picker.OtherUsers;
+        Assert.Equal(("ハル", "ミナト"), (balloons[0]!.nameText!.Value, balloons[1]!.nameText!.Value));
+        Assert.Equal(["name0", "テスト", "テスト", "name3"], union.unionInfoArray.Select(plate => plate!.userName!.Value));
+    }
+
+    [Fact]
     public void No_balloon_steps_before_the_co_op_battle_has_started()
     {
         using var world = new BattleHudFixture(QuestType.Union);

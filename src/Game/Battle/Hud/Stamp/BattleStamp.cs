@@ -28,8 +28,11 @@ public sealed class BattleStamp : Component
 
     public bool IsStampBattle => hud?.manager.IsUnionOrRaid ?? false;
 
-    /// <summary>Set-up at the start of a co-op or raid battle: the own balloon, the button.</summary>
-    public void InitStamp(string playerName)
+    /// <summary>
+    /// Set-up at the start of a co-op or raid battle: the button, the own balloon and, from the battle's member
+    /// table, one balloon for each other member in the battle.
+    /// </summary>
+    public void InitStamp(string playerName, UnionParam? union = null)
     {
         GameObject.SetActive(IsStampBattle);
         if (!IsStampBattle) return;
@@ -38,9 +41,31 @@ public sealed class BattleStamp : Component
         if (stampBallon is not null) stampBallon.parentObj = this;
         stampBallon?.InitStamp(playerName, true);
         stampWindow?.SetActive(true);
+        NameMembers(playerName, union);
         ButtonShow(true);
         ButtonShowHide(false);
         isInitStamp = true;
+    }
+
+    // Each other member in the battle takes the next balloon, named as on its plate; the plates of the other
+    // slots (the player's own and the empty ones) read the player's name.
+    private void NameMembers(string playerName, UnionParam? union)
+    {
+        if (union is null || Picker is not { } picker || hud?.union is not { } plates) return;
+        var k = 0;
+        for (var i = 0; i < union.userUnionArray.Length; i++)
+        {
+            var plate = i < plates.unionInfoArray.Length ? plates.unionInfoArray[i] : null;
+            if (union.userUnionArray[i].entry && i != union.selfIndex)
+            {
+                if (k < picker.OtherUsers.Length) picker.OtherUsers[k]?.InitStamp(plate?.nameText?.Value ?? "", false);
+                k++;
+            }
+            else if (plate?.userName is { } label)
+            {
+                label.Value = playerName;
+            }
+        }
     }
 
     public void ButtonShow(bool show) => buttonEx?.GameObject.SetActive(show);
