@@ -13,6 +13,9 @@ namespace QuorKaltrix.Battle.Hud;
 public sealed class BattleStamp : Component
 {
     public BattleHud? hud;
+
+    /// <summary>The battle root, which the picker is handed on opening.</summary>
+    public BattleManager? manager => hud?.manager;
     public ButtonEx? buttonEx;
     public GameObject? stampWindow;
     public BattleStampBallon? stampBallon;
@@ -26,7 +29,7 @@ public sealed class BattleStamp : Component
     /// <summary>Hands a sent stamp's id to the co-op synchroniser, which carries it with its next update.</summary>
     public Action<int> onSend = static _ => { };
 
-    public bool IsStampBattle => hud?.manager.IsUnionOrRaid ?? false;
+    public bool IsStampBattle => manager?.IsUnionOrRaid ?? false;
 
     /// <summary>
     /// Set-up at the start of a co-op or raid battle: the button, the own balloon and, from the battle's member
@@ -89,7 +92,7 @@ public sealed class BattleStamp : Component
 
     private System.Collections.IEnumerator CoOpen(BattleStampWindow picker)
     {
-        yield return picker.CoInit(hud?.manager, SetStamp);
+        yield return picker.CoInit(manager, SetStamp);
         CheckOpenClose();
     }
 
@@ -149,6 +152,7 @@ public sealed class BattleStamp : Component
     {
         if (!isInitStamp) return;
         StampWindowHide(true);
+        stampWindow?.SetActive(true);
         Picker?.Clear();
         stampBallon?.Clear();
     }
