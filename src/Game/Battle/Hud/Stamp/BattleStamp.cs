@@ -16,6 +16,7 @@ public sealed class BattleStamp : Component
 
     /// <summary>The battle root, which the picker is handed on opening.</summary>
     public BattleManager? manager => hud?.manager;
+
     public ButtonEx? buttonEx;
     public GameObject? stampWindow;
     public BattleStampBallon? stampBallon;
