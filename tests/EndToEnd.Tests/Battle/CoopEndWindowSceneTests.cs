@@ -82,8 +82,8 @@ public sealed class CoopEndWindowSceneTests(QuestServerFixture fixture) : IClass
 
             world.Tap("UnionBattleRetire/UnionBattleRetireWindow/AnnihilationWindow/StampButton");
             var stamp = ((BattleHudSceneView)scene.view!).hud!.stamp!;
-            world.Hub.RunUntil(() => stamp.isOpen && retire.Shown == UnionBattleRetire.View.None);
-            Assert.True(world.Hub.Driver.IsVisible(stamp.stampWindow!));
+            world.Hub.RunUntil(() => stamp.Picker!.isOpen && retire.Shown == UnionBattleRetire.View.None);
+            Assert.True(world.Hub.Driver.IsVisible(stamp.Picker!.obj!));
             stamp.Picker!.OnClickOther();
             world.Hub.RunUntil(() => retire.Shown == UnionBattleRetire.View.Retire);
         });

@@ -121,8 +121,8 @@ public sealed class UnionHudTests
         union.unionInfoArray[1]!.userName!.Value = "ハル";
         DrawMember(union, 1, Member(9000, 9000), CoopPlateLook.Active, 0, 0);
         var balloon = union.otherStamps!.OtherUsers[0]!;
-        world.Hud.stamp!.InitStamp("テスト", []);
-        world.Hud.stamp.Attach(QuorKaltrix.Tests.Battle.Hud.BattleStampTests.Started(QuorKaltrix.Tests.Battle.Hud.BattleStampTests.Defeated()));
+        QuorKaltrix.Tests.Battle.Hud.BattleStampTests.Init(world.Hud.stamp!, []);
+        world.Hud.stamp!.Attach(QuorKaltrix.Tests.Battle.Hud.BattleStampTests.Started(QuorKaltrix.Tests.Battle.Hud.BattleStampTests.Defeated()));
 
         union.OtherUserStamp(0, 1, 2);
         world.Host.RunFrames(10);

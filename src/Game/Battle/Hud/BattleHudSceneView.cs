@@ -65,7 +65,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
         hud.SetAttach(manager, field);
         field!.Bind(manager);
         var scene = GetComponentInParent<BattleScene>();
-        if (manager.IsUnionOrRaid && hud.stamp is { } stamp) Union.BattleStampSetup.Init(stamp, Core.Share.get().param, MasterTables.Current);
+        if (manager.IsUnionOrRaid && hud.stamp is { } stamp) Union.BattleStampSetup.Init(stamp, Core.Share.get().param);
         if (manager.questType == QuestType.Raid && hud.stamp is { } raidStamp && scene?.defeated is { } defeated) raidStamp.Attach(defeated);
         if (manager.questType == QuestType.Union) Union.UnionBattleWiring.Wire(hud, scene?.defeated?.battleContinueWindow2?.UnionBattleRetireWindow, scene?.isResumeBattle == true);
         field.ChangeGraphicQuality(Core.Share.get().save.config.isLowQuality);

@@ -1114,38 +1114,40 @@ public static class BattleHudTemplate
         var stamp = root.GameObject.AddComponent<BattleStamp>();
         stamp.hud = hud;
         stamp.buttonEx = UIBuild.Button("StampButton", root, new Vector2(96f, 48f), new Vector2(248f, -214f), BattleArt.Pill("stamp", new Color(0.95f, 0.6f, 0.3f), new Color(0.6f, 0.3f, 0.1f)), "スタンプ", 18f);
-        stamp.buttonEx.onClickEvent.AddListener(stamp.OnButton);
 
         var window = UIBuild.Stretch("StampWindow", root);
         var picker = window.GameObject.AddComponent<BattleStampWindow>();
-        picker.stamp = stamp;
-        picker.obj = window.GameObject;
+        picker.hud = hud;
         var backdrop = UIBuild.Shade("Backdrop", window, 0.4f).GameObject.AddComponent<ButtonEx>();
         backdrop.IsPlayAnimation = false;
         backdrop.onClickEvent.AddListener(picker.OnClickOther);
         picker.Backdrop = backdrop.GameObject;
+        backdrop.GameObject.SetActive(false);
         var frame = UIBuild.Node("Frame", window, new Vector2(560f, 540f), new Vector2(0f, -40f));
         UIBuild.Image(frame, UIPalette.DarkPanel, Color.White, raycast: true);
         UIBuild.WindowAnimations(frame.GameObject);
         picker.anim = frame.GameObject.AddComponent<AnimatorWrapper>();
+        picker.obj = frame.GameObject;
         UIBuild.Label("Title", frame, new Vector2(500f, 40f), new Vector2(0f, 196f), 26f, UIPalette.Gold, text: "スタンプ");
-        stamp.objRecentUse = UIBuild.Label("Recent", frame, new Vector2(240f, 24f), new Vector2(-150f, 168f), 16f, new Color(1f, 0.9f, 0.6f), alignment: 3, text: "最近使ったスタンプ").GameObject;
-        stamp.pageText = UIBuild.Label("Page", frame, new Vector2(120f, 30f), new Vector2(0f, -238f), 20f, Color.White, text: "1/1");
-        stamp.buttonPrev = UIBuild.Button("PrevButton", frame, new Vector2(80f, 44f), new Vector2(-120f, -238f), BattleArt.Pill("stamp_page", new Color(0.5f, 0.45f, 0.75f), new Color(0.25f, 0.2f, 0.45f)), "◀", 22f);
-        stamp.buttonPrev.onClickEvent.AddListener(stamp.OnClickPrevButton);
-        stamp.buttonNext = UIBuild.Button("NextButton", frame, new Vector2(80f, 44f), new Vector2(120f, -238f), BattleArt.Pill("stamp_page", new Color(0.5f, 0.45f, 0.75f), new Color(0.25f, 0.2f, 0.45f)), "▶", 22f);
-        stamp.buttonNext.onClickEvent.AddListener(stamp.OnClickNextButton);
+        picker.objRecentUse = UIBuild.Label("Recent", frame, new Vector2(240f, 24f), new Vector2(-150f, 168f), 16f, new Color(1f, 0.9f, 0.6f), alignment: 3, text: "最近使ったスタンプ").GameObject;
+        picker.buttonPrev = UIBuild.Button("PrevButton", frame, new Vector2(80f, 44f), new Vector2(-160f, -238f), BattleArt.Pill("stamp_page", new Color(0.5f, 0.45f, 0.75f), new Color(0.25f, 0.2f, 0.45f)), "◀", 22f);
+        picker.toggleStamp = Union.StampWindow.PageIndicator(frame, new Vector2(0f, -238f));
+        picker.buttonNext = UIBuild.Button("NextButton", frame, new Vector2(80f, 44f), new Vector2(160f, -238f), BattleArt.Pill("stamp_page", new Color(0.5f, 0.45f, 0.75f), new Color(0.25f, 0.2f, 0.45f)), "▶", 22f);
+        // The page of stamps slides out and the next one in as the page changes.
         var layer = UIBuild.Node("Layer", frame, new Vector2(560f, 400f), new Vector2(0f, 0f));
-        stamp.layer = layer;
-        stamp.layerGroup = layer.GameObject.AddComponent<CanvasGroup>();
-        var swipe = frame.GameObject.AddComponent<SwipeEx>();
-        swipe.onSwipeEvent += stamp.CallbackSwipeAction;
-        for (var r = 0; r < BattleStamp.SCROLL_ITEM_MAX; r++)
+        UIClips.Attach(layer.GameObject,
+            UIClips.Slide("Layer@Idle", 0.1f, Vector2.Zero, Vector2.Zero),
+            UIClips.Slide(BattleStampWindow.OUT_LEFT, 0.1f, Vector2.Zero, new Vector2(-240f, 0f), 1f, 0f),
+            UIClips.Slide(BattleStampWindow.OUT_RIGHT, 0.1f, Vector2.Zero, new Vector2(240f, 0f), 1f, 0f),
+            UIClips.Slide(BattleStampWindow.IN_RIGHT, 0.1f, new Vector2(240f, 0f), Vector2.Zero, 0f, 1f),
+            UIClips.Slide(BattleStampWindow.IN_LEFT, 0.1f, new Vector2(-240f, 0f), Vector2.Zero, 0f, 1f));
+        picker.animStamp = layer.GameObject.AddComponent<AnimatorWrapper>();
+        picker.swipeChange = frame.GameObject.AddComponent<SwipeEx>();
+        for (var r = 0; r < BattleStampWindow.SCROLL_ITEM_MAX; r++)
         {
             var row = UIBuild.Node("Row" + r, layer, new Vector2(520f, 130f), new Vector2(0f, 110f - r * 130f)).GameObject.AddComponent<BattleStampWindowNodeParent>();
-            row.stampMain = stamp;
-            row.Init(r);
-            stamp.rows[r] = row;
+            row.stampMain = picker;
+            picker.infinite.Add(row);
             for (var k = 0; k < BattleStampWindowNodeParent.CellCount; k++)
             {
                 var i = r * BattleStampWindowNodeParent.CellCount + k;
@@ -1156,10 +1158,9 @@ public static class BattleHudTemplate
                 node.imageStamp.RaycastTarget = false;
                 node.nameText = UIBuild.Label("Name", button.Transform, new Vector2(124f, 22f), new Vector2(0f, -58f), 15f, Color.White);
                 row.listNode.Add(node);
-                stamp.cells[i] = button;
             }
         }
-        window.GameObject.SetActive(false);
+        frame.GameObject.SetActive(false);
         stamp.stampWindow = window.GameObject;
 
         var balloon = UIBuild.Node("StampBallon", root, new Vector2(150f, 150f), new Vector2(190f, -120f));
@@ -1167,8 +1168,7 @@ public static class BattleHudTemplate
         var own = balloon.GameObject.AddComponent<BattleStampBallon>();
         own.imageStamp = UIBuild.Image(UIBuild.Node("Image", balloon, new Vector2(96f, 96f), new Vector2(0f, 12f)), null, Color.White, sliced: false);
         own.nameText = UIBuild.Label("Name", balloon, new Vector2(140f, 24f), new Vector2(0f, -56f), 16f, UIPalette.Ink);
-        own.parentObj = stamp;
-        stamp.stampBallon = own;
+        picker.stampBallon = balloon.GameObject;
         balloon.GameObject.SetActive(false);
         root.GameObject.SetActive(false);
         return stamp;

@@ -109,7 +109,7 @@ public sealed class BattleSummon : Component
         }
         if (hud?.manager.questType != MasterData.QuestType.Union || hud.stamp is not { } stamp || slots is null) return;
         var playing = slots.isSummonPlay;
-        if (playing == _drawnHidden && !(playing && stamp.isOpen)) return;
+        if (playing == _drawnHidden && !(playing && stamp.Picker is { isOpen: true })) return;
         _drawnHidden = playing;
         stamp.ButtonShow(!playing);
         if (playing) stamp.StampWindowShowHide(false);

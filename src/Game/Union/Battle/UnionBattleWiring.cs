@@ -25,11 +25,11 @@ public static class UnionBattleWiring
     /// <summary>The battle's stamp picker behind the end windows' stamp button.</summary>
     private sealed class BattleStampPicker(BattleStamp stamp) : IUnionStampPicker
     {
-        public bool IsOpen => stamp.isOpen;
+        public bool IsOpen => stamp.Picker?.isOpen ?? false;
 
         public void Open()
         {
-            if (!stamp.isOpen) stamp.OnButton();
+            if (!IsOpen) stamp.OnButton();
         }
     }
 }

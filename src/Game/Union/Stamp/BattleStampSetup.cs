@@ -1,22 +1,15 @@
 using QuorKaltrix.Battle.Hud;
-using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
 
 namespace QuorKaltrix.Union;
 
-/// <summary>
-/// Sets the battle's stamp picker up from the player's stamps: the stamps the player owns (in the order
-/// they were added) and the recent list, whose every change goes through the player's stamp records.
-/// </summary>
+/// <summary>Sets the battle's stamps up from the player's stamp records, which the picker lists and its choices go through.</summary>
 public static class BattleStampSetup
 {
-    public static void Init(BattleStamp stamp, Param param, CSVAccessor tables)
+    public static void Init(BattleStamp stamp, Param param)
     {
         var mine = param.stamp;
-        var owned = new List<StampData>();
-        var table = tables.GetStampDataTable();
-        foreach (var id in mine.haveStamp) owned.Add(table[id]);
-        stamp.saveRecent = () => mine.AddRecentUseStamp(stamp.recentUse[0]);
-        stamp.InitStamp(param.userInfo.name, owned, [.. mine.recentUseStamp]);
+        if (stamp.Picker is { } picker) picker.myStamp = () => mine;
+        stamp.InitStamp(param.userInfo.name, param.mainToGame.unionParam);
     }
 }

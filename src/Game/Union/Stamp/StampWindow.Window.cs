@@ -328,7 +328,7 @@ public partial class StampWindow : Component
         return window;
     }
 
-    private static StampWindowToggle PageIndicator(Transform parent, Vector2 position)
+    internal static StampWindowToggle PageIndicator(Transform parent, Vector2 position)
     {
         var row = UIBuild.Node("PageToggle", parent, new Vector2(300f, 24f), position);
         var indicator = row.GameObject.AddComponent<StampWindowToggle>();

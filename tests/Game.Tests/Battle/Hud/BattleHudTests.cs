@@ -667,13 +667,13 @@ public sealed class BattleHudTests
         using var world = new BattleHudFixture(QuestType.Union);
         var stamp = world.Hud.stamp!;
         stamp.CheckOpenClose();
-        Assert.True(stamp.stampWindow!.ActiveSelf);
+        Assert.True(stamp.Picker!.obj!.ActiveSelf);
 
         world.Manager.StartCoroutine(world.Manager.skill.Coroutine(0, world.Manager.unitCharaObjArray, 0, world.Manager.monsterCharaObjArray, 1011));
         world.Host.RunFrames(2);
 
-        Assert.False(stamp.isOpen);
-        Assert.False(stamp.stampWindow.ActiveSelf);
+        Assert.False(stamp.Picker!.isOpen);
+        Assert.False(stamp.Picker!.obj!.ActiveSelf);
     }
 
     [Fact]

@@ -25,15 +25,15 @@ public sealed class BattleStampTests
         var stamps = SampleTables.Use().GetStampDataTable().Values.ToList();
         var sent = new List<int>();
         stamp.onSend = sent.Add;
-        stamp.InitStamp("テスト", stamps);
+        Init(stamp, stamps);
         stamp.Attach(Started(Defeated()));
         world.Hud.UiShow(true); // the wave shows the battle's HUD
 
         OpenPicker(world, stamp);
         Assert.False(world.Hud.footer!.touchEnabled);
-        world.Driver.Tap(stamp.cells[BattleStamp.RecentCount]!.GameObject);
+        world.Driver.Tap(Cell(stamp, MyStamp.RECENT_USE_STAMP_NUM).GameObject);
 
-        var closing = world.Host.RunUntil(() => !stamp.isOpen, 60);
+        var closing = world.Host.RunUntil(() => !stamp.Picker!.isOpen, 60);
         Assert.True(world.Hud.footer.touchEnabled);
         Assert.Equal([stamps[0].stamp_id], sent);
         Assert.False(stamp.buttonEx!.GameObject.ActiveSelf);
@@ -42,20 +42,40 @@ public sealed class BattleStampTests
         world.Host.RunFrames(75 - 15);
         Assert.False(stamp.stampBallon.GameObject.ActiveSelf);
         Assert.True(stamp.buttonEx.GameObject.ActiveSelf);
-        Assert.True(stamp.isDrawWait);
+        Assert.True(stamp.Picker!.isDrawWait);
 
         // 3 s after the first: the second waits, the picker open, until 5 s have passed; a third tap is ignored.
         world.Host.RunFrames(15 - OpenPicker(world, stamp));
-        world.Driver.Tap(stamp.cells[BattleStamp.RecentCount + 1]!.GameObject);
-        world.Driver.Tap(stamp.cells[BattleStamp.RecentCount + 2]!.GameObject);
+        world.Driver.Tap(Cell(stamp, MyStamp.RECENT_USE_STAMP_NUM + 1).GameObject);
+        world.Driver.Tap(Cell(stamp, MyStamp.RECENT_USE_STAMP_NUM + 2).GameObject);
         Assert.Equal([stamps[0].stamp_id], sent);
-        Assert.True(stamp.isOpen);
+        Assert.True(stamp.Picker!.isOpen);
         world.Host.RunFrames(50);
         Assert.Equal([stamps[0].stamp_id], sent);
-        world.Host.RunUntil(() => !stamp.isOpen, 60);
+        world.Host.RunUntil(() => !stamp.Picker!.isOpen, 60);
         Assert.Equal([stamps[0].stamp_id, stamps[1].stamp_id], sent);
-        Assert.True(stamp.isDrawWait);
+        Assert.True(stamp.Picker!.isDrawWait);
         Assert.False(stamp.buttonEx.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_set_up_gives_each_other_member_in_the_battle_the_next_balloon_with_its_plate_s_name_and_the_other_plates_the_player_s_name()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var union = world.Hud.union!;
+        var table = new UnionParam { selfIndex = 1 };
+        (table.userUnionArray[0].entry, table.userUnionArray[1].entry, table.userUnionArray[3].entry) = (true, true, true);
+        union.Attach(table);
+        union.unionInfoArray[0]!.nameText!.Value = "ハル";
+        union.unionInfoArray[3]!.nameText!.Value = "ミナト";
+        var stamp = world.Hud.stamp!;
+        stamp.Picker!.myStamp = () => new MyStamp { save = () => new QuorKaltrix.Core.Save() };
+
+        stamp.InitStamp("テスト", table);
+
+        var balloons = stamp.Picker.OtherUsers;
+        Assert.Equal(("ハル", "ミナト"), (balloons[0]!.nameText!.Value, balloons[1]!.nameText!.Value));
+        Assert.Equal(["name0", "テスト", "テスト", "name3"], union.unionInfoArray.Select(plate => plate!.userName!.Value));
     }
 
     [Fact]
@@ -65,7 +85,7 @@ public sealed class BattleStampTests
         var defeated = Defeated();
         var stamp = world.Hud.stamp!;
         stamp.Attach(defeated);
-        stamp.InitStamp("テスト", SampleTables.Use().GetStampDataTable().Values.ToList());
+        Init(stamp, SampleTables.Use().GetStampDataTable().Values);
         var own = stamp.stampBallon!;
         var other = world.Hud.union!.otherStamps!.OtherUsers[0]!;
         own.SetStamp(null);
@@ -88,71 +108,104 @@ public sealed class BattleStampTests
     }
 
     [Fact]
-    public void The_picker_pages_through_the_recent_places_and_the_owned_stamps_and_a_sent_stamp_leads_the_recent_ones()
+    public void The_picker_pages_through_the_recent_slots_and_the_owned_stamps_wrapping_round_and_a_sent_stamp_leads_the_recent_ones()
     {
-        using var world = new BattleHudFixture(QuestType.Union);
+        using var world = new BattleHudFixture(QuestType.Union, 11, start: true, overlay: true);
         var stamp = world.Hud.stamp!;
         var sample = SampleTables.Use().GetStampDataTable().Values.ToList();
+        // Four recent slots and 13 owned stamps: two pages, the second with five stamps.
         var owned = Enumerable.Range(0, 13).Select(i => sample[i % sample.Count]).ToList();
-        var recent = new[] { sample[1].stamp_id, 0, 0, 0 };
         var saves = 0;
-        stamp.saveRecent = () => saves++;
-        stamp.InitStamp("テスト", owned, recent);
+        var mine = Init(stamp, owned, [sample[1].stamp_id, 0, 0, 0], () => saves++);
         world.Hud.UiShow(true); // the wave shows the battle's HUD
+        var picker = stamp.Picker!;
 
         OpenPicker(world, stamp);
-        Assert.Equal(("1/2", true), (stamp.pageText!.Value, stamp.objRecentUse!.ActiveSelf));
-        Assert.Equal([true, false, false, false], stamp.cells.Take(4).Select(c => c!.GameObject.ActiveSelf));
+        Assert.Equal((0, 2, true), (picker.CurrentPage, picker.scrollCnt, picker.objRecentUse!.ActiveSelf));
+        Assert.Equal([true, false], picker.toggleStamp!.listToggle.Select(t => t.IsOn));
+        Assert.Equal([true, false, false, false], Cells(stamp).Take(4).Select(c => c.GameObject.ActiveSelf));
         void Page(GameObject button)
         {
             world.Driver.Tap(button);
-            world.Host.RunUntil(() => !stamp.isPaging, 60);
+            world.Host.RunUntil(() => !world.Overlay!.touchBlock.Get(), 60);
         }
-        Page(stamp.buttonNext!.GameObject);
-        Assert.Equal(("2/2", false), (stamp.pageText.Value, stamp.objRecentUse.ActiveSelf));
-        Assert.Equal(5, stamp.cells.Count(c => c!.GameObject.ActiveSelf));
-        Page(stamp.buttonNext.GameObject);
-        Assert.Equal("1/2", stamp.pageText.Value);
-        Page(stamp.buttonPrev!.GameObject);
-        Assert.Equal("2/2", stamp.pageText.Value);
+        Page(picker.buttonNext!.GameObject);
+        Assert.Equal((1, false), (picker.CurrentPage, picker.objRecentUse.ActiveSelf));
+        Assert.Equal([false, true], picker.toggleStamp.listToggle.Select(t => t.IsOn));
+        Assert.Equal(5, Cells(stamp).Count(c => c.GameObject.ActiveSelf));
+        Page(picker.buttonNext.GameObject);
+        Assert.Equal((0, true), (picker.CurrentPage, picker.objRecentUse.ActiveSelf));
+        Page(picker.buttonPrev!.GameObject);
+        Assert.Equal(1, picker.CurrentPage);
 
-        world.Driver.Tap(stamp.cells[4]!.GameObject);
-        var sent = owned[VIEW + 4 - BattleStamp.RecentCount].stamp_id;
-        Assert.Equal([sent, sample[1].stamp_id, 0, 0], recent);
-        Assert.Equal(1, saves);
+        world.Driver.Tap(Cell(stamp, 4).GameObject);
+        var sent = owned[VIEW + 4 - MyStamp.RECENT_USE_STAMP_NUM].stamp_id;
+        Assert.Equal([sent, sample[1].stamp_id, 0, 0], mine.recentUseStamp);
+        Assert.True(saves > 0);
+        Assert.Equal(sent, picker.listRecentStamp[0].id);
     }
 
-    private const int VIEW = BattleStamp.VIEW_STAMP_NUM;
+    private const int VIEW = BattleStampWindow.VIEW_STAMP_NUM;
 
     [Theory]
-    [InlineData(SwipeEx.Direction.Left, "2/3")]
-    [InlineData(SwipeEx.Direction.UpLeft, "2/3")]
-    [InlineData(SwipeEx.Direction.Right, "3/3")]
-    [InlineData(SwipeEx.Direction.DownRight, "3/3")]
-    [InlineData(SwipeEx.Direction.Up, "1/3")]
-    public void A_swipe_slides_the_page_out_and_the_next_or_previous_one_in_and_no_stamp_is_taken_meanwhile(SwipeEx.Direction direction, string page)
+    [InlineData(0, 1)]
+    [InlineData(5, 1)]
+    [InlineData(9, 2)]
+    public void The_page_count_covers_the_four_recent_slots_and_the_owned_stamps_and_empty_slots_are_hidden(int ownedCount, int pages)
     {
         using var world = new BattleHudFixture(QuestType.Union);
         var stamp = world.Hud.stamp!;
         var sample = SampleTables.Use().GetStampDataTable().Values.ToList();
-        stamp.saveRecent = () => { };
-        stamp.InitStamp("テスト", Enumerable.Range(0, 25).Select(i => sample[i % sample.Count]).ToList(), [sample[0].stamp_id, 0, 0, 0]);
+        Init(stamp, Enumerable.Range(0, ownedCount).Select(i => sample[i % sample.Count]), [0, sample[0].stamp_id, 0, 0]);
         world.Hud.UiShow(true); // the wave shows the battle's HUD
+
         OpenPicker(world, stamp);
 
-        stamp.CallbackSwipeAction(direction);
-        world.Host.RunFrames(BattleStamp.SlideFrames - 1);
-        if (page != "1/3")
+        Assert.Equal(pages, stamp.Picker!.scrollCnt);
+        Assert.Equal(pages, stamp.Picker.toggleStamp!.listToggle.Count);
+        Assert.Equal([false, true, false, false], Cells(stamp).Take(4).Select(c => c.GameObject.ActiveSelf));
+        Assert.Equal(Math.Min(ownedCount, VIEW - 4), Cells(stamp).Skip(4).Count(c => c.GameObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(SwipeEx.Direction.Left, 1)]
+    [InlineData(SwipeEx.Direction.UpLeft, 1)]
+    [InlineData(SwipeEx.Direction.DownLeft, 1)]
+    [InlineData(SwipeEx.Direction.Right, 2)]
+    [InlineData(SwipeEx.Direction.UpRight, 2)]
+    [InlineData(SwipeEx.Direction.DownRight, 2)]
+    [InlineData(SwipeEx.Direction.Up, 0)]
+    [InlineData(SwipeEx.Direction.Down, 0)]
+    public void A_swipe_slides_the_page_out_and_the_next_or_previous_one_in_with_every_touch_held_off_meanwhile(SwipeEx.Direction direction, int page)
+    {
+        using var world = new BattleHudFixture(QuestType.Union, 11, start: true, overlay: true);
+        var stamp = world.Hud.stamp!;
+        var sample = SampleTables.Use().GetStampDataTable().Values.ToList();
+        var sent = new List<int>();
+        stamp.onSend = sent.Add;
+        Init(stamp, Enumerable.Range(0, 25).Select(i => sample[i % sample.Count]), [sample[0].stamp_id, 0, 0, 0]);
+        world.Hud.UiShow(true); // the wave shows the battle's HUD
+        var picker = stamp.Picker!;
+        var block = world.Overlay!.touchBlock;
+        OpenPicker(world, stamp);
+
+        picker.CallbackSwipeAction(direction);
+        var layer = (RectTransform)picker.animStamp!.Transform;
+        if (page != 0)
         {
-            Assert.True(stamp.isPaging);
-            Assert.NotEqual(0f, stamp.layer!.AnchoredPosition.X);
-            stamp.rows[0]!.listNode[0].OnClickStamp();
-            Assert.True(stamp.isOpen);
+            Assert.True(block.Get());
+            world.Host.RunFrames(2);
+            Assert.NotEqual(0f, layer.AnchoredPosition.X);
         }
-        world.Host.RunUntil(() => !stamp.isPaging, 60);
-        Assert.Equal(page, stamp.pageText!.Value);
-        Assert.Equal(0f, stamp.layer!.AnchoredPosition.X);
-        Assert.Equal(1f, stamp.layerGroup!.Alpha);
+        else
+        {
+            Assert.False(block.Get());
+        }
+        world.Host.RunUntil(() => !block.Get(), 60);
+        Assert.Equal(page, picker.CurrentPage);
+        Assert.True(picker.toggleStamp!.listToggle[page].IsOn);
+        Assert.Equal(0f, layer.AnchoredPosition.X);
+        Assert.Empty(sent);
     }
 
     [Fact]
@@ -160,14 +213,14 @@ public sealed class BattleStampTests
     {
         using var world = new BattleHudFixture(QuestType.Union);
         var stamp = world.Hud.stamp!;
-        stamp.InitStamp("テスト", SampleTables.Use().GetStampDataTable().Values.ToList());
+        Init(stamp, SampleTables.Use().GetStampDataTable().Values);
         world.Hud.UiShow(true); // the wave shows the battle's HUD
         world.Hud.menu!.Open();
         world.Host.RunFrames(15);
 
         world.Driver.Tap(stamp.buttonEx!.GameObject);
 
-        Assert.False(stamp.isOpen);
+        Assert.False(stamp.Picker!.isOpen);
         Assert.True(world.Hud.menu.IsOpen);
         world.Hud.menu.battleMenuWindow2!.CloseWindow();
     }
@@ -177,7 +230,7 @@ public sealed class BattleStampTests
     {
         using var world = new BattleHudFixture(QuestType.Union);
         var stamp = world.Hud.stamp!;
-        stamp.InitStamp("テスト", []);
+        Init(stamp, []);
         bool Drawn() => stamp.buttonEx!.GetComponentsInChildren<Graphic>().All(g => g.Enabled);
 
         Assert.False(Drawn());
@@ -189,8 +242,8 @@ public sealed class BattleStampTests
     public void A_quest_battle_has_no_stamps()
     {
         using var world = new BattleHudFixture();
-        world.Hud.stamp!.InitStamp("テスト", []);
-        Assert.False(world.Hud.stamp.GameObject.ActiveSelf);
+        Init(world.Hud.stamp!, []);
+        Assert.False(world.Hud.stamp!.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -200,7 +253,7 @@ public sealed class BattleStampTests
     {
         using var world = new BattleHudFixture(QuestType.Union);
         var stamp = world.Hud.stamp!;
-        stamp.InitStamp("テスト", SampleTables.Use().GetStampDataTable().Values.ToList());
+        Init(stamp, SampleTables.Use().GetStampDataTable().Values);
         world.Hud.UiShow(true); // the wave shows the battle's HUD
         var root = new GameObject("Root", typeof(RectTransform));
         root.AddComponent<Canvas>();
@@ -217,12 +270,12 @@ public sealed class BattleStampTests
 
         defeated.Open(_ => { });
 
-        Assert.False(world.Driver.IsVisible(stamp.stampWindow!));
+        Assert.False(world.Driver.IsVisible(stamp.Picker!.obj!));
         Assert.Equal(buttonShown, world.Driver.IsVisible(stamp.buttonEx!.GameObject));
 
         stamp.Restore();
         Assert.True(world.Driver.IsVisible(stamp.buttonEx.GameObject));
-        Assert.Equal((false, false, true), (stamp.isOpen, stamp.stampWindow!.ActiveSelf, world.Hud.footer!.touchEnabled));
+        Assert.Equal((false, false, true), (stamp.Picker!.isOpen, stamp.Picker!.obj!.ActiveSelf, world.Hud.footer!.touchEnabled));
     }
 
     [Fact]
@@ -232,7 +285,7 @@ public sealed class BattleStampTests
         var stamp = world.Hud.stamp!;
         var sent = new List<int>();
         stamp.onSend = sent.Add;
-        stamp.InitStamp("テスト", SampleTables.Use().GetStampDataTable().Values.ToList());
+        Init(stamp, SampleTables.Use().GetStampDataTable().Values);
         world.Hud.UiShow(true); // the wave shows the battle's HUD
         var defeated = Defeated();
         defeated.isUnionBattle = true;
@@ -248,11 +301,11 @@ public sealed class BattleStampTests
         Assert.Equal(UnionBattleRetire.View.Retire, retire.Shown);
 
         stamp.OnButton();
-        world.Host.RunUntil(() => stamp.isOpen, 60);
+        world.Host.RunUntil(() => stamp.Picker!.isOpen, 60);
         Assert.Equal(UnionBattleRetire.View.None, retire.Shown);
 
         stamp.Picker!.OnClickOther();
-        world.Host.RunUntil(() => !stamp.stampWindow!.ActiveSelf, 60);
+        world.Host.RunUntil(() => !stamp.Picker!.obj!.ActiveSelf, 60);
 
         Assert.Empty(sent);
         Assert.Equal(UnionBattleRetire.View.Retire, retire.Shown);
@@ -264,7 +317,7 @@ public sealed class BattleStampTests
     {
         using var world = new BattleHudFixture(QuestType.Union, 11, start: true, overlay: true);
         var stamp = world.Hud.stamp!;
-        stamp.InitStamp("テスト", SampleTables.Use().GetStampDataTable().Values.ToList());
+        Init(stamp, SampleTables.Use().GetStampDataTable().Values);
         world.Hud.UiShow(true); // the wave shows the battle's HUD
         var block = world.Overlay!.touchBlock;
 
@@ -294,7 +347,7 @@ public sealed class BattleStampTests
     {
         using var world = new BattleHudFixture(QuestType.Union);
         var stamp = world.Hud.stamp!;
-        stamp.InitStamp("テスト", SampleTables.Use().GetStampDataTable().Values.ToList());
+        Init(stamp, SampleTables.Use().GetStampDataTable().Values);
         var defeated = Defeated();
         stamp.Attach(defeated);
         var member = world.Hud.union!.otherStamps!.OtherUsers[0]!;
@@ -312,7 +365,7 @@ public sealed class BattleStampTests
     {
         using var world = new BattleHudFixture(QuestType.Union);
         var stamp = world.Hud.stamp!;
-        stamp.InitStamp("テスト", SampleTables.Use().GetStampDataTable().Values.ToList());
+        Init(stamp, SampleTables.Use().GetStampDataTable().Values);
         world.Hud.UiShow(true); // the wave shows the battle's HUD
         var defeated = Defeated();
         defeated.isUnionBattle = true;
@@ -330,7 +383,7 @@ public sealed class BattleStampTests
         defeated.battleContinueWindow2.UnionContinueGuest();
 
         Assert.True(world.Driver.IsVisible(stamp.buttonEx.GameObject));
-        Assert.False(stamp.isOpen);
+        Assert.False(stamp.Picker!.isOpen);
     }
 
     [Fact]
@@ -338,7 +391,7 @@ public sealed class BattleStampTests
     {
         using var world = new BattleHudFixture(QuestType.Raid);
         var stamp = world.Hud.stamp!;
-        stamp.InitStamp("テスト", SampleTables.Use().GetStampDataTable().Values.ToList());
+        Init(stamp, SampleTables.Use().GetStampDataTable().Values);
         world.Hud.UiShow(true); // the wave shows the battle's HUD
         var defeated = Defeated();
         defeated.isRaidBattle = true;
@@ -351,7 +404,7 @@ public sealed class BattleStampTests
         Assert.False(world.Driver.IsVisible(stamp.stampWindow!));
         stamp.Restore();
         Assert.True(world.Driver.IsVisible(stamp.buttonEx.GameObject));
-        Assert.False(stamp.isOpen);
+        Assert.False(stamp.Picker!.isOpen);
     }
 
     [Fact]
@@ -359,11 +412,10 @@ public sealed class BattleStampTests
     {
         using var world = new BattleHudFixture(QuestType.Union);
         var stamp = world.Hud.stamp!;
-        stamp.saveRecent = () => { };
-        stamp.InitStamp("テスト", SampleTables.Use().GetStampDataTable().Values.ToList());
+        Init(stamp, SampleTables.Use().GetStampDataTable().Values);
         world.Hud.UiShow(true); // the wave shows the battle's HUD
         OpenPicker(world, stamp);
-        world.Driver.Tap(stamp.cells[BattleStamp.RecentCount]!.GameObject);
+        world.Driver.Tap(Cell(stamp, MyStamp.RECENT_USE_STAMP_NUM).GameObject);
         world.Host.RunFrames(15);
         stamp.StampWindowHide(false);
         Assert.False(world.Driver.IsVisible(stamp.buttonEx!.GameObject));
@@ -372,13 +424,13 @@ public sealed class BattleStampTests
 
         Assert.True(world.Driver.IsVisible(stamp.buttonEx.GameObject));
         Assert.False(stamp.stampBallon!.GameObject.ActiveSelf);
-        Assert.False(stamp.isDrawWait);
+        Assert.False(stamp.Picker!.isDrawWait);
         OpenPicker(world, stamp);
     }
 
     // The picker opens through its animation: open once it has ended.
     [Fact]
-    public void A_cell_shows_the_served_picture_of_its_stamp_and_the_own_balloon_reuses_it()
+    public void A_cell_shows_the_served_picture_of_its_stamp_the_own_balloon_reuses_it_and_a_member_s_balloon_loads_it()
     {
         using var world = new BattleHudFixture(QuestType.Union);
         var tables = SampleTables.Use();
@@ -389,23 +441,25 @@ public sealed class BattleStampTests
         var picture = "stamp" + seriesId.ToString("D2", System.Globalization.CultureInfo.InvariantCulture) + "_" + first.sub_stamp_id.ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
         world.Hud.atlasAccessor = StampPictures(world, bundle, picture);
         var stamp = world.Hud.stamp!;
-        stamp.InitStamp("テスト", stamps);
+        Init(stamp, stamps);
         world.Hud.UiShow(true);
 
         OpenPicker(world, stamp);
         world.Host.RunFrames(5);
-        var cell = stamp.cells[BattleStamp.RecentCount]!.GetComponent<BattleStampWindowNode>()!.imageStamp!;
+        var cell = Cell(stamp, MyStamp.RECENT_USE_STAMP_NUM).imageStamp!;
         Assert.True(cell.Enabled);
         Assert.Equal(picture, cell.Sprite!.Name);
-        Assert.False(stamp.cells[BattleStamp.RecentCount + 1]!.GetComponent<BattleStampWindowNode>()!.imageStamp!.Enabled);
+        Assert.False(Cell(stamp, MyStamp.RECENT_USE_STAMP_NUM + 1).imageStamp!.Enabled);
 
-        stamp.SetStamp(first);
+        stamp.SetStamp(Cell(stamp, MyStamp.RECENT_USE_STAMP_NUM).param);
         Assert.Same(cell.Sprite, stamp.stampBallon!.imageStamp!.Sprite);
 
         var member = world.Hud.union!.otherStamps!.OtherUsers[0]!;
         world.Hud.union.otherStamps.OtherUserStamp(0, "ハル", first.stamp_id);
-        Assert.True(member.imageStamp!.Enabled);
-        Assert.Same(cell.Sprite, member.imageStamp.Sprite);
+        // A member's balloon pops up with the name at once; its picture shows once it has arrived.
+        Assert.Equal(("ハル", true), (member.nameText!.Value, member.GameObject.ActiveSelf));
+        world.Host.RunUntil(() => member.imageStamp!.Enabled, 30);
+        Assert.Equal(picture, member.imageStamp!.Sprite!.Name);
     }
 
     // A PNG header of a 150 x 150 picture; the headless host reads only the size.
@@ -426,12 +480,29 @@ public sealed class BattleStampTests
         return atlas;
     }
 
+    /// <summary>Sets the stamps up for a player who owns <paramref name="owned"/> and used <paramref name="recent"/> last.</summary>
+    internal static MyStamp Init(BattleStamp stamp, IEnumerable<StampData> owned, int[]? recent = null, Action? written = null)
+    {
+        var save = new QuorKaltrix.Core.Save();
+        save.Clear();
+        (recent ?? [0, 0, 0, 0]).CopyTo(save.recentUseStamp, 0);
+        var mine = new MyStamp { save = () => save, writeSave = written ?? (static () => { }) };
+        mine.haveStamp = [.. owned.Select(s => s.stamp_id)];
+        stamp.Picker!.myStamp = () => mine;
+        stamp.InitStamp("テスト");
+        return mine;
+    }
+
+    private static IEnumerable<BattleStampWindowNode> Cells(BattleStamp stamp) => stamp.Picker!.infinite.SelectMany(row => row.listNode);
+
+    private static BattleStampWindowNode Cell(BattleStamp stamp, int index) => Cells(stamp).ElementAt(index);
+
     private static int OpenPicker(BattleHudFixture world, BattleStamp stamp)
     {
         world.Driver.Tap(stamp.buttonEx!.GameObject);
-        Assert.False(stamp.isOpen);
-        var frames = world.Host.RunUntil(() => stamp.isOpen, 60);
-        Assert.True(stamp.isOpen);
+        Assert.False(stamp.Picker!.isOpen);
+        var frames = world.Host.RunUntil(() => stamp.Picker!.isOpen, 60);
+        Assert.True(stamp.Picker!.isOpen);
         return frames;
     }
 

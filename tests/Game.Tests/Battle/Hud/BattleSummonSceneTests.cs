@@ -138,7 +138,7 @@ public sealed class BattleSummonSceneTests
         world.Host.RunFrames(1);
         Assert.False(hud.menu.IsOpen);
         Assert.False(stamp.buttonEx!.GameObject.ActiveSelf);
-        Assert.False(stamp.isOpen || stamp.stampWindow!.ActiveSelf);
+        Assert.False(stamp.Picker!.isOpen || stamp.Picker!.obj!.ActiveSelf);
 
         summon.slots.isSummonPlay = false;
         world.Manager.saveQB.summon.entry = false;

@@ -1,34 +1,80 @@
 using System.Collections;
+using System.Globalization;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
+using QuorKaltrix.Union;
 
 namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
-/// The stamp picker laid over the battle and the holder of the stamp balloons: it opens and closes through
-/// its animations with every touch held off meanwhile, keeps the unit deck from taking touches while it
-/// shows, and hands the chosen stamp (or none, when it is dismissed) to its callback. The other co-op
+/// The stamp picker laid over the battle and the holder of the stamp balloons. It shows twelve stamps a page,
+/// the four recently used first and every owned stamp after them, paged with two buttons or a sideways
+/// swipe; it opens and closes through its animations with every touch held off meanwhile, keeps the unit
+/// deck from taking touches while it shows, and hands the chosen stamp (or none, when it is dismissed) to
+/// its callback. A stamp chosen while the own balloon's interval runs waits for its end. The other co-op
 /// members' stamps pop up in their balloons at loose places over the field, with the sender's name.
 /// </summary>
 public sealed class BattleStampWindow : Component
 {
+    public const int SCROLL_ITEM_MAX = 3;
+    public const int VIEW_STAMP_NUM = 12;
+    public const string STAMP_PATH_FORMAT = "stamp{0:D2}_{1:D2}";
+    public const string STAMP_FOLDER_PATH = "{0:D4}/{1:D4}";
+    public const string OUT_LEFT = "Layer@OutLeft";
+    public const string OUT_RIGHT = "Layer@OutRight";
+    public const string IN_LEFT = "Layer@InLeft";
+    public const string IN_RIGHT = "Layer@InRight";
     public const string ANIM_IN = "Window@Open";
     public const string ANIM_OUT = "Window@Close";
 
     /// <summary>The longest the picker waits for one of its animations.</summary>
     public const float ANIM_LIMIT = 1f;
 
-    /// <summary>The picker panel and the backdrop behind it.</summary>
-    public GameObject? obj, Backdrop;
-    public AnimatorWrapper? anim;
+    /// <summary>What happens with a chosen stamp, or with none when the picker is dismissed.</summary>
+    public delegate void Callback(StampWindow.StampParam? param);
 
-    /// <summary>The stamp button and the lists the picker shows.</summary>
-    public BattleStamp? stamp;
+    public GameObject? obj;
+    public GameObject? objRecentUse;
+    public AnimatorWrapper? anim;
+    public AnimatorWrapper? animStamp;
+    public GameObject? stampBallon;
+    public GameObject? Backdrop;
 
     /// <summary>One balloon per other co-op member, in member order (none in a raid battle).</summary>
     public BattleStampBallon?[] OtherUsers = [];
+
+    public ButtonEx? buttonNext, buttonPrev;
+    public SwipeEx? swipeChange;
+    public StampWindowToggle? toggleStamp;
+
+    /// <summary>The picker's rows, four stamps to a row.</summary>
+    public readonly List<BattleStampWindowNodeParent> infinite = new(SCROLL_ITEM_MAX);
+
+    public Callback? closed;
+    private BattleManager? managerMain;
+    public readonly List<StampWindow.StampParam> listRecentStamp = [];
+    public readonly List<StampWindow.StampParam> listHaveStamp = [];
+    public int scrollCnt;
+    private bool isOnceInit;
+
+    /// <summary>The picker is open: its opening animation has ended and its closing one has not begun.</summary>
+    public bool isOpen;
+
+    private int currentPage;
+
+    /// <summary>The own balloon is in its 5 s interval.</summary>
+    public bool isDrawWait;
+
+    /// <summary>A chosen stamp waits for the own balloon's interval to end.</summary>
+    public bool isNextStamp;
+
+    /// <summary>The HUD whose unit deck the open picker pauses and whose image accessor loads the stamps.</summary>
+    public BattleHud? hud;
+
+    /// <summary>The player's stamps: the owned ones and the recent list.</summary>
+    public Func<MyStamp> myStamp = static () => Home.MainState.param.stamp;
 
     /// <summary>Where the other members' balloons scatter; a test sets its own.</summary>
     public System.Random random = new();
@@ -36,14 +82,8 @@ public sealed class BattleStampWindow : Component
     /// <summary>The master tables stamps are read from.</summary>
     public Func<CSVAccessor> tables = static () => Player.MasterTables.Current;
 
-    /// <summary>What happens with a chosen stamp, or with none when the picker is dismissed.</summary>
-    public Action<StampData?>? closed;
-
-    private BattleManager? managerMain;
+    /// <summary>Set while the panel or the page moves: every touch is held off.</summary>
     private bool _moving;
-
-    /// <summary>The picker is open: its opening animation has ended and its closing one has not begun.</summary>
-    public bool isOpen;
 
     public BattleManager? ManagerMain
     {
@@ -51,13 +91,33 @@ public sealed class BattleStampWindow : Component
         set => managerMain = value;
     }
 
-    /// <summary>Takes the battle and the chosen stamp's callback, and shows the panel with the stamps of the shown page.</summary>
-    public void CoInit(BattleManager? manager, Action<StampData?> callback)
+    public int CurrentPage => currentPage;
+
+    /// <summary>The recent slots followed by the owned stamps, as a new list.</summary>
+    public List<StampWindow.StampParam> ListStamp => [.. listRecentStamp, .. listHaveStamp];
+
+    /// <summary>
+    /// Takes the battle and the chosen stamp's callback and shows the panel. The first call in a battle builds
+    /// the lists, sets the rows up, wires the paging and makes the page indicator; later calls keep them.
+    /// </summary>
+    public IEnumerator CoInit(BattleManager? manager, Callback callback)
     {
         managerMain = manager;
         closed = callback;
         obj?.SetActive(true);
-        stamp?.SetStampList();
+        if (isOnceInit)
+        {
+            toggleStamp?.ChangeToggle(currentPage);
+            yield break;
+        }
+        SetStampList();
+        for (var r = 0; r < infinite.Count; r++) infinite[r].Init(r);
+        while (!infinite.TrueForAll(row => row.IsInit())) yield return null;
+        UpdateRows();
+        RegisterButtonEvent();
+        toggleStamp?.Init(scrollCnt);
+        isOnceInit = true;
+        toggleStamp?.ChangeToggle(currentPage);
     }
 
     public void CheckOpenClose()
@@ -72,8 +132,8 @@ public sealed class BattleStampWindow : Component
         UISound.Play("WindowOpen");
         Block(true);
         WindowActive(true);
-        stamp?.SetStampList();
-        StartCoroutine(CoAfterAnim(ANIM_IN, () =>
+        UpdateRows();
+        StartCoroutine(CoAfterAnim(anim, ANIM_IN, () =>
         {
             Block(false);
             isOpen = true;
@@ -84,37 +144,7 @@ public sealed class BattleStampWindow : Component
     {
         UISound.Play("WindowClose");
         Block(true);
-        StartCoroutine(CoAfterAnim(ANIM_OUT, CloseNoAnim));
-    }
-
-    // Plays the panel's state and runs the next step once it has ended (or after the longest wait).
-    private IEnumerator CoAfterAnim(string state, Action after)
-    {
-        anim?.Play(state, null);
-        var waited = 0f;
-        while (anim is not null && waited < ANIM_LIMIT && !anim.IsEndAnim(state, 0))
-        {
-            yield return null;
-            waited += Time.UnscaledDeltaTime;
-        }
-        after();
-    }
-
-    // Every touch is held off while the panel moves.
-    private void Block(bool on)
-    {
-        _moving = on;
-        if (GlobalUI.Current?.touchBlock is not { } block) return;
-        if (on) block.Hold(this);
-        else block.Release(this);
-    }
-
-    // Hidden with the stamp UI while it moves, the picker lets the touches go: its routine does not run on.
-    protected override void OnDisable()
-    {
-        if (!_moving) return;
-        StopAllCoroutines();
-        Block(false);
+        StartCoroutine(CoAfterAnim(anim, ANIM_OUT, CloseNoAnim));
     }
 
     /// <summary>Closes at once: the touches come back and the panel goes.</summary>
@@ -134,15 +164,15 @@ public sealed class BattleStampWindow : Component
     {
         obj?.SetActive(isActive);
         Backdrop?.SetActive(isActive);
-        stamp?.hud?.footer?.SetTouch(!isActive);
-        if (!isActive) stamp?.ShowCheerButton();
+        hud?.footer?.SetTouch(!isActive);
+        if (!isActive) hud?.stamp?.ShowCheerButton();
     }
 
     /// <summary>The battle restarts after a continue: the picker counts as closed and the own balloon's interval as over.</summary>
     public void Clear()
     {
         isOpen = false;
-        if (stamp is not null) stamp.isDrawWait = false;
+        isDrawWait = false;
     }
 
     /// <summary>Dismissed without a stamp (the backdrop's tap): the callback hears none and the picker closes.</summary>
@@ -153,24 +183,162 @@ public sealed class BattleStampWindow : Component
         Close();
     }
 
+    // Plays a state and runs the next step once it has ended (or after the longest wait).
+    private IEnumerator CoAfterAnim(AnimatorWrapper? wrapper, string state, Action after)
+    {
+        wrapper?.Play(state, null);
+        var waited = 0f;
+        while (wrapper is not null && waited < ANIM_LIMIT && !wrapper.IsEndAnim(state, 0))
+        {
+            yield return null;
+            waited += Time.UnscaledDeltaTime;
+        }
+        after();
+    }
+
+    private void Block(bool on)
+    {
+        _moving = on;
+        if (GlobalUI.Current?.touchBlock is not { } block) return;
+        if (on) block.Hold(this);
+        else block.Release(this);
+    }
+
+    // Hidden with the stamp UI while it moves, the picker lets the touches go: its routine does not run on.
+    protected override void OnDisable()
+    {
+        if (!_moving) return;
+        StopAllCoroutines();
+        Block(false);
+    }
+
+    /// <summary>The recent slots and, on the first opening in a battle, the owned stamps; the page count follows.</summary>
+    public void SetStampList()
+    {
+        SetListToRecentUseStamp();
+        SetListToHaveStamp();
+        scrollCnt = (int)Math.Ceiling((listRecentStamp.Count + listHaveStamp.Count) / (float)VIEW_STAMP_NUM);
+    }
+
+    /// <summary>The four recent slots, most recent first; an empty slot is an entry of id 0.</summary>
+    public void SetListToRecentUseStamp()
+    {
+        listRecentStamp.Clear();
+        foreach (var id in myStamp().recentUseStamp) listRecentStamp.Add(id == 0 ? new StampWindow.StampParam() : GetStampParam(StampDataOf(id)));
+    }
+
+    public void SetListToHaveStamp()
+    {
+        listHaveStamp.Clear();
+        foreach (var id in myStamp().haveStamp) listHaveStamp.Add(GetStampParam(StampDataOf(id)));
+    }
+
+    private StampData? StampDataOf(int id) => tables().GetStampDataTable().TryGetValue(id, out var data) ? data : null;
+
+    /// <summary>A stamp record's entry; a stamp the master data lacks, or one of a missing series, is an empty slot.</summary>
+    public StampWindow.StampParam GetStampParam(StampData? data)
+    {
+        if (data is null || !tables().GetStampSeriesDataTable().TryGetValue(data.series_list_id, out var series)) return new StampWindow.StampParam();
+        return new StampWindow.StampParam
+        {
+            id = data.stamp_id,
+            subId = data.sub_stamp_id,
+            seriesId = series.series_id,
+            seriesListId = data.series_list_id,
+            name = data.stamp_name,
+            path = string.Format(CultureInfo.InvariantCulture, STAMP_PATH_FORMAT, series.series_id, data.sub_stamp_id),
+        };
+    }
+
+    /// <summary>
+    /// Asks the image accessor for the entry's picture (its bundle folder by series and sub id) and, when it
+    /// arrives, keeps it in the entry and hands it on.
+    /// </summary>
+    public void LoadPicture(StampWindow.StampParam param, Action<Sprite> onLoaded)
+    {
+        if (hud?.atlasAccessor is not { IsReady: true } atlas) return;
+        var folder = string.Format(CultureInfo.InvariantCulture, STAMP_FOLDER_PATH, param.seriesId, param.subId);
+        atlas.GetStamp(folder, param.path, answer =>
+        {
+            if (answer.AsSprite() is not { } sprite) return;
+            param.sprite = sprite;
+            onLoaded(sprite);
+        });
+    }
+
+    public void RegisterButtonEvent()
+    {
+        ButtonClick.Bind(buttonNext, OnClickNextButton);
+        ButtonClick.Bind(buttonPrev, OnClickPrevButton);
+        if (swipeChange is null) return;
+        swipeChange.onSwipeEvent -= CallbackSwipeAction;
+        swipeChange.onSwipeEvent += CallbackSwipeAction;
+    }
+
+    public void OnClickNextButton() => StartCoroutine(CoChangeStampPage(true));
+
+    public void OnClickPrevButton() => StartCoroutine(CoChangeStampPage(false));
+
+    /// <summary>A swipe toward the right shows the page before, toward the left the next one; straight up or down nothing.</summary>
+    public void CallbackSwipeAction(SwipeEx.Direction direction)
+    {
+        if (StampWindow.SwipeGoesNext(direction) is { } isNext) StartCoroutine(CoChangeStampPage(isNext));
+    }
+
+    /// <summary>One page on or back, wrapping at both ends: the stamps slide out and the new page in, every touch held off meanwhile.</summary>
+    public IEnumerator CoChangeStampPage(bool isNext)
+    {
+        Block(true);
+        yield return CoAfterAnim(animStamp, isNext ? OUT_LEFT : OUT_RIGHT, static () => { });
+        currentPage = StampWindow.StepPage(currentPage, scrollCnt, isNext);
+        toggleStamp?.ChangeToggle(currentPage);
+        objRecentUse?.SetActive(currentPage == 0);
+        UpdateRows();
+        yield return CoAfterAnim(animStamp, isNext ? IN_RIGHT : IN_LEFT, static () => { });
+        Block(false);
+    }
+
+    private void UpdateRows()
+    {
+        foreach (var row in infinite) row.UpdateItem(row.itemIndex);
+    }
+
+    /// <summary>A cell's stamp: with one already waiting the tap is ignored; in the own balloon's interval it waits.</summary>
+    public void DrawingStamp(StampWindow.StampParam param)
+    {
+        if (isNextStamp) return;
+        if (isDrawWait) isNextStamp = true;
+        StartCoroutine(CoDrawStamp(param));
+    }
+
+    /// <summary>Waits out the own balloon's interval, then hands the stamp on and makes it the most recent.</summary>
+    public IEnumerator CoDrawStamp(StampWindow.StampParam param)
+    {
+        while (isDrawWait) yield return null;
+        closed?.Invoke(param);
+        isNextStamp = false;
+        myStamp().AddRecentUseStamp(param.id);
+        SetListToRecentUseStamp();
+    }
+
     /// <summary>
     /// Shows member <paramref name="userName"/>'s stamp in the balloon of the <paramref name="i"/>-th other
-    /// member. A stamp id the master data lacks came from another device: it shows nothing.
+    /// member, empty until its picture has come. A stamp id the master data lacks came from another device:
+    /// it shows nothing.
     /// </summary>
     public void OtherUserStamp(int i, string userName, int stampId)
     {
         if (i < 0 || i >= OtherUsers.Length || OtherUsers[i] is not { } balloon) return;
-        if (Union.Stamp.Test.Stamp.Param(stampId, tables()) is not { } param)
+        var param = GetStampParam(StampDataOf(stampId));
+        if (param.id == 0)
         {
-            Debug.LogWarning("An unknown stamp id arrived from another member: " + stampId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Debug.LogWarning("An unknown stamp id arrived from another member: " + stampId.ToString(CultureInfo.InvariantCulture));
             return;
         }
         balloon.InitStamp(userName, false);
         if (balloon.imageStamp is { } image) image.Enabled = false;
-        // The balloon pops up at once, empty until the picture has come.
-        stamp?.GetPicture(tables().GetStampDataTable()[stampId], sprite =>
+        LoadPicture(param, sprite =>
         {
-            param.sprite = sprite;
             if (balloon.imageStamp is not { } shown || shown.IsDestroyed) return;
             shown.Sprite = sprite;
             shown.Enabled = true;

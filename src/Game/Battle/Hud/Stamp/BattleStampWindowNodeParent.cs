@@ -1,5 +1,5 @@
-using QuorKaltrix.MasterData;
 using QuorKaltrix.UI;
+using QuorKaltrix.Union;
 
 namespace QuorKaltrix.Battle.Hud;
 
@@ -8,11 +8,11 @@ public sealed class BattleStampWindowNodeParent : InfiniteScrollItemBase
 {
     public const int CellCount = 4;
 
-    public BattleStamp? stampMain;
+    public BattleStampWindow? stampMain;
     public readonly List<BattleStampWindowNode> listNode = new(CellCount);
 
     /// <summary>The picker the row belongs to.</summary>
-    public BattleStamp? MainStamp => stampMain;
+    public BattleStampWindow? MainStamp => stampMain;
 
     public override void Init(int count)
     {
@@ -28,17 +28,14 @@ public sealed class BattleStampWindowNodeParent : InfiniteScrollItemBase
         base.UpdateItem(count);
         foreach (var node in listNode) node.GameObject.SetActive(false);
         if (stampMain is null) return;
-        var list = stampMain.listStamp;
+        var list = stampMain.ListStamp;
         for (var k = 0; k < listNode.Count; k++)
         {
-            var index = count * listNode.Count + k + stampMain.currentPage * BattleStamp.VIEW_STAMP_NUM;
+            var index = count * listNode.Count + k + stampMain.CurrentPage * BattleStampWindow.VIEW_STAMP_NUM;
             if (index < list.Count) listNode[k].UpdateNode(list[index]);
         }
     }
 
     /// <summary>A tapped cell's stamp goes to the picker.</summary>
-    public void DrawingStamp(StampData? param)
-    {
-        if (param is not null) stampMain?.ChooseStamp(param);
-    }
+    public void DrawingStamp(StampWindow.StampParam param) => stampMain?.DrawingStamp(param);
 }
