@@ -64,9 +64,9 @@ public sealed class AdvPlayerTests
         var stage = player.advMgr!.cmdManager!.objMgr!;
 
         foreach (var layer in new[] { adv.Layer.Character0, adv.Layer.Character1, adv.Layer.Character2, adv.Layer.Character_Talk })
-            Assert.Equal(new Vector2(0f, -565f), Place(stage, layer));
-        Assert.Equal(Vector2.Zero, Place(stage, adv.Layer.Bg));
+            Assert.Equal(new Vector3(0f, -565f, 0f), Place(stage, layer));
+        Assert.Equal(Vector3.Zero, Place(stage, adv.Layer.Bg));
     }
 
-    private static Vector2 Place(adv.ObjectManager stage, adv.Layer layer) => ((RectTransform)stage.GetLayerObject(layer)!.Transform).AnchoredPosition;
+    private static Vector3 Place(adv.ObjectManager stage, adv.Layer layer) => stage.GetLayerObject(layer)!.Transform.LocalPosition;
 }

@@ -33,6 +33,7 @@ public sealed class CharacterCommandTests : IDisposable
         var body = Body("mia_001");
 
         Assert.Equal(new Vector3(x, y, 0f), body.GetPosition());
+        Assert.Equal(new Vector3(x, y, 0f), body.DrawRect!.LocalPosition);
         Assert.Same(_world.Stage.GetLayerObject(Layer.Character0)!.Transform, body.Transform.Parent);
     }
 

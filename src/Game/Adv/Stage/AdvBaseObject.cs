@@ -98,7 +98,7 @@ public abstract class AdvBaseObject : Component
     public Vector3 GetPosition()
     {
         var rect = DrawRect;
-        return rect is null ? Vector3.Zero : new Vector3(rect.AnchoredPosition, 0f);
+        return rect?.LocalPosition ?? Vector3.Zero;
     }
 
     public void SetPosition(Vector3 pos, float time)
@@ -107,10 +107,10 @@ public abstract class AdvBaseObject : Component
         if (rect is null) return;
         if (time <= 0f)
         {
-            rect.AnchoredPosition = new Vector2(pos.X, pos.Y);
+            rect.LocalPosition = pos;
             return;
         }
-        Tweens.MoveAnchoredTo(rect.GameObject, new Vector2(pos.X, pos.Y), time).SetEase(Ease.OutExpo);
+        Tweens.MoveLocalTo(rect.GameObject, pos, time).SetEase(Ease.OutExpo);
     }
 
     public void SetScale(Vector3 scale, float time)
@@ -134,7 +134,7 @@ public abstract class AdvBaseObject : Component
         var rect = DrawRect;
         if (rect is null) return;
         Tweens.Stop(rect.GameObject);
-        rect.AnchoredPosition = new Vector2(posBuf.X, posBuf.Y);
+        rect.LocalPosition = posBuf;
     }
 
     /// <summary>A character greyed by a colour row outside the talker and texture layers steps back a little.</summary>
@@ -172,16 +172,15 @@ public sealed class LayerObject : Component
 
     public void SetShake(Vector3 amount, float time)
     {
-        var rect = (RectTransform)Transform;
-        posBuf = new Vector3(rect.AnchoredPosition, 0f);
+        posBuf = Transform.LocalPosition;
         Tweens.ShakePosition(GameObject, amount * AdvBaseObject.ShakeUnit, time);
     }
 
     public void ResetPosFromBuf()
     {
         Tweens.Stop(GameObject);
-        ((RectTransform)Transform).AnchoredPosition = new Vector2(posBuf.X, posBuf.Y);
+        Transform.LocalPosition = posBuf;
     }
 
-    public void SetPosition(Vector3 position) => ((RectTransform)Transform).AnchoredPosition = new Vector2(position.X, position.Y);
+    public void SetPosition(Vector3 position) => Transform.LocalPosition = position;
 }
