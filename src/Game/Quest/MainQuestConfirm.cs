@@ -150,19 +150,16 @@ public sealed partial class MainQuestConfirm : QuestPage
     private IEnumerator CoExit(BasePageParam param)
     {
         yield return CoPlayAnim("Layer@OutRight");
-        if (partyWindow is not null)
+        partyWindow?.Release(Manager);
+        supportSummonWindow?.Release(Manager);
+        if (Switcher?.pageUpperShare is { } shared)
         {
-            partyWindow.Release(Manager);
-            Manager?.mainShare?.Release<PartyWindow>(false);
-            partyWindow = null;
+            partyWindow?.Transform.SetParent(shared, worldPositionStays: false);
+            supportSummonWindow?.Transform.SetParent(shared, worldPositionStays: false);
         }
-        if (supportSummonWindow is not null)
-        {
-            supportSummonWindow.Release(Manager);
-            if (Switcher?.pageUpperShare is { } shared) supportSummonWindow.Transform.SetParent(shared, worldPositionStays: false);
-            Manager?.mainShare?.Release<SupportSummonWindow>(false);
-            supportSummonWindow = null;
-        }
+        if (partyWindow is not null) Manager?.mainShare?.Release<PartyWindow>(false);
+        if (supportSummonWindow is not null) Manager?.mainShare?.Release<SupportSummonWindow>(false);
+        (partyWindow, supportSummonWindow) = (null, null);
         if (detailPopups is MasterDetailPopups popups) popups.Release();
         base.Exit(param);
     }

@@ -62,7 +62,7 @@ public sealed class MainQuestDetailWindow : Component
         {
             Fill(questId, battleId, missionFlags, Player.MasterTables.Current);
         }
-        catch (Exception e) when (e is KeyNotFoundException or InvalidOperationException)
+        catch (Exception e)
         {
             Debug.LogException(e);
             StartCoroutine(CoError());
@@ -152,7 +152,6 @@ public sealed class MainQuestDetailWindow : Component
 
     private IEnumerator CoError()
     {
-        obj?.SetActive(false);
         yield return Share.get().errorDialog.CoOpenOK(ErrorCodeParam.ErrorCodeType.TO_TITLE_ERROR);
         mainManager?.main?.ChangeScene(SceneNames.Title, false);
     }
@@ -337,10 +336,10 @@ public sealed class MainQuestDetailWindowNode : InfiniteScrollItemBase
         return icon;
     }
 
-    /// <summary>Gives an icon of the other kind back to the pool once.</summary>
+    /// <summary>Gives a held icon back to the pool once; one destroyed with the cell is only struck off the pool's list.</summary>
     private T? Give<T>(T? held) where T : MainPoolElementBase
     {
-        if (held is not null && !held.IsDestroyed) orner?.PoolManager?.Release(held, typeof(T));
+        if (held is not null) orner?.PoolManager?.Release(held, typeof(T));
         return null;
     }
 
@@ -349,6 +348,12 @@ public sealed class MainQuestDetailWindowNode : InfiniteScrollItemBase
     {
         charaIcon = Give(charaIcon);
         itemIcon = Give(itemIcon);
+    }
+
+    protected override void OnDestroy()
+    {
+        ReleaseIcons();
+        base.OnDestroy();
     }
 
     public static MainQuestDetailWindowNode Build(RectTransform row, MainQuestDetailWindow window, Vector2 at)

@@ -78,14 +78,16 @@ public sealed partial class MainQuestList
     }
 
     /// <summary>
-    /// A section's two states. The section lies in the page's lower layer, which hides it and brings it in, so its own
+    /// A section's three states. The section lies in the page's lower layer, which slides it in and out, so its own
     /// "Layer@Hide" takes away any offset of its own (the one its leaving left) and it goes with the layer;
+    /// "Layer@InRight", played once its rows are ready, fades them in where they stand while the layer slides;
     /// "Layer@OutRight" sends it out to the right as the page leaves.
     /// </summary>
     private static AnimatorWrapper SectionLayers(GameObject section)
     {
         UIClips.Attach(section,
             UIClips.Slide("Layer@Hide", 0.2f, Vector2.Zero, Vector2.Zero),
+            UIClips.Slide("Layer@InRight", 0.3f, Vector2.Zero, Vector2.Zero, 0f, 1f),
             UIClips.Slide("Layer@OutRight", 0.3f, Vector2.Zero, new Vector2(640f, 0f), 1f, 0f));
         return section.AddComponent<AnimatorWrapper>();
     }

@@ -248,7 +248,7 @@ public sealed partial class MainQuestList : QuestPage
         yield return new WaitUntil(() => background.IsDone && windowReady && popupsReady);
 
         var ready = Build(MasterTables.Current);
-        yield return cookie.typeId == QuestTypeID.MainQuest ? CoLoadStageTextures(MasterTables.Current) : CoHeaderPicture(MasterTables.Current);
+        if (cookie.typeId == QuestTypeID.MainQuest) yield return CoLoadStageTextures(MasterTables.Current);
         if (!ready)
         {
             bottomAnim?.Play("Layer@InRight", null);
@@ -277,6 +277,7 @@ public sealed partial class MainQuestList : QuestPage
                 yield return CoReadScenario(ev!);
                 yield break;
             }
+            yield return CoHeaderPicture(MasterTables.Current);
         }
         if (infinite is not null)
         {
@@ -288,6 +289,7 @@ public sealed partial class MainQuestList : QuestPage
             ShowFirstPage(true);
             mainQuestTopAnim?.Play("Stage@In", null);
         }
+        SectionAnim?.Play("Layer@InRight", null);
         bottomAnim?.Play("Layer@InRight", null);
         notQuestObject?.SetActive(scrollList.Count == 0);
         PlayAnim("Layer@Show");

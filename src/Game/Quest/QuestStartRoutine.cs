@@ -171,16 +171,7 @@ public sealed class QuestStartRoutine(MainQuestConfirm page)
         yield return new WaitWhile(() => list is null);
         network.Indicator(false);
         var param = MainState.param;
-        foreach (var weapon in list!.weaponList)
-        {
-            param.stockWeaponInfoList.RemoveAll(w => w.uniqueId == weapon.uniqueId);
-            param.stockWeaponInfoList.Add(weapon);
-        }
-        foreach (var accessory in list.accessoryList)
-        {
-            param.stockAccessoryInfoList.RemoveAll(a => a.uniqueId == accessory.uniqueId);
-            param.stockAccessoryInfoList.Add(accessory);
-        }
+        AddStock(list!, param);
         if (param.StockEquipListCount > param.stockEquipMax && param.stockEquipMax >= CostManager.EquipSlotCeiling)
         {
             Notice(EQUIPMENT_MAX);
@@ -189,6 +180,13 @@ public sealed class QuestStartRoutine(MainQuestConfirm page)
         {
             costs.AddEquipMax(_ => { });
         }
+    }
+
+    /// <summary>Every listed weapon and accessory into the stock by unique id: one already held is updated where it stands.</summary>
+    public static void AddStock(ReceiveEquipmentGetList list, Param param)
+    {
+        foreach (var w in list.weaponList) param.AddStockWeapon(w.uniqueId, w.masterId, w.strVal, w.flagFavorite, w.unixGetTime, w.abilityNo);
+        foreach (var a in list.accessoryList) param.AddStockAccessory(a.uniqueId, a.masterId, a.flagFavorite, a.unixGetTime);
     }
 
     private static IEnumerator CoSend(SendQuestStart request, Action<ReceiveQuestStart?> answer)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Text.Json.Nodes;
 using QuorKaltrix.Engine.Hosting;
+using QuorKaltrix.MasterData;
 using QuorKaltrix.Net;
 using QuorKaltrix.Player;
 using QuorKaltrix.Quest;
@@ -124,4 +125,42 @@ public sealed class QuestConfirmPressTests
     [InlineData(Network.SubResult.ALREADY_EXECUTED, null)]
     public void The_developer_chapter_run_stops_only_for_stamina_the_day_the_time_and_a_full_stock(Network.SubResult code, string? stop) =>
         Assert.Equal(stop, MainQuestConfirm.DebugStopMessage(code));
+}
+
+/// <summary>After a start refused because the quest's time ran out, the page goes back to the quest's list, or to the hub for an EXP or GOLD quest.</summary>
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
+public sealed class QuestConfirmTimeOutTests
+{
+    [Theory]
+    [InlineData(MainQuestData.QuestTypeID.MainQuest)]
+    [InlineData(MainQuestData.QuestTypeID.EventQuest)]
+    public void A_chapter_quest_reopens_its_chapters_list_on_it_and_an_exp_quest_opens_the_hub_leaving_the_history(MainQuestData.QuestTypeID type)
+    {
+        using var scene = new MainSceneFixture();
+        var tables = MasterTables.Current;
+        var quest = type == MainQuestData.QuestTypeID.MainQuest
+            ? tables.GetQuestListDataTable().Values.First(q => q.quest_type == QuestType.MainNormal && q.chapter >= 2)
+            : tables.GetQuestListDataTable().Values.First(q => q.event_id == MainQuestHome.EXP_EVENT_ID);
+        var page = MainQuestConfirm.BuildPage().GetComponent<MainQuestConfirm>()!;
+        page.mainManager = scene.Manager;
+        page.cookie = new MainQuestConfirm.Cookie { typeId = type, questId = quest.quest_id };
+        MainQuestList.SetParam(MainQuestData.QuestTypeID.CharaQuest, 7, 9, 24, 0, 0, true);
+        var history = scene.Main.GetHistory();
+        history.Clear();
+        history.AddRange([SubPage.QuestHome, SubPage.QuestChapter, SubPage.QuestList, SubPage.SupportSummonSelect]);
+
+        page.BackToList(quest);
+
+        var list = MainQuestList.GetCookie();
+        if (type == MainQuestData.QuestTypeID.MainQuest)
+        {
+            Assert.Equal([SubPage.QuestHome, SubPage.QuestChapter], history);
+            Assert.Equal((type, quest.quest_id, quest.chapter, 0, 0, 0, false), (list.typeId, list.questId, list.chapter, list.charaId, list.eventId, list.itemId, list.isEventScenarioCheck));
+        }
+        else
+        {
+            Assert.Equal([SubPage.QuestHome, SubPage.QuestChapter, SubPage.QuestList, SubPage.SupportSummonSelect], history);
+            Assert.Equal((MainQuestData.QuestTypeID.CharaQuest, 7, 24), (list.typeId, list.questId, list.charaId));
+        }
+    }
 }

@@ -4,14 +4,14 @@ using QuorKaltrix.Tests.Home;
 
 namespace QuorKaltrix.Tests.Quest;
 
-/// <summary>The quest list opens the section of its kind of list, with that section's list view, and brings its rows in with the page's lower layer.</summary>
+/// <summary>The quest list opens the section of its kind of list, with that section's list view, and brings the section in once its rows are ready.</summary>
 [Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class QuestListSectionsTests
 {
     [Theory]
     [InlineData(MainQuestData.QuestTypeID.MainQuest, "main")]
     [InlineData(MainQuestData.QuestTypeID.CharaQuest, "other")]
-    public void The_list_shows_only_its_kinds_section_uses_its_list_view_and_brings_its_rows_in_with_the_lower_layer(MainQuestData.QuestTypeID type, string section)
+    public void The_list_shows_only_its_kinds_section_uses_its_list_view_and_brings_the_section_in_after_its_rows(MainQuestData.QuestTypeID type, string section)
     {
         using var scene = new MainSceneFixture();
         MainQuestList.SetCookie(QuestListCookies.Of(type, 0, type == MainQuestData.QuestTypeID.MainQuest ? 1 : 24));
@@ -24,11 +24,11 @@ public sealed class QuestListSectionsTests
         Assert.Equal((section == "main", false, section == "other"), (page.mainQuestRoot!.ActiveSelf, page.eventQuestRoot!.ActiveSelf, page.otherQuestRoot!.ActiveSelf));
         Assert.Same(section == "main" ? page.mainQuestInfinite : page.otherInfinite, page.infinite);
         var sectionAnim = section == "main" ? page.mainQuestBottomAnim! : page.otherAnim!;
-        Assert.True(sectionAnim.IsName("Layer@Hide", 0), sectionAnim.GetPlayAnimName(0));
+        Assert.True(sectionAnim.IsName("Layer@InRight", 0), sectionAnim.GetPlayAnimName(0));
         Assert.True(page.bottomAnim!.IsName("Layer@InRight", 0), page.bottomAnim.GetPlayAnimName(0));
         Assert.True(page.anim!.IsName("Layer@Show", 0), page.anim.GetPlayAnimName(0));
 
-        // The section plays only its hidden state, yet its rows stand on the page, fully opaque and in place.
+        // Once in, the section's rows stand on the page, fully opaque and in place.
         var offset = System.Numerics.Vector2.Zero;
         var alpha = 1f;
         for (var t = sectionAnim.Transform; t is not null && t.GameObject != page.obj; t = t.Parent)
