@@ -139,13 +139,16 @@ public sealed class GroupCommitTests
                 db.Commit();
                 return true;
             });
-            // The background checkpoint has run once the pages are in the file.
+            // The background checkpoint has run once the pages are in the file. The blob's first bytes may share the
+            // table's page (already counted in "before" once the table's creation was copied back), so the file grows
+            // by the blob's overflow pages: 97 of 4 KiB, a little under the blob.
+            const int BlobPages = 390_000;
             var deadline = DateTime.UtcNow.AddSeconds(30);
-            while (new FileInfo(path).Length - before < 400_000 && DateTime.UtcNow < deadline)
+            while (new FileInfo(path).Length - before < BlobPages && DateTime.UtcNow < deadline)
             {
                 await Task.Delay(20);
             }
-            Assert.True(new FileInfo(path).Length - before >= 400_000, "no background checkpoint ran");
+            Assert.True(new FileInfo(path).Length - before >= BlobPages, "no background checkpoint ran");
 
             database.Close();
 
@@ -179,15 +182,18 @@ public sealed class GroupCommitTests
                 db.Commit();
                 return true;
             });
+            // The blob's first bytes may share the table's page (already counted in "before" once the table's
+            // creation was copied back), so the file grows by its overflow pages: 97 of 4 KiB, a little under the blob.
+            const int BlobPages = 390_000;
             var deadline = DateTime.UtcNow.AddSeconds(30);
-            while (new FileInfo(path).Length - before < 400_000 && DateTime.UtcNow < deadline)
+            while (new FileInfo(path).Length - before < BlobPages && DateTime.UtcNow < deadline)
             {
                 await Task.Delay(20);
             }
             var grown = new FileInfo(path).Length - before;
             database.Close();
 
-            Assert.True(grown >= 400_000, $"the database file grew by {grown} bytes");
+            Assert.True(grown >= BlobPages, $"the database file grew by {grown} bytes");
         }
         finally
         {
