@@ -115,7 +115,7 @@ public sealed class TreasureBoxTests
     }
 
     [Fact]
-    public void A_dead_monsters_boxes_fall_one_by_one_in_their_pattern_and_each_flies_to_its_goal()
+    public void A_dead_monsters_boxes_fall_one_by_one_in_their_pattern_and_each_flies_to_its_counter()
     {
         using var world = new BattleHudFixture();
         var monster = world.Manager.monsterCharaObjArray[0];
@@ -133,7 +133,7 @@ public sealed class TreasureBoxTests
         Assert.InRange(Vector2.Distance(new Vector2(0.104f * BattleDropCurve.FieldPixels.X, 0f), curve.BoxAt(monster, 1)!.Value - first), 0f, 0.01f);
         Assert.InRange(Vector2.Distance(new Vector2(0.052f * BattleDropCurve.FieldPixels.X, 0.08f * BattleDropCurve.DepthPixels), curve.BoxAt(monster, 2)!.Value - first), 0f, 0.01f);
 
-        // The others fall; the gold box's flight ends at its goal in its monster's box frame, shrunk.
+        // The others fall; the gold box's flight ends on the gold counter, shrunk.
         foreach (var other in world.Manager.monsterCharaObjArray) other.chara.hp = 0;
         Vector2? lastSeen = null;
         var smallest = 1f;
@@ -147,10 +147,50 @@ public sealed class TreasureBoxTests
             }
             return lastSeen is not null && monster.tresureBox.animatorArray[2] is null;
         }, 30 * 20);
-        // The third box lay at (0.052, 0.08) of the pattern; gold from the first monster of a main quest goes to (-0.35, 0.75).
-        var goal = first + new Vector2(0.052f * BattleDropCurve.FieldPixels.X, 0f) + (new Vector2(-0.35f, 0.75f) - new Vector2(0.052f, 0f)) * BattleDropCurve.FieldPixels;
-        Assert.InRange(Vector2.Distance(lastSeen!.Value, goal), 0f, 0.1f * -BattleDropCurve.FieldPixels.X);
+        Assert.InRange(Vector2.Distance(lastSeen!.Value, CounterChest(world, 2)), 0f, 40f);
         Assert.InRange(smallest, 0f, 0.3f);
+    }
+
+    [Fact]
+    public void Every_box_lands_on_the_header_counter_of_its_class_whichever_monster_dropped_it()
+    {
+        using var world = new BattleHudFixture();
+        var monsters = world.Manager.monsterCharaObjArray.Where(m => m.chara.masterId != 0).ToArray();
+        Assert.NotEmpty(monsters);
+        // Wood, silver, gold and red boxes: red counts with gold.
+        int[] rarities = [0, 1, 2, 3];
+        foreach (var monster in monsters)
+        {
+            monster.tresureBox.Clear();
+            for (var k = 0; k < rarities.Length; k++) monster.CreateBox(k, rarities[k], 1);
+        }
+        var curve = world.Hud.dropCurve!;
+        var lastSeen = new Dictionary<(int, int), Vector2>();
+        foreach (var monster in monsters) monster.chara.hp = 0;
+        world.Host.RunUntil(() =>
+        {
+            var flying = false;
+            for (var m = 0; m < monsters.Length; m++)
+            {
+                for (var k = 0; k < rarities.Length; k++)
+                {
+                    if (curve.BoxAt(monsters[m], k) is { } at) (lastSeen[(m, k)], flying) = (at, true);
+                }
+            }
+            return !flying && lastSeen.Count == monsters.Length * rarities.Length && monsters.All(m => m.tresureBox.animatorArray.All(a => a is null));
+        }, 30 * 30);
+
+        foreach (var ((m, k), at) in lastSeen)
+        {
+            Assert.InRange(Vector2.Distance(at, CounterChest(world, Math.Min(rarities[k], 2))), 0f, 40f);
+        }
+    }
+
+    private static Vector2 CounterChest(BattleHudFixture world, int counter)
+    {
+        var chest = (RectTransform)world.Hud.header!.statusBar!.treasureIcon[counter]!.animatorWrapper!.Transform;
+        var bounds = RectTransformUtility.ReferenceBounds(chest);
+        return HudSpace.ToAnchored(new Vector2(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f));
     }
     [Fact]
     public void Each_box_type_shows_its_own_picture_falling_shut_and_lying_open_at_0_8_of_its_size()
