@@ -28,7 +28,7 @@ public sealed class BattleDropCurve : Component
     /// <summary>Height in HUD pixels a dropped box falls from onto its place.</summary>
     private const float FallPixels = 60f;
 
-    private enum State { Free, Landed, Flying }
+    private enum State { Free, Landed, Flying, Arrived }
 
     private sealed class Box
     {
@@ -104,7 +104,7 @@ public sealed class BattleDropCurve : Component
             for (var i = 0; i < boxes.animatorArray.Length; i++)
             {
                 var box = _boxes[m * BattleClass.TresureBox.Length + i];
-                if (box.state == State.Landed && boxes.animatorArray[i] is null) Hide(box);
+                if (box.state is State.Landed or State.Arrived && boxes.animatorArray[i] is null) Hide(box);
                 Step(box);
             }
         }
@@ -186,7 +186,8 @@ public sealed class BattleDropCurve : Component
 
     private void Step(Box box)
     {
-        if (box.state == State.Free || box.rect is null) return;
+        // A box that has flown stays where its last step put it until the battle takes it away.
+        if (box.state is State.Free or State.Arrived || box.rect is null) return;
         var dt = Time.DeltaTime;
         box.time += dt;
         if (box.state == State.Landed)
@@ -196,7 +197,7 @@ public sealed class BattleDropCurve : Component
         }
         var flying = box.flight.Step(dt);
         Place(box);
-        if (!flying) Hide(box);
+        if (!flying) box.state = State.Arrived;
     }
 
     // The drop (a fall from above, shut, the lid thrown open on landing), then the idle replayed after a pause of its length plus 0.3 to 1.8 s: a hop, or a sway for the restless kind.

@@ -135,19 +135,23 @@ public sealed class TreasureBoxTests
 
         // The others fall; the gold box's flight ends on the gold counter, shrunk.
         foreach (var other in world.Manager.monsterCharaObjArray) other.chara.hp = 0;
-        Vector2? lastSeen = null;
+        Vector2? lastSeen = null, seenBefore = null;
         var smallest = 1f;
+        var goneBeforeTaken = false;
         world.Host.RunUntil(() =>
         {
             if (curve.BoxAt(monster, 2) is { } at)
             {
-                lastSeen = at;
+                if (at != lastSeen) (seenBefore, lastSeen) = (lastSeen, at);
                 smallest = MathF.Min(smallest, curve.BoxScale(monster, 2));
                 return false;
             }
+            goneBeforeTaken |= lastSeen is not null && monster.tresureBox.animatorArray[2] is not null;
             return lastSeen is not null && monster.tresureBox.animatorArray[2] is null;
         }, 30 * 20);
-        Assert.InRange(Vector2.Distance(lastSeen!.Value, CounterChest(world, 2)), 0f, 40f);
+        // Its last step passes over the counter; it stays there until the battle takes it a tenth of a second later.
+        Assert.False(goneBeforeTaken);
+        Assert.InRange(DistanceToStep(CounterChest(world, 2), seenBefore!.Value, lastSeen!.Value), 0f, 8f);
         Assert.InRange(smallest, 0f, 0.3f);
     }
 
@@ -166,6 +170,7 @@ public sealed class TreasureBoxTests
         }
         var curve = world.Hud.dropCurve!;
         var lastSeen = new Dictionary<(int, int), Vector2>();
+        var seenBefore = new Dictionary<(int, int), Vector2>();
         foreach (var monster in monsters) monster.chara.hp = 0;
         world.Host.RunUntil(() =>
         {
@@ -174,16 +179,28 @@ public sealed class TreasureBoxTests
             {
                 for (var k = 0; k < rarities.Length; k++)
                 {
-                    if (curve.BoxAt(monsters[m], k) is { } at) (lastSeen[(m, k)], flying) = (at, true);
+                    if (curve.BoxAt(monsters[m], k) is not { } at) continue;
+                    flying = true;
+                    if (lastSeen.TryGetValue((m, k), out var last) && last == at) continue;
+                    if (lastSeen.ContainsKey((m, k))) seenBefore[(m, k)] = last;
+                    lastSeen[(m, k)] = at;
                 }
             }
             return !flying && lastSeen.Count == monsters.Length * rarities.Length && monsters.All(m => m.tresureBox.animatorArray.All(a => a is null));
         }, 30 * 30);
 
+        // Each box's last step, at or just past the end of its flight, passes over its counter.
         foreach (var ((m, k), at) in lastSeen)
         {
-            Assert.InRange(Vector2.Distance(at, CounterChest(world, Math.Min(rarities[k], 2))), 0f, 40f);
+            Assert.InRange(DistanceToStep(CounterChest(world, Math.Min(rarities[k], 2)), seenBefore[(m, k)], at), 0f, 8f);
         }
+    }
+
+    private static float DistanceToStep(Vector2 point, Vector2 from, Vector2 to)
+    {
+        var step = to - from;
+        var along = Math.Clamp(Vector2.Dot(point - from, step) / step.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(point, from + step * along);
     }
 
     private static Vector2 CounterChest(BattleHudFixture world, int counter)
