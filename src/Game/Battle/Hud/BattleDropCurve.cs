@@ -11,7 +11,8 @@ namespace QuorKaltrix.Battle.Hud;
 /// or purple, as its object's name says) falls out shut at its place of the drop pattern around the
 /// monster's feet when the monster's death drops it, throws its lid open as it lands, idles there (a hop now
 /// and then, a sway for the restless kind, a sparkle on a rare gold box) and, when the battle sends it on,
-/// flies along its curves to its goal above the field; the header counter counts it once it has landed.
+/// flies along its curves to its goal, which its flight's frame lays on its treasure counter in the header; the
+/// counter counts it once it has landed.
 /// </summary>
 public sealed class BattleDropCurve : Component
 {
@@ -27,7 +28,7 @@ public sealed class BattleDropCurve : Component
     /// <summary>Height in HUD pixels a dropped box falls from onto its place.</summary>
     private const float FallPixels = 60f;
 
-    private enum State { Free, Landed, Flying }
+    private enum State { Free, Landed, Flying, Arrived }
 
     private sealed class Box
     {
@@ -36,7 +37,8 @@ public sealed class BattleDropCurve : Component
         public GameObject? glow;
         public State state;
         public Vector2 start;
-        public Vector2 fieldStart;
+        public Vector2 frameOrigin;
+        public Vector2 frameUnit;
         public readonly TreasureFlight flight = new();
         public float time;
         public float idle;
@@ -102,7 +104,7 @@ public sealed class BattleDropCurve : Component
             for (var i = 0; i < boxes.animatorArray.Length; i++)
             {
                 var box = _boxes[m * BattleClass.TresureBox.Length + i];
-                if (box.state == State.Landed && boxes.animatorArray[i] is null) Hide(box);
+                if (box.state is State.Landed or State.Arrived && boxes.animatorArray[i] is null) Hide(box);
                 Step(box);
             }
         }
@@ -123,7 +125,6 @@ public sealed class BattleDropCurve : Component
         box.rarity = Math.Max(0, BattleCharaObj.RarityOf(name));
         box.kind = monster.tresureBox.typeArray[index];
         box.image!.Sprite = BattleArt.TreasureBox(box.rarity, false);
-        box.fieldStart = new Vector2(place.X, 0f);
         box.start = HudSpace.ToAnchored(foot) + new Vector2(place.X * FieldPixels.X, 10f + place.Y * DepthPixels);
         box.time = 0f;
         box.idle = 0f;
@@ -143,14 +144,38 @@ public sealed class BattleDropCurve : Component
     public float Fly(BattleCharaObj monster, int index)
     {
         if (Find(monster, index) is not { state: State.Landed } box) return MOVE_TIME;
-        var length = box.flight.Set(monster.selfIndex, box.rarity, box.fieldStart, hud!.manager);
+        (box.frameOrigin, box.frameUnit) = FlightFrame(monster.selfIndex) ?? (box.start, FieldPixels);
+        var length = box.flight.Set(monster.selfIndex, box.rarity, (box.start - box.frameOrigin) / box.frameUnit, hud!.manager);
         box.state = State.Flying;
         box.glow!.SetActive(true);
         Place(box);
         return length;
     }
 
-    private static Vector2 Field(Vector2 local) => local * FieldPixels;
+    /// <summary>
+    /// The frame a box of the monster in slot <paramref name="index"/> flies in, in the HUD's anchored frame: its x
+    /// unit is the spacing of the header's first two treasure counters over that of their goals (the goals of
+    /// the higher classes lie further left, so it is mirrored), its y unit that of the boxes' field, and its
+    /// origin lays the first class's goal on the first counter, so each class's goal falls on its own counter.
+    /// None while the header shows no counters.
+    /// </summary>
+    private (Vector2 Origin, Vector2 Unit)? FlightFrame(int index)
+    {
+        if (Counter(0) is not { } first || Counter(1) is not { } second) return null;
+        var questType = hud!.manager.questType;
+        var goal0 = TreasureFlight.Goal(index, 0, questType);
+        var goal1 = TreasureFlight.Goal(index, 1, questType);
+        var unit = new Vector2((second.X - first.X) / (goal1.X - goal0.X), FieldPixels.Y);
+        return (first - goal0 * unit, unit);
+    }
+
+    /// <summary>The centre of the chest picture of the header's treasure counter <paramref name="counter"/>, in the HUD's anchored frame.</summary>
+    private Vector2? Counter(int counter)
+    {
+        if (hud?.header?.statusBar?.treasureIcon[counter]?.animatorWrapper?.Transform is not RectTransform chest) return null;
+        var bounds = RectTransformUtility.ReferenceBounds(chest);
+        return HudSpace.ToAnchored(new Vector2(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f));
+    }
 
     private static void Hide(Box box)
     {
@@ -161,7 +186,8 @@ public sealed class BattleDropCurve : Component
 
     private void Step(Box box)
     {
-        if (box.state == State.Free || box.rect is null) return;
+        // A box that has flown stays where its last step put it until the battle takes it away.
+        if (box.state is State.Free or State.Arrived || box.rect is null) return;
         var dt = Time.DeltaTime;
         box.time += dt;
         if (box.state == State.Landed)
@@ -171,7 +197,7 @@ public sealed class BattleDropCurve : Component
         }
         var flying = box.flight.Step(dt);
         Place(box);
-        if (!flying) Hide(box);
+        if (!flying) box.state = State.Arrived;
     }
 
     // The drop (a fall from above, shut, the lid thrown open on landing), then the idle replayed after a pause of its length plus 0.3 to 1.8 s: a hop, or a sway for the restless kind.
@@ -207,9 +233,8 @@ public sealed class BattleDropCurve : Component
     private static void Place(Box box)
     {
         var flight = box.flight;
-        // The curve is drawn in the monster's box frame, whose origin lies under the box's start.
         var local = new Vector2(flight.Position.X, flight.Position.Y);
-        box.rect!.AnchoredPosition = box.start + Field(local - box.fieldStart);
+        box.rect!.AnchoredPosition = box.frameOrigin + local * box.frameUnit;
         box.rect.LocalEulerAngles = flight.Rotation;
         // Drawn at its full size on the ground, so the flight's scale is taken relative to its first value.
         var scale = flight.Scale / 0.6f * box.size;

@@ -588,6 +588,9 @@ public static class BattleHudTemplate
     private static Vector2 CardPlace(int slot) =>
         new((slot % KaltrixDeck.PARTY_DIV - 1) * CardPitchX, DeckTopRowY - slot / KaltrixDeck.PARTY_DIV * CardPitchY);
 
+    /// <summary>The centre of the icon on the card of deck position <paramref name="slot"/>, in the HUD's anchored frame.</summary>
+    public static Vector2 CardIconCentre(int slot) => CardPlace(slot) + IconPlace;
+
     // ---- numbers ----
 
     private static BattleNumberPool BuildNumbers(BattleHud hud, RectTransform parent)

@@ -203,6 +203,32 @@ public sealed class BattleTutorialTests
         Assert.False(tutorial.autoBattleWindow.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("home: the starter's card, held to begin the chain", -230f, -270f, 0)]
+    [InlineData("end of the rightward leg: the neighbour in the row", -120f, -270f, 1)]
+    [InlineData("bottom of the downward leg: the card under the neighbour", -120f, -400f, 4)]
+    public void The_hands_stroke_points_at_the_cards_of_the_chain_it_demonstrates(string why, float x, float y, int slot)
+    {
+        using var world = World();
+        var tutorial = BattleTutorialTemplate.BuildSecond(world.Hud);
+        tutorial.Init(world.Manager, world.Hud);
+        tutorial.phase = BattleTutorial2.Tutorial2KaltrixNavi - 1;
+        tutorial.NextPhase();
+        world.Host.RunFrames(1);
+        var hand = tutorial.handImage!;
+        hand.LocalPosition = new System.Numerics.Vector3(x, y, 0f);
+
+        Span<System.Numerics.Vector3> corners = stackalloc System.Numerics.Vector3[4];
+        hand.GetWorldCorners(corners);
+        var point = (corners[0] + corners[2]) / 2f;
+        var handSize = corners[2] - corners[0];
+        world.Card(slot).iconFrameObj!.GetWorldCorners(corners);
+        Assert.True(point.X > corners[0].X && point.X < corners[2].X && point.Y > corners[0].Y && point.Y < corners[2].Y, why);
+        // The hand keeps its own picture's size whatever its frame.
+        Assert.Equal(72f, handSize.X, 0.5f);
+        Assert.Equal(88f, handSize.Y, 0.5f);
+    }
+
     [Fact]
     public void While_a_finger_is_down_the_hand_strokes_from_its_home_right_to_x_minus_120_then_down_to_y_minus_400()
     {

@@ -115,7 +115,7 @@ public sealed class TreasureBoxTests
     }
 
     [Fact]
-    public void A_dead_monsters_boxes_fall_one_by_one_in_their_pattern_and_each_flies_to_its_goal()
+    public void A_dead_monsters_boxes_fall_one_by_one_in_their_pattern_and_each_flies_to_its_counter()
     {
         using var world = new BattleHudFixture();
         var monster = world.Manager.monsterCharaObjArray[0];
@@ -133,24 +133,81 @@ public sealed class TreasureBoxTests
         Assert.InRange(Vector2.Distance(new Vector2(0.104f * BattleDropCurve.FieldPixels.X, 0f), curve.BoxAt(monster, 1)!.Value - first), 0f, 0.01f);
         Assert.InRange(Vector2.Distance(new Vector2(0.052f * BattleDropCurve.FieldPixels.X, 0.08f * BattleDropCurve.DepthPixels), curve.BoxAt(monster, 2)!.Value - first), 0f, 0.01f);
 
-        // The others fall; the gold box's flight ends at its goal in its monster's box frame, shrunk.
+        // The others fall; the gold box's flight ends on the gold counter, shrunk.
         foreach (var other in world.Manager.monsterCharaObjArray) other.chara.hp = 0;
-        Vector2? lastSeen = null;
+        Vector2? lastSeen = null, seenBefore = null;
         var smallest = 1f;
+        var goneBeforeTaken = false;
         world.Host.RunUntil(() =>
         {
             if (curve.BoxAt(monster, 2) is { } at)
             {
-                lastSeen = at;
+                if (at != lastSeen) (seenBefore, lastSeen) = (lastSeen, at);
                 smallest = MathF.Min(smallest, curve.BoxScale(monster, 2));
                 return false;
             }
+            goneBeforeTaken |= lastSeen is not null && monster.tresureBox.animatorArray[2] is not null;
             return lastSeen is not null && monster.tresureBox.animatorArray[2] is null;
         }, 30 * 20);
-        // The third box lay at (0.052, 0.08) of the pattern; gold from the first monster of a main quest goes to (-0.35, 0.75).
-        var goal = first + new Vector2(0.052f * BattleDropCurve.FieldPixels.X, 0f) + (new Vector2(-0.35f, 0.75f) - new Vector2(0.052f, 0f)) * BattleDropCurve.FieldPixels;
-        Assert.InRange(Vector2.Distance(lastSeen!.Value, goal), 0f, 0.1f * -BattleDropCurve.FieldPixels.X);
+        // Its last step passes over the counter; it stays there until the battle takes it a tenth of a second later.
+        Assert.False(goneBeforeTaken);
+        Assert.InRange(DistanceToStep(CounterChest(world, 2), seenBefore!.Value, lastSeen!.Value), 0f, 8f);
         Assert.InRange(smallest, 0f, 0.3f);
+    }
+
+    [Fact]
+    public void Every_box_lands_on_the_header_counter_of_its_class_whichever_monster_dropped_it()
+    {
+        using var world = new BattleHudFixture();
+        var monsters = world.Manager.monsterCharaObjArray.Where(m => m.chara.masterId != 0).ToArray();
+        Assert.NotEmpty(monsters);
+        // Wood, silver, gold and red boxes: red counts with gold.
+        int[] rarities = [0, 1, 2, 3];
+        foreach (var monster in monsters)
+        {
+            monster.tresureBox.Clear();
+            for (var k = 0; k < rarities.Length; k++) monster.CreateBox(k, rarities[k], 1);
+        }
+        var curve = world.Hud.dropCurve!;
+        var lastSeen = new Dictionary<(int, int), Vector2>();
+        var seenBefore = new Dictionary<(int, int), Vector2>();
+        foreach (var monster in monsters) monster.chara.hp = 0;
+        world.Host.RunUntil(() =>
+        {
+            var flying = false;
+            for (var m = 0; m < monsters.Length; m++)
+            {
+                for (var k = 0; k < rarities.Length; k++)
+                {
+                    if (curve.BoxAt(monsters[m], k) is not { } at) continue;
+                    flying = true;
+                    if (lastSeen.TryGetValue((m, k), out var last) && last == at) continue;
+                    if (lastSeen.ContainsKey((m, k))) seenBefore[(m, k)] = last;
+                    lastSeen[(m, k)] = at;
+                }
+            }
+            return !flying && lastSeen.Count == monsters.Length * rarities.Length && monsters.All(m => m.tresureBox.animatorArray.All(a => a is null));
+        }, 30 * 30);
+
+        // Each box's last step, at or just past the end of its flight, passes over its counter.
+        foreach (var ((m, k), at) in lastSeen)
+        {
+            Assert.InRange(DistanceToStep(CounterChest(world, Math.Min(rarities[k], 2)), seenBefore[(m, k)], at), 0f, 8f);
+        }
+    }
+
+    private static float DistanceToStep(Vector2 point, Vector2 from, Vector2 to)
+    {
+        var step = to - from;
+        var along = Math.Clamp(Vector2.Dot(point - from, step) / step.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(point, from + step * along);
+    }
+
+    private static Vector2 CounterChest(BattleHudFixture world, int counter)
+    {
+        var chest = (RectTransform)world.Hud.header!.statusBar!.treasureIcon[counter]!.animatorWrapper!.Transform;
+        var bounds = RectTransformUtility.ReferenceBounds(chest);
+        return HudSpace.ToAnchored(new Vector2(bounds.X + bounds.Width / 2f, bounds.Y + bounds.Height / 2f));
     }
     [Fact]
     public void Each_box_type_shows_its_own_picture_falling_shut_and_lying_open_at_0_8_of_its_size()

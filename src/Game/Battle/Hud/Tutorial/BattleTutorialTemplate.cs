@@ -53,7 +53,9 @@ public static class BattleTutorialTemplate
         var tutorial = root.GameObject.AddComponent<BattleTutorial2>();
         tutorial.blackFade = UIBuild.Image(UIBuild.Stretch("BlackFade", root), null, Color.Black);
         tutorial.autoBattleWindow = Panel(root, "AutoBattleWindow", "オートバトル", BattleTutorial2.AutoBattleText);
-        tutorial.handImage = Hand(root);
+        var stroke = StrokeFrame(root);
+        tutorial.handImage = Hand(stroke);
+        tutorial.handImage.LocalScale = new Vector3(1f / stroke.LocalScale.X, 1f / stroke.LocalScale.Y, 1f);
         (tutorial.hintPlate, tutorial.hintText) = Hint(root);
         return tutorial;
     }
@@ -79,6 +81,28 @@ public static class BattleTutorialTemplate
         UIBuild.Image(hand, HandArt.Hand, Color.White, sliced: false);
         hand.GameObject.SetActive(false);
         return hand;
+    }
+
+    /// <summary>Where the fingertip, at the top of the hand's picture, lies from the picture's centre on a card's icon.</summary>
+    private static readonly Vector2 Fingertip = new(14f, 0f);
+
+    /// <summary>
+    /// The frame the second tutorial's hand moves in: the script's home falls on the first card's icon, the end of
+    /// its rightward leg on the neighbour's and the bottom of its downward leg on the card under that one, the chain
+    /// the hint asks for. The hand put in it is scaled back to its own size.
+    /// </summary>
+    private static RectTransform StrokeFrame(RectTransform root)
+    {
+        var home = BattleHudTemplate.CardIconCentre(0) + Fingertip;
+        var turn = BattleHudTemplate.CardIconCentre(1) + Fingertip;
+        var end = BattleHudTemplate.CardIconCentre(4) + Fingertip;
+        var scale = new Vector2(
+            (turn.X - home.X) / (BattleTutorial2.TRACE_RIGHT - BattleTutorial2.default_posX),
+            (turn.Y - end.Y) / (BattleTutorial2.default_posY - BattleTutorial2.TRACE_BOTTOM));
+        var origin = home - scale * new Vector2(BattleTutorial2.default_posX, BattleTutorial2.default_posY);
+        var frame = UIBuild.Node("HandFrame", root, Vector2.Zero, origin);
+        frame.LocalScale = new Vector3(scale.X, scale.Y, 1f);
+        return frame;
     }
 
     public static readonly Vector2 HintSize = new(360f, 84f);
