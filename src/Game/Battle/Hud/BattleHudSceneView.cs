@@ -47,6 +47,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
         {
             assets.source = BattleAssetSource.FromShare();
             var share = Core.Share.get();
+            assets.hubSource = () => share.Inited() ? BattleAssetSource.FromShare() : null;
             assets.preloadSound = key =>
             {
                 if (share.Inited() && key.Length > 0) share.StartCoroutine(share.soundMgr.CoLoadFromAssetBundle(key));

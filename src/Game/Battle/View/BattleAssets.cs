@@ -76,6 +76,12 @@ public sealed class BattleAssets : Component
         "OpenTreasure", "TreasureNormal", "AttackThrust_A", "AttackSlush_A", "AttackShot_A", "AttackThrow_A", "AttackMagic_A",
     ];
 
+    /// <summary>
+    /// The hub's loader once the hub has finished its set-up, null before; the map waits for it. Unset in a battle
+    /// built without the hub, whose source is given directly.
+    /// </summary>
+    public Func<BattleAssetSource?>? hubSource;
+
     /// <summary>A model arrived for a character: the model binding takes it from here.</summary>
     public Action<BattleCharaObj, object?> modelLoaded = static (_, _) => { };
 
@@ -146,6 +152,14 @@ public sealed class BattleAssets : Component
         var mapBundle = Bundle(MapRoot + s);
         var skyBundle = Bundle(MapRoot + "skybox" + s);
         _mapIdx = index;
+        if (hubSource is not null)
+        {
+            BattleAssetSource? hub = null;
+            yield return new WaitUntil(() => (hub = hubSource()) is not null);
+            // A source taken before the hub was set up has no loader; the hub's own one is used from now on.
+            if (!source.Ready) source = hub!;
+        }
+        yield return source.CoWaitIdle();
         if (!source.Ready) yield break;
         _pending++;
         try
