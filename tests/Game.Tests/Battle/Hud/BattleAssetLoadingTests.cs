@@ -290,6 +290,35 @@ public sealed class BattleAssetLoadingTests
     }
 
     [Fact]
+    public void A_served_burst_cut_in_is_asked_for_before_the_bursts_hit_and_is_taken_up_hidden_under_the_cut_in_effect_root()
+    {
+        var recipe = BattleEffectRecipe.Burst("burstkaltrix", Color.White);
+        var served = new Dictionary<string, byte[]>(BattleArtServer.Served(Common.PATH_LINKAURA_00))
+        {
+            [Common.PATH_BURST_KALTRIX] = new BundleBuilder("burstkaltrix").AddText("burstkaltrix", recipe.ToJson()).Build(),
+        };
+        using var world = new BattleHudFixture(QuestType.Union, start: false);
+        var assets = world.Field.assets!;
+        assets.manager = world.Manager;
+        assets.source = BattleArtServer.Start(world.Host, out var requests, served);
+        var root = world.Hud.bundles.cutin.cutinEffectRoot!;
+        QuorKaltrix.Battle.Hud.BattleBurstKaltrixCutin? taken = null;
+        assets.burstCutinLoaded = loaded => taken = QuorKaltrix.Battle.Hud.BattleBurstKaltrixCutin.Attach(loaded, root.Transform, world.Hud, assets);
+        var done = false;
+        assets.StartCoroutine(Run(assets.CoLoadBurstKaltrix(), () => done = true));
+        world.Host.RunUntil(() => done, 600);
+
+        var names = requests.Started.Select(r => r.Name).ToList();
+        Assert.True(names.IndexOf(Common.PATH_BURST_KALTRIX) is >= 0 and var cutinAt && cutinAt < names.IndexOf(Common.PATH_LINKAURA_00));
+        Assert.NotNull(taken);
+        Assert.Equal("burstkaltrix", taken!.GameObject.Name);
+        Assert.Same(root.Transform, taken.Transform.Parent);
+        Assert.False(taken.GameObject.ActiveSelf);
+        Assert.False(taken.IsPlay());
+        Assert.NotNull(taken.animatorWrapper);
+    }
+
+    [Fact]
     public void A_union_wave_copies_the_served_burst_flame_onto_each_summon_button_with_its_fade_switched_off()
     {
         using var world = new BattleHudFixture(QuestType.Union, start: false);
