@@ -47,12 +47,14 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
         {
             assets.source = BattleAssetSource.FromShare();
             var share = Core.Share.get();
+            assets.hubSource = () => share.Inited() ? BattleAssetSource.FromShare() : null;
             assets.preloadSound = key =>
             {
                 if (share.Inited() && key.Length > 0) share.StartCoroutine(share.soundMgr.CoLoadFromAssetBundle(key));
             };
             assets.preloadEffectSound = PreloadEffectSound;
             assets.burstFireLoaded = texture => hud?.footer?.summon?.BurstFirePicture(texture);
+            assets.burstCutinLoaded = TakeBurstCutin;
             if (hud!.breakCutin is { } breakCutin) (breakCutin.artOf, breakCutin.load) = (assets.ArtOf, assets.CoLoadBreakCutin);
             if (hud!.cutinSkill is { } cutin)
             {
@@ -184,15 +186,29 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
         if (hud?.burstCutin is { } cutin && _unionParam is { } members && field?.assets is { } assets)
         {
             cutin.assets = assets;
-            hud.StartCoroutine(CoLoadBurst(cutin, members, assets));
+            hud.StartCoroutine(CoLoadBurst(members, assets));
         }
     }
 
-    // The burst's own effect, then the pictures of the summons the members bring.
-    private static System.Collections.IEnumerator CoLoadBurst(BattleBurstKaltrixCutin cutin, Union.UnionParam members, BattleAssets assets)
+    // The burst's own cut-in and effect, then the pictures of the summons the members bring.
+    private System.Collections.IEnumerator CoLoadBurst(Union.UnionParam members, BattleAssets assets)
     {
         yield return assets.CoLoadBurstKaltrix();
-        yield return cutin.CoLoad(members.userUnionArray, assets.source);
+        if (hud?.burstCutin is { } cutin) yield return cutin.CoLoad(members.userUnionArray, assets.source);
+    }
+
+    // A served burst cut-in replaces the one the HUD built, wherever the battle reaches it.
+    private void TakeBurstCutin(GameObject loaded)
+    {
+        if (hud?.bundles.cutin.cutinEffectRoot is not { } root)
+        {
+            GameObject.Destroy(loaded);
+            return;
+        }
+        var cutin = BattleBurstKaltrixCutin.Attach(loaded, root.Transform, hud, field?.assets);
+        if (hud.burstCutin is { } built) GameObject.Destroy(built.GameObject);
+        hud.burstCutin = cutin;
+        hud.bundles.cutin.burstKaltrixCutin = cutin;
     }
 
     public int SlotAt(System.Numerics.Vector2 reference) => hud?.footer is { touchEnabled: true } footer ? footer.SlotAt(reference) : -1;

@@ -23,6 +23,9 @@ public sealed class BattleSummon : Component
     /// <summary>Frame index of an empty slot in <see cref="summonIconSprite"/>.</summary>
     public const int EmptyFrame = 6;
 
+    /// <summary>The flame's picture node inside each button's flame.</summary>
+    public const string FlamePicture = "Flame";
+
     /// <summary>Tint of the icon under the gauge.</summary>
     public static readonly Color darkGray = new(0.2f, 0.2f, 0.2f, 1f);
 
@@ -156,11 +159,11 @@ public sealed class BattleSummon : Component
     {
         if (burstFire[k] is not { } flame) return;
         if (flame.ActiveSelf != on) flame.SetActive(on);
-        if (!on) return;
+        if (!on || flame.Transform.Find(FlamePicture) is not { } picture) return;
         // The flame breathes: a slow swell with a quicker flicker, each button out of step with the other.
         var t = _flicker * 6f + k * 1.7f;
         var swell = 1f + 0.06f * MathF.Sin(t) + 0.03f * MathF.Sin(t * 2.9f);
-        flame.Transform.LocalScale = new Vector3(2f - swell, swell, 1f);
+        picture.LocalScale = new Vector3(2f - swell, swell, 1f);
     }
 
     /// <summary>A gauge that just filled pops a white disc from nothing; it grows by 0.1 a frame while it fades, then rests.</summary>
@@ -188,30 +191,45 @@ public sealed class BattleSummon : Component
         pop.Enabled = false;
     }
 
-    /// <summary>Union battles: each button's flame, drawn once and placed on the button, hidden until a burst window lights it.</summary>
+    /// <summary>Union battles: each button's flame from the drawn picture, until a served one replaces it.</summary>
     public void BuildBurstFire()
     {
-        if (fireRoot is null) return;
-        for (var k = 0; k < burstFire.Length; k++)
-        {
-            if (burstFire[k] is not null || summonButtonArray[k].rootObj?.Transform is not RectTransform button) continue;
-            var rect = UIBuild.Node("BurstFire" + k, fireRoot.Transform, new Vector2(150f, 190f), button.AnchoredPosition + new Vector2(0f, -12f));
-            rect.Pivot = new Vector2(0.5f, 0.2f);
-            UIBuild.Image(rect, BattleSummonArt.Flame, new Color(1f, 1f, 1f, 0.92f), sliced: false);
-            rect.GameObject.SetActive(false);
-            burstFire[k] = rect.GameObject;
-        }
+        if (Array.TrueForAll(burstFire, flame => flame is not null)) return;
+        PlaceBurstFire(BattleSummonArt.Flame);
     }
 
-    /// <summary>Union battles: the flames take the served flame picture in place of the drawn one.</summary>
-    public void BurstFirePicture(Engine.Rendering.ITexture texture)
+    /// <summary>Union battles: the flames made again from the served flame picture.</summary>
+    public void BurstFirePicture(Engine.Rendering.ITexture texture) => PlaceBurstFire(Sprite.Create(texture, View.BattleAssets.BurstFireAsset));
+
+    /// <summary>
+    /// One flame copied per button under <see cref="fireRoot"/> at the button's own position, each with its
+    /// fade and switched off until a burst window lights it; a flame made before is replaced.
+    /// </summary>
+    private void PlaceBurstFire(Sprite? picture)
     {
-        BuildBurstFire();
-        var picture = Sprite.Create(texture, View.BattleAssets.BurstFireAsset);
-        foreach (var flame in burstFire)
+        if (fireRoot is null) return;
+        var template = FlameTemplate(picture);
+        for (var k = 0; k < burstFire.Length; k++)
         {
-            if (flame?.GetComponent<Image>() is { } image) image.Sprite = picture;
+            if (summonButtonArray[k].rootObj is not { } button || Xol.Utils.Clone(template.GameObject, fireRoot) is not { } copy) continue;
+            GameObject.Destroy(burstFire[k]);
+            copy.Name = "BurstFire" + k;
+            copy.AddComponent<Xol.ParticleFade>();
+            copy.SetActive(false);
+            copy.Transform.LocalPosition = button.Transform.LocalPosition;
+            burstFire[k] = copy;
         }
+        GameObject.Destroy(template.GameObject);
+    }
+
+    // The flame stands a little below the button's centre, its foot near the bottom edge; its picture breathes around that foot.
+    private RectTransform FlameTemplate(Sprite? picture)
+    {
+        var holder = UIBuild.Node("BurstFire", fireRoot!.Transform, Vector2.Zero);
+        var rect = UIBuild.Node(FlamePicture, holder, new Vector2(150f, 190f), new Vector2(0f, -12f));
+        rect.Pivot = new Vector2(0.5f, 0.2f);
+        UIBuild.Image(rect, picture, new Color(1f, 1f, 1f, 0.92f), sliced: false);
+        return holder;
     }
 
     /// <summary>Shows or hides a slot's flame, when it has one.</summary>

@@ -23,6 +23,13 @@ public sealed class BattleAssetSource(DataLoader? loader, CoUtils? utils)
 
     public bool Ready => loader is not null && utils is not null && loader.IsInitialize();
 
+    /// <summary>Waits until the loader has no load running; ends at once without a loader.</summary>
+    public IEnumerator CoWaitIdle()
+    {
+        if (loader is null) yield break;
+        yield return new Engine.WaitWhile(() => loader.IsLoading);
+    }
+
     /// <summary>One named asset of a bundle, handed over when it arrives; nothing when the bundle fails.</summary>
     public IEnumerator CoLoad2(string fileName, string bundlePath, CoUtils.OnComplete2 onComplete)
     {

@@ -35,6 +35,7 @@ public sealed class BattleAssets : Component
     public const string EffectObjectAsset = "_EffectObject";
     public const string SkyAsset = "skybox";
     public const string BurstHitAsset = "ef_effect_linkaura_00";
+    public const string BurstCutinAsset = "burstkaltrix";
     public const string BurstFireBundle = "effect/battle/burst_fire";
     public const string BurstFireAsset = "burst_fire";
     public const int NoBossWave = -9999;
@@ -76,8 +77,17 @@ public sealed class BattleAssets : Component
         "OpenTreasure", "TreasureNormal", "AttackThrust_A", "AttackSlush_A", "AttackShot_A", "AttackThrow_A", "AttackMagic_A",
     ];
 
+    /// <summary>
+    /// The hub's loader once the hub has finished its set-up, null before; the map waits for it. Unset in a battle
+    /// built without the hub, whose source is given directly.
+    /// </summary>
+    public Func<BattleAssetSource?>? hubSource;
+
     /// <summary>A model arrived for a character: the model binding takes it from here.</summary>
     public Action<BattleCharaObj, object?> modelLoaded = static (_, _) => { };
+
+    /// <summary>The co-op burst's cut-in arrived from its bundle: the HUD takes it up in place of the cut-in it built.</summary>
+    public Action<GameObject> burstCutinLoaded = static loaded => GameObject.Destroy(loaded);
 
     /// <summary>The burst flame's picture arrived: the summon buttons' flames take it.</summary>
     public Action<ITexture> burstFireLoaded = static _ => { };
@@ -146,6 +156,14 @@ public sealed class BattleAssets : Component
         var mapBundle = Bundle(MapRoot + s);
         var skyBundle = Bundle(MapRoot + "skybox" + s);
         _mapIdx = index;
+        if (hubSource is not null)
+        {
+            BattleAssetSource? hub = null;
+            yield return new WaitUntil(() => (hub = hubSource()) is not null);
+            // A source taken before the hub was set up has no loader; the hub's own one is used from now on.
+            if (!source.Ready) source = hub!;
+        }
+        yield return source.CoWaitIdle();
         if (!source.Ready) yield break;
         _pending++;
         try
@@ -416,13 +434,19 @@ public sealed class BattleAssets : Component
         yield return source.CoLoad2(Hud.BattleBreakCutin.Asset, Bundle(Hud.BattleBreakCutin.BundlePath), obj => onLoaded(Build(obj)));
     }
 
-    /// <summary>Union battles: the burst's hit effect, a copy under the boss's slot, switched off until a burst plays it.</summary>
+    /// <summary>
+    /// Union battles: the burst's cut-in, handed to the HUD when its bundle is served, then the burst's hit
+    /// effect, a copy under the boss's slot, switched off until a burst plays it.
+    /// </summary>
     public IEnumerator CoLoadBurstKaltrix()
     {
         if (field?.monsterModels[1] is not { } boss || burstKaltrix3d is not null) yield break;
         _pending++;
         try
         {
+            GameObject? cutin = null;
+            yield return source.CoLoad2(BurstCutinAsset, Common.PATH_BURST_KALTRIX, obj => cutin = Build(obj));
+            if (cutin is not null) burstCutinLoaded(cutin);
             GameObject? built = null;
             yield return source.CoLoad2(BurstHitAsset, Common.PATH_LINKAURA_00, obj => built = Build(obj));
             if (built is null) yield break;

@@ -199,7 +199,11 @@ public sealed class BattleField : Component, IBattleFieldPoints
     public void Bind(BattleManager manager)
     {
         _manager = manager;
-        if (assets is not null) assets.manager = manager;
+        if (assets is not null)
+        {
+            assets.manager = manager;
+            assets.modelLoaded = TakeServedModel;
+        }
         if (cameraManager is not null) cameraManager.manager = manager;
         if (effects is not null)
         {
@@ -267,9 +271,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
                 model.ClearModel();
                 if (id != 0)
                 {
-                    BattleModelSetup.SetModel(model, chara, BattleStandInModels.Unit(id, chara.udata, chara.element, chara.job));
-                    model.scaleXYZ = model.model!.Transform.LocalScale.X;
-                    model.animator?.Play(BattleMotion.IDLE, i * 0.17f);
+                    FitUnit(model, chara, ServedCopy(_servedUnits[i], id) ?? BattleStandInModels.Unit(id, chara.udata, chara.element, chara.job));
                 }
                 model.Show(id != 0);
             }
@@ -357,14 +359,63 @@ public sealed class BattleField : Component, IBattleFieldPoints
     private static float ModeEffectScale(BattleFieldModel model, BattleCharaObj chara) =>
         chara.mdata?.effect_scale is { } scale && scale != 1f ? scale : model.customSize.X;
 
-    // A monster's model: the tutorial's painted beast or its stand-in, at its record's scale.
+    // A monster's model: the one served for it, else the tutorial's painted beast or its stand-in, at its record's scale.
     private void LoadMonster(BattleFieldModel model, BattleCharaObj chara, int slot)
     {
-        var built = chara.mdata is { model_id: var id } && Tutorial.TutorialBeastArt.IsBeast(id)
-            ? Tutorial.TutorialBeastArt.Build(id)
-            : BattleStandInModels.Monster(chara.chara.masterId, chara.element, chara.monsterWork.bossFlag, chara.mdata?.race_type ?? MonsterParam.RaceType.NONE);
+        var built = ServedCopy(_servedMonsters[slot], chara.chara.masterId)
+            ?? (chara.mdata is { model_id: var id } && Tutorial.TutorialBeastArt.IsBeast(id)
+                ? Tutorial.TutorialBeastArt.Build(id)
+                : BattleStandInModels.Monster(chara.chara.masterId, chara.element, chara.monsterWork.bossFlag, chara.mdata?.race_type ?? MonsterParam.RaceType.NONE));
         BattleModelSetup.SetScaledModel(model, chara, built);
         model.animator?.Play(BattleMotion.IDLE, slot * 0.31f);
+    }
+
+    private static void FitUnit(BattleFieldModel model, BattleCharaObj chara, GameObject built)
+    {
+        BattleModelSetup.SetModel(model, chara, built);
+        model.scaleXYZ = model.model!.Transform.LocalScale.X;
+        model.animator?.Play(BattleMotion.IDLE, chara.selfIndex * 0.17f);
+    }
+
+    /// <summary>Makes a served model into an object the field can show; null for a model it cannot draw, which keeps the drawn figure.</summary>
+    public Func<object?, GameObject?> buildServedModel = static loaded => loaded as GameObject ?? Tutorial.TutorialBeastArt.Build(loaded);
+
+    // The served model of each slot, kept switched off as a template with the character it came for; copies are shown.
+    private readonly (int MasterId, GameObject Template)?[] _servedUnits = new (int, GameObject)?[BattleManager.UnitCount];
+    private readonly (int MasterId, GameObject Template)?[] _servedMonsters = new (int, GameObject)?[BattleManager.MonsterCount];
+
+    private static GameObject? ServedCopy((int MasterId, GameObject Template)? served, int masterId) =>
+        served is { } s && s.MasterId == masterId && !s.Template.IsDestroyed ? Instantiate(s.Template, true) : null;
+
+    private static GameObject Instantiate(GameObject template, bool active)
+    {
+        var copy = GameObject.Instantiate(template, null);
+        copy.Name = template.Name;
+        copy.SetActive(active);
+        return copy;
+    }
+
+    // A model that arrived for a character takes the place of the figure drawn for it, now and whenever the slot is fitted again.
+    private void TakeServedModel(BattleCharaObj chara, object? loaded)
+    {
+        if (buildServedModel(loaded) is not { } built) return;
+        built.SetActive(false);
+        built.Transform.SetParent(Transform, worldPositionStays: false);
+        var served = chara.IsUnit ? _servedUnits : _servedMonsters;
+        var slot = chara.selfIndex;
+        if (served[slot] is { } old) GameObject.Destroy(old.Template);
+        served[slot] = (chara.chara.masterId, built);
+        var model = chara.IsUnit ? unitModels[slot] : monsterModels[slot];
+        if (model is null || chara.chara.masterId == 0 || model.model is null) return;
+        model.ClearModel();
+        if (chara.IsUnit)
+        {
+            FitUnit(model, chara, Instantiate(built, true));
+        }
+        else
+        {
+            LoadMonster(model, chara, slot);
+        }
     }
 
     // A ready effect let go when its skill was entered fades out on its own; a new announcement or a death takes it back.

@@ -2,6 +2,7 @@ using QuorKaltrix.Assets;
 using QuorKaltrix.Battle;
 using QuorKaltrix.Battle.View;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Assets;
 using QuorKaltrix.Engine.Scene3D;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Player;
@@ -41,6 +42,32 @@ public sealed class BattleAssetLoadingTests
         Assert.Equal(LayerMask.NameToLayer("Map"), assets.map.effctObject.Layer);
         Assert.Equal(BattleFieldArt.SkyOf(1).Top, RenderSettings.Current.Skybox!.Top);
         Assert.False(assets.IsLoading);
+    }
+
+    [Fact]
+    public void The_map_is_asked_for_only_once_the_hub_has_finished_its_set_up_and_then_through_the_hubs_loader()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var assets = world.Field.assets!;
+        assets.manager = world.Manager;
+        var hub = BattleArtServer.Start(world.Host, out var requests, BattleArtServer.Served(MapBundles));
+        var hubReady = false;
+        assets.source = BattleAssetSource.None;
+        assets.hubSource = () => hubReady ? hub : null;
+        var done = false;
+        assets.StartCoroutine(Run(assets.CoLoadAssetMap(1), () => done = true));
+        world.Host.RunFrames(30);
+
+        Assert.False(done);
+        Assert.DoesNotContain(requests.Started, r => MapBundles.Contains(r.Name));
+        Assert.Null(assets.map.loadObj);
+
+        hubReady = true;
+        world.Host.RunUntil(() => done, 600);
+
+        Assert.Equal(1, assets._mapIdx);
+        Assert.Contains(requests.Started, r => r.Name == MapBundles[0]);
+        Assert.Equal("MapParent", assets.map.loadObj!.Name);
     }
 
     [Fact]
@@ -159,6 +186,30 @@ public sealed class BattleAssetLoadingTests
         Assert.False(ready.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void A_served_monster_model_takes_its_slots_place_and_a_slot_with_no_served_model_keeps_its_drawn_figure()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var assets = world.Field.assets!;
+        world.Host.RunFrames(2);
+        var monsters = world.Manager.monsterCharaObjArray;
+        var modelId = monsters[1].mdata!.model_id;
+        var name = modelId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var served = new BundleBuilder(name).AddRecipe(name, BundleAssetKind.Model,
+            new BattleEffectRecipe { name = name, drawn = QuorKaltrix.Battle.View.Tutorial.TutorialBeastArt.ModelKey(QuorKaltrix.Battle.View.Tutorial.TutorialBeastArt.WhiteBeastId) }.ToJson()).Build();
+        assets.source = BattleArtServer.Start(world.Host, new Dictionary<string, byte[]> { [AssetNames.Model(AssetNames.MODEL_MONSTER, modelId)] = served });
+        var drawnOther = world.Field.monsterModels[0]!.model;
+        var done = false;
+        assets.StartCoroutine(Run(assets.CoLoadMonster([monsters[0].mdata!.model_id, modelId, 0]), () => done = true));
+        world.Host.RunUntil(() => done, 600);
+        world.Host.RunFrames(1);
+
+        var beast = QuorKaltrix.Battle.View.Tutorial.TutorialBeastArt.AssetName(QuorKaltrix.Battle.View.Tutorial.TutorialBeastArt.WhiteBeastId);
+        Assert.Equal(beast, world.Field.monsterModels[1]!.model!.Name);
+        Assert.True(world.Field.monsterModels[1]!.model!.ActiveInHierarchy);
+        Assert.Same(drawnOther, world.Field.monsterModels[0]!.model);
+    }
+
     [Theory]
     [InlineData(QuestType.MainNormal, "eff_b02_01", 0.2f)]
     [InlineData(QuestType.Union, "eff_b02_02", 0.3f)]
@@ -239,7 +290,36 @@ public sealed class BattleAssetLoadingTests
     }
 
     [Fact]
-    public void A_union_wave_loads_the_burst_flame_picture_that_every_summon_buttons_flame_then_shows()
+    public void A_served_burst_cut_in_is_asked_for_before_the_bursts_hit_and_is_taken_up_hidden_under_the_cut_in_effect_root()
+    {
+        var recipe = BattleEffectRecipe.Burst("burstkaltrix", Color.White);
+        var served = new Dictionary<string, byte[]>(BattleArtServer.Served(Common.PATH_LINKAURA_00))
+        {
+            [Common.PATH_BURST_KALTRIX] = new BundleBuilder("burstkaltrix").AddText("burstkaltrix", recipe.ToJson()).Build(),
+        };
+        using var world = new BattleHudFixture(QuestType.Union, start: false);
+        var assets = world.Field.assets!;
+        assets.manager = world.Manager;
+        assets.source = BattleArtServer.Start(world.Host, out var requests, served);
+        var root = world.Hud.bundles.cutin.cutinEffectRoot!;
+        QuorKaltrix.Battle.Hud.BattleBurstKaltrixCutin? taken = null;
+        assets.burstCutinLoaded = loaded => taken = QuorKaltrix.Battle.Hud.BattleBurstKaltrixCutin.Attach(loaded, root.Transform, world.Hud, assets);
+        var done = false;
+        assets.StartCoroutine(Run(assets.CoLoadBurstKaltrix(), () => done = true));
+        world.Host.RunUntil(() => done, 600);
+
+        var names = requests.Started.Select(r => r.Name).ToList();
+        Assert.True(names.IndexOf(Common.PATH_BURST_KALTRIX) is >= 0 and var cutinAt && cutinAt < names.IndexOf(Common.PATH_LINKAURA_00));
+        Assert.NotNull(taken);
+        Assert.Equal("burstkaltrix", taken!.GameObject.Name);
+        Assert.Same(root.Transform, taken.Transform.Parent);
+        Assert.False(taken.GameObject.ActiveSelf);
+        Assert.False(taken.IsPlay());
+        Assert.NotNull(taken.animatorWrapper);
+    }
+
+    [Fact]
+    public void A_union_wave_copies_the_served_burst_flame_onto_each_summon_button_with_its_fade_switched_off()
     {
         using var world = new BattleHudFixture(QuestType.Union, start: false);
         var assets = world.Field.assets!;
@@ -247,16 +327,23 @@ public sealed class BattleAssetLoadingTests
         assets.source = BattleArtServer.Start(world.Host, out var requests, BattleArtServer.Served("effect/battle/burst_fire" + AssetNames.Suffix));
         var summon = world.Hud.footer!.summon!;
         assets.burstFireLoaded = summon.BurstFirePicture;
+        var drawn = summon.burstFire.ToArray();
         var done = false;
         assets.StartCoroutine(Run(assets.CoLoadWave(), () => done = true));
         world.Host.RunUntil(() => done, 600);
 
         Assert.Contains(requests.Started, r => r.Name == "effect/battle/burst_fire" + AssetNames.Suffix);
-        Assert.All(summon.burstFire, flame =>
+        for (var i = 0; i < summon.burstFire.Length; i++)
         {
-            Assert.False(flame!.ActiveSelf);
-            Assert.Equal("burst_fire", flame.GetComponent<QuorKaltrix.Engine.UI.Image>()!.Sprite!.Name);
-        });
+            var flame = summon.burstFire[i]!;
+            Assert.NotSame(drawn[i], flame);
+            Assert.Same(summon.fireRoot!.Transform, flame.Transform.Parent);
+            Assert.NotNull(flame.GetComponent<Xol.ParticleFade>());
+            Assert.False(flame.ActiveSelf);
+            Assert.Equal(summon.summonButtonArray[i].rootObj!.Transform.LocalPosition, flame.Transform.LocalPosition);
+            Assert.Equal("burst_fire", flame.GetComponentInChildren<QuorKaltrix.Engine.UI.Image>(true)!.Sprite!.Name);
+        }
+        Assert.Equal(summon.burstFire.Length, summon.fireRoot!.Transform.ChildCount);
     }
 
     [Fact]

@@ -230,6 +230,44 @@ public sealed class BattleCameraTests
     }
 
     [Fact]
+    public void A_special_monsters_rigs_come_from_its_served_camera_bundle_when_there_is_one()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var monster = world.Manager.monsterCharaObjArray[1];
+        monster.specialModel = true;
+        var bundle = BattleMonsterCameraLoader.CameraRoot + "80001" + QuorKaltrix.Assets.AssetNames.Suffix;
+        var served = new QuorKaltrix.Engine.Assets.BundleBuilder("80001").AddRecipe("80001", QuorKaltrix.Engine.Assets.BundleAssetKind.Controller, "{}").Build();
+        world.Field.assets!.source = QuorKaltrix.Tests.Battle.Hud.BattleArtServer.Start(world.Host, out var requests, new Dictionary<string, byte[]> { [bundle] = served });
+        var entry = new GameObject("entry");
+        var loader = new BattleMonsterCameraLoader(world.Field)
+        {
+            buildCamera = obj =>
+            {
+                if (obj is not QuorKaltrix.Engine.Assets.BundleRecipe) return null;
+                var rig = new GameObject("80001");
+                entry.Transform.SetParent(rig.Transform, worldPositionStays: false);
+                new GameObject("death").Transform.SetParent(rig.Transform, worldPositionStays: false);
+                return rig;
+            },
+        };
+        var done = false;
+        world.Field.StartCoroutine(Then(loader.CoLoadMonsterCamera(monster, 80001), () => done = true));
+        world.Host.RunUntil(() => done, 600);
+
+        Assert.Contains(requests.Started, r => r.Name == bundle);
+        var anim = world.Field.cameraManager!.cameraAnim;
+        Assert.Same(entry.Transform, anim.entryAnimatorWrapper!.Transform);
+        Assert.Same(anim.obj, entry.Transform.Parent!.Parent);
+        Assert.Equal("death", anim.deathAnimatorWrapper!.GameObject.Name);
+    }
+
+    private static System.Collections.IEnumerator Then(System.Collections.IEnumerator routine, Action done)
+    {
+        yield return routine;
+        done();
+    }
+
+    [Fact]
     public void The_follow_camera_marker_follows_the_head_by_its_share_and_keeps_its_height_with_y_off()
     {
         using var world = new BattleHudFixture(QuestType.Union, start: false);

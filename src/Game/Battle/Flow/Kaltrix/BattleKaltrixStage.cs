@@ -25,6 +25,9 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
 {
     public const int BigHits = 5;
     public const float AttackedScale = 1.3f;
+
+    /// <summary>The Kaltrix skybox's bundle, let go when a scene ends; the sky sphere's own bundle stays loaded for the next scene.</summary>
+    public const string KaltrixSkyboxBundle = "map/skybox_kaltrix";
     public static readonly Vector3 MonsterKaltrixUnitRoot = new(0.33f, 0f, -0.21f);
     private static readonly Quaternion HalfTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
@@ -344,7 +347,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
         if (model is not null)
         {
             model.motion.disable = false;
-            model.motion.PlayCrossFade(BattleMotion.IDLE);
+            model.motion.Play(BattleMotion.IDLE);
         }
         PlaceUnitsOnSlots();
         lookat.run = false;
@@ -391,18 +394,17 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
         }
     }
 
-    // The white flash: the fade clears from white in four frames, then takes back its colour and pace.
+    // The white flash: the fade clears from white in four frames, then is black again at its own pace.
     private static void Flash()
     {
         if (GlobalUI.Current?.fade is not { } fade) return;
         var (speed, wait) = (fade.speed, fade.wait);
-        var (r, g, b) = (fade.r, fade.g, fade.b);
         fade.speed = 0.303f;
         fade.wait = 0f;
         fade.SetColor(1f, 1f, 1f);
         fade.In(() =>
         {
-            fade.SetColor(r, g, b);
+            fade.SetColor(0f, 0f, 0f);
             fade.speed = speed;
             fade.wait = wait;
         }, false);
@@ -433,7 +435,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
         effects[slot] = default;
         kaltrixRoot.Transform.LocalPosition = Vector3.Zero;
         SetSky(Map?.mapMaterial ?? _skyBefore, Map?.mapMaterial is null ? _ambientBefore : null);
-        UnloadSky();
+        Source.Unload(KaltrixSceneArt.Suffixed(KaltrixSkyboxBundle));
         GameObject.Destroy(_skydome);
         _skydome = null;
     }

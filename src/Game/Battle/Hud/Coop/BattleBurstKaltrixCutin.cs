@@ -23,6 +23,9 @@ public sealed class BattleBurstKaltrixCutin : Component
 
     public AnimatorWrapper? animatorWrapper;
 
+    /// <summary>The camera of a loaded cut-in's child "Camera"; none for the built one.</summary>
+    public Engine.Scene3D.Camera? cam;
+
     /// <summary>Per variant (1 to 4 summons): its animation and its summons' pictures and shadows.</summary>
     public readonly BattleClass.BurstKaltrixObj[] burstKaltrixObjArray = [new(1), new(2), new(3), new(4)];
     public BattleHud? hud;
@@ -38,6 +41,24 @@ public sealed class BattleBurstKaltrixCutin : Component
 
     /// <summary>The shadow of summon position <paramref name="b"/> under its node.</summary>
     public static string ShadowNode(int b) => "p_chr_shadow_0" + b.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Makes a loaded cut-in object the burst's cut-in under <paramref name="effectRoot"/>: cleared, its camera
+    /// and its four variants taken up, hidden until a burst plays it.
+    /// </summary>
+    public static BattleBurstKaltrixCutin Attach(GameObject loaded, Transform effectRoot, BattleHud hud, BattleAssets? assets)
+    {
+        loaded.Transform.SetParent(effectRoot, worldPositionStays: false);
+        var cutin = loaded.AddComponent<BattleBurstKaltrixCutin>();
+        cutin.hud = hud;
+        cutin.assets = assets;
+        cutin.Clear();
+        cutin.cam = loaded.Transform.Find("Camera")?.GameObject.GetComponent<Engine.Scene3D.Camera>();
+        cutin.animatorWrapper = loaded.GetComponent<AnimatorWrapper>() ?? loaded.AddComponent<AnimatorWrapper>();
+        for (var idx = 0; idx < cutin.burstKaltrixObjArray.Length; idx++) cutin.AttachBurstKaltrixObj(idx);
+        loaded.SetActive(false);
+        return cutin;
+    }
 
     /// <summary>
     /// Takes up the variant for <paramref name="idx"/> + 1 joined summons from its child: its animation, and per

@@ -94,9 +94,12 @@ public sealed class BattleKaltrixDamage : Component
         }
         finally
         {
-            if (scene is not null) scene._damaging = false;
             hitView?.End();
+            if (scene is not null) scene._damaging = false;
         }
+        yield return null;
+        // The display's pictures and the hits' effects that nothing holds any more go now, not at the scene's end.
+        Resources.UnloadUnusedAssets();
     }
 
     // Each big number shakes the view, flinches its monster and sounds the hit of the whole total.
