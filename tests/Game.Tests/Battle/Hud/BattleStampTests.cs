@@ -58,6 +58,40 @@ public sealed class BattleStampTests
         Assert.False(stamp.buttonEx.GameObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_stamp_waiting_for_the_interval_is_still_sent_when_the_picker_is_put_away_and_the_next_tap_is_taken(bool bySummon)
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var stamp = world.Hud.stamp!;
+        var stamps = SampleTables.Use().GetStampDataTable().Values.ToList();
+        var sent = new List<int>();
+        stamp.onSend = sent.Add;
+        Init(stamp, stamps);
+        stamp.Attach(Started(Defeated()));
+        world.Hud.UiShow(true);
+
+        OpenPicker(world, stamp);
+        world.Driver.Tap(Cell(stamp, MyStamp.RECENT_USE_STAMP_NUM).GameObject);
+        var closing = world.Host.RunUntil(() => !stamp.Picker!.isOpen, 60);
+        world.Host.RunFrames(75 - closing); // the balloon has shrunk, the button is back, the interval runs
+        Assert.True(stamp.Picker!.isDrawWait);
+
+        OpenPicker(world, stamp);
+        world.Driver.Tap(Cell(stamp, MyStamp.RECENT_USE_STAMP_NUM + 1).GameObject);
+        Assert.True(stamp.Picker!.isNextStamp);
+        // Put away before the interval ends: by a summon taking the screen, or dismissed without a stamp.
+        if (bySummon) stamp.StampWindowShowHide(false);
+        else stamp.Picker!.OnClickOther();
+        world.Host.RunUntil(() => !stamp.Picker!.isOpen, 60);
+        Assert.Equal([stamps[0].stamp_id], sent);
+
+        world.Host.RunUntil(() => sent.Count == 2, 300);
+        Assert.Equal([stamps[0].stamp_id, stamps[1].stamp_id], sent);
+        Assert.False(stamp.Picker!.isNextStamp);
+    }
+
     [Fact]
     public void The_set_up_gives_each_other_member_in_the_battle_the_next_balloon_with_its_plate_s_name_and_the_other_plates_the_player_s_name()
     {

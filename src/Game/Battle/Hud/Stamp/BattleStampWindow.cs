@@ -84,6 +84,7 @@ public sealed class BattleStampWindow : Component
 
     /// <summary>Set while the panel or the page moves: every touch is held off.</summary>
     private bool _moving;
+    private Coroutine? _motion;
 
     public BattleManager? ManagerMain
     {
@@ -133,7 +134,7 @@ public sealed class BattleStampWindow : Component
         Block(true);
         WindowActive(true);
         UpdateRows();
-        StartCoroutine(CoAfterAnim(anim, ANIM_IN, () =>
+        Move(CoAfterAnim(anim, ANIM_IN, () =>
         {
             Block(false);
             isOpen = true;
@@ -144,13 +145,13 @@ public sealed class BattleStampWindow : Component
     {
         UISound.Play("WindowClose");
         Block(true);
-        StartCoroutine(CoAfterAnim(anim, ANIM_OUT, CloseNoAnim));
+        Move(CoAfterAnim(anim, ANIM_OUT, CloseNoAnim));
     }
 
     /// <summary>Closes at once: the touches come back and the panel goes.</summary>
     public void CloseNoAnim()
     {
-        StopAllCoroutines();
+        StopMove();
         Block(false);
         isOpen = false;
         WindowActive(false);
@@ -196,6 +197,16 @@ public sealed class BattleStampWindow : Component
         after();
     }
 
+    // The panel's opening, closing and paging run one at a time and are what a close cuts short; a stamp
+    // waiting for the balloon's interval runs on its own and is still sent once the picker is put away.
+    private void Move(IEnumerator motion) => _motion = StartCoroutine(motion);
+
+    private void StopMove()
+    {
+        StopCoroutine(_motion);
+        _motion = null;
+    }
+
     private void Block(bool on)
     {
         _moving = on;
@@ -208,7 +219,7 @@ public sealed class BattleStampWindow : Component
     protected override void OnDisable()
     {
         if (!_moving) return;
-        StopAllCoroutines();
+        StopMove();
         Block(false);
     }
 
@@ -275,14 +286,14 @@ public sealed class BattleStampWindow : Component
         swipeChange.onSwipeEvent += CallbackSwipeAction;
     }
 
-    public void OnClickNextButton() => StartCoroutine(CoChangeStampPage(true));
+    public void OnClickNextButton() => Move(CoChangeStampPage(true));
 
-    public void OnClickPrevButton() => StartCoroutine(CoChangeStampPage(false));
+    public void OnClickPrevButton() => Move(CoChangeStampPage(false));
 
     /// <summary>A swipe toward the right shows the page before, toward the left the next one; straight up or down nothing.</summary>
     public void CallbackSwipeAction(SwipeEx.Direction direction)
     {
-        if (StampWindow.SwipeGoesNext(direction) is { } isNext) StartCoroutine(CoChangeStampPage(isNext));
+        if (StampWindow.SwipeGoesNext(direction) is { } isNext) Move(CoChangeStampPage(isNext));
     }
 
     /// <summary>One page on or back, wrapping at both ends: the stamps slide out and the new page in, every touch held off meanwhile.</summary>
