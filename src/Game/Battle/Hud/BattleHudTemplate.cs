@@ -1121,15 +1121,17 @@ public static class BattleHudTemplate
         var window = UIBuild.Stretch("StampWindow", root);
         var picker = window.GameObject.AddComponent<BattleStampWindow>();
         picker.hud = hud;
-        var backdrop = UIBuild.Shade("Backdrop", window, 0.4f).GameObject.AddComponent<ButtonEx>();
+        // The open and close states play on a layer of the picker that stays shown while the panel is put away.
+        var animated = UIBuild.Stretch("Window", window);
+        UIBuild.WindowAnimations(animated.GameObject);
+        picker.anim = animated.GameObject.AddComponent<AnimatorWrapper>();
+        var backdrop = UIBuild.Shade("Backdrop", animated, 0.4f).GameObject.AddComponent<ButtonEx>();
         backdrop.IsPlayAnimation = false;
         backdrop.onClickEvent.AddListener(picker.OnClickOther);
         picker.Backdrop = backdrop.GameObject;
         backdrop.GameObject.SetActive(false);
-        var frame = UIBuild.Node("Frame", window, new Vector2(560f, 540f), new Vector2(0f, -40f));
+        var frame = UIBuild.Node("Frame", animated, new Vector2(560f, 540f), new Vector2(0f, -40f));
         UIBuild.Image(frame, UIPalette.DarkPanel, Color.White, raycast: true);
-        UIBuild.WindowAnimations(frame.GameObject);
-        picker.anim = frame.GameObject.AddComponent<AnimatorWrapper>();
         picker.obj = frame.GameObject;
         UIBuild.Label("Title", frame, new Vector2(500f, 40f), new Vector2(0f, 196f), 26f, UIPalette.Gold, text: "スタンプ");
         picker.objRecentUse = UIBuild.Label("Recent", frame, new Vector2(240f, 24f), new Vector2(-150f, 168f), 16f, new Color(1f, 0.9f, 0.6f), alignment: 3, text: "最近使ったスタンプ").GameObject;

@@ -209,6 +209,52 @@ public sealed class BattleStampTests
     }
 
     [Fact]
+    public void A_picker_given_as_a_template_outside_the_scene_is_copied_under_the_stamp_object_at_full_size_300_below_and_opens()
+    {
+        using var world = new BattleHudFixture(QuestType.Union, 11, start: true, overlay: true);
+        var stamp = world.Hud.stamp!;
+        Init(stamp, SampleTables.Use().GetStampDataTable().Values.Take(2));
+        world.Hud.UiShow(true);
+        var inScene = stamp.stampWindow!;
+        const string path = "Test/Battle/StampWindowTemplate";
+        Resources.Register(path, () => GameObject.Instantiate(inScene));
+        var template = Resources.Load(path)!;
+        template.Transform.LocalScale = new System.Numerics.Vector3(0.5f, 0.5f, 0.5f);
+        inScene.SetActive(false);
+        stamp.stampWindow = template;
+
+        OpenPicker(world, stamp);
+        var copy = stamp.stampWindow!;
+        Assert.NotSame(template, copy);
+        Assert.True(copy.Scene.IsLoaded);
+        Assert.Same(stamp.Transform, copy.Transform.Parent);
+        Assert.Equal(System.Numerics.Vector3.One, copy.Transform.LocalScale);
+        Assert.Equal(new System.Numerics.Vector3(0f, -300f, 0f), copy.Transform.LocalPosition);
+        Assert.False(template.Scene.IsLoaded);
+    }
+
+    [Fact]
+    public void The_picker_opens_only_while_its_animation_object_is_shown_which_it_is_while_the_picker_is_closed()
+    {
+        using var world = new BattleHudFixture(QuestType.Union, 11, start: true, overlay: true);
+        var stamp = world.Hud.stamp!;
+        Init(stamp, SampleTables.Use().GetStampDataTable().Values.Take(2));
+        world.Hud.UiShow(true);
+        var picker = stamp.Picker!;
+        Assert.True(picker.anim!.GameObject.ActiveInHierarchy);
+        Assert.False(picker.isOpen);
+
+        picker.anim.GameObject.SetActive(false);
+        world.Driver.Tap(stamp.buttonEx!.GameObject);
+        world.Host.RunFrames(30);
+        Assert.False(picker.isOpen);
+        Assert.False(picker.obj!.ActiveSelf);
+
+        picker.anim.GameObject.SetActive(true);
+        OpenPicker(world, stamp);
+    }
+
+    [Fact]
     public void An_open_battle_menu_lies_over_the_stamp_button_and_a_tap_there_opens_no_picker()
     {
         using var world = new BattleHudFixture(QuestType.Union);
