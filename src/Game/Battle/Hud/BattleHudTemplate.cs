@@ -1111,6 +1111,8 @@ public static class BattleHudTemplate
 
     // ---- stamps ----
 
+    private const float StampRowHeight = 130f;
+
     private static BattleStamp BuildStamp(BattleHud hud, RectTransform parent)
     {
         var root = UIBuild.Stretch("BattleStamp", parent);
@@ -1148,23 +1150,25 @@ public static class BattleHudTemplate
             UIClips.Slide(BattleStampWindow.IN_LEFT, 0.1f, new Vector2(-240f, 0f), Vector2.Zero, 0f, 1f));
         picker.animStamp = layer.GameObject.AddComponent<AnimatorWrapper>();
         picker.swipeChange = frame.GameObject.AddComponent<SwipeEx>();
-        for (var r = 0; r < BattleStampWindow.SCROLL_ITEM_MAX; r++)
+        // Three rows fill the list's view, so it does not scroll; the pages change what the rows show.
+        var (list, content) = UIBuild.VerticalList(layer, new Vector2(520f, BattleStampWindow.SCROLL_ITEM_MAX * StampRowHeight), Vector2.Zero, BattleStampWindow.SCROLL_ITEM_MAX);
+        list.maskLine = 0;
+        picker.infinite = list;
+        var rowRect = UIBuild.Node("Row", content, new Vector2(520f, StampRowHeight), Vector2.Zero);
+        (rowRect.AnchorMin, rowRect.AnchorMax, rowRect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        var row = rowRect.GameObject.AddComponent<BattleStampWindowNodeParent>();
+        row.stampMain = picker;
+        for (var k = 0; k < BattleStampWindowNodeParent.CellCount; k++)
         {
-            var row = UIBuild.Node("Row" + r, layer, new Vector2(520f, 130f), new Vector2(0f, 110f - r * 130f)).GameObject.AddComponent<BattleStampWindowNodeParent>();
-            row.stampMain = picker;
-            picker.infinite.Add(row);
-            for (var k = 0; k < BattleStampWindowNodeParent.CellCount; k++)
-            {
-                var i = r * BattleStampWindowNodeParent.CellCount + k;
-                var button = UIBuild.Button("Stamp" + i, row.Transform, new Vector2(96f, 96f), new Vector2(-195f + k * 130f, 0f), UIPalette.DarkPanel);
-                var node = button.GameObject.AddComponent<BattleStampWindowNode>();
-                node.imageStamp = UIBuild.Image(UIBuild.Node("Picture", button.Transform, new Vector2(88f, 88f), Vector2.Zero), null, Color.White, sliced: false);
-                // The cell's frame takes the taps, with or without its picture.
-                node.imageStamp.RaycastTarget = false;
-                node.nameText = UIBuild.Label("Name", button.Transform, new Vector2(124f, 22f), new Vector2(0f, -58f), 15f, Color.White);
-                row.listNode.Add(node);
-            }
+            var button = UIBuild.Button("Stamp" + k, row.Transform, new Vector2(96f, 96f), new Vector2(-195f + k * 130f, 0f), UIPalette.DarkPanel);
+            var node = button.GameObject.AddComponent<BattleStampWindowNode>();
+            node.imageStamp = UIBuild.Image(UIBuild.Node("Picture", button.Transform, new Vector2(88f, 88f), Vector2.Zero), null, Color.White, sliced: false);
+            // The cell's frame takes the taps, with or without its picture.
+            node.imageStamp.RaycastTarget = false;
+            node.nameText = UIBuild.Label("Name", button.Transform, new Vector2(124f, 22f), new Vector2(0f, -58f), 15f, Color.White);
+            row.listNode.Add(node);
         }
+        list.itemBase = row;
         frame.GameObject.SetActive(false);
         stamp.stampWindow = window.GameObject;
 

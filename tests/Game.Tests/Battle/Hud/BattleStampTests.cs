@@ -255,6 +255,36 @@ public sealed class BattleStampTests
     }
 
     [Fact]
+    public void The_first_opening_makes_the_three_rows_of_the_recycling_list_one_a_frame_and_a_later_one_keeps_them()
+    {
+        using var world = new BattleHudFixture(QuestType.Union, 11, start: true, overlay: true);
+        var stamp = world.Hud.stamp!;
+        Init(stamp, SampleTables.Use().GetStampDataTable().Values.Take(9));
+        world.Hud.UiShow(true);
+        var list = stamp.Picker!.infinite!;
+        Assert.Empty(list.ItemList);
+
+        stamp.OnButton();
+        var made = new List<int>();
+        for (var frame = 0; frame < 5; frame++)
+        {
+            made.Add(list.ItemList.Count);
+            world.Host.RunFrames(1);
+        }
+        Assert.Equal([1, 2, 3, 3, 3], made);
+        world.Host.RunUntil(() => stamp.Picker.isOpen, 60);
+        var rows = list.ItemList.Cast<BattleStampWindowNodeParent>().ToList();
+        Assert.Equal(BattleStampWindow.SCROLL_ITEM_MAX, list.ItemMax);
+        Assert.Equal([0, 4, 8], rows.Select(r => r.itemIndex));
+        Assert.All(rows, r => Assert.True(r.IsInit()));
+
+        stamp.CheckOpenClose();
+        world.Host.RunUntil(() => !stamp.Picker.isOpen && !world.Overlay!.touchBlock.Get(), 60);
+        OpenPicker(world, stamp);
+        Assert.Equal(rows, list.ItemList.Cast<BattleStampWindowNodeParent>());
+    }
+
+    [Fact]
     public void An_open_battle_menu_lies_over_the_stamp_button_and_a_tap_there_opens_no_picker()
     {
         using var world = new BattleHudFixture(QuestType.Union);
@@ -368,7 +398,9 @@ public sealed class BattleStampTests
         var block = world.Overlay!.touchBlock;
 
         stamp.OnButton();
-        Assert.True(block.Get());
+        // The first opening makes the list's rows one a frame before the panel opens.
+        world.Host.RunUntil(() => block.Get(), 60);
+        Assert.False(stamp.Picker!.isOpen);
         stamp.StampWindowHide(false);
 
         Assert.False(block.Get());
@@ -539,7 +571,7 @@ public sealed class BattleStampTests
         return mine;
     }
 
-    private static IEnumerable<BattleStampWindowNode> Cells(BattleStamp stamp) => stamp.Picker!.infinite.SelectMany(row => row.listNode);
+    private static IEnumerable<BattleStampWindowNode> Cells(BattleStamp stamp) => stamp.Picker!.infinite!.ItemList.Cast<BattleStampWindowNodeParent>().SelectMany(row => row.listNode);
 
     private static BattleStampWindowNode Cell(BattleStamp stamp, int index) => Cells(stamp).ElementAt(index);
 
