@@ -70,8 +70,25 @@ public class KaltrixAndSummonTests
         var living = f.Monster(1, hp: 10_000, element: ElementParam.Element.FIRE);
         f.Manager.target.index = -1;
         var summon = Rows.Summon(39, ElementParam.Element.FIRE, 0f);
-        RunToEnd(f, f.Manager.StartCoroutine(f.Manager.skill.SummonCoSkillDamage(1000, 0, summon, f.Skills[510], f.Manager.monsterCharaObjArray, 0, true)));
+        RunToEnd(f, f.Manager.StartCoroutine(f.Manager.skill.SummonCoSkillDamage(1000, 0, summon, f.Skills[510], f.Manager.unitCharaObjArray, f.Manager.monsterCharaObjArray, 0, 0, new BattleSummonValues(), true)));
         Assert.Equal(10_000 - 200, living.chara.hp);
+    }
+
+    [Theory]
+    [InlineData(5, 328)]
+    [InlineData(0, 300)]
+    public void A_summon_hit_of_the_second_slot_takes_that_slots_saved_arousal_not_the_strengthened_value_it_carries(int arousal, int expected)
+    {
+        var f = new BattleFixture();
+        f.AddSkill(510, ("skill_type", SkillParam.SkillType.MAGIC_ATTACK), ("target", SkillParam.TargetType.SINGLE), ("damage_percent", 100));
+        var monster = f.Monster(0, hp: 10_000, defense: 500, element: ElementParam.Element.WIND);
+        f.Manager.target.Set(0);
+        f.Save.summon.arousalArray[0] = 9;
+        f.Save.summon.arousalArray[1] = arousal;
+        var values = new BattleSummonValues { damageAfterValue = [900f, 0f] };
+        var summon = Rows.Summon(39, ElementParam.Element.FIRE, 2f);
+        RunToEnd(f, f.Manager.StartCoroutine(f.Manager.skill.SummonCoSkillDamage(1000, 0, summon, f.Skills[510], f.Manager.unitCharaObjArray, f.Manager.monsterCharaObjArray, 1, 0, values, true)));
+        Assert.Equal(10_000 - expected, monster.chara.hp);
     }
 
     [Fact]
@@ -80,7 +97,7 @@ public class KaltrixAndSummonTests
         var f = new BattleFixture();
         f.AddSkill(520, ("skill_type", SkillParam.SkillType.SUPPORT), ("target", SkillParam.TargetType.MULTI_FRONT), ("heal_percent", 300));
         for (var slot = 0; slot < 6; slot++) f.Unit(slot, hp: 1000).chara.hp = 100;
-        RunToEnd(f, f.Manager.StartCoroutine(f.Manager.skill.SummonCoSkill(f.Skills[520], f.Manager.unitCharaObjArray, f.Manager.monsterCharaObjArray, 0)));
+        RunToEnd(f, f.Manager.StartCoroutine(f.Manager.skill.SummonCoSkill(Rows.Summon(39, ElementParam.Element.FIRE, 0f), f.Skills[520], f.Manager.unitCharaObjArray, f.Manager.monsterCharaObjArray, 0, 0, new BattleSummonValues(), true)));
         Assert.Equal([400, 400, 400, 100, 100, 100], f.Manager.unitCharaObjArray.Select(u => u.chara.hp));
     }
 

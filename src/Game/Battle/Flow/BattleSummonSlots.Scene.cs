@@ -141,16 +141,16 @@ public sealed partial class BattleSummonSlots
             var skill = manager.FindSkill(record.GetSkillId(i));
             if (skill.id == 0) continue;
             if (IsUnion) manager.coop?.Log(SendCoopUpdate.Log.Type.Summon, record.id);
-            manager.StartCoroutine(manager.skill.SummonCoSkill(skill, manager.unitCharaObjArray, manager.monsterCharaObjArray, slot));
+            manager.StartCoroutine(manager.skill.SummonCoSkill(record, skill, manager.unitCharaObjArray, manager.monsterCharaObjArray, slot, i, manager.SummonValues(slot), true));
         }
-        var remembered = RememberedSkill(record).skill;
+        var (remembered, rememberedIndex) = RememberedSkill(record);
         switch (remembered?.skill_type)
         {
             case SkillParam.SkillType.SUPPORT or SkillParam.SkillType.SUPPORT_SELF:
                 manager.skill.UnionSummonDamage(slot, record.id, baseAttack);
                 break;
             case SkillParam.SkillType.PHYSICAL_ATTACK or SkillParam.SkillType.MAGIC_ATTACK:
-                manager.StartCoroutine(manager.skill.SummonCoSkillDamage(baseAttack, attackUp, record, remembered!, manager.monsterCharaObjArray, slot, true));
+                manager.StartCoroutine(manager.skill.SummonCoSkillDamage(baseAttack, attackUp, record, remembered!, manager.unitCharaObjArray, manager.monsterCharaObjArray, slot, rememberedIndex, manager.SummonValues(slot), true));
                 break;
         }
         yield return null;

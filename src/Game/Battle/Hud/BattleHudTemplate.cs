@@ -1111,6 +1111,8 @@ public static class BattleHudTemplate
 
     // ---- stamps ----
 
+    private const float StampRowHeight = 130f;
+
     private static BattleStamp BuildStamp(BattleHud hud, RectTransform parent)
     {
         var root = UIBuild.Stretch("BattleStamp", parent);
@@ -1121,15 +1123,17 @@ public static class BattleHudTemplate
         var window = UIBuild.Stretch("StampWindow", root);
         var picker = window.GameObject.AddComponent<BattleStampWindow>();
         picker.hud = hud;
-        var backdrop = UIBuild.Shade("Backdrop", window, 0.4f).GameObject.AddComponent<ButtonEx>();
+        // The open and close states play on a layer of the picker that stays shown while the panel is put away.
+        var animated = UIBuild.Stretch("Window", window);
+        UIBuild.WindowAnimations(animated.GameObject);
+        picker.anim = animated.GameObject.AddComponent<AnimatorWrapper>();
+        var backdrop = UIBuild.Shade("Backdrop", animated, 0.4f).GameObject.AddComponent<ButtonEx>();
         backdrop.IsPlayAnimation = false;
         backdrop.onClickEvent.AddListener(picker.OnClickOther);
         picker.Backdrop = backdrop.GameObject;
         backdrop.GameObject.SetActive(false);
-        var frame = UIBuild.Node("Frame", window, new Vector2(560f, 540f), new Vector2(0f, -40f));
+        var frame = UIBuild.Node("Frame", animated, new Vector2(560f, 540f), new Vector2(0f, -40f));
         UIBuild.Image(frame, UIPalette.DarkPanel, Color.White, raycast: true);
-        UIBuild.WindowAnimations(frame.GameObject);
-        picker.anim = frame.GameObject.AddComponent<AnimatorWrapper>();
         picker.obj = frame.GameObject;
         UIBuild.Label("Title", frame, new Vector2(500f, 40f), new Vector2(0f, 196f), 26f, UIPalette.Gold, text: "スタンプ");
         picker.objRecentUse = UIBuild.Label("Recent", frame, new Vector2(240f, 24f), new Vector2(-150f, 168f), 16f, new Color(1f, 0.9f, 0.6f), alignment: 3, text: "最近使ったスタンプ").GameObject;
@@ -1146,23 +1150,25 @@ public static class BattleHudTemplate
             UIClips.Slide(BattleStampWindow.IN_LEFT, 0.1f, new Vector2(-240f, 0f), Vector2.Zero, 0f, 1f));
         picker.animStamp = layer.GameObject.AddComponent<AnimatorWrapper>();
         picker.swipeChange = frame.GameObject.AddComponent<SwipeEx>();
-        for (var r = 0; r < BattleStampWindow.SCROLL_ITEM_MAX; r++)
+        // Three rows fill the list's view, so it does not scroll; the pages change what the rows show.
+        var (list, content) = UIBuild.VerticalList(layer, new Vector2(520f, BattleStampWindow.SCROLL_ITEM_MAX * StampRowHeight), Vector2.Zero, BattleStampWindow.SCROLL_ITEM_MAX);
+        list.maskLine = 0;
+        picker.infinite = list;
+        var rowRect = UIBuild.Node("Row", content, new Vector2(520f, StampRowHeight), Vector2.Zero);
+        (rowRect.AnchorMin, rowRect.AnchorMax, rowRect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        var row = rowRect.GameObject.AddComponent<BattleStampWindowNodeParent>();
+        row.stampMain = picker;
+        for (var k = 0; k < BattleStampWindowNodeParent.CellCount; k++)
         {
-            var row = UIBuild.Node("Row" + r, layer, new Vector2(520f, 130f), new Vector2(0f, 110f - r * 130f)).GameObject.AddComponent<BattleStampWindowNodeParent>();
-            row.stampMain = picker;
-            picker.infinite.Add(row);
-            for (var k = 0; k < BattleStampWindowNodeParent.CellCount; k++)
-            {
-                var i = r * BattleStampWindowNodeParent.CellCount + k;
-                var button = UIBuild.Button("Stamp" + i, row.Transform, new Vector2(96f, 96f), new Vector2(-195f + k * 130f, 0f), UIPalette.DarkPanel);
-                var node = button.GameObject.AddComponent<BattleStampWindowNode>();
-                node.imageStamp = UIBuild.Image(UIBuild.Node("Picture", button.Transform, new Vector2(88f, 88f), Vector2.Zero), null, Color.White, sliced: false);
-                // The cell's frame takes the taps, with or without its picture.
-                node.imageStamp.RaycastTarget = false;
-                node.nameText = UIBuild.Label("Name", button.Transform, new Vector2(124f, 22f), new Vector2(0f, -58f), 15f, Color.White);
-                row.listNode.Add(node);
-            }
+            var button = UIBuild.Button("Stamp" + k, row.Transform, new Vector2(96f, 96f), new Vector2(-195f + k * 130f, 0f), UIPalette.DarkPanel);
+            var node = button.GameObject.AddComponent<BattleStampWindowNode>();
+            node.imageStamp = UIBuild.Image(UIBuild.Node("Picture", button.Transform, new Vector2(88f, 88f), Vector2.Zero), null, Color.White, sliced: false);
+            // The cell's frame takes the taps, with or without its picture.
+            node.imageStamp.RaycastTarget = false;
+            node.nameText = UIBuild.Label("Name", button.Transform, new Vector2(124f, 22f), new Vector2(0f, -58f), 15f, Color.White);
+            row.listNode.Add(node);
         }
+        list.itemBase = row;
         frame.GameObject.SetActive(false);
         stamp.stampWindow = window.GameObject;
 

@@ -243,6 +243,82 @@ public sealed class BattleStampTests
     }
 
     [Fact]
+    public void A_picker_given_as_a_template_outside_the_scene_is_copied_under_the_stamp_object_at_full_size_300_below_and_opens()
+    {
+        using var world = new BattleHudFixture(QuestType.Union, 11, start: true, overlay: true);
+        var stamp = world.Hud.stamp!;
+        Init(stamp, SampleTables.Use().GetStampDataTable().Values.Take(2));
+        world.Hud.UiShow(true);
+        var inScene = stamp.stampWindow!;
+        const string path = "Test/Battle/StampWindowTemplate";
+        Resources.Register(path, () => GameObject.Instantiate(inScene));
+        var template = Resources.Load(path)!;
+        template.Transform.LocalScale = new System.Numerics.Vector3(0.5f, 0.5f, 0.5f);
+        inScene.SetActive(false);
+        stamp.stampWindow = template;
+
+        OpenPicker(world, stamp);
+        var copy = stamp.stampWindow!;
+        Assert.NotSame(template, copy);
+        Assert.True(copy.Scene.IsLoaded);
+        Assert.Same(stamp.Transform, copy.Transform.Parent);
+        Assert.Equal(System.Numerics.Vector3.One, copy.Transform.LocalScale);
+        Assert.Equal(new System.Numerics.Vector3(0f, -300f, 0f), copy.Transform.LocalPosition);
+        Assert.False(template.Scene.IsLoaded);
+    }
+
+    [Fact]
+    public void The_picker_opens_only_while_its_animation_object_is_shown_which_it_is_while_the_picker_is_closed()
+    {
+        using var world = new BattleHudFixture(QuestType.Union, 11, start: true, overlay: true);
+        var stamp = world.Hud.stamp!;
+        Init(stamp, SampleTables.Use().GetStampDataTable().Values.Take(2));
+        world.Hud.UiShow(true);
+        var picker = stamp.Picker!;
+        Assert.True(picker.anim!.GameObject.ActiveInHierarchy);
+        Assert.False(picker.isOpen);
+
+        picker.anim.GameObject.SetActive(false);
+        world.Driver.Tap(stamp.buttonEx!.GameObject);
+        world.Host.RunFrames(30);
+        Assert.False(picker.isOpen);
+        Assert.False(picker.obj!.ActiveSelf);
+
+        picker.anim.GameObject.SetActive(true);
+        OpenPicker(world, stamp);
+    }
+
+    [Fact]
+    public void The_first_opening_makes_the_three_rows_of_the_recycling_list_one_a_frame_and_a_later_one_keeps_them()
+    {
+        using var world = new BattleHudFixture(QuestType.Union, 11, start: true, overlay: true);
+        var stamp = world.Hud.stamp!;
+        Init(stamp, SampleTables.Use().GetStampDataTable().Values.Take(9));
+        world.Hud.UiShow(true);
+        var list = stamp.Picker!.infinite!;
+        Assert.Empty(list.ItemList);
+
+        stamp.OnButton();
+        var made = new List<int>();
+        for (var frame = 0; frame < 5; frame++)
+        {
+            made.Add(list.ItemList.Count);
+            world.Host.RunFrames(1);
+        }
+        Assert.Equal([1, 2, 3, 3, 3], made);
+        world.Host.RunUntil(() => stamp.Picker.isOpen, 60);
+        var rows = list.ItemList.Cast<BattleStampWindowNodeParent>().ToList();
+        Assert.Equal(BattleStampWindow.SCROLL_ITEM_MAX, list.ItemMax);
+        Assert.Equal([0, 4, 8], rows.Select(r => r.itemIndex));
+        Assert.All(rows, r => Assert.True(r.IsInit()));
+
+        stamp.CheckOpenClose();
+        world.Host.RunUntil(() => !stamp.Picker.isOpen && !world.Overlay!.touchBlock.Get(), 60);
+        OpenPicker(world, stamp);
+        Assert.Equal(rows, list.ItemList.Cast<BattleStampWindowNodeParent>());
+    }
+
+    [Fact]
     public void An_open_battle_menu_lies_over_the_stamp_button_and_a_tap_there_opens_no_picker()
     {
         using var world = new BattleHudFixture(QuestType.Union);
@@ -356,7 +432,9 @@ public sealed class BattleStampTests
         var block = world.Overlay!.touchBlock;
 
         stamp.OnButton();
-        Assert.True(block.Get());
+        // The first opening makes the list's rows one a frame before the panel opens.
+        world.Host.RunUntil(() => block.Get(), 60);
+        Assert.False(stamp.Picker!.isOpen);
         stamp.StampWindowHide(false);
 
         Assert.False(block.Get());
@@ -527,7 +605,7 @@ public sealed class BattleStampTests
         return mine;
     }
 
-    private static IEnumerable<BattleStampWindowNode> Cells(BattleStamp stamp) => stamp.Picker!.infinite.SelectMany(row => row.listNode);
+    private static IEnumerable<BattleStampWindowNode> Cells(BattleStamp stamp) => stamp.Picker!.infinite!.ItemList.Cast<BattleStampWindowNodeParent>().SelectMany(row => row.listNode);
 
     private static BattleStampWindowNode Cell(BattleStamp stamp, int index) => Cells(stamp).ElementAt(index);
 

@@ -81,13 +81,23 @@ public sealed class BattleStamp : Component
         foreach (var graphic in buttonEx.GameObject.GetComponentsInChildren<Graphic>(includeInactive: true)) graphic.Enabled = isActive;
     }
 
-    /// <summary>The stamp button: the co-op end panel of a defeat gives way, and the picker opens (or closes when open).</summary>
+    /// <summary>
+    /// The stamp button. A picker given as a template outside the loaded scene is first copied under this object;
+    /// the co-op end panel of a defeat gives way, and the picker opens (or closes when open) once this object, the
+    /// picker and its animation object are all shown.
+    /// </summary>
     public void OnButton()
     {
         if (!isInitStamp || stampWindow is null) return;
+        if (!stampWindow.Scene.IsLoaded)
+        {
+            stampWindow = GameObject.Instantiate(stampWindow, Transform);
+            stampWindow.Transform.LocalScale = System.Numerics.Vector3.One;
+            stampWindow.Transform.LocalPosition = new System.Numerics.Vector3(0f, -300f, 0f);
+        }
         stampWindow.SetActive(true);
         CloseUnionRetireWindow();
-        if (!stampWindow.ActiveInHierarchy || Picker is not { } picker) return;
+        if (Picker is not { } picker || !GameObject.ActiveInHierarchy || !stampWindow.ActiveInHierarchy || picker.anim?.GameObject.ActiveInHierarchy != true) return;
         picker.StartCoroutine(CoOpen(picker));
     }
 
@@ -180,6 +190,9 @@ public sealed class BattleStamp : Component
         stampBallon?.SetStamp(param.sprite);
         onSend(param.id);
     }
+
+    /// <summary>The picker's answer as handed to it: the chosen stamp, or null when the picker was dismissed.</summary>
+    public void Callback_Stamp(StampWindow.StampParam? param) => SetStamp(param);
 
     // The balloons move only once the co-op battle has started.
     protected override void Update()

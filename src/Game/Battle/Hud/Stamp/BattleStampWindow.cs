@@ -49,8 +49,8 @@ public sealed class BattleStampWindow : Component
     public SwipeEx? swipeChange;
     public StampWindowToggle? toggleStamp;
 
-    /// <summary>The picker's rows, four stamps to a row.</summary>
-    public readonly List<BattleStampWindowNodeParent> infinite = new(SCROLL_ITEM_MAX);
+    /// <summary>The picker's recycling list of rows, four stamps to a row.</summary>
+    public InfiniteContent? infinite;
 
     public Callback? closed;
     private BattleManager? managerMain;
@@ -108,12 +108,16 @@ public sealed class BattleStampWindow : Component
         obj?.SetActive(true);
         if (isOnceInit)
         {
+            infinite?.SetItemCount(SCROLL_ITEM_MAX);
             toggleStamp?.ChangeToggle(currentPage);
             yield break;
         }
         SetStampList();
-        for (var r = 0; r < infinite.Count; r++) infinite[r].Init(r);
-        while (!infinite.TrueForAll(row => row.IsInit())) yield return null;
+        if (infinite is not null)
+        {
+            yield return infinite.CoInit(SCROLL_ITEM_MAX, 0f, update: false, waitInstance: true);
+            while (!infinite.IsNodeInit()) yield return null;
+        }
         UpdateRows();
         RegisterButtonEvent();
         toggleStamp?.Init(scrollCnt);
@@ -309,10 +313,7 @@ public sealed class BattleStampWindow : Component
         Block(false);
     }
 
-    private void UpdateRows()
-    {
-        foreach (var row in infinite) row.UpdateItem(row.itemIndex);
-    }
+    private void UpdateRows() => infinite?.UpdateItem();
 
     /// <summary>A cell's stamp: with one already waiting the tap is ignored; in the own balloon's interval it waits.</summary>
     public void DrawingStamp(StampWindow.StampParam param)

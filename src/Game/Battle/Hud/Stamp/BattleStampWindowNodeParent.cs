@@ -22,7 +22,10 @@ public sealed class BattleStampWindowNodeParent : InfiniteScrollItemBase
 
     public override int GetChildCount() => listNode.Count;
 
-    /// <summary>Row <paramref name="count"/>: cell k shows entry count × cells + k of the shown page; past the list's end it is hidden.</summary>
+    /// <summary>
+    /// The row whose first entry is <paramref name="count"/> (the list hands row r the index r × cells): cell k shows
+    /// entry count + k of the shown page; past the list's end it is hidden.
+    /// </summary>
     public override void UpdateItem(int count)
     {
         base.UpdateItem(count);
@@ -31,7 +34,7 @@ public sealed class BattleStampWindowNodeParent : InfiniteScrollItemBase
         var list = stampMain.ListStamp;
         for (var k = 0; k < listNode.Count; k++)
         {
-            var index = count * listNode.Count + k + stampMain.CurrentPage * BattleStampWindow.VIEW_STAMP_NUM;
+            var index = count + k + stampMain.CurrentPage * BattleStampWindow.VIEW_STAMP_NUM;
             if (index < list.Count) listNode[k].UpdateNode(list[index]);
         }
     }

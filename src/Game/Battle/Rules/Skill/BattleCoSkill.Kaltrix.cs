@@ -60,16 +60,19 @@ public sealed partial class BattleCoSkill
         return true;
     }
 
-    /// <summary>One summon skill's effects on both sides and its heal (slot 0 the player's summon, 1 the friend's).</summary>
-    public IEnumerator SummonCoSkill(SkillData skill, BattleCharaObj[] units, BattleCharaObj[] monsters, int slot)
+    /// <summary>
+    /// One summon skill's effects on both sides and its heal (slot 0 the player's summon, 1 the friend's). The
+    /// record, the skill's index and the summon's computed values name the skill's owner; only the skill acts.
+    /// </summary>
+    public IEnumerator SummonCoSkill(SummonListData record, SkillData skill, BattleCharaObj[] units, BattleCharaObj[] monsters, int slot, int skillIndex, BattleSummonValues summon, bool isUnitSummon)
     {
-        SummonStatusSkill(skill, units, monsters, BattleUtils.AddSummonIndex(slot));
+        SummonStatusSkill(skill, units, monsters, BattleUtils.AddSummonIndex(slot), isUnitSummon);
         yield return null;
         if (skill.heal_percent > 0) manager.StartCoroutine(SummonRecovery(skill.heal_percent, skill, units));
     }
 
     /// <summary>A summon skill's status effects, cast under the summon's source code: helps to the units, hindrances to the monsters.</summary>
-    public void SummonStatusSkill(SkillData skill, BattleCharaObj[] units, BattleCharaObj[] monsters, int code)
+    public void SummonStatusSkill(SkillData skill, BattleCharaObj[] units, BattleCharaObj[] monsters, int code, bool isUnitSummon)
     {
         for (var i = 0; i < 4; i++)
         {
@@ -134,34 +137,45 @@ public sealed partial class BattleCoSkill
         }
     }
 
-    /// <summary>A summon attack skill's hits, one monster per frame; a single-target one strikes the marked monster, or the first living one when none is marked.</summary>
-    public IEnumerator SummonCoSkillDamage(int baseAttack, int attackUpPercent, SummonListData summon, SkillData skill, BattleCharaObj[] monsters, int slot, bool isUnitSummon)
+    /// <summary>
+    /// A summon attack skill's hits, one monster per frame; a single-target one strikes the marked monster, or the
+    /// first living one when none is marked. Each hit carries the skill's strengthened value at the summon's arousal.
+    /// </summary>
+    public IEnumerator SummonCoSkillDamage(int baseAttack, int attackUpPercent, SummonListData record, SkillData skill, BattleCharaObj[] units, BattleCharaObj[] monsters, int slot, int skillIndex, BattleSummonValues summon, bool isUnitSummon)
     {
+        var code = BattleUtils.AddSummonIndex(slot);
+        var arousalValue = skillIndex >= 0 ? summon.damageAfterValue[skillIndex] : 0f;
         var attack = baseAttack + BattleUtils.Percent(baseAttack, attackUpPercent);
         if (baseAttack < 1 || skill.skill_type is < SkillParam.SkillType.PHYSICAL_ATTACK or > SkillParam.SkillType.SUPPORT_SELF) yield break;
         var type = skill.target;
         if (type == SkillParam.TargetType.SINGLE || type > SkillParam.TargetType.FEMALE)
         {
             yield return null;
-            if (MarkedOrFirstLiving(monsters) is { } target) CheckSummonDamage(attack, target, skill, summon, isUnitSummon, slot);
+            if (MarkedOrFirstLiving(monsters) is { } target) CheckSummonDamage(attack, target, skill, record, isUnitSummon, false, arousalValue, code);
             yield break;
         }
         foreach (var monster in monsters)
         {
             if (type is >= SkillParam.TargetType.FIRE and <= SkillParam.TargetType.DARK && (int)monster.element != (int)type - 10) continue;
             yield return null;
-            CheckSummonDamage(attack, monster, skill, summon, isUnitSummon, slot);
+            CheckSummonDamage(attack, monster, skill, record, isUnitSummon, false, arousalValue, code);
         }
     }
 
-    private void CheckSummonDamage(int attack, BattleCharaObj monster, SkillData skill, SummonListData summon, bool isUnitSummon, int slot)
+    /// <summary>
+    /// One summon hit on a living monster. The damage formula takes the summon's arousal from the quest-battle
+    /// save's slot (the code's slot), which the skill's strengthened value was computed from, so the value the
+    /// hit carries does not enter the formula a second time.
+    /// </summary>
+    public void CheckSummonDamage(int attack, BattleCharaObj monster, SkillData skill, SummonListData record, bool isUnitSummon, bool isKaltrix, float arousalValue, int code)
     {
         if (!monster.IsAlive()) return;
-        var d = BattleUtils.SummonSkillDamage(manager, attack, monster, summon, skill, isUnitSummon, slot);
-        ElementDamage((int)skill.element2, monster, d, false, null, isUnitSummon, false);
+        var slot = code == BattleUtils.AddSummonIndex(1) ? 1 : 0;
+        var d = BattleUtils.SummonSkillDamage(manager, attack, monster, record, skill, isUnitSummon, slot);
+        ElementDamage((int)skill.element2, monster, d, false, null, isUnitSummon, isKaltrix);
         monster.tempParam.miss = d == 0;
         // In a union battle the player's summon's last hit is what the next co-op update reports for the burst.
-        if (isUnitSummon) UnionSummonDamage(slot, summon.id, d);
+        if (isUnitSummon) UnionSummonDamage(slot, record.id, d);
     }
 
     /// <summary>
