@@ -1,3 +1,4 @@
+using adv;
 using QuorKaltrix.DevTools.Assets;
 using QuorKaltrix.DevTools.Profiling;
 using QuorKaltrix.DevTools.Samples;
@@ -33,20 +34,21 @@ public sealed class TestComponentTests : IDisposable
     }
 
     [Theory]
-    [InlineData("ran_001", 21, 0.45f)]
-    [InlineData("thi_001", 17, 0.356f)]
-    [InlineData("ale_001", 2, 0.404f)]
-    [InlineData("nid_001", 9006, 0.33f)]
-    [InlineData("nid_002", 9007, 0.53f)]
-    [InlineData("bra_001", 145, 0.4f)]
-    public void Pictures_scale_with_height_without_clamping(string key, int masterId, float scale)
+    [InlineData(CharaID.ran_001, 21, 0.45f)]
+    [InlineData(CharaID.thi_001, 17, 0.356f)]
+    [InlineData(CharaID.ale_001, 2, 0.404f)]
+    [InlineData(CharaID.nid_001, 9006, 0.33f)]
+    [InlineData(CharaID.nid_002, 9007, 0.53f)]
+    [InlineData(CharaID.bra_001, 145, 0.4f)]
+    public void Pictures_scale_with_height_without_clamping(CharaID key, int masterId, float scale)
     {
         var test = new GameObject("Chara").AddComponent<TestChara>();
         var info = TestChara.Info(key);
         Assert.Equal(masterId, info.MasterID);
         Assert.Equal(scale, test.ScaleOf(info.Height), 4);
         Assert.Equal(47, TestChara.CharaFile.Count);
-        Assert.Equal(9010, TestChara.Info("ang_101").MasterID);
+        Assert.Equal(9010, TestChara.Info(CharaID.ang_101).MasterID);
+        Assert.Equal((0, 66), ((int)CharaID.ale_001, (int)CharaID.beh_001));
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using adv;
 using QuorKaltrix.Engine;
 
 namespace QuorKaltrix.DevTools.Assets;
@@ -13,8 +14,8 @@ public sealed class TestChara : Component
 
     public readonly record struct CharaInfo(int MasterID, int Height);
 
-    /// <summary>The characters by their code text (no character id exists yet), in the order of entry.</summary>
-    public static readonly IReadOnlyList<KeyValuePair<string, CharaInfo>> CharaFile = Rows();
+    /// <summary>The characters by their character id, in the order of entry.</summary>
+    public static readonly IReadOnlyList<KeyValuePair<CharaID, CharaInfo>> CharaFile = Rows();
 
     public Transform? ale, ter, thi, ran, cec, bra;
     public int ale_Heigth, ter_Heigth, thi_Heigth, ran_Heigth, cec_Heigth, bra_Heigth;
@@ -22,12 +23,12 @@ public sealed class TestChara : Component
     public int heightDifference;
     public float scale;
 
-    public static CharaInfo Info(string key) => CharaFile.First(row => row.Key == key).Value;
+    public static CharaInfo Info(CharaID key) => CharaFile.First(row => row.Key == key).Value;
 
     protected override void Start()
     {
-        (ale_Heigth, ter_Heigth, thi_Heigth) = (Info("ale_001").Height, Info("ter_001").Height, Info("thi_001").Height);
-        (ran_Heigth, cec_Heigth, bra_Heigth) = (Info("ran_001").Height, Info("cec_001").Height, Info("bra_001").Height);
+        (ale_Heigth, ter_Heigth, thi_Heigth) = (Info(CharaID.ale_001).Height, Info(CharaID.ter_001).Height, Info(CharaID.thi_001).Height);
+        (ran_Heigth, cec_Heigth, bra_Heigth) = (Info(CharaID.ran_001).Height, Info(CharaID.cec_001).Height, Info(CharaID.bra_001).Height);
         Scale(ale, ale_Heigth);
         Scale(ter, ter_Heigth);
         Scale(ran, ran_Heigth);
@@ -51,14 +52,16 @@ public sealed class TestChara : Component
         if (picture is not null) picture.LocalScale = new Vector3(s, s, 1f);
     }
 
-    private static List<KeyValuePair<string, CharaInfo>> Rows()
+    private static List<KeyValuePair<CharaID, CharaInfo>> Rows()
     {
-        string[] keys =
+        CharaID[] keys =
         [
-            "ale_001", "liz_001", "ter_001", "mir_001", "thi_001", "ran_001", "mel_001", "van_001", "llo_001", "edw_001", "mul_001", "cat_001",
-            "mar_001", "sus_001", "sar_001", "dia_001", "lyo_001", "mra_001", "cec_001", "leo_001", "cha_001", "emo_001", "jes_001", "bri_001",
-            "gal_001", "ann_001", "she_001", "iva_001", "ang_001", "ang_101", "jul_001", "lor_001", "syl_001", "fee_001", "rei_001", "jea_001",
-            "all_001", "kev_001", "gam_001", "ger_001", "mag_001", "mat_001", "nid_001", "nid_002", "nid_101", "gal_101", "bra_001",
+            CharaID.ale_001, CharaID.liz_001, CharaID.ter_001, CharaID.mir_001, CharaID.thi_001, CharaID.ran_001, CharaID.mel_001, CharaID.van_001,
+            CharaID.llo_001, CharaID.edw_001, CharaID.mul_001, CharaID.cat_001, CharaID.mar_001, CharaID.sus_001, CharaID.sar_001, CharaID.dia_001,
+            CharaID.lyo_001, CharaID.mra_001, CharaID.cec_001, CharaID.leo_001, CharaID.cha_001, CharaID.emo_001, CharaID.jes_001, CharaID.bri_001,
+            CharaID.gal_001, CharaID.ann_001, CharaID.she_001, CharaID.iva_001, CharaID.ang_001, CharaID.ang_101, CharaID.jul_001, CharaID.lor_001,
+            CharaID.syl_001, CharaID.fee_001, CharaID.rei_001, CharaID.jea_001, CharaID.all_001, CharaID.kev_001, CharaID.gam_001, CharaID.ger_001,
+            CharaID.mag_001, CharaID.mat_001, CharaID.nid_001, CharaID.nid_002, CharaID.nid_101, CharaID.gal_101, CharaID.bra_001,
         ];
         int[] masterIds =
         [
@@ -66,10 +69,10 @@ public sealed class TestChara : Component
             117, 121, 126, 130, 133, 137, 141, 9001, 9002, 9003, 9004, 9005, 9006, 9007, 9007, 9009, 145,
         ];
         // The heights the table gives; the other characters stand at the middle height.
-        var heights = new Dictionary<string, int>
+        var heights = new Dictionary<CharaID, int>
         {
-            ["ale_001"] = 167, ["ter_001"] = 172, ["thi_001"] = 143, ["ran_001"] = 190, ["cec_001"] = 162, ["bra_001"] = 165,
-            ["all_001"] = 145, ["nid_001"] = 130, ["nid_002"] = 230, ["nid_101"] = 200,
+            [CharaID.ale_001] = 167, [CharaID.ter_001] = 172, [CharaID.thi_001] = 143, [CharaID.ran_001] = 190, [CharaID.cec_001] = 162, [CharaID.bra_001] = 165,
+            [CharaID.all_001] = 145, [CharaID.nid_001] = 130, [CharaID.nid_002] = 230, [CharaID.nid_101] = 200,
         };
         return [.. keys.Select((key, i) => KeyValuePair.Create(key, new CharaInfo(masterIds[i], heights.GetValueOrDefault(key, 165))))];
     }

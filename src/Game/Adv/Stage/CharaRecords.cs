@@ -17,41 +17,65 @@ public sealed class Chara(int imageId, string nameCode, string name, int height,
     public Vector2 facePos { get; } = facePos;
 }
 
-/// <summary>The story characters by their three-letter code and variant number.</summary>
+/// <summary>
+/// The character codes of the character tables: a three-letter character code and a three-digit variant.
+/// The codes 47 to 65 have no name here.
+/// </summary>
 public enum CharaID
 {
-    kai_001,
-    sor_001,
-    gol_001,
-    fio_001,
-    lum_001,
-    noc_001,
-    hin_001,
-    miz_001,
-    gan_001,
-    sel_001,
-    ern_001,
-    var_001,
-    pop_001,
-    coc_001,
-    dan_001,
-    pic_001,
-    sio_001,
-    clo_001,
-    ign_001,
-    aqu_001,
-    gai_001,
-    fuu_001,
-    kai_002,
-    sel_002,
-    orf_001,
-    sal_001,
-    ruc_001,
+    ale_001 = 0,
+    liz_001,
+    ter_001,
+    mir_001,
+    thi_001,
+    ran_001,
+    mel_001,
+    van_001,
+    llo_001,
+    edw_001,
+    mul_001,
+    cat_001,
+    mar_001,
+    sus_001,
+    sar_001,
+    dia_001,
+    lyo_001,
+    mra_001,
+    cec_001,
+    leo_001,
+    cha_001,
+    emo_001,
+    jes_001,
+    bri_001,
+    gal_001,
+    ann_001,
+    she_001,
+    iva_001,
+    ang_001,
+    ang_101,
+    jul_001,
+    lor_001,
+    syl_001,
+    fee_001,
+    rei_001,
+    jea_001,
+    all_001,
+    kev_001,
+    gam_001,
+    ger_001,
+    mag_001,
+    mat_001,
+    nid_001,
+    nid_002,
+    nid_101,
+    gal_101,
+    bra_001,
+    beh_001 = 66,
 }
 
 /// <summary>
-/// A built-in copy of every story character's drawing numbers, keyed by <see cref="CharaID"/>. The stage
-/// takes its numbers from the adventure character table; this copy is a reference of the same values.
+/// A built-in table of character drawing numbers keyed by <see cref="CharaID"/>. The stage takes every number
+/// from the adventure character table; this table holds no row whose numbers are not known.
 /// </summary>
 public static class CharaInfo
 {
@@ -60,34 +84,5 @@ public static class CharaInfo
         float bodyXpos, float bodyYpos, float manpXpos, float manpYpos, float faceXpos, float faceYpos,
         bool isUnit, bool facialExp);
 
-    public static readonly IReadOnlyDictionary<CharaID, CharaData> CharaFile = new Dictionary<CharaID, CharaData>
-    {
-        [CharaID.kai_001] = new(1, 165, 0f, 0f, 0f, 0f, 384f, -122f, true, true),
-        [CharaID.sor_001] = new(2, 165, 0f, 0f, 0f, 0f, 384f, -122f, true, false),
-        [CharaID.gol_001] = new(3, 165, 0f, 0f, 0f, 0f, 384f, -122f, true, true),
-        [CharaID.fio_001] = new(4, 155, 0f, 0f, 0f, 0f, 384f, -122f, true, true),
-        [CharaID.lum_001] = new(5, 155, 0f, 0f, 0f, 0f, 384f, -122f, true, true),
-        [CharaID.noc_001] = new(6, 165, 0f, 0f, 0f, 0f, 384f, -122f, true, true),
-        [CharaID.hin_001] = new(7, 155, 0f, 0f, 0f, 0f, 384f, -122f, true, false),
-        [CharaID.miz_001] = new(8, 155, 0f, 0f, 0f, 0f, 384f, -122f, true, false),
-        [CharaID.gan_001] = new(9, 165, 0f, 0f, 0f, 0f, 384f, -122f, true, false),
-        [CharaID.sel_001] = new(10, 155, 0f, 0f, 0f, 0f, 384f, -122f, true, true),
-        [CharaID.ern_001] = new(11, 155, 0f, 0f, 0f, 0f, 384f, -122f, true, false),
-        [CharaID.var_001] = new(12, 165, 0f, 0f, 0f, 0f, 384f, -122f, true, false),
-        [CharaID.pop_001] = new(13, 165, 0f, 0f, 0f, 0f, 384f, -122f, true, false),
-        [CharaID.coc_001] = new(14, 155, 0f, 0f, 0f, 0f, 384f, -122f, true, false),
-        [CharaID.dan_001] = new(15, 165, 0f, 0f, 0f, 0f, 384f, -122f, true, false),
-        [CharaID.pic_001] = new(16, 155, 0f, 0f, 0f, 0f, 384f, -122f, true, false),
-        [CharaID.sio_001] = new(17, 165, 0f, 0f, 0f, 0f, 384f, -122f, true, false),
-        [CharaID.clo_001] = new(18, 155, 0f, 0f, 0f, 0f, 384f, -122f, true, false),
-        [CharaID.ign_001] = new(19, 165, 0f, 0f, 0f, 0f, 384f, -122f, true, true),
-        [CharaID.aqu_001] = new(20, 155, 0f, 0f, 0f, 0f, 384f, -122f, true, true),
-        [CharaID.gai_001] = new(21, 165, 0f, 0f, 0f, 0f, 384f, -122f, true, true),
-        [CharaID.fuu_001] = new(22, 155, 0f, 0f, 0f, 0f, 384f, -122f, true, true),
-        [CharaID.kai_002] = new(23, 165, 0f, 0f, 0f, 0f, 384f, -122f, true, true),
-        [CharaID.sel_002] = new(24, 155, 0f, 0f, 0f, 0f, 384f, -122f, true, true),
-        [CharaID.orf_001] = new(25, 165, 0f, 0f, 0f, 0f, 384f, -122f, true, true),
-        [CharaID.sal_001] = new(31, 200, 0f, 0f, 0f, 0f, 384f, -122f, false, false),
-        [CharaID.ruc_001] = new(27, 190, 0f, 0f, 0f, 0f, 384f, -122f, false, false),
-    };
+    public static readonly IReadOnlyDictionary<CharaID, CharaData> CharaFile = new Dictionary<CharaID, CharaData>();
 }
