@@ -59,7 +59,8 @@ public sealed class MainQuestChara : QuestPage
         yield return null;
         var background = StartCoroutine(CoBackground(DEFAULT_BG));
         if (infinite is { IsInited: false }) StartCoroutine(infinite.CoInit(0, 0f, false, false));
-        questParam = MainQuestData.GetData(Manager);
+        // A cache made here goes into the cookie store only when a tile is tapped.
+        questParam = MainState.mainSceneData.GetCookie(MainQuestData.COOKIE_KEY) as MainQuestData ?? new MainQuestData();
         yield return questParam.CoServer(param, false, true);
         Build(MasterTables.Current);
         if (!once)
@@ -143,42 +144,21 @@ public sealed class MainQuestChara : QuestPage
     }
 }
 
-/// <summary>A row of four character tiles; tile k of the row shows entry 4 × row + k.</summary>
-public sealed class MainQuestCharaRow : InfiniteScrollItemBase
+/// <summary>The list's row holder: four character tiles, tile k of row r showing entry 4r + k.</summary>
+public static class MainQuestCharaRow
 {
-    public MainQuestChara? orner;
-    public MainQuestCharaNode?[] tiles = new MainQuestCharaNode?[MainQuestChara.PerRow];
-
-    public override int GetChildCount() => MainQuestChara.PerRow;
-
-    public override void Init(int count)
-    {
-        base.Init(count);
-        for (var k = 0; k < tiles.Length; k++) tiles[k]?.Init(count + k);
-        FinishInit();
-    }
-
-    public override void UpdateItem(int count)
-    {
-        base.UpdateItem(count);
-        var rowShown = orner is not null && count >= 0 && count < orner.NodeList.Count;
-        GameObject.SetActive(rowShown);
-        for (var k = 0; k < tiles.Length; k++) tiles[k]?.UpdateItem(count + k);
-    }
-
-    public static MainQuestCharaRow Build(RectTransform content, MainQuestChara page)
+    public static ScrollNodeParent Build(RectTransform content, MainQuestChara page)
     {
         var rect = UIBuild.Node("Row", content, new Vector2(620f, 190f));
         (rect.AnchorMin, rect.AnchorMax, rect.Pivot) = (new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        var row = rect.GameObject.AddComponent<MainQuestCharaRow>();
-        row.orner = page;
-        for (var k = 0; k < MainQuestChara.PerRow; k++) row.tiles[k] = MainQuestCharaNode.Build(rect, page, new Vector2(-231f + k * 154f, 0f));
+        var row = rect.GameObject.AddComponent<ScrollNodeParent>();
+        for (var k = 0; k < MainQuestChara.PerRow; k++) row.childList.Add(MainQuestCharaNode.Build(rect, page, new Vector2(-231f + k * 154f, 0f)));
         return row;
     }
 }
 
 /// <summary>One character tile: portrait orb, name coloured by progress, the open-quest badge and the complete mark.</summary>
-public sealed class MainQuestCharaNode : Component
+public sealed class MainQuestCharaNode : InfiniteScrollItemBase
 {
     public MainQuestChara? orner;
     public GameObject? obj, badgeObject, completeObject;
@@ -186,34 +166,36 @@ public sealed class MainQuestCharaNode : Component
     public Image? charaImage, frameImageFront, frameImageBack;
     public Text? nameText;
     public Color closeColor = new(0.4f, 0.4f, 0.45f);
-    public int index;
 
     /// <summary>The unit whose icon the tile shows or waits for; 0 before the first drawing.</summary>
     public int unitId;
 
-    public void Init(int count)
+    public override void Init(int count)
     {
-        index = count;
-        ButtonClick.Bind(nodeButton, () => orner?.OnClickNodeButton(index));
+        base.Init(count);
+        ButtonClick.Bind(nodeButton, OnClickNodeButton);
+        UpdateSelf();
+        FinishInit();
+    }
+
+    public override void UpdateItem(int count)
+    {
+        base.UpdateItem(count);
         UpdateSelf();
     }
 
-    public void UpdateItem(int count)
-    {
-        index = count;
-        UpdateSelf();
-    }
+    public void OnClickNodeButton() => orner?.OnClickNodeButton(itemIndex);
 
     /// <summary>Draws the tile in full each time, so a reused tile never keeps another character's open state.</summary>
     public void UpdateSelf()
     {
-        if (orner is null || index < 0 || index >= orner.NodeList.Count)
+        if (orner is null || itemIndex < 0 || itemIndex >= orner.NodeList.Count)
         {
             obj?.SetActive(false);
             return;
         }
         obj?.SetActive(true);
-        var node = orner.NodeList[index];
+        var node = orner.NodeList[itemIndex];
         // The open state is drawn every time: a character whose quests opened since the last visit keeps its unit.
         var tint = node.open ? Color.White : closeColor;
         if (frameImageFront is not null) frameImageFront.Color = tint;
@@ -245,7 +227,7 @@ public sealed class MainQuestCharaNode : Component
         {
             if (charaImage.IsDestroyed || unitId != asked || answer.AsSprite() is not { } icon) return;
             charaImage.Sprite = icon;
-            charaImage.Color = orner.NodeList.ElementAtOrDefault(index) is { open: false } ? closeColor : Color.White;
+            charaImage.Color = orner.NodeList.ElementAtOrDefault(itemIndex) is { open: false } ? closeColor : Color.White;
         });
     }
 

@@ -178,10 +178,10 @@ public sealed class MainQuestEvent : QuestPage
             var week = questParam.eventList.Where(e => e.master.event_type == EventDataType.WEEK).ToList();
             nodeList.AddRange(week.Where(e => e.isOpenKey).OrderByDescending(e => e.limitTime).Select(e => new Node { eventData = e }));
             nodeList.AddRange(week.Where(e => !e.isOpenKey).OrderBy(e => e.master.event_id).Select(e => new Node { eventData = e }));
-            var today = (int)Today();
+            var today = (Week)Utils.ToWeek((int)Today());
             foreach (var master in tables.GetEventListDataTable().Values.Where(e => e.event_type == EventDataType.WEEK).OrderBy(e => e.event_id))
             {
-                if (nodeList.Exists(n => n.eventData.master.event_id == master.event_id) || Rules.OpensOn(master, today)) continue;
+                if (nodeList.Exists(n => n.eventData.master.event_id == master.event_id) || master.weekList.Contains(today)) continue;
                 nodeList.Add(new Node { eventData = new MainQuestData.Event { master = master }, isLock = true });
             }
         }

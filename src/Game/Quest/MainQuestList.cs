@@ -247,6 +247,16 @@ public sealed partial class MainQuestList : QuestPage
         MainQuestData.SetData(Manager, questParam);
         yield return new WaitUntil(() => background.IsDone && windowReady && popupsReady);
 
+        var ev = cookie.typeId == QuestTypeID.EventQuest ? questParam.eventList.Find(e => e.master.event_id == cookie.eventId) : null;
+        var unread = MainQuestData.IsReadEventScenario(ev);
+        if (cookie.typeId == QuestTypeID.EventQuest && cookie.isEventScenarioCheck)
+        {
+            // A list opened from an event's own pages leads back through them: after the event's opening story,
+            // and also from the notice that the event has closed.
+            Switcher?.AddHistory(SubPage.QuestHome);
+            Switcher?.AddHistory(SubPage.QuestEvent);
+            if (unread) cookie.isEventScenarioCheck = false;
+        }
         var ready = Build(MasterTables.Current);
         if (cookie.typeId == QuestTypeID.MainQuest) yield return CoLoadStageTextures(MasterTables.Current);
         if (!ready)
@@ -262,15 +272,6 @@ public sealed partial class MainQuestList : QuestPage
         }
         if (cookie.typeId == QuestTypeID.EventQuest)
         {
-            var ev = questParam.eventList.Find(e => e.master.event_id == cookie.eventId);
-            var unread = MainQuestData.IsReadEventScenario(ev);
-            if (cookie.isEventScenarioCheck)
-            {
-                // A list opened from an event's own pages leads back through them, also after the event's opening story.
-                Switcher?.AddHistory(SubPage.QuestHome);
-                Switcher?.AddHistory(SubPage.QuestEvent);
-                if (unread) cookie.isEventScenarioCheck = false;
-            }
             // However the list was reached, an event's opening story plays before its quests are shown.
             if (unread)
             {

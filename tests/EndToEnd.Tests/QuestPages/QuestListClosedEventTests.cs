@@ -7,16 +7,21 @@ using QuorKaltrix.UI;
 
 namespace QuorKaltrix.EndToEnd.Tests.QuestPages;
 
-/// <summary>The quest list of an event that is not open: it says so, and its only way out is the way back.</summary>
+/// <summary>
+/// The quest list of an event that is not open: it says so, and its only way out is the way back, which a list
+/// opened with the event's opening check leads through the event's pages.
+/// </summary>
 public sealed class QuestListClosedEventTests(ServerFixture fixture) : IClassFixture<ServerFixture>
 {
-    [Fact]
-    public void A_closed_events_list_shows_its_empty_notice_and_a_dialog_without_the_top_close_whose_ok_leads_back()
+    [Theory]
+    [InlineData(false, SubPage.MypageHome)]
+    [InlineData(true, SubPage.QuestEvent)]
+    public void A_closed_events_list_shows_its_empty_notice_and_a_dialog_without_the_top_close_whose_ok_leads_back(bool isEventScenarioCheck, SubPage back)
     {
         using var world = new HubWorld(fixture);
         var manager = QuestRoadTests.AtHome(world);
         // The EXP quest stays closed until a key opens it.
-        MainQuestList.SetParamEventQuest(0, MainQuestHome.EXP_EVENT_ID, false);
+        MainQuestList.SetParamEventQuest(0, MainQuestHome.EXP_EVENT_ID, isEventScenarioCheck);
         manager.main!.SetPage(SubPage.QuestList, null, FadeType.None, Main.HistoryType.Add, false);
 
         var dialog = GlobalUI.Current!.dialog;
@@ -27,6 +32,6 @@ public sealed class QuestListClosedEventTests(ServerFixture fixture) : IClassFix
         Assert.True(list.notQuestObject!.ActiveSelf);
 
         world.Driver.Tap(dialog.button1!.GameObject);
-        world.RunUntil(() => manager.main is { isChange: false, currentPageId: SubPage.MypageHome });
+        world.RunUntil(() => manager.main is { isChange: false, currentPageId: var page } && page == back);
     }
 }
