@@ -147,7 +147,7 @@ public sealed partial class BattleSummonSlots
         switch (remembered?.skill_type)
         {
             case SkillParam.SkillType.SUPPORT or SkillParam.SkillType.SUPPORT_SELF:
-                manager.skill.UnionSummonDamage(slot, record.id, baseAttack);
+                manager.skill.UnionSummonDamage(slot, baseAttack);
                 break;
             case SkillParam.SkillType.PHYSICAL_ATTACK or SkillParam.SkillType.MAGIC_ATTACK:
                 manager.StartCoroutine(manager.skill.SummonCoSkillDamage(baseAttack, attackUp, record, remembered!, manager.unitCharaObjArray, manager.monsterCharaObjArray, slot, rememberedIndex, manager.SummonValues(slot), true));

@@ -43,7 +43,8 @@ public sealed class BattleAssets : Component
     public BattleManager? manager;
     public BattleField? field;
     public BattleAssetSource source = BattleAssetSource.None;
-    public readonly BattleClass.Map map = new();
+    // The battle's own Kaltrix skybox: the first Kaltrix scene drops it, later ones show their sky sphere alone.
+    public readonly BattleClass.Map map = new() { kaltrixMaterial = KaltrixSceneArt.Sky };
     public readonly BattleCharaArt[] unitArt = [new(), new(), new(), new(), new(), new()];
     public readonly BattleCharaArt[] monsterArt = [new(), new(), new()];
 

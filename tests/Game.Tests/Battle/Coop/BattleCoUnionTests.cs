@@ -191,15 +191,17 @@ public sealed class BattleCoUnionTests : IDisposable
     [Fact]
     public void Summon_damage_goes_out_once_and_the_reply_clears_only_what_its_request_carried()
     {
-        _union.Burst(1, 41, 900);
-        _union.summonId = 41;
+        // The call records the summon's id in its slot; the hit adds only its damage.
+        _union.Summon(1, 41);
+        _union.Burst(1, 900);
         _union.Status(3, 1, 3, 0);
         _union.Log(SendCoopUpdate.Log.Type.Summon, 1);
         _union.Stamp(5);
         _f.Save.givenDamage = 1234;
         var sent = _union.BuildRequest();
         // Gathered while the request is under way: these must go out with the next one.
-        _union.Burst(0, 42, 500);
+        _union.Summon(0, 42);
+        _union.Burst(0, 500);
         _union.Status(4, 2, 3, 0);
         _union.Log(SendCoopUpdate.Log.Type.Summon, 2);
         _union.Stamp(7);

@@ -95,7 +95,9 @@ public sealed class ScriptedCoopLink : IBattleCoopLink
 
     public void Summon(int slot, int summonId) => Summons.Add((slot, summonId));
 
-    public void Burst(int slot, int summonId, int damage) => Next.burst = new SendCoopUpdate.Burst { summonId = summonId, damage = damage };
+    /// <summary>The hit's damage goes out with the id the slot's last call recorded, as the co-op component's summon record keeps it.</summary>
+    public void Burst(int slot, int damage) =>
+        Next.burst = new SendCoopUpdate.Burst { summonId = Summons.LastOrDefault(s => s.Slot == slot).SummonId, damage = damage };
 
     public void Log(SendCoopUpdate.Log.Type type, int v) => Next.logList.Add(new SendCoopUpdate.Log { type = type, v = v });
 

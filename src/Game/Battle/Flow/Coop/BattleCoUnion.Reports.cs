@@ -23,11 +23,11 @@ public sealed partial class BattleCoUnion
     }
 
     /// <summary>The summon in <paramref name="slot"/> dealt its damage; the next update carries it into the burst.</summary>
-    public void Burst(int slot, int id, int damage)
+    public void Burst(int slot, int damage)
     {
         if (slot is < 0 or > 1) return;
         var entry = summonInfo[slot];
-        (entry.id, entry.damage, entry.state) = (id, damage, 1);
+        (entry.damage, entry.state) = (damage, 1);
     }
 
     public void Log(SendCoopUpdate.Log.Type type, int v) => logList.Add(new SendCoopUpdate.Log { type = type, v = v });

@@ -53,7 +53,7 @@ public interface IBattleCoopLink : IBattleUnionReport
     void Summon(int slot, int summonId);
 
     /// <summary>The summon in summon slot <paramref name="slot"/> dealt <paramref name="damage"/>; the next update carries it into the burst.</summary>
-    void Burst(int slot, int summonId, int damage);
+    void Burst(int slot, int damage);
 
     /// <summary>A battle log line for the other members.</summary>
     void Log(SendCoopUpdate.Log.Type type, int v);

@@ -175,17 +175,17 @@ public sealed partial class BattleCoSkill
         ElementDamage((int)skill.element2, monster, d, false, null, isUnitSummon, isKaltrix);
         monster.tempParam.miss = d == 0;
         // In a union battle the player's summon's last hit is what the next co-op update reports for the burst.
-        if (isUnitSummon) UnionSummonDamage(slot, record.id, d);
+        if (isUnitSummon) UnionSummonDamage(slot, d);
     }
 
     /// <summary>
     /// Union battles: a player summon's damage goes into the slot's co-op record for the next update, and
     /// the player no longer counts as joined to the open burst window.
     /// </summary>
-    public void UnionSummonDamage(int slot, int summonId, int damage)
+    public void UnionSummonDamage(int slot, int damage)
     {
         if (manager.questType != QuestType.Union || manager.coop is not { } link) return;
-        link.Burst(slot, summonId, damage);
+        link.Burst(slot, damage);
         link.isSummonLinkAdd = false;
     }
 }
