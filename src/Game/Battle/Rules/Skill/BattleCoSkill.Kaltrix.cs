@@ -174,8 +174,8 @@ public sealed partial class BattleCoSkill
         var d = BattleUtils.SummonSkillDamage(manager, attack, monster, record, skill, isUnitSummon, slot);
         ElementDamage((int)skill.element2, monster, d, false, null, isUnitSummon, isKaltrix);
         monster.tempParam.miss = d == 0;
-        // In a union battle the player's summon's last hit is what the next co-op update reports for the burst.
-        if (isUnitSummon) UnionSummonDamage(slot, d);
+        // In a union battle the summon's last hit is what the next co-op update reports for the burst.
+        UnionSummonDamage(slot, d);
     }
 
     /// <summary>
