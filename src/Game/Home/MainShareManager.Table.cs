@@ -13,7 +13,7 @@ public sealed partial class MainShareManager
         new("PartyEditWindow", "Prefab/Main/Unit/Edit/PartyEditWindow", RootType.Upper),
         new("SimplePartyEditWindow", "Prefab/Main/Unit/Edit/SimplePartyEditWindow", RootType.Upper),
         new("PartyWindow", "Prefab/Main/Unit/Edit/PartyWindow/PartyWindow", RootType.Upper),
-        new("SupportSummonWindow", "Prefab/Main/Unit/Edit/SupportSummonWindow", RootType.Upper),
+        new("SupportSummonWindow", Player.Common.PATH_SUPPORT_SUMMON_WINDOW, RootType.Upper),
         new("UnitDetailWindow", "Prefab/Detail/UnitDetailWindow", RootType.Upper),
         new("SummonDetailWindow", "Prefab/Detail/SummonDetailWindow", RootType.Upper),
         new("ItemDetailWindow", "Prefab/Detail/ItemDetailWindow", RootType.Upper),

@@ -107,7 +107,7 @@ public sealed class ReceiptFlow(ReceiveShareManager share, string dialogTitle)
             return;
         }
         if (unitData.rarity != RarityParam.Rarity.SSR || share.RareDrop is not { } rare) ReceiveUnitMessage(unitData, unit, next);
-        else rare.OpenIntroduceRareDrop(KindParam.Category.Unit, unit.masterId, () => ReceiveUnitMessage(unitData, unit, next));
+        else rare.OpenIntroduceRareDrop(rare.manager?.main?.atlasAccessor, KindParam.Category.Unit, unit.masterId, () => ReceiveUnitMessage(unitData, unit, next));
     }
 
     private void ReceiveSummon(ReceiveObject.Summon summon, Action next)
@@ -126,7 +126,7 @@ public sealed class ReceiptFlow(ReceiveShareManager share, string dialogTitle)
             return;
         }
         if (summonData.rarity != RarityParam.Rarity.SSR || share.RareDrop is not { } rare) ReceiveSummonMessage(summonData, summon, next);
-        else rare.OpenIntroduceRareDrop(KindParam.Category.Summon, summon.masterId, () => ReceiveSummonMessage(summonData, summon, next));
+        else rare.OpenIntroduceRareDrop(rare.manager?.main?.atlasAccessor, KindParam.Category.Summon, summon.masterId, () => ReceiveSummonMessage(summonData, summon, next));
     }
 
     /// <summary>The gain of a unit received again: from the owned unit's limit and technic, naming the technic item it brings.</summary>

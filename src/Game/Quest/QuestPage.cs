@@ -27,15 +27,17 @@ public abstract class QuestPage : BasePage
         Switcher?.SetPage(page, null, fade, history, false);
 
     /// <summary>
-    /// Cross-fades the main background and waits for it, at most <see cref="PictureWait.LimitSeconds"/>;
-    /// without pictures to load it ends at once and the page keeps the background it has.
+    /// Cross-fades the main background (or, without <paramref name="crossFade"/>, swaps it at once) and waits for
+    /// it, at most <see cref="PictureWait.LimitSeconds"/>; without pictures to load it ends at once and the page
+    /// keeps the background it has.
     /// </summary>
-    protected IEnumerator CoBackground(string name)
+    protected IEnumerator CoBackground(string name, bool crossFade = true)
     {
         var done = false;
         var wait = PictureWait.Start(this, () => done = true);
         if (!PictureWait.CanLoad || Manager?.Background is not { } background) wait.Finish();
-        else background.SetCrossFade(name, _ => wait.Finish());
+        else if (crossFade) background.SetCrossFade(name, _ => wait.Finish());
+        else background.Set(name, _ => wait.Finish());
         yield return new WaitUntil(() => done);
     }
 

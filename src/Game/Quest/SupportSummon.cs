@@ -47,7 +47,10 @@ public sealed class SupportSummon : Component
         icon = null;
     }
 
-    protected override void OnDestroy() => Release();
+    /// <summary>Gives the icon back as the card goes, as <see cref="Release"/> does.</summary>
+    public void Destroy() => Release();
+
+    protected override void OnDestroy() => Destroy();
 
     public static SupportSummon Build(RectTransform parent)
     {

@@ -17,7 +17,6 @@ namespace QuorKaltrix.Quest;
 /// </summary>
 public sealed class SupportSummonWindow : Component
 {
-    public const string TemplatePath = "Prefab/Main/Unit/Edit/SupportSummonWindow";
     public const string TITLE = "サポート神獣";
 
     public GameObject? obj;

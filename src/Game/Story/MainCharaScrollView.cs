@@ -29,7 +29,7 @@ public sealed class CharaSectionNodeData
     public bool isRelease;
 }
 
-/// <summary>A character story scenario entry: its character, place, captions and the key it plays.</summary>
+/// <summary>A character story scenario entry: its character and place, which name the key it plays, and its captions.</summary>
 public sealed class CharaTitleNodeData
 {
     public string character = string.Empty;
@@ -37,7 +37,6 @@ public sealed class CharaTitleNodeData
     public int sectionNum;
     public string titleText = string.Empty;
     public string titleTextNumber = string.Empty;
-    public string scenarioId = string.Empty;
     public bool isRelease;
 }
 
@@ -185,7 +184,7 @@ public sealed class MainCharaScrollView : Component
     public void CreateNodeData(string key, string questName, string number, IReadOnlyList<UnitListData> units)
     {
         var parts = key.Split('_');
-        if (parts.Length < 4 || !ReadNumber(parts[2], out var chapter) || !ReadNumber(parts[3], out var section))
+        if (parts.Length != 4 || !ReadNumber(parts[2], out var chapter) || !ReadNumber(parts[3], out var section))
         {
             Debug.LogWarning($"The character scenario key '{key}' is not name_number_chapter_section; it is left out.");
             return;
@@ -194,7 +193,7 @@ public sealed class MainCharaScrollView : Component
         titleNodeData.Add(new CharaTitleNodeData
         {
             character = character, chapterNum = chapter, sectionNum = section, titleTextNumber = number,
-            titleText = "「" + questName + "」", scenarioId = key, isRelease = true,
+            titleText = "「" + questName + "」", isRelease = true,
         });
         CreateSection(character, chapter, section);
         CreateChapter(character, units);
@@ -277,8 +276,8 @@ public sealed class MainCharaScrollView : Component
         ((RectTransform)entry.Transform).AnchoredPosition = new System.Numerics.Vector2(0f, -TITLE_BUTTON_HEIGHT * header.scenarioNodeList.Count);
         entry.SetScenarioText(record.titleText);
         entry.SetScenarioTextNumber(record.titleTextNumber);
-        (entry.characeter, entry.chapterNum, entry.sectionNum, entry.scenarioId, entry.isRelease, entry.scrollScenario) =
-            (record.character, record.chapterNum, record.sectionNum, record.scenarioId, record.isRelease, this);
+        (entry.characeter, entry.chapterNum, entry.sectionNum, entry.isRelease, entry.scrollScenario) =
+            (record.character, record.chapterNum, record.sectionNum, record.isRelease, this);
         entry.titleFrameObj?.SetActive(false);
         header.scenarioNodeList.Add(entry);
     }
@@ -452,9 +451,6 @@ public sealed class MainCharaScenarioNode : StoryScenarioNode
     public string characeter = string.Empty;
     public int chapterNum, sectionNum;
 
-    /// <summary>The key the entry plays: its character, chapter and section, or the epilogue's own key.</summary>
-    public string scenarioId = string.Empty;
-
     public MainCharaScrollView? ScrollScenario => scrollScenario;
 
     public string Characeter => characeter;
@@ -463,9 +459,12 @@ public sealed class MainCharaScenarioNode : StoryScenarioNode
 
     public int SectionNum => sectionNum;
 
+    /// <summary>The scenario the entry plays: its character key, chapter and section.</summary>
+    public string ScenarioKey => string.Join('_', characeter, chapterNum.ToString(CultureInfo.InvariantCulture), sectionNum.ToString(CultureInfo.InvariantCulture));
+
     public override void onClickScenarioButton()
     {
-        scrollScenario?.mainStoryHome?.SelectScenario(scenarioId);
+        scrollScenario?.mainStoryHome?.SelectScenario(ScenarioKey);
         UISound.Play("OK2");
     }
 }

@@ -176,7 +176,7 @@ public sealed class MainStoryHome : QuestPage
         ButtonClick.Bind(scenarioButton, onClickScenarioButton);
         ButtonClick.Bind(charaButton, onClickCharaStoryButton);
         ButtonClick.Bind(movieButton, onClickMovieButton);
-        yield return CoBackground(DEFAULT_BG);
+        yield return CoBackground(DEFAULT_BG, crossFade: false);
         scrollCharaStory?.ReleaseScenario.Clear();
         ReceiveScenarioProgress? reply = null;
         yield return ProgressSource(r => reply = r);

@@ -100,6 +100,21 @@ public sealed class StoryPageViewsTests
     }
 
     [Fact]
+    public void A_character_entry_plays_the_key_of_its_character_chapter_and_section()
+    {
+        using var scene = new MainSceneFixture();
+        var page = Open(scene);
+        page.OpenCharacterSectionNode("kai_001", 0);
+        var entry = new GameObject("Entry").AddComponent<MainCharaScenarioNode>();
+        (entry.characeter, entry.chapterNum, entry.sectionNum, entry.scrollScenario) = ("kai_001", 2, 1, page.scrollCharaStory);
+
+        entry.onClickScenarioButton();
+        scene.Host.RunFrames(2);
+
+        Assert.Equal("kai_001_2_1", MainState.param.toAdv.scenarioKey);
+    }
+
+    [Fact]
     public void Unfolding_a_section_is_not_remembered_so_a_return_by_the_history_shows_every_header_folded()
     {
         using var scene = new MainSceneFixture();

@@ -159,13 +159,14 @@ public sealed class QuestRulesTests
             ["battle_id"] = "0", ["battle_hard_id"] = "0", ["stage_id"] = "0", ["chapter"] = "0", ["chara_lv"] = "0", ["chara_id"] = "1",
             ["event_id"] = "0", ["try_day_count"] = "0", ["union_id"] = "0", ["use_item_cnt"] = "0", ["need_rank"] = "0",
         };
-        var quests = new[] { Quest("1", "ab_001_1_1", "-"), Quest("2", "ab_001_1_2", "ab_001_1_2_ed"), Quest("3", "ab_001_2_1", "-") }
+        // The epilogue of 1_3 is not a character_number_chapter_section key: it is left out.
+        var quests = new[] { Quest("1", "ab_001_1_1", "-"), Quest("2", "ab_001_1_2", "ab_001_1_4"), Quest("3", "ab_001_2_1", "-"), Quest("4", "ab_001_1_3", "ab_001_1_3_ed") }
             .Select(q => QuestListData.Create(q)!).ToList();
         using var records = new StoryRecords();
 
-        var entries = records.Character(quests, "ab_001_1_2");
+        var entries = records.Character(quests, "ab_001_1_3");
 
-        Assert.Equal([("ab_001_1_1", "1-1"), ("ab_001_1_2", "1-2前"), ("ab_001_1_2_ed", "1-2後")], entries.Select(e => (e.Key, e.NumberText)));
+        Assert.Equal([("ab_001_1_1", "1-1"), ("ab_001_1_2", "1-2前"), ("ab_001_1_4", "1-2後"), ("ab_001_1_3", "1-3前")], entries.Select(e => (e.Key, e.NumberText)));
         var units = SampleTables.Use().GetUnitListDataTable().Values;
         Assert.Equal([(1, "カイル・ブレイズ"), (10, "セレナ・ミスティ")],
             records.CharaView(units, quests, "kai_001_1_2", "sel_001_1_1", "zzz_001_1_1").NodeData.Select(c => (c.pictureBookId, c.name)));

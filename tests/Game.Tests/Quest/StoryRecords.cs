@@ -41,7 +41,7 @@ internal sealed class StoryRecords : IDisposable
     }
 
     public List<StoryEntry> Character(IEnumerable<QuestListData> quests, string progress) =>
-        [.. CharaView([], quests, progress).titleNodeData.Select(e => new StoryEntry(e.scenarioId, e.chapterNum, e.sectionNum, e.titleTextNumber, e.isRelease))];
+        [.. CharaView([], quests, progress).titleNodeData.Select(e => new StoryEntry($"{e.character}_{e.chapterNum}_{e.sectionNum}", e.chapterNum, e.sectionNum, e.titleTextNumber, e.isRelease))];
 
     public void Dispose() => _host.Dispose();
 }

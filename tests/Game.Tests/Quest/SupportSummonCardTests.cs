@@ -17,15 +17,21 @@ public sealed class SupportSummonCardTests : IDisposable
 
     public void Dispose() => _ui.Dispose();
 
+    private MainPoolManager Pool()
+    {
+        var pool = new GameObject("Pool", typeof(RectTransform)).AddComponent<MainPoolManager>();
+        var ready = false;
+        pool.Init(() => ready = true);
+        _ui.Until(() => ready, 10);
+        return pool;
+    }
+
     [Fact]
     public void A_second_fill_keeps_the_icon_and_shows_the_new_summon_and_release_gives_it_back_once()
     {
         SampleTables.Use();
         var canvas = ListFixture.Canvas();
-        var pool = new GameObject("Pool", typeof(RectTransform)).AddComponent<MainPoolManager>();
-        var ready = false;
-        pool.Init(() => ready = true);
-        _ui.Until(() => ready, 10);
+        var pool = Pool();
         var card = SupportSummon.Build((RectTransform)canvas.Transform);
 
         card.Set(pool, 31, 2, true);
@@ -43,5 +49,19 @@ public sealed class SupportSummonCardTests : IDisposable
         card.Release();
         Assert.Null(card.icon);
         Assert.Equal((idle + 1, 0), (pool.IdleCount(typeof(CharaIcon)), pool.UsedCount(typeof(CharaIcon))));
+    }
+
+    [Fact]
+    public void Destroy_gives_the_icon_back_to_the_pool_it_came_from()
+    {
+        SampleTables.Use();
+        var pool = Pool();
+        var card = SupportSummon.Build((RectTransform)ListFixture.Canvas().Transform);
+        card.Set(pool, 31, 2, false);
+
+        card.Destroy();
+
+        Assert.Null(card.icon);
+        Assert.Equal(0, pool.UsedCount(typeof(CharaIcon)));
     }
 }

@@ -21,6 +21,7 @@ public sealed class RareDropStagingTests : IDisposable
     private readonly HeadlessHost _host = new();
     private readonly FakeBundleSource _source;
     private readonly RareDropStaging _window;
+    private readonly AtlasAccessor _atlas;
 
     public RareDropStagingTests()
     {
@@ -32,12 +33,11 @@ public sealed class RareDropStagingTests : IDisposable
         (loader.bundleSource, loader.hmacKey, loader.serverRoot) = (_source, FakeBundleSource.Key, "http://content/ab/1/");
         loader.Initialize();
         _host.RunUntil(loader.IsInitialize, 30);
-        var atlas = loader.GameObject.AddComponent<AtlasAccessor>();
-        atlas.loader = loader;
+        _atlas = loader.GameObject.AddComponent<AtlasAccessor>();
+        _atlas.loader = loader;
 
         var root = UIBuild.Stretch("RareDrop", null);
         _window = root.GameObject.AddComponent<RareDropStaging>();
-        _window.atlas = atlas;
         _window.obj = UIBuild.Stretch("Window", root).GameObject;
         _window.rawImageDrop = UIBuild.Image(UIBuild.Stretch("Picture", _window.obj.Transform), null, Color.White);
         _window.objTouchScreen = UIBuild.Stretch("Touch", _window.obj.Transform).GameObject;
@@ -60,7 +60,7 @@ public sealed class RareDropStagingTests : IDisposable
     public void Only_a_unit_with_an_introduction_row_hands_over_to_its_introduction_and_only_units_and_summons_are_shown_smaller(
         KindParam.Category kind, int masterId, bool introduced, float scale)
     {
-        _window.OpenIntroduceRareDrop(kind, masterId, null);
+        _window.OpenIntroduceRareDrop(_atlas, kind, masterId, null);
 
         Assert.Equal(introduced, _window.isIntroduce);
         Assert.Equal(new System.Numerics.Vector3(scale, scale, 1f), _window.rawImageDrop!.Transform.LocalScale);
@@ -74,7 +74,7 @@ public sealed class RareDropStagingTests : IDisposable
     public void A_picture_that_never_arrives_is_drawn_as_the_beast_itself_after_five_seconds_and_the_window_then_closes_once()
     {
         var closed = 0;
-        _window.OpenRareDrop(KindParam.Category.Summon, SummonId, () => closed++);
+        _window.OpenRareDrop(_atlas, KindParam.Category.Summon, SummonId, () => closed++);
         _window.onClickClose();
 
         _host.RunFrames((int)(RareDropStaging.PictureLimitSeconds * FramesPerSecond) - 2);

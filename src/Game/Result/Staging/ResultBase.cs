@@ -279,8 +279,8 @@ public abstract partial class ResultBase : Component
             indicator?.Show(false);
         }
         if (flagFinish) yield break;
-        flagFinish = true;
         _callbackEnd?.Invoke();
+        flagFinish = true;
     }
 
     /// <summary>Builds the result's booty from the reply, applies it to the player's state and starts the unit bundles.</summary>

@@ -230,7 +230,7 @@ public sealed class ResultBooty : BaseResultContent
             ReturnRareStaging();
             return true;
         }
-        rareDrop.OpenIntroduceRareDrop(drop.typeDrop, drop.dropId, ReturnRareStaging);
+        rareDrop.OpenIntroduceRareDrop(manager?.main?.atlasAccessor, drop.typeDrop, drop.dropId, ReturnRareStaging);
         return true;
     }
 

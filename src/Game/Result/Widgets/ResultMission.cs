@@ -22,6 +22,9 @@ public sealed class ResultMission : BaseResultContent
     public enum StagingPhase { ENTER = 0, CLEAR_MISSION = 1, COMPLETE = 2, FINISH = 3 }
 
     public const int MISSION_NUM = 3;
+
+    /// <summary>The missions a complete clear takes.</summary>
+    public const int MISSION_MAX = 3;
     public const float TIME_STAMP_SE = 0.4f;
     public const string ANIM_FLASH = "Light@Flash";
     public const string ANIM_STAMP = "CompStamp";
@@ -67,8 +70,8 @@ public sealed class ResultMission : BaseResultContent
             mark.Sprite = spriteMissionTrue;
             mark.GameObject.SetActive(flagBeforeMission[i]);
         }
-        flagBeforeComp = Array.TrueForAll(flagBeforeMission, f => f);
-        flagFirstComp = Array.TrueForAll(flagClearMission, f => f);
+        flagBeforeComp = flagBeforeMission.Count(f => f) == MISSION_MAX;
+        flagFirstComp = flagClearMission.Count(f => f) == MISSION_MAX;
         (cntMission, isPlayCompSE, phase, stateStaging) = (0, false, StagingPhase.ENTER, StagingState.WAIT);
         animComp?.GameObject.SetActive(false);
     }

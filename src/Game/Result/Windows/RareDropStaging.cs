@@ -41,7 +41,7 @@ public sealed class RareDropStaging : Component
     public KindParam.Category type;
     public bool isLoadImage;
 
-    /// <summary>The image service; the hub's when none is set.</summary>
+    /// <summary>The image service of the background; the hub's when none is set.</summary>
     public AtlasAccessor? atlas;
 
     private int request;
@@ -82,14 +82,16 @@ public sealed class RareDropStaging : Component
         });
     }
 
-    public void OpenIntroduceRareDrop(KindParam.Category kind, int masterId, CallbackWindowClose? callback)
+    /// <summary>Presents the reward, its picture asked of <paramref name="accAtlas"/> (the hub's when none is given).</summary>
+    public void OpenIntroduceRareDrop(AtlasAccessor? accAtlas, KindParam.Category kind, int masterId, CallbackWindowClose? callback)
     {
         isIntroduce = true;
-        OpenRareDrop(kind, masterId, callback);
+        OpenRareDrop(accAtlas, kind, masterId, callback);
     }
 
-    public void OpenRareDrop(KindParam.Category kind, int masterId, CallbackWindowClose? callback)
+    public void OpenRareDrop(AtlasAccessor? accAtlas, KindParam.Category kind, int masterId, CallbackWindowClose? callback)
     {
+        var images = accAtlas ?? Atlas;
         isLoadImage = false;
         (type, nowId) = (kind, masterId);
         obj?.SetActive(true);
@@ -105,13 +107,13 @@ public sealed class RareDropStaging : Component
         switch (kind)
         {
             case KindParam.Category.Unit:
-                Atlas?.GetUnitWholeBody(masterId, arrived, null, true);
+                images?.GetUnitWholeBody(masterId, arrived, null, true);
                 isIntroduce = MasterTables.Current.GetIntroduceDataTable().ContainsKey(masterId);
                 break;
-            case KindParam.Category.Summon: Atlas?.GetSummonBody(masterId, arrived); isIntroduce = false; break;
-            case KindParam.Category.Weapon: Atlas?.GetWeaponBody(masterId, arrived); isIntroduce = false; break;
-            case KindParam.Category.Accessory: Atlas?.GetAccessoryBody(masterId, arrived); isIntroduce = false; break;
-            case KindParam.Category.Material: Atlas?.GetMaterialBody(masterId, arrived); isIntroduce = false; break;
+            case KindParam.Category.Summon: images?.GetSummonBody(masterId, arrived); isIntroduce = false; break;
+            case KindParam.Category.Weapon: images?.GetWeaponBody(masterId, arrived); isIntroduce = false; break;
+            case KindParam.Category.Accessory: images?.GetAccessoryBody(masterId, arrived); isIntroduce = false; break;
+            case KindParam.Category.Material: images?.GetMaterialBody(masterId, arrived); isIntroduce = false; break;
             default: scale = rawImageDrop?.Transform.LocalScale ?? Vector3.One; break;
         }
         if (rawImageDrop is not null) rawImageDrop.Transform.LocalScale = scale;
