@@ -250,6 +250,19 @@ public class SummonBurstTests
         Assert.InRange(field.F.Save.summon.gaugeArray[0] - before, 1f / 30f, 1f / 30f + 0.002f);
     }
 
+    [Fact]
+    public void A_press_with_no_slot_holds_both_gauges_until_the_next_wave_start()
+    {
+        var field = new Field(QuestType.MainNormal);
+        Assert.False(field.Slots.OnSummonButton(-1));
+        field.Run(3f);
+        Assert.Equal([0f, 0f], field.F.Save.summon.gaugeArray);
+
+        field.Slots.Init();
+        field.Run(3f);
+        Assert.InRange(field.F.Save.summon.gaugeArray[0], 0.09f, 0.11f);
+    }
+
     [Theory]
     [InlineData("below full")]
     [InlineData("second tutorial")]

@@ -184,7 +184,9 @@ public class TutorialRulesTests
     [InlineData(10, 0, false, false)]
     [InlineData(10, 1, true, false)]
     [InlineData(10, 0, true, true)]
-    public void The_summon_button_works_only_in_the_summon_phase_for_slot_0_once_the_special_summon_has_entered(int phase, int slot, bool summonTap, bool accepted)
+    [InlineData(9, 90000, true, false)]
+    [InlineData(10, 90000, true, true)]
+    public void In_the_first_tutorial_a_summon_starts_only_in_the_summon_phase_never_for_slot_1_once_the_special_summon_has_entered(int phase, int slot, bool summonTap, bool accepted)
     {
         var (f, script, _) = Battle(first: true, monsterSlot: 1);
         f.Unit(1);

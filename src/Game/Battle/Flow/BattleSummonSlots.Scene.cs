@@ -25,7 +25,7 @@ public sealed partial class BattleSummonSlots
     /// <summary>The scene: the battle pauses and hides, the summon plays, the display returns, the gauge empties and the skills run.</summary>
     private IEnumerator Coroutine(int summonId, bool player, int slot)
     {
-        if (manager.isTutorial && player && manager.tutorial is { } script)
+        if (manager.isTutorial && manager.tutorial is { } script)
         {
             // The first tutorial's summon is the special summon's scripted skill scene and nothing else: the summon
             // stays entered, so the fight stands still while the script plays its last scenes to the tutorial's end.

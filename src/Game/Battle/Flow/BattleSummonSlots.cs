@@ -204,16 +204,18 @@ public sealed partial class BattleSummonSlots(BattleManager manager) : IBattleSu
     {
         if (manager.IsPause || BattleUtils.CheckAnnihilation(manager.unitCharaObjArray) || BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray) || manager.IsKaltrixEntry()) return false;
         if (manager.isTutorial2) return false;
+        // The first tutorial's button works only in its summon phase, never for slot 1, once the special summon has entered.
+        if (manager.isTutorial && (manager.TutorialPhase != FirstTutorialPhase.Summon || v == 1 || manager.tutorial is not { isSummonTap: true })) return false;
         if (v > EnemySummonBase)
         {
+            if (manager.isTutorial) manager.tutorial?.NidoSkilBegin();
             StartSummon(v);
             return true;
         }
-        if (v is not (0 or 1)) return false;
-        // The first tutorial's button works only in its summon phase, for slot 0, once the special summon has entered.
-        if (manager.isTutorial && (manager.TutorialPhase != FirstTutorialPhase.Summon || v == 1 || manager.tutorial is not { isSummonTap: true })) return false;
+        if (v is < -1 or > 1) return false;
+        // A press of -1 leaves no slot current, which holds the gauges until the next wave start.
         _current = v;
-        if (manager.IsBurstKaltrixRun || slots.masterIdArray[v] == 0 || slots.entry || slots.gaugeArray[v] < 1f || !HasSkill(v)) return false;
+        if (v == -1 || manager.IsBurstKaltrixRun || slots.masterIdArray[v] == 0 || slots.entry || slots.gaugeArray[v] < 1f || !HasSkill(v)) return false;
         if (manager.isTutorial) manager.tutorial?.NidoSkilBegin();
         if (IsUnion && manager.coop is { } link) manager.StartCoroutine(UnionLinkOk(link, v));
         else StartSummon(v);

@@ -43,6 +43,7 @@ public sealed class BattleLinkStock : Component
     public float gaugeRatio;
 
     private int _shownStocks = -1;
+    private int _shownClears;
     private bool? _shownActive;
 
     private Image? SlantImage => slantMask?.GetComponent<Image>();
@@ -80,6 +81,11 @@ public sealed class BattleLinkStock : Component
         if (stocks != _shownStocks) ShowStocks(stocks);
         gaugeFullAnim?.SetActive(stock?.isInitFullAnim ?? false);
         gaugeMoveAnim?.SetActive(stock?.active ?? true);
+        if (stock is not null && stock.gaugeClears != _shownClears)
+        {
+            _shownClears = stock.gaugeClears;
+            GaugeClear();
+        }
         ChaseGauge(save.burstGauge);
     }
 

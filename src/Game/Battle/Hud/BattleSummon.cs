@@ -55,6 +55,7 @@ public sealed class BattleSummon : Component
     public Func<int, bool> onSummon = static _ => false;
 
     private readonly int[] _shownIds = [-1, -1];
+    private readonly int[] _iconIds = [-1, -1];
     private readonly int[] _pops = new int[2];
     private float _flicker;
 
@@ -121,21 +122,43 @@ public sealed class BattleSummon : Component
     private bool _entry;
     private bool _drawnHidden;
 
-    /// <summary>The button takes a summon: its frame and its icon, dimmed under the gauge; an empty slot shows the empty frame in grey.</summary>
+    /// <summary>The button takes a summon: its frame in the summon's element and its icon under the gauge.</summary>
     private void ShowSummon(int k, int masterId)
     {
         _shownIds[k] = masterId;
-        var button = summonButtonArray[k];
-        if (button.bgImage is { } frame) frame.Sprite = GetSummonIconSprite(masterId);
-        var record = masterId > 0 ? hud?.manager.master.Summon(masterId) : null;
-        var icon = record is null ? summonIconSprite[EmptyFrame] : BattleSummonArt.Icon(masterId, record.element);
-        if (button.gaugeImage is not { } gauge) return;
-        gauge.Sprite = icon;
-        if (gauge.Transform.Parent?.GetComponent<Image>() is { } under)
+        if (summonButtonArray[k].bgImage is { } frame) frame.Sprite = GetSummonIconSprite(masterId);
+        LoadImageRequest(masterId, k);
+    }
+
+    /// <summary>
+    /// The slot's icon, filled by the gauge over a copy dimmed to dark grey, asked of the served summon icons;
+    /// the drawn icon stands until the served one arrives. An empty slot shows the empty frame in grey.
+    /// </summary>
+    public void LoadImageRequest(int masterId, int slot)
+    {
+        _iconIds[slot] = masterId;
+        var record = masterId != 0 ? hud?.manager.master.Summon(masterId) : null;
+        if (record is null)
         {
-            under.Sprite = icon;
-            under.Color = record is null ? EmptyGray : darkGray;
+            SetIcon(slot, summonIconSprite[EmptyFrame], EmptyGray);
+            return;
         }
+        SetIcon(slot, BattleSummonArt.Icon(masterId, record.element), darkGray);
+        if (hud?.atlasAccessor is not { IsReady: true } atlas || !(atlas.tables ?? QuorKaltrix.Player.MasterTables.Current).GetSummonListDataTable().ContainsKey(masterId)) return;
+        atlas.GetSummonIcon(masterId, answer =>
+        {
+            // The slot may have taken another summon while the icon loaded.
+            if (answer.AsSprite() is { } sprite && _iconIds[slot] == masterId) SetIcon(slot, sprite, darkGray);
+        });
+    }
+
+    private void SetIcon(int slot, Sprite? icon, Color underTint)
+    {
+        if (summonButtonArray[slot].gaugeImage is not { } gauge) return;
+        gauge.Sprite = icon;
+        if (gauge.Transform.Parent?.GetComponent<Image>() is not { } under) return;
+        under.Sprite = icon;
+        under.Color = underTint;
     }
 
     /// <summary>Puts the slot's gauge line at the highest fill drawn so far, widest at half and gone when empty or full.</summary>

@@ -690,4 +690,37 @@ public sealed class BattleHudTests
         world.Host.RunFrames(1);
         Assert.Equal(1f, bar.FillAmount);
     }
+
+    // A PNG header of a 4 x 4 picture; the headless host reads only the size.
+    private static readonly byte[] Png = [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, 0, 0, 0, 4, 0, 0, 0, 4, 8, 6, 0, 0, 0, 0, 0, 0, 0];
+
+    [Fact]
+    public void A_summon_button_shows_the_served_summon_icon_filled_by_the_gauge_over_a_dark_grey_copy_and_an_empty_slot_the_empty_frame_in_grey()
+    {
+        using var world = new BattleHudFixture();
+        var tables = QuorKaltrix.Tests.Player.SampleTables.Use();
+        var summon = tables.GetSummonListDataTable()[39];
+        var bundle = new QuorKaltrix.Engine.Assets.BundleBuilder(QuorKaltrix.Assets.AssetNames.SummonIcon(summon)).AddTexture(QuorKaltrix.Assets.AssetNames.D4(39), Png).Build();
+        var loader = new GameObject("Loader").AddComponent<QuorKaltrix.Assets.DataLoader>();
+        (loader.bundleSource, loader.hmacKey, loader.serverRoot) = (new QuorKaltrix.Tests.Assets.FakeBundleSource(new Dictionary<string, byte[]> { [QuorKaltrix.Assets.AssetNames.SummonIcon(summon)] = bundle }, autoComplete: true), QuorKaltrix.Tests.Assets.FakeBundleSource.Key, "http://content/ab/1/");
+        loader.Initialize();
+        world.Host.RunUntil(loader.IsInitialize, 30);
+        var atlas = loader.GameObject.AddComponent<QuorKaltrix.Assets.AtlasAccessor>();
+        (atlas.loader, atlas.tables) = (loader, tables);
+        var buttons = world.Hud.footer!.summon!;
+        buttons.hud!.atlasAccessor = atlas;
+        var gauge = buttons.summonButtonArray[0].gaugeImage!;
+        var under = gauge.Transform.Parent!.GetComponent<Image>()!;
+
+        buttons.LoadImageRequest(39, 0);
+        world.Host.RunUntil(() => gauge.Sprite is { Rect.Width: 4f }, 300);
+
+        Assert.Same(gauge.Sprite, under.Sprite);
+        Assert.Equal(BattleSummon.darkGray, under.Color);
+
+        buttons.LoadImageRequest(0, 0);
+        Assert.Same(buttons.summonIconSprite[6], gauge.Sprite);
+        Assert.Same(buttons.summonIconSprite[6], under.Sprite);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), under.Color);
+    }
 }

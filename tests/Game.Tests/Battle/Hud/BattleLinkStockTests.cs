@@ -62,6 +62,25 @@ public sealed class BattleLinkStockTests
     }
 
     [Fact]
+    public void A_stock_made_empties_the_drawn_gauge_which_fills_again_towards_the_carried_part()
+    {
+        var (f, stock, rules) = Stock();
+        using var _f = f;
+        rules.isKaltrixPossibleInit = true;
+        f.Manager.saveQB.isKaltrixPossible = true;
+        // The first unit chains with any neighbour, so the stock stays on.
+        rules.Touch.linkDataArray[0] = Rows.Kaltrix(1, 1, ((int)ElementJob.ELEMENT, 6), ((int)ElementJob.ELEMENT, 6));
+        f.Manager.saveQB.burstGauge = 0.5f;
+        stock.gaugeRatio = 0.5f;
+
+        rules.Add(100);
+        f.Host.RunFrames(1);
+
+        Assert.Equal((1, 0.5f), (f.Manager.saveQB.kaltrixStock, f.Manager.saveQB.burstGauge));
+        Assert.Equal(0.15f, stock.gaugeRatio, 3);
+    }
+
+    [Fact]
     public void At_nine_stocks_the_full_look_replaces_the_filling_gauge_until_the_next_addition_and_an_inactive_stock_greys_its_frame()
     {
         var (f, stock, rules) = Stock();

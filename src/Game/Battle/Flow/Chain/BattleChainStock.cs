@@ -28,6 +28,9 @@ public sealed class BattleChainStock(BattleManager manager, BattleTouchObj touch
     /// <summary>The count and gauge pictures are on and the frame white; off, with the frame grey, once the stock goes off.</summary>
     public bool lit;
 
+    /// <summary>Drawn-gauge clears asked; the gauge empties once for every rise.</summary>
+    public int gaugeClears;
+
     /// <summary>Stocks are being spent; additions are ignored meanwhile.</summary>
     public bool isGemAnim;
 
@@ -85,6 +88,7 @@ public sealed class BattleChainStock(BattleManager manager, BattleTouchObj touch
             {
                 save.burstGauge -= 1f;
                 save.kaltrixStock++;
+                GaugeClear();
                 SetJewlGem(save.kaltrixStock - 1, true);
                 CheckKaltrix();
             }
@@ -146,6 +150,9 @@ public sealed class BattleChainStock(BattleManager manager, BattleTouchObj touch
         if (save.kaltrixStock is >= 1 and < MAX_STOCK) SetJewlGem(save.kaltrixStock - 1, true);
         Publish();
     }
+
+    /// <summary>A stock made empties the drawn gauge, which then fills again towards the carried part.</summary>
+    public void GaugeClear() => gaugeClears++;
 
     /// <summary>A gem lit (a stock gained, with the stock sound) or gone dark (a stock spent, which ends the full gauge).</summary>
     public void SetJewlGem(int index, bool on)

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace QuorKaltrix.Battle;
 
 public sealed partial class BattleTouchObj
@@ -102,13 +104,34 @@ public sealed partial class BattleTouchObj
         if (isKaltrix)
         {
             isKaltrixEffect = true;
-            var starter = Units[_charaIndexArray[0]];
-            var skillType = linkSkillType;
-            manager.StartCoroutine(CoKaltrix(starter, skillType, Callback));
+            Skill(Units[_charaIndexArray[0]], true, Callback);
             return;
         }
-        if (HitTestCharaObj(slot) is { } unit && !manager.gamePause) manager.battle.RequestSkill(unit);
+        Skill(HitTestCharaObj(slot), false, null);
         ClearKaltrixArray();
+    }
+
+    /// <summary>
+    /// A unit's action from the deck: a complete chain starts its firing routine; otherwise the unit's skill is
+    /// queued unless its card already shows the waiting mark. The queueing finishes in the frame it starts, so
+    /// no earlier one is ever left running to stop.
+    /// </summary>
+    private void Skill(BattleCharaObj? unit, bool isKaltrix, Action<bool>? callback)
+    {
+        if (unit is null) return;
+        if (isKaltrix)
+        {
+            manager.StartCoroutine(CoKaltrix(unit, linkSkillType, callback ?? Callback));
+            return;
+        }
+        if (!unit.waitMark) manager.StartCoroutine(CoPlay(unit));
+    }
+
+    /// <summary>Queues the unit's skill at the current target, in one step; nothing while the battle is paused.</summary>
+    public IEnumerator CoPlay(BattleCharaObj unit)
+    {
+        if (!manager.gamePause) manager.battle.RequestSkill(unit);
+        yield break;
     }
 
     private bool LinkStart()
