@@ -60,6 +60,7 @@ public sealed partial class BattleCoSkill
         {
             flags.isUnitSkill = true;
             manager.tutorial?.Play();
+            manager.view.TutorialDeathLens();
             manager.target.Set(1);
             manager.view.Number(target, damage, BattleNumberKind.NORMAL, critical);
             StopSkill(user);
