@@ -141,4 +141,17 @@ public class CharacterParameterTests
         Assert.Equal(5f, monster.chara.atb.timeMax);
         Assert.Equal(0f, monster.chara.atb.time);
     }
+
+    [Fact]
+    public void An_accessory_missing_from_its_table_is_reported_as_a_data_error_and_adds_nothing()
+    {
+        var f = new BattleFixture();
+        var errors = new List<string>();
+        f.Manager.master.dataError = errors.Add;
+        var unit = f.Unit(0, attack: 1000);
+        unit.chara.accessoryMasterId = 99;
+        BattleUtils.BaseUnitParam(f.Manager, f.Manager.unitCharaObjArray, [null, null]);
+        Assert.Contains("マスターデータが見つかりませんでした。[データ名]AccessoryListData[キー]99", errors);
+        Assert.Equal(1000, unit.chara.attack);
+    }
 }

@@ -138,4 +138,25 @@ public class DeathRoutineTests
         for (var frame = 0; frame < 10; frame++) f.Manager.Step();
         Assert.False(unit.waitMark);
     }
+
+    [Theory]
+    [InlineData(true, 50, 1, 1)]
+    [InlineData(false, 20, 0, 0)]
+    public void A_units_death_adds_half_a_stock_and_writes_the_save_with_its_death_counted_as_it_falls_a_monsters_a_fifth_and_no_save(bool isUnit, int gauge, int deaths, int writes)
+    {
+        var f = new BattleFixture();
+        var unit = f.Unit(0);
+        f.Unit(1);
+        var monster = f.Monster(0);
+        f.Monster(1);
+        f.Manager.view = new LogView([]);
+        var written = 0;
+        f.Manager.saveWriter = () => written++;
+        var dying = isUnit ? unit : monster;
+        dying.chara.hp = 0;
+        f.Manager.StartCoroutine(dying.CoDead());
+        Assert.Equal(gauge, f.Manager.linkGauge);
+        Assert.Equal(deaths, f.Save.dieCount);
+        Assert.Equal(writes, written);
+    }
 }

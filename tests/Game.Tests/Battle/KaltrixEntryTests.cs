@@ -108,4 +108,20 @@ public class KaltrixEntryTests
         f.Manager.Step();
         Assert.True(unit.waitMark);
     }
+
+    [Fact]
+    public void A_kaltrix_skill_that_finds_every_monster_dead_leaves_the_chain_unpaid()
+    {
+        var f = new BattleFixture();
+        f.AddSkill(430, ("skill_type", SkillParam.SkillType.PHYSICAL_ATTACK), ("target", SkillParam.TargetType.SINGLE), ("damage_percent", 100), ("damage_count", 1));
+        var unit = f.Unit(0);
+        f.Monster(0).chara.hp = 0;
+        var touch = new BattleTouchObj(f.Manager) { isConsumption = true };
+        f.Manager.chainStock = new BattleChainStock(f.Manager, touch);
+        unit.kaltrixEntry = true;
+        var routine = f.Manager.StartCoroutine(f.Manager.skill.Coroutine(0, f.Manager.unitCharaObjArray, 0, f.Manager.monsterCharaObjArray, 430));
+        Assert.True(routine.IsDone);
+        Assert.False(touch.isConsumption);
+        Assert.False(unit.kaltrixEntry);
+    }
 }

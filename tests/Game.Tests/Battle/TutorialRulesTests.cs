@@ -141,6 +141,7 @@ public class TutorialRulesTests
         Assert.True(f.Manager.tutorialFlags.isUnitSkill);
         Assert.Equal(1, f.Manager.target.index);
         Assert.Contains("number m1 104998 NORMAL", log.ToString());
+        Assert.Contains("camera deathLens", log.ToString());
         Assert.Equal(10000, god.chara.hp);
         Assert.False(unit.chara.skill.entry);
     }

@@ -179,10 +179,11 @@ public sealed partial class BattleScene
     {
         if (chainStock is not null) return;
         touch = new BattleTouchObj(manager!);
-        if (view is Hud.BattleHudSceneView { hud.footer: { } footer })
+        if (view is Hud.BattleHudSceneView { hud: { footer: { } footer } hud })
         {
             touch.deckView = footer;
             footer.touch = touch;
+            hud.bundles.unitDeck.touchObj = touch;
         }
         chainStock = new BattleChainStock(manager!, touch);
         touch.chainStock = chainStock;

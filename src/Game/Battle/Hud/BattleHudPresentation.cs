@@ -226,6 +226,8 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
 
     public System.Collections.IEnumerator? CameraDeath(BattleCharaObj chara) => field?.CoCameraDeath(chara);
 
+    public void TutorialDeathLens() => field?.battleCamera?.TakeDeathLens();
+
     public System.Collections.IEnumerator? CameraQuestClear(int slot) => field?.CoCameraQuestClear(slot);
 
     /// <summary>Hands the word to a free floating word at the character's hit point (which shows nothing).</summary>

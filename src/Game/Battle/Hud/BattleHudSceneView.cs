@@ -290,6 +290,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public System.Collections.IEnumerator? CameraDeath(BattleCharaObj chara) => View.CameraDeath(chara);
 
+    public void TutorialDeathLens() => View.TutorialDeathLens();
+
     public System.Collections.IEnumerator? CameraQuestClear(int slot) => View.CameraQuestClear(slot);
 
     public IKaltrixStage? KaltrixStage => View.KaltrixStage;

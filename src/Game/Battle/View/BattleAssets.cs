@@ -329,6 +329,7 @@ public sealed class BattleAssets : Component
                 var effect = ArtOf(c).skillMotionEffect;
                 built.Transform.SetParent(field?.effects?.Transform, worldPositionStays: false);
                 effect.root = built;
+                effect.animator = built.GetComponent<QuorKaltrix.UI.AnimatorWrapper>();
                 effect.self = built.Transform.Find("self")?.GameObject;
                 effect.hitObject = built.Transform.Find("HitObject")?.GameObject;
                 effect.soundKey = name;

@@ -6,22 +6,6 @@ namespace QuorKaltrix.Battle.View;
 /// <summary>What the loading routines gave one character of the field: its cut-in picture, model and the effects tied to it.</summary>
 public sealed class BattleCharaArt
 {
-    /// <summary>A monster's skill-motion effect: the copy, its user and hit parts, and its sound key.</summary>
-    public sealed class SkillMotionEffect
-    {
-        public GameObject? root;
-        public GameObject? self;
-        public GameObject? hitObject;
-        public string soundKey = "";
-
-        /// <summary>Whether the character carries such an effect.</summary>
-        public bool IsEffect() => root is not null;
-
-        public void SetSelf(bool show) => self?.SetActive(show);
-
-        public void SetHitObject(bool show) => hitObject?.SetActive(show);
-    }
-
     public ITexture? cutInTexture;
 
     /// <summary>A Kaltrix picture of the character; the battle loads none (its Kaltrix scene plays the loaded effect instead).</summary>
@@ -43,7 +27,7 @@ public sealed class BattleCharaArt
     /// <summary>How many starts of each mode the shown effects have been restarted for.</summary>
     public int breakStarts;
     public int berserkStarts;
-    public readonly SkillMotionEffect skillMotionEffect = new();
+    public readonly BattleClass.SkillMotionEffect skillMotionEffect = new();
 
     /// <summary>What plays this character's break cut-in, from its first break until the slot is cleared.</summary>
     public QuorKaltrix.UI.AnimatorWrapper? breakCutinAnimatorWrapper;
@@ -64,8 +48,7 @@ public sealed class BattleCharaArt
         breakArray = berserkArray = null;
         breakStarts = berserkStarts = 0;
         readyEffect = auraEffect = null;
-        skillMotionEffect.root = skillMotionEffect.self = skillMotionEffect.hitObject = null;
-        skillMotionEffect.soundKey = "";
+        skillMotionEffect.Clear();
     }
 
     private static void Destroy(GameObject? obj)

@@ -556,7 +556,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
     /// The effect stands on the character at its size (the two wide beasts' parts drawn at their centre, a third
     /// smaller), restarts with its sound, stays while the skill runs and ten seconds more, then goes off.
     /// </summary>
-    private IEnumerator CoSkillMotionEffect(BattleCharaObj chara, BattleCharaArt.SkillMotionEffect effect, BattleFieldModel model, BattleManager manager)
+    private IEnumerator CoSkillMotionEffect(BattleCharaObj chara, BattleClass.SkillMotionEffect effect, BattleFieldModel model, BattleManager manager)
     {
         var root = effect.root!;
         if (!manager.IsUnionOrRaid && effect.self is { } self)

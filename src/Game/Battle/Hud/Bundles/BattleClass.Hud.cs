@@ -7,11 +7,12 @@ namespace QuorKaltrix.Battle;
 
 public static partial class BattleClass
 {
-    /// <summary>The footer's unit deck: the six cards and the skill window they open.</summary>
+    /// <summary>The footer's unit deck: the six cards, the skill window they open and the deck's touch input.</summary>
     public sealed class UnitDeck
     {
         public readonly BattleUnitInfo?[] unitInfoArray = new BattleUnitInfo?[6];
         public BattleSkillWindow? skillWindow;
+        public BattleTouchObj? touchObj;
     }
 
     /// <summary>The header's monster deck: the three plates and the battle's target.</summary>

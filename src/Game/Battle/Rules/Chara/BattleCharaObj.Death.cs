@@ -34,7 +34,6 @@ public sealed partial class BattleCharaObj
         yield return manager.KaltrixEntryWait;
         // The second tutorial battle's last monster falls without waiting out the Kaltrix damage display.
         if (!manager.isTutorial2 || !BattleUtils.CheckAnnihilation(manager.monsterCharaObjArray)) yield return manager.linkCutin.CoDamaging();
-        yield return null;
         if (IsMonster)
         {
             manager.LinkStockAdd(20);
@@ -59,6 +58,7 @@ public sealed partial class BattleCharaObj
             deathWait = true;
             for (var k = 0; k < BattleClass.Summon.SlotCount; k++) manager.summonScene?.BurstFire(k, false);
             yield return _summonPlaying ??= new WaitWhile(() => manager.IsSummonPlay);
+            if (manager.IsUnionOrRaid) modelHidden = false;
             if (manager.view.CameraDeath(this) is { } shot) yield return shot;
             else yield return manager.Wait(manager.view.MotionLength(this, "death"));
             deathWait = false;
@@ -181,14 +181,13 @@ public sealed partial class BattleCharaObj
         yield return _gamePaused ??= new WaitWhile(() => manager.gamePause);
         yield return manager.Wait(maxTime);
         yield return manager.Wait(manager.view.DropFlight(this, idx, rarity) + 0.1f);
-        var counter = Math.Min(rarity, 2);
-        manager.view.TreasureIconAnim(counter);
+        TreasureIconAnim(rarity);
         tresureBox.animatorArray[idx] = null;
         if (rarity <= 1) SETreasure();
         else if (rarity <= 3) SEGoldTreasure();
         else SERainbowTreasure();
         yield return manager.Wait(0.1f);
-        manager.view.TreasureIconCount(counter, TreasureIconCount(counter));
+        TreasureIconCount(rarity);
         tresureBox.waitArray[idx] = false;
         yield return null;
     }
@@ -201,11 +200,19 @@ public sealed partial class BattleCharaObj
 
     public void SEOpenTreasure() => manager.view.Sound("OpenTreasure", false);
 
-    // Raises the save's counter of the box's class (wood, silver, gold and above) and answers its new value.
-    private int TreasureIconCount(int counter) => counter switch
+    /// <summary>Lights the header counter of the box's class (wood, silver, gold and above).</summary>
+    public void TreasureIconAnim(int rarity) => manager.view.TreasureIconAnim(Math.Min(rarity, 2));
+
+    /// <summary>Counts a landed box in the save's counter of its class; the header counter shows the new value and goes out.</summary>
+    public void TreasureIconCount(int rarity)
     {
-        0 => ++manager.saveQB.treasure0Count,
-        1 => ++manager.saveQB.treasure1Count,
-        _ => ++manager.saveQB.treasure2Count,
-    };
+        var counter = Math.Min(rarity, 2);
+        var count = counter switch
+        {
+            0 => ++manager.saveQB.treasure0Count,
+            1 => ++manager.saveQB.treasure1Count,
+            _ => ++manager.saveQB.treasure2Count,
+        };
+        manager.view.TreasureIconCount(counter, count);
+    }
 }

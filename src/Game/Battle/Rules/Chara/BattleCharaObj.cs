@@ -105,6 +105,9 @@ public sealed partial class BattleCharaObj
     public bool isAilmentAnomary;
     public bool isDying;
 
+    /// <summary>Kept for the scene's own use; no battle operation sets or reads it.</summary>
+    public bool drop;
+
     /// <summary>The model and its shadow are hidden (a fallen character); a revival or a new placement shows them again.</summary>
     public bool modelHidden;
 
@@ -117,6 +120,8 @@ public sealed partial class BattleCharaObj
     public float regenSeCoolTime;
     public bool isSkillAvailableSe;
     public float skillAvailableSeCoolTime;
+    /// <summary>A developer switch of the character's inspector; the battle never reads it.</summary>
+    public bool _inspectorButton;
     public int bufferSkillId;
     public int bufferSkillNextId;
 

@@ -20,6 +20,9 @@ public sealed class BattleMaster
     /// <summary>Reports a missing id (crash report with the function name and "id=").</summary>
     public Action<string, string> crashReport = (function, message) => Debug.LogWarning(function + " " + message);
 
+    /// <summary>Reports a record the shipped master data lacks (crash report, the data-error dialog, back to the title scene).</summary>
+    public Action<string> dataError = static message => MasterDataError.Reporter.Report(message);
+
     /// <summary>Stores a skill record under an id for this battle; the loaded master table is left as it was.</summary>
     public void ReplaceSkill(int id, SkillData record) => skills = new Dictionary<int, SkillData>(skills) { [id] = record };
 
@@ -42,7 +45,13 @@ public sealed class BattleMaster
         };
     }
 
-    public AccessoryListData? Accessory(int id) => accessories.GetValueOrDefault(id);
+    /// <summary>The accessory record of the id (id 0 is the record of no accessory); a missing one is a data error and answers none.</summary>
+    public AccessoryListData? Accessory(int id)
+    {
+        if (accessories.TryGetValue(id, out var accessory)) return accessory;
+        dataError(MasterDataError.Message(nameof(AccessoryListData), id.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        return null;
+    }
 
     public UnitListData? Unit(int id) => units.GetValueOrDefault(id);
 

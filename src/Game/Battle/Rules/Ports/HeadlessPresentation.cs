@@ -92,6 +92,8 @@ public sealed class HeadlessPresentation(BattleClock clock) : IBattlePresentatio
 
     public void CriticalColor(BattleCharaObj chara) => Write("flash", chara, "critical");
 
+    public void TutorialDeathLens() => Write("camera", null, "deathLens");
+
     public void ModelShake(BattleCharaObj chara, float time, float range) =>
         Write("modelShake", chara, string.Create(CultureInfo.InvariantCulture, $"{time} {range}"));
 

@@ -217,6 +217,11 @@ public interface IBattlePresentation
     /// <summary>A special monster's death played under its death camera, for the rules to wait for; none without a camera.</summary>
     System.Collections.IEnumerator? CameraDeath(BattleCharaObj chara) => null;
 
+    /// <summary>The first tutorial's guide skill has ended: the battle camera takes the place and lens of the death rig's camera.</summary>
+    void TutorialDeathLens()
+    {
+    }
+
     /// <summary>The victory shot over unit slot <paramref name="slot"/>, for the flow to wait for; none without a camera.</summary>
     System.Collections.IEnumerator? CameraQuestClear(int slot) => null;
 

@@ -9,17 +9,17 @@ public static partial class BattleClass
     }
 
     /// <summary>One queued normal attack.</summary>
-    public readonly struct AttackObj(BattleCharaObj selfCharaObj, BattleCharaObj targetCharaObj)
+    public sealed class AttackObj(BattleCharaObj selfCharaObj, BattleCharaObj targetCharaObj)
     {
-        public readonly BattleCharaObj selfCharaObj = selfCharaObj;
-        public readonly BattleCharaObj targetCharaObj = targetCharaObj;
+        public BattleCharaObj selfCharaObj = selfCharaObj;
+        public BattleCharaObj targetCharaObj = targetCharaObj;
     }
 
     /// <summary>One queued unit skill and the monster slot it was aimed at.</summary>
-    public readonly struct SkillObj(BattleCharaObj selfCharaObj, int targetIndex)
+    public sealed class SkillObj(BattleCharaObj selfCharaObj, int targetIndex)
     {
-        public readonly BattleCharaObj selfCharaObj = selfCharaObj;
-        public readonly int targetIndex = targetIndex;
+        public BattleCharaObj selfCharaObj = selfCharaObj;
+        public int targetIndex = targetIndex;
     }
 
     /// <summary>Per character: the last hit on it missed, and that hit's damage.</summary>

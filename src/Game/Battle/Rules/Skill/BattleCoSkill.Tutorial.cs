@@ -28,7 +28,7 @@ public sealed partial class BattleCoSkill
         if (user.IsUnit)
         {
             if (script is not null) yield return script.DazurSkillRun(user);
-            yield return EndTutorialSkill(user, target, BattleUtils.Variability(manager, TutorialSkillDamage), false);
+            yield return EndTutorialSkill(user, target, user.selfIndex, BattleUtils.Variability(manager, TutorialSkillDamage), false);
             if (script is not null) yield return script.DazurSkillEnd();
             yield break;
         }
@@ -39,21 +39,28 @@ public sealed partial class BattleCoSkill
             yield break;
         }
         if (script is not null) yield return script.GodSkillRun(user);
-        yield return EndTutorialSkill(user, target, BattleUtils.Variability(manager, TutorialSkillDamage), false);
+        yield return EndTutorialSkill(user, target, user.selfIndex, BattleUtils.Variability(manager, TutorialSkillDamage), false);
         user.readyEffect = false;
     }
 
     /// <summary>
-    /// The end of a first-tutorial skill: the guide's shows its damage on the enemy god, now the target;
-    /// the black summon's marks its skill as run and flashes the struck unit; the god's marks the enemy skill as run.
+    /// The end of a skill in a scripted tutorial. In the first: the guide's shows its damage on the enemy god, now
+    /// the target; the black summon's marks its skill as run and flashes the struck unit; the god's marks the enemy
+    /// skill as run. In the second a monster's skill tells its script; in any other battle nothing happens.
     /// </summary>
-    public IEnumerator EndTutorialSkill(BattleCharaObj user, BattleCharaObj target, int damage, bool critical)
+    public IEnumerator EndTutorialSkill(BattleCharaObj user, BattleCharaObj target, int selfIndex, int damage, bool critical)
     {
+        if (!manager.isTutorial)
+        {
+            if (manager.isTutorial2 && user.IsMonster) Tutorial2EnemySkillEnd();
+            yield break;
+        }
         var flags = manager.tutorialFlags;
         if (user.IsUnit)
         {
             flags.isUnitSkill = true;
             manager.tutorial?.Play();
+            manager.view.TutorialDeathLens();
             manager.target.Set(1);
             manager.view.Number(target, damage, BattleNumberKind.NORMAL, critical);
             StopSkill(user);

@@ -137,6 +137,8 @@ public sealed partial class BattleCoSkill(BattleManager manager)
                 if (BattleUtils.CheckAnnihilation(targetArray))
                 {
                     user.kaltrixEntry = false;
+                    // A chain whose Kaltrix skill finds every target gone costs no stocks.
+                    if (run.kaltrix && manager.chainStock is { } stock) stock.Touch.isConsumption = false;
                     StopSkill(user);
                     goto ended;
                 }
@@ -268,8 +270,7 @@ public sealed partial class BattleCoSkill(BattleManager manager)
                 }
                 user.chara.skill.hpDamageSkill = false;
                 CheckQuestMission(user, run.sdata);
-                if (manager.isTutorial) yield return EndTutorialSkill(user, run.target, run.damage, run.critical);
-                else if (manager.isTutorial2 && user.IsMonster) Tutorial2EnemySkillEnd();
+                yield return EndTutorialSkill(user, run.target, selfIndex, run.damage, run.critical);
 
                 user.chara.skill.entry = false;
                 user.chara.skill.play = false;

@@ -492,7 +492,8 @@ public static partial class BattleUtils
 
     public static int Variability(BattleManager manager, int d) => Battle.debugRnd ? d : (int)(d * RandomFloat(manager, 0.9f, 1.1f, "Variability"));
 
-    public static int CalcTotalAttack(int attack, int abilityAttack, int attackBuff, int attackDebuff, int summonAttackBuff, int berserk, int equipment)
+    /// <summary>The attack side of a hit without the all-status and summon-debuff parts; the target does not enter it.</summary>
+    public static int CalcTotalAttack(int attack, int abilityAttack, int attackBuff, int attackDebuff, int summonAttackBuff, int berserk, int equipment, BattleCharaObj target)
     {
         var t = (int)((abilityAttack + berserk + 100) * (attack / 100f));
         return (int)((attackBuff + summonAttackBuff + equipment - attackDebuff + 100) * (t / 100f));

@@ -213,6 +213,21 @@ public sealed class BattleCamera : Component
         motion.disable = false;
     }
 
+    /// <summary>
+    /// The battle camera hangs at the death rig's lens ("rotate/distance/Camera") and takes its lens values, so it
+    /// looks through that lens until the next shot or default view moves it.
+    /// </summary>
+    public void TakeDeathLens()
+    {
+        if (Rig.cameraAnim.deathAnimatorWrapper?.Transform.Find(RigLensPath) is not { } lens) return;
+        Hang(SubCamera.Transform, lens);
+        if (lens.GameObject.GetComponent<Camera>() is { } rigLens)
+        {
+            SubCamera.FieldOfView = rigLens.FieldOfView;
+            SubCamera.NearClipPlane = rigLens.NearClipPlane;
+        }
+    }
+
     /// <summary>The victory shot over unit slot <paramref name="idx"/>; the camera stays where it ends, since the scene is left next.</summary>
     public IEnumerator CoCameraQuestClear(bool summonMap, int idx)
     {
