@@ -182,6 +182,7 @@ public sealed class BattleBurstKaltrixCutin : Component
             GameObject.SetActive(false);
             BurstHit(manager.monsterCharaObjArray[1]);
             for (var t = 0f; t < HitWait; t += Time.DeltaTime) yield return null;
+            assets?.burstKaltrix3d?.SetActive(false);
         }
         _entry = false;
         yield return null;
