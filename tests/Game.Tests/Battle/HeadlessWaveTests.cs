@@ -416,6 +416,21 @@ public class HeadlessWaveTests
         Assert.Equal(resumable, manager.saveQB.resumeReq);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_won_last_wave_closes_the_save_and_asks_for_its_result_except_in_the_first_tutorial(bool tutorial, bool resultReq)
+    {
+        var (manager, _, _, saves) = Battle(11, StrongParty(), ThreeMonsters());
+        manager.isTutorial = tutorial;
+
+        manager.battle.End(true, false);
+
+        Assert.Equal(QuorKaltrix.Core.SaveQuestBattle.State.FINISH, manager.saveQB.state);
+        Assert.Equal(resultReq, manager.saveQB.resultReq);
+        Assert.NotEmpty(saves);
+    }
+
     [Fact]
     public void A_later_wave_opens_its_loop_a_fifth_of_a_second_after_its_wipe()
     {

@@ -259,7 +259,8 @@ public sealed partial class Battle(BattleManager manager)
         if (result == true && manager.saveQB.wave >= manager.waveCount)
         {
             manager.saveQB.state = QuorKaltrix.Core.SaveQuestBattle.State.FINISH;
-            manager.saveQB.resultReq = true;
+            // The first tutorial battle has no result page to come back to.
+            if (!manager.isTutorial) manager.saveQB.resultReq = true;
             manager.SavePoint();
         }
         onEnd(win, resumeHp0);
