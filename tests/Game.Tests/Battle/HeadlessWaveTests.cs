@@ -414,6 +414,8 @@ public class HeadlessWaveTests
         manager.Step();
         Assert.NotEmpty(saves);
         Assert.Equal(resumable, manager.saveQB.resumeReq);
+        // The battle's state is the start's to set; the wave start leaves it as it is.
+        Assert.Equal(QuorKaltrix.Core.SaveQuestBattle.State.NONE, manager.saveQB.state);
     }
 
     [Theory]

@@ -144,7 +144,6 @@ public sealed class BattleWave(BattleManager manager)
         }
         // The first tutorial battle is never taken up again from its save.
         if (!manager.isTutorial) save.resumeReq = true;
-        save.state = QuorKaltrix.Core.SaveQuestBattle.State.BATTLE;
         manager.SavePoint();
         yield return CoResumeWave(fresh: true);
     }
