@@ -102,8 +102,15 @@ public sealed partial class Battle(BattleManager manager)
         (manager.view as IBattleHudShow)?.PlatesShow(true);
         manager.target.SetShow(true);
         manager.target.SetTargetMarker(manager.target.index);
-        if (manager.saveQB.wave <= 1) manager.target.Set(manager.target.index);
-        else manager.target.Next();
+        if (manager.saveQB.wave <= 1)
+        {
+            manager.target.Set(manager.target.index);
+        }
+        else
+        {
+            manager.target.Next();
+            manager.view.FollowCameraFix();
+        }
         var decided = manager.questType == QuestType.Union && ResumeUnion(out resumeHp0);
         if (!decided) TimeLeap(1.4f);
         var saveCount = 190;
