@@ -414,6 +414,23 @@ public class HeadlessWaveTests
         manager.Step();
         Assert.NotEmpty(saves);
         Assert.Equal(resumable, manager.saveQB.resumeReq);
+        // The battle's state is the start's to set; the wave start leaves it as it is.
+        Assert.Equal(QuorKaltrix.Core.SaveQuestBattle.State.NONE, manager.saveQB.state);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_won_last_wave_closes_the_save_and_asks_for_its_result_except_in_the_first_tutorial(bool tutorial, bool resultReq)
+    {
+        var (manager, _, _, saves) = Battle(11, StrongParty(), ThreeMonsters());
+        manager.isTutorial = tutorial;
+
+        manager.battle.End(true, false);
+
+        Assert.Equal(QuorKaltrix.Core.SaveQuestBattle.State.FINISH, manager.saveQB.state);
+        Assert.Equal(resultReq, manager.saveQB.resultReq);
+        Assert.NotEmpty(saves);
     }
 
     [Fact]

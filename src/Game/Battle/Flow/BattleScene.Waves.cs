@@ -78,12 +78,18 @@ public sealed partial class BattleScene
             }
             yield break;
         }
-        if (save.wave < _waveMax)
-        {
-            yield return CoWinWave();
-            yield break;
-        }
-        yield return CoWinLast();
+        yield return CoWin();
+    }
+
+    /// <summary>A won wave: the next wave's wipe, or after the last the victory. A second start while one runs has no effect.</summary>
+    private IEnumerator CoWin()
+    {
+        var battle = manager!.battle;
+        if (battle._end) yield break;
+        battle._end = true;
+        yield return save.wave < _waveMax ? CoWinWave() : CoWinLast();
+        battle._end = false;
+        yield return null;
     }
 
     /// <summary>

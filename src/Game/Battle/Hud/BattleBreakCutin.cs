@@ -123,7 +123,10 @@ public sealed class BattleBreakCutin : Component
     /// The camera's depth for the menu's state, and its place among the canvases that follows from it: over the
     /// HUD's windows at the play depth, under them at the menu's.
     /// </summary>
-    public void SetDepth(bool menuShown)
+    public void SetDepth(bool menuShown) => SetDepth(cam, windows, menuShown);
+
+    /// <summary>The same rule for any full-screen cut-in camera of the battle.</summary>
+    public static void SetDepth(Camera? cam, Canvas? windows, bool menuShown)
     {
         if (cam is null) return;
         cam.Depth = menuShown ? MenuDepth : PlayDepth;

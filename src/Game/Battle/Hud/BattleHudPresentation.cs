@@ -222,6 +222,8 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
 
     public void CameraDefault() => field?.CameraDefault();
 
+    public void FollowCameraFix() => field?.FollowCameraFix();
+
     public void EndCamera() => field?.EndCamera();
 
     public System.Collections.IEnumerator? CameraDeath(BattleCharaObj chara) => field?.CoCameraDeath(chara);

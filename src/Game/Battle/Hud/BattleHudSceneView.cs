@@ -286,6 +286,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void CameraDefault() => View.CameraDefault();
 
+    public void FollowCameraFix() => View.FollowCameraFix();
+
     public void EndCamera() => View.EndCamera();
 
     public System.Collections.IEnumerator? CameraDeath(BattleCharaObj chara) => View.CameraDeath(chara);

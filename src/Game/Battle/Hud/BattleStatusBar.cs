@@ -83,7 +83,9 @@ public sealed class BattleStatusBar : Component
         UnionBattleTime?.SetActive(false);
         HeaderImageObj?.SetActive(false);
         TreasureObj?.SetActive(false);
-        if (MenuButtonObj is not null) MenuButtonObj.Interavtable = false;
+        if (MenuButtonObj is null) return;
+        MenuButtonObj.Interavtable = false;
+        if (MenuButtonObj.GetComponent<Image>() is { } face) face.RaycastTarget = false;
     }
 
     /// <summary>A wave opens: every counter's animation is stopped.</summary>

@@ -699,6 +699,13 @@ public sealed class BattleField : Component, IBattleFieldPoints
         CameraDefault();
     }
 
+    public void FollowCameraFix()
+    {
+        if (kamera is null || _manager is null) return;
+        kamera.Set(_manager.target.cameraIndex);
+        kamera.SetFix();
+    }
+
     public void CameraDefault()
     {
         if (kamera is not null && _manager?.IsUnionOrRaid == true) kamera.run = false;

@@ -267,7 +267,7 @@ public sealed class BattleAssetLoadingTests
     }
 
     [Fact]
-    public void The_co_op_bursts_hit_comes_switched_off_from_its_bundle_under_the_boss_and_a_burst_restarts_it_on_the_bosss_hit_anchor()
+    public void The_co_op_bursts_hit_comes_switched_off_from_its_bundle_under_the_boss_and_a_burst_restarts_it_on_the_bosss_hit_anchor_until_its_wait_is_over()
     {
         var (world, assets) = Loading(Common.PATH_LINKAURA_00);
         using var _ = world;
@@ -287,6 +287,8 @@ public sealed class BattleAssetLoadingTests
         world.Host.RunUntil(() => hit.ActiveSelf, 600);
         Assert.Same(boss.hitObject, hit.Transform.Parent);
         Assert.Equal((System.Numerics.Vector3.Zero, System.Numerics.Vector3.One), (hit.Transform.LocalPosition, hit.Transform.LocalScale));
+        world.Host.RunUntil(() => !cutin.IsPlay(), 600);
+        Assert.False(hit.ActiveSelf);
     }
 
     [Fact]

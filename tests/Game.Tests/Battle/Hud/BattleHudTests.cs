@@ -540,6 +540,22 @@ public sealed class BattleHudTests
     }
 
     [Fact]
+    public void The_first_tutorials_header_locks_both_toggles_and_hides_the_bar_with_a_menu_button_that_takes_no_taps()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var header = world.Hud.header!;
+        var bar = header.statusBar!;
+
+        header.TutorialHeader();
+
+        Assert.Equal((false, false), (header.skillAutoToggle!.Interavtable, header.speedUpToggle!.Interavtable));
+        Assert.Equal((true, true), (header.keyLockAutoBattle!.ActiveSelf, header.keyLockSpeedUp!.ActiveSelf));
+        Assert.All([bar.WaveObj!, bar.UnionBattleTime!, bar.HeaderImageObj!, bar.TreasureObj!], o => Assert.False(o.ActiveSelf));
+        Assert.False(bar.MenuButtonObj!.Interavtable);
+        Assert.False(bar.MenuButtonObj.GetComponent<Image>()!.RaycastTarget);
+    }
+
+    [Fact]
     public void A_wave_opening_stops_a_treasure_counters_running_animation_and_keeps_its_animator_on()
     {
         using var world = new BattleHudFixture(start: false);

@@ -306,6 +306,25 @@ public sealed class BattleCameraTests
     }
 
     [Fact]
+    public void A_later_waves_fight_puts_the_follow_cameras_marker_on_the_monster_it_turned_to_at_once()
+    {
+        using var world = new BattleHudFixture(start: false);
+        world.Runner.SetUpWave(Rows.Wave(("wave_id", 2), ("monster1_id", 31), ("level1", 5)), 2, "[]");
+        // The last wave's mark stood on a slot this wave leaves empty.
+        world.Manager.target.index = 2;
+        world.Host.RunFrames(1);
+        world.Manager.StartCoroutine(world.Runner.CoStartWave());
+        world.Host.RunUntil(() => world.Manager.battle.mainLoop, 600);
+
+        var kamera = world.Field.kamera!;
+        var marker = kamera.lookAtObj.Transform.Position;
+        var followed = kamera.targetObjArray[0]!.Position;
+        Assert.Equal((0, 0), (world.Manager.target.index, kamera._index));
+        // The followed node bobs with the body; the marker was put on it within this frame.
+        Assert.True(Vector3.Distance(followed, marker) < 0.01f, $"marker {marker}, followed {followed}");
+    }
+
+    [Fact]
     public void The_follow_camera_turns_only_to_a_living_marked_monster()
     {
         using var world = new BattleHudFixture(QuestType.Union, start: false);

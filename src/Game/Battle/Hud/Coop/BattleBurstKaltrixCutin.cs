@@ -172,10 +172,17 @@ public sealed class BattleBurstKaltrixCutin : Component
             }
             HudAnim.Play(animatorWrapper, STATE);
             HudAnim.Play(variant.animatorWrapper, STATE);
-            while (!HudAnim.Ended(animatorWrapper, STATE) || !HudAnim.Ended(variant.animatorWrapper, STATE)) yield return null;
+            do
+            {
+                // The pause menu opened during the burst stays in front of it.
+                BattleBreakCutin.SetDepth(cam, hud.breakCutin?.windows, BattleUtils.IsPauseMenuShow(manager));
+                yield return null;
+            }
+            while (!HudAnim.Ended(animatorWrapper, STATE) || !HudAnim.Ended(variant.animatorWrapper, STATE));
             GameObject.SetActive(false);
             BurstHit(manager.monsterCharaObjArray[1]);
             for (var t = 0f; t < HitWait; t += Time.DeltaTime) yield return null;
+            assets?.burstKaltrix3d?.SetActive(false);
         }
         _entry = false;
         yield return null;

@@ -102,8 +102,15 @@ public sealed partial class Battle(BattleManager manager)
         (manager.view as IBattleHudShow)?.PlatesShow(true);
         manager.target.SetShow(true);
         manager.target.SetTargetMarker(manager.target.index);
-        if (manager.saveQB.wave <= 1) manager.target.Set(manager.target.index);
-        else manager.target.Next();
+        if (manager.saveQB.wave <= 1)
+        {
+            manager.target.Set(manager.target.index);
+        }
+        else
+        {
+            manager.target.Next();
+            manager.view.FollowCameraFix();
+        }
         var decided = manager.questType == QuestType.Union && ResumeUnion(out resumeHp0);
         if (!decided) TimeLeap(1.4f);
         var saveCount = 190;
@@ -259,7 +266,8 @@ public sealed partial class Battle(BattleManager manager)
         if (result == true && manager.saveQB.wave >= manager.waveCount)
         {
             manager.saveQB.state = QuorKaltrix.Core.SaveQuestBattle.State.FINISH;
-            manager.saveQB.resultReq = true;
+            // The first tutorial battle has no result page to come back to.
+            if (!manager.isTutorial) manager.saveQB.resultReq = true;
             manager.SavePoint();
         }
         onEnd(win, resumeHp0);

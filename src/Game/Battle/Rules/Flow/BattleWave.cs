@@ -144,7 +144,6 @@ public sealed class BattleWave(BattleManager manager)
         }
         // The first tutorial battle is never taken up again from its save.
         if (!manager.isTutorial) save.resumeReq = true;
-        save.state = QuorKaltrix.Core.SaveQuestBattle.State.BATTLE;
         manager.SavePoint();
         yield return CoResumeWave(fresh: true);
     }
@@ -205,7 +204,11 @@ public sealed class BattleWave(BattleManager manager)
         }
         yield return new WaitWhile(() => manager.view.ArtLoading);
         // Only a battle's first wave opens with the start cut-in; later waves come in behind the wave wipe, and the first tutorial has its own script.
-        if (manager.saveQB.wave <= 1 && !manager.isTutorial) yield return manager.Wait(manager.view.Cutin("BattleStart_root", null));
+        if (manager.saveQB.wave <= 1 && !manager.isTutorial)
+        {
+            manager.view.FollowCameraFix();
+            yield return manager.Wait(manager.view.Cutin("BattleStart_root", null));
+        }
         if (Array.Exists(manager.monsterCharaObjArray, m => m.monsterWork.bossFlag)) yield return CoBossWave();
         // The cut-ins play while the wave's effects load; the fight starts once every one of them is there.
         if (manager.view.EffectsLoading) yield return new WaitWhile(() => manager.view.EffectsLoading);

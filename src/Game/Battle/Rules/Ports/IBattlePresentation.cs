@@ -211,6 +211,11 @@ public interface IBattlePresentation
     {
     }
 
+    /// <summary>The follow camera takes the marked monster at once, without gliding to it.</summary>
+    void FollowCameraFix()
+    {
+    }
+
     /// <summary>After a death under its own camera: the fixed view, and skill zooms cancelled for the rest of the battle.</summary>
     void EndCamera() => CameraDefault();
 
