@@ -12,7 +12,7 @@ namespace QuorKaltrix.Battle.Hud;
 /// chain stock after the enemy's skill, and show with a hand how a chain is traced over the cards
 /// until the player starts one.
 /// </summary>
-public sealed class BattleTutorial2 : Component, IBattleTutorial2
+public sealed class BattleTutorial2 : BasePage, IBattleTutorial2
 {
     public const int Tutorial2AutoBattleText = 0;
     public const int Tutorial2ElementText = 1;
