@@ -74,6 +74,17 @@ public sealed class ContinueDiamondConfirmTests : IDisposable
     }
 
     [Fact]
+    public void The_top_right_count_stops_at_999_999_with_separators_while_the_offers_count_shows_every_diamond()
+    {
+        var user = Share.get().param.userInfo;
+        (user.payDiamond, user.freeDiamond) = (1_234_000, 567);
+        _defeated.Open(_ => { });
+
+        Assert.Equal("999,999", _window.topRightDiamondText!.Value);
+        Assert.Equal("1234567個", _window.diamondCountText!.Value);
+    }
+
+    [Fact]
     public void Each_showing_of_the_offer_fades_its_backdrop_in()
     {
         _defeated.Open(_ => { });
