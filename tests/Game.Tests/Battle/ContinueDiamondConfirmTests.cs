@@ -63,6 +63,27 @@ public sealed class ContinueDiamondConfirmTests : IDisposable
     }
 
     [Fact]
+    public void Diamonds_bought_in_the_purchase_window_bring_the_offer_back_green_and_the_next_press_passes_the_shortage()
+    {
+        PressContinue();
+        _host.RunFrames(30);
+        Assert.True(_window.diamondPanel!.Root.ActiveSelf);
+
+        // The purchase window's closing after a purchase of 100 diamonds.
+        Share.get().param.userInfo.freeDiamond = 100;
+        _window.diamondConfirmWindow!.ShopCallBack();
+        _host.RunFrames(30);
+
+        Assert.False(_window.diamondPanel.Root.ActiveSelf);
+        Assert.True(_window.continuePanel!.Root.ActiveSelf);
+        Assert.Equal(("100個", BattleContinueWindow.Green), (_window.diamondCountText!.Value, _window.diamondCountText.Color));
+        _host.RunFrames(15);
+        _driver.Tap(DefeatedStage.Button(_window.continuePanel, "ContinueButton"));
+        _host.RunFrames(30);
+        Assert.False(_window.diamondPanel.Root.ActiveSelf);
+    }
+
+    [Fact]
     public void The_offer_labels_the_owned_diamonds_and_shows_the_bare_treasure_counts()
     {
         var save = Share.get().saveQB;
