@@ -199,6 +199,16 @@ public sealed class ContinueDiamondConfirmTests : IDisposable
         Assert.Equal(new Vector2(0f, lineY), _window.bottomLine!.AnchoredPosition);
         Assert.Equal(raid, _window.raidMapButton!.ActiveSelf);
         Assert.Equal(new Vector2(0f, messageY), ((RectTransform)_window.cautionText!.Transform.Parent!).AnchoredPosition);
+        // The treasure found so far shows in every kind of battle, clear of the line under it.
+        var line = new Vector3[4];
+        _window.bottomLine.GetWorldCorners(line);
+        Assert.All(_window.treasureTexts, text =>
+        {
+            Assert.True(text!.GameObject.ActiveInHierarchy);
+            var corners = new Vector3[4];
+            ((RectTransform)text.Transform).GetWorldCorners(corners);
+            Assert.True(corners[0].Y > line[1].Y, $"{corners[0].Y} over {line[1].Y}");
+        });
     }
 
     [Fact]
