@@ -98,6 +98,21 @@ public sealed class DefeatTests(QuestServerFixture fixture) : IClassFixture<Ques
     }
 
     [Fact]
+    public void Diamonds_exactly_at_the_continue_cost_continue()
+    {
+        using var world = Beaten();
+        var scene = world.Scene!;
+        world.SetDiamonds(50, 50);
+
+        world.Tap("ContinuePanel/Root/Frame/ContinueButton");
+        world.Hub.RunUntil(() => scene.phase == BattlePhase.Fighting);
+
+        Assert.Equal(1, world.ServerSession()!.Continues);
+        Assert.Equal((0, 0), world.ServerDiamonds());
+        Assert.False(world.PanelShown("DiamondConfirmWindow"));
+    }
+
+    [Fact]
     public void A_client_whose_tables_lack_the_continue_cost_sees_no_shortage_and_leaves_the_continue_to_the_server()
     {
         using var world = Beaten();

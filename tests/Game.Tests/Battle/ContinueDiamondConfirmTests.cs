@@ -63,6 +63,27 @@ public sealed class ContinueDiamondConfirmTests : IDisposable
     }
 
     [Fact]
+    public void Diamonds_bought_in_the_purchase_window_bring_the_offer_back_green_and_the_next_press_passes_the_shortage()
+    {
+        PressContinue();
+        _host.RunFrames(30);
+        Assert.True(_window.diamondPanel!.Root.ActiveSelf);
+
+        // The purchase window's closing after a purchase of 100 diamonds.
+        Share.get().param.userInfo.freeDiamond = 100;
+        _window.diamondConfirmWindow!.ShopCallBack();
+        _host.RunFrames(30);
+
+        Assert.False(_window.diamondPanel.Root.ActiveSelf);
+        Assert.True(_window.continuePanel!.Root.ActiveSelf);
+        Assert.Equal(("100個", BattleContinueWindow.Green), (_window.diamondCountText!.Value, _window.diamondCountText.Color));
+        _host.RunFrames(15);
+        _driver.Tap(DefeatedStage.Button(_window.continuePanel, "ContinueButton"));
+        _host.RunFrames(30);
+        Assert.False(_window.diamondPanel.Root.ActiveSelf);
+    }
+
+    [Fact]
     public void The_offer_labels_the_owned_diamonds_and_shows_the_bare_treasure_counts()
     {
         var save = Share.get().saveQB;
@@ -71,6 +92,17 @@ public sealed class ContinueDiamondConfirmTests : IDisposable
 
         Assert.Equal("所持ダイヤ数", _window.cautionText2!.Value);
         Assert.Equal(["3", "0", "12"], _window.treasureTexts.Select(t => t!.Value));
+    }
+
+    [Fact]
+    public void The_top_right_count_stops_at_999_999_with_separators_while_the_offers_count_shows_every_diamond()
+    {
+        var user = Share.get().param.userInfo;
+        (user.payDiamond, user.freeDiamond) = (1_234_000, 567);
+        _defeated.Open(_ => { });
+
+        Assert.Equal("999,999", _window.topRightDiamondText!.Value);
+        Assert.Equal("1234567個", _window.diamondCountText!.Value);
     }
 
     [Fact]
@@ -167,6 +199,16 @@ public sealed class ContinueDiamondConfirmTests : IDisposable
         Assert.Equal(new Vector2(0f, lineY), _window.bottomLine!.AnchoredPosition);
         Assert.Equal(raid, _window.raidMapButton!.ActiveSelf);
         Assert.Equal(new Vector2(0f, messageY), ((RectTransform)_window.cautionText!.Transform.Parent!).AnchoredPosition);
+        // The treasure found so far shows in every kind of battle, clear of the line under it.
+        var line = new Vector3[4];
+        _window.bottomLine.GetWorldCorners(line);
+        Assert.All(_window.treasureTexts, text =>
+        {
+            Assert.True(text!.GameObject.ActiveInHierarchy);
+            var corners = new Vector3[4];
+            ((RectTransform)text.Transform).GetWorldCorners(corners);
+            Assert.True(corners[0].Y > line[1].Y, $"{corners[0].Y} over {line[1].Y}");
+        });
     }
 
     [Fact]

@@ -19,7 +19,7 @@ namespace QuorKaltrix.Battle;
 /// diamond shortage notice, the give-up confirmation and the closing notice of a given-up quest. Only a
 /// continue the server accepted revives; a shortage or a refusal charges nothing and keeps the offer.
 /// </summary>
-public sealed partial class BattleContinueWindow : Component
+public sealed partial class BattleContinueWindow : BasePage
 {
     public const string TITLE = "コンティニュー";
     public const string OWNED_LABEL = "所持ダイヤ数";
@@ -414,6 +414,7 @@ public sealed partial class BattleContinueWindow : Component
         continueButton.onClickEvent.AddListener(window.OnClickContinueButton);
         window.continueButton = continueButton.GameObject;
         window.continuePanel = offer;
+        window.obj = offer.Root;
         BuildCoop(window, holder, offer, message, buttons);
 
         window.diamondConfirmWindow = BuildDiamondConfirm(window, holder, buttons);

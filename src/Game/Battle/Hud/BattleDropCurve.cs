@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Rendering;
@@ -25,6 +26,9 @@ public sealed class BattleDropCurve : Component
 
     private const float IdleLength = 0.6f;
 
+    /// <summary>A flown box is put away this long after its take-off at the latest, once it has landed.</summary>
+    public const float WatchTime = 2f;
+
     /// <summary>Height in HUD pixels a dropped box falls from onto its place.</summary>
     private const float FallPixels = 60f;
 
@@ -40,6 +44,9 @@ public sealed class BattleDropCurve : Component
         public Vector2 frameOrigin;
         public Vector2 frameUnit;
         public readonly TreasureFlight flight = new();
+
+        // Counts take-offs and put-aways, so that the watch of an earlier flight leaves this one alone.
+        public int flightNo;
         public float time;
         public float idle;
         public float idleTime;
@@ -149,7 +156,18 @@ public sealed class BattleDropCurve : Component
         box.state = State.Flying;
         box.glow!.SetActive(true);
         Place(box);
+        box.flightNo++;
+        StartCoroutine(CoPlay(box, box.flightNo));
         return length;
+    }
+
+    // The watch of a flight: from 2 s after its take-off, the first frame the box is no longer in the air puts it
+    // away, even when the battle has not taken it yet.
+    private static IEnumerator CoPlay(Box box, int flightNo)
+    {
+        for (var waited = 0f; waited < WatchTime; waited += Time.DeltaTime) yield return null;
+        while (box.flightNo == flightNo && box.flight.isMove) yield return null;
+        if (box.flightNo == flightNo) Hide(box);
     }
 
     /// <summary>
@@ -180,6 +198,7 @@ public sealed class BattleDropCurve : Component
     private static void Hide(Box box)
     {
         box.state = State.Free;
+        box.flightNo++;
         box.flight.Clear();
         box.rect!.GameObject.SetActive(false);
     }

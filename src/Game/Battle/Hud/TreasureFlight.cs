@@ -15,6 +15,7 @@ public sealed class TreasureFlight
     public const int MAX_CURVE = 3;
     public const int SCALING_BEZIER = 2;
     public const float DELTA_SPEED = 0.002f;
+    public const float MAX_SPEED = 0.014f;
 
     /// <summary>A scale step of the box kept with the flight's tuning; the flight's own scale follows the scale curve.</summary>
     public const float SCALE_CHANGE = 0.6f;

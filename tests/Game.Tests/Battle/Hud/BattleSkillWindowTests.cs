@@ -257,4 +257,21 @@ public sealed class BattleSkillWindowTests
         world.Manager.monsterCharaObjArray[0].kaltrixEntry = false;
         world.Host.Input.SetPointer(Vector2.Zero, down: false);
     }
+
+    [Fact]
+    public void The_shown_character_dying_closes_the_window()
+    {
+        using var world = Paused();
+        var (window, unit) = Hold(world, 0);
+        // Let go: the lift alone would close the window only 2 s later.
+        world.Host.Input.SetPointer(Vector2.Zero, down: false);
+        world.Host.RunFrames(1);
+        Assert.True(window.IsOpen);
+
+        world.Manager.gamePause = false;
+        unit.chara.hp = 0;
+        world.Host.RunUntil(() => !window.IsOpen, 30);
+
+        Assert.False(window.IsOpen);
+    }
 }

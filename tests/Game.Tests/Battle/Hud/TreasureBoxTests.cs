@@ -156,6 +156,30 @@ public sealed class TreasureBoxTests
     }
 
     [Fact]
+    public void A_flown_box_the_battle_has_not_taken_is_put_away_once_landed_2_s_after_its_take_off()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var monster = world.Manager.monsterCharaObjArray[0];
+        monster.tresureBox.Clear();
+        monster.CreateBox(0, 1, 0);
+        var curve = world.Hud.dropCurve!;
+        curve.Drop(monster, 0, Vector2.Zero);
+        Assert.NotNull(curve.BoxAt(monster, 0));
+
+        Assert.Equal(0.8f, curve.Fly(monster, 0));
+        var seconds = 0f;
+        world.Host.RunUntil(() =>
+        {
+            seconds += QuorKaltrix.Engine.Time.DeltaTime;
+            return curve.BoxAt(monster, 0) is null;
+        }, 30 * 5);
+
+        // Landed at 0.8 s, it stays where it came down until the watch puts it away at 2 s; the battle still holds it.
+        Assert.InRange(seconds, 1.95f, 2.1f);
+        Assert.NotNull(monster.tresureBox.animatorArray[0]);
+    }
+
+    [Fact]
     public void Every_box_lands_on_the_header_counter_of_its_class_whichever_monster_dropped_it()
     {
         using var world = new BattleHudFixture();

@@ -90,4 +90,19 @@ public sealed class UnionMenuRankingTests
         Assert.Equal("ノーコンティニューでクリア", menu.battleMenuWindow2!.missionTexts[0]!.Value);
         menu.battleMenuWindow2!.CloseWindow();
     }
+
+    [Fact]
+    public void The_menu_does_not_open_while_the_victory_cut_in_plays()
+    {
+        using var world = new BattleHudFixture();
+        world.Host.RunFrames(45);
+        var menu = world.Hud.menu!;
+        Assert.Contains(world.Manager.monsterCharaObjArray, m => m.IsAlive());
+        world.Hud.Cutin("BattleClear_root")!.Play();
+
+        menu.Open();
+
+        Assert.False(menu.battleMenuWindow!.ActiveSelf);
+        Assert.False(world.Manager.menuPause);
+    }
 }

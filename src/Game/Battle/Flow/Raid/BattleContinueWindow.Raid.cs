@@ -21,7 +21,7 @@ public sealed partial class BattleContinueWindow
     /// <summary>The raid end windows over the party.</summary>
     public RaidBattleContinue? RaidBattleRetireWindow;
 
-    /// <summary>The offer's way back to the raid map and the treasure row it takes the place of.</summary>
+    /// <summary>The offer's way back to the raid map, and the treasure row that moves up for it.</summary>
     public GameObject? raidMapButton, treasureRow;
 
     /// <summary>The raid end windows, switched on and told the battle, as each of their windows needs.</summary>
@@ -37,6 +37,9 @@ public sealed partial class BattleContinueWindow
     /// <summary>The offer's frame, its buttons and their line, and a raid's taller frame with its buttons raised over the raid-map button.</summary>
     public const float RaidBase = 55f;
 
+    /// <summary>How far a raid's offer lifts its treasure row, to clear the raised line.</summary>
+    public const float RaidTreasureRaise = 22f;
+
     public GameObject? continueButton;
     public RectTransform? bottomLine;
 
@@ -49,8 +52,9 @@ public sealed partial class BattleContinueWindow
     private void ShowRaidParts()
     {
         raidMapButton?.SetActive(isRaidBattle);
-        treasureRow?.SetActive(!isRaidBattle);
         var b = isRaidBattle ? RaidBase : 0f;
+        // The raised line leaves the treasure row less room: it moves up to just under the diamond count.
+        if (treasureRow?.Transform is RectTransform row) row.AnchoredPosition = new Vector2(0f, isRaidBattle ? RaidTreasureRaise : 0f);
         if (msgWindow is not null) msgWindow.SizeDelta = new Vector2(535f, isRaidBattle ? 603f : 583f);
         if (windowMsgObj is not null) windowMsgObj.AnchoredPosition = new Vector2(0f, isRaidBattle ? 10f : 0f);
         Place(cancelButton, new Vector2(-130f, b - 220f));

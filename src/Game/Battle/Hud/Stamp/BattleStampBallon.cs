@@ -95,6 +95,10 @@ public sealed class BattleStampBallon : Component
         Transform.LocalScale = scale;
     }
 
+    /// <summary>Puts the balloon of the i-th other member at a loose place: x from -20 to 99 plus 80 a member less 80, y from 300 to 599.</summary>
+    public void OtherDrawStampPosition(int i, System.Random random) =>
+        Transform.LocalPosition = new Vector3(random.Next(-20, 100) + 80 * i - 80, random.Next(300, 600), 0f);
+
     public static float CheckSpeedLimit(float value) => Math.Clamp(value, MIN_SPEED, MAX_SPEED);
 
     public void Clear()

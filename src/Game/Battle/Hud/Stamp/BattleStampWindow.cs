@@ -355,10 +355,7 @@ public sealed class BattleStampWindow : Component
             shown.Sprite = sprite;
             shown.Enabled = true;
         });
-        balloon.Transform.LocalPosition = OtherDrawStampPosition(i);
+        balloon.OtherDrawStampPosition(i, random);
         balloon.SetStamp(param.sprite);
     }
-
-    /// <summary>A loose place for the i-th other member's balloon: x from -20 to 99 plus 80 per member, y from 300 to 599.</summary>
-    public System.Numerics.Vector3 OtherDrawStampPosition(int i) => new(random.Next(-20, 100) + 80 * i - 80, random.Next(300, 600), 0f);
 }

@@ -12,7 +12,7 @@ namespace QuorKaltrix.Battle.Hud;
 /// chain stock after the enemy's skill, and show with a hand how a chain is traced over the cards
 /// until the player starts one.
 /// </summary>
-public sealed class BattleTutorial2 : Component, IBattleTutorial2
+public sealed class BattleTutorial2 : BasePage, IBattleTutorial2
 {
     public const int Tutorial2AutoBattleText = 0;
     public const int Tutorial2ElementText = 1;
@@ -88,7 +88,7 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
     public bool isEnemyskillOnce;
     public bool isElementTextOnce;
 
-    /// <summary>Sends a tutorial step to the server and waits for the answer.</summary>
+    /// <summary>How a tutorial step goes to the server: without the waiting indicator, answered before it ends.</summary>
     public Func<int, IEnumerator> sendStep = static _ => Empty();
 
     private bool _wasMainLoop;
@@ -143,7 +143,7 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
                 OpenHelp(helpWindow, titleText, () =>
                 {
                     NextPhase();
-                    StartCoroutine(sendStep(KaltrixStep));
+                    StartCoroutine(CoSendTutorialID(KaltrixStep));
                 });
                 break;
             case Tutorial2KaltrixNavi:
@@ -296,8 +296,11 @@ public sealed class BattleTutorial2 : Component, IBattleTutorial2
     {
         if (phase != Tutorial2KaltrixNavi) yield break;
         NextPhase();
-        yield return sendStep(ChainStep);
+        yield return CoSendTutorialID(ChainStep);
     }
+
+    /// <summary>Sends a tutorial step without the waiting indicator and waits for the answer.</summary>
+    public IEnumerator CoSendTutorialID(int tutorialId) => sendStep(tutorialId);
 
     /// <summary>At the victory every mission of the quest counts as achieved for the first time.</summary>
     public void MissionFlag()

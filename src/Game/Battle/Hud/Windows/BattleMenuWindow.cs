@@ -46,6 +46,9 @@ public sealed class BattleMenuWindow : BasePage
     public GameObject?[] textGems = new GameObject?[3];
     public GameObject?[] frameGem = new GameObject?[3];
 
+    /// <summary>The battle's mission ids by slot, 0 for an empty slot.</summary>
+    public readonly int[] missionId = new int[3];
+
     public Text?[] MissionTexts { get => missionTexts; set => missionTexts = value; }
     public GameObject?[] FrameGem { get => frameGem; set => frameGem = value; }
     public GameObject?[] TextGems { get => textGems; set => textGems = value; }
@@ -243,7 +246,8 @@ public sealed class BattleMenuWindow : BasePage
         var missions = hud.setup.missions;
         for (var i = 0; i < 3; i++)
         {
-            var has = i < missions.Count && missions[i].Id != 0;
+            missionId[i] = i < missions.Count ? missions[i].Id : 0;
+            var has = missionId[i] != 0;
             if (missionTexts[i] is { } text)
             {
                 text.GameObject.SetActive(has);
@@ -258,7 +262,7 @@ public sealed class BattleMenuWindow : BasePage
     {
         if (hud is null) return;
         var missions = hud.setup.missions;
-        for (var i = 0; i < 3; i++) textGems[i]?.SetActive(i < missions.Count && missions[i].Id != 0 && missions[i].Achieved());
+        for (var i = 0; i < 3; i++) textGems[i]?.SetActive(missionId[i] != 0 && i < missions.Count && missions[i].Achieved());
     }
 
     public void OnClickSystemButton()
