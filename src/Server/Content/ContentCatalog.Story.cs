@@ -14,7 +14,7 @@ public sealed partial class ContentCatalog
     /// <summary>
     /// The story stage's pictures, in the drawing the stage uses where a picture cannot be fetched: every background
     /// and item picture the scripts of content/bundles/adv/story name, and every face picture by expression number of
-    /// each character of the adventure character table and of each other speaker the scripts give a face. A
+    /// each character of the adventure character table and of each other name the scripts ask a face of. A
     /// background another page already has keeps that page's picture: one name is one bundle.
     /// </summary>
     private void AddStoryArt(StoryNames names)
@@ -91,10 +91,22 @@ public sealed partial class ContentCatalog
                     var sub = row[CommandParam.Sub];
                     if (command == "Bg" && row[CommandParam.Arg1] is { Length: > 0 } bg) backgrounds.Add(bg);
                     if (command == "Effect" && sub is "GetItem" or "PopUpItem" && row[CommandParam.Arg3] is { Length: > 0 } item) items.Add(item);
-                    if (command == "Text" && row[CommandParam.Arg2] is { Length: > 0 } speaker && row[CommandParam.Arg3] is { Length: > 0 }) speakers.Add(speaker);
+                    if (FaceOwner(command, sub, row) is { Length: > 0 } owner) speakers.Add(owner);
                 }
             }
             return new StoryNames([.. backgrounds], [.. items], [.. speakers]);
         }
+
+        /// <summary>
+        /// The name a row asks the face manager about: a text row's speaker with an expression, a face row's character,
+        /// and a colour effect's target other than "plane" (whatever it is, a background too).
+        /// </summary>
+        private static string? FaceOwner(string command, string? sub, Dictionary<CommandParam, string?> row) => command switch
+        {
+            "Text" when row[CommandParam.Arg3] is { Length: > 0 } => row[CommandParam.Arg2],
+            "Face" => row[CommandParam.Arg1],
+            "Effect" when sub == "Color" && row[CommandParam.Arg1] != EffectAct_Color.Plane => row[CommandParam.Arg1],
+            _ => null,
+        };
     }
 }

@@ -21,6 +21,8 @@ public sealed class StoryArtTests
         { "image/adv_face/lum_001", "f_lum_001_010", "lum_001:010" },
         { "image/adv_face/sal_001", "f_sal_001_001", "sal_001:001" },
         { "image/adv_face/mob_elder", "f_mob_elder_003", "mob_elder:003" },
+        // A colour effect asks the face manager about its target, a background too.
+        { "image/adv_face/bg_forest_entrance", "f_bg_forest_entrance_001", "bg_forest_entrance:001" },
     };
 
     [Theory]
