@@ -70,10 +70,17 @@ public class EffectAct_GetItem(CommandManager cmdMgr, Dictionary<CommandParam, s
         object? asset = null;
         var arrived = false;
         var refused = false;
+        var gaveUp = false;
         try
         {
             cmdMgr.Host.Assets.LoadRequest(itemName, bundleName, bundles =>
             {
+                // A bundle that comes after the row has given up on it is released at once.
+                if (gaveUp)
+                {
+                    cmdMgr.Host.Assets.UnLoadRequest(bundleName, false);
+                    return;
+                }
                 asset = bundles.TryGetValue(itemName, out var bundle) ? bundle.LoadAsset(itemName) : null;
                 arrived = true;
             }, null, true);
@@ -97,6 +104,7 @@ public class EffectAct_GetItem(CommandManager cmdMgr, Dictionary<CommandParam, s
         else
         {
             // The picture could not be fetched (the data loader reports its own failures): the drawn item stands in.
+            gaveUp = true;
             picture = cmdMgr.Host.Drawings.Item(itemName);
         }
         OnLoaded();
