@@ -313,4 +313,21 @@ public sealed class BattleModelTests
 
         Assert.Equal(new Color(0.5f, 1f, 0.8f, 0.6f), body.GetColor(Material.ColorProperty));
     }
+
+    [Fact]
+    public void A_set_up_models_materials_take_the_resources_toon_ramp_and_reflection_cube()
+    {
+        using var host = new HeadlessHost();
+        var monster = new BattleFixture().Monster(0);
+        var model = MeshesOfSizes(new Vector3(1f, 1f, 1f));
+        var material = new Material("Toon/Lit");
+        model.GetComponentInChildren<MeshRenderer>()!.Material = material;
+        var resources = new BattleResource { brdfToon = new HeadlessTexture(4, 1), blackRoom = new HeadlessTexture(1, 1) };
+        BattleModelSetup.SetModel(View(), monster, model);
+
+        BattleUtils.SetBRDF(resources, monster);
+
+        Assert.Same(resources.brdfToon, material.GetTexture("_BRDF"));
+        Assert.Same(resources.blackRoom, material.GetTexture("_Cube"));
+    }
 }

@@ -84,13 +84,13 @@ public static partial class BattleUtils
         }
     }
 
-    /// <summary>Gives every listed material of the character the toon lighting ramp and the reflection cube.</summary>
-    public static void SetBRDF(BattleCharaObj chara, ITexture? brdfToon, ITexture? blackRoom)
+    /// <summary>Gives every listed material of the character the resources' toon lighting ramp and reflection cube.</summary>
+    public static void SetBRDF(BattleResource resources, BattleCharaObj chara)
     {
         foreach (var material in chara.materialList)
         {
-            material.SetTexture("_BRDF", brdfToon);
-            material.SetTexture("_Cube", blackRoom);
+            material.SetTexture("_BRDF", resources.brdfToon);
+            material.SetTexture("_Cube", resources.blackRoom);
         }
     }
 
