@@ -134,6 +134,23 @@ public sealed class BattleSceneTests(QuestServerFixture fixture) : IClassFixture
     }
 
     [Fact]
+    public void Every_waves_set_up_folds_the_time_since_the_scenes_start_into_the_loading_average()
+    {
+        using var world = new BattleWorld(fixture);
+        world.StartQuest();
+        world.OpenBattle();
+        var save = world.Share.saveQB;
+        bool FightingWave(int wave) => world.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true } && save.wave == wave;
+
+        world.Hub.RunUntil(() => FightingWave(1));
+        var afterFirst = save.loadingTimeDefault;
+        world.Hub.RunUntil(() => FightingWave(2));
+
+        // The second wave's set-up comes later than the first's, so the time it folds in is longer.
+        Assert.True(save.loadingTimeDefault > afterFirst);
+    }
+
+    [Fact]
     public void The_won_quests_result_shows_its_lender_on_the_shared_player_banner_unless_already_a_friend()
     {
         using var world = new BattleWorld(fixture);

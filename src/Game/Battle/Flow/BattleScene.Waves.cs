@@ -14,7 +14,6 @@ public sealed partial class BattleScene
     public const string OverCutin = "BattleOver";
 
     private bool _unitsBound;
-    private bool _loadingMeasured;
 
     /// <summary>Starts the set-up of the save's wave: after the scene's start, and after each won wave that is not the last.</summary>
     public void Init() => StartCoroutine(CoInit());
@@ -206,14 +205,11 @@ public sealed partial class BattleScene
     }
 
     /// <summary>
-    /// The scene's loading ends with its first wave: the time it took joins the average of its quest kind, which the
-    /// next battle's loading bar expects, and the bar goes. Later waves load behind the wipe, within the fight, and
-    /// are not counted, or a long fight would read as a long loading.
+    /// Each wave's set-up ends here: the time since the scene's start joins the average of its quest kind, which the
+    /// next battle's loading bar expects, the save is written with the wave's monsters, and the bar goes.
     /// </summary>
     private void FinishLoading()
     {
-        if (_loadingMeasured) return;
-        _loadingMeasured = true;
         save.SetTime(_startTime);
         share.FileSaveQB();
         GlobalUI.Current?.bar.Exit();

@@ -24,6 +24,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
         var view = layer.GameObject.AddComponent<BattleHudSceneView>();
         view.hud = hud;
         view.field = field;
+        field.resource = hud.resource;
         return view;
     }
 

@@ -80,6 +80,9 @@ public sealed class BattleField : Component, IBattleFieldPoints
 
         public static FigureKey Monster(BattleCharaObj chara) => new(chara.chara.masterId, chara.mdata, chara.element, chara.monsterWork.bossFlag ? 1 : 0);
     }
+    /// <summary>The battle's shared art, whose lighting textures a monster's materials take at its set-up.</summary>
+    public BattleResource resource = new();
+
     private float _mapFieldOfView = -1f;
     // Whether a Kaltrix skill is being entered, which stops a unit's run to its target; made once, asked every frame of a run.
     private Func<bool>? _kaltrixEntry;
@@ -367,6 +370,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
                 ? Tutorial.TutorialBeastArt.Build(id)
                 : BattleStandInModels.Monster(chara.chara.masterId, chara.element, chara.monsterWork.bossFlag, chara.mdata?.race_type ?? MonsterParam.RaceType.NONE));
         BattleModelSetup.SetScaledModel(model, chara, built);
+        BattleUtils.SetBRDF(resource, chara);
         model.animator?.Play(BattleMotion.IDLE, slot * 0.31f);
     }
 

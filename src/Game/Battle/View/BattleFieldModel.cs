@@ -93,6 +93,8 @@ public sealed class BattleFieldModel
         animator = null;
         figure = null;
         mainMesh = null;
+        _materials.Clear();
+        _ownColors.Clear();
         head = hips = rootBone = auraObject = null;
         gaugeObject = gaugeObjectOwn;
         hitObject = hitObjectOwn;
@@ -119,6 +121,29 @@ public sealed class BattleFieldModel
     public void Tint(Color color)
     {
         if (figure is not null) figure.Color = color;
+        BattleUtils.TintMaterials(_materials, _ownColors, color);
+    }
+
+    // The model's materials and their own colours as listed at its set-up; a character's lists are emptied with
+    // the character (a new wave's monster of the same kind keeps its model), so the tint works from this copy.
+    private readonly List<Material> _materials = [];
+    private readonly List<Color> _ownColors = [];
+
+    /// <summary>
+    /// Lists the new model's materials and own colours on the character, and keeps them for the tint; a flat
+    /// figure's own material stays out of the copy, the figure taking the tint as its colour.
+    /// </summary>
+    public void ListMaterials(BattleCharaObj chara, GameObject model)
+    {
+        BattleUtils.SetColor(chara, model);
+        _materials.Clear();
+        _ownColors.Clear();
+        for (var i = 0; i < chara.materialList.Count; i++)
+        {
+            if (ReferenceEquals(chara.materialList[i], figure?.Material)) continue;
+            _materials.Add(chara.materialList[i]);
+            _ownColors.Add(chara.colorList[i]);
+        }
     }
 
     /// <summary>Each frame: the flat figure turns with the character object, so a turn toward a target reads on screen.</summary>

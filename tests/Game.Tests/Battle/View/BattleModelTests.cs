@@ -282,4 +282,52 @@ public sealed class BattleModelTests
         Assert.True(Vector3.Dot(field.unitLight.Direction, towardUnits) > 0f);
         Assert.True(Vector3.Dot(field.monsterLight.Direction, towardUnits) < 0f);
     }
+
+    [Fact]
+    public void A_set_up_models_materials_are_listed_with_their_own_colours_and_take_the_tint_times_them()
+    {
+        using var host = new HeadlessHost();
+        var f = new BattleFixture();
+        var unit = f.Unit(0);
+        var model = MeshesOfSizes(new Vector3(1f, 1f, 1f), new Vector3(1f, 2f, 1f), new Vector3(1f, 1f, 1f));
+        var renderers = model.GetComponentsInChildren<MeshRenderer>();
+        var body = new Material("Toon/Lit") { Color = new Color(0.5f, 1f, 0.8f, 0.6f) };
+        var glow = new Material("Toon/Lit");
+        glow.SetColor(Material.TintColorProperty, new Color(1f, 0.5f, 0.5f));
+        (renderers[0].Material, renderers[1].Material, renderers[2].Material) = (body, glow, body);
+        var hidden = new GameObject("Hidden");
+        hidden.Transform.SetParent(model.Transform, worldPositionStays: false);
+        hidden.AddComponent<MeshRenderer>().Material = new Material("Toon/Lit");
+        hidden.SetActive(false);
+        var view = View();
+
+        BattleModelSetup.SetModel(view, unit, model);
+        view.Tint(new Color(1f, 0.5f, 0f));
+
+        Assert.Equal([body, glow], unit.materialList);
+        Assert.Equal([new Color(0.5f, 1f, 0.8f, 0.6f), Color.White], unit.colorList);
+        Assert.Equal(new Color(0.5f, 0.5f, 0f, 0.6f), body.GetColor(Material.ColorProperty));
+        Assert.Equal(new Color(1f, 0.5f, 0f), glow.GetColor(Material.TintColorProperty));
+
+        view.Tint(Color.White);
+
+        Assert.Equal(new Color(0.5f, 1f, 0.8f, 0.6f), body.GetColor(Material.ColorProperty));
+    }
+
+    [Fact]
+    public void A_set_up_models_materials_take_the_resources_toon_ramp_and_reflection_cube()
+    {
+        using var host = new HeadlessHost();
+        var monster = new BattleFixture().Monster(0);
+        var model = MeshesOfSizes(new Vector3(1f, 1f, 1f));
+        var material = new Material("Toon/Lit");
+        model.GetComponentInChildren<MeshRenderer>()!.Material = material;
+        var resources = new BattleResource { brdfToon = new HeadlessTexture(4, 1), blackRoom = new HeadlessTexture(1, 1) };
+        BattleModelSetup.SetModel(View(), monster, model);
+
+        BattleUtils.SetBRDF(resources, monster);
+
+        Assert.Same(resources.brdfToon, material.GetTexture("_BRDF"));
+        Assert.Same(resources.blackRoom, material.GetTexture("_Cube"));
+    }
 }

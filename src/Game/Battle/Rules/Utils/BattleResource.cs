@@ -29,6 +29,10 @@ public sealed class BattleResource
     public Sprite?[] abnormalC = [];
     public Sprite?[] abnormalD = [];
 
+    /// <summary>The toon lighting ramp and the reflection cube every monster's materials are given at its set-up.</summary>
+    public QuorKaltrix.Engine.Rendering.ITexture? brdfToon;
+    public QuorKaltrix.Engine.Rendering.ITexture? blackRoom;
+
     /// <summary>
     /// The five treasure box templates by their object names, in box-type order (wood, silver, gold, red,
     /// purple); a box made from one keeps its name, from which its rarity is read back.

@@ -41,13 +41,21 @@ public static partial class BattleUtils
 
     /// <summary>
     /// Lists the model's distinct materials (of its active renderers) with their base colours in the
-    /// same order: "_Color", else "_TintColor", else white. The tints are made from these lists.
+    /// same order: "_Color", else "_TintColor", else white. The tints are made from these lists. A renderer
+    /// counts as active when its own object and those between it and the model are switched on, so a model
+    /// set up while its character is still hidden lists them too.
     /// </summary>
     public static void SetColor(BattleCharaObj chara, GameObject model)
     {
         chara.materialList.Clear();
         chara.colorList.Clear();
-        foreach (var renderer in model.GetComponentsInChildren<Renderer>())
+        ListMaterials(chara, model);
+    }
+
+    private static void ListMaterials(BattleCharaObj chara, GameObject obj)
+    {
+        if (!obj.ActiveSelf) return;
+        foreach (var renderer in obj.GetComponents<Renderer>())
         {
             if (renderer.Material is not { } material || chara.materialList.Contains(material)) continue;
             chara.materialList.Add(material);
@@ -55,15 +63,34 @@ public static partial class BattleUtils
                 : material.HasProperty(Material.TintColorProperty) ? material.GetColor(Material.TintColorProperty)
                 : Color.White);
         }
+        var transform = obj.Transform;
+        for (var i = 0; i < transform.ChildCount; i++) ListMaterials(chara, transform.GetChild(i).GameObject);
     }
 
-    /// <summary>Gives every listed material of the character the toon lighting ramp and the reflection cube.</summary>
-    public static void SetBRDF(BattleCharaObj chara, ITexture? brdfToon, ITexture? blackRoom)
+    /// <summary>
+    /// Tints the materials: each one's main colour becomes the tint times its own colour (same place in
+    /// <paramref name="colors"/>), keeping its own alpha; a material with a "_TintColor" takes that colour there
+    /// too. A white tint shows the materials' own colours.
+    /// </summary>
+    public static void TintMaterials(IReadOnlyList<Material> materials, IReadOnlyList<Color> colors, Color tint)
+    {
+        for (var i = 0; i < materials.Count; i++)
+        {
+            var own = colors[i];
+            var color = new Color(tint.R * own.R, tint.G * own.G, tint.B * own.B, own.A);
+            var material = materials[i];
+            material.SetColor(Material.ColorProperty, color);
+            if (material.HasProperty(Material.TintColorProperty)) material.SetColor(Material.TintColorProperty, color);
+        }
+    }
+
+    /// <summary>Gives every listed material of the character the resources' toon lighting ramp and reflection cube.</summary>
+    public static void SetBRDF(BattleResource resources, BattleCharaObj chara)
     {
         foreach (var material in chara.materialList)
         {
-            material.SetTexture("_BRDF", brdfToon);
-            material.SetTexture("_Cube", blackRoom);
+            material.SetTexture("_BRDF", resources.brdfToon);
+            material.SetTexture("_Cube", resources.blackRoom);
         }
     }
 

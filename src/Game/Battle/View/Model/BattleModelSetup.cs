@@ -39,6 +39,7 @@ public static class BattleModelSetup
         view.model = model;
         view.animator = model.GetComponentInChildren<ModelAnimator>(includeInactive: true);
         view.figure = model.GetComponentInChildren<SpriteBillboard>(includeInactive: true);
+        view.ListMaterials(chara, model);
         view.head = Models.FindPoint(model, Models.HeadPoint);
         view.hips = Models.FindPoint(model, Models.HipsPoint);
 
