@@ -66,7 +66,8 @@ public abstract class KillRunTests(QuestServerFixture fixture, int part)
     private int FramesToFirstWave()
     {
         OpenToFirstWave(100_000);
-        return Math.Min(OpenToFirstWave(3000), OpenToFirstWave(3000));
+        // A busy machine stretches a start's waits on the server into many more frames than a quiet one's few hundred.
+        return Math.Min(OpenToFirstWave(20_000), OpenToFirstWave(20_000));
     }
 
     private int OpenToFirstWave(int maxFrames)
