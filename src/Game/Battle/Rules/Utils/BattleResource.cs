@@ -18,7 +18,7 @@ public sealed class BattleResource
     /// <summary>An enemy array's entries: the fallback and the ten races.</summary>
     public const int EnemyIconCount = 11;
 
-    /// <summary>The status icon every status plate and the skill window's rows copy.</summary>
+    /// <summary>The status icon template the skill window copies for each of its rows.</summary>
     public Hud.BattleStatusIcon? statusIcon;
 
     public Sprite?[] unitIconA = new Sprite?[UnitIconCount];
