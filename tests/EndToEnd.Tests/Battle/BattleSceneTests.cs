@@ -151,6 +151,25 @@ public sealed class BattleSceneTests(QuestServerFixture fixture) : IClassFixture
     }
 
     [Fact]
+    public void A_later_wave_opens_on_the_slot_the_last_wave_was_marking_when_a_monster_stands_there()
+    {
+        using var world = new BattleWorld(fixture);
+        world.StartQuest();
+        world.OpenBattle();
+        var save = world.Share.saveQB;
+        world.Hub.RunUntil(() => world.Scene is { phase: BattlePhase.Fighting } && save.wave == 2);
+        var scene = world.Scene!;
+        var lastFilled = Enumerable.Range(0, 3).Last(slot => scene.waveData[1].GetMonsterID(slot) != 0);
+        Assert.NotEqual(Enumerable.Range(0, 3).First(slot => scene.waveData[1].GetMonsterID(slot) != 0), lastFilled);
+
+        // The wave just won was marking that slot when its last monster fell.
+        save.enemyTarget = lastFilled;
+        world.Hub.RunUntil(() => scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true } && save.wave == 2);
+
+        Assert.Equal(lastFilled, scene.manager!.target.index);
+    }
+
+    [Fact]
     public void The_won_quests_result_shows_its_lender_on_the_shared_player_banner_unless_already_a_friend()
     {
         using var world = new BattleWorld(fixture);

@@ -41,8 +41,10 @@ public sealed class FirstQuestTests(QuestServerFixture fixture) : IClassFixture<
     }
 
     /// <summary>
-    /// Starts the quest, fights its battle without input and waits for the result page's end call to be answered:
-    /// the next battle may be opened over the page only then, as a request still under way would end with the
+    /// Starts the quest, fights its battle and waits for the result page's end call to be answered: the player's one
+    /// input is to aim at the first living monster as each later wave starts, as that wave opens on the slot the last
+    /// blow of the wave before fell on, which may hold the wave's boss.
+    /// The next battle may be opened over the page only then, as a request still under way would end with the
     /// page's scene and its reply never be delivered.
     /// </summary>
     private static Fought Fight(BattleWorld world, int questId)
@@ -52,7 +54,7 @@ public sealed class FirstQuestTests(QuestServerFixture fixture) : IClassFixture<
         world.OpenBattle(questId);
         // The battle's time passes on the server while it is fought, so the result page's end call is taken.
         world.AdvanceServerClock();
-        var (waves, mostStocks) = (0, 0);
+        var (waves, mostStocks, aimed) = (0, 0, 1);
         QuestResultObject? result = null;
         world.Hub.RunUntil(() =>
         {
@@ -60,6 +62,12 @@ public sealed class FirstQuestTests(QuestServerFixture fixture) : IClassFixture<
             {
                 waves = Math.Max(waves, world.Share.saveQB.wave);
                 mostStocks = Math.Max(mostStocks, world.Share.saveQB.kaltrixStock);
+                if (world.Scene.manager is { battle.mainLoop: true } manager && world.Share.saveQB.wave > aimed
+                    && Array.FindIndex(manager.monsterCharaObjArray, m => m.IsAlive()) is var first and >= 0)
+                {
+                    manager.target.Set(first);
+                    aimed = world.Share.saveQB.wave;
+                }
             }
             if (!world.Loads.Contains(SceneNames.Main)) return false;
             result = GameObject.FindObjectOfType<QuestResultObject>();

@@ -104,6 +104,15 @@ public sealed class BattleDisplayTests
 public sealed class BattleIconArtTests
 {
     [Fact]
+    public void A_new_resource_holds_eleven_entries_in_each_monster_icon_table_and_seven_in_each_unit_icon_table()
+    {
+        var resource = new BattleResource();
+
+        Assert.All([resource.eneIconA, resource.eneIconB, resource.eneIconC, resource.eneIconD, resource.eneIconE, resource.eneIconF], icons => Assert.Equal(11, icons.Length));
+        Assert.All([resource.unitIconA, resource.unitIconB, resource.unitIconC, resource.unitIconD, resource.unitIconE, resource.unitIconF], icons => Assert.Equal(7, icons.Length));
+    }
+
+    [Fact]
     public void Each_race_of_an_element_has_a_mark_of_its_own_after_the_element_fallback()
     {
         using var host = new HeadlessHost();

@@ -148,6 +148,8 @@ public sealed partial class BattleScene
         if (save.wave == 1) save.initFinish = true;
         PrepareChains();
         manager.StartCoroutine(waves.CoStartWave());
+        // A later wave opens on the slot the last one was marking when a monster stands there.
+        RestoreTarget();
         return true;
     }
 

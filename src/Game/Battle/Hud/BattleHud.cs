@@ -1,4 +1,3 @@
-using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 
@@ -21,9 +20,6 @@ public sealed class BattleHud : Component
     public IBattleConfigStore configStore = new ShareConfigStore();
     public BattleHudSetup setup = new();
     public BattleResource resource = new();
-
-    /// <summary>The served pictures the cards ask for: the units' icons.</summary>
-    public AtlasAccessor? atlasAccessor;
     public readonly BattleHudBundles bundles = new();
 
     public BattleHeader? header;

@@ -54,7 +54,7 @@ public static class BattleHudTemplate
         var root = layer.GameObject;
         var hud = root.AddComponent<BattleHud>();
         hud.resource = BattleIconArt.Build();
-        hud.atlasAccessor = root.AddComponent<AtlasAccessor>();
+        hud.resource.atlasAccessor = root.AddComponent<AtlasAccessor>();
 
         var touch = root.AddComponent<BattleTargetTouch>();
         touch.hud = hud;
@@ -394,7 +394,7 @@ public static class BattleHudTemplate
         footer.linkstock = BuildChainStock(hud, burst);
         footer.summon = BattleSummonTemplate.Build(hud, burst);
         hud.kaltrixPanel = BattleKaltrixPanelTemplate.Build(burst);
-        hud.kaltrixPanel.atlasAccessor = hud.atlasAccessor;
+        hud.kaltrixPanel.atlasAccessor = hud.resource.atlasAccessor;
 
         var deck = UIBuild.Stretch("UnitDeck", parent);
         footer.unitDeckCanvasGroup = deck.GameObject.AddComponent<CanvasGroup>();
@@ -1094,8 +1094,8 @@ public static class BattleHudTemplate
         // The row templates, copied for every row when the battle is set up.
         var templates = UIBuild.Node("RowTemplates", root, Vector2.Zero, Vector2.Zero);
         templates.GameObject.SetActive(false);
-        window.statusIcon = StatusIcon(templates, "StatusIcon", Vector2.Zero, 32f);
-        window.statusIcon.GameObject.SetActive(true);
+        hud.resource.statusIcon = StatusIcon(templates, "StatusIcon", Vector2.Zero, 32f);
+        hud.resource.statusIcon.GameObject.SetActive(true);
         // Status descriptions run long: they shrink and wrap to fit their row.
         var desc = UIBuild.Label("DescText", templates, new Vector2(225f, 40f), Vector2.Zero, 18f, Color.White, alignment: 3);
         desc.ResizeTextForBestFit = true;

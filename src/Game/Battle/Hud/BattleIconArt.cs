@@ -12,39 +12,36 @@ public static class BattleIconArt
 {
     private const int RaceCount = 10;
 
-    public static BattleResource Build() => new()
+    /// <summary>A resource whose icon arrays, made at their lengths, are filled with the drawn marks.</summary>
+    public static BattleResource Build()
     {
-        unitIconA = Unit(ElementParam.Element.FIRE),
-        unitIconB = Unit(ElementParam.Element.WATER),
-        unitIconC = Unit(ElementParam.Element.EARTH),
-        unitIconD = Unit(ElementParam.Element.WIND),
-        unitIconE = Unit(ElementParam.Element.LIGHT),
-        unitIconF = Unit(ElementParam.Element.DARK),
-        eneIconA = Enemy(ElementParam.Element.FIRE),
-        eneIconB = Enemy(ElementParam.Element.WATER),
-        eneIconC = Enemy(ElementParam.Element.EARTH),
-        eneIconD = Enemy(ElementParam.Element.WIND),
-        eneIconE = Enemy(ElementParam.Element.LIGHT),
-        eneIconF = Enemy(ElementParam.Element.DARK),
-        abnormalA = StatusIconArt.Ailments(),
-        abnormalB = StatusIconArt.Buffs(),
-        abnormalC = StatusIconArt.Debuffs(),
-        abnormalD = StatusIconArt.Reflections(),
-    };
-
-    private static Sprite?[] Unit(ElementParam.Element element)
-    {
-        var icons = new Sprite?[(int)UnitParam.Job.MAX + 1];
-        icons[0] = BattleArt.Element(element);
-        for (var job = 0; job < (int)UnitParam.Job.MAX; job++) icons[job + 1] = BattleArt.Job((UnitParam.Job)job);
-        return icons;
+        var resource = new BattleResource
+        {
+            abnormalA = StatusIconArt.Ailments(),
+            abnormalB = StatusIconArt.Buffs(),
+            abnormalC = StatusIconArt.Debuffs(),
+            abnormalD = StatusIconArt.Reflections(),
+        };
+        foreach (var element in Elements)
+        {
+            Unit(resource.UnitIcons(element)!, element);
+            Enemy(resource.EnemyIcons(element)!, element);
+        }
+        return resource;
     }
 
-    private static Sprite?[] Enemy(ElementParam.Element element)
+    private static readonly ElementParam.Element[] Elements =
+        [ElementParam.Element.FIRE, ElementParam.Element.WATER, ElementParam.Element.EARTH, ElementParam.Element.WIND, ElementParam.Element.LIGHT, ElementParam.Element.DARK];
+
+    private static void Unit(Sprite?[] icons, ElementParam.Element element)
     {
-        var icons = new Sprite?[RaceCount + 1];
+        icons[0] = BattleArt.Element(element);
+        for (var job = 0; job < (int)UnitParam.Job.MAX; job++) icons[job + 1] = BattleArt.Job((UnitParam.Job)job);
+    }
+
+    private static void Enemy(Sprite?[] icons, ElementParam.Element element)
+    {
         icons[0] = BattleArt.Element(element);
         for (var race = 0; race < RaceCount; race++) icons[race + 1] = BattleArt.Race(element, (MonsterParam.RaceType)race);
-        return icons;
     }
 }

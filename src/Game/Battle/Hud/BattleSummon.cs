@@ -144,7 +144,7 @@ public sealed class BattleSummon : Component
             return;
         }
         SetIcon(slot, BattleSummonArt.Icon(masterId, record.element), darkGray);
-        if (hud?.atlasAccessor is not { IsReady: true } atlas || !(atlas.tables ?? QuorKaltrix.Player.MasterTables.Current).GetSummonListDataTable().ContainsKey(masterId)) return;
+        if (hud?.resource.atlasAccessor is not { IsReady: true } atlas || !(atlas.tables ?? QuorKaltrix.Player.MasterTables.Current).GetSummonListDataTable().ContainsKey(masterId)) return;
         atlas.GetSummonIcon(masterId, answer =>
         {
             // The slot may have taken another summon while the icon loaded.

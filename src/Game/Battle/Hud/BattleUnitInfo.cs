@@ -94,7 +94,7 @@ public sealed class BattleUnitInfo : BaseBattleInfo
     {
         if (unitImage is null) return;
         unitImage.Enabled = false;
-        if (hud?.atlasAccessor is not { IsReady: true } atlas || !QuorKaltrix.Player.MasterTables.Current.GetUnitListDataTable().ContainsKey(masterId)) return;
+        if (hud?.resource.atlasAccessor is not { IsReady: true } atlas || !QuorKaltrix.Player.MasterTables.Current.GetUnitListDataTable().ContainsKey(masterId)) return;
         atlas.GetUnitIcon(masterId, answer =>
         {
             if (answer.AsSprite() is not { } sprite) return;

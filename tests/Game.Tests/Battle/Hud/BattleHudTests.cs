@@ -724,7 +724,7 @@ public sealed class BattleHudTests
         var atlas = loader.GameObject.AddComponent<QuorKaltrix.Assets.AtlasAccessor>();
         (atlas.loader, atlas.tables) = (loader, tables);
         var buttons = world.Hud.footer!.summon!;
-        buttons.hud!.atlasAccessor = atlas;
+        buttons.hud!.resource.atlasAccessor = atlas;
         var gauge = buttons.summonButtonArray[0].gaugeImage!;
         var under = gauge.Transform.Parent!.GetComponent<Image>()!;
 

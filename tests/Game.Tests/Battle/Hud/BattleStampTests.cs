@@ -551,7 +551,7 @@ public sealed class BattleStampTests
         var seriesId = tables.GetStampSeriesDataTable()[first.series_list_id].series_id;
         var bundle = "image/stamp/" + seriesId.ToString("D4", System.Globalization.CultureInfo.InvariantCulture) + "/" + first.sub_stamp_id.ToString("D4", System.Globalization.CultureInfo.InvariantCulture);
         var picture = "stamp" + seriesId.ToString("D2", System.Globalization.CultureInfo.InvariantCulture) + "_" + first.sub_stamp_id.ToString("D2", System.Globalization.CultureInfo.InvariantCulture);
-        world.Hud.atlasAccessor = StampPictures(world, bundle, picture);
+        world.Hud.resource.atlasAccessor = StampPictures(world, bundle, picture);
         var stamp = world.Hud.stamp!;
         Init(stamp, stamps);
         world.Hud.UiShow(true);

@@ -271,7 +271,7 @@ public sealed class BattleStampWindow : Component
     /// </summary>
     public void LoadPicture(StampWindow.StampParam param, Action<Sprite> onLoaded)
     {
-        if (hud?.atlasAccessor is not { IsReady: true } atlas) return;
+        if (hud?.resource.atlasAccessor is not { IsReady: true } atlas) return;
         var folder = string.Format(CultureInfo.InvariantCulture, STAMP_FOLDER_PATH, param.seriesId, param.subId);
         atlas.GetStamp(folder, param.path, answer =>
         {

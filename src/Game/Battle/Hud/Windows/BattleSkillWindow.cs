@@ -69,9 +69,6 @@ public sealed class BattleSkillWindow : Component, IBattleDetailWindow
     public Text? descText;
     public Text? percentText;
 
-    /// <summary>The template of a row's status mark.</summary>
-    public BattleStatusIcon? statusIcon;
-
     public Text? weakText;
 
     /// <summary>The frame, whose height follows the rows in use.</summary>
@@ -111,7 +108,7 @@ public sealed class BattleSkillWindow : Component, IBattleDetailWindow
         iconChangeTime = 0f;
         maxIconPage = 0;
         nowPageNum = 0;
-        if (obj is null || statusIcon is null || descText is null || percentText is null || IconListRoot is null) return;
+        if (obj is null || hud?.resource.statusIcon is not { } statusIcon || descText is null || percentText is null || IconListRoot is null) return;
         textPercentObjList.Clear();
         textDescObjList.Clear();
         for (var i = 0; i < ROW_COUNT; i++)

@@ -4,24 +4,41 @@ using QuorKaltrix.MasterData;
 namespace QuorKaltrix.Battle;
 
 /// <summary>
-/// The battle's shared icon art, one unit icon array and one enemy icon array per element (fire to
-/// dark), and the four sheets of status icons. Entry 0 of each unit or enemy array is its fallback; a unit
-/// array holds job + 1, an enemy array race + 1.
+/// The battle's shared art: the template of a status icon, one unit icon array and one enemy icon array per
+/// element (fire to dark), the four sheets of status icons, the grey look of a fallen character, the served
+/// pictures' lookup, the treasure boxes and the monsters' lighting textures. Entry 0 of each unit or enemy
+/// array is its fallback; a unit array holds job + 1, an enemy array race + 1. The arrays are made at their
+/// lengths here; the scene fills them.
 /// </summary>
 public sealed class BattleResource
 {
-    public Sprite?[] unitIconA = [];
-    public Sprite?[] unitIconB = [];
-    public Sprite?[] unitIconC = [];
-    public Sprite?[] unitIconD = [];
-    public Sprite?[] unitIconE = [];
-    public Sprite?[] unitIconF = [];
-    public Sprite?[] eneIconA = [];
-    public Sprite?[] eneIconB = [];
-    public Sprite?[] eneIconC = [];
-    public Sprite?[] eneIconD = [];
-    public Sprite?[] eneIconE = [];
-    public Sprite?[] eneIconF = [];
+    /// <summary>A unit array's entries: the fallback and the six jobs.</summary>
+    public const int UnitIconCount = 7;
+
+    /// <summary>An enemy array's entries: the fallback and the ten races.</summary>
+    public const int EnemyIconCount = 11;
+
+    /// <summary>The status icon template the skill window copies for each of its rows.</summary>
+    public Hud.BattleStatusIcon? statusIcon;
+
+    public Sprite?[] unitIconA = new Sprite?[UnitIconCount];
+    public Sprite?[] unitIconB = new Sprite?[UnitIconCount];
+    public Sprite?[] unitIconC = new Sprite?[UnitIconCount];
+    public Sprite?[] unitIconD = new Sprite?[UnitIconCount];
+    public Sprite?[] unitIconE = new Sprite?[UnitIconCount];
+    public Sprite?[] unitIconF = new Sprite?[UnitIconCount];
+    public Sprite?[] eneIconA = new Sprite?[EnemyIconCount];
+    public Sprite?[] eneIconB = new Sprite?[EnemyIconCount];
+    public Sprite?[] eneIconC = new Sprite?[EnemyIconCount];
+    public Sprite?[] eneIconD = new Sprite?[EnemyIconCount];
+    public Sprite?[] eneIconE = new Sprite?[EnemyIconCount];
+    public Sprite?[] eneIconF = new Sprite?[EnemyIconCount];
+
+    /// <summary>The colour effect a fallen character's card or plate takes.</summary>
+    public QuorKaltrix.Engine.Rendering.ColorEffect grayscale = QuorKaltrix.Engine.Rendering.ColorEffect.Greyscale;
+
+    /// <summary>The lookup of the served pictures the cards, summons and stamps show.</summary>
+    public QuorKaltrix.Assets.AtlasAccessor? atlasAccessor;
 
     /// <summary>The status icon sheets: A ailments, B buffs, C debuffs, D damage reflections.</summary>
     public Sprite?[] abnormalA = [];
