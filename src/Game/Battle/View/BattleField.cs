@@ -165,6 +165,8 @@ public sealed class BattleField : Component, IBattleFieldPoints
             model.Show(false);
             field.unitModels[i] = model;
         }
+        field.measure = Child(root.Transform, "Measure").GameObject.AddComponent<BattleMeasure>();
+        field.measure.Build();
         var monsters = Child(root.Transform, "MonsterRoot");
         field.monsterRoot = monsters.GameObject;
         for (var i = 0; i < BattleManager.MonsterCount; i++)
@@ -399,13 +401,13 @@ public sealed class BattleField : Component, IBattleFieldPoints
             ?? (chara.mdata is { model_id: var id } && Tutorial.TutorialBeastArt.IsBeast(id)
                 ? Tutorial.TutorialBeastArt.Build(id)
                 : BattleStandInModels.Monster(chara.chara.masterId, chara.element, chara.monsterWork.bossFlag, chara.mdata?.race_type ?? MonsterParam.RaceType.NONE));
-        BattleModelSetup.SetScaledModel(model, chara, built);
+        BattleModelSetup.SetScaledModel(model, chara, built, measure!);
         model.animator?.Play(BattleMotion.IDLE, slot * 0.31f);
     }
 
-    private static void FitUnit(BattleFieldModel model, BattleCharaObj chara, GameObject built)
+    private void FitUnit(BattleFieldModel model, BattleCharaObj chara, GameObject built)
     {
-        BattleModelSetup.SetModel(model, chara, built);
+        BattleModelSetup.SetModel(model, chara, built, measure!);
         model.scaleXYZ = model.model!.Transform.LocalScale.X;
         model.animator?.Play(BattleMotion.IDLE, chara.selfIndex * 0.17f);
     }

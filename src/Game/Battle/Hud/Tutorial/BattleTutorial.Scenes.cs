@@ -88,9 +88,9 @@ public sealed partial class BattleTutorial
     /// <summary>Installs the special summon's model on slot 4 at its record's scale, on the units' layer.</summary>
     public void SetUpNido(GameObject model)
     {
-        if (nido is null || ModelOf(nido) is not { } view) return;
+        if (nido is null || ModelOf(nido) is not { } view || battle3d?.measure is not { } measure) return;
         nido.specialModel = NidoModelId > 79999;
-        BattleModelSetup.SetScaledModel(view, nido, model);
+        BattleModelSetup.SetScaledModel(view, nido, model, measure);
         view.root.SetLayerRecursively(LayerMask.NameToLayer("Unit"));
         view.Show(true);
     }
