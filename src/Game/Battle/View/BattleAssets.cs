@@ -196,7 +196,7 @@ public sealed class BattleAssets : Component
 
     private void PlaceMap(AssetBundle bundle, ITexture backdrop)
     {
-        Map.root = field?.GameObject;
+        Map.root = field?.field;
         Map.loadObj = field?.mapBillboard?.GameObject;
         if (field?.mapBillboard is { } billboard)
         {
