@@ -51,9 +51,9 @@ public class BattleFrameBenchmarks
         _field = BattleField.Create(1);
         // The effect bundles as the content server makes them, kept as loaded before the wave asks for them (held as the
         // units' templates, so no wave change drops them: the run has no bundle source to load them again).
-        foreach (var record in store.GetSkillEffectDataTable().Values) _field.effects!.AddTemplate(BattleEffectRecipe.ForRecord(record), unit: true);
+        foreach (var record in store.GetSkillEffectDataTable().Values) _field.effectManager!.AddTemplate(BattleEffectRecipe.ForRecord(record), unit: true);
         _hud = BattleHudTemplate.Build();
-        _manager = new BattleManager(BattleMaster.FromAccessor(store), new BattleRandom(1), new PlayerParamRules(), save);
+        _manager = new BattleManager(BattleMaster.FromAccessor(store), new BattleRandom(1), new PlayerParamRules(), save, null, _field.unitCharaObjArray, _field.monsterCharaObjArray);
         _manager.view = new BattleHudPresentation(_hud, _field, new HeadlessPresentation(_manager.clock));
         _manager.waveCount = 3;
         var wave = new BattleWave(_manager);
@@ -127,7 +127,7 @@ public class BattleFrameBenchmarks
     private void Keep()
     {
         if (_hud.numberObjectManager!.PlayingCount() < 3) _manager.view.Number(_manager.monsterCharaObjArray[0], 1234, BattleNumberKind.WEAK, false);
-        if (_field.effects!.playEffectNum == 0) _manager.view.Effect(BattleEffectIds.GetGeneralHitID(_manager.unitCharaObjArray[0]), _manager.monsterCharaObjArray[1]);
+        if (_field.effectManager!.playEffectNum == 0) _manager.view.Effect(BattleEffectIds.GetGeneralHitID(_manager.unitCharaObjArray[0]), _manager.monsterCharaObjArray[1]);
     }
 
     private static void Status(BattleCharaObj c, SkillParam.StatusType type, int skillId)

@@ -397,7 +397,7 @@ public sealed partial class BattleDebug : Component
         QuorKaltrix.Debug.LogError("index = " + index.ToString(CultureInfo.InvariantCulture));
         if (manager is null || !MasterTables.Current.GetSkillDataTable().TryGetValue(index, out var skill)) yield break;
         sdata = skill;
-        if (!BattleUtils.IsMonsterKaltrixEffect(skill.effect_id) && Field?.effects is { } effects) yield return effects.DebugEffect(skill.effect_id);
+        if (!BattleUtils.IsMonsterKaltrixEffect(skill.effect_id) && Field?.effectManager is { } effects) yield return effects.DebugEffect(skill.effect_id);
         yield return new WaitForSeconds(0.1f);
         BattleCoSkill.debugSkill = skill;
         BattleCoSkill.debug = true;

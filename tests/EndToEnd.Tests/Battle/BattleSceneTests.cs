@@ -259,11 +259,37 @@ public sealed class BattleSceneTests(QuestServerFixture fixture) : IClassFixture
         var field = ((QuorKaltrix.Battle.Hud.BattleHudSceneView)world.Scene!.view!).field!;
 
         Assert.Equal(!lowQuality, field.cameraManager!.antialiasing.Enabled);
-        Assert.Equal(!lowQuality, field.assets!.map.effctObject?.ActiveSelf ?? !lowQuality);
+        Assert.Equal(!lowQuality, field.map.effctObject?.ActiveSelf ?? !lowQuality);
 
         // The battle menu's setting switches both at once.
         field.ChangeGraphicQuality(!lowQuality);
         Assert.Equal(lowQuality, field.cameraManager.antialiasing.Enabled);
+    }
+
+    [Fact]
+    public void The_fields_character_slots_are_the_flow_controllers_own_and_each_works_on_the_saves_entry_of_its_slot()
+    {
+        using var world = new BattleWorld(fixture);
+        world.StartQuest();
+        world.OpenBattle();
+        world.Hub.RunUntil(() => world.Scene is { phase: BattlePhase.Fighting, manager.battle.mainLoop: true });
+        var field = ((QuorKaltrix.Battle.Hud.BattleHudSceneView)world.Scene!.view!).field!;
+        var battle = world.Scene.manager!.battle;
+        var save = world.Share.saveQB;
+
+        Assert.Same(field.unitCharaObjArray, battle._unitCharaObjArray);
+        Assert.Same(field.monsterCharaObjArray, battle._monsterCharaObjArray);
+        Assert.Equal((6, 3), (field.unitCharaObjArray.Length, field.monsterCharaObjArray.Length));
+        for (var i = 0; i < 6; i++)
+        {
+            Assert.Same(save.unitCharaArray.Get(i), field.unitCharaObjArray[i].chara);
+            Assert.Equal(i, field.unitCharaObjArray[i].selfIndex);
+        }
+        for (var j = 0; j < 3; j++)
+        {
+            Assert.Same(save.monsterCharaArray.Get(j), field.monsterCharaObjArray[j].chara);
+            Assert.Equal(j, field.monsterCharaObjArray[j].selfIndex);
+        }
     }
 
     [Fact]

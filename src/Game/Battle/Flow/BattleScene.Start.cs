@@ -256,7 +256,9 @@ public sealed partial class BattleScene
     {
         view = BattleSceneViews.Factory(layer!);
         var random = BattleRandom.FromSave(save, resumed, () => Engine.Random.Range(1, int.MaxValue));
-        manager = new BattleManager(BattleMaster.FromAccessor(MasterTables.Current), random, new PlayerParamRules(), save, view)
+        // The characters fill the 3-D side's own slot arrays, which the flow controller then shares.
+        var field = (view as Hud.BattleHudSceneView)?.field;
+        manager = new BattleManager(BattleMaster.FromAccessor(MasterTables.Current), random, new PlayerParamRules(), save, view, field?.unitCharaObjArray, field?.monsterCharaObjArray)
         {
             isTutorial = isTutorial,
             isTutorial2 = isTutorial2,

@@ -150,7 +150,7 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
 
     public bool EffectsLoading => @field is { IsLoadingEffects: true };
 
-    public bool EffectPlaying => @field?.effects is { playEffectNum: > 0 };
+    public bool EffectPlaying => @field?.effectManager is { playEffectNum: > 0 };
 
     /// <summary>A skill hit's loss is held off the character's plate or card for a moment.</summary>
     public void HpGaugeAdding(BattleCharaObj chara, int damage, bool skill)

@@ -32,7 +32,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
     {
         var sound = new ShareBattleSound();
         _presentation = new BattleHudPresentation(hud!, field, new HeadlessPresentation(manager.clock), sound);
-        if (field?.effects is { } effects)
+        if (field?.effectManager is { } effects)
         {
             effects.source = BattleAssetSource.FromShare();
             effects.skillCutinPlaying = () => hud!.cutinSkill is { isPlay: true };

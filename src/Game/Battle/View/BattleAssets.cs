@@ -42,14 +42,12 @@ public sealed class BattleAssets : Component
 
     public BattleManager? manager;
     public BattleField? field;
+
+    // The field's map, which the loads fill in.
+    private BattleClass.Map Map => this.field!.map;
     public BattleAssetSource source = BattleAssetSource.None;
-    // The battle's own Kaltrix skybox: the first Kaltrix scene drops it, later ones show their sky sphere alone.
-    public readonly BattleClass.Map map = new() { kaltrixMaterial = KaltrixSceneArt.Sky };
     public readonly BattleCharaArt[] unitArt = [new(), new(), new(), new(), new(), new()];
     public readonly BattleCharaArt[] monsterArt = [new(), new(), new()];
-
-    /// <summary>The co-op burst's hit effect, switched off until a burst plays it on the boss; none outside union battles.</summary>
-    public GameObject? burstKaltrix3d;
 
     /// <summary>Index of the loaded map; -1 when its bundle failed.</summary>
     public int _mapIdx;
@@ -169,7 +167,7 @@ public sealed class BattleAssets : Component
         _pending++;
         try
         {
-            if (map.loadObj is not null) source.Unload(mapBundle);
+            if (Map.loadObj is not null) source.Unload(mapBundle);
             AssetBundle? loaded = null;
             yield return source.CoLoadBundle(mapBundle, true, b => loaded = b);
             var backdrop = loaded?.LoadAsset(s) as ITexture;
@@ -178,7 +176,7 @@ public sealed class BattleAssets : Component
             yield return source.CoLoadBundle(skyBundle, true, b => sky = b);
             if (sky?.LoadAsset(SkyAsset) is TextAsset skyText && ReadSky(skyText.Text) is { } skybox)
             {
-                map.mapMaterial = skybox;
+                Map.mapMaterial = skybox;
                 var settings = RenderSettings.Current;
                 settings.Skybox = skybox;
                 settings.AmbientLight = Color.Lerp(skybox.Top, skybox.Horizon, 0.5f);
@@ -198,9 +196,9 @@ public sealed class BattleAssets : Component
 
     private void PlaceMap(AssetBundle bundle, ITexture backdrop)
     {
-        map.root = field?.GameObject;
-        map.loadObj = field?.map?.GameObject;
-        if (field?.map is { } billboard)
+        Map.root = field?.field;
+        Map.loadObj = field?.mapBillboard?.GameObject;
+        if (field?.mapBillboard is { } billboard)
         {
             billboard.Texture = backdrop;
             billboard.GameObject.Name = MapParentName;
@@ -209,19 +207,19 @@ public sealed class BattleAssets : Component
         {
             Debug.LogError("The 3-D map holds no object named \"" + MapParentName + "\".");
         }
-        map.shadowColor = Color.Black;
-        if (bundle.LoadAsset(LightAsset) is TextAsset light && ReadColor(light.Text) is { } shadow) map.shadowColor = shadow;
+        Map.shadowColor = Color.Black;
+        if (bundle.LoadAsset(LightAsset) is TextAsset light && ReadColor(light.Text) is { } shadow) Map.shadowColor = shadow;
         GameObject.Find(LightsObject)?.SetActive(false);
-        if (bundle.LoadAsset(EffectObjectAsset) is TextAsset effect && BattleEffectRecipe.Parse(effect.Text) is { } recipe && map.root is { } root)
+        if (bundle.LoadAsset(EffectObjectAsset) is TextAsset effect && BattleEffectRecipe.Parse(effect.Text) is { } recipe && Map.root is { } root)
         {
             var obj = recipe.Build();
             obj.Name = EffectObjectAsset;
             obj.Transform.SetParent(root.Transform, worldPositionStays: false);
-            map.effctObject = obj;
+            Map.effctObject = obj;
         }
-        map.SetEffectObject(!Core.Share.get().save.config.isLowQuality);
-        if (map.loadObj is { } parent) Utils.SetLayerChildren(parent, "Map");
-        if (map.effctObject is { } objects) Utils.SetLayerChildren(objects, "Map");
+        Map.SetEffectObject(!Core.Share.get().save.config.isLowQuality);
+        if (Map.loadObj is { } parent) Utils.SetLayerChildren(parent, "Map");
+        if (Map.effctObject is { } objects) Utils.SetLayerChildren(objects, "Map");
     }
 
     /// <summary>On the special map: its summon camera anchor goes off and gives the co-op default view.</summary>
@@ -327,7 +325,7 @@ public sealed class BattleAssets : Component
                 yield return source.CoLoad2(name, Bundle(SkillMotionRoot + name), obj => built = Build(obj));
                 if (built is null) continue;
                 var effect = ArtOf(c).skillMotionEffect;
-                built.Transform.SetParent(field?.effects?.Transform, worldPositionStays: false);
+                built.Transform.SetParent(field?.effectRoot?.Transform, worldPositionStays: false);
                 effect.root = built;
                 effect.animator = built.GetComponent<QuorKaltrix.UI.AnimatorWrapper>();
                 effect.self = built.Transform.Find("self")?.GameObject;
@@ -442,7 +440,7 @@ public sealed class BattleAssets : Component
     /// </summary>
     public IEnumerator CoLoadBurstKaltrix()
     {
-        if (field?.monsterModels[1] is not { } boss || burstKaltrix3d is not null) yield break;
+        if (field?.monsterModels[1] is not { } boss || field.burstKaltrix3d is not null) yield break;
         _pending++;
         try
         {
@@ -456,7 +454,7 @@ public sealed class BattleAssets : Component
             built.SetActive(false);
             BattleUtils.TestShaderFind(built);
             Utils.SetLayerChildren(built, "Monster");
-            burstKaltrix3d = built;
+            field.burstKaltrix3d = built;
         }
         finally
         {
@@ -491,10 +489,10 @@ public sealed class BattleAssets : Component
             GameObject? built = null;
             yield return source.CoLoad2(data.env_effect_name, Bundle(EnvRoot + data.env_effect_name), obj => built = Build(obj));
             if (built is null) yield break;
-            built.Transform.SetParent(map.root?.Transform ?? field?.Transform, worldPositionStays: false);
+            built.Transform.SetParent(Map.root?.Transform ?? field?.Transform, worldPositionStays: false);
             Utils.SetLayerChildren(built, "Map");
-            map.env = built;
-            map.SetEnvObject(false);
+            Map.env = built;
+            Map.SetEnvObject(false);
         }
         finally
         {

@@ -34,21 +34,49 @@ public sealed class BattleField : Component, IBattleFieldPoints
         public readonly int rarity = rarity;
     }
 
-    public Camera? mainCamera;
-    public BattleEffectManager? effects;
-    public BattleAssets? assets;
-    public SpriteBillboard? map;
+    /// <summary>The wave's monsters by slot (slot 1, the middle, is the boss's in co-op and raid battles); the battle's set-up fills them.</summary>
+    public readonly BattleCharaObj[] monsterCharaObjArray = new BattleCharaObj[BattleManager.MonsterCount];
+
+    /// <summary>The party's units by slot; the battle's set-up fills them.</summary>
+    public readonly BattleCharaObj[] unitCharaObjArray = new BattleCharaObj[BattleManager.UnitCount];
+
+    /// <summary>The battle field, the object everything of the 3-D side hangs under.</summary>
+    public GameObject? field;
+
+    /// <summary>The parents of the unit and of the monster models.</summary>
+    public GameObject? unitRoot, monsterRoot;
+
+    /// <summary>The parent of the Kaltrix scenes.</summary>
+    public GameObject? kaltrixRoot;
+
+    /// <summary>The parent of the effects.</summary>
+    public GameObject? effectRoot;
+
+    /// <summary>The lights of the two sides: each lights its own side's layer only, from across the field.</summary>
+    public Light? monsterLight, unitLight;
+
+    /// <summary>
+    /// The loaded battle map with its skies. Its Kaltrix skybox is the battle's own: the first Kaltrix scene
+    /// drops it, later ones show their sky sphere alone.
+    /// </summary>
+    public readonly BattleClass.Map map = new() { kaltrixMaterial = KaltrixSceneArt.Sky };
     public BattleClass.CameraManager? cameraManager;
+    public BattleEffectManager? effectManager;
+    public BattleMeasure? measure;
+
+    /// <summary>The co-op burst's hit effect, switched off until a burst plays it on the boss; none outside union battles.</summary>
+    public GameObject? burstKaltrix3d;
+
+    public Camera? mainCamera;
+    public BattleAssets? assets;
+
+    /// <summary>The painted map behind the field.</summary>
+    public SpriteBillboard? mapBillboard;
     public BattleCamera? battleCamera => cameraManager?.camera;
     public BattleKamera? kamera => cameraManager?.kamera;
     public readonly BattleFieldModel?[] unitModels = new BattleFieldModel?[BattleManager.UnitCount];
     public readonly BattleFieldModel?[] monsterModels = new BattleFieldModel?[BattleManager.MonsterCount];
 
-    /// <summary>The parents of the unit and of the monster models.</summary>
-    public Transform? unitRoot, monsterRoot;
-
-    /// <summary>The lights of the two sides: each lights its own side's layer only, from across the field.</summary>
-    public Light? monsterLight, unitLight;
     public readonly BattleCharaTurn[] unitTurns = [new(), new(), new(), new(), new(), new()];
     public readonly BattleCharaStep[] unitSteps = [new(), new(), new(), new(), new(), new()];
     public readonly BattleCharaStep[] monsterSteps = [new(), new(), new()];
@@ -93,6 +121,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
     {
         var root = new GameObject("BattleField");
         var field = root.AddComponent<BattleField>();
+        field.field = root;
         field.mapIdx = mapId;
         field.specialMap = BattleUtils.IsSpecialMap(mapId);
 
@@ -124,14 +153,14 @@ public sealed class BattleField : Component, IBattleFieldPoints
         var mapObject = new GameObject("Map");
         mapObject.Transform.SetParent(cameraObject.Transform, worldPositionStays: false);
         mapObject.Transform.LocalPosition = new Vector3(0f, 0f, MapDistance);
-        field.map = mapObject.AddComponent<SpriteBillboard>();
-        field.map.Texture = BattleFieldArt.Map(mapId);
+        field.mapBillboard = mapObject.AddComponent<SpriteBillboard>();
+        field.mapBillboard.Texture = BattleFieldArt.Map(mapId);
         // Like a sky, it is drawn before anything else see-through, ground glows included.
-        field.map.SortingOrder = -100;
+        field.mapBillboard.SortingOrder = -100;
         mapObject.SetLayerRecursively(LayerMask.NameToLayer("Map"));
 
         var units = Child(root.Transform, "UnitRoot");
-        field.unitRoot = units;
+        field.unitRoot = units.GameObject;
         for (var i = 0; i < BattleManager.UnitCount; i++)
         {
             var model = new BattleFieldModel("Unit" + i, units, LayerMask.NameToLayer("Unit"));
@@ -139,8 +168,10 @@ public sealed class BattleField : Component, IBattleFieldPoints
             model.Show(false);
             field.unitModels[i] = model;
         }
+        field.measure = Child(root.Transform, "Measure").GameObject.AddComponent<BattleMeasure>();
+        field.measure.Build();
         var monsters = Child(root.Transform, "MonsterRoot");
-        field.monsterRoot = monsters;
+        field.monsterRoot = monsters.GameObject;
         for (var i = 0; i < BattleManager.MonsterCount; i++)
         {
             var model = new BattleFieldModel("Monster" + i, monsters, LayerMask.NameToLayer("Monster"));
@@ -153,8 +184,12 @@ public sealed class BattleField : Component, IBattleFieldPoints
         var effectsObject = new GameObject("BattleEffectManager");
         effectsObject.Transform.SetParent(root.Transform, worldPositionStays: false);
         effectsObject.Transform.LocalScale = Vector3.One * EffectScale;
-        field.effects = effectsObject.AddComponent<BattleEffectManager>();
-        field.effects.Init();
+        field.effectRoot = effectsObject;
+        field.effectManager = effectsObject.AddComponent<BattleEffectManager>();
+        field.effectManager.Init();
+        var kaltrix = Child(root.Transform, "KaltrixRoot").GameObject;
+        kaltrix.Layer = LayerMask.NameToLayer("Kaltrix");
+        field.kaltrixRoot = kaltrix;
         field.assets = root.AddComponent<BattleAssets>();
         field.assets.field = field;
 
@@ -208,11 +243,11 @@ public sealed class BattleField : Component, IBattleFieldPoints
             assets.modelLoaded = TakeServedModel;
         }
         if (cameraManager is not null) cameraManager.manager = manager;
-        if (effects is not null)
+        if (effectManager is not null)
         {
-            effects.manager = manager;
-            effects.customWidth = chara => ModelOf(chara)?.customSize.X ?? 0f;
-            effects.modelScale = chara => ModelOf(chara)?.scaleXYZ ?? 1f;
+            effectManager.manager = manager;
+            effectManager.customWidth = chara => ModelOf(chara)?.customSize.X ?? 0f;
+            effectManager.modelScale = chara => ModelOf(chara)?.scaleXYZ ?? 1f;
         }
         if (battleCamera is not null)
         {
@@ -250,11 +285,11 @@ public sealed class BattleField : Component, IBattleFieldPoints
     // The map fills the view at whatever lens the camera has now.
     private void FitMap()
     {
-        if (map is null || mainCamera is null || mainCamera.FieldOfView == _mapFieldOfView) return;
+        if (mapBillboard is null || mainCamera is null || mainCamera.FieldOfView == _mapFieldOfView) return;
         _mapFieldOfView = mainCamera.FieldOfView;
         // Large enough to fill the corners of a view turned about its axis as well.
         var height = 2f * MapDistance * MathF.Tan(_mapFieldOfView * MathF.PI / 360f) * 1.2f;
-        map.Size = new Vector2(height * Camera.ReferenceWidth / Camera.ReferenceHeight * 1.3f, height);
+        mapBillboard.Size = new Vector2(height * Camera.ReferenceWidth / Camera.ReferenceHeight * 1.3f, height);
     }
 
     // Models follow their records: a new character gets its model, a fallen one goes once its death routine hides it.
@@ -264,7 +299,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
         var monstersChanged = false;
         for (var i = 0; i < BattleManager.UnitCount; i++)
         {
-            var chara = _manager.unitCharaObjArray[i];
+            var chara = unitCharaObjArray[i];
             if (unitModels[i] is not { } model) continue;
             var id = chara.chara.masterId;
             var unitKey = FigureKey.Unit(chara);
@@ -289,7 +324,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
         }
         for (var i = 0; i < BattleManager.MonsterCount; i++)
         {
-            var chara = _manager.monsterCharaObjArray[i];
+            var chara = monsterCharaObjArray[i];
             if (monsterModels[i] is not { } model) continue;
             var id = chara.chara.masterId;
             var monsterKey = FigureKey.Monster(chara);
@@ -369,14 +404,14 @@ public sealed class BattleField : Component, IBattleFieldPoints
             ?? (chara.mdata is { model_id: var id } && Tutorial.TutorialBeastArt.IsBeast(id)
                 ? Tutorial.TutorialBeastArt.Build(id)
                 : BattleStandInModels.Monster(chara.chara.masterId, chara.element, chara.monsterWork.bossFlag, chara.mdata?.race_type ?? MonsterParam.RaceType.NONE));
-        BattleModelSetup.SetScaledModel(model, chara, built);
+        BattleModelSetup.SetScaledModel(model, chara, built, measure!);
         BattleUtils.SetBRDF(resource, chara);
         model.animator?.Play(BattleMotion.IDLE, slot * 0.31f);
     }
 
-    private static void FitUnit(BattleFieldModel model, BattleCharaObj chara, GameObject built)
+    private void FitUnit(BattleFieldModel model, BattleCharaObj chara, GameObject built)
     {
-        BattleModelSetup.SetModel(model, chara, built);
+        BattleModelSetup.SetModel(model, chara, built, measure!);
         model.scaleXYZ = model.model!.Transform.LocalScale.X;
         model.animator?.Play(BattleMotion.IDLE, chara.selfIndex * 0.17f);
     }
@@ -502,7 +537,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
     public void ChangeGraphicQuality(bool lowQuality)
     {
         if (cameraManager is not null) cameraManager.antialiasing.Enabled = !lowQuality;
-        assets?.map.SetEffectObject(!lowQuality);
+        map.SetEffectObject(!lowQuality);
     }
 
     /// <summary>
@@ -511,16 +546,16 @@ public sealed class BattleField : Component, IBattleFieldPoints
     /// </summary>
     public void LoadWaveEffects()
     {
-        if (_manager is null || effects is null) return;
+        if (_manager is null || effectManager is null) return;
         if (!_unitEffectsLoaded)
         {
             _unitEffectsLoaded = true;
-            StartCoroutine(effects.CoInit(_manager.unitCharaObjArray, true, _manager.questType));
-            if (_manager.isTutorial) StartCoroutine(effects.CoInitTutorial());
+            StartCoroutine(effectManager.CoInit(unitCharaObjArray, true, _manager.questType));
+            if (_manager.isTutorial) StartCoroutine(effectManager.CoInitTutorial());
         }
-        effects.DeleteMonsterEffect(_manager.monsterCharaObjArray);
-        StartCoroutine(effects.CoInit(_manager.monsterCharaObjArray, false, _manager.questType));
-        effects.HierarchySort();
+        effectManager.DeleteMonsterEffect(monsterCharaObjArray);
+        StartCoroutine(effectManager.CoInit(monsterCharaObjArray, false, _manager.questType));
+        effectManager.HierarchySort();
         if (assets is not null) assets.StartCoroutine(assets.CoLoadWave());
     }
 
@@ -528,21 +563,21 @@ public sealed class BattleField : Component, IBattleFieldPoints
     public bool IsLoadingArt => assets is { IsLoading: true };
 
     /// <summary>Whether effect bundles of the wave still load.</summary>
-    public bool IsLoadingEffects => effects is { loadCount: > 0 };
+    public bool IsLoadingEffects => effectManager is { loadCount: > 0 };
 
     /// <summary>A shared effect at the character's hit point; a monster's shield faces the units.</summary>
     public void PlayEffect(int effectId, BattleCharaObj chara)
     {
-        if (effects is null || !TryWorldPoint(chara, BattleAnchor.Hit, out var point)) return;
+        if (effectManager is null || !TryWorldPoint(chara, BattleAnchor.Hit, out var point)) return;
         var turned = effectId == (int)MasterData.SkillEffectData.GenericType.SHILED && chara.IsMonster;
-        effects.SetEffect(point + new Vector3(0f, 0f, -0.3f * EffectScale), effectId, turned, 0f);
+        effectManager.SetEffect(point + new Vector3(0f, 0f, -0.3f * EffectScale), effectId, turned, 0f);
     }
 
     /// <summary>A play of a skill's effect from one character's hit point to another's (or its own), following both.</summary>
     public void PlaySkillEffect(BattleCharaObj user, BattleCharaObj fromChara, BattleCharaObj toChara, MasterData.SkillData skill)
     {
-        if (effects is null || ModelOf(fromChara) is not { } from || ModelOf(toChara) is not { } to || fromChara.chara.masterId == 0 || toChara.chara.masterId == 0) return;
-        effects.SetEffect(user, toChara, from.hitObject, to.hitObject, from.hitObject.Position, to.hitObject.Position, skill, user.IsUnit);
+        if (effectManager is null || ModelOf(fromChara) is not { } from || ModelOf(toChara) is not { } to || fromChara.chara.masterId == 0 || toChara.chara.masterId == 0) return;
+        effectManager.SetEffect(user, toChara, from.hitObject, to.hitObject, from.hitObject.Position, to.hitObject.Position, skill, user.IsUnit);
     }
 
     public BattleFieldModel? ModelOf(BattleCharaObj chara) =>
@@ -576,7 +611,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
         }
         root.SetActive(false);
         root.SetActive(true);
-        if (effect.soundKey.Length > 0 && effects is { } sounds && sounds.knowsSound(effect.soundKey)) sounds.PlaySound(effect.soundKey);
+        if (effect.soundKey.Length > 0 && effectManager is { } sounds && sounds.knowsSound(effect.soundKey)) sounds.PlaySound(effect.soundKey);
         while (chara.chara.skill.entry) yield return null;
         yield return manager.Wait(SkillMotionEffectStay);
         if (!root.IsDestroyed) root.SetActive(false);
@@ -682,7 +717,7 @@ public sealed class BattleField : Component, IBattleFieldPoints
 
     private IEnumerator CoOpening(BattleCamera camera, BattleManager manager)
     {
-        var middle = manager.monsterCharaObjArray[1];
+        var middle = monsterCharaObjArray[1];
         // Co-op and raid battles follow their boss from the first frame of the fight.
         var specialMapCamera = manager.IsUnionOrRaid;
         var special = IsSpecialModel(middle);
@@ -753,8 +788,8 @@ public sealed class BattleField : Component, IBattleFieldPoints
             if (model is not null && DistanceTo(model, ray, mainCamera) is { } distance && distance < nearestDistance)
                 (nearest, nearestDistance) = (chara, distance);
         }
-        for (var i = 0; i < unitModels.Length; i++) Consider(unitModels[i], _manager.unitCharaObjArray[i]);
-        for (var i = 0; i < monsterModels.Length; i++) Consider(monsterModels[i], _manager.monsterCharaObjArray[i]);
+        for (var i = 0; i < unitModels.Length; i++) Consider(unitModels[i], unitCharaObjArray[i]);
+        for (var i = 0; i < monsterModels.Length; i++) Consider(monsterModels[i], monsterCharaObjArray[i]);
         return nearest;
     }
 

@@ -20,7 +20,6 @@ public sealed class BattleFieldModel
     public readonly BattleMotion motion;
     /// <summary>Jitters the motion object in place: a model too large to step shakes when struck.</summary>
     public readonly Xol.Shake shake;
-    public readonly BattleMeasure measure;
     public readonly SpriteBillboard shadow;
     public readonly BoxCollider boxCollider;
     public readonly Transform gaugeObjectOwn;
@@ -72,8 +71,6 @@ public sealed class BattleFieldModel
         gaugeObjectOwn = gaugeObject = Child(obj.Transform, "GaugeObject").Transform;
         hitObjectOwn = hitObject = Child(obj.Transform, "HitObject").Transform;
         scaleObj = Child(obj.Transform, "ScaleObj").Transform;
-        measure = Child(obj.Transform, "Measure").AddComponent<BattleMeasure>();
-        measure.Build();
         root.SetLayerRecursively(layer);
     }
 

@@ -29,17 +29,17 @@ public sealed class BattleAssetLoadingTests
     {
         var (world, assets) = Loading(MapBundles);
         using var _ = world;
-        var drawn = world.Field.map!.Texture;
+        var drawn = world.Field.mapBillboard!.Texture;
         var done = false;
         assets.StartCoroutine(Run(assets.CoLoadAssetMap(1), () => done = true));
         world.Host.RunUntil(() => done, 600);
 
         Assert.Equal(1, assets._mapIdx);
-        Assert.Equal("MapParent", assets.map.loadObj!.Name);
-        Assert.NotSame(drawn, world.Field.map.Texture);
-        Assert.NotEqual(Color.Black, assets.map.shadowColor);
-        Assert.True(assets.map.effctObject!.ActiveSelf);
-        Assert.Equal(LayerMask.NameToLayer("Map"), assets.map.effctObject.Layer);
+        Assert.Equal("MapParent", world.Field.map.loadObj!.Name);
+        Assert.NotSame(drawn, world.Field.mapBillboard.Texture);
+        Assert.NotEqual(Color.Black, world.Field.map.shadowColor);
+        Assert.True(world.Field.map.effctObject!.ActiveSelf);
+        Assert.Equal(LayerMask.NameToLayer("Map"), world.Field.map.effctObject.Layer);
         Assert.Equal(BattleFieldArt.SkyOf(1).Top, RenderSettings.Current.Skybox!.Top);
         Assert.False(assets.IsLoading);
     }
@@ -60,14 +60,14 @@ public sealed class BattleAssetLoadingTests
 
         Assert.False(done);
         Assert.DoesNotContain(requests.Started, r => MapBundles.Contains(r.Name));
-        Assert.Null(assets.map.loadObj);
+        Assert.Null(world.Field.map.loadObj);
 
         hubReady = true;
         world.Host.RunUntil(() => done, 600);
 
         Assert.Equal(1, assets._mapIdx);
         Assert.Contains(requests.Started, r => r.Name == MapBundles[0]);
-        Assert.Equal("MapParent", assets.map.loadObj!.Name);
+        Assert.Equal("MapParent", world.Field.map.loadObj!.Name);
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public sealed class BattleAssetLoadingTests
 
         Assert.Equal(-1, assets._mapIdx);
         Assert.Equal(BattleFieldArt.SkyOf(1).Top, RenderSettings.Current.Skybox!.Top);
-        Assert.Same(RenderSettings.Current.Skybox, assets.map.mapMaterial);
+        Assert.Same(RenderSettings.Current.Skybox, world.Field.map.mapMaterial);
     }
 
     [Fact]
@@ -275,7 +275,7 @@ public sealed class BattleAssetLoadingTests
         assets.StartCoroutine(Run(assets.CoLoadBurstKaltrix(), () => done = true));
         world.Host.RunUntil(() => done, 600);
 
-        var hit = assets.burstKaltrix3d!;
+        var hit = world.Field.burstKaltrix3d!;
         var boss = world.Field.monsterModels[1]!;
         Assert.Equal(("ef_effect_linkaura_00", false), (hit.Name, hit.ActiveSelf));
         Assert.Same(boss.root.Transform, hit.Transform.Parent);

@@ -36,7 +36,7 @@ public sealed class BattleEffectTests
     public void A_wave_loads_both_sides_effects_from_their_bundles_and_the_counters_are_zero_once_loaded()
     {
         using var world = new BattleHudFixture();
-        var effects = world.Field.effects!;
+        var effects = world.Field.effectManager!;
         world.Host.RunUntil(() => world.Manager.battle.mainLoop, 600);
         Assert.Equal(0, effects.loadCount);
         var hit = BattleEffectIds.GetGeneralHitID(world.Manager.unitCharaObjArray[0]);
@@ -54,7 +54,7 @@ public sealed class BattleEffectTests
     {
         using var world = new BattleHudFixture(start: false);
         var preloaded = new List<string>();
-        world.Field.effects!.preloadSound = preloaded.Add;
+        world.Field.effectManager!.preloadSound = preloaded.Add;
         world.Manager.StartCoroutine(world.Runner.CoStartWave());
         world.Host.RunUntil(() => world.Manager.battle.mainLoop, 600);
         var effects = QuorKaltrix.Tests.Player.SampleTables.Use().GetSkillEffectDataTable();
@@ -67,7 +67,7 @@ public sealed class BattleEffectTests
     public void A_bundle_that_fails_leaves_no_load_counted_stays_listed_and_plays_nothing()
     {
         using var world = new BattleHudFixture(start: false, missingEffects: "eff_heal");
-        var effects = world.Field.effects!;
+        var effects = world.Field.effectManager!;
         effects.manager = world.Manager;
         effects.LoadEffect(SkillEffectData.GenericType.HEAL, 2, true);
         effects.LoadEffect(SkillEffectData.GenericType.HEAL, 1, false);
@@ -84,7 +84,7 @@ public sealed class BattleEffectTests
     public void A_busy_pool_restarts_its_longest_playing_copy_and_a_destroyed_copy_stops_counting()
     {
         using var world = new BattleHudFixture(start: false);
-        var effects = world.Field.effects!;
+        var effects = world.Field.effectManager!;
         effects.manager = world.Manager;
         const int heal = (int)SkillEffectData.GenericType.HEAL;
         effects.LoadEffect(heal, 2, true);
@@ -112,7 +112,7 @@ public sealed class BattleEffectTests
     public void The_developers_effect_check_loads_the_effect_alone_with_six_copies_on_the_unit_side()
     {
         using var world = new BattleHudFixture(start: false);
-        var effects = world.Field.effects!;
+        var effects = world.Field.effectManager!;
         effects.manager = world.Manager;
         const int shield = (int)SkillEffectData.GenericType.SHILED;
         effects.StartCoroutine(effects.DebugEffect(shield));
@@ -153,7 +153,7 @@ public sealed class BattleEffectTests
     public void A_wave_change_drops_every_monster_copy_and_template_and_keeps_the_units_copies_of_a_shared_pool()
     {
         using var world = new BattleHudFixture(start: false);
-        var effects = world.Field.effects!;
+        var effects = world.Field.effectManager!;
         effects.manager = world.Manager;
         const int heal = (int)SkillEffectData.GenericType.HEAL;
         const int death = (int)SkillEffectData.GenericType.DEATH_MONSTER;
@@ -188,7 +188,7 @@ public sealed class BattleEffectTests
     public void A_loaded_template_never_plays_and_a_copy_played_out_holds_no_particles_yet_shows_them_again_at_its_next_play()
     {
         using var world = new BattleHudFixture(start: false);
-        var effects = world.Field.effects!;
+        var effects = world.Field.effectManager!;
         effects.manager = world.Manager;
         const int death = (int)SkillEffectData.GenericType.DEATH_MONSTER;
         effects.LoadEffect(death, 1, false);
@@ -368,7 +368,7 @@ public sealed class BattleEffectTests
     public void A_self_and_hit_pair_is_gathered_under_a_root_that_a_positional_play_turns_and_scales()
     {
         using var world = new BattleHudFixture(start: false);
-        var effects = world.Field.effects!;
+        var effects = world.Field.effectManager!;
         effects.manager = world.Manager;
         const int shield = (int)SkillEffectData.GenericType.SHILED;
         effects.LoadEffect(shield, 1, false);

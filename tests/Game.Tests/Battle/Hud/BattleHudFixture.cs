@@ -53,9 +53,9 @@ public sealed class BattleHudFixture : IDisposable
         save.Clear();
         save.seed = seed;
         save.questType = questType;
-        Manager = new BattleManager(BattleMaster.FromAccessor(store), new BattleRandom(seed), new PlayerParamRules(), save);
         Field = BattleField.Create(1);
-        Field.effects!.source = BattleArtServer.Start(Host, null, missingEffects);
+        Manager = new BattleManager(BattleMaster.FromAccessor(store), new BattleRandom(seed), new PlayerParamRules(), save, null, Field.unitCharaObjArray, Field.monsterCharaObjArray);
+        Field.effectManager!.source = BattleArtServer.Start(Host, null, missingEffects);
         Hud = BattleHudTemplate.Build();
         View = new BattleHudPresentation(Hud, Field, new HeadlessPresentation(Manager.clock));
         Manager.view = View;

@@ -595,7 +595,7 @@ public sealed class BattleHudTests
             boxBeforeAnyDeath |= shown && world.Manager.monsterCharaObjArray.All(m => !m.chara.deadEffect);
             sawBox |= shown;
             sawNumber |= world.Hud.numberObjectManager!.PlayingCount() > 0;
-            sawEffect |= world.Field.effects!.playEffectNum > 0;
+            sawEffect |= world.Field.effectManager!.playEffectNum > 0;
             return world.Manager.battle.result is not null;
         }, 30 * 60 * 5);
         world.Host.RunFrames(60);
@@ -608,8 +608,8 @@ public sealed class BattleHudTests
         Assert.All(counters, c => Assert.False(c!.treasureAnim!.ActiveSelf));
         Assert.False(boxBeforeAnyDeath);
         Assert.Equal(0, world.Hud.dropCurve!.ShownCount());
-        Assert.Equal(0, world.Field.effects!.playEffectNum);
-        Assert.Equal(0, world.Field.effects.loadCount);
+        Assert.Equal(0, world.Field.effectManager!.playEffectNum);
+        Assert.Equal(0, world.Field.effectManager.loadCount);
         Assert.Equal(world.Manager.saveQB.treasure2Count, world.Hud.header.statusBar!.treasureIcon[2]!.number!.valueInt);
         Assert.All(plates, p => Assert.False(p.ActiveSelf));
     }

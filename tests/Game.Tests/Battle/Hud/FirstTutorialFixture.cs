@@ -62,9 +62,9 @@ public sealed class FirstTutorialFixture : IDisposable
         var save = new SaveQuestBattle();
         save.Clear();
         save.seed = 5;
-        Manager = new BattleManager(BattleMaster.FromAccessor(store), new BattleRandom(5), new PlayerParamRules(), save) { isTutorial = true, waveCount = 1 };
         Field = BattleField.Create(1);
-        Field.effects!.source = BattleArtServer.Start(Host);
+        Manager = new BattleManager(BattleMaster.FromAccessor(store), new BattleRandom(5), new PlayerParamRules(), save, null, Field.unitCharaObjArray, Field.monsterCharaObjArray) { isTutorial = true, waveCount = 1 };
+        Field.effectManager!.source = BattleArtServer.Start(Host);
         Hud = BattleHudTemplate.Build();
         Manager.view = new BattleHudPresentation(Hud, Field, new HeadlessPresentation(Manager.clock));
         Runner = new BattleWave(Manager);

@@ -47,7 +47,7 @@ public sealed class KaltrixStageTests
         var effectCamera = Array.Find(stage.effects, e => e.kaltrixCamera is not null).kaltrixCamera;
         return new Shot(lens.CullingMask, stage.rootObj!.GameObject.ActiveSelf, stage.rootObj.linkName!.Value, field.unitModels[1]!.obj.ActiveSelf,
             monster.model!.Transform.LocalScale.X / (monster.scaleXYZ / RecordScale(world.Manager.monsterCharaObjArray[0])), unit.model!.Transform.LocalScale.X / unit.scaleXYZ,
-            units.LocalPosition, units.LocalRotation, field.unitModels[0]!.root.Transform.LocalPosition, stage.kaltrixRoot.Transform.LocalPosition,
+            units.LocalPosition, units.LocalRotation, field.unitModels[0]!.root.Transform.LocalPosition, field.kaltrixRoot!.Transform.LocalPosition,
             effectCamera is not null && lens.Transform.Parent == effectCamera.Transform.Parent,
             stage._cameraTransform is { } cut && lens.Transform.Parent == cut.Parent);
     }
@@ -122,7 +122,7 @@ public sealed class KaltrixStageTests
     {
         using var world = new BattleHudFixture(start: false);
         var unit = world.Manager.unitCharaObjArray[0];
-        var map = world.Field.assets!.map;
+        var map = world.Field.map;
         var sky = map.kaltrixMaterial;
         Assert.NotNull(sky);
         var stage = Stage(world);
@@ -231,7 +231,7 @@ public sealed class KaltrixStageTests
 
         Assert.Contains(during, s => s.OnCutinCamera && s.Caption);
         Assert.Contains(during, s => s.OnEffectCamera);
-        Assert.Null(world.Field.assets.map.kaltrixMaterial);
+        Assert.Null(world.Field.map.kaltrixMaterial);
         Assert.All(Stage(world)._bigDamageHitObj, Assert.NotNull);
     }
 

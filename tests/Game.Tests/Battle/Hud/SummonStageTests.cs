@@ -106,7 +106,7 @@ public sealed class SummonStageTests
         var stage = Stage(world);
         Assert.Null(player ? stage.effectAnimator[0] : stage.monsterEffectAnimator);
         Assert.Null(stage._skydome);
-        Assert.Null(world.Field.assets?.map.summonMaterial);
+        Assert.Null(world.Field.map.summonMaterial);
     }
 
     [Fact]

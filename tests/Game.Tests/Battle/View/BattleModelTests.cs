@@ -14,6 +14,8 @@ public sealed class BattleModelTests
 {
     private static BattleFieldModel View() => new("Chara", new GameObject("Field").Transform, 0);
 
+    private static BattleMeasure Markers() => new GameObject("Measure").AddComponent<BattleMeasure>();
+
     private static GameObject MeshesOfSizes(params Vector3[] sizes)
     {
         var holder = new GameObject("Motion");
@@ -122,7 +124,7 @@ public sealed class BattleModelTests
         var view = View();
         var model = BattleStandInModels.Build("unit", null, new Vector2(0.2f, 0.3f));
 
-        BattleModelSetup.SetModel(view, unit, model);
+        BattleModelSetup.SetModel(view, unit, model, Markers());
 
         Assert.Same(view.motionObj.Transform, model.Transform.Parent);
         Assert.Equal(new Vector3(0.2f, 0.3f, 0.2f), view.boxCollider.Size);
@@ -148,7 +150,7 @@ public sealed class BattleModelTests
         var view = View();
         var model = BattleStandInModels.Monster(5, boss.element, boss: true, QuorKaltrix.MasterData.MonsterParam.RaceType.NONE);
 
-        BattleModelSetup.SetScaledModel(view, boss, model);
+        BattleModelSetup.SetScaledModel(view, boss, model, Markers());
 
         var figure = view.figure!;
         var top = figure.Transform.Position.Y + figure.Size.Y * figure.Transform.LossyScale.Y / 2f;
@@ -164,7 +166,7 @@ public sealed class BattleModelTests
         using var host = new HeadlessHost();
         var f = new BattleFixture();
         var view = View();
-        BattleModelSetup.SetModel(view, f.Unit(0), BattleStandInModels.Build("unit", null, new Vector2(0.2f, 0.3f)));
+        BattleModelSetup.SetModel(view, f.Unit(0), BattleStandInModels.Build("unit", null, new Vector2(0.2f, 0.3f)), Markers());
         Assert.NotNull(view.mainMesh);
         var bone = MeshBound.RootBoneOf(view.mainMesh!);
 
@@ -190,7 +192,7 @@ public sealed class BattleModelTests
         var figure = body.AddComponent<SpriteBillboard>();
         figure.Size = new Vector2(0.4f, 0.2f);
 
-        BattleModelSetup.SetModel(view, f.Monster(0), model);
+        BattleModelSetup.SetModel(view, f.Monster(0), model, Markers());
 
         Assert.Equal(0.1f, view.gaugeObject.Position.Y, 4);
         Assert.Same(view.hitObjectOwn, view.hitObject);
@@ -217,7 +219,7 @@ public sealed class BattleModelTests
         Assert.Null(BattleCharaTurn.Angle(0, 0));
         var f = new BattleFixture();
         var view = View();
-        BattleModelSetup.SetModel(view, f.Unit(0), BattleStandInModels.Build("unit", null, new Vector2(0.2f, 0.3f)));
+        BattleModelSetup.SetModel(view, f.Unit(0), BattleStandInModels.Build("unit", null, new Vector2(0.2f, 0.3f)), Markers());
         var turn = new BattleCharaTurn();
 
         turn.SetAttackMoveRotation(view, 0, 2);
@@ -253,14 +255,14 @@ public sealed class BattleModelTests
         var f = new BattleFixture();
         var view = View();
         var model = BattleStandInModels.Build("unit", null, new Vector2(0.2f, 0.3f));
-        BattleModelSetup.SetModel(view, f.Unit(0), model);
+        BattleModelSetup.SetModel(view, f.Unit(0), model, Markers());
         Assert.Same(Models.FindPoint(model, "LeftHand"), view.motion.leftHand);
         Assert.Same(Models.FindPoint(model, "RightHand"), view.motion.rightHand);
 
         var bare = new GameObject("bare");
         bare.AddComponent<ModelAnimator>();
         view = View();
-        BattleModelSetup.SetModel(view, f.Unit(0), bare);
+        BattleModelSetup.SetModel(view, f.Unit(0), bare, Markers());
         Assert.Same(view.motionObj.Transform, view.motion.leftHand!.Parent);
         Assert.Same(view.motionObj.Transform, view.motion.rightHand!.Parent);
         Assert.True(view.motion.leftHand.LocalPosition.X <= 0f && view.motion.rightHand.LocalPosition.X >= 0f);
@@ -301,7 +303,7 @@ public sealed class BattleModelTests
         hidden.SetActive(false);
         var view = View();
 
-        BattleModelSetup.SetModel(view, unit, model);
+        BattleModelSetup.SetModel(view, unit, model, Markers());
         view.Tint(new Color(1f, 0.5f, 0f));
 
         Assert.Equal([body, glow], unit.materialList);
@@ -323,7 +325,7 @@ public sealed class BattleModelTests
         var material = new Material("Toon/Lit");
         model.GetComponentInChildren<MeshRenderer>()!.Material = material;
         var resources = new BattleResource { brdfToon = new HeadlessTexture(4, 1), blackRoom = new HeadlessTexture(1, 1) };
-        BattleModelSetup.SetModel(View(), monster, model);
+        BattleModelSetup.SetModel(View(), monster, model, Markers());
 
         BattleUtils.SetBRDF(resources, monster);
 

@@ -36,9 +36,6 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
     private readonly int _layer = LayerMask.NameToLayer("Kaltrix");
     private readonly System.Random _random = new();
 
-    /// <summary>The parent of the Kaltrix effects and the big hits.</summary>
-    public readonly GameObject kaltrixRoot;
-
     /// <summary>Turns the battle camera toward the acting unit during its cut-in.</summary>
     public readonly BattleLookAt lookat;
 
@@ -62,10 +59,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
     {
         _hud = hud;
         _field = field;
-        kaltrixRoot = new GameObject("KaltrixRoot");
-        kaltrixRoot.Transform.SetParent(field.Transform, worldPositionStays: false);
-        kaltrixRoot.Layer = _layer;
-        lookat = (field.mainCamera?.GameObject ?? kaltrixRoot).AddComponent<BattleLookAt>();
+        lookat = (field.mainCamera?.GameObject ?? KaltrixRoot).AddComponent<BattleLookAt>();
         lookat.z = 0f;
         rootObj = KaltrixCaption.Build(hud.Transform);
         hud.bundles.cutin.kaltrixCutin = rootObj.GameObject;
@@ -77,9 +71,12 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
 
     private BattleManager Manager => _hud.manager;
 
+    // The parent of the Kaltrix effects and the big hits.
+    private GameObject KaltrixRoot => _field.kaltrixRoot!;
+
     private BattleAssetSource Source => _field.assets?.source ?? BattleAssetSource.None;
 
-    private BattleClass.Map? Map => _field.assets?.map;
+    private BattleClass.Map? Map => _field.map;
 
     private Camera? Lens => _field.mainCamera;
 
@@ -120,7 +117,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
         yield return Load(KaltrixSceneArt.EffectAsset(record.effect_id), KaltrixSceneArt.EffectBundle(record.effect_id),
             () => KaltrixSceneArt.Effect(record.effect_id), text => KaltrixRigRecipe.Parse(text)?.Build(), obj => built = obj);
         if (built is null) yield break;
-        built.Transform.SetParent(kaltrixRoot.Transform, worldPositionStays: false);
+        built.Transform.SetParent(KaltrixRoot.Transform, worldPositionStays: false);
         var wrapper = built.GetComponent<AnimatorWrapper>() ?? built.AddComponent<AnimatorWrapper>();
         var n = new string([.. built.Name.Where(char.IsAsciiDigit)]);
         var camera = built.Transform.Find("effect_root/" + n + "/" + BattleCamera.RigLensPath)?.GameObject.GetComponent<Camera>();
@@ -173,7 +170,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
         for (var i = 0; i < BigHits; i++)
         {
             var copy = recipe.Build();
-            copy.Transform.SetParent(kaltrixRoot.Transform, worldPositionStays: false);
+            copy.Transform.SetParent(KaltrixRoot.Transform, worldPositionStays: false);
             copy.SetActive(false);
             copy.SetLayerRecursively(_layer);
             _bigDamageHitObj[i] = copy;
@@ -287,7 +284,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
         Restore(chara, restore);
     }
 
-    private Transform? UnitRoot => _field.unitRoot;
+    private Transform? UnitRoot => _field.unitRoot?.Transform;
 
     private IEnumerator CoUnitCutin(BattleCharaObj unit, KaltrixSkillData record)
     {
@@ -295,7 +292,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
         var model = _field.ModelOf(unit);
         rootObj?.Show(record.name, record.description, BattleArt.ElementColor(unit.element));
         Layers(true, false);
-        _field.effects?.GameObject.SetActive(false);
+        _field.effectManager?.GameObject.SetActive(false);
         _hud.cutinSkill?.SetRootObj(false);
         ShowOtherUnits(unit, false);
         lookat.targetObj = model?.rootBone ?? model?.hips ?? model?.hitObject;
@@ -350,7 +347,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
         }
         PlaceUnitsOnSlots();
         lookat.run = false;
-        _field.effects?.GameObject.SetActive(true);
+        _field.effectManager?.GameObject.SetActive(true);
         _hud.cutinSkill?.SetRootObj(true);
     }
 
@@ -367,7 +364,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
     private void Recentre(int marked)
     {
         if (marked is < 0 or >= BattleManager.MonsterCount || _field.monsterModels[marked] is not { } aimed || _field.monsterModels[1] is not { } middle) return;
-        kaltrixRoot.Transform.LocalPosition += aimed.root.Transform.LocalPosition - middle.root.Transform.LocalPosition;
+        KaltrixRoot.Transform.LocalPosition += aimed.root.Transform.LocalPosition - middle.root.Transform.LocalPosition;
     }
 
     /// <summary>In union and raid battles the middle monster takes its place for the scene (false) or its map's place back (true).</summary>
@@ -444,7 +441,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
             GameObject.Destroy(effect.GameObject);
         }
         effects[slot] = default;
-        kaltrixRoot.Transform.LocalPosition = Vector3.Zero;
+        KaltrixRoot.Transform.LocalPosition = Vector3.Zero;
         SetSky(Map?.mapMaterial ?? _skyBefore, Map?.mapMaterial is null ? _ambientBefore : null);
         if (Map is { } map) map.kaltrixMaterial = null;
         Source.Unload(KaltrixSceneArt.Suffixed(KaltrixSkyboxBundle));

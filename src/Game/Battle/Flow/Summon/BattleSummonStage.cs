@@ -61,7 +61,7 @@ public sealed class BattleSummonStage : ISummonStage
 
     private BattleAssetSource Source => _field.assets?.source ?? BattleAssetSource.None;
 
-    private BattleClass.Map? Map => _field.assets?.map;
+    private BattleClass.Map? Map => _field.map;
 
     private Camera? Lens => _field.mainCamera;
 
@@ -226,7 +226,7 @@ public sealed class BattleSummonStage : ISummonStage
         }
         Map?.SetEffectObject(false);
         if (Map?.loadObj is { } loaded) BattleClass.Map.SetObject(loaded, false);
-        _field.effects?.GameObject.SetActive(false);
+        _field.effectManager?.GameObject.SetActive(false);
         _skydome?.SetActive(true);
         SetSky(Map?.summonMaterial ?? _skyBefore);
         ModelShowHide(false, cameraType, player);
@@ -244,7 +244,7 @@ public sealed class BattleSummonStage : ISummonStage
         _field.battleCamera?.SetCamera(true);
         if (Map?.loadObj is { } loaded) BattleClass.Map.SetObject(loaded, true);
         Map?.SetEffectObject(!Core.Share.get().save.config.isLowQuality);
-        _field.effects?.GameObject.SetActive(true);
+        _field.effectManager?.GameObject.SetActive(true);
         _skydome?.SetActive(false);
         SetSky(Map?.mapMaterial ?? _skyBefore, Map?.mapMaterial is null ? _ambientBefore : null);
     }

@@ -137,7 +137,7 @@ public sealed class BattleBurstKaltrixCutin : Component
     /// <summary>The burst's hit restarts under the boss's hit anchor, whole and unturned.</summary>
     private void BurstHit(BattleCharaObj boss)
     {
-        if (assets?.burstKaltrix3d is not { } hit || assets.field?.ModelOf(boss)?.hitObject is not { } anchor) return;
+        if (assets?.field?.burstKaltrix3d is not { } hit || assets.field?.ModelOf(boss)?.hitObject is not { } anchor) return;
         hit.Transform.SetParent(anchor, worldPositionStays: false);
         hit.Transform.LocalPosition = System.Numerics.Vector3.Zero;
         hit.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
@@ -182,7 +182,7 @@ public sealed class BattleBurstKaltrixCutin : Component
             GameObject.SetActive(false);
             BurstHit(manager.monsterCharaObjArray[1]);
             for (var t = 0f; t < HitWait; t += Time.DeltaTime) yield return null;
-            assets?.burstKaltrix3d?.SetActive(false);
+            assets?.field?.burstKaltrix3d?.SetActive(false);
         }
         _entry = false;
         yield return null;

@@ -34,7 +34,7 @@ public sealed partial class BattleTutorial
         battle3d?.PlayMotion(selfCharaObj, BattleMotion.SKILL);
         CamaraHide();
         Plate(dazur, false);
-        if (battle3d?.ModelOf(selfCharaObj) is { } model) battle3d.effects?.SetEffect(model.root.Transform.Position, GodSkillEffectId, false, 0f);
+        if (battle3d?.ModelOf(selfCharaObj) is { } model) battle3d.effectManager?.SetEffect(model.root.Transform.Position, GodSkillEffectId, false, 0f);
         yield return GodSkillController();
         PlayCameraCut();
         PlayCameraCut();
@@ -45,7 +45,7 @@ public sealed partial class BattleTutorial
     /// <summary>Binds the effect's five cameras, starts the clock and keeps balloons and UI away for ten seconds.</summary>
     public IEnumerator GodSkillController()
     {
-        var clone = battle3d?.effects?.Transform.Find(GodEffectClone);
+        var clone = battle3d?.effectRoot?.Transform.Find(GodEffectClone);
         var effectRoot = clone?.Find(GodEffectRoot);
         camera0 = CameraAt(effectRoot, "Camera");
         camera1 = CameraAt(effectRoot, "Particle System/Camera (1)");

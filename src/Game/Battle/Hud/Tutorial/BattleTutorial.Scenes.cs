@@ -88,9 +88,9 @@ public sealed partial class BattleTutorial
     /// <summary>Installs the special summon's model on slot 4 at its record's scale, on the units' layer.</summary>
     public void SetUpNido(GameObject model)
     {
-        if (nido is null || ModelOf(nido) is not { } view) return;
+        if (nido is null || ModelOf(nido) is not { } view || battle3d?.measure is not { } measure) return;
         nido.specialModel = NidoModelId > 79999;
-        BattleModelSetup.SetScaledModel(view, nido, model);
+        BattleModelSetup.SetScaledModel(view, nido, model, measure);
         view.root.SetLayerRecursively(LayerMask.NameToLayer("Unit"));
         view.Show(true);
     }
@@ -140,7 +140,7 @@ public sealed partial class BattleTutorial
         GameObject? built = null;
         yield return Source.CoLoad2(NidoSkillEffectName, BattleEffectRecipe.BundleName(NidoSkillEffectName), obj => built = BuildEffect(obj));
         if (built is null) yield break;
-        if (battle3d?.effects is { } effects) built.Transform.SetParent(effects.Transform, worldPositionStays: false);
+        if (battle3d?.effectRoot is { } effects) built.Transform.SetParent(effects.Transform, worldPositionStays: false);
         built.SetActive(false);
         nidoSkillEffect = built;
     }
@@ -264,7 +264,7 @@ public sealed partial class BattleTutorial
         ShowModel(enemySummon, true);
         Plate(enemySummon, true);
         battle3d?.PlayMotion(selfCharaObj, BattleMotion.SKILL);
-        if (battle3d?.ModelOf(selfCharaObj) is { } model) battle3d.effects?.SetEffect(model.root.Transform.Position, DazurSkillEffectId, false, 0f);
+        if (battle3d?.ModelOf(selfCharaObj) is { } model) battle3d.effectManager?.SetEffect(model.root.Transform.Position, DazurSkillEffectId, false, 0f);
         CamaraHide();
         yield return Wait(DazurSkillTime);
     }
@@ -309,12 +309,12 @@ public sealed partial class BattleTutorial
         ShowModel(dazur, false);
         QuoteHide();
         UiHide();
-        if (battle3d?.assets?.map is { } map)
+        if (battle3d?.map is { } map)
         {
             map.loadObj?.SetActive(false);
             map.SetEffectObject(false);
         }
-        battle3d?.map?.GameObject.SetActive(false);
+        battle3d?.mapBillboard?.GameObject.SetActive(false);
         ShowModel(nido, false);
         nidoSkillEffect?.SetActive(true);
         startFlag = true;
@@ -328,12 +328,12 @@ public sealed partial class BattleTutorial
         yield return Wait(NidoSkillTime);
         nidoSkillEffect?.SetActive(false);
         ShowModel(nido, false);
-        if (battle3d?.assets?.map is { } map)
+        if (battle3d?.map is { } map)
         {
             map.loadObj?.SetActive(true);
             map.SetEffectObject(true);
         }
-        battle3d?.map?.GameObject.SetActive(true);
+        battle3d?.mapBillboard?.GameObject.SetActive(true);
         Plate(dazur, true);
         ShowModel(dazur, true);
         ShowModel(enemyGod, true);

@@ -15,8 +15,13 @@ public sealed class BattleManager
     public const int UnitCount = 6;
     public const int MonsterCount = 3;
 
-    public BattleManager(BattleMaster master, IBattleRandom random, IBattleParamRules rules, SaveQuestBattle saveQB, IBattlePresentation? view = null)
+    /// <param name="unitCharaObjArray">The scene's array of 6 unit slots to fill (the 3-D side's own); a bare rules run makes its own.</param>
+    /// <param name="monsterCharaObjArray">The scene's array of 3 monster slots to fill; a bare rules run makes its own.</param>
+    public BattleManager(BattleMaster master, IBattleRandom random, IBattleParamRules rules, SaveQuestBattle saveQB, IBattlePresentation? view = null,
+        BattleCharaObj[]? unitCharaObjArray = null, BattleCharaObj[]? monsterCharaObjArray = null)
     {
+        this.unitCharaObjArray = Slots(unitCharaObjArray, UnitCount, nameof(unitCharaObjArray));
+        this.monsterCharaObjArray = Slots(monsterCharaObjArray, MonsterCount, nameof(monsterCharaObjArray));
         this.master = master;
         this.random = random;
         voiceRandom = random is BattleRandom seeded ? new BattleRandom(seeded.Seed) : random;
@@ -25,11 +30,11 @@ public sealed class BattleManager
         this.view = view ?? new HeadlessPresentation(clock);
         for (var i = 0; i < UnitCount; i++)
         {
-            unitCharaObjArray[i] = new BattleCharaObj(this, saveQB.unitCharaArray.Get(i), i, BattleClass.CharaType.UNIT);
+            this.unitCharaObjArray[i] = new BattleCharaObj(this, saveQB.unitCharaArray.Get(i), i, BattleClass.CharaType.UNIT);
         }
         for (var i = 0; i < MonsterCount; i++)
         {
-            monsterCharaObjArray[i] = new BattleCharaObj(this, saveQB.monsterCharaArray.Get(i), i, BattleClass.CharaType.MONSTER);
+            this.monsterCharaObjArray[i] = new BattleCharaObj(this, saveQB.monsterCharaArray.Get(i), i, BattleClass.CharaType.MONSTER);
         }
         target = new BattleTarget(this);
         skill = new BattleCoSkill(this);
@@ -55,8 +60,17 @@ public sealed class BattleManager
     public IBattlePresentation view;
     public readonly BattleClock clock = new();
     public readonly BattleRoutines routines = new();
-    public readonly BattleCharaObj[] unitCharaObjArray = new BattleCharaObj[UnitCount];
-    public readonly BattleCharaObj[] monsterCharaObjArray = new BattleCharaObj[MonsterCount];
+
+    /// <summary>The party's units by slot, each working on its entry of the save's unit array.</summary>
+    public readonly BattleCharaObj[] unitCharaObjArray;
+
+    /// <summary>The wave's monsters by slot, each working on its entry of the save's monster array.</summary>
+    public readonly BattleCharaObj[] monsterCharaObjArray;
+
+    private static BattleCharaObj[] Slots(BattleCharaObj[]? given, int length, string name) =>
+        given is null ? new BattleCharaObj[length]
+        : given.Length == length ? given
+        : throw new ArgumentException($"the battle has {length} slots on this side, not {given.Length}", name);
     public readonly BattleTarget target;
     public readonly BattleCoSkill skill;
     public readonly BattleCoAbility ability;

@@ -15,10 +15,10 @@ public sealed partial class Battle(BattleManager manager)
     public readonly BattleManager manager = manager;
 
     /// <summary>The six unit objects, in deck slot order.</summary>
-    private readonly BattleCharaObj[] _unitCharaObjArray = manager.unitCharaObjArray;
+    public readonly BattleCharaObj[] _unitCharaObjArray = manager.unitCharaObjArray;
 
     /// <summary>The three monster objects; slot 1 is the middle one, the boss's in co-op and raid battles.</summary>
-    private readonly BattleCharaObj[] _monsterCharaObjArray = manager.monsterCharaObjArray;
+    public readonly BattleCharaObj[] _monsterCharaObjArray = manager.monsterCharaObjArray;
 
     /// <summary>All nine characters of the field: the six units first, then the three monsters.</summary>
     public readonly List<BattleCharaObj> charaObjList = [.. manager.unitCharaObjArray, .. manager.monsterCharaObjArray];

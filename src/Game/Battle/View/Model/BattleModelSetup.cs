@@ -18,11 +18,11 @@ public static class BattleModelSetup
     /// scale goes on the model alone, and before the set-up, so the plate and hit anchors it finds on the
     /// model stand at the scaled figure's head and body.
     /// </summary>
-    public static void SetScaledModel(BattleFieldModel view, BattleCharaObj chara, GameObject model)
+    public static void SetScaledModel(BattleFieldModel view, BattleCharaObj chara, GameObject model, BattleMeasure measure)
     {
         var s = (chara.mdata?.model_scale is > 0f and var scale ? scale : 1f) * model.Transform.LocalScale.X;
         model.Transform.LocalScale = Vector3.One * s;
-        SetModel(view, chara, model);
+        SetModel(view, chara, model, measure);
         view.scaleXYZ = s;
         view.boxCollider.Transform.LocalScale *= s;
         view.shadow.Transform.LocalScale *= s;
@@ -30,7 +30,8 @@ public static class BattleModelSetup
         view.startShadowSizeY *= s;
     }
 
-    public static void SetModel(BattleFieldModel view, BattleCharaObj chara, GameObject model)
+    /// <summary>Installs the model on the character and fits collider, shadow and anchors to it, measuring it with the field's markers.</summary>
+    public static void SetModel(BattleFieldModel view, BattleCharaObj chara, GameObject model, BattleMeasure measure)
     {
         if (view.model is { } old && old != model) GameObject.Destroy(old);
         model.Transform.SetParent(view.motionObj.Transform, worldPositionStays: false);
@@ -63,10 +64,15 @@ public static class BattleModelSetup
             node.LocalScale = Vector3.One;
             collider.Center = Vector3.Zero;
         }
-        view.customSize = view.measure.Size(collider.Size, collider.Center, node.Rotation);
+        // The field's one set of markers stands on the character it measures.
+        var markers = measure.Transform;
+        markers.SetParent(view.obj.Transform, worldPositionStays: false);
+        markers.LocalPosition = Vector3.Zero;
+        markers.LocalScale = Vector3.One;
+        view.customSize = measure.Size(collider.Size, collider.Center, node.Rotation);
         view.height = view.customSize.Y;
         view.motion.Attach();
-        PlaceAnchors(view, model);
+        PlaceAnchors(view, model, measure);
         view.ApplyLayer();
         view.motion.Play(BattleMotion.IDLE);
     }
@@ -75,7 +81,7 @@ public static class BattleModelSetup
     private static Vector3 CentreInBone(Renderer mesh, Transform bone) =>
         bone.InverseTransformPoint(mesh.Transform.TransformPoint(mesh.LocalBounds.Center));
 
-    private static void PlaceAnchors(BattleFieldModel view, GameObject model)
+    private static void PlaceAnchors(BattleFieldModel view, GameObject model, BattleMeasure measure)
     {
         if (BattleUtils.FindChilds(model.Transform, "GaugeObject") is { } gauge)
         {
@@ -86,7 +92,7 @@ public static class BattleModelSetup
             var own = view.gaugeObjectOwn;
             view.gaugeObject = own;
             var y = FindLowerName(model.Transform, "head") is { } head ? head.Position.Y + GaugeAboveHead : -1f;
-            if (y < 0f) y = view.measure.PositionY().Transform.Position.Y;
+            if (y < 0f) y = measure.PositionY().Transform.Position.Y;
             var at = own.Position;
             own.Position = new Vector3(at.X, y, at.Z);
             own.LocalPosition = new Vector3(0f, own.LocalPosition.Y, 0f);

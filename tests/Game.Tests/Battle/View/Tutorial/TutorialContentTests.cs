@@ -75,7 +75,7 @@ public sealed class TutorialContentTests
     public void The_gods_attack_holds_five_cameras_that_draw_over_the_battle_camera_only_while_enabled()
     {
         using var world = new BattleHudFixture(start: false);
-        var effects = world.Field.effects!;
+        var effects = world.Field.effectManager!;
         effects.manager = world.Manager;
         effects.LoadEffect(20003, 1, false);
         world.Host.RunUntil(() => effects.effectDict.TryGetValue(20003, out var g) && g.controllerList.Count == 1, 300);
@@ -111,7 +111,7 @@ public sealed class TutorialContentTests
     public void The_guides_big_skill_draws_through_its_own_camera_while_it_plays_and_stops_with_it(int effectId, string cloneName, bool unit)
     {
         using var world = new BattleHudFixture(start: false);
-        var effects = world.Field.effects!;
+        var effects = world.Field.effectManager!;
         effects.manager = world.Manager;
         effects.LoadEffect(effectId, 1, unit);
         world.Host.RunUntil(() => effects.effectDict.TryGetValue(effectId, out var g) && g.controllerList.Count == 1, 300);
