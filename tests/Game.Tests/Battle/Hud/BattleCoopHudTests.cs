@@ -159,7 +159,6 @@ public sealed class BattleCoopHudTests
         foreach (var plate in union.unionInfoArray) plate!.GameObject.SetActive(true);
         float Y(QuorKaltrix.Engine.Component c) => ((QuorKaltrix.Engine.UI.RectTransform)c.Transform).AnchoredPosition.Y;
         var top = Y(union.unionInfoArray[0]!);
-        var ringBefore = Y(world.Hud.burstRing!);
 
         world.Hud.ArrangeCoopMembers();
 
@@ -169,8 +168,8 @@ public sealed class BattleCoopHudTests
         Assert.True(union.unionInfoArray[1]!.GameObject.ActiveSelf);
         var gold = new QuorKaltrix.Engine.Color(1f, 0.80784315f, 0.22745098f);
         Assert.Equal([QuorKaltrix.Engine.Color.White, QuorKaltrix.Engine.Color.White, gold], new[] { 0, 2, 3 }.Select(i => union.userUnionNameObjectManager[i]!.Color));
-        // One plate fewer than the four the ring stood under: it moves up by one plate step.
-        Assert.Equal(ringBefore + 50f, Y(world.Hud.burstRing!));
+        // Three plates stand: the ring takes its place 50 under each of them.
+        Assert.Equal(new System.Numerics.Vector3(-380f, 500f - 3 * 50f, 0f), world.Hud.burstRing!.Transform.LocalPosition);
     }
 
     [Fact]
