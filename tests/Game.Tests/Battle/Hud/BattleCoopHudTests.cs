@@ -88,6 +88,7 @@ public sealed class BattleCoopHudTests
         using var world = new BattleHudFixture(QuestType.Union);
         var link = new ScriptedCoopLink();
         world.Hud.coop!.Bind(link, 2, 0);
+        world.Manager.AttachCoop(link);
         world.Manager.gamePause = true;
         var update = new ReceiveCoopUpdate { unionState = state };
         update.burstKaltrixRun.damage = damage;
@@ -138,7 +139,7 @@ public sealed class BattleCoopHudTests
         Assert.NotNull(cutin.GetTexture(39));
         Assert.NotNull(cutin.GetTexture(41));
 
-        world.Hud.StartCoroutine(cutin.CoPlay([41, 39, 0, 0]));
+        world.Hud.StartCoroutine(cutin.CoPlay([41, 39, 0, 0], world.Manager));
         world.Host.RunFrames(1);
         var pair = cutin.burstKaltrixObjArray[1];
         Assert.Same(cutin.GetTexture(41), pair.chrArray[0]!.Sprite!.Texture);
@@ -206,7 +207,9 @@ public sealed class BattleCoopHudTests
         Assert.All(cutin.burstKaltrixObjArray[2].chrArray, image => Assert.Null(image!.Sprite));
         Assert.All(cutin.burstKaltrixObjArray[2].chrshadowArray, shadow => Assert.Null(shadow!.Sprite));
 
-        world.Host.RunUntil(() => !cutin.IsPlay() && !world.Manager.IsBurstKaltrixRun, 600);
+        // The strike comes at the cut-in's end, after its hit has burst on the boss: not a frame before.
+        world.Host.RunUntil(() => !cutin.IsPlay() || monsters[0].chara.hp < 1_000_000, 600);
+        Assert.Equal((false, false), (cutin.IsPlay(), world.Manager.IsBurstKaltrixRun));
         world.Host.RunFrames(10);
         Assert.Equal(995_000, monsters[1].chara.hp);
         Assert.Equal(995_000, monsters[0].chara.hp);
