@@ -28,6 +28,7 @@ public sealed class BattleCoopHudTests
         var link = new ScriptedCoopLink();
         var ring = world.Hud.burstRing!;
         world.Hud.coop!.Bind(link, 3, 1);
+        world.Manager.AttachCoop(link);
         Assert.True(ring.ringAnimatorWrapper!.GameObject.ActiveSelf);
         Assert.Equal(3, ring.smallIcon.Count(i => i!.rootObj!.ActiveSelf));
 

@@ -28,12 +28,6 @@ public sealed class BattleCoopHud : Component
         hud?.burstRing?.SetObject(true, members);
     }
 
-    protected override void Update()
-    {
-        if (_link is null || hud?.header?.statusBar is not { } bar) return;
-        bar.CountDown(_link.Countdown.RemainTime);
-    }
-
     /// <summary>
     /// Per answered update: with two members or more the ring starts again from one empty crystal per member and
     /// lights the summons now gathering, and those of a burst the server ran (whose cut-in the battle's rules start).
