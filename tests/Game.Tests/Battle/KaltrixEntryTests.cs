@@ -109,6 +109,25 @@ public class KaltrixEntryTests
         Assert.True(unit.waitMark);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_automatic_skill_use_taps_as_the_player_does_and_so_requests_nothing_while_the_game_is_paused(bool kaltrixEntered)
+    {
+        var f = Fixture(out _, out _);
+        var unit = f.Unit(0);
+        unit.chara.skill.gaugeTime = 100f;
+        f.Unit(1).kaltrixEntry = kaltrixEntered;
+        f.Manager.battle.skillAuto = true;
+        f.Manager.gamePause = true;
+        f.Manager.StartCoroutine(f.Manager.battle.CoSkillAuto());
+        f.Manager.unitCharaObjArray[1].kaltrixEntry = false;
+        f.Manager.Step();
+
+        Assert.False(unit.waitMark);
+        Assert.Empty(f.Manager.battle.skillObjList);
+    }
+
     [Fact]
     public void A_kaltrix_skill_that_finds_every_monster_dead_leaves_the_chain_unpaid()
     {

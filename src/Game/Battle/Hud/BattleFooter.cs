@@ -76,11 +76,12 @@ public sealed class BattleFooter : Component, IKaltrixDeckView
 
     private void SetBurstShow(bool show) => SetGroup(burstSummmonCanvasGroup, show);
 
-    // The deck's shading goes with the deck.
+    // The deck's shading and the summon slots go with the deck.
     private void SetUnitDeckShow(bool show)
     {
         SetGroup(unitDeckCanvasGroup, show);
         gradationImage?.SetActive(show);
+        summon?.root?.SetActive(show);
     }
 
     private static void SetGroup(CanvasGroup? group, bool show)

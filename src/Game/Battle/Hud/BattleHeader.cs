@@ -37,9 +37,27 @@ public sealed class BattleHeader : Component
 
     public bool SpeedUpOn => _speedUp;
 
+    public const int HEX_SYSTEM = 60;
+
+    /// <summary>The second the co-op clock last drew.</summary>
+    public int preSecond = -1;
+
     protected override void Update()
     {
-        if (hud?.manager is { } manager) breakGauge?.Follow(manager);
+        if (hud?.manager is not { } manager) return;
+        breakGauge?.Follow(manager);
+        if (manager.IsUnionOrRaid) CountDownTime();
+    }
+
+    /// <summary>The co-op clock shows the remaining time, redrawn only when the whole second changes; never below 0; the colon blinks each second.</summary>
+    public void CountDownTime()
+    {
+        if (hud?.manager.coop is not { } link || statusBar is null) return;
+        var s = (int)MathF.Max(0f, link.Countdown.RemainTime);
+        var sec = s % HEX_SYSTEM;
+        if (sec == preSecond) return;
+        statusBar.DrawClock(s / HEX_SYSTEM, sec);
+        preSecond = sec;
     }
 
     /// <summary>After every plate has found its monster, the plates that would cover each other move apart.</summary>
@@ -96,7 +114,6 @@ public sealed class BattleHeader : Component
         store.Config.skillAuto = _skillAuto;
         store.Save();
         hud.manager.battle.skillAuto = _skillAuto;
-        UISound.Play("OK2");
         AutoButtonToggleAnim();
     }
 
@@ -113,7 +130,6 @@ public sealed class BattleHeader : Component
         store.Config.speedUp = _speedUp;
         store.Save();
         ApplySpeed();
-        UISound.Play("OK2");
         SpeedUpButtonToggleAnim();
     }
 

@@ -81,6 +81,8 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
         return HeadlessPresentation.CutinLength;
     }
 
+    public System.Collections.IEnumerator? CoBurstKaltrix(IReadOnlyList<int> summonIdArray) => hud.burstCutin?.CoPlay(summonIdArray, hud.manager);
+
     public System.Collections.IEnumerator? CoBreakCutin(BattleCharaObj chara)
     {
         if (hud.breakCutin is not { } breakCutin) return null;

@@ -238,6 +238,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public System.Collections.IEnumerator? CoBreakCutin(BattleCharaObj chara) => View.CoBreakCutin(chara);
 
+    public System.Collections.IEnumerator? CoBurstKaltrix(IReadOnlyList<int> summonIdArray) => View.CoBurstKaltrix(summonIdArray);
+
     public void Effect(int effectId, BattleCharaObj chara) => View.Effect(effectId, chara);
 
     public void SkillEffect(BattleCharaObj user, BattleCharaObj from, BattleCharaObj to, SkillData skill) => View.SkillEffect(user, from, to, skill);

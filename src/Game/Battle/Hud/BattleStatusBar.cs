@@ -11,8 +11,6 @@ namespace QuorKaltrix.Battle.Hud;
 /// </summary>
 public sealed class BattleStatusBar : Component
 {
-    public const int HEX_SYSTEM = 60;
-
     /// <summary>The battle's quest missions, whose marks the menu shows.</summary>
     public BattleQuestMission? questMission;
 
@@ -26,8 +24,6 @@ public sealed class BattleStatusBar : Component
     public GameObject? HeaderImageObj;
     public GameObject? TreasureObj;
     public ButtonEx? MenuButtonObj;
-
-    public int preSecond = -1;
 
     /// <summary>Developer switch: while it is set, a unit's normal attack runs up to its monster target, whatever its job.</summary>
     public bool IsTestAttackMove;
@@ -63,14 +59,10 @@ public sealed class BattleStatusBar : Component
     /// <summary>The counter a box of the given rarity counts in.</summary>
     public static int TreasureIndex(int rarity) => Math.Clamp(rarity, 0, 2);
 
-    /// <summary>The co-op countdown: redrawn only when the whole second changes; never below 0; the colon blinks each second.</summary>
-    public void CountDown(float remainTime)
+    /// <summary>The co-op clock's minutes and seconds; the colon is white on even seconds and clear on odd ones.</summary>
+    public void DrawClock(int minutes, int sec)
     {
-        var s = (int)MathF.Max(0f, remainTime);
-        var sec = s % HEX_SYSTEM;
-        if (sec == preSecond) return;
-        preSecond = sec;
-        MinuteObj?.GetComponent<BattleIcon>()?.number?.Set(s / HEX_SYSTEM);
+        MinuteObj?.GetComponent<BattleIcon>()?.number?.Set(minutes);
         SecondObj?.GetComponent<BattleIcon>()?.number?.Set(sec);
         if (ColonObj?.GetComponent<Image>() is { } colon) colon.Color = Color.White with { A = sec % 2 == 0 ? 1f : 0f };
     }

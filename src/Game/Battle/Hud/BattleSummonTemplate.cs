@@ -26,7 +26,8 @@ public static class BattleSummonTemplate
     public static BattleSummon Build(BattleHud hud, RectTransform parent)
     {
         var root = UIBuild.Stretch("Summon", parent);
-        var summon = root.GameObject.AddComponent<BattleSummon>();
+        // The slots' per-frame work sits on the summon area, which stays active while the deck hides the slots.
+        var summon = parent.GameObject.AddComponent<BattleSummon>();
         summon.hud = hud;
         summon.root = root.GameObject;
         summon.fireRoot = UIBuild.Stretch("FireRoot", root).GameObject;

@@ -283,7 +283,7 @@ public sealed class BattleAssetLoadingTests
 
         var cutin = world.Hud.burstCutin!;
         cutin.assets = assets;
-        world.Hud.StartCoroutine(cutin.CoPlay([1]));
+        world.Hud.StartCoroutine(cutin.CoPlay([1], world.Manager));
         world.Host.RunUntil(() => hit.ActiveSelf, 600);
         Assert.Same(boss.hitObject, hit.Transform.Parent);
         Assert.Equal((System.Numerics.Vector3.Zero, System.Numerics.Vector3.One), (hit.Transform.LocalPosition, hit.Transform.LocalScale));

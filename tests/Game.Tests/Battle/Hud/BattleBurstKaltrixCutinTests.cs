@@ -26,7 +26,7 @@ public sealed class BattleBurstKaltrixCutinTests
         var cutin = BattleBurstKaltrixCutin.Attach(loaded, world.Hud.bundles.cutin.cutinEffectRoot!.Transform, world.Hud, world.Field.assets);
         var windows = world.Hud.breakCutin!.windows!;
 
-        world.Hud.StartCoroutine(cutin.CoPlay([1]));
+        world.Hud.StartCoroutine(cutin.CoPlay([1], world.Manager));
         world.Host.RunFrames(2);
         Assert.True(cutin.IsPlay());
         Assert.Equal(8f, cutin.cam!.Depth);

@@ -28,6 +28,7 @@ public sealed class BattleCoopHudTests
         var link = new ScriptedCoopLink();
         var ring = world.Hud.burstRing!;
         world.Hud.coop!.Bind(link, 3, 1);
+        world.Manager.AttachCoop(link);
         Assert.True(ring.ringAnimatorWrapper!.GameObject.ActiveSelf);
         Assert.Equal(3, ring.smallIcon.Count(i => i!.rootObj!.ActiveSelf));
 
@@ -88,6 +89,7 @@ public sealed class BattleCoopHudTests
         using var world = new BattleHudFixture(QuestType.Union);
         var link = new ScriptedCoopLink();
         world.Hud.coop!.Bind(link, 2, 0);
+        world.Manager.AttachCoop(link);
         world.Manager.gamePause = true;
         var update = new ReceiveCoopUpdate { unionState = state };
         update.burstKaltrixRun.damage = damage;
@@ -138,7 +140,7 @@ public sealed class BattleCoopHudTests
         Assert.NotNull(cutin.GetTexture(39));
         Assert.NotNull(cutin.GetTexture(41));
 
-        world.Hud.StartCoroutine(cutin.CoPlay([41, 39, 0, 0]));
+        world.Hud.StartCoroutine(cutin.CoPlay([41, 39, 0, 0], world.Manager));
         world.Host.RunFrames(1);
         var pair = cutin.burstKaltrixObjArray[1];
         Assert.Same(cutin.GetTexture(41), pair.chrArray[0]!.Sprite!.Texture);
@@ -159,7 +161,6 @@ public sealed class BattleCoopHudTests
         foreach (var plate in union.unionInfoArray) plate!.GameObject.SetActive(true);
         float Y(QuorKaltrix.Engine.Component c) => ((QuorKaltrix.Engine.UI.RectTransform)c.Transform).AnchoredPosition.Y;
         var top = Y(union.unionInfoArray[0]!);
-        var ringBefore = Y(world.Hud.burstRing!);
 
         world.Hud.ArrangeCoopMembers();
 
@@ -169,8 +170,8 @@ public sealed class BattleCoopHudTests
         Assert.True(union.unionInfoArray[1]!.GameObject.ActiveSelf);
         var gold = new QuorKaltrix.Engine.Color(1f, 0.80784315f, 0.22745098f);
         Assert.Equal([QuorKaltrix.Engine.Color.White, QuorKaltrix.Engine.Color.White, gold], new[] { 0, 2, 3 }.Select(i => union.userUnionNameObjectManager[i]!.Color));
-        // One plate fewer than the four the ring stood under: it moves up by one plate step.
-        Assert.Equal(ringBefore + 50f, Y(world.Hud.burstRing!));
+        // Three plates stand: the ring takes its place 50 under each of them.
+        Assert.Equal(new System.Numerics.Vector3(-380f, 500f - 3 * 50f, 0f), world.Hud.burstRing!.Transform.LocalPosition);
     }
 
     [Fact]
@@ -207,7 +208,9 @@ public sealed class BattleCoopHudTests
         Assert.All(cutin.burstKaltrixObjArray[2].chrArray, image => Assert.Null(image!.Sprite));
         Assert.All(cutin.burstKaltrixObjArray[2].chrshadowArray, shadow => Assert.Null(shadow!.Sprite));
 
-        world.Host.RunUntil(() => !cutin.IsPlay() && !world.Manager.IsBurstKaltrixRun, 600);
+        // The strike comes at the cut-in's end, after its hit has burst on the boss: not a frame before.
+        world.Host.RunUntil(() => !cutin.IsPlay() || monsters[0].chara.hp < 1_000_000, 600);
+        Assert.Equal((false, false), (cutin.IsPlay(), world.Manager.IsBurstKaltrixRun));
         world.Host.RunFrames(10);
         Assert.Equal(995_000, monsters[1].chara.hp);
         Assert.Equal(995_000, monsters[0].chara.hp);

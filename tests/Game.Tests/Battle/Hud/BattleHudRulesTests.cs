@@ -1,6 +1,7 @@
 using QuorKaltrix.Battle.Hud;
 using QuorKaltrix.Battle.View;
 using QuorKaltrix.MasterData;
+using QuorKaltrix.Tests.Battle.Coop;
 using QuorKaltrix.Tests.Core;
 
 namespace QuorKaltrix.Tests.Battle.Hud;
@@ -51,9 +52,12 @@ public sealed class BattleHudRulesTests
     [InlineData(62f, 1, 2, true)]
     public void The_co_op_countdown_shows_whole_seconds_never_below_zero(float remain, int minutes, int seconds, bool colonLit)
     {
-        using var world = new BattleHudFixture(start: false);
+        using var world = new BattleHudFixture(QuestType.Union, start: false);
+        var link = new ScriptedCoopLink();
+        world.Manager.AttachCoop(link);
+        link.Countdown.Set(remain);
         var bar = world.Hud.header!.statusBar!;
-        bar.CountDown(remain);
+        world.Hud.header.CountDownTime();
         // The clock's minutes and seconds are digit pictures.
         Assert.Equal(minutes, bar.MinuteObj!.GetComponent<BattleIcon>()!.number!.valueInt);
         Assert.Equal(seconds, bar.SecondObj!.GetComponent<BattleIcon>()!.number!.valueInt);

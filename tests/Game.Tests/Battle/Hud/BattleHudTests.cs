@@ -6,6 +6,7 @@ using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
 using QuorKaltrix.Tests.Core;
+using QuorKaltrix.UI;
 
 namespace QuorKaltrix.Tests.Battle.Hud;
 
@@ -415,10 +416,21 @@ public sealed class BattleHudTests
         using var world = new BattleHudFixture();
         world.Host.RunFrames(45);
 
-        world.Driver.Tap(world.Driver.FindByText("オート"));
-        world.Driver.Tap(world.Driver.FindByText("×1.5"));
+        var sounds = new List<string>();
+        UISound.Current.Played += sounds.Add;
+        try
+        {
+            world.Driver.Tap(world.Driver.FindByText("オート"));
+            world.Driver.Tap(world.Driver.FindByText("×1.5"));
+        }
+        finally
+        {
+            UISound.Current.Played -= sounds.Add;
+        }
         Assert.True(world.Manager.battle.skillAuto);
         Assert.Equal(1.5f, world.Manager.clock.timeScale);
+        // The two toggles switch without a sound of their own.
+        Assert.Empty(sounds);
 
         world.Driver.Tap(world.Driver.FindByText("メニュー"));
         world.Host.RunFrames(10);

@@ -120,8 +120,10 @@ public sealed class BattleSummonSceneTests
         Assert.False(summon.fireRoot!.ActiveSelf);
     }
 
-    [Fact]
-    public void A_summon_scene_closes_the_menu_and_in_a_union_battle_hides_the_stamp_button_and_window_while_it_plays()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_summon_scene_closes_the_menu_and_in_a_union_battle_hides_the_stamp_button_and_window_while_it_plays(bool deckHidden)
     {
         using var world = new BattleHudFixture(QuorKaltrix.MasterData.QuestType.Union);
         var hud = world.Hud;
@@ -132,6 +134,9 @@ public sealed class BattleSummonSceneTests
         stamp.CheckOpenClose();
         hud.menu!.battleMenuWindow!.SetActive(true);
         world.Host.RunFrames(1);
+        // The summon slots hide with the unit deck; their per-frame work goes on.
+        if (deckHidden) hud.footer.SetUnitDeckInvisible();
+        Assert.Equal(!deckHidden, summon.root!.ActiveSelf);
 
         world.Manager.saveQB.summon.entry = true;
         summon.slots.isSummonPlay = true;

@@ -342,6 +342,24 @@ public sealed class BattleCameraTests
         Assert.Equal((2, 1), (target.index, kamera._index));
     }
 
+    [Fact]
+    public void The_fixed_standard_view_aims_the_follow_camera_at_the_marked_slot_even_when_its_monster_is_dead()
+    {
+        using var world = new BattleHudFixture(start: false);
+        world.Runner.SetUpWave(Rows.Wave(("wave_id", 1), ("monster1_id", 31), ("level1", 5), ("monster2_id", 31), ("level2", 5), ("monster3_id", 31), ("level3", 5)), 1, "[]");
+        var target = world.Manager.target;
+        var kamera = world.Field.kamera!;
+        target.Set(1);
+        world.Host.RunFrames(2);
+        world.Manager.monsterCharaObjArray[2].chara.hp = 0;
+        target.Set(2);
+
+        world.Field.battleCamera!.SetCamera(true);
+
+        Assert.Equal(BattleCamera.View.DEFAULT_STANDARD, world.Field.battleCamera.GetCurrentView());
+        Assert.Equal(2, kamera._index);
+    }
+
     [Theory]
     [InlineData(QuestType.Union, 44)]
     [InlineData(QuestType.Raid, 42)]

@@ -130,8 +130,14 @@ public sealed partial class BattleTouchObj
     /// <summary>Queues the unit's skill at the current target, in one step; nothing while the battle is paused.</summary>
     public IEnumerator CoPlay(BattleCharaObj unit)
     {
-        if (!manager.gamePause) manager.battle.RequestSkill(unit);
+        Play(unit);
         yield break;
+    }
+
+    /// <summary>The one step of <see cref="CoPlay"/>, for a caller that would start the routine and not wait for it.</summary>
+    public void Play(BattleCharaObj unit)
+    {
+        if (!manager.gamePause) manager.battle.RequestSkill(unit);
     }
 
     private bool LinkStart()

@@ -11,9 +11,9 @@ namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
 /// The co-op burst Kaltrix: the joined summons (one to four) appear side by side, then a burst of light
-/// breaks on the boss. The picture only: the battle's rules deal the burst damage (and play its sounds) on
-/// their own clock, once per burst. Each summon shows its cut-in picture, loaded once per battle for every
-/// summon the members bring; one whose picture did not come is shown without a picture.
+/// breaks on the boss and every living monster takes the burst damage the server computed. Each summon shows
+/// its cut-in picture, loaded once per battle for every summon the members bring; one whose picture did not
+/// come is shown without a picture.
 /// </summary>
 public sealed class BattleBurstKaltrixCutin : Component
 {
@@ -151,16 +151,17 @@ public sealed class BattleBurstKaltrixCutin : Component
 
     public void Clear() => _entry = false;
 
-    /// <summary>Plays the burst of the joined summons and its hit on the boss.</summary>
-    public IEnumerator CoPlay(IReadOnlyList<int> summonIdArray)
+    /// <summary>
+    /// Plays the burst of the joined summons, then its hit on the boss; once the hit has burst, every living
+    /// monster takes the burst damage and the burst is over.
+    /// </summary>
+    public IEnumerator CoPlay(IReadOnlyList<int> summonIdArray, BattleManager manager)
     {
         _entry = true;
         var n = 0;
         while (n < Math.Min(4, summonIdArray.Count) && summonIdArray[n] != 0) n++;
-        if (n > 0 && hud?.manager is { } manager)
+        if (n > 0)
         {
-            GameObject.SetActive(true);
-            for (var v = 0; v < burstKaltrixObjArray.Length; v++) burstKaltrixObjArray[v].animatorWrapper?.GameObject.SetActive(v == n - 1);
             var variant = burstKaltrixObjArray[n - 1];
             for (var j = 0; j < n; j++)
             {
@@ -170,21 +171,28 @@ public sealed class BattleBurstKaltrixCutin : Component
                 // The shadow is cast by the same picture.
                 if (variant.chrshadowArray[j] is { } shadow) shadow.Sprite = picture;
             }
+            GameObject.SetActive(true);
+            for (var v = 0; v < burstKaltrixObjArray.Length; v++) burstKaltrixObjArray[v].animatorWrapper?.GameObject.SetActive(v == n - 1);
             HudAnim.Play(animatorWrapper, STATE);
             HudAnim.Play(variant.animatorWrapper, STATE);
             do
             {
                 // The pause menu opened during the burst stays in front of it.
-                BattleBreakCutin.SetDepth(cam, hud.breakCutin?.windows, BattleUtils.IsPauseMenuShow(manager));
+                BattleBreakCutin.SetDepth(cam, hud?.breakCutin?.windows, BattleUtils.IsPauseMenuShow(manager));
                 yield return null;
             }
             while (!HudAnim.Ended(animatorWrapper, STATE) || !HudAnim.Ended(variant.animatorWrapper, STATE));
             GameObject.SetActive(false);
-            BurstHit(manager.monsterCharaObjArray[1]);
-            for (var t = 0f; t < HitWait; t += Time.DeltaTime) yield return null;
-            assets?.field?.burstKaltrix3d?.SetActive(false);
         }
+        var damage = manager.burst.burstKaltrix.burstKaltrixDamage;
+        BurstHit(manager.monsterCharaObjArray[1]);
+        manager.view.Sound("Burst_Kaltrix", false);
+        manager.view.Sound("Skill_Linkaura", false);
+        yield return manager.Wait(HitWait);
+        assets?.field?.burstKaltrix3d?.SetActive(false);
+        manager.burst.Strike(damage);
         _entry = false;
+        manager.burst.Finish();
         yield return null;
     }
 }

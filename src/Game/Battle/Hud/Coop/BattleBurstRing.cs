@@ -31,11 +31,10 @@ public sealed class BattleBurstRing : Component
     public Sprite?[] smallCrystalArraySprite = new Sprite?[NoElement + 1];
     public Sprite?[] bigCrystalArraySprite = new Sprite?[NoElement + 1];
 
+    public const float RingX = -380f;
+
     /// <summary>Places the ring at the height <paramref name="y"/>, below the co-op members' plates.</summary>
-    public void SetPostion(float y)
-    {
-        if (Transform is RectTransform rect) rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, y);
-    }
+    public void SetPostion(float y) => Transform.LocalPosition = new System.Numerics.Vector3(RingX, y, 0f);
 
     /// <summary>The crystal colour of an element (0 to 5), any other value the plain one.</summary>
     public static int GetCrystalSpriteIndex(int element) => element is >= 0 and <= 5 ? element : NoElement;

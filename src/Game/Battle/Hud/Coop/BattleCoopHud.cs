@@ -15,7 +15,6 @@ public sealed class BattleCoopHud : Component
     private int _burstCount = -1;
     private int _selfIndex = -1;
     private int _userCount;
-    private readonly int[] _burstIds = new int[BattleBurstRing.Slots];
 
     /// <summary>Follows the link's updates from now on, the player being member <paramref name="selfIndex"/> of <paramref name="members"/>.</summary>
     public void Bind(IBattleCoopLink link, int members, int selfIndex)
@@ -29,15 +28,9 @@ public sealed class BattleCoopHud : Component
         hud?.burstRing?.SetObject(true, members);
     }
 
-    protected override void Update()
-    {
-        if (_link is null || hud?.header?.statusBar is not { } bar) return;
-        bar.CountDown(_link.Countdown.RemainTime);
-    }
-
     /// <summary>
     /// Per answered update: with two members or more the ring starts again from one empty crystal per member and
-    /// lights the summons now gathering; a burst the server ran while the battle goes on plays its cut-in.
+    /// lights the summons now gathering, and those of a burst the server ran (whose cut-in the battle's rules start).
     /// </summary>
     public void OnUpdated(ReceiveCoopUpdate update)
     {
@@ -61,10 +54,6 @@ public sealed class BattleCoopHud : Component
         var run = update.burstKaltrixRun;
         if (run.damage < 1 || run.burstDataList.Count == 0) return;
         SetBurstCrystal(run.burstDataList, run.burstDataList.Count);
-        if (update.unionState != ReceiveCoopUpdate.UnionState.Battle || hud.burstCutin is not { } cutin || cutin.IsPlay()) return;
-        Array.Clear(_burstIds);
-        for (var i = 0; i < run.burstDataList.Count && i < _burstIds.Length; i++) _burstIds[i] = run.burstDataList[i].summonId;
-        StartCoroutine(cutin.CoPlay(_burstIds));
     }
 
     /// <summary>The ring's look for <paramref name="count"/> summons when that count changed, then crystal i lit in entry i's element, large for the player's own summon.</summary>

@@ -24,11 +24,15 @@ public static class BattleCoopTemplate
     }
 
     /// <summary>The burst ring's height with no member plate above it; each plate standing moves it one plate step down.</summary>
-    public const float RingTopY = -14f;
+    public const float RingTopY = 500f;
+
+    /// <summary>The ring's area in the footer, placed so that the ring stands at the members' plates' left, under the last plate.</summary>
+    private static readonly Vector2 RingAreaPlace = new(144f, -514f);
 
     private static BattleBurstRing BuildRing(RectTransform parent)
     {
-        var rect = UIBuild.Node("BurstRing", parent, new Vector2(150f, 70f), new Vector2(-236f, RingTopY - BattleBurstRing.Slots * Union.UnionBattleHudTemplate.PlateStep));
+        var area = UIBuild.Node("BurstRingArea", parent, Vector2.Zero, RingAreaPlace);
+        var rect = UIBuild.Node("BurstRing", area, new Vector2(150f, 70f), new Vector2(BattleBurstRing.RingX, RingTopY - BattleBurstRing.Slots * Union.UnionBattleHudTemplate.PlateStep));
         var ring = rect.GameObject.AddComponent<BattleBurstRing>();
         var body = UIBuild.Stretch("Ring", rect);
         UIBuild.Image(body, PlaceholderArt.Panel("battle/burst_ring", new Color(0.12f, 0.1f, 0.22f, 0.88f), new Color(0.05f, 0.04f, 0.1f, 0.88f), new Color(0.7f, 0.6f, 1f), 14), Color.White);

@@ -48,22 +48,35 @@ public sealed class BattleBurstKaltrix(BattleManager manager)
         }
         burstKaltrix.burstKaltrixDamage = run.damage;
         _burstKaltrixRun = true;
-        manager.StartCoroutine(CoPlay());
+        manager.StartCoroutine(manager.view.CoBurstKaltrix(burstKaltrix.summonList) ?? CoPlay());
     }
 
+    // Where no cut-in is drawn, the burst keeps the cut-in's time before it strikes.
     private IEnumerator CoPlay()
     {
         yield return manager.Wait(manager.view.Cutin(Cutin, null));
+        var damage = burstKaltrix.burstKaltrixDamage;
         manager.view.Sound("Burst_Kaltrix", false);
         manager.view.Sound("Skill_Linkaura", false);
         yield return manager.Wait(HitWait);
-        var damage = burstKaltrix.burstKaltrixDamage;
+        Strike(damage);
+        Finish();
+        yield return null;
+    }
+
+    /// <summary>Every living monster takes the burst damage, as summon and burst damage with no attacker.</summary>
+    public void Strike(int damage)
+    {
         foreach (var monster in manager.monsterCharaObjArray)
         {
             if (monster.IsAlive()) manager.battle.Damage(monster, damage, false, false, false, false, false, null, false, true, true);
         }
+    }
+
+    /// <summary>The burst is over: summons and chains go on, and the members' summons may join a new one.</summary>
+    public void Finish()
+    {
         _burstKaltrixRun = false;
         if (manager.coop is { } link) link.isSummonLinkAdd = false;
-        yield return null;
     }
 }

@@ -379,7 +379,7 @@ public sealed partial class Battle(BattleManager manager)
         if (!skillAuto) return;
         foreach (var unit in _unitCharaObjArray)
         {
-            if (AutoSkillReady(unit)) RequestSkill(unit);
+            if (AutoSkillReady(unit)) TouchObj.Play(unit);
         }
     }
 
@@ -394,9 +394,14 @@ public sealed partial class Battle(BattleManager manager)
         {
             if (!unit.IsAlive() || BattleUtils.IsSkillNG(unit.chara) || manager.IsSummonPlay) continue;
             if (manager.IsKaltrixEntry()) yield return manager.KaltrixEntryWait;
-            if (!unit.waitMark) RequestSkill(unit);
+            if (!unit.waitMark) TouchObj.Play(unit);
         }
     }
+
+    private BattleTouchObj? _bareTouchObj;
+
+    /// <summary>The unit deck's touch input, which the automatic skill use taps as the player would; a bare rules run has its own.</summary>
+    private BattleTouchObj TouchObj => manager.chainStock?.Touch ?? (_bareTouchObj ??= new BattleTouchObj(manager));
 
     private bool AutoSkillReady(BattleCharaObj unit) =>
         unit.IsAlive() && !BattleUtils.IsSkillNG(unit.chara) && !manager.IsSummonPlay && !unit.waitMark;

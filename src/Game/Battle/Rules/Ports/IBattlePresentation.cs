@@ -40,6 +40,9 @@ public interface IBattlePresentation
     /// <summary>The routine of a monster's break cut-in, awaited by the break; none where the cut-in is only timed (<see cref="Cutin"/> "Break").</summary>
     System.Collections.IEnumerator? CoBreakCutin(BattleCharaObj chara) => null;
 
+    /// <summary>The routine of a co-op burst's cut-in, which also strikes the monsters and ends the burst; none where no cut-in is drawn.</summary>
+    System.Collections.IEnumerator? CoBurstKaltrix(IReadOnlyList<int> summonIdArray) => null;
+
     void Effect(int effectId, BattleCharaObj chara);
 
     /// <summary>One play of a skill's effect by its user, from one character to another (or to itself), by the skill's effect id.</summary>

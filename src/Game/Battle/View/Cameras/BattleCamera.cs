@@ -133,7 +133,7 @@ public sealed class BattleCamera : Component
                 node.LocalEulerAngles = StandardTurn;
                 if (fix && rig.kamera is { } kamera)
                 {
-                    kamera.Set(manager?.target.cameraIndex ?? -1);
+                    kamera.Set(manager?.target.index ?? -1);
                     kamera.SetFix();
                 }
                 break;
