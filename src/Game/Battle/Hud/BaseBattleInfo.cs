@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
@@ -107,6 +108,13 @@ public abstract class BaseBattleInfo : Component
         charaObj = chara;
         selfIndex = chara?.selfIndex ?? -1;
         _shownMasterId = -1;
+        GrayChildren(ColorEffect.None);
+    }
+
+    /// <summary>Every image of the plate and its children takes the colour effect; none gives them back their colours.</summary>
+    public void GrayChildren(ColorEffect effect)
+    {
+        if (plate is not null) Utils.GrayChildren(plate.GameObject, effect);
     }
 
     /// <summary>The HP gauge shows the value at once, without its animation, in its plain look.</summary>

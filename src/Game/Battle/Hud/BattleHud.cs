@@ -71,6 +71,7 @@ public sealed class BattleHud : Component
     public void SetAttach(BattleManager battle, IBattleFieldPoints? points)
     {
         manager = battle;
+        battle.resource = resource;
         field = points;
         bundles.Bind(battle);
         battle.target.detailWindow = skillWindow;
