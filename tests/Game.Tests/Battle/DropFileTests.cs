@@ -19,15 +19,26 @@ public sealed class DropFileTests : IDisposable
         var monsters = f.Manager.monsterCharaObjArray;
         const string json = "[[1,1,0,0],[1,1,2,1],[2,3,4,0],[1,2,1],[1,2,3,0]]";
         BattleUtils.ParseDrop(json, monsters, 1);
-        Assert.Equal("tresureBox0@wood", monsters[0].tresureBox.animatorArray[0]);
-        Assert.Equal("tresureBox2@gold", monsters[0].tresureBox.animatorArray[1]);
+        Assert.Equal("tresureBox0@wood", monsters[0].tresureBox.animatorArray[0]?.Name);
+        Assert.Equal("tresureBox2@gold", monsters[0].tresureBox.animatorArray[1]?.Name);
         Assert.Equal(1, monsters[0].tresureBox.typeArray[1]);
-        Assert.Equal("tresureBox1@silver", monsters[1].tresureBox.animatorArray[0]);
+        Assert.Equal("tresureBox1@silver", monsters[1].tresureBox.animatorArray[0]?.Name);
         Assert.Equal(0, monsters[1].tresureBox.typeArray[0]);
-        Assert.Equal("tresureBox4@purple", monsters[1].tresureBox.animatorArray[1]);
+        Assert.Equal("tresureBox4@purple", monsters[1].tresureBox.animatorArray[1]?.Name);
         Assert.Null(monsters[2].tresureBox.animatorArray[0]);
         BattleUtils.ParseDrop(json, monsters, 2);
-        Assert.Equal("tresureBox3@red", monsters[2].tresureBox.animatorArray[0]);
+        Assert.Equal("tresureBox3@red", monsters[2].tresureBox.animatorArray[0]?.Name);
+    }
+
+    [Fact]
+    public void Each_box_is_the_battles_treasure_box_controller_of_its_type()
+    {
+        var f = new BattleFixture();
+        var monster = f.Manager.monsterCharaObjArray[0];
+        var controllers = f.Manager.resource.tresureBoxArray;
+        Assert.Equal(5, controllers.Length);
+        for (var type = 0; type < 5; type++) monster.CreateBox(type, type, 0);
+        for (var type = 0; type < 5; type++) Assert.Same(controllers[type], monster.tresureBox.animatorArray[type]);
     }
 
     [Theory]

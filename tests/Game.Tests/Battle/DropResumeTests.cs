@@ -20,7 +20,7 @@ public sealed class DropResumeTests
         return f;
     }
 
-    private static List<string> Boxes(BattleCharaObj monster) => [.. monster.tresureBox.animatorArray.OfType<string>()];
+    private static List<string> Boxes(BattleCharaObj monster) => [.. monster.tresureBox.animatorArray.OfType<Engine.Animation.AnimatorController>().Select(box => box.Name)];
 
     [Theory]
     [InlineData(new[] { 1, 0, 1 }, new[] { "tresureBox0@wood", "tresureBox1@silver", "tresureBox3@red" })]

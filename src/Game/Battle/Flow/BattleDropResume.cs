@@ -31,9 +31,9 @@ public sealed class BattleDropResume(BattleManager manager)
             BattleUtils.ParseDrop(dropJson, _scratch, wave);
             foreach (var obj in _scratch)
             {
-                foreach (var name in obj.tresureBox.animatorArray)
+                foreach (var box in obj.tresureBox.animatorArray)
                 {
-                    if (name is not null && Counter(name) is >= 0 and var counter) counted[counter]--;
+                    if (box is not null && Counter(box.Name) is >= 0 and var counter) counted[counter]--;
                 }
             }
         }
@@ -43,8 +43,8 @@ public sealed class BattleDropResume(BattleManager manager)
             var boxes = monster.tresureBox;
             for (var i = 0; i < BattleClass.TresureBox.Length; i++)
             {
-                if (boxes.animatorArray[i] is not { } name) continue;
-                var counter = Counter(name);
+                if (boxes.animatorArray[i] is not { } box) continue;
+                var counter = Counter(box.Name);
                 if (counter < 0 || counted[counter] <= 0) continue;
                 counted[counter]--;
                 boxes.animatorArray[i] = null;

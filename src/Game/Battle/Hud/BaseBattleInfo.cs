@@ -1,5 +1,6 @@
 using System.Numerics;
 using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.Player;
 using QuorKaltrix.UI;
@@ -107,6 +108,13 @@ public abstract class BaseBattleInfo : Component
         charaObj = chara;
         selfIndex = chara?.selfIndex ?? -1;
         _shownMasterId = -1;
+        GrayChildren(ColorEffect.None);
+    }
+
+    /// <summary>Every image of the plate and its children takes the colour effect; none gives them back their colours.</summary>
+    public void GrayChildren(ColorEffect effect)
+    {
+        if (plate is not null) Utils.GrayChildren(plate.GameObject, effect);
     }
 
     /// <summary>The HP gauge shows the value at once, without its animation, in its plain look.</summary>
@@ -211,17 +219,20 @@ public abstract class BaseBattleInfo : Component
         new(i % ICON_WIDTH_SIZE * WIDTH_SIZE, i / ICON_WIDTH_SIZE * HEIGHT_SIZE - i / PAGE_ICON_MAX * PAGE_HEIGHT * HEIGHT_SIZE);
 
     /// <summary>
-    /// Makes the plate's icons under <see cref="groupBuff"/> from the icon template, each at its home place, and starts
-    /// at page 0. <paramref name="unitMode"/> tells a unit's card (true) from a monster's plate (false); both get the
-    /// same icons.
+    /// Makes the plate's icons under <see cref="groupBuff"/> as copies of the battle's status icon template, each
+    /// at its home place and drawn at <see cref="PlateIconSize"/>, and starts at page 0. <paramref name="unitMode"/>
+    /// tells a unit's card (true) from a monster's plate (false); both get the same icons.
     /// </summary>
-    public void Create(bool unitMode, Func<Transform, int, BattleStatusIcon> template)
+    public void Create(bool unitMode)
     {
-        if (groupBuff is null) return;
+        if (groupBuff is null || hud?.resource.statusIcon is not { } template) return;
         _listIcon.Clear();
+        var scale = PlateIconSize / ((RectTransform)template.Transform).SizeDelta.X;
         for (var i = 0; i < ICON_MAX; i++)
         {
-            var icon = template(groupBuff.Transform, i);
+            var icon = GameObject.Instantiate(template, groupBuff.Transform);
+            icon.GameObject.Name = "Status" + i;
+            icon.Transform.LocalScale = new Vector3(scale, scale, 1f);
             icon.localpos = IconHome(i);
             icon.Clear();
             icon.GameObject.SetActive(false);
@@ -231,6 +242,9 @@ public abstract class BaseBattleInfo : Component
         nowPage = 0;
         pageNum = 0;
     }
+
+    /// <summary>A plate's status icon stands a little smaller than the pitch between icons.</summary>
+    public const float PlateIconSize = 21f;
 
     /// <summary>Puts the plate's icons back under <see cref="groupBuff"/>: a boss bar that takes the plate over shows them there.</summary>
     public void ParentReplace()

@@ -127,9 +127,9 @@ public sealed class BattleDropCurve : Component
     /// <summary>The monster's box in <paramref name="index"/> falls out at <paramref name="place"/> (across, depth) of its drop pattern.</summary>
     public void Drop(BattleCharaObj monster, int index, Vector2 place)
     {
-        if (Find(monster, index) is not { } box || monster.tresureBox.animatorArray[index] is not { } name) return;
+        if (Find(monster, index) is not { } box || monster.tresureBox.animatorArray[index] is not { } controller) return;
         if (hud?.field is not { } field || !field.TryScreenPoint(monster, BattleAnchor.Foot, out var foot)) return;
-        box.rarity = Math.Max(0, BattleCharaObj.RarityOf(name));
+        box.rarity = Math.Max(0, BattleCharaObj.RarityOf(controller.Name));
         box.kind = monster.tresureBox.typeArray[index];
         box.image!.Sprite = BattleArt.TreasureBox(box.rarity, false);
         box.start = HudSpace.ToAnchored(foot) + new Vector2(place.X * FieldPixels.X, 10f + place.Y * DepthPixels);

@@ -32,8 +32,6 @@ public sealed class BattleHud : Component
     /// <summary>The units' status plates, one for each deck card: <see cref="SetAttach"/> makes plate i card i's.</summary>
     public readonly List<GameObject> statusObjectManager = [];
 
-    /// <summary>Makes icon i of a status plate under the plate's holder.</summary>
-    public Func<Transform, int, BattleStatusIcon>? statusIconTemplate;
     public BattleDropCurve? dropCurve;
     public BattleLog? battleLog;
     public BattleMenu? menu;
@@ -71,6 +69,7 @@ public sealed class BattleHud : Component
     public void SetAttach(BattleManager battle, IBattleFieldPoints? points)
     {
         manager = battle;
+        battle.resource = resource;
         field = points;
         bundles.Bind(battle);
         battle.target.detailWindow = skillWindow;
@@ -93,11 +92,11 @@ public sealed class BattleHud : Component
     /// <summary>Places the status plate on the card's portrait, under its ailment mark, and makes the plate's icons.</summary>
     private void AttachStatus(BattleUnitInfo card, GameObject plate)
     {
-        if (card.groupBuff == plate || card.iconFrameObj is null || statusIconTemplate is null) return;
+        if (card.groupBuff == plate || card.iconFrameObj is null || resource.statusIcon is null) return;
         plate.Transform.SetParent(card.iconFrameObj, worldPositionStays: false);
         if (card.sickNoteObj is { } mark) plate.Transform.SetSiblingIndex(mark.Transform.GetSiblingIndex());
         card.groupBuff = plate;
-        card.Create(true, statusIconTemplate);
+        card.Create(true);
     }
 
     /// <summary>At each wave: the monster plates and target markers take the wave's monsters, the treasure counters' animations stop; a union battle's summon buttons get their flames.</summary>

@@ -286,6 +286,12 @@ public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, Hea
     public void Card(BattleCharaObj chara, string state)
     {
         timing.Card(chara, state);
+        if (state == "gray")
+        {
+            BaseBattleInfo?[] infos = chara.IsUnit ? hud.bundles.unitDeck.unitInfoArray : hud.bundles.monsterDeck.monsterInfoArray;
+            infos[chara.selfIndex]?.GrayChildren(chara.manager.resource.grayscale);
+            return;
+        }
         if (!chara.IsUnit || hud.footer?.unitInfoArray[chara.selfIndex] is not { } card) return;
         switch (state)
         {

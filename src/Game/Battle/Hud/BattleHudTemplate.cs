@@ -55,6 +55,11 @@ public static class BattleHudTemplate
         var hud = root.AddComponent<BattleHud>();
         hud.resource = BattleIconArt.Build();
         hud.resource.atlasAccessor = root.AddComponent<AtlasAccessor>();
+        // The status icon every plate and every row of the skill window copies.
+        var iconTemplates = UIBuild.Node("IconTemplates", layer, Vector2.Zero, Vector2.Zero);
+        iconTemplates.GameObject.SetActive(false);
+        hud.resource.statusIcon = StatusIcon(iconTemplates, "StatusIcon", Vector2.Zero, 32f);
+        hud.resource.statusIcon.GameObject.SetActive(true);
 
         var touch = root.AddComponent<BattleTargetTouch>();
         touch.hud = hud;
@@ -290,13 +295,8 @@ public static class BattleHudTemplate
         var group = UIBuild.Node("StatusGroup", parent, Vector2.Zero, origin);
         group.LocalScale = new Vector3(scale, scale, 1f);
         info.groupBuff = group.GameObject;
-        info.Create(info is BattleUnitInfo, PlateIcon);
+        info.Create(info is BattleUnitInfo);
     }
-
-    private static BattleStatusIcon PlateIcon(Transform holder, int i) => StatusIcon(holder, "Status" + i, BaseBattleInfo.IconHome(i), StatusIconSize);
-
-    /// <summary>A plate's status icon, a little smaller than the pitch between icons.</summary>
-    private const float StatusIconSize = 21f;
 
     /// <summary>A unit card's icons stand smaller over the lower half of its portrait.</summary>
     private const float UnitIconScale = 0.8f;
@@ -422,7 +422,6 @@ public static class BattleHudTemplate
             group.LocalScale = new Vector3(UnitIconScale, UnitIconScale, 1f);
             hud.statusObjectManager.Add(group.GameObject);
         }
-        hud.statusIconTemplate = PlateIcon;
     }
 
     /// <summary>Where a unit's status plate stands on its card's portrait.</summary>
@@ -1094,8 +1093,6 @@ public static class BattleHudTemplate
         // The row templates, copied for every row when the battle is set up.
         var templates = UIBuild.Node("RowTemplates", root, Vector2.Zero, Vector2.Zero);
         templates.GameObject.SetActive(false);
-        hud.resource.statusIcon = StatusIcon(templates, "StatusIcon", Vector2.Zero, 32f);
-        hud.resource.statusIcon.GameObject.SetActive(true);
         // Status descriptions run long: they shrink and wrap to fit their row.
         var desc = UIBuild.Label("DescText", templates, new Vector2(225f, 40f), Vector2.Zero, 18f, Color.White, alignment: 3);
         desc.ResizeTextForBestFit = true;

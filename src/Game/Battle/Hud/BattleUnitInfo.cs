@@ -209,6 +209,7 @@ public sealed class BattleUnitInfo : BaseBattleInfo
     /// <summary>At set-up, each wave start and a revival: the grey tint and the waiting mark go.</summary>
     public void UnitClear()
     {
+        GrayChildren(QuorKaltrix.Engine.Rendering.ColorEffect.None);
         UnitNormal();
         wait?.SetActive(false);
     }

@@ -247,7 +247,7 @@ public sealed class BattleCoUnionTests : IDisposable
         _host.RunFrames(1);
 
         var boxes = _f.Manager.monsterCharaObjArray[1].tresureBox;
-        var filled = Enumerable.Range(0, 17).Where(k => boxes.animatorArray[k] is not null).Select(k => (k, boxes.animatorArray[k], boxes.typeArray[k]));
+        var filled = Enumerable.Range(0, 17).Where(k => boxes.animatorArray[k] is not null).Select(k => (k, boxes.animatorArray[k]!.Name, boxes.typeArray[k]));
         Assert.Equal(
         [
             (2, "tresureBox2@gold", 2), (3, "tresureBox3@red", 1), (4, "tresureBox4@purple", 0),

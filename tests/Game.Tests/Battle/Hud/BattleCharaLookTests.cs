@@ -271,4 +271,31 @@ public sealed class BattleCharaLookTests
         world.Host.RunFrames(3);
         Assert.Equal(Engine.Color.White, world.Field.unitModels[1]!.figure!.Color);
     }
+
+    [Fact]
+    public void A_fallen_characters_card_or_plate_takes_the_battles_grey_look_and_a_new_start_gives_its_colours_back()
+    {
+        using var world = new BattleHudFixture(start: false);
+        // The look is the battle's own grey: another one set on the battle's resources is the one used.
+        world.Manager.resource.grayscale = Engine.Rendering.ColorEffect.Sepia;
+        var unit = world.Manager.unitCharaObjArray[2];
+        var monster = world.Manager.monsterCharaObjArray[1];
+        var card = world.Hud.bundles.unitDeck.unitInfoArray[2]!;
+        var plate = world.Hud.bundles.monsterDeck.monsterInfoArray[1]!;
+        static Engine.Rendering.ColorEffect[] Looks(QuorKaltrix.Battle.Hud.BaseBattleInfo info) =>
+            [.. info.plate!.GameObject.GetComponentsInChildren<Engine.UI.Image>(includeInactive: true)
+                .Select(image => image.GameObject.GetComponent<Engine.UI.ColorEffectGroup>()?.Effect ?? Engine.Rendering.ColorEffect.None)];
+
+        unit.Model2Grayscale();
+        monster.Model2Grayscale();
+
+        Assert.All(Looks(card), look => Assert.Equal(Engine.Rendering.ColorEffect.Sepia, look));
+        Assert.All(Looks(plate), look => Assert.Equal(Engine.Rendering.ColorEffect.Sepia, look));
+        Assert.All(Looks(world.Hud.bundles.unitDeck.unitInfoArray[0]!), look => Assert.Equal(Engine.Rendering.ColorEffect.None, look));
+
+        world.View.Card(unit, "recovery");
+        plate.Bind(monster);
+        Assert.All(Looks(card), look => Assert.Equal(Engine.Rendering.ColorEffect.None, look));
+        Assert.All(Looks(plate), look => Assert.Equal(Engine.Rendering.ColorEffect.None, look));
+    }
 }

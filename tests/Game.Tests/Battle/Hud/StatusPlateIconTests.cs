@@ -34,6 +34,21 @@ public sealed class StatusPlateIconTests
     }
 
     [Fact]
+    public void A_unit_cards_plate_icons_are_copies_of_the_battles_status_icon_template()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var hud = BattleHudTemplate.Build();
+        var tint = new Engine.Color(0.2f, 0.6f, 0.9f);
+        hud.resource.statusIcon!.image!.Color = tint;
+
+        hud.SetAttach(world.Manager, world.Field);
+
+        var icons = hud.bundles.unitDeck.unitInfoArray[3]!._listIcon;
+        Assert.Equal(36, icons.Count);
+        Assert.All(icons, icon => Assert.Equal(tint, icon.image!.Color));
+    }
+
+    [Fact]
     public void Each_unit_card_shows_its_own_plate_of_the_six_in_the_status_pool()
     {
         using var world = new BattleHudFixture(start: false);

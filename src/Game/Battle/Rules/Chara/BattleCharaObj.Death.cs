@@ -99,7 +99,7 @@ public sealed partial class BattleCharaObj
     public void CreateBox(int k, int type, int motion)
     {
         if (k is < 0 or > 16 || type is < 0 or > 4) return;
-        tresureBox.animatorArray[k] = BattleResource.tresureBoxArray[type];
+        tresureBox.animatorArray[k] = manager.resource.tresureBoxArray[type];
         tresureBox.typeArray[k] = motion;
     }
 
@@ -140,7 +140,7 @@ public sealed partial class BattleCharaObj
     private readonly int[] _unionSlots = new int[BattleClass.TresureBox.Length];
 
     /// <summary>The rarity 0 to 4 of a box object name; -1 for any other name.</summary>
-    public static int RarityOf(string name) => Array.IndexOf(BattleResource.tresureBoxArray, name);
+    public static int RarityOf(string name) => Array.IndexOf(BoxNames, name);
 
     public IEnumerator CoDrops(bool isAllDie, bool skip)
     {
@@ -162,8 +162,8 @@ public sealed partial class BattleCharaObj
         var maxTime = count * 0.07f;
         for (var i = 0; i < BattleClass.TresureBox.Length; i++)
         {
-            if (boxes.animatorArray[i] is not { } name) continue;
-            var rarity = RarityOf(name);
+            if (boxes.animatorArray[i] is not { } box) continue;
+            var rarity = RarityOf(box.Name);
             if (rarity < 0) continue;
             manager.StartCoroutine(CoDrop(i, TreasureBoxLayout.Place(i, count, manager.questType), rarity, isAllDie, maxTime));
             if (!skip) yield return manager.Wait(0.07f);

@@ -37,6 +37,8 @@ public sealed partial class BattleCharaObj
     public const string BoxRed = "tresureBox3@red";
     public const string BoxPurple = "tresureBox4@purple";
 
+    public static readonly string[] BoxNames = [BoxWood, BoxSilver, BoxGold, BoxRed, BoxPurple];
+
     public BattleCharaObj(BattleManager manager, Chara chara, int selfIndex, BattleClass.CharaType side)
     {
         this.manager = manager;

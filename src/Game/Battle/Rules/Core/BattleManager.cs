@@ -82,6 +82,9 @@ public sealed class BattleManager
     /// <summary>Stages the Kaltrix scenes and holds the battle while one runs.</summary>
     public readonly BattleLinkCutin linkCutin;
 
+    /// <summary>The battle's sprites, grey look and textures, given by the scene's HUD when it binds the battle.</summary>
+    public BattleResource resource = new();
+
     public bool gamePause;
     public bool menuPause;
     public bool isMonsterAnnihilation;

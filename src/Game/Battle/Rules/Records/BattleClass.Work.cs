@@ -48,8 +48,8 @@ public static partial class BattleClass
     {
         public const int Length = 17;
 
-        /// <summary>The box object name of each filled slot (its rarity is read back from it), null for an empty slot.</summary>
-        public string?[] animatorArray = new string?[Length];
+        /// <summary>The animation controller of each filled slot's box (its name gives the rarity), null for an empty slot.</summary>
+        public Engine.Animation.AnimatorController?[] animatorArray = new Engine.Animation.AnimatorController?[Length];
         public int[] typeArray = new int[Length];
         public bool[] waitArray = new bool[Length];
 

@@ -1,3 +1,4 @@
+using QuorKaltrix.Engine.Animation;
 using QuorKaltrix.Engine.UI;
 using QuorKaltrix.MasterData;
 
@@ -51,11 +52,11 @@ public sealed class BattleResource
     public QuorKaltrix.Engine.Rendering.ITexture? blackRoom;
 
     /// <summary>
-    /// The five treasure box templates by their object names, in box-type order (wood, silver, gold, red,
-    /// purple); a box made from one keeps its name, from which its rarity is read back.
+    /// The animation controllers of the five treasure boxes, in box-type order (wood, silver, gold, red, purple),
+    /// each named as its box object; a box made from one keeps that name, from which its rarity is read back.
+    /// The boxes are drawn as pictures of their rarity with idles of their own, so a controller needs only its name.
     /// </summary>
-    public static readonly string[] tresureBoxArray =
-        [BattleCharaObj.BoxWood, BattleCharaObj.BoxSilver, BattleCharaObj.BoxGold, BattleCharaObj.BoxRed, BattleCharaObj.BoxPurple];
+    public AnimatorController?[] tresureBoxArray = [.. BattleCharaObj.BoxNames.Select(name => new AnimatorController(name))];
 
     /// <summary>The status icon of an entry, from the sheet and place its type (and ability flag) names; null for none.</summary>
     public Sprite? GetSprite(BattleClass.BuffStatus entry)
