@@ -104,6 +104,23 @@ public sealed class BrokenScriptTests
         world.RunUntil(() => world.Ended, 10);
     }
 
+    [Fact]
+    public void A_skip_pressed_while_the_pictures_are_still_on_their_way_ends_the_playback_once_they_have_come()
+    {
+        using var world = new AdvFixture(pictureLimit: Limit);
+        world.Assets.Undeliverable.Add("bg:bg_x");
+        world.AddScript("s", R(("Command", "Bg"), ("Arg1", "bg_x"), ("Arg2", "true")), Text("line"), End());
+        var manager = AdvManager.Load(null, false, null, world.Scenarios, "s", true, world.AdvHost)!;
+        world.RunUntil(() => manager.cmdManager?.objMgr?.GetAdvUI() is not null, 30);
+        world.Frames(10);
+
+        var ui = manager.cmdManager!.objMgr!.GetAdvUI()!;
+        ui.OnTapSkip();
+
+        world.RunUntil(() => manager.isPlayEnd, (int)(Limit * 30) + 30);
+        Assert.NotEqual("line", ui.mainText?.Value);
+    }
+
     public static TheoryData<string> PictureFaults() => new() { "bg:bg_x", "body:1", "face:kai_001:001", "item:potion" };
 
     [Theory]

@@ -109,8 +109,14 @@ public class AdvManager : Component
     private IEnumerator LoadCheck()
     {
         if (cmdManager is null) yield break;
-        yield return new WaitWhile(() => cmdManager.isLoading);
+        yield return new WaitWhile(() => cmdManager.isLoading && !cmdManager.isEnd);
         Cmn.Log("LoadEnd");
+        // A skip pressed while the stage was still fetching its pictures has ended the playback: nothing is played.
+        if (cmdManager.isEnd)
+        {
+            StartCoroutine(EndCheck());
+            yield break;
+        }
         cmdManager.cmdPlayer!.SetCmd(cmdManager.GetCommands());
         if (isAutoDo)
         {
