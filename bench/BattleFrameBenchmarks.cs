@@ -27,7 +27,7 @@ public class BattleFrameBenchmarks
     private HeadlessHost _host = null!;
     private BattleManager _manager = null!;
     private BattleHud _hud = null!;
-    private BattleField _field = null!;
+    private Battle3d _field = null!;
     private int _frame;
 
     private sealed class Stepper : Component
@@ -48,7 +48,7 @@ public class BattleFrameBenchmarks
         save.Clear();
         save.seed = 1;
         save.questType = Quest;
-        _field = BattleField.Create(1);
+        _field = Battle3d.Create(1);
         // The effect bundles as the content server makes them, kept as loaded before the wave asks for them (held as the
         // units' templates, so no wave change drops them: the run has no bundle source to load them again).
         foreach (var record in store.GetSkillEffectDataTable().Values) _field.effectManager!.AddTemplate(BattleEffectRecipe.ForRecord(record), unit: true);

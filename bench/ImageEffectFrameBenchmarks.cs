@@ -14,7 +14,7 @@ namespace QuorKaltrix.Bench;
 public class ImageEffectFrameBenchmarks
 {
     private HeadlessHost _host = null!;
-    private BattleField _field = null!;
+    private Battle3d _field = null!;
 
     [Params(false, true)]
     public bool EffectsOn { get; set; }
@@ -23,7 +23,7 @@ public class ImageEffectFrameBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost(new EngineOptions { Seed = 1 });
-        _field = BattleField.Create(1);
+        _field = Battle3d.Create(1);
         foreach (var effect in _field.mainCamera!.ImageEffects) effect.Enabled = EffectsOn;
         _host.RunFrames(30);
     }

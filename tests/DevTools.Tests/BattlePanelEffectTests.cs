@@ -22,7 +22,7 @@ public sealed class BattlePanelEffectTests : IDisposable
     [Fact]
     public void The_sepia_button_tones_the_battle_cameras_views_and_pressed_again_leaves_them_as_they_were()
     {
-        var field = BattleField.Create(1);
+        var field = Battle3d.Create(1);
         var panel = new GameObject(nameof(BattleDebug)).AddComponent<BattleDebug>();
         var button = new GameObject("Sepia", typeof(RectTransform));
         var image = button.AddComponent<Image>();
@@ -62,7 +62,7 @@ public sealed class BattlePanelEffectTests : IDisposable
     [InlineData(nameof(BattleDebug.OnSepiaButton), 4, false)]
     public void Each_image_effect_button_switches_its_own_effect_of_the_battle_camera_which_starts_off(string button, int effect, bool ownPicture)
     {
-        var field = BattleField.Create(1);
+        var field = Battle3d.Create(1);
         var camera = field.mainCamera!;
         var panel = new GameObject(nameof(BattleDebug)).AddComponent<BattleDebug>();
         var press = typeof(BattleDebug).GetMethod(button)!.CreateDelegate<Action<GameObject>>(panel);
@@ -85,7 +85,7 @@ public sealed class BattlePanelEffectTests : IDisposable
     public void A_map_step_loads_the_neighbouring_map_and_stops_at_the_first()
     {
         // Without a battle the shown map starts at map 1.
-        var field = BattleField.Create(1);
+        var field = Battle3d.Create(1);
         var panel = new GameObject(nameof(BattleDebug)).AddComponent<BattleDebug>();
 
         panel.OnMapIncButton();

@@ -60,7 +60,7 @@ public sealed partial class BattleDebug : Component
     /// <summary>Loads a scene by name; the engine's loader unless a test sets its own.</summary>
     public Action<string> LoadScene { get; set; } = static name => SceneManager.LoadScene(name);
 
-    private BattleField? Field => GameObject.FindObjectOfType<BattleField>();
+    private Battle3d? Field => GameObject.FindObjectOfType<Battle3d>();
 
     private BattleHud? Hud => (scene?.view as BattleHudSceneView)?.hud;
 

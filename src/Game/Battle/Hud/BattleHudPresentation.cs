@@ -9,7 +9,7 @@ namespace QuorKaltrix.Battle.Hud;
 /// boss log and card states on the HUD. Lengths come from the same tables as the headless run, so the
 /// rules keep one timing; calls are also written to the headless event log when one is kept.
 /// </summary>
-public sealed class BattleHudPresentation(BattleHud hud, BattleField? field, HeadlessPresentation timing, IBattleSoundOut? sound = null) : IBattlePresentation, IBattleHudShow
+public sealed class BattleHudPresentation(BattleHud hud, Battle3d? field, HeadlessPresentation timing, IBattleSoundOut? sound = null) : IBattlePresentation, IBattleHudShow
 {
     public HeadlessPresentation Timing => timing;
 

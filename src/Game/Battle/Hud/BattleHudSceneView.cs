@@ -13,12 +13,12 @@ namespace QuorKaltrix.Battle.Hud;
 public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDeckLayout, ICoopUnionHud
 {
     public BattleHud? hud;
-    public BattleField? field;
+    public Battle3d? field;
     private BattleHudPresentation? _presentation;
 
     public static IBattleSceneView Create(RectTransform layer)
     {
-        var field = BattleField.Create(1);
+        var field = Battle3d.Create(1);
         field.Transform.SetParent(layer.Transform, worldPositionStays: true);
         var hud = BattleHudTemplate.Build(layer);
         var view = layer.GameObject.AddComponent<BattleHudSceneView>();

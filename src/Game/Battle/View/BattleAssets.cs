@@ -41,7 +41,7 @@ public sealed class BattleAssets : Component
     public const int NoBossWave = -9999;
 
     public BattleManager? manager;
-    public BattleField? field;
+    public Battle3d? field;
 
     // The field's map, which the loads fill in.
     private BattleClass.Map Map => this.field!.map;

@@ -31,7 +31,7 @@ public sealed class BattleHudFixture : IDisposable
     public BattleManager Manager { get; }
     public BattleWave Runner { get; }
     public BattleHud Hud { get; }
-    public BattleField Field { get; }
+    public Battle3d Field { get; }
     public BattleHudPresentation View { get; }
     public QuorKaltrix.UI.GlobalUI? Overlay { get; }
 
@@ -53,7 +53,7 @@ public sealed class BattleHudFixture : IDisposable
         save.Clear();
         save.seed = seed;
         save.questType = questType;
-        Field = BattleField.Create(1);
+        Field = Battle3d.Create(1);
         Manager = new BattleManager(BattleMaster.FromAccessor(store), new BattleRandom(seed), new PlayerParamRules(), save, null, Field.unitCharaObjArray, Field.monsterCharaObjArray);
         Field.effectManager!.source = BattleArtServer.Start(Host, null, missingEffects);
         Hud = BattleHudTemplate.Build();

@@ -23,7 +23,7 @@ public sealed class BattleNumberLayoutTests
         world.Host.RunFrames(30); // every digit has bounced to rest
 
         // 0.08 is measured on a character about two units tall; the field's characters stand at its effect scale.
-        var range = 0.08f * QuorKaltrix.Battle.View.BattleField.EffectScale;
+        var range = 0.08f * QuorKaltrix.Battle.View.Battle3d.EffectScale;
         Assert.Equal(hit, numbers[0]._pos);
         foreach (var later in numbers.Skip(1))
         {
@@ -52,7 +52,7 @@ public sealed class BattleNumberLayoutTests
         var number = world.Hud.numberObjectManager!.Show(monster, 120, BattleNumber.Type.NORMAL, critical: false, special: false, poison: false)!;
 
         // Measured on a character about two units tall; the field's characters stand at its effect scale.
-        var scale = QuorKaltrix.Battle.View.BattleField.EffectScale;
+        var scale = QuorKaltrix.Battle.View.Battle3d.EffectScale;
         var off = number._pos!.Value - hit;
         Assert.Equal(x * scale, off.X, 5);
         Assert.Equal(y * scale, off.Y, 5);
@@ -68,7 +68,7 @@ public sealed class BattleNumberLayoutTests
 
         var wide = world.Hud.numberObjectManager!.Show(monster, 10000, BattleNumber.Type.NORMAL, critical: false, special: false, poison: false)!;
 
-        Assert.Equal(hit - new Vector3(0.1f * QuorKaltrix.Battle.View.BattleField.EffectScale, 0f, 0f), wide._pos);
+        Assert.Equal(hit - new Vector3(0.1f * QuorKaltrix.Battle.View.Battle3d.EffectScale, 0f, 0f), wide._pos);
     }
 
     [Fact]

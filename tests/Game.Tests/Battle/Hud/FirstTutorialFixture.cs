@@ -46,7 +46,7 @@ public sealed class FirstTutorialFixture : IDisposable
     public BattleManager Manager { get; }
     public BattleWave Runner { get; }
     public BattleHud Hud { get; }
-    public BattleField Field { get; }
+    public Battle3d Field { get; }
     public BattleTutorial Tutorial { get; }
     public BattleSummonSlots Slots { get; }
     public List<int> Sent { get; } = [];
@@ -62,7 +62,7 @@ public sealed class FirstTutorialFixture : IDisposable
         var save = new SaveQuestBattle();
         save.Clear();
         save.seed = 5;
-        Field = BattleField.Create(1);
+        Field = Battle3d.Create(1);
         Manager = new BattleManager(BattleMaster.FromAccessor(store), new BattleRandom(5), new PlayerParamRules(), save, null, Field.unitCharaObjArray, Field.monsterCharaObjArray) { isTutorial = true, waveCount = 1 };
         Field.effectManager!.source = BattleArtServer.Start(Host);
         Hud = BattleHudTemplate.Build();

@@ -27,8 +27,8 @@ public sealed class BattleCameraTests
     public void Units_and_monsters_stand_on_their_slots_of_the_normal_and_the_special_map()
     {
         using var host = new HeadlessHost();
-        var normal = BattleField.Create(1);
-        var special = BattleField.Create(20);
+        var normal = Battle3d.Create(1);
+        var special = Battle3d.Create(20);
 
         Assert.Equal(new Vector3(0.505f, 0f, -1.098f), normal.unitModels[4]!.root.Transform.LocalPosition);
         Assert.Equal(new Vector3(0.382f, 0f, -1.079f), special.unitModels[4]!.root.Transform.LocalPosition);
@@ -49,7 +49,7 @@ public sealed class BattleCameraTests
     public void The_default_views_place_the_camera_and_set_its_lens(int map, bool tutorial, float fieldOfView)
     {
         using var host = new HeadlessHost();
-        var field = BattleField.Create(map);
+        var field = Battle3d.Create(map);
         var camera = field.battleCamera!;
         camera.isTutorial = tutorial;
 
@@ -70,7 +70,7 @@ public sealed class BattleCameraTests
     public void The_standard_view_looks_over_the_units_at_the_monsters()
     {
         using var host = new HeadlessHost();
-        var field = BattleField.Create(1);
+        var field = Battle3d.Create(1);
         var camera = field.mainCamera!;
         foreach (var slot in new[] { 0, 2, 3, 5 })
         {
@@ -90,7 +90,7 @@ public sealed class BattleCameraTests
     public void The_culling_mask_draws_default_and_the_chosen_battle_layers()
     {
         using var host = new HeadlessHost();
-        var field = BattleField.Create(1);
+        var field = Battle3d.Create(1);
 
         field.battleCamera!.SetCullingMask(false, true, true, false);
 

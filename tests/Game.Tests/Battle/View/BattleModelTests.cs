@@ -272,7 +272,7 @@ public sealed class BattleModelTests
     public void Each_sides_light_shines_on_that_sides_characters_only_from_across_the_field()
     {
         using var host = new HeadlessHost();
-        var field = QuorKaltrix.Battle.View.BattleField.Create(1);
+        var field = QuorKaltrix.Battle.View.Battle3d.Create(1);
         var unit = field.unitModels[0]!.obj;
         var monster = field.monsterModels[0]!.obj;
 

@@ -32,7 +32,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
     private static readonly Quaternion HalfTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
     private readonly BattleHud _hud;
-    private readonly BattleField _field;
+    private readonly Battle3d _field;
     private readonly int _layer = LayerMask.NameToLayer("Kaltrix");
     private readonly System.Random _random = new();
 
@@ -55,7 +55,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
     private Skybox? _skyBefore;
     private Color _ambientBefore;
 
-    private BattleKaltrixStage(BattleHud hud, BattleField field)
+    private BattleKaltrixStage(BattleHud hud, Battle3d field)
     {
         _hud = hud;
         _field = field;
@@ -67,7 +67,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
         if (hud.kaltrixDamage is { } display) display.hitView = this;
     }
 
-    public static BattleKaltrixStage Create(BattleHud hud, BattleField field) => new(hud, field);
+    public static BattleKaltrixStage Create(BattleHud hud, Battle3d field) => new(hud, field);
 
     private BattleManager Manager => _hud.manager;
 

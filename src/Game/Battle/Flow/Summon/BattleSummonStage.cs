@@ -26,7 +26,7 @@ public sealed class BattleSummonStage : ISummonStage
     private static readonly Quaternion HalfTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
 
     private readonly BattleHud _hud;
-    private readonly BattleField _field;
+    private readonly Battle3d _field;
     private readonly int _layer = LayerMask.NameToLayer("Kaltrix");
 
     /// <summary>Each slot's summon model and its camera animator; the enemy summon's after them.</summary>
@@ -43,7 +43,7 @@ public sealed class BattleSummonStage : ISummonStage
     private Color _ambientBefore;
     private int _cameraType;
 
-    private BattleSummonStage(BattleHud hud, BattleField field)
+    private BattleSummonStage(BattleHud hud, Battle3d field)
     {
         _hud = hud;
         _field = field;
@@ -55,7 +55,7 @@ public sealed class BattleSummonStage : ISummonStage
         }
     }
 
-    public static BattleSummonStage Create(BattleHud hud, BattleField field) => new(hud, field);
+    public static BattleSummonStage Create(BattleHud hud, Battle3d field) => new(hud, field);
 
     private BattleClass.CameraManager? Set => _field.cameraManager;
 

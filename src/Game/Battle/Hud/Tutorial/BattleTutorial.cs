@@ -81,7 +81,7 @@ public sealed partial class BattleTutorial : Component, IBattleTutorial
 
     public BattleManager? manager;
     public BattleHud? hud;
-    public BattleField? battle3d;
+    public Battle3d? battle3d;
 
     public int phase = -1;
     public bool startFlag;
@@ -151,7 +151,7 @@ public sealed partial class BattleTutorial : Component, IBattleTutorial
     }
 
     /// <summary>Binds the characters, hangs the stage under the field and resets the script.</summary>
-    public void Init(BattleManager battle, BattleHud battleHud, BattleField? battleField)
+    public void Init(BattleManager battle, BattleHud battleHud, Battle3d? battleField)
     {
         manager = battle;
         hud = battleHud;

@@ -23,8 +23,8 @@ public static partial class BattleClass
         public readonly BattleCamera camera = camera;
 
         /// <summary>
-        /// The battle camera's image effects. The camera runs them as <see cref="BattleField"/> lists them (smoothing first); the
-        /// smoothing follows the drawing quality (<see cref="BattleField.ChangeGraphicQuality"/>), the others are off unless
+        /// The battle camera's image effects. The camera runs them as <see cref="Battle3d"/> lists them (smoothing first); the
+        /// smoothing follows the drawing quality (<see cref="Battle3d.ChangeGraphicQuality"/>), the others are off unless
         /// the developer build's battle panel turns them on.
         /// </summary>
         public readonly MotionBlur motionBlur = new() { Enabled = false };
@@ -35,7 +35,7 @@ public static partial class BattleClass
         public readonly Xol.Shake shake = shake;
 
         /// <summary>Blurs what lies beyond the characters (the painted map) while the characters stay sharp.</summary>
-        public readonly DepthOfField depthOfField = new() { Enabled = false, FocusDistance = BattleField.MapDistance / 2f };
+        public readonly DepthOfField depthOfField = new() { Enabled = false, FocusDistance = Battle3d.MapDistance / 2f };
         public readonly CameraAnim cameraAnim = new();
 
         /// <summary>Where summon models stand: as they are, or turned round for the summon camera types 1 and 2.</summary>
@@ -49,7 +49,7 @@ public static partial class BattleClass
         public readonly BattleLookAt lookat = lookat;
 
         /// <summary>The field whose characters the shots move.</summary>
-        public BattleField? field;
+        public Battle3d? field;
 
         /// <summary>Shows or hides the battle's header and footer (a death shot hides them).</summary>
         public Action<bool>? uiShow;

@@ -72,7 +72,7 @@ public sealed class BattleKamera : Component
     }
 
     /// <summary>Finds, for every monster of the wave with a model, the node it follows ("Head", else the root bone) and its start place.</summary>
-    public void SetFindObj(BattleField field)
+    public void SetFindObj(Battle3d field)
     {
         if (manager is null) return;
         for (var i = 0; i < BattleManager.MonsterCount; i++)

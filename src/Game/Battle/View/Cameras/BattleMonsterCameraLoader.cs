@@ -10,7 +10,7 @@ namespace QuorKaltrix.Battle.View.Cameras;
 /// copied under the camera rigs' root, and each rig's lens camera is switched off. The object comes from the
 /// model's camera bundle when one is served; without one the rigs are built here.
 /// </summary>
-public sealed class BattleMonsterCameraLoader(BattleField field)
+public sealed class BattleMonsterCameraLoader(Battle3d field)
 {
     public const string CameraRoot = "model/monster/camera/";
 

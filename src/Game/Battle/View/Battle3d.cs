@@ -15,7 +15,7 @@ namespace QuorKaltrix.Battle.View;
 /// the six units in two rows and the three monsters across from them on their slots, and the effects.
 /// The HUD projects its plates through the battle camera.
 /// </summary>
-public sealed class BattleField : Component, IBattleFieldPoints
+public sealed class Battle3d : Component, IBattleFieldPoints
 {
     public const float MapDistance = 60f;
 
@@ -117,10 +117,10 @@ public sealed class BattleField : Component, IBattleFieldPoints
     private BattleMonsterCameraLoader? _cameraLoader;
 
     /// <summary>Builds the camera set, the map, the nine characters and the effects under a new root object.</summary>
-    public static BattleField Create(int mapId)
+    public static Battle3d Create(int mapId)
     {
-        var root = new GameObject("BattleField");
-        var field = root.AddComponent<BattleField>();
+        var root = new GameObject("Battle3d");
+        var field = root.AddComponent<Battle3d>();
         field.field = root;
         field.mapIdx = mapId;
         field.specialMap = BattleUtils.IsSpecialMap(mapId);
