@@ -140,7 +140,8 @@ public sealed class StageEffectTests : IDisposable
             }
         }
         Assert.Equal(new[] { Layer.Character0, Layer.Character1, Layer.Character2, Layer.Character_Talk }.ToHashSet(), moved);
-        Assert.InRange(reach, 0.01f, 1.5f * AdvBaseObject.ShakeUnit + 0.01f);
+        // "強" is a strength of 1.5: the layers move by up to that much, in stage units.
+        Assert.InRange(reach, 0.0001f, 1.5f + 0.0001f);
         foreach (var (layer, rect) in layers) Assert.Equal(start[layer], rect.AnchoredPosition);
     }
 

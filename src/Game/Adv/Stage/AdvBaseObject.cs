@@ -19,9 +19,6 @@ public abstract class AdvBaseObject : Component
         LayerBufSeted = 2,
     }
 
-    /// <summary>Stage units a shake strength of 1 moves.</summary>
-    public const float ShakeUnit = 12f;
-
     private StateFlag state;
     private CanvasGroup? _group;
     private Tween? _colorTween;
@@ -126,7 +123,7 @@ public abstract class AdvBaseObject : Component
         var rect = DrawRect;
         if (rect is null) return;
         posBuf = GetPosition();
-        Tweens.ShakePosition(rect.GameObject, amount * ShakeUnit, time);
+        Tweens.ShakePosition(rect.GameObject, amount, time);
     }
 
     public void ResetPosFromBuf()
@@ -173,7 +170,7 @@ public sealed class LayerObject : Component
     public void SetShake(Vector3 amount, float time)
     {
         posBuf = Transform.LocalPosition;
-        Tweens.ShakePosition(GameObject, amount * AdvBaseObject.ShakeUnit, time);
+        Tweens.ShakePosition(GameObject, amount, time);
     }
 
     public void ResetPosFromBuf()
