@@ -119,7 +119,7 @@ public sealed class Battle3d : Component, IBattleFieldPoints
     /// <summary>Builds the camera set, the map, the nine characters and the effects under a new root object.</summary>
     public static Battle3d Create(int mapId)
     {
-        var root = new GameObject("Battle3d");
+        var root = new GameObject("BattleField");
         var field = root.AddComponent<Battle3d>();
         field.field = root;
         field.mapIdx = mapId;
