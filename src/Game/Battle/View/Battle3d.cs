@@ -59,7 +59,7 @@ public sealed class Battle3d : Component, IBattleFieldPoints
     /// The loaded battle map with its skies. Its Kaltrix skybox is the battle's own: the first Kaltrix scene
     /// drops it, later ones show their sky sphere alone.
     /// </summary>
-    public readonly BattleClass.Map map = new();
+    public readonly BattleClass.Map map = new() { kaltrixMaterial = KaltrixSceneArt.Sky };
     public BattleClass.CameraManager? cameraManager;
     public BattleEffectManager? effectManager;
     public BattleMeasure? measure;

@@ -63,7 +63,7 @@ public sealed class BattleKaltrixTests
             seen.Add($"{number.shownValue} {type}");
         };
 
-        world.View.KaltrixHit(monster, world.Manager.unitCharaObjArray[0], element, false);
+        world.View.KaltrixHit(monster, world.Manager.unitCharaObjArray[0], false, element, false);
         world.Host.RunFrames(3);
         Assert.True(world.Manager.linkCutin._damaging);
         world.Host.RunFrames(90);
@@ -71,6 +71,27 @@ public sealed class BattleKaltrixTests
         Assert.Equal(shown, seen);
         Assert.False(world.Manager.linkCutin._damaging);
         Assert.All(display.kaltrixNumArray[1], n => Assert.False(n!.GameObject.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_kaltrix_hit_that_stopped_a_units_move_sounds_without_the_units_damage_voice(bool isMoveStop, bool voiced)
+    {
+        using var world = new BattleHudFixture(start: false);
+        var unit = world.Manager.unitCharaObjArray[0];
+        unit.identificationName = "abc";
+        unit.chara.hpMax = 10000;
+        unit.chara.hp = 10000;
+        world.Manager.skill.damageList.AddRange([[900], [], [], [], [], []]);
+        world.Manager.skill.amountDamage.AddRange([900, 0, 0, 0, 0, 0]);
+        var log = new System.Text.StringBuilder();
+        world.View.Timing.EventLog = log;
+
+        world.View.KaltrixHit(unit, null, isMoveStop, false, false);
+        world.Host.RunFrames(90);
+
+        Assert.Equal(voiced, log.ToString().Contains("voice Voice_Battle_abc_"));
     }
 
     [Fact]

@@ -22,6 +22,18 @@ public sealed class KaltrixStageTests
     /// <summary>What one frame of a scene showed.</summary>
     private sealed record Shot(int Mask, bool Caption, string Name, bool OthersShown, float MonsterScale, float UnitScale, Vector3 UnitRoot, Quaternion UnitTurn, Vector3 Unit0, Vector3 KaltrixRoot, bool OnEffectCamera, bool OnCutinCamera);
 
+    private static float RecordScale(BattleCharaObj monster) => monster.mdata?.model_scale is > 0f and var scale ? scale : 1f;
+
+    /// <summary>Gives monster 0 a record that doubles its drawn figure in the battle.</summary>
+    private static void DoubleMonster0(BattleHudFixture world)
+    {
+        var monster = world.Manager.monsterCharaObjArray[0];
+        monster.mdata = Rows.Monster(monster.mdata!.id, ("model_id", monster.mdata.model_id), ("model_scale", 2f * RecordScale(monster)));
+        var model = world.Field.monsterModels[0]!;
+        model.scaleXYZ *= 2f;
+        model.SetModelScale(model.scaleXYZ);
+    }
+
     private static BattleKaltrixStage Stage(BattleHudFixture world) => (BattleKaltrixStage)world.View.KaltrixStage!;
 
     private static Shot Take(BattleHudFixture world)
@@ -34,7 +46,7 @@ public sealed class KaltrixStageTests
         var units = field.unitModels[0]!.root.Transform.Parent!;
         var effectCamera = Array.Find(stage.effects, e => e.kaltrixCamera is not null).kaltrixCamera;
         return new Shot(lens.CullingMask, stage.rootObj!.GameObject.ActiveSelf, stage.rootObj.linkName!.Value, field.unitModels[1]!.obj.ActiveSelf,
-            monster.model!.Transform.LocalScale.X / monster.scaleXYZ, unit.model!.Transform.LocalScale.X / unit.scaleXYZ,
+            monster.model!.Transform.LocalScale.X / (monster.scaleXYZ / RecordScale(world.Manager.monsterCharaObjArray[0])), unit.model!.Transform.LocalScale.X / unit.scaleXYZ,
             units.LocalPosition, units.LocalRotation, field.unitModels[0]!.root.Transform.LocalPosition, field.kaltrixRoot!.Transform.LocalPosition,
             effectCamera is not null && lens.Transform.Parent == effectCamera.Transform.Parent,
             stage._cameraTransform is { } cut && lens.Transform.Parent == cut.Parent);
@@ -81,6 +93,8 @@ public sealed class KaltrixStageTests
     public void A_units_attack_shows_it_alone_under_the_cut_in_then_the_enlarged_monsters_under_the_effects_camera_and_puts_all_back()
     {
         using var world = new BattleHudFixture(start: false);
+        DoubleMonster0(world);
+        var battleScale = world.Field.monsterModels[0]!.scaleXYZ;
         var unit = world.Manager.unitCharaObjArray[0];
         var skyBefore = RenderSettings.Current.Skybox;
 
@@ -93,7 +107,8 @@ public sealed class KaltrixStageTests
         Assert.InRange(effect.Count, 60, 90);
         Assert.All(effect, s => Assert.Equal((Mask("Monster", "Kaltrix"), false, 1.3f), (s.Mask, s.Caption, MathF.Round(s.MonsterScale, 3))));
 
-        Assert.Equal((Mask("Unit", "Monster", "Map", "CutinEffect"), false, true, 1f), (after.Mask, after.Caption, after.OthersShown, MathF.Round(after.MonsterScale, 3)));
+        Assert.Equal((Mask("Unit", "Monster", "Map", "CutinEffect"), false, true), (after.Mask, after.Caption, after.OthersShown));
+        Assert.Equal(battleScale, world.Field.monsterModels[0]!.model!.Transform.LocalScale.X, 3);
         Assert.Same(world.Field.shake!.Transform, world.Field.mainCamera!.Transform.Parent);
         var stage = Stage(world);
         Assert.Null(stage._skydome);
@@ -103,20 +118,43 @@ public sealed class KaltrixStageTests
     }
 
     [Fact]
-    public void The_kaltrix_sky_is_kept_for_later_scenes_and_each_scene_loads_its_effect_again()
+    public void The_first_scene_shows_the_battles_kaltrix_skybox_and_drops_it_so_later_scenes_show_their_sky_sphere_alone_and_each_loads_its_effect_again()
     {
         using var world = new BattleHudFixture(start: false);
         var unit = world.Manager.unitCharaObjArray[0];
-        Play(world, unit, UnitKaltrix);
         var map = world.Field.map;
         var sky = map.kaltrixMaterial;
         Assert.NotNull(sky);
-        unit.kaltrixEntry = false;
+        var stage = Stage(world);
+        var skies = new List<(Skybox? Sky, bool Sphere)>();
 
-        var (during, _) = Play(world, unit, UnitKaltrix);
+        void Watch(int scenes)
+        {
+            for (var scene = 0; scene < scenes; scene++)
+            {
+                unit.kaltrixId = UnitKaltrix;
+                unit.weapon.kaltrixMId = UnitKaltrix;
+                unit.kaltrixEntry = true;
+                var routine = world.Manager.StartCoroutine(world.Manager.linkCutin.CoSet(unit, -1));
+                for (var frame = 0; frame < 300 && !routine.IsDone; frame++)
+                {
+                    if (Take(world).OnEffectCamera) skies.Add((RenderSettings.Current.Skybox, stage._skydome is { ActiveSelf: true }));
+                    world.Host.RunFrames(1);
+                }
+                Assert.True(routine.IsDone);
+                Assert.Null(map.kaltrixMaterial);
+                skies.Add((null, false));
+                unit.kaltrixEntry = false;
+            }
+        }
 
-        Assert.Same(sky, map.kaltrixMaterial);
-        Assert.Contains(during, s => s.OnEffectCamera);
+        Watch(2);
+
+        var second = skies.IndexOf((null, false));
+        Assert.True(second > 0);
+        Assert.All(skies[..second], s => Assert.Equal((sky, true), s));
+        Assert.NotEmpty(skies[(second + 1)..^1]);
+        Assert.All(skies[(second + 1)..^1], s => Assert.Equal(((Skybox?)null, true), s));
     }
 
     public static TheoryData<string, bool, int, string[], bool, bool> Sides => new()
@@ -193,7 +231,7 @@ public sealed class KaltrixStageTests
 
         Assert.Contains(during, s => s.OnCutinCamera && s.Caption);
         Assert.Contains(during, s => s.OnEffectCamera);
-        Assert.NotNull(world.Field.map.kaltrixMaterial);
+        Assert.Null(world.Field.map.kaltrixMaterial);
         Assert.All(Stage(world)._bigDamageHitObj, Assert.NotNull);
     }
 
@@ -209,8 +247,8 @@ public sealed class KaltrixStageTests
         var unit = world.Manager.unitCharaObjArray[0];
         var lens = world.Field.mainCamera!;
 
-        world.View.KaltrixHit(world.Manager.monsterCharaObjArray[0], unit, false, false);
-        world.View.KaltrixHit(world.Manager.monsterCharaObjArray[1], unit, false, false);
+        world.View.KaltrixHit(world.Manager.monsterCharaObjArray[0], unit, false, false, false);
+        world.View.KaltrixHit(world.Manager.monsterCharaObjArray[1], unit, false, false, false);
         world.Host.RunFrames(2);
         Assert.Equal(Mask("Unit", "Monster", "Map", "CutinEffect", "Kaltrix"), lens.CullingMask);
         Assert.True(stage._bigDamageHitObj[0]!.ActiveSelf);

@@ -98,7 +98,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
         _skydome?.SetActive(true);
     }
 
-    // The sky of this scene; its colours are also the Kaltrix skybox the map keeps for every later scene.
+    // The sky sphere of this scene; once the map's own Kaltrix skybox is dropped, it is the only Kaltrix sky.
     private IEnumerator CoLoadSky()
     {
         Skybox? sky = null;
@@ -106,7 +106,6 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
         yield return Source.CoLoadSky(KaltrixSceneArt.SkyAsset, KaltrixSceneArt.Suffixed(KaltrixSceneArt.SkyBundle), KaltrixSceneArt.Sky,
             (loaded, fromBundle) => (sky, _skyBundleLoaded) = (loaded, fromBundle));
         if (sky is null) yield break;
-        if (Map is { kaltrixMaterial: null } map) map.kaltrixMaterial = sky;
         _skydome = KaltrixSky.Create(sky, Lens, _layer);
     }
 
@@ -219,7 +218,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
         _ambientBefore = settings.AmbientLight;
         _cutinEffectLayer = Lens is { } drawn && LayerMask.Contains(drawn.CullingMask, LayerMask.NameToLayer("CutinEffect"));
         Map?.SetEffectObject(false);
-        SetSky(Map?.kaltrixMaterial ?? _skyBefore);
+        SetSky(Map is { } map ? map.kaltrixMaterial : _skyBefore);
         var restore = false;
         _hud.UiShow(false);
 
@@ -375,11 +374,23 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
         BattleCamera.SetMonsterTransformParent(monster, 1, flag);
     }
 
-    private void ScaleSide(BattleCharaObj[] side, float factor)
+    // A scene's scale stands for the figure as drawn, without its record's scale: every figure struck by a unit
+    // is the same 1.3 of its drawn size, whatever its record makes of it in the battle.
+    private void ScaleSide(BattleCharaObj[] side, float scale)
     {
         foreach (var chara in side)
         {
-            if (_field.ModelOf(chara) is { } model) model.SetModelScale(model.scaleXYZ * factor);
+            if (_field.ModelOf(chara) is { } model) model.SetModelScale(model.scaleXYZ / RecordScale(chara) * scale);
+        }
+    }
+
+    private static float RecordScale(BattleCharaObj chara) => !chara.IsUnit && chara.mdata?.model_scale is > 0f and var scale ? scale : 1f;
+
+    private void ScaleBack(BattleCharaObj[] side)
+    {
+        foreach (var chara in side)
+        {
+            if (_field.ModelOf(chara) is { } model) model.SetModelScale(model.scaleXYZ);
         }
     }
 
@@ -420,7 +431,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
         _hud.UiShow(true);
         if (Lens is { } lens && _field.shake is { } shake) Hang(lens.Transform, shake.Transform);
         Rig?.SetCamera(true);
-        ScaleSide(chara.IsUnit ? manager.monsterCharaObjArray : manager.unitCharaObjArray, 1f);
+        ScaleBack(chara.IsUnit ? manager.monsterCharaObjArray : manager.unitCharaObjArray);
         if (restore) PlaceUnitsOnSlots();
         MonsterSetPos(true);
         var slot = Slot(chara);
@@ -432,6 +443,7 @@ public sealed class BattleKaltrixStage : IKaltrixStage, IKaltrixHitView
         effects[slot] = default;
         KaltrixRoot.Transform.LocalPosition = Vector3.Zero;
         SetSky(Map?.mapMaterial ?? _skyBefore, Map?.mapMaterial is null ? _ambientBefore : null);
+        if (Map is { } map) map.kaltrixMaterial = null;
         Source.Unload(KaltrixSceneArt.Suffixed(KaltrixSkyboxBundle));
         GameObject.Destroy(_skydome);
         _skydome = null;

@@ -60,7 +60,7 @@ public sealed class BattleKaltrixDamage : Component
     }
 
     /// <summary>Counts the target's hits up over it and ends with the total: n hits show n numbers and the total, one hit the total alone.</summary>
-    public IEnumerator CoDamageHit(BattleCharaObj target, BattleCharaObj? attacker, IReadOnlyList<int> hits, int total, bool element, bool elementWeak)
+    public IEnumerator CoDamageHit(BattleCharaObj target, BattleCharaObj? attacker, bool isMoveStop, IReadOnlyList<int> hits, int total, bool element, bool elementWeak)
     {
         var row = target.selfIndex;
         if ((uint)row >= Rows) yield break;
@@ -81,7 +81,7 @@ public sealed class BattleKaltrixDamage : Component
                 {
                     slot.SetType(last ? BattleNumber.Type.TOTAL_DAMAGE : style);
                     slot.Play(last ? total : hits[i], last);
-                    Flinch(target, attacker, total);
+                    Flinch(target, attacker, isMoveStop, total);
                     hitView?.Hit(target, i % PerRow);
                     onStep?.Invoke(target, slot);
                 }
@@ -103,12 +103,12 @@ public sealed class BattleKaltrixDamage : Component
     }
 
     // Each big number shakes the view, flinches its monster and sounds the hit of the whole total.
-    private void Flinch(BattleCharaObj target, BattleCharaObj? attacker, int total)
+    private void Flinch(BattleCharaObj target, BattleCharaObj? attacker, bool isMoveStop, int total)
     {
         if (hud?.manager is not { view: { } view } manager) return;
         view.CameraShake(0.2f, 0.06f);
         view.PlayMotion(target, "damage");
-        manager.battle.DamageSound(target, attacker, false, total);
+        manager.battle.DamageSound(target, attacker, isMoveStop, total);
     }
 
     private static IEnumerator Wait(float seconds)
