@@ -35,6 +35,8 @@ public sealed class BattleKaltrixPanelTests : IDisposable
 
     private static bool[] Active(IEnumerable<Engine.GameObject?> objects) => objects.Select(o => o!.ActiveSelf).ToArray();
 
+    private static bool[] Enabled(BattleKaltrixPanel panel) => [panel.ConsumeCount!.Enabled, panel.KaltrixText!.Enabled, panel.KaltrixDescriptionText!.Enabled];
+
     private static int[] Glows(BattleKaltrixPanel panel) => panel.kaltrixIconEffect.Select(g => g!.Shown).ToArray();
 
     [Fact]
@@ -48,6 +50,7 @@ public sealed class BattleKaltrixPanelTests : IDisposable
         _host.RunFrames(1);
         Assert.True(panel.Shown);
         Assert.True(panel.backDrop.ActiveSelf);
+        Assert.Equal([true, true, true], Enabled(panel));
         Assert.Equal("テスト連鎖100", panel.KaltrixText!.Value);
         Assert.NotNull(panel.ConsumeCount!.Sprite);
         Assert.Same(BattleDigits.Get()[3], panel.ConsumeCount.Sprite);
@@ -92,6 +95,10 @@ public sealed class BattleKaltrixPanelTests : IDisposable
 
         Assert.False(panel.Shown, why);
         Assert.False(panel.backDrop!.ActiveSelf, why);
+        Assert.False(panel.KaltrixDescriptionBack!.ActiveSelf, why);
+        // The cost and the texts are switched off as pictures and labels; their objects stay where they are.
+        Assert.Equal([false, false, false], Enabled(panel));
+        Assert.Equal([true, true, true], Active([panel.ConsumeCount!.GameObject, panel.KaltrixText!.GameObject, panel.KaltrixDescriptionText!.GameObject]));
         Assert.All(Active(panel.kaltrixElementFrameObj), Assert.False);
         Assert.All(Active(panel.kaltrixArrowObj), Assert.False);
         Assert.All(Glows(panel), g => Assert.Equal(-1, g));

@@ -37,6 +37,7 @@ public sealed class BattleKaltrixPanel : Component
     public readonly Image?[] kaltrixElementObj = new Image?[KaltrixDeck.Size];
     public readonly GameObject?[] kaltrixArrowObj = new GameObject?[KaltrixDeck.Size - 1];
     public readonly BattleKaltrixEffect?[] kaltrixIconEffect = new BattleKaltrixEffect?[KaltrixDeck.Size];
+    /// <summary>The backdrop; the title's background lies on it and comes and goes with it.</summary>
     public GameObject? backDrop;
     public GameObject? titleBack;
     public RectTransform? kaltrixRect;
@@ -77,11 +78,10 @@ public sealed class BattleKaltrixPanel : Component
         foreach (var frame in kaltrixElementFrameObj) frame?.SetActive(show);
         foreach (var arrow in kaltrixArrowObj) arrow?.SetActive(show);
         backDrop?.SetActive(show);
-        titleBack?.SetActive(show);
         KaltrixDescriptionBack?.SetActive(show);
-        ConsumeCount?.GameObject.SetActive(show);
-        KaltrixText?.GameObject.SetActive(show);
-        KaltrixDescriptionText?.GameObject.SetActive(show);
+        if (ConsumeCount is not null) ConsumeCount.Enabled = show;
+        if (KaltrixText is not null) KaltrixText.Enabled = show;
+        if (KaltrixDescriptionText is not null) KaltrixDescriptionText.Enabled = show;
     }
 
     /// <summary>Lays the panel out for a skill: one slot per requirement, centred, with its icon, cost and texts.</summary>

@@ -27,7 +27,7 @@ public static class BattleKaltrixPanelTemplate
         UIBuild.Image(backDrop, BattleArt.Draw("kaltrix_backdrop", 8, 64, (_, y) => (new Color(0.03f, 0.02f, 0.08f), 0.82f * MathF.Sin(MathF.PI * y / 64f))), Color.White, sliced: false);
         panel.backDrop = backDrop.GameObject;
 
-        var title = UIBuild.Node("TitleBack", root, new Vector2(600f, 34f), new Vector2(0f, 86f));
+        var title = UIBuild.Node("TitleBack", backDrop, new Vector2(600f, 34f), new Vector2(0f, 86f));
         UIBuild.Image(title, PlaceholderArt.Panel("battle/kaltrix_title", new Color(0.42f, 0.22f, 0.06f, 0.95f), new Color(0.2f, 0.08f, 0.02f, 0.95f), Gold, 10), Color.White);
         panel.KaltrixText = BattleHudTemplate.Outlined(UIBuild.Label("KaltrixText", root, new Vector2(440f, 30f), new Vector2(-40f, 86f), 20f, Gold), 2f);
         panel.KaltrixText.Bold = true;
