@@ -194,7 +194,6 @@ public sealed class BattleUnitInfo : BaseBattleInfo
     private void TintCard(Color color)
     {
         IconGrayscale(color);
-        if (skillImage is not null) skillImage.Color = color;
         if (skillTopImage?.GetComponent<Text>() is { } top) top.Color = SkillTopColor * color;
         if (readyImage is not null) readyImage.Color = color with { A = readyImage.Color.A };
     }
@@ -223,6 +222,7 @@ public sealed class BattleUnitInfo : BaseBattleInfo
         if (jobImage is not null) jobImage.Color = color;
         if (frameTopImage is not null) frameTopImage.Color = color;
         if (frameIconImage is not null) frameIconImage.Color = color;
+        if (skillImage is not null) skillImage.Color = color;
     }
 
     /// <summary>The icon frame and the chain-ready frame over it, at <paramref name="scale"/> of their size.</summary>

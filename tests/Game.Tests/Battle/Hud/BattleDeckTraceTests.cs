@@ -46,7 +46,12 @@ public sealed class BattleDeckTraceTests : IDisposable
     /// <summary>The glow each of the requirement panel's first three slots shows (-1 none).</summary>
     private static int[] Glows(BattleFooter footer) => footer.hud!.kaltrixPanel!.kaltrixIconEffect.Take(3).Select(g => g!.Shown).ToArray();
 
-    private static Color[] Tints(BattleFooter footer) => Cards(footer).Select(c => c.unitImage!.Color).ToArray();
+    /// <summary>Per card, the tint its portrait and its skill gauge share.</summary>
+    private static Color[] Tints(BattleFooter footer) => Cards(footer).Select(c =>
+    {
+        Assert.Equal(c.unitImage!.Color, c.skillImage!.Color);
+        return c.unitImage.Color;
+    }).ToArray();
 
     /// <summary>Per card, which of its three face effects shows (-1 none).</summary>
     private static int[] Faces(BattleFooter footer) =>
