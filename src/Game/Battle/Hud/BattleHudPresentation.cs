@@ -181,13 +181,11 @@ public sealed class BattleHudPresentation(BattleHud hud, Battle3d? field, Headle
         hud.numberObjectManager?.Show(chara, value, type, critical, (source & special) != 0, source.HasFlag(BattleNumberSource.Poison), delay);
     }
 
-    public void KaltrixHit(BattleCharaObj target, BattleCharaObj? attacker, bool isMoveStop, bool element, bool elementWeak)
+    public void KaltrixHit(BattleCharaObj target, BattleCharaObj? attacker, bool isMoveStop, int damage, bool element, bool elementWeak)
     {
-        timing.KaltrixHit(target, attacker, isMoveStop, element, elementWeak);
-        var scene = hud.manager.linkCutin;
-        var slot = target.selfIndex;
-        if (hud.kaltrixDamage is not { } display || slot >= scene.damageList.Count || slot >= scene.amountDamage.Count) return;
-        display.StartCoroutine(display.CoDamageHit(target, attacker, isMoveStop, scene.damageList[slot], scene.amountDamage[slot], element, elementWeak));
+        timing.KaltrixHit(target, attacker, isMoveStop, damage, element, elementWeak);
+        if (hud.kaltrixDamage is not { } display) return;
+        display.StartCoroutine(display.CoDamageHit(target, attacker, isMoveStop, damage, element, elementWeak));
     }
 
     public void CriticalColor(BattleCharaObj chara)

@@ -267,7 +267,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void HpGaugeAdding(BattleCharaObj chara, int damage, bool skill) => View.HpGaugeAdding(chara, damage, skill);
 
-    public void KaltrixHit(BattleCharaObj target, BattleCharaObj? attacker, bool isMoveStop, bool element, bool elementWeak) => View.KaltrixHit(target, attacker, isMoveStop, element, elementWeak);
+    public void KaltrixHit(BattleCharaObj target, BattleCharaObj? attacker, bool isMoveStop, int damage, bool element, bool elementWeak) => View.KaltrixHit(target, attacker, isMoveStop, damage, element, elementWeak);
 
     public void CriticalColor(BattleCharaObj chara) => View.CriticalColor(chara);
 

@@ -63,7 +63,7 @@ public sealed class BattleKaltrixTests
             seen.Add($"{number.shownValue} {type}");
         };
 
-        world.View.KaltrixHit(monster, world.Manager.unitCharaObjArray[0], false, element, false);
+        world.View.KaltrixHit(monster, world.Manager.unitCharaObjArray[0], false, 1, element, false);
         world.Host.RunFrames(3);
         Assert.True(world.Manager.linkCutin._damaging);
         world.Host.RunFrames(90);
@@ -88,7 +88,7 @@ public sealed class BattleKaltrixTests
         var log = new System.Text.StringBuilder();
         world.View.Timing.EventLog = log;
 
-        world.View.KaltrixHit(unit, null, isMoveStop, false, false);
+        world.View.KaltrixHit(unit, null, isMoveStop, 1, false, false);
         world.Host.RunFrames(90);
 
         Assert.Equal(voiced, log.ToString().Contains("voice Voice_Battle_abc_"));

@@ -110,8 +110,8 @@ public sealed class BattleNumberLayoutTests
         var display = world.Hud.kaltrixDamage!;
         var attacker = world.Manager.unitCharaObjArray[0];
 
-        world.View.KaltrixHit(world.Manager.monsterCharaObjArray[0], attacker, false, false, false);
-        world.View.KaltrixHit(world.Manager.monsterCharaObjArray[1], attacker, false, false, false);
+        world.View.KaltrixHit(world.Manager.monsterCharaObjArray[0], attacker, false, 1, false, false);
+        world.View.KaltrixHit(world.Manager.monsterCharaObjArray[1], attacker, false, 1, false, false);
         world.Host.RunFrames(10);
 
         var totals = Enumerable.Range(0, 2).Select(row => display.kaltrixNumArray[row].Single(n => n!.GameObject.ActiveSelf)!).ToList();

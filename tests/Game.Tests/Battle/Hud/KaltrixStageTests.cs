@@ -247,8 +247,8 @@ public sealed class KaltrixStageTests
         var unit = world.Manager.unitCharaObjArray[0];
         var lens = world.Field.mainCamera!;
 
-        world.View.KaltrixHit(world.Manager.monsterCharaObjArray[0], unit, false, false, false);
-        world.View.KaltrixHit(world.Manager.monsterCharaObjArray[1], unit, false, false, false);
+        world.View.KaltrixHit(world.Manager.monsterCharaObjArray[0], unit, false, 1, false, false);
+        world.View.KaltrixHit(world.Manager.monsterCharaObjArray[1], unit, false, 1, false, false);
         world.Host.RunFrames(2);
         Assert.Equal(Mask("Unit", "Monster", "Map", "CutinEffect", "Kaltrix"), lens.CullingMask);
         Assert.True(stage._bigDamageHitObj[0]!.ActiveSelf);

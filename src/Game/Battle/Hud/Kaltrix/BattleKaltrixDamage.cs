@@ -59,17 +59,24 @@ public sealed class BattleKaltrixDamage : Component
         return position;
     }
 
-    /// <summary>Counts the target's hits up over it and ends with the total: n hits show n numbers and the total, one hit the total alone.</summary>
-    public IEnumerator CoDamageHit(BattleCharaObj target, BattleCharaObj? attacker, bool isMoveStop, IReadOnlyList<int> hits, int total, bool element, bool elementWeak)
+    /// <summary>
+    /// Counts the target's hits up over it and ends with the total: n hits show n numbers and the total, one hit the
+    /// total alone. The numbers come from the scene's hit lists alone: <paramref name="damage"/>, the hit as applied,
+    /// gives way to the target's total.
+    /// </summary>
+    public IEnumerator CoDamageHit(BattleCharaObj target, BattleCharaObj? attacker, bool isMoveStop, int damage, bool element, bool elementWeak)
     {
         var row = target.selfIndex;
-        if ((uint)row >= Rows) yield break;
-        var scene = hud?.manager is { } manager ? manager.linkCutin : null;
-        if (scene is not null) scene._damaging = true;
+        if ((uint)row >= Rows || hud?.manager is not { } manager) yield break;
+        var scene = manager.linkCutin;
+        if (row >= scene.damageList.Count || row >= scene.amountDamage.Count) yield break;
+        var hits = scene.damageList[row];
+        damage = scene.amountDamage[row];
+        scene._damaging = true;
         try
         {
             hitView?.Begin(target);
-            SetPosition(total);
+            SetPosition(damage);
             var slots = kaltrixNumArray[row];
             var style = elementWeak ? BattleNumber.Type.RESIST : element ? BattleNumber.Type.WEAK : BattleNumber.Type.NORMAL;
             var steps = hits.Count + (hits.Count != 1 ? 1 : 0);
@@ -80,8 +87,8 @@ public sealed class BattleKaltrixDamage : Component
                 if (slot is not null)
                 {
                     slot.SetType(last ? BattleNumber.Type.TOTAL_DAMAGE : style);
-                    slot.Play(last ? total : hits[i], last);
-                    Flinch(target, attacker, isMoveStop, total);
+                    slot.Play(last ? damage : hits[i], last);
+                    Flinch(target, attacker, isMoveStop, damage);
                     hitView?.Hit(target, i % PerRow);
                     onStep?.Invoke(target, slot);
                 }
@@ -95,7 +102,7 @@ public sealed class BattleKaltrixDamage : Component
         finally
         {
             hitView?.End();
-            if (scene is not null) scene._damaging = false;
+            scene._damaging = false;
         }
         yield return null;
         // The display's pictures and the hits' effects that nothing holds any more go now, not at the scene's end.

@@ -22,7 +22,7 @@ public sealed partial class Battle
             {
                 if (obj.IsMonster) manager.view.CriticalColor(obj);
                 if (summon) manager.view.CameraShake(0.4f, 0.06f);
-                else manager.view.KaltrixHit(obj, self, moveStop, element, elementWeak);
+                else manager.view.KaltrixHit(obj, self, moveStop, d, element, elementWeak);
             }
             else if (obj.IsUnit)
             {

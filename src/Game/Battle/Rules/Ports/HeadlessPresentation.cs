@@ -47,7 +47,7 @@ public sealed class HeadlessPresentation(BattleClock clock) : IBattlePresentatio
         Write("number", chara, string.Create(CultureInfo.InvariantCulture, $"{value} {kind}{(critical ? " critical" : "")}"));
     }
 
-    public void KaltrixHit(BattleCharaObj target, BattleCharaObj? attacker, bool isMoveStop, bool element, bool elementWeak) => Write("kaltrixHit", target, elementWeak ? "RESIST" : element ? "WEAK" : "NORMAL");
+    public void KaltrixHit(BattleCharaObj target, BattleCharaObj? attacker, bool isMoveStop, int damage, bool element, bool elementWeak) => Write("kaltrixHit", target, elementWeak ? "RESIST" : element ? "WEAK" : "NORMAL");
 
     public void Word(BattleCharaObj chara, string text) => Write("word", chara, text);
 

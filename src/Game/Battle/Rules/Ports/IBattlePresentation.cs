@@ -97,7 +97,7 @@ public interface IBattlePresentation
     }
 
     /// <summary>A Kaltrix hit landed on the target: the big numbers count its hits up over it and end with the total (the skill's hit lists hold them); a hit that stopped the target's move sounds without its voice.</summary>
-    void KaltrixHit(BattleCharaObj target, BattleCharaObj? attacker, bool isMoveStop, bool element, bool elementWeak) { }
+    void KaltrixHit(BattleCharaObj target, BattleCharaObj? attacker, bool isMoveStop, int damage, bool element, bool elementWeak) { }
 
     /// <summary>The 3-D stage of the Kaltrix scenes; none in a headless battle, whose scenes take the cut-in length.</summary>
     IKaltrixStage? KaltrixStage => null;
