@@ -470,6 +470,25 @@ public class HeadlessWaveTests
     }
 
     [Fact]
+    public void A_co_op_wave_tells_its_link_that_its_loop_runs_only_once_the_opening_cut_ins_are_over()
+    {
+        var (manager, _, _, _) = Battle(5, StrongParty(), ThreeMonsters());
+        manager.saveQB.questType = QuestType.Union;
+        var cutins = new List<string>();
+        manager.view = new LogView([]) { Cutins = cutins };
+        var link = new Coop.ScriptedCoopLink();
+        manager.AttachCoop(link);
+
+        manager.StartCoroutine(manager.battle.CoStartWave());
+        manager.Step();
+        Assert.Equal(["BattleStart_root"], cutins);
+        Assert.False(link.MainStarted);
+
+        for (var frame = 0; frame < 30 * 3 && !manager.battle.mainLoop; frame++) manager.Step();
+        Assert.True(link.MainStarted);
+    }
+
+    [Fact]
     public void A_later_wave_opens_its_loop_a_fifth_of_a_second_after_its_wipe()
     {
         var (manager, runner, _, _) = Battle(5, StrongParty(), ThreeMonsters());
