@@ -83,7 +83,7 @@ public class BattleFrameBenchmarks
         new GameObject("Stepper").AddComponent<Stepper>().Manager = _manager;
         // The opening camera shot is skipped, as a tap does, so the warm-up frames already fight.
         _field.battleCamera!.touched = static () => true;
-        _manager.StartCoroutine(wave.CoStartWave());
+        _manager.StartCoroutine(_manager.battle.CoStartWave());
         _host.RunFrames(120);
         Keep();
         _host.RunFrames(2);

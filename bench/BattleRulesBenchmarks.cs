@@ -111,7 +111,7 @@ public class BattleRulesBenchmarks
         }
         manager.battle.skillAuto = true;
         foreach (var c in manager.unitCharaObjArray.Concat(manager.monsterCharaObjArray)) c.chara.hp = c.chara.hpMax = 100_000_000;
-        manager.StartCoroutine(wave.CoStartWave());
+        manager.StartCoroutine(manager.battle.CoStartWave());
         return manager;
     }
 

@@ -308,7 +308,8 @@ public sealed class BattleSceneTests(QuestServerFixture fixture) : IClassFixture
         world.Hub.RunUntil(() => world.Hub.Driver.TryFindByText(Text) is not null);
         var scene = world.Scene!;
         var hud = ((QuorKaltrix.Battle.Hud.BattleHudSceneView)scene.view!).hud!;
-        Assert.True(hud.uiShown);
+        // No wave opened, so its header and footer never came.
+        Assert.False(hud.uiShown);
         Assert.False(GlobalUI.Current!.bar.IsRunning);
 
         world.Hub.Driver.Tap(world.Hub.Driver.FindByText("OK"));

@@ -35,6 +35,22 @@ public class HeadlessWaveTests
         return unit;
     }
 
+    /// <summary>The player's rules, with the given wave as the battle's whole wave table.</summary>
+    private sealed class WaveTableRules(QuestWaveData wave) : IBattleParamRules
+    {
+        private readonly PlayerParamRules _rules = new();
+
+        public void SetParamCharaBattle(Chara chara, int masterId, long exp, int limit, int technic) => _rules.SetParamCharaBattle(chara, masterId, exp, limit, technic);
+
+        public void SetParamWeapon(BattleWeapon weapon, int masterId, int strVal, int abilityNo) => _rules.SetParamWeapon(weapon, masterId, strVal, abilityNo);
+
+        public void SetParamSummon(BattleSummonValues summon, int masterId, int arousal) => _rules.SetParamSummon(summon, masterId, arousal);
+
+        public void SetMonsterParam(Chara chara, int monsterMasterId, int level) => _rules.SetMonsterParam(chara, monsterMasterId, level);
+
+        public IReadOnlyList<QuestWaveData> GetWaveData(int battleId) => [wave];
+    }
+
     private static (BattleManager Manager, BattleWave Wave, StringBuilder Log, List<byte[]> Saves) Battle(int seed, IReadOnlyList<UserUnit?> deck, QuestWaveData wave)
     {
         var store = SampleTables.Use();
@@ -42,7 +58,7 @@ public class HeadlessWaveTests
         var save = new SaveQuestBattle();
         save.Clear();
         save.seed = seed;
-        var manager = new BattleManager(BattleMaster.FromAccessor(store), new BattleRandom(seed), new PlayerParamRules(), save);
+        var manager = new BattleManager(BattleMaster.FromAccessor(store), new BattleRandom(seed), new WaveTableRules(wave), save);
         var log = new StringBuilder();
         ((HeadlessPresentation)manager.view).EventLog = log;
         var saves = new List<byte[]>();
@@ -265,7 +281,8 @@ public class HeadlessWaveTests
         resumed.saveWriter = () => resumedSaves.Add(NrbfCodec.Serialize(save));
         var wave = new BattleWave(resumed);
         wave.Rebind("[[1,1,0,0],[1,2,2,1]]");
-        resumed.StartCoroutine(wave.CoResumeWave());
+        resumed.battle.isResumeBattle = true;
+        resumed.StartCoroutine(resumed.battle.CoStartWave());
         for (var frame = 0; frame < 30 * 60 * 10 && resumed.battle.result is null; frame++) resumed.Step();
 
         Assert.True(resumed.battle.result);
@@ -289,7 +306,7 @@ public class HeadlessWaveTests
     public void Skills_never_overlap_and_timers_stand_still_while_an_action_plays()
     {
         var (manager, runner, _, _) = Battle(31, StrongParty(), ThreeMonsters());
-        manager.StartCoroutine(runner.CoStartWave());
+        manager.StartCoroutine(manager.battle.CoStartWave());
         var all = manager.unitCharaObjArray.Concat(manager.monsterCharaObjArray).ToArray();
         var paused = 0;
         for (var frame = 0; frame < 30 * 60 * 5 && manager.battle.result is null; frame++)
@@ -319,7 +336,7 @@ public class HeadlessWaveTests
         var wave = Rows.Wave(("wave_id", 1), ("monster1_id", 3), ("level1", 20), ("monster2_id", 31), ("level2", 10), ("boss_flag2", bossFlag));
         var (manager, runner, log, _) = Battle(5, StrongParty(), wave);
         manager.saveQB.questType = quest;
-        manager.StartCoroutine(runner.CoStartWave());
+        manager.StartCoroutine(manager.battle.CoStartWave());
         for (var frame = 0; frame < 30 * 8; frame++) manager.Step();
 
         var lines = log.ToString().Split('\n');
@@ -337,7 +354,7 @@ public class HeadlessWaveTests
         var cutins = new List<string>();
         var view = new LogView([]) { Cutins = cutins, EffectsLoading = true };
         manager.view = view;
-        manager.StartCoroutine(runner.CoStartWave());
+        manager.StartCoroutine(manager.battle.CoStartWave());
         for (var frame = 0; frame < 30 * 8; frame++) manager.Step();
         Assert.Equal(["BattleStart_root", "BossBattle_root"], cutins);
         Assert.False(manager.battle.mainLoop);
@@ -352,17 +369,18 @@ public class HeadlessWaveTests
     {
         var wave = Rows.Wave(("wave_id", 1), ("monster1_id", 3), ("level1", 20), ("monster2_id", 31), ("level2", 10), ("boss_flag2", 1));
         var (manager, runner, _, saves) = Battle(5, StrongParty(), wave);
-        manager.StartCoroutine(runner.CoStartWave());
+        manager.StartCoroutine(manager.battle.CoStartWave());
         for (var frame = 0; frame < 30 && saves.Count == 0; frame++) manager.Step();
 
         var save = new SaveQuestBattle();
         NrbfCodec.Deserialize(saves[0], save);
-        var resumed = new BattleManager(BattleMaster.FromAccessor(SampleTables.Use()), new BattleRandom(save.seed), new PlayerParamRules(), save);
+        var resumed = new BattleManager(BattleMaster.FromAccessor(SampleTables.Use()), new BattleRandom(save.seed), new WaveTableRules(wave), save);
         var resumedLog = new StringBuilder();
         ((HeadlessPresentation)resumed.view).EventLog = resumedLog;
         var again = new BattleWave(resumed);
         again.Rebind(null, wave);
-        resumed.StartCoroutine(again.CoResumeWave());
+        resumed.battle.isResumeBattle = true;
+        resumed.StartCoroutine(resumed.battle.CoStartWave());
         for (var frame = 0; frame < 30 * 8; frame++) resumed.Step();
 
         Assert.Equal([false, true, false], resumed.monsterCharaObjArray.Select(m => m.monsterWork.bossFlag));
@@ -410,7 +428,7 @@ public class HeadlessWaveTests
     {
         var (manager, runner, _, saves) = Battle(5, StrongParty(), ThreeMonsters());
         manager.isTutorial = tutorial;
-        manager.StartCoroutine(runner.CoStartWave());
+        manager.StartCoroutine(manager.battle.CoStartWave());
         manager.Step();
         Assert.NotEmpty(saves);
         Assert.Equal(resumable, manager.saveQB.resumeReq);
@@ -433,12 +451,49 @@ public class HeadlessWaveTests
         Assert.NotEmpty(saves);
     }
 
+    [Theory]
+    [InlineData("a main-story wave with the speed-up on", QuestType.MainNormal, true, 1.5f)]
+    [InlineData("an event wave with the speed-up off", QuestType.Event, false, 1f)]
+    [InlineData("a character-quest wave with the speed-up on", QuestType.Character, true, 1.5f)]
+    [InlineData("a co-op wave is never sped up", QuestType.Union, true, 0.5f)]
+    [InlineData("a raid wave is never sped up", QuestType.Raid, true, 0.5f)]
+    public void Every_wave_start_applies_the_players_speed_up_setting_but_in_co_op_and_raid_battles(string why, QuestType quest, bool speedUp, float scale)
+    {
+        var (manager, _, _, _) = Battle(5, StrongParty(), ThreeMonsters());
+        manager.view = new LogView([]) { SpeedUp = speedUp };
+        manager.saveQB.questType = quest;
+        manager.clock.timeScale = 0.5f;
+
+        manager.StartCoroutine(manager.battle.CoStartWave());
+
+        Assert.True(scale == manager.clock.timeScale, why);
+    }
+
+    [Fact]
+    public void A_co_op_wave_tells_its_link_that_its_loop_runs_only_once_the_opening_cut_ins_are_over()
+    {
+        var (manager, _, _, _) = Battle(5, StrongParty(), ThreeMonsters());
+        manager.saveQB.questType = QuestType.Union;
+        var cutins = new List<string>();
+        manager.view = new LogView([]) { Cutins = cutins };
+        var link = new Coop.ScriptedCoopLink();
+        manager.AttachCoop(link);
+
+        manager.StartCoroutine(manager.battle.CoStartWave());
+        manager.Step();
+        Assert.Equal(["BattleStart_root"], cutins);
+        Assert.False(link.MainStarted);
+
+        for (var frame = 0; frame < 30 * 3 && !manager.battle.mainLoop; frame++) manager.Step();
+        Assert.True(link.MainStarted);
+    }
+
     [Fact]
     public void A_later_wave_opens_its_loop_a_fifth_of_a_second_after_its_wipe()
     {
         var (manager, runner, _, _) = Battle(5, StrongParty(), ThreeMonsters());
         manager.saveQB.wave = 2;
-        manager.StartCoroutine(runner.CoStartWave());
+        manager.StartCoroutine(manager.battle.CoStartWave());
         var start = manager.clock.frame;
         for (var frame = 0; frame < 30 && !manager.battle.mainLoop; frame++) manager.Step();
         Assert.InRange(manager.clock.frame - start, 6, 7);
@@ -470,8 +525,7 @@ public class HeadlessWaveTests
         units[2].chara.hp = 0;
         manager.monsterCharaObjArray[0].chara.skill.play = true;
 
-        manager.StartCoroutine(runner.CoResumeWave());
-        manager.Step();
+        manager.battle.Resume();
 
         Assert.Equal((true, false, true), (units[0].isDying, units[1].isDying, units[2].isDying));
         Assert.False(manager.monsterCharaObjArray[0].chara.skill.play);
@@ -486,8 +540,7 @@ public class HeadlessWaveTests
         (monsters[0].chara.skill.id, monsters[0].chara.skill.nextId) = (5, 0);
         (monsters[1].chara.skill.id, monsters[1].chara.skill.nextId) = (5, 7);
 
-        manager.StartCoroutine(runner.CoResumeWave());
-        manager.Step();
+        manager.battle.Resume();
 
         Assert.Equal((false, true), (monsters[0].isInitSkill, monsters[1].isInitSkill));
     }

@@ -21,6 +21,9 @@ internal sealed class LogView(List<string> lines) : IBattlePresentation
         return 1f;
     }
 
+    /// <summary>The player's speed-up setting, as a test sets it.</summary>
+    public bool SpeedUp { get; init; }
+
     /// <summary>Whether the wave's effects still load, as a test sets it.</summary>
     public bool EffectsLoading { get; set; }
 

@@ -38,7 +38,7 @@ public sealed class UnionHudTests
         using var world = new BattleHudFixture(QuestType.Union, start: false);
         var hud = (ICoopUnionHud)world.Hud.union!;
         // Looked at during the opening shot, so that no hit wears the block gauge down between the reply and the look.
-        world.Manager.StartCoroutine(world.Runner.CoStartWave());
+        world.Manager.StartCoroutine(world.Manager.battle.CoStartWave());
         world.Host.RunFrames(40);
         world.Manager.unionAction.Init(world.Manager.monsterCharaObjArray[1]);
 

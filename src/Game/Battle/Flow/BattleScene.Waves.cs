@@ -32,8 +32,6 @@ public sealed partial class BattleScene
             yield return CoCoopFirstUpdate(a => answered = a);
             if (!answered) yield break;
         }
-        // Shown before the wave is set up, so that a wave opening with the camera's shot can hide it at once.
-        view!.UiShow(true);
         if (!SetUpWave(out var error))
         {
             yield return CoWaveErrorExit(error);
@@ -41,10 +39,9 @@ public sealed partial class BattleScene
         }
         FinishLoading();
         phase = BattlePhase.Fighting;
-        if (coop is BattleCoUnion union) union.InitMain();
-        BattleUtils.SetTimeScale(manager!, share.save.config.speedUp);
+        if (coop is BattleCoUnion union) union.WavePlaced();
         if (save.wave > 1) manager!.battle.SENextWave();
-        view.ShowWave(save.wave, _waveMax);
+        view!.ShowWave(save.wave, _waveMax);
         if (manager!.IsUnionOrRaid && defeated is not null)
         {
             defeated.isUnionHost = save.host;
@@ -111,6 +108,7 @@ public sealed partial class BattleScene
         summons!.Init();
         summons.Resume();
         var drops = save.questType is QuestType.MainNormal or QuestType.Character or QuestType.Event && !isTutorial ? BattleUtils.LoadDrop() : null;
+        manager.battle.isResumeBattle = resumed;
         if (resumed)
         {
             waves!.Rebind(drops, wave);
@@ -147,7 +145,7 @@ public sealed partial class BattleScene
         }
         if (save.wave == 1) save.initFinish = true;
         PrepareChains();
-        manager.StartCoroutine(waves.CoStartWave());
+        manager.StartCoroutine(manager.battle.CoStartWave());
         // A later wave opens on the slot the last one was marking when a monster stands there.
         RestoreTarget();
         return true;
@@ -161,7 +159,7 @@ public sealed partial class BattleScene
     {
         if (dropResume is not null) yield return dropResume.CoDropResume();
         if (IsUnion) CoopResumed();
-        var opening = manager!.StartCoroutine(waves!.CoResumeWave());
+        var opening = manager!.StartCoroutine(manager.battle.CoStartWave());
         RestoreTarget();
         yield return opening;
     }

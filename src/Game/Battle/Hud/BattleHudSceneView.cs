@@ -256,6 +256,8 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void WaveArt() => View.WaveArt();
 
+    public bool SpeedUp => Core.Share.get().save.config.speedUp;
+
     public bool ArtLoading => View.ArtLoading;
 
     public bool EffectsLoading => View.EffectsLoading;

@@ -28,6 +28,11 @@ public sealed class ScriptedCoopLink : IBattleCoopLink
 
     public int RunCount { get; private set; }
 
+    /// <summary>The wave's opening told the link that the wave's loop runs.</summary>
+    public bool MainStarted { get; private set; }
+
+    public void InitMain() => MainStarted = true;
+
     public int Cheers { get; private set; }
 
     public bool Running { get; private set; }

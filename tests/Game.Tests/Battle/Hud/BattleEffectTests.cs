@@ -55,7 +55,7 @@ public sealed class BattleEffectTests
         using var world = new BattleHudFixture(start: false);
         var preloaded = new List<string>();
         world.Field.effectManager!.preloadSound = preloaded.Add;
-        world.Manager.StartCoroutine(world.Runner.CoStartWave());
+        world.Manager.StartCoroutine(world.Manager.battle.CoStartWave());
         world.Host.RunUntil(() => world.Manager.battle.mainLoop, 600);
         var effects = QuorKaltrix.Tests.Player.SampleTables.Use().GetSkillEffectDataTable();
         var hit = BattleEffectIds.GetGeneralHitID(world.Manager.unitCharaObjArray[0]);

@@ -69,7 +69,7 @@ public sealed class BattleHudFixture : IDisposable
         Host.RunFrames(1);
         if (!start) return;
         // The battle's opening shot has the screen to itself; the HUD takes touches once it is over.
-        Manager.StartCoroutine(Runner.CoStartWave());
+        Manager.StartCoroutine(Manager.battle.CoStartWave());
         Host.RunUntil(() => Hud.uiShown, 30 * 10);
     }
 

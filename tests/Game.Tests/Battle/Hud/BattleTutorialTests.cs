@@ -50,7 +50,7 @@ public sealed class BattleTutorialTests
         tutorial.StartTutorial2();
         var sent = new List<int>();
         tutorial.sendStep = step => Record(sent, step);
-        world.Manager.StartCoroutine(world.Runner.CoStartWave());
+        world.Manager.StartCoroutine(world.Manager.battle.CoStartWave());
 
         world.Host.RunUntil(() => tutorial.phase == BattleTutorial2.Tutorial2ElementText, 30 * 10);
         Assert.False(world.Manager.gamePause);

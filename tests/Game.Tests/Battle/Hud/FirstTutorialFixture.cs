@@ -116,7 +116,7 @@ public sealed class FirstTutorialFixture : IDisposable
     }
 
     /// <summary>Starts the wave; the main loop's start enters phase 0.</summary>
-    public void Start() => Manager.StartCoroutine(Runner.CoStartWave());
+    public void Start() => Manager.StartCoroutine(Manager.battle.CoStartWave());
 
     /// <summary>Runs until the script reaches a phase, the guide's card and the summon button pressed when the hand shows them.</summary>
     public int PlayTo(int phase, int maxFrames = 30 * 120) => Host.RunUntil(() =>

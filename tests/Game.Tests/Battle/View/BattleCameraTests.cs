@@ -313,7 +313,7 @@ public sealed class BattleCameraTests
         // The last wave's mark stood on a slot this wave leaves empty.
         world.Manager.target.index = 2;
         world.Host.RunFrames(1);
-        world.Manager.StartCoroutine(world.Runner.CoStartWave());
+        world.Manager.StartCoroutine(world.Manager.battle.CoStartWave());
         world.Host.RunUntil(() => world.Manager.battle.mainLoop, 600);
 
         var kamera = world.Field.kamera!;
@@ -382,7 +382,7 @@ public sealed class BattleCameraTests
     {
         using var world = new BattleHudFixture(questType, start: false);
         world.Runner.SetUpWave(Rows.Wave(("wave_id", 1), ("monster2_id", boss), ("level2", 20), ("boss_flag2", 1)), 1, "[]");
-        world.Manager.StartCoroutine(world.Runner.CoStartWave());
+        world.Manager.StartCoroutine(world.Manager.battle.CoStartWave());
         var hud = world.Hud;
         world.Host.RunUntil(() => hud.uiShown, 30 * 10);
         world.Host.RunFrames(150);

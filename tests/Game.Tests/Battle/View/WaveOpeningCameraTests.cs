@@ -17,7 +17,7 @@ public sealed class WaveOpeningCameraTests
         field.battleCamera!.touched = () => false;
         var unit = world.Manager.unitCharaObjArray[0];
 
-        world.Manager.StartCoroutine(world.Runner.CoStartWave());
+        world.Manager.StartCoroutine(world.Manager.battle.CoStartWave());
         world.Host.RunFrames(2);
         var waiting = unit.chara.atb.time;
         world.Host.RunFrames(30);
@@ -38,7 +38,8 @@ public sealed class WaveOpeningCameraTests
         var field = world.Field;
         field.battleCamera!.Clear();
 
-        world.Manager.StartCoroutine(world.Runner.CoResumeWave());
+        world.Manager.battle.isResumeBattle = true;
+        world.Manager.StartCoroutine(world.Manager.battle.CoStartWave());
         world.Host.RunFrames(2);
 
         Assert.Same(field.shake!.Transform, field.mainCamera!.Transform.Parent);
@@ -52,7 +53,8 @@ public sealed class WaveOpeningCameraTests
         {
             using var world = new BattleHudFixture(start: false);
             world.Manager.saveQB.wave = wave;
-            world.Manager.StartCoroutine(world.Runner.CoResumeWave());
+            world.Manager.battle.isResumeBattle = true;
+        world.Manager.StartCoroutine(world.Manager.battle.CoStartWave());
             return world.Host.RunUntil(() => world.Manager.battle.mainLoop, 600);
         }
 

@@ -49,14 +49,16 @@ public sealed partial class BattleCoUnion
     }
 
     /// <summary>
-    /// The wave stands and its loop runs. A wave's first update goes out before the wave is placed, so a battle
-    /// reply then found no boss to take; the boss is taken now, as that reply would have taken it.
+    /// The wave stands. Its first update goes out before the wave is placed, so a battle reply then found no
+    /// boss to take; the boss is taken now, as that reply would have taken it.
     /// </summary>
-    public void InitMain()
+    public void WavePlaced()
     {
-        isInitMain = true;
         if (unionState == UnionState.Battle) TakeBoss();
     }
+
+    /// <summary>The wave's opening is over and its loop runs.</summary>
+    public void InitMain() => isInitMain = true;
 
     private void ReceiveBoss(BattleCharaObj boss, ReceiveCoopUpdate update)
     {

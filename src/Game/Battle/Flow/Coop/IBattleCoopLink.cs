@@ -49,6 +49,11 @@ public interface IBattleCoopLink : IBattleUnionReport
     /// <summary>The player's summon has joined the burst window now open; cleared once its damage is carried and when the window ends.</summary>
     bool isSummonLinkAdd { get; set; }
 
+    /// <summary>The wave's opening is over and its loop is about to run.</summary>
+    void InitMain()
+    {
+    }
+
     /// <summary>The player called the summon of summon slot <paramref name="slot"/>: it goes out with the next update, and the battle's first call is remembered.</summary>
     void Summon(int slot, int summonId);
 

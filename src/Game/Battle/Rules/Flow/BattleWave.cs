@@ -6,8 +6,8 @@ using QuorKaltrix.Unit;
 namespace QuorKaltrix.Battle;
 
 /// <summary>
-/// Puts a party and a wave on the field and opens the wave: the least of the battle start and the
-/// wave set-up that the rules need to fight a wave to its end (the scene, assets and HUD come with the flow).
+/// Puts a party and a wave on the field: the least of the battle start and the wave set-up that the rules
+/// need to fight a wave to its end (the scene, assets and HUD come with the flow).
 /// </summary>
 public sealed class BattleWave(BattleManager manager)
 {
@@ -131,99 +131,6 @@ public sealed class BattleWave(BattleManager manager)
         BattleUtils.ParseDrop(dropJson, manager.monsterCharaObjArray, waveNumber);
     }
 
-    /// <summary>Seconds between a later wave's wipe and its camera.</summary>
-    public const float NextWaveWait = 0.2f;
-
-    /// <summary>The wave opening: first attacks, then the save point, then the rest of the opening and the wave's loop.</summary>
-    public IEnumerator CoStartWave()
-    {
-        var save = manager.saveQB;
-        foreach (var unit in manager.unitCharaObjArray)
-        {
-            if (unit.IsAlive()) manager.ability.FirstAttack(unit);
-        }
-        // The first tutorial battle is never taken up again from its save.
-        if (!manager.isTutorial) save.resumeReq = true;
-        manager.SavePoint();
-        yield return CoResumeWave(fresh: true);
-    }
-
-    /// <summary>
-    /// What follows the wave's save point; a battle resumed from that save runs the same, so it goes on
-    /// exactly as the uninterrupted one.
-    /// </summary>
-    public IEnumerator CoResumeWave(bool fresh = false)
-    {
-        if (manager.saveQB.wave <= 1) manager.battle.TargetMarkerSet();
-        foreach (var monster in manager.monsterCharaObjArray)
-        {
-            monster.StartWaveMonster();
-            monster.Resume();
-            // A monster with no follow-up skill reserved makes its first draw again, as at a fresh wave.
-            if (monster.chara.skill.nextId == 0) monster.isInitSkill = false;
-            monster.chara.skill.play = false;
-        }
-        foreach (var unit in manager.unitCharaObjArray)
-        {
-            unit.StartWaveUnit(true);
-            unit.Resume();
-            // A unit taken up at a tenth of its HP or less, a fallen one too, keeps the low-HP look, and its dying voice is not heard again.
-            if (unit.chara.hp <= (int)(unit.chara.hpMax * 0.1f)) unit.isDying = true;
-        }
-        manager.chainStock?.CheckKaltrix();
-        manager.view.WaveArt();
-        if (manager.isTutorial) manager.tutorial?.BeginTutorial();
-        if (!manager.isTutorial)
-        {
-            var boss = Array.Exists(manager.monsterCharaObjArray, m => m.monsterWork.bossFlag);
-            if (manager.saveQB.wave > 1)
-            {
-                BattleUtils.VoiceBattleWave(manager, manager.unitCharaObjArray, boss);
-                // A later wave lets the wipe's second half uncover the field before the camera takes its view.
-                yield return manager.Wait(NextWaveWait);
-                manager.view.CameraDefault();
-            }
-            else if (fresh || manager.IsUnionOrRaid)
-            {
-                // The first wave of a fresh battle (of every co-op battle) opens with the monsters' voices and the camera's shot.
-                BattleUtils.VoiceBattleBeginEnemy(manager, manager.monsterCharaObjArray);
-                if (manager.view.CameraOpening() is { } shot)
-                {
-                    // The shot has the screen to itself: header, footer and plates come with the start cut-in.
-                    (manager.view as IBattleHudShow)?.UiShow(false);
-                    yield return shot;
-                    (manager.view as IBattleHudShow)?.UiShow(true);
-                }
-                BattleUtils.VoiceBattleBegin(manager, manager.unitCharaObjArray, boss);
-            }
-            else
-            {
-                // A first wave taken up from its save goes from the fixed view straight to the start cut-in.
-                manager.view.CameraDefault();
-            }
-        }
-        yield return new WaitWhile(() => manager.view.ArtLoading);
-        // Only a battle's first wave opens with the start cut-in; later waves come in behind the wave wipe, and the first tutorial has its own script.
-        if (manager.saveQB.wave <= 1 && !manager.isTutorial)
-        {
-            manager.view.FollowCameraFix();
-            yield return manager.Wait(manager.view.Cutin("BattleStart_root", null));
-        }
-        if (Array.Exists(manager.monsterCharaObjArray, m => m.monsterWork.bossFlag)) yield return CoBossWave();
-        // The cut-ins play while the wave's effects load; the fight starts once every one of them is there.
-        if (manager.view.EffectsLoading) yield return new WaitWhile(() => manager.view.EffectsLoading);
-        yield return manager.battle.CoMainLoop();
-    }
-
-    /// <summary>A boss wave turns to the boss music; in the main story (but the first tutorial) the boss's arrival is announced by its cut-in.</summary>
-    private IEnumerator CoBossWave()
-    {
-        BattleUtils.BGMBattle(manager, manager.view.BattleMusic(true));
-        if (manager.questType != QuestType.MainNormal || manager.isTutorial) yield break;
-        manager.battle.SEBossAppear();
-        yield return manager.Wait(manager.view.Cutin("BossBattle_root", null));
-    }
-
     /// <summary>
     /// After the save was read back: the master records and values of every placed character, the monsters' boss
     /// flags from the wave's record when it is given, and the wave's boxes.
@@ -261,7 +168,7 @@ public sealed class BattleWave(BattleManager manager)
     /// <summary>Starts the wave and steps frames until it is decided or the frame limit passes; answers the outcome.</summary>
     public bool? Run(int maxFrames)
     {
-        manager.StartCoroutine(CoStartWave());
+        manager.StartCoroutine(manager.battle.CoStartWave());
         for (var frame = 0; frame < maxFrames && manager.battle.result is null; frame++)
         {
             manager.Step();

@@ -55,6 +55,9 @@ public interface IBattlePresentation
     {
     }
 
+    /// <summary>The player's battle speed-up setting, which each wave's opening applies.</summary>
+    bool SpeedUp => false;
+
     /// <summary>Whether the view still loads the art the wave opens with (its models and pictures); the wave's opening waits for it.</summary>
     bool ArtLoading => false;
 

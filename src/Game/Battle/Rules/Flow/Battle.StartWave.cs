@@ -1,0 +1,131 @@
+using System.Collections;
+using QuorKaltrix.Engine;
+using QuorKaltrix.MasterData;
+
+namespace QuorKaltrix.Battle;
+
+public sealed partial class Battle
+{
+    /// <summary>Seconds between a later wave's wipe and its camera.</summary>
+    public const float NextWaveWait = 0.2f;
+
+    /// <summary>
+    /// The wave's characters were taken up from the save, not placed afresh: the wave's save point keeps the
+    /// saved seed, and a first wave then skips its opening shot. Co-op and raid battles always take the shot.
+    /// </summary>
+    public bool isResumeBattle;
+
+    /// <summary>
+    /// A placed wave's opening: the battle speed, first attacks and the wave's save point, the HUD and the
+    /// characters, the opening shot or the next wave's camera, the start and boss cut-ins, then the wave's loop.
+    /// </summary>
+    public IEnumerator CoStartWave()
+    {
+        var save = manager.saveQB;
+        BattleUtils.SetTimeScale(manager, manager.view.SpeedUp);
+        foreach (var unit in _unitCharaObjArray)
+        {
+            // A fallen unit carries no first-attack mark into the wave.
+            if (unit.IsAlive()) manager.ability.FirstAttack(unit);
+        }
+        // The first tutorial battle is never taken up again from its save.
+        if (!manager.isTutorial) save.resumeReq = true;
+        // A wave taken up again keeps the seed it was saved with, so it goes on exactly as the uninterrupted one.
+        if (isResumeBattle) manager.saveWriter();
+        else manager.SavePoint();
+        if (save.wave <= 1) TargetMarkerSet();
+        var bossFlag = CheckBossWave(BattleUtils.GetWaveData(manager, save.wave - 1), false);
+        if (manager.isTutorial)
+        {
+            DispObj();
+            manager.tutorial?.BeginTutorial();
+            Resume();
+        }
+        else
+        {
+            DispObj();
+            Resume();
+            yield return CoWaveCamera(bossFlag);
+        }
+        yield return new WaitWhile(() => manager.view.ArtLoading);
+        // Only a battle's first wave opens with the start cut-in; later waves come in behind the wave wipe, and the first tutorial has its own script.
+        if (save.wave <= 1 && !manager.isTutorial)
+        {
+            manager.view.FollowCameraFix();
+            (manager.view as IBattleHudShow)?.UiShow(true);
+            yield return manager.Wait(manager.view.Cutin("BattleStart_root", null));
+        }
+        if (bossFlag) yield return CoBossWave();
+        // The cut-ins play while the wave's effects load; the fight starts once every one of them is there.
+        if (manager.view.EffectsLoading) yield return new WaitWhile(() => manager.view.EffectsLoading);
+        manager.coop?.InitMain();
+        manager.StartCoroutine(CoMainLoop());
+    }
+
+    /// <summary>
+    /// A first wave's opening shot with the battle-start voices (a wave taken up again takes the fixed view), or a
+    /// later wave's next-wave voice and, once the wipe's second half has begun to uncover the field, the fixed view.
+    /// </summary>
+    private IEnumerator CoWaveCamera(bool bossFlag)
+    {
+        if (manager.saveQB.wave > 1)
+        {
+            BattleUtils.VoiceBattleWave(manager, _unitCharaObjArray, bossFlag);
+            yield return manager.Wait(NextWaveWait);
+            manager.view.CameraDefault();
+            yield break;
+        }
+        // Co-op and raid battles never take the resumed battle's fixed view.
+        if (manager.IsUnionOrRaid) isResumeBattle = false;
+        if (isResumeBattle)
+        {
+            manager.view.CameraDefault();
+            yield break;
+        }
+        BattleUtils.VoiceBattleBeginEnemy(manager, _monsterCharaObjArray);
+        if (manager.view.CameraOpening() is { } shot)
+        {
+            // The shot has the screen to itself: header and footer come with the start cut-in.
+            (manager.view as IBattleHudShow)?.UiShow(false);
+            yield return shot;
+        }
+        BattleUtils.VoiceBattleBegin(manager, _unitCharaObjArray, bossFlag);
+    }
+
+    /// <summary>Shows the wave's HUD: the header and the footer.</summary>
+    public void DispObj() => (manager.view as IBattleHudShow)?.UiShow(true);
+
+    /// <summary>
+    /// The characters come back for the wave: each one's wave start and resume, a monster with no follow-up
+    /// skill reserved drawing its first skill again, a unit at a tenth of its HP or less keeping the low-HP look;
+    /// then the chain stock marks who can start a Kaltrix skill, and the view loads the wave's art.
+    /// </summary>
+    public void Resume()
+    {
+        foreach (var monster in _monsterCharaObjArray)
+        {
+            monster.StartWaveMonster();
+            monster.Resume();
+            if (monster.chara.skill.nextId == 0) monster.isInitSkill = false;
+            monster.chara.skill.play = false;
+        }
+        foreach (var unit in _unitCharaObjArray)
+        {
+            unit.StartWaveUnit(true);
+            unit.Resume();
+            // A fallen unit too, so that its dying voice is not heard again.
+            if (unit.chara.hp <= (int)(unit.chara.hpMax * 0.1f)) unit.isDying = true;
+        }
+        manager.chainStock?.CheckKaltrix();
+        manager.view.WaveArt();
+    }
+
+    /// <summary>A boss wave turns to the boss music; in the main story (but the first tutorial) the boss's arrival is announced by its cut-in.</summary>
+    private IEnumerator CoBossWave()
+    {
+        BattleUtils.BGMBattle(manager, manager.view.BattleMusic(true));
+        if (manager.questType != QuestType.MainNormal || manager.isTutorial) yield break;
+        SEBossAppear();
+        yield return manager.Wait(manager.view.Cutin("BossBattle_root", null));
+    }
+}
