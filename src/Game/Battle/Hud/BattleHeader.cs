@@ -49,11 +49,16 @@ public sealed class BattleHeader : Component
         if (manager.IsUnionOrRaid) CountDownTime();
     }
 
-    /// <summary>The co-op clock shows the remaining time, redrawn only when the whole second changes; never below 0; the colon blinks each second.</summary>
+    /// <summary>
+    /// The co-op clock counts down by the frame's time, never below 0, and shows the remaining time, redrawn only
+    /// when the whole second changes; the colon blinks each second.
+    /// </summary>
     public void CountDownTime()
     {
-        if (hud?.manager.coop is not { } link || statusBar is null) return;
-        var s = (int)MathF.Max(0f, link.Countdown.RemainTime);
+        if (hud?.manager.coop is not { } link) return;
+        link.Countdown.Tick(Time.DeltaTime);
+        if (statusBar is null) return;
+        var s = (int)link.Countdown.RemainTime;
         var sec = s % HEX_SYSTEM;
         if (sec == preSecond) return;
         statusBar.DrawClock(s / HEX_SYSTEM, sec);

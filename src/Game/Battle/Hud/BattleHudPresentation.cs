@@ -21,6 +21,11 @@ public sealed class BattleHudPresentation(BattleHud hud, Battle3d? field, Headle
 
     public void CoopBossGaugeShow() => hud.coopBossGaugeShown = true;
 
+    public void CoopClockFrame(CoopCountdown countdown, float seconds)
+    {
+        if (hud.header is null) countdown.Tick(seconds);
+    }
+
     public void PlatesShow(bool shown) => hud.PlatesShow(shown);
 
     public void StampWindowShowHide(bool isActive) => hud.stamp?.StampWindowShowHide(isActive);

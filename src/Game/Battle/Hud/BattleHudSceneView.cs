@@ -142,6 +142,11 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void CoopBossGaugeShow() => View.CoopBossGaugeShow();
 
+    public void CoopClockFrame(CoopCountdown countdown, float seconds)
+    {
+        if (hud?.header is null) countdown.Tick(seconds);
+    }
+
     public bool IsMenuShow => hud?.menu?.battleMenuWindow2?.IsShow() == true;
 
     public void MenuClose() => View.MenuClose();
