@@ -56,7 +56,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
             assets.preloadEffectSound = PreloadEffectSound;
             assets.burstFireLoaded = texture => hud?.footer?.summon?.BurstFirePicture(texture);
             assets.burstCutinLoaded = TakeBurstCutin;
-            if (hud!.breakCutin is { } breakCutin) (breakCutin.artOf, breakCutin.load) = (assets.ArtOf, assets.CoLoadBreakCutin);
+            if (hud!.breakCutin is { } breakCutin) breakCutin.load = assets.CoLoadBreakCutin;
             if (hud!.cutinSkill is { } cutin)
             {
                 cutin.loadedPicture = chara => assets.ArtOf(chara).cutInTexture;
