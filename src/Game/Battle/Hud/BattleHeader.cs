@@ -6,14 +6,18 @@ namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
 /// The battle's header: the status bar, the toggles for automatic skills and speed-up (kept in the
-/// general save), the monster plates with their target markers and the boss's break gauge.
+/// general save), the monster deck (the monster plates, the co-op boss's status, the target and the boss's
+/// special action) with the target markers, and the boss's break gauge.
 /// </summary>
 public sealed class BattleHeader : Component
 {
-
     public BattleHud? hud;
+
+    /// <summary>The battle the header shows; none before the HUD is bound to one.</summary>
+    public BattleManager? manager;
+
+    public readonly BattleClass.MonsterDeck monsterDeck = new();
     public BattleStatusBar? statusBar;
-    public readonly BattleMonsterInfo?[] monsterInfoArray = new BattleMonsterInfo?[3];
     /// <summary>The target marker of each monster slot; the slot's monster holds it as its own.</summary>
     public readonly BattleTargetMarker?[] targetMarkers = new BattleTargetMarker?[3];
     public BattleBreakGauge? breakGauge;
@@ -44,7 +48,7 @@ public sealed class BattleHeader : Component
 
     protected override void Update()
     {
-        if (hud?.manager is not { } manager) return;
+        if (manager is null) return;
         breakGauge?.Follow(manager);
         if (manager.IsUnionOrRaid) CountDownTime();
     }
@@ -55,7 +59,7 @@ public sealed class BattleHeader : Component
     /// </summary>
     public void CountDownTime()
     {
-        if (hud?.manager.coop is not { } link) return;
+        if (manager?.coop is not { } link) return;
         link.Countdown.Tick(Time.DeltaTime);
         if (statusBar is null) return;
         var s = (int)link.Countdown.RemainTime;
@@ -70,16 +74,16 @@ public sealed class BattleHeader : Component
     {
         Span<System.Numerics.Vector2> centres = stackalloc System.Numerics.Vector2[3];
         Span<bool> shown = stackalloc bool[3];
-        for (var i = 0; i < monsterInfoArray.Length; i++)
+        for (var i = 0; i < monsterDeck.monsterInfoArray.Length; i++)
         {
-            if (monsterInfoArray[i] is not { } info) continue;
+            if (monsterDeck.monsterInfoArray[i] is not { } info) continue;
             (centres[i], shown[i]) = (info.OwnPosition, info.Placed);
         }
         MonsterPlateLayout.Separate(centres, shown, BattleMonsterInfo.Footprint, -BattleMonsterInfo.SideLimit, BattleMonsterInfo.SideLimit);
-        for (var i = 0; i < monsterInfoArray.Length; i++)
+        for (var i = 0; i < monsterDeck.monsterInfoArray.Length; i++)
         {
             var at = new System.Numerics.Vector2(MathF.Round(centres[i].X), centres[i].Y);
-            if (monsterInfoArray[i]?.plate is { } plate && shown[i] && plate.AnchoredPosition != at) plate.AnchoredPosition = at;
+            if (monsterDeck.monsterInfoArray[i]?.plate is { } plate && shown[i] && plate.AnchoredPosition != at) plate.AnchoredPosition = at;
         }
     }
 
@@ -88,11 +92,11 @@ public sealed class BattleHeader : Component
     /// <summary>At set-up both toggles take the saved settings; co-op and raid battles lock the speed-up.</summary>
     public void SetToggle()
     {
-        if (Store is not { } store || hud is null) return;
+        if (Store is not { } store || manager is null) return;
         _skillAuto = store.Config.skillAuto;
-        hud.manager.battle.skillAuto = _skillAuto;
+        manager.battle.skillAuto = _skillAuto;
         AutoButtonToggleAnim();
-        if (hud.manager.IsUnionOrRaid)
+        if (manager.IsUnionOrRaid)
         {
             SetToggleUnion();
             return;
@@ -114,18 +118,18 @@ public sealed class BattleHeader : Component
 
     public void OnSkillAutoToggle()
     {
-        if (Store is not { } store || hud is null || skillAutoToggle is { Interavtable: false }) return;
+        if (Store is not { } store || manager is null || skillAutoToggle is { Interavtable: false }) return;
         _skillAuto = !_skillAuto;
         store.Config.skillAuto = _skillAuto;
         store.Save();
-        hud.manager.battle.skillAuto = _skillAuto;
+        manager.battle.skillAuto = _skillAuto;
         AutoButtonToggleAnim();
     }
 
     public void OnSpeedUpToggle()
     {
-        if (Store is not { } store || hud is null) return;
-        if (hud.manager.IsUnionOrRaid)
+        if (Store is not { } store || manager is null) return;
+        if (manager.IsUnionOrRaid)
         {
             SetToggleUnion();
             return;
@@ -141,7 +145,7 @@ public sealed class BattleHeader : Component
     // The battle clock runs faster; the screen's own animations keep their pace.
     private void ApplySpeed()
     {
-        if (hud is not null) BattleUtils.SetTimeScale(hud.manager, _speedUp);
+        if (manager is not null) BattleUtils.SetTimeScale(manager, _speedUp);
     }
 
     public void AutoButtonToggleAnim()
@@ -191,7 +195,7 @@ public sealed class BattleHeader : Component
             return;
         }
         AutoBattleTextObj?.SetActive(false);
-        if (hud is null || !hud.manager.IsUnionOrRaid) SetInvisible();
+        if (manager is not { IsUnionOrRaid: true }) SetInvisible();
     }
 
     /// <summary>
@@ -200,9 +204,8 @@ public sealed class BattleHeader : Component
     /// </summary>
     public void UnionBattleTimeUp()
     {
-        if (hud is null) return;
-        if (hud.manager.defeated is { } defeated) defeated.isTimeUpTest = true;
-        if (hud.footer is not { } footer) return;
+        if (manager?.defeated is { } defeated) defeated.isTimeUpTest = true;
+        if (hud?.footer is not { } footer) return;
         foreach (var card in footer.unitInfoArray)
         {
             if (card?.charaObj is { } chara) chara.chara.hp = 0;

@@ -83,6 +83,7 @@ public sealed class BattleHud : Component
         }
         RebindWave();
         union?.Bind(battle);
+        if (header is not null) header.manager = battle;
         header?.SetToggle();
         header?.breakGauge?.Clear();
         header?.statusBar?.ShowTreasure(battle.saveQB);

@@ -163,7 +163,7 @@ public sealed class BattleHudPresentation(BattleHud hud, Battle3d? field, Headle
     public void HpGaugeAdding(BattleCharaObj chara, int damage, bool skill)
     {
         if (!skill || damage < 1) return;
-        BaseBattleInfo?[] infos = [.. hud.footer?.unitInfoArray ?? [], .. hud.header?.monsterInfoArray ?? []];
+        BaseBattleInfo?[] infos = [.. hud.footer?.unitInfoArray ?? [], .. hud.header?.monsterDeck.monsterInfoArray ?? []];
         foreach (var info in infos)
         {
             if (info?.charaObj == chara) info.HoldHpLoss(damage);

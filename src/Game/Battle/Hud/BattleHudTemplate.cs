@@ -194,7 +194,7 @@ public static class BattleHudTemplate
 
         // Monster plates over the field, each monster's target marker under them.
         for (var i = 0; i < 3; i++) header.targetMarkers[i] = BuildTargetMarker(hud, plates, i);
-        for (var i = 0; i < 3; i++) header.monsterInfoArray[i] = BuildMonsterPlate(hud, plates, i);
+        for (var i = 0; i < 3; i++) header.monsterDeck.monsterInfoArray[i] = BuildMonsterPlate(hud, plates, i);
         return header;
     }
 

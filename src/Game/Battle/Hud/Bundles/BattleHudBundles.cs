@@ -4,7 +4,8 @@ namespace QuorKaltrix.Battle.Hud;
 public sealed class BattleHudBundles
 {
     public readonly BattleClass.UnitDeck unitDeck = new();
-    public readonly BattleClass.MonsterDeck monsterDeck = new();
+    /// <summary>The header's monster deck; one of its own while the HUD has no header.</summary>
+    public BattleClass.MonsterDeck monsterDeck = new();
     public readonly BattleClass.Cutin cutin = new();
     public readonly BattleClass.LayerObj layerObj = new();
     public readonly BattleClass.Wipe wipe = new();
@@ -14,7 +15,7 @@ public sealed class BattleHudBundles
     {
         if (hud.footer is { } footer) Array.Copy(footer.unitInfoArray, unitDeck.unitInfoArray, unitDeck.unitInfoArray.Length);
         unitDeck.skillWindow = hud.skillWindow;
-        if (hud.header is { } header) Array.Copy(header.monsterInfoArray, monsterDeck.monsterInfoArray, monsterDeck.monsterInfoArray.Length);
+        if (hud.header is { } header) monsterDeck = header.monsterDeck;
         cutin.cutinStart = hud.cutinStart;
         cutin.cutinWave = hud.cutinWave;
         cutin.cutinCongratulations = hud.cutinCongratulations;
