@@ -84,6 +84,7 @@ public sealed class BattleHud : Component
         RebindWave();
         union?.Bind(battle);
         if (header is not null) header.manager = battle;
+        if (footer is not null) footer.manager = battle;
         header?.SetToggle();
         header?.breakGauge?.Clear();
         header?.statusBar?.ShowTreasure(battle.saveQB);
@@ -151,7 +152,6 @@ public sealed class BattleHud : Component
         if (show && stamp is { isInitStamp: true }) stamp.ButtonShowHide(true);
         header?.ShowHide(show);
         footer?.ShowHide(show);
-        union?.ShowUnionMember(show);
     }
 
     /// <summary>
@@ -174,11 +174,7 @@ public sealed class BattleHud : Component
             footer?.SetBurstInvisible();
             footer?.SetUnitDeckInvisible();
         }
-        if (manager.IsUnionOrRaid)
-        {
-            stamp?.ButtonShow(show);
-            union?.ShowUnionMember(show);
-        }
+        if (manager.IsUnionOrRaid) stamp?.ButtonShow(show);
         if (bundles.layerObj.layer2 is { } plates)
         {
             plates.Alpha = show ? 1f : 0f;

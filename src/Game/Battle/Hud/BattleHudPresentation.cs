@@ -17,7 +17,9 @@ public sealed class BattleHudPresentation(BattleHud hud, Battle3d? field, Headle
 
     public void ObjectShow(bool visible) => hud.ObjectShow(visible);
 
-    public void ShowUnionMembers(bool visible) => hud.union?.ShowUnionMember(visible);
+    public void SetUserUnion(bool visible) => hud.union?.SetUserUnion(visible);
+
+    public void ShowUnionMember(bool visible) => hud.footer?.ShowUnionMember(visible);
 
     public void CoopBossGaugeShow() => hud.coopBossGaugeShown = true;
 

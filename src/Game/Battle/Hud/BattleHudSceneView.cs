@@ -138,7 +138,9 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void ObjectShow(bool visible) => hud?.ObjectShow(visible);
 
-    public void ShowUnionMembers(bool visible) => hud?.union?.ShowUnionMember(visible);
+    public void SetUserUnion(bool visible) => hud?.union?.SetUserUnion(visible);
+
+    public void ShowUnionMember(bool visible) => hud?.footer?.ShowUnionMember(visible);
 
     public void CoopBossGaugeShow() => View.CoopBossGaugeShow();
 

@@ -38,7 +38,10 @@ public sealed class BattleHudPauseTests
         using var f = new BattleHudFixture(QuorKaltrix.MasterData.QuestType.Union);
         var header = f.Hud.header!.canvasGroup!;
         var stamp = f.Hud.stamp!.buttonEx!.GameObject;
-        var members = f.Hud.union!.userUnionRoot!;
+        var union = f.Hud.union!;
+        union.Attach(new QuorKaltrix.Union.UnionParam());
+        union.SetHpGauge(1, new QuorKaltrix.Union.UserUnion { entry = true, hpMax = 100, hp = 100 }, CoopPlateLook.Active);
+        var members = union.unionInfoArray[1]!.GameObject;
         stamp.SetActive(true);
 
         BattleUtils.ObjectInvisible(f.Manager);
