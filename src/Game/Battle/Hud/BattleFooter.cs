@@ -18,7 +18,8 @@ public sealed class BattleFooter : Component, IKaltrixDeckView
 
     /// <summary>The parent of the co-op member plates.</summary>
     public GameObject? userUnionRoot;
-    public readonly BattleUnitInfo?[] unitInfoArray = new BattleUnitInfo?[6];
+    /// <summary>The six unit cards, the skill window they open and the deck's touch input (once the battle's chains are prepared).</summary>
+    public readonly BattleClass.UnitDeck unitDeck = new();
     public CanvasGroup? unitDeckCanvasGroup;
     public CanvasGroup? burstSummmonCanvasGroup;
     public BattleLinkStock? linkstock;
@@ -36,9 +37,6 @@ public sealed class BattleFooter : Component, IKaltrixDeckView
 
     /// <summary>The deck's arrows from the finger's card to the next cards a chain may take; drawn pointing down.</summary>
     public readonly RectTransform?[] kaltrixArrow = new RectTransform?[BattleTouchObj.DeckArrows];
-
-    /// <summary>The deck's touch input, whose open trace a long press on a card must not interrupt.</summary>
-    public BattleTouchObj? touch;
 
     /// <summary>Face-effect templates: 0 to 5 one per element, 6 the plain one.</summary>
     public readonly GameObject?[] kaltrixFaceIconEffect = new GameObject?[7];
@@ -108,7 +106,7 @@ public sealed class BattleFooter : Component, IKaltrixDeckView
         group.BlocksRaycasts = show;
     }
 
-    private BattleUnitInfo? Card(int position) => (uint)position < unitInfoArray.Length ? unitInfoArray[position] : null;
+    private BattleUnitInfo? Card(int position) => (uint)position < unitDeck.unitInfoArray.Length ? unitDeck.unitInfoArray[position] : null;
 
     public void CreateFaceEffects(int position, int element, int slotElement) => Card(position)?.CreateFaceEffects(kaltrixFaceIconEffect, element, slotElement);
 

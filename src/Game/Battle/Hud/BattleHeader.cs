@@ -25,13 +25,6 @@ public sealed class BattleHeader : Component
     public ButtonEx? speedUpToggle;
     public Text? skillAutoLabel;
     public Text? speedUpLabel;
-    public GameObject? AutoBattleTextObj;
-
-    /// <summary>The glow that runs around the automatic-skill toggle while automatic skills are on.</summary>
-    public GameObject? AutoBattleAnimObj;
-    public GameObject? SpeedUpAnimObj;
-    public GameObject? keyLockAutoBattle;
-    public GameObject? keyLockSpeedUp;
     public CanvasGroup? canvasGroup;
 
     private bool _skillAuto;
@@ -111,7 +104,7 @@ public sealed class BattleHeader : Component
     {
         _speedUp = false;
         if (speedUpToggle is not null) speedUpToggle.Interavtable = false;
-        keyLockSpeedUp?.SetActive(true);
+        statusBar?.keyLockSpeedUp?.SetActive(true);
         SpeedUpButtonToggleAnim();
         AutoButtonToggleAnim();
     }
@@ -150,15 +143,15 @@ public sealed class BattleHeader : Component
 
     public void AutoButtonToggleAnim()
     {
-        AutoBattleTextObj?.SetActive(_skillAuto);
-        AutoBattleAnimObj?.SetActive(_skillAuto);
+        statusBar?.AutoBattleTextObj?.SetActive(_skillAuto);
+        statusBar?.AutoBattleAnimObj?.SetActive(_skillAuto);
         if (skillAutoLabel is not null) skillAutoLabel.Color = _skillAuto ? new Color(1f, 0.92f, 0.4f) : new Color(0.7f, 0.72f, 0.8f);
         if (skillAutoToggle?.GetComponent<Image>() is { } face) face.Sprite = _skillAuto ? BattleArt.ToggleOn : BattleArt.ToggleOff;
     }
 
     public void SpeedUpButtonToggleAnim()
     {
-        SpeedUpAnimObj?.SetActive(_speedUp);
+        statusBar?.SpeedUpAnimObj?.SetActive(_speedUp);
         if (speedUpLabel is not null) speedUpLabel.Color = _speedUp ? new Color(1f, 0.92f, 0.4f) : new Color(0.7f, 0.72f, 0.8f);
         if (speedUpToggle?.GetComponent<Image>() is { } face) face.Sprite = _speedUp ? BattleArt.ToggleOn : BattleArt.ToggleOff;
     }
@@ -181,8 +174,8 @@ public sealed class BattleHeader : Component
     {
         if (skillAutoToggle is not null) skillAutoToggle.Interavtable = false;
         if (speedUpToggle is not null) speedUpToggle.Interavtable = false;
-        keyLockAutoBattle?.SetActive(true);
-        keyLockSpeedUp?.SetActive(true);
+        statusBar?.keyLockAutoBattle?.SetActive(true);
+        statusBar?.keyLockSpeedUp?.SetActive(true);
     }
 
     /// <summary>Hiding the HUD leaves the header of co-op and raid battles on screen.</summary>
@@ -191,10 +184,10 @@ public sealed class BattleHeader : Component
         if (show)
         {
             SetVisible();
-            AutoBattleTextObj?.SetActive(_skillAuto);
+            statusBar?.AutoBattleTextObj?.SetActive(_skillAuto);
             return;
         }
-        AutoBattleTextObj?.SetActive(false);
+        statusBar?.AutoBattleTextObj?.SetActive(false);
         if (manager is not { IsUnionOrRaid: true }) SetInvisible();
     }
 
@@ -206,7 +199,7 @@ public sealed class BattleHeader : Component
     {
         if (manager?.defeated is { } defeated) defeated.isTimeUpTest = true;
         if (hud?.footer is not { } footer) return;
-        foreach (var card in footer.unitInfoArray)
+        foreach (var card in footer.unitDeck.unitInfoArray)
         {
             if (card?.charaObj is { } chara) chara.chara.hp = 0;
         }

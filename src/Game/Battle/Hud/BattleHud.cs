@@ -132,9 +132,9 @@ public sealed class BattleHud : Component
     {
         platesHidden = !show;
         if (footer is null) return;
-        for (var i = 0; i < footer.unitInfoArray.Length; i++)
+        for (var i = 0; i < footer.unitDeck.unitInfoArray.Length; i++)
         {
-            if (footer.unitInfoArray[i] is { } card && manager.unitCharaObjArray[i].IsAlive()) card.DispObj(show);
+            if (footer.unitDeck.unitInfoArray[i] is { } card && manager.unitCharaObjArray[i].IsAlive()) card.DispObj(show);
         }
     }
 

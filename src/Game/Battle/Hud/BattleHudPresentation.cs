@@ -165,7 +165,7 @@ public sealed class BattleHudPresentation(BattleHud hud, Battle3d? field, Headle
     public void HpGaugeAdding(BattleCharaObj chara, int damage, bool skill)
     {
         if (!skill || damage < 1) return;
-        BaseBattleInfo?[] infos = [.. hud.footer?.unitInfoArray ?? [], .. hud.header?.monsterDeck.monsterInfoArray ?? []];
+        BaseBattleInfo?[] infos = [.. hud.footer?.unitDeck.unitInfoArray ?? [], .. hud.header?.monsterDeck.monsterInfoArray ?? []];
         foreach (var info in infos)
         {
             if (info?.charaObj == chara) info.HoldHpLoss(damage);
@@ -301,7 +301,7 @@ public sealed class BattleHudPresentation(BattleHud hud, Battle3d? field, Headle
             infos[chara.selfIndex]?.GrayChildren(chara.manager.resource.grayscale);
             return;
         }
-        if (!chara.IsUnit || hud.footer?.unitInfoArray[chara.selfIndex] is not { } card) return;
+        if (!chara.IsUnit || hud.footer?.unitDeck.unitInfoArray[chara.selfIndex] is not { } card) return;
         switch (state)
         {
             case "dead": card.UnitDead(); break;

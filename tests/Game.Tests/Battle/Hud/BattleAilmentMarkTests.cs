@@ -21,7 +21,7 @@ public sealed class BattleAilmentMarkTests
         world.Manager.gamePause = true;
         var monster = world.Manager.monsterCharaObjArray[0];
         var plate = world.Hud.header!.monsterDeck.monsterInfoArray[0]!;
-        var card = world.Hud.footer!.unitInfoArray[1]!;
+        var card = world.Hud.footer!.unitDeck.unitInfoArray[1]!;
         world.Host.RunFrames(2);
         Assert.False(plate.sickNoteObj!.ActiveSelf);
         Assert.Equal(-1, plate.nowSickIdx);

@@ -104,7 +104,7 @@ public sealed class BattleHudOverlapTests
     {
         using var world = new BattleHudFixture(start: false);
         var longest = QuorKaltrix.Player.MasterTables.Current.GetUnitListDataTable().Values.Select(u => u.unit_name).MaxBy(n => n.Length)!;
-        var name = world.Hud.footer!.unitInfoArray[0]!.nameText!;
+        var name = world.Hud.footer!.unitDeck.unitInfoArray[0]!.nameText!;
         name.Value = longest;
         world.Host.RunFrames(1);
 

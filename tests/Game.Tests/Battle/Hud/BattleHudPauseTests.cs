@@ -71,7 +71,7 @@ public sealed class BattleHudPauseTests
         using var f = new BattleHudFixture();
         var bundles = f.Hud.bundles;
 
-        Assert.Equal(f.Hud.footer!.unitInfoArray, bundles.unitDeck.unitInfoArray);
+        Assert.Equal(f.Hud.footer!.unitDeck.unitInfoArray, bundles.unitDeck.unitInfoArray);
         Assert.All(bundles.unitDeck.unitInfoArray, Assert.NotNull);
         Assert.Same(f.Hud.skillWindow, bundles.unitDeck.skillWindow);
         Assert.Equal(f.Hud.header!.monsterDeck.monsterInfoArray, bundles.monsterDeck.monsterInfoArray);

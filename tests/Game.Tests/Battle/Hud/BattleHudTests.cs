@@ -14,6 +14,22 @@ namespace QuorKaltrix.Tests.Battle.Hud;
 public sealed class BattleHudTests
 {
     [Fact]
+    public void The_footer_holds_its_battle_and_the_unit_deck_of_the_six_cards_and_their_skill_window()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var footer = world.Hud.footer!;
+        var deck = footer.unitDeck;
+        Assert.Same(world.Manager, footer.manager);
+        Assert.Same(deck, world.Hud.bundles.unitDeck);
+        Assert.Same(world.Hud.skillWindow, deck.skillWindow);
+        for (var i = 0; i < deck.unitInfoArray.Length; i++)
+        {
+            Assert.Same(world.Manager.unitCharaObjArray[i], deck.unitInfoArray[i]!.charaObj);
+            Assert.Same(deck.unitInfoArray[i]!.GameObject, footer.frameObj[i]);
+        }
+    }
+
+    [Fact]
     public void The_header_holds_its_battle_and_the_monster_deck_of_the_waves_plates_target_and_boss_action()
     {
         using var world = new BattleHudFixture(QuestType.Union, start: false);
@@ -414,7 +430,7 @@ public sealed class BattleHudTests
         using var world = new BattleHudFixture();
         world.Host.RunFrames(45);
         var header = world.Hud.header!;
-        bool[] Marks() => [header.AutoBattleTextObj!.ActiveSelf, header.AutoBattleAnimObj!.ActiveSelf];
+        bool[] Marks() => [header.statusBar!.AutoBattleTextObj!.ActiveSelf, header.statusBar!.AutoBattleAnimObj!.ActiveSelf];
         Assert.Equal([false, false], Marks());
 
         world.Driver.Tap(world.Driver.FindByText("オート"));
@@ -562,7 +578,7 @@ public sealed class BattleHudTests
         Assert.False(world.Hud.header.SpeedUpOn);
         Assert.False(Share.get().save.config.speedUp);
         Assert.Equal(1f, world.Manager.clock.timeScale);
-        Assert.True(world.Hud.header.keyLockSpeedUp!.ActiveSelf);
+        Assert.True(world.Hud.header.statusBar!.keyLockSpeedUp!.ActiveSelf);
     }
 
     [Fact]
@@ -575,7 +591,7 @@ public sealed class BattleHudTests
         header.TutorialHeader();
 
         Assert.Equal((false, false), (header.skillAutoToggle!.Interavtable, header.speedUpToggle!.Interavtable));
-        Assert.Equal((true, true), (header.keyLockAutoBattle!.ActiveSelf, header.keyLockSpeedUp!.ActiveSelf));
+        Assert.Equal((true, true), (header.statusBar!.keyLockAutoBattle!.ActiveSelf, header.statusBar!.keyLockSpeedUp!.ActiveSelf));
         Assert.All([bar.WaveObj!, bar.UnionBattleTime!, bar.HeaderImageObj!, bar.TreasureObj!], o => Assert.False(o.ActiveSelf));
         Assert.False(bar.MenuButtonObj!.Interavtable);
         Assert.False(bar.MenuButtonObj.GetComponent<Image>()!.RaycastTarget);
