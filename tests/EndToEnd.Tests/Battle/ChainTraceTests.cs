@@ -28,7 +28,7 @@ public sealed class ChainTraceTests(QuestServerFixture fixture) : IClassFixture<
         Assert.True(scene.touch.kaltrixOkArray[0]);
 
         var view = (QuorKaltrix.Battle.Hud.BattleHudSceneView)scene.view!;
-        var cards = view.hud!.footer!.unitInfoArray;
+        var cards = view.hud!.footer!.unitDeck.unitInfoArray;
         var driver = world.Hub.Driver;
         // The finger goes down on the starter, holds past the tap time (its skill gauge may be full, which
         // makes a short press a skill tap), and moves straight onto its grid neighbour, position 3.

@@ -128,7 +128,8 @@ public sealed class CoopBattleTests(QuestServerFixture fixture) : IClassFixture<
             Assert.Equal((true, 2), (scene.defeated!.isUnionBattle, scene.defeated.userContinueCnt));
             // The wave's co-op HUD is set up: the member stamps may show from now on.
             Assert.True(scene.defeated.unionBattleInit);
-            Assert.Equal(300f, link.Countdown.RemainTime);
+            // The clock took the start's 300 seconds, and the header has counted it down by the frames since.
+            Assert.InRange(link.Countdown.RemainTime, 280f, 299.9f);
         }
         finally
         {

@@ -35,7 +35,7 @@ public sealed class TutorialBattleTests(QuestServerFixture fixture) : IClassFixt
         Assert.NotNull(tutorial.nidoSkillEffect);
         world.Hub.RunUntil(() =>
         {
-            if (tutorial.phase == BattleTutorial.UnitSkill && tutorial.handImage!.GameObject.ActiveSelf) hud.footer!.unitInfoArray[BattleTutorial.GuideSlot]!.OnClick();
+            if (tutorial.phase == BattleTutorial.UnitSkill && tutorial.handImage!.GameObject.ActiveSelf) hud.footer!.unitDeck.unitInfoArray[BattleTutorial.GuideSlot]!.OnClick();
             if (tutorial.phase == BattleTutorial.Summon && tutorial.handImage!.GameObject.ActiveSelf) hud.footer!.summon!.OnClick(0);
             return world.Loads.Contains(SceneNames.Main);
         });
@@ -90,7 +90,7 @@ public sealed class TutorialBattleTests(QuestServerFixture fixture) : IClassFixt
 
         // The chain is traced from the first card to its neighbour.
         var driver = world.Hub.Driver;
-        var cards = Hud().footer!.unitInfoArray;
+        var cards = Hud().footer!.unitDeck.unitInfoArray;
         var from = driver.CenterOf(cards[0]!.body!);
         driver.Hold(from, 0.5f);
         driver.Drag(from, driver.CenterOf(cards[1]!.body!));

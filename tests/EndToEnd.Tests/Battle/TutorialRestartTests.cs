@@ -124,7 +124,7 @@ public sealed class TutorialRestartTests(QuestServerFixture fixture) : IClassFix
                 if (tutorial.helpWindow is { IsShown: true } help) help.OnClickCloseButton();
                 if (tutorial.phase == BattleTutorial2.Tutorial2KaltrixNavi && leftAt == BattleTutorial2.ChainStep)
                 {
-                    var cards = GameObject.FindObjectOfType<BattleHud>()!.footer!.unitInfoArray;
+                    var cards = GameObject.FindObjectOfType<BattleHud>()!.footer!.unitDeck.unitInfoArray;
                     var from = first.Driver.CenterOf(cards[0]!.body!);
                     first.Driver.Hold(from, 0.5f);
                     first.Driver.Drag(from, first.Driver.CenterOf(cards[1]!.body!));

@@ -63,7 +63,7 @@ public sealed class UnionHudTests
         var plate = union.unionInfoArray[2]!;
         plate.userName!.Value = "ミナト";
         var member = Member(12000, 9000);
-        Assert.True(union.userUnionRoot!.ActiveSelf);
+        Assert.True(world.Hud.footer!.userUnionRoot!.ActiveSelf);
 
         DrawMember(union, 2, member, CoopPlateLook.Active, 3, BattleUnionInfo.NOT_READY);
         Assert.True(world.Driver.IsVisible(plate.GameObject));
@@ -91,25 +91,55 @@ public sealed class UnionHudTests
     }
 
     [Fact]
-    public void The_plates_hide_with_the_hud_for_a_scene_but_stay_while_the_party_lies_dead()
+    public void The_plates_hide_with_the_hud_under_the_list_that_stays_and_a_defeat_shows_list_and_plates_over_the_hidden_hud()
     {
         using var world = new BattleHudFixture(QuestType.Union);
-        var root = world.Hud.union!.userUnionRoot!;
+        var union = world.Hud.union!;
+        union.Attach(new UnionParam());
+        var root = world.Hud.footer!.userUnionRoot!;
+        var plate = union.unionInfoArray[1]!.GameObject;
+        DrawMember(union, 1, Member(9000, 9000), CoopPlateLook.Active, 0, 0);
+        Assert.Equal((true, true), (root.ActiveSelf, plate.ActiveSelf));
+
         world.Hud.UiShow(false);
-        Assert.False(root.ActiveSelf);
+        Assert.Equal((true, false), (root.ActiveSelf, plate.ActiveSelf));
+        // An update drawn while the HUD is hidden keeps the plate hidden.
+        DrawMember(union, 1, Member(9000, 8000), CoopPlateLook.Active, 0, 0);
+        Assert.False(plate.ActiveSelf);
         world.Hud.UiShow(true);
-        Assert.True(root.ActiveSelf);
+        Assert.True(plate.ActiveSelf);
 
         foreach (var unit in world.Manager.unitCharaObjArray) unit.chara.hp = 0;
         world.Hud.UiShow(false);
-        Assert.True(root.ActiveSelf);
+        Assert.False(plate.ActiveSelf);
+        world.View.ShowUnionMember(true);
+        Assert.Equal((true, true), (root.ActiveSelf, plate.ActiveSelf));
+        world.View.ShowUnionMember(false);
+        Assert.Equal((false, false), (root.ActiveSelf, plate.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_plate_no_update_has_drawn_since_the_wave_opened_stays_hidden_when_the_hud_shows()
+    {
+        using var world = new BattleHudFixture(QuestType.Union);
+        var union = world.Hud.union!;
+        var members = new UnionParam();
+        members.userUnionArray[0].entry = true;
+        union.Attach(members);
+        DrawMember(union, 0, Member(9000, 9000), CoopPlateLook.Active, 0, 0);
+        union.ArrangeMembers();
+        world.Hud.UiShow(false);
+        world.Hud.UiShow(true);
+        Assert.False(union.unionInfoArray[0]!.GameObject.ActiveSelf);
+        DrawMember(union, 0, Member(9000, 9000), CoopPlateLook.Active, 0, 0);
+        Assert.True(union.unionInfoArray[0]!.GameObject.ActiveSelf);
     }
 
     [Fact]
     public void A_quest_battle_shows_no_member_plates()
     {
         using var world = new BattleHudFixture();
-        Assert.False(world.Hud.union!.userUnionRoot!.ActiveSelf);
+        Assert.All(world.Hud.union!.unionInfoArray, plate => Assert.False(plate!.GameObject.ActiveInHierarchy));
     }
 
     [Fact]

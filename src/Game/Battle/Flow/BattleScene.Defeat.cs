@@ -62,7 +62,7 @@ public sealed partial class BattleScene
         if (manager.IsUnionOrRaid)
         {
             StampButtonShow(true);
-            view.ShowUnionMembers(true);
+            view.ShowUnionMember(true);
         }
         yield return CoDefeatAnswer(continued, false);
     }
@@ -79,7 +79,7 @@ public sealed partial class BattleScene
         view!.UiShow(false);
         if (manager.IsUnionOrRaid)
         {
-            view.ShowUnionMembers(true);
+            view.ShowUnionMember(true);
             view.CoopBossGaugeShow();
         }
         yield return CoDefeatAnswer(continued, true);

@@ -184,11 +184,10 @@ public sealed partial class BattleScene
     {
         if (chainStock is not null) return;
         touch = new BattleTouchObj(manager!);
-        if (view is Hud.BattleHudSceneView { hud: { footer: { } footer } hud })
+        if (view is Hud.BattleHudSceneView { hud.footer: { } footer })
         {
             touch.deckView = footer;
-            footer.touch = touch;
-            hud.bundles.unitDeck.touchObj = touch;
+            footer.unitDeck.touchObj = touch;
         }
         chainStock = new BattleChainStock(manager!, touch);
         touch.chainStock = chainStock;
@@ -198,7 +197,7 @@ public sealed partial class BattleScene
         // The help window draws the requirement panel's element and job icons.
         if (view is Hud.BattleHudSceneView { hud: { footer: { linkstock.Transform: Engine.UI.RectTransform stock } cards, kaltrixPanel: { } icons } })
         {
-            TapImageObj = BattleChainHelpWindow.Build(stock, chainHelp, chainStock, manager, cards.unitInfoArray, icons.ElementImages, icons.JobImages).TapImageObj;
+            TapImageObj = BattleChainHelpWindow.Build(stock, chainHelp, chainStock, manager, cards.unitDeck.unitInfoArray, icons.ElementImages, icons.JobImages).TapImageObj;
         }
         chainStock.Init();
         if (view is Hud.BattleHudSceneView { hud.kaltrixPanel: { } panel }) panel.touch = touch;

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using QuorKaltrix.Battle.View;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Assets;
 using QuorKaltrix.Engine.UI;
@@ -41,10 +40,7 @@ public sealed class BattleBreakCutin : Component
     /// <summary>The HUD's windows (the pause menu among them), drawn on their own so the cut-in camera can go under them.</summary>
     public Canvas? windows;
 
-    /// <summary>The field's record of a character's loaded pieces; none without a field.</summary>
-    public Func<BattleCharaObj, BattleCharaArt>? artOf;
-
-    /// <summary>Loads the cut-in asset and hands over the object built from it (none when it cannot be had).</summary>
+    /// <summary>Loads the cut-in asset and hands over the object built from it (none when it cannot be had); none without a field.</summary>
     public Func<Action<GameObject?>, IEnumerator>? load;
 
     /// <summary>Plays the drawn banner with the break sound; answers its length.</summary>
@@ -57,7 +53,7 @@ public sealed class BattleBreakCutin : Component
     /// <summary>Gives the character its own break cut-in, unless it has one: loaded, cloned under the cut-in camera, hidden.</summary>
     public IEnumerator CoLoad(BattleCharaObj charaObj)
     {
-        if (artOf?.Invoke(charaObj) is not { } art || art.breakCutinAnimatorWrapper is not null || load is null || cam is null) yield break;
+        if (charaObj.breakCutinAnimatorWrapper is not null || load is null || cam is null) yield break;
         // The loader runs on this object's own routine (it waits on the data loader); the battle waits for its end.
         GameObject? loaded = null;
         var done = false;
@@ -72,7 +68,7 @@ public sealed class BattleBreakCutin : Component
         GameObject.Destroy(loaded);
         if (clone is null) yield break;
         clone.Transform.LocalPosition = new Vector3(0f, 0f, CloneDistance);
-        art.breakCutinAnimatorWrapper = clone.AddComponent<AnimatorWrapper>();
+        charaObj.breakCutinAnimatorWrapper = clone.AddComponent<AnimatorWrapper>();
         clone.SetActive(false);
         Utils.SetLayerChildren(clone, "CutinEffect");
     }
@@ -93,7 +89,7 @@ public sealed class BattleBreakCutin : Component
     public IEnumerator CoPlay(BattleCharaObj charaObj)
     {
         yield return CoLoad(charaObj);
-        if (artOf?.Invoke(charaObj) is not { breakCutinAnimatorWrapper: { } wrapper } art || cam is null)
+        if (charaObj.breakCutinAnimatorWrapper is not { } wrapper || cam is null)
         {
             // No field to load into: the drawn banner.
             var length = Play(charaObj);
@@ -115,7 +111,7 @@ public sealed class BattleBreakCutin : Component
         while (!HudAnim.Ended(wrapper, state) && !wrapper.IsDestroyed);
         cam.GameObject.SetActive(false);
         GameObject.Destroy(wrapper.GameObject);
-        art.breakCutinAnimatorWrapper = null;
+        charaObj.breakCutinAnimatorWrapper = null;
         Resources.UnloadUnusedAssets();
     }
 

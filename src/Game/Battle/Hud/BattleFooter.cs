@@ -4,14 +4,22 @@ using QuorKaltrix.Engine.UI;
 namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
-/// The battle's footer: the unit deck of six cards with its touch switch, the chain stock and the two
-/// summon slots. Hiding the HUD fades the deck and the summon area out and stops their taps. While a
-/// chain is traced it draws on the cards and shows the deck's arrows between neighbouring cards.
+/// The battle's footer: the unit deck of six cards with its touch switch, the chain stock, the two
+/// summon slots and the co-op member list. Hiding the HUD fades the deck and the summon area out, stops
+/// their taps and hides the member plates. While a chain is traced it draws on the cards and shows the
+/// deck's arrows between neighbouring cards.
 /// </summary>
 public sealed class BattleFooter : Component, IKaltrixDeckView
 {
     public BattleHud? hud;
-    public readonly BattleUnitInfo?[] unitInfoArray = new BattleUnitInfo?[6];
+
+    /// <summary>The battle the footer shows; none before the HUD is bound to one.</summary>
+    public BattleManager? manager;
+
+    /// <summary>The parent of the co-op member plates.</summary>
+    public GameObject? userUnionRoot;
+    /// <summary>The six unit cards, the skill window they open and the deck's touch input (once the battle's chains are prepared).</summary>
+    public readonly BattleClass.UnitDeck unitDeck = new();
     public CanvasGroup? unitDeckCanvasGroup;
     public CanvasGroup? burstSummmonCanvasGroup;
     public BattleLinkStock? linkstock;
@@ -29,9 +37,6 @@ public sealed class BattleFooter : Component, IKaltrixDeckView
 
     /// <summary>The deck's arrows from the finger's card to the next cards a chain may take; drawn pointing down.</summary>
     public readonly RectTransform?[] kaltrixArrow = new RectTransform?[BattleTouchObj.DeckArrows];
-
-    /// <summary>The deck's touch input, whose open trace a long press on a card must not interrupt.</summary>
-    public BattleTouchObj? touch;
 
     /// <summary>Face-effect templates: 0 to 5 one per element, 6 the plain one.</summary>
     public readonly GameObject?[] kaltrixFaceIconEffect = new GameObject?[7];
@@ -76,12 +81,22 @@ public sealed class BattleFooter : Component, IKaltrixDeckView
 
     private void SetBurstShow(bool show) => SetGroup(burstSummmonCanvasGroup, show);
 
-    // The deck's shading and the summon slots go with the deck.
+    // The deck's shading, the summon slots and the co-op member plates go with the deck; hiding the deck
+    // leaves the member list's root as it is.
     private void SetUnitDeckShow(bool show)
     {
         SetGroup(unitDeckCanvasGroup, show);
         gradationImage?.SetActive(show);
         summon?.root?.SetActive(show);
+        if (show) userUnionRoot?.SetActive(true);
+        if (manager is not null) BattleUtils.SetUserUnion(manager, show);
+    }
+
+    /// <summary>The co-op member list and its plates follow the flag whatever the deck does (a defeat keeps the members on screen).</summary>
+    public void ShowUnionMember(bool show)
+    {
+        userUnionRoot?.SetActive(show);
+        if (manager is not null) BattleUtils.SetUserUnion(manager, show);
     }
 
     private static void SetGroup(CanvasGroup? group, bool show)
@@ -91,7 +106,7 @@ public sealed class BattleFooter : Component, IKaltrixDeckView
         group.BlocksRaycasts = show;
     }
 
-    private BattleUnitInfo? Card(int position) => (uint)position < unitInfoArray.Length ? unitInfoArray[position] : null;
+    private BattleUnitInfo? Card(int position) => (uint)position < unitDeck.unitInfoArray.Length ? unitDeck.unitInfoArray[position] : null;
 
     public void CreateFaceEffects(int position, int element, int slotElement) => Card(position)?.CreateFaceEffects(kaltrixFaceIconEffect, element, slotElement);
 

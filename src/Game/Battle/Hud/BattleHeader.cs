@@ -6,14 +6,18 @@ namespace QuorKaltrix.Battle.Hud;
 
 /// <summary>
 /// The battle's header: the status bar, the toggles for automatic skills and speed-up (kept in the
-/// general save), the monster plates with their target markers and the boss's break gauge.
+/// general save), the monster deck (the monster plates, the co-op boss's status, the target and the boss's
+/// special action) with the target markers, and the boss's break gauge.
 /// </summary>
 public sealed class BattleHeader : Component
 {
-
     public BattleHud? hud;
+
+    /// <summary>The battle the header shows; none before the HUD is bound to one.</summary>
+    public BattleManager? manager;
+
+    public readonly BattleClass.MonsterDeck monsterDeck = new();
     public BattleStatusBar? statusBar;
-    public readonly BattleMonsterInfo?[] monsterInfoArray = new BattleMonsterInfo?[3];
     /// <summary>The target marker of each monster slot; the slot's monster holds it as its own.</summary>
     public readonly BattleTargetMarker?[] targetMarkers = new BattleTargetMarker?[3];
     public BattleBreakGauge? breakGauge;
@@ -21,13 +25,6 @@ public sealed class BattleHeader : Component
     public ButtonEx? speedUpToggle;
     public Text? skillAutoLabel;
     public Text? speedUpLabel;
-    public GameObject? AutoBattleTextObj;
-
-    /// <summary>The glow that runs around the automatic-skill toggle while automatic skills are on.</summary>
-    public GameObject? AutoBattleAnimObj;
-    public GameObject? SpeedUpAnimObj;
-    public GameObject? keyLockAutoBattle;
-    public GameObject? keyLockSpeedUp;
     public CanvasGroup? canvasGroup;
 
     private bool _skillAuto;
@@ -44,16 +41,21 @@ public sealed class BattleHeader : Component
 
     protected override void Update()
     {
-        if (hud?.manager is not { } manager) return;
+        if (manager is null) return;
         breakGauge?.Follow(manager);
         if (manager.IsUnionOrRaid) CountDownTime();
     }
 
-    /// <summary>The co-op clock shows the remaining time, redrawn only when the whole second changes; never below 0; the colon blinks each second.</summary>
+    /// <summary>
+    /// The co-op clock counts down by the frame's time, never below 0, and shows the remaining time, redrawn only
+    /// when the whole second changes; the colon blinks each second.
+    /// </summary>
     public void CountDownTime()
     {
-        if (hud?.manager.coop is not { } link || statusBar is null) return;
-        var s = (int)MathF.Max(0f, link.Countdown.RemainTime);
+        if (manager?.coop is not { } link) return;
+        link.Countdown.Tick(Time.DeltaTime);
+        if (statusBar is null) return;
+        var s = (int)link.Countdown.RemainTime;
         var sec = s % HEX_SYSTEM;
         if (sec == preSecond) return;
         statusBar.DrawClock(s / HEX_SYSTEM, sec);
@@ -65,16 +67,16 @@ public sealed class BattleHeader : Component
     {
         Span<System.Numerics.Vector2> centres = stackalloc System.Numerics.Vector2[3];
         Span<bool> shown = stackalloc bool[3];
-        for (var i = 0; i < monsterInfoArray.Length; i++)
+        for (var i = 0; i < monsterDeck.monsterInfoArray.Length; i++)
         {
-            if (monsterInfoArray[i] is not { } info) continue;
+            if (monsterDeck.monsterInfoArray[i] is not { } info) continue;
             (centres[i], shown[i]) = (info.OwnPosition, info.Placed);
         }
         MonsterPlateLayout.Separate(centres, shown, BattleMonsterInfo.Footprint, -BattleMonsterInfo.SideLimit, BattleMonsterInfo.SideLimit);
-        for (var i = 0; i < monsterInfoArray.Length; i++)
+        for (var i = 0; i < monsterDeck.monsterInfoArray.Length; i++)
         {
             var at = new System.Numerics.Vector2(MathF.Round(centres[i].X), centres[i].Y);
-            if (monsterInfoArray[i]?.plate is { } plate && shown[i] && plate.AnchoredPosition != at) plate.AnchoredPosition = at;
+            if (monsterDeck.monsterInfoArray[i]?.plate is { } plate && shown[i] && plate.AnchoredPosition != at) plate.AnchoredPosition = at;
         }
     }
 
@@ -83,11 +85,11 @@ public sealed class BattleHeader : Component
     /// <summary>At set-up both toggles take the saved settings; co-op and raid battles lock the speed-up.</summary>
     public void SetToggle()
     {
-        if (Store is not { } store || hud is null) return;
+        if (Store is not { } store || manager is null) return;
         _skillAuto = store.Config.skillAuto;
-        hud.manager.battle.skillAuto = _skillAuto;
+        manager.battle.skillAuto = _skillAuto;
         AutoButtonToggleAnim();
-        if (hud.manager.IsUnionOrRaid)
+        if (manager.IsUnionOrRaid)
         {
             SetToggleUnion();
             return;
@@ -102,25 +104,25 @@ public sealed class BattleHeader : Component
     {
         _speedUp = false;
         if (speedUpToggle is not null) speedUpToggle.Interavtable = false;
-        keyLockSpeedUp?.SetActive(true);
+        statusBar?.keyLockSpeedUp?.SetActive(true);
         SpeedUpButtonToggleAnim();
         AutoButtonToggleAnim();
     }
 
     public void OnSkillAutoToggle()
     {
-        if (Store is not { } store || hud is null || skillAutoToggle is { Interavtable: false }) return;
+        if (Store is not { } store || manager is null || skillAutoToggle is { Interavtable: false }) return;
         _skillAuto = !_skillAuto;
         store.Config.skillAuto = _skillAuto;
         store.Save();
-        hud.manager.battle.skillAuto = _skillAuto;
+        manager.battle.skillAuto = _skillAuto;
         AutoButtonToggleAnim();
     }
 
     public void OnSpeedUpToggle()
     {
-        if (Store is not { } store || hud is null) return;
-        if (hud.manager.IsUnionOrRaid)
+        if (Store is not { } store || manager is null) return;
+        if (manager.IsUnionOrRaid)
         {
             SetToggleUnion();
             return;
@@ -136,20 +138,20 @@ public sealed class BattleHeader : Component
     // The battle clock runs faster; the screen's own animations keep their pace.
     private void ApplySpeed()
     {
-        if (hud is not null) BattleUtils.SetTimeScale(hud.manager, _speedUp);
+        if (manager is not null) BattleUtils.SetTimeScale(manager, _speedUp);
     }
 
     public void AutoButtonToggleAnim()
     {
-        AutoBattleTextObj?.SetActive(_skillAuto);
-        AutoBattleAnimObj?.SetActive(_skillAuto);
+        statusBar?.AutoBattleTextObj?.SetActive(_skillAuto);
+        statusBar?.AutoBattleAnimObj?.SetActive(_skillAuto);
         if (skillAutoLabel is not null) skillAutoLabel.Color = _skillAuto ? new Color(1f, 0.92f, 0.4f) : new Color(0.7f, 0.72f, 0.8f);
         if (skillAutoToggle?.GetComponent<Image>() is { } face) face.Sprite = _skillAuto ? BattleArt.ToggleOn : BattleArt.ToggleOff;
     }
 
     public void SpeedUpButtonToggleAnim()
     {
-        SpeedUpAnimObj?.SetActive(_speedUp);
+        statusBar?.SpeedUpAnimObj?.SetActive(_speedUp);
         if (speedUpLabel is not null) speedUpLabel.Color = _speedUp ? new Color(1f, 0.92f, 0.4f) : new Color(0.7f, 0.72f, 0.8f);
         if (speedUpToggle?.GetComponent<Image>() is { } face) face.Sprite = _speedUp ? BattleArt.ToggleOn : BattleArt.ToggleOff;
     }
@@ -172,8 +174,8 @@ public sealed class BattleHeader : Component
     {
         if (skillAutoToggle is not null) skillAutoToggle.Interavtable = false;
         if (speedUpToggle is not null) speedUpToggle.Interavtable = false;
-        keyLockAutoBattle?.SetActive(true);
-        keyLockSpeedUp?.SetActive(true);
+        statusBar?.keyLockAutoBattle?.SetActive(true);
+        statusBar?.keyLockSpeedUp?.SetActive(true);
     }
 
     /// <summary>Hiding the HUD leaves the header of co-op and raid battles on screen.</summary>
@@ -182,11 +184,11 @@ public sealed class BattleHeader : Component
         if (show)
         {
             SetVisible();
-            AutoBattleTextObj?.SetActive(_skillAuto);
+            statusBar?.AutoBattleTextObj?.SetActive(_skillAuto);
             return;
         }
-        AutoBattleTextObj?.SetActive(false);
-        if (hud is null || !hud.manager.IsUnionOrRaid) SetInvisible();
+        statusBar?.AutoBattleTextObj?.SetActive(false);
+        if (manager is not { IsUnionOrRaid: true }) SetInvisible();
     }
 
     /// <summary>
@@ -195,10 +197,9 @@ public sealed class BattleHeader : Component
     /// </summary>
     public void UnionBattleTimeUp()
     {
-        if (hud is null) return;
-        if (hud.manager.defeated is { } defeated) defeated.isTimeUpTest = true;
-        if (hud.footer is not { } footer) return;
-        foreach (var card in footer.unitInfoArray)
+        if (manager?.defeated is { } defeated) defeated.isTimeUpTest = true;
+        if (hud?.footer is not { } footer) return;
+        foreach (var card in footer.unitDeck.unitInfoArray)
         {
             if (card?.charaObj is { } chara) chara.chara.hp = 0;
         }

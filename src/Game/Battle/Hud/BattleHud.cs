@@ -83,6 +83,8 @@ public sealed class BattleHud : Component
         }
         RebindWave();
         union?.Bind(battle);
+        if (header is not null) header.manager = battle;
+        if (footer is not null) footer.manager = battle;
         header?.SetToggle();
         header?.breakGauge?.Clear();
         header?.statusBar?.ShowTreasure(battle.saveQB);
@@ -130,9 +132,9 @@ public sealed class BattleHud : Component
     {
         platesHidden = !show;
         if (footer is null) return;
-        for (var i = 0; i < footer.unitInfoArray.Length; i++)
+        for (var i = 0; i < footer.unitDeck.unitInfoArray.Length; i++)
         {
-            if (footer.unitInfoArray[i] is { } card && manager.unitCharaObjArray[i].IsAlive()) card.DispObj(show);
+            if (footer.unitDeck.unitInfoArray[i] is { } card && manager.unitCharaObjArray[i].IsAlive()) card.DispObj(show);
         }
     }
 
@@ -150,7 +152,6 @@ public sealed class BattleHud : Component
         if (show && stamp is { isInitStamp: true }) stamp.ButtonShowHide(true);
         header?.ShowHide(show);
         footer?.ShowHide(show);
-        union?.ShowUnionMember(show);
     }
 
     /// <summary>
@@ -173,11 +174,7 @@ public sealed class BattleHud : Component
             footer?.SetBurstInvisible();
             footer?.SetUnitDeckInvisible();
         }
-        if (manager.IsUnionOrRaid)
-        {
-            stamp?.ButtonShow(show);
-            union?.ShowUnionMember(show);
-        }
+        if (manager.IsUnionOrRaid) stamp?.ButtonShow(show);
         if (bundles.layerObj.layer2 is { } plates)
         {
             plates.Alpha = show ? 1f : 0f;

@@ -17,9 +17,16 @@ public sealed class BattleHudPresentation(BattleHud hud, Battle3d? field, Headle
 
     public void ObjectShow(bool visible) => hud.ObjectShow(visible);
 
-    public void ShowUnionMembers(bool visible) => hud.union?.ShowUnionMember(visible);
+    public void SetUserUnion(bool visible) => hud.union?.SetUserUnion(visible);
+
+    public void ShowUnionMember(bool visible) => hud.footer?.ShowUnionMember(visible);
 
     public void CoopBossGaugeShow() => hud.coopBossGaugeShown = true;
+
+    public void CoopClockFrame(CoopCountdown countdown, float seconds)
+    {
+        if (hud.header is null) countdown.Tick(seconds);
+    }
 
     public void PlatesShow(bool shown) => hud.PlatesShow(shown);
 
@@ -158,7 +165,7 @@ public sealed class BattleHudPresentation(BattleHud hud, Battle3d? field, Headle
     public void HpGaugeAdding(BattleCharaObj chara, int damage, bool skill)
     {
         if (!skill || damage < 1) return;
-        BaseBattleInfo?[] infos = [.. hud.footer?.unitInfoArray ?? [], .. hud.header?.monsterInfoArray ?? []];
+        BaseBattleInfo?[] infos = [.. hud.footer?.unitDeck.unitInfoArray ?? [], .. hud.header?.monsterDeck.monsterInfoArray ?? []];
         foreach (var info in infos)
         {
             if (info?.charaObj == chara) info.HoldHpLoss(damage);
@@ -292,7 +299,7 @@ public sealed class BattleHudPresentation(BattleHud hud, Battle3d? field, Headle
             infos[chara.selfIndex]?.GrayChildren(chara.manager.resource.grayscale);
             return;
         }
-        if (!chara.IsUnit || hud.footer?.unitInfoArray[chara.selfIndex] is not { } card) return;
+        if (!chara.IsUnit || hud.footer?.unitDeck.unitInfoArray[chara.selfIndex] is not { } card) return;
         switch (state)
         {
             case "dead": card.UnitDead(); break;

@@ -56,7 +56,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
             assets.preloadEffectSound = PreloadEffectSound;
             assets.burstFireLoaded = texture => hud?.footer?.summon?.BurstFirePicture(texture);
             assets.burstCutinLoaded = TakeBurstCutin;
-            if (hud!.breakCutin is { } breakCutin) (breakCutin.artOf, breakCutin.load) = (assets.ArtOf, assets.CoLoadBreakCutin);
+            if (hud!.breakCutin is { } breakCutin) breakCutin.load = assets.CoLoadBreakCutin;
             if (hud!.cutinSkill is { } cutin)
             {
                 cutin.loadedPicture = chara => assets.ArtOf(chara).cutInTexture;
@@ -138,9 +138,16 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void ObjectShow(bool visible) => hud?.ObjectShow(visible);
 
-    public void ShowUnionMembers(bool visible) => hud?.union?.ShowUnionMember(visible);
+    public void SetUserUnion(bool visible) => hud?.union?.SetUserUnion(visible);
+
+    public void ShowUnionMember(bool visible) => hud?.footer?.ShowUnionMember(visible);
 
     public void CoopBossGaugeShow() => View.CoopBossGaugeShow();
+
+    public void CoopClockFrame(CoopCountdown countdown, float seconds)
+    {
+        if (hud?.header is null) countdown.Tick(seconds);
+    }
 
     public bool IsMenuShow => hud?.menu?.battleMenuWindow2?.IsShow() == true;
 

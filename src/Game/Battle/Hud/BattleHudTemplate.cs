@@ -166,13 +166,13 @@ public static class BattleHudTemplate
         UIBuild.Image(autoGlow, BattleArt.Pill("auto_glow", new Color(1f, 0.85f, 0.35f, 0.55f), new Color(1f, 0.55f, 0.1f, 0.25f)), Color.White);
         UIClips.Attach(autoGlow.GameObject, UIClips.Pulse("Pulse", 0.9f, 0.3f));
         autoGlow.GameObject.GetComponent<Animator>()!.Play("Pulse");
-        header.AutoBattleAnimObj = autoGlow.GameObject;
+        bar.AutoBattleAnimObj = autoGlow.GameObject;
         autoGlow.GameObject.SetActive(false);
         var auto = UIBuild.Button("SkillAutoToggle", parent, new Vector2(112f, 44f), new Vector2(192f, 430f), BattleArt.ToggleOff);
         header.skillAutoLabel = Outlined(UIBuild.Label("Text", auto.Transform, new Vector2(112f, 44f), Vector2.Zero, 22f, Color.White, text: "オート"), 2f);
         auto.onClickEvent.AddListener(header.OnSkillAutoToggle);
         header.skillAutoToggle = auto;
-        header.keyLockAutoBattle = Lock(auto.Transform, 56f);
+        bar.keyLockAutoBattle = Lock(auto.Transform, 56f);
         var speed = UIBuild.Button("SpeedUpToggle", parent, new Vector2(112f, 44f), new Vector2(262f, 430f), BattleArt.ToggleOff);
         ((RectTransform)speed.Transform).AnchoredPosition = new Vector2(262f, 430f);
         ((RectTransform)auto.Transform).AnchoredPosition = new Vector2(146f, 430f);
@@ -180,21 +180,21 @@ public static class BattleHudTemplate
         header.speedUpLabel = Outlined(UIBuild.Label("Text", speed.Transform, new Vector2(84f, 44f), Vector2.Zero, 22f, Color.White, text: "×1.5"), 2f);
         speed.onClickEvent.AddListener(header.OnSpeedUpToggle);
         header.speedUpToggle = speed;
-        header.keyLockSpeedUp = Lock(speed.Transform, 42f);
+        bar.keyLockSpeedUp = Lock(speed.Transform, 42f);
         var autoText = Outlined(UIBuild.Label("AutoBattleText", parent, new Vector2(240f, 36f), new Vector2(-186f, 430f), 22f, new Color(1f, 0.9f, 0.4f), text: "オートスキル発動中"), 2f);
         UIClips.Attach(autoText.GameObject, UIClips.Pulse("Pulse", 1.2f, 0.35f));
         autoText.GameObject.GetComponent<Animator>()!.Play("Pulse");
-        header.AutoBattleTextObj = autoText.GameObject;
+        bar.AutoBattleTextObj = autoText.GameObject;
         autoText.GameObject.SetActive(false);
         var speedMark = Outlined(UIBuild.Label("SpeedUpAnim", parent, new Vector2(120f, 30f), new Vector2(262f, 398f), 18f, new Color(1f, 0.75f, 0.3f), text: "倍速中"), 2f);
-        header.SpeedUpAnimObj = speedMark.GameObject;
+        bar.SpeedUpAnimObj = speedMark.GameObject;
         speedMark.GameObject.SetActive(false);
 
         header.breakGauge = BuildBreakGauge(parent);
 
         // Monster plates over the field, each monster's target marker under them.
         for (var i = 0; i < 3; i++) header.targetMarkers[i] = BuildTargetMarker(hud, plates, i);
-        for (var i = 0; i < 3; i++) header.monsterInfoArray[i] = BuildMonsterPlate(hud, plates, i);
+        for (var i = 0; i < 3; i++) header.monsterDeck.monsterInfoArray[i] = BuildMonsterPlate(hud, plates, i);
         return header;
     }
 
@@ -400,9 +400,9 @@ public static class BattleHudTemplate
         footer.unitDeckCanvasGroup = deck.GameObject.AddComponent<CanvasGroup>();
         for (var i = 0; i < 6; i++)
         {
-            footer.unitInfoArray[i] = BuildCard(hud, deck, i);
-            footer.frameObj[i] = footer.unitInfoArray[i]!.GameObject;
-            footer.infoBoxCollider2dArray[i] = footer.unitInfoArray[i]!.plate;
+            footer.unitDeck.unitInfoArray[i] = BuildCard(hud, deck, i);
+            footer.frameObj[i] = footer.unitDeck.unitInfoArray[i]!.GameObject;
+            footer.infoBoxCollider2dArray[i] = footer.unitDeck.unitInfoArray[i]!.plate;
         }
         BattleDeckTraceTemplate.Build(footer, deck);
         BuildStatusPlates(hud, deck);

@@ -21,6 +21,11 @@ public sealed class BattleStatusBar : Component
 
     /// <summary>The clock's colon, minutes and seconds; the minutes and seconds carry a <see cref="BattleIcon"/> whose digits show the value.</summary>
     public GameObject? ColonObj, MinuteObj, SecondObj;
+    /// <summary>The text and the glow around the automatic-skill toggle shown while automatic skills are on, and the speed-up's mark.</summary>
+    public GameObject? AutoBattleTextObj, AutoBattleAnimObj, SpeedUpAnimObj;
+
+    /// <summary>The lock marks over the automatic-skill and the speed-up toggles.</summary>
+    public GameObject? keyLockAutoBattle, keyLockSpeedUp;
     public GameObject? HeaderImageObj;
     public GameObject? TreasureObj;
     public ButtonEx? MenuButtonObj;

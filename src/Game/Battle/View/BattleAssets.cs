@@ -599,6 +599,7 @@ public sealed class BattleAssets : Component
             for (var i = 0; i < monsters.Length; i++)
             {
                 monsterArt[i].Clear();
+                monsters[i].breakCutinAnimatorWrapper = null;
                 if (monsters[i].chara.masterId == 0 || monsters[i].mdata is not { } data) continue;
                 ids[i] = data.model_id;
                 yield return CoLoadCutin(monsters[i], data.cutin_id, MonsterCutinPath);

@@ -29,15 +29,11 @@ public sealed class BattleCharaArt
     public int berserkStarts;
     public readonly BattleClass.SkillMotionEffect skillMotionEffect = new();
 
-    /// <summary>What plays this character's break cut-in, from its first break until the slot is cleared.</summary>
-    public QuorKaltrix.UI.AnimatorWrapper? breakCutinAnimatorWrapper;
-
     /// <summary>A new wave's monster takes the slot: what the last one loaded goes.</summary>
     public void Clear()
     {
         cutInTexture = null;
         model = null;
-        breakCutinAnimatorWrapper = null;
         scaleXYZ = 1f;
         startShadowSize = startShadowSizeY = 1f;
         Destroy(readyEffect?.GameObject);

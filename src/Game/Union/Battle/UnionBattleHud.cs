@@ -23,7 +23,6 @@ public sealed class UnionBattleHud : Component, ICoopUnionHud
 
     /// <summary>The other members' balloons, in member order, over the field.</summary>
     public Battle.Hud.BattleStampBallon?[] otherUserBalloons = [];
-    public GameObject? userUnionRoot;
 
     /// <summary>The co-op end windows of the battle scene; none before the scene has built them.</summary>
     public Func<UnionBattleRetire?> retire = static () => null;
@@ -34,22 +33,27 @@ public sealed class UnionBattleHud : Component, ICoopUnionHud
     private BattleManager? _manager;
     private UnionParam? _unionParam;
 
-    /// <summary>Ties the special action's view to the battle; the plates show in union battles only.</summary>
+    /// <summary>Whether the member plates may show; while they may not, the updates draw them hidden.</summary>
+    private bool _membersShown = true;
+
+    /// <summary>The plates an update has drawn as in the battle since the wave opened, by slot.</summary>
+    private readonly bool[] _drawn = new bool[MemberCount];
+
+    /// <summary>Ties the special action's view to the battle.</summary>
     public void Bind(BattleManager manager)
     {
         _manager = manager;
         if (unionAction is not null) manager.unionAction.view = unionAction;
-        userUnionRoot?.SetActive(manager.questType == MasterData.QuestType.Union);
     }
 
     /// <summary>
-    /// The plates follow the HUD in union battles, except that they stay while the player's party lies
-    /// dead, so a beaten player still sees the others fight.
+    /// Shows or hides the plates of the members in the battle and of the player; a plate no update has drawn
+    /// yet stays hidden until one does.
     /// </summary>
-    public void ShowUnionMember(bool shown)
+    public void SetUserUnion(bool shown)
     {
-        if (_manager is not { questType: MasterData.QuestType.Union } manager) return;
-        userUnionRoot?.SetActive(shown || BattleUtils.CheckAnnihilation(manager.unitCharaObjArray));
+        _membersShown = shown;
+        for (var i = 0; i < MemberCount; i++) unionInfoArray[i]?.GameObject.SetActive(shown && _drawn[i]);
     }
 
     public void SetSkill(int auraCount, float auraEndTime, int actionType, int blockPoint, int skillId, float endTime, int number) =>
@@ -85,6 +89,7 @@ public sealed class UnionBattleHud : Component, ICoopUnionHud
         for (var i = 0; i < MemberCount; i++)
         {
             if (!table.userUnionArray[i].entry && i != table.selfIndex) continue;
+            _drawn[i] = false;
             if (unionInfoArray[i] is { } plate)
             {
                 plate.GameObject.SetActive(false);
@@ -96,7 +101,13 @@ public sealed class UnionBattleHud : Component, ICoopUnionHud
         return placed;
     }
 
-    public void SetHpGauge(int index, UserUnion member, CoopPlateLook look) => Plate(index, member)?.Draw(member, look);
+    public void SetHpGauge(int index, UserUnion member, CoopPlateLook look)
+    {
+        if (Plate(index, member) is not { } plate) return;
+        plate.Draw(member, look);
+        if (index is >= 0 and < MemberCount) _drawn[index] = member.entry;
+        if (!_membersShown) plate.GameObject.SetActive(false);
+    }
 
     public void SetSummonCrystal(int index, UserUnion member, int crystal0, int crystal1)
     {

@@ -30,7 +30,7 @@ public static class UnionBattleHudTemplate
             union.unionInfoArray[i] = BuildPlate(members, i, out var nameLabel);
             union.userUnionNameObjectManager[i] = nameLabel;
         }
-        union.userUnionRoot = members.GameObject;
+        if (hud.footer is { } battleFooter) battleFooter.userUnionRoot = members.GameObject;
         members.GameObject.SetActive(false);
         union.unionAction = BuildAction(header);
         union.otherUserBalloons = BuildBalloons(footer);

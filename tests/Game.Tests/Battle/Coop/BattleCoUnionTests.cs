@@ -80,6 +80,16 @@ public sealed class BattleCoUnionTests : IDisposable
         Assert.Equal(remain, _union.RemainTime);
     }
 
+    [Fact]
+    public void Without_a_header_the_co_op_clock_still_counts_down_each_frame_and_stops_at_zero()
+    {
+        _union.Countdown.Set(0.5f);
+        _host.RunFrames(1);
+        Assert.InRange(_union.RemainTime, 0.01f, 0.5f - 0.001f);
+        _host.RunFrames(60);
+        Assert.Equal(0f, _union.RemainTime);
+    }
+
     [Theory]
     [InlineData(4000, 0, 4000)]
     [InlineData(4000, 700, 4700)]

@@ -20,8 +20,8 @@ public sealed class BattleAilmentMarkTests
         using var world = new BattleHudFixture(start: false);
         world.Manager.gamePause = true;
         var monster = world.Manager.monsterCharaObjArray[0];
-        var plate = world.Hud.header!.monsterInfoArray[0]!;
-        var card = world.Hud.footer!.unitInfoArray[1]!;
+        var plate = world.Hud.header!.monsterDeck.monsterInfoArray[0]!;
+        var card = world.Hud.footer!.unitDeck.unitInfoArray[1]!;
         world.Host.RunFrames(2);
         Assert.False(plate.sickNoteObj!.ActiveSelf);
         Assert.Equal(-1, plate.nowSickIdx);
@@ -71,7 +71,7 @@ public sealed class BattleAilmentMarkTests
         float left, BattleStatusIcon.AnimeState state, string? animation, float speed)
     {
         using var world = new BattleHudFixture(start: false);
-        var icon = world.Hud.header!.monsterInfoArray[0]!._listIcon[0];
+        var icon = world.Hud.header!.monsterDeck.monsterInfoArray[0]!._listIcon[0];
         icon.Blink(left);
         Assert.Equal(state, icon.animeState);
         var animator = icon.anime!.animator!;

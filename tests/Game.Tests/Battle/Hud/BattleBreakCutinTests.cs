@@ -13,7 +13,7 @@ public sealed class BattleBreakCutinTests
     private static BattleBreakCutin Wired(BattleHudFixture world)
     {
         var cutin = world.Hud.breakCutin!;
-        (cutin.artOf, cutin.load) = (world.Field.assets!.ArtOf, world.Field.assets.CoLoadBreakCutin);
+        cutin.load = world.Field.assets!.CoLoadBreakCutin;
         return cutin;
     }
 
@@ -23,14 +23,13 @@ public sealed class BattleBreakCutinTests
         using var world = new BattleHudFixture(start: false);
         var cutin = Wired(world);
         var monster = world.Manager.monsterCharaObjArray[0];
-        var art = world.Field.assets!.ArtOf(monster);
         var clones = new List<GameObject>();
 
         for (var play = 0; play < 2; play++)
         {
             cutin.StartCoroutine(cutin.CoPlay(monster));
-            world.Host.RunUntil(() => art.breakCutinAnimatorWrapper is not null, 30);
-            var clone = art.breakCutinAnimatorWrapper!.GameObject;
+            world.Host.RunUntil(() => monster.breakCutinAnimatorWrapper is not null, 30);
+            var clone = monster.breakCutinAnimatorWrapper!.GameObject;
             clones.Add(clone);
             Assert.Equal("break", clone.Name);
             Assert.Same(cutin.cam!.GameObject, clone.Transform.Parent!.GameObject);
@@ -39,8 +38,8 @@ public sealed class BattleBreakCutinTests
             Assert.True(clone.ActiveInHierarchy);
             Assert.True(cutin.cam.GameObject.ActiveSelf);
 
-            world.Host.RunUntil(() => art.breakCutinAnimatorWrapper is null, 300);
-            Assert.Null(art.breakCutinAnimatorWrapper);
+            world.Host.RunUntil(() => monster.breakCutinAnimatorWrapper is null, 300);
+            Assert.Null(monster.breakCutinAnimatorWrapper);
             Assert.True(clone.IsDestroyed);
             Assert.False(cutin.cam.GameObject.ActiveSelf);
         }
@@ -53,9 +52,8 @@ public sealed class BattleBreakCutinTests
         using var world = new BattleHudFixture(start: false);
         var cutin = Wired(world);
         var monster = world.Manager.monsterCharaObjArray[0];
-        var art = world.Field.assets!.ArtOf(monster);
         cutin.StartCoroutine(cutin.CoPlay(monster));
-        world.Host.RunUntil(() => art.breakCutinAnimatorWrapper is not null, 30);
+        world.Host.RunUntil(() => monster.breakCutinAnimatorWrapper is not null, 30);
         var windows = cutin.windows!;
 
         world.Host.RunFrames(1);

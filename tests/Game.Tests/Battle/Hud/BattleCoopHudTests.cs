@@ -58,7 +58,7 @@ public sealed class BattleCoopHudTests
         world.Hud.header!.UnionBattleTimeUp();
 
         Assert.True(world.Manager.defeated.isTimeUpTest);
-        Assert.All(world.Hud.footer!.unitInfoArray, card => Assert.Equal(0, card!.charaObj!.chara.hp));
+        Assert.All(world.Hud.footer!.unitDeck.unitInfoArray, card => Assert.Equal(0, card!.charaObj!.chara.hp));
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public sealed class BattleDeckTraceTests : IDisposable
         for (var i = 0; i < frames; i++) touch.Frame(false, false, -1, Frame);
     }
 
-    private static BattleUnitInfo[] Cards(BattleFooter footer) => footer.unitInfoArray.Select(c => c!).ToArray();
+    private static BattleUnitInfo[] Cards(BattleFooter footer) => footer.unitDeck.unitInfoArray.Select(c => c!).ToArray();
 
     private static float[] Scales(BattleFooter footer) => Cards(footer).Select(c => MathF.Round(c.iconFrameObj!.LocalScale.X, 3)).ToArray();
 
@@ -164,7 +164,7 @@ public sealed class BattleDeckTraceTests : IDisposable
 
     private static System.Numerics.Vector2 IconCenter(BattleFooter footer, int position)
     {
-        var card = footer.unitInfoArray[position]!;
+        var card = footer.unitDeck.unitInfoArray[position]!;
         return ((RectTransform)card.Transform).AnchoredPosition + card.iconFrameObj!.AnchoredPosition;
     }
 
@@ -196,7 +196,7 @@ public sealed class BattleDeckTraceTests : IDisposable
         touch.SetLink();
         _host.RunFrames(1);
 
-        var starter = footer.unitInfoArray[0]!;
+        var starter = footer.unitDeck.unitInfoArray[0]!;
         var copies = starter.iconFrameObj!.Children.Select(c => c.GameObject.Name).Where(n => n.StartsWith("FaceEffect", StringComparison.Ordinal));
         Assert.Equal(["FaceEffect6", "FaceEffect4"], copies.Order(StringComparer.Ordinal).Reverse());
         Assert.Same(starter.kaltrixFaceEffectArray[0], starter.kaltrixFaceEffectArray[2]);

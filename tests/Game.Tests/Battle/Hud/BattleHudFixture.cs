@@ -82,7 +82,7 @@ public sealed class BattleHudFixture : IDisposable
         return unit;
     }
 
-    public BattleUnitInfo Card(int slot) => Hud.footer!.unitInfoArray[slot]!;
+    public BattleUnitInfo Card(int slot) => Hud.footer!.unitDeck.unitInfoArray[slot]!;
 
     public GameObject CardBody(int slot) => Card(slot).body!;
 

@@ -69,7 +69,7 @@ public sealed class BattleHudOverlapTests
         }
         world.Host.RunFrames(3);
 
-        var plates = world.Hud.header!.monsterInfoArray.Select(i => i!.plate!).Where(p => p.GameObject.ActiveInHierarchy).Select(Drawn).ToList();
+        var plates = world.Hud.header!.monsterDeck.monsterInfoArray.Select(i => i!.plate!).Where(p => p.GameObject.ActiveInHierarchy).Select(Drawn).ToList();
         Assert.Equal(3, plates.Count);
         for (var a = 0; a < plates.Count; a++)
         {
@@ -104,7 +104,7 @@ public sealed class BattleHudOverlapTests
     {
         using var world = new BattleHudFixture(start: false);
         var longest = QuorKaltrix.Player.MasterTables.Current.GetUnitListDataTable().Values.Select(u => u.unit_name).MaxBy(n => n.Length)!;
-        var name = world.Hud.footer!.unitInfoArray[0]!.nameText!;
+        var name = world.Hud.footer!.unitDeck.unitInfoArray[0]!.nameText!;
         name.Value = longest;
         world.Host.RunFrames(1);
 
@@ -159,7 +159,7 @@ public sealed class BattleHudOverlapTests
     {
         using var world = new BattleHudFixture();
         world.Host.RunFrames(3);
-        var shown = world.Hud.header!.monsterInfoArray.Where(i => i!.plate!.GameObject.ActiveInHierarchy).ToList();
+        var shown = world.Hud.header!.monsterDeck.monsterInfoArray.Where(i => i!.plate!.GameObject.ActiveInHierarchy).ToList();
         Assert.NotEmpty(shown);
         foreach (var info in shown)
         {

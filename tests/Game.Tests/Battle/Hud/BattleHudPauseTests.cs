@@ -38,7 +38,10 @@ public sealed class BattleHudPauseTests
         using var f = new BattleHudFixture(QuorKaltrix.MasterData.QuestType.Union);
         var header = f.Hud.header!.canvasGroup!;
         var stamp = f.Hud.stamp!.buttonEx!.GameObject;
-        var members = f.Hud.union!.userUnionRoot!;
+        var union = f.Hud.union!;
+        union.Attach(new QuorKaltrix.Union.UnionParam());
+        union.SetHpGauge(1, new QuorKaltrix.Union.UserUnion { entry = true, hpMax = 100, hp = 100 }, CoopPlateLook.Active);
+        var members = union.unionInfoArray[1]!.GameObject;
         stamp.SetActive(true);
 
         BattleUtils.ObjectInvisible(f.Manager);
@@ -68,10 +71,10 @@ public sealed class BattleHudPauseTests
         using var f = new BattleHudFixture();
         var bundles = f.Hud.bundles;
 
-        Assert.Equal(f.Hud.footer!.unitInfoArray, bundles.unitDeck.unitInfoArray);
+        Assert.Equal(f.Hud.footer!.unitDeck.unitInfoArray, bundles.unitDeck.unitInfoArray);
         Assert.All(bundles.unitDeck.unitInfoArray, Assert.NotNull);
         Assert.Same(f.Hud.skillWindow, bundles.unitDeck.skillWindow);
-        Assert.Equal(f.Hud.header!.monsterInfoArray, bundles.monsterDeck.monsterInfoArray);
+        Assert.Equal(f.Hud.header!.monsterDeck.monsterInfoArray, bundles.monsterDeck.monsterInfoArray);
         Assert.All(bundles.monsterDeck.monsterInfoArray, Assert.NotNull);
         Assert.Same(f.Manager.target, bundles.monsterDeck.target);
         Assert.Same(f.Manager.unionAction, bundles.monsterDeck.unionAction);
@@ -83,7 +86,7 @@ public sealed class BattleHudPauseTests
         Assert.Same(f.Hud.cutinWaveOut!.animatorWrapper, bundles.wipe.wave02AnimatorWrapper);
         var layers = bundles.layerObj;
         Assert.All([layers.layer0, layers.layer1, layers.layer3, layers.layer4, layers.layer9], Assert.NotNull);
-        Assert.Same(f.Hud.header.monsterInfoArray[0]!.Transform.Parent, layers.layer2!.Transform);
+        Assert.Same(f.Hud.header.monsterDeck.monsterInfoArray[0]!.Transform.Parent, layers.layer2!.Transform);
         Assert.Null(bundles.monsterDeck.unionStatus.obj);
     }
 
@@ -91,7 +94,7 @@ public sealed class BattleHudPauseTests
     public void A_co_op_boss_status_is_the_middle_monsters_plate()
     {
         using var f = new BattleHudFixture(QuorKaltrix.MasterData.QuestType.Union);
-        var boss = f.Hud.header!.monsterInfoArray[1]!;
+        var boss = f.Hud.header!.monsterDeck.monsterInfoArray[1]!;
         var status = f.Hud.bundles.monsterDeck.unionStatus;
 
         Assert.Equal((boss.plate!.GameObject, boss.groupBuff, boss.hpGauge, boss.classIconImage), (status.obj, status.groupBuff, status.hpGauge, status.classIconImage));
@@ -103,7 +106,7 @@ public sealed class BattleHudPauseTests
     {
         using var f = new BattleHudFixture(QuorKaltrix.MasterData.QuestType.Union);
         f.Host.RunFrames(30);
-        var boss = f.Hud.header!.monsterInfoArray[1]!.plate!.GameObject;
+        var boss = f.Hud.header!.monsterDeck.monsterInfoArray[1]!.plate!.GameObject;
         Assert.True(f.Driver.IsVisible(boss));
 
         f.View.PlatesShow(false);
@@ -163,7 +166,7 @@ public sealed class BattleTargetTouchTests
     {
         using var f = new BattleHudFixture();
         f.Manager.gamePause = true;
-        f.Host.RunUntil(() => f.Manager.target.shown && f.Hud.header!.monsterInfoArray[1]!.plate!.GameObject.ActiveSelf, 600);
+        f.Host.RunUntil(() => f.Manager.target.shown && f.Hud.header!.monsterDeck.monsterInfoArray[1]!.plate!.GameObject.ActiveSelf, 600);
         // The target control shows as the wave's loop starts, which lifts the pause: the battle is held again
         // and a blow begun meanwhile plays out, so that every figure stands in its place.
         f.Manager.gamePause = true;
@@ -171,7 +174,7 @@ public sealed class BattleTargetTouchTests
         var window = f.Hud.skillWindow!;
         var monster = f.Manager.monsterCharaObjArray[1];
 
-        f.Driver.LongPress(f.Driver.Find(UIDriver.PathOf(f.Hud.header!.monsterInfoArray[1]!.plate!.GameObject) + "/Tap"), 0.6f);
+        f.Driver.LongPress(f.Driver.Find(UIDriver.PathOf(f.Hud.header!.monsterDeck.monsterInfoArray[1]!.plate!.GameObject) + "/Tap"), 0.6f);
         Assert.Same(monster, window.Shown);
         Assert.Equal(1, f.Manager.target.index);
         f.Host.RunFrames(65);

@@ -49,7 +49,7 @@ public sealed class BattleHudRulesTests
     [Theory]
     [InlineData(125.7f, 2, 5, false)]
     [InlineData(-3f, 0, 0, true)]
-    [InlineData(62f, 1, 2, true)]
+    [InlineData(62.5f, 1, 2, true)]
     public void The_co_op_countdown_shows_whole_seconds_never_below_zero(float remain, int minutes, int seconds, bool colonLit)
     {
         using var world = new BattleHudFixture(QuestType.Union, start: false);
@@ -62,6 +62,23 @@ public sealed class BattleHudRulesTests
         Assert.Equal(minutes, bar.MinuteObj!.GetComponent<BattleIcon>()!.number!.valueInt);
         Assert.Equal(seconds, bar.SecondObj!.GetComponent<BattleIcon>()!.number!.valueInt);
         Assert.Equal(colonLit ? 1f : 0f, bar.ColonObj!.GetComponent<QuorKaltrix.Engine.UI.Image>()!.Color.A);
+    }
+
+    [Fact]
+    public void The_header_counts_the_co_op_clock_down_by_each_frames_time()
+    {
+        using var world = new BattleHudFixture(QuestType.Union, start: false);
+        var link = new ScriptedCoopLink();
+        world.Manager.AttachCoop(link);
+        link.Countdown.Set(100f);
+        var passed = 0f;
+        for (var frame = 0; frame < 30; frame++)
+        {
+            world.Host.RunFrames(1);
+            passed += QuorKaltrix.Engine.Time.DeltaTime;
+        }
+        Assert.True(passed > 0f);
+        Assert.Equal(100f - passed, link.Countdown.RemainTime, 3);
     }
 
     [Theory]

@@ -14,6 +14,36 @@ namespace QuorKaltrix.Tests.Battle.Hud;
 public sealed class BattleHudTests
 {
     [Fact]
+    public void The_footer_holds_its_battle_and_the_unit_deck_of_the_six_cards_and_their_skill_window()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var footer = world.Hud.footer!;
+        var deck = footer.unitDeck;
+        Assert.Same(world.Manager, footer.manager);
+        Assert.Same(deck, world.Hud.bundles.unitDeck);
+        Assert.Same(world.Hud.skillWindow, deck.skillWindow);
+        for (var i = 0; i < deck.unitInfoArray.Length; i++)
+        {
+            Assert.Same(world.Manager.unitCharaObjArray[i], deck.unitInfoArray[i]!.charaObj);
+            Assert.Same(deck.unitInfoArray[i]!.GameObject, footer.frameObj[i]);
+        }
+    }
+
+    [Fact]
+    public void The_header_holds_its_battle_and_the_monster_deck_of_the_waves_plates_target_and_boss_action()
+    {
+        using var world = new BattleHudFixture(QuestType.Union, start: false);
+        var header = world.Hud.header!;
+        var deck = header.monsterDeck;
+        Assert.Same(world.Manager, header.manager);
+        Assert.Same(deck, world.Hud.bundles.monsterDeck);
+        Assert.Same(world.Manager.target, deck.target);
+        Assert.Same(world.Manager.unionAction, deck.unionAction);
+        Assert.Same(deck.monsterInfoArray[1]!.plate!.GameObject, deck.unionStatus.obj);
+        for (var i = 0; i < deck.monsterInfoArray.Length; i++) Assert.Same(world.Manager.monsterCharaObjArray[i], deck.monsterInfoArray[i]!.charaObj);
+    }
+
+    [Fact]
     public void Tapping_a_full_gauge_card_queues_the_skill_and_shows_its_waiting_mark()
     {
         using var world = new BattleHudFixture();
@@ -51,7 +81,7 @@ public sealed class BattleHudTests
     {
         using var world = new BattleHudFixture();
         world.Manager.gamePause = true;
-        world.Host.RunUntil(() => world.Manager.target.shown && world.Hud.header!.monsterInfoArray[1]!.plate!.GameObject.ActiveSelf, 600);
+        world.Host.RunUntil(() => world.Manager.target.shown && world.Hud.header!.monsterDeck.monsterInfoArray[1]!.plate!.GameObject.ActiveSelf, 600);
         SkillParam.StatusType[] types = [SkillParam.StatusType.BUFF_ATTACK, SkillParam.StatusType.BUFF_DEFENSE, SkillParam.StatusType.POISON,
             SkillParam.StatusType.REGEN, SkillParam.StatusType.SHIELD, SkillParam.StatusType.DEBUFF_SPEED];
         foreach (var member in world.Manager.unitCharaObjArray)
@@ -110,9 +140,9 @@ public sealed class BattleHudTests
     {
         using var world = new BattleHudFixture();
         world.Manager.gamePause = true;
-        world.Host.RunUntil(() => world.Manager.target.shown && world.Hud.header!.monsterInfoArray[1]!.plate!.GameObject.ActiveSelf, 600);
+        world.Host.RunUntil(() => world.Manager.target.shown && world.Hud.header!.monsterDeck.monsterInfoArray[1]!.plate!.GameObject.ActiveSelf, 600);
         var monster = world.Manager.monsterCharaObjArray[1];
-        var plate = world.Hud.header!.monsterInfoArray.First(p => p?.charaObj == monster)!;
+        var plate = world.Hud.header!.monsterDeck.monsterInfoArray.First(p => p?.charaObj == monster)!;
         var before = monster.chara.hp;
 
         world.Manager.battle.Damage(monster, 10, false, false, false, skill, false, null, false, false, false);
@@ -400,7 +430,7 @@ public sealed class BattleHudTests
         using var world = new BattleHudFixture();
         world.Host.RunFrames(45);
         var header = world.Hud.header!;
-        bool[] Marks() => [header.AutoBattleTextObj!.ActiveSelf, header.AutoBattleAnimObj!.ActiveSelf];
+        bool[] Marks() => [header.statusBar!.AutoBattleTextObj!.ActiveSelf, header.statusBar!.AutoBattleAnimObj!.ActiveSelf];
         Assert.Equal([false, false], Marks());
 
         world.Driver.Tap(world.Driver.FindByText("オート"));
@@ -548,7 +578,7 @@ public sealed class BattleHudTests
         Assert.False(world.Hud.header.SpeedUpOn);
         Assert.False(Share.get().save.config.speedUp);
         Assert.Equal(1f, world.Manager.clock.timeScale);
-        Assert.True(world.Hud.header.keyLockSpeedUp!.ActiveSelf);
+        Assert.True(world.Hud.header.statusBar!.keyLockSpeedUp!.ActiveSelf);
     }
 
     [Fact]
@@ -561,7 +591,7 @@ public sealed class BattleHudTests
         header.TutorialHeader();
 
         Assert.Equal((false, false), (header.skillAutoToggle!.Interavtable, header.speedUpToggle!.Interavtable));
-        Assert.Equal((true, true), (header.keyLockAutoBattle!.ActiveSelf, header.keyLockSpeedUp!.ActiveSelf));
+        Assert.Equal((true, true), (header.statusBar!.keyLockAutoBattle!.ActiveSelf, header.statusBar!.keyLockSpeedUp!.ActiveSelf));
         Assert.All([bar.WaveObj!, bar.UnionBattleTime!, bar.HeaderImageObj!, bar.TreasureObj!], o => Assert.False(o.ActiveSelf));
         Assert.False(bar.MenuButtonObj!.Interavtable);
         Assert.False(bar.MenuButtonObj.GetComponent<Image>()!.RaycastTarget);
@@ -587,7 +617,7 @@ public sealed class BattleHudTests
     public void A_wave_fought_to_its_end_shows_plates_numbers_and_counters_and_leaves_the_effect_counters_at_zero()
     {
         using var world = new BattleHudFixture();
-        var plates = world.Hud.header!.monsterInfoArray.Select(i => i!.plate!.GameObject).ToArray();
+        var plates = world.Hud.header!.monsterDeck.monsterInfoArray.Select(i => i!.plate!.GameObject).ToArray();
         world.Host.RunFrames(2);
         Assert.All(plates, p => Assert.True(world.Driver.IsVisible(p)));
         // The wave's opening picks the target with the marker refreshed empty; the fight's loop shows it.
@@ -631,7 +661,7 @@ public sealed class BattleHudTests
     {
         using var world = new BattleHudFixture();
         var monster = world.Manager.monsterCharaObjArray[0];
-        var plate = world.Hud.header!.monsterInfoArray[0]!.plate!.GameObject;
+        var plate = world.Hud.header!.monsterDeck.monsterInfoArray[0]!.plate!.GameObject;
         world.Host.RunUntil(() => world.Manager.battle.mainLoop, 30 * 10);
         world.Host.RunFrames(2);
         Assert.True(plate.ActiveSelf);
@@ -669,7 +699,7 @@ public sealed class BattleHudTests
     public void A_lost_wave_hides_the_target_marker_and_the_living_plates_until_the_fight_goes_on()
     {
         using var world = new BattleHudFixture();
-        var plates = world.Hud.header!.monsterInfoArray.Select(i => i!.plate!.GameObject).ToArray();
+        var plates = world.Hud.header!.monsterDeck.monsterInfoArray.Select(i => i!.plate!.GameObject).ToArray();
         world.Host.RunUntil(() => world.Manager.battle.mainLoop, 30 * 10);
         world.Host.RunFrames(2);
         var marker = world.Manager.monsterCharaObjArray[world.Manager.target.index].targetMarker!;

@@ -123,7 +123,7 @@ public sealed class BattleLinkStockTests
         touch.chainStock = rules;
         var footer = f.Hud.footer!;
         var panel = f.Hud.kaltrixPanel!;
-        var view = BattleChainHelpWindow.Build((RectTransform)footer.linkstock!.Transform, new BattleChainHelp(f.Manager, rules), rules, f.Manager, footer.unitInfoArray, panel.ElementImages, panel.JobImages);
+        var view = BattleChainHelpWindow.Build((RectTransform)footer.linkstock!.Transform, new BattleChainHelp(f.Manager, rules), rules, f.Manager, footer.unitDeck.unitInfoArray, panel.ElementImages, panel.JobImages);
         rules.Init();
         // The third slot is empty; the fourth still asks for a Knight.
         touch.linkDataArray[0] = Rows.Kaltrix(1, 1, ((int)ElementJob.ELEMENT, (int)ElementParam.Element.FIRE), ((int)ElementJob.JOb, (int)UnitParam.Job.Mage), (-1, -1), ((int)ElementJob.JOb, (int)UnitParam.Job.Knight));
@@ -134,7 +134,7 @@ public sealed class BattleLinkStockTests
         view.HelpWindowDetail();
 
         var copy = view.unitIconArray[0]!;
-        Assert.NotSame(footer.unitInfoArray[0], copy);
+        Assert.NotSame(footer.unitDeck.unitInfoArray[0], copy);
         Assert.Same(view.unitInfoRoot[0]!.Transform, copy.Transform.Parent);
         Assert.Equal(0.6f, copy.Transform.LocalScale.X);
         Assert.Equal((true, false, false, false), (copy.skillImage!.GameObject.ActiveSelf, copy.skillImage.Enabled, copy.ngImage!.ActiveSelf, copy.pos!.GameObject.ActiveSelf));

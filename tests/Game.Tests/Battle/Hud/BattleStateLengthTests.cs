@@ -37,22 +37,22 @@ public sealed class BattleStateLengthTests
     }
 
     [Fact]
-    public void A_broken_monster_keeps_what_plays_its_break_cut_in_until_its_slot_is_cleared()
+    public void A_broken_monster_keeps_what_plays_its_break_cut_in_until_the_next_wave_loads_into_its_slot()
     {
         using var world = new BattleHudFixture(start: false);
         var monster = world.Manager.monsterCharaObjArray[0];
         var cutin = world.Hud.breakCutin!;
-        (cutin.artOf, cutin.load) = (world.Field.assets!.ArtOf, world.Field.assets.CoLoadBreakCutin);
-        var art = world.Field.assets.ArtOf(monster);
-        Assert.Null(art.breakCutinAnimatorWrapper);
+        cutin.load = world.Field.assets!.CoLoadBreakCutin;
+        Assert.Null(monster.breakCutinAnimatorWrapper);
 
         cutin.StartCoroutine(cutin.CoLoad(monster));
-        world.Host.RunUntil(() => art.breakCutinAnimatorWrapper is not null, 30);
-        Assert.NotNull(art.breakCutinAnimatorWrapper);
-        Assert.NotSame(cutin.banner!.animatorWrapper, art.breakCutinAnimatorWrapper);
+        world.Host.RunUntil(() => monster.breakCutinAnimatorWrapper is not null, 30);
+        Assert.NotNull(monster.breakCutinAnimatorWrapper);
+        Assert.NotSame(cutin.banner!.animatorWrapper, monster.breakCutinAnimatorWrapper);
 
-        art.Clear();
-        Assert.Null(art.breakCutinAnimatorWrapper);
+        world.Field.StartCoroutine(world.Field.assets.CoLoadWave());
+        world.Host.RunUntil(() => monster.breakCutinAnimatorWrapper is null, 30);
+        Assert.Null(monster.breakCutinAnimatorWrapper);
     }
 
     [Fact]

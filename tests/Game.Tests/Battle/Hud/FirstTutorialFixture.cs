@@ -129,7 +129,7 @@ public sealed class FirstTutorialFixture : IDisposable
     public void Press()
     {
         if (!Tutorial.handImage!.GameObject.ActiveSelf) return;
-        if (Tutorial.phase == BattleTutorial.UnitSkill) Driver.Tap(Hud.footer!.unitInfoArray[BattleTutorial.GuideSlot]!.body!);
+        if (Tutorial.phase == BattleTutorial.UnitSkill) Driver.Tap(Hud.footer!.unitDeck.unitInfoArray[BattleTutorial.GuideSlot]!.body!);
         if (Tutorial.phase == BattleTutorial.Summon) Driver.Tap(Hud.footer!.summon!.summonButtonArray[0].rootObj!);
     }
 

@@ -85,7 +85,7 @@ public sealed class FirstTutorialScriptTests
         Assert.True(world.Driver.IsVisible(world.Tutorial.handImage!.GameObject));
         Assert.False(world.Tutorial.backDropImage!.ActiveSelf);
         Assert.True(world.Hud.uiShown);
-        world.Driver.Tap(world.Hud.footer!.unitInfoArray[BattleTutorial.GuideSlot]!.body!);
+        world.Driver.Tap(world.Hud.footer!.unitDeck.unitInfoArray[BattleTutorial.GuideSlot]!.body!);
         world.Host.RunFrames(3);
         Assert.Equal(BattleTutorial.UnitSkillEffect, world.Tutorial.phase);
         Assert.False(world.Tutorial.handImage.GameObject.ActiveSelf);

@@ -17,7 +17,7 @@ public sealed class StatusPlateIconTests
         entry.isIconInactive = iconless;
     }
 
-    private static BattleMonsterInfo Plate(BattleHudFixture world) => world.Hud.header!.monsterInfoArray[0]!;
+    private static BattleMonsterInfo Plate(BattleHudFixture world) => world.Hud.header!.monsterDeck.monsterInfoArray[0]!;
 
     [Fact]
     public void A_plate_holds_36_icons_every_page_on_the_same_block_of_three_by_two()

@@ -179,7 +179,7 @@ public sealed partial class BattleCoUnion : Component, IBattleCoopLink
         Dropped = false;
     }
 
-    protected override void Update() => Countdown.Tick(Time.DeltaTime);
+    protected override void Update() => _manager?.view.CoopClockFrame(Countdown, Time.DeltaTime);
 
     /// <summary>True for the states that end the battle as a loss, and for any state this client does not know.</summary>
     public static bool IsFinish(UnionState state) => state is not (UnionState.Battle or UnionState.Success);

@@ -3,8 +3,10 @@ namespace QuorKaltrix.Battle.Hud;
 /// <summary>The reference bundles of the built HUD that the battle's presentation reads.</summary>
 public sealed class BattleHudBundles
 {
-    public readonly BattleClass.UnitDeck unitDeck = new();
-    public readonly BattleClass.MonsterDeck monsterDeck = new();
+    /// <summary>The footer's unit deck; one of its own while the HUD has no footer.</summary>
+    public BattleClass.UnitDeck unitDeck = new();
+    /// <summary>The header's monster deck; one of its own while the HUD has no header.</summary>
+    public BattleClass.MonsterDeck monsterDeck = new();
     public readonly BattleClass.Cutin cutin = new();
     public readonly BattleClass.LayerObj layerObj = new();
     public readonly BattleClass.Wipe wipe = new();
@@ -12,9 +14,9 @@ public sealed class BattleHudBundles
     /// <summary>Fills the bundles from the HUD once its parts are built.</summary>
     public void Fill(BattleHud hud)
     {
-        if (hud.footer is { } footer) Array.Copy(footer.unitInfoArray, unitDeck.unitInfoArray, unitDeck.unitInfoArray.Length);
+        if (hud.footer is { } footer) unitDeck = footer.unitDeck;
         unitDeck.skillWindow = hud.skillWindow;
-        if (hud.header is { } header) Array.Copy(header.monsterInfoArray, monsterDeck.monsterInfoArray, monsterDeck.monsterInfoArray.Length);
+        if (hud.header is { } header) monsterDeck = header.monsterDeck;
         cutin.cutinStart = hud.cutinStart;
         cutin.cutinWave = hud.cutinWave;
         cutin.cutinCongratulations = hud.cutinCongratulations;

@@ -79,6 +79,9 @@ public sealed partial class BattleCharaObj
     public QuorKaltrix.Engine.GameObject? targetMarker;
     public string charaName = "";
 
+    /// <summary>What plays the character's break cut-in: loaded for each break and dropped at its end; none meanwhile.</summary>
+    public QuorKaltrix.UI.AnimatorWrapper? breakCutinAnimatorWrapper;
+
     /// <summary>The developer read-out of the character's parameters, written while the battle's parameter switch is on; empty otherwise.</summary>
     public string debugParamStr = "";
     public string identificationName = "";

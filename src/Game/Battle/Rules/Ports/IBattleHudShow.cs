@@ -9,8 +9,13 @@ public interface IBattleHudShow
     /// <summary>A special scene takes the screen (false) or gives it back (true): the HUD parts it covers go or come back.</summary>
     void ObjectShow(bool visible) => UiShow(visible);
 
-    /// <summary>Shows or hides the co-op members' status plates and names.</summary>
-    void ShowUnionMembers(bool visible)
+    /// <summary>Shows or hides the status plates, with their names, of the co-op members in the battle and of the player.</summary>
+    void SetUserUnion(bool visible)
+    {
+    }
+
+    /// <summary>Shows or hides the co-op member list with its plates, apart from the HUD (the members stay on screen at a defeat).</summary>
+    void ShowUnionMember(bool visible)
     {
     }
 

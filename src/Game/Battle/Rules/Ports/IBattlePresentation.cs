@@ -125,6 +125,12 @@ public interface IBattlePresentation
     {
     }
 
+    /// <summary>
+    /// A frame of a co-op battle has passed: its clock counts down by the frame's seconds. A view with a header
+    /// leaves it, for the header counts the clock down in its own frame, where it draws it.
+    /// </summary>
+    void CoopClockFrame(CoopCountdown countdown, float seconds) => countdown.Tick(seconds);
+
     /// <summary>The co-op break gauge shows the boss broken: no banner, no segments.</summary>
     void BreakGaugeBreak()
     {

@@ -23,7 +23,7 @@ public static partial class BattleUtils
     /// <summary>Co-op and raid battles only: the members' plates and names are shown or hidden.</summary>
     public static void SetUserUnion(BattleManager manager, bool shown)
     {
-        if (manager.IsUnionOrRaid) (manager.view as IBattleHudShow)?.ShowUnionMembers(shown);
+        if (manager.IsUnionOrRaid) (manager.view as IBattleHudShow)?.SetUserUnion(shown);
     }
 
     /// <summary>Co-op and raid battles never stop for their menu, so there the open menu itself is asked.</summary>
