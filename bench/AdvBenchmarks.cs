@@ -1,6 +1,7 @@
 using System.Text;
 using adv;
 using BenchmarkDotNet.Attributes;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.Rendering;
@@ -109,10 +110,11 @@ public class AdvBenchmarks
         private readonly Dictionary<string, ITexture> _cache = new();
         public bool IsLoading => false;
         public void LoadScript(string bundlePath, string assetName, Action<string?> done) => done(script);
-        public void LoadBg(string name, Action<ITexture?> done) => done(Picture(name, 640, 1136));
+        public void GetBg(string bgName, AtlasAccessor.CallbackObject callback) => callback(new AtlasAccessor.Param(Picture(bgName, 640, 1136), AtlasAccessor.BundleType.BG));
         public void LoadBody(int masterId, bool isUnit, Action<ITexture?> done) => done(Picture("body" + masterId, 1024, 1024));
-        public void LoadFace(string character, string number, Action<ITexture?> done) => done(Picture(character + number, 256, 256));
-        public void LoadItem(string name, Action<ITexture?> done) => done(Picture(name, 192, 192));
+        public void GetAdvFace(string characterName, string exp, AtlasAccessor.CallbackObject callback) => callback(new AtlasAccessor.Param(Picture(characterName + exp, 256, 256), AtlasAccessor.BundleType.ADV_FACE));
+        public void LoadRequest(string asset, string bundle, OnLoadSuccess success, OnLoadFailed? failed, bool isHeavyCheck) => throw new InvalidOperationException("no bundles in the benchmark");
+        public void UnLoadRequest(string bundleName, bool unloadAllLoadedObjects) { }
 
         private ITexture Picture(string key, int w, int h)
         {

@@ -44,6 +44,8 @@ public sealed partial class ContentCatalog
     public static ContentCatalog Build(CSVAccessor db, string? bundlesFolder, PlaceholderPainter painter)
     {
         var catalog = new ContentCatalog();
+        var story = StoryNames.Read(bundlesFolder);
+        catalog.PlanStoryFaces(db, story);
         catalog.AddImages(db, painter);
         catalog.AddModels(db);
         catalog.AddRaidMap(db, painter);
@@ -53,6 +55,7 @@ public sealed partial class ContentCatalog
         catalog.AddTutorialArt(db);
         catalog.AddGachaArt(db, painter);
         if (bundlesFolder is not null && Directory.Exists(bundlesFolder)) catalog.AddFiles(bundlesFolder);
+        catalog.AddStoryArt(story);
         return catalog;
     }
 
@@ -199,7 +202,7 @@ public sealed partial class ContentCatalog
             Add(QuestPictures.StageBundle(bg) + AssetNames.Suffix, Texture(bg, () => painter.Background("stage" + bg, 640, 300)));
     }
 
-    private static byte[] FaceBundle(string bundleName, string faceName, Func<string, byte[]> draw)
+    private byte[] FaceBundle(string bundleName, string faceName, Func<string, byte[]> draw)
     {
         var builder = new BundleBuilder(bundleName);
         foreach (var exp in FaceExpressions)
@@ -207,6 +210,7 @@ public sealed partial class ContentCatalog
             var asset = "f_" + faceName + "_" + exp;
             builder.AddTexture(asset, draw(asset));
         }
+        AddStoryFaces(builder, bundleName);
         return builder.Build();
     }
 

@@ -30,11 +30,11 @@ public sealed class PlaceholderPainter(PainterFont? letters)
     ];
 
     /// <summary>
-    /// Raise by one whenever a change to the drawing code (these painters, or the game's character, goods and vector
-    /// painters they draw with) changes a picture: the painted bundles are kept per version, so a build that changes
+    /// Raise by one whenever a change to the drawing code (these painters, or the game's character, goods, vector and
+    /// story stage painters they draw with) changes a picture: the painted bundles are kept per version, so a build that changes
     /// no picture paints nothing again.
     /// </summary>
-    public const int Version = 5;
+    public const int Version = 6;
 
     // One font for the process: every painter writes with the same faces, whichever build or thread it serves.
     private static readonly Lazy<PainterFont?> SystemFont = new(() => PainterFont.FromFile(FontFinder.Find()));

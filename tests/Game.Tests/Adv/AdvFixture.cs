@@ -1,4 +1,6 @@
 using adv;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Engine.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Hosting;
 using QuorKaltrix.Engine.Rendering;
@@ -22,15 +24,27 @@ public sealed class FakeAdvAssets : IAdvAssets
         done(Scripts.GetValueOrDefault(assetName));
     }
 
-    public void LoadBg(string name, Action<ITexture?> done) => Picture("bg:" + name, 640, 1136, done);
+    public void GetBg(string bgName, AtlasAccessor.CallbackObject callback) =>
+        Picture("bg:" + bgName, 640, 1136, t => callback(new AtlasAccessor.Param(t, AtlasAccessor.BundleType.BG)));
 
     public void LoadBody(int masterId, bool isUnit, Action<ITexture?> done) => Picture("body:" + masterId, 1024, 1024, done);
 
-    public void LoadFace(string character, string number, Action<ITexture?> done) => Picture($"face:{character}:{number}", 256, 256, done);
+    public void GetAdvFace(string characterName, string exp, AtlasAccessor.CallbackObject callback) =>
+        Picture($"face:{characterName}:{exp}", 256, 256, t => callback(new AtlasAccessor.Param(t, AtlasAccessor.BundleType.ADV_FACE)));
 
-    public void LoadItem(string name, Action<ITexture?> done) => Picture("item:" + name, 192, 192, done);
+    /// <summary>Item pictures are recorded as "item:" + the item's name; other bundles by their name.</summary>
+    public void LoadRequest(string asset, string bundle, OnLoadSuccess success, OnLoadFailed? failed, bool isHeavyCheck)
+    {
+        var key = bundle == EffectAct_GetItem.BundleName(asset) ? "item:" + asset : bundle;
+        Requests.Add(key);
+        if (Undeliverable.Contains(key)) return;
+        var contents = new BundleBuilder(bundle);
+        if (!key.EndsWith(":missing", StringComparison.Ordinal)) contents.AddTexture(asset, Png(192, 192));
+        else contents.AddText("other", "");
+        success(new Dictionary<string, AssetBundle> { [asset] = AssetBundle.LoadFromMemory(contents.Build()) });
+    }
 
-    public void UnloadBundle(string bundleName) => Requests.Add("unload:" + bundleName);
+    public void UnLoadRequest(string bundleName, bool unloadAllLoadedObjects) => Requests.Add("unload:" + bundleName);
 
     private void Picture(string key, int w, int h, Action<ITexture?> done)
     {
@@ -39,6 +53,10 @@ public sealed class FakeAdvAssets : IAdvAssets
         if (key.EndsWith(":missing", StringComparison.Ordinal)) done(null);
         else done(Graphics.Backend.CreateTexture(w, h, new byte[w * h * 4]));
     }
+
+    /// <summary>The header of a PNG picture of the size; the headless engine reads only the size.</summary>
+    private static byte[] Png(int w, int h) =>
+        [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A, 0, 0, 0, 13, 0x49, 0x48, 0x44, 0x52, 0, 0, (byte)(w >> 8), (byte)w, 0, 0, (byte)(h >> 8), (byte)h, 8, 6, 0, 0, 0, 0, 0, 0, 0];
 }
 
 public sealed class FakeAdvSound : IAdvSound
@@ -104,14 +122,14 @@ public sealed class AdvFixture : IDisposable
     public AdvManager? Manager { get; private set; }
     public CommandManager? Commands { get; private set; }
 
-    public AdvFixture(float pictureLimit = 10f, float scriptLimit = 15f)
+    public AdvFixture(float pictureLimit = 10f, float scriptLimit = 15f, IAdvAssets? assets = null)
     {
         Driver = new UIDriver(Host);
         Screen = new FakeAdvScreen();
         AdvTemplates.Register();
         AdvHost = new AdvHost
         {
-            Assets = Assets,
+            Assets = assets ?? Assets,
             Sound = Sound,
             Screen = Screen,
             Scenarios = () => Scenarios,

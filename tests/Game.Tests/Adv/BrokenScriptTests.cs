@@ -1,4 +1,6 @@
 using adv;
+using QuorKaltrix.Engine.Rendering;
+using QuorKaltrix.Engine.UI;
 using static QuorKaltrix.Tests.Adv.Rows;
 
 namespace QuorKaltrix.Tests.Adv;
@@ -123,7 +125,7 @@ public sealed class BrokenScriptTests
 
     [Theory]
     [MemberData(nameof(PictureFaults))]
-    public void A_picture_that_never_comes_becomes_an_empty_one_within_the_limit_and_play_goes_on(string picture)
+    public void A_picture_that_never_comes_is_drawn_in_its_place_within_the_limit_and_play_goes_on(string picture)
     {
         using var world = new AdvFixture(pictureLimit: Limit);
         world.Assets.Undeliverable.Add(picture);
@@ -135,13 +137,34 @@ public sealed class BrokenScriptTests
             End());
         var manager = AdvManager.Load(null, false, null, world.Scenarios, "s", true, world.AdvHost)!;
         world.RunUntil(() => manager.cmdManager?.cmdPlayer is { IsStopped: false }, (int)(Limit * 30) + 30);
-        Assert.Contains(world.Screen.Reports, r => r.Contains("テクスチャ読み込みに失敗") || r.Contains("画像が見つかりません"));
-        manager.cmdManager!.objMgr!.GetAdvUI()!.OnMessTap();
-        world.RunUntil(() => manager.cmdManager!.objMgr!.GetAdvUI()!.mainText!.Value == "line", 10);
+        var stage = manager.cmdManager!.objMgr!;
+        stage.GetAdvUI()!.OnMessTap();
+        world.RunUntil(() => stage.GetAdvUI()!.mainText!.Value == "line", 10);
+        var shown = picture.Split(':')[0] switch
+        {
+            "bg" => ((Image)stage.GetObject(Bg.StageType, "bg_x")!.GetComponent<SpriteTexture>()!.drawImage!).Sprite!.Texture,
+            "body" => ((Image)stage.GetObject(Character.StageType, "kai_001")!.GetComponent<SpriteCharacter>()!.drawImage!).Sprite!.Texture,
+            "face" => stage.faceMgr!.GetFace("kai_001", "通常")!.Texture,
+            _ => stage.GetAdvUI()!.GetItem!.itemImage!.Texture!,
+        };
+        Assert.Same(Drawn(world, picture), shown);
+    }
+
+    /// <summary>The host's drawing of a picture key of the fake.</summary>
+    private static ITexture? Drawn(AdvFixture world, string picture)
+    {
+        var parts = picture.Split(':');
+        return parts[0] switch
+        {
+            "bg" => world.AdvHost.Drawings.Background(parts[1]),
+            "body" => world.AdvHost.Drawings.Body(int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture)),
+            "face" => world.AdvHost.Drawings.Face(parts[1], parts[2]),
+            _ => world.AdvHost.Drawings.Item(parts[1]),
+        };
     }
 
     [Fact]
-    public void A_picture_callback_without_a_picture_gives_an_empty_one()
+    public void A_lookup_that_answers_without_a_picture_is_reported_and_drawn_and_an_item_bundle_without_it_leaves_the_panel_empty()
     {
         using var world = new AdvFixture();
         world.AddScript("s",
@@ -150,8 +173,10 @@ public sealed class BrokenScriptTests
             Text("line"),
             End());
         world.Play("s");
-        Assert.Equal(2, world.Screen.Reports.Count);
-        Assert.NotNull(world.Stage.GetObject(Bg.StageType, "missing")!.GetComponent<SpriteTexture>()!.drawImage);
+        Assert.Single(world.Screen.Reports, r => r.EndsWith(": テクスチャ読み込みに失敗 | missing", StringComparison.Ordinal));
+        var bg = (Image)world.Stage.GetObject(Bg.StageType, "missing")!.GetComponent<SpriteTexture>()!.drawImage!;
+        Assert.Same(world.AdvHost.Drawings.Background("missing"), bg.Sprite!.Texture);
+        Assert.Null(world.UI.GetItem!.itemImage!.Texture);
     }
 
     [Fact]

@@ -1,11 +1,13 @@
+using QuorKaltrix.Assets;
 using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.MasterData;
 
 namespace adv;
 
 /// <summary>
-/// Where the adventure engine's scripts and pictures come from. Each load calls back at most once:
-/// with the text or picture, or with null when the asset is missing; a bundle that cannot be
+/// Where the adventure engine's scripts and pictures come from: the data loader's requests and the image
+/// lookup's routines, as the game's loader gives them. A lookup calls back at most once, with the picture in
+/// <see cref="AtlasAccessor.Param.obj"/> or with none when its bundle lacks it; a bundle that cannot be
 /// delivered may never call back, so callers bound their waits.
 /// </summary>
 public interface IAdvAssets
@@ -15,18 +17,20 @@ public interface IAdvAssets
 
     void LoadScript(string bundlePath, string assetName, Action<string?> done);
 
-    void LoadBg(string name, Action<ITexture?> done);
+    /// <summary>A background picture (<c>AtlasAccessor.GetBg</c>).</summary>
+    void GetBg(string bgName, AtlasAccessor.CallbackObject callback);
 
+    /// <summary>A stage body: the drawn figure, whose head the face pictures are laid over.</summary>
     void LoadBody(int masterId, bool isUnit, Action<ITexture?> done);
 
-    void LoadFace(string character, string number, Action<ITexture?> done);
+    /// <summary>A face picture "f_" + character + "_" + number of the character's face bundle (<c>AtlasAccessor.GetAdvFace</c>).</summary>
+    void GetAdvFace(string characterName, string exp, AtlasAccessor.CallbackObject callback);
 
-    void LoadItem(string name, Action<ITexture?> done);
+    /// <summary>The data loader's request of one asset of a bundle; throws when the request cannot be made.</summary>
+    void LoadRequest(string asset, string bundle, OnLoadSuccess success, OnLoadFailed? failed, bool isHeavyCheck);
 
-    /// <summary>Releases a bundle whose assets the engine has copied out; nothing to do where nothing is held.</summary>
-    void UnloadBundle(string bundleName)
-    {
-    }
+    /// <summary>Releases a bundle; with <paramref name="unloadAllLoadedObjects"/> false what was taken from it stays.</summary>
+    void UnLoadRequest(string bundleName, bool unloadAllLoadedObjects);
 }
 
 /// <summary>The sound manager calls that the script commands make.</summary>
@@ -70,6 +74,10 @@ public sealed class AdvHost
 
     /// <summary>The unit table, whose characters the story draws as their units look; none by default.</summary>
     public Func<IReadOnlyDictionary<int, UnitListData>> Units { get; init; } = static () => new Dictionary<int, UnitListData>();
+
+    /// <summary>The drawn stage pictures, shown where a picture cannot be fetched.</summary>
+    public LocalAdvAssets Drawings => _drawings ??= new LocalAdvAssets(characters: Characters, units: Units);
+    private LocalAdvAssets? _drawings;
 
     public float ScriptLimitSeconds { get; init; } = 15f;
     public float PictureLimitSeconds { get; init; } = 10f;

@@ -5,9 +5,11 @@ using QuorKaltrix.Engine.Rendering;
 namespace adv;
 
 /// <summary>
-/// Scripts from the content server's bundles ("adv/story/{group}") through the data loader; before the
-/// loader is set up (a run that never passed the download) they come from the content folder. The stage
-/// pictures are the drawn art, laid out for the stage (the served placeholder bodies are not).
+/// Scripts ("adv/story/{group}"), backgrounds, faces and item pictures from the content server's bundles
+/// through the data loader and its image lookup. Before the loader is set up (a run that never passed the
+/// download) scripts come from the content folder and every lookup answers at once without a picture. The
+/// stage bodies are the drawn figures: the served whole-body pictures are laid out for the unit pages, so a
+/// face laid over them would miss the head.
 /// </summary>
 public sealed class BundleAdvAssets(Func<DataLoader?> loader, LocalAdvAssets local) : IAdvAssets
 {
@@ -33,13 +35,28 @@ public sealed class BundleAdvAssets(Func<DataLoader?> loader, LocalAdvAssets loc
             _ => Answer(null), true);
     }
 
-    public void LoadBg(string name, Action<ITexture?> done) => local.LoadBg(name, done);
+    public void GetBg(string bgName, AtlasAccessor.CallbackObject callback)
+    {
+        if (ReadyAtlas() is { } atlas) atlas.GetBg(bgName, callback);
+        else callback(new AtlasAccessor.Param(null, AtlasAccessor.BundleType.BG));
+    }
 
-    public void LoadBody(int masterId, bool isUnit, Action<ITexture?> done) => local.LoadBody(masterId, isUnit, done);
+    public void LoadBody(int masterId, bool isUnit, Action<ITexture?> done) => done(local.Body(masterId));
 
-    public void LoadFace(string character, string number, Action<ITexture?> done) => local.LoadFace(character, number, done);
+    public void GetAdvFace(string characterName, string exp, AtlasAccessor.CallbackObject callback)
+    {
+        if (ReadyAtlas() is { } atlas) atlas.GetAdvFace(characterName, exp, callback);
+        else callback(new AtlasAccessor.Param(null, AtlasAccessor.BundleType.ADV_FACE));
+    }
 
-    public void LoadItem(string name, Action<ITexture?> done) => local.LoadItem(name, done);
+    public void LoadRequest(string asset, string bundle, OnLoadSuccess success, OnLoadFailed? failed, bool isHeavyCheck)
+    {
+        var dataLoader = loader();
+        if (dataLoader is null || !dataLoader.IsInitialize()) throw new InvalidOperationException("The data loader has not been initialised.");
+        dataLoader.LoadRequest(asset, bundle, success, failed, isHeavyCheck);
+    }
 
-    public void UnloadBundle(string bundleName) => loader()?.UnLoadRequest(bundleName, false);
+    public void UnLoadRequest(string bundleName, bool unloadAllLoadedObjects) => loader()?.UnLoadRequest(bundleName, unloadAllLoadedObjects);
+
+    private AtlasAccessor? ReadyAtlas() => loader() is { } l && l.IsInitialize() ? l.Atlas : null;
 }

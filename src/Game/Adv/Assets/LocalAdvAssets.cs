@@ -4,19 +4,17 @@ using QuorKaltrix.Engine.Rendering;
 namespace adv;
 
 /// <summary>
-/// The adventure engine's assets read from the content folder: script texts from
+/// What the adventure engine has without the content server: script texts from
 /// content/bundles/{bundle}/{key}.json, and the drawn stage art (backgrounds, bodies, faces, items),
-/// made once per name and kept.
+/// made once per name and kept; the content server serves the same drawings.
 /// </summary>
 public sealed class LocalAdvAssets(
     string? bundlesFolder = null,
     Func<IReadOnlyDictionary<string, QuorKaltrix.MasterData.AdvCharacterData>>? characters = null,
-    Func<IReadOnlyDictionary<int, QuorKaltrix.MasterData.UnitListData>>? units = null) : IAdvAssets
+    Func<IReadOnlyDictionary<int, QuorKaltrix.MasterData.UnitListData>>? units = null)
 {
     private readonly Dictionary<string, ITexture> _pictures = new(StringComparer.Ordinal);
     private string? _folder = bundlesFolder;
-
-    public bool IsLoading => false;
 
     /// <summary>The nearest content/bundles folder at or above the program's folder or the working folder.</summary>
     public static string? FindBundlesFolder()
@@ -51,19 +49,14 @@ public sealed class LocalAdvAssets(
         }
     }
 
-    public void LoadBg(string name, Action<ITexture?> done) => done(Picture("bg:" + name, () => AdvArt.Background(name)));
+    public ITexture? Background(string name) => Picture("bg:" + name, () => AdvArt.Background(name));
 
-    public void LoadBody(int masterId, bool isUnit, Action<ITexture?> done) =>
-        done(Picture("body:" + masterId, () => AdvArt.Body(LookFor(masterId))));
+    public ITexture? Body(int masterId) => Picture("body:" + masterId, () => AdvLooks.Body(masterId, Read(units) ?? Read(() => AdvHost.Current.Units())));
 
-    public void LoadFace(string character, string number, Action<ITexture?> done)
-    {
-        var table = Read(characters) ?? Read(() => AdvHost.Current.Characters());
-        var known = table is not null && table.TryGetValue(character, out var row);
-        var look = known ? LookFor(table![character].asset_name) : AdvArt.MobLookFor(StableHash(character));
-        var size = known ? AdvArt.FaceSize : AdvArt.MobFaceSize;
-        done(Picture($"face:{character}:{number}", () => AdvArt.Face(look, AdvArt.ExpressionFor(number), size)));
-    }
+    public ITexture? Face(string character, string number) =>
+        Picture($"face:{character}:{number}", () => AdvLooks.Face(character, number, Read(characters) ?? Read(() => AdvHost.Current.Characters()), Read(units) ?? Read(() => AdvHost.Current.Units())));
+
+    public ITexture? Item(string name) => Picture("item:" + name, () => AdvArt.Item(name));
 
     /// <summary>The look of the character of picture number <paramref name="assetId"/>, as its unit looks when it is one.</summary>
     public CharacterLook LookFor(int assetId)
@@ -85,8 +78,6 @@ public sealed class LocalAdvAssets(
         }
     }
 
-    public void LoadItem(string name, Action<ITexture?> done) => done(Picture("item:" + name, () => AdvArt.Item(name)));
-
     private ITexture? Picture(string key, Func<Raster> draw)
     {
         if (_pictures.TryGetValue(key, out var texture)) return texture;
@@ -103,12 +94,5 @@ public sealed class LocalAdvAssets(
         texture = backend.CreateTexture(raster.Width, raster.Height, raster.Pixels);
         _pictures[key] = texture;
         return texture;
-    }
-
-    private static int StableHash(string text)
-    {
-        var h = 17;
-        foreach (var c in text) h = unchecked(h * 31 + c);
-        return h & 0x7fffffff;
     }
 }

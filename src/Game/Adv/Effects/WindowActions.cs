@@ -54,6 +54,8 @@ public sealed class EffectAct_WhiteOut : EffectAct
 /// <summary>Shows an item picture with its caption on the get-item panel; the player taps the panel to go on.</summary>
 public class EffectAct_GetItem(CommandManager cmdMgr, Dictionary<CommandParam, string?> cells) : EffectAct(cmdMgr, cells)
 {
+    public const string BUNDLE_PATH = "image/adv_item/";
+
     public string itemName { get; } = CmdStr.GetArg(cmdMgr, cells.GetValueOrDefault(CommandParam.Arg3)) ?? string.Empty;
     public string text { get; } = CmdStr.GetArg(cmdMgr, cells.GetValueOrDefault(CommandParam.Arg9)) ?? string.Empty;
     protected advEx.AdvUI? ui;
@@ -64,18 +66,53 @@ public class EffectAct_GetItem(CommandManager cmdMgr, Dictionary<CommandParam, s
         action(false);
         yield return RunLoadInternal();
         ui = cmdMgr.objMgr?.GetAdvUI();
+        var bundleName = BundleName(itemName);
+        object? asset = null;
         var arrived = false;
-        cmdMgr.Host.Assets.LoadItem(itemName, t => (picture, arrived) = (t, true));
+        var refused = false;
+        var gaveUp = false;
+        try
+        {
+            cmdMgr.Host.Assets.LoadRequest(itemName, bundleName, bundles =>
+            {
+                // A bundle that comes after the row has given up on it is released at once.
+                if (gaveUp)
+                {
+                    cmdMgr.Host.Assets.UnLoadRequest(bundleName, false);
+                    return;
+                }
+                asset = bundles.TryGetValue(itemName, out var bundle) ? bundle.LoadAsset(itemName) : null;
+                arrived = true;
+            }, null, true);
+        }
+        catch (InvalidOperationException e)
+        {
+            cmdMgr.Host.ReportFailure("画像が見つかりません", itemName, e.ToString());
+            refused = true;
+        }
         var waited = 0f;
-        while (!arrived && waited < cmdMgr.Host.PictureLimitSeconds)
+        while (!arrived && !refused && waited < cmdMgr.Host.PictureLimitSeconds)
         {
             yield return null;
             waited += Time.DeltaTime;
         }
-        if (picture is null) cmdMgr.Host.ReportFailure("画像が見つかりません", itemName);
+        if (arrived)
+        {
+            picture = asset as ITexture;
+            cmdMgr.Host.Assets.UnLoadRequest(bundleName, false);
+        }
+        else
+        {
+            // The picture could not be fetched (the data loader reports its own failures): the drawn item stands in.
+            gaveUp = true;
+            picture = cmdMgr.Host.Drawings.Item(itemName);
+        }
         OnLoaded();
         action(true);
     }
+
+    /// <summary>The bundle of an item picture: "image/adv_item/" + the item's name + the bundle file suffix.</summary>
+    public static string BundleName(string itemName) => BUNDLE_PATH + itemName + Orvik.ResourceUtil.BundleSuffix;
 
     protected virtual void OnLoaded()
     {

@@ -74,7 +74,7 @@ public sealed class CommandManager : Component
         {
             foreach (var asset in bundle.LoadAllAssets().OfType<TextAsset>()) OnLoadedSrcData(asset.Name, asset.Text);
         }
-        foreach (var name in bundles.Keys) Host.Assets.UnloadBundle(name);
+        foreach (var name in bundles.Keys) Host.Assets.UnLoadRequest(name, false);
     }
 
     public void SrcLoad(string scenario, string label)

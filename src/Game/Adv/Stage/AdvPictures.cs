@@ -19,6 +19,14 @@ public static class AdvPictures
         return new Sprite(texture, new Rect(0f, texture.Height - h, w, h), pivot, name: name);
     }
 
+    /// <summary>The texture of a fetched asset: a texture as it is, a sprite's texture; none for anything else.</summary>
+    public static ITexture? TextureOf(object? asset) => asset switch
+    {
+        ITexture texture => texture,
+        Sprite sprite => sprite.Texture,
+        _ => null,
+    };
+
     private static ITexture EmptyTexture()
     {
         var backend = Graphics.Backend;

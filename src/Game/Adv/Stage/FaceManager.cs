@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.UI;
@@ -25,6 +26,9 @@ public sealed class FaceData
     public Dictionary<string, string> sprNames { get; } = new(StringComparer.Ordinal);
 
     public static IEnumerable<string> Expressions => Names.Select(n => n.Exp);
+
+    /// <summary>The picture numbers of the expression table, in its order.</summary>
+    public static IEnumerable<string> Numbers => Names.Select(n => n.Number);
 
     public void SetNames()
     {
@@ -134,9 +138,9 @@ public sealed class FaceManager : Component
         isAssetBundleLoading = true;
         sprName = data.GetSprName(exp, _host);
         var request = ++_request;
-        _host.Assets.LoadFace(charaName, sprName, texture =>
+        _host.Assets.GetAdvFace(charaName, sprName, param =>
         {
-            if (request == _request && isAssetBundleLoading) Callback_GetAdvFace(texture);
+            if (request == _request && isAssetBundleLoading) Callback_GetAdvFace(param);
         });
         var waited = 0f;
         while (isAssetBundleLoading && waited < _host.PictureLimitSeconds)
@@ -147,21 +151,23 @@ public sealed class FaceManager : Component
         }
         if (isAssetBundleLoading)
         {
-            // The bundle never answered: an empty picture lets the rows go on; no picture has arrived, so the mob road stays.
+            // The bundle never answered: the drawn face lets the rows go on; no picture has arrived, so the mob road stays.
             isAssetBundleLoading = false;
             _host.ReportFailure("テクスチャ読み込みに失敗", charaName + ":" + this.exp);
-            StoreFace(null);
+            StoreFace(_host.Drawings.Face(charaName, sprName));
         }
         end_action(true);
     }
 
-    /// <summary>Completion of a face lookup: stores the picture cut to the speaker's size (an empty one when the bundle lacks it).</summary>
-    public void Callback_GetAdvFace(ITexture? texture)
+    /// <summary>Completion of a face lookup: stores the picture cut to the speaker's size; a face that did not come is drawn in its place.</summary>
+    public void Callback_GetAdvFace(AtlasAccessor.Param param)
     {
+        var texture = AdvPictures.TextureOf(param.obj);
         if (texture is null)
         {
             QuorKaltrix.Debug.LogError("Callback_GetAdvFace: テクスチャ読み込みに失敗");
             _host.ReportFailure("テクスチャ読み込みに失敗", charaName + ":" + exp);
+            texture = _host.Drawings.Face(charaName, sprName);
         }
         StoreFace(texture);
         isAssetBundleLoading = false;
@@ -221,6 +227,6 @@ public sealed class FaceManager : Component
                 data.sprites[word] = new Sprite(sprite.Texture, sprite.Rect, sprite.Pivot, sprite.PixelsPerUnit, sprite.Border, sprite.Name);
             }
         }
-        foreach (var name in bundles.Keys) _host.Assets.UnloadBundle(name);
+        foreach (var name in bundles.Keys) _host.Assets.UnLoadRequest(name, false);
     }
 }

@@ -71,7 +71,7 @@ public sealed class SpriteCharacter : AdvBaseObject
         var image = spChara.GetComponent<Image>()!;
         spChara.textureFromAssetBundle = null;
         spChara.isAssetBundleLoading = true;
-        if (row is not null) host.Assets.LoadBody(row.asset_name, row.is_unit, texture => spChara.Callback_GetUnitWholeBody(texture, host, row.name));
+        if (row is not null) host.Assets.LoadBody(row.asset_name, row.is_unit, texture => spChara.Callback_GetUnitWholeBody(texture, host, row));
         var waited = 0f;
         while (spChara.isAssetBundleLoading && row is not null && waited < host.PictureLimitSeconds)
         {
@@ -79,8 +79,8 @@ public sealed class SpriteCharacter : AdvBaseObject
             yield return null;
             waited += Time.DeltaTime;
         }
-        // A body that never came (or a character outside the table) is drawn empty, so that the rows go on.
-        if (spChara.isAssetBundleLoading) spChara.Callback_GetUnitWholeBody(null, host, row?.name ?? character);
+        // A body that never came is drawn, and a character outside the table is left empty, so that the rows go on.
+        if (spChara.isAssetBundleLoading) spChara.Callback_GetUnitWholeBody(null, host, row);
         image.Sprite = spChara.textureFromAssetBundle;
         var rect = image.RectTransform;
         rect.Pivot = new Vector2(0.5f, 0f);
@@ -92,13 +92,14 @@ public sealed class SpriteCharacter : AdvBaseObject
         end_action(true);
     }
 
-    private void Callback_GetUnitWholeBody(ITexture? texture, AdvHost host, string name)
+    private void Callback_GetUnitWholeBody(ITexture? texture, AdvHost host, AdvCharacterData? row)
     {
         if (!isAssetBundleLoading) return;
         if (texture is null)
         {
             QuorKaltrix.Debug.LogError("Callback_GetUnitWholeBody: テクスチャ読み込みに失敗");
-            host.ReportFailure("テクスチャ読み込みに失敗", name);
+            host.ReportFailure("テクスチャ読み込みに失敗", row?.name ?? characterName);
+            if (row is not null) texture = host.Drawings.Body(row.asset_name);
         }
         textureFromAssetBundle = AdvPictures.Cut(texture, BODY_IMAGE_SIZE, BODY_IMAGE_SIZE, new Vector2(0.5f, 0f), characterName);
         isAssetBundleLoading = false;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.UI;
@@ -19,6 +20,7 @@ public sealed class SpriteTexture : AdvBaseObject
 
     private Sprite? textureFromAssetBundle;
     private bool isAssetBundleLoading = true;
+    private AdvHost host = AdvHost.Current;
 
     public string mainSpriteName { get; private set; } = string.Empty;
 
@@ -51,11 +53,12 @@ public sealed class SpriteTexture : AdvBaseObject
     public static IEnumerator LoadSprite(SpriteTexture st, string textureName, CommandManager cmdMgr, Action<bool> end_action)
     {
         var host = cmdMgr.Host;
+        st.host = host;
         var image = st.GetComponent<Image>()!;
         st.textureFromAssetBundle = null;
         st.mainSpriteName = textureName;
         st.isAssetBundleLoading = true;
-        host.Assets.LoadBg(textureName, texture => st.Callback_GetBackGround(texture, host));
+        host.Assets.GetBg(textureName, st.Callback_GetBackGround);
         var waited = 0f;
         while (st.isAssetBundleLoading && waited < host.PictureLimitSeconds)
         {
@@ -63,7 +66,7 @@ public sealed class SpriteTexture : AdvBaseObject
             yield return null;
             waited += Time.DeltaTime;
         }
-        if (st.isAssetBundleLoading) st.Callback_GetBackGround(null, host);
+        if (st.isAssetBundleLoading) st.Callback_GetBackGround(new AtlasAccessor.Param(null, AtlasAccessor.BundleType.BG));
         cmdMgr.objMgr?.GetAdvUI()?.logBgTexture.TryAdd(textureName, st.textureFromAssetBundle);
         image.Sprite = st.textureFromAssetBundle;
         st.Reset(image, false);
@@ -71,13 +74,16 @@ public sealed class SpriteTexture : AdvBaseObject
         end_action(true);
     }
 
-    private void Callback_GetBackGround(ITexture? texture, AdvHost host)
+    /// <summary>Completion of the background lookup; a background that did not come is drawn in its place.</summary>
+    public void Callback_GetBackGround(AtlasAccessor.Param param)
     {
         if (!isAssetBundleLoading) return;
+        var texture = AdvPictures.TextureOf(param.obj);
         if (texture is null)
         {
             QuorKaltrix.Debug.LogError("Callback_GetBackGround: テクスチャ読み込みに失敗");
             host.ReportFailure("テクスチャ読み込みに失敗", mainSpriteName);
+            texture = host.Drawings.Background(mainSpriteName);
         }
         textureFromAssetBundle = AdvPictures.Cut(texture, Cmn.DispSize.X, Cmn.DispSize.Y, new Vector2(0.5f, 0.5f), mainSpriteName);
         isAssetBundleLoading = false;

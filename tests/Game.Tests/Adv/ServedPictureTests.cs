@@ -1,0 +1,68 @@
+using adv;
+using QuorKaltrix.Assets;
+using QuorKaltrix.Engine;
+using QuorKaltrix.Engine.Assets;
+using QuorKaltrix.Engine.UI;
+using QuorKaltrix.Server.Content;
+using QuorKaltrix.Tests.Assets;
+using QuorKaltrix.Tests.Player;
+using static QuorKaltrix.Tests.Adv.Rows;
+
+namespace QuorKaltrix.Tests.Adv;
+
+/// <summary>The stage's pictures fetched through the data loader and its image lookup from the bundles the content server serves.</summary>
+[Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
+public sealed class ServedPictureTests
+{
+    private const string Background = "bg_forest_entrance";
+    private const string Item = "item_potion";
+
+    private static readonly Lazy<ContentCatalog> Catalog = new(() =>
+        ContentCatalog.Build(SampleTables.Use(), LocalAdvAssets.FindBundlesFolder(), new PlaceholderPainter(null)));
+
+    [Fact]
+    public void A_background_a_face_and_an_item_picture_come_from_their_served_bundles_and_the_item_bundle_is_released()
+    {
+        var bundles = new[]
+        {
+            "image/background/" + Background + AssetNames.Suffix,
+            "image/adv_face/kai_001",
+            "image/adv_item/" + Item + AssetNames.Suffix,
+        };
+        var tables = SampleTables.Use();
+        DataLoader? loader = null;
+        using var world = new AdvFixture(assets: new BundleAdvAssets(() => loader, new LocalAdvAssets()));
+        var loaderObject = new GameObject("Loader");
+        loader = loaderObject.AddComponent<DataLoader>();
+        var script = System.Text.Json.JsonSerializer.Serialize(new[]
+        {
+            R(("Command", "Bg"), ("Arg1", Background), ("Arg2", "true")),
+            R(("Command", "Effect"), ("Sub", "GetItem"), ("Arg3", Item), ("Arg9", "回復薬")),
+            Text("line", "カイル", "kai_001", "笑い"),
+            End(),
+        });
+        var files = bundles.ToDictionary(n => n, n => Catalog.Value.Recipes[n]());
+        files["adv/story/test" + AssetNames.Suffix] = new BundleBuilder("adv/story/test").AddText("s", script).Build();
+        var served = new FakeBundleSource(files, autoComplete: true);
+        loader.bundleSource = served;
+        loader.hmacKey = FakeBundleSource.Key;
+        loader.serverRoot = "http://content/ab/1/";
+        var atlas = loaderObject.AddComponent<AtlasAccessor>();
+        atlas.loader = loader;
+        atlas.tables = tables;
+        loader.Initialize();
+        world.RunUntil(loader.IsInitialize, 60);
+        world.AddScript("s", script);
+        world.Play("s");
+
+        Assert.Equal(Array.Empty<string>(), world.Screen.Reports);
+        Assert.Equal(bundles.Order(), served.Started.Select(r => r.Name).Where(bundles.Contains).Distinct().Order());
+        var bg = ((Image)world.Stage.GetObject(Bg.StageType, Background)!.GetComponent<SpriteTexture>()!.drawImage!).Sprite!;
+        Assert.Equal((640, 1136), (bg.Texture.Width, bg.Texture.Height));
+        Assert.Same(bg, world.UI.logBgTexture[Background]);
+        Assert.Equal(256, world.Stage.faceMgr!.GetFace("kai_001", "笑い")!.Texture.Width);
+        Assert.Equal(192, world.UI.GetItem!.itemImage!.Texture!.Width);
+        Assert.False(loader.Manager!.LoadedBundles.ContainsKey(bundles[2]));
+        Assert.True(loader.Manager.LoadedBundles.ContainsKey(bundles[0]));
+    }
+}
