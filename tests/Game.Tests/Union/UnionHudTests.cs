@@ -85,6 +85,10 @@ public sealed class UnionHudTests
         member.entryState = ReceiveCoopUpdate.EntryState.Retire;
         DrawMember(union, 2, member, CoopPlateLook.Retired, 1, 1);
         Assert.Equal((true, true, 0f), (plate.IsGray, plate.retireImage!.GameObject.ActiveSelf, plate.hpGauge.curValue));
+        // The name, taken from the battle's name pool, is drawn on its plate under the retire mark.
+        Assert.Same(plate.Transform, plate.userName.Transform.Parent);
+        Assert.True(plate.userName.Transform.GetSiblingIndex() < plate.retireImage.Transform.GetSiblingIndex());
+        Assert.Contains(plate.userName.GameObject, world.Manager.battle.userUnionNameObjectManager!.list);
 
         DrawMember(union, 3, new UserUnion(), CoopPlateLook.Grey, -1, -1);
         Assert.False(union.unionInfoArray[3]!.GameObject.ActiveSelf);
@@ -97,12 +101,16 @@ public sealed class UnionHudTests
         var union = world.Hud.union!;
         union.Attach(new UnionParam());
         var root = world.Hud.footer!.userUnionRoot!;
+        var pool = world.Manager.battle.userUnionNameObjectManager!.GameObject;
         var plate = union.unionInfoArray[1]!.GameObject;
+        var name = union.unionInfoArray[1]!.userName!.GameObject;
         DrawMember(union, 1, Member(9000, 9000), CoopPlateLook.Active, 0, 0);
-        Assert.Equal((true, true), (root.ActiveSelf, plate.ActiveSelf));
+        Assert.Equal((true, true, true), (root.ActiveSelf, pool.ActiveSelf, plate.ActiveSelf));
+        Assert.True(world.Driver.IsVisible(name));
 
         world.Hud.UiShow(false);
-        Assert.Equal((true, false), (root.ActiveSelf, plate.ActiveSelf));
+        Assert.Equal((true, true, false), (root.ActiveSelf, pool.ActiveSelf, plate.ActiveSelf));
+        Assert.False(world.Driver.IsVisible(name));
         // An update drawn while the HUD is hidden keeps the plate hidden.
         DrawMember(union, 1, Member(9000, 8000), CoopPlateLook.Active, 0, 0);
         Assert.False(plate.ActiveSelf);
@@ -113,9 +121,9 @@ public sealed class UnionHudTests
         world.Hud.UiShow(false);
         Assert.False(plate.ActiveSelf);
         world.View.ShowUnionMember(true);
-        Assert.Equal((true, true), (root.ActiveSelf, plate.ActiveSelf));
+        Assert.Equal((true, true, true), (root.ActiveSelf, pool.ActiveSelf, plate.ActiveSelf));
         world.View.ShowUnionMember(false);
-        Assert.Equal((false, false), (root.ActiveSelf, plate.ActiveSelf));
+        Assert.Equal((false, false, false), (root.ActiveSelf, pool.ActiveSelf, plate.ActiveSelf));
     }
 
     [Fact]

@@ -93,19 +93,24 @@ public sealed class UnionMemberRecordTests
     }
 
     [Fact]
-    public void Attaching_gives_each_plate_the_battles_name_label_of_its_slot_reading_name_and_the_slot()
+    public void Attaching_gives_each_plate_its_own_name_label_from_the_pool_reading_name_and_the_slot_and_attaching_again_keeps_them()
     {
         using var host = new QuorKaltrix.Engine.Hosting.HeadlessHost();
         var hud = new GameObject("Hud").AddComponent<UnionBattleHud>();
-        for (var i = 0; i < UnionParam.MemberCount; i++)
-        {
-            hud.unionInfoArray[i] = new GameObject("Plate" + i).AddComponent<BattleUnionInfo>();
-            hud.userUnionNameObjectManager[i] = new GameObject("Name" + i).AddComponent<QuorKaltrix.Engine.UI.Text>();
-        }
+        var pool = new GameObject("Pool").AddComponent<Xol.ObjectManager>();
+        pool.cloneObj = new GameObject("Name").AddComponent<QuorKaltrix.Engine.UI.Text>().GameObject;
+        pool.cloneObj.SetActive(false);
+        pool.Create(UnionParam.MemberCount);
+        hud.memberNamePool = pool;
+        for (var i = 0; i < UnionParam.MemberCount; i++) hud.unionInfoArray[i] = new GameObject("Plate" + i).AddComponent<BattleUnionInfo>();
 
         hud.Attach(new UnionParam());
+        var labels = hud.unionInfoArray.Select(p => p!.userName).ToList();
+        hud.Attach(new UnionParam());
 
-        Assert.Equal(hud.userUnionNameObjectManager, hud.unionInfoArray.Select(p => p!.userName));
+        Assert.Equal(pool.list, labels.Select(l => l!.GameObject));
+        Assert.Equal(labels, hud.unionInfoArray.Select(p => p!.userName));
+        Assert.All(labels, l => Assert.True(l!.GameObject.ActiveSelf));
         Assert.Equal(["name0", "name1", "name2", "name3"], hud.unionInfoArray.Select(p => p!.userName!.Value));
     }
 

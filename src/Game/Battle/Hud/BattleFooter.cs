@@ -82,13 +82,17 @@ public sealed class BattleFooter : Component, IKaltrixDeckView
     private void SetBurstShow(bool show) => SetGroup(burstSummmonCanvasGroup, show);
 
     // The deck's shading, the summon slots and the co-op member plates go with the deck; hiding the deck
-    // leaves the member list's root as it is.
+    // leaves the member list's root and the member-name pool as they are.
     private void SetUnitDeckShow(bool show)
     {
         SetGroup(unitDeckCanvasGroup, show);
         gradationImage?.SetActive(show);
         summon?.root?.SetActive(show);
-        if (show) userUnionRoot?.SetActive(true);
+        if (show)
+        {
+            userUnionRoot?.SetActive(true);
+            NamePool?.SetActive(true);
+        }
         if (manager is not null) BattleUtils.SetUserUnion(manager, show);
     }
 
@@ -96,8 +100,11 @@ public sealed class BattleFooter : Component, IKaltrixDeckView
     public void ShowUnionMember(bool show)
     {
         userUnionRoot?.SetActive(show);
+        NamePool?.SetActive(show);
         if (manager is not null) BattleUtils.SetUserUnion(manager, show);
     }
+
+    private GameObject? NamePool => manager?.battle.userUnionNameObjectManager?.GameObject;
 
     private static void SetGroup(CanvasGroup? group, bool show)
     {

@@ -15,8 +15,8 @@ public sealed class UnionBattleHud : Component, ICoopUnionHud
 
     public readonly BattleUnionInfo?[] unionInfoArray = new BattleUnionInfo?[MemberCount];
 
-    /// <summary>The battle's four member-name labels; each plate takes the label of its slot as its name.</summary>
-    public readonly Text?[] userUnionNameObjectManager = new Text?[MemberCount];
+    /// <summary>The pool of the four member-name labels; each plate takes one as its name and keeps it.</summary>
+    public Xol.ObjectManager? memberNamePool;
     public BattleUnionActionView? unionAction;
     /// <summary>The stamp picker, which holds the other members' balloons; none before the battle's stamps are built.</summary>
     public Battle.Hud.BattleStampWindow? otherStamps;
@@ -43,6 +43,7 @@ public sealed class UnionBattleHud : Component, ICoopUnionHud
     public void Bind(BattleManager manager)
     {
         _manager = manager;
+        manager.battle.userUnionNameObjectManager = memberNamePool;
         if (unionAction is not null) manager.unionAction.view = unionAction;
     }
 
@@ -60,7 +61,7 @@ public sealed class UnionBattleHud : Component, ICoopUnionHud
         _manager?.unionAction.SetSkill(auraCount, auraEndTime, (BattleUnionAction.BossAura)actionType, blockPoint, skillId, endTime, number);
 
     /// <summary>
-    /// Plate i takes the i-th member-name label, reading "name" and i until "/coop/start" names the member,
+    /// Plate i takes a member-name label from the pool, reading "name" and i until "/coop/start" names the member,
     /// and member i draws into plate i; clearing the table keeps the links.
     /// </summary>
     public void Attach(UnionParam unionParam)
@@ -68,13 +69,24 @@ public sealed class UnionBattleHud : Component, ICoopUnionHud
         _unionParam = unionParam;
         for (var i = 0; i < MemberCount; i++)
         {
-            if (unionInfoArray[i] is { } plate && userUnionNameObjectManager[i] is { } label)
+            if (unionInfoArray[i] is { } plate && (plate.userName ?? TakeNameLabel(plate)) is { } label)
             {
-                plate.userName = label;
                 label.Value = "name" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
             unionParam.userUnionArray[i].unionInfo = unionInfoArray[i];
         }
+    }
+
+    // The label moves onto its plate, drawn just before the plate's own name line, so that it follows the plate's
+    // place and visibility and stays under the plate's retire mark.
+    private Text? TakeNameLabel(BattleUnionInfo plate)
+    {
+        if (memberNamePool?.FindFreeNull<Text>() is not { } label) return null;
+        label.GameObject.SetActive(true);
+        label.Transform.SetParent(plate.Transform, worldPositionStays: false);
+        if (plate.nameText is { } nameLine) label.Transform.SetSiblingIndex(nameLine.Transform.GetSiblingIndex());
+        plate.userName = label;
+        return label;
     }
 
     /// <summary>
@@ -95,7 +107,7 @@ public sealed class UnionBattleHud : Component, ICoopUnionHud
                 plate.GameObject.SetActive(false);
                 if (plate.Transform is RectTransform rect) rect.AnchoredPosition = new System.Numerics.Vector2(rect.AnchoredPosition.X, UnionBattleHudTemplate.TopPlateY - placed * UnionBattleHudTemplate.PlateStep);
             }
-            if (userUnionNameObjectManager[i] is { } label) label.Color = i == table.selfIndex ? SelfNameColor : Color.White;
+            if (unionInfoArray[i]?.userName is { } label) label.Color = i == table.selfIndex ? SelfNameColor : Color.White;
             placed++;
         }
         return placed;

@@ -25,37 +25,39 @@ public static class UnionBattleHudTemplate
     {
         var union = hud.GameObject.AddComponent<UnionBattleHud>();
         var members = UIBuild.Stretch("UserUnion", footer);
-        for (var i = 0; i < UnionBattleHud.MemberCount; i++)
-        {
-            union.unionInfoArray[i] = BuildPlate(members, i, out var nameLabel);
-            union.userUnionNameObjectManager[i] = nameLabel;
-        }
+        for (var i = 0; i < UnionBattleHud.MemberCount; i++) union.unionInfoArray[i] = BuildPlate(members, i);
         if (hud.footer is { } battleFooter) battleFooter.userUnionRoot = members.GameObject;
         members.GameObject.SetActive(false);
+        union.memberNamePool = BuildNamePool(footer);
         union.unionAction = BuildAction(header);
         union.otherUserBalloons = BuildBalloons(footer);
         return union;
     }
 
-    /// <summary>One of the battle's member-name labels.</summary>
-    private static Text BuildNameLabel(RectTransform plate)
+    /// <summary>The pool of the member-name labels, one per plate; each label is placed on a plate's name line.</summary>
+    private static Xol.ObjectManager BuildNamePool(RectTransform footer)
     {
-        var label = BattleHudTemplate.Outlined(UIBuild.Label("UserName", plate, new Vector2(124f, 22f), new Vector2(-14f, 9f), 15f, Color.White, alignment: 3), 1.5f);
+        var root = UIBuild.Stretch("UserUnionName", footer);
+        var label = BattleHudTemplate.Outlined(UIBuild.Label("UserName", root, new Vector2(124f, 22f), new Vector2(-14f, 9f), 15f, Color.White, alignment: 3), 1.5f);
         label.ResizeTextForBestFit = true;
         label.ResizeTextMinSize = 10;
         label.ResizeTextMaxSize = 15;
-        return label;
+        label.GameObject.SetActive(false);
+        var pool = root.GameObject.AddComponent<Xol.ObjectManager>();
+        pool.cloneObj = label.GameObject;
+        pool.Create(UnionBattleHud.MemberCount);
+        root.GameObject.SetActive(false);
+        return pool;
     }
 
-    /// <summary>Plate <paramref name="index"/>, with the battle's member-name label of that slot laid over its name line.</summary>
-    private static BattleUnionInfo BuildPlate(RectTransform parent, int index, out Text nameLabel)
+    /// <summary>Plate <paramref name="index"/>; the member-name label it takes from the pool goes over its name line.</summary>
+    private static BattleUnionInfo BuildPlate(RectTransform parent, int index)
     {
         var rect = UIBuild.Node("UnionInfo" + index, parent, new Vector2(PlateWidth, PlateHeight), new Vector2(-210f, TopPlateY - index * PlateStep));
         var info = rect.GameObject.AddComponent<BattleUnionInfo>();
         info.frameImage = UIBuild.Image(rect, PlaceholderArt.Panel("union/battle_plate", new Color(0.16f, 0.2f, 0.34f, 0.9f), new Color(0.05f, 0.06f, 0.12f, 0.9f), new Color(0.8f, 0.66f, 0.35f), 10), Color.White);
         var number = BattleHudTemplate.Outlined(UIBuild.Label("Number", rect, new Vector2(26f, 24f), new Vector2(-86f, 8f), 16f, Gold, text: (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)), 1.5f);
         number.Bold = true;
-        nameLabel = BuildNameLabel(rect);
         info.nameText = UIBuild.Label("NameText", rect, new Vector2(124f, 22f), new Vector2(-14f, 9f), 15f, Color.Clear, alignment: 3);
         info.hpGauge = BattleHudTemplate.Gauge(rect, new Vector2(136f, 9f), new Vector2(-20f, -11f), new Color(0.35f, 0.95f, 0.45f), rim: 4f);
         for (var s = 0; s < info.crystalSprite.Length; s++) info.crystalSprite[s] = UnionArt.Crystal(s);

@@ -169,7 +169,7 @@ public sealed class BattleCoopHudTests
         Assert.All(new[] { 0, 2, 3 }, i => Assert.False(union.unionInfoArray[i]!.GameObject.ActiveSelf));
         Assert.True(union.unionInfoArray[1]!.GameObject.ActiveSelf);
         var gold = new QuorKaltrix.Engine.Color(1f, 0.80784315f, 0.22745098f);
-        Assert.Equal([QuorKaltrix.Engine.Color.White, QuorKaltrix.Engine.Color.White, gold], new[] { 0, 2, 3 }.Select(i => union.userUnionNameObjectManager[i]!.Color));
+        Assert.Equal([QuorKaltrix.Engine.Color.White, QuorKaltrix.Engine.Color.White, gold], new[] { 0, 2, 3 }.Select(i => union.unionInfoArray[i]!.userName!.Color));
         // Three plates stand: the ring takes its place 50 under each of them.
         Assert.Equal(new System.Numerics.Vector3(-380f, 500f - 3 * 50f, 0f), world.Hud.burstRing!.Transform.LocalPosition);
     }

@@ -31,6 +31,9 @@ public sealed partial class Battle(BattleManager manager)
     public float skillInterval = 0.3f;
     public bool activeTimePause;
     public bool mainLoop;
+
+    /// <summary>The pool of the co-op member-name labels, four copies; the co-op HUD puts it here when it is bound to the battle.</summary>
+    public Xol.ObjectManager? userUnionNameObjectManager;
     public bool _win;
     public bool _end;
 
