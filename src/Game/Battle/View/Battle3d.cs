@@ -159,26 +159,10 @@ public sealed class Battle3d : Component, IBattleFieldPoints
         field.mapBillboard.SortingOrder = -100;
         mapObject.SetLayerRecursively(LayerMask.NameToLayer("Map"));
 
-        var units = Child(root.Transform, "UnitRoot");
-        field.unitRoot = units.GameObject;
-        for (var i = 0; i < BattleManager.UnitCount; i++)
-        {
-            var model = new BattleFieldModel("Unit" + i, units, LayerMask.NameToLayer("Unit"));
-            BattleCamera.SetUnitTransformParent(model, i, field.specialMap);
-            model.Show(false);
-            field.unitModels[i] = model;
-        }
+        field.unitRoot = SideModels(root.Transform, "Unit", field.unitModels, (model, i) => BattleCamera.SetUnitTransformParent(model, i, field.specialMap));
         field.measure = Child(root.Transform, "Measure").GameObject.AddComponent<BattleMeasure>();
         field.measure.Build();
-        var monsters = Child(root.Transform, "MonsterRoot");
-        field.monsterRoot = monsters.GameObject;
-        for (var i = 0; i < BattleManager.MonsterCount; i++)
-        {
-            var model = new BattleFieldModel("Monster" + i, monsters, LayerMask.NameToLayer("Monster"));
-            BattleCamera.SetMonsterTransformParent(model, i, field.specialMap);
-            model.Show(false);
-            field.monsterModels[i] = model;
-        }
+        field.monsterRoot = SideModels(root.Transform, "Monster", field.monsterModels, (model, i) => BattleCamera.SetMonsterTransformParent(model, i, field.specialMap));
         field.monsterLight = SideLight(root.Transform, "MonsterLight", "Monster", field.unitModels, field.monsterModels);
         field.unitLight = SideLight(root.Transform, "UnitLight", "Unit", field.monsterModels, field.unitModels);
         var effectsObject = new GameObject("BattleEffectManager");
@@ -225,6 +209,23 @@ public sealed class Battle3d : Component, IBattleFieldPoints
             count++;
         }
         return count > 0 ? sum / count : Vector3.Zero;
+    }
+
+    /// <summary>
+    /// One side's holder ("UnitRoot", "MonsterRoot") with a hidden model per slot on the side's layer, each hung
+    /// where the camera rig places that slot; answers the holder.
+    /// </summary>
+    private static GameObject SideModels(Transform root, string side, BattleFieldModel?[] models, Action<BattleFieldModel, int> place)
+    {
+        var holder = Child(root, side + "Root");
+        for (var i = 0; i < models.Length; i++)
+        {
+            var model = new BattleFieldModel(side + i.ToString(System.Globalization.CultureInfo.InvariantCulture), holder, LayerMask.NameToLayer(side));
+            place(model, i);
+            model.Show(false);
+            models[i] = model;
+        }
+        return holder.GameObject;
     }
 
     private static Transform Child(Transform parent, string name)
