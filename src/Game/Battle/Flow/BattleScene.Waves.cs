@@ -105,8 +105,6 @@ public sealed partial class BattleScene
         }
         manager.battle.result = null;
         missions!.Init();
-        summons!.Init();
-        summons.Resume();
         var drops = save.questType is QuestType.MainNormal or QuestType.Character or QuestType.Event && !isTutorial ? BattleUtils.LoadDrop() : null;
         manager.battle.isResumeBattle = resumed;
         if (resumed)
