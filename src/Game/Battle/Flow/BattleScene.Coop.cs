@@ -162,17 +162,6 @@ public sealed partial class BattleScene
         if (coop is BattleCoUnion union) union.breakCount = save.breakCount;
     }
 
-    /// <summary>A co-op win with no unit standing: the whole party comes back for the victory.</summary>
-    private void ReviveForCoopWin()
-    {
-        if (!IsUnion || manager is null || !BattleUtils.CheckAnnihilation(manager.unitCharaObjArray)) return;
-        manager.coopRules.partyAllDead = false;
-        foreach (var unit in manager.unitCharaObjArray)
-        {
-            if (unit.chara.masterId != 0) unit.Recovery();
-        }
-    }
-
     /// <summary>Members still fighting: the player and every other member in the battle and connected.</summary>
     private int AliveMembers()
     {

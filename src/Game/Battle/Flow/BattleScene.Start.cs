@@ -267,6 +267,9 @@ public sealed partial class BattleScene
             errorHold = ErrorHold,
             defeated = defeated,
             hideNetworkIndicator = () => share.network.Indicator(false),
+            nextWave = Init,
+            missionFlag = () => missions?.SetMissionFlag(),
+            onResult = OnResult,
         };
         manager.gamePause = true;
         manager.battle.skillAuto = share.save.config.skillAuto;

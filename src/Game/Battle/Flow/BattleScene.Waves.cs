@@ -9,8 +9,6 @@ namespace QuorKaltrix.Battle;
 
 public sealed partial class BattleScene
 {
-    public const string WipeCutin = "wave_01";
-    public const string ClearCutin = "BattleClear_root";
     public const string OverCutin = "BattleOver";
 
     private bool _unitsBound;
@@ -74,18 +72,9 @@ public sealed partial class BattleScene
             }
             yield break;
         }
-        yield return CoWin();
-    }
-
-    /// <summary>A won wave: the next wave's wipe, or after the last the victory. A second start while one runs has no effect.</summary>
-    private IEnumerator CoWin()
-    {
-        var battle = manager!.battle;
-        if (battle._end) yield break;
-        battle._end = true;
-        yield return save.wave < _waveMax ? CoWinWave() : CoWinLast();
-        battle._end = false;
-        yield return null;
+        // The last wave's victory leaves the scene: nothing that comes later may set up a wave or a defeat.
+        if (save.wave == _waveMax) phase = BattlePhase.Leaving;
+        yield return manager.battle.CoWin();
     }
 
     /// <summary>
@@ -105,8 +94,6 @@ public sealed partial class BattleScene
         }
         manager.battle.result = null;
         missions!.Init();
-        summons!.Init();
-        summons.Resume();
         var drops = save.questType is QuestType.MainNormal or QuestType.Character or QuestType.Event && !isTutorial ? BattleUtils.LoadDrop() : null;
         manager.battle.isResumeBattle = resumed;
         if (resumed)
@@ -227,46 +214,6 @@ public sealed partial class BattleScene
         yield return CoErrorExit(true, text);
     }
 
-    /// <summary>A won wave that is not the last: the save moves to the next wave, the wipe covers the change.</summary>
-    private IEnumerator CoWinWave()
-    {
-        save.waveFinish = true;
-        save.resumeReq = true;
-        var wipe = view!.Cutin(WipeCutin, null);
-        foreach (var unit in manager!.unitCharaObjArray) unit.chara.ability.isPreEmptiveEnd = false;
-        save.wave++;
-        manager.SavePoint();
-        save.resumeReq = false;
-        yield return CoWaitBattle(wipe);
-        Init();
-    }
-
-    /// <summary>The last wave won: the missions judged, the save closed, the victory played and voiced, then the result page.</summary>
-    private IEnumerator CoWinLast()
-    {
-        phase = BattlePhase.Leaving;
-        save.resultReq = true;
-        missions!.SetMissionFlag();
-        if (manager!.isTutorial2) manager.tutorial2?.MissionFlag();
-        save.ResumeClearSave();
-        ReviveForCoopWin();
-        BattleUtils.BGMVictory(manager!);
-        view!.UiShow(false);
-        yield return CoWaitBattle(view.Cutin(ClearCutin, null));
-        var units = manager!.unitCharaObjArray;
-        // The victory shot shows the party plain: no statuses in their own colours, and no mode aura or ready mark on anyone.
-        foreach (var unit in units)
-        {
-            BattleStatus.RestartClear(unit);
-            unit.ChangeColor(Color.Black, 1f);
-        }
-        foreach (var chara in manager.battle.charaObjList) chara.EffctHide();
-        var winner = BattleUtils.AliveRandom(manager, units);
-        BattleUtils.VoiceBattleWin(manager, units, winner);
-        if (view.CameraQuestClear(winner) is { } shot) yield return shot;
-        OnResult();
-    }
-
     /// <summary>Hands the won battle over to the result page of its quest type in the main scene.</summary>
     public void OnResult()
     {
@@ -292,17 +239,7 @@ public sealed partial class BattleScene
     }
 
     /// <summary>The battle clock back to its normal speed: the speed-up setting ends with the battle.</summary>
-    public void ClearTimeScale()
-    {
-        if (manager is not null) manager.clock.timeScale = 1f;
-    }
-
-    /// <summary>Waits <paramref name="seconds"/> of battle time.</summary>
-    private IEnumerator CoWaitBattle(float seconds)
-    {
-        var start = manager!.clock.frame;
-        yield return new WaitWhile(() => BattleSecondsSince(start) < seconds);
-    }
+    public void ClearTimeScale() => manager?.battle.ClearTimeScale();
 
     /// <summary>Seconds of battle time since the battle clock's frame <paramref name="frame"/>.</summary>
     private float BattleSecondsSince(long frame) => (manager!.clock.frame - frame) * BattleClock.FrameSeconds * manager.clock.timeScale;

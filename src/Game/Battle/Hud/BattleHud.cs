@@ -22,6 +22,9 @@ public sealed class BattleHud : Component
     public BattleResource resource = new();
     public readonly BattleHudBundles bundles = new();
 
+    /// <summary>The battle's own fade over the field: opaque from the scene's start until the first wave's opening fades it in.</summary>
+    public UI.Fade? fade;
+
     public BattleHeader? header;
     public BattleFooter? footer;
     public BattleNumberPool? numberObjectManager;
@@ -190,12 +193,11 @@ public sealed class BattleHud : Component
         bar.SetWave(Math.Max(1, manager.saveQB.wave), manager.waveCount, manager.IsUnionOrRaid);
     }
 
-    /// <summary>A new wave begins: when the wipe's first half covers the field, it goes and the second half uncovers the wave.</summary>
+    /// <summary>A later wave begins: the wipe's first half goes and its second half plays, uncovering the wave, and hides at its end.</summary>
     public void UncoverWave()
     {
         var wipe = bundles.wipe;
-        if (wipe.wave01AnimatorWrapper?.GetComponent<BattleCutinObj>() is not { GameObject.ActiveSelf: true } cover) return;
-        cover.Stop();
+        wipe.wave01AnimatorWrapper?.GetComponent<BattleCutinObj>()?.Stop();
         wipe.wave02AnimatorWrapper?.GetComponent<BattleCutinObj>()?.Play();
     }
 

@@ -227,6 +227,20 @@ public sealed class BattleHudPresentation(BattleHud hud, Battle3d? field, Headle
         field?.ResetTurn(chara);
     }
 
+    public void FadeIn() => hud.fade?.In(null, true);
+
+    public void TutorialHeader() => hud.header?.TutorialHeader();
+
+    public void Tutorial2Header() => hud.header?.Tutorial2Header();
+
+    public void MapEnvShow() => field?.map.SetEnvObject(true);
+
+    public void WipeUncover() => hud.UncoverWave();
+
+    public void EffectsSort() => field?.effectManager?.HierarchySort();
+
+    public void FollowCameraRun(BattleCharaObj monster) => field?.FollowCameraRun(monster);
+
     public System.Collections.IEnumerator? CameraOpening() => field?.CoCameraOpening();
 
     public void CameraDefault() => field?.CameraDefault();

@@ -76,7 +76,6 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
         if (hud.footer is { } footer) footer.touchChanged = enabled => { if (scene?.touch is { } touch) touch.pause = !enabled; };
         if (manager.isTutorial)
         {
-            hud.header?.TutorialHeader();
             hud.tutorial = BattleTutorialTemplate.BuildFirst(hud);
             var stage = QuorKaltrix.Battle.View.Tutorial.TutorialStageArt.Build();
             hud.tutorial.SetStage(stage.cameraCutRoot, stage.cutObjArray, stage.cutCameraArray);
@@ -88,7 +87,6 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
         }
         else if (manager.isTutorial2)
         {
-            hud.header?.Tutorial2Header();
             hud.tutorial2 = BattleTutorialTemplate.BuildSecond(hud);
             hud.tutorial2.Init(manager, hud);
             manager.tutorial2 = hud.tutorial2;
@@ -229,7 +227,6 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void ShowWave(int wave, int waveMax)
     {
-        hud?.UncoverWave();
         hud?.RebindWave();
         hud?.ArrangeCoopMembers();
         hud?.header?.statusBar?.SetWave(wave, waveMax, hud.manager.IsUnionOrRaid);
@@ -293,6 +290,20 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
     public void TurnToward(BattleCharaObj self, BattleCharaObj target) => View.TurnToward(self, target);
 
     public void ResetTurn(BattleCharaObj chara) => View.ResetTurn(chara);
+
+    public void FadeIn() => View.FadeIn();
+
+    public void TutorialHeader() => View.TutorialHeader();
+
+    public void Tutorial2Header() => View.Tutorial2Header();
+
+    public void MapEnvShow() => View.MapEnvShow();
+
+    public void WipeUncover() => View.WipeUncover();
+
+    public void EffectsSort() => View.EffectsSort();
+
+    public void FollowCameraRun(BattleCharaObj monster) => View.FollowCameraRun(monster);
 
     public System.Collections.IEnumerator? CameraOpening() => View.CameraOpening();
 

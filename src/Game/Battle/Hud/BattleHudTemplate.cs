@@ -68,6 +68,7 @@ public static class BattleHudTemplate
         var field = UIBuild.Stretch("TouchObject", layer);
         UIBuild.Image(field, null, Color.Clear, raycast: true);
         field.GameObject.AddComponent<BattleTouchPress>().touch = touch;
+        hud.fade = BuildFieldFade(layer);
         var plates = UIBuild.Stretch("MonsterDeck", layer);
         var boxes = UIBuild.Stretch("TreasureBoxes", layer);
         var numbers = UIBuild.Stretch("Numbers", layer);
@@ -103,6 +104,16 @@ public static class BattleHudTemplate
         hud.fieldOverlays.Add(logs.GameObject.AddComponent<CanvasGroup>());
         hud.bundles.Fill(hud);
         return hud;
+    }
+
+    // The battle's own fade: opaque over the field until the first wave's opening fades it in, under the HUD.
+    private static Fade BuildFieldFade(RectTransform layer)
+    {
+        var holder = UIBuild.Stretch("Fade", layer);
+        var fade = holder.GameObject.AddComponent<Fade>();
+        fade.image = UIBuild.Image(UIBuild.Stretch("Image", holder), null, Color.Black);
+        fade.Alpha(1f);
+        return fade;
     }
 
     // ---- header ----

@@ -712,19 +712,15 @@ public sealed class Battle3d : Component, IBattleFieldPoints
 
     /// <summary>
     /// The first wave's opening shot: the entry shot when the middle monster has a special model with an
-    /// entry motion, else the battle-start shot; co-op and raid battles then follow the middle monster.
+    /// entry motion, else the battle-start shot.
     /// </summary>
-    public IEnumerator? CoCameraOpening() => battleCamera is null || _manager is null ? null : CoOpening(battleCamera, _manager);
+    public IEnumerator? CoCameraOpening() => battleCamera is null ? null : IsSpecialModel(monsterCharaObjArray[1]) ? battleCamera.CoCameraEntry() : battleCamera.CoCameraStart();
 
-    private IEnumerator CoOpening(BattleCamera camera, BattleManager manager)
+    /// <summary>The follow camera takes the monster, runs with it and stands on it at once.</summary>
+    public void FollowCameraRun(BattleCharaObj monster)
     {
-        var middle = monsterCharaObjArray[1];
-        // Co-op and raid battles follow their boss from the first frame of the fight.
-        var specialMapCamera = manager.IsUnionOrRaid;
-        var special = IsSpecialModel(middle);
-        yield return special ? camera.CoCameraEntry() : camera.CoCameraStart();
-        if (!specialMapCamera || kamera is null) yield break;
-        kamera.SetParam(middle);
+        if (kamera is null) return;
+        kamera.SetParam(monster);
         kamera.run = true;
         kamera.SetFix();
     }

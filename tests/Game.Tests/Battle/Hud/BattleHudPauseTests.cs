@@ -138,8 +138,9 @@ public sealed class BattleHudPauseTests
         f.Host.RunFrames((int)(uncover.Length * 30f) + 5);
         Assert.False(uncover.GameObject.ActiveSelf);
 
+        // A later wave taken up from its save opens with no cover up: its second half plays all the same.
         f.Hud.UncoverWave();
-        Assert.False(uncover.GameObject.ActiveSelf);
+        Assert.True(uncover.IsPlaying);
     }
 
     [Theory]

@@ -145,3 +145,90 @@ public sealed class AttackStepTests
         Assert.Equal(System.Numerics.Vector3.Zero, obj.LocalPosition);
     }
 }
+
+[Collection(EngineCollection.Name)]
+public sealed class WaveOpeningTests
+{
+    [Fact]
+    public void The_field_stays_behind_the_battles_own_fade_until_the_wave_opening_fades_it_in()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var fade = world.Hud.fade!;
+        Assert.Equal(1f, fade.CurrentAlpha);
+        Assert.True(fade.CoversScreen);
+
+        world.Manager.StartCoroutine(world.Manager.battle.CoStartWave());
+        world.Host.RunFrames(60);
+
+        Assert.False(fade.CoversScreen);
+    }
+
+    [Fact]
+    public void A_later_wave_takes_the_wipes_first_half_away_and_plays_its_second_half_over_the_field()
+    {
+        using var world = new BattleHudFixture(start: false);
+        world.Manager.saveQB.wave = 2;
+        var cover = world.Hud.cutinWave!;
+        var uncover = world.Hud.cutinWaveOut!;
+        cover.Play();
+
+        world.Manager.StartCoroutine(world.Manager.battle.CoStartWave());
+        world.Host.RunFrames(1);
+
+        Assert.False(cover.GameObject.ActiveSelf);
+        Assert.True(uncover.GameObject.ActiveSelf);
+        Assert.True(uncover.IsPlaying);
+    }
+
+    [Fact]
+    public void Every_wave_start_sets_the_summon_slots_up_again_and_ends_a_saved_running_summon()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var slots = new BattleSummonSlots(world.Manager);
+        world.Manager.summonScene = slots;
+        world.Manager.saveQB.summon.entry = true;
+        world.Manager.saveQB.summon.gaugeArray[0] = 1f;
+
+        world.Manager.StartCoroutine(world.Manager.battle.CoStartWave());
+        world.Host.RunFrames(1);
+
+        Assert.Equal(0, slots._current);
+        Assert.False(world.Manager.saveQB.summon.entry);
+        Assert.True(slots.lights.summonLight[0]);
+    }
+
+    [Theory]
+    [InlineData(QuestType.Union, true)]
+    [InlineData(QuestType.Raid, true)]
+    [InlineData(QuestType.MainNormal, false)]
+    public void A_co_op_or_raid_battle_shows_its_maps_environment_from_the_first_wave(QuestType questType, bool shown)
+    {
+        using var world = new BattleHudFixture(questType, start: false);
+        var env = new Engine.GameObject("Env");
+        env.SetActive(false);
+        world.Field.map.env = env;
+
+        world.Manager.StartCoroutine(world.Manager.battle.CoStartWave());
+        world.Host.RunFrames(2);
+
+        Assert.Equal(shown, env.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_effects_stand_in_name_order_when_the_wave_starts_its_fight()
+    {
+        using var world = new BattleHudFixture(start: false);
+        world.Manager.StartCoroutine(world.Manager.battle.CoStartWave());
+        world.Host.RunFrames(1);
+        // Effects placed while the wave's loads still run.
+        var root = world.Field.effectManager!.Transform;
+        var late = new Engine.GameObject("zz").Transform;
+        late.SetParent(root, worldPositionStays: false);
+        var early = new Engine.GameObject("aa").Transform;
+        early.SetParent(root, worldPositionStays: false);
+
+        world.Host.RunUntil(() => world.Manager.battle.mainLoop, 600);
+
+        Assert.True(early.GetSiblingIndex() < late.GetSiblingIndex());
+    }
+}

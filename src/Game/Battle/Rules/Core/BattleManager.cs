@@ -174,6 +174,15 @@ public sealed class BattleManager
     /// <summary>Hides the network's busy indicator: a decided co-op or raid wave no longer waits on the server.</summary>
     public Action hideNetworkIndicator = static () => { };
 
+    /// <summary>Starts the set-up of the save's wave: after a won wave that is not the last, once the wipe covers the field.</summary>
+    public Action nextWave = static () => { };
+
+    /// <summary>Marks each configured quest mission that has been met as achieved: the last wave is won.</summary>
+    public Action missionFlag = static () => { };
+
+    /// <summary>Hands the won battle over to the result page of its quest type, fading out of the scene.</summary>
+    public Action onResult = static () => { };
+
     public bool IsPause => gamePause || menuPause;
 
     public QuestType questType => saveQB.questType;

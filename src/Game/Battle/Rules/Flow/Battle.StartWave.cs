@@ -16,8 +16,9 @@ public sealed partial class Battle
     public bool isResumeBattle;
 
     /// <summary>
-    /// A placed wave's opening: the battle speed, first attacks and the wave's save point, the HUD and the
-    /// characters, the opening shot or the next wave's camera, the start and boss cut-ins, then the wave's loop.
+    /// A placed wave's opening: the battle speed, first attacks and the wave's save point, the field faded in, the
+    /// HUD and the characters, the opening shot or the next wave's wipe and camera, the start and boss cut-ins, then
+    /// the wave's loop.
     /// </summary>
     public IEnumerator CoStartWave()
     {
@@ -33,50 +34,56 @@ public sealed partial class Battle
         // A wave taken up again keeps the seed it was saved with, so it goes on exactly as the uninterrupted one.
         if (isResumeBattle) manager.saveWriter();
         else manager.SavePoint();
+        manager.view.FadeIn();
         if (save.wave <= 1) TargetMarkerSet();
         var bossFlag = CheckBossWave(BattleUtils.GetWaveData(manager, save.wave - 1), false);
+        var startCutin = false;
         if (manager.isTutorial)
         {
             DispObj();
+            manager.view.TutorialHeader();
+            manager.summonScene?.Init();
             manager.tutorial?.BeginTutorial();
             Resume();
         }
         else
         {
+            if (manager.isTutorial2) manager.view.Tutorial2Header();
             DispObj();
             Resume();
-            yield return CoWaveCamera(bossFlag);
+            startCutin = save.wave <= 1;
+            yield return save.wave <= 1 ? CoFirstWaveCamera(bossFlag) : CoNextWaveCamera(bossFlag);
         }
         yield return new WaitWhile(() => manager.view.ArtLoading);
         // Only a battle's first wave opens with the start cut-in; later waves come in behind the wave wipe, and the first tutorial has its own script.
-        if (save.wave <= 1 && !manager.isTutorial)
+        if (startCutin)
         {
             manager.view.FollowCameraFix();
             (manager.view as IBattleHudShow)?.UiShow(true);
+            manager.summonScene?.Init();
             yield return manager.Wait(manager.view.Cutin("BattleStart_root", null));
         }
         if (bossFlag) yield return CoBossWave();
         // The cut-ins play while the wave's effects load; the fight starts once every one of them is there.
         if (manager.view.EffectsLoading) yield return new WaitWhile(() => manager.view.EffectsLoading);
         manager.coop?.InitMain();
+        manager.view.EffectsSort();
         manager.StartCoroutine(CoMainLoop());
     }
 
     /// <summary>
-    /// A first wave's opening shot with the battle-start voices (a wave taken up again takes the fixed view), or a
-    /// later wave's next-wave voice and, once the wipe's second half has begun to uncover the field, the fixed view.
+    /// A first wave's opening shot with the battle-start voices, a wave taken up again taking the fixed view instead.
+    /// Co-op and raid battles always take the shot, show the map's environment and follow their boss from its end.
     /// </summary>
-    private IEnumerator CoWaveCamera(bool bossFlag)
+    private IEnumerator CoFirstWaveCamera(bool bossFlag)
     {
-        if (manager.saveQB.wave > 1)
+        var specialMapCamera = false;
+        if (manager.IsUnionOrRaid)
         {
-            BattleUtils.VoiceBattleWave(manager, _unitCharaObjArray, bossFlag);
-            yield return manager.Wait(NextWaveWait);
-            manager.view.CameraDefault();
-            yield break;
+            isResumeBattle = false;
+            specialMapCamera = true;
+            manager.view.MapEnvShow();
         }
-        // Co-op and raid battles never take the resumed battle's fixed view.
-        if (manager.IsUnionOrRaid) isResumeBattle = false;
         if (isResumeBattle)
         {
             manager.view.CameraDefault();
@@ -89,7 +96,17 @@ public sealed partial class Battle
             (manager.view as IBattleHudShow)?.UiShow(false);
             yield return shot;
         }
+        if (specialMapCamera) manager.view.FollowCameraRun(_monsterCharaObjArray[1]);
         BattleUtils.VoiceBattleBegin(manager, _unitCharaObjArray, bossFlag);
+    }
+
+    /// <summary>A later wave's next-wave voice, the wipe's second half uncovering the field, then the fixed view.</summary>
+    private IEnumerator CoNextWaveCamera(bool bossFlag)
+    {
+        BattleUtils.VoiceBattleWave(manager, _unitCharaObjArray, bossFlag);
+        manager.view.WipeUncover();
+        yield return manager.Wait(NextWaveWait);
+        manager.view.CameraDefault();
     }
 
     /// <summary>Shows the wave's HUD: the header and the footer.</summary>
@@ -98,7 +115,7 @@ public sealed partial class Battle
     /// <summary>
     /// The characters come back for the wave: each one's wave start and resume, a monster with no follow-up
     /// skill reserved drawing its first skill again, a unit at a tenth of its HP or less keeping the low-HP look;
-    /// then the chain stock marks who can start a Kaltrix skill, and the view loads the wave's art.
+    /// the summon slots are set up for the wave and redrawn from the saved gauges; then the chain stock marks who can start a Kaltrix skill, and the view loads the wave's art.
     /// </summary>
     public void Resume()
     {
@@ -116,6 +133,8 @@ public sealed partial class Battle
             // A fallen unit too, so that its dying voice is not heard again.
             if (unit.chara.hp <= (int)(unit.chara.hpMax * 0.1f)) unit.isDying = true;
         }
+        manager.summonScene?.Init();
+        manager.summonScene?.Resume();
         manager.chainStock?.CheckKaltrix();
         manager.view.WaveArt();
     }

@@ -215,6 +215,41 @@ public interface IBattlePresentation
     {
     }
 
+    /// <summary>The battle's own fade, opaque over the field since the scene's start, fades in.</summary>
+    void FadeIn()
+    {
+    }
+
+    /// <summary>The first tutorial battle's header: both toggles locked and the status bar's counters hidden.</summary>
+    void TutorialHeader()
+    {
+    }
+
+    /// <summary>The second tutorial battle's header: both toggles locked and no menu button.</summary>
+    void Tutorial2Header()
+    {
+    }
+
+    /// <summary>The map's environment object shows.</summary>
+    void MapEnvShow()
+    {
+    }
+
+    /// <summary>The wave wipe's first half goes and its second half plays on its own, uncovering the field.</summary>
+    void WipeUncover()
+    {
+    }
+
+    /// <summary>The effect root's children take the order of their names.</summary>
+    void EffectsSort()
+    {
+    }
+
+    /// <summary>The follow camera takes <paramref name="monster"/>, runs with it and snaps onto it at once.</summary>
+    void FollowCameraRun(BattleCharaObj monster)
+    {
+    }
+
     /// <summary>The opening shot of a battle's first wave, for the rules to wait for; none without a camera.</summary>
     System.Collections.IEnumerator? CameraOpening() => null;
 
