@@ -321,12 +321,12 @@ public sealed partial class ContentCatalog
     /// </summary>
     private static readonly (string File, float Y, float Scale)[] BodyLayouts =
     [
-        ("UnitDetail", 22f, 0.62f),
+        ("UnitDetail", 29f, 1.1f),
         ("UnitMyPage", Home.MypageArt.BodyOffsetY, Home.MypageArt.BodyScale),
-        ("SummonDetail", 0f, 0.5f),
-        ("UnitDetailViewMode", 0f, 0.8f),
-        ("SummonDetailViewMode", 0f, 0.65f),
-        ("GachaUnit", 0f, 0.8f),
+        ("SummonDetail", 52f, 1f),
+        ("UnitDetailViewMode", 57f, 2.2f),
+        ("SummonDetailViewMode", 94f, 1.8f),
+        ("GachaUnit", 40f, 0.55f),
     ];
 
     private void AddLayouts(CSVAccessor db)

@@ -31,10 +31,10 @@ public static class EffectGachaContent
 
     /// <summary>
     /// Where the unit stands, and how wide its picture object is made (it is half as tall again); the unit's layout
-    /// scales it by four fifths, to 380 wide.
+    /// scales it to about 380 wide.
     /// </summary>
     public const float PictureY = 160f;
-    public const float PictureWidth = 475f;
+    public const float PictureWidth = 690f;
 
     /// <summary>The line of words, under the name plate.</summary>
     public const float WordsY = -160f;
