@@ -111,7 +111,8 @@ public class AdvBenchmarks
         public bool IsLoading => false;
         public void LoadScript(string bundlePath, string assetName, Action<string?> done) => done(script);
         public void GetBg(string bgName, AtlasAccessor.CallbackObject callback) => callback(new AtlasAccessor.Param(Picture(bgName, 640, 1136), AtlasAccessor.BundleType.BG));
-        public void LoadBody(int masterId, bool isUnit, Action<ITexture?> done) => done(Picture("body" + masterId, 1024, 1024));
+        public void GetUnitWholeBody(int masterId, AtlasAccessor.CallbackObject callback) => callback(new AtlasAccessor.Param(Picture("body" + masterId, 1024, 1024), AtlasAccessor.BundleType.UNIT_WHOLEBODY, masterId));
+        public void GetSummonBody(int masterId, AtlasAccessor.CallbackObject callback) => callback(new AtlasAccessor.Param(Picture("summon" + masterId, 1024, 1024), AtlasAccessor.BundleType.SUMMON_BODY, masterId));
         public void GetAdvFace(string characterName, string exp, AtlasAccessor.CallbackObject callback) => callback(new AtlasAccessor.Param(Picture(characterName + exp, 256, 256), AtlasAccessor.BundleType.ADV_FACE));
         public void LoadRequest(string asset, string bundle, OnLoadSuccess success, OnLoadFailed? failed, bool isHeavyCheck) => throw new InvalidOperationException("no bundles in the benchmark");
         public void UnLoadRequest(string bundleName, bool unloadAllLoadedObjects) { }

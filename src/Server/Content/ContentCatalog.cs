@@ -68,11 +68,13 @@ public sealed partial class ContentCatalog
 
     private void AddImages(CSVAccessor db, PlaceholderPainter painter)
     {
-        var units = db.GetUnitListDataTable().Values.ToList();
+        var unitTable = db.GetUnitListDataTable();
+        var units = unitTable.Values.ToList();
         Atlas(units.GroupBy(u => AssetNames.UnitIcon(u)), u => u.id, u => painter.UnitIcon(u));
         foreach (var unit in units)
         {
-            Add(AssetNames.UnitBody(unit.id), Texture(AssetNames.D4(unit.id), () => painter.UnitBody(unit)), isFirst: true);
+            // The whole-body picture is the story stage's figure, whose head the story's face pictures cover.
+            Add(AssetNames.UnitBody(unit.id), Texture(AssetNames.D4(unit.id), () => Png(adv.Art.AdvLooks.Body(unit.id, unitTable))), isFirst: true);
             foreach (var face in new[] { AssetNames.UnitFace(unit) })
             {
                 var faceName = AssetNames.AdvFaceName(unit.identification_name);
@@ -89,7 +91,7 @@ public sealed partial class ContentCatalog
         var summons = db.GetSummonListDataTable().Values.ToList();
         Atlas(summons.GroupBy(s => AssetNames.SummonIcon(s)), s => s.id, s => painter.SummonIcon(s));
         foreach (var summon in summons)
-            Add(AssetNames.SummonBody(summon.id), Texture(AssetNames.D4(summon.id), () => painter.SummonBody(summon)), isFirst: true);
+            Add(AssetNames.SummonBody(summon.id), Texture(AssetNames.D4(summon.id), () => PlaceholderPainter.SummonBody(summon)), isFirst: true);
         var weapons = db.GetWeaponListDataTable().Values.ToList();
         Atlas(weapons.GroupBy(w => AssetNames.WeaponIcon(w)), w => w.id, w => PlaceholderPainter.GoodsIcon(GoodsLook.Of(w)));
         foreach (var weapon in weapons)
@@ -313,6 +315,20 @@ public sealed partial class ContentCatalog
     private const float EnhanceUnitScale = 1.25f;
     private const float EnhanceSummonScale = 1f;
 
+    /// <summary>
+    /// Where each screen stands the square whole-body pictures (figure on the foot, head near the top): the centre's
+    /// height and the scale, by layout file.
+    /// </summary>
+    private static readonly (string File, float Y, float Scale)[] BodyLayouts =
+    [
+        ("UnitDetail", 29f, 1.1f),
+        ("UnitMyPage", Home.MypageArt.BodyOffsetY, Home.MypageArt.BodyScale),
+        ("SummonDetail", 52f, 1f),
+        ("UnitDetailViewMode", 57f, 2.2f),
+        ("SummonDetailViewMode", 94f, 1.8f),
+        ("GachaUnit", 40f, 0.55f),
+    ];
+
     private void AddLayouts(CSVAccessor db)
     {
         var units = db.GetUnitListDataTable().Values.ToList();
@@ -320,12 +336,10 @@ public sealed partial class ContentCatalog
         Add(AssetNames.IMAGE_INFO, () =>
         {
             var builder = new BundleBuilder(AssetNames.IMAGE_INFO);
-            foreach (var file in new[] { "UnitDetail", "UnitMyPage", "SummonDetail", "UnitDetailViewMode", "SummonDetailViewMode", "GachaUnit" })
+            foreach (var (file, y, scale) in BodyLayouts)
             {
                 var ids = file.StartsWith("Summon", StringComparison.Ordinal) ? summons.Select(s => s.id) : units.Select(u => u.id);
-                var home = file.EndsWith("MyPage", StringComparison.Ordinal);
-                var scale = home ? Home.MypageArt.BodyScale : 1f;
-                var list = ids.Select(id => new { id, pos = new { x = 0f, y = home ? Home.MypageArt.BodyOffsetY : 0f }, scl = new { x = scale, y = scale }, pivot = new { x = 0.5f, y = 0.5f } });
+                var list = ids.Select(id => new { id, pos = new { x = 0f, y }, scl = new { x = scale, y = scale }, pivot = new { x = 0.5f, y = 0.5f } });
                 builder.AddText(file + ".json", JsonSerializer.Serialize(new { list }));
             }
             return builder.Build();

@@ -113,8 +113,32 @@ public sealed class PlaceholderPainter(PainterFont? letters)
     public byte[] UnitBody(UnitListData unit, int width = 512, int height = 768, bool named = true) =>
         CreatureBody(unit.element, (int)unit.rarity, CharacterPainter.FullBody(CharacterLook.Of(unit), width, named ? height - 90 : height), width, height, named ? unit.unit_name : null);
 
-    public byte[] SummonBody(SummonListData summon, int width = 512, int height = 768) =>
-        CreatureBody(summon.element, (int)summon.rarity, SummonPainter.FullBody(summon, width, height - 90), width, height, summon.summon_name);
+    /// <summary>A summon beast's whole-body picture: the beast alone on a clear square, as the story stage stands it.</summary>
+    public static byte[] SummonBody(SummonListData summon, int size = 1024) =>
+        SkiaPictures.Png(StandOnFoot(SummonPainter.FullBody(summon, size, size), size, size), size, size);
+
+    /// <summary>Moves a figure drawn on a clear picture down until its lowest pixel is just above the picture's foot.</summary>
+    private static byte[] StandOnFoot(byte[] rgba, int width, int height)
+    {
+        const int margin = 8;
+        var stride = width * 4;
+        var lowest = height - 1;
+        while (lowest >= 0 && !HasInk(rgba, lowest * stride, stride)) lowest--;
+        var shift = height - 1 - margin - lowest;
+        if (lowest < 0 || shift <= 0) return rgba;
+        var moved = new byte[rgba.Length];
+        Array.Copy(rgba, 0, moved, shift * stride, (height - shift) * stride);
+        return moved;
+    }
+
+    private static bool HasInk(byte[] rgba, int start, int length)
+    {
+        for (var i = start + 3; i < start + length; i += 4)
+        {
+            if (rgba[i] != 0) return true;
+        }
+        return false;
+    }
 
     /// <summary>
     /// A goods icon picture: the object itself (a blade of its weapon kind, a flask, a crystal, a book, an ore …) on a

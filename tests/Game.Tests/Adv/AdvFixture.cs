@@ -27,7 +27,12 @@ public sealed class FakeAdvAssets : IAdvAssets
     public void GetBg(string bgName, AtlasAccessor.CallbackObject callback) =>
         Picture("bg:" + bgName, 640, 1136, t => callback(new AtlasAccessor.Param(t, AtlasAccessor.BundleType.BG)));
 
-    public void LoadBody(int masterId, bool isUnit, Action<ITexture?> done) => Picture("body:" + masterId, 1024, 1024, done);
+    public void GetUnitWholeBody(int masterId, AtlasAccessor.CallbackObject callback) =>
+        Picture("body:" + masterId, 1024, 1024, t => callback(new AtlasAccessor.Param(t, AtlasAccessor.BundleType.UNIT_WHOLEBODY, masterId)));
+
+    /// <summary>Summon bodies are recorded as "summon:" + the master id.</summary>
+    public void GetSummonBody(int masterId, AtlasAccessor.CallbackObject callback) =>
+        Picture("summon:" + masterId, 1024, 1024, t => callback(new AtlasAccessor.Param(t, AtlasAccessor.BundleType.SUMMON_BODY, masterId)));
 
     public void GetAdvFace(string characterName, string exp, AtlasAccessor.CallbackObject callback) =>
         Picture($"face:{characterName}:{exp}", 256, 256, t => callback(new AtlasAccessor.Param(t, AtlasAccessor.BundleType.ADV_FACE)));
@@ -142,13 +147,13 @@ public sealed class AdvFixture : IDisposable
         AddCharacter("sol_001", 2, 140, facial: false);
     }
 
-    public void AddCharacter(string key, int asset, int height, bool facial, float bodyX = 0f, float bodyY = 0f) =>
+    public void AddCharacter(string key, int asset, int height, bool facial, float bodyX = 0f, float bodyY = 0f, bool isUnit = true) =>
         Characters[key] = AdvCharacterData.Create(new Dictionary<string, string>
         {
             ["key"] = key, ["name_code"] = key.ToUpperInvariant(), ["name"] = key, ["asset_name"] = asset.ToString(),
             ["height"] = height.ToString(), ["body_xpos"] = bodyX.ToString(System.Globalization.CultureInfo.InvariantCulture),
             ["body_ypos"] = bodyY.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            ["face_xpos"] = "384", ["face_ypos"] = "-122", ["is_unit"] = "1", ["facial_exp"] = facial ? "1" : "0",
+            ["face_xpos"] = "384", ["face_ypos"] = "-122", ["is_unit"] = isUnit ? "1" : "0", ["facial_exp"] = facial ? "1" : "0",
         })!;
 
     public void AddScript(string key, string json, string group = "test", ScenarioData.Mode mode = ScenarioData.Mode.Normal)

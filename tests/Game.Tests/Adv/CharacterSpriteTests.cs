@@ -37,6 +37,22 @@ public sealed class CharacterSpriteTests : IDisposable
         Assert.Equal(new System.Numerics.Vector2(1024f, 1024f), rect.SizeDelta);
     }
 
+    [Theory]
+    [InlineData(true, "body:31", "summon:31")]
+    [InlineData(false, "summon:31", "body:31")]
+    public void A_unit_shows_its_whole_body_picture_and_any_other_character_its_summon_body_picture(bool isUnit, string asked, string notAsked)
+    {
+        _world.AddCharacter("sal_001", 31, 200, facial: false, isUnit: isUnit);
+        var body = Stand("sal_001");
+        var picture = ((Image)body.drawImage!).Sprite!;
+
+        Assert.Contains(asked, _world.Assets.Requests);
+        Assert.DoesNotContain(notAsked, _world.Assets.Requests);
+        Assert.Equal(new Rect(0f, 0f, 1024f, 1024f), picture.Rect);
+        Assert.Equal(new System.Numerics.Vector2(0.5f, 0f), picture.Pivot);
+        Assert.Equal("sal_001", picture.Name);
+    }
+
     [Fact]
     public void Greying_out_and_lighting_up_bring_the_body_back_to_its_base_scale_in_white_keeping_its_alpha()
     {

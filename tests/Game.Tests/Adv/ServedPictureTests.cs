@@ -65,4 +65,45 @@ public sealed class ServedPictureTests
         Assert.False(loader.Manager!.LoadedBundles.ContainsKey(bundles[2]));
         Assert.True(loader.Manager.LoadedBundles.ContainsKey(bundles[0]));
     }
+
+    [Fact]
+    public void A_unit_body_and_a_summon_body_come_from_their_served_whole_body_bundles_as_square_pictures_standing_on_their_foot()
+    {
+        var bundles = new[] { "image/unit_body/0002" + AssetNames.Suffix, "image/summon_body/0031" + AssetNames.Suffix };
+        DataLoader? loader = null;
+        using var world = new AdvFixture(assets: new BundleAdvAssets(() => loader, new LocalAdvAssets()));
+        world.AddCharacter("sal_001", 31, 200, facial: false, isUnit: false);
+        var loaderObject = new GameObject("Loader");
+        loader = loaderObject.AddComponent<DataLoader>();
+        var script = System.Text.Json.JsonSerializer.Serialize(new[]
+        {
+            R(("Command", "Character"), ("NoWait", "true"), ("Arg1", "sol_001"), ("Arg3", "true"), ("Arg4", "left"), ("Arg5", "0")),
+            R(("Command", "Character"), ("NoWait", "true"), ("Arg1", "sal_001"), ("Arg3", "true"), ("Arg4", "right"), ("Arg5", "0")),
+            Text("line"),
+            End(),
+        });
+        var files = bundles.ToDictionary(n => n, n => Catalog.Value.Recipes[n]());
+        files["adv/story/test" + AssetNames.Suffix] = new BundleBuilder("adv/story/test").AddText("s", script).Build();
+        var served = new FakeBundleSource(files, autoComplete: true);
+        loader.bundleSource = served;
+        loader.hmacKey = FakeBundleSource.Key;
+        loader.serverRoot = "http://content/ab/1/";
+        var atlas = loaderObject.AddComponent<AtlasAccessor>();
+        atlas.loader = loader;
+        atlas.tables = SampleTables.Use();
+        loader.Initialize();
+        world.RunUntil(loader.IsInitialize, 60);
+        world.AddScript("s", script);
+        world.Play("s");
+
+        Assert.Equal(Array.Empty<string>(), world.Screen.Reports);
+        Assert.Equal(bundles.Order(), served.Started.Select(r => r.Name).Where(bundles.Contains).Distinct().Order());
+        foreach (var key in new[] { "sol_001", "sal_001" })
+        {
+            var body = ((Image)world.Stage.GetObject(Character.StageType, key)!.GetComponent<SpriteCharacter>()!.drawImage!).Sprite!;
+            Assert.Equal((1024, 1024), (body.Texture.Width, body.Texture.Height));
+            Assert.Equal(new Rect(0f, 0f, 1024f, 1024f), body.Rect);
+            Assert.Equal(new System.Numerics.Vector2(0.5f, 0f), body.Pivot);
+        }
+    }
 }

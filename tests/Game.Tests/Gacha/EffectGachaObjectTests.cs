@@ -94,26 +94,25 @@ public sealed class EffectGachaObjectTests : IDisposable
     }
 
     [Fact]
-    public void A_captioned_picture_loses_its_foot_band_with_its_top_kept_and_a_plain_one_shows_whole_again()
+    public void A_picture_keeps_its_objects_height_and_place_and_takes_its_width_from_its_own_shape()
     {
         var reference = Made();
         var parts = new EffectGachaParts(reference, [], _ => null);
         var before = reference.Pictures.Select(p => (p.RectTransform.SizeDelta, p.RectTransform.AnchoredPosition)).ToArray();
-        static float Top(RawImage p) => p.RectTransform.AnchoredPosition.Y + p.RectTransform.SizeDelta.Y / 2f;
 
-        // Twice, so a second reveal does not shorten the pictures again.
-        for (var reveal = 0; reveal < 2; reveal++) parts.SetupTextureCharacter(new FakeTexture(1), captioned: true);
-        var kept = 1f - EffectGachaParts.CaptionBand;
+        // A square whole-body picture, twice, so a second reveal does not widen the objects again.
+        for (var reveal = 0; reveal < 2; reveal++) parts.SetupTextureCharacter(new FakeTexture(1, 1024, 1024));
+        Assert.All(reference.Pictures.Select((p, i) => (p, i)), e =>
+            Assert.Equal((new Rect(0f, 0f, 1f, 1f), before[e.i].SizeDelta with { X = before[e.i].SizeDelta.Y }, before[e.i].AnchoredPosition),
+                (e.p.UvRect, e.p.RectTransform.SizeDelta, e.p.RectTransform.AnchoredPosition)));
+
+        // A figure drawn two wide to three tall fills the objects as they were made.
+        parts.SetupTextureCharacter(new FakeTexture(2, 400, 600));
         Assert.All(reference.Pictures.Select((p, i) => (p, i)), e =>
         {
-            Assert.Equal(new Rect(0f, 0f, 1f, kept), e.p.UvRect);
-            Assert.Equal(before[e.i].SizeDelta.Y * kept, e.p.RectTransform.SizeDelta.Y, 3);
-            Assert.Equal(before[e.i].AnchoredPosition.Y + before[e.i].SizeDelta.Y / 2f, Top(e.p), 3);
+            Assert.Equal(before[e.i].SizeDelta.X, e.p.RectTransform.SizeDelta.X, 3);
+            Assert.Equal(before[e.i].SizeDelta.Y, e.p.RectTransform.SizeDelta.Y, 3);
         });
-
-        parts.SetupTextureCharacter(new FakeTexture(2));
-        Assert.All(reference.Pictures.Select((p, i) => (p, i)), e =>
-            Assert.Equal((new Rect(0f, 0f, 1f, 1f), before[e.i].SizeDelta, before[e.i].AnchoredPosition), (e.p.UvRect, e.p.RectTransform.SizeDelta, e.p.RectTransform.AnchoredPosition)));
     }
 
     [Fact]
@@ -185,13 +184,13 @@ public sealed class EffectGachaObjectTests : IDisposable
         Assert.False(Group("ef_effect_connector_SR").ActiveSelf);
     }
 
-    private sealed class FakeTexture(int index) : Engine.Rendering.ITexture
+    private sealed class FakeTexture(int index, int width = 128, int height = 128) : Engine.Rendering.ITexture
     {
         public int Index => index;
 
-        public int Width => 128;
+        public int Width => width;
 
-        public int Height => 128;
+        public int Height => height;
 
         public void Dispose()
         {

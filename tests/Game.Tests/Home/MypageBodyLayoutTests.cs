@@ -11,16 +11,17 @@ namespace QuorKaltrix.Tests.Home;
 [Collection(QuorKaltrix.Tests.Core.EngineCollection.Name)]
 public sealed class MypageBodyLayoutTests : IDisposable
 {
-    // The content server's whole-body picture: 512 x 768, the name and stars in its lowest 90, the figure above them
-    // with the top of its head about 27 % down the figure's part.
-    private const float Width = 512f, Height = 768f, NameBand = 90f, HeadTop = 0.27f;
+    // The content server's whole-body picture: a square of the story stage's figure, its feet on the foot and the top
+    // of its head at the head's centre less its radius from the top.
+    private const float Height = adv.Art.AdvArt.BodySize;
+    private static readonly float HeadTop = adv.Art.AdvArt.HeadCenter.Y - adv.Art.AdvArt.HeadRadius;
 
     private readonly HeadlessHost _host = new();
 
     public void Dispose() => _host.Dispose();
 
     [Fact]
-    public void The_partner_s_head_stands_under_the_beginner_strip_and_its_name_over_the_battle_power_plate()
+    public void The_partner_s_head_stands_under_the_beginner_strip_and_its_feet_over_the_battle_power_plate()
     {
         var holder = QuorKaltrix.UI.UIBuild.Node("Holder", null, new Vector2(640f, 1136f));
         var page = MypageTemplates.BuildPage();
@@ -35,10 +36,10 @@ public sealed class MypageBodyLayoutTests : IDisposable
         var scale = MypageArt.BodyScale;
         var centre = stand.Center.Y + MypageArt.BodyOffsetY;
         var (top, bottom) = (centre + Height / 2f * scale, centre - Height / 2f * scale);
-        var head = top - HeadTop * (Height - NameBand) * scale;
+        var head = top - HeadTop * scale;
 
         Assert.True(head <= strip.YMin, $"the head's top at {head} is hidden behind the beginner strip, whose foot is at {strip.YMin}");
-        Assert.True(bottom >= plate.YMax, $"the name band's foot at {bottom} runs under the battle-power plate ({plate.YMax})");
+        Assert.True(bottom >= plate.YMax, $"the feet at {bottom} run under the battle-power plate ({plate.YMax})");
     }
 
     [Fact]

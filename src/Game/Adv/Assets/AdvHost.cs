@@ -20,8 +20,11 @@ public interface IAdvAssets
     /// <summary>A background picture (<c>AtlasAccessor.GetBg</c>).</summary>
     void GetBg(string bgName, AtlasAccessor.CallbackObject callback);
 
-    /// <summary>A stage body: the drawn figure, whose head the face pictures are laid over.</summary>
-    void LoadBody(int masterId, bool isUnit, Action<ITexture?> done);
+    /// <summary>A unit's whole-body picture (<c>AtlasAccessor.GetUnitWholeBody</c>, no failure callback, heavy check).</summary>
+    void GetUnitWholeBody(int masterId, AtlasAccessor.CallbackObject callback);
+
+    /// <summary>A summon beast's body picture (<c>AtlasAccessor.GetSummonBody</c>).</summary>
+    void GetSummonBody(int masterId, AtlasAccessor.CallbackObject callback);
 
     /// <summary>A face picture "f_" + character + "_" + number of the character's face bundle (<c>AtlasAccessor.GetAdvFace</c>).</summary>
     void GetAdvFace(string characterName, string exp, AtlasAccessor.CallbackObject callback);

@@ -5,11 +5,9 @@ using QuorKaltrix.Engine.Rendering;
 namespace adv;
 
 /// <summary>
-/// Scripts ("adv/story/{group}"), backgrounds, faces and item pictures from the content server's bundles
-/// through the data loader and its image lookup. Before the loader is set up (a run that never passed the
-/// download) scripts come from the content folder and every lookup answers at once without a picture. The
-/// stage bodies are the drawn figures: the served whole-body pictures are laid out for the unit pages, so a
-/// face laid over them would miss the head.
+/// Scripts ("adv/story/{group}"), backgrounds, bodies, faces and item pictures from the content server's
+/// bundles through the data loader and its image lookup. Before the loader is set up (a run that never passed
+/// the download) scripts come from the content folder and every lookup answers at once without a picture.
 /// </summary>
 public sealed class BundleAdvAssets(Func<DataLoader?> loader, LocalAdvAssets local) : IAdvAssets
 {
@@ -41,7 +39,17 @@ public sealed class BundleAdvAssets(Func<DataLoader?> loader, LocalAdvAssets loc
         else callback(new AtlasAccessor.Param(null, AtlasAccessor.BundleType.BG));
     }
 
-    public void LoadBody(int masterId, bool isUnit, Action<ITexture?> done) => done(local.Body(masterId));
+    public void GetUnitWholeBody(int masterId, AtlasAccessor.CallbackObject callback)
+    {
+        if (ReadyAtlas() is { } atlas) atlas.GetUnitWholeBody(masterId, callback, null, true);
+        else callback(new AtlasAccessor.Param(null, AtlasAccessor.BundleType.UNIT_WHOLEBODY, masterId));
+    }
+
+    public void GetSummonBody(int masterId, AtlasAccessor.CallbackObject callback)
+    {
+        if (ReadyAtlas() is { } atlas) atlas.GetSummonBody(masterId, callback);
+        else callback(new AtlasAccessor.Param(null, AtlasAccessor.BundleType.SUMMON_BODY, masterId));
+    }
 
     public void GetAdvFace(string characterName, string exp, AtlasAccessor.CallbackObject callback)
     {

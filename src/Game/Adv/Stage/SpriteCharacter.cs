@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using QuorKaltrix.Assets;
 using QuorKaltrix.Engine;
 using QuorKaltrix.Engine.Rendering;
 using QuorKaltrix.Engine.UI;
@@ -71,7 +72,12 @@ public sealed class SpriteCharacter : AdvBaseObject
         var image = spChara.GetComponent<Image>()!;
         spChara.textureFromAssetBundle = null;
         spChara.isAssetBundleLoading = true;
-        if (row is not null) host.Assets.LoadBody(row.asset_name, row.is_unit, texture => spChara.Callback_GetUnitWholeBody(texture, host, row));
+        if (row is not null)
+        {
+            AtlasAccessor.CallbackObject arrived = param => spChara.Callback_GetUnitWholeBody(param, host, row);
+            if (row.is_unit) host.Assets.GetUnitWholeBody(row.asset_name, arrived);
+            else host.Assets.GetSummonBody(row.asset_name, arrived);
+        }
         var waited = 0f;
         while (spChara.isAssetBundleLoading && row is not null && waited < host.PictureLimitSeconds)
         {
@@ -80,7 +86,7 @@ public sealed class SpriteCharacter : AdvBaseObject
             waited += Time.DeltaTime;
         }
         // A body that never came is drawn, and a character outside the table is left empty, so that the rows go on.
-        if (spChara.isAssetBundleLoading) spChara.Callback_GetUnitWholeBody(null, host, row);
+        if (spChara.isAssetBundleLoading) spChara.Callback_GetUnitWholeBody(new AtlasAccessor.Param(), host, row);
         image.Sprite = spChara.textureFromAssetBundle;
         var rect = image.RectTransform;
         rect.Pivot = new Vector2(0.5f, 0f);
@@ -92,9 +98,10 @@ public sealed class SpriteCharacter : AdvBaseObject
         end_action(true);
     }
 
-    private void Callback_GetUnitWholeBody(ITexture? texture, AdvHost host, AdvCharacterData? row)
+    private void Callback_GetUnitWholeBody(AtlasAccessor.Param param, AdvHost host, AdvCharacterData? row)
     {
         if (!isAssetBundleLoading) return;
+        var texture = AdvPictures.TextureOf(param.obj);
         if (texture is null)
         {
             QuorKaltrix.Debug.LogError("Callback_GetUnitWholeBody: テクスチャ読み込みに失敗");

@@ -49,7 +49,7 @@ public sealed class MainGachaEffect : Component
 
     /// <summary>One entry of the presentation: the reveal's kind by rarity and whether the unit is new, with its picture.</summary>
     public void AddEffectGacha(RarityParam.Rarity rarity, bool isNew, Engine.Rendering.ITexture? texture, int cardIndex, int id) =>
-        effectGacha?.Add(new EffectGacha.Data(EffectGachaCommon.CoreOf(rarity, isNew), cardIndex, id, texture, owner?.GetUnitParam(cardIndex)?.Character is not null));
+        effectGacha?.Add(new EffectGacha.Data(EffectGachaCommon.CoreOf(rarity, isNew), cardIndex, id, texture));
 
     public void OnTap() => effectGacha?.OnTap();
 

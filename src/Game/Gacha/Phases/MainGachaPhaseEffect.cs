@@ -248,7 +248,7 @@ public sealed class MainGachaPhaseEffect : PagePhase
         return own;
     }
 
-    /// <summary>The served whole-body picture, which writes the name and stars at its foot; without it a figure drawn here, uncaptioned.</summary>
+    /// <summary>The served whole-body picture; without it a figure drawn here.</summary>
     public static ITexture? PictureOf(GachaUnitParam unit) => unit.Character ?? CharacterSprites.Figure(unit.UnitData, 400, 600)?.Texture;
 
     /// <summary>Removes what the presentation made under the phase; the bridge disposes the presentation itself.</summary>

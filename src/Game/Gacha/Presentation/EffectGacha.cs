@@ -64,7 +64,7 @@ public sealed class EffectGacha
     /// One queued reveal: its kind, the unit's place in the draw's list, its master id and its whole-body picture,
     /// and whether that picture writes the unit's name and stars at its foot.
     /// </summary>
-    public sealed record Data(TypeCore type, int cardIndex, int id, ITexture? charaTexture = null, bool captioned = false);
+    public sealed record Data(TypeCore type, int cardIndex, int id, ITexture? charaTexture = null);
 
     private static readonly string[] CameraTriggers = ["StartR", "StartSR", "StartSSR", "Skip"];
 
@@ -245,7 +245,7 @@ public sealed class EffectGacha
         sound?.Play(typeStart, playData[0].type);
         animators.SetSpeed(1f);
         var head = TakeHead();
-        parts?.SetupTextureCharacter(head.charaTexture, head.captioned);
+        parts?.SetupTextureCharacter(head.charaTexture);
         SetTriggerOnceFirst(typeStart, head.type);
         UpdateItemIcon(head.cardIndex);
         parts?.SetupCharacterOffset(head.id);
@@ -257,7 +257,7 @@ public sealed class EffectGacha
         var head = TakeHead();
         sound?.Play(typeStart, head.type);
         animators.SetSpeed(1f);
-        parts?.SetupTextureCharacter(head.charaTexture, head.captioned);
+        parts?.SetupTextureCharacter(head.charaTexture);
         SetTriggerOnce(head.type);
         UpdateItemIcon(head.cardIndex);
         parts?.SetupCharacterOffset(head.id);

@@ -16,10 +16,10 @@ public static class MypageArt
 
     /// <summary>
     /// How the served whole-body picture stands on the home (its layout record): its scale, and its centre's height over
-    /// the stand's, so the head stays under the beginner strip and the name band over the battle-power plate.
+    /// the stand's, so the head stays under the beginner strip and the feet over the battle-power plate.
     /// </summary>
-    public const float BodyScale = 0.75f;
-    public const float BodyOffsetY = -18f;
+    public const float BodyScale = 0.5f;
+    public const float BodyOffsetY = -47f;
 
     private static readonly DrawnSprites Sprites = new();
 

@@ -29,9 +29,12 @@ public static class EffectGachaContent
         ("ef_effect_R_LimitBreak", "r_LimitBreak"), ("ef_effect_SR_LimitBreak", "sr_LimitBreak"), ("ef_effect_SSR_LimitBreak", "ssr_LimitBreak"),
     ];
 
-    /// <summary>Where the unit stands, its name at the picture's foot behind the name plate, and how wide its picture is drawn (it is half as tall again).</summary>
+    /// <summary>
+    /// Where the unit stands, and how wide its picture object is made (it is half as tall again); the unit's layout
+    /// scales it to about 380 wide.
+    /// </summary>
     public const float PictureY = 160f;
-    public const float PictureWidth = 380f;
+    public const float PictureWidth = 690f;
 
     /// <summary>The line of words, under the name plate.</summary>
     public const float WordsY = -160f;

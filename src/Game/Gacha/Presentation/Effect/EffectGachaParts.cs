@@ -38,32 +38,23 @@ public sealed class EffectGachaParts(EffectGachaDataReference reference, IReadOn
         }
     }
 
-    /// <summary>The part of a served whole-body picture's height taken by its name and stars, at its foot.</summary>
-    public const float CaptionBand = 90f / 768f;
-
-    private readonly (Vector2 Size, Vector2 Position)[] _pictureRects = [.. reference.Pictures.Select(p => (p.RectTransform.SizeDelta, p.RectTransform.AnchoredPosition))];
+    private readonly Vector2[] _pictureSizes = [.. reference.Pictures.Select(p => p.RectTransform.SizeDelta)];
 
     public EffectGachaDataReference Reference => reference;
 
-    /// <summary>
-    /// The unit's picture on every picture object. A captioned picture has its foot band cut off, the object
-    /// shortened from below by as much, so the presentation's own name plate is the only name shown.
-    /// </summary>
-    public void SetupTextureCharacter(ITexture? texture, bool captioned = false)
+    /// <summary>The unit's picture on every picture object, each as tall as its template and as wide as the picture's shape makes it.</summary>
+    public void SetupTextureCharacter(ITexture? texture)
     {
-        for (var i = 0; i < reference.Pictures.Count; i++) SetTextureCharacter(i, texture, captioned);
+        for (var i = 0; i < reference.Pictures.Count; i++) SetTextureCharacter(i, texture);
     }
 
-    /// <summary>One picture object of the 18, by its place in <see cref="EffectGachaDataReference.Pictures"/>, given the unit's picture.</summary>
-    private void SetTextureCharacter(int index, ITexture? texture, bool captioned)
+    private void SetTextureCharacter(int index, ITexture? texture)
     {
-        var kept = captioned ? 1f - CaptionBand : 1f;
         var picture = reference.Pictures[index];
-        var (size, position) = _pictureRects[index];
+        var size = _pictureSizes[index];
         picture.Texture = texture;
-        picture.UvRect = new Rect(0f, 0f, 1f, kept);
-        picture.RectTransform.SizeDelta = size with { Y = size.Y * kept };
-        picture.RectTransform.AnchoredPosition = position with { Y = position.Y + size.Y * (1f - kept) / 2f };
+        picture.UvRect = new Rect(0f, 0f, 1f, 1f);
+        picture.RectTransform.SizeDelta = texture is { Width: > 0, Height: > 0 } ? size with { X = size.Y * texture.Width / texture.Height } : size;
     }
 
     /// <summary>Switches the 18 picture objects on or off.</summary>

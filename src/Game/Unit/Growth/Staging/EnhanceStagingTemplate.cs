@@ -59,7 +59,7 @@ public static class EnhanceStagingTemplate
             UIBuild.Image(UIBuild.Node("Ring0", node, new Vector2(520f, 520f), new Vector2(0f, -250f)), EnhanceArt.Ring, Color.Clear, sliced: false),
             UIBuild.Image(UIBuild.Node("Ring1", node, new Vector2(520f, 520f), new Vector2(0f, -250f)), EnhanceArt.Ring, Color.Clear, sliced: false),
         ];
-        flare.picture = UIBuild.Image(UIBuild.Node("Picture", node, new Vector2(440f, 600f), new Vector2(0f, 20f)), null, Color.Clear, sliced: false);
+        flare.picture = UIBuild.Image(UIBuild.Node("Picture", node, new Vector2(600f, 600f), new Vector2(0f, 20f)), null, Color.Clear, sliced: false);
         flare.picture.PreserveAspect = true;
         flare.motes = new Image[24];
         for (var i = 0; i < flare.motes.Length; i++)
