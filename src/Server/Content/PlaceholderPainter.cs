@@ -34,7 +34,7 @@ public sealed class PlaceholderPainter(PainterFont? letters)
     /// story stage painters they draw with) changes a picture: the painted bundles are kept per version, so a build that changes
     /// no picture paints nothing again.
     /// </summary>
-    public const int Version = 6;
+    public const int Version = 7;
 
     // One font for the process: every painter writes with the same faces, whichever build or thread it serves.
     private static readonly Lazy<PainterFont?> SystemFont = new(() => PainterFont.FromFile(FontFinder.Find()));
