@@ -268,6 +268,7 @@ public sealed partial class BattleScene
             defeated = defeated,
             hideNetworkIndicator = () => share.network.Indicator(false),
             nextWave = Init,
+            missionInit = () => missions?.Init(),
             missionFlag = () => missions?.SetMissionFlag(),
             onResult = OnResult,
         };

@@ -39,12 +39,6 @@ public sealed partial class BattleScene
         phase = BattlePhase.Fighting;
         if (coop is BattleCoUnion union) union.WavePlaced();
         if (save.wave > 1) manager!.battle.SENextWave();
-        view!.ShowWave(save.wave, _waveMax);
-        if (manager!.IsUnionOrRaid && defeated is not null)
-        {
-            defeated.isUnionHost = save.host;
-            defeated.unionBattleInit = true;
-        }
         while (true)
         {
             var battle = manager!.battle;
@@ -93,7 +87,6 @@ public sealed partial class BattleScene
             return false;
         }
         manager.battle.result = null;
-        missions!.Init();
         var drops = save.questType is QuestType.MainNormal or QuestType.Character or QuestType.Event && !isTutorial ? BattleUtils.LoadDrop() : null;
         manager.battle.isResumeBattle = resumed;
         if (resumed)

@@ -42,8 +42,6 @@ public interface IBattleSceneView : IBattlePresentation, IBattleHudShow
     {
     }
 
-    /// <summary>A wave opens: the wave counter shows <paramref name="wave"/> of <paramref name="waveMax"/>.</summary>
-    void ShowWave(int wave, int waveMax);
 }
 
 /// <summary>Where the battle scene gets its view: the battle HUD over its field.</summary>

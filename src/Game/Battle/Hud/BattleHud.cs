@@ -116,6 +116,14 @@ public sealed class BattleHud : Component
         header.statusBar?.ResetTreasureAnim();
     }
 
+    /// <summary>A wave opens: the plates take its monsters, the counter shows the wave of the battle's waves, the co-op members take their places.</summary>
+    public void ShowWave(int wave, int waveMax)
+    {
+        RebindWave();
+        ArrangeCoopMembers();
+        header?.statusBar?.SetWave(wave, waveMax, manager.IsUnionOrRaid);
+    }
+
     /// <summary>A co-op or raid wave opens: the members' plates stand one under another and the burst ring below the last.</summary>
     public void ArrangeCoopMembers()
     {

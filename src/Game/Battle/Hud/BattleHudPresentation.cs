@@ -15,6 +15,8 @@ public sealed class BattleHudPresentation(BattleHud hud, Battle3d? field, Headle
 
     public void UiShow(bool visible) => hud.UiShow(visible);
 
+    public void ShowWave(int wave, int waveMax) => hud.ShowWave(wave, waveMax);
+
     public void ObjectShow(bool visible) => hud.ObjectShow(visible);
 
     public void SetUserUnion(bool visible) => hud.union?.SetUserUnion(visible);

@@ -225,12 +225,7 @@ public sealed class BattleHudSceneView : Component, IBattleSceneView, IBattleDec
 
     public void HideModel(BattleCharaObj chara) => field?.ModelOf(chara)?.model?.SetActive(false);
 
-    public void ShowWave(int wave, int waveMax)
-    {
-        hud?.RebindWave();
-        hud?.ArrangeCoopMembers();
-        hud?.header?.statusBar?.SetWave(wave, waveMax, hud.manager.IsUnionOrRaid);
-    }
+    public void ShowWave(int wave, int waveMax) => hud?.ShowWave(wave, waveMax);
 
     private BattleHudPresentation View => _presentation ?? throw new InvalidOperationException("The view is not attached to a battle.");
 

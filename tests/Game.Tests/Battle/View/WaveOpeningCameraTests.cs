@@ -215,6 +215,21 @@ public sealed class WaveOpeningTests
     }
 
     [Fact]
+    public void The_waves_hud_loads_the_stages_missions_and_counts_the_saves_wave_of_the_battles_waves_as_the_opening_shows_it()
+    {
+        using var world = new BattleHudFixture(start: false);
+        var missionsLoaded = 0;
+        world.Manager.missionInit = () => missionsLoaded++;
+        world.Manager.saveQB.wave = 2;
+        var counter = world.Hud.header!.statusBar!.wave;
+
+        world.Manager.StartCoroutine(world.Manager.battle.CoStartWave());
+
+        Assert.Equal(1, missionsLoaded);
+        Assert.Equal((2, world.Manager.waveCount), (counter.number1!.valueInt, counter.number2!.valueInt));
+    }
+
+    [Fact]
     public void The_effects_stand_in_name_order_when_the_wave_starts_its_fight()
     {
         using var world = new BattleHudFixture(start: false);

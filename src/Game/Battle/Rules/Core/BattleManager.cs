@@ -177,6 +177,9 @@ public sealed class BattleManager
     /// <summary>Starts the set-up of the save's wave: after a won wave that is not the last, once the wipe covers the field.</summary>
     public Action nextWave = static () => { };
 
+    /// <summary>Loads the stage's quest missions into the save: a wave's HUD shows.</summary>
+    public Action missionInit = static () => { };
+
     /// <summary>Marks each configured quest mission that has been met as achieved: the last wave is won.</summary>
     public Action missionFlag = static () => { };
 

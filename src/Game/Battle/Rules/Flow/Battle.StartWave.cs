@@ -109,8 +109,24 @@ public sealed partial class Battle
         manager.view.CameraDefault();
     }
 
-    /// <summary>Shows the wave's HUD: the header and the footer.</summary>
-    public void DispObj() => (manager.view as IBattleHudShow)?.UiShow(true);
+    /// <summary>
+    /// Shows the wave's HUD: the header and the footer, the stage's quest missions loaded into the save, the plates,
+    /// the wave counter or the co-op clock, and the co-op members' places.
+    /// </summary>
+    public void DispObj()
+    {
+        var hud = manager.view as IBattleHudShow;
+        var save = manager.saveQB;
+        hud?.UiShow(true);
+        manager.missionInit();
+        hud?.ShowWave(save.wave, manager.waveCount);
+        // The defeat road of a co-op or raid battle knows from here who hosts it and that its battle has begun.
+        if (manager.IsUnionOrRaid && manager.defeated is { } defeated)
+        {
+            defeated.isUnionHost = save.host;
+            defeated.unionBattleInit = true;
+        }
+    }
 
     /// <summary>
     /// The characters come back for the wave: each one's wave start and resume, a monster with no follow-up

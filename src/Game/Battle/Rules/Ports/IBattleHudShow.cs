@@ -29,6 +29,15 @@ public interface IBattleHudShow
     {
     }
 
+    /// <summary>
+    /// A wave opens: the monsters' plates take the wave's monsters, the wave counter shows <paramref name="wave"/> of
+    /// <paramref name="waveMax"/> (a co-op or raid battle shows its clock instead), and the co-op members' plates and
+    /// the burst ring take their places.
+    /// </summary>
+    void ShowWave(int wave, int waveMax)
+    {
+    }
+
     /// <summary>The battle menu is open.</summary>
     bool IsMenuShow => false;
 
