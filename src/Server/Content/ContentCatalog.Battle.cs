@@ -46,7 +46,7 @@ public sealed partial class ContentCatalog
             });
         }
         foreach (var unit in db.GetUnitListDataTable().Values)
-            Add(Cutin(BattleAssets.UnitCutinPath, unit.id), Texture(Plain(unit.id), () => painter.UnitBody(unit, 512, 512, named: false)));
+            Add(Cutin(BattleAssets.UnitCutinPath, unit.id), Texture(Plain(unit.id), () => painter.UnitBody(unit, 512, 512)));
         var monsters = db.GetMonsterDataTable().Values.ToList();
         // Summons' cut-ins (the co-op burst shows them) share the monsters' folder.
         var cutinIds = monsters.Select(m => m.cutin_id).Concat(db.GetSummonListDataTable().Values.Select(s => s.cutin_id));

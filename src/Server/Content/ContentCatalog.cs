@@ -155,7 +155,7 @@ public sealed partial class ContentCatalog
         {
             var number = n;
             var unit = units.Count > 0 ? units[(n - 1) % units.Count] : null;
-            Add(AssetNames.DownloadPicture("chara", n), Texture(AssetNames.D4(n), () => unit is null ? painter.Body("download" + number, PlaceholderPainter.Figure.Person, 0, "", 400, 600) : painter.UnitBody(unit, 400, 600, named: false)));
+            Add(AssetNames.DownloadPicture("chara", n), Texture(AssetNames.D4(n), () => unit is null ? painter.Body("download" + number, PlaceholderPainter.Figure.Person, 0, "", 400, 600) : painter.UnitBody(unit, 400, 600)));
             if (n < DownloadPictures)
                 Add(AssetNames.DownloadPicture("serif", n), Texture(AssetNames.D4(n), () => painter.Speech("serif" + number, unit?.comment is { Length: > 0 } c ? c : "よろしくね！")));
         }

@@ -109,9 +109,9 @@ public sealed class PlaceholderPainter(PainterFont? letters)
     public byte[] SummonIcon(SummonListData summon, int size = 128) =>
         CreatureIcon(summon.element, SummonPainter.Portrait(summon, size), size);
 
-    /// <summary>A unit's whole figure in a glow of its element, with its stars and name; without a name for cut-ins and scenes.</summary>
-    public byte[] UnitBody(UnitListData unit, int width = 512, int height = 768, bool named = true) =>
-        CreatureBody(unit.element, (int)unit.rarity, CharacterPainter.FullBody(CharacterLook.Of(unit), width, named ? height - 90 : height), width, height, named ? unit.unit_name : null);
+    /// <summary>A unit's whole figure in a glow of its element, for cut-ins and download scenes.</summary>
+    public byte[] UnitBody(UnitListData unit, int width, int height) =>
+        CreatureBody(unit.element, CharacterPainter.FullBody(CharacterLook.Of(unit), width, height), width, height);
 
     /// <summary>A summon beast's whole-body picture: the beast alone on a clear square, as the story stage stands it.</summary>
     public static byte[] SummonBody(SummonListData summon, int size = 1024) =>
@@ -204,7 +204,7 @@ public sealed class PlaceholderPainter(PainterFont? letters)
         return SkiaPictures.Png(surface);
     }
 
-    private byte[] CreatureBody(ElementParam.Element element, int rarity, byte[] figure, int width, int height, string? name)
+    private static byte[] CreatureBody(ElementParam.Element element, byte[] figure, int width, int height)
     {
         using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         var canvas = surface.Canvas;
@@ -214,12 +214,7 @@ public sealed class PlaceholderPainter(PainterFont? letters)
         {
             canvas.DrawCircle(width / 2f, height * 0.45f, width * 0.5f, glow);
         }
-        var figureHeight = name is null ? height : height - 90;
-        DrawPixels(canvas, figure, width, figureHeight, 0, 0);
-        if (name is null) return SkiaPictures.Png(surface);
-        var frame = RarityFrames[Math.Clamp(rarity, 0, RarityFrames.Length - 1)];
-        DrawStars(canvas, rarity, new SKPoint(width / 2f, height - 22), 13, frame);
-        if (name.Length > 0) DrawLabel(canvas, name, new SKPoint(width / 2f, height - 62), 34, SKColors.White, centre: true);
+        DrawPixels(canvas, figure, width, height, 0, 0);
         return SkiaPictures.Png(surface);
     }
 

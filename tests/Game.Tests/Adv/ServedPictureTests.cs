@@ -29,11 +29,8 @@ public sealed class ServedPictureTests
             "image/adv_face/kai_001",
             "image/adv_item/" + Item + AssetNames.Suffix,
         };
-        var tables = SampleTables.Use();
-        DataLoader? loader = null;
-        using var world = new AdvFixture(assets: new BundleAdvAssets(() => loader, new LocalAdvAssets()));
-        var loaderObject = new GameObject("Loader");
-        loader = loaderObject.AddComponent<DataLoader>();
+        var stage = new ServedStage();
+        using var world = new AdvFixture(assets: stage.Assets);
         var script = System.Text.Json.JsonSerializer.Serialize(new[]
         {
             R(("Command", "Bg"), ("Arg1", Background), ("Arg2", "true")),
@@ -41,19 +38,8 @@ public sealed class ServedPictureTests
             Text("line", "カイル", "kai_001", "笑い"),
             End(),
         });
-        var files = bundles.ToDictionary(n => n, n => Catalog.Value.Recipes[n]());
-        files["adv/story/test" + AssetNames.Suffix] = new BundleBuilder("adv/story/test").AddText("s", script).Build();
-        var served = new FakeBundleSource(files, autoComplete: true);
-        loader.bundleSource = served;
-        loader.hmacKey = FakeBundleSource.Key;
-        loader.serverRoot = "http://content/ab/1/";
-        var atlas = loaderObject.AddComponent<AtlasAccessor>();
-        atlas.loader = loader;
-        atlas.tables = tables;
-        loader.Initialize();
-        world.RunUntil(loader.IsInitialize, 60);
-        world.AddScript("s", script);
-        world.Play("s");
+        var served = stage.Play(world, bundles, script);
+        var loader = stage.Loader!;
 
         Assert.Equal(Array.Empty<string>(), world.Screen.Reports);
         Assert.Equal(bundles.Order(), served.Started.Select(r => r.Name).Where(bundles.Contains).Distinct().Order());
@@ -70,11 +56,9 @@ public sealed class ServedPictureTests
     public void A_unit_body_and_a_summon_body_come_from_their_served_whole_body_bundles_as_square_pictures_standing_on_their_foot()
     {
         var bundles = new[] { "image/unit_body/0002" + AssetNames.Suffix, "image/summon_body/0031" + AssetNames.Suffix };
-        DataLoader? loader = null;
-        using var world = new AdvFixture(assets: new BundleAdvAssets(() => loader, new LocalAdvAssets()));
+        var stage = new ServedStage();
+        using var world = new AdvFixture(assets: stage.Assets);
         world.AddCharacter("sal_001", 31, 200, facial: false, isUnit: false);
-        var loaderObject = new GameObject("Loader");
-        loader = loaderObject.AddComponent<DataLoader>();
         var script = System.Text.Json.JsonSerializer.Serialize(new[]
         {
             R(("Command", "Character"), ("NoWait", "true"), ("Arg1", "sol_001"), ("Arg3", "true"), ("Arg4", "left"), ("Arg5", "0")),
@@ -82,19 +66,7 @@ public sealed class ServedPictureTests
             Text("line"),
             End(),
         });
-        var files = bundles.ToDictionary(n => n, n => Catalog.Value.Recipes[n]());
-        files["adv/story/test" + AssetNames.Suffix] = new BundleBuilder("adv/story/test").AddText("s", script).Build();
-        var served = new FakeBundleSource(files, autoComplete: true);
-        loader.bundleSource = served;
-        loader.hmacKey = FakeBundleSource.Key;
-        loader.serverRoot = "http://content/ab/1/";
-        var atlas = loaderObject.AddComponent<AtlasAccessor>();
-        atlas.loader = loader;
-        atlas.tables = SampleTables.Use();
-        loader.Initialize();
-        world.RunUntil(loader.IsInitialize, 60);
-        world.AddScript("s", script);
-        world.Play("s");
+        var served = stage.Play(world, bundles, script);
 
         Assert.Equal(Array.Empty<string>(), world.Screen.Reports);
         Assert.Equal(bundles.Order(), served.Started.Select(r => r.Name).Where(bundles.Contains).Distinct().Order());
@@ -104,6 +76,38 @@ public sealed class ServedPictureTests
             Assert.Equal((1024, 1024), (body.Texture.Width, body.Texture.Height));
             Assert.Equal(new Rect(0f, 0f, 1024f, 1024f), body.Rect);
             Assert.Equal(new System.Numerics.Vector2(0.5f, 0f), body.Pivot);
+        }
+    }
+
+    /// <summary>A data loader and its image lookup serving the stage from the content server's bundles and a story of its own.</summary>
+    private sealed class ServedStage
+    {
+        public ServedStage() => Assets = new BundleAdvAssets(() => Loader, new LocalAdvAssets());
+
+        public DataLoader? Loader { get; private set; }
+
+        /// <summary>The stage's assets, reaching the loader once <see cref="Play"/> has set it up.</summary>
+        public BundleAdvAssets Assets { get; }
+
+        /// <summary>Serves <paramref name="bundles"/> as the content server paints them and the story "s", and plays it.</summary>
+        public FakeBundleSource Play(AdvFixture world, string[] bundles, string script)
+        {
+            var loaderObject = new GameObject("Loader");
+            var loader = Loader = loaderObject.AddComponent<DataLoader>();
+            var files = bundles.ToDictionary(n => n, n => Catalog.Value.Recipes[n]());
+            files["adv/story/test" + AssetNames.Suffix] = new BundleBuilder("adv/story/test").AddText("s", script).Build();
+            var served = new FakeBundleSource(files, autoComplete: true);
+            loader.bundleSource = served;
+            loader.hmacKey = FakeBundleSource.Key;
+            loader.serverRoot = "http://content/ab/1/";
+            var atlas = loaderObject.AddComponent<AtlasAccessor>();
+            atlas.loader = loader;
+            atlas.tables = SampleTables.Use();
+            loader.Initialize();
+            world.RunUntil(loader.IsInitialize, 60);
+            world.AddScript("s", script);
+            world.Play("s");
+            return served;
         }
     }
 }
